@@ -1,0 +1,105 @@
+#!/usr/bin/env bash
+# Builds everything, runs the unit tests and the journeys, and ends with "N passed, N failed".
+set -uo pipefail
+cd "$(dirname "$0")"
+root=$(pwd)
+out="$root/artifacts/test"
+rm -rf "$out" && mkdir -p "$out"
+export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 DOTNET_SKIP_FIRST_TIME_EXPERIENCE=1
+
+# A virtual screen where there is no display, so the window and the journeys can run anywhere.
+ensure_display() {
+  [ -n "${DISPLAY:-}" ] && return 0
+  if ! command -v xvfb-run >/dev/null; then
+    if [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null; then
+      echo "Installing a virtual screen (xvfb, Mesa, fontconfig)..."
+      { apt-get update -qq && DEBIAN_FRONTEND=noninteractive apt-get install -y -qq \
+          xvfb xauth libgl1-mesa-dri libglx-mesa0 fontconfig; } >"$out/apt.log" 2>&1 \
+        || echo "Could not install xvfb; see $out/apt.log"
+    else
+      echo "No display: install xvfb, Mesa (libgl1-mesa-dri) and fontconfig to run the window tests."
+    fi
+  fi
+  command -v xvfb-run >/dev/null || return 1
+  Xvfb :97 -screen 0 1920x1080x24 -nolisten tcp >"$out/xvfb.log" 2>&1 &
+  xvfb_pid=$!
+  export DISPLAY=:97
+  sleep 1
+  trap 'kill $xvfb_pid 2>/dev/null' EXIT
+}
+ensure_display || echo "Running without a display: window tests are skipped."
+
+echo "Building..."
+if ! dotnet build KVL.slnx -c Release -nologo -v q >"$out/build.log" 2>&1; then
+  grep -E "error|Error" "$out/build.log" | sort -u | head -40
+  echo "0 passed, 1 failed"
+  exit 1
+fi
+
+passed=0
+failed=0
+
+# Unit tests: one process per test project, side by side.
+run_tests() {
+  local proj=$1 name
+  name=$(basename "$proj" .csproj)
+  dotnet test "$proj" -c Release --no-build -nologo \
+    --logger "trx;LogFileName=$name.trx" --results-directory "$out/trx" >"$out/$name.log" 2>&1
+  local code=$?
+  local trx="$out/trx/$name.trx"
+  if [ -f "$trx" ]; then
+    local p f
+    p=$(grep -o '<Counters [^>]*' "$trx" | grep -o ' passed="[0-9]*"' | grep -o '[0-9]*')
+    f=$(grep -o '<Counters [^>]*' "$trx" | grep -o ' failed="[0-9]*"' | grep -o '[0-9]*')
+    echo "$name ${p:-0} ${f:-0}" >"$out/$name.count"
+    [ "${f:-0}" != 0 ] && grep -E "^\s+Failed |Error Message" -A 3 "$out/$name.log" | head -60
+  elif grep -q "No test is available" "$out/$name.log"; then
+    echo "$name 0 0" >"$out/$name.count"
+  else
+    echo "$name 0 1" >"$out/$name.count"
+    tail -20 "$out/$name.log"
+  fi
+  return $code
+}
+export -f run_tests
+export out
+ls tests/*/*.Tests.csproj | xargs -P 4 -I{} bash -c 'run_tests {}' || true
+for c in "$out"/*.count; do
+  [ -f "$c" ] || continue
+  read -r name p f <"$c"
+  echo "  $name: $p passed, $f failed"
+  passed=$((passed + p))
+  failed=$((failed + f))
+done
+
+# Journeys: each script plays the real game against the embedded server.
+journeys=$(ls tests/journeys/*.txt 2>/dev/null || true)
+if [ -n "$journeys" ]; then
+  driver="$root/tests/Vorn.Driver/bin/Release/net10.0/Vorn.Driver.dll"
+  play() {
+    local script=$1 name
+    name=$(basename "$script" .txt)
+    if timeout 600 dotnet "$driver" "$script" >"$out/journey-$name.log" 2>&1; then
+      echo "pass" >"$out/journey-$name.result"
+    else
+      echo "fail" >"$out/journey-$name.result"
+    fi
+  }
+  export -f play
+  export driver
+  printf '%s\n' $journeys | xargs -P 4 -I{} bash -c 'play {}'
+  for r in "$out"/journey-*.result; do
+    name=$(basename "$r" .result)
+    if [ "$(cat "$r")" = pass ]; then
+      passed=$((passed + 1))
+    else
+      failed=$((failed + 1))
+      echo "  ${name#journey-} failed:"
+      tail -15 "$out/${name}.log" | sed 's/^/    /'
+    fi
+  done
+  echo "  journeys: $(ls "$out"/journey-*.result | wc -l) played"
+fi
+
+echo "$passed passed, $failed failed"
+[ "$failed" = 0 ]
