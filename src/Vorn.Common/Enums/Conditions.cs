@@ -1,0 +1,37 @@
+namespace Vorn.Common.Enums;
+
+/// <summary>Conditions on the state of a fight, for one's own fighter (`_self`) or the opponent (`_opponent`).</summary>
+public enum Conditions : byte
+{
+    round = 1,
+    move_group_id_self = 2,
+    last_move_success_self = 3,
+    last_move_success_opponent = 4,
+    wins_last_fight_self = 5,
+    wins_last_fight_opponent = 6,
+    health_self = 7,
+    health_opponent = 8,
+    situation_self = 9,
+    situation_opponent = 10,
+    situation_group_id_self = 11,
+    situation_group_id_opponent = 12,
+    success_rate_self = 13,
+    move_id_self = 14,
+    dazed_self = 15,
+    dazed_opponent = 16,
+    moves_count_self = 17,
+    moves_count_opponent = 18,
+    move_is_combo_self = 19,
+    move_is_combo_opponent = 20,
+    skill_self = 21,
+    skill_opponent = 22,
+    skill_id_self = 23,
+    skill_id_opponent = 24,
+    same_round_self = 25,
+    damage_done_round_1_self = 26,
+    damage_done_round_2_self = 27,
+    damage_done_round_3_self = 28,
+    damage_done_round_1_opponent = 29,
+    damage_done_round_2_opponent = 30,
+    damage_done_round_3_opponent = 31,
+}

@@ -1,0 +1,8 @@
+namespace Vorn.Common.Enums;
+
+/// <summary>Real and fake users.</summary>
+public enum UserType
+{
+    Real = 0,
+    Fake = 1,
+}

@@ -1,0 +1,38 @@
+namespace Vorn.Common.Operations;
+
+/// <summary>Codes of the events that the server pushes.</summary>
+public enum CustomEventCode
+{
+    NoCodeSet = 0,
+    IronSourceOfferwallCommission = 64,
+    TournamentLeft = 70,
+    TournamentJoined = 71,
+    TournamentError = 72,
+    MatchmakingUserRestriction = 75,
+    MatchCompleted = 76,
+    MatchInfo = 77,
+    MatchUpdate = 78,
+    MatchOpponentUpdate = 79,
+    GymVsGymMatchFound = 80,
+    ChatMessage = 90,
+    FeedEvent = 91,
+    TournamentEvent = 92,
+    TournamentDisbandment = 93,
+    FighterStatusUpdateEvent = 94,
+    TeamStatusUpdateEvent = 95,
+    FriendRequest = 96,
+    UserDequeued = 97,
+    UserRequeued = 98,
+    ServerMessage = 99,
+    CastleStats = 100,
+    OfferwallReward = 101,
+    GameServerOffline = 225,
+    AppStats = 226,
+    QueueState = 228,
+    GameListUpdate = 229,
+    GameList = 230,
+    CustomPropertiesChanged = 252,
+    PropertiesChanged = 253,
+    Leave = 254,
+    Join = 255,
+}

@@ -1,0 +1,7 @@
+namespace Vorn.Common.Shared.Enum;
+
+/// <summary>Offerwall placements.</summary>
+public enum IronSourceOfferwallPlacement : byte
+{
+    CreditsOfferwall = 0,
+}
