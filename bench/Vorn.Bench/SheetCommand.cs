@@ -1,0 +1,29 @@
+using Vorn.Art.Painting;
+using Vorn.Art.Preview;
+
+namespace Vorn.Bench;
+
+/// <summary>Writes the contact sheets of the figures as PNG files, for looking at them.</summary>
+static class SheetCommand
+{
+    public static int Run(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        Write(folder, "bodies.png", Sheets.Bodies());
+        Write(folder, "faces.png", Sheets.Faces());
+        return 0;
+    }
+
+    static void Write(string folder, string name, Pixmap image)
+    {
+        var path = Path.Combine(folder, name);
+        var temporary = path + ".tmp";
+        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write))
+        {
+            stream.Write(PngFile.Encode(image));
+            stream.Flush(true);
+        }
+        File.Move(temporary, path, overwrite: true);
+        Console.WriteLine(path);
+    }
+}

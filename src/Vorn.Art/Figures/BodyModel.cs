@@ -1,0 +1,269 @@
+using System.Numerics;
+using Vorn.Art.Modelling;
+using Vorn.Engine.Animation;
+using Vorn.Engine.Drawing;
+
+namespace Vorn.Art.Figures;
+
+/// <summary>How finely a body is built: close up in screens and fights, or far off across the gym.</summary>
+public enum Detail { Near, Far }
+
+/// <summary>
+/// Lofts the skin of one body over its skeleton: torso, neck and head, arms with fists, legs with feet. Parts overlap
+/// where they meet, each closed, and their weights blend across every joint.
+/// </summary>
+public static class BodyModel
+{
+    public static Mesh Build(BodyShape body, SkinLook look, Skeleton skeleton, Detail detail)
+    {
+        var near = detail == Detail.Near;
+        var at = RestWorld(skeleton);
+        int B(string name) => skeleton.IndexOf(name);
+        Vector3 P(string name) => at[B(name)];
+        var builder = new MeshBuilder();
+        var h = body.Height;
+
+        BuildTorso(builder, body, skeleton, at, near ? 26 : 12, near ? 2 : 1);
+        var neckTop = P(HumanSkeleton.Head);
+        new Loft
+        {
+            Stations =
+            [
+                new Station(P(HumanSkeleton.Neck) - new Vector3(0, 0.03f * h, 0), Section.Oval(0.04f * h * body.Limbs, 0.037f * h * body.Limbs), B(HumanSkeleton.Spine2)),
+                new Station(P(HumanSkeleton.Neck), Section.Oval(0.034f * h * body.Limbs, 0.033f * h * body.Limbs), B(HumanSkeleton.Neck)),
+                new Station(neckTop + new Vector3(0, 0.012f * h, 0.004f * h), Section.Oval(0.031f * h * body.Limbs, 0.032f * h * body.Limbs), B(HumanSkeleton.Head)),
+            ],
+            Segments = near ? 14 : 8, RingsPerSpan = near ? 2 : 1, Uv = TextureLayout.Neck,
+        }.BuildInto(builder);
+
+        var head = new HeadModel(body, look, ChinPoint(body, skeleton));
+        head.BuildInto(builder, B(HumanSkeleton.Head), near ? 32 : 14, near ? 20 : 8, ears: near);
+
+        foreach (var side in (ReadOnlySpan<Side>)[Side.Left, Side.Right])
+        {
+            BuildArm(builder, body, side, at, skeleton, near);
+            BuildLeg(builder, body, side, at, skeleton, near);
+        }
+        builder.RecalculateNormals();
+        return builder.ToMesh(near ? "Body" : "BodyFar");
+    }
+
+    /// <summary>The point under the chin that the head's heights count from.</summary>
+    public static Vector3 ChinPoint(BodyShape body, Skeleton skeleton)
+    {
+        var neck = RestWorld(skeleton)[skeleton.IndexOf(HumanSkeleton.Neck)];
+        return new Vector3(0, body.Height - body.HeadHeight, neck.Z + 0.03f * body.HeadHeight);
+    }
+
+    /// <summary>World positions of the bones at rest (rest rotations are identity, so offsets add up).</summary>
+    public static Vector3[] RestWorld(Skeleton skeleton)
+    {
+        var world = new Vector3[skeleton.Bones.Count];
+        for (var i = 0; i < world.Length; i++)
+        {
+            var bone = skeleton.Bones[i];
+            world[i] = bone.Parent < 0 ? bone.RestPosition : world[bone.Parent] + bone.RestPosition;
+        }
+        return world;
+    }
+
+    static void BuildTorso(MeshBuilder builder, BodyShape b, Skeleton skeleton, Vector3[] at, int segments, int rings)
+    {
+        var h = b.Height;
+        var pelvis = skeleton.IndexOf(HumanSkeleton.Pelvis);
+        var spine1 = skeleton.IndexOf(HumanSkeleton.Spine1);
+        var spine2 = skeleton.IndexOf(HumanSkeleton.Spine2);
+        var neck = skeleton.IndexOf(HumanSkeleton.Neck);
+        var z = at[spine2].Z;
+        var shoulderTop = b.ShoulderHalfWidth * 0.62f;
+        var male = b.IsMale;
+        Station S(float y, float width, float front, float back, int bone, float roundness = 2.2f, float dz = 0) =>
+            new(new Vector3(0, y * h, z + dz * h), new Section(width, width, front, back, roundness), bone);
+
+        var belly = 1 + b.Belly * 0.45f;
+        var stations = new List<Station>
+        {
+            S(TextureLayout.TorsoBottom, b.HipsWidth * 0.45f, 0.03f * h, 0.035f * h, pelvis),
+            S(0.48f, b.HipsWidth * 0.86f, 0.052f * h, 0.06f * h, pelvis, 2.4f),
+            S(0.515f, b.HipsWidth, 0.056f * h * (1 + b.Belly * 0.15f), (male ? 0.064f : 0.07f) * h, pelvis, 2.3f),
+            S(0.565f, b.HipsWidth * (male ? 0.95f : 0.9f), 0.052f * h * belly, 0.055f * h, pelvis, 2.3f),
+            S(0.62f, b.WaistWidth, b.WaistDepth * belly, b.WaistDepth * 0.92f, spine1, 2.2f),
+            S(0.68f, float.Lerp(b.WaistWidth, b.ChestWidth, 0.6f), b.ChestDepth * 0.9f * (1 + b.Belly * 0.3f), b.ChestDepth * 0.88f, spine1, 2.2f),
+            S(0.735f, b.ChestWidth, b.ChestDepth, b.ChestDepth * 0.92f, spine2, 2.3f),
+            S(0.785f, b.ChestWidth * 1.04f, b.ChestDepth * 0.9f, b.ChestDepth * 0.92f, spine2, 2.4f),
+            S(0.815f, b.ShoulderHalfWidth * 0.92f, b.ChestDepth * 0.68f, b.ChestDepth * 0.75f, spine2, 2.6f),
+            S(0.835f, shoulderTop, 0.035f * h * b.Limbs, 0.045f * h * b.Limbs, spine2, 2.2f),
+            S(TextureLayout.TorsoTop, 0.036f * h * b.Limbs, 0.03f * h * b.Limbs, 0.034f * h * b.Limbs, neck),
+        };
+        var chestY = 0.735f * h;
+        new Loft
+        {
+            Stations = stations, Segments = segments, RingsPerSpan = rings, Uv = TextureLayout.Torso,
+            Displacement = (theta, v) =>
+            {
+                var y = float.Lerp(TextureLayout.TorsoBottom, TextureLayout.TorsoTop, v) * h;
+                var pecs = 0f;
+                foreach (var c in (ReadOnlySpan<float>)[MathF.PI / 2 - 0.55f, MathF.PI / 2 + 0.55f])
+                {
+                    var d = theta - c;
+                    pecs += MathF.Exp(-d * d / (male ? 0.16f : 0.09f));
+                }
+                var bust = male
+                    ? pecs * MathF.Exp(-MathF.Pow((y - chestY - 0.01f * h) / (0.035f * h), 2)) * 0.012f * h * b.Muscle
+                    : pecs * MathF.Exp(-MathF.Pow((y - chestY + 0.012f * h) / (0.03f * h), 2)) * 0.03f * h * b.Bust;
+                // The line of the abdominals and the spine's groove keep the torso from reading as a barrel.
+                var front = theta - MathF.PI / 2;
+                var abs = b.Belly < 0.5f && y < chestY - 0.02f * h && y > 0.56f * h
+                    ? -MathF.Exp(-front * front / 0.004f) * 0.004f * h * b.Muscle : 0;
+                var back = theta + MathF.PI / 2;
+                var spine = -MathF.Exp(-back * back / 0.01f) * 0.006f * h;
+                return bust + abs + spine;
+            },
+        }.BuildInto(builder);
+    }
+
+    static void BuildArm(MeshBuilder builder, BodyShape b, Side side, Vector3[] at, Skeleton skeleton, bool near)
+    {
+        var h = b.Height;
+        var l = b.Limbs;
+        var m = b.Muscle;
+        int B(string name) => skeleton.IndexOf(name);
+        var shoulderBone = B(HumanSkeleton.Shoulder(side));
+        var upper = B(HumanSkeleton.UpperArm(side));
+        var lower = B(HumanSkeleton.LowerArm(side));
+        var hand = B(HumanSkeleton.Hand(side));
+        var s = at[upper];
+        var e = at[lower];
+        var w = at[hand];
+        var mirror = HumanSkeleton.Mirror(side);
+        var up = Vector3.Normalize(e - s);
+        var fore = Vector3.Normalize(w - e);
+        Station S(Vector3 p, float r, float front, float back, int bone) =>
+            new(p, new Section(r * l * h, r * l * h, front * l * h, back * l * h), bone);
+
+        var stations = new List<Station>
+        {
+            S(s - up * 0.035f * h - new Vector3(mirror * 0.012f * h, 0, 0), 0.026f, 0.028f, 0.028f, shoulderBone),
+            S(s + new Vector3(mirror * 0.008f * h, 0, 0), 0.034f + 0.004f * m, 0.034f, 0.032f, upper),
+            S(s + up * 0.06f * h, 0.031f + 0.003f * m, 0.03f + 0.002f * m, 0.029f, upper),
+            S(s + up * 0.12f * h, 0.026f + 0.002f * m, 0.028f + 0.003f * m, 0.026f, upper),
+            S(e - up * 0.015f * h, 0.022f, 0.022f, 0.022f, upper),
+            S(e + fore * 0.015f * h, 0.022f, 0.022f, 0.021f, lower),
+            S(e + fore * 0.05f * h, 0.025f + 0.002f * m, 0.022f, 0.022f, lower),
+            S(w - fore * 0.025f * h, 0.018f, 0.016f, 0.015f, lower),
+            S(w, 0.017f, 0.013f, 0.013f, hand),
+        };
+        new Loft
+        {
+            Stations = stations, Segments = near ? 12 : 7, RingsPerSpan = near ? 2 : 1, Uv = TextureLayout.Arm(side),
+        }.BuildInto(builder);
+        BuildFist(builder, b, side, at, skeleton, near);
+    }
+
+    /// <summary>A closed fist: a rounded block from wrist to knuckles and a thumb across the front.</summary>
+    static void BuildFist(MeshBuilder builder, BodyShape b, Side side, Vector3[] at, Skeleton skeleton, bool near)
+    {
+        var scale = b.HandSize * b.Height;
+        var hand = skeleton.IndexOf(HumanSkeleton.Hand(side));
+        var index = skeleton.IndexOf(HumanSkeleton.Finger("FingerIndex", side, 1));
+        var thumb1 = skeleton.IndexOf(HumanSkeleton.Finger("FingerThumb", side, 1));
+        var thumb2 = skeleton.IndexOf(HumanSkeleton.Finger("FingerThumb", side, 2));
+        var w = at[hand];
+        var mirror = HumanSkeleton.Mirror(side);
+        var down = Vector3.Normalize(at[index] - w);
+        Station S(float along, float width, float front, float back, int bone, float dz = 0) =>
+            new(w + down * along * scale + new Vector3(0, 0, dz * scale), new Section(width * scale, width * scale, front * scale, back * scale, 3f), bone);
+        new Loft
+        {
+            Stations =
+            [
+                S(-0.01f, 0.018f, 0.014f, 0.014f, hand),
+                S(0.02f, 0.026f, 0.018f, 0.016f, hand),
+                S(0.05f, 0.03f, 0.024f, 0.018f, hand, 0.004f),
+                S(0.075f, 0.029f, 0.026f, 0.018f, index, 0.006f),
+                S(0.09f, 0.018f, 0.018f, 0.012f, index, 0.006f),
+            ],
+            Segments = near ? 10 : 6, RingsPerSpan = near ? 2 : 1, Uv = TextureLayout.Hand(side), FrontHint = Vector3.UnitZ,
+        }.BuildInto(builder);
+        if (!near)
+            return;
+        var t1 = at[thumb1];
+        var t2 = at[thumb2];
+        var across = new Vector3(-mirror, 0, 0) * 0.016f * scale;
+        new Loft
+        {
+            Stations =
+            [
+                new Station(t1 - down * 0.01f * scale, Section.Round(0.009f * scale), hand),
+                new Station(t1, Section.Round(0.01f * scale), thumb1),
+                new Station(t2 + new Vector3(0, 0, 0.006f * scale), Section.Round(0.008f * scale), thumb2),
+                new Station(t2 + across + new Vector3(0, 0.004f * scale, 0.008f * scale), Section.Round(0.006f * scale), thumb2),
+            ],
+            Segments = 6, RingsPerSpan = 2, Uv = TextureLayout.Thumbs, FrontHint = Vector3.UnitX,
+        }.BuildInto(builder);
+    }
+
+    static void BuildLeg(MeshBuilder builder, BodyShape b, Side side, Vector3[] at, Skeleton skeleton, bool near)
+    {
+        var h = b.Height;
+        var l = b.Limbs * (b.IsMale ? 1 : 1.08f);
+        var m = b.Muscle;
+        int B(string name) => skeleton.IndexOf(name);
+        var pelvis = B(HumanSkeleton.Pelvis);
+        var thigh = B(HumanSkeleton.UpperLeg(side));
+        var shin = B(HumanSkeleton.LowerLeg(side));
+        var foot = B(HumanSkeleton.Foot(side));
+        var toe = B(HumanSkeleton.Toe(side));
+        var hip = at[thigh];
+        var knee = at[shin];
+        var ankle = at[foot];
+        var mirror = HumanSkeleton.Mirror(side);
+        var thighDir = Vector3.Normalize(knee - hip);
+        var shinDir = Vector3.Normalize(ankle - knee);
+        Station S(Vector3 p, float right, float left, float front, float back, int bone) =>
+            new(p, new Section(right * l * h, left * l * h, front * l * h, back * l * h), bone);
+        // A downward loft's side axis points to the body's right, so the outer flank of a left leg is its "Left" extent.
+        (float Right, float Left) Flank(float outer, float inner) => side == Side.Right ? (outer, inner) : (inner, outer);
+        var (topRight, topLeft) = Flank(0.052f, 0.047f);
+        var (midRight, midLeft) = Flank(0.046f, 0.043f);
+
+        var stations = new List<Station>
+        {
+            S(hip + new Vector3(-mirror * 0.012f * h, 0.04f * h, -0.005f * h), 0.045f, 0.045f, 0.045f, 0.05f, pelvis),
+            S(hip + thighDir * 0.02f * h + new Vector3(mirror * 0.004f * h, 0, 0), topRight, topLeft, 0.047f, 0.05f, thigh),
+            S(hip + thighDir * 0.09f * h, midRight, midLeft, 0.046f + 0.003f * m, 0.043f, thigh),
+            S(hip + thighDir * 0.17f * h, 0.035f, 0.035f, 0.036f + 0.003f * m, 0.033f, thigh),
+            S(knee - thighDir * 0.02f * h, 0.028f, 0.028f, 0.029f, 0.026f, thigh),
+            S(knee + shinDir * 0.02f * h, 0.026f, 0.026f, 0.026f, 0.026f, shin),
+            S(knee + shinDir * 0.07f * h, 0.028f, 0.028f, 0.024f, 0.034f + 0.004f * m, shin),
+            S(knee + shinDir * 0.14f * h, 0.022f, 0.022f, 0.02f, 0.025f, shin),
+            S(ankle - shinDir * 0.04f * h, 0.016f, 0.016f, 0.016f, 0.017f, shin),
+            S(ankle + new Vector3(0, -0.005f * h, 0), 0.017f, 0.017f, 0.018f, 0.018f, foot),
+        };
+        new Loft
+        {
+            Stations = stations, Segments = near ? 14 : 7, RingsPerSpan = near ? 2 : 1, Uv = TextureLayout.Leg(side),
+        }.BuildInto(builder);
+
+        var sole = 0.003f * h;
+        var toeAt = at[toe];
+        var heel = ankle.Z - 0.035f * h;
+        // Toes turn a little outward; the sole of every ring sits on the floor.
+        Station F(float z, float lift, float width, float top, int bone) => new(
+            new Vector3(ankle.X + mirror * 0.03f * h * (z - heel), sole + lift * h, z),
+            new Section(width * h, width * h, top * h, lift * h, 2.6f), bone);
+        new Loft
+        {
+            Stations =
+            [
+                F(heel - 0.004f * h, 0.016f, 0.012f, 0.012f, foot),
+                F(heel + 0.02f * h, 0.024f, 0.022f, 0.022f, foot),
+                F(ankle.Z + 0.025f * h, 0.02f, 0.025f, 0.02f, foot),
+                F(toeAt.Z, 0.013f, 0.027f, 0.013f, toe),
+                F(toeAt.Z + 0.03f * h, 0.01f, 0.022f, 0.01f, toe),
+                F(toeAt.Z + 0.042f * h, 0.007f, 0.01f, 0.005f, toe),
+            ],
+            Segments = near ? 10 : 5, RingsPerSpan = near ? 2 : 1, Uv = TextureLayout.Foot(side), FrontHint = Vector3.UnitY,
+        }.BuildInto(builder);
+    }
+}

@@ -1,0 +1,148 @@
+using System.Numerics;
+using Vorn.Art.Painting;
+using Vorn.Engine.Drawing;
+
+namespace Vorn.Art.Figures;
+
+/// <summary>
+/// Paints a body's own texture: skin with its light and shade, the face (eyes, brows, mouth) and plain underwear, in
+/// the shared texture layout. Clothing and tattoos are laid over it later.
+/// </summary>
+public static class BodyPainter
+{
+    public static Pixmap Paint(bool male, SkinLook look)
+    {
+        var image = new Pixmap(TextureLayout.Size, TextureLayout.Size);
+        image.Fill(look.Tone);
+        Shade(image, look.Tone);
+        PaintFace(image, male, look);
+        PaintTorso(image, male, look);
+        PaintExtremities(image, look);
+        return image;
+    }
+
+    static Color32 Mul(Color32 c, float k, float redShift = 0) => new(
+        (byte)Math.Clamp(c.R * k * (1 + redShift), 0, 255), (byte)Math.Clamp(c.G * k, 0, 255),
+        (byte)Math.Clamp(c.B * k * (1 - redShift * 0.5f), 0, 255), c.A);
+
+    static Color32 WithAlpha(Color32 c, byte alpha) => c with { A = alpha };
+
+    /// <summary>Low-frequency variation so large areas of skin do not look like plastic.</summary>
+    static void Shade(Pixmap image, Color32 tone)
+    {
+        for (var y = 0; y < image.Height; y++)
+        {
+            for (var x = 0; x < image.Width; x++)
+            {
+                var n = MathF.Sin(x * 0.21f + y * 0.07f) * MathF.Sin(y * 0.17f - x * 0.05f) * 0.025f
+                    + (Hash(x, y) - 0.5f) * 0.03f;
+                image[x, y] = Mul(tone, 1 + n);
+            }
+        }
+    }
+
+    static float Hash(int x, int y)
+    {
+        var h = (uint)(x * 374761393 + y * 668265263);
+        h = (h ^ (h >> 13)) * 1274126177;
+        return (h ^ (h >> 16)) / (float)uint.MaxValue;
+    }
+
+    static void PaintFace(Pixmap image, bool male, SkinLook look)
+    {
+        var brush = new Brush(image, TextureLayout.Head);
+        float A(float f) => TextureLayout.HeadAlong(f);
+        var front = 0.5f;
+        var eyeDx = TextureLayout.Across(MathF.PI / 2 + 0.42f) - front;
+        var eyeY = A(HeadModel.EyeLine);
+        var shadow = Mul(look.Tone, 0.82f, 0.05f);
+        var blush = Mul(look.Tone, 0.96f, 0.12f);
+
+        // Under the jaw and around the eyes the face is a little darker; the cheeks are warmer.
+        foreach (var s in (ReadOnlySpan<float>)[-1, 1])
+        {
+            brush.Ellipse(new(front + s * eyeDx * 1.05f, eyeY + 0.005f), new(0.03f, 0.055f), WithAlpha(shadow, 90), 0, 3);
+            brush.Ellipse(new(front + s * eyeDx * 1.55f, A(0.33f)), new(0.03f, 0.07f), WithAlpha(blush, 80), 0, 4);
+        }
+        if (male)
+            brush.Ellipse(new(front, A(0.1f)), new(0.1f, 0.12f), WithAlpha(Mul(look.Tone, 0.9f), 22), 0, 6);
+
+        var eyeW = 0.022f;
+        var eyeH = 0.04f * look.EyeOpening;
+        foreach (var s in (ReadOnlySpan<float>)[-1, 1])
+        {
+            var c = new Vector2(front + s * eyeDx, eyeY);
+            var tilt = -s * look.EyeSlant;
+            brush.Ellipse(c, new(eyeW, eyeH), new Color32(236, 232, 226), tilt, 0.8f);
+            brush.Ellipse(c + new Vector2(-s * 0.001f, 0.002f), new(0.0095f, MathF.Min(0.036f, eyeH * 0.95f)), look.Eyes, 0, 0.7f);
+            brush.Ellipse(c + new Vector2(-s * 0.001f, 0.002f), new(0.0035f, MathF.Min(0.013f, eyeH * 0.5f)), new Color32(12, 10, 10), 0, 0.6f);
+            brush.Ellipse(c + new Vector2(s * 0.003f, 0.008f), new(0.0018f, 0.006f), new Color32(255, 255, 255, 200), 0, 0.5f);
+            // Upper lid and lashes over the eye; a faint crease below.
+            var lid = new Vector2(0, eyeH * 0.95f);
+            brush.Curve(c + new Vector2(-eyeW * 1.1f, tilt * 0.1f), c + lid * 1.25f, c + new Vector2(eyeW * 1.15f, -tilt * 0.1f), 0.0055f, new Color32(30, 20, 18));
+            brush.Curve(c + new Vector2(-eyeW, -0.004f), c - lid * 0.9f, c + new Vector2(eyeW, -0.004f), 0.0028f, WithAlpha(shadow, 150));
+
+            var browY = A(HeadModel.BrowLine) + 0.005f;
+            var inner = new Vector2(front + s * 0.022f, browY - look.Frown * 0.025f);
+            var outer = new Vector2(front + s * (eyeDx + eyeW * 1.6f), browY - 0.01f);
+            var arch = (inner + outer) / 2 + new Vector2(0, 0.035f - look.Frown * 0.012f);
+            var browWidth = (male ? 0.012f : 0.008f) * look.BrowThickness;
+            brush.Curve(inner, arch, outer, browWidth, look.Brows);
+        }
+
+        // Nostrils and the shadow under the nose tip.
+        var nose = A(HeadModel.NoseTip - 0.03f);
+        foreach (var s in (ReadOnlySpan<float>)[-1, 1])
+            brush.Ellipse(new(front + s * 0.012f * look.NoseWidth, nose), new(0.0055f, 0.012f), Mul(look.Tone, 0.45f, 0.1f), s * 0.4f, 0.8f);
+
+        var mouthY = A(HeadModel.MouthLine);
+        var half = 0.043f * (male ? 1 : 0.9f) * MathF.Sqrt(look.Lips);
+        var lipColor = male ? Mul(look.Tone, 0.78f, 0.18f) : Mul(look.Tone, 0.72f, 0.45f);
+        var lift = look.Smile * 0.02f;
+        brush.Ellipse(new(front, mouthY + 0.01f), new(half * 0.85f, 0.018f * look.Lips), WithAlpha(lipColor, 200), 0, 1.5f);
+        brush.Ellipse(new(front, mouthY - 0.018f), new(half * 0.75f, 0.024f * look.Lips), WithAlpha(lipColor, 230), 0, 1.5f);
+        brush.Curve(new(front - half, mouthY + lift), new(front, mouthY - lift * 1.5f), new(front + half, mouthY + lift), 0.006f, Mul(look.Tone, 0.35f, 0.15f));
+
+        if (look.Scar)
+        {
+            var scar = Mul(look.Tone, 1.1f, 0.25f);
+            var s = -1;
+            brush.Line(new(front + s * eyeDx * 0.5f, A(HeadModel.BrowLine + 0.09f)), new(front + s * eyeDx * 1.6f, A(0.33f)), 0.0045f, scar);
+            brush.Line(new(front + s * eyeDx * 0.5f, A(HeadModel.BrowLine + 0.09f)), new(front + s * eyeDx * 1.6f, A(0.33f)), 0.0015f, Mul(look.Tone, 0.7f, 0.3f));
+        }
+    }
+
+    static void PaintTorso(Pixmap image, bool male, SkinLook look)
+    {
+        var brush = new Brush(image, TextureLayout.Torso);
+        float A(float y) => TextureLayout.TorsoAlong(y);
+        var dark = Mul(look.Tone, 0.7f, 0.12f);
+        brush.Ellipse(new(0.5f, A(0.6f)), new(0.006f, 0.01f), dark, 0, 1);
+        if (male)
+        {
+            foreach (var s in (ReadOnlySpan<float>)[-1, 1])
+                brush.Ellipse(new(0.5f + s * 0.085f, A(0.735f)), new(0.006f, 0.009f), Mul(look.Tone, 0.75f, 0.2f), 0, 1);
+        }
+        else
+        {
+            // A plain sports top, under whatever shirt the look adds.
+            var top = new Color32(34, 38, 46);
+            brush.Band(A(0.7f), A(0.775f), top, 1.5f);
+            foreach (var s in (ReadOnlySpan<float>)[-1, 1])
+                brush.Line(new(0.5f + s * 0.11f, A(0.77f)), new(0.5f + s * 0.15f, A(0.83f)), 0.016f, top);
+        }
+        brush.Band(0, A(0.535f), new Color32(30, 32, 38), 1.5f);
+    }
+
+    static void PaintExtremities(Pixmap image, SkinLook look)
+    {
+        foreach (var side in (ReadOnlySpan<Side>)[Side.Left, Side.Right])
+        {
+            // Knuckles and nails read as a fist from afar.
+            var hand = new Brush(image, TextureLayout.Hand(side));
+            hand.Band(0.8f, 1, Mul(look.Tone, 0.9f, 0.1f), 2);
+            var foot = new Brush(image, TextureLayout.Foot(side));
+            foot.Band(0, 1, Mul(look.Tone, 0.97f), 1);
+        }
+    }
+}

@@ -1,0 +1,84 @@
+using System.Collections.Concurrent;
+using Vorn.Art.Painting;
+using Vorn.Engine.Animation;
+using Vorn.Engine.Drawing;
+
+namespace Vorn.Art.Figures;
+
+/// <summary>One body model: a sex, a build and the skin it is made for.</summary>
+public sealed record FigureSpec(bool IsMale, BodyBuild Build, string Skin)
+{
+    public string Sex => IsMale ? "Male" : "Female";
+
+    /// <summary>The resource path the game loads this body by.</summary>
+    public string Path => $"Fight/Fighters/Prefabs/{Build}/{Sex}/Prefab_{Sex}_{Build}_{Skin}";
+}
+
+/// <summary>A built body: its skeleton, skin mesh and own texture.</summary>
+public sealed record Figure(FigureSpec Spec, BodyShape Shape, Skeleton Skeleton, Mesh Mesh, Pixmap Texture)
+{
+    public float HandSizeMultiplier => Shape.HandSize;
+}
+
+/// <summary>
+/// The body models of the game. Skins that share another skin's body for a build have no model of their own; the
+/// remaining 28 (15 men, 13 women) are built here on first use and kept.
+/// </summary>
+public static class FigureCatalog
+{
+    static readonly (BodyBuild Build, string Skin)[] MaleWithoutModel =
+    [
+        (BodyBuild.Light, "AsianHappy"), (BodyBuild.Light, "BlackAfrican"), (BodyBuild.Heavy, "BlackAfrican"),
+        (BodyBuild.Light, "WhiteGoodLooking"), (BodyBuild.Heavy, "WhiteGoodLooking"), (BodyBuild.Light, "WhiteScarred"),
+        (BodyBuild.Heavy, "WhiteScarred"), (BodyBuild.Light, "Arabic"), (BodyBuild.Medium, "Arabic"),
+    ];
+
+    static readonly string[] FemaleSkinsWithoutModel = ["AsianHappy", "WhiteScarred", "Arabic"];
+    static readonly (BodyBuild Build, string Skin)[] FemaleWithoutModel =
+        [(BodyBuild.Light, "WhiteGoodLooking"), (BodyBuild.Heavy, "WhiteGoodLooking")];
+
+    public static IReadOnlyList<FigureSpec> Bodies { get; } = List();
+
+    static readonly ConcurrentDictionary<(FigureSpec, Detail), Lazy<Figure>> Built = new();
+    static readonly ConcurrentDictionary<(bool, BodyBuild), Skeleton> Skeletons = new();
+    static readonly ConcurrentDictionary<(bool, string), Pixmap> Textures = new();
+
+    static List<FigureSpec> List()
+    {
+        var list = new List<FigureSpec>();
+        foreach (var male in (ReadOnlySpan<bool>)[true, false])
+        {
+            foreach (var build in Enum.GetValues<BodyBuild>())
+            {
+                foreach (var skin in SkinLook.Names)
+                {
+                    var missing = male
+                        ? MaleWithoutModel.Contains((build, skin))
+                        : FemaleSkinsWithoutModel.Contains(skin) || FemaleWithoutModel.Contains((build, skin));
+                    if (!missing)
+                        list.Add(new FigureSpec(male, build, skin));
+                }
+            }
+        }
+        return list;
+    }
+
+    public static FigureSpec? ByPath(string path) => Bodies.FirstOrDefault(b => b.Path == path);
+
+    /// <summary>The skeleton of a sex and build: all skins of it share one, so clips baked for it fit each.</summary>
+    public static Skeleton SkeletonOf(bool male, BodyBuild build) =>
+        Skeletons.GetOrAdd((male, build), key => HumanSkeleton.Build(BodyShape.For(key.Item1, key.Item2)));
+
+    public static Figure Build(FigureSpec spec, Detail detail = Detail.Near) =>
+        Built.GetOrAdd((spec, detail), key => new Lazy<Figure>(() => Make(key.Item1, key.Item2))).Value;
+
+    static Figure Make(FigureSpec spec, Detail detail)
+    {
+        var shape = BodyShape.For(spec.IsMale, spec.Build);
+        var skeleton = SkeletonOf(spec.IsMale, spec.Build);
+        var look = SkinLook.Of(spec.Skin);
+        var mesh = BodyModel.Build(shape, look, skeleton, detail);
+        var texture = Textures.GetOrAdd((spec.IsMale, spec.Skin), key => BodyPainter.Paint(key.Item1, SkinLook.Of(key.Item2)));
+        return new Figure(spec, shape, skeleton, mesh, texture);
+    }
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+using Vorn.Engine.Drawing;
+
+namespace Vorn.Art.Modelling;
+
+/// <summary>Collects vertices and counter-clockwise triangles and turns them into a <see cref="Mesh"/>.</summary>
+public sealed class MeshBuilder
+{
+    readonly List<Vector3> positions = [];
+    readonly List<Vector3> normals = [];
+    readonly List<Vector2> uvs = [];
+    readonly List<Color32> colors = [];
+    readonly List<BoneWeight> weights = [];
+    readonly List<int> indices = [];
+
+    public int VertexCount => positions.Count;
+    public int TriangleCount => indices.Count / 3;
+
+    public int AddVertex(Vector3 position, Vector2 uv, BoneWeight weight, Color32 color, Vector3 normal = default)
+    {
+        positions.Add(position);
+        normals.Add(normal);
+        uvs.Add(uv);
+        weights.Add(weight);
+        colors.Add(color);
+        return positions.Count - 1;
+    }
+
+    public void AddTriangle(int a, int b, int c)
+    {
+        indices.Add(a);
+        indices.Add(b);
+        indices.Add(c);
+    }
+
+    /// <summary>A quad given counter-clockwise as seen from its front.</summary>
+    public void AddQuad(int a, int b, int c, int d)
+    {
+        AddTriangle(a, b, c);
+        AddTriangle(a, c, d);
+    }
+
+    /// <summary>Copies another mesh in, moved by <paramref name="transform"/>; its bone weights are kept unless overridden.</summary>
+    public void Append(Mesh mesh, Matrix4x4 transform, BoneWeight? weight = null, Color32? color = null)
+    {
+        var offset = positions.Count;
+        for (var i = 0; i < mesh.Positions.Length; i++)
+        {
+            positions.Add(Vector3.Transform(mesh.Positions[i], transform));
+            normals.Add(mesh.Normals.Length > i ? Vector3.Normalize(Vector3.TransformNormal(mesh.Normals[i], transform)) : default);
+            uvs.Add(mesh.Uvs.Length > i ? mesh.Uvs[i] : default);
+            weights.Add(weight ?? (mesh.BoneWeights.Length > i ? mesh.BoneWeights[i] : BoneWeight.Single(0)));
+            colors.Add(color ?? (mesh.Colors.Length > i ? mesh.Colors[i] : Color32.White));
+        }
+        foreach (var index in mesh.Indices)
+            indices.Add(offset + index);
+    }
+
+    public void Append(MeshBuilder other)
+    {
+        var offset = positions.Count;
+        positions.AddRange(other.positions);
+        normals.AddRange(other.normals);
+        uvs.AddRange(other.uvs);
+        weights.AddRange(other.weights);
+        colors.AddRange(other.colors);
+        foreach (var index in other.indices)
+            indices.Add(offset + index);
+    }
+
+    /// <summary>
+    /// Smooth normals from the area-weighted faces around each point; vertices at the same place (UV seams) share one
+    /// normal so the seam does not show in the light.
+    /// </summary>
+    public void RecalculateNormals()
+    {
+        var sums = new Dictionary<Vector3, Vector3>();
+        for (var i = 0; i < indices.Count; i += 3)
+        {
+            var a = positions[indices[i]];
+            var b = positions[indices[i + 1]];
+            var c = positions[indices[i + 2]];
+            var face = Vector3.Cross(b - a, c - a);
+            foreach (var p in (ReadOnlySpan<Vector3>)[a, b, c])
+                sums[p] = sums.GetValueOrDefault(p) + face;
+        }
+        for (var i = 0; i < positions.Count; i++)
+        {
+            var sum = sums.GetValueOrDefault(positions[i]);
+            normals[i] = sum.LengthSquared() > 1e-20f ? Vector3.Normalize(sum) : Vector3.UnitY;
+        }
+    }
+
+    public Mesh ToMesh(string name)
+    {
+        var mesh = new Mesh(name)
+        {
+            Positions = [.. positions],
+            Normals = [.. normals],
+            Uvs = [.. uvs],
+            Colors = [.. colors],
+            BoneWeights = [.. weights],
+            Indices = [.. indices],
+        };
+        mesh.MarkChanged();
+        return mesh;
+    }
+}

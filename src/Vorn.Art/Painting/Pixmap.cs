@@ -1,0 +1,88 @@
+using System.Numerics;
+using Vorn.Engine.Drawing;
+
+namespace Vorn.Art.Painting;
+
+/// <summary>An RGBA image in memory, rows from the top, with the few drawing operations textures are painted with.</summary>
+public sealed class Pixmap
+{
+    public Pixmap(int width, int height)
+    {
+        Width = width;
+        Height = height;
+        Pixels = new Color32[width * height];
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+    public Color32[] Pixels { get; }
+
+    public Color32 this[int x, int y]
+    {
+        get => Pixels[y * Width + x];
+        set => Pixels[y * Width + x] = value;
+    }
+
+    public Pixmap Clone()
+    {
+        var copy = new Pixmap(Width, Height);
+        Pixels.CopyTo(copy.Pixels, 0);
+        return copy;
+    }
+
+    public void Fill(Color32 color) => Array.Fill(Pixels, color);
+
+    /// <summary>Lays <paramref name="color"/> over the pixel with the given coverage (0 to 1) times its own alpha.</summary>
+    public void Blend(int x, int y, Color32 color, float coverage = 1)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height)
+            return;
+        var a = Math.Clamp(coverage, 0, 1) * color.A / 255f;
+        if (a <= 0)
+            return;
+        ref var p = ref Pixels[y * Width + x];
+        p = Over(p, color, a);
+    }
+
+    /// <summary>Source over destination, where <paramref name="alpha"/> is the source's effective alpha.</summary>
+    public static Color32 Over(Color32 dst, Color32 src, float alpha)
+    {
+        var da = dst.A / 255f;
+        var outA = alpha + da * (1 - alpha);
+        if (outA <= 0)
+            return default;
+        byte Mix(byte s, byte d) => (byte)Math.Clamp(MathF.Round((s * alpha + d * da * (1 - alpha)) / outA), 0, 255);
+        return new Color32(Mix(src.R, dst.R), Mix(src.G, dst.G), Mix(src.B, dst.B), (byte)MathF.Round(outA * 255));
+    }
+
+    /// <summary>Lays another image of the same size over this one.</summary>
+    public void Overlay(Pixmap layer)
+    {
+        if (layer.Width != Width || layer.Height != Height)
+            throw new ArgumentException("Layers must share the texture layout's size.", nameof(layer));
+        for (var i = 0; i < Pixels.Length; i++)
+        {
+            var s = layer.Pixels[i];
+            if (s.A == 0)
+                continue;
+            Pixels[i] = s.A == 255 ? s : Over(Pixels[i], s, s.A / 255f);
+        }
+    }
+
+    /// <summary>Bilinear sample at texture coordinates (0 to 1, wrapping).</summary>
+    public Vector4 Sample(Vector2 uv)
+    {
+        var x = uv.X * Width - 0.5f;
+        var y = uv.Y * Height - 0.5f;
+        var x0 = (int)MathF.Floor(x);
+        var y0 = (int)MathF.Floor(y);
+        var fx = x - x0;
+        var fy = y - y0;
+        Vector4 At(int px, int py) => this[Wrap(px, Width), Wrap(py, Height)].ToVector4();
+        var top = Vector4.Lerp(At(x0, y0), At(x0 + 1, y0), fx);
+        var bottom = Vector4.Lerp(At(x0, y0 + 1), At(x0 + 1, y0 + 1), fx);
+        return Vector4.Lerp(top, bottom, fy);
+    }
+
+    static int Wrap(int v, int size) => ((v % size) + size) % size;
+}

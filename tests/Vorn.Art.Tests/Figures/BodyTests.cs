@@ -1,0 +1,102 @@
+using Vorn.Art.Figures;
+
+namespace Vorn.Art.Tests.Figures;
+
+public sealed class BodyTests
+{
+    [Fact]
+    public void The_catalogue_holds_the_twenty_eight_bodies_the_game_loads()
+    {
+        var bodies = FigureCatalog.Bodies;
+        Assert.Equal(28, bodies.Count);
+        Assert.Equal(15, bodies.Count(b => b.IsMale));
+        Assert.Contains(bodies, b => b.Path == "Fight/Fighters/Prefabs/Light/Male/Prefab_Male_Light_AsianStern");
+        Assert.Contains(bodies, b => b.Path == "Fight/Fighters/Prefabs/Heavy/Male/Prefab_Male_Heavy_Arabic");
+        Assert.DoesNotContain(bodies, b => b.Path == "Fight/Fighters/Prefabs/Medium/Male/Prefab_Male_Medium_Arabic");
+        Assert.DoesNotContain(bodies, b => b.Path == "Fight/Fighters/Prefabs/Heavy/Female/Prefab_Female_Heavy_Arabic");
+        Assert.Contains(bodies, b => b.Path == "Fight/Fighters/Prefabs/Medium/Female/Prefab_Female_Medium_WhiteGoodLooking");
+    }
+
+    public static TheoryData<bool, BodyBuild, Detail> Kinds()
+    {
+        var data = new TheoryData<bool, BodyBuild, Detail>();
+        foreach (var male in new[] { true, false })
+            foreach (var build in Enum.GetValues<BodyBuild>())
+                foreach (var detail in Enum.GetValues<Detail>())
+                    data.Add(male, build, detail);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Every_body_is_a_closed_skinned_surface_within_its_triangle_budget(bool male, BodyBuild build, Detail detail)
+    {
+        var figure = FigureCatalog.Build(new FigureSpec(male, build, male ? "White" : "Black"), detail);
+        var mesh = figure.Mesh;
+        Assert.Null(MeshChecks.OpenOrMiswoundEdge(mesh));
+        Assert.True(MeshChecks.SignedVolume(mesh) > 0);
+        MeshChecks.AssertWeights(mesh, figure.Skeleton.Bones.Count);
+        var budget = detail == Detail.Near ? (4000, 6000) : (900, 1400);
+        Assert.InRange(mesh.TriangleCount, budget.Item1, budget.Item2);
+        Assert.All(mesh.Uvs, uv => Assert.True(uv.X is >= 0 and <= 1 && uv.Y is >= 0 and <= 1));
+    }
+
+    [Fact]
+    public void Bodies_stand_seven_and_a_half_heads_tall_on_the_floor()
+    {
+        foreach (var male in new[] { true, false })
+        {
+            var figure = FigureCatalog.Build(new FigureSpec(male, BodyBuild.Medium, "White"));
+            var bounds = figure.Mesh.Bounds;
+            Assert.InRange(bounds.Min.Y, -0.005f, 0.01f);
+            Assert.InRange(bounds.Max.Y / figure.Shape.HeadHeight, 7.3f, 7.7f);
+        }
+    }
+
+    [Fact]
+    public void Builds_and_sexes_differ_in_silhouette()
+    {
+        float WaistToShoulder(Figure f) => f.Shape.WaistWidth / f.Shape.ShoulderHalfWidth;
+        float HipToShoulder(Figure f) => f.Shape.HipsWidth / f.Shape.ShoulderHalfWidth;
+        Figure F(bool male, BodyBuild build) => FigureCatalog.Build(new FigureSpec(male, build, "White"));
+        float Width(Figure f) => f.Mesh.Bounds.Size.X;
+        float Depth(Figure f) => f.Mesh.Bounds.Size.Z;
+
+        Assert.True(Depth(F(true, BodyBuild.Heavy)) > Depth(F(true, BodyBuild.Medium)) * 1.05f);
+        Assert.True(Width(F(true, BodyBuild.Medium)) > Width(F(true, BodyBuild.Light)) * 1.03f);
+        Assert.True(HipToShoulder(F(false, BodyBuild.Medium)) > HipToShoulder(F(true, BodyBuild.Medium)) * 1.1f);
+        Assert.True(WaistToShoulder(F(true, BodyBuild.Heavy)) > WaistToShoulder(F(true, BodyBuild.Light)) * 1.2f);
+    }
+
+    [Fact]
+    public void The_skeleton_keeps_the_depth_that_fight_code_walks_by_name()
+    {
+        var skeleton = FigureCatalog.SkeletonOf(true, BodyBuild.Medium);
+        string Parent(string name) => skeleton.Bones[skeleton.Bones[skeleton.IndexOf(name)].Parent].Name;
+        Assert.Equal("Root", skeleton.Bones[0].Name);
+        Assert.Equal("Root", Parent("Pelvis"));
+        Assert.Equal("Root", Parent("ShadowPlane"));
+        foreach (var s in new[] { "L", "R" })
+        {
+            Assert.Contains("Leg", Parent("Foot" + s), StringComparison.Ordinal);
+            Assert.Contains("Leg", Parent(Parent("Foot" + s)), StringComparison.Ordinal);
+            Assert.Equal("Pelvis", Parent(Parent(Parent("Foot" + s))));
+            var hand = "Hand" + s;
+            Assert.Contains("Arm", Parent(hand), StringComparison.Ordinal);
+            Assert.Contains("Arm", Parent(Parent(hand)), StringComparison.Ordinal);
+            Assert.Equal("Shoulder" + s, Parent(Parent(Parent(hand))));
+            Assert.Equal("Spine2", Parent("Shoulder" + s));
+            Assert.Equal("Spine1", Parent("Spine2"));
+            Assert.Equal("Pelvis", Parent("Spine1"));
+            foreach (var finger in HumanSkeleton.Fingers)
+            {
+                Assert.Equal(hand, Parent(finger + s + "1"));
+                Assert.Equal(finger + s + "1", Parent(finger + s + "2"));
+            }
+        }
+        Assert.True(skeleton.IndexOf("Head") > 0);
+        Assert.True(skeleton.IndexOf("Calibration") > 0);
+        // Clips are shared by every skin of a build, so they must share the skeleton itself.
+        Assert.Same(FigureCatalog.Build(new FigureSpec(true, BodyBuild.Medium, "Black")).Skeleton, skeleton);
+    }
+}
