@@ -1,0 +1,56 @@
+namespace Vorn.Engine.Drawing;
+
+public enum BlendMode : byte { Opaque, Alpha, Additive, Multiply }
+
+/// <summary>How a surface is shaded, by name. The platform compiles the program of each <see cref="Program"/> once.</summary>
+public sealed class Shader
+{
+    static readonly Dictionary<string, Shader> byName = new(StringComparer.Ordinal);
+
+    Shader(string name, ShaderProgram program, BlendMode blend, bool lit, int queue)
+    {
+        Name = name;
+        Program = program;
+        Blend = blend;
+        Lit = lit;
+        Queue = queue;
+    }
+
+    public string Name { get; }
+    public ShaderProgram Program { get; }
+    public BlendMode Blend { get; }
+    /// <summary>Takes the scene's lights and shadows.</summary>
+    public bool Lit { get; }
+    /// <summary>Drawing order: opaque surfaces first, blended ones after, back to front.</summary>
+    public int Queue { get; }
+
+    public bool IsTransparent => Blend != BlendMode.Opaque;
+
+    static Shader()
+    {
+        Register("Lit", ShaderProgram.Lit, BlendMode.Opaque, true, 2000);
+        Register("Lit/Transparent", ShaderProgram.Lit, BlendMode.Alpha, true, 3000);
+        Register("Unlit", ShaderProgram.Unlit, BlendMode.Opaque, false, 2000);
+        Register("Unlit/Transparent", ShaderProgram.Unlit, BlendMode.Alpha, false, 3000);
+        Register("Unlit/Additive", ShaderProgram.Unlit, BlendMode.Additive, false, 3100);
+        Register("Unlit/Multiply", ShaderProgram.Unlit, BlendMode.Multiply, false, 3100);
+        Register("Ghost", ShaderProgram.Ghost, BlendMode.Alpha, true, 3000);
+        Register("Rim", ShaderProgram.Lit, BlendMode.Opaque, true, 2000);
+        Register("Particles/Additive", ShaderProgram.Unlit, BlendMode.Additive, false, 3200);
+        Register("Particles/Alpha", ShaderProgram.Unlit, BlendMode.Alpha, false, 3200);
+        Register("Sky", ShaderProgram.Unlit, BlendMode.Opaque, false, 1000);
+    }
+
+    static void Register(string name, ShaderProgram program, BlendMode blend, bool lit, int queue) =>
+        byName[name] = new Shader(name, program, blend, lit, queue);
+
+    /// <summary>The shader of that name, or none.</summary>
+    public static Shader? Find(string name) => byName.GetValueOrDefault(name);
+
+    public static Shader Default => byName["Lit"];
+
+    public override string ToString() => Name;
+}
+
+/// <summary>The GPU programs the platform provides.</summary>
+public enum ShaderProgram : byte { Lit, Unlit, Ghost }

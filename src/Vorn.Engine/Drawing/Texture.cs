@@ -1,0 +1,199 @@
+using SkiaSharp;
+
+namespace Vorn.Engine.Drawing;
+
+public enum TextureFilter : byte { Bilinear, Point, Trilinear }
+public enum TextureWrap : byte { Clamp, Repeat }
+
+/// <summary>
+/// An RGBA image, 8 bits a channel, rows from the top. The pixels live here; the platform uploads them again whenever
+/// <see cref="Revision"/> changes, and frees its copy when the texture is disposed.
+/// </summary>
+public class Texture : IDisposable
+{
+    byte[] pixels;
+
+    public Texture(int width, int height, string name = "Texture")
+    {
+        if (width <= 0 || height <= 0)
+            throw new ArgumentOutOfRangeException(nameof(width), $"A texture needs a size, not {width} x {height}.");
+        Width = width;
+        Height = height;
+        Name = name;
+        pixels = new byte[width * height * 4];
+    }
+
+    /// <summary>A texture from RGBA bytes, rows from the top.</summary>
+    public Texture(int width, int height, ReadOnlySpan<byte> rgba, string name = "Texture") : this(width, height, name)
+    {
+        if (rgba.Length != pixels.Length)
+            throw new ArgumentException($"{width} x {height} needs {pixels.Length} bytes, not {rgba.Length}.", nameof(rgba));
+        rgba.CopyTo(pixels);
+    }
+
+    public string Name { get; set; }
+    public int Width { get; private set; }
+    public int Height { get; private set; }
+    public TextureFilter Filter { get; set; }
+    public TextureWrap Wrap { get; set; }
+    public bool IsDisposed { get; private set; }
+    /// <summary>Counts changes of the pixels, so the platform knows when to upload them.</summary>
+    public int Revision { get; private set; }
+    /// <summary>The platform's copy, owned and set by the platform.</summary>
+    public object? GpuHandle { get; set; }
+
+    public Span<byte> Pixels => pixels;
+
+    static readonly Lazy<Texture> white = new(() =>
+    {
+        var texture = new Texture(1, 1, "White");
+        texture.Fill(Color32.White);
+        return texture;
+    });
+
+    /// <summary>A shared 1 x 1 white texture, for solid shapes.</summary>
+    public static Texture White => white.Value;
+
+    public Color32 GetPixel(int x, int y)
+    {
+        var i = Index(x, y);
+        return new Color32(pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]);
+    }
+
+    /// <summary>Sets one pixel; call <see cref="Apply"/> when done editing.</summary>
+    public void SetPixel(int x, int y, Color32 color)
+    {
+        var i = Index(x, y);
+        pixels[i] = color.R;
+        pixels[i + 1] = color.G;
+        pixels[i + 2] = color.B;
+        pixels[i + 3] = color.A;
+    }
+
+    public void Fill(Color32 color)
+    {
+        for (var i = 0; i < pixels.Length; i += 4)
+        {
+            pixels[i] = color.R;
+            pixels[i + 1] = color.G;
+            pixels[i + 2] = color.B;
+            pixels[i + 3] = color.A;
+        }
+        Apply();
+    }
+
+    public void SetPixels(ReadOnlySpan<byte> rgba)
+    {
+        if (rgba.Length != pixels.Length)
+            throw new ArgumentException($"Expected {pixels.Length} bytes, not {rgba.Length}.", nameof(rgba));
+        rgba.CopyTo(pixels);
+        Apply();
+    }
+
+    /// <summary>Copies a block of <paramref name="source"/> into this texture at (<paramref name="x"/>, <paramref name="y"/>).</summary>
+    public void CopyFrom(Texture source, int sourceX, int sourceY, int width, int height, int x, int y)
+    {
+        for (var row = 0; row < height; row++)
+        {
+            var from = source.Index(sourceX, sourceY + row);
+            var to = Index(x, y + row);
+            source.pixels.AsSpan(from, width * 4).CopyTo(pixels.AsSpan(to, width * 4));
+        }
+        Apply();
+    }
+
+    public Texture Copy(string? name = null)
+    {
+        var copy = new Texture(Width, Height, pixels, name ?? Name) { Filter = Filter, Wrap = Wrap };
+        return copy;
+    }
+
+    /// <summary>Marks the pixels changed.</summary>
+    public void Apply() => Revision++;
+
+    /// <summary>Replaces size and pixels at once, as a read-back does.</summary>
+    public void Replace(int width, int height, byte[] rgba)
+    {
+        if (rgba.Length != width * height * 4)
+            throw new ArgumentException("Pixel count does not match the size.", nameof(rgba));
+        Width = width;
+        Height = height;
+        pixels = rgba;
+        Apply();
+    }
+
+    int Index(int x, int y)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height)
+            throw new ArgumentOutOfRangeException(nameof(x), $"({x}, {y}) is outside {Width} x {Height}.");
+        return (y * Width + x) * 4;
+    }
+
+    /// <summary>Decodes a PNG or JPEG image; none when the bytes are not one.</summary>
+    public static Texture? Decode(ReadOnlySpan<byte> encoded, string name = "Texture")
+    {
+        using var data = SKData.CreateCopy(encoded);
+        using var codec = SKCodec.Create(data);
+        if (codec is null)
+            return null;
+        var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var texture = new Texture(info.Width, info.Height, name);
+        unsafe
+        {
+            fixed (byte* target = texture.pixels)
+            {
+                var result = codec.GetPixels(info, (nint)target);
+                if (result is not (SKCodecResult.Success or SKCodecResult.IncompleteInput))
+                    return null;
+            }
+        }
+        texture.Apply();
+        return texture;
+    }
+
+    public byte[] EncodePng()
+    {
+        var info = new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        unsafe
+        {
+            fixed (byte* source = pixels)
+            {
+                using var image = SKImage.FromPixels(info, (nint)source, Width * 4);
+                using var png = image.Encode(SKEncodedImageFormat.Png, 100);
+                return png.ToArray();
+            }
+        }
+    }
+
+    public event Action<Texture>? Disposed;
+
+    public void Dispose()
+    {
+        if (IsDisposed)
+            return;
+        IsDisposed = true;
+        Disposed?.Invoke(this);
+        GC.SuppressFinalize(this);
+    }
+
+    public override string ToString() => $"{Name} {Width}x{Height}";
+}
+
+/// <summary>A texture that cameras draw into. Its pixels are filled from the GPU only by <see cref="ReadBack"/>.</summary>
+public sealed class RenderTexture : Texture
+{
+    public const int MaxSize = 4096;
+
+    public RenderTexture(int width, int height, string name = "RenderTexture") : base(
+        Math.Clamp(width, 1, MaxSize), Math.Clamp(height, 1, MaxSize), name)
+    {
+    }
+
+    /// <summary>Counts frames drawn into it, so a reader knows when its content changed.</summary>
+    public int DrawCount { get; internal set; }
+
+    /// <summary>Set by the platform: copies the GPU content into <see cref="Texture.Pixels"/>.</summary>
+    public Action<RenderTexture>? ReadBackHandler { get; set; }
+
+    public void ReadBack() => ReadBackHandler?.Invoke(this);
+}

@@ -1,0 +1,130 @@
+using System.Numerics;
+
+namespace Vorn.Engine.Input;
+
+public enum TouchPhase : byte { Began, Moved, Stationary, Ended, Canceled }
+
+/// <summary>A touch of this frame in logical units from the bottom left; <see cref="Delta"/> is since the last frame.</summary>
+public readonly record struct Touch(int Id, Vector2 Position, Vector2 Delta, TouchPhase Phase, int TapCount);
+
+/// <summary>
+/// Keys, mouse buttons, the wheel and touches for this frame. The held left mouse button is also touch 0, so whatever
+/// listens to touches works with a mouse.
+/// </summary>
+public sealed class InputState
+{
+    const float TapSeconds = 0.3f;
+    const float TapReach = 30f;
+
+    readonly World world;
+    KeySet held;
+    KeySet previous;
+    MouseButtons buttons;
+    MouseButtons previousButtons;
+    readonly List<Touch> touches = [];
+    readonly Dictionary<int, TrackedTouch> tracked = [];
+    readonly List<int> gone = [];
+    double lastTapTime = double.NegativeInfinity;
+    Vector2 lastTapPosition;
+    int tapCount;
+
+    internal InputState(World world) => this.world = world;
+
+    public Vector2 MousePosition { get; private set; }
+    public Vector2 MouseDelta { get; private set; }
+    public bool MousePresent { get; private set; }
+    public float Wheel { get; private set; }
+    public string TypedText { get; private set; } = "";
+    public Vector3 Acceleration { get; private set; }
+    /// <summary>Off: only the first finger counts.</summary>
+    public bool MultiTouch { get; set; } = true;
+    public IReadOnlyList<Touch> Touches => touches;
+    public int TouchCount => touches.Count;
+    public bool Focused { get; private set; } = true;
+
+    public bool GetKey(Key key) => held.Contains(key);
+    public bool GetKeyDown(Key key) => held.Contains(key) && !previous.Contains(key);
+    public bool GetKeyUp(Key key) => !held.Contains(key) && previous.Contains(key);
+    public bool GetMouseButton(MouseButtons button) => (buttons & button) != 0;
+    public bool GetMouseButtonDown(MouseButtons button) => (buttons & button) != 0 && (previousButtons & button) == 0;
+    public bool GetMouseButtonUp(MouseButtons button) => (buttons & button) == 0 && (previousButtons & button) != 0;
+    /// <summary>Escape, which means back.</summary>
+    public bool BackPressed => GetKeyDown(Key.Escape);
+
+    public Touch? GetTouch(int id)
+    {
+        foreach (var touch in touches)
+        {
+            if (touch.Id == id)
+                return touch;
+        }
+        return null;
+    }
+
+    internal void Update(InputSnapshot snapshot)
+    {
+        previous = held;
+        held = snapshot.Keys;
+        previousButtons = buttons;
+        buttons = snapshot.Buttons;
+        Wheel = snapshot.Wheel;
+        TypedText = snapshot.Text;
+        Acceleration = snapshot.Acceleration;
+        Focused = snapshot.Focused;
+
+        var screen = world.Screen;
+        var before = MousePosition;
+        MousePresent = snapshot.MousePixel.HasValue;
+        if (snapshot.MousePixel is { } pixel)
+            MousePosition = screen.PixelToLogical(pixel);
+        MouseDelta = MousePosition - before;
+
+        gone.Clear();
+        foreach (var id in tracked.Keys)
+            gone.Add(id);
+        touches.Clear();
+        if (snapshot.Touches.Count > 0)
+        {
+            foreach (var raw in snapshot.Touches)
+            {
+                if (!MultiTouch && touches.Count > 0)
+                    break;
+                Track(raw.Id, screen.PixelToLogical(raw.Pixel));
+            }
+        }
+        else if ((buttons & MouseButtons.Left) != 0)
+        {
+            Track(0, MousePosition);
+        }
+        foreach (var id in gone)
+        {
+            var t = tracked[id];
+            touches.Add(new Touch(id, t.Position, Vector2.Zero, TouchPhase.Ended, t.TapCount));
+            tracked.Remove(id);
+        }
+    }
+
+    void Track(int id, Vector2 position)
+    {
+        gone.Remove(id);
+        if (tracked.TryGetValue(id, out var t))
+        {
+            var delta = position - t.Position;
+            t.Position = position;
+            touches.Add(new Touch(id, position, delta, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved, t.TapCount));
+            return;
+        }
+        var now = world.Time.RealNow;
+        tapCount = now - lastTapTime <= TapSeconds && Vector2.Distance(position, lastTapPosition) <= TapReach ? tapCount + 1 : 1;
+        lastTapTime = now;
+        lastTapPosition = position;
+        tracked[id] = new TrackedTouch { Position = position, TapCount = tapCount };
+        touches.Add(new Touch(id, position, Vector2.Zero, TouchPhase.Began, tapCount));
+    }
+
+    sealed class TrackedTouch
+    {
+        public Vector2 Position;
+        public int TapCount;
+    }
+}

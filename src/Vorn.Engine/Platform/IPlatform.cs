@@ -1,0 +1,89 @@
+using Vorn.Engine.Drawing;
+using Vorn.Engine.Input;
+
+namespace Vorn.Engine.Platform;
+
+/// <summary>
+/// The machine as the engine sees it: a window of real pixels, input, drawing and sound. The desktop window is one
+/// implementation; <see cref="HeadlessPlatform"/> counts what would be drawn and played.
+/// </summary>
+public interface IPlatform : IDisposable
+{
+    string Name { get; }
+    /// <summary>The drawable size in real pixels.</summary>
+    (int Width, int Height) PixelSize { get; }
+    float Dpi { get; }
+    /// <summary>True when frames are drawn for a person; a headless run may skip drawing.</summary>
+    bool Draws { get; }
+
+    /// <summary>Starts a frame and polls the devices; false once the window was asked to close.</summary>
+    bool BeginFrame();
+    InputSnapshot Input { get; }
+    void Draw(FrameDrawing frame);
+    /// <summary>Shows the frame. Between frames the loop sleeps to its frame rate.</summary>
+    void EndFrame();
+
+    /// <summary>The last frame drawn, as RGBA pixels from the top; none when nothing is drawn.</summary>
+    Texture? CaptureScreen();
+
+    IAudioOutput Audio { get; }
+    FrameStatistics Statistics { get; }
+}
+
+/// <summary>Stereo sound out. Silent when <see cref="IsAvailable"/> is false; writing then does nothing.</summary>
+public interface IAudioOutput
+{
+    bool IsAvailable { get; }
+    int SampleRate { get; }
+    /// <summary>Stereo frames the device can take now without waiting.</summary>
+    int FramesWanted { get; }
+    /// <summary>Interleaved left and right samples in -1 to 1.</summary>
+    void Write(ReadOnlySpan<float> interleaved);
+}
+
+/// <summary>What the last frame cost the GPU: draw calls and triangles.</summary>
+public sealed class FrameStatistics
+{
+    public int DrawCalls { get; set; }
+    public long Triangles { get; set; }
+    public int Quads { get; set; }
+    public int Passes { get; set; }
+    public int Culled { get; set; }
+
+    public void Reset()
+    {
+        DrawCalls = 0;
+        Triangles = 0;
+        Quads = 0;
+        Passes = 0;
+        Culled = 0;
+    }
+
+    /// <summary>Counts a frame as the drawing would: one call a batch (instanced or not), one a texture change of the 2D layer.</summary>
+    public void Count(FrameDrawing frame, bool shadowPass)
+    {
+        Reset();
+        foreach (var pass in frame.Passes)
+        {
+            Passes++;
+            Culled += pass.Culled;
+            foreach (var batch in pass.Batches)
+            {
+                var calls = shadowPass && pass.ShadowLight is not null && batch.CastsShadows ? 2 : 1;
+                DrawCalls += calls;
+                Triangles += (long)batch.Mesh.TriangleCount * batch.Count * calls;
+            }
+        }
+        Texture? last = null;
+        foreach (var quad in frame.Overlay.Quads)
+        {
+            if (quad.Texture != last)
+            {
+                DrawCalls++;
+                last = quad.Texture;
+            }
+            Quads++;
+            Triangles += 2;
+        }
+    }
+}
