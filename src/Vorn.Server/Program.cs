@@ -1,1 +1,28 @@
-return 0;
+using System.CommandLine;
+using Vorn.Server.Hosting;
+
+var urls = new Option<string[]>("--urls") { Description = "Addresses to listen on", AllowMultipleArgumentsPerToken = true };
+var data = new Option<string>("--data") { Description = "Folder of the database and the settings" };
+var developer = new Option<bool>("--developer") { Description = "Grant staff rights to every player" };
+var root = new RootCommand("The game's local server") { urls, data, developer };
+root.SetAction(async (result, cancel) =>
+{
+    var options = new ServerOptions
+    {
+        Urls = result.GetValue(urls) is { Length: > 0 } given ? given : ["http://127.0.0.1:5055"],
+        DataDirectory = result.GetValue(data) ?? Path.Combine(
+            Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "kvl-server"),
+        Developer = result.GetValue(developer),
+    };
+    await using var server = await GameServer.StartAsync(options);
+    Console.WriteLine("Listening on " + server.Url);
+    try
+    {
+        await Task.Delay(Timeout.Infinite, cancel);
+    }
+    catch (OperationCanceledException)
+    {
+    }
+    return 0;
+});
+return await root.Parse(args).InvokeAsync();

@@ -1,0 +1,82 @@
+using Dapper;
+using Microsoft.Data.Sqlite;
+using Vorn.Server.Identity;
+
+namespace Vorn.Server.Accounts;
+
+/// <summary>Reads and writes accounts, their sign-ins and wallets inside the caller's transaction.</summary>
+public static class AccountStore
+{
+    /// <summary>What a new manager starts with: cash, credits and members.</summary>
+    static readonly (short Item, int Count)[] startingWallet = [(1000, 5000), (1001, 50), (1002, 0), (1003, 10), (1005, 0), (1006, 0)];
+
+    const string accountColumns = """
+        id AS Id, manager_name AS ManagerName, gym_name AS GymName, first_name AS FirstName, last_name AS LastName,
+        nationality_id AS NationalityId, arena_id AS ArenaId, gym_type AS GymType, created AS Created,
+        is_computer AS IsComputer
+        """;
+
+    public static long? FindByIdentity(SqliteConnection db, IdentityKey key, SqliteTransaction? tx = null) =>
+        db.ExecuteScalar<long?>("SELECT account_id FROM identities WHERE kind = @Kind AND key_hash = @KeyHash;",
+            new { key.Kind, key.KeyHash }, tx);
+
+    public static Account? Get(SqliteConnection db, long id, SqliteTransaction? tx = null) =>
+        db.QuerySingleOrDefault<Account>($"SELECT {accountColumns} FROM accounts WHERE id = @id;", new { id }, tx);
+
+    public static long Create(SqliteConnection db, SqliteTransaction tx, IdentityKey key, int now)
+    {
+        var id = db.ExecuteScalar<long>(
+            "INSERT INTO accounts (created) VALUES (@now) RETURNING id;", new { now }, tx);
+        Link(db, tx, key, id);
+        GiveStartingWallet(db, tx, id);
+        return id;
+    }
+
+    /// <summary>Binds a sign-in to an account, moving it off any account it belonged to before.</summary>
+    public static void Link(SqliteConnection db, SqliteTransaction tx, IdentityKey key, long accountId) =>
+        db.Execute("""
+            INSERT INTO identities (kind, key_hash, social_id, account_id) VALUES (@Kind, @KeyHash, @SocialId, @accountId)
+            ON CONFLICT (kind, key_hash) DO UPDATE SET account_id = excluded.account_id, social_id = excluded.social_id;
+            """, new { key.Kind, key.KeyHash, key.SocialId, accountId }, tx);
+
+    public static IReadOnlyList<LinkedLogin> Logins(SqliteConnection db, long accountId, SqliteTransaction? tx = null) =>
+        [.. db.Query<LinkedLogin>("""
+            SELECT rowid AS Id, kind AS Kind, social_id AS SocialId FROM identities
+            WHERE account_id = @accountId ORDER BY rowid;
+            """, new { accountId }, tx)];
+
+    public static IReadOnlyList<WalletItem> Wallet(SqliteConnection db, long accountId, SqliteTransaction? tx = null) =>
+        [.. db.Query<WalletItem>("""
+            SELECT item_id AS ItemId, count AS Count, regenerated_at AS RegeneratedAt FROM countable_items
+            WHERE account_id = @accountId ORDER BY item_id;
+            """, new { accountId }, tx)];
+
+    public static void SetArena(SqliteConnection db, SqliteTransaction tx, long accountId, int arenaId) =>
+        db.Execute("UPDATE accounts SET arena_id = @arenaId WHERE id = @accountId;", new { accountId, arenaId }, tx);
+
+    /// <summary>Starts the account over as new, keeping its id and its sign-ins.</summary>
+    public static void Reset(SqliteConnection db, SqliteTransaction tx, long accountId, int now)
+    {
+        db.Execute("""
+            UPDATE accounts SET manager_name = '', gym_name = '', first_name = '', last_name = '', nationality_id = 0,
+                arena_id = 1, gym_type = 1, created = @now WHERE id = @accountId;
+            DELETE FROM countable_items WHERE account_id = @accountId;
+            DELETE FROM social_friends WHERE account_id = @accountId;
+            DELETE FROM deadlines WHERE account_id = @accountId;
+            """, new { accountId, now }, tx);
+        GiveStartingWallet(db, tx, accountId);
+    }
+
+    public static void ReplaceSocialFriends(SqliteConnection db, SqliteTransaction tx, long accountId, byte kind,
+        IEnumerable<string> socialIds)
+    {
+        db.Execute("DELETE FROM social_friends WHERE account_id = @accountId AND kind = @kind;",
+            new { accountId, kind }, tx);
+        db.Execute("INSERT OR IGNORE INTO social_friends (account_id, kind, social_id) VALUES (@accountId, @kind, @id);",
+            socialIds.Select(id => new { accountId, kind, id }), tx);
+    }
+
+    static void GiveStartingWallet(SqliteConnection db, SqliteTransaction tx, long accountId) =>
+        db.Execute("INSERT INTO countable_items (account_id, item_id, count) VALUES (@accountId, @Item, @Count);",
+            startingWallet.Select(item => new { accountId, item.Item, item.Count }), tx);
+}

@@ -1,0 +1,71 @@
+using Dapper;
+using Microsoft.Data.Sqlite;
+
+namespace Vorn.Server.Data;
+
+/// <summary>
+/// The server's one database file. Every operation runs in one transaction that is committed before the answer is
+/// sent; writers take turns through one gate so that SQLite never has to refuse a second writer.
+/// </summary>
+public sealed class Database : IDisposable
+{
+    readonly string connectionString;
+    readonly SemaphoreSlim writeGate = new(1, 1);
+
+    public Database(string path)
+    {
+        Path = path;
+        connectionString = new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Cache = SqliteCacheMode.Private,
+            Pooling = true,
+        }.ToString();
+        using var connection = Open();
+        connection.Execute("PRAGMA journal_mode=WAL;");
+        Migrations.Apply(connection);
+    }
+
+    public string Path { get; }
+
+    public SqliteConnection Open()
+    {
+        var connection = new SqliteConnection(connectionString);
+        connection.Open();
+        // FULL makes every commit durable before the answer leaves, so a killed server keeps what it answered.
+        connection.Execute("PRAGMA synchronous=FULL; PRAGMA foreign_keys=ON; PRAGMA busy_timeout=5000;");
+        return connection;
+    }
+
+    /// <summary>Runs <paramref name="work"/> in one write transaction and commits it; a failure rolls it back.</summary>
+    public async Task<T> WriteAsync<T>(Func<SqliteConnection, SqliteTransaction, T> work)
+    {
+        await writeGate.WaitAsync().ConfigureAwait(false);
+        try
+        {
+            using var connection = Open();
+            using var transaction = connection.BeginTransaction(deferred: false);
+            var result = work(connection, transaction);
+            transaction.Commit();
+            return result;
+        }
+        finally
+        {
+            writeGate.Release();
+        }
+    }
+
+    /// <summary>Reads without a write lock; WAL lets readers run beside the one writer.</summary>
+    public T Read<T>(Func<SqliteConnection, T> work)
+    {
+        using var connection = Open();
+        return work(connection);
+    }
+
+    public void Dispose()
+    {
+        writeGate.Dispose();
+        SqliteConnection.ClearAllPools();
+    }
+}

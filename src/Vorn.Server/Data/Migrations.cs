@@ -1,0 +1,73 @@
+using Dapper;
+using Microsoft.Data.Sqlite;
+
+namespace Vorn.Server.Data;
+
+/// <summary>
+/// The schema as a list of numbered steps. A database remembers the last step it took; each start runs the steps
+/// after it, each in its own transaction, so an old file is brought forward and never rebuilt.
+/// </summary>
+public static class Migrations
+{
+    static readonly string[] steps =
+    [
+        """
+        CREATE TABLE accounts (
+            id INTEGER PRIMARY KEY AUTOINCREMENT,
+            manager_name TEXT NOT NULL DEFAULT '',
+            gym_name TEXT NOT NULL DEFAULT '',
+            first_name TEXT NOT NULL DEFAULT '',
+            last_name TEXT NOT NULL DEFAULT '',
+            nationality_id INTEGER NOT NULL DEFAULT 0,
+            arena_id INTEGER NOT NULL DEFAULT 1,
+            gym_type INTEGER NOT NULL DEFAULT 1,
+            created INTEGER NOT NULL,
+            is_computer INTEGER NOT NULL DEFAULT 0
+        );
+        CREATE TABLE identities (
+            kind INTEGER NOT NULL,
+            key_hash TEXT NOT NULL,
+            social_id TEXT NOT NULL DEFAULT '',
+            account_id INTEGER NOT NULL REFERENCES accounts(id) ON DELETE CASCADE,
+            PRIMARY KEY (kind, key_hash)
+        );
+        CREATE INDEX identities_by_account ON identities(account_id);
+        CREATE TABLE countable_items (
+            account_id INTEGER NOT NULL REFERENCES accounts(id) ON DELETE CASCADE,
+            item_id INTEGER NOT NULL,
+            count INTEGER NOT NULL,
+            regenerated_at INTEGER,
+            PRIMARY KEY (account_id, item_id)
+        );
+        CREATE TABLE social_friends (
+            account_id INTEGER NOT NULL REFERENCES accounts(id) ON DELETE CASCADE,
+            kind INTEGER NOT NULL,
+            social_id TEXT NOT NULL,
+            PRIMARY KEY (account_id, kind, social_id)
+        );
+        CREATE TABLE deadlines (
+            id INTEGER PRIMARY KEY AUTOINCREMENT,
+            account_id INTEGER REFERENCES accounts(id) ON DELETE CASCADE,
+            kind TEXT NOT NULL,
+            due INTEGER NOT NULL,
+            payload TEXT NOT NULL DEFAULT ''
+        );
+        CREATE INDEX deadlines_by_due ON deadlines(due);
+        """,
+    ];
+
+    public static int Latest => steps.Length;
+
+    public static void Apply(SqliteConnection connection)
+    {
+        connection.Execute("CREATE TABLE IF NOT EXISTS schema_version (version INTEGER NOT NULL);");
+        var current = connection.ExecuteScalar<int?>("SELECT MAX(version) FROM schema_version;") ?? 0;
+        for (var step = current; step < steps.Length; step++)
+        {
+            using var transaction = connection.BeginTransaction();
+            connection.Execute(steps[step], transaction: transaction);
+            connection.Execute("INSERT INTO schema_version (version) VALUES (@v);", new { v = step + 1 }, transaction);
+            transaction.Commit();
+        }
+    }
+}

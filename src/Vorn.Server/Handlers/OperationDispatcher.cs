@@ -1,0 +1,65 @@
+using Vorn.Common.Operations;
+using Vorn.Logger;
+using Vorn.Server.Hosting;
+
+namespace Vorn.Server.Handlers;
+
+/// <summary>The answer to one game operation, and the events it set off.</summary>
+public sealed record DispatchResult(CustomErrorCode Code, ParameterTable Parameters, IReadOnlyList<PendingEvent> Events);
+
+/// <summary>
+/// Runs one game operation: finds its handler by the code under key 196, gives it a transaction when it writes and
+/// commits before the answer is built. A refusal rolls back, so a refused call changes nothing.
+/// </summary>
+public sealed class OperationDispatcher(GameServer server, OperationRegistry registry)
+{
+    const byte operationCode = (byte)CustomParameterCode.RealOperationCode;
+    const byte changedProperties = (byte)CustomParameterCode.ChangedProperties;
+
+    public async Task<DispatchResult> RunAsync(long accountId, string deviceId, bool inRoom, ParameterTable request)
+    {
+        if (request.GetValueOrDefault(operationCode) is not int code)
+            return Refuse(CustomErrorCode.InvalidOperationCode, null);
+        if (!registry.TryGet(code, out var entry))
+            return Refuse(CustomErrorCode.InvalidOperationCode, code);
+        if (!inRoom)
+            return Refuse(CustomErrorCode.OperationNotAllowedInCurrentState, code);
+        try
+        {
+            var context = entry.Access == Access.Write
+                ? await server.Database.WriteAsync((db, tx) => Run(entry, new OperationContext(server, accountId, deviceId, request, db, tx))).ConfigureAwait(false)
+                : server.Database.Read(db => Run(entry, new OperationContext(server, accountId, deviceId, request, db, null)));
+            var answer = context.Answer;
+            answer[operationCode] = code;
+            if (!context.Changes.IsEmpty)
+                answer[changedProperties] = context.Changes.ToTable();
+            return new DispatchResult(CustomErrorCode.Ok, answer, context.Events);
+        }
+        catch (RefusedException refused)
+        {
+            return Refuse(refused.Code, code);
+        }
+        catch (BadRequestException bad)
+        {
+            Log.w($"Operation {entry.Code} refused: {bad.Message}", LogGroup.Server);
+            return Refuse(entry.Error, code);
+        }
+        catch (Exception exception)
+        {
+            Log.ex($"Operation {entry.Code} failed", exception, LogGroup.Server);
+            return Refuse(entry.Error, code);
+        }
+    }
+
+    static Ran Run(OperationEntry entry, OperationContext context) => new(entry.Handler(context), context.Changes, context.Events);
+
+    static DispatchResult Refuse(CustomErrorCode error, int? code)
+    {
+        var answer = new ParameterTable();
+        if (code is { } known)
+            answer[operationCode] = known;
+        return new DispatchResult(error, answer, []);
+    }
+
+    sealed record Ran(ParameterTable Answer, ChangeSet Changes, List<PendingEvent> Events);
+}

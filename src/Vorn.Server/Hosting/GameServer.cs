@@ -1,0 +1,85 @@
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+using Vorn.Server.Data;
+using Vorn.Server.Http;
+using Vorn.Server.Handlers;
+using Vorn.Server.Identity;
+using Vorn.Server.Link;
+
+namespace Vorn.Server.Hosting;
+
+/// <summary>One running server: HTTP endpoints and the real-time link on one port, over one database.</summary>
+public sealed class GameServer : IAsyncDisposable
+{
+    readonly WebApplication app;
+    readonly object settingsLock = new();
+    readonly ServerSettings settings;
+    readonly CancellationTokenSource stopping = new();
+
+    GameServer(WebApplication app, ServerOptions options)
+    {
+        this.app = app;
+        Options = options;
+        Directory.CreateDirectory(options.DataDirectory);
+        Clock = new GameClock(options.Time);
+        settings = ServerSettings.Load(options.DataDirectory);
+        settings.StaffForEveryone |= options.Developer;
+        Tokens = new TokenService(settings.TokenKeyBytes, options.Time);
+        Database = new Database(System.IO.Path.Combine(options.DataDirectory, "server.db"));
+    }
+
+    public ServerOptions Options { get; }
+    public GameClock Clock { get; }
+    public TokenService Tokens { get; }
+    public Database Database { get; }
+    public LinkHub Links { get; } = new();
+    public OperationDispatcher Dispatcher { get; private set; } = null!;
+
+    /// <summary>The first address the server listens on, such as "http://127.0.0.1:41234".</summary>
+    public string Url { get; private set; } = "";
+
+    public static async Task<GameServer> StartAsync(ServerOptions options)
+    {
+        var builder = WebApplication.CreateSlimBuilder();
+        builder.Logging.ClearProviders();
+        builder.WebHost.UseUrls([.. options.Urls]);
+        var app = builder.Build();
+        var server = new GameServer(app, options);
+        app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.FromSeconds(5) });
+        server.Dispatcher = new OperationDispatcher(server, OperationRegistry.CreateDefault());
+        LoginServerEndpoints.Map(app, server);
+        LinkEndpoint.Map(app, server, server.stopping.Token);
+        await app.StartAsync().ConfigureAwait(false);
+        var addresses = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>();
+        server.Url = addresses?.Addresses.FirstOrDefault() ?? "";
+        return server;
+    }
+
+    /// <summary>Reads the settings under their lock.</summary>
+    public void ReadSettings(Action<ServerSettings> read)
+    {
+        lock (settingsLock)
+            read(settings);
+    }
+
+    /// <summary>Changes the settings under their lock and stores them.</summary>
+    public void ChangeSettings(Action<ServerSettings> change)
+    {
+        lock (settingsLock)
+        {
+            change(settings);
+            settings.Save(Options.DataDirectory);
+        }
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        await stopping.CancelAsync().ConfigureAwait(false);
+        await app.StopAsync().ConfigureAwait(false);
+        await app.DisposeAsync().ConfigureAwait(false);
+        Database.Dispose();
+    }
+}

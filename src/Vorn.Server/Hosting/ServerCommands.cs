@@ -1,0 +1,115 @@
+using System.Globalization;
+
+namespace Vorn.Server.Hosting;
+
+/// <summary>
+/// Arranges a running server from inside its process: maintenance, bans, staff rights, accepted versions and the
+/// player limit. The embedded server takes these from the game's test driver, never from the wire.
+/// </summary>
+public static class ServerCommands
+{
+    public const string Help = """
+        maintenance on [MINUTES] | maintenance off
+        ban ID|online MINUTES | unban ID|online
+        grant ID LEVEL
+        version force|notify X.Y.Z|none
+        maxplayers N
+        """;
+
+    public static string Run(GameServer server, string command)
+    {
+        var words = command.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (words.Length == 0)
+            return Help;
+        try
+        {
+            return words[0] switch
+            {
+                "maintenance" => Maintenance(server, words),
+                "ban" => Ban(server, words),
+                "unban" => Unban(server, words),
+                "grant" => Grant(server, words),
+                "version" => Version(server, words),
+                "maxplayers" => Change(server, settings => settings.MaxPlayers = Number(words, 1)),
+                _ => "Unknown command. " + Help,
+            };
+        }
+        catch (Exception exception) when (exception is FormatException or IndexOutOfRangeException or OverflowException)
+        {
+            return "Bad command: " + command + ". " + Help;
+        }
+    }
+
+    static string Maintenance(GameServer server, string[] words)
+    {
+        var on = words[1] == "on";
+        var minutes = words.Length > 2 ? Number(words, 2) : 30;
+        return Change(server, settings =>
+        {
+            settings.Maintenance = on;
+            settings.MaintenanceEnd = on ? server.Clock.UtcNow.AddMinutes(minutes) : null;
+        });
+    }
+
+    static string Ban(GameServer server, string[] words)
+    {
+        var end = server.Clock.Now + Number(words, 2) * 60;
+        var ids = Targets(server, words[1]);
+        var result = Change(server, settings =>
+        {
+            foreach (var id in ids)
+                settings.Bans[id] = end;
+        });
+        foreach (var id in ids)
+            server.Links.Drop(id);
+        return result;
+    }
+
+    static string Unban(GameServer server, string[] words)
+    {
+        var ids = Targets(server, words[1]);
+        return Change(server, settings =>
+        {
+            foreach (var id in ids)
+                settings.Bans.Remove(id);
+        });
+    }
+
+    static string Grant(GameServer server, string[] words)
+    {
+        var level = (byte)Number(words, 2);
+        var ids = Targets(server, words[1]);
+        return Change(server, settings =>
+        {
+            foreach (var id in ids)
+            {
+                if (level == 0)
+                    settings.Staff.Remove(id);
+                else
+                    settings.Staff[id] = level;
+            }
+        });
+    }
+
+    static string Version(GameServer server, string[] words)
+    {
+        var version = words[2] == "none" ? "" : words[2];
+        return words[1] == "force"
+            ? Change(server, settings => settings.ForceUpdateBelow = version)
+            : Change(server, settings => settings.NotifyUpdateBelow = version);
+    }
+
+    static long[] Targets(GameServer server, string word) =>
+        word == "online"
+            ? [.. server.Links.OnlineAccounts]
+            : [long.Parse(word, NumberStyles.None, CultureInfo.InvariantCulture)];
+
+    static int Number(string[] words, int index) =>
+        int.Parse(words[index], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+
+    static string Change(GameServer server, Action<ServerSettings> change)
+    {
+        server.ChangeSettings(change);
+        return "ok";
+    }
+}

@@ -1,0 +1,17 @@
+namespace Vorn.Server.Hosting;
+
+/// <summary>How one server is started.</summary>
+public sealed record ServerOptions
+{
+    /// <summary>The addresses to listen on; port 0 picks a free one.</summary>
+    public IReadOnlyList<string> Urls { get; init; } = ["http://127.0.0.1:0"];
+
+    /// <summary>The folder of the database and the settings.</summary>
+    public required string DataDirectory { get; init; }
+
+    /// <summary>The development switch: everyone gets staff rights.</summary>
+    public bool Developer { get; init; }
+
+    /// <summary>The one clock of the server; a simulated run shares its own.</summary>
+    public TimeProvider Time { get; init; } = TimeProvider.System;
+}

@@ -1,0 +1,74 @@
+using System.Security.Cryptography;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Vorn.Server.Hosting;
+
+/// <summary>
+/// What an operator decides about the server: maintenance, the versions it still accepts, bans, staff rights, the
+/// player limit and the key that signs sign-in tokens. Kept beside the database as JSON readable by its owner alone.
+/// </summary>
+public sealed class ServerSettings
+{
+    public const string FileName = "settings.json";
+
+    /// <summary>The signing key of sign-in tokens, base64. Made once per data folder and never logged.</summary>
+    public string TokenKey { get; set; } = "";
+
+    public bool Maintenance { get; set; }
+
+    /// <summary>When maintenance is expected to end; none means "unknown".</summary>
+    public DateTimeOffset? MaintenanceEnd { get; set; }
+
+    /// <summary>Clients below this version ("x.y.z") are told that an update exists.</summary>
+    public string NotifyUpdateBelow { get; set; } = "";
+
+    /// <summary>Clients below this version ("x.y.z") must update before they may play.</summary>
+    public string ForceUpdateBelow { get; set; } = "";
+
+    /// <summary>Banned accounts and the game time at which each ban ends.</summary>
+    public Dictionary<long, int> Bans { get; set; } = [];
+
+    /// <summary>Accounts with rights beyond a player's, by authorization level.</summary>
+    public Dictionary<long, byte> Staff { get; set; } = [];
+
+    /// <summary>Grants developer rights to everyone: the embedded server under the developer switch.</summary>
+    public bool StaffForEveryone { get; set; }
+
+    /// <summary>Players allowed online at once; 0 is no limit.</summary>
+    public int MaxPlayers { get; set; }
+
+    [JsonIgnore]
+    public byte[] TokenKeyBytes => Convert.FromBase64String(TokenKey);
+
+    static readonly JsonSerializerOptions json = new() { WriteIndented = true };
+
+    public static ServerSettings Load(string directory)
+    {
+        var path = System.IO.Path.Combine(directory, FileName);
+        var settings = File.Exists(path)
+            ? JsonSerializer.Deserialize<ServerSettings>(File.ReadAllText(path), json) ?? new ServerSettings()
+            : new ServerSettings();
+        if (string.IsNullOrEmpty(settings.TokenKey))
+        {
+            settings.TokenKey = Convert.ToBase64String(RandomNumberGenerator.GetBytes(32));
+            settings.Save(directory);
+        }
+        return settings;
+    }
+
+    public void Save(string directory)
+    {
+        var path = System.IO.Path.Combine(directory, FileName);
+        var temporary = path + ".tmp";
+        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
+        if (!OperatingSystem.IsWindows())
+            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        using (var stream = new FileStream(temporary, options))
+        {
+            JsonSerializer.Serialize(stream, this, json);
+            stream.Flush(flushToDisk: true);
+        }
+        File.Move(temporary, path, overwrite: true);
+    }
+}

@@ -1,0 +1,73 @@
+using System.Globalization;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+using Vorn.Common.Shared.Enum;
+using Vorn.Server.Hosting;
+using Vorn.Server.Identity;
+
+namespace Vorn.Server.Http;
+
+/// <summary>The login server's HTTP side: status, news feed, the social-graph relay and the stand-in providers.</summary>
+public static class LoginServerEndpoints
+{
+    public static void Map(WebApplication app, GameServer server)
+    {
+        app.MapGet("/Server/Status/", (HttpRequest request) => Results.Json(Status(server, request)));
+        app.MapGet("/Server/GetLiveFeed", () => Results.Json(Array.Empty<object>()));
+        app.MapGet("/Facebook/UserInfo", (string? user, string? accessToken) =>
+            Relay(server, user, accessToken, claims => new { id = claims.Subject, name = claims.Name }));
+        app.MapGet("/Facebook/UserProfilePicture", (string? user, string? accessToken) =>
+            Relay(server, user, accessToken, claims => new { id = claims.Subject, picture = new { url = "" } }));
+        app.MapPost("/DeviceFeatures/GetFeatureList", () =>
+            Results.Json(new { BlockedFeatures = Array.Empty<int>(), AllowedFeatures = Array.Empty<int>() }));
+        StandInProviders.Map(app, server);
+    }
+
+    /// <summary>The status answer: the branch asked for (else Beta), maintenance, the version verdict, addresses.</summary>
+    public static Dictionary<string, object?> Status(GameServer server, HttpRequest request)
+    {
+        var query = request.Query;
+        var branch = Enum.TryParse<Branch>(query["branch"], ignoreCase: true, out var asked)
+                     && Enum.IsDefined(asked) ? asked : Branch.Beta;
+        var version = $"{query["majorVersion"]}.{query["minorVersion"]}.{query["patchVersion"]}";
+        var host = request.Host.Value ?? "";
+        var answer = new Dictionary<string, object?>
+        {
+            ["Branch"] = (int)branch,
+            ["Host"] = host,
+            ["Servers"] = new[] { host },
+        };
+        server.ReadSettings(settings =>
+        {
+            answer["Status"] = (int)(settings.Maintenance ? ServerStatus.Maintenance : ServerStatus.Online);
+            answer["VersionStatus"] = (int)VersionVerdict(settings, version);
+            if (settings.Maintenance)
+                answer["EstimateTime"] = (settings.MaintenanceEnd ?? server.Clock.UtcNow.AddMinutes(30))
+                    .UtcDateTime.ToString("o", CultureInfo.InvariantCulture);
+        });
+        return answer;
+    }
+
+    public static VersionStatus VersionVerdict(ServerSettings settings, string version)
+    {
+        if (!ClientVersion.TryParse(version, out var client))
+            return VersionStatus.Unspecified;
+        if (ClientVersion.TryParse(settings.ForceUpdateBelow, out var force) && client < force)
+            return VersionStatus.ForceUpdate;
+        if (ClientVersion.TryParse(settings.NotifyUpdateBelow, out var notify) && client < notify)
+            return VersionStatus.NotifyUpdate;
+        return VersionStatus.Ok;
+    }
+
+    static IResult Relay(GameServer server, string? user, string? accessToken, Func<TokenClaims, object> answer)
+    {
+        if (server.Tokens.Check(accessToken, out var claims) != TokenCheck.Valid
+            || claims!.Issuer != StandInProviders.FacebookIssuer)
+            return Results.Json(new { error = new { message = "Invalid access token" } },
+                statusCode: StatusCodes.Status401Unauthorized);
+        // A friend's id in "user" asks about that friend; the stand-in knows only the token's owner by name.
+        return Results.Json(string.IsNullOrEmpty(user) || user == claims.Subject
+            ? answer(claims)
+            : new { id = user, name = "" });
+    }
+}

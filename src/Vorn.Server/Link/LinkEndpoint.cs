@@ -1,0 +1,30 @@
+using System.Net;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+using Vorn.Server.Hosting;
+
+namespace Vorn.Server.Link;
+
+/// <summary>The real-time link: a WebSocket on the same port as the HTTP side, at "/link".</summary>
+public static class LinkEndpoint
+{
+    public const string Path = "/link";
+
+    public static void Map(WebApplication app, GameServer server, CancellationToken stopping) =>
+        app.Map(Path, async context =>
+        {
+            if (!context.WebSockets.IsWebSocketRequest)
+            {
+                context.Response.StatusCode = StatusCodes.Status400BadRequest;
+                return;
+            }
+            // Off this machine the link must be encrypted, whatever an operation's own flag says.
+            if (!context.Request.IsHttps && context.Connection.RemoteIpAddress is { } remote && !IPAddress.IsLoopback(remote))
+            {
+                context.Response.StatusCode = StatusCodes.Status403Forbidden;
+                return;
+            }
+            using var socket = await context.WebSockets.AcceptWebSocketAsync().ConfigureAwait(false);
+            await new LinkSession(socket, server).RunAsync(stopping).ConfigureAwait(false);
+        });
+}

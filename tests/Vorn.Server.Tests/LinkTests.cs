@@ -1,0 +1,158 @@
+using System.Net.WebSockets;
+using Vorn.Common.Operations;
+using Vorn.Common.Operations.Wire;
+using Vorn.Common.Types;
+using Vorn.Server.Hosting;
+
+namespace Vorn.Server.Tests;
+
+public sealed class LinkTests : IAsyncLifetime
+{
+    ServerFixture fixture = null!;
+
+    public async Task InitializeAsync() => fixture = await ServerFixture.StartAsync();
+
+    public async Task DisposeAsync() => await fixture.DisposeAsync();
+
+    static long IdOf(WireMessage userInfo) => (long)userInfo.Parameters[2]!;
+
+    [Fact]
+    public async Task A_device_signs_in_joins_its_room_and_reads_its_profile_and_wallet()
+    {
+        await using var link = await TestLink.SignedInAsync(fixture.Url, "device-1");
+        var info = await link.OperateAsync(ExtendedOperationCode.UserInfo);
+        Assert.Equal(0, info.ReturnCode);
+        Assert.Equal((int)ExtendedOperationCode.UserInfo, info.Parameters[196]);
+        Assert.True(IdOf(info) > 0);
+        var logins = Assert.IsType<List<ParameterTable>>(info.Parameters[4]);
+        Assert.Equal((byte)LoginInfoKind.DeviceId, Assert.Single(logins)[2]);
+
+        var wallet = await link.OperateAsync(ExtendedOperationCode.UserCountableItems);
+        var items = Assert.IsType<List<ParameterTable>>(wallet.Parameters[1]);
+        Assert.Contains(items, item => (short)item[1]! == 1000 && (int)item[2]! > 0);
+    }
+
+    [Fact]
+    public async Task The_same_device_comes_back_to_the_same_account_after_a_restart_with_what_was_answered()
+    {
+        long id;
+        await using (var link = await TestLink.SignedInAsync(fixture.Url, "device-2"))
+        {
+            id = IdOf(await link.OperateAsync(ExtendedOperationCode.UserInfo));
+            var changed = await link.OperateAsync(ExtendedOperationCode.ChangeArena, new ParameterTable { [1] = 3 });
+            Assert.Equal(0, changed.ReturnCode);
+        }
+        await fixture.RestartAsync();
+        await using var again = await TestLink.SignedInAsync(fixture.Url, "device-2");
+        var info = await again.OperateAsync(ExtendedOperationCode.UserInfo);
+        Assert.Equal(id, IdOf(info));
+        Assert.Equal(3, info.Parameters[9]);
+    }
+
+    [Fact]
+    public async Task Bad_calls_are_refused_with_a_code_and_change_nothing()
+    {
+        await using var link = await TestLink.SignedInAsync(fixture.Url, "device-3");
+        var unknown = await link.OperateAsync((ExtendedOperationCode)250);
+        Assert.Equal((short)CustomErrorCode.InvalidOperationCode, unknown.ReturnCode);
+        var missing = await link.OperateAsync(ExtendedOperationCode.ChangeArena);
+        Assert.Equal((short)CustomErrorCode.ChangeArenaFailed, missing.ReturnCode);
+        var mistyped = await link.OperateAsync(ExtendedOperationCode.ChangeArena, new ParameterTable { [1] = "3" });
+        Assert.Equal((short)CustomErrorCode.ChangeArenaFailed, mistyped.ReturnCode);
+        var noCode = await link.CallAsync(WireMessage.Request(218, []));
+        Assert.Equal((short)CustomErrorCode.InvalidOperationCode, noCode.ReturnCode);
+        var info = await link.OperateAsync(ExtendedOperationCode.UserInfo);
+        Assert.Equal(1, info.Parameters[9]);
+    }
+
+    [Fact]
+    public async Task Broken_links_are_closed_and_leave_the_other_players_alone()
+    {
+        await using var bystander = await TestLink.SignedInAsync(fixture.Url, "bystander");
+
+        await using (var early = await TestLink.ConnectAsync(fixture.Url))
+        {
+            await early.SendRawAsync(WireMessage.Request(218, new ParameterTable { [196] = 2 }).Encode());
+            Assert.Null(await early.ReceiveAsync());
+            Assert.Equal(WebSocketCloseStatus.PolicyViolation, early.CloseStatus);
+        }
+        await using (var garbled = await TestLink.SignedInAsync(fixture.Url, "garbled"))
+        {
+            await garbled.SendRawAsync([1, 218, 0x7F, 0x7F, 0x7F]);
+            Assert.Null(await garbled.ReceiveAsync());
+            Assert.Equal(WebSocketCloseStatus.InvalidPayloadData, garbled.CloseStatus);
+        }
+        await using (var huge = await TestLink.SignedInAsync(fixture.Url, "huge"))
+        {
+            var big = new ParameterTable { [1] = new byte[Link.LinkSession.MaxFrameBytes + 10], [196] = 2 };
+            await huge.SendRawAsync(WireMessage.Request(218, big).Encode());
+            Assert.Null(await huge.ReceiveAsync());
+            Assert.Equal(WebSocketCloseStatus.MessageTooBig, huge.CloseStatus);
+        }
+        Assert.Equal(0, (await bystander.OperateAsync(ExtendedOperationCode.UserInfo)).ReturnCode);
+    }
+
+    public static TheoryData<string, CustomErrorCode> RefusedSignIns => new()
+    {
+        { new AuthData(LoginInfoKind.DeviceId, "", "", "", "empty", "empty").ToString(), CustomErrorCode.AppAuthFailedDeviceIdIsEmpty },
+        { "4|x", CustomErrorCode.AppAuthFailedDataNotAvailable },
+        { "nine|a|b|c|d|e", CustomErrorCode.AppAuthFailedDataNotAvailable },
+        { new AuthData(LoginInfoKind.Facebook, "d", "someone", "a.b.c", "empty", "empty").ToString(), CustomErrorCode.CustomAuthenticationFailed },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedSignIns))]
+    public async Task Sign_ins_that_prove_nothing_are_refused_and_the_link_ends(string auth, CustomErrorCode code)
+    {
+        await using var link = await TestLink.ConnectAsync(fixture.Url);
+        var answer = await link.AuthenticateAsync(auth);
+        Assert.Equal((short)code, answer.ReturnCode);
+        Assert.Null(await link.ReceiveAsync());
+    }
+
+    [Fact]
+    public async Task A_banned_player_is_told_when_the_ban_ends_and_an_old_client_must_update()
+    {
+        long id;
+        await using (var link = await TestLink.SignedInAsync(fixture.Url, "banned"))
+            id = IdOf(await link.OperateAsync(ExtendedOperationCode.UserInfo));
+        Assert.Equal("ok", ServerCommands.Run(fixture.Server, $"ban {id} 60"));
+        await using (var link = await TestLink.ConnectAsync(fixture.Url))
+        {
+            var answer = await link.AuthenticateAsync(TestLink.DeviceAuth("banned"));
+            Assert.Equal((short)CustomErrorCode.AppAuthBanned, answer.ReturnCode);
+            Assert.Equal(fixture.Server.Clock.Now + 3600, answer.Parameters[198]);
+        }
+        ServerCommands.Run(fixture.Server, "version force 2.0.0");
+        await using var old = await TestLink.ConnectAsync(fixture.Url);
+        Assert.Equal((short)CustomErrorCode.AppVersionFail, (await old.AuthenticateAsync(TestLink.DeviceAuth("other"), "1.9.9.0")).ReturnCode);
+    }
+
+    [Fact]
+    public async Task A_linked_identity_moves_to_the_current_account_and_survives_a_reset()
+    {
+        using var signIn = await fixture.Http.PostAsync("Identity/Google/SignIn?device=phone", null);
+        var issued = Newtonsoft.Json.Linq.JObject.Parse(await signIn.Content.ReadAsStringAsync());
+        var google = new AuthData(LoginInfoKind.GooglePlay, "phone", (string)issued["userId"]!, (string)issued["token"]!, "empty", "empty").ToString();
+
+        await using var link = await TestLink.SignedInAsync(fixture.Url, "phone");
+        var id = IdOf(await link.OperateAsync(ExtendedOperationCode.UserInfo));
+        var none = await link.OperateAsync(ExtendedOperationCode.GetAccountInfo, new ParameterTable { [1] = google });
+        Assert.Equal((short)CustomErrorCode.AppAuthFailedNoUser, none.ReturnCode);
+
+        Assert.Equal(0, (await link.OperateAsync(ExtendedOperationCode.SyncAccount, new ParameterTable { [1] = google })).ReturnCode);
+        var found = await link.OperateAsync(ExtendedOperationCode.GetAccountInfo, new ParameterTable { [1] = google });
+        Assert.Equal(id, found.Parameters[1]);
+        Assert.True((byte)found.Parameters[2]! >= 1);
+
+        var reset = await link.OperateAsync(ExtendedOperationCode.ResetGameData);
+        Assert.Equal(0, reset.ReturnCode);
+        Assert.True(reset.Parameters.ContainsKey(195));
+        await link.DisposeAsync();
+
+        await using var back = await TestLink.ConnectAsync(fixture.Url);
+        Assert.Equal(0, (await back.AuthenticateAsync(google)).ReturnCode);
+        Assert.Equal(0, (await back.CallAsync(WireMessage.Request(226, new ParameterTable { [255] = "room_phone_Engine" }))).ReturnCode);
+        Assert.Equal(id, IdOf(await back.OperateAsync(ExtendedOperationCode.UserInfo)));
+    }
+}

@@ -1,0 +1,83 @@
+using Newtonsoft.Json.Linq;
+
+namespace Vorn.Server.Tests;
+
+public sealed class LoginServerTests : IAsyncLifetime
+{
+    ServerFixture fixture = null!;
+
+    public async Task InitializeAsync() => fixture = await ServerFixture.StartAsync();
+
+    public async Task DisposeAsync() => await fixture.DisposeAsync();
+
+    async Task<JObject> StatusAsync(string query = "") =>
+        JObject.Parse(await fixture.Http.GetStringAsync(
+            "Server/Status/?majorVersion=1&minorVersion=4&patchVersion=2&buildNumber=7&platform=EngineEditor" + query));
+
+    [Theory]
+    [InlineData("", 2)]
+    [InlineData("&branch=Live", 3)]
+    [InlineData("&branch=nonsense", 2)]
+    public async Task Status_reports_the_branch_asked_for_else_beta(string query, int branch)
+    {
+        var status = await StatusAsync(query);
+        Assert.Equal(branch, (int)status["Branch"]!);
+        Assert.Equal(0, (int)status["Status"]!);
+        Assert.Equal(0, (int)status["VersionStatus"]!);
+        Assert.NotEmpty(status["Servers"]!);
+        Assert.False(string.IsNullOrEmpty((string?)status["Host"]));
+        Assert.Null(status["EstimateTime"]);
+    }
+
+    [Fact]
+    public async Task Maintenance_and_outdated_versions_are_server_settings()
+    {
+        fixture.Server.ChangeSettings(settings =>
+        {
+            settings.Maintenance = true;
+            settings.MaintenanceEnd = fixture.Clock.GetUtcNow().AddMinutes(10);
+            settings.NotifyUpdateBelow = "1.5.0";
+        });
+        var status = await StatusAsync();
+        Assert.Equal(1, (int)status["Status"]!);
+        Assert.Equal(1, (int)status["VersionStatus"]!);
+        Assert.Equal(fixture.Clock.GetUtcNow().AddMinutes(10), (DateTimeOffset)status["EstimateTime"]!);
+
+        fixture.Server.ChangeSettings(settings => settings.ForceUpdateBelow = "1.4.3");
+        Assert.Equal(2, (int)(await StatusAsync())["VersionStatus"]!);
+    }
+
+    [Fact]
+    public async Task The_settings_survive_a_restart_and_the_key_stays_out_of_other_hands()
+    {
+        fixture.Server.ChangeSettings(settings => settings.Maintenance = true);
+        await fixture.RestartAsync();
+        Assert.Equal(1, (int)(await StatusAsync())["Status"]!);
+        var file = Path.Combine(fixture.DataDirectory, "settings.json");
+        if (!OperatingSystem.IsWindows())
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(file));
+    }
+
+    [Fact]
+    public async Task Every_answer_carries_a_date_header()
+    {
+        using var answer = await fixture.Http.GetAsync("Server/GetLiveFeed?branch=beta");
+        Assert.True(answer.IsSuccessStatusCode);
+        Assert.NotNull(answer.Headers.Date);
+        JArray.Parse(await answer.Content.ReadAsStringAsync());
+    }
+
+    [Fact]
+    public async Task The_relay_answers_only_for_a_token_that_the_stand_in_signed()
+    {
+        using var signIn = await fixture.Http.PostAsync("Identity/Facebook/SignIn?device=abc", null);
+        var issued = JObject.Parse(await signIn.Content.ReadAsStringAsync());
+        var token = Uri.EscapeDataString((string)issued["token"]!);
+        var info = JObject.Parse(await fixture.Http.GetStringAsync("Facebook/UserInfo?accessToken=" + token));
+        Assert.Equal((string)issued["userId"]!, (string)info["id"]!);
+
+        var forged = token[..^2] + (token[^2] == 'A' ? "BB" : "AA");
+        using var refused = await fixture.Http.GetAsync("Facebook/UserInfo?accessToken=" + forged);
+        Assert.Equal(System.Net.HttpStatusCode.Unauthorized, refused.StatusCode);
+    }
+}

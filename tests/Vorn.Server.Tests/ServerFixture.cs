@@ -1,0 +1,45 @@
+using Microsoft.Extensions.Time.Testing;
+using Vorn.Server.Hosting;
+
+namespace Vorn.Server.Tests;
+
+/// <summary>A real server on a free loopback port over a fresh data folder, restartable on the same data.</summary>
+sealed class ServerFixture : IAsyncDisposable
+{
+    public string DataDirectory { get; } = Path.Combine(Path.GetTempPath(), "kvl-server-tests", Guid.NewGuid().ToString("N"));
+    public FakeTimeProvider Clock { get; } = new(new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero));
+    public GameServer Server { get; private set; } = null!;
+    public string Url => Server.Url;
+    public HttpClient Http { get; private set; } = null!;
+
+    public static async Task<ServerFixture> StartAsync()
+    {
+        var fixture = new ServerFixture();
+        await fixture.RestartAsync(first: true);
+        return fixture;
+    }
+
+    public async Task RestartAsync(bool first = false)
+    {
+        if (!first)
+        {
+            Http.Dispose();
+            await Server.DisposeAsync();
+        }
+        Server = await GameServer.StartAsync(new ServerOptions { DataDirectory = DataDirectory, Time = Clock });
+        Http = new HttpClient { BaseAddress = new Uri(Server.Url + "/") };
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        Http.Dispose();
+        await Server.DisposeAsync();
+        try
+        {
+            Directory.Delete(DataDirectory, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
