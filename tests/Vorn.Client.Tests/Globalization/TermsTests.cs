@@ -1,0 +1,78 @@
+using Vorn.Client.Foundation;
+using Vorn.Client.Foundation.Services;
+using Vorn.Client.Globalization;
+
+namespace Vorn.Client.Tests.Globalization;
+
+[Collection(nameof(Foundation.ClientState))]
+public sealed class TermsTests : IDisposable
+{
+    public TermsTests() => Service.Clear();
+
+    public void Dispose() => Terms.SetLanguage("English");
+
+    [Fact]
+    public void Accessors_read_the_current_language_and_fall_back_to_english()
+    {
+        Assert.Equal(Terms.Get("Screens/Titles/TopPoints"), ScriptLocalization.Screens_Titles.TopPoints);
+        Assert.False(string.IsNullOrEmpty(ScriptLocalization.Screens_Titles.TopPoints));
+
+        Assert.True(Terms.SetLanguage("Portuguese (Brazil)"));
+        Assert.Equal(Terms.Get("Screens/Titles/TopPoints", overrideLanguage: "English"),
+            ScriptLocalization.Screens_Titles.TopPoints);
+        Assert.True(Terms.HasLanguage("English (Australia)"));
+        Assert.False(Terms.HasLanguage("Klingon"));
+    }
+
+    [Fact]
+    public void The_ad_failure_text_is_always_english()
+    {
+        Terms.SetLanguage("German");
+        Assert.Equal("There was a problem processing your ad. Please contact support.",
+            ScriptLocalization.ErrorMessages_Popup.FailedToConsumeAd);
+    }
+
+    [Fact]
+    public void Every_key_family_the_game_builds_has_a_text()
+    {
+        var keys = Terms.Keys.ToHashSet();
+        var families = Enumerable.Range(1, 16).Select(n => $"Tips/splash_{n}")
+            .Concat(Enumerable.Range(1, 13).Select(n => $"Tutorial/Onboarding/message_{n}"))
+            .Concat(Enumerable.Range(1, 28).Except([4, 20, 25]).Select(n => $"Tutorial/Steps/message_{n}"))
+            .Append("Tutorial/Steps/message_enter_name");
+        Assert.All(families, key => Assert.Contains(key, keys));
+        Assert.All(keys, key => Assert.False(string.IsNullOrWhiteSpace(Terms.Get(key)), key));
+    }
+
+    [Fact]
+    public void A_missing_key_gives_no_text_and_is_reported()
+    {
+        var missing = new List<string>();
+        Terms.MissingTerm += missing.Add;
+        try
+        {
+            Assert.Null(ScriptLocalizationExt.Get("Screens/Nowhere/nothing"));
+        }
+        finally
+        {
+            Terms.MissingTerm -= missing.Add;
+        }
+        Assert.Equal(["Screens/Nowhere/nothing"], missing);
+    }
+
+    [Theory]
+    [InlineData(59, 2, "59s")]
+    [InlineData(60, 2, "1m")]
+    [InlineData(3661, 2, "1h 1m")]
+    [InlineData(3601, 1000, "1h 1s")]
+    [InlineData(90061, 2, "1d 1h")]
+    [InlineData(694861, 1000, "1w 1d 1h 1m 1s")]
+    [InlineData(0, 2, "0s")]
+    [InlineData(-5, 2, "-5s")]
+    public void Remaining_times_show_the_largest_parts(int seconds, int length, string expected) =>
+        Assert.Equal(expected, Util.IntToTimeString(seconds, length));
+
+    [Fact]
+    public void Hours_stay_whole_when_days_are_left_out() =>
+        Assert.Equal("50h", Util.IntToTimeString(180000, 2, includeDays: false));
+}
