@@ -1,0 +1,9 @@
+namespace Vorn.Common.Operations.Account;
+
+public sealed class AdminAccountRequest : BaseRequest
+{
+    [DataMember(Code = 1)] public int UserCreatedAt { get; set; }
+    [DataMember(Code = 2)] public bool ForceNewDayForUser { get; set; }
+}
+
+public sealed class AdminAccountResponse : BaseResponse;

@@ -1,0 +1,3 @@
+namespace Vorn.Common.Operations.Account;
+
+public sealed class ClientAlreadyConnectedDTO : BaseDTO;

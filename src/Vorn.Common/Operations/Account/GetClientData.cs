@@ -1,0 +1,8 @@
+namespace Vorn.Common.Operations.Account;
+
+public sealed class GetClientDataRequest : BaseRequest;
+
+public sealed class GetClientDataResponse : BaseResponse
+{
+    [DataMember(Code = 1, IsOptional = true)] public byte[]? ClientData { get; set; }
+}

@@ -1,0 +1,5 @@
+namespace Vorn.Common.Operations.Account;
+
+public sealed class LinkDeviceRequest : BaseRequest;
+
+public sealed class LinkDeviceResponse : BaseResponse;

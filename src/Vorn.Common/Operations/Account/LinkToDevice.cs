@@ -1,0 +1,5 @@
+namespace Vorn.Common.Operations.Account;
+
+public sealed class LinkToDeviceRequest : BaseRequest;
+
+public sealed class LinkToDeviceResponse : BaseResponse;

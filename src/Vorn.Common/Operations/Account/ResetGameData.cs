@@ -1,0 +1,5 @@
+namespace Vorn.Common.Operations.Account;
+
+public sealed class ResetGameDataRequest : BaseRequest;
+
+public sealed class ResetGameDataResponse : BaseResponse;

@@ -1,0 +1,8 @@
+namespace Vorn.Common.Operations.Account;
+
+public sealed class RestoreAccountRequest : BaseRequest
+{
+    [DataMember(Code = 1)] public string? AuthKey { get; set; }
+}
+
+public sealed class RestoreAccountResponse : BaseResponse;

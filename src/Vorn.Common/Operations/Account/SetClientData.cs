@@ -1,0 +1,12 @@
+namespace Vorn.Common.Operations.Account;
+
+public sealed class SetClientDataRequest : BaseRequest
+{
+    [DataMember(Code = 1)] public byte[]? ClientData { get; set; }
+    [DataMember(Code = 2)] public int Hash { get; set; }
+}
+
+public sealed class SetClientDataResponse : BaseResponse
+{
+    [DataMember(Code = 1)] public int ClientDataHash { get; set; }
+}

@@ -1,0 +1,13 @@
+namespace Vorn.Common.Operations.Account;
+
+public sealed class SyncStorageRequest : BaseRequest
+{
+    [DataMember(Code = 1)] public int Version { get; set; }
+}
+
+public sealed class SyncStorageResponse : BaseResponse
+{
+    [DataMember(Code = 1, IsOptional = true)] public List<long>? Deleted { get; set; }
+    [DataMember(Code = 2, IsOptional = true)] public Dictionary<long, object?>? Updated { get; set; }
+    [DataMember(Code = 3)] public int Version { get; set; }
+}

@@ -1,0 +1,23 @@
+namespace Vorn.Common.Operations.Account;
+
+public sealed class UserInfoRequest : BaseRequest
+{
+    [DataMember(Code = 1, IsOptional = true)] public byte DevicePlatform { get; set; }
+    [DataMember(Code = 2, IsOptional = true)] public string? DeviceToken { get; set; }
+    [DataMember(Code = 3)] public byte Language { get; set; }
+    [DataMember(Code = 4)] public string? Secret { get; set; }
+}
+
+public sealed class UserInfoResponse : BaseResponse
+{
+    [DataMember(Code = 1, IsOptional = true)] public string? FirstName { get; set; }
+    [DataMember(Code = 2)] public long Id { get; set; }
+    [DataMember(Code = 3, IsOptional = true)] public string? LastName { get; set; }
+    [DataMember(Code = 4)] public List<ParameterTable>? Logins { get; set; }
+    [DataMember(Code = 5, IsOptional = true)] public string? ManagerName { get; set; }
+    [DataMember(Code = 6)] public byte AuthorizationLevel { get; set; }
+    [DataMember(Code = 7, IsOptional = true)] public int? NameColor { get; set; }
+    [DataMember(Code = 8)] public byte NatonalityId { get; set; }
+    [DataMember(Code = 9)] public int ArenaId { get; set; }
+    [DataMember(Code = 10)] public int Created { get; set; }
+}

@@ -1,0 +1,13 @@
+namespace Vorn.Common.Operations.Chat;
+
+public sealed class ChatMessageDTO : BaseDTO
+{
+    [DataMember(Code = 1)] public int Created { get; set; }
+    [DataMember(Code = 2)] public string? GymName { get; set; }
+    [DataMember(Code = 3)] public string? ManagerName { get; set; }
+    [DataMember(Code = 4)] public byte[]? MessageBytes { get; set; }
+    [DataMember(Code = 5)] public byte AuthorizationLevel { get; set; }
+    [DataMember(Code = 6, IsOptional = true)] public int? NameColor { get; set; }
+    [DataMember(Code = 7)] public long UserId { get; set; }
+    [DataMember(Code = 8)] public string? ChannelKey { get; set; }
+}

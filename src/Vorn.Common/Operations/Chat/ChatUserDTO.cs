@@ -1,0 +1,8 @@
+namespace Vorn.Common.Operations.Chat;
+
+public sealed class ChatUserDTO : BaseDTO
+{
+    [DataMember(Code = 1)] public long UserID { get; set; }
+    [DataMember(Code = 2)] public string? GymName { get; set; }
+    [DataMember(Code = 3)] public string? ManagerName { get; set; }
+}

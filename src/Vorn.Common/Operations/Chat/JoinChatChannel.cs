@@ -1,0 +1,18 @@
+namespace Vorn.Common.Operations.Chat;
+
+public sealed class JoinChatChannelRequest : BaseRequest
+{
+    [DataMember(Code = 1)] public string[]? Channels { get; set; }
+    [DataMember(Code = 2, IsOptional = true)] public string[]? Passwords { get; set; }
+}
+
+public sealed class JoinChatChannelResponse : BaseResponse
+{
+    [DataMember(Code = 4)] public List<ParameterTable>? ChatChannels { get; set; }
+}
+
+/// <summary>Typed readers of the nested records of <see cref="JoinChatChannelResponse"/>.</summary>
+public static class JoinChatChannelResponseExt
+{
+    public static IEnumerable<ChatChannelDataDTO> GetChatChannels(JoinChatChannelResponse record) => BaseDTOExt.ToDTOEnumerable<ChatChannelDataDTO>(record.ChatChannels);
+}

@@ -1,0 +1,3 @@
+namespace Vorn.Common.Operations.Chat;
+
+public sealed class LeaveChatChannelResponse : BaseResponse;

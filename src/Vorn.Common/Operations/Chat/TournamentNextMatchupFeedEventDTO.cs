@@ -1,0 +1,12 @@
+using Vorn.Common.Enums;
+
+namespace Vorn.Common.Operations.Chat;
+
+public sealed class TournamentNextMatchupFeedEventDTO : FeedEventDTO
+{
+    [DataMember(Code = 11)] public long FighterId { get; set; }
+    [DataMember(Code = 12)] public FightCategory FightCategory { get; set; }
+    [DataMember(Code = 13)] public TournamentTierType TournamentTier { get; set; }
+    [DataMember(Code = 14)] public long TournamentId { get; set; }
+    [DataMember(Code = 15)] public int MatchupStart { get; set; }
+}

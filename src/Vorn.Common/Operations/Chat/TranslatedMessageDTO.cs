@@ -1,0 +1,7 @@
+namespace Vorn.Common.Operations.Chat;
+
+public sealed class TranslatedMessageDTO : BaseDTO
+{
+    [DataMember(Code = 1)] public string? LanguageCode { get; set; }
+    [DataMember(Code = 2)] public string? Text { get; set; }
+}

@@ -1,0 +1,8 @@
+namespace Vorn.Common.Operations.Clans;
+
+public sealed class ClanCreationRequest : BaseRequest
+{
+    [DataMember(Code = 1)] public string? ClanName { get; set; }
+}
+
+public sealed class ClanCreationResponse : BaseResponse;

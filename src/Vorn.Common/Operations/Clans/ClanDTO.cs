@@ -1,0 +1,9 @@
+namespace Vorn.Common.Operations.Clans;
+
+public sealed class ClanDTO : BaseDTO
+{
+    [DataMember(Code = 1)] public long ClanId { get; set; }
+    [DataMember(Code = 2)] public string? ClanName { get; set; }
+    [DataMember(Code = 3)] public string? ClanLeader { get; set; }
+    [DataMember(Code = 4)] public long ClanLeaderId { get; set; }
+}

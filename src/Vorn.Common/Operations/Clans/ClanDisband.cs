@@ -1,0 +1,5 @@
+namespace Vorn.Common.Operations.Clans;
+
+public sealed class ClanDisbandRequest : BaseRequest;
+
+public sealed class ClanDisbandResponse : BaseResponse;

@@ -1,0 +1,8 @@
+namespace Vorn.Common.Operations.Clans;
+
+public sealed class ClanKickRequest : BaseRequest
+{
+    [DataMember(Code = 1)] public long UserId { get; set; }
+}
+
+public sealed class ClanKickResponse : BaseResponse;

@@ -1,0 +1,5 @@
+namespace Vorn.Common.Operations.Clans;
+
+public sealed class ClanLeaveRequest : BaseRequest;
+
+public sealed class ClanLeaveResponse : BaseResponse;

@@ -1,0 +1,36 @@
+using Vorn.Common.Operations.Items;
+
+namespace Vorn.Common.Operations.Fighters;
+
+public sealed class FighterDTO : BaseDTO
+{
+    [DataMember(Code = 1)] public List<ParameterTable>? CountableItems { get; set; }
+    [DataMember(Code = 2)] public ParameterTable? FighterInfo { get; set; }
+    [DataMember(Code = 3)] public ParameterTable? FighterPortrait { get; set; }
+    [DataMember(Code = 4)] public List<ParameterTable>? FighterSkills { get; set; }
+    [DataMember(Code = 5)] public ParameterTable? FighterStatistics { get; set; }
+    [DataMember(Code = 6)] public byte[]? FighterTactics { get; set; }
+    [DataMember(Code = 7)] public List<ParameterTable>? FighterTalents { get; set; }
+    [DataMember(Code = 8)] public long Id { get; set; }
+    [DataMember(Code = 9)] public bool IsRecruited { get; set; }
+    [DataMember(Code = 10, IsOptional = true)] public long? UserId { get; set; }
+}
+
+/// <summary>Typed readers of the nested records of <see cref="FighterDTO"/>.</summary>
+public static class FighterDTOExt
+{
+    public static IEnumerable<CountableItemDTO> GetCountableItems(FighterDTO record) => BaseDTOExt.ToDTOEnumerable<CountableItemDTO>(record.CountableItems);
+
+    public static FighterInfoDTO? GetFighterInfo(FighterDTO record) =>
+        record.FighterInfo is { } table ? BaseDTOExt.ToDTO<FighterInfoDTO>(table) : null;
+
+    public static FighterPortraitDTO? GetFighterPortrait(FighterDTO record) =>
+        record.FighterPortrait is { } table ? BaseDTOExt.ToDTO<FighterPortraitDTO>(table) : null;
+
+    public static IEnumerable<FighterSkillDTO> GetFighterSkills(FighterDTO record) => BaseDTOExt.ToDTOEnumerable<FighterSkillDTO>(record.FighterSkills);
+
+    public static FighterStatisticsDTO? GetFighterStatistics(FighterDTO record) =>
+        record.FighterStatistics is { } table ? BaseDTOExt.ToDTO<FighterStatisticsDTO>(table) : null;
+
+    public static IEnumerable<TalentDTO> GetFighterTalents(FighterDTO record) => BaseDTOExt.ToDTOEnumerable<TalentDTO>(record.FighterTalents);
+}

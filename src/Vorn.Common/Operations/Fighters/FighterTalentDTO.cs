@@ -1,0 +1,6 @@
+namespace Vorn.Common.Operations.Fighters;
+
+public sealed class FighterTalentDTO : TalentDTO
+{
+    [DataMember(Code = 15)] public long FighterId { get; set; }
+}

@@ -1,0 +1,7 @@
+namespace Vorn.Common.Operations.Fighters;
+
+public sealed class RestingFighterDTO : BaseDTO
+{
+    [DataMember(Code = 1)] public long FighterId { get; set; }
+    [DataMember(Code = 2, IsOptional = true)] public int FinishedAt { get; set; }
+}

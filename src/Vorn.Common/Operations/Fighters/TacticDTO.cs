@@ -1,0 +1,7 @@
+namespace Vorn.Common.Operations.Fighters;
+
+public class TacticDTO : BaseDTO
+{
+    [DataMember(Code = 1)] public byte Priority { get; set; }
+    [DataMember(Code = 2)] public byte StorageTacticId { get; set; }
+}

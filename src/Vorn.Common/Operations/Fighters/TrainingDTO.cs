@@ -1,0 +1,12 @@
+namespace Vorn.Common.Operations.Fighters;
+
+public sealed class TrainingDTO : BaseDTO
+{
+    [DataMember(Code = 1)] public int Created { get; set; }
+    [DataMember(Code = 2)] public long FighterId { get; set; }
+    [DataMember(Code = 3)] public long GymItemId { get; set; }
+    [DataMember(Code = 4)] public short StorageTrainerId { get; set; }
+    [DataMember(Code = 5)] public byte StorageTrainingId { get; set; }
+    [DataMember(Code = 6)] public int FinishesAt { get; set; }
+    [DataMember(Code = 7)] public int TrainingFlag { get; set; }
+}

@@ -1,0 +1,12 @@
+using Vorn.Common.Operations.Fighters;
+
+namespace Vorn.Common.Operations.Fights;
+
+public sealed class CampaignFighterSimpleDTO : FighterSimpleDTO
+{
+    [DataMember(Code = 25)] public bool Defeated { get; set; }
+    [DataMember(Code = 26)] public short OrderNumber { get; set; }
+    [DataMember(Code = 27, IsOptional = true)] public byte[]? RewardBytes { get; set; }
+    [DataMember(Code = 28)] public int CampaignTier { get; set; }
+    [DataMember(Code = 29, IsOptional = true)] public int? UnlocksArena { get; set; }
+}

@@ -1,0 +1,20 @@
+namespace Vorn.Common.Operations.Fights;
+
+public sealed class FightHistoryRequest : BaseRequest
+{
+    [DataMember(Code = 1, IsOptional = true)] public long? FighterId { get; set; }
+    [DataMember(Code = 2)] public short SkipIndex { get; set; }
+    [DataMember(Code = 3)] public byte TakeCount { get; set; }
+}
+
+public sealed class FightHistoryResponse : BaseResponse
+{
+    [DataMember(Code = 1)] public List<ParameterTable>? Fights { get; set; }
+    [DataMember(Code = 2, IsOptional = true)] public long[]? FighterIds { get; set; }
+}
+
+/// <summary>Typed readers of the nested records of <see cref="FightHistoryResponse"/>.</summary>
+public static class FightHistoryResponseExt
+{
+    public static IEnumerable<FightHistoryDTO> GetFights(FightHistoryResponse record) => BaseDTOExt.ToDTOEnumerable<FightHistoryDTO>(record.Fights);
+}

@@ -1,0 +1,12 @@
+namespace Vorn.Common.Operations.Fights;
+
+public sealed class FighterMoveStatisticDTO : BaseDTO
+{
+    [DataMember(Code = 1)] public int Failures { get; set; }
+    [DataMember(Code = 2)] public long FighterId { get; set; }
+    [DataMember(Code = 3)] public byte SkillId { get; set; }
+    [DataMember(Code = 4)] public byte SituationId { get; set; }
+    [DataMember(Code = 5)] public int Successes { get; set; }
+    [DataMember(Code = 6)] public byte Type { get; set; }
+    [DataMember(Code = 7)] public bool IsDefended { get; set; }
+}

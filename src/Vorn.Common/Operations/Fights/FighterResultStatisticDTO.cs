@@ -1,0 +1,9 @@
+namespace Vorn.Common.Operations.Fights;
+
+public sealed class FighterResultStatisticDTO : BaseDTO
+{
+    [DataMember(Code = 1)] public long FighterId { get; set; }
+    [DataMember(Code = 2)] public byte ResultType { get; set; }
+    [DataMember(Code = 3)] public byte Type { get; set; }
+    [DataMember(Code = 4)] public int Value { get; set; }
+}

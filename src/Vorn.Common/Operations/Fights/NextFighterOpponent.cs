@@ -1,0 +1,36 @@
+using Vorn.Common.Operations.Fighters;
+
+namespace Vorn.Common.Operations.Fights;
+
+public sealed class NextFighterOpponentRequest : BaseRequest
+{
+    [DataMember(Code = 1)] public byte QuickFightType { get; set; }
+    [DataMember(Code = 2)] public byte Dificulty { get; set; }
+    [DataMember(Code = 3)] public long FighterId { get; set; }
+}
+
+public sealed class NextFighterOpponentResponse : BaseResponse
+{
+    [DataMember(Code = 1)] public ParameterTable? FightOpponent { get; set; }
+    [DataMember(Code = 2)] public long FighterRank { get; set; }
+    [DataMember(Code = 3)] public long SelfRank { get; set; }
+    [DataMember(Code = 4)] public long TotalFighters { get; set; }
+    [DataMember(Code = 5)] public double OpponentMMR { get; set; }
+    [DataMember(Code = 6)] public double SelfMMR { get; set; }
+    [DataMember(Code = 7)] public ParameterTable? Score { get; set; }
+    [DataMember(Code = 8)] public string? ManageName { get; set; }
+    [DataMember(Code = 9)] public string? GymName { get; set; }
+    [DataMember(Code = 10)] public short NationalityId { get; set; }
+    [DataMember(Code = 11)] public double WinRatingChange { get; set; }
+    [DataMember(Code = 12)] public double LoseRatingChange { get; set; }
+}
+
+/// <summary>Typed readers of the nested records of <see cref="NextFighterOpponentResponse"/>.</summary>
+public static class NextFighterOpponentResponseExt
+{
+    public static FighterSimpleDTO? GetFightOpponent(NextFighterOpponentResponse record) =>
+        record.FightOpponent is { } table ? BaseDTOExt.ToDTO<FighterSimpleDTO>(table) : null;
+
+    public static FightScoreDTO? GetScore(NextFighterOpponentResponse record) =>
+        record.Score is { } table ? BaseDTOExt.ToDTO<FightScoreDTO>(table) : null;
+}

@@ -1,0 +1,8 @@
+namespace Vorn.Common.Operations.Gyms;
+
+public sealed class BuyGymItemRequest : BaseRequest
+{
+    [DataMember(Code = 1)] public short StorageGymItemId { get; set; }
+}
+
+public sealed class BuyGymItemResponse : BaseResponse;

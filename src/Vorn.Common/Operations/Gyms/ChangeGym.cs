@@ -1,0 +1,8 @@
+namespace Vorn.Common.Operations.Gyms;
+
+public sealed class ChangeGymRequest : BaseRequest
+{
+    [DataMember(Code = 1)] public byte StorageGymTypeId { get; set; }
+}
+
+public sealed class ChangeGymResponse : BaseResponse;

@@ -1,0 +1,14 @@
+namespace Vorn.Common.Operations.Gyms;
+
+public sealed class GetArenasRequest : BaseRequest;
+
+public sealed class GetArenasResponse : BaseResponse
+{
+    [DataMember(Code = 1)] public List<ParameterTable>? ArenaTypeData { get; set; }
+}
+
+/// <summary>Typed readers of the nested records of <see cref="GetArenasResponse"/>.</summary>
+public static class GetArenasResponseExt
+{
+    public static IEnumerable<ArenaTypeInfoDTO> GetArenaTypeData(GetArenasResponse record) => BaseDTOExt.ToDTOEnumerable<ArenaTypeInfoDTO>(record.ArenaTypeData);
+}

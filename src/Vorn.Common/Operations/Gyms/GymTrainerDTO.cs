@@ -1,0 +1,7 @@
+namespace Vorn.Common.Operations.Gyms;
+
+public sealed class GymTrainerDTO : BaseDTO
+{
+    [DataMember(Code = 1)] public int Created { get; set; }
+    [DataMember(Code = 2, IsOptional = true)] public short StorageTrainerId { get; set; }
+}

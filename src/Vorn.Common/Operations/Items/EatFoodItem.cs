@@ -1,0 +1,9 @@
+namespace Vorn.Common.Operations.Items;
+
+public sealed class EatFoodItemRequest : BaseRequest
+{
+    [DataMember(Code = 1)] public short StorageFoodItemId { get; set; }
+    [DataMember(Code = 2)] public long FighterId { get; set; }
+}
+
+public sealed class EatFoodItemResponse : BaseResponse;

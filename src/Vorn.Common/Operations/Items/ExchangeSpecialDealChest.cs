@@ -1,0 +1,10 @@
+using Vorn.Common.Enums;
+
+namespace Vorn.Common.Operations.Items;
+
+public sealed class ExchangeSpecialDealChestRequest : BaseRequest
+{
+    [DataMember(Code = 1, IsOptional = true)] public int? ChestType { get; set; }
+}
+
+public sealed class ExchangeSpecialDealChestResponse : BaseResponse;

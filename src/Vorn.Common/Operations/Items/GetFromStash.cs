@@ -1,0 +1,8 @@
+namespace Vorn.Common.Operations.Items;
+
+public sealed class GetFromStashRequest : BaseRequest
+{
+    [DataMember(Code = 1, IsOptional = true)] public bool? IsBoosted { get; set; }
+}
+
+public sealed class GetFromStashResponse : BaseResponse;

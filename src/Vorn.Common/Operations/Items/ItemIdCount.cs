@@ -1,0 +1,3 @@
+namespace Vorn.Common.Operations.Items;
+
+public sealed class ItemIdCount : BaseDTO;

@@ -1,0 +1,5 @@
+namespace Vorn.Common.Operations.Items;
+
+public sealed class RegenerateItemsRequest : BaseRequest;
+
+public sealed class RegenerateItemsResponse : BaseResponse;

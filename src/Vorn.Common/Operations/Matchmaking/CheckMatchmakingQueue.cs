@@ -1,0 +1,14 @@
+using Vorn.Common.Enums.Matchmaking;
+
+namespace Vorn.Common.Operations.Matchmaking;
+
+public sealed class CheckMatchmakingQueueRequest : BaseRequest
+{
+    [DataMember(Code = 1)] public GameMode[]? Queues { get; set; }
+}
+
+public sealed class CheckMatchmakingQueueResponse : BaseResponse
+{
+    [DataMember(Code = 1)] public GameMode[]? Queues { get; set; }
+    [DataMember(Code = 2)] public int NextMatchmakingTime { get; set; }
+}

@@ -1,0 +1,3 @@
+namespace Vorn.Common.Operations.Matchmaking;
+
+public sealed class GetGymVsGymOpponentRequest : BaseRequest;

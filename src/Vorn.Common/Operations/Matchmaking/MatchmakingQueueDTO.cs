@@ -1,0 +1,10 @@
+using Vorn.Common.Enums.Matchmaking;
+
+namespace Vorn.Common.Operations.Matchmaking;
+
+public sealed class MatchmakingQueueDTO : BaseDTO
+{
+    [DataMember(Code = 1)] public int GameMode { get; set; }
+    [DataMember(Code = 2)] public int JoinTime { get; set; }
+    [DataMember(Code = 3)] public long[]? SelectedFighters { get; set; }
+}

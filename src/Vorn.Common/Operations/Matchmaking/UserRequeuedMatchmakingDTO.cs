@@ -1,0 +1,10 @@
+using Vorn.Common.Enums.Matchmaking;
+
+namespace Vorn.Common.Operations.Matchmaking;
+
+public sealed class UserRequeuedMatchmakingDTO : BaseDTO
+{
+    [DataMember(Code = 1)] public long UserId { get; set; }
+    [DataMember(Code = 2)] public GameMode GameMode { get; set; }
+    [DataMember(Code = 3)] public int NextMatchmakingTime { get; set; }
+}

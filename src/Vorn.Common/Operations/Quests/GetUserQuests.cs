@@ -1,0 +1,14 @@
+namespace Vorn.Common.Operations.Quests;
+
+public sealed class GetUserQuestsRequest : BaseRequest;
+
+public sealed class GetUserQuestsResponse : BaseResponse
+{
+    [DataMember(Code = 1, IsOptional = true)] public List<ParameterTable>? UserQuests { get; set; }
+}
+
+/// <summary>Typed readers of the nested records of <see cref="GetUserQuestsResponse"/>.</summary>
+public static class GetUserQuestsResponseExt
+{
+    public static IEnumerable<UserQuestDTO> GetUserQuests(GetUserQuestsResponse record) => BaseDTOExt.ToDTOEnumerable<UserQuestDTO>(record.UserQuests);
+}

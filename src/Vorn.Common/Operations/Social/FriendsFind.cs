@@ -1,0 +1,17 @@
+namespace Vorn.Common.Operations.Social;
+
+public sealed class FriendsFindRequest : BaseRequest
+{
+    [DataMember(Code = 1)] public string? GymName { get; set; }
+}
+
+public sealed class FriendsFindResponse : BaseResponse
+{
+    [DataMember(Code = 1, IsOptional = true)] public List<ParameterTable>? List { get; set; }
+}
+
+/// <summary>Typed readers of the nested records of <see cref="FriendsFindResponse"/>.</summary>
+public static class FriendsFindResponseExt
+{
+    public static IEnumerable<FriendSearchDTO> GetList(FriendsFindResponse record) => BaseDTOExt.ToDTOEnumerable<FriendSearchDTO>(record.List);
+}

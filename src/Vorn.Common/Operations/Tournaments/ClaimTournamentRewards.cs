@@ -1,0 +1,19 @@
+using Vorn.Common.Operations.Items;
+
+namespace Vorn.Common.Operations.Tournaments;
+
+public sealed class ClaimTournamentRewardsRequest : BaseRequest
+{
+    [DataMember(Code = 1)] public long TournamentId { get; set; }
+}
+
+public sealed class ClaimTournamentRewardsResponse : BaseResponse
+{
+    [DataMember(Code = 1)] public List<ParameterTable>? TournamentRewards { get; set; }
+}
+
+/// <summary>Typed readers of the nested records of <see cref="ClaimTournamentRewardsResponse"/>.</summary>
+public static class ClaimTournamentRewardsResponseExt
+{
+    public static IEnumerable<CountableItemDTO> GetTournamentRewards(ClaimTournamentRewardsResponse record) => BaseDTOExt.ToDTOEnumerable<CountableItemDTO>(record.TournamentRewards);
+}

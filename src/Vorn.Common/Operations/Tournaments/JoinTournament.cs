@@ -1,0 +1,20 @@
+namespace Vorn.Common.Operations.Tournaments;
+
+public sealed class JoinTournamentRequest : BaseRequest
+{
+    [DataMember(Code = 1)] public long[]? FighterIds { get; set; }
+    [DataMember(Code = 2)] public byte TournamentType { get; set; }
+    [DataMember(Code = 3)] public byte TournamentTier { get; set; }
+}
+
+public sealed class JoinTournamentResponse : BaseResponse
+{
+    [DataMember(Code = 1, IsOptional = true)] public ParameterTable? Tournament { get; set; }
+}
+
+/// <summary>Typed readers of the nested records of <see cref="JoinTournamentResponse"/>.</summary>
+public static class JoinTournamentResponseExt
+{
+    public static TournamentDTO? GetTournament(JoinTournamentResponse record) =>
+        record.Tournament is { } table ? BaseDTOExt.ToDTO<TournamentDTO>(table) : null;
+}

@@ -1,0 +1,18 @@
+namespace Vorn.Common.Operations.Tournaments;
+
+public sealed class ListTournamentBracketsRequest : BaseRequest
+{
+    [DataMember(Code = 1, IsOptional = true)] public long? BracketId { get; set; }
+    [DataMember(Code = 2, IsOptional = true)] public long? TournamentId { get; set; }
+}
+
+public sealed class ListTournamentBracketsResponse : BaseResponse
+{
+    [DataMember(Code = 1)] public List<ParameterTable>? TournamentBrackets { get; set; }
+}
+
+/// <summary>Typed readers of the nested records of <see cref="ListTournamentBracketsResponse"/>.</summary>
+public static class ListTournamentBracketsResponseExt
+{
+    public static IEnumerable<TournamentBracketDTO> GetTournamentBrackets(ListTournamentBracketsResponse record) => BaseDTOExt.ToDTOEnumerable<TournamentBracketDTO>(record.TournamentBrackets);
+}

@@ -1,0 +1,20 @@
+namespace Vorn.Common.Operations.Tournaments;
+
+public sealed class ListTournamentPresetsRequest : BaseRequest
+{
+    [DataMember(Code = 1, IsOptional = true)] public long? PresetId { get; set; }
+    [DataMember(Code = 2, IsOptional = true)] public byte? TournamentTier { get; set; }
+    [DataMember(Code = 3, IsOptional = true)] public byte? TournamentType { get; set; }
+}
+
+public sealed class ListTournamentPresetsResponse : BaseResponse
+{
+    [DataMember(Code = 1)] public List<ParameterTable>? Presets { get; set; }
+    [DataMember(Code = 2, IsOptional = true)] public Dictionary<byte, byte>? CurrentLevelBrackets { get; set; }
+}
+
+/// <summary>Typed readers of the nested records of <see cref="ListTournamentPresetsResponse"/>.</summary>
+public static class ListTournamentPresetsResponseExt
+{
+    public static IEnumerable<TournamentPresetDTO> GetPresets(ListTournamentPresetsResponse record) => BaseDTOExt.ToDTOEnumerable<TournamentPresetDTO>(record.Presets);
+}

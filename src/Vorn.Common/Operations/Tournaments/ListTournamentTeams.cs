@@ -1,0 +1,20 @@
+using Vorn.Common.Enums;
+
+namespace Vorn.Common.Operations.Tournaments;
+
+public sealed class ListTournamentTeamsRequest : BaseRequest
+{
+    [DataMember(Code = 1, IsOptional = true)] public byte? TournamentType { get; set; }
+    [DataMember(Code = 2, IsOptional = true)] public byte? TournamentState { get; set; }
+}
+
+public sealed class ListTournamentTeamsResponse : BaseResponse
+{
+    [DataMember(Code = 1)] public List<ParameterTable>? TournamentTeams { get; set; }
+}
+
+/// <summary>Typed readers of the nested records of <see cref="ListTournamentTeamsResponse"/>.</summary>
+public static class ListTournamentTeamsResponseExt
+{
+    public static IEnumerable<TournamentTeamDTO> GetTournamentTeams(ListTournamentTeamsResponse record) => BaseDTOExt.ToDTOEnumerable<TournamentTeamDTO>(record.TournamentTeams);
+}

@@ -1,0 +1,43 @@
+using Vorn.Common.Operations.Fights;
+using Vorn.Common.Operations.Fighters;
+using Vorn.Common.Enums;
+
+namespace Vorn.Common.Operations.Tournaments;
+
+public sealed class TournamentBracketDTO : BaseDTO
+{
+    [DataMember(Code = 1)] public long BracketId { get; set; }
+    [DataMember(Code = 2)] public long TournamentId { get; set; }
+    [DataMember(Code = 3)] public TournamentBracketType BracketType { get; set; }
+    [DataMember(Code = 4, IsOptional = true)] public long? FirstFighterId { get; set; }
+    [DataMember(Code = 5, IsOptional = true)] public long? SecondFighterId { get; set; }
+    [DataMember(Code = 6, IsOptional = true)] public ParameterTable? FirstFighterInfo { get; set; }
+    [DataMember(Code = 7, IsOptional = true)] public ParameterTable? SecondFighterInfo { get; set; }
+    [DataMember(Code = 8, IsOptional = true)] public long? FirstManagerId { get; set; }
+    [DataMember(Code = 9, IsOptional = true)] public long? SecondManagerId { get; set; }
+    [DataMember(Code = 10, IsOptional = true)] public string? FirstManagerGymName { get; set; }
+    [DataMember(Code = 11, IsOptional = true)] public string? SecondManagerGymName { get; set; }
+    [DataMember(Code = 12, IsOptional = true)] public long? WinnerFighterId { get; set; }
+    [DataMember(Code = 13, IsOptional = true)] public long? WinnerManagerId { get; set; }
+    [DataMember(Code = 14)] public short TournamentStage { get; set; }
+    [DataMember(Code = 15, IsOptional = true)] public List<ParameterTable>? Rounds { get; set; }
+    [DataMember(Code = 16)] public byte TotalRounds { get; set; }
+    [DataMember(Code = 17, IsOptional = true)] public int? NextRound { get; set; }
+    [DataMember(Code = 18)] public int Seed { get; set; }
+    [DataMember(Code = 19)] public bool IsTechnicalWin { get; set; }
+    [DataMember(Code = 20)] public int Changed { get; set; }
+    [DataMember(Code = 21)] public int Created { get; set; }
+    [DataMember(Code = 22, IsOptional = true)] public int? Finished { get; set; }
+}
+
+/// <summary>Typed readers of the nested records of <see cref="TournamentBracketDTO"/>.</summary>
+public static class TournamentBracketDTOExt
+{
+    public static FighterInfoDTO? GetFirstFighterInfo(TournamentBracketDTO record) =>
+        record.FirstFighterInfo is { } table ? BaseDTOExt.ToDTO<FighterInfoDTO>(table) : null;
+
+    public static FighterInfoDTO? GetSecondFighterInfo(TournamentBracketDTO record) =>
+        record.SecondFighterInfo is { } table ? BaseDTOExt.ToDTO<FighterInfoDTO>(table) : null;
+
+    public static IEnumerable<FightSimpleDTO> GetRounds(TournamentBracketDTO record) => BaseDTOExt.ToDTOEnumerable<FightSimpleDTO>(record.Rounds);
+}

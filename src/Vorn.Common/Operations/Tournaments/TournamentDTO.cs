@@ -1,0 +1,28 @@
+using Vorn.Common.Enums;
+
+namespace Vorn.Common.Operations.Tournaments;
+
+public sealed class TournamentDTO : BaseDTO
+{
+    [DataMember(Code = 1)] public ParameterTable? Preset { get; set; }
+    [DataMember(Code = 2)] public List<ParameterTable>? Rewards { get; set; }
+    [DataMember(Code = 3)] public long Id { get; set; }
+    [DataMember(Code = 4)] public TournamentState State { get; set; }
+    [DataMember(Code = 5)] public FightCategory FightCategory { get; set; }
+    [DataMember(Code = 6)] public TournamentTierType Tier { get; set; }
+    [DataMember(Code = 7)] public short CurrentStage { get; set; }
+    [DataMember(Code = 8, IsOptional = true)] public int? NextStagePeriod { get; set; }
+    [DataMember(Code = 9)] public short TotalStages { get; set; }
+    [DataMember(Code = 10, IsOptional = true)] public long? Winner { get; set; }
+    [DataMember(Code = 11)] public int Created { get; set; }
+    [DataMember(Code = 12)] public int Changed { get; set; }
+}
+
+/// <summary>Typed readers of the nested records of <see cref="TournamentDTO"/>.</summary>
+public static class TournamentDTOExt
+{
+    public static TournamentPresetDTO? GetPreset(TournamentDTO record) =>
+        record.Preset is { } table ? BaseDTOExt.ToDTO<TournamentPresetDTO>(table) : null;
+
+    public static IEnumerable<TournamentRewardDTO> GetRewards(TournamentDTO record) => BaseDTOExt.ToDTOEnumerable<TournamentRewardDTO>(record.Rewards);
+}

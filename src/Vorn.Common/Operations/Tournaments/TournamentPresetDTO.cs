@@ -1,0 +1,28 @@
+using Vorn.Common.Enums;
+
+namespace Vorn.Common.Operations.Tournaments;
+
+public sealed class TournamentPresetDTO : BaseDTO
+{
+    [DataMember(Code = 1)] public List<ParameterTable>? Rewards { get; set; }
+    [DataMember(Code = 2)] public TournamentTierType TournamentTier { get; set; }
+    [DataMember(Code = 3)] public FightCategory FightCategory { get; set; }
+    [DataMember(Code = 4)] public int Participants { get; set; }
+    [DataMember(Code = 5)] public byte WeightClass { get; set; }
+    [DataMember(Code = 6)] public byte MinimumSkillLevel { get; set; }
+    [DataMember(Code = 7)] public int MinimumPrestige { get; set; }
+    [DataMember(Code = 8)] public int MinimumCash { get; set; }
+    [DataMember(Code = 9)] public int MinimumCredits { get; set; }
+    [DataMember(Code = 10)] public double MinimumRating { get; set; }
+    [DataMember(Code = 11)] public int PrestigeFee { get; set; }
+    [DataMember(Code = 12)] public int CashFee { get; set; }
+    [DataMember(Code = 13)] public int CreditsFee { get; set; }
+    [DataMember(Code = 14)] public int Changed { get; set; }
+    [DataMember(Code = 15)] public int Created { get; set; }
+}
+
+/// <summary>Typed readers of the nested records of <see cref="TournamentPresetDTO"/>.</summary>
+public static class TournamentPresetDTOExt
+{
+    public static IEnumerable<TournamentPresetRewardDTO> GetRewards(TournamentPresetDTO record) => BaseDTOExt.ToDTOEnumerable<TournamentPresetRewardDTO>(record.Rewards);
+}

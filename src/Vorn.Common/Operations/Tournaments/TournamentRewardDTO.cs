@@ -1,0 +1,12 @@
+namespace Vorn.Common.Operations.Tournaments;
+
+public sealed class TournamentRewardDTO : BaseDTO
+{
+    [DataMember(Code = 1)] public long Id { get; set; }
+    [DataMember(Code = 2)] public long TournamentId { get; set; }
+    [DataMember(Code = 3)] public short ItemId { get; set; }
+    [DataMember(Code = 4)] public int Count { get; set; }
+    [DataMember(Code = 5)] public short PlacementReservation { get; set; }
+    [DataMember(Code = 6)] public int Changed { get; set; }
+    [DataMember(Code = 7)] public int Created { get; set; }
+}

@@ -1,0 +1,19 @@
+namespace Vorn.Common.Operations.Tournaments;
+
+public sealed class TournamentTeamDTO : BaseDTO
+{
+    [DataMember(Code = 1)] public long[]? FighterIds { get; set; }
+    [DataMember(Code = 44)] public ParameterTable? Tournament { get; set; }
+    [DataMember(Code = 46)] public short TournamentPlacement { get; set; }
+    [DataMember(Code = 47)] public short TournamentPlacementStage { get; set; }
+    [DataMember(Code = 52)] public bool HasClaimedRewards { get; set; }
+    [DataMember(Code = 53)] public bool IsEliminated { get; set; }
+    [DataMember(Code = 56)] public long BracketId { get; set; }
+}
+
+/// <summary>Typed readers of the nested records of <see cref="TournamentTeamDTO"/>.</summary>
+public static class TournamentTeamDTOExt
+{
+    public static TournamentDTO? GetTournament(TournamentTeamDTO record) =>
+        record.Tournament is { } table ? BaseDTOExt.ToDTO<TournamentDTO>(table) : null;
+}
