@@ -1,4 +1,4 @@
-using Vorn.Common.Extensions;
+using Vorn.Common.Extentions;
 
 namespace Vorn.Common.Operations;
 
@@ -15,7 +15,7 @@ public abstract class BaseRequest
 
     public virtual ParameterTable ToDictionary() => ServerOperationMapper.ToDictionary(this);
 
-    public override string ToString() => GetType().Name + " - " + ToDictionary().ToDebugString();
+    public override string ToString() => GetType().Name + " - " + ToDictionary().ToDebugString("");
 }
 
 /// <summary>The base of every transfer record and response.</summary>
@@ -23,7 +23,7 @@ public abstract class BaseDTO : IBaseDTO
 {
     public virtual ParameterTable ToDictionary() => ServerOperationMapper.ToDictionary(this);
 
-    public override string ToString() => GetType().Name + " - " + ToDictionary().ToDebugString();
+    public override string ToString() => GetType().Name + " - " + ToDictionary().ToDebugString("");
 }
 
 /// <summary>The base of every response; the server echoes the operation's code under key 196.</summary>

@@ -1,4 +1,4 @@
-using Vorn.Common.Extensions;
+using Vorn.Common.Extentions;
 
 namespace Vorn.Common.Operations;
 
@@ -21,7 +21,7 @@ public sealed class CustomOperationResponse(byte operationCode, short returnCode
     public ParameterTable Parameters { get; } = parameters;
 
     public override string ToString() =>
-        $"[OperationCode={OperationCode}, ReturnCode={ReturnCode}, Parameters={Parameters.ToDebugString()}]";
+        $"[OperationCode={OperationCode}, ReturnCode={ReturnCode}, Parameters={Parameters.ToDebugString("")}]";
 }
 
 /// <summary>An event the server pushed: its code and table.</summary>
@@ -31,7 +31,7 @@ public sealed class CustomEventData(byte code, ParameterTable parameters)
 
     public ParameterTable Parameters { get; } = parameters;
 
-    public override string ToString() => $"[Code={Code}, Parameters={Parameters.ToDebugString()}]";
+    public override string ToString() => $"[Code={Code}, Parameters={Parameters.ToDebugString("")}]";
 }
 
 /// <summary>A failed operation, or a shared rule that cannot go on; the code and answer are there when known.</summary>

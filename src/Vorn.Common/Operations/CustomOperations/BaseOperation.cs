@@ -119,7 +119,7 @@ public abstract class BaseOperation
         string parameters;
         try
         {
-            parameters = Extensions.StringExt.ToDebugString(response.Parameters);
+            parameters = Extentions.StringExt.ToDebugString(response.Parameters, "");
         }
         catch (Exception e)
         {
