@@ -1,3 +1,4 @@
+using Vorn.Art.Motion;
 using Vorn.Art.Painting;
 using Vorn.Art.Preview;
 
@@ -10,6 +11,8 @@ static class SheetCommand
     {
         Directory.CreateDirectory(folder);
         Write(folder, "bodies.png", Sheets.Bodies());
+        Write(folder, "guard.png", Sheets.Bodies(f =>
+            Sheets.Posed(f, new ClipBuilder(f.Skeleton, f.Shape.Height).Key(0, Poses.Guard()).Build("Guard"), 0)));
         Write(folder, "faces.png", Sheets.Faces());
         return 0;
     }

@@ -12,7 +12,7 @@ public static class Sheets
     static readonly Color32 Background = Color32.FromHex(0x12161C);
 
     /// <summary>Every body the game names, in a grid, each in its stance.</summary>
-    public static Pixmap Bodies(Func<FigureSpec, Pose, Pose>? pose = null, Detail detail = Detail.Near)
+    public static Pixmap Bodies(Func<Figure, Pose>? pose = null, Detail detail = Detail.Near)
     {
         var specs = FigureCatalog.Bodies;
         const int columns = 7;
@@ -24,8 +24,8 @@ public static class Sheets
         for (var i = 0; i < specs.Count; i++)
         {
             var figure = FigureCatalog.Build(specs[i], detail);
-            var posed = pose?.Invoke(specs[i], new Pose(figure.Skeleton)) ?? new Pose(figure.Skeleton);
-            var camera = Camera(new Vector3(0.2f, 1.05f, 4.6f), new Vector3(0, 0.92f, 0), 30, cellW / (float)cellH);
+            var posed = pose?.Invoke(figure) ?? new Pose(figure.Skeleton);
+            var camera = Camera(new Vector3(1.1f, 1.2f, 3.9f), new Vector3(0, 0.9f, 0), 30, cellW / (float)cellH);
             var viewport = (i % columns * cellW, i / columns * cellH, cellW, cellH);
             renderer.Draw(new DrawItem(figure.Mesh, posed.SkinMatrices(), figure.Texture), camera, viewport);
         }
@@ -49,6 +49,14 @@ public static class Sheets
             renderer.Draw(new DrawItem(figure.Mesh, pose.SkinMatrices(), figure.Texture), camera, (i % columns * cell, i / columns * cell, cell, cell));
         }
         return renderer.Image;
+    }
+
+    /// <summary>A figure standing in a clip's pose at a time.</summary>
+    public static Pose Posed(Figure figure, Engine.Animation.AnimationClip clip, float time)
+    {
+        var pose = new Pose(figure.Skeleton);
+        ClipSampler.Sample(clip, time, pose);
+        return pose;
     }
 
     public static Matrix4x4 Camera(Vector3 eye, Vector3 target, float fieldOfViewDegrees, float aspect) =>
