@@ -3,6 +3,7 @@ using Vorn.Client.Foundation;
 using Vorn.Client.Foundation.Device;
 using Vorn.Client.Foundation.Settings;
 using Vorn.Client.Globalization;
+using Vorn.Common.GridStorage;
 using Vorn.Logger;
 using Vorn.Search;
 
@@ -145,7 +146,7 @@ public sealed class GlobalizationService : IGlobalizationService
         Log.i("Changing language to " + language.languageCode + " - " + language.englishLanguage, LogGroup.Globalization);
         currentLanguage = language;
         currentFontCollection = language.fontCollection ?? FontBindings.Default;
-        LanguageChangedForStorage?.Invoke(language.storageCode);
+        Storage.Language = language.storageCode;
 
         if (Terms.HasLanguage(language.englishLanguage))
         {
@@ -165,9 +166,6 @@ public sealed class GlobalizationService : IGlobalizationService
         if (language.region is { } region)
             ChangeRegion(region);
     }
-
-    /// <summary>Hands the design data's text language on; the grid storage subscribes when it starts.</summary>
-    public static event Action<string>? LanguageChangedForStorage;
 
     void ApplyFonts(Language language)
     {

@@ -67,6 +67,7 @@ public sealed class GlobalizationServiceTests : IDisposable
         var service = (GlobalizationService)Start();
 
         Assert.Equal("RU", service.currentLanguage!.storageCode);
+        Assert.Equal("RU", Vorn.Common.GridStorage.Storage.Language);
         Assert.Equal(FontScript.Cyrillic, service.currentFontScript);
         Assert.Equal(@"Fonts\Interface\CyrillicBold", service.ReferenceFontBold.replacement!.resourceLocation);
         Assert.False(new StringPlayerSetting("CurrentLanguagev2").exists);

@@ -1,0 +1,55 @@
+using Vorn.Engine;
+using Vorn.Logger;
+
+namespace Vorn.Client.Foundation.Singletons;
+
+/// <summary>
+/// A game-wide manager of which exactly one is wanted. <see cref="Instance"/> finds it in the loaded scene or
+/// makes a holder object for it, and answers none once any component of the type has been destroyed, so that
+/// code running while the game quits cannot bring a manager back.
+/// </summary>
+public abstract class Singleton<T> : Component where T : Component, new()
+{
+    static T? instance;
+    static readonly object lockObject = new();
+    static bool _applicationIsQuitting;
+
+    public static T? Instance
+    {
+        get
+        {
+            if (_applicationIsQuitting)
+                return null;
+            lock (lockObject)
+            {
+                if (instance is null || instance.IsDestroyed)
+                {
+                    instance = World.Current.FindFirst<T>();
+                    if (instance is null)
+                    {
+                        var holder = new SceneObject(World.Current, typeof(T).FullName ?? typeof(T).Name)
+                        {
+                            SurvivesSceneLoads = true,
+                        };
+                        instance = holder.AddComponent<T>();
+                    }
+                }
+                return instance;
+            }
+        }
+        set
+        {
+            if (World.CurrentOrNone?.FindFirst<T>() is { IsDestroyed: false })
+            {
+                Log.w("An instance of " + typeof(T).FullName + " already exists in the current context.");
+                return;
+            }
+            instance = value;
+        }
+    }
+
+    /// <summary>Whether the type's instance is gone for the rest of the run.</summary>
+    public static bool IsQuitting => _applicationIsQuitting;
+
+    protected sealed override void OnDestroy() => _applicationIsQuitting = true;
+}
