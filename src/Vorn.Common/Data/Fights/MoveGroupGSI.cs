@@ -1,0 +1,24 @@
+using Vorn.Common.Enums;
+using Vorn.Common.GridStorage;
+using Vorn.Common.Types;
+
+namespace Vorn.Common.Data;
+
+/// <summary>Groups of fight moves.</summary>
+public sealed class MoveGroupGSI : ByteStaticGSI<MoveGroupGRSI>
+{
+    public override byte GridKey => (byte)StorageKeyType.MoveGroups;
+}
+
+public sealed class MoveGroupGRSI : GridRowStorageItem
+{
+    [Data("Name", 0)]
+    public Dictionary<string, string> NameTranslate => [];
+
+    public string Name => GetLocalized(0);
+
+    [Data("Description", 1)]
+    public Dictionary<string, string> DescriptionTranslate => [];
+
+    public string Description => GetLocalized(1);
+}

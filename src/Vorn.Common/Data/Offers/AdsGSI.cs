@@ -1,0 +1,31 @@
+using System.Globalization;
+using Vorn.Common.Enums;
+using Vorn.Common.GridStorage;
+using Vorn.Common.Types;
+
+namespace Vorn.Common.Data;
+
+/// <summary>The rewarded advertisements.</summary>
+public sealed class AdsGSI : DynamicGSI<short, AdGRSI>
+{
+    public override byte GridKey => (byte)StorageKeyType.Ads;
+
+    public override byte[] Parse(short innerKey) => [unchecked((byte)innerKey), unchecked((byte)(innerKey >> 8))];
+    public override short Parse(string innerKey) => short.Parse(innerKey, NumberStyles.Integer, CultureInfo.InvariantCulture);
+    public override short Parse(long innerKey) => unchecked((short)innerKey);
+}
+
+public sealed class AdGRSI : GridRowStorageItem
+{
+    [Data(Index = 0)]
+    public string IronSourceId => Get<string>(0);
+
+    [Data(Index = 1)]
+    public short MaxViewings => Get<short>(1);
+
+    [Data(Index = 2)]
+    public ItemIdCount[] Rewards => Get<ItemIdCount[]>(2);
+
+    [Data(Index = 3)]
+    public bool PerformCustomReward => Get<bool>(3);
+}
