@@ -1,0 +1,331 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Net;
+using System.Net.WebSockets;
+using System.Threading.Channels;
+using Vorn.Common.Operations;
+using Vorn.Common.Operations.Wire;
+
+namespace Vorn.Client.Networking.Realtime;
+
+/// <summary>
+/// Our real-time client: one WebSocket to the game server carrying sign-in, a private room, custom operations and
+/// pushed events. Socket work runs on worker tasks; everything the game hears (listener calls, reports and state
+/// changes) waits in a queue that the main thread drains with <see cref="DispatchIncomingCommands"/>, in order.
+/// </summary>
+public sealed class RealtimeClient(IRealtimeListener listener, IRealtimeReports reports, LinkSettings settings)
+{
+    const byte authenticate = (byte)CustomOperationCode.Authenticate;
+    const byte joinGame = (byte)CustomOperationCode.JoinGame;
+    const byte ping = (byte)CustomOperationCode.Ping;
+    const byte roomName = 255;
+    const int maxFrameBytes = 1 << 20;
+
+    readonly IRealtimeListener listener = listener;
+    readonly IRealtimeReports reports = reports;
+    readonly ConcurrentQueue<Action> incoming = new();
+    readonly Stopwatch clock = Stopwatch.StartNew();
+    Link? link;
+    int roundTripTime;
+
+    public LinkSettings Settings { get; } = settings;
+    public AuthenticationValues AuthValues { get; set; } = new();
+    public LinkState State { get; private set; }
+    public LinkDetailedState DetailedState { get; private set; }
+    public bool IsMessageQueueRunning { get; set; } = true;
+    public string ServerAddress { get; private set; } = "";
+    public string LastError { get; private set; } = "";
+    public int RoundTripTime => Volatile.Read(ref roundTripTime);
+    public bool IsConnected => State == LinkState.Connected;
+    public bool IsConnectedAndReady => DetailedState is LinkDetailedState.ConnectedToMaster or LinkDetailedState.Joined;
+    public bool PeerExists => link is not null;
+    public string PeerState => link is null ? "" : DetailedState.ToString();
+
+    /// <summary>Starts connecting to <paramref name="address"/>; false when a connection is already under way.</summary>
+    public bool Connect(string address, string gameVersion)
+    {
+        if (State != LinkState.Disconnected || string.IsNullOrEmpty(address))
+            return false;
+        ServerAddress = address;
+        State = LinkState.Connecting;
+        DetailedState = LinkDetailedState.ConnectingToMaster;
+        var current = link = new Link(this);
+        _ = current.RunAsync(LinkUri(address), gameVersion, AuthValues);
+        return true;
+    }
+
+    public bool JoinOrCreateRoom(string name, RoomOptions options)
+    {
+        if (link is not { } current || DetailedState != LinkDetailedState.ConnectedToMaster)
+            return false;
+        DetailedState = LinkDetailedState.Joining;
+        return current.Send(WireMessage.Request(joinGame, new ParameterTable
+        {
+            [roomName] = name,
+            [254] = options.MaxPlayers,
+            [253] = options.IsVisible,
+            [252] = options.IsOpen,
+            [251] = options.EmptyRoomTtl,
+        }));
+    }
+
+    /// <summary>Queues a custom operation; false when the link cannot take it now.</summary>
+    public bool OpCustom(byte code, ParameterTable parameters, bool reliable, byte channel = 0, bool encrypt = false)
+    {
+        _ = (reliable, channel, encrypt); // One ordered, reliable channel under TLS (or on loopback) carries everything.
+        return link is { } current && IsConnectedAndReady && current.Send(WireMessage.Request(code, parameters));
+    }
+
+    public void Disconnect()
+    {
+        if (link is not { } current || State is LinkState.Disconnected or LinkState.Disconnecting)
+            return;
+        State = LinkState.Disconnecting;
+        DetailedState = LinkDetailedState.Disconnecting;
+        current.Close();
+    }
+
+    /// <summary>Delivers what arrived, on the calling (main) thread; nothing while the queue is stopped.</summary>
+    public void DispatchIncomingCommands()
+    {
+        while (IsMessageQueueRunning && incoming.TryDequeue(out var action))
+            action();
+    }
+
+    /// <summary>Whether anything waits to be delivered.</summary>
+    public bool HasIncoming => !incoming.IsEmpty;
+
+    int ClientTime => (int)clock.ElapsedMilliseconds;
+
+    static Uri LinkUri(string address)
+    {
+        var host = address.Split(':')[0].Trim('[', ']');
+        var loopback = host == "localhost" || (IPAddress.TryParse(address.StartsWith('[') ? address[1..address.IndexOf(']')] : host, out var ip) && IPAddress.IsLoopback(ip));
+        return new Uri((loopback ? "ws://" : "wss://") + address + "/link");
+    }
+
+    void Deliver(Link from, Action action) => incoming.Enqueue(() =>
+    {
+        if (from == link)
+            action();
+    });
+
+    /// <summary>One connection attempt and its life; a new connect makes a new one, so late news of an old one is dropped.</summary>
+    sealed class Link(RealtimeClient owner)
+    {
+        readonly ClientWebSocket socket = new();
+        readonly Channel<byte[]> outbox = Channel.CreateUnbounded<byte[]>(new UnboundedChannelOptions { SingleReader = true });
+        readonly CancellationTokenSource stop = new();
+        bool reachedMaster;
+        bool reported;
+        bool closing;
+
+        public bool Send(WireMessage message) => outbox.Writer.TryWrite(message.Encode());
+
+        public void Close()
+        {
+            closing = true;
+            outbox.Writer.TryComplete();
+        }
+
+        public async Task RunAsync(Uri uri, string gameVersion, AuthenticationValues auth)
+        {
+            try
+            {
+                using var connectLimit = new CancellationTokenSource(owner.Settings.DisconnectTimeoutMs);
+                await socket.ConnectAsync(uri, connectLimit.Token).ConfigureAwait(false);
+            }
+            catch (Exception exception) when (exception is WebSocketException or OperationCanceledException or IOException)
+            {
+                Fail(exception is OperationCanceledException ? LinkStatusCode.TimeoutDisconnect : LinkStatusCode.ExceptionOnConnect,
+                    exception.Message, connecting: true);
+                return;
+            }
+            owner.Deliver(this, () =>
+            {
+                owner.listener.OnStatusChanged(LinkStatusCode.Connect);
+                if (uri.Scheme == "wss")
+                    owner.listener.OnStatusChanged(LinkStatusCode.EncryptionEstablished);
+            });
+            var authRequest = new ParameterTable
+            {
+                [(byte)CustomParameterCode.AppVersion] = gameVersion,
+                [(byte)CustomParameterCode.ClientAuthenticationType] = auth.AuthType,
+                [(byte)CustomParameterCode.ClientAuthenticationParams] = auth.AuthGetParameters,
+                [(byte)CustomParameterCode.UserId] = auth.UserId,
+                [owner.Settings.ClientTimeParameterCode] = owner.ClientTime,
+            };
+            if (auth.Token is not null)
+                authRequest[(byte)CustomParameterCode.Secret] = auth.Token;
+            Send(WireMessage.Request(authenticate, authRequest));
+            var sending = SendLoopAsync();
+            var pinging = PingLoopAsync();
+            var cause = await ReceiveLoopAsync().ConfigureAwait(false);
+            await stop.CancelAsync().ConfigureAwait(false);
+            outbox.Writer.TryComplete();
+            await Task.WhenAll(sending, pinging).ConfigureAwait(false);
+            socket.Dispose();
+            if (closing)
+                owner.Deliver(this, () => Ended(reportDisconnect: true));
+            else
+                Fail(cause, socket.CloseStatusDescription ?? "", connecting: !reachedMaster);
+        }
+
+        void Fail(int cause, string error, bool connecting) => owner.Deliver(this, () =>
+        {
+            owner.LastError = error;
+            var alreadyReported = reported;
+            Ended(reportDisconnect: false);
+            if (alreadyReported)
+                return;
+            if (connecting)
+                owner.reports.OnFailedToConnect(cause);
+            else
+                owner.reports.OnConnectionFail(cause);
+        });
+
+        void Ended(bool reportDisconnect)
+        {
+            owner.State = LinkState.Disconnected;
+            owner.DetailedState = LinkDetailedState.Disconnected;
+            owner.link = null;
+            owner.listener.OnStatusChanged(LinkStatusCode.Disconnect);
+            if (reportDisconnect)
+                owner.reports.OnDisconnected();
+        }
+
+        async Task<int> ReceiveLoopAsync()
+        {
+            var buffer = new byte[64 * 1024];
+            while (true)
+            {
+                using var idle = CancellationTokenSource.CreateLinkedTokenSource(stop.Token);
+                idle.CancelAfter(owner.Settings.DisconnectTimeoutMs);
+                var total = 0;
+                try
+                {
+                    while (true)
+                    {
+                        var result = await socket.ReceiveAsync(buffer.AsMemory(total), idle.Token).ConfigureAwait(false);
+                        if (result.MessageType == WebSocketMessageType.Close)
+                            return LinkStatusCode.DisconnectByServerLogic;
+                        total += result.Count;
+                        if (result.EndOfMessage)
+                            break;
+                        if (total == buffer.Length)
+                        {
+                            if (buffer.Length >= maxFrameBytes)
+                                return LinkStatusCode.ExceptionOnReceive;
+                            Array.Resize(ref buffer, buffer.Length * 2);
+                        }
+                    }
+                }
+                catch (OperationCanceledException)
+                {
+                    return LinkStatusCode.TimeoutDisconnect;
+                }
+                catch (Exception exception) when (exception is WebSocketException or IOException)
+                {
+                    return LinkStatusCode.ExceptionOnReceive;
+                }
+                WireMessage message;
+                try
+                {
+                    message = WireMessage.Decode(buffer.AsSpan(0, total));
+                }
+                catch (WireFormatException)
+                {
+                    return LinkStatusCode.ExceptionOnReceive;
+                }
+                Receive(message);
+            }
+        }
+
+        void Receive(WireMessage message)
+        {
+            if (message.Kind == WireMessageKind.Event)
+            {
+                owner.Deliver(this, () => owner.listener.OnEvent(new LinkEvent(message.Code, message.Parameters)));
+                return;
+            }
+            if (message.Code == ping)
+            {
+                if (message.Parameters.GetValueOrDefault(owner.Settings.ClientTimeParameterCode) is int sent)
+                    Volatile.Write(ref owner.roundTripTime, owner.ClientTime - sent);
+                return;
+            }
+            var answer = new OperationAnswer(message.Code, message.ReturnCode, message.Parameters, null);
+            owner.Deliver(this, () => Answered(answer));
+        }
+
+        void Answered(OperationAnswer answer)
+        {
+            switch (answer.OperationCode)
+            {
+                case authenticate:
+                    owner.listener.OnOperationResponse(answer);
+                    if (answer.ReturnCode == 0)
+                    {
+                        reachedMaster = true;
+                        owner.State = LinkState.Connected;
+                        owner.DetailedState = LinkDetailedState.ConnectedToMaster;
+                        owner.reports.OnConnectedToMaster();
+                        return;
+                    }
+                    reported = true;
+                    if (answer.ReturnCode == (short)CustomErrorCode.MaxCcuReached)
+                        owner.reports.OnMaxCcuReached();
+                    else
+                        owner.reports.OnCustomAuthenticationFailed(((CustomErrorCode)answer.ReturnCode).ToString());
+                    return;
+                case joinGame:
+                    if (answer.ReturnCode == 0)
+                    {
+                        owner.DetailedState = LinkDetailedState.Joined;
+                        owner.reports.OnJoinedRoom();
+                    }
+                    else
+                    {
+                        owner.DetailedState = LinkDetailedState.ConnectedToMaster;
+                        owner.reports.OnJoinRoomFailed(answer.ReturnCode, ((CustomErrorCode)answer.ReturnCode).ToString());
+                    }
+                    return;
+                default:
+                    owner.listener.OnOperationResponse(answer);
+                    return;
+            }
+        }
+
+        async Task SendLoopAsync()
+        {
+            try
+            {
+                await foreach (var bytes in outbox.Reader.ReadAllAsync(stop.Token).ConfigureAwait(false))
+                    await socket.SendAsync(bytes, WebSocketMessageType.Binary, true, stop.Token).ConfigureAwait(false);
+                if (closing && socket.State == WebSocketState.Open)
+                {
+                    using var limit = new CancellationTokenSource(2000);
+                    await socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, "", limit.Token).ConfigureAwait(false);
+                }
+            }
+            catch (Exception exception) when (exception is OperationCanceledException or WebSocketException or IOException)
+            {
+            }
+        }
+
+        async Task PingLoopAsync()
+        {
+            try
+            {
+                while (true)
+                {
+                    await Task.Delay(1000, stop.Token).ConfigureAwait(false);
+                    Send(WireMessage.Request(ping, new ParameterTable { [owner.Settings.ClientTimeParameterCode] = owner.ClientTime }));
+                }
+            }
+            catch (OperationCanceledException)
+            {
+            }
+        }
+    }
+}

@@ -1,0 +1,279 @@
+using System.Collections.Concurrent;
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using Microsoft.Extensions.Time.Testing;
+using Vorn.Client.Networking.Http;
+using Vorn.Client.Networking.Realtime;
+using Vorn.Common.Operations;
+using Vorn.Common.Shared.Enum;
+using Vorn.Common.Types;
+using Vorn.Networking;
+using Vorn.Networking.Implementation;
+using Vorn.Server.Hosting;
+
+namespace Vorn.Client.Tests.Networking;
+
+/// <summary>The connection's relay events are process-wide, so these tests run one at a time.</summary>
+[CollectionDefinition(nameof(ConnectionCollection), DisableParallelization = true)]
+public sealed class ConnectionCollection;
+
+sealed class TestHost(string baseAddress) : INetworkHost
+{
+    public string LoginServerBaseAddress => baseAddress;
+    public string StatusQuery => "?majorVersion=1&minorVersion=0&patchVersion=0&buildNumber=1&platform=EngineEditor";
+    public string SendVersion => "1.0.0.0";
+    public Branch? ServerConnectBranch => null;
+    public bool IsTutorialRunning { get; set; }
+    public bool BypassMaintenance => false;
+    public int MasterFailPopups { get; private set; }
+    public void ShowVersionUpdatePopup(bool forced, Action? cancelCallback) => cancelCallback?.Invoke();
+    public void InitializeStorage(Action onComplete) => onComplete();
+    public void SyncStorage(Branch branch, Action onComplete, Action onFail, Action<float> progress) => onComplete();
+    public void ShowStorageFailedPopup(Action retry) { }
+    public void ShowMasterFailPopup() => MasterFailPopups++;
+}
+
+/// <summary>A main thread for tests: actions posted from workers run when the test pumps.</summary>
+sealed class MainLoop
+{
+    readonly ConcurrentQueue<Action> queue = new();
+    public void Post(Action action) => queue.Enqueue(action);
+
+    /// <summary>Pumps for a while of wall time, for things that should arrive (or should not).</summary>
+    public async Task PumpForAsync(int milliseconds, RealtimeClient? client = null)
+    {
+        var until = DateTime.UtcNow.AddMilliseconds(milliseconds);
+        await PumpUntilAsync(() => DateTime.UtcNow > until, client);
+    }
+
+    public async Task PumpUntilAsync(Func<bool> done, RealtimeClient? client = null, int seconds = 10)
+    {
+        var limit = DateTime.UtcNow.AddSeconds(seconds);
+        while (!done())
+        {
+            if (DateTime.UtcNow > limit)
+                throw new TimeoutException("Condition not reached");
+            while (queue.TryDequeue(out var action))
+                action();
+            client?.DispatchIncomingCommands();
+            await Task.Delay(5);
+        }
+    }
+}
+
+[Collection(nameof(ConnectionCollection))]
+public sealed class ConnectionTests : IAsyncLifetime
+{
+    readonly string data = Path.Combine(Path.GetTempPath(), "kvl-client-tests", Guid.NewGuid().ToString("N"));
+    readonly FakeTimeProvider realTime = new(new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero));
+    readonly MainLoop main = new();
+    readonly List<(NetworkStatus From, NetworkStatus To)> changes = [];
+    GameServer server = null!;
+    RealtimeClient client = null!;
+    NetworkService service = null!;
+    TestHost host = null!;
+    int disconnects;
+
+    public async Task InitializeAsync()
+    {
+        PhotonEventHandler.Clear();
+        server = await GameServer.StartAsync(new ServerOptions { DataDirectory = data, Time = realTime });
+        host = new TestHost(server.Url + "/");
+        client = new RealtimeClient(new NullListener(), new PhotonEventHandler(), new LinkSettings());
+        var identity = new NetworkService.ConnectionIdentity("DeviceId", true, "User",
+            new AuthData(LoginInfoKind.DeviceId, "dev-1", "dev-1", "dev-1", "empty", "empty").ToString(), "dev-1", "EngineEditor");
+        var connection = new NetworkService.PhotonConnection(client, () => identity, () => { });
+        service = new NetworkService(new HttpClientService(main.Post), host, connection, realTime, main.Post);
+        service.CurrentStateChanged += (from, to) => changes.Add((from, to));
+        service.OnDisconnected += () => disconnects++;
+    }
+
+    public async Task DisposeAsync()
+    {
+        PhotonEventHandler.Clear();
+        client.Disconnect();
+        await server.DisposeAsync();
+    }
+
+    async Task ReachAsync(NetworkStatus status)
+    {
+        try
+        {
+            await main.PumpUntilAsync(() => service.State == status, client);
+        }
+        catch (TimeoutException)
+        {
+            throw new TimeoutException($"Waited for {status}, stayed at {service.State} after {string.Join(", ", changes.Select(c => c.To))}");
+        }
+    }
+
+    [Fact]
+    public async Task Connecting_walks_every_state_to_a_joined_room_over_a_real_socket()
+    {
+        service.Connect();
+        await ReachAsync(NetworkStatus.GameServerConnected);
+        Assert.Equal(
+            [NetworkStatus.LoginServerConnecting, NetworkStatus.LoginServerConnected, NetworkStatus.StorageSync,
+             NetworkStatus.MasterServerConnecting, NetworkStatus.GameServerConnecting, NetworkStatus.GameServerConnected],
+            changes.Select(change => change.To));
+        Assert.Equal(Branch.Beta, service.CurrentServerBranch);
+        Assert.True(service.ConnectionReadyForOps);
+    }
+
+    [Fact]
+    public async Task A_lost_link_reports_once_then_reconnects_after_four_seconds_and_a_check_keeps_the_branch()
+    {
+        service.Connect();
+        await ReachAsync(NetworkStatus.GameServerConnected);
+        server.Links.Drop(server.Links.OnlineAccounts.Single());
+        await ReachAsync(NetworkStatus.None);
+        Assert.Equal(1, disconnects);
+        await main.PumpForAsync(200, client);
+        realTime.Advance(TimeSpan.FromSeconds(3.9));
+        await main.PumpForAsync(100, client);
+        Assert.Equal(NetworkStatus.None, service.State);
+        realTime.Advance(TimeSpan.FromSeconds(0.2));
+        await ReachAsync(NetworkStatus.GameServerConnected);
+        Assert.Equal(1, disconnects);
+
+        NetworkReachability? reach = null;
+        service.CheckReachability(answer => reach = answer);
+        await main.PumpUntilAsync(() => reach is not null, client);
+        Assert.Equal(NetworkReachability.ReachableAndReady, reach);
+        Assert.Equal(Branch.Beta, service.CurrentServerBranch);
+    }
+
+    [Fact]
+    public async Task A_refused_server_is_retried_at_the_same_address_and_nothing_reconnects_in_the_tutorial()
+    {
+        ServerCommands.Run(server, "maxplayers 1");
+        await using var other = await SignInElsewhereAsync();
+        service.Connect();
+        await main.PumpForAsync(300, client);
+        Assert.Equal(NetworkStatus.MasterServerConnecting, service.State);
+        ServerCommands.Run(server, "maxplayers 0");
+        await main.PumpForAsync(300, client);
+        realTime.Advance(TimeSpan.FromSeconds(0.2));
+        await ReachAsync(NetworkStatus.GameServerConnected);
+
+        host.IsTutorialRunning = true;
+        server.Links.Drop(server.Links.OnlineAccounts.Max());
+        await ReachAsync(NetworkStatus.None);
+        realTime.Advance(TimeSpan.FromSeconds(10));
+        await main.PumpForAsync(200, client);
+        Assert.Equal(NetworkStatus.None, service.State);
+        Assert.Equal(0, disconnects);
+    }
+
+    [Fact]
+    public async Task A_maintenance_whose_end_has_passed_reads_zero_and_asks_again_after_thirty_seconds()
+    {
+        server.ChangeSettings(settings =>
+        {
+            settings.Maintenance = true;
+            settings.MaintenanceEnd = realTime.GetUtcNow().AddMinutes(-5);
+        });
+        service.Connect();
+        await ReachAsync(NetworkStatus.Maintenance);
+        Assert.Equal(0, service.MaintenanceTimeLeft);
+        realTime.Advance(TimeSpan.FromSeconds(30));
+        await ReachAsync(NetworkStatus.None);
+    }
+
+    async Task<IAsyncDisposable> SignInElsewhereAsync()
+    {
+        var otherMain = new MainLoop();
+        var reports = new RecordingReports();
+        var other = new RealtimeClient(new NullListener(), reports, new LinkSettings())
+        {
+            AuthValues = new AuthenticationValues { UserId = "User", AuthGetParameters = new AuthData(LoginInfoKind.DeviceId, "dev-2", "dev-2", "dev-2").ToString() },
+        };
+        Assert.True(other.Connect(new Uri(server.Url).Authority, "1.0.0.0"));
+        await otherMain.PumpUntilAsync(() => reports.Connected, other);
+        return new Disconnecting(other);
+    }
+
+    sealed class Disconnecting(RealtimeClient client) : IAsyncDisposable
+    {
+        public ValueTask DisposeAsync()
+        {
+            client.Disconnect();
+            return ValueTask.CompletedTask;
+        }
+    }
+
+    sealed class NullListener : IRealtimeListener
+    {
+        public void DebugReturn(LinkDebugLevel level, string message) { }
+        public void OnStatusChanged(int statusCode) { }
+        public void OnOperationResponse(OperationAnswer answer) { }
+        public void OnEvent(LinkEvent linkEvent) { }
+    }
+
+    sealed class RecordingReports : IRealtimeReports
+    {
+        public bool Connected { get; private set; }
+        public void OnConnectedToMaster() => Connected = true;
+        public void OnConnectionFail(int cause) { }
+        public void OnFailedToConnect(int cause) { }
+        public void OnCustomAuthenticationFailed(string debugMessage) { }
+        public void OnDisconnected() { }
+        public void OnJoinedRoom() { }
+        public void OnJoinRoomFailed(short code, string message) { }
+        public void OnMaxCcuReached() { }
+    }
+}
+
+public sealed class ConnectionPieceTests
+{
+    [Theory]
+    [InlineData("https://game.example.com/path/x", "game.example.com")]
+    [InlineData("http://game.example.com:5055", "game.example.com:5055")]
+    [InlineData("127.0.0.1:5055", "127.0.0.1:5055")]
+    [InlineData("localhost", "localhost")]
+    [InlineData("::1", "[::1]")]
+    [InlineData("[::1]", "[::1]")]
+    [InlineData("[::1]:5055", "[::1]:5055")]
+    [InlineData("2001:db8::7", "[2001:db8::7]")]
+    public void Master_addresses_are_normalised_and_bracketed_addresses_stay(string address, string expected) =>
+        Assert.Equal(expected, ConnectionHelper.GotHostAddress(address));
+
+    [Theory]
+    [InlineData(4096, 16, 256000)]
+    [InlineData(5000, 2000, 2500)]
+    [InlineData(10, 0, 0)]
+    public void The_download_rate_is_bytes_times_a_thousand_over_the_milliseconds(long bytes, long ms, long rate) =>
+        Assert.Equal(rate, HttpRequestProgress.Rate(bytes, ms));
+
+    [Fact]
+    public async Task A_body_that_ends_before_its_announced_length_fails_once()
+    {
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
+        var serving = Task.Run(async () =>
+        {
+            using var socket = await listener.AcceptTcpClientAsync();
+            var stream = socket.GetStream();
+            var buffer = new byte[4096];
+            _ = await stream.ReadAsync(buffer);
+            await stream.WriteAsync(Encoding.ASCII.GetBytes("HTTP/1.1 200 OK\r\nContent-Length: 100\r\nConnection: close\r\n\r\nonly ten.."));
+        });
+        var main = new MainLoop();
+        var outcomes = new List<string>();
+        new HttpClientService(main.Post).Get($"http://127.0.0.1:{port}/", _ => outcomes.Add("success"),
+            failure => outcomes.Add(failure.failCode.ToString()));
+        await main.PumpUntilAsync(() => outcomes.Count > 0);
+        await serving;
+        await main.PumpForAsync(100);
+        Assert.Equal(["InternalError"], outcomes);
+    }
+
+    [Fact]
+    public void Room_names_are_masked_in_log_lines()
+    {
+        Assert.Equal("de**********34", NetworkService.PhotonConnection.Mask("device-id-1234"));
+        Assert.Equal("****", NetworkService.PhotonConnection.Mask("abc"));
+    }
+}
