@@ -21,16 +21,7 @@ public static class FighterDTOExt
 {
     public static IEnumerable<CountableItemDTO> GetCountableItems(FighterDTO record) => BaseDTOExt.ToDTOEnumerable<CountableItemDTO>(record.CountableItems);
 
-    public static FighterInfoDTO? GetFighterInfo(FighterDTO record) =>
-        record.FighterInfo is { } table ? BaseDTOExt.ToDTO<FighterInfoDTO>(table) : null;
-
-    public static FighterPortraitDTO? GetFighterPortrait(FighterDTO record) =>
-        record.FighterPortrait is { } table ? BaseDTOExt.ToDTO<FighterPortraitDTO>(table) : null;
-
     public static IEnumerable<FighterSkillDTO> GetFighterSkills(FighterDTO record) => BaseDTOExt.ToDTOEnumerable<FighterSkillDTO>(record.FighterSkills);
-
-    public static FighterStatisticsDTO? GetFighterStatistics(FighterDTO record) =>
-        record.FighterStatistics is { } table ? BaseDTOExt.ToDTO<FighterStatisticsDTO>(table) : null;
 
     public static IEnumerable<TalentDTO> GetFighterTalents(FighterDTO record) => BaseDTOExt.ToDTOEnumerable<TalentDTO>(record.FighterTalents);
 }

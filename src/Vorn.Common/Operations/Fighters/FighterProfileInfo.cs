@@ -25,8 +25,5 @@ public sealed class FighterProfileInfoRequest : BaseRequest
 /// <summary>Typed readers of the nested records of <see cref="FighterProfileInfoResponse"/>.</summary>
 public static class FighterProfileInfoResponseExt
 {
-    public static FighterInfoDTO? GetFighterInfo(FighterProfileInfoResponse record) =>
-        record.FighterInfo is { } table ? BaseDTOExt.ToDTO<FighterInfoDTO>(table) : null;
-
     public static IEnumerable<FighterStatisticsSimpleDTO> GetRecords(FighterProfileInfoResponse record) => BaseDTOExt.ToDTOEnumerable<FighterStatisticsSimpleDTO>(record.Records);
 }

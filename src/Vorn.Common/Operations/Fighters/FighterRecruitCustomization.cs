@@ -10,17 +10,3 @@ public sealed class FighterRecruitCustomizationResponse : BaseResponse
 {
     [DataMember(Code = 1)] public ParameterTable? Fighter { get; set; }
 }
-
-/// <summary>Typed readers of the nested records of <see cref="FighterRecruitCustomizationRequest"/>.</summary>
-public static class FighterRecruitCustomizationRequestExt
-{
-    public static FighterInfoDTO? GetFighterInfoDTO(FighterRecruitCustomizationRequest record) =>
-        record.FighterInfoDTO is { } table ? BaseDTOExt.ToDTO<FighterInfoDTO>(table) : null;
-}
-
-/// <summary>Typed readers of the nested records of <see cref="FighterRecruitCustomizationResponse"/>.</summary>
-public static class FighterRecruitCustomizationResponseExt
-{
-    public static FighterSimpleDTO? GetFighter(FighterRecruitCustomizationResponse record) =>
-        record.Fighter is { } table ? BaseDTOExt.ToDTO<FighterSimpleDTO>(table) : null;
-}

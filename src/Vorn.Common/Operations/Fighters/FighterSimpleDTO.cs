@@ -1,5 +1,3 @@
-using Vorn.Common.Operations.Fights;
-
 namespace Vorn.Common.Operations.Fighters;
 
 public class FighterSimpleDTO : BaseDTO
@@ -24,11 +22,5 @@ public class FighterSimpleDTO : BaseDTO
 /// <summary>Typed readers of the nested records of <see cref="FighterSimpleDTO"/>.</summary>
 public static class FighterSimpleDTOExt
 {
-    public static FighterInfoDTO? GetInfo(FighterSimpleDTO record) =>
-        record.Info is { } table ? BaseDTOExt.ToDTO<FighterInfoDTO>(table) : null;
-
     public static IEnumerable<FighterStatisticsSimpleDTO> GetRecords(FighterSimpleDTO record) => BaseDTOExt.ToDTOEnumerable<FighterStatisticsSimpleDTO>(record.Records);
-
-    public static LatestFighterTournamentWinDTO? GetLatestFighterTournamentWin(FighterSimpleDTO record) =>
-        record.LatestFighterTournamentWin is { } table ? BaseDTOExt.ToDTO<LatestFighterTournamentWinDTO>(table) : null;
 }

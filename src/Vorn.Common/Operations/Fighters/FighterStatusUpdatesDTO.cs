@@ -14,11 +14,5 @@ public sealed class FighterStatusUpdatesDTO : BaseDTO
 /// <summary>Typed readers of the nested records of <see cref="FighterStatusUpdatesDTO"/>.</summary>
 public static class FighterStatusUpdatesDTOExt
 {
-    public static RestingFighterDTO? GetFighterResting(FighterStatusUpdatesDTO record) =>
-        record.FighterResting is { } table ? BaseDTOExt.ToDTO<RestingFighterDTO>(table) : null;
-
     public static IEnumerable<FighterResultStatisticDTO> GetFighterResultStatistics(FighterStatusUpdatesDTO record) => BaseDTOExt.ToDTOEnumerable<FighterResultStatisticDTO>(record.FighterResultStatistics);
-
-    public static TrainingDTO? GetFighterTraining(FighterStatusUpdatesDTO record) =>
-        record.FighterTraining is { } table ? BaseDTOExt.ToDTO<TrainingDTO>(table) : null;
 }

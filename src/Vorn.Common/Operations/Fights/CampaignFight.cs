@@ -19,7 +19,4 @@ public sealed class CampaignFightResponse : BaseResponse
 public static class CampaignFightResponseExt
 {
     public static IEnumerable<CountableItemDTO> GetCountableItems(CampaignFightResponse record) => BaseDTOExt.ToDTOEnumerable<CountableItemDTO>(record.CountableItems);
-
-    public static FightDTO? GetFight(CampaignFightResponse record) =>
-        record.Fight is { } table ? BaseDTOExt.ToDTO<FightDTO>(table) : null;
 }

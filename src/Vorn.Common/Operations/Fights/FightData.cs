@@ -21,7 +21,4 @@ public sealed class FightDataRequest : BaseRequest
 public static class FightResponseExt
 {
     public static IEnumerable<CountableItemDTO> GetCountableItems(FightResponse record) => BaseDTOExt.ToDTOEnumerable<CountableItemDTO>(record.CountableItems);
-
-    public static FightDTO? GetFight(FightResponse record) =>
-        record.Fight is { } table ? BaseDTOExt.ToDTO<FightDTO>(table) : null;
 }

@@ -15,10 +15,3 @@ public sealed class FightHistoryDTO : FightSimpleDTO
     [DataMember(Code = 23)] public double RedRankDifference { get; set; }
     [DataMember(Code = 24)] public double BlueRankDifference { get; set; }
 }
-
-/// <summary>Typed readers of the nested records of <see cref="FightHistoryDTO"/>.</summary>
-public static class FightHistoryDTOExt
-{
-    public static FightScoreDTO? GetScore(FightHistoryDTO record) =>
-        record.Score is { } table ? BaseDTOExt.ToDTO<FightScoreDTO>(table) : null;
-}

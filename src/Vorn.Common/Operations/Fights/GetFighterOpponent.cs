@@ -1,5 +1,3 @@
-using Vorn.Common.Operations.Fighters;
-
 namespace Vorn.Common.Operations.Fights;
 
 public sealed class GetFighterOpponentRequest : BaseRequest
@@ -23,14 +21,4 @@ public sealed class GetFighterOpponentResponse : BaseResponse
     [DataMember(Code = 10)] public short NationalityId { get; set; }
     [DataMember(Code = 11)] public double WinRatingChange { get; set; }
     [DataMember(Code = 12)] public double LoseRatingChange { get; set; }
-}
-
-/// <summary>Typed readers of the nested records of <see cref="GetFighterOpponentResponse"/>.</summary>
-public static class GetFighterOpponentResponseExt
-{
-    public static FighterSimpleDTO? GetFightOpponent(GetFighterOpponentResponse record) =>
-        record.FightOpponent is { } table ? BaseDTOExt.ToDTO<FighterSimpleDTO>(table) : null;
-
-    public static FightScoreDTO? GetScore(GetFighterOpponentResponse record) =>
-        record.Score is { } table ? BaseDTOExt.ToDTO<FightScoreDTO>(table) : null;
 }

@@ -7,10 +7,3 @@ public sealed class FriendRelationDTO : BaseDTO
     [DataMember(Code = 3)] public short Status { get; set; }
     [DataMember(Code = 4)] public long UserId { get; set; }
 }
-
-/// <summary>Typed readers of the nested records of <see cref="FriendRelationDTO"/>.</summary>
-public static class FriendRelationDTOExt
-{
-    public static FriendDTO? GetInfo(FriendRelationDTO record) =>
-        record.Info is { } table ? BaseDTOExt.ToDTO<FriendDTO>(table) : null;
-}

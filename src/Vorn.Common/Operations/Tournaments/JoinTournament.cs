@@ -11,10 +11,3 @@ public sealed class JoinTournamentResponse : BaseResponse
 {
     [DataMember(Code = 1, IsOptional = true)] public ParameterTable? Tournament { get; set; }
 }
-
-/// <summary>Typed readers of the nested records of <see cref="JoinTournamentResponse"/>.</summary>
-public static class JoinTournamentResponseExt
-{
-    public static TournamentDTO? GetTournament(JoinTournamentResponse record) =>
-        record.Tournament is { } table ? BaseDTOExt.ToDTO<TournamentDTO>(table) : null;
-}

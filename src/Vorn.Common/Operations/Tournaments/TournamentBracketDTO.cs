@@ -1,5 +1,4 @@
 using Vorn.Common.Operations.Fights;
-using Vorn.Common.Operations.Fighters;
 using Vorn.Common.Enums;
 
 namespace Vorn.Common.Operations.Tournaments;
@@ -33,11 +32,5 @@ public sealed class TournamentBracketDTO : BaseDTO
 /// <summary>Typed readers of the nested records of <see cref="TournamentBracketDTO"/>.</summary>
 public static class TournamentBracketDTOExt
 {
-    public static FighterInfoDTO? GetFirstFighterInfo(TournamentBracketDTO record) =>
-        record.FirstFighterInfo is { } table ? BaseDTOExt.ToDTO<FighterInfoDTO>(table) : null;
-
-    public static FighterInfoDTO? GetSecondFighterInfo(TournamentBracketDTO record) =>
-        record.SecondFighterInfo is { } table ? BaseDTOExt.ToDTO<FighterInfoDTO>(table) : null;
-
     public static IEnumerable<FightSimpleDTO> GetRounds(TournamentBracketDTO record) => BaseDTOExt.ToDTOEnumerable<FightSimpleDTO>(record.Rounds);
 }

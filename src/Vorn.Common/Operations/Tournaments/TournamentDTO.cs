@@ -21,8 +21,5 @@ public sealed class TournamentDTO : BaseDTO
 /// <summary>Typed readers of the nested records of <see cref="TournamentDTO"/>.</summary>
 public static class TournamentDTOExt
 {
-    public static TournamentPresetDTO? GetPreset(TournamentDTO record) =>
-        record.Preset is { } table ? BaseDTOExt.ToDTO<TournamentPresetDTO>(table) : null;
-
     public static IEnumerable<TournamentRewardDTO> GetRewards(TournamentDTO record) => BaseDTOExt.ToDTOEnumerable<TournamentRewardDTO>(record.Rewards);
 }

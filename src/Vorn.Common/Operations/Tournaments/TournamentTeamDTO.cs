@@ -10,10 +10,3 @@ public sealed class TournamentTeamDTO : BaseDTO
     [DataMember(Code = 53)] public bool IsEliminated { get; set; }
     [DataMember(Code = 56)] public long BracketId { get; set; }
 }
-
-/// <summary>Typed readers of the nested records of <see cref="TournamentTeamDTO"/>.</summary>
-public static class TournamentTeamDTOExt
-{
-    public static TournamentDTO? GetTournament(TournamentTeamDTO record) =>
-        record.Tournament is { } table ? BaseDTOExt.ToDTO<TournamentDTO>(table) : null;
-}

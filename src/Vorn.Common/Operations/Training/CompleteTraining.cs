@@ -1,5 +1,3 @@
-using Vorn.Common.Operations.Fighters;
-
 namespace Vorn.Common.Operations.Training;
 
 public sealed class CompleteTrainingRequest : BaseRequest
@@ -10,11 +8,4 @@ public sealed class CompleteTrainingRequest : BaseRequest
 public sealed class CompleteTrainingResponse : BaseResponse
 {
     [DataMember(Code = 1)] public ParameterTable? Fighter { get; set; }
-}
-
-/// <summary>Typed readers of the nested records of <see cref="CompleteTrainingResponse"/>.</summary>
-public static class CompleteTrainingResponseExt
-{
-    public static FighterAdditionalDTO? GetFighter(CompleteTrainingResponse record) =>
-        record.Fighter is { } table ? BaseDTOExt.ToDTO<FighterAdditionalDTO>(table) : null;
 }
