@@ -32,7 +32,7 @@ public sealed class ChangePropertiesDTO : BaseDTO
 /// <summary>Typed readers of the nested records of <see cref="ChangePropertiesDTO"/>.</summary>
 public static class ChangePropertiesDTOExt
 {
-    public static IEnumerable<RestingFighterDTO> GetAddedRestingFighters(ChangePropertiesDTO record) => BaseDTOExt.ToDTOEnumerable<RestingFighterDTO>(record.AddedRestingFighters);
+    public static IEnumerable<RestingFighterDTO> GetChangedRestingFighters(ChangePropertiesDTO record) => BaseDTOExt.ToDTOEnumerable<RestingFighterDTO>(record.AddedRestingFighters);
 
     public static IEnumerable<CountableItemDTO> GetChangedCountableItems(ChangePropertiesDTO record) => BaseDTOExt.ToDTOEnumerable<CountableItemDTO>(record.ChangedCountableItems);
 

@@ -19,7 +19,7 @@ public static class FighterAdditionalDTOExt
 
     public static IEnumerable<FighterTournamentTierStatisticDTO> GetFighterTournamentTierStatistics(FighterAdditionalDTO record) => BaseDTOExt.ToDTOEnumerable<FighterTournamentTierStatisticDTO>(record.FighterTournamentTierStatistics);
 
-    public static IEnumerable<FighterMoveStatisticDTO> GetFightMoveStatistics(FighterAdditionalDTO record) => BaseDTOExt.ToDTOEnumerable<FighterMoveStatisticDTO>(record.FightMoveStatistics);
+    public static IEnumerable<FighterMoveStatisticDTO> GetFighterMoveStatistics(FighterAdditionalDTO record) => BaseDTOExt.ToDTOEnumerable<FighterMoveStatisticDTO>(record.FightMoveStatistics);
 
     public static IEnumerable<FighterSkillDTO> GetFighterSkills(FighterAdditionalDTO record) => BaseDTOExt.ToDTOEnumerable<FighterSkillDTO>(record.FighterSkills);
 

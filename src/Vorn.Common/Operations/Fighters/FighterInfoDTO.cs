@@ -2,6 +2,30 @@ namespace Vorn.Common.Operations.Fighters;
 
 public sealed class FighterInfoDTO : BaseDTO
 {
+    public FighterInfoDTO()
+    {
+    }
+
+    public FighterInfoDTO(string? firstName, string? lastName, byte nationalityId, byte ethnicityId, short cityId, byte gender,
+        float weight, byte height, byte age, byte skinType, int[]? assetIds, Dictionary<byte, int>? colours,
+        int? rankingPosition = null, int? rankingPoints = null)
+    {
+        FirstName = firstName;
+        LastName = lastName;
+        NatonalityId = nationalityId;
+        EthnicityId = ethnicityId;
+        CityId = cityId;
+        Gender = gender;
+        Weight = weight;
+        Height = height;
+        Age = age;
+        SkinType = skinType;
+        AssetIds = assetIds;
+        AssetColors = colours ?? [];
+        RestrictedWeightClassRankingPos = rankingPosition;
+        RestrictedWeightClassRankingPoints = rankingPoints;
+    }
+
     [DataMember(Code = 1)] public byte Age { get; set; }
     [DataMember(Code = 2)] public short CityId { get; set; }
     [DataMember(Code = 3)] public byte EthnicityId { get; set; }

@@ -1,3 +1,4 @@
+using Vorn.Common.Enums;
 using Vorn.Common.Operations.Fights;
 
 namespace Vorn.Common.Operations.Fighters;
@@ -11,8 +12,13 @@ public sealed class FighterStatusUpdatesDTO : BaseDTO
     [DataMember(Code = 5, IsOptional = true)] public ParameterTable? FighterTraining { get; set; }
 }
 
-/// <summary>Typed readers of the nested records of <see cref="FighterStatusUpdatesDTO"/>.</summary>
 public static class FighterStatusUpdatesDTOExt
 {
-    public static IEnumerable<FighterResultStatisticDTO> GetFighterResultStatistics(FighterStatusUpdatesDTO record) => BaseDTOExt.ToDTOEnumerable<FighterResultStatisticDTO>(record.FighterResultStatistics);
+    public static bool IsLocked(FighterStatusUpdatesDTO update) => (update.FighterActivity & (int)ActivityStateType.Locked) != 0;
+
+    public static RestingFighterDTO? GetResting(FighterStatusUpdatesDTO update) =>
+        update.FighterResting is { } table ? BaseDTOExt.ToDTO<RestingFighterDTO>(table) : null;
+
+    public static TrainingDTO? GetTraining(FighterStatusUpdatesDTO update) =>
+        update.FighterTraining is { } table ? BaseDTOExt.ToDTO<TrainingDTO>(table) : null;
 }

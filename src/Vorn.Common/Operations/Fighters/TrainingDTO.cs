@@ -9,4 +9,9 @@ public sealed class TrainingDTO : BaseDTO
     [DataMember(Code = 5)] public byte StorageTrainingId { get; set; }
     [DataMember(Code = 6)] public int FinishesAt { get; set; }
     [DataMember(Code = 7)] public int TrainingFlag { get; set; }
+
+    /// <summary>The same training of the same fighter, whatever its times: fighter, training, trainer and gym item agree.</summary>
+    public bool Equals(TrainingDTO? other) =>
+        other is not null && FighterId == other.FighterId && StorageTrainingId == other.StorageTrainingId
+        && StorageTrainerId == other.StorageTrainerId && GymItemId == other.GymItemId;
 }
