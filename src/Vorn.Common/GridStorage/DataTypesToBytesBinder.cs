@@ -15,6 +15,10 @@ public abstract class DataTypesToBytesBinder
     const string IncorrectType = "Incorrect storage type for key {0}, at index {1}, requested type {2}, desired type {3}";
     const string IncorrectCast = "Incorrect cast type for key {0}, at index {1}, cast type {2}, desired type {3}";
 
+    // While set, a localized read only notes the column asked for, so a packer can learn which text property shows
+    // which column.
+    [ThreadStatic] internal static List<int>? localizedProbe;
+
     object?[]? values;
     BaseDataType?[]? dataTypes;
     object?[]? defaultValues;
@@ -160,6 +164,11 @@ public abstract class DataTypesToBytesBinder
 
     public string GetLocalized(int index, string languageCode, int version = 0)
     {
+        if (localizedProbe is { } probe)
+        {
+            probe.Add(index);
+            return string.Empty;
+        }
         if (SK is null)
             return string.Empty;
         var types = BaseDataTypes;

@@ -88,3 +88,42 @@ static class Rows
 
     public static byte[] Text(string text) => Methods.ToByteArray([BaseLibrary.String], [text]);
 }
+
+public sealed class WeightGRSI : GridRowStorageItem
+{
+    [Data("MaxWeight", 0)]
+    public byte MaxWeight => Get<byte>(0);
+
+    [Data("Name", 1)]
+    public Dictionary<string, string> NameTranslate => [];
+
+    public string DisplayedName => GetLocalized(1);
+
+    [Data("Price", 2)]
+    public ItemIdCount[] Price => Get<ItemIdCount[]>(2);
+
+    [Data("Ratio", 3)]
+    public float Ratio => Get<float>(3);
+
+    [Data("Tags", 4)]
+    public Dictionary<byte, short> Tags => Get<Dictionary<byte, short>>(4);
+}
+
+public sealed class WeightGSI : ByteStaticGSI<WeightGRSI>
+{
+    public override byte GridKey => 147;
+
+    [Data("Sell percent", 1)]
+    public byte SellPercent => Get<byte>(1);
+}
+
+public sealed class TrainerDGSI : DynamicGSI<short, WeightGRSI>
+{
+    public override byte GridKey => 138;
+
+    public override byte[] Parse(short innerKey) => BitConverter.GetBytes(innerKey);
+
+    public override short Parse(string innerKey) => short.Parse(innerKey, NumberStyles.Integer, CultureInfo.InvariantCulture);
+
+    public override short Parse(long innerKey) => unchecked((short)innerKey);
+}
