@@ -2,16 +2,22 @@ namespace Vorn.Common.Operations.Fighters;
 
 public sealed class FighterFullRequest : BaseRequest
 {
+    public FighterFullRequest()
+    {
+    }
+
+    public FighterFullRequest(long[] fighterIds) => FighterIds = fighterIds;
+
     [DataMember(Code = 1)] public long[]? FighterIds { get; set; }
 }
 
 public sealed class FighterFullResponse : BaseResponse
 {
-    [DataMember(Code = 1)] public List<ParameterTable>? Fighters { get; set; }
-}
+    public FighterFullResponse()
+    {
+    }
 
-/// <summary>Typed readers of the nested records of <see cref="FighterFullResponse"/>.</summary>
-public static class FighterFullResponseExt
-{
-    public static IEnumerable<FighterFullDTO> GetFighters(FighterFullResponse record) => BaseDTOExt.ToDTOEnumerable<FighterFullDTO>(record.Fighters);
+    public FighterFullResponse(IEnumerable<FighterFullDTO> fighters) => Fighters = BaseDTOExt.ToDictionaryList(fighters);
+
+    [DataMember(Code = 1)] public List<ParameterTable>? Fighters { get; set; }
 }

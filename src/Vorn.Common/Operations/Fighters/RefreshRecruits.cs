@@ -1,14 +1,31 @@
 namespace Vorn.Common.Operations.Fighters;
 
-public sealed class RefreshRecruitsRequest : BaseRequest;
+public sealed class RefreshRecruitsRequest : BaseRequest
+{
+    public RefreshRecruitsRequest()
+    {
+    }
+
+    /// <summary>The server knows whose recruits to refresh; the id is not sent.</summary>
+    public RefreshRecruitsRequest(long userId)
+    {
+        _ = userId;
+    }
+}
 
 public sealed class RefreshRecruitsResponse : BaseResponse
 {
+    public RefreshRecruitsResponse()
+    {
+    }
+
+    public RefreshRecruitsResponse(IEnumerable<FighterSimpleDTO> fighters) => Fighters = BaseDTOExt.ToDictionaryList(fighters);
+
     [DataMember(Code = 1)] public List<ParameterTable>? Fighters { get; set; }
 }
 
-/// <summary>Typed readers of the nested records of <see cref="RefreshRecruitsResponse"/>.</summary>
 public static class RefreshRecruitsResponseExt
 {
-    public static IEnumerable<FighterSimpleDTO> GetFighters(RefreshRecruitsResponse record) => BaseDTOExt.ToDTOEnumerable<FighterSimpleDTO>(record.Fighters);
+    public static IEnumerable<FighterSimpleDTO> GetFighters(RefreshRecruitsResponse response) =>
+        BaseDTOExt.ToDTOEnumerable<FighterSimpleDTO>(response.Fighters);
 }

@@ -2,13 +2,13 @@ namespace Vorn.Common.Operations.Fighters;
 
 public sealed class UserFightersRequest : BaseRequest;
 
-public sealed class UserFightersResponse : BaseResponse
+public sealed class UserFightersResponse : BaseResponse, IFightersResponse
 {
-    [DataMember(Code = 1)] public List<ParameterTable>? Fighters { get; set; }
-}
+    public UserFightersResponse()
+    {
+    }
 
-/// <summary>Typed readers of the nested records of <see cref="UserFightersResponse"/>.</summary>
-public static class UserFightersResponseExt
-{
-    public static IEnumerable<FighterSimpleDTO> GetFighters(UserFightersResponse record) => BaseDTOExt.ToDTOEnumerable<FighterSimpleDTO>(record.Fighters);
+    public UserFightersResponse(IEnumerable<FighterSimpleDTO> fighters) => Fighters = BaseDTOExt.ToDictionaryList(fighters);
+
+    [DataMember(Code = 1)] public List<ParameterTable>? Fighters { get; set; }
 }

@@ -9,7 +9,7 @@ public sealed class CampaignFightRequest : BaseRequest
     [DataMember(Code = 3, IsOptional = true)] public ParameterTable? Tactics { get; set; }
 }
 
-public sealed class CampaignFightResponse : BaseResponse
+public sealed class CampaignFightResponse : BaseResponse, ICountableItemsResponse
 {
     [DataMember(Code = 1, IsOptional = true)] public List<ParameterTable>? CountableItems { get; set; }
     [DataMember(Code = 2)] public ParameterTable? Fight { get; set; }
@@ -18,5 +18,4 @@ public sealed class CampaignFightResponse : BaseResponse
 /// <summary>Typed readers of the nested records of <see cref="CampaignFightResponse"/>.</summary>
 public static class CampaignFightResponseExt
 {
-    public static IEnumerable<CountableItemDTO> GetCountableItems(CampaignFightResponse record) => BaseDTOExt.ToDTOEnumerable<CountableItemDTO>(record.CountableItems);
 }

@@ -2,7 +2,7 @@ using Vorn.Common.Operations.Items;
 
 namespace Vorn.Common.Operations.Fights;
 
-public sealed class FightResponse : BaseResponse
+public sealed class FightResponse : BaseResponse, ICountableItemsResponse
 {
     [DataMember(Code = 1, IsOptional = true)] public List<ParameterTable>? CountableItems { get; set; }
     [DataMember(Code = 2)] public ParameterTable? Fight { get; set; }
@@ -20,5 +20,4 @@ public sealed class FightDataRequest : BaseRequest
 /// <summary>Typed readers of the nested records of <see cref="FightResponse"/>.</summary>
 public static class FightResponseExt
 {
-    public static IEnumerable<CountableItemDTO> GetCountableItems(FightResponse record) => BaseDTOExt.ToDTOEnumerable<CountableItemDTO>(record.CountableItems);
 }

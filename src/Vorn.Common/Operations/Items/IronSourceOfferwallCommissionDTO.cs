@@ -4,6 +4,17 @@ namespace Vorn.Common.Operations.Items;
 
 public sealed class IronSourceOfferwallCommissionDTO : BaseDTO
 {
+    public IronSourceOfferwallCommissionDTO()
+    {
+    }
+
+    public IronSourceOfferwallCommissionDTO(string id, IronSourceOfferwallPlacement placement, IEnumerable<CountableItemDTO> rewards)
+    {
+        Id = id;
+        OfferwallPlacement = placement;
+        RewardedCountableItems = BaseDTOExt.ToDictionaryList(rewards);
+    }
+
     [DataMember(Code = 1)] public string? Id { get; set; }
     [DataMember(Code = 2)] public IronSourceOfferwallPlacement OfferwallPlacement { get; set; }
     [DataMember(Code = 3, IsOptional = true)] public List<ParameterTable>? RewardedCountableItems { get; set; }

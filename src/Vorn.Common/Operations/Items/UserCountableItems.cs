@@ -1,14 +1,18 @@
+using Vorn.Common.Types;
+
 namespace Vorn.Common.Operations.Items;
 
 public sealed class UserCountableItemsRequest : BaseRequest;
 
-public sealed class UserCountableItemsResponse : BaseResponse
+public sealed class UserCountableItemsResponse : BaseResponse, ICountableItemsResponse
 {
-    [DataMember(Code = 1)] public List<ParameterTable>? CountableItems { get; set; }
-}
+    public UserCountableItemsResponse()
+    {
+    }
 
-/// <summary>Typed readers of the nested records of <see cref="UserCountableItemsResponse"/>.</summary>
-public static class UserCountableItemsResponseExt
-{
-    public static IEnumerable<CountableItemDTO> GetCountableItems(UserCountableItemsResponse record) => BaseDTOExt.ToDTOEnumerable<CountableItemDTO>(record.CountableItems);
+    public UserCountableItemsResponse(IEnumerable<CountableItemDTO> items) => CountableItems = BaseDTOExt.ToDictionaryList(items);
+
+    [DataMember(Code = 1)] public List<ParameterTable>? CountableItems { get; set; }
+
+    public IEnumerable<CountableItemDTO> GetItemsByType(ItemType type) => ICountableItemsResponseExt.GetItemsByType(this, type);
 }

@@ -7,7 +7,7 @@ public sealed class FriendsFightersRequest : BaseRequest
     [DataMember(Code = 1, IsOptional = true)] public long[]? UserIds { get; set; }
 }
 
-public sealed class FriendsFightersResponse : BaseResponse
+public sealed class FriendsFightersResponse : BaseResponse, IFightersResponse
 {
     [DataMember(Code = 1)] public List<ParameterTable>? Fighters { get; set; }
 }

@@ -1,3 +1,0 @@
-namespace Vorn.Common.Operations.Items;
-
-public sealed class ItemIdCount : BaseDTO;
