@@ -7,4 +7,6 @@ public sealed class UserChestDTO : BaseDTO
     [DataMember(Code = 1)] public ChestType ChestType { get; set; }
     [DataMember(Code = 2)] public int NumTimesClaimed { get; set; }
     [DataMember(Code = 3)] public int LastClaimedAt { get; set; }
+
+    public bool IsClaimed() => NumTimesClaimed > 0;
 }

@@ -6,6 +6,13 @@ public sealed class FighterGuestCoachesRequest : BaseRequest;
 
 public sealed class FighterGuestCoachesResponse : BaseResponse
 {
+    public FighterGuestCoachesResponse()
+    {
+    }
+
+    public FighterGuestCoachesResponse(IEnumerable<FighterGuestCoachDTO>? coaches) =>
+        FighterGuestCoaches = coaches is null ? null : BaseDTOExt.ToDictionaryList(coaches);
+
     [DataMember(Code = 1, IsOptional = true)] public List<ParameterTable>? FighterGuestCoaches { get; set; }
 }
 

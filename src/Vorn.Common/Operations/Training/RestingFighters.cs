@@ -6,11 +6,17 @@ public sealed class RestingFightersRequest : BaseRequest;
 
 public sealed class RestingFightersResponse : BaseResponse
 {
+    public RestingFightersResponse()
+    {
+    }
+
+    public RestingFightersResponse(IEnumerable<RestingFighterDTO> fighters) => RestingFighters = BaseDTOExt.ToDictionaryList(fighters);
+
     [DataMember(Code = 1)] public List<ParameterTable>? RestingFighters { get; set; }
 }
 
-/// <summary>Typed readers of the nested records of <see cref="RestingFightersResponse"/>.</summary>
-public static class RestingFightersResponseExt
+/// <summary>Typed readers of <see cref="RestingFightersResponse"/>.</summary>
+public static class GetRestingFightersResponseExt
 {
     public static IEnumerable<RestingFighterDTO> GetRestingFighters(RestingFightersResponse record) => BaseDTOExt.ToDTOEnumerable<RestingFighterDTO>(record.RestingFighters);
 }

@@ -6,6 +6,12 @@ public sealed class TrainingsRequest : BaseRequest;
 
 public sealed class TrainingsResponse : BaseResponse
 {
+    public TrainingsResponse()
+    {
+    }
+
+    public TrainingsResponse(IEnumerable<TrainingDTO> trainings) => Trainings = BaseDTOExt.ToDictionaryList(trainings);
+
     [DataMember(Code = 1)] public List<ParameterTable>? Trainings { get; set; }
 }
 
