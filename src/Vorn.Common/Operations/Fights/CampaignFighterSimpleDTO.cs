@@ -1,3 +1,4 @@
+using Vorn.Common.Rules;
 using Vorn.Common.Operations.Fighters;
 
 namespace Vorn.Common.Operations.Fights;
@@ -9,4 +10,10 @@ public sealed class CampaignFighterSimpleDTO : FighterSimpleDTO
     [DataMember(Code = 27, IsOptional = true)] public byte[]? RewardBytes { get; set; }
     [DataMember(Code = 28)] public int CampaignTier { get; set; }
     [DataMember(Code = 29, IsOptional = true)] public int? UnlocksArena { get; set; }
+}
+
+public static class CampaignFighterSimpleDTOExt
+{
+    /// <summary>The opponent's reward, item id to count; none is an empty map.</summary>
+    public static Dictionary<short, int> Reward(CampaignFighterSimpleDTO dto) => CampaignHelper.ReadRewardData(dto.RewardBytes);
 }

@@ -1,3 +1,6 @@
+using Vorn.Logger;
+using Vorn.Common.Types;
+
 namespace Vorn.Common.Operations.Fights;
 
 public class FightDTO : FightSimpleDTO
@@ -5,8 +8,25 @@ public class FightDTO : FightSimpleDTO
     [DataMember(Code = 15)] public List<ParameterTable>? Rounds { get; set; }
 }
 
-/// <summary>Typed readers of the nested records of <see cref="FightDTO"/>.</summary>
 public static class FightDTOExt
 {
-    public static IEnumerable<FightRoundDTO> GetRounds(FightDTO record) => BaseDTOExt.ToDTOEnumerable<FightRoundDTO>(record.Rounds);
+    /// <summary>Round <paramref name="roundN"/>, counted from 0; none (logged) when there is no such round.</summary>
+    public static FightRoundDTO? GetRound(FightDTO fight, int roundN)
+    {
+        if (roundN < 0 || roundN >= (fight.Rounds?.Count ?? 0))
+        {
+            Log.e("Wrong get round index");
+            return null;
+        }
+        return BaseDTOExt.ToDTO<FightRoundDTO>(fight.Rounds![roundN]);
+    }
+
+    public static IEnumerable<FightRoundDTO> GetRounds(FightDTO fight) => BaseDTOExt.ToDTOEnumerable<FightRoundDTO>(fight.Rounds);
+
+    public static bool IsFighterRed(FightDTO fight, long fighterID) => fighterID == fight.RedId;
+
+    /// <summary>Whether that fighter won; after a tie neither did.</summary>
+    public static bool IsFighterWinner(FightDTO fight, long fighterID) =>
+        fighterID == fight.RedId && fight.FightResult == FightResult.RedWinner
+        || fighterID == fight.BlueId && fight.FightResult == FightResult.BlueWinner;
 }

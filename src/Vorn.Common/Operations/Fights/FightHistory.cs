@@ -2,6 +2,17 @@ namespace Vorn.Common.Operations.Fights;
 
 public sealed class FightHistoryRequest : BaseRequest
 {
+    public FightHistoryRequest()
+    {
+    }
+
+    public FightHistoryRequest(long? fighterId, short skipIndex, byte takeCount)
+    {
+        FighterId = fighterId;
+        SkipIndex = skipIndex;
+        TakeCount = takeCount;
+    }
+
     [DataMember(Code = 1, IsOptional = true)] public long? FighterId { get; set; }
     [DataMember(Code = 2)] public short SkipIndex { get; set; }
     [DataMember(Code = 3)] public byte TakeCount { get; set; }

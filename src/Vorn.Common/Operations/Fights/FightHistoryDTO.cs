@@ -1,3 +1,4 @@
+using Vorn.Common.Types;
 using Vorn.Common.Enums;
 
 namespace Vorn.Common.Operations.Fights;
@@ -14,4 +15,24 @@ public sealed class FightHistoryDTO : FightSimpleDTO
     [DataMember(Code = 22, IsOptional = true)] public byte? WeightClass { get; set; }
     [DataMember(Code = 23)] public double RedRankDifference { get; set; }
     [DataMember(Code = 24)] public double BlueRankDifference { get; set; }
+}
+
+public static class FightHistoryDTOExt
+{
+    public static FightCategory GetFightCategory(FightHistoryDTO entry) => entry.FightCategory;
+
+    public static FightScoreDTO? GetFightScore(FightHistoryDTO entry) =>
+        entry.Score is { } table ? BaseDTOExt.ToDTO<FightScoreDTO>(table) : null;
+
+    /// <summary>1 when the owner's fighter won, 2 when it lost, 0 after a tie or when the owner fought in neither corner.</summary>
+    public static byte OwnerWon(FightHistoryDTO entry, long ownerID)
+    {
+        if (entry.FightResult == FightResult.Tie)
+            return 0;
+        if (ownerID == entry.RedId)
+            return entry.FightResult == FightResult.RedWinner ? (byte)1 : (byte)2;
+        if (ownerID == entry.BlueId)
+            return entry.FightResult == FightResult.BlueWinner ? (byte)1 : (byte)2;
+        return 0;
+    }
 }

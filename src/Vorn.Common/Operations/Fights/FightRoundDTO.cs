@@ -1,3 +1,5 @@
+using Vorn.Logger;
+
 namespace Vorn.Common.Operations.Fights;
 
 public sealed class FightRoundDTO : BaseDTO
@@ -9,8 +11,22 @@ public sealed class FightRoundDTO : BaseDTO
     [DataMember(Code = 5)] public float Time { get; set; }
 }
 
-/// <summary>Typed readers of the nested records of <see cref="FightRoundDTO"/>.</summary>
 public static class FightRoundDTOExt
 {
-    public static IEnumerable<FightStepDTO> GetFightSteps(FightRoundDTO record) => BaseDTOExt.ToDTOEnumerable<FightStepDTO>(record.FightSteps);
+    /// <summary>Step <paramref name="stepN"/>, counted from 0; none (logged) when there is no such step.</summary>
+    public static FightStepDTO? GetStep(FightRoundDTO round, int stepN)
+    {
+        if (stepN < 0 || stepN >= (round.FightSteps?.Count ?? 0))
+        {
+            Log.e("Step number exceeds the container index");
+            return null;
+        }
+        return BaseDTOExt.ToDTO<FightStepDTO>(round.FightSteps![stepN]);
+    }
+
+    public static IEnumerable<FightStepDTO> GetSteps(FightRoundDTO round) => BaseDTOExt.ToDTOEnumerable<FightStepDTO>(round.FightSteps);
+
+    public static byte[]? GetUserScore(FightRoundDTO round, bool userIsRed) => userIsRed ? round.RedScore : round.BlueScore;
+
+    public static byte[]? GetOpponentScore(FightRoundDTO round, bool userIsRed) => userIsRed ? round.BlueScore : round.RedScore;
 }

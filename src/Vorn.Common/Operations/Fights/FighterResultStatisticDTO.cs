@@ -6,4 +6,6 @@ public sealed class FighterResultStatisticDTO : BaseDTO
     [DataMember(Code = 2)] public byte ResultType { get; set; }
     [DataMember(Code = 3)] public byte Type { get; set; }
     [DataMember(Code = 4)] public int Value { get; set; }
+
+    public void UpdateValue(int value) => Value = value;
 }

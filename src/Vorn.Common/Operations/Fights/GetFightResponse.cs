@@ -4,3 +4,8 @@ public sealed class GetFightResponse : BaseResponse
 {
     [DataMember(Code = 1)] public ParameterTable? Fight { get; set; }
 }
+
+public static class GetFightResponseExt
+{
+    public static FightDTO GetFight(GetFightResponse response) => BaseDTOExt.ToDTO<FightDTO>(response.Fight!);
+}

@@ -1,7 +1,20 @@
+using Vorn.Common.Operations.Fighters;
+
 namespace Vorn.Common.Operations.Fights;
 
 public sealed class NextFighterOpponentRequest : BaseRequest
 {
+    public NextFighterOpponentRequest()
+    {
+    }
+
+    public NextFighterOpponentRequest(byte difficulty, long fighterId, byte quickFightType)
+    {
+        Dificulty = difficulty;
+        FighterId = fighterId;
+        QuickFightType = quickFightType;
+    }
+
     [DataMember(Code = 1)] public byte QuickFightType { get; set; }
     [DataMember(Code = 2)] public byte Dificulty { get; set; }
     [DataMember(Code = 3)] public long FighterId { get; set; }
@@ -21,4 +34,13 @@ public sealed class NextFighterOpponentResponse : BaseResponse
     [DataMember(Code = 10)] public short NationalityId { get; set; }
     [DataMember(Code = 11)] public double WinRatingChange { get; set; }
     [DataMember(Code = 12)] public double LoseRatingChange { get; set; }
+}
+
+public static class NextFighterOpponentResponseExt
+{
+    public static FighterSimpleDTO? GetFightOpponent(NextFighterOpponentResponse response) =>
+        response.FightOpponent is { } table ? BaseDTOExt.ToDTO<FighterSimpleDTO>(table) : null;
+
+    public static FightScoreDTO? GetFightScore(NextFighterOpponentResponse response) =>
+        response.Score is { } table ? BaseDTOExt.ToDTO<FightScoreDTO>(table) : null;
 }
