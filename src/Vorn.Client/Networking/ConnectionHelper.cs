@@ -1,4 +1,4 @@
-namespace Vorn.Networking;
+namespace Vorn.Client.Networking;
 
 /// <summary>Turns a master-server address from the login server's answer into the host part to connect to.</summary>
 public static class ConnectionHelper

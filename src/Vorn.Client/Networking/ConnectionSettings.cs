@@ -1,4 +1,4 @@
-namespace Vorn.Networking;
+namespace Vorn.Client.Networking;
 
 /// <summary>The callbacks of one connect.</summary>
 public sealed class ConnectionSettings(string gameversion)

@@ -1,6 +1,6 @@
 using Vorn.Common.Shared.Enum;
 
-namespace Vorn.Networking;
+namespace Vorn.Client.Networking;
 
 /// <summary>
 /// What the connect sequence needs from the rest of the game: addresses and versions, the storage

@@ -1,6 +1,6 @@
 using Vorn.Client.Networking.Realtime;
 
-namespace Vorn.Networking;
+namespace Vorn.Client.Networking;
 
 /// <summary>Turns the link's eight connection reports into static events that the connection object listens to.</summary>
 public sealed class PhotonEventHandler : IRealtimeReports

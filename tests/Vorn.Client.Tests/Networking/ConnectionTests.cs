@@ -8,6 +8,10 @@ using Vorn.Client.Networking.Realtime;
 using Vorn.Common.Operations;
 using Vorn.Common.Shared.Enum;
 using Vorn.Common.Types;
+using Vorn.Client.Accounts;
+using Vorn.Client.Networking;
+using Vorn.Common.Operations.Account;
+using Vorn.Common.Operations.Gyms;
 using Vorn.Networking;
 using Vorn.Networking.Implementation;
 using Vorn.Server.Hosting;
@@ -80,10 +84,13 @@ public sealed class ConnectionTests : IAsyncLifetime
         PhotonEventHandler.Clear();
         server = await GameServer.StartAsync(new ServerOptions { DataDirectory = data, Time = realTime });
         host = new TestHost(server.Url + "/");
-        client = new RealtimeClient(new NullListener(), new PhotonEventHandler(), new LinkSettings());
+        client = new RealtimeClient(PhotonPeerListener.Instance, new PhotonEventHandler(), new LinkSettings());
+        PhotonPeerListener.Instance.Client = client;
+        CustomNetwork.Initialise();
+        AccountState.Reset();
         var identity = new NetworkService.ConnectionIdentity("DeviceId", true, "User",
             new AuthData(LoginInfoKind.DeviceId, "dev-1", "dev-1", "dev-1", "empty", "empty").ToString(), "dev-1", "EngineEditor");
-        var connection = new NetworkService.PhotonConnection(client, () => identity, () => { });
+        var connection = new NetworkService.PhotonConnection(client, () => identity, PhotonPeerListener.Instance.CancelAllWaitingOperations);
         service = new NetworkService(new HttpClientService(main.Post), host, connection, realTime, main.Post);
         service.CurrentStateChanged += (from, to) => changes.Add((from, to));
         service.OnDisconnected += () => disconnects++;
@@ -119,6 +126,53 @@ public sealed class ConnectionTests : IAsyncLifetime
             changes.Select(change => change.To));
         Assert.Equal(Branch.Beta, service.CurrentServerBranch);
         Assert.True(service.ConnectionReadyForOps);
+    }
+
+    [Fact]
+    public async Task Operations_go_out_through_the_catalogue_and_answers_reach_the_profile()
+    {
+        var answered = 0;
+        service.SendOperationRequest(CustomNetwork.Operations.UserInfoOp, new UserInfoRequest(),
+            response => AccountState.UpdateUserInfo(response), null, null, null, () => answered++);
+        Assert.True(service.IsOperationInQueue(CustomNetwork.Operations.UserInfoOp));
+        service.Connect();
+        await main.PumpUntilAsync(() =>
+        {
+            service.Frame();
+            return answered == 1;
+        }, client);
+        Assert.False(service.IsOperationInQueue(CustomNetwork.Operations.UserInfoOp));
+        var user = AccountState.User!;
+        Assert.True(user.Id > 0);
+        Assert.Equal(1, user.ArenaID);
+
+        var changed = false;
+        user.ChangeArena(service, 4, () => changed = true, null);
+        await main.PumpUntilAsync(() => changed, client);
+        Assert.Equal(4, user.ArenaID);
+        Assert.False(service.IsOperationInQueue(CustomNetwork.Operations.ChangeArenaOp));
+
+        short? failed = null;
+        service.SendOperationRequest(CustomNetwork.Operations.ChangeArenaOp, new ChangeArenaRequest { StorageArenaTypeId = 999 },
+            null, code => failed = code);
+        await main.PumpUntilAsync(() => failed is not null, client);
+        Assert.Equal((short)CustomErrorCode.ChangeArenaFailed, failed);
+    }
+
+    [Fact]
+    public async Task Disconnecting_fails_unanswered_calls_and_a_lost_link_gives_their_counts_back()
+    {
+        service.Connect();
+        await ReachAsync(NetworkStatus.GameServerConnected);
+        var failures = new List<short>();
+        service.SendOperationRequest(CustomNetwork.Operations.UserCountableItemsOp, new Vorn.Common.Operations.Items.UserCountableItemsRequest(),
+            null, code => failures.Add(code));
+        var disconnected = false;
+        service.Disconnect(() => disconnected = true);
+        Assert.Equal([(short)CustomErrorCode.ClientOperationCancelled], failures);
+        Assert.False(service.IsOperationInQueue(CustomNetwork.Operations.UserCountableItemsOp));
+        await main.PumpUntilAsync(() => disconnected, client);
+        Assert.Equal(NetworkStatus.GameServerConnected, service.State);
     }
 
     [Fact]

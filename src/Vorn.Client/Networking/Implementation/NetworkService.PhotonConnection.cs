@@ -1,3 +1,4 @@
+using Vorn.Client.Networking;
 using Vorn.Client.Networking.Realtime;
 using Vorn.Logger;
 

@@ -1,4 +1,5 @@
 using Newtonsoft.Json;
+using Vorn.Client.Networking;
 using Vorn.Client.Networking.Http;
 using Vorn.Common.Shared.Enum;
 using Vorn.Logger;
@@ -261,6 +262,7 @@ public sealed partial class NetworkService
     void LostConnection(DisconnectedReason reason)
     {
         State = NetworkStatus.None;
+        ForgetSentRequests();
         if (host.IsTutorialRunning)
         {
             Log.w("Disconnection during tutorial. Not reconect to master server");

@@ -1,0 +1,176 @@
+using Vorn.Common.Operations;
+using Vorn.Common.Operations.CustomOperations;
+using Vorn.Engine;
+using Vorn.Logger;
+
+namespace Vorn.Networking.Implementation;
+
+public sealed partial class NetworkService : INetworkService
+{
+    readonly Dictionary<int, int> _operationsInQueue = [];
+    readonly List<SendRecord> sentRecords = [];
+    readonly List<Action> waitingForConnection = [];
+
+    public void Initialise()
+    {
+    }
+
+    public void SendOperationRequest<TRequest, TResponse>(CustomBaseOperation<TRequest, TResponse> operation, TRequest request,
+        OperationResponseHandler<TResponse>? onResponse = null, FailCallback? onFail = null, Action? preSendAction = null,
+        Func<bool>? isSendPossibleAction = null, Action? onSuccess = null)
+        where TRequest : BaseRequest where TResponse : BaseResponse, new() =>
+        Send(null, forceCallbacks: true, operation, request, onResponse, onFail, preSendAction, isSendPossibleAction, onSuccess);
+
+    public void SendOperationRequest<TRequest, TResponse>(object? sender, CustomBaseOperation<TRequest, TResponse> operation, TRequest request,
+        OperationResponseHandler<TResponse>? onResponse = null, FailCallback? onFail = null, Action? preSendAction = null,
+        Func<bool>? isSendPossibleAction = null, Action? onSuccess = null)
+        where TRequest : BaseRequest where TResponse : BaseResponse, new() =>
+        Send(sender, forceCallbacks: false, operation, request, onResponse, onFail, preSendAction, isSendPossibleAction, onSuccess);
+
+    public void SendUniqueOperationRequest<TRequest, TResponse>(CustomBaseOperation<TRequest, TResponse> operation, TRequest request,
+        OperationResponseHandler<TResponse>? onResponse = null, FailCallback? onFail = null, Action? preSendAction = null,
+        Func<bool>? isSendPossibleAction = null, Action? onSuccess = null)
+        where TRequest : BaseRequest where TResponse : BaseResponse, new()
+    {
+        if (!IsOperationInQueue(operation))
+            SendOperationRequest(operation, request, onResponse, onFail, preSendAction, isSendPossibleAction, onSuccess);
+    }
+
+    public void SendUniqueOperationRequest<TRequest, TResponse>(object? sender, CustomBaseOperation<TRequest, TResponse> operation, TRequest request,
+        OperationResponseHandler<TResponse>? onResponse = null, FailCallback? onFail = null, Action? preSendAction = null,
+        Func<bool>? isSendPossibleAction = null, Action? onSuccess = null)
+        where TRequest : BaseRequest where TResponse : BaseResponse, new()
+    {
+        if (!IsOperationInQueue(operation))
+            SendOperationRequest(sender, operation, request, onResponse, onFail, preSendAction, isSendPossibleAction, onSuccess);
+    }
+
+    public bool IsOperationCodeBusy(BaseOperation operation) => OperationClasses.ContainsOperationCode(operation.Code);
+
+    public bool IsOperationInQueue(BaseOperation operation) => IsOperationInQueue(operation.Code);
+
+    public bool IsOperationInQueue(int code) => _operationsInQueue.GetValueOrDefault(code) > 0;
+
+    /// <summary>Runs <paramref name="action"/> once the game room is ready; dropped if the game reloads first.</summary>
+    public void ExecuteWhenConnected(Action action)
+    {
+        if (connection.ConnectionReadyForOps)
+        {
+            if (IsExecutable(action))
+                action();
+            return;
+        }
+        Log.i("Waiting for connectionReadyForOps to be true", LogGroup.Server);
+        waitingForConnection.Add(action);
+    }
+
+    /// <summary>The per-frame check of the requests that wait for the room, in the order they asked.</summary>
+    public void Frame()
+    {
+        if (waitingForConnection.Count == 0 || !connection.ConnectionReadyForOps)
+            return;
+        Log.i("connectionReadyForOps is true. Queued ops will be sent and recieved.", LogGroup.Server);
+        var ready = waitingForConnection.ToArray();
+        waitingForConnection.Clear();
+        foreach (var action in ready.Where(IsExecutable))
+            action();
+    }
+
+    /// <summary>
+    /// The game reloads: requests still waiting for the room are dropped without a callback, and every count that
+    /// no answer will take back any more is taken back, so unique sends of those codes are possible again.
+    /// </summary>
+    public void DropWaitingRequests()
+    {
+        Log.i("connectionReadyForOps is not true but the game is fully reloading, invalidating existing ops. Hiding reconnection icon and ending wait.", LogGroup.Server);
+        waitingForConnection.Clear();
+        foreach (var record in sentRecords.ToArray())
+            record.Finish();
+    }
+
+    /// <summary>The requests that went out with a lost connection will never be answered: their counts come back.</summary>
+    void ForgetSentRequests()
+    {
+        foreach (var record in sentRecords.Where(record => record.Sent).ToArray())
+            record.Finish();
+    }
+
+    void Send<TRequest, TResponse>(object? sender, bool forceCallbacks, CustomBaseOperation<TRequest, TResponse> operation, TRequest request,
+        OperationResponseHandler<TResponse>? onResponse, FailCallback? onFail, Action? preSendAction, Func<bool>? isSendPossibleAction,
+        Action? onSuccess)
+        where TRequest : BaseRequest where TResponse : BaseResponse, new()
+    {
+        var record = new SendRecord(this, operation.Code);
+        sentRecords.Add(record);
+        Count(operation.Code, +1);
+        bool SenderAlive() => forceCallbacks || SceneObject.IsAliveTarget(sender);
+        ExecuteWhenConnectedForced(() =>
+        {
+            if (record.Finished)
+                return;
+            if (isSendPossibleAction is not null && SenderAlive() && !isSendPossibleAction())
+            {
+                record.Finish();
+                return;
+            }
+            if (preSendAction is not null && IsExecutable(preSendAction))
+                preSendAction();
+            record.Sent = true;
+            operation.SendRequest(
+                response =>
+                {
+                    record.Finish();
+                    if (onResponse is not null && SenderAlive())
+                        onResponse(response);
+                },
+                request,
+                code =>
+                {
+                    record.Finish();
+                    if (onFail is not null && SenderAlive())
+                        onFail(code);
+                },
+                () =>
+                {
+                    record.Finish();
+                    if (onSuccess is not null && SenderAlive())
+                        onSuccess();
+                });
+        });
+    }
+
+    void ExecuteWhenConnectedForced(Action send)
+    {
+        if (connection.ConnectionReadyForOps)
+            send();
+        else
+            waitingForConnection.Add(send);
+    }
+
+    void Count(int code, int change)
+    {
+        var count = _operationsInQueue.GetValueOrDefault(code) + change;
+        if (count < 1)
+            _operationsInQueue.Remove(code);
+        else
+            _operationsInQueue[code] = count;
+    }
+
+    static bool IsExecutable(Delegate action) => action.Method.IsStatic || SceneObject.IsAliveTarget(action.Target);
+
+    /// <summary>One request: its count is taken back exactly once, by whichever of its endings comes first.</summary>
+    sealed class SendRecord(NetworkService service, int code)
+    {
+        public bool Sent { get; set; }
+        public bool Finished { get; private set; }
+
+        public void Finish()
+        {
+            if (Finished)
+                return;
+            Finished = true;
+            service.sentRecords.Remove(this);
+            service.Count(code, -1);
+        }
+    }
+}
