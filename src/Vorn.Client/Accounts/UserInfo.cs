@@ -90,7 +90,7 @@ public sealed class UserInfo
     public void UpdateCountableItem(UserCountableItemsResponse response)
     {
         Log.i("UpdateCountableItem", LogGroup.Ui);
-        UpdateCountableItem(UserCountableItemsResponseExt.GetCountableItems(response), rewrite: true);
+        UpdateCountableItem(ICountableItemsResponseExt.GetCountableItems(response), rewrite: true);
     }
 
     public void UpdateCountableItem(IEnumerable<CountableItemDTO>? items, bool rewrite)
