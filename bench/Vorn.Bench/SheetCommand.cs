@@ -14,6 +14,10 @@ static class SheetCommand
         Write(folder, "guard.png", Sheets.Bodies(f =>
             Sheets.Posed(f, new ClipBuilder(f.Skeleton, f.Shape.Height).Key(0, Poses.Guard()).Build("Guard"), 0)));
         Write(folder, "faces.png", Sheets.Faces());
+        Write(folder, "faces-dressed.png", Sheets.Faces(dressed: true));
+        Write(folder, "faces-large.png", Sheets.Faces(cell: 240, dressed: true));
+        Write(folder, "dressed.png", Sheets.Bodies(f =>
+            Sheets.Posed(f, MotionLibrary.Get(f.Skeleton, f.Shape.Height, MotionLibrary.Idle), 0.3f), dressed: true));
         return 0;
     }
 

@@ -15,9 +15,12 @@ public sealed record FigureSpec(bool IsMale, BodyBuild Build, string Skin)
 }
 
 /// <summary>A built body: its skeleton, skin mesh and own texture.</summary>
-public sealed record Figure(FigureSpec Spec, BodyShape Shape, Skeleton Skeleton, Mesh Mesh, Pixmap Texture)
+public sealed record Figure(FigureSpec Spec, BodyShape Shape, Skeleton Skeleton, Mesh Mesh, Pixmap Texture, HeadModel Head)
 {
     public float HandSizeMultiplier => Shape.HandSize;
+
+    /// <summary>Where a bone stands at rest, in the figure's space.</summary>
+    public System.Numerics.Vector3 RestPosition(string bone) => BodyModel.RestWorld(Skeleton)[Skeleton.IndexOf(bone)];
 }
 
 /// <summary>
@@ -79,6 +82,6 @@ public static class FigureCatalog
         var look = SkinLook.Of(spec.Skin);
         var mesh = BodyModel.Build(shape, look, skeleton, detail);
         var texture = Textures.GetOrAdd((spec.IsMale, spec.Skin), key => BodyPainter.Paint(key.Item1, SkinLook.Of(key.Item2)));
-        return new Figure(spec, shape, skeleton, mesh, texture);
+        return new Figure(spec, shape, skeleton, mesh, texture, new HeadModel(shape, look, BodyModel.ChinPoint(shape, skeleton)));
     }
 }

@@ -32,8 +32,8 @@ public sealed class HeadModel
         var chinSize = look.Chin * (body.IsMale ? 1 : 0.85f);
         table =
         [
-            (-0.02f, 0.08f, new Section(0.12f * chinSize, 0.12f * chinSize, 0.16f, 0.14f)),
-            (0.02f, 0.07f, new Section(0.2f * jaw, 0.2f * jaw, 0.25f * chinSize, 0.2f, 2.4f)),
+            (-0.02f, 0.03f, new Section(0.15f * chinSize, 0.15f * chinSize, 0.17f, 0.12f, 2.6f)),
+            (0.03f, 0.07f, new Section(0.21f * jaw, 0.21f * jaw, 0.25f * chinSize, 0.2f, 2.8f)),
             (0.16f, 0.06f, new Section(0.24f * w * jaw, 0.24f * w * jaw, 0.30f, 0.26f, 2.3f)),
             (0.32f, 0.03f, new Section(0.28f * w, 0.28f * w, 0.33f * d, 0.34f * d, 2.2f)),
             (0.47f, 0.01f, new Section(0.31f * w, 0.31f * w, 0.33f * d, 0.40f * d, 2.2f)),
@@ -82,7 +82,7 @@ public sealed class HeadModel
     }
 
     /// <summary>How far the face stands out from the plain outline at an angle and height fraction, in metres.</summary>
-    float Features(float theta, float f)
+    public float Features(float theta, float f)
     {
         var front = Angle(theta, MathF.PI / 2);
         var nose = Bump(front, 0.12f * look.NoseWidth) * Ramp(f, NoseTip - 0.05f, NoseTip, EyeLine + 0.04f)

@@ -38,6 +38,21 @@ public static class TextureLayout
     /// <summary>The "across" of a part at an angle around it, π/2 being its front.</summary>
     public static float Across(float theta) => (theta + MathF.PI / 2) / MathF.Tau;
 
+    /// <summary>A leg's "along" at a height fraction of the body: 0 at the hip, 1 at the ankle.</summary>
+    public static float LegAlong(float heightFraction) => (LegTop - heightFraction) / (LegTop - 0.04f);
+
+    /// <summary>
+    /// Where on an arm's "along" its joints fall: the shoulder joint, the elbow and the wrist. Sleeves and gloves end
+    /// at these.
+    /// </summary>
+    public const float ArmShoulder = 0.1f;
+    public const float ArmElbow = 0.6f;
+    public const float ArmWrist = 0.97f;
+
+    /// <summary>The "across" of the outer flank of a leg and of an arm's front.</summary>
+    public static float LegOuter(Side side) => side == Side.Left ? 0.75f : 0.25f;
+
+    public const float LegTop = 0.55f;
     public const float TorsoBottom = 0.455f;
     public const float TorsoTop = 0.848f;
     public const float HeadBottom = -0.02f;

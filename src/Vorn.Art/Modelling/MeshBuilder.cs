@@ -68,6 +68,13 @@ public sealed class MeshBuilder
             indices.Add(offset + index);
     }
 
+    /// <summary>Sets the colour of every vertex from <paramref name="first"/> on by its position.</summary>
+    public void Recolour(int first, Func<Vector3, Color32> colour)
+    {
+        for (var i = first; i < positions.Count; i++)
+            colors[i] = colour(positions[i]);
+    }
+
     /// <summary>
     /// Smooth normals from the area-weighted faces around each point; vertices at the same place (UV seams) share one
     /// normal so the seam does not show in the light.

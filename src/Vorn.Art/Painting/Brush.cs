@@ -14,7 +14,10 @@ public sealed class Brush(Pixmap target, UvRect part)
     float PixelsAlong => (part.V1 - part.V0) * target.Height;
 
     /// <summary>Fills the pixels whose signed distance (in pixels, negative inside) is below zero.</summary>
-    public void Shape(Func<float, float, float> distance, Color32 color, float softness = 1)
+    public void Shape(Func<float, float, float> distance, Color32 color, float softness = 1) =>
+        Scan((x, y, d) => target.Blend(x, y, color, Math.Clamp(0.5f - d / (2 * softness), 0, 1)), distance, softness);
+
+    void Scan(Action<int, int, float> paint, Func<float, float, float> distance, float softness)
     {
         var x0 = (int)MathF.Floor(part.U0 * target.Width);
         var x1 = (int)MathF.Ceiling(part.U1 * target.Width);
@@ -28,10 +31,19 @@ public sealed class Brush(Pixmap target, UvRect part)
                 var across = (x + 0.5f - x0) / PixelsAcross;
                 var d = distance(across, along);
                 if (d < softness)
-                    target.Blend(x, y, color, Math.Clamp(0.5f - d / (2 * softness), 0, 1));
+                    paint(x, y, d);
             }
         }
     }
+
+    /// <summary>Makes the pixels inside the shape transparent again, softly at the edge.</summary>
+    public void Erase(Func<float, float, float> distance, float softness = 1) =>
+        Scan((x, y, d) =>
+        {
+            var keep = Math.Clamp(0.5f + d / (2 * softness), 0, 1);
+            var p = target[x, y];
+            target[x, y] = p with { A = (byte)(p.A * keep) };
+        }, distance, softness);
 
     /// <summary>An ellipse centred at (across, along) with radii in part units.</summary>
     public void Ellipse(Vector2 center, Vector2 radius, Color32 color, float rotation = 0, float softness = 1) =>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vorn.Art.Figures;
+using Vorn.Art.Looks;
 using Vorn.Art.Motion;
 using Vorn.Art.Painting;
 using Vorn.Engine.Drawing;
@@ -12,7 +13,7 @@ public static class Sheets
     static readonly Color32 Background = Color32.FromHex(0x12161C);
 
     /// <summary>Every body the game names, in a grid, each in its stance.</summary>
-    public static Pixmap Bodies(Func<Figure, Pose>? pose = null, Detail detail = Detail.Near)
+    public static Pixmap Bodies(Func<Figure, Pose>? pose = null, Detail detail = Detail.Near, bool dressed = false)
     {
         var specs = FigureCatalog.Bodies;
         const int columns = 7;
@@ -27,13 +28,13 @@ public static class Sheets
             var posed = pose?.Invoke(figure) ?? new Pose(figure.Skeleton);
             var camera = Camera(new Vector3(1.1f, 1.2f, 3.9f), new Vector3(0, 0.9f, 0), 30, cellW / (float)cellH);
             var viewport = (i % columns * cellW, i / columns * cellH, cellW, cellH);
-            renderer.Draw(new DrawItem(figure.Mesh, posed.SkinMatrices(), figure.Texture), camera, viewport);
+            DrawDressed(renderer, figure, posed, i, camera, viewport, dressed);
         }
         return renderer.Image;
     }
 
     /// <summary>Heads of every body close up, at the size of a portrait.</summary>
-    public static Pixmap Faces(int cell = 112)
+    public static Pixmap Faces(int cell = 112, bool dressed = false)
     {
         var specs = FigureCatalog.Bodies;
         const int columns = 7;
@@ -46,9 +47,46 @@ public static class Sheets
             var pose = new Pose(figure.Skeleton);
             var head = pose.RestWorld[figure.Skeleton.IndexOf(HumanSkeleton.Head)] + new Vector3(0, 0.08f, 0);
             var camera = Camera(head + new Vector3(0.25f, 0.05f, 1.1f), head, 18, 1);
-            renderer.Draw(new DrawItem(figure.Mesh, pose.SkinMatrices(), figure.Texture), camera, (i % columns * cell, i / columns * cell, cell, cell));
+            DrawDressed(renderer, figure, pose, i, camera, (i % columns * cell, i / columns * cell, cell, cell), dressed);
         }
         return renderer.Image;
+    }
+
+    static readonly Color32[] HairTints =
+    [
+        new(22, 17, 15), new(77, 30, 0), new(154, 40, 0), new(245, 140, 0), new(255, 255, 255), new(87, 54, 27),
+        new(106, 62, 31), new(38, 41, 49), new(53, 11, 0), new(53, 34, 29),
+    ];
+
+    /// <summary>Draws a figure, and with <paramref name="dressed"/> a look that differs from cell to cell.</summary>
+    static void DrawDressed(SoftwareRenderer renderer, Figure figure, Pose pose, int cell, Matrix4x4 camera,
+        (int, int, int, int) viewport, bool dressed)
+    {
+        var skin = pose.SkinMatrices();
+        if (!dressed)
+        {
+            renderer.Draw(new DrawItem(figure.Mesh, skin, figure.Texture), camera, viewport);
+            return;
+        }
+        var male = figure.Spec.IsMale;
+        var n = Overlays.Count;
+        var texture = LookArt.Dress(figure.Texture, Overlays.Pants(cell % (n + 1)), Overlays.Gloves((cell * 3 + 1) % (n + 1)),
+            Overlays.Shirt(cell % 3 == 0 ? 0 : (cell * 5) % (n + 1)), cell % 2 == 0 ? null : Overlays.Tattoo(1 + cell % n, male ? Overlays.Male : Overlays.Female));
+        renderer.Draw(new DrawItem(figure.Mesh, skin, texture), camera, viewport);
+        var styles = HairStyles.All.Where(h => h.ForMale == male || h.Index == 0).ToList();
+        var hair = styles[(cell * 7) % styles.Count].Index;
+        var tint = HairTints[(cell * 3) % HairTints.Length].ToVector4();
+        Attach(renderer, figure, skin, HumanSkeleton.HairAnchor, LookArt.Hair(figure, hair), tint, camera, viewport);
+        if (male && cell % 4 != 3)
+            Attach(renderer, figure, skin, HumanSkeleton.BeardAnchor, LookArt.Beard(figure, cell % BeardStyles.All.Count), tint, camera, viewport);
+    }
+
+    static void Attach(SoftwareRenderer renderer, Figure figure, Matrix4x4[] skin, string anchor, Mesh model, Vector4 tint,
+        Matrix4x4 camera, (int, int, int, int) viewport)
+    {
+        var bone = figure.Skeleton.IndexOf(anchor);
+        var world = Matrix4x4.CreateTranslation(figure.RestPosition(anchor)) * skin[bone];
+        renderer.Draw(new DrawItem(model, Tint: tint) { World = world }, camera, viewport);
     }
 
     /// <summary>A figure standing in a clip's pose at a time.</summary>

@@ -125,7 +125,8 @@ public sealed class SoftwareRenderer(int width, int height)
         var fill = MathF.Max(Vector3.Dot(normal, -FillDirection), 0);
         var rim = MathF.Pow(MathF.Max(Vector3.Dot(normal, -RimDirection), 0), 3);
         var sky = 0.5f + 0.5f * normal.Y;
-        return new Vector3(0.16f, 0.17f, 0.2f) * (0.6f + sky) + KeyColor * key * 0.95f + FillColor * fill + RimColor * rim * 0.6f;
+        var bounce = MathF.Max(-normal.Y, 0) * 0.18f;
+        return new Vector3(0.16f, 0.17f, 0.2f) * (0.6f + sky) + new Vector3(0.22f, 0.17f, 0.14f) * bounce + KeyColor * key * 0.95f + FillColor * fill + RimColor * rim * 0.6f;
     }
 
     static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0, 255);

@@ -1,0 +1,79 @@
+using System.Collections.Concurrent;
+using Vorn.Art.Figures;
+using Vorn.Art.Painting;
+using Vorn.Engine.Drawing;
+
+namespace Vorn.Art.Looks;
+
+/// <summary>The kinds of look art, as the resource names of the looks name them ("Hair/3", "Gloves/0", ...).</summary>
+public enum LookKind { Hair, Beard, Pants, Gloves, Shirt, Tattoo }
+
+/// <summary>
+/// Finds the art of a look by its resource name: hair and beard models made for a body's own head (they hang under
+/// the body's hair and beard anchors as they are), and clothing and tattoo layers in the body texture's layout.
+/// </summary>
+public static class LookArt
+{
+    /// <summary>The tattoo layer that a built fighter lays over its skin on request.</summary>
+    public const string TattooOverlay = "tattoos1";
+
+    static readonly ConcurrentDictionary<(FigureSpec, LookKind, int), Lazy<Mesh>> Models = new();
+
+    /// <summary>Reads a resource name such as "Shirt/4"; false when it names no look art.</summary>
+    public static bool TryParse(string resource, out LookKind kind, out int index)
+    {
+        kind = default;
+        index = 0;
+        var slash = resource.IndexOf('/', StringComparison.Ordinal);
+        return slash > 0
+            && Enum.TryParse(resource.AsSpan(0, slash), ignoreCase: false, out kind)
+            && int.TryParse(resource.AsSpan(slash + 1), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out index)
+            && index <= Count(kind);
+    }
+
+    /// <summary>The highest index of a kind; 0 is its default.</summary>
+    public static int Count(LookKind kind) => kind switch
+    {
+        LookKind.Hair => HairStyles.All.Count - 1,
+        LookKind.Beard => BeardStyles.All.Count - 1,
+        _ => Overlays.Count,
+    };
+
+    public static Mesh Hair(Figure figure, int index) => Model(figure, LookKind.Hair, index);
+    public static Mesh Beard(Figure figure, int index) => Model(figure, LookKind.Beard, index);
+
+    static Mesh Model(Figure figure, LookKind kind, int index) =>
+        Models.GetOrAdd((figure.Spec, kind, index), key => new Lazy<Mesh>(() => MakeModel(figure, key.Item2, key.Item3))).Value;
+
+    static Mesh MakeModel(Figure figure, LookKind kind, int index)
+    {
+        if (index < 0 || index > Count(kind))
+            throw new ArgumentOutOfRangeException(nameof(index), $"There is no {kind}/{index}.");
+        return kind == LookKind.Hair
+            ? HairStyles.Build(HairStyles.All[index], figure.Head, figure.RestPosition(HumanSkeleton.HairAnchor))
+            : BeardStyles.Build(BeardStyles.All[index], figure.Head, figure.RestPosition(HumanSkeleton.BeardAnchor));
+    }
+
+    /// <summary>A clothing or tattoo layer; tattoos take the variant ("male" or "female").</summary>
+    public static Pixmap Layer(LookKind kind, int index, string? variant = null) => kind switch
+    {
+        LookKind.Pants => Overlays.Pants(index),
+        LookKind.Gloves => Overlays.Gloves(index),
+        LookKind.Shirt => Overlays.Shirt(index),
+        LookKind.Tattoo => Overlays.Tattoo(index, variant ?? Overlays.Male),
+        _ => throw new ArgumentException($"{kind} is a model, not a layer.", nameof(kind)),
+    };
+
+    /// <summary>
+    /// The dressed body texture: pants over gloves over shirt over tattoo over the skin. A missing layer is simply
+    /// left out.
+    /// </summary>
+    public static Pixmap Dress(Pixmap body, Pixmap? pants, Pixmap? gloves, Pixmap? shirt, Pixmap? tattoo)
+    {
+        var result = body.Clone();
+        foreach (var layer in (ReadOnlySpan<Pixmap?>)[tattoo, shirt, gloves, pants])
+            if (layer is not null)
+                result.Overlay(layer);
+        return result;
+    }
+}

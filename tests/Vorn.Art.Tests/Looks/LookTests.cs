@@ -1,0 +1,103 @@
+using Vorn.Art.Figures;
+using Vorn.Art.Looks;
+using Vorn.Art.Modelling;
+using Vorn.Art.Painting;
+using Vorn.Engine.Drawing;
+
+namespace Vorn.Art.Tests.Looks;
+
+public sealed class LookTests
+{
+    static readonly Figure Man = FigureCatalog.Build(new FigureSpec(true, BodyBuild.Medium, "Black"));
+    static readonly Figure Woman = FigureCatalog.Build(new FigureSpec(false, BodyBuild.Light, "White"));
+
+    [Fact]
+    public void There_are_ten_hair_styles_a_sex_six_beards_and_eight_of_each_layer()
+    {
+        Assert.True(HairStyles.All.Count(h => h.ForMale && h.Index > 0) >= 10);
+        Assert.True(HairStyles.All.Count(h => !h.ForMale) >= 10);
+        Assert.True(BeardStyles.All.Count(b => b.Index > 0) >= 6);
+        Assert.Equal(Enumerable.Range(0, HairStyles.All.Count), HairStyles.All.Select(h => h.Index));
+        foreach (var names in new[] { Overlays.PantsNames, Overlays.GloveNames, Overlays.ShirtNames, Overlays.TattooNames })
+            Assert.Equal(Overlays.Count + 1, names.Distinct().Count());
+    }
+
+    public static TheoryData<string, int> Models()
+    {
+        var data = new TheoryData<string, int>();
+        foreach (var h in HairStyles.All) data.Add("Hair", h.Index);
+        foreach (var b in BeardStyles.All) data.Add("Beard", b.Index);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Models))]
+    public void Hair_and_beards_are_closed_and_sit_on_the_head(string kind, int index)
+    {
+        var figure = kind == "Hair" && !HairStyles.All[index].ForMale ? Woman : Man;
+        var mesh = kind == "Hair" ? LookArt.Hair(figure, index) : LookArt.Beard(figure, index);
+        Assert.Null(MeshChecks.OpenOrMiswoundEdge(mesh));
+        Assert.True(MeshChecks.SignedVolume(mesh) > 0);
+        Assert.InRange(mesh.TriangleCount, 200, 5000);
+        // Relative to the anchor on the head bone, the model stays within a head's reach (long hair reaches the back).
+        var h = figure.Shape.HeadHeight;
+        Assert.InRange(mesh.Bounds.Max.Y, -h, 1.5f * h);
+        Assert.InRange(mesh.Bounds.Size.X, 0.3f * h, 2.2f * h);
+    }
+
+    [Fact]
+    public void Layers_cover_only_their_own_parts_of_the_body()
+    {
+        static bool Painted(Pixmap layer, UvRect part)
+        {
+            for (var y = (int)(part.V0 * layer.Height); y < (int)(part.V1 * layer.Height); y++)
+                for (var x = (int)(part.U0 * layer.Width); x < (int)(part.U1 * layer.Width); x++)
+                    if (layer[x, y].A > 0) return true;
+            return false;
+        }
+        for (var i = 0; i <= Overlays.Count; i++)
+        {
+            Assert.False(Painted(Overlays.Pants(i), TextureLayout.Head));
+            Assert.False(Painted(Overlays.Pants(i), TextureLayout.HandLeft));
+            Assert.True(Painted(Overlays.Pants(i), TextureLayout.LegLeft) && Painted(Overlays.Pants(i), TextureLayout.Torso));
+            Assert.True(Painted(Overlays.Gloves(i), TextureLayout.HandRight));
+            Assert.False(Painted(Overlays.Gloves(i), TextureLayout.Torso));
+            Assert.False(Painted(Overlays.Shirt(i), TextureLayout.Head));
+            Assert.Equal(i > 0, Painted(Overlays.Shirt(i), TextureLayout.Torso));
+        }
+        Assert.All(Enumerable.Range(1, Overlays.Count), i => Assert.False(Painted(Overlays.Tattoo(i, Overlays.Female), TextureLayout.Head)));
+    }
+
+    [Fact]
+    public void Dressing_lays_pants_over_gloves_over_shirt_over_tattoo_over_skin()
+    {
+        Pixmap Solid(byte r, byte a = 255)
+        {
+            var p = new Pixmap(TextureLayout.Size, TextureLayout.Size);
+            p.Fill(new Color32(r, 0, 0, a));
+            return p;
+        }
+        var skin = Solid(1);
+        Assert.Equal(5, LookArt.Dress(skin, Solid(5), Solid(4), Solid(3), Solid(2)).Pixels[0].R);
+        Assert.Equal(4, LookArt.Dress(skin, null, Solid(4), Solid(3), Solid(2)).Pixels[0].R);
+        Assert.Equal(2, LookArt.Dress(skin, Solid(5, 0), Solid(4, 0), null, Solid(2)).Pixels[0].R);
+        Assert.Equal(1, LookArt.Dress(skin, null, null, null, null).Pixels[0].R);
+        // The body's own texture is never changed by dressing.
+        Assert.Equal(1, skin.Pixels[0].R);
+    }
+
+    [Theory]
+    [InlineData("Hair/0", true, LookKind.Hair, 0)]
+    [InlineData("Beard/6", true, LookKind.Beard, 6)]
+    [InlineData("Gloves/8", true, LookKind.Gloves, 8)]
+    [InlineData("Shirt/9", false, LookKind.Shirt, 0)]
+    [InlineData("Hair/-1", false, LookKind.Hair, 0)]
+    [InlineData("Shoes/1", false, LookKind.Hair, 0)]
+    [InlineData("Pants", false, LookKind.Hair, 0)]
+    public void Resource_names_find_look_art(string name, bool found, LookKind kind, int index)
+    {
+        Assert.Equal(found, LookArt.TryParse(name, out var k, out var i));
+        if (found)
+            Assert.Equal((kind, index), (k, i));
+    }
+}
