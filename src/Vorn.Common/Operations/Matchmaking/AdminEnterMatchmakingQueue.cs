@@ -4,6 +4,19 @@ namespace Vorn.Common.Operations.Matchmaking;
 
 public sealed class AdminEnterMatchmakingQueueRequest : BaseRequest
 {
+    public AdminEnterMatchmakingQueueRequest()
+    {
+    }
+
+    public AdminEnterMatchmakingQueueRequest(int gameMode)
+    {
+        GameMode = gameMode;
+    }
+
+    public AdminEnterMatchmakingQueueRequest(GameMode gameMode) : this((int)gameMode)
+    {
+    }
+
     [DataMember(Code = 1)] public int GameMode { get; set; }
 }
 

@@ -4,6 +4,12 @@ namespace Vorn.Common.Operations.Matchmaking;
 
 public sealed class CheckMatchmakingQueueRequest : BaseRequest
 {
+    public CheckMatchmakingQueueRequest()
+    {
+    }
+
+    public CheckMatchmakingQueueRequest(IEnumerable<GameMode> queues) => Queues = [.. queues];
+
     [DataMember(Code = 1)] public GameMode[]? Queues { get; set; }
 }
 

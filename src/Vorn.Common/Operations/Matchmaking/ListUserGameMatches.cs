@@ -10,5 +10,5 @@ public sealed class ListUserGameMatchesOperationRequest : BaseRequest;
 /// <summary>Typed readers of the nested records of <see cref="ListUserGameMatchesOperationResponse"/>.</summary>
 public static class ListUserGameMatchesOperationResponseExt
 {
-    public static IEnumerable<GymVsGymMatchmakingMatchDTO> GetGameMatches(ListUserGameMatchesOperationResponse record) => BaseDTOExt.ToDTOEnumerable<GymVsGymMatchmakingMatchDTO>(record.GameMatches);
+    public static IEnumerable<GymVsGymMatchmakingMatchDTO> GetGVSGMatches(ListUserGameMatchesOperationResponse record) => BaseDTOExt.ToDTOEnumerable<GymVsGymMatchmakingMatchDTO>(record.GameMatches);
 }
