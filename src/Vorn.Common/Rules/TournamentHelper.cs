@@ -120,7 +120,7 @@ public static class TournamentHelper
             throw new ArgumentException("Invalid preset passed to TournamentHelper.GetAcceptedPresetFromRawSettings");
         var currencies = new Dictionary<short, int>();
         var seen = new HashSet<short>();
-        foreach (var reward in TournamentPresetDTOExt.GetRewards(preset))
+        foreach (var reward in TournamentPresetDTOExt.GetPresetRewards(preset))
         {
             if (!seen.Add(reward.ItemId))
                 throw new ArgumentException("Invalid preset passed to TournamentHelper.GetAcceptedPresetFromRawSettings");

@@ -4,6 +4,12 @@ namespace Vorn.Common.Operations.Tournaments;
 
 public sealed class ClaimTournamentRewardsRequest : BaseRequest
 {
+    public ClaimTournamentRewardsRequest()
+    {
+    }
+
+    public ClaimTournamentRewardsRequest(long tournamentId) => TournamentId = tournamentId;
+
     [DataMember(Code = 1)] public long TournamentId { get; set; }
 }
 

@@ -15,4 +15,7 @@ public sealed class ListTournamentBracketsResponse : BaseResponse
 public static class ListTournamentBracketsResponseExt
 {
     public static IEnumerable<TournamentBracketDTO> GetTournamentBrackets(ListTournamentBracketsResponse record) => BaseDTOExt.ToDTOEnumerable<TournamentBracketDTO>(record.TournamentBrackets);
+
+    public static TournamentBracketDTO? GetFirstBracket(ListTournamentBracketsResponse response) =>
+        response.TournamentBrackets is [var first, ..] ? BaseDTOExt.ToDTO<TournamentBracketDTO>(first) : null;
 }

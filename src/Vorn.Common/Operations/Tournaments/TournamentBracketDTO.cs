@@ -1,3 +1,5 @@
+using Vorn.Common.Types;
+using Vorn.Common.Operations.Fighters;
 using Vorn.Common.Operations.Fights;
 using Vorn.Common.Enums;
 
@@ -29,8 +31,21 @@ public sealed class TournamentBracketDTO : BaseDTO
     [DataMember(Code = 22, IsOptional = true)] public int? Finished { get; set; }
 }
 
-/// <summary>Typed readers of the nested records of <see cref="TournamentBracketDTO"/>.</summary>
-public static class TournamentBracketDTOExt
+public static class TournamentBracketExt
 {
-    public static IEnumerable<FightSimpleDTO> GetRounds(TournamentBracketDTO record) => BaseDTOExt.ToDTOEnumerable<FightSimpleDTO>(record.Rounds);
+    public static FighterInfoDTO? GetInfoDTO(TournamentBracketDTO bracket, bool firstFighter) =>
+        (firstFighter ? bracket.FirstFighterInfo : bracket.SecondFighterInfo) is { } table ? BaseDTOExt.ToDTO<FighterInfoDTO>(table) : null;
+
+    public static long GetLatestFightID(TournamentBracketDTO bracket) =>
+        bracket.Rounds is [.., var last] ? BaseDTOExt.ToDTO<FightSimpleDTO>(last).Id : 0;
+
+    /// <summary>Whether the user was in this decided bracket and did not win it.</summary>
+    public static bool UserLost(TournamentBracketDTO bracket, long userID) =>
+        bracket.WinnerManagerId is { } winner && (userID == bracket.FirstManagerId || userID == bracket.SecondManagerId) && userID != winner;
+
+    /// <summary>The bracket's fights, earliest first, ties left out unless asked for.</summary>
+    public static List<FightSimpleDTO> GetFights(TournamentBracketDTO bracket, bool includeDraws) =>
+        [.. BaseDTOExt.ToDTOEnumerable<FightSimpleDTO>(bracket.Rounds)
+            .Where(fight => includeDraws || fight.FightResult != FightResult.Tie)
+            .OrderBy(fight => fight.Date)];
 }

@@ -1,3 +1,4 @@
+using Vorn.Common.Operations.Items;
 using Vorn.Common.Enums;
 
 namespace Vorn.Common.Operations.Tournaments;
@@ -18,8 +19,14 @@ public sealed class TournamentDTO : BaseDTO
     [DataMember(Code = 12)] public int Changed { get; set; }
 }
 
-/// <summary>Typed readers of the nested records of <see cref="TournamentDTO"/>.</summary>
 public static class TournamentDTOExt
 {
-    public static IEnumerable<TournamentRewardDTO> GetRewards(TournamentDTO record) => BaseDTOExt.ToDTOEnumerable<TournamentRewardDTO>(record.Rewards);
+    public static TournamentPresetDTO? GetPreset(TournamentDTO dto) =>
+        dto.Preset is { } table ? BaseDTOExt.ToDTO<TournamentPresetDTO>(table) : null;
+
+    public static IEnumerable<TournamentRewardDTO> GetRewards(TournamentDTO dto) => BaseDTOExt.ToDTOEnumerable<TournamentRewardDTO>(dto.Rewards);
+
+    /// <summary>One item per reward line, as the line lists it, before any share by placement.</summary>
+    public static IEnumerable<CountableItemDTO> GetRewardCollection(TournamentDTO dto) =>
+        GetRewards(dto).Select(line => new CountableItemDTO(line.ItemId, line.Count));
 }

@@ -1,3 +1,4 @@
+using Vorn.Common.Operations.Items;
 using Vorn.Common.Enums;
 
 namespace Vorn.Common.Operations.Tournaments;
@@ -21,8 +22,16 @@ public sealed class TournamentPresetDTO : BaseDTO
     [DataMember(Code = 15)] public int Created { get; set; }
 }
 
-/// <summary>Typed readers of the nested records of <see cref="TournamentPresetDTO"/>.</summary>
 public static class TournamentPresetDTOExt
 {
-    public static IEnumerable<TournamentPresetRewardDTO> GetRewards(TournamentPresetDTO record) => BaseDTOExt.ToDTOEnumerable<TournamentPresetRewardDTO>(record.Rewards);
+    public static IEnumerable<TournamentPresetRewardDTO> GetPresetRewards(TournamentPresetDTO dto) =>
+        BaseDTOExt.ToDTOEnumerable<TournamentPresetRewardDTO>(dto.Rewards);
+
+    /// <summary>The entry fee as cash, credits and prestige, in that order, zeros included.</summary>
+    public static CountableItemDTO[] GetFeeCollection(TournamentPresetDTO dto) =>
+    [
+        new(CurrencyType.Cash, dto.CashFee),
+        new(CurrencyType.Credits, dto.CreditsFee),
+        new(CurrencyType.Prestige, dto.PrestigeFee),
+    ];
 }

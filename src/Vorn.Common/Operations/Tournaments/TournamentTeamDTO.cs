@@ -10,3 +10,9 @@ public sealed class TournamentTeamDTO : BaseDTO
     [DataMember(Code = 53)] public bool IsEliminated { get; set; }
     [DataMember(Code = 56)] public long BracketId { get; set; }
 }
+
+public static class TournamentTeamDTOExt
+{
+    public static TournamentDTO? GetTournament(TournamentTeamDTO team) =>
+        team.Tournament is { } table ? BaseDTOExt.ToDTO<TournamentDTO>(table) : null;
+}
