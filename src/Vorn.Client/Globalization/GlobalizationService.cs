@@ -1,3 +1,4 @@
+using Vorn.Common.Shared.Enum;
 using System.Globalization;
 using Vorn.Client.Foundation;
 using Vorn.Client.Foundation.Device;

@@ -1,3 +1,4 @@
+using Vorn.Common.Shared.Enum;
 using Vorn.Client.Foundation.Services;
 using Vorn.Search;
 

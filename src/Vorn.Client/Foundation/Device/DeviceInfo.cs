@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
+using Vorn.Common.Shared.Enum;
 
 namespace Vorn.Client.Foundation.Device;
 
@@ -13,7 +14,7 @@ public static class DeviceInfo
     public static string DeviceModel { get; set; } = "Desktop " + RuntimeInformation.OSArchitecture;
     public static string GraphicsDeviceName { get; set; } = "";
     public static string GraphicsDeviceVersion { get; set; } = "";
-    public static string GraphicsDeviceType { get; set; } = "OpenGLCore";
+    public static GraphicsDeviceType GraphicsDeviceType { get; set; } = GraphicsDeviceType.OpenGLCore;
     public static string GraphicsDeviceVendor { get; set; } = "";
     public static string ProcessorType { get; set; } = RuntimeInformation.ProcessArchitecture + " x" +
         Environment.ProcessorCount.ToString(CultureInfo.InvariantCulture);

@@ -1,3 +1,5 @@
+using Vorn.Common.Shared.Enum;
+
 namespace Vorn.Globalization;
 
 public enum FontStyle
@@ -5,22 +7,6 @@ public enum FontStyle
     Regular = 0,
     Italic = 1,
     Bold = 2,
-}
-
-/// <summary>The writing systems that each have a font collection of their own.</summary>
-public enum FontScript : byte
-{
-    Latin = 0,
-    Arabic = 1,
-    Bengali = 2,
-    ChineseSimplified = 3,
-    ChineseTraditional = 4,
-    Cyrillic = 5,
-    Devanagari = 6,
-    Japanese = 7,
-    Korean = 8,
-    Thai = 9,
-    Unknown = 255,
 }
 
 /// <summary>One font of the built-in resources.</summary>
