@@ -5,6 +5,7 @@ using Vorn.Client.Foundation.Services;
 using Vorn.Client.Foundation.Settings;
 using Vorn.Client.Globalization;
 using Vorn.Engine.Settings;
+using Vorn.Common.Shared.Enum;
 using Vorn.Globalization;
 using Vorn.Globalization.Implementation;
 

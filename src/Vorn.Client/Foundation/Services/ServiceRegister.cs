@@ -1,0 +1,37 @@
+using Vorn.Client.Foundation.DeviceFeatures;
+using Vorn.Client.Foundation.EngineHook;
+using Vorn.Client.Foundation.Recording;
+using Vorn.Client.Foundation.Reporting;
+using Vorn.Globalization;
+using Vorn.Globalization.Implementation;
+using Vorn.Reporting;
+using Vorn.Reporting.Implementation.ConsoleLogger;
+
+namespace Vorn.Client.Foundation.Services;
+
+/// <summary>
+/// Registers every service of the client at start, then marks the self-starting ones. The order of registration
+/// is the order in which a scope switch visits its services.
+/// </summary>
+public static class ServiceRegister
+{
+    public static void PrepareServices()
+    {
+        Service.Register<IEngineHookService>(() => new EngineHookService());
+        Service.Register<IGlobalizationService>(() => new GlobalizationService());
+        Service.Register<IConsoleLoggerService>(() => new ConsoleLoggerService());
+        Service.Register<IDeviceFeatureService>(() => new DeviceFeatureService(), Scope.UserPrivacy);
+        Service.Register<ILogServerService>(() => new CrashlyticsLogServerService(), Scope.UserPrivacy);
+        Service.Register<ISmartLookService>(() => new SmartLookService(), Scope.DeviceFeatures);
+
+        Service.EnableSelfStart<IConsoleLoggerService>();
+        Service.EnableSelfStart<ILogServerService>();
+        Service.EnableSelfStart<IEngineHookService>();
+        Service.EnableSelfStart<ISmartLookService>();
+        Service.EnableSelfStart<IGlobalizationService>();
+        Service.EnableSelfStart<IDeviceFeatureService>();
+    }
+
+    /// <summary>What the developer tools' gym test scene runs on: the engine hook alone.</summary>
+    public static void PrepareTestSceneServices() => Service.Register<IEngineHookService>(() => new EngineHookService());
+}
