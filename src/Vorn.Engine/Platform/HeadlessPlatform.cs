@@ -30,9 +30,17 @@ public sealed class HeadlessPlatform(int width = 1920, int height = 1080) : IPla
         FramesDrawn++;
     }
 
-    public void EndFrame() => Input.ConsumeFrame();
+    readonly List<Action<Texture?>> captures = [];
 
-    public Texture? CaptureScreen() => null;
+    public void EndFrame()
+    {
+        Input.ConsumeFrame();
+        foreach (var done in captures)
+            done(null);
+        captures.Clear();
+    }
+
+    public void CaptureAtFrameEnd(Action<Texture?> done) => captures.Add(done);
 
     public void Dispose()
     {

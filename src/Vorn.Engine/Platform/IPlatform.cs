@@ -23,8 +23,11 @@ public interface IPlatform : IDisposable
     /// <summary>Shows the frame. Between frames the loop sleeps to its frame rate.</summary>
     void EndFrame();
 
-    /// <summary>The last frame drawn, as RGBA pixels from the top; none when nothing is drawn.</summary>
-    Texture? CaptureScreen();
+    /// <summary>
+    /// Hands the next frame drawn, as RGBA pixels rows from the top, to <paramref name="done"/> at that frame's end;
+    /// none where nothing is drawn.
+    /// </summary>
+    void CaptureAtFrameEnd(Action<Texture?> done);
 
     IAudioOutput Audio { get; }
     FrameStatistics Statistics { get; }

@@ -1,0 +1,98 @@
+#version 330
+
+in vec3 fragPosition;
+in vec3 fragNormal;
+in vec2 fragTexCoord;
+in vec4 fragColor;
+in vec4 fragLightSpace;
+
+uniform sampler2D texture0;
+uniform sampler2D shadowMap;
+uniform vec4 colDiffuse;
+// 0 lit, 1 unlit, 2 ghost: lit, and see-through but at the silhouette.
+uniform int mode;
+uniform int lightCount;
+uniform vec4 lightVector[4];   // xyz: direction the light travels, or position; w: 0 directional, 1 point
+uniform vec3 lightColor[4];
+uniform float lightRange[4];
+uniform vec3 ambientSky;
+uniform vec3 ambientGround;
+uniform vec3 eyePosition;
+uniform vec4 rimColor;
+uniform vec3 emission;
+uniform int fogOn;
+uniform vec3 fogColor;
+uniform vec2 fogRange;
+uniform int shadowLight;       // index of the light whose shadow map is bound, or -1
+uniform int receiveShadows;
+uniform float shadowTexel;
+
+out vec4 finalColor;
+
+float shadowFactor(vec3 normal, vec3 toLight)
+{
+    vec3 projected = fragLightSpace.xyz / fragLightSpace.w;
+    vec2 uv = projected.xy * 0.5 + 0.5;
+    if (uv.x <= 0.0 || uv.x >= 1.0 || uv.y <= 0.0 || uv.y >= 1.0 || projected.z >= 1.0)
+        return 1.0;
+    float bias = max(0.0025 * (1.0 - dot(normal, toLight)), 0.0006);
+    float lit = 0.0;
+    for (int x = -1; x <= 1; x++)
+        for (int y = -1; y <= 1; y++)
+        {
+            float depth = texture(shadowMap, uv + vec2(x, y) * shadowTexel).r;
+            lit += projected.z - bias > depth ? 0.0 : 1.0;
+        }
+    return lit / 9.0;
+}
+
+void main()
+{
+    vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+    vec3 color = base.rgb;
+    float alpha = base.a;
+
+    if (mode != 1)
+    {
+        vec3 normal = normalize(fragNormal);
+        if (!gl_FrontFacing)
+            normal = -normal;
+        vec3 toEye = normalize(eyePosition - fragPosition);
+        vec3 light = mix(ambientGround, ambientSky, normal.y * 0.5 + 0.5);
+        for (int i = 0; i < lightCount; i++)
+        {
+            vec3 toLight;
+            float attenuation = 1.0;
+            if (lightVector[i].w < 0.5)
+                toLight = -normalize(lightVector[i].xyz);
+            else
+            {
+                vec3 offset = lightVector[i].xyz - fragPosition;
+                float distance = length(offset);
+                toLight = offset / max(distance, 0.0001);
+                float fade = clamp(1.0 - distance / lightRange[i], 0.0, 1.0);
+                attenuation = fade * fade;
+            }
+            // Wrapped diffuse keeps the turned-away side from going flat black.
+            float diffuse = clamp((dot(normal, toLight) + 0.2) / 1.2, 0.0, 1.0);
+            if (i == shadowLight && receiveShadows != 0)
+                diffuse *= shadowFactor(normal, toLight);
+            vec3 halfway = normalize(toLight + toEye);
+            float specular = pow(max(dot(normal, halfway), 0.0), 32.0) * 0.18 * diffuse;
+            light += lightColor[i] * (diffuse + specular) * attenuation;
+        }
+        float facing = 1.0 - max(dot(normal, toEye), 0.0);
+        vec3 rim = rimColor.rgb * rimColor.a * pow(facing, 3.0);
+        color = color * light + rim + emission;
+        if (mode == 2)
+            alpha *= 0.15 + 0.85 * pow(facing, 1.5);
+    }
+
+    if (fogOn != 0)
+    {
+        float distance = length(eyePosition - fragPosition);
+        float amount = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+        color = mix(color, fogColor, amount);
+    }
+    finalColor = vec4(color, alpha);
+}

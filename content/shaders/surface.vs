@@ -1,0 +1,49 @@
+#version 330
+
+// Matrices arrive as the engine writes them, for row vectors: a point p maps to p * M.
+layout(location = 0) in vec3 vertexPosition;
+layout(location = 1) in vec3 vertexNormal;
+layout(location = 2) in vec2 vertexTexCoord;
+layout(location = 3) in vec4 vertexColor;
+layout(location = 4) in vec4 vertexBoneIds;
+layout(location = 5) in vec4 vertexBoneWeights;
+// One pose per instance: the four rows of its matrix.
+layout(location = 6) in vec4 instanceRow0;
+layout(location = 7) in vec4 instanceRow1;
+layout(location = 8) in vec4 instanceRow2;
+layout(location = 9) in vec4 instanceRow3;
+
+uniform mat4 viewProjection;
+uniform mat4 lightViewProjection;
+uniform int skinned;
+uniform mat4 bones[80];
+uniform vec4 tilingOffset;
+
+out vec3 fragPosition;
+out vec3 fragNormal;
+out vec2 fragTexCoord;
+out vec4 fragColor;
+out vec4 fragLightSpace;
+
+void main()
+{
+    mat4 model = transpose(mat4(instanceRow0, instanceRow1, instanceRow2, instanceRow3));
+    vec4 position = vec4(vertexPosition, 1.0);
+    vec4 normal = vec4(vertexNormal, 0.0);
+    if (skinned != 0)
+    {
+        mat4 skin = bones[int(vertexBoneIds.x)] * vertexBoneWeights.x
+                  + bones[int(vertexBoneIds.y)] * vertexBoneWeights.y
+                  + bones[int(vertexBoneIds.z)] * vertexBoneWeights.z
+                  + bones[int(vertexBoneIds.w)] * vertexBoneWeights.w;
+        position = position * skin;
+        normal = normal * skin;
+    }
+    vec4 world = position * model;
+    fragPosition = world.xyz;
+    fragNormal = normalize((normal * model).xyz);
+    fragTexCoord = vertexTexCoord * tilingOffset.xy + tilingOffset.zw;
+    fragColor = vertexColor;
+    fragLightSpace = world * lightViewProjection;
+    gl_Position = world * viewProjection;
+}

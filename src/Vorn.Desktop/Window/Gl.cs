@@ -1,0 +1,42 @@
+using System.Runtime.InteropServices;
+
+namespace Vorn.Desktop.Window;
+
+/// <summary>The few constants and calls of OpenGL that the drawing layer uses beyond what its library wraps.</summary>
+static partial class Gl
+{
+    public const int Float = 0x1406;
+    public const int UnsignedByte = 0x1401;
+    public const int TextureMagFilter = 0x2800;
+    public const int TextureMinFilter = 0x2801;
+    public const int TextureWrapS = 0x2802;
+    public const int TextureWrapT = 0x2803;
+    public const int Nearest = 0x2600;
+    public const int Linear = 0x2601;
+    public const int LinearMipmapLinear = 0x2703;
+    public const int Repeat = 0x2901;
+    public const int ClampToEdge = 0x812F;
+    const uint DepthBufferBit = 0x00000100;
+
+    static bool? depthClearWorks;
+
+    /// <summary>Clears only the depth buffer; false where the system library could not be reached.</summary>
+    public static bool ClearDepth()
+    {
+        if (depthClearWorks == false)
+            return false;
+        try
+        {
+            glClear(DepthBufferBit);
+            depthClearWorks = true;
+        }
+        catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException)
+        {
+            depthClearWorks = false;
+        }
+        return depthClearWorks.Value;
+    }
+
+    [LibraryImport("libGL.so.1")]
+    private static partial void glClear(uint mask);
+}

@@ -1,0 +1,318 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Vorn.Engine.Drawing;
+using EngineMesh = Vorn.Engine.Drawing.Mesh;
+using EngineTexture = Vorn.Engine.Drawing.Texture;
+
+namespace Vorn.Desktop.Window;
+
+/// <summary>
+/// The GPU copies of textures and meshes: uploaded on first use, again when their revision changes, and freed when a
+/// texture is disposed or a mesh has not been drawn for a while.
+/// </summary>
+sealed unsafe class GpuCache : IDisposable
+{
+    public const int MaxInstances = 1024;
+    const int MeshIdleFrames = 600;
+
+    readonly Dictionary<EngineTexture, GpuTexture> textures = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<EngineMesh, GpuMesh> meshes = new(ReferenceEqualityComparer.Instance);
+    readonly List<EngineTexture> disposedTextures = [];
+    readonly List<EngineMesh> idleMeshes = [];
+    int frame;
+
+    public GpuCache() => InstanceBuffer = Rlgl.LoadVertexBuffer(null, MaxInstances * sizeof(Matrix4x4), true);
+
+    public uint InstanceBuffer { get; }
+
+    sealed class GpuTexture
+    {
+        public uint Id;
+        public int Width;
+        public int Height;
+        public int Revision = -1;
+        public RenderTexture2D? Target;
+    }
+
+    /// <summary>The texture's GL id, uploading its pixels when they changed; a render texture is its target's colour.</summary>
+    public uint Texture(EngineTexture texture)
+    {
+        if (!textures.TryGetValue(texture, out var gpu))
+        {
+            gpu = new GpuTexture();
+            textures[texture] = gpu;
+            texture.Disposed += OnTextureDisposed;
+        }
+        if (texture is RenderTexture target)
+        {
+            EnsureTarget(target, gpu);
+            return gpu.Id;
+        }
+        if (gpu.Revision == texture.Revision && gpu.Width == texture.Width && gpu.Height == texture.Height)
+            return gpu.Id;
+        fixed (byte* pixels = texture.Pixels)
+        {
+            if (gpu.Id != 0 && gpu.Width == texture.Width && gpu.Height == texture.Height)
+            {
+                Rlgl.UpdateTexture(gpu.Id, 0, 0, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, pixels);
+            }
+            else
+            {
+                if (gpu.Id != 0)
+                    Rlgl.UnloadTexture(gpu.Id);
+                gpu.Id = Rlgl.LoadTexture(pixels, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+                gpu.Width = texture.Width;
+                gpu.Height = texture.Height;
+            }
+        }
+        ApplySampling(gpu.Id, texture);
+        gpu.Revision = texture.Revision;
+        return gpu.Id;
+    }
+
+    static void ApplySampling(uint id, EngineTexture texture)
+    {
+        var filter = texture.Filter == Vorn.Engine.Drawing.TextureFilter.Point ? Gl.Nearest : Gl.Linear;
+        Rlgl.TextureParameters(id, Gl.TextureMinFilter, filter);
+        Rlgl.TextureParameters(id, Gl.TextureMagFilter, filter);
+        var wrap = texture.Wrap == Vorn.Engine.Drawing.TextureWrap.Repeat ? Gl.Repeat : Gl.ClampToEdge;
+        Rlgl.TextureParameters(id, Gl.TextureWrapS, wrap);
+        Rlgl.TextureParameters(id, Gl.TextureWrapT, wrap);
+    }
+
+    /// <summary>The framebuffer a render texture is drawn into, made at its current size.</summary>
+    public RenderTexture2D Target(RenderTexture texture)
+    {
+        Texture(texture);
+        return textures[texture].Target!.Value;
+    }
+
+    void EnsureTarget(RenderTexture texture, GpuTexture gpu)
+    {
+        if (gpu.Target is { } existing && gpu.Width == texture.Width && gpu.Height == texture.Height)
+            return;
+        if (gpu.Target is { } old)
+            Raylib.UnloadRenderTexture(old);
+        var target = Raylib.LoadRenderTexture(texture.Width, texture.Height);
+        gpu.Target = target;
+        gpu.Id = target.Texture.Id;
+        gpu.Width = texture.Width;
+        gpu.Height = texture.Height;
+        ApplySampling(gpu.Id, texture);
+        texture.ReadBackHandler ??= ReadBack;
+    }
+
+    void ReadBack(RenderTexture texture)
+    {
+        if (!textures.TryGetValue(texture, out var gpu) || gpu.Target is null)
+            return;
+        var raw = (byte*)Rlgl.ReadTexturePixels(gpu.Id, gpu.Width, gpu.Height, PixelFormat.UncompressedR8G8B8A8);
+        if (raw is null)
+            return;
+        var pixels = FlipRows(raw, gpu.Width, gpu.Height);
+        Raylib.MemFree(raw);
+        texture.Replace(gpu.Width, gpu.Height, pixels);
+    }
+
+    /// <summary>Copies GL's bottom-up rows into a top-down array.</summary>
+    public static byte[] FlipRows(byte* source, int width, int height)
+    {
+        var pixels = new byte[width * height * 4];
+        var row = width * 4;
+        for (var y = 0; y < height; y++)
+            new ReadOnlySpan<byte>(source + (height - 1 - y) * row, row).CopyTo(pixels.AsSpan(y * row, row));
+        return pixels;
+    }
+
+    void OnTextureDisposed(EngineTexture texture) => disposedTextures.Add(texture);
+
+    /// <summary>A mesh's vertex arrays, uploaded again when its revision changed.</summary>
+    public GpuMesh Mesh(EngineMesh mesh)
+    {
+        if (meshes.TryGetValue(mesh, out var gpu) && gpu.Revision == mesh.Revision)
+        {
+            gpu.LastFrame = frame;
+            return gpu;
+        }
+        gpu?.Dispose();
+        gpu = GpuMesh.Upload(mesh, InstanceBuffer);
+        gpu.LastFrame = frame;
+        meshes[mesh] = gpu;
+        return gpu;
+    }
+
+    /// <summary>Frees what was disposed or has not been drawn for a while.</summary>
+    public void EndFrame()
+    {
+        frame++;
+        foreach (var texture in disposedTextures)
+        {
+            if (!textures.Remove(texture, out var gpu))
+                continue;
+            if (gpu.Target is { } target)
+                Raylib.UnloadRenderTexture(target);
+            else if (gpu.Id != 0)
+                Rlgl.UnloadTexture(gpu.Id);
+        }
+        disposedTextures.Clear();
+        if (frame % 60 != 0)
+            return;
+        foreach (var (mesh, gpu) in meshes)
+        {
+            if (frame - gpu.LastFrame > MeshIdleFrames)
+                idleMeshes.Add(mesh);
+        }
+        foreach (var mesh in idleMeshes)
+        {
+            meshes[mesh].Dispose();
+            meshes.Remove(mesh);
+        }
+        idleMeshes.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var gpu in meshes.Values)
+            gpu.Dispose();
+        meshes.Clear();
+        foreach (var gpu in textures.Values)
+        {
+            if (gpu.Target is { } target)
+                Raylib.UnloadRenderTexture(target);
+            else if (gpu.Id != 0)
+                Rlgl.UnloadTexture(gpu.Id);
+        }
+        textures.Clear();
+        Rlgl.UnloadVertexBuffer(InstanceBuffer);
+    }
+}
+
+/// <summary>
+/// A mesh on the GPU, split into parts of at most 65,535 vertices since the element draws take 16-bit indices.
+/// </summary>
+sealed unsafe class GpuMesh : IDisposable
+{
+    public readonly record struct Part(uint VertexArray, uint[] Buffers, int IndexCount);
+
+    public List<Part> Parts { get; } = [];
+    public int Revision { get; private init; }
+    public int LastFrame { get; set; }
+
+    public static GpuMesh Upload(EngineMesh mesh, uint instanceBuffer)
+    {
+        var gpu = new GpuMesh { Revision = mesh.Revision };
+        var indices = mesh.Indices;
+        var vertexCount = mesh.Positions.Length;
+        if (vertexCount <= ushort.MaxValue)
+        {
+            var all = new int[vertexCount];
+            for (var i = 0; i < all.Length; i++)
+                all[i] = i;
+            gpu.Parts.Add(UploadPart(mesh, all, indices, instanceBuffer));
+            return gpu;
+        }
+        // Greedy split by triangles, each part with its own renumbered vertices.
+        var remap = new Dictionary<int, int>();
+        var vertices = new List<int>();
+        var local = new List<int>();
+        for (var t = 0; t + 2 < indices.Length; t += 3)
+        {
+            if (vertices.Count + 3 > ushort.MaxValue)
+            {
+                gpu.Parts.Add(UploadPart(mesh, [.. vertices], [.. local], instanceBuffer));
+                remap.Clear();
+                vertices.Clear();
+                local.Clear();
+            }
+            for (var k = 0; k < 3; k++)
+            {
+                var v = indices[t + k];
+                if (!remap.TryGetValue(v, out var index))
+                {
+                    index = vertices.Count;
+                    remap[v] = index;
+                    vertices.Add(v);
+                }
+                local.Add(index);
+            }
+        }
+        if (local.Count > 0)
+            gpu.Parts.Add(UploadPart(mesh, [.. vertices], [.. local], instanceBuffer));
+        return gpu;
+    }
+
+    static Part UploadPart(EngineMesh mesh, int[] vertices, int[] indices, uint instanceBuffer)
+    {
+        var n = vertices.Length;
+        var positions = new Vector3[n];
+        var normals = new Vector3[n];
+        var uvs = new Vector2[n];
+        var colors = new Color32[n];
+        var boneIds = new Vector4[n];
+        var weights = new Vector4[n];
+        var hasNormals = mesh.Normals.Length == mesh.Positions.Length;
+        var hasUvs = mesh.Uvs.Length == mesh.Positions.Length;
+        var hasColors = mesh.Colors.Length == mesh.Positions.Length;
+        var skinned = mesh.IsSkinned;
+        for (var i = 0; i < n; i++)
+        {
+            var v = vertices[i];
+            positions[i] = mesh.Positions[v];
+            normals[i] = hasNormals ? mesh.Normals[v] : Vector3.UnitY;
+            uvs[i] = hasUvs ? mesh.Uvs[v] : Vector2.Zero;
+            colors[i] = hasColors ? mesh.Colors[v] : Color32.White;
+            if (skinned)
+            {
+                var w = mesh.BoneWeights[v];
+                boneIds[i] = new Vector4(w.Bone0, w.Bone1, w.Bone2, w.Bone3);
+                weights[i] = w.Weights;
+            }
+        }
+        var shorts = new ushort[indices.Length];
+        for (var i = 0; i < indices.Length; i++)
+            shorts[i] = (ushort)indices[i];
+
+        var vao = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(vao);
+        var buffers = new uint[7];
+        buffers[0] = Attribute(0, positions, 3, Gl.Float, false);
+        buffers[1] = Attribute(1, normals, 3, Gl.Float, false);
+        buffers[2] = Attribute(2, uvs, 2, Gl.Float, false);
+        buffers[3] = Attribute(3, colors, 4, Gl.UnsignedByte, true);
+        buffers[4] = Attribute(4, boneIds, 4, Gl.Float, false);
+        buffers[5] = Attribute(5, weights, 4, Gl.Float, false);
+        Rlgl.EnableVertexBuffer(instanceBuffer);
+        for (uint row = 0; row < 4; row++)
+        {
+            Rlgl.SetVertexAttribute(6 + row, 4, Gl.Float, false, sizeof(Matrix4x4), (int)(row * 16));
+            Rlgl.EnableVertexAttribute(6 + row);
+            Rlgl.SetVertexAttributeDivisor(6 + row, 1);
+        }
+        fixed (ushort* data = shorts)
+            buffers[6] = Rlgl.LoadVertexBufferElement(data, shorts.Length * sizeof(ushort), false);
+        Rlgl.DisableVertexArray();
+        return new Part(vao, buffers, indices.Length);
+    }
+
+    static uint Attribute<T>(uint location, T[] data, int components, int type, bool normalized) where T : unmanaged
+    {
+        uint id;
+        fixed (T* pointer = data)
+            id = Rlgl.LoadVertexBuffer(pointer, data.Length * sizeof(T), false);
+        Rlgl.SetVertexAttribute(location, components, type, normalized, 0, 0);
+        Rlgl.EnableVertexAttribute(location);
+        return id;
+    }
+
+    public void Dispose()
+    {
+        foreach (var part in Parts)
+        {
+            Rlgl.UnloadVertexArray(part.VertexArray);
+            foreach (var buffer in part.Buffers)
+                Rlgl.UnloadVertexBuffer(buffer);
+        }
+        Parts.Clear();
+    }
+}

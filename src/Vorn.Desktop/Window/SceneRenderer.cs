@@ -1,0 +1,300 @@
+using System.Numerics;
+using Raylib_cs;
+using Vorn.Engine.Drawing;
+using Material = Vorn.Engine.Drawing.Material;
+using Rectangle = System.Drawing.Rectangle;
+
+namespace Vorn.Desktop.Window;
+
+/// <summary>
+/// Draws the camera passes of a frame: a shadow map from the key light, then each pass's batches, lit by up to four
+/// lights, skinned on the GPU and instanced where several poses share a mesh and material.
+/// </summary>
+sealed unsafe class SceneRenderer : IDisposable
+{
+    const int MaxLights = 4;
+    public const int MaxBones = 80;
+
+    // From depth 0..1 to GL's -1..1, for row vectors.
+    static readonly Matrix4x4 GlDepth = new(1, 0, 0, 0, 0, 1, 0, 0, 0, 0, 2, 0, 0, 0, -1, 1);
+
+    readonly GpuCache cache;
+    readonly SurfaceProgram surface;
+    readonly SurfaceProgram depth;
+    readonly Vector4[] lightVectors = new Vector4[MaxLights];
+    readonly Vector3[] lightColors = new Vector3[MaxLights];
+    readonly float[] lightRanges = new float[MaxLights];
+    readonly Matrix4x4[] bones = new Matrix4x4[MaxBones];
+    uint shadowFramebuffer;
+    uint shadowDepth;
+    int shadowSize;
+
+    public SceneRenderer(GpuCache cache, string shaderFolder)
+    {
+        this.cache = cache;
+        surface = new SurfaceProgram(Read(shaderFolder, "surface.vs"), Read(shaderFolder, "surface.fs"), "surface");
+        depth = new SurfaceProgram(Read(shaderFolder, "depth.vs"), Read(shaderFolder, "depth.fs"), "depth");
+    }
+
+    static string Read(string folder, string name) => File.ReadAllText(Path.Combine(folder, name));
+
+    public int DrawCalls { get; private set; }
+    public long Triangles { get; private set; }
+
+    public void Draw(FrameDrawing frame, int windowWidth, int windowHeight)
+    {
+        DrawCalls = 0;
+        Triangles = 0;
+        Rlgl.DrawRenderBatchActive();
+        foreach (var pass in frame.Passes)
+            DrawPass(frame, pass, windowWidth, windowHeight);
+        Rlgl.DisableFramebuffer();
+        Rlgl.Viewport(0, 0, windowWidth, windowHeight);
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableShader();
+        Rlgl.DisableVertexArray();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
+    }
+
+    void DrawPass(FrameDrawing frame, CameraPass pass, int windowWidth, int windowHeight)
+    {
+        var lighting = frame.Lighting;
+        var lightViewProjection = Matrix4x4.Identity;
+        var hasShadow = pass.ShadowLight is { } shadowLight && lighting.Shadows;
+        if (hasShadow)
+            lightViewProjection = DrawShadowMap(pass, pass.ShadowLight!, lighting);
+
+        int targetHeight;
+        if (pass.Target is { } target)
+        {
+            var framebuffer = cache.Target(target);
+            Rlgl.EnableFramebuffer(framebuffer.Id);
+            targetHeight = target.Height;
+        }
+        else
+        {
+            Rlgl.DisableFramebuffer();
+            targetHeight = windowHeight;
+        }
+        var view = pass.PixelViewport;
+        var glY = targetHeight - view.Bottom;
+        Rlgl.Viewport(view.X, glY, view.Width, view.Height);
+        Clear(pass, view, glY);
+
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.EnableShader(surface.Id);
+        surface.Set("viewProjection", pass.View * pass.Projection * GlDepth);
+        surface.Set("lightViewProjection", lightViewProjection);
+        surface.Set("eyePosition", pass.EyePosition);
+        surface.Set("ambientSky", lighting.AmbientSky);
+        surface.Set("ambientGround", lighting.AmbientGround);
+        surface.Set("fogOn", lighting.Fog ? 1 : 0);
+        surface.Set("fogColor", lighting.FogColor);
+        surface.Set("fogRange", new Vector2(lighting.FogStart, lighting.FogEnd));
+        SetLights(pass);
+        surface.Set("texture0", 0);
+        surface.Set("shadowMap", 1);
+        surface.Set("shadowTexel", shadowSize > 0 ? 1f / shadowSize : 0f);
+        Rlgl.ActiveTextureSlot(1);
+        Rlgl.EnableTexture(hasShadow ? shadowDepth : Rlgl.GetTextureIdDefault());
+        Rlgl.ActiveTextureSlot(0);
+
+        foreach (var batch in pass.Batches)
+            DrawBatch(batch, surface, withMaterial: true);
+
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableShader();
+        Rlgl.DisableVertexArray();
+    }
+
+    void Clear(CameraPass pass, Rectangle view, int glY)
+    {
+        if (pass.ClearMode == CameraClear.Nothing)
+            return;
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(view.X, glY, view.Width, view.Height);
+        if (pass.ClearMode == CameraClear.DepthOnly && Gl.ClearDepth())
+        {
+            Rlgl.DisableScissorTest();
+            return;
+        }
+        var c = pass.Background;
+        Rlgl.ClearColor(c.R, c.G, c.B, pass.Target is null ? (byte)255 : c.A);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.DisableScissorTest();
+    }
+
+    void SetLights(CameraPass pass)
+    {
+        var count = 0;
+        var shadowIndex = -1;
+        foreach (var light in pass.Lights)
+        {
+            if (count == MaxLights)
+                break;
+            if (light == pass.ShadowLight)
+                shadowIndex = count;
+            lightVectors[count] = light.Kind == LightKind.Directional
+                ? new Vector4(light.Direction, 0)
+                : new Vector4(light.SceneObject.Position, 1);
+            lightColors[count] = light.Color * light.Intensity;
+            lightRanges[count] = light.Range;
+            count++;
+        }
+        surface.Set("lightCount", count);
+        surface.Set("shadowLight", shadowIndex);
+        if (count == 0)
+            return;
+        surface.Set("lightVector", lightVectors.AsSpan(0, count));
+        surface.Set("lightColor", lightColors.AsSpan(0, count));
+        surface.Set("lightRange", lightRanges.AsSpan(0, count));
+    }
+
+    void DrawBatch(DrawBatch batch, SurfaceProgram program, bool withMaterial)
+    {
+        var material = batch.Material;
+        if (withMaterial)
+            ApplyMaterial(batch, material);
+        if (batch.Skinned is { } skinned)
+        {
+            var palette = skinned.Palette;
+            var n = Math.Min(palette.Length, MaxBones);
+            palette[..n].CopyTo(bones);
+            program.Set("skinned", 1);
+            program.Set("bones", bones.AsSpan(0, Math.Max(n, 1)));
+        }
+        else
+        {
+            program.Set("skinned", 0);
+        }
+
+        var gpu = cache.Mesh(batch.Mesh);
+        var matrices = batch.Matrices;
+        for (var start = 0; start < matrices.Length; start += GpuCache.MaxInstances)
+        {
+            var count = Math.Min(GpuCache.MaxInstances, matrices.Length - start);
+            fixed (Matrix4x4* pointer = matrices.Slice(start, count))
+                Rlgl.UpdateVertexBuffer(cache.InstanceBuffer, pointer, count * sizeof(Matrix4x4), 0);
+            foreach (var part in gpu.Parts)
+            {
+                Rlgl.EnableVertexArray(part.VertexArray);
+                Rlgl.DrawVertexArrayElementsInstanced(0, part.IndexCount, null, count);
+                DrawCalls++;
+                Triangles += part.IndexCount / 3 * count;
+            }
+        }
+    }
+
+    void ApplyMaterial(DrawBatch batch, Material material)
+    {
+        var shader = material.Shader;
+        surface.Set("mode", shader.Program switch { ShaderProgram.Unlit => 1, ShaderProgram.Ghost => 2, _ => 0 });
+        surface.Set("colDiffuse", material.Color);
+        surface.Set("rimColor", material.GetColor(Material.RimColorProperty));
+        var emission = material.GetColor(Material.EmissionProperty);
+        surface.Set("emission", new Vector3(emission.X, emission.Y, emission.Z));
+        surface.Set("receiveShadows", 1);
+        var texture = material.MainTexture;
+        var tiling = material.Tiling;
+        var offset = material.Offset;
+        if (texture is RenderTexture)
+        {
+            // Framebuffer colour is stored bottom row first.
+            offset = new Vector2(offset.X, offset.Y + tiling.Y);
+            tiling = new Vector2(tiling.X, -tiling.Y);
+        }
+        surface.Set("tilingOffset", new Vector4(tiling, offset.X, offset.Y));
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(texture is null ? Rlgl.GetTextureIdDefault() : cache.Texture(texture));
+
+        switch (shader.Blend)
+        {
+            case Vorn.Engine.Drawing.BlendMode.Opaque:
+                Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
+                Rlgl.EnableDepthMask();
+                break;
+            case Vorn.Engine.Drawing.BlendMode.Alpha:
+                Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
+                Rlgl.DisableDepthMask();
+                break;
+            case Vorn.Engine.Drawing.BlendMode.Additive:
+                Rlgl.SetBlendMode(Raylib_cs.BlendMode.Additive);
+                Rlgl.DisableDepthMask();
+                break;
+            case Vorn.Engine.Drawing.BlendMode.Multiply:
+                Rlgl.SetBlendMode(Raylib_cs.BlendMode.Multiplied);
+                Rlgl.DisableDepthMask();
+                break;
+        }
+    }
+
+    /// <summary>Renders depth from the light over the part of the scene near the camera; answers the light's matrix.</summary>
+    Matrix4x4 DrawShadowMap(CameraPass pass, Light light, Lighting lighting)
+    {
+        EnsureShadowMap(lighting.ShadowResolution);
+        var reach = lighting.ShadowDistance;
+        var camera = pass.Camera.SceneObject;
+        var focus = camera.Position + camera.Forward * (reach * 0.45f);
+        var direction = Vector3.Normalize(light.Direction);
+        var up = MathF.Abs(direction.Y) > 0.95f ? Vector3.UnitZ : Vector3.UnitY;
+        var lightView = Matrix4x4.CreateLookAtLeftHanded(focus - direction * reach * 2f, focus, up);
+        // Snap the centre to whole texels, so shadows do not shimmer as the camera moves.
+        var texel = reach / shadowSize;
+        var centre = Vector3.Transform(focus, lightView);
+        lightView *= Matrix4x4.CreateTranslation(
+            MathF.Round(centre.X / texel) * texel - centre.X, MathF.Round(centre.Y / texel) * texel - centre.Y, 0);
+        var lightProjection = Matrix4x4.CreateOrthographicLeftHanded(reach, reach, 0.1f, reach * 4f);
+        var lightViewProjection = lightView * lightProjection;
+
+        Rlgl.EnableFramebuffer(shadowFramebuffer);
+        Rlgl.Viewport(0, 0, shadowSize, shadowSize);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.ClearScreenBuffers();
+        Rlgl.EnableShader(depth.Id);
+        depth.Set("viewProjection", lightViewProjection * GlDepth);
+        foreach (var batch in pass.Batches)
+        {
+            if (batch.CastsShadows && !batch.Material.Shader.IsTransparent)
+                DrawBatch(batch, depth, withMaterial: false);
+        }
+        Rlgl.DisableShader();
+        Rlgl.DisableFramebuffer();
+        return lightViewProjection;
+    }
+
+    void EnsureShadowMap(int size)
+    {
+        size = Math.Clamp(size, 256, 4096);
+        if (shadowSize == size)
+            return;
+        if (shadowFramebuffer != 0)
+        {
+            Rlgl.UnloadFramebuffer(shadowFramebuffer);
+            Rlgl.UnloadTexture(shadowDepth);
+        }
+        shadowFramebuffer = Rlgl.LoadFramebuffer();
+        Rlgl.EnableFramebuffer(shadowFramebuffer);
+        shadowDepth = Rlgl.LoadTextureDepth(size, size, false);
+        Rlgl.FramebufferAttach(shadowFramebuffer, shadowDepth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.TextureParameters(shadowDepth, Gl.TextureMinFilter, Gl.Nearest);
+        Rlgl.TextureParameters(shadowDepth, Gl.TextureMagFilter, Gl.Nearest);
+        Rlgl.DisableFramebuffer();
+        shadowSize = size;
+    }
+
+    public void Dispose()
+    {
+        surface.Dispose();
+        depth.Dispose();
+        if (shadowFramebuffer != 0)
+        {
+            Rlgl.UnloadFramebuffer(shadowFramebuffer);
+            Rlgl.UnloadTexture(shadowDepth);
+        }
+    }
+
+}

@@ -1,0 +1,222 @@
+using System.Numerics;
+using Raylib_cs;
+using Vorn.Engine.Drawing;
+using Vorn.Engine.Input;
+using Vorn.Engine.Platform;
+using EngineTexture = Vorn.Engine.Drawing.Texture;
+
+namespace Vorn.Desktop.Window;
+
+/// <summary>The desktop window: a resizable OpenGL 3.3 window with its keyboard, mouse and sound device.</summary>
+sealed unsafe class WindowPlatform : IPlatform
+{
+    readonly GpuCache cache;
+    readonly SceneRenderer scene;
+    readonly OverlayRenderer overlay;
+    readonly WindowAudio audio;
+    readonly List<Action<EngineTexture?>> captures = [];
+    bool drew;
+
+    WindowPlatform(string shaderFolder)
+    {
+        cache = new GpuCache();
+        scene = new SceneRenderer(cache, shaderFolder);
+        overlay = new OverlayRenderer(cache);
+        audio = new WindowAudio();
+    }
+
+    /// <summary>Opens the window, or says in one line why it cannot.</summary>
+    public static WindowPlatform Open(string title, int width, int height, string shaderFolder, bool visible = true)
+    {
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
+            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new PlatformNotSupportedException("No display: set DISPLAY or run under a virtual screen such as xvfb-run.");
+        if (!File.Exists(Path.Combine(shaderFolder, "surface.vs")))
+            throw new PlatformNotSupportedException($"The shaders are missing from {shaderFolder}.");
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (!visible)
+            flags |= ConfigFlags.HiddenWindow;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(width, height, title);
+        if (!Raylib.IsWindowReady())
+            throw new PlatformNotSupportedException("The window could not be opened: OpenGL 3.3 is needed and was not available.");
+        if (Rlgl.GetVersion() < GlVersion.OpenGl33)
+        {
+            Raylib.CloseWindow();
+            throw new PlatformNotSupportedException("OpenGL 3.3 is needed; this display offers less.");
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(640, 360);
+        try
+        {
+            return new WindowPlatform(shaderFolder);
+        }
+        catch
+        {
+            Raylib.CloseWindow();
+            throw;
+        }
+    }
+
+    public string Name => "Window";
+    public (int Width, int Height) PixelSize => (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    public float Dpi => 96f * Raylib.GetWindowScaleDPI().X;
+    public bool Draws => true;
+    public InputSnapshot Input { get; } = new();
+    public FrameStatistics Statistics { get; } = new();
+    public IAudioOutput Audio => audio;
+    /// <summary>Off: frames are run but not drawn, which is much faster without a GPU.</summary>
+    public bool DrawingEnabled { get; set; } = true;
+
+    public bool BeginFrame()
+    {
+        if (Raylib.WindowShouldClose())
+            return false;
+        ReadInput();
+        Raylib.BeginDrawing();
+        drew = false;
+        return true;
+    }
+
+    void ReadInput()
+    {
+        var keys = default(KeySet);
+        foreach (var (key, native) in KeyMap.All)
+        {
+            if (Raylib.IsKeyDown(native))
+                keys.Set(key, true);
+        }
+        Input.Keys = keys;
+        var buttons = MouseButtons.None;
+        if (Raylib.IsMouseButtonDown(MouseButton.Left))
+            buttons |= MouseButtons.Left;
+        if (Raylib.IsMouseButtonDown(MouseButton.Right))
+            buttons |= MouseButtons.Right;
+        if (Raylib.IsMouseButtonDown(MouseButton.Middle))
+            buttons |= MouseButtons.Middle;
+        Input.Buttons = buttons;
+        var scale = Raylib.GetWindowScaleDPI();
+        Input.MousePixel = Raylib.IsCursorOnScreen() ? Raylib.GetMousePosition() * scale : null;
+        Input.Wheel += Raylib.GetMouseWheelMove();
+        var text = "";
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            text += char.ConvertFromUtf32(c);
+        Input.Text += text;
+        Input.Focused = Raylib.IsWindowFocused();
+    }
+
+    public void Draw(FrameDrawing frame)
+    {
+        if (!DrawingEnabled && captures.Count == 0)
+        {
+            Statistics.Count(frame, shadowPass: true);
+            return;
+        }
+        var (width, height) = PixelSize;
+        scene.Draw(frame, width, height);
+        overlay.Draw(frame.Overlay, frame.Scale, width, height);
+        Statistics.Count(frame, shadowPass: true);
+        Statistics.DrawCalls = scene.DrawCalls + overlay.DrawCalls;
+        Statistics.Triangles = scene.Triangles + frame.Overlay.Count * 2L;
+        drew = true;
+    }
+
+    public void EndFrame()
+    {
+        if (captures.Count > 0)
+        {
+            var shot = drew ? ReadScreen() : null;
+            foreach (var done in captures)
+                done(shot);
+            captures.Clear();
+        }
+        audio.Pump();
+        Input.ConsumeFrame();
+        cache.EndFrame();
+        Raylib.EndDrawing();
+    }
+
+    public void CaptureAtFrameEnd(Action<EngineTexture?> done) => captures.Add(done);
+
+    EngineTexture? ReadScreen()
+    {
+        var (width, height) = PixelSize;
+        Rlgl.DrawRenderBatchActive();
+        var raw = Rlgl.ReadScreenPixels(width, height);
+        if (raw is null)
+            return null;
+        var shot = new EngineTexture(width, height, new ReadOnlySpan<byte>(raw, width * height * 4), "Screen");
+        Raylib.MemFree(raw);
+        // The back buffer may carry any alpha; a screenshot is opaque.
+        var pixels = shot.Pixels;
+        for (var i = 3; i < pixels.Length; i += 4)
+            pixels[i] = 255;
+        return shot;
+    }
+
+    public void Dispose()
+    {
+        audio.Dispose();
+        scene.Dispose();
+        cache.Dispose();
+        Raylib.CloseWindow();
+    }
+
+}
+
+/// <summary>The sound device as a stereo stream; silent, and never an error, when there is no device.</summary>
+sealed unsafe class WindowAudio : IAudioOutput, IDisposable
+{
+    const int BufferFrames = 2048;
+    readonly float[] pending = new float[BufferFrames * 2 * 4];
+    int pendingFrames;
+    AudioStream stream;
+
+    public WindowAudio()
+    {
+        Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
+        Raylib.InitAudioDevice();
+        IsAvailable = Raylib.IsAudioDeviceReady();
+        if (!IsAvailable)
+            return;
+        stream = Raylib.LoadAudioStream((uint)SampleRate, 32, 2);
+        Raylib.PlayAudioStream(stream);
+    }
+
+    public bool IsAvailable { get; }
+    public int SampleRate => 48000;
+    public int FramesWanted => IsAvailable ? Math.Max(0, pending.Length / 2 - pendingFrames) : 0;
+
+    public void Write(ReadOnlySpan<float> interleaved)
+    {
+        if (!IsAvailable)
+            return;
+        var frames = Math.Min(interleaved.Length / 2, pending.Length / 2 - pendingFrames);
+        interleaved[..(frames * 2)].CopyTo(pending.AsSpan(pendingFrames * 2));
+        pendingFrames += frames;
+    }
+
+    /// <summary>Hands whole buffers to the device as it finishes playing them.</summary>
+    public void Pump()
+    {
+        if (!IsAvailable)
+            return;
+        while (pendingFrames >= BufferFrames && Raylib.IsAudioStreamProcessed(stream))
+        {
+            fixed (float* data = pending)
+                Raylib.UpdateAudioStream(stream, data, BufferFrames);
+            pending.AsSpan(BufferFrames * 2, (pendingFrames - BufferFrames) * 2).CopyTo(pending);
+            pendingFrames -= BufferFrames;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!IsAvailable)
+            return;
+        Raylib.UnloadAudioStream(stream);
+        Raylib.CloseAudioDevice();
+    }
+}
