@@ -55,8 +55,6 @@ void main()
     if (mode != 1)
     {
         vec3 normal = normalize(fragNormal);
-        if (!gl_FrontFacing)
-            normal = -normal;
         vec3 toEye = normalize(eyePosition - fragPosition);
         vec3 light = mix(ambientGround, ambientSky, normal.y * 0.5 + 0.5);
         for (int i = 0; i < lightCount; i++)

@@ -1,1 +1,3 @@
-return 0;
+using Vorn.Desktop;
+
+return Launcher.Run(args);

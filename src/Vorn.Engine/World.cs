@@ -49,6 +49,7 @@ public sealed partial class World : IDisposable
         DelayedCalls = new DelayedCalls(this);
         Steps = new StepLists();
         MainThread = new MainThreadQueue();
+        Animation = new Animation.AnimationSystem(this);
         SynchronizationContext.SetSynchronizationContext(MainThread);
         var (width, height) = platform.PixelSize;
         Screen.Update(width, height);
@@ -68,6 +69,7 @@ public sealed partial class World : IDisposable
     public RoutineScheduler Routines { get; }
     public DelayedCalls DelayedCalls { get; }
     public MainThreadQueue MainThread { get; }
+    public Animation.AnimationSystem Animation { get; }
     internal StepLists Steps { get; }
 
     public IReadOnlyList<SceneObject> Roots => roots;

@@ -1,1 +1,3 @@
-return 0;
+using Vorn.Driver;
+
+return DriverProgram.Run(args);

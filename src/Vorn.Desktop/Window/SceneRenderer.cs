@@ -27,6 +27,7 @@ sealed unsafe class SceneRenderer : IDisposable
     readonly Matrix4x4[] bones = new Matrix4x4[MaxBones];
     uint shadowFramebuffer;
     uint shadowDepth;
+    uint shadowColor;
     int shadowSize;
 
     public SceneRenderer(GpuCache cache, string shaderFolder)
@@ -275,11 +276,17 @@ sealed unsafe class SceneRenderer : IDisposable
         {
             Rlgl.UnloadFramebuffer(shadowFramebuffer);
             Rlgl.UnloadTexture(shadowDepth);
+            Rlgl.UnloadTexture(shadowColor);
         }
         shadowFramebuffer = Rlgl.LoadFramebuffer();
         Rlgl.EnableFramebuffer(shadowFramebuffer);
         shadowDepth = Rlgl.LoadTextureDepth(size, size, false);
+        // A colour target too: without one, some drivers count the framebuffer as incomplete and draw nothing.
+        shadowColor = Rlgl.LoadTexture(null, size, size, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.FramebufferAttach(shadowFramebuffer, shadowColor, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
         Rlgl.FramebufferAttach(shadowFramebuffer, shadowDepth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        if (!Rlgl.FramebufferComplete(shadowFramebuffer))
+            Vorn.Engine.Diagnostics.EngineConsole.Warning("The shadow map's framebuffer is incomplete; shadows are off.");
         Rlgl.TextureParameters(shadowDepth, Gl.TextureMinFilter, Gl.Nearest);
         Rlgl.TextureParameters(shadowDepth, Gl.TextureMagFilter, Gl.Nearest);
         Rlgl.DisableFramebuffer();
@@ -294,6 +301,7 @@ sealed unsafe class SceneRenderer : IDisposable
         {
             Rlgl.UnloadFramebuffer(shadowFramebuffer);
             Rlgl.UnloadTexture(shadowDepth);
+            Rlgl.UnloadTexture(shadowColor);
         }
     }
 

@@ -18,6 +18,8 @@ public sealed class AnimationClip
     public bool Loop { get; }
     public Dictionary<string, BoneTrack> Tracks { get; } = new(StringComparer.Ordinal);
     public List<AnimationEvent> Events { get; } = [];
+    /// <summary>Named values over time that drive more than bones, such as a widget's opacity or a camera's view.</summary>
+    public Dictionary<string, List<Key<float>>> Curves { get; } = new(StringComparer.Ordinal);
 }
 
 /// <summary>Keys of one bone, sorted by time. An empty position list keeps the rest position.</summary>

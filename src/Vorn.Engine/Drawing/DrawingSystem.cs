@@ -128,6 +128,7 @@ public sealed class DrawingSystem
                 culled++;
                 continue;
             }
+            renderer.LastDrawnFrame = world.Time.FrameCount;
             var material = renderer.SharedMaterial ?? DefaultMaterial;
             pass.Add(renderer, mesh, material, Vector3.DistanceSquared(bounds.Center, eye));
         }

@@ -41,6 +41,8 @@ public class MeshRenderer : Component
     public int LightmapIndex { get; set; } = -1;
     public Vector4 LightmapScaleOffset { get; set; } = new(1, 1, 0, 0);
     public bool UsesLightProbes { get; set; }
+    /// <summary>The last frame a camera drew this renderer, for culling work on what nobody sees.</summary>
+    public int LastDrawnFrame { get; internal set; } = -1;
 
     /// <summary>The renderer's bounds in world space.</summary>
     public virtual Bounds WorldBounds => Mesh is null ? default : Transform(Mesh.Bounds, SceneObject.LocalToWorld);

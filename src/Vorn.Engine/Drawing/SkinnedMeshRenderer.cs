@@ -20,12 +20,7 @@ public sealed class SkinnedMeshRenderer : MeshRenderer
     public void Bind(Skeleton skeleton, SceneObject root)
     {
         Skeleton = skeleton;
-        bones = new SceneObject?[skeleton.Bones.Count];
-        for (var i = 0; i < bones.Length; i++)
-        {
-            var name = skeleton.Bones[i].Name;
-            bones[i] = root.Name == name ? root : root.FindDescendant(name);
-        }
+        bones = BoneRig.Find(skeleton, root);
         inverseBind = ComputeInverseBind(skeleton);
         palette = new Matrix4x4[bones.Length];
     }

@@ -1,0 +1,19 @@
+using Vorn.Engine;
+
+namespace Vorn.Client.Startup;
+
+/// <summary>What the launcher and the driver hand to the game: where its files go, which server, which build values.</summary>
+public sealed record LaunchSettings(string DataDirectory, Task<string> ServerUrl, bool Developer, int? Scenario);
+
+/// <summary>
+/// The game's side of the launch: the launcher opens the window, the data folder and the server, makes the world and
+/// hands it here. The first scene object of the game is made here.
+/// </summary>
+public static class GameEntry
+{
+    public static void Start(World world, LaunchSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(settings);
+    }
+}

@@ -1,0 +1,106 @@
+using System.CommandLine;
+using Vorn.Client.Startup;
+using Vorn.Desktop.Window;
+using Vorn.Engine;
+
+namespace Vorn.Desktop;
+
+/// <summary>The game's command line: options, the checks that end a bad start with one clear line, then the game loop.</summary>
+public static class Launcher
+{
+    public const int ExitBadOption = 2;
+    public const int ExitNoWindow = 3;
+    public const int ExitDataFolder = 4;
+
+    public sealed record Options(string DataDirectory, string? ServerUrl, bool Developer, int? Scenario);
+
+    /// <summary>Parses the command line; answers the options, or none after help or an error line was written.</summary>
+    public static (Options? Options, int ExitCode) Parse(string[] args, TextWriter output, TextWriter error)
+    {
+        var data = new Option<string>("--data") { Description = "Where the game keeps its files (default: the user's data folder)" };
+        var server = new Option<string>("--server") { Description = "Play against the server at this address instead of the built-in one" };
+        var developer = new Option<bool>("--developer") { Description = "Development build values and the editor platform" };
+        var scenario = new Option<int?>("--scenario") { Description = "Run the unattended test loop of this number" };
+        var root = new RootCommand("KVL: run a gym of fighters.") { data, server, developer, scenario };
+
+        var result = root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            error.WriteLine(result.Errors[0].Message);
+            return (null, ExitBadOption);
+        }
+        if (args.Contains("--help") || args.Contains("-h") || args.Contains("-?"))
+        {
+            result.Invoke(new InvocationConfiguration { Output = output, Error = error });
+            return (null, 0);
+        }
+        var serverUrl = result.GetValue(server);
+        if (serverUrl is not null && !Uri.TryCreate(serverUrl, UriKind.Absolute, out _))
+        {
+            error.WriteLine($"--server needs an absolute address such as http://127.0.0.1:5000, not \"{serverUrl}\".");
+            return (null, ExitBadOption);
+        }
+        return (new Options(result.GetValue(data) ?? DataFolder.DefaultPath, serverUrl, result.GetValue(developer), result.GetValue(scenario)), 0);
+    }
+
+    public static int Run(string[] args)
+    {
+        var (options, code) = Parse(args, Console.Out, Console.Error);
+        if (options is null)
+            return code;
+
+        DataFolder folder;
+        try
+        {
+            folder = DataFolder.Open(options.DataDirectory);
+        }
+        catch (DataFolderException exception)
+        {
+            Console.Error.WriteLine(exception.Message);
+            return ExitDataFolder;
+        }
+
+        using (folder)
+        {
+            WindowPlatform platform;
+            try
+            {
+                platform = WindowPlatform.Open("KVL", 1600, 900, ShaderFolder);
+            }
+            catch (PlatformNotSupportedException exception)
+            {
+                Console.Error.WriteLine(exception.Message);
+                return ExitNoWindow;
+            }
+            using (platform)
+                return Play(platform, folder, options);
+        }
+    }
+
+    public static string ShaderFolder => Path.Combine(AppContext.BaseDirectory, "content", "shaders");
+
+    static int Play(WindowPlatform platform, DataFolder folder, Options options)
+    {
+        using var world = new World(platform);
+        var server = options.ServerUrl is { } url
+            ? null
+            : EmbeddedServer.StartAsync(Path.Combine(folder.Path, "Server"), options.Developer, TimeProvider.System);
+        var serverUrl = options.ServerUrl is { } given ? Task.FromResult(given) : StartedUrl(server!);
+        GameEntry.Start(world, new LaunchSettings(folder.Path, serverUrl, options.Developer, options.Scenario));
+        world.Run();
+        // The loop has ended, so nothing pumps the main thread's queue any more.
+        SynchronizationContext.SetSynchronizationContext(null);
+        if (server is { IsCompletedSuccessfully: true })
+            StopServer(server);
+        return 0;
+    }
+
+    static async Task<string> StartedUrl(Task<EmbeddedServer> server) => (await server.ConfigureAwait(false)).Url;
+
+    static void StopServer(Task<EmbeddedServer> server)
+    {
+        var stop = Task.Run(async () => await (await server.ConfigureAwait(false)).DisposeAsync().ConfigureAwait(false));
+        // Bounded: a server that does not stop in time is left to the process's end.
+        SpinWait.SpinUntil(() => stop.IsCompleted, TimeSpan.FromSeconds(5));
+    }
+}

@@ -1,0 +1,74 @@
+using System.Diagnostics;
+using System.Globalization;
+using Vorn.Engine.Automation;
+using Vorn.Engine.IO;
+
+namespace Vorn.Driver;
+
+/// <summary>The steps that need only the engine: playing frames, moving the date, shots, measurements, restarts.</summary>
+static class BuiltInSteps
+{
+    public static void Register(DriverSession session)
+    {
+        ScriptSteps.Register("run", (context, step) =>
+            context.RunFrames(Frames(Script.ParseDuration(step.Argument(0), step.Line))));
+        ScriptSteps.Register("advance", (_, step) => Advance(session, step));
+        ScriptSteps.Register("shot", (_, step) => Shot(session, step));
+        ScriptSteps.Register("measure", (_, step) => Measure(session, step));
+    }
+
+    public static int Frames(TimeSpan duration) => Math.Max(1, (int)Math.Round(duration.TotalSeconds / DriverSession.FrameSeconds));
+
+    /// <summary>Moves the date by the span; frame time stays, and the game's date hooks fire the server's deadlines.</summary>
+    static void Advance(DriverSession session, ScriptStep step)
+    {
+        var span = Script.ParseDuration(step.Argument(0), step.Line);
+        if (!ScriptSteps.TryGet("advance-date", out var move))
+            throw new ScriptFailure($"line {step.Line}: advance needs the game, which moves its date and the server's deadlines");
+        move(session, step with { Arguments = [span.TotalSeconds.ToString(CultureInfo.InvariantCulture)] });
+        session.RunFrames(1);
+    }
+
+    static void Shot(DriverSession session, ScriptStep step)
+    {
+        var file = step.Argument(0);
+        foreach (var check in ScriptSteps.LayoutChecks)
+            check(session, file);
+        if (!session.Windowed)
+            return;
+        Engine.Drawing.Texture? shot = null;
+        session.Drawing = true;
+        session.Platform.CaptureAtFrameEnd(texture => shot = texture);
+        session.RunFrames(1);
+        session.Drawing = false;
+        if (shot is null)
+            throw new ScriptFailure($"line {step.Line}: the window gave no picture");
+        var path = Path.GetFullPath(file);
+        AtomicFile.WriteAllBytes(path, shot.EncodePng());
+        session.Report($"shot {path} {shot.Width}x{shot.Height}");
+    }
+
+    /// <summary>Plays N frames drawn as a player sees them and reports their cost as one JSON line.</summary>
+    static void Measure(DriverSession session, ScriptStep step)
+    {
+        if (!int.TryParse(step.Argument(0), NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames <= 0)
+            throw new ScriptFailure($"line {step.Line}: measure needs a number of frames");
+        session.Drawing = true;
+        session.RunFrames(1);
+        var process = Process.GetCurrentProcess();
+        var cpuBefore = process.TotalProcessorTime;
+        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        var wall = Stopwatch.StartNew();
+        session.RunFrames(frames);
+        wall.Stop();
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        process.Refresh();
+        var cpu = process.TotalProcessorTime - cpuBefore;
+        session.Drawing = false;
+        var statistics = session.Platform.Statistics;
+        session.Report(string.Create(CultureInfo.InvariantCulture,
+            $"{{\"cpuMs\":{cpu.TotalMilliseconds / frames:0.###},\"frameMs\":{wall.Elapsed.TotalMilliseconds / frames:0.###}," +
+            $"\"drawCalls\":{statistics.DrawCalls},\"triangles\":{statistics.Triangles},\"bytesPerFrame\":{bytes / frames}," +
+            $"\"heapMb\":{GC.GetTotalMemory(false) / (1024.0 * 1024.0):0.#}}}"));
+    }
+}

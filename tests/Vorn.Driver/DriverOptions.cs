@@ -1,0 +1,73 @@
+using System.CommandLine;
+
+namespace Vorn.Driver;
+
+/// <summary>The driver's command line, also read from a script's "#!" line.</summary>
+public sealed record DriverOptions(
+    bool Window,
+    string Account,
+    string? Language,
+    string? DataDirectory,
+    bool Developer,
+    string? Scene,
+    DateTimeOffset? StartTime,
+    int FromLine,
+    string Script)
+{
+    public IReadOnlyDictionary<string, string> Named => new Dictionary<string, string>(StringComparer.Ordinal)
+    {
+        ["--account"] = Account,
+        ["--language"] = Language ?? "",
+        ["--data"] = DataDirectory ?? "",
+        ["--developer"] = Developer ? "true" : "false",
+        ["--scene"] = Scene ?? "",
+    };
+
+    static readonly Option<bool> window = new("--window") { Description = "Draw into a real window; shots are written as PNG" };
+    static readonly Option<string> account = new("--account") { Description = "new or veteran (default)", DefaultValueFactory = _ => "veteran" };
+    static readonly Option<string> language = new("--language") { Description = "The game's language code" };
+    static readonly Option<string> data = new("--data") { Description = "The data folder (default: a fresh temporary one)" };
+    static readonly Option<bool> developer = new("--developer") { Description = "Development build values" };
+    static readonly Option<string> scene = new("--scene") { Description = "Play a test scene instead of the game: engine" };
+    static readonly Option<string> startTime = new("--start-time") { Hidden = true };
+    static readonly Option<int> fromLine = new("--from-line") { Hidden = true };
+    static readonly Argument<string> script = new("script") { Description = "The script file, or - for standard input" };
+
+    public static RootCommand Command { get; } = new("Plays a script against the real game on a simulated clock.")
+    {
+        window, account, language, data, developer, scene, startTime, fromLine, script,
+    };
+
+    /// <summary>The options, or the first error's text.</summary>
+    public static (DriverOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var result = Command.Parse(args.ToArray());
+        if (result.Errors.Count > 0)
+            return (null, result.Errors[0].Message);
+        var accountName = result.GetValue(account) ?? "veteran";
+        if (accountName is not ("new" or "veteran"))
+            return (null, $"--account is new or veteran, not \"{accountName}\"");
+        DateTimeOffset? start = null;
+        if (result.GetValue(startTime) is { } text)
+            start = DateTimeOffset.Parse(text, System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.RoundtripKind);
+        return (new DriverOptions(result.GetValue(window), accountName, result.GetValue(language), result.GetValue(data),
+            result.GetValue(developer), result.GetValue(scene), start, result.GetValue(fromLine), result.GetValue(script)!), null);
+    }
+
+    /// <summary>The command line that carries these options on from <paramref name="line"/> at <paramref name="now"/>.</summary>
+    public List<string> ForRestart(int line, DateTimeOffset now, string dataDirectory)
+    {
+        var args = new List<string>();
+        if (Window)
+            args.Add("--window");
+        args.AddRange(["--account", Account, "--data", dataDirectory]);
+        if (Language is not null)
+            args.AddRange(["--language", Language]);
+        if (Developer)
+            args.Add("--developer");
+        if (Scene is not null)
+            args.AddRange(["--scene", Scene]);
+        args.AddRange(["--start-time", now.ToString("O", System.Globalization.CultureInfo.InvariantCulture), "--from-line", line.ToString(System.Globalization.CultureInfo.InvariantCulture), Script]);
+        return args;
+    }
+}

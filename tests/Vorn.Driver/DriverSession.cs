@@ -1,0 +1,165 @@
+using System.Diagnostics;
+using Microsoft.Extensions.Time.Testing;
+using Vorn.Logger;
+using Vorn.Desktop.Window;
+using Vorn.Engine;
+using Vorn.Engine.Automation;
+using Vorn.Engine.Diagnostics;
+using Vorn.Engine.Platform;
+
+namespace Vorn.Driver;
+
+/// <summary>
+/// One run of a script: the world on a simulated clock, headless or in a window, failing on any error line. Frames
+/// advance the clock by a sixtieth of a second, except while the game reports work under way.
+/// </summary>
+public sealed class DriverSession : IScriptContext, IDisposable
+{
+    public const float FrameSeconds = 1f / 60f;
+    public static readonly TimeSpan WatchdogLimit = TimeSpan.FromMinutes(2);
+
+    readonly List<string> errors = [];
+    readonly Stopwatch sinceFrame = Stopwatch.StartNew();
+    readonly Timer watchdog;
+    readonly WindowPlatform? window;
+    int currentLine;
+
+    public DriverSession(DriverOptions options, TextWriter output)
+    {
+        Output = output;
+        DriverOptions = options;
+        Clock = new FakeTimeProvider(options.StartTime ?? new DateTimeOffset(2026, 1, 5, 9, 0, 0, TimeSpan.Zero));
+        Clock.AutoAdvanceAmount = TimeSpan.Zero;
+        IPlatform platform;
+        if (options.Window)
+        {
+            window = WindowPlatform.Open("KVL driver", 1920, 1080, Desktop.Launcher.ShaderFolder);
+            window.DrawingEnabled = false;
+            platform = window;
+        }
+        else
+        {
+            platform = new HeadlessPlatform();
+        }
+        Platform = platform;
+        World = new World(platform, Clock);
+        EngineConsole.LineWritten += OnConsoleLine;
+        Log.Callbacks.error += OnLogError;
+        Log.Callbacks.exception += OnLogError;
+        watchdog = new Timer(_ => CheckWatchdog(), null, TimeSpan.FromSeconds(10), TimeSpan.FromSeconds(10));
+    }
+
+    public TextWriter Output { get; }
+    public DriverOptions DriverOptions { get; }
+    public FakeTimeProvider Clock { get; }
+    public IPlatform Platform { get; }
+    public World World { get; }
+    public bool Windowed => window is not null;
+    public IReadOnlyDictionary<string, string> Options => DriverOptions.Named;
+    public int CurrentLine => currentLine;
+
+    /// <summary>Turns drawing on or off; only shots and measurements draw in a window.</summary>
+    public bool Drawing
+    {
+        set
+        {
+            if (window is not null)
+                window.DrawingEnabled = value;
+        }
+    }
+
+    public void Report(string line) => Output.WriteLine(line);
+
+    public void RunFrames(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+            Frame();
+    }
+
+    public void RunUntil(Func<bool> done, int limitFrames, string what)
+    {
+        for (var i = 0; i < limitFrames; i++)
+        {
+            if (done())
+                return;
+            Frame();
+        }
+        if (!done())
+            throw new ScriptFailure($"line {currentLine}: {what} did not happen within {limitFrames} frames");
+    }
+
+    void Frame()
+    {
+        // The clock stands still while work is under way, so a slow machine trips no time-out.
+        if (!ScriptSteps.IsBusy && World.MainThread.Pending == 0)
+            Clock.Advance(TimeSpan.FromSeconds(FrameSeconds));
+        var running = World.Frame();
+        sinceFrame.Restart();
+        ThrowOnErrors();
+        if (!running)
+            throw new ScriptFailure($"line {currentLine}: the game quit");
+    }
+
+    public void Run(Script script, int fromLine = 0)
+    {
+        foreach (var step in script.Steps)
+        {
+            if (step.Line < fromLine)
+                continue;
+            currentLine = step.Line;
+            if (!ScriptSteps.TryGet(step.Name, out var handler))
+                throw new ScriptFailure($"line {step.Line}: unknown step \"{step.Name}\"");
+            handler(this, step);
+            ThrowOnErrors();
+        }
+    }
+
+    void ThrowOnErrors()
+    {
+        lock (errors)
+        {
+            if (errors.Count == 0)
+                return;
+            var first = errors[0];
+            errors.Clear();
+            throw new ScriptFailure($"line {currentLine}: {first}");
+        }
+    }
+
+    void OnConsoleLine(ConsoleLine line)
+    {
+        if (line.Kind is ConsoleKind.Error or ConsoleKind.Exception or ConsoleKind.Assert)
+        {
+            lock (errors)
+                errors.Add($"{line.Kind}: {line.Message}");
+        }
+        else if (line.Kind == ConsoleKind.Warning)
+        {
+            Output.WriteLine($"warning: {line.Message}");
+        }
+    }
+
+    void OnLogError(LogEntry entry)
+    {
+        lock (errors)
+            errors.Add($"error line: {entry.ToString(false, false)}");
+    }
+
+    void CheckWatchdog()
+    {
+        if (sinceFrame.Elapsed < WatchdogLimit)
+            return;
+        Console.Error.WriteLine($"watchdog: no frame for {WatchdogLimit.TotalSeconds:0} s at line {currentLine}");
+        Environment.Exit(3);
+    }
+
+    public void Dispose()
+    {
+        watchdog.Dispose();
+        EngineConsole.LineWritten -= OnConsoleLine;
+        Log.Callbacks.error -= OnLogError;
+        Log.Callbacks.exception -= OnLogError;
+        World.Dispose();
+        Platform.Dispose();
+    }
+}

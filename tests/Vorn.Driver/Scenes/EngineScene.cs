@@ -1,0 +1,124 @@
+using System.Drawing;
+using System.Numerics;
+using Vorn.Art.Figures;
+using Vorn.Art.Modelling;
+using Vorn.Art.Motion;
+using Vorn.Engine;
+using Vorn.Engine.Animation;
+using Vorn.Engine.Drawing;
+
+namespace Vorn.Driver.Scenes;
+
+/// <summary>
+/// The engine's test scene: a lit, shadowed fighter in an idle move on a floor, watched by a second camera whose
+/// picture shows on a screen behind it and in the corner of the window.
+/// </summary>
+static class EngineScene
+{
+    public static void Build(World world)
+    {
+        world.Drawing.Lighting.ShadowDistance = 12f;
+        world.Drawing.Lighting.AmbientSky = new Vector3(0.30f, 0.34f, 0.42f);
+        world.Drawing.Lighting.AmbientGround = new Vector3(0.12f, 0.10f, 0.09f);
+
+        var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera", Position = new Vector3(1.6f, 1.7f, -4.2f) };
+        cameraObject.LookAt(new Vector3(0, 1.0f, 0));
+        cameraObject.AddComponent(new Camera { FieldOfView = 40f, Background = Color32.FromHex(0x12161C) });
+
+        AddLight("Key", new Vector3(50, -35, 0), new Vector3(1.0f, 0.86f, 0.70f), 1.0f, shadows: true);
+        AddLight("Fill", new Vector3(25, 140, 0), new Vector3(0.45f, 0.55f, 0.75f), 0.35f, shadows: false);
+        AddLight("Rim", new Vector3(15, 160, 0), new Vector3(0.9f, 0.9f, 1.0f), 0.5f, shadows: false);
+
+        Floor();
+        var fighter = Fighter(world);
+
+        var monitor = new RenderTexture(512, 512, "Monitor");
+        var close = new SceneObject("Close-up Camera") { Position = new Vector3(0, 1.65f, 1.6f) };
+        close.LookAt(new Vector3(0, 1.5f, 0));
+        close.AddComponent(new Camera { FieldOfView = 30f, Target = monitor, Background = Color32.FromHex(0x272F3B), Depth = -1 });
+        Screen(monitor);
+        world.Drawing.AddOverlay(new Corner(monitor));
+        _ = fighter;
+    }
+
+    static void AddLight(string name, Vector3 euler, Vector3 color, float intensity, bool shadows)
+    {
+        var light = new SceneObject(name) { LocalEulerAngles = euler };
+        light.AddComponent(new Light { Color = color, Intensity = intensity, CastsShadows = shadows });
+    }
+
+    static void Floor()
+    {
+        var builder = new MeshBuilder();
+        Primitives.Box(builder, new Vector3(12, 0.2f, 12), Matrix4x4.CreateTranslation(0, -0.1f, 0), Color32.FromHex(0x39434F));
+        var floor = new SceneObject("Floor");
+        var checker = new Texture(64, 64, "Checker") { Wrap = TextureWrap.Repeat, Filter = TextureFilter.Point };
+        for (var y = 0; y < 64; y++)
+        {
+            for (var x = 0; x < 64; x++)
+                checker.SetPixel(x, y, ((x / 8) + (y / 8)) % 2 == 0 ? new Color32(230, 230, 230) : new Color32(200, 200, 205));
+        }
+        checker.Apply();
+        var material = new Material("Lit", "Floor") { MainTexture = checker, Tiling = new Vector2(6, 6) };
+        floor.AddComponent(new MeshRenderer { Mesh = builder.ToMesh("Floor"), SharedMaterial = material });
+    }
+
+    static SceneObject Fighter(World world)
+    {
+        var spec = FigureCatalog.Bodies[0];
+        var figure = FigureCatalog.Build(spec);
+        var root = new SceneObject("Fighter");
+        BoneRig.Create(figure.Skeleton, root);
+        var skin = new Texture(figure.Texture.Width, figure.Texture.Height, "Skin");
+        for (var y = 0; y < skin.Height; y++)
+        {
+            for (var x = 0; x < skin.Width; x++)
+                skin.SetPixel(x, y, figure.Texture[x, y]);
+        }
+        skin.Apply();
+        var renderer = root.AddComponent(new SkinnedMeshRenderer
+        {
+            Mesh = figure.Mesh,
+            SharedMaterial = new Material("Lit", "Skin") { MainTexture = skin, },
+        });
+        renderer.Bind(figure.Skeleton, root);
+        renderer.SharedMaterial!.SetColor(Material.RimColorProperty, new Vector4(0.6f, 0.7f, 1f, 0.5f));
+
+        var idle = MotionLibrary.Get(figure.Skeleton, figure.Shape.Height, MotionLibrary.Idle);
+        var animator = root.AddComponent(new Animator { Controller = AnimatorController.Of("Fighter", idle) });
+        animator.Bind(figure.Skeleton, root);
+        _ = world;
+        return root;
+    }
+
+    static void Screen(RenderTexture monitor)
+    {
+        var builder = new MeshBuilder();
+        Primitives.Box(builder, new Vector3(1.8f, 1.8f, 0.08f), Matrix4x4.Identity, Color32.FromHex(0x272F3B));
+        var frame = new SceneObject("Screen") { Position = new Vector3(-1.9f, 1.4f, 1.8f), LocalEulerAngles = new Vector3(0, -20, 0) };
+        frame.AddComponent(new MeshRenderer { Mesh = builder.ToMesh("Screen frame") });
+        // Faces the camera (towards -z), texture coordinates from the picture's top left.
+        var face = new Mesh("Screen face")
+        {
+            Positions = [new(0.8f, 0.8f, -0.05f), new(-0.8f, 0.8f, -0.05f), new(-0.8f, -0.8f, -0.05f), new(0.8f, -0.8f, -0.05f)],
+            Normals = [-Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ],
+            Uvs = [new(0, 0), new(1, 0), new(1, 1), new(0, 1)],
+            Indices = [0, 1, 2, 0, 2, 3],
+        };
+        face.MarkChanged();
+        var picture = new SceneObject("Picture", frame);
+        picture.AddComponent(new MeshRenderer { Mesh = face, SharedMaterial = new Material("Unlit", "Screen") { MainTexture = monitor }, CastsShadows = false });
+    }
+
+    /// <summary>The close-up in the corner of the 2D layer, on a panel.</summary>
+    sealed class Corner(RenderTexture monitor) : IOverlay
+    {
+        public int OverlayOrder => 0;
+
+        public void DrawOverlay(QuadBatch batch)
+        {
+            batch.Fill(new RectangleF(40, 40, 336, 336), Color32.FromHex(0x1C222B));
+            batch.Draw(monitor, new RectangleF(48, 48, 320, 320), Color32.White);
+        }
+    }
+}
