@@ -1,0 +1,87 @@
+using Vorn.Engine;
+using Vorn.Ui.Events;
+using Vorn.Ui.Widgets;
+
+namespace Vorn.Ui.Layout;
+
+/// <summary>The fluent setters of template nodes; each returns the node as typed, so <c>Into</c> can follow.</summary>
+public static class NodeExtensions
+{
+    public static TNode With<TNode>(this TNode node, params Node[] nodes) where TNode : Node
+    {
+        foreach (var child in nodes) node.AddChild(child);
+        return node;
+    }
+
+    public static TNode Grow<TNode>(this TNode node, float factor = 1) where TNode : Node
+    {
+        node.GrowFactor = factor;
+        return node;
+    }
+
+    public static TNode Size<TNode>(this TNode node, float? width = null, float? height = null) where TNode : Node
+    {
+        if (width is not null) node.FixedWidth = width;
+        if (height is not null) node.FixedHeight = height;
+        return node;
+    }
+
+    public static TNode Named<TNode>(this TNode node, string name) where TNode : Node
+    {
+        node.SceneObject.Name = name;
+        return node;
+    }
+
+    public static TNode Align<TNode>(this TNode node, CrossAlign cross) where TNode : Node
+    {
+        node.Cross = cross;
+        return node;
+    }
+
+    public static TNode Justify<TNode>(this TNode node, MainAlign main) where TNode : Node
+    {
+        node.Main = main;
+        return node;
+    }
+
+    public static TNode At<TNode>(this TNode node, Pivot place) where TNode : Node
+    {
+        node.Place = place;
+        return node;
+    }
+
+    public static TNode Pad<TNode>(this TNode node, float horizontal, float vertical) where TNode : Node
+    {
+        node.Padding = new System.Numerics.Vector4(horizontal, vertical, horizontal, vertical);
+        return node;
+    }
+
+    public static TNode Gap<TNode>(this TNode node, float gap) where TNode : Node
+    {
+        node.Gap = gap;
+        return node;
+    }
+
+    public static TNode Depth<TNode>(this TNode node, int depth) where TNode : Node
+    {
+        node.Widget.Depth = depth;
+        return node;
+    }
+
+    /// <summary>Adds a component to the node's object, set up by the caller.</summary>
+    public static TNode Add<TNode, T>(this TNode node, Action<T>? setUp = null) where TNode : Node where T : Component, new()
+    {
+        var component = node.SceneObject.AddComponent<T>();
+        setUp?.Invoke(component);
+        return node;
+    }
+
+    /// <summary>Presses on the node run the action; a sprite shows hover, pressed and disabled.</summary>
+    public static TNode OnClick<TNode>(this TNode node, Action action) where TNode : Node
+    {
+        var button = node.SceneObject.GetComponent<Button>() ?? node.SceneObject.AddComponent<Button>();
+        button.OnClick.Add(new EventDelegate(action));
+        node.Widget.Collider = true;
+        return node;
+    }
+}

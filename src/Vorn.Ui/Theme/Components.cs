@@ -1,0 +1,266 @@
+using System.Globalization;
+using System.Numerics;
+using Vorn.Engine;
+using Vorn.Ui.Drawing;
+using Vorn.Ui.Events;
+using Vorn.Ui.Layout;
+using Vorn.Ui.Typography;
+using Vorn.Ui.Widgets;
+using static Vorn.Ui.Layout.Nodes;
+
+namespace Vorn.Ui.Theme;
+
+/// <summary>The theme's ready components, as template nodes.</summary>
+public static class Components
+{
+    /// <summary>A screen's title: black italic capitals.</summary>
+    public static Node<Label> Title(string text = "") => Text(TextStyle.Title, text);
+
+    /// <summary>The ground of a list row or a group; <paramref name="height"/> fixes it, the width follows the parent.</summary>
+    public static Node<Card> Card(float? height = null, float? width = null, float padding = 0)
+    {
+        var node = Make<Card>("Card");
+        node.FixedHeight = height;
+        node.FixedWidth = width;
+        node.Padding = new Vector4(padding);
+        var button = node.SceneObject.AddComponent<Button>();
+        button.HoverColor = UiColor.Hex("232A35");
+        button.PressedColor = UiColor.Hex("181D25");
+        return node;
+    }
+
+    /// <summary>A darker ground inside a card: tiles of figures, wells of lists.</summary>
+    public static Node<Sprite> Tile(float? width = null, float? height = null) => Box(Palette.Raised, width, height);
+
+    /// <summary>The one orange action of a screen.</summary>
+    public static Node<ThemeButton> MainButton(string text, Action? onClick = null, float? width = null) =>
+        ButtonNode(ButtonKind.Main, text, onClick, width);
+
+    public static Node<ThemeButton> QuietButton(string text, Action? onClick = null, float? width = null) =>
+        ButtonNode(ButtonKind.Quiet, text, onClick, width);
+
+    private static Node<ThemeButton> ButtonNode(ButtonKind kind, string text, Action? onClick, float? width)
+    {
+        const float height = 88;
+        var root = Make<Widget>(kind + "Button");
+        root.FixedHeight = height;
+        root.FixedWidth = width;
+        root.Padding = new Vector4(32, 0, 32, 0);
+        var shadow = Box(UiColor.Black.WithAlpha(0.55f), spriteName: "Ui/Shadow");
+        shadow.Detached = true;
+        shadow.Widget.SetAnchor(root.Widget, -22, -28, 22, 16);
+        var ground = Box(ThemeButton.GroundOf(kind), spriteName: "Ui/Button");
+        ground.Detached = true;
+        ground.Widget.SetAnchor(root.Widget, 0, 0, 0, 0);
+        var caption = Text(TextStyle.Button.WithColor(ThemeButton.CaptionOf(kind)), text);
+        caption.Component.Alignment = TextAlign.Center;
+        root.With(shadow, ground, caption);
+        root.Measure = () => new Vector2(Math.Max(220, caption.Natural().X + 64), height);
+        var themed = root.SceneObject.AddComponent<ThemeButton>();
+        themed.Ground = ground.Component;
+        themed.Caption = caption.Component;
+        themed.Kind = kind;
+        themed.Button = root.SceneObject.AddComponent<Button>();
+        root.Widget.Collider = true;
+        themed.Wire();
+        if (onClick is not null) themed.Button.OnClick.Add(new EventDelegate(onClick));
+        return root.As(themed);
+    }
+
+    /// <summary>Tabs side by side, one chosen at a time; the first is chosen unless another is.</summary>
+    public static Node<Widget> TabBar(int group, params Node<TabButton>[] tabs)
+    {
+        var row = Row(gap: -6, align: CrossAlign.Stretch);
+        row.FixedHeight = 64;
+        foreach (var tab in tabs)
+        {
+            tab.Component.Toggle.Group = group;
+            tab.GrowFactor = 1;
+        }
+        if (tabs.Length > 0 && !tabs.Any(t => t.Component.Toggle.Value)) tabs[0].Component.Toggle.Set(true, notify: false);
+        return row.With(tabs);
+    }
+
+    public static Node<TabButton> Tab(string text, Action? onChosen = null)
+    {
+        var root = Make<Sprite>("Tab");
+        root.Component.SpriteName = "Ui/Tab";
+        root.Component.Type = SpriteType.Sliced;
+        root.Component.Color = Palette.Raised;
+        root.FixedHeight = 64;
+        root.Padding = new Vector4(24, 0, 24, 0);
+        var caption = Text(TextStyle.Tab, text);
+        caption.Component.Alignment = TextAlign.Center;
+        root.With(caption);
+        var tab = root.SceneObject.AddComponent<TabButton>();
+        tab.Ground = root.Component;
+        tab.Caption = caption.Component;
+        tab.Toggle = root.SceneObject.AddComponent<Toggle>();
+        root.Widget.Collider = true;
+        tab.Wire();
+        if (onChosen is not null)
+            tab.Toggle.OnChange.Add(new EventDelegate(() =>
+            {
+                if (tab.Toggle.Value) onChosen();
+            }));
+        root.Measure = () => new Vector2(caption.Natural().X + 56, 64);
+        return root.As(tab);
+    }
+
+    /// <summary>A red count in a circle, put over the top right corner of whatever it is added to.</summary>
+    public static Node<Label> Badge(string text, Node? on = null)
+    {
+        var root = Box(Palette.Loss, 36, 36, "Ui/Circle");
+        root.Component.Depth = 20;
+        var label = Text(TextStyle.Badge, text);
+        label.Component.Alignment = TextAlign.Center;
+        label.Component.Depth = 21;
+        root.With(label);
+        var node = root.As(label.Component);
+        if (on is not null)
+        {
+            node.Detached = true;
+            root.Widget.SetSize(36, 36);
+            root.Widget.RightAnchor.Set(on.Widget, 1, 4);
+            root.Widget.TopAnchor.Set(on.Widget, 1, 10);
+            on.With(node);
+        }
+        return node;
+    }
+
+    /// <summary>A currency or count in a dark pill: its icon, then the figure.</summary>
+    public static Node<Label> Chip(string icon, string figure, float width = 240)
+    {
+        var root = Box(Palette.Well, width, 56, "Ui/Pill");
+        root.Direction = Direction.Row;
+        root.Padding = new Vector4(16, 0, 24, 0);
+        root.Gap = 12;
+        root.Cross = CrossAlign.Center;
+        var label = Text(TextStyle.Figure, figure).Grow();
+        label.Component.Alignment = TextAlign.Right;
+        root.With(Icon(icon, 40), label);
+        return root.As(label.Component);
+    }
+
+    /// <summary>A rounded bar of a value from 0 to 1 in a colour, with an optional gain shown past it.</summary>
+    public static Node<MeterBar> Bar(float value, UiColor? color = null, float gain = 0, float height = 16)
+    {
+        var track = Box(Palette.Well, null, height, "Ui/Pill");
+        var gainFill = Box(Palette.Gain, null, height, "Ui/Pill");
+        gainFill.Detached = true;
+        var fill = Box(color ?? Palette.Selection, null, height, "Ui/Pill");
+        fill.Detached = true;
+        track.With(gainFill, fill);
+        var bar = track.SceneObject.AddComponent<MeterBar>();
+        bar.Background = track.Component;
+        bar.Foreground = fill.Component;
+        bar.GainFill = gainFill.Component;
+        bar.Set(value, notify: false);
+        bar.Gain = gain;
+        track.Measure = () => new Vector2(200, height);
+        return track.As(bar);
+    }
+
+    /// <summary>Stars of a tier or rating, the first <paramref name="value"/> lit.</summary>
+    public static Node<StarRating> Stars(int value = 0, int count = 5, float size = 30)
+    {
+        var row = Row(gap: 4);
+        var rating = row.SceneObject.AddComponent<StarRating>();
+        for (var i = 0; i < count; i++)
+        {
+            var star = Icon("Star", size, Palette.Line);
+            rating.Add(star.Component);
+            row.With(star);
+        }
+        rating.Value = value;
+        return row.As(rating);
+    }
+
+    /// <summary>A big figure over its caption on a tile.</summary>
+    public static Node<Label> StatTile(string figure, string caption, float height = 112)
+    {
+        var tile = Tile(null, height);
+        tile.Direction = Direction.Column;
+        tile.Padding = new Vector4(8, 14, 8, 10);
+        tile.Main = MainAlign.Center;
+        var big = Text(TextStyle.BigFigure, figure);
+        var small = Text(TextStyle.Caption, caption);
+        tile.With(big, small);
+        return tile.As(big.Component);
+    }
+
+    /// <summary>What a list shows when it has nothing: an icon and a line or two of words.</summary>
+    public static Node<Label> EmptyState(string text, string icon = "Info")
+    {
+        var column = Column(gap: 16, align: CrossAlign.Center);
+        column.Main = MainAlign.Center;
+        var label = Text(TextStyle.Detail, text, maxLines: 3);
+        label.Component.Alignment = TextAlign.Center;
+        label.FixedWidth = 560;
+        column.With(Icon(icon, 72, Palette.Line), label);
+        return column.As(label.Component);
+    }
+
+    /// <summary>A turning ring for every wait.</summary>
+    public static Node<Spinner> Spinner(float size = 64)
+    {
+        var image = Image("Ui/Spinner", size, Palette.Selection);
+        var spinner = image.SceneObject.AddComponent<Spinner>();
+        return image.As(spinner);
+    }
+
+    /// <summary>
+    /// A popup: the screen dimmed behind it (and kept from presses), a raised frame with its title and a close cross.
+    /// Content goes into the frame's body, <see cref="PopupFrame.Body"/>.
+    /// </summary>
+    public static Node<PopupFrame> Popup(string title, float width, float height, Action? onClose = null)
+    {
+        var root = Stack();
+        root.Named("Popup");
+        var dim = Box(UiColor.Black.WithAlpha(0.62f), spriteName: "Ui/Round12");
+        dim.Widget.Collider = true;
+        var shadow = Box(UiColor.Black.WithAlpha(0.7f), width + 60, height + 70, "Ui/Shadow");
+        var frame = Box(Palette.Panel, width, height, "Ui/Round16");
+        frame.Direction = Direction.Column;
+        frame.Padding = new Vector4(40, 40, 32, 28);
+        frame.Gap = 24;
+        var titleLabel = Title(title).Grow();
+        var close = Icon("Cross", 44, Palette.Text);
+        close.Widget.Collider = true;
+        var closeButton = close.SceneObject.AddComponent<Button>();
+        var header = Row(gap: 16).Size(height: 64).With(titleLabel, close);
+        var body = Stack().Grow();
+        frame.With(header, body);
+        root.With(dim, shadow.At(Pivot.Center), frame.At(Pivot.Center));
+        shadow.SceneObject.LocalPosition = new Vector3(0, -10, 0);
+        var popup = root.SceneObject.AddComponent<PopupFrame>();
+        popup.Frame = frame.Component;
+        popup.Body = body.Widget;
+        popup.TitleLabel = titleLabel.Component;
+        popup.CloseButton = closeButton;
+        if (onClose is not null) closeButton.OnClick.Add(new EventDelegate(onClose));
+        return root.As(popup);
+    }
+
+    /// <summary>The strip of the theme's colours, for sheets and settings previews.</summary>
+    public static Node<Widget> Swatches(float size = 48)
+    {
+        var row = Row(gap: 8);
+        foreach (var color in Palette.Swatches)
+            row.With(Box(color, size * 1.3f, size, "Ui/Round12").With(Box(Palette.Line.WithAlpha(0.8f), spriteName: "Ui/Frame12")));
+        return row;
+    }
+
+    /// <summary>A name on the left and a figure on the right of one line.</summary>
+    public static Node<Label> Figure(string name, string value, TextStyle? valueStyle = null)
+    {
+        var row = Row(gap: 16);
+        var label = Text(valueStyle ?? TextStyle.Figure, value);
+        label.Component.Alignment = TextAlign.Right;
+        row.With(Text(TextStyle.Body with { Color = Palette.Quiet }, name).Grow(), label);
+        return row.As(label.Component);
+    }
+
+    /// <summary>Formats a whole number with the current language's group separators.</summary>
+    public static string Amount(long value) => value.ToString("N0", CultureInfo.CurrentCulture);
+}

@@ -1,0 +1,240 @@
+using System.Numerics;
+using Vorn.Ui.Drawing;
+using Vorn.Ui.Sprites;
+
+namespace Vorn.Ui.Widgets;
+
+public enum SpriteType
+{
+    Simple,
+
+    /// <summary>Borders keep their size; the middle stretches.</summary>
+    Sliced,
+
+    /// <summary>Only a part shows, from <see cref="Sprite.FillAmount"/>.</summary>
+    Filled,
+}
+
+public enum FillDirection
+{
+    Horizontal,
+    Vertical,
+}
+
+[Flags]
+public enum Flip
+{
+    Nothing = 0,
+    Horizontally = 1,
+    Vertically = 2,
+    Both = 3,
+}
+
+/// <summary>
+/// An atlas sprite by name: simple, sliced or filled, tinted, mirrored. A name the atlas lacks shows a mark and is
+/// reported once.
+/// </summary>
+public class Sprite : Widget
+{
+    private SpriteAtlas? atlas;
+    private string? spriteName;
+    private SpriteType type;
+    private float fillAmount = 1;
+    private FillDirection fillDirection;
+    private bool invert;
+    private Flip flip;
+    private bool fillCenter = true;
+    private bool preserveAspect;
+
+    public SpriteAtlas Atlas
+    {
+        get => atlas ??= SpriteAtlas.Shared;
+        set
+        {
+            atlas = value;
+            MarkAsChanged();
+        }
+    }
+
+    public string? SpriteName
+    {
+        get => spriteName;
+        set
+        {
+            if (spriteName == value) return;
+            spriteName = value;
+            MarkAsChanged();
+        }
+    }
+
+    /// <summary>True when the atlas has no sprite of this name.</summary>
+    public bool IsMissing => !Atlas.Has(spriteName);
+
+    public SpriteType Type
+    {
+        get => type;
+        set
+        {
+            type = value;
+            MarkAsChanged();
+        }
+    }
+
+    public float FillAmount
+    {
+        get => fillAmount;
+        set
+        {
+            var clamped = Math.Clamp(value, 0, 1);
+            if (clamped == fillAmount) return;
+            fillAmount = clamped;
+            MarkAsChanged();
+        }
+    }
+
+    public FillDirection FillDirection
+    {
+        get => fillDirection;
+        set
+        {
+            fillDirection = value;
+            MarkAsChanged();
+        }
+    }
+
+    /// <summary>Fills from the right or the top instead.</summary>
+    public bool InvertFill
+    {
+        get => invert;
+        set
+        {
+            invert = value;
+            MarkAsChanged();
+        }
+    }
+
+    public Flip Flip
+    {
+        get => flip;
+        set
+        {
+            flip = value;
+            MarkAsChanged();
+        }
+    }
+
+    /// <summary>A sliced sprite without its middle draws only the frame.</summary>
+    public bool FillCenter
+    {
+        get => fillCenter;
+        set
+        {
+            fillCenter = value;
+            MarkAsChanged();
+        }
+    }
+
+    /// <summary>A simple sprite keeps its own proportions inside the widget, centred.</summary>
+    public bool PreserveAspect
+    {
+        get => preserveAspect;
+        set
+        {
+            preserveAspect = value;
+            MarkAsChanged();
+        }
+    }
+
+    public Vector2 NativeSize => Atlas.NativeSize(spriteName ?? "");
+
+    public override string? DisplayText => null;
+
+    /// <summary>Takes the sprite's own size.</summary>
+    public void MakePixelPerfect()
+    {
+        var size = NativeSize;
+        if (size != Vector2.Zero) SetSize((int)MathF.Round(size.X), (int)MathF.Round(size.Y));
+    }
+
+    public override bool HasContent => base.HasContent && (type != SpriteType.Filled || fillAmount > 0);
+
+    protected override void OnFill(Geometry into, float pixelScale)
+    {
+        var image = Atlas.Get(spriteName, pixelScale);
+        var r = LocalRect;
+        var uv = image.Uv;
+        if (flip.HasFlag(Flip.Horizontally)) uv = uv with { U0 = uv.U1, U1 = uv.U0 };
+        if (flip.HasFlag(Flip.Vertically)) uv = uv with { V0 = uv.V1, V1 = uv.V0 };
+        var color = Color;
+        if (image.Missing) color = UiColor.White;
+        if (type == SpriteType.Sliced && image.HasBorder && !image.Missing)
+        {
+            Sliced(into, image, r, uv, color);
+            return;
+        }
+        if (preserveAspect && image.NativeSize.X > 0 && image.NativeSize.Y > 0)
+            r = Fit(r, image.NativeSize.X / image.NativeSize.Y);
+        if (type == SpriteType.Filled) (r, uv) = Filled(r, uv);
+        into.Add(image.Page, r.X, r.Y, r.Z, r.W, uv, color);
+    }
+
+    private static Vector4 Fit(Vector4 r, float aspect)
+    {
+        var w = r.Z - r.X;
+        var h = r.W - r.Y;
+        if (w / h > aspect)
+        {
+            var fw = h * aspect;
+            return new Vector4(r.X + (w - fw) / 2, r.Y, r.X + (w + fw) / 2, r.W);
+        }
+        var fh = w / aspect;
+        return new Vector4(r.X, r.Y + (h - fh) / 2, r.Z, r.Y + (h + fh) / 2);
+    }
+
+    private (Vector4, UvRect) Filled(Vector4 r, UvRect uv)
+    {
+        var a = fillAmount;
+        if (fillDirection == FillDirection.Horizontal)
+        {
+            var split = invert ? r.Z - (r.Z - r.X) * a : r.X + (r.Z - r.X) * a;
+            return invert
+                ? (r with { X = split }, uv.Sub(1 - a, 0, 1, 1))
+                : (r with { Z = split }, uv.Sub(0, 0, a, 1));
+        }
+        var y = invert ? r.W - (r.W - r.Y) * a : r.Y + (r.W - r.Y) * a;
+        // v runs down the image, y up the screen.
+        return invert
+            ? (r with { Y = y }, uv.Sub(0, 0, 1, a))
+            : (r with { W = y }, uv.Sub(0, 1 - a, 1, 1));
+    }
+
+    private void Sliced(Geometry into, SpriteImage image, Vector4 r, UvRect uv, UiColor color)
+    {
+        var native = image.NativeSize;
+        var border = image.Border;
+        var w = r.Z - r.X;
+        var h = r.W - r.Y;
+        // Borders shrink together when the widget is smaller than both of them.
+        var sx = Math.Min(1, w / Math.Max(0.001f, border.X + border.Z));
+        var sy = Math.Min(1, h / Math.Max(0.001f, border.Y + border.W));
+        float[] xs = [r.X, r.X + border.X * sx, r.Z - border.Z * sx, r.Z];
+        float[] ys = [r.Y, r.Y + border.Y * sy, r.W - border.W * sy, r.W];
+        float[] us = [0, border.X / native.X, 1 - border.Z / native.X, 1];
+        float[] vs = [1, 1 - border.Y / native.Y, border.W / native.Y, 0];
+        var fill = type == SpriteType.Filled ? fillAmount : 1f;
+        var limit = r.X + w * fill;
+        for (var row = 0; row < 3; row++)
+        {
+            for (var column = 0; column < 3; column++)
+            {
+                if (row == 1 && column == 1 && !fillCenter) continue;
+                var x0 = xs[column];
+                var x1 = Math.Min(xs[column + 1], limit);
+                if (x1 <= x0) continue;
+                var u1 = us[column] + (us[column + 1] - us[column]) * ((x1 - x0) / Math.Max(0.0001f, xs[column + 1] - x0));
+                var cell = uv.Sub(us[column], vs[row + 1], u1, vs[row]);
+                into.Add(image.Page, x0, ys[row], x1, ys[row + 1], cell, color);
+            }
+        }
+    }
+}

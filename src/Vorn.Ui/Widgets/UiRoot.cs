@@ -1,0 +1,228 @@
+using System.Drawing;
+using System.Numerics;
+using Vorn.Engine;
+using Vorn.Engine.Drawing;
+using Vorn.Ui.Drawing;
+using Vorn.Ui.Events;
+
+namespace Vorn.Ui.Widgets;
+
+/// <summary>
+/// The top of an interface: the screen's logical units with the origin at its centre and y up. It draws its panels
+/// over the 3D scene by depth, dispatches pointer events before the frame steps, and keeps anchors that follow
+/// every frame up to date.
+/// </summary>
+public sealed class UiRoot : Panel, IOverlay
+{
+    private readonly List<Panel> panels = [];
+    private readonly List<Widget> following = [];
+    private readonly List<(Widget Widget, RectangleF Clip)> hitOrder = [];
+    private readonly Dictionary<AtlasPage, Texture> textures = [];
+    private bool panelsPending;
+    private IDisposable? inputHook;
+    private IDisposable? anchorHook;
+
+    public UiRoot() => Events = new PointerDispatcher(this);
+
+    public PointerDispatcher Events { get; }
+
+    /// <summary>Draws after lower orders of the 2D layer.</summary>
+    public int OverlayOrder { get; set; } = 100;
+
+    /// <summary>The screen's size in units.</summary>
+    public Vector2 ScreenSize => SceneObject.World.Screen.LogicalSize;
+
+    /// <summary>Window pixels for one unit; text and sprites are rasterised at it.</summary>
+    public float PixelScale => SceneObject.World.Screen.Scale;
+
+    public IReadOnlyList<Panel> Panels
+    {
+        get
+        {
+            SortPanelsIfNeeded();
+            return panels;
+        }
+    }
+
+    /// <summary>Widgets with colliders in the order they were last drawn, bottom first.</summary>
+    public IReadOnlyList<(Widget Widget, RectangleF Clip)> HitOrder => hitOrder;
+
+    /// <summary>The root above an object, if any.</summary>
+    public static UiRoot? Find(SceneObject? start)
+    {
+        for (var o = start; o is not null; o = o.Parent)
+            foreach (var component in o.Components)
+                if (component is UiRoot root) return root;
+        return null;
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        World.Drawing.AddOverlay(this);
+        inputHook = World.Hook(FramePhase.Input, Events.Process);
+        anchorHook = World.Hook(FramePhase.BeforeDraw, FollowAnchorsNow);
+        // Re-enabling the root puts every anchored widget back in place.
+        foreach (var widget in SceneObject.GetComponentsInChildren<Widget>())
+            if (widget.IsActiveAndEnabled && widget.IsAnchored) widget.UpdateAnchorsNow();
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        World.Drawing.RemoveOverlay(this);
+        inputHook?.Dispose();
+        anchorHook?.Dispose();
+    }
+
+    internal void AddPanel(Panel panel)
+    {
+        if (panels.Contains(panel)) return;
+        panels.Add(panel);
+        panelsPending = true;
+    }
+
+    internal void RemovePanel(Panel panel) => panels.Remove(panel);
+
+    internal void SortPanelsLater() => panelsPending = true;
+
+    private void SortPanelsIfNeeded()
+    {
+        if (!panelsPending) return;
+        panels.Sort(static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.order.CompareTo(b.order));
+        panelsPending = false;
+    }
+
+    internal void FollowAnchors(Widget widget, bool follow)
+    {
+        if (follow)
+        {
+            if (!following.Contains(widget)) following.Add(widget);
+        }
+        else following.Remove(widget);
+    }
+
+    private void FollowAnchorsNow()
+    {
+        for (var i = 0; i < following.Count; i++) following[i].anchorsDone = false;
+        for (var i = 0; i < following.Count; i++)
+            if (!following[i].anchorsDone) following[i].UpdateAnchorsNow();
+    }
+
+    // ---- drawing
+
+    public void DrawOverlay(QuadBatch batch)
+    {
+        SortPanelsIfNeeded();
+        hitOrder.Clear();
+        var size = ScreenSize;
+        var scale = PixelScale;
+        var toRoot = SceneObject.WorldToLocal;
+        var toBatch = new Matrix3x2(1, 0, 0, -1, size.X / 2, size.Y / 2);
+        foreach (var panel in panels)
+        {
+            if (!panel.IsActiveAndEnabled) continue;
+            var panelAlpha = panel.FinalAlpha;
+            var clip = ScreenClip(panel, toRoot, toBatch);
+            if (clip.Width <= 0 || clip.Height <= 0) continue;
+            batch.PushClip(clip);
+            foreach (var widget in panel.Widgets)
+            {
+                if (!widget.IsActiveAndEnabled) continue;
+                if (widget.Collider) hitOrder.Add((widget, clip));
+                if (!widget.HasContent || panelAlpha <= 0.001f) continue;
+                var alpha = widget.FinalAlpha;
+                if (alpha <= 0.001f) continue;
+                var geometry = widget.Build(scale);
+                if (geometry.Count == 0) continue;
+                var m = widget.SceneObject.LocalToWorld * toRoot;
+                var local = new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
+                var transform = new Matrix3x2(1, 0, 0, -1, 0, 0) * local * toBatch;
+                if (transform.M12 == 0 && transform.M21 == 0)
+                {
+                    // Whole pixels keep text and thin lines crisp.
+                    transform.M31 = MathF.Round(transform.M31 * scale) / scale;
+                    transform.M32 = MathF.Round(transform.M32 * scale) / scale;
+                }
+                Submit(batch, geometry, transform, alpha);
+            }
+            batch.PopClip();
+        }
+    }
+
+    private void Submit(QuadBatch batch, Geometry geometry, Matrix3x2 transform, float alpha)
+    {
+        var quads = geometry.Quads;
+        for (var i = 0; i < quads.Count; i++)
+        {
+            var q = quads[i];
+            var texture = q.Texture ?? (q.Page is null ? Texture.White : TextureOf(q.Page));
+            var color = q.Color;
+            var tint = new Color32(ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A * alpha));
+            var rect = new RectangleF(q.X0, -q.Y1, q.X1 - q.X0, q.Y1 - q.Y0);
+            var uv = new RectangleF(q.Uv.U0, q.Uv.V0, q.Uv.U1 - q.Uv.U0, q.Uv.V1 - q.Uv.V0);
+            batch.Draw(texture, rect, uv, tint, transform);
+        }
+    }
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
+
+    /// <summary>The engine texture of an atlas page, uploaded again whenever the page has grown.</summary>
+    public Texture TextureOf(AtlasPage page)
+    {
+        if (!textures.TryGetValue(page, out var texture))
+        {
+            texture = new Texture(page.Width, page.Height, page.Pixels, "Interface atlas") { Filter = TextureFilter.Bilinear };
+            textures[page] = texture;
+            page.RendererVersion = page.Version;
+        }
+        else if (page.RendererVersion != page.Version)
+        {
+            texture.SetPixels(page.Pixels);
+            page.RendererVersion = page.Version;
+        }
+        return texture;
+    }
+
+    /// <summary>The panel's clip in the batch's coordinates, cut by every clipping panel above it.</summary>
+    private RectangleF ScreenClip(Panel panel, Matrix4x4 toRoot, Matrix3x2 toBatch)
+    {
+        var size = ScreenSize;
+        var result = new RectangleF(0, 0, size.X, size.Y);
+        for (var p = panel; p is not null; p = p.ParentPanel)
+        {
+            if (!p.Clips) continue;
+            var r = p.ClipRect();
+            var m = p.SceneObject.LocalToWorld * toRoot;
+            var a = Vector2.Transform(Vector2.Transform(new Vector2(r.X, r.Y), ToMatrix3x2(m)), toBatch);
+            var b = Vector2.Transform(Vector2.Transform(new Vector2(r.Z, r.W), ToMatrix3x2(m)), toBatch);
+            var rect = RectangleF.FromLTRB(Math.Min(a.X, b.X), Math.Min(a.Y, b.Y), Math.Max(a.X, b.X), Math.Max(a.Y, b.Y));
+            result = RectangleF.Intersect(result, rect);
+        }
+        return result;
+    }
+
+    private static Matrix3x2 ToMatrix3x2(Matrix4x4 m) => new(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
+
+    // ---- hit testing
+
+    /// <summary>
+    /// The object of the topmost collider under a point given in the input facade's units (from the screen's bottom
+    /// left), respecting clips, or null.
+    /// </summary>
+    public SceneObject? HitTest(Vector2 screenPoint, bool includeAll = false)
+    {
+        var size = ScreenSize;
+        var batchPoint = new PointF(screenPoint.X, size.Y - screenPoint.Y);
+        var rootPoint = new Vector3(screenPoint.X - size.X / 2, screenPoint.Y - size.Y / 2, 0);
+        var world = Vector3.Transform(rootPoint, SceneObject.LocalToWorld);
+        for (var i = hitOrder.Count - 1; i >= 0; i--)
+        {
+            var (widget, clip) = hitOrder[i];
+            if (widget.IsDestroyed || !widget.IsActiveAndEnabled || !clip.Contains(batchPoint)) continue;
+            if (widget.Contains(new Vector2(world.X, world.Y))) return widget.SceneObject;
+        }
+        _ = includeAll;
+        return null;
+    }
+}

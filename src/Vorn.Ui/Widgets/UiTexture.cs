@@ -1,0 +1,52 @@
+using Vorn.Engine.Drawing;
+using Vorn.Ui.Drawing;
+
+namespace Vorn.Ui.Widgets;
+
+/// <summary>Shows any texture, live ones such as render targets too, with a texture rectangle and a horizontal fill.</summary>
+public class UiTexture : Widget
+{
+    private Texture? texture;
+    private UvRect uv = UvRect.Full;
+    private float fillAmount = 1;
+
+    public Texture? Texture
+    {
+        get => texture;
+        set
+        {
+            texture = value;
+            MarkAsChanged();
+        }
+    }
+
+    public UvRect UvRect
+    {
+        get => uv;
+        set
+        {
+            uv = value;
+            MarkAsChanged();
+        }
+    }
+
+    public float FillAmount
+    {
+        get => fillAmount;
+        set
+        {
+            fillAmount = Math.Clamp(value, 0, 1);
+            MarkAsChanged();
+        }
+    }
+
+    public override bool HasContent => base.HasContent && texture is { IsDisposed: false } && fillAmount > 0;
+
+    protected override void OnFill(Geometry into, float pixelScale)
+    {
+        if (texture is null) return;
+        var r = LocalRect;
+        var x1 = r.X + (r.Z - r.X) * fillAmount;
+        into.Add(new UiQuad(null, texture, r.X, r.Y, x1, r.W, uv.Sub(0, 0, fillAmount, 1), Color));
+    }
+}

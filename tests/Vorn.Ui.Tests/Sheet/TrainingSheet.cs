@@ -1,0 +1,91 @@
+using Vorn.Ui.Drawing;
+using Vorn.Ui.Layout;
+using Vorn.Ui.Theme;
+using Vorn.Ui.Typography;
+using Vorn.Ui.Widgets;
+using static Vorn.Ui.Layout.Nodes;
+using static Vorn.Ui.Theme.Components;
+
+namespace Vorn.Ui.Tests.Sheet;
+
+/// <summary>The theme's components composed as a training screen, to stand beside the look it aims for.</summary>
+static class TrainingSheet
+{
+    public static Node Build()
+    {
+        var header = Row(gap: 24).Size(height: 104).Pad(40, 0).With(
+            Icon("ArrowLeft", 56),
+            Title("Training").Grow(),
+            Chip("Cash", Amount(12450)),
+            Chip("Credits", "85", 200),
+            Spacer(8),
+            Icon("Cross", 56));
+        var equipment = Tab("Equipment");
+        Badge("2", on: equipment);
+        var tabs = TabBar(1, Tab("Fighter"), Tab("Training"), Tab("Trainer"), equipment);
+        var rows = Column(gap: 16);
+        rows.With(
+            FighterRow("Mara Okafor", "Lightweight · 12-3-0", 4, "Ready", Palette.Gain, selected: true),
+            FighterRow("Ilya Brandt", "Middleweight · 8-5-1", 3, "Training 14m 20s", Palette.Action),
+            FighterRow("Teo Valente", "Welterweight · 5-2-0", 2, "Resting 2m 05s", Palette.Calm),
+            FighterRow("Jun Arakawa", "Flyweight · 1-0-0", 1, "Ready", Palette.Gain));
+        var locked = QuietButton("Locked", width: 240);
+        locked.Component.IsEnabled = false;
+        var buttons = Row(gap: 24).Size(height: 88).With(MainButton("Confirm", width: 300), QuietButton("Cancel", width: 240), locked);
+        var left = Column(gap: 24).Size(width: 1010).With(
+            tabs,
+            rows,
+            Spacer(),
+            buttons,
+            Text(TextStyle.Detail, "One orange action a screen. Blue is selection, gold is worth, green is gain, red is loss or alert."));
+        var right = Card().Grow();
+        right.Direction = Direction.Column;
+        right.Padding = new(24, 24, 24, 24);
+        right.Gap = 18;
+        right.With(
+            Row(gap: 28, align: CrossAlign.Start).Size(height: 396).With(
+                Picture(260).Size(height: 396),
+                Column(gap: 14).Grow().With(
+                    Text(TextStyle.Heading, "Mara Okafor"),
+                    Text(TextStyle.Detail, "Level 7 · 24 years · 68 kg"),
+                    Bar(0.62f, Palette.Worth),
+                    Spacer(4),
+                    Row(gap: 8).Size(height: 112).With(StatTile("7", "KO / TKO").Grow(), StatTile("3", "Submission").Grow(), StatTile("2", "Decision").Grow()),
+                    Spacer(4),
+                    Figure("Time", "45m"),
+                    Figure("Fee", "320"))),
+            SkillRow("Punches", 0.64f, 0.08f, "64", "+8"),
+            SkillRow("Kicks", 0.48f, 0.05f, "48", "+5"),
+            SkillRow("Takedowns", 0.31f, 0, "31", ""),
+            SkillRow("Condition", 0.72f, 0.03f, "72", "+3"),
+            Spacer(),
+            Text(TextStyle.Detail, "Roboto: black italic capitals for headings and buttons, bold for names and figures, regular for the rest.", maxLines: 2).Size(height: 72),
+            Swatches(34));
+        var body = Row(gap: 40, align: CrossAlign.Stretch).Grow().Pad(48, 0).With(left, right);
+        var line = Box(Palette.Selection, null, 3, "Ui/Pill");
+        return Column(gap: 0).With(header, line, Spacer(24), body, Spacer(32));
+    }
+
+    private static Node FighterRow(string name, string detail, int stars, string status, UiColor statusColor, bool selected = false)
+    {
+        var card = Card(height: 136).With(
+            Row(gap: 24, padding: 12).With(
+                Picture(112),
+                Column().Grow().Justify(MainAlign.Center).With(
+                    Text(TextStyle.Name, name),
+                    Text(TextStyle.Detail, detail)),
+                Column(align: CrossAlign.End).Justify(MainAlign.Center).Size(width: 300).With(
+                    Stars(stars),
+                    Spacer(10),
+                    Text(TextStyle.Status.WithColor(statusColor), status))));
+        card.Component.Selected = selected;
+        return card;
+    }
+
+    private static Node SkillRow(string name, float value, float gain, string figure, string plus) =>
+        Row(gap: 24).Size(height: 40).With(
+            Text(TextStyle.Body, name).Size(width: 200),
+            Bar(value, gain: gain).Grow(),
+            Text(TextStyle.Figure, figure).Size(width: 56).Set(l => l.Alignment = TextAlign.Right),
+            Text(TextStyle.Figure.WithColor(Palette.Gain), plus).Size(width: 56).Set(l => l.Alignment = TextAlign.Right));
+}
