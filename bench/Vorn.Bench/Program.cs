@@ -1,13 +1,14 @@
+using BenchmarkDotNet.Running;
 using Vorn.Bench;
 
 return args switch
 {
     ["sheets", var folder] => SheetCommand.Run(folder),
-    _ => Usage(),
+    _ => Run(args),
 };
 
-static int Usage()
+static int Run(string[] args)
 {
-    Console.Error.WriteLine("usage: Vorn.Bench sheets FOLDER");
-    return 2;
+    BenchmarkSwitcher.FromAssembly(typeof(SheetCommand).Assembly).Run(args);
+    return 0;
 }

@@ -32,6 +32,23 @@ public sealed class Pixmap
 
     public void Fill(Color32 color) => Array.Fill(Pixels, color);
 
+    /// <summary>An engine texture of these pixels, for drawing.</summary>
+    public Texture ToTexture(string name)
+    {
+        var texture = new Texture(Width, Height, name) { Filter = TextureFilter.Trilinear };
+        CopyTo(texture);
+        return texture;
+    }
+
+    /// <summary>Writes these pixels into a texture of the same size, as when a baked look is redone in place.</summary>
+    public void CopyTo(Texture texture)
+    {
+        if (texture.Width != Width || texture.Height != Height)
+            throw new ArgumentException("The texture's size differs.", nameof(texture));
+        System.Runtime.InteropServices.MemoryMarshal.AsBytes(Pixels.AsSpan()).CopyTo(texture.Pixels);
+        texture.Apply();
+    }
+
     /// <summary>Lays <paramref name="color"/> over the pixel with the given coverage (0 to 1) times its own alpha.</summary>
     public void Blend(int x, int y, Color32 color, float coverage = 1)
     {
