@@ -40,7 +40,7 @@ public static class Launcher
             error.WriteLine($"--server needs an absolute address such as http://127.0.0.1:5000, not \"{serverUrl}\".");
             return (null, ExitBadOption);
         }
-        return (new Options(result.GetValue(data) ?? DataFolder.DefaultPath, serverUrl, result.GetValue(developer), result.GetValue(scenario)), 0);
+        return (new Options(result.GetValue(data) ?? DataFolderLock.DefaultPath, serverUrl, result.GetValue(developer), result.GetValue(scenario)), 0);
     }
 
     public static int Run(string[] args)
@@ -49,10 +49,10 @@ public static class Launcher
         if (options is null)
             return code;
 
-        DataFolder folder;
+        DataFolderLock folder;
         try
         {
-            folder = DataFolder.Open(options.DataDirectory);
+            folder = DataFolderLock.Open(options.DataDirectory);
         }
         catch (DataFolderException exception)
         {
@@ -79,7 +79,7 @@ public static class Launcher
 
     public static string ShaderFolder => Path.Combine(AppContext.BaseDirectory, "content", "shaders");
 
-    static int Play(WindowPlatform platform, DataFolder folder, Options options)
+    static int Play(WindowPlatform platform, DataFolderLock folder, Options options)
     {
         using var world = new World(platform);
         var server = options.ServerUrl is { } url

@@ -53,10 +53,10 @@ static class DriverProgram
     static int Play(Script script, string text, DriverOptions options)
     {
         var dataDirectory = options.DataDirectory ?? Path.Combine(Path.GetTempPath(), "kvl-driver-" + Guid.NewGuid().ToString("N"));
-        DataFolder folder;
+        DataFolderLock folder;
         try
         {
-            folder = DataFolder.Open(dataDirectory);
+            folder = DataFolderLock.Open(dataDirectory);
         }
         catch (DataFolderException exception)
         {
@@ -131,7 +131,7 @@ static class DriverProgram
     static async Task<string> Url(Task<EmbeddedServer> server) => (await server.ConfigureAwait(false)).Url;
 
     /// <summary>Hands the data, the clock and the rest of the script to a new process, and answers how it ended.</summary>
-    static int Restart(DriverOptions options, string text, int line, DateTimeOffset now, DataFolder folder)
+    static int Restart(DriverOptions options, string text, int line, DateTimeOffset now, DataFolderLock folder)
     {
         var scriptPath = options.Script;
         if (scriptPath == "-")

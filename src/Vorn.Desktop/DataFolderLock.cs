@@ -4,13 +4,13 @@ namespace Vorn.Desktop;
 /// The folder the game keeps its files in, held by one copy of the game at a time through a lock file that stays open
 /// while the game runs.
 /// </summary>
-public sealed class DataFolder : IDisposable
+public sealed class DataFolderLock : IDisposable
 {
     public const string LockName = "kvl.lock";
 
     readonly FileStream lockFile;
 
-    DataFolder(string path, FileStream lockFile)
+    DataFolderLock(string path, FileStream lockFile)
     {
         Path = path;
         this.lockFile = lockFile;
@@ -19,11 +19,10 @@ public sealed class DataFolder : IDisposable
     public string Path { get; }
 
     /// <summary>The platform's folder for the user's application data, with a folder of the game's own.</summary>
-    public static string DefaultPath =>
-        System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "KVL");
+    public static string DefaultPath => Engine.IO.DataFolder.Path;
 
     /// <summary>Makes sure the folder exists, can be written and is not in use; says in one line why not.</summary>
-    public static DataFolder Open(string path)
+    public static DataFolderLock Open(string path)
     {
         var full = System.IO.Path.GetFullPath(path);
         try
@@ -60,7 +59,8 @@ public sealed class DataFolder : IDisposable
             stream.Dispose();
             throw new DataFolderException($"The data folder {full} is read-only.");
         }
-        return new DataFolder(full, stream);
+        Engine.IO.DataFolder.Path = full;
+        return new DataFolderLock(full, stream);
     }
 
     static bool IsReadOnly(IOException exception) =>
