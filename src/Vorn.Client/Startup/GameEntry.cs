@@ -15,5 +15,6 @@ public static class GameEntry
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(settings);
+        Foundation.FoundationStart.Run(world, settings);
     }
 }

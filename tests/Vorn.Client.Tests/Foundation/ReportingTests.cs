@@ -12,13 +12,13 @@ namespace Vorn.Client.Tests.Foundation;
 public sealed class ReportingTests : IDisposable
 {
     readonly string folder = Directory.CreateTempSubdirectory("reports").FullName;
-    readonly string oldData = DataFolder.Path;
+    readonly string oldData = DataRoot.Path;
 
-    public ReportingTests() => DataFolder.Path = folder;
+    public ReportingTests() => DataRoot.Path = folder;
 
     public void Dispose()
     {
-        DataFolder.Path = oldData;
+        DataRoot.Path = oldData;
         Directory.Delete(folder, true);
     }
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using Newtonsoft.Json;
+using Vorn.Client.Accounts;
 using Vorn.Client.Foundation;
 using Vorn.Client.Foundation.Device;
 using Vorn.Client.Foundation.EngineHook;
@@ -41,11 +42,10 @@ public sealed class LogServerService : ILogServerService
     bool enabled;
     bool hasInitalised;
 
-    /// <summary>The branch of the current connection, and the signed-in player; the network side fills them in.</summary>
+    /// <summary>The branch of the current connection; the network side fills it in.</summary>
     public static Func<Branch> CurrentBranch { get; set; } = () => Branch.Unknown;
-    public static Func<long> CurrentUserId { get; set; } = () => 0;
 
-    static string Root => DataFolder.Combine(folder);
+    static string Root => DataRoot.Combine(folder);
     static string Waiting => Path.Combine(Root, waitingFolder);
 
     public void Initialise()
@@ -119,7 +119,7 @@ public sealed class LogServerService : ILogServerService
         branch = CurrentBranch(),
         currentDateTime = CustomDate.DateTimeFromSeconds(CustomDate.Now),
         deviceModel = DeviceInfo.DeviceModel,
-        userId = CurrentUserId(),
+        userId = AccountState.User?.Id ?? 0,
         platformDTO = new PlatformDTO(PlatformType.EngineEditor, SafeSystemName(DeviceInfo.OperatingSystem)),
         versionDTO = new VersionDTO(ApplicationInfo.MajorVersion, ApplicationInfo.MinorVersion, ApplicationInfo.PatchVersion,
             ApplicationInfo.BuildNumber),
@@ -270,8 +270,8 @@ public sealed class LogServerService : ILogServerService
         try
         {
             foreach (var legacy in new[] { "Logs", "Logsv2" })
-                if (Directory.Exists(DataFolder.Combine(legacy)))
-                    DirectoryExtension.DeleteDirectory(DataFolder.Combine(legacy));
+                if (Directory.Exists(DataRoot.Combine(legacy)))
+                    DirectoryExtension.DeleteDirectory(DataRoot.Combine(legacy));
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
