@@ -1,0 +1,18 @@
+using Vorn.Common.Shared.Enum;
+
+namespace Vorn.Client.Assets;
+
+/// <summary>One asset of the asset database: a look item such as a haircut, a shirt or a tattoo.</summary>
+public sealed class AssetEntry
+{
+    public int Id { get; set; }
+
+    public AssetEntryType AssetType { get; set; }
+
+    public string AssetName { get; set; } = "";
+
+    /// <summary>Unlocked for every player without being bought.</summary>
+    public bool AutoUnlock { get; set; }
+
+    public AssetEntry Clone() => new() { Id = Id, AssetType = AssetType, AssetName = AssetName, AutoUnlock = AutoUnlock };
+}

@@ -1,0 +1,94 @@
+using System.Globalization;
+using Vorn.Client.Foundation;
+using Vorn.Client.Foundation.Singletons;
+using Vorn.Common.Data;
+using Vorn.Common.GridStorage;
+using Vorn.Common.Operations.Gyms;
+using Vorn.Common.Rules;
+using Vorn.Logger;
+
+namespace Vorn.Client.Model;
+
+/// <summary>
+/// Owns the one gym model, fills the player's gym data and items from each login, carries the change flags the
+/// screens consume and answers level-progress questions from the fighter-level table.
+/// </summary>
+public sealed partial class GymManager : Singleton<GymManager>
+{
+    Dictionary<byte, int>? _levelCaps;
+
+    public bool playerDataLoaded;
+    public bool firstTimeMainOnNewConnection = true;
+    public bool walkersDirty;
+    public bool rosterCountDirty;
+
+    /// <summary>The manager when one exists; never makes one.</summary>
+    public static GymManager? Existing { get; private set; }
+
+    public Gym? Gym { get; private set; }
+
+    public bool IsDataValid => playerDataLoaded;
+
+    protected override void OnCreate() => Existing = this;
+
+    public void Init() => Gym = new Gym();
+
+    public void StartSetData(IEnumerable<GymItemDTO> gymItems)
+    {
+        playerDataLoaded = true;
+        var gym = Gym ?? throw new InvalidOperationException("The gym manager has no gym before Init.");
+        if (gym.CurrentGymTypeGRSI is { } row)
+        {
+            var data = gym.Player.GymData;
+            data.Name = row.Name;
+            data.Tier = row.Tier;
+            data.Description = row.Description;
+            data.MembersLimit = row.MembersLimit;
+            data.PersonnelLimit = row.PersonnelLimit;
+            data.SpaceLimit = row.SpaceLimit;
+            data.GoldUpkeep = row.GoldUpkeep;
+        }
+        else
+            Log.e("Gym.CurrentGymTypeGRSI is null");
+        foreach (var item in gymItems)
+            gym.UpdateOrAddItem(item);
+    }
+
+    public void UpdateData() => playerDataLoaded = false;
+
+    public Dictionary<byte, int> LevelCaps => _levelCaps ??= FighterSkillHelper.LevelCaps();
+
+    public byte GetMaxLevel() => Storage.GetGrid<FighterLevelGSI>().Keys.LastOrDefault();
+
+    public int SkillpointsForLastLevel(byte level)
+    {
+        if (level <= 1)
+            return 0;
+        if (LevelCaps.TryGetValue((byte)(level - 1), out var cap))
+            return cap;
+        Log.e(string.Format(CultureInfo.InvariantCulture, "LevelCaps don't constrain {0}", level));
+        return 0;
+    }
+
+    public int GetSkillpointsThresholdForNextLevel(int total)
+    {
+        var level = FighterSkillHelper.GetFighterLevel(total);
+        if (LevelCaps.Count == 0 || level >= LevelCaps.Keys.Max())
+            return 0;
+        return LevelCaps.GetValueOrDefault(level) - SkillpointsForLastLevel(level);
+    }
+
+    public int GetCurrentSkillpoints(int total)
+    {
+        var level = FighterSkillHelper.GetFighterLevel(total);
+        return level == 1 ? total : total - LevelCaps.GetValueOrDefault((byte)(level - 1));
+    }
+
+    public string SkillpointsLabel(int total)
+    {
+        var threshold = GetSkillpointsThresholdForNextLevel(total);
+        if (threshold < 1)
+            return Vorn.Client.Globalization.ScriptLocalization.Game_Common.MaxLevel;
+        return Util.NumberToString(GetCurrentSkillpoints(total)) + "/" + Util.NumberToString(threshold);
+    }
+}

@@ -1,0 +1,46 @@
+using Vorn.Client.Gyms;
+
+namespace Vorn.Client.Model;
+
+/// <summary>The signed-in player and the data of the chosen gym.</summary>
+public sealed class PlayerData
+{
+    public GymData GymData { get; } = new();
+
+    /// <summary>The user's id cut to 32 bits; -1 while nobody is signed in.</summary>
+    public int ID { get; private set; } = -1;
+
+    public string Name { get; private set; } = "";
+
+    public void SignedIn(long userId, string firstName, string lastName)
+    {
+        ID = unchecked((int)userId);
+        Name = $"{firstName} {lastName}";
+    }
+
+    public void SignedOut()
+    {
+        ID = -1;
+        Name = "";
+    }
+}
+
+/// <summary>What the chosen gym type allows, copied from its row by each login.</summary>
+public sealed class GymData
+{
+    public string Name { get; set; } = "";
+    public int Tier { get; set; }
+    public string Description { get; set; } = "";
+    public int MembersLimit { get; set; }
+    public int PersonnelLimit { get; set; }
+    public int SpaceLimit { get; set; }
+    public int GoldUpkeep { get; set; }
+
+    /// <summary>The scene of the gym type; set while the tutorial shows its own gym.</summary>
+    public GymModelType? TutorialScene { get; set; }
+
+    internal byte ChosenGymId { get; set; }
+
+    public GymModelType CurrentGymType => TutorialScene
+        ?? (Enum.IsDefined((GymModelType)ChosenGymId) ? (GymModelType)ChosenGymId : GymModelType.TinyBasement);
+}
