@@ -2,6 +2,21 @@ namespace Vorn.Common.Operations.Account;
 
 public sealed class AuthenticateRequest : BaseRequest
 {
+    public AuthenticateRequest()
+    {
+    }
+
+    public AuthenticateRequest(string? applicationId, string applicationVersion, string? secret, string? userId,
+        string? clientAuthenticationParams, int clientTime)
+    {
+        ApplicationId = applicationId;
+        ApplicationVersion = applicationVersion;
+        Secret = secret;
+        UserId = userId;
+        ClientAuthenticationParams = clientAuthenticationParams;
+        ClientTime = clientTime;
+    }
+
     [DataMember(Code = 224, IsOptional = true)] public string? ApplicationId { get; set; }
     [DataMember(Code = 220)] public string? ApplicationVersion { get; set; }
     [DataMember(Code = 214, IsOptional = true)] public object? ClientAuthenticationData { get; set; }

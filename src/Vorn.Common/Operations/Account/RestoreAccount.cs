@@ -2,6 +2,12 @@ namespace Vorn.Common.Operations.Account;
 
 public sealed class RestoreAccountRequest : BaseRequest
 {
+    public RestoreAccountRequest()
+    {
+    }
+
+    public RestoreAccountRequest(string authKey) => AuthKey = authKey;
+
     [DataMember(Code = 1)] public string? AuthKey { get; set; }
 }
 

@@ -17,17 +17,3 @@ public sealed class GymInfoRequest : BaseRequest
 {
     [DataMember(Code = 1)] public long UserId { get; set; }
 }
-
-/// <summary>Typed readers of the nested records of <see cref="GymInfoResponse"/>.</summary>
-public static class GymInfoResponseExt
-{
-    public static IEnumerable<FighterSimpleDTO> GetFighters(GymInfoResponse record) => BaseDTOExt.ToDTOEnumerable<FighterSimpleDTO>(record.Fighters);
-
-    public static IEnumerable<GymItemDTO> GetGymItems(GymInfoResponse record) => BaseDTOExt.ToDTOEnumerable<GymItemDTO>(record.GymItems);
-
-    public static IEnumerable<GymTrainerDTO> GetGymTrainers(GymInfoResponse record) => BaseDTOExt.ToDTOEnumerable<GymTrainerDTO>(record.GymTrainers);
-
-    public static IEnumerable<TrainingDTO> GetTrainings(GymInfoResponse record) => BaseDTOExt.ToDTOEnumerable<TrainingDTO>(record.Trainings);
-
-    public static IEnumerable<RestingFighterDTO> GetRestingFighters(GymInfoResponse record) => BaseDTOExt.ToDTOEnumerable<RestingFighterDTO>(record.RestingFighters);
-}

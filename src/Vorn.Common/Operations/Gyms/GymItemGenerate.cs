@@ -2,6 +2,20 @@ namespace Vorn.Common.Operations.Gyms;
 
 public sealed class GymItemGenerateRequest : BaseRequest
 {
+    public GymItemGenerateRequest()
+    {
+    }
+
+    /// <summary>Collects one item.</summary>
+    public GymItemGenerateRequest(long gymItemId) => GymItemId = gymItemId;
+
+    /// <summary>Collects several items at once; the single id is then -1.</summary>
+    public GymItemGenerateRequest(long[] gymItemsCollected)
+    {
+        GymItemId = -1;
+        GymItemsCollected = gymItemsCollected;
+    }
+
     [DataMember(Code = 1)] public long GymItemId { get; set; }
     [DataMember(Code = 2, IsOptional = true)] public long[]? GymItemsCollected { get; set; }
 }
