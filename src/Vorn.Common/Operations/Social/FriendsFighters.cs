@@ -12,8 +12,13 @@ public sealed class FriendsFightersResponse : BaseResponse, IFightersResponse
     [DataMember(Code = 1)] public List<ParameterTable>? Fighters { get; set; }
 }
 
-/// <summary>Typed readers of the nested records of <see cref="FriendsFightersResponse"/>.</summary>
 public static class FriendsFightersResponseExt
 {
-    public static IEnumerable<FighterSimpleDTO> GetFighters(FriendsFightersResponse record) => BaseDTOExt.ToDTOEnumerable<FighterSimpleDTO>(record.Fighters);
+    /// <summary>The fighter at <paramref name="index"/>; an index past the list is an error.</summary>
+    public static FighterSimpleDTO GetFightOpponent(FriendsFightersResponse response, int index)
+    {
+        var fighters = response.Fighters ?? [];
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, fighters.Count);
+        return BaseDTOExt.ToDTO<FighterSimpleDTO>(fighters[index]);
+    }
 }

@@ -2,6 +2,10 @@ namespace Vorn.Common.Operations.Social;
 
 public class ManagerProfileInfoDTO : BaseResponse
 {
+    public ManagerProfileInfoDTO()
+    {
+    }
+
     [DataMember(Code = 1)] public string? ManagerName { get; set; }
     [DataMember(Code = 2)] public string? GymName { get; set; }
     [DataMember(Code = 3)] public short Nationality { get; set; }
