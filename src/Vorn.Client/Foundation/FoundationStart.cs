@@ -24,9 +24,9 @@ public static class FoundationStart
             BuildProfile.UseDeveloperValues();
         world.MakeCurrent();
         Log.Clock = world.Time.Clock;
-        DataRoot.Path = settings.DataDirectory;
+        DataFolder.Path = settings.DataDirectory;
         KVLCrashReportHandler.Setup();
-        PlayerSettings.Store = new SettingsStore(DataRoot.Combine(SettingsFileName));
+        PlayerSettings.Store = new SettingsStore(DataFolder.Combine(SettingsFileName));
         if (PlayerSettings.Store.DamagedFileSetAside is { } aside)
             Log.w("The stored settings could not be read, so the game starts with fresh ones. The old file is kept as " + aside);
         _ = FollowServerAddress(settings.ServerUrl, world);

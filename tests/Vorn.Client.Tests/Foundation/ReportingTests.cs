@@ -12,13 +12,13 @@ namespace Vorn.Client.Tests.Foundation;
 public sealed class ReportingTests : IDisposable
 {
     readonly string folder = Directory.CreateTempSubdirectory("reports").FullName;
-    readonly string oldData = DataRoot.Path;
+    readonly string oldData = DataFolder.Path;
 
-    public ReportingTests() => DataRoot.Path = folder;
+    public ReportingTests() => DataFolder.Path = folder;
 
     public void Dispose()
     {
-        DataRoot.Path = oldData;
+        DataFolder.Path = oldData;
         Directory.Delete(folder, true);
     }
 

@@ -27,7 +27,7 @@ public static class BuildManifest
     static bool read;
     static string? _cloudJson, _localJson, _commit, _branch, _buildTime, _buildId, _engineVersion;
 
-    public static string localManifestPath => DataRoot.Combine("Resources", LocalResource + ".txt");
+    public static string localManifestPath => DataFolder.Combine("Resources", LocalResource + ".txt");
     public static string? cloudJson => Ensure(ref _cloudJson);
     public static string? localJson => Ensure(ref _localJson);
     public static BuildLocation buildLocation { get; private set; } = BuildLocation.Editor;

@@ -54,7 +54,7 @@ public static class AndroidTools
             "CanReadObbFromPrimary" or "CanReadObbFromAll" => true,
             "PrimaryObbExists" or "AnyObbExists" => true,
             "GetPrimaryObbPath" => AppContext.BaseDirectory,
-            "GetAllObbPaths" => new[] { AppContext.BaseDirectory, DataRoot.Path },
+            "GetAllObbPaths" => new[] { AppContext.BaseDirectory, DataFolder.Path },
             _ => throw new MissingMethodException("The device plug-in has no method " + methodName),
         };
 

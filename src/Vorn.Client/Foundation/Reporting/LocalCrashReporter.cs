@@ -56,7 +56,7 @@ public sealed class LocalCrashReporter : ICrashReporter
             var stamp = Vorn.Logger.Log.Clock.GetUtcNow();
             var text = Report(kind, exception, stamp);
             var name = $"{kind}-{stamp.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture)}.txt";
-            var path = DataRoot.Combine(FolderName, name);
+            var path = DataFolder.Combine(FolderName, name);
             AtomicFile.WriteAllText(path, text);
             return path;
         }

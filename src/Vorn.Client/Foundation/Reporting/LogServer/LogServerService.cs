@@ -45,7 +45,7 @@ public sealed class LogServerService : ILogServerService
     /// <summary>The branch of the current connection; the network side fills it in.</summary>
     public static Func<Branch> CurrentBranch { get; set; } = () => Branch.Unknown;
 
-    static string Root => DataRoot.Combine(folder);
+    static string Root => DataFolder.Combine(folder);
     static string Waiting => Path.Combine(Root, waitingFolder);
 
     public void Initialise()
@@ -270,8 +270,8 @@ public sealed class LogServerService : ILogServerService
         try
         {
             foreach (var legacy in new[] { "Logs", "Logsv2" })
-                if (Directory.Exists(DataRoot.Combine(legacy)))
-                    DirectoryExtension.DeleteDirectory(DataRoot.Combine(legacy));
+                if (Directory.Exists(DataFolder.Combine(legacy)))
+                    DirectoryExtension.DeleteDirectory(DataFolder.Combine(legacy));
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {

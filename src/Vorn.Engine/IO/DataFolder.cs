@@ -1,7 +1,7 @@
 namespace Vorn.Engine.IO;
 
 /// <summary>Where the game keeps what it writes: the launcher's data option, else the user's data folder.</summary>
-public static class DataRoot
+public static class DataFolder
 {
     static string? path;
 
