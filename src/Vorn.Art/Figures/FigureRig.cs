@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vorn.Art.Modelling;
 using Vorn.Engine;
+using Vorn.Engine.Animation;
 using Vorn.Engine.Drawing;
 
 namespace Vorn.Art.Figures;
@@ -17,14 +18,7 @@ public static class FigureRig
     {
         var fighter = new SceneObject(world, name);
         var skeleton = figure.Skeleton;
-        var objects = new SceneObject[skeleton.Bones.Count];
-        for (var i = 0; i < objects.Length; i++)
-        {
-            var bone = skeleton.Bones[i];
-            var parent = bone.Parent < 0 ? fighter : objects[bone.Parent];
-            objects[i] = new SceneObject(bone.Name, parent);
-            objects[i].SetLocalPose(bone.RestPosition, bone.RestRotation);
-        }
+        var objects = BoneRig.Create(skeleton, fighter);
         var shadow = objects[skeleton.IndexOf(HumanSkeleton.ShadowPlane)];
         var plane = shadow.AddComponent<MeshRenderer>();
         plane.Mesh = ShadowQuad(figure.Shape.Height * 0.4f);
