@@ -1,3 +1,4 @@
+using Vorn.Art.Figures;
 using Vorn.Art.Motion;
 using Vorn.Art.Painting;
 using Vorn.Art.Preview;
@@ -14,6 +15,10 @@ static class SheetCommand
         Write(folder, "guard.png", Sheets.Bodies(f =>
             Sheets.Posed(f, new ClipBuilder(f.Skeleton, f.Shape.Height).Key(0, Poses.Guard()).Build("Guard"), 0)));
         Write(folder, "faces.png", Sheets.Faces());
+        Write(folder, "close.png", Sheets.Bodies(f =>
+            Sheets.Posed(f, MotionLibrary.Get(f.Skeleton, f.Shape.Height, MotionLibrary.Idle), 0.3f), dressed: true,
+            only: [.. FigureCatalog.Bodies.Where((_, i) => i % 7 == 0)], scale: 2));
+        Write(folder, "moves.png", Sheets.Moves(new Art.Figures.FigureSpec(true, Art.Figures.BodyBuild.Medium, "White")));
         Write(folder, "faces-dressed.png", Sheets.Faces(dressed: true));
         Write(folder, "faces-large.png", Sheets.Faces(cell: 240, dressed: true));
         Write(folder, "dressed.png", Sheets.Bodies(f =>

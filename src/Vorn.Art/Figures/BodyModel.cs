@@ -91,7 +91,7 @@ public static class BodyModel
             S(0.68f, float.Lerp(b.WaistWidth, b.ChestWidth, 0.6f), b.ChestDepth * 0.9f * (1 + b.Belly * 0.3f), b.ChestDepth * 0.88f, spine1, 2.2f),
             S(0.735f, b.ChestWidth, b.ChestDepth, b.ChestDepth * 0.92f, spine2, 2.3f),
             S(0.785f, b.ChestWidth * 1.04f, b.ChestDepth * 0.9f, b.ChestDepth * 0.92f, spine2, 2.4f),
-            S(0.815f, b.ShoulderHalfWidth * 0.92f, b.ChestDepth * 0.68f, b.ChestDepth * 0.75f, spine2, 2.6f),
+            S(0.815f, b.ShoulderHalfWidth * 0.98f, b.ChestDepth * 0.68f, b.ChestDepth * 0.75f, spine2, 2.8f),
             S(0.835f, shoulderTop, 0.035f * h * b.Limbs, 0.045f * h * b.Limbs, spine2, 2.2f),
             S(TextureLayout.TorsoTop, 0.036f * h * b.Limbs, 0.03f * h * b.Limbs, 0.034f * h * b.Limbs, neck),
         };
@@ -144,7 +144,7 @@ public static class BodyModel
         var stations = new List<Station>
         {
             S(s - up * 0.035f * h - new Vector3(mirror * 0.012f * h, 0, 0), 0.026f, 0.028f, 0.028f, shoulderBone),
-            S(s + new Vector3(mirror * 0.008f * h, 0, 0), 0.034f + 0.004f * m, 0.034f, 0.032f, upper),
+            S(s + new Vector3(mirror * 0.01f * h, 0.004f * h, 0), 0.037f + 0.004f * m, 0.036f, 0.034f, upper),
             S(s + up * 0.06f * h, 0.031f + 0.003f * m, 0.03f + 0.002f * m, 0.029f, upper),
             S(s + up * 0.12f * h, 0.026f + 0.002f * m, 0.028f + 0.003f * m, 0.026f, upper),
             S(e - up * 0.015f * h, 0.022f, 0.022f, 0.022f, upper),
@@ -237,8 +237,10 @@ public static class BodyModel
             S(knee + shinDir * 0.02f * h, 0.026f, 0.026f, 0.026f, 0.026f, shin),
             S(knee + shinDir * 0.07f * h, 0.028f, 0.028f, 0.024f, 0.034f + 0.004f * m, shin),
             S(knee + shinDir * 0.14f * h, 0.022f, 0.022f, 0.02f, 0.025f, shin),
-            S(ankle - shinDir * 0.04f * h, 0.016f, 0.016f, 0.016f, 0.017f, shin),
-            S(ankle + new Vector3(0, -0.005f * h, 0), 0.017f, 0.017f, 0.018f, 0.018f, foot),
+            S(ankle - shinDir * 0.04f * h, 0.017f, 0.017f, 0.017f, 0.018f, shin),
+            S(ankle + new Vector3(0, -0.004f * h, 0), 0.02f, 0.02f, 0.021f, 0.021f, foot),
+            // Carries on into the top of the foot, so shin and foot are one surface at the ankle.
+            S(ankle + new Vector3(0, -0.022f * h, 0.012f * h), 0.019f, 0.019f, 0.024f, 0.018f, foot),
         };
         new Loft
         {

@@ -80,7 +80,7 @@ public static class HumanSkeleton
             var hand = Add(Hand(side), lower, wrist);
             AddFingers(side, hand, wrist, body.HandSize * h);
         }
-        Add(BeltAnchor, pelvis, new Vector3(0, h * 0.57f, 0));
+        Add(BeltAnchor, pelvis, new Vector3(0, h * 0.552f, 0));
         Add(ShadowPlane, root, Vector3.Zero);
         Add(Calibration, root, Vector3.Zero);
         return new Skeleton(bones);

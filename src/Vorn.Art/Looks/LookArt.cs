@@ -18,6 +18,7 @@ public static class LookArt
     public const string TattooOverlay = "tattoos1";
 
     static readonly ConcurrentDictionary<(FigureSpec, LookKind, int), Lazy<Mesh>> Models = new();
+    static readonly ConcurrentDictionary<(FigureSpec, int), Lazy<Mesh>> Belts = new();
 
     /// <summary>Reads a resource name such as "Shirt/4"; false when it names no look art.</summary>
     public static bool TryParse(string resource, out LookKind kind, out int index)
@@ -40,6 +41,10 @@ public static class LookArt
     };
 
     public static Mesh Hair(Figure figure, int index) => Model(figure, LookKind.Hair, index);
+
+    /// <summary>The championship belt of a tournament tier, for the figure's belt anchor.</summary>
+    public static Mesh Belt(Figure figure, int tier) =>
+        Belts.GetOrAdd((figure.Spec, tier), key => new Lazy<Mesh>(() => Looks.Belts.Build(figure, key.Item2))).Value;
     public static Mesh Beard(Figure figure, int index) => Model(figure, LookKind.Beard, index);
 
     static Mesh Model(Figure figure, LookKind kind, int index) =>

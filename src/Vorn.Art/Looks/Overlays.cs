@@ -174,7 +174,7 @@ public static class Overlays
     {
         var torso = new Brush(image, TextureLayout.Torso);
         var bottom = TextureLayout.TorsoAlong(0.56f);
-        var collar = TextureLayout.TorsoAlong(0.83f);
+        var collar = TextureLayout.TorsoAlong(0.846f);
         torso.Shape((u, v) => MathF.Max(bottom - v, v - collar) * 256, main);
         // A rounded neckline, lower in front than at the back.
         torso.Erase((u, v) => Vector2.Distance(new((u - 0.5f) * 256, (v - collar - 0.03f) * 256), Vector2.Zero) - 16);

@@ -13,12 +13,13 @@ public static class Sheets
     static readonly Color32 Background = Color32.FromHex(0x12161C);
 
     /// <summary>Every body the game names, in a grid, each in its stance.</summary>
-    public static Pixmap Bodies(Func<Figure, Pose>? pose = null, Detail detail = Detail.Near, bool dressed = false)
+    public static Pixmap Bodies(Func<Figure, Pose>? pose = null, Detail detail = Detail.Near, bool dressed = false,
+        IReadOnlyList<FigureSpec>? only = null, int scale = 1)
     {
-        var specs = FigureCatalog.Bodies;
-        const int columns = 7;
-        const int cellW = 240;
-        const int cellH = 440;
+        var specs = only ?? FigureCatalog.Bodies;
+        var columns = Math.Min(7, specs.Count);
+        var cellW = 240 * scale;
+        var cellH = 440 * scale;
         var rows = (specs.Count + columns - 1) / columns;
         var renderer = new SoftwareRenderer(columns * cellW, rows * cellH);
         renderer.Clear(Background);
@@ -52,6 +53,31 @@ public static class Sheets
         return renderer.Image;
     }
 
+    /// <summary>
+    /// Every clip of the library on one body, each at its telling moment: the blow's impact, or the middle.
+    /// </summary>
+    public static Pixmap Moves(FigureSpec spec)
+    {
+        var names = MotionLibrary.Names.ToList();
+        const int columns = 8;
+        const int cellW = 220;
+        const int cellH = 320;
+        var rows = (names.Count + columns - 1) / columns;
+        var renderer = new SoftwareRenderer(columns * cellW, rows * cellH);
+        renderer.Clear(Background);
+        var figure = FigureCatalog.Build(spec);
+        for (var i = 0; i < names.Count; i++)
+        {
+            var clip = MotionLibrary.Get(figure.Skeleton, figure.Shape.Height, names[i]);
+            var moment = clip.Events.FirstOrDefault(e => e.Name == "hit")?.Time ?? clip.Length * 0.45f;
+            var pose = Posed(figure, clip, moment);
+            var root = pose.WorldPositions()[0];
+            var camera = Camera(root + new Vector3(2.6f, 1.4f, 2.6f), root + new Vector3(0, 0.8f, 0), 38, cellW / (float)cellH);
+            DrawDressed(renderer, figure, pose, i, camera, (i % columns * cellW, i / columns * cellH, cellW, cellH), true);
+        }
+        return renderer.Image;
+    }
+
     static readonly Color32[] HairTints =
     [
         new(22, 17, 15), new(77, 30, 0), new(154, 40, 0), new(245, 140, 0), new(255, 255, 255), new(87, 54, 27),
@@ -77,6 +103,8 @@ public static class Sheets
         var hair = styles[(cell * 7) % styles.Count].Index;
         var tint = HairTints[(cell * 3) % HairTints.Length].ToVector4();
         Attach(renderer, figure, skin, HumanSkeleton.HairAnchor, LookArt.Hair(figure, hair), tint, camera, viewport);
+        if (cell % 5 == 0)
+            Attach(renderer, figure, skin, HumanSkeleton.BeltAnchor, LookArt.Belt(figure, cell / 5 % Belts.Tiers), Vector4.One, camera, viewport);
         if (male && cell % 4 != 3)
             Attach(renderer, figure, skin, HumanSkeleton.BeardAnchor, LookArt.Beard(figure, cell % BeardStyles.All.Count), tint, camera, viewport);
     }

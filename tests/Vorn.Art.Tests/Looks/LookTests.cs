@@ -27,17 +27,29 @@ public sealed class LookTests
         var data = new TheoryData<string, int>();
         foreach (var h in HairStyles.All) data.Add("Hair", h.Index);
         foreach (var b in BeardStyles.All) data.Add("Beard", b.Index);
+        for (var tier = 0; tier < Belts.Tiers; tier++) data.Add("Belt", tier);
         return data;
     }
 
     [Theory]
     [MemberData(nameof(Models))]
-    public void Hair_and_beards_are_closed_and_sit_on_the_head(string kind, int index)
+    public void Hair_beards_and_belts_are_closed_and_sit_where_they_hang(string kind, int index)
     {
         var figure = kind == "Hair" && !HairStyles.All[index].ForMale ? Woman : Man;
-        var mesh = kind == "Hair" ? LookArt.Hair(figure, index) : LookArt.Beard(figure, index);
+        var mesh = kind switch
+        {
+            "Hair" => LookArt.Hair(figure, index),
+            "Beard" => LookArt.Beard(figure, index),
+            _ => LookArt.Belt(figure, index),
+        };
         Assert.Null(MeshChecks.OpenOrMiswoundEdge(mesh));
         Assert.True(MeshChecks.SignedVolume(mesh) > 0);
+        if (kind == "Belt")
+        {
+            // A belt is wider than the body at its anchor, so it shows all round.
+            Assert.True(mesh.Bounds.Size.X > 2 * figure.Shape.HipsWidth * 0.9f);
+            return;
+        }
         Assert.InRange(mesh.TriangleCount, 200, 5000);
         // Relative to the anchor on the head bone, the model stays within a head's reach (long hair reaches the back).
         var h = figure.Shape.HeadHeight;
