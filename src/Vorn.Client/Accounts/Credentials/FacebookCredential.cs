@@ -1,0 +1,69 @@
+using Vorn.Common.Operations;
+using Vorn.Common.Types;
+using Vorn.Logger;
+
+namespace Vorn.Client.Accounts.Credentials;
+
+/// <summary>Signs in through the social network's stand-in and hands its token and user id to the server.</summary>
+public sealed class FacebookCredential(StandInProvider provider) : ICredential
+{
+    Action<bool>? _onLogin;
+
+    public LoginInfoKind LoginInfoKind => LoginInfoKind.Facebook;
+    public bool IsLoggedIn => provider.IsLoggedIn;
+    public bool IsAvailable => !DeviceIdCredential.IdOverrideEnabled;
+    public string? Token => provider.Token;
+    public string? LoginId => provider.UserId;
+
+    public AuthData? Auth => new(LoginInfoKind.Facebook, LocalUserData.deviceID, provider.UserId, provider.Token ?? AuthData.Empty,
+        LocalUserData.AlternativeDeviceIDsString, AuthData.Empty);
+
+    public void Init(Action? onInit) => onInit?.Invoke();
+
+    public void Login(Action<bool>? onLogin)
+    {
+        _onLogin = onLogin;
+        if (provider.IsLoggedIn)
+        {
+            _onLogin?.Invoke(true);
+            return;
+        }
+        Log.i("Start login", LogGroup.Plugins);
+        provider.SignIn(error =>
+        {
+            if (error is not null)
+            {
+                Log.e("Facebook login error " + error);
+                _onLogin?.Invoke(false);
+                return;
+            }
+            Log.i("Facebook login succeeded", LogGroup.Plugins);
+            _onLogin?.Invoke(true);
+        });
+    }
+
+    public void RegenerateToken(Action<bool>? onGetToken)
+    {
+        if (!provider.IsLoggedIn)
+        {
+            Login(onGetToken);
+            return;
+        }
+        provider.SignIn(error =>
+        {
+            // The error text alone: a failed refresh may still carry a token, which never goes to the log.
+            if (error is not null)
+                Log.e("Failed to refresh Facebook token. Error: " + error);
+            else
+                Log.i("Successfully refreshed Facebook token.", LogGroup.Plugins);
+            onGetToken?.Invoke(error is null);
+        });
+    }
+
+    public void Logout() => provider.SignOut();
+    public void GetUserPicture(Action<object?>? actionTexture) { }
+    public void GetUserName(Action<string?>? actionName) { }
+    public void GetUserFriendList(Action<Dictionary<string, string>?>? actionFriends) => actionFriends?.Invoke([]);
+    public void Share(Action<bool>? shareAction) => shareAction?.Invoke(false);
+    public void Invite(Action<bool>? inviteAction) => inviteAction?.Invoke(false);
+}
