@@ -156,3 +156,34 @@ public sealed class LinkTests : IAsyncLifetime
         Assert.Equal(id, IdOf(await back.OperateAsync(ExtendedOperationCode.UserInfo)));
     }
 }
+
+public sealed class DeadlineTests : IAsyncLifetime
+{
+    ServerFixture fixture = null!;
+
+    public async Task InitializeAsync() => fixture = await ServerFixture.StartAsync();
+
+    public async Task DisposeAsync() => await fixture.DisposeAsync();
+
+    [Fact]
+    public async Task A_deadline_that_fell_due_while_the_server_was_down_runs_once_after_the_restart()
+    {
+        var ran = new List<string>();
+        await fixture.Server.Database.WriteAsync((db, tx) =>
+            Handlers.Deadlines.Schedule(db, tx, null, "test", fixture.Server.Clock.Now + 60, "first"));
+        await fixture.Server.Database.WriteAsync((db, tx) =>
+            Handlers.Deadlines.Schedule(db, tx, null, "test", fixture.Server.Clock.Now + 7200, "later"));
+        await fixture.RestartAsync();
+        fixture.Server.Deadlines.Register("test", (deadline, _, _, _) => ran.Add(deadline.Payload));
+        // Moving the clock fires the server's own check; an explicit run finds nothing left to do.
+        fixture.Clock.Advance(TimeSpan.FromMinutes(5));
+        var deadline = DateTime.UtcNow.AddSeconds(5);
+        while (ran.Count == 0 && DateTime.UtcNow < deadline)
+            await Task.Delay(10);
+        Assert.Equal(0, await fixture.Server.Deadlines.RunDueAsync());
+        Assert.Equal(["first"], ran);
+        fixture.Clock.Advance(TimeSpan.FromHours(2));
+        await fixture.Server.Deadlines.RunDueAsync();
+        Assert.Equal(["first", "later"], ran);
+    }
+}

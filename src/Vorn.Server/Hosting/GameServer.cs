@@ -36,6 +36,7 @@ public sealed class GameServer : IAsyncDisposable
     public TokenService Tokens { get; }
     public Database Database { get; }
     public LinkHub Links { get; } = new();
+    public Deadlines Deadlines { get; private set; } = null!;
     public OperationDispatcher Dispatcher { get; private set; } = null!;
 
     /// <summary>The first address the server listens on, such as "http://127.0.0.1:41234".</summary>
@@ -50,11 +51,13 @@ public sealed class GameServer : IAsyncDisposable
         var server = new GameServer(app, options);
         app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.FromSeconds(5) });
         server.Dispatcher = new OperationDispatcher(server, OperationRegistry.CreateDefault());
+        server.Deadlines = new Deadlines(server);
         LoginServerEndpoints.Map(app, server);
         LinkEndpoint.Map(app, server, server.stopping.Token);
         await app.StartAsync().ConfigureAwait(false);
         var addresses = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>();
         server.Url = addresses?.Addresses.FirstOrDefault() ?? "";
+        server.Deadlines.Start();
         return server;
     }
 
@@ -80,6 +83,7 @@ public sealed class GameServer : IAsyncDisposable
         await stopping.CancelAsync().ConfigureAwait(false);
         await app.StopAsync().ConfigureAwait(false);
         await app.DisposeAsync().ConfigureAwait(false);
+        Deadlines.Dispose();
         Database.Dispose();
     }
 }

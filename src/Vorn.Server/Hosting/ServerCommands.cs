@@ -14,6 +14,7 @@ public static class ServerCommands
         grant ID LEVEL
         version force|notify X.Y.Z|none
         maxplayers N
+        deadlines
         """;
 
     public static string Run(GameServer server, string command)
@@ -31,6 +32,7 @@ public static class ServerCommands
                 "grant" => Grant(server, words),
                 "version" => Version(server, words),
                 "maxplayers" => Change(server, settings => settings.MaxPlayers = Number(words, 1)),
+                "deadlines" => RunDeadlines(server),
                 _ => "Unknown command. " + Help,
             };
         }
@@ -38,6 +40,13 @@ public static class ServerCommands
         {
             return "Bad command: " + command + ". " + Help;
         }
+    }
+
+    /// <summary>Starts a run of the due deadlines; the clock's own timer does the same every second.</summary>
+    static string RunDeadlines(GameServer server)
+    {
+        _ = server.Deadlines.RunDueAsync();
+        return "ok";
     }
 
     static string Maintenance(GameServer server, string[] words)

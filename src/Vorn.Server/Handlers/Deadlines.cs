@@ -1,0 +1,91 @@
+using Dapper;
+using Microsoft.Data.Sqlite;
+using Vorn.Logger;
+using Vorn.Server.Hosting;
+
+namespace Vorn.Server.Handlers;
+
+/// <summary>A timed thing that has come due, as its handler sees it.</summary>
+public sealed record Deadline
+{
+    public long Id { get; init; }
+    public long? AccountId { get; init; }
+    public string Kind { get; init; } = "";
+    public int Due { get; init; }
+    public string Payload { get; init; } = "";
+}
+
+/// <summary>What a feature does when one of its deadlines comes due, inside the transaction that removes it.</summary>
+public delegate void DeadlineHandler(Deadline deadline, SqliteConnection db, SqliteTransaction tx, List<PendingEvent> events);
+
+/// <summary>
+/// Timed things are stored as deadlines, so a server that was down catches up when it starts: every due deadline
+/// runs once, in the order of its time, in a transaction of its own, and is gone when it has run.
+/// </summary>
+public sealed class Deadlines(GameServer server) : IDisposable
+{
+    readonly Dictionary<string, DeadlineHandler> handlers = new(StringComparer.Ordinal);
+    readonly SemaphoreSlim running = new(1, 1);
+    ITimer? timer;
+
+    public void Register(string kind, DeadlineHandler handler) => handlers.Add(kind, handler);
+
+    public static long Schedule(SqliteConnection db, SqliteTransaction tx, long? accountId, string kind, int due, string payload = "") =>
+        db.ExecuteScalar<long>("INSERT INTO deadlines (account_id, kind, due, payload) VALUES (@accountId, @kind, @due, @payload) RETURNING id;",
+            new { accountId, kind, due, payload }, tx);
+
+    /// <summary>Checks once a second of the server's clock, and at once for what fell due while it was down.</summary>
+    public void Start() => timer = server.Clock.Time.CreateTimer(_ => _ = RunDueAsync(), null, TimeSpan.Zero, TimeSpan.FromSeconds(1));
+
+    /// <summary>Runs every deadline due by now; the number that ran.</summary>
+    public async Task<int> RunDueAsync()
+    {
+        if (!await running.WaitAsync(0).ConfigureAwait(false))
+            return 0;
+        try
+        {
+            var ran = 0;
+            var due = server.Database.Read(db => db.Query<Deadline>(
+                "SELECT id AS Id, account_id AS AccountId, kind AS Kind, due AS Due, payload AS Payload FROM deadlines WHERE due <= @now ORDER BY due, id;",
+                new { now = server.Clock.Now }).ToList());
+            foreach (var deadline in due)
+            {
+                // A kind that no feature handles yet stays stored until one does.
+                if (handlers.TryGetValue(deadline.Kind, out var handler))
+                    ran += await RunAsync(deadline, handler).ConfigureAwait(false) ? 1 : 0;
+            }
+            return ran;
+        }
+        finally
+        {
+            running.Release();
+        }
+    }
+
+    async Task<bool> RunAsync(Deadline deadline, DeadlineHandler handler)
+    {
+        var events = new List<PendingEvent>();
+        try
+        {
+            await server.Database.WriteAsync((db, tx) =>
+            {
+                handler(deadline, db, tx, events);
+                return db.Execute("DELETE FROM deadlines WHERE id = @Id;", new { deadline.Id }, tx);
+            }).ConfigureAwait(false);
+        }
+        catch (Exception exception)
+        {
+            Log.ex($"Deadline {deadline.Kind} failed", exception, LogGroup.Server);
+            return false;
+        }
+        foreach (var pending in events)
+            server.Links.Send(pending.AccountId, pending.Code, pending.Parameters);
+        return true;
+    }
+
+    public void Dispose()
+    {
+        timer?.Dispose();
+        running.Dispose();
+    }
+}
