@@ -151,6 +151,11 @@ public static class StoragePacker
     {
         var values = Values(layout, cells, file, line);
         Write(key, record, values, layout, records);
+        foreach (var (name, index) in layout.PlainTexts)
+        {
+            if (cells.TryGetValue(name, out var english))
+                records[LocalizedSK.Create(key, Storage.FallbackLanguageCode, (byte)index).Key] = Methods.ToByteArray([BaseLibrary.String], [english]);
+        }
         for (var index = 0; index < layout.Count; index++)
         {
             if (!layout.IsLocalized(index))
@@ -177,6 +182,8 @@ public static class StoragePacker
                 continue;
             var at = header.IndexOf('@', StringComparison.Ordinal);
             var name = at < 0 ? header : header[..at];
+            if (layout.PlainTexts.ContainsKey(name))
+                continue;
             if (!layout.ByName.TryGetValue(name, out var index))
                 throw new TablePackException(file, line, $"No column is named \"{name}\".");
             if (at >= 0 && (!layout.IsLocalized(index) || !Languages.Contains(header[(at + 1)..], StringComparer.Ordinal)))

@@ -31,6 +31,8 @@ public static class TableCell
             return Pieces(text).Select(ParseDrop).ToArray();
         if (type == typeof(string[]))
             return text.Split('|');
+        if (type == typeof(List<string>))
+            return text.Split('|').ToList();
         if (type.IsArray)
             return ToArray(type.GetElementType()!, Pieces(text));
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))

@@ -10,8 +10,10 @@ namespace Vorn.Common.GridStorage.Packing;
 /// </summary>
 sealed class TableLayout
 {
-    TableLayout(BaseDataType?[] types, object?[] defaults, Dictionary<string, int> byName, Type[] hostTypes)
+    TableLayout(BaseDataType?[] types, object?[] defaults, Dictionary<string, int> byName, Type[] hostTypes,
+        Dictionary<string, int> plainTexts)
     {
+        PlainTexts = plainTexts;
         Types = types;
         Defaults = defaults;
         ByName = byName;
@@ -29,6 +31,12 @@ sealed class TableLayout
 
     public int Count => Types.Length;
 
+    /// <summary>
+    /// Text properties whose column holds a value, so that only an English text record carries the text (a column
+    /// declared twice, as the arenas' description and upkeep are).
+    /// </summary>
+    public Dictionary<string, int> PlainTexts { get; }
+
     public bool IsLocalized(int index) => Types[index] is LocalizedDictionaryDataType;
 
     public static TableLayout Of(BaseStorageItem probe)
@@ -44,9 +52,14 @@ sealed class TableLayout
             if (!string.IsNullOrEmpty(column.Attribute.Desc))
                 names.TryAdd(column.Attribute.Desc, index);
         }
+        var plainTexts = new Dictionary<string, int>(StringComparer.Ordinal);
         foreach (var (name, index) in TextProperties(probe))
+        {
             names.TryAdd(name, index);
-        return new TableLayout(types, probe.GetDefaultValues(), names, hostTypes);
+            if (types[index] is not LocalizedDictionaryDataType && hostTypes[index] != typeof(string))
+                plainTexts.TryAdd(name, index);
+        }
+        return new TableLayout(types, probe.GetDefaultValues(), names, hostTypes, plainTexts);
     }
 
     static IEnumerable<(string Name, int Index)> TextProperties(BaseStorageItem probe)
