@@ -4,6 +4,16 @@ public sealed class ChatIgnoreListRequest : BaseRequest;
 
 public sealed class ChatIgnoreListResponse : BaseResponse
 {
+    public ChatIgnoreListResponse()
+    {
+    }
+
+    public ChatIgnoreListResponse(IEnumerable<ChatUserDTO>? list)
+    {
+        if (list is not null)
+            List = BaseDTOExt.ToDictionaryList(list);
+    }
+
     [DataMember(Code = 1, IsOptional = true)] public List<ParameterTable>? List { get; set; }
 }
 

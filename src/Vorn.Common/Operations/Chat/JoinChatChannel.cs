@@ -10,9 +10,3 @@ public sealed class JoinChatChannelResponse : BaseResponse
 {
     [DataMember(Code = 4)] public List<ParameterTable>? ChatChannels { get; set; }
 }
-
-/// <summary>Typed readers of the nested records of <see cref="JoinChatChannelResponse"/>.</summary>
-public static class JoinChatChannelResponseExt
-{
-    public static IEnumerable<ChatChannelDataDTO> GetChatChannels(JoinChatChannelResponse record) => BaseDTOExt.ToDTOEnumerable<ChatChannelDataDTO>(record.ChatChannels);
-}

@@ -1,9 +1,3 @@
 namespace Vorn.Common.Operations.Chat;
 
-public sealed class PublicChatSendRequest : BaseRequest
-{
-    [DataMember(Code = 1)] public string? Message { get; set; }
-    [DataMember(Code = 2)] public string? Channel { get; set; }
-}
-
 public sealed class PublicChatSendResponse : BaseResponse;

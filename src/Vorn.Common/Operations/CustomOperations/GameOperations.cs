@@ -1,3 +1,5 @@
+using Vorn.Common.Operations.Chat.V1;
+using Vorn.Common.Operations.Chat.V2;
 using Vorn.Common.Operations.Account;
 using Vorn.Common.Operations.ChangeSets;
 using Vorn.Common.Operations.Chat;
