@@ -3,6 +3,8 @@ using Vorn.Common.Operations.Account;
 using Vorn.Common.Operations.Fighters;
 using Vorn.Common.Operations.Gyms;
 using Vorn.Common.Operations.Items;
+using Vorn.Common.Operations.RequestAndResponse.Clans;
+using Vorn.Common.Enums;
 
 namespace Vorn.Common.Tests.Operations;
 
@@ -23,6 +25,10 @@ public sealed class RequestConstructorTests
         { "stash without a choice", new GetFromStashRequest(), 1, "null" },
         { "empty manager name stays unset", new UpdateUserInfoRequest("", "G"), 2, "null" },
         { "gym name", new UpdateUserInfoRequest("", "G"), 1, "\"G\"" },
+        { "lifting a restriction", new ClanMemberRestrictionRequest(3, ClanMemberRestrictionRequestState.Destroy), 2, "Byte(1)" },
+        { "no reason", new ClanMemberRestrictionRequest(3, ClanMemberRestrictionRequestState.Destroy), 3, "null" },
+        { "asking to join", new ClanRequest(3, 4, ClanRequestState.RequestToJoin), 3, "Byte(0)" },
+        { "no application", new ClanRequest(3, 4, ClanRequestState.RequestToJoin), 4, "null" },
     };
 
     [Theory]

@@ -3,7 +3,7 @@ using Vorn.Common.Operations.Chat.V2;
 using Vorn.Common.Operations.Account;
 using Vorn.Common.Operations.ChangeSets;
 using Vorn.Common.Operations.Chat;
-using Vorn.Common.Operations.Clans;
+using Vorn.Common.Operations.RequestAndResponse.Clans;
 using Vorn.Common.Operations.Fighters;
 using Vorn.Common.Operations.Fights;
 using Vorn.Common.Operations.Gyms;

@@ -1,4 +1,4 @@
-namespace Vorn.Common.Operations.Clans;
+namespace Vorn.Common.Operations.RequestAndResponse.Clans;
 
 public sealed class ClanDisbandRequest : BaseRequest;
 

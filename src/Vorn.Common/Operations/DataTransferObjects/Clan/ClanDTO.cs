@@ -1,4 +1,4 @@
-namespace Vorn.Common.Operations.Clans;
+namespace Vorn.Common.Operations.DataTransferObjects.Clan;
 
 public sealed class ClanDTO : BaseDTO
 {
