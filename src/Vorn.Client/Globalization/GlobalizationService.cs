@@ -7,6 +7,7 @@ using Vorn.Client.Globalization;
 using Vorn.Common.GridStorage;
 using Vorn.Logger;
 using Vorn.Search;
+using Vorn.Ui.Typography;
 
 namespace Vorn.Globalization.Implementation;
 
@@ -37,7 +38,6 @@ public sealed class GlobalizationService : IGlobalizationService
 
     StringPlayerSetting playerSettingLanguage = new(languageKey);
     FontCollection fontCollection = FontBindings.Default;
-    ReferenceFont? referenceFontRegular, referenceFontBold, referenceFontItalic;
     CultureInfo casingCulture = CultureInfo.InvariantCulture;
     Region invariantRegion = new(CultureInfo.InvariantCulture);
     List<Language>? languages;
@@ -54,12 +54,9 @@ public sealed class GlobalizationService : IGlobalizationService
     public FontScript currentFontScript => currentFontCollection?.fontScript ?? FontScript.Latin;
 
     /// <summary>The three fonts that labels name; each draws through the current language's font of its style.</summary>
-    public ReferenceFont ReferenceFontRegular => referenceFontRegular ??= new(FontResources.ReferencePath("ReferenceFontRegular"), FontStyle.Regular);
-    public ReferenceFont ReferenceFontBold => referenceFontBold ??= new(FontResources.ReferencePath("ReferenceFontBold"), FontStyle.Bold);
-    public ReferenceFont ReferenceFontItalic => referenceFontItalic ??= new(FontResources.ReferencePath("ReferenceFontItalic"), FontStyle.Italic);
-
-    /// <summary>Whether a font resource can be loaded; the interface toolkit answers from the faces it ships.</summary>
-    public static Func<Font, bool> FontLoader { get; set; } = font => FontResources.FaceFile(font.resourceLocation) is not null;
+    public UiFont ReferenceFontRegular => FontResources.ReferenceFor(FontStyle.Regular);
+    public UiFont ReferenceFontBold => FontResources.ReferenceFor(FontStyle.Bold);
+    public UiFont ReferenceFontItalic => FontResources.ReferenceFor(FontStyle.Italic);
 
     public void Initialise()
     {
@@ -180,11 +177,11 @@ public sealed class GlobalizationService : IGlobalizationService
                 ". Setting font collection to default latin script.");
             fontCollection = FontBindings.Default;
         }
-        foreach (var reference in new[] { ReferenceFontRegular, ReferenceFontItalic, ReferenceFontBold })
+        foreach (var style in (FontStyle[])[FontStyle.Regular, FontStyle.Italic, FontStyle.Bold])
         {
-            var font = fontCollection[reference.fontStyle];
-            if (FontLoader(font))
-                reference.Replace(font);
+            // A font that fails to load leaves the reference font drawing as it did.
+            if (FontResources.Load(fontCollection[style]) is { } font)
+                FontResources.ReferenceFor(style).Replace(font);
         }
     }
 

@@ -1,4 +1,5 @@
 using Vorn.Common.Shared.Enum;
+using Vorn.Ui.Typography;
 
 namespace Vorn.Globalization;
 
@@ -24,55 +25,48 @@ public sealed record FontCollection(Font regular, Font italic, Font bold, FontSc
 }
 
 /// <summary>
-/// A font that labels name instead of a real one; it draws through whichever font currently replaces it, so a
-/// language change re-fonts every label at once.
-/// </summary>
-public sealed class ReferenceFont(string resourceLocation, FontStyle style)
-{
-    public string resourceLocation { get; } = resourceLocation;
-
-    public FontStyle fontStyle { get; } = style;
-
-    public Font? replacement { get; private set; }
-
-    /// <summary>Raised after the replacement changed, so text already laid out can be shaped again.</summary>
-    public event Action<ReferenceFont>? ReplacementChanged;
-
-    public void Replace(Font font)
-    {
-        if (replacement == font)
-            return;
-        replacement = font;
-        ReplacementChanged?.Invoke(this);
-    }
-}
-
-/// <summary>
 /// Which built-in faces stand behind the font resources. The game ships one family, which covers Latin and
-/// Cyrillic; a resource without a face fails to load, and labels keep the font they had.
+/// Cyrillic; a resource without a face fails to load, and labels keep the font they had. Each loaded resource is
+/// one interface font, so the reference fonts that labels name can be pointed at it.
 /// </summary>
 public static class FontResources
 {
+    static readonly Dictionary<string, UiFont> loaded = new(StringComparer.Ordinal);
+
     public const string FontsFolder = "Fonts";
     public const string ToolkitFolder = "Interface";
-    public const string ReferenceFolder = "Reference";
 
-    static readonly Dictionary<string, string> faces = new(StringComparer.Ordinal)
+    static readonly Dictionary<string, FontFace> faces = new(StringComparer.Ordinal)
     {
-        [Path(FontScript.Latin, FontStyle.Regular)] = "Roboto-Regular.ttf",
-        [Path(FontScript.Latin, FontStyle.Italic)] = "Roboto-Italic.ttf",
-        [Path(FontScript.Latin, FontStyle.Bold)] = "Roboto-Bold.ttf",
-        [Path(FontScript.Cyrillic, FontStyle.Regular)] = "Roboto-Regular.ttf",
-        [Path(FontScript.Cyrillic, FontStyle.Italic)] = "Roboto-Italic.ttf",
-        [Path(FontScript.Cyrillic, FontStyle.Bold)] = "Roboto-Bold.ttf",
+        [Path(FontScript.Latin, FontStyle.Regular)] = FontFace.Regular,
+        [Path(FontScript.Latin, FontStyle.Italic)] = FontFace.BlackItalic,
+        [Path(FontScript.Latin, FontStyle.Bold)] = FontFace.Bold,
+        [Path(FontScript.Cyrillic, FontStyle.Regular)] = FontFace.Regular,
+        [Path(FontScript.Cyrillic, FontStyle.Italic)] = FontFace.BlackItalic,
+        [Path(FontScript.Cyrillic, FontStyle.Bold)] = FontFace.Bold,
     };
+
+    /// <summary>The three fonts that labels name, each drawing through the current language's font of its style.</summary>
+    public static UiFont ReferenceFor(FontStyle style) => style switch
+    {
+        FontStyle.Bold => UiFont.Bold,
+        FontStyle.Italic => UiFont.BlackItalic,
+        _ => UiFont.Regular,
+    };
+
+    /// <summary>Loads a font resource as an interface font; none when the game has no face for it.</summary>
+    public static UiFont? Load(Font font)
+    {
+        if (loaded.TryGetValue(font.resourceLocation, out var known))
+            return known;
+        if (!faces.TryGetValue(font.resourceLocation, out var face))
+            return null;
+        var uiFont = new UiFont(font.resourceLocation, face);
+        loaded.Add(font.resourceLocation, uiFont);
+        return uiFont;
+    }
 
     /// <summary>The resource path of a script's font: backslashes, as the resources name them.</summary>
     public static string Path(FontScript script, FontStyle style) => $"{FontsFolder}\\{ToolkitFolder}\\{script}{style}";
 
-    public static string ReferencePath(string name) => $"{FontsFolder}/{ReferenceFolder}/{name}";
-
-    /// <summary>The face file that draws a font resource, or none when the game has no face for it.</summary>
-    public static string? FaceFile(string resourceLocation) =>
-        faces.TryGetValue(resourceLocation, out var face) ? face : null;
 }

@@ -30,11 +30,26 @@ public static class Terms
     /// <summary>Raised with a key that no table holds, so a test run can fail on it.</summary>
     public static event Action<string>? MissingTerm;
 
+    static string regionCode = "";
+
+    /// <summary>Raised after the language or the region changed, so shown texts can be made again.</summary>
+    public static event Action? Changed;
+
     public static string CurrentLanguage { get; private set; } = "English";
 
     public static string CurrentLanguageCode { get; set; } = "en";
 
-    public static string CurrentRegionCode { get; set; } = "";
+    public static string CurrentRegionCode
+    {
+        get => regionCode;
+        set
+        {
+            if (regionCode == value)
+                return;
+            regionCode = value;
+            Changed?.Invoke();
+        }
+    }
 
     public static void InitializeIfNeeded()
     {
@@ -60,8 +75,11 @@ public static class Terms
         InitializeIfNeeded();
         if (Find(languageName, true) is not { } name)
             return false;
+        var changed = CurrentLanguage != name;
         CurrentLanguage = name;
         current = tables[name];
+        if (changed)
+            Changed?.Invoke();
         return true;
     }
 
