@@ -235,7 +235,9 @@ public class Node
             var natural = child.Natural();
             var fixedCross = horizontal ? child.FixedHeight : child.FixedWidth;
             var stretch = Cross == CrossAlign.Stretch && fixedCross is null;
-            var crossSize = stretch ? across : Math.Min(across, fixedCross ?? (horizontal ? natural.Y : natural.X));
+            // Something with no size of its own across the line fills it, whatever the alignment.
+            var naturalCross = horizontal ? natural.Y : natural.X;
+            var crossSize = stretch || (fixedCross is null && naturalCross <= 0) ? across : Math.Min(across, fixedCross ?? naturalCross);
             var crossStart = horizontal ? inner.Y : inner.X;
             var crossOffset = Cross switch
             {

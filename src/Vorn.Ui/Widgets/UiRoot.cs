@@ -131,8 +131,8 @@ public sealed class UiRoot : Panel, IOverlay
                 if (!widget.IsActiveAndEnabled) continue;
                 if (widget.Collider) hitOrder.Add((widget, clip));
                 if (!widget.HasContent || panelAlpha <= 0.001f) continue;
-                var alpha = widget.FinalAlpha;
-                if (alpha <= 0.001f) continue;
+                var alpha = widget.InheritedAlpha;
+                if (alpha * widget.Alpha <= 0.001f) continue;
                 var geometry = widget.Build(scale);
                 if (geometry.Count == 0) continue;
                 var m = widget.SceneObject.LocalToWorld * toRoot;

@@ -29,7 +29,17 @@ public class Widget : Component
     public AnchorPoint RightAnchor { get; } = new();
     public AnchorPoint BottomAnchor { get; } = new();
     public AnchorPoint TopAnchor { get; } = new();
-    public AnchorUpdate UpdateAnchors { get; set; } = AnchorUpdate.OnEnable;
+    private AnchorUpdate updateAnchors = AnchorUpdate.OnEnable;
+
+    public AnchorUpdate UpdateAnchors
+    {
+        get => updateAnchors;
+        set
+        {
+            updateAnchors = value;
+            if (IsActiveAndEnabled) UiRoot.Find(SceneObject)?.FollowAnchors(this, value == AnchorUpdate.OnFrame);
+        }
+    }
 
     /// <summary>The panel that draws this widget: the nearest one above it.</summary>
     public Panel? Panel { get; internal set; }
@@ -187,11 +197,14 @@ public class Widget : Component
     internal bool NeedsBuild(float pixelScale) => geometryDirty || builtScale != pixelScale;
 
     /// <summary>Alpha multiplied by every widget above it within the same panel, and by the panel's.</summary>
-    public float FinalAlpha
+    public float FinalAlpha => color.A * InheritedAlpha;
+
+    /// <summary>The alpha of everything above the widget: widgets up to its panel, and the panels.</summary>
+    public float InheritedAlpha
     {
         get
         {
-            var alpha = color.A;
+            var alpha = 1f;
             for (var p = SceneObject.Parent; p is not null; p = p.Parent)
             {
                 foreach (var component in p.Components)

@@ -1,0 +1,70 @@
+using Vorn.Ui.Drawing;
+using Vorn.Ui.Sprites;
+
+namespace Vorn.Ui.Tests.Sprites;
+
+public sealed class SpriteAtlasTests
+{
+    private const string Square = """<svg xmlns="http://www.w3.org/2000/svg" width="32" height="16" viewBox="0 0 32 16" data-slice="4 2 6 3"><rect width="32" height="16" fill="#FF0000"/></svg>""";
+
+    [Fact]
+    public void Sprites_rasterise_at_the_scale_asked_and_equal_drawings_share_pixels()
+    {
+        var atlas = new SpriteAtlas("Test", new AtlasPool(256));
+        Assert.True(atlas.Add("A", Square));
+        Assert.True(atlas.Add("B", Square));
+        var a = atlas.Get("A", 2f);
+        var b = atlas.Get("B", 2f);
+        Assert.Equal(a.Uv, b.Uv);
+        Assert.Equal(new System.Numerics.Vector2(32, 16), a.NativeSize);
+        Assert.Equal(new System.Numerics.Vector4(4, 2, 6, 3), a.Border);
+        var pixelWidth = (a.Uv.U1 - a.Uv.U0) * a.Page.Width;
+        Assert.Equal(64, pixelWidth, 0);
+        Assert.NotEqual(a.Uv, atlas.Get("A", 1f).Uv);
+        Assert.Same(a, atlas.Get("A", 2.01f));
+    }
+
+    [Fact]
+    public void A_missing_or_broken_sprite_shows_a_mark_and_is_told_once()
+    {
+        var told = new List<string>();
+        void Listen(string message) => told.Add(message);
+        UiDiagnostics.Warned += Listen;
+        try
+        {
+            var atlas = new SpriteAtlas("Marks", new AtlasPool(256));
+            Assert.False(atlas.Add("Broken", "<svg><rect"));
+            var first = atlas.Get("Nowhere", 1);
+            var second = atlas.Get("Nowhere", 1.5f);
+            Assert.True(first.Missing && second.Missing);
+            Assert.Single(told, m => m.Contains("Nowhere", StringComparison.Ordinal));
+            Assert.Single(told, m => m.Contains("Broken", StringComparison.Ordinal));
+        }
+        finally
+        {
+            UiDiagnostics.Warned -= Listen;
+        }
+    }
+
+    [Fact]
+    public void The_games_icons_are_all_readable()
+    {
+        var atlas = SpriteAtlas.Shared;
+        string[] icons = ["Cash", "Credits", "Prestige", "Members", "Trophies", "Keys", "StarCoins", "ArrowLeft", "ArrowRight",
+            "ArrowUp", "ArrowDown", "Cross", "Tick", "Lock", "Star", "Clock", "Info"];
+        foreach (var icon in icons)
+        {
+            Assert.True(atlas.Has("Icons/" + icon), icon);
+            Assert.False(atlas.Get("Icons/" + icon, 1).Missing, icon);
+        }
+    }
+
+    [Fact]
+    public void Packing_fills_a_page_then_opens_another()
+    {
+        var pool = new AtlasPool(128);
+        var block = new byte[30 * 30 * 4];
+        var pages = Enumerable.Range(0, 10).Select(_ => pool.Place(block, 30, 30).Page).Distinct().Count();
+        Assert.Equal(2, pages);
+    }
+}
