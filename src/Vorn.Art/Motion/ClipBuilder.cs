@@ -11,9 +11,10 @@ namespace Vorn.Art.Motion;
 public sealed class ClipBuilder(Skeleton skeleton, float bodyHeight)
 {
     public const float BakeRate = 60;
-    /// <summary>Events raised when a foot is set down and held, and when it leaves the floor; the argument names the foot.</summary>
-    public const string FootDown = "footDown";
-    public const string FootUp = "footUp";
+    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<AnimationClip, IReadOnlyList<FootPlant>> Plants = new();
+
+    /// <summary>When each foot of a clip made here stands still on the floor.</summary>
+    public static IReadOnlyList<FootPlant> PlantsOf(AnimationClip clip) => Plants.TryGetValue(clip, out var plants) ? plants : [];
 
     readonly List<(float Time, KeyPose Pose, Easing Easing)> keys = [];
     readonly List<AnimationEvent> events = [];
@@ -117,6 +118,8 @@ public sealed class ClipBuilder(Skeleton skeleton, float bodyHeight)
         var rotations = new Quaternion[skeleton.Bones.Count];
         var positions = new Vector3[skeleton.Bones.Count];
         var released = new float[] { -1, -1 };
+        var standsFrom = new float[2];
+        var plants = new List<FootPlant>();
 
         for (var f = 0; f < frames; f++)
         {
@@ -134,12 +137,12 @@ public sealed class ClipBuilder(Skeleton skeleton, float bodyHeight)
                 if (PlantedAt(side, t))
                 {
                     if (held[s] is null)
-                        events.Add(new AnimationEvent(t, FootDown, footName));
+                        standsFrom[s] = t;
                     held[s] ??= (OnFloor(positions[foot], foot), Flat(rotations[foot]), t);
                 }
                 else if (held[s] is not null)
                 {
-                    events.Add(new AnimationEvent(t, FootUp, footName));
+                    plants.Add(new FootPlant(footName, standsFrom[s], t - 1 / BakeRate));
                     released[s] = t;
                     held[s] = null;
                 }
@@ -175,6 +178,12 @@ public sealed class ClipBuilder(Skeleton skeleton, float bodyHeight)
                 list.Add(new Key<Vector3>(t, skeleton.Bones[index].RestPosition + pose.Offsets[index], Easing.Linear));
             }
         }
+        for (var s = 0; s < 2; s++)
+        {
+            if (held[s] is not null)
+                plants.Add(new FootPlant(HumanSkeleton.Foot(sides[s]), standsFrom[s], clip.Length));
+        }
+        Plants.AddOrUpdate(clip, plants);
         foreach (var bone in legBones)
         {
             var track = Track(clip, bone);
@@ -237,3 +246,6 @@ public sealed class ClipBuilder(Skeleton skeleton, float bodyHeight)
 
     readonly (Vector3 Ankle, Quaternion Foot, float Since)?[] lastHeld = new (Vector3, Quaternion, float)?[2];
 }
+
+/// <summary>A span of a clip during which a foot (named by its bone) stands still.</summary>
+public readonly record struct FootPlant(string Foot, float From, float To);

@@ -211,7 +211,7 @@ public static class MotionLibrary
                 var strain = Poses.Crouch(0.12f, 45).Look(-20, turn: 20, tilt: 15).Arm(L, 60, -30, 130).Arm(R, 40, 45, 30);
                 c.Key(0, g).Key(0.4f, strain);
                 for (var i = 0; i < 3; i++)
-                    c.Key(0.15f, strain.Clone().Arm(R, 30, 50, 50), Easing.EaseOut).Key(0.15f, strain, Easing.EaseIn).Event("tap");
+                    c.Key(0.15f, strain.Clone().Arm(R, 30, 50, 50), Easing.EaseOut).Key(0.15f, strain, Easing.EaseIn);
                 c.Key(0.6f, g);
                 break;
             case "FAILEDSUBMISSION":

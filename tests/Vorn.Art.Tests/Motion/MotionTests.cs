@@ -93,20 +93,8 @@ public sealed class MotionTests
         Assert.InRange(low.Y / Height, 0.1f, 0.45f);
     }
 
-    /// <summary>The spans during which a foot is held, from its down and up events.</summary>
-    static List<(float From, float To)> Stands(AnimationClip clip, string foot)
-    {
-        var spans = new List<(float, float)>();
-        float? down = null;
-        foreach (var e in clip.Events.Where(e => e.Argument == foot))
-        {
-            if (e.Name == ClipBuilder.FootDown) down = e.Time;
-            else if (down is { } d) { spans.Add((d, e.Time - 1 / ClipBuilder.BakeRate)); down = null; }
-        }
-        if (down is { } open)
-            spans.Add((open, clip.Length));
-        return spans;
-    }
+    static List<(float From, float To)> Stands(AnimationClip clip, string foot) =>
+        [.. ClipBuilder.PlantsOf(clip).Where(p => p.Foot == foot).Select(p => (p.From, p.To))];
 
     [Theory]
     [InlineData("Walk")]
