@@ -1,3 +1,4 @@
+using Vorn.Common.Shared.DTO;
 using System.Diagnostics;
 using System.Globalization;
 using Newtonsoft.Json;

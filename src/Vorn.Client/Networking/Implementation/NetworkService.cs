@@ -1,21 +1,11 @@
 using Newtonsoft.Json;
 using Vorn.Client.Networking;
 using Vorn.Client.Networking.Http;
+using Vorn.Common.Shared.DTO;
 using Vorn.Common.Shared.Enum;
 using Vorn.Logger;
 
 namespace Vorn.Networking.Implementation;
-
-/// <summary>The login server's status answer, as the connect sequence reads it.</summary>
-public sealed class ClientServerInfoResponseDTO
-{
-    public Branch Branch { get; set; }
-    public ServerStatus Status { get; set; }
-    public string? Host { get; set; }
-    public DateTime? EstimateTime { get; set; }
-    public VersionStatus VersionStatus { get; set; }
-    public List<string>? Servers { get; set; }
-}
 
 /// <summary>
 /// Walks the client from nothing to a joined private game room: the login server's status, maintenance, the
