@@ -27,6 +27,10 @@ public sealed class TextLayout
     /// <summary>The left and right x of each character boundary, for the caret: index i is before character i.</summary>
     public List<(int Index, float X, int Line)> Carets { get; } = [];
 
+    /// <summary>Where the ink starts in the box: the left of the widest line's first glyph, and the top of the first line.</summary>
+    public float InkLeft { get; internal set; }
+    public float InkTop { get; internal set; }
+
     public float LineHeight { get; internal set; }
     public float FirstBaseline { get; internal set; }
 
@@ -34,7 +38,7 @@ public sealed class TextLayout
     {
         Glyphs.Clear();
         Carets.Clear();
-        Width = Height = 0;
+        Width = Height = InkLeft = InkTop = 0;
         LineCount = 0;
         Truncated = Overflows = false;
     }

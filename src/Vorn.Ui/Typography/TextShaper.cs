@@ -321,6 +321,7 @@ public sealed class TextShaper(FontLibrary fonts)
         layout.Height = lines.Count == 0 ? 0 : layout.FirstBaseline + (lines.Count - 1) * layout.LineHeight + primary.Descent * size;
         layout.Truncated = truncated;
         layout.Overflows = !float.IsInfinity(boxWidth) && maxWidth > boxWidth + 0.5f;
+        layout.InkLeft = layout.Glyphs.Count == 0 ? 0 : layout.Glyphs.Min(g => g.X);
         var box = request.BoxHeight;
         if (request.Overflow is TextOverflow.ResizeFreely or TextOverflow.ResizeHeight || box <= 0) return;
         var shift = request.VerticalAlign switch
@@ -329,6 +330,7 @@ public sealed class TextShaper(FontLibrary fonts)
             TextVerticalAlign.Bottom => box - layout.Height,
             _ => 0f,
         };
+        layout.InkTop = shift;
         if (shift == 0) return;
         var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(layout.Glyphs);
         for (var g = 0; g < span.Length; g++) span[g] = span[g] with { Baseline = span[g].Baseline + shift };

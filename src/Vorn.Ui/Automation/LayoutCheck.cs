@@ -1,0 +1,58 @@
+using System.Drawing;
+using Vorn.Engine;
+using Vorn.Ui.Widgets;
+
+namespace Vorn.Ui.Automation;
+
+/// <summary>
+/// What a player would call broken on a screen: text that is cut off or runs out of its box, texts that overlap,
+/// and a pressable thing that lies partly off the screen.
+/// </summary>
+public static class LayoutCheck
+{
+    /// <summary>Units two texts may share before they count as overlapping.</summary>
+    private const float Slack = 2f;
+
+    public static List<string> Problems(World world)
+    {
+        var problems = new List<string>();
+        var texts = UiInspector.Texts(world);
+        foreach (var text in texts)
+        {
+            var layout = text.Label.Layout;
+            if (layout.Truncated) problems.Add($"text is cut off: \"{text.Text}\" ({text.Label.SceneObject.Path})");
+            else if (layout.Overflows) problems.Add($"text runs out of its box: \"{text.Text}\" ({text.Label.SceneObject.Path})");
+        }
+        for (var i = 0; i < texts.Count; i++)
+        {
+            for (var j = i + 1; j < texts.Count; j++)
+            {
+                var a = texts[i];
+                var b = texts[j];
+                if (a.Label.Panel != b.Label.Panel || a.Text.Length == 0 || b.Text.Length == 0) continue;
+                var shared = RectangleF.Intersect(a.Ink, b.Ink);
+                if (shared.Width > Slack && shared.Height > Slack)
+                    problems.Add($"texts overlap: \"{a.Text}\" and \"{b.Text}\"");
+            }
+        }
+        foreach (var root in UiInspector.Roots(world))
+        {
+            var screen = new RectangleF(-1, -1, root.ScreenSize.X + 2, root.ScreenSize.Y + 2);
+            foreach (var tappable in UiInspector.Tappables(world))
+            {
+                if (tappable.Target.GetComponent<Widget>() is not { } widget || InsideClip(widget)) continue;
+                var area = UiInspector.ScreenRect(root, widget);
+                if (!screen.Contains(area)) problems.Add($"button off screen: {tappable.Name} at {area}");
+            }
+        }
+        return problems;
+    }
+
+    /// <summary>Things in clipping panels, such as the rows of a list, may lie partly outside by design.</summary>
+    private static bool InsideClip(Widget widget)
+    {
+        for (var p = widget.Panel; p is not null; p = p.ParentPanel)
+            if (p.Clips) return true;
+        return false;
+    }
+}

@@ -1,0 +1,129 @@
+using System.Globalization;
+using System.Numerics;
+using Vorn.Engine;
+using Vorn.Engine.Automation;
+using Vorn.Engine.Input;
+
+namespace Vorn.Ui.Automation;
+
+/// <summary>
+/// The play-script steps of the interface. Every input goes into the platform's input, as a person's would, so it
+/// reaches its target through real hit testing: tap, hold, drag, wheel, type, key, expect, tree, and the layout check
+/// that every shot runs.
+/// </summary>
+public static class UiSteps
+{
+    public static void Register()
+    {
+        ScriptSteps.Register("tap", (context, step) => Tap(context, step, holdFrames: 1));
+        ScriptSteps.Register("hold", (context, step) =>
+            Tap(context, step, Frames(context, Duration(step.Arguments.Count > 1 ? step.Argument(1) : "1s", step.Line))));
+        ScriptSteps.Register("drag", Drag);
+        ScriptSteps.Register("wheel", Wheel);
+        ScriptSteps.Register("type", Type);
+        ScriptSteps.Register("key", Key);
+        ScriptSteps.Register("expect", Expect);
+        ScriptSteps.Register("tree", (context, _) =>
+        {
+            foreach (var line in UiInspector.Tree(context.World)) context.Report(line);
+        });
+        ScriptSteps.AddLayoutCheck((context, file) =>
+        {
+            var problems = LayoutCheck.Problems(context.World);
+            if (problems.Count > 0) throw new ScriptFailure($"{file}: {string.Join("; ", problems)}");
+        });
+    }
+
+    private static int Frames(IScriptContext context, TimeSpan duration)
+    {
+        _ = context;
+        return Math.Max(1, (int)Math.Round(duration.TotalSeconds * 60));
+    }
+
+    private static TimeSpan Duration(string text, int line)
+    {
+        var unit = text.Length > 0 ? text[^1] : ' ';
+        var number = unit is 's' or 'm' ? text[..^1] : text;
+        if (!double.TryParse(number, NumberStyles.Float, CultureInfo.InvariantCulture, out var value))
+            throw new ScriptFailure($"line {line}: \"{text}\" is not a duration");
+        return unit == 'm' ? TimeSpan.FromMinutes(value) : TimeSpan.FromSeconds(value);
+    }
+
+    private static Vector2 Find(IScriptContext context, ScriptStep step)
+    {
+        var target = step.Argument(0);
+        return UiInspector.Locate(context.World, target)
+            ?? throw new ScriptFailure($"line {step.Line}: nothing shows \"{target}\"");
+    }
+
+    /// <summary>Screen units from the top left, as the window's pixel.</summary>
+    private static Vector2 Pixel(World world, Vector2 units) => units * world.Screen.Scale;
+
+    private static void Tap(IScriptContext context, ScriptStep step, int holdFrames)
+    {
+        var at = Pixel(context.World, Find(context, step));
+        var input = context.World.Platform.Input;
+        input.MousePixel = at;
+        input.Buttons |= MouseButtons.Left;
+        context.RunFrames(holdFrames);
+        input.Buttons &= ~MouseButtons.Left;
+        context.RunFrames(1);
+    }
+
+    private static void Drag(IScriptContext context, ScriptStep step)
+    {
+        var from = Find(context, step);
+        var by = new Vector2(Number(step, 1), -Number(step, 2));
+        var input = context.World.Platform.Input;
+        const int steps = 12;
+        input.MousePixel = Pixel(context.World, from);
+        input.Buttons |= MouseButtons.Left;
+        context.RunFrames(1);
+        for (var i = 1; i <= steps; i++)
+        {
+            input.MousePixel = Pixel(context.World, from + by * i / steps);
+            context.RunFrames(1);
+        }
+        input.Buttons &= ~MouseButtons.Left;
+        context.RunFrames(1);
+    }
+
+    private static float Number(ScriptStep step, int index) =>
+        float.TryParse(step.Argument(index), NumberStyles.Float, CultureInfo.InvariantCulture, out var value)
+            ? value
+            : throw new ScriptFailure($"line {step.Line}: \"{step.Argument(index)}\" is not a number");
+
+    private static void Wheel(IScriptContext context, ScriptStep step)
+    {
+        var input = context.World.Platform.Input;
+        input.MousePixel ??= Pixel(context.World, context.World.Screen.LogicalSize / 2);
+        input.Wheel = Number(step, 0);
+        context.RunFrames(1);
+    }
+
+    private static void Type(IScriptContext context, ScriptStep step)
+    {
+        context.World.Platform.Input.Text = step.Argument(0);
+        context.RunFrames(1);
+    }
+
+    private static void Key(IScriptContext context, ScriptStep step)
+    {
+        if (!Enum.TryParse<Key>(step.Argument(0), ignoreCase: true, out var key))
+            throw new ScriptFailure($"line {step.Line}: no key is called {step.Argument(0)}");
+        var input = context.World.Platform.Input;
+        input.Keys.Set(key, true);
+        context.RunFrames(1);
+        input.Keys.Set(key, false);
+        context.RunFrames(1);
+    }
+
+    private static void Expect(IScriptContext context, ScriptStep step)
+    {
+        var negated = step.Arguments.Count > 1 && step.Arguments[0] == "no";
+        var target = negated ? step.Argument(1) : step.Argument(0);
+        var shows = UiInspector.Shows(context.World, target);
+        if (shows == negated)
+            throw new ScriptFailure(negated ? $"line {step.Line}: \"{target}\" shows" : $"line {step.Line}: \"{target}\" does not show");
+    }
+}

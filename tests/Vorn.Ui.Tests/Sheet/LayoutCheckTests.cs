@@ -1,0 +1,55 @@
+using System.Numerics;
+using Vorn.Ui.Automation;
+using Vorn.Ui.Events;
+using Vorn.Ui.Tests.Support;
+using Vorn.Ui.Widgets;
+
+namespace Vorn.Ui.Tests.Sheet;
+
+public sealed class LayoutCheckTests
+{
+    private static Label Text(UiWorld ui, string text, Vector2 at, int width = 600)
+    {
+        var label = ui.Add<Label>("Label " + text);
+        label.Text = text;
+        label.MaxLines = 1;
+        label.SetSize(width, 40);
+        label.SceneObject.LocalPosition = new Vector3(at, 0);
+        return label;
+    }
+
+    [Fact]
+    public void A_clean_screen_passes_and_the_tree_lists_its_texts_and_buttons()
+    {
+        using var ui = new UiWorld();
+        Text(ui, "Alone", new Vector2(0, 300));
+        var button = ui.Add<Sprite>("Confirm");
+        button.SetSize(200, 80);
+        button.SceneObject.AddComponent<Button>();
+        ui.Frames(2);
+        Assert.Empty(LayoutCheck.Problems(ui.World));
+        Assert.Equal(2, UiInspector.Tree(ui.World).Count);
+        Assert.Equal(new Vector2(960, 540), UiInspector.Locate(ui.World, "Confirm"));
+        Assert.NotNull(UiInspector.Locate(ui.World, "alone"));
+        Assert.Null(UiInspector.Locate(ui.World, "Missing"));
+    }
+
+    [Fact]
+    public void Cut_off_text_overlapping_texts_and_a_button_off_screen_are_each_reported()
+    {
+        using var ui = new UiWorld();
+        Text(ui, "An extremely long title that cannot possibly fit into so small a box", Vector2.Zero, width: 200);
+        Text(ui, "First", new Vector2(0, 300));
+        Text(ui, "Second", new Vector2(0, 310));
+        var button = ui.Add<Sprite>("Escape");
+        button.SetSize(200, 80);
+        button.SceneObject.LocalPosition = new Vector3(950, 0, 0);
+        button.SceneObject.AddComponent<Button>();
+        ui.Frames(2);
+        var problems = LayoutCheck.Problems(ui.World);
+        Assert.Contains(problems, p => p.StartsWith("text is cut off", StringComparison.Ordinal));
+        Assert.Contains(problems, p => p.StartsWith("texts overlap: \"First\" and \"Second\"", StringComparison.Ordinal));
+        Assert.Contains(problems, p => p.StartsWith("button off screen: Escape", StringComparison.Ordinal));
+        Assert.Equal(3, problems.Count);
+    }
+}
