@@ -4,6 +4,7 @@ using Vorn.Bench;
 return args switch
 {
     ["sheets", var folder] => SheetCommand.Run(folder),
+    ["triangles"] => CountCommand.Run(),
     _ => Run(args),
 };
 

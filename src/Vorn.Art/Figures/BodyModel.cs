@@ -23,7 +23,7 @@ public static class BodyModel
         var builder = new MeshBuilder();
         var h = body.Height;
 
-        BuildTorso(builder, body, skeleton, at, near ? 26 : 12, near ? 2 : 1);
+        BuildTorso(builder, body, skeleton, at, near ? 24 : 10, near ? 2 : 1);
         var neckTop = P(HumanSkeleton.Head);
         new Loft
         {
@@ -37,7 +37,7 @@ public static class BodyModel
         }.BuildInto(builder);
 
         var head = new HeadModel(body, look, ChinPoint(body, skeleton));
-        head.BuildInto(builder, B(HumanSkeleton.Head), near ? 32 : 14, near ? 20 : 8, ears: near);
+        head.BuildInto(builder, B(HumanSkeleton.Head), near ? 30 : 12, near ? 18 : 7, ears: near);
 
         foreach (var side in (ReadOnlySpan<Side>)[Side.Left, Side.Right])
         {
@@ -155,7 +155,7 @@ public static class BodyModel
         };
         new Loft
         {
-            Stations = stations, Segments = near ? 12 : 7, RingsPerSpan = near ? 2 : 1, Uv = TextureLayout.Arm(side),
+            Stations = stations, Segments = near ? 10 : 6, RingsPerSpan = near ? 2 : 1, Uv = TextureLayout.Arm(side),
         }.BuildInto(builder);
         BuildFist(builder, b, side, at, skeleton, near);
     }
@@ -183,7 +183,7 @@ public static class BodyModel
                 S(0.075f, 0.029f, 0.026f, 0.018f, index, 0.006f),
                 S(0.09f, 0.018f, 0.018f, 0.012f, index, 0.006f),
             ],
-            Segments = near ? 10 : 6, RingsPerSpan = near ? 2 : 1, Uv = TextureLayout.Hand(side), FrontHint = Vector3.UnitZ,
+            Segments = near ? 8 : 6, RingsPerSpan = near ? 2 : 1, Uv = TextureLayout.Hand(side), FrontHint = Vector3.UnitZ,
         }.BuildInto(builder);
         if (!near)
             return;
@@ -244,7 +244,7 @@ public static class BodyModel
         };
         new Loft
         {
-            Stations = stations, Segments = near ? 14 : 7, RingsPerSpan = near ? 2 : 1, Uv = TextureLayout.Leg(side),
+            Stations = stations, Segments = near ? 12 : 6, RingsPerSpan = near ? 2 : 1, Uv = TextureLayout.Leg(side),
         }.BuildInto(builder);
 
         var sole = 0.003f * h;
@@ -265,7 +265,7 @@ public static class BodyModel
                 F(toeAt.Z + 0.03f * h, 0.01f, 0.022f, 0.01f, toe),
                 F(toeAt.Z + 0.042f * h, 0.007f, 0.01f, 0.005f, toe),
             ],
-            Segments = near ? 10 : 5, RingsPerSpan = near ? 2 : 1, Uv = TextureLayout.Foot(side), FrontHint = Vector3.UnitY,
+            Segments = near ? 8 : 5, RingsPerSpan = near ? 2 : 1, Uv = TextureLayout.Foot(side), FrontHint = Vector3.UnitY,
         }.BuildInto(builder);
     }
 }

@@ -90,6 +90,10 @@ public static class BodyPainter
             brush.Curve(inner, arch, outer, browWidth, look.Brows);
         }
 
+        // The nose stands out by its shading: darker flanks either side of a lit bridge.
+        foreach (var s in (ReadOnlySpan<float>)[-1, 1])
+            brush.Line(new(front + s * 0.018f * look.NoseWidth, A(HeadModel.EyeLine - 0.04f)), new(front + s * 0.024f * look.NoseWidth, A(HeadModel.NoseTip)), 0.01f, WithAlpha(shadow, 110));
+        brush.Line(new(front, A(HeadModel.EyeLine - 0.02f)), new(front, A(HeadModel.NoseTip + 0.02f)), 0.008f, WithAlpha(Mul(look.Tone, 1.08f), 120));
         // Nostrils and the shadow under the nose tip.
         var nose = A(HeadModel.NoseTip - 0.03f);
         foreach (var s in (ReadOnlySpan<float>)[-1, 1])

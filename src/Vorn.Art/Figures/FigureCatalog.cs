@@ -15,7 +15,7 @@ public sealed record FigureSpec(bool IsMale, BodyBuild Build, string Skin)
 }
 
 /// <summary>A built body: its skeleton, skin mesh and own texture.</summary>
-public sealed record Figure(FigureSpec Spec, BodyShape Shape, Skeleton Skeleton, Mesh Mesh, Pixmap Texture, HeadModel Head)
+public sealed record Figure(FigureSpec Spec, Detail Detail, BodyShape Shape, Skeleton Skeleton, Mesh Mesh, Pixmap Texture, HeadModel Head)
 {
     public float HandSizeMultiplier => Shape.HandSize;
 
@@ -82,6 +82,6 @@ public static class FigureCatalog
         var look = SkinLook.Of(spec.Skin);
         var mesh = BodyModel.Build(shape, look, skeleton, detail);
         var texture = Textures.GetOrAdd((spec.IsMale, spec.Skin), key => BodyPainter.Paint(key.Item1, SkinLook.Of(key.Item2)));
-        return new Figure(spec, shape, skeleton, mesh, texture, new HeadModel(shape, look, BodyModel.ChinPoint(shape, skeleton)));
+        return new Figure(spec, detail, shape, skeleton, mesh, texture, new HeadModel(shape, look, BodyModel.ChinPoint(shape, skeleton)));
     }
 }

@@ -14,25 +14,26 @@ public static class BeardStyles
     public static readonly IReadOnlyList<Style> All =
     [
         new(0, "Stubble", (t, f) => Cover(t, f, top: 0.34f, mouth: true) * 0.007f),
-        new(1, "Full beard", (t, f) => Cover(t, f, top: 0.36f, mouth: true) * (0.014f + 0.03f * Smooth(0.2f, -0.02f, f))),
-        new(2, "Goatee", (t, f) => Chin(t, f, 0.35f) * (0.014f + 0.025f * Smooth(0.12f, -0.02f, f))),
+        new(1, "Full beard", (t, f) => Cover(t, f, top: 0.36f, mouth: true) * (0.012f + 0.012f * Smooth(0.2f, -0.02f, f))),
+        new(2, "Goatee", (t, f) => Chin(t, f, 0.35f) * (0.012f + 0.01f * Smooth(0.12f, -0.02f, f))),
         new(3, "Moustache", (t, f) => Moustache(t, f) * 0.022f),
         new(4, "Chin strap", (t, f) => Jawline(t, f) * 0.022f),
-        new(5, "Long beard", (t, f) => Cover(t, f, top: 0.34f, mouth: true) * (0.018f + 0.12f * Smooth(0.16f, -0.02f, f) * MathF.Pow(MathF.Max(Front(t), 0), 2))),
+        new(5, "Long beard", (t, f) => Cover(t, f, top: 0.34f, mouth: true) * (0.016f + 0.06f * Smooth(0.16f, -0.02f, f) * MathF.Pow(MathF.Max(Front(t), 0), 2))),
         new(6, "Moustache and goatee", (t, f) => MathF.Max(Moustache(t, f), Chin(t, f, 0.3f)) * 0.02f),
     ];
 
-    public static Mesh Build(Style style, HeadModel head, Vector3 anchor)
+    public static Mesh Build(Style style, HeadModel head, Vector3 anchor, Detail detail = Detail.Near)
     {
         var builder = new MeshBuilder();
-        new HeadShell(head, anchor).Build(builder, -0.02f, 0.5f,
+        new HeadShell(head, anchor, detail).Build(builder, -0.02f, 0.5f,
             (t, f) =>
             {
                 // The edge slopes gently into the skin, so it reads as a line of growth rather than a step.
-                var th = style.Thickness(t, f);
+                // Under the jaw the beard thins out onto the skin instead of hanging down as a block.
+                var th = style.Thickness(t, f) * float.Lerp(0.25f, 1, Smooth(-0.02f, 0.07f, f));
                 return th > 0.0015f ? th : float.Lerp(-0.03f, 0.0015f, th / 0.0015f);
             },
-            (t, f) => Strands(t, f) * 0.9f, 56, 30);
+            (t, f) => Strands(t, f) * 0.9f, 34, 18);
         builder.RecalculateNormals();
         return builder.ToMesh("Beard/" + style.Index);
     }

@@ -36,7 +36,7 @@ public static class Belts
                 new Station(new Vector3(0, -band / 2, 0), section, 0),
                 new Station(new Vector3(0, band / 2, 0), section, 0),
             ],
-            Segments = 32, RingsPerSpan = 1, Color = leather,
+            Segments = figure.Detail == Detail.Near ? 32 : 14, RingsPerSpan = 1, Color = leather,
         }.BuildInto(builder);
         var plateWidth = (0.07f + 0.015f * tier) * h;
         var plateAt = new Vector3(0, 0, front + 0.004f * h);

@@ -39,10 +39,10 @@ public static class HairStyles
         new(20, "Space buns", false, (b, s) => { Cap(b, s, (t, f) => 0.02f, shade: Parted); Bun(b, s, 0.98f, 0.1f, 0.15f, 0.55f); Bun(b, s, 0.98f, 0.1f, 0.15f, -0.55f); }),
     ];
 
-    public static Mesh Build(Style style, HeadModel head, Vector3 anchor)
+    public static Mesh Build(Style style, HeadModel head, Vector3 anchor, Detail detail = Detail.Near)
     {
         var builder = new MeshBuilder();
-        style.Build(builder, new HeadShell(head, anchor));
+        style.Build(builder, new HeadShell(head, anchor, detail));
         builder.RecalculateNormals();
         return builder.ToMesh("Hair/" + style.Index);
     }
@@ -61,10 +61,10 @@ public static class HairStyles
             (t, f) =>
             {
                 var grown = Smooth(-0.015f, 0.07f, f - Hairline(t));
-                var body = thickness(t, f) * (0.35f + 0.65f * grown) + 0.004f * MathF.Sin(t * 23 + f * 17) * grown;
+                var body = thickness(t, f) * grown + 0.002f + 0.004f * MathF.Sin(t * 23 + f * 17) * grown;
                 return float.Lerp(-0.05f, body, Smooth(-0.02f, 0.01f, f - Hairline(t)));
             },
-            shade ?? Strands, 44, 26, crown);
+            shade ?? Strands, 32, 18, crown);
     }
 
     static float Curls(float theta, float f) => 0.7f + 0.3f * MathF.Abs(MathF.Sin(theta * 31) * MathF.Sin(f * 60));
@@ -81,7 +81,7 @@ public static class HairStyles
         var depth = towardFront >= 0 ? section.Front : section.Back;
         var at = center - s.Anchor + new Vector3(side * section.Right, 0.02f * s.Unit, towardFront * depth);
         var first = b.VertexCount;
-        Primitives.Sphere(b, size * s.Unit, 16, Matrix4x4.CreateScale(1, 0.9f, 1) * Matrix4x4.CreateTranslation(at), Color32.White);
+        Primitives.Sphere(b, size * s.Unit, s.Detail == Detail.Near ? 14 : 8, Matrix4x4.CreateScale(1, 0.9f, 1) * Matrix4x4.CreateTranslation(at), Color32.White);
         b.Recolour(first, p => Grey(0.8f + 0.15f * MathF.Sin((p.X + p.Y * 2) * 300)));
     }
 
@@ -99,7 +99,7 @@ public static class HairStyles
             (root + new Vector3(0, -0.6f * length * u, -0.18f * u), radius * 0.75f),
             (root + new Vector3(0, -length * u, -0.12f * u), radius * 0.2f),
         };
-        Tube(b, points, u, Vector3.UnitX);
+        Tube(b, s, points, Vector3.UnitX);
     }
 
     /// <summary>A braid behind an ear (side ±1), or down the middle of the back (side 0).</summary>
@@ -115,7 +115,7 @@ public static class HairStyles
             var swell = 0.055f * (1 - 0.5f * k) * (0.8f + 0.2f * MathF.Abs(MathF.Sin(i * 2.2f)));
             points.Add((root + new Vector3(side * 0.06f * u * k, -0.9f * length * u * k, -0.12f * u * MathF.Sin(k * 2.5f)), swell));
         }
-        Tube(b, [.. points], u, Vector3.UnitZ);
+        Tube(b, s, [.. points], Vector3.UnitZ);
     }
 
     /// <summary>Hair falling from the back of the head over the shoulders, wrapped round the skull and hidden in front.</summary>
@@ -136,17 +136,18 @@ public static class HairStyles
             stations.Add(new Station(at, new Section(half, half, 0.12f * u, back, 2.2f), 0));
         }
         var first = b.VertexCount;
-        new Loft { Stations = stations, Segments = 28, RingsPerSpan = 2, FrontHint = Vector3.UnitZ }.BuildInto(b);
+        new Loft { Stations = stations, Segments = s.Detail == Detail.Near ? 20 : 10, RingsPerSpan = s.Detail == Detail.Near ? 2 : 1, FrontHint = Vector3.UnitZ }.BuildInto(b);
         b.Recolour(first, p => Grey(0.78f + 0.18f * MathF.Sin(p.X * 700) * MathF.Sin(p.X * 110 + p.Y * 40)));
     }
 
-    static void Tube(MeshBuilder b, (Vector3 At, float Radius)[] points, float unit, Vector3 front)
+    static void Tube(MeshBuilder b, HeadShell s, (Vector3 At, float Radius)[] points, Vector3 front)
     {
         var first = b.VertexCount;
+        var near = s.Detail == Detail.Near;
         new Loft
         {
-            Stations = [.. points.Select(p => new Station(p.At, Section.Round(p.Radius * unit), 0))],
-            Segments = 12, RingsPerSpan = 2, FrontHint = front,
+            Stations = [.. points.Select(p => new Station(p.At, Section.Round(p.Radius * s.Unit), 0))],
+            Segments = near ? 10 : 6, RingsPerSpan = near ? 2 : 1, FrontHint = front,
         }.BuildInto(b);
         b.Recolour(first, p => Grey(0.78f + 0.18f * MathF.Sin((p.Y + p.X) * 420)));
     }

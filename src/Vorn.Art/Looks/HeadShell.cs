@@ -10,11 +10,16 @@ namespace Vorn.Art.Looks;
 /// shell lies inside the head and does not show, which is how hairlines, partings and the mouth are cut.
 /// Positions are relative to an anchor (the head bone), so the model hangs under its anchor as it is.
 /// </summary>
-public sealed class HeadShell(HeadModel head, Vector3 anchor)
+public sealed class HeadShell(HeadModel head, Vector3 anchor, Detail detail = Detail.Near)
 {
     public HeadModel Head => head;
     public Vector3 Anchor => anchor;
     public float Unit => head.Unit;
+    public Detail Detail => detail;
+
+    /// <summary>Columns and rings for a shell of this detail, from the counts used close up.</summary>
+    public (int Segments, int Rings) Resolution(int segments, int rings) =>
+        detail == Detail.Near ? (segments, rings) : (Math.Max(segments * 2 / 5, 10), Math.Max(rings * 2 / 5, 6));
 
     /// <summary>Lays a shell from height fraction <paramref name="from"/> up to <paramref name="to"/>.</summary>
     /// <param name="thickness">Distance from the skin in head units at an angle (π/2 the front) and height fraction.</param>
@@ -22,6 +27,7 @@ public sealed class HeadShell(HeadModel head, Vector3 anchor)
     public void Build(MeshBuilder builder, float from, float to, Func<float, float, float> thickness, Func<float, float, float>? shade,
         int segments, int rings, float crown = 0)
     {
+        (segments, rings) = Resolution(segments, rings);
         var stations = new List<Station>(rings + 2);
         for (var i = 0; i <= rings; i++)
         {

@@ -17,8 +17,8 @@ public static class LookArt
     /// <summary>The tattoo layer that a built fighter lays over its skin on request.</summary>
     public const string TattooOverlay = "tattoos1";
 
-    static readonly ConcurrentDictionary<(FigureSpec, LookKind, int), Lazy<Mesh>> Models = new();
-    static readonly ConcurrentDictionary<(FigureSpec, int), Lazy<Mesh>> Belts = new();
+    static readonly ConcurrentDictionary<(FigureSpec, Detail, LookKind, int), Lazy<Mesh>> Models = new();
+    static readonly ConcurrentDictionary<(FigureSpec, Detail, int), Lazy<Mesh>> Belts = new();
 
     /// <summary>Reads a resource name such as "Shirt/4"; false when it names no look art.</summary>
     public static bool TryParse(string resource, out LookKind kind, out int index)
@@ -44,19 +44,19 @@ public static class LookArt
 
     /// <summary>The championship belt of a tournament tier, for the figure's belt anchor.</summary>
     public static Mesh Belt(Figure figure, int tier) =>
-        Belts.GetOrAdd((figure.Spec, tier), key => new Lazy<Mesh>(() => Looks.Belts.Build(figure, key.Item2))).Value;
+        Belts.GetOrAdd((figure.Spec, figure.Detail, tier), key => new Lazy<Mesh>(() => Looks.Belts.Build(figure, key.Item3))).Value;
     public static Mesh Beard(Figure figure, int index) => Model(figure, LookKind.Beard, index);
 
     static Mesh Model(Figure figure, LookKind kind, int index) =>
-        Models.GetOrAdd((figure.Spec, kind, index), key => new Lazy<Mesh>(() => MakeModel(figure, key.Item2, key.Item3))).Value;
+        Models.GetOrAdd((figure.Spec, figure.Detail, kind, index), key => new Lazy<Mesh>(() => MakeModel(figure, key.Item3, key.Item4))).Value;
 
     static Mesh MakeModel(Figure figure, LookKind kind, int index)
     {
         if (index < 0 || index > Count(kind))
             throw new ArgumentOutOfRangeException(nameof(index), $"There is no {kind}/{index}.");
         return kind == LookKind.Hair
-            ? HairStyles.Build(HairStyles.All[index], figure.Head, figure.RestPosition(HumanSkeleton.HairAnchor))
-            : BeardStyles.Build(BeardStyles.All[index], figure.Head, figure.RestPosition(HumanSkeleton.BeardAnchor));
+            ? HairStyles.Build(HairStyles.All[index], figure.Head, figure.RestPosition(HumanSkeleton.HairAnchor), figure.Detail)
+            : BeardStyles.Build(BeardStyles.All[index], figure.Head, figure.RestPosition(HumanSkeleton.BeardAnchor), figure.Detail);
     }
 
     /// <summary>A clothing or tattoo layer; tattoos take the variant ("male" or "female").</summary>

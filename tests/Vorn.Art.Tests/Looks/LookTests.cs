@@ -58,6 +58,19 @@ public sealed class LookTests
     }
 
     [Fact]
+    public void Far_figures_get_light_hair_and_beards()
+    {
+        var far = FigureCatalog.Build(Man.Spec, Detail.Far);
+        foreach (var style in HairStyles.All.Where(h => h.ForMale))
+        {
+            var mesh = LookArt.Hair(far, style.Index);
+            Assert.True(mesh.TriangleCount < 500, $"{style.Name} has {mesh.TriangleCount} triangles far off");
+            Assert.Null(MeshChecks.OpenOrMiswoundEdge(mesh));
+        }
+        Assert.True(LookArt.Beard(far, 1).TriangleCount < LookArt.Beard(Man, 1).TriangleCount / 3);
+    }
+
+    [Fact]
     public void Layers_cover_only_their_own_parts_of_the_body()
     {
         static bool Painted(Pixmap layer, UvRect part)
