@@ -81,3 +81,30 @@ public sealed class LoginServerTests : IAsyncLifetime
         Assert.Equal(System.Net.HttpStatusCode.Unauthorized, refused.StatusCode);
     }
 }
+
+public sealed class StorageEndpointTests : IAsyncLifetime
+{
+    ServerFixture fixture = null!;
+
+    // The endpoint is tested over a folder of its own, apart from the game's tables.
+    public async Task InitializeAsync() => fixture = await ServerFixture.StartAsync(tables: true);
+
+    public async Task DisposeAsync() => await fixture.DisposeAsync();
+
+    [Fact]
+    public async Task A_new_client_gets_the_whole_store_and_a_current_one_gets_nothing()
+    {
+        using var full = await fixture.Http.GetAsync("SyncStorage?version=0");
+        Assert.True(full.IsSuccessStatusCode, full.StatusCode + " " + await full.Content.ReadAsStringAsync());
+        var disposition = full.Content.Headers.ContentDisposition?.ToString() ?? string.Join(" ", full.Headers.GetValues("Content-Disposition"));
+        var match = System.Text.RegularExpressions.Regex.Match(disposition, @"filename=0-(\d+)\.vorn");
+        Assert.True(match.Success, disposition);
+        var version = int.Parse(match.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(version >= 1);
+        Assert.NotEmpty(await full.Content.ReadAsByteArrayAsync());
+
+        using var current = await fixture.Http.GetAsync("SyncStorage?version=" + version);
+        Assert.Empty(await current.Content.ReadAsByteArrayAsync());
+        Assert.Contains($"filename={version}-{version}.vorn", current.Content.Headers.ContentDisposition?.ToString());
+    }
+}

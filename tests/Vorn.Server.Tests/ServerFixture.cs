@@ -12,9 +12,16 @@ sealed class ServerFixture : IAsyncDisposable
     public string Url => Server.Url;
     public HttpClient Http { get; private set; } = null!;
 
-    public static async Task<ServerFixture> StartAsync()
+    string? tables;
+
+    public static async Task<ServerFixture> StartAsync(bool tables = false)
     {
         var fixture = new ServerFixture();
+        if (tables)
+        {
+            fixture.tables = Path.Combine(fixture.DataDirectory, "tables");
+            Directory.CreateDirectory(fixture.tables);
+        }
         await fixture.RestartAsync(first: true);
         return fixture;
     }
@@ -26,7 +33,7 @@ sealed class ServerFixture : IAsyncDisposable
             Http.Dispose();
             await Server.DisposeAsync();
         }
-        Server = await GameServer.StartAsync(new ServerOptions { DataDirectory = DataDirectory, Time = Clock });
+        Server = await GameServer.StartAsync(new ServerOptions { DataDirectory = DataDirectory, Time = Clock, TablesDirectory = tables ?? Path.Combine(DataDirectory, "no-tables") });
         Http = new HttpClient { BaseAddress = new Uri(Server.Url + "/") };
     }
 

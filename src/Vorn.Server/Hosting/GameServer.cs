@@ -52,6 +52,10 @@ public sealed class GameServer : IAsyncDisposable
         app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.FromSeconds(5) });
         server.Dispatcher = new OperationDispatcher(server, OperationRegistry.CreateDefault());
         server.Deadlines = new Deadlines(server);
+        var storage = new StorageEndpoint(options.TablesDirectory ?? StorageEndpoint.DefaultTablesFolder,
+            System.IO.Path.Combine(options.DataDirectory, "Storage"));
+        storage.Start();
+        storage.Map(app);
         LoginServerEndpoints.Map(app, server);
         LinkEndpoint.Map(app, server, server.stopping.Token);
         await app.StartAsync().ConfigureAwait(false);

@@ -12,6 +12,9 @@ public sealed record ServerOptions
     /// <summary>The development switch: everyone gets staff rights.</summary>
     public bool Developer { get; init; }
 
+    /// <summary>The design tables to serve; none means those shipped beside the server.</summary>
+    public string? TablesDirectory { get; init; }
+
     /// <summary>The one clock of the server; a simulated run shares its own.</summary>
     public TimeProvider Time { get; init; } = TimeProvider.System;
 }
