@@ -2,8 +2,11 @@ using System.Globalization;
 using Vorn.Client.Foundation.EngineHook;
 using Vorn.Client.Foundation.Services;
 using Vorn.Client.Globalization;
+using Vorn.Client.Networking;
 using Vorn.Common.Operations;
+using Vorn.Common.Operations.Fighters;
 using Vorn.Engine.Routines;
+using Vorn.Networking;
 using Vorn.Logger;
 
 namespace Vorn.Client.Model;
@@ -58,6 +61,24 @@ public sealed class FighterService(TacticsSender send, Func<long, string>? fight
     public event Action<string>? SavingFailedMessage;
 
     public bool RequestIsSent => requestIsSent;
+
+    /// <summary>The service of the game: saves go out as the UpdateFighterTactic operation, and a lost connection fails the save in flight.</summary>
+    public static FighterService OverNetwork()
+    {
+        var service = new FighterService(SendOverNetwork, id => GymManager.Existing?.Gym?.AllFighters.GetValueOrDefault(id)?.GetFullName() ?? "");
+        if (Service.TryGet<INetworkService>(out var network))
+            network.OnDisconnected += service.OnConnectionLost;
+        return service;
+    }
+
+    static void SendOverNetwork(long fighterId, Dictionary<byte, byte> tactics, Action onSuccess, FailCallback onFail)
+    {
+        var table = new ParameterTable(tactics.Count);
+        foreach (var (tactic, priority) in tactics)
+            table[tactic] = priority;
+        Service.Get<INetworkService>().SendOperationRequest(CustomNetwork.Operations.UpdateFighterTacticOp,
+            new UpdateFighterTacticRequest { FighterId = fighterId, Tactics = table }, _ => onSuccess(), onFail);
+    }
 
     public void Initialise()
     {

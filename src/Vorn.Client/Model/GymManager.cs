@@ -1,6 +1,10 @@
 using System.Globalization;
 using Vorn.Client.Foundation;
+using Vorn.Client.Foundation.Services;
 using Vorn.Client.Foundation.Singletons;
+using Vorn.Client.Networking;
+using Vorn.Common.Operations;
+using Vorn.Networking;
 using Vorn.Common.Data;
 using Vorn.Common.GridStorage;
 using Vorn.Common.Operations.Gyms;
@@ -31,7 +35,12 @@ public sealed partial class GymManager : Singleton<GymManager>
 
     protected override void OnCreate() => Existing = this;
 
-    public void Init() => Gym = new Gym();
+    /// <summary>Makes the one gym model and keeps it current from the change sets of answers and events.</summary>
+    public void Init()
+    {
+        var gym = Gym = new Gym();
+        PhotonPeerListener.Instance.GymModelChanges += changes => ModelChangeSet.Apply(gym, changes);
+    }
 
     public void StartSetData(IEnumerable<GymItemDTO> gymItems)
     {
@@ -90,5 +99,47 @@ public sealed partial class GymManager : Singleton<GymManager>
         if (threshold < 1)
             return Vorn.Client.Globalization.ScriptLocalization.Game_Common.MaxLevel;
         return Util.NumberToString(GetCurrentSkillpoints(total)) + "/" + Util.NumberToString(threshold);
+    }
+
+    static INetworkService Network => Service.Get<INetworkService>();
+
+    /// <summary>Sells one bought item; the model learns of the removal from the answer's change set.</summary>
+    public void SellBoughtItem(long itemID, Action? onSucces, Action? onFail)
+    {
+        Log.i(string.Format(CultureInfo.InvariantCulture, "Sell gymItem: {0}", itemID), LogGroup.Gym);
+        Network.SendOperationRequest(CustomNetwork.Operations.SellGymItemOp, new SellGymItemRequest { GymItemId = itemID },
+            onFail: code =>
+            {
+                Log.w($"Selling item {itemID} failed: {(CustomErrorCode)code}", LogGroup.Gym);
+                onFail?.Invoke();
+            }, onSuccess: () => onSucces?.Invoke());
+    }
+
+    public void PlaceItemsRequest(List<PutGymItemDTO> itemsData, Action? SuccessCallBack, Action? FailCallback)
+    {
+        if (itemsData.Count == 0)
+        {
+            SuccessCallBack?.Invoke();
+            return;
+        }
+        Network.SendOperationRequest(CustomNetwork.Operations.PutGymItemOp, new PutGymItemRequest(itemsData),
+            onFail: code => OnItemsFailed(code, FailCallback), onSuccess: () => SuccessCallBack?.Invoke());
+    }
+
+    public void UnputItemsRequest(long[] itemsData, Action? SuccessCallBack, Action? FailCallback)
+    {
+        if (itemsData.Length == 0)
+        {
+            SuccessCallBack?.Invoke();
+            return;
+        }
+        Network.SendOperationRequest(CustomNetwork.Operations.UnPutGymItemOp, new UnPutGymItemRequest(itemsData),
+            onFail: code => OnItemsFailed(code, FailCallback), onSuccess: () => SuccessCallBack?.Invoke());
+    }
+
+    static void OnItemsFailed(short code, Action? fail)
+    {
+        Log.w($"Placing items failed: {(CustomErrorCode)code}", LogGroup.Gym);
+        fail?.Invoke();
     }
 }

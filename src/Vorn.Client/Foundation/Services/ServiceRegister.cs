@@ -23,6 +23,7 @@ public static class ServiceRegister
         Service.Register<IDeviceFeatureService>(() => new DeviceFeatureService(), Scope.UserPrivacy);
         Service.Register<ILogServerService>(() => new CrashlyticsLogServerService(), Scope.UserPrivacy);
         Service.Register<ISmartLookService>(() => new SmartLookService(), Scope.DeviceFeatures);
+        Service.Register<Vorn.Client.Model.IFighterService>(Vorn.Client.Model.FighterService.OverNetwork, Scope.LoggedIn);
 
         Service.EnableSelfStart<IConsoleLoggerService>();
         Service.EnableSelfStart<ILogServerService>();
@@ -30,6 +31,7 @@ public static class ServiceRegister
         Service.EnableSelfStart<ISmartLookService>();
         Service.EnableSelfStart<IGlobalizationService>();
         Service.EnableSelfStart<IDeviceFeatureService>();
+        Service.EnableSelfStart<Vorn.Client.Model.IFighterService>();
     }
 
     /// <summary>What the developer tools' gym test scene runs on: the engine hook alone.</summary>

@@ -1,0 +1,167 @@
+using Vorn.Client.Foundation.Services;
+using Vorn.Client.Networking;
+using Vorn.Common.Operations;
+using Vorn.Common.Operations.Fighters;
+using Vorn.Logger;
+using Vorn.Networking;
+
+namespace Vorn.Client.Model;
+
+// The fighter loaders: simple and additional records of the player's and other managers' fighters.
+public sealed partial class Gym
+{
+    static INetworkService Network => Service.Get<INetworkService>();
+
+    static void LogFailure(short code) => Log.w($"Operation failed: {(CustomErrorCode)code}", LogGroup.Gym);
+
+    public void RefreshSimpleDTO(long fighterId, Action<FighterInfo?>? callback, FailCallback? onFail) =>
+        Network.SendOperationRequest(CustomNetwork.Operations.FighterSimpleOp, new FighterSimpleRequest(fighterId), response =>
+        {
+            if (FighterSimpleResponseExt.GetFighter(response) is { } record)
+                UpdateOrAddFighter(record, true);
+            callback?.Invoke(AllFighters.GetValueOrDefault(fighterId));
+        }, code => onFail?.Invoke(code));
+
+    /// <summary>Both records of other managers' fighters; an answer that cannot be read fails rather than leaving the caller waiting.</summary>
+    public void CompleteFighterFromIDs(long[]? ids, Action<List<FighterInfo>>? complete, FailCallback? onFail)
+    {
+        if (ids is not { Length: > 0 })
+        {
+            if (Liveness.CanRun(complete))
+                complete!([]);
+            return;
+        }
+        Network.SendOperationRequest(CustomNetwork.Operations.FighterFullOp, new FighterFullRequest(ids), response =>
+        {
+            if (!Liveness.CanRun(complete))
+                return;
+            List<FighterFullDTO>? records;
+            try
+            {
+                records = response.Fighters is null ? null : [.. BaseDTOExt.ToDTOEnumerable<FighterFullDTO>(response.Fighters)];
+            }
+            catch (OperationMappingException)
+            {
+                records = null;
+            }
+            if (records is null)
+            {
+                Log.e("Conversion of FighterFullResponse returned null");
+                if (Liveness.CanRun(onFail))
+                    onFail!((short)CustomErrorCode.FighterFullFailed);
+                return;
+            }
+            complete!(CompleteFighters(ids, records));
+        }, code =>
+        {
+            if (Liveness.CanRun(onFail))
+                onFail!(code);
+        });
+    }
+
+    internal List<FighterInfo> CompleteFighters(long[] ids, List<FighterFullDTO> records)
+    {
+        var fighters = new List<FighterInfo>();
+        foreach (var id in ids)
+        {
+            if (records.Find(r => r.Id == id) is not { } record)
+            {
+                Log.e($"Unable to find FighterFullDTO with id of {id}");
+                continue;
+            }
+            var simple = record.SimpleInfo is { } s ? BaseDTOExt.ToDTO<FighterSimpleDTO>(s) : null;
+            var additional = record.AdditionalInfo is { } a ? BaseDTOExt.ToDTO<FighterAdditionalDTO>(a) : null;
+            if (simple is null)
+            {
+                Log.e("Unable to convert SimpleInfo to FighterSimpleDTO. Null or bad conversion.");
+                continue;
+            }
+            if (additional is null)
+            {
+                Log.e("Unable to convert AdditionalInfo to FighterAdditionalDTO. Null or bad conversion.");
+                continue;
+            }
+            var fighter = new FighterInfo(simple, additional);
+            if (AllFighters.TryGetValue(id, out var own))
+            {
+                own.fighterSimpleDTO = simple;
+                own.fighterAdditionalDTO = additional;
+                fighter = own;
+            }
+            fighters.Add(fighter);
+        }
+        return fighters;
+    }
+
+    public void LoadSingleAdditionalDTO(FighterInfo fighter, Action? complete, FailCallback? onFail)
+    {
+        if (fighter.fighterAdditionalDTO is not null)
+        {
+            if (Liveness.CanRun(complete))
+                complete!();
+            return;
+        }
+        Network.SendOperationRequest(CustomNetwork.Operations.FighterAdditionalOp, new FighterAdditionalRequest(fighter.ID), response =>
+        {
+            fighter.fighterAdditionalDTO = FighterAdditionalResponseExt.GetFighter(response);
+            if (Liveness.CanRun(complete))
+                complete!();
+        }, code =>
+        {
+            LogFailure(code);
+            if (Liveness.CanRun(onFail))
+                onFail!(code);
+        });
+    }
+
+    public void BatchLoadFightersSimpleData(long[]? ids, Action<List<FighterInfo>>? complete, FailCallback? onFail)
+    {
+        if (ids is not { Length: > 0 })
+        {
+            if (Liveness.CanRun(complete))
+                complete!([]);
+            return;
+        }
+        Network.SendOperationRequest(CustomNetwork.Operations.FighterSimpleOp, new FighterSimpleRequest(ids), response =>
+        {
+            if (!Liveness.CanRun(complete))
+                return;
+            var records = FighterSimpleResponseExt.GetFighters(response);
+            complete!([.. ids.Select(id => records.Find(r => r.Id == id) is { } record ? new FighterInfo(record) : new FighterInfo())]);
+        }, code =>
+        {
+            LogFailure(code);
+            if (Liveness.CanRun(onFail))
+                onFail!(code);
+        });
+    }
+
+    public void BatchLoadAdditionals(ICollection<KeyValuePair<long, FighterInfo>> fighters, Action? complete, FailCallback? onFail, bool forceUpdate = false)
+    {
+        var ids = fighters.Where(p => forceUpdate || p.Value.fighterAdditionalDTO is null).Select(p => p.Key).ToList();
+        if (ids.Count == 0)
+        {
+            if (Liveness.CanRun(complete))
+                complete!();
+            return;
+        }
+        Network.SendOperationRequest(CustomNetwork.Operations.FighterAdditionalOp, new FighterAdditionalRequest(ids), response =>
+        {
+            var records = FighterAdditionalResponseExt.GetFighters(response);
+            foreach (var (id, fighter) in fighters)
+            {
+                if (records.Find(r => r.Id == id) is { } record)
+                    fighter.fighterAdditionalDTO = record;
+            }
+            if (Liveness.CanRun(complete))
+                complete!();
+        }, code =>
+        {
+            LogFailure(code);
+            if (Liveness.CanRun(onFail))
+                onFail!(code);
+        });
+    }
+
+    public void LoadAllAdditionalsInGym(Action? complete, FailCallback? fail) => BatchLoadAdditionals(OwnedFighters, complete, fail);
+}
