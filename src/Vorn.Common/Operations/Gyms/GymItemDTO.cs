@@ -2,6 +2,28 @@ namespace Vorn.Common.Operations.Gyms;
 
 public sealed class GymItemDTO : BaseDTO
 {
+    public GymItemDTO()
+    {
+    }
+
+    public GymItemDTO(long id, short storageItemId, byte? positionX, byte? positionY, byte? rotation, int changed, int generated,
+        int frozen, bool hasEntranceConnection)
+    {
+        Id = id;
+        StorageItemId = storageItemId;
+        if (positionX.HasValue)
+            PositionX = positionX;
+        if (positionY.HasValue)
+            PositionY = positionY;
+        if (rotation.HasValue)
+            Rotation = rotation;
+        Changed = changed;
+        Generated = generated;
+        Frozen = frozen;
+        HasEntranceConnection = hasEntranceConnection;
+        Current = 0;
+    }
+
     [DataMember(Code = 1)] public int Changed { get; set; }
     [DataMember(Code = 2)] public int Generated { get; set; }
     [DataMember(Code = 3)] public int Frozen { get; set; }

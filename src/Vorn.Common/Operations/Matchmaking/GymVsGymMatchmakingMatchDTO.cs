@@ -2,7 +2,7 @@ using Vorn.Common.Library;
 
 namespace Vorn.Common.Operations.Matchmaking;
 
-public sealed class GymVsGymMatchmakingMatchDTO : MatchmakingMatchDTO
+public sealed class GymVsGymMatchmakingMatchDTO : MatchmakingMatchDTO, IHaveMatchupInfo
 {
     public GymVsGymMatchmakingMatchDTO()
     {

@@ -1,6 +1,6 @@
 namespace Vorn.Common.Operations.Matchmaking;
 
-public sealed class GymVsGymMatchmakingOpponentDTO : BaseDTO
+public sealed class GymVsGymMatchmakingOpponentDTO : BaseDTO, IHaveMatchupInfo
 {
     [DataMember(Code = 1)] public ParameterTable? Opponent { get; set; }
     [DataMember(Code = 2)] public long MatchId { get; set; }

@@ -1,3 +1,4 @@
+using Vorn.Common.Operations.Fighters.DataTransferObjects;
 using Vorn.Common.Types;
 using Vorn.Common.Operations.Fighters;
 using Vorn.Common.Operations.Fights;
@@ -29,6 +30,13 @@ public sealed class TournamentBracketDTO : BaseDTO
     [DataMember(Code = 20)] public int Changed { get; set; }
     [DataMember(Code = 21)] public int Created { get; set; }
     [DataMember(Code = 22, IsOptional = true)] public int? Finished { get; set; }
+
+    public string FirstFighterName => FighterName(FirstFighterInfo);
+
+    public string SecondFighterName => FighterName(SecondFighterInfo);
+
+    static string FighterName(ParameterTable? info) =>
+        info is null ? "" : FighterInfoDTOExt.GetFullname(BaseDTOExt.ToDTO<FighterInfoDTO>(info));
 }
 
 public static class TournamentBracketExt
