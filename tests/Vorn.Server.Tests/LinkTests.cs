@@ -20,7 +20,7 @@ public sealed class LinkTests : IAsyncLifetime
     public async Task A_device_signs_in_joins_its_room_and_reads_its_profile_and_wallet()
     {
         await using var link = await TestLink.SignedInAsync(fixture.Url, "device-1");
-        var info = await link.OperateAsync(ExtendedOperationCode.UserInfo);
+        var info = await link.OperateAsync(ExtendedOperationCode.UserInfo, new Vorn.Common.Operations.Account.UserInfoRequest().ToDictionary());
         Assert.Equal(0, info.ReturnCode);
         Assert.Equal((int)ExtendedOperationCode.UserInfo, info.Parameters[196]);
         Assert.True(IdOf(info) > 0);
@@ -38,13 +38,13 @@ public sealed class LinkTests : IAsyncLifetime
         long id;
         await using (var link = await TestLink.SignedInAsync(fixture.Url, "device-2"))
         {
-            id = IdOf(await link.OperateAsync(ExtendedOperationCode.UserInfo));
+            id = IdOf(await link.OperateAsync(ExtendedOperationCode.UserInfo, new Vorn.Common.Operations.Account.UserInfoRequest().ToDictionary()));
             var changed = await link.OperateAsync(ExtendedOperationCode.ChangeArena, new ParameterTable { [1] = 3 });
             Assert.Equal(0, changed.ReturnCode);
         }
         await fixture.RestartAsync();
         await using var again = await TestLink.SignedInAsync(fixture.Url, "device-2");
-        var info = await again.OperateAsync(ExtendedOperationCode.UserInfo);
+        var info = await again.OperateAsync(ExtendedOperationCode.UserInfo, new Vorn.Common.Operations.Account.UserInfoRequest().ToDictionary());
         Assert.Equal(id, IdOf(info));
         Assert.Equal(3, info.Parameters[9]);
     }
@@ -61,7 +61,7 @@ public sealed class LinkTests : IAsyncLifetime
         Assert.Equal((short)CustomErrorCode.ChangeArenaFailed, mistyped.ReturnCode);
         var noCode = await link.CallAsync(WireMessage.Request(218, []));
         Assert.Equal((short)CustomErrorCode.InvalidOperationCode, noCode.ReturnCode);
-        var info = await link.OperateAsync(ExtendedOperationCode.UserInfo);
+        var info = await link.OperateAsync(ExtendedOperationCode.UserInfo, new Vorn.Common.Operations.Account.UserInfoRequest().ToDictionary());
         Assert.Equal(1, info.Parameters[9]);
     }
 
@@ -89,7 +89,7 @@ public sealed class LinkTests : IAsyncLifetime
             Assert.Null(await huge.ReceiveAsync());
             Assert.Equal(WebSocketCloseStatus.MessageTooBig, huge.CloseStatus);
         }
-        Assert.Equal(0, (await bystander.OperateAsync(ExtendedOperationCode.UserInfo)).ReturnCode);
+        Assert.Equal(0, (await bystander.OperateAsync(ExtendedOperationCode.UserInfo, new Vorn.Common.Operations.Account.UserInfoRequest().ToDictionary())).ReturnCode);
     }
 
     public static TheoryData<string, CustomErrorCode> RefusedSignIns => new()
@@ -115,7 +115,7 @@ public sealed class LinkTests : IAsyncLifetime
     {
         long id;
         await using (var link = await TestLink.SignedInAsync(fixture.Url, "banned"))
-            id = IdOf(await link.OperateAsync(ExtendedOperationCode.UserInfo));
+            id = IdOf(await link.OperateAsync(ExtendedOperationCode.UserInfo, new Vorn.Common.Operations.Account.UserInfoRequest().ToDictionary()));
         Assert.Equal("ok", ServerCommands.Run(fixture.Server, $"ban {id} 60"));
         await using (var link = await TestLink.ConnectAsync(fixture.Url))
         {
@@ -136,7 +136,7 @@ public sealed class LinkTests : IAsyncLifetime
         var google = new AuthData(LoginInfoKind.GooglePlay, "phone", (string)issued["userId"]!, (string)issued["token"]!, "empty", "empty").ToString();
 
         await using var link = await TestLink.SignedInAsync(fixture.Url, "phone");
-        var id = IdOf(await link.OperateAsync(ExtendedOperationCode.UserInfo));
+        var id = IdOf(await link.OperateAsync(ExtendedOperationCode.UserInfo, new Vorn.Common.Operations.Account.UserInfoRequest().ToDictionary()));
         var none = await link.OperateAsync(ExtendedOperationCode.GetAccountInfo, new ParameterTable { [1] = google });
         Assert.Equal((short)CustomErrorCode.AppAuthFailedNoUser, none.ReturnCode);
 
@@ -153,7 +153,7 @@ public sealed class LinkTests : IAsyncLifetime
         await using var back = await TestLink.ConnectAsync(fixture.Url);
         Assert.Equal(0, (await back.AuthenticateAsync(google)).ReturnCode);
         Assert.Equal(0, (await back.CallAsync(WireMessage.Request(226, new ParameterTable { [255] = "room_phone_Engine" }))).ReturnCode);
-        Assert.Equal(id, IdOf(await back.OperateAsync(ExtendedOperationCode.UserInfo)));
+        Assert.Equal(id, IdOf(await back.OperateAsync(ExtendedOperationCode.UserInfo, new Vorn.Common.Operations.Account.UserInfoRequest().ToDictionary())));
     }
 }
 

@@ -1,4 +1,5 @@
 using Vorn.Common.Operations;
+using Vorn.Common.Operations.ChangeSets;
 using Vorn.Server.Accounts;
 
 namespace Vorn.Server.Handlers;
@@ -9,9 +10,6 @@ namespace Vorn.Server.Handlers;
 /// </summary>
 public sealed class ChangeSet
 {
-    const byte changedCountableItems = 3;
-    const byte changedGym = 10;
-
     readonly Dictionary<short, WalletItem> items = [];
     byte? gym;
 
@@ -27,13 +25,19 @@ public sealed class ChangeSet
 
     public void Gym(byte gymType) => gym = gymType;
 
+    /// <summary>Only the parts that changed are present in the table.</summary>
     public ParameterTable ToTable()
     {
-        var table = new ParameterTable();
+        var record = new ChangePropertiesDTO();
         if (items.Count > 0)
-            table[changedCountableItems] = items.Values.OrderBy(item => item.ItemId).Select(Tables.CountableItem).ToList();
-        if (gym is { } value)
-            table[changedGym] = value;
+            record.ChangedCountableItems = BaseDTOExt.ToDictionaryList(Tables.CountableItems(items.Values.OrderBy(item => item.ItemId)));
+        record.ChangedGym = gym;
+        var table = record.ToDictionary();
+        foreach (var (key, value) in table.ToArray())
+        {
+            if (value is null)
+                table.Remove(key);
+        }
         return table;
     }
 }

@@ -35,6 +35,19 @@ public sealed class OperationContext(GameServer server, long accountId, string d
     /// <summary>The write transaction; a reading operation that asks for it is a fault of the server.</summary>
     public SqliteTransaction Tx => Transaction ?? throw new InvalidOperationException("Operation is registered as a read");
 
+    /// <summary>The request as its record; a missing or mistyped member refuses the call.</summary>
+    public T Read<T>() where T : BaseRequest, new()
+    {
+        try
+        {
+            return ServerOperationMapper.Get<T>(Request);
+        }
+        catch (OperationMappingException exception)
+        {
+            throw new BadRequestException(exception.Message);
+        }
+    }
+
     /// <summary>A required member of exactly type <typeparamref name="T"/>.</summary>
     public T Required<T>(byte code) =>
         Request.TryGetValue(code, out var value) && value is T typed
