@@ -217,6 +217,8 @@ public static class Components
     {
         var root = Stack();
         root.Named("Popup");
+        // Popups draw over every screen, whatever the order they were opened in.
+        root.SceneObject.AddComponent<Panel>().Depth = 100;
         var dim = Box(UiColor.Black.WithAlpha(0.62f), spriteName: "Ui/Round12");
         dim.Widget.Collider = true;
         var shadow = Box(UiColor.Black.WithAlpha(0.7f), width + 60, height + 70, "Ui/Shadow");
@@ -259,6 +261,111 @@ public static class Components
         label.Component.Alignment = TextAlign.Right;
         row.With(Text(TextStyle.Body with { Color = Palette.Quiet }, name).Grow(), label);
         return row.As(label.Component);
+    }
+
+    /// <summary>A vertical list that scrolls by drag, fling and wheel, with rows of one height.</summary>
+    public static Node<ScrollList> List(float rowHeight = 152)
+    {
+        var frame = Make<Widget>("List");
+        frame.Widget.Collider = true;
+        frame.Widget.OutOfBounds = true;
+        var viewObject = new SceneObject("View", frame.SceneObject);
+        var panel = viewObject.AddComponent<Panel>();
+        panel.Clipping = PanelClipping.Clip;
+        panel.Depth = 1;
+        var view = viewObject.AddComponent<Lists.ScrollView>();
+        var content = new SceneObject("Rows", viewObject);
+        var grid = content.AddComponent<Lists.Grid>();
+        grid.Arrangement = Lists.GridArrangement.Horizontal;
+        grid.MaxPerLine = 1;
+        grid.CellHeight = rowHeight;
+        grid.Pivot = Pivot.TopLeft;
+        var barObject = new SceneObject("Bar", frame.SceneObject);
+        var bar = barObject.AddComponent<Sprite>();
+        bar.SpriteName = "Ui/Pill";
+        bar.Type = SpriteType.Sliced;
+        bar.Color = Palette.Line;
+        bar.Depth = 2;
+        var list = frame.SceneObject.AddComponent<ScrollList>();
+        list.Frame = frame.Widget;
+        list.Panel = panel;
+        list.View = view;
+        list.Grid = grid;
+        list.Bar = bar;
+        return frame.As(list);
+    }
+
+    /// <summary>An on-off switch with its caption: a pill that turns blue with its knob to the right.</summary>
+    public static Node<Events.Toggle> Switch(string caption, bool on = false)
+    {
+        var row = Row(gap: 20);
+        row.FixedHeight = 64;
+        var track = Box(Palette.Well, 96, 52, "Ui/Pill");
+        var knob = Box(Palette.Text, 40, 40, "Ui/Circle");
+        knob.Detached = true;
+        track.With(knob);
+        row.With(track, Text(TextStyle.Body, caption).Grow());
+        var toggle = row.SceneObject.AddComponent<Events.Toggle>();
+        toggle.TintTarget = track.Widget;
+        row.Widget.Collider = true;
+        void Show()
+        {
+            toggle.SetNormalColor(toggle.Value ? Palette.Selection : Palette.Line);
+            knob.SceneObject.LocalPosition = new Vector3(toggle.Value ? 22 : -22, 0, 0);
+        }
+        toggle.OnChange.Add(new EventDelegate(Show));
+        toggle.Set(on, notify: false);
+        knob.Widget.SetSize(40, 40);
+        Show();
+        return row.As(toggle);
+    }
+
+    /// <summary>A field to type into, on a dark well, with its hint while empty.</summary>
+    public static Node<Controls.TextInput> Field(string hint, float? width = null)
+    {
+        var well = Box(Palette.Well, width, 80, "Ui/Round12");
+        well.Padding = new Vector4(24, 0, 24, 0);
+        var label = Text(TextStyle.Body, "");
+        label.Component.Markup = false;
+        well.With(label);
+        var frame = Box(Palette.Line, spriteName: "Ui/Frame12");
+        frame.Detached = true;
+        frame.Widget.SetAnchor(well.Widget, 0, 0, 0, 0);
+        well.With(frame);
+        var input = well.SceneObject.AddComponent<Controls.TextInput>();
+        input.Label = label.Component;
+        input.DefaultText = hint;
+        input.DefaultColor = Palette.Quiet;
+        input.ActiveColor = Palette.Text;
+        well.Widget.Collider = true;
+        return well.As(input);
+    }
+
+    /// <summary>A slider: a track, its blue fill and a round knob that follows the value.</summary>
+    public static Node<Controls.Slider> SliderBar(float value, int steps = 0)
+    {
+        var root = Make<Widget>("Slider");
+        root.FixedHeight = 56;
+        root.Widget.Collider = true;
+        var track = Box(Palette.Well, null, 16, "Ui/Pill");
+        track.Detached = true;
+        track.Widget.LeftAnchor.Set(root.Widget, 0, 0);
+        track.Widget.RightAnchor.Set(root.Widget, 1, 0);
+        track.Widget.SetSize(0, 16);
+        var fill = Box(Palette.Selection, null, 16, "Ui/Pill");
+        fill.Detached = true;
+        var knob = Box(Palette.Text, 44, 44, "Ui/Circle");
+        knob.Detached = true;
+        knob.Widget.SetSize(44, 44);
+        knob.Component.Depth = 3;
+        root.With(track, fill, knob);
+        var slider = root.SceneObject.AddComponent<Controls.Slider>();
+        slider.Background = track.Widget;
+        slider.Foreground = fill.Widget;
+        slider.Thumb = knob.SceneObject;
+        slider.NumberOfSteps = steps;
+        slider.Set(value, notify: false);
+        return root.As(slider);
     }
 
     /// <summary>Formats a whole number with the current language's group separators.</summary>

@@ -221,6 +221,19 @@ public class Sprite : Widget
         float[] ys = [r.Y, r.Y + border.Y * sy, r.W - border.W * sy, r.W];
         float[] us = [0, border.X / native.X, 1 - border.Z / native.X, 1];
         float[] vs = [1, 1 - border.Y / native.Y, border.W / native.Y, 0];
+        // Borders that meet leave no middle; the middle then stretches the single line of pixels where they meet.
+        var halfU = 0.5f / Math.Max(1, (image.Uv.U1 - image.Uv.U0) * image.Page.Width);
+        var halfV = 0.5f / Math.Max(1, (image.Uv.V1 - image.Uv.V0) * image.Page.Height);
+        if (us[2] - us[1] < halfU * 2)
+        {
+            var mid = (us[1] + us[2]) / 2;
+            (us[1], us[2]) = (mid - halfU, mid + halfU);
+        }
+        if (vs[1] - vs[2] < halfV * 2)
+        {
+            var mid = (vs[1] + vs[2]) / 2;
+            (vs[1], vs[2]) = (mid + halfV, mid - halfV);
+        }
         var fill = type == SpriteType.Filled ? fillAmount : 1f;
         var limit = r.X + w * fill;
         for (var row = 0; row < 3; row++)
