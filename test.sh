@@ -101,5 +101,28 @@ if [ -n "$journeys" ]; then
   echo "  journeys: $(ls "$out"/journey-*.result | wc -l) played"
 fi
 
+# In a real window: the engine's test scene, drawn and shot, and the game itself, which must keep running.
+if [ -n "${DISPLAY:-}" ]; then
+  driver="$root/tests/Vorn.Driver/bin/Release/net10.0/Vorn.Driver.dll"
+  if (cd "$out" && timeout 600 dotnet "$driver" --window "$root/tests/journeys/engine-scene.txt") >"$out/window-scene.log" 2>&1; then
+    passed=$((passed + 1))
+    echo "  window: engine scene drawn ($out/engine-scene.png)"
+  else
+    failed=$((failed + 1))
+    echo "  window: the engine scene failed:"
+    grep -v '^ALSA' "$out/window-scene.log" | tail -15 | sed 's/^/    /'
+  fi
+  timeout 20 dotnet "$root/src/Vorn.Desktop/bin/Release/net10.0/kvl.dll" --data "$out/game-data" >"$out/window-game.log" 2>&1
+  code=$?
+  if [ "$code" = 124 ] || [ "$code" = 0 ]; then
+    passed=$((passed + 1))
+    echo "  window: the game ran for 20 s"
+  else
+    failed=$((failed + 1))
+    echo "  window: the game ended with code $code:"
+    grep -v '^ALSA' "$out/window-game.log" | tail -15 | sed 's/^/    /'
+  fi
+fi
+
 echo "$passed passed, $failed failed"
 [ "$failed" = 0 ]

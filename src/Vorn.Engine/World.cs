@@ -50,6 +50,7 @@ public sealed partial class World : IDisposable
         Steps = new StepLists();
         MainThread = new MainThreadQueue();
         Animation = new Animation.AnimationSystem(this);
+        Physics = new Physics.PhysicsWorld(this);
         SynchronizationContext.SetSynchronizationContext(MainThread);
         var (width, height) = platform.PixelSize;
         Screen.Update(width, height);
@@ -70,6 +71,7 @@ public sealed partial class World : IDisposable
     public DelayedCalls DelayedCalls { get; }
     public MainThreadQueue MainThread { get; }
     public Animation.AnimationSystem Animation { get; }
+    public Physics.PhysicsWorld Physics { get; }
     internal StepLists Steps { get; }
 
     public IReadOnlyList<SceneObject> Roots => roots;

@@ -28,6 +28,8 @@ sealed unsafe class SceneRenderer : IDisposable
     uint shadowFramebuffer;
     uint shadowDepth;
     uint shadowColor;
+    uint boundShadow;
+    Raylib_cs.BlendMode currentBlend = Raylib_cs.BlendMode.Alpha;
     int shadowSize;
 
     public SceneRenderer(GpuCache cache, string shaderFolder)
@@ -47,6 +49,8 @@ sealed unsafe class SceneRenderer : IDisposable
         DrawCalls = 0;
         Triangles = 0;
         Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
+        currentBlend = Raylib_cs.BlendMode.Alpha;
         foreach (var pass in frame.Passes)
             DrawPass(frame, pass, windowWidth, windowHeight);
         Rlgl.DisableFramebuffer();
@@ -99,8 +103,9 @@ sealed unsafe class SceneRenderer : IDisposable
         surface.Set("texture0", 0);
         surface.Set("shadowMap", 1);
         surface.Set("shadowTexel", shadowSize > 0 ? 1f / shadowSize : 0f);
+        boundShadow = hasShadow ? shadowDepth : Rlgl.GetTextureIdDefault();
         Rlgl.ActiveTextureSlot(1);
-        Rlgl.EnableTexture(hasShadow ? shadowDepth : Rlgl.GetTextureIdDefault());
+        Rlgl.EnableTexture(boundShadow);
         Rlgl.ActiveTextureSlot(0);
 
         foreach (var batch in pass.Batches)
@@ -198,6 +203,7 @@ sealed unsafe class SceneRenderer : IDisposable
         var emission = material.GetColor(Material.EmissionProperty);
         surface.Set("emission", new Vector3(emission.X, emission.Y, emission.Z));
         surface.Set("receiveShadows", 1);
+        SwitchBlend(shader.Blend);
         var texture = material.MainTexture;
         var tiling = material.Tiling;
         var offset = material.Offset;
@@ -210,26 +216,32 @@ sealed unsafe class SceneRenderer : IDisposable
         surface.Set("tilingOffset", new Vector4(tiling, offset.X, offset.Y));
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(texture is null ? Rlgl.GetTextureIdDefault() : cache.Texture(texture));
+        if (shader.Blend == Vorn.Engine.Drawing.BlendMode.Opaque)
+            Rlgl.EnableDepthMask();
+        else
+            Rlgl.DisableDepthMask();
+    }
 
-        switch (shader.Blend)
+    /// <summary>
+    /// Changes the blending. The library flushes its own batch on a change, which unbinds the program and textures,
+    /// so they are bound again after.
+    /// </summary>
+    void SwitchBlend(Vorn.Engine.Drawing.BlendMode blend)
+    {
+        var mode = blend switch
         {
-            case Vorn.Engine.Drawing.BlendMode.Opaque:
-                Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
-                Rlgl.EnableDepthMask();
-                break;
-            case Vorn.Engine.Drawing.BlendMode.Alpha:
-                Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
-                Rlgl.DisableDepthMask();
-                break;
-            case Vorn.Engine.Drawing.BlendMode.Additive:
-                Rlgl.SetBlendMode(Raylib_cs.BlendMode.Additive);
-                Rlgl.DisableDepthMask();
-                break;
-            case Vorn.Engine.Drawing.BlendMode.Multiply:
-                Rlgl.SetBlendMode(Raylib_cs.BlendMode.Multiplied);
-                Rlgl.DisableDepthMask();
-                break;
-        }
+            Vorn.Engine.Drawing.BlendMode.Additive => Raylib_cs.BlendMode.Additive,
+            Vorn.Engine.Drawing.BlendMode.Multiply => Raylib_cs.BlendMode.Multiplied,
+            _ => Raylib_cs.BlendMode.Alpha,
+        };
+        if (mode == currentBlend)
+            return;
+        currentBlend = mode;
+        Rlgl.SetBlendMode(mode);
+        Rlgl.EnableShader(surface.Id);
+        Rlgl.ActiveTextureSlot(1);
+        Rlgl.EnableTexture(boundShadow);
+        Rlgl.ActiveTextureSlot(0);
     }
 
     /// <summary>Renders depth from the light over the part of the scene near the camera; answers the light's matrix.</summary>

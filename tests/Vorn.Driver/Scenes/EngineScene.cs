@@ -6,12 +6,15 @@ using Vorn.Art.Motion;
 using Vorn.Engine;
 using Vorn.Engine.Animation;
 using Vorn.Engine.Drawing;
+using Vorn.Engine.Effects;
+using Vorn.Engine.Physics;
 
 namespace Vorn.Driver.Scenes;
 
 /// <summary>
-/// The engine's test scene: a lit, shadowed fighter in an idle move on a floor, watched by a second camera whose
-/// picture shows on a screen behind it and in the corner of the window.
+/// The engine's test scene: a lit, shadowed fighter in an idle move on a floor, who after two seconds is knocked down
+/// and falls as a ragdoll in a burst of dust, watched by a second camera whose picture shows on a screen behind it and
+/// in the corner of the window.
 /// </summary>
 static class EngineScene
 {
@@ -38,7 +41,36 @@ static class EngineScene
         close.AddComponent(new Camera { FieldOfView = 30f, Target = monitor, Background = Color32.FromHex(0x272F3B), Depth = -1 });
         Screen(monitor);
         world.Drawing.AddOverlay(new Corner(monitor));
-        _ = fighter;
+
+        var dust = new SceneObject("Dust") { Position = new Vector3(0, 0.02f, 0.3f) };
+        var particles = dust.AddComponent(new ParticleSystem
+        {
+            Rate = 12f, Lifetime = 2.2f, Speed = 0.35f, StartSize = 0.18f, EndSize = 0.55f, Gravity = -0.01f,
+            ShapeSize = new Vector3(0.6f), ConeAngle = 70f, Blend = BlendMode.Alpha,
+            StartColor = new Color32(230, 215, 190, 170), EndColor = new Color32(200, 190, 170, 0),
+        });
+        var sparks = new SceneObject("Sparks") { Position = new Vector3(1.3f, 0.9f, 0.6f) };
+        sparks.AddComponent(new ParticleSystem
+        {
+            Rate = 60f, Lifetime = 0.9f, Speed = 1.8f, StartSize = 0.14f, EndSize = 0.03f, Gravity = 0.35f, ConeAngle = 35f,
+            StartColor = new Color32(255, 190, 90), EndColor = new Color32(255, 90, 20, 0),
+        });
+        fighter.AddComponent(new KnockDown { Dust = particles });
+    }
+
+    /// <summary>Knocks the fighter down two seconds in: the ragdoll takes over with a push back, the dust bursts.</summary>
+    sealed class KnockDown : Component
+    {
+        public required ParticleSystem Dust { get; init; }
+
+        protected override void OnStart() => Invoke(Fall, 2f);
+
+        void Fall()
+        {
+            World.Time.FixedStep = 0.01f;
+            SceneObject.GetComponent<Ragdoll>()!.Activate(new Vector3(0, 6f, -30f), HumanSkeleton.Spine2);
+            Dust.Burst(40);
+        }
     }
 
     static void AddLight(string name, Vector3 euler, Vector3 color, float intensity, bool shadows)
@@ -87,9 +119,26 @@ static class EngineScene
         var idle = MotionLibrary.Get(figure.Skeleton, figure.Shape.Height, MotionLibrary.Idle);
         var animator = root.AddComponent(new Animator { Controller = AnimatorController.Of("Fighter", idle) });
         animator.Bind(figure.Skeleton, root);
+        root.AddComponent(new Ragdoll { Parts = RagdollParts });
         _ = world;
         return root;
     }
+
+    static readonly RagdollPart[] RagdollParts =
+    [
+        new(HumanSkeleton.Pelvis, HumanSkeleton.Spine1, 0.13f, 12f, 20f, 15f),
+        new(HumanSkeleton.Spine1, HumanSkeleton.Neck, 0.14f, 14f, 30f, 20f),
+        new(HumanSkeleton.Head, null, 0.11f, 5f, 40f, 40f),
+        .. Limbs(Side.Left), .. Limbs(Side.Right),
+    ];
+
+    static RagdollPart[] Limbs(Side side) =>
+    [
+        new(HumanSkeleton.UpperArm(side), HumanSkeleton.LowerArm(side), 0.05f, 2.5f, 80f, 45f),
+        new(HumanSkeleton.LowerArm(side), HumanSkeleton.Hand(side), 0.045f, 1.8f, 70f, 30f),
+        new(HumanSkeleton.UpperLeg(side), HumanSkeleton.LowerLeg(side), 0.075f, 8f, 50f, 20f),
+        new(HumanSkeleton.LowerLeg(side), HumanSkeleton.Foot(side), 0.06f, 4f, 60f, 10f),
+    ];
 
     static void Screen(RenderTexture monitor)
     {
