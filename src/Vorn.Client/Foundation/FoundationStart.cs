@@ -1,4 +1,4 @@
-using Vorn.Client.Foundation.Device;
+using Vorn.Client.Networking;
 using Vorn.Client.Foundation.Messaging;
 using Vorn.Client.Foundation.Reporting;
 using Vorn.Client.Foundation.Services;
@@ -42,7 +42,7 @@ public static class FoundationStart
         try
         {
             var address = await serverUrl.ConfigureAwait(false);
-            world.MainThread.Enqueue(() => LoginServerAddress.Current = address);
+            world.MainThread.Enqueue(() => RequestHelper.LoginServerBaseAddress = address.EndsWith('/') ? address : address + "/");
         }
         catch (Exception failure)
         {

@@ -1,6 +1,7 @@
 using Newtonsoft.Json;
 using Vorn.Client.Foundation.Device;
 using Vorn.Client.Foundation.Services;
+using Vorn.Client.Networking;
 using Vorn.Client.Networking.Http;
 using Vorn.Client.Startup;
 using Vorn.Common.Shared.DTO;
@@ -41,7 +42,7 @@ public sealed class DeviceFeatureService : IDeviceFeatureService
         downloading = true;
         var json = JsonConvert.SerializeObject(Describe());
         Log.i("Sending to login server device information json:     " + json);
-        Service.Get<IHttpService>().PostString(LoginServerAddress.Current + "DeviceFeatures/GetFeatureList",
+        Service.Get<IHttpService>().PostString(RequestHelper.LoginServerBaseAddress + "DeviceFeatures/GetFeatureList",
             MimeType.application_json, json, OnAnswer, OnFailure, timeout: timeoutSeconds);
     }
 

@@ -8,6 +8,7 @@ using Vorn.Client.Foundation.Device;
 using Vorn.Client.Foundation.EngineHook;
 using Vorn.Client.Foundation.Reporting;
 using Vorn.Client.Foundation.Services;
+using Vorn.Client.Networking;
 using Vorn.Client.Networking.Http;
 using Vorn.Client.Startup;
 using Vorn.Common.Collections;
@@ -42,8 +43,6 @@ public sealed class LogServerService : ILogServerService
     bool enabled;
     bool hasInitalised;
 
-    /// <summary>The branch of the current connection; the network side fills it in.</summary>
-    public static Func<Branch> CurrentBranch { get; set; } = () => Branch.Unknown;
 
     static string Root => DataFolder.Combine(folder);
     static string Waiting => Path.Combine(Root, waitingFolder);
@@ -116,7 +115,7 @@ public sealed class LogServerService : ILogServerService
             LogCategory.Error or LogCategory.Exception => LogLevel.Error,
             _ => LogLevel.Info,
         },
-        branch = CurrentBranch(),
+        branch = RequestHelper.LoginServerOrUnknownBranch,
         currentDateTime = CustomDate.DateTimeFromSeconds(CustomDate.Now),
         deviceModel = DeviceInfo.DeviceModel,
         userId = AccountState.User?.Id ?? 0,
@@ -187,7 +186,7 @@ public sealed class LogServerService : ILogServerService
             DeleteMessageFile(message.logHash.hash);
             return;
         }
-        Service.Get<IHttpService>().PostString(LoginServerAddress.Current + "Log/UploadLog", MimeType.application_json, json,
+        Service.Get<IHttpService>().PostString(RequestHelper.LoginServerBaseAddress + "Log/UploadLog", MimeType.application_json, json,
             _ =>
             {
                 sendingLog = false;
