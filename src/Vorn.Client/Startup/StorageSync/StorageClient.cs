@@ -80,7 +80,7 @@ public static class StorageClient
 
     static StorageSynchronization sync => synchronization ??= new StorageSynchronization(_filePersistence) { LogServer = SendToLogServer };
 
-    static string LocalServer => LoginServerAddress.Current.TrimEnd('/') + StorageUri.Path;
+    static string LocalServer => Vorn.Client.Networking.RequestHelper.LoginServerBaseAddress.TrimEnd('/') + StorageUri.Path;
 
     /// <summary>Starts reading the storage file on a worker task, once.</summary>
     public static void PreInitialize()

@@ -27,7 +27,7 @@ public sealed class StorageClientOffline
             if (loaded)
                 return instance;
             loaded = true;
-            var path = Path.Combine(AppContext.BaseDirectory, AssetName + "_" + SafeName(LoginServerAddress.Current) + assetExtension);
+            var path = Path.Combine(AppContext.BaseDirectory, AssetName + "_" + SafeName(Vorn.Client.Networking.RequestHelper.LoginServerBaseAddress) + assetExtension);
             instance = File.Exists(path) ? JsonConvert.DeserializeObject<StorageClientOffline>(File.ReadAllText(path)) : null;
             return instance;
         }
