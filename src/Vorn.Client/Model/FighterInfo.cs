@@ -1,4 +1,6 @@
 using Vorn.Client.Looks;
+using Vorn.Common.Data;
+using Vorn.Common.GridStorage;
 using Vorn.Client.Training;
 using Vorn.Common.Operations;
 using Vorn.Common.Operations.Fighters;
@@ -23,7 +25,7 @@ public enum FighterActivity
 /// One fighter as the client knows it: the server's simple and additional records, plus the activity, the running
 /// training, the names, the look and the skills, tactics and talents decoded from the additional record.
 /// </summary>
-public class FighterInfo
+public partial class FighterInfo
 {
     public delegate void ActivityInterruptedEventHandler(FighterInfo fighter);
 
@@ -58,6 +60,21 @@ public class FighterInfo
         fighterSimpleDTO = simple;
         fighterAdditionalDTO = additional;
     }
+
+    /// <summary>A fighter from data, such as the tutorial's; its activity stays free.</summary>
+    public FighterInfo(FighterInfoJsonData fighterData, bool isRecruited)
+    {
+        var (simple, additional) = PredefinedFighters.Records(fighterData, isRecruited);
+        fighterSimpleDTO = simple;
+        fighterAdditionalDTO = additional;
+    }
+
+    /// <summary>The nationalities that have cities, in the order of their first city.</summary>
+    public static List<byte> GetAvailableNationalities() =>
+        [.. Storage.GetGrid<CityGSI>().Values.Values.Select(city => city.NationalityId).Distinct()];
+
+    public static List<short> GetAvailableCities(byte nationalityID) =>
+        [.. Storage.GetGrid<CityGSI>().Values.Where(p => p.Value.NationalityId == nationalityID).Select(p => p.Key)];
 
     public FighterSimpleDTO? fighterSimpleDTO
     {

@@ -15,6 +15,7 @@ sealed class ModelFixture : IDisposable
         if (!CustomLibrary.isInited)
             CustomLibrary.Init();
         Storage.Init(new StorageInstanceCache(), new StorageDataPersistence());
+        Storage.Version = 1;
         PlayerSettings.Store = new SettingsStore();
         TrainingHelper.Clear();
         RestingHelper.Clear();
