@@ -8,6 +8,15 @@ namespace Vorn.Art.Looks;
 /// <summary>The kinds of look art, as the resource names of the looks name them ("Hair/3", "Gloves/0", ...).</summary>
 public enum LookKind { Hair, Beard, Pants, Gloves, Shirt, Tattoo }
 
+/// <summary>Who can wear a piece of look art.</summary>
+public enum Wearers { Everyone, Men, Women }
+
+/// <summary>One piece of look art: its resource name, kind and index, English name and wearers.</summary>
+public sealed record LookItem(string Resource, LookKind Kind, int Index, string Name, Wearers Wearers)
+{
+    public bool IsDefault => Index == 0;
+}
+
 /// <summary>
 /// Finds the art of a look by its resource name: hair and beard models made for a body's own head (they hang under
 /// the body's hair and beard anchors as they are), and clothing and tattoo layers in the body texture's layout.
@@ -18,6 +27,22 @@ public static class LookArt
     public const string TattooOverlay = "tattoos1";
 
     static readonly ConcurrentDictionary<(FigureSpec, Detail, LookKind, int), Lazy<Mesh>> Models = new();
+
+    /// <summary>
+    /// Every piece of look art, defaults first in each kind: what the asset database can list. Index 0 of a kind is
+    /// the look a slot falls back to. Tattoo 0 is no tattoo and is not listed.
+    /// </summary>
+    public static IReadOnlyList<LookItem> Catalogue { get; } =
+    [
+        .. HairStyles.All.Select(h => Item(LookKind.Hair, h.Index, h.Name, h.Index == 0 ? Wearers.Everyone : h.ForMale ? Wearers.Men : Wearers.Women)),
+        .. BeardStyles.All.Select(b => Item(LookKind.Beard, b.Index, b.Name, Wearers.Men)),
+        .. Overlays.PantsNames.Select((n, i) => Item(LookKind.Pants, i, n, Wearers.Everyone)),
+        .. Overlays.GloveNames.Select((n, i) => Item(LookKind.Gloves, i, n, Wearers.Everyone)),
+        .. Overlays.ShirtNames.Select((n, i) => Item(LookKind.Shirt, i, n, Wearers.Everyone)),
+        .. Overlays.TattooNames.Select((n, i) => Item(LookKind.Tattoo, i, n, Wearers.Everyone)).Skip(1),
+    ];
+
+    static LookItem Item(LookKind kind, int index, string name, Wearers wearers) => new($"{kind}/{index}", kind, index, name, wearers);
     static readonly ConcurrentDictionary<(FigureSpec, Detail, int), Lazy<Mesh>> Belts = new();
 
     /// <summary>Reads a resource name such as "Shirt/4"; false when it names no look art.</summary>

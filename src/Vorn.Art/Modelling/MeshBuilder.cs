@@ -76,6 +76,56 @@ public sealed class MeshBuilder
     }
 
     /// <summary>
+    /// Relaxes the surface: each point moves part of the way toward the middle of its neighbours, which rounds off
+    /// creases and noise. Points at the same place move together, so seams stay closed. Normals are made anew.
+    /// </summary>
+    public void Smooth(int passes = 1, float strength = 0.5f)
+    {
+        var ids = new Dictionary<Vector3, int>();
+        var groupOf = new int[positions.Count];
+        for (var i = 0; i < positions.Count; i++)
+            groupOf[i] = ids.TryGetValue(positions[i], out var id) ? id : ids[positions[i]] = ids.Count;
+        var place = new Vector3[ids.Count];
+        foreach (var (p, id) in ids)
+            place[id] = p;
+        var neighbours = new HashSet<int>[place.Length];
+        for (var i = 0; i < neighbours.Length; i++)
+            neighbours[i] = [];
+        for (var t = 0; t < indices.Count; t += 3)
+        {
+            for (var k = 0; k < 3; k++)
+            {
+                var a = groupOf[indices[t + k]];
+                var b = groupOf[indices[t + (k + 1) % 3]];
+                if (a == b)
+                    continue;
+                neighbours[a].Add(b);
+                neighbours[b].Add(a);
+            }
+        }
+        var next = new Vector3[place.Length];
+        for (var pass = 0; pass < passes; pass++)
+        {
+            for (var i = 0; i < place.Length; i++)
+            {
+                if (neighbours[i].Count == 0)
+                {
+                    next[i] = place[i];
+                    continue;
+                }
+                var sum = Vector3.Zero;
+                foreach (var n in neighbours[i])
+                    sum += place[n];
+                next[i] = Vector3.Lerp(place[i], sum / neighbours[i].Count, strength);
+            }
+            (place, next) = (next, place);
+        }
+        for (var i = 0; i < positions.Count; i++)
+            positions[i] = place[groupOf[i]];
+        RecalculateNormals();
+    }
+
+    /// <summary>
     /// Smooth normals from the area-weighted faces around each point; vertices at the same place (UV seams) share one
     /// normal so the seam does not show in the light.
     /// </summary>

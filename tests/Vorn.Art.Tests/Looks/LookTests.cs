@@ -111,6 +111,22 @@ public sealed class LookTests
         Assert.Equal(1, skin.Pixels[0].R);
     }
 
+    [Fact]
+    public void The_catalogue_lists_every_piece_once_and_each_resource_name_finds_its_art()
+    {
+        var items = LookArt.Catalogue;
+        Assert.Equal(items.Count, items.Select(i => i.Resource).Distinct().Count());
+        foreach (var item in items)
+        {
+            Assert.True(LookArt.TryParse(item.Resource, out var kind, out var index), item.Resource);
+            Assert.Equal((item.Kind, item.Index), (kind, index));
+        }
+        foreach (var kind in Enum.GetValues<LookKind>().Where(k => k != LookKind.Tattoo))
+            Assert.Contains(items, i => i.Kind == kind && i.IsDefault && i.Wearers != Wearers.Women);
+        Assert.True(items.Count(i => i.Kind == LookKind.Hair && i.Wearers != Wearers.Men) >= 10);
+        Assert.Equal(Overlays.Count, items.Count(i => i.Kind == LookKind.Tattoo));
+    }
+
     [Theory]
     [InlineData("Hair/0", true, LookKind.Hair, 0)]
     [InlineData("Beard/6", true, LookKind.Beard, 6)]

@@ -79,4 +79,31 @@ public sealed class LoftTests
         for (var i = 1; i < byHeight.Length; i++)
             Assert.True(WeightOf7(byHeight[i]) >= WeightOf7(byHeight[i - 1]) - 1e-6f);
     }
+
+    [Fact]
+    public void Smoothing_rounds_off_a_rough_surface_and_keeps_it_closed()
+    {
+        var builder = new MeshBuilder();
+        new Loft
+        {
+            Stations = [new(Vector3.Zero, Section.Round(0.3f), 0), new(Vector3.UnitY, Section.Round(0.3f), 0)],
+            Segments = 24,
+            RingsPerSpan = 6,
+            Displacement = (theta, v) => 0.05f * MathF.Sin(theta * 5),
+        }.BuildInto(builder);
+        builder.RecalculateNormals();
+        // The spread of the distance from the axis: zero for a smooth tube, whatever its radius.
+        static float Roughness(Mesh m)
+        {
+            var r = m.Positions.Where(p => p.Y is > 0.3f and < 0.7f).Select(p => new Vector2(p.X, p.Z).Length()).ToList();
+            var mean = r.Average();
+            return MathF.Sqrt(r.Average(x => (x - mean) * (x - mean)));
+        }
+        var before = builder.ToMesh("rough");
+        builder.Smooth(passes: 4);
+        var after = builder.ToMesh("smooth");
+        Assert.True(Roughness(after) < Roughness(before) * 0.5f, $"{Roughness(before)} -> {Roughness(after)}");
+        Assert.Null(MeshChecks.OpenOrMiswoundEdge(after));
+        Assert.True(MeshChecks.SignedVolume(after) > 0);
+    }
 }
