@@ -16,19 +16,19 @@ public sealed class HttpClientService(Action<Action> postToMain) : IHttpService
     const int copybufferSize = 4096;
     const int updateRefreshRateMS = 16;
 
-    readonly HttpClient httpClient = new(new SocketsHttpHandler { MaxConnectionsPerServer = MAX_CONNECTION_LIMIT })
+    readonly HttpClient httpClient = new(new TimeoutHandler(new SocketsHttpHandler { MaxConnectionsPerServer = MAX_CONNECTION_LIMIT }))
     {
         Timeout = Timeout.InfiniteTimeSpan,
     };
-    readonly List<(Task Task, CancellationTokenSource Source)> downloadTasks = [];
+    readonly List<DownloadTask> downloadTasks = [];
 
     public void Get(string url, Action<IHttpSuccessfulResponse> onSuccess, Action<IHttpFailedResponse>? onFail = null,
         Dictionary<string, string>? headers = null, Action<HttpRequestProgress>? onProgress = null, float timeout = 10) =>
-        Start(HttpMethod.Get, url, null, null, onSuccess, onFail, headers, onProgress, timeout, "Exception thrown when attempting GET request");
+        Start(HttpMethod.Get, url, null, null, null, onSuccess, onFail, headers, onProgress, timeout, "Exception thrown when attempting GET request");
 
     public void PostNoData(string url, Action<IHttpSuccessfulResponse> onSuccess, Action<IHttpFailedResponse>? onFail = null,
         Dictionary<string, string>? headers = null, Action<HttpRequestProgress>? onProgress = null, float timeout = 10) =>
-        Start(HttpMethod.Post, url, null, null, onSuccess, onFail, headers, onProgress, timeout, "Exception thrown when attempting empty POST request");
+        Start(HttpMethod.Post, url, null, null, null, onSuccess, onFail, headers, onProgress, timeout, "Exception thrown when attempting empty POST request");
 
     public void PostString(string url, MimeType mimeType, string? text, Action<IHttpSuccessfulResponse> onSuccess,
         Action<IHttpFailedResponse>? onFail = null, Dictionary<string, string>? headers = null,
@@ -44,7 +44,7 @@ public sealed class HttpClientService(Action<Action> postToMain) : IHttpService
             Refuse("Unable to process request as the mimetype is not supported", onFail);
             return;
         }
-        Start(HttpMethod.Post, url, new StringContent(text), ContentType(mimeType), onSuccess, onFail, headers, onProgress, timeout,
+        Start(HttpMethod.Post, url, null, text, ContentType(mimeType), onSuccess, onFail, headers, onProgress, timeout,
             "Exception thrown when attempting POST request with string data");
     }
 
@@ -62,7 +62,7 @@ public sealed class HttpClientService(Action<Action> postToMain) : IHttpService
             Refuse("Unable to process request as the mimetype is not supported", onFail);
             return;
         }
-        Start(HttpMethod.Post, url, new ByteArrayContent([.. data]), ContentType(mimeType), onSuccess, onFail, headers, onProgress, timeout,
+        Start(HttpMethod.Post, url, data, null, ContentType(mimeType), onSuccess, onFail, headers, onProgress, timeout,
             "Exception thrown when attempting POST request with binary data");
     }
 
@@ -70,8 +70,8 @@ public sealed class HttpClientService(Action<Action> postToMain) : IHttpService
     public void CancelAllDownloads()
     {
         Prune();
-        foreach (var (_, source) in downloadTasks)
-            source.Cancel();
+        foreach (var download in downloadTasks)
+            download.cancellationTokenSource.Cancel();
     }
 
     /// <summary>The content-type text of a body kind: "application_json" is "application/json".</summary>
@@ -90,30 +90,30 @@ public sealed class HttpClientService(Action<Action> postToMain) : IHttpService
         onFail?.Invoke(new HttpFailedResponse(HttpFailCode.InvalidArguments));
     }
 
-    void Start(HttpMethod method, string url, HttpContent? content, string? contentType,
+    void Start(HttpMethod method, string url, byte[]? data, string? text, string? contentType,
         Action<IHttpSuccessfulResponse> onSuccess, Action<IHttpFailedResponse>? onFail,
         Dictionary<string, string>? headers, Action<HttpRequestProgress>? onProgress, float timeout, string exceptionMessage)
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri))
+        if (!Uri.TryCreate(url, UriKind.Absolute, out _))
         {
             Refuse("Unable to process request as the URL is malformed", onFail);
             return;
         }
         try
         {
-            var message = new HttpRequestMessage(method, uri);
-            foreach (var (name, value) in headers ?? [])
-                message.Headers.TryAddWithoutValidation(name, value);
-            if (content is not null)
+            ProcessRequest(new Request
             {
-                if (contentType is not null)
-                    content.Headers.ContentType = new System.Net.Http.Headers.MediaTypeHeaderValue(contentType);
-                message.Content = content;
-            }
-            Prune();
-            var source = new CancellationTokenSource();
-            var task = Task.Run(() => RunAsync(message, TimeSpan.FromSeconds(timeout), onSuccess, onFail, onProgress, source.Token));
-            downloadTasks.Add((task, source));
+                timeout = timeout,
+                url = url,
+                data = data,
+                textData = text,
+                mimeType = contentType,
+                headers = headers,
+                httpMethod = method,
+                onSuccess = onSuccess,
+                onFail = onFail,
+                onProgress = onProgress,
+            });
         }
         catch (Exception exception)
         {
@@ -122,53 +122,80 @@ public sealed class HttpClientService(Action<Action> postToMain) : IHttpService
         }
     }
 
+    void ProcessRequest(Request original)
+    {
+        try
+        {
+            var request = original.DeepClone();
+            Prune();
+            var source = new CancellationTokenSource();
+            var task = Task.Run(() => RunAsync(request, source.Token), source.Token);
+            downloadTasks.Add(new DownloadTask(task, source, request));
+        }
+        catch (Exception exception)
+        {
+            Log.ex("Request failed due to unhandled exception", exception);
+            original.onFail?.Invoke(new HttpFailedResponse(HttpFailCode.InternalError));
+        }
+    }
+
     void Prune() => downloadTasks.RemoveAll(entry =>
     {
-        if (!entry.Task.IsCompleted)
+        if (!entry.task.IsCompleted)
             return false;
-        entry.Source.Dispose();
+        entry.cancellationTokenSource.Dispose();
         return true;
     });
 
-    async Task RunAsync(HttpRequestMessage message, TimeSpan timeout, Action<IHttpSuccessfulResponse> onSuccess,
-        Action<IHttpFailedResponse>? onFail, Action<HttpRequestProgress>? onProgress, CancellationToken cancel)
+    async Task RunAsync(Request request, CancellationToken cancel)
     {
         postToMain(() => Log.i("Running HTTPClient request thread"));
-        void Fail(HttpFailCode code, int? status = null) => postToMain(() => onFail?.Invoke(new HttpFailedResponse(code, status)));
-        using var _ = message;
-        HttpResponseMessage response;
-        using (var limit = CancellationTokenSource.CreateLinkedTokenSource(cancel))
+        void Fail(HttpFailCode code, HttpStatusCode? status = null) => postToMain(() => request.onFail?.Invoke(new HttpFailedResponse(code, status)));
+        if (request.httpMethod != HttpMethod.Get && request.httpMethod != HttpMethod.Post)
         {
-            limit.CancelAfter(timeout);
-            try
-            {
-                response = await httpClient.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, limit.Token).ConfigureAwait(false);
-            }
-            catch (OperationCanceledException) when (!cancel.IsCancellationRequested)
-            {
-                postToMain(() => Log.i($"Request has timed out after {timeout.TotalSeconds} seconds"));
-                Fail(HttpFailCode.Timeout);
-                return;
-            }
-            catch (OperationCanceledException)
-            {
-                postToMain(() => Log.i("Request was canceled becuase the task was canceled"));
-                Fail(HttpFailCode.Canceled);
-                return;
-            }
-            catch (Exception exception)
-            {
-                postToMain(() => Log.ex("Request failed due to unhandled exception", exception));
-                Fail(HttpFailCode.InternalError);
-                return;
-            }
+            postToMain(() => Log.e($"Attempted to send HTTP message with an unsupported method. Method: {request.httpMethod}"));
+            Fail(HttpFailCode.InternalError);
+            return;
+        }
+        using var message = new HttpRequestMessage(request.httpMethod, new Uri(request.url, UriKind.Absolute));
+        message.SetTimeout(request.timeout);
+        foreach (var (name, value) in request.headers ?? [])
+            message.Headers.TryAddWithoutValidation(name, value);
+        if (request.httpMethod == HttpMethod.Post && (request.textData is not null || request.data is not null))
+        {
+            message.Content = request.data is not null ? new ByteArrayContent(request.data) : new StringContent(request.textData!);
+            if (request.mimeType is not null)
+                message.Content.Headers.ContentType = new System.Net.Http.Headers.MediaTypeHeaderValue(request.mimeType);
+        }
+        HttpResponseMessage response;
+        try
+        {
+            response = await httpClient.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, cancel).ConfigureAwait(false);
+        }
+        catch (TimeoutException)
+        {
+            postToMain(() => Log.i($"Request has timed out after {request.timeout} seconds"));
+            Fail(HttpFailCode.Timeout);
+            return;
+        }
+        catch (OperationCanceledException)
+        {
+            postToMain(() => Log.i("Request was canceled becuase the task was canceled"));
+            Fail(HttpFailCode.Canceled);
+            return;
+        }
+        catch (Exception exception)
+        {
+            postToMain(() => Log.ex("Request failed due to unhandled exception", exception));
+            Fail(HttpFailCode.InternalError);
+            return;
         }
         using (response)
         {
-            var status = (int)response.StatusCode;
-            if (status is < 200 or > 299)
+            var status = (HttpStatusCode)(int)response.StatusCode;
+            if ((int)status is < 200 or > 299)
             {
-                postToMain(() => Log.e($"HTTP request returned bad status code. Code: {status} {response.StatusCode}"));
+                postToMain(() => Log.e($"HTTP request returned bad status code. Code: {(int)status} {response.StatusCode}"));
                 Fail(HttpFailCode.BadStatusCode, status);
                 return;
             }
@@ -176,7 +203,7 @@ public sealed class HttpClientService(Action<Action> postToMain) : IHttpService
             byte[]? data;
             try
             {
-                data = await ReadBodyAsync(response, onProgress, cancel).ConfigureAwait(false);
+                data = await ReadBodyAsync(response, request.onProgress, cancel).ConfigureAwait(false);
             }
             catch (BodyException body)
             {
@@ -193,8 +220,8 @@ public sealed class HttpClientService(Action<Action> postToMain) : IHttpService
             var result = new HttpSuccessfulResponse(status, headers, data);
             postToMain(() =>
             {
-                Log.i($"HTTP request successful. Code: {status} {response.StatusCode}");
-                onSuccess(result);
+                Log.i($"HTTP request successful. Code: {(int)status} {response.StatusCode}");
+                request.onSuccess(result);
             });
         }
     }
@@ -202,13 +229,16 @@ public sealed class HttpClientService(Action<Action> postToMain) : IHttpService
     static Dictionary<string, string> Headers(HttpResponseMessage response)
     {
         var headers = new Dictionary<string, string>(StringComparer.Ordinal);
+        // The transport gathers repeated headers under one name; each value counts as a header of its own.
         foreach (var (name, values) in response.Headers.Concat(response.Content.Headers))
         {
-            var value = string.Join(" ", values);
-            if (!headers.TryGetValue(name, out var stored))
-                headers[name] = value;
-            else if (stored != value)
-                headers[name] = stored + " " + value;
+            foreach (var value in values)
+            {
+                if (!headers.TryGetValue(name, out var stored))
+                    headers[name] = value;
+                else if (stored != value)
+                    headers[name] = stored + " " + value;
+            }
         }
         return headers;
     }
@@ -216,7 +246,7 @@ public sealed class HttpClientService(Action<Action> postToMain) : IHttpService
     async Task<byte[]?> ReadBodyAsync(HttpResponseMessage response, Action<HttpRequestProgress>? onProgress, CancellationToken cancel)
     {
         var length = response.Content.Headers.ContentLength;
-        if (length is null && response.Content is { } content && !content.Headers.Any() && response.StatusCode == HttpStatusCode.NoContent)
+        if (length is null && response.Content is { } content && !content.Headers.Any() && response.StatusCode == System.Net.HttpStatusCode.NoContent)
             return null;
         if (length >= int.MaxValue + 1L)
             throw new BodyException("The file downloading is greater than the maximum allowed size (int.MaxSize). Download aborted.", withStatus: true);
@@ -246,7 +276,48 @@ public sealed class HttpClientService(Action<Action> postToMain) : IHttpService
         // A body that ends before its announced length is a failure, never a success padded with zeros.
         if (length is { } announced && target.Position != announced)
             throw new BodyException("The download ended before its announced length", withStatus: true);
-        return length is not null ? target.GetBuffer() : target.ToArray();
+        if (length is not null)
+            return target.GetBuffer();
+        var count = (int)target.Position;
+        var bytes = target.ToArray();
+        if (bytes.Length != count)
+            throw new BodyException("The downloaded file does not match the amount of downloaded chunked data", withStatus: false);
+        return bytes;
+    }
+
+    /// <summary>One request as the worker runs it: a copy, so the caller may change its own objects at once.</summary>
+    public sealed class Request : IDeepCloneable<Request>
+    {
+        public float timeout { get; init; }
+        public string url { get; init; } = "";
+        public byte[]? data { get; init; }
+        public string? mimeType { get; init; }
+        public string? textData { get; init; }
+        public Dictionary<string, string>? headers { get; init; }
+        public HttpMethod httpMethod { get; init; } = HttpMethod.Get;
+        public Action<IHttpSuccessfulResponse> onSuccess { get; init; } = _ => { };
+        public Action<HttpRequestProgress>? onProgress { get; init; }
+        public Action<IHttpFailedResponse>? onFail { get; init; }
+
+        public Request DeepClone() => new()
+        {
+            timeout = timeout,
+            url = url,
+            data = data is null ? null : [.. data],
+            mimeType = mimeType,
+            textData = textData,
+            headers = headers is null ? null : new Dictionary<string, string>(headers),
+            httpMethod = new HttpMethod(httpMethod.Method),
+            onSuccess = onSuccess,
+            onProgress = onProgress,
+            onFail = onFail,
+        };
+    }
+
+    /// <summary>A started request and the means to cancel it.</summary>
+    public sealed record DownloadTask(Task task, CancellationTokenSource cancellationTokenSource, Request request)
+    {
+        public CancellationToken cancellationToken => cancellationTokenSource.Token;
     }
 
     sealed class BodyException(string message, bool withStatus) : Exception(message)

@@ -40,28 +40,40 @@ public interface IHttpSuccessfulResponse
     byte[]? data { get; }
     string? text { get; }
     Dictionary<string, string> headers { get; }
-    int statusCode { get; }
+    HttpStatusCode statusCode { get; }
 }
 
 public interface IHttpFailedResponse
 {
-    int? statusCode { get; }
+    HttpStatusCode? statusCode { get; }
     HttpFailCode failCode { get; }
 }
 
-public sealed class HttpSuccessfulResponse(int statusCode, Dictionary<string, string> headers, byte[]? data) : IHttpSuccessfulResponse
+public sealed class HttpSuccessfulResponse(HttpStatusCode statusCode, Dictionary<string, string> headers, byte[]? data) : IHttpSuccessfulResponse
 {
     string? cachedText;
 
+    /// <summary>An answer of a bare status number.</summary>
+    public HttpSuccessfulResponse(int statusCode, Dictionary<string, string> headers, byte[]? data)
+        : this((HttpStatusCode)statusCode, headers, data)
+    {
+    }
+
     public byte[]? data { get; } = data;
     public Dictionary<string, string> headers { get; } = headers;
-    public int statusCode { get; } = statusCode;
+    public HttpStatusCode statusCode { get; } = statusCode;
     public string? text => data is not { Length: > 0 } ? null : cachedText ??= Encoding.UTF8.GetString(data);
 }
 
-public sealed class HttpFailedResponse(HttpFailCode failCode = HttpFailCode.InternalError, int? statusCode = null) : IHttpFailedResponse
+public sealed class HttpFailedResponse(HttpFailCode failCode = HttpFailCode.InternalError, HttpStatusCode? statusCode = null) : IHttpFailedResponse
 {
-    public int? statusCode { get; } = statusCode;
+    /// <summary>A failure with a bare status number.</summary>
+    public HttpFailedResponse(HttpFailCode failCode, int? statusCode)
+        : this(failCode, (HttpStatusCode?)statusCode)
+    {
+    }
+
+    public HttpStatusCode? statusCode { get; } = statusCode;
     public HttpFailCode failCode { get; } = failCode;
 }
 

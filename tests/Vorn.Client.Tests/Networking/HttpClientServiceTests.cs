@@ -1,0 +1,99 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using Vorn.Client.Networking.Http;
+using Vorn.Common.Shared.Files;
+
+namespace Vorn.Client.Tests.Networking;
+
+/// <summary>The HTTP client against a one-shot server on a loopback port that answers as each test scripts.</summary>
+public sealed class HttpClientServiceTests
+{
+    static async Task<(int Port, Task<string> Request)> ServeOnceAsync(string answer, int delayMs = 0)
+    {
+        var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
+        var request = Task.Run(async () =>
+        {
+            using var _ = listener;
+            using var socket = await listener.AcceptTcpClientAsync();
+            var stream = socket.GetStream();
+            var buffer = new byte[8192];
+            var read = await stream.ReadAsync(buffer);
+            if (delayMs > 0)
+                await Task.Delay(delayMs);
+            try
+            {
+                await stream.WriteAsync(Encoding.ASCII.GetBytes(answer));
+            }
+            catch (IOException)
+            {
+            }
+            listener.Stop();
+            return Encoding.ASCII.GetString(buffer, 0, read);
+        });
+        await Task.Yield();
+        return (port, request);
+    }
+
+    static async Task<List<string>> RunAsync(Action<HttpClientService, List<string>> start)
+    {
+        var main = new MainLoop();
+        var outcomes = new List<string>();
+        start(new HttpClientService(main.Post), outcomes);
+        await main.PumpUntilAsync(() => outcomes.Count > 0);
+        await main.PumpForAsync(50);
+        return outcomes;
+    }
+
+    [Fact]
+    public async Task A_json_body_goes_out_without_a_charset_and_later_changes_to_the_headers_do_not_reach_it()
+    {
+        var (port, request) = await ServeOnceAsync("HTTP/1.1 201 Created\r\nContent-Length: 2\r\nConnection: close\r\n\r\nok");
+        var headers = new Dictionary<string, string> { ["X-Test"] = "one" };
+        var outcomes = await RunAsync((http, list) =>
+        {
+            http.PostString($"http://127.0.0.1:{port}/Log/UploadLog", MimeType.application_json, "{}", response => list.Add(response.statusCode + " " + response.text), null, headers);
+            headers["X-Test"] = "two";
+        });
+        var sent = await request;
+        Assert.Equal(["Created_201 ok"], outcomes);
+        Assert.Contains("Content-Type: application/json\r\n", sent, StringComparison.Ordinal);
+        Assert.Contains("X-Test: one", sent, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("HTTP/1.1 304 Not Modified\r\nConnection: close\r\n\r\n", "BadStatusCode NotModified_304")]
+    [InlineData("HTTP/1.1 503 Service Unavailable\r\nContent-Length: 0\r\nConnection: close\r\n\r\n", "BadStatusCode ServiceUnavailable_503")]
+    public async Task A_final_status_outside_success_fails_with_that_status(string answer, string expected)
+    {
+        var (port, _) = await ServeOnceAsync(answer);
+        var outcomes = await RunAsync((http, list) =>
+            http.Get($"http://127.0.0.1:{port}/", _ => list.Add("success"), failure => list.Add(failure.failCode + " " + failure.statusCode)));
+        Assert.Equal([expected], outcomes);
+    }
+
+    [Fact]
+    public async Task No_headers_within_the_time_out_is_a_time_out_and_a_bad_address_fails_at_once()
+    {
+        var (port, _) = await ServeOnceAsync("HTTP/1.1 200 OK\r\nContent-Length: 0\r\n\r\n", delayMs: 1500);
+        var outcomes = await RunAsync((http, list) =>
+            http.Get($"http://127.0.0.1:{port}/", _ => list.Add("success"), failure => list.Add(failure.failCode.ToString()), timeout: 0.3f));
+        Assert.Equal(["Timeout"], outcomes);
+
+        var refused = new List<string>();
+        new HttpClientService(_ => throw new InvalidOperationException("nothing may reach the main thread"))
+            .Get("relative/address", _ => refused.Add("success"), failure => refused.Add(failure.failCode.ToString()));
+        Assert.Equal(["InvalidArguments"], refused);
+    }
+
+    [Fact]
+    public async Task Repeated_headers_are_joined_once_each()
+    {
+        var (port, _) = await ServeOnceAsync("HTTP/1.1 200 OK\r\nX-A: a\r\nX-A: b\r\nX-B: a\r\nX-B: a\r\nContent-Length: 0\r\nConnection: close\r\n\r\n");
+        var outcomes = await RunAsync((http, list) =>
+            http.Get($"http://127.0.0.1:{port}/", response => list.Add(response.headers["X-A"] + "|" + response.headers["X-B"] + "|" + (response.text ?? "none"))));
+        Assert.Equal(["a b|a|none"], outcomes);
+    }
+}
