@@ -126,7 +126,8 @@ public sealed class CapsuleCollider : Collider
                 {
                     distance = t;
                     var p = origin + direction * t;
-                    normal = Vector3.Normalize(new Vector3(p.X, 0, p.Z) + new Vector3(0, 1e-9f, 0));
+                    var outward = new Vector3(p.X, 0, p.Z);
+                    normal = outward.LengthSquared() > 1e-12f ? Vector3.Normalize(outward) : -direction;
                     hit = true;
                 }
             }
@@ -159,7 +160,8 @@ static class Shapes
         if (discriminant < 0)
             return false;
         distance = MathF.Max(0f, -b - MathF.Sqrt(discriminant));
-        normal = Vector3.Normalize(origin + direction * distance - center + new Vector3(0, 1e-9f, 0));
+        var outward = origin + direction * distance - center;
+        normal = outward.LengthSquared() > 1e-12f ? Vector3.Normalize(outward) : -direction;
         return true;
     }
 }

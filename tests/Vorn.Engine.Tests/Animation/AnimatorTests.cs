@@ -1,0 +1,137 @@
+using System.Numerics;
+using Vorn.Engine.Animation;
+
+namespace Vorn.Engine.Tests.Animation;
+
+public sealed class AnimatorTests
+{
+    static readonly Skeleton Rig = new([
+        new Bone("Root", -1, Vector3.Zero, Quaternion.Identity),
+        new Bone("Arm", 0, Vector3.UnitY, Quaternion.Identity),
+    ]);
+
+    /// <summary>A clip that turns the arm from 0 to <paramref name="degrees"/> about z over one second.</summary>
+    static AnimationClip Turn(string name, float degrees, bool loop = false)
+    {
+        var clip = new AnimationClip(name, 1f, loop);
+        var track = new BoneTrack();
+        track.Rotations.Add(new Key<Quaternion>(0, Quaternion.Identity, Easing.Linear));
+        track.Rotations.Add(new Key<Quaternion>(1, Rotations.FromEuler(0, 0, degrees), Easing.Linear));
+        clip.Tracks["Arm"] = track;
+        return clip;
+    }
+
+    static (TestWorld Test, Animator Animator, SceneObject Arm) Setup(AnimatorController controller, float frameSeconds = 0.1f)
+    {
+        var test = new TestWorld(frameSeconds);
+        var root = new SceneObject("Figure");
+        BoneRig.Create(Rig, root);
+        var animator = root.AddComponent(new Animator { Controller = controller });
+        animator.Bind(Rig, root);
+        return (test, animator, root.FindDescendant("Arm")!);
+    }
+
+    static float ArmAngle(SceneObject arm) => Rotations.ToEuler(arm.LocalRotation).Z;
+
+    [Fact]
+    public void Plays_a_state_by_name_at_a_speed_where_zero_freezes()
+    {
+        var (test, animator, arm) = Setup(AnimatorController.Of("c", Turn("Idle", 10), Turn("Raise,High", 90)));
+        using var _ = test;
+
+        animator.Play("Raise,High");
+        test.Frames(5);
+        Assert.Equal(45f, ArmAngle(arm), 1f);
+        Assert.True(animator.GetCurrentState().IsName("Raise,High"));
+        Assert.Equal(0.5f, animator.GetCurrentState().NormalizedTime, 0.01f);
+
+        animator.Speed = 0;
+        test.Frames(3);
+        Assert.Equal(45f, ArmAngle(arm), 1f);
+    }
+
+    [Fact]
+    public void A_cross_fade_blends_into_the_target_and_can_be_interrupted()
+    {
+        var (test, animator, arm) = Setup(AnimatorController.Of("c", Turn("Low", 0), Turn("High", 80), Turn("Mid", 40)));
+        using var _ = test;
+
+        animator.Play("Low");
+        test.Frame();
+        animator.CrossFade("High", 0.4f);
+        test.Frames(2);
+        Assert.True(animator.IsInTransition());
+        var during = ArmAngle(arm);
+        Assert.InRange(during, 1f, 15f);
+
+        animator.CrossFade("Mid", 0.2f);
+        Assert.True(animator.GetCurrentState().IsName("High"));
+        test.Frames(3);
+        Assert.False(animator.IsInTransition());
+        Assert.True(animator.GetCurrentState().IsName("Mid"));
+    }
+
+    [Fact]
+    public void Triggers_take_transitions_once_and_layers_lay_their_pose_by_weight()
+    {
+        var controller = new AnimatorController("c");
+        controller.AddParameter("hit", ParameterKind.Trigger);
+        var layer = controller.AddLayer("Base");
+        layer.Add("Idle", Turn("Idle", 0, loop: true)).Transitions.Add(new Transition("Flinch", 0f, Conditions: [new Condition("hit", ConditionMode.If)]));
+        layer.Add("Flinch", Turn("Flinch", 60));
+        var upper = controller.AddLayer("Upper", weight: 0f);
+        upper.Add("Wave", Turn("Wave", 90, loop: true));
+        var (test, animator, arm) = Setup(controller);
+        using var _ = test;
+
+        animator.SetTrigger("hit");
+        test.Frame();
+        Assert.True(animator.GetCurrentState().IsName("Flinch"));
+        Assert.False(animator.GetBool("hit"));
+
+        animator.Play("Idle");
+        animator.SetLayerWeight(1, 0.5f);
+        test.Frames(5);
+        var wave = animator.GetCurrentState(1).NormalizedTime % 1f * 90f;
+        Assert.InRange(wave, 10f, 80f);
+        Assert.Equal(wave * 0.5f, ArmAngle(arm), 1.5f);
+        Assert.True(animator.GetCurrentState().IsName("Idle"));
+    }
+
+    [Fact]
+    public void Clip_events_call_bound_handlers_and_nothing_happens_without_one()
+    {
+        var clip = Turn("Press", 10);
+        clip.Events.Add(new AnimationEvent(0.5f, "ButtonReleased"));
+        var (test, animator, _) = Setup(AnimatorController.Of("c", clip));
+        using var __ = test;
+        var released = 0;
+
+        test.Frames(8);
+        Assert.Equal(0, released);
+
+        animator.BindEvent("ButtonReleased", () => released++);
+        animator.Play("Press");
+        test.Frames(8);
+        Assert.Equal(1, released);
+    }
+
+    [Fact]
+    public void Deactivating_restarts_it_with_default_layer_weights()
+    {
+        var controller = AnimatorController.Of("c", Turn("Idle", 10), Turn("Other", 20));
+        controller.AddLayer("Upper", weight: 0.25f).Add("Wave", Turn("Wave", 90));
+        var (test, animator, _) = Setup(controller);
+        using var _ = test;
+        animator.Play("Other");
+        animator.SetLayerWeight(1, 1f);
+        test.Frames(3);
+
+        animator.SceneObject.SetActive(false);
+        animator.SceneObject.SetActive(true);
+
+        Assert.True(animator.GetCurrentState().IsName("Idle"));
+        Assert.Equal(0.25f, animator.GetLayerWeight(1));
+        Assert.Equal(0f, animator.GetCurrentState().NormalizedTime);
+    }
+}
