@@ -7,6 +7,7 @@ using Vorn.Common.Operations.Fighters;
 using Vorn.Common.Operations.Fighters.DataTransferObjects;
 using Vorn.Common.Operations.Fights;
 using Vorn.Common.Rules;
+using Vorn.Common.Types;
 using RestingHelper = Vorn.Client.Training.RestingHelper;
 using TrainingHelper = Vorn.Client.Training.TrainingHelper;
 
@@ -323,6 +324,45 @@ public partial class FighterInfo
 
 public static class FighterInfoExt
 {
+    /// <summary>
+    /// The head-to-head score of two fighters from the fighter's last 255 fights; <paramref name="setScores"/> gets the
+    /// opponent's wins first, then the fighter's.
+    /// </summary>
+    public static void CalculateScore(FighterInfo fighter, FighterInfo opponent, Action<int, int>? setScores)
+    {
+        var network = Vorn.Client.Foundation.Services.Service.Get<Vorn.Networking.INetworkService>();
+        network.SendOperationRequest(Vorn.Client.Networking.CustomNetwork.Operations.FightHistoryOp, new FightHistoryRequest(fighter.ID, 0, 255),
+            response =>
+            {
+                var (opponentWins, fighterWins) = Score(FightHistoryResponseExt.GetFights(response), opponent.ID);
+                setScores?.Invoke(opponentWins, fighterWins);
+            },
+            code => Vorn.Logger.Log.w($"Fight history failed: {(CustomErrorCode)code}"));
+    }
+
+    internal static (int Opponent, int Fighter) Score(IEnumerable<FightHistoryDTO> fights, long opponentId)
+    {
+        float opponent = 0, own = 0;
+        foreach (var fight in fights)
+        {
+            if (fight.RedId == opponentId)
+            {
+                if (fight.FightResult == FightResult.RedWinner)
+                    opponent++;
+                else if (fight.FightResult == FightResult.BlueWinner)
+                    own++;
+            }
+            else if (fight.BlueId == opponentId)
+            {
+                if (fight.FightResult == FightResult.BlueWinner)
+                    opponent++;
+                else if (fight.FightResult == FightResult.RedWinner)
+                    own++;
+            }
+        }
+        return ((int)opponent, (int)own);
+    }
+
     /// <summary>Free and preparing fighters can be used; resting and training ones cannot.</summary>
     public static bool IsAvailable(FighterInfo fighter) => fighter.GetFighterActivity() is not (FighterActivity.RESTING or FighterActivity.TRAINING);
 }

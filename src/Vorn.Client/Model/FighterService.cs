@@ -53,8 +53,8 @@ public sealed class FighterService(TacticsSender send, Func<long, string>? fight
     long lastRequestedFighterID;
     int requestNumber;
     readonly Dictionary<long, List<TacticData>> candidates = [];
-    readonly List<Action<long>> onFailCallbacks = [];
-    readonly List<Action<long>> onSuccessCallbacks = [];
+    readonly List<Action<long>> OnFailCallbacks = [];
+    readonly List<Action<long>> OnSuccessCallbacks = [];
     readonly Dictionary<long, List<Action>> subscriptions = [];
 
     /// <summary>What a failed save shows when nobody listens for failures.</summary>
@@ -110,13 +110,13 @@ public sealed class FighterService(TacticsSender send, Func<long, string>? fight
             list.Remove(subscriber);
     }
 
-    public void SubscribeToSavingFailed(Action<long> subscriber) => onFailCallbacks.Add(subscriber);
+    public void SubscribeToSavingFailed(Action<long> subscriber) => OnFailCallbacks.Add(subscriber);
 
-    public void UnsubscribeToSavingFailed(Action<long> subscriber) => onFailCallbacks.Remove(subscriber);
+    public void UnsubscribeToSavingFailed(Action<long> subscriber) => OnFailCallbacks.Remove(subscriber);
 
-    public void SubscribeToSavingSucceeded(Action<long> subscriber) => onSuccessCallbacks.Add(subscriber);
+    public void SubscribeToSavingSucceeded(Action<long> subscriber) => OnSuccessCallbacks.Add(subscriber);
 
-    public void UnsubscribeToSavingSucceeded(Action<long> subscriber) => onSuccessCallbacks.Remove(subscriber);
+    public void UnsubscribeToSavingSucceeded(Action<long> subscriber) => OnSuccessCallbacks.Remove(subscriber);
 
     public void TacticChanged(long fighterID, List<TacticData> tacticsCandidate)
     {
@@ -173,7 +173,7 @@ public sealed class FighterService(TacticsSender send, Func<long, string>? fight
             return;
         requestIsSent = false;
         tacticsNeedReloading = true;
-        foreach (var subscriber in onSuccessCallbacks.ToList())
+        foreach (var subscriber in OnSuccessCallbacks.ToList())
         {
             if (Liveness.CanRun(subscriber))
                 subscriber(lastRequestedFighterID);
@@ -198,7 +198,7 @@ public sealed class FighterService(TacticsSender send, Func<long, string>? fight
     void Fail()
     {
         var fighterId = lastRequestedFighterID;
-        var live = onFailCallbacks.Where(Liveness.CanRun).ToList();
+        var live = OnFailCallbacks.Where(Liveness.CanRun).ToList();
         if (live.Count > 0)
         {
             foreach (var subscriber in live)

@@ -172,6 +172,11 @@ public sealed partial class Gym
 
     public FighterInfo? GetOwnedFighter(long id) => AllFighters.TryGetValue(id, out var f) && f.IsRecruited ? f : null;
 
+    public string GetProfessionalRecordOnID(long id) =>
+        AllFighters.TryGetValue(id, out var fighter) && fighter.fighterSimpleDTO is { } simple
+            ? Roster.FighterSimpleDTOExtensions.GetProfessionalRecordStringLocalised(simple)
+            : "0";
+
     public bool IsFighterOwned(long id) => GetOwnedFighter(id) is not null;
 
     public int PlayerFightersLevelSum => OwnedFighters.Values.Sum(f => f.Level);

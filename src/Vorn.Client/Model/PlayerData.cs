@@ -1,3 +1,4 @@
+using Vorn.Client.Accounts;
 using Vorn.Client.Gyms;
 
 namespace Vorn.Client.Model;
@@ -7,22 +8,10 @@ public sealed class PlayerData
 {
     public GymData GymData { get; } = new();
 
-    /// <summary>The user's id cut to 32 bits; -1 while nobody is signed in.</summary>
-    public int ID { get; private set; } = -1;
+    /// <summary>The signed-in user's id cut to 32 bits; -1 while nobody is signed in.</summary>
+    public int ID => AccountState.User is { } user ? unchecked((int)user.Id) : -1;
 
-    public string Name { get; private set; } = "";
-
-    public void SignedIn(long userId, string firstName, string lastName)
-    {
-        ID = unchecked((int)userId);
-        Name = $"{firstName} {lastName}";
-    }
-
-    public void SignedOut()
-    {
-        ID = -1;
-        Name = "";
-    }
+    public string Name => AccountState.User is { } user ? $"{user.FirstName} {user.LastName}" : "";
 }
 
 /// <summary>What the chosen gym type allows, copied from its row by each login.</summary>
