@@ -51,6 +51,7 @@ public sealed partial class World : IDisposable
         MainThread = new MainThreadQueue();
         Animation = new Animation.AnimationSystem(this);
         Physics = new Physics.PhysicsWorld(this);
+        Audio = new Audio.AudioSystem(this);
         SynchronizationContext.SetSynchronizationContext(MainThread);
         var (width, height) = platform.PixelSize;
         Screen.Update(width, height);
@@ -72,6 +73,7 @@ public sealed partial class World : IDisposable
     public MainThreadQueue MainThread { get; }
     public Animation.AnimationSystem Animation { get; }
     public Physics.PhysicsWorld Physics { get; }
+    public Audio.AudioSystem Audio { get; }
     internal StepLists Steps { get; }
 
     public IReadOnlyList<SceneObject> Roots => roots;

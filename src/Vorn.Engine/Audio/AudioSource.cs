@@ -1,0 +1,111 @@
+using System.Numerics;
+
+namespace Vorn.Engine.Audio;
+
+/// <summary>
+/// Plays a clip at a volume and pitch, once or looping, into a mixer group, with one-shots that overlap it. A spatial
+/// source fades linearly with its distance to the listener between <see cref="MinDistance"/> and <see cref="MaxDistance"/>.
+/// </summary>
+public sealed class AudioSource : Component
+{
+    internal readonly List<Voice> voices = [];
+    Voice? main;
+
+    public AudioClip? Clip { get; set; }
+    public float Volume { get; set; } = 1f;
+    public float Pitch { get; set; } = 1f;
+    public bool Loop { get; set; }
+    public bool PlayOnEnable { get; set; }
+    public AudioMixerGroup? Output { get; set; }
+    /// <summary>0 plays flat, 1 fully by position; between blends the two.</summary>
+    public float SpatialBlend { get; set; }
+    public float MinDistance { get; set; } = 21f;
+    public float MaxDistance { get; set; } = 45f;
+    public bool Mute { get; set; }
+
+    /// <summary>The main clip is playing; one-shots do not count.</summary>
+    public bool IsPlaying => main is { Finished: false, Paused: false };
+    public bool HasVoices => voices.Count > 0;
+    /// <summary>Seconds into the main clip.</summary>
+    public float PlaybackTime => main is null || Clip is null ? 0f : (float)(main.Frame / Clip.SampleRate);
+
+    public void Play()
+    {
+        Stop();
+        if (Clip is null)
+            return;
+        main = new Voice(Clip, 1f, looping: true, isMain: true);
+        voices.Add(main);
+        World.Audio.Add(this);
+    }
+
+    public void Stop()
+    {
+        if (main is not null)
+            voices.Remove(main);
+        main = null;
+    }
+
+    public void Pause()
+    {
+        if (main is not null)
+            main.Paused = true;
+    }
+
+    public void UnPause()
+    {
+        if (main is not null)
+            main.Paused = false;
+    }
+
+    /// <summary>Plays a clip once over whatever this source plays.</summary>
+    public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
+    {
+        if (clip is null)
+            return;
+        voices.Add(new Voice(clip, volumeScale, looping: false, isMain: false));
+        World.Audio.Add(this);
+    }
+
+    /// <summary>The gain from distance alone for a listener at <paramref name="listener"/>.</summary>
+    public float DistanceGain(Vector3 listener)
+    {
+        if (SpatialBlend <= 0f)
+            return 1f;
+        var distance = Vector3.Distance(listener, SceneObject.Position);
+        var fade = distance <= MinDistance ? 1f
+            : distance >= MaxDistance ? 0f
+            : 1f - (distance - MinDistance) / (MaxDistance - MinDistance);
+        return 1f + (fade - 1f) * Math.Clamp(SpatialBlend, 0f, 1f);
+    }
+
+    protected override void OnEnable()
+    {
+        if (PlayOnEnable)
+            Play();
+    }
+
+    protected override void OnDisable()
+    {
+        voices.Clear();
+        main = null;
+    }
+
+    internal sealed class Voice(AudioClip clip, float volume, bool looping, bool isMain)
+    {
+        public AudioClip Clip { get; } = clip;
+        public float Volume { get; } = volume;
+        public bool Looping { get; } = looping;
+        public bool IsMain { get; } = isMain;
+        public double Frame;
+        public bool Finished;
+        public bool Paused;
+    }
+}
+
+/// <summary>Where the player hears from; only one listener is on at a time, the last one enabled.</summary>
+public sealed class AudioListener : Component
+{
+    protected override void OnEnable() => World.Audio.SetListener(this);
+    protected override void OnDisable() => World.Audio.ClearListener(this);
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Vorn.Engine.Audio;
+
+namespace Vorn.Engine.Tests.Audio;
+
+public sealed class AudioTests
+{
+    static AudioClip Tone(string name, float seconds, float level = 0.9f)
+    {
+        var samples = new float[(int)(48000 * seconds)];
+        for (var i = 0; i < samples.Length; i++)
+            samples[i] = level * MathF.Sin(i * 0.05f);
+        return new AudioClip(name, samples);
+    }
+
+    [Fact]
+    public void Without_a_device_clips_play_silently_in_real_time_and_one_shots_overlap()
+    {
+        using var test = new TestWorld(frameSeconds: 0.1f);
+        var source = new SceneObject("speaker").AddComponent(new AudioSource { Clip = Tone("hit", 0.5f) });
+        source.Play();
+        source.PlayOneShot(Tone("bell", 1f));
+        source.PlayOneShot(Tone("bell", 1f));
+
+        test.Frames(3);
+        Assert.True(source.IsPlaying);
+        test.Frames(3);
+        Assert.False(source.IsPlaying);
+        Assert.True(source.HasVoices);
+        test.Frames(5);
+        Assert.False(source.HasVoices);
+    }
+
+    [Fact]
+    public void With_a_device_loud_voices_stay_under_full_scale()
+    {
+        using var test = new TestWorld();
+        test.Platform.Audio.IsAvailable = true;
+        var source = new SceneObject("speaker").AddComponent(new AudioSource { Clip = Tone("loud", 2f, 1f), Loop = true });
+        source.Play();
+        for (var i = 0; i < 6; i++)
+            source.PlayOneShot(Tone("crash", 2f, 1f));
+
+        test.Frames(5);
+
+        Assert.True(test.Platform.Audio.FramesWritten > 0);
+        Assert.InRange(test.Platform.Audio.Peak, 0.5f, 1f);
+        Assert.True(test.World.Audio.Peak < 1f);
+    }
+
+    [Theory]
+    [InlineData(10f, 1f)]
+    [InlineData(21f, 1f)]
+    [InlineData(33f, 0.5f)]
+    [InlineData(45f, 0f)]
+    [InlineData(60f, 0f)]
+    public void Spatial_sources_fade_linearly_between_21_and_45_units(float distance, float gain)
+    {
+        using var test = new TestWorld();
+        var source = new SceneObject("loop") { Position = new Vector3(distance, 0, 0) }
+            .AddComponent(new AudioSource { SpatialBlend = 1f });
+
+        Assert.Equal(gain, source.DistanceGain(Vector3.Zero), 3);
+    }
+
+    [Fact]
+    public void Snapshots_blend_exposed_levels_over_time_and_each_mixer_is_its_own_set()
+    {
+        using var test = new TestWorld(frameSeconds: 0.1f);
+        var master = new AudioMixer("Master");
+        var music = master.AddGroup("Music");
+        master.Expose("MusicVolume", music);
+        var menu = master.AddSnapshot("Menu");
+        menu.Levels["MusicVolume"] = -20f;
+        var fight = new AudioMixer("Fight") { Output = music };
+        var crowd = fight.AddGroup("Crowd");
+        fight.Expose("CrowdVolume", crowd);
+        fight.AddSnapshot("End").Levels["CrowdVolume"] = -10f;
+        test.World.Audio.Register(master);
+        test.World.Audio.Register(fight);
+
+        menu.TransitionTo(1f);
+        test.Frames(5);
+        Assert.True(master.GetFloat("MusicVolume", out var halfway));
+        Assert.InRange(halfway, -12f, -8f);
+        Assert.True(fight.GetFloat("CrowdVolume", out var untouched));
+        Assert.Equal(0f, untouched);
+
+        test.Frames(6);
+        master.GetFloat("MusicVolume", out var done);
+        Assert.Equal(-20f, done);
+        Assert.Equal(Decibels.ToGain(-20f), crowd.Gain, 4);
+        Assert.False(master.SetFloat("Missing", 0));
+    }
+
+    [Fact]
+    public void One_listener_is_on_at_a_time()
+    {
+        using var test = new TestWorld();
+        var first = new SceneObject("a").AddComponent<AudioListener>();
+        var second = new SceneObject("b").AddComponent<AudioListener>();
+
+        Assert.Same(second, test.World.Audio.Listener);
+        Assert.False(first.Enabled);
+    }
+}
