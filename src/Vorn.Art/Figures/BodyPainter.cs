@@ -27,6 +27,8 @@ public static class BodyPainter
 
     static Color32 WithAlpha(Color32 c, byte alpha) => c with { A = alpha };
 
+    static readonly Color32 Briefs = new(30, 32, 38);
+
     /// <summary>Low-frequency variation so large areas of skin do not look like plastic.</summary>
     static void Shade(Pixmap image, Color32 tone)
     {
@@ -121,9 +123,29 @@ public static class BodyPainter
         var brush = new Brush(image, TextureLayout.Torso);
         float A(float y) => TextureLayout.TorsoAlong(y);
         var dark = Mul(look.Tone, 0.7f, 0.12f);
+        var shade = WithAlpha(Mul(look.Tone, 0.8f, 0.06f), 70);
+        var light = WithAlpha(Mul(look.Tone, 1.1f), 60);
         brush.Ellipse(new(0.5f, A(0.6f)), new(0.006f, 0.01f), dark, 0, 1);
+        // Collarbones and the shoulder blades catch the light; a soft line runs down the middle of the back.
+        foreach (var s in (ReadOnlySpan<float>)[-1, 1])
+        {
+            brush.Line(new(0.5f + s * 0.02f, A(0.815f)), new(0.5f + s * 0.12f, A(0.825f)), 0.012f, light);
+            brush.Ellipse(new(s < 0 ? 0.93f : 0.07f, A(0.76f)), new(0.05f, 0.08f), WithAlpha(light, 35), 0, 8);
+        }
+        brush.Line(new(1, A(0.58f)), new(1, A(0.8f)), 0.012f, WithAlpha(shade, 50));
+        brush.Line(new(0, A(0.58f)), new(0, A(0.8f)), 0.012f, WithAlpha(shade, 50));
         if (male)
         {
+            // The lower edge of the chest and the lines of the belly, soft enough to read as muscle, not paint.
+            foreach (var s in (ReadOnlySpan<float>)[-1, 1])
+            {
+                brush.Curve(new(0.5f + s * 0.015f, A(0.705f)), new(0.5f + s * 0.08f, A(0.69f)), new(0.5f + s * 0.14f, A(0.715f)), 0.014f, shade);
+                for (var row = 0; row < 3; row++)
+                    brush.Ellipse(new(0.5f + s * 0.032f, A(0.665f - row * 0.035f)), new(0.022f, 0.03f), WithAlpha(light, 40), 0, 5);
+            }
+            brush.Line(new(0.5f, A(0.6f)), new(0.5f, A(0.69f)), 0.006f, shade);
+            foreach (var s in (ReadOnlySpan<float>)[-1, 1])
+                brush.Curve(new(0.5f + s * 0.1f, A(0.6f)), new(0.5f + s * 0.06f, A(0.56f)), new(0.5f + s * 0.02f, A(0.54f)), 0.01f, WithAlpha(shade, 55));
             foreach (var s in (ReadOnlySpan<float>)[-1, 1])
                 brush.Ellipse(new(0.5f + s * 0.085f, A(0.735f)), new(0.006f, 0.009f), Mul(look.Tone, 0.75f, 0.2f), 0, 1);
         }
@@ -135,7 +157,7 @@ public static class BodyPainter
             foreach (var s in (ReadOnlySpan<float>)[-1, 1])
                 brush.Line(new(0.5f + s * 0.11f, A(0.77f)), new(0.5f + s * 0.15f, A(0.83f)), 0.016f, top);
         }
-        brush.Band(0, A(0.535f), new Color32(30, 32, 38), 1.5f);
+        brush.Band(0, A(0.535f), Briefs, 1.5f);
     }
 
     static void PaintExtremities(Pixmap image, SkinLook look)
@@ -147,6 +169,8 @@ public static class BodyPainter
             hand.Band(0.8f, 1, Mul(look.Tone, 0.9f, 0.1f), 2);
             var foot = new Brush(image, TextureLayout.Foot(side));
             foot.Band(0, 1, Mul(look.Tone, 0.97f), 1);
+            // Where the tops of the legs meet the hips they wear the same briefs as the torso.
+            new Brush(image, TextureLayout.Leg(side)).Band(TextureLayout.LegAlong(0.533f), TextureLayout.LegAlong(0.485f), Briefs, 1.5f);
         }
     }
 }
