@@ -52,6 +52,8 @@ public sealed partial class World : IDisposable
         Animation = new Animation.AnimationSystem(this);
         Physics = new Physics.PhysicsWorld(this);
         Audio = new Audio.AudioSystem(this);
+        Resources = new Resources.ResourceStore(this);
+        Scenes = new Scenes.SceneLoader(this);
         SynchronizationContext.SetSynchronizationContext(MainThread);
         var (width, height) = platform.PixelSize;
         Screen.Update(width, height);
@@ -74,6 +76,8 @@ public sealed partial class World : IDisposable
     public Animation.AnimationSystem Animation { get; }
     public Physics.PhysicsWorld Physics { get; }
     public Audio.AudioSystem Audio { get; }
+    public Resources.ResourceStore Resources { get; }
+    public Scenes.SceneLoader Scenes { get; }
     internal StepLists Steps { get; }
 
     public IReadOnlyList<SceneObject> Roots => roots;

@@ -16,9 +16,11 @@ sealed unsafe class GpuCache : IDisposable
     public const int MaxInstances = 1024;
     const int MeshIdleFrames = 600;
 
-    readonly Dictionary<EngineTexture, GpuTexture> textures = new(ReferenceEqualityComparer.Instance);
+    // By id and weakly held, so a texture nobody holds any more is collected and its copy freed.
+    readonly Dictionary<int, GpuTexture> textures = [];
+    readonly List<int> deadTextures = [];
     readonly Dictionary<EngineMesh, GpuMesh> meshes = new(ReferenceEqualityComparer.Instance);
-    readonly List<EngineTexture> disposedTextures = [];
+    readonly List<int> disposedTextures = [];
     readonly List<EngineMesh> idleMeshes = [];
     int frame;
 
@@ -26,8 +28,9 @@ sealed unsafe class GpuCache : IDisposable
 
     public uint InstanceBuffer { get; }
 
-    sealed class GpuTexture
+    sealed class GpuTexture(EngineTexture owner)
     {
+        public readonly WeakReference<EngineTexture> Owner = new(owner);
         public uint Id;
         public int Width;
         public int Height;
@@ -38,10 +41,10 @@ sealed unsafe class GpuCache : IDisposable
     /// <summary>The texture's GL id, uploading its pixels when they changed; a render texture is its target's colour.</summary>
     public uint Texture(EngineTexture texture)
     {
-        if (!textures.TryGetValue(texture, out var gpu))
+        if (!textures.TryGetValue(texture.Id, out var gpu))
         {
-            gpu = new GpuTexture();
-            textures[texture] = gpu;
+            gpu = new GpuTexture(texture);
+            textures[texture.Id] = gpu;
             texture.Disposed += OnTextureDisposed;
         }
         if (texture is RenderTexture target)
@@ -85,7 +88,7 @@ sealed unsafe class GpuCache : IDisposable
     public RenderTexture2D Target(RenderTexture texture)
     {
         Texture(texture);
-        return textures[texture].Target!.Value;
+        return textures[texture.Id].Target!.Value;
     }
 
     void EnsureTarget(RenderTexture texture, GpuTexture gpu)
@@ -105,7 +108,7 @@ sealed unsafe class GpuCache : IDisposable
 
     void ReadBack(RenderTexture texture)
     {
-        if (!textures.TryGetValue(texture, out var gpu) || gpu.Target is null)
+        if (!textures.TryGetValue(texture.Id, out var gpu) || gpu.Target is null)
             return;
         var raw = (byte*)Rlgl.ReadTexturePixels(gpu.Id, gpu.Width, gpu.Height, PixelFormat.UncompressedR8G8B8A8);
         if (raw is null)
@@ -125,7 +128,7 @@ sealed unsafe class GpuCache : IDisposable
         return pixels;
     }
 
-    void OnTextureDisposed(EngineTexture texture) => disposedTextures.Add(texture);
+    void OnTextureDisposed(EngineTexture texture) => disposedTextures.Add(texture.Id);
 
     /// <summary>A mesh's vertex arrays, uploaded again when its revision changed.</summary>
     public GpuMesh Mesh(EngineMesh mesh)
@@ -146,18 +149,19 @@ sealed unsafe class GpuCache : IDisposable
     public void EndFrame()
     {
         frame++;
-        foreach (var texture in disposedTextures)
-        {
-            if (!textures.Remove(texture, out var gpu))
-                continue;
-            if (gpu.Target is { } target)
-                Raylib.UnloadRenderTexture(target);
-            else if (gpu.Id != 0)
-                Rlgl.UnloadTexture(gpu.Id);
-        }
+        foreach (var id in disposedTextures)
+            Free(id);
         disposedTextures.Clear();
         if (frame % 60 != 0)
             return;
+        foreach (var (id, gpu) in textures)
+        {
+            if (!gpu.Owner.TryGetTarget(out _))
+                deadTextures.Add(id);
+        }
+        foreach (var id in deadTextures)
+            Free(id);
+        deadTextures.Clear();
         foreach (var (mesh, gpu) in meshes)
         {
             if (frame - gpu.LastFrame > MeshIdleFrames)
@@ -170,6 +174,18 @@ sealed unsafe class GpuCache : IDisposable
         }
         idleMeshes.Clear();
     }
+
+    void Free(int id)
+    {
+        if (!textures.Remove(id, out var gpu))
+            return;
+        if (gpu.Target is { } target)
+            Raylib.UnloadRenderTexture(target);
+        else if (gpu.Id != 0)
+            Rlgl.UnloadTexture(gpu.Id);
+    }
+
+    public int TextureCount => textures.Count;
 
     public void Dispose()
     {

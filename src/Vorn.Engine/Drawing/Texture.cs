@@ -11,6 +11,7 @@ public enum TextureWrap : byte { Clamp, Repeat }
 /// </summary>
 public class Texture : IDisposable
 {
+    static int lastId;
     byte[] pixels;
 
     public Texture(int width, int height, string name = "Texture")
@@ -21,7 +22,11 @@ public class Texture : IDisposable
         Height = height;
         Name = name;
         pixels = new byte[width * height * 4];
+        Id = Interlocked.Increment(ref lastId);
     }
+
+    /// <summary>Unique for the run, so the platform can hold its copy without holding the texture.</summary>
+    public int Id { get; }
 
     /// <summary>A texture from RGBA bytes, rows from the top.</summary>
     public Texture(int width, int height, ReadOnlySpan<byte> rgba, string name = "Texture") : this(width, height, name)
@@ -39,8 +44,6 @@ public class Texture : IDisposable
     public bool IsDisposed { get; private set; }
     /// <summary>Counts changes of the pixels, so the platform knows when to upload them.</summary>
     public int Revision { get; private set; }
-    /// <summary>The platform's copy, owned and set by the platform.</summary>
-    public object? GpuHandle { get; set; }
 
     public Span<byte> Pixels => pixels;
 
