@@ -21,6 +21,8 @@ public sealed class Database : IDisposable
             Mode = SqliteOpenMode.ReadWriteCreate,
             Cache = SqliteCacheMode.Private,
             Pooling = true,
+            ForeignKeys = true,
+            DefaultTimeout = 5,
         }.ToString();
         using var connection = Open();
         connection.Execute("PRAGMA journal_mode=WAL;");
@@ -33,8 +35,6 @@ public sealed class Database : IDisposable
     {
         var connection = new SqliteConnection(connectionString);
         connection.Open();
-        // FULL makes every commit durable before the answer leaves, so a killed server keeps what it answered.
-        connection.Execute("PRAGMA synchronous=FULL; PRAGMA foreign_keys=ON; PRAGMA busy_timeout=5000;");
         return connection;
     }
 
@@ -45,6 +45,8 @@ public sealed class Database : IDisposable
         try
         {
             using var connection = Open();
+            // FULL makes every commit durable before the answer leaves, so a killed server keeps what it answered.
+            connection.Execute("PRAGMA synchronous=FULL;");
             using var transaction = connection.BeginTransaction(deferred: false);
             var result = work(connection, transaction);
             transaction.Commit();

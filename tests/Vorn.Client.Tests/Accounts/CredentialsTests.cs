@@ -80,6 +80,8 @@ public sealed class CredentialsTests : IDisposable
     [Fact]
     public void A_fresh_device_signs_in_by_device_id_and_an_old_guest_token_selects_the_guest()
     {
+        CredentialsManager.Init(null);
+        Pump();
         Assert.Equal(LoginInfoKind.DeviceId, CredentialsManager.ActiveInfoKind);
         Assert.True(CredentialsManager.ShouldForceLogin);
         Assert.Equal([LoginInfoKind.DeviceId, LoginInfoKind.Guest, LoginInfoKind.Facebook, LoginInfoKind.GooglePlay],

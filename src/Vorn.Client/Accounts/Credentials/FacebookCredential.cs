@@ -11,14 +11,14 @@ public sealed class FacebookCredential(StandInProvider provider) : ICredential
 
     public LoginInfoKind LoginInfoKind => LoginInfoKind.Facebook;
     public bool IsLoggedIn => provider.IsLoggedIn;
-    public bool IsAvailable => !DeviceIdCredential.IdOverrideEnabled;
+    public bool IsAvailable => !DeviceIdCredential.IdOverrideEnabled && FacebookLoader.IsInitialized;
     public string? Token => provider.Token;
     public string? LoginId => provider.UserId;
 
     public AuthData? Auth => new(LoginInfoKind.Facebook, LocalUserData.deviceID, provider.UserId, provider.Token ?? AuthData.Empty,
         LocalUserData.AlternativeDeviceIDsString, AuthData.Empty);
 
-    public void Init(Action? onInit) => onInit?.Invoke();
+    public void Init(Action? onInit) => FacebookLoader.Init(onInit);
 
     public void Login(Action<bool>? onLogin)
     {
