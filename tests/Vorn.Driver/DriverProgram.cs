@@ -81,6 +81,7 @@ static class DriverProgram
         {
             ScriptSteps.Clear();
             BuiltInSteps.Register(session);
+            Vorn.Ui.Automation.UiSteps.Register();
             ScriptSteps.Register("restart", (_, step) =>
             {
                 restartCode = Restart(options, text, step.Line + 1, session.Clock.GetUtcNow(), folder);
@@ -123,8 +124,11 @@ static class DriverProgram
             case "engine":
                 EngineScene.Build(session.World);
                 break;
+            case "interface" or "controls":
+                InterfaceScene.Build(session.World, options.Scene == "controls");
+                break;
             default:
-                throw new ScriptFailure($"there is no test scene \"{options.Scene}\"; there is: engine");
+                throw new ScriptFailure($"there is no test scene \"{options.Scene}\"; there is: engine, interface, controls");
         }
     }
 

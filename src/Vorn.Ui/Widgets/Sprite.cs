@@ -215,8 +215,10 @@ public class Sprite : Widget
         var w = r.Z - r.X;
         var h = r.W - r.Y;
         // Borders shrink together when the widget is smaller than both of them.
-        var sx = Math.Min(1, w / Math.Max(0.001f, border.X + border.Z));
-        var sy = Math.Min(1, h / Math.Max(0.001f, border.Y + border.W));
+        // Borders shrink together, on both axes alike, when the widget is smaller than they are, so corners stay round.
+        var shrink = Math.Min(1, Math.Min(w / Math.Max(0.001f, border.X + border.Z), h / Math.Max(0.001f, border.Y + border.W)));
+        var sx = shrink;
+        var sy = shrink;
         float[] xs = [r.X, r.X + border.X * sx, r.Z - border.Z * sx, r.Z];
         float[] ys = [r.Y, r.Y + border.Y * sy, r.W - border.W * sy, r.W];
         float[] us = [0, border.X / native.X, 1 - border.Z / native.X, 1];
