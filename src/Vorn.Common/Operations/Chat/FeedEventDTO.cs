@@ -29,3 +29,23 @@ public abstract class FeedEventDTO : BaseDTO
         };
     }
 }
+
+/// <summary>A feed kind of one fixed type, whose display time starts at the kind's default.</summary>
+public abstract class FixedFeedEventDTO(EFeedEventType type, int defaultDuration) : FeedEventDTO
+{
+    int duration = defaultDuration;
+
+    [DataMember(Code = 2)]
+    public sealed override int FeedEventType
+    {
+        get => (int)type;
+        set { }
+    }
+
+    [DataMember(Code = 3)]
+    public sealed override int Duration
+    {
+        get => duration;
+        set => duration = value;
+    }
+}

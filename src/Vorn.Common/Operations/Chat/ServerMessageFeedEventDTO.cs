@@ -1,13 +1,13 @@
 namespace Vorn.Common.Operations.Chat;
 
-public sealed class ServerMessageFeedEventDTO : FeedEventDTO
+public sealed class ServerMessageFeedEventDTO : FixedFeedEventDTO
 {
-    public ServerMessageFeedEventDTO()
+    public ServerMessageFeedEventDTO() : base(EFeedEventType.ServerMessage, 0)
     {
     }
 
     public ServerMessageFeedEventDTO(string? globalMessage, int duration, byte iconType, IEnumerable<TranslatedMessageDTO>? translatedMessages,
-        int? color, int? displayAt, int? expiresAt, string? navigation)
+        int? color, int? displayAt, int? expiresAt, string? navigation) : this()
     {
         GlobalMessage = globalMessage;
         Duration = duration;
@@ -17,22 +17,6 @@ public sealed class ServerMessageFeedEventDTO : FeedEventDTO
         DisplayAt = displayAt;
         ExpiresAt = expiresAt;
         Navigation = navigation;
-    }
-
-    int duration = 0;
-
-    [DataMember(Code = 2)]
-    public override int FeedEventType
-    {
-        get => (int)EFeedEventType.ServerMessage;
-        set { }
-    }
-
-    [DataMember(Code = 3)]
-    public override int Duration
-    {
-        get => duration;
-        set => duration = value;
     }
 
     [DataMember(Code = 11)] public string? GlobalMessage { get; set; }

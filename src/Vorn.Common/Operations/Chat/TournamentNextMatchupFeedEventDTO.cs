@@ -2,24 +2,8 @@ using Vorn.Common.Enums;
 
 namespace Vorn.Common.Operations.Chat;
 
-public sealed class TournamentNextMatchupFeedEventDTO : FeedEventDTO
+public sealed class TournamentNextMatchupFeedEventDTO() : FixedFeedEventDTO(EFeedEventType.TournamentNextMatchup, 3)
 {
-    int duration = 3;
-
-    [DataMember(Code = 2)]
-    public override int FeedEventType
-    {
-        get => (int)EFeedEventType.TournamentNextMatchup;
-        set { }
-    }
-
-    [DataMember(Code = 3)]
-    public override int Duration
-    {
-        get => duration;
-        set => duration = value;
-    }
-
     [DataMember(Code = 11)] public long FighterId { get; set; }
     [DataMember(Code = 12)] public FightCategory FightCategory { get; set; }
     [DataMember(Code = 13)] public TournamentTierType TournamentTier { get; set; }
