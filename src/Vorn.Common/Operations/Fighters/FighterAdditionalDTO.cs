@@ -4,6 +4,29 @@ namespace Vorn.Common.Operations.Fighters;
 
 public sealed class FighterAdditionalDTO : BaseDTO
 {
+    public FighterAdditionalDTO()
+    {
+    }
+
+    public FighterAdditionalDTO(long id, IEnumerable<TacticDTO>? tactics, IEnumerable<FighterMoveStatisticDTO>? moveStatistics,
+        IEnumerable<FighterSkillDTO>? skills, IEnumerable<TalentDTO>? talents,
+        IEnumerable<FighterTournamentTierStatisticDTO>? tournamentTierStatistics)
+    {
+        Id = id;
+        FighterTactics = BaseDTOExt.ToDictionaryList(tactics);
+        FightMoveStatistics = BaseDTOExt.ToDictionaryList(moveStatistics);
+        FighterSkills = BaseDTOExt.ToDictionaryList(skills);
+        FighterTalents = BaseDTOExt.ToDictionaryList(talents);
+        FighterTournamentTierStatistics = BaseDTOExt.ToDictionaryList(tournamentTierStatistics);
+    }
+
+    /// <summary>A fighter's statistics alone; tactics, skills and talents are empty.</summary>
+    public FighterAdditionalDTO(long id, IEnumerable<FighterMoveStatisticDTO>? moveStatistics,
+        IEnumerable<FighterTournamentTierStatisticDTO>? tournamentTierStatistics)
+        : this(id, [], moveStatistics, [], [], tournamentTierStatistics)
+    {
+    }
+
     [DataMember(Code = 1)] public long Id { get; set; }
     [DataMember(Code = 2, IsOptional = true)] public List<ParameterTable>? FighterTactics { get; set; }
     [DataMember(Code = 3, IsOptional = true)] public List<ParameterTable>? FighterTournamentTierStatistics { get; set; }

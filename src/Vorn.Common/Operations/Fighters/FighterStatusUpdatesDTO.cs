@@ -5,6 +5,20 @@ namespace Vorn.Common.Operations.Fighters;
 
 public sealed class FighterStatusUpdatesDTO : BaseDTO
 {
+    public FighterStatusUpdatesDTO()
+    {
+    }
+
+    public FighterStatusUpdatesDTO(long fighterId, int fighterActivity, RestingFighterDTO? resting, TrainingDTO? training,
+        IEnumerable<FighterResultStatisticDTO>? resultStatistics)
+    {
+        FighterId = fighterId;
+        FighterActivity = fighterActivity;
+        FighterResting = resting?.ToDictionary();
+        FighterTraining = training?.ToDictionary();
+        FighterResultStatistics = resultStatistics is null ? null : BaseDTOExt.ToDictionaryList(resultStatistics);
+    }
+
     [DataMember(Code = 1)] public long FighterId { get; set; }
     [DataMember(Code = 2)] public int FighterActivity { get; set; }
     [DataMember(Code = 3, IsOptional = true)] public ParameterTable? FighterResting { get; set; }

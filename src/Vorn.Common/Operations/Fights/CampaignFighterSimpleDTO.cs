@@ -1,3 +1,4 @@
+using Vorn.Common.Enums;
 using Vorn.Common.Rules;
 using Vorn.Common.Operations.Fighters;
 
@@ -5,6 +6,27 @@ namespace Vorn.Common.Operations.Fights;
 
 public sealed class CampaignFighterSimpleDTO : FighterSimpleDTO
 {
+    public CampaignFighterSimpleDTO()
+    {
+    }
+
+    /// <summary>
+    /// A campaign opponent; the fighter part has no association, no maximum energy, no gym-against-gym set-up, is free
+    /// and has never trained.
+    /// </summary>
+    public CampaignFighterSimpleDTO(long id, long? userId, bool isRecruited, FighterInfoDTO info,
+        IEnumerable<FighterStatisticsSimpleDTO>? records, int skills, int unusedSkillPoints, bool defeated, short orderNumber,
+        byte[]? rewardBytes, int? maxHealth, int campaignTier, int? unlocksArena)
+        : base(id, userId, null, isRecruited, info, records, skills, unusedSkillPoints, maxHealth, null, false,
+            (int)ActivityStateType.Free, 0, 0)
+    {
+        Defeated = defeated;
+        OrderNumber = orderNumber;
+        RewardBytes = rewardBytes;
+        CampaignTier = campaignTier;
+        UnlocksArena = unlocksArena;
+    }
+
     [DataMember(Code = 25)] public bool Defeated { get; set; }
     [DataMember(Code = 26)] public short OrderNumber { get; set; }
     [DataMember(Code = 27, IsOptional = true)] public byte[]? RewardBytes { get; set; }
