@@ -1,4 +1,7 @@
 using System.Globalization;
+using Newtonsoft.Json;
+using Vorn.Client.Assets;
+using Vorn.Client.Gyms;
 using Vorn.Client.Foundation;
 using Vorn.Client.Foundation.Services;
 using Vorn.Client.Foundation.Singletons;
@@ -20,6 +23,7 @@ namespace Vorn.Client.Model;
 public sealed partial class GymManager : Singleton<GymManager>
 {
     Dictionary<byte, int>? _levelCaps;
+    GymItemsTrainingAnimationData? animatedItemsTrainingTypesData;
 
     public bool playerDataLoaded;
     public bool firstTimeMainOnNewConnection = true;
@@ -64,6 +68,22 @@ public sealed partial class GymManager : Singleton<GymManager>
     }
 
     public void UpdateData() => playerDataLoaded = false;
+
+    /// <summary>The item training animations, read once from the built-in asset; missing maps read as empty.</summary>
+    public GymItemsTrainingAnimationData AnimatedItemsTrainingTypesData
+    {
+        get
+        {
+            if (animatedItemsTrainingTypesData is { } ready)
+                return ready;
+            var text = BuiltInText.Read("AnimatedItems/ItemsTrainingAnimationData");
+            var data = text is null ? null : JsonConvert.DeserializeObject<GymItemsTrainingAnimationData>(text);
+            data ??= new GymItemsTrainingAnimationData();
+            data.ItemsTrainingData ??= [];
+            data.FightTrainingTypesVariations ??= [];
+            return animatedItemsTrainingTypesData = data;
+        }
+    }
 
     public Dictionary<byte, int> LevelCaps => _levelCaps ??= FighterSkillHelper.LevelCaps();
 

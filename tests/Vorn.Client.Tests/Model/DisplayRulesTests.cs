@@ -59,25 +59,13 @@ public sealed class DisplayRulesTests : IDisposable
     [Fact]
     public void Available_nationalities_follow_the_cities_in_table_order()
     {
-        var store = new StorageDataPersistence();
-        Storage.Init(new StorageInstanceCache(), store);
-        Storage.Version = 1;
         var cities = new CityGSI();
-        Save(store, cities, new Vorn.Common.GridStorage.StorageKey(cities.GridKey, []), new CityGSI(), (0, (short)3));
+        fixture.Put(new StorageKey(cities.GridKey, []), cities, (0, (short)3));
         byte[] nations = [3, 7, 3];
         for (short i = 1; i <= 3; i++)
-            Save(store, cities, cities.GetStorageKey(i), new CityGRSI(), (1, nations[i - 1]));
+            fixture.Put(cities.GetStorageKey(i), new CityGRSI(), (1, nations[i - 1]));
         Assert.Equal([(byte)3, (byte)7], FighterInfo.GetAvailableNationalities());
         Assert.Equal([(short)1, (short)3], FighterInfo.GetAvailableCities(3));
-    }
-
-    static void Save(StorageDataPersistence store, GridStorageItem table, Vorn.Common.GridStorage.StorageKey key, DataTypesToBytesBinder record, params (int Index, object Value)[] columns)
-    {
-        var values = record.GetDefaultValues();
-        foreach (var (index, value) in columns)
-            values[index] = value;
-        store.SaveKey(key, 0, Vorn.Common.ByteFormat.Methods.ToByteArray(record.BaseDataTypes!, values));
-        Storage.InstanceCache.Clear();
     }
 
     static FighterStatisticsSimpleDTO Record(params (FightResultStatisticTypesEnum Type, int Value, byte Kind)[] results) =>

@@ -14,11 +14,23 @@ sealed class ModelFixture : IDisposable
     {
         if (!CustomLibrary.isInited)
             CustomLibrary.Init();
-        Storage.Init(new StorageInstanceCache(), new StorageDataPersistence());
+        Storage.Init(new StorageInstanceCache(), Store);
         Storage.Version = 1;
         PlayerSettings.Store = new SettingsStore();
         TrainingHelper.Clear();
         RestingHelper.Clear();
+    }
+
+    public StorageDataPersistence Store { get; } = new();
+
+    /// <summary>Puts a table record or row into the store; columns left out hold their defaults.</summary>
+    public void Put(StorageKey key, DataTypesToBytesBinder record, params (int Index, object Value)[] columns)
+    {
+        var values = record.GetDefaultValues();
+        foreach (var (index, value) in columns)
+            values[index] = value;
+        Store.SaveKey(key, 0, Methods.ToByteArray(record.BaseDataTypes!, values));
+        Storage.InstanceCache.Clear();
     }
 
     public void Dispose()
