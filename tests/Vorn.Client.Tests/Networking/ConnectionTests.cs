@@ -199,6 +199,23 @@ public sealed class ConnectionTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task A_link_lost_in_the_background_is_handled_once_on_resume()
+    {
+        var handler = new PhotonEventHandler { Client = client, Network = service };
+        service.Connect();
+        await ReachAsync(NetworkStatus.GameServerConnected);
+        handler.OnPaused();
+        Assert.False(client.IsMessageQueueRunning);
+        server.Links.Drop(server.Links.OnlineAccounts.Single());
+        await main.PumpForAsync(300, client);
+        Assert.Equal(NetworkStatus.GameServerConnected, service.State);
+        handler.OnResumed();
+        await ReachAsync(NetworkStatus.None);
+        await main.PumpForAsync(100, client);
+        Assert.Equal(1, disconnects);
+    }
+
+    [Fact]
     public async Task A_refused_server_is_retried_at_the_same_address_and_nothing_reconnects_in_the_tutorial()
     {
         ServerCommands.Run(server, "maxplayers 1");

@@ -225,7 +225,15 @@ public sealed partial class NetworkService
         {
             if (codeAndMsg is not { Length: 2 })
                 throw new ArgumentException($"Array codeAndMsg must have a length of two. Length: {codeAndMsg?.Length}");
-            var code = codeAndMsg[0] is short value ? value : (short)0;
+            short code = 0;
+            try
+            {
+                code = Convert.ToInt16(codeAndMsg[0], System.Globalization.CultureInfo.InvariantCulture);
+            }
+            catch (Exception exception) when (exception is InvalidCastException or FormatException or OverflowException)
+            {
+                Log.e(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Unable to cast {0}[0] to short. Exception: {1}", "codeAndMsg", exception), LogGroup.Server);
+            }
             Log.e($"Failed to join room {LoggedRoomName} Error: {code} Message: {codeAndMsg[1]}", LogGroup.Server);
             RoomJoinSettings?.OnRoomJoinFailed?.Invoke();
         }
