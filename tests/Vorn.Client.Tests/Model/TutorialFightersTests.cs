@@ -1,0 +1,54 @@
+using Newtonsoft.Json;
+using Vorn.Client.Assets;
+using Vorn.Client.Model;
+using Vorn.Client.Tests.Foundation;
+using Vorn.Common.Data;
+using Vorn.Common.GridStorage;
+using Vorn.Common.GridStorage.Packing;
+
+namespace Vorn.Client.Tests.Model;
+
+[Collection(nameof(ClientState))]
+public sealed class TutorialFightersTests : IDisposable
+{
+    readonly ModelFixture fixture = new();
+
+    public void Dispose() => fixture.Dispose();
+
+    static string Tables()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var path = Path.Combine(dir.FullName, "content", "tables");
+            if (Directory.Exists(path))
+                return path;
+        }
+        throw new DirectoryNotFoundException("content/tables");
+    }
+
+    sealed class FighterList
+    {
+        public List<FighterInfoJsonData> Fighters { get; set; } = [];
+    }
+
+    [Fact]
+    public void The_tutorial_fighters_come_from_real_cities_of_their_nationality()
+    {
+        foreach (var (key, record) in StoragePacker.Pack(Tables(), StoragePacker.TableTypes(typeof(ItemGSI).Assembly)))
+            fixture.Store.SaveKey(new StorageKey(key), 0, record);
+        Storage.InstanceCache.Clear();
+        var recruits = JsonConvert.DeserializeObject<FighterList>(BuiltInText.Read("RecruitFightersListData")!)!.Fighters;
+        var fight = new[] { "PlayerFighterData", "OpponentFighterData" }.Select(name => JsonConvert.DeserializeObject<FighterInfoJsonData>(BuiltInText.Read(name)!)!);
+        var cities = Storage.GetGrid<CityGSI>();
+        foreach (var data in recruits.Concat(fight))
+        {
+            var entry = data.FighterInfo;
+            Assert.True(cities.ContainsInnerKey(entry.CityID), entry.FullName);
+            Assert.Equal(entry.NationalityID, cities.Get(entry.CityID).NationalityId);
+            var fighter = new FighterInfo(data, isRecruited: false);
+            Assert.Equal(18, fighter.Skills.Count);
+            Assert.NotEmpty(fighter.Tactics);
+        }
+        Assert.Equal(3, recruits.Select(r => r.FighterInfo.ID).Distinct().Count());
+    }
+}
