@@ -1,5 +1,10 @@
 using System.CommandLine;
+using Vorn.Common.GridStorage.Packing;
 using Vorn.Server.Hosting;
+
+// The build packs the design tables with the same packer the server serves them with.
+if (args is ["pack-storage", var tablesFolder, var storageFile])
+    return StoragePacker.PackToFile(tablesFolder, storageFile);
 
 var urls = new Option<string[]>("--urls") { Description = "Addresses to listen on", AllowMultipleArgumentsPerToken = true };
 var data = new Option<string>("--data") { Description = "Folder of the database and the settings" };

@@ -23,7 +23,20 @@ public sealed class CustomLibrary : BaseLibrary
     {
     }
 
+    static readonly object initLock = new();
+
+    /// <summary>Registers the game's data types; the client, the server and the packer each ask, and only the first call registers.</summary>
     public static void Init()
+    {
+        lock (initLock)
+        {
+            if (isInited)
+                return;
+            Register();
+        }
+    }
+
+    static void Register()
     {
         isInited = true;
         Add(ItemIdCount = new ItemIdCountDataType());

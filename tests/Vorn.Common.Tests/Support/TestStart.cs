@@ -9,8 +9,7 @@ static class TestStart
     [ModuleInitializer]
     internal static void Init()
     {
-        if (!CustomLibrary.isInited)
-            CustomLibrary.Init();
+        CustomLibrary.Init();
     }
 }
 

@@ -17,6 +17,29 @@ public static class StoragePacker
 
     const string TableSuffix = ".table";
 
+    /// <summary>
+    /// Packs the game's tables into a storage file, as the application carries it for a first start; a malformed
+    /// table is reported with its file and line and leaves the file as it was. Answers 0, or 1 on failure.
+    /// </summary>
+    public static int PackToFile(string folder, string output, TextWriter? report = null)
+    {
+        report ??= Console.Out;
+        try
+        {
+            var records = Pack(folder, TableTypes(typeof(StoragePacker).Assembly));
+            var store = new StorageData { Storage = records, Version = StorageArchive.VersionOf(records) };
+            AtomicFileWriter.Write(output, stream => stream.Write(store.ToBytes()));
+            report.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"Packed {records.Count} records of the design data as version {store.Version} into {output}"));
+            return 0;
+        }
+        catch (TablePackException exception)
+        {
+            report.WriteLine(exception.Message);
+            return 1;
+        }
+    }
+
     /// <summary>Every concrete table class of the assembly.</summary>
     public static IEnumerable<Type> TableTypes(Assembly assembly) =>
         assembly.GetTypes().Where(type => type is { IsAbstract: false, IsClass: true }
@@ -25,6 +48,7 @@ public static class StoragePacker
     /// <summary>The records of every table whose file is in the folder; a malformed table stops it all.</summary>
     public static Dictionary<long, byte[]> Pack(string folder, IEnumerable<Type> tableTypes)
     {
+        CustomLibrary.Init();
         var previous = CultureInfo.CurrentCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         try
