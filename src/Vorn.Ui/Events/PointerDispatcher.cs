@@ -65,7 +65,8 @@ public sealed class PointerDispatcher(UiRoot root)
         if (processedFrame == world.Time.FrameCount) return;
         processedFrame = world.Time.FrameCount;
         var input = world.Input;
-        foreach (var touch in input.Touches) Track(touch);
+        var touchList = input.Touches;
+        for (var i = 0; i < touchList.Count; i++) Track(touchList[i]);
         if (input.TouchCount == 0 && input.MousePresent) Hover(root.HitTest(input.MousePosition));
         else if (!input.MousePresent && input.TouchCount == 0) Hover(null);
         if (input.Wheel != 0 && input.MousePresent) Wheel(input.MousePosition, input.Wheel);

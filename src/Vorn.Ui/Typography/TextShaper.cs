@@ -52,8 +52,12 @@ public sealed class TextShaper(FontLibrary fonts)
         public bool Space;
     }
 
+    /// <summary>How many texts have been laid out, for checks that unchanged text is not laid out again.</summary>
+    public long Layouts { get; private set; }
+
     public TextLayout Layout(in TextRequest request, TextLayout? into = null)
     {
+        Layouts++;
         var layout = into ?? new TextLayout();
         layout.Clear();
         var primary = fonts[request.Face];

@@ -81,6 +81,15 @@ public class Panel : Component
         }
     }
 
+    internal List<Widget> SortedWidgets
+    {
+        get
+        {
+            SortIfNeeded();
+            return widgets;
+        }
+    }
+
     /// <summary>The nearest panel above this one.</summary>
     public Panel? ParentPanel => FindAbove(SceneObject.Parent, null);
 
@@ -191,8 +200,8 @@ public class Panel : Component
     {
         for (var o = start; o is not null; o = o.Parent)
         {
-            foreach (var component in o.Components)
-                if (component is Panel panel && panel != except && !panel.IsDestroyed) return panel;
+            for (int c = 0, n = o.Components.Count; c < n; c++)
+                if (o.Components[c] is Panel panel && panel != except && !panel.IsDestroyed) return panel;
         }
         return null;
     }

@@ -51,8 +51,8 @@ public sealed class UiRoot : Panel, IOverlay
     public static UiRoot? Find(SceneObject? start)
     {
         for (var o = start; o is not null; o = o.Parent)
-            foreach (var component in o.Components)
-                if (component is UiRoot root) return root;
+            for (int c = 0, n = o.Components.Count; c < n; c++)
+                if (o.Components[c] is UiRoot root) return root;
         return null;
     }
 
@@ -111,10 +111,14 @@ public sealed class UiRoot : Panel, IOverlay
 
     // ---- drawing
 
+    /// <summary>What the last frame drew: widgets, rebuilt widgets and quads.</summary>
+    public UiFrameStatistics Statistics { get; } = new();
+
     public void DrawOverlay(QuadBatch batch)
     {
         SortPanelsIfNeeded();
         hitOrder.Clear();
+        Statistics.Reset();
         var size = ScreenSize;
         var scale = PixelScale;
         var toRoot = SceneObject.WorldToLocal;
@@ -126,28 +130,44 @@ public sealed class UiRoot : Panel, IOverlay
             var clip = ScreenClip(panel, toRoot, toBatch);
             if (clip.Width <= 0 || clip.Height <= 0) continue;
             batch.PushClip(clip);
-            foreach (var widget in panel.Widgets)
+            var widgets = panel.SortedWidgets;
+            for (var w = 0; w < widgets.Count; w++)
             {
+                var widget = widgets[w];
                 if (!widget.IsActiveAndEnabled) continue;
                 if (widget.Collider) hitOrder.Add((widget, clip));
                 if (!widget.HasContent || panelAlpha <= 0.001f) continue;
                 var alpha = widget.InheritedAlpha;
                 if (alpha * widget.Alpha <= 0.001f) continue;
-                var geometry = widget.Build(scale);
-                if (geometry.Count == 0) continue;
                 var m = widget.SceneObject.LocalToWorld * toRoot;
                 var local = new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
                 var transform = new Matrix3x2(1, 0, 0, -1, 0, 0) * local * toBatch;
                 if (transform.M12 == 0 && transform.M21 == 0)
                 {
+                    if (Outside(widget.LocalRect, transform, clip)) continue;
                     // Whole pixels keep text and thin lines crisp.
                     transform.M31 = MathF.Round(transform.M31 * scale) / scale;
                     transform.M32 = MathF.Round(transform.M32 * scale) / scale;
                 }
+                if (widget.NeedsBuild(scale)) Statistics.Rebuilt++;
+                var geometry = widget.Build(scale);
+                if (geometry.Count == 0) continue;
+                Statistics.Widgets++;
+                Statistics.Quads += geometry.Count;
                 Submit(batch, geometry, transform, alpha);
             }
             batch.PopClip();
         }
+    }
+
+    /// <summary>Whether a widget lies wholly outside its clip; a little margin lets italic and outlined ink through.</summary>
+    private static bool Outside(System.Numerics.Vector4 r, Matrix3x2 transform, RectangleF clip)
+    {
+        const float margin = 16;
+        var a = Vector2.Transform(new Vector2(r.X, -r.W), transform);
+        var b = Vector2.Transform(new Vector2(r.Z, -r.Y), transform);
+        return Math.Max(a.X, b.X) < clip.Left - margin || Math.Min(a.X, b.X) > clip.Right + margin ||
+            Math.Max(a.Y, b.Y) < clip.Top - margin || Math.Min(a.Y, b.Y) > clip.Bottom + margin;
     }
 
     private void Submit(QuadBatch batch, Geometry geometry, Matrix3x2 transform, float alpha)

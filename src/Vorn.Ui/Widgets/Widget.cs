@@ -207,8 +207,9 @@ public class Widget : Component
             var alpha = 1f;
             for (var p = SceneObject.Parent; p is not null; p = p.Parent)
             {
-                foreach (var component in p.Components)
+                for (int c = 0, n = p.Components.Count; c < n; c++)
                 {
+                    var component = p.Components[c];
                     if (component is Panel panel)
                         return alpha * panel.FinalAlpha;
                     if (component is Widget widget && widget.IsActiveAndEnabled)

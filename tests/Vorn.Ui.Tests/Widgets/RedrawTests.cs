@@ -1,0 +1,56 @@
+using Vorn.Ui.Tests.Support;
+using Vorn.Ui.Theme;
+using Vorn.Ui.Typography;
+
+namespace Vorn.Ui.Tests.Widgets;
+
+public sealed class RedrawTests
+{
+    private static (UiWorld Ui, ScrollList List) Screen(int rows)
+    {
+        var ui = new UiWorld();
+        var size = ui.Root.ScreenSize;
+        ThemeSheet.Controls(out var list).Build(ui.RootObject, size.X, size.Y);
+        ui.Frame();
+        var samples = ThemeSheet.SampleRows().ToList().Count;
+        for (var i = 0; i < rows; i++) list.Add(ThemeSheet.SampleRows().ElementAt(i % samples));
+        ui.Frames(3);
+        return (ui, list);
+    }
+
+    [Fact]
+    public void A_screen_of_five_hundred_widgets_draws_in_at_most_twenty_calls()
+    {
+        var (ui, _) = Screen(40);
+        using var _ui = ui;
+        var widgets = ui.RootObject.GetComponentsInChildren<Vorn.Ui.Widgets.Widget>().Count;
+        Assert.True(widgets >= 500, $"{widgets} widgets");
+        Assert.InRange(ui.Platform.Statistics.DrawCalls, 1, 20);
+    }
+
+    [Fact]
+    public void When_nothing_changed_nothing_is_laid_out_or_built_again_and_drawing_allocates_nothing()
+    {
+        var (ui, _) = Screen(40);
+        using var _ui = ui;
+        var layouts = TextShaper.Shared.Layouts;
+        ui.Frame();
+        Assert.Equal(layouts, TextShaper.Shared.Layouts);
+        Assert.Equal(0, ui.Root.Statistics.Rebuilt);
+        Assert.True(ui.Root.Statistics.Widgets > 100);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        ui.Frames(10);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void A_scrolled_long_list_builds_only_the_rows_that_come_into_view()
+    {
+        var (ui, list) = Screen(300);
+        using var _ui = ui;
+        list.View.MoveRelative(new System.Numerics.Vector2(0, 240));
+        ui.Frame();
+        Assert.InRange(ui.Root.Statistics.Rebuilt, 0, 40);
+        Assert.InRange(ui.Root.Statistics.Widgets, 50, 400);
+    }
+}
