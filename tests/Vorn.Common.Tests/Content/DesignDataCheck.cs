@@ -46,6 +46,7 @@ sealed class DesignDataCheck
         foreach (var table in check.tables.Values)
             check.CheckTable(table);
         check.CheckFixedIds();
+        check.CheckFlags(Path.Combine(folder, "..", "sprites"));
         return check.problems;
     }
 
@@ -294,6 +295,18 @@ sealed class DesignDataCheck
             if (string.IsNullOrWhiteSpace(row("Word")))
                 problems.Add($"CurseWord.csv line {line} column Word: empty word");
         });
+    }
+
+    /// <summary>Every nationality shows the flag named after its English name.</summary>
+    void CheckFlags(string sprites)
+    {
+        var table = tables["Nationality"];
+        for (var r = 0; r < table.Rows.Count; r++)
+        {
+            var name = "flag-of-" + table.Cell(r, "Name").Trim().Replace(' ', '-');
+            if (!File.Exists(Path.Combine(sprites, name + ".svg")))
+                problems.Add($"{table.File} line {table.Rows[r].Line} column Name: no sprite {name}");
+        }
     }
 
     void CheckReferences()

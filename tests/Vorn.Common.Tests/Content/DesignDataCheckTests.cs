@@ -27,12 +27,28 @@ public sealed class DesignDataCheckTests : IDisposable
 
     string Break(string file, Func<string[], string[]> change)
     {
-        Directory.CreateDirectory(copy);
+        var tables = Path.Combine(copy, "tables");
+        Directory.CreateDirectory(tables);
+        CopySprites(Path.Combine(copy, "sprites"));
         foreach (var path in Directory.GetFiles(Tables, "*.csv"))
-            File.Copy(path, Path.Combine(copy, Path.GetFileName(path)), overwrite: true);
-        var target = Path.Combine(copy, file);
+            File.Copy(path, Path.Combine(tables, Path.GetFileName(path)), overwrite: true);
+        var target = Path.Combine(tables, file);
         File.WriteAllLines(target, change(File.ReadAllLines(target)));
-        return copy;
+        return tables;
+    }
+
+    static void CopySprites(string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var path in Directory.GetFiles(Path.Combine(Tables, "..", "sprites"), "flag-of-*.svg"))
+            File.Copy(path, Path.Combine(to, Path.GetFileName(path)), overwrite: true);
+    }
+
+    [Fact]
+    public void A_nationality_without_its_flag_is_reported()
+    {
+        var problems = DesignDataCheck.Run(Break("Nationality.csv", lines => Replace(lines, 2, "United States", "United Stats")));
+        Assert.Contains("Nationality.csv line 2 column Name: no sprite flag-of-United-Stats", problems);
     }
 
     static string[] Replace(string[] lines, int line, string from, string to)
