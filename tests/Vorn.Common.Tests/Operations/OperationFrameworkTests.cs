@@ -60,16 +60,20 @@ public sealed class OperationFrameworkTests : IDisposable
     [Fact]
     public void A_call_goes_out_as_218_with_its_code_and_its_answer_runs_handler_then_change_set_then_success()
     {
-        var time = new TimeOperation();
+        var clock = new Microsoft.Extensions.Time.Testing.FakeTimeProvider();
+        BaseOperation.Clock = clock;
         OperationClasses.updatePropertiesHandler = c => calls.Add($"changes {c.ChangedGym}");
-        time = new TimeOperation();
+        var time = new TimeOperation();
 
         Send(time, "A");
+        clock.Advance(TimeSpan.FromMilliseconds(120));
         time.OnOperationResponse(Answer(75, changes: new ParameterTable { [10] = (byte)3 }));
+        BaseOperation.Clock = TimeProvider.System;
 
         Assert.Equal((218, 75, false), (sent[0].Code, (int)sent[0].Table[196]!, sent[0].Encrypted));
         Assert.Equal(["A handler 9", "changes 3", "A success"], calls);
         Assert.Empty(OperationClasses.operationCallingCodesList);
+        Assert.Equal(120, time.responseTimeMilliseconds);
     }
 
     [Fact]
