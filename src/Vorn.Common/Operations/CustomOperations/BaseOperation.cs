@@ -55,7 +55,8 @@ public abstract class BaseOperation
 
     public void SendRequest(OperationResponseHandler? handler, BaseRequest request, FailCallback? onFail, Action? onSuccess)
     {
-        Log.i(request.ToString(), LogGroup.Server);
+        // The name only: some requests carry a device secret or a sign-in token, which must not reach the log.
+        Log.i(request.GetType().Name, LogGroup.Server);
         SendRequest(handler, request.ToDictionary(), onFail, onSuccess);
     }
 
