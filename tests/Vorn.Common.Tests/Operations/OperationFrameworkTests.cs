@@ -235,6 +235,26 @@ public sealed class OperationFrameworkTests : IDisposable
         Assert.Equal(124, catalogue.All.Count());
     }
 
+    [Fact]
+    public void A_request_sent_without_a_typed_handler_keeps_its_secret_out_of_the_log()
+    {
+        var infos = new List<string>();
+        void Record(LogEntry entry) => infos.Add(entry.message);
+        Log.Callbacks.info += Record;
+        try
+        {
+            new UserInfoOperation().SendRequest((OperationResponseHandler?)null, new UserInfoRequest("device-secret", 0, 2, null), null, null);
+        }
+        finally
+        {
+            Log.Callbacks.info -= Record;
+        }
+
+        Assert.Contains("UserInfoRequest", infos);
+        Assert.DoesNotContain(infos, line => line.Contains("device-secret"));
+        Assert.Equal("device-secret", sent[0].Table[4]);
+    }
+
     sealed class GoneTarget(List<string> calls)
     {
         public void OnTime(TimeResponse response) => calls.Add("gone handler");
