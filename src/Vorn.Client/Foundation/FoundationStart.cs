@@ -34,6 +34,7 @@ public static class FoundationStart
         var start = new SceneObject(world, "GameStart") { SurvivesSceneLoads = true };
         start.AddComponent<MessageHub>();
         ServiceRegister.PrepareServices();
+        NetworkServices.Register(world);
         return start;
     }
 

@@ -14,8 +14,21 @@ public static class RequestHelper
     public static IHttpService? Http { get; set; }
     public static INetworkService? Network { get; set; }
 
+    static string loginServerBaseAddress = "";
+
     /// <summary>The login server's address; every address is a setting.</summary>
-    public static string LoginServerBaseAddress { get; set; } = "";
+    public static string LoginServerBaseAddress
+    {
+        get => loginServerBaseAddress;
+        set
+        {
+            loginServerBaseAddress = value;
+            LoginServerAddressKnown?.Invoke();
+        }
+    }
+
+    /// <summary>Raised when the login server's address is set, for what may only start once it is known.</summary>
+    public static event Action? LoginServerAddressKnown;
 
     /// <summary>The relay's base: the login server's address and "Facebook/".</summary>
     public static string loginServerURLApiBase => LoginServerBaseAddress + "Facebook/";

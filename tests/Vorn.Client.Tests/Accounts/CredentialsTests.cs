@@ -67,7 +67,7 @@ public sealed class CredentialsTests : IDisposable
 
     static void Setup()
     {
-        var provider = new StandInProvider(new CannedHttp("{}"), () => "http://127.0.0.1:1/", "Facebook");
+        var provider = new StandInProvider(() => new CannedHttp("{}"), () => "http://127.0.0.1:1/", "Facebook");
         CredentialsManager.Setup([new FacebookCredential(provider), new GoogleCredential(provider)]);
     }
 
@@ -182,10 +182,10 @@ public sealed class CredentialsTests : IDisposable
     [Fact]
     public void A_failed_token_refresh_logs_its_error_and_never_the_token()
     {
-        var provider = new StandInProvider(new CannedHttp("""{"userId":"u1","token":"first.token.x"}"""), () => "http://x/", "Facebook");
+        var provider = new StandInProvider(() => new CannedHttp("""{"userId":"u1","token":"first.token.x"}"""), () => "http://x/", "Facebook");
         var credential = new FacebookCredential(provider);
         credential.Login(null);
-        var refreshing = new StandInProvider(new CannedHttp("""{"token":"leaky.token.y"}"""), () => "http://x/", "Facebook");
+        var refreshing = new StandInProvider(() => new CannedHttp("""{"token":"leaky.token.y"}"""), () => "http://x/", "Facebook");
         var errors = new List<string>();
         void Record(LogEntry entry) => errors.Add(entry.message);
         Log.Callbacks.error += Record;

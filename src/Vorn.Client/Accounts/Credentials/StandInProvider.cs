@@ -8,7 +8,7 @@ namespace Vorn.Client.Accounts.Credentials;
 /// A local stand-in for an outside sign-in provider: the local server signs the device in as one provider account
 /// and hands back a signed token, which the game server checks. The screens say that it is a stand-in.
 /// </summary>
-public sealed class StandInProvider(IHttpService http, Func<string> loginServerBaseAddress, string provider)
+public sealed class StandInProvider(Func<IHttpService> http, Func<string> loginServerBaseAddress, string provider)
 {
     public string Provider { get; } = provider;
     public string? UserId { get; private set; }
@@ -19,7 +19,7 @@ public sealed class StandInProvider(IHttpService http, Func<string> loginServerB
     public void SignIn(Action<string?> done)
     {
         var url = loginServerBaseAddress() + "Identity/" + Provider + "/SignIn?device=" + Uri.EscapeDataString(LocalUserData.deviceID);
-        http.PostNoData(url, response =>
+        http().PostNoData(url, response =>
         {
             try
             {

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Net;
+using Vorn.Client.Foundation.Services;
 using Vorn.Common.Shared.Files;
 using Vorn.Logger;
 
@@ -10,7 +11,7 @@ namespace Vorn.Client.Networking.Http;
 /// response headers; the body is read in blocks with progress; every outcome reaches the main thread through
 /// <paramref name="postToMain"/>, in order.
 /// </summary>
-public sealed class HttpClientService(Action<Action> postToMain) : IHttpService
+public sealed class HttpClientService(Action<Action> postToMain) : IHttpService, IServiceBase
 {
     public const int MAX_CONNECTION_LIMIT = 6;
     const int copybufferSize = 4096;
@@ -21,6 +22,10 @@ public sealed class HttpClientService(Action<Action> postToMain) : IHttpService
         Timeout = Timeout.InfiniteTimeSpan,
     };
     readonly List<DownloadTask> downloadTasks = [];
+
+    public void Initialise()
+    {
+    }
 
     public void Get(string url, Action<IHttpSuccessfulResponse> onSuccess, Action<IHttpFailedResponse>? onFail = null,
         Dictionary<string, string>? headers = null, Action<HttpRequestProgress>? onProgress = null, float timeout = 10) =>

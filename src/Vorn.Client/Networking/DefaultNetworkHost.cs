@@ -1,0 +1,68 @@
+using System.Globalization;
+using Vorn.Client.Accounts;
+using Vorn.Client.Foundation.Settings;
+using Vorn.Client.Startup;
+using Vorn.Client.Startup.StorageSync;
+using Vorn.Common.Shared.Enum;
+using Vorn.Logger;
+using Vorn.Networking;
+
+namespace Vorn.Client.Networking;
+
+/// <summary>
+/// The connect sequence's ties to the rest of the game: the login server's address, the version, the storage
+/// synchronisation and the maintenance bypass. The popups are the start-up's; until it shows them they are logged.
+/// </summary>
+public sealed class DefaultNetworkHost : INetworkHost
+{
+    static readonly IntPlayerSetting bypassMaintenance = new("KVL_BypassMaintaince");
+
+    public Func<bool> TutorialRunning { get; set; } = () => false;
+    public Action<bool, Action?>? VersionPopup { get; set; }
+    public Action<Action>? StorageFailedPopup { get; set; }
+    public Action? MasterFailPopup { get; set; }
+
+    public string LoginServerBaseAddress => RequestHelper.LoginServerBaseAddress;
+
+    public string StatusQuery => string.Format(CultureInfo.InvariantCulture,
+        "{0}?majorVersion={1}&minorVersion={2}&patchVersion={3}&buildNumber={4}&platform={5}", "",
+        ApplicationInfo.MajorVersion, ApplicationInfo.MinorVersion, ApplicationInfo.PatchVersion, ApplicationInfo.BuildNumber,
+        PlatformType.EngineEditor);
+
+    public string SendVersion => AccountState.SendVersion;
+    public Branch? ServerConnectBranch => PhotonSettings.GetPhotonServerSettings().ServerConnectBranch;
+    public bool IsTutorialRunning => TutorialRunning();
+    public bool BypassMaintenance => bypassMaintenance.value != 0;
+
+    public void ShowVersionUpdatePopup(bool forced, Action? cancelCallback)
+    {
+        if (VersionPopup is { } show)
+            show(forced, cancelCallback);
+        else
+            Log.w("Version update asked for, forced: " + forced);
+    }
+
+    public void InitializeStorage(Action onComplete) => StorageClient.Initialize(onComplete);
+
+    public void SyncStorage(Branch branch, Action onComplete, Action onFail, Action<float> progress)
+    {
+        StorageClient.server = branch;
+        StorageClient.SyncWithServer(onComplete, onFail, progress, () => { }, true);
+    }
+
+    public void ShowStorageFailedPopup(Action retry)
+    {
+        if (StorageFailedPopup is { } show)
+            show(retry);
+        else
+            Log.e("Storage synchronisation failed");
+    }
+
+    public void ShowMasterFailPopup()
+    {
+        if (MasterFailPopup is { } show)
+            show();
+        else
+            Log.e("No game server address is left to connect to");
+    }
+}

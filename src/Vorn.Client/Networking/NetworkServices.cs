@@ -1,0 +1,76 @@
+using Vorn.Client.Accounts;
+using Vorn.Client.Accounts.Credentials;
+using Vorn.Client.Foundation.Services;
+using Vorn.Client.Networking.Http;
+using Vorn.Client.Networking.Realtime;
+using Vorn.Client.Networking.Time;
+using Vorn.Engine;
+using Vorn.Engine.Settings;
+using Vorn.Networking;
+using Vorn.Networking.Implementation;
+
+namespace Vorn.Client.Networking;
+
+/// <summary>
+/// Builds the connection once at start: the HTTP client, our real-time client with its listener and reports, the
+/// connection object, the network service and the clock; every frame delivers what the link received.
+/// </summary>
+public static class NetworkServices
+{
+    public static PhotonEventHandler Reports { get; } = new();
+    public static DefaultNetworkHost Host { get; } = new();
+
+    public static void Register(World world)
+    {
+        var post = world.MainThread.Enqueue;
+        var clock = world.Time.Clock;
+        Service.Register<IHttpService>(() => new HttpClientService(post));
+        Service.Register<INetworkService>(() => Build(world, post, clock));
+        Service.Register<IAccurateTimeService>(() => new AccurateTimeService(Service.Get<IHttpService>(), clock, post,
+            [LocalHost()], [RequestHelper.LoginServerBaseAddress + "Server/Status/"]));
+        // The clock's addresses default to the local server, so it is measured once that address is known.
+        RequestHelper.LoginServerAddressKnown += () => Service.Get<IAccurateTimeService>();
+        CredentialsManager.PostToMain = post;
+        CredentialsManager.Time = clock;
+        FacebookLoader.PostToMain = post;
+        FacebookLoader.Time = clock;
+        CredentialsManager.Setup([
+            new FacebookCredential(new StandInProvider(Service.Get<IHttpService>, () => RequestHelper.LoginServerBaseAddress, "Facebook"))]);
+    }
+
+    static INetworkService Build(World world, Action<Action> post, TimeProvider clock)
+    {
+        var settings = new LinkSettings();
+        PhotonSettings.InitSetting(settings);
+        var client = new RealtimeClient(PhotonPeerListener.Instance, Reports, settings);
+        PhotonPeerListener.Instance.Client = client;
+        PhotonPeerListener.Instance.AuthenticationAnswered = CredentialsManager.OnConnectAuthResponse;
+        CustomNetwork.Initialise();
+        var connection = new NetworkService.PhotonConnection(client, Identity, PhotonPeerListener.Instance.CancelAllWaitingOperations);
+        var service = new NetworkService(Service.Get<IHttpService>(), Host, connection, clock, post);
+        Reports.Client = client;
+        Reports.Network = service;
+        Reports.SaveSettings = () => PlayerSettings.Store.Save();
+        RequestHelper.Network = service;
+        RequestHelper.Http = Service.Get<IHttpService>();
+        CredentialsManager.Network = service;
+        world.Hook(FramePhase.Input, () =>
+        {
+            client.DispatchIncomingCommands();
+            service.Frame();
+        });
+        return service;
+    }
+
+    static NetworkService.ConnectionIdentity Identity()
+    {
+        var credential = CredentialsManager.ActiveCredential;
+        // The room's name holds the real device id even under the override; the account comes from the auth text.
+        var device = LocalUserData.deviceID;
+        return new NetworkService.ConnectionIdentity(credential.LoginInfoKind.ToString(), credential.IsLoggedIn,
+            credential.LoginId ?? "", credential.Auth?.ToString() ?? "", device, AccountState.CurrentPlatform.ToString());
+    }
+
+    static string LocalHost() =>
+        Uri.TryCreate(RequestHelper.LoginServerBaseAddress, UriKind.Absolute, out var uri) ? uri.Host : "127.0.0.1";
+}
