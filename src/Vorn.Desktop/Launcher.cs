@@ -81,6 +81,10 @@ public static class Launcher
 
     static int Play(WindowPlatform platform, DataFolderLock folder, Options options)
     {
+        var (vendor, renderer, version) = Gl.Describe();
+        Client.Foundation.Device.DeviceInfo.GraphicsDeviceVendor = vendor;
+        Client.Foundation.Device.DeviceInfo.GraphicsDeviceName = renderer;
+        Client.Foundation.Device.DeviceInfo.GraphicsDeviceVersion = version;
         using var world = new World(platform);
         var server = options.ServerUrl is { } url
             ? null

@@ -54,6 +54,7 @@ public sealed partial class World : IDisposable
         Audio = new Audio.AudioSystem(this);
         Resources = new Resources.ResourceStore(this);
         Scenes = new Scenes.SceneLoader(this);
+        Quality = new Quality(this);
         SynchronizationContext.SetSynchronizationContext(MainThread);
         var (width, height) = platform.PixelSize;
         Screen.Update(width, height);
@@ -78,6 +79,7 @@ public sealed partial class World : IDisposable
     public Audio.AudioSystem Audio { get; }
     public Resources.ResourceStore Resources { get; }
     public Scenes.SceneLoader Scenes { get; }
+    public Quality Quality { get; }
     internal StepLists Steps { get; }
 
     public IReadOnlyList<SceneObject> Roots => roots;
@@ -128,6 +130,8 @@ public sealed partial class World : IDisposable
         Input.Update(Platform.Input);
         if (Input.Focused != focused)
             SetFocus(Input.Focused);
+        if (Platform.Input.InBackground != paused)
+            SetPaused(Platform.Input.InBackground);
 
         MainThread.RunPending();
         RunStarts();

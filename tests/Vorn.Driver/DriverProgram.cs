@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Vorn.Client.Foundation.Platform;
 using Vorn.Client.Startup;
 using Vorn.Desktop;
 using Vorn.Driver.Scenes;
@@ -80,6 +81,7 @@ static class DriverProgram
         try
         {
             ScriptSteps.Clear();
+            AppBridge.Current = new RecordingAppBridge(Console.Out);
             BuiltInSteps.Register(session);
             Vorn.Ui.Automation.UiSteps.Register();
             ScriptSteps.Register("restart", (_, step) =>

@@ -37,6 +37,24 @@ static partial class Gl
         return depthClearWorks.Value;
     }
 
+    /// <summary>The driver's vendor, renderer and version texts; empty where they cannot be read.</summary>
+    public static (string Vendor, string Renderer, string Version) Describe()
+    {
+        try
+        {
+            return (Text(0x1F00), Text(0x1F01), Text(0x1F02));
+        }
+        catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return ("", "", "");
+        }
+    }
+
+    static unsafe string Text(uint name) => Marshal.PtrToStringUTF8((nint)glGetString(name)) ?? "";
+
     [LibraryImport("libGL.so.1")]
     private static partial void glClear(uint mask);
+
+    [LibraryImport("libGL.so.1")]
+    private static unsafe partial byte* glGetString(uint name);
 }

@@ -29,6 +29,7 @@ sealed unsafe class SceneRenderer : IDisposable
     uint shadowDepth;
     uint shadowColor;
     uint boundShadow;
+    RenderTexture2D? reduced;
     Raylib_cs.BlendMode currentBlend = Raylib_cs.BlendMode.Alpha;
     int shadowSize;
 
@@ -51,10 +52,26 @@ sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
         currentBlend = Raylib_cs.BlendMode.Alpha;
+        // Below full scale the screen's cameras draw into a smaller picture that is then stretched over the window.
+        var scale = frame.RenderScale;
+        RenderTexture2D? reduced = scale < 0.999f
+            ? Reduced(Math.Max(1, (int)(windowWidth * scale)), Math.Max(1, (int)(windowHeight * scale)))
+            : null;
         foreach (var pass in frame.Passes)
-            DrawPass(frame, pass, windowWidth, windowHeight);
+            DrawPass(frame, pass, windowHeight, reduced, scale);
         Rlgl.DisableFramebuffer();
         Rlgl.Viewport(0, 0, windowWidth, windowHeight);
+        if (reduced is { } picture)
+        {
+            Rlgl.DisableDepthTest();
+            Rlgl.DisableShader();
+            Rlgl.DisableVertexArray();
+            Rlgl.ActiveTextureSlot(0);
+            var source = new Raylib_cs.Rectangle(0, 0, picture.Texture.Width, -picture.Texture.Height);
+            Raylib.DrawTexturePro(picture.Texture, source, new Raylib_cs.Rectangle(0, 0, windowWidth, windowHeight), Vector2.Zero, 0, Color.White);
+            Rlgl.DrawRenderBatchActive();
+            DrawCalls++;
+        }
         Rlgl.DisableDepthTest();
         Rlgl.DisableShader();
         Rlgl.DisableVertexArray();
@@ -62,7 +79,20 @@ sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
     }
 
-    void DrawPass(FrameDrawing frame, CameraPass pass, int windowWidth, int windowHeight)
+    RenderTexture2D Reduced(int width, int height)
+    {
+        if (reduced is { } existing && existing.Texture.Width == width && existing.Texture.Height == height)
+            return existing;
+        if (reduced is { } old)
+            Raylib.UnloadRenderTexture(old);
+        var made = Raylib.LoadRenderTexture(width, height);
+        Rlgl.TextureParameters(made.Texture.Id, Gl.TextureMinFilter, Gl.Linear);
+        Rlgl.TextureParameters(made.Texture.Id, Gl.TextureMagFilter, Gl.Linear);
+        reduced = made;
+        return made;
+    }
+
+    void DrawPass(FrameDrawing frame, CameraPass pass, int windowHeight, RenderTexture2D? reducedTarget, float scale)
     {
         var lighting = frame.Lighting;
         var lightViewProjection = Matrix4x4.Identity;
@@ -71,18 +101,24 @@ sealed unsafe class SceneRenderer : IDisposable
             lightViewProjection = DrawShadowMap(pass, pass.ShadowLight!, lighting);
 
         int targetHeight;
+        var view = pass.PixelViewport;
         if (pass.Target is { } target)
         {
             var framebuffer = cache.Target(target);
             Rlgl.EnableFramebuffer(framebuffer.Id);
             targetHeight = target.Height;
         }
+        else if (reducedTarget is { } picture)
+        {
+            Rlgl.EnableFramebuffer(picture.Id);
+            targetHeight = picture.Texture.Height;
+            view = new Rectangle((int)(view.X * scale), (int)(view.Y * scale), Math.Max(1, (int)(view.Width * scale)), Math.Max(1, (int)(view.Height * scale)));
+        }
         else
         {
             Rlgl.DisableFramebuffer();
             targetHeight = windowHeight;
         }
-        var view = pass.PixelViewport;
         var glY = targetHeight - view.Bottom;
         Rlgl.Viewport(view.X, glY, view.Width, view.Height);
         Clear(pass, view, glY);
@@ -307,6 +343,8 @@ sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        if (reduced is { } picture)
+            Raylib.UnloadRenderTexture(picture);
         surface.Dispose();
         depth.Dispose();
         if (shadowFramebuffer != 0)

@@ -105,6 +105,7 @@ sealed unsafe class WindowPlatform : IPlatform
             text += char.ConvertFromUtf32(c);
         Input.Text += text;
         Input.Focused = Raylib.IsWindowFocused();
+        Input.InBackground = Raylib.IsWindowMinimized() || Raylib.IsWindowHidden();
     }
 
     public void Draw(FrameDrawing frame)

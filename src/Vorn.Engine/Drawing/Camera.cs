@@ -107,8 +107,11 @@ public sealed class Camera : Component
     {
         var ray = ViewportPointToRay(new Vector2(viewport.X, viewport.Y));
         var forward = SceneObject.Forward;
+        // The ray starts on the near plane; depth counts from the camera itself.
+        if (Projection == Projection.Orthographic)
+            return ray.Origin + forward * (viewport.Z - Near);
         var along = Vector3.Dot(ray.Direction, forward);
-        return ray.GetPoint(along > 1e-6f ? viewport.Z / along : viewport.Z);
+        return SceneObject.Position + ray.Direction * (along > 1e-6f ? viewport.Z / along : viewport.Z);
     }
 
     public Ray ScreenPointToRay(Vector2 screen)

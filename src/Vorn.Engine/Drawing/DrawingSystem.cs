@@ -63,6 +63,8 @@ public sealed class DrawingSystem
         frame.PixelWidth = world.Screen.PixelWidth;
         frame.PixelHeight = world.Screen.PixelHeight;
         frame.Scale = world.Screen.Scale;
+        frame.RenderScale = world.Quality.RenderScale;
+        frame.Antialiasing = world.Quality.Antialiasing;
 
         cameras.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
         // Cameras into textures draw before the screen's, so the screen can show what they drew.
@@ -130,13 +132,84 @@ public sealed class DrawingSystem
             }
             renderer.LastDrawnFrame = world.Time.FrameCount;
             var material = renderer.SharedMaterial ?? DefaultMaterial;
-            pass.Add(renderer, mesh, material, Vector3.DistanceSquared(bounds.Center, eye));
+            var distance = Vector3.DistanceSquared(bounds.Center, eye);
+            pass.Add(renderer, mesh, material, distance);
+            if (renderer.Shadow == ShadowStyle.Blob)
+                pass.AddMatrix(BlobMesh, BlobMaterial, BlobUnder(bounds), distance);
+            else if (renderer.Shadow == ShadowStyle.Plane && PlaneLight(pass) is { } light)
+                pass.AddShadowOf(renderer, mesh, PlaneMaterial, Flatten(light.Direction, renderer.ShadowPlaneHeight), distance);
         }
         pass.Culled = culled;
         pass.Sort();
     }
 
     static readonly Material DefaultMaterial = new(Shader.Default, "Default");
+
+    // A soft dark disc laid on the ground under an object, darkening what it lies on.
+    static readonly Mesh BlobMesh = MakeBlobMesh();
+    static readonly Material BlobMaterial = MakeBlobMaterial();
+    static readonly Material PlaneMaterial = new("Unlit/Transparent", "Plane shadow") { Color = new Vector4(0, 0, 0, 0.4f), CastsShadows = false };
+
+    static Mesh MakeBlobMesh()
+    {
+        var mesh = new Mesh("Blob shadow")
+        {
+            Positions = [new(-0.5f, 0, 0.5f), new(0.5f, 0, 0.5f), new(0.5f, 0, -0.5f), new(-0.5f, 0, -0.5f)],
+            Normals = [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY],
+            Uvs = [new(0, 0), new(1, 0), new(1, 1), new(0, 1)],
+            Indices = [0, 1, 2, 0, 2, 3],
+        };
+        mesh.MarkChanged();
+        return mesh;
+    }
+
+    static Material MakeBlobMaterial()
+    {
+        const int size = 64;
+        var texture = new Texture(size, size, "Blob");
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(size / 2f)) / (size / 2f);
+                var shade = (byte)(255 - 170 * Math.Clamp(1f - d * d, 0f, 1f));
+                texture.SetPixel(x, y, new Color32(shade, shade, shade));
+            }
+        }
+        texture.Apply();
+        return new Material("Unlit/Multiply", "Blob shadow") { MainTexture = texture, CastsShadows = false };
+    }
+
+    static Matrix4x4 BlobUnder(Bounds bounds)
+    {
+        var size = MathF.Max(bounds.Size.X, bounds.Size.Z) * 1.7f;
+        return Matrix4x4.CreateScale(size, 1, size) * Matrix4x4.CreateTranslation(bounds.Center.X, bounds.Min.Y + 0.01f, bounds.Center.Z);
+    }
+
+    static Light? PlaneLight(CameraPass pass)
+    {
+        if (pass.ShadowLight is { } shadow)
+            return shadow;
+        foreach (var light in pass.Lights)
+        {
+            if (light.Kind == LightKind.Directional)
+                return light;
+        }
+        return null;
+    }
+
+    /// <summary>Squashes points onto the plane y = <paramref name="height"/> along a light's direction.</summary>
+    public static Matrix4x4 Flatten(Vector3 direction, float height)
+    {
+        var d = direction.Y < -0.05f ? direction : new Vector3(direction.X, -0.05f, direction.Z);
+        var kx = d.X / d.Y;
+        var kz = d.Z / d.Y;
+        return new Matrix4x4(
+            1, 0, 0, 0,
+            -kx, 0, -kz, 0,
+            0, 0, 1, 0,
+            kx * height, height + 0.005f, kz * height, 1);
+    }
 
     Rectangle PixelViewport(Camera camera)
     {

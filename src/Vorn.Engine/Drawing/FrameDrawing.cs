@@ -17,6 +17,9 @@ public sealed class FrameDrawing
     public int PixelHeight { get; internal set; }
     /// <summary>Real pixels per logical unit.</summary>
     public float Scale { get; internal set; } = 1f;
+    /// <summary>The 3D scene's size against the window's.</summary>
+    public float RenderScale { get; internal set; } = 1f;
+    public bool Antialiasing { get; internal set; } = true;
 
     internal CameraPass NextPass()
     {
@@ -79,6 +82,21 @@ public sealed class CameraPass
         batch.Add(renderer.DrawMatrix, renderer.CastsShadows && material.CastsShadows);
         if (!material.Shader.IsTransparent)
             instanced[(mesh, material)] = batch;
+    }
+
+    /// <summary>Adds one more pose of a mesh with a material, such as a shadow laid under an object.</summary>
+    internal void AddMatrix(Mesh mesh, Material material, Matrix4x4 matrix, float distance)
+    {
+        var batch = NextBatch(mesh, material, distance);
+        batch.Add(matrix, castsShadows: false);
+    }
+
+    /// <summary>Adds a renderer's mesh again, squashed by <paramref name="flatten"/> onto the ground, in a shadow's colour.</summary>
+    internal void AddShadowOf(MeshRenderer renderer, Mesh mesh, Material material, Matrix4x4 flatten, float distance)
+    {
+        var batch = NextBatch(mesh, material, distance);
+        batch.Skinned = renderer as SkinnedMeshRenderer;
+        batch.Add(renderer.DrawMatrix * flatten, castsShadows: false);
     }
 
     DrawBatch NextBatch(Mesh mesh, Material material, float distance)

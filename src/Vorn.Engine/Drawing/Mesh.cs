@@ -69,3 +69,40 @@ public readonly record struct Bounds(Vector3 Min, Vector3 Max)
 
     public Bounds Encapsulate(Bounds other) => new(Vector3.Min(Min, other.Min), Vector3.Max(Max, other.Max));
 }
+
+/// <summary>Joins meshes into one, each moved by its matrix, so many static props draw in one call.</summary>
+public static class MeshCombiner
+{
+    public static Mesh Combine(string name, IReadOnlyList<(Mesh Mesh, System.Numerics.Matrix4x4 Transform)> parts)
+    {
+        var positions = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var uvs = new List<Vector2>();
+        var colors = new List<Color32>();
+        var indices = new List<int>();
+        foreach (var (mesh, transform) in parts)
+        {
+            var start = positions.Count;
+            var n = mesh.Positions.Length;
+            for (var i = 0; i < n; i++)
+            {
+                positions.Add(Vector3.Transform(mesh.Positions[i], transform));
+                normals.Add(mesh.Normals.Length == n ? Vector3.Normalize(Vector3.TransformNormal(mesh.Normals[i], transform)) : Vector3.UnitY);
+                uvs.Add(mesh.Uvs.Length == n ? mesh.Uvs[i] : Vector2.Zero);
+                colors.Add(mesh.Colors.Length == n ? mesh.Colors[i] : Color32.White);
+            }
+            foreach (var index in mesh.Indices)
+                indices.Add(start + index);
+        }
+        var combined = new Mesh(name)
+        {
+            Positions = [.. positions],
+            Normals = [.. normals],
+            Uvs = [.. uvs],
+            Colors = [.. colors],
+            Indices = [.. indices],
+        };
+        combined.MarkChanged();
+        return combined;
+    }
+}

@@ -36,7 +36,10 @@ public class MeshRenderer : Component
 
     public bool CastsShadows { get; set; } = true;
     public bool ReceivesShadows { get; set; } = true;
+    /// <summary>Dynamic shadows come from the shadow map; a blob lies under the object, a plane shadow is its squashed shape.</summary>
     public ShadowStyle Shadow { get; set; } = ShadowStyle.Dynamic;
+    /// <summary>The ground height a plane shadow lies on.</summary>
+    public float ShadowPlaneHeight { get; set; }
     /// <summary>Baked light settings carried for the art pipeline; -1 is none.</summary>
     public int LightmapIndex { get; set; } = -1;
     public Vector4 LightmapScaleOffset { get; set; } = new(1, 1, 0, 0);

@@ -19,6 +19,8 @@ public sealed class InputSnapshot
     public List<RawTouch> Touches { get; } = [];
     public Vector3 Acceleration { get; set; }
     public bool Focused { get; set; } = true;
+    /// <summary>The window is minimised or hidden, as a phone app is in the background: the game pauses.</summary>
+    public bool InBackground { get; set; }
 
     /// <summary>Clears what only lasts one frame: the wheel and the typed text.</summary>
     public void ConsumeFrame()

@@ -33,6 +33,7 @@ static class EngineScene
         AddLight("Rim", new Vector3(15, 160, 0), new Vector3(0.9f, 0.9f, 1.0f), 0.5f, shadows: false);
 
         Floor();
+        Props();
         var fighter = Fighter(world);
 
         var monitor = new RenderTexture(512, 512, "Monitor");
@@ -93,6 +94,28 @@ static class EngineScene
         checker.Apply();
         var material = new Material("Lit", "Floor") { MainTexture = checker, Tiling = new Vector2(6, 6) };
         floor.AddComponent(new MeshRenderer { Mesh = builder.ToMesh("Floor"), SharedMaterial = material });
+    }
+
+    /// <summary>Two crates, one with a blob under it and one with its squashed shape, and a ring marked on the floor.</summary>
+    static void Props()
+    {
+        var builder = new MeshBuilder();
+        Primitives.Box(builder, new Vector3(0.5f), Matrix4x4.Identity, Color32.FromHex(0xE5C89E));
+        var crate = builder.ToMesh("Crate");
+        foreach (var (name, x, style) in new[] { ("Blob crate", 2.2f, ShadowStyle.Blob), ("Plane crate", -2.4f, ShadowStyle.Plane) })
+        {
+            var prop = new SceneObject(name) { Position = new Vector3(x, 0.25f, -0.6f), LocalEulerAngles = new Vector3(0, 30, 0) };
+            prop.AddComponent(new MeshRenderer { Mesh = crate, Shadow = style, CastsShadows = false });
+        }
+        var ring = new SceneObject("Ring") { Position = new Vector3(0, 0.01f, 0) };
+        var points = new Vector3[48];
+        for (var i = 0; i < points.Length; i++)
+        {
+            var a = i * MathF.Tau / points.Length;
+            points[i] = new Vector3(MathF.Cos(a) * 1.6f, 0, MathF.Sin(a) * 1.6f);
+        }
+        var line = ring.AddComponent(new LineRenderer { Loop = true, Facing = Vector3.UnitY, StartWidth = 0.05f, EndWidth = 0.05f, StartColor = Color32.FromHex(0xFF8000), EndColor = Color32.FromHex(0xFF8000) });
+        line.SetPositions(points);
     }
 
     static SceneObject Fighter(World world)

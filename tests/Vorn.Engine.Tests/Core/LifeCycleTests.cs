@@ -175,7 +175,13 @@ public sealed class LifeCycleTests
     {
         using var test = new TestWorld();
         var lines = new List<Diagnostics.ConsoleLine>();
-        void Listen(Diagnostics.ConsoleLine line) => lines.Add(line);
+        // Tests on other threads write to the same console; keep this thread's lines only.
+        var thread = Environment.CurrentManagedThreadId;
+        void Listen(Diagnostics.ConsoleLine line)
+        {
+            if (Environment.CurrentManagedThreadId == thread)
+                lines.Add(line);
+        }
         Diagnostics.EngineConsole.LineWritten += Listen;
         try
         {

@@ -214,7 +214,7 @@ public sealed class RoutineTests
         }
 
         var task = Work();
-        SpinWait.SpinUntil(() => test.World.MainThread.Pending > 0, TimeSpan.FromSeconds(5));
+        Assert.True(SpinWait.SpinUntil(() => test.World.MainThread.Pending > 0, TimeSpan.FromSeconds(60)));
         Assert.Null(resumedOn);
         test.Frame();
 

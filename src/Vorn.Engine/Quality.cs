@@ -1,0 +1,38 @@
+namespace Vorn.Engine;
+
+/// <summary>
+/// How much the machine draws: a level the game names, the reach and size of shadows, and the scale the 3D scene is
+/// drawn at, which changes only its sharpness; the interface stays at the window's pixels.
+/// </summary>
+public sealed class Quality(World world)
+{
+    float renderScale = 1f;
+
+    public int Level { get; set; } = 2;
+    public bool Antialiasing { get; set; } = true;
+
+    public float ShadowDistance
+    {
+        get => world.Drawing.Lighting.ShadowDistance;
+        set => world.Drawing.Lighting.ShadowDistance = Math.Max(0f, value);
+    }
+
+    public int ShadowResolution
+    {
+        get => world.Drawing.Lighting.ShadowResolution;
+        set => world.Drawing.Lighting.ShadowResolution = Math.Clamp(value, 256, 4096);
+    }
+
+    public bool Shadows
+    {
+        get => world.Drawing.Lighting.Shadows;
+        set => world.Drawing.Lighting.Shadows = value;
+    }
+
+    /// <summary>The 3D scene's size against the window's, 0.25 to 1.</summary>
+    public float RenderScale
+    {
+        get => renderScale;
+        set => renderScale = Math.Clamp(float.IsFinite(value) ? value : 1f, 0.25f, 1f);
+    }
+}

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Vorn.Engine.Drawing;
+
+namespace Vorn.Engine.Tests.Drawing;
+
+public sealed class DrawingTests
+{
+    static Mesh Quad()
+    {
+        var mesh = new Mesh("quad")
+        {
+            Positions = [new(-0.5f, -0.5f, 0), new(0.5f, -0.5f, 0), new(0.5f, 0.5f, 0), new(-0.5f, 0.5f, 0)],
+            Indices = [0, 1, 2, 0, 2, 3],
+        };
+        mesh.MarkChanged();
+        return mesh;
+    }
+
+    static Camera LookingForward(TestWorld test, Vector3 at)
+    {
+        var camera = new SceneObject("camera") { Position = at, Tag = "MainCamera" }.AddComponent(new Camera { FieldOfView = 60 });
+        return camera;
+    }
+
+    [Fact]
+    public void Renderers_outside_the_view_or_the_mask_are_left_out_and_shared_poses_are_instanced()
+    {
+        using var test = new TestWorld();
+        LookingForward(test, Vector3.Zero).CullingMask = ~(1 << 5);
+        var mesh = Quad();
+        var material = new Material("Lit");
+        for (var i = 0; i < 10; i++)
+            new SceneObject("in view " + i) { Position = new Vector3(i * 0.2f - 1, 0, 5) }.AddComponent(new MeshRenderer { Mesh = mesh, SharedMaterial = material });
+        new SceneObject("behind") { Position = new Vector3(0, 0, -5) }.AddComponent(new MeshRenderer { Mesh = mesh, SharedMaterial = material });
+        new SceneObject("hidden layer") { Position = new Vector3(0, 0, 5), Layer = 5 }.AddComponent(new MeshRenderer { Mesh = mesh, SharedMaterial = material });
+
+        test.Frame();
+
+        var pass = test.World.Drawing.Frame.Passes[0];
+        Assert.Equal(1, pass.Batches.Length);
+        Assert.Equal(10, pass.Batches[0].Count);
+        Assert.Equal(1, pass.Culled);
+        Assert.Equal(20, test.Platform.Statistics.Triangles);
+    }
+
+    [Fact]
+    public void Screen_and_world_points_convert_both_ways_from_the_bottom_left()
+    {
+        using var test = new TestWorld();
+        var camera = LookingForward(test, new Vector3(0, 1, -10));
+        var world = new Vector3(2, 3, 4);
+
+        var screen = camera.WorldToScreenPoint(world);
+        Assert.Equal(14f, screen.Z, 3);
+        Assert.True(screen.X > 960 && screen.Y > 540);
+        var back = camera.ScreenToWorldPoint(screen);
+        Assert.True(Vector3.Distance(world, back) < 1e-3f, $"{back}");
+
+        var ray = camera.ScreenPointToRay(new Vector2(960, 540));
+        Assert.True(Vector3.Distance(Vector3.UnitZ, ray.Direction) < 1e-4f);
+        var corner = camera.ScreenPointToRay(Vector2.Zero).Direction;
+        Assert.True(corner.X < 0 && corner.Y < 0);
+    }
+
+    [Fact]
+    public void Render_texture_cameras_draw_first_and_on_demand_ones_only_when_asked()
+    {
+        using var test = new TestWorld();
+        LookingForward(test, Vector3.Zero);
+        var target = new RenderTexture(256, 256);
+        var icon = new SceneObject("icon camera").AddComponent(new Camera { Target = target, RendersEveryFrame = false });
+
+        test.Frame();
+        Assert.Equal(0, target.DrawCount);
+        icon.Render();
+        test.Frame();
+        test.Frame();
+
+        Assert.Equal(1, target.DrawCount);
+    }
+
+    [Fact]
+    public void Textures_edit_copy_and_round_trip_through_png()
+    {
+        var texture = new Texture(3, 2);
+        texture.SetPixel(2, 1, new Color32(10, 20, 30, 40));
+        var copy = texture.Copy();
+        copy.SetPixel(0, 0, Color32.White);
+
+        var decoded = Texture.Decode(copy.EncodePng())!;
+
+        Assert.Equal(new Color32(10, 20, 30, 40), decoded.GetPixel(2, 1));
+        Assert.Equal(Color32.White, decoded.GetPixel(0, 0));
+        Assert.Equal(default, texture.GetPixel(0, 0));
+        Assert.Null(Texture.Decode([1, 2, 3]));
+        Assert.Throws<ArgumentOutOfRangeException>(() => texture.GetPixel(3, 0));
+    }
+
+    [Fact]
+    public void The_2d_layer_keeps_submission_order_and_nested_clips()
+    {
+        var batch = new QuadBatch();
+        batch.Fill(new System.Drawing.RectangleF(0, 0, 10, 10), Color32.White);
+        batch.PushClip(new System.Drawing.RectangleF(0, 0, 100, 100));
+        batch.PushClip(new System.Drawing.RectangleF(50, 50, 100, 100));
+        batch.Fill(new System.Drawing.RectangleF(60, 60, 10, 10), Color32.FromHex(0xFF8000));
+        batch.PopClip();
+        batch.PopClip();
+
+        Assert.Equal(2, batch.Quads.Length);
+        Assert.Equal(new System.Drawing.RectangleF(50, 50, 50, 50), batch.Quads[1].Clip);
+        Assert.True(batch.Quads[0].Clip.Width > 1e6f);
+    }
+
+    [Fact]
+    public void A_steady_mover_moves_and_turns_by_game_time()
+    {
+        using var test = new TestWorld(frameSeconds: 0.1f);
+        var target = new SceneObject("camera rig");
+        target.AddComponent(new AutoMover { Velocity = new Vector3(0, 0, 2), AngularVelocity = new Vector3(0, 90, 0), InWorldSpace = true });
+
+        test.Frames(10);
+
+        Assert.Equal(2f, target.Position.Z, 2);
+        Assert.Equal(90f, target.EulerAngles.Y, 1);
+    }
+}
