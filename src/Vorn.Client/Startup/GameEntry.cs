@@ -15,6 +15,7 @@ public static class GameEntry
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(settings);
+        Theme.InterfaceLog.Connect();
         Foundation.FoundationStart.Run(world, settings);
     }
 }

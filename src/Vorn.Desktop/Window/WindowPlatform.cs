@@ -3,6 +3,7 @@ using Raylib_cs;
 using Vorn.Engine.Drawing;
 using Vorn.Engine.Input;
 using Vorn.Engine.Platform;
+using Vorn.Ui.Controls;
 using EngineTexture = Vorn.Engine.Drawing.Texture;
 
 namespace Vorn.Desktop.Window;
@@ -49,6 +50,7 @@ sealed unsafe class WindowPlatform : IPlatform
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(640, 360);
+        TextInput.Clipboard = new WindowClipboard();
         try
         {
             return new WindowPlatform(shaderFolder);

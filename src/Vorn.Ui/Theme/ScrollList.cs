@@ -30,6 +30,7 @@ public sealed class ScrollList : Component
     /// <summary>Builds a row from a template into the list, the width of the list.</summary>
     public Widget Add(Node row)
     {
+        row.Widget.CullsChildren = true;
         var widget = row.Build(Content, Frame.Width - 24, RowHeight - Gap);
         Arrange();
         return widget;

@@ -123,6 +123,7 @@ public sealed class UiRoot : Panel, IOverlay
         var scale = PixelScale;
         var toRoot = SceneObject.WorldToLocal;
         var toBatch = new Matrix3x2(1, 0, 0, -1, size.X / 2, size.Y / 2);
+        var frame = World.Time.FrameCount;
         foreach (var panel in panels)
         {
             if (!panel.IsActiveAndEnabled) continue;
@@ -135,6 +136,7 @@ public sealed class UiRoot : Panel, IOverlay
             {
                 var widget = widgets[w];
                 if (!widget.IsActiveAndEnabled) continue;
+                if (widget.CullOwner is { } owner && IsCulled(owner, frame, toRoot, toBatch, clip)) continue;
                 if (widget.Collider) hitOrder.Add((widget, clip));
                 if (!widget.HasContent || panelAlpha <= 0.001f) continue;
                 var alpha = widget.InheritedAlpha;
@@ -158,6 +160,17 @@ public sealed class UiRoot : Panel, IOverlay
             }
             batch.PopClip();
         }
+    }
+
+    /// <summary>Whether a culling widget lies outside the clip this frame, worked out once a frame.</summary>
+    private static bool IsCulled(Widget owner, int frame, Matrix4x4 toRoot, Matrix3x2 toBatch, RectangleF clip)
+    {
+        if (owner.culledFrame == frame) return owner.culled;
+        owner.culledFrame = frame;
+        var m = owner.SceneObject.LocalToWorld * toRoot;
+        var transform = new Matrix3x2(1, 0, 0, -1, 0, 0) * new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42) * toBatch;
+        owner.culled = !owner.IsActiveAndEnabled || (transform.M12 == 0 && transform.M21 == 0 && Outside(owner.LocalRect, transform, clip));
+        return owner.culled;
     }
 
     /// <summary>Whether a widget lies wholly outside its clip; a little margin lets italic and outlined ink through.</summary>

@@ -24,6 +24,38 @@ public class Widget : Component
 
     internal long order;
     internal bool anchorsDone;
+    private Widget? cullOwner;
+    private bool cullOwnerKnown;
+    internal int culledFrame = -1;
+    internal bool culled;
+
+    /// <summary>
+    /// When this widget lies outside its panel's clip, it and every widget below it are skipped without a look at each:
+    /// rows of long lists set it, so scrolling does not visit every row's parts.
+    /// </summary>
+    public bool CullsChildren { get; set; }
+
+    /// <summary>The nearest widget above that culls its children, looked up once.</summary>
+    internal Widget? CullOwner
+    {
+        get
+        {
+            if (cullOwnerKnown) return cullOwner;
+            cullOwnerKnown = true;
+            cullOwner = null;
+            for (var p = SceneObject.Parent; p is not null; p = p.Parent)
+            {
+                var components = p.Components;
+                for (var c = 0; c < components.Count; c++)
+                    if (components[c] is Widget { CullsChildren: true } owner)
+                    {
+                        cullOwner = owner;
+                        return owner;
+                    }
+            }
+            return null;
+        }
+    }
 
     public AnchorPoint LeftAnchor { get; } = new();
     public AnchorPoint RightAnchor { get; } = new();
@@ -317,6 +349,7 @@ public class Widget : Component
 
     protected override void OnEnable()
     {
+        cullOwnerKnown = false;
         Panel.Adopt(this);
         if (UpdateAnchors == AnchorUpdate.OnEnable) UpdateAnchorsNow();
         if (UpdateAnchors == AnchorUpdate.OnFrame) UiRoot.Find(SceneObject)?.FollowAnchors(this, true);
