@@ -89,8 +89,7 @@ public static class BuildManifest
     {
         if (ReadResource(LocalResource) is not { } text)
         {
-            Log.e("[BuildManifest.RefreshManifests.LoadLocalManifest.RetrieveLocalManifest] Unable to load json file. Resource name: " +
-                LocalResource);
+            Log.e("[BuildManifest.RefreshManifests.LoadLocalManifest.RetrieveLocalManifest] Unable to load json file. Resource name: EngineLocalBuildManifest.json");
             return;
         }
         _localJson = text;

@@ -84,7 +84,7 @@ public static class Service
             if (entry.service is IServiceScope scoped)
                 scoped.Enable();
             else
-                LogMissingScope("enable", scope, entry);
+                LogMissingScope("Unable to enable scope {0} for service {1} as that service is missing {2}", scope, entry);
         }
     }
 
@@ -100,7 +100,7 @@ public static class Service
             if (entry.service is IServiceScope scoped)
                 scoped.Disable();
             else
-                LogMissingScope("disable", scope, entry);
+                LogMissingScope("Unable to disable scope {0} for service {1} as that service is missing {2}", scope, entry);
         }
     }
 
@@ -128,9 +128,8 @@ public static class Service
         service.Initialise();
     }
 
-    static void LogMissingScope(string verb, Scope scope, ServiceEntry entry) =>
-        Log.e(string.Format(CultureInfo.InvariantCulture, "Unable to {0} scope {1} for service {2} as that service is missing {3}",
-            verb, scope, entry.type.FullName, nameof(IServiceScope)));
+    static void LogMissingScope(string format, Scope scope, ServiceEntry entry) =>
+        Log.e(string.Format(CultureInfo.InvariantCulture, format, scope, entry.type.FullName, nameof(IServiceScope)));
 
     sealed class ServiceEntry(Type type, Func<IServiceBase> constructor, Scope? scope)
     {

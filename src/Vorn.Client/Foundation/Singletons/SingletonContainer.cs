@@ -45,7 +45,8 @@ public abstract class SingletonComponent<T> : Component where T : class
         {
             if (value is null)
                 return;
-            SingletonContainer.RegisterSingleton<T>(value, value is SingletonComponent<T> component && component.PreserveInstanceForever);
+            var preserve = value is SingletonComponent<T> component && component.PreserveInstanceForever;
+            SingletonContainer.RegisterSingleton<T>(value, preserve);
         }
     }
 

@@ -173,10 +173,22 @@ public sealed class LogServerService : ILogServerService
             sendingLog = false;
             return;
         }
+        LogEntryDTO record;
+        try
+        {
+            record = Record(message);
+        }
+        catch (Exception failure) when (failure is ArgumentException or NullReferenceException or InvalidOperationException)
+        {
+            Log.ex("Unable to send log file as exception occured", failure);
+            continueSendingLogs = false;
+            sendingLog = false;
+            return;
+        }
         string json;
         try
         {
-            json = JsonConvert.SerializeObject(Record(message));
+            json = JsonConvert.SerializeObject(record);
         }
         catch (JsonException failure)
         {
