@@ -1,0 +1,75 @@
+using Vorn.Client.Accounts;
+using Vorn.Client.Accounts.Deletion;
+using Vorn.Client.Accounts.Linking;
+using Vorn.Client.Tests.Networking;
+using static Vorn.Client.Accounts.Linking.ChooseProgressScreenPanel;
+
+namespace Vorn.Client.Tests.Accounts;
+
+/// <summary>A random source that answers the given numbers in turn.</summary>
+sealed class ScriptedRandom(params int[] values) : Random
+{
+    int next;
+    public override int Next(int minValue, int maxValue) => values[next++ % values.Length];
+}
+
+[Collection(nameof(ConnectionCollection))]
+public sealed class AccountScreensTests
+{
+    [Fact]
+    public void Giving_a_gym_up_needs_its_code_typed_as_a_number_and_each_confirmation_draws_anew()
+    {
+        var panel = new ChooseProgressScreenPanel(new ScriptedRandom(4521, 1307));
+        panel.panelState = PanelState.ConfirmOther;
+        Assert.Equal("4   5   2   1", panel.CodeText);
+        Assert.False(panel.GymShown);
+        panel.OnCodeInputChanged("04521");
+        Assert.True(panel.ConfirmButtonShown);
+        panel.OnCodeInputChanged("45 21");
+        Assert.False(panel.ConfirmButtonShown);
+
+        panel.panelState = PanelState.Choose;
+        Assert.Equal("", panel.CodeInput);
+        panel.panelState = PanelState.ConfirmOther;
+        Assert.Equal(1307, panel.code);
+    }
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(9, 0)]
+    [InlineData(10, 1)]
+    public void Gym_pictures_come_nine_to_an_atlas(int gymType, int atlas)
+    {
+        var data = ChooseProgressScreen.Data(gymType, 7, "Gym", 0, 0, 0, 0, 0, 0, 0);
+        Assert.Equal(atlas, data.atlas);
+        Assert.Equal("GymPreRenders_" + gymType, data.spriteName);
+    }
+
+    [Fact]
+    public void The_deletion_asks_for_the_code_exactly_and_a_wrong_secure_code_asks_again()
+    {
+        var panel = new DeleteAccountPanel(null!, new ScriptedRandom(2468));
+        panel.Show(null);
+        Assert.Equal("2   4   6   8", panel.View!.Code);
+        Assert.Null(panel.View.GymName);
+        panel.CodeInput = " 2468";
+        Assert.False(panel.ConfirmButtonShown);
+        panel.CodeInput = "2468";
+        Assert.True(panel.ConfirmButtonShown);
+
+        var messages = new List<Action>();
+        var confirmed = 0;
+        var popup = new SecureDeletePopup(new ScriptedRandom(1357)) { ShowMessage = (_, onConfirm) => messages.Add(onConfirm) };
+        popup.Show("Release the fighter?", () => confirmed++, null);
+        popup.Input = "1358";
+        popup.YesBtnClicked();
+        Assert.Equal(0, confirmed);
+        messages.Single()();
+        Assert.True(popup.Shown);
+        Assert.Equal("", popup.Input);
+        Assert.Equal("1357", popup.secureString);
+        popup.Input = "1357";
+        popup.YesBtnClicked();
+        Assert.Equal(1, confirmed);
+    }
+}
