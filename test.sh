@@ -112,7 +112,7 @@ if [ -n "${DISPLAY:-}" ]; then
     echo "  window: the engine scene failed:"
     grep -v '^ALSA' "$out/window-scene.log" | tail -15 | sed 's/^/    /'
   fi
-  timeout 20 dotnet "$root/src/Vorn.Desktop/bin/Release/net10.0/kvl.dll" --data "$out/game-data" >"$out/window-game.log" 2>&1
+  timeout -k 15 20 dotnet "$root/src/Vorn.Desktop/bin/Release/net10.0/kvl.dll" --data "$out/game-data" >"$out/window-game.log" 2>&1
   code=$?
   if [ "$code" = 124 ] || [ "$code" = 0 ]; then
     passed=$((passed + 1))

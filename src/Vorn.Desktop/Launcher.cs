@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Runtime.InteropServices;
 using Vorn.Client.Startup;
 using Vorn.Desktop.Window;
 using Vorn.Engine;
@@ -86,6 +87,14 @@ public static class Launcher
         Client.Foundation.Device.DeviceInfo.GraphicsDeviceName = renderer;
         Client.Foundation.Device.DeviceInfo.GraphicsDeviceVersion = version;
         using var world = new World(platform);
+        // A terminating signal ends the frame loop like closing the window, so the server stops and files are kept.
+        void QuitOnSignal(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            world.RequestQuit();
+        }
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
         var server = options.ServerUrl is { } url
             ? null
             : EmbeddedServer.StartAsync(Path.Combine(folder.Path, "Server"), options.Developer, TimeProvider.System);
