@@ -1,3 +1,4 @@
+using CsCheck;
 using Vorn.Common.GridStorage;
 using Vorn.Common.GridStorage.Packing;
 using Vorn.Common.Tests.Support;
@@ -168,6 +169,37 @@ public sealed class SynchronizationTests : IDisposable
         sync.SyncWithServer(null, () => "x", () => result.Done = true, () => result.Failed = true, null, null, true);
 
         Assert.Equal((false, true), result);
+    }
+
+    [Fact]
+    public void Random_cut_and_mutated_answers_fail_and_leave_the_good_store_untouched()
+    {
+        Sync();
+        var version = sync.Version;
+        var good = new Dictionary<long, byte[]>(persistence.Dictionary!);
+        var body = StorageDataFormat.WriteMap(new Dictionary<long, byte[]> { [5] = [1, 2, 3], [6] = [4] });
+        var headers = Headers("attachment; filename=0-99.vorn");
+
+        Gen.Select(Gen.Int[1, body.Length - 1], Gen.Int[0, body.Length - 1], Gen.Byte)
+            .Sample((cut, at, value) =>
+            {
+                var mutated = (byte[])body.Clone();
+                mutated[at] ^= (byte)(value | 1);
+                foreach (var bytes in new[] { body[..cut], mutated })
+                {
+                    if (sync.HandleAnswer(bytes, headers, out var failure))
+                    {
+                        // A mutation inside a record's own bytes still makes a valid map; put the store back.
+                        persistence.Load(new StorageData { Storage = new(good), Version = version });
+                        sync.Version = version;
+                        continue;
+                    }
+                    Assert.True(sync.Version == version, failure);
+                    Assert.StartsWith("Proceed storage response exception: ", failure, StringComparison.Ordinal);
+                    Assert.Equal(version, sync.Version);
+                    Assert.Equal(good, persistence.Dictionary);
+                }
+            }, iter: 300, threads: 1);
     }
 
     static Dictionary<string, string> Headers(string value) => new() { [StorageSynchronization.contentDispositionHeaderKey] = value };

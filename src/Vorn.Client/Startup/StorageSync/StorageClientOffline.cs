@@ -11,6 +11,7 @@ public sealed class StorageClientOffline
 {
     public const string AssetName = "StorageOffline";
     public const string assetExtension = ".asset";
+    const string AssetPrefix = "StorageOffline_";
 
     static StorageClientOffline? instance;
     static bool loaded;
@@ -27,7 +28,7 @@ public sealed class StorageClientOffline
             if (loaded)
                 return instance;
             loaded = true;
-            var path = Path.Combine(AppContext.BaseDirectory, AssetName + "_" + SafeName(Vorn.Client.Networking.RequestHelper.LoginServerBaseAddress) + assetExtension);
+            var path = Path.Combine(AppContext.BaseDirectory, AssetPrefix + SafeName(Vorn.Client.Networking.RequestHelper.LoginServerBaseAddress) + assetExtension);
             instance = File.Exists(path) ? JsonConvert.DeserializeObject<StorageClientOffline>(File.ReadAllText(path)) : null;
             return instance;
         }
