@@ -1,6 +1,7 @@
 using Microsoft.Extensions.Time.Testing;
 using Vorn.Client.Accounts;
 using Vorn.Client.Accounts.Credentials;
+using Vorn.Client.Accounts.SignIn;
 using Vorn.Client.Networking.Http;
 using Vorn.Client.Networking.Realtime;
 using Vorn.Client.Tests.Networking;
@@ -238,5 +239,61 @@ public sealed class UserInfoTests
         Assert.Equal(1, warnings);
         Assert.True(user.CanBuy([new CountableItemDTO { BaseItemId = 1000, Count = 0 }]));
         Assert.False(user.CanBuy([new CountableItemDTO { BaseItemId = 1000, Count = 0 }, new CountableItemDTO { BaseItemId = 1001, Count = 1 }]));
+    }
+}
+
+[Collection(nameof(ConnectionCollection))]
+public sealed class SignInViewsTests
+{
+    public SignInViewsTests()
+    {
+        PlayerSettings.Store = new SettingsStore();
+        CredentialsManager.PostToMain = action => action();
+        CredentialsManager.Setup([new FacebookCredential(new StandInProvider(() => new CannedHttp("not json"), () => "http://x/", "Facebook"))]);
+        CredentialsManager.Init(null);
+    }
+
+    [Fact]
+    public void The_popup_offers_the_available_kinds_and_a_failed_login_waits_for_its_message()
+    {
+        var popup = new SelectLoginTypePopup();
+        var messages = new List<(string Term, Action Confirm)>();
+        popup.ShowMessage = (term, confirm) => messages.Add((term, confirm));
+        var selected = new List<LoginInfoKind>();
+        popup.Show(selected.Add, null);
+        Assert.Equal([LoginInfoKind.DeviceId, LoginInfoKind.Facebook], popup.OfferedButtons);
+        Assert.False(popup.CloseButtonShown);
+
+        popup.OnFacebookButtonClicked();
+        popup.OnGuestButtonClicked();
+        Assert.Equal("Screens/Popup/game_fbConnectFail", Assert.Single(messages).Term);
+        Assert.Empty(selected);
+        messages[0].Confirm();
+        popup.OnGuestButtonClicked();
+        Assert.Equal([LoginInfoKind.DeviceId], selected);
+        Assert.False(popup.Shown);
+    }
+
+    [Fact]
+    public void With_the_device_override_only_the_guest_button_shows()
+    {
+        DeviceIdCredential.CustomDeviceIDString = "abcde123";
+        DeviceIdCredential.CustomDeviceIDEnabled = true;
+        var popup = new SelectLoginTypePopup();
+        popup.Show(null, () => { });
+        Assert.Equal([LoginInfoKind.DeviceId], popup.OfferedButtons);
+        Assert.True(popup.CloseButtonShown);
+    }
+
+    [Fact]
+    public void The_guide_goes_back_to_where_it_came_from()
+    {
+        var guide = new LinkDevice();
+        guide.NotLoggedIn();
+        guide.ClickOldDevice();
+        Assert.True(guide.backButtonShown);
+        guide.ClickBack();
+        Assert.Equal((int)LinkDevice.LinkViews.NOT_LOGGED_IN, guide.index);
+        Assert.False(guide.backButtonShown);
     }
 }
