@@ -58,7 +58,6 @@ public static class HumanSkeleton
             var knee = Add(LowerLeg(side), hip, new Vector3(x * 0.95f, h * 0.285f, 0.004f * h));
             var ankle = Add(Foot(side), knee, new Vector3(x * 0.9f, h * 0.045f, -0.004f * h));
             Add(Toe(side), ankle, new Vector3(x * 0.92f, h * 0.012f, h * 0.075f));
-            _ = hip;
         }
         var spine1 = Add(Spine1, pelvis, new Vector3(0, h * 0.62f, -0.004f * h));
         var spine2 = Add(Spine2, spine1, new Vector3(0, h * 0.72f, -0.006f * h));

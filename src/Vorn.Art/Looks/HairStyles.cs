@@ -19,11 +19,11 @@ public static class HairStyles
         new(0, "Crop", true, (b, s) => Cap(b, s, (_, f) => 0.016f)),
         new(1, "Buzz", true, (b, s) => Cap(b, s, (_, _) => 0.009f, line: 0.74f)),
         new(2, "Crew", true, (b, s) => Cap(b, s, (_, f) => 0.014f + 0.03f * Smooth(0.72f, 0.95f, f))),
-        new(3, "Spikes", true, (b, s) => Cap(b, s, (t, f) => 0.02f + Smooth(0.7f, 0.9f, f) * (0.03f + 0.06f * Spike(t, f)))),
+        new(3, "Spikes", true, (b, s) => Cap(b, s, (t, f) => 0.02f + Smooth(0.68f, 0.88f, f) * (0.03f + 0.11f * Spike(t, f)))),
         new(4, "Mohawk", true, (b, s) => Cap(b, s, (t, f) => 0.005f + Ridge(t, 0.2f) * Smooth(0.6f, 0.8f, f) * 0.16f, line: 0.72f)),
         new(5, "Slick", true, (b, s) => Cap(b, s, (t, f) => 0.025f + 0.025f * Smooth(0, -1, Front(t)) * Smooth(0.5f, 0.8f, f))),
         new(6, "Quiff", true, (b, s) => Cap(b, s, (t, f) => 0.02f + 0.09f * MathF.Pow(MathF.Max(Front(t), 0), 3) * Bell(f, 0.86f, 0.08f) + 0.015f * Smooth(0.75f, 0.95f, f))),
-        new(7, "Afro", true, (b, s) => Cap(b, s, (t, f) => 0.06f + 0.13f * Smooth(0.45f, 0.8f, f) * (1 - 0.5f * Smooth(0.85f, 1, f)), crown: 0.1f, shade: Curls)),
+        new(7, "Afro", true, (b, s) => { Cap(b, s, (t, f) => 0.04f, shade: Curls); Bun(b, s, 0.75f, -0.35f, 0.52f, curls: true); }),
         new(8, "Cornrows", true, (b, s) => Cap(b, s, (t, f) => 0.01f + 0.014f * MathF.Abs(MathF.Sin(t * 9)), shade: (t, f) => 0.55f + 0.45f * MathF.Abs(MathF.Sin(t * 9)))),
         new(9, "Top knot", true, (b, s) => { Cap(b, s, (t, f) => 0.012f + 0.02f * Smooth(0.8f, 0.95f, f)); Bun(b, s, 0.96f, -0.35f, 0.16f); }),
         new(10, "Shoulder length", true, (b, s) => { Cap(b, s, (t, f) => 0.03f + 0.015f * Smooth(0, -1, Front(t))); Curtain(b, s, width: 0.5f, length: 0.55f); }),
@@ -75,14 +75,18 @@ public static class HairStyles
     static float Parted(float theta, float f) => Strands(theta, f) * (0.55f + 0.45f * Smooth(0.01f, 0.06f, MathF.Abs(MathF.Cos(theta))));
 
     /// <summary>A round knot of hair on the head, at a height fraction, toward the back (−1) or front (1), to a side.</summary>
-    static void Bun(MeshBuilder b, HeadShell s, float f, float towardFront, float size, float side = 0)
+    static void Bun(MeshBuilder b, HeadShell s, float f, float towardFront, float size, float side = 0, bool curls = false)
     {
         var (center, section) = s.Head.At(f);
         var depth = towardFront >= 0 ? section.Front : section.Back;
         var at = center - s.Anchor + new Vector3(side * section.Right, 0.02f * s.Unit, towardFront * depth);
         var first = b.VertexCount;
-        Primitives.Sphere(b, size * s.Unit, s.Detail == Detail.Near ? 14 : 8, Matrix4x4.CreateScale(1, 0.9f, 1) * Matrix4x4.CreateTranslation(at), Color32.White);
-        b.Recolour(first, p => Grey(0.8f + 0.15f * MathF.Sin((p.X + p.Y * 2) * 300)));
+        var near = s.Detail == Detail.Near;
+        Primitives.Sphere(b, size * s.Unit, curls ? (near ? 24 : 10) : (near ? 14 : 8),
+            Matrix4x4.CreateScale(1, 0.9f, curls ? 0.95f : 1) * Matrix4x4.CreateTranslation(at), Color32.White);
+        b.Recolour(first, p => Grey(curls
+            ? 0.7f + 0.3f * MathF.Abs(MathF.Sin(p.X * 260) * MathF.Sin(p.Y * 240 + p.Z * 200))
+            : 0.8f + 0.15f * MathF.Sin((p.X + p.Y * 2) * 300)));
     }
 
     /// <summary>A ponytail: gathered at the back of the head and falling toward the shoulders.</summary>

@@ -78,6 +78,35 @@ public static class Sheets
         return renderer.Image;
     }
 
+    /// <summary>Every hair style and beard on a head of its wearers, three-quarter view, at portrait size.</summary>
+    public static Pixmap Hair(int cell = 200)
+    {
+        var man = FigureCatalog.Build(new FigureSpec(true, BodyBuild.Medium, "White"));
+        var woman = FigureCatalog.Build(new FigureSpec(false, BodyBuild.Medium, "Black"));
+        var heads = HairStyles.All.Select(h => (Figure: h.ForMale ? man : woman, Hair: h.Index, Beard: -1))
+            .Concat(BeardStyles.All.Select(b => (Figure: man, Hair: 1, Beard: b.Index))).ToList();
+        const int columns = 7;
+        var rows = (heads.Count + columns - 1) / columns;
+        var renderer = new SoftwareRenderer(columns * cell, rows * cell);
+        renderer.Clear(Background);
+        for (var i = 0; i < heads.Count; i++)
+        {
+            var (figure, hair, beard) = heads[i];
+            var pose = new Pose(figure.Skeleton);
+            var skin = pose.SkinMatrices();
+            var head = figure.RestPosition(HumanSkeleton.Head) + new Vector3(0, 0.06f, 0);
+            var side = i % 2 == 0 ? 0.7f : -0.5f;
+            var camera = Camera(head + new Vector3(side, 0.12f, 0.9f), head, 24, 1);
+            var viewport = (i % columns * cell, i / columns * cell, cell, cell);
+            renderer.Draw(new DrawItem(figure.Mesh, skin, figure.Texture), camera, viewport);
+            var tint = HairTints[(i * 3 + 1) % HairTints.Length].ToVector4();
+            Attach(renderer, figure, skin, HumanSkeleton.HairAnchor, LookArt.Hair(figure, hair), tint, camera, viewport);
+            if (beard >= 0)
+                Attach(renderer, figure, skin, HumanSkeleton.BeardAnchor, LookArt.Beard(figure, beard), tint, camera, viewport);
+        }
+        return renderer.Image;
+    }
+
     static readonly Color32[] HairTints =
     [
         new(22, 17, 15), new(77, 30, 0), new(154, 40, 0), new(245, 140, 0), new(255, 255, 255), new(87, 54, 27),
