@@ -1,6 +1,7 @@
 using Vorn.Client.Accounts;
 using Vorn.Client.Accounts.Credentials;
 using Vorn.Client.Foundation.Services;
+using Vorn.Client.Networking.Diagnostics;
 using Vorn.Client.Networking.Http;
 using Vorn.Client.Networking.Realtime;
 using Vorn.Client.Networking.Time;
@@ -54,6 +55,9 @@ public static class NetworkServices
         RequestHelper.Network = service;
         RequestHelper.Http = Service.Get<IHttpService>();
         CredentialsManager.Network = service;
+        // Desktop machines give no reachability signal, and the default server is this machine's own.
+        new ConnectionDiagnostics(service, [new LoginServerDiagnostics(Service.Get<IHttpService>(), () => true,
+            () => Host.LoginServerBaseAddress + "Server/Status/" + Host.StatusQuery, clock, post)]).Initialise();
         world.Hook(FramePhase.Input, () =>
         {
             client.DispatchIncomingCommands();

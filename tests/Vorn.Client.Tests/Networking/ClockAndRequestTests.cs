@@ -55,8 +55,8 @@ public sealed class ClockAndRequestTests
     public void A_failed_check_says_so(bool reachable, HttpFailCode code, string error)
     {
         var network = new NetworkService(new NoHttp(), new TestHost("http://x/"), new NoConnection(), new FakeTimeProvider(), action => action());
-        var diagnostics = new ConnectionDiagnostics(new FailingHttp(code), network, () => reachable, () => "http://x/Server/Status/",
-            new FakeTimeProvider(), action => action());
+        var diagnostics = new ConnectionDiagnostics(network,
+            [new LoginServerDiagnostics(new FailingHttp(code), () => reachable, () => "http://x/Server/Status/", new FakeTimeProvider(), action => action())]);
         DiagnosticResult? result = null;
         diagnostics.Finished += finished => result = finished;
         diagnostics.Initialise();

@@ -367,6 +367,29 @@ public static class CredentialsManager
         SyncInfoKind = null;
     }
 
+    public static void GetUserImage(LoginInfoKind kind, Action<object?>? action) =>
+        Forward(kind, "CredentialsManager.GetUserImage Failed because credential loginInfo is not available", credential => credential.GetUserPicture(action));
+
+    public static void GetUserName(LoginInfoKind kind, Action<string?>? action) =>
+        Forward(kind, "CredentialsManager.GetUserName Failed because credential loginInfo is not available", credential => credential.GetUserName(action));
+
+    public static void GetUserFriendList(LoginInfoKind kind, Action<Dictionary<string, string>?>? action) =>
+        Forward(kind, "CredentialsManager.GetUserFriendList Failed because credential loginInfo is not available", credential => credential.GetUserFriendList(action));
+
+    public static void Share(LoginInfoKind kind, Action<bool>? action) =>
+        Forward(kind, "CredentialsManager.Share Failed because credential loginInfo is not available", credential => credential.Share(action));
+
+    public static void Invite(LoginInfoKind kind, Action<bool>? action) =>
+        Forward(kind, "CredentialsManager.Invite Failed because credential loginInfo is not available", credential => credential.Invite(action));
+
+    static void Forward(LoginInfoKind kind, string missing, Action<ICredential> use)
+    {
+        if (GetCredentialKind(kind) is { } credential)
+            use(credential);
+        else
+            Log.e(missing);
+    }
+
     public static void ServerSyncAllSocialFriendsList()
     {
         foreach (var credential in _availableCreditials.Where(c => c.IsLoggedIn))

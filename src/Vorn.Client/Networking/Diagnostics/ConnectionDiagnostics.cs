@@ -1,11 +1,10 @@
-using Vorn.Common.Shared.DTO;
 using System.Diagnostics;
 using System.Globalization;
 using Newtonsoft.Json;
 using Vorn.Client.Networking.Http;
 using Vorn.Logger;
 using Vorn.Networking;
-using Vorn.Networking.Implementation;
+using Vorn.Common.Shared.DTO;
 
 namespace Vorn.Client.Networking.Diagnostics;
 
@@ -29,13 +28,13 @@ public sealed class DiagnosticResult(DiagnosticsIssueType type)
     public bool isSucceed => string.IsNullOrWhiteSpace(errorMessage);
     public double timeSeconds => stopWatch.Elapsed.TotalSeconds;
 
-    /// <summary>Entries may come from any thread that logs.</summary>
-    public int gameLogsCount
+    /// <summary>Every entry of level information or higher written while the check ran, from any thread.</summary>
+    public IReadOnlyList<LogEntry> gameLogs
     {
         get
         {
             lock (entries)
-                return entries.Count;
+                return [.. entries];
         }
     }
 
@@ -49,83 +48,94 @@ public sealed class DiagnosticResult(DiagnosticsIssueType type)
 
     public override string ToString() => string.Format(CultureInfo.InvariantCulture,
         "[{0}] {1} Succeed: {2} Error Message: {3} time: {4:F2}s isTimedOut: {5} diagnosticLogsCount: {6} gameLogsCount: {7}",
-        "DiagnosticResult", diagnosticsIssueType, isSucceed, errorMessage, timeSeconds, isTimedOut, logs.Count, gameLogsCount);
+        "DiagnosticResult", diagnosticsIssueType, isSucceed, errorMessage, timeSeconds, isTimedOut, logs.Count, gameLogs.Count);
+}
+
+public interface IDiagnosticsService
+{
+    void StartFullDiagnostics();
+}
+
+public interface IDiagnosticsRunner
+{
+    DiagnosticsIssueType DiagnosticsIssueType { get; }
+    void StartDiagnostics(Action<DiagnosticResult>? onFinished);
 }
 
 /// <summary>
-/// Watches for a failed login-server attempt and, once a run, checks what the login server answers, gathering
-/// every log line meanwhile; the outcome is one error line. It never changes the connection.
+/// The frame of one kind of check: a fresh result, the game's log lines gathered meanwhile, and a time-out that
+/// ends the check once. Finishing stops both.
 /// </summary>
-public sealed class ConnectionDiagnostics(IHttpService http, INetworkService network, Func<bool> networkReachable,
-    Func<string> statusAddress, TimeProvider time, Action<Action> postToMain)
+public abstract class DiagnosticsRunner(DiagnosticsIssueType type, int timeoutSeconds, TimeProvider time, Action<Action> postToMain) : IDiagnosticsRunner
 {
-    const int timeoutSeconds = 10;
-    readonly HashSet<DiagnosticsIssueType> OnDiagnosticsRun = [];
+    ITimer? timeoutTimer;
+    bool finished;
 
-    public event Action<DiagnosticResult>? Finished;
+    public DiagnosticsIssueType DiagnosticsIssueType { get; } = type;
+    protected DiagnosticResult diagnosticsResult { get; private set; } = new(type);
+    protected bool IsFinished => finished;
 
-    public void Initialise()
+    public abstract void StartDiagnostics(Action<DiagnosticResult>? onFinished);
+
+    protected void StartFrame(Action<DiagnosticResult>? onTimeout)
     {
-        network.CurrentStateChanged -= OnConnectionStatusChanged;
-        network.CurrentStateChanged += OnConnectionStatusChanged;
-    }
-
-    void OnConnectionStatusChanged(NetworkStatus previous, NetworkStatus current)
-    {
-        if (previous == NetworkStatus.LoginServerConnecting && current == NetworkStatus.None)
-            StartDiagnostics(DiagnosticsIssueType.LoginServer);
-    }
-
-    public void StartDiagnostics(DiagnosticsIssueType issueType)
-    {
-        if (!OnDiagnosticsRun.Add(issueType) || issueType != DiagnosticsIssueType.LoginServer)
-            return;
-        CheckLoginServer();
-    }
-
-    void CheckLoginServer()
-    {
-        var result = new DiagnosticResult(DiagnosticsIssueType.LoginServer);
-        var done = false;
-        void Receive(LogEntry entry) => result.AddGameLog(entry);
-        void Subscribe(bool on)
-        {
-            foreach (var level in (Action<Action<LogEntry>>[])[add => Log.Callbacks.info += add, add => Log.Callbacks.warning += add,
-                add => Log.Callbacks.error += add, add => Log.Callbacks.exception += add])
-                if (on)
-                    level(Receive);
-            if (on)
-                return;
-            Log.Callbacks.info -= Receive;
-            Log.Callbacks.warning -= Receive;
-            Log.Callbacks.error -= Receive;
-            Log.Callbacks.exception -= Receive;
-        }
-        ITimer? timer = null;
-        void Finish()
-        {
-            if (done)
-                return;
-            done = true;
-            timer?.Dispose();
-            Subscribe(false);
-            Log.e("Diagnostics finished with results: " + result);
-            Finished?.Invoke(result);
-        }
+        diagnosticsResult = new DiagnosticResult(DiagnosticsIssueType);
+        finished = false;
+        Subscribe(false);
         Subscribe(true);
-        timer = time.CreateTimer(_ => postToMain(() =>
+        timeoutTimer?.Dispose();
+        timeoutTimer = time.CreateTimer(_ => postToMain(() =>
         {
-            if (done)
+            if (finished)
                 return;
-            result.isTimedOut = true;
-            result.errorMessage = "Timed out";
-            Finish();
+            diagnosticsResult.isTimedOut = true;
+            diagnosticsResult.errorMessage = "Timed out";
+            OnFinished(onTimeout);
         }), null, TimeSpan.FromSeconds(timeoutSeconds), Timeout.InfiniteTimeSpan);
+    }
+
+    protected void OnFinished(Action<DiagnosticResult>? onFinished)
+    {
+        if (finished)
+            return;
+        finished = true;
+        Subscribe(false);
+        timeoutTimer?.Dispose();
+        onFinished?.Invoke(diagnosticsResult);
+    }
+
+    void Receive(LogEntry entry) => diagnosticsResult.AddGameLog(entry);
+
+    void Subscribe(bool on)
+    {
+        if (on)
+        {
+            Log.Callbacks.info += Receive;
+            Log.Callbacks.warning += Receive;
+            Log.Callbacks.error += Receive;
+            Log.Callbacks.exception += Receive;
+            return;
+        }
+        Log.Callbacks.info -= Receive;
+        Log.Callbacks.warning -= Receive;
+        Log.Callbacks.error -= Receive;
+        Log.Callbacks.exception -= Receive;
+    }
+}
+
+/// <summary>Asks the login server's status address what a failed connect would have heard.</summary>
+public sealed class LoginServerDiagnostics(IHttpService http, Func<bool> networkReachable, Func<string> statusAddress, TimeProvider time,
+    Action<Action> postToMain) : DiagnosticsRunner(DiagnosticsIssueType.LoginServer, 10, time, postToMain)
+{
+    public override void StartDiagnostics(Action<DiagnosticResult>? onFinished)
+    {
+        StartFrame(onFinished);
+        var result = diagnosticsResult;
         if (!networkReachable())
         {
             result.AddLogEntry("Internet current on unreachable state");
             result.errorMessage = "No network";
-            Finish();
+            OnFinished(onFinished);
             return;
         }
         var address = statusAddress();
@@ -143,20 +153,68 @@ public sealed class ConnectionDiagnostics(IHttpService http, INetworkService net
             {
                 result.AddLogEntry("LoginServer Response Exception: " + exception.Message);
                 result.errorMessage = "Unreadable answer";
-                Finish();
+                OnFinished(onFinished);
                 return;
             }
-            if (done)
-                return;
-            result.AddLogEntry(servers.Count > 0 ? "Login server returned ip addresses: " + string.Join(",", servers) : "Login server ip addresses returned empty");
-            Finish();
+            Answered(servers, onFinished);
         }, failure =>
         {
             result.AddLogEntry($"LoginServer Fail response status code: {failure.statusCode} with fail code: {failure.failCode}");
             result.errorMessage = failure.failCode.ToString();
-            if (!done)
-                result.AddLogEntry("Login server ip addresses returned empty");
-            Finish();
+            Answered([], onFinished);
         }, null, null, 10);
+    }
+
+    void Answered(List<string> servers, Action<DiagnosticResult>? onFinished)
+    {
+        if (IsFinished)
+            return;
+        diagnosticsResult.AddLogEntry(servers.Count > 0 ? "Login server returned ip addresses: " + string.Join(",", servers) : "Login server ip addresses returned empty");
+        OnFinished(onFinished);
+    }
+}
+
+/// <summary>
+/// Watches for a failed login-server attempt and, once a run for each kind, runs its checks; the outcome is one
+/// error line. The diagnostics never change the connection.
+/// </summary>
+public sealed class ConnectionDiagnostics(INetworkService network, IReadOnlyList<IDiagnosticsRunner> runners) : IDiagnosticsService
+{
+    readonly HashSet<DiagnosticsIssueType> OnDiagnosticsRun = [];
+
+    public IReadOnlyList<IDiagnosticsRunner> DiagnosticRunnersCollection { get; } = runners;
+
+    public event Action<DiagnosticResult>? Finished;
+
+    public void Initialise()
+    {
+        network.CurrentStateChanged -= OnConnectionStatusChanged;
+        network.CurrentStateChanged += OnConnectionStatusChanged;
+    }
+
+    void OnConnectionStatusChanged(NetworkStatus previous, NetworkStatus current)
+    {
+        if (previous == NetworkStatus.LoginServerConnecting && current == NetworkStatus.None)
+            StartDiagnostics(DiagnosticsIssueType.LoginServer);
+    }
+
+    public void StartDiagnostics(DiagnosticsIssueType issueType)
+    {
+        if (!OnDiagnosticsRun.Add(issueType))
+            return;
+        foreach (var runner in DiagnosticRunnersCollection.Where(runner => runner.DiagnosticsIssueType == issueType))
+            runner.StartDiagnostics(OnDiagnosticsFinished);
+    }
+
+    public void StartFullDiagnostics()
+    {
+        foreach (var runner in DiagnosticRunnersCollection)
+            runner.StartDiagnostics(OnDiagnosticsFinished);
+    }
+
+    void OnDiagnosticsFinished(DiagnosticResult result)
+    {
+        Log.e("Diagnostics finished with results: " + result);
+        Finished?.Invoke(result);
     }
 }
