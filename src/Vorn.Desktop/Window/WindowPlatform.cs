@@ -179,6 +179,8 @@ sealed unsafe class WindowAudio : IAudioOutput, IDisposable
 
     public WindowAudio()
     {
+        if (!DeviceLikely())
+            return;
         Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
         Raylib.InitAudioDevice();
         IsAvailable = Raylib.IsAudioDeviceReady();
@@ -191,6 +193,20 @@ sealed unsafe class WindowAudio : IAudioOutput, IDisposable
     public bool IsAvailable { get; }
     public int SampleRate => 48000;
     public int FramesWanted => IsAvailable ? Math.Max(0, pending.Length / 2 - pendingFrames) : 0;
+
+    /// <summary>
+    /// On Linux, a sound card or a sound server must be there; probing for one without either only fills the error
+    /// output with the sound library's complaints, and the game is silent either way.
+    /// </summary>
+    static bool DeviceLikely()
+    {
+        if (!OperatingSystem.IsLinux())
+            return true;
+        if (Directory.Exists("/dev/snd") || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER")))
+            return true;
+        var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        return !string.IsNullOrEmpty(runtime) && (Directory.Exists(Path.Combine(runtime, "pulse")) || File.Exists(Path.Combine(runtime, "pipewire-0")));
+    }
 
     public void Write(ReadOnlySpan<float> interleaved)
     {
