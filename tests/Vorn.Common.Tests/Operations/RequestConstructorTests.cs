@@ -4,6 +4,8 @@ using Vorn.Common.Operations.Fighters;
 using Vorn.Common.Operations.Gyms;
 using Vorn.Common.Operations.Items;
 using Vorn.Common.Operations.RequestAndResponse.Clans;
+using Vorn.Common.Operations.DataTransferObjects.Clan;
+using Vorn.Common.Operations.Social;
 using Vorn.Common.Enums;
 
 namespace Vorn.Common.Tests.Operations;
@@ -55,5 +57,23 @@ public sealed class RequestConstructorTests
         Assert.Null(FighterSimpleResponseExt.GetFighter(new FighterSimpleResponse { Fighters = [] }));
         Assert.Empty(FighterSimpleResponseExt.GetFighters(new FighterSimpleResponse()));
         Assert.Null(ServerOperationMapper.Get<GetUserGymInfoResponse>(new ParameterTable { [196] = 13 }).StorageGymTypeId);
+    }
+
+    [Fact]
+    public void Constructors_whose_argument_order_differs_from_the_codes_put_each_value_in_its_member()
+    {
+        var portrait = new FighterPortraitDTO(1, 2, 3, 4);
+        Assert.Equal((1, 2, 3, 4), (portrait.Background, portrait.PortraitTopId, portrait.PortraitMiddleId, portrait.PortraitBottomId));
+
+        var training = new TrainingDTO(1, 2, 3, 4, 5, 6, 7);
+        Assert.Equal((1L, 2, 3L, 4, 5, 6, 7),
+            (training.FighterId, training.StorageTrainingId, training.GymItemId, training.StorageTrainerId, training.Created, training.TrainingFlag, training.FinishesAt));
+
+        var restriction = new ClanRestrictedUserDTO(1, 2, 30, "spam");
+        Assert.Equal((30, "spam"), (restriction.RestrictionTime, restriction.RestrictionReason));
+
+        var ranks = new GetHighscoreRanksResponse(1, 2, 3, 4, 5, 6);
+        Assert.Equal((1L, 2L, 3L, 4L, 5L, 6L),
+            (ranks.TopGymRank, ranks.TopManagerRank, ranks.TopRegionGymRank, ranks.TopRegionManagerRank, ranks.TopLocalGymRank, ranks.TopLocalManagerRank));
     }
 }

@@ -4,6 +4,26 @@ namespace Vorn.Common.Operations.Fighters;
 
 public sealed class FighterDTO : BaseDTO
 {
+    public FighterDTO()
+    {
+    }
+
+    public FighterDTO(long id, long? userId, bool isRecruited, byte[] tactics, FighterInfoDTO info, FighterPortraitDTO portrait,
+        FighterStatisticsDTO statistics, IEnumerable<FighterSkillDTO> skills, IEnumerable<TalentDTO> talents,
+        IEnumerable<CountableItemDTO> countableItems)
+    {
+        Id = id;
+        UserId = userId;
+        IsRecruited = isRecruited;
+        FighterTactics = tactics;
+        FighterInfo = info.ToDictionary();
+        FighterPortrait = portrait.ToDictionary();
+        FighterStatistics = statistics.ToDictionary();
+        FighterSkills = BaseDTOExt.ToDictionaryList(skills);
+        FighterTalents = BaseDTOExt.ToDictionaryList(talents);
+        CountableItems = BaseDTOExt.ToDictionaryList(countableItems);
+    }
+
     [DataMember(Code = 1)] public List<ParameterTable>? CountableItems { get; set; }
     [DataMember(Code = 2)] public ParameterTable? FighterInfo { get; set; }
     [DataMember(Code = 3)] public ParameterTable? FighterPortrait { get; set; }

@@ -2,6 +2,21 @@ namespace Vorn.Common.Operations.Fighters;
 
 public sealed class TrainingDTO : BaseDTO
 {
+    public TrainingDTO()
+    {
+    }
+
+    public TrainingDTO(long fighterId, byte trainingId, long gymItemId, short trainerId, int created, int trainingFlag, int finishesAt)
+    {
+        FighterId = fighterId;
+        StorageTrainingId = trainingId;
+        GymItemId = gymItemId;
+        StorageTrainerId = trainerId;
+        Created = created;
+        TrainingFlag = trainingFlag;
+        FinishesAt = finishesAt;
+    }
+
     [DataMember(Code = 1)] public int Created { get; set; }
     [DataMember(Code = 2)] public long FighterId { get; set; }
     [DataMember(Code = 3)] public long GymItemId { get; set; }

@@ -5,6 +5,13 @@ namespace Vorn.Common.Operations.Fights;
 
 public class FightDTO : FightSimpleDTO
 {
+    public FightDTO()
+    {
+    }
+
+    public FightDTO(long id, long redId, long blueId, byte winTypeId, FightResult fightResult, int date, IEnumerable<FightRoundDTO> rounds)
+        : base(id, redId, blueId, winTypeId, fightResult, date) => Rounds = BaseDTOExt.ToDictionaryList(rounds);
+
     [DataMember(Code = 15)] public List<ParameterTable>? Rounds { get; set; }
 }
 

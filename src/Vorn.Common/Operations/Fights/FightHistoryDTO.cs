@@ -5,6 +5,27 @@ namespace Vorn.Common.Operations.Fights;
 
 public sealed class FightHistoryDTO : FightSimpleDTO
 {
+    public FightHistoryDTO()
+    {
+    }
+
+    public FightHistoryDTO(long id, long redId, long blueId, byte winTypeId, FightResult fightResult, int date,
+        FightCategory fightCategory, string? redName, string? blueName, string? opponentManagerName, long? opponentUserId,
+        bool hasRecord, FightScoreDTO? score, byte? weightClass, double redRankDifference, double blueRankDifference)
+        : base(id, redId, blueId, winTypeId, fightResult, date)
+    {
+        FightCategory = fightCategory;
+        RedName = redName;
+        BlueName = blueName;
+        OpponentManagerName = opponentManagerName;
+        OpponentUserId = opponentUserId;
+        HasRecord = hasRecord;
+        Score = score?.ToDictionary();
+        WeightClass = weightClass;
+        RedRankDifference = redRankDifference;
+        BlueRankDifference = blueRankDifference;
+    }
+
     [DataMember(Code = 15)] public string? BlueName { get; set; }
     [DataMember(Code = 16)] public string? RedName { get; set; }
     [DataMember(Code = 17, IsOptional = true)] public string? OpponentManagerName { get; set; }

@@ -4,6 +4,19 @@ namespace Vorn.Common.Operations.Fights;
 
 public sealed class FightRoundDTO : BaseDTO
 {
+    public FightRoundDTO()
+    {
+    }
+
+    public FightRoundDTO(byte number, float time, IEnumerable<FightStepDTO> steps, List<byte> redScores, List<byte> blueScores)
+    {
+        Number = number;
+        Time = time;
+        FightSteps = BaseDTOExt.ToDictionaryList(steps);
+        RedScore = [.. redScores];
+        BlueScore = [.. blueScores];
+    }
+
     [DataMember(Code = 1, IsOptional = true)] public byte[]? BlueScore { get; set; }
     [DataMember(Code = 2)] public List<ParameterTable>? FightSteps { get; set; }
     [DataMember(Code = 3)] public byte Number { get; set; }

@@ -4,6 +4,20 @@ namespace Vorn.Common.Operations.Fights;
 
 public class FightSimpleDTO : BaseDTO
 {
+    public FightSimpleDTO()
+    {
+    }
+
+    public FightSimpleDTO(long id, long redId, long blueId, byte winTypeId, FightResult fightResult, int date)
+    {
+        Id = id;
+        RedId = redId;
+        BlueId = blueId;
+        WinTypeId = winTypeId;
+        FightResult = fightResult;
+        Date = date;
+    }
+
     [DataMember(Code = 1)] public long BlueId { get; set; }
     [DataMember(Code = 2)] public int Date { get; set; }
     [DataMember(Code = 3)] public long Id { get; set; }

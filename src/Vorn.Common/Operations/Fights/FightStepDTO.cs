@@ -2,6 +2,21 @@ namespace Vorn.Common.Operations.Fights;
 
 public sealed class FightStepDTO : BaseDTO
 {
+    public FightStepDTO()
+    {
+    }
+
+    public FightStepDTO(short step, byte moveId, byte outcomeId, float? damage, bool isCombo, IEnumerable<FightStepStatsDTO> stats)
+    {
+        Step = step;
+        StorageMoveId = moveId;
+        MoveOutcomeTypeId = outcomeId;
+        if (damage.HasValue)
+            Damage = damage;
+        IsCombo = isCombo;
+        Stats = BaseDTOExt.ToDictionaryList(stats);
+    }
+
     [DataMember(Code = 1, IsOptional = true)] public float? Damage { get; set; }
     [DataMember(Code = 2)] public bool IsCombo { get; set; }
     [DataMember(Code = 3)] public byte MoveOutcomeTypeId { get; set; }

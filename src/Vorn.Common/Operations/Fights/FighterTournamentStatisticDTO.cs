@@ -2,6 +2,16 @@ namespace Vorn.Common.Operations.Fights;
 
 public sealed class FighterTournamentStatisticDTO : BaseDTO
 {
+    public FighterTournamentStatisticDTO()
+    {
+    }
+
+    public FighterTournamentStatisticDTO(long fighterId, IEnumerable<FighterTournamentTierStatisticDTO> tierStatistics)
+    {
+        FighterId = fighterId;
+        TournamentTierStatistics = BaseDTOExt.ToDictionaryList(tierStatistics);
+    }
+
     [DataMember(Code = 1)] public long FighterId { get; set; }
     [DataMember(Code = 2)] public List<ParameterTable>? TournamentTierStatistics { get; set; }
 }

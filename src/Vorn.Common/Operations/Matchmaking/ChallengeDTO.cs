@@ -2,6 +2,20 @@ namespace Vorn.Common.Operations.Matchmaking;
 
 public sealed class ChallengeDTO : BaseDTO
 {
+    public ChallengeDTO()
+    {
+    }
+
+    public ChallengeDTO(long challengeId, long redId, IEnumerable<GymVsGymFighterSimpleDTO> redTeam, long blueId,
+        IEnumerable<GymVsGymFighterSimpleDTO> blueTeam)
+    {
+        ChallengeId = challengeId;
+        RedId = redId;
+        RedTeam = BaseDTOExt.ToDictionaryList(redTeam);
+        BlueId = blueId;
+        BlueTeam = BaseDTOExt.ToDictionaryList(blueTeam);
+    }
+
     [DataMember(Code = 1)] public long BlueId { get; set; }
     [DataMember(Code = 2)] public List<ParameterTable>? BlueTeam { get; set; }
     [DataMember(Code = 3)] public long ChallengeId { get; set; }

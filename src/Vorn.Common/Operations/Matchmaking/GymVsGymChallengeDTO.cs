@@ -4,6 +4,20 @@ namespace Vorn.Common.Operations.Matchmaking;
 
 public sealed class GymVsGymChallengeDTO : BaseDTO
 {
+    public GymVsGymChallengeDTO()
+    {
+    }
+
+    public GymVsGymChallengeDTO(long id, long redId, long blueId, FightResult fightResult, int date, IEnumerable<GymVsGymFighterDTO> fights)
+    {
+        Id = id;
+        RedId = redId;
+        BlueId = blueId;
+        FightResult = fightResult;
+        Date = date;
+        Fights = BaseDTOExt.ToDictionaryList(fights);
+    }
+
     [DataMember(Code = 1)] public long BlueId { get; set; }
     [DataMember(Code = 2)] public int Date { get; set; }
     [DataMember(Code = 3)] public List<ParameterTable>? Fights { get; set; }

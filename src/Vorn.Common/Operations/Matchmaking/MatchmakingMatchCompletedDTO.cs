@@ -4,6 +4,20 @@ namespace Vorn.Common.Operations.Matchmaking;
 
 public sealed class MatchmakingMatchCompletedDTO : BaseDTO
 {
+    public MatchmakingMatchCompletedDTO()
+    {
+    }
+
+    public MatchmakingMatchCompletedDTO(long matchId, long winner, bool loserHasConceded, int updatedUserTrophies,
+        IEnumerable<CountableItemDTO> rewards)
+    {
+        MatchId = matchId;
+        Winner = winner;
+        LoserHasConceded = loserHasConceded;
+        UpdatedUserTrophies = updatedUserTrophies;
+        Rewards = BaseDTOExt.ToDictionaryList(rewards);
+    }
+
     [DataMember(Code = 1)] public long Winner { get; set; }
     [DataMember(Code = 2)] public bool LoserHasConceded { get; set; }
     [DataMember(Code = 3)] public int UpdatedUserTrophies { get; set; }

@@ -2,6 +2,22 @@ namespace Vorn.Common.Operations.Tournaments;
 
 public sealed class TournamentTeamDTO : BaseDTO
 {
+    public TournamentTeamDTO()
+    {
+    }
+
+    public TournamentTeamDTO(TournamentDTO tournament, IEnumerable<long> fighterIds, long bracketId, short placement,
+        short placementStage, bool isEliminated, bool hasClaimedRewards)
+    {
+        Tournament = tournament.ToDictionary();
+        FighterIds = [.. fighterIds];
+        BracketId = bracketId;
+        TournamentPlacement = placement;
+        TournamentPlacementStage = placementStage;
+        IsEliminated = isEliminated;
+        HasClaimedRewards = hasClaimedRewards;
+    }
+
     [DataMember(Code = 1)] public long[]? FighterIds { get; set; }
     [DataMember(Code = 44)] public ParameterTable? Tournament { get; set; }
     [DataMember(Code = 46)] public short TournamentPlacement { get; set; }
