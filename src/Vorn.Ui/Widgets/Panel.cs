@@ -22,6 +22,7 @@ public enum PanelClipping
 public class Panel : Component
 {
     private readonly List<Widget> widgets = [];
+    private readonly List<Widget> drawOrder = [];
     private bool sortPending;
     private int depth;
     private float alpha = 1;
@@ -172,6 +173,24 @@ public class Panel : Component
         if (!sortPending) return;
         widgets.Sort(static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.order.CompareTo(b.order));
         sortPending = false;
+        // Parts of culling widgets hang under them; the rest draw straight from the panel.
+        drawOrder.Clear();
+        foreach (var widget in widgets) widget.parts.Clear();
+        foreach (var widget in widgets)
+        {
+            if (widget.CullOwner is { } owner && owner.Panel == this) owner.parts.Add(widget);
+            else drawOrder.Add(widget);
+        }
+    }
+
+    /// <summary>The widgets that draw straight from the panel, in depth order.</summary>
+    internal List<Widget> DrawOrder
+    {
+        get
+        {
+            SortIfNeeded();
+            return drawOrder;
+        }
     }
 
     internal void Add(Widget widget)

@@ -131,35 +131,49 @@ public sealed class UiRoot : Panel, IOverlay
             var clip = ScreenClip(panel, toRoot, toBatch);
             if (clip.Width <= 0 || clip.Height <= 0) continue;
             batch.PushClip(clip);
-            var widgets = panel.SortedWidgets;
-            for (var w = 0; w < widgets.Count; w++)
-            {
-                var widget = widgets[w];
-                if (!widget.IsActiveAndEnabled) continue;
-                if (widget.CullOwner is { } owner && IsCulled(owner, frame, toRoot, toBatch, clip)) continue;
-                if (widget.Collider) hitOrder.Add((widget, clip));
-                if (!widget.HasContent || panelAlpha <= 0.001f) continue;
-                var alpha = widget.InheritedAlpha;
-                if (alpha * widget.Alpha <= 0.001f) continue;
-                var m = widget.SceneObject.LocalToWorld * toRoot;
-                var local = new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
-                var transform = new Matrix3x2(1, 0, 0, -1, 0, 0) * local * toBatch;
-                if (transform.M12 == 0 && transform.M21 == 0)
-                {
-                    if (Outside(widget.LocalRect, transform, clip)) continue;
-                    // Whole pixels keep text and thin lines crisp.
-                    transform.M31 = MathF.Round(transform.M31 * scale) / scale;
-                    transform.M32 = MathF.Round(transform.M32 * scale) / scale;
-                }
-                if (widget.NeedsBuild(scale)) Statistics.Rebuilt++;
-                var geometry = widget.Build(scale);
-                if (geometry.Count == 0) continue;
-                Statistics.Widgets++;
-                Statistics.Quads += geometry.Count;
-                Submit(batch, geometry, transform, alpha);
-            }
+            var widgets = panel.DrawOrder;
+            for (var w = 0; w < widgets.Count; w++) Draw(batch, widgets[w], panelAlpha, clip, frame, toRoot, toBatch, scale);
             batch.PopClip();
         }
+    }
+
+    /// <summary>Draws one widget and, for one that culls its children, its parts right after it while it is in view.</summary>
+    private void Draw(QuadBatch batch, Widget widget, float panelAlpha, RectangleF clip, int frame, Matrix4x4 toRoot, Matrix3x2 toBatch, float scale)
+    {
+        if (!widget.IsActiveAndEnabled) return;
+        if (widget.CullsChildren)
+        {
+            if (IsCulled(widget, frame, toRoot, toBatch, clip)) return;
+            DrawOne(batch, widget, panelAlpha, clip, toRoot, toBatch, scale);
+            var parts = widget.parts;
+            for (var i = 0; i < parts.Count; i++) Draw(batch, parts[i], panelAlpha, clip, frame, toRoot, toBatch, scale);
+            return;
+        }
+        DrawOne(batch, widget, panelAlpha, clip, toRoot, toBatch, scale);
+    }
+
+    private void DrawOne(QuadBatch batch, Widget widget, float panelAlpha, RectangleF clip, Matrix4x4 toRoot, Matrix3x2 toBatch, float scale)
+    {
+        if (widget.Collider) hitOrder.Add((widget, clip));
+        if (!widget.HasContent || panelAlpha <= 0.001f) return;
+        var alpha = widget.InheritedAlpha;
+        if (alpha * widget.Alpha <= 0.001f) return;
+        var m = widget.SceneObject.LocalToWorld * toRoot;
+        var local = new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
+        var transform = new Matrix3x2(1, 0, 0, -1, 0, 0) * local * toBatch;
+        if (transform.M12 == 0 && transform.M21 == 0)
+        {
+            if (Outside(widget.LocalRect, transform, clip)) return;
+            // Whole pixels keep text and thin lines crisp.
+            transform.M31 = MathF.Round(transform.M31 * scale) / scale;
+            transform.M32 = MathF.Round(transform.M32 * scale) / scale;
+        }
+        if (widget.NeedsBuild(scale)) Statistics.Rebuilt++;
+        var geometry = widget.Build(scale);
+        if (geometry.Count == 0) return;
+        Statistics.Widgets++;
+        Statistics.Quads += geometry.Count;
+        Submit(batch, geometry, transform, alpha);
     }
 
     /// <summary>Whether a culling widget lies outside the clip this frame, worked out once a frame.</summary>

@@ -27,11 +27,13 @@ public class Widget : Component
     private Widget? cullOwner;
     private bool cullOwnerKnown;
     internal int culledFrame = -1;
+    internal readonly List<Widget> parts = [];
     internal bool culled;
 
     /// <summary>
     /// When this widget lies outside its panel's clip, it and every widget below it are skipped without a look at each:
-    /// rows of long lists set it, so scrolling does not visit every row's parts.
+    /// rows of long lists set it, so scrolling does not visit every row's parts. Its parts then draw right after it, in
+    /// their depth order, so they should not overlap other widgets of the panel.
     /// </summary>
     public bool CullsChildren { get; set; }
 
