@@ -5,7 +5,7 @@ namespace Vorn.Engine.Input;
 public enum TouchPhase : byte { Began, Moved, Stationary, Ended, Canceled }
 
 /// <summary>A touch of this frame in logical units from the bottom left; <see cref="Delta"/> is since the last frame.</summary>
-public readonly record struct Touch(int Id, Vector2 Position, Vector2 Delta, TouchPhase Phase, int TapCount);
+public readonly record struct Touch(int Id, Vector2 Position, Vector2 Delta, TouchPhase Phase, int TapCount, float Pressure = 1f);
 
 /// <summary>
 /// Keys, mouse buttons, the wheel and touches for this frame. The held left mouse button is also touch 0, so whatever
@@ -41,6 +41,43 @@ public sealed class InputState
     public IReadOnlyList<Touch> Touches => touches;
     public int TouchCount => touches.Count;
     public bool Focused { get; private set; } = true;
+
+    /// <summary>Some key or mouse button is held.</summary>
+    public bool AnyKey => held.Any || buttons != MouseButtons.None;
+    /// <summary>Some key or mouse button went down this frame.</summary>
+    public bool AnyKeyDown => held.AnyNotIn(previous) || (buttons & ~previousButtons) != MouseButtons.None;
+
+    /// <summary>Named buttons: "Submit", "Cancel", "Jump", "Fire1" to "Fire3".</summary>
+    public bool GetButton(string name) => Button(name, static (input, key) => input.GetKey(key), static (input, b) => input.GetMouseButton(b));
+    public bool GetButtonDown(string name) => Button(name, static (input, key) => input.GetKeyDown(key), static (input, b) => input.GetMouseButtonDown(b));
+    public bool GetButtonUp(string name) => Button(name, static (input, key) => input.GetKeyUp(key), static (input, b) => input.GetMouseButtonUp(b));
+
+    bool Button(string name, Func<InputState, Key, bool> key, Func<InputState, MouseButtons, bool> mouse) => name switch
+    {
+        "Submit" => key(this, Key.Enter) || key(this, Key.Space),
+        "Cancel" => key(this, Key.Escape),
+        "Jump" => key(this, Key.Space),
+        "Fire1" => key(this, Key.LeftControl) || mouse(this, MouseButtons.Left),
+        "Fire2" => key(this, Key.LeftAlt) || mouse(this, MouseButtons.Right),
+        "Fire3" => key(this, Key.LeftShift) || mouse(this, MouseButtons.Middle),
+        _ => false,
+    };
+
+    /// <summary>Named axes in -1 to 1: "Horizontal", "Vertical", "Mouse X", "Mouse Y" and "Mouse ScrollWheel".</summary>
+    public float GetAxis(string name) => GetAxisRaw(name);
+
+    public float GetAxisRaw(string name) => name switch
+    {
+        "Horizontal" => Pair(Key.Left, Key.Right, Key.A, Key.D),
+        "Vertical" => Pair(Key.Down, Key.Up, Key.S, Key.W),
+        "Mouse X" => MouseDelta.X * 0.1f,
+        "Mouse Y" => MouseDelta.Y * 0.1f,
+        "Mouse ScrollWheel" => Wheel * 0.1f,
+        _ => 0f,
+    };
+
+    float Pair(Key negative, Key positive, Key negative2, Key positive2) =>
+        (GetKey(positive) || GetKey(positive2) ? 1f : 0f) - (GetKey(negative) || GetKey(negative2) ? 1f : 0f);
 
     public bool GetKey(Key key) => held.Contains(key);
     public bool GetKeyDown(Key key) => held.Contains(key) && !previous.Contains(key);

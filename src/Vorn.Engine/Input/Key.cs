@@ -21,6 +21,10 @@ public struct KeySet
 {
     ulong bits0, bits1;
 
+    public readonly bool Any => (bits0 | bits1) != 0;
+
+    public readonly bool AnyNotIn(KeySet other) => (bits0 & ~other.bits0) != 0 || (bits1 & ~other.bits1) != 0;
+
     public readonly bool Contains(Key key) => (int)key < 64 ? (bits0 & (1UL << (int)key)) != 0 : (bits1 & (1UL << ((int)key - 64))) != 0;
 
     public void Set(Key key, bool held)
