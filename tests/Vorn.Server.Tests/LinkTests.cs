@@ -187,3 +187,83 @@ public sealed class DeadlineTests : IAsyncLifetime
         Assert.Equal(["first", "later"], ran);
     }
 }
+
+public sealed class KilledServerTests
+{
+    [Fact]
+    public async Task A_server_killed_mid_stream_restarts_with_everything_it_had_answered()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "kvl-kill-tests", Guid.NewGuid().ToString("N"));
+        var lastAnswered = 0;
+        using (var first = await ServerProcess.StartAsync(data))
+        {
+            await using var link = await TestLink.SignedInAsync(first.Url, "killed");
+            for (var arena = 1; arena <= 60; arena++)
+                await link.SendRawAsync(WireMessage.Request(218, new ParameterTable { [1] = arena, [196] = (int)ExtendedOperationCode.ChangeArena }).Encode());
+            for (var answered = 1; answered <= 25; answered++)
+            {
+                var answer = await link.ReceiveAsync();
+                Assert.Equal(0, answer!.ReturnCode);
+                lastAnswered = answered;
+            }
+            first.Kill();
+        }
+        using var second = await ServerProcess.StartAsync(data);
+        await using var again = await TestLink.SignedInAsync(second.Url, "killed");
+        var info = await again.OperateAsync(ExtendedOperationCode.UserInfo, new Vorn.Common.Operations.Account.UserInfoRequest().ToDictionary());
+        Assert.InRange((int)info.Parameters[9]!, lastAnswered, 60);
+    }
+
+    /// <summary>The server as a program of its own, so that it can be killed outright.</summary>
+    sealed class ServerProcess : IDisposable
+    {
+        readonly System.Diagnostics.Process process;
+
+        ServerProcess(System.Diagnostics.Process process, string url)
+        {
+            this.process = process;
+            Url = url;
+        }
+
+        public string Url { get; }
+
+        public static async Task<ServerProcess> StartAsync(string data)
+        {
+            int port;
+            using (var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0))
+            {
+                probe.Start();
+                port = ((System.Net.IPEndPoint)probe.LocalEndpoint).Port;
+            }
+            var url = "http://127.0.0.1:" + port;
+            var start = new System.Diagnostics.ProcessStartInfo("dotnet")
+            {
+                RedirectStandardOutput = true,
+                UseShellExecute = false,
+            };
+            foreach (var argument in (string[])[Path.Combine(AppContext.BaseDirectory, "Vorn.Server.dll"), "--urls", url, "--data", data])
+                start.ArgumentList.Add(argument);
+            var process = System.Diagnostics.Process.Start(start)!;
+            using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(30));
+            while (await process.StandardOutput.ReadLineAsync(limit.Token) is { } line)
+            {
+                if (line.StartsWith("Listening on ", StringComparison.Ordinal))
+                    return new ServerProcess(process, url);
+            }
+            throw new InvalidOperationException("The server did not start");
+        }
+
+        public void Kill()
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit(10_000);
+        }
+
+        public void Dispose()
+        {
+            if (!process.HasExited)
+                Kill();
+            process.Dispose();
+        }
+    }
+}
