@@ -16,6 +16,7 @@ static class SheetCommand
             Sheets.Posed(f, new ClipBuilder(f.Skeleton, f.Shape.Height).Key(0, Poses.Guard()).Build("Guard"), 0)));
         Write(folder, "faces.png", Sheets.Faces());
         Write(folder, "hair.png", Sheets.Hair());
+        Write(folder, "pairs.png", Sheets.Pairs());
         Write(folder, "close.png", Sheets.Bodies(f =>
             Sheets.Posed(f, MotionLibrary.Get(f.Skeleton, f.Shape.Height, MotionLibrary.Idle), 0.3f), dressed: true,
             only: [.. FigureCatalog.Bodies.Where((_, i) => i % 7 == 0)], scale: 2));

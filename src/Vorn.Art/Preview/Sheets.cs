@@ -107,6 +107,37 @@ public static class Sheets
         return renderer.Image;
     }
 
+    /// <summary>The ground positions for two, each from two sides, on two pairs of bodies.</summary>
+    public static Pixmap Pairs()
+    {
+        const int cell = 420;
+        var pairs = new[] { PairedPoses.Mount(), PairedPoses.Guard() };
+        var bodies = new[]
+        {
+            (FigureCatalog.Build(new FigureSpec(true, BodyBuild.Heavy, "Black")), FigureCatalog.Build(new FigureSpec(true, BodyBuild.Light, "White"))),
+            (FigureCatalog.Build(new FigureSpec(false, BodyBuild.Medium, "White")), FigureCatalog.Build(new FigureSpec(false, BodyBuild.Heavy, "BlackAfrican"))),
+        };
+        var renderer = new SoftwareRenderer(cell * 4, cell * 2);
+        renderer.Clear(Background);
+        for (var row = 0; row < 2; row++)
+        {
+            for (var p = 0; p < pairs.Length; p++)
+            {
+                var (top, bottom) = bodies[row];
+                var frame = PairedPoses.Place(pairs[p], top, bottom);
+                for (var view = 0; view < 2; view++)
+                {
+                    var eye = view == 0 ? new Vector3(4.2f, 1.9f, 0.2f) : new Vector3(2.2f, 1.8f, 3.8f);
+                    var camera = Camera(eye, new Vector3(0, 0.45f, 0.1f), 34, 1);
+                    var viewport = ((p * 2 + view) * cell, row * cell, cell, cell);
+                    renderer.Draw(new DrawItem(bottom.Mesh, frame.Bottom.SkinMatrices(), bottom.Texture), camera, viewport);
+                    renderer.Draw(new DrawItem(top.Mesh, frame.Top.SkinMatrices(), top.Texture) { World = frame.TopPlacement }, camera, viewport);
+                }
+            }
+        }
+        return renderer.Image;
+    }
+
     static readonly Color32[] HairTints =
     [
         new(22, 17, 15), new(77, 30, 0), new(154, 40, 0), new(245, 140, 0), new(255, 255, 255), new(87, 54, 27),

@@ -1,0 +1,112 @@
+using System.Numerics;
+using Vorn.Art.Figures;
+
+namespace Vorn.Art.Motion;
+
+/// <summary>A rounded segment between two points: the rough volume of one part of a body.</summary>
+public readonly record struct Capsule(Vector3 A, Vector3 B, float Radius, string Bone);
+
+/// <summary>
+/// The volume of a posed body as capsules along its bones, thick as the body's own girths, for keeping two fighters
+/// in touch without one sinking into the other.
+/// </summary>
+public static class BodyCapsules
+{
+    public static List<Capsule> Of(Pose pose, BodyShape body, Matrix4x4 placement)
+    {
+        var world = pose.WorldPositions();
+        var skeleton = pose.Skeleton;
+        Vector3 P(string bone) => Vector3.Transform(world[skeleton.IndexOf(bone)], placement);
+        var h = body.Height;
+        var l = body.Limbs;
+        var list = new List<Capsule>
+        {
+            new(P(HumanSkeleton.Pelvis), P(HumanSkeleton.Spine1), MathF.Min(body.HipsWidth, body.WaistDepth * 1.25f), HumanSkeleton.Pelvis),
+            new(P(HumanSkeleton.Spine1), P(HumanSkeleton.Spine2), body.WaistDepth * (1 + body.Belly * 0.45f), HumanSkeleton.Spine1),
+            new(P(HumanSkeleton.Spine2), P(HumanSkeleton.Neck), body.ChestDepth * 0.95f, HumanSkeleton.Spine2),
+            new(P(HumanSkeleton.Head), P(HumanSkeleton.Head) + Vector3.TransformNormal(new Vector3(0, 0.5f * body.HeadHeight, 0), placement), 0.4f * body.HeadHeight, HumanSkeleton.Head),
+        };
+        foreach (var side in (ReadOnlySpan<Side>)[Side.Left, Side.Right])
+        {
+            list.Add(new(P(HumanSkeleton.UpperArm(side)), P(HumanSkeleton.LowerArm(side)), 0.03f * h * l, HumanSkeleton.UpperArm(side)));
+            list.Add(new(P(HumanSkeleton.LowerArm(side)), P(HumanSkeleton.Hand(side)), 0.024f * h * l, HumanSkeleton.LowerArm(side)));
+            list.Add(new(P(HumanSkeleton.UpperLeg(side)), P(HumanSkeleton.LowerLeg(side)), 0.042f * h * l, HumanSkeleton.UpperLeg(side)));
+            list.Add(new(P(HumanSkeleton.LowerLeg(side)), P(HumanSkeleton.Foot(side)), 0.028f * h * l, HumanSkeleton.LowerLeg(side)));
+        }
+        return list;
+    }
+
+    /// <summary>
+    /// How far apart two bodies are at their closest: negative when one sinks into the other, by the deepest overlap.
+    /// </summary>
+    public static float Gap(IReadOnlyList<Capsule> first, IReadOnlyList<Capsule> second)
+    {
+        var gap = float.MaxValue;
+        foreach (var a in first)
+            foreach (var b in second)
+                gap = MathF.Min(gap, SegmentDistance(a.A, a.B, b.A, b.B) - a.Radius - b.Radius);
+        return gap;
+    }
+
+    /// <summary>
+    /// The distance to move the second body along <paramref name="direction"/> (a unit vector pointing away from the
+    /// first) so the two just touch, found from where it stands: out of the first body when it sinks in, else toward
+    /// it until they meet. Limbs wrapped round the other body stay wrapped, since only the nearest touch counts.
+    /// </summary>
+    public static float Settle(IReadOnlyList<Capsule> first, IReadOnlyList<Capsule> second, Vector3 direction, float reach = 1.5f)
+    {
+        float GapAt(float d) => Gap(first, [.. second.Select(c => c with { A = c.A + direction * d, B = c.B + direction * d })]);
+        const float step = 0.01f;
+        var sinking = GapAt(0) < 0;
+        var d = 0f;
+        while (MathF.Abs(d) < reach && (GapAt(d + (sinking ? step : -step)) < 0) == sinking)
+            d += sinking ? step : -step;
+        // Between d and the next step the gap changes sign; halve that step down to a tenth of a millimetre.
+        var (inside, outside) = sinking ? (d, d + step) : (d - step, d);
+        for (var i = 0; i < 7; i++)
+        {
+            var mid = (inside + outside) / 2;
+            if (GapAt(mid) < 0) inside = mid;
+            else outside = mid;
+        }
+        return outside;
+    }
+
+    /// <summary>The shortest distance between two segments.</summary>
+    public static float SegmentDistance(Vector3 p1, Vector3 q1, Vector3 p2, Vector3 q2)
+    {
+        var d1 = q1 - p1;
+        var d2 = q2 - p2;
+        var r = p1 - p2;
+        var a = Vector3.Dot(d1, d1);
+        var e = Vector3.Dot(d2, d2);
+        var f = Vector3.Dot(d2, r);
+        float s, t;
+        if (a <= 1e-9f && e <= 1e-9f)
+            return r.Length();
+        if (a <= 1e-9f)
+        {
+            s = 0;
+            t = Math.Clamp(f / e, 0, 1);
+        }
+        else
+        {
+            var c = Vector3.Dot(d1, r);
+            if (e <= 1e-9f)
+            {
+                t = 0;
+                s = Math.Clamp(-c / a, 0, 1);
+            }
+            else
+            {
+                var b = Vector3.Dot(d1, d2);
+                var denom = a * e - b * b;
+                s = denom > 1e-9f ? Math.Clamp((b * f - c * e) / denom, 0, 1) : 0;
+                t = (b * s + f) / e;
+                if (t < 0) { t = 0; s = Math.Clamp(-c / a, 0, 1); }
+                else if (t > 1) { t = 1; s = Math.Clamp((b - c) / a, 0, 1); }
+            }
+        }
+        return Vector3.Distance(p1 + d1 * s, p2 + d2 * t);
+    }
+}
