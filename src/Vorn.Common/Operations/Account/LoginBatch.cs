@@ -2,6 +2,27 @@ namespace Vorn.Common.Operations.Account;
 
 public sealed class LoginBatchResponse : BaseResponse
 {
+    public LoginBatchResponse()
+    {
+    }
+
+    public LoginBatchResponse(List<ParameterTable>? fighters, List<ParameterTable>? gymItems, List<ParameterTable>? gymTrainers, List<ParameterTable>? trainings, List<ParameterTable>? restingFighters, List<ParameterTable>? userQuests, ParameterTable? dailyRewards, List<ParameterTable>? feedEvents, int[]? unlockedAssets, int[]? purchasedSpecialDealIds, List<ParameterTable>? userChests, string? serverId, List<ParameterTable>? ironSourceOfferwallCommissionDTOs)
+    {
+        Fighters = fighters;
+        GymItems = gymItems;
+        GymTrainers = gymTrainers;
+        Trainings = trainings;
+        RestingFighters = restingFighters;
+        UserQuests = userQuests;
+        DailyRewards = dailyRewards;
+        FeedEvents = feedEvents;
+        UnlockedAssets = unlockedAssets;
+        PurchasedSpecialDealIds = purchasedSpecialDealIds;
+        UserChests = userChests;
+        ServerId = serverId;
+        IronSourceOfferwallCommissionDTOs = ironSourceOfferwallCommissionDTOs;
+    }
+
     [DataMember(Code = 1)] public List<ParameterTable>? Fighters { get; set; }
     [DataMember(Code = 2)] public List<ParameterTable>? GymItems { get; set; }
     [DataMember(Code = 3)] public List<ParameterTable>? GymTrainers { get; set; }

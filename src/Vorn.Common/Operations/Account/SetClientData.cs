@@ -18,5 +18,14 @@ public sealed class SetClientDataRequest : BaseRequest
 
 public sealed class SetClientDataResponse : BaseResponse
 {
+    public SetClientDataResponse()
+    {
+    }
+
+    public SetClientDataResponse(int clientDataHash)
+    {
+        ClientDataHash = clientDataHash;
+    }
+
     [DataMember(Code = 1)] public int ClientDataHash { get; set; }
 }

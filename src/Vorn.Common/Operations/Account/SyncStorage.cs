@@ -2,6 +2,15 @@ namespace Vorn.Common.Operations.Account;
 
 public sealed class SyncStorageRequest : BaseRequest
 {
+    public SyncStorageRequest()
+    {
+    }
+
+    public SyncStorageRequest(int version)
+    {
+        Version = version;
+    }
+
     [DataMember(Code = 1)] public int Version { get; set; }
 }
 

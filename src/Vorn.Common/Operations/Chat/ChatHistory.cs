@@ -4,6 +4,15 @@ public sealed class ChatHistoryRequest : BaseRequest;
 
 public sealed class ChatHistoryResponse : BaseResponse
 {
+    public ChatHistoryResponse()
+    {
+    }
+
+    public ChatHistoryResponse(IEnumerable<ChatMessageDTO>? history)
+    {
+        History = BaseDTOExt.ToDictionaryList(history);
+    }
+
     [DataMember(Code = 1, IsOptional = true)] public List<ParameterTable>? History { get; set; }
 }
 

@@ -2,6 +2,27 @@ namespace Vorn.Common.Operations.Fighters;
 
 public sealed class FighterProfileInfoResponse : BaseResponse
 {
+    public FighterProfileInfoResponse()
+    {
+    }
+
+    public FighterProfileInfoResponse(long userId, string? managerName, string? gymName, short nationalityId, int skillPoints, int openRanking, int openRating, int weightRanking, int weightRating, int allTimeHighPoints, int allTimeHighWeightPoints, FighterInfoDTO? fighterInfo, IEnumerable<FighterStatisticsSimpleDTO>? records)
+    {
+        UserId = userId;
+        ManagerName = managerName;
+        GymName = gymName;
+        NationalityId = nationalityId;
+        SkillPoints = skillPoints;
+        OpenRanking = openRanking;
+        OpenRating = openRating;
+        WeightRanking = weightRanking;
+        WeightRating = weightRating;
+        AllTimeHighPoints = allTimeHighPoints;
+        AllTimeHighWeightPoints = allTimeHighWeightPoints;
+        FighterInfo = fighterInfo?.ToDictionary();
+        Records = BaseDTOExt.ToDictionaryList(records);
+    }
+
     [DataMember(Code = 1)] public long UserId { get; set; }
     [DataMember(Code = 2)] public string? ManagerName { get; set; }
     [DataMember(Code = 3)] public string? GymName { get; set; }
@@ -19,6 +40,15 @@ public sealed class FighterProfileInfoResponse : BaseResponse
 
 public sealed class FighterProfileInfoRequest : BaseRequest
 {
+    public FighterProfileInfoRequest()
+    {
+    }
+
+    public FighterProfileInfoRequest(long fighterId)
+    {
+        FighterId = fighterId;
+    }
+
     [DataMember(Code = 1)] public long FighterId { get; set; }
 }
 

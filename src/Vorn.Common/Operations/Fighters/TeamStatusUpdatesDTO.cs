@@ -2,6 +2,15 @@ namespace Vorn.Common.Operations.Fighters;
 
 public sealed class TeamStatusUpdatesDTO : BaseDTO
 {
+    public TeamStatusUpdatesDTO()
+    {
+    }
+
+    public TeamStatusUpdatesDTO(IEnumerable<FighterStatusUpdatesDTO>? fighterStatusUpdates)
+    {
+        FighterStatusUpdates = BaseDTOExt.ToDictionaryList(fighterStatusUpdates);
+    }
+
     [DataMember(Code = 1)] public List<ParameterTable>? FighterStatusUpdates { get; set; }
 }
 

@@ -2,6 +2,22 @@ namespace Vorn.Common.Operations.Fighters;
 
 public sealed class UpdateFighterCustomizationRequest : BaseRequest
 {
+    public UpdateFighterCustomizationRequest()
+    {
+    }
+
+    public UpdateFighterCustomizationRequest(long fighterId, byte skinType, byte gender, string? firstName, string? lastName, float weight, int[]? assetIds, Dictionary<byte, int>? colors)
+    {
+        FighterId = fighterId;
+        SkinType = skinType;
+        Gender = gender;
+        FirstName = firstName;
+        LastName = lastName;
+        Weight = weight;
+        AssetIds = assetIds;
+        Colors = colors;
+    }
+
     [DataMember(Code = 1)] public long FighterId { get; set; }
     [DataMember(Code = 2)] public byte SkinType { get; set; }
     [DataMember(Code = 3)] public byte Gender { get; set; }

@@ -20,6 +20,16 @@ public sealed class FightHistoryRequest : BaseRequest
 
 public sealed class FightHistoryResponse : BaseResponse
 {
+    public FightHistoryResponse()
+    {
+    }
+
+    public FightHistoryResponse(IEnumerable<FightHistoryDTO>? fights, long[]? fighterIds)
+    {
+        Fights = BaseDTOExt.ToDictionaryList(fights);
+        FighterIds = fighterIds;
+    }
+
     [DataMember(Code = 1)] public List<ParameterTable>? Fights { get; set; }
     [DataMember(Code = 2, IsOptional = true)] public long[]? FighterIds { get; set; }
 }

@@ -4,6 +4,15 @@ public sealed class GetCampaignFightersRequest : BaseRequest;
 
 public sealed class GetCampaignFightersResponse : BaseResponse
 {
+    public GetCampaignFightersResponse()
+    {
+    }
+
+    public GetCampaignFightersResponse(IEnumerable<CampaignFighterSimpleDTO>? fighters)
+    {
+        Fighters = BaseDTOExt.ToDictionaryList(fighters);
+    }
+
     [DataMember(Code = 1)] public List<ParameterTable>? Fighters { get; set; }
 }
 

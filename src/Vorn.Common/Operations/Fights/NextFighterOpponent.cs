@@ -22,6 +22,26 @@ public sealed class NextFighterOpponentRequest : BaseRequest
 
 public sealed class NextFighterOpponentResponse : BaseResponse
 {
+    public NextFighterOpponentResponse()
+    {
+    }
+
+    public NextFighterOpponentResponse(FighterSimpleDTO? fightOpponent, long fighterRank, long selfRank, long totalFighters, double opponentMMR, double selfMMR, FightScoreDTO? score, string? manageName, string? gymName, short nationalityId, double winRatingChange, double loseRatingChange)
+    {
+        FightOpponent = fightOpponent?.ToDictionary();
+        FighterRank = fighterRank;
+        SelfRank = selfRank;
+        TotalFighters = totalFighters;
+        OpponentMMR = opponentMMR;
+        SelfMMR = selfMMR;
+        Score = score?.ToDictionary();
+        ManageName = manageName;
+        GymName = gymName;
+        NationalityId = nationalityId;
+        WinRatingChange = winRatingChange;
+        LoseRatingChange = loseRatingChange;
+    }
+
     [DataMember(Code = 1)] public ParameterTable? FightOpponent { get; set; }
     [DataMember(Code = 2)] public long FighterRank { get; set; }
     [DataMember(Code = 3)] public long SelfRank { get; set; }

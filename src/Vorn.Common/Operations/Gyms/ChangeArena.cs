@@ -2,6 +2,15 @@ namespace Vorn.Common.Operations.Gyms;
 
 public sealed class ChangeArenaRequest : BaseRequest
 {
+    public ChangeArenaRequest()
+    {
+    }
+
+    public ChangeArenaRequest(int storageArenaTypeId)
+    {
+        StorageArenaTypeId = storageArenaTypeId;
+    }
+
     [DataMember(Code = 1)] public int StorageArenaTypeId { get; set; }
 }
 

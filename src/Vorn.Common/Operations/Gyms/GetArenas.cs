@@ -4,6 +4,15 @@ public sealed class GetArenasRequest : BaseRequest;
 
 public sealed class GetArenasResponse : BaseResponse
 {
+    public GetArenasResponse()
+    {
+    }
+
+    public GetArenasResponse(IEnumerable<ArenaTypeInfoDTO>? arenaTypeData)
+    {
+        ArenaTypeData = BaseDTOExt.ToDictionaryList(arenaTypeData);
+    }
+
     [DataMember(Code = 1)] public List<ParameterTable>? ArenaTypeData { get; set; }
 }
 

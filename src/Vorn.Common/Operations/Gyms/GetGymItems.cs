@@ -4,6 +4,15 @@ public sealed class GetGymItemsRequest : BaseRequest;
 
 public sealed class GetGymItemsResponse : BaseResponse
 {
+    public GetGymItemsResponse()
+    {
+    }
+
+    public GetGymItemsResponse(IEnumerable<GymItemDTO>? gymItems)
+    {
+        GymItems = BaseDTOExt.ToDictionaryList(gymItems);
+    }
+
     [DataMember(Code = 1)] public List<ParameterTable>? GymItems { get; set; }
 }
 

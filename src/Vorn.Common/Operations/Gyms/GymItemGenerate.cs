@@ -22,6 +22,16 @@ public sealed class GymItemGenerateRequest : BaseRequest
 
 public sealed class GymItemGenerateResponse : BaseResponse
 {
+    public GymItemGenerateResponse()
+    {
+    }
+
+    public GymItemGenerateResponse(long[]? gymItemsCollected, long[]? gymItemsFailedCollection)
+    {
+        GymItemsCollected = gymItemsCollected;
+        GymItemsFailedCollection = gymItemsFailedCollection;
+    }
+
     [DataMember(Code = 1, IsOptional = true)] public long[]? GymItemsCollected { get; set; }
     [DataMember(Code = 2, IsOptional = true)] public long[]? GymItemsFailedCollection { get; set; }
 }

@@ -4,6 +4,15 @@ public sealed class GymTrainersRequest : BaseRequest;
 
 public sealed class GymTrainersResponse : BaseResponse
 {
+    public GymTrainersResponse()
+    {
+    }
+
+    public GymTrainersResponse(IEnumerable<GymTrainerDTO>? gymTrainers)
+    {
+        GymTrainers = BaseDTOExt.ToDictionaryList(gymTrainers);
+    }
+
     [DataMember(Code = 1)] public List<ParameterTable>? GymTrainers { get; set; }
 }
 

@@ -2,6 +2,19 @@ namespace Vorn.Common.Operations.Gyms;
 
 public sealed class PutGymItemDTO : BaseDTO
 {
+    public PutGymItemDTO()
+    {
+    }
+
+    public PutGymItemDTO(long gymItemId, byte positionX, byte positionY, byte rotation, bool hasEntranceConnection)
+    {
+        GymItemId = gymItemId;
+        PositionX = positionX;
+        PositionY = positionY;
+        Rotation = rotation;
+        HasEntranceConnection = hasEntranceConnection;
+    }
+
     [DataMember(Code = 1)] public long GymItemId { get; set; }
     [DataMember(Code = 2)] public byte PositionX { get; set; }
     [DataMember(Code = 3)] public byte PositionY { get; set; }

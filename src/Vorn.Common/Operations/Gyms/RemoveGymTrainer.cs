@@ -2,6 +2,15 @@ namespace Vorn.Common.Operations.Gyms;
 
 public sealed class RemoveGymTrainerRequest : BaseRequest
 {
+    public RemoveGymTrainerRequest()
+    {
+    }
+
+    public RemoveGymTrainerRequest(short storageTrainerId)
+    {
+        StorageTrainerId = storageTrainerId;
+    }
+
     [DataMember(Code = 1)] public short StorageTrainerId { get; set; }
 }
 

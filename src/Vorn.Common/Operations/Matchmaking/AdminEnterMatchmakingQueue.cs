@@ -22,5 +22,14 @@ public sealed class AdminEnterMatchmakingQueueRequest : BaseRequest
 
 public sealed class EnterMatchmakingQueueResponse : BaseResponse
 {
+    public EnterMatchmakingQueueResponse()
+    {
+    }
+
+    public EnterMatchmakingQueueResponse(int nextMatchmakingTime)
+    {
+        NextMatchmakingTime = nextMatchmakingTime;
+    }
+
     [DataMember(Code = 1)] public int NextMatchmakingTime { get; set; }
 }

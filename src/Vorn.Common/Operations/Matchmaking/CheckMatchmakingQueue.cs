@@ -15,6 +15,16 @@ public sealed class CheckMatchmakingQueueRequest : BaseRequest
 
 public sealed class CheckMatchmakingQueueResponse : BaseResponse
 {
+    public CheckMatchmakingQueueResponse()
+    {
+    }
+
+    public CheckMatchmakingQueueResponse(GameMode[]? queues, int nextMatchmakingTime)
+    {
+        Queues = queues;
+        NextMatchmakingTime = nextMatchmakingTime;
+    }
+
     [DataMember(Code = 1)] public GameMode[]? Queues { get; set; }
     [DataMember(Code = 2)] public int NextMatchmakingTime { get; set; }
 }

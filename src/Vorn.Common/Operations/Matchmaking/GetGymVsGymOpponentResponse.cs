@@ -4,6 +4,20 @@ namespace Vorn.Common.Operations.Matchmaking;
 
 public sealed class GetGymVsGymOpponentResponse : BaseResponse
 {
+    public GetGymVsGymOpponentResponse()
+    {
+    }
+
+    public GetGymVsGymOpponentResponse(IEnumerable<FighterSimpleDTO>? fighters, long userId, string? managerName, string? gymName, byte gymType, byte nationalityId)
+    {
+        Fighters = BaseDTOExt.ToDictionaryList(fighters);
+        UserId = userId;
+        ManagerName = managerName;
+        GymName = gymName;
+        GymType = gymType;
+        NationalityId = nationalityId;
+    }
+
     [DataMember(Code = 1)] public List<ParameterTable>? Fighters { get; set; }
     [DataMember(Code = 2)] public long UserId { get; set; }
     [DataMember(Code = 3)] public string? ManagerName { get; set; }

@@ -2,6 +2,15 @@ namespace Vorn.Common.Operations.Matchmaking;
 
 public sealed class ListUserGameMatchesOperationResponse : BaseResponse
 {
+    public ListUserGameMatchesOperationResponse()
+    {
+    }
+
+    public ListUserGameMatchesOperationResponse(IEnumerable<GymVsGymMatchmakingMatchDTO>? gameMatches)
+    {
+        GameMatches = BaseDTOExt.ToDictionaryList(gameMatches);
+    }
+
     [DataMember(Code = 1)] public List<ParameterTable>? GameMatches { get; set; }
 }
 

@@ -2,6 +2,15 @@ namespace Vorn.Common.Operations.Matchmaking;
 
 public sealed class ReadyMatchmakingMatchRequest : BaseRequest
 {
+    public ReadyMatchmakingMatchRequest()
+    {
+    }
+
+    public ReadyMatchmakingMatchRequest(long matchId)
+    {
+        MatchId = matchId;
+    }
+
     [DataMember(Code = 1)] public long MatchId { get; set; }
 }
 

@@ -2,6 +2,15 @@ namespace Vorn.Common.Operations.Social;
 
 public sealed class FriendsAcceptRequest : BaseRequest
 {
+    public FriendsAcceptRequest()
+    {
+    }
+
+    public FriendsAcceptRequest(long userId)
+    {
+        UserId = userId;
+    }
+
     [DataMember(Code = 1, IsOptional = true)] public long UserId { get; set; }
 }
 

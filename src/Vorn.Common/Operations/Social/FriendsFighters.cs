@@ -4,11 +4,29 @@ namespace Vorn.Common.Operations.Social;
 
 public sealed class FriendsFightersRequest : BaseRequest
 {
+    public FriendsFightersRequest()
+    {
+    }
+
+    public FriendsFightersRequest(long[]? userIds)
+    {
+        UserIds = userIds;
+    }
+
     [DataMember(Code = 1, IsOptional = true)] public long[]? UserIds { get; set; }
 }
 
 public sealed class FriendsFightersResponse : BaseResponse, IFightersResponse
 {
+    public FriendsFightersResponse()
+    {
+    }
+
+    public FriendsFightersResponse(IEnumerable<FighterSimpleDTO>? fighters)
+    {
+        Fighters = BaseDTOExt.ToDictionaryList(fighters);
+    }
+
     [DataMember(Code = 1)] public List<ParameterTable>? Fighters { get; set; }
 }
 

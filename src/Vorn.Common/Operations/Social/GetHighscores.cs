@@ -43,6 +43,15 @@ public sealed class GetHighscoresRequest : BaseRequest
 
 public sealed class GetHighscoresResponse : BaseResponse
 {
+    public GetHighscoresResponse()
+    {
+    }
+
+    public GetHighscoresResponse(IEnumerable<HighscoreDTO>? list)
+    {
+        List = BaseDTOExt.ToDictionaryList(list);
+    }
+
     [DataMember(Code = 1)] public List<ParameterTable>? List { get; set; }
 }
 

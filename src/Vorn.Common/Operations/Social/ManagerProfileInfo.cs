@@ -2,6 +2,16 @@ namespace Vorn.Common.Operations.Social;
 
 public sealed class ManagerProfileInfoRequest : BaseRequest
 {
+    public ManagerProfileInfoRequest()
+    {
+    }
+
+    public ManagerProfileInfoRequest(long? userId, string? query)
+    {
+        UserId = userId;
+        Query = query;
+    }
+
     [DataMember(Code = 1, IsOptional = true)] public long? UserId { get; set; }
     [DataMember(Code = 2, IsOptional = true)] public string? Query { get; set; }
 }

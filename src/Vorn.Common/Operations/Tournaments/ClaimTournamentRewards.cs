@@ -15,6 +15,15 @@ public sealed class ClaimTournamentRewardsRequest : BaseRequest
 
 public sealed class ClaimTournamentRewardsResponse : BaseResponse
 {
+    public ClaimTournamentRewardsResponse()
+    {
+    }
+
+    public ClaimTournamentRewardsResponse(IEnumerable<CountableItemDTO>? tournamentRewards)
+    {
+        TournamentRewards = BaseDTOExt.ToDictionaryList(tournamentRewards);
+    }
+
     [DataMember(Code = 1)] public List<ParameterTable>? TournamentRewards { get; set; }
 }
 

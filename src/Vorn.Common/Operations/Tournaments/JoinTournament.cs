@@ -25,6 +25,15 @@ public sealed class JoinTournamentRequest : BaseRequest
 
 public sealed class JoinTournamentResponse : BaseResponse
 {
+    public JoinTournamentResponse()
+    {
+    }
+
+    public JoinTournamentResponse(TournamentDTO? tournament)
+    {
+        Tournament = tournament?.ToDictionary();
+    }
+
     [DataMember(Code = 1, IsOptional = true)] public ParameterTable? Tournament { get; set; }
 }
 

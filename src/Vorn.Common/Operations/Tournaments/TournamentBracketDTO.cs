@@ -8,6 +8,36 @@ namespace Vorn.Common.Operations.Tournaments;
 
 public sealed class TournamentBracketDTO : BaseDTO
 {
+    public TournamentBracketDTO()
+    {
+    }
+
+    public TournamentBracketDTO(long bracketId, long tournamentId, TournamentBracketType bracketType, long? firstFighterId, long? secondFighterId, FighterInfoDTO? firstFighterInfo, FighterInfoDTO? secondFighterInfo, long? firstManagerId, long? secondManagerId, string? firstManagerGymName, string? secondManagerGymName, long? winnerFighterId, long? winnerManagerId, short tournamentStage, IEnumerable<FightSimpleDTO>? rounds, byte totalRounds, int? nextRound, int seed, bool isTechnicalWin, int changed, int created, int? finished)
+    {
+        BracketId = bracketId;
+        TournamentId = tournamentId;
+        BracketType = bracketType;
+        FirstFighterId = firstFighterId;
+        SecondFighterId = secondFighterId;
+        FirstFighterInfo = firstFighterInfo?.ToDictionary();
+        SecondFighterInfo = secondFighterInfo?.ToDictionary();
+        FirstManagerId = firstManagerId;
+        SecondManagerId = secondManagerId;
+        FirstManagerGymName = firstManagerGymName;
+        SecondManagerGymName = secondManagerGymName;
+        WinnerFighterId = winnerFighterId;
+        WinnerManagerId = winnerManagerId;
+        TournamentStage = tournamentStage;
+        Rounds = BaseDTOExt.ToDictionaryList(rounds);
+        TotalRounds = totalRounds;
+        NextRound = nextRound;
+        Seed = seed;
+        IsTechnicalWin = isTechnicalWin;
+        Changed = changed;
+        Created = created;
+        Finished = finished;
+    }
+
     [DataMember(Code = 1)] public long BracketId { get; set; }
     [DataMember(Code = 2)] public long TournamentId { get; set; }
     [DataMember(Code = 3)] public TournamentBracketType BracketType { get; set; }

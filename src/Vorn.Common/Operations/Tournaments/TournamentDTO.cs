@@ -5,6 +5,26 @@ namespace Vorn.Common.Operations.Tournaments;
 
 public sealed class TournamentDTO : BaseDTO
 {
+    public TournamentDTO()
+    {
+    }
+
+    public TournamentDTO(TournamentPresetDTO? preset, IEnumerable<TournamentRewardDTO>? rewards, long id, TournamentState state, FightCategory fightCategory, TournamentTierType tier, short currentStage, int? nextStagePeriod, short totalStages, long? winner, int created, int changed)
+    {
+        Preset = preset?.ToDictionary();
+        Rewards = BaseDTOExt.ToDictionaryList(rewards);
+        Id = id;
+        State = state;
+        FightCategory = fightCategory;
+        Tier = tier;
+        CurrentStage = currentStage;
+        NextStagePeriod = nextStagePeriod;
+        TotalStages = totalStages;
+        Winner = winner;
+        Created = created;
+        Changed = changed;
+    }
+
     [DataMember(Code = 1)] public ParameterTable? Preset { get; set; }
     [DataMember(Code = 2)] public List<ParameterTable>? Rewards { get; set; }
     [DataMember(Code = 3)] public long Id { get; set; }

@@ -5,6 +5,29 @@ namespace Vorn.Common.Operations.Tournaments;
 
 public sealed class TournamentPresetDTO : BaseDTO
 {
+    public TournamentPresetDTO()
+    {
+    }
+
+    public TournamentPresetDTO(IEnumerable<TournamentPresetRewardDTO>? rewards, TournamentTierType tournamentTier, FightCategory fightCategory, int participants, byte weightClass, byte minimumSkillLevel, int minimumPrestige, int minimumCash, int minimumCredits, double minimumRating, int prestigeFee, int cashFee, int creditsFee, int changed, int created)
+    {
+        Rewards = BaseDTOExt.ToDictionaryList(rewards);
+        TournamentTier = tournamentTier;
+        FightCategory = fightCategory;
+        Participants = participants;
+        WeightClass = weightClass;
+        MinimumSkillLevel = minimumSkillLevel;
+        MinimumPrestige = minimumPrestige;
+        MinimumCash = minimumCash;
+        MinimumCredits = minimumCredits;
+        MinimumRating = minimumRating;
+        PrestigeFee = prestigeFee;
+        CashFee = cashFee;
+        CreditsFee = creditsFee;
+        Changed = changed;
+        Created = created;
+    }
+
     [DataMember(Code = 1)] public List<ParameterTable>? Rewards { get; set; }
     [DataMember(Code = 2)] public TournamentTierType TournamentTier { get; set; }
     [DataMember(Code = 3)] public FightCategory FightCategory { get; set; }

@@ -4,6 +4,23 @@ namespace Vorn.Common.Operations.Tournaments;
 
 public sealed class TournamentSimpleDTO : BaseDTO
 {
+    public TournamentSimpleDTO()
+    {
+    }
+
+    public TournamentSimpleDTO(long id, TournamentState state, FightCategory fightCategory, TournamentTierType tier, short currentStage, int? nextStagePeriod, long? winner, int created, int changed)
+    {
+        Id = id;
+        State = state;
+        FightCategory = fightCategory;
+        Tier = tier;
+        CurrentStage = currentStage;
+        NextStagePeriod = nextStagePeriod;
+        Winner = winner;
+        Created = created;
+        Changed = changed;
+    }
+
     [DataMember(Code = 1)] public long Id { get; set; }
     [DataMember(Code = 2)] public TournamentState State { get; set; }
     [DataMember(Code = 3)] public FightCategory FightCategory { get; set; }

@@ -2,6 +2,15 @@ namespace Vorn.Common.Operations.RequestAndResponse.Clans;
 
 public sealed class ClanCreationRequest : BaseRequest
 {
+    public ClanCreationRequest()
+    {
+    }
+
+    public ClanCreationRequest(string? clanName)
+    {
+        ClanName = clanName;
+    }
+
     [DataMember(Code = 1)] public string? ClanName { get; set; }
 }
 

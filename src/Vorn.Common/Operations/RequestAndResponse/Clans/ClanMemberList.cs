@@ -4,6 +4,15 @@ namespace Vorn.Common.Operations.RequestAndResponse.Clans;
 
 public sealed class ClanMemberListRequest : BaseRequest
 {
+    public ClanMemberListRequest()
+    {
+    }
+
+    public ClanMemberListRequest(long clanId)
+    {
+        ClanId = clanId;
+    }
+
     [DataMember(Code = 1)] public long ClanId { get; set; }
 }
 
