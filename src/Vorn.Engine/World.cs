@@ -237,6 +237,16 @@ public sealed partial class World : IDisposable
 
     public bool IsPaused => paused;
 
+    /// <summary>Raised when the system runs short of memory; caches should let go of what they can rebuild.</summary>
+    public event Action? LowMemory;
+
+    /// <summary>Tells the game that memory runs short, and lets go of resources nobody holds.</summary>
+    public void SignalLowMemory()
+    {
+        Resources.UnloadUnused();
+        LowMemory?.Invoke();
+    }
+
     /// <summary>Asks the loop to end after this frame.</summary>
     public void RequestQuit() => QuitRequested = true;
 

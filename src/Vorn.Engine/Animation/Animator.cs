@@ -83,6 +83,7 @@ public sealed class Animator : Component
     /// <summary>Finds the bones again, for a body attached after binding.</summary>
     public void Rebind()
     {
+        objectsByName.Clear();
         if (skeleton is { } rig)
             Bind(rig, SceneObject);
     }
@@ -246,9 +247,50 @@ public sealed class Animator : Component
         var delta = deltaTime * Speed;
         for (var i = 0; i < layers.Length; i++)
             Advance(i, delta);
-        if (skeleton is null || (Culling == AnimatorCulling.CullCompletely && !IsVisible()))
+        if (Culling == AnimatorCulling.CullCompletely && !IsVisible())
             return;
-        Pose();
+        if (skeleton is null)
+            PoseObjects();
+        else
+            Pose();
+    }
+
+    readonly Dictionary<string, SceneObject?> objectsByName = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Without a skeleton, tracks move the objects of their names below this one (or this one): cameras, props and
+    /// interface pieces. Only the layer on top that has a track for an object moves it.
+    /// </summary>
+    void PoseObjects()
+    {
+        curves.Clear();
+        for (var i = 0; i < layers.Length; i++)
+        {
+            var layer = layers[i];
+            if (layer.Current is not { Clip: { } clip } state || (i > 0 && layer.Weight <= 0f))
+                continue;
+            var length = state.Length;
+            var at = state.Loops ? ((layer.Time % length) + length) % length : Math.Clamp(layer.Time, 0f, length);
+            foreach (var (name, track) in clip.Tracks)
+            {
+                if (!objectsByName.TryGetValue(name, out var target))
+                {
+                    target = SceneObject.Name == name ? SceneObject : SceneObject.FindDescendant(name);
+                    objectsByName[name] = target;
+                }
+                if (target is null)
+                    continue;
+                if (track.Positions.Count > 0)
+                    target.LocalPosition = ClipSampling.Sample(track.Positions, at);
+                if (track.Rotations.Count > 0)
+                    target.LocalRotation = ClipSampling.Sample(track.Rotations, at);
+            }
+            foreach (var (name, keys) in clip.Curves)
+            {
+                if (keys.Count > 0)
+                    curves[name] = ClipSampling.Sample(keys, at);
+            }
+        }
     }
 
     bool IsVisible()

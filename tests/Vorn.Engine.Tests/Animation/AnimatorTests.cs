@@ -135,3 +135,26 @@ public sealed class AnimatorTests
         Assert.Equal(0f, animator.GetCurrentState().NormalizedTime);
     }
 }
+
+public sealed class ObjectAnimationTests
+{
+    [Fact]
+    public void Without_a_skeleton_tracks_move_objects_of_their_names_and_curves_are_read_by_name()
+    {
+        using var test = new TestWorld(frameSeconds: 0.25f);
+        var rig = new SceneObject("Camera rig");
+        var camera = new SceneObject("Camera", rig);
+        var clip = new AnimationClip("Dolly", 1f);
+        var track = new BoneTrack();
+        track.Positions.Add(new Key<Vector3>(0, Vector3.Zero, Easing.Linear));
+        track.Positions.Add(new Key<Vector3>(1, new Vector3(0, 0, 4), Easing.Linear));
+        clip.Tracks["Camera"] = track;
+        clip.Curves["Alpha"] = [new Key<float>(0, 0, Easing.Linear), new Key<float>(1, 1, Easing.Linear)];
+        var animator = rig.AddComponent(new Animator { Controller = AnimatorController.Of("c", clip) });
+
+        test.Frames(2);
+
+        Assert.Equal(2f, camera.LocalPosition.Z, 2);
+        Assert.Equal(0.5f, animator.GetCurve("Alpha"), 2);
+    }
+}
