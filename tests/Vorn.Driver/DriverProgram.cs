@@ -129,8 +129,11 @@ static class DriverProgram
             case "interface" or "controls":
                 InterfaceScene.Build(session.World, options.Scene == "controls");
                 break;
+            case "language":
+                LanguageScene.Build(session.World, dataDirectory);
+                break;
             default:
-                throw new ScriptFailure($"there is no test scene \"{options.Scene}\"; there is: engine, interface, controls");
+                throw new ScriptFailure($"there is no test scene \"{options.Scene}\"; there is: engine, interface, controls, language");
         }
     }
 
