@@ -12,7 +12,20 @@ public sealed partial class Gym
 {
     static INetworkService Network => Service.Get<INetworkService>();
 
-    static void LogFailure(short code) => Log.w($"Operation failed: {(CustomErrorCode)code}", LogGroup.Gym);
+    /// <summary>Hands a failure to a caller that still exists, after logging it when asked.</summary>
+    static FailCallback Failed(FailCallback? onFail, bool log = true) => code =>
+    {
+        if (log)
+            Log.w($"Operation failed: {(CustomErrorCode)code}", LogGroup.Gym);
+        if (Liveness.CanRun(onFail))
+            onFail!(code);
+    };
+
+    static void Complete(Action? complete)
+    {
+        if (Liveness.CanRun(complete))
+            complete!();
+    }
 
     public void RefreshSimpleDTO(long fighterId, Action<FighterInfo?>? callback, FailCallback? onFail) =>
         Network.SendOperationRequest(CustomNetwork.Operations.FighterSimpleOp, new FighterSimpleRequest(fighterId), response =>
@@ -52,11 +65,7 @@ public sealed partial class Gym
                 return;
             }
             complete!(CompleteFighters(ids, records));
-        }, code =>
-        {
-            if (Liveness.CanRun(onFail))
-                onFail!(code);
-        });
+        }, Failed(onFail, log: false));
     }
 
     internal List<FighterInfo> CompleteFighters(long[] ids, List<FighterFullDTO> records)
@@ -97,21 +106,14 @@ public sealed partial class Gym
     {
         if (fighter.fighterAdditionalDTO is not null)
         {
-            if (Liveness.CanRun(complete))
-                complete!();
+            Complete(complete);
             return;
         }
         Network.SendOperationRequest(CustomNetwork.Operations.FighterAdditionalOp, new FighterAdditionalRequest(fighter.ID), response =>
         {
             fighter.fighterAdditionalDTO = FighterAdditionalResponseExt.GetFighter(response);
-            if (Liveness.CanRun(complete))
-                complete!();
-        }, code =>
-        {
-            LogFailure(code);
-            if (Liveness.CanRun(onFail))
-                onFail!(code);
-        });
+            Complete(complete);
+        }, Failed(onFail));
     }
 
     public void BatchLoadFightersSimpleData(long[]? ids, Action<List<FighterInfo>>? complete, FailCallback? onFail)
@@ -128,12 +130,7 @@ public sealed partial class Gym
                 return;
             var records = FighterSimpleResponseExt.GetFighters(response);
             complete!([.. ids.Select(id => records.Find(r => r.Id == id) is { } record ? new FighterInfo(record) : new FighterInfo())]);
-        }, code =>
-        {
-            LogFailure(code);
-            if (Liveness.CanRun(onFail))
-                onFail!(code);
-        });
+        }, Failed(onFail));
     }
 
     public void BatchLoadAdditionals(ICollection<KeyValuePair<long, FighterInfo>> fighters, Action? complete, FailCallback? onFail, bool forceUpdate = false)
@@ -141,8 +138,7 @@ public sealed partial class Gym
         var ids = fighters.Where(p => forceUpdate || p.Value.fighterAdditionalDTO is null).Select(p => p.Key).ToList();
         if (ids.Count == 0)
         {
-            if (Liveness.CanRun(complete))
-                complete!();
+            Complete(complete);
             return;
         }
         Network.SendOperationRequest(CustomNetwork.Operations.FighterAdditionalOp, new FighterAdditionalRequest(ids), response =>
@@ -153,14 +149,8 @@ public sealed partial class Gym
                 if (records.Find(r => r.Id == id) is { } record)
                     fighter.fighterAdditionalDTO = record;
             }
-            if (Liveness.CanRun(complete))
-                complete!();
-        }, code =>
-        {
-            LogFailure(code);
-            if (Liveness.CanRun(onFail))
-                onFail!(code);
-        });
+            Complete(complete);
+        }, Failed(onFail));
     }
 
     public void LoadAllAdditionalsInGym(Action? complete, FailCallback? fail) => BatchLoadAdditionals(OwnedFighters, complete, fail);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Vorn.Common.Enums;
 using Vorn.Common.GridStorage;
 using Vorn.Common.Types;
@@ -6,15 +5,11 @@ using Vorn.Common.Types;
 namespace Vorn.Common.Data;
 
 /// <summary>The look items that can be bought.</summary>
-public sealed class AppearanceDetailGSI : DynamicGSI<byte, AppearanceDetailGRSI>
+public sealed class AppearanceDetailGSI : ByteDynamicGSI<AppearanceDetailGRSI>
 {
     public static AppearanceDetailGSI Instance => Storage.GetGrid<AppearanceDetailGSI>();
 
     public override byte GridKey => (byte)StorageKeyType.AppearanceDetails;
-
-    public override byte[] Parse(byte innerKey) => [innerKey];
-    public override byte Parse(string innerKey) => byte.Parse(innerKey, NumberStyles.Integer, CultureInfo.InvariantCulture);
-    public override byte Parse(long innerKey) => unchecked((byte)innerKey);
 }
 
 public sealed class AppearanceDetailGRSI : GridRowStorageItem

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Vorn.Common.Enums;
 using Vorn.Common.GridStorage;
 using Vorn.Common.Types;
@@ -6,13 +5,9 @@ using Vorn.Common.Types;
 namespace Vorn.Common.Data;
 
 /// <summary>Quests of training or acquiring skills.</summary>
-public sealed class QuestSkillsGSI : DynamicGSI<short, QuestSkillsGRSI>
+public sealed class QuestSkillsGSI : ShortDynamicGSI<QuestSkillsGRSI>
 {
     public override byte GridKey => (byte)StorageKeyType.QuestSkills;
-
-    public override byte[] Parse(short innerKey) => [unchecked((byte)innerKey), unchecked((byte)(innerKey >> 8))];
-    public override short Parse(string innerKey) => short.Parse(innerKey, NumberStyles.Integer, CultureInfo.InvariantCulture);
-    public override short Parse(long innerKey) => unchecked((short)innerKey);
 }
 
 public sealed class QuestSkillsGRSI : GridRowStorageItem, IQuest, IDayQuest

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Vorn.Common.Enums;
 using Vorn.Common.GridStorage;
 using Vorn.Common.Types;
@@ -6,13 +5,9 @@ using Vorn.Common.Types;
 namespace Vorn.Common.Data;
 
 /// <summary>The effects of each talent.</summary>
-public sealed class TalentEffectGSI : DynamicGSI<short, TalentEffectGRSI>
+public sealed class TalentEffectGSI : ShortDynamicGSI<TalentEffectGRSI>
 {
     public override byte GridKey => (byte)StorageKeyType.TalentEffects;
-
-    public override byte[] Parse(short innerKey) => [unchecked((byte)innerKey), unchecked((byte)(innerKey >> 8))];
-    public override short Parse(string innerKey) => short.Parse(innerKey, NumberStyles.Integer, CultureInfo.InvariantCulture);
-    public override short Parse(long innerKey) => unchecked((short)innerKey);
 }
 
 public sealed class TalentEffectGRSI : GridRowStorageItem

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Vorn.Common.Enums;
 using Vorn.Common.GridStorage;
 using Vorn.Common.Types;
@@ -6,13 +5,9 @@ using Vorn.Common.Types;
 namespace Vorn.Common.Data;
 
 /// <summary>The talents a fighter can have.</summary>
-public sealed class TalentGSI : DynamicGSI<short, TalentGRSI>
+public sealed class TalentGSI : ShortDynamicGSI<TalentGRSI>
 {
     public override byte GridKey => (byte)StorageKeyType.Talents;
-
-    public override byte[] Parse(short innerKey) => [unchecked((byte)innerKey), unchecked((byte)(innerKey >> 8))];
-    public override short Parse(string innerKey) => short.Parse(innerKey, NumberStyles.Integer, CultureInfo.InvariantCulture);
-    public override short Parse(long innerKey) => unchecked((short)innerKey);
 }
 
 public sealed class TalentGRSI : GridRowStorageItem

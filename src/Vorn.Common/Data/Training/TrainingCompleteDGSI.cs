@@ -1,4 +1,3 @@
-using System.Globalization;
 using Vorn.Common.Enums;
 using Vorn.Common.GridStorage;
 using Vorn.Common.Types;
@@ -6,15 +5,11 @@ using Vorn.Common.Types;
 namespace Vorn.Common.Data;
 
 /// <summary>The fee curve of finishing a training early, by minutes left.</summary>
-public sealed class TrainingCompleteDGSI : DynamicGSI<short, TrainingCompleteGRSI>
+public sealed class TrainingCompleteDGSI : ShortDynamicGSI<TrainingCompleteGRSI>
 {
     public static TrainingCompleteDGSI Instance => Storage.GetGrid<TrainingCompleteDGSI>();
 
     public override byte GridKey => (byte)StorageKeyType.TrainingCompletes;
-
-    public override byte[] Parse(short innerKey) => [unchecked((byte)innerKey), unchecked((byte)(innerKey >> 8))];
-    public override short Parse(string innerKey) => short.Parse(innerKey, NumberStyles.Integer, CultureInfo.InvariantCulture);
-    public override short Parse(long innerKey) => unchecked((short)innerKey);
 }
 
 public sealed class TrainingCompleteGRSI : GridRowStorageItem
