@@ -104,12 +104,24 @@ public sealed class ParameterCodecTests
     public void Nesting_is_bounded()
     {
         var table = new ParameterTable();
-        for (var n = 0; n < WireLimits.MaxDepth + 5; n++)
+        for (var n = 1; n < WireLimits.MaxDepth; n++)
             table = new ParameterTable { [1] = table };
-        var bytes = ParameterCodec.Encode(table);
+        Assert.NotNull(ParameterCodec.Decode(ParameterCodec.Encode(table)));
+        Assert.Throws<WireFormatException>(() => ParameterCodec.Encode(new ParameterTable { [1] = table }));
 
+        // Each level is one entry under key 1 holding a table; the innermost is empty.
+        byte[] bytes = [.. Enumerable.Repeat<byte[]>([1, 1, 14], WireLimits.MaxDepth + 5).SelectMany(b => b), 0];
         var error = Assert.Throws<WireFormatException>(() => ParameterCodec.Decode(bytes));
         Assert.Contains("deeper", error.Message);
+    }
+
+    [Fact]
+    public void A_table_that_holds_itself_fails_the_encoding_instead_of_the_process()
+    {
+        var table = new ParameterTable();
+        table[1] = new List<object?> { table };
+
+        Assert.Throws<WireFormatException>(() => ParameterCodec.Encode(table));
     }
 
     [Fact]

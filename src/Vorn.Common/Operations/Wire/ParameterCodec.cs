@@ -82,12 +82,14 @@ public static class ParameterCodec
 
     internal static void WriteEntries(WireWriter writer, ParameterTable table)
     {
+        writer.Enter();
         writer.Count(table.Count);
         foreach (var (key, value) in table)
         {
             writer.Byte(key);
             WriteValue(writer, value);
         }
+        writer.Leave();
     }
 
     internal static ParameterTable ReadEntries(ref WireReader reader)
@@ -133,7 +135,9 @@ public static class ParameterCodec
         if (Containers.TryGetValue(type, out var container))
         {
             writer.Tag(container.Tag);
+            writer.Enter();
             container.Write(writer, value);
+            writer.Leave();
             return;
         }
         var carrier = WireEnums.ForType(type)

@@ -16,6 +16,17 @@ internal sealed class WireWriter : IDisposable
 
     public int Length => length;
 
+    int depth;
+
+    /// <summary>Steps into a nested value; a table that holds itself, or nests too deep, fails here.</summary>
+    public void Enter()
+    {
+        if (++depth > WireLimits.MaxDepth)
+            throw new WireFormatException($"Values nest deeper than {WireLimits.MaxDepth} levels");
+    }
+
+    public void Leave() => depth--;
+
     public ReadOnlySpan<byte> WrittenSpan => buffer.AsSpan(0, length);
 
     public byte[] ToArray() => buffer.AsSpan(0, length).ToArray();
