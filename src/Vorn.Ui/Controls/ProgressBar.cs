@@ -37,7 +37,9 @@ public class ProgressBar : Component
     public List<EventDelegate> OnChange { get; set; } = [];
 
     /// <summary>The bar whose change list is running.</summary>
-    public static ProgressBar? Current { get; private set; }
+    public static ProgressBar? Current => current;
+
+    private static ProgressBar? current;
 
     public float Value
     {
@@ -72,19 +74,7 @@ public class ProgressBar : Component
 
     protected override void OnEnable() => Show();
 
-    private void Notify()
-    {
-        var previous = Current;
-        Current = this;
-        try
-        {
-            EventDelegate.Execute(OnChange);
-        }
-        finally
-        {
-            Current = previous;
-        }
-    }
+    private void Notify() => EventDelegate.Execute(OnChange, this, ref current);
 
     /// <summary>Brings the foreground and thumb in line with the value.</summary>
     public void Show()

@@ -28,7 +28,9 @@ public class TextInput : Component, IClickHandler, ISelectHandler, IKeyHandler, 
     public static TextInput? Selection { get; private set; }
 
     /// <summary>The input whose change or submit list is running.</summary>
-    public static TextInput? Current { get; private set; }
+    public static TextInput? Current => current;
+
+    private static TextInput? current;
 
     public Label? Label { get; set; }
 
@@ -75,19 +77,7 @@ public class TextInput : Component, IClickHandler, ISelectHandler, IKeyHandler, 
         if (notify) Run(OnChange);
     }
 
-    private void Run(List<EventDelegate> list)
-    {
-        var previous = Current;
-        Current = this;
-        try
-        {
-            EventDelegate.Execute(list);
-        }
-        finally
-        {
-            Current = previous;
-        }
-    }
+    private void Run(List<EventDelegate> list) => EventDelegate.Execute(list, this, ref current);
 
     protected override void OnCreate()
     {

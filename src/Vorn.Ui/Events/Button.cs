@@ -37,7 +37,9 @@ public class Button : Component, IHoverHandler, IPressHandler, IClickHandler
     public event Action<ButtonState>? StateChanged;
 
     /// <summary>The button that is running its click list; null otherwise.</summary>
-    public static Button? Current { get; private set; }
+    public static Button? Current => current;
+
+    private static Button? current;
 
     public bool IsEnabled
     {
@@ -85,19 +87,7 @@ public class Button : Component, IHoverHandler, IPressHandler, IClickHandler
     }
 
     /// <summary>Runs the click list as a press would.</summary>
-    public void Click()
-    {
-        var previous = Current;
-        Current = this;
-        try
-        {
-            EventDelegate.Execute(OnClick);
-        }
-        finally
-        {
-            Current = previous;
-        }
-    }
+    public void Click() => EventDelegate.Execute(OnClick, this, ref current);
 
     private void Refresh()
     {

@@ -27,6 +27,21 @@ public sealed class EventDelegate(Action action, bool oneShot = false)
         }
     }
 
+    /// <summary>Runs a list with <paramref name="current"/> naming the sender meanwhile, as callbacks ask "who called".</summary>
+    public static void Execute<T>(List<EventDelegate>? list, T sender, ref T? current) where T : class
+    {
+        var previous = current;
+        current = sender;
+        try
+        {
+            Execute(list);
+        }
+        finally
+        {
+            current = previous;
+        }
+    }
+
     public static void Add(List<EventDelegate> list, Action action, bool oneShot = false)
     {
         foreach (var item in list)

@@ -24,7 +24,9 @@ public class Toggle : Button
     public List<EventDelegate> OnChange { get; set; } = [];
 
     /// <summary>The toggle whose change list is running.</summary>
-    public static new Toggle? Current { get; private set; }
+    public static new Toggle? Current => current;
+
+    private static Toggle? current;
 
     public bool Value
     {
@@ -44,19 +46,7 @@ public class Toggle : Button
         Notify();
     }
 
-    private void Notify()
-    {
-        var previous = Current;
-        Current = this;
-        try
-        {
-            EventDelegate.Execute(OnChange);
-        }
-        finally
-        {
-            Current = previous;
-        }
-    }
+    private void Notify() => EventDelegate.Execute(OnChange, this, ref current);
 
     protected override void OnEnable()
     {

@@ -29,10 +29,8 @@ public enum GridSorting
 /// Lays its children out in cells of one size. Enabling it lays them out on its next step, after which it switches
 /// itself off; <see cref="Reposition"/> lays them out at once.
 /// </summary>
-public class Grid : Component
+public class Grid : ChildLayout
 {
-    private readonly List<SceneObject> items = [];
-
     public GridArrangement Arrangement { get; set; } = GridArrangement.Vertical;
     public float CellWidth { get; set; } = 200;
     public float CellHeight { get; set; } = 200;
@@ -43,45 +41,8 @@ public class Grid : Component
     /// <summary>Where the block of cells sits about the grid's position.</summary>
     public Pivot Pivot { get; set; } = Pivot.TopLeft;
 
-    public GridSorting Sorting { get; set; }
-    public Comparison<SceneObject>? OnCustomSort { get; set; }
-    public bool HideInactive { get; set; } = true;
-
-    /// <summary>Set to lay out on the next step.</summary>
-    public bool RepositionNow { get; set; }
-
-    public Action? OnReposition { get; set; }
-
-    protected override void OnEnable() => RepositionNow = true;
-
-    protected override void OnFrame()
+    protected override void Place(List<SceneObject> list)
     {
-        if (RepositionNow) Reposition();
-        Enabled = false;
-    }
-
-    /// <summary>The children that take cells, in their order.</summary>
-    public List<SceneObject> GetChildList()
-    {
-        items.Clear();
-        foreach (var child in SceneObject.Children)
-            if (!HideInactive || child.ActiveSelf) items.Add(child);
-        switch (Sorting)
-        {
-            case GridSorting.Alphabetic:
-                items.Sort(static (a, b) => string.CompareOrdinal(a.Name, b.Name));
-                break;
-            case GridSorting.Custom when OnCustomSort is not null:
-                items.Sort(OnCustomSort);
-                break;
-        }
-        return items;
-    }
-
-    public void Reposition()
-    {
-        RepositionNow = false;
-        var list = GetChildList();
         var count = list.Count;
         var perLine = MaxPerLine > 0 ? MaxPerLine : int.MaxValue;
         var columns = Arrangement == GridArrangement.Horizontal ? Math.Min(count, perLine) : (count + Math.Min(count, perLine) - 1) / Math.Max(1, Math.Min(count, perLine));
@@ -104,7 +65,5 @@ public class Grid : Component
             var z = list[i].LocalPosition.Z;
             list[i].LocalPosition = new Vector3(offset.X + x * CellWidth, offset.Y - y * CellHeight, z);
         }
-        SceneObject.GetComponentInParent<ScrollView>()?.InvalidateBounds();
-        OnReposition?.Invoke();
     }
 }

@@ -8,37 +8,16 @@ namespace Vorn.Ui.Lists;
 /// Stacks items of varying size in rows of <see cref="Columns"/>, each placed by its top edge under the tallest item
 /// of the row above. Like a grid, enabling it lays it out on its next step.
 /// </summary>
-public class Table : Component
+public class Table : ChildLayout
 {
-    private readonly List<SceneObject> items = [];
     private readonly List<Widget> scratch = [];
 
     /// <summary>Items a row; zero for one column.</summary>
     public int Columns { get; set; }
 
     public Vector2 Padding { get; set; }
-    public GridSorting Sorting { get; set; }
-    public Comparison<SceneObject>? OnCustomSort { get; set; }
-    public bool HideInactive { get; set; } = true;
-    public bool RepositionNow { get; set; }
-    public Action? OnReposition { get; set; }
-
-    protected override void OnEnable() => RepositionNow = true;
-
-    protected override void OnFrame()
+    protected override void Place(List<SceneObject> items)
     {
-        if (RepositionNow) Reposition();
-        Enabled = false;
-    }
-
-    public void Reposition()
-    {
-        RepositionNow = false;
-        items.Clear();
-        foreach (var child in SceneObject.Children)
-            if (!HideInactive || child.ActiveSelf) items.Add(child);
-        if (Sorting == GridSorting.Alphabetic) items.Sort(static (a, b) => string.CompareOrdinal(a.Name, b.Name));
-        else if (Sorting == GridSorting.Custom && OnCustomSort is not null) items.Sort(OnCustomSort);
         var columns = Columns > 0 ? Columns : 1;
         var top = 0f;
         for (var start = 0; start < items.Count; start += columns)
@@ -56,7 +35,5 @@ public class Table : Component
             }
             top -= rowHeight + Padding.Y * 2;
         }
-        SceneObject.GetComponentInParent<ScrollView>()?.InvalidateBounds();
-        OnReposition?.Invoke();
     }
 }

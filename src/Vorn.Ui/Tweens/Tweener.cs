@@ -42,7 +42,9 @@ public abstract class Tweener : Component
     public List<EventDelegate> OnFinished { get; set; } = [];
 
     /// <summary>The tween whose finish list is running.</summary>
-    public static Tweener? Current { get; private set; }
+    public static Tweener? Current => current;
+
+    private static Tweener? current;
 
     public float Factor
     {
@@ -136,19 +138,7 @@ public abstract class Tweener : Component
         Sample(factor, finished: false);
     }
 
-    private void Finish()
-    {
-        var previous = Current;
-        Current = this;
-        try
-        {
-            EventDelegate.Execute(OnFinished);
-        }
-        finally
-        {
-            Current = previous;
-        }
-    }
+    private void Finish() => EventDelegate.Execute(OnFinished, this, ref current);
 
     /// <summary>The tween of a type on an object, added if missing, set to play once from where the object is now.</summary>
     protected static T Begin<T>(SceneObject target, float duration) where T : Tweener, new()
