@@ -54,6 +54,30 @@ public sealed record DriverOptions(
             result.GetValue(developer), result.GetValue(scene), start, result.GetValue(fromLine), result.GetValue(script)!), null);
     }
 
+    static readonly HashSet<string> Flags = ["--window", "--developer"];
+
+    /// <summary>A script's options under the command line's: an option given on the command line wins.</summary>
+    public static List<string> Merge(IReadOnlyList<string> scriptOptions, IReadOnlyList<string> args)
+    {
+        var given = args.Where(a => a.StartsWith("--", StringComparison.Ordinal)).ToHashSet(StringComparer.Ordinal);
+        var merged = new List<string>();
+        for (var i = 0; i < scriptOptions.Count; i++)
+        {
+            var option = scriptOptions[i];
+            var takesValue = option.StartsWith("--", StringComparison.Ordinal) && !Flags.Contains(option);
+            if (!given.Contains(option))
+            {
+                merged.Add(option);
+                if (takesValue && i + 1 < scriptOptions.Count)
+                    merged.Add(scriptOptions[i + 1]);
+            }
+            if (takesValue)
+                i++;
+        }
+        merged.AddRange(args);
+        return merged;
+    }
+
     /// <summary>The command line that carries these options on from <paramref name="line"/> at <paramref name="now"/>.</summary>
     public List<string> ForRestart(int line, DateTimeOffset now, string dataDirectory)
     {

@@ -35,7 +35,7 @@ static class DriverProgram
         try
         {
             script = Script.Parse(text);
-            var (merged, mergeError) = DriverOptions.Parse([.. script.Options, .. args]);
+            var (merged, mergeError) = DriverOptions.Parse(DriverOptions.Merge(script.Options, args));
             if (merged is null)
             {
                 Console.Error.WriteLine(mergeError);

@@ -138,6 +138,11 @@ sealed unsafe class GpuCache : IDisposable
             gpu.LastFrame = frame;
             return gpu;
         }
+        if (gpu is not null && gpu.TryUpdate(mesh))
+        {
+            gpu.LastFrame = frame;
+            return gpu;
+        }
         gpu?.Dispose();
         gpu = GpuMesh.Upload(mesh, InstanceBuffer);
         gpu.LastFrame = frame;
@@ -212,12 +217,48 @@ sealed unsafe class GpuMesh : IDisposable
     public readonly record struct Part(uint VertexArray, uint[] Buffers, int IndexCount);
 
     public List<Part> Parts { get; } = [];
-    public int Revision { get; private init; }
+    public int Revision { get; private set; }
+    int vertexCount;
+
+    /// <summary>
+    /// Writes a changed mesh of the same size into the buffers it already has, as particles and lines change every
+    /// frame; false when it must be uploaded anew.
+    /// </summary>
+    public bool TryUpdate(EngineMesh mesh)
+    {
+        var n = mesh.Positions.Length;
+        if (Parts.Count != 1 || mesh.IsSkinned || n != vertexCount || mesh.Indices.Length != Parts[0].IndexCount ||
+            mesh.Normals.Length != n || mesh.Uvs.Length != n || mesh.Colors.Length != n || n > ushort.MaxValue)
+            return false;
+        var buffers = Parts[0].Buffers;
+        Write(buffers[0], mesh.Positions);
+        Write(buffers[1], mesh.Normals);
+        Write(buffers[2], mesh.Uvs);
+        Write(buffers[3], mesh.Colors);
+        var shorts = System.Buffers.ArrayPool<ushort>.Shared.Rent(mesh.Indices.Length);
+        for (var i = 0; i < mesh.Indices.Length; i++)
+            shorts[i] = (ushort)mesh.Indices[i];
+        fixed (ushort* data = shorts)
+        {
+            Rlgl.EnableVertexArray(Parts[0].VertexArray);
+            Rlgl.UpdateVertexBufferElements(buffers[6], data, mesh.Indices.Length * sizeof(ushort), 0);
+            Rlgl.DisableVertexArray();
+        }
+        System.Buffers.ArrayPool<ushort>.Shared.Return(shorts);
+        Revision = mesh.Revision;
+        return true;
+    }
+
+    static void Write<T>(uint buffer, T[] data) where T : unmanaged
+    {
+        fixed (T* pointer = data)
+            Rlgl.UpdateVertexBuffer(buffer, pointer, data.Length * sizeof(T), 0);
+    }
     public int LastFrame { get; set; }
 
     public static GpuMesh Upload(EngineMesh mesh, uint instanceBuffer)
     {
-        var gpu = new GpuMesh { Revision = mesh.Revision };
+        var gpu = new GpuMesh { Revision = mesh.Revision, vertexCount = mesh.Positions.Length };
         var indices = mesh.Indices;
         var vertexCount = mesh.Positions.Length;
         if (vertexCount <= ushort.MaxValue)

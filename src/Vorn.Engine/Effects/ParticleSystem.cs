@@ -230,15 +230,17 @@ public sealed class ParticleSystem : Component, IOverlay
         var camera = World.Drawing.MainCamera;
         var right = camera?.SceneObject.Right ?? Vector3.UnitX;
         var up = camera?.SceneObject.Up ?? Vector3.UnitY;
-        var n = count * 4;
+        // Room grows in powers of two, so the arrays are seldom made again; unused quads shrink to a point.
+        var room = count == 0 ? 0 : (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)count);
+        var n = room * 4;
         if (mesh.Positions.Length != n)
         {
             mesh.Positions = new Vector3[n];
             mesh.Normals = new Vector3[n];
             mesh.Uvs = new Vector2[n];
             mesh.Colors = new Color32[n];
-            var indices = new int[count * 6];
-            for (var i = 0; i < count; i++)
+            var indices = new int[room * 6];
+            for (var i = 0; i < room; i++)
             {
                 var v = i * 4;
                 indices[i * 6] = v;
@@ -275,6 +277,7 @@ public sealed class ParticleSystem : Component, IOverlay
                 mesh.Normals[v + k] = normal;
             }
         }
+        Array.Clear(mesh.Positions, count * 4, n - count * 4);
         mesh.MarkChanged();
     }
 
