@@ -52,3 +52,18 @@ public sealed class StorageStoresTests
         Assert.Empty(store.GetAll());
     }
 }
+
+public sealed class StorageClientTests
+{
+    [Fact]
+    public void The_request_goes_to_the_local_server_s_storage_address_with_the_version()
+    {
+        var address = Vorn.Client.Networking.RequestHelper.LoginServerBaseAddress;
+
+        var uri = StorageClient.GetStorageUri(Vorn.Constant.Build.defaultBranch, 57);
+
+        Assert.Equal(address.TrimEnd('/') + "/SyncStorage?version=57", uri);
+        Assert.EndsWith("?version=0", StorageClient.GetStorageUri(Vorn.Common.Shared.Enum.Branch.LocalHost, 57), StringComparison.Ordinal);
+        Assert.Equal("http://localhost:11742/SyncStorage?version=0", StorageClient.GetStorageUri(Vorn.Common.Shared.Enum.Branch.LocalHost, 57));
+    }
+}

@@ -1,8 +1,8 @@
 using System.IO.Compression;
-using Vorn.Client.Foundation.Device;
 using Vorn.Client.Foundation.EngineHook;
 using Vorn.Client.Foundation.Reporting;
 using Vorn.Client.Foundation.Services;
+using Vorn.Client.Networking;
 using Vorn.Client.Networking.Http;
 using Vorn.Common.GridStorage;
 using Vorn.Common.Shared.Enum;
@@ -60,9 +60,6 @@ public static class StorageClient
         set => localhostAddress = value;
     }
 
-    /// <summary>The login server's branch as the network service last heard it; nothing before its first answer.</summary>
-    public static Func<Branch?> LoginServerBranch { get; set; } = () => null;
-
     public static int syncTriesCount => sync.syncTriesCount;
 
     public static bool IsInitialized => _initialized;
@@ -80,7 +77,7 @@ public static class StorageClient
 
     static StorageSynchronization sync => synchronization ??= new StorageSynchronization(_filePersistence) { LogServer = SendToLogServer };
 
-    static string LocalServer => Vorn.Client.Networking.RequestHelper.LoginServerBaseAddress.TrimEnd('/') + StorageUri.Path;
+    static string LocalServer => RequestHelper.LoginServerBaseAddress.TrimEnd('/') + StorageUri.Path;
 
     /// <summary>Starts reading the storage file on a worker task, once.</summary>
     public static void PreInitialize()
@@ -134,7 +131,7 @@ public static class StorageClient
     }
 
     public static string GetStorageUri(Branch? branch = null, int? version = null, string? language = null) =>
-        StorageUri.Build(branch ?? server ?? LoginServerOrDefaultBranch(), Constant.Build.defaultBranch, version,
+        StorageUri.Build(branch ?? server ?? RequestHelper.LoginServerOrDefaultBranch, Constant.Build.defaultBranch, version,
             Version, language, AddressOf);
 
     public static void SyncWithServerOffline(int offlineVersion, Action? onComplete) =>
@@ -165,14 +162,6 @@ public static class StorageClient
             yield return Wait.NextFrame;
         Install();
         onComplete();
-    }
-
-    static Branch LoginServerOrDefaultBranch()
-    {
-        if (LoginServerBranch() is { } branch)
-            return branch;
-        Log.e("Couldn't get the branch from network service, using Constant default branch : " + Constant.Build.defaultBranch);
-        return Constant.Build.defaultBranch;
     }
 
     static string AddressOf(Branch branch) => branch switch
