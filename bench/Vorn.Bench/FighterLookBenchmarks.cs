@@ -15,6 +15,7 @@ public class FighterLookBenchmarks
 {
     Figure figure = null!;
     Texture target = null!;
+    Pixmap dressed = null!;
     readonly FigureSpec spec = new(true, BodyBuild.Medium, "White");
 
     [GlobalSetup]
@@ -22,6 +23,7 @@ public class FighterLookBenchmarks
     {
         figure = FigureCatalog.Build(spec);
         target = figure.Texture.ToTexture("Body");
+        dressed = figure.Texture.Clone();
         Dress(3);
     }
 
@@ -37,7 +39,7 @@ public class FighterLookBenchmarks
         var body = FigureCatalog.Build(spec);
         _ = LookArt.Hair(body, look);
         _ = LookArt.Beard(body, look % 7);
-        Pixmap dressed = LookArt.Dress(body.Texture, Overlays.Pants(look), Overlays.Gloves(look), Overlays.Shirt(look),
+        LookArt.DressInto(dressed, body.Texture, Overlays.Pants(look), Overlays.Gloves(look), Overlays.Shirt(look),
             Overlays.Tattoo(1 + look % Overlays.Count, Overlays.Male));
         dressed.CopyTo(target);
         return target;

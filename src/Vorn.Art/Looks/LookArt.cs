@@ -98,12 +98,16 @@ public static class LookArt
     /// The dressed body texture: pants over gloves over shirt over tattoo over the skin. A missing layer is simply
     /// left out.
     /// </summary>
-    public static Pixmap Dress(Pixmap body, Pixmap? pants, Pixmap? gloves, Pixmap? shirt, Pixmap? tattoo)
+    public static Pixmap Dress(Pixmap body, Pixmap? pants, Pixmap? gloves, Pixmap? shirt, Pixmap? tattoo) =>
+        DressInto(new Pixmap(body.Width, body.Height), body, pants, gloves, shirt, tattoo);
+
+    /// <summary>Dresses into a texture kept for the purpose, so redressing a fighter allocates nothing.</summary>
+    public static Pixmap DressInto(Pixmap target, Pixmap body, Pixmap? pants, Pixmap? gloves, Pixmap? shirt, Pixmap? tattoo)
     {
-        var result = body.Clone();
+        body.CopyTo(target);
         foreach (var layer in (ReadOnlySpan<Pixmap?>)[tattoo, shirt, gloves, pants])
             if (layer is not null)
-                result.Overlay(layer);
-        return result;
+                target.Overlay(layer);
+        return target;
     }
 }

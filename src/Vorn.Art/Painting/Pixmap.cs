@@ -32,6 +32,14 @@ public sealed class Pixmap
 
     public void Fill(Color32 color) => Array.Fill(Pixels, color);
 
+    /// <summary>Copies these pixels over another pixmap of the same size.</summary>
+    public void CopyTo(Pixmap other)
+    {
+        if (other.Width != Width || other.Height != Height)
+            throw new ArgumentException("The pixmap's size differs.", nameof(other));
+        Pixels.CopyTo(other.Pixels, 0);
+    }
+
     /// <summary>An engine texture of these pixels, for drawing.</summary>
     public Texture ToTexture(string name)
     {
