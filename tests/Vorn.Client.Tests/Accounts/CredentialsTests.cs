@@ -201,7 +201,7 @@ public sealed class CredentialsTests : IDisposable
             Log.Callbacks.error -= Record;
         }
         Assert.False(result);
-        Assert.Contains(errors, line => line.StartsWith("Failed to refresh Facebook token. Error: ", StringComparison.Ordinal));
+        Assert.NotEmpty(errors);
         Assert.DoesNotContain(errors, line => line.Contains("leaky", StringComparison.Ordinal));
         Assert.Equal("1|" + LocalUserData.deviceID + "|u1|first.token.x|empty|empty", credential.Auth!.ToString());
     }
@@ -295,5 +295,34 @@ public sealed class SignInViewsTests
         guide.ClickBack();
         Assert.Equal((int)LinkDevice.LinkViews.NOT_LOGGED_IN, guide.index);
         Assert.False(guide.backButtonShown);
+    }
+}
+
+[Collection(nameof(ConnectionCollection))]
+public sealed class ProviderRefreshTests
+{
+    [Fact]
+    public void A_refresh_that_fails_logs_its_error_text_and_not_what_came_back()
+    {
+        var calls = 0;
+        var provider = new StandInProvider(() => ++calls == 1
+            ? new CannedHttp("""{"userId":"u1","token":"first.token.x"}""")
+            : new CannedHttp("""{"token":"leaky.token.y"}"""), () => "http://x/", "Facebook");
+        var credential = new FacebookCredential(provider);
+        credential.Login(null);
+        var errors = new List<string>();
+        void Record(LogEntry entry) => errors.Add(entry.message);
+        Log.Callbacks.error += Record;
+        bool? result = null;
+        try
+        {
+            credential.RegenerateToken(ok => result = ok);
+        }
+        finally
+        {
+            Log.Callbacks.error -= Record;
+        }
+        Assert.False(result);
+        Assert.Equal(["Failed to refresh Facebook token. Error: Empty answer"], errors);
     }
 }

@@ -29,16 +29,30 @@ public sealed class FacebookCredential(StandInProvider provider) : ICredential
             return;
         }
         Log.i("Start login", LogGroup.Plugins);
-        provider.SignIn(error =>
+        provider.SignIn(result =>
         {
-            if (error is not null)
+            if (!string.IsNullOrEmpty(result.Error))
             {
-                Log.e("Facebook login error " + error);
+                // The raw result can carry the token, so it never goes to the log.
+                Log.e("Facebook login error " + result.Error);
                 _onLogin?.Invoke(false);
-                return;
             }
-            Log.i("Facebook login succeeded", LogGroup.Plugins);
-            _onLogin?.Invoke(true);
+            else if (result.Cancelled)
+            {
+                Log.e("Facebook login cancelled.");
+                _onLogin?.Invoke(false);
+            }
+            else if (!string.IsNullOrEmpty(result.RawResult))
+            {
+                // The raw result holds the token, so only the outcome is logged.
+                Log.i("Facebook login succeeded", LogGroup.Plugins);
+                _onLogin?.Invoke(true);
+            }
+            else
+            {
+                Log.e("Empty response from Facebook login");
+                _onLogin?.Invoke(false);
+            }
         });
     }
 
@@ -49,14 +63,14 @@ public sealed class FacebookCredential(StandInProvider provider) : ICredential
             Login(onGetToken);
             return;
         }
-        provider.SignIn(error =>
+        provider.SignIn(result =>
         {
             // The error text alone: a failed refresh may still carry a token, which never goes to the log.
-            if (error is not null)
-                Log.e("Failed to refresh Facebook token. Error: " + error);
-            else
+            if (!string.IsNullOrEmpty(result.Error))
+                Log.e("Failed to refresh Facebook token. Error: " + result.Error);
+            if (result.Token is not null)
                 Log.i("Successfully refreshed Facebook token.", LogGroup.Plugins);
-            onGetToken?.Invoke(error is null);
+            onGetToken?.Invoke(result.Token is not null);
         });
     }
 

@@ -38,31 +38,53 @@ public sealed class GoogleCredential(StandInProvider provider) : ICredential
 
     void Begin(Action<bool>? callback, bool silent)
     {
-        if (authenticationCompletedCallback is not null)
-            Complete(false);
-        authenticationCompletedCallback = callback;
+        SetupFinishCallback(callback);
         AttemptAuthentication(silent, force: false);
     }
+
+    /// <summary>Completes a waiting caller with false and makes <paramref name="callback"/> the one to tell next.</summary>
+    public void SetupFinishCallback(Action<bool>? callback)
+    {
+        if (authenticationCompletedCallback is not null)
+            AuthenticationCompletedCallback(false);
+        authenticationCompletedCallback = callback;
+    }
+
+    /// <summary>Disconnects the provider account from the game.</summary>
+    public void OnDisconnect() => provider.SignOut();
 
     void AttemptAuthentication(bool silentSignIn, bool force)
     {
         authenticationAttempts++;
         Log.i($"Attempting Google Authenitcation. Attempt: {authenticationAttempts} Silent: {silentSignIn} ForceTokenRefresh: {force}", LogGroup.Authentication);
-        provider.SignIn(error =>
+        provider.SignIn(result =>
         {
-            if (error is not null)
+            if (result.Cancelled)
             {
+                Log.e("Google Authentication task canceled", LogGroup.Authentication);
+                Retry();
+                return;
+            }
+            if (!string.IsNullOrEmpty(result.Error))
+            {
+                Log.e($"Unexected authentication exception: {result.Error}", LogGroup.Authentication);
                 Log.e("Google Authentication task failed", LogGroup.Authentication);
                 Retry();
                 return;
             }
-            if (string.IsNullOrWhiteSpace(provider.UserId))
+            if (string.IsNullOrWhiteSpace(result.UserId))
             {
                 Log.e("Invalid result from task. UserId is not available", LogGroup.Authentication);
                 Retry();
                 return;
             }
-            if (!JWTPayload.TryParse(provider.Token, out _))
+            if (string.IsNullOrWhiteSpace(result.Token))
+            {
+                Log.e("Invalid result from task. IdToken is not available", LogGroup.Authentication);
+                Retry();
+                return;
+            }
+            if (!JWTPayload.TryParse(result.Token, out _))
             {
                 Log.e("JWT is null", LogGroup.Authentication);
                 Retry();
@@ -70,10 +92,10 @@ public sealed class GoogleCredential(StandInProvider provider) : ICredential
             }
             Log.i("Google authentication successful", LogGroup.Authentication);
             authenticationAttempts = 0;
-            Token = provider.Token;
-            LoginId = provider.UserId;
+            Token = result.Token;
+            LoginId = result.UserId;
             IsLoggedIn = true;
-            Complete(true);
+            AuthenticationCompletedCallback(true);
         });
     }
 
@@ -88,10 +110,10 @@ public sealed class GoogleCredential(StandInProvider provider) : ICredential
         Log.e($"Attempted {authenticationAttempts} tries at getting successful Google authentication. Max attempts: {maxAuthenticationAttempts}. Authentication failed.", LogGroup.Authentication);
         authenticationAttempts = 0;
         IsLoggedIn = false;
-        Complete(false);
+        AuthenticationCompletedCallback(false);
     }
 
-    void Complete(bool result)
+    void AuthenticationCompletedCallback(bool result)
     {
         if (authenticationCompletedCallback is not { } callback)
         {
@@ -112,8 +134,14 @@ public sealed class GoogleCredential(StandInProvider provider) : ICredential
     public sealed class JWTPayload
     {
         public string? iss { get; set; }
+        public string? azp { get; set; }
+        public string? aud { get; set; }
         public string? sub { get; set; }
         public string? name { get; set; }
+        public string? picture { get; set; }
+        public string? given_name { get; set; }
+        public string? family_name { get; set; }
+        public string? locale { get; set; }
         public long iat { get; set; }
         public long exp { get; set; }
 
