@@ -54,9 +54,9 @@ public sealed class GlobalizationService : IGlobalizationService
     public FontScript currentFontScript => currentFontCollection?.fontScript ?? FontScript.Latin;
 
     /// <summary>The three fonts that labels name; each draws through the current language's font of its style.</summary>
-    public UiFont ReferenceFontRegular => FontResources.ReferenceFor(FontStyle.Regular);
-    public UiFont ReferenceFontBold => FontResources.ReferenceFor(FontStyle.Bold);
-    public UiFont ReferenceFontItalic => FontResources.ReferenceFor(FontStyle.Italic);
+    public UiFont referenceFontRegular => FontResources.ReferenceFor(FontStyle.Regular);
+    public UiFont referenceFontBold => FontResources.ReferenceFor(FontStyle.Bold);
+    public UiFont referenceFontItalic => FontResources.ReferenceFor(FontStyle.Italic);
 
     public void Initialise()
     {

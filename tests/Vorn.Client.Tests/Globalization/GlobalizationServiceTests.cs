@@ -70,7 +70,7 @@ public sealed class GlobalizationServiceTests : IDisposable
         Assert.Equal("RU", service.currentLanguage!.storageCode);
         Assert.Equal("RU", Vorn.Common.GridStorage.Storage.Language);
         Assert.Equal(FontScript.Cyrillic, service.currentFontScript);
-        Assert.Equal(@"Fonts\Interface\CyrillicBold", service.ReferenceFontBold.Replacement!.Name);
+        Assert.Equal(@"Fonts\Interface\CyrillicBold", service.referenceFontBold.Replacement!.Name);
         Assert.False(new StringPlayerSetting("CurrentLanguagev2").exists);
         Assert.Equal("Russian", Terms.CurrentLanguage);
         Assert.Equal("ru", CultureInfo.CurrentCulture.Name);

@@ -44,6 +44,14 @@ public static class ExtensionMethods
         return clone;
     }
 
+    /// <summary>Plays the animator's current state of the first layer again from its start.</summary>
+    public static void ResetToFirstFrame(this Vorn.Engine.Animation.Animator animator)
+    {
+        var state = animator.GetCurrentState(0);
+        if (!string.IsNullOrEmpty(state.Name))
+            animator.Play(state.Name, 0, 0f);
+    }
+
     public static string ToIsoString(this DateTime dateTime) => dateTime.ToString("s", CultureInfo.InvariantCulture);
 
     public static string ToIsoString(this DateTimeOffset dateTime) => dateTime.ToString("s", CultureInfo.InvariantCulture);

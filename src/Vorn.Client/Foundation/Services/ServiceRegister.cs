@@ -2,6 +2,7 @@ using Vorn.Client.Foundation.DeviceFeatures;
 using Vorn.Client.Foundation.EngineHook;
 using Vorn.Client.Foundation.Recording;
 using Vorn.Client.Foundation.Reporting;
+using Vorn.Client.Foundation.Scenes;
 using Vorn.Globalization;
 using Vorn.Globalization.Implementation;
 using Vorn.Reporting;
@@ -19,6 +20,7 @@ public static class ServiceRegister
     {
         Service.Register<IEngineHookService>(() => new EngineHookService());
         Service.Register<IGlobalizationService>(() => new GlobalizationService());
+        Service.Register<ISceneService>(() => new SceneService());
         Service.Register<IConsoleLoggerService>(() => new ConsoleLoggerService());
         Service.Register<IDeviceFeatureService>(() => new DeviceFeatureService(), Scope.UserPrivacy);
         Service.Register<ILogServerService>(() => new CrashlyticsLogServerService(), Scope.UserPrivacy);
