@@ -12,6 +12,21 @@ public sealed class AtlasPool(int pageSize = 2048)
 
     public IReadOnlyList<AtlasPage> Pages => pages;
 
+    /// <summary>Moves on whenever the pages are dropped; caches of placed images made before then are stale.</summary>
+    public int Generation { get; private set; }
+
+    /// <summary>Pages past which the pool starts again rather than grow, as a window resized through many sizes would.</summary>
+    public int MaxPages { get; set; } = 6;
+
+    public bool IsCrowded => pages.Count > MaxPages;
+
+    /// <summary>Drops every page; whatever is still shown is rasterised again at its current size.</summary>
+    public void Reset()
+    {
+        pages.Clear();
+        Generation++;
+    }
+
     public (AtlasPage Page, UvRect Uv) Place(ReadOnlySpan<byte> rgba, int w, int h)
     {
         foreach (var page in pages)

@@ -62,8 +62,16 @@ public sealed partial class SpriteAtlas(string name, AtlasPool pool)
     public Vector2 NativeSize(string spriteName) => sources.TryGetValue(spriteName, out var source) ? source.Size : Vector2.Zero;
 
     /// <summary>The sprite rasterised for a pixel scale (window pixels per unit), rounded to eighths.</summary>
+    private int generation;
+
     public SpriteImage Get(string? spriteName, float pixelScale)
     {
+        if (generation != pool.Generation)
+        {
+            byName.Clear();
+            byContent.Clear();
+            generation = pool.Generation;
+        }
         var scale = Math.Clamp((int)MathF.Round(pixelScale * 8), 1, 64);
         var key = (spriteName ?? "", scale);
         if (byName.TryGetValue(key, out var image)) return image;

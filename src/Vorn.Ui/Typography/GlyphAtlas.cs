@@ -22,8 +22,15 @@ public sealed class GlyphAtlas(AtlasPool pool)
     public static GlyphAtlas Shared { get; } = new(AtlasPool.Shared);
 
     /// <summary>The glyph at a whole pixel size; a glyph with no ink has no page.</summary>
+    private int generation;
+
     public GlyphImage Get(Typeface face, ushort glyph, int pixelSize)
     {
+        if (generation != pool.Generation)
+        {
+            cache.Clear();
+            generation = pool.Generation;
+        }
         pixelSize = Math.Clamp(pixelSize, 1, 512);
         var key = (face.Id, glyph, pixelSize);
         if (cache.TryGetValue(key, out var image)) return image;

@@ -19,6 +19,7 @@ public sealed class UiRoot : Panel, IOverlay
     private readonly List<(Widget Widget, RectangleF Clip)> hitOrder = [];
     private readonly Dictionary<AtlasPage, Texture> textures = [];
     private bool panelsPending;
+    private float drawnScale;
     private IDisposable? inputHook;
     private IDisposable? anchorHook;
 
@@ -119,6 +120,9 @@ public sealed class UiRoot : Panel, IOverlay
         SortPanelsIfNeeded();
         hitOrder.Clear();
         Statistics.Reset();
+        // Images made for another window size are of no more use; dropping them keeps the screen on one page.
+        if (AtlasPool.Shared.IsCrowded || (PixelScale != drawnScale && AtlasPool.Shared.Pages.Count > 1)) StartAtlasAgain();
+        drawnScale = PixelScale;
         var size = ScreenSize;
         var scale = PixelScale;
         var toRoot = SceneObject.WorldToLocal;
@@ -213,6 +217,14 @@ public sealed class UiRoot : Panel, IOverlay
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
+
+    /// <summary>Drops the shared pages and their textures; what shows is rasterised again at the size it has now.</summary>
+    private void StartAtlasAgain()
+    {
+        AtlasPool.Shared.Reset();
+        foreach (var texture in textures.Values) texture.Dispose();
+        textures.Clear();
+    }
 
     /// <summary>The engine texture of an atlas page, uploaded again whenever the page has grown.</summary>
     public Texture TextureOf(AtlasPage page)

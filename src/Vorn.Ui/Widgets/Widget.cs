@@ -21,6 +21,7 @@ public class Widget : Component
     private readonly Geometry geometry = new();
     private bool geometryDirty = true;
     private float builtScale;
+    private int builtGeneration;
 
     internal long order;
     internal bool anchorsDone;
@@ -220,15 +221,17 @@ public class Widget : Component
 
     internal Geometry Build(float pixelScale)
     {
-        if (!geometryDirty && builtScale == pixelScale) return geometry;
+        if (!NeedsBuild(pixelScale)) return geometry;
         geometry.Clear();
         OnFill(geometry, pixelScale);
         geometryDirty = false;
         builtScale = pixelScale;
+        builtGeneration = AtlasPool.Shared.Generation;
         return geometry;
     }
 
-    internal bool NeedsBuild(float pixelScale) => geometryDirty || builtScale != pixelScale;
+    internal bool NeedsBuild(float pixelScale) =>
+        geometryDirty || builtScale != pixelScale || builtGeneration != AtlasPool.Shared.Generation;
 
     /// <summary>Alpha multiplied by every widget above it within the same panel, and by the panel's.</summary>
     public float FinalAlpha => color.A * InheritedAlpha;

@@ -54,3 +54,24 @@ public sealed class RedrawTests
         Assert.InRange(ui.Root.Statistics.Widgets, 50, 400);
     }
 }
+
+public sealed class ResizeTests
+{
+    [Fact]
+    public void Resizing_through_many_sizes_keeps_the_atlas_bounded_and_the_text_sharp_at_the_last()
+    {
+        using var ui = new Support.UiWorld();
+        var size = ui.Root.ScreenSize;
+        ThemeSheet.Training().Build(ui.RootObject, size.X, size.Y);
+        ui.Frame();
+        for (var width = 1000; width <= 3000; width += 50)
+        {
+            ui.Platform.Resize(width, width * 9 / 16);
+            ui.Frame();
+        }
+        Assert.InRange(Vorn.Ui.Drawing.AtlasPool.Shared.Pages.Count, 1, Vorn.Ui.Drawing.AtlasPool.Shared.MaxPages + 1);
+        var quads = ui.World.Drawing.Frame.Overlay.Quads.Length;
+        Assert.True(quads > 300, $"{quads} quads");
+        Assert.Equal(3000f / 1920f, ui.Root.PixelScale, 3);
+    }
+}
