@@ -39,6 +39,7 @@ public static class LookArt
         .. Overlays.PantsNames.Select((n, i) => Item(LookKind.Pants, i, n, Wearers.Everyone)),
         .. Overlays.GloveNames.Select((n, i) => Item(LookKind.Gloves, i, n, Wearers.Everyone)),
         .. Overlays.ShirtNames.Select((n, i) => Item(LookKind.Shirt, i, n, Wearers.Everyone)),
+        Item(LookKind.Shirt, Overlays.MemberOutfit, Overlays.MemberOutfitName, Wearers.Everyone),
         .. Overlays.TattooNames.Select((n, i) => Item(LookKind.Tattoo, i, n, Wearers.Everyone)).Skip(1),
     ];
 
@@ -62,6 +63,7 @@ public static class LookArt
     {
         LookKind.Hair => HairStyles.All.Count - 1,
         LookKind.Beard => BeardStyles.All.Count - 1,
+        LookKind.Shirt => Overlays.MemberOutfit,
         _ => Overlays.Count,
     };
 

@@ -25,15 +25,17 @@ public static class Overlays
     public static readonly string[] TattooNames =
         ["None", "Tribal sleeve", "Wings", "Arm bands", "Back dragon", "Forearm script", "Shoulder stars", "Calf koi", "Rib script"];
 
-    /// <summary>The gym members' training outfit.</summary>
+    /// <summary>The gym members' training outfit, a shirt after the numbered ones.</summary>
     public const string MemberOutfitName = "Gym member outfit";
+    public const int MemberOutfit = Count + 1;
 
     static readonly ConcurrentDictionary<string, Pixmap> Made = new(StringComparer.Ordinal);
 
     public static Pixmap Pants(int index) => Made.GetOrAdd("Pants/" + index, _ => PaintPants(Check(index)));
     public static Pixmap Gloves(int index) => Made.GetOrAdd("Gloves/" + index, _ => PaintGloves(Check(index)));
-    public static Pixmap Shirt(int index) => Made.GetOrAdd("Shirt/" + index, _ => PaintShirt(Check(index)));
-    public static Pixmap MemberOutfit() => Made.GetOrAdd("Member", _ => PaintMember());
+    public static Pixmap Shirt(int index) => index == MemberOutfit
+        ? Made.GetOrAdd("Shirt/" + index, _ => PaintMember())
+        : Made.GetOrAdd("Shirt/" + index, _ => PaintShirt(Check(index)));
 
     public static Pixmap Tattoo(int index, string variant) =>
         Made.GetOrAdd($"Tattoo/{index}/{variant}", _ => PaintTattoo(Math.Clamp(Check(index), 1, Count), variant == Female));
@@ -165,7 +167,7 @@ public static class Overlays
     static Pixmap PaintMember()
     {
         var image = Empty();
-        PaintTop(image, C(0x39434F), C(0xFF8000), TextureLayout.ArmShoulder + 0.2f, 9);
+        PaintTop(image, C(0x39434F), C(0xFF8000), TextureLayout.ArmShoulder + 0.2f, MemberOutfit);
         return image;
     }
 
@@ -190,7 +192,7 @@ public static class Overlays
             torso.Shape((u, v) => MathF.Max(MathF.Abs(u - 0.5f) * 256 - 14, MathF.Abs(v - 0.55f) * 256 - 22), trim);
             torso.Shape((u, v) => MathF.Max(MathF.Abs(u - 0.5f) * 256 - 7, MathF.Abs(v - 0.55f) * 256 - 15), main);
         }
-        if (index == 9)
+        if (index == MemberOutfit)
             torso.Band(0.62f, 0.66f, trim, 1);
         if (index == 7)
         {

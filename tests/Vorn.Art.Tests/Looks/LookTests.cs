@@ -91,6 +91,7 @@ public sealed class LookTests
             Assert.Equal(i > 0, Painted(Overlays.Shirt(i), TextureLayout.Torso));
         }
         Assert.All(Enumerable.Range(1, Overlays.Count), i => Assert.False(Painted(Overlays.Tattoo(i, Overlays.Female), TextureLayout.Head)));
+        Assert.True(Painted(Overlays.Shirt(Overlays.MemberOutfit), TextureLayout.Torso));
     }
 
     [Fact]
@@ -131,7 +132,8 @@ public sealed class LookTests
     [InlineData("Hair/0", true, LookKind.Hair, 0)]
     [InlineData("Beard/6", true, LookKind.Beard, 6)]
     [InlineData("Gloves/8", true, LookKind.Gloves, 8)]
-    [InlineData("Shirt/9", false, LookKind.Shirt, 0)]
+    [InlineData("Shirt/9", true, LookKind.Shirt, 9)]
+    [InlineData("Shirt/10", false, LookKind.Shirt, 0)]
     [InlineData("Hair/-1", false, LookKind.Hair, 0)]
     [InlineData("Shoes/1", false, LookKind.Hair, 0)]
     [InlineData("Pants", false, LookKind.Hair, 0)]
