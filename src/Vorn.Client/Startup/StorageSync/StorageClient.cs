@@ -4,6 +4,7 @@ using Vorn.Client.Foundation.Reporting;
 using Vorn.Client.Foundation.Services;
 using Vorn.Client.Networking;
 using Vorn.Client.Networking.Http;
+using Vorn.Common.ByteFormat;
 using Vorn.Common.GridStorage;
 using Vorn.Common.Shared.Enum;
 using Vorn.Engine.IO;
@@ -149,6 +150,8 @@ public static class StorageClient
     {
         if (_initialized)
             return;
+        // Records are decoded from here on, so the game's data types must be registered.
+        CustomLibrary.Init();
         _filePersistence.Load();
         Common.GridStorage.Storage.Version = _filePersistence.StorageDictionaryVersion;
         Common.GridStorage.Storage.Init(new StorageInstanceCache(), _filePersistence);
