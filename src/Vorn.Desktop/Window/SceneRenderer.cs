@@ -30,6 +30,7 @@ sealed unsafe class SceneRenderer : IDisposable
     uint shadowColor;
     uint boundShadow;
     RenderTexture2D? reduced;
+    bool warnedBones;
     Raylib_cs.BlendMode currentBlend = Raylib_cs.BlendMode.Alpha;
     int shadowSize;
 
@@ -203,6 +204,11 @@ sealed unsafe class SceneRenderer : IDisposable
         if (batch.Skinned is { } skinned)
         {
             var palette = skinned.Palette;
+            if (palette.Length > MaxBones && !warnedBones)
+            {
+                warnedBones = true;
+                Vorn.Engine.Diagnostics.EngineConsole.Warning($"{skinned} has {palette.Length} bones; the skinning shader takes {MaxBones}.");
+            }
             var n = Math.Min(palette.Length, MaxBones);
             palette[..n].CopyTo(bones);
             program.Set("skinned", 1);
