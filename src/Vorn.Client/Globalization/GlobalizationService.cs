@@ -185,7 +185,22 @@ public sealed class GlobalizationService : IGlobalizationService
         }
     }
 
-    public void ChangeRegion(string regionCode) => ChangeRegion(new Region(regionCode));
+    /// <summary>A code the locale data does not know is logged and changes nothing, so a bad choice never stops the game.</summary>
+    public void ChangeRegion(string regionCode)
+    {
+        Region region;
+        try
+        {
+            region = new Region(regionCode);
+        }
+        catch (Exception failure) when (failure is CultureNotFoundException or ArgumentException)
+        {
+            Util.SendLog(Log.ex("Unable to change region to " + regionCode + " as the locale data does not know it", failure,
+                LogGroup.Globalization));
+            return;
+        }
+        ChangeRegion(region);
+    }
 
     public void ChangeRegion(Region region)
     {

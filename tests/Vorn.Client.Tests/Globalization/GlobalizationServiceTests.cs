@@ -121,6 +121,19 @@ public sealed class GlobalizationServiceTests : IDisposable
         Assert.Equal("1,234.5", Util.NumberToString(1234.5, 2, false));
     }
 
+    [Theory]
+    [InlineData("zz-!!")]
+    [InlineData("no such region at all")]
+    public void An_unknown_region_is_refused_and_the_game_goes_on(string code)
+    {
+        var service = Start();
+        service.ChangeLanguage("en-AU");
+
+        service.ChangeRegion(code);
+
+        Assert.Equal("en-AU", service.currentRegion!.regionCode);
+    }
+
     [Fact]
     public void Casing_uses_the_language_and_an_unknown_rule_leaves_the_text()
     {
