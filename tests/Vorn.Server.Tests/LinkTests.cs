@@ -267,3 +267,39 @@ public sealed class KilledServerTests
         }
     }
 }
+
+public sealed class LoadTests : IAsyncLifetime
+{
+    ServerFixture fixture = null!;
+
+    public async Task InitializeAsync() => fixture = await ServerFixture.StartAsync();
+
+    public async Task DisposeAsync() => await fixture.DisposeAsync();
+
+    [Fact]
+    public async Task Many_players_at_once_each_get_every_answer_in_order()
+    {
+        var links = await Task.WhenAll(Enumerable.Range(0, 50).Select(n => TestLink.SignedInAsync(fixture.Url, "many-" + n)));
+        var wrong = await Task.WhenAll(links.Select(async link =>
+        {
+            var codes = Enumerable.Range(0, 10).Select(n => n % 2 == 0 ? ExtendedOperationCode.ChangeArena : ExtendedOperationCode.UserCountableItems).ToList();
+            for (var n = 0; n < codes.Count; n++)
+            {
+                var members = codes[n] == ExtendedOperationCode.ChangeArena ? new ParameterTable { [1] = n + 1 } : [];
+                members[196] = (int)codes[n];
+                await link.SendRawAsync(WireMessage.Request(218, members).Encode());
+            }
+            var misses = 0;
+            foreach (var code in codes)
+            {
+                var answer = await link.ReceiveAsync();
+                if (answer is null || answer.ReturnCode != 0 || answer.Parameters[196] is not int echoed || echoed != (int)code)
+                    misses++;
+            }
+            return misses;
+        }));
+        foreach (var link in links)
+            await link.DisposeAsync();
+        Assert.Equal(0, wrong.Sum());
+    }
+}

@@ -118,8 +118,23 @@ public sealed class ConnectionTests : IAsyncLifetime
     [Fact]
     public async Task Connecting_walks_every_state_to_a_joined_room_over_a_real_socket()
     {
-        service.Connect();
-        await ReachAsync(NetworkStatus.GameServerConnected);
+        var lines = new List<string>();
+        void Record(Vorn.Logger.LogEntry entry) => lines.Add(entry.message);
+        Vorn.Logger.Log.Callbacks.info += Record;
+        Vorn.Logger.Log.Callbacks.error += Record;
+        try
+        {
+            service.Connect();
+            await ReachAsync(NetworkStatus.GameServerConnected);
+        }
+        finally
+        {
+            Vorn.Logger.Log.Callbacks.info -= Record;
+            Vorn.Logger.Log.Callbacks.error -= Record;
+        }
+        // The device id is the device login's whole secret: the room's name in the log masks it.
+        Assert.Contains(lines, line => line.Contains("room_de*-1_", StringComparison.Ordinal));
+        Assert.DoesNotContain(lines, line => line.Contains("dev-1", StringComparison.Ordinal));
         Assert.Equal(
             [NetworkStatus.LoginServerConnecting, NetworkStatus.LoginServerConnected, NetworkStatus.StorageSync,
              NetworkStatus.MasterServerConnecting, NetworkStatus.GameServerConnecting, NetworkStatus.GameServerConnected],
