@@ -27,10 +27,20 @@ public sealed class StorageEndpoint(string tablesFolder, string archiveFolder)
                 CustomLibrary.Init();
         }
         var archive = new StorageArchive(archiveFolder);
-        if (Directory.Exists(tablesFolder))
-            archive.Update(tablesFolder, StoragePacker.TableTypes(typeof(StoragePacker).Assembly));
-        else
+        if (!Directory.Exists(tablesFolder))
+        {
             Log.e("No design tables at " + tablesFolder, LogGroup.Server);
+            return archive;
+        }
+        try
+        {
+            archive.Update(tablesFolder, StoragePacker.TableTypes(typeof(StoragePacker).Assembly));
+        }
+        catch (TablePackException exception) when (archive.Current.Version != 0)
+        {
+            // A broken table leaves the last good store in service.
+            Log.ex("The design tables do not pack; serving version " + archive.Current.Version, exception, LogGroup.Server);
+        }
         return archive;
     });
 
