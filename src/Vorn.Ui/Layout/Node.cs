@@ -95,6 +95,7 @@ public class Node
         Resolve(width, height);
         SceneObject.SetParent(parent, keepWorldPose: false);
         SceneObject.LocalPosition = Vector3.Zero;
+        UiTools.SetLayer(SceneObject, parent.Layer);
         SceneObject.SetActive(true);
         return Widget;
     }
@@ -105,6 +106,7 @@ public class Node
         Resolve(FixedWidth ?? parent.Width, FixedHeight ?? parent.Height);
         SceneObject.SetParent(parent.SceneObject, keepWorldPose: false);
         SceneObject.LocalPosition = Vector3.Zero;
+        UiTools.SetLayer(SceneObject, parent.SceneObject.Layer);
         if (FixedWidth is null && FixedHeight is null) Widget.SetAnchor(parent, 0, 0, 0, 0);
         SceneObject.SetActive(true);
         return Widget;

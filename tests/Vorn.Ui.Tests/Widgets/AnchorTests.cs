@@ -90,4 +90,16 @@ public sealed class AnchorTests
         Assert.Equal(-450 + 16 + 112 + 24, nameLeft, 0);
         Assert.False(name.IsTruncated);
     }
+
+    [Fact]
+    public void A_child_takes_its_parents_layer_at_its_origin_and_a_built_template_its_parents_layer_throughout()
+    {
+        using var ui = new UiWorld();
+        var parent = new Vorn.Engine.SceneObject("Parent", ui.RootObject) { Layer = 5, LocalScale = new Vector3(2) };
+        var child = UiTools.AddChild(parent);
+        Assert.Equal((5, Vector3.Zero, Vector3.One), (child.Layer, child.LocalPosition, child.LocalScale));
+        var row = Row().With(Text(TextStyle.Body, "deep"));
+        row.Build(parent, 200, 50);
+        Assert.All(row.SceneObject.GetComponentsInChildren<Widget>(), w => Assert.Equal(5, w.SceneObject.Layer));
+    }
 }
