@@ -21,7 +21,7 @@ public static class BodyCapsules
         var l = body.Limbs;
         var list = new List<Capsule>
         {
-            new(P(HumanSkeleton.Pelvis), P(HumanSkeleton.Spine1), MathF.Min(body.HipsWidth, body.WaistDepth * 1.25f), HumanSkeleton.Pelvis),
+            new(P(HumanSkeleton.Pelvis), P(HumanSkeleton.Spine1), body.WaistDepth * 1.15f, HumanSkeleton.Pelvis),
             new(P(HumanSkeleton.Spine1), P(HumanSkeleton.Spine2), body.WaistDepth * (1 + body.Belly * 0.45f), HumanSkeleton.Spine1),
             new(P(HumanSkeleton.Spine2), P(HumanSkeleton.Neck), body.ChestDepth * 0.95f, HumanSkeleton.Spine2),
             new(P(HumanSkeleton.Head), P(HumanSkeleton.Head) + Vector3.TransformNormal(new Vector3(0, 0.5f * body.HeadHeight, 0), placement), 0.4f * body.HeadHeight, HumanSkeleton.Head),
