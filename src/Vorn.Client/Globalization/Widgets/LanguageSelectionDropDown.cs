@@ -33,17 +33,9 @@ public sealed class LanguageSelectionDropDown : Component
     [Template("GUI/Settings/LanguageSelectionDropDown")]
     public static Node<LanguageSelectionDropDown> Build(float width = 640)
     {
-        var button = Components.Tile(width, RowHeight).Named("LanguageButton");
-        var dropDown = button.SceneObject.AddComponent<LanguageSelectionDropDown>();
-        button.Direction = Direction.Row;
-        button.Gap = 24;
-        button.Padding = new System.Numerics.Vector4(24, 0, 24, 0);
-        button.Cross = CrossAlign.Center;
-        button.Widget.Collider = true;
-        var click = button.SceneObject.AddComponent<Button>();
-        click.TintTarget = button.Widget;
-        click.HoverColor = Palette.Line;
-        click.OnClick.Add(new EventDelegate(dropDown.Toggle));
+        LanguageSelectionDropDown? dropDown = null;
+        var button = SettingsRow.Tappable("LanguageButton", width, RowHeight, () => dropDown?.Toggle());
+        dropDown = button.SceneObject.AddComponent<LanguageSelectionDropDown>();
         button.With(
             Image("flag-of-United-Kingdom", 48).Size(width: 72, height: 48).Into(out dropDown.flagSprite),
             Text(TextStyle.Name).Grow().Into(out dropDown.label),

@@ -21,17 +21,9 @@ public sealed class RegionSelectorWidget : Component
     [Template("GUI/Settings/RegionSelector")]
     public static Node<RegionSelectorWidget> Build(float width = 640)
     {
-        var row = Components.Tile(width, LanguageSelectionDropDown.RowHeight).Named("RegionSelector");
-        row.Direction = Direction.Row;
-        row.Gap = 24;
-        row.Padding = new System.Numerics.Vector4(24, 0, 24, 0);
-        row.Cross = CrossAlign.Center;
-        row.Widget.Collider = true;
-        var widget = row.SceneObject.AddComponent<RegionSelectorWidget>();
-        var button = row.SceneObject.AddComponent<Button>();
-        button.TintTarget = row.Widget;
-        button.HoverColor = Palette.Line;
-        button.OnClick.Add(new EventDelegate(widget.OnPressed));
+        RegionSelectorWidget? widget = null;
+        var row = SettingsRow.Tappable("RegionSelector", width, LanguageSelectionDropDown.RowHeight, () => widget?.OnPressed());
+        widget = row.SceneObject.AddComponent<RegionSelectorWidget>();
         row.With(Text(TextStyle.Name).Grow().Into(out widget.selectedRegion), Icon("ArrowRight", 36, Palette.Quiet));
         return row.As(widget);
     }

@@ -158,16 +158,9 @@ public sealed class SearchResultElement : Component
 
     public static Node<SearchResultElement> Build(UISearchResultData shown)
     {
-        var row = Components.Tile(height: SearchWindow.RowHeight).Named("SearchResult");
-        row.Direction = Direction.Row;
-        row.Padding = new System.Numerics.Vector4(24, 0, 24, 0);
-        row.Cross = CrossAlign.Center;
-        row.Widget.Collider = true;
-        var element = row.SceneObject.AddComponent<SearchResultElement>();
-        var button = row.SceneObject.AddComponent<Button>();
-        button.TintTarget = row.Widget;
-        button.HoverColor = Palette.Line;
-        button.OnClick.Add(new EventDelegate(element.OnClicked));
+        SearchResultElement? element = null;
+        var row = SettingsRow.Tappable("SearchResult", null, SearchWindow.RowHeight, () => element?.OnClicked());
+        element = row.SceneObject.AddComponent<SearchResultElement>();
         row.With(Text(TextStyle.Body).Grow().Into(out element.label));
         element.UpdateData(shown);
         return row.As(element);

@@ -1,0 +1,26 @@
+using Vorn.Ui.Events;
+using Vorn.Ui.Layout;
+using Vorn.Ui.Theme;
+using Vorn.Ui.Widgets;
+
+namespace Vorn.Globalization;
+
+/// <summary>The tappable row the settings' language, region and search entries share.</summary>
+static class SettingsRow
+{
+    /// <summary>A raised row, laid out left to right, that lights on hover and calls <paramref name="onClick"/>.</summary>
+    public static Node<Sprite> Tappable(string name, float? width, float height, Action onClick)
+    {
+        var row = Components.Tile(width, height).Named(name);
+        row.Direction = Direction.Row;
+        row.Gap = 24;
+        row.Padding = new System.Numerics.Vector4(24, 0, 24, 0);
+        row.Cross = CrossAlign.Center;
+        row.Widget.Collider = true;
+        var button = row.SceneObject.AddComponent<Button>();
+        button.TintTarget = row.Widget;
+        button.HoverColor = Palette.Line;
+        button.OnClick.Add(new EventDelegate(onClick));
+        return row;
+    }
+}
