@@ -303,3 +303,38 @@ public sealed class LoadTests : IAsyncLifetime
         Assert.Equal(0, wrong.Sum());
     }
 }
+
+public sealed class RoomTests : IAsyncLifetime
+{
+    ServerFixture fixture = null!;
+
+    public async Task InitializeAsync() => fixture = await ServerFixture.StartAsync();
+
+    public async Task DisposeAsync() => await fixture.DisposeAsync();
+
+    [Fact]
+    public async Task An_empty_room_is_kept_a_moment_and_a_full_one_refuses_a_fifth()
+    {
+        var links = new List<TestLink>();
+        for (var n = 0; n < 4; n++)
+        {
+            var link = await TestLink.ConnectAsync(fixture.Url);
+            await link.AuthenticateAsync(TestLink.DeviceAuth("shared-" + n));
+            Assert.Equal(0, (await link.CallAsync(WireMessage.Request(226, new ParameterTable { [255] = "room_shared", [254] = (byte)4 }))).ReturnCode);
+            links.Add(link);
+        }
+        await using (var fifth = await TestLink.ConnectAsync(fixture.Url))
+        {
+            await fifth.AuthenticateAsync(TestLink.DeviceAuth("shared-5"));
+            var refused = await fifth.CallAsync(WireMessage.Request(226, new ParameterTable { [255] = "room_shared", [254] = (byte)4 }));
+            Assert.Equal((short)CustomErrorCode.GameFull, refused.ReturnCode);
+        }
+        var before = fixture.Server.Links.RoomCount;
+        foreach (var link in links)
+            await link.DisposeAsync();
+        await Task.Delay(30);
+        Assert.Equal(before, fixture.Server.Links.RoomCount);
+        await Task.Delay(400);
+        Assert.Equal(before - 1, fixture.Server.Links.RoomCount);
+    }
+}

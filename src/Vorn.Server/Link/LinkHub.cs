@@ -64,8 +64,30 @@ public sealed class LinkHub
             {
                 members.Remove(session);
                 if (members.Count == 0)
-                    rooms.Remove(room);
+                    _ = ForgetWhenStillEmptyAsync(room, members);
             }
+        }
+    }
+
+    /// <summary>An empty room is kept a moment, so a player who comes straight back finds it as it was.</summary>
+    async Task ForgetWhenStillEmptyAsync(string room, List<LinkSession> members)
+    {
+        await Task.Delay(EmptyRoomTimeToLive).ConfigureAwait(false);
+        lock (gate)
+        {
+            if (members.Count == 0 && rooms.TryGetValue(room, out var current) && current == members)
+                rooms.Remove(room);
+        }
+    }
+
+    public static readonly TimeSpan EmptyRoomTimeToLive = TimeSpan.FromMilliseconds(100);
+
+    public int RoomCount
+    {
+        get
+        {
+            lock (gate)
+                return rooms.Count;
         }
     }
 

@@ -231,6 +231,23 @@ public sealed class ConnectionTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task A_link_left_in_the_background_past_its_time_out_ends_and_reconnects_on_resume()
+    {
+        client.Settings.BackgroundTimeoutSeconds = 1;
+        var handler = new PhotonEventHandler { Client = client, Network = service };
+        service.Connect();
+        await ReachAsync(NetworkStatus.GameServerConnected);
+        handler.OnPaused();
+        await Task.Delay(2600);
+        handler.OnResumed();
+        await ReachAsync(NetworkStatus.None);
+        Assert.Equal(1, disconnects);
+        await main.PumpForAsync(100, client);
+        realTime.Advance(NetworkService.RECONNECTION_DELAY);
+        await ReachAsync(NetworkStatus.GameServerConnected);
+    }
+
+    [Fact]
     public async Task A_refused_server_is_retried_at_the_same_address_and_nothing_reconnects_in_the_tutorial()
     {
         ServerCommands.Run(server, "maxplayers 1");

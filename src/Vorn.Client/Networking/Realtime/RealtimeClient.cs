@@ -32,7 +32,20 @@ public sealed class RealtimeClient(IRealtimeListener listener, IRealtimeReports 
     public AuthenticationValues AuthValues { get; set; } = new();
     public LinkState State { get; private set; }
     public LinkDetailedState DetailedState { get; private set; }
-    public bool IsMessageQueueRunning { get; set; } = true;
+    long stoppedAt = -1;
+
+    /// <summary>
+    /// Whether received messages are delivered. The link stays alive while the queue stands still, for the
+    /// background time-out at most; then it ends, and the game hears of it when the queue runs again.
+    /// </summary>
+    public bool IsMessageQueueRunning
+    {
+        get => Interlocked.Read(ref stoppedAt) < 0;
+        set => Interlocked.Exchange(ref stoppedAt, value ? -1 : clock.ElapsedMilliseconds);
+    }
+
+    bool BackgroundTimedOut =>
+        Interlocked.Read(ref stoppedAt) is >= 0 and var since && clock.ElapsedMilliseconds - since > Settings.BackgroundTimeoutSeconds * 1000L;
     public string ServerAddress { get; private set; } = "";
     public string LastError { get; private set; } = "";
     public int RoundTripTime => Volatile.Read(ref roundTripTime);
@@ -320,6 +333,11 @@ public sealed class RealtimeClient(IRealtimeListener listener, IRealtimeReports 
                 while (true)
                 {
                     await Task.Delay(1000, stop.Token).ConfigureAwait(false);
+                    if (owner.BackgroundTimedOut)
+                    {
+                        await stop.CancelAsync().ConfigureAwait(false);
+                        return;
+                    }
                     Send(WireMessage.Request(ping, new ParameterTable { [owner.Settings.ClientTimeParameterCode] = owner.ClientTime }));
                 }
             }
