@@ -82,5 +82,6 @@ public sealed class HeadShell(HeadModel head, Vector3 anchor, Detail detail = De
 
     /// <summary>Strands: fine stripes that run up the head, a little darker toward the roots.</summary>
     public static float Strands(float theta, float f) =>
-        0.78f + 0.12f * MathF.Sin(theta * 37) * MathF.Sin(theta * 11 + f * 3) + 0.1f * Smooth(0.4f, 0.9f, f);
+        0.7f + 0.2f * MathF.Sin(theta * 37) * MathF.Sin(theta * 11 + f * 3) + 0.05f * MathF.Sin(theta * 90 + f * 20)
+        + 0.12f * Smooth(0.4f, 0.9f, f);
 }
