@@ -19,6 +19,7 @@ public sealed class UiRoot : Panel, IOverlay
     private readonly List<(Widget Widget, RectangleF Clip)> hitOrder = [];
     private readonly Dictionary<AtlasPage, Texture> textures = [];
     private bool panelsPending;
+    private Camera? viewCamera;
     private float drawnScale;
     private IDisposable? inputHook;
     private IDisposable? anchorHook;
@@ -26,6 +27,12 @@ public sealed class UiRoot : Panel, IOverlay
     public UiRoot() => Events = new PointerDispatcher(this);
 
     public PointerDispatcher Events { get; }
+
+    /// <summary>
+    /// Set for an interface that stands in the 3D world, such as a name over a fighter: it draws where the main camera
+    /// sees its widgets, over the scene, and takes presses within their outlines on the screen.
+    /// </summary>
+    public bool WorldSpace { get; set; }
 
     /// <summary>Draws after lower orders of the 2D layer.</summary>
     public int OverlayOrder { get; set; } = 100;
@@ -123,6 +130,8 @@ public sealed class UiRoot : Panel, IOverlay
         // Images made for another window size are of no more use; dropping them keeps the screen on one page.
         if (AtlasPool.Shared.IsCrowded || (PixelScale != drawnScale && AtlasPool.Shared.Pages.Count > 1)) StartAtlasAgain();
         drawnScale = PixelScale;
+        viewCamera = WorldSpace ? Camera.Main(World) : null;
+        if (WorldSpace && viewCamera is null) return;
         var size = ScreenSize;
         var scale = PixelScale;
         var toRoot = SceneObject.WorldToLocal;
@@ -158,6 +167,11 @@ public sealed class UiRoot : Panel, IOverlay
 
     private void DrawOne(QuadBatch batch, Widget widget, float panelAlpha, RectangleF clip, Matrix4x4 toRoot, Matrix3x2 toBatch, float scale)
     {
+        if (viewCamera is not null)
+        {
+            DrawInWorld(batch, widget, panelAlpha, clip, scale, viewCamera);
+            return;
+        }
         if (widget.Collider) hitOrder.Add((widget, clip));
         if (!widget.HasContent || panelAlpha <= 0.001f) return;
         var alpha = widget.InheritedAlpha;
@@ -180,10 +194,50 @@ public sealed class UiRoot : Panel, IOverlay
         Submit(batch, geometry, transform, alpha);
     }
 
+    /// <summary>
+    /// Draws a widget of a world-space interface where the camera sees it. Each widget is laid flat on the screen through
+    /// three of its projected corners, which is exact for widgets facing the camera and close for small ones that do not.
+    /// </summary>
+    private void DrawInWorld(QuadBatch batch, Widget widget, float panelAlpha, RectangleF clip, float scale, Camera camera)
+    {
+        var r = widget.LocalRect;
+        var toWorld = widget.SceneObject.LocalToWorld;
+        var height = ScreenSize.Y;
+        bool Project(float x, float y, out Vector2 point)
+        {
+            var screen = camera.WorldToScreenPoint(Vector3.Transform(new Vector3(x, y, 0), toWorld));
+            point = new Vector2(screen.X, height - screen.Y);
+            return screen.Z > camera.Near;
+        }
+        if (!Project(r.X, r.W, out var topLeft) || !Project(r.Z, r.W, out var topRight) || !Project(r.X, r.Y, out var bottomLeft)) return;
+        var bottomRight = topRight + bottomLeft - topLeft;
+        var area = RectangleF.FromLTRB(
+            Math.Min(Math.Min(topLeft.X, topRight.X), Math.Min(bottomLeft.X, bottomRight.X)),
+            Math.Min(Math.Min(topLeft.Y, topRight.Y), Math.Min(bottomLeft.Y, bottomRight.Y)),
+            Math.Max(Math.Max(topLeft.X, topRight.X), Math.Max(bottomLeft.X, bottomRight.X)),
+            Math.Max(Math.Max(topLeft.Y, topRight.Y), Math.Max(bottomLeft.Y, bottomRight.Y)));
+        if (widget.Collider) hitOrder.Add((widget, RectangleF.Intersect(area, clip)));
+        if (!widget.HasContent || panelAlpha <= 0.001f || !area.IntersectsWith(clip)) return;
+        var alpha = widget.InheritedAlpha;
+        if (alpha * widget.Alpha <= 0.001f || r.Z - r.X <= 0 || r.W - r.Y <= 0) return;
+        // Widget space, y flipped as the quads are given, onto the screen through the projected corners.
+        var across = (topRight - topLeft) / (r.Z - r.X);
+        var down = (bottomLeft - topLeft) / (r.W - r.Y);
+        var origin = topLeft - across * r.X + down * r.W;
+        var transform = new Matrix3x2(across.X, across.Y, down.X, down.Y, origin.X, origin.Y);
+        if (widget.NeedsBuild(scale)) Statistics.Rebuilt++;
+        var geometry = widget.Build(scale);
+        if (geometry.Count == 0) return;
+        Statistics.Widgets++;
+        Statistics.Quads += geometry.Count;
+        Submit(batch, geometry, transform, alpha);
+    }
+
     /// <summary>Whether a culling widget lies outside the clip this frame, worked out once a frame.</summary>
-    private static bool IsCulled(Widget owner, int frame, Matrix4x4 toRoot, Matrix3x2 toBatch, RectangleF clip)
+    private bool IsCulled(Widget owner, int frame, Matrix4x4 toRoot, Matrix3x2 toBatch, RectangleF clip)
     {
         if (owner.culledFrame == frame) return owner.culled;
+        if (viewCamera is not null) return false;
         owner.culledFrame = frame;
         var m = owner.SceneObject.LocalToWorld * toRoot;
         var transform = new Matrix3x2(1, 0, 0, -1, 0, 0) * new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42) * toBatch;
@@ -279,7 +333,8 @@ public sealed class UiRoot : Panel, IOverlay
         {
             var (widget, clip) = hitOrder[i];
             if (widget.IsDestroyed || !widget.IsActiveAndEnabled || !clip.Contains(batchPoint)) continue;
-            if (widget.Contains(new Vector2(world.X, world.Y))) return widget.SceneObject;
+            // A world-space widget's entry already holds its outline on the screen.
+            if (WorldSpace || widget.Contains(new Vector2(world.X, world.Y))) return widget.SceneObject;
         }
         _ = includeAll;
         return null;
