@@ -107,4 +107,15 @@ public sealed class StorageEndpointTests : IAsyncLifetime
         Assert.Empty(await current.Content.ReadAsByteArrayAsync());
         Assert.Contains($"filename={version}-{version}.vorn", current.Content.Headers.ContentDisposition?.ToString());
     }
+
+    [Theory]
+    [InlineData("{\"Platform\":{\"Type\":2,\"Version\":\"Linux\"},\"Version\":{\"MajorVersion\":0,\"MinorVersion\":6,\"PatchVersion\":15,\"BuildNumber\":1306},\"Text\":\"boom\",\"DeviceName\":\"Desktop\",\"Level\":3}", 204)]
+    [InlineData("not a record", 400)]
+    [InlineData("null", 400)]
+    public async Task Uploaded_client_logs_are_taken_when_they_are_records(string body, int status)
+    {
+        using var content = new StringContent(body, System.Text.Encoding.UTF8, "application/json");
+        using var answer = await fixture.Http.PostAsync("Log/UploadLog", content);
+        Assert.Equal(status, (int)answer.StatusCode);
+    }
 }

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
+using Newtonsoft.Json;
+using Vorn.Common.Shared.DTO;
 using Vorn.Common.Shared.Enum;
 using Vorn.Server.Hosting;
 using Vorn.Server.Identity;
@@ -20,7 +22,34 @@ public static class LoginServerEndpoints
             Relay(server, user, accessToken, claims => new { id = claims.Subject, picture = new { url = "" } }));
         app.MapPost("/DeviceFeatures/GetFeatureList", () =>
             Results.Json(new { BlockedFeatures = Array.Empty<int>(), AllowedFeatures = Array.Empty<int>() }));
+        app.MapPost("/Log/UploadLog", UploadLog);
         StandInProviders.Map(app, server);
+    }
+
+    const int UploadLimit = 1 << 20;
+
+    /// <summary>A client's log entry: read as a record and noted in the server's own log, by its level and text.</summary>
+    static async Task<IResult> UploadLog(HttpRequest request)
+    {
+        if (request.ContentLength > UploadLimit)
+            return Results.StatusCode(StatusCodes.Status413PayloadTooLarge);
+        using var reader = new StreamReader(request.Body);
+        var text = await reader.ReadToEndAsync(request.HttpContext.RequestAborted).ConfigureAwait(false);
+        if (text.Length > UploadLimit)
+            return Results.StatusCode(StatusCodes.Status413PayloadTooLarge);
+        LogEntryDTO? entry;
+        try
+        {
+            entry = JsonConvert.DeserializeObject<LogEntryDTO>(text);
+        }
+        catch (JsonException)
+        {
+            return Results.BadRequest();
+        }
+        if (entry is null)
+            return Results.BadRequest();
+        Vorn.Logger.Log.i($"Client log ({entry.Level}, {entry.Version}): {entry.Text}", Vorn.Logger.LogGroup.Server);
+        return Results.NoContent();
     }
 
     /// <summary>The status answer: the branch asked for (else Beta), maintenance, the version verdict, addresses.</summary>
