@@ -10,7 +10,8 @@ public static class BaseDTOExt
         return record;
     }
 
-    public static void Init(IBaseDTO record, ParameterTable table) => ServerOperationMapper.SetObjectFromDictionary(table, record);
+    public static void Init(IBaseDTO record, ParameterTable table) =>
+        ServerOperationMapper.SetObjectFromDictionary(table, record);
 
     public static IEnumerable<T> ToDTOEnumerable<T>(IEnumerable<ParameterTable?>? tables) where T : IBaseDTO, new()
     {

@@ -19,7 +19,8 @@ public sealed class GetAccountInfoResponse : BaseResponse
     {
     }
 
-    public GetAccountInfoResponse(long userId, byte storageGymTypeId, string? gymName, byte fighters, IEnumerable<CountableItemDTO>? countableItems)
+    public GetAccountInfoResponse(long userId, byte storageGymTypeId, string? gymName, byte fighters,
+        IEnumerable<CountableItemDTO>? countableItems)
     {
         UserId = userId;
         StorageGymTypeId = storageGymTypeId;

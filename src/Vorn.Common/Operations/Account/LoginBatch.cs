@@ -6,7 +6,11 @@ public sealed class LoginBatchResponse : BaseResponse
     {
     }
 
-    public LoginBatchResponse(List<ParameterTable>? fighters, List<ParameterTable>? gymItems, List<ParameterTable>? gymTrainers, List<ParameterTable>? trainings, List<ParameterTable>? restingFighters, List<ParameterTable>? userQuests, ParameterTable? dailyRewards, List<ParameterTable>? feedEvents, int[]? unlockedAssets, int[]? purchasedSpecialDealIds, List<ParameterTable>? userChests, string? serverId, List<ParameterTable>? ironSourceOfferwallCommissionDTOs)
+    public LoginBatchResponse(List<ParameterTable>? fighters, List<ParameterTable>? gymItems,
+        List<ParameterTable>? gymTrainers, List<ParameterTable>? trainings, List<ParameterTable>? restingFighters,
+        List<ParameterTable>? userQuests, ParameterTable? dailyRewards, List<ParameterTable>? feedEvents,
+        int[]? unlockedAssets, int[]? purchasedSpecialDealIds, List<ParameterTable>? userChests, string? serverId,
+        List<ParameterTable>? ironSourceOfferwallCommissionDTOs)
     {
         Fighters = fighters;
         GymItems = gymItems;

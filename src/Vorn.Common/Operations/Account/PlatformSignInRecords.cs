@@ -58,7 +58,8 @@ public sealed class iOSAuthDataDTO
     {
     }
 
-    public iOSAuthDataDTO(string? publicKeyUrl, string? signature, string? salt, string? bundleId, string? playerId, long timestamp)
+    public iOSAuthDataDTO(string? publicKeyUrl, string? signature, string? salt, string? bundleId, string? playerId,
+        long timestamp)
     {
         PublicKeyURL = publicKeyUrl;
         Signature = signature;

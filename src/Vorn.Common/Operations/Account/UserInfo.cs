@@ -57,5 +57,6 @@ public sealed class UserInfoResponse : BaseResponse
 
 public static class UserInfoResponseExt
 {
-    public static IEnumerable<LoginInfoDTO> GetLogins(UserInfoResponse response) => BaseDTOExt.ToDTOEnumerable<LoginInfoDTO>(response.Logins);
+    public static IEnumerable<LoginInfoDTO> GetLogins(UserInfoResponse response) =>
+        BaseDTOExt.ToDTOEnumerable<LoginInfoDTO>(response.Logins);
 }

@@ -32,29 +32,42 @@ public sealed class ChangePropertiesDTO : BaseDTO
 /// <summary>Typed readers of the nested records of <see cref="ChangePropertiesDTO"/>.</summary>
 public static class ChangePropertiesDTOExt
 {
-    public static IEnumerable<RestingFighterDTO> GetChangedRestingFighters(ChangePropertiesDTO record) => BaseDTOExt.ToDTOEnumerable<RestingFighterDTO>(record.AddedRestingFighters);
+    public static IEnumerable<RestingFighterDTO> GetChangedRestingFighters(ChangePropertiesDTO record) =>
+        BaseDTOExt.ToDTOEnumerable<RestingFighterDTO>(record.AddedRestingFighters);
 
-    public static IEnumerable<CountableItemDTO> GetChangedCountableItems(ChangePropertiesDTO record) => BaseDTOExt.ToDTOEnumerable<CountableItemDTO>(record.ChangedCountableItems);
+    public static IEnumerable<CountableItemDTO> GetChangedCountableItems(ChangePropertiesDTO record) =>
+        BaseDTOExt.ToDTOEnumerable<CountableItemDTO>(record.ChangedCountableItems);
 
-    public static IEnumerable<FighterGuestCoachDTO> GetChangedFighterGuestCoaches(ChangePropertiesDTO record) => BaseDTOExt.ToDTOEnumerable<FighterGuestCoachDTO>(record.ChangedFighterGuestCoaches);
+    public static IEnumerable<FighterGuestCoachDTO> GetChangedFighterGuestCoaches(ChangePropertiesDTO record) =>
+        BaseDTOExt.ToDTOEnumerable<FighterGuestCoachDTO>(record.ChangedFighterGuestCoaches);
 
-    public static IEnumerable<FighterSimpleDTO> GetChangedFighters(ChangePropertiesDTO record) => BaseDTOExt.ToDTOEnumerable<FighterSimpleDTO>(record.ChangedFighters);
+    public static IEnumerable<FighterSimpleDTO> GetChangedFighters(ChangePropertiesDTO record) =>
+        BaseDTOExt.ToDTOEnumerable<FighterSimpleDTO>(record.ChangedFighters);
 
-    public static IEnumerable<FighterSkillFullDTO> GetChangedFighterSkills(ChangePropertiesDTO record) => BaseDTOExt.ToDTOEnumerable<FighterSkillFullDTO>(record.ChangedFighterSkills);
+    public static IEnumerable<FighterSkillFullDTO> GetChangedFighterSkills(ChangePropertiesDTO record) =>
+        BaseDTOExt.ToDTOEnumerable<FighterSkillFullDTO>(record.ChangedFighterSkills);
 
-    public static IEnumerable<FighterResultStatisticDTO> GetChangedFighterStatistics(ChangePropertiesDTO record) => BaseDTOExt.ToDTOEnumerable<FighterResultStatisticDTO>(record.ChangedFighterStatistics);
+    public static IEnumerable<FighterResultStatisticDTO> GetChangedFighterStatistics(ChangePropertiesDTO record) =>
+        BaseDTOExt.ToDTOEnumerable<FighterResultStatisticDTO>(record.ChangedFighterStatistics);
 
-    public static IEnumerable<FighterTacticDTO> GetChangedFighterTactics(ChangePropertiesDTO record) => BaseDTOExt.ToDTOEnumerable<FighterTacticDTO>(record.ChangedFighterTactics);
+    public static IEnumerable<FighterTacticDTO> GetChangedFighterTactics(ChangePropertiesDTO record) =>
+        BaseDTOExt.ToDTOEnumerable<FighterTacticDTO>(record.ChangedFighterTactics);
 
-    public static IEnumerable<FighterTalentDTO> GetChangedFighterTalents(ChangePropertiesDTO record) => BaseDTOExt.ToDTOEnumerable<FighterTalentDTO>(record.ChangedFighterTalents);
+    public static IEnumerable<FighterTalentDTO> GetChangedFighterTalents(ChangePropertiesDTO record) =>
+        BaseDTOExt.ToDTOEnumerable<FighterTalentDTO>(record.ChangedFighterTalents);
 
-    public static IEnumerable<GymItemDTO> GetChangedGymItems(ChangePropertiesDTO record) => BaseDTOExt.ToDTOEnumerable<GymItemDTO>(record.ChangedGymItems);
+    public static IEnumerable<GymItemDTO> GetChangedGymItems(ChangePropertiesDTO record) =>
+        BaseDTOExt.ToDTOEnumerable<GymItemDTO>(record.ChangedGymItems);
 
-    public static IEnumerable<GymTrainerDTO> GetChangedGymTrainers(ChangePropertiesDTO record) => BaseDTOExt.ToDTOEnumerable<GymTrainerDTO>(record.ChangedGymTrainers);
+    public static IEnumerable<GymTrainerDTO> GetChangedGymTrainers(ChangePropertiesDTO record) =>
+        BaseDTOExt.ToDTOEnumerable<GymTrainerDTO>(record.ChangedGymTrainers);
 
-    public static IEnumerable<TrainingDTO> GetChangedTrainings(ChangePropertiesDTO record) => BaseDTOExt.ToDTOEnumerable<TrainingDTO>(record.ChangedTrainings);
+    public static IEnumerable<TrainingDTO> GetChangedTrainings(ChangePropertiesDTO record) =>
+        BaseDTOExt.ToDTOEnumerable<TrainingDTO>(record.ChangedTrainings);
 
-    public static IEnumerable<UserQuestDTO> GetChangedUserQuests(ChangePropertiesDTO record) => BaseDTOExt.ToDTOEnumerable<UserQuestDTO>(record.ChangedUserQuests);
+    public static IEnumerable<UserQuestDTO> GetChangedUserQuests(ChangePropertiesDTO record) =>
+        BaseDTOExt.ToDTOEnumerable<UserQuestDTO>(record.ChangedUserQuests);
 
-    public static IEnumerable<FighterMoveStatisticDTO> GetChangedFighterMoveStatistics(ChangePropertiesDTO record) => BaseDTOExt.ToDTOEnumerable<FighterMoveStatisticDTO>(record.ChangedFighterMoveStatistics);
+    public static IEnumerable<FighterMoveStatisticDTO> GetChangedFighterMoveStatistics(ChangePropertiesDTO record) =>
+        BaseDTOExt.ToDTOEnumerable<FighterMoveStatisticDTO>(record.ChangedFighterMoveStatistics);
 }

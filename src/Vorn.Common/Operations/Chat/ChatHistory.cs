@@ -19,5 +19,6 @@ public sealed class ChatHistoryResponse : BaseResponse
 /// <summary>Typed readers of the nested records of <see cref="ChatHistoryResponse"/>.</summary>
 public static class ChatHistoryResponseExt
 {
-    public static IEnumerable<ChatMessageDTO> GetHistory(ChatHistoryResponse record) => BaseDTOExt.ToDTOEnumerable<ChatMessageDTO>(record.History);
+    public static IEnumerable<ChatMessageDTO> GetHistory(ChatHistoryResponse record) =>
+        BaseDTOExt.ToDTOEnumerable<ChatMessageDTO>(record.History);
 }

@@ -20,5 +20,6 @@ public sealed class ChatIgnoreListResponse : BaseResponse
 /// <summary>Typed readers of the nested records of <see cref="ChatIgnoreListResponse"/>.</summary>
 public static class ChatIgnoreListResponseExt
 {
-    public static IEnumerable<ChatUserDTO> GetList(ChatIgnoreListResponse record) => BaseDTOExt.ToDTOEnumerable<ChatUserDTO>(record.List);
+    public static IEnumerable<ChatUserDTO> GetList(ChatIgnoreListResponse record) =>
+        BaseDTOExt.ToDTOEnumerable<ChatUserDTO>(record.List);
 }

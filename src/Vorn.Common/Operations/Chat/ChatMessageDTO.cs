@@ -6,7 +6,8 @@ public sealed class ChatMessageDTO : BaseDTO
     {
     }
 
-    public ChatMessageDTO(int created, string? gymName, string? managerName, byte[]? messageBytes, byte authorizationLevel, int? nameColor, long userId, string? channelKey)
+    public ChatMessageDTO(int created, string? gymName, string? managerName, byte[]? messageBytes,
+        byte authorizationLevel, int? nameColor, long userId, string? channelKey)
     {
         Created = created;
         GymName = gymName;

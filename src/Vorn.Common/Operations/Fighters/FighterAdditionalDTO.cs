@@ -38,13 +38,17 @@ public sealed class FighterAdditionalDTO : BaseDTO
 /// <summary>Typed readers of the nested records of <see cref="FighterAdditionalDTO"/>.</summary>
 public static class FighterAdditionalDTOExt
 {
-    public static IEnumerable<TacticDTO> GetFighterTactics(FighterAdditionalDTO record) => BaseDTOExt.ToDTOEnumerable<TacticDTO>(record.FighterTactics);
+    public static IEnumerable<TacticDTO> GetFighterTactics(FighterAdditionalDTO record) =>
+        BaseDTOExt.ToDTOEnumerable<TacticDTO>(record.FighterTactics);
 
     public static IEnumerable<FighterTournamentTierStatisticDTO> GetFighterTournamentTierStatistics(FighterAdditionalDTO record) => BaseDTOExt.ToDTOEnumerable<FighterTournamentTierStatisticDTO>(record.FighterTournamentTierStatistics);
 
-    public static IEnumerable<FighterMoveStatisticDTO> GetFighterMoveStatistics(FighterAdditionalDTO record) => BaseDTOExt.ToDTOEnumerable<FighterMoveStatisticDTO>(record.FightMoveStatistics);
+    public static IEnumerable<FighterMoveStatisticDTO> GetFighterMoveStatistics(FighterAdditionalDTO record) =>
+        BaseDTOExt.ToDTOEnumerable<FighterMoveStatisticDTO>(record.FightMoveStatistics);
 
-    public static IEnumerable<FighterSkillDTO> GetFighterSkills(FighterAdditionalDTO record) => BaseDTOExt.ToDTOEnumerable<FighterSkillDTO>(record.FighterSkills);
+    public static IEnumerable<FighterSkillDTO> GetFighterSkills(FighterAdditionalDTO record) =>
+        BaseDTOExt.ToDTOEnumerable<FighterSkillDTO>(record.FighterSkills);
 
-    public static IEnumerable<TalentDTO> GetFighterTalents(FighterAdditionalDTO record) => BaseDTOExt.ToDTOEnumerable<TalentDTO>(record.FighterTalents);
+    public static IEnumerable<TalentDTO> GetFighterTalents(FighterAdditionalDTO record) =>
+        BaseDTOExt.ToDTOEnumerable<TalentDTO>(record.FighterTalents);
 }

@@ -39,9 +39,12 @@ public sealed class FighterDTO : BaseDTO
 /// <summary>Typed readers of the nested records of <see cref="FighterDTO"/>.</summary>
 public static class FighterDTOExt
 {
-    public static IEnumerable<CountableItemDTO> GetCountableItems(FighterDTO record) => BaseDTOExt.ToDTOEnumerable<CountableItemDTO>(record.CountableItems);
+    public static IEnumerable<CountableItemDTO> GetCountableItems(FighterDTO record) =>
+        BaseDTOExt.ToDTOEnumerable<CountableItemDTO>(record.CountableItems);
 
-    public static IEnumerable<FighterSkillDTO> GetFighterSkills(FighterDTO record) => BaseDTOExt.ToDTOEnumerable<FighterSkillDTO>(record.FighterSkills);
+    public static IEnumerable<FighterSkillDTO> GetFighterSkills(FighterDTO record) =>
+        BaseDTOExt.ToDTOEnumerable<FighterSkillDTO>(record.FighterSkills);
 
-    public static IEnumerable<TalentDTO> GetFighterTalents(FighterDTO record) => BaseDTOExt.ToDTOEnumerable<TalentDTO>(record.FighterTalents);
+    public static IEnumerable<TalentDTO> GetFighterTalents(FighterDTO record) =>
+        BaseDTOExt.ToDTOEnumerable<TalentDTO>(record.FighterTalents);
 }

@@ -6,7 +6,8 @@ public sealed class FighterGuestCoachDTO : BaseDTO
     {
     }
 
-    public FighterGuestCoachDTO(long fighterId, byte guestCoachId, int changeCoolDownFinishedAt, int? fightCoolDownFinishAt)
+    public FighterGuestCoachDTO(long fighterId, byte guestCoachId, int changeCoolDownFinishedAt,
+        int? fightCoolDownFinishAt)
     {
         FighterId = fighterId;
         StorageGuestCoachId = guestCoachId;

@@ -6,7 +6,9 @@ public sealed class FighterProfileInfoResponse : BaseResponse
     {
     }
 
-    public FighterProfileInfoResponse(long userId, string? managerName, string? gymName, short nationalityId, int skillPoints, int openRanking, int openRating, int weightRanking, int weightRating, int allTimeHighPoints, int allTimeHighWeightPoints, FighterInfoDTO? fighterInfo, IEnumerable<FighterStatisticsSimpleDTO>? records)
+    public FighterProfileInfoResponse(long userId, string? managerName, string? gymName, short nationalityId,
+        int skillPoints, int openRanking, int openRating, int weightRanking, int weightRating, int allTimeHighPoints,
+        int allTimeHighWeightPoints, FighterInfoDTO? fighterInfo, IEnumerable<FighterStatisticsSimpleDTO>? records)
     {
         UserId = userId;
         ManagerName = managerName;
@@ -55,5 +57,6 @@ public sealed class FighterProfileInfoRequest : BaseRequest
 /// <summary>Typed readers of the nested records of <see cref="FighterProfileInfoResponse"/>.</summary>
 public static class FighterProfileInfoResponseExt
 {
-    public static IEnumerable<FighterStatisticsSimpleDTO> GetRecords(FighterProfileInfoResponse record) => BaseDTOExt.ToDTOEnumerable<FighterStatisticsSimpleDTO>(record.Records);
+    public static IEnumerable<FighterStatisticsSimpleDTO> GetRecords(FighterProfileInfoResponse record) =>
+        BaseDTOExt.ToDTOEnumerable<FighterStatisticsSimpleDTO>(record.Records);
 }

@@ -24,5 +24,6 @@ public sealed class FighterStatisticsDTO : FighterStatisticsSimpleDTO
 /// <summary>Typed readers of the nested records of <see cref="FighterStatisticsDTO"/>.</summary>
 public static class FighterStatisticsDTOExt
 {
-    public static IEnumerable<FighterMoveStatisticDTO> GetFighterMoveStatisttics(FighterStatisticsDTO record) => BaseDTOExt.ToDTOEnumerable<FighterMoveStatisticDTO>(record.FighterMoveStatisttics);
+    public static IEnumerable<FighterMoveStatisticDTO> GetFighterMoveStatisttics(FighterStatisticsDTO record) =>
+        BaseDTOExt.ToDTOEnumerable<FighterMoveStatisticDTO>(record.FighterMoveStatisttics);
 }

@@ -27,5 +27,6 @@ public class FighterStatisticsSimpleDTO : BaseDTO
 /// <summary>Typed readers of the nested records of <see cref="FighterStatisticsSimpleDTO"/>.</summary>
 public static class FighterStatisticsSimpleDTOExt
 {
-    public static IEnumerable<FighterResultStatisticDTO> GetFighterRresultStatistics(FighterStatisticsSimpleDTO record) => BaseDTOExt.ToDTOEnumerable<FighterResultStatisticDTO>(record.FightResultStatistics);
+    public static IEnumerable<FighterResultStatisticDTO> GetFighterRresultStatistics(FighterStatisticsSimpleDTO record) =>
+        BaseDTOExt.ToDTOEnumerable<FighterResultStatisticDTO>(record.FightResultStatistics);
 }

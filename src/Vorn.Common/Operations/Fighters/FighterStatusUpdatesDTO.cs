@@ -28,7 +28,8 @@ public sealed class FighterStatusUpdatesDTO : BaseDTO
 
 public static class FighterStatusUpdatesDTOExt
 {
-    public static bool IsLocked(FighterStatusUpdatesDTO update) => (update.FighterActivity & (int)ActivityStateType.Locked) != 0;
+    public static bool IsLocked(FighterStatusUpdatesDTO update) =>
+        (update.FighterActivity & (int)ActivityStateType.Locked) != 0;
 
     public static RestingFighterDTO? GetResting(FighterStatusUpdatesDTO update) =>
         update.FighterResting is { } table ? BaseDTOExt.ToDTO<RestingFighterDTO>(table) : null;

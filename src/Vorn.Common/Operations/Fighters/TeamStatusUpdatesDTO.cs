@@ -17,5 +17,6 @@ public sealed class TeamStatusUpdatesDTO : BaseDTO
 /// <summary>Typed readers of the nested records of <see cref="TeamStatusUpdatesDTO"/>.</summary>
 public static class TeamStatusUpdatesDTOExt
 {
-    public static IEnumerable<FighterStatusUpdatesDTO> GetTeamUpdates(TeamStatusUpdatesDTO record) => BaseDTOExt.ToDTOEnumerable<FighterStatusUpdatesDTO>(record.FighterStatusUpdates);
+    public static IEnumerable<FighterStatusUpdatesDTO> GetTeamUpdates(TeamStatusUpdatesDTO record) =>
+        BaseDTOExt.ToDTOEnumerable<FighterStatusUpdatesDTO>(record.FighterStatusUpdates);
 }

@@ -6,7 +6,8 @@ public sealed class TrainingDTO : BaseDTO
     {
     }
 
-    public TrainingDTO(long fighterId, byte trainingId, long gymItemId, short trainerId, int created, int trainingFlag, int finishesAt)
+    public TrainingDTO(long fighterId, byte trainingId, long gymItemId, short trainerId, int created,
+        int trainingFlag, int finishesAt)
     {
         FighterId = fighterId;
         StorageTrainingId = trainingId;

@@ -6,7 +6,8 @@ public sealed class UpdateFighterCustomizationRequest : BaseRequest
     {
     }
 
-    public UpdateFighterCustomizationRequest(long fighterId, byte skinType, byte gender, string? firstName, string? lastName, float weight, int[]? assetIds, Dictionary<byte, int>? colors)
+    public UpdateFighterCustomizationRequest(long fighterId, byte skinType, byte gender, string? firstName,
+        string? lastName, float weight, int[]? assetIds, Dictionary<byte, int>? colors)
     {
         FighterId = fighterId;
         SkinType = skinType;

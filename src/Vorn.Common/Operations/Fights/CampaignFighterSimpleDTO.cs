@@ -37,5 +37,6 @@ public sealed class CampaignFighterSimpleDTO : FighterSimpleDTO
 public static class CampaignFighterSimpleDTOExt
 {
     /// <summary>The opponent's reward, item id to count; none is an empty map.</summary>
-    public static Dictionary<short, int> Reward(CampaignFighterSimpleDTO dto) => CampaignHelper.ReadRewardData(dto.RewardBytes);
+    public static Dictionary<short, int> Reward(CampaignFighterSimpleDTO dto) =>
+        CampaignHelper.ReadRewardData(dto.RewardBytes);
 }

@@ -9,7 +9,8 @@ public class FightDTO : FightSimpleDTO
     {
     }
 
-    public FightDTO(long id, long redId, long blueId, byte winTypeId, FightResult fightResult, int date, IEnumerable<FightRoundDTO> rounds)
+    public FightDTO(long id, long redId, long blueId, byte winTypeId, FightResult fightResult, int date,
+        IEnumerable<FightRoundDTO> rounds)
         : base(id, redId, blueId, winTypeId, fightResult, date) => Rounds = BaseDTOExt.ToDictionaryList(rounds);
 
     [DataMember(Code = 15)] public List<ParameterTable>? Rounds { get; set; }
@@ -28,7 +29,8 @@ public static class FightDTOExt
         return BaseDTOExt.ToDTO<FightRoundDTO>(fight.Rounds![roundN]);
     }
 
-    public static IEnumerable<FightRoundDTO> GetRounds(FightDTO fight) => BaseDTOExt.ToDTOEnumerable<FightRoundDTO>(fight.Rounds);
+    public static IEnumerable<FightRoundDTO> GetRounds(FightDTO fight) =>
+        BaseDTOExt.ToDTOEnumerable<FightRoundDTO>(fight.Rounds);
 
     public static bool IsFighterRed(FightDTO fight, long fighterID) => fighterID == fight.RedId;
 

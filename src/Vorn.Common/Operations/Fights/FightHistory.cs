@@ -37,5 +37,6 @@ public sealed class FightHistoryResponse : BaseResponse
 /// <summary>Typed readers of the nested records of <see cref="FightHistoryResponse"/>.</summary>
 public static class FightHistoryResponseExt
 {
-    public static IEnumerable<FightHistoryDTO> GetFights(FightHistoryResponse record) => BaseDTOExt.ToDTOEnumerable<FightHistoryDTO>(record.Fights);
+    public static IEnumerable<FightHistoryDTO> GetFights(FightHistoryResponse record) =>
+        BaseDTOExt.ToDTOEnumerable<FightHistoryDTO>(record.Fights);
 }

@@ -8,7 +8,8 @@ public sealed class FightRoundDTO : BaseDTO
     {
     }
 
-    public FightRoundDTO(byte number, float time, IEnumerable<FightStepDTO> steps, List<byte> redScores, List<byte> blueScores)
+    public FightRoundDTO(byte number, float time, IEnumerable<FightStepDTO> steps, List<byte> redScores,
+        List<byte> blueScores)
     {
         Number = number;
         Time = time;
@@ -37,9 +38,12 @@ public static class FightRoundDTOExt
         return BaseDTOExt.ToDTO<FightStepDTO>(round.FightSteps![stepN]);
     }
 
-    public static IEnumerable<FightStepDTO> GetSteps(FightRoundDTO round) => BaseDTOExt.ToDTOEnumerable<FightStepDTO>(round.FightSteps);
+    public static IEnumerable<FightStepDTO> GetSteps(FightRoundDTO round) =>
+        BaseDTOExt.ToDTOEnumerable<FightStepDTO>(round.FightSteps);
 
-    public static byte[]? GetUserScore(FightRoundDTO round, bool userIsRed) => userIsRed ? round.RedScore : round.BlueScore;
+    public static byte[]? GetUserScore(FightRoundDTO round, bool userIsRed) =>
+        userIsRed ? round.RedScore : round.BlueScore;
 
-    public static byte[]? GetOpponentScore(FightRoundDTO round, bool userIsRed) => userIsRed ? round.BlueScore : round.RedScore;
+    public static byte[]? GetOpponentScore(FightRoundDTO round, bool userIsRed) =>
+        userIsRed ? round.BlueScore : round.RedScore;
 }

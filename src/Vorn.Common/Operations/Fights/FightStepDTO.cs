@@ -6,7 +6,8 @@ public sealed class FightStepDTO : BaseDTO
     {
     }
 
-    public FightStepDTO(short step, byte moveId, byte outcomeId, float? damage, bool isCombo, IEnumerable<FightStepStatsDTO> stats)
+    public FightStepDTO(short step, byte moveId, byte outcomeId, float? damage, bool isCombo,
+        IEnumerable<FightStepStatsDTO> stats)
     {
         Step = step;
         StorageMoveId = moveId;
@@ -28,5 +29,6 @@ public sealed class FightStepDTO : BaseDTO
 /// <summary>Typed readers of the nested records of <see cref="FightStepDTO"/>.</summary>
 public static class FightStepDTOExt
 {
-    public static IEnumerable<FightStepStatsDTO> GetStats(FightStepDTO record) => BaseDTOExt.ToDTOEnumerable<FightStepStatsDTO>(record.Stats);
+    public static IEnumerable<FightStepStatsDTO> GetStats(FightStepDTO record) =>
+        BaseDTOExt.ToDTOEnumerable<FightStepStatsDTO>(record.Stats);
 }

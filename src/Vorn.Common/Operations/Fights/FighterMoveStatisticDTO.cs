@@ -6,7 +6,8 @@ public sealed class FighterMoveStatisticDTO : BaseDTO
     {
     }
 
-    public FighterMoveStatisticDTO(long fighterId, byte type, byte skillId, int successes, int failures, bool isDefended, byte situationId)
+    public FighterMoveStatisticDTO(long fighterId, byte type, byte skillId, int successes, int failures,
+        bool isDefended, byte situationId)
     {
         FighterId = fighterId;
         Type = type;

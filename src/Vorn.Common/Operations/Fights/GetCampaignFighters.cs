@@ -19,5 +19,6 @@ public sealed class GetCampaignFightersResponse : BaseResponse
 /// <summary>Typed readers of the nested records of <see cref="GetCampaignFightersResponse"/>.</summary>
 public static class GetCampaignFightersResponseExt
 {
-    public static IEnumerable<CampaignFighterSimpleDTO> GetFighters(GetCampaignFightersResponse record) => BaseDTOExt.ToDTOEnumerable<CampaignFighterSimpleDTO>(record.Fighters);
+    public static IEnumerable<CampaignFighterSimpleDTO> GetFighters(GetCampaignFightersResponse record) =>
+        BaseDTOExt.ToDTOEnumerable<CampaignFighterSimpleDTO>(record.Fighters);
 }

@@ -19,5 +19,6 @@ public sealed class GetArenasResponse : BaseResponse
 /// <summary>Typed readers of the nested records of <see cref="GetArenasResponse"/>.</summary>
 public static class GetArenasReponseExt
 {
-    public static IEnumerable<ArenaTypeInfoDTO> GetArenas(GetArenasResponse record) => BaseDTOExt.ToDTOEnumerable<ArenaTypeInfoDTO>(record.ArenaTypeData);
+    public static IEnumerable<ArenaTypeInfoDTO> GetArenas(GetArenasResponse record) =>
+        BaseDTOExt.ToDTOEnumerable<ArenaTypeInfoDTO>(record.ArenaTypeData);
 }

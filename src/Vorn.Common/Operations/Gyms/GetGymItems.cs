@@ -19,5 +19,6 @@ public sealed class GetGymItemsResponse : BaseResponse
 /// <summary>Typed readers of the nested records of <see cref="GetGymItemsResponse"/>.</summary>
 public static class GetGymItemsResponseExt
 {
-    public static IEnumerable<GymItemDTO> GetGymItems(GetGymItemsResponse record) => BaseDTOExt.ToDTOEnumerable<GymItemDTO>(record.GymItems);
+    public static IEnumerable<GymItemDTO> GetGymItems(GetGymItemsResponse record) =>
+        BaseDTOExt.ToDTOEnumerable<GymItemDTO>(record.GymItems);
 }

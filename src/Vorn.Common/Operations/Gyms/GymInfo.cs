@@ -8,7 +8,10 @@ public sealed class GymInfoResponse : BaseResponse
     {
     }
 
-    public GymInfoResponse(byte storageGymTypeId, IEnumerable<FighterSimpleDTO>? fighters, IEnumerable<GymItemDTO>? gymItems, IEnumerable<GymTrainerDTO>? gymTrainers, IEnumerable<TrainingDTO>? trainings, IEnumerable<RestingFighterDTO>? restingFighters, Dictionary<byte, int>? totalBeltsByTournamentTier)
+    public GymInfoResponse(byte storageGymTypeId, IEnumerable<FighterSimpleDTO>? fighters,
+        IEnumerable<GymItemDTO>? gymItems, IEnumerable<GymTrainerDTO>? gymTrainers,
+        IEnumerable<TrainingDTO>? trainings, IEnumerable<RestingFighterDTO>? restingFighters, Dictionary<byte,
+        int>? totalBeltsByTournamentTier)
     {
         StorageGymTypeId = storageGymTypeId;
         Fighters = BaseDTOExt.ToDictionaryList(fighters);

@@ -19,5 +19,6 @@ public sealed class GymTrainersResponse : BaseResponse
 /// <summary>Typed readers of the nested records of <see cref="GymTrainersResponse"/>.</summary>
 public static class GymTrainersResponseExt
 {
-    public static IEnumerable<GymTrainerDTO> GetGymTrainers(GymTrainersResponse record) => BaseDTOExt.ToDTOEnumerable<GymTrainerDTO>(record.GymTrainers);
+    public static IEnumerable<GymTrainerDTO> GetGymTrainers(GymTrainersResponse record) =>
+        BaseDTOExt.ToDTOEnumerable<GymTrainerDTO>(record.GymTrainers);
 }

@@ -16,7 +16,8 @@ public sealed class CountableItemDTO : BaseDTO
         RegeneratedAt = regeneratedAt;
     }
 
-    public CountableItemDTO(CurrencyType currency, int count, int? regeneratedAt = null) : this((short)currency, count, regeneratedAt)
+    public CountableItemDTO(CurrencyType currency, int count, int? regeneratedAt = null) : this((short)currency,
+        count, regeneratedAt)
     {
     }
 
@@ -29,5 +30,6 @@ public static class CountableItemDTOExt
 {
     public static ItemIdCount ConvertToItemIdCount(CountableItemDTO item) => new(item.BaseItemId, item.Count);
 
-    public static ItemIdCount[] ToItemIdCountArray(IReadOnlyList<CountableItemDTO> items) => [.. items.Select(ConvertToItemIdCount)];
+    public static ItemIdCount[] ToItemIdCountArray(IReadOnlyList<CountableItemDTO> items) =>
+        [.. items.Select(ConvertToItemIdCount)];
 }

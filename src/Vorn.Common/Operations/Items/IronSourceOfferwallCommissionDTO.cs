@@ -8,7 +8,8 @@ public sealed class IronSourceOfferwallCommissionDTO : BaseDTO
     {
     }
 
-    public IronSourceOfferwallCommissionDTO(string id, IronSourceOfferwallPlacement placement, IEnumerable<CountableItemDTO> rewards)
+    public IronSourceOfferwallCommissionDTO(string id, IronSourceOfferwallPlacement placement,
+        IEnumerable<CountableItemDTO> rewards)
     {
         Id = id;
         OfferwallPlacement = placement;
@@ -23,5 +24,6 @@ public sealed class IronSourceOfferwallCommissionDTO : BaseDTO
 /// <summary>Typed readers of the nested records of <see cref="IronSourceOfferwallCommissionDTO"/>.</summary>
 public static class IronSourceOfferwallCommissionDTOExt
 {
-    public static IEnumerable<CountableItemDTO> GetRewardedCountableItems(IronSourceOfferwallCommissionDTO record) => BaseDTOExt.ToDTOEnumerable<CountableItemDTO>(record.RewardedCountableItems);
+    public static IEnumerable<CountableItemDTO> GetRewardedCountableItems(IronSourceOfferwallCommissionDTO record) =>
+        BaseDTOExt.ToDTOEnumerable<CountableItemDTO>(record.RewardedCountableItems);
 }

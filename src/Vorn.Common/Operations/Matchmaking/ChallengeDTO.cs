@@ -26,7 +26,9 @@ public sealed class ChallengeDTO : BaseDTO
 /// <summary>Typed readers of the nested records of <see cref="ChallengeDTO"/>.</summary>
 public static class ChallengeDTOExt
 {
-    public static IEnumerable<GymVsGymFighterSimpleDTO> GetBlueTeam(ChallengeDTO record) => BaseDTOExt.ToDTOEnumerable<GymVsGymFighterSimpleDTO>(record.BlueTeam);
+    public static IEnumerable<GymVsGymFighterSimpleDTO> GetBlueTeam(ChallengeDTO record) =>
+        BaseDTOExt.ToDTOEnumerable<GymVsGymFighterSimpleDTO>(record.BlueTeam);
 
-    public static IEnumerable<GymVsGymFighterSimpleDTO> GetRedTeam(ChallengeDTO record) => BaseDTOExt.ToDTOEnumerable<GymVsGymFighterSimpleDTO>(record.RedTeam);
+    public static IEnumerable<GymVsGymFighterSimpleDTO> GetRedTeam(ChallengeDTO record) =>
+        BaseDTOExt.ToDTOEnumerable<GymVsGymFighterSimpleDTO>(record.RedTeam);
 }

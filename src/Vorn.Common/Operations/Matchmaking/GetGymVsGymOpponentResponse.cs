@@ -8,7 +8,8 @@ public sealed class GetGymVsGymOpponentResponse : BaseResponse
     {
     }
 
-    public GetGymVsGymOpponentResponse(IEnumerable<FighterSimpleDTO>? fighters, long userId, string? managerName, string? gymName, byte gymType, byte nationalityId)
+    public GetGymVsGymOpponentResponse(IEnumerable<FighterSimpleDTO>? fighters, long userId, string? managerName,
+        string? gymName, byte gymType, byte nationalityId)
     {
         Fighters = BaseDTOExt.ToDictionaryList(fighters);
         UserId = userId;
@@ -29,5 +30,6 @@ public sealed class GetGymVsGymOpponentResponse : BaseResponse
 /// <summary>Typed readers of the nested records of <see cref="GetGymVsGymOpponentResponse"/>.</summary>
 public static class GetGymVsGymOpponentResponseExt
 {
-    public static IEnumerable<FighterSimpleDTO> GetFighters(GetGymVsGymOpponentResponse record) => BaseDTOExt.ToDTOEnumerable<FighterSimpleDTO>(record.Fighters);
+    public static IEnumerable<FighterSimpleDTO> GetFighters(GetGymVsGymOpponentResponse record) =>
+        BaseDTOExt.ToDTOEnumerable<FighterSimpleDTO>(record.Fighters);
 }

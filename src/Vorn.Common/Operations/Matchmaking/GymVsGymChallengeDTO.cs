@@ -8,7 +8,8 @@ public sealed class GymVsGymChallengeDTO : BaseDTO
     {
     }
 
-    public GymVsGymChallengeDTO(long id, long redId, long blueId, FightResult fightResult, int date, IEnumerable<GymVsGymFighterDTO> fights)
+    public GymVsGymChallengeDTO(long id, long redId, long blueId, FightResult fightResult, int date,
+        IEnumerable<GymVsGymFighterDTO> fights)
     {
         Id = id;
         RedId = redId;
@@ -29,5 +30,6 @@ public sealed class GymVsGymChallengeDTO : BaseDTO
 /// <summary>Typed readers of the nested records of <see cref="GymVsGymChallengeDTO"/>.</summary>
 public static class GymVsGymChallengeDTOExt
 {
-    public static IEnumerable<GymVsGymFighterDTO> GetFights(GymVsGymChallengeDTO record) => BaseDTOExt.ToDTOEnumerable<GymVsGymFighterDTO>(record.Fights);
+    public static IEnumerable<GymVsGymFighterDTO> GetFights(GymVsGymChallengeDTO record) =>
+        BaseDTOExt.ToDTOEnumerable<GymVsGymFighterDTO>(record.Fights);
 }

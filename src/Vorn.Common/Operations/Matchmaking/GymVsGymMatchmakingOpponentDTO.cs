@@ -9,7 +9,8 @@ public sealed class GymVsGymMatchmakingOpponentDTO : BaseDTO, IHaveMatchupInfo
     {
     }
 
-    public GymVsGymMatchmakingOpponentDTO(GymInfoDTO opponent, long matchId, DateTime matchCreationTime, int trophies, long rank)
+    public GymVsGymMatchmakingOpponentDTO(GymInfoDTO opponent, long matchId, DateTime matchCreationTime, int trophies,
+        long rank)
     {
         Opponent = opponent.ToDictionary();
         MatchId = matchId;

@@ -19,5 +19,6 @@ public sealed class ListUserGameMatchesOperationRequest : BaseRequest;
 /// <summary>Typed readers of the nested records of <see cref="ListUserGameMatchesOperationResponse"/>.</summary>
 public static class ListUserGameMatchesOperationResponseExt
 {
-    public static IEnumerable<GymVsGymMatchmakingMatchDTO> GetGVSGMatches(ListUserGameMatchesOperationResponse record) => BaseDTOExt.ToDTOEnumerable<GymVsGymMatchmakingMatchDTO>(record.GameMatches);
+    public static IEnumerable<GymVsGymMatchmakingMatchDTO> GetGVSGMatches(ListUserGameMatchesOperationResponse record) =>
+        BaseDTOExt.ToDTOEnumerable<GymVsGymMatchmakingMatchDTO>(record.GameMatches);
 }

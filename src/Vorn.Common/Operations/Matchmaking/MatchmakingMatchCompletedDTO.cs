@@ -28,5 +28,6 @@ public sealed class MatchmakingMatchCompletedDTO : BaseDTO
 /// <summary>Typed readers of the nested records of <see cref="MatchmakingMatchCompletedDTO"/>.</summary>
 public static class MatchMakingMatchCompletedDTOExt
 {
-    public static IEnumerable<CountableItemDTO> GetRewards(MatchmakingMatchCompletedDTO record) => BaseDTOExt.ToDTOEnumerable<CountableItemDTO>(record.Rewards);
+    public static IEnumerable<CountableItemDTO> GetRewards(MatchmakingMatchCompletedDTO record) =>
+        BaseDTOExt.ToDTOEnumerable<CountableItemDTO>(record.Rewards);
 }

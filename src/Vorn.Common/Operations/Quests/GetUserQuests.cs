@@ -16,5 +16,6 @@ public sealed class GetUserQuestsResponse : BaseResponse
 /// <summary>Typed readers of the nested records of <see cref="GetUserQuestsResponse"/>.</summary>
 public static class GetUserQuestsResponseExt
 {
-    public static IEnumerable<UserQuestDTO> GetHistory(GetUserQuestsResponse record) => BaseDTOExt.ToDTOEnumerable<UserQuestDTO>(record.UserQuests);
+    public static IEnumerable<UserQuestDTO> GetHistory(GetUserQuestsResponse record) =>
+        BaseDTOExt.ToDTOEnumerable<UserQuestDTO>(record.UserQuests);
 }

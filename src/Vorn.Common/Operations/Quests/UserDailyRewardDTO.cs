@@ -8,7 +8,8 @@ public sealed class UserDailyRewardDTO : BaseDTO
     {
     }
 
-    public UserDailyRewardDTO(byte day, int nextRewardTime, IEnumerable<CountableItemDTO> rewardItems, IEnumerable<RewardDayDTO> rewardDays)
+    public UserDailyRewardDTO(byte day, int nextRewardTime, IEnumerable<CountableItemDTO> rewardItems,
+        IEnumerable<RewardDayDTO> rewardDays)
     {
         Day = day;
         NextRewardTime = nextRewardTime;

@@ -29,5 +29,6 @@ public sealed class FriendsResponse : BaseResponse
 /// <summary>Typed readers of the nested records of <see cref="FriendsResponse"/>.</summary>
 public static class FriendsResponseExt
 {
-    public static IEnumerable<FriendRelationDTO> GetList(FriendsResponse record) => BaseDTOExt.ToDTOEnumerable<FriendRelationDTO>(record.List);
+    public static IEnumerable<FriendRelationDTO> GetList(FriendsResponse record) =>
+        BaseDTOExt.ToDTOEnumerable<FriendRelationDTO>(record.List);
 }

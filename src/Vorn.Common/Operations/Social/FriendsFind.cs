@@ -31,5 +31,6 @@ public sealed class FriendsFindResponse : BaseResponse
 /// <summary>Typed readers of the nested records of <see cref="FriendsFindResponse"/>.</summary>
 public static class FriendsFindResponseExt
 {
-    public static IEnumerable<FriendSearchDTO> GetList(FriendsFindResponse record) => BaseDTOExt.ToDTOEnumerable<FriendSearchDTO>(record.List);
+    public static IEnumerable<FriendSearchDTO> GetList(FriendsFindResponse record) =>
+        BaseDTOExt.ToDTOEnumerable<FriendSearchDTO>(record.List);
 }

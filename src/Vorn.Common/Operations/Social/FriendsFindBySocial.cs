@@ -31,5 +31,6 @@ public sealed class FriendsFindBySocialResponse : BaseResponse
 /// <summary>Typed readers of the nested records of <see cref="FriendsFindBySocialResponse"/>.</summary>
 public static class FriendsFindBySocialResponseExt
 {
-    public static IEnumerable<FriendSearchDTO> GetList(FriendsFindBySocialResponse record) => BaseDTOExt.ToDTOEnumerable<FriendSearchDTO>(record.List);
+    public static IEnumerable<FriendSearchDTO> GetList(FriendsFindBySocialResponse record) =>
+        BaseDTOExt.ToDTOEnumerable<FriendSearchDTO>(record.List);
 }

@@ -58,7 +58,8 @@ public sealed class GetHighscoresResponse : BaseResponse
 /// <summary>Typed readers of the nested records of <see cref="GetHighscoresResponse"/>.</summary>
 public static class GetHighscoresResponseExt
 {
-    public static IEnumerable<HighscoreDTO> GetList(GetHighscoresResponse record) => BaseDTOExt.ToDTOEnumerable<HighscoreDTO>(record.List);
+    public static IEnumerable<HighscoreDTO> GetList(GetHighscoresResponse record) =>
+        BaseDTOExt.ToDTOEnumerable<HighscoreDTO>(record.List);
 }
 
 public static class GetHighscoresRequestExt

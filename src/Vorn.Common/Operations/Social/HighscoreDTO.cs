@@ -6,7 +6,8 @@ public sealed class HighscoreDTO : BaseDTO
     {
     }
 
-    public HighscoreDTO(long id, string? managerName, string? name, byte natonalityId, int rank, int score, Dictionary<byte, int>? stats)
+    public HighscoreDTO(long id, string? managerName, string? name, byte natonalityId, int rank, int score,
+        Dictionary<byte, int>? stats)
     {
         Id = id;
         ManagerName = managerName;

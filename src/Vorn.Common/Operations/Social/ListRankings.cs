@@ -31,5 +31,6 @@ public sealed class ListRankingsResponse : BaseResponse
 /// <summary>Typed readers of the nested records of <see cref="ListRankingsResponse"/>.</summary>
 public static class ListRankingsResponseExt
 {
-    public static IEnumerable<RankDTO> GetFighterRanks(ListRankingsResponse record) => BaseDTOExt.ToDTOEnumerable<RankDTO>(record.FighterRanks);
+    public static IEnumerable<RankDTO> GetFighterRanks(ListRankingsResponse record) =>
+        BaseDTOExt.ToDTOEnumerable<RankDTO>(record.FighterRanks);
 }

@@ -6,7 +6,8 @@ public sealed class RankDTO : BaseDTO
     {
     }
 
-    public RankDTO(long id, int openWeightRating, int restrictedWeightRating, int openWeightRank, int restrictedWeightRank)
+    public RankDTO(long id, int openWeightRating, int restrictedWeightRating, int openWeightRank,
+        int restrictedWeightRank)
     {
         Id = id;
         OpenWeightRating = openWeightRating;

@@ -6,7 +6,8 @@ public sealed class AdminTournamentRequest : BaseRequest
     {
     }
 
-    public AdminTournamentRequest(long tournamentId, AdminTournamentOperation operation, int? changed = null, int? nextStagePeriod = null)
+    public AdminTournamentRequest(long tournamentId, AdminTournamentOperation operation, int? changed = null,
+        int? nextStagePeriod = null)
     {
         TournamentId = tournamentId;
         Operation = (byte)operation;

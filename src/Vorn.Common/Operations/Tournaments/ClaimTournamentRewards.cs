@@ -30,5 +30,6 @@ public sealed class ClaimTournamentRewardsResponse : BaseResponse
 /// <summary>Typed readers of the nested records of <see cref="ClaimTournamentRewardsResponse"/>.</summary>
 public static class ClaimTournamentRewardsResponseExt
 {
-    public static IEnumerable<CountableItemDTO> GetTournamentRewards(ClaimTournamentRewardsResponse record) => BaseDTOExt.ToDTOEnumerable<CountableItemDTO>(record.TournamentRewards);
+    public static IEnumerable<CountableItemDTO> GetTournamentRewards(ClaimTournamentRewardsResponse record) =>
+        BaseDTOExt.ToDTOEnumerable<CountableItemDTO>(record.TournamentRewards);
 }

@@ -33,7 +33,8 @@ public sealed class ListTournamentBracketsResponse : BaseResponse
 /// <summary>Typed readers of the nested records of <see cref="ListTournamentBracketsResponse"/>.</summary>
 public static class ListTournamentBracketsResponseExt
 {
-    public static IEnumerable<TournamentBracketDTO> GetTournamentBrackets(ListTournamentBracketsResponse record) => BaseDTOExt.ToDTOEnumerable<TournamentBracketDTO>(record.TournamentBrackets);
+    public static IEnumerable<TournamentBracketDTO> GetTournamentBrackets(ListTournamentBracketsResponse record) =>
+        BaseDTOExt.ToDTOEnumerable<TournamentBracketDTO>(record.TournamentBrackets);
 
     public static TournamentBracketDTO? GetFirstBracket(ListTournamentBracketsResponse response) =>
         response.TournamentBrackets is [var first, ..] ? BaseDTOExt.ToDTO<TournamentBracketDTO>(first) : null;

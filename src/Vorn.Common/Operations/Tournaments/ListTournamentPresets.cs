@@ -24,7 +24,8 @@ public sealed class ListTournamentPresetsResponse : BaseResponse
     {
     }
 
-    public ListTournamentPresetsResponse(IEnumerable<TournamentPresetDTO>? presets, Dictionary<byte, byte>? currentLevelBrackets)
+    public ListTournamentPresetsResponse(IEnumerable<TournamentPresetDTO>? presets, Dictionary<byte,
+        byte>? currentLevelBrackets)
     {
         Presets = BaseDTOExt.ToDictionaryList(presets);
         CurrentLevelBrackets = currentLevelBrackets;
@@ -37,5 +38,6 @@ public sealed class ListTournamentPresetsResponse : BaseResponse
 /// <summary>Typed readers of the nested records of <see cref="ListTournamentPresetsResponse"/>.</summary>
 public static class ListTournamentPresetsResponseExt
 {
-    public static IEnumerable<TournamentPresetDTO> GetPresets(ListTournamentPresetsResponse record) => BaseDTOExt.ToDTOEnumerable<TournamentPresetDTO>(record.Presets);
+    public static IEnumerable<TournamentPresetDTO> GetPresets(ListTournamentPresetsResponse record) =>
+        BaseDTOExt.ToDTOEnumerable<TournamentPresetDTO>(record.Presets);
 }

@@ -35,5 +35,6 @@ public sealed class ListTournamentTeamsResponse : BaseResponse
 /// <summary>Typed readers of the nested records of <see cref="ListTournamentTeamsResponse"/>.</summary>
 public static class ListTournamentTeamsResponseExt
 {
-    public static IEnumerable<TournamentTeamDTO> GetTournament(ListTournamentTeamsResponse record) => BaseDTOExt.ToDTOEnumerable<TournamentTeamDTO>(record.TournamentTeams);
+    public static IEnumerable<TournamentTeamDTO> GetTournament(ListTournamentTeamsResponse record) =>
+        BaseDTOExt.ToDTOEnumerable<TournamentTeamDTO>(record.TournamentTeams);
 }

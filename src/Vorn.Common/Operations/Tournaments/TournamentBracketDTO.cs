@@ -12,7 +12,12 @@ public sealed class TournamentBracketDTO : BaseDTO
     {
     }
 
-    public TournamentBracketDTO(long bracketId, long tournamentId, TournamentBracketType bracketType, long? firstFighterId, long? secondFighterId, FighterInfoDTO? firstFighterInfo, FighterInfoDTO? secondFighterInfo, long? firstManagerId, long? secondManagerId, string? firstManagerGymName, string? secondManagerGymName, long? winnerFighterId, long? winnerManagerId, short tournamentStage, IEnumerable<FightSimpleDTO>? rounds, byte totalRounds, int? nextRound, int seed, bool isTechnicalWin, int changed, int created, int? finished)
+    public TournamentBracketDTO(long bracketId, long tournamentId, TournamentBracketType bracketType,
+        long? firstFighterId, long? secondFighterId, FighterInfoDTO? firstFighterInfo,
+        FighterInfoDTO? secondFighterInfo, long? firstManagerId, long? secondManagerId, string? firstManagerGymName,
+        string? secondManagerGymName, long? winnerFighterId, long? winnerManagerId, short tournamentStage,
+        IEnumerable<FightSimpleDTO>? rounds, byte totalRounds, int? nextRound, int seed, bool isTechnicalWin,
+        int changed, int created, int? finished)
     {
         BracketId = bracketId;
         TournamentId = tournamentId;

@@ -8,7 +8,8 @@ public sealed class TournamentChampionDTO : BaseDTO
     {
     }
 
-    public TournamentChampionDTO(long userId, long tournamentId, FightCategory fightCategory, TournamentTierType tournamentTier, int finishedAt)
+    public TournamentChampionDTO(long userId, long tournamentId, FightCategory fightCategory,
+        TournamentTierType tournamentTier, int finishedAt)
     {
         UserId = userId;
         TournamentId = tournamentId;

@@ -9,7 +9,9 @@ public sealed class TournamentDTO : BaseDTO
     {
     }
 
-    public TournamentDTO(TournamentPresetDTO? preset, IEnumerable<TournamentRewardDTO>? rewards, long id, TournamentState state, FightCategory fightCategory, TournamentTierType tier, short currentStage, int? nextStagePeriod, short totalStages, long? winner, int created, int changed)
+    public TournamentDTO(TournamentPresetDTO? preset, IEnumerable<TournamentRewardDTO>? rewards, long id,
+        TournamentState state, FightCategory fightCategory, TournamentTierType tier, short currentStage,
+        int? nextStagePeriod, short totalStages, long? winner, int created, int changed)
     {
         Preset = preset?.ToDictionary();
         Rewards = BaseDTOExt.ToDictionaryList(rewards);
@@ -44,7 +46,8 @@ public static class TournamentDTOExt
     public static TournamentPresetDTO? GetPreset(TournamentDTO dto) =>
         dto.Preset is { } table ? BaseDTOExt.ToDTO<TournamentPresetDTO>(table) : null;
 
-    public static IEnumerable<TournamentRewardDTO> GetRewards(TournamentDTO dto) => BaseDTOExt.ToDTOEnumerable<TournamentRewardDTO>(dto.Rewards);
+    public static IEnumerable<TournamentRewardDTO> GetRewards(TournamentDTO dto) =>
+        BaseDTOExt.ToDTOEnumerable<TournamentRewardDTO>(dto.Rewards);
 
     /// <summary>One item per reward line, as the line lists it, before any share by placement.</summary>
     public static IEnumerable<CountableItemDTO> GetRewardCollection(TournamentDTO dto) =>

@@ -9,7 +9,10 @@ public sealed class TournamentPresetDTO : BaseDTO
     {
     }
 
-    public TournamentPresetDTO(IEnumerable<TournamentPresetRewardDTO>? rewards, TournamentTierType tournamentTier, FightCategory fightCategory, int participants, byte weightClass, byte minimumSkillLevel, int minimumPrestige, int minimumCash, int minimumCredits, double minimumRating, int prestigeFee, int cashFee, int creditsFee, int changed, int created)
+    public TournamentPresetDTO(IEnumerable<TournamentPresetRewardDTO>? rewards, TournamentTierType tournamentTier,
+        FightCategory fightCategory, int participants, byte weightClass, byte minimumSkillLevel, int minimumPrestige,
+        int minimumCash, int minimumCredits, double minimumRating, int prestigeFee, int cashFee, int creditsFee,
+        int changed, int created)
     {
         Rewards = BaseDTOExt.ToDictionaryList(rewards);
         TournamentTier = tournamentTier;

@@ -6,7 +6,8 @@ public sealed class TournamentPresetRewardDTO : BaseDTO
     {
     }
 
-    public TournamentPresetRewardDTO(long id, long ownerId, short itemId, int count, short placementReservation, int changed)
+    public TournamentPresetRewardDTO(long id, long ownerId, short itemId, int count, short placementReservation,
+        int changed)
     {
         Id = id;
         PresetId = ownerId;

@@ -8,7 +8,8 @@ public sealed class TournamentSimpleDTO : BaseDTO
     {
     }
 
-    public TournamentSimpleDTO(long id, TournamentState state, FightCategory fightCategory, TournamentTierType tier, short currentStage, int? nextStagePeriod, long? winner, int created, int changed)
+    public TournamentSimpleDTO(long id, TournamentState state, FightCategory fightCategory, TournamentTierType tier,
+        short currentStage, int? nextStagePeriod, long? winner, int created, int changed)
     {
         Id = id;
         State = state;

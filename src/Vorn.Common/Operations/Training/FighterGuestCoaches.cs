@@ -19,5 +19,6 @@ public sealed class FighterGuestCoachesResponse : BaseResponse
 /// <summary>Typed readers of the nested records of <see cref="FighterGuestCoachesResponse"/>.</summary>
 public static class FighterGuestCoachesResponseExt
 {
-    public static IEnumerable<FighterGuestCoachDTO> GetFighterGuestCoaches(FighterGuestCoachesResponse record) => BaseDTOExt.ToDTOEnumerable<FighterGuestCoachDTO>(record.FighterGuestCoaches);
+    public static IEnumerable<FighterGuestCoachDTO> GetFighterGuestCoaches(FighterGuestCoachesResponse record) =>
+        BaseDTOExt.ToDTOEnumerable<FighterGuestCoachDTO>(record.FighterGuestCoaches);
 }

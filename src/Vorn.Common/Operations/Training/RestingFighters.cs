@@ -18,5 +18,6 @@ public sealed class RestingFightersResponse : BaseResponse
 /// <summary>Typed readers of <see cref="RestingFightersResponse"/>.</summary>
 public static class GetRestingFightersResponseExt
 {
-    public static IEnumerable<RestingFighterDTO> GetRestingFighters(RestingFightersResponse record) => BaseDTOExt.ToDTOEnumerable<RestingFighterDTO>(record.RestingFighters);
+    public static IEnumerable<RestingFighterDTO> GetRestingFighters(RestingFightersResponse record) =>
+        BaseDTOExt.ToDTOEnumerable<RestingFighterDTO>(record.RestingFighters);
 }

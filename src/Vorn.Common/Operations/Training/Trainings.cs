@@ -18,5 +18,6 @@ public sealed class TrainingsResponse : BaseResponse
 /// <summary>Typed readers of the nested records of <see cref="TrainingsResponse"/>.</summary>
 public static class TrainingsResponseExt
 {
-    public static IEnumerable<TrainingDTO> GetTrainings(TrainingsResponse record) => BaseDTOExt.ToDTOEnumerable<TrainingDTO>(record.Trainings);
+    public static IEnumerable<TrainingDTO> GetTrainings(TrainingsResponse record) =>
+        BaseDTOExt.ToDTOEnumerable<TrainingDTO>(record.Trainings);
 }

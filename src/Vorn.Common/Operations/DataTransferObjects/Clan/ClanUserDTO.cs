@@ -8,7 +8,8 @@ public sealed class ClanUserDTO : BaseDTO
     {
     }
 
-    public ClanUserDTO(long userId, string? managerName, string? gymName, ClanMemberRankType clanMemberRank, int tributePoints)
+    public ClanUserDTO(long userId, string? managerName, string? gymName, ClanMemberRankType clanMemberRank,
+        int tributePoints)
     {
         UserId = userId;
         ManagerName = managerName;

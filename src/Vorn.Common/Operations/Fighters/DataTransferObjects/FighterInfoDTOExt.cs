@@ -11,7 +11,8 @@ public static class FighterInfoDTOExt
     const float KilogramsPerPound = 0.453592f;
     const float InchesPerCentimetre = 0.393701f;
 
-    public static string GetFullname(FighterInfoDTO info) => string.Format(CultureInfo.CurrentCulture, "{0} {1}", info.FirstName, info.LastName);
+    public static string GetFullname(FighterInfoDTO info) =>
+        string.Format(CultureInfo.CurrentCulture, "{0} {1}", info.FirstName, info.LastName);
 
     /// <summary>Feet and inches, then the centimetres: 180 reads 5' 11" (180CM).</summary>
     public static string GetHeightString(FighterInfoDTO info)
