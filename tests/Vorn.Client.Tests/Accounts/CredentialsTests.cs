@@ -35,19 +35,6 @@ sealed class RecordingHost : ICredentialsHost
     public void OpenAddress(string address) => Opened.Add(address);
 }
 
-/// <summary>An HTTP service that answers every request with one canned body.</summary>
-sealed class CannedHttp(string body) : IHttpService
-{
-    public void Get(string url, Action<IHttpSuccessfulResponse> onSuccess, Action<IHttpFailedResponse>? onFail = null, Dictionary<string, string>? headers = null, Action<HttpRequestProgress>? onProgress = null, float timeout = 10) =>
-        onSuccess(new HttpSuccessfulResponse(200, [], System.Text.Encoding.UTF8.GetBytes(body)));
-    public void PostNoData(string url, Action<IHttpSuccessfulResponse> onSuccess, Action<IHttpFailedResponse>? onFail = null, Dictionary<string, string>? headers = null, Action<HttpRequestProgress>? onProgress = null, float timeout = 10) =>
-        Get(url, onSuccess, onFail);
-    public void PostString(string url, MimeType mimeType, string? text, Action<IHttpSuccessfulResponse> onSuccess, Action<IHttpFailedResponse>? onFail = null, Dictionary<string, string>? headers = null, Action<HttpRequestProgress>? onProgress = null, float timeout = 10) =>
-        Get(url, onSuccess, onFail);
-    public void PostBinary(string url, MimeType mimeType, byte[]? data, Action<IHttpSuccessfulResponse> onSuccess, Action<IHttpFailedResponse>? onFail = null, Dictionary<string, string>? headers = null, Action<HttpRequestProgress>? onProgress = null, float timeout = 10) =>
-        Get(url, onSuccess, onFail);
-}
-
 [Collection(nameof(ConnectionCollection))]
 public sealed class CredentialsTests : IDisposable
 {
@@ -68,7 +55,7 @@ public sealed class CredentialsTests : IDisposable
 
     static void Setup()
     {
-        var provider = new StandInProvider(() => new CannedHttp("{}"), () => "http://127.0.0.1:1/", "Facebook");
+        var provider = new StandInProvider(() => ScriptedHttp.Body("{}"), () => "http://127.0.0.1:1/", "Facebook");
         CredentialsManager.Setup([new FacebookCredential(provider), new GoogleCredential(provider)]);
     }
 
@@ -183,10 +170,10 @@ public sealed class CredentialsTests : IDisposable
     [Fact]
     public void A_failed_token_refresh_logs_its_error_and_never_the_token()
     {
-        var provider = new StandInProvider(() => new CannedHttp("""{"userId":"u1","token":"first.token.x"}"""), () => "http://x/", "Facebook");
+        var provider = new StandInProvider(() => ScriptedHttp.Body("""{"userId":"u1","token":"first.token.x"}"""), () => "http://x/", "Facebook");
         var credential = new FacebookCredential(provider);
         credential.Login(null);
-        var refreshing = new StandInProvider(() => new CannedHttp("""{"token":"leaky.token.y"}"""), () => "http://x/", "Facebook");
+        var refreshing = new StandInProvider(() => ScriptedHttp.Body("""{"token":"leaky.token.y"}"""), () => "http://x/", "Facebook");
         var errors = new List<string>();
         void Record(LogEntry entry) => errors.Add(entry.message);
         Log.Callbacks.error += Record;
@@ -249,7 +236,7 @@ public sealed class SignInViewsTests
     {
         PlayerSettings.Store = new SettingsStore();
         CredentialsManager.PostToMain = action => action();
-        CredentialsManager.Setup([new FacebookCredential(new StandInProvider(() => new CannedHttp("not json"), () => "http://x/", "Facebook"))]);
+        CredentialsManager.Setup([new FacebookCredential(new StandInProvider(() => ScriptedHttp.Body("not json"), () => "http://x/", "Facebook"))]);
         CredentialsManager.Init(null);
     }
 
@@ -306,8 +293,8 @@ public sealed class ProviderRefreshTests
     {
         var calls = 0;
         var provider = new StandInProvider(() => ++calls == 1
-            ? new CannedHttp("""{"userId":"u1","token":"first.token.x"}""")
-            : new CannedHttp("""{"token":"leaky.token.y"}"""), () => "http://x/", "Facebook");
+            ? ScriptedHttp.Body("""{"userId":"u1","token":"first.token.x"}""")
+            : ScriptedHttp.Body("""{"token":"leaky.token.y"}"""), () => "http://x/", "Facebook");
         var credential = new FacebookCredential(provider);
         credential.Login(null);
         var errors = new List<string>();

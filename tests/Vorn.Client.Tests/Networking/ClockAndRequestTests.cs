@@ -32,7 +32,7 @@ public sealed class ClockAndRequestTests
     [Fact]
     public void The_offset_is_the_mean_of_the_samples()
     {
-        var service = new AccurateTimeService(new NoHttp(), new FakeTimeProvider(), action => action(), [], []);
+        var service = new AccurateTimeService(ScriptedHttp.Silent, new FakeTimeProvider(), action => action(), [], []);
         service.AddClockOffset(2.5f);
         service.AddClockOffset(3.5f);
         Assert.Equal(3.0f, service.clockOffsetSeconds);
@@ -54,9 +54,9 @@ public sealed class ClockAndRequestTests
     [InlineData(true, HttpFailCode.Timeout, "Timeout")]
     public void A_failed_check_says_so(bool reachable, HttpFailCode code, string error)
     {
-        var network = new NetworkService(new NoHttp(), new TestHost("http://x/"), new NoConnection(), new FakeTimeProvider(), action => action());
+        var network = new NetworkService(ScriptedHttp.Silent, new TestHost("http://x/"), new IdleConnection(), new FakeTimeProvider(), action => action());
         var diagnostics = new ConnectionDiagnostics(network,
-            [new LoginServerDiagnostics(new FailingHttp(code), () => reachable, () => "http://x/Server/Status/", new FakeTimeProvider(), action => action())]);
+            [new LoginServerDiagnostics(ScriptedHttp.Failing(code), () => reachable, () => "http://x/Server/Status/", new FakeTimeProvider(), action => action())]);
         DiagnosticResult? result = null;
         diagnostics.Finished += finished => result = finished;
         diagnostics.Initialise();
@@ -72,30 +72,5 @@ public sealed class ClockAndRequestTests
         Assert.False(result.isSucceed);
         Assert.Equal(error, result.errorMessage);
         Assert.Contains("Succeed: False", result.ToString(), StringComparison.Ordinal);
-    }
-
-    sealed class NoConnection : NetworkService.IGameServerConnection
-    {
-        public void Connect(ConnectionSettings? connectionSettings) { }
-        public void JoinRoom(RoomJoinSettings roomJoinSettings) { }
-        public void Disconnect(Action? onDisconnect) => onDisconnect?.Invoke();
-        public bool ConnectionReadyForOps => false;
-    }
-
-    sealed class NoHttp : IHttpService
-    {
-        public void Get(string url, Action<IHttpSuccessfulResponse> onSuccess, Action<IHttpFailedResponse>? onFail = null, Dictionary<string, string>? headers = null, Action<HttpRequestProgress>? onProgress = null, float timeout = 10) { }
-        public void PostNoData(string url, Action<IHttpSuccessfulResponse> onSuccess, Action<IHttpFailedResponse>? onFail = null, Dictionary<string, string>? headers = null, Action<HttpRequestProgress>? onProgress = null, float timeout = 10) { }
-        public void PostString(string url, MimeType mimeType, string? text, Action<IHttpSuccessfulResponse> onSuccess, Action<IHttpFailedResponse>? onFail = null, Dictionary<string, string>? headers = null, Action<HttpRequestProgress>? onProgress = null, float timeout = 10) { }
-        public void PostBinary(string url, MimeType mimeType, byte[]? data, Action<IHttpSuccessfulResponse> onSuccess, Action<IHttpFailedResponse>? onFail = null, Dictionary<string, string>? headers = null, Action<HttpRequestProgress>? onProgress = null, float timeout = 10) { }
-    }
-
-    sealed class FailingHttp(HttpFailCode code) : IHttpService
-    {
-        public void Get(string url, Action<IHttpSuccessfulResponse> onSuccess, Action<IHttpFailedResponse>? onFail = null, Dictionary<string, string>? headers = null, Action<HttpRequestProgress>? onProgress = null, float timeout = 10) =>
-            onFail?.Invoke(new HttpFailedResponse(code, code == HttpFailCode.BadStatusCode ? 503 : null));
-        public void PostNoData(string url, Action<IHttpSuccessfulResponse> onSuccess, Action<IHttpFailedResponse>? onFail = null, Dictionary<string, string>? headers = null, Action<HttpRequestProgress>? onProgress = null, float timeout = 10) { }
-        public void PostString(string url, MimeType mimeType, string? text, Action<IHttpSuccessfulResponse> onSuccess, Action<IHttpFailedResponse>? onFail = null, Dictionary<string, string>? headers = null, Action<HttpRequestProgress>? onProgress = null, float timeout = 10) { }
-        public void PostBinary(string url, MimeType mimeType, byte[]? data, Action<IHttpSuccessfulResponse> onSuccess, Action<IHttpFailedResponse>? onFail = null, Dictionary<string, string>? headers = null, Action<HttpRequestProgress>? onProgress = null, float timeout = 10) { }
     }
 }

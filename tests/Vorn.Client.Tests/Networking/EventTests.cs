@@ -42,7 +42,7 @@ public sealed class EventTests
     [Fact]
     public void A_dependency_registered_twice_is_told_once_per_joined_room()
     {
-        var service = new NetworkService(new NoHttpForEvents(), new TestHost("http://x/"), new NoConnectionForEvents(), new FakeTimeProvider(), a => a());
+        var service = new NetworkService(ScriptedHttp.Silent, new TestHost("http://x/"), new IdleConnection(), new FakeTimeProvider(), a => a());
         var registry = new PhotonEventLossManager(service);
         var dependency = new Counting();
         registry.RegisterDependency(dependency);
@@ -57,7 +57,7 @@ public sealed class EventTests
     public void The_overlay_names_the_state_and_remembers_whether_it_shows()
     {
         PlayerSettings.Store = new SettingsStore();
-        var service = new NetworkService(new NoHttpForEvents(), new TestHost("http://x/"), new NoConnectionForEvents(), new FakeTimeProvider(), a => a())
+        var service = new NetworkService(ScriptedHttp.Silent, new TestHost("http://x/"), new IdleConnection(), new FakeTimeProvider(), a => a())
         {
             State = NetworkStatus.GameServerConnected,
         };
@@ -77,21 +77,5 @@ public sealed class EventTests
     {
         public int Calls { get; private set; }
         public void OnServerConnected() => Calls++;
-    }
-
-    sealed class NoConnectionForEvents : NetworkService.IGameServerConnection
-    {
-        public void Connect(ConnectionSettings? connectionSettings) { }
-        public void JoinRoom(RoomJoinSettings roomJoinSettings) { }
-        public void Disconnect(Action? onDisconnect) => onDisconnect?.Invoke();
-        public bool ConnectionReadyForOps => false;
-    }
-
-    sealed class NoHttpForEvents : Vorn.Client.Networking.Http.IHttpService
-    {
-        public void Get(string url, Action<Vorn.Client.Networking.Http.IHttpSuccessfulResponse> onSuccess, Action<Vorn.Client.Networking.Http.IHttpFailedResponse>? onFail = null, Dictionary<string, string>? headers = null, Action<Vorn.Client.Networking.Http.HttpRequestProgress>? onProgress = null, float timeout = 10) { }
-        public void PostNoData(string url, Action<Vorn.Client.Networking.Http.IHttpSuccessfulResponse> onSuccess, Action<Vorn.Client.Networking.Http.IHttpFailedResponse>? onFail = null, Dictionary<string, string>? headers = null, Action<Vorn.Client.Networking.Http.HttpRequestProgress>? onProgress = null, float timeout = 10) { }
-        public void PostString(string url, Vorn.Common.Shared.Files.MimeType mimeType, string? text, Action<Vorn.Client.Networking.Http.IHttpSuccessfulResponse> onSuccess, Action<Vorn.Client.Networking.Http.IHttpFailedResponse>? onFail = null, Dictionary<string, string>? headers = null, Action<Vorn.Client.Networking.Http.HttpRequestProgress>? onProgress = null, float timeout = 10) { }
-        public void PostBinary(string url, Vorn.Common.Shared.Files.MimeType mimeType, byte[]? data, Action<Vorn.Client.Networking.Http.IHttpSuccessfulResponse> onSuccess, Action<Vorn.Client.Networking.Http.IHttpFailedResponse>? onFail = null, Dictionary<string, string>? headers = null, Action<Vorn.Client.Networking.Http.HttpRequestProgress>? onProgress = null, float timeout = 10) { }
     }
 }
