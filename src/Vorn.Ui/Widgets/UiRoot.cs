@@ -20,6 +20,7 @@ public sealed class UiRoot : Panel, IOverlay
     private readonly Dictionary<AtlasPage, Texture> textures = [];
     private bool panelsPending;
     private Camera? viewCamera;
+    private Vector2 softness;
     private float drawnScale;
     private IDisposable? inputHook;
     private IDisposable? anchorHook;
@@ -144,6 +145,7 @@ public sealed class UiRoot : Panel, IOverlay
             var clip = ScreenClip(panel, toRoot, toBatch);
             if (clip.Width <= 0 || clip.Height <= 0) continue;
             batch.PushClip(clip);
+            softness = panel.Clipping == PanelClipping.SoftClip ? panel.ClipSoftness : Vector2.Zero;
             var widgets = panel.DrawOrder;
             for (var w = 0; w < widgets.Count; w++) Draw(batch, widgets[w], panelAlpha, clip, frame, toRoot, toBatch, scale);
             batch.PopClip();
@@ -182,6 +184,7 @@ public sealed class UiRoot : Panel, IOverlay
         if (transform.M12 == 0 && transform.M21 == 0)
         {
             if (Outside(widget.LocalRect, transform, clip)) return;
+            if (softness != Vector2.Zero) alpha *= EdgeFade(widget.LocalRect, transform, clip);
             // Whole pixels keep text and thin lines crisp.
             transform.M31 = MathF.Round(transform.M31 * scale) / scale;
             transform.M32 = MathF.Round(transform.M32 * scale) / scale;
@@ -243,6 +246,15 @@ public sealed class UiRoot : Panel, IOverlay
         var transform = new Matrix3x2(1, 0, 0, -1, 0, 0) * new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42) * toBatch;
         owner.culled = !owner.IsActiveAndEnabled || (transform.M12 == 0 && transform.M21 == 0 && Outside(owner.LocalRect, transform, clip));
         return owner.culled;
+    }
+
+    /// <summary>A soft clip fades widgets as their middles come within its softness of an edge.</summary>
+    private float EdgeFade(System.Numerics.Vector4 r, Matrix3x2 transform, RectangleF clip)
+    {
+        var centre = Vector2.Transform(new Vector2((r.X + r.Z) / 2, -(r.Y + r.W) / 2), transform);
+        var fx = softness.X > 0 ? Math.Clamp(Math.Min(centre.X - clip.Left, clip.Right - centre.X) / softness.X, 0, 1) : 1;
+        var fy = softness.Y > 0 ? Math.Clamp(Math.Min(centre.Y - clip.Top, clip.Bottom - centre.Y) / softness.Y, 0, 1) : 1;
+        return fx * fy;
     }
 
     /// <summary>Whether a widget lies wholly outside its clip; a little margin lets italic and outlined ink through.</summary>

@@ -124,4 +124,21 @@ public sealed class DepthAndClippingTests
         // Content taller than the view keeps its top at the view's top.
         Assert.Equal(new Vector2(0, 100), panel.CalculateConstrainOffset(new Vector2(-50, -1000), new Vector2(50, 0)));
     }
+
+    [Fact]
+    public void A_soft_clip_fades_what_comes_near_its_edge()
+    {
+        using var ui = new UiWorld();
+        var panel = ui.Add<Panel>("Soft");
+        panel.Clipping = PanelClipping.SoftClip;
+        panel.BaseClipRegion = new Vector4(0, 0, 400, 400);
+        panel.ClipSoftness = new Vector2(0, 40);
+        var middle = Box(ui, "middle", panel.SceneObject, Red(1), size: 20);
+        var edge = Box(ui, "edge", panel.SceneObject, Red(2), size: 20);
+        edge.SceneObject.LocalPosition = new Vector3(0, 190, 0);
+        ui.Frame();
+        var alphas = ui.World.Drawing.Frame.Overlay.Quads.ToArray().ToDictionary(q => q.Tint.R, q => q.Tint.A);
+        Assert.Equal(255, alphas[1]);
+        Assert.InRange(alphas[2], 50, 80);
+    }
 }
