@@ -102,14 +102,17 @@ public sealed class ClipBuilder(Skeleton skeleton, float bodyHeight)
         return before.Pose.IsPlanted(side) && after.Pose.IsPlanted(side);
     }
 
-    /// <summary>Re-samples the legs at a steady rate with the planted feet held in place.</summary>
+    /// <summary>Re-samples the legs (and reaching arms) at a steady rate with planted feet and placed hands held.</summary>
     void PlantFeet(AnimationClip clip)
     {
         var frames = (int)MathF.Ceiling(clip.Length * BakeRate) + 1;
         var pose = new Pose(skeleton);
         var sides = new[] { Side.Left, Side.Right };
-        // The root and the pelvis are baked with the legs, so that between frames the whole chain moves together.
+        // The root and the pelvis are baked with the legs, so that between frames the whole chain moves together;
+        // arms are baked too where a key puts a hand on a point.
+        var reaching = sides.Where(s => keys.Any(k => k.Pose.ReachOf(s) is not null)).ToArray();
         var legBones = sides.SelectMany(s => new[] { HumanSkeleton.UpperLeg(s), HumanSkeleton.LowerLeg(s), HumanSkeleton.Foot(s) })
+            .Concat(reaching.SelectMany(s => new[] { HumanSkeleton.UpperArm(s), HumanSkeleton.LowerArm(s) }))
             .Prepend(HumanSkeleton.Pelvis).Prepend(HumanSkeleton.Root).ToArray();
         var bakedPositions = new[] { HumanSkeleton.Root, HumanSkeleton.Pelvis }
             .ToDictionary(b => b, _ => new List<Key<Vector3>>(frames), StringComparer.Ordinal);
@@ -170,6 +173,8 @@ public sealed class ClipBuilder(Skeleton skeleton, float bodyHeight)
                 if (hold is not null)
                     lastHeld[s] = hold;
             }
+            foreach (var side in reaching)
+                ReachAt(pose, side, t, rotations, positions);
             foreach (var bone in legBones)
                 baked[bone].Add(new Key<Quaternion>(t, pose.Rotations[skeleton.IndexOf(bone)], Easing.Linear));
             foreach (var (bone, list) in bakedPositions)
@@ -196,6 +201,26 @@ public sealed class ClipBuilder(Skeleton skeleton, float bodyHeight)
             track.Positions.Clear();
             track.Positions.AddRange(list);
         }
+    }
+
+    /// <summary>
+    /// Between two keys that both put a hand on a point, the wrist follows the eased way from one point to the other,
+    /// the elbow bending out and down.
+    /// </summary>
+    void ReachAt(Pose pose, Side side, float t, Quaternion[] rotations, Vector3[] positions)
+    {
+        var before = keys.LastOrDefault(k => k.Time <= t, keys[0]);
+        var after = keys.FirstOrDefault(k => k.Time > t, keys[^1]);
+        if (before.Pose.ReachOf(side) is not { } from || after.Pose.ReachOf(side) is not { } to)
+            return;
+        var span = after.Time - before.Time;
+        var eased = span > 0 ? ClipSampling.Ease(after.Easing, Math.Clamp((t - before.Time) / span, 0, 1)) : 1;
+        pose.Solve(rotations, positions);
+        var root = rotations[0];
+        var target = positions[0] + Vector3.Transform(Vector3.Lerp(from, to, eased) * bodyHeight, root);
+        var pole = Vector3.Transform(new Vector3(HumanSkeleton.Mirror(side) * 0.8f, -0.6f, -0.3f), root);
+        TwoBoneIk.Solve(pose, skeleton.IndexOf(HumanSkeleton.UpperArm(side)), skeleton.IndexOf(HumanSkeleton.LowerArm(side)),
+            skeleton.IndexOf(HumanSkeleton.Hand(side)), target, Vector3.Normalize(pole));
     }
 
     /// <summary>Where a held foot is out of the leg's reach, the hips sink just enough for it to stand.</summary>

@@ -11,6 +11,7 @@ namespace Vorn.Art.Motion;
 public sealed class KeyPose
 {
     readonly Dictionary<string, Vector3> angles = new(StringComparer.Ordinal);
+    readonly Dictionary<Side, Vector3> reach = [];
 
     /// <summary>Move of the pelvis from its rest place, as fractions of the body's height.</summary>
     public Vector3 Pelvis { get; set; }
@@ -28,6 +29,8 @@ public sealed class KeyPose
         var copy = new KeyPose { Pelvis = Pelvis, Travel = Travel, Turn = Turn, LeftPlanted = LeftPlanted, RightPlanted = RightPlanted };
         foreach (var (bone, value) in angles)
             copy.angles[bone] = value;
+        foreach (var (side, target) in reach)
+            copy.reach[side] = target;
         return copy;
     }
 
@@ -72,6 +75,18 @@ public sealed class KeyPose
         Pelvis = new Vector3(x, y, z);
         return Set(HumanSkeleton.Pelvis, lean, turn);
     }
+
+    /// <summary>
+    /// Puts a hand (its wrist) on a point given in the figure's own space, as fractions of its height, so the same
+    /// key fits every build: a bag, a bar, a partner.
+    /// </summary>
+    public KeyPose Reach(Side side, Vector3 target)
+    {
+        reach[side] = target;
+        return this;
+    }
+
+    public Vector3? ReachOf(Side side) => reach.TryGetValue(side, out var target) ? target : null;
 
     public KeyPose Lift(Side side)
     {

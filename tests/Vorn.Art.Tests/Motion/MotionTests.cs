@@ -140,4 +140,29 @@ public sealed class MotionTests
             Assert.InRange(standing / clip.Length, 0.45f, 0.8f);
         }
     }
+
+    [Fact]
+    public void A_hand_put_on_points_follows_them_between_its_keys_on_every_build()
+    {
+        var bag = new Vector3(0.08f, 0.72f, 0.3f);
+        var bar = new Vector3(0.1f, 0.55f, 0.22f);
+        foreach (var build in Enum.GetValues<BodyBuild>())
+        {
+            var skeleton = FigureCatalog.SkeletonOf(false, build);
+            var height = BodyShape.For(false, build).Height;
+            var clip = new ClipBuilder(skeleton, height)
+                .Key(0, Poses.Guard().Reach(Side.Left, bag))
+                .Key(0.5f, Poses.Guard().Reach(Side.Left, bar), Easing.Linear)
+                .Build("reach");
+            var pose = new Pose(skeleton);
+            foreach (var t in new[] { 0f, 0.125f, 0.25f, 0.4f, 0.5f })
+            {
+                ClipSampler.Sample(clip, t, pose);
+                var world = pose.WorldPositions();
+                var expected = world[0] + Vector3.Lerp(bag, bar, t / 0.5f) * height;
+                var hand = world[skeleton.IndexOf("HandL")];
+                Assert.True(Vector3.Distance(hand, expected) < 0.004f, $"{build} at {t}: {Vector3.Distance(hand, expected) * 1000:0.0} mm off");
+            }
+        }
+    }
 }
