@@ -12,6 +12,10 @@ public static class AssetsDatabase
 
     public static AssetEntry? GetAssetEntry(int assetID) => entries.GetValueOrDefault(assetID);
 
+    /// <summary>The known assets of one body slot, in id order.</summary>
+    public static List<AssetEntry> GetAssetEntries(Vorn.Common.Shared.Enum.AssetEntryType type) =>
+        [.. entries.Values.Where(entry => entry.AssetType == type).OrderBy(entry => entry.Id)];
+
     /// <summary>Hands the texture of an asset in the given variant to the receiver; none when the database has no picture of it.</summary>
     public static void GetAsset(int id, string? variant, Action<int, Texture?> onReceived) => onReceived(id, null);
 }

@@ -1,6 +1,7 @@
 using Vorn.Client.Looks;
 using Vorn.Common.Data;
 using Vorn.Common.GridStorage;
+using Vorn.Common.Library;
 using Vorn.Client.Training;
 using Vorn.Common.Operations;
 using Vorn.Common.Operations.Fighters;
@@ -68,6 +69,39 @@ public partial class FighterInfo
         var (simple, additional) = PredefinedFighters.Records(fighterData, isRecruited);
         fighterSimpleDTO = simple;
         fighterAdditionalDTO = additional;
+    }
+
+    /// <summary>A made-up, unrecruited fighter with random origin, body and look, for the recruiting screen to start from.</summary>
+    public static FighterInfo GenerateRandomFighter()
+    {
+        var nationalities = GetAvailableNationalities();
+        var nationality = nationalities.Count == 0 ? (byte)0 : nationalities[CustomRandom.RandomRange(0, nationalities.Count)];
+        var cities = GetAvailableCities(nationality);
+        var city = cities.Count == 0 ? (short)0 : cities[CustomRandom.RandomRange(0, cities.Count)];
+        var skin = (SkinTypes)CustomRandom.RandomRange(1, 9);
+        var male = CustomRandom.Value() > 0.5;
+        var weight = AppearanceGuru.GetRandomWeight(male);
+        var age = AppearanceGuru.GetRandomAge();
+        var height = AppearanceGuru.GetRandomHeight();
+        var ethnicities = Storage.GetGrid<EthnicityGSI>().Keys.ToList();
+        var ethnicity = ethnicities.Count == 0 ? (byte)0 : ethnicities[CustomRandom.RandomRange(0, ethnicities.Count)];
+        var info = new FighterInfoDTO
+        {
+            FirstName = "",
+            LastName = "",
+            NatonalityId = nationality,
+            EthnicityId = ethnicity,
+            CityId = city,
+            Gender = (byte)(male ? 1 : 2),
+            Weight = weight,
+            Height = height,
+            Age = age,
+            SkinType = (byte)skin,
+            AssetColors = [],
+        };
+        var fighter = new FighterInfo(new FighterSimpleDTO { Info = info.ToDictionary() });
+        fighter.UpdateAppearanceData(AppearanceGuru.GetRandomAppearance(false, male, skin, weight, null));
+        return fighter;
     }
 
     /// <summary>The nationalities that have cities, in the order of their first city.</summary>
