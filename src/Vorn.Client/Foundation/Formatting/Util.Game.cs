@@ -205,6 +205,18 @@ public static partial class Util
         return Math.Abs(now - (tournamentA?.Changed ?? 0)).CompareTo(Math.Abs(now - (tournamentB?.Changed ?? 0)));
     }
 
+    /// <summary>Pairs of a fighter and its tournament entry, ordered by their entries.</summary>
+    public static int TournamentDataSorting<TFighter>((TFighter fighter, TournamentTeamDTO? entry) a,
+        (TFighter fighter, TournamentTeamDTO? entry) b) => TournamentSorting(a.entry, b.entry);
+
+    /// <summary>How full a skill bar is: the skill over the level's cap, never over 2500.</summary>
+    public static float GetSkillBarFillValue(byte level, int skillAmount)
+    {
+        var caps = FighterSkillHelper.LevelCaps();
+        var cap = Math.Min(caps.TryGetValue(level, out var levelCap) ? levelCap : 2500, 2500);
+        return cap <= 0 ? 0f : (float)skillAmount / cap;
+    }
+
     static bool IsFinished(TournamentTeamDTO entry, TournamentDTO? tournament) =>
         entry.IsEliminated || tournament?.Winner is { } winner && AccountState.User is { } user && winner == user.Id;
 
