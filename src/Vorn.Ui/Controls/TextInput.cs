@@ -21,6 +21,7 @@ public class TextInput : Component, IClickHandler, ISelectHandler, IKeyHandler, 
     private Sprite? caretSprite;
     private Sprite? selectionSprite;
     private double blinkStart;
+    private bool pressedToPlace;
 
     public static IClipboard Clipboard { get; set; } = new MemoryClipboard();
 
@@ -98,9 +99,41 @@ public class TextInput : Component, IClickHandler, ISelectHandler, IKeyHandler, 
         Show();
     }
 
-    public void OnPress(bool isPressed) { }
+    /// <summary>A press inside an input being edited puts the caret at the nearest character boundary.</summary>
+    public void OnPress(bool isPressed)
+    {
+        if (!isPressed || !IsSelected || Label is null || value.Length == 0) return;
+        var touch = UiRoot.Find(SceneObject)?.Events.Current;
+        var root = UiRoot.Find(SceneObject);
+        if (touch is null || root is null) return;
+        var size = root.ScreenSize;
+        var world = Vector3.Transform(new Vector3(touch.Position.X - size.X / 2, touch.Position.Y - size.Y / 2, 0), root.SceneObject.LocalToWorld);
+        var local = Vector3.Transform(world, Label.SceneObject.WorldToLocal);
+        var x = local.X - Label.LocalRect.X;
+        var best = value.Length;
+        var distance = float.MaxValue;
+        foreach (var (index, caretX, _) in Label.Layout.Carets)
+        {
+            var d = MathF.Abs(caretX - x);
+            if (d >= distance) continue;
+            distance = d;
+            best = index;
+        }
+        caret = anchor = Math.Clamp(best, 0, value.Length);
+        pressedToPlace = true;
+        blinkStart = SceneObject.World.Time.RealNow;
+        Show();
+    }
 
-    public void OnClick() => Select();
+    public void OnClick()
+    {
+        if (pressedToPlace)
+        {
+            pressedToPlace = false;
+            return;
+        }
+        Select();
+    }
 
     public void OnSelect(bool selected)
     {

@@ -158,4 +158,21 @@ public sealed class ControlTests
         ui.Tap(new Vector2(200, 0));
         Assert.True(toggles[1].Value);
     }
+
+    [Fact]
+    public void A_press_inside_an_input_being_edited_puts_the_caret_where_it_landed()
+    {
+        using var ui = new UiWorld();
+        var input = MakeInput(ui, []);
+        ui.Tap(Vector2.Zero);
+        Type(ui, "Iron Temple");
+        Assert.Equal(11, input.CaretIndex);
+        var layout = input.Label!.Layout;
+        var left = input.Label.LocalRect.X + input.Label.SceneObject.Position.X;
+        var afterIron = layout.Carets.First(c => c.Index == 4).X;
+        ui.Tap(new Vector2(left + afterIron + 1, 0));
+        Assert.Equal(4, input.CaretIndex);
+        Type(ui, "!");
+        Assert.Equal("Iron! Temple", input.Value);
+    }
 }
