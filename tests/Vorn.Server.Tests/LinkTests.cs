@@ -3,6 +3,7 @@ using Vorn.Common.Operations;
 using Vorn.Common.Operations.Wire;
 using Vorn.Common.Types;
 using Vorn.Server.Hosting;
+using Vorn.Server.Link;
 
 namespace Vorn.Server.Tests;
 
@@ -336,5 +337,29 @@ public sealed class RoomTests : IAsyncLifetime
         Assert.Equal(before, fixture.Server.Links.RoomCount);
         await Task.Delay(400);
         Assert.Equal(before - 1, fixture.Server.Links.RoomCount);
+    }
+}
+
+public sealed class CommandTests : IAsyncLifetime
+{
+    ServerFixture fixture = null!;
+
+    public async Task InitializeAsync() => fixture = await ServerFixture.StartAsync();
+
+    public async Task DisposeAsync() => await fixture.DisposeAsync();
+
+    [Fact]
+    public async Task An_arranged_failure_refuses_the_next_call_once_and_a_disconnect_ends_the_link()
+    {
+        await using var link = await TestLink.SignedInAsync(fixture.Url, "arranged");
+        Assert.Equal("ok", ServerCommands.Run(fixture.Server, "fail ChangeArena InsufficientFunds"));
+        var refused = await link.OperateAsync(ExtendedOperationCode.ChangeArena, new ParameterTable { [1] = 5 });
+        Assert.Equal((short)CustomErrorCode.InsufficientFunds, refused.ReturnCode);
+        Assert.Equal(0, (await link.OperateAsync(ExtendedOperationCode.ChangeArena, new ParameterTable { [1] = 5 })).ReturnCode);
+        Assert.StartsWith("Bad command", ServerCommands.Run(fixture.Server, "fail Nothing Ok"), StringComparison.Ordinal);
+
+        Assert.Equal("ok", ServerCommands.Run(fixture.Server, "disconnect online"));
+        Assert.Null(await link.ReceiveAsync());
+        Assert.Equal(LinkSession.ServerLogic, link.CloseStatus);
     }
 }

@@ -16,6 +16,21 @@ public sealed class OperationDispatcher(GameServer server, OperationRegistry reg
     const byte operationCode = (byte)CustomParameterCode.RealOperationCode;
     const byte changedProperties = (byte)CustomParameterCode.ChangedProperties;
 
+    readonly Dictionary<int, CustomErrorCode> failNext = [];
+
+    /// <summary>The next call of <paramref name="code"/>, from anyone, is refused with <paramref name="error"/> and changes nothing.</summary>
+    public void FailNext(ExtendedOperationCode code, CustomErrorCode error)
+    {
+        lock (failNext)
+            failNext[(int)code] = error;
+    }
+
+    bool TakeFailure(int code, out CustomErrorCode error)
+    {
+        lock (failNext)
+            return failNext.Remove(code, out error);
+    }
+
     public async Task<DispatchResult> RunAsync(long accountId, string deviceId, bool inRoom, ParameterTable request)
     {
         if (request.GetValueOrDefault(operationCode) is not int code)
@@ -24,6 +39,8 @@ public sealed class OperationDispatcher(GameServer server, OperationRegistry reg
             return Refuse(CustomErrorCode.InvalidOperationCode, code);
         if (!inRoom)
             return Refuse(CustomErrorCode.OperationNotAllowedInCurrentState, code);
+        if (TakeFailure(code, out var arranged))
+            return Refuse(arranged, code);
         try
         {
             var context = entry.Access == Access.Write

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vorn.Common.Operations;
 
 namespace Vorn.Server.Hosting;
 
@@ -15,6 +16,8 @@ public static class ServerCommands
         version force|notify X.Y.Z|none
         maxplayers N
         deadlines
+        fail OPERATION ERROR (names or numbers)
+        disconnect ID|online
         """;
 
     public static string Run(GameServer server, string command)
@@ -33,6 +36,8 @@ public static class ServerCommands
                 "version" => Version(server, words),
                 "maxplayers" => Change(server, settings => settings.MaxPlayers = Number(words, 1)),
                 "deadlines" => RunDeadlines(server),
+                "fail" => Fail(server, words),
+                "disconnect" => Disconnect(server, words),
                 _ => "Unknown command. " + Help,
             };
         }
@@ -40,6 +45,23 @@ public static class ServerCommands
         {
             return "Bad command: " + command + ". " + Help;
         }
+    }
+
+    static string Fail(GameServer server, string[] words)
+    {
+        if (!Enum.TryParse<ExtendedOperationCode>(words[1], ignoreCase: true, out var operation) || !Enum.IsDefined(operation)
+            || !Enum.TryParse<CustomErrorCode>(words[2], ignoreCase: true, out var error))
+            return "Bad command: unknown operation or error. " + Help;
+        server.Dispatcher.FailNext(operation, error);
+        return "ok";
+    }
+
+    /// <summary>Ends the links as a lost connection would, over the real socket.</summary>
+    static string Disconnect(GameServer server, string[] words)
+    {
+        foreach (var id in Targets(server, words[1]))
+            server.Links.Drop(id);
+        return "ok";
     }
 
     /// <summary>Starts a run of the due deadlines; the clock's own timer does the same every second.</summary>
