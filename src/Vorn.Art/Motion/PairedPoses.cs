@@ -30,7 +30,7 @@ public static class PairedPoses
         Top: new KeyPose().Lift(L).Lift(R).Hips(0, -0.31f, 0).Spine(22).Look(10)
             .Leg(L, 70, 38, 150, foot: 40).Leg(R, 70, 38, 150, foot: 40)
             .Arm(L, 70, 12, 50).Arm(R, 55, 18, 95),
-        Bottom: OnBack().Leg(L, 8, 14, 18).Leg(R, 8, 14, 18).Arm(L, 50, 30, 100).Arm(R, 50, 30, 100),
+        Bottom: OnBack().Leg(L, 8, 14, 18).Leg(R, 8, 14, 18).Arm(L, 15, 35, 110).Arm(R, 15, 35, 110),
         TopStart: new Vector3(0, 0.5f, -0.12f), TopTurn: 180, SettleAlong: Vector3.UnitY);
 
     public static Pairing Guard() => new(
