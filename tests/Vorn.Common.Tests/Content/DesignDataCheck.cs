@@ -46,7 +46,7 @@ sealed class DesignDataCheck
         foreach (var table in check.tables.Values)
             check.CheckTable(table);
         check.CheckFixedIds();
-        check.CheckFlags(Path.Combine(folder, "..", "sprites"));
+        check.CheckSprites(Path.Combine(folder, "..", "sprites"));
         return check.problems;
     }
 
@@ -297,15 +297,21 @@ sealed class DesignDataCheck
         });
     }
 
-    /// <summary>Every nationality shows the flag named after its English name.</summary>
-    void CheckFlags(string sprites)
+    /// <summary>Every nationality shows the flag named after its English name, and every portrait part its picture.</summary>
+    void CheckSprites(string sprites)
     {
-        var table = tables["Nationality"];
+        RequireSprites(sprites, "Nationality", "Name", name => "flag-of-" + name.Trim().Replace(' ', '-'));
+        RequireSprites(sprites, "PortraitPart", "Filename", name => "Portraits/" + name);
+    }
+
+    void RequireSprites(string sprites, string tableName, string column, Func<string, string> spriteName)
+    {
+        var table = tables[tableName];
         for (var r = 0; r < table.Rows.Count; r++)
         {
-            var name = "flag-of-" + table.Cell(r, "Name").Trim().Replace(' ', '-');
+            var name = spriteName(table.Cell(r, column));
             if (!File.Exists(Path.Combine(sprites, name + ".svg")))
-                problems.Add($"{table.File} line {table.Rows[r].Line} column Name: no sprite {name}");
+                problems.Add($"{table.File} line {table.Rows[r].Line} column {column}: no sprite {name}");
         }
     }
 

@@ -40,8 +40,13 @@ public sealed class DesignDataCheckTests : IDisposable
     static void CopySprites(string to)
     {
         Directory.CreateDirectory(to);
-        foreach (var path in Directory.GetFiles(Path.Combine(Tables, "..", "sprites"), "flag-of-*.svg"))
-            File.Copy(path, Path.Combine(to, Path.GetFileName(path)), overwrite: true);
+        var from = Path.Combine(Tables, "..", "sprites");
+        foreach (var path in Directory.GetFiles(from, "flag-of-*.svg").Concat(Directory.GetFiles(Path.Combine(from, "Portraits"), "*.svg")))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, path));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(path, target, overwrite: true);
+        }
     }
 
     [Fact]
