@@ -75,8 +75,13 @@ public sealed class FacebookCredential(StandInProvider provider) : ICredential
     }
 
     public void Logout() => provider.SignOut();
-    public void GetUserPicture(Action<object?>? actionTexture) { }
-    public void GetUserName(Action<string?>? actionName) { }
+    /// <summary>Asks the relay for the picture and only writes the answer to the console; the action is not called.</summary>
+    public void GetUserPicture(Action<object?>? actionTexture) =>
+        Vorn.Client.Networking.RequestHelper.GetFacebookGraphApiData("UserProfilePicture", json => Log.d(json.ToString(), LogGroup.Plugins), provider.Token, null);
+
+    /// <summary>Asks the relay for the name and only writes the answer to the console; the action is not called.</summary>
+    public void GetUserName(Action<string?>? actionName) =>
+        Vorn.Client.Networking.RequestHelper.GetFacebookGraphApiData("UserInfo", json => Log.d(json.ToString(), LogGroup.Plugins), provider.Token, null);
     public void GetUserFriendList(Action<Dictionary<string, string>?>? actionFriends) => actionFriends?.Invoke([]);
     public void Share(Action<bool>? shareAction) => shareAction?.Invoke(false);
     public void Invite(Action<bool>? inviteAction) => inviteAction?.Invoke(false);
