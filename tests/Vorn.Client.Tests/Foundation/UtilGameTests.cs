@@ -66,3 +66,14 @@ public sealed class UtilGameTests
         Assert.Equal([soon, later, doneUnclaimed, doneClaimed, null], entries);
     }
 }
+
+public sealed class FeedDuringFightTests
+{
+    [Fact]
+    public void Bracket_and_result_news_wait_until_the_fight_is_over()
+    {
+        Assert.False(Util.FeedMessageAllowedDuringFight(null));
+        Assert.False(Util.FeedMessageAllowedDuringFight(new Vorn.Common.Operations.Chat.TournamentAdvancingBracketFeedEventDTO()));
+        Assert.True(Util.FeedMessageAllowedDuringFight(new Vorn.Common.Operations.Chat.StartFightFeedEventDTO()));
+    }
+}

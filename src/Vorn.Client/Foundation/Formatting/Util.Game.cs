@@ -205,6 +205,20 @@ public static partial class Util
         return Math.Abs(now - (tournamentA?.Changed ?? 0)).CompareTo(Math.Abs(now - (tournamentB?.Changed ?? 0)));
     }
 
+    /// <summary>Feed news that may show while a fight plays: none about brackets or tournament results.</summary>
+    public static bool FeedMessageAllowedDuringFight(Vorn.Common.Operations.Chat.FeedEventDTO? fed) =>
+        fed is not null && (Vorn.Common.Operations.EFeedEventType)fed.FeedEventType is not
+            (Vorn.Common.Operations.EFeedEventType.TournamentAdvancingBracket or Vorn.Common.Operations.EFeedEventType.TournamentResult);
+
+    /// <summary>Whether the player's star coins reach what the chest asks for.</summary>
+    public static bool MilestoneUnlocked(ChestGRSI chest)
+    {
+        if (AccountState.User is not { } user)
+            return false;
+        var needed = chest.RequiredItemIdCount.FirstOrDefault(item => item.ItemId == (short)CurrencyType.StarCoins).Count;
+        return user.StarCoins.Count >= needed;
+    }
+
     /// <summary>Pairs of a fighter and its tournament entry, ordered by their entries.</summary>
     public static int TournamentDataSorting<TFighter>((TFighter fighter, TournamentTeamDTO? entry) a,
         (TFighter fighter, TournamentTeamDTO? entry) b) => TournamentSorting(a.entry, b.entry);
