@@ -371,7 +371,7 @@ public static class FighterInfoExt
                 var (opponentWins, fighterWins) = Score(FightHistoryResponseExt.GetFights(response), opponent.ID);
                 setScores?.Invoke(opponentWins, fighterWins);
             },
-            code => Vorn.Logger.Log.w($"Fight history failed: {(CustomErrorCode)code}"));
+            code => Vorn.Client.Networking.OperationErrorHandler.OnlyWriteLogs(code));
     }
 
     internal static (int Opponent, int Fighter) Score(IEnumerable<FightHistoryDTO> fights, long opponentId)

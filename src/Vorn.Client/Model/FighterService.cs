@@ -209,6 +209,8 @@ public sealed class FighterService(TacticsSender send, Func<long, string>? fight
             tacticsNeedReloading = true;
             var text = string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Screens_Popup.TacticSavingFailedGeneric, fighterName?.Invoke(fighterId) ?? "");
             Log.w(text);
+            if (OperationErrorHandler.Popups is { } popups)
+                popups.ShowMessage(text, null);
             SavingFailedMessage?.Invoke(text);
         }
         requestIsSent = false;

@@ -16,7 +16,7 @@ public sealed partial class Gym
     static FailCallback Failed(FailCallback? onFail, bool log = true) => code =>
     {
         if (log)
-            Log.w($"Operation failed: {(CustomErrorCode)code}", LogGroup.Gym);
+            OperationErrorHandler.OnlyWriteLogs(code);
         if (Liveness.CanRun(onFail))
             onFail!(code);
     };

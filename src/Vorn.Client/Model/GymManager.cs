@@ -130,7 +130,7 @@ public sealed partial class GymManager : Singleton<GymManager>
         Network.SendOperationRequest(CustomNetwork.Operations.SellGymItemOp, new SellGymItemRequest { GymItemId = itemID },
             onFail: code =>
             {
-                Log.w($"Selling item {itemID} failed: {(CustomErrorCode)code}", LogGroup.Gym);
+                OperationErrorHandler.SimpleMessageShowPopup(code);
                 onFail?.Invoke();
             }, onSuccess: () => onSucces?.Invoke());
     }
@@ -159,7 +159,7 @@ public sealed partial class GymManager : Singleton<GymManager>
 
     static void OnItemsFailed(short code, Action? fail)
     {
-        Log.w($"Placing items failed: {(CustomErrorCode)code}", LogGroup.Gym);
+        OperationErrorHandler.OnlyWriteLogs(code);
         fail?.Invoke();
     }
 }
