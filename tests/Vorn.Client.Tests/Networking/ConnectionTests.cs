@@ -191,6 +191,25 @@ public sealed class ConnectionTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task A_call_lost_with_the_link_gives_its_count_back_so_unique_sends_work_again()
+    {
+        service.Connect();
+        await ReachAsync(NetworkStatus.GameServerConnected);
+        using var release = new SemaphoreSlim(0);
+        // Holding the server's one write gate keeps the call unanswered while the link is lost.
+        var holding = Task.Run(() => server.Database.WriteAsync((_, _) => release.Wait(TimeSpan.FromSeconds(10))));
+        await Task.Delay(100);
+        service.SendUniqueOperationRequest(CustomNetwork.Operations.ChangeArenaOp, new ChangeArenaRequest { StorageArenaTypeId = 2 });
+        await main.PumpForAsync(200, client);
+        Assert.True(service.IsOperationInQueue(CustomNetwork.Operations.ChangeArenaOp));
+        server.Links.Drop(server.Links.OnlineAccounts.Single());
+        await ReachAsync(NetworkStatus.None);
+        Assert.False(service.IsOperationInQueue(CustomNetwork.Operations.ChangeArenaOp));
+        release.Release();
+        await holding;
+    }
+
+    [Fact]
     public async Task A_lost_link_reports_once_then_reconnects_after_four_seconds_and_a_check_keeps_the_branch()
     {
         service.Connect();
