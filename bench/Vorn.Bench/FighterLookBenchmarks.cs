@@ -16,12 +16,12 @@ public class FighterLookBenchmarks
     Figure figure = null!;
     Texture target = null!;
     Pixmap dressed = null!;
-    readonly FigureSpec spec = new(true, BodyBuild.Medium, "White");
+    readonly FigureType figureType = new(true, BodyBuild.Medium, "White");
 
     [GlobalSetup]
     public void Setup()
     {
-        figure = FigureCatalog.Build(spec);
+        figure = FigureCatalog.Build(figureType);
         target = figure.Texture.ToTexture("Body");
         dressed = figure.Texture.Clone();
         Dress(3);
@@ -32,11 +32,11 @@ public class FighterLookBenchmarks
 
     [Benchmark]
     public Mesh BuildBodyFromNothing() =>
-        BodyModel.Build(figure.Shape, SkinLook.Of(spec.Skin), figure.Skeleton, Detail.Near);
+        BodyModel.Build(figure.Shape, SkinLook.Of(figureType.Skin), figure.Skeleton, Detail.Near);
 
     Texture Dress(int look)
     {
-        var body = FigureCatalog.Build(spec);
+        var body = FigureCatalog.Build(figureType);
         _ = LookArt.Hair(body, look);
         _ = LookArt.Beard(body, look % 7);
         LookArt.DressInto(dressed, body.Texture, Overlays.Pants(look), Overlays.Gloves(look), Overlays.Shirt(look),

@@ -23,7 +23,7 @@ static class SheetCommand
         Write(folder, "close-bare.png", Sheets.Bodies(f =>
             Sheets.Posed(f, MotionLibrary.Get(f.Skeleton, f.Shape.Height, MotionLibrary.Idle), 0.3f),
             only: [.. FigureCatalog.Bodies.Where((_, i) => i % 7 == 1)], scale: 2));
-        Write(folder, "moves.png", Sheets.Moves(new Art.Figures.FigureSpec(true, Art.Figures.BodyBuild.Medium, "White")));
+        Write(folder, "moves.png", Sheets.Moves(new Art.Figures.FigureType(true, Art.Figures.BodyBuild.Medium, "White")));
         Write(folder, "faces-dressed.png", Sheets.Faces(dressed: true));
         Write(folder, "faces-large.png", Sheets.Faces(cell: 240, dressed: true));
         Write(folder, "dressed.png", Sheets.Bodies(f =>

@@ -26,8 +26,8 @@ public class AnimationBenchmarks
         clock = new FakeTimeProvider();
         world = new World(new HeadlessPlatform(), clock);
         world.Time.FixedStep = 1f;
-        var spec = FigureCatalog.Bodies[0];
-        var figure = FigureCatalog.Build(spec, Detail.Far);
+        var figureType = FigureCatalog.Bodies[0];
+        var figure = FigureCatalog.Build(figureType, Detail.Far);
         var height = figure.Shape.Height;
         var controller = AnimatorController.Of("Fighter",
             MotionLibrary.Get(figure.Skeleton, height, MotionLibrary.Idle),

@@ -6,7 +6,7 @@ using Vorn.Engine.Drawing;
 namespace Vorn.Art.Figures;
 
 /// <summary>One body model: a sex, a build and the skin it is made for.</summary>
-public sealed record FigureSpec(bool IsMale, BodyBuild Build, string Skin)
+public sealed record FigureType(bool IsMale, BodyBuild Build, string Skin)
 {
     public string Sex => IsMale ? "Male" : "Female";
 
@@ -15,7 +15,7 @@ public sealed record FigureSpec(bool IsMale, BodyBuild Build, string Skin)
 }
 
 /// <summary>A built body: its skeleton, skin mesh and own texture.</summary>
-public sealed record Figure(FigureSpec Spec, Detail Detail, BodyShape Shape, Skeleton Skeleton, Mesh Mesh, Pixmap Texture, HeadModel Head)
+public sealed record Figure(FigureType Type, Detail Detail, BodyShape Shape, Skeleton Skeleton, Mesh Mesh, Pixmap Texture, HeadModel Head)
 {
     public float HandSizeMultiplier => Shape.HandSize;
 
@@ -40,15 +40,15 @@ public static class FigureCatalog
     static readonly (BodyBuild Build, string Skin)[] FemaleWithoutModel =
         [(BodyBuild.Light, "WhiteGoodLooking"), (BodyBuild.Heavy, "WhiteGoodLooking")];
 
-    public static IReadOnlyList<FigureSpec> Bodies { get; } = List();
+    public static IReadOnlyList<FigureType> Bodies { get; } = List();
 
-    static readonly ConcurrentDictionary<(FigureSpec, Detail), Lazy<Figure>> Built = new();
+    static readonly ConcurrentDictionary<(FigureType, Detail), Lazy<Figure>> Built = new();
     static readonly ConcurrentDictionary<(bool, BodyBuild), Skeleton> Skeletons = new();
     static readonly ConcurrentDictionary<(bool, string), Pixmap> Textures = new();
 
-    static List<FigureSpec> List()
+    static List<FigureType> List()
     {
-        var list = new List<FigureSpec>();
+        var list = new List<FigureType>();
         foreach (var male in (ReadOnlySpan<bool>)[true, false])
         {
             foreach (var build in Enum.GetValues<BodyBuild>())
@@ -59,29 +59,29 @@ public static class FigureCatalog
                         ? MaleWithoutModel.Contains((build, skin))
                         : FemaleSkinsWithoutModel.Contains(skin) || FemaleWithoutModel.Contains((build, skin));
                     if (!missing)
-                        list.Add(new FigureSpec(male, build, skin));
+                        list.Add(new FigureType(male, build, skin));
                 }
             }
         }
         return list;
     }
 
-    public static FigureSpec? ByPath(string path) => Bodies.FirstOrDefault(b => b.Path == path);
+    public static FigureType? ByPath(string path) => Bodies.FirstOrDefault(b => b.Path == path);
 
     /// <summary>The skeleton of a sex and build: all skins of it share one, so clips baked for it fit each.</summary>
     public static Skeleton SkeletonOf(bool male, BodyBuild build) =>
         Skeletons.GetOrAdd((male, build), key => HumanSkeleton.Build(BodyShape.For(key.Item1, key.Item2)));
 
-    public static Figure Build(FigureSpec spec, Detail detail = Detail.Near) =>
-        Built.GetOrAdd((spec, detail), key => new Lazy<Figure>(() => Make(key.Item1, key.Item2))).Value;
+    public static Figure Build(FigureType figureType, Detail detail = Detail.Near) =>
+        Built.GetOrAdd((figureType, detail), key => new Lazy<Figure>(() => Make(key.Item1, key.Item2))).Value;
 
-    static Figure Make(FigureSpec spec, Detail detail)
+    static Figure Make(FigureType figureType, Detail detail)
     {
-        var shape = BodyShape.For(spec.IsMale, spec.Build);
-        var skeleton = SkeletonOf(spec.IsMale, spec.Build);
-        var look = SkinLook.Of(spec.Skin);
+        var shape = BodyShape.For(figureType.IsMale, figureType.Build);
+        var skeleton = SkeletonOf(figureType.IsMale, figureType.Build);
+        var look = SkinLook.Of(figureType.Skin);
         var mesh = BodyModel.Build(shape, look, skeleton, detail);
-        var texture = Textures.GetOrAdd((spec.IsMale, spec.Skin), key => BodyPainter.Paint(key.Item1, SkinLook.Of(key.Item2)));
-        return new Figure(spec, detail, shape, skeleton, mesh, texture, new HeadModel(shape, look, BodyModel.ChinPoint(shape, skeleton)));
+        var texture = Textures.GetOrAdd((figureType.IsMale, figureType.Skin), key => BodyPainter.Paint(key.Item1, SkinLook.Of(key.Item2)));
+        return new Figure(figureType, detail, shape, skeleton, mesh, texture, new HeadModel(shape, look, BodyModel.ChinPoint(shape, skeleton)));
     }
 }

@@ -26,7 +26,7 @@ public static class LookArt
     /// <summary>The tattoo layer that a built fighter lays over its skin on request.</summary>
     public const string TattooOverlay = "tattoos1";
 
-    static readonly ConcurrentDictionary<(FigureSpec, Detail, LookKind, int), Lazy<Mesh>> Models = new();
+    static readonly ConcurrentDictionary<(FigureType, Detail, LookKind, int), Lazy<Mesh>> Models = new();
 
     /// <summary>
     /// Every piece of look art, defaults first in each kind: what the asset database can list. Index 0 of a kind is
@@ -44,7 +44,7 @@ public static class LookArt
     ];
 
     static LookItem Item(LookKind kind, int index, string name, Wearers wearers) => new($"{kind}/{index}", kind, index, name, wearers);
-    static readonly ConcurrentDictionary<(FigureSpec, Detail, int), Lazy<Mesh>> Belts = new();
+    static readonly ConcurrentDictionary<(FigureType, Detail, int), Lazy<Mesh>> Belts = new();
 
     /// <summary>Reads a resource name such as "Shirt/4"; false when it names no look art.</summary>
     public static bool TryParse(string resource, out LookKind kind, out int index)
@@ -71,11 +71,11 @@ public static class LookArt
 
     /// <summary>The championship belt of a tournament tier, for the figure's belt anchor.</summary>
     public static Mesh Belt(Figure figure, int tier) =>
-        Belts.GetOrAdd((figure.Spec, figure.Detail, tier), key => new Lazy<Mesh>(() => Looks.Belts.Build(figure, key.Item3))).Value;
+        Belts.GetOrAdd((figure.Type, figure.Detail, tier), key => new Lazy<Mesh>(() => Looks.Belts.Build(figure, key.Item3))).Value;
     public static Mesh Beard(Figure figure, int index) => Model(figure, LookKind.Beard, index);
 
     static Mesh Model(Figure figure, LookKind kind, int index) =>
-        Models.GetOrAdd((figure.Spec, figure.Detail, kind, index), key => new Lazy<Mesh>(() => MakeModel(figure, key.Item3, key.Item4))).Value;
+        Models.GetOrAdd((figure.Type, figure.Detail, kind, index), key => new Lazy<Mesh>(() => MakeModel(figure, key.Item3, key.Item4))).Value;
 
     static Mesh MakeModel(Figure figure, LookKind kind, int index)
     {

@@ -14,18 +14,18 @@ public static class Sheets
 
     /// <summary>Every body the game names, in a grid, each in its stance.</summary>
     public static Pixmap Bodies(Func<Figure, Pose>? pose = null, Detail detail = Detail.Near, bool dressed = false,
-        IReadOnlyList<FigureSpec>? only = null, int scale = 1)
+        IReadOnlyList<FigureType>? only = null, int scale = 1)
     {
-        var specs = only ?? FigureCatalog.Bodies;
-        var columns = Math.Min(7, specs.Count);
+        var figureTypes = only ?? FigureCatalog.Bodies;
+        var columns = Math.Min(7, figureTypes.Count);
         var cellW = 240 * scale;
         var cellH = 440 * scale;
-        var rows = (specs.Count + columns - 1) / columns;
+        var rows = (figureTypes.Count + columns - 1) / columns;
         var renderer = new SoftwareRenderer(columns * cellW, rows * cellH);
         renderer.Clear(Background);
-        for (var i = 0; i < specs.Count; i++)
+        for (var i = 0; i < figureTypes.Count; i++)
         {
-            var figure = FigureCatalog.Build(specs[i], detail);
+            var figure = FigureCatalog.Build(figureTypes[i], detail);
             var posed = pose?.Invoke(figure) ?? new Pose(figure.Skeleton);
             var camera = Camera(new Vector3(1.1f, 1.2f, 3.9f), new Vector3(0, 0.9f, 0), 30, cellW / (float)cellH);
             var viewport = (i % columns * cellW, i / columns * cellH, cellW, cellH);
@@ -37,14 +37,14 @@ public static class Sheets
     /// <summary>Heads of every body close up, at the size of a portrait.</summary>
     public static Pixmap Faces(int cell = 112, bool dressed = false)
     {
-        var specs = FigureCatalog.Bodies;
+        var figureTypes = FigureCatalog.Bodies;
         const int columns = 7;
-        var rows = (specs.Count + columns - 1) / columns;
+        var rows = (figureTypes.Count + columns - 1) / columns;
         var renderer = new SoftwareRenderer(columns * cell, rows * cell);
         renderer.Clear(Background);
-        for (var i = 0; i < specs.Count; i++)
+        for (var i = 0; i < figureTypes.Count; i++)
         {
-            var figure = FigureCatalog.Build(specs[i], Detail.Near);
+            var figure = FigureCatalog.Build(figureTypes[i], Detail.Near);
             var pose = new Pose(figure.Skeleton);
             var head = pose.RestWorld[figure.Skeleton.IndexOf(HumanSkeleton.Head)] + new Vector3(0, 0.08f, 0);
             var camera = Camera(head + new Vector3(0.25f, 0.05f, 1.1f), head, 18, 1);
@@ -56,7 +56,7 @@ public static class Sheets
     /// <summary>
     /// Every clip of the library on one body, each at its telling moment: the blow's impact, or the middle.
     /// </summary>
-    public static Pixmap Moves(FigureSpec spec)
+    public static Pixmap Moves(FigureType figureType)
     {
         var names = MotionLibrary.Names.ToList();
         const int columns = 8;
@@ -65,7 +65,7 @@ public static class Sheets
         var rows = (names.Count + columns - 1) / columns;
         var renderer = new SoftwareRenderer(columns * cellW, rows * cellH);
         renderer.Clear(Background);
-        var figure = FigureCatalog.Build(spec);
+        var figure = FigureCatalog.Build(figureType);
         for (var i = 0; i < names.Count; i++)
         {
             var clip = MotionLibrary.Get(figure.Skeleton, figure.Shape.Height, names[i]);
@@ -81,8 +81,8 @@ public static class Sheets
     /// <summary>Every hair style and beard on a head of its wearers, three-quarter view, at portrait size.</summary>
     public static Pixmap Hair(int cell = 200)
     {
-        var man = FigureCatalog.Build(new FigureSpec(true, BodyBuild.Medium, "White"));
-        var woman = FigureCatalog.Build(new FigureSpec(false, BodyBuild.Medium, "Black"));
+        var man = FigureCatalog.Build(new FigureType(true, BodyBuild.Medium, "White"));
+        var woman = FigureCatalog.Build(new FigureType(false, BodyBuild.Medium, "Black"));
         var heads = HairStyles.All.Select(h => (Figure: h.ForMale ? man : woman, Hair: h.Index, Beard: -1))
             .Concat(BeardStyles.All.Select(b => (Figure: man, Hair: 1, Beard: b.Index))).ToList();
         const int columns = 7;
@@ -114,8 +114,8 @@ public static class Sheets
         var pairs = new[] { PairedPoses.Mount(), PairedPoses.Guard() };
         var bodies = new[]
         {
-            (FigureCatalog.Build(new FigureSpec(true, BodyBuild.Heavy, "Black")), FigureCatalog.Build(new FigureSpec(true, BodyBuild.Light, "White"))),
-            (FigureCatalog.Build(new FigureSpec(false, BodyBuild.Medium, "White")), FigureCatalog.Build(new FigureSpec(false, BodyBuild.Heavy, "BlackAfrican"))),
+            (FigureCatalog.Build(new FigureType(true, BodyBuild.Heavy, "Black")), FigureCatalog.Build(new FigureType(true, BodyBuild.Light, "White"))),
+            (FigureCatalog.Build(new FigureType(false, BodyBuild.Medium, "White")), FigureCatalog.Build(new FigureType(false, BodyBuild.Heavy, "BlackAfrican"))),
         };
         var renderer = new SoftwareRenderer(cell * 4, cell * 2);
         renderer.Clear(Background);
@@ -154,7 +154,7 @@ public static class Sheets
             renderer.Draw(new DrawItem(figure.Mesh, skin, figure.Texture), camera, viewport);
             return;
         }
-        var male = figure.Spec.IsMale;
+        var male = figure.Type.IsMale;
         var n = Overlays.Count;
         var texture = LookArt.Dress(figure.Texture, Overlays.Pants(cell % (n + 1)), Overlays.Gloves((cell * 3 + 1) % (n + 1)),
             Overlays.Shirt(cell % 3 == 0 ? 0 : (cell * 5) % (n + 1)), cell % 2 == 0 ? null : Overlays.Tattoo(1 + cell % n, male ? Overlays.Male : Overlays.Female));

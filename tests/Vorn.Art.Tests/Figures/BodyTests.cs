@@ -31,7 +31,7 @@ public sealed class BodyTests
     [MemberData(nameof(Kinds))]
     public void Every_body_is_a_closed_skinned_surface_within_its_triangle_budget(bool male, BodyBuild build, Detail detail)
     {
-        var figure = FigureCatalog.Build(new FigureSpec(male, build, male ? "White" : "Black"), detail);
+        var figure = FigureCatalog.Build(new FigureType(male, build, male ? "White" : "Black"), detail);
         var mesh = figure.Mesh;
         Assert.Null(MeshChecks.OpenOrMiswoundEdge(mesh));
         Assert.True(MeshChecks.SignedVolume(mesh) > 0);
@@ -46,7 +46,7 @@ public sealed class BodyTests
     {
         foreach (var male in new[] { true, false })
         {
-            var figure = FigureCatalog.Build(new FigureSpec(male, BodyBuild.Medium, "White"));
+            var figure = FigureCatalog.Build(new FigureType(male, BodyBuild.Medium, "White"));
             var bounds = figure.Mesh.Bounds;
             Assert.InRange(bounds.Min.Y, -0.005f, 0.01f);
             Assert.InRange(bounds.Max.Y / figure.Shape.HeadHeight, 7.3f, 7.7f);
@@ -58,7 +58,7 @@ public sealed class BodyTests
     {
         float WaistToShoulder(Figure f) => f.Shape.WaistWidth / f.Shape.ShoulderHalfWidth;
         float HipToShoulder(Figure f) => f.Shape.HipsWidth / f.Shape.ShoulderHalfWidth;
-        Figure F(bool male, BodyBuild build) => FigureCatalog.Build(new FigureSpec(male, build, "White"));
+        Figure F(bool male, BodyBuild build) => FigureCatalog.Build(new FigureType(male, build, "White"));
         float Width(Figure f) => f.Mesh.Bounds.Size.X;
         float Depth(Figure f) => f.Mesh.Bounds.Size.Z;
 
@@ -97,6 +97,6 @@ public sealed class BodyTests
         Assert.True(skeleton.IndexOf("Head") > 0);
         Assert.True(skeleton.IndexOf("Calibration") > 0);
         // Clips are shared by every skin of a build, so they must share the skeleton itself.
-        Assert.Same(FigureCatalog.Build(new FigureSpec(true, BodyBuild.Medium, "Black")).Skeleton, skeleton);
+        Assert.Same(FigureCatalog.Build(new FigureType(true, BodyBuild.Medium, "Black")).Skeleton, skeleton);
     }
 }

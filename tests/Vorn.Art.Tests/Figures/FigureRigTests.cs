@@ -12,7 +12,7 @@ public sealed class FigureRigTests
     public void A_rigged_figure_binds_every_bone_and_stands_at_its_rest_pose()
     {
         using var world = new World(new HeadlessPlatform());
-        var figure = FigureCatalog.Build(new FigureSpec(false, BodyBuild.Heavy, "Black"));
+        var figure = FigureCatalog.Build(new FigureType(false, BodyBuild.Heavy, "Black"));
         var texture = figure.Texture.ToTexture("Body");
         var fighter = FigureRig.Instantiate(world, figure, "CustomizeableFighter", new Material("Lit") { MainTexture = texture });
 

@@ -8,8 +8,8 @@ namespace Vorn.Art.Tests.Looks;
 
 public sealed class LookTests
 {
-    static readonly Figure Man = FigureCatalog.Build(new FigureSpec(true, BodyBuild.Medium, "Black"));
-    static readonly Figure Woman = FigureCatalog.Build(new FigureSpec(false, BodyBuild.Light, "White"));
+    static readonly Figure Man = FigureCatalog.Build(new FigureType(true, BodyBuild.Medium, "Black"));
+    static readonly Figure Woman = FigureCatalog.Build(new FigureType(false, BodyBuild.Light, "White"));
 
     [Fact]
     public void There_are_ten_hair_styles_a_sex_six_beards_and_eight_of_each_layer()
@@ -60,7 +60,7 @@ public sealed class LookTests
     [Fact]
     public void Far_figures_get_light_hair_and_beards()
     {
-        var far = FigureCatalog.Build(Man.Spec, Detail.Far);
+        var far = FigureCatalog.Build(Man.Type, Detail.Far);
         foreach (var style in HairStyles.All.Where(h => h.ForMale))
         {
             var mesh = LookArt.Hair(far, style.Index);

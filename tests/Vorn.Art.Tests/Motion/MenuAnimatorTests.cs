@@ -17,7 +17,7 @@ public sealed class MenuAnimatorTests : IDisposable
     public MenuAnimatorTests()
     {
         world = new World(new HeadlessPlatform(), clock);
-        var figure = FigureCatalog.Build(new FigureSpec(true, BodyBuild.Medium, "White"));
+        var figure = FigureCatalog.Build(new FigureType(true, BodyBuild.Medium, "White"));
         var fighter = FigureRig.Instantiate(world, figure, "CustomizeableFighter", new Material("Lit"));
         animator = fighter.AddComponent<Animator>();
         animator.Bind(figure.Skeleton, fighter);

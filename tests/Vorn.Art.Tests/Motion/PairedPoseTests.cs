@@ -6,7 +6,7 @@ namespace Vorn.Art.Tests.Motion;
 
 public sealed class PairedPoseTests
 {
-    static Figure F(bool male, BodyBuild build, string skin = "White") => FigureCatalog.Build(new FigureSpec(male, build, skin));
+    static Figure F(bool male, BodyBuild build, string skin = "White") => FigureCatalog.Build(new FigureType(male, build, skin));
 
     public static TheoryData<string, bool, BodyBuild, bool, BodyBuild> Pairs()
     {

@@ -120,8 +120,8 @@ static class EngineScene
 
     static SceneObject Fighter(World world)
     {
-        var spec = FigureCatalog.Bodies[0];
-        var figure = FigureCatalog.Build(spec);
+        var figureType = FigureCatalog.Bodies[0];
+        var figure = FigureCatalog.Build(figureType);
         var root = new SceneObject("Fighter");
         BoneRig.Create(figure.Skeleton, root);
         var skin = new Texture(figure.Texture.Width, figure.Texture.Height, "Skin");
