@@ -47,6 +47,7 @@ public static class UiInspector
         var presses = new List<IPressHandler>();
         foreach (var root in Roots(world))
         {
+            root.RefreshHitOrder();
             foreach (var (widget, clip) in root.HitOrder)
             {
                 if (!widget.IsActiveAndEnabled) continue;

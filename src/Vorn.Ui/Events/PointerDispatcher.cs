@@ -65,6 +65,7 @@ public sealed class PointerDispatcher(UiRoot root)
         if (processedFrame == world.Time.FrameCount) return;
         processedFrame = world.Time.FrameCount;
         var input = world.Input;
+        if (input.TouchCount > 0 || input.MousePresent || input.Wheel != 0) root.RefreshHitOrder();
         var touchList = input.Touches;
         for (var i = 0; i < touchList.Count; i++) Track(touchList[i]);
         if (input.TouchCount == 0 && input.MousePresent) Hover(root.HitTest(input.MousePosition));

@@ -80,6 +80,12 @@ public static class NodeExtensions
     public static TNode OnClick<TNode>(this TNode node, Action action) where TNode : Node
     {
         var button = node.SceneObject.GetComponent<Button>() ?? node.SceneObject.AddComponent<Button>();
+        if (node.Widget is Theme.Card)
+        {
+            // A card lights up a little under the pointer and sinks when pressed.
+            button.HoverColor = Drawing.UiColor.Hex("232A35");
+            button.PressedColor = Drawing.UiColor.Hex("181D25");
+        }
         button.OnClick.Add(new EventDelegate(action));
         node.Widget.Collider = true;
         return node;

@@ -23,9 +23,6 @@ public static class Components
         node.FixedHeight = height;
         node.FixedWidth = width;
         node.Padding = new Vector4(padding);
-        var button = node.SceneObject.AddComponent<Button>();
-        button.HoverColor = UiColor.Hex("232A35");
-        button.PressedColor = UiColor.Hex("181D25");
         return node;
     }
 
@@ -366,6 +363,50 @@ public static class Components
         slider.NumberOfSteps = steps;
         slider.Set(value, notify: false);
         return root.As(slider);
+    }
+
+    /// <summary>A plain drop-down of options, the chosen one shown on a field.</summary>
+    public static Node<DropDown> DropDown(IReadOnlyList<string> options, int chosen = 0, float optionHeight = 64)
+    {
+        var field = Box(Palette.Raised, null, 72, "Ui/Round12");
+        field.Direction = Direction.Row;
+        field.Padding = new Vector4(24, 0, 16, 0);
+        field.Gap = 12;
+        field.Cross = CrossAlign.Center;
+        var caption = Text(TextStyle.Body, options.Count > 0 ? options[Math.Clamp(chosen, 0, options.Count - 1)] : "").Grow();
+        field.With(caption, Icon("ArrowDown", 36, Palette.Quiet));
+        var height = options.Count * optionHeight + 16;
+        var list = Box(Palette.Raised, null, height, "Ui/Round12");
+        list.Detached = true;
+        list.Direction = Direction.Column;
+        list.Padding = new Vector4(8);
+        list.SceneObject.AddComponent<Panel>().Depth = 50;
+        list.Widget.LeftAnchor.Set(field.Widget, 0, 0);
+        list.Widget.RightAnchor.Set(field.Widget, 1, 0);
+        list.Widget.TopAnchor.Set(field.Widget, 0, -8);
+        list.Widget.SetSize(0, (int)height);
+        var dropDown = field.SceneObject.AddComponent<DropDown>();
+        for (var i = 0; i < options.Count; i++)
+        {
+            var index = i;
+            var option = Box(Palette.Raised, null, optionHeight, "Ui/Round12").Pad(16, 0).With(Text(TextStyle.Body, options[i]));
+            var button = option.SceneObject.AddComponent<Button>();
+            button.HoverColor = Palette.Line;
+            button.OnClick.Add(new EventDelegate(() => dropDown.Choose(index)));
+            option.Widget.Collider = true;
+            list.With(option);
+        }
+        field.With(list);
+        list.SceneObject.SetActive(false);
+        dropDown.Options = options;
+        dropDown.Caption = caption.Component;
+        dropDown.List = list.SceneObject;
+        dropDown.Value = chosen;
+        var open = field.SceneObject.AddComponent<Button>();
+        open.HoverColor = UiColor.Hex("313A48");
+        open.OnClick.Add(new EventDelegate(dropDown.Toggle));
+        field.Widget.Collider = true;
+        return field.As(dropDown);
     }
 
     /// <summary>Formats a whole number with the current language's group separators.</summary>

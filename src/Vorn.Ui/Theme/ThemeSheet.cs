@@ -87,7 +87,7 @@ public static class ThemeSheet
         var form = Card().With(
             Column(gap: 20, padding: 28).With(
                 Text(TextStyle.Heading, "Manager"),
-                Field("Gym name").Into(out var field),
+                Row(gap: 20).Size(height: 80).With(Field("Gym name").Grow().Into(out var field), DropDown(["English", "Deutsch", "Русский", "Español"]).Size(width: 260)),
                 Switch("Sounds", on: true),
                 Switch("Notifications"),
                 Row(gap: 20).Size(height: 56).With(Text(TextStyle.Body, "Music").Size(width: 140), SliderBar(0.65f).Grow()),
@@ -110,7 +110,7 @@ public static class ThemeSheet
     }
 
     /// <summary>A popup over the page, as a confirmation would show.</summary>
-    public static Node<PopupFrame> Popup() => Components.Popup("Leave the gym?", 880, 460);
+    public static Node<PopupFrame> Popup(Action? onClose = null) => Components.Popup("Leave the gym?", 880, 460, onClose);
 
     /// <summary>Fills a popup's body with a question and its two answers.</summary>
     public static Node PopupBody() =>

@@ -125,12 +125,24 @@ public sealed class UiRoot : Panel, IOverlay
 
     public void DrawOverlay(QuadBatch batch)
     {
-        SortPanelsIfNeeded();
-        hitOrder.Clear();
         Statistics.Reset();
         // Images made for another window size are of no more use; dropping them keeps the screen on one page.
         if (AtlasPool.Shared.IsCrowded || (PixelScale != drawnScale && AtlasPool.Shared.Pages.Count > 1)) StartAtlasAgain();
         drawnScale = PixelScale;
+        Walk(batch);
+    }
+
+    /// <summary>
+    /// Works out what presses would reach, as drawing would, without drawing: runs that draw no frames (headless
+    /// plays) still hit the same colliders in the same order.
+    /// </summary>
+    public void RefreshHitOrder() => Walk(null);
+
+    /// <summary>Goes through the panels and widgets in drawing order, drawing into the batch when there is one.</summary>
+    private void Walk(QuadBatch? batch)
+    {
+        SortPanelsIfNeeded();
+        hitOrder.Clear();
         viewCamera = WorldSpace ? Camera.Main(World) : null;
         if (WorldSpace && viewCamera is null) return;
         var size = ScreenSize;
@@ -144,16 +156,16 @@ public sealed class UiRoot : Panel, IOverlay
             var panelAlpha = panel.FinalAlpha;
             var clip = ScreenClip(panel, toRoot, toBatch);
             if (clip.Width <= 0 || clip.Height <= 0) continue;
-            batch.PushClip(clip);
+            batch?.PushClip(clip);
             softness = panel.Clipping == PanelClipping.SoftClip ? panel.ClipSoftness : Vector2.Zero;
             var widgets = panel.DrawOrder;
             for (var w = 0; w < widgets.Count; w++) Draw(batch, widgets[w], panelAlpha, clip, frame, toRoot, toBatch, scale);
-            batch.PopClip();
+            batch?.PopClip();
         }
     }
 
     /// <summary>Draws one widget and, for one that culls its children, its parts right after it while it is in view.</summary>
-    private void Draw(QuadBatch batch, Widget widget, float panelAlpha, RectangleF clip, int frame, Matrix4x4 toRoot, Matrix3x2 toBatch, float scale)
+    private void Draw(QuadBatch? batch, Widget widget, float panelAlpha, RectangleF clip, int frame, Matrix4x4 toRoot, Matrix3x2 toBatch, float scale)
     {
         if (!widget.IsActiveAndEnabled) return;
         if (widget.CullsChildren)
@@ -167,7 +179,7 @@ public sealed class UiRoot : Panel, IOverlay
         DrawOne(batch, widget, panelAlpha, clip, toRoot, toBatch, scale);
     }
 
-    private void DrawOne(QuadBatch batch, Widget widget, float panelAlpha, RectangleF clip, Matrix4x4 toRoot, Matrix3x2 toBatch, float scale)
+    private void DrawOne(QuadBatch? batch, Widget widget, float panelAlpha, RectangleF clip, Matrix4x4 toRoot, Matrix3x2 toBatch, float scale)
     {
         if (viewCamera is not null)
         {
@@ -175,7 +187,7 @@ public sealed class UiRoot : Panel, IOverlay
             return;
         }
         if (widget.Collider) hitOrder.Add((widget, clip));
-        if (!widget.HasContent || panelAlpha <= 0.001f) return;
+        if (batch is null || !widget.HasContent || panelAlpha <= 0.001f) return;
         var alpha = widget.InheritedAlpha;
         if (alpha * widget.Alpha <= 0.001f) return;
         var m = widget.SceneObject.LocalToWorld * toRoot;
@@ -194,14 +206,14 @@ public sealed class UiRoot : Panel, IOverlay
         if (geometry.Count == 0) return;
         Statistics.Widgets++;
         Statistics.Quads += geometry.Count;
-        Submit(batch, geometry, transform, alpha);
+        Submit(batch!, geometry, transform, alpha);
     }
 
     /// <summary>
     /// Draws a widget of a world-space interface where the camera sees it. Each widget is laid flat on the screen through
     /// three of its projected corners, which is exact for widgets facing the camera and close for small ones that do not.
     /// </summary>
-    private void DrawInWorld(QuadBatch batch, Widget widget, float panelAlpha, RectangleF clip, float scale, Camera camera)
+    private void DrawInWorld(QuadBatch? batch, Widget widget, float panelAlpha, RectangleF clip, float scale, Camera camera)
     {
         var r = widget.LocalRect;
         var toWorld = widget.SceneObject.LocalToWorld;
@@ -220,7 +232,7 @@ public sealed class UiRoot : Panel, IOverlay
             Math.Max(Math.Max(topLeft.X, topRight.X), Math.Max(bottomLeft.X, bottomRight.X)),
             Math.Max(Math.Max(topLeft.Y, topRight.Y), Math.Max(bottomLeft.Y, bottomRight.Y)));
         if (widget.Collider) hitOrder.Add((widget, RectangleF.Intersect(area, clip)));
-        if (!widget.HasContent || panelAlpha <= 0.001f || !area.IntersectsWith(clip)) return;
+        if (batch is null || !widget.HasContent || panelAlpha <= 0.001f || !area.IntersectsWith(clip)) return;
         var alpha = widget.InheritedAlpha;
         if (alpha * widget.Alpha <= 0.001f || r.Z - r.X <= 0 || r.W - r.Y <= 0) return;
         // Widget space, y flipped as the quads are given, onto the screen through the projected corners.
@@ -233,7 +245,7 @@ public sealed class UiRoot : Panel, IOverlay
         if (geometry.Count == 0) return;
         Statistics.Widgets++;
         Statistics.Quads += geometry.Count;
-        Submit(batch, geometry, transform, alpha);
+        Submit(batch!, geometry, transform, alpha);
     }
 
     /// <summary>Whether a culling widget lies outside the clip this frame, worked out once a frame.</summary>

@@ -22,7 +22,8 @@ static class InterfaceScene
         }
         ThemeSheet.Controls(out var list).Build(rootObject, size.X, size.Y);
         foreach (var row in ThemeSheet.SampleRows()) list.Add(row);
-        var popup = ThemeSheet.Popup();
+        Vorn.Ui.Layout.Node<PopupFrame>? popup = null;
+        popup = ThemeSheet.Popup(() => popup!.SceneObject.Destroy());
         popup.Build(rootObject, size.X, size.Y);
         ThemeSheet.PopupBody().BuildInto(popup.Component.Body);
     }

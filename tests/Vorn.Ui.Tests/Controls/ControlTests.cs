@@ -175,4 +175,26 @@ public sealed class ControlTests
         Type(ui, "!");
         Assert.Equal("Iron! Temple", input.Value);
     }
+
+    [Fact]
+    public void A_drop_down_opens_on_a_press_and_a_choice_sets_its_value_and_closes_it()
+    {
+        using var ui = new UiWorld();
+        var node = Theme.Components.DropDown(["English", "Deutsch", "Русский"]);
+        node.Build(ui.RootObject, 400, 72);
+        var dropDown = node.Component;
+        var seen = new List<string>();
+        dropDown.OnChange.Add(new EventDelegate(() => seen.Add(Theme.DropDown.Current!.Text)));
+        ui.Frame();
+        Assert.False(dropDown.IsOpen);
+        ui.Tap(Vector2.Zero);
+        Assert.True(dropDown.IsOpen);
+        var third = Automation.UiInspector.Locate(ui.World, "Русский");
+        Assert.NotNull(third);
+        ui.Tap(new Vector2(third.Value.X - 960, 540 - third.Value.Y));
+        Assert.False(dropDown.IsOpen);
+        Assert.Equal(2, dropDown.Value);
+        Assert.Equal("Русский", dropDown.Caption.Text);
+        Assert.Equal(["Русский"], seen);
+    }
 }
