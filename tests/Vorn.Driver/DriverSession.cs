@@ -42,6 +42,7 @@ public sealed class DriverSession : IScriptContext, IDisposable
             platform = new HeadlessPlatform();
         }
         Platform = platform;
+        Platform.Input.Scripted = true;
         World = new World(platform, Clock);
         EngineConsole.LineWritten += OnConsoleLine;
         Log.Callbacks.error += OnLogError;

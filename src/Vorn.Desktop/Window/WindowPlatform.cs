@@ -76,7 +76,8 @@ sealed unsafe class WindowPlatform : IPlatform
     {
         if (Raylib.WindowShouldClose())
             return false;
-        ReadInput();
+        if (!Input.Scripted)
+            ReadInput();
         Raylib.BeginDrawing();
         drew = false;
         return true;

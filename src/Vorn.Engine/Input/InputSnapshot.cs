@@ -21,6 +21,9 @@ public sealed class InputSnapshot
     public bool Focused { get; set; } = true;
     /// <summary>The window is minimised or hidden, as a phone app is in the background: the game pauses.</summary>
     public bool InBackground { get; set; }
+    /// <summary>Input comes from a play script alone: the platform leaves the devices unread, so the real pointer of
+    /// a window cannot undo what the script pressed.</summary>
+    public bool Scripted { get; set; }
 
     /// <summary>Clears what only lasts one frame: the wheel and the typed text.</summary>
     public void ConsumeFrame()
