@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Microsoft.Extensions.Time.Testing;
+using Vorn.Client.Globalization;
 using Vorn.Logger;
 using Vorn.Desktop.Window;
 using Vorn.Engine;
@@ -47,6 +48,7 @@ public sealed class DriverSession : IScriptContext, IDisposable
         EngineConsole.LineWritten += OnConsoleLine;
         Log.Callbacks.error += OnLogError;
         Log.Callbacks.exception += OnLogError;
+        Terms.MissingTerm += OnMissingTerm;
         watchdog = new Timer(_ => CheckWatchdog(), null, TimeSpan.FromSeconds(10), TimeSpan.FromSeconds(10));
     }
 
@@ -146,6 +148,12 @@ public sealed class DriverSession : IScriptContext, IDisposable
             errors.Add($"error line: {entry.ToString(false, false)}");
     }
 
+    void OnMissingTerm(string term)
+    {
+        lock (errors)
+            errors.Add($"missing term: \"{term}\"");
+    }
+
     void CheckWatchdog()
     {
         if (sinceFrame.Elapsed < WatchdogLimit)
@@ -160,6 +168,7 @@ public sealed class DriverSession : IScriptContext, IDisposable
         EngineConsole.LineWritten -= OnConsoleLine;
         Log.Callbacks.error -= OnLogError;
         Log.Callbacks.exception -= OnLogError;
+        Terms.MissingTerm -= OnMissingTerm;
         World.Dispose();
         Platform.Dispose();
     }
