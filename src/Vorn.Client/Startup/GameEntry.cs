@@ -17,5 +17,6 @@ public static class GameEntry
         ArgumentNullException.ThrowIfNull(settings);
         Theme.InterfaceLog.Connect();
         Foundation.FoundationStart.Run(world, settings);
+        Screens.ScreensSetup.Run(world);
     }
 }

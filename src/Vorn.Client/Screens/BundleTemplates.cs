@@ -1,0 +1,40 @@
+using Vorn.Engine;
+using Vorn.Engine.Resources;
+using Vorn.Ui.Layout;
+using Vorn.Ui.Theme;
+using Vorn.Ui.Widgets;
+using static Vorn.Ui.Layout.Nodes;
+
+namespace Vorn.Client.Screens;
+
+/// <summary>The standard bundle: a full-screen ground and the content object that holds and clips the pages.</summary>
+public static class BundleTemplates
+{
+    [Template(ScreensManager.BundleScreensPath)]
+    public static Node<KVLBundleScreens> ScreensBundle()
+    {
+        var root = Stack().Named("ScreensBundle");
+        var bundle = root.SceneObject.AddComponent<KVLBundleScreens>();
+        var ground = Box(Palette.Background).Named("Background");
+        var content = Stack().Named("BundleContent").Add<Node<Widget>, Panel>(panel => panel.Depth = 1);
+        bundle.background = ground.SceneObject;
+        bundle.BundleContent = content.SceneObject;
+        return root.With(ground, content).As(bundle);
+    }
+
+    /// <summary>A template that lays a node out at the interface's size under the parent it is made for.</summary>
+    public static Template FullScreen(string path, Func<Node> build) => new(path, parent =>
+    {
+        var node = build();
+        if (parent is null)
+            throw new InvalidOperationException(path + " is made under the interface root");
+        var size = ScreensManager.UISizes(parent.World);
+        return node.Build(parent, size.x, size.y).SceneObject;
+    });
+
+    public static void Register(ResourceStore resources)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        resources.Register(FullScreen(ScreensManager.BundleScreensPath, ScreensBundle));
+    }
+}

@@ -1,0 +1,10 @@
+namespace Vorn.Client.Screens.Input;
+
+/// <summary>The one place game code reads input settings through.</summary>
+public static class KVLInput
+{
+    /// <summary>Whether several fingers act at once; the current screen decides.</summary>
+    public static bool MultiTouchEnabled { get; private set; }
+
+    public static void SetMultiTouchEnabled(bool enabled) => MultiTouchEnabled = enabled;
+}

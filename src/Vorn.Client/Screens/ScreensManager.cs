@@ -1,0 +1,266 @@
+using Vorn.Client.Foundation.Singletons;
+using Vorn.Client.Gyms;
+using Vorn.Client.Screens.Navigation;
+using Vorn.Engine;
+using Vorn.Engine.Resources;
+using Vorn.Logger;
+using Vorn.Ui.Widgets;
+
+namespace Vorn.Client.Screens;
+
+/// <summary>
+/// The one owner of the interface: the stack of open bundles of screens, the panels over them and the background
+/// mask. Features open a bundle on top, go back to the one below, close everything, and ask which screen is current;
+/// every change of the current screen is reported through <see cref="currentScreenChaged"/>.
+/// </summary>
+public sealed class ScreensManager : Singleton<ScreensManager>
+{
+    public const string BundleScreensPath = "GUI/Screens/ScreensBundle";
+    public const string ResourceNavigationsPrefix = "GUI/NavigationPanel/";
+
+    readonly Stack<KVLBundleScreens> screensStack = new();
+    readonly Stack<NavigationPanel> navigationPanels = new();
+
+    /// <summary>Told the type of the screen that is now current, or <see cref="KVLScreen_Type.NotDefined"/>.</summary>
+    public Action<KVLScreen_Type>? currentScreenChaged;
+
+    public event KVLScreen.ScreenDelegate? OnScreenClosed;
+    public event KVLScreen.ScreenDelegate? OnScreenOpened;
+
+    /// <summary>The page of the social hub last viewed.</summary>
+    public int lastViewedSocialTab;
+
+    /// <summary>The object under which bundles, panels and indicators are made.</summary>
+    public SceneObject? uiRoot;
+
+    /// <summary>Covers the screen behind the screens while none is shown.</summary>
+    public Widget? maskBG;
+
+    public UiRoot? Root => uiRoot?.GetComponent<UiRoot>();
+    public IReadOnlyCollection<KVLBundleScreens> Bundles => screensStack;
+    public NavigationPanel? CurrentNavigationPanel => navigationPanels.TryPeek(out var panel) ? panel : null;
+    internal Stack<NavigationPanel> NavigationPanels => navigationPanels;
+
+    public KVLScreen? CurrentScreen => screensStack.TryPeek(out var top) ? top.CurrentScreen : null;
+
+    public KVLScreen? PreviousScreen => PrevBundleScreens()?.CurrentScreen;
+
+    public KVLBundleScreens? PrevBundleScreens() => screensStack.Count < 2 ? null : screensStack.ElementAt(1);
+
+    public bool CurrentScreenTypeIs(KVLScreen_Type type) => CurrentScreen is { } screen && screen.ScreenType == type;
+
+    public bool ContainsScreenType(KVLScreen_Type type) =>
+        screensStack.Any(bundle => !bundle.IsDestroyed && bundle.ScreensAll.Any(page => !page.IsDestroyed && page.ScreenType == type));
+
+    public bool IsGameInFightScreens() => CurrentScreen is { } screen
+        ? screen.ScreenType.IsFightScreen()
+        : false;
+
+    /// <summary>The size in interface units that screens, bundles and panels are laid out at.</summary>
+    public GridVector GetUISizes() => UISizes(World);
+
+    public static GridVector UISizes(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var screen = world.Screen.LogicalSize;
+        // With cut-outs the safe area is smaller than the screen; until the display reports one it is the screen.
+        var safe = screen;
+        return new GridVector((int)(screen.X * (screen.Y / safe.Y)), (int)(screen.Y * (screen.X / safe.X)));
+    }
+
+    /// <summary>A copy of a template under a parent, or under the interface root when the parent is gone.</summary>
+    public static SceneObject AddUIObjectScaled(Template template, SceneObject? parent)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        if (parent is null || parent.IsDestroyed)
+            parent = Instance?.uiRoot;
+        var made = template.Instantiate(parent);
+        if (parent is not null)
+            UiTools.SetLayer(made, parent.Layer);
+        return made;
+    }
+
+    // ---- opening
+
+    public KVLScreen? OpenNewBundleScreens(KVLScreen_Type[] screenTypes, bool shouldOpen = true, bool shouldAnimate = true,
+        bool closePrevious = true, bool initAllScreens = false, Action<KVLScreen>? initCallback = null, bool _bg = true,
+        bool _isPrefight = false, int startAtIndex = 0) =>
+        OpenNewBundleScreens(screenTypes, BundleScreensPath, shouldOpen, shouldAnimate, closePrevious, initAllScreens,
+            initCallback, _bg, _isPrefight, startAtIndex);
+
+    public KVLScreen? OpenNewBundleScreens(KVLScreen_Type[] screenTypes, string customBundlePath, bool shouldOpen = true,
+        bool shouldAnimate = true, bool closePrevious = true, bool initAllScreens = false,
+        Action<KVLScreen>? initCallback = null, bool _bg = true, bool _isPrefight = false, int startAtIndex = 0)
+    {
+        ArgumentNullException.ThrowIfNull(screenTypes);
+        if (closePrevious && screensStack.TryPeek(out var below))
+            below.CloseAllScreens(false);
+        var bundle = LoadCustomBundle(screenTypes[0] + "_Bundle", _bg, _isPrefight, customBundlePath);
+        if (bundle is null)
+            return null;
+        AddEvents(bundle);
+        screensStack.Push(bundle);
+        var first = bundle.AddBundleScreens(screenTypes, shouldOpen, shouldAnimate, initAllScreens, initCallback, startAtIndex);
+        if (shouldOpen)
+            currentScreenChaged?.Invoke(first?.ScreenType ?? KVLScreen_Type.NotDefined);
+        HideBackMask();
+        return first;
+    }
+
+    public KVLScreen? OpenNewBundleScreen(KVLScreen_Type screenType, bool shouldOpen = true, bool shouldAnimate = true,
+        bool closePrevious = true, bool _bg = true)
+    {
+        var page = OpenNewBundleScreens([screenType], shouldOpen, shouldAnimate, closePrevious, false, null, _bg, false, 0);
+        if (shouldOpen)
+            currentScreenChaged?.Invoke(page?.ScreenType ?? KVLScreen_Type.NotDefined);
+        return page;
+    }
+
+    public KVLScreen? OpenNextScreen(KVLScreen_Type screenType, bool shouldOpen, bool shouldAnimate)
+    {
+        if (screensStack.Count == 0)
+        {
+            var page = OpenNewBundleScreen(screenType, shouldOpen, true, true, true);
+            currentScreenChaged?.Invoke(page?.ScreenType ?? KVLScreen_Type.NotDefined);
+            return page;
+        }
+        var current = CurrentScreen;
+        if (current?.ScreenType != screenType)
+        {
+            Log.e("Can't find next screen " + screenType);
+            return null;
+        }
+        if (shouldOpen)
+        {
+            current.Open(shouldAnimate);
+            currentScreenChaged?.Invoke(CurrentScreen?.ScreenType ?? KVLScreen_Type.NotDefined);
+        }
+        return current;
+    }
+
+    public KVLBundleScreens? LoadNewBundle(string bundleName, bool _bg, bool _isPrefight) =>
+        LoadCustomBundle(bundleName, _bg, _isPrefight, BundleScreensPath);
+
+    public KVLBundleScreens? LoadCustomBundle(string bundleName, bool _bg, bool _isPrefight, string customBundlePath)
+    {
+        var template = World.Resources.Load<Template>(customBundlePath);
+        if (template is null)
+        {
+            Log.e("There is no bundle template at " + customBundlePath, LogGroup.Ui);
+            return null;
+        }
+        var bundle = AddUIObjectScaled(template, uiRoot).GetComponent<KVLBundleScreens>();
+        if (bundle is null)
+        {
+            Log.e("The template " + customBundlePath + " has no bundle on its root", LogGroup.Ui);
+            return null;
+        }
+        bundle.Init(bundleName, _bg, _isPrefight);
+        return bundle;
+    }
+
+    public void AddEvents(KVLBundleScreens newBundle)
+    {
+        ArgumentNullException.ThrowIfNull(newBundle);
+        newBundle.CopySubscribers(OnScreenOpened, OnScreenClosed);
+    }
+
+    // ---- going back and closing
+
+    /// <summary>The back step: closes the top bundle and shows the one below.</summary>
+    public bool OpenPreviousBundleScreen(bool removeCurrent)
+    {
+        if (!screensStack.TryPeek(out var top))
+            return false;
+        top.CloseOnReturn(removeCurrent);
+        if (removeCurrent)
+            screensStack.Pop();
+        if (screensStack.TryPeek(out var below))
+            below.ReturnTo();
+        currentScreenChaged?.Invoke(CurrentScreen?.ScreenType ?? KVLScreen_Type.NotDefined);
+        return true;
+    }
+
+    public void ReturnToScreentype(KVLScreen_Type screentype)
+    {
+        while (!CurrentScreenTypeIs(screentype))
+        {
+            if (screensStack.Count == 0)
+            {
+                OpenMainScreen(null, true, false);
+                return;
+            }
+            OpenPreviousBundleScreen(true);
+        }
+    }
+
+    public void CloseCurrentBundleScreens()
+    {
+        if (!screensStack.TryPop(out var top))
+            return;
+        if (!top.IsDestroyed)
+            top.CloseOnReturn(true);
+    }
+
+    public void CloseAllScreens(bool lastStays, bool showBackgroundMask)
+    {
+        if (!lastStays && showBackgroundMask)
+            maskBG?.SceneObject.SetActive(true);
+        while (screensStack.Count > (lastStays ? 1 : 0))
+            CloseCurrentBundleScreens();
+        CloseAllNavigationPanels();
+        currentScreenChaged?.Invoke(CurrentScreen?.ScreenType ?? KVLScreen_Type.NotDefined);
+    }
+
+    /// <summary>Closes every shown page without taking any bundle off the stack: before a fight or a gym visit.</summary>
+    public void DisableEnabledScreens()
+    {
+        foreach (var bundle in screensStack.ToArray())
+            foreach (var page in bundle.ScreensAll.ToArray())
+                if (!page.IsDestroyed && page.SceneObject.ActiveSelf)
+                    page.Close();
+    }
+
+    public void HideBackMask() => maskBG?.SceneObject.SetActive(false);
+
+    public void CloseAllNavigationPanels()
+    {
+        while (navigationPanels.TryPop(out var panel))
+            if (!panel.IsDestroyed)
+                panel.SceneObject.Destroy();
+    }
+
+    /// <summary>Shows the main screen over the gym. The callback is told whether it opened.</summary>
+    public void OpenMainScreen(Action<bool>? callback, bool closePrevious, bool forceReload)
+    {
+        if (closePrevious)
+            CloseAllScreens(false, true);
+        OnGymSceneLoaded(callback);
+    }
+
+    public void OnGymSceneLoaded(Action<bool>? callback)
+    {
+        var opened = OpenNewBundleScreen(KVLScreen_Type.Main, true, false, true, false) is not null;
+        callback?.Invoke(opened);
+    }
+
+    // ---- swipes for the top bundle
+
+    public void OnTouchBegin(System.Numerics.Vector2 position)
+    {
+        if (screensStack.TryPeek(out var top))
+            top.OnTouchBegin(position);
+    }
+
+    public void OnTouchMove(System.Numerics.Vector2 position)
+    {
+        if (screensStack.TryPeek(out var top))
+            top.OnTouchMove(position);
+    }
+
+    public void OnTouchEnd(System.Numerics.Vector2 position)
+    {
+        if (screensStack.TryPeek(out var top))
+            top.OnTouchEnd(position);
+    }
+}
