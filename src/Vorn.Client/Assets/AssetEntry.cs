@@ -14,5 +14,8 @@ public sealed class AssetEntry
     /// <summary>Unlocked for every player without being bought.</summary>
     public bool AutoUnlock { get; set; }
 
-    public AssetEntry Clone() => new() { Id = Id, AssetType = AssetType, AssetName = AssetName, AutoUnlock = AutoUnlock };
+    /// <summary>The asset groups the entry belongs to, such as the men's and the women's haircuts.</summary>
+    public List<int> Groups { get; set; } = [];
+
+    public AssetEntry Clone() => new() { Id = Id, AssetType = AssetType, AssetName = AssetName, AutoUnlock = AutoUnlock, Groups = [.. Groups] };
 }

@@ -1,11 +1,348 @@
+using System.Globalization;
+using Vorn.Art.Figures;
+using Vorn.Art.Looks;
+using Vorn.Client.Assets;
+using Vorn.Client.Looks.Animation;
+using Vorn.Client.Model;
+using Vorn.Common.Shared.Enum;
+using Vorn.Engine;
+using Vorn.Engine.Animation;
+using Vorn.Engine.Drawing;
+using Vorn.Logger;
+
 namespace Vorn.Client.Looks;
 
-/// <summary>Builds fighters from their looks and keeps the baked textures of each look.</summary>
+/// <summary>Where a built fighter is shown; it picks the template and the animator set-up.</summary>
+public enum InstantiationSituation
+{
+    GYM = 0,
+    UI = 1,
+    ICON = 2,
+    ARENA = 3,
+    TRAINING = 4,
+}
+
+/// <summary>
+/// Turns a look into a dressed fighter: the body model of its skin, build and sex, its hair and beard in their
+/// colours, scaled hands, the belt, and clothes and tattoo baked into one body texture. Baked textures are kept by the
+/// look's identity, so fighters that look alike share one.
+/// </summary>
 public static class FighterBuilder
 {
-    static readonly Dictionary<string, object> bakedTextures = [];
+    public const string CustomizeableFighter = "CustomizeableFighter";
+    public const string ArenaFighterTemplate = "ArenaFighterTemplate";
+    public const string TrainingFighterTemplate = "TrainingFighterTemplate";
+    public const string lowPrioTex = "_TexLowPrio";
+    public const string mediumPrioTex = "_TexMediumPrio";
+    public const string highPrioTex = "_TexHighPrio";
+    public const string criticalPrioTex = "_TexCriticalPrio";
 
-    public static void ClearFighterTexture(string appearanceUID) => bakedTextures.Remove(appearanceUID);
+    static readonly Dictionary<string, Texture> FighterTexturesCached = [];
+    static readonly Dictionary<byte, List<int>> ExcludedBeardsForSkinType = new() { [1] = [107, 108, 109, 115, 116] };
+    static readonly Dictionary<byte, List<int>> ExcludedHairsForSkinType = new() { [2] = [101, 84, 94] };
 
-    public static void ClearAllFigherTextures() => bakedTextures.Clear();
+    public static int CachedTextureCount => FighterTexturesCached.Count;
+
+    public static bool AllowedHair(byte skinType, int? hairId) =>
+        hairId is not { } id || !ExcludedHairsForSkinType.TryGetValue(skinType, out var excluded) || !excluded.Contains(id);
+
+    public static bool AllowedBeard(byte skinType, int? beardId) =>
+        beardId is not { } id || !ExcludedBeardsForSkinType.TryGetValue(skinType, out var excluded) || !excluded.Contains(id);
+
+    public static List<int>? GetExcludedHairIds(byte skinType) => ExcludedHairsForSkinType.GetValueOrDefault(skinType);
+
+    public static List<int>? GetExcludedBeardIds(byte skinType) => ExcludedBeardsForSkinType.GetValueOrDefault(skinType);
+
+    public static void ClearFighterTexture(string appearanceUID) => FighterTexturesCached.Remove(appearanceUID);
+
+    public static void ClearAllFigherTextures() => FighterTexturesCached.Clear();
+
+    static string TemplateOf(InstantiationSituation situation) => situation switch
+    {
+        InstantiationSituation.ARENA => ArenaFighterTemplate,
+        InstantiationSituation.TRAINING => TrainingFighterTemplate,
+        _ => CustomizeableFighter,
+    };
+
+    /// <summary>A new fighter from the situation's template, dressed in the look.</summary>
+    public static SceneObject FighterMaterializer(AppearanceData appearance, InstantiationSituation situation, bool cacheTexture)
+    {
+        var fighter = CreateTemplate(TemplateOf(situation));
+        FighterCustomizer(fighter, appearance, situation, true, cacheTexture);
+        if (situation == InstantiationSituation.ARENA && fighter.GetComponent<Animator>() is { } animator)
+            AnimatorGuru.PrepareAnimatorControllerForFight(animator, AppearanceGuru.IsSkinny(appearance.modelWeight));
+        return fighter;
+    }
+
+    /// <summary>The fighter template: a built fighter with an animator and its menu animation switch.</summary>
+    static SceneObject CreateTemplate(string name)
+    {
+        var fighter = new SceneObject(name);
+        fighter.AddComponent<CustomFighter>();
+        fighter.AddComponent<Animator>();
+        fighter.AddComponent<AnimatorCommunicator>();
+        return fighter;
+    }
+
+    /// <summary>Dresses a fighter in place.</summary>
+    public static void FighterCustomizer(SceneObject target, AppearanceData appearance, InstantiationSituation situation, bool reapplyAfterDownload, bool cacheTexture)
+    {
+        if (target.GetComponent<CustomFighter>() is not { } fighter)
+            return;
+        CopyMeshMaterialAndAnchors(target, GetFighterResourceObject(appearance));
+        fighter.ScaleHands(situation == InstantiationSituation.TRAINING ? 1 : fighter.handSizeMultiplier);
+        ApplyHair(fighter, appearance);
+        ApplyBeard(fighter, appearance);
+        ApplyFighterTextures(fighter, appearance, reapplyAfterDownload, cacheTexture);
+        fighter.SetBelt(appearance.beltID, situation is InstantiationSituation.ICON or InstantiationSituation.ARENA);
+    }
+
+    /// <summary>The body model of the look; a path without a model of its own takes the first body of the same sex and build.</summary>
+    public static Figure GetFighterResourceObject(AppearanceData appearance)
+    {
+        var path = AppearanceGuru.GetFighterModelPath(appearance);
+        var type = FigureCatalog.ByPath(path) ?? FigureCatalog.Bodies.First(b => b.IsMale == appearance.isMale && (int)b.Build == (int)appearance.modelWeight);
+        return FigureCatalog.Build(type);
+    }
+
+    /// <summary>
+    /// Puts the body model's bones, skinned mesh and material on the fighter. Our bodies differ in their proportions,
+    /// so the bones come with the mesh; the anchors are the new bones of the same names.
+    /// </summary>
+    public static void CopyMeshMaterialAndAnchors(SceneObject target, Figure body)
+    {
+        var fighter = target.GetComponent<CustomFighter>()!;
+        if (fighter.Figure == body)
+            return;
+        fighter.RemoveHair();
+        fighter.RemoveBeard();
+        target.FindChild(HumanSkeleton.Root)?.DestroyImmediate();
+        target.FindChild(FigureRig.BodyObject)?.DestroyImmediate();
+        var material = new Material(FighterShaders.Get(FighterShaders.Standard), "Fighter") { MainTexture = BodyTexture(body) };
+        var built = FigureRig.Instantiate(target.World, body, target.Name, material);
+        foreach (var child in built.Children.ToList())
+            child.SetParent(target, keepWorldPose: false);
+        built.DestroyImmediate();
+        target.Layer = target.Layer;
+        fighter.Figure = body;
+        fighter.OriginalMaterial = material;
+        fighter.meshRenderer = target.FindChild(FigureRig.BodyObject)?.GetComponent<SkinnedMeshRenderer>();
+        fighter.meshRenderer?.Rebind(target);
+        fighter.hairAnchor = target.FindDescendant(HumanSkeleton.HairAnchor);
+        fighter.beardAnchor = target.FindDescendant(HumanSkeleton.BeardAnchor);
+        fighter.beltObject = target.FindDescendant(HumanSkeleton.BeltAnchor);
+        fighter.lefthand = target.FindDescendant(HumanSkeleton.Hand(Side.Left));
+        fighter.rightHand = target.FindDescendant(HumanSkeleton.Hand(Side.Right));
+        fighter.Shadow = target.FindDescendant(HumanSkeleton.ShadowPlane);
+        fighter.handSizeMultiplier = body.HandSizeMultiplier;
+        target.GetComponent<Animator>()?.Bind(body.Skeleton, target);
+    }
+
+    static readonly Dictionary<Figure, Texture> bodyTextures = [];
+
+    static Texture BodyTexture(Figure body)
+    {
+        lock (bodyTextures)
+        {
+            if (!bodyTextures.TryGetValue(body, out var texture))
+                bodyTextures[body] = texture = body.Texture.ToTexture(body.Type.Path);
+            return texture;
+        }
+    }
+
+    public static void ApplyHair(CustomFighter fighter, AppearanceData appearance)
+    {
+        if (!AllowedHair((byte)appearance.skinType, appearance.hairID))
+            return;
+        SetHair(fighter, appearance.hairID);
+        ApplyHairBeardColor(fighter, appearance, false);
+    }
+
+    public static void ApplyBeard(CustomFighter fighter, AppearanceData appearance)
+    {
+        if (!appearance.isMale)
+        {
+            SetBeard(fighter, null);
+            return;
+        }
+        if (!AllowedBeard((byte)appearance.skinType, appearance.beardID))
+            return;
+        SetBeard(fighter, appearance.beardID);
+        ApplyHairBeardColor(fighter, appearance, true);
+    }
+
+    public static void ApplyHairBeardColor(CustomFighter fighter, AppearanceData appearance, bool beard)
+    {
+        if (!beard)
+            fighter.SetHairColor(appearance.hairColor);
+        else if (appearance.isMale)
+            fighter.SetBeardColor(appearance.beardColor);
+    }
+
+    public static void SetHair(CustomFighter? fighter, int? hairId) => SetModel(fighter, hairId, LookKind.Hair);
+
+    public static void SetBeard(CustomFighter? fighter, int? beardId) => SetModel(fighter, beardId, LookKind.Beard);
+
+    static void SetModel(CustomFighter? fighter, int? id, LookKind kind)
+    {
+        if (fighter is not { IsDestroyed: false } || fighter.Figure is not { } figure)
+            return;
+        var hair = kind == LookKind.Hair;
+        if (id is null)
+        {
+            if (hair)
+                fighter.RemoveHair();
+            else
+                fighter.RemoveBeard();
+            return;
+        }
+        var index = LocalModelIndex(id.Value, kind);
+        if (index is null)
+        {
+            Log.e(string.Format(CultureInfo.InvariantCulture, hair ? "Can't load hair model with ID {0}" : "Can't load beard model with ID {0}", id));
+            return;
+        }
+        var mesh = hair ? LookArt.Hair(figure, index.Value) : LookArt.Beard(figure, index.Value);
+        var model = new SceneObject(mesh.Name, fighter.SceneObject);
+        model.AddComponent(new MeshRenderer
+        {
+            Mesh = mesh,
+            SharedMaterial = new Material(fighter.meshRenderer?.SharedMaterial?.Shader ?? FighterShaders.Get(FighterShaders.Standard), mesh.Name),
+        });
+        if (hair)
+            fighter.SetHair(model);
+        else
+            fighter.SetBeard(model);
+        model.Layer = fighter.meshRenderer?.SceneObject.Layer ?? model.Layer;
+    }
+
+    /// <summary>The built-in model of an asset; an unknown id or an entry of another kind takes the kind's default.</summary>
+    static int? LocalModelIndex(int id, LookKind kind)
+    {
+        if (AssetsDatabase.GetAssetEntry(id) is { } entry && LookArt.TryParse(entry.AssetName, out var found, out var index))
+            return found == kind ? index : null;
+        return 0;
+    }
+
+    static readonly (AssetEntryType Type, LookKind Kind)[] Layers =
+        [(AssetEntryType.Pants, LookKind.Pants), (AssetEntryType.Gloves, LookKind.Gloves), (AssetEntryType.Shirt, LookKind.Shirt), (AssetEntryType.Tattoo1, LookKind.Tattoo)];
+
+    /// <summary>
+    /// Bakes the look's clothes and tattoo into the body texture, or takes the baked one of an equal look. False while a
+    /// layer is still downloading; with re-apply on, each arrival bakes again from what is present, without caching.
+    /// </summary>
+    public static bool ApplyFighterTextures(CustomFighter fighter, AppearanceData appearance, bool reapplyAfterDownload, bool cache)
+    {
+        if (fighter.meshRenderer is not { } renderer)
+            return false;
+        var key = appearance.appearanceUID;
+        if (FighterTexturesCached.TryGetValue(key, out var cached))
+        {
+            renderer.Material.MainTexture = cached;
+            return true;
+        }
+        Action? onArrived = reapplyAfterDownload ? () => ApplyFighterTextureFromLocalAssets(fighter, appearance) : null;
+        var layers = new Texture?[Layers.Length];
+        var waiting = false;
+        for (var i = 0; i < Layers.Length; i++)
+        {
+            var (type, _) = Layers[i];
+            var id = appearance.GetAssetEntryID(type);
+            layers[i] = GetAsset(id, appearance.GetAssetVariantString(type), onArrived);
+            waiting |= id is not null && layers[i] is null;
+        }
+        if (waiting)
+            return false;
+        var baked = FighterCombineAppearanceTexture(fighter, layers[0], layers[1], layers[2], layers[3]);
+        if (baked is null)
+            return false;
+        renderer.Material.MainTexture = baked;
+        if (cache)
+            FighterTexturesCached[key] = baked;
+        return true;
+    }
+
+    /// <summary>Bakes from the layers present now; for a fighter still alive after a download.</summary>
+    public static void ApplyFighterTextureFromLocalAssets(CustomFighter fighter, AppearanceData appearance)
+    {
+        if (fighter.IsDestroyed || fighter.meshRenderer is not { } renderer)
+            return;
+        var layers = Layers.Select(l => LocalLayer(appearance.GetAssetEntryID(l.Type), appearance.GetAssetVariantString(l.Type))).ToArray();
+        if (FighterCombineAppearanceTexture(fighter, layers[0], layers[1], layers[2], layers[3]) is { } baked)
+            renderer.Material.MainTexture = baked;
+    }
+
+    /// <summary>A layer texture present now, else its download starts and the action runs when it arrives.</summary>
+    public static Texture? GetAsset(int? id, string? variant, Action? onArrived)
+    {
+        if (id is not { } value)
+            return null;
+        if (LocalLayer(value, variant) is { } local)
+            return local;
+        AssetsDatabase.GetAsset(value, variant, (_, texture) =>
+        {
+            if (texture is not null)
+                onArrived?.Invoke();
+        });
+        return null;
+    }
+
+    static readonly Dictionary<(LookKind, int, string?), Texture> layerTextures = [];
+
+    /// <summary>The built-in layer of an asset, when the database names one.</summary>
+    static Texture? LocalLayer(int? id, string? variant)
+    {
+        if (id is not { } value || AssetsDatabase.GetAssetEntry(value) is not { } entry
+            || !LookArt.TryParse(entry.AssetName, out var kind, out var index) || kind is LookKind.Hair or LookKind.Beard)
+            return null;
+        var key = (kind, index, kind == LookKind.Tattoo ? variant : null);
+        lock (layerTextures)
+        {
+            if (!layerTextures.TryGetValue(key, out var texture))
+                layerTextures[key] = texture = LookArt.Layer(kind, index, variant).ToTexture(entry.AssetName);
+            return texture;
+        }
+    }
+
+    /// <summary>The body's own texture dressed pants over gloves over shirt over tattoo; none when the fighter is gone.</summary>
+    public static Texture? FighterCombineAppearanceTexture(CustomFighter fighter, Texture? pants, Texture? gloves, Texture? shirt, Texture? tattoo)
+    {
+        if (fighter.IsDestroyed || fighter.OriginalMaterial?.MainTexture is not { } source)
+            return null;
+        var result = source.Copy("Fighter " + source.Name);
+        result.Filter = TextureFilter.Trilinear;
+        foreach (var layer in (ReadOnlySpan<Texture?>)[tattoo, shirt, gloves, pants])
+        {
+            if (layer is not null)
+                Over(result, layer);
+        }
+        result.Apply();
+        return result;
+    }
+
+    static void Over(Texture target, Texture layer)
+    {
+        var to = target.Pixels;
+        var from = layer.Pixels;
+        if (from.Length != to.Length)
+            return;
+        for (var i = 0; i < to.Length; i += 4)
+        {
+            var a = from[i + 3];
+            if (a == 0)
+                continue;
+            var keep = 255 - a;
+            to[i] = (byte)((from[i] * a + to[i] * keep + 127) / 255);
+            to[i + 1] = (byte)((from[i + 1] * a + to[i + 1] * keep + 127) / 255);
+            to[i + 2] = (byte)((from[i + 2] * a + to[i + 2] * keep + 127) / 255);
+        }
+    }
+
+    /// <summary>A gym member: a random look with the members' outfit, on the given fighter or a new one.</summary>
+    public static SceneObject MemberRandomizer(SceneObject? fighter = null)
+    {
+        var target = fighter ?? CreateTemplate(CustomizeableFighter);
+        FighterCustomizer(target, AppearanceGuru.GetRandomAppearance(true, null, null, null, null), InstantiationSituation.GYM, false, false);
+        return target;
+    }
 }

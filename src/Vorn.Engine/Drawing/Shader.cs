@@ -44,6 +44,15 @@ public sealed class Shader
     static void Register(string name, ShaderProgram program, BlendMode blend, bool lit, int queue) =>
         byName[name] = new Shader(name, program, blend, lit, queue);
 
+    /// <summary>A shader under a name of the game's own that draws as <paramref name="like"/> does; kept when already there.</summary>
+    public static Shader Alias(string name, string like)
+    {
+        if (byName.TryGetValue(name, out var known))
+            return known;
+        var model = byName[like];
+        return byName[name] = new Shader(name, model.Program, model.Blend, model.Lit, model.Queue);
+    }
+
     /// <summary>The shader of that name, or none.</summary>
     public static Shader? Find(string name) => byName.GetValueOrDefault(name);
 

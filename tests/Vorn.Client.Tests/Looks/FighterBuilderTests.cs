@@ -1,0 +1,183 @@
+using System.Drawing;
+using System.Numerics;
+using Microsoft.Extensions.Time.Testing;
+using Vorn.Art.Figures;
+using Vorn.Client.Assets;
+using Vorn.Client.Looks;
+using Vorn.Client.Looks.Animation;
+using Vorn.Client.Model;
+using Vorn.Common.Shared.Enum;
+using Vorn.Engine;
+using Vorn.Engine.Animation;
+using Vorn.Engine.Drawing;
+using Vorn.Engine.Platform;
+using Vorn.Client.Tests.Foundation;
+
+namespace Vorn.Client.Tests.Looks;
+
+[Collection(nameof(ClientState))]
+public sealed class FighterBuilderTests : IDisposable
+{
+    readonly FakeTimeProvider clock = new();
+    readonly World world;
+
+    public FighterBuilderTests()
+    {
+        world = new World(new HeadlessPlatform(), clock);
+        world.MakeCurrent();
+        FighterBuilder.ClearAllFigherTextures();
+        AssetsDatabase.Load([
+            Entry(84, AssetEntryType.Hair, "Hair/3"), Entry(12, AssetEntryType.Hair, "Hair/2"), Entry(116, AssetEntryType.Beard, "Beard/2"),
+            Entry(30, AssetEntryType.Pants, "Pants/2"), Entry(40, AssetEntryType.Shirt, "Shirt/1"), Entry(50, AssetEntryType.Gloves, "Gloves/3"),
+            Entry(70, AssetEntryType.Gloves, "downloads/gloves-70"),
+        ]);
+    }
+
+    public void Dispose()
+    {
+        AssetsDatabase.Load([]);
+        FighterBuilder.ClearAllFigherTextures();
+        world.Dispose();
+    }
+
+    static AssetEntry Entry(int id, AssetEntryType type, string name) => new() { Id = id, AssetType = type, AssetName = name };
+
+    static AppearanceData Look(SkinTypes skin, bool male, params (AssetEntryType Type, int Id)[] assets) =>
+        new((byte)skin, ModelWeight.Medium, male, Color.FromArgb(255, 154, 40, 0), Color.FromArgb(255, 22, 17, 15),
+            assets.ToDictionary(a => a.Type, a => AssetsDatabase.GetAssetEntry(a.Id)!), null);
+
+    void Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            clock.Advance(TimeSpan.FromSeconds(1 / 30.0));
+            world.Frame();
+        }
+    }
+
+    [Fact]
+    public void A_man_is_built_on_his_body_with_hair_and_beard_in_their_colours()
+    {
+        var fighter = FighterBuilder.FighterMaterializer(Look(SkinTypes.White, true, (AssetEntryType.Hair, 12), (AssetEntryType.Beard, 116)),
+            InstantiationSituation.UI, cacheTexture: false);
+        var built = fighter.GetComponent<CustomFighter>()!;
+        Assert.Equal("Fight/Fighters/Prefabs/Medium/Male/Prefab_Male_Medium_White", built.Figure!.Type.Path);
+        Assert.Same(built.hairAnchor, built.hairModel!.Parent);
+        Assert.Same(built.beardAnchor, built.beardModel!.Parent);
+        Assert.Equal(new Vector4(154, 40, 0, 255) / 255f, built.hairModel.GetComponent<MeshRenderer>()!.Material.Color);
+        Assert.Equal(new Vector3(built.Figure.HandSizeMultiplier), built.lefthand!.LocalScale);
+        Assert.NotNull(fighter.FindDescendant("Calibration"));
+    }
+
+    [Fact]
+    public void Forbidden_and_womens_beards_are_never_worn_and_training_hands_stay_at_one()
+    {
+        var woman = FighterBuilder.FighterMaterializer(Look(SkinTypes.White, false, (AssetEntryType.Beard, 116)), InstantiationSituation.TRAINING, false);
+        Assert.Null(woman.GetComponent<CustomFighter>()!.beardModel);
+        Assert.Equal(Vector3.One, woman.GetComponent<CustomFighter>()!.lefthand!.LocalScale);
+        var stern = FighterBuilder.FighterMaterializer(Look(SkinTypes.AsianStern, true, (AssetEntryType.Hair, 84)), InstantiationSituation.GYM, false);
+        Assert.Null(stern.GetComponent<CustomFighter>()!.hairModel);
+        var happy = FighterBuilder.FighterMaterializer(Look(SkinTypes.AsianHappy, true, (AssetEntryType.Beard, 116)), InstantiationSituation.GYM, false);
+        Assert.Null(happy.GetComponent<CustomFighter>()!.beardModel);
+        Assert.True(FighterBuilder.AllowedHair(1, 84));
+        Assert.True(FighterBuilder.AllowedHair(2, null));
+        Assert.Null(FighterBuilder.GetExcludedHairIds(1));
+    }
+
+    [Fact]
+    public void Equal_looks_share_one_baked_texture_until_it_is_cleared()
+    {
+        var look = Look(SkinTypes.Black, true, (AssetEntryType.Pants, 30), (AssetEntryType.Shirt, 40));
+        Texture Body(SceneObject fighter) => fighter.GetComponent<CustomFighter>()!.meshRenderer!.Material.MainTexture!;
+        var first = Body(FighterBuilder.FighterMaterializer(look, InstantiationSituation.GYM, true));
+        var second = Body(FighterBuilder.FighterMaterializer(look.Clone(), InstantiationSituation.GYM, true));
+        Assert.Same(first, second);
+        FighterBuilder.ClearFighterTexture(look.appearanceUID);
+        var third = FighterBuilder.FighterMaterializer(look, InstantiationSituation.GYM, true);
+        Assert.NotSame(first, Body(third));
+        var own = third.GetComponent<CustomFighter>()!.OriginalMaterial!.MainTexture!;
+        Assert.NotEqual(own.Pixels.ToArray(), Body(third).Pixels.ToArray());
+    }
+
+    [Fact]
+    public void A_layer_still_downloading_leaves_the_body_texture_and_caches_nothing()
+    {
+        var fighter = FighterBuilder.FighterMaterializer(Look(SkinTypes.Black, true, (AssetEntryType.Gloves, 70)), InstantiationSituation.GYM, true);
+        var built = fighter.GetComponent<CustomFighter>()!;
+        Assert.Same(built.OriginalMaterial!.MainTexture, built.meshRenderer!.Material.MainTexture);
+        Assert.Equal(0, FighterBuilder.CachedTextureCount);
+    }
+
+    [Fact]
+    public void Dressing_again_in_another_body_replaces_bones_and_hair()
+    {
+        var fighter = FighterBuilder.FighterMaterializer(Look(SkinTypes.White, true, (AssetEntryType.Hair, 12)), InstantiationSituation.UI, false);
+        FighterBuilder.FighterCustomizer(fighter, Look(SkinTypes.Black, false, (AssetEntryType.Hair, 12)), InstantiationSituation.UI, true, false);
+        Frames(1);
+        Assert.Single(fighter.Children, c => c.Name == HumanSkeleton.Root);
+        Assert.Single(fighter.GetComponentsInChildren<CustomFighter>());
+        Assert.Equal(1, fighter.GetComponentsInChildren<MeshRenderer>().Count(r => r.Mesh?.Name.StartsWith("Hair/", StringComparison.Ordinal) == true));
+        Assert.False(fighter.GetComponent<CustomFighter>()!.Figure!.Type.IsMale);
+    }
+
+    [Fact]
+    public void Scene_values_end_with_the_rim_shader_and_the_spectral_colour()
+    {
+        var fighter = FighterBuilder.FighterMaterializer(Look(SkinTypes.White, true), InstantiationSituation.ICON, false).GetComponent<CustomFighter>()!;
+        fighter.UpdateShaderValues(new SceneObject("Scene") { LocalPosition = new Vector3(0, 100, 0) }, spectral: true, rim: true);
+        var material = fighter.meshRenderer!.Material;
+        Assert.Equal(FighterShaders.RimLight, material.Shader.Name);
+        Assert.Equal(CustomFighter.SpectralColor, material.Color);
+        Assert.Equal(200, material.GetFloat("_FogHeight"));
+        fighter.EnableGhost(true);
+        Assert.Equal(new Vector4(0, 0, 0, 1), fighter.meshRenderer.Material.Color);
+    }
+
+    [Fact]
+    public void Looped_moves_interrupt_only_on_change_and_a_queue_replaces_the_loop()
+    {
+        var fighter = FighterBuilder.FighterMaterializer(Look(SkinTypes.White, true), InstantiationSituation.UI, false);
+        var switcher = fighter.GetComponent<AnimatorCommunicator>()!;
+        var animator = fighter.GetComponent<Animator>()!;
+        switcher.DisplayMove(UI_Fighter_Moves.CHEER, false);
+        Assert.Equal((int)UI_Fighter_Moves.CHEER, animator.GetInteger("move"));
+        Assert.IsType<FighterAnimatorLooped>(switcher.fighterAnimatorScript);
+        animator.ResetTrigger("interrupt");
+        switcher.DisplayMove(UI_Fighter_Moves.CHEER, false);
+        Assert.Equal(0, animator.GetInteger("interrupt"));
+        switcher.DisplayMoves([UI_Fighter_Moves.PUNCH, UI_Fighter_Moves.KNEE], false, false);
+        Assert.IsType<FighterAnimatorQueued>(switcher.fighterAnimatorScript);
+        Assert.Single(fighter.GetComponents<UI_Fighter_Animation>());
+        Assert.True(switcher.loopingAnimatorMode);
+        Frames(2);
+        Assert.Equal((int)UI_Fighter_Moves.PUNCH, animator.GetInteger("move"));
+    }
+
+    [Fact]
+    public void A_single_queue_ends_on_its_last_move_and_a_repeating_one_starts_over()
+    {
+        foreach (var repeat in (bool[])[false, true])
+        {
+            var fighter = FighterBuilder.FighterMaterializer(Look(SkinTypes.White, true), InstantiationSituation.UI, false);
+            var animator = fighter.GetComponent<Animator>()!;
+            AnimatorGuru.SetupAnimatorCommunicator(fighter, new FighterAnimationRequest(
+                repeat ? FighterAnimatorType.QUEUED_REPEATING : FighterAnimatorType.QUEUED_SINGLE, null, false,
+                UI_Fighter_Moves.PUNCH, UI_Fighter_Moves.ELBOW, UI_Fighter_Moves.CHEER), false);
+            var seen = new List<int>();
+            for (var i = 0; i < 30 * 40; i++)
+            {
+                Frames(1);
+                var move = animator.GetInteger("move");
+                if (seen.Count == 0 || seen[^1] != move)
+                    seen.Add(move);
+            }
+            if (repeat)
+                Assert.Equal([1, 4, 21, 1], seen.Take(4));
+            else
+            {
+                Assert.Equal([1, 4, 21], seen);
+                Assert.True(animator.GetBool("repeatingLast"));
+            }
+        }
+    }
+}
