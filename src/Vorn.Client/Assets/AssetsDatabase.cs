@@ -1,11 +1,35 @@
 using Vorn.Engine.Drawing;
+using Vorn.Engine.IO;
+using Vorn.Logger;
 
 namespace Vorn.Client.Assets;
 
 /// <summary>The assets the game knows, by id, and the textures of their looks.</summary>
 public static class AssetsDatabase
 {
+    public const string PersistantAssetBaseName = "Assets";
+    public const string PersistantDatabaseName = "AssetsDatabase.db";
+
     static Dictionary<int, AssetEntry> entries = [];
+
+    public static string PersistantBaseAssetsPath => DataFolder.Combine(PersistantAssetBaseName);
+    public static string DatabaseFilePath => Path.Combine(PersistantBaseAssetsPath, PersistantDatabaseName);
+
+    /// <summary>Deletes the stored record; the catalogue in memory stays as it is.</summary>
+    public static void DeletePersistantFile()
+    {
+        try
+        {
+            if (File.Exists(DatabaseFilePath))
+                File.Delete(DatabaseFilePath);
+        }
+#pragma warning disable CA1031 // A file that cannot be removed now is only reported; the next download replaces it.
+        catch (Exception exception)
+#pragma warning restore CA1031
+        {
+            Log.ex("Remove database exception at path " + DatabaseFilePath + ".", exception, LogGroup.Assets);
+        }
+    }
 
     /// <summary>Replaces the known assets, as an update of the database does.</summary>
     public static void Load(IEnumerable<AssetEntry> assets) => entries = assets.ToDictionary(asset => asset.Id);

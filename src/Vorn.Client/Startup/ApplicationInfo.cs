@@ -7,7 +7,8 @@ namespace Vorn.Client.Startup;
 public static class BuildInfo
 {
     public const int BuildNumber = 1306;
-    public const bool IsObb = true;
+    /// <summary>Whether this build ships expansion files; the start-up makes sure they are there.</summary>
+    public static readonly bool IsObb = true;
 }
 
 /// <summary>The application's version, three numbers from 0 to 255, and its build number.</summary>

@@ -18,5 +18,7 @@ public static class GameEntry
         Theme.InterfaceLog.Connect();
         Foundation.FoundationStart.Run(world, settings);
         Screens.ScreensSetup.Run(world);
+        world.Scenes.Register(StartupScene.Name, StartupScene.Build);
+        world.Scenes.LoadAsync(StartupScene.Name);
     }
 }

@@ -295,7 +295,7 @@ public static class CredentialsManager
         Host?.OpenAddress(address);
     }
 
-    static void ReauthenticateAsDeviceOrGuest()
+    public static void ReauthenticateAsDeviceOrGuest()
     {
         SetLocalLoginned(ActiveInfoKind, false);
         ActiveInfoKind = GetDeviceOrGuestLoginKind();

@@ -15,7 +15,7 @@ namespace Vorn.Client.Foundation.DeviceFeatures;
 /// Sends the device's description to the login server once per run and answers, per feature, whether it is
 /// blocked. Every waiting caller is answered exactly once, whether the list arrived or not.
 /// </summary>
-public sealed class DeviceFeatureService : IDeviceFeatureService
+public sealed class DeviceFeatureService : IDeviceFeatureService, IServiceScope
 {
     const float timeoutSeconds = 10;
 
@@ -26,6 +26,15 @@ public sealed class DeviceFeatureService : IDeviceFeatureService
     List<Feature>? blockedFeatures;
 
     public void Initialise()
+    {
+    }
+
+    // The list is fetched on request and holds no work of its own to switch with the privacy scope.
+    public void Enable()
+    {
+    }
+
+    public void Disable()
     {
     }
 

@@ -12,7 +12,9 @@ public abstract class Singleton<T> : Component where T : Component, new()
 {
     static T? instance;
     static readonly object lockObject = new();
-    static bool _applicationIsQuitting;
+    // The world in which a component of the type was destroyed; a new world (a test, a restart) starts afresh.
+    static World? quittingWorld;
+    static bool _applicationIsQuitting => quittingWorld is not null && quittingWorld == World.CurrentOrNone;
 
     public static T? Instance
     {
@@ -51,5 +53,5 @@ public abstract class Singleton<T> : Component where T : Component, new()
     /// <summary>Whether the type's instance is gone for the rest of the run.</summary>
     public static bool IsQuitting => _applicationIsQuitting;
 
-    protected sealed override void OnDestroy() => _applicationIsQuitting = true;
+    protected sealed override void OnDestroy() => quittingWorld = World;
 }

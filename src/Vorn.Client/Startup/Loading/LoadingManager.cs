@@ -1,0 +1,237 @@
+using System.Diagnostics;
+using System.Globalization;
+using Vorn.Client.Accounts;
+using Vorn.Client.Accounts.Credentials;
+using Vorn.Client.Foundation.Singletons;
+using Vorn.Client.Foundation.Services;
+using Vorn.Client.Globalization;
+using Vorn.Client.Screens;
+using Vorn.Client.Tutorial;
+using Vorn.Client.Startup.StorageSync;
+using Vorn.Logger;
+using Vorn.Networking;
+using Vorn.Ui.Widgets;
+
+namespace Vorn.Client.Startup.Loading;
+
+/// <summary>
+/// Takes the player from sign-in to the main screen, and back again after any failure: the loading steps, the token
+/// check, the handler that follows the connection's states and the splash's status on the way.
+/// </summary>
+public sealed class LoadingManager : Singleton<LoadingManager>
+{
+    public enum LoadingStep
+    {
+        undefined = 0,
+        resolvingObb = 1,
+        loginning = 2,
+        loadingObb = 3,
+        storage = 4,
+        storageSaving = 5,
+        bundles = 6,
+        checkingServerStatus = 7,
+        masterConnect = 8,
+        roomConnect = 9,
+        dataLoad = 10,
+        loadScene = 11,
+        doneLoading = 12,
+        reloading = 13,
+    }
+
+    public delegate void GetFeedDataHandler();
+
+    /// <summary>The interface root of the first scene; the splash and the start-up popups go under it.</summary>
+    public UiRoot? uiRoot;
+    public Action? doneLoadingCallback;
+    public bool splashLoading;
+    public bool shouldRegenrateToken;
+    public bool doneLoading;
+    public bool FeedsRequested { get; private set; }
+
+    public event GetFeedDataHandler? OnGotFeedData;
+    public event Action? gameLoadingComplete;
+    public event Action? OnFinishLoading;
+
+    readonly Stopwatch _stopwatch = new();
+    LoadingStep loading;
+
+    /// <summary>What the connection is for the loading: the network service once it is registered.</summary>
+    public static INetworkService? Network => Service.TryGet<INetworkService>(out var network) ? network : null;
+
+    /// <summary>Writes what each funnel step costs; analytics would carry it if a service were registered.</summary>
+    public static Action<string, IReadOnlyDictionary<string, object>>? FunnelSink { get; set; }
+
+    public LoadingStep currentLoading
+    {
+        get => loading;
+        set => loading = value;
+    }
+
+    public static float LoadingStorageProgress => Network?.LoadingStorageProgress ?? 0;
+
+    public static string currentWWWProgressString => ProgressText(LoadingStorageProgress);
+
+    /// <summary>A progress from 0 to 1 as the splash's percentage, "(42.5%)"; the last half per cent reads as done.</summary>
+    public static string ProgressText(float progress)
+    {
+        var percent = progress * 100;
+        if (percent > 100 || percent >= 99.5f)
+            percent = 100;
+        return string.Format(CultureInfo.InvariantCulture, "({0:0.0}%)", percent);
+    }
+
+    public void RegisterFunnelLoadingEvent(string eventName, bool isLast = false)
+    {
+        float seconds;
+        if (_stopwatch.IsRunning)
+        {
+            seconds = _stopwatch.ElapsedMilliseconds / 1000f;
+            _stopwatch.Restart();
+        }
+        else
+        {
+            seconds = (float)Time.RealNow;
+            _stopwatch.Start();
+        }
+        FunnelSink?.Invoke("Loading", new Dictionary<string, object>
+        {
+            ["loading_step"] = eventName,
+            ["loading_time"] = seconds,
+            ["tutorial_passed"] = TutorialManager.isTutorial,
+        });
+        Log.d("Loading step " + eventName + " after " + seconds.ToString("0.000", CultureInfo.InvariantCulture) + " s", LogGroup.GameManager);
+    }
+
+    public void StartLoadingGame(Action? callback, bool isOffline)
+    {
+        RegisterFunnelLoadingEvent("start_loading_game");
+        Splash.StartShowingLatency();
+        doneLoadingCallback = callback;
+        splashLoading = true;
+        Log.i("Beginning connection. Authenticating.", LogGroup.Server);
+        if (Network is { } network)
+        {
+            network.OnDisconnected -= OnNetworkDisconnected;
+            network.OnDisconnected += OnNetworkDisconnected;
+        }
+        Authentiate();
+    }
+
+    public void Authentiate()
+    {
+        RegisterFunnelLoadingEvent("authenticate");
+        RegenerateTokenIfNeeded(OnTokenChecked);
+    }
+
+    void OnTokenChecked(bool tokenResult)
+    {
+        if (!tokenResult)
+        {
+            Log.e("Authentication Failed.", LogGroup.Server);
+            PopupSystem.ShowMessagePopup(ScriptLocalization.Game_Popup.authFailed, CredentialsManager.ReauthenticateAsDeviceOrGuest, false);
+            return;
+        }
+        Log.i("Beginning connection. Authentication successful.", LogGroup.Server);
+        if (Network is not { } network)
+        {
+            Log.e("There is no network service to connect with", LogGroup.Server);
+            return;
+        }
+        network.CurrentStateChanged -= OnConnectionStatusChanged;
+        network.CurrentStateChanged += OnConnectionStatusChanged;
+        network.Connect();
+    }
+
+    public void RegenerateTokenIfNeeded(Action<bool> finishRegenerate)
+    {
+        var active = CredentialsManager.ActiveCredential;
+        if (!shouldRegenrateToken && !string.IsNullOrEmpty(active.LoginId) && !string.IsNullOrEmpty(active.Token))
+        {
+            finishRegenerate(true);
+            return;
+        }
+        if (!shouldRegenrateToken && !string.IsNullOrEmpty(active.LoginId) && !string.IsNullOrEmpty(AuthenticationToken?.Invoke()))
+        {
+            finishRegenerate(true);
+            return;
+        }
+        CredentialsManager.RegenerateToken(active.LoginInfoKind, result =>
+        {
+            shouldRegenrateToken = false;
+            finishRegenerate(result);
+        });
+    }
+
+    /// <summary>The token that the networking client's current authentication values carry, if any.</summary>
+    public static Func<string?>? AuthenticationToken { get; set; }
+
+    public void OnConnectionStatusChanged(NetworkStatus prevState, NetworkStatus currentState)
+    {
+        switch (currentState)
+        {
+            case NetworkStatus.None when prevState == NetworkStatus.Maintenance:
+                SplashReloadGame();
+                break;
+            case NetworkStatus.None when prevState == NetworkStatus.LoginServerConnecting:
+                PopupSystem.ShowBlockingGamePopup(ScriptLocalization.Screens_Popup.ConnectionLoginServerFailed,
+                    ScriptLocalization.Screens_Popup.common_ok, () => Network?.Connect());
+                break;
+            case NetworkStatus.LoginServerConnecting:
+                currentLoading = LoadingStep.checkingServerStatus;
+                Splash.StartBlinking();
+                Splash.ChangeStatusText(ScriptLocalization.Screens_Splash.checking_server, 0, true);
+                RegisterFunnelLoadingEvent("checking_login_server");
+                break;
+            case NetworkStatus.StorageSync:
+                currentLoading = LoadingStep.storage;
+                break;
+            case NetworkStatus.MasterServerConnecting:
+                currentLoading = LoadingStep.masterConnect;
+                Splash.ChangeStatusText("Connecting to master server", 4, true);
+                break;
+            case NetworkStatus.MasterServerConnected when prevState == NetworkStatus.GameServerConnecting:
+                SplashReloadGame();
+                break;
+            case NetworkStatus.GameServerConnected:
+                StorageClient.Initialize(null);
+                ChainStarted?.Invoke();
+                break;
+        }
+    }
+
+    /// <summary>Raised when the game room is joined and the chain of loading operations should begin.</summary>
+    public event Action? ChainStarted;
+
+    /// <summary>Reloads the game from the splash after a failure on the way.</summary>
+    public void SplashReloadGame()
+    {
+        currentLoading = LoadingStep.reloading;
+        splashLoading = true;
+        Splash.StartLoadingRoutine();
+        Authentiate();
+    }
+
+    public void OnNetworkDisconnected()
+    {
+    }
+
+    protected override void OnLateFrame()
+    {
+        if (currentLoading != LoadingStep.storage)
+            return;
+        var text = ScriptLocalization.Screens_Splash.loading_storage;
+        if (LoadingStorageProgress > 0.05f)
+            text += " " + currentWWWProgressString;
+        Splash.ChangeStatusText(text, 0, false);
+    }
+
+    /// <summary>Once loading is done: the splash goes, and the main screen opens as soon as a gym stands.</summary>
+    public void OpenMainScreenWhenGymStands()
+    {
+        Splash.visible = false;
+    }
+
+    public void RaiseFinishLoading() => OnFinishLoading?.Invoke();
+    public void RaiseGameLoadingComplete() => gameLoadingComplete?.Invoke();
+    public void RaiseGotFeedData() => OnGotFeedData?.Invoke();
+}

@@ -1,0 +1,150 @@
+using Microsoft.Extensions.Time.Testing;
+using Vorn.Client.Screens;
+using Vorn.Client.Startup;
+using Vorn.Client.Startup.Agreement;
+using Vorn.Client.Startup.Loading;
+using Vorn.Engine;
+using Vorn.Engine.Platform;
+using Vorn.Engine.Settings;
+using Vorn.Ui.Events;
+using Vorn.Ui.Widgets;
+
+using Vorn.Client.Tests.Foundation;
+
+namespace Vorn.Client.Tests.Startup;
+
+[Collection(nameof(ClientState))]
+public sealed class StartupSequenceTests : IDisposable
+{
+    readonly FakeTimeProvider clock = new();
+    readonly World world;
+    readonly string folder = Directory.CreateTempSubdirectory("startup").FullName;
+
+    public StartupSequenceTests()
+    {
+        PlayerSettings.Store = new SettingsStore(Path.Combine(folder, "settings.json"));
+        world = new World(new HeadlessPlatform(), clock);
+        world.MakeCurrent();
+        ScreensSetup.Run(world);
+        world.Scenes.Register(StartupScene.Name, StartupScene.Build);
+        world.Scenes.LoadAsync(StartupScene.Name);
+    }
+
+    public void Dispose()
+    {
+        world.Dispose();
+        Splash.Reset();
+        PlayerSettings.Store = new SettingsStore();
+        Directory.Delete(folder, true);
+    }
+
+    void Frames(int count)
+    {
+        for (var n = 0; n < count; n++)
+        {
+            clock.Advance(TimeSpan.FromSeconds(1 / 60.0));
+            world.Frame();
+        }
+    }
+
+    UserAgreementPopup? Agreement => world.FindFirst<UserAgreementPopup>();
+    string Status => world.FindFirst<Splash>()!.status!.Text;
+
+    [Fact]
+    public void The_agreement_holds_the_start_until_accepted_and_two_taps_accept_once()
+    {
+        Frames(3);
+        Assert.True(Splash.visible);
+        var popup = Assert.IsType<UserAgreementPopup>(Agreement);
+        Assert.Contains("data folder", popup.theLabel!.Text, StringComparison.Ordinal);
+        Assert.False(popup.revokeButton!.ActiveSelf);
+        Assert.Equal("", Status);
+
+        var successes = 0;
+        popup.onSuccess += () => successes++;
+        popup.OnAccept();
+        popup.OnAccept();
+        Assert.Equal(1, successes);
+        Assert.True(UserAgreementPopup.HasBeenAccepted);
+        Assert.Equal("Checking game files...", Status);
+        Frames(4);
+        Assert.Equal(LoadingManager.LoadingStep.loginning, LoadingManager.Instance!.currentLoading);
+        Assert.Equal("Signing in...", Status);
+    }
+
+    [Fact]
+    public void An_agreement_accepted_before_shows_the_splash_but_no_popup()
+    {
+        UserAgreementPopup.HasBeenAccepted = true;
+        Frames(2);
+        Assert.Null(Agreement);
+        Assert.True(Splash.visible);
+        Assert.Equal(LoadingManager.LoadingStep.resolvingObb, LoadingManager.Instance!.currentLoading);
+    }
+
+    [Fact]
+    public void Declining_forgets_the_acceptance_and_quits()
+    {
+        Frames(2);
+        UserAgreementPopup.HasBeenAccepted = true;
+        var popup = Agreement!;
+        popup.OnDeclined();
+        Assert.False(UserAgreementPopup.HasBeenAccepted);
+        Assert.True(popup.SceneObject.IsDestroying);
+        Assert.True(world.QuitRequested);
+    }
+
+    [Fact]
+    public void Status_changes_without_a_splash_change_nothing_and_add_to_the_progress_with_one()
+    {
+        Splash.ChangeStatusText("x", 1, false);
+        Assert.Equal(0, Splash.loadingProgress);
+        Frames(2);
+        Splash.ChangeStatusText("a", 4, true);
+        Splash.ChangeStatusText("b", 1, false);
+        Assert.Equal(5, Splash.loadingProgress);
+        Assert.Equal("b", Status);
+    }
+
+    [Theory]
+    [InlineData(320, false, 320f / 600)]
+    [InlineData(321, true, 321f / 600)]
+    [InlineData(900, true, 1f)]
+    public void The_latency_shows_above_its_limit_in_a_colour_towards_red(int milliseconds, bool shown, float blend)
+    {
+        Frames(2);
+        var splash = world.FindFirst<Splash>()!;
+        Splash.StartShowingLatency();
+        Splash.ReadLatency = () => milliseconds;
+        try
+        {
+            Frames(1);
+            Assert.Equal(shown, splash.latencyWidget!.ActiveSelf);
+            var colour = splash.LatencyColor(milliseconds);
+            Assert.Equal(0.45f + (0.95f - 0.45f) * blend, colour.R, 3);
+            Assert.Equal(0.45f + (0.15f - 0.45f) * blend, colour.G, 3);
+            Splash.ReadLatency = () => 50;
+            Frames(1);
+            Assert.Equal(shown, splash.latencyWidget.ActiveSelf);
+        }
+        finally
+        {
+            Splash.ReadLatency = () => null;
+        }
+    }
+
+    [Theory]
+    [InlineData(0.05f, "(5.0%)")]
+    [InlineData(0.425f, "(42.5%)")]
+    [InlineData(0.9952f, "(100.0%)")]
+    [InlineData(1.3f, "(100.0%)")]
+    public void Storage_progress_reads_as_a_percentage(float progress, string text) =>
+        Assert.Equal(text, LoadingManager.ProgressText(progress));
+
+    [Fact]
+    public void The_download_status_shows_term_percentage_speed_and_unit()
+    {
+        var text = LoadingGameStarter.DownloadText(0.21f, 2048);
+        Assert.Matches(@"^Downloading game data\.\.\. 0[.,]21% 2[.,]00 ", text);
+    }
+}
