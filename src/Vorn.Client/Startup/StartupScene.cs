@@ -1,6 +1,6 @@
+using Vorn.Client.Screens;
 using Vorn.Client.Startup.Loading;
 using Vorn.Engine;
-using Vorn.Client.Screens;
 
 namespace Vorn.Client.Startup;
 
