@@ -14,10 +14,27 @@ sealed class ServerFixture : IAsyncDisposable
 
     string? tables;
 
-    public static async Task<ServerFixture> StartAsync(bool tables = false)
+    /// <summary>The game's own design tables, from the repository, for the rules that read them.</summary>
+    public static string DesignTables
+    {
+        get
+        {
+            for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+            {
+                var tables = Path.Combine(folder.FullName, "content", "tables");
+                if (File.Exists(Path.Combine(folder.FullName, "KVL.slnx")) && Directory.Exists(tables))
+                    return tables;
+            }
+            throw new DirectoryNotFoundException("No design tables above the test folder");
+        }
+    }
+
+    public static async Task<ServerFixture> StartAsync(bool tables = false, bool design = false)
     {
         var fixture = new ServerFixture();
-        if (tables)
+        if (design)
+            fixture.tables = DesignTables;
+        else if (tables)
         {
             fixture.tables = Path.Combine(fixture.DataDirectory, "tables");
             Directory.CreateDirectory(fixture.tables);

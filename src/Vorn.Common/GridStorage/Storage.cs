@@ -40,6 +40,9 @@ public static class Storage
     public static IStorageInstanceCache InstanceCache =>
         instanceCache ?? throw new InvalidOperationException("Storage: InstanceCache not set.");
 
+    /// <summary>Whether a persistence is in place, so that records can be read.</summary>
+    public static bool IsInitialized => persistence is not null;
+
     public static void Init(IStorageInstanceCache cache, IStoragePersistence store)
     {
         instanceCache = cache;

@@ -49,7 +49,8 @@ public static class TrainingHelper
             [.. SkillGSIExt.FightSkills(Storage.GetGrid<SkillGSI>())], (int)ConfigHelper.Get(ConfigTypes.maximum_total_skills),
             FighterSkillHelper.LevelCaps(), CustomDate.Now, lastTrainingTime, restedSurplus, out newSurplus, isLongTraining);
 
-    internal static Dictionary<byte, (int Base, int Bonus)> GetTrainingSkillIncreases(Dictionary<byte, int> fighterSkills, byte trainingPoints,
+    /// <summary>The gains at a given time, from rows already read: what the server grants and the screen promises.</summary>
+    public static Dictionary<byte, (int Base, int Bonus)> GetTrainingSkillIncreases(Dictionary<byte, int> fighterSkills, byte trainingPoints,
         IReadOnlyDictionary<byte, short> trainerCaps, byte[] trainingSkills, IReadOnlyList<byte> fightSkills, int maximumTotal,
         IReadOnlyDictionary<byte, int> levelCaps, int now, int lastTrainingTime, int restedSurplus, out int newSurplus, bool isLongTraining)
     {

@@ -51,6 +51,11 @@ public static class AccountStore
             WHERE account_id = @accountId ORDER BY item_id;
             """, new { accountId }, tx)];
 
+    /// <summary>Takes <paramref name="amount"/> of an item from the wallet; false, and nothing taken, when it holds less.</summary>
+    public static bool Spend(SqliteConnection db, SqliteTransaction tx, long accountId, short itemId, int amount) =>
+        amount <= 0 || db.Execute("UPDATE countable_items SET count = count - @amount WHERE account_id = @accountId AND item_id = @itemId AND count >= @amount;",
+            new { accountId, itemId, amount }, tx) == 1;
+
     public static void SetArena(SqliteConnection db, SqliteTransaction tx, long accountId, int arenaId) =>
         db.Execute("UPDATE accounts SET arena_id = @arenaId WHERE id = @accountId;", new { accountId, arenaId }, tx);
 
@@ -63,6 +68,11 @@ public static class AccountStore
             DELETE FROM countable_items WHERE account_id = @accountId;
             DELETE FROM social_friends WHERE account_id = @accountId;
             DELETE FROM deadlines WHERE account_id = @accountId;
+            DELETE FROM trainings WHERE account_id = @accountId;
+            DELETE FROM fighter_skills WHERE fighter_id IN (SELECT id FROM fighters WHERE account_id = @accountId);
+            DELETE FROM fighters WHERE account_id = @accountId;
+            DELETE FROM gym_items WHERE account_id = @accountId;
+            DELETE FROM gym_trainers WHERE account_id = @accountId;
             """, new { accountId, now }, tx);
         GiveStartingWallet(db, tx, accountId);
     }

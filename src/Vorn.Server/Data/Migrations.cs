@@ -54,6 +54,45 @@ public static class Migrations
         );
         CREATE INDEX deadlines_by_due ON deadlines(due);
         """,
+        """
+        CREATE TABLE fighters (
+            id INTEGER PRIMARY KEY AUTOINCREMENT,
+            account_id INTEGER NOT NULL REFERENCES accounts(id) ON DELETE CASCADE,
+            activity_state INTEGER NOT NULL DEFAULT 0,
+            last_training_time INTEGER NOT NULL DEFAULT 0,
+            rested_surplus INTEGER NOT NULL DEFAULT 0
+        );
+        CREATE INDEX fighters_by_account ON fighters(account_id);
+        CREATE TABLE fighter_skills (
+            fighter_id INTEGER NOT NULL REFERENCES fighters(id) ON DELETE CASCADE,
+            skill_id INTEGER NOT NULL,
+            points INTEGER NOT NULL,
+            PRIMARY KEY (fighter_id, skill_id)
+        );
+        CREATE TABLE gym_items (
+            id INTEGER PRIMARY KEY AUTOINCREMENT,
+            account_id INTEGER NOT NULL REFERENCES accounts(id) ON DELETE CASCADE,
+            item_id INTEGER NOT NULL,
+            placed INTEGER NOT NULL DEFAULT 0
+        );
+        CREATE INDEX gym_items_by_account ON gym_items(account_id);
+        CREATE TABLE gym_trainers (
+            account_id INTEGER NOT NULL REFERENCES accounts(id) ON DELETE CASCADE,
+            trainer_id INTEGER NOT NULL,
+            PRIMARY KEY (account_id, trainer_id)
+        );
+        CREATE TABLE trainings (
+            fighter_id INTEGER PRIMARY KEY REFERENCES fighters(id) ON DELETE CASCADE,
+            account_id INTEGER NOT NULL REFERENCES accounts(id) ON DELETE CASCADE,
+            training_id INTEGER NOT NULL,
+            gym_item_id INTEGER NOT NULL,
+            trainer_id INTEGER NOT NULL,
+            created INTEGER NOT NULL,
+            training_flag INTEGER NOT NULL,
+            finishes_at INTEGER NOT NULL
+        );
+        CREATE INDEX trainings_by_account ON trainings(account_id);
+        """,
     ];
 
     public static int Latest => steps.Length;

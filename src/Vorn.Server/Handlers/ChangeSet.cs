@@ -1,5 +1,6 @@
 using Vorn.Common.Operations;
 using Vorn.Common.Operations.ChangeSets;
+using Vorn.Common.Operations.Fighters;
 using Vorn.Server.Accounts;
 
 namespace Vorn.Server.Handlers;
@@ -11,9 +12,14 @@ namespace Vorn.Server.Handlers;
 public sealed class ChangeSet
 {
     readonly Dictionary<short, WalletItem> items = [];
+    readonly Dictionary<(long Fighter, byte Skill), int> skills = [];
+    readonly Dictionary<long, TrainingDTO> trainings = [];
+    readonly SortedSet<long> deletedTrainings = [];
+    readonly SortedSet<long> deletedFighters = [];
     byte? gym;
 
-    public bool IsEmpty => items.Count == 0 && gym is null;
+    public bool IsEmpty => items.Count == 0 && gym is null && skills.Count == 0 && trainings.Count == 0 && deletedTrainings.Count == 0
+        && deletedFighters.Count == 0;
 
     public void Wallet(WalletItem item) => items[item.ItemId] = item;
 
@@ -25,6 +31,16 @@ public sealed class ChangeSet
 
     public void Gym(byte gymType) => gym = gymType;
 
+    /// <summary>A skill's new total.</summary>
+    public void Skill(long fighterId, byte skillId, int points) => skills[(fighterId, skillId)] = points;
+
+    public void Training(TrainingDTO training) => trainings[training.FighterId] = training;
+
+    /// <summary>A training that was collected; a cancelled one is not listed, the client drops it itself.</summary>
+    public void TrainingCompleted(long fighterId) => deletedTrainings.Add(fighterId);
+
+    public void FighterDeleted(long fighterId) => deletedFighters.Add(fighterId);
+
     /// <summary>Only the parts that changed are present in the table.</summary>
     public ParameterTable ToTable()
     {
@@ -32,6 +48,15 @@ public sealed class ChangeSet
         if (items.Count > 0)
             record.ChangedCountableItems = BaseDTOExt.ToDictionaryList(Tables.CountableItems(items.Values.OrderBy(item => item.ItemId)));
         record.ChangedGym = gym;
+        if (skills.Count > 0)
+            record.ChangedFighterSkills = BaseDTOExt.ToDictionaryList(skills.OrderBy(pair => pair.Key)
+                .Select(pair => new FighterSkillFullDTO(pair.Key.Skill, pair.Value, pair.Key.Fighter)));
+        if (trainings.Count > 0)
+            record.ChangedTrainings = BaseDTOExt.ToDictionaryList(trainings.Values.OrderBy(training => training.FighterId));
+        if (deletedTrainings.Count > 0)
+            record.DeletedTrainingFighterIds = [.. deletedTrainings];
+        if (deletedFighters.Count > 0)
+            record.DeletedFighterIds = [.. deletedFighters];
         var table = record.ToDictionary();
         foreach (var (key, value) in table.ToArray())
         {

@@ -43,6 +43,7 @@ public sealed class OperationDispatcher(GameServer server, OperationRegistry reg
             return Refuse(arranged, code);
         try
         {
+            await server.Design.ReadyAsync().ConfigureAwait(false);
             var context = entry.Access == Access.Write
                 ? await server.Database.WriteAsync((db, tx) => Run(entry, new OperationContext(server, accountId, deviceId, request, db, tx))).ConfigureAwait(false)
                 : server.Database.Read(db => Run(entry, new OperationContext(server, accountId, deviceId, request, db, null)));

@@ -30,6 +30,8 @@ public sealed class OperationRegistry
     {
         var registry = new OperationRegistry();
         AccountHandlers.Register(registry);
+        FighterHandlers.Register(registry);
+        TrainingHandlers.Register(registry);
         return registry;
     }
 }

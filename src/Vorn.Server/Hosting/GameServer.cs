@@ -37,6 +37,7 @@ public sealed class GameServer : IAsyncDisposable
     public Database Database { get; }
     public LinkHub Links { get; } = new();
     public Deadlines Deadlines { get; private set; } = null!;
+    public DesignData Design { get; private set; } = null!;
     public OperationDispatcher Dispatcher { get; private set; } = null!;
 
     /// <summary>The first address the server listens on, such as "http://127.0.0.1:41234".</summary>
@@ -55,6 +56,7 @@ public sealed class GameServer : IAsyncDisposable
         var storage = new StorageEndpoint(options.TablesDirectory ?? StorageEndpoint.DefaultTablesFolder,
             System.IO.Path.Combine(options.DataDirectory, "Storage"));
         storage.Start();
+        server.Design = new DesignData(storage.Packing);
         storage.Map(app);
         LoginServerEndpoints.Map(app, server);
         LinkEndpoint.Map(app, server, server.stopping.Token);

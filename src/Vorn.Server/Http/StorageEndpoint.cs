@@ -18,6 +18,9 @@ public sealed class StorageEndpoint(string tablesFolder, string archiveFolder)
     static readonly object libraryGate = new();
     Task<StorageArchive>? packing;
 
+    /// <summary>The packing under way, once started: the store that the answers and the server's own rules read.</summary>
+    public Task<StorageArchive> Packing => packing ?? throw new InvalidOperationException("Storage is not started");
+
     /// <summary>Packs in the background; the first answer waits for it.</summary>
     public void Start() => packing = Task.Run(() =>
     {

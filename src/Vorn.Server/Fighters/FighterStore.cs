@@ -1,0 +1,105 @@
+using Dapper;
+using Microsoft.Data.Sqlite;
+
+namespace Vorn.Server.Fighters;
+
+/// <summary>A fighter of a gym as the server keeps it.</summary>
+public sealed record FighterRow
+{
+    public long Id { get; init; }
+    public long AccountId { get; init; }
+    public int ActivityState { get; init; }
+    public int LastTrainingTime { get; init; }
+    public int RestedSurplus { get; init; }
+}
+
+/// <summary>A running or finished training, kept until it is collected or cancelled.</summary>
+public sealed record TrainingRow
+{
+    public long FighterId { get; init; }
+    public long AccountId { get; init; }
+    public byte TrainingId { get; init; }
+    public long GymItemId { get; init; }
+    public short TrainerId { get; init; }
+    public int Created { get; init; }
+    public int TrainingFlag { get; init; }
+    public int FinishesAt { get; init; }
+}
+
+/// <summary>Reads and writes fighters, their skills and their trainings inside the caller's transaction.</summary>
+public static class FighterStore
+{
+    /// <summary>The activity bit of a fighter in training.</summary>
+    public const int TrainingState = 8;
+
+    const string fighterColumns = """
+        id AS Id, account_id AS AccountId, activity_state AS ActivityState, last_training_time AS LastTrainingTime,
+        rested_surplus AS RestedSurplus
+        """;
+
+    const string trainingColumns = """
+        fighter_id AS FighterId, account_id AS AccountId, training_id AS TrainingId, gym_item_id AS GymItemId,
+        trainer_id AS TrainerId, created AS Created, training_flag AS TrainingFlag, finishes_at AS FinishesAt
+        """;
+
+    public static long Create(SqliteConnection db, SqliteTransaction tx, long accountId, IReadOnlyDictionary<byte, int> skills, int now)
+    {
+        var id = db.ExecuteScalar<long>(
+            "INSERT INTO fighters (account_id, last_training_time) VALUES (@accountId, @now) RETURNING id;", new { accountId, now }, tx);
+        db.Execute("INSERT INTO fighter_skills (fighter_id, skill_id, points) VALUES (@id, @Key, @Value);",
+            skills.Select(skill => new { id, skill.Key, skill.Value }), tx);
+        return id;
+    }
+
+    /// <summary>The fighter when it belongs to <paramref name="accountId"/>; another manager's fighter is none.</summary>
+    public static FighterRow? Owned(SqliteConnection db, long accountId, long fighterId, SqliteTransaction? tx = null) =>
+        db.QuerySingleOrDefault<FighterRow>($"SELECT {fighterColumns} FROM fighters WHERE id = @fighterId AND account_id = @accountId;",
+            new { fighterId, accountId }, tx);
+
+    public static Dictionary<byte, int> Skills(SqliteConnection db, long fighterId, SqliteTransaction? tx = null) =>
+        db.Query<(long Skill, long Points)>("SELECT skill_id, points FROM fighter_skills WHERE fighter_id = @fighterId ORDER BY skill_id;",
+            new { fighterId }, tx).ToDictionary(row => (byte)row.Skill, row => (int)row.Points);
+
+    public static void AddSkills(SqliteConnection db, SqliteTransaction tx, long fighterId, IReadOnlyDictionary<byte, int> gains) =>
+        db.Execute("UPDATE fighter_skills SET points = points + @Value WHERE fighter_id = @fighterId AND skill_id = @Key;",
+            gains.Select(gain => new { fighterId, gain.Key, gain.Value }), tx);
+
+    public static void SetActivity(SqliteConnection db, SqliteTransaction tx, long fighterId, int state) =>
+        db.Execute("UPDATE fighters SET activity_state = @state WHERE id = @fighterId;", new { fighterId, state }, tx);
+
+    public static void SetRested(SqliteConnection db, SqliteTransaction tx, long fighterId, int surplus, int lastTrainingTime) =>
+        db.Execute("UPDATE fighters SET rested_surplus = @surplus, last_training_time = @lastTrainingTime WHERE id = @fighterId;",
+            new { fighterId, surplus, lastTrainingTime }, tx);
+
+    public static IReadOnlyList<TrainingRow> Trainings(SqliteConnection db, long accountId, SqliteTransaction? tx = null) =>
+        [.. db.Query<TrainingRow>($"SELECT {trainingColumns} FROM trainings WHERE account_id = @accountId ORDER BY fighter_id;",
+            new { accountId }, tx)];
+
+    public static TrainingRow? Training(SqliteConnection db, long accountId, long fighterId, SqliteTransaction? tx = null) =>
+        db.QuerySingleOrDefault<TrainingRow>($"SELECT {trainingColumns} FROM trainings WHERE fighter_id = @fighterId AND account_id = @accountId;",
+            new { fighterId, accountId }, tx);
+
+    public static bool TrainerBusy(SqliteConnection db, long accountId, short trainerId, SqliteTransaction tx) =>
+        db.ExecuteScalar<long>("SELECT COUNT(*) FROM trainings WHERE account_id = @accountId AND trainer_id = @trainerId AND trainer_id <> 0;",
+            new { accountId, trainerId }, tx) > 0;
+
+    public static bool ItemBusy(SqliteConnection db, long gymItemId, SqliteTransaction tx) =>
+        db.ExecuteScalar<long>("SELECT COUNT(*) FROM trainings WHERE gym_item_id = @gymItemId;", new { gymItemId }, tx) > 0;
+
+    public static void AddTraining(SqliteConnection db, SqliteTransaction tx, TrainingRow row) =>
+        db.Execute("""
+            INSERT INTO trainings (fighter_id, account_id, training_id, gym_item_id, trainer_id, created, training_flag, finishes_at)
+            VALUES (@FighterId, @AccountId, @TrainingId, @GymItemId, @TrainerId, @Created, @TrainingFlag, @FinishesAt);
+            """, row, tx);
+
+    /// <summary>Removes the fighter with its skills and any training it was in.</summary>
+    public static void Remove(SqliteConnection db, SqliteTransaction tx, long fighterId) =>
+        db.Execute("""
+            DELETE FROM trainings WHERE fighter_id = @fighterId;
+            DELETE FROM fighter_skills WHERE fighter_id = @fighterId;
+            DELETE FROM fighters WHERE id = @fighterId;
+            """, new { fighterId }, tx);
+
+    public static void RemoveTraining(SqliteConnection db, SqliteTransaction tx, long fighterId) =>
+        db.Execute("DELETE FROM trainings WHERE fighter_id = @fighterId;", new { fighterId }, tx);
+}

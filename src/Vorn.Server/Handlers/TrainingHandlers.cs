@@ -1,0 +1,165 @@
+using Vorn.Common.Data;
+using Vorn.Common.Enums;
+using Vorn.Common.GridStorage;
+using Vorn.Common.Library;
+using Vorn.Common.Operations;
+using Vorn.Common.Operations.Fighters;
+using Vorn.Common.Operations.Training;
+using Vorn.Common.Rules;
+using Vorn.Server.Accounts;
+using Vorn.Server.Fighters;
+using Vorn.Server.Gyms;
+
+namespace Vorn.Server.Handlers;
+
+/// <summary>
+/// Trainings: started with a free fighter, trainer and piece of equipment of the caller's own gym; collected once
+/// their time is over, or early for a fee; cancelled without gains. The gains are the shared training rule's, the
+/// same the training screen shows before the start.
+/// </summary>
+public static class TrainingHandlers
+{
+    const int longFactor = 4;
+
+    public static void Register(OperationRegistry registry)
+    {
+        registry.Add(ExtendedOperationCode.Trainings, CustomErrorCode.TrainingsFailed, Access.Read, Trainings);
+        registry.Add(ExtendedOperationCode.StartTraining, CustomErrorCode.StartTrainingFailed, Access.Write, StartTraining);
+        registry.Add(ExtendedOperationCode.FinishTraining, CustomErrorCode.FinishTrainingFailed, Access.Write, FinishTraining);
+        registry.Add(ExtendedOperationCode.CompleteTraining, CustomErrorCode.CompleteTrainingFailed, Access.Write, CompleteTraining);
+        registry.Add(ExtendedOperationCode.CancelTraining, CustomErrorCode.CancelTrainingFailed, Access.Write, CancelTraining);
+    }
+
+    public static TrainingDTO ToDTO(TrainingRow row) =>
+        new(row.FighterId, row.TrainingId, row.GymItemId, row.TrainerId, row.Created, row.TrainingFlag, row.FinishesAt);
+
+    static ParameterTable Trainings(OperationContext context)
+    {
+        context.Read<TrainingsRequest>();
+        return new TrainingsResponse(FighterStore.Trainings(context.Db, context.AccountId).Select(ToDTO)).ToDictionary();
+    }
+
+    static ParameterTable StartTraining(OperationContext context)
+    {
+        var request = context.Read<StartTrainingRequest>();
+        var refused = CustomErrorCode.StartTrainingFailed;
+        var fighter = FighterHandlers.OwnedFighter(context, request.FighterId, refused);
+        if (FighterStore.Training(context.Db, context.AccountId, fighter.Id, context.Tx) is not null || FighterActivityHelper.IsInTraining(fighter.ActivityState))
+            throw new RefusedException(CustomErrorCode.FighterIsTraining);
+        if (FighterActivityHelper.IsResting(fighter.ActivityState))
+            throw new RefusedException(CustomErrorCode.FighterIsResting);
+        if (FighterActivityHelper.IsActivityLocked(fighter.ActivityState) || FighterActivityHelper.IsInAnyActivity(fighter.ActivityState))
+            throw new RefusedException(CustomErrorCode.FighterIsActivityLocked);
+        var item = GymStore.OwnedItem(context.Db, context.AccountId, request.GymItemId, context.Tx);
+        if (item is not { Placed: true } || FighterStore.ItemBusy(context.Db, item.Id, context.Tx))
+            throw new RefusedException(refused);
+        if (!GymStore.HasTrainer(context.Db, context.AccountId, request.StorageTrainerId, context.Tx)
+            || FighterStore.TrainerBusy(context.Db, context.AccountId, request.StorageTrainerId, context.Tx))
+            throw new RefusedException(refused);
+
+        context.Server.Design.Enter();
+        var isLong = request.TrainingFlag != 0;
+        var types = Storage.GetGrid<TrainingTypeGSI>();
+        var trainers = Storage.GetGrid<TrainerGSI>();
+        var items = Storage.GetGrid<ItemGSI>();
+        if (!types.Values.TryGetValue(request.StorageTrainingId, out var type)
+            || !trainers.Values.TryGetValue(request.StorageTrainerId, out var trainer)
+            || !items.Values.TryGetValue(item.ItemId, out var itemRow)
+            || !trainer.TrainingTypeIds.Contains(request.StorageTrainingId) || !itemRow.TrainingTypeIds.Contains(request.StorageTrainingId))
+            throw new RefusedException(refused);
+        var gains = Gains(FighterStore.Skills(context.Db, fighter.Id, context.Tx), trainer, type, fighter, context.Now, isLong, out _);
+        if (gains.Count == 0)
+            throw new RefusedException(refused);
+
+        var fee = trainer.GetGold(trainer.TrainingFee) * (isLong ? longFactor : 1);
+        if (!AccountStore.Spend(context.Db, context.Tx, context.AccountId, (short)CurrencyType.Cash, fee))
+            throw new RefusedException(CustomErrorCode.InsufficientFunds);
+        var row = new TrainingRow
+        {
+            FighterId = fighter.Id,
+            AccountId = context.AccountId,
+            TrainingId = request.StorageTrainingId,
+            GymItemId = item.Id,
+            TrainerId = request.StorageTrainerId,
+            Created = context.Now,
+            TrainingFlag = isLong ? 1 : 0,
+            FinishesAt = TrainingHelper.TrainingFinishAt(context.Now, type.DurationInMinutes, itemRow.TrainingTimeReduce,
+                trainer.AddDurationInMinutes, isLong),
+        };
+        FighterStore.AddTraining(context.Db, context.Tx, row);
+        FighterStore.SetActivity(context.Db, context.Tx, fighter.Id, fighter.ActivityState | FighterStore.TrainingState);
+        context.Changes.Wallet(AccountStore.Wallet(context.Db, context.AccountId, context.Tx));
+        context.Changes.Training(ToDTO(row));
+        return new StartTrainingResponse().ToDictionary();
+    }
+
+    /// <summary>Collects a training whose time is over.</summary>
+    static ParameterTable FinishTraining(OperationContext context)
+    {
+        var request = context.Read<FinishTrainingRequest>();
+        var (fighter, training) = Running(context, request.FighterId, CustomErrorCode.FinishTrainingFailed);
+        if (context.Now < training.FinishesAt)
+            throw new RefusedException(CustomErrorCode.CanNotFinishTrainingInProgress);
+        return new FinishTrainingResponse(Collect(context, fighter, training)).ToDictionary();
+    }
+
+    /// <summary>Collects a training before its time, for the early-finish fee of the time left.</summary>
+    static ParameterTable CompleteTraining(OperationContext context)
+    {
+        var request = context.Read<CompleteTrainingRequest>();
+        var (fighter, training) = Running(context, request.FighterId, CustomErrorCode.CompleteTrainingFailed);
+        context.Server.Design.Enter();
+        var fee = TrainingHelper.GetTrainingSpendItem(Storage.GetGrid<TrainingTypeGSI>(), Math.Max(0, training.FinishesAt - context.Now));
+        if (!AccountStore.Spend(context.Db, context.Tx, context.AccountId, fee.ItemId, fee.Count))
+            throw new RefusedException(CustomErrorCode.InsufficientFunds);
+        context.Changes.Wallet(AccountStore.Wallet(context.Db, context.AccountId, context.Tx));
+        return new CompleteTrainingResponse(Collect(context, fighter, training)).ToDictionary();
+    }
+
+    /// <summary>Stops a training with no gains; the client drops the training itself.</summary>
+    static ParameterTable CancelTraining(OperationContext context)
+    {
+        var request = context.Read<CancelTrainingRequest>();
+        var (fighter, _) = Running(context, request.FighterId, CustomErrorCode.CancelTrainingFailed);
+        FighterStore.RemoveTraining(context.Db, context.Tx, fighter.Id);
+        FighterStore.SetActivity(context.Db, context.Tx, fighter.Id, fighter.ActivityState & ~FighterStore.TrainingState);
+        return new CancelTrainingResponse().ToDictionary();
+    }
+
+    static (FighterRow Fighter, TrainingRow Training) Running(OperationContext context, long fighterId, CustomErrorCode refused)
+    {
+        var fighter = FighterHandlers.OwnedFighter(context, fighterId, refused);
+        var training = FighterStore.Training(context.Db, context.AccountId, fighter.Id, context.Tx)
+            ?? throw new RefusedException(CustomErrorCode.CanNotFindTraining);
+        return (fighter, training);
+    }
+
+    /// <summary>
+    /// Grants the gains as the rule gave them when the training started, frees fighter, trainer and equipment and
+    /// starts the fighter's rest from the moment the training ended.
+    /// </summary>
+    static FighterAdditionalDTO Collect(OperationContext context, FighterRow fighter, TrainingRow training)
+    {
+        context.Server.Design.Enter();
+        var type = Storage.GetGrid<TrainingTypeGSI>().Get(training.TrainingId);
+        var trainer = Storage.GetGrid<TrainerGSI>().Get(training.TrainerId);
+        var skills = FighterStore.Skills(context.Db, fighter.Id, context.Tx);
+        var gains = Gains(skills, trainer, type, fighter, training.Created, training.TrainingFlag != 0, out var surplus);
+        var added = gains.ToDictionary(gain => gain.Key, gain => gain.Value.Base + gain.Value.Bonus);
+        FighterStore.AddSkills(context.Db, context.Tx, fighter.Id, added);
+        FighterStore.RemoveTraining(context.Db, context.Tx, fighter.Id);
+        FighterStore.SetActivity(context.Db, context.Tx, fighter.Id, fighter.ActivityState & ~FighterStore.TrainingState);
+        FighterStore.SetRested(context.Db, context.Tx, fighter.Id, surplus, Math.Min(context.Now, training.FinishesAt));
+        var after = FighterStore.Skills(context.Db, fighter.Id, context.Tx);
+        foreach (var skill in added.Keys)
+            context.Changes.Skill(fighter.Id, skill, after[skill]);
+        context.Changes.TrainingCompleted(fighter.Id);
+        return new FighterAdditionalDTO(fighter.Id, [], [], after.Select(skill => new FighterSkillDTO(skill.Key, skill.Value)), [], []);
+    }
+
+    static Dictionary<byte, (int Base, int Bonus)> Gains(Dictionary<byte, int> skills, TrainerGRSI trainer, TrainingTypeGRSI type,
+        FighterRow fighter, int at, bool isLong, out int surplus) =>
+        TrainingHelper.GetTrainingSkillIncreases(skills, trainer.TrainingPoints, trainer.TrainingSkillIdPoint, type.TrainingSkills,
+            [.. SkillGSIExt.FightSkills(Storage.GetGrid<SkillGSI>())], (int)ConfigHelper.Get(ConfigTypes.maximum_total_skills),
+            FighterSkillHelper.LevelCaps(), at, fighter.LastTrainingTime, fighter.RestedSurplus, out surplus, isLong);
+}
