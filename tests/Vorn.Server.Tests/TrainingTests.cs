@@ -203,4 +203,37 @@ public sealed class TrainingTests : IAsyncLifetime
         Assert.Equal(0, finished.ReturnCode);
         Assert.Equal(15, Skills(fighter)[2]);
     }
+
+    [Fact]
+    public async Task A_resting_fighter_cannot_train_until_its_rest_ends_or_is_bought_off_once()
+    {
+        await using var gym = await GymAsync("rest-1");
+        await using var other = await GymAsync("rest-2");
+        var now = fixture.Server.Clock.Now;
+        await fixture.Server.Database.WriteAsync((db, tx) =>
+        {
+            FighterStore.StartRest(db, tx, gym.AccountId, gym.Fighter, now + 600);
+            FighterStore.StartRest(db, tx, other.AccountId, other.Fighter, now + 60);
+            return 0;
+        });
+        var resting = await gym.Link.OperateAsync(ExtendedOperationCode.RestingFighters);
+        var rest = Assert.Single(Assert.IsType<List<ParameterTable>>(resting.Parameters[1]));
+        Assert.Equal((gym.Fighter, now + 600), ((long)rest[1]!, (int)rest[2]!));
+        Assert.Equal((short)CustomErrorCode.FighterIsResting, (await Start(gym)).ReturnCode);
+        Assert.Equal((short)CustomErrorCode.CompleteRestingFailed,
+            (await other.Link.OperateAsync(ExtendedOperationCode.CompleteResting, new CompleteRestingRequest(gym.Fighter).ToDictionary())).ReturnCode);
+
+        var bought = await gym.Link.OperateAsync(ExtendedOperationCode.CompleteResting, new CompleteRestingRequest(gym.Fighter).ToDictionary());
+        Assert.Equal(0, bought.ReturnCode);
+        Assert.Equal(50 - 5, await Count(gym, 1001));
+        Assert.Equal((short)CustomErrorCode.CompleteRestingFailed,
+            (await gym.Link.OperateAsync(ExtendedOperationCode.CompleteResting, new CompleteRestingRequest(gym.Fighter).ToDictionary())).ReturnCode);
+        Assert.Equal(50 - 5, await Count(gym, 1001));
+        Assert.Equal(0, (await Start(gym)).ReturnCode);
+
+        // A rest that is over needs no buying off.
+        fixture.Clock.Advance(TimeSpan.FromSeconds(60));
+        Assert.Empty(Assert.IsType<List<ParameterTable>>((await other.Link.OperateAsync(ExtendedOperationCode.RestingFighters)).Parameters[1]));
+        Assert.Equal(0, (await Start(other)).ReturnCode);
+    }
 }

@@ -93,6 +93,14 @@ public static class Migrations
         );
         CREATE INDEX trainings_by_account ON trainings(account_id);
         """,
+        """
+        CREATE TABLE rests (
+            fighter_id INTEGER PRIMARY KEY REFERENCES fighters(id) ON DELETE CASCADE,
+            account_id INTEGER NOT NULL REFERENCES accounts(id) ON DELETE CASCADE,
+            finishes_at INTEGER NOT NULL
+        );
+        CREATE INDEX rests_by_account ON rests(account_id);
+        """,
     ];
 
     public static int Latest => steps.Length;

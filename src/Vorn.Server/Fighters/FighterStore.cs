@@ -96,9 +96,29 @@ public static class FighterStore
     public static void Remove(SqliteConnection db, SqliteTransaction tx, long fighterId) =>
         db.Execute("""
             DELETE FROM trainings WHERE fighter_id = @fighterId;
+            DELETE FROM rests WHERE fighter_id = @fighterId;
             DELETE FROM fighter_skills WHERE fighter_id = @fighterId;
             DELETE FROM fighters WHERE id = @fighterId;
             """, new { fighterId }, tx);
+
+    /// <summary>Starts or lengthens a fighter's rest, which ends at <paramref name="finishesAt"/>.</summary>
+    public static void StartRest(SqliteConnection db, SqliteTransaction tx, long accountId, long fighterId, int finishesAt) =>
+        db.Execute("""
+            INSERT INTO rests (fighter_id, account_id, finishes_at) VALUES (@fighterId, @accountId, @finishesAt)
+            ON CONFLICT (fighter_id) DO UPDATE SET finishes_at = excluded.finishes_at;
+            """, new { accountId, fighterId, finishesAt }, tx);
+
+    /// <summary>When the fighter's rest ends, if it is resting at <paramref name="now"/>.</summary>
+    public static int? RestEnd(SqliteConnection db, long fighterId, int now, SqliteTransaction? tx = null) =>
+        db.ExecuteScalar<int?>("SELECT finishes_at FROM rests WHERE fighter_id = @fighterId AND finishes_at > @now;", new { fighterId, now }, tx);
+
+    /// <summary>The account's fighters that are resting at <paramref name="now"/>, with the end of each rest.</summary>
+    public static IReadOnlyList<(long FighterId, int FinishesAt)> Rests(SqliteConnection db, long accountId, int now, SqliteTransaction? tx = null) =>
+        [.. db.Query<(long, int)>("SELECT fighter_id, finishes_at FROM rests WHERE account_id = @accountId AND finishes_at > @now ORDER BY fighter_id;",
+            new { accountId, now }, tx)];
+
+    public static void EndRest(SqliteConnection db, SqliteTransaction tx, long fighterId) =>
+        db.Execute("DELETE FROM rests WHERE fighter_id = @fighterId;", new { fighterId }, tx);
 
     public static void RemoveTraining(SqliteConnection db, SqliteTransaction tx, long fighterId) =>
         db.Execute("DELETE FROM trainings WHERE fighter_id = @fighterId;", new { fighterId }, tx);

@@ -14,7 +14,7 @@ namespace Vorn.Server.Handlers;
 
 /// <summary>
 /// Trainings: started with a free fighter, trainer and piece of equipment of the caller's own gym; collected once
-/// their time is over, or early for a fee; cancelled without gains. The gains are the shared training rule's, the
+/// their time is over, or early for a fee; cancelled without gains. Rests, and ending one early. The gains are the shared training rule's, the
 /// same the training screen shows before the start.
 /// </summary>
 public static class TrainingHandlers
@@ -28,6 +28,8 @@ public static class TrainingHandlers
         registry.Add(ExtendedOperationCode.FinishTraining, CustomErrorCode.FinishTrainingFailed, Access.Write, FinishTraining);
         registry.Add(ExtendedOperationCode.CompleteTraining, CustomErrorCode.CompleteTrainingFailed, Access.Write, CompleteTraining);
         registry.Add(ExtendedOperationCode.CancelTraining, CustomErrorCode.CancelTrainingFailed, Access.Write, CancelTraining);
+        registry.Add(ExtendedOperationCode.RestingFighters, CustomErrorCode.RestingFightersFailed, Access.Read, RestingFighters);
+        registry.Add(ExtendedOperationCode.CompleteResting, CustomErrorCode.CompleteRestingFailed, Access.Write, CompleteResting);
     }
 
     public static TrainingDTO ToDTO(TrainingRow row) =>
@@ -46,7 +48,7 @@ public static class TrainingHandlers
         var fighter = FighterHandlers.OwnedFighter(context, request.FighterId, refused);
         if (FighterStore.Training(context.Db, context.AccountId, fighter.Id, context.Tx) is not null || FighterActivityHelper.IsInTraining(fighter.ActivityState))
             throw new RefusedException(CustomErrorCode.FighterIsTraining);
-        if (FighterActivityHelper.IsResting(fighter.ActivityState))
+        if (FighterStore.RestEnd(context.Db, fighter.Id, context.Now, context.Tx) is not null)
             throw new RefusedException(CustomErrorCode.FighterIsResting);
         if (FighterActivityHelper.IsActivityLocked(fighter.ActivityState) || FighterActivityHelper.IsInAnyActivity(fighter.ActivityState))
             throw new RefusedException(CustomErrorCode.FighterIsActivityLocked);
@@ -124,6 +126,31 @@ public static class TrainingHandlers
         FighterStore.RemoveTraining(context.Db, context.Tx, fighter.Id);
         FighterStore.SetActivity(context.Db, context.Tx, fighter.Id, fighter.ActivityState & ~FighterStore.TrainingState);
         return new CancelTrainingResponse().ToDictionary();
+    }
+
+    static ParameterTable RestingFighters(OperationContext context)
+    {
+        context.Read<RestingFightersRequest>();
+        return new RestingFightersResponse(FighterStore.Rests(context.Db, context.AccountId, context.Now)
+            .Select(rest => new RestingFighterDTO(rest.FighterId, rest.FinishesAt))).ToDictionary();
+    }
+
+    /// <summary>Ends a rest at once, for the quick-fight table's fee.</summary>
+    static ParameterTable CompleteResting(OperationContext context)
+    {
+        var request = context.Read<CompleteRestingRequest>();
+        var fighter = FighterHandlers.OwnedFighter(context, request.FighterId, CustomErrorCode.CompleteRestingFailed);
+        if (FighterStore.RestEnd(context.Db, fighter.Id, context.Now, context.Tx) is null)
+            throw new RefusedException(CustomErrorCode.CompleteRestingFailed);
+        context.Server.Design.Enter();
+        foreach (var fee in RestingHelper.CompleteFee)
+        {
+            if (!AccountStore.Spend(context.Db, context.Tx, context.AccountId, fee.ItemId, fee.Count))
+                throw new RefusedException(CustomErrorCode.InsufficientFunds);
+        }
+        FighterStore.EndRest(context.Db, context.Tx, fighter.Id);
+        context.Changes.Wallet(AccountStore.Wallet(context.Db, context.AccountId, context.Tx));
+        return new CompleteRestingResponse().ToDictionary();
     }
 
     static (FighterRow Fighter, TrainingRow Training) Running(OperationContext context, long fighterId, CustomErrorCode refused)
