@@ -124,8 +124,9 @@ public sealed class FightMove
     [JsonConstructor]
     public FightMove(byte id, string name, byte group, byte[] start, byte[] success, byte[] miss, byte[] block,
         int damage, float critical, float difficulty, int energy, float duration, byte attack, byte defense,
-        byte points, byte submission)
+        byte points, byte submission, Dictionary<byte, int> tactics)
     {
+        Tactics = tactics;
         Id = id;
         Name = name;
         Group = group;
@@ -162,6 +163,9 @@ public sealed class FightMove
 
     /// <summary>How deep a submission starts or tightens on success; 0 for every other move.</summary>
     public byte Submission { get; }
+
+    /// <summary>How much each tactic adds to the wish to pick this move.</summary>
+    public IReadOnlyDictionary<byte, int> Tactics { get; }
 
     public bool CanCrit => Damage > 0;
 

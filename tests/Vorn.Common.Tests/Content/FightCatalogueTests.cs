@@ -53,6 +53,7 @@ public sealed class FightCatalogueTests
                 move.Duration.ToString(CultureInfo.InvariantCulture),
                 $"{move.Success.Attacker} {move.Success.Defender} {move.Miss.Attacker} {move.Miss.Defender} {move.Block.Attacker} {move.Block.Defender}",
                 $"{move.Attack} {move.Defense} {move.Points} {move.Submission}",
+                string.Join(' ', move.Tactics.Select(pair => $"{pair.Key}:{pair.Value}")),
             ];
             string[] actual =
             [
@@ -61,6 +62,7 @@ public sealed class FightCatalogueTests
                 row["EnergyCost"], float.Parse(row["MoveDuration"], CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture),
                 $"{row["SituationChangeSuccessAttackerId"]} {row["SituationChangeSuccessDefenderId"]} {row["SituationChangeMissAttackerId"]} {row["SituationChangeMissDefenderId"]} {row["SituationChangeBlockAttackerId"]} {row["SituationChangeBlockDefenderId"]}",
                 $"{row["AttackSkillId"]} {row["DefenseSkillId"]} {row["Points"]} {row["SubmissionValue"]}",
+                row["TacticFactors"],
             ];
             Assert.Equal(expected, actual);
         }
