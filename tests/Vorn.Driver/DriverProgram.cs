@@ -132,8 +132,12 @@ static class DriverProgram
             case "language":
                 LanguageScene.Build(session.World, dataDirectory);
                 break;
+            case { } gym when gym.StartsWith("gym", StringComparison.Ordinal):
+                var type = int.TryParse(gym.AsSpan(3), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var number) ? number : 13;
+                GymShowcaseScene.Build(session.World, (Vorn.Client.Gyms.GymModelType)type);
+                break;
             default:
-                throw new ScriptFailure($"there is no test scene \"{options.Scene}\"; there is: engine, interface, controls, language");
+                throw new ScriptFailure($"there is no test scene \"{options.Scene}\"; there is: engine, interface, controls, language, gym1 to gym13");
         }
     }
 

@@ -202,7 +202,7 @@ public sealed class GymBoughtItem : IDisposable
     public void SetHasWay(bool state)
     {
         IsBlocked = !state;
-        gymSceneItem?.ShowNoWay(!state, isDecoration);
+        gymSceneItem?.SetHasWay(state);
     }
 
     public int GetUniqueId() => unchecked((int)BoughtID);

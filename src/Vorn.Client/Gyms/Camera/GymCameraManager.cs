@@ -1,0 +1,79 @@
+using System.Numerics;
+using Vorn.Engine;
+using Vorn.Engine.Drawing;
+
+namespace Vorn.Client.Gyms.Camera;
+
+/// <summary>
+/// The gym's camera rig: a camera looking down at the floor from the open front corner, held on a pivot that pans
+/// over the floor and moves nearer or farther to zoom.
+/// </summary>
+public sealed class GymCameraManager : Component
+{
+    static readonly Vector3 ViewDirection = Vector3.Normalize(new Vector3(-0.55f, -0.78f, 0.62f));
+
+    public Engine.Drawing.Camera? mainCamera;
+    public Light? theLight;
+    public bool isInput;
+    public bool isZooming;
+
+    Vector2 centre;
+    Vector2 panArea = new(8, 8);
+    float maxZoom = 40;
+    float minZoom = 40;
+    float zoomOffset = 0.5f;
+
+    /// <summary>How far the view is between the nearest (0) and the farthest (1) zoom.</summary>
+    public float Zoom { get; private set; } = 0.5f;
+
+    public Vector2 Pivot { get; private set; }
+
+    public void ReceiveGymCoords(Vector2 center, Vector2 panAreaSize, float farZoomValue, float nearZoomValue, float defaultZoomMultiplier)
+    {
+        centre = center;
+        panArea = panAreaSize;
+        maxZoom = farZoomValue;
+        minZoom = nearZoomValue;
+        zoomOffset = defaultZoomMultiplier;
+        Zoom = zoomOffset;
+        Pivot = Vector2.Zero;
+        Place();
+    }
+
+    public void CenterCamera(Vector2 point)
+    {
+        Pivot = point;
+        Place();
+    }
+
+    public void ToggleCameras(bool active)
+    {
+        if (mainCamera is { } camera)
+            camera.Enabled = active;
+    }
+
+    /// <summary>Moves the pivot by a floor offset, kept within the pan area around the centre.</summary>
+    public void Pan(Vector2 delta)
+    {
+        var half = panArea / 2;
+        Pivot = Vector2.Clamp(Pivot + delta, centre - half, centre + half);
+        Place();
+    }
+
+    public void ZoomBy(float steps)
+    {
+        Zoom = Math.Clamp(Zoom - steps * 0.1f, 0, 1);
+        Place();
+    }
+
+    void Place()
+    {
+        if (mainCamera is null)
+            return;
+        var distance = minZoom + (maxZoom - minZoom) * Zoom;
+        var target = new Vector3(Pivot.X, 0, Pivot.Y);
+        var cameraObject = mainCamera.SceneObject;
+        cameraObject.Position = target - ViewDirection * distance;
+        cameraObject.LookAt(target);
+    }
+}

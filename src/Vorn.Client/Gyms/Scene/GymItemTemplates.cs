@@ -1,0 +1,50 @@
+using System.Globalization;
+using Vorn.Art.Gyms;
+using Vorn.Engine;
+using Vorn.Engine.Drawing;
+using Vorn.Engine.Resources;
+
+namespace Vorn.Client.Gyms.Scene;
+
+/// <summary>
+/// The templates "Items/" + id and "AnimatedItems/" + id: an item root at the origin with its <see cref="GymItem"/>,
+/// a rotating anchor and the model made by the modelling kit. Ids without a model of their own have none.
+/// </summary>
+public static class GymItemTemplates
+{
+    public const string ItemsFolder = "Items";
+    public const string AnimatedItemsFolder = "AnimatedItems";
+
+    static Material? material;
+
+    /// <summary>The one material of every item: lit, coloured by the model's vertices.</summary>
+    public static Material ItemMaterial => material ??= new Material("Lit", "Gym item");
+
+    public static void Register(World world)
+    {
+        world.Resources.RegisterFolder(ItemsFolder, name => Make(name, ItemsFolder, animated: false));
+        world.Resources.RegisterFolder(AnimatedItemsFolder, name => Make(name, AnimatedItemsFolder, animated: true));
+    }
+
+    static Template? Make(string path, string folder, bool animated)
+    {
+        var name = path[(folder.Length + 1)..];
+        if (!int.TryParse(name, NumberStyles.None, CultureInfo.InvariantCulture, out var id) || id is < 0 or > GymItemArt.LastId)
+            return null;
+        return new Template(folder + "/" + name, parent => Build(id, animated, parent));
+    }
+
+    static SceneObject Build(int id, bool animated, SceneObject? parent)
+    {
+        var root = parent is null ? new SceneObject("Item " + id) : new SceneObject("Item " + id, parent);
+        var item = root.AddComponent<GymItem>();
+        (item.footprintWidth, item.footprintDepth) = GymItemArt.Footprint(id);
+        item.isWalkableCell = (x, y) => GymItemArt.IsWalkableCell(id, x, y);
+        item.IsAnimated = animated;
+        var anchor = new SceneObject("RotatingAnchor", root);
+        item.rotatingAnchor = anchor;
+        var model = new SceneObject("Model", anchor);
+        model.AddComponent(new MeshRenderer { Mesh = GymItemArt.Model(id), SharedMaterial = ItemMaterial });
+        return root;
+    }
+}

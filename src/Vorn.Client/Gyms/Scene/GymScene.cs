@@ -1,0 +1,167 @@
+using System.Numerics;
+using Vorn.Art.Gyms;
+using Vorn.Client.Gyms.Camera;
+using Vorn.Client.Gyms.Design;
+using Vorn.Client.Gyms.Grid;
+using Vorn.Client.Gyms.Walkers;
+using Vorn.Engine;
+using Vorn.Engine.Drawing;
+using Vorn.Engine.Physics;
+using Vorn.Engine.Resources;
+
+namespace Vorn.Client.Gyms.Scene;
+
+/// <summary>
+/// The scene "GymScene" and the gym templates "Gyms/1" to "Gyms/13": a camera rig, warm key light with cool fill and
+/// rim, the grid background of design mode, and the room with its floor grid, items parent and light shafts.
+/// </summary>
+public static class GymScene
+{
+    public const string SceneName = "GymScene";
+    public const string GymsFolder = "Gyms";
+    public const int ItemsLayer = 9;
+    public const int FloorLayer = 18;
+
+    static readonly Dictionary<string, Material> materials = [];
+
+    static Material Shared(string shader, string name) =>
+        materials.TryGetValue(name, out var material) ? material : materials[name] = new Material(shader, name);
+
+    /// <summary>Registers the gym and item templates and the scene, which shows the given gym type.</summary>
+    public static void Register(World world, Func<GymModelType> gymType)
+    {
+        GymItemTemplates.Register(world);
+        for (var type = 1; type <= 13; type++)
+        {
+            var modelType = (GymModelType)type;
+            world.Resources.Register(new Template(GymsFolder + "/" + type, parent => BuildGym(modelType, parent)));
+        }
+        world.Scenes.Register(SceneName, w => Build(w, gymType()));
+    }
+
+    /// <summary>Builds the scene's objects for one gym type.</summary>
+    public static GymType Build(World world, GymModelType type)
+    {
+        var room = GymRoomArt.Room((int)type);
+        var lighting = world.Drawing.Lighting;
+        lighting.AmbientSky = new Vector3(0.42f, 0.47f, 0.56f) * room.Brightness;
+        lighting.AmbientGround = new Vector3(0.20f, 0.17f, 0.15f) * room.Brightness;
+        lighting.ShadowDistance = room.Width * 2.5f;
+
+        var rig = new SceneObject(world, "GymCameraRig");
+        var cameraObject = new SceneObject("Main Camera", rig) { Tag = "MainCamera" };
+        var camera = cameraObject.AddComponent(new Engine.Drawing.Camera { FieldOfView = 30f, Far = 400f, Background = Color32.FromHex(0x161A20) });
+        var manager = rig.AddComponent<GymCameraManager>();
+        manager.mainCamera = camera;
+        manager.theLight = AddLight(world, "Key", new Vector3(52, -40, 0), room.KeyLight, 1.05f * room.Brightness, true);
+        AddLight(world, "Fill", new Vector3(30, 150, 0), new Vector3(0.55f, 0.65f, 0.85f), 0.35f, false);
+        AddLight(world, "Rim", new Vector3(20, 200, 0), new Vector3(0.9f, 0.92f, 1.0f), 0.35f, false);
+
+        var template = world.Resources.Load<Template>(GymsFolder + "/" + (int)type);
+        var gymObject = template?.Instantiate() ?? BuildGym(type, null);
+        var gym = gymObject.GetComponent<GymType>()!;
+        if (GymDesignManager.Instance is { } design)
+        {
+            design.gridBackgrounsRenderer = GridBackground(world);
+            (design.maxWidth, design.maxHeight) = (room.Width, room.Depth);
+            design.CurrentGym = gym;
+        }
+        gym.ResetCamera();
+        return gym;
+    }
+
+    /// <summary>A plane ten units wide whose texture draws one cell's outline; design mode scales it to the floor.</summary>
+    static MeshRenderer GridBackground(World world)
+    {
+        var background = new SceneObject(world, "GridBackground");
+        var texture = new Texture(32, 32, "Grid cell") { Wrap = TextureWrap.Repeat, Filter = TextureFilter.Bilinear };
+        for (var y = 0; y < 32; y++)
+        {
+            for (var x = 0; x < 32; x++)
+            {
+                var edge = x < 1 || y < 1 || x > 30 || y > 30;
+                texture.SetPixel(x, y, edge ? new Color32(255, 255, 255, 150) : new Color32(255, 255, 255, 18));
+            }
+        }
+        texture.Apply();
+        var builder = new Vorn.Art.Modelling.MeshBuilder();
+        Vorn.Art.Modelling.Primitives.Box(builder, new Vector3(10, 0.001f, 10), Matrix4x4.Identity, new Color32(255, 255, 255));
+        var renderer = background.AddComponent(new MeshRenderer
+        {
+            Mesh = builder.ToMesh("Grid background"),
+            SharedMaterial = new Material("Unlit/Transparent", "Grid background") { MainTexture = texture },
+            CastsShadows = false,
+            ReceivesShadows = false,
+        });
+        background.SetActive(false);
+        return renderer;
+    }
+
+    static Light AddLight(World world, string name, Vector3 euler, Vector3 colour, float intensity, bool shadows)
+    {
+        var lightObject = new SceneObject(world, name) { LocalEulerAngles = euler };
+        return lightObject.AddComponent(new Light { Color = colour, Intensity = intensity, CastsShadows = shadows });
+    }
+
+    /// <summary>The gym template: the room's shell, its floor grid and the parts the game looks up by name.</summary>
+    static SceneObject BuildGym(GymModelType type, SceneObject? parent)
+    {
+        var room = GymRoomArt.Room((int)type);
+        var root = parent is null ? new SceneObject("Gym " + (int)type) : new SceneObject("Gym " + (int)type, parent);
+        root.AddComponent(new MeshRenderer { Mesh = GymRoomArt.Shell(room), SharedMaterial = Shared("Lit", "Gym room") });
+
+        var gym = root.AddComponent(new GymType
+        {
+            GymSceneType = type,
+            width = room.Width,
+            height = room.Depth,
+            panAreaSize = new Vector2(room.Width, room.Depth) * 0.6f,
+            nearZoomValue = room.Width * 1.2f + 6,
+            farZoomValue = room.Width * 2.4f + 10,
+            defaultZoomMultiplier = 0.45f,
+        });
+        var grid = root.AddComponent<GymGrid>();
+        grid.SetDesign(Design(room));
+        root.AddComponent<GymMembersManager>();
+        gym.itemsParent = new SceneObject("itemsParent", root);
+
+        var panes = new SceneObject("Windows", root);
+        panes.AddComponent(new MeshRenderer { Mesh = GymRoomArt.Panes(room), SharedMaterial = Shared("Unlit", "Gym windows"), CastsShadows = false });
+        var shafts = new SceneObject("LightShafts", root);
+        shafts.AddComponent(new MeshRenderer
+        {
+            Mesh = GymRoomArt.LightShafts(room), SharedMaterial = Shared("Unlit/Additive", "Gym light shafts"), CastsShadows = false, ReceivesShadows = false,
+        });
+        gym.lightShaftObject = shafts;
+
+        var entrance = grid.GetGridCellPosition(new GridVector(GymRoomArt.EntranceX(room), 0));
+        gym.goldStashLocation = new SceneObject("GoldStash", root) { LocalPosition = new Vector3(entrance.X, 1.2f, entrance.Y) };
+
+        var floor = new SceneObject("Floor", root) { Layer = FloorLayer };
+        floor.AddComponent(new BoxCollider { Size = new Vector3(room.Width * 4, 0.1f, room.Depth * 4), Center = new Vector3(0, -0.05f, 0) });
+        return root;
+    }
+
+    /// <summary>
+    /// The designed floor: the back rows by the walls are wall, the open front and right edges are street, and the
+    /// entrance is a gap in the front edge.
+    /// </summary>
+    public static GridCellsContainer[] Design(GymRoomSpec room)
+    {
+        var (w, d) = (room.Width, room.Depth);
+        var cells = GridCellsContainer.Make(w, d);
+        for (var x = 0; x < w; x++)
+        {
+            for (var y = 0; y < d; y++)
+            {
+                var kind = GymGridCellType.freeGymItem;
+                if (x == 0 || y == d - 1)
+                    kind = GymGridCellType.freeWallItem;
+                else if (x == w - 1 || y == 0)
+                    kind = x == GymRoomArt.EntranceX(room) && y == 0 ? GymGridCellType.gymEntrance : GymGridCellType.gymOutSide;
+                cells[x][y] = (long)kind;
+            }
+        }
+        return cells;
+    }
+}

@@ -1,0 +1,313 @@
+using System.Globalization;
+using System.Numerics;
+using Vorn.Client.Assets;
+using Vorn.Client.Foundation.Scenes;
+using Vorn.Client.Gyms.Camera;
+using Vorn.Client.Gyms.Grid;
+using Vorn.Client.Gyms.Walkers;
+using Vorn.Client.Model;
+using Vorn.Engine;
+using Vorn.Logger;
+
+namespace Vorn.Client.Gyms.Scene;
+
+/// <summary>
+/// The gym scene object: its floor grid, its camera values and the bought items standing on it. It spawns an item's
+/// scene object, puts it on a cell, decides whether a place is free, stamps and unstamps items in the grid and marks
+/// the items that cannot be reached from an entrance.
+/// </summary>
+public sealed class GymType : Component
+{
+    public const int CELLS_COUNT = 20;
+    const int ItemsLayer = 9;
+
+    public SceneObject? enviromentGO;
+    public bool hasCustomCenterPoint;
+    public Vector2 cameraCenterOffset;
+    public Vector2 panAreaSize = new(8, 8);
+    public float farZoomValue = 40;
+    public float nearZoomValue = 40;
+    public float defaultZoomMultiplier = 0.5f;
+    public SceneObject? itemsParent;
+    public int width;
+    public int height;
+    public int storiesMultiplier = 1;
+    public SceneObject? goldStashLocation;
+    public GymModelType GymSceneType = GymModelType.NotDefined;
+    public readonly List<long> ItemsInGym = [];
+    public SceneObject? lightShaftObject;
+
+    GymGrid? gymGrid;
+    GymCameraManager? cameraManager;
+    GymMembersManager? gymMembersManager;
+    int? gymLayer;
+
+    public GymGrid GymGrid => gymGrid ??= SceneObject.GetOrAddComponent<GymGrid>();
+
+    public GymCameraManager? CameraManager => cameraManager ??= World.FindFirst<GymCameraManager>();
+
+    public GymMembersManager? GymMembersManager => gymMembersManager ??= SceneObject.GetComponent<GymMembersManager>();
+
+    public int GetUniqueId() => -(int)GymSceneType;
+
+    static Gym? PlayerGym => GymManager.Existing?.Gym;
+
+    protected override void OnStart()
+    {
+        gymMembersManager = SceneObject.GetComponent<GymMembersManager>();
+        ResetCamera();
+    }
+
+    public GymItem SpawnOnGym(GymBoughtItem item, bool placeOnGrid, bool showItemUI, bool isAnimated, bool putOutsideGrid,
+        bool placed, bool viewMode)
+    {
+        if (!byte.TryParse(item.ModelName, NumberStyles.None, CultureInfo.InvariantCulture, out var parsed))
+            Log.e("Unable to discern ItemID from model name " + item.ModelName + ". Parse error");
+        int id = parsed;
+        if (!KVLBundleLoader.ContainsItem(id))
+        {
+            Log.e(string.Format(CultureInfo.InvariantCulture, "Can't spawn item id {0} name {1} as item is missing", id, item.ModelName));
+            id = 0;
+        }
+        var animated = isAnimated && GymManager.Existing?.AnimatedItemsTrainingTypesData.ItemsTrainingData.TryGetValue(item.ID, out var data) == true
+            && !data.IsDisabled;
+        var template = animated ? KVLBundleLoader.GetAnimatedItem(id) : KVLBundleLoader.GetItem(id);
+        var instance = template?.Instantiate(ItemsParent) ?? new SceneObject("Item " + id, ItemsParent);
+        var sceneItem = instance.GetOrAddComponent<GymItem>();
+        item.GymSceneItem = sceneItem;
+
+        gymLayer ??= ItemsLayer;
+        if (instance.Layer != gymLayer)
+            SetLayer(instance, gymLayer.Value);
+        if (putOutsideGrid)
+        {
+            item.PositionY = GymBoughtItem.NoCell;
+            item.PositionX = GymBoughtItem.NoCell;
+            instance.LocalPosition = new Vector3(1000, 1000, 1000);
+        }
+        sceneItem.BoughtID = item.BoughtID;
+        SetItemGrid(item, item.PositionX, item.PositionY, null, placeOnGrid);
+        if (!ItemsInGym.Contains(item.BoughtID))
+            ItemsInGym.Add(item.BoughtID);
+        sceneItem.Init(item, placed, false, viewMode);
+        if (placed)
+            sceneItem.SaveGymPosition(false);
+        if (sceneItem.IsPlaced != placed)
+        {
+            sceneItem.PlaceMe(placed);
+            if (!placed)
+                sceneItem.Hover();
+        }
+        return sceneItem;
+    }
+
+    SceneObject ItemsParent => itemsParent ??= new SceneObject("Items", SceneObject);
+
+    static void SetLayer(SceneObject target, int layer)
+    {
+        target.Layer = layer;
+        foreach (var child in target.Children)
+            SetLayer(child, layer);
+    }
+
+    public bool SetItemGrid(GymBoughtItem item, byte? x, byte? y, byte? rotation, bool placeOnGrid)
+    {
+        if (x is null || item.GymSceneItem is not { } sceneItem)
+            return false;
+        if (item.Rotation is { } turn)
+            sceneItem.SetItemRotation(turn);
+        var c = GymGrid.GetGridCellPosition(new GridVector(x.Value, y ?? 0));
+        var e = sceneItem.EdgePoints.First;
+        var local = sceneItem.SceneObject.LocalPosition;
+        return SetItemPosition(sceneItem, new Vector3(local.X + c.X - e.X, 0, local.Z + c.Y - e.Y), placeOnGrid);
+    }
+
+    public bool SetItemPosition(GymItem? item, bool placeOnGrid) =>
+        item is not null && SetItemPosition(item, item.SceneObject.LocalPosition, placeOnGrid);
+
+    public bool SetItemPosition(GymItem item, Vector3 position, bool placeOnGrid)
+    {
+        if (item.SceneObject.Parent != ItemsParent)
+            item.SceneObject.SetParent(ItemsParent, keepWorldPose: false);
+        item.SceneObject.LocalPosition = position;
+        var valid = IsValidPosition(item);
+        if (valid && placeOnGrid)
+            PlaceOnGymGrid(item);
+        return valid;
+    }
+
+    /// <summary>The footprint's corner cells, when both lie on the floor.</summary>
+    bool TryCorners(GymItem item, out GridVector a, out GridVector b)
+    {
+        var (first, second) = item.EdgePoints;
+        a = GymGrid.GetGridCellsVector(first);
+        b = GymGrid.GetGridCellsVector(second);
+        return a.x >= 0 && a.y >= 0 && b.x >= 0 && b.y >= 0;
+    }
+
+    public bool IsValidPosition(GymItem? item)
+    {
+        if (item is null || !TryCorners(item, out var a, out var b))
+            return false;
+        var grid = GymGrid;
+        for (var x = a.x; x <= b.x; x++)
+        {
+            for (var y = a.y; y <= b.y; y++)
+            {
+                if (grid[x][y] != (long)GymGridCellType.freeGymItem)
+                    return false;
+            }
+        }
+        return true;
+    }
+
+    public void PlaceOnGymGrid(GymItem item)
+    {
+        if (!TryCorners(item, out var a, out var b))
+            return;
+        var grid = GymGrid;
+        for (var x = a.x; x <= b.x; x++)
+        {
+            for (var y = a.y; y <= b.y; y++)
+            {
+                grid.SetCellValue(x, y, (int)GetGymGridCellType(item.FootprintCell(x - a.x, y - a.y)));
+                grid.SetItemIdsValue(x, y, item.BoughtID);
+            }
+        }
+    }
+
+    /// <summary>Frees the cells that hold this item, leaving any other item that shares the rectangle stamped.</summary>
+    public void RemoveFromGymGrid(GymItem item)
+    {
+        if (!TryCorners(item, out var a, out var b))
+            return;
+        var grid = GymGrid;
+        var ids = grid.ItemsIdsGrid;
+        for (var x = a.x; x <= b.x; x++)
+        {
+            for (var y = a.y; y <= b.y; y++)
+            {
+                if (ids[x][y] != item.BoughtID)
+                    continue;
+                grid.ResetCellValue(x, y);
+                grid.ResetItemIdsValue(x, y);
+            }
+        }
+    }
+
+    public void RemoveFromGym(long boughtId, bool removeFromGrid)
+    {
+        var sceneItem = PlayerGym?.GetGymSceneItem(boughtId);
+        if (sceneItem is { IsDestroyed: false })
+        {
+            if (removeFromGrid && sceneItem.isLanded)
+                RemoveFromGymGrid(sceneItem);
+            sceneItem.SceneObject.Destroy();
+        }
+        if (PlayerGym?.GetBoughtItem(boughtId) is not { } item)
+            return;
+        ItemsInGym.Remove(boughtId);
+        item.GymSceneItem = null;
+        item.PositionY = null;
+        item.PositionX = null;
+    }
+
+    public static GymGridCellType GetGymGridCellType(ItemGridCellType type) =>
+        type == ItemGridCellType.itemSet ? GymGridCellType.itemSet : GymGridCellType.freePathItem;
+
+    public bool CheckItemGridPathable(GymItem? item)
+    {
+        if (item is null || !TryCorners(item, out var a, out var b))
+            return false;
+        var path = GymGrid.PathGrid;
+        for (var x = a.x - 1; x <= b.x + 1; x++)
+        {
+            for (var y = a.y - 1; y <= b.y + 1; y++)
+            {
+                if (x < 0 || y < 0 || x >= width || y >= height)
+                    continue;
+                if (path[x][y] == (long)PathGridType.walkable)
+                    return true;
+            }
+        }
+        return false;
+    }
+
+    public void CheckItemsPathable()
+    {
+        foreach (var id in ItemsInGym)
+        {
+            if (PlayerGym?.GetBoughtItem(id) is { } item)
+                item.SetHasWay(CheckItemGridPathable(item.GymSceneItem));
+        }
+    }
+
+    public static bool SetSortedIndexes(GridVector first, GridVector second) =>
+        first.x >= 0 && first.y >= 0 && second.x >= 0 && second.y >= 0;
+
+    IEnumerable<GymItem> SpawnedItems()
+    {
+        foreach (var id in ItemsInGym)
+        {
+            if (PlayerGym?.GetGymSceneItem(id) is { IsDestroyed: false } sceneItem)
+                yield return sceneItem;
+        }
+    }
+
+    public void StartDesign()
+    {
+        foreach (var item in SpawnedItems())
+            item.ShowSelectedGrid();
+        CheckItemsPathable();
+        GymMembersManager?.StopSpawningMembers();
+    }
+
+    public void StopDesign()
+    {
+        GymGrid.ResetWorkingContainers();
+        foreach (var item in SpawnedItems().ToList())
+        {
+            PlaceOnGymGrid(item);
+            item.HideSelectedGrid();
+        }
+        if (!SceneService.IsTutorialRunning())
+            GymMembersManager?.StartSpawningMembers(false);
+    }
+
+    public void Show()
+    {
+        SceneObject.SetActive(true);
+        enviromentGO?.SetActive(true);
+    }
+
+    public void Hide()
+    {
+        SceneObject.SetActive(false);
+        enviromentGO?.SetActive(false);
+    }
+
+    public void HideLightShafts() => lightShaftObject?.SetActive(false);
+
+    public void ResetCamera()
+    {
+        if (CameraManager is not { } rig)
+            return;
+        rig.ReceiveGymCoords(cameraCenterOffset, panAreaSize, farZoomValue, nearZoomValue, defaultZoomMultiplier);
+        if (hasCustomCenterPoint)
+            rig.CenterCamera(cameraCenterOffset);
+    }
+
+    public List<GymBoughtItem> GetBoughtItemsAvailableForTrainings(IEnumerable<short> types)
+    {
+        var wanted = types.Select(type => (byte)type).ToHashSet();
+        var answer = new List<GymBoughtItem>();
+        foreach (var id in ItemsInGym)
+        {
+            if (PlayerGym?.GetBoughtItem(id) is { } item && item.AllowedTrainingTypes.Any(wanted.Contains))
+                answer.Add(item);
+        }
+        return answer;
+    }
+
+    public int ItemTrainingsCount() => SpawnedItems().Count(item => item.IsAnimated);
+}
