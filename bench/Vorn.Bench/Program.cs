@@ -5,6 +5,7 @@ return args switch
 {
     ["sheets", var folder] => SheetCommand.Run(folder),
     ["triangles"] => CountCommand.Run(),
+    ["sounds", var folder] => SoundsCommand.Run(folder),
     ["link-load", var clients, var operations] => await Vorn.Bench.Server.LinkLoadCommand.RunAsync(int.Parse(clients, System.Globalization.CultureInfo.InvariantCulture), int.Parse(operations, System.Globalization.CultureInfo.InvariantCulture)),
     _ => Run(args),
 };

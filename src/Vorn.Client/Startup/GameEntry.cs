@@ -17,6 +17,7 @@ public static class GameEntry
         ArgumentNullException.ThrowIfNull(settings);
         Theme.InterfaceLog.Connect();
         Foundation.FoundationStart.Run(world, settings);
+        Sound.AudioManager.Instance?.Init();
         Screens.ScreensSetup.Run(world);
         world.Scenes.Register(StartupScene.Name, StartupScene.Build);
         world.Scenes.LoadAsync(StartupScene.Name);

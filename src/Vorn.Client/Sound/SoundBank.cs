@@ -1,0 +1,46 @@
+using Vorn.Art.Sounds;
+
+namespace Vorn.Client.Sound;
+
+/// <summary>
+/// The game's synthesised sounds, made once on a worker when first asked for, so neither start-up nor a frame waits
+/// for them. Each set reads as none until it is ready; the interface's set is made first.
+/// </summary>
+public static class SoundBank
+{
+    static volatile InterfaceSounds? interfaceSounds;
+    static volatile GymSounds? gym;
+    static volatile FightSounds? fight;
+    static volatile MusicTracks? music;
+    static int started;
+
+    public static InterfaceSounds? Interface => Started(interfaceSounds);
+    public static GymSounds? Gym => Started(gym);
+    public static FightSounds? Fight => Started(fight);
+    public static MusicTracks? Music => Started(music);
+
+    public static bool IsReady => music is not null;
+
+    /// <summary>Starts making the sounds, once for the process.</summary>
+    public static Task Prepare()
+    {
+        if (Interlocked.Exchange(ref started, 1) == 1)
+            return making;
+        return making = Task.Run(() =>
+        {
+            interfaceSounds = InterfaceSounds.Make();
+            gym = GymSounds.Make();
+            fight = FightSounds.Make();
+            music = MusicTracks.Make();
+        });
+    }
+
+    static Task making = Task.CompletedTask;
+
+    static T? Started<T>(T? set) where T : class
+    {
+        if (set is null)
+            Prepare();
+        return set;
+    }
+}
