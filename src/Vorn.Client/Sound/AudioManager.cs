@@ -69,7 +69,11 @@ public sealed class AudioManager : Singleton<AudioManager>
         audioContainerMusic = AudioContainerMusic.Template(this, built).Instantiate<AudioContainerMusic>();
         audioContainerUI = AudioContainerUI.Template(this, built).Instantiate<AudioContainerUI>();
         SetupVolume();
-        ScrollView.OnAnyDrag = _ => SwipeSound();
+        ScrollView.OnAnyDrag = _ =>
+        {
+            if (!IsDestroyed)
+                SwipeSound();
+        };
     }
 
     protected override void OnFrame()

@@ -44,6 +44,7 @@ public sealed class ScreenFixture : IDisposable
         World.MakeCurrent();
         Log.Reset();
         Manager = ScreensSetup.Run(World);
+        Vorn.Client.Sound.AudioManager.Instance?.Init();
         foreach (var type in types)
             World.Resources.Register(BundleTemplates.FullScreen(type.ResourcePath(), () =>
             {
