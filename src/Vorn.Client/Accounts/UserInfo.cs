@@ -166,6 +166,13 @@ public sealed class UserInfo
     public void AddReachedIntroEventMilestones(IEnumerable<UserChestDTO> chests) =>
         openedChests.AddRange(chests.Where(chest => chest.NumTimesClaimed > 0).Select(chest => chest.ChestType));
 
+    /// <summary>Notes a chest as opened, once.</summary>
+    public void AddOpenedChest(ChestType chest)
+    {
+        if (!openedChests.Contains(chest))
+            openedChests.Add(chest);
+    }
+
     /// <summary>Asks the server to fight in another arena; the profile keeps the new one once the server agrees.</summary>
     public void ChangeArena(INetworkService network, byte arenaId, Action? onSuccess, FailCallback? onFail) =>
         network.SendOperationRequest(this, CustomNetwork.Operations.ChangeArenaOp,

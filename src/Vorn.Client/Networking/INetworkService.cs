@@ -37,6 +37,9 @@ public interface INetworkService : IServiceBase
     void ExecuteWhenConnected(Action action);
     void Connect();
     void Disconnect(Action? onDisconnected);
+    /// <summary>Whether the game room is joined and takes operations.</summary>
+    bool ConnectionReadyForOps { get; }
+
     bool IsOperationCodeBusy(BaseOperation operation);
     bool IsOperationInQueue(BaseOperation operation);
     bool IsOperationInQueue(int code);

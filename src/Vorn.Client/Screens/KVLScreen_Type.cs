@@ -1,9 +1,6 @@
 namespace Vorn.Client.Screens;
 
-/// <summary>
-/// Every screen of the game. A type names its template, identifies the current screen in events and queries and
-/// sets the audio situation when the screen opens. <see cref="NotDefined"/> reports that no screen is current.
-/// </summary>
+/// <summary>The kinds of screen; <see cref="NotDefined"/> stands for no screen wherever a type is reported.</summary>
 public enum KVLScreen_Type
 {
     NotReady = 0,

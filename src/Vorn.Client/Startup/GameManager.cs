@@ -150,7 +150,7 @@ public sealed class GameManager : Singleton<GameManager>
 
     public static void ProcessLoginToServiceCallback(Action? completeAction)
     {
-        if (!TutorialManager.isTutorial)
+        if (!TutorialManager.IsTutorialNow)
             CredentialsManager.ShouldForceLogin = false;
         completeAction?.Invoke();
     }
@@ -159,7 +159,7 @@ public sealed class GameManager : Singleton<GameManager>
     public void Init()
     {
         Log.i("Init", LogGroup.GameManager);
-        if (!TutorialManager.isTutorial)
+        if (!TutorialManager.IsTutorialNow)
         {
             var action = OnFinishLoadAction;
             OnFinishLoadAction = null;

@@ -54,6 +54,7 @@ sealed class FakeNetwork : INetworkService
     public void ExecuteWhenConnected(Action action) => action();
     public void Connect() => throw new NotSupportedException();
     public void Disconnect(Action? onDisconnected) => throw new NotSupportedException();
+    public bool ConnectionReadyForOps { get; set; }
     public bool IsOperationCodeBusy(BaseOperation operation) => false;
     public bool IsOperationInQueue(BaseOperation operation) => false;
     public bool IsOperationInQueue(int code) => false;

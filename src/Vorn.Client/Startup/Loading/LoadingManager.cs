@@ -97,7 +97,7 @@ public sealed class LoadingManager : Singleton<LoadingManager>
         {
             ["loading_step"] = eventName,
             ["loading_time"] = seconds,
-            ["tutorial_passed"] = TutorialManager.isTutorial,
+            ["tutorial_passed"] = TutorialManager.IsTutorialNow,
         });
         Log.d("Loading step " + eventName + " after " + seconds.ToString("0.000", CultureInfo.InvariantCulture) + " s", LogGroup.GameManager);
     }

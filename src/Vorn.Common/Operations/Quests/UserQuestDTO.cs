@@ -1,6 +1,7 @@
 namespace Vorn.Common.Operations.Quests;
 
-public sealed class UserQuestDTO : BaseDTO
+/// <summary>A player's quest as the server reports it; the client extends it with the design row.</summary>
+public class UserQuestDTO : BaseDTO
 {
     public UserQuestDTO()
     {

@@ -1,0 +1,222 @@
+using System.Globalization;
+using Vorn.Client.Foundation.Services;
+using Vorn.Client.Foundation.Settings;
+using Vorn.Client.Foundation.Singletons;
+using Vorn.Client.Networking;
+using Vorn.Client.Screens;
+using Vorn.Common.Data;
+using Vorn.Common.Enums;
+using Vorn.Common.GridStorage;
+using Vorn.Common.Operations.Quests;
+using Vorn.Logger;
+using Vorn.Networking;
+
+namespace Vorn.Client.Quests;
+
+/// <summary>
+/// The player's quests on the client: the server's records joined to their design rows, the seven-day chain, the
+/// onboarding chain and how far the player has come along it. Every change of state comes from the server; the
+/// client only asks for rewards.
+/// </summary>
+public sealed partial class AchievementManager : Singleton<AchievementManager>
+{
+    const string seenQuestPrefix = "QuestIDmarkedAsSeen_";
+    const short autoClaimedQuestId = 3;
+
+    static readonly QuestAction[] singularQuestActions =
+    [
+        QuestAction.BeatCampaignTierX,
+        QuestAction.BuyGymX,
+        QuestAction.BuyItemX,
+        QuestAction.ComeBackOnDayX,
+        QuestAction.WriteChatMessage,
+        QuestAction.ConnectAccount,
+    ];
+
+    readonly List<UserQuest> _userQuests = [];
+    List<short>? _onBoardingStorageQuestIDs;
+    short _lastOnboardingStorageQuestID = -1;
+
+    /// <summary>The quest of the last guided navigation that the player finished; -1 before any.</summary>
+    public short lastLocalNavigationCompleteStorageID = -1;
+
+    /// <summary>Quests whose progress pop-up is held back until pop-ups may show again.</summary>
+    public List<UserQuest>? waitingUpdatedQuests;
+
+    public event Action? OnQuestsSet;
+
+    /// <summary>The player's daily reward record, kept for the daily reward screen.</summary>
+    public UserDailyRewardDTO? daylyRewardsData { get; set; }
+
+    /// <summary>The quest list, sorted on every read.</summary>
+    public List<UserQuest> UserQuests
+    {
+        get
+        {
+            _userQuests.Sort(QuestGuru.CompareQuests);
+            return _userQuests;
+        }
+    }
+
+    static INetworkService Network => Service.Get<INetworkService>();
+
+    /// <summary>Replaces the quest list and the chain with the login batch's records.</summary>
+    public void SetQuests(IEnumerable<UserQuestDTO> quests)
+    {
+        _onBoardingStorageQuestIDs = null;
+        _userQuests.Clear();
+        ClearChainQuests();
+        var records = new Dictionary<short, UserQuestDTO>();
+        foreach (var record in quests)
+            records.TryAdd(record.StorageQuestId, record);
+        foreach (var (id, row) in AllDesignRows())
+        {
+            var record = records.GetValueOrDefault(id);
+            if (!string.IsNullOrEmpty(row.Series))
+                AddChainQuest(record ?? new UserQuestDTO(id, (byte)QuestStatus.Rewarded, 0, 0, 0), row);
+            else if (record is not null)
+                _userQuests.Add(new UserQuest(record, row));
+        }
+        CheckChainExpiration();
+        OnQuestsSet?.Invoke();
+    }
+
+    /// <summary>Merges changed records from a change set; reports whether an onboarding quest was completed.</summary>
+    public bool UpdateQuests(IEnumerable<UserQuestDTO> quests)
+    {
+        var updated = new List<UserQuest>();
+        var onboardingCompleted = false;
+        foreach (var record in quests)
+        {
+            if (GetQuestData(record.StorageQuestId) is { } known)
+            {
+                known.Update(record);
+                updated.Add(known);
+            }
+            else if (!UpdateChainQuest(record))
+                AddNewQuest(record, updated);
+            if (record.QuestStatus == (byte)QuestStatus.Complete)
+            {
+                onboardingCompleted |= IsOnboarding(record.StorageQuestId);
+                if (record.StorageQuestId == autoClaimedQuestId)
+                    ClaimAtOnce(record.StorageQuestId);
+            }
+        }
+        if (!QuestGuru.LegalToShow())
+            HoldBack(updated);
+        return onboardingCompleted;
+    }
+
+    /// <summary>Takes a daily quest's reset and answers the manager's quest of that id.</summary>
+    public UserQuest? AssumeQuestWasReset(UserQuestDTO dto)
+    {
+        UpdateQuests([dto]);
+        return GetQuestData(dto.StorageQuestId);
+    }
+
+    void HoldBack(List<UserQuest> updated)
+    {
+        waitingUpdatedQuests ??= [];
+        foreach (var quest in updated.Where(quest => !waitingUpdatedQuests.Contains(quest)))
+            waitingUpdatedQuests.Add(quest);
+    }
+
+    void AddNewQuest(UserQuestDTO record, List<UserQuest> updated)
+    {
+        if (FindDesignRow(record.StorageQuestId) is not { } row)
+            return;
+        if (string.IsNullOrEmpty(row.Series))
+        {
+            var quest = new UserQuest(record, row);
+            _userQuests.Add(quest);
+            updated.Add(quest);
+        }
+        else if (HasValidQuestChain())
+            AddChainQuest(record, row);
+    }
+
+    void ClaimAtOnce(short questId) =>
+        Network.SendOperationRequest(this, CustomNetwork.Operations.CollectQuestRewardOp, new CollectQuestRewardRequest(questId),
+            onFail: code => Log.e("Autoreward quest failed with error code: " + code.ToString(CultureInfo.InvariantCulture)),
+            onSuccess: () => Log.i(string.Format(CultureInfo.InvariantCulture, "Autoreward quest succeed with storage id: {0}", questId)));
+
+    static IEnumerable<(short Id, IDayQuest Row)> AllDesignRows()
+    {
+        foreach (var (id, row) in Storage.GetGrid<QuestGSI>().EnumerableValues)
+            yield return (id, row);
+        foreach (var (id, row) in Storage.GetGrid<QuestItemsGSI>().EnumerableValues)
+            yield return (id, row);
+        foreach (var (id, row) in Storage.GetGrid<QuestSkillsGSI>().EnumerableValues)
+            yield return (id, row);
+    }
+
+    static IDayQuest? FindDesignRow(short id)
+    {
+        if (Storage.GetGrid<QuestGSI>() is var quests && quests.ContainsInnerKey(id))
+            return quests.Get(id);
+        if (Storage.GetGrid<QuestItemsGSI>() is var items && items.ContainsInnerKey(id))
+            return items.Get(id);
+        if (Storage.GetGrid<QuestSkillsGSI>() is var skills && skills.ContainsInnerKey(id))
+            return skills.Get(id);
+        return null;
+    }
+
+    public UserQuest? GetQuestData(short storageQuestID) => _userQuests.FirstOrDefault(quest => quest.StorageQuestId == storageQuestID);
+
+    public List<UserQuest> GetClaimableAchievements() =>
+        [.. _userQuests.Where(quest => quest.StorageQuestId <= 9999 && quest.IsCompleted)];
+
+    public List<UserQuest> GetShowableQuests(bool markAsSeen)
+    {
+        var showable = UserQuests.Where(quest => quest.IsValidQuest()).ToList();
+        if (markAsSeen)
+            showable.ForEach(quest => MarkAsSeen(quest.StorageQuestId));
+        return showable;
+    }
+
+    public List<UserQuest> GetAllAchievements() =>
+        [.. UserQuests.Where(quest => quest.StorageQuestId <= 9999 && !QuestGuru.IsQuest(quest))];
+
+    public int GetAmountOfUnseenQuests() =>
+        _userQuests.Count(quest => quest.IsInProgress && quest.StorageQuestId < 10001 && QuestGuru.IsQuest(quest)
+            && !IsOnboarding(quest) && quest.StorageQuestId != 4 && !IsMarkedAsSeen(quest.StorageQuestId));
+
+    public bool NewQuestAvailable() =>
+        GetShowableQuests(false).Any(quest => quest.IsInProgress && quest.Progress == 0 && !IsMarkedAsSeen(quest.StorageQuestId));
+
+    public bool GotQuestsInProgress() => _userQuests.Any(quest => QuestGuru.IsQuest(quest) && quest.IsInProgress);
+
+    public static void MarkAsSeen(short id) => SeenSetting(id).value = 1;
+
+    public static bool IsMarkedAsSeen(short id) => SeenSetting(id).value > 0;
+
+    static IntPlayerSetting SeenSetting(short id) => new(seenQuestPrefix + id.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>The item ids that one-time quests of this action guide to; none when one of them guides nowhere.</summary>
+    public List<short>? GetProgressQuestItemIDs(QuestAction questAction)
+    {
+        var table = Storage.GetGrid<QuestGSI>();
+        var items = new List<short>();
+        foreach (var quest in UserQuests.Where(quest => quest.IsInProgress && quest.StorageQuestId < 10001))
+        {
+            if (!table.ContainsInnerKey(quest.StorageQuestId))
+                continue;
+            var row = table.Get(quest.StorageQuestId);
+            if (row.Type != QuestType.OneTime || row.Action != questAction)
+                continue;
+            if (row.NavigationValues is not { Length: > 0 } values)
+                return null;
+            items.AddRange(values);
+        }
+        return items;
+    }
+
+    public static bool HasSingularProgress(IQuest grsi) => singularQuestActions.Contains((QuestAction)grsi.GetActionCode());
+
+    public static bool ShouldOpenMainScreen(KVLScreen_Type? screenType) =>
+        screenType is not (KVLScreen_Type.Main or KVLScreen_Type.Design_Inventory or KVLScreen_Type.LoadingScene);
+
+    public void ClaimDayQuest(short storageQuestId, Action? onSuccess) =>
+        Network.SendOperationRequest(this, CustomNetwork.Operations.CollectQuestRewardOp, new CollectQuestRewardRequest(storageQuestId),
+            onResponse: _ => { }, onFail: _ => { }, onSuccess: onSuccess);
+}
