@@ -1,5 +1,6 @@
 using Vorn.Client.Screens;
 using Vorn.Common.Enums;
+using Vorn.Engine;
 
 namespace Vorn.Client.Quests;
 
@@ -22,10 +23,11 @@ public static class QuestGuru
         [QuestStatus.Rewarded] = 3,
     };
 
-    /// <summary>The current screen, as the screen manager reports it; none while no screen is open.</summary>
-    public static Func<KVLScreen_Type?> CurrentScreenType { get; set; } = () => null;
+    /// <summary>The current screen's type; none while no screen is open.</summary>
+    public static KVLScreen_Type? CurrentScreenType =>
+        World.CurrentOrNone is null ? null : ScreensManager.Instance?.CurrentScreen?.ScreenType;
 
-    public static bool LegalToShow() => CurrentScreenType() is { } type && !screensWithoutPopups.Contains(type);
+    public static bool LegalToShow() => CurrentScreenType is { } type && !screensWithoutPopups.Contains(type);
 
     public static bool IsQuest(UserQuest quest) => quest.Row.Type != QuestType.Achivement;
 

@@ -2,6 +2,7 @@ using Vorn.Client.Quests;
 using Vorn.Client.Screens;
 using Vorn.Client.Tests.Foundation;
 using Vorn.Client.Tests.Model;
+using Vorn.Client.Tests.Screens;
 using Vorn.Common.Data;
 using Vorn.Common.Enums;
 using Vorn.Common.GridStorage;
@@ -14,11 +15,7 @@ public sealed class QuestGuruTests : IDisposable
 {
     readonly ModelFixture fixture = new();
 
-    public void Dispose()
-    {
-        QuestGuru.CurrentScreenType = () => null;
-        fixture.Dispose();
-    }
+    public void Dispose() => fixture.Dispose();
 
     UserQuest Quest(short id, QuestStatus status, int progress, int target, int completedAt = 0, QuestType type = QuestType.OneTime)
     {
@@ -50,14 +47,17 @@ public sealed class QuestGuruTests : IDisposable
         Assert.False(Quest(10000, QuestStatus.InProgress, 0, 1).IsValidQuest());
     }
 
-    [Theory]
-    [InlineData(null, false)]
-    [InlineData(KVLScreen_Type.Fight_Arena_Result, false)]
-    [InlineData(KVLScreen_Type.LoadingScene, false)]
-    [InlineData(KVLScreen_Type.Main, true)]
-    public void Pop_ups_are_kept_off_fights_and_loading(KVLScreen_Type? screen, bool legal)
+    [Fact]
+    public void Pop_ups_are_kept_off_fights_and_loading_and_need_a_screen()
     {
-        QuestGuru.CurrentScreenType = () => screen;
-        Assert.Equal(legal, QuestGuru.LegalToShow());
+        using var screens = new ScreenFixture(KVLScreen_Type.Main, KVLScreen_Type.Fight_Arena_Result, KVLScreen_Type.LoadingScene);
+        Assert.False(QuestGuru.LegalToShow());
+        screens.Manager.OpenNewBundleScreen(KVLScreen_Type.Main);
+        Assert.True(QuestGuru.LegalToShow());
+        foreach (var type in new[] { KVLScreen_Type.Fight_Arena_Result, KVLScreen_Type.LoadingScene })
+        {
+            screens.Manager.OpenNewBundleScreen(type);
+            Assert.False(QuestGuru.LegalToShow());
+        }
     }
 }
