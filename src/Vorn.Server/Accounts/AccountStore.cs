@@ -56,6 +56,13 @@ public static class AccountStore
         amount <= 0 || db.Execute("UPDATE countable_items SET count = count - @amount WHERE account_id = @accountId AND item_id = @itemId AND count >= @amount;",
             new { accountId, itemId, amount }, tx) == 1;
 
+    /// <summary>Adds <paramref name="amount"/> of an item to the wallet, opening its entry when there is none.</summary>
+    public static void Grant(SqliteConnection db, SqliteTransaction tx, long accountId, short itemId, int amount) =>
+        db.Execute("""
+            INSERT INTO countable_items (account_id, item_id, count) VALUES (@accountId, @itemId, @amount)
+            ON CONFLICT (account_id, item_id) DO UPDATE SET count = count + excluded.count;
+            """, new { accountId, itemId, amount }, tx);
+
     public static void SetArena(SqliteConnection db, SqliteTransaction tx, long accountId, int arenaId) =>
         db.Execute("UPDATE accounts SET arena_id = @arenaId WHERE id = @accountId;", new { accountId, arenaId }, tx);
 

@@ -101,6 +101,19 @@ public static class Migrations
         );
         CREATE INDEX rests_by_account ON rests(account_id);
         """,
+        """
+        CREATE TABLE fights (
+            id INTEGER PRIMARY KEY AUTOINCREMENT,
+            red_id INTEGER NOT NULL,
+            blue_id INTEGER NOT NULL,
+            red_account INTEGER NOT NULL,
+            blue_account INTEGER NOT NULL,
+            date INTEGER NOT NULL,
+            record BLOB NOT NULL DEFAULT x''
+        );
+        CREATE INDEX fights_by_red ON fights(red_id);
+        CREATE INDEX fights_by_blue ON fights(blue_id);
+        """,
     ];
 
     public static int Latest => steps.Length;

@@ -56,6 +56,10 @@ public static class FighterStore
         db.QuerySingleOrDefault<FighterRow>($"SELECT {fighterColumns} FROM fighters WHERE id = @fighterId AND account_id = @accountId;",
             new { fighterId, accountId }, tx);
 
+    /// <summary>Any manager's fighter, for the other corner of a fight.</summary>
+    public static FighterRow? Find(SqliteConnection db, long fighterId, SqliteTransaction? tx = null) =>
+        db.QuerySingleOrDefault<FighterRow>($"SELECT {fighterColumns} FROM fighters WHERE id = @fighterId;", new { fighterId }, tx);
+
     public static Dictionary<byte, int> Skills(SqliteConnection db, long fighterId, SqliteTransaction? tx = null) =>
         db.Query<(long Skill, long Points)>("SELECT skill_id, points FROM fighter_skills WHERE fighter_id = @fighterId ORDER BY skill_id;",
             new { fighterId }, tx).ToDictionary(row => (byte)row.Skill, row => (int)row.Points);

@@ -32,6 +32,7 @@ public sealed class OperationRegistry
         AccountHandlers.Register(registry);
         FighterHandlers.Register(registry);
         TrainingHandlers.Register(registry);
+        FightHandlers.Register(registry);
         return registry;
     }
 }

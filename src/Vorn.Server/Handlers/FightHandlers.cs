@@ -1,0 +1,104 @@
+using Vorn.Common.Data;
+using Vorn.Common.Enums;
+using Vorn.Common.Fights;
+using Vorn.Common.GridStorage;
+using Vorn.Common.Operations;
+using Vorn.Common.Operations.Fights;
+using Vorn.Common.Operations.Items;
+using Vorn.Common.Rules;
+using Vorn.Common.Types;
+using Vorn.Server.Accounts;
+using Vorn.Server.Fighters;
+using Vorn.Server.Fights;
+
+namespace Vorn.Server.Handlers;
+
+/// <summary>
+/// Fights: the caller's free fighter, in the red corner, against another manager's fighter. The server decides the
+/// whole bout, stores it and pays once; a refused fight charges nothing and a replay of a stored fight pays nothing.
+/// </summary>
+public static class FightHandlers
+{
+    static readonly Lazy<BoutSimulator> simulator = new(() => new BoutSimulator(FightCatalogue.Installed));
+
+    /// <summary>The currencies that the result screen lists, one entry each.</summary>
+    static readonly short[] rewardItems = [(short)CurrencyType.Cash, (short)CurrencyType.Credits, (short)CurrencyType.Prestige];
+
+    public static void Register(OperationRegistry registry)
+    {
+        registry.Add(ExtendedOperationCode.Fight, CustomErrorCode.FightFailed, Access.Write, Fight);
+        registry.Add(ExtendedOperationCode.FightData, CustomErrorCode.FightDataFailed, Access.Read, FightData);
+    }
+
+    static ParameterTable Fight(OperationContext context)
+    {
+        var request = context.Read<FightRequest>();
+        var refused = CustomErrorCode.FightFailed;
+        var fighter = FighterHandlers.OwnedFighter(context, request.FighterId, refused);
+        EnsureFree(context, fighter);
+        var opponent = request.OpponentId is > 0 and <= int.MaxValue
+            && FighterStore.Find(context.Db, request.OpponentId, context.Tx) is { } found && found.AccountId != context.AccountId
+                ? found
+                : throw new RefusedException(refused);
+
+        context.Server.Design.Enter();
+        if (!Storage.GetGrid<QuickFightGSI>().Values.TryGetValue(request.QuickFightType, out var kind))
+            throw new RefusedException(refused);
+        foreach (var price in kind.Price)
+            if (!AccountStore.Spend(context.Db, context.Tx, context.AccountId, price.ItemId, price.Count))
+                throw new RefusedException(CustomErrorCode.InsufficientFunds);
+
+        var id = FightStore.Reserve(context.Db, context.Tx, fighter.Id, opponent.Id, context.AccountId, opponent.AccountId, context.Now);
+        var fight = simulator.Value.Fight(id, context.Now, Corner(context, fighter, request.Tactics), Corner(context, opponent, null),
+            unchecked((int)(id * 2654435761L) ^ context.Now));
+        FightStore.Save(context.Db, context.Tx, fight);
+
+        var won = fight.FightResult == FightResult.RedWinner;
+        var reward = rewardItems.Select(item => new CountableItemDTO(item,
+            won ? kind.Reward.Where(entry => entry.ItemId == item).Sum(entry => entry.Count) : 0)).ToList();
+        foreach (var entry in reward.Where(entry => entry.Count > 0))
+            AccountStore.Grant(context.Db, context.Tx, context.AccountId, entry.BaseItemId, entry.Count);
+        context.Changes.Wallet(AccountStore.Wallet(context.Db, context.AccountId, context.Tx));
+
+        var arena = AccountStore.Get(context.Db, context.AccountId, context.Tx)?.ArenaId ?? 1;
+        return new FightResponse(fight, reward, arena, redIsHomeFighter: true, 0, 0).ToDictionary();
+    }
+
+    /// <summary>A stored fight as it was decided; it is shown again, never paid again.</summary>
+    static ParameterTable FightData(OperationContext context)
+    {
+        var request = context.Read<FightDataRequest>();
+        var fight = FightStore.Get(context.Db, request.FightId) ?? throw new RefusedException(CustomErrorCode.FightDataFailed);
+        var arena = AccountStore.Get(context.Db, context.AccountId)?.ArenaId ?? 1;
+        var redIsHome = FighterStore.Owned(context.Db, context.AccountId, fight.RedId) is not null;
+        return new FightResponse(fight, null, arena, redIsHome, 0, 0).ToDictionary();
+    }
+
+    static void EnsureFree(OperationContext context, FighterRow fighter)
+    {
+        if (FighterStore.Training(context.Db, context.AccountId, fighter.Id, context.Tx) is not null
+            || FighterActivityHelper.IsInTraining(fighter.ActivityState))
+            throw new RefusedException(CustomErrorCode.FighterIsTraining);
+        if (FighterStore.RestEnd(context.Db, fighter.Id, context.Now, context.Tx) is not null)
+            throw new RefusedException(CustomErrorCode.FighterIsResting);
+        if (FighterActivityHelper.IsActivityLocked(fighter.ActivityState) || FighterActivityHelper.IsInAnyActivity(fighter.ActivityState))
+            throw new RefusedException(CustomErrorCode.FighterIsActivityLocked);
+    }
+
+    /// <summary>A fighter as the bout sees it: its skills, the chosen tactics and what those tactics add.</summary>
+    static BoutFighter Corner(OperationContext context, FighterRow fighter, ParameterTable? chosen)
+    {
+        var skills = new int[BoutFighter.SkillCount];
+        foreach (var (skill, points) in FighterStore.Skills(context.Db, fighter.Id, context.Tx))
+            if (skill < skills.Length)
+                skills[skill] = points;
+        byte[] tactics = chosen is null ? [] : [.. chosen.Values.OfType<byte>().Where(tactic => tactic > 0).Distinct()];
+        var effectTactics = Storage.GetGrid<EffectTacticGSI>().Values
+            .ToDictionary(pair => (byte)pair.Key, pair => (IReadOnlyDictionary<byte, int>)pair.Value.TacticIdValue);
+        var effects = BoutFighter.SumEffects([], tactics, new Dictionary<byte, IReadOnlyList<(byte, float)>>(), effectTactics);
+        var configs = Storage.GetGrid<ConfigGSI>().Values;
+        var health = configs.TryGetValue(ConfigTypes.fighters_health, out var healthRow) ? (int)healthRow.Value : 100;
+        var energy = configs.TryGetValue(ConfigTypes.max_energy, out var energyRow) ? (int)energyRow.Value : 100;
+        return new BoutFighter(fighter.Id, skills, tactics, effects, Math.Max(1, health), Math.Max(1, energy));
+    }
+}
