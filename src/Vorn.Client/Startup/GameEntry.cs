@@ -20,7 +20,7 @@ public static class GameEntry
         Sound.AudioManager.Instance?.Init();
         Screens.ScreensSetup.Run(world);
         world.Scenes.Register(StartupScene.Name, StartupScene.Build);
-        Gyms.Scene.GymScene.Register(world, () => Model.GymManager.Existing?.Gym?.Player.CurrentGymType ?? Gyms.GymModelType.TinyBasement);
+        Gyms.Scene.GymScene.Register(world, Gyms.Scene.GymScene.PlayersGymType);
         world.Scenes.LoadAsync(StartupScene.Name);
     }
 }
