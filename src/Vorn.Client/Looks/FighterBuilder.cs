@@ -272,6 +272,10 @@ public static class FighterBuilder
             renderer.Material.MainTexture = baked;
     }
 
+    /// <summary>Whether every clothing and tattoo layer the look names is present to bake now.</summary>
+    public static bool HasAllLayers(AppearanceData appearance) => Layers.All(layer =>
+        appearance.GetAssetEntryID(layer.Type) is not { } id || LocalLayer(id, appearance.GetAssetVariantString(layer.Type)) is not null);
+
     /// <summary>A layer texture present now, else its download starts and the action runs when it arrives.</summary>
     public static Texture? GetAsset(int? id, string? variant, Action? onArrived)
     {

@@ -1,0 +1,240 @@
+using System.Numerics;
+using Vorn.Client.Foundation;
+using Vorn.Client.Looks.Icons;
+using Vorn.Common.Library;
+using Vorn.Engine;
+using Vorn.Engine.Animation;
+using Vorn.Engine.Drawing;
+using Vorn.Logger;
+
+namespace Vorn.Client.Looks.Rendering;
+
+/// <summary>
+/// A small scene far from the visible world, with a camera that sees only its own layer: it arranges a fighter, a
+/// face or an object for a shot or a live picture.
+/// </summary>
+public sealed class ImageRendererScene : Component
+{
+    public string sceneLayerName = "";
+    public int sceneLayer;
+    public CameraRender? cameraRender;
+    public SceneObject? cameraFocus;
+    public Texture? customCubemap;
+    public Texture? customFogMask;
+    public Vector2 randomYRotationClamping;
+    public Vector2 randomHeightClamping;
+    public SceneObject? head;
+    public readonly List<Animator> animatorsResetList = [];
+    public Vector3 originalPos;
+    public readonly Dictionary<Animator, float> AnimatorsLayer1WeightValues = [];
+    public Vector3 faceOffFirstPosition = new(2.61f, 0, -1.56f);
+    public Vector3 faceOffSecondPosition = new(-2.61f, 0, -1.56f);
+    public Vector3 faceOffFirstEuler = new(0, -43, 0);
+    public Vector3 faceOffSecondEuler = new(0, 43, 0);
+    public Vector3 faceOffCameraRotation = new(0, 165.12f, 0);
+
+    SceneObject Pivot => cameraRender!.SceneObject.Parent!;
+
+    SceneObject CameraObject => cameraRender!.SceneObject;
+
+    protected override void OnCreate()
+    {
+        if (cameraRender is not null)
+            originalPos = CameraObject.LocalPosition;
+    }
+
+    public string? RenderObjectToImage(string id, SceneObject? model, string path, IconManager.IconReceiver? receiver, bool destroyOnFinish,
+        bool portrait, int width, int height, bool randomAngle, bool saveToFile)
+    {
+        if (model is null)
+        {
+            Log.e("Can't render the object - it's null");
+            return null;
+        }
+        Arrange(model, portrait, false, null, randomAngle);
+        return cameraRender!.MakeSingleShot(id, model, path, saveToFile, receiver, destroyOnFinish, width, height);
+    }
+
+    public RenderTexture? StartRenderObjectRealtime(SceneObject? model, bool spin, bool portrait, int width, int height, string? focusBone)
+    {
+        if (model is null)
+        {
+            Log.e("Can't render the object - it's null");
+            return null;
+        }
+        Arrange(model, portrait, spin, focusBone, false);
+        return cameraRender!.StartRealtimeRendering(width, height);
+    }
+
+    public RenderTexture? StartRenderObjectsRealtime(DoubleFighterRenderData data, int width, int height)
+    {
+        if (data.itemGO is null || data.secondGO is null)
+        {
+            Log.e("Can't render the object - it's null");
+            return null;
+        }
+        SetDoubleFighterScene(data.itemGO, data.secondGO, data.spin, data.customBoneFocus, data.mode);
+        foreach (var animator in animatorsResetList)
+            animator.Enabled = true;
+        return cameraRender!.StartRealtimeRendering(width, height);
+    }
+
+    void Arrange(SceneObject model, bool portrait, bool spin, string? focusBone, bool randomAngle)
+    {
+        if (portrait)
+            SetPortraitScene(model, true, spin, focusBone, randomAngle);
+        else
+            SetItemScene(model, spin);
+    }
+
+    void SetPortraitScene(SceneObject model, bool portrait, bool spin, string? focusBone, bool randomAngle)
+    {
+        model.SurvivesSceneLoads = true;
+        model.SetParent(SceneObject, keepWorldPose: false);
+        model.LocalPosition = Vector3.Zero;
+        if (spin)
+            Pivot.AddComponent<Rotate>().Init(new Vector3(0, 0.5f, 0), false);
+        PrepareRenderers(model, portrait ? IconType.FighterFace : IconType.FighterStand, false, true);
+        if (randomAngle)
+        {
+            CameraObject.LocalPosition = originalPos;
+            Pivot.LocalEulerAngles = new Vector3(0, RandomBetween(randomYRotationClamping), 0);
+            CameraObject.LocalPosition = CameraObject.LocalPosition with { Y = RandomBetween(randomHeightClamping) };
+        }
+        LookAtFocus();
+        head = focusBone is null ? null : model.FindDescendant(focusBone);
+        SetLayer(model);
+        ResetAnimators(model);
+    }
+
+    void SetItemScene(SceneObject model, bool spin)
+    {
+        var root = model.Root;
+        root.SurvivesSceneLoads = true;
+        root.SetParent(SceneObject, keepWorldPose: false);
+        root.LocalPosition = Vector3.Zero;
+        if (spin)
+            Pivot.AddComponent<Rotate>().Init(new Vector3(0, 0.25f, 0), false);
+        var size = model.GetComponentInChildren<MeshRenderer>()?.Mesh?.Bounds.Size ?? Vector3.Zero;
+        if (size != Vector3.Zero && size.Y != 0)
+            CameraObject.LocalPosition = new Vector3(0, size.Y * 0.5f + 4, size.X + size.Y + size.Z + 0.3f * (size.X / size.Y + size.Z / size.Y));
+        cameraFocus!.Position = new Vector3(0, -model.Position.Y, 0);
+        cameraFocus.LocalPosition += new Vector3(0, size.Y * 0.5f, 0);
+        LookAtFocus();
+        model.LocalPosition = Vector3.Zero;
+        model.LocalScale = Vector3.One;
+        SetLayer(root);
+    }
+
+    void SetDoubleFighterScene(SceneObject first, SceneObject second, bool spin, string? focusBone, DoubleFighterRenderData.DoubleFighterRenderMode mode)
+    {
+        first.SurvivesSceneLoads = second.SurvivesSceneLoads = true;
+        first.SetParent(SceneObject, keepWorldPose: false);
+        if (mode == DoubleFighterRenderData.DoubleFighterRenderMode.FACEOFF)
+        {
+            second.SetParent(SceneObject, keepWorldPose: false);
+            first.LocalPosition = faceOffFirstPosition;
+            first.LocalEulerAngles = faceOffFirstEuler;
+            second.LocalPosition = faceOffSecondPosition;
+            second.LocalEulerAngles = faceOffSecondEuler;
+            Pivot.LocalEulerAngles = faceOffCameraRotation;
+        }
+        else if (first.FindDescendant("Calibration") is { } calibration)
+        {
+            var mover = new SceneObject("CalibrationMover", calibration.Parent!);
+            Util.ResetTransform(mover);
+            calibration.SetParent(mover, keepWorldPose: false);
+            second.SetParent(calibration, keepWorldPose: false);
+            Util.ResetTransform(second);
+            if (second.FindChild("Root") is { } secondRoot)
+                secondRoot.LocalScale = Vector3.One;
+            first.LocalPosition = second.LocalPosition = Vector3.Zero;
+        }
+        if (spin)
+            Pivot.AddComponent<Rotate>().Init(new Vector3(0, 0.5f, 0), false);
+        PrepareRenderers(first, IconType.FighterStand, false, false);
+        PrepareRenderers(second, IconType.FighterStand, mode == DoubleFighterRenderData.DoubleFighterRenderMode.MOVES, false);
+        LookAtFocus();
+        head = focusBone is null ? null : first.FindDescendant(focusBone);
+        SetLayer(first);
+        SetLayer(second);
+        animatorsResetList.Clear();
+        foreach (var model in (ReadOnlySpan<SceneObject>)[first, second])
+        {
+            if (model.GetComponent<Animator>() is { } animator)
+                animatorsResetList.Add(animator);
+        }
+    }
+
+    void PrepareRenderers(SceneObject model, IconType type, bool spectral, bool rim)
+    {
+        if (type is IconType.FighterFace or IconType.FighterStand)
+        {
+            model.GetComponent<CustomFighter>()?.UpdateShaderValues(SceneObject, spectral, rim, customFogMask);
+            foreach (var renderer in model.GetComponentsInChildren<MeshRenderer>())
+                renderer.Material.SetFloat("_FogHeight", 0);
+        }
+    }
+
+    static float RandomBetween(Vector2 range) => range.X + (float)CustomRandom.Value() * (range.Y - range.X);
+
+    void LookAtFocus()
+    {
+        if (cameraFocus is not null)
+            CameraObject.LookAt(cameraFocus.Position);
+    }
+
+    void SetLayer(SceneObject model)
+    {
+        CameraObject.GetComponent<Camera>()!.CullingMask = 1 << sceneLayer;
+        foreach (var part in Descendants(model))
+            part.Layer = sceneLayer;
+    }
+
+    static IEnumerable<SceneObject> Descendants(SceneObject model)
+    {
+        yield return model;
+        foreach (var child in model.Children)
+            foreach (var part in Descendants(child))
+                yield return part;
+    }
+
+    void ResetAnimators(SceneObject model)
+    {
+        animatorsResetList.Clear();
+        if (model.GetComponent<Animator>() is not { } animator)
+            return;
+        animator.Enabled = true;
+        animatorsResetList.Add(animator);
+    }
+
+    protected override void OnLateFrame()
+    {
+        if (head is { IsDestroyed: false } bone && cameraFocus is not null)
+        {
+            cameraFocus.Position = bone.Position;
+            LookAtFocus();
+        }
+    }
+
+    public RenderTexture? GetActiveRT() => cameraRender?.GetActiveRT();
+
+    public void RetargetFocus(SceneObject? bone) => head = bone;
+
+    public void Hide()
+    {
+        foreach (var animator in animatorsResetList)
+        {
+            if (animator.LayerCount > 1)
+                AnimatorsLayer1WeightValues[animator] = animator.GetLayerWeight(1);
+        }
+        SceneObject.SetActive(false);
+    }
+
+    public void Show()
+    {
+        SceneObject.SetActive(true);
+        foreach (var (animator, weight) in AnimatorsLayer1WeightValues)
+            animator.SetLayerWeight(1, weight);
+    }
+}

@@ -1,0 +1,164 @@
+using System.Drawing;
+using Microsoft.Extensions.Time.Testing;
+using Vorn.Client.Looks;
+using Vorn.Client.Looks.Icons;
+using Vorn.Client.Looks.Rendering;
+using Vorn.Client.Model;
+using Vorn.Client.Tests.Foundation;
+using Vorn.Common.Shared.Enum;
+using Vorn.Engine;
+using Vorn.Engine.Drawing;
+using Vorn.Engine.IO;
+using Vorn.Engine.Platform;
+
+namespace Vorn.Client.Tests.Looks;
+
+/// <summary>One world for the class: the icon manager lives for the whole run, as in the game.</summary>
+public sealed class IconWorld : IDisposable
+{
+    public readonly FakeTimeProvider Clock = new();
+    public readonly World World;
+
+    public IconWorld() => World = new World(new HeadlessPlatform(), Clock);
+
+    public void Dispose() => World.Dispose();
+}
+
+[Collection(nameof(ClientState))]
+public sealed class IconManagerTests : IClassFixture<IconWorld>, IDisposable
+{
+    readonly FakeTimeProvider clock;
+    readonly World world;
+    readonly string folder = Path.Combine(Path.GetTempPath(), "kvl-icons-" + Guid.NewGuid().ToString("N"));
+    readonly string previousFolder = DataFolder.Path;
+
+    public IconManagerTests(IconWorld shared)
+    {
+        (clock, world) = (shared.Clock, shared.World);
+        world.MakeCurrent();
+        DataFolder.Path = folder;
+        FighterBuilder.ClearAllFigherTextures();
+    }
+
+    public void Dispose()
+    {
+        FighterBuilder.ClearAllFigherTextures();
+        DataFolder.Path = previousFolder;
+        if (Directory.Exists(folder))
+            Directory.Delete(folder, recursive: true);
+    }
+
+    // Every test shoots looks of its own, since what one test loads stays in memory for the others.
+    static AppearanceData Look(SkinTypes skin, int hairRed) =>
+        new((byte)skin, ModelWeight.Medium, true, Color.FromArgb(255, hairRed, 40, 0), Color.FromArgb(255, 22, 17, 15), [], null);
+
+    void Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            clock.Advance(TimeSpan.FromSeconds(1 / 30.0));
+            world.Frame();
+        }
+    }
+
+    /// <summary>Asks for the face icon of a look and runs frames until it arrives and its batch has ended.</summary>
+    Texture Face(AppearanceData look)
+    {
+        Texture? received = null;
+        IconManager.Instance!.PreloadFighterIcons([look], false, (_, texture) => received = texture, true);
+        for (var i = 0; i < 60 && received is null; i++)
+            Frames(1);
+        Assert.NotNull(received);
+        Frames(3);
+        return received;
+    }
+
+    static string FileOf(AppearanceData look) => IconManager.GetPath(IconType.FighterFace, look.appearanceUID, true);
+
+    [Fact]
+    public void A_rendered_face_is_written_to_its_cache_file_and_its_scene_goes_after_the_batch()
+    {
+        var look = Look(SkinTypes.White, 1);
+        var face = Face(look);
+        Assert.True(File.Exists(FileOf(look)));
+        var cached = Texture.Decode(File.ReadAllBytes(FileOf(look)))!;
+        Assert.Equal((face.Width, face.Height), (cached.Width, cached.Height));
+        Assert.Equal(0, PortraitRenderSceneHelper.Instance.SceneCount);
+    }
+
+    [Fact]
+    public void A_cached_icon_is_read_back_and_never_rendered_again()
+    {
+        var look = Look(SkinTypes.Black, 2);
+        Directory.CreateDirectory(IconManager.GetDirectory(IconType.FighterFace));
+        var marker = new Texture(3, 2, "marker");
+        File.WriteAllBytes(FileOf(look), marker.EncodePng());
+        Assert.Null(IconManager.Instance!.GetIcon(IconType.FighterFace, look.appearanceUID));
+        var face = Face(look);
+        Assert.Equal((3, 2), (face.Width, face.Height));
+        Assert.Same(face, IconManager.Instance.GetIcon(IconType.FighterFace, look.appearanceUID));
+        Assert.Equal(0, PortraitRenderSceneHelper.Instance.SceneCount);
+    }
+
+    [Fact]
+    public void An_unreadable_icon_file_gives_a_new_render_that_replaces_it()
+    {
+        var look = Look(SkinTypes.AsianHappy, 3);
+        Directory.CreateDirectory(IconManager.GetDirectory(IconType.FighterFace));
+        File.WriteAllBytes(FileOf(look), [1, 2, 3, 4, 5]);
+        var face = Face(look);
+        Assert.True(face.Width > 100);
+        Assert.NotNull(Texture.Decode(File.ReadAllBytes(FileOf(look))));
+    }
+
+    [Fact]
+    public void The_same_look_twice_in_one_batch_is_rendered_once()
+    {
+        var look = Look(SkinTypes.White, 4);
+        var copy = Look(SkinTypes.White, 4);
+        IconManager.Instance!.PreloadFighterIcons([look, copy], false, true);
+        Frames(30);
+        var stored = IconManager.Instance.GetIcon(IconType.FighterFace, look.appearanceUID);
+        Assert.NotNull(stored);
+        File.Delete(FileOf(look));
+        IconManager.Instance.PreloadFighterIcons([copy], false, true);
+        Frames(10);
+        Assert.False(File.Exists(FileOf(look)));
+        Assert.Same(stored, IconManager.Instance.GetIcon(IconType.FighterFace, look.appearanceUID));
+    }
+
+    [Fact]
+    public void The_waiting_line_serves_screens_in_turn_and_skips_a_destroyed_one()
+    {
+        var log = new List<string>();
+        var manager = IconManager.Instance!;
+        var gone = new SceneObject(world, "closed screen").AddComponent<Screenlike>();
+        gone.Init("first", log);
+        var second = new SceneObject(world, "second screen").AddComponent<Screenlike>();
+        second.Init("second", log);
+        manager.QueueRequest(gone);
+        manager.QueueRequest(second);
+        Assert.Equal(["first asks"], log);
+        gone.SceneObject.Destroy();
+        Frames(1);
+        manager.PreloadFighterIcons([Look(SkinTypes.White, 5)], false, true);
+        Frames(30);
+        Assert.Equal(["first asks", "second asks"], log);
+        manager.PreloadFighterIcons([Look(SkinTypes.White, 5)], false, true);
+        Frames(5);
+        Assert.Equal(["first asks", "second asks", "second loaded"], log);
+        Assert.True(manager.IsRequestQueueEmpty());
+    }
+
+    sealed class Screenlike : Component, ICanLoadResources
+    {
+        string name = "";
+        List<string> log = [];
+
+        public void Init(string screen, List<string> into) => (name, log) = (screen, into);
+
+        public void RequestResources() => log.Add(name + " asks");
+
+        public void OnResoursesLoaded() => log.Add(name + " loaded");
+    }
+}
