@@ -90,4 +90,41 @@ public sealed class FightTests : IAsyncLifetime
         var missing = await red.Link.OperateAsync(ExtendedOperationCode.FightData, new FightDataRequest(424242).ToDictionary());
         Assert.Equal((short)CustomErrorCode.FightDataFailed, missing.ReturnCode);
     }
+
+    [Fact]
+    public async Task The_history_pages_newest_first_with_the_managers_fighters_and_the_head_to_head_record()
+    {
+        await using var red = await ManagerAsync("history-red", 300);
+        await using var blue = await ManagerAsync("history-blue", 300);
+        var ids = new List<long>();
+        var redWins = 0;
+        for (var i = 0; i < 3; i++)
+        {
+            var answer = await Fight(red, red.Fighter, blue.Fighter);
+            var fight = BaseDTOExt.ToDTO<FightDTO>(Assert.IsType<ParameterTable>(answer.Parameters[2]));
+            ids.Add(fight.Id);
+            redWins += fight.FightResult == Vorn.Common.Types.FightResult.RedWinner ? 1 : 0;
+        }
+        async Task<(List<FightHistoryDTO> Fights, long[] Own)> History(Manager manager, long? fighter, short skip, byte take)
+        {
+            var answer = await manager.Link.OperateAsync(ExtendedOperationCode.FightHistory, new FightHistoryRequest(fighter, skip, take).ToDictionary());
+            Assert.Equal(0, answer.ReturnCode);
+            var response = BaseDTOExt.ToDTO<FightHistoryResponse>(answer.Parameters);
+            return ([.. FightHistoryResponseExt.GetFights(response)], response.FighterIds ?? []);
+        }
+
+        var (all, own) = await History(red, red.Fighter, 0, 255);
+        Assert.Equal(ids.AsEnumerable().Reverse(), all.Select(entry => entry.Id));
+        Assert.Equal([red.Fighter], own);
+        Assert.All(all, entry => Assert.Equal(blue.AccountId, entry.OpponentUserId));
+        var score = FightHistoryDTOExt.GetFightScore(all[0])!;
+        Assert.Equal(redWins, score.RedScore);
+
+        var (page, _) = await History(red, red.Fighter, 1, 1);
+        Assert.Equal(ids[1], Assert.Single(page).Id);
+        var (theirs, theirOwn) = await History(blue, null, 0, 10);
+        Assert.Equal(3, theirs.Count);
+        Assert.Equal([blue.Fighter], theirOwn);
+        Assert.All(theirs, entry => Assert.Equal(red.AccountId, entry.OpponentUserId));
+    }
 }

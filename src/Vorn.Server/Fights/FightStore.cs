@@ -19,6 +19,26 @@ public static class FightStore
     public static void Save(SqliteConnection db, SqliteTransaction tx, FightDTO fight) =>
         db.Execute("UPDATE fights SET record = @record WHERE id = @Id;", new { fight.Id, record = ParameterCodec.Encode(fight.ToDictionary()) }, tx);
 
+    /// <summary>A stored fight with the accounts of both corners.</summary>
+    public sealed record Entry(FightDTO Fight, long RedAccount, long BlueAccount);
+
+    /// <summary>
+    /// The newest fights first: of one fighter, or of every fighter of <paramref name="accountId"/> when none is named.
+    /// </summary>
+    public static IReadOnlyList<Entry> Page(SqliteConnection db, long? fighterId, long accountId, int skip, int take) =>
+        [.. db.Query<(byte[] Record, long RedAccount, long BlueAccount)>(fighterId is null
+                ? "SELECT record, red_account, blue_account FROM fights WHERE (red_account = @accountId OR blue_account = @accountId) AND length(record) > 0 ORDER BY date DESC, id DESC LIMIT @take OFFSET @skip;"
+                : "SELECT record, red_account, blue_account FROM fights WHERE (red_id = @fighterId OR blue_id = @fighterId) AND length(record) > 0 ORDER BY date DESC, id DESC LIMIT @take OFFSET @skip;",
+            new { fighterId, accountId, skip, take })
+            .Select(row => new Entry(BaseDTOExt.ToDTO<FightDTO>(ParameterCodec.Decode(row.Record)), row.RedAccount, row.BlueAccount))];
+
+    /// <summary>How two fighters have fared against each other, oldest first.</summary>
+    public static IReadOnlyList<FightSimpleDTO> Between(SqliteConnection db, long first, long second) =>
+        [.. db.Query<byte[]>("""
+            SELECT record FROM fights WHERE ((red_id = @first AND blue_id = @second) OR (red_id = @second AND blue_id = @first))
+            AND length(record) > 0 ORDER BY date, id;
+            """, new { first, second }).Select(record => (FightSimpleDTO)BaseDTOExt.ToDTO<FightDTO>(ParameterCodec.Decode(record)))];
+
     public static FightDTO? Get(SqliteConnection db, long fightId, SqliteTransaction? tx = null) =>
         db.ExecuteScalar<byte[]?>("SELECT record FROM fights WHERE id = @fightId AND length(record) > 0;", new { fightId }, tx) is { } bytes
             ? BaseDTOExt.ToDTO<FightDTO>(ParameterCodec.Decode(bytes))

@@ -28,6 +28,7 @@ public static class FightHandlers
     {
         registry.Add(ExtendedOperationCode.Fight, CustomErrorCode.FightFailed, Access.Write, Fight);
         registry.Add(ExtendedOperationCode.FightData, CustomErrorCode.FightDataFailed, Access.Read, FightData);
+        registry.Add(ExtendedOperationCode.FightHistory, CustomErrorCode.FightHistoryFailed, Access.Read, FightHistory);
     }
 
     static ParameterTable Fight(OperationContext context)
@@ -72,6 +73,49 @@ public static class FightHandlers
         var arena = AccountStore.Get(context.Db, context.AccountId)?.ArenaId ?? 1;
         var redIsHome = FighterStore.Owned(context.Db, context.AccountId, fight.RedId) is not null;
         return new FightResponse(fight, null, arena, redIsHome, 0, 0).ToDictionary();
+    }
+
+    /// <summary>A page of fights, newest first, each with the head-to-head record of its two fighters.</summary>
+    static ParameterTable FightHistory(OperationContext context)
+    {
+        var request = context.Read<FightHistoryRequest>();
+        if (request.SkipIndex < 0 || request.FighterId is <= 0)
+            throw new RefusedException(CustomErrorCode.FightHistoryFailed);
+        var page = FightStore.Page(context.Db, request.FighterId, context.AccountId, request.SkipIndex, request.TakeCount);
+        var entries = page.Select(entry => History(context, entry, request.FighterId)).ToList();
+        var own = page.SelectMany(entry => new[] { (entry.Fight.RedId, entry.RedAccount), (entry.Fight.BlueId, entry.BlueAccount) })
+            .Where(corner => corner.Item2 == context.AccountId).Select(corner => corner.Item1).Distinct().Order().ToArray();
+        return new FightHistoryResponse(entries, own).ToDictionary();
+    }
+
+    static FightHistoryDTO History(OperationContext context, FightStore.Entry entry, long? fighterId)
+    {
+        var fight = entry.Fight;
+        var blueSide = fighterId is { } fighter ? fight.BlueId == fighter : entry.BlueAccount == context.AccountId && entry.RedAccount != context.AccountId;
+        var opponent = AccountStore.Get(context.Db, blueSide ? entry.RedAccount : entry.BlueAccount);
+        return new FightHistoryDTO(fight.Id, fight.RedId, fight.BlueId, fight.WinTypeId, fight.FightResult, fight.Date,
+            FightCategory.QuickFightOpenWeightClass, "", "", opponent?.ManagerName, opponent is { IsComputer: false } ? opponent.Id : null,
+            hasRecord: true, Score(context, fight), null, 0, 0);
+    }
+
+    /// <summary>The head-to-head record of a fight's two fighters, counted from its own red and blue corners.</summary>
+    static FightScoreDTO Score(OperationContext context, FightSimpleDTO fight)
+    {
+        var (red, blue, blueLast) = (0, 0, false);
+        foreach (var earlier in FightStore.Between(context.Db, fight.RedId, fight.BlueId))
+        {
+            var winner = earlier.FightResult switch
+            {
+                FightResult.RedWinner => earlier.RedId,
+                FightResult.BlueWinner => earlier.BlueId,
+                _ => 0,
+            };
+            if (winner == fight.RedId)
+                (red, blueLast) = (red + 1, false);
+            else if (winner == fight.BlueId)
+                (blue, blueLast) = (blue + 1, true);
+        }
+        return new FightScoreDTO(blue, red, blueLast);
     }
 
     static void EnsureFree(OperationContext context, FighterRow fighter)
