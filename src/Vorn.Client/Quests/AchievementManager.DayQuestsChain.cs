@@ -9,6 +9,7 @@ using Vorn.Common.GridStorage;
 using Vorn.Common.Library;
 using Vorn.Common.Operations.Items;
 using Vorn.Common.Operations.Quests;
+using Vorn.Logger;
 
 namespace Vorn.Client.Quests;
 
@@ -38,11 +39,15 @@ public sealed partial class AchievementManager
     void AddChainQuest(UserQuestDTO record, IDayQuest row)
     {
         var parts = row.Series.Split('_');
-        var day = int.Parse(parts[^1], NumberStyles.Integer, CultureInfo.InvariantCulture);
-        var quest = new DayQuest(record, row, day)
+        if (!int.TryParse(parts[^1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var day)
+            || !Enum.TryParse<DayQuest.QuestCategory>(row.Category, out var category))
         {
-            Category = Enum.Parse<DayQuest.QuestCategory>(row.Category),
-        };
+            // A row outside the chain's form would break every day and milestone computed from it.
+            Log.e(string.Format(CultureInfo.InvariantCulture, "Quest {0} has series \"{1}\" and category \"{2}\", which no chain day takes",
+                record.StorageQuestId, row.Series, row.Category));
+            return;
+        }
+        var quest = new DayQuest(record, row, day) { Category = category };
         CurrentQuestChain ??= new DayQuestsChain(parts[0], AccountState.User?.Created ?? 0);
         CurrentQuestChain.AddQuest(quest);
     }

@@ -67,6 +67,15 @@ public sealed class AchievementManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_series_without_a_day_stays_out_of_the_chain_and_the_list()
+    {
+        Quests((40, false, [], QuestType.Daily, "daily"), (41, false, [], QuestType.Daily, ""));
+        manager.SetQuests([Record(40, QuestStatus.InProgress), Record(41, QuestStatus.InProgress)]);
+        Assert.Equal([(short)41], manager.UserQuests.Select(quest => quest.StorageQuestId));
+        Assert.Null(manager.CurrentQuestChain);
+    }
+
+    [Fact]
     public void Quest_three_claims_itself_once_complete_and_stays_claimable_until_rewarded()
     {
         Quests((3, false, [], QuestType.OneTime, ""));
