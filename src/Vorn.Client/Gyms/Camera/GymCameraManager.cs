@@ -46,6 +46,9 @@ public sealed class GymCameraManager : Component
         Place();
     }
 
+    /// <summary>A press on the screen's background starts or ends a drag of the view.</summary>
+    public void OnPressed(bool pressed) => isInput = pressed;
+
     public void ToggleCameras(bool active)
     {
         if (mainCamera is { } camera)
