@@ -25,12 +25,14 @@ public static class ServiceRegister
         Service.Register<IDeviceFeatureService>(() => new DeviceFeatureService(), Scope.UserPrivacy);
         Service.Register<ILogServerService>(() => new CrashlyticsLogServerService(), Scope.UserPrivacy);
         Service.Register<ISmartLookService>(() => new SmartLookService(), Scope.DeviceFeatures);
+        Service.Register<Vorn.Analytics.IAnalyticsService>(() => new Vorn.Analytics.Implementation.AnalyticsService(), Scope.DeviceFeatures);
         Service.Register<Vorn.Client.Model.IFighterService>(Vorn.Client.Model.FighterService.OverNetwork, Scope.LoggedIn);
 
         Service.EnableSelfStart<IConsoleLoggerService>();
         Service.EnableSelfStart<ILogServerService>();
         Service.EnableSelfStart<IEngineHookService>();
         Service.EnableSelfStart<ISmartLookService>();
+        Service.EnableSelfStart<Vorn.Analytics.IAnalyticsService>();
         Service.EnableSelfStart<IGlobalizationService>();
         Service.EnableSelfStart<IDeviceFeatureService>();
         Service.EnableSelfStart<Vorn.Client.Model.IFighterService>();
