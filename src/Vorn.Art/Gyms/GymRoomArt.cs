@@ -170,7 +170,7 @@ public static class GymRoomArt
         }
         Piece(cursor, end, sill, sill + height, room.Wall);
         Piece(start, end, 0, 0.15f, room.Trim, 0.06f, WallThickness / 2 + 0.02f);
-        Piece(start, end, top - 0.12f, top, Shade(room.Trim, 1.1f), WallThickness + 0.04f);
+        Piece(start, end, top - 0.12f, top + 0.02f, Shade(room.Trim, 1.1f), WallThickness + 0.04f);
     }
 
     static float Hash(int x, int z)

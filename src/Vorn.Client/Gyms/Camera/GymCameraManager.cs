@@ -69,6 +69,36 @@ public sealed class GymCameraManager : Component
         Place();
     }
 
+    /// <summary>A drag from the background moves the floor with the pointer; the wheel zooms.</summary>
+    protected override void OnFrame()
+    {
+        if (mainCamera is not { Enabled: true } camera)
+            return;
+        var input = World.Input;
+        if (input.Wheel != 0)
+        {
+            isZooming = true;
+            ZoomBy(input.Wheel);
+        }
+        else
+            isZooming = false;
+        if (!isInput || input.MouseDelta == Vector2.Zero)
+            return;
+        var cameraObject = camera.SceneObject;
+        var distance = Vector3.Distance(cameraObject.Position, new Vector3(Pivot.X, 0, Pivot.Y));
+        var unitsPerPoint = 2 * distance * MathF.Tan(camera.FieldOfView * MathF.PI / 360) / World.Screen.LogicalSize.Y;
+        var right = Flat(cameraObject.Right);
+        var ahead = Flat(cameraObject.Forward);
+        var delta = input.MouseDelta * unitsPerPoint;
+        Pan(-right * delta.X + ahead * delta.Y);
+    }
+
+    static Vector2 Flat(Vector3 direction)
+    {
+        var flat = new Vector2(direction.X, direction.Z);
+        return flat == Vector2.Zero ? flat : Vector2.Normalize(flat);
+    }
+
     void Place()
     {
         if (mainCamera is null)
