@@ -2,15 +2,15 @@ using Vorn.Client.Looks;
 using Vorn.Common.Data;
 using Vorn.Common.GridStorage;
 using Vorn.Common.Library;
-using Vorn.Client.Training;
+using Assets.Scripts.Helper;
 using Vorn.Common.Operations;
 using Vorn.Common.Operations.Fighters;
 using Vorn.Common.Operations.Fighters.DataTransferObjects;
 using Vorn.Common.Operations.Fights;
 using Vorn.Common.Rules;
 using Vorn.Common.Types;
-using RestingHelper = Vorn.Client.Training.RestingHelper;
-using TrainingHelper = Vorn.Client.Training.TrainingHelper;
+using RestingHelper = Assets.Scripts.Helper.RestingHelper;
+using TrainingHelper = Assets.Scripts.Helper.TrainingHelper;
 
 namespace Vorn.Client.Model;
 
@@ -335,9 +335,9 @@ public partial class FighterInfo
         var state = _fighterSimpleDTO.ActivityState;
         if (FighterActivityHelper.IsInTournamentPreparation(state) && !FighterActivityHelper.IsResting(state) && !FighterActivityHelper.IsInTraining(state))
             IsPreparing = true;
-        else if (RestingHelper.GetTimeToFinish(ID) > 0)
+        else if (RestingHelper.Current?.GetTimeToFinish(ID) > 0)
             IsResting = true;
-        else if (TrainingHelper.isOnTraining(TrainingComponentKind.Fighter, ID))
+        else if (TrainingHelper.Current?.isOnTraining(TrainingComponent.FIGHTER, ID) == true)
             IsTraining = true;
         else if (IsPreparing)
             IsPreparing = false;

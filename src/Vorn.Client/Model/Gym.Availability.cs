@@ -1,6 +1,7 @@
 using Vorn.Client.Foundation.Services;
 using Vorn.Client.Globalization;
-using Vorn.Client.Training;
+using Assets.Scripts.Helper;
+using Vorn.Common.Library;
 using Vorn.Common.Types;
 
 namespace Vorn.Client.Model;
@@ -59,7 +60,8 @@ public sealed partial class Gym
                 prompts.ConfirmWithCost(ScriptLocalization.Screens_Popup.fighters_recoverConfirm, Vorn.Common.Rules.RestingHelper.CompleteFee[0],
                     () => prompts.EarlyRecoverFighter(fighter, callback ?? (_ => prompts.HideLoading())), navigationHighlight);
                 return false;
-            case FighterActivity.TRAINING when TrainingHelper.GetTimeLeft(TrainingComponentKind.Fighter, fighter.ID) < 1:
+            case FighterActivity.TRAINING when TrainingHelper.Current?.GetTraining(TrainingComponent.FIGHTER, fighter.ID) is { } training
+                && training != default && training.FinishesAt <= CustomDate.Now:
                 if (!autoFinishTraining)
                     return true;
                 prompts.ShowCompletedTraining(fighter, _ => prompts.HideLoading());

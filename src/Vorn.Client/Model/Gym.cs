@@ -1,15 +1,15 @@
 using System.Globalization;
 using Vorn.Client.Foundation.Services;
 using Vorn.Client.Looks;
-using Vorn.Client.Training;
+using Assets.Scripts.Helper;
 using Vorn.Common.Data;
 using Vorn.Common.GridStorage;
 using Vorn.Common.Operations.Fighters;
 using Vorn.Common.Operations.Gyms;
 using Vorn.Common.Operations.Social;
 using Vorn.Common.Rules;
-using RestingHelper = Vorn.Client.Training.RestingHelper;
-using TrainingHelper = Vorn.Client.Training.TrainingHelper;
+using RestingHelper = Assets.Scripts.Helper.RestingHelper;
+using TrainingHelper = Assets.Scripts.Helper.TrainingHelper;
 using Vorn.Logger;
 
 namespace Vorn.Client.Model;
@@ -371,7 +371,7 @@ public sealed partial class Gym
             FighterBuilder.ClearAllFigherTextures();
         }
         HiredTrainersDetailed.Clear();
-        TrainingHelper.Clear();
-        RestingHelper.Clear();
+        TrainingHelper.Current?.ClearTrainings();
+        RestingHelper.Current?.FighterIds.Clear();
     }
 }

@@ -2,7 +2,7 @@ using System.Globalization;
 using Vorn.Client.Foundation.EngineHook;
 using Vorn.Client.Foundation.Services;
 using Vorn.Client.Gyms;
-using Vorn.Client.Training;
+using Assets.Scripts.Helper;
 using Vorn.Common.Data;
 using Vorn.Common.GridStorage;
 using Vorn.Common.Library;
@@ -194,8 +194,8 @@ public sealed class GymBoughtItem : IDisposable
     {
         get
         {
-            var finish = TrainingHelper.GetFinishTime(TrainingComponentKind.Item, BoughtID);
-            return finish >= 1 && finish <= CustomDate.Now;
+            var training = TrainingHelper.Current?.GetTraining(TrainingComponent.ITEM, BoughtID) ?? default;
+            return training != default && training.FinishesAt <= CustomDate.Now;
         }
     }
 

@@ -1,4 +1,5 @@
-using Vorn.Client.Training;
+using Assets.Scripts.Helper;
+using Vorn.Common.Operations;
 using Vorn.Common.Operations.ChangeSets;
 using Vorn.Common.Operations.Fighters;
 using Vorn.Common.Operations.Fighters.DataTransferObjects;
@@ -17,7 +18,18 @@ public static class ModelChangeSet
         foreach (var trainer in ChangePropertiesDTOExt.GetChangedGymTrainers(set))
             gym.UpdateTrainers(trainer);
         foreach (var training in ChangePropertiesDTOExt.GetChangedTrainings(set))
+        {
             StartTraining(gym, training);
+            TrainingHelper.Current?.AddOrUpdateTraining(training);
+        }
+        foreach (var fighterId in set.DeletedTrainingFighterIds ?? [])
+            TrainingHelper.Current?.DeleteTraining(fighterId, true);
+        if (set.AddedRestingFighters is not null && RestingHelper.Current is { } resting)
+        {
+            foreach (var rest in BaseDTOExt.ToDTOEnumerable<RestingFighterDTO>(set.AddedRestingFighters))
+                resting.SetNewFighterDTO(rest);
+            resting.UpdateFighterStatus();
+        }
         if (set.ChangedFighters is not null)
             gym.RefreshFighters(ChangePropertiesDTOExt.GetChangedFighters(set));
         foreach (var id in set.DeletedFighterIds ?? [])

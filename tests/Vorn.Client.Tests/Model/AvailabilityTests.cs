@@ -1,10 +1,13 @@
 using Vorn.Client.Foundation.Services;
 using Vorn.Client.Model;
 using Vorn.Client.Tests.Foundation;
-using Vorn.Client.Training;
+using Assets.Scripts.Helper;
 using Vorn.Common.Library;
 using Vorn.Common.Operations.Fights;
+using Vorn.Common.Operations.Fighters;
 using Vorn.Common.Types;
+using Vorn.Engine;
+using Vorn.Engine.Platform;
 
 namespace Vorn.Client.Tests.Model;
 
@@ -15,9 +18,11 @@ public sealed class AvailabilityTests : IDisposable
     readonly Prompts prompts = new();
     readonly Gym gym = new();
     readonly List<bool> answers = [];
+    readonly World world = new(new HeadlessPlatform(), new Microsoft.Extensions.Time.Testing.FakeTimeProvider());
 
     public AvailabilityTests()
     {
+        world.MakeCurrent();
         Service.Clear();
         Service.Register<IFighterAvailabilityPrompts>(() => prompts);
         gym.FullRefreshFighters([ModelFixture.Fighter(1), ModelFixture.Fighter(2, recruited: false)]);
@@ -27,6 +32,7 @@ public sealed class AvailabilityTests : IDisposable
     {
         Service.Clear();
         fixture.Dispose();
+        world.Dispose();
     }
 
     sealed class Prompts : IFighterAvailabilityPrompts
@@ -57,7 +63,7 @@ public sealed class AvailabilityTests : IDisposable
     void Training(int secondsLeft)
     {
         gym.AllFighters[1].IsTraining = true;
-        TrainingHelper.Track(TrainingComponentKind.Fighter, 1, CustomDate.Now + secondsLeft);
+        TrainingHelper.Instance!.AddOrUpdateTraining(new TrainingDTO(1, 1, 5, 1, CustomDate.Now, 0, CustomDate.Now + secondsLeft));
     }
 
     [Fact]

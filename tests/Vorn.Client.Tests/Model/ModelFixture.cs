@@ -1,4 +1,3 @@
-using Vorn.Client.Training;
 using Vorn.Common.ByteFormat;
 using Vorn.Common.GridStorage;
 using Vorn.Common.Operations;
@@ -17,8 +16,6 @@ sealed class ModelFixture : IDisposable
         Storage.Init(new StorageInstanceCache(), Store);
         Storage.Version = 1;
         PlayerSettings.Store = new SettingsStore();
-        TrainingHelper.Clear();
-        RestingHelper.Clear();
     }
 
     public StorageDataPersistence Store { get; } = new();
@@ -35,8 +32,6 @@ sealed class ModelFixture : IDisposable
 
     public void Dispose()
     {
-        TrainingHelper.Clear();
-        RestingHelper.Clear();
     }
 
     public static FighterSimpleDTO Fighter(long id, int skills = 0, bool recruited = true, int activity = 1, string first = "Ana", string last = "Reyes") => new()
