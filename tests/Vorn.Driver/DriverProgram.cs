@@ -136,8 +136,11 @@ static class DriverProgram
                 var type = int.TryParse(gym.AsSpan(3), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var number) ? number : 13;
                 GymShowcaseScene.Build(session.World, (Vorn.Client.Gyms.GymModelType)type);
                 break;
+            case "looks":
+                LooksScene.Build(session.World, on => session.Drawing = on);
+                break;
             default:
-                throw new ScriptFailure($"there is no test scene \"{options.Scene}\"; there is: engine, interface, controls, language, gym1 to gym13");
+                throw new ScriptFailure($"there is no test scene \"{options.Scene}\"; there is: engine, interface, controls, language, looks, gym1 to gym13");
         }
     }
 

@@ -134,6 +134,8 @@ public static class FighterBuilder
         fighter.lefthand = target.FindDescendant(HumanSkeleton.Hand(Side.Left));
         fighter.rightHand = target.FindDescendant(HumanSkeleton.Hand(Side.Right));
         fighter.Shadow = target.FindDescendant(HumanSkeleton.ShadowPlane);
+        if (fighter.Shadow?.GetComponent<MeshRenderer>() is { } shadowPlane)
+            shadowPlane.SharedMaterial = BlobShadow;
         fighter.handSizeMultiplier = body.HandSizeMultiplier;
         target.GetComponent<Animator>()?.Bind(body.Skeleton, target);
     }
@@ -270,6 +272,28 @@ public static class FighterBuilder
         var layers = Layers.Select(l => LocalLayer(appearance.GetAssetEntryID(l.Type), appearance.GetAssetVariantString(l.Type))).ToArray();
         if (FighterCombineAppearanceTexture(fighter, layers[0], layers[1], layers[2], layers[3]) is { } baked)
             renderer.Material.MainTexture = baked;
+    }
+
+    static Material? blobShadow;
+
+    /// <summary>A soft dark disc that darkens the floor under the feet; on a clear background it leaves nothing.</summary>
+    static Material BlobShadow => blobShadow ??= MakeBlobShadow();
+
+    static Material MakeBlobShadow()
+    {
+        const int size = 64;
+        var texture = new Texture(size, size, "Fighter blob shadow");
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var d = System.Numerics.Vector2.Distance(new(x + 0.5f, y + 0.5f), new(size / 2f)) / (size / 2f);
+                var shade = (byte)(255 - 150 * Math.Clamp(1f - d * d, 0f, 1f));
+                texture.SetPixel(x, y, new Color32(shade, shade, shade));
+            }
+        }
+        texture.Apply();
+        return new Material("Unlit/Multiply", "Fighter blob shadow") { MainTexture = texture, CastsShadows = false };
     }
 
     /// <summary>Whether every clothing and tattoo layer the look names is present to bake now.</summary>

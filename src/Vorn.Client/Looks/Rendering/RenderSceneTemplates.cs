@@ -22,10 +22,10 @@ public static class RenderSceneTemplates
 
     static Setup Of(string path) => path switch
     {
-        PortraitRenderFabric => new(25, new Vector3(0, 1.66f, -0.95f), new Vector3(0, 1.6f, 0), 30, new Vector2(-18, 18), new Vector2(1.58f, 1.74f)),
-        ItemRenderFabric => new(26, new Vector3(0, 3, -6), new Vector3(0, 0.6f, 0), 35, default, default),
-        GymRenderFabric => new(27, new Vector3(0, 20, -14), Vector3.Zero, 40, default, default),
-        _ => new(24, new Vector3(0, 1.05f, -4.6f), new Vector3(0, 0.95f, 0), 32, default, default),
+        PortraitRenderFabric => new(25, new Vector3(0, 1.64f, 1.2f), new Vector3(0, 1.56f, 0), 30, new Vector2(-18, 18), new Vector2(1.58f, 1.74f)),
+        ItemRenderFabric => new(26, new Vector3(0, 3, 6), new Vector3(0, 0.6f, 0), 35, default, default),
+        GymRenderFabric => new(27, new Vector3(0, 20, 14), Vector3.Zero, 40, default, default),
+        _ => new(24, new Vector3(0, 1.0f, 3.9f), new Vector3(0, 0.95f, 0), 32, default, default),
     };
 
     /// <summary>A new render scene of the named template.</summary>
@@ -49,7 +49,7 @@ public static class RenderSceneTemplates
         _ = camera;
         var render = cameraObject.AddComponent<CameraRender>();
         var focus = new SceneObject("Focus", root) { LocalPosition = setup.Focus };
-        AddLight(root, "Key", new Vector3(40, 35, 0), new Vector3(1f, 0.92f, 0.8f), 1.15f, setup.Layer);
+        AddLight(root, "Key", new Vector3(40, 35, 0), new Vector3(1f, 0.92f, 0.8f), 0.95f, setup.Layer);
         AddLight(root, "Fill", new Vector3(20, -60, 0), new Vector3(0.55f, 0.68f, 0.95f), 0.45f, setup.Layer);
         AddLight(root, "Rim", new Vector3(25, 160, 0), new Vector3(0.8f, 0.9f, 1f), 0.8f, setup.Layer);
         var scene = new ImageRendererScene
