@@ -1,3 +1,4 @@
+using Vorn.Client.Fights.Animation;
 using Vorn.Client.Gyms.Scene;
 using Vorn.Engine;
 using Vorn.Engine.Resources;
@@ -17,4 +18,13 @@ public static class KVLBundleLoader
     public static Template? GetAnimatedItem(int id) =>
         Resources.Load<Template>(GymItemTemplates.AnimatedItemsFolder + "/" + id)
         ?? Resources.Load<Template>(GymItemTemplates.AnimatedItemsFolder + "/0");
+
+    /// <summary>The move table, "Animators/FightMoveDataContainer".</summary>
+    public static string GetFightAnimationData() => moveTable.Value;
+
+    /// <summary>The impact table, "AnimationImpactJSON".</summary>
+    public static string GetImpactData() => impactTable.Value;
+
+    static readonly Lazy<string> moveTable = new(() => FightTables.MoveTable(FightTables.Catalogue).ToJson());
+    static readonly Lazy<string> impactTable = new(() => FightTables.ImpactTable(FightTables.Catalogue));
 }
