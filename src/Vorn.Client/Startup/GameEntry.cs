@@ -21,6 +21,7 @@ public static class GameEntry
         Screens.ScreensSetup.Run(world);
         world.Scenes.Register(StartupScene.Name, StartupScene.Build);
         Gyms.Scene.GymScene.Register(world, Gyms.Scene.GymScene.PlayersGymType);
+        Gyms.Main.MainScreenTemplate.Register(world.Resources);
         world.Scenes.LoadAsync(StartupScene.Name);
     }
 }

@@ -114,6 +114,12 @@ public static class Migrations
         CREATE INDEX fights_by_red ON fights(red_id);
         CREATE INDEX fights_by_blue ON fights(blue_id);
         """,
+        """
+        CREATE TABLE client_data (
+            account_id INTEGER PRIMARY KEY REFERENCES accounts(id) ON DELETE CASCADE,
+            data BLOB NOT NULL
+        );
+        """,
     ];
 
     public static int Latest => steps.Length;

@@ -33,6 +33,7 @@ public sealed class OperationRegistry
         FighterHandlers.Register(registry);
         TrainingHandlers.Register(registry);
         FightHandlers.Register(registry);
+        GymLoadingHandlers.Register(registry);
         return registry;
     }
 }

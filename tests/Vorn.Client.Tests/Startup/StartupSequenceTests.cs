@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Time.Testing;
+using Vorn.Client.Assets.Expansion;
 using Vorn.Client.Screens;
 using Vorn.Client.Startup;
 using Vorn.Client.Startup.Agreement;
@@ -47,6 +48,18 @@ public sealed class StartupSequenceTests : IDisposable
         }
     }
 
+    sealed class HeldDownload(Action onFetch) : IObbPlatform
+    {
+        public bool IsStorageMounted => true;
+        public bool CanReadObb => true;
+        public bool CanWriteObb => true;
+        public bool MainObbExists => false;
+        public void FetchObb(DownloadObbCallback callback) => onFetch();
+        public void ContinueOverCellular() { }
+        public bool IsPermissionGranted(string permission) => true;
+        public void RequestPermissions(IReadOnlyList<string> permissions, Action<string, bool> onAnswer) { }
+    }
+
     UserAgreementPopup? Agreement => world.FindFirst<UserAgreementPopup>();
     string Status => world.FindFirst<Splash>()!.status!.Text;
 
@@ -67,9 +80,21 @@ public sealed class StartupSequenceTests : IDisposable
         Assert.Equal(1, successes);
         Assert.True(UserAgreementPopup.HasBeenAccepted);
         Assert.Equal("Checking game files...", Status);
-        Frames(4);
-        Assert.Equal(LoadingManager.LoadingStep.loginning, LoadingManager.Instance!.currentLoading);
-        Assert.Equal("Signing in...", Status);
+        Assert.Equal(LoadingManager.LoadingStep.resolvingObb, LoadingManager.Instance!.currentLoading);
+        // The expansion step follows two frames later; this one holds its download open.
+        var fetches = 0;
+        ObbResolver.Platform = new HeldDownload(() => fetches++);
+        try
+        {
+            Frames(1);
+            Assert.Equal(0, fetches);
+            Frames(2);
+            Assert.Equal(1, fetches);
+        }
+        finally
+        {
+            ObbResolver.Platform = new BuiltInObbPlatform();
+        }
     }
 
     [Fact]

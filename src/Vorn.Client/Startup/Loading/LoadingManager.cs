@@ -18,7 +18,7 @@ namespace Vorn.Client.Startup.Loading;
 /// Takes the player from sign-in to the main screen, and back again after any failure: the loading steps, the token
 /// check, the handler that follows the connection's states and the splash's status on the way.
 /// </summary>
-public sealed class LoadingManager : Singleton<LoadingManager>
+public sealed partial class LoadingManager : Singleton<LoadingManager>
 {
     public enum LoadingStep
     {
@@ -45,7 +45,7 @@ public sealed class LoadingManager : Singleton<LoadingManager>
     public Action? doneLoadingCallback;
     public bool splashLoading;
     public bool shouldRegenrateToken;
-    public bool doneLoading;
+    bool doneLoading;
     public bool FeedsRequested { get; private set; }
 
     public event GetFeedDataHandler? OnGotFeedData;
@@ -194,21 +194,9 @@ public sealed class LoadingManager : Singleton<LoadingManager>
                 break;
             case NetworkStatus.GameServerConnected:
                 StorageClient.Initialize(null);
-                ChainStarted?.Invoke();
+                BeginChainExecution();
                 break;
         }
-    }
-
-    /// <summary>Raised when the game room is joined and the chain of loading operations should begin.</summary>
-    public event Action? ChainStarted;
-
-    /// <summary>Reloads the game from the splash after a failure on the way.</summary>
-    public void SplashReloadGame()
-    {
-        currentLoading = LoadingStep.reloading;
-        splashLoading = true;
-        Splash.StartLoadingRoutine();
-        Authentiate();
     }
 
     public void OnNetworkDisconnected()
@@ -225,13 +213,6 @@ public sealed class LoadingManager : Singleton<LoadingManager>
         Splash.ChangeStatusText(text, 0, false);
     }
 
-    /// <summary>Once loading is done: the splash goes, and the main screen opens as soon as a gym stands.</summary>
-    public void OpenMainScreenWhenGymStands()
-    {
-        Splash.visible = false;
-    }
-
-    public void RaiseFinishLoading() => OnFinishLoading?.Invoke();
     public void RaiseGameLoadingComplete() => gameLoadingComplete?.Invoke();
     public void RaiseGotFeedData() => OnGotFeedData?.Invoke();
 }
