@@ -120,6 +120,12 @@ public static class Migrations
             data BLOB NOT NULL
         );
         """,
+        """
+        ALTER TABLE gym_items ADD COLUMN pos_x INTEGER;
+        ALTER TABLE gym_items ADD COLUMN pos_y INTEGER;
+        ALTER TABLE gym_items ADD COLUMN rotation INTEGER;
+        ALTER TABLE gym_items ADD COLUMN has_entrance INTEGER NOT NULL DEFAULT 0;
+        """,
     ];
 
     public static int Latest => steps.Length;

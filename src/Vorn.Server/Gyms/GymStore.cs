@@ -10,6 +10,10 @@ public sealed record GymItemRow
     public long AccountId { get; init; }
     public short ItemId { get; init; }
     public bool Placed { get; init; }
+    public byte? PosX { get; init; }
+    public byte? PosY { get; init; }
+    public byte? Rotation { get; init; }
+    public bool HasEntrance { get; init; }
 }
 
 /// <summary>Reads and writes a gym's equipment and hired trainers inside the caller's transaction.</summary>
@@ -21,10 +25,33 @@ public static class GymStore
 
     /// <summary>The item when it belongs to <paramref name="accountId"/>.</summary>
     public static GymItemRow? OwnedItem(SqliteConnection db, long accountId, long gymItemId, SqliteTransaction? tx = null) =>
-        db.QuerySingleOrDefault<GymItemRow>("""
-            SELECT id AS Id, account_id AS AccountId, item_id AS ItemId, placed AS Placed FROM gym_items
-            WHERE id = @gymItemId AND account_id = @accountId;
+        db.QuerySingleOrDefault<GymItemRow>($"""
+            SELECT {Columns} FROM gym_items WHERE id = @gymItemId AND account_id = @accountId;
             """, new { gymItemId, accountId }, tx);
+
+    const string Columns = """
+        id AS Id, account_id AS AccountId, item_id AS ItemId, placed AS Placed, pos_x AS PosX, pos_y AS PosY,
+        rotation AS Rotation, has_entrance AS HasEntrance
+        """;
+
+    /// <summary>Every item of the gym, placed or stored, in the order they were bought.</summary>
+    public static IReadOnlyList<GymItemRow> Items(SqliteConnection db, long accountId, SqliteTransaction? tx = null) =>
+        db.Query<GymItemRow>($"SELECT {Columns} FROM gym_items WHERE account_id = @accountId ORDER BY id;", new { accountId }, tx).AsList();
+
+    /// <summary>Stands the item on a cell, turned and with its way to the entrance as the player's designer saw it.</summary>
+    public static void Put(SqliteConnection db, SqliteTransaction tx, long gymItemId, byte x, byte y, byte rotation, bool hasEntrance) =>
+        db.Execute("""
+            UPDATE gym_items SET placed = 1, pos_x = @x, pos_y = @y, rotation = @rotation, has_entrance = @hasEntrance
+            WHERE id = @gymItemId;
+            """, new { gymItemId, x, y, rotation, hasEntrance }, tx);
+
+    /// <summary>Stores the item: it keeps no cell, turn or way.</summary>
+    public static void Unput(SqliteConnection db, SqliteTransaction tx, long gymItemId) =>
+        db.Execute("UPDATE gym_items SET placed = 0, pos_x = NULL, pos_y = NULL, rotation = NULL, has_entrance = 0 WHERE id = @gymItemId;",
+            new { gymItemId }, tx);
+
+    public static void Delete(SqliteConnection db, SqliteTransaction tx, long gymItemId) =>
+        db.Execute("DELETE FROM gym_items WHERE id = @gymItemId;", new { gymItemId }, tx);
 
     public static void HireTrainer(SqliteConnection db, SqliteTransaction tx, long accountId, short trainerId) =>
         db.Execute("INSERT OR IGNORE INTO gym_trainers (account_id, trainer_id) VALUES (@accountId, @trainerId);",

@@ -1,6 +1,7 @@
 using Vorn.Common.Operations;
 using Vorn.Common.Operations.ChangeSets;
 using Vorn.Common.Operations.Fighters;
+using Vorn.Common.Operations.Gyms;
 using Vorn.Server.Accounts;
 
 namespace Vorn.Server.Handlers;
@@ -16,9 +17,11 @@ public sealed class ChangeSet
     readonly Dictionary<long, TrainingDTO> trainings = [];
     readonly SortedSet<long> deletedTrainings = [];
     readonly SortedSet<long> deletedFighters = [];
+    readonly SortedDictionary<long, GymItemDTO> gymItems = [];
+    readonly SortedSet<long> deletedGymItems = [];
     byte? gym;
 
-    public bool IsEmpty => items.Count == 0 && gym is null && skills.Count == 0 && trainings.Count == 0 && deletedTrainings.Count == 0
+    public bool IsEmpty => items.Count == 0 && gym is null && gymItems.Count == 0 && deletedGymItems.Count == 0 && skills.Count == 0 && trainings.Count == 0 && deletedTrainings.Count == 0
         && deletedFighters.Count == 0;
 
     public void Wallet(WalletItem item) => items[item.ItemId] = item;
@@ -41,6 +44,10 @@ public sealed class ChangeSet
 
     public void FighterDeleted(long fighterId) => deletedFighters.Add(fighterId);
 
+    public void GymItem(GymItemDTO item) => gymItems[item.Id] = item;
+
+    public void GymItemDeleted(long gymItemId) => deletedGymItems.Add(gymItemId);
+
     /// <summary>Only the parts that changed are present in the table.</summary>
     public ParameterTable ToTable()
     {
@@ -57,6 +64,10 @@ public sealed class ChangeSet
             record.DeletedTrainingFighterIds = [.. deletedTrainings];
         if (deletedFighters.Count > 0)
             record.DeletedFighterIds = [.. deletedFighters];
+        if (gymItems.Count > 0)
+            record.ChangedGymItems = BaseDTOExt.ToDictionaryList(gymItems.Values);
+        if (deletedGymItems.Count > 0)
+            record.DeletedGymItemIds = [.. deletedGymItems];
         var table = record.ToDictionary();
         foreach (var (key, value) in table.ToArray())
         {

@@ -32,6 +32,7 @@ public sealed class OperationRegistry
         AccountHandlers.Register(registry);
         FighterHandlers.Register(registry);
         TrainingHandlers.Register(registry);
+        GymHandlers.Register(registry);
         FightHandlers.Register(registry);
         GymLoadingHandlers.Register(registry);
         return registry;

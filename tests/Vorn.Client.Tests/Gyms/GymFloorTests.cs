@@ -188,6 +188,16 @@ public sealed class GymFloorTests : IDisposable
     }
 
     [Fact]
+    public void Every_room_has_the_floor_the_server_checks_cells_against()
+    {
+        for (var type = 1; type <= 13; type++)
+        {
+            var room = Vorn.Art.Gyms.GymRoomArt.Room(type);
+            Assert.Equal(Vorn.Common.Rules.GymFloor.Size(type), (room.Width, room.Depth));
+        }
+    }
+
+    [Fact]
     public void Quarter_turns_restore_the_grid()
     {
         var columns = GridCellsContainer.Make(2, 3);

@@ -1,0 +1,95 @@
+using Vorn.Common.Data;
+using Vorn.Common.GridStorage;
+using Vorn.Common.Operations;
+using Vorn.Common.Operations.Gyms;
+using Vorn.Common.Rules;
+using Vorn.Server.Accounts;
+using Vorn.Server.Fighters;
+using Vorn.Server.Gyms;
+
+namespace Vorn.Server.Handlers;
+
+/// <summary>
+/// The gym's equipment: listing it, standing items on cells, storing them and selling them. Every item named must be
+/// the caller's, a cell must lie on the gym's floor, and an item in training is never sold.
+/// </summary>
+public static class GymHandlers
+{
+    public static void Register(OperationRegistry registry)
+    {
+        registry.Add(ExtendedOperationCode.GetGymItems, CustomErrorCode.GetGymItemsFailed, Access.Read, GetGymItems);
+        registry.Add(ExtendedOperationCode.PutGymItem, CustomErrorCode.PutGymItemFailed, Access.Write, PutGymItem);
+        registry.Add(ExtendedOperationCode.UnPutGymItem, CustomErrorCode.UnPutGymItemFailed, Access.Write, UnPutGymItem);
+        registry.Add(ExtendedOperationCode.SellGymItem, CustomErrorCode.SellGymItemFailed, Access.Write, SellGymItem);
+    }
+
+    /// <summary>A stored item carries no cell or turn and no way; a placed one carries all three and its real flag.</summary>
+    public static GymItemDTO ToDTO(GymItemRow row) => row.PosX is { } x && row.Placed
+        ? new GymItemDTO(row.Id, row.ItemId, x, row.PosY, row.Rotation, 0, 0, 0, row.HasEntrance)
+        : new GymItemDTO(row.Id, row.ItemId, null, null, null, 0, 0, 0, false);
+
+    static ParameterTable GetGymItems(OperationContext context)
+    {
+        context.Read<GetGymItemsRequest>();
+        return new GetGymItemsResponse(GymStore.Items(context.Db, context.AccountId).Select(ToDTO)).ToDictionary();
+    }
+
+    static GymItemRow Owned(OperationContext context, long gymItemId, CustomErrorCode refused) =>
+        GymStore.OwnedItem(context.Db, context.AccountId, gymItemId, context.Tx) ?? throw new RefusedException(refused);
+
+    /// <summary>
+    /// Overlaps are not refused: the designer sends the moves of a save before the items it stores, so an item may
+    /// briefly share cells with one that is about to leave.
+    /// </summary>
+    static ParameterTable PutGymItem(OperationContext context)
+    {
+        var request = context.Read<PutGymItemRequest>();
+        var refused = CustomErrorCode.PutGymItemFailed;
+        var gymType = AccountStore.Get(context.Db, context.AccountId, context.Tx)?.GymType ?? 1;
+        var items = BaseDTOExt.ToDTOEnumerable<PutGymItemDTO>(request.Items).ToList();
+        if (items.Select(item => item.GymItemId).Distinct().Count() != items.Count)
+            throw new BadRequestException("an item is placed twice in one request");
+        foreach (var item in items)
+        {
+            Owned(context, item.GymItemId, refused);
+            if (!GymFloor.IsOnFloor(gymType, item.PositionX, item.PositionY) || item.Rotation > 3)
+                throw new RefusedException(refused);
+            GymStore.Put(context.Db, context.Tx, item.GymItemId, item.PositionX, item.PositionY, item.Rotation, item.HasEntranceConnection);
+        }
+        foreach (var item in items)
+            context.Changes.GymItem(ToDTO(Owned(context, item.GymItemId, refused)));
+        return new PutGymItemResponse().ToDictionary();
+    }
+
+    static ParameterTable UnPutGymItem(OperationContext context)
+    {
+        var request = context.Read<UnPutGymItemRequest>();
+        var refused = CustomErrorCode.UnPutGymItemFailed;
+        foreach (var id in (request.GymItemIds ?? []).Distinct())
+        {
+            Owned(context, id, refused);
+            GymStore.Unput(context.Db, context.Tx, id);
+            context.Changes.GymItem(ToDTO(Owned(context, id, refused)));
+        }
+        return new UnPutGymItemResponse().ToDictionary();
+    }
+
+    /// <summary>Pays the item's sell price in Cash: a tenth of its Cash price, rounded down.</summary>
+    static ParameterTable SellGymItem(OperationContext context)
+    {
+        var request = context.Read<SellGymItemRequest>();
+        var refused = CustomErrorCode.SellGymItemFailed;
+        var item = Owned(context, request.GymItemId, refused);
+        if (FighterStore.ItemBusy(context.Db, item.Id, context.Tx))
+            throw new RefusedException(refused);
+        context.Server.Design.Enter();
+        if (!Storage.GetGrid<ItemGSI>().Values.TryGetValue(item.ItemId, out var row))
+            throw new RefusedException(refused);
+        var price = row.SellPrice;
+        GymStore.Delete(context.Db, context.Tx, item.Id);
+        AccountStore.Grant(context.Db, context.Tx, context.AccountId, price.ItemId, price.Count);
+        context.Changes.GymItemDeleted(item.Id);
+        context.Changes.Wallet(AccountStore.Wallet(context.Db, context.AccountId, context.Tx));
+        return new SellGymItemResponse().ToDictionary();
+    }
+}
