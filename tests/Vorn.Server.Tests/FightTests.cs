@@ -7,6 +7,7 @@ using Vorn.Server.Fighters;
 namespace Vorn.Server.Tests;
 
 /// <summary>Quick fights and replays over the real socket, against the game's design tables.</summary>
+[Collection(nameof(DesignReaders))]
 public sealed class FightTests : IAsyncLifetime
 {
     ServerFixture fixture = null!;

@@ -3,12 +3,23 @@ using Vorn.Common.Operations.Account;
 using Vorn.Common.Operations.Fighters;
 using Vorn.Common.Operations.Training;
 using Vorn.Common.Operations.Wire;
+using Vorn.Common.Enums;
+using Vorn.Common.Operations.Quests;
 using Vorn.Server.Fighters;
 using Vorn.Server.Gyms;
+using Vorn.Server.Quests;
 
 namespace Vorn.Server.Tests;
 
+/// <summary>
+/// Servers of one process share the design store, whose row cache is not safe for parallel readers; the classes
+/// that read rows run one after another.
+/// </summary>
+[CollectionDefinition(nameof(DesignReaders))]
+public sealed class DesignReaders;
+
 /// <summary>Trainings over the real socket, against the game's design tables.</summary>
+[Collection(nameof(DesignReaders))]
 public sealed class TrainingTests : IAsyncLifetime
 {
     // Trainer 1 teaches Shadow Boxing (training 1: Punches and Elbows, one minute) for 15 Cash, 5 points a skill;
@@ -95,6 +106,25 @@ public sealed class TrainingTests : IAsyncLifetime
         Assert.Equal(15, Skills(gym.Fighter)[2]);
         Assert.Empty(await Trainings(gym));
         Assert.Equal(0, (await Start(gym)).ReturnCode);
+    }
+
+    [Fact]
+    public async Task A_collected_training_completes_the_training_quest_and_opens_the_next_in_the_same_change_set()
+    {
+        await using var gym = await GymAsync("train-quest");
+        await fixture.Server.Database.WriteAsync((db, tx) =>
+        {
+            foreach (short done in new short[] { 1, 50, 2 })
+                QuestStore.Save(db, tx, gym.AccountId, new UserQuestDTO(done, (byte)QuestStatus.Rewarded, 1, 1, 0));
+            return 0;
+        });
+        Assert.Equal(0, (await Start(gym)).ReturnCode);
+        fixture.Clock.Advance(TimeSpan.FromSeconds(60));
+        var finished = await Collect(gym, ExtendedOperationCode.FinishTraining);
+
+        var quests = Assert.IsType<List<ParameterTable>>(Changes(finished)[14]).ToDictionary(quest => (short)quest[4]!, quest => (byte)quest[3]!);
+        Assert.Equal((byte)QuestStatus.Complete, quests[3]);
+        Assert.Equal((byte)QuestStatus.InProgress, quests[112]);
     }
 
     [Fact]

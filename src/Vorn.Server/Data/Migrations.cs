@@ -126,6 +126,17 @@ public static class Migrations
         ALTER TABLE gym_items ADD COLUMN rotation INTEGER;
         ALTER TABLE gym_items ADD COLUMN has_entrance INTEGER NOT NULL DEFAULT 0;
         """,
+        """
+        CREATE TABLE user_quests (
+            account_id INTEGER NOT NULL REFERENCES accounts(id) ON DELETE CASCADE,
+            quest_id INTEGER NOT NULL,
+            status INTEGER NOT NULL,
+            progress INTEGER NOT NULL,
+            completed_at INTEGER NOT NULL,
+            resets_at INTEGER NOT NULL,
+            PRIMARY KEY (account_id, quest_id)
+        );
+        """,
     ];
 
     public static int Latest => steps.Length;

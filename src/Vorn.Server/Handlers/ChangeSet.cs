@@ -2,6 +2,7 @@ using Vorn.Common.Operations;
 using Vorn.Common.Operations.ChangeSets;
 using Vorn.Common.Operations.Fighters;
 using Vorn.Common.Operations.Gyms;
+using Vorn.Common.Operations.Quests;
 using Vorn.Server.Accounts;
 
 namespace Vorn.Server.Handlers;
@@ -19,10 +20,11 @@ public sealed class ChangeSet
     readonly SortedSet<long> deletedFighters = [];
     readonly SortedDictionary<long, GymItemDTO> gymItems = [];
     readonly SortedSet<long> deletedGymItems = [];
+    readonly SortedDictionary<short, UserQuestDTO> quests = [];
     byte? gym;
 
     public bool IsEmpty => items.Count == 0 && gym is null && gymItems.Count == 0 && deletedGymItems.Count == 0 && skills.Count == 0 && trainings.Count == 0 && deletedTrainings.Count == 0
-        && deletedFighters.Count == 0;
+        && deletedFighters.Count == 0 && quests.Count == 0;
 
     public void Wallet(WalletItem item) => items[item.ItemId] = item;
 
@@ -48,6 +50,9 @@ public sealed class ChangeSet
 
     public void GymItemDeleted(long gymItemId) => deletedGymItems.Add(gymItemId);
 
+    /// <summary>A quest's new state; a later change of the same quest replaces it.</summary>
+    public void Quest(UserQuestDTO quest) => quests[quest.StorageQuestId] = new UserQuestDTO(quest.StorageQuestId, quest.QuestStatus, quest.Progress, quest.CompletedAt, quest.ResetsAt);
+
     /// <summary>Only the parts that changed are present in the table.</summary>
     public ParameterTable ToTable()
     {
@@ -68,6 +73,8 @@ public sealed class ChangeSet
             record.ChangedGymItems = BaseDTOExt.ToDictionaryList(gymItems.Values);
         if (deletedGymItems.Count > 0)
             record.DeletedGymItemIds = [.. deletedGymItems];
+        if (quests.Count > 0)
+            record.ChangedUserQuests = BaseDTOExt.ToDictionaryList(quests.Values);
         var table = record.ToDictionary();
         foreach (var (key, value) in table.ToArray())
         {

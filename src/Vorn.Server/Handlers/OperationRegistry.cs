@@ -33,6 +33,7 @@ public sealed class OperationRegistry
         FighterHandlers.Register(registry);
         TrainingHandlers.Register(registry);
         GymHandlers.Register(registry);
+        QuestHandlers.Register(registry);
         FightHandlers.Register(registry);
         GymLoadingHandlers.Register(registry);
         return registry;

@@ -181,6 +181,9 @@ public static class TrainingHandlers
         foreach (var skill in added.Keys)
             context.Changes.Skill(fighter.Id, skill, after[skill]);
         context.Changes.TrainingCompleted(fighter.Id);
+        QuestHandlers.Count(context, QuestAction.TrainFighter);
+        foreach (var skill in added.Keys)
+            QuestHandlers.Count(context, QuestActionWithSkills.Train, skill);
         return new FighterAdditionalDTO(fighter.Id, [], [], after.Select(skill => new FighterSkillDTO(skill.Key, skill.Value)), [], []);
     }
 
