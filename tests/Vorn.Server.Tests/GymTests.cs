@@ -7,6 +7,7 @@ using Vorn.Server.Gyms;
 namespace Vorn.Server.Tests;
 
 /// <summary>The gym's equipment over the real socket, against the game's design tables.</summary>
+[Collection(nameof(DesignReaders))]
 public sealed class GymTests : IAsyncLifetime
 {
     // Item 4 is the Old Heavy Bag at 290 Cash; the starting gym type 1 is 9 x 8 cells.
