@@ -1,3 +1,4 @@
+using Vorn.Client.Screens.Navigation;
 using Vorn.Engine;
 using Vorn.Engine.Resources;
 using Vorn.Ui.Layout;
@@ -36,5 +37,11 @@ public static class BundleTemplates
     {
         ArgumentNullException.ThrowIfNull(resources);
         resources.Register(FullScreen(ScreensManager.BundleScreensPath, ScreensBundle));
+        resources.Register(new Template(ScreensManager.ResourceNavigationsPrefix + nameof(KVLNavigationPanel_Type.TitleWithCross), parent =>
+        {
+            if (parent is null)
+                throw new InvalidOperationException("The title bar is made under the interface root");
+            return TitleWithCross.Build().Build(parent, ScreensManager.UISizes(parent.World).x, TitleWithCross.BarHeight).SceneObject;
+        }));
     }
 }

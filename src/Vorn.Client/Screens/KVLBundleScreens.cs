@@ -194,13 +194,13 @@ public class KVLBundleScreens : Component
         var panel = Manager?.CurrentNavigationPanel;
         if (panel is null)
             return;
-        if (panel.ShowAnimation is { } show)
+        if (panel.ShowAnimationTweener is { } show)
         {
             if (theScreen.ShowAnimationTweener is { } old)
                 theScreen.SceneObject.RemoveComponent(old);
             theScreen.ShowAnimationTweener = AddNewTweener(show, theScreen);
         }
-        if (panel.HideAnimation is { } hide)
+        if (panel.HideAnimationTweener is { } hide)
         {
             if (theScreen.HideAnimationTweener is { } old)
                 theScreen.SceneObject.RemoveComponent(old);

@@ -1,4 +1,3 @@
-using Vorn.Client.Foundation.Singletons;
 using Vorn.Client.Gyms;
 using Vorn.Client.Screens.Navigation;
 using Vorn.Engine;
@@ -13,8 +12,15 @@ namespace Vorn.Client.Screens;
 /// mask. Features open a bundle on top, go back to the one below, close everything, and ask which screen is current;
 /// every change of the current screen is reported through <see cref="currentScreenChaged"/>.
 /// </summary>
-public sealed class ScreensManager : Singleton<ScreensManager>
+public sealed class ScreensManager : Component
 {
+    static ScreensManager? live;
+
+    /// <summary>The manager of the running game, made with the interface at launch; none before or after.</summary>
+    public static ScreensManager? Instance => live is { IsDestroyed: false } ? live : null;
+
+    protected override void OnCreate() => live = this;
+
     public const string BundleScreensPath = "GUI/Screens/ScreensBundle";
     public const string ResourceNavigationsPrefix = "GUI/NavigationPanel/";
 
@@ -39,7 +45,6 @@ public sealed class ScreensManager : Singleton<ScreensManager>
     public UiRoot? Root => uiRoot?.GetComponent<UiRoot>();
     public IReadOnlyCollection<KVLBundleScreens> Bundles => screensStack;
     public NavigationPanel? CurrentNavigationPanel => navigationPanels.TryPeek(out var panel) ? panel : null;
-    internal Stack<NavigationPanel> NavigationPanels => navigationPanels;
 
     public KVLScreen? CurrentScreen => screensStack.TryPeek(out var top) ? top.CurrentScreen : null;
 
@@ -223,11 +228,76 @@ public sealed class ScreensManager : Singleton<ScreensManager>
 
     public void HideBackMask() => maskBG?.SceneObject.SetActive(false);
 
+    // ---- the panels over the screens
+
+    public TitleWithCross? CurrentTitleWithCross => CurrentNavigationPanel as TitleWithCross;
+
+    public TitleWithCross? GetCurrentTitleWithCross() => GetNavigationPanel(KVLNavigationPanel_Type.TitleWithCross) as TitleWithCross;
+
+    /// <summary>The topmost panel of a kind; when there is none a title bar is opened, whatever kind was asked for.</summary>
+    public NavigationPanel? GetNavigationPanel(KVLNavigationPanel_Type navPanelType)
+    {
+        foreach (var panel in navigationPanels)
+            if (panel.NavigationType == navPanelType)
+                return panel;
+        return OpenNewNavigationPanel(KVLNavigationPanel_Type.TitleWithCross, false, false);
+    }
+
+    public NavigationPanel? OpenNewNavigationPanel(KVLNavigationPanel_Type navPanel, bool closePrevious, bool shouldDestroy)
+    {
+        if (closePrevious)
+            CloseCurrentNavigationPanel(shouldDestroy, false);
+        var template = World.Resources.Load<Template>(ResourceNavigationsPrefix + navPanel);
+        if (template is null)
+        {
+            Log.e("There is no template for the navigation panel " + navPanel, LogGroup.Ui);
+            return null;
+        }
+        var panel = AddUIObjectScaled(template, uiRoot).GetComponent<NavigationPanel>();
+        if (panel is null)
+        {
+            Log.e("The navigation panel template " + navPanel + " has no panel on its root", LogGroup.Ui);
+            return null;
+        }
+        panel.NavigationType = navPanel;
+        navigationPanels.Push(panel);
+        panel.SetDepth(NavigationPanel.PanelDepth + navigationPanels.Count);
+        panel.Open();
+        return panel;
+    }
+
+    public void OpenCurrentNavigationPanel()
+    {
+        if (CurrentNavigationPanel is not { } panel)
+        {
+            Log.e("The current navigation panel is null and therefore can't be opened.", LogGroup.Ui);
+            return;
+        }
+        panel.Open();
+    }
+
+    public void CloseCurrentNavigationPanel(bool shouldDestroy, bool openPrevious)
+    {
+        if (CurrentNavigationPanel is not { } panel)
+        {
+            Log.e("The current navigation panel is null and therefore can't be closed.", LogGroup.Ui);
+            return;
+        }
+        if (shouldDestroy)
+            navigationPanels.Pop();
+        panel.Close(shouldDestroy);
+        if (openPrevious)
+            OpenCurrentNavigationPanel();
+    }
+
     public void CloseAllNavigationPanels()
     {
-        while (navigationPanels.TryPop(out var panel))
+        while (navigationPanels.TryPeek(out var panel))
+        {
             if (!panel.IsDestroyed)
-                panel.SceneObject.Destroy();
+                panel.Close(true);
+            navigationPanels.Pop();
+        }
     }
 
     /// <summary>Shows the main screen over the gym. The callback is told whether it opened.</summary>

@@ -23,6 +23,7 @@ public static class ScreensSetup
         var rootObject = new SceneObject(world, "UI Root") { SurvivesSceneLoads = true };
         rootObject.AddComponent<UiRoot>();
         var manager = rootObject.AddComponent<ScreensManager>();
+        rootObject.AddComponent<Popups.PopupSystem>();
         manager.uiRoot = rootObject;
         var size = manager.GetUISizes();
         manager.maskBG = Box(Palette.Background).Named("BackgroundMask").Build(rootObject, size.x, size.y);

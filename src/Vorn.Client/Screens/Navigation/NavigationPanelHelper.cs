@@ -1,0 +1,29 @@
+namespace Vorn.Client.Screens.Navigation;
+
+/// <summary>How screens set the title bar when they refresh.</summary>
+public static class NavigationPanelHelper
+{
+    public static void ChangeCrossPanelTitle(string? theText, bool showCurrency = true, bool showDivider = true)
+    {
+        if (ScreensManager.Instance is not { } manager)
+            return;
+        var bar = manager.GetNavigationPanel(KVLNavigationPanel_Type.TitleWithCross) as TitleWithCross
+            ?? manager.OpenNewNavigationPanel(KVLNavigationPanel_Type.TitleWithCross, false, false) as TitleWithCross;
+        if (bar is null)
+            return;
+        if (string.IsNullOrWhiteSpace(theText))
+            bar.SetNoTitleMode();
+        else
+            bar.ChangeTitle(theText, showDivider);
+        bar.SetBackButton();
+        bar.SetCurrencyState(showCurrency, false);
+    }
+
+    public static TitleWithCross? GetOrCreateTitleWithCross()
+    {
+        if (ScreensManager.Instance is not { } manager)
+            return null;
+        return manager.CurrentTitleWithCross
+            ?? manager.OpenNewNavigationPanel(KVLNavigationPanel_Type.TitleWithCross, false, false) as TitleWithCross;
+    }
+}

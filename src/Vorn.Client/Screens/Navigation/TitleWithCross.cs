@@ -1,0 +1,431 @@
+using System.Globalization;
+using System.Numerics;
+using Vorn.Client.Accounts;
+using Vorn.Client.Screens.Popups;
+using Vorn.Engine;
+using Vorn.Logger;
+using Vorn.Ui.Events;
+using Vorn.Ui.Layout;
+using Vorn.Ui.Theme;
+using Vorn.Ui.Tweens;
+using Vorn.Ui.Widgets;
+using static Vorn.Ui.Layout.Nodes;
+
+namespace Vorn.Client.Screens.Navigation;
+
+public enum CrossPanelMode
+{
+    notSet = 0,
+    closeWithTitle = 1,
+    closeNoTitle = 2,
+    timerAction = 3,
+    timerBack = 4,
+}
+
+/// <summary>
+/// The bar at the top of every screen that has one: the title, a back button one bundle down, a cross to the main
+/// screen, the player's cash and credits, and the countdown with a ready button before a fight. Escape acts as back,
+/// or as the cross where going back is not allowed.
+/// </summary>
+public sealed class TitleWithCross : NavigationPanel
+{
+    public const float BarHeight = 128;
+    const float BackCoolDown = 0.5f;
+
+    public CrossPanelMode currentMode;
+    float timer;
+    Action<bool>? TimeEndCallback;
+    Action? customOnBackAction;
+    bool allowBack = true;
+    bool latch;
+    bool BackButtonCD;
+    bool readyForCountdown;
+    bool doubleRowCurrencyPrice;
+    float timerClamped;
+    string lastTitle = "";
+    Action? onTutorialClose;
+    bool allowReady = true;
+    bool allowBackAction = true;
+    SceneObject? CurrencyPriceItem;
+    Label? cashLabel;
+    Label? creditsLabel;
+
+    public SceneObject? crossButton;
+    public SceneObject? backButton;
+    public SceneObject? titleModeObject;
+    public SceneObject? TimerPanel;
+    public Widget? timerPanel;
+    public Label? TimerLabel;
+    public SceneObject? readyButton;
+    public Label? readyButtonLabel;
+    public Sprite? TitleDivider;
+    public Sprite? SemiDivider;
+    public Widget? HeaderBackgroundSprite;
+    public SceneObject? CurrencyPriceAnchor;
+    public SceneObject? DoubleCurrencyPriceAnchor;
+    public TweenScale? titlePop;
+
+    public bool AllowBack => allowBack;
+    public bool ShowingCurrency { get; private set; }
+    public float Timer => timer;
+
+    /// <summary>Told when a countdown ends, false when it ran out and true when the ready button cut it short.</summary>
+    public Action<bool>? TimeEnded => TimeEndCallback;
+
+    ScreensManager? Manager => ScreensManager.Instance;
+
+    static bool LoadingShows => PopupSystem.Instance is { loadingActive: true };
+
+    // ---- the template
+
+    [Template("GUI/NavigationPanel/TitleWithCross")]
+    public static Node<TitleWithCross> Build()
+    {
+        var root = Stack().Named("TitleWithCross").Size(height: BarHeight);
+        root.SceneObject.AddComponent<Panel>();
+        var bar = root.SceneObject.AddComponent<TitleWithCross>();
+        var ground = Box(Palette.Background).Named("HeaderBackground");
+        bar.HeaderBackgroundSprite = ground.Widget;
+        var line = Box(Palette.Selection, height: 3, spriteName: "Ui/Pill").Named("Line").At(Pivot.Bottom);
+
+        var back = Icon("ArrowLeft", 56).Named("BackButton").OnClick(bar.OnBackButton);
+        bar.backButton = back.SceneObject;
+        var title = Text(TextStyle.Title).Named("Title").Grow();
+        bar.Title = title.Component;
+        bar.titlePop = title.SceneObject.AddComponent<TweenScale>();
+        bar.titlePop.From = new Vector3(1.1f);
+        bar.titlePop.To = Vector3.One;
+        bar.titlePop.Duration = 0.2f;
+        bar.titlePop.Curve = Easing.EaseOut;
+        bar.titlePop.Enabled = false;
+        var divider = Box(Palette.Line, 4, 56, "Ui/Pill").Named("TitleDivider");
+        bar.TitleDivider = divider.Component;
+        var semi = Box(Palette.Line, 4, 40, "Ui/Pill").Named("SemiDivider");
+        bar.SemiDivider = semi.Component;
+        var titleGroup = Row(gap: 24).Named("TitleMode").Grow().With(divider, title, semi);
+        bar.titleModeObject = titleGroup.SceneObject;
+
+        var currency = Row(gap: 16).Named("CurrencyPriceAnchor").Size(width: 520);
+        bar.CurrencyPriceAnchor = currency.SceneObject;
+        var doubleCurrency = Row().Named("DoubleCurrencyPriceAnchor").Size(width: 0);
+        bar.DoubleCurrencyPriceAnchor = doubleCurrency.SceneObject;
+
+        var timerText = Text(TextStyle.BigFigure, "00:00").Named("TimerLabel").Size(width: 160);
+        bar.TimerLabel = timerText.Component;
+        var timerWidget = Row(gap: 12).Named("Countdown").With(Icon("Clock", 40), timerText);
+        bar.timerPanel = timerWidget.Widget;
+        var ready = Components.MainButton("", bar.InterruptTimer, 260).Named("ReadyButton");
+        bar.readyButton = ready.SceneObject;
+        bar.readyButtonLabel = ready.Component.Caption;
+        var timerGroup = Row(gap: 24).Named("TimerPanel").With(timerWidget, ready);
+        bar.TimerPanel = timerGroup.SceneObject;
+
+        var cross = Icon("Cross", 56).Named("CrossButton").OnClick(bar.OnCrossClose);
+        bar.crossButton = cross.SceneObject;
+
+        var content = Row(gap: 32).Named("Content").Pad(48, 0).With(back, titleGroup, currency, doubleCurrency, timerGroup, cross);
+        var slide = content.SceneObject.AddComponent<TweenPosition>();
+        slide.From = Vector3.Zero;
+        slide.To = new Vector3(0, BarHeight + 16, 0);
+        slide.Duration = 0.2f;
+        slide.Curve = Easing.EaseInOut;
+        slide.Enabled = false;
+        bar.dissappearPanelAnimations = [slide];
+        return root.With(ground, line, content).As(bar);
+    }
+
+    // ---- opening and closing
+
+    public override void Open()
+    {
+        var height = Manager?.GetUISizes().y ?? (int)World.Screen.LogicalHeight;
+        var background = HeaderBackgroundSprite?.Height ?? BarHeight;
+        SceneObject.LocalPosition = new Vector3(0, height * 0.5f - background * 0.5f, 0);
+        if (currentMode == CrossPanelMode.notSet)
+            SetCloseButtonMode();
+        base.Open();
+    }
+
+    public override void Close(bool destroy)
+    {
+        if (allowBackAction)
+            base.Close(destroy);
+    }
+
+    public void DisableBackAction() => allowBackAction = false;
+
+    public void ActivateBackAction() => allowBackAction = true;
+
+    // ---- modes
+
+    public void SetCloseButtonMode()
+    {
+        currentMode = CrossPanelMode.closeWithTitle;
+        TimerPanel?.SetActive(false);
+        crossButton?.SetActive(true);
+        titleModeObject?.SetActive(true);
+        SetBackButton();
+        CurrencyPriceItem?.SetActive(false);
+    }
+
+    public void SetTitleMode(string titleText)
+    {
+        currentMode = CrossPanelMode.closeWithTitle;
+        TimerPanel?.SetActive(false);
+        titleModeObject?.SetActive(true);
+        if (Title is not null)
+            Title.Text = titleText;
+        crossButton?.SetActive(true);
+        SetBackButton();
+    }
+
+    public void SetNoTitleMode()
+    {
+        currentMode = CrossPanelMode.closeNoTitle;
+        TimerPanel?.SetActive(false);
+        titleModeObject?.SetActive(false);
+        crossButton?.SetActive(true);
+        SetBackButton();
+    }
+
+    public void SetTimerActionMode(int TimerSeconds, Action<bool>? timeEndCallback, bool makeCountdownAction,
+        bool allowReadyButton, string readyButtonText)
+    {
+        currentMode = CrossPanelMode.timerAction;
+        if (!string.IsNullOrEmpty(readyButtonText) && readyButtonLabel is not null)
+            readyButtonLabel.Text = readyButtonText;
+        readyForCountdown = makeCountdownAction;
+        timer = TimerSeconds;
+        TimerPanel?.SetActive(true);
+        timerPanel?.SceneObject.SetActive(TimerSeconds >= 0);
+        TimeEndCallback = timeEndCallback;
+        crossButton?.SetActive(false);
+        SetBackButton();
+        titleModeObject?.SetActive(true);
+        readyButton?.SetActive(allowReadyButton);
+        allowReady = allowReadyButton;
+        CurrencyPriceItem?.SetActive(false);
+    }
+
+    public void SetTimerBackMode(int TimerSeconds, Action<bool>? timeEndCallback)
+    {
+        currentMode = CrossPanelMode.timerBack;
+        timer = TimerSeconds;
+        TimerPanel?.SetActive(true);
+        timerPanel?.SceneObject.SetActive(TimerSeconds >= 0);
+        TimeEndCallback = timeEndCallback;
+        crossButton?.SetActive(false);
+        SetBackButton();
+        titleModeObject?.SetActive(false);
+        readyButton?.SetActive(false);
+        CurrencyPriceItem?.SetActive(false);
+    }
+
+    // ---- title
+
+    public override void ChangeTitle(string title, bool showDivider)
+    {
+        titleModeObject?.SetActive(true);
+        TitleDivider?.SceneObject.SetActive(showDivider);
+        SemiDivider?.SceneObject.SetActive(showDivider);
+        if ((title != lastTitle || lastTitle.Length == 0) && Title is not null)
+        {
+            Title.SceneObject.SetActive(true);
+            Title.Text = title;
+            Title.SceneObject.LocalScale += new Vector3(0.1f);
+            if (titlePop is not null)
+            {
+                titlePop.Enabled = true;
+                titlePop.ResetToBeginning();
+                titlePop.PlayForward();
+            }
+        }
+        lastTitle = title;
+    }
+
+    // ---- buttons
+
+    public void SetBackButton()
+    {
+        var manager = Manager;
+        if (customOnBackAction is not null)
+            allowBack = true;
+        else
+            allowBack = manager?.PrevBundleScreens()?.CurrentScreen is { } below
+                && below.ScreenType != KVLScreen_Type.Main
+                && !(currentMode == CrossPanelMode.timerAction && !readyForCountdown)
+                && manager.PreviousScreen is not null;
+        backButton?.SetActive(allowBack);
+    }
+
+    public void SetCustomBackAction(Action? a)
+    {
+        allowBack = true;
+        backButton?.SetActive(a is not null);
+        customOnBackAction = a;
+    }
+
+    public void ResetBackAction() => customOnBackAction = null;
+
+    public void OnBackButton()
+    {
+        if (BackButtonCD || LoadingShows)
+            return;
+        BackButtonCD = true;
+        Invoke(ResetBackButtonCD, BackCoolDown);
+        if (customOnBackAction is { } action)
+        {
+            action();
+            customOnBackAction = null;
+            return;
+        }
+        Manager?.OpenPreviousBundleScreen(true);
+    }
+
+    public void ResetBackButtonCD() => BackButtonCD = false;
+
+    public void OnCrossClose()
+    {
+        if (LoadingShows)
+            return;
+        if (onTutorialClose is not null)
+        {
+            if (latch)
+                return;
+            latch = true;
+            onTutorialClose();
+            return;
+        }
+        if (Manager?.CurrentScreen?.customCrossButtonAction is { } custom)
+        {
+            custom();
+            return;
+        }
+        Manager?.OpenMainScreen(null, true, true);
+    }
+
+    /// <summary>Arms the cross's one action while the tutorial leads the player.</summary>
+    public void OnActivateTutorialClose(Action closeAction) => onTutorialClose = closeAction;
+
+    public void InterruptTimer()
+    {
+        if (!allowReady)
+            return;
+        Log.i("InterruptTimer.", LogGroup.Fights);
+        allowReady = false;
+        TimeEndCallback?.Invoke(true);
+    }
+
+    public void SetCrossButtonVisible(bool active) => crossButton?.SetActive(active);
+
+    public void SetBackButtonVisible(bool active) => backButton?.SetActive(active);
+
+    public void SetReadyButtonVisible(bool active) => readyButton?.SetActive(active);
+
+    public SceneObject? GetCrossButton() => crossButton;
+
+    // ---- currency
+
+    public void SetCurrencyState(bool show, bool doubleRow)
+    {
+        ShowingCurrency = show;
+        if (!show)
+        {
+            CurrencyPriceItem?.SetActive(false);
+            return;
+        }
+        if (CurrencyPriceItem is not null && doubleRow != doubleRowCurrencyPrice)
+        {
+            CurrencyPriceItem.Destroy();
+            CurrencyPriceItem = null;
+        }
+        doubleRowCurrencyPrice = doubleRow;
+        if (CurrencyPriceItem is not null)
+            CurrencyPriceItem.SetActive(true);
+        else
+            MakeCurrencyDisplay(doubleRow);
+        TimerPanel?.SetActive(false);
+    }
+
+    void MakeCurrencyDisplay(bool doubleRow)
+    {
+        var anchor = doubleRow ? DoubleCurrencyPriceAnchor : CurrencyPriceAnchor;
+        if (anchor?.GetComponent<Widget>() is not { } holder)
+            return;
+        var cash = Components.Chip("Cash", "", 252).Into(out var cashText);
+        var credits = Components.Chip("Credits", "", 252).Into(out var creditsText);
+        var display = (doubleRow ? Column(gap: 8) : Row(gap: 16)).Named("CurrencyPrice").With(cash, credits);
+        CurrencyPriceItem = display.Build(holder.SceneObject, doubleRow ? 252 : 520, doubleRow ? 120 : 56).SceneObject;
+        cashLabel = cashText;
+        creditsLabel = creditsText;
+        RefreshCurrencyPrice();
+    }
+
+    public void RefreshCurrencyPrice()
+    {
+        var user = AccountState.User;
+        if (cashLabel is not null)
+            cashLabel.Text = Components.Amount(user?.Gold.Count ?? 0);
+        if (creditsLabel is not null)
+            creditsLabel.Text = Components.Amount(user?.Tokens.Count ?? 0);
+    }
+
+    public SceneObject? GetCurrencyPriceAnchor() => doubleRowCurrencyPrice ? DoubleCurrencyPriceAnchor : CurrencyPriceAnchor;
+
+    // ---- each frame
+
+    protected override void OnFrame()
+    {
+        if (currentMode is CrossPanelMode.timerAction or CrossPanelMode.timerBack)
+        {
+            Countdown();
+            return;
+        }
+        if (World.Input.GetKeyUp(Vorn.Engine.Input.Key.Escape))
+        {
+            if (allowBack)
+                OnBackButton();
+            else
+                OnCrossClose();
+        }
+    }
+
+    void Countdown()
+    {
+        if (timer > 0)
+        {
+            if (timer < 5 && readyForCountdown)
+            {
+                readyForCountdown = false;
+                NavigationBundlesHelper.ActivateCountdown(true);
+            }
+            timer -= Time.DeltaTime;
+            if (timer >= 3600)
+            {
+                SetTimerText("Calculating...");
+                return;
+            }
+            timerClamped = Math.Max(0, timer);
+            SetTimerText(string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", MathF.Floor(timerClamped / 60),
+                MathF.Floor(timerClamped) % 60));
+            return;
+        }
+        if (timer > -10)
+        {
+            timer = float.MinValue;
+            if (TimeEndCallback is { } end)
+            {
+                TimeEndCallback = null;
+                end(false);
+            }
+            else
+                NavigationBundlesHelper.ActivateCountdown(false);
+        }
+    }
+
+    void SetTimerText(string text)
+    {
+        if (TimerLabel is not null)
+            TimerLabel.Text = text;
+    }
+}
