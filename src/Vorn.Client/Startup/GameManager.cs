@@ -1,3 +1,4 @@
+using Vorn.Client.Screens.Popups;
 using Vorn.Client.Accounts.Credentials;
 using Vorn.Client.Assets;
 using Vorn.Client.Foundation.DeviceFeatures;

@@ -1,3 +1,4 @@
+using Vorn.Client.Screens.Popups;
 using System.Globalization;
 using Vorn.Client.Accounts;
 using Vorn.Client.Assets;

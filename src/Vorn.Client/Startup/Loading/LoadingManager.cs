@@ -1,3 +1,4 @@
+using Vorn.Client.Screens.Popups;
 using System.Diagnostics;
 using System.Globalization;
 using Vorn.Client.Accounts;
