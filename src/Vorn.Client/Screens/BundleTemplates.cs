@@ -43,5 +43,16 @@ public static class BundleTemplates
                 throw new InvalidOperationException("The title bar is made under the interface root");
             return TitleWithCross.Build().Build(parent, ScreensManager.UISizes(parent.World).x, TitleWithCross.BarHeight).SceneObject;
         }));
+        resources.Register(FullScreen(Popups.PopupSystem.LoadingPopupPath, Popups.LoadingPopup.Build));
+        resources.Register(new Template(Popups.PopupSystem.MessagePopupPath, parent =>
+        {
+            if (parent is null)
+                throw new InvalidOperationException("A message popup is made under the popup layer");
+            var size = ScreensManager.UISizes(parent.World);
+            var node = Popups.MessagePopup.Build();
+            node.Build(parent, size.x, size.y);
+            node.Component.BuildBody();
+            return node.SceneObject;
+        }));
     }
 }

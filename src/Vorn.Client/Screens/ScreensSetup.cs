@@ -23,7 +23,8 @@ public static class ScreensSetup
         var rootObject = new SceneObject(world, "UI Root") { SurvivesSceneLoads = true };
         rootObject.AddComponent<UiRoot>();
         var manager = rootObject.AddComponent<ScreensManager>();
-        rootObject.AddComponent<Popups.PopupSystem>();
+        var layer = new SceneObject("PopupSystem", rootObject) { Layer = rootObject.Layer };
+        layer.AddComponent<Popups.PopupSystem>();
         manager.uiRoot = rootObject;
         var size = manager.GetUISizes();
         manager.maskBG = Box(Palette.Background).Named("BackgroundMask").Build(rootObject, size.x, size.y);

@@ -1,101 +1,231 @@
 using Vorn.Client.Globalization;
 using Vorn.Engine;
-using Vorn.Ui.Layout;
-using Vorn.Ui.Theme;
-using Vorn.Ui.Typography;
+using Vorn.Engine.Resources;
 using Vorn.Ui.Widgets;
-using static Vorn.Ui.Layout.Nodes;
 
 namespace Vorn.Client.Screens.Popups;
 
 /// <summary>
-/// The one popup layer over every screen: a message with one button, and the blocking popup above the others. Each
-/// kind is one popup at a time; showing it again replaces its text and action. Its flags tell the rest of the interface
-/// what a popup holds back.
+/// The one popup layer over every screen. There is no queue: a message shown while another is up replaces it, after
+/// the loading popup and the message are hidden. The connection-lost and blocking popups are their own objects drawn
+/// above. Its flags tell the rest of the interface what a popup holds back: while <see cref="loadingActive"/> is set,
+/// back and close are ignored.
 /// </summary>
 public sealed class PopupSystem : Component
 {
+    public const string MessagePopupPath = "GUI/MessagePopup";
+    public const string LoadingPopupPath = "GUI/Popups/LoadingPopup";
+
     static PopupSystem? live;
 
     /// <summary>The layer of the running game, made with the interface at launch; none before or after.</summary>
     public static PopupSystem? Instance => live is { IsDestroyed: false } ? live : null;
 
-    protected override void OnCreate() => live = this;
+    readonly Dictionary<PopupPanel.PanelType, PopupPanel.PopupSettings> panelsSettings = new()
+    {
+        [PopupPanel.PanelType.message] = new(PopupPanel.PanelType.message, -550, 10000),
+        [PopupPanel.PanelType.reconnect] = new(PopupPanel.PanelType.reconnect, 0, 10001),
+        [PopupPanel.PanelType.blocking] = new(PopupPanel.PanelType.blocking, 0, 10002),
+    };
+
+    readonly List<MessagePopup> PopupsList = [];
+    LoadingPopup? _loadingPopup;
+    MessagePopup? messagePopup;
 
     /// <summary>The loading popup is meant to be up: back and close are ignored meanwhile.</summary>
     public bool loadingActive;
 
-    SceneObject? message;
-    SceneObject? blocking;
+    /// <summary>Run once when the current popup goes away.</summary>
+    public Action? OnCloseCallback;
 
-    public static void ShowMessagePopup(string text, Action? onConfirm, bool highLight) =>
-        Instance?.Show(ref Instance.message, "MessagePopup", text, ScriptLocalization.Screens_Popup.common_ok, onConfirm, highLight);
+    /// <summary>The shop waits for a purchase answer.</summary>
+    public bool waitingForResponsePopup;
 
-    public static void ShowBlockingGamePopup(string text) =>
-        ShowBlockingGamePopup(text, ScriptLocalization.Screens_Popup.common_ok, null);
+    public bool ConnectionLostShown { get; private set; }
 
-    public static void ShowBlockingGamePopup(string text, string buttonText, Action? onButton) =>
-        Instance?.Show(ref Instance.blocking, "BlockingPopup", text, buttonText, onButton, true, depth: 120);
+    public bool successPopupOpen { get; set; }
 
-    /// <summary>A question with two answers: OK and Cancel, or Yes and No.</summary>
-    public static void ShowConfirmationPopup(string text, Action? onConfirm, Action? onCancel, bool highLight, bool yesNo)
+    protected override void OnCreate() => live = this;
+
+    protected override void OnStart()
     {
-        if (Instance is not { } system)
-            return;
-        system.Show(ref system.message, "ConfirmationPopup", text,
-            yesNo ? ScriptLocalization.Screens_Popup.common_yes : ScriptLocalization.Screens_Popup.common_ok, onConfirm, highLight,
-            secondText: yesNo ? ScriptLocalization.Screens_Popup.common_no : ScriptLocalization.Screens_Popup.common_cancel, onSecond: onCancel);
+        if (messagePopup is null && GetPopup(PopupPanel.PanelType.message, true) is { } made)
+            messagePopup = made;
     }
 
-    /// <summary>Hides every popup; the sign-in kind chooser stays when asked to.</summary>
-    public static void HideAll(bool loginTypeStays)
+    MessagePopup? Message => messagePopup ??= GetPopup(PopupPanel.PanelType.message, true);
+
+    public MessagePopup? GetPopup(PopupPanel.PanelType panelType, bool shouldInstantiate)
     {
-        if (Instance is not { } system)
+        foreach (var popup in PopupsList)
+            if (popup.panelType == panelType && !popup.IsDestroyed)
+                return popup;
+        if (!shouldInstantiate || World.Resources.Load<Template>(MessagePopupPath) is not { } template)
+            return null;
+        var made = template.Instantiate(SceneObject).GetComponent<MessagePopup>();
+        if (made is null)
+            return null;
+        made.SceneObject.Name = panelType + "Popup";
+        made.SceneObject.LocalPosition = System.Numerics.Vector3.Zero;
+        made.SceneObject.LocalScale = System.Numerics.Vector3.One;
+        made.Layer = this;
+        PopupsList.Add(made);
+        made.InitWithSettings(panelsSettings[panelType]);
+        made.SceneObject.SetActive(false);
+        return made;
+    }
+
+    public LoadingPopup? LoadingPopup
+    {
+        get
+        {
+            if (_loadingPopup is { IsDestroyed: false })
+                return _loadingPopup;
+            if (World.Resources.Load<Template>(LoadingPopupPath) is not { } template)
+                return null;
+            _loadingPopup = template.Instantiate(SceneObject).GetComponent<LoadingPopup>();
+            if (_loadingPopup is not null)
+            {
+                _loadingPopup.SceneObject.Name = "LoadingPopup";
+                _loadingPopup.SceneObject.SetActive(true);
+            }
+            return _loadingPopup;
+        }
+    }
+
+    public bool IsActive => Message is { IsActive: true } || LoadingPopup is { IsActive: true };
+
+    public bool IsBlockingPopupActive() => loadingActive;
+
+    // ---- messages
+
+    public static void ShowMessagePopup(string text, Action? onConfirm, bool highLight)
+    {
+        if (Instance is not { } layer)
             return;
-        Close(ref system.message);
-        Close(ref system.blocking);
+        layer.HideBasePopups();
+        layer.Message?.Show(text, onConfirm, highLight);
+    }
+
+    public static void ShowConfirmationPopup(string text, Action? onConfirm, Action? onCancel, bool highLight, bool yesNo)
+    {
+        if (Instance is not { } layer)
+            return;
+        layer.HideBasePopups();
+        layer.Message?.Show(text, onConfirm, onCancel, highLight, yesNo);
+    }
+
+    public static void HideMessagePopup() => Instance?.messagePopup?.Hide();
+
+    public static void ShowConnectionLostPopup(string text, Action? onConfirm)
+    {
+        if (Instance is not { } layer)
+            return;
+        layer.ConnectionLostShown = true;
+        layer.GetPopup(PopupPanel.PanelType.reconnect, true)?.Show(text, onConfirm, false);
     }
 
     public static void HideConnectionLostPopup()
     {
-    }
-
-    void Show(ref SceneObject? slot, string name, string text, string buttonText, Action? onButton, bool highLight, int depth = 100,
-        string? secondText = null, Action? onSecond = null)
-    {
-        Close(ref slot);
-        var root = World.FindFirst<UiRoot>();
-        if (root is null)
+        if (Instance is not { } layer)
             return;
-        SceneObject? shown = null;
-        void Dismiss(Action? then)
-        {
-            if (shown is { IsDestroyed: false })
-                shown.Destroy();
-            then?.Invoke();
-        }
-        var popup = Components.Popup("", 1000, 520);
-        popup.Named(name);
-        popup.Component.CloseButton.SceneObject.SetActive(false);
-        var size = root.ScreenSize;
-        popup.Build(root.SceneObject, size.X, size.Y);
-        if (popup.SceneObject.GetComponent<Panel>() is { } panel)
-            panel.Depth = depth;
-        var label = Text(TextStyle.Body, text, maxLines: 6);
-        label.Component.Alignment = TextAlign.Center;
-        var buttons = Row(gap: 24);
-        if (secondText is not null)
-            buttons.With(Components.QuietButton(secondText, () => Dismiss(onSecond)));
-        buttons.With(highLight ? Components.MainButton(buttonText, () => Dismiss(onButton)) : Components.QuietButton(buttonText, () => Dismiss(onButton)));
-        Column(gap: 40, align: CrossAlign.Center).Justify(MainAlign.Center).With(label, buttons)
-            .BuildInto(popup.Component.Body);
-        shown = slot = popup.SceneObject;
+        layer.GetPopup(PopupPanel.PanelType.reconnect, true)?.Hide();
+        layer.ConnectionLostShown = false;
     }
 
-    static void Close(ref SceneObject? slot)
+    public static void ShowBlockingGamePopup(string text) =>
+        Instance?.GetPopup(PopupPanel.PanelType.blocking, true)?.Show(text, null, false);
+
+    public static void ShowBlockingGamePopup(string text, string buttonText, Action? onButton) =>
+        Instance?.GetPopup(PopupPanel.PanelType.blocking, true)?.Show(text, onButton, false, buttonText);
+
+    public static void HideBlockingGamePopup() => Instance?.GetPopup(PopupPanel.PanelType.blocking, true)?.Hide();
+
+    // ---- loading
+
+    public static void ShowLoadingAnimation(string? loadingText = null, Action? cancelAction = null)
     {
-        if (slot is { IsDestroyed: false })
-            slot.Destroy();
-        slot = null;
+        if (Instance is not { } layer || layer.LoadingPopup is not { } popup)
+            return;
+        // A hide still pending from an earlier request would take the new wait's popup away.
+        layer.CancelInvoke(nameof(HidePopupNow));
+        if (!layer.loadingActive && popup.tweener is { } fade)
+        {
+            fade.Enabled = true;
+            fade.ResetToBeginning();
+            fade.PlayForward();
+        }
+        if (!Tutorial.TutorialManager.isTutorial)
+            popup.ShowLoadingAnimation(loadingText ?? ScriptLocalization.Game_Common.loading, cancelAction);
+        layer.loadingActive = true;
+    }
+
+    public static void HideLoadingAnimation(float delay = 0)
+    {
+        if (Instance is not { } layer)
+            return;
+        layer.CancelInvoke(nameof(HidePopupNow));
+        if (layer._loadingPopup is { IsDestroyed: false } popup)
+        {
+            if (delay > 0)
+                layer.Invoke(layer.HidePopupNow, delay, nameof(HidePopupNow));
+            else
+                popup.Hide();
+            if (layer.loadingActive && popup.tweener is { } fade && fade.Value > 0)
+            {
+                fade.Enabled = true;
+                fade.PlayReverse();
+            }
+        }
+        layer.loadingActive = false;
+    }
+
+    void HidePopupNow() => _loadingPopup?.Hide();
+
+    // ---- hiding and the close callback
+
+    public void HideBasePopups()
+    {
+        if (_loadingPopup is { IsDestroyed: false } loading)
+            loading.Hide();
+        if (messagePopup is { IsDestroyed: false, IsActive: true } message)
+            message.Hide();
+    }
+
+    public static void HideAll(bool loginTypeStays)
+    {
+        if (Instance is not { } layer)
+            return;
+        _ = loginTypeStays;
+        layer.HideBasePopups();
+        layer.GetPopup(PopupPanel.PanelType.blocking, false)?.Hide();
+    }
+
+    public void OpenSuccessPopup()
+    {
+        waitingForResponsePopup = false;
+        successPopupOpen = true;
+    }
+
+    public void CloseSuccessPopup()
+    {
+        if (!successPopupOpen)
+            return;
+        successPopupOpen = false;
+        if (messagePopup is not { IsActive: true })
+            FireOffHideEvents();
+    }
+
+    public void OnHidePopup()
+    {
+        if (!successPopupOpen)
+            FireOffHideEvents();
+    }
+
+    public void FireOffHideEvents()
+    {
+        var callback = OnCloseCallback;
+        OnCloseCallback = null;
+        callback?.Invoke();
     }
 }

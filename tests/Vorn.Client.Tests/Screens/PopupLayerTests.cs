@@ -1,0 +1,99 @@
+using Vorn.Client.Screens;
+using Vorn.Client.Screens.Popups;
+using Vorn.Ui.Automation;
+using Vorn.Ui.Widgets;
+
+namespace Vorn.Client.Tests.Screens;
+
+[Collection(nameof(Foundation.ClientState))]
+public sealed class PopupLayerTests : IDisposable
+{
+    readonly ScreenFixture game = new();
+
+    public PopupLayerTests() => game.Frames(1);
+
+    public void Dispose() => game.Dispose();
+
+    static PopupSystem Layer => PopupSystem.Instance!;
+
+    static MessagePopup Message => Layer.GetPopup(PopupPanel.PanelType.message, false)!;
+
+    [Fact]
+    public void The_newest_message_wins_and_the_close_callback_runs_once_in_between()
+    {
+        var first = 0;
+        var second = 0;
+        var closed = 0;
+        PopupSystem.ShowMessagePopup("First", () => first++, false);
+        Layer.OnCloseCallback = () => closed++;
+        PopupSystem.ShowConfirmationPopup("Second", () => second++, null, true, yesNo: true);
+        Assert.Equal(1, closed);
+        Assert.Equal("Second", Message.GetMessageText());
+        Assert.Equal("YES", Message.yesBtn!.Caption.DisplayText);
+        Assert.False(Message.okBtn!.SceneObject.ActiveSelf);
+        game.Frames(2);
+        Assert.Empty(LayoutCheck.Problems(game.World));
+
+        Message.YesBtnClicked();
+        Assert.Equal((0, 1, 1), (first, second, closed));
+        Assert.False(Message.IsActive);
+    }
+
+    [Fact]
+    public void A_message_hides_the_loading_popup_but_back_stays_blocked_until_loading_is_hidden()
+    {
+        PopupSystem.ShowLoadingAnimation();
+        Assert.True(Layer.LoadingPopup!.IsActive);
+        PopupSystem.ShowMessagePopup("Failed", null, false);
+        Assert.False(Layer.LoadingPopup.IsActive);
+        Assert.True(Layer.loadingActive);
+        PopupSystem.HideLoadingAnimation();
+        Assert.False(Layer.loadingActive);
+    }
+
+    [Fact]
+    public void Showing_the_loading_popup_again_cancels_a_pending_delayed_hide()
+    {
+        PopupSystem.ShowLoadingAnimation();
+        PopupSystem.HideLoadingAnimation(0.5f);
+        Assert.False(Layer.loadingActive);
+        Assert.True(Layer.LoadingPopup!.IsActive);
+        game.Frames(12);
+        PopupSystem.ShowLoadingAnimation();
+        game.Frames(60);
+        Assert.True(Layer.LoadingPopup.IsActive);
+        Assert.True(Layer.loadingActive);
+
+        PopupSystem.HideLoadingAnimation(0.5f);
+        game.Frames(40);
+        Assert.False(Layer.LoadingPopup.IsActive);
+    }
+
+    [Fact]
+    public void Reconnect_and_blocking_popups_stand_above_a_message_which_they_leave_up()
+    {
+        PopupSystem.ShowMessagePopup("Message", null, false);
+        PopupSystem.ShowConnectionLostPopup("Lost", null);
+        PopupSystem.ShowBlockingGamePopup("Blocked");
+        Assert.True(Message.IsActive);
+        Assert.True(Layer.ConnectionLostShown);
+        int Depth(PopupPanel.PanelType kind) => Layer.GetPopup(kind, false)!.SceneObject.GetComponent<Panel>()!.Depth;
+        Assert.Equal([10000, 10001, 10002], [Depth(PopupPanel.PanelType.message), Depth(PopupPanel.PanelType.reconnect), Depth(PopupPanel.PanelType.blocking)]);
+
+        PopupSystem.HideConnectionLostPopup();
+        Assert.False(Layer.ConnectionLostShown);
+    }
+
+    [Fact]
+    public void An_open_success_popup_keeps_the_close_callback_until_it_closes()
+    {
+        var closed = 0;
+        Layer.OnCloseCallback = () => closed++;
+        Layer.OpenSuccessPopup();
+        PopupSystem.ShowMessagePopup("Message", null, false);
+        Message.OkBtnClicked();
+        Assert.Equal(0, closed);
+        Layer.CloseSuccessPopup();
+        Assert.Equal(1, closed);
+    }
+}
