@@ -43,6 +43,9 @@ public sealed class ScreenFixture : IDisposable
         World = new World(new HeadlessPlatform(), Clock);
         World.MakeCurrent();
         Log.Reset();
+        // A player past the tutorial, whose back and close buttons act.
+        Vorn.Engine.Settings.PlayerSettings.Store = new Vorn.Engine.Settings.SettingsStore();
+        Vorn.Client.Accounts.AccountManager.skipTutorial = true;
         Manager = ScreensSetup.Run(World);
         Vorn.Client.Sound.AudioManager.Instance?.Init();
         foreach (var type in types)

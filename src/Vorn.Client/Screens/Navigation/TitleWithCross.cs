@@ -269,7 +269,7 @@ public sealed class TitleWithCross : NavigationPanel
 
     public void OnBackButton()
     {
-        if (BackButtonCD || LoadingShows)
+        if (BackButtonCD || Tutorial.TutorialManager.IsTutorialNow || LoadingShows)
             return;
         BackButtonCD = true;
         Invoke(ResetBackButtonCD, BackCoolDown);
@@ -288,9 +288,9 @@ public sealed class TitleWithCross : NavigationPanel
     {
         if (LoadingShows)
             return;
-        if (onTutorialClose is not null)
+        if (Tutorial.TutorialManager.IsTutorialNow)
         {
-            if (latch)
+            if (onTutorialClose is null || latch)
                 return;
             latch = true;
             onTutorialClose();

@@ -155,7 +155,7 @@ public sealed class PopupSystem : Component
             fade.ResetToBeginning();
             fade.PlayForward();
         }
-        if (!Tutorial.TutorialManager.isTutorial)
+        if (!Tutorial.TutorialManager.IsTutorialNow)
             popup.ShowLoadingAnimation(loadingText ?? ScriptLocalization.Game_Common.loading, cancelAction);
         layer.loadingActive = true;
     }
