@@ -1,3 +1,4 @@
+using Vorn.Client.Screens.Popups;
 using System.Diagnostics;
 using Vorn.Client.Foundation.Scenes;
 using Vorn.Client.Foundation.Services;
