@@ -2,6 +2,7 @@ using System.Numerics;
 using Vorn.Client.Gyms.Grid;
 using Vorn.Client.Model;
 using Vorn.Engine;
+using Vorn.Engine.Drawing;
 
 namespace Vorn.Client.Gyms;
 
@@ -139,6 +140,16 @@ public class GymItem : Component
     {
         OnPressed = pressed;
         OnReleased = released;
+    }
+
+    /// <summary>Real shadows, or a soft contact blob under each part of the model.</summary>
+    public void SetShadowSystem(bool useDynamic)
+    {
+        foreach (var renderer in SceneObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            renderer.CastsShadows = useDynamic;
+            renderer.Shadow = useDynamic ? ShadowStyle.Dynamic : ShadowStyle.Blob;
+        }
     }
 
     public void StartItemSound() => PlaysItemSound = true;

@@ -45,6 +45,9 @@ public sealed class GameManager : Singleton<GameManager>
 
     public bool Offline => _offline;
 
+    /// <summary>Gym items cast real shadows above quality level 3, else a soft contact blob.</summary>
+    public static bool UseDynamicShadowsOnGym() => Engine.World.CurrentOrNone?.Quality.Level > 3;
+
     /// <summary>The per-frame managers that rest while the game loads.</summary>
     public static List<Func<Engine.Component?>> LoadingPausedManagers { get; } = [];
 

@@ -98,6 +98,7 @@ public sealed class GymType : Component
             if (!placed)
                 sceneItem.Hover();
         }
+        sceneItem.SetShadowSystem(Startup.GameManager.UseDynamicShadowsOnGym());
         return sceneItem;
     }
 
@@ -295,6 +296,12 @@ public sealed class GymType : Component
         rig.ReceiveGymCoords(cameraCenterOffset, panAreaSize, farZoomValue, nearZoomValue, defaultZoomMultiplier);
         if (hasCustomCenterPoint)
             rig.CenterCamera(cameraCenterOffset);
+    }
+
+    public void UpdateItemsShadowSystem(bool useDynamic)
+    {
+        foreach (var item in SpawnedItems())
+            item.SetShadowSystem(useDynamic);
     }
 
     public List<GymBoughtItem> GetBoughtItemsAvailableForTrainings(IEnumerable<short> types)
