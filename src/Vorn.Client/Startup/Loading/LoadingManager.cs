@@ -81,6 +81,16 @@ public sealed partial class LoadingManager : Singleton<LoadingManager>
         return string.Format(CultureInfo.InvariantCulture, "({0:0.0}%)", percent);
     }
 
+    protected override void OnCreate() =>
+        // A scripted run keeps its clock still while the loading waits on the server, so a busy machine trips no time-out.
+        Engine.Automation.ScriptSteps.AddBusyCheck(() => !IsDestroyed && IsWaitingOnServer);
+
+    /// <summary>Whether the loading has a connection step or a chain call under way.</summary>
+    public bool IsWaitingOnServer =>
+        !doneLoading && (Network?.State is NetworkStatus.LoginServerConnecting or NetworkStatus.StorageSync
+            or NetworkStatus.MasterServerConnecting or NetworkStatus.GameServerConnecting
+            || ChainHelper.chains.Any(item => item.status == ChainStatus.InOperation));
+
     public void RegisterFunnelLoadingEvent(string eventName, bool isLast = false)
     {
         float seconds;
