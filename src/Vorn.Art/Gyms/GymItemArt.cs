@@ -274,8 +274,17 @@ public static class GymItemArt
                 var mid = new Vector3((x * 0.97f + nx) / 2, 0, (z * 0.97f + nz) / 2);
                 var length = Vector2.Distance(new(x * 0.97f, z * 0.97f), new(nx, nz));
                 var turn = Matrix4x4.CreateRotationY(MathF.Atan2(nx - x * 0.97f, nz - z * 0.97f));
-                var fence = Color32.FromHex(0x6E7378) with { A = 255 };
-                Primitives.Box(b, new Vector3(0.02f, 1.5f, length), turn * Matrix4x4.CreateTranslation(mid.X, deck + 0.9f, mid.Z), Shade(fence, 0.9f));
+                // A see-through fence: a few wires across and thin uprights between the posts.
+                var fence = Color32.FromHex(0x5E6368);
+                for (var wire = 0; wire < 5; wire++)
+                    Primitives.Box(b, new Vector3(0.015f, 0.015f, length), turn * Matrix4x4.CreateTranslation(mid.X, deck + 0.25f + wire * 0.36f, mid.Z), fence);
+                for (var upright = 1; upright < 4; upright++)
+                {
+                    var t = upright / 4f;
+                    var (ux, uz) = (x * 0.97f + (nx - x * 0.97f) * t, z * 0.97f + (nz - z * 0.97f) * t);
+                    Box(b, ux, deck, uz, 0.015f, 1.75f, 0.015f, fence);
+                }
+                Primitives.Box(b, new Vector3(0.04f, 0.2f, length), turn * Matrix4x4.CreateTranslation(mid.X, deck + 0.1f, mid.Z), Black);
                 Primitives.Box(b, new Vector3(0.06f, 0.08f, length), turn * Matrix4x4.CreateTranslation(mid.X, deck + 1.8f, mid.Z), corner);
             }
             return;
