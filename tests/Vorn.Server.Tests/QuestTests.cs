@@ -61,6 +61,18 @@ public sealed class QuestTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task The_login_batch_holds_every_chain_quest_and_daily_quests_carry_their_reset_time()
+    {
+        await using var link = await TestLink.SignedInAsync(fixture.Url, "quest-batch");
+        var batch = await link.OperateAsync(ExtendedOperationCode.LoginBatch, new LoginBatchRequest().ToDictionary());
+        Assert.Equal(0, batch.ReturnCode);
+        var quests = Assert.IsType<List<ParameterTable>>(batch.Parameters[6]).ToDictionary(quest => (short)quest[4]!);
+        Assert.All(Enumerable.Range(300, 28), id => Assert.Contains((short)id, quests.Keys));
+        Assert.Equal(fixture.Server.Clock.Now, (int)quests[17][5]!);
+        Assert.Equal(0, (int)quests[1][5]!);
+    }
+
+    [Fact]
     public async Task A_rewarded_daily_quest_starts_over_a_day_later()
     {
         await using var link = await TestLink.SignedInAsync(fixture.Url, "quest-daily");

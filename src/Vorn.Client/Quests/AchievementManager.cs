@@ -7,6 +7,7 @@ using Vorn.Client.Screens;
 using Vorn.Common.Data;
 using Vorn.Common.Enums;
 using Vorn.Common.GridStorage;
+using Vorn.Common.Operations.ChangeSets;
 using Vorn.Common.Operations.Quests;
 using Vorn.Logger;
 using Vorn.Networking;
@@ -59,6 +60,16 @@ public sealed partial class AchievementManager : Singleton<AchievementManager>
     }
 
     static INetworkService Network => Service.Get<INetworkService>();
+
+    protected override void OnEnable() => PhotonPeerListener.Instance.GymModelChanges += OnChanges;
+
+    protected override void OnDisable() => PhotonPeerListener.Instance.GymModelChanges -= OnChanges;
+
+    void OnChanges(ChangePropertiesDTO changes)
+    {
+        if (changes.ChangedUserQuests is not null)
+            UpdateQuests(ChangePropertiesDTOExt.GetChangedUserQuests(changes));
+    }
 
     /// <summary>Replaces the quest list and the chain with the login batch's records.</summary>
     public void SetQuests(IEnumerable<UserQuestDTO> quests)

@@ -19,7 +19,7 @@ public static class GymLoadingHandlers
         registry.Add(ExtendedOperationCode.BuyGym, CustomErrorCode.BuyGymFailed, Access.Write, BuyGym);
         registry.Add(ExtendedOperationCode.GetClientData, CustomErrorCode.GetClientDataFailed, Access.Read, GetClientData);
         registry.Add(ExtendedOperationCode.SetClientData, CustomErrorCode.SetClientDataFailed, Access.Write, SetClientData);
-        registry.Add(ExtendedOperationCode.LoginBatch, CustomErrorCode.LoginBatchFailed, Access.Read, LoginBatch);
+        registry.Add(ExtendedOperationCode.LoginBatch, CustomErrorCode.LoginBatchFailed, Access.Write, LoginBatch);
     }
 
     static Account Caller(OperationContext context, CustomErrorCode error) =>
@@ -83,7 +83,7 @@ public static class GymLoadingHandlers
             GymTrainers = [],
             Trainings = [],
             RestingFighters = [],
-            UserQuests = [],
+            UserQuests = BaseDTOExt.ToDictionaryList(QuestHandlers.LoginBatchQuests(context)),
             DailyRewards = new ParameterTable(),
             FeedEvents = [],
             UnlockedAssets = [],

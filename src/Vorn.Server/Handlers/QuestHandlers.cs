@@ -20,9 +20,13 @@ public static class QuestHandlers
     public static void Register(OperationRegistry registry)
     {
         registry.Add(ExtendedOperationCode.GetUserQuests, CustomErrorCode.GetUserQuestsFailed, Access.Write,
-            context => new GetUserQuestsResponse(Refresh(context).Values.OrderBy(quest => quest.StorageQuestId)).ToDictionary());
+            context => new GetUserQuestsResponse(LoginBatchQuests(context)).ToDictionary());
         registry.Add(ExtendedOperationCode.CollectQuestReward, CustomErrorCode.CollectQuestRewardFailed, Access.Write, CollectQuestReward);
     }
+
+    /// <summary>Every quest the player holds, with one for every quest that has just opened.</summary>
+    public static IEnumerable<UserQuestDTO> LoginBatchQuests(OperationContext context) =>
+        Refresh(context).Values.OrderBy(quest => quest.StorageQuestId);
 
     /// <summary>Counts one action of the player towards every open quest of the quest table that listens for it.</summary>
     public static void Count(OperationContext context, QuestAction action, int amount = 1) =>

@@ -4,6 +4,7 @@ using Vorn.Client.Accounts.Credentials;
 using Vorn.Client.Globalization;
 using Vorn.Client.Model;
 using Vorn.Client.Networking;
+using Vorn.Client.Quests;
 using Vorn.Client.Tutorial;
 using Vorn.Common.Data;
 using Vorn.Common.GridStorage;
@@ -12,6 +13,7 @@ using Vorn.Common.Operations.Account;
 using Vorn.Common.Operations.Fighters;
 using Vorn.Common.Operations.Gyms;
 using Vorn.Common.Operations.Items;
+using Vorn.Common.Operations.Quests;
 using Vorn.Logger;
 
 namespace Vorn.Client.Startup.Loading;
@@ -336,6 +338,7 @@ public sealed partial class LoadingManager
         gym.UpdateTrainers(BaseDTOExt.ToDTOEnumerable<GymTrainerDTO>(response.GymTrainers));
         gym.UpdateUnlockedAssets(response.UnlockedAssets ?? [], true);
         if (AccountState.User is { } user)
-            user.AddAlreadyPurchasesBundles(response.PurchasedSpecialDealIds ?? []);
+            user.ReplaceLoginBatchLists(response.PurchasedSpecialDealIds ?? [], BaseDTOExt.ToDTOEnumerable<UserChestDTO>(response.UserChests));
+        AchievementManager.Instance?.SetQuests(BaseDTOExt.ToDTOEnumerable<UserQuestDTO>(response.UserQuests));
     }
 }
