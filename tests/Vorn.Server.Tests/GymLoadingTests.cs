@@ -1,0 +1,59 @@
+using Vorn.Common.Operations;
+using Vorn.Common.Operations.Account;
+using Vorn.Common.Operations.Gyms;
+
+namespace Vorn.Server.Tests;
+
+/// <summary>What the client's loading asks on every start, over the real socket.</summary>
+public sealed class GymLoadingTests : IAsyncLifetime
+{
+    ServerFixture fixture = null!;
+
+    public async Task InitializeAsync() => fixture = await ServerFixture.StartAsync();
+
+    public async Task DisposeAsync() => await fixture.DisposeAsync();
+
+    [Fact]
+    public async Task A_player_gets_the_gyms_and_batch_and_a_second_gym_type_is_refused()
+    {
+        await using var link = await TestLink.SignedInAsync(fixture.Url, "loading-gyms");
+        var info = await link.OperateAsync(ExtendedOperationCode.GetUserGymInfo, new GetUserGymInfoRequest().ToDictionary());
+        Assert.Equal(0, info.ReturnCode);
+        var type = BaseDTOExt.ToDTO<GetUserGymInfoResponse>(info.Parameters).StorageGymTypeId;
+        Assert.NotNull(type);
+        var gyms = await link.OperateAsync(ExtendedOperationCode.GetGyms, new GetGymsRequest().ToDictionary());
+        Assert.Equal([type!.Value], BaseDTOExt.ToDTO<GetGymsResponse>(gyms.Parameters).GymTypes ?? []);
+
+        var same = await link.OperateAsync(ExtendedOperationCode.BuyGym, new BuyGymRequest(type.Value).ToDictionary());
+        Assert.Equal(0, same.ReturnCode);
+        var other = await link.OperateAsync(ExtendedOperationCode.BuyGym, new BuyGymRequest((byte)(type.Value + 1)).ToDictionary());
+        Assert.Equal((short)CustomErrorCode.BuyGymFailed, other.ReturnCode);
+
+        var batch = await link.OperateAsync(ExtendedOperationCode.LoginBatch, new LoginBatchRequest().ToDictionary());
+        Assert.Equal(0, batch.ReturnCode);
+        var answer = BaseDTOExt.ToDTO<LoginBatchResponse>(batch.Parameters);
+        Assert.NotNull(answer.Fighters);
+        Assert.NotNull(answer.FeedEvents);
+    }
+
+    [Fact]
+    public async Task Client_data_starts_empty_is_kept_per_player_and_is_bounded()
+    {
+        await using var link = await TestLink.SignedInAsync(fixture.Url, "loading-data");
+        await using var other = await TestLink.SignedInAsync(fixture.Url, "loading-other");
+        async Task<byte[]?> Read(TestLink who) =>
+            BaseDTOExt.ToDTO<GetClientDataResponse>((await who.OperateAsync(ExtendedOperationCode.GetClientData,
+                new GetClientDataRequest().ToDictionary())).Parameters).ClientData;
+
+        Assert.Empty(await Read(link) ?? []);
+        var set = await link.OperateAsync(ExtendedOperationCode.SetClientData, new SetClientDataRequest { ClientData = [255, 7] }.ToDictionary());
+        Assert.Equal(0, set.ReturnCode);
+        Assert.Equal([255, 7], await Read(link));
+        Assert.Empty(await Read(other) ?? []);
+
+        var huge = await link.OperateAsync(ExtendedOperationCode.SetClientData,
+            new SetClientDataRequest { ClientData = new byte[Handlers.GymLoadingHandlers.MaxClientDataBytes + 1] }.ToDictionary());
+        Assert.Equal((short)CustomErrorCode.SetClientDataFailed, huge.ReturnCode);
+        Assert.Equal([255, 7], await Read(link));
+    }
+}
