@@ -65,6 +65,22 @@ public sealed class GymTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task Placing_an_item_counts_for_the_placing_quests_and_moving_it_does_not()
+    {
+        // The seven-day quest 304 asks for five placed items.
+        var (link, _, item) = await GymAsync("gym-place-quest");
+        await using var _link = link;
+        static int Progress(WireMessage answer) =>
+            (int)Assert.IsType<List<ParameterTable>>(Changes(answer)[14]).Single(quest => (short)quest[4]! == 304)[2]!;
+
+        Assert.Equal(1, Progress(await Put(link, item, 3, 4)));
+        var moved = await Put(link, item, 4, 4);
+        Assert.Equal(0, moved.ReturnCode);
+        Assert.False(Changes(moved).TryGetValue(14, out var quests) && quests is List<ParameterTable> list
+            && list.Any(quest => (short)quest[4]! == 304));
+    }
+
+    [Fact]
     public async Task Cells_off_the_floor_turns_past_three_and_other_players_items_are_refused()
     {
         var (link, _, item) = await GymAsync("gym-refuse-a");

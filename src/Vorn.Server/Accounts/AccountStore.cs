@@ -63,13 +63,6 @@ public static class AccountStore
             ON CONFLICT (account_id, item_id) DO UPDATE SET count = count + excluded.count;
             """, new { accountId, itemId, amount }, tx);
 
-    /// <summary>Adds <paramref name="amount"/> of an item to the wallet, starting it when the wallet has none.</summary>
-    public static void Give(SqliteConnection db, SqliteTransaction tx, long accountId, short itemId, int amount) =>
-        db.Execute("""
-            INSERT INTO countable_items (account_id, item_id, count) VALUES (@accountId, @itemId, @amount)
-            ON CONFLICT (account_id, item_id) DO UPDATE SET count = count + excluded.count;
-            """, new { accountId, itemId, amount }, tx);
-
     public static void SetArena(SqliteConnection db, SqliteTransaction tx, long accountId, int arenaId) =>
         db.Execute("UPDATE accounts SET arena_id = @arenaId WHERE id = @accountId;", new { accountId, arenaId }, tx);
 

@@ -60,6 +60,8 @@ public static class FightHandlers
         foreach (var entry in reward.Where(entry => entry.Count > 0))
             AccountStore.Grant(context.Db, context.Tx, context.AccountId, entry.BaseItemId, entry.Count);
         context.Changes.Wallet(AccountStore.Wallet(context.Db, context.AccountId, context.Tx));
+        if (won)
+            QuestHandlers.Count(context, QuestAction.WinFight);
 
         var arena = AccountStore.Get(context.Db, context.AccountId, context.Tx)?.ArenaId ?? 1;
         return new FightResponse(fight, reward, arena, redIsHomeFighter: true, 0, 0).ToDictionary();

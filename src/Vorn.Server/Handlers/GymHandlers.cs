@@ -1,4 +1,5 @@
 using Vorn.Common.Data;
+using Vorn.Common.Enums;
 using Vorn.Common.GridStorage;
 using Vorn.Common.Operations;
 using Vorn.Common.Operations.Gyms;
@@ -49,15 +50,18 @@ public static class GymHandlers
         var items = BaseDTOExt.ToDTOEnumerable<PutGymItemDTO>(request.Items).ToList();
         if (items.Select(item => item.GymItemId).Distinct().Count() != items.Count)
             throw new BadRequestException("an item is placed twice in one request");
+        var newlyPlaced = 0;
         foreach (var item in items)
         {
-            Owned(context, item.GymItemId, refused);
+            if (!Owned(context, item.GymItemId, refused).Placed)
+                newlyPlaced++;
             if (!GymFloor.IsOnFloor(gymType, item.PositionX, item.PositionY) || item.Rotation > 3)
                 throw new RefusedException(refused);
             GymStore.Put(context.Db, context.Tx, item.GymItemId, item.PositionX, item.PositionY, item.Rotation, item.HasEntranceConnection);
         }
         foreach (var item in items)
             context.Changes.GymItem(ToDTO(Owned(context, item.GymItemId, refused)));
+        QuestHandlers.Count(context, QuestAction.PlaceItem, newlyPlaced);
         return new PutGymItemResponse().ToDictionary();
     }
 

@@ -81,7 +81,7 @@ public static class QuestHandlers
         quest.ResetsAt = resetsAt;
         context.Changes.Quest(quest);
         foreach (var reward in row.Reward ?? [])
-            AccountStore.Give(context.Db, context.Tx, context.AccountId, reward.ItemId, reward.Count);
+            AccountStore.Grant(context.Db, context.Tx, context.AccountId, reward.ItemId, reward.Count);
         context.Changes.Wallet(AccountStore.Wallet(context.Db, context.AccountId, context.Tx)
             .Where(item => (row.Reward ?? []).Any(reward => reward.ItemId == item.ItemId)));
         Refresh(context);
