@@ -13,6 +13,7 @@ public static class StartupScene
     {
         Splash.Reset();
         LoadingManager.Instance!.uiRoot = ScreensManager.Instance?.Root;
+        Accounts.Credentials.CredentialsManager.Host ??= new LoadingCredentialsHost();
         new SceneObject(world, "Starter").AddComponent<LoadingGameStarter>();
     }
 }
