@@ -80,7 +80,7 @@ public sealed partial class AchievementManager : Singleton<AchievementManager>
         var records = new Dictionary<short, UserQuestDTO>();
         foreach (var record in quests)
             records.TryAdd(record.StorageQuestId, record);
-        foreach (var (id, row) in AllDesignRows())
+        foreach (var (id, row) in QuestTables.All())
         {
             var record = records.GetValueOrDefault(id);
             if (!string.IsNullOrEmpty(row.Series))
@@ -134,7 +134,7 @@ public sealed partial class AchievementManager : Singleton<AchievementManager>
 
     void AddNewQuest(UserQuestDTO record, List<UserQuest> updated)
     {
-        if (FindDesignRow(record.StorageQuestId) is not { } row)
+        if (QuestTables.Find(record.StorageQuestId) is not { } row)
             return;
         if (string.IsNullOrEmpty(row.Series))
         {
@@ -150,27 +150,6 @@ public sealed partial class AchievementManager : Singleton<AchievementManager>
         Network.SendOperationRequest(this, CustomNetwork.Operations.CollectQuestRewardOp, new CollectQuestRewardRequest(questId),
             onFail: code => Log.e("Autoreward quest failed with error code: " + code.ToString(CultureInfo.InvariantCulture)),
             onSuccess: () => Log.i(string.Format(CultureInfo.InvariantCulture, "Autoreward quest succeed with storage id: {0}", questId)));
-
-    static IEnumerable<(short Id, IDayQuest Row)> AllDesignRows()
-    {
-        foreach (var (id, row) in Storage.GetGrid<QuestGSI>().EnumerableValues)
-            yield return (id, row);
-        foreach (var (id, row) in Storage.GetGrid<QuestItemsGSI>().EnumerableValues)
-            yield return (id, row);
-        foreach (var (id, row) in Storage.GetGrid<QuestSkillsGSI>().EnumerableValues)
-            yield return (id, row);
-    }
-
-    static IDayQuest? FindDesignRow(short id)
-    {
-        if (Storage.GetGrid<QuestGSI>() is var quests && quests.ContainsInnerKey(id))
-            return quests.Get(id);
-        if (Storage.GetGrid<QuestItemsGSI>() is var items && items.ContainsInnerKey(id))
-            return items.Get(id);
-        if (Storage.GetGrid<QuestSkillsGSI>() is var skills && skills.ContainsInnerKey(id))
-            return skills.Get(id);
-        return null;
-    }
 
     public UserQuest? GetQuestData(short storageQuestID) => _userQuests.FirstOrDefault(quest => quest.StorageQuestId == storageQuestID);
 

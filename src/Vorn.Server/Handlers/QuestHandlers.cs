@@ -53,7 +53,7 @@ public static class QuestHandlers
         {
             if (!held.TryGetValue(id, out var quest) || quest.QuestStatus != (byte)QuestStatus.InProgress)
                 continue;
-            var target = Math.Max(1, Row(id)!.ActionCount);
+            var target = Math.Max(1, QuestTables.Find(id)!.ActionCount);
             quest.Progress = (int)Math.Min(target, (long)quest.Progress + amount);
             if (quest.Progress >= target)
             {
@@ -72,7 +72,7 @@ public static class QuestHandlers
         var questId = context.Read<CollectQuestRewardRequest>().StorageQuestId;
         context.Server.Design.Enter();
         var held = Refresh(context);
-        if (!held.TryGetValue(questId, out var quest) || Row(questId) is not { } row)
+        if (!held.TryGetValue(questId, out var quest) || QuestTables.Find(questId) is not { } row)
             throw new RefusedException(CustomErrorCode.CollectQuestRewardFailed);
         var resetsAt = row.Type == QuestType.Daily ? context.Now + daySeconds : 0;
         if (!QuestStore.MarkRewarded(context.Db, context.Tx, context.AccountId, questId, resetsAt))
@@ -108,7 +108,7 @@ public static class QuestHandlers
         }
         bool Done(short id) => held.TryGetValue(id, out var quest) && quest.QuestStatus != (byte)QuestStatus.InProgress;
         // Opening one quest may open the next only once it is done, so one pass over the rows suffices.
-        foreach (var (id, row) in AllRows())
+        foreach (var (id, row) in QuestTables.All())
         {
             if (held.ContainsKey(id) || !(row.QuestIds ?? []).All(Done))
                 continue;
@@ -123,26 +123,5 @@ public static class QuestHandlers
     {
         QuestStore.Save(context.Db, context.Tx, context.AccountId, quest);
         context.Changes.Quest(quest);
-    }
-
-    static IEnumerable<(short Id, IQuest Row)> AllRows()
-    {
-        foreach (var (id, row) in Storage.GetGrid<QuestGSI>().EnumerableValues)
-            yield return (id, row);
-        foreach (var (id, row) in Storage.GetGrid<QuestItemsGSI>().EnumerableValues)
-            yield return (id, row);
-        foreach (var (id, row) in Storage.GetGrid<QuestSkillsGSI>().EnumerableValues)
-            yield return (id, row);
-    }
-
-    static IQuest? Row(short id)
-    {
-        if (Storage.GetGrid<QuestGSI>() is var quests && quests.ContainsInnerKey(id))
-            return quests.Get(id);
-        if (Storage.GetGrid<QuestItemsGSI>() is var items && items.ContainsInnerKey(id))
-            return items.Get(id);
-        if (Storage.GetGrid<QuestSkillsGSI>() is var skills && skills.ContainsInnerKey(id))
-            return skills.Get(id);
-        return null;
     }
 }

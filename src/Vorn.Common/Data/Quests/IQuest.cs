@@ -4,7 +4,7 @@ using Vorn.Common.Types;
 namespace Vorn.Common.Data;
 
 /// <summary>One quest row, whichever of the three quest tables holds it.</summary>
-public interface IQuest
+public interface IQuest : IDayQuest
 {
     byte GetActionCode();
 
