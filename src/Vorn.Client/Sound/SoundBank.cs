@@ -21,21 +21,23 @@ public static class SoundBank
 
     public static bool IsReady => music is not null;
 
-    /// <summary>Starts making the sounds, once for the process.</summary>
-    public static Task Prepare()
+    /// <summary>
+    /// Starts making the sounds, once for the process, on a background thread of low priority, so that neither the
+    /// frame nor the shared worker pool waits for it.
+    /// </summary>
+    public static void Prepare()
     {
         if (Interlocked.Exchange(ref started, 1) == 1)
-            return making;
-        return making = Task.Run(() =>
+            return;
+        new Thread(() =>
         {
             interfaceSounds = InterfaceSounds.Make();
             gym = GymSounds.Make();
             fight = FightSounds.Make();
             music = MusicTracks.Make();
-        });
+        })
+        { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Sound making" }.Start();
     }
-
-    static Task making = Task.CompletedTask;
 
     static T? Started<T>(T? set) where T : class
     {

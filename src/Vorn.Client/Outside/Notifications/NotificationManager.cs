@@ -181,7 +181,7 @@ public sealed class NotificationManager : Singleton<NotificationManager>
         {
             if (FighterStatusUpdatesDTOExt.GetResting(update) is { } resting
                 && (!FighterActivityHelper.IsInTournamentPreparation(update.FighterActivity) || FighterActivityHelper.IsResting(update.FighterActivity)))
-                Training.RestingHelper.Track(update.FighterId, resting.FinishedAt);
+                global::Assets.Scripts.Helper.RestingHelper.Current?.SetNewFighterDTO(resting);
             fighter.SetFighterActivity(update.FighterActivity);
         }
         foreach (var statistic in BaseDTOExt.ToDTOEnumerable<FighterResultStatisticDTO>(update.FighterResultStatistics))
