@@ -6,6 +6,7 @@ using Vorn.Client.Model;
 using Vorn.Client.Networking;
 using Vorn.Client.Quests;
 using Vorn.Client.Screens;
+using Vorn.Client.Screens.Popups;
 using Vorn.Client.Tournaments;
 using Vorn.Common.Enums;
 using Vorn.Common.Operations;
