@@ -23,6 +23,19 @@ public static class BundleTemplates
         return root.With(ground, content).As(bundle);
     }
 
+    /// <summary>A small turning wheel at the bottom right that fades in while the game waits for its connection.</summary>
+    public static Node ConnectingIcon()
+    {
+        var root = Stack().Named("PhotonConnecting");
+        root.SceneObject.AddComponent<Panel>().Depth = 9500;
+        var wheel = Components.Spinner(72).At(Pivot.BottomRight);
+        var fade = root.SceneObject.AddComponent<Vorn.Ui.Tweens.TweenAlpha>();
+        fade.From = 0;
+        fade.To = 1;
+        fade.Duration = 0.25f;
+        return root.With(Stack(padding: 48).With(wheel));
+    }
+
     /// <summary>A template that lays a node out at the interface's size under the parent it is made for.</summary>
     public static Template FullScreen(string path, Func<Node> build) => new(path, parent =>
     {
@@ -44,6 +57,7 @@ public static class BundleTemplates
             return TitleWithCross.Build().Build(parent, ScreensManager.UISizes(parent.World).x, TitleWithCross.BarHeight).SceneObject;
         }));
         resources.Register(FullScreen(Popups.PopupSystem.LoadingPopupPath, Popups.LoadingPopup.Build));
+        resources.Register(FullScreen(ScreensManager.ConnectingIconPath, ConnectingIcon));
         resources.Register(new Template(Popups.PopupSystem.MessagePopupPath, parent =>
         {
             if (parent is null)

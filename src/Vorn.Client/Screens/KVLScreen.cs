@@ -60,6 +60,23 @@ public class KVLScreen : Component
 
     public virtual int GetId() => GetHashCode();
 
+    Vorn.Engine.Drawing.Texture[]? loadedIcons;
+
+    /// <summary>The icons loaded for this screen; nothing fills them yet, and asking first logs it once.</summary>
+    public Vorn.Engine.Drawing.Texture[] LoadedIcons
+    {
+        get
+        {
+            if (loadedIcons is null)
+            {
+                loadedIcons = [];
+                Log.e("Icons not yet loaded");
+            }
+            return loadedIcons;
+        }
+        set => loadedIcons = value;
+    }
+
     public void SetBundle(KVLBundleScreens bundleScreens, Action<KVLScreen> Open, Action<KVLScreen> DoneHiding)
     {
         BundleScreens = bundleScreens;

@@ -314,6 +314,29 @@ public sealed class ScreensManager : Component
         callback?.Invoke(opened);
     }
 
+    // ---- the connecting indicator
+
+    public const string ConnectingIconPath = "GUI/Widgets/PhotonConnecting";
+
+    SceneObject? _connectingIcon;
+
+    /// <summary>Shows or hides the sign that the game waits for its connection; it fades in each time it shows.</summary>
+    public void ShowConnectingIcon(bool show)
+    {
+        if (Tutorial.TutorialManager.IsTutorialNow || Startup.Loading.Splash.visible)
+            return;
+        if (_connectingIcon is null && show && World.Resources.Load<Template>(ConnectingIconPath) is { } template)
+            _connectingIcon = AddUIObjectScaled(template, uiRoot);
+        if (_connectingIcon is not { IsDestroyed: false } icon || icon.ActiveSelf == show)
+            return;
+        icon.SetActive(show);
+        if (show && icon.GetComponentInChildren<Vorn.Ui.Tweens.TweenAlpha>() is { } fade)
+        {
+            fade.ResetToBeginning();
+            fade.PlayForward();
+        }
+    }
+
     // ---- swipes for the top bundle
 
     public void OnTouchBegin(System.Numerics.Vector2 position)

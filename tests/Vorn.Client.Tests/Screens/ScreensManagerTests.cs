@@ -208,4 +208,21 @@ public sealed class ScreensManagerTests : IDisposable
         game.Frames(120);
         _ = bundle;
     }
+
+    [Fact]
+    public void The_connecting_sign_is_made_on_its_first_show_and_fades_in_each_time_it_shows()
+    {
+        Manager.ShowConnectingIcon(false);
+        Assert.Null(game.World.Find("PhotonConnecting"));
+        Manager.ShowConnectingIcon(true);
+        var icon = game.World.Find("PhotonConnecting")!;
+        Assert.True(icon.ActiveSelf);
+        game.Frames(30);
+        Assert.Equal(1, icon.GetComponent<Vorn.Ui.Tweens.TweenAlpha>()!.Value, 2);
+        Manager.ShowConnectingIcon(false);
+        Assert.False(icon.ActiveSelf);
+        Manager.ShowConnectingIcon(true);
+        Assert.True(icon.GetComponent<Vorn.Ui.Tweens.TweenAlpha>()!.Value < 0.5f);
+        Assert.Empty(ScreenFixture.Errors());
+    }
 }
