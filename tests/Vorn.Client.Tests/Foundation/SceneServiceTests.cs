@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Time.Testing;
+using Vorn.Common.GridStorage;
 using Vorn.Client.Foundation.EngineHook;
 using Vorn.Client.Foundation.Scenes;
 using Vorn.Client.Foundation.Services;
@@ -21,6 +22,8 @@ public sealed class SceneServiceTests : IDisposable
         world = new World(new HeadlessPlatform(), clock);
         world.MakeCurrent();
         PlayerSettings.Store = new SettingsStore();
+        // An empty design store: arenas without rows fall back to the one arena every build has.
+        Storage.Init(new StorageInstanceCache(), new StorageDataPersistence());
         Service.Clear();
         Service.Register<IEngineHookService>(() => new EngineHookService());
         Service.Get<IEngineHookService>();

@@ -62,8 +62,11 @@ public sealed class SceneService : ISceneService
         catch (InvalidOperationException)
         {
             // Without design data the arenas are known only by the fall-back name.
-            fightSceneNames = [ArenaLoadData.arenaFallbackModelName];
+            fightSceneNames = [];
         }
+        // A request for an arena without a row loads the fall-back arena, which must then count as a fight arena too.
+        if (!fightSceneNames.Contains(ArenaLoadData.arenaFallbackModelName))
+            fightSceneNames.Add(ArenaLoadData.arenaFallbackModelName);
     }
 
     public SceneType currentSceneType
