@@ -172,4 +172,24 @@ public sealed class StartupSequenceTests : IDisposable
         var text = LoadingGameStarter.DownloadText(0.21f, 2048);
         Assert.Matches(@"^Downloading game data\.\.\. 0[.,]21% 2[.,]00 ", text);
     }
+
+    [Fact]
+    public void The_watchdog_fires_after_more_than_its_threshold_once_and_not_at_it()
+    {
+        Frames(1);
+        var check = LoadingManager.Instance!.timeoutCheck;
+        var timeouts = 0;
+        check.Start(() => timeouts++);
+        var elapsed = TimeSpan.FromSeconds(LoadingManager.TimeoutCheck.ThresholdSeconds);
+        check.Elapsed = () => elapsed;
+        clock.Advance(TimeSpan.FromSeconds(1.5));
+        Frames(2);
+        Assert.Equal(0, timeouts);
+        Assert.True(check.IsRunning);
+        elapsed += TimeSpan.FromMilliseconds(1);
+        clock.Advance(TimeSpan.FromSeconds(1.5));
+        Frames(2);
+        Assert.Equal(1, timeouts);
+        Assert.False(check.IsRunning);
+    }
 }

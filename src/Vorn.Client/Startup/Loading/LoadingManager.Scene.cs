@@ -125,6 +125,7 @@ public sealed partial class LoadingManager
             {
                 currentLoading = LoadingStep.doneLoading;
                 RegisterFunnelLoadingEvent("loading_done");
+                timeoutCheck.Stop();
                 Service.EnableScope(Scope.LoggedIn);
             }
         }
@@ -138,6 +139,7 @@ public sealed partial class LoadingManager
         DoneLoading = true;
         currentLoading = LoadingStep.doneLoading;
         RegisterFunnelLoadingEvent("loading_done");
+        timeoutCheck.Stop();
         Service.EnableScope(Scope.LoggedIn);
     }
 
