@@ -69,7 +69,14 @@ public sealed class OperationDispatcher(GameServer server, OperationRegistry reg
         }
     }
 
-    static Ran Run(OperationEntry entry, OperationContext context) => new(entry.Handler(context), context.Changes, context.Events);
+    /// <summary>The design rows' instance cache takes no lock, so one operation at a time may read them.</summary>
+    static readonly object designReaders = new();
+
+    static Ran Run(OperationEntry entry, OperationContext context)
+    {
+        lock (designReaders)
+            return new(entry.Handler(context), context.Changes, context.Events);
+    }
 
     static DispatchResult Refuse(CustomErrorCode error, int? code)
     {
