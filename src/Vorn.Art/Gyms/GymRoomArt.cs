@@ -6,7 +6,7 @@ using static Vorn.Art.Gyms.ItemShapes;
 namespace Vorn.Art.Gyms;
 
 /// <summary>The finish of one gym: its size in cells and what its floor, walls and windows look like.</summary>
-public sealed record GymRoomSpec(
+public sealed record GymRoomLook(
     string Name, int Width, int Depth, Color32 Floor, Color32 FloorAlt, Color32 Wall, Color32 Trim, int WindowsPerWall,
     float WallHeight, bool Planks, Vector3 KeyLight, float Brightness);
 
@@ -19,36 +19,36 @@ public static class GymRoomArt
 {
     public const float WallThickness = 0.3f;
 
-    public static readonly IReadOnlyList<GymRoomSpec> Rooms =
+    public static readonly IReadOnlyList<GymRoomLook> Rooms =
     [
-        Spec("Tiny Basement", 9, 8, 0x5E5A55, 0x55514C, 0x6D665E, 0x3E3A36, 1, 2.6f, false, new(1.0f, 0.80f, 0.60f), 0.75f),
-        Spec("Garage Gym", 10, 9, 0x6A6D70, 0x626568, 0x8C8276, 0x4A4F55, 1, 2.8f, false, new(1.0f, 0.85f, 0.68f), 0.8f),
-        Spec("Old Warehouse", 12, 10, 0x6B5A48, 0x60503F, 0x8A5A44, 0x3D3029, 2, 3.4f, true, new(1.0f, 0.84f, 0.66f), 0.85f),
-        Spec("Community Hall", 12, 11, 0xA07A50, 0x946F47, 0xC9B99A, 0x6E5A40, 2, 3.2f, true, new(1.0f, 0.88f, 0.72f), 0.9f),
-        Spec("Small Suburban", 13, 11, 0x8C8F92, 0x828588, 0xB8C2C9, 0x4D5A66, 2, 3.0f, false, new(1.0f, 0.90f, 0.76f), 0.9f),
-        Spec("Harbour Shed", 14, 12, 0x6F6A62, 0x66615A, 0x4E6A78, 0x2E3F48, 3, 3.6f, true, new(0.95f, 0.92f, 0.85f), 0.9f),
-        Spec("Downtown Loft", 15, 12, 0xA9825A, 0x9C7651, 0xA4513C, 0x3A302B, 3, 3.6f, true, new(1.0f, 0.88f, 0.70f), 0.95f),
-        Spec("Fight Factory", 16, 13, 0x3E4247, 0x373B40, 0x5A5F66, 0xC23A2B, 3, 4.0f, false, new(1.0f, 0.86f, 0.70f), 0.95f),
-        Spec("Training Centre", 17, 14, 0x5E7A92, 0x57718A, 0xDADDE0, 0x2D5FA8, 4, 3.8f, false, new(1.0f, 0.93f, 0.82f), 1.0f),
-        Spec("Riverside Academy", 18, 14, 0xB58C5E, 0xA88155, 0xE3DCCF, 0x3E7D44, 4, 4.0f, true, new(1.0f, 0.92f, 0.80f), 1.0f),
-        Spec("Elite Institute", 19, 15, 0x2F3440, 0x2A2F3A, 0xE9E6E0, 0xD8A93A, 4, 4.2f, false, new(1.0f, 0.94f, 0.84f), 1.05f),
-        Spec("Skyline Tower", 20, 16, 0x8A939C, 0x818A93, 0xF0F2F4, 0x3B4148, 5, 4.4f, false, new(0.98f, 0.96f, 0.92f), 1.1f),
-        Spec("City Hall", 22, 17, 0xB9B1A2, 0xAEA595, 0xF4EFE4, 0xB8954A, 5, 4.8f, false, new(1.0f, 0.95f, 0.86f), 1.15f),
+        Describe("Tiny Basement", 9, 8, 0x5E5A55, 0x55514C, 0x6D665E, 0x3E3A36, 1, 2.6f, false, new(1.0f, 0.80f, 0.60f), 0.75f),
+        Describe("Garage Gym", 10, 9, 0x6A6D70, 0x626568, 0x8C8276, 0x4A4F55, 1, 2.8f, false, new(1.0f, 0.85f, 0.68f), 0.8f),
+        Describe("Old Warehouse", 12, 10, 0x6B5A48, 0x60503F, 0x8A5A44, 0x3D3029, 2, 3.4f, true, new(1.0f, 0.84f, 0.66f), 0.85f),
+        Describe("Community Hall", 12, 11, 0xA07A50, 0x946F47, 0xC9B99A, 0x6E5A40, 2, 3.2f, true, new(1.0f, 0.88f, 0.72f), 0.9f),
+        Describe("Small Suburban", 13, 11, 0x8C8F92, 0x828588, 0xB8C2C9, 0x4D5A66, 2, 3.0f, false, new(1.0f, 0.90f, 0.76f), 0.9f),
+        Describe("Harbour Shed", 14, 12, 0x6F6A62, 0x66615A, 0x4E6A78, 0x2E3F48, 3, 3.6f, true, new(0.95f, 0.92f, 0.85f), 0.9f),
+        Describe("Downtown Loft", 15, 12, 0xA9825A, 0x9C7651, 0xA4513C, 0x3A302B, 3, 3.6f, true, new(1.0f, 0.88f, 0.70f), 0.95f),
+        Describe("Fight Factory", 16, 13, 0x3E4247, 0x373B40, 0x5A5F66, 0xC23A2B, 3, 4.0f, false, new(1.0f, 0.86f, 0.70f), 0.95f),
+        Describe("Training Centre", 17, 14, 0x5E7A92, 0x57718A, 0xDADDE0, 0x2D5FA8, 4, 3.8f, false, new(1.0f, 0.93f, 0.82f), 1.0f),
+        Describe("Riverside Academy", 18, 14, 0xB58C5E, 0xA88155, 0xE3DCCF, 0x3E7D44, 4, 4.0f, true, new(1.0f, 0.92f, 0.80f), 1.0f),
+        Describe("Elite Institute", 19, 15, 0x2F3440, 0x2A2F3A, 0xE9E6E0, 0xD8A93A, 4, 4.2f, false, new(1.0f, 0.94f, 0.84f), 1.05f),
+        Describe("Skyline Tower", 20, 16, 0x8A939C, 0x818A93, 0xF0F2F4, 0x3B4148, 5, 4.4f, false, new(0.98f, 0.96f, 0.92f), 1.1f),
+        Describe("City Hall", 22, 17, 0xB9B1A2, 0xAEA595, 0xF4EFE4, 0xB8954A, 5, 4.8f, false, new(1.0f, 0.95f, 0.86f), 1.15f),
     ];
 
-    static GymRoomSpec Spec(string name, int w, int d, uint floor, uint alt, uint wall, uint trim, int windows, float height,
+    static GymRoomLook Describe(string name, int w, int d, uint floor, uint alt, uint wall, uint trim, int windows, float height,
         bool planks, Vector3 key, float brightness) =>
         new(name, w, d, Color32.FromHex(floor), Color32.FromHex(alt), Color32.FromHex(wall), Color32.FromHex(trim), windows,
             height, planks, key, brightness);
 
     /// <summary>The room of a gym type 1 to 13; others take the first.</summary>
-    public static GymRoomSpec Room(int gymType) => Rooms[gymType is >= 1 and <= 13 ? gymType - 1 : 0];
+    public static GymRoomLook Room(int gymType) => Rooms[gymType is >= 1 and <= 13 ? gymType - 1 : 0];
 
     /// <summary>The floor cell of the entrance in the front edge (y = 0).</summary>
-    public static int EntranceX(GymRoomSpec room) => room.Width - 3;
+    public static int EntranceX(GymRoomLook room) => room.Width - 3;
 
     /// <summary>Floor, back walls, skirting and window frames, centred on the origin with the floor at y = 0.</summary>
-    public static Mesh Shell(GymRoomSpec room)
+    public static Mesh Shell(GymRoomLook room)
     {
         var b = new MeshBuilder();
         var (w, d) = (room.Width, room.Depth);
@@ -76,7 +76,7 @@ public static class GymRoomArt
     }
 
     /// <summary>The panes of the windows, drawn bright and apart from the walls.</summary>
-    public static Mesh Panes(GymRoomSpec room)
+    public static Mesh Panes(GymRoomLook room)
     {
         var b = new MeshBuilder();
         var sky = Color32.FromHex(0xCFE6F7);
@@ -89,7 +89,7 @@ public static class GymRoomArt
     }
 
     /// <summary>Slanted shafts of light falling from each window onto the floor.</summary>
-    public static Mesh LightShafts(GymRoomSpec room)
+    public static Mesh LightShafts(GymRoomLook room)
     {
         var b = new MeshBuilder();
         var glow = new Color32(255, 236, 200, 40);
@@ -122,11 +122,11 @@ public static class GymRoomArt
         b.AddQuad(i + 3, i + 2, i + 1, i);
     }
 
-    static float WindowWidth(GymRoomSpec room) => MathF.Min(2.2f, 0.9f + room.WallHeight * 0.3f);
-    static float WindowHeight(GymRoomSpec room) => room.WallHeight * 0.42f;
-    static float WindowSill(GymRoomSpec room) => room.WallHeight * 0.38f;
+    static float WindowWidth(GymRoomLook room) => MathF.Min(2.2f, 0.9f + room.WallHeight * 0.3f);
+    static float WindowHeight(GymRoomLook room) => room.WallHeight * 0.42f;
+    static float WindowSill(GymRoomLook room) => room.WallHeight * 0.38f;
 
-    static IEnumerable<(Vector3 Centre, bool AlongX)> WindowCentres(GymRoomSpec room)
+    static IEnumerable<(Vector3 Centre, bool AlongX)> WindowCentres(GymRoomLook room)
     {
         var y = WindowSill(room) + WindowHeight(room) / 2;
         var (w, d) = (room.Width, room.Depth);
@@ -140,7 +140,7 @@ public static class GymRoomArt
     }
 
     /// <summary>A wall with its windows as openings: a band below, a band above and piers between.</summary>
-    static void Wall(MeshBuilder b, GymRoomSpec room, Vector3 centre, float length, bool alongX)
+    static void Wall(MeshBuilder b, GymRoomLook room, Vector3 centre, float length, bool alongX)
     {
         var windows = WindowCentres(room).Where(p => p.AlongX == alongX).Select(p => alongX ? p.Centre.X : p.Centre.Z).ToList();
         var (sill, height, top) = (WindowSill(room), WindowHeight(room), room.WallHeight);

@@ -23,9 +23,9 @@ public sealed class LoginServerRecordTests
     [InlineData(" a ,b", " a ,b", 2)]
     public void Server_addresses_drop_empty_pieces(string? servers, string cleaned, int count)
     {
-        var specification = new ServerSpecificationDTO(Branch.Live, "m", ServerStatus.Online, servers);
+        var serverList = new ServerSpecificationDTO(Branch.Live, "m", ServerStatus.Online, servers);
 
-        Assert.Equal(cleaned, specification.GetCleanedServerIps());
-        Assert.Equal(count, specification.GetSeparatedServerIps().Count);
+        Assert.Equal(cleaned, serverList.GetCleanedServerIps());
+        Assert.Equal(count, serverList.GetSeparatedServerIps().Count);
     }
 }

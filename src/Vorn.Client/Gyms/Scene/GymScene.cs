@@ -149,7 +149,7 @@ public static class GymScene
     /// The designed floor: the back rows by the walls are wall, the open front and right edges are street, and the
     /// entrance is a gap in the front edge.
     /// </summary>
-    public static GridCellsContainer[] Design(GymRoomSpec room)
+    public static GridCellsContainer[] Design(GymRoomLook room)
     {
         var (w, d) = (room.Width, room.Depth);
         var cells = GridCellsContainer.Make(w, d);
