@@ -80,4 +80,20 @@ public sealed class NotificationManagerTests : IDisposable
         }
         Assert.Equal(2, errors.Count(e => e == "Can't update statistics. Fighter with id 77 not found"));
     }
+
+    [Fact]
+    public void Local_event_messages_are_kept_unread_until_marked_and_an_unknown_kind_is_refused()
+    {
+        var events = new SceneObject(world, "Events").AddComponent<EventsManager>();
+        var heard = new List<string>();
+        events.OnEventOccured += record => heard.Add((string)record["name"]!);
+        events.EventOccured(Newtonsoft.Json.Linq.JObject.Parse("""{"name":"SuspensionFinished"}"""));
+        events.EventOccured(Newtonsoft.Json.Linq.JObject.Parse("""{"name":"Resting","data":{"fighter_id":4}}"""));
+
+        Assert.Equal(["SuspensionFinished", "Resting"], heard);
+        Assert.Equal("", events.Messages[0].text);
+        events.Messages[0].isRead = true;
+        Assert.Equal([EventsManager.MessageType.Resting], events.UnreadMessages.Select(m => m.type));
+        Assert.Throws<ArgumentException>(() => events.EventOccured(Newtonsoft.Json.Linq.JObject.Parse("""{"name":"Party"}""")));
+    }
 }
