@@ -76,6 +76,8 @@ public sealed class Animator : Component
         layerTouched = new bool[n];
         sampleTouched = new bool[n];
         bindings.Clear();
+        foreach (var layer in layers)
+            layer.FromFrozen = false;
         rootBone = rig.IndexOf(RootBoneName);
         lastRootPosition = null;
     }
@@ -100,12 +102,14 @@ public sealed class Animator : Component
         }
         var runtime = layers[index];
         runtime.Next = null;
+        runtime.FromFrozen = false;
         Enter(index, state, normalizedTime * state.Length);
     }
 
     /// <summary>
     /// Fades to a state over <paramref name="normalizedDuration"/> (0 to 1) of its length. A fade under way is
-    /// interrupted: its target becomes the state faded from.
+    /// interrupted: its target becomes the current state, and the new fade starts from the blended pose of that moment,
+    /// held still, so the figure never jumps.
     /// </summary>
     public void CrossFade(string stateName, float normalizedDuration, int layer = -1, float normalizedTimeOffset = 0f)
     {
@@ -117,13 +121,20 @@ public sealed class Animator : Component
         var runtime = layers[index];
         if (runtime.Next is { } fading)
         {
+            var frozen = Freeze(runtime);
             runtime.Current = fading;
             runtime.Time = runtime.NextTime;
             runtime.Next = null;
+            runtime.FromFrozen = frozen;
+        }
+        else
+        {
+            runtime.FromFrozen = false;
         }
         var duration = Math.Clamp(normalizedDuration, 0f, 1f) * state.Length;
         if (runtime.Current is null || duration <= 0f)
         {
+            runtime.FromFrozen = false;
             Enter(index, state, normalizedTimeOffset * state.Length);
             return;
         }
@@ -132,6 +143,25 @@ public sealed class Animator : Component
         runtime.FadeDuration = duration;
         runtime.Fade = 0f;
         StateEntered?.Invoke(index, state);
+    }
+
+    /// <summary>Keeps the layer's blended pose of this moment as the pose a new fade starts from.</summary>
+    bool Freeze(LayerState layer)
+    {
+        if (skeleton is null || bones.Length == 0)
+            return false;
+        SampleLayer(layer);
+        var n = bones.Length;
+        if (layer.FrozenPositions.Length != n)
+        {
+            layer.FrozenPositions = new Vector3[n];
+            layer.FrozenRotations = new Quaternion[n];
+            layer.FrozenTouched = new bool[n];
+        }
+        Array.Copy(layerPositions, layer.FrozenPositions, n);
+        Array.Copy(layerRotations, layer.FrozenRotations, n);
+        Array.Copy(layerTouched, layer.FrozenTouched, n);
+        return true;
     }
 
     (int, AnimatorState)? Find(string stateName, int layer)
@@ -314,7 +344,8 @@ public sealed class Animator : Component
         var current = layer.Current;
         var previous = layer.Time;
         layer.Time += delta * current.Speed;
-        FireEvents(current, previous, layer.Time);
+        if (!layer.FromFrozen)
+            FireEvents(current, previous, layer.Time);
         if (layer.Next is { } next)
         {
             var previousNext = layer.NextTime;
@@ -326,6 +357,7 @@ public sealed class Animator : Component
                 layer.Current = next;
                 layer.Time = layer.NextTime;
                 layer.Next = null;
+                layer.FromFrozen = false;
             }
         }
     }
@@ -468,7 +500,16 @@ public sealed class Animator : Component
 
     void SampleLayer(LayerState layer)
     {
-        Sample(layer.Current!, layer.Time, layerPositions, layerRotations, layerTouched);
+        if (layer.FromFrozen && layer.Next is not null)
+        {
+            Array.Copy(layer.FrozenPositions, layerPositions, layerPositions.Length);
+            Array.Copy(layer.FrozenRotations, layerRotations, layerRotations.Length);
+            Array.Copy(layer.FrozenTouched, layerTouched, layerTouched.Length);
+        }
+        else
+        {
+            Sample(layer.Current!, layer.Time, layerPositions, layerRotations, layerTouched);
+        }
         if (layer.Next is not { } next)
             return;
         Sample(next, layer.NextTime, samplePositions, sampleRotations, sampleTouched);
@@ -533,6 +574,11 @@ public sealed class Animator : Component
         public float NextTime;
         public float Fade;
         public float FadeDuration;
+        /// <summary>The fade under way starts from <see cref="FrozenPositions"/>, the pose of an interrupted fade.</summary>
+        public bool FromFrozen;
+        public Vector3[] FrozenPositions = [];
+        public Quaternion[] FrozenRotations = [];
+        public bool[] FrozenTouched = [];
     }
 }
 

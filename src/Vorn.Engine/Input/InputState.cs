@@ -63,8 +63,34 @@ public sealed class InputState
         _ => false,
     };
 
-    /// <summary>Named axes in -1 to 1: "Horizontal", "Vertical", "Mouse X", "Mouse Y" and "Mouse ScrollWheel".</summary>
-    public float GetAxis(string name) => GetAxisRaw(name);
+    /// <summary>
+    /// Named axes in -1 to 1: "Horizontal", "Vertical", "Mouse X", "Mouse Y" and "Mouse ScrollWheel". The two key axes
+    /// glide towards their keys at <see cref="AxisSensitivity"/> a second, back to rest at <see cref="AxisGravity"/>,
+    /// and jump to zero when the direction reverses; the mouse axes are the raw movement.
+    /// </summary>
+    public float GetAxis(string name) => name switch
+    {
+        "Horizontal" => horizontal,
+        "Vertical" => vertical,
+        _ => GetAxisRaw(name),
+    };
+
+    /// <summary>How fast a key axis moves towards a held key, in units a second.</summary>
+    public const float AxisSensitivity = 3f;
+    /// <summary>How fast a key axis falls back to rest once its keys are let go, in units a second.</summary>
+    public const float AxisGravity = 3f;
+
+    float horizontal;
+    float vertical;
+
+    static float Glide(float current, float target, float seconds)
+    {
+        if (target != 0f && MathF.Sign(target) != MathF.Sign(current) && current != 0f)
+            current = 0f;
+        var rate = target == 0f ? AxisGravity : AxisSensitivity;
+        var step = rate * seconds;
+        return current < target ? MathF.Min(current + step, target) : MathF.Max(current - step, target);
+    }
 
     public float GetAxisRaw(string name) => name switch
     {
@@ -108,6 +134,9 @@ public sealed class InputState
         TypedText = snapshot.Text;
         Acceleration = snapshot.Acceleration;
         Focused = snapshot.Focused;
+        var seconds = world.Time.UnscaledDeltaTime;
+        horizontal = Glide(horizontal, GetAxisRaw("Horizontal"), seconds);
+        vertical = Glide(vertical, GetAxisRaw("Vertical"), seconds);
 
         var screen = world.Screen;
         var before = MousePosition;

@@ -66,7 +66,11 @@ public sealed class AnimatorTests
 
         animator.CrossFade("Mid", 0.2f);
         Assert.True(animator.GetCurrentState().IsName("High"));
-        test.Frames(3);
+        test.Frame();
+        // Half-way from the pose held at the interruption to "Mid" a tenth of a second in (4 degrees); jumping to
+        // "High" first would start from its own 24 degrees instead.
+        Assert.Equal((during + 4f) / 2f, ArmAngle(arm), 0.5f);
+        test.Frames(2);
         Assert.False(animator.IsInTransition());
         Assert.True(animator.GetCurrentState().IsName("Mid"));
     }

@@ -80,4 +80,32 @@ public sealed class InputTests
         test.Frame();
         Assert.Equal([3], test.World.Input.Touches.Where(t => t.Phase != TouchPhase.Ended).Select(t => t.Id));
     }
+
+    [Fact]
+    public void Key_axes_glide_to_their_keys_fall_back_and_jump_to_zero_on_reversal_while_the_raw_axis_does_not()
+    {
+        using var test = new TestWorld(frameSeconds: 0.1f);
+        var raw = test.Platform.Input;
+        var input = test.World.Input;
+
+        raw.Keys.Set(Key.Right, true);
+        test.Frame();
+        Assert.Equal(1f, input.GetAxisRaw("Horizontal"));
+        Assert.Equal(0.3f, input.GetAxis("Horizontal"), 3);
+        test.Frames(5);
+        Assert.Equal(1f, input.GetAxis("Horizontal"));
+
+        raw.Keys.Set(Key.Right, false);
+        test.Frame();
+        Assert.Equal(0.7f, input.GetAxis("Horizontal"), 3);
+
+        raw.Keys.Set(Key.A, true);
+        test.Frame();
+        Assert.Equal(-0.3f, input.GetAxis("Horizontal"), 3);
+        Assert.Equal(0f, input.GetAxis("Vertical"));
+
+        raw.Keys.Set(Key.A, false);
+        test.Frames(2);
+        Assert.Equal(0f, input.GetAxis("Horizontal"));
+    }
 }
