@@ -1,0 +1,14 @@
+using Vorn.Client.Shop.Prices;
+using Vorn.Engine.Resources;
+
+namespace Vorn.Client.Shop;
+
+/// <summary>Every template of the shop, the bank and the special deals, registered once with the game's resources.</summary>
+public static class ShopTemplates
+{
+    public static void Register(ResourceStore resources)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        CurrencyPriceTemplates.Register(resources);
+    }
+}
