@@ -15,6 +15,20 @@ static class BuiltInSteps
         ScriptSteps.Register("advance", (_, step) => Advance(session, step));
         ScriptSteps.Register("shot", (_, step) => Shot(session, step));
         ScriptSteps.Register("measure", (_, step) => Measure(session, step));
+        ScriptSteps.Register("resize", (_, step) => Resize(session, step));
+    }
+
+    /// <summary>Resizes the window (or the headless drawable) to W×H pixels and lets a frame pass at the new size.</summary>
+    static void Resize(DriverSession session, ScriptStep step)
+    {
+        if (!int.TryParse(step.Argument(0), NumberStyles.None, CultureInfo.InvariantCulture, out var width) || width < 64
+            || !int.TryParse(step.Argument(1), NumberStyles.None, CultureInfo.InvariantCulture, out var height) || height < 64)
+            throw new ScriptFailure($"line {step.Line}: resize needs a width and a height of at least 64 pixels");
+        session.Platform.Resize(width, height);
+        session.RunFrames(2);
+        var (actualWidth, actualHeight) = session.Platform.PixelSize;
+        if (actualWidth != width || actualHeight != height)
+            throw new ScriptFailure($"line {step.Line}: the window is {actualWidth}x{actualHeight} after asking for {width}x{height}");
     }
 
     public static int Frames(TimeSpan duration) => Math.Max(1, (int)Math.Round(duration.TotalSeconds / DriverSession.FrameSeconds));

@@ -68,6 +68,8 @@ sealed unsafe class WindowPlatform : IPlatform
     public string Name => "Window";
     public (int Width, int Height) PixelSize => (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     public float Dpi => 96f * Raylib.GetWindowScaleDPI().X;
+
+    public void Resize(int width, int height) => Raylib.SetWindowSize(Math.Max(1, width), Math.Max(1, height));
     public bool Draws => true;
     public InputSnapshot Input { get; } = new();
     public FrameStatistics Statistics { get; } = new();

@@ -16,6 +16,9 @@ public interface IPlatform : IDisposable
     /// <summary>True when frames are drawn for a person; a headless run may skip drawing.</summary>
     bool Draws { get; }
 
+    /// <summary>Asks for a drawable of this many real pixels, as a person dragging the window's edge would.</summary>
+    void Resize(int width, int height);
+
     /// <summary>Starts a frame and polls the devices; false once the window was asked to close.</summary>
     bool BeginFrame();
     InputSnapshot Input { get; }
