@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Reflection;
 using Newtonsoft.Json.Linq;
 using Vorn.Client.Startup;
+using Vorn.Engine.Diagnostics;
 using Vorn.Engine.IO;
 using Vorn.Logger;
 
@@ -55,9 +56,122 @@ public static class BuildManifest
     {
         read = true;
         _cloudJson = _localJson = _commit = _branch = _buildTime = _buildId = _engineVersion = null;
-        if (LoadCloudManifest())
+        if (Constant.PreprocessorDirective.platformIsEditor && RepositoryFolder() is { } repository)
+        {
+            buildLocation = BuildLocation.Editor;
+            ReadLocalManifest(GenerateBuildManifest(repository));
             return;
+        }
+        if (LoadCloudManifest())
+        {
+            buildLocation = BuildLocation.Cloud;
+            return;
+        }
+        buildLocation = BuildLocation.Local;
         LoadLocalManifest();
+    }
+
+    /// <summary>
+    /// The source repository of a development run: the first folder holding ".git" on the way up from the program.
+    /// A work tree's ".git" is a file that names its real folder.
+    /// </summary>
+    internal static Func<string?> RepositoryFolder { get; set; } = () =>
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+        {
+            var git = Path.Combine(folder.FullName, ".git");
+            if (Directory.Exists(git))
+                return git;
+            if (File.Exists(git))
+            {
+                var line = File.ReadLines(git).FirstOrDefault() ?? "";
+                return line.StartsWith("gitdir: ", StringComparison.Ordinal)
+                    ? Path.GetFullPath(line["gitdir: ".Length..].Trim(), folder.FullName)
+                    : null;
+            }
+        }
+        return null;
+    };
+
+    /// <summary>
+    /// Writes the local manifest's JSON from the repository: the build id (now, in Unix seconds), the branch and commit
+    /// that HEAD names, and the engine's version. Failures go to the engine console and leave their members empty.
+    /// </summary>
+    internal static string GenerateBuildManifest(string repository)
+    {
+        string? branch = null, commit = null;
+        var head = Path.Combine(repository, "HEAD");
+        if (!File.Exists(head))
+        {
+            EngineConsole.Error("[BuildManifest.GenerateBuildManifest] Unable to locate git repository so unable to retrieve branch or commit number.");
+        }
+        else
+        {
+            string? first = null;
+            try
+            {
+                first = File.ReadLines(head).FirstOrDefault() ?? "";
+                branch = first.Replace("ref: refs/heads/", "", StringComparison.Ordinal);
+            }
+            catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+            {
+                EngineConsole.Error(string.Format(CultureInfo.InvariantCulture,
+                    "[{0}.{1}] Unable to retrieve branch from git repository. Exception: {2}", "BuildManifest", "GenerateBuildManifest", failure));
+            }
+            if (first is null)
+                EngineConsole.Error("[BuildManifest.GenerateBuildManifest] Unable to retrieve commit number as branch is unknown.");
+            else if (!first.StartsWith("ref: ", StringComparison.Ordinal))
+                commit = first.Trim();
+            else
+            {
+                try
+                {
+                    commit = ReadReference(repository, first.Replace("ref: ", "", StringComparison.Ordinal).Trim());
+                }
+                catch (Exception failure) when (failure is IOException or UnauthorizedAccessException or ArgumentException)
+                {
+                    EngineConsole.Error(string.Format(CultureInfo.InvariantCulture,
+                        "[{0}.{1}] Unable to retrieve commit number from git repository. Exception: {2}", "BuildManifest", "GenerateBuildManifest", failure));
+                }
+            }
+        }
+        var manifest = new JObject
+        {
+            ["BuildId"] = Log.Clock.GetUtcNow().ToUnixTimeSeconds().ToString(CultureInfo.InvariantCulture),
+            ["Branch"] = branch,
+            ["Commit"] = commit,
+            ["EngineVersion"] = ".NET " + Environment.Version.ToString(),
+        };
+        return manifest.ToString(Newtonsoft.Json.Formatting.None);
+    }
+
+    /// <summary>The commit a reference names: its own file, the shared folder of a work tree, or the packed list.</summary>
+    static string? ReadReference(string repository, string reference)
+    {
+        if (reference.Contains("..", StringComparison.Ordinal) || Path.IsPathRooted(reference))
+            throw new ArgumentException("not a reference inside the repository: " + reference);
+        var folders = new List<string> { repository };
+        var common = Path.Combine(repository, "commondir");
+        if (File.Exists(common))
+            folders.Add(Path.GetFullPath(File.ReadLines(common).First().Trim(), repository));
+        foreach (var folder in folders)
+        {
+            var file = Path.Combine(folder, reference);
+            if (File.Exists(file))
+                return File.ReadLines(file).FirstOrDefault()?.Trim();
+        }
+        foreach (var folder in folders)
+        {
+            var packed = Path.Combine(folder, "packed-refs");
+            if (!File.Exists(packed))
+                continue;
+            foreach (var line in File.ReadLines(packed))
+            {
+                if (line.EndsWith(" " + reference, StringComparison.Ordinal))
+                    return line[..line.IndexOf(' ', StringComparison.Ordinal)];
+            }
+        }
+        throw new IOException("no file for " + reference);
     }
 
     static bool LoadCloudManifest()
@@ -92,6 +206,11 @@ public static class BuildManifest
             Log.e("[BuildManifest.RefreshManifests.LoadLocalManifest.RetrieveLocalManifest] Unable to load json file. Resource name: EngineLocalBuildManifest.json");
             return;
         }
+        ReadLocalManifest(text);
+    }
+
+    static void ReadLocalManifest(string text)
+    {
         _localJson = text;
         try
         {
