@@ -56,11 +56,14 @@ public static class AccountStore
         amount <= 0 || db.Execute("UPDATE countable_items SET count = count - @amount WHERE account_id = @accountId AND item_id = @itemId AND count >= @amount;",
             new { accountId, itemId, amount }, tx) == 1;
 
-    /// <summary>Adds <paramref name="amount"/> of an item to the wallet, opening its entry when there is none.</summary>
+    /// <summary>
+    /// Adds <paramref name="amount"/> of an item to the wallet, opening its entry when there is none. A count stops at
+    /// the largest the wallet's 32-bit counts hold rather than running past it.
+    /// </summary>
     public static void Grant(SqliteConnection db, SqliteTransaction tx, long accountId, short itemId, int amount) =>
         db.Execute("""
-            INSERT INTO countable_items (account_id, item_id, count) VALUES (@accountId, @itemId, @amount)
-            ON CONFLICT (account_id, item_id) DO UPDATE SET count = count + excluded.count;
+            INSERT INTO countable_items (account_id, item_id, count) VALUES (@accountId, @itemId, MAX(@amount, 0))
+            ON CONFLICT (account_id, item_id) DO UPDATE SET count = MIN(count + MAX(excluded.count, 0), 2147483647);
             """, new { accountId, itemId, amount }, tx);
 
     public static void SetArena(SqliteConnection db, SqliteTransaction tx, long accountId, int arenaId) =>
@@ -81,6 +84,10 @@ public static class AccountStore
             DELETE FROM fighters WHERE account_id = @accountId;
             DELETE FROM gym_items WHERE account_id = @accountId;
             DELETE FROM gym_trainers WHERE account_id = @accountId;
+            DELETE FROM owned_gyms WHERE account_id = @accountId;
+            DELETE FROM purchased_deals WHERE account_id = @accountId;
+            DELETE FROM opened_chests WHERE account_id = @accountId;
+            DELETE FROM unlocked_assets WHERE account_id = @accountId;
             """, new { accountId, now }, tx);
         GiveStartingWallet(db, tx, accountId);
     }

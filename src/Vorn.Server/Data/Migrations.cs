@@ -137,6 +137,32 @@ public static class Migrations
             PRIMARY KEY (account_id, quest_id)
         );
         """,
+        """
+        CREATE TABLE owned_gyms (
+            account_id INTEGER NOT NULL REFERENCES accounts(id) ON DELETE CASCADE,
+            gym_type INTEGER NOT NULL,
+            PRIMARY KEY (account_id, gym_type)
+        );
+        INSERT OR IGNORE INTO owned_gyms (account_id, gym_type) SELECT id, gym_type FROM accounts WHERE gym_type > 0;
+        CREATE TABLE purchased_deals (
+            account_id INTEGER NOT NULL REFERENCES accounts(id) ON DELETE CASCADE,
+            deal_id INTEGER NOT NULL,
+            PRIMARY KEY (account_id, deal_id)
+        );
+        CREATE TABLE opened_chests (
+            account_id INTEGER NOT NULL REFERENCES accounts(id) ON DELETE CASCADE,
+            chest_type INTEGER NOT NULL,
+            times INTEGER NOT NULL,
+            last_at INTEGER NOT NULL,
+            PRIMARY KEY (account_id, chest_type)
+        );
+        CREATE TABLE unlocked_assets (
+            account_id INTEGER NOT NULL REFERENCES accounts(id) ON DELETE CASCADE,
+            asset_id INTEGER NOT NULL,
+            PRIMARY KEY (account_id, asset_id)
+        );
+        ALTER TABLE gym_trainers ADD COLUMN created INTEGER NOT NULL DEFAULT 0;
+        """,
     ];
 
     public static int Latest => steps.Length;

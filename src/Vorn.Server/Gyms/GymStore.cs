@@ -53,9 +53,17 @@ public static class GymStore
     public static void Delete(SqliteConnection db, SqliteTransaction tx, long gymItemId) =>
         db.Execute("DELETE FROM gym_items WHERE id = @gymItemId;", new { gymItemId }, tx);
 
-    public static void HireTrainer(SqliteConnection db, SqliteTransaction tx, long accountId, short trainerId) =>
-        db.Execute("INSERT OR IGNORE INTO gym_trainers (account_id, trainer_id) VALUES (@accountId, @trainerId);",
-            new { accountId, trainerId }, tx);
+    public static void HireTrainer(SqliteConnection db, SqliteTransaction tx, long accountId, short trainerId, int created = 0) =>
+        db.Execute("INSERT OR IGNORE INTO gym_trainers (account_id, trainer_id, created) VALUES (@accountId, @trainerId, @created);",
+            new { accountId, trainerId, created }, tx);
+
+    public static void RemoveTrainer(SqliteConnection db, SqliteTransaction tx, long accountId, short trainerId) =>
+        db.Execute("DELETE FROM gym_trainers WHERE account_id = @accountId AND trainer_id = @trainerId;", new { accountId, trainerId }, tx);
+
+    /// <summary>The hired trainers with the time each was hired, in hiring order.</summary>
+    public static IReadOnlyList<(short TrainerId, int Created)> Trainers(SqliteConnection db, long accountId, SqliteTransaction? tx = null) =>
+        [.. db.Query<(short, int)>("SELECT trainer_id, created FROM gym_trainers WHERE account_id = @accountId ORDER BY rowid;",
+            new { accountId }, tx)];
 
     public static bool HasTrainer(SqliteConnection db, long accountId, short trainerId, SqliteTransaction? tx = null) =>
         db.ExecuteScalar<long>("SELECT COUNT(*) FROM gym_trainers WHERE account_id = @accountId AND trainer_id = @trainerId;",

@@ -20,11 +20,13 @@ public sealed class ChangeSet
     readonly SortedSet<long> deletedFighters = [];
     readonly SortedDictionary<long, GymItemDTO> gymItems = [];
     readonly SortedSet<long> deletedGymItems = [];
+    readonly SortedDictionary<short, GymTrainerDTO> gymTrainers = [];
+    readonly SortedSet<short> deletedGymTrainers = [];
     readonly SortedDictionary<short, UserQuestDTO> quests = [];
     byte? gym;
 
     public bool IsEmpty => items.Count == 0 && gym is null && gymItems.Count == 0 && deletedGymItems.Count == 0 && skills.Count == 0 && trainings.Count == 0 && deletedTrainings.Count == 0
-        && deletedFighters.Count == 0 && quests.Count == 0;
+        && deletedFighters.Count == 0 && quests.Count == 0 && gymTrainers.Count == 0 && deletedGymTrainers.Count == 0;
 
     public void Wallet(WalletItem item) => items[item.ItemId] = item;
 
@@ -50,6 +52,18 @@ public sealed class ChangeSet
 
     public void GymItemDeleted(long gymItemId) => deletedGymItems.Add(gymItemId);
 
+    public void GymTrainer(GymTrainerDTO trainer)
+    {
+        deletedGymTrainers.Remove(trainer.StorageTrainerId);
+        gymTrainers[trainer.StorageTrainerId] = trainer;
+    }
+
+    public void GymTrainerDeleted(short trainerId)
+    {
+        gymTrainers.Remove(trainerId);
+        deletedGymTrainers.Add(trainerId);
+    }
+
     /// <summary>A quest's new state; a later change of the same quest replaces it.</summary>
     public void Quest(UserQuestDTO quest) => quests[quest.StorageQuestId] = new UserQuestDTO(quest.StorageQuestId, quest.QuestStatus, quest.Progress, quest.CompletedAt, quest.ResetsAt);
 
@@ -73,6 +87,10 @@ public sealed class ChangeSet
             record.ChangedGymItems = BaseDTOExt.ToDictionaryList(gymItems.Values);
         if (deletedGymItems.Count > 0)
             record.DeletedGymItemIds = [.. deletedGymItems];
+        if (gymTrainers.Count > 0)
+            record.ChangedGymTrainers = BaseDTOExt.ToDictionaryList(gymTrainers.Values);
+        if (deletedGymTrainers.Count > 0)
+            record.DeletedGymTrainerIds = [.. deletedGymTrainers];
         if (quests.Count > 0)
             record.ChangedUserQuests = BaseDTOExt.ToDictionaryList(quests.Values);
         var table = record.ToDictionary();

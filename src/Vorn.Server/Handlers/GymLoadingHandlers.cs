@@ -2,7 +2,11 @@ using Dapper;
 using Vorn.Common.Operations;
 using Vorn.Common.Operations.Account;
 using Vorn.Common.Operations.Gyms;
+using Vorn.Common.Enums;
+using Vorn.Common.Operations.Quests;
 using Vorn.Server.Accounts;
+using Vorn.Server.Gyms;
+using Vorn.Server.Shop;
 
 namespace Vorn.Server.Handlers;
 
@@ -16,7 +20,6 @@ public static class GymLoadingHandlers
     {
         registry.Add(ExtendedOperationCode.GetGyms, CustomErrorCode.GetGymsFailed, Access.Read, GetGyms);
         registry.Add(ExtendedOperationCode.GetUserGymInfo, CustomErrorCode.GetUserGymInfoFailed, Access.Read, GetUserGymInfo);
-        registry.Add(ExtendedOperationCode.BuyGym, CustomErrorCode.BuyGymFailed, Access.Write, BuyGym);
         registry.Add(ExtendedOperationCode.GetClientData, CustomErrorCode.GetClientDataFailed, Access.Read, GetClientData);
         registry.Add(ExtendedOperationCode.SetClientData, CustomErrorCode.SetClientDataFailed, Access.Write, SetClientData);
         registry.Add(ExtendedOperationCode.LoginBatch, CustomErrorCode.LoginBatchFailed, Access.Write, LoginBatch);
@@ -28,8 +31,8 @@ public static class GymLoadingHandlers
     static ParameterTable GetGyms(OperationContext context)
     {
         context.Read<GetGymsRequest>();
-        var account = Caller(context, CustomErrorCode.GetGymsFailed);
-        return new GetGymsResponse(account.GymType > 0 ? [account.GymType] : []).ToDictionary();
+        Caller(context, CustomErrorCode.GetGymsFailed);
+        return new GetGymsResponse([.. ShopStore.OwnedGyms(context.Db, context.AccountId)]).ToDictionary();
     }
 
     static ParameterTable GetUserGymInfo(OperationContext context)
@@ -37,18 +40,6 @@ public static class GymLoadingHandlers
         context.Read<GetUserGymInfoRequest>();
         var account = Caller(context, CustomErrorCode.GetUserGymInfoFailed);
         return new GetUserGymInfoResponse(account.GymType > 0 ? account.GymType : null).ToDictionary();
-    }
-
-    /// <summary>Grants the first gym to a player who has none; one who has a gym buys no other here.</summary>
-    static ParameterTable BuyGym(OperationContext context)
-    {
-        var request = context.Read<BuyGymRequest>();
-        var account = Caller(context, CustomErrorCode.BuyGymFailed);
-        if (request.StorageGymTypeId == 0 || (account.GymType > 0 && account.GymType != request.StorageGymTypeId))
-            throw new RefusedException(CustomErrorCode.BuyGymFailed);
-        context.Db.Execute("UPDATE accounts SET gym_type = @type WHERE id = @id;",
-            new { type = (int)request.StorageGymTypeId, id = context.AccountId }, context.Tx);
-        return new BuyGymResponse().ToDictionary();
     }
 
     static ParameterTable GetClientData(OperationContext context)
@@ -71,7 +62,7 @@ public static class GymLoadingHandlers
         return new SetClientDataResponse().ToDictionary();
     }
 
-    /// <summary>The player's gym at sign-in. The stored fighters, items and trainers are not sent in it yet.</summary>
+    /// <summary>The player's gym at sign-in: hired trainers, quests, bought deals, opened chests and unlocked cosmetics. The stored fighters and items are not sent in it yet.</summary>
     static ParameterTable LoginBatch(OperationContext context)
     {
         context.Read<LoginBatchRequest>();
@@ -80,15 +71,17 @@ public static class GymLoadingHandlers
         {
             Fighters = [],
             GymItems = [],
-            GymTrainers = [],
+            GymTrainers = BaseDTOExt.ToDictionaryList(GymStore.Trainers(context.Db, context.AccountId)
+                .Select(trainer => new GymTrainerDTO(trainer.Created, trainer.TrainerId))),
             Trainings = [],
             RestingFighters = [],
             UserQuests = BaseDTOExt.ToDictionaryList(QuestHandlers.LoginBatchQuests(context)),
             DailyRewards = new ParameterTable(),
             FeedEvents = [],
-            UnlockedAssets = [],
-            PurchasedSpecialDealIds = [],
-            UserChests = [],
+            UnlockedAssets = [.. ShopStore.UnlockedAssets(context.Db, context.AccountId)],
+            PurchasedSpecialDealIds = [.. ShopStore.PurchasedDeals(context.Db, context.AccountId)],
+            UserChests = BaseDTOExt.ToDictionaryList(ShopStore.Chests(context.Db, context.AccountId)
+                .Select(chest => new UserChestDTO { ChestType = (ChestType)chest.ChestType, NumTimesClaimed = chest.Times, LastClaimedAt = chest.LastAt })),
         }.ToDictionary();
     }
 }

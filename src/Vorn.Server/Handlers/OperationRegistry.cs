@@ -36,6 +36,7 @@ public sealed class OperationRegistry
         QuestHandlers.Register(registry);
         FightHandlers.Register(registry);
         GymLoadingHandlers.Register(registry);
+        ShopHandlers.Register(registry);
         return registry;
     }
 }

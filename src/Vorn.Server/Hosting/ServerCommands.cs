@@ -13,6 +13,7 @@ public static class ServerCommands
         maintenance on [MINUTES] | maintenance off
         ban ID|online MINUTES | unban ID|online
         grant ID LEVEL
+        deal ID|online DEAL (gives the special deal and its key, as a purchase would)
         version force|notify X.Y.Z|none
         maxplayers N
         deadlines
@@ -33,6 +34,7 @@ public static class ServerCommands
                 "ban" => Ban(server, words),
                 "unban" => Unban(server, words),
                 "grant" => Grant(server, words),
+                "deal" => Deal(server, words),
                 "version" => Version(server, words),
                 "maxplayers" => Change(server, settings => settings.MaxPlayers = Number(words, 1)),
                 "deadlines" => RunDeadlines(server),
@@ -120,6 +122,26 @@ public static class ServerCommands
                     settings.Staff[id] = level;
             }
         });
+    }
+
+    /// <summary>
+    /// Gives players a special deal as though they had bought it, with the key a bought one-time deal brings; no
+    /// operation sells deals, so this is how staff and tests reach the bonus chest.
+    /// </summary>
+    static string Deal(GameServer server, string[] words)
+    {
+        var dealId = Number(words, 2);
+        var ids = Targets(server, words[1]);
+        _ = server.Database.WriteAsync((db, tx) =>
+        {
+            foreach (var id in ids)
+            {
+                if (Shop.ShopStore.AddDeal(db, tx, id, dealId))
+                    Accounts.AccountStore.Grant(db, tx, id, (short)Common.Enums.CurrencyType.Keys, 1);
+            }
+            return ids.Length;
+        });
+        return "ok";
     }
 
     static string Version(GameServer server, string[] words)

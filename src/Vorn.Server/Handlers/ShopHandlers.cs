@@ -1,0 +1,213 @@
+using Vorn.Common.Data;
+using Vorn.Common.Enums;
+using Vorn.Common.GridStorage;
+using Vorn.Common.Operations;
+using Vorn.Common.Operations.Gyms;
+using Vorn.Common.Operations.Items;
+using Vorn.Common.Types;
+using Vorn.Server.Accounts;
+using Vorn.Server.Fighters;
+using Vorn.Server.Gyms;
+using Vorn.Server.Shop;
+
+namespace Vorn.Server.Handlers;
+
+/// <summary>
+/// The shop: bank packs, gyms, equipment and staff, and the bonus chest of the one-time deals. Every price and
+/// requirement comes from the server's own design rows; a refusal takes nothing, and too little money is
+/// <see cref="CustomErrorCode.InsufficientFunds"/>.
+/// </summary>
+public static class ShopHandlers
+{
+    /// <summary>The keys the bonus chest of the one-time deals costs.</summary>
+    public const int BonusChestKeys = 3;
+
+    /// <summary>Equipment ids above this are not sold: the gym floor stores item ids in one byte.</summary>
+    public const short HighestItemId = 255;
+
+    public static void Register(OperationRegistry registry)
+    {
+        registry.Add(ExtendedOperationCode.BuyBankItem, CustomErrorCode.BuyBankItemFailed, Access.Write, BuyBankItem);
+        registry.Add(ExtendedOperationCode.BuyGym, CustomErrorCode.BuyGymFailed, Access.Write, BuyGym);
+        registry.Add(ExtendedOperationCode.ChangeGym, CustomErrorCode.ChangeGymFailed, Access.Write, ChangeGym);
+        registry.Add(ExtendedOperationCode.BuyGymItem, CustomErrorCode.BuyGymItemFailed, Access.Write, BuyGymItem);
+        registry.Add(ExtendedOperationCode.HireGymTrainer, CustomErrorCode.HireGymTrainerFailed, Access.Write, HireGymTrainer);
+        registry.Add(ExtendedOperationCode.RemoveGymTrainer, CustomErrorCode.RemoveGymTrainerFailed, Access.Write, RemoveGymTrainer);
+        registry.Add(ExtendedOperationCode.ExchangeSpecialDealChest, CustomErrorCode.ExchangeSpecialDealChest, Access.Write, ExchangeSpecialDealChest);
+    }
+
+    /// <summary>Takes every price pair, or nothing when any one of them is short.</summary>
+    static void Pay(OperationContext context, IEnumerable<ItemIdCount>? price)
+    {
+        foreach (var pair in price ?? [])
+        {
+            if (pair.Count < 0)
+                throw new RefusedException(CustomErrorCode.InsufficientFunds);
+            if (!AccountStore.Spend(context.Db, context.Tx, context.AccountId, pair.ItemId, pair.Count))
+                throw new RefusedException(CustomErrorCode.InsufficientFunds);
+        }
+    }
+
+    static void Give(OperationContext context, IEnumerable<ItemIdCount>? items)
+    {
+        foreach (var pair in items ?? [])
+            AccountStore.Grant(context.Db, context.Tx, context.AccountId, pair.ItemId, pair.Count);
+    }
+
+    /// <summary>The wallet's entries of the items named, as their new totals.</summary>
+    static void WalletChanged(OperationContext context, IEnumerable<ItemIdCount>? touched)
+    {
+        var ids = (touched ?? []).Select(pair => pair.ItemId).ToHashSet();
+        context.Changes.Wallet(AccountStore.Wallet(context.Db, context.AccountId, context.Tx).Where(item => ids.Contains(item.ItemId)));
+    }
+
+    static T Row<T>(IReadOnlyDictionary<byte, T> rows, byte key, CustomErrorCode refused) =>
+        rows.TryGetValue(key, out var row) ? row : throw new RefusedException(refused);
+
+    static ParameterTable BuyBankItem(OperationContext context)
+    {
+        var key = context.Read<BuyBankItemRequest>().StorageBankItemId;
+        context.Server.Design.Enter();
+        var row = Row(Storage.GetGrid<BankItemGSI>().Values, key, CustomErrorCode.BuyBankItemFailed);
+        if (key == 1 || !row.IsActive)
+            throw new RefusedException(CustomErrorCode.BuyBankItemFailed);
+        Pay(context, row.Price);
+        Give(context, row.Resources);
+        WalletChanged(context, [.. row.Price ?? [], .. row.Resources ?? []]);
+        return new BuyBankItemResponse().ToDictionary();
+    }
+
+    /// <summary>
+    /// Buys a gym the player does not own yet and has the prestige for; switching to it is a separate call. The gym
+    /// the player is in when it is the only one owned can be bought again at no cost: that is how loading gives a
+    /// new player the first gym.
+    /// </summary>
+    static ParameterTable BuyGym(OperationContext context)
+    {
+        var key = context.Read<BuyGymRequest>().StorageGymTypeId;
+        var refused = CustomErrorCode.BuyGymFailed;
+        var account = AccountStore.Get(context.Db, context.AccountId, context.Tx) ?? throw new RefusedException(refused);
+        var owned = ShopStore.OwnedGyms(context.Db, context.AccountId, context.Tx);
+        if (owned.Contains(key))
+        {
+            if (owned.Count == 1 && account.GymType == key)
+            {
+                ShopStore.AddGym(context.Db, context.Tx, context.AccountId, key);
+                return new BuyGymResponse().ToDictionary();
+            }
+            throw new RefusedException(refused);
+        }
+        context.Server.Design.Enter();
+        var row = Row(Storage.GetGrid<GymTypeGSI>().Values, key, refused);
+        var prestige = AccountStore.Wallet(context.Db, context.AccountId, context.Tx)
+            .FirstOrDefault(item => item.ItemId == (short)CurrencyType.Prestige)?.Count ?? 0;
+        if (prestige < row.PrestigeToUnlock)
+            throw new RefusedException(refused);
+        Pay(context, row.Price);
+        ShopStore.AddGym(context.Db, context.Tx, context.AccountId, key);
+        WalletChanged(context, row.Price);
+        QuestHandlers.Count(context, QuestAction.BuyGym);
+        return new BuyGymResponse().ToDictionary();
+    }
+
+    static ParameterTable ChangeGym(OperationContext context)
+    {
+        var key = context.Read<ChangeGymRequest>().StorageGymTypeId;
+        if (!ShopStore.OwnedGyms(context.Db, context.AccountId, context.Tx).Contains(key)
+            || FighterStore.Trainings(context.Db, context.AccountId, context.Tx).Count > 0)
+            throw new RefusedException(CustomErrorCode.ChangeGymFailed);
+        // The gym being left stays owned: a new player's first gym is only known as the one the player is in.
+        if (AccountStore.Get(context.Db, context.AccountId, context.Tx) is { GymType: > 0 } account)
+            ShopStore.AddGym(context.Db, context.Tx, context.AccountId, account.GymType);
+        ShopStore.AddGym(context.Db, context.Tx, context.AccountId, key);
+        ShopStore.SetCurrentGym(context.Db, context.Tx, context.AccountId, key);
+        context.Changes.Gym(key);
+        return new ChangeGymResponse().ToDictionary();
+    }
+
+    static ParameterTable BuyGymItem(OperationContext context)
+    {
+        var itemId = context.Read<BuyGymItemRequest>().StorageGymItemId;
+        var refused = CustomErrorCode.BuyGymItemFailed;
+        context.Server.Design.Enter();
+        if (itemId is <= 0 or > HighestItemId || !Storage.GetGrid<ItemGSI>().Values.TryGetValue(itemId, out var row))
+            throw new RefusedException(refused);
+        var highestGym = ShopStore.OwnedGyms(context.Db, context.AccountId, context.Tx).DefaultIfEmpty((byte)0).Max();
+        if (row.Tier > highestGym)
+            throw new RefusedException(refused);
+        if (!QuestHandlers.IsGuided(context, QuestAction.BuyFreeItem))
+            Pay(context, row.Price);
+        var id = GymStore.AddItem(context.Db, context.Tx, context.AccountId, itemId, placed: false);
+        context.Changes.GymItem(GymHandlers.ToDTO(GymStore.OwnedItem(context.Db, context.AccountId, id, context.Tx)!));
+        WalletChanged(context, row.Price);
+        QuestHandlers.Count(context, QuestAction.BuyItem);
+        return new BuyGymItemResponse().ToDictionary();
+    }
+
+    static TrainerGRSI Trainer(OperationContext context, short trainerId, CustomErrorCode refused)
+    {
+        context.Server.Design.Enter();
+        return Storage.GetGrid<TrainerGSI>().Values.TryGetValue(trainerId, out var row) ? row : throw new RefusedException(refused);
+    }
+
+    static ParameterTable HireGymTrainer(OperationContext context)
+    {
+        var trainerId = context.Read<HireGymTrainerRequest>().StorageTrainerId;
+        var refused = CustomErrorCode.HireGymTrainerFailed;
+        var row = Trainer(context, trainerId, refused);
+        if (GymStore.HasTrainer(context.Db, context.AccountId, trainerId, context.Tx))
+            throw new RefusedException(refused);
+        if (!QuestHandlers.IsGuided(context, QuestAction.RecruitTrainer, QuestAction.RecruitFreeTrainer))
+            Pay(context, row.Price);
+        GymStore.HireTrainer(context.Db, context.Tx, context.AccountId, trainerId, context.Now);
+        context.Changes.GymTrainer(new GymTrainerDTO(context.Now, trainerId));
+        WalletChanged(context, row.Price);
+        QuestHandlers.Count(context, QuestAction.RecruitTrainer);
+        QuestHandlers.Count(context, QuestAction.RecruitFreeTrainer);
+        return new HireGymTrainerResponse().ToDictionary();
+    }
+
+    /// <summary>A tenth of each price pair, cut toward zero in single precision as the dismissal popup shows it.</summary>
+    public static IEnumerable<ItemIdCount> Refund(IEnumerable<ItemIdCount>? price) =>
+        (price ?? []).Select(pair => new ItemIdCount(pair.ItemId, (int)(pair.Count * 0.1f)));
+
+    static ParameterTable RemoveGymTrainer(OperationContext context)
+    {
+        var trainerId = context.Read<RemoveGymTrainerRequest>().StorageTrainerId;
+        var refused = CustomErrorCode.RemoveGymTrainerFailed;
+        var row = Trainer(context, trainerId, refused);
+        if (!GymStore.HasTrainer(context.Db, context.AccountId, trainerId, context.Tx)
+            || FighterStore.TrainerBusy(context.Db, context.AccountId, trainerId, context.Tx))
+            throw new RefusedException(refused);
+        GymStore.RemoveTrainer(context.Db, context.Tx, context.AccountId, trainerId);
+        var refund = Refund(row.Price).ToList();
+        Give(context, refund);
+        context.Changes.GymTrainerDeleted(trainerId);
+        WalletChanged(context, refund);
+        return new RemoveGymTrainerResponse().ToDictionary();
+    }
+
+    /// <summary>
+    /// The bonus chest of the one-time deals: three keys for the chest row's items, once. Its cosmetics are kept for
+    /// the login batch.
+    /// </summary>
+    static ParameterTable ExchangeSpecialDealChest(OperationContext context)
+    {
+        var type = context.Read<ExchangeSpecialDealChestRequest>().ChestType;
+        var refused = CustomErrorCode.ExchangeSpecialDealChest;
+        if (type != (int)ChestType.IAPBonusChest)
+            throw new RefusedException(refused);
+        context.Server.Design.Enter();
+        if (!Storage.GetGrid<ChestGSI>().Values.TryGetValue(ChestType.IAPBonusChest, out var row))
+            throw new RefusedException(refused);
+        if (row.OneTimeOnly && ShopStore.ChestClaims(context.Db, context.AccountId, (byte)ChestType.IAPBonusChest, context.Tx) > 0)
+            throw new RefusedException(refused);
+        ItemIdCount[] keys = [new((short)CurrencyType.Keys, BonusChestKeys)];
+        Pay(context, keys);
+        Give(context, row.RewardCountableItems);
+        ShopStore.UnlockAssets(context.Db, context.Tx, context.AccountId, row.RewardCustomizationItems ?? []);
+        ShopStore.ClaimChest(context.Db, context.Tx, context.AccountId, (byte)ChestType.IAPBonusChest, context.Now);
+        WalletChanged(context, [.. keys, .. row.RewardCountableItems ?? []]);
+        return new ExchangeSpecialDealChestResponse().ToDictionary();
+    }
+}
