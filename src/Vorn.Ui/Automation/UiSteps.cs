@@ -32,6 +32,7 @@ public static class UiSteps
             var problems = LayoutCheck.Problems(context.World);
             if (problems.Count > 0) throw new ScriptFailure($"{file}: {string.Join("; ", problems)}");
         });
+        MonkeyStep.Register();
     }
 
     private static int Frames(IScriptContext context, TimeSpan duration)
@@ -57,7 +58,7 @@ public static class UiSteps
     }
 
     /// <summary>Screen units from the top left, as the window's pixel.</summary>
-    private static Vector2 Pixel(World world, Vector2 units) => units * world.Screen.Scale;
+    internal static Vector2 Pixel(World world, Vector2 units) => units * world.Screen.Scale;
 
     private static void Tap(IScriptContext context, ScriptStep step, int holdFrames)
     {
