@@ -1,3 +1,4 @@
+using Vorn.Common.Shared.DTO;
 using Vorn.Engine.Drawing;
 using Vorn.Engine.IO;
 using Vorn.Logger;
@@ -11,6 +12,34 @@ public static class AssetsDatabase
     public const string PersistantDatabaseName = "AssetsDatabase.db";
 
     static Dictionary<int, AssetEntry> entries = [];
+    static List<ZeroSpecialDealDTO> specialDeals = [];
+    static List<ZeroSpecialDealItemDTO> specialDealItems = [];
+
+    /// <summary>The name of the special deals that ship with the build, used until a database brings its own.</summary>
+    public const string BuiltInDealsName = "SpecialDeals/SpecialDeals";
+
+    /// <summary>The shop's special deals, in the database's order.</summary>
+    public static IReadOnlyList<ZeroSpecialDealDTO> SpecialDeals => specialDeals;
+
+    /// <summary>What the special deals contain, in the database's order.</summary>
+    public static IReadOnlyList<ZeroSpecialDealItemDTO> SpecialDealItems => specialDealItems;
+
+    /// <summary>Replaces the special deals and their items, as an update of the database does.</summary>
+    public static void LoadDeals(IEnumerable<ZeroSpecialDealDTO> deals, IEnumerable<ZeroSpecialDealItemDTO> items)
+    {
+        specialDeals = [.. deals];
+        specialDealItems = [.. items];
+    }
+
+    /// <summary>Takes the deals that ship with the build when no database has brought any.</summary>
+    public static void LoadBuiltInDealsIfNone()
+    {
+        if (specialDeals.Count > 0 || BuiltInText.Read(BuiltInDealsName) is not { } text)
+            return;
+        var database = Newtonsoft.Json.JsonConvert.DeserializeObject<ZeroAssetDatabaseDTO>(text);
+        if (database is not null)
+            LoadDeals(database.SpecialDeals, database.SpecialDealItems);
+    }
 
     public static string PersistantBaseAssetsPath => DataFolder.Combine(PersistantAssetBaseName);
     public static string DatabaseFilePath => Path.Combine(PersistantBaseAssetsPath, PersistantDatabaseName);

@@ -12,6 +12,15 @@ public static class KVLBundleLoader
 
     public static bool ContainsItem(int id) => Resources.Exists(GymItemTemplates.ItemsFolder + "/" + id);
 
+    /// <summary>Whether the build has the display template of an item, so that the shop can list it.</summary>
+    public static bool ItemTemplateExists(short id) => ContainsItem(id);
+
+    /// <summary>The resource file of a gym item as the resource list names it, with its backslash.</summary>
+    public static string DealItemResource(short id) => string.Format(System.Globalization.CultureInfo.InvariantCulture, @"Items\{0}", id);
+
+    /// <summary>Whether a resource named as the resource list names it is built in; both separators are accepted.</summary>
+    public static bool ResourceExists(string path) => !string.IsNullOrEmpty(path) && Resources.Exists(path.Replace('\\', '/'));
+
     public static Template? GetItem(int id) =>
         Resources.Load<Template>(GymItemTemplates.ItemsFolder + "/" + id) ?? Resources.Load<Template>(GymItemTemplates.ItemsFolder + "/0");
 

@@ -27,6 +27,7 @@ public static class ServiceRegister
         Service.Register<ISmartLookService>(() => new SmartLookService(), Scope.DeviceFeatures);
         Service.Register<Vorn.Analytics.IAnalyticsService>(() => new Vorn.Analytics.Implementation.AnalyticsService(), Scope.DeviceFeatures);
         Service.Register<Vorn.Client.Model.IFighterService>(Vorn.Client.Model.FighterService.OverNetwork, Scope.LoggedIn);
+        Service.Register<Vorn.Client.Shop.Deals.ISpecialDealHandler>(() => new Vorn.Client.Shop.Deals.SpecialDealHandler(), Scope.LoggedIn);
 
         Service.EnableSelfStart<IConsoleLoggerService>();
         Service.EnableSelfStart<ILogServerService>();
@@ -36,6 +37,7 @@ public static class ServiceRegister
         Service.EnableSelfStart<IGlobalizationService>();
         Service.EnableSelfStart<IDeviceFeatureService>();
         Service.EnableSelfStart<Vorn.Client.Model.IFighterService>();
+        Service.EnableSelfStart<Vorn.Client.Shop.Deals.ISpecialDealHandler>();
     }
 
     /// <summary>What the developer tools' gym test scene runs on: the engine hook alone.</summary>

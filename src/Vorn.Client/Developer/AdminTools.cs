@@ -1,0 +1,40 @@
+using Vorn.Client.Accounts;
+using Vorn.Client.Foundation.Services;
+using Vorn.Common.Enums;
+using Vorn.Common.Shared.Enum;
+using Vorn.Networking;
+
+namespace Vorn.Client.Developer;
+
+/// <summary>The one rule that says whether the signed-in account may use an admin or developer tool on this branch.</summary>
+public static class AdminTools
+{
+    public enum AdminToolsType
+    {
+        Tournament = 0,
+        Campaign = 1,
+        HiddenPanels = 2,
+        TimedSpecialDealSpeedUp = 3,
+        Aging = 4,
+    }
+
+    public static bool AdminToolsAllowed(AdminToolsType toolType)
+    {
+        var branch = Service.TryGet<INetworkService>(out var network) ? network.CurrentServerBranch : null;
+        return AdminToolsAllowed(toolType, branch, AccountState.User?.authorizationlevel ?? UserAuthorizationLevel.Normal);
+    }
+
+    public static bool AdminToolsAllowed(AdminToolsType toolType, Branch? branch, UserAuthorizationLevel level)
+    {
+        if (branch == Branch.LocalHost)
+            return true;
+        var developer = level > UserAuthorizationLevel.Admin;
+        return toolType switch
+        {
+            AdminToolsType.Campaign or AdminToolsType.HiddenPanels or AdminToolsType.TimedSpecialDealSpeedUp => developer,
+            AdminToolsType.Aging => branch is { } known && known is not (Branch.Beta or Branch.Live),
+            AdminToolsType.Tournament => developer && branch is Branch.Dev or Branch.Stage,
+            _ => false,
+        };
+    }
+}
