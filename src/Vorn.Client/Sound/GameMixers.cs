@@ -42,10 +42,11 @@ public sealed class GameMixers
         gymMixer = new AudioMixer("GymMixer") { Output = sfx };
         GymItems = gymMixer.AddGroup("Items");
         GymAmbience = gymMixer.AddGroup("Ambience");
-        var reverb = gymMixer.AddGroup("Reverb");
+        // The room of the gym building: everything of the gym sounds in it, more so in larger halls.
+        gymMixer.Master.Reverb = new ReverbEffect();
         gymMixer.Expose("GymAmbience", GymAmbience);
         gymMixer.Expose("GymItems", GymItems);
-        gymMixer.Expose("DiegeticReverb", reverb);
+        gymMixer.Expose("DiegeticReverb", gymMixer.Master.Reverb);
         GymDefault = Snapshot(gymMixer, "Default", ("GymAmbience", -4f), ("GymItems", 0f));
         GymTutorial = Snapshot(gymMixer, "Tutorial", ("GymAmbience", -14f), ("GymItems", -8f));
 

@@ -14,6 +14,22 @@ public sealed class AudioMixerGroup
     public string Name { get; }
     public AudioMixerGroup? Parent { get; }
     public float VolumeDb { get; set; }
+    /// <summary>A room that everything played into this group and the groups below it sounds in; none for dry.</summary>
+    public ReverbEffect? Reverb { get; set; }
+
+    /// <summary>The nearest room above a source that plays here, across the mixers it feeds.</summary>
+    internal ReverbEffect? ActiveReverb
+    {
+        get
+        {
+            for (var group = this; group is not null; group = group.Parent ?? group.Mixer.Output)
+            {
+                if (group.Reverb is { Active: true } reverb)
+                    return reverb;
+            }
+            return null;
+        }
+    }
 
     /// <summary>The linear gain of this group and all groups above it, with the mixer's own.</summary>
     public float Gain
@@ -50,6 +66,7 @@ public sealed class AudioMixer
 {
     readonly Dictionary<string, AudioMixerGroup> groups = new(StringComparer.Ordinal);
     readonly Dictionary<string, AudioMixerGroup> exposed = new(StringComparer.Ordinal);
+    readonly Dictionary<string, ReverbEffect> exposedReverbs = new(StringComparer.Ordinal);
     readonly Dictionary<string, AudioMixerSnapshot> snapshots = new(StringComparer.Ordinal);
     readonly Dictionary<string, float> from = new(StringComparer.Ordinal);
     AudioMixerSnapshot? target;
@@ -83,21 +100,30 @@ public sealed class AudioMixer
     /// <summary>Makes a group's level readable and writable under a name, such as "MusicVolume".</summary>
     public void Expose(string parameter, AudioMixerGroup group) => exposed[parameter] = group;
 
-    /// <summary>Sets an exposed level in decibels; false when no level has that name.</summary>
-    public bool SetFloat(string parameter, float decibels)
+    /// <summary>Makes a room's amount (0 to 100) readable and writable under a name.</summary>
+    public void Expose(string parameter, ReverbEffect reverb) => exposedReverbs[parameter] = reverb;
+
+    /// <summary>Sets an exposed level in decibels, or a room's amount; false when nothing has that name.</summary>
+    public bool SetFloat(string parameter, float value)
     {
-        if (!exposed.TryGetValue(parameter, out var group))
+        if (exposed.TryGetValue(parameter, out var group))
+            group.VolumeDb = value;
+        else if (exposedReverbs.TryGetValue(parameter, out var reverb))
+            reverb.Amount = value;
+        else
             return false;
-        group.VolumeDb = decibels;
         return true;
     }
 
-    public bool GetFloat(string parameter, out float decibels)
+    public bool GetFloat(string parameter, out float value)
     {
-        decibels = 0;
-        if (!exposed.TryGetValue(parameter, out var group))
+        value = 0;
+        if (exposed.TryGetValue(parameter, out var group))
+            value = group.VolumeDb;
+        else if (exposedReverbs.TryGetValue(parameter, out var reverb))
+            value = reverb.Amount;
+        else
             return false;
-        decibels = group.VolumeDb;
         return true;
     }
 

@@ -11,6 +11,7 @@ public sealed class AudioSystem
     readonly World world;
     readonly List<AudioSource> sources = [];
     readonly List<AudioMixer> mixers = [];
+    readonly List<ReverbEffect> rooms = [];
     float[] buffer = new float[4096];
     AudioListener? listener;
 
@@ -65,6 +66,8 @@ public sealed class AudioSystem
             if (buffer.Length < frames * 2)
                 buffer = new float[frames * 2];
             Array.Clear(buffer, 0, frames * 2);
+            foreach (var room in rooms)
+                room.Begin(frames, output.SampleRate);
         }
         var rate = output.IsAvailable ? output.SampleRate : 48000;
         var listenerPosition = listener?.SceneObject.Position ?? Vector3.Zero;
@@ -80,6 +83,7 @@ public sealed class AudioSystem
             }
             var gain = Paused || source.Mute ? 0f : source.Volume * MasterVolume * (source.Output?.Gain ?? 1f) * source.DistanceGain(listenerPosition);
             var pan = Pan(source, listenerPosition, listenerRight);
+            var room = frames > 0 ? Room(source.Output, frames, rate) : null;
             var left = gain * MathF.Sqrt(0.5f * (1f - pan));
             var right = gain * MathF.Sqrt(0.5f * (1f + pan));
             for (var v = source.voices.Count - 1; v >= 0; v--)
@@ -89,7 +93,7 @@ public sealed class AudioSystem
                 {
                     var step = voice.Clip.SampleRate / (double)rate * Math.Max(0.01f, source.Pitch);
                     if (frames > 0)
-                        Render(voice, voice.IsMain && source.Loop, step, frames, left * voice.Volume, right * voice.Volume);
+                        Render(voice, voice.IsMain && source.Loop, step, frames, left * voice.Volume, right * voice.Volume, room?.SendBuffer);
                     else
                         Advance(voice, voice.IsMain && source.Loop, realSeconds * voice.Clip.SampleRate * Math.Max(0.01f, source.Pitch));
                 }
@@ -99,6 +103,11 @@ public sealed class AudioSystem
         }
         if (frames <= 0)
             return;
+        foreach (var room in rooms)
+        {
+            if (room.Active)
+                room.Process(buffer.AsSpan(0, frames * 2), frames);
+        }
         var peak = 0f;
         for (var i = 0; i < frames * 2; i++)
         {
@@ -120,7 +129,20 @@ public sealed class AudioSystem
         return Math.Clamp(Vector3.Dot(Vector3.Normalize(offset), listenerRight), -1f, 1f) * 0.8f * source.SpatialBlend;
     }
 
-    void Render(AudioSource.Voice voice, bool loop, double step, int frames, float left, float right)
+    /// <summary>The room a source's group sounds in, readied for this frame when it is heard for the first time.</summary>
+    ReverbEffect? Room(AudioMixerGroup? group, int frames, int rate)
+    {
+        if (group?.ActiveReverb is not { } room)
+            return null;
+        if (!rooms.Contains(room))
+        {
+            rooms.Add(room);
+            room.Begin(frames, rate);
+        }
+        return room;
+    }
+
+    void Render(AudioSource.Voice voice, bool loop, double step, int frames, float left, float right, float[]? send)
     {
         var clip = voice.Clip;
         var length = clip.Frames;
@@ -138,6 +160,11 @@ public sealed class AudioSystem
             var (l, r) = clip.Read(voice.Frame);
             buffer[i * 2] += l * left;
             buffer[i * 2 + 1] += r * right;
+            if (send is not null)
+            {
+                send[i * 2] += l * left;
+                send[i * 2 + 1] += r * right;
+            }
             voice.Frame += step;
         }
     }

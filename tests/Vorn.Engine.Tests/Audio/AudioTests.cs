@@ -103,4 +103,38 @@ public sealed class AudioTests
         Assert.Same(second, test.World.Audio.Listener);
         Assert.False(first.Enabled);
     }
+
+    [Fact]
+    public void A_room_on_a_group_rings_on_after_its_sound_ends_by_its_amount_and_allocates_nothing()
+    {
+        float TailPeak(float amount, out long allocated)
+        {
+            using var test = new TestWorld(frameSeconds: 1f / 60f);
+            test.Platform.Audio.IsAvailable = true;
+            var gym = new AudioMixer("Gym");
+            var items = gym.AddGroup("Items");
+            gym.Master.Reverb = new ReverbEffect();
+            gym.Expose("DiegeticReverb", gym.Master.Reverb);
+            Assert.True(gym.SetFloat("DiegeticReverb", amount));
+            Assert.True(gym.GetFloat("DiegeticReverb", out var read) && read == amount);
+            test.World.Audio.Register(gym);
+            var source = new SceneObject("bag").AddComponent(new AudioSource { Clip = Tone("thud", 0.02f), Output = items });
+            source.Play();
+            test.Frames(3);
+            Assert.False(source.HasVoices);
+            test.Frames(2);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            test.Frames(10);
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            return test.World.Audio.Peak;
+        }
+
+        Assert.Equal(0f, TailPeak(0f, out _));
+        var small = TailPeak(5f, out _);
+        var large = TailPeak(50f, out var bytes);
+        Assert.InRange(small, 1e-5f, 0.5f);
+        Assert.True(large > small, $"a larger room ({large}) rings louder than a small one ({small})");
+        Assert.True(large < 1f);
+        Assert.Equal(0, bytes);
+    }
 }
