@@ -8,6 +8,10 @@ in vec4 fragLightSpace;
 
 uniform sampler2D texture0;
 uniform sampler2D shadowMap;
+uniform samplerCube cubeMap;
+uniform float reflectivity;     // 0: the surface mirrors nothing
+uniform vec3 cubeBoxCenter;
+uniform vec3 cubeBoxExtent;     // zero: the map is infinitely far; else the room box it was taken in
 uniform vec4 colDiffuse;
 // 0 lit, 1 unlit, 2 ghost: lit, and see-through but at the silhouette.
 uniform int mode;
@@ -46,6 +50,21 @@ float shadowFactor(vec3 normal, vec3 toLight)
     return lit / 9.0;
 }
 
+// The direction to look up in the cube map: the reflected ray, or where it meets the room's box, seen from the box's
+// centre, so reflections of a room's walls sit where the walls are.
+vec3 reflectionLookup(vec3 direction)
+{
+    if (dot(cubeBoxExtent, cubeBoxExtent) < 1e-6)
+        return direction;
+    vec3 boxMin = cubeBoxCenter - cubeBoxExtent;
+    vec3 boxMax = cubeBoxCenter + cubeBoxExtent;
+    vec3 toMax = (boxMax - fragPosition) / direction;
+    vec3 toMin = (boxMin - fragPosition) / direction;
+    vec3 far = max(toMax, toMin);
+    float distance = min(min(far.x, far.y), far.z);
+    return fragPosition + direction * max(distance, 0.0) - cubeBoxCenter;
+}
+
 void main()
 {
     vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
@@ -82,6 +101,12 @@ void main()
         float facing = 1.0 - max(dot(normal, toEye), 0.0);
         vec3 rim = rimColor.rgb * rimColor.a * pow(facing, 3.0);
         color = color * light + rim + emission;
+        if (reflectivity > 0.0)
+        {
+            vec3 mirrored = texture(cubeMap, reflectionLookup(reflect(-toEye, normal))).rgb;
+            float amount = reflectivity * (0.35 + 0.65 * pow(facing, 4.0));
+            color = mix(color, mirrored, clamp(amount, 0.0, 1.0));
+        }
         if (mode == 2)
             alpha *= 0.15 + 0.85 * pow(facing, 1.5);
     }

@@ -22,6 +22,8 @@ sealed unsafe class GpuCache : IDisposable
     readonly Dictionary<EngineMesh, GpuMesh> meshes = new(ReferenceEqualityComparer.Instance);
     readonly List<int> disposedTextures = [];
     readonly List<EngineMesh> idleMeshes = [];
+    readonly Dictionary<CubeTexture, uint> cubes = new(ReferenceEqualityComparer.Instance);
+    uint defaultCube;
     int frame;
 
     public GpuCache() => InstanceBuffer = Rlgl.LoadVertexBuffer(null, MaxInstances * sizeof(Matrix4x4), true);
@@ -130,6 +132,38 @@ sealed unsafe class GpuCache : IDisposable
 
     void OnTextureDisposed(EngineTexture texture) => disposedTextures.Add(texture.Id);
 
+    /// <summary>The GL id of a cube map, uploaded once; without one, a mid-grey cube so the sampler always has a map.</summary>
+    public uint Cube(CubeTexture? cube)
+    {
+        if (cube is null)
+        {
+            if (defaultCube == 0)
+                defaultCube = Upload(CubeTexture.Solid(new Color32(128, 128, 128, 255), 1));
+            return defaultCube;
+        }
+        if (!cubes.TryGetValue(cube, out var id))
+        {
+            id = Upload(cube);
+            cubes[cube] = id;
+        }
+        return id;
+    }
+
+    static uint Upload(CubeTexture cube)
+    {
+        var size = cube.Size;
+        var face = size * size * 4;
+        var pixels = new byte[face * 6];
+        for (var i = 0; i < 6; i++)
+            cube.Faces[i].Pixels.CopyTo(pixels.AsSpan(i * face, face));
+        uint id;
+        fixed (byte* data = pixels)
+            id = Rlgl.LoadTextureCubemap(data, size, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.CubemapParameters(id, Gl.TextureMinFilter, Gl.Linear);
+        Rlgl.CubemapParameters(id, Gl.TextureMagFilter, Gl.Linear);
+        return id;
+    }
+
     /// <summary>A mesh's vertex arrays, uploaded again when its revision changed.</summary>
     public GpuMesh Mesh(EngineMesh mesh)
     {
@@ -205,6 +239,11 @@ sealed unsafe class GpuCache : IDisposable
                 Rlgl.UnloadTexture(gpu.Id);
         }
         textures.Clear();
+        foreach (var id in cubes.Values)
+            Rlgl.UnloadTexture(id);
+        cubes.Clear();
+        if (defaultCube != 0)
+            Rlgl.UnloadTexture(defaultCube);
         Rlgl.UnloadVertexBuffer(InstanceBuffer);
     }
 }

@@ -139,6 +139,7 @@ sealed unsafe class SceneRenderer : IDisposable
         SetLights(pass);
         surface.Set("texture0", 0);
         surface.Set("shadowMap", 1);
+        surface.Set("cubeMap", 2);
         surface.Set("shadowTexel", shadowSize > 0 ? 1f / shadowSize : 0f);
         boundShadow = hasShadow ? shadowDepth : Rlgl.GetTextureIdDefault();
         Rlgl.ActiveTextureSlot(1);
@@ -246,6 +247,15 @@ sealed unsafe class SceneRenderer : IDisposable
         surface.Set("emission", new Vector3(emission.X, emission.Y, emission.Z));
         surface.Set("receiveShadows", 1);
         SwitchBlend(shader.Blend);
+        var cube = material.CubeMap;
+        surface.Set("reflectivity", cube is null ? 0f
+            : material.HasProperty(Material.ReflectivityProperty) ? material.GetFloat(Material.ReflectivityProperty) : Material.DefaultReflectivity);
+        var box = material.GetVector(Material.CubemapPositionProperty);
+        var extent = material.GetVector(Material.CubemapScaleProperty);
+        surface.Set("cubeBoxCenter", new Vector3(box.X, box.Y, box.Z));
+        surface.Set("cubeBoxExtent", new Vector3(extent.X, extent.Y, extent.Z));
+        Rlgl.ActiveTextureSlot(2);
+        Rlgl.EnableTextureCubemap(cache.Cube(cube));
         var texture = material.MainTexture;
         var tiling = material.Tiling;
         var offset = material.Offset;

@@ -18,6 +18,13 @@ public sealed class Material
     public const string RimColorProperty = "_RimColor";
     public const string FogProperty = "_Fog";
     public const string EmissionProperty = "_Emission";
+    /// <summary>The centre of the box a cube map was taken in (w unused); with a scale, reflections are box-projected.</summary>
+    public const string CubemapPositionProperty = "_CubemapPosition";
+    /// <summary>Half the size of that box (w unused); zero reflects the map as if it were infinitely far.</summary>
+    public const string CubemapScaleProperty = "_CubemapScale";
+    /// <summary>How much of the cube map a surface mirrors, 0 to 1; a material with a map and without it mirrors 0.25.</summary>
+    public const string ReflectivityProperty = "_Reflectivity";
+    public const float DefaultReflectivity = 0.25f;
 
     public Material(Shader shader, string name = "Material")
     {
@@ -101,13 +108,41 @@ public sealed class Material
             textures[name] = texture;
     }
 
+    /// <summary>The surroundings that the surface mirrors (the "_Cube" of a reflecting shader); none for no reflection.</summary>
     public CubeTexture? CubeMap { get; set; }
 
     public override string ToString() => $"{Name} ({shader.Name})";
 }
 
-/// <summary>Six square faces, in the order +x, -x, +y, -y, +z, -z, for reflections and skies.</summary>
-public sealed class CubeTexture(IReadOnlyList<Texture> faces)
+/// <summary>Six square faces of one size, in the order +x, -x, +y, -y, +z, -z, for reflections and skies.</summary>
+public sealed class CubeTexture
 {
-    public IReadOnlyList<Texture> Faces { get; } = faces.Count == 6 ? faces : throw new ArgumentException("A cube map has six faces.", nameof(faces));
+    public CubeTexture(IReadOnlyList<Texture> faces)
+    {
+        ArgumentNullException.ThrowIfNull(faces);
+        if (faces.Count != 6)
+            throw new ArgumentException("A cube map has six faces.", nameof(faces));
+        var size = faces[0].Width;
+        foreach (var face in faces)
+        {
+            if (face.Width != size || face.Height != size)
+                throw new ArgumentException("The faces of a cube map are squares of one size.", nameof(faces));
+        }
+        Faces = faces;
+    }
+
+    public IReadOnlyList<Texture> Faces { get; }
+    public int Size => Faces[0].Width;
+
+    /// <summary>A cube of one colour on every face: the plain surroundings of a room.</summary>
+    public static CubeTexture Solid(Color32 color, int size = 4, string name = "Cube")
+    {
+        var faces = new Texture[6];
+        for (var i = 0; i < 6; i++)
+        {
+            faces[i] = new Texture(size, size, name + " " + i);
+            faces[i].Fill(color);
+        }
+        return new CubeTexture(faces);
+    }
 }

@@ -107,6 +107,15 @@ static class EngineScene
             var prop = new SceneObject(name) { Position = new Vector3(x, 0.25f, -0.6f), LocalEulerAngles = new Vector3(0, 30, 0) };
             prop.AddComponent(new MeshRenderer { Mesh = crate, Shadow = style, CastsShadows = false });
         }
+        var ballBuilder = new MeshBuilder();
+        Primitives.Sphere(ballBuilder, 0.3f, 24, Matrix4x4.Identity, Color32.FromHex(0x9AA4B0));
+        var ball = new SceneObject("Mirror ball") { Position = new Vector3(-1.1f, 0.3f, -1.3f) };
+        var chrome = new Material("Lit", "Chrome") { CubeMap = Surroundings() };
+        chrome.SetFloat(Material.ReflectivityProperty, 0.8f);
+        chrome.SetVector(Material.CubemapPositionProperty, new Vector4(0, 1.5f, 0, 0));
+        chrome.SetVector(Material.CubemapScaleProperty, new Vector4(4, 1.5f, 4, 0));
+        ball.AddComponent(new MeshRenderer { Mesh = ballBuilder.ToMesh("Ball"), SharedMaterial = chrome });
+
         var ring = new SceneObject("Ring") { Position = new Vector3(0, 0.01f, 0) };
         var points = new Vector3[48];
         for (var i = 0; i < points.Length; i++)
@@ -116,6 +125,32 @@ static class EngineScene
         }
         var line = ring.AddComponent(new LineRenderer { Loop = true, Facing = Vector3.UnitY, StartWidth = 0.05f, EndWidth = 0.05f, StartColor = Color32.FromHex(0xFF8000), EndColor = Color32.FromHex(0xFF8000) });
         line.SetPositions(points);
+    }
+
+    /// <summary>A room for the mirror ball: a warm floor, a pale ceiling and striped walls, one stripe colour a side.</summary>
+    static CubeTexture Surroundings()
+    {
+        const int size = 32;
+        uint[] walls = [0xC0392B, 0x2E86C1, 0, 0, 0x27AE60, 0xF39C12];
+        var faces = new Texture[6];
+        for (var i = 0; i < 6; i++)
+        {
+            var face = faces[i] = new Texture(size, size, "Room " + i);
+            for (var y = 0; y < size; y++)
+            {
+                for (var x = 0; x < size; x++)
+                {
+                    var colour = i switch
+                    {
+                        2 => Color32.FromHex(0xEDEFF2),
+                        3 => Color32.FromHex(0x6B4A2E),
+                        _ => (x / 4 % 2 == 0) ? Color32.FromHex(walls[i]) : Color32.FromHex(0x1B2631),
+                    };
+                    face.SetPixel(x, y, colour);
+                }
+            }
+        }
+        return new CubeTexture(faces);
     }
 
     static SceneObject Fighter(World world)
