@@ -1,8 +1,10 @@
 using System.Globalization;
 using Vorn.Client.Accounts;
+using Vorn.Client.Foundation.Reporting;
 using Vorn.Client.Foundation.Settings;
 using Vorn.Client.Startup;
 using Vorn.Client.Startup.StorageSync;
+using Vorn.Common.GridStorage;
 using Vorn.Common.Shared.Enum;
 using Vorn.Logger;
 using Vorn.Networking;
@@ -47,8 +49,20 @@ public sealed class DefaultNetworkHost : INetworkHost
     public void SyncStorage(Branch branch, Action onComplete, Action onFail, Action<float> progress)
     {
         StorageClient.server = branch;
-        StorageClient.SyncWithServer(onComplete, onFail, progress, () => { }, true);
+        StorageClient.SyncWithServer(() =>
+        {
+            RecordStorageVersion();
+            onComplete();
+        }, () =>
+        {
+            RecordStorageVersion();
+            onFail();
+        }, progress, () => { }, true);
     }
+
+    /// <summary>Crash reports name the design data they ran with, synchronised or not.</summary>
+    static void RecordStorageVersion() =>
+        KVLCrashReportHandler.SetUserMetadata("storage_version", Storage.Version.ToString(CultureInfo.InvariantCulture));
 
     public void ShowStorageFailedPopup(Action retry)
     {
