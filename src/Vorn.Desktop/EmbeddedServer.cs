@@ -36,6 +36,9 @@ public sealed class EmbeddedServer : IAsyncDisposable
     /// <summary>Arranges the server in process: maintenance, a ban, a grant and the like.</summary>
     public string Command(string command) => (string)Invoke(entry, "Command", command)!;
 
+    /// <summary>A command that waits on the server's database, such as seeding an account.</summary>
+    public Task<string> CommandAsync(string command) => (Task<string>)Invoke(entry, "CommandAsync", command)!;
+
     public async ValueTask DisposeAsync() => await ((Task)Invoke(entry, "StopAsync")!).ConfigureAwait(false);
 
     static object? Invoke(Type type, string name, params object[] arguments) =>

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Vorn.Client.Accounts.Credentials;
 using Vorn.Client.Foundation.Platform;
 using Vorn.Client.Startup;
 using Vorn.Desktop;
@@ -90,6 +91,8 @@ static class DriverProgram
                 throw new RestartedException();
             });
             StartGame(session, options, folder.Path);
+            if (options.Scene is null && options.Account == "veteran")
+                ReachMainScreen(session);
             session.Run(script, options.FromLine);
             Console.Out.WriteLine($"passed: {script.Steps.Count(s => s.Line >= options.FromLine)} steps");
             return 0;
@@ -121,7 +124,14 @@ static class DriverProgram
         {
             case null:
                 var server = EmbeddedServer.StartAsync(Path.Combine(dataDirectory, "Server"), options.Developer, session.Clock);
-                GameEntry.Start(session.World, new LaunchSettings(dataDirectory, Url(server), options.Developer, null));
+                var device = new TaskCompletionSource<string?>(TaskCreationOptions.RunContinuationsAsynchronously);
+                GameEntry.Start(session.World, new LaunchSettings(dataDirectory, Url(server, device.Task), options.Developer, null));
+                var veteran = options.Account == "veteran";
+                // A veteran is a returning player: this device has agreed before and its account is seeded.
+                if (veteran)
+                    Vorn.Client.Startup.Agreement.UserAgreementPopup.HasBeenAccepted = true;
+                device.SetResult(veteran ? LocalUserData.deviceID : null);
+                RegisterServerStep(session, server);
                 break;
             case "engine":
                 EngineScene.Build(session.World);
@@ -144,7 +154,65 @@ static class DriverProgram
         }
     }
 
-    static async Task<string> Url(Task<EmbeddedServer> server) => (await server.ConfigureAwait(false)).Url;
+    /// <summary>
+    /// The server's address once it is ready for this account: a veteran's device gets its seasoned account before
+    /// the game first signs in, and keeps it on a restart.
+    /// </summary>
+    /// <summary>Frames of play that a veteran's start may take to reach the main screen before the script begins.</summary>
+    const int VeteranStartFrames = 12000;
+
+    /// <summary>
+    /// A veteran's script begins on the main screen. A start that ends elsewhere, as in maintenance, hands the script
+    /// what it shows after the limit, for the script to check.
+    /// </summary>
+    static void ReachMainScreen(DriverSession session)
+    {
+        for (var frame = 0; frame < VeteranStartFrames; frame++)
+        {
+            if (!Vorn.Client.Startup.Loading.Splash.Exists
+                && Vorn.Client.Screens.ScreensManager.Instance?.CurrentScreenTypeIs(Vorn.Client.Screens.KVLScreen_Type.Main) == true)
+                return;
+            session.RunFrames(1);
+        }
+        session.Report("warning: the veteran's start did not reach the main screen");
+    }
+
+    static async Task<string> Url(Task<EmbeddedServer> starting, Task<string?> veteranDevice)
+    {
+        var server = await starting.ConfigureAwait(false);
+        if (await veteranDevice.ConfigureAwait(false) is { } device)
+        {
+            var answer = await server.CommandAsync("veteran " + device).ConfigureAwait(false);
+            if (answer is not ("ok" or "kept"))
+                throw new InvalidOperationException("The veteran account was not made: " + answer);
+        }
+        return server.Url;
+    }
+
+    /// <summary>"server COMMAND": arranges the embedded server in process, waiting in frames until it has answered.</summary>
+    static void RegisterServerStep(DriverSession session, Task<EmbeddedServer> starting) =>
+        ScriptSteps.Register("server", (_, step) =>
+        {
+            var command = string.Join(' ', step.Arguments);
+            var answer = Wait(session, Command(starting, command), $"the server command \"{command}\"");
+            if (answer != "ok")
+                throw new ScriptFailure($"line {step.Line}: the server refused \"{command}\": {answer}");
+        });
+
+    static async Task<string> Command(Task<EmbeddedServer> starting, string command) =>
+        await (await starting.ConfigureAwait(false)).CommandAsync(command).ConfigureAwait(false);
+
+    /// <summary>Plays frames until the task is done, then answers its value.</summary>
+    static T Wait<T>(DriverSession session, Task<T> task, string what)
+    {
+        var value = default(T);
+        async Task Take() => value = await task.ConfigureAwait(false);
+        var taking = Take();
+        session.RunUntil(() => taking.IsCompleted, 600, what);
+        if (taking.Exception is { } failure)
+            throw new ScriptFailure($"{what} failed: {failure.InnerException?.Message}");
+        return value!;
+    }
 
     /// <summary>Hands the data, the clock and the rest of the script to a new process, and answers how it ended.</summary>
     static int Restart(DriverOptions options, string text, int line, DateTimeOffset now, DataFolderLock folder)

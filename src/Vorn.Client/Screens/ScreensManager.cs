@@ -305,12 +305,37 @@ public sealed class ScreensManager : Component
     {
         if (closePrevious)
             CloseAllScreens(false, true);
-        OnGymSceneLoaded(callback);
+        if (World.Scenes.ActiveScene == Gyms.Scene.GymScene.Name && !forceReload)
+        {
+            OnGymSceneLoaded(callback);
+            return;
+        }
+        var type = Model.GymManager.Existing?.Gym?.Player.GymData.CurrentGymType ?? GymModelType.TinyBasement;
+        if (Startup.Loading.LoadingManager.Instance is { } loading)
+            loading.LoadGymScene(type, () => OnGymSceneLoaded(callback));
+        else
+            OnGymSceneLoaded(callback);
     }
 
+    /// <summary>Stored once the player has been told the graphics level that the device was graded at.</summary>
+    static readonly Foundation.Settings.BoolPlayerSetting bobSaidGraphicsLevel = new("BobSaidGraphicsLevel");
+
+    /// <summary>Places the gym's items and opens the main screen over them; the callback hears whether a gym stood.</summary>
     public void OnGymSceneLoaded(Action<bool>? callback)
     {
-        var opened = OpenNewBundleScreen(KVLScreen_Type.Main, true, false, true, false) is not null;
+        var opened = false;
+        if (Gyms.Design.GymDesignManager.Instance is { CurrentGym: not null } design)
+        {
+            design.SpawnAllGymItems();
+            if (!Tutorial.TutorialManager.IsTutorialNow && Quests.AchievementManager.Instance?.IsLastOnboardingCompleted() == true
+                && Gyms.Main.MainScreenGuru.IsGuideEquipmentNavigationComplete() && !bobSaidGraphicsLevel.exists)
+            {
+                Gyms.Main.MainScreenGuru.SayGraphicsLevel();
+                bobSaidGraphicsLevel.value = true;
+            }
+            OpenNewBundleScreen(KVLScreen_Type.Main, true, false, true, false);
+            opened = true;
+        }
         callback?.Invoke(opened);
     }
 

@@ -55,11 +55,15 @@ public sealed class FightCatalogue
 
     public static FightCatalogue Load(string path) => Parse(File.ReadAllText(path));
 
-    /// <summary>The catalogue beside the running program, under content/fights.</summary>
+    /// <summary>
+    /// The catalogue installed with this library, under content/fights. A server embedded in the game has its own
+    /// folder, so the library's place is asked rather than the program's.
+    /// </summary>
     public static FightCatalogue Installed => installed.Value;
 
     static readonly Lazy<FightCatalogue> installed = new(() =>
-        Load(Path.Combine(AppContext.BaseDirectory, "content", "fights", "catalogue.json")));
+        Load(Path.Combine(Path.GetDirectoryName(typeof(FightCatalogue).Assembly.Location) is { Length: > 0 } folder ? folder : AppContext.BaseDirectory,
+            "content", "fights", "catalogue.json")));
 
     public FightPosition Position(byte id) =>
         positionsById[id] ?? throw new KeyNotFoundException("No fight position " + id);

@@ -163,6 +163,18 @@ public static class Migrations
         );
         ALTER TABLE gym_trainers ADD COLUMN created INTEGER NOT NULL DEFAULT 0;
         """,
+        """
+        ALTER TABLE fighters ADD COLUMN first_name TEXT NOT NULL DEFAULT '';
+        ALTER TABLE fighters ADD COLUMN last_name TEXT NOT NULL DEFAULT '';
+        ALTER TABLE fighters ADD COLUMN nationality_id INTEGER NOT NULL DEFAULT 0;
+        ALTER TABLE fighters ADD COLUMN ethnicity_id INTEGER NOT NULL DEFAULT 0;
+        ALTER TABLE fighters ADD COLUMN city_id INTEGER NOT NULL DEFAULT 0;
+        ALTER TABLE fighters ADD COLUMN gender INTEGER NOT NULL DEFAULT 0;
+        ALTER TABLE fighters ADD COLUMN weight REAL NOT NULL DEFAULT 70;
+        ALTER TABLE fighters ADD COLUMN height INTEGER NOT NULL DEFAULT 175;
+        ALTER TABLE fighters ADD COLUMN age INTEGER NOT NULL DEFAULT 22;
+        ALTER TABLE fighters ADD COLUMN skin_type INTEGER NOT NULL DEFAULT 0;
+        """,
     ];
 
     public static int Latest => steps.Length;

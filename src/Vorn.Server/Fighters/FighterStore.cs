@@ -13,6 +13,21 @@ public sealed record FighterRow
     public int RestedSurplus { get; init; }
 }
 
+/// <summary>Who a fighter is: name, origin, sex and build.</summary>
+public sealed record FighterProfile
+{
+    public string FirstName { get; init; } = "";
+    public string LastName { get; init; } = "";
+    public byte NationalityId { get; init; }
+    public byte EthnicityId { get; init; }
+    public short CityId { get; init; }
+    public byte Gender { get; init; }
+    public float Weight { get; init; } = 70;
+    public byte Height { get; init; } = 175;
+    public byte Age { get; init; } = 22;
+    public byte SkinType { get; init; }
+}
+
 /// <summary>A running or finished training, kept until it is collected or cancelled.</summary>
 public sealed record TrainingRow
 {
@@ -50,6 +65,40 @@ public static class FighterStore
             skills.Select(skill => new { id, skill.Key, skill.Value }), tx);
         return id;
     }
+
+    const string profileColumns = """
+        first_name AS FirstName, last_name AS LastName, nationality_id AS NationalityId, ethnicity_id AS EthnicityId,
+        city_id AS CityId, gender AS Gender, weight AS Weight, height AS Height, age AS Age, skin_type AS SkinType
+        """;
+
+    public static void SetProfile(SqliteConnection db, SqliteTransaction tx, long fighterId, FighterProfile profile) =>
+        db.Execute("""
+            UPDATE fighters SET first_name = @FirstName, last_name = @LastName, nationality_id = @NationalityId,
+                ethnicity_id = @EthnicityId, city_id = @CityId, gender = @Gender, weight = @Weight, height = @Height,
+                age = @Age, skin_type = @SkinType
+            WHERE id = @fighterId;
+            """, new
+        {
+            fighterId, profile.FirstName, profile.LastName, NationalityId = (int)profile.NationalityId, EthnicityId = (int)profile.EthnicityId,
+            CityId = (int)profile.CityId, Gender = (int)profile.Gender, profile.Weight, Height = (int)profile.Height, Age = (int)profile.Age,
+            SkinType = (int)profile.SkinType,
+        }, tx);
+
+    public static FighterProfile Profile(SqliteConnection db, long fighterId, SqliteTransaction? tx = null)
+    {
+        var row = db.QuerySingle<(string First, string Last, long Nationality, long Ethnicity, long City, long Gender, double Weight,
+            long Height, long Age, long Skin)>($"SELECT {profileColumns} FROM fighters WHERE id = @fighterId;", new { fighterId }, tx);
+        return new FighterProfile
+        {
+            FirstName = row.First, LastName = row.Last, NationalityId = (byte)row.Nationality, EthnicityId = (byte)row.Ethnicity,
+            CityId = (short)row.City, Gender = (byte)row.Gender, Weight = (float)row.Weight, Height = (byte)row.Height,
+            Age = (byte)row.Age, SkinType = (byte)row.Skin,
+        };
+    }
+
+    /// <summary>Every fighter of the account, in the order they joined.</summary>
+    public static IReadOnlyList<FighterRow> OfAccount(SqliteConnection db, long accountId, SqliteTransaction? tx = null) =>
+        [.. db.Query<FighterRow>($"SELECT {fighterColumns} FROM fighters WHERE account_id = @accountId ORDER BY id;", new { accountId }, tx)];
 
     /// <summary>The fighter when it belongs to <paramref name="accountId"/>; another manager's fighter is none.</summary>
     public static FighterRow? Owned(SqliteConnection db, long accountId, long fighterId, SqliteTransaction? tx = null) =>

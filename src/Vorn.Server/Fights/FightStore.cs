@@ -3,6 +3,7 @@ using Microsoft.Data.Sqlite;
 using Vorn.Common.Operations;
 using Vorn.Common.Operations.Fights;
 using Vorn.Common.Operations.Wire;
+using Vorn.Common.Types;
 
 namespace Vorn.Server.Fights;
 
@@ -43,4 +44,16 @@ public static class FightStore
         db.ExecuteScalar<byte[]?>("SELECT record FROM fights WHERE id = @fightId AND length(record) > 0;", new { fightId }, tx) is { } bytes
             ? BaseDTOExt.ToDTO<FightDTO>(ParameterCodec.Decode(bytes))
             : null;
+
+    /// <summary>How each stored fight of the fighter ended, oldest first: the winner's id (0 for a draw) and the way it ended.</summary>
+    public static IReadOnlyList<(long Winner, byte WinType)> Results(SqliteConnection db, long fighterId, SqliteTransaction? tx = null) =>
+        [.. db.Query<byte[]>("""
+            SELECT record FROM fights WHERE (red_id = @fighterId OR blue_id = @fighterId) AND length(record) > 0 ORDER BY date, id;
+            """, new { fighterId }, tx).Select(record => BaseDTOExt.ToDTO<FightDTO>(ParameterCodec.Decode(record)))
+            .Select(fight => (fight.FightResult switch
+            {
+                FightResult.RedWinner => fight.RedId,
+                FightResult.BlueWinner => fight.BlueId,
+                _ => 0L,
+            }, fight.WinTypeId))];
 }

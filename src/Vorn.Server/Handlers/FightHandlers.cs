@@ -49,10 +49,7 @@ public static class FightHandlers
             if (!AccountStore.Spend(context.Db, context.Tx, context.AccountId, price.ItemId, price.Count))
                 throw new RefusedException(CustomErrorCode.InsufficientFunds);
 
-        var id = FightStore.Reserve(context.Db, context.Tx, fighter.Id, opponent.Id, context.AccountId, opponent.AccountId, context.Now);
-        var fight = simulator.Value.Fight(id, context.Now, Corner(context, fighter, request.Tactics), Corner(context, opponent, null),
-            unchecked((int)(id * 2654435761L) ^ context.Now));
-        FightStore.Save(context.Db, context.Tx, fight);
+        var fight = Bout(context, fighter, opponent, request.Tactics, context.Now);
 
         var won = fight.FightResult == FightResult.RedWinner;
         var reward = rewardItems.Select(item => new CountableItemDTO(item,
@@ -65,6 +62,16 @@ public static class FightHandlers
 
         var arena = AccountStore.Get(context.Db, context.AccountId, context.Tx)?.ArenaId ?? 1;
         return new FightResponse(fight, reward, arena, redIsHomeFighter: true, 0, 0).ToDictionary();
+    }
+
+    /// <summary>Decides a bout of two fighters, red first, and stores it under a new id dated <paramref name="date"/>.</summary>
+    public static FightDTO Bout(OperationContext context, FighterRow red, FighterRow blue, ParameterTable? redTactics, int date)
+    {
+        var id = FightStore.Reserve(context.Db, context.Tx, red.Id, blue.Id, red.AccountId, blue.AccountId, date);
+        var fight = simulator.Value.Fight(id, date, Corner(context, red, redTactics), Corner(context, blue, null),
+            unchecked((int)(id * 2654435761L) ^ date));
+        FightStore.Save(context.Db, context.Tx, fight);
+        return fight;
     }
 
     /// <summary>A stored fight as it was decided; it is shown again, never paid again.</summary>

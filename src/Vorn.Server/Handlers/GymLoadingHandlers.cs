@@ -3,8 +3,12 @@ using Vorn.Common.Operations;
 using Vorn.Common.Operations.Account;
 using Vorn.Common.Operations.Gyms;
 using Vorn.Common.Enums;
+using Vorn.Common.Operations.Fighters;
+using Vorn.Common.Operations.Fights;
 using Vorn.Common.Operations.Quests;
 using Vorn.Server.Accounts;
+using Vorn.Server.Fighters;
+using Vorn.Server.Fights;
 using Vorn.Server.Gyms;
 using Vorn.Server.Shop;
 
@@ -62,19 +66,22 @@ public static class GymLoadingHandlers
         return new SetClientDataResponse().ToDictionary();
     }
 
-    /// <summary>The player's gym at sign-in: hired trainers, quests, bought deals, opened chests and unlocked cosmetics. The stored fighters and items are not sent in it yet.</summary>
+    /// <summary>The player's state at sign-in: fighters with their records, equipment, trainers, trainings, rests and quests.</summary>
     static ParameterTable LoginBatch(OperationContext context)
     {
         context.Read<LoginBatchRequest>();
         Caller(context, CustomErrorCode.LoginBatchFailed);
+        var (db, id) = (context.Db, context.AccountId);
+        context.Server.Design.Enter();
         return new LoginBatchResponse
         {
-            Fighters = [],
-            GymItems = [],
-            GymTrainers = BaseDTOExt.ToDictionaryList(GymStore.Trainers(context.Db, context.AccountId)
+            Fighters = BaseDTOExt.ToDictionaryList(FighterStore.OfAccount(db, id, context.Transaction).Select(fighter => Fighter(context, fighter))),
+            GymItems = BaseDTOExt.ToDictionaryList(GymStore.Items(db, id, context.Transaction).Select(GymHandlers.ToDTO)),
+            GymTrainers = BaseDTOExt.ToDictionaryList(GymStore.Trainers(db, id, context.Transaction)
                 .Select(trainer => new GymTrainerDTO(trainer.Created, trainer.TrainerId))),
-            Trainings = [],
-            RestingFighters = [],
+            Trainings = BaseDTOExt.ToDictionaryList(FighterStore.Trainings(db, id, context.Transaction).Select(TrainingHandlers.ToDTO)),
+            RestingFighters = BaseDTOExt.ToDictionaryList(FighterStore.Rests(db, id, context.Now, context.Transaction)
+                .Select(rest => new RestingFighterDTO(rest.FighterId, rest.FinishesAt))),
             UserQuests = BaseDTOExt.ToDictionaryList(QuestHandlers.LoginBatchQuests(context)),
             DailyRewards = new ParameterTable(),
             FeedEvents = [],
@@ -84,4 +91,35 @@ public static class GymLoadingHandlers
                 .Select(chest => new UserChestDTO { ChestType = (ChestType)chest.ChestType, NumTimesClaimed = chest.Times, LastClaimedAt = chest.LastAt })),
         }.ToDictionary();
     }
+
+    /// <summary>A fighter as the gym's list shows it: who it is, its skill total and its professional record.</summary>
+    public static FighterSimpleDTO Fighter(OperationContext context, FighterRow fighter)
+    {
+        var profile = FighterStore.Profile(context.Db, fighter.Id, context.Transaction);
+        var info = new FighterInfoDTO(profile.FirstName, profile.LastName, profile.NationalityId, profile.EthnicityId, profile.CityId,
+            profile.Gender, profile.Weight, profile.Height, profile.Age, profile.SkinType, null, null);
+        var skills = FighterStore.Skills(context.Db, fighter.Id, context.Transaction).Values.Sum();
+        return new FighterSimpleDTO(fighter.Id, fighter.AccountId, null, true, info, [Record(context, fighter.Id)], skills, 0, null, null,
+            false, fighter.ActivityState, fighter.LastTrainingTime, fighter.RestedSurplus);
+    }
+
+    /// <summary>Wins, draws and losses, and the wins by the way they ended, all professional.</summary>
+    static FighterStatisticsSimpleDTO Record(OperationContext context, long fighterId)
+    {
+        var results = FightStore.Results(context.Db, fighterId, context.Transaction);
+        var wins = results.Where(result => result.Winner == fighterId).ToList();
+        var draws = results.Count(result => result.Winner == 0);
+        var counts = new List<FighterResultStatisticDTO>
+        {
+            Count(fighterId, FightResultStatisticTypesEnum.Win, wins.Count),
+            Count(fighterId, FightResultStatisticTypesEnum.Draw, draws),
+            Count(fighterId, FightResultStatisticTypesEnum.Lose, results.Count - wins.Count - draws),
+        };
+        counts.AddRange(wins.Where(win => win.WinType is >= 1 and <= 4).GroupBy(win => win.WinType)
+            .Select(group => Count(fighterId, (FightResultStatisticTypesEnum)group.Key, group.Count())));
+        return new FighterStatisticsSimpleDTO(counts);
+    }
+
+    static FighterResultStatisticDTO Count(long fighterId, FightResultStatisticTypesEnum type, int value) =>
+        new(fighterId, (byte)StatisticType.Professional, (byte)type, value);
 }

@@ -25,6 +25,9 @@ public static class EmbeddedEntry
     public static string Command(string command) =>
         running is null ? "Server is not running" : ServerCommands.Run(running, command);
 
+    public static Task<string> CommandAsync(string command) =>
+        running is null ? Task.FromResult("Server is not running") : ServerCommands.RunAsync(running, command);
+
     public static async Task StopAsync()
     {
         if (running is null)

@@ -19,7 +19,17 @@ public static class ServerCommands
         deadlines
         fail OPERATION ERROR (names or numbers)
         disconnect ID|online
+        veteran DEVICE
         """;
+
+    /// <summary>Runs a command that may need the database: seeding an account waits for its transaction.</summary>
+    public static async Task<string> RunAsync(GameServer server, string command)
+    {
+        var words = command.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (words is not ["veteran", var device])
+            return Run(server, command);
+        return await Accounts.VeteranAccount.SeedAsync(server, device).ConfigureAwait(false) ? "ok" : "kept";
+    }
 
     public static string Run(GameServer server, string command)
     {

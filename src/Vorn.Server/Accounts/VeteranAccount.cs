@@ -1,0 +1,166 @@
+using Dapper;
+using Microsoft.Data.Sqlite;
+using Vorn.Common.Operations;
+using Vorn.Common.Types;
+using Vorn.Server.Fighters;
+using Vorn.Server.Gyms;
+using Vorn.Server.Handlers;
+using Vorn.Server.Hosting;
+using Vorn.Server.Identity;
+using Vorn.Server.Shop;
+
+namespace Vorn.Server.Accounts;
+
+/// <summary>
+/// A seasoned manager for a device: past the tutorial, in a furnished gym with several gym types unlocked, a roster
+/// of men and women across the weights and levels, hired trainers, money to spend and fights behind them, fought for
+/// real against a rival gym. Staff arrange it from inside the server; a device that already has an account keeps it.
+/// </summary>
+public static class VeteranAccount
+{
+    /// <summary>The gym the veteran trains in; the types up to it are unlocked.</summary>
+    public const byte GymType = 5;
+
+    /// <summary>The tutorial's last step, which the client reads from the first byte of its stored data.</summary>
+    const byte TutorialDone = 255;
+
+    static readonly (short Item, int Count)[] wallet = [(1000, 48500), (1001, 320), (1002, 640), (1003, 24), (1005, 0), (1006, 0)];
+
+    static readonly short[] trainers = [1, 2, 4];
+
+    /// <summary>Items standing in the gym: id, low corner cell and turn; the room's free floor is x 1 to 11 and y 1 to 9.</summary>
+    static readonly (short Item, byte X, byte Y, byte Rotation)[] placed =
+    [
+        (29, 1, 5, 0), (16, 6, 7, 0), (23, 9, 7, 0), (5, 6, 4, 0), (4, 8, 4, 0), (8, 10, 4, 0), (25, 1, 2, 0),
+        (32, 5, 1, 0), (34, 7, 1, 0), (2, 1, 9, 0), (43, 11, 9, 0), (45, 6, 9, 0), (42, 4, 9, 0),
+    ];
+
+    static readonly short[] stored = [1, 44];
+
+    /// <summary>The roster: a name, sex, build, origin and a skill total that sets the level.</summary>
+    static readonly Recruit[] roster =
+    [
+        new("Marco", "Santos", 1, 77.0f, 178, 27, 2, 5, 4, 2350),
+        new("Aiko", "Tanaka", 2, 56.5f, 162, 24, 16, 1, 1, 1250),
+        new("Dmitri", "Volkov", 1, 92.0f, 188, 30, 12, 3, 7, 3050),
+        new("Grace", "Okafor", 2, 65.0f, 170, 26, 21, 2, 5, 850),
+        new("Liam", "Walsh", 1, 69.5f, 175, 21, 7, 3, 6, 320),
+        new("Sofia", "Ramirez", 2, 60.0f, 165, 23, 3, 5, 8, 550),
+        new("Tane", "Parata", 1, 110.0f, 192, 29, 24, 6, 3, 1750),
+    ];
+
+    static readonly Recruit[] rivals =
+    [
+        new("Ben", "Carter", 1, 76.0f, 180, 28, 1, 3, 4, 1400),
+        new("Nadia", "Haddad", 2, 61.0f, 166, 25, 10, 4, 8, 900),
+        new("Kenji", "Mori", 1, 68.0f, 172, 31, 16, 1, 2, 2100),
+        new("Lucas", "Silva", 1, 95.0f, 186, 27, 2, 5, 3, 2600),
+    ];
+
+    const int skillCount = 18;
+    const int day = 86400;
+
+    sealed record Recruit(string First, string Last, byte Gender, float Weight, byte Height, byte Age, byte Nationality,
+        byte Ethnicity, byte Skin, int SkillTotal)
+    {
+        public FighterProfile Profile => new()
+        {
+            FirstName = First, LastName = Last, Gender = Gender, Weight = Weight, Height = Height, Age = Age,
+            NationalityId = Nationality, EthnicityId = Ethnicity, CityId = (short)((Nationality - 1) * 4 + 1), SkinType = Skin,
+        };
+    }
+
+    /// <summary>Seeds the account of <paramref name="deviceId"/>; false when the device already has one, which is kept.</summary>
+    public static async Task<bool> SeedAsync(GameServer server, string deviceId)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(deviceId);
+        await server.Design.ReadyAsync().ConfigureAwait(false);
+        var key = IdentityKey.Of((byte)LoginInfoKind.DeviceId, deviceId);
+        return await server.Database.WriteAsync((db, tx) =>
+        {
+            if (AccountStore.FindByIdentity(db, key, tx) is not null)
+                return false;
+            server.Design.Enter();
+            var now = server.Clock.Now;
+            var id = CreateManager(db, tx, now - 120 * day, "Dana Reyes", "Iron Lantern Gym", isComputer: false);
+            AccountStore.Link(db, tx, key, id);
+            db.Execute("INSERT INTO client_data (account_id, data) VALUES (@id, @data);", new { id, data = new byte[] { TutorialDone, 0 } }, tx);
+            for (byte type = 1; type <= GymType; type++)
+                ShopStore.AddGym(db, tx, id, type);
+            foreach (var (item, x, y, rotation) in placed)
+                GymStore.Put(db, tx, GymStore.AddItem(db, tx, id, item, placed: true), x, y, rotation, hasEntrance: true);
+            foreach (var item in stored)
+                GymStore.AddItem(db, tx, id, item, placed: false);
+            for (var i = 0; i < trainers.Length; i++)
+                GymStore.HireTrainer(db, tx, id, trainers[i], now - (90 - i * 20) * day);
+            var own = Hire(db, tx, id, roster, now - 100 * day);
+
+            var rival = CreateManager(db, tx, now - 200 * day, "Victor Hale", "Harbour Street Boxing", isComputer: true);
+            var opponents = Hire(db, tx, rival, rivals, now - 200 * day);
+            Fight(server, db, tx, id, own, opponents, now);
+            return true;
+        }).ConfigureAwait(false);
+    }
+
+    static long CreateManager(SqliteConnection db, SqliteTransaction tx, int created, string manager, string gym, bool isComputer)
+    {
+        var id = db.ExecuteScalar<long>("""
+            INSERT INTO accounts (manager_name, gym_name, first_name, last_name, nationality_id, gym_type, created, is_computer)
+            VALUES (@manager, @gym, @first, @last, 1, @type, @created, @isComputer) RETURNING id;
+            """, new
+        {
+            manager, gym, first = manager.Split(' ')[0], last = manager.Split(' ')[^1], type = (int)GymType, created, isComputer,
+        }, tx);
+        foreach (var (item, count) in wallet)
+            AccountStore.Grant(db, tx, id, item, count);
+        return id;
+    }
+
+    static List<FighterRow> Hire(SqliteConnection db, SqliteTransaction tx, long accountId, Recruit[] recruits, int joined)
+    {
+        var hired = new List<FighterRow>();
+        for (var i = 0; i < recruits.Length; i++)
+        {
+            var recruit = recruits[i];
+            var fighter = FighterStore.Create(db, tx, accountId, Skills(recruit.SkillTotal, i), joined + i * day);
+            FighterStore.SetProfile(db, tx, fighter, recruit.Profile);
+            hired.Add(FighterStore.Find(db, fighter, tx)!);
+        }
+        return hired;
+    }
+
+    /// <summary>
+    /// Spreads a skill total over every skill, leaning towards a style that changes with <paramref name="style"/>, so
+    /// that fighters of one level still differ. The parts add up to the total exactly.
+    /// </summary>
+    internal static Dictionary<byte, int> Skills(int total, int style)
+    {
+        var weights = Enumerable.Range(0, skillCount).Select(skill => (skill + style * 5) % skillCount < 6 ? 3 : 1).ToArray();
+        var sum = weights.Sum();
+        var skills = new Dictionary<byte, int>();
+        var given = 0;
+        for (var skill = 0; skill < skillCount; skill++)
+        {
+            var points = skill == skillCount - 1 ? total - given : total * weights[skill] / sum;
+            skills[(byte)(skill + 1)] = points;
+            given += points;
+        }
+        return skills;
+    }
+
+    /// <summary>Each fighter of the roster fights two of the rival's, a few days apart, with the real bout rules.</summary>
+    static void Fight(GameServer server, SqliteConnection db, SqliteTransaction tx, long accountId, List<FighterRow> own,
+        List<FighterRow> opponents, int now)
+    {
+        var context = new OperationContext(server, accountId, "", [], db, tx);
+        var date = now - 60 * day;
+        for (var round = 0; round < 2; round++)
+        {
+            for (var i = 0; i < own.Count; i++)
+            {
+                FightHandlers.Bout(context, own[i], opponents[(i + round) % opponents.Count], null, date);
+                date += 2 * day;
+            }
+        }
+    }
+}
