@@ -305,7 +305,7 @@ public sealed class ScreensManager : Component
     {
         if (closePrevious)
             CloseAllScreens(false, true);
-        if (World.Scenes.ActiveScene == Gyms.Scene.GymScene.Name && !forceReload)
+        if (World.Scenes.ActiveScene == Gyms.Scene.GymScene.SceneName && !forceReload)
         {
             OnGymSceneLoaded(callback);
             return;
@@ -317,8 +317,12 @@ public sealed class ScreensManager : Component
             OnGymSceneLoaded(callback);
     }
 
-    /// <summary>Stored once the player has been told the graphics level that the device was graded at.</summary>
-    static readonly Foundation.Settings.BoolPlayerSetting bobSaidGraphicsLevel = new("BobSaidGraphicsLevel");
+    /// <summary>An overlay of the main screen has finished; only a current main screen hears of it.</summary>
+    public void OverlayFinished(Gyms.Main.OverlayType type)
+    {
+        if (CurrentScreen is Gyms.Main.MainScreen main)
+            main.OverlayFinished(type);
+    }
 
     /// <summary>Places the gym's items and opens the main screen over them; the callback hears whether a gym stood.</summary>
     public void OnGymSceneLoaded(Action<bool>? callback)
@@ -327,12 +331,6 @@ public sealed class ScreensManager : Component
         if (Gyms.Design.GymDesignManager.Instance is { CurrentGym: not null } design)
         {
             design.SpawnAllGymItems();
-            if (!Tutorial.TutorialManager.IsTutorialNow && Quests.AchievementManager.Instance?.IsLastOnboardingCompleted() == true
-                && Gyms.Main.MainScreenGuru.IsGuideEquipmentNavigationComplete() && !bobSaidGraphicsLevel.exists)
-            {
-                Gyms.Main.MainScreenGuru.SayGraphicsLevel();
-                bobSaidGraphicsLevel.value = true;
-            }
             OpenNewBundleScreen(KVLScreen_Type.Main, true, false, true, false);
             opened = true;
         }

@@ -88,6 +88,9 @@ public sealed partial class TutorialManager : Singleton<TutorialManager>
             ? GymModelType.SmallSuburban
             : GymModelType.TinyBasement;
 
+    /// <summary>The wallet that the top bar and the member panel show while the tutorial plays; empty until its data gives one.</summary>
+    public IReadOnlyList<Common.Operations.Items.CountableItemDTO> GymCurrencies { get; set; } = [];
+
     public int GymMembersCount => currentIndexStep is { } index && index <= 23 ? 0 : 1;
 
     public byte GetStepIndex(byte stepN)

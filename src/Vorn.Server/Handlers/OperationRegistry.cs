@@ -37,6 +37,7 @@ public sealed class OperationRegistry
         FightHandlers.Register(registry);
         GymLoadingHandlers.Register(registry);
         ShopHandlers.Register(registry);
+        GymMatchHandlers.Register(registry);
         return registry;
     }
 }

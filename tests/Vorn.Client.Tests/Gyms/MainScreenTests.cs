@@ -1,5 +1,9 @@
 using Microsoft.Extensions.Time.Testing;
+using Vorn.Client.Foundation.Settings;
 using Vorn.Client.Gyms.Main;
+using Vorn.Client.Outside.Notifications;
+using Vorn.Engine.Settings;
+using Vorn.Ui.Widgets;
 using Vorn.Client.Tests.Foundation;
 using Vorn.Engine;
 using Vorn.Engine.Platform;
@@ -16,6 +20,7 @@ public sealed class MainScreenTests : IDisposable
     public MainScreenTests()
     {
         world.MakeCurrent();
+        PlayerSettings.Store = new SettingsStore();
         screen = new SceneObject(world, "Main").AddComponent<MainScreen>();
     }
 
@@ -78,4 +83,57 @@ public sealed class MainScreenTests : IDisposable
     [InlineData(900, 200, 1f)]
     public void Happiness_is_prestige_against_the_first_requirement(int prestige, int required, float happiness) =>
         Assert.Equal(happiness, MainScreen.Happiness(prestige, [required, 7], "Gym"));
+
+    [Theory]
+    [InlineData(NotificationGroups.SOCIAL, 2 + 3 + 4)]
+    [InlineData(NotificationGroups.MANAGER, 5)]
+    [InlineData(NotificationGroups.QUESTS, 6)]
+    [InlineData(NotificationGroups.BANK, 0)]
+    [InlineData(NotificationGroups.ROSTER, 0)]
+    [InlineData(NotificationGroups.FIGHT, 0)]
+    [InlineData(NotificationGroups.SHOP, 0)]
+    public void A_button_counts_the_news_of_its_group(NotificationGroups group, int badge)
+    {
+        var counts = new Dictionary<NotificationTypes, int>
+        {
+            [NotificationTypes.ROSTER] = 1, [NotificationTypes.FRIENDS] = 2, [NotificationTypes.CHAT] = 3, [NotificationTypes.NEWS] = 4,
+            [NotificationTypes.HISTORY] = 5, [NotificationTypes.ACHIEVEMENTS] = 6, [NotificationTypes.SHOP] = 7,
+        };
+        Assert.Equal(badge, MainScreen.BadgeCount(group, counts));
+    }
+
+    [Fact]
+    public void A_badge_shows_at_most_99_and_goes_when_nothing_is_new()
+    {
+        var button = new SceneObject(world, "Button").AddComponent<MainScreenButton>();
+        button.newContentTemplate = parent =>
+        {
+            var badge = new SceneObject("Badge", parent).AddComponent<NewContentSquare>();
+            badge.label = badge.SceneObject.AddComponent<Label>();
+            return badge;
+        };
+        button.DisplayNewContent(150);
+        var shown = button.newContentInstance!;
+        Assert.Equal("99", shown.label!.Text);
+        button.DisplayNewContent(3);
+        Assert.Same(shown, button.newContentInstance);
+        Assert.Equal("3", shown.label.Text);
+
+        button.DisplayNewContent(0);
+        Assert.Null(button.newContentInstance);
+        world.Frame();
+        Assert.True(shown.IsDestroyed);
+    }
+
+    [Fact]
+    public void The_equipment_guidance_is_done_once_its_marker_is_stored()
+    {
+        Assert.Equal("NQM_Shop_IndexFirstBuyItem", MainScreenGuru.EquipmentGuideMarker.key);
+        Assert.False(MainScreenGuru.IsGuideEquipmentNavigationComplete());
+        Assert.True(MainScreenGuru.HasNavigationQuestsActive());
+        MainScreenGuru.EquipmentGuideMarker.value = 1;
+        Assert.True(MainScreenGuru.IsGuideEquipmentNavigationComplete());
+        Assert.False(MainScreenGuru.HasNavigationQuestsActive());
+        Assert.False(MainScreenGuru.ActivateGuideEquipmentNavigationIfNeeded());
+    }
 }

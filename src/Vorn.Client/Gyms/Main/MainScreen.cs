@@ -1,11 +1,22 @@
 using Vorn.Client.Accounts;
+using Vorn.Client.Foundation;
+using Vorn.Client.Globalization;
 using Vorn.Client.Foundation.Scenes;
 using Vorn.Client.Gyms.Design;
 using Vorn.Client.Model;
 using Vorn.Client.Screens;
 using Vorn.Common.Rules;
+using System.Numerics;
+using Vorn.Client.Outside.Notifications;
+using Vorn.Client.Screens.Popups;
+using Vorn.Client.Shop.Prices;
+using Vorn.Client.Tutorial;
+using Vorn.Engine;
 using Vorn.Engine.Routines;
 using Vorn.Logger;
+using Vorn.Ui.Theme;
+using Vorn.Ui.Tweens;
+using Vorn.Ui.Widgets;
 
 namespace Vorn.Client.Gyms.Main;
 
@@ -23,7 +34,29 @@ public sealed class MainScreen : KVLScreen
     public Action? onTapFighterAction;
     public Action? onTapMembersAction;
 
+    public Vector2 dialoguesShowingDefaultPosition = new(0, -400);
+    public bool hasTrainItem;
+    public Tweener[] panelTweens = [];
+    public SceneObject? currencyPanel;
+    public Label? popularityLabel;
+    public Label? trophiesLabel;
+    public MainScreenCurrency? CreditLabel;
+    public MainScreenCurrency? CashLabel;
+    public MainScreenCurrency? MembersLabel;
+    public TweenAlpha? prestigeTweener;
+    public MeterBar? happinessBar;
+    public SceneObject? latency;
+    public Label? gymNameLabel;
+    public Label? managerNameLabel;
+    public Label? gymTierLabel;
+
     MainScreenOverlayHandler? overlayHandler;
+
+    /// <summary>A round trip above this many milliseconds shows the slow-connection warning.</summary>
+    public const int LatencyWarningMs = 320;
+
+    /// <summary>The link's round-trip time in milliseconds; none while there is no live link.</summary>
+    public static Func<int?> ReadLatency { get; set; } = () => null;
 
     public bool BackgroundPressed { get; private set; }
 
@@ -44,8 +77,12 @@ public sealed class MainScreen : KVLScreen
     public override void Init()
     {
         base.Init();
+        Quests.NavigationQuestsManager.SetEnabled(!SceneService.IsTutorialRunning());
         if (SceneService.IsTutorialRunning())
+        {
+            SetTutorialCurrencies();
             return;
+        }
         if (string.IsNullOrEmpty(AccountState.User?.ManagerName))
         {
             QueueOverlay((OverlayType.WELCOME, OpenWelcome));
@@ -54,15 +91,41 @@ public sealed class MainScreen : KVLScreen
         if (GymManager.Existing is { firstTimeMainOnNewConnection: true } manager)
         {
             manager.firstTimeMainOnNewConnection = false;
+            AskForMatches();
+            AskForGymName();
+            NotificationManager.Instance?.RefreshNotifications();
+            CheckNavigationQuests();
             QueueOverlay((OverlayType.NEWS, CheckNews));
         }
         StartSetup();
     }
 
+    /// <summary>The player's own profile carries the gym's name, which the gym card shows.</summary>
+    void AskForGymName()
+    {
+        if (Startup.Loading.LoadingManager.Network is not { } network || AccountState.User is not { } user)
+            return;
+        network.SendOperationRequest(this, Networking.CustomNetwork.Operations.ManagerProfileInfoOp,
+            new Common.Operations.Social.ManagerProfileInfoRequest { UserId = user.Id }, response =>
+            {
+                if (Common.Operations.Social.ManagerProfileInfoResponseExt.GetFirstDTO(response) is { GymName: { Length: > 0 } name })
+                    user.SetGymName(name);
+                UpdateTopNavData(false);
+            });
+    }
+
+    /// <summary>The player's running gym-against-gym matches, asked once a connection; a failure shows nothing.</summary>
+    static void AskForMatches()
+    {
+        if (Startup.Loading.LoadingManager.Network is { } network)
+            network.SendOperationRequest(Networking.CustomNetwork.Operations.ListUserGameMatchesOp,
+                new Common.Operations.Matchmaking.ListUserGameMatchesOperationRequest(), MainScreenGuru.OnGvsgFound);
+    }
+
     void StartSetup()
     {
         if (Design is { } design)
-            design.StartRoutine(design.SetupGymAfterSpawned(null, OpenItemInterface));
+            design.StartRoutine(design.SetupGymAfterSpawned(CheckShowNavigation, OpenItemInterface));
     }
 
     static void OpenWelcome() =>
@@ -88,7 +151,133 @@ public sealed class MainScreen : KVLScreen
     {
         base.Open(shouldAnimate);
         isDesignClosed = false;
-        Design?.ToggleWorld(true, null, OpenItemInterface);
+        Design?.ToggleWorld(true, CheckShowNavigation, OpenItemInterface);
+        UpdateTopNavData(false);
+        foreach (var tween in panelTweens)
+            tween.PlayForward();
+        ShownItemInterface = null;
+        if (SceneService.IsTutorialRunning())
+            return;
+        NotificationManager.Instance?.RefreshNotifications();
+        Invoke(QueueAchievements, 0.5f);
+    }
+
+    public void QueueAchievements() => QueueOverlay((OverlayType.ACHIEVEMENTS, MainScreenGuru.UnlockAchievements));
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (NotificationManager.Instance is { } notifications)
+            notifications.OnGotNotifications += OnGotNotifications;
+        if (AccountState.User is { } user)
+            user.UpdateCurrencyItemsNotifier += UpdateTopNavDataFromEvent;
+    }
+
+    protected override void OnDisable()
+    {
+        if (NotificationManager.Instance is { } notifications)
+            notifications.OnGotNotifications -= OnGotNotifications;
+        if (AccountState.User is { } user)
+            user.UpdateCurrencyItemsNotifier -= UpdateTopNavDataFromEvent;
+        base.OnDisable();
+    }
+
+    protected override void OnFrame()
+    {
+        if (World.Input.GetKeyUp(Engine.Input.Key.Escape) && ScreensManager.Instance?.CurrentScreen == this)
+            PopupSystem.ShowConfirmationPopup(ScriptLocalization.Screens_Popup.game_quit, Startup.GameManager.SuspendApp, null, false, true);
+        latency?.SetActive(ReadLatency() > LatencyWarningMs);
+    }
+
+    public void UpdateTopNavDataFromEvent() => UpdateTopNavData(true);
+
+    /// <summary>Fills the top bar from the wallet: credits, cash, members, prestige with a flash when it changes, trophies, happiness.</summary>
+    public void UpdateTopNavData(bool shouldAnimate)
+    {
+        if (SceneService.IsTutorialRunning())
+        {
+            SetTutorialCurrencies();
+            return;
+        }
+        Log.i("UpdateTopNavData", LogGroup.Ui);
+        if (AccountState.User is not { } user)
+            return;
+        var animate = shouldAnimate && SceneObject.ActiveInHierarchy && Enabled;
+        CreditLabel?.SetValue(user.Tokens.Count, animate);
+        CashLabel?.SetValue(user.Gold.Count, animate);
+        MembersLabel?.SetValue(user.Members.Count, animate);
+        var prestige = user.Popularity.Count + user.FakePopularity;
+        var prestigeText = Util.NumberToString(prestige);
+        if (popularityLabel is not null)
+        {
+            if (animate && prestigeText != popularityLabel.Text && prestigeTweener is not null)
+            {
+                prestigeTweener.Enabled = true;
+                prestigeTweener.ResetToBeginning();
+                prestigeTweener.PlayForward();
+            }
+            popularityLabel.Text = prestigeText;
+        }
+        if (trophiesLabel is not null)
+            trophiesLabel.Text = Util.NumberToString(Math.Max(user.Points.Count, 0));
+        var row = GymManager.Existing?.Gym?.CurrentGymTypeGRSI;
+        var required = row?.Required.Select(item => item.Count).ToList();
+        if (happinessBar is not null)
+            happinessBar.Value = Happiness(prestige, required, row?.Name ?? "");
+        UpdateGymCard(user);
+    }
+
+    void UpdateGymCard(UserInfo user)
+    {
+        var data = GymManager.Existing?.Gym?.Player.GymData;
+        if (gymNameLabel is not null)
+            gymNameLabel.Text = string.IsNullOrEmpty(user.GymName) ? data?.Name ?? "" : user.GymName;
+        if (managerNameLabel is not null)
+            managerNameLabel.Text = string.IsNullOrEmpty(user.ManagerName) ? data?.Name ?? "" : user.ManagerName + " · " + data?.Name;
+        if (gymTierLabel is not null)
+            gymTierLabel.Text = Util.NumberToString(Math.Max(1, data?.Tier ?? 1));
+    }
+
+    /// <summary>The tutorial's own gym currencies on the counters, and a full happiness bar.</summary>
+    public void SetTutorialCurrencies()
+    {
+        foreach (var item in TutorialManager.Instance?.GymCurrencies ?? [])
+        {
+            var count = item.Count;
+            switch (item.BaseItemId)
+            {
+                case 1000: CashLabel?.SetValue(count, false); break;
+                case 1001: CreditLabel?.SetValue(count, false); break;
+                case 1002 when popularityLabel is not null: popularityLabel.Text = Util.NumberToString(count); break;
+                case 1003: MembersLabel?.SetValue(count, false); break;
+                case 1005 when trophiesLabel is not null: trophiesLabel.Text = Util.NumberToString(count); break;
+            }
+        }
+        if (happinessBar is not null)
+            happinessBar.Value = 1;
+    }
+
+    /// <summary>The badge number of each main button from the counts of new things.</summary>
+    public void OnGotNotifications(Dictionary<NotificationTypes, int> counts)
+    {
+        if (SceneService.IsTutorialRunning())
+            return;
+        foreach (var button in SceneObject.GetComponentsInChildren<MainScreenButton>(includeInactive: true))
+            button.DisplayNewContent(BadgeCount(button.GetButtonType(), counts));
+    }
+
+    public static int BadgeCount(NotificationGroups group, IReadOnlyDictionary<NotificationTypes, int> counts)
+    {
+        int Count(NotificationTypes type) => counts.GetValueOrDefault(type);
+        return group switch
+        {
+            NotificationGroups.SOCIAL => Count(NotificationTypes.FRIENDS) + Count(NotificationTypes.CHAT) + Count(NotificationTypes.NEWS),
+            NotificationGroups.MANAGER => Count(NotificationTypes.HISTORY),
+            NotificationGroups.QUESTS => Count(NotificationTypes.ACHIEVEMENTS),
+            NotificationGroups.BANK => Count(NotificationTypes.BANK),
+            NotificationGroups.INTROEVENT => Count(NotificationTypes.INTROEVENT),
+            _ => 0,
+        };
     }
 
     public override void ReturnTo(bool shouldOpen)
@@ -113,6 +302,8 @@ public sealed class MainScreen : KVLScreen
         onTapTutorial = false;
         tapOnObject = false;
         onTapFighterAction = null;
+        foreach (var tween in panelTweens)
+            tween.PlayReverse();
         Design?.ToggleWorld(false, null, null);
         ShownItemInterface = null;
     }
@@ -129,8 +320,117 @@ public sealed class MainScreen : KVLScreen
         action?.Invoke();
         if (onTapTutorial)
             return;
-        ScreensManager.Instance?.OpenNewBundleScreen(KVLScreen_Type.Design_Inventory, true, true, true, false);
+        OpenScreen(KVLScreen_Type.Design_Inventory, animate: true, background: false);
         ShownItemInterface = null;
+    }
+
+    public void OnTrophies()
+    {
+        if (!onTapTutorial)
+            OpenScreen(KVLScreen_Type.Manager_HighScore_Index);
+    }
+
+    public void OnTrialEvent() => OpenScreen(KVLScreen_Type.IntroEventScreen);
+
+    public void ToggleMemberInfo()
+    {
+        if (!onTapTutorial)
+            MemberInfoToggled?.Invoke();
+        else
+            onTapMembersAction?.Invoke();
+    }
+
+    /// <summary>Shows or hides the gym info panel; the panel sets this when it is made.</summary>
+    public Action? MemberInfoToggled { get; set; }
+
+    public void OnSettings()
+    {
+        if (!onTapTutorial)
+            OpenScreen(KVLScreen_Type.Settings_Settings);
+    }
+
+    public void OnFight()
+    {
+        if (onTapFighterAction is { } action)
+        {
+            action();
+            return;
+        }
+        if (!onTapTutorial)
+            OpenScreen(KVLScreen_Type.Fight_IndexFirst);
+    }
+
+    public void OnManager()
+    {
+        if (!onTapTutorial)
+            OpenScreen(KVLScreen_Type.Manager_Index, animate: true);
+    }
+
+    public void OnQuests()
+    {
+        if (!onTapTutorial)
+            OpenScreen(KVLScreen_Type.Manager_Achievements, animate: true);
+    }
+
+    public void OnSocial()
+    {
+        if (!onTapTutorial)
+            OpenScreen(SocialTab(ScreensManager.Instance?.lastViewedSocialTab ?? 0));
+    }
+
+    /// <summary>The social tab the player last looked at: chat, friends or news, else the social index.</summary>
+    static KVLScreen_Type SocialTab(int tab) => tab switch
+    {
+        1 => KVLScreen_Type.Social_Chat,
+        2 => KVLScreen_Type.Social_Friends,
+        3 => KVLScreen_Type.Social_CommunityNews,
+        _ => KVLScreen_Type.Social_Index,
+    };
+
+    public void OnRoster()
+    {
+        if (tapOnObject)
+            return;
+        if (!onTapTutorial)
+            OpenScreen(KVLScreen_Type.Roster_Index);
+        else
+            onTapRosterAction?.Invoke();
+    }
+
+    public void OnBank()
+    {
+        if (!onTapTutorial)
+            OpenScreen(KVLScreen_Type.Shop_Bank);
+    }
+
+    public void OnShop()
+    {
+        if (!onTapTutorial)
+        {
+            OpenScreen(KVLScreen_Type.Shop_IndexFirst);
+            return;
+        }
+        var action = onTapShopAction;
+        onTapShopAction = null;
+        action?.Invoke();
+    }
+
+    public void OnCurrency() => OnBank();
+
+    /// <summary>
+    /// Opens a place of the game in a new bundle. A place whose screen is not in the game yet says so in the log and
+    /// leaves the player here.
+    /// </summary>
+    void OpenScreen(KVLScreen_Type type, bool animate = false, bool background = true)
+    {
+        if (ScreensManager.Instance is not { } screens)
+            return;
+        if (!World.Resources.Exists(type.ResourcePath()))
+        {
+            Log.w("The screen " + type + " is not in the game yet", LogGroup.Ui);
+            return;
+        }
+        screens.OpenNewBundleScreen(type, true, animate, true, background);
     }
 
     public void OnBackgroundPressed()
@@ -157,6 +457,25 @@ public sealed class MainScreen : KVLScreen
         if (BackgroundPressed && item is { IsDestroyed: false })
             ShownItemInterface = item.BoughtID;
     }
+
+    /// <summary>The press callback of every placed item: during a train-fighter guidance, a press elsewhere ends it.</summary>
+    public void CheckShowNavigation(GymItem item)
+    {
+        Engine.Diagnostics.EngineConsole.Log("Check show nav: " + item.SceneObject.Name + " has training item: " + hasTrainItem);
+        if (!hasTrainItem)
+            return;
+        HideNavigations(true);
+    }
+
+    /// <summary>Starts the guidances that the main screen owns when their quests are open.</summary>
+    public void CheckNavigationQuests()
+    {
+        if (MainScreenGuru.ShouldShowViewAchievementsNavigation())
+            return;
+        MainScreenGuru.ActivateGuideEquipmentNavigationIfNeeded();
+    }
+
+    public void HideNavigations(bool stopShowing) => hasTrainItem = false;
 
     /// <summary>How happy the members are, 0 to 1: the prestige against the first requirement of the gym type.</summary>
     public static float Happiness(int prestige, IReadOnlyList<int>? required, string gymTypeName)

@@ -1,27 +1,166 @@
-using Vorn.Client.Model;
+using System.Numerics;
+using Vorn.Client.Globalization;
 using Vorn.Client.Screens;
+using Vorn.Client.Shop.Prices;
 using Vorn.Engine.Resources;
+using Vorn.Ui.Drawing;
+using Vorn.Ui.Events;
 using Vorn.Ui.Layout;
 using Vorn.Ui.Theme;
+using Vorn.Ui.Tweens;
+using Vorn.Ui.Widgets;
 using static Vorn.Ui.Layout.Nodes;
 
 namespace Vorn.Client.Gyms.Main;
 
-/// <summary>The main screen's layout: the gym's name along the top, the room itself showing through below.</summary>
+/// <summary>
+/// The main screen over the gym: the gym's card with its happiness at the top left, the wallet at the top right, the
+/// places of the game along the bottom with the fight as the one orange action. The room shows through the rest,
+/// where a drag pans it and the wheel zooms.
+/// </summary>
 public static class MainScreenTemplate
 {
     public const string TemplatePath = "GUI/Screens/Main";
+
+    const float TileWidth = 176;
+    const float TileHeight = 152;
+    const float PanelSlide = 220;
 
     [Template(TemplatePath)]
     public static Node Build()
     {
         var root = Stack().Named("MainScreen");
-        root.SceneObject.AddComponent<MainScreen>();
-        var card = Components.Card(height: 104, width: 640, padding: 24).Named("GymNameCard");
+        var screen = root.SceneObject.AddComponent<MainScreen>();
+        var background = Box(UiColor.Black.WithAlpha(0)).Named("Background")
+            .Add<Node<Sprite>, EventTrigger>(trigger =>
+            {
+                trigger.OnPressed.Add(new EventDelegate(screen.OnBackgroundPressed));
+                trigger.OnRelease.Add(new EventDelegate(screen.OnBackgroundReleased));
+            });
+        background.Widget.Collider = true;
+
+        var top = Row(gap: 24, align: CrossAlign.Start).Named("TopPanel").Size(height: 176).At(Pivot.Top)
+            .With(GymCard(screen), Spacer().Grow(), Wallet(screen));
+        var bottom = Row(gap: 16, align: CrossAlign.End).Named("BottomPanel").Size(height: TileHeight).At(Pivot.Bottom)
+            .With(
+                Place(ScriptLocalization.Screens_Main.Roster, "Fighters", screen.OnRoster, NotificationGroups.ROSTER),
+                Place(ScriptLocalization.Screens_Main.Design, "Design", screen.OnDesign, NotificationGroups.ROSTER, badge: false),
+                Place(ScriptLocalization.Screens_Main.Shop, "Shop", screen.OnShop, NotificationGroups.SHOP),
+                Place(ScriptLocalization.Screens_Main.Social, "Social", screen.OnSocial, NotificationGroups.SOCIAL),
+                Place(ScriptLocalization.Screens_Main.Quests, "Quests", screen.OnQuests, NotificationGroups.QUESTS),
+                Place(ScriptLocalization.Screens_Main.Manager, "Manager", screen.OnManager, NotificationGroups.MANAGER),
+                Spacer().Grow(),
+                FightButton(screen));
+        var latency = Row(gap: 12).Named("Latency").Size(320, 56).At(Pivot.BottomLeft).With(
+            Box(Palette.Loss, 16, 16, "Ui/Circle"), Text(TextStyle.Detail.WithColor(Palette.Loss), ScriptLocalization.Screens_Main.SlowConnection));
+        screen.latency = latency.SceneObject;
+        latency.SceneObject.SetActive(false);
+
+        // Each panel fills the screen inside the margin, so it rests at its own origin and slides from there.
+        var topHolder = Stack(padding: 48).Named("TopPanelHolder").With(top);
+        var bottomHolder = Stack(padding: 48).Named("BottomPanelHolder").With(latency, bottom);
+        screen.panelTweens = [Slide(topHolder, new Vector3(0, PanelSlide, 0)), Slide(bottomHolder, new Vector3(0, -PanelSlide, 0))];
+        return root.With(background, topHolder, bottomHolder);
+    }
+
+    /// <summary>The gym's card: its tier, name and manager, and how happy the members are. A tap shows the gym's details.</summary>
+    static Node GymCard(MainScreen screen)
+    {
+        var tier = Stack().Size(96, 96).With(
+            Box(Palette.Worth, 96, 96, "Ui/Circle"),
+            Text(TextStyle.BigFigure.WithColor(Palette.Ink), "1").Into(out screen.gymTierLabel));
+        var names = Column(gap: 4).Grow().With(
+            Text(TextStyle.Heading, "").Named("GymName").Into(out screen.gymNameLabel),
+            Text(TextStyle.Detail, "").Named("ManagerName").Into(out screen.managerNameLabel));
+        var members = MainScreenCurrency.Build("Members", width: 200).Named("MembersCounter");
+        screen.MembersLabel = members.Component;
+        var happiness = Row(gap: 16).With(
+            members,
+            Text(TextStyle.Detail, ScriptLocalization.Screens_Main.Happiness),
+            Components.Bar(0, Palette.Gain, height: 20).Grow().Into(out screen.happinessBar));
+        var card = Components.Card(height: 176, width: 640, padding: 20).Named("GymCard").OnClick(screen.ToggleMemberInfo);
         card.Direction = Direction.Column;
-        card.Main = MainAlign.Center;
-        card.With(Text(TextStyle.Heading, GymManager.Existing?.Gym?.Player.GymData.Name ?? "").Named("GymName"));
-        return root.With(Column(padding: 48, align: CrossAlign.Start).With(card));
+        card.Gap = 12;
+        return card.With(Row(gap: 20).With(tier, names), happiness);
+    }
+
+    /// <summary>The wallet: prestige, trophies, then cash and credits with a plus to the bank, and the settings.</summary>
+    static Node Wallet(MainScreen screen)
+    {
+        var prestige = Components.Chip("Prestige", "0", 200).Named("PrestigeCounter").Into(out screen.popularityLabel);
+        var flash = screen.popularityLabel!.SceneObject.AddComponent<TweenAlpha>();
+        flash.From = 0.2f;
+        flash.To = 1;
+        flash.Duration = 0.3f;
+        flash.Enabled = false;
+        screen.prestigeTweener = flash;
+        var trophies = Components.Chip("Trophies", "0", 176).Named("TrophiesCounter").Into(out screen.trophiesLabel)
+            .OnClick(screen.OnTrophies);
+        var cash = MainScreenCurrency.Build("Cash", screen.OnCurrency, 272).Named("CashCounter");
+        screen.CashLabel = cash.Component;
+        var credits = MainScreenCurrency.Build("Credits", screen.OnCurrency, 208).Named("CreditsCounter");
+        screen.CreditLabel = credits.Component;
+        var settings = Stack().Named("SettingsButton").Size(64, 64).OnClick(screen.OnSettings).With(Icon("Settings", 56).Align(CrossAlign.Center));
+        var wallet = Row(gap: 16).Named("CurrencyPanel").Size(height: 64).With(prestige, trophies, cash, credits, settings);
+        screen.currencyPanel = wallet.SceneObject;
+        return wallet;
+    }
+
+    /// <summary>A place of the game: a tile with its drawn icon and name, and a badge of what is new there.</summary>
+    static Node Place(string caption, string icon, Action onClick, NotificationGroups group, bool badge = true)
+    {
+        var tile = Components.Card(height: TileHeight, width: TileWidth, padding: 16).Named(icon + "Button").OnClick(onClick);
+        tile.Direction = Direction.Column;
+        tile.Gap = 8;
+        tile.Cross = CrossAlign.Center;
+        tile.Main = MainAlign.Center;
+        tile.With(Icon(icon, 72), Text(TextStyle.Tab.WithColor(Palette.Text), caption));
+        if (badge)
+        {
+            var button = tile.SceneObject.AddComponent<MainScreenButton>();
+            button.buttonType = group;
+            button.squareAnchor = tile.SceneObject;
+            button.newContentTemplate = NewContent(tile.Widget);
+        }
+        return tile;
+    }
+
+    /// <summary>The badge of a main button, built over the top right corner of its tile when there is news.</summary>
+    static Func<Engine.SceneObject, NewContentSquare> NewContent(Widget tile) => parent =>
+    {
+        var badge = Components.Badge("");
+        var built = badge.Build(parent, 36, 36);
+        built.SceneObject.LocalPosition = new Vector3(tile.Width / 2 - 14, tile.Height / 2 - 14, 0);
+        var square = built.SceneObject.AddComponent<NewContentSquare>();
+        square.label = badge.Component;
+        return square;
+    };
+
+    /// <summary>The one orange action: off to the fights.</summary>
+    static Node FightButton(MainScreen screen)
+    {
+        var ground = Box(Palette.Action, 360, TileHeight, "Ui/Round16").Named("FightButton").OnClick(screen.OnFight);
+        ground.Direction = Direction.Row;
+        ground.Gap = 20;
+        ground.Cross = CrossAlign.Center;
+        ground.Main = MainAlign.Center;
+        var button = ground.SceneObject.GetComponent<Button>()!;
+        button.HoverColor = Palette.Action.Lerp(UiColor.White, 0.14f);
+        button.PressedColor = Palette.Action.Lerp(UiColor.Black, 0.2f);
+        var marker = ground.SceneObject.AddComponent<MainScreenButton>();
+        marker.buttonType = NotificationGroups.FIGHT;
+        return ground.With(Icon("Glove", 88), Text(TextStyle.Title.WithColor(Palette.Ink), ScriptLocalization.Screens_Main.Fight));
+    }
+
+    static Tweener Slide(Node panel, Vector3 away)
+    {
+        var slide = panel.SceneObject.AddComponent<TweenPosition>();
+        slide.From = away;
+        slide.To = Vector3.Zero;
+        slide.Duration = 0.25f;
+        slide.Curve = Easing.EaseOut;
+        slide.Enabled = false;
+        return slide;
     }
 
     public static void Register(ResourceStore resources) => resources.Register(BundleTemplates.FullScreen(TemplatePath, Build));

@@ -1,0 +1,82 @@
+using Vorn.Client.Foundation.Settings;
+using Vorn.Client.Quests;
+using Vorn.Client.Screens;
+using Vorn.Client.Tutorial;
+using Vorn.Common.Enums;
+
+namespace Vorn.Client.Gyms.Main;
+
+/// <summary>
+/// The main screen's own rules: the two guidances it starts (view the achievements for the first quest, buy the
+/// first equipment for quest 21) and the stored marker that says the equipment guidance is done.
+/// </summary>
+public static class MainScreenGuru
+{
+    public const short ViewAchievementsQuest = 1;
+    public const short FirstEquipmentQuest = 21;
+
+    /// <summary>The buy-first-equipment guidance was started in this run; it starts at most once a run.</summary>
+    public static bool isEquipmentGuideActivated;
+
+    /// <summary>The marker of the guided purchase: 1 once done, absent before.</summary>
+    public static IntPlayerSetting EquipmentGuideMarker { get; } =
+        new("NQM_" + nameof(KVLScreen_Type.Shop_IndexFirst) + nameof(QuestAction.BuyItem));
+
+    static bool MarkerDone => EquipmentGuideMarker.exists && EquipmentGuideMarker.value == 1;
+
+    static UserQuest? Quest(short id) => AchievementManager.Instance?.GetQuestData(id);
+
+    public static bool ShouldShowViewAchievementsNavigation() => Quest(ViewAchievementsQuest) is { IsInProgress: true };
+
+    /// <summary>Starts the buy-first-equipment guidance when quest 21 is open, it has not run yet and is not marked done.</summary>
+    public static bool ActivateGuideEquipmentNavigationIfNeeded()
+    {
+        if (Quest(FirstEquipmentQuest) is not { IsInProgress: true } || isEquipmentGuideActivated || MarkerDone)
+            return false;
+        isEquipmentGuideActivated = true;
+        return true;
+    }
+
+    public static bool IsGuideEquipmentNavigationComplete() => MarkerDone;
+
+    public static bool HasNavigationQuestsActive() => !MarkerDone;
+
+    /// <summary>Nothing while the tutorial runs; otherwise finishes the achievements overlay when nothing can be claimed.</summary>
+    public static void UnlockAchievements()
+    {
+        if (TutorialManager.IsTutorialNow)
+            return;
+        if (AchievementManager.Instance is not { } achievements || achievements.GetClaimableAchievements().Count == 0)
+            ScreensManager.Instance?.OverlayFinished(OverlayType.ACHIEVEMENTS);
+        Outside.Notifications.NotificationManager.Instance?.RefreshNotifications();
+    }
+
+    /// <summary>
+    /// A gym-against-gym match under way asks whether to go back to it. Entering the match belongs to the fight hub,
+    /// which reads the cached match.
+    /// </summary>
+    public static void OnGvsgFound(Common.Operations.Matchmaking.ListUserGameMatchesOperationResponse response)
+    {
+        var first = Common.Operations.BaseDTOExt.ToDTOEnumerable<Common.Operations.Matchmaking.GymVsGymMatchmakingMatchDTO>(response.GameMatches)
+            .FirstOrDefault();
+        if (first is not { NextStagePeriod: not 0 })
+            return;
+        PendingMatch = first;
+        Screens.Popups.PopupSystem.ShowConfirmationPopup(Globalization.ScriptLocalization.Screens_Popup.GvsgOngoingLeave, ReturnToMatch, null, false, true);
+    }
+
+    /// <summary>The running match that the player was asked to return to.</summary>
+    public static Common.Operations.Matchmaking.GymVsGymMatchmakingMatchDTO? PendingMatch { get; private set; }
+
+    /// <summary>Set by the fight hub: takes the player into the pending match.</summary>
+    public static Action? EnterPendingMatch { get; set; }
+
+    static void ReturnToMatch()
+    {
+        ScreensManager.Instance?.CloseAllScreens(false, false);
+        EnterPendingMatch?.Invoke();
+    }
+
+    /// <summary>Forgets the run's state, as a new run starts without it.</summary>
+    public static void Reset() => isEquipmentGuideActivated = false;
+}
