@@ -99,9 +99,9 @@ public sealed class ScreensManagerTests : IDisposable
         Assert.Null(Manager.OpenNextScreen(KVLScreen_Type.Main, true, false));
         Assert.Contains("Can't find next screen Main", ScreenFixture.Errors());
 
-        // With no main screen anywhere, going back ends on a fresh main screen.
+        // With no main screen anywhere, going back closes everything; the main screen opens only over a standing gym.
         Manager.ReturnToScreentype(KVLScreen_Type.Main);
-        Assert.True(Manager.CurrentScreenTypeIs(KVLScreen_Type.Main));
+        Assert.Empty(Manager.Bundles);
     }
 
     [Fact]
