@@ -139,6 +139,9 @@ static class DriverProgram
             case "interface" or "controls":
                 InterfaceScene.Build(session.World, options.Scene == "controls");
                 break;
+            case "widgets":
+                WidgetsScene.Build(session.World);
+                break;
             case "language":
                 LanguageScene.Build(session.World, dataDirectory);
                 break;
@@ -150,7 +153,7 @@ static class DriverProgram
                 LooksScene.Build(session.World, on => session.Drawing = on);
                 break;
             default:
-                throw new ScriptFailure($"there is no test scene \"{options.Scene}\"; there is: engine, interface, controls, language, looks, gym1 to gym13");
+                throw new ScriptFailure($"there is no test scene \"{options.Scene}\"; there is: engine, interface, controls, widgets, language, looks, gym1 to gym13");
         }
     }
 

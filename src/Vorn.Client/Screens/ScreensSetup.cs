@@ -31,6 +31,7 @@ public static class ScreensSetup
         manager.maskBG.SceneObject.SetActive(false);
 
         BundleTemplates.Register(world.Resources);
+        Widgets.ScreenElementTemplates.Register(world.Resources);
         ScreenSteps.Register();
         return manager;
     }

@@ -46,6 +46,9 @@ public class ScrollView : Component, IDragHandler, IScrollHandler, IPressHandler
     /// <summary>How much of the drag's speed carries on after release.</summary>
     public float MomentumAmount { get; set; } = 35;
 
+    /// <summary>The most a fling or the wheel moves the content in one frame; lists that recycle rows keep it under a row.</summary>
+    public float MaxStepPerFrame { get; set; } = float.PositiveInfinity;
+
     /// <summary>Units moved for one notch of the wheel.</summary>
     public float WheelStep { get; set; } = 120;
 
@@ -343,7 +346,10 @@ public class ScrollView : Component, IDragHandler, IScrollHandler, IPressHandler
             return;
         }
         if (momentum == Vector2.Zero) return;
-        MoveRelative(momentum * (Damping * dt * Glide));
+        var glide = momentum * (Damping * dt * Glide);
+        var length = glide.Length();
+        if (length > MaxStepPerFrame) glide *= MaxStepPerFrame / length;
+        MoveRelative(glide);
         momentum *= damping;
         if (RestrictWithinPanel)
         {

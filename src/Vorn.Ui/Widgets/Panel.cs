@@ -157,7 +157,7 @@ public class Panel : Component
         return new Vector2(Constrain(min.X, max.X, clip.X, clip.Z), Constrain(min.Y, max.Y, clip.Y, clip.W));
     }
 
-    private static float Constrain(float min, float max, float clipMin, float clipMax)
+    protected static float Constrain(float min, float max, float clipMin, float clipMax)
     {
         var size = max - min;
         var room = clipMax - clipMin;

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Vorn.Client.Gyms.Main;
+using Vorn.Client.Screens.Widgets.Buttons;
+using Vorn.Engine;
+using Vorn.Engine.Resources;
+using Vorn.Ui.Drawing;
+using Vorn.Ui.Events;
+using Vorn.Ui.Layout;
+using Vorn.Ui.Theme;
+using Vorn.Ui.Tweens;
+using Vorn.Ui.Typography;
+using Vorn.Ui.Widgets;
+using static Vorn.Ui.Layout.Nodes;
+
+namespace Vorn.Client.Screens.Grids;
+
+/// <summary>The large tile of the index screens and its badge.</summary>
+public static class BigSelectTemplates
+{
+    public const int TileWidth = 400;
+    public const int TileHeight = 320;
+    public const int TilePadding = 24;
+
+    /// <summary>A tile of the given size: a card ground named "Background", the icon, the caption, the marks.</summary>
+    public static Template Tile(int width = TileWidth, int height = TileHeight) => new("GIBigSelect", parent =>
+    {
+        var node = TileNode<GIBigSelect>(width, height);
+        return node.Build(parent ?? new SceneObject("Holder"), width, height).SceneObject;
+    });
+
+    public static Node<T> TileNode<T>(int width, int height) where T : GIBigSelect, new()
+    {
+        var root = Make<Widget>("BigSelect");
+        var ground = Make<Card>("Background");
+        ground.Detached = true;
+        ground.Widget.SetAnchor(root.Widget, 0, 0, 0, 0);
+        var icon = Image(GIBigSelect.MissingIcon, 160).Named("Icon");
+        icon.Widget.Depth = 2;
+        var caption = Text(TextStyle.Heading, "").Named("Caption");
+        caption.Component.Alignment = TextAlign.Center;
+        caption.Component.Overflow = TextOverflow.Shrink;
+        caption.Widget.Depth = 2;
+        var squareAnchor = Make<Widget>("SquareAnchor").Size(1, 1);
+        squareAnchor.Detached = true;
+        squareAnchor.Widget.SetAnchor(root.Widget, 0, 0, 0, 0);
+        squareAnchor.Widget.LeftAnchor.Set(root.Widget, 1, -28);
+        squareAnchor.Widget.BottomAnchor.Set(root.Widget, 1, -28);
+        var single = Mark("SinglePlayer", "Icons/Info");
+        var multi = Mark("MultiPlayer", "Icons/Members");
+        var soon = Text(TextStyle.Caption, "").Named("ComingSoon");
+        soon.Detached = true;
+        root.With(ground, Column(gap: 12, padding: TilePadding).With(Spacer(), icon.At(Pivot.Center), caption, Spacer()), squareAnchor, single, multi, soon);
+        root.Widget.Collider = true;
+        var tile = root.SceneObject.AddComponent<T>();
+        tile.ItemWidth = width;
+        tile.ItemHeight = height;
+        tile.Pading = TilePadding;
+        tile.BottomLabel = caption.Component;
+        tile.icon = icon.Component;
+        tile.squareAnchor = squareAnchor.SceneObject;
+        tile.singlePlayer = single.SceneObject;
+        tile.multiPlayer = multi.SceneObject;
+        tile.comingSoonLabel = soon.SceneObject;
+        tile.notSquareTemplate = Badge();
+        root.Animated(waitsForRelease: false);
+        var trigger = root.SceneObject.GetComponent<EventTrigger>()!;
+        tile.pressButton = trigger;
+        EventDelegate.Add(trigger.OnClicked, tile.Click);
+        // The ground lights a little under the pointer.
+        EventDelegate.Add(trigger.OnHoverOver, () => ground.Component.Color = UiColor.Hex("232A35"));
+        EventDelegate.Add(trigger.OnHoverOut, () => ground.Component.Color = Palette.Panel);
+        single.SceneObject.SetActive(false);
+        multi.SceneObject.SetActive(false);
+        soon.SceneObject.SetActive(false);
+        return root.As(tile);
+    }
+
+    static Node<Sprite> Mark(string name, string iconName)
+    {
+        var mark = Icon(iconName.Replace("Icons/", "", StringComparison.Ordinal), 36, Palette.Quiet).Named(name);
+        mark.Detached = true;
+        mark.Widget.SetSize(36, 36);
+        mark.SceneObject.LocalPosition = new Vector3(-TileWidth / 2f + 40, -TileHeight / 2f + 40, 0);
+        var fade = mark.SceneObject.AddComponent<TweenAlpha>();
+        fade.From = 0;
+        fade.To = 1;
+        fade.Duration = 0.25f;
+        fade.Enabled = false;
+        return mark;
+    }
+
+    /// <summary>The count of new things: a red circle over the tile's top right corner.</summary>
+    public static Template Badge() => new("NewContentSquare", parent =>
+    {
+        var root = Box(Palette.Loss, 48, 48, "Ui/Circle").Named("NewContentSquare");
+        root.Widget.Depth = 20;
+        var label = Text(TextStyle.Badge, "").Named("Count");
+        label.Component.Alignment = TextAlign.Center;
+        label.Component.Overflow = TextOverflow.Shrink;
+        label.Widget.Depth = 21;
+        root.With(label);
+        root.SceneObject.AddComponent<NewContentSquare>().numberLabel = label.Component;
+        return root.Build(parent ?? new SceneObject("Holder"), 48, 48).SceneObject;
+    });
+}

@@ -1,0 +1,51 @@
+using System.Numerics;
+using Vorn.Engine;
+using Vorn.Engine.Resources;
+using Vorn.Ui.Layout;
+using Vorn.Ui.Lists;
+using Vorn.Ui.Theme;
+using Vorn.Ui.Widgets;
+using static Vorn.Ui.Layout.Nodes;
+
+namespace Vorn.Client.Screens.Lists;
+
+/// <summary>
+/// A recycling list ready for a template: a clipped view that follows the drag, the fling and the wheel, rows of one
+/// height from a row template, and words for the empty list. Usage:
+/// <c>RecyclingLists.Vertical(() =&gt; FighterRow.Build(), 136, "No fighters yet").Into(out var list)</c>, then fill
+/// <c>list.itemDatas</c> and call <c>list.RefreshLoopScrollView()</c>.
+/// </summary>
+public static class RecyclingLists
+{
+    public const float RowGap = 16;
+
+    public static Node<LoopScrollViewManager> Vertical(Func<Node> row, float rowHeight, string emptyText)
+    {
+        var frame = Make<Widget>("RecyclingList");
+        frame.GrowFactor = 1;
+        var view = Make<Widget>("View");
+        view.Detached = true;
+        var panel = view.SceneObject.AddComponent<Panel>();
+        panel.Clipping = PanelClipping.Clip;
+        panel.Depth = 2;
+        var scroll = view.SceneObject.AddComponent<ScrollView>();
+        scroll.Movement = ScrollMovement.Vertical;
+        var rows = new SceneObject("Rows", view.SceneObject);
+        var grid = rows.AddComponent<Grid>();
+        grid.CellHeight = rowHeight;
+        grid.Arrangement = GridArrangement.Vertical;
+        var empty = Components.EmptyState(emptyText);
+        empty.Detached = true;
+        frame.With(view, empty);
+        var manager = frame.SceneObject.AddComponent<LoopScrollViewManager>();
+        manager.mGrid = grid;
+        manager.mScrollView = scroll;
+        manager.frame = frame.Widget;
+        manager.emptyState = empty.SceneObject;
+        manager.itemTemplate = new Template("RecyclingListRow", parent =>
+            row().Build(parent ?? rows, Math.Max(1, frame.Widget.Width - 24), rowHeight - RowGap).SceneObject);
+        frame.Widget.Collider = true;
+        frame.SceneObject.AddComponent<ScrollViewRelay>().view = scroll;
+        return frame.As(manager);
+    }
+}

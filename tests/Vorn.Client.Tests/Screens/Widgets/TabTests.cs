@@ -1,0 +1,103 @@
+using System.Numerics;
+using Vorn.Client.Screens.Widgets.Tabs;
+using Vorn.Client.Training;
+using Vorn.Ui.Drawing;
+using Vorn.Ui.Widgets;
+
+namespace Vorn.Client.Tests.Screens.Widgets;
+
+[Collection(nameof(Foundation.ClientState))]
+public sealed class TabTests : IDisposable
+{
+    readonly ScreenFixture game = new();
+    readonly List<int> pressed = [];
+    readonly TabsPanel bar;
+
+    public TabTests()
+    {
+        var node = TabsPanel.Bar(3, 280);
+        node.Build(game.Root.SceneObject, node.FixedWidth!.Value, TabsPanel.TabHeight);
+        bar = node.Component;
+    }
+
+    public void Dispose() => game.Dispose();
+
+    static int GroundDepth(TabElement tab) => tab.NormalStateSprite!.Depth;
+
+    [Fact]
+    public void Taps_report_other_tabs_only_and_selection_rises_after_a_short_delay()
+    {
+        bar.InitWithTitles(["Fighter", "Training", "Trainer"], pressed.Add, 0);
+        game.Frames(6);
+        var tabs = bar.GetTabs();
+        var first = (TabWithTitle)tabs[0];
+        Assert.Equal(TabWithTitle.SelectedFontSize, first.Title!.FontSize);
+        Assert.Equal(UiColor.Black, first.Title.Color);
+        Assert.Equal(new Vector3(1.1f, 1.1f, 1), first.mover!.LocalScale);
+        var risen = GroundDepth(first);
+
+        Pointer.Tap(game, tabs[0].SceneObject.GetComponent<Widget>()!);
+        Pointer.Tap(game, tabs[2].SceneObject.GetComponent<Widget>()!);
+        Assert.Equal([2], pressed);
+        Assert.Equal(TabElementState.notDefined, tabs[2].CurrentState);
+
+        bar.SetSelectedTab(2);
+        Assert.Equal(TabElementState.normal, first.CurrentState);
+        Assert.Equal(risen - 3, GroundDepth(first));
+        Assert.Equal(Vector3.One, first.mover.LocalScale);
+        Assert.Equal(TabWithTitle.NormalFontSize, first.Title.FontSize);
+        Assert.NotEqual(new Vector3(1.1f, 1.1f, 1), tabs[2].mover!.LocalScale);
+        game.Frames(6);
+        Assert.Equal(new Vector3(1.1f, 1.1f, 1), tabs[2].mover!.LocalScale);
+    }
+
+    [Fact]
+    public void A_tab_deselected_before_its_delay_never_takes_the_selected_look()
+    {
+        bar.InitWithTitles(["A", "B", "C"], pressed.Add, -1);
+        Assert.Equal(-1, bar.CurrentSelectedTab);
+        game.Frames(2);
+        var tab = (TabWithTitle)bar.GetTabs()[1];
+        var depth = GroundDepth(tab);
+        bar.SetSelectedTab(1);
+        bar.SetSelectedTab(0);
+        game.Frames(10);
+        Assert.Equal(depth, GroundDepth(tab));
+        Assert.Equal(Vector3.One, tab.mover!.LocalScale);
+        Assert.Equal(TabWithTitle.NormalFontSize, tab.Title!.FontSize);
+    }
+
+    [Fact]
+    public void In_tutorial_mode_only_the_expected_tab_acts_even_when_current()
+    {
+        bar.InitWithTitles(["A", "B", "C"], pressed.Add, 1);
+        var taps = 0;
+        var wrong = 0;
+        bar.SetSelectedTabTutorial(1, () => taps++, () => wrong++, highlight: true);
+        Assert.NotNull(bar.GetTabs()[1].highlight);
+        bar.OnTabClick(1);
+        bar.OnTabClick(2);
+        Assert.Equal((1, 1), (taps, wrong));
+        Assert.Equal([1], pressed);
+
+        bar.UnSetSelectedTabTutorial(1, deactivateTutorial: false);
+        bar.OnTabClick(1);
+        Assert.Equal((1, 1), (taps, wrong));
+        Assert.False(bar.GetTabs()[1].highlight!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Wobble_spares_the_selected_and_done_tabs_and_flash_skips_missing_ones()
+    {
+        bar.InitWithTitles(["A", "B", "C"], pressed.Add, 0);
+        game.Frames(6);
+        var tabs = bar.GetTabs();
+        tabs[2].TickActive(true);
+        bar.WobbleTabs(true);
+        Assert.Equal([false, true, false], tabs.Select(t => t.bouncer!.Enabled));
+
+        bar.FlashTabs([TrainingTabsEnum.TRAINING, TrainingTabsEnum.ITEM]);
+        Assert.True(tabs[1].flash!.Enabled);
+        Assert.False(tabs[0].flash!.Enabled);
+    }
+}
