@@ -99,7 +99,7 @@ public static class BigSelectTemplates
         label.Component.Overflow = TextOverflow.Shrink;
         label.Widget.Depth = 21;
         root.With(label);
-        root.SceneObject.AddComponent<NewContentSquare>().numberLabel = label.Component;
+        root.SceneObject.AddComponent<NewContentSquare>().label = label.Component;
         return root.Build(parent ?? new SceneObject("Holder"), 48, 48).SceneObject;
     });
 }

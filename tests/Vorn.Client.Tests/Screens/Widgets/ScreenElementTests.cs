@@ -101,7 +101,7 @@ public sealed class ScreenElementTests : IDisposable
 
         NotificationManager.Instance!.Notifications[NotificationTypes.SHOP] = 150;
         tile.SetNotificationType(NotificationTypes.SHOP).RefreshNotifications();
-        Assert.Equal(99, tile.ncs!.Shown);
+        Assert.Equal("99", tile.ncs!.label!.Text);
         NotificationManager.Instance.Notifications[NotificationTypes.SHOP] = 0;
         tile.RefreshNotifications();
         Assert.Null(tile.ncs);
@@ -177,6 +177,6 @@ public sealed class ScreenElementTests : IDisposable
     {
         var badge = BigSelectTemplates.Badge().Instantiate(game.Root.SceneObject).GetComponent<NewContentSquare>()!;
         badge.DisplayNumber(150);
-        Assert.Equal("99", badge.numberLabel!.Text);
+        Assert.Equal("99", badge.label!.Text);
     }
 }
