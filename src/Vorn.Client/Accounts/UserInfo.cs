@@ -142,6 +142,15 @@ public sealed class UserInfo
 
     public bool CanBuy(CountableItemDTO price) => GetItem(ItemType.Currency, price.BaseItemId).Count >= price.Count;
 
+    /// <summary>Whether the wallet holds the cost; when it does not, a popup says so. Nothing is taken.</summary>
+    public bool CheckIfCanBuyWithPopup(ItemIdCount cost)
+    {
+        if (GetItem(ItemType.Currency, cost.ItemId).Count >= cost.Count)
+            return true;
+        Screens.Popups.PopupSystem.ShowMessagePopup(Globalization.Terms.Translate("ErrorMessages/InsufficientFunds"), null, false);
+        return false;
+    }
+
     public List<int> GetAlreadyPurchasedBundles() => alreadyPurchasedBundles ??= [];
 
     public void AddAlreadyPurchasesBundles(IEnumerable<int> ids)

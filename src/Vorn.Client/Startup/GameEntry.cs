@@ -23,6 +23,7 @@ public static class GameEntry
         Gyms.Scene.GymScene.Register(world, Gyms.Scene.GymScene.PlayersGymType);
         Gyms.Main.MainScreenTemplate.Register(world.Resources);
         Shop.ShopTemplates.Register(world.Resources);
+        Fights.FightScreens.Register(world.Resources);
         world.Scenes.LoadAsync(StartupScene.Name);
     }
 }

@@ -1,0 +1,15 @@
+using Vorn.Engine.Resources;
+
+namespace Vorn.Client.Fights;
+
+/// <summary>Every template of the fight hub, the quick fight and the fighter selection, registered once.</summary>
+public static class FightScreens
+{
+    public static void Register(ResourceStore resources)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        Hub.FightIndexTemplate.Register(resources);
+        Selection.FighterSelectTemplates.Register(resources);
+        Quick.QuickFightTemplates.Register(resources);
+    }
+}

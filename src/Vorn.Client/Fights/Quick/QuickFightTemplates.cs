@@ -1,0 +1,74 @@
+using Vorn.Client.Fights.Hub;
+using Vorn.Client.Globalization;
+using Vorn.Client.Screens;
+using Vorn.Client.Shop.Prices;
+using Vorn.Engine.Resources;
+using Vorn.Ui.Layout;
+using Vorn.Ui.Theme;
+using Vorn.Ui.Widgets;
+using static Vorn.Ui.Layout.Nodes;
+
+namespace Vorn.Client.Fights.Quick;
+
+/// <summary>The quick fight's screens: the kinds of fight, the proposed opponent and the friend list.</summary>
+public static class QuickFightTemplates
+{
+    [Template("GUI/Screens/Fight/Quick/FightOpponentTypeSelect")]
+    public static Node OpponentTypeSelect()
+    {
+        var root = Stack().Named("FightOpponentTypeSelect");
+        var screen = root.SceneObject.AddComponent<FightOpponentTypeSelect>();
+        var list = Components.List(FightOpponentTypeElement.RowHeight).Size(1280).Into(out screen.grid);
+        return root.With(Column(padding: 48, align: CrossAlign.Center).With(
+            Spacer(104),
+            Text(TextStyle.Detail, Terms.Translate("Screens/QuickFight/chooseKind")),
+            Spacer(24),
+            list.Grow()));
+    }
+
+    [Template("GUI/Screens/Fight/Quick/Found")]
+    public static Node Found()
+    {
+        var root = Stack().Named("FightOpponentFound");
+        var screen = root.SceneObject.AddComponent<FightOpponentFound>();
+        var tableAnchor = Stack().Named("OpponentTableAnchor").Grow();
+        screen.opponentTableAnchor = tableAnchor.SceneObject;
+        var headToHead = HeadToHeadInfo.Build().Into(out screen.headToHeadInfo);
+        var disclaimer = TopDivisionDisclaimer.Build();
+        screen.topDivisionDisclaimer = disclaimer.SceneObject;
+        var next = Components.QuietButton(Terms.Translate("Screens/QuickFight/nextOpponent"), screen.NextOpponent).Named("NextOpponent");
+        var section = Row(gap: 16).Named("NextOpponentSection").With(
+            next, Text(TextStyle.Detail, Terms.Translate("Screens/QuickFight/changeFor")), Icon("Cash", 36),
+            Text(TextStyle.Figure).Into(out screen.nextOpponentCost));
+        screen.nextOpponentSection = section.SceneObject;
+        var fight = Components.MainButton(Terms.Translate("Game/Fight/fight"), screen.Fight, 560).Named("Fight");
+        var side = Column(gap: 24).Size(640).With(
+            Row().With(Spacer().Grow(), CurrencyPriceTemplates.Slot(out var price, width: 420)),
+            headToHead,
+            Stack().Size(null, 120).With(disclaimer),
+            Spacer().Grow(),
+            section,
+            fight);
+        screen.priceElement = price;
+        headToHead.SceneObject.SetActive(false);
+        disclaimer.SceneObject.SetActive(false);
+        return root.With(Column(padding: 48).With(
+            Spacer(104),
+            Row(gap: 40, align: CrossAlign.Stretch).Grow().With(tableAnchor, side)));
+    }
+
+    [Template("GUI/Screens/Fight/Quick/FriendsSelect")]
+    public static Node FriendsSelect()
+    {
+        var root = Stack().Named("FightFriendsSelect");
+        root.SceneObject.AddComponent<FightFriendsSelect>();
+        return root;
+    }
+
+    public static void Register(ResourceStore resources)
+    {
+        resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.Fight_Quick_FightOpponentTypeSelect.ResourcePath(), OpponentTypeSelect));
+        resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.Fight_Quick_Found.ResourcePath(), Found));
+        resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.Fight_Quick_FriendsSelect.ResourcePath(), FriendsSelect));
+    }
+}

@@ -1,0 +1,54 @@
+using Vorn.Client.Globalization;
+using Vorn.Client.Roster;
+using Vorn.Client.Screens;
+using Vorn.Engine.Resources;
+using Vorn.Ui.Layout;
+using Vorn.Ui.Theme;
+using static Vorn.Ui.Layout.Nodes;
+
+namespace Vorn.Client.Fights.Selection;
+
+/// <summary>The fighter lists: the fighters on the left, on the right what the choice is for and the way to recruit.</summary>
+public static class FighterSelectTemplates
+{
+    [Template("GUI/Screens/Fight/Quick/FighterSelect")]
+    public static Node Quick() => Build<FighterSelectQuick>("FighterSelectQuick", "Screens/FighterSelect/quickHint");
+
+    [Template("GUI/Screens/CampaignFighterSelect")]
+    public static Node Campaign() => Build<FighterSelectCampaign>("FighterSelectCampaign", "Screens/FighterSelect/campaignHint");
+
+    static Node Build<T>(string name, string hint) where T : FighterSelect, new()
+    {
+        var root = Stack().Named(name);
+        var screen = root.SceneObject.AddComponent<T>();
+        var table = root.SceneObject.AddComponent<FightersTable>();
+        screen.FightersTable = table;
+        var list = Components.List(FighterInformationElements.RowHeight + 16).Grow().Into(out table.fighterGrid);
+        var wheel = Components.Spinner(72);
+        wheel.Detached = true;
+        wheel.Widget.SetAnchor(list.Widget, 0, 0, 0, 0);
+        list.With(wheel);
+        table.loadingWheel = wheel.SceneObject;
+        var empty = Components.EmptyState(Terms.Translate("Screens/FighterSelect/noFighters"));
+        empty.Detached = true;
+        empty.Widget.SetAnchor(list.Widget, 0, 0, 0, 0);
+        list.With(empty);
+        table.noFightersLabel = empty.SceneObject;
+        var recruit = Components.QuietButton(Terms.Translate("Screens/Titles/recruit"), table.OpenRecruitingScreen);
+        table.recruitButton = recruit.SceneObject;
+        var side = Components.Card(width: 620, padding: 40).With(
+            Column(gap: 24).With(
+                Components.Title(Terms.Translate("Screens/Titles/fighterSelect")),
+                Text(TextStyle.Body, Terms.Translate(hint), maxLines: 4),
+                Spacer().Grow(),
+                recruit));
+        return root.With(Row(gap: 32, padding: 48, align: CrossAlign.Stretch).With(
+            Column().Grow().With(Spacer(104), Row(gap: 32, align: CrossAlign.Stretch).Grow().With(list, side))));
+    }
+
+    public static void Register(ResourceStore resources)
+    {
+        resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.Fight_Quick_FighterSelect.ResourcePath(), Quick));
+        resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.CampaignFighterSelect.ResourcePath(), Campaign));
+    }
+}
