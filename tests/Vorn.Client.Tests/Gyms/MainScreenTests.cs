@@ -109,15 +109,15 @@ public sealed class MainScreenTests : IDisposable
         button.newContentTemplate = parent =>
         {
             var badge = new SceneObject("Badge", parent).AddComponent<NewContentSquare>();
-            badge.numberLabel = badge.SceneObject.AddComponent<Label>();
+            badge.label = badge.SceneObject.AddComponent<Label>();
             return badge;
         };
         button.DisplayNewContent(150);
         var shown = button.newContentInstance!;
-        Assert.Equal("99", shown.numberLabel!.Text);
+        Assert.Equal("99", shown.label!.Text);
         button.DisplayNewContent(3);
         Assert.Same(shown, button.newContentInstance);
-        Assert.Equal("3", shown.numberLabel.Text);
+        Assert.Equal("3", shown.label.Text);
 
         button.DisplayNewContent(0);
         Assert.Null(button.newContentInstance);

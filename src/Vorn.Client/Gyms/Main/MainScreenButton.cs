@@ -62,6 +62,21 @@ public sealed class MainScreenButton : Component
     }
 }
 
+/// <summary>The red count on a button; it shows at most 99.</summary>
+public sealed class NewContentSquare : Component
+{
+    public const int Cap = 99;
+
+    public Label? label;
+    public int max = Cap;
+
+    public void DisplayNumber(int n)
+    {
+        if (label is not null)
+            label.Text = Util.NumberToString(Math.Min(n, Cap));
+    }
+}
+
 /// <summary>A short text that grows out beside a button, stays a while and shrinks away.</summary>
 public sealed class PopoutText : Component
 {

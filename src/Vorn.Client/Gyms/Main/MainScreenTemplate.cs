@@ -132,7 +132,7 @@ public static class MainScreenTemplate
         var built = badge.Build(parent, 36, 36);
         built.SceneObject.LocalPosition = new Vector3(tile.Width / 2 - 14, tile.Height / 2 - 14, 0);
         var square = built.SceneObject.AddComponent<NewContentSquare>();
-        square.numberLabel = badge.Component;
+        square.label = badge.Component;
         return square;
     };
 
