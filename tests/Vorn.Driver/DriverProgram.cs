@@ -152,8 +152,11 @@ static class DriverProgram
             case "looks":
                 LooksScene.Build(session.World, on => session.Drawing = on);
                 break;
+            case "designer":
+                DesignerScene.Build(session.World, Vorn.Client.Gyms.GymModelType.DowntownLoft);
+                break;
             default:
-                throw new ScriptFailure($"there is no test scene \"{options.Scene}\"; there is: engine, interface, controls, widgets, language, looks, gym1 to gym13");
+                throw new ScriptFailure($"there is no test scene \"{options.Scene}\"; there is: engine, interface, controls, widgets, language, looks, designer, gym1 to gym13");
         }
     }
 

@@ -1,23 +1,45 @@
 using System.Numerics;
+using Vorn.Client.Gyms.Design;
 using Vorn.Client.Gyms.Grid;
 using Vorn.Client.Model;
+using Vorn.Client.Sound;
 using Vorn.Engine;
 using Vorn.Engine.Drawing;
+using Vorn.Engine.Effects;
+using Vorn.Engine.Input;
+using Vorn.Engine.Physics;
+using Vorn.Engine.Resources;
 
 namespace Vorn.Client.Gyms;
 
 /// <summary>
 /// The scene object of a bought item standing in the gym. Its footprint is a rectangle of cells centred on the object;
-/// a quarter turn swaps the footprint's width and depth. The model hangs below a rotating anchor.
+/// a quarter turn swaps the footprint's width and depth. The model hangs below a rotating anchor, which the pointer
+/// hits. In the designer it lifts, bobs, lands with dust, shows its footprint, move arrows and a tint that says
+/// whether its place fits, and a no-way sign while nobody can reach it.
 /// </summary>
 public class GymItem : Component
 {
+    public const string ArrowsPath = "Items/Stuff/Arrows";
+    public const string NoWaySignPath = "Items/Stuff/NoWaySign";
+    public const string TutorialArrowPath = "Items/Stuff/TutorialArrow3D";
+    public const string PlacementDustPath = "Gyms/Stuff/PlacementDust";
+    public const string TrainingAnimationVariationParameterName = "Variation";
+    public const int ItemsLayer = 9;
+    public const int MarkedLayer = 14;
+
+    /// <summary>How high a lifted model floats above its place, and how far it bobs.</summary>
+    const float LiftHeight = 2f, BobHeight = 0.25f, BobSeconds = 0.7f;
+
     /// <summary>Something stands in the item's way, so nobody can use it.</summary>
     public bool blocked;
 
     public long BoughtID;
 
-    /// <summary>Quarter turns, 0 to 3.</summary>
+    /// <summary>The item's id in the item table.</summary>
+    public int ID;
+
+    /// <summary>Quarter turns to the right, 0 to 3.</summary>
     public byte rotation;
 
     /// <summary>The footprint before any turn: width along x, depth along z.</summary>
@@ -30,29 +52,70 @@ public class GymItem : Component
     /// <summary>The child that turns with the item; the model and collider hang below it.</summary>
     public SceneObject? rotatingAnchor;
 
+    /// <summary>The visible model, lifted while the item is carried.</summary>
+    public SceneObject? modelObject;
+
+    /// <summary>Where a training fighter stands, and above which the no-way sign floats.</summary>
+    public SceneObject? positionAdjuster;
+
     public bool IsAnimated;
 
-    Vector3 savedPosition;
+    /// <summary>The place is free for the footprint, as the last mark or save said.</summary>
+    public bool hasValidPosition = true;
+
+    /// <summary>The pointer went down on the item and has not come up yet.</summary>
+    public bool isPressed;
+
+    /// <summary>Where the pointer touched the item, relative to its position, on the floor plane.</summary>
+    public Vector3 touchOffset = new(0, 1, 0);
+
+    public bool isItemHighlighted;
+
+    static readonly Vector3 NoSavedPosition = new(float.MinValue);
+
+    Vector3 savedPosition = NoSavedPosition;
     byte savedRotation;
+    bool isLandedValue = true;
+    bool placed = true;
+    Vector3 modelOriPos, parentOriPos;
+    float bobTime;
+    ArrowsController? arrows;
+    SceneObject? noWaySign;
+    SceneObject? tutorialArrow;
+    Design.ItemGridSelection? selectionGrid;
+    Func<GymItem, bool>? onOnceCalledPressed, onOnceCalledReleased;
 
     public GymBoughtItem? BoughtItem { get; private set; }
 
-    public bool IsPlaced { get; private set; }
+    public bool IsPlaced => placed;
 
-    /// <summary>Set once the item stands on the floor at a cell, so taking it off the grid means something.</summary>
-    public bool isLanded => IsPlaced;
+    /// <summary>The item rests on the floor; false while it is lifted and carried.</summary>
+    public bool isLanded => isLandedValue;
 
     public bool IsViewMode { get; private set; }
 
-    public bool ShowsNoWaySign { get; private set; }
+    public bool ShowsNoWaySign => noWaySign is { ActiveSelf: true };
 
-    public bool ShowsSelectedGrid { get; private set; }
+    public bool ShowsSelectedGrid => selectionGrid is { SceneObject.ActiveSelf: true };
+
+    public bool ShowsArrows => arrows is { SceneObject.ActiveSelf: true };
 
     public bool PlaysItemSound { get; private set; }
 
     public Action<GymItem>? OnPressed { get; private set; }
 
     public Action<GymItem>? OnReleased { get; private set; }
+
+    /// <summary>The object the pointer's ray must hit to press the item.</summary>
+    public SceneObject HitObject => rotatingAnchor ?? SceneObject;
+
+    public bool IsBlocked => blocked;
+
+    public Vector3 SavedPosition => savedPosition;
+
+    public int Width => TurnedFootprint.Width;
+
+    public int Height => TurnedFootprint.Depth;
 
     /// <summary>The footprint as it lies after the item's turn.</summary>
     public (int Width, int Depth) TurnedFootprint => rotation % 2 == 0 ? (footprintWidth, footprintDepth) : (footprintDepth, footprintWidth);
@@ -90,8 +153,27 @@ public class GymItem : Component
     {
         BoughtItem = item;
         BoughtID = item.BoughtID;
+        ID = item.ID;
         IsViewMode = viewMode;
-        IsPlaced = placed;
+        this.placed = placed;
+        selectionGrid ??= Design.ItemGridSelection.CreateOnItem(this);
+        selectionGrid.Hide();
+        Arrows?.Hide();
+        hasValidPosition = true;
+    }
+
+    /// <summary>The move arrows around the footprint, made on first use.</summary>
+    public ArrowsController? Arrows
+    {
+        get
+        {
+            if (arrows is { IsDestroyed: false })
+                return arrows;
+            var made = World.Resources.Load<Template>(ArrowsPath)?.Instantiate(SceneObject);
+            arrows = made?.GetComponent<ArrowsController>();
+            arrows?.UpdateSizes(Width, Height);
+            return arrows;
+        }
     }
 
     public void SetItemRotation(byte quarterTurns)
@@ -99,42 +181,180 @@ public class GymItem : Component
         rotation = (byte)(quarterTurns & 3);
         if (rotatingAnchor is { } anchor)
             anchor.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, rotation * MathF.PI / 2);
+        AfterTurn();
     }
 
-    public void SaveGymPosition(bool keepRotation)
+    public void RotateRight() => SetItemRotation((byte)((rotation + 1) & 3));
+
+    public void RotateLeft() => SetItemRotation((byte)((rotation + 3) & 3));
+
+    public void Rotate(int turns, bool left)
     {
-        savedPosition = SceneObject.LocalPosition;
-        if (!keepRotation)
-            savedRotation = rotation;
+        for (var i = 0; i < turns; i++)
+        {
+            if (left)
+                RotateLeft();
+            else
+                RotateRight();
+        }
     }
 
-    /// <summary>Puts the item back where it was last saved.</summary>
+    void AfterTurn()
+    {
+        selectionGrid?.UpdateCells();
+        arrows?.UpdateSizes(Width, Height);
+        UpdateNoWaySignPosition();
+    }
+
+    /// <summary>Remembers the present place and turn as the item's last good place.</summary>
+    public void SaveGymPosition(bool initial)
+    {
+        hasValidPosition = true;
+        savedRotation = rotation;
+        savedPosition = SceneObject.LocalPosition;
+    }
+
+    /// <summary>Puts the item back where it was last saved, without landing it.</summary>
     public void RestoreGymPosition()
     {
+        if (savedPosition == NoSavedPosition)
+            return;
         SceneObject.LocalPosition = savedPosition;
         SetItemRotation(savedRotation);
     }
 
-    public void PlaceMe(bool placed) => IsPlaced = placed;
-
-    /// <summary>An item being carried floats a little above the floor.</summary>
-    public void Hover()
+    /// <summary>Back to the last good place, landed and unmarked; false when the item never had one.</summary>
+    public bool ResetGymPoint(bool resetRotation)
     {
-        var p = SceneObject.LocalPosition;
-        SceneObject.LocalPosition = p with { Y = 0.3f };
+        if (savedPosition.X == float.MinValue)
+            return false;
+        SceneObject.LocalPosition = savedPosition;
+        if (resetRotation)
+            SetItemRotation(savedRotation);
+        hasValidPosition = true;
+        Land();
+        Unmark();
+        GymDesignManager.Instance?.UpdateItemsPath();
+        return true;
     }
 
-    public void ShowSelectedGrid() => ShowsSelectedGrid = true;
+    public void PlaceMe(bool value)
+    {
+        if (placed == value)
+            return;
+        placed = value;
+        if (!value)
+            Hover();
+    }
 
-    public void HideSelectedGrid() => ShowsSelectedGrid = false;
+    /// <summary>Lifts a landed item: the model floats up and bobs until it lands.</summary>
+    public void Hover()
+    {
+        if (!isLandedValue)
+            return;
+        modelOriPos = modelObject?.LocalPosition ?? Vector3.Zero;
+        parentOriPos = rotatingAnchor?.LocalPosition ?? Vector3.Zero;
+        bobTime = 0;
+        isLandedValue = false;
+        if (modelObject is { } model)
+            model.LocalPosition = modelOriPos + new Vector3(0, LiftHeight, 0);
+    }
 
+    /// <summary>Puts a lifted item down with a burst of dust and the place sound.</summary>
+    public void Land()
+    {
+        if (isLandedValue)
+            return;
+        isLandedValue = true;
+        if (rotatingAnchor is { } anchor)
+            anchor.LocalPosition = parentOriPos;
+        if (modelObject is { } model)
+            model.LocalPosition = modelOriPos;
+        if (World.Resources.Load<Template>(PlacementDustPath)?.Instantiate() is { } dust)
+        {
+            dust.Position = SceneObject.Position;
+            dust.Layer = ItemsLayer;
+            if (dust.GetComponent<PlacementDust>() is { } puff)
+            {
+                puff.Init(this);
+                puff.Emit();
+            }
+        }
+        AudioManager.Instance?.PlaySound(GymSound.Designer_PlaceItem);
+    }
+
+    /// <summary>A new item taken from the inventory: held by the pointer, lifted and showing its footprint.</summary>
+    public void InitSpectralFromDesign(Action<GymItem>? pressed, Action<GymItem>? released)
+    {
+        SetPressCallbacks(pressed, released);
+        ShowSelectedGrid();
+        Hover();
+        isPressed = true;
+    }
+
+    public void MarkCorrect() => Mark(ItemMaterials.Correct, valid: true);
+
+    public void MarkIncorrect() => Mark(ItemMaterials.Incorrect, valid: false);
+
+    void Mark(Material material, bool valid)
+    {
+        SetModelLook(material, MarkedLayer);
+        hasValidPosition = valid;
+        Arrows?.Show();
+    }
+
+    public void Unmark()
+    {
+        SetModelLook(ItemMaterials.Normal, ItemsLayer);
+        arrows?.Hide();
+    }
+
+    void SetModelLook(Material material, int layer)
+    {
+        if (modelObject is not { } model)
+            return;
+        model.Layer = layer;
+        foreach (var renderer in model.GetComponents<MeshRenderer>())
+            renderer.SharedMaterial = material;
+    }
+
+    public void ShowSelectedGrid() => selectionGrid?.Show();
+
+    public void HideSelectedGrid() => selectionGrid?.Hide();
+
+    /// <summary>Whether members can reach the item; a blocked item shows the no-way sign unless it is a decoration.</summary>
     public void SetHasWay(bool hasWay)
     {
         blocked = !hasWay;
         ShowNoWay(!hasWay, BoughtItem?.isDecoration ?? false);
     }
 
-    public void ShowNoWay(bool show, bool isDecoration) => ShowsNoWaySign = show && !isDecoration;
+    public void ShowNoWay(bool show, bool isDecoration)
+    {
+        if (isDecoration || (!show && noWaySign is null))
+            return;
+        NoWaySign?.SetActive(show);
+    }
+
+    SceneObject? NoWaySign
+    {
+        get
+        {
+            if (noWaySign is { IsDestroyed: false })
+                return noWaySign;
+            noWaySign = World.Resources.Load<Template>(NoWaySignPath)?.Instantiate(SceneObject);
+            UpdateNoWaySignPosition();
+            return noWaySign;
+        }
+    }
+
+    public void UpdateNoWaySignPosition()
+    {
+        if (noWaySign is not { IsDestroyed: false } sign)
+            return;
+        var top = modelObject?.GetComponent<MeshRenderer>()?.Mesh?.Bounds.Max.Y ?? 1.5f;
+        sign.LocalPosition = new Vector3(0, top + 0.8f, 0);
+    }
 
     public void SetPressCallbacks(Action<GymItem>? pressed, Action<GymItem>? released)
     {
@@ -142,11 +362,52 @@ public class GymItem : Component
         OnReleased = released;
     }
 
+    public void ClearPressCallbacks() => SetPressCallbacks(null, null);
+
+    /// <summary>Callbacks that take the next press or release instead of the ordinary ones, until they answer true.</summary>
+    public void SetOnceOverridePressCallbacks(Func<GymItem, bool>? pressed, Func<GymItem, bool>? released)
+    {
+        onOnceCalledPressed = pressed;
+        onOnceCalledReleased = released;
+    }
+
+    public void OverrideIsPressed(bool value) => isPressed = value;
+
+    /// <summary>The tutorial's arrow over the item, and its highlight.</summary>
+    public void ActivateTutorialObject(bool addBlinker)
+    {
+        tutorialArrow ??= LoadTutorialTween();
+        tutorialArrow?.SetActive(true);
+        if (isItemHighlighted)
+            return;
+        SetModelLook(ItemMaterials.Highlight, ItemsLayer);
+        isItemHighlighted = true;
+    }
+
+    public void DeActivateTutorialObject(bool unmark)
+    {
+        tutorialArrow?.SetActive(false);
+        if (!unmark && !isItemHighlighted)
+            return;
+        Unmark();
+        isItemHighlighted = false;
+    }
+
+    public SceneObject? LoadTutorialTween()
+    {
+        var arrow = World.Resources.Load<Template>(TutorialArrowPath)?.Instantiate(HitObject);
+        if (arrow is not null)
+            arrow.LocalPosition = new Vector3(0, 0.25f + (modelObject?.GetComponent<MeshRenderer>()?.Mesh?.Bounds.Max.Y ?? 1.5f), 0);
+        return arrow;
+    }
+
     /// <summary>Real shadows, or a soft contact blob under each part of the model.</summary>
     public void SetShadowSystem(bool useDynamic)
     {
         foreach (var renderer in SceneObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
         {
+            if (renderer.SceneObject.Layer != ItemsLayer && renderer.SceneObject.Layer != MarkedLayer)
+                continue;
             renderer.CastsShadows = useDynamic;
             renderer.Shadow = useDynamic ? ShadowStyle.Dynamic : ShadowStyle.Blob;
         }
@@ -155,4 +416,127 @@ public class GymItem : Component
     public void StartItemSound() => PlaysItemSound = true;
 
     public void StopItemSound() => PlaysItemSound = false;
+
+    /// <summary>The carried model bobs; the pointer presses and releases the item.</summary>
+    protected override void OnFrame()
+    {
+        if (!isLandedValue && rotatingAnchor is { } anchor)
+        {
+            bobTime += World.Time.DeltaTime;
+            var phase = bobTime / BobSeconds % 2;
+            var t = phase < 1 ? phase : 2 - phase;
+            anchor.LocalPosition = parentOriPos + new Vector3(0, BobHeight * (0.5f - 0.5f * MathF.Cos(t * MathF.PI)), 0);
+        }
+        if (IsViewMode)
+            return;
+        var input = World.Input;
+        if (input.GetMouseButtonDown(MouseButtons.Left) && CheckSelection())
+            Press();
+        if (input.GetMouseButtonUp(MouseButtons.Left) && isPressed)
+        {
+            Release();
+            isPressed = false;
+        }
+    }
+
+    void Press()
+    {
+        isPressed = true;
+        if (onOnceCalledPressed is { } once)
+        {
+            if (once(this))
+                onOnceCalledPressed = null;
+            return;
+        }
+        OnPressed?.Invoke(this);
+    }
+
+    void Release()
+    {
+        var design = GymDesignManager.Instance;
+        if (design?.CameraManager is { isMoving: true })
+            return;
+        if (design is not { DesignPhaseActive: true } && !CheckSelection())
+            return;
+        if (onOnceCalledReleased is { } once)
+        {
+            if (once(this))
+                onOnceCalledReleased = null;
+        }
+        else if (OnReleased is { } released)
+            released(this);
+        else
+            return;
+        AudioManager.Instance?.PlaySound(UISound.General);
+        AudioManager.Instance?.SetSituation(AudioSituation.Gym);
+    }
+
+    /// <summary>Whether the pointer's ray meets this item first; remembers where it touched.</summary>
+    public bool CheckSelection()
+    {
+        if (WorldPointer.Hit(World) is not { } hit || !IsMine(hit.Collider.SceneObject))
+            return false;
+        UpdateTouchPoint(hit.Point);
+        return true;
+    }
+
+    bool IsMine(SceneObject hit)
+    {
+        for (var o = hit; o is not null; o = o.Parent)
+        {
+            if (o == HitObject)
+                return true;
+            if (o == SceneObject)
+                return false;
+        }
+        return false;
+    }
+
+    /// <summary>The offset between the touched point and the item's position, on the floor plane.</summary>
+    public void UpdateTouchPoint(Vector3 point)
+    {
+        var parent = SceneObject.Parent;
+        var local = parent is null ? point : Vector3.Transform(point, parent.WorldToLocal);
+        var offset = local - SceneObject.LocalPosition;
+        touchOffset = offset with { Y = 0 };
+    }
+}
+
+/// <summary>The shared looks of item models: normal, marked as fitting, as not fitting, and the tutorial's highlight.</summary>
+public static class ItemMaterials
+{
+    static Material? correct, incorrect, highlight;
+
+    public static Material Normal => Scene.GymItemTemplates.ItemMaterial;
+
+    public static Material Correct => correct ??= Spectral("Gym item fits", new Vector4(0, 155, 0, 255) / 255);
+
+    public static Material Incorrect => incorrect ??= Spectral("Gym item does not fit", new Vector4(155, 0, 0, 255) / 255);
+
+    public static Material Highlight => highlight ??= Spectral("Gym item highlight", new Vector4(15, 210, 215, 255) / 255);
+
+    static Material Spectral(string name, Vector4 colour) => new(Looks.FighterShaders.Get(Looks.FighterShaders.Spectral), name) { Color = colour };
+}
+
+/// <summary>One ray a frame from the gym camera through the pointer, shared by every item that asks.</summary>
+public static class WorldPointer
+{
+    static int frame = -1;
+    static World? world;
+    static RaycastHit? hit;
+
+    public static RaycastHit? Hit(World current)
+    {
+        if (frame == current.Time.FrameCount && world == current)
+            return hit;
+        frame = current.Time.FrameCount;
+        world = current;
+        hit = null;
+        if (GymDesignManager.Instance?.CameraManager?.mainCamera is not { Enabled: true } camera || !current.Input.MousePresent)
+            return hit;
+        var ray = camera.ScreenPointToRay(current.Input.MousePosition);
+        if (current.Physics.Raycast(ray, out var found, 10000f, 1 << GymItem.ItemsLayer))
+            hit = found;
+        return hit;
+    }
 }

@@ -24,6 +24,7 @@ public static class GameEntry
         Gyms.Main.MainScreenTemplate.Register(world.Resources);
         Shop.ShopTemplates.Register(world.Resources);
         Fights.FightScreens.Register(world.Resources);
+        Gyms.Design.GymDesignScreenTemplate.Register(world.Resources);
         world.Scenes.LoadAsync(StartupScene.Name);
     }
 }

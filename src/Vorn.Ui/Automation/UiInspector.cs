@@ -82,7 +82,20 @@ public static class UiInspector
             var found = root.SceneObject.FindDescendant(target);
             if (found?.GetComponent<Widget>() is { IsActiveAndEnabled: true } widget) return Middle(ScreenRect(root, widget));
         }
+        foreach (var locator in locators)
+            if (locator(world, target) is { } point) return point;
         return null;
+    }
+
+    static readonly List<Func<World, string, Vector2?>> locators = [];
+
+    /// <summary>
+    /// Adds a way to find targets that are not interface objects, such as objects of the 3D scene; it answers the
+    /// point in screen units from the top left, or none. It is asked after the interface.
+    /// </summary>
+    public static void AddLocator(Func<World, string, Vector2?> locator)
+    {
+        if (!locators.Contains(locator)) locators.Add(locator);
     }
 
     /// <summary>Whether a text or a named object shows now.</summary>

@@ -18,18 +18,23 @@ static class GymShowcaseScene
         50, 55, 57, 58, 42, 44, 47, 51, 52, 53, 54, 56, 59, 60, 3, 7, 9, 12, 14, 16, 17, 25, 27, 28,
     ];
 
-    public static void Build(World world, GymModelType type)
+    /// <summary>Builds the gym and answers the items that found a place, with their cells and turns.</summary>
+    public static List<GymBoughtItem> Build(World world, GymModelType type)
     {
         GymScene.Register(world, () => type);
         var gym = GymScene.Build(world, type);
         var grid = gym.GymGrid;
+        var placed = new List<GymBoughtItem>();
         long boughtId = 1;
         foreach (var id in Furniture)
         {
             var item = new GymBoughtItem { BoughtID = boughtId, ID = id, ModelName = id.ToString(CultureInfo.InvariantCulture), PositionX = 1, PositionY = 1 };
             var sceneItem = gym.SpawnOnGym(item, false, false, false, false, true, true);
             if (TryPlace(gym, item, sceneItem))
+            {
                 boughtId++;
+                placed.Add(item);
+            }
             else
             {
                 gym.ItemsInGym.Remove(item.BoughtID);
@@ -37,6 +42,7 @@ static class GymShowcaseScene
             }
         }
         grid.UpdatePathGrid();
+        return placed;
     }
 
     static bool TryPlace(GymType gym, GymBoughtItem item, GymItem sceneItem)

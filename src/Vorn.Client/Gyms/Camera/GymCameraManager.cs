@@ -46,8 +46,27 @@ public sealed class GymCameraManager : Component
         Place();
     }
 
-    /// <summary>A press on the screen's background starts or ends a drag of the view.</summary>
-    public void OnPressed(bool pressed) => isInput = pressed;
+    /// <summary>How far the pointer moved, in screen units along x and y, since the press began.</summary>
+    public Vector2 moveDistance;
+
+    // The pointer's jump onto the screen when a press begins is no drag.
+    int pressFrame = -1;
+
+    /// <summary>The press has become a pan of the view: the pointer moved 10 units or more since it went down.</summary>
+    public bool isMoving => isInput && moveDistance.X + moveDistance.Y >= 10;
+
+    /// <summary>
+    /// A press on the screen's background starts or ends a drag of the view; the end answers how far the pointer
+    /// moved along each axis, so a tap can be told from a pan.
+    /// </summary>
+    public Vector2 OnPressed(bool pressed)
+    {
+        var moved = moveDistance;
+        isInput = pressed;
+        pressFrame = World.Time.FrameCount;
+        moveDistance = Vector2.Zero;
+        return moved;
+    }
 
     public void ToggleCameras(bool active)
     {
@@ -82,8 +101,9 @@ public sealed class GymCameraManager : Component
         }
         else
             isZooming = false;
-        if (!isInput || input.MouseDelta == Vector2.Zero)
+        if (!isInput || input.MouseDelta == Vector2.Zero || World.Time.FrameCount == pressFrame)
             return;
+        moveDistance += Vector2.Abs(input.MouseDelta);
         var cameraObject = camera.SceneObject;
         var distance = Vector3.Distance(cameraObject.Position, new Vector3(Pivot.X, 0, Pivot.Y));
         var unitsPerPoint = 2 * distance * MathF.Tan(camera.FieldOfView * MathF.PI / 360) / World.Screen.LogicalSize.Y;

@@ -334,61 +334,38 @@ public sealed class GymDesignManager : Singleton<GymDesignManager>
         return ItemsPutWaitingCounter > 0;
     }
 
+    /// <summary>One request of the save answered well; the last of them reports the save done unless one failed.</summary>
     public void ItemsPlaceSucceed()
     {
         ItemsPutWaitingCounter--;
-        if (ItemsPutWaitingCounter == 0)
-            FinishSave();
-    }
-
-    public void ItemsPlaceFailed()
-    {
-        ItemSaveFailed = true;
-        ItemsPutWaitingCounter--;
-        if (ItemsPutWaitingCounter == 0)
-            FinishSave();
-    }
-
-    void FinishSave()
-    {
-        if (ItemSaveFailed)
-        {
-            RestoreItemsPositions();
-            AllItemsSaveFailed?.Invoke();
-        }
-        else
+        if (ItemsPutWaitingCounter == 0 && !ItemSaveFailed)
             AllItemsSaveSucceed?.Invoke();
     }
 
-    /// <summary>Puts every item back where design mode found it.</summary>
+    /// <summary>A request of the save failed: reported once, however many fail; the screen restores the layout.</summary>
+    public void ItemsPlaceFailed()
+    {
+        if (ItemSaveFailed)
+            return;
+        ItemSaveFailed = true;
+        AllItemsSaveFailed?.Invoke();
+    }
+
+    /// <summary>Puts every item back where design mode found it: all come off the floor, those that stood are made anew.</summary>
     public void RestoreItemsPositions()
     {
         if (CurrentGym is not { } gym || PlayerGym is not { } model)
             return;
-        foreach (var item in model.Items.Values)
-        {
-            if (item.GymSceneItem is { IsDestroyed: false } sceneItem)
-                gym.RemoveFromGymGrid(sceneItem);
-        }
-        foreach (var (id, item) in model.Items.ToList())
+        RemoveAllItems();
+        // Every item is made anew, so the floor starts from its design, whatever a carried item left behind.
+        gym.GymGrid.ResetWorkingContainers();
+        foreach (var item in model.Items.Values.ToList())
         {
             item.PositionX = item.BackupPositionX;
             item.PositionY = item.BackupPositionY;
             item.Rotation = item.BackupRotation;
-            if (item.PositionX is null)
-            {
-                if (item.GymSceneItem is not null)
-                    gym.RemoveFromGym(id, true);
-                continue;
-            }
-            if (item.GymSceneItem is not { IsDestroyed: false } sceneItem)
+            if (item.PositionX is not null)
                 gym.SpawnOnGym(item, true, true, false, false, true, false);
-            else
-            {
-                sceneItem.SetItemRotation(item.Rotation ?? 0);
-                gym.SetItemGrid(item, item.PositionX, item.PositionY, item.Rotation, true);
-                sceneItem.SaveGymPosition(false);
-            }
         }
         UpdateItemsPath();
     }

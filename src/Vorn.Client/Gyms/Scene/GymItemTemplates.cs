@@ -1,7 +1,9 @@
 using System.Globalization;
+using System.Numerics;
 using Vorn.Art.Gyms;
 using Vorn.Engine;
 using Vorn.Engine.Drawing;
+using Vorn.Engine.Physics;
 using Vorn.Engine.Resources;
 
 namespace Vorn.Client.Gyms.Scene;
@@ -24,6 +26,7 @@ public static class GymItemTemplates
     {
         world.Resources.RegisterFolder(ItemsFolder, name => Make(name, ItemsFolder, animated: false));
         world.Resources.RegisterFolder(AnimatedItemsFolder, name => Make(name, AnimatedItemsFolder, animated: true));
+        GymStuffTemplates.Register(world);
     }
 
     static Template? Make(string path, string folder, bool animated)
@@ -44,7 +47,14 @@ public static class GymItemTemplates
         var anchor = new SceneObject("RotatingAnchor", root);
         item.rotatingAnchor = anchor;
         var model = new SceneObject("Model", anchor);
-        model.AddComponent(new MeshRenderer { Mesh = GymItemArt.Model(id), SharedMaterial = ItemMaterial });
+        var mesh = GymItemArt.Model(id);
+        model.AddComponent(new MeshRenderer { Mesh = mesh, SharedMaterial = ItemMaterial });
+        item.modelObject = model;
+        item.positionAdjuster = new SceneObject("PositionAdjuster", anchor);
+        // The pointer hits the anchor: a box over the footprint, as tall as the model.
+        var (w, d) = (item.footprintWidth, item.footprintDepth);
+        var top = Math.Max(0.4f, mesh.Bounds.Max.Y);
+        anchor.AddComponent(new BoxCollider { Size = new Vector3(w * 0.96f, top, d * 0.96f), Center = new Vector3(0, top / 2, 0) });
         return root;
     }
 }

@@ -34,6 +34,7 @@ public static class GymScene
     public static void Register(World world, Func<GymModelType> gymType)
     {
         GymItemTemplates.Register(world);
+        GymItemLocator.Register();
         for (var type = 1; type <= 13; type++)
         {
             var modelType = (GymModelType)type;
@@ -69,6 +70,8 @@ public static class GymScene
             (design.maxWidth, design.maxHeight) = (room.Width, room.Depth);
             design.CurrentGym = gym;
         }
+        if (Sound.AudioManager.Instance is { mixers: not null } audio)
+            audio.AssignAudioContainerGym(Sound.AudioContainerGym.Create(new SceneObject(world, "GymAudio"), audio));
         gym.ResetCamera();
         return gym;
     }

@@ -137,6 +137,23 @@ public sealed class GymType : Component
         return valid;
     }
 
+    /// <summary>
+    /// The local position below <see cref="itemsParent"/> that puts the item's footprint on whole cells nearest to a
+    /// world point, so an item follows the pointer a cell at a time.
+    /// </summary>
+    public Vector3 SnapToCells(GymItem item, Vector3 world)
+    {
+        var parent = ItemsParent;
+        var local = Vector3.Transform(world, parent.WorldToLocal);
+        var (w, d) = item.TurnedFootprint;
+        var zero = GymGrid.GetGridCellPosition(new GridVector(0, 0));
+        var parentOrigin = parent.Position;
+        // The low corner cell's centre, in world units, snapped to the nearest cell centre of the floor.
+        var low = new Vector2(parentOrigin.X + local.X - (w - 1) * 0.5f, parentOrigin.Z + local.Z - (d - 1) * 0.5f);
+        var snapped = zero + new Vector2(MathF.Round(low.X - zero.X), MathF.Round(low.Y - zero.Y));
+        return new Vector3(local.X + snapped.X - low.X, 0, local.Z + snapped.Y - low.Y);
+    }
+
     /// <summary>The footprint's corner cells, when both lie on the floor.</summary>
     bool TryCorners(GymItem item, out GridVector a, out GridVector b)
     {
@@ -259,6 +276,8 @@ public sealed class GymType : Component
     {
         foreach (var item in SpawnedItems())
             item.ShowSelectedGrid();
+        // The walkable cells follow the floor as it stands now, so the check sees the real ways.
+        GymGrid.UpdatePathGrid();
         CheckItemsPathable();
         GymMembersManager?.StopSpawningMembers();
     }

@@ -115,6 +115,17 @@ public sealed class PopupSystem : Component
         layer.Message?.Show(text, onConfirm, onCancel, highLight, yesNo);
     }
 
+    /// <summary>A confirmation that names what it costs or pays on a line of its own under the text.</summary>
+    public static void ShowConfirmationPopupWithCost(string text, Action? onConfirm, Action? onCancel, Vorn.Common.Types.ItemIdCount cost,
+        bool highLight, bool yesNo)
+    {
+        var amount = Foundation.Util.NumberToString(cost.Count);
+        var line = cost.ItemId == (short)Vorn.Common.Enums.CurrencyType.Cash
+            ? string.Format(System.Globalization.CultureInfo.CurrentCulture, Globalization.ScriptLocalization.Game_Common.cash, amount)
+            : amount;
+        ShowConfirmationPopup(text + "\n" + line, onConfirm, onCancel, highLight, yesNo);
+    }
+
     public static void HideMessagePopup() => Instance?.messagePopup?.Hide();
 
     public static void ShowConnectionLostPopup(string text, Action? onConfirm)

@@ -1,0 +1,31 @@
+using System.Numerics;
+using Vorn.Engine;
+
+namespace Vorn.Client.Gyms;
+
+/// <summary>The four arrows around a carried item's footprint, each pointing away from it.</summary>
+public sealed class ArrowsController : Component
+{
+    public SceneObject? leftArrow;
+    public SceneObject? rightArrow;
+    public SceneObject? topArrow;
+    public SceneObject? bottomArrow;
+    public Vector2 arrowOffset = new(0.5f, 0.5f);
+
+    /// <summary>Places the arrows just outside a footprint of w by h cells centred on the item.</summary>
+    public void UpdateSizes(int width, int height)
+    {
+        if (leftArrow is not null)
+            leftArrow.LocalPosition = new Vector3(0, 0, height * 0.5f + arrowOffset.Y);
+        if (rightArrow is not null)
+            rightArrow.LocalPosition = new Vector3(0, 0, -(height * 0.5f) - arrowOffset.Y);
+        if (topArrow is not null)
+            topArrow.LocalPosition = new Vector3(width * 0.5f + arrowOffset.X, 0, 0);
+        if (bottomArrow is not null)
+            bottomArrow.LocalPosition = new Vector3(-(width * 0.5f) - arrowOffset.X, 0, 0);
+    }
+
+    public void Show() => SceneObject.SetActive(true);
+
+    public void Hide() => SceneObject.SetActive(false);
+}

@@ -1,0 +1,291 @@
+using System.Numerics;
+using Vorn.Client.Gyms;
+using Vorn.Client.Gyms.Design;
+using Vorn.Client.Screens;
+using Vorn.Client.Tests.Foundation;
+using Vorn.Common.Operations.Gyms;
+
+namespace Vorn.Client.Tests.Gyms;
+
+[Collection(nameof(ClientState))]
+public sealed class DesignerTests : IDisposable
+{
+    readonly DesignerFixture f = new();
+
+    public void Dispose() => f.Dispose();
+
+    /// <summary>Three items on the floor of the basement, two palms in the inventory.</summary>
+    (Vorn.Client.Model.GymBoughtItem Mirror, Vorn.Client.Model.GymBoughtItem Bag, Vorn.Client.Model.GymBoughtItem Palm) Furnish()
+    {
+        var mirror = f.Buy(1, 1, 5);
+        var bag = f.Buy(4, 4, 4);
+        var palm = f.Buy(41, 1, 2);
+        f.Buy(41);
+        f.Buy(41);
+        f.Spawn();
+        return (mirror, bag, palm);
+    }
+
+    GymDesignScreen OpenDesigner()
+    {
+        var screen = (GymDesignScreen)ScreensManager.Instance!.OpenNewBundleScreen(KVLScreen_Type.Design_Inventory, true, true, true, false)!;
+        f.Frames(2);
+        return screen;
+    }
+
+    [Fact]
+    public void A_save_without_changes_sends_nothing_and_calls_neither_callback()
+    {
+        Furnish();
+        f.Design.StartDesign();
+        var calls = new List<string>();
+        Assert.False(f.Design.SaveGymItemsPosition(() => calls.Add("ok"), () => calls.Add("failed")));
+        Assert.Empty(f.Network.Requests);
+        Assert.Empty(calls);
+    }
+
+    [Fact]
+    public void A_moved_item_is_put_on_its_new_cell_and_the_save_succeeds_once_both_requests_answered()
+    {
+        var (_, bag, _) = Furnish();
+        f.Design.StartDesign();
+        f.Gym.RemoveFromGymGrid(bag.GymSceneItem!);
+        f.Gym.SetItemGrid(bag, 6, 5, null, true);
+        var calls = new List<string>();
+
+        Assert.True(f.Design.SaveGymItemsPosition(() => calls.Add("ok"), () => calls.Add("failed")));
+
+        var put = Assert.Single(Vorn.Common.Operations.BaseDTOExt.ToDTOEnumerable<PutGymItemDTO>(f.Sent<PutGymItemRequest>().Items!.Cast<Vorn.Common.Operations.ParameterTable>()));
+        Assert.Equal((bag.BoughtID, (byte)6, (byte)5), (put.GymItemId, put.PositionX, put.PositionY));
+        Assert.Empty(calls);
+        f.Network.Requests.Single().Succeed();
+        Assert.Equal(["ok"], calls);
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_save_whose_requests_fail_reports_the_failure_once(bool putFails, bool takeOffFails)
+    {
+        var (_, bag, palm) = Furnish();
+        f.Design.StartDesign();
+        f.Gym.RemoveFromGymGrid(bag.GymSceneItem!);
+        f.Gym.SetItemGrid(bag, 6, 5, null, true);
+        f.Gym.RemoveFromGym(palm.BoughtID, true);
+        var calls = new List<string>();
+        Assert.True(f.Design.SaveGymItemsPosition(() => calls.Add("ok"), () => calls.Add("failed")));
+        Assert.Equal(2, f.Network.Requests.Count);
+
+        foreach (var (request, fails) in f.Network.Requests.Zip([putFails, takeOffFails]))
+        {
+            if (fails)
+                request.Fail(-1);
+            else
+                request.Succeed();
+        }
+        Assert.Equal(["failed"], calls);
+    }
+
+    [Fact]
+    public void A_failed_save_puts_every_item_back_with_nothing_lost_or_doubled()
+    {
+        var (mirror, bag, palm) = Furnish();
+        var screen = OpenDesigner();
+        // Move the bag, store the palm and take a stored palm out onto the floor.
+        f.Gym.RemoveFromGymGrid(bag.GymSceneItem!);
+        f.Gym.SetItemGrid(bag, 6, 5, null, true);
+        var stored = f.Model.Items.Values.First(i => i.ID == 41 && !i.isOnGym);
+        f.Gym.RemoveFromGym(palm.BoughtID, true);
+        var copy = f.Gym.SpawnOnGym(stored, false, false, false, true, false, false);
+        f.Gym.SetItemGrid(stored, 3, 2, null, true);
+        copy.Land();
+
+        screen.SaveAndClose();
+        f.Network.Requests[0].Respond(new GetGymItemsResponse(f.Model.Items.Values.Select(i =>
+            new GymItemDTO(i.BoughtID, i.ID, i.BackupPositionX, i.BackupPositionY, i.BackupRotation, 0, 0, 0, i.BackupPositionX is not null))));
+        f.Frames(1);
+        var put = f.Network.Requests.First(r => r.Request is PutGymItemRequest);
+        put.Fail(-1);
+        var popup = Vorn.Client.Screens.Popups.PopupSystem.Instance!.GetPopup(Vorn.Client.Screens.Popups.PopupPanel.PanelType.message, false)!;
+        Assert.Equal(Vorn.Client.Globalization.ScriptLocalization.Screens_Popup.item_saveFail, popup.GetMessageText());
+        popup.OkBtnClicked();
+        f.Frames(2);
+
+        Assert.Equal((byte?)1, mirror.PositionX);
+        Assert.Equal(((byte?)4, (byte?)4), (bag.PositionX, bag.PositionY));
+        Assert.Equal(((byte?)1, (byte?)2), (palm.PositionX, palm.PositionY));
+        Assert.Null(stored.PositionX);
+        var sceneItems = f.World.FindAll<GymItem>().Where(i => !i.IsDestroyed).ToList();
+        Assert.Equal(3, sceneItems.Count);
+        Assert.Equal(3, f.Gym.ItemsInGym.Distinct().Count());
+        Assert.Equal(f.Gym.ItemsInGym.Count, f.Gym.ItemsInGym.Distinct().Count());
+        Assert.False(f.Design.DesignPhaseActive);
+    }
+
+    [Fact]
+    public void Leaving_the_designer_any_other_way_puts_the_scene_back_too()
+    {
+        var (_, bag, _) = Furnish();
+        OpenDesigner();
+        f.Gym.RemoveFromGymGrid(bag.GymSceneItem!);
+        f.Gym.SetItemGrid(bag, 6, 5, null, true);
+
+        ScreensManager.Instance!.OpenMainScreen(null, true, false);
+        f.Frames(2);
+
+        Assert.Equal((byte?)4, bag.PositionX);
+        Assert.Equal(((byte?)4, (byte?)4, (byte?)0), f.Place(bag));
+        Assert.Equal(bag.BoughtID, f.Gym.GymGrid.ItemsIdsGrid[4][4]);
+        Assert.Equal(-1, f.Gym.GymGrid.ItemsIdsGrid[6][5]);
+        Assert.False(f.Design.DesignPhaseActive);
+    }
+
+    [Fact]
+    public void A_carried_item_follows_the_pointer_in_whole_cells()
+    {
+        var (_, bag, _) = Furnish();
+        var screen = OpenDesigner();
+        var item = bag.GymSceneItem!;
+        var start = item.SceneObject.Position;
+        f.Pointer(start, pressed: false);
+        f.Pointer(start, pressed: true);
+        Assert.Same(item, screen.placementCtrl!.gymItemOnTheMove);
+
+        f.Pointer(start + new Vector3(1.0f, 0, 0), pressed: true);
+        Assert.Equal(start.X, item.SceneObject.Position.X, 3);
+        f.Pointer(f.Cell(6, 2) + new Vector3(0.3f, 0, -0.2f), pressed: true);
+        Assert.Equal(f.Cell(6, 2).X, item.SceneObject.Position.X, 3);
+        Assert.Equal(f.Cell(6, 2).Z, item.SceneObject.Position.Z, 3);
+        Assert.True(item.hasValidPosition);
+
+        f.Pointer(f.Cell(6, 2), pressed: false);
+        Assert.True(item.isLanded);
+        Assert.Equal(((byte?)6, (byte?)2, (byte?)0), f.Place(bag));
+        Assert.Equal(bag.BoughtID, f.Gym.GymGrid.ItemsIdsGrid[6][2]);
+        Assert.Equal(-1, f.Gym.GymGrid.ItemsIdsGrid[4][4]);
+    }
+
+    [Fact]
+    public void A_copy_dragged_from_the_strip_onto_a_taken_place_goes_back_to_the_inventory_on_a_tap_of_the_floor()
+    {
+        var (mirror, _, _) = Furnish();
+        var screen = OpenDesigner();
+        var palms = screen.inventory!.InventoryData.Single(kind => kind.storageID == 41);
+        Assert.Equal(2, palms.GetAvailableCount());
+
+        f.PointerAt("Potted Palm", pressed: true);
+        f.Pointer(f.Cell(3, 3), pressed: true);
+        var carried = screen.placementCtrl!.gymItemOnTheMove!;
+        Assert.NotNull(carried);
+        Assert.Equal(1, palms.GetAvailableCount());
+        f.Pointer(mirror.GymSceneItem!.SceneObject.Position, pressed: true);
+        Assert.False(carried.hasValidPosition);
+        f.Pointer(mirror.GymSceneItem!.SceneObject.Position, pressed: false);
+        Assert.False(carried.isLanded);
+
+        f.Pointer(f.Cell(5, 5), pressed: true);
+        f.Pointer(f.Cell(5, 5), pressed: false);
+        f.Frames(2);
+        Assert.Null(screen.placementCtrl.gymItemOnTheMove);
+        Assert.Equal(2, palms.GetAvailableCount());
+        Assert.Equal(mirror.BoughtID, f.Gym.GymGrid.ItemsIdsGrid[1][5]);
+        Assert.True(f.Gym.GymGrid.ItemsIdsGrid[5][5] <= 0);
+    }
+
+    [Fact]
+    public void A_copy_dragged_onto_free_floor_lands_there_and_leaves_the_strip_when_it_was_the_last()
+    {
+        f.Buy(1, 1, 5);
+        f.Buy(43);
+        f.Spawn();
+        var screen = OpenDesigner();
+        var cooler = f.Model.Items.Values.Single(i => i.ID == 43);
+
+        f.PointerAt("Water Cooler", pressed: true);
+        f.Pointer(f.Cell(3, 3), pressed: true);
+        f.Pointer(f.Cell(5, 2), pressed: true);
+        f.Pointer(f.Cell(5, 2), pressed: false);
+
+        Assert.True(cooler.GymSceneItem!.isLanded);
+        Assert.Equal(((byte?)5, (byte?)2, (byte?)0), f.Place(cooler));
+        Assert.Equal(cooler.BoughtID, f.Gym.GymGrid.ItemsIdsGrid[5][2]);
+        Assert.DoesNotContain(screen.inventory!.Entries, e => e.SceneObject.ActiveSelf && e.GetStorageID() == 43);
+    }
+
+    [Fact]
+    public void Turning_into_a_place_that_does_not_fit_leaves_the_item_off_the_floor_until_it_is_turned_back()
+    {
+        var mirror = f.Buy(1, 6, 1);
+        f.Buy(41, 6, 2);
+        f.Spawn();
+        var screen = OpenDesigner();
+        var item = mirror.GymSceneItem!;
+        screen.placementCtrl!.gymItemOnTheMove = item;
+
+        screen.placementCtrl.RotateItem(isLeft: false);
+        Assert.False(item.hasValidPosition);
+        Assert.Equal(-1, f.Gym.GymGrid.ItemsIdsGrid[7][1]);
+
+        screen.placementCtrl.RotateItem(isLeft: true);
+        Assert.True(item.hasValidPosition);
+        Assert.Equal(mirror.BoughtID, f.Gym.GymGrid.ItemsIdsGrid[6][1]);
+        Assert.Equal(mirror.BoughtID, f.Gym.GymGrid.ItemsIdsGrid[7][1]);
+    }
+
+    [Fact]
+    public void The_strip_counts_free_copies_puts_the_newest_kind_first_and_never_offers_the_hidden_category()
+    {
+        f.Buy(1, 1, 5);
+        f.Buy(1);
+        f.Buy(1);
+        f.Buy(4, 4, 4);
+        f.Buy(4);
+        f.Buy(41);
+        f.Spawn();
+        var screen = OpenDesigner();
+        var inventory = screen.inventory!;
+
+        Assert.Equal([(short)41, 4, 1], inventory.Entries.Where(e => e.SceneObject.ActiveSelf).Select(e => e.GetStorageID()));
+        Assert.Equal("x2", inventory.Entries.Single(e => e.GetStorageID() == 1).copyLabel!.Text);
+        Assert.Equal("", inventory.Entries.Single(e => e.GetStorageID() == 4).copyLabel!.Text);
+        Assert.Equal(Vorn.Client.Globalization.ScriptLocalization.Game_Common.none, inventory.filterDropDown!.Options[0]);
+        Assert.DoesNotContain("Promotional", inventory.filterDropDown.Options);
+    }
+
+    [Fact]
+    public void An_entry_handed_the_kind_it_shows_still_refreshes_its_count_and_a_growing_count_jumps()
+    {
+        var mirror = f.Buy(1, 1, 5);
+        f.Buy(1);
+        f.Buy(1);
+        f.Spawn();
+        var screen = OpenDesigner();
+        var entry = screen.inventory!.Entries.Single(e => e.GetStorageID() == 1);
+        Assert.Equal("x2", entry.copyLabel!.Text);
+
+        f.Gym.RemoveFromGym(mirror.BoughtID, true);
+        entry.UpdateData(entry.itemData!);
+
+        Assert.Equal("x3", entry.copyLabel.Text);
+        Assert.Equal(InventoryItem.CountGrowsTrigger, entry.LastTrigger);
+    }
+
+    [Theory]
+    [InlineData(1005, 100)]
+    [InlineData(270, 27)]
+    [InlineData(9, 0)]
+    public void An_item_sells_for_a_tenth_of_its_cash_price_rounded_down(int cost, int paid)
+    {
+        var item = new Vorn.Client.Model.GymBoughtItem { CostGold = cost };
+        Assert.Equal(paid, GymDesignScreen.SellPrice(item).Count);
+    }
+
+    [Fact]
+    public void Larger_items_raise_a_larger_puff_of_dust()
+    {
+        Assert.Equal((2.5f, 52), PlacementDust.Size(1, 18));
+        Assert.Equal((4f, 90), PlacementDust.Size(1, 100));
+        Assert.Equal((1f, 15), PlacementDust.Size(1, 0));
+    }
+}
