@@ -175,6 +175,47 @@ public static class Migrations
         ALTER TABLE fighters ADD COLUMN age INTEGER NOT NULL DEFAULT 22;
         ALTER TABLE fighters ADD COLUMN skin_type INTEGER NOT NULL DEFAULT 0;
         """,
+        """
+        ALTER TABLE fighters ADD COLUMN skill_total INTEGER NOT NULL DEFAULT 0;
+        ALTER TABLE fighters ADD COLUMN weight_class INTEGER NOT NULL DEFAULT 0;
+        ALTER TABLE fighters ADD COLUMN rating REAL NOT NULL DEFAULT 1000;
+        UPDATE fighters SET skill_total = (SELECT COALESCE(SUM(points), 0) FROM fighter_skills WHERE fighter_id = fighters.id);
+        CREATE TRIGGER fighter_skills_added AFTER INSERT ON fighter_skills BEGIN
+            UPDATE fighters SET skill_total = skill_total + NEW.points WHERE id = NEW.fighter_id;
+        END;
+        CREATE TRIGGER fighter_skills_changed AFTER UPDATE OF points ON fighter_skills BEGIN
+            UPDATE fighters SET skill_total = skill_total + NEW.points - OLD.points WHERE id = NEW.fighter_id;
+        END;
+        CREATE TRIGGER fighter_skills_removed AFTER DELETE ON fighter_skills BEGIN
+            UPDATE fighters SET skill_total = skill_total - OLD.points WHERE id = OLD.fighter_id;
+        END;
+        CREATE TABLE weight_classes (
+            id INTEGER PRIMARY KEY,
+            max_weight REAL NOT NULL
+        );
+        CREATE TRIGGER fighters_weighed AFTER UPDATE OF weight ON fighters BEGIN
+            UPDATE fighters SET weight_class = COALESCE(
+                (SELECT id FROM weight_classes WHERE max_weight >= NEW.weight ORDER BY max_weight LIMIT 1), 0)
+            WHERE id = NEW.id;
+        END;
+        CREATE TRIGGER fighters_joined AFTER INSERT ON fighters BEGIN
+            UPDATE fighters SET weight_class = COALESCE(
+                (SELECT id FROM weight_classes WHERE max_weight >= NEW.weight ORDER BY max_weight LIMIT 1), 0)
+            WHERE id = NEW.id;
+        END;
+        CREATE INDEX fighters_by_skill ON fighters(skill_total);
+        CREATE INDEX fighters_by_class_skill ON fighters(weight_class, skill_total);
+        CREATE INDEX fighters_by_rating ON fighters(rating);
+        CREATE TABLE opponent_draws (
+            fighter_id INTEGER PRIMARY KEY REFERENCES fighters(id) ON DELETE CASCADE,
+            opponent_id INTEGER NOT NULL,
+            kind INTEGER NOT NULL,
+            draws INTEGER NOT NULL DEFAULT 0
+        );
+        CREATE TABLE server_seeds (
+            name TEXT PRIMARY KEY
+        );
+        """,
     ];
 
     public static int Latest => steps.Length;

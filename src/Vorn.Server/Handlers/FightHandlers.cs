@@ -42,8 +42,11 @@ public static class FightHandlers
                 ? found
                 : throw new RefusedException(refused);
 
+        if (request.QuickFightType > (byte)QuickFightType.Unranked)
+            throw new RefusedException(refused);
         context.Server.Design.Enter();
-        if (!Storage.GetGrid<QuickFightGSI>().Values.TryGetValue(request.QuickFightType, out var kind))
+        var friendly = request.Dificulty == (byte)FightDifficultyType.Friendly;
+        if (!Storage.GetGrid<QuickFightGSI>().Values.TryGetValue(FeeRow(request.Dificulty), out var kind))
             throw new RefusedException(refused);
         foreach (var price in kind.Price)
             if (!AccountStore.Spend(context.Db, context.Tx, context.AccountId, price.ItemId, price.Count))
@@ -52,16 +55,50 @@ public static class FightHandlers
         var fight = Bout(context, fighter, opponent, request.Tactics, context.Now);
 
         var won = fight.FightResult == FightResult.RedWinner;
-        var reward = rewardItems.Select(item => new CountableItemDTO(item,
-            won ? kind.Reward.Where(entry => entry.ItemId == item).Sum(entry => entry.Count) : 0)).ToList();
+        var cash = friendly ? FriendlyWinCash : RankedWinCash(FighterStore.Skills(context.Db, fighter.Id, context.Tx).Values.Sum());
+        var reward = rewardItems.Select(item => new CountableItemDTO(item, !won ? 0
+            : item == (short)CurrencyType.Cash ? cash
+            : kind.Reward.Where(entry => entry.ItemId == item).Sum(entry => entry.Count))).ToList();
         foreach (var entry in reward.Where(entry => entry.Count > 0))
             AccountStore.Grant(context.Db, context.Tx, context.AccountId, entry.BaseItemId, entry.Count);
         context.Changes.Wallet(AccountStore.Wallet(context.Db, context.AccountId, context.Tx));
         if (won)
             QuestHandlers.Count(context, QuestAction.WinFight);
+        if (!friendly)
+            Rate(context, fighter.Id, opponent.Id, fight.FightResult);
 
         var arena = AccountStore.Get(context.Db, context.AccountId, context.Tx)?.ArenaId ?? 1;
         return new FightResponse(fight, reward, arena, redIsHomeFighter: true, 0, 0).ToDictionary();
+    }
+
+    /// <summary>The cash a won friendly fight pays.</summary>
+    public const int FriendlyWinCash = 50;
+
+    /// <summary>The cash a won ranked fight pays: level × 200 + 250.</summary>
+    public static int RankedWinCash(int skillTotal) => FighterSkillHelper.GetFighterLevel(skillTotal) * 200 + 250;
+
+    /// <summary>The quick-fight row whose price is the fee: 1 for a friendly fight, 6 for a rematch, 2 for a ranked one.</summary>
+    public static byte FeeRow(byte difficulty) => difficulty switch
+    {
+        (byte)FightDifficultyType.Friendly => 1,
+        (byte)FightDifficultyType.QuickFightRematch => 6,
+        _ => 2,
+    };
+
+    /// <summary>Moves both fighters' ratings by the outcome of a ranked bout, the caller's fighter in the red corner.</summary>
+    static void Rate(OperationContext context, long red, long blue, FightResult result)
+    {
+        if (OpponentIndex.Entry(context.Db, red, context.Tx) is not { } own || OpponentIndex.Entry(context.Db, blue, context.Tx) is not { } other)
+            return;
+        var score = result switch
+        {
+            FightResult.RedWinner => 1,
+            FightResult.BlueWinner => 0,
+            _ => 0.5,
+        };
+        var (redRating, blueRating) = OpponentIndex.Rated(own.Rating, other.Rating, score);
+        OpponentIndex.SetRating(context.Db, context.Tx, red, redRating);
+        OpponentIndex.SetRating(context.Db, context.Tx, blue, blueRating);
     }
 
     /// <summary>Decides a bout of two fighters, red first, and stores it under a new id dated <paramref name="date"/>.</summary>

@@ -35,6 +35,7 @@ public sealed class OperationRegistry
         GymHandlers.Register(registry);
         QuestHandlers.Register(registry);
         FightHandlers.Register(registry);
+        OpponentHandlers.Register(registry);
         GymLoadingHandlers.Register(registry);
         ShopHandlers.Register(registry);
         GymMatchHandlers.Register(registry);
