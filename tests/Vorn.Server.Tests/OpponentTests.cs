@@ -71,7 +71,7 @@ public sealed class OpponentTests : IAsyncLifetime
             Bare: db.ExecuteScalar<long>("SELECT COUNT(*) FROM accounts a WHERE is_computer = 1 AND (SELECT COUNT(*) FROM gym_items WHERE account_id = a.id AND placed = 1) < 9;", transaction: tx),
             Names: string.Join('|', db.Query<string>("SELECT manager_name || '/' || gym_name FROM accounts WHERE is_computer = 1 ORDER BY id LIMIT 5;", transaction: tx))));
         Assert.Equal(ComputerManagers.Count, seeded.Managers);
-        Assert.Equal(12, seeded.Levels);
+        Assert.Equal(13, seeded.Levels);
         Assert.Equal(9, seeded.Classes);
         Assert.Equal([1L, 2L], seeded.Sexes.Select(row => row.Gender));
         Assert.All(seeded.Sexes, row => Assert.True(row.Count > 100));

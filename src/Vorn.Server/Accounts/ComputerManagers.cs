@@ -74,8 +74,14 @@ public static class ComputerManagers
         return true;
     }
 
-    /// <summary>The skill points at which each level starts, lowest level first.</summary>
-    static int[] Levels() => [.. Storage.GetGrid<FighterLevelGSI>().Values.Values.OrderBy(row => row.Level).Select(row => row.SkillPoints)];
+    /// <summary>
+    /// The skill points at which each level starts, lowest first: level 1 from nothing, and each later level at the
+    /// cap of the one before it.
+    /// </summary>
+    static int[] Levels() => [0, .. Storage.GetGrid<FighterLevelGSI>().Values.Values.OrderBy(row => row.Level).Select(row => row.SkillPoints)];
+
+    /// <summary>The fewest skill points a seeded fighter has, so that even a first-level one can land a blow.</summary>
+    const int leastSkill = 90;
 
     static void Furnish(SqliteConnection db, SqliteTransaction tx, long accountId, int tier, Random random)
     {
@@ -97,8 +103,8 @@ public static class ComputerManagers
         (byte Id, float Max)[] classes, Random random, int joined)
     {
         var level = number % levels.Length;
-        var low = levels[level];
-        var high = level + 1 < levels.Length ? levels[level + 1] - 1 : low + 1000;
+        var low = Math.Max(leastSkill, levels[level]);
+        var high = level + 1 < levels.Length ? levels[level + 1] - 1 : low + 1500;
         var total = random.Next(low, high + 1);
         var female = (number / levels.Length + number) % 3 == 1;
         var span = female ? Math.Max(1, classes.Length - 2) : classes.Length - 1;
