@@ -32,6 +32,7 @@ public static class ScreensSetup
 
         BundleTemplates.Register(world.Resources);
         Widgets.ScreenElementTemplates.Register(world.Resources);
+        Dialogues.DialogueTemplates.Register(world.Resources);
         ScreenSteps.Register();
         return manager;
     }

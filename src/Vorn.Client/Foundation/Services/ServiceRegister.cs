@@ -28,6 +28,7 @@ public static class ServiceRegister
         Service.Register<Vorn.Analytics.IAnalyticsService>(() => new Vorn.Analytics.Implementation.AnalyticsService(), Scope.DeviceFeatures);
         Service.Register<Vorn.Client.Model.IFighterService>(Vorn.Client.Model.FighterService.OverNetwork, Scope.LoggedIn);
         Service.Register<Vorn.Client.Shop.Deals.ISpecialDealHandler>(() => new Vorn.Client.Shop.Deals.SpecialDealHandler(), Scope.LoggedIn);
+        Service.Register<Vorn.Client.Screens.Dialogues.IDialogueService>(() => new Vorn.Client.Screens.Dialogues.DialogueService());
 
         Service.EnableSelfStart<IConsoleLoggerService>();
         Service.EnableSelfStart<ILogServerService>();

@@ -102,7 +102,7 @@ public sealed class LanguageSelectionDropDown : Component
         if (!nonInitial)
             return;
         Collapse();
-        service?.ChangeLanguage(item.id);
+        service?.ChangeLanguage(item.id ?? "");
     }
 
     void LanguageChanged()
@@ -170,7 +170,7 @@ public sealed class LanguageSelectionDropDownItem : Component
             label.Text = data.text;
         if (flag is not null)
         {
-            var language = Service.TryGet<IGlobalizationService>(out var service) ? service.GetLanguage(data.id) : null;
+            var language = Service.TryGet<IGlobalizationService>(out var service) ? service.GetLanguage(data.id ?? "") : null;
             flag.SpriteName = language?.flagSpriteName;
         }
     }

@@ -1,0 +1,108 @@
+using System.Numerics;
+using Vorn.Engine;
+using Vorn.Engine.Animation;
+using Vorn.Ui.Widgets;
+
+namespace Vorn.Client.Screens.Dialogues;
+
+/// <summary>The guide's speech bubble: portrait, text, an optional button and a blocker behind it.</summary>
+public sealed class DialoguePopup : Component
+{
+    public Label? textLabel;
+    public Sprite? confirmButton;
+    public Widget? backgroundBlock;
+    public Widget? tapCollider;
+    public Sprite? avatarSprite;
+    public Sprite? shineSprite;
+    public Animator? appearAnimator;
+    Action? completeAction;
+    public DialogueData? dialogueData;
+
+    protected override void OnCreate() => appearAnimator = SceneObject.GetComponent<Animator>();
+
+    // The button's sprite is its ground, one below the object that carries the button.
+    SceneObject? ConfirmObject => confirmButton?.SceneObject.GetComponent<Vorn.Ui.Events.Button>() is not null
+        ? confirmButton.SceneObject
+        : confirmButton?.SceneObject.Parent;
+
+    protected override void OnLateFrame()
+    {
+        if (appearAnimator is not { IsActiveAndEnabled: true } a || a.Controller?.Name != DialogueTemplates.ControllerName)
+            return;
+        var scale = a.GetCurve(Widgets.Buttons.ButtonAnimations.ScaleCurve);
+        SceneObject.LocalScale = new Vector3(scale, scale, 1);
+        if (SceneObject.GetComponent<Panel>() is { } panel)
+            panel.Alpha = a.GetCurve(Widgets.Buttons.ButtonAnimations.AlphaCurve);
+    }
+
+    public void Show(DialogueData data, Action? onClose)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        completeAction = onClose;
+        dialogueData = data;
+        SceneObject.LocalPosition = new Vector3(data.dialoguePosition, 0);
+        if (textLabel is not null)
+            textLabel.Text = data.dialogueText;
+        if (avatarSprite is not null)
+        {
+            avatarSprite.SpriteName = data.avatarSprite;
+            avatarSprite.MakePixelPerfect();
+        }
+        backgroundBlock?.SceneObject.SetActive(data.blockOtherActions);
+        ConfirmObject?.SetActive(data.isConfirmBtnActive);
+        shineSprite?.SceneObject.SetActive(data.showShine);
+        CancelInvoke(nameof(HidePopup));
+        CancelInvoke(nameof(ShowPopup));
+        if (data.isAnimated && appearAnimator is not null)
+            appearAnimator.Play(DialogueTemplates.AppearState, 0, 0);
+        if (data.dialogueDuration > 0)
+            Invoke(HidePopup, data.dialogueDuration, nameof(HidePopup));
+        SceneObject.SetActive(false);
+        if (string.IsNullOrEmpty(data.dialogueText))
+        {
+            TriggerCompleteAction();
+            return;
+        }
+        if (data.holdDialogueDuration > 0)
+            Invoke(ShowPopup, data.holdDialogueDuration, nameof(ShowPopup));
+        else
+            ShowPopup();
+    }
+
+    public void ShowPopup()
+    {
+        SceneObject.SetActive(true);
+        if (tapCollider is not null)
+            tapCollider.Collider = dialogueData?.canHideOnTap == true;
+        foreach (var widget in SceneObject.GetComponentsInChildren<Widget>())
+            widget.UpdateAnchorsNow();
+    }
+
+    /// <summary>Hides the bubble, cancels what is pending, so a bubble dismissed during its wait never shows, and reports.</summary>
+    public void HidePopup()
+    {
+        CancelInvoke(nameof(HidePopup));
+        CancelInvoke(nameof(ShowPopup));
+        SceneObject.SetActive(false);
+        TriggerCompleteAction();
+    }
+
+    public void CompleteStep()
+    {
+        if (dialogueData?.canHideOnTap == true)
+            HidePopup();
+    }
+
+    public void TriggerCompleteAction()
+    {
+        var action = completeAction;
+        completeAction = null;
+        action?.Invoke();
+    }
+
+    public void OnTapped() => CompleteStep();
+
+    public void OnButtonClicked() => CompleteStep();
+
+    public void OnBackGroundClicked() => CompleteStep();
+}

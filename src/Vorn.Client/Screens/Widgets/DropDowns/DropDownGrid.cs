@@ -1,0 +1,85 @@
+using Vorn.Client.Social.Highscores;
+using Vorn.Engine;
+using Vorn.Engine.Resources;
+using Vorn.Ui.Drawing;
+using Vorn.Ui.Events;
+using Vorn.Ui.Layout;
+using Vorn.Ui.Lists;
+using Vorn.Ui.Theme;
+using Vorn.Ui.Typography;
+using Vorn.Ui.Widgets;
+using static Vorn.Ui.Layout.Nodes;
+
+namespace Vorn.Client.Screens.Widgets;
+
+/// <summary>
+/// The drop-down list of plain entries. Usage: <c>DropDownGrid.Build(360).Into(out var filter)</c> in a template,
+/// then <c>filter.Init([new DropDownItemData(1L, "Lightweight"), ...], OnFilter, null, useCustomSorting: true)</c>.
+/// </summary>
+public sealed class DropDownGrid : AbstractDropDownGrid<DropDownItemData, HighscoreFilterButton>
+{
+    public const float EntryHeight = 72;
+
+    protected override string? IdOf(DropDownItemData data) => data.id;
+
+    protected override string TextOf(DropDownItemData data) => data.text;
+
+    /// <summary>The button with the chosen entry's text and a chevron; the entries open downwards over what lies below.</summary>
+    public static Node<DropDownGrid> Build(float width)
+    {
+        var root = Box(Palette.Raised, width, EntryHeight, "semiRoundPanelBlueGray").Named("DropDownGrid");
+        root.Widget.Collider = true;
+        var caption = Text(TextStyle.Name, "").Named("Caption");
+        caption.Component.Overflow = TextOverflow.Shrink;
+        var chevron = Icon("ArrowDown", 32, Palette.Quiet).Named("Chevron");
+        root.With(Row(gap: 12, padding: 20).With(caption.Grow(), chevron));
+        var entries = Make<Widget>("Entries");
+        entries.Detached = true;
+        entries.SceneObject.AddComponent<Panel>().Depth = 900;
+        var gridObject = new SceneObject("Grid", entries.SceneObject);
+        var grid = gridObject.AddComponent<Grid>();
+        grid.CellWidth = width;
+        grid.Arrangement = GridArrangement.Vertical;
+        grid.Pivot = Pivot.Top;
+        // Starts under the button: the list's own offset adds half the button's height.
+        gridObject.LocalPosition = new System.Numerics.Vector3(0, -EntryHeight / 2 - 8, 0);
+        var blocker = Box(UiColor.Black.WithAlpha(0.001f)).Named("DeselectionBlocker");
+        blocker.Detached = true;
+        blocker.Widget.SetSize(6000, 6000);
+        blocker.Widget.Collider = true;
+        blocker.Widget.Depth = -5;
+        entries.With(blocker);
+        root.With(entries);
+        var list = root.SceneObject.AddComponent<DropDownGrid>();
+        list.theGrid = grid;
+        list.buttonLabel = caption.Component;
+        list.buttonObject = root.SceneObject;
+        list.deselectionBlocker = blocker.SceneObject;
+        list.padding = 4;
+        list.elementTemplate = Entry(width);
+        var trigger = root.SceneObject.AddComponent<EventTrigger>();
+        EventDelegate.Add(trigger.OnClicked, list.ToggleOpen);
+        EventDelegate.Add(blocker.SceneObject.AddComponent<EventTrigger>().OnClicked, list.ToggleOpen);
+        blocker.SceneObject.SetActive(false);
+        return root.As(list);
+    }
+
+    /// <summary>One entry: its text on a ground that shows hover and the chosen one.</summary>
+    public static Template Entry(float width) => new("DropDownEntry", parent =>
+    {
+        var ground = Box(UiColor.White, width, EntryHeight, "semiRoundPanelBlueGray").Named("Entry");
+        ground.Widget.Collider = true;
+        var label = Text(TextStyle.Body, "").Named("Text");
+        label.Component.Overflow = TextOverflow.Shrink;
+        ground.With(Row(padding: 20).With(label.Grow()));
+        var view = ground.SceneObject.AddComponent<HighscoreFilterButton>();
+        view.background = ground.Component;
+        view.label = label.Component;
+        var button = ground.SceneObject.AddComponent<Button>();
+        button.TintTarget = ground.Component;
+        button.SetNormalColor(new UiColor(0.86f, 0.86f, 0.86f));
+        button.HoverColor = UiColor.White;
+        button.OnClick.Add(new EventDelegate(view.GotClicked));
+        return ground.Build(parent ?? new SceneObject("Holder"), width, EntryHeight).SceneObject;
+    });
+}

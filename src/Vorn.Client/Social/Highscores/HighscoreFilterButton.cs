@@ -1,0 +1,26 @@
+using Vorn.Client.Screens.Shared;
+using Vorn.Client.Screens.Widgets;
+using Vorn.Ui.Drawing;
+using Vorn.Ui.Widgets;
+
+namespace Vorn.Client.Social.Highscores;
+
+/// <summary>One entry of a high-score filter list: its text on a ground that turns white when it is the chosen one.</summary>
+public sealed class HighscoreFilterButton : DropDownItem<DropDownItemData>
+{
+    public Label? label;
+
+    public override void Initialize()
+    {
+        if (label is not null)
+            label.Text = data?.text ?? "";
+    }
+
+    public override void SetHighlight(bool highlight)
+    {
+        if (background is not null)
+            background.SpriteName = highlight ? "whiteButton" : "semiRoundPanelBlueGray";
+        if (label is not null)
+            label.Color = highlight ? UIstandardColors.DarkGray().ToUi() : UiColor.White;
+    }
+}
