@@ -151,6 +151,17 @@ public sealed class UserInfo
         return false;
     }
 
+    public bool CanBuy(IEnumerable<ItemIdCount>? prices) => prices is null || prices.All(price => GetItem(ItemType.Currency, price.ItemId).Count >= price.Count);
+
+    /// <summary>Whether the wallet covers every price pair; when it does not, the popup of too little money shows.</summary>
+    public bool CheckIfCanBuyWithPopup(IEnumerable<ItemIdCount>? prices)
+    {
+        if (CanBuy(prices))
+            return true;
+        OperationErrorHandler.SimpleMessageShowPopup((short)CustomErrorCode.InsufficientFunds);
+        return false;
+    }
+
     public List<int> GetAlreadyPurchasedBundles() => alreadyPurchasedBundles ??= [];
 
     public void AddAlreadyPurchasesBundles(IEnumerable<int> ids)

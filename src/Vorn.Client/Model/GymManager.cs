@@ -43,7 +43,9 @@ public sealed partial class GymManager : Singleton<GymManager>
     public void Init()
     {
         var gym = Gym = new Gym();
-        PhotonPeerListener.Instance.GymModelChanges += changes => ModelChangeSet.Apply(gym, changes);
+        // A change of gym in an answer loads the new room.
+        PhotonPeerListener.Instance.GymModelChanges += changes => ModelChangeSet.Apply(gym, changes,
+            _ => Startup.Loading.LoadingManager.Instance?.ReloadGym(null, false));
     }
 
     public void StartSetData(IEnumerable<GymItemDTO> gymItems)

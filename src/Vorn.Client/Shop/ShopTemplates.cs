@@ -1,5 +1,8 @@
+using Vorn.Client.Screens;
 using Vorn.Client.Shop.Prices;
 using Vorn.Engine.Resources;
+
+using Vorn.Ui.Layout;
 
 namespace Vorn.Client.Shop;
 
@@ -10,5 +13,21 @@ public static class ShopTemplates
     {
         ArgumentNullException.ThrowIfNull(resources);
         CurrencyPriceTemplates.Register(resources);
+        Screen(resources, KVLScreen_Type.Shop_IndexFirst, Hub.ShopIndexFirst.Template);
+        Screen(resources, KVLScreen_Type.Shop_FacilitiesIndex, Hub.FacilitiesIndex.FacilitiesTemplate);
+        Screen(resources, KVLScreen_Type.Shop_Gyms, Gyms.Shop_Gyms.Build);
+        Screen(resources, KVLScreen_Type.Shop_Item_FacilityInfo, Gyms.ShopGymItemInfo.Build);
+        Screen(resources, KVLScreen_Type.Shop_Bank, Bank.ShopBankItems.Build);
+        Screen(resources, KVLScreen_Type.Shop_Item_BankInfoCash, Bank.BankInfo_Cash.Build);
+        Screen(resources, KVLScreen_Type.IAPStore_SpecialDeals, Deals.TimedSpecialDealScreen.Build);
+        Screen(resources, KVLScreen_Type.Shop_OneTimePurchase, Deals.OneTimePurchaseScreen.Build);
+        Bank.IAPStoreBundleScreens.Register(resources);
+        Bank.CashPurchaseCompletePopup.Register(resources);
+        Deals.BundleContentScreen.Register(resources);
+        Deals.SpecialDealStar.Register(resources);
+        resources.Register(BundleTemplates.FullScreen(CurrencyStorm.TemplatePath, CurrencyStorm.Build));
     }
+
+    static void Screen(ResourceStore resources, KVLScreen_Type type, Func<Node> build) =>
+        resources.Register(BundleTemplates.FullScreen(type.ResourcePath(), build));
 }

@@ -1,0 +1,283 @@
+using System.Globalization;
+using Vorn.Client.Accounts;
+using Vorn.Client.Foundation;
+using Vorn.Client.Foundation.Services;
+using Vorn.Client.Globalization;
+using Vorn.Client.Networking;
+using Vorn.Client.Screens;
+using Vorn.Client.Screens.Navigation;
+using Vorn.Client.Screens.Popups;
+using Vorn.Client.Shop.Deals;
+using Vorn.Common.Data;
+using Vorn.Common.GridStorage;
+using Vorn.Common.Operations.Items;
+using Vorn.Common.Shared.Enum;
+using Vorn.Common.Types;
+using Vorn.Engine;
+using Vorn.Engine.Resources;
+using Vorn.Logger;
+using Vorn.Networking;
+using Vorn.Ui.Layout;
+using Vorn.Ui.Theme;
+using Vorn.Ui.Widgets;
+using static Vorn.Ui.Layout.Nodes;
+
+namespace Vorn.Client.Shop.Bank;
+
+/// <summary>The bank's tab: each cash pack, what it gives and what it costs in credits.</summary>
+public sealed class ShopBankItems : KVLScreen
+{
+    public SceneObject? ItemsGrid;
+    public readonly List<BankItemElement> bankItemElements = [];
+
+    [Template("GUI/Screens/Shop/Bank")]
+    public static Node Build()
+    {
+        var root = Stack();
+        var screen = root.SceneObject.AddComponent<ShopBankItems>();
+        var grid = Row(gap: 32).Named("ItemsGrid").Justify(MainAlign.Center);
+        screen.ItemsGrid = grid.SceneObject;
+        return root.With(ShopLayout.Page("Bank", Column().With(Spacer(72), Column().Grow().Justify(MainAlign.Center).With(grid))));
+    }
+
+    public override void Init()
+    {
+        InitItems();
+        base.Init();
+    }
+
+    public void InitItems()
+    {
+        if (ItemsGrid?.GetComponent<Widget>() is not { } grid || bankItemElements.Count > 0)
+            return;
+        var rows = new List<(byte Key, BankItemGRSI Row)>();
+        foreach (var (key, row) in Storage.GetGrid<BankItemGSI>().Values.OrderBy(pair => pair.Key))
+        {
+            Log.i(string.Format(CultureInfo.InvariantCulture, "Creating bank cash icon for key index: {0} id: {1}", key, row.Name), LogGroup.Ui);
+            // Key 1 is never sold here, and this tab sells cash: a pack that gives none is not a cash pack.
+            if (key != 1 && BankItemElement.WhatToGetFromProduct(row.Resources, 1000) > 0)
+                rows.Add((key, row));
+        }
+        var width = Math.Min(BankItemElement.Width, (grid.Width - 32 * Math.Max(0, rows.Count - 1)) / Math.Max(1, rows.Count));
+        var x = -(rows.Count - 1) * (width + 32) / 2f;
+        foreach (var (key, row) in rows)
+        {
+            var node = BankItemElement.Build(width);
+            node.Build(grid.SceneObject, width, BankItemElement.Height);
+            node.SceneObject.LocalPosition = new System.Numerics.Vector3(x, 0, 0);
+            x += width + 32;
+            var element = node.SceneObject.GetComponent<BankItem_Cash>()!;
+            element.Init(key, row.Name, OnBankItemPressed, 1, null);
+            bankItemElements.Add(element);
+        }
+    }
+
+    public void OnBankItemPressed(BankItemElement element)
+    {
+        ArgumentNullException.ThrowIfNull(element);
+        var screen = ScreensManager.Instance?.OpenNewBundleScreen(KVLScreen_Type.Shop_Item_BankInfoCash, true, false, true, true) as BankInfo_Cash;
+        screen?.Init(element.StorageID);
+    }
+
+    public override void RefreshScreen()
+    {
+        base.RefreshScreen();
+        var bar = NavigationPanelHelper.GetOrCreateTitleWithCross();
+        bar?.SetNoTitleMode();
+        bar?.SetCurrencyState(true, false);
+        bar?.RefreshCurrencyPrice();
+    }
+
+    public override void ReturnTo(bool shouldAnimate)
+    {
+        base.ReturnTo(shouldAnimate);
+        foreach (var element in bankItemElements)
+            element.RefreshVisuals();
+    }
+}
+
+/// <summary>A pack of the bank: its picture, name, what the player gets and pays.</summary>
+public class BankItemElement : Component
+{
+    public const float Width = 380;
+    public const float Height = 600;
+
+    public Label? nameLabel;
+    public Label? whatYouGetLabel;
+    public Label? whatYouPayLabel;
+    public Sprite? portraitSprite;
+    public Action<BankItemElement>? ClickAction;
+    public string spriteName = "";
+    public SpecialDealType myStarType = SpecialDealType.None;
+    public SceneObject? starAnchor;
+    public string PurchaseItemID = "";
+    public byte StorageID;
+
+    public static Node<Card> Build(float width)
+    {
+        var card = Components.Card(Height, width, 24).Named("BankItem");
+        card.Direction = Direction.Column;
+        card.Cross = CrossAlign.Center;
+        card.Gap = 16;
+        var element = card.SceneObject.AddComponent<BankItem_Cash>();
+        card.OnClick(element.Buy);
+        var picture = Box(Palette.Raised, width - 48, 240).Named("Picture");
+        picture.Direction = Direction.Stack;
+        picture.With(Image("SmallSelect_Cash2", 220).Named("Portrait").Into(out element.portraitSprite));
+        var star = Stack().Size(120, 120).Named("StarAnchor");
+        star.Detached = true;
+        element.starAnchor = star.SceneObject;
+        picture.With(star);
+        var name = Text(TextStyle.Name).Named("Name").Size(width: width - 48).Into(out element.nameLabel);
+        name.Component.Alignment = Vorn.Ui.Typography.TextAlign.Center;
+        var get = Row(gap: 12).Justify(MainAlign.Center).With(Icon("Cash", 44), Text(TextStyle.BigFigure).Named("Get").Size(width: 220).Into(out element.whatYouGetLabel));
+        var pay = Row(gap: 12).Justify(MainAlign.Center).With(Text(TextStyle.Detail, ScriptLocalization.Screens_Shop_Bank.YouPay),
+            Icon("Credits", 36), Text(TextStyle.Figure.WithColor(Palette.Worth)).Named("Pay").Size(width: 100).Into(out element.whatYouPayLabel));
+        return card.With(picture, name, Text(TextStyle.Caption, ScriptLocalization.Screens_Shop_Bank.YouGet), get, Spacer().Grow(), pay);
+    }
+
+    public virtual void Init(byte storageID, string purchaseItemID, Action<BankItemElement> ClickAction, float textureScale, SpriteAtlasName? atlas)
+    {
+        this.ClickAction = ClickAction;
+        if (portraitSprite is not null)
+            portraitSprite.SpriteName = spriteName + storageID.ToString(CultureInfo.InvariantCulture);
+        SetupBankStar();
+    }
+
+    public void SetupBankStar()
+    {
+        if (myStarType != SpecialDealType.BestValue || starAnchor is null
+            || World.Resources.Load<Template>(DealStarGuru.GetStarPath(SpecialDealType.BestValue)) is not { } template)
+            return;
+        template.Instantiate(starAnchor).GetComponent<SpecialDealStar>()?.Init(SpecialDealType.BestValue, 10, null);
+    }
+
+    public virtual void RefreshVisuals()
+    {
+    }
+
+    public void Buy() => ClickAction?.Invoke(this);
+
+    /// <summary>The count of the first pair of an item, 0 when there is none.</summary>
+    public static int WhatToGetFromProduct(ItemIdCount[]? pairs, short itemId) =>
+        pairs?.FirstOrDefault(pair => pair.ItemId == itemId).Count ?? 0;
+}
+
+/// <summary>Names the atlas a pack picture comes from; the sprites are found by name alone.</summary>
+public sealed record SpriteAtlasName(string Name);
+
+/// <summary>A cash pack of the bank.</summary>
+public sealed class BankItem_Cash : BankItemElement
+{
+    public const string CashSpriteName = "SmallSelect_Cash";
+
+    public override void Init(byte storageID, string name, Action<BankItemElement> ClickAction, float textureScale, SpriteAtlasName? atlas)
+    {
+        StorageID = storageID;
+        PurchaseItemID = name;
+        spriteName = CashSpriteName;
+        var row = Storage.GetGrid<BankItemGSI>().Get(storageID);
+        if (nameLabel is not null)
+            nameLabel.Text = row.Name;
+        if (whatYouGetLabel is not null)
+            whatYouGetLabel.Text = Util.NumberToString(WhatToGetFromProduct(row.Resources, 1000));
+        if (whatYouPayLabel is not null)
+            whatYouPayLabel.Text = Util.NumberToString(WhatToGetFromProduct(row.Price, 1001));
+        myStarType = SpecialDealType.None;
+        base.Init(storageID, name, ClickAction, textureScale, atlas);
+    }
+}
+
+/// <summary>A pack's information: what it gives, what it costs, and the exchange the server performs.</summary>
+public sealed class BankInfo_Cash : KVLScreen
+{
+    public Label? ItemName;
+    public Label? WhatYouGet;
+    public Label? ItemCost;
+    public Sprite? portrait;
+    public string spriteName = BankItem_Cash.CashSpriteName;
+    public byte storageID;
+    public CashPurchaseCompletePopup? completePopup;
+
+    static INetworkService? Network => Service.TryGet<INetworkService>(out var network) ? network : null;
+
+    [Template("GUI/Screens/Shop/Item/BankInfoCash")]
+    public static Node Build()
+    {
+        var root = Stack();
+        var screen = root.SceneObject.AddComponent<BankInfo_Cash>();
+        var picture = Box(Palette.Well, 760, null).Named("Picture").Grow();
+        picture.Direction = Direction.Stack;
+        picture.With(Image("SmallSelect_Cash2", 520).Named("Portrait").Into(out screen.portrait));
+        var details = Components.Card(padding: 40).Named("Details").Grow();
+        details.Direction = Direction.Column;
+        details.Gap = 24;
+        details.With(
+            Text(TextStyle.Title).Named("Name").Into(out screen.ItemName),
+            Text(TextStyle.Detail, ScriptLocalization.Screens_Shop_Bank.YouGet),
+            Row(gap: 16).With(Icon("Cash", 56), Text(TextStyle.BigFigure).Named("Get").Size(width: 480).Into(out screen.WhatYouGet)),
+            Spacer().Grow(),
+            Row(gap: 24).Size(height: 96).With(
+                Text(TextStyle.Detail, ScriptLocalization.Screens_Shop_Bank.YouPay), Icon("Credits", 44),
+                Text(TextStyle.BigFigure.WithColor(Palette.Worth)).Named("Cost").Size(width: 200).Into(out screen.ItemCost), Spacer().Grow(),
+                Components.MainButton(ScriptLocalization.Screens_Shop_Bank.Exchange, screen.OnBuy, 400).Named("ExchangeButton")));
+        return root.With(ShopLayout.Page("BankInfo", Row(gap: 32).With(picture, details)));
+    }
+
+    public void Init(byte storageID)
+    {
+        this.storageID = storageID;
+        var row = Storage.GetGrid<BankItemGSI>().Get(storageID);
+        if (ItemName is not null)
+            ItemName.Text = row.Name;
+        if (ItemCost is not null)
+            ItemCost.Text = Util.NumberToString(row.Price is { Length: > 0 } price ? price[0].Count : 0);
+        if (WhatYouGet is not null)
+            WhatYouGet.Text = string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Game_Common.cash,
+                Util.NumberToString(row.Resources is { Length: > 0 } resources ? resources[0].Count : 0));
+        InitSprite(storageID);
+    }
+
+    public void InitSprite(byte storageID)
+    {
+        if (portrait is not null)
+            portrait.SpriteName = spriteName + storageID.ToString(CultureInfo.InvariantCulture);
+        RefreshScreen();
+    }
+
+    public override void RefreshScreen()
+    {
+        base.RefreshScreen();
+        NavigationPanelHelper.ChangeCrossPanelTitle(ScriptLocalization.Screens_Titles.information, true, true);
+    }
+
+    public byte GetStorageID() => storageID;
+
+    public void OnCancel() => ScreensManager.Instance?.OpenPreviousBundleScreen(true);
+
+    public void OnBuy()
+    {
+        var row = Storage.GetGrid<BankItemGSI>().Get(storageID);
+        if (AccountState.User?.CanBuy(row.Price) != true)
+        {
+            PopupSystem.ShowMessagePopup(string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Screens_Popup.NotEnoughCredits, row.Name), null, false);
+            return;
+        }
+        PopupSystem.ShowConfirmationPopup(ScriptLocalization.Screens_Popup.purchase_confirm, Exchange, null, false, true);
+    }
+
+    void Exchange() => Network?.SendOperationRequest(this, CustomNetwork.Operations.BuyBankItemOp, new BuyBankItemRequest(storageID),
+        _ => OnExchanged(), code => OperationErrorHandler.SimpleMessageShowPopup(code));
+
+    void OnExchanged()
+    {
+        if (IsDestroyed)
+            return;
+        if (completePopup is { IsDestroyed: false })
+            return;
+        if (World.Resources.Load<Template>(CashPurchaseCompletePopup.TemplatePath) is not { } template)
+            return;
+        completePopup = ScreensManager.AddUIObjectScaled(template, SceneObject).GetComponent<CashPurchaseCompletePopup>();
+        completePopup?.InitSuccess(storageID);
+    }
+}

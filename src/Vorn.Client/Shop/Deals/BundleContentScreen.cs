@@ -1,0 +1,305 @@
+using System.Numerics;
+using Vorn.Client.Assets;
+using Vorn.Client.Foundation;
+using Vorn.Client.Foundation.Messaging;
+using Vorn.Client.Foundation.Services;
+using Vorn.Client.Foundation.Singletons;
+using Vorn.Client.Globalization;
+using Vorn.Client.Screens;
+using Vorn.Client.Screens.Popups;
+using Vorn.Common.Shared.DTO;
+using Vorn.Common.Shared.Enum;
+using Vorn.Engine;
+using Vorn.Engine.Drawing;
+using Vorn.Engine.Resources;
+using Vorn.Networking;
+using Vorn.Ui.Drawing;
+using Vorn.Ui.Layout;
+using Vorn.Ui.Theme;
+using Vorn.Ui.Tweens;
+using Vorn.Ui.Widgets;
+using static Vorn.Ui.Layout.Nodes;
+
+namespace Vorn.Client.Shop.Deals;
+
+/// <summary>An item shown in a content list, with a description and a picture that may arrive later.</summary>
+public interface IContentItemPresentation
+{
+    Action<Texture?>? thumbnailLoaded { get; set; }
+
+    void LoadThumbnail(Action<Texture?> action);
+
+    string GetDescription();
+
+    /// <summary>The icon of the theme that stands for the item while it has no picture of its own.</summary>
+    string IconName => "Info";
+}
+
+/// <summary>One item of a special deal or a chest: cash, credits, prestige, a gym item or a countable item.</summary>
+public sealed class DTOItemPresentation(ZeroSpecialDealItemDTO? record) : IContentItemPresentation
+{
+    public ZeroSpecialDealItemDTO? Record { get; } = record;
+    public Action<Texture?>? thumbnailLoaded { get; set; }
+
+    public int IconId => Record is null ? 0 : Record.ItemId ?? (int)Record.Amount;
+
+    public void LoadThumbnail(Action<Texture?> action)
+    {
+        thumbnailLoaded = action;
+        if (Record is null)
+        {
+            action(null);
+            return;
+        }
+        AssetsDatabase.GetAsset(IconId, null, (_, texture) => action(texture));
+    }
+
+    public string GetDescription()
+    {
+        if (Record is null)
+            return "";
+        if (!string.IsNullOrWhiteSpace(Record.Description))
+            return Record.Description;
+        if (Record.Type == SpecialDealItemType.CountableItem && Record.ItemId is { } item)
+            return Util.NumberToString((int)Record.Amount) + " " + CountableName(item);
+        return Util.GetDescription(Record.Type, (int)Record.Amount);
+    }
+
+    static string CountableName(short item) =>
+        item == 1010 ? ScriptLocalization.Screens_Shop_Deals.Keys : item.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    public string IconName => Record?.Type switch
+    {
+        SpecialDealItemType.Cash => "Cash",
+        SpecialDealItemType.Credits => "Credits",
+        SpecialDealItemType.Prestige => "Prestige",
+        SpecialDealItemType.CountableItem when Record.ItemId == 1010 => "Keys",
+        SpecialDealItemType.GymItem => "Star",
+        _ => "Info",
+    };
+}
+
+/// <summary>A cosmetic of the asset database shown in a content list.</summary>
+public sealed class AssetEntryItemPresentation(AssetEntry? entry) : IContentItemPresentation
+{
+    public Action<Texture?>? thumbnailLoaded { get; set; }
+
+    public void LoadThumbnail(Action<Texture?> action)
+    {
+        thumbnailLoaded = action;
+        if (entry is null)
+            action(null);
+        else
+            AssetsDatabase.GetAsset(entry.Id, null, (_, texture) => action(texture));
+    }
+
+    public string GetDescription() => entry?.AssetName ?? "";
+}
+
+/// <summary>One row of a content list: the item's picture, or its icon, and its description.</summary>
+public sealed class PackageContentListItem : Component
+{
+    public Label? contentNameLabel;
+    public UiTexture? contentThumbnailTexture;
+    public Sprite? contentIcon;
+    public UiColor goldenOutline = new(79 / 255f, 56 / 255f, 54 / 255f);
+    public UiColor goldenBase = new(1, 208 / 255f, 0);
+    public UiColor goldenGradient = new(1, 195 / 255f, 5 / 255f);
+    public IContentItemPresentation? contentPresentation;
+
+    public static Node<Card> Build()
+    {
+        var card = Components.Card(96, padding: 16).Named("ContentRow");
+        card.Direction = Direction.Row;
+        card.Gap = 24;
+        card.Cross = CrossAlign.Center;
+        var row = card.SceneObject.AddComponent<PackageContentListItem>();
+        var picture = Stack().Size(64, 64).With(Icon("Info", 56).Named("Icon").Into(out row.contentIcon));
+        var texture = Picture(64).Named("Thumbnail").Into(out row.contentThumbnailTexture);
+        texture.Detached = true;
+        picture.With(texture);
+        return card.With(picture, Text(TextStyle.Name).Named("Name").Into(out row.contentNameLabel).Grow());
+    }
+
+    public void Init(IContentItemPresentation presentation, bool golden, bool startVisible)
+    {
+        ArgumentNullException.ThrowIfNull(presentation);
+        contentPresentation = presentation;
+        if (contentNameLabel is not null)
+            contentNameLabel.Text = presentation.GetDescription();
+        if (contentIcon is not null)
+            contentIcon.SpriteName = "Icons/" + presentation.IconName;
+        contentThumbnailTexture?.SceneObject.Parent?.SetActive(false);
+        presentation.LoadThumbnail(SetTexture);
+        if (golden)
+            SetGolden();
+        if (startVisible && SceneObject.GetComponent<Widget>() is { } widget)
+            widget.Alpha = 1;
+    }
+
+    public void SetGolden()
+    {
+        if (contentNameLabel is null)
+            return;
+        contentNameLabel.Color = goldenBase;
+        contentNameLabel.Outline = goldenOutline;
+    }
+
+    public void SetTexture(Texture? texture)
+    {
+        if (IsDestroyed || contentThumbnailTexture is null || texture is null)
+            return;
+        contentThumbnailTexture.Texture = texture;
+        contentThumbnailTexture.SceneObject.Parent?.SetActive(true);
+        contentIcon?.SceneObject.SetActive(false);
+    }
+}
+
+/// <summary>The contents of a deal or a chest, with a confirm button when there is something to confirm.</summary>
+public sealed class BundleContentScreen : PopupPanel
+{
+    public const string TemplatePath = "GUI/Popups/BundleContent";
+
+    public Label? selectedDealItemLabel;
+    public ScrollList? contentGrid;
+    public SceneObject? BuyButton;
+    public TweenAlpha? contentPanelTweener;
+    public SceneObject? processingPopupTweener;
+    public readonly List<PackageContentListItem> dealElements = [];
+    List<IContentItemPresentation> _items = [];
+    string bundleName = "";
+    string commonId = "";
+    Action<string>? onConfirm;
+    bool confirmButtonOnCooldown;
+
+    static BundleContentScreen? shown;
+
+    /// <summary>Shows the one content popup over the interface, making it the first time.</summary>
+    public static BundleContentScreen? ShowIAPBundleContentScreen(string bundleName, string commonId, List<IContentItemPresentation> items,
+        Action<string>? confirmAction)
+    {
+        if (shown is null || shown.IsDestroyed)
+        {
+            var root = ScreensManager.Instance?.uiRoot;
+            if (root is null || root.World.Resources.Load<Template>(TemplatePath) is not { } template)
+                return null;
+            shown = ScreensManager.AddUIObjectScaled(template, root).GetComponent<BundleContentScreen>();
+        }
+        shown?.Show(bundleName, commonId, items, confirmAction);
+        return shown;
+    }
+
+    public static void HideIAPBundleContentScreen() => shown?.Hide();
+
+    [Template(TemplatePath)]
+    public static Node<BundleContentScreen> Build()
+    {
+        var frame = Components.Popup("", 1100, 760);
+        var popup = frame.SceneObject.AddComponent<BundleContentScreen>();
+        frame.Component.CloseButton.OnClick.Add(new Vorn.Ui.Events.EventDelegate(popup.Hide));
+        popup.selectedDealItemLabel = frame.Component.TitleLabel;
+        popup.contentPanelTweener = frame.SceneObject.AddComponent<TweenAlpha>();
+        popup.contentPanelTweener.From = 0;
+        popup.contentPanelTweener.To = 1;
+        popup.contentPanelTweener.Duration = 0.2f;
+        popup.contentPanelTweener.Enabled = false;
+        popup.body = Column(gap: 24).With(
+            Components.List(112).Named("Contents").Into(out popup.contentGrid).Grow(),
+            Row(gap: 24).Justify(MainAlign.Center).With(
+                Components.Spinner(56).Named("Processing"),
+                Components.MainButton(ScriptLocalization.Screens_Shop_Deals.Open, popup.ConfirmPressed, 360).Named("BuyButton")));
+        return frame.As(popup);
+    }
+
+    Node? body;
+
+    public void BuildBody()
+    {
+        if (body is null || SceneObject.GetComponent<PopupFrame>() is not { } frame)
+            return;
+        body.BuildInto(frame.Body);
+        body = null;
+        BuyButton = SceneObject.FindDescendant("BuyButton");
+        processingPopupTweener = SceneObject.FindDescendant("Processing");
+    }
+
+    public void Show(string bundleName, string commonId, List<IContentItemPresentation> items, Action<string>? confirmAction)
+    {
+        ArgumentNullException.ThrowIfNull(items);
+        BuildBody();
+        Show();
+        confirmButtonOnCooldown = false;
+        this.bundleName = bundleName;
+        this.commonId = commonId;
+        _items = items;
+        onConfirm = confirmAction;
+        if (selectedDealItemLabel is not null)
+            selectedDealItemLabel.Text = bundleName;
+        contentPanelTweener?.ResetToBeginning();
+        contentPanelTweener?.PlayForward();
+        processingPopupTweener?.SetActive(false);
+        BuyButton?.SetActive(confirmAction is not null);
+        ClearElementList();
+        CreateGridList();
+        Hub()?.Publish(new TinyMessageContentPopupEnabled(this));
+    }
+
+    static IMessengerHub? Hub() => SingletonComponent<IMessengerHub>.Instance;
+
+    public void CreateGridList()
+    {
+        if (_items.Count == 0 || contentGrid is null)
+            return;
+        foreach (var presentation in _items)
+        {
+            var node = PackageContentListItem.Build();
+            contentGrid.Add(node);
+            var row = node.SceneObject.GetComponent<PackageContentListItem>()!;
+            row.Init(presentation, golden: false, startVisible: true);
+            dealElements.Add(row);
+        }
+    }
+
+    public void ClearElementList()
+    {
+        contentGrid?.Clear();
+        dealElements.Clear();
+    }
+
+    public void ConfirmPressed()
+    {
+        if (confirmButtonOnCooldown)
+            return;
+        confirmButtonOnCooldown = true;
+        onConfirm?.Invoke(commonId);
+        if (Service.TryGet<INetworkService>(out var network))
+            network.ExecuteWhenConnected(() =>
+            {
+                if (!IsDestroyed)
+                    processingPopupTweener?.SetActive(true);
+            });
+    }
+
+    public override void Hide()
+    {
+        base.Hide();
+        Hub()?.Publish(new TinyMessageContentPopupDisabled(this));
+    }
+
+    public string BundleName => bundleName;
+    public IReadOnlyList<IContentItemPresentation> Items => _items;
+
+    public static void Register(Vorn.Engine.Resources.ResourceStore resources) => resources.Register(new Template(TemplatePath, parent =>
+    {
+        if (parent is null)
+            throw new InvalidOperationException("The content popup is made under the interface root");
+        var size = ScreensManager.UISizes(parent.World);
+        var node = Build();
+        node.Build(parent, size.x, size.y);
+        node.SceneObject.GetComponent<BundleContentScreen>()!.BuildBody();
+        if (node.SceneObject.GetComponent<Panel>() is { } panel)
+            panel.Depth = 5000;
+        node.SceneObject.LocalPosition = new Vector3(0, 0, 0);
+        return node.SceneObject;
+    }));
+}

@@ -1,0 +1,242 @@
+using System.Globalization;
+using Vorn.Client.Accounts;
+using Vorn.Client.Foundation;
+using Vorn.Client.Foundation.Services;
+using Vorn.Client.Globalization;
+using Vorn.Client.Model;
+using Vorn.Client.Networking;
+using Vorn.Client.Screens;
+using Vorn.Client.Screens.Navigation;
+using Vorn.Client.Screens.Popups;
+using Vorn.Client.Shop.Prices;
+using Vorn.Client.Startup.Loading;
+using Assets.Scripts.Helper;
+using Vorn.Common.Data;
+using Vorn.Common.GridStorage;
+using Vorn.Common.Operations.Gyms;
+using Vorn.Common.Types;
+using Vorn.Engine;
+using Vorn.Networking;
+using Vorn.Ui.Drawing;
+using Vorn.Ui.Layout;
+using Vorn.Ui.Theme;
+using Vorn.Ui.Widgets;
+using static Vorn.Ui.Layout.Nodes;
+
+namespace Vorn.Client.Shop.Gyms;
+
+/// <summary>A gym's facts, its price, and the button that buys it and moves in, or moves into it when owned.</summary>
+public sealed class ShopGymItemInfo : KVLScreen
+{
+    public Label? ItemName;
+    public Label? ItemDescription;
+    public Label? maxMembersLabel;
+    public Label? floorSpaceLabel;
+    public Label? dailyRateLabel;
+    public SceneObject? dailyRateObject;
+    public Label? prestigeLabel;
+    public Label? rosterSizeLabel;
+    public Label? stashLimitLabel;
+    public Label? PurchasedLabel;
+    public Sprite? ItemImage;
+    public CurrencyPrice? priceItem;
+    public SceneObject? priceAnchor;
+    public SceneObject? confirmButton;
+    public ThemeButton? confirmButtonTheme;
+
+    public GymTypeGRSI? gymItem;
+    public byte gymItemKey;
+    public bool isOwned;
+    public bool isCurrentGym;
+
+    /// <summary>The gym the player was in when this screen was filled: the one a switch leaves.</summary>
+    GymTypeGRSI? previousGym;
+
+    static INetworkService? Network => Service.TryGet<INetworkService>(out var network) ? network : null;
+
+    [Template("GUI/Screens/Shop/Item/FacilityInfo")]
+    public static Node Build()
+    {
+        var root = Stack();
+        var screen = root.SceneObject.AddComponent<ShopGymItemInfo>();
+        var picture = Box(Palette.Well, 820, null).Named("Picture").Grow();
+        picture.Direction = Direction.Stack;
+        picture.With(Image("GymPreRenders_1", 640).Named("GymImage"));
+        var facts = Column(gap: 4).Named("Facts").With(
+            ShopLayout.Fact(ScriptLocalization.Screens_Shop_Gym.FloorSpace, out screen.floorSpaceLabel),
+            ShopLayout.Fact(ScriptLocalization.Screens_Shop_Gym.MaxMembers, out screen.maxMembersLabel, "Members"),
+            Row(gap: 16).Size(height: 56).Named("DailyRate").With(Text(TextStyle.Detail, ScriptLocalization.Screens_Shop_Gym.RunningCost).Grow(),
+                Text(TextStyle.Figure).Named("Rate").Size(width: 320).Into(out screen.dailyRateLabel)),
+            ShopLayout.Fact(ScriptLocalization.Screens_Shop_Gym.PrestigeNeeded, out screen.prestigeLabel, "Prestige"),
+            ShopLayout.Fact(ScriptLocalization.Screens_Shop_Gym.RosterSize, out screen.rosterSizeLabel),
+            ShopLayout.Fact(ScriptLocalization.Screens_Shop_Gym.StashLimit, out screen.stashLimitLabel, "Cash"));
+        var priceSlot = CurrencyPriceTemplates.Slot(out screen.priceItem).Named("PriceAnchor");
+        var purchased = Text(TextStyle.Status, ScriptLocalization.Screens_Shop.Owned).Named("Purchased").Into(out screen.PurchasedLabel);
+        var button = Components.MainButton(ScriptLocalization.Screens_Shop_Gym.Buy, screen.OnBuy, 400).Named("ConfirmButton").Into(out screen.confirmButtonTheme);
+        var action = Row(gap: 24).Size(height: 96).Named("Action").With(purchased, Spacer().Grow(), priceSlot, button);
+        var details = Components.Card(padding: 40).Named("Details").Grow();
+        details.Direction = Direction.Column;
+        details.Gap = 16;
+        details.With(
+            Text(TextStyle.Heading).Named("Name").Into(out screen.ItemName),
+            Text(TextStyle.Body, "", maxLines: 3).Named("Description").Into(out screen.ItemDescription),
+            facts, Spacer().Grow(), action);
+        var page = ShopLayout.Page("GymInfo", Row(gap: 32).With(picture, details));
+        screen.ItemImage = (Sprite)page.SceneObject.FindDescendant("GymImage")!.GetComponent<Widget>()!;
+        screen.dailyRateObject = page.SceneObject.FindDescendant("DailyRate");
+        screen.confirmButton = screen.confirmButtonTheme!.SceneObject;
+        screen.priceAnchor = priceSlot.SceneObject;
+        return root.With(page);
+    }
+
+    public void Init(byte gymItemId, bool isOwned, bool isChoosen)
+    {
+        gymItemKey = gymItemId;
+        this.isOwned = isOwned;
+        isCurrentGym = isChoosen;
+        previousGym = GymManager.Existing?.Gym?.CurrentGymTypeGRSI;
+        confirmButton?.SetActive(!isChoosen);
+        var table = Storage.GetGrid<GymTypeGSI>();
+        if (!table.ContainsInnerKey(gymItemId))
+            return;
+        var row = gymItem = table.Get(gymItemId);
+        SetText(ItemName, row.Name);
+        SetText(ItemDescription, row.Description);
+        SetText(floorSpaceLabel, string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Game_Common.FloorUnits, row.SpaceLimit));
+        SetText(maxMembersLabel, Util.NumberToString(row.MembersLimit));
+        ShowRunningCost(row.CostPerMemberPerMinute);
+        if (dailyRateLabel is not null)
+            dailyRateLabel.Alignment = Vorn.Ui.Typography.TextAlign.Right;
+        SetText(prestigeLabel, Util.NumberToString(row.Required is { Length: > 0 } required ? required[0].Count : 0));
+        SetText(rosterSizeLabel, Util.NumberToString(row.MaxRoster));
+        SetText(stashLimitLabel, Util.NumberToString(row.GoldStashLimit));
+        if (ItemImage is not null)
+            ItemImage.SpriteName = "GymPreRenders_" + gymItemId.ToString(CultureInfo.InvariantCulture);
+        PurchasedLabel?.SceneObject.SetActive(isOwned);
+        priceItem?.SceneObject.SetActive(!isOwned);
+        if (confirmButtonTheme is not null)
+            confirmButtonTheme.Text = isOwned ? ScriptLocalization.Screens_Shop_Gym.MoveIn : ScriptLocalization.Screens_Shop_Gym.Buy;
+        if (!isOwned && priceItem is not null)
+        {
+            priceItem.DetachFromUserCurrency();
+            priceItem.Init(Amount(row.Price, 1000), Amount(row.Price, 1001), 1.5f, Palette.Worth, false, Pivot.Right, false);
+        }
+        RefreshScreen();
+    }
+
+    static int Amount(ItemIdCount[]? price, short id) => price?.FirstOrDefault(pair => pair.ItemId == id).Count ?? 0;
+
+    static void SetText(Label? label, string text)
+    {
+        if (label is not null)
+            label.Text = text;
+    }
+
+    /// <summary>The band of what members cost the gym a minute; 0.1 and 0.2 themselves are medium.</summary>
+    public static (string Term, UiColor Color)? RunningCostBand(float cost) => cost switch
+    {
+        <= 0 => null,
+        < 0.1f => (ScriptLocalization.Game_Common.low_CAPS, new UiColor(31 / 255f, 186 / 255f, 31 / 255f)),
+        <= 0.2f => (ScriptLocalization.Game_Common.medium_CAPS, new UiColor(1, 221 / 255f, 90 / 255f)),
+        _ => (ScriptLocalization.Game_Common.high_CAPS, new UiColor(171 / 255f, 44 / 255f, 44 / 255f)),
+    };
+
+    void ShowRunningCost(float cost)
+    {
+        var band = RunningCostBand(cost);
+        dailyRateObject?.SetActive(band is not null);
+        if (band is not { } shown || dailyRateLabel is null)
+            return;
+        dailyRateLabel.Text = shown.Term;
+        dailyRateLabel.Color = shown.Color;
+    }
+
+    public override void RefreshScreen()
+    {
+        base.RefreshScreen();
+        if (gymItem is not null)
+            NavigationPanelHelper.ChangeCrossPanelTitle(gymItem.Name, true, true);
+    }
+
+    public void OnCancel() => ScreensManager.Instance?.OpenPreviousBundleScreen(true);
+
+    public void OnBuy()
+    {
+        if (gymItem is not { } row || Network is not { } network)
+            return;
+        if (TrainingHelper.Current is { HasActiveTrainings: true })
+        {
+            PopupSystem.ShowMessagePopup(ScriptLocalization.Screens_Popup.gym_cantSwitch, null, false);
+            return;
+        }
+        if (isOwned && isCurrentGym)
+        {
+            ShowSuccess();
+            return;
+        }
+        if (isOwned)
+        {
+            network.SendOperationRequest(this, CustomNetwork.Operations.ChangeGymOp, new ChangeGymRequest(gymItemKey),
+                _ => ShowSuccess(), code => OperationErrorHandler.SimpleMessageShowPopup(code));
+            return;
+        }
+        if (AccountState.User is not { } user || !user.CheckIfCanBuyWithPopup(row.Price))
+            return;
+        network.SendOperationRequest(this, CustomNetwork.Operations.BuyGymOp, new BuyGymRequest(gymItemKey),
+            _ => network.SendOperationRequest(this, CustomNetwork.Operations.ChangeGymOp, new ChangeGymRequest(gymItemKey),
+                _ => ShowSuccess(), SwitchFailed),
+            BuyFailed, SetWaiting);
+    }
+
+    static void SetWaiting()
+    {
+        if (PopupSystem.Instance is { } layer)
+            layer.waitingForResponsePopup = true;
+        PopupSystem.ShowLoadingAnimation();
+    }
+
+    static void ClearWaiting()
+    {
+        if (PopupSystem.Instance is { } layer)
+            layer.waitingForResponsePopup = false;
+    }
+
+    static void SwitchFailed(short code)
+    {
+        ClearWaiting();
+        OperationErrorHandler.SimpleMessageShowPopup(code);
+    }
+
+    static void BuyFailed(short code)
+    {
+        ClearWaiting();
+        PopupSystem.HideLoadingAnimation();
+        OperationErrorHandler.SimpleMessageShowPopup(code);
+    }
+
+    void ShowSuccess()
+    {
+        ClearWaiting();
+        PopupSystem.HideLoadingAnimation();
+        var name = gymItem?.Name ?? "";
+        PopupSystem.ShowMessagePopup(string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Screens_Popup.gym_changeSucceed, name), OnSuccessConfirmed, false);
+    }
+
+    void OnSuccessConfirmed()
+    {
+        Outside.GameReviewRequest.PutOnPendingStoreReviewOnGymChange(previousGym, GymManager.Existing?.Gym?.CurrentGymTypeGRSI);
+        OpenMainScreenLoop();
+    }
+
+    /// <summary>Opens the main screen once the new gym has loaded.</summary>
+    public void OpenMainScreenLoop()
+    {
+        CancelInvoke(nameof(OpenMainScreenLoop));
+        if (LoadingManager.Instance is { isReloading: true })
+        {
+            Invoke(OpenMainScreenLoop, 0.1f);
+            return;
+        }
+        ScreensManager.Instance?.OpenMainScreen(null, true, false);
+    }
+}

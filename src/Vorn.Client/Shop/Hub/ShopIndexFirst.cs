@@ -1,0 +1,118 @@
+using Vorn.Client.Globalization;
+using Vorn.Client.Screens;
+using Vorn.Client.Screens.Navigation;
+
+using Vorn.Engine;
+using Vorn.Ui.Layout;
+using static Vorn.Ui.Layout.Nodes;
+
+namespace Vorn.Client.Shop.Hub;
+
+/// <summary>One tile of a shop hub: its text, picture, the screen it leads to and the onboarding quest that gates it.</summary>
+public sealed record ShopTileInfo(string Label, string Sprite, float Scale, KVLScreen_Type Target, short GatingQuest, Action OnClick);
+
+/// <summary>The entry to the shop: the bank, equipment, staff and facilities.</summary>
+public class ShopIndexFirst : KVLScreen
+{
+    public readonly List<SceneObject> tiles = [];
+
+    /// <summary>The tiles in their order, each gated once when it is built.</summary>
+    public virtual IReadOnlyList<ShopTileInfo> Tiles =>
+    [
+        new(ScriptLocalization.Screens_Titles.bank, "BigSelect_ShopBank", 1, KVLScreen_Type.Shop_Bank, 112, OnBank),
+        new(ScriptLocalization.Screens_Titles.equipment, "BigSelect_ShopEquipment", 1, KVLScreen_Type.Shop_EquipmentCategories, 2, OnEquipment),
+        new(ScriptLocalization.Screens_Common.Staff, "BigSelect_FightCoach", 0.71f, KVLScreen_Type.Shop_TrainerCategories, 1, OnStaff),
+        new(ScriptLocalization.Screens_Titles.facilities, "BigSelect_ShopFacilities", 1, KVLScreen_Type.Shop_FacilitiesIndex, 112, OnFacilities),
+    ];
+
+    protected virtual string TitleText => ScriptLocalization.Screens_Titles.shop;
+
+    public Node Build()
+    {
+        var row = Row(gap: 32).Named("Tiles").Justify(MainAlign.Center);
+        foreach (var tile in Tiles)
+            row.With(ShopLayout.BigTile(tile.Label, tile.Sprite, tile.OnClick, tile.Scale).Named("Tile_" + tile.Target));
+        return ShopLayout.Page(GetType().Name, Column().Justify(MainAlign.Center).With(row));
+    }
+
+    public override void Init()
+    {
+        FillShopTypes();
+        NavigationPanelHelper.ChangeCrossPanelTitle(TitleText, true, true);
+        base.Init();
+    }
+
+    /// <summary>Finds the tiles the template made and closes the gates of those whose quest is still open.</summary>
+    public void FillShopTypes()
+    {
+        tiles.Clear();
+        foreach (var tile in Tiles)
+        {
+            if (SceneObject.FindDescendant("Tile_" + tile.Target) is not { } made)
+                continue;
+            tiles.Add(made);
+            ShopLayout.Gate(made, tile.GatingQuest);
+        }
+    }
+
+    public override void RefreshScreen()
+    {
+        base.RefreshScreen();
+        NavigationPanelHelper.ChangeCrossPanelTitle(TitleText, false, true);
+    }
+
+    static ScreensManager? Manager => ScreensManager.Instance;
+
+    public void OnBank() => Bank.ShopBundlesHelper.OpenShopBundleScreens(1);
+
+    public void OnEquipment()
+    {
+        Manager?.OpenNewBundleScreen(KVLScreen_Type.Shop_EquipmentCategories, true, false, true, true);
+        NavigationPanelHelper.ChangeCrossPanelTitle(ScriptLocalization.Screens_Titles.equipment, false, true);
+    }
+
+    public void OnStaff()
+    {
+        Manager?.OpenNewBundleScreen(KVLScreen_Type.Shop_TrainerCategories, true, false, true, true);
+        NavigationPanelHelper.ChangeCrossPanelTitle(ScriptLocalization.Screens_Common.Staff, false, true);
+    }
+
+    public void OnFacilities() => Manager?.OpenNewBundleScreen(KVLScreen_Type.Shop_FacilitiesIndex, true, false, true, true);
+
+    [Template("GUI/Screens/Shop/IndexFirst")]
+    public static Node Template() => Make<ShopIndexFirst>();
+
+    /// <summary>Makes the screen's node with its component first, so the tiles' handlers are the screen's own.</summary>
+    protected static Node Make<T>() where T : ShopIndexFirst, new()
+    {
+        var root = Stack();
+        var screen = root.SceneObject.AddComponent<T>();
+        return root.With(screen.Build());
+    }
+}
+
+/// <summary>Behind the facilities tile: the gyms and the arenas.</summary>
+public sealed class FacilitiesIndex : ShopIndexFirst
+{
+    public override IReadOnlyList<ShopTileInfo> Tiles =>
+    [
+        new(ScriptLocalization.Game_Common.Gyms, "BigSelect_ShopFacilities", 1, KVLScreen_Type.Shop_Gyms, 112, OnGyms),
+        new(ScriptLocalization.Game_Common.Arenas, "category_4", 1, KVLScreen_Type.Shop_ArenaSelection, 112, OnArenas),
+    ];
+
+    protected override string TitleText => ScriptLocalization.Screens_Titles.facilities;
+
+    public override void Init()
+    {
+        FillShopTypes();
+        NavigationPanelHelper.ChangeCrossPanelTitle(ScriptLocalization.Screens_Titles.shop, true, true);
+        isInited = true;
+    }
+
+    public void OnGyms() => ScreensManager.Instance?.OpenNewBundleScreen(KVLScreen_Type.Shop_Gyms, true, false, true, true);
+
+    public void OnArenas() => ScreensManager.Instance?.OpenNewBundleScreen(KVLScreen_Type.Shop_ArenaSelection, true, false, true, false);
+
+    [Template("GUI/Screens/Shop/FacilitiesIndex")]
+    public static Node FacilitiesTemplate() => Make<FacilitiesIndex>();
+}

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Vorn.Client.Quests;
+using Vorn.Engine;
+using Vorn.Ui.Drawing;
+using Vorn.Ui.Events;
+using Vorn.Ui.Layout;
+using Vorn.Ui.Theme;
+using Vorn.Ui.Widgets;
+using static Vorn.Ui.Layout.Nodes;
+
+namespace Vorn.Client.Shop;
+
+/// <summary>The pieces the shop's screens are made of: the page under the title bar, large tiles and their gate.</summary>
+public static class ShopLayout
+{
+    /// <summary>Room left at the top for the title bar.</summary>
+    public const float TitleRoom = 128 + 32;
+
+    /// <summary>Alpha of a tile or row that does not react yet.</summary>
+    public const float DisabledAlpha = 0.2f;
+
+    /// <summary>A full screen whose content stands below the title bar, 48 units from the other edges.</summary>
+    public static Node<Widget> Page(string name, Node content)
+    {
+        var root = Stack().Named(name);
+        var column = Column(padding: 48).Named("Content");
+        column.Padding = new Vector4(48, 48, 48, TitleRoom);
+        return root.With(column.With(content.Grow()));
+    }
+
+    /// <summary>A large tile: a picture over a title, the whole card pressable.</summary>
+    public static Node<Card> BigTile(string label, string sprite, Action onClick, float iconScale = 1, float width = 400, float height = 520)
+    {
+        var card = Components.Card(height, width, 24).Named("Tile_" + sprite).OnClick(onClick);
+        card.Direction = Direction.Column;
+        card.Cross = CrossAlign.Center;
+        card.Gap = 24;
+        card.Main = MainAlign.Center;
+        var ground = Box(Palette.Raised, width - 48, height - 160).Named("Background");
+        ground.Direction = Direction.Stack;
+        ground.With(Image(sprite, 300 * iconScale).Named("Icon"));
+        var title = Text(TextStyle.Heading, label).Named("Label");
+        title.Component.Alignment = Vorn.Ui.Typography.TextAlign.Center;
+        return card.With(ground, title);
+    }
+
+    /// <summary>
+    /// Dims a tile and takes its presses away while the onboarding quest that gates it is open; a gate with bit 15 set
+    /// never closes.
+    /// </summary>
+    public static bool Gate(SceneObject tile, short questId)
+    {
+        ArgumentNullException.ThrowIfNull(tile);
+        if (IsOpen(questId))
+            return true;
+        Disable(tile);
+        return false;
+    }
+
+    public static bool IsOpen(short questId) =>
+        (questId & 0x8000) != 0 || AchievementManager.Instance?.IsOnboardingQuestCompleted(questId) == true;
+
+    /// <summary>Draws a tile or row faded and makes it ignore presses.</summary>
+    public static void Disable(SceneObject target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        SetInteractable(target, false);
+    }
+
+    public static void SetInteractable(SceneObject target, bool interactable)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (target.GetComponent<Widget>() is { } widget)
+            widget.Alpha = interactable ? 1 : DisabledAlpha;
+        foreach (var button in target.GetComponentsInChildren<Button>(includeInactive: true))
+            button.IsEnabled = interactable;
+    }
+
+    /// <summary>A line of quiet text over a bold figure, for the facts of an information screen.</summary>
+    public static Node Fact(string caption, out Label value, string icon = "")
+    {
+        var row = Row(gap: 16).Size(height: 56).Named("Fact");
+        if (icon.Length > 0)
+            row.With(Icon(icon, 36));
+        row.With(Text(TextStyle.Detail, caption).Grow(), Text(TextStyle.Figure).Size(width: 320).Into(out value));
+        value.Alignment = Vorn.Ui.Typography.TextAlign.Right;
+        return row;
+    }
+
+    public static UiColor Grey(byte level) => new(level / 255f, level / 255f, level / 255f, 1);
+}
