@@ -149,6 +149,10 @@ static class DriverProgram
                 var type = int.TryParse(gym.AsSpan(3), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var number) ? number : 13;
                 GymShowcaseScene.Build(session.World, (Vorn.Client.Gyms.GymModelType)type);
                 break;
+            case { } arena when arena.StartsWith("arena", StringComparison.Ordinal):
+                var arenaId = int.TryParse(arena.AsSpan(5), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) ? n : 1;
+                ArenaShowcaseScene.Build(session.World, dataDirectory, arenaId, 7 + arenaId);
+                break;
             case "looks":
                 LooksScene.Build(session.World, on => session.Drawing = on);
                 break;
@@ -156,7 +160,7 @@ static class DriverProgram
                 DesignerScene.Build(session.World, Vorn.Client.Gyms.GymModelType.DowntownLoft);
                 break;
             default:
-                throw new ScriptFailure($"there is no test scene \"{options.Scene}\"; there is: engine, interface, controls, widgets, language, looks, designer, gym1 to gym13");
+                throw new ScriptFailure($"there is no test scene \"{options.Scene}\"; there is: engine, interface, controls, widgets, language, looks, designer, gym1 to gym13, arena1 to arena6");
         }
     }
 

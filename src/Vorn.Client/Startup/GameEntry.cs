@@ -25,6 +25,7 @@ public static class GameEntry
         Shop.ShopTemplates.Register(world.Resources);
         Fights.FightScreens.Register(world.Resources);
         Gyms.Design.GymDesignScreenTemplate.Register(world.Resources);
+        Fights.Arena.ArenaScene.Register(world);
         world.Scenes.LoadAsync(StartupScene.Name);
     }
 }

@@ -1,0 +1,444 @@
+using System.Numerics;
+using Vorn.Art.Modelling;
+using Vorn.Art.Painting;
+using Vorn.Engine.Drawing;
+
+namespace Vorn.Art.Arenas;
+
+/// <summary>
+/// The finish of one arena: a cage or a ring, the canvas's colours, how bright the hall is and how many rows of
+/// seats rise around the fighting area.
+/// </summary>
+public sealed record ArenaLook(
+    string Name, bool Cage, Color32 Canvas, Color32 Accent, Color32 Apron, Color32 Seats, bool Bright, int Rows,
+    Vector3 KeyLight);
+
+/// <summary>
+/// The six arenas: a raised cage or ring at the origin on a printed canvas, a truss of lights above it and tiers of a
+/// crowd around it that fade into the dark of the hall. The canvas is at y = 0, so fighters stand on the floor plane.
+/// </summary>
+public static class ArenaArt
+{
+    public const float CageRadius = 4.4f;
+    public const float RingHalf = 3.6f;
+    public const float FenceHeight = 1.8f;
+    public const float TrussHeight = 7.5f;
+    public const float PlatformHeight = 0.9f;
+    /// <summary>The crowd is cut into this many meshes that sway apart, so neighbours never move together.</summary>
+    public const int CrowdGroups = 6;
+
+    public static readonly IReadOnlyList<ArenaLook> Looks =
+    [
+        Look("Hometown Hall", false, 0x2A5C9E, 0xE5C89E, 0x1B2433, 0x2B3240, false, 6, new(1.0f, 0.86f, 0.66f)),
+        Look("Warehouse Cage", true, 0x3A3F47, 0xE0454B, 0x1A1C20, 0x2E2A28, false, 6, new(1.0f, 0.82f, 0.62f)),
+        Look("Grand Arena", true, 0xE9E4DA, 0x00B5FF, 0x12161C, 0x394656, true, 9, new(1.0f, 0.95f, 0.88f)),
+        Look("Palace Ring", false, 0xEDE7DC, 0xFF8000, 0x2A1E14, 0x4A3B30, true, 8, new(1.0f, 0.93f, 0.82f)),
+        Look("Championship Dome", true, 0xF2F0EC, 0xE5C89E, 0x161B24, 0x3B3F52, true, 10, new(0.98f, 0.96f, 0.92f)),
+        Look("Night Club Cage", true, 0x20242C, 0x3DBE6C, 0x0E1014, 0x22262E, false, 7, new(0.85f, 0.88f, 1.0f)),
+    ];
+
+    static ArenaLook Look(string name, bool cage, uint canvas, uint accent, uint apron, uint seats, bool bright, int rows, Vector3 key) =>
+        new(name, cage, Color32.FromHex(canvas), Color32.FromHex(accent), Color32.FromHex(apron), Color32.FromHex(seats), bright, rows, key);
+
+    /// <summary>The arena of an id 1 to 6; others take the first.</summary>
+    public static ArenaLook Arena(int id) => Looks[id is >= 1 and <= 6 ? id - 1 : 0];
+
+    /// <summary>The canvas the fighters stand on, its edge and the platform's sides down to the hall's floor.</summary>
+    public static Mesh Platform(ArenaLook look)
+    {
+        var b = new MeshBuilder();
+        var corners = Outline(look);
+        var top = b.AddVertex(Vector3.Zero, new Vector2(0.5f, 0.5f), BoneWeight.Single(0), Color32.White, Vector3.UnitY);
+        var extent = look.Cage ? CageRadius + 0.5f : RingHalf + 0.6f;
+        for (var i = 0; i < corners.Length; i++)
+        {
+            var (a, c) = (corners[i], corners[(i + 1) % corners.Length]);
+            var ia = b.AddVertex(a, Uv(a, extent), BoneWeight.Single(0), Color32.White, Vector3.UnitY);
+            var ic = b.AddVertex(c, Uv(c, extent), BoneWeight.Single(0), Color32.White, Vector3.UnitY);
+            b.AddTriangle(top, ic, ia);
+            // The apron falls to the hall's floor; it carries the canvas's darkest corner of the texture.
+            var down = new Vector3(0, -PlatformHeight, 0);
+            var normal = Vector3.Normalize(new Vector3(a.X + c.X, 0, a.Z + c.Z));
+            var s0 = b.AddVertex(a, new(0.01f, 0.01f), BoneWeight.Single(0), Color32.White, normal);
+            var s1 = b.AddVertex(c, new(0.02f, 0.01f), BoneWeight.Single(0), Color32.White, normal);
+            var s2 = b.AddVertex(c + down, new(0.02f, 0.02f), BoneWeight.Single(0), Color32.White, normal);
+            var s3 = b.AddVertex(a + down, new(0.01f, 0.02f), BoneWeight.Single(0), Color32.White, normal);
+            b.AddQuad(s0, s3, s2, s1);
+        }
+        return b.ToMesh(look.Name + " platform");
+    }
+
+    static Vector2 Uv(Vector3 p, float extent) => new(0.5f + p.X / (2 * extent), 0.5f - p.Z / (2 * extent));
+
+    /// <summary>The edge of the canvas: an octagon for a cage, a square for a ring, with a margin outside the fence.</summary>
+    static Vector3[] Outline(ArenaLook look)
+    {
+        if (!look.Cage)
+        {
+            var h = RingHalf + 0.6f;
+            return [new(-h, 0, -h), new(h, 0, -h), new(h, 0, h), new(-h, 0, h)];
+        }
+        return [.. Enumerable.Range(0, 8).Select(i => Octagon(i, CageRadius + 0.5f))];
+    }
+
+    static Vector3 Octagon(int i, float radius)
+    {
+        var a = MathF.PI / 8 + i * MathF.PI / 4;
+        return new Vector3(MathF.Cos(a) * radius, 0, MathF.Sin(a) * radius);
+    }
+
+    /// <summary>The printed canvas: the arena's colour, a ring of its accent, an emblem in the middle and the corner marks.</summary>
+    public static Pixmap Canvas(ArenaLook look, int size = 512)
+    {
+        var map = new Pixmap(size, size);
+        var baseColour = look.Canvas.ToVector4();
+        var accent = look.Accent.ToVector4();
+        var apron = look.Apron.ToVector4();
+        var light = (baseColour.X + baseColour.Y + baseColour.Z) / 3 > 0.5f;
+        var ink = light ? new Vector4(0.10f, 0.12f, 0.16f, 1) : new Vector4(0.92f, 0.93f, 0.95f, 1);
+        var extent = look.Cage ? CageRadius + 0.5f : RingHalf + 0.6f;
+        var fence = look.Cage ? CageRadius : RingHalf;
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                // Metres from the middle of the canvas.
+                var p = new Vector2((x + 0.5f) / size - 0.5f, (y + 0.5f) / size - 0.5f) * 2 * extent;
+                var r = p.Length();
+                var edge = look.Cage ? OctagonDistance(p) : MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Y));
+                var colour = baseColour * (0.96f + 0.05f * Noise(x, y));
+                colour = Mix(colour, accent, Ring(r, 1.55f, 0.09f) * 0.9f);
+                colour = Mix(colour, ink, Emblem(p) * 0.85f);
+                colour = Mix(colour, accent, Ring(edge, fence - 0.35f, 0.05f) * 0.8f);
+                colour = Mix(colour, apron, Smooth(edge, fence - 0.05f, fence + 0.02f));
+                colour = Mix(colour, accent, Sponsor(p, fence) * 0.7f);
+                colour.W = 1;
+                map[x, y] = new Color32((byte)(Math.Clamp(colour.X, 0, 1) * 255), (byte)(Math.Clamp(colour.Y, 0, 1) * 255),
+                    (byte)(Math.Clamp(colour.Z, 0, 1) * 255), 255);
+            }
+        }
+        return map;
+    }
+
+    static float OctagonDistance(Vector2 p)
+    {
+        var best = 0f;
+        for (var i = 0; i < 8; i++)
+        {
+            var a = i * MathF.PI / 4;
+            best = MathF.Max(best, (p.X * MathF.Cos(a) + p.Y * MathF.Sin(a)) / MathF.Cos(MathF.PI / 8));
+        }
+        return best;
+    }
+
+    static float Ring(float r, float at, float width) => 1 - Smooth(MathF.Abs(r - at), width * 0.6f, width);
+
+    /// <summary>A four-pointed star inside a circle, the hall's emblem.</summary>
+    static float Emblem(Vector2 p)
+    {
+        var r = p.Length();
+        var a = MathF.Atan2(p.Y, p.X);
+        var star = 0.28f + 0.62f * MathF.Pow(MathF.Abs(MathF.Cos(2 * a)), 6);
+        var inside = 1 - Smooth(r, star * 0.95f, star);
+        var circle = Ring(r, 1.0f, 0.05f);
+        return MathF.Max(inside * 0.9f, circle);
+    }
+
+    /// <summary>Two broad printed bands, left and right inside the fence, where a sponsor's name would stand.</summary>
+    static float Sponsor(Vector2 p, float fence)
+    {
+        var x = MathF.Abs(p.X);
+        var across = 1 - Smooth(MathF.Abs(x - fence * 0.68f), 0.25f, 0.3f);
+        var along = 1 - Smooth(MathF.Abs(p.Y), 1.2f, 1.25f);
+        var stripes = MathF.Abs(MathF.Sin(p.Y * 9)) > 0.35f ? 1 : 0.4f;
+        return across * along * stripes;
+    }
+
+    static float Smooth(float v, float from, float to)
+    {
+        var t = Math.Clamp((v - from) / (to - from), 0, 1);
+        return t * t * (3 - 2 * t);
+    }
+
+    static Vector4 Mix(Vector4 a, Vector4 b, float t) => Vector4.Lerp(a, b, Math.Clamp(t, 0, 1));
+
+    static float Noise(int x, int y)
+    {
+        var h = unchecked((uint)(x * 374761393 + y * 668265263));
+        h = (h ^ (h >> 13)) * 1274126177;
+        return (h & 0xFFFF) / 65535f - 0.5f;
+    }
+
+    /// <summary>A cage's uprights, top rail and padding, or a ring's posts, corner pads and ropes.</summary>
+    public static Mesh Fence(ArenaLook look)
+    {
+        var b = new MeshBuilder();
+        var metal = Color32.FromHex(0x2A2E35);
+        if (look.Cage)
+        {
+            for (var i = 0; i < 8; i++)
+            {
+                var p = Octagon(i, CageRadius);
+                var q = Octagon(i + 1, CageRadius);
+                Primitives.Cylinder(b, 0.06f, FenceHeight + 0.1f, 10, Matrix4x4.CreateTranslation(p + new Vector3(0, FenceHeight / 2, 0)), metal);
+                // Padding on the uprights in the accent colour, and a padded top rail.
+                Primitives.Cylinder(b, 0.1f, 1.0f, 10, Matrix4x4.CreateTranslation(p + new Vector3(0, 0.8f, 0)), look.Accent);
+                Beam(b, p + new Vector3(0, FenceHeight, 0), q + new Vector3(0, FenceHeight, 0), 0.07f, look.Accent);
+                Beam(b, p + new Vector3(0, 0.08f, 0), q + new Vector3(0, 0.08f, 0), 0.09f, Color32.FromHex(0x15171B));
+            }
+        }
+        else
+        {
+            var h = RingHalf;
+            Vector3[] posts = [new(-h, 0, -h), new(h, 0, -h), new(h, 0, h), new(-h, 0, h)];
+            Color32[] pads = [Color32.FromHex(0xC8323A), Color32.FromHex(0xE9E6E0), Color32.FromHex(0x2F6FD0), Color32.FromHex(0xE9E6E0)];
+            for (var i = 0; i < 4; i++)
+            {
+                Primitives.Cylinder(b, 0.08f, 1.5f, 10, Matrix4x4.CreateTranslation(posts[i] + new Vector3(0, 0.75f, 0)), metal);
+                Primitives.Box(b, new Vector3(0.26f, 1.0f, 0.26f), Matrix4x4.CreateTranslation(posts[i] * 0.97f + new Vector3(0, 0.85f, 0)), pads[i]);
+                var next = posts[(i + 1) % 4];
+                foreach (var height in new[] { 0.45f, 0.85f, 1.25f })
+                    Beam(b, posts[i] + new Vector3(0, height, 0), next + new Vector3(0, height, 0), 0.035f, height > 1 ? look.Accent : Color32.FromHex(0xE9E6E0));
+            }
+        }
+        return b.ToMesh(look.Name + " fence");
+    }
+
+    /// <summary>The cage's wire between the uprights, drawn with the see-through wire texture; none for a ring.</summary>
+    public static Mesh? Wire(ArenaLook look)
+    {
+        if (!look.Cage)
+            return null;
+        var b = new MeshBuilder();
+        for (var i = 0; i < 8; i++)
+        {
+            var p = Octagon(i, CageRadius);
+            var q = Octagon(i + 1, CageRadius);
+            var width = Vector3.Distance(p, q);
+            var normal = Vector3.Normalize(-(p + q));
+            var up = new Vector3(0, FenceHeight, 0);
+            var y0 = new Vector3(0, 0.15f, 0);
+            var a = b.AddVertex(p + y0, new(0, 0), BoneWeight.Single(0), Color32.White, normal);
+            var c = b.AddVertex(q + y0, new(width * 6, 0), BoneWeight.Single(0), Color32.White, normal);
+            var d = b.AddVertex(q + up, new(width * 6, FenceHeight * 6), BoneWeight.Single(0), Color32.White, normal);
+            var e = b.AddVertex(p + up, new(0, FenceHeight * 6), BoneWeight.Single(0), Color32.White, normal);
+            b.AddQuad(a, e, d, c);
+            b.AddQuad(a, c, d, e);
+        }
+        return b.ToMesh(look.Name + " wire");
+    }
+
+    /// <summary>One diamond of chain-link wire, repeated along the fence.</summary>
+    public static Pixmap WireTexture()
+    {
+        var map = new Pixmap(32, 32);
+        for (var y = 0; y < 32; y++)
+        {
+            for (var x = 0; x < 32; x++)
+            {
+                var u = (x + 0.5f) / 32;
+                var v = (y + 0.5f) / 32;
+                var d = MathF.Min(MathF.Abs(u - v), MathF.Min(MathF.Abs(u + v - 1), MathF.Min(MathF.Abs(u + v), MathF.Abs(u + v - 2))));
+                var alpha = d < 0.05f ? 200 : d < 0.08f ? 90 : 0;
+                map[x, y] = new Color32(40, 44, 50, (byte)alpha);
+            }
+        }
+        return map;
+    }
+
+    /// <summary>A square truss over the fighting area with four hanging lamps.</summary>
+    public static Mesh Truss(ArenaLook look)
+    {
+        var b = new MeshBuilder();
+        var metal = Color32.FromHex(0x3A3F48);
+        const float h = 4.2f;
+        Vector3[] corners = [new(-h, TrussHeight, -h), new(h, TrussHeight, -h), new(h, TrussHeight, h), new(-h, TrussHeight, h)];
+        for (var i = 0; i < 4; i++)
+        {
+            var (p, q) = (corners[i], corners[(i + 1) % 4]);
+            Beam(b, p, q, 0.07f, metal);
+            Beam(b, p + new Vector3(0, 0.45f, 0), q + new Vector3(0, 0.45f, 0), 0.07f, metal);
+            for (var k = 0; k <= 8; k++)
+            {
+                var at = Vector3.Lerp(p, q, k / 8f);
+                var next = Vector3.Lerp(p, q, Math.Min(1, (k + 1) / 8f)) + new Vector3(0, 0.45f, 0);
+                Beam(b, at, at + new Vector3(0, 0.45f, 0), 0.03f, metal);
+                if (k < 8)
+                    Beam(b, at, next, 0.025f, metal);
+            }
+            // Cables up into the dark.
+            Beam(b, p + new Vector3(0, 0.45f, 0), p * 0.7f + new Vector3(0, TrussHeight * 0.3f + 6, 0), 0.015f, Color32.FromHex(0x1A1C20));
+            // A lamp can halfway along each side, looking down at the canvas.
+            var lamp = Vector3.Lerp(p, q, 0.5f) - new Vector3(0, 0.3f, 0);
+            Primitives.Cylinder(b, 0.22f, 0.4f, 12, Matrix4x4.CreateTranslation(lamp), Color32.FromHex(0x202328));
+        }
+        return b.ToMesh(look.Name + " truss");
+    }
+
+    /// <summary>The glowing faces of the lamps, drawn unlit so they read as light.</summary>
+    public static Mesh LampFaces(ArenaLook look)
+    {
+        var b = new MeshBuilder();
+        foreach (var lamp in Lamps())
+            Primitives.Cylinder(b, 0.19f, 0.03f, 12, Matrix4x4.CreateTranslation(lamp - new Vector3(0, 0.2f, 0)), new Color32(255, 244, 220));
+        return b.ToMesh(look.Name + " lamps");
+    }
+
+    public static IEnumerable<Vector3> Lamps()
+    {
+        const float h = 4.2f;
+        Vector3[] corners = [new(-h, TrussHeight, -h), new(h, TrussHeight, -h), new(h, TrussHeight, h), new(-h, TrussHeight, h)];
+        for (var i = 0; i < 4; i++)
+            yield return Vector3.Lerp(corners[i], corners[(i + 1) % 4], 0.5f) - new Vector3(0, 0.3f, 0);
+    }
+
+    /// <summary>Soft cones of light from the lamps to the canvas, drawn additively; brighter in a bright arena.</summary>
+    public static Mesh LightShafts(ArenaLook look)
+    {
+        var b = new MeshBuilder();
+        var strength = (byte)(look.Bright ? 12 : 18);
+        foreach (var lamp in Lamps())
+        {
+            var foot = new Vector3(lamp.X * 0.25f, 0, lamp.Z * 0.25f);
+            const int segments = 16;
+            for (var i = 0; i < segments; i++)
+            {
+                var a0 = i * MathF.Tau / segments;
+                var a1 = (i + 1) * MathF.Tau / segments;
+                var top0 = lamp + new Vector3(MathF.Cos(a0), 0, MathF.Sin(a0)) * 0.2f;
+                var top1 = lamp + new Vector3(MathF.Cos(a1), 0, MathF.Sin(a1)) * 0.2f;
+                var bottom0 = foot + new Vector3(MathF.Cos(a0), 0, MathF.Sin(a0)) * 2.2f;
+                var bottom1 = foot + new Vector3(MathF.Cos(a1), 0, MathF.Sin(a1)) * 2.2f;
+                var glow = new Color32(strength, strength, (byte)(strength * 0.9f), 255);
+                var dark = new Color32(0, 0, 0, 255);
+                var v0 = b.AddVertex(top0, Vector2.Zero, BoneWeight.Single(0), glow);
+                var v1 = b.AddVertex(top1, Vector2.Zero, BoneWeight.Single(0), glow);
+                var v2 = b.AddVertex(bottom1, Vector2.Zero, BoneWeight.Single(0), dark);
+                var v3 = b.AddVertex(bottom0, Vector2.Zero, BoneWeight.Single(0), dark);
+                b.AddQuad(v0, v3, v2, v1);
+                b.AddQuad(v0, v1, v2, v3);
+            }
+        }
+        return b.ToMesh(look.Name + " light shafts");
+    }
+
+    /// <summary>Tiers of seats rising away from the platform, and the hall's floor under them.</summary>
+    public static Mesh Stands(ArenaLook look)
+    {
+        var b = new MeshBuilder();
+        var floor = look.Bright ? Color32.FromHex(0x2B3038) : Color32.FromHex(0x14171C);
+        Primitives.Box(b, new Vector3(80, 0.1f, 80), Matrix4x4.CreateTranslation(0, -PlatformHeight - 0.05f, 0), floor);
+        foreach (var (centre, size, turn) in Tiers(look))
+        {
+            var shade = 1 - 0.5f * centre.Y / (look.Rows * 0.45f + 1);
+            Primitives.Box(b, size, Matrix4x4.CreateRotationY(turn) * Matrix4x4.CreateTranslation(centre), Shade(look.Seats, shade));
+        }
+        return b.ToMesh(look.Name + " stands");
+    }
+
+    /// <summary>Each row of seats on each of the four sides: its centre, size and turn about y.</summary>
+    static IEnumerable<(Vector3 Centre, Vector3 Size, float Turn)> Tiers(ArenaLook look)
+    {
+        for (var side = 0; side < 4; side++)
+        {
+            var turn = side * MathF.PI / 2;
+            for (var row = 0; row < look.Rows; row++)
+            {
+                var distance = 8.5f + row * 0.9f;
+                var height = row * 0.45f - PlatformHeight + 0.25f;
+                var width = 2 * distance - 1.5f;
+                var centre = Vector3.Transform(new Vector3(0, height / 2 - PlatformHeight / 2 + 0.1f, distance), Matrix4x4.CreateRotationY(turn));
+                yield return (centre, new Vector3(width, height + PlatformHeight, 0.9f), turn);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The crowd in one of <see cref="CrowdGroups"/> meshes: seated people along the tiers, a shirt, a head and,
+    /// for some, raised arms. A person belongs to the group of its place's hash, so groups mix along every row.
+    /// </summary>
+    public static Mesh Crowd(ArenaLook look, int group)
+    {
+        var b = new MeshBuilder();
+        Color32[] shirts =
+        [
+            Color32.FromHex(0x3A4A62), Color32.FromHex(0x6B2E34), Color32.FromHex(0x2F5D4A), Color32.FromHex(0x7A6A50),
+            Color32.FromHex(0x222428), Color32.FromHex(0x8C8F94), Color32.FromHex(0x1F3F7A), Color32.FromHex(0x9A4A22),
+        ];
+        Color32[] skins = [Color32.FromHex(0xE0B899), Color32.FromHex(0xB98561), Color32.FromHex(0x7A5038), Color32.FromHex(0xF0CDB0)];
+        for (var side = 0; side < 4; side++)
+        {
+            var turn = Matrix4x4.CreateRotationY(side * MathF.PI / 2);
+            for (var row = 0; row < look.Rows; row++)
+            {
+                var distance = 8.5f + row * 0.9f;
+                var seat = row * 0.45f - PlatformHeight + 0.25f;
+                var width = 2 * distance - 2.2f;
+                var count = (int)(width / 0.62f);
+                for (var i = 0; i < count; i++)
+                {
+                    var hash = Hash(side * 7919 + row * 131 + i);
+                    if ((int)(hash * 1000) % CrowdGroups != group || hash > 0.93f)
+                        continue;
+                    var x = -width / 2 + (i + 0.5f) * width / count + (hash - 0.5f) * 0.12f;
+                    // Farther rows sit darker, as if the light does not reach them.
+                    var dim = (look.Bright ? 0.85f : 0.6f) * (1 - 0.6f * row / Math.Max(1, look.Rows - 1));
+                    var shirt = Shade(shirts[(int)(hash * 977) % shirts.Length], dim);
+                    var skin = Shade(skins[(int)(hash * 541) % skins.Length], dim);
+                    var place = Matrix4x4.CreateRotationY(MathF.PI + (hash - 0.5f) * 0.4f) * Matrix4x4.CreateTranslation(x, seat, distance - 0.1f) * turn;
+                    Person(b, place, shirt, skin, hash);
+                }
+            }
+        }
+        return b.ToMesh(look.Name + " crowd " + group);
+    }
+
+    static void Person(MeshBuilder b, Matrix4x4 place, Color32 shirt, Color32 skin, float hash)
+    {
+        var scale = 0.9f + hash * 0.2f;
+        Primitives.Box(b, new Vector3(0.42f, 0.55f, 0.26f) * scale, Matrix4x4.CreateTranslation(0, 0.5f * scale, 0) * place, shirt);
+        Primitives.Sphere(b, 0.12f * scale, 8, Matrix4x4.CreateTranslation(0, 0.9f * scale, 0.02f) * place, skin);
+        if (hash < 0.35f)
+        {
+            // Arms up, cheering.
+            Primitives.Box(b, new Vector3(0.09f, 0.45f, 0.09f), Matrix4x4.CreateRotationZ(0.3f) * Matrix4x4.CreateTranslation(-0.27f * scale, 0.95f * scale, 0) * place, shirt);
+            Primitives.Box(b, new Vector3(0.09f, 0.45f, 0.09f), Matrix4x4.CreateRotationZ(-0.3f) * Matrix4x4.CreateTranslation(0.27f * scale, 0.95f * scale, 0) * place, shirt);
+        }
+    }
+
+    static float Hash(int n)
+    {
+        var h = unchecked((uint)n * 2654435761u);
+        h ^= h >> 15;
+        h *= 2246822519u;
+        h ^= h >> 13;
+        return (h & 0xFFFFFF) / (float)0x1000000;
+    }
+
+    /// <summary>A box from one point to another, as a beam or a rope.</summary>
+    static void Beam(MeshBuilder b, Vector3 from, Vector3 to, float thickness, Color32 colour)
+    {
+        var along = to - from;
+        var length = along.Length();
+        if (length < 1e-4f)
+            return;
+        var dir = along / length;
+        var rotation = Quaternion.Normalize(FromTo(Vector3.UnitY, dir));
+        var transform = Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation((from + to) / 2);
+        Primitives.Box(b, new Vector3(thickness, length, thickness), transform, colour);
+    }
+
+    static Quaternion FromTo(Vector3 a, Vector3 b)
+    {
+        var dot = Vector3.Dot(a, b);
+        if (dot > 0.9999f)
+            return Quaternion.Identity;
+        if (dot < -0.9999f)
+            return Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
+        var axis = Vector3.Normalize(Vector3.Cross(a, b));
+        return Quaternion.CreateFromAxisAngle(axis, MathF.Acos(dot));
+    }
+
+    static Color32 Shade(Color32 c, float f) =>
+        new((byte)Math.Clamp(c.R * f, 0, 255), (byte)Math.Clamp(c.G * f, 0, 255), (byte)Math.Clamp(c.B * f, 0, 255), c.A);
+}

@@ -1,0 +1,381 @@
+using System.Collections.Concurrent;
+using Vorn.Art.Figures;
+using Vorn.Engine.Animation;
+
+namespace Vorn.Art.Motion;
+
+/// <summary>What a move does, as far as its look goes.</summary>
+public enum FightAction
+{
+    Jab,
+    Cross,
+    Hook,
+    Uppercut,
+    Overhand,
+    Superman,
+    PowerPunch,
+    SpinElbow,
+    FrontKick,
+    BodyKick,
+    LowKick,
+    HighKick,
+    FlyingKnee,
+    ClinchPunch,
+    ClinchElbow,
+    ClinchKnee,
+    GroundPunch,
+    GroundElbow,
+    GroundKnee,
+    ClinchEntry,
+    Takedown,
+    Throw,
+    Transition,
+    Submission,
+    Tighten,
+    Escape,
+    StepBack,
+    StepIn,
+}
+
+public enum FightResult { Hit, Crit, Block, Miss }
+
+/// <summary>
+/// One step of a fight for both fighters: the move, how it went and where each fighter is before and after.
+/// <see cref="Length"/> is the move's duration, which the clips last at normal speed.
+/// </summary>
+public sealed record FightClipSpec(
+    FightAction Action, FightResult Result, FightStance AttackerFrom, FightStance AttackerTo, FightStance DefenderFrom,
+    FightStance DefenderTo, float Length);
+
+/// <summary>
+/// The paired clips of the fight: for every step one clip of the attacker and one of the defender, built from the
+/// stances they start and end in, with the blow's wind-up, impact and follow-through and the defender's answer to
+/// a hit, a heavy hit, a block or a miss. A blow lands at the impact share of the clip that the move table names.
+/// </summary>
+public static class FightClips
+{
+    const Side L = Side.Left;
+    const Side R = Side.Right;
+
+    public const string Idle = "Standing_idle_Attacker";
+    public const string Idle1 = "idle_1";
+    public const string Idle2 = "idle_2";
+    public const string Win1 = "win_1";
+    public const string Win2 = "win_2";
+    public const string StepBackIdle = "distantstance_runbackwards_miss,block_distantstance_Defender";
+
+    static readonly ConcurrentDictionary<(Skeleton, string), AnimationClip> Made = new();
+
+    /// <summary>The share of a move's clip at which its blow lands or its hold turns.</summary>
+    public static float ImpactShare(FightAction action, FightResult result) => result == FightResult.Miss ? 0.5f : action switch
+    {
+        FightAction.Jab or FightAction.Cross or FightAction.ClinchPunch or FightAction.GroundPunch => 0.45f,
+        FightAction.Hook or FightAction.Uppercut or FightAction.ClinchElbow or FightAction.GroundElbow => 0.5f,
+        FightAction.Overhand or FightAction.PowerPunch or FightAction.Superman or FightAction.SpinElbow => 0.55f,
+        FightAction.FrontKick or FightAction.BodyKick or FightAction.LowKick or FightAction.ClinchKnee or FightAction.GroundKnee => 0.5f,
+        FightAction.HighKick or FightAction.FlyingKnee => 0.55f,
+        FightAction.Takedown or FightAction.Throw => 0.6f,
+        _ => 0.5f,
+    };
+
+    /// <summary>An idle, a win or the step back, by the names the animator gives them.</summary>
+    public static AnimationClip Named(Skeleton skeleton, float height, string name) =>
+        Made.GetOrAdd((skeleton, name), key => MakeNamed(new ClipBuilder(key.Item1, height), key.Item2));
+
+    public static AnimationClip Attacker(Skeleton skeleton, float height, string name, FightClipSpec spec) =>
+        Made.GetOrAdd((skeleton, name), _ => MakeAttacker(new ClipBuilder(skeleton, height), spec).Build(name));
+
+    public static AnimationClip Defender(Skeleton skeleton, float height, string name, FightClipSpec spec) =>
+        Made.GetOrAdd((skeleton, name), _ => MakeDefender(new ClipBuilder(skeleton, height), spec).Build(name));
+
+    static AnimationClip MakeNamed(ClipBuilder c, string name)
+    {
+        var g = Poses.Guard();
+        switch (name)
+        {
+            case Idle or Idle1 or Idle2:
+                var depth = name == Idle2 ? 0.016f : 0.011f;
+                var down = g.Clone().Hips(0, -0.025f - depth, 0, turn: -18);
+                var shift = down.Clone().Arm(L, 50, -10, 128).Arm(R, 34, -14, 140).Look(8, turn: 20);
+                var beat = name == Idle1 ? 0.36f : 0.42f;
+                c.Key(0, g).Key(beat, down).Key(beat, g).Key(beat, shift).Key(beat, g);
+                return c.Build(name, loop: true);
+            case Win1:
+                var arms = Poses.Relaxed().Arm(L, 165, 25, 15).Arm(R, 165, 25, 15).Look(-15).Spine(-8);
+                c.Key(0, g).Key(0.35f, Poses.Relaxed().Hips(0, -0.05f, 0).Spine(15), Easing.EaseOut)
+                    .Key(0.25f, arms.Clone().Lift(L).Lift(R).Hips(0, 0.07f, 0), Easing.EaseOut).Key(0.25f, arms, Easing.EaseIn)
+                    .Key(0.5f, arms.Clone().Arm(R, 150, 35, 60)).Key(0.5f, arms).Key(0.5f, arms.Clone().Arm(L, 150, 35, 60)).Key(0.5f, arms);
+                return c.Build(name);
+            case Win2:
+                var flex = Poses.Relaxed().Arm(L, 80, 70, 140, twist: -70).Arm(R, 80, 70, 140, twist: -70).Spine(-10).Look(-20);
+                c.Key(0, g).Key(0.4f, Poses.Relaxed().Spine(20).Look(30), Easing.EaseOut).Key(0.4f, flex, Easing.EaseOut)
+                    .Key(0.4f, flex.Clone().Spine(-14, turn: 25)).Key(0.4f, flex.Clone().Spine(-14, turn: -25)).Key(0.4f, flex)
+                    .Key(0.6f, Poses.Relaxed().Arm(R, 170, 20, 10).Look(-20));
+                return c.Build(name);
+            case StepBackIdle:
+                c.Key(0, g).Key(0.3f, Travel(g.Clone().Lift(L).Leg(L, 30, 4, 40).Hips(0, -0.01f, -0.02f, turn: -18), -0.2f))
+                    .Key(0.3f, Travel(g.Clone(), -0.35f)).Key(0.4f, g);
+                return c.Build(name);
+            default:
+                throw new ArgumentException($"There is no fight clip named {name}.", nameof(name));
+        }
+    }
+
+    static KeyPose Travel(KeyPose pose, float forward)
+    {
+        pose.Travel = new System.Numerics.Vector3(0, 0, forward);
+        return pose;
+    }
+
+    static KeyPose Stance(FightStance stance) => FightStances.Pose(stance);
+
+    // ---- the attacker
+
+    static ClipBuilder MakeAttacker(ClipBuilder c, FightClipSpec s)
+    {
+        var from = Stance(s.AttackerFrom);
+        var to = Stance(s.AttackerTo);
+        var t = s.Length;
+        var impact = ImpactShare(s.Action, s.Result) * t;
+        var landed = s.Result is FightResult.Hit or FightResult.Crit;
+        var reach = s.Result == FightResult.Miss ? 1.15f : s.Result == FightResult.Block ? 0.85f : 1f;
+        c.Key(0, from);
+        switch (s.Action)
+        {
+            case FightAction.Jab:
+                Blow(c, from, to, t, impact, from.Clone().Arm(L, 45, -8, 138).Spine(8, turn: -4),
+                    Travel(from.Clone().Arm(L, 88 * reach, -6, 4, twist: -60).Spine(14, turn: -22).Look(6, turn: 30).Hips(0, -0.03f, 0.02f, turn: -24), 0.12f));
+                break;
+            case FightAction.Cross or FightAction.ClinchPunch:
+                var body = s.Action == FightAction.ClinchPunch;
+                Blow(c, from, to, t, impact, from.Clone().Arm(R, 30, -10, 150).Spine(10, turn: -14),
+                    Travel(from.Clone().Arm(R, body ? 60 : 88 * reach, -10, body ? 40 : 4, twist: 60).Spine(body ? 30 : 14, turn: 30)
+                        .Hips(0, body ? -0.06f : -0.03f, 0.01f, turn: 15).Leg(R, -14, 6, 14, foot: 25).Look(6, turn: -6).Arm(L, 40, -6, 140), body ? 0 : 0.14f));
+                break;
+            case FightAction.Hook:
+                Blow(c, from, to, t, impact, from.Clone().Arm(L, 60, 30, 95).Spine(10, turn: -25).Hips(0, -0.035f, 0, turn: -30),
+                    Travel(from.Clone().Arm(L, 88, 80 * reach, 95, twist: -20).Spine(12, turn: 35).Hips(0, -0.04f, 0.01f, turn: 25).Look(6, turn: -10), 0.1f));
+                break;
+            case FightAction.Uppercut:
+                Blow(c, from, to, t, impact, from.Clone().Arm(R, 10, -5, 110).Spine(25, turn: -15).Hips(0, -0.07f, 0, turn: -10),
+                    Travel(from.Clone().Arm(R, 110 * reach, -15, 90, twist: 40).Spine(-6, turn: 25).Hips(0, -0.02f, 0.02f, turn: 15).Look(-5), 0.08f));
+                break;
+            case FightAction.Overhand or FightAction.PowerPunch or FightAction.Superman:
+                var fly = s.Action == FightAction.Superman;
+                var wind = fly
+                    ? from.Clone().Lift(R).Leg(R, -40, 5, 80).Arm(R, -30, 10, 100).Spine(0, turn: -20)
+                    : from.Clone().Arm(R, 20, 40, 130).Spine(5, turn: -35).Hips(0, -0.03f, -0.01f, turn: -30);
+                var strike = from.Clone().Arm(R, 105 * reach, 10, 25, twist: 70).Spine(26, turn: 40, side: -10).Hips(0, -0.06f, 0.03f, turn: 25)
+                    .Leg(R, -20, 8, 20, foot: 30).Look(10, turn: -20);
+                if (fly)
+                    strike = strike.Lift(L).Lift(R).Leg(L, 30, 4, 60);
+                Blow(c, from, to, t, impact, wind, Travel(strike, fly ? 0.35f : 0.18f));
+                break;
+            case FightAction.SpinElbow:
+                var turned = from.Clone().Spine(15, turn: 70).Hips(0, -0.03f, 0, turn: 90).Look(0, turn: -60).Arm(R, 70, 40, 150);
+                turned.Turn = 160;
+                var elbow = from.Clone().Arm(R, 85, 10 * reach, 155, twist: 70).Spine(12, turn: 40).Hips(0, -0.03f, 0.01f, turn: 20);
+                elbow.Turn = 360;
+                Blow(c, from, to, t, impact, turned, Travel(elbow, 0.1f));
+                break;
+            case FightAction.ClinchElbow or FightAction.GroundElbow:
+                Blow(c, from, to, t, impact, from.Clone().Arm(R, 100, 60, 155).Spine(Lean(from) - 5, turn: -20),
+                    from.Clone().Arm(R, 75, 5 * reach, 160, twist: 70).Spine(Lean(from) + 12, turn: 35).Look(5));
+                break;
+            case FightAction.FrontKick:
+                Blow(c, from, to, t, impact, from.Clone().Lift(L).Leg(L, 85, 5, 120).Spine(-5),
+                    Travel(from.Clone().Lift(L).Leg(L, 88 * reach, 5, 8, foot: -30).Spine(-16).Hips(0, 0, -0.02f).Arm(R, 30, 20, 120), 0.08f));
+                break;
+            case FightAction.BodyKick or FightAction.HighKick or FightAction.LowKick:
+                var (lift, knee, height) = s.Action switch
+                {
+                    FightAction.HighKick => (125f, 4f, 35f),
+                    FightAction.LowKick => (30f, 12f, 10f),
+                    _ => (80f, 6f, 25f),
+                };
+                Blow(c, from, to, t, impact, from.Clone().Lift(R).Leg(R, 55, 30, 100, twist: -30).Spine(-5, side: 10).Hips(0, 0, 0, turn: 25),
+                    Travel(from.Clone().Lift(R).Leg(R, 30, lift * reach, knee, foot: 30, twist: -60).Spine(-10, turn: 20, side: height)
+                        .Hips(0, 0.01f, 0, turn: 70).Arm(R, -20, 30, 30).Look(0, turn: -40), 0.06f));
+                break;
+            case FightAction.FlyingKnee or FightAction.ClinchKnee or FightAction.GroundKnee:
+                var jump = s.Action == FightAction.FlyingKnee;
+                var ground = s.Action == FightAction.GroundKnee;
+                var up = from.Clone().Lift(R).Leg(R, ground ? 30 : 95 * reach, 5, ground ? 60 : 125, foot: 30).Spine(ground ? 55 : -10)
+                    .Hips(0, ground ? -0.28f : 0.01f, 0.03f, turn: -5);
+                if (jump)
+                    up = up.Lift(L).Leg(L, -20, 4, 60).Hips(0, 0.08f, 0.04f);
+                Blow(c, from, to, t, impact, from.Clone().Arm(L, 80, -10, 60).Arm(R, 80, -10, 60).Spine(Lean(from) - 5), Travel(up, jump ? 0.4f : 0.05f));
+                break;
+            case FightAction.GroundPunch:
+                Blow(c, from, to, t, impact, from.Clone().Arm(R, 150, 25, 130).Spine(Lean(from) - 15, turn: -15),
+                    from.Clone().Arm(R, 95, 5, 15 + (1 - reach) * 80, twist: 60).Spine(Lean(from) + 15, turn: 25).Look(-10));
+                break;
+            case FightAction.ClinchEntry:
+                Reach(c, from, to, t, impact, landed, from.Clone().Arm(L, 95, -15, 40).Arm(R, 95, -15, 40).Spine(20).Hips(0, -0.03f, 0.02f));
+                break;
+            case FightAction.Takedown:
+                var shoot = Poses.Crouch(0.2f, 55).Hips(0, -0.22f, 0.1f).Arm(L, 75, 18, 30).Arm(R, 75, 18, 30).Look(-35)
+                    .Leg(L, 70, 6, 100, foot: 20).Lift(R).Leg(R, -10, 10, 100);
+                Reach(c, from, to, t, impact, landed, Travel(shoot, landed ? 0.3f : 0.25f));
+                break;
+            case FightAction.Throw:
+                var load = from.Clone().Hips(0, -0.1f, 0.02f, turn: 60).Spine(35, turn: 40).Arm(L, 90, -10, 80).Arm(R, 80, 40, 90);
+                Reach(c, from, to, t, impact, landed, load);
+                break;
+            case FightAction.Submission or FightAction.Tighten:
+                Hold(c, from, to, t, s.Action == FightAction.Tighten, landed);
+                break;
+            default:
+                Move(c, from, to, t, landed);
+                break;
+        }
+        return c;
+    }
+
+    static float Lean(KeyPose pose) => pose.Rotation(HumanSkeleton.Spine1) is var q && q.W < 0.9999f ? 2 * MathF.Acos(Math.Clamp(q.W, -1, 1)) * 180 / MathF.PI : 0;
+
+    /// <summary>A blow: wind-up, snap to the impact a little past it, and back to guard or the new stance.</summary>
+    static void Blow(ClipBuilder c, KeyPose from, KeyPose to, float length, float impact, KeyPose windUp, KeyPose strike)
+    {
+        var windAt = impact * 0.55f;
+        c.Key(windAt, windUp, Easing.EaseOut)
+            .Key(impact - windAt, strike, Easing.EaseIn)
+            .Key(length * 0.08f, KeyPose.Blend(windUp, strike, 1.08f), Easing.EaseOut)
+            .Key(Math.Max(0.05f, length - impact - length * 0.08f), to, Easing.EaseInOut);
+    }
+
+    /// <summary>A grab or a shot: reach in, take hold at the impact, and carry into the new stance, or come back.</summary>
+    static void Reach(ClipBuilder c, KeyPose from, KeyPose to, float length, float impact, bool landed, KeyPose reach)
+    {
+        c.Key(impact, reach, Easing.EaseIn);
+        if (landed)
+        {
+            c.Key((length - impact) * 0.5f, KeyPose.Blend(reach, to, 0.6f), Easing.EaseInOut).Key((length - impact) * 0.5f, to, Easing.EaseOut);
+            return;
+        }
+        c.Key((length - impact) * 0.4f, reach.Clone().Spine(20).Hips(0, -0.05f, -0.02f), Easing.EaseOut).Key((length - impact) * 0.6f, from, Easing.EaseInOut);
+    }
+
+    /// <summary>A hold: into the lock, squeezing twice, and either kept or lost back to where it started.</summary>
+    static void Hold(ClipBuilder c, KeyPose from, KeyPose to, float length, bool tighten, bool landed)
+    {
+        var locked = landed ? to : KeyPose.Blend(from, to, 0.6f);
+        var squeeze = locked.Clone().Spine(Lean(locked) + 10).Look(20);
+        var into = tighten ? 0.15f : 0.35f;
+        c.Key(length * into, locked, Easing.EaseOut)
+            .Key(length * 0.15f, squeeze).Key(length * 0.15f, locked).Key(length * 0.15f, squeeze);
+        c.Key(length * (0.55f - into), landed ? to : from, Easing.EaseInOut);
+    }
+
+    /// <summary>A change of position, through a point between the two stances.</summary>
+    static void Move(ClipBuilder c, KeyPose from, KeyPose to, float length, bool landed)
+    {
+        var target = landed ? to : from;
+        var middle = KeyPose.Blend(from, to, 0.5f);
+        if (!landed)
+            middle = middle.Spine(Lean(middle) + 10);
+        c.Key(length * 0.45f, middle, Easing.EaseInOut).Key(length * 0.55f, target, Easing.EaseOut);
+    }
+
+    // ---- the defender
+
+    static ClipBuilder MakeDefender(ClipBuilder c, FightClipSpec s)
+    {
+        var from = Stance(s.DefenderFrom);
+        var to = Stance(s.DefenderTo);
+        var t = s.Length;
+        var impact = ImpactShare(s.Action, s.Result) * t;
+        c.Key(0, from);
+        if (s.Action is FightAction.Takedown or FightAction.Throw or FightAction.ClinchEntry or FightAction.Transition
+            or FightAction.Escape or FightAction.StepBack or FightAction.StepIn or FightAction.Submission or FightAction.Tighten)
+        {
+            Answer(c, s, from, to, t, impact);
+            return c;
+        }
+        var standing = !FightStances.Grounded(s.DefenderFrom);
+        var head = s.Action is FightAction.Jab or FightAction.Cross or FightAction.Hook or FightAction.Uppercut or FightAction.Overhand
+            or FightAction.PowerPunch or FightAction.Superman or FightAction.SpinElbow or FightAction.HighKick or FightAction.FlyingKnee
+            or FightAction.GroundPunch or FightAction.GroundElbow or FightAction.ClinchElbow;
+        var side = s.Action is FightAction.Hook or FightAction.HighKick or FightAction.SpinElbow ? 1 : 0;
+        var lean = Lean(from);
+        KeyPose react;
+        switch (s.Result)
+        {
+            case FightResult.Block:
+                react = standing
+                    ? from.Clone().Arm(L, 70, -6, 152, twist: 10).Arm(R, 65, -8, 152).Spine(lean + 12, turn: -6).Look(18).Hips(0, -0.04f, -0.02f, turn: -18)
+                    : from.Clone().Arm(L, 140, -20, 150).Arm(R, 140, -20, 150).Look(15);
+                if (s.Action is FightAction.LowKick && standing)
+                    react = from.Clone().Lift(L).Leg(L, 60, 30, 85, twist: 20).Spine(5, side: -8).Arm(L, 55, 0, 125);
+                c.Key(impact * 0.8f, react, Easing.EaseOut).Key(impact * 0.2f + t * 0.1f, Travel(react.Clone(), standing ? -0.08f : 0))
+                    .Key(Math.Max(0.05f, t - impact - t * 0.1f), to, Easing.EaseInOut);
+                break;
+            case FightResult.Miss:
+                react = standing
+                    ? s.Action is FightAction.LowKick or FightAction.BodyKick or FightAction.FrontKick
+                        ? Travel(from.Clone().Spine(-12).Hips(0, -0.01f, -0.05f, turn: -18).Arm(L, 40, 20, 110), -0.3f)
+                        : from.Clone().Hips(side == 1 ? 0 : 0.04f, -0.09f, -0.02f, turn: -22).Spine(30, turn: 10, side: side == 1 ? 0 : -22).Look(15)
+                    : from.Clone().Look(20, turn: 70).Arm(L, 90, 10, 130).Spine(lean, turn: 25);
+                c.Key(impact * 0.7f, react, Easing.EaseOut).Key(impact * 0.3f + t * 0.12f, react, Easing.Linear)
+                    .Key(Math.Max(0.05f, t - impact - t * 0.12f), to, Easing.EaseInOut);
+                break;
+            default:
+                var heavy = s.Result == FightResult.Crit;
+                var k = heavy ? 1.8f : 1f;
+                react = head
+                    ? from.Clone().Look(-22 * k, turn: side == 1 ? 35 * k : 8, tilt: 12 * k).Spine(lean - 10 * k, turn: side == 1 ? 15 : -5, side: side * 10)
+                        .Arm(L, 35, 25, 70).Arm(R, 30, 25, 75)
+                    : s.Action is FightAction.LowKick
+                        ? from.Clone().Leg(L, 5, 8, 45, twist: 25).Hips(0.02f, -0.07f * k, 0, turn: -10).Spine(lean + 8, side: 10).Look(10)
+                        : from.Clone().Spine(lean + 22 * k, turn: 10, side: -8).Hips(0, -0.05f * k, -0.03f, turn: -12)
+                            .Arm(L, 45, -5, 110).Arm(R, 20, 10, 100).Look(25);
+                if (standing)
+                    react = Travel(react, -0.12f * k);
+                var recover = heavy && standing
+                    ? Travel(from.Clone().Hips(0.02f, -0.1f, -0.03f, turn: -12).Spine(lean + 15, side: 8).Look(12, tilt: 10).Arm(L, 30, 15, 80).Arm(R, 25, 20, 70), -0.2f)
+                    : react;
+                c.Key(impact, from.Clone().Look(8).Spine(lean + 3), Easing.Linear)
+                    .Key(t * 0.09f, react, Easing.EaseOut).Key(t * 0.18f, recover, Easing.EaseInOut)
+                    .Key(Math.Max(0.05f, t - impact - t * 0.27f), to, Easing.EaseInOut);
+                break;
+        }
+        return c;
+    }
+
+    /// <summary>The defender of a grab, a shot, a hold or a change of position: taken along, or holding its ground.</summary>
+    static void Answer(ClipBuilder c, FightClipSpec s, KeyPose from, KeyPose to, float length, float impact)
+    {
+        var landed = s.Result is FightResult.Hit or FightResult.Crit;
+        switch (s.Action)
+        {
+            case FightAction.Takedown or FightAction.Throw when landed:
+                var lifted = from.Clone().Spine(-20).Look(-20).Arm(L, 60, 40, 60).Arm(R, 60, 40, 60).Hips(0, -0.02f, -0.04f);
+                var falling = KeyPose.Blend(lifted, to, 0.5f).Lift(L).Lift(R);
+                c.Key(impact, lifted, Easing.EaseOut).Key((length - impact) * 0.45f, falling, Easing.EaseIn)
+                    .Key((length - impact) * 0.55f, to, Easing.EaseOut);
+                break;
+            case FightAction.Takedown or FightAction.Throw:
+                var sprawl = Travel(Poses.Crouch(0.12f, 50).Hips(0, -0.16f, -0.08f).Arm(L, 70, 20, 40).Arm(R, 70, 20, 40).Look(-30)
+                    .Leg(L, -10, 12, 30).Leg(R, -25, 12, 30), -0.12f);
+                c.Key(impact, sprawl, Easing.EaseOut).Key(length * 0.15f, sprawl, Easing.Linear)
+                    .Key(Math.Max(0.05f, length - impact - length * 0.15f), to, Easing.EaseInOut);
+                break;
+            case FightAction.Submission or FightAction.Tighten when landed:
+                var strain = to.Clone().Arm(R, 60, 45, 30).Look(20, turn: 25, tilt: 15);
+                c.Key(length * 0.35f, to, Easing.EaseOut).Key(length * 0.15f, strain).Key(length * 0.15f, to)
+                    .Key(length * 0.15f, strain).Key(length * 0.2f, to);
+                break;
+            case FightAction.Submission or FightAction.Tighten:
+                var fight = from.Clone().Arm(L, 70, 20, 120).Arm(R, 90, -10, 60).Look(15, turn: -30);
+                c.Key(length * 0.3f, fight, Easing.EaseOut).Key(length * 0.25f, fight.Clone().Arm(R, 60, 30, 20))
+                    .Key(length * 0.45f, to, Easing.EaseInOut);
+                break;
+            default:
+                var middle = KeyPose.Blend(from, to, 0.5f);
+                if (!landed)
+                    middle = middle.Arm(L, 60, 10, 100).Arm(R, 60, 10, 100);
+                c.Key(length * 0.5f, middle, Easing.EaseInOut).Key(length * 0.5f, to, Easing.EaseOut);
+                break;
+        }
+    }
+}

@@ -1,0 +1,152 @@
+using System.Numerics;
+using Vorn.Art.Figures;
+
+namespace Vorn.Art.Motion;
+
+/// <summary>Where a fighter is during a fight; each stance is one half of a paired position.</summary>
+public enum FightStance
+{
+    Standing,
+    Distant,
+    Dazed,
+    Clinch,
+    ThaiDominant,
+    ThaiInferior,
+    ChokeStandingTop,
+    ChokeStandingVictim,
+    Scramble,
+    MountTop,
+    MountBottom,
+    GuardTop,
+    GuardBottom,
+    GuardStanding,
+    GuardStuck,
+    HalfGuardTop,
+    HalfGuardBottom,
+    SideTop,
+    SideBottom,
+    HoldTop,
+    HoldBottom,
+    ArmbarTop,
+    ArmbarVictim,
+    ArmLockTop,
+    ArmLockVictim,
+    ChokeGuardBottom,
+    ChokeGuardVictim,
+    LegLockTop,
+    LegLockVictim,
+    BackChokeTop,
+    BackChokeVictim,
+    Down,
+}
+
+/// <summary>
+/// The key pose of each stance and its share of the distance between two fighters' roots: a pair stands the sum of
+/// their shares apart along the line between them, so every position of two is fixed by its two halves.
+/// </summary>
+public static class FightStances
+{
+    const Side L = Side.Left;
+    const Side R = Side.Right;
+
+    /// <summary>Metres from this fighter's root to the point where it meets the other fighter.</summary>
+    public static float Share(FightStance stance) => stance switch
+    {
+        FightStance.Standing or FightStance.Dazed => 0.56f,
+        FightStance.Distant => 1.0f,
+        FightStance.Clinch => 0.24f,
+        FightStance.ThaiDominant => 0.26f,
+        FightStance.ThaiInferior => 0.3f,
+        FightStance.ChokeStandingTop => 0.22f,
+        FightStance.ChokeStandingVictim => 0.28f,
+        FightStance.Scramble => 0.45f,
+        FightStance.MountTop => -0.14f,
+        FightStance.GuardTop => 0.5f,
+        FightStance.GuardStanding => 0.62f,
+        FightStance.GuardStuck => 0.4f,
+        FightStance.HalfGuardTop => 0.3f,
+        FightStance.SideTop or FightStance.HoldTop or FightStance.ArmLockTop => 0.42f,
+        FightStance.ArmbarTop => 0.05f,
+        FightStance.ChokeGuardVictim => 0.38f,
+        FightStance.LegLockTop => 0.55f,
+        FightStance.LegLockVictim => 0.35f,
+        FightStance.BackChokeTop => -0.3f,
+        FightStance.BackChokeVictim => 0f,
+        _ => 0f,
+    };
+
+    /// <summary>The spacing of two stances facing each other.</summary>
+    public static float Spacing(FightStance a, FightStance b) => Share(a) + Share(b);
+
+    /// <summary>Whether the fighter lies or kneels on the canvas in this stance.</summary>
+    public static bool Grounded(FightStance stance) => stance is not (FightStance.Standing or FightStance.Distant or FightStance.Dazed
+        or FightStance.Clinch or FightStance.ThaiDominant or FightStance.ThaiInferior or FightStance.ChokeStandingTop
+        or FightStance.ChokeStandingVictim or FightStance.GuardStanding);
+
+    static KeyPose OnBack() => new KeyPose().Lift(L).Lift(R).Hips(0, -0.44f, 0, lean: -90).Spine(-4).Look(25);
+
+    static KeyPose Kneel(float height, float lean) => new KeyPose().Lift(L).Lift(R).Hips(0, height, 0)
+        .Leg(L, 0, 14, 95, foot: 35).Leg(R, 0, 14, 95, foot: 35).Spine(lean);
+
+    static KeyPose Turned(KeyPose pose, float degrees)
+    {
+        pose.Turn = degrees;
+        return pose;
+    }
+
+    public static KeyPose Pose(FightStance stance) => stance switch
+    {
+        FightStance.Standing => Poses.Guard(),
+        FightStance.Distant => Poses.Guard().Hips(0, -0.015f, -0.01f, turn: -22).Arm(L, 40, -8, 120).Arm(R, 32, -10, 135),
+        FightStance.Dazed => Poses.Guard().Arm(L, 20, 8, 60).Arm(R, 15, 10, 55).Spine(-6, side: 8).Look(-12, turn: 10, tilt: 14)
+            .Hips(0.02f, -0.04f, -0.01f, turn: -10),
+        FightStance.Clinch => new KeyPose().Hips(0, -0.03f, 0, turn: -6).Spine(26).Look(10, turn: 20)
+            .Arm(L, 88, -22, 78, twist: 20).Arm(R, 80, -26, 92, twist: 20).Leg(L, 12, 6, 18).Leg(R, -14, 8, 20),
+        FightStance.ThaiDominant => new KeyPose().Hips(0, -0.02f, 0).Spine(12).Look(18)
+            .Arm(L, 118, -30, 118, twist: 30).Arm(R, 118, -30, 118, twist: 30).Leg(L, 10, 6, 14).Leg(R, -14, 8, 18),
+        FightStance.ThaiInferior => new KeyPose().Hips(0, -0.07f, -0.04f).Spine(46).Look(30)
+            .Arm(L, 70, -10, 60).Arm(R, 70, -10, 60).Leg(L, 20, 8, 30).Leg(R, -10, 8, 30),
+        FightStance.ChokeStandingTop => new KeyPose().Hips(0, -0.05f, -0.02f).Spine(30, turn: 15).Look(20)
+            .Arm(L, 70, -35, 115, twist: 40).Arm(R, 85, -20, 125, twist: 30).Leg(L, 18, 8, 28).Leg(R, -16, 10, 26),
+        FightStance.ChokeStandingVictim => new KeyPose().Hips(0, -0.09f, -0.06f).Spine(72, turn: -12).Look(10, turn: 20)
+            .Arm(L, 60, 5, 50).Arm(R, 80, -15, 70).Leg(L, 30, 8, 40).Leg(R, -8, 8, 36),
+        FightStance.Scramble => new KeyPose().Lift(L).Lift(R).Hips(0, -0.36f, -0.06f, lean: -18)
+            .Leg(L, 78, 14, 70, foot: -5).Leg(R, 60, 10, 95, foot: -5).Spine(22).Look(8).Arm(L, 55, 10, 90).Arm(R, 45, 15, 100),
+        FightStance.MountTop => new KeyPose().Lift(L).Lift(R).Hips(0, -0.31f, 0).Spine(22).Look(10)
+            .Leg(L, 70, 38, 150, foot: 40).Leg(R, 70, 38, 150, foot: 40).Arm(L, 70, 12, 50).Arm(R, 55, 18, 95),
+        FightStance.MountBottom => OnBack().Leg(L, 8, 14, 18).Leg(R, 8, 14, 18).Arm(L, 60, 30, 120).Arm(R, 60, 30, 120),
+        FightStance.GuardTop => Kneel(-0.25f, 35).Look(-10).Arm(L, 80, 15, 40).Arm(R, 80, 15, 40),
+        FightStance.GuardBottom => OnBack().Leg(L, 70, 58, 110, foot: 20).Leg(R, 70, 58, 110, foot: 20).Arm(L, 110, 10, 80).Arm(R, 110, 10, 80),
+        FightStance.GuardStanding => new KeyPose().Hips(0, -0.06f, -0.04f).Spine(42).Look(-20)
+            .Arm(L, 70, 10, 60).Arm(R, 60, 10, 80).Leg(L, 18, 10, 30).Leg(R, 10, 10, 30),
+        FightStance.GuardStuck => Kneel(-0.27f, 55).Look(-25).Arm(L, 70, 25, 30).Arm(R, 70, 25, 30),
+        FightStance.HalfGuardTop => new KeyPose().Lift(L).Lift(R).Hips(0, -0.36f, 0.02f).Spine(60).Look(-20)
+            .Leg(L, 40, 20, 110, foot: 30).Leg(R, -20, 25, 60, foot: 20).Arm(L, 85, 25, 40).Arm(R, 75, 30, 60),
+        FightStance.HalfGuardBottom => OnBack().Leg(L, 55, 30, 100, foot: 20).Leg(R, 35, 10, 40).Arm(L, 95, 15, 80).Arm(R, 70, 30, 110),
+        FightStance.SideTop => Turned(Kneel(-0.3f, 62).Look(-25).Arm(L, 90, 30, 50).Arm(R, 80, 25, 70)
+            .Leg(R, -15, 25, 80, foot: 30), 0),
+        FightStance.SideBottom => Turned(OnBack().Leg(L, 20, 8, 30).Leg(R, 35, 10, 60).Arm(L, 60, 45, 110).Arm(R, 80, 10, 120).Look(15, turn: -30), 90),
+        FightStance.HoldTop => Kneel(-0.32f, 70).Look(-30).Arm(L, 95, 35, 30).Arm(R, 95, 35, 30),
+        FightStance.HoldBottom => Turned(OnBack().Leg(L, 10, 10, 20).Leg(R, 10, 10, 20).Arm(L, 40, 50, 90).Arm(R, 40, 50, 90), 90),
+        FightStance.ArmbarTop => Turned(OnBack().Leg(L, 95, 20, 15).Leg(R, 90, -5, 20).Arm(L, 120, -10, 20).Arm(R, 120, -14, 30).Look(35), 90),
+        FightStance.ArmbarVictim => OnBack().Leg(L, 40, 12, 80).Leg(R, 25, 12, 50).Arm(L, 110, 0, 5).Arm(R, 70, 20, 130).Look(30),
+        FightStance.ArmLockTop => Kneel(-0.3f, 58).Look(-30).Arm(L, 95, 35, 110, twist: 40).Arm(R, 90, 20, 120, twist: 30)
+            .Leg(R, -15, 25, 80, foot: 30),
+        FightStance.ArmLockVictim => Turned(OnBack().Leg(L, 30, 12, 60).Leg(R, 40, 8, 80).Arm(L, 30, 80, 100, twist: -60).Arm(R, 60, 30, 120).Look(20, turn: 40), 90),
+        FightStance.ChokeGuardBottom => OnBack().Leg(L, 75, 55, 110, foot: 20).Leg(R, 75, 55, 110, foot: 20)
+            .Arm(L, 130, -20, 120, twist: 30).Arm(R, 120, -25, 110, twist: 30).Spine(15).Look(35),
+        FightStance.ChokeGuardVictim => Kneel(-0.3f, 78).Look(-15, turn: 20).Arm(L, 50, 30, 40).Arm(R, 60, 25, 30),
+        FightStance.LegLockTop => new KeyPose().Lift(L).Lift(R).Hips(0, -0.42f, -0.02f, lean: -62).Spine(15).Look(30)
+            .Leg(L, 80, 25, 40).Leg(R, 70, -5, 60).Arm(L, 60, -10, 120, twist: 30).Arm(R, 55, -15, 125, twist: 30),
+        FightStance.LegLockVictim => new KeyPose().Lift(L).Lift(R).Hips(0, -0.4f, -0.05f, lean: -40).Spine(25).Look(15)
+            .Leg(L, 85, 4, 5).Leg(R, 50, 20, 100).Arm(L, -20, 25, 20).Arm(R, 40, 20, 60),
+        FightStance.BackChokeTop => new KeyPose().Lift(L).Lift(R).Hips(0, -0.4f, -0.06f, lean: -25).Spine(20).Look(15)
+            .Leg(L, 75, 40, 90, foot: 10).Leg(R, 75, 40, 90, foot: 10).Arm(L, 80, -40, 130, twist: 30).Arm(R, 95, -30, 120, twist: 40),
+        FightStance.BackChokeVictim => Turned(new KeyPose().Lift(L).Lift(R).Hips(0, -0.39f, 0, lean: -15).Spine(-5).Look(-20, tilt: 10)
+            .Leg(L, 80, 20, 40).Leg(R, 80, 15, 60).Arm(L, 70, -20, 140).Arm(R, 65, -15, 135), 180),
+        _ => OnBack().Leg(L, 10, 20, 15).Leg(R, 14, 12, 30).Arm(L, 10, 60, 30).Arm(R, 20, 50, 40).Look(10, turn: 30),
+    };
+
+    /// <summary>Where the point a fighter aims at stands, relative to its own root, for the pair's spacing.</summary>
+    public static Vector3 ContactPoint(FightStance self, FightStance other) => new(0, 0, Spacing(self, other));
+}

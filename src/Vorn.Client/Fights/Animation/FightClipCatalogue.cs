@@ -1,0 +1,157 @@
+using Vorn.Art.Figures;
+using Vorn.Art.Motion;
+using Vorn.Common.Enums;
+using Vorn.Common.Fights;
+using Vorn.Engine.Animation;
+
+namespace Vorn.Client.Fights.Animation;
+
+/// <summary>
+/// Turns the fight catalogue's steps into the paired clips both fighters play: which stance each situation is, what
+/// each move does, and the attacker's and defender's clip of every key of the move table.
+/// </summary>
+public static class FightClipCatalogue
+{
+    public const string ControllerName = "Animators/Fighter";
+
+    static readonly Lazy<Dictionary<string, FightClipSpec>> specs = new(() => Specs(FightTables.Catalogue));
+
+    /// <summary>The spec of a clip named in the move table, by its attacker or defender name.</summary>
+    public static FightClipSpec? Spec(string clipName) => specs.Value.GetValueOrDefault(clipName);
+
+    public static IEnumerable<string> ClipNames => specs.Value.Keys;
+
+    static Dictionary<string, FightClipSpec> Specs(FightCatalogue catalogue)
+    {
+        var made = new Dictionary<string, FightClipSpec>(StringComparer.Ordinal);
+        foreach (var entry in catalogue.MoveTable())
+        {
+            var spec = SpecOf(catalogue, entry);
+            made[entry.AttackerClip] = spec;
+            made[entry.DefenderClip] = spec;
+        }
+        return made;
+    }
+
+    public static FightClipSpec SpecOf(FightCatalogue catalogue, MoveTableEntry entry)
+    {
+        ArgumentNullException.ThrowIfNull(catalogue);
+        ArgumentNullException.ThrowIfNull(entry);
+        var start = entry.Start;
+        var opposite = catalogue.Position(start).Opposite is { Length: > 0 } others ? others[0] : start;
+        var change = entry.Move.Result(entry.Outcome);
+        var (attackerEnd, defenderEnd) = (change.AttackerAfter(start), change.DefenderAfter(opposite));
+        return new FightClipSpec(Action((Move)entry.Move.Id), Result(entry.Outcome),
+            Stance(start, opposite), Stance(attackerEnd, defenderEnd), Stance(opposite, start), Stance(defenderEnd, attackerEnd),
+            entry.Move.Duration);
+    }
+
+    static FightResult Result(MoveOutcomeEnum outcome) => outcome switch
+    {
+        MoveOutcomeEnum.Crit => FightResult.Crit,
+        MoveOutcomeEnum.Block => FightResult.Block,
+        MoveOutcomeEnum.Miss => FightResult.Miss,
+        _ => FightResult.Hit,
+    };
+
+    /// <summary>The stance of a fighter in a situation, against an opponent in another; a few situations depend on the other.</summary>
+    public static FightStance Stance(byte self, byte other) => (Situation)self switch
+    {
+        Situation.standing => FightStance.Standing,
+        Situation.distantstance => FightStance.Distant,
+        Situation.dazed => FightStance.Dazed,
+        Situation.ko => FightStance.Down,
+        Situation.ground => FightStance.Scramble,
+        Situation.clinch or Situation.tightclinch => FightStance.Clinch,
+        Situation.dominantthaiclinch => FightStance.ThaiDominant,
+        Situation.inferiorthaiclinch => FightStance.ThaiInferior,
+        Situation.submitterstanding => FightStance.ChokeStandingTop,
+        Situation.submittedstanding => FightStance.ChokeStandingVictim,
+        Situation.topmount or Situation.peformingaspinallock => FightStance.MountTop,
+        Situation.topmountedontheback => FightStance.MountBottom,
+        Situation.headlockgroundvictim => (Situation)other == Situation.peformingaspinallock ? FightStance.MountBottom : FightStance.ArmLockVictim,
+        Situation.fullguardontop or Situation.kneelinginsideguard => FightStance.GuardTop,
+        Situation.fullguardontheback or Situation.rubberguardonyourback => FightStance.GuardBottom,
+        Situation.standinginsideguard => FightStance.GuardStanding,
+        Situation.stuckinclosedguard or Situation.lockedinrubberguard => FightStance.GuardStuck,
+        Situation.dominanthalfguard => FightStance.HalfGuardTop,
+        Situation.inferiorhalfguard => FightStance.HalfGuardBottom,
+        Situation.sidemounttop => FightStance.SideTop,
+        Situation.sidemountunder => FightStance.SideBottom,
+        Situation.holdsopponentdown or Situation.performinganarmtriangle => FightStance.HoldTop,
+        Situation.beinghelddown => FightStance.HoldBottom,
+        Situation.performinganarmbar => FightStance.ArmbarTop,
+        Situation.armbarvictim => FightStance.ArmbarVictim,
+        Situation.performingakimura or Situation.performingamericana => FightStance.ArmLockTop,
+        Situation.submittedground or Situation.americanavictim or Situation.chockedbyarmtriangle => FightStance.ArmLockVictim,
+        Situation.submitterground => (Situation)other == Situation.leglockvicttim ? FightStance.LegLockTop : FightStance.ArmLockTop,
+        Situation.leglockvicttim => FightStance.LegLockVictim,
+        Situation.attemptingaguillotinechoke => FightStance.ChokeGuardBottom,
+        Situation.guillotinechokedontheground => FightStance.ChokeGuardVictim,
+        Situation.deepsubmitter => FightStance.BackChokeTop,
+        Situation.deepsubmitted => FightStance.BackChokeVictim,
+        _ => FightStance.Standing,
+    };
+
+    /// <summary>What each move of the catalogue does to the eye.</summary>
+    public static FightAction Action(Move move) => move switch
+    {
+        Move.jabstanding or Move.punch => FightAction.Jab,
+        Move.cross => FightAction.Cross,
+        Move.hook => FightAction.Hook,
+        Move.uppercut => FightAction.Uppercut,
+        Move.overhand => FightAction.Overhand,
+        Move.supermanpunch => FightAction.Superman,
+        Move.knockdownpunch => FightAction.PowerPunch,
+        Move.spinningelbow => FightAction.SpinElbow,
+        Move.frontkick => FightAction.FrontKick,
+        Move.roundhousekick => FightAction.BodyKick,
+        Move.lowkick => FightAction.LowKick,
+        Move.highkick or Move.downroundhousekick => FightAction.HighKick,
+        Move.flyingknee => FightAction.FlyingKnee,
+        Move.clinchhook or Move.clinchbodypunch => FightAction.ClinchPunch,
+        Move.quickelbow => FightAction.ClinchElbow,
+        Move.straightknee or Move.diagonalknee or Move.curvedknee or Move.muaythaiknee => FightAction.ClinchKnee,
+        Move.leanoverpunch or Move.quickjabbground or Move.hammerfist => FightAction.GroundPunch,
+        Move.agressiveelbow or Move.ground_guardelbow => FightAction.GroundElbow,
+        Move.tacticalkneeground or Move.sidemountwithkneestrike => FightAction.GroundKnee,
+        Move.grabopponent or Move.gointoclinch or Move.armdrag or Move.thaiplum => FightAction.ClinchEntry,
+        Move.doublelegtakedown or Move.singlelegtakedown or Move.legtakedownallin or Move.singlelegtakedownstillstanding => FightAction.Takedown,
+        Move._throw or Move.hipthrow or Move.whizzerthrow or Move.suplex => FightAction.Throw,
+        Move.tightensubmission => FightAction.Tighten,
+        Move.neckcrank or Move.guillotinechokeground or Move.flyingarmbar or Move.kimura or Move.trianglechoke or Move.leglock
+            or Move.heelhook or Move.straightarmbar or Move.americana or Move.anacondachokeground or Move.darcechoke
+            or Move.guillotinechokeclinchtakedown => FightAction.Submission,
+        Move.breaklooseground or Move.breakoutstanding or Move.standup => FightAction.Escape,
+        Move.increasedistance or Move.runbackwards => FightAction.StepBack,
+        Move.movecloser => FightAction.StepIn,
+        _ => FightAction.Transition,
+    };
+
+    /// <summary>A fighter's controller: its idles, wins and step back; the clips of a fight's steps are added for that fight.</summary>
+    public static AnimatorController NewController(Skeleton skeleton, float height)
+    {
+        var controller = new AnimatorController(ControllerName);
+        var layer = controller.AddLayer("Base");
+        foreach (var name in new[] { FightClips.Idle, FightClips.Idle1, FightClips.Idle2, FightClips.Win1, FightClips.Win2, FightClips.StepBackIdle })
+            layer.Add(name, FightClips.Named(skeleton, height, name));
+        layer.DefaultState = FightClips.Idle;
+        return controller;
+    }
+
+    /// <summary>Adds the state of a move-table clip to a fighter's controller; false when the clip is not in the table.</summary>
+    public static bool AddState(AnimatorController controller, Skeleton skeleton, float height, string clipName)
+    {
+        ArgumentNullException.ThrowIfNull(controller);
+        var layer = controller.Layers[0];
+        if (layer.States.ContainsKey(clipName))
+            return true;
+        if (Spec(clipName) is not { } spec)
+            return false;
+        var clip = clipName.EndsWith("_Defender", StringComparison.Ordinal)
+            ? FightClips.Defender(skeleton, height, clipName, spec)
+            : FightClips.Attacker(skeleton, height, clipName, spec);
+        layer.Add(clipName, clip);
+        return true;
+    }
+}

@@ -1,0 +1,208 @@
+using System.Globalization;
+using System.Numerics;
+using Vorn.Art.Arenas;
+using Vorn.Client.Fights.Animation;
+using Vorn.Client.Fights.Cameras;
+using Vorn.Client.Fights.Playback;
+using Vorn.Client.Fights.Screens;
+using Vorn.Engine;
+using Vorn.Engine.Drawing;
+
+namespace Vorn.Client.Fights.Arena;
+
+/// <summary>
+/// The scenes "Arena1" to "Arena6": the lit cage or ring at the origin, the truss and crowd around it, the fight
+/// object with its fighters' anchor, the animation controller and the camera manager with its cameras. They are
+/// made from code when loaded, so each load starts from a fresh scene.
+/// </summary>
+public static class ArenaScene
+{
+    public const int Count = 6;
+    public const string FightObjectName = "Fight";
+
+    static readonly Dictionary<string, Material> materials = [];
+
+    public static string SceneName(int id) => string.Format(CultureInfo.InvariantCulture, "Arena{0}", id);
+
+    /// <summary>Registers the six arenas, the fight's screen flows and the fight screens.</summary>
+    public static void Register(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        for (var id = 1; id <= Count; id++)
+        {
+            var arena = id;
+            world.Scenes.Register(SceneName(arena), w => Build(w, arena));
+        }
+        FightFlowSequenceGuru.Register(world);
+        Client.Screens.LoadingScene.Register(world.Resources);
+        FightArenaFight.Register(world.Resources);
+        FightArenaVersus.Register(world.Resources);
+        FightArenaBreakdown.Register(world.Resources);
+        FightArenaResult.Register(world.Resources);
+    }
+
+    static Material Shared(string key, Func<Material> make)
+    {
+        lock (materials)
+            return materials.TryGetValue(key, out var material) ? material : materials[key] = make();
+    }
+
+    public static Fight Build(World world, int id)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var look = ArenaArt.Arena(id);
+        Lighting(world, look);
+        Place(world, look, id);
+        var cameras = Cameras(world);
+        var fightObject = new SceneObject(world, FightObjectName);
+        var fight = fightObject.AddComponent<Fight>();
+        fightObject.AddComponent<ArenaFighterOutfitter>();
+        var engine = fightObject.AddComponent<FightSimulationEngine>();
+        fight.FightersMaterialUpdater = fightObject.AddComponent<FighterMaterialUpdate>();
+        fight.FightersOffset = new SceneObject(Fight.FightersOffsetName, fightObject);
+        fight.CampaignViewCrewOffset = new SceneObject("CampaignViewCrewOffset", fightObject) { LocalPosition = new Vector3(0, 0, 2.5f) };
+        var lightShafts = world.Find("LightShafts");
+        if (lightShafts is not null)
+        {
+            fight.lightShaftEffect = fightObject.AddComponent<LightShaftEffect>();
+            fight.lightShaftEffect.shafts = lightShafts;
+        }
+        fight.arenaCameraManager = cameras;
+        engine.arenaCameraManager = cameras;
+        engine.fightController = new SceneObject(world, FightAnimationController.SceneObjectName).AddComponent<FightAnimationController>();
+        world.Physics.FloorHeight = 0;
+        return fight;
+    }
+
+    static void Lighting(World world, ArenaLook look)
+    {
+        var lighting = world.Drawing.Lighting;
+        var bright = look.Bright ? 1f : 0.6f;
+        lighting.AmbientSky = new Vector3(0.30f, 0.34f, 0.42f) * bright;
+        lighting.AmbientGround = new Vector3(0.16f, 0.13f, 0.11f) * bright;
+        lighting.Fog = true;
+        lighting.FogColor = look.Bright ? new Vector3(0.10f, 0.12f, 0.15f) : new Vector3(0.04f, 0.05f, 0.06f);
+        lighting.FogStart = look.Bright ? 14 : 10;
+        lighting.FogEnd = look.Bright ? 40 : 28;
+        lighting.ShadowDistance = 22;
+        AddLight(world, "Key", new Vector3(62, -30, 0), look.KeyLight, look.Bright ? 1.15f : 1.0f, true);
+        AddLight(world, "Fill", new Vector3(35, 150, 0), new Vector3(0.55f, 0.65f, 0.85f), 0.35f, false);
+        AddLight(world, "Rim", new Vector3(25, 200, 0), new Vector3(0.9f, 0.92f, 1.0f), 0.45f, false);
+        var spot = new SceneObject(world, "Spot") { Position = new Vector3(0, ArenaArt.TrussHeight - 0.5f, 0) };
+        spot.AddComponent(new Light { Kind = LightKind.Point, Color = look.KeyLight, Intensity = look.Bright ? 0.9f : 1.3f, Range = 14 });
+    }
+
+    static void AddLight(World world, string name, Vector3 euler, Vector3 colour, float intensity, bool shadows)
+    {
+        var light = new SceneObject(world, name) { LocalEulerAngles = euler };
+        light.AddComponent(new Light { Color = colour, Intensity = intensity, CastsShadows = shadows });
+    }
+
+    /// <summary>The place: platform and canvas, fence, truss and lamps, light shafts, stands and the crowd.</summary>
+    static void Place(World world, ArenaLook look, int id)
+    {
+        var root = new SceneObject(world, "Arena " + id);
+        var key = look.Name;
+        var canvas = Shared(key + " canvas", () => new Material("Lit", key + " canvas") { MainTexture = ArenaArt.Canvas(look).ToTexture(key + " canvas") });
+        var lit = Shared("arena lit", () => new Material("Lit", "Arena"));
+        Add(root, "Platform", ArenaArt.Platform(look), canvas, shadows: false);
+        Add(root, "Fence", ArenaArt.Fence(look), lit, shadows: true);
+        if (ArenaArt.Wire(look) is { } wire)
+        {
+            var wireMaterial = Shared("arena wire", () => new Material("Lit/Transparent", "Cage wire")
+            {
+                MainTexture = WireTexture(),
+            });
+            Add(root, "Wire", wire, wireMaterial, shadows: false);
+        }
+        Add(root, "Truss", ArenaArt.Truss(look), lit, shadows: false);
+        Add(root, "Lamps", ArenaArt.LampFaces(look), Shared("arena lamps", () => new Material("Unlit", "Lamps")), shadows: false);
+        Add(root, "LightShafts", ArenaArt.LightShafts(look), Shared("arena shafts", () => new Material("Unlit/Additive", "Light shafts")), shadows: false);
+        var stands = new SceneObject("Stands", root) { LocalPosition = Vector3.Zero };
+        Add(stands, "Seats", ArenaArt.Stands(look), lit, shadows: false);
+        var crowd = new SceneObject("Crowd", stands).AddComponent<ArenaCrowd>();
+        for (var group = 0; group < ArenaArt.CrowdGroups; group++)
+        {
+            var part = Add(crowd.SceneObject, "CrowdGroup" + group, ArenaArt.Crowd(look, group), lit, shadows: false);
+            crowd.groups.Add(part);
+        }
+    }
+
+    static Texture WireTexture()
+    {
+        var texture = ArenaArt.WireTexture().ToTexture("Cage wire");
+        texture.Wrap = TextureWrap.Repeat;
+        texture.Filter = TextureFilter.Bilinear;
+        return texture;
+    }
+
+    static SceneObject Add(SceneObject parent, string name, Mesh mesh, Material material, bool shadows)
+    {
+        var part = new SceneObject(name, parent);
+        part.AddComponent(new MeshRenderer { Mesh = mesh, SharedMaterial = material, CastsShadows = shadows, ReceivesShadows = true });
+        return part;
+    }
+
+    /// <summary>"ArenaCameraManager" with its eleven cameras, the five name labels, the team stands and the shaker.</summary>
+    static ArenaCameraManager Cameras(World world)
+    {
+        var holder = new SceneObject(world, "ArenaCameraManager");
+        var manager = holder.AddComponent<ArenaCameraManager>();
+        SceneObject Camera(string name, Vector3 at, Vector3 target, float fov = 38)
+        {
+            var cameraObject = new SceneObject(name, holder) { Position = at };
+            cameraObject.LookAt(target);
+            var camera = cameraObject.AddComponent(new Engine.Drawing.Camera { FieldOfView = fov, Far = 200, Background = Color32.FromHex(0x07090C) });
+            camera.Enabled = false;
+            return cameraObject;
+        }
+        var centre = new Vector3(0, 1.1f, 0);
+        manager.standardCam = Camera("StandardCam", new Vector3(0, 2, -4), centre, 46);
+        manager.startCam = Camera("StartCam", new Vector3(2.5f, 1.7f, -5.2f), centre, 36);
+        manager.topCam = Camera("TopCam", new Vector3(0.6f, 5.5f, -1.2f), Vector3.Zero, 50);
+        manager.introPlayerCam = Camera("IntroPlayerCam", new Vector3(0.4f, 1.5f, -2.6f), new Vector3(-1, 1.35f, 0), 34);
+        manager.introOpponentCam = Camera("IntroOpponentCam", new Vector3(-0.4f, 1.5f, -2.6f), new Vector3(1, 1.35f, 0), 34);
+        manager.travelCam = Camera("TravelCam", new Vector3(-8, 3.2f, -6), centre);
+        manager.GVSGCam = Camera("GVSGCam", new Vector3(0, 3.5f, -9), centre, 42);
+        manager.groupCam = Camera("GroupCam", new Vector3(0, 2.2f, -7.5f), new Vector3(0, 1.2f, 1.5f), 40);
+        manager.tournamentCam = Camera("TournamentCam", new Vector3(6, 4, -8), centre, 42);
+        manager.revealCam = Camera("RevealCam", new Vector3(0, 1.6f, -3.2f), new Vector3(0, 1.4f, 0), 32);
+        manager.previewCam = Camera("PreviewCam", new Vector3(9, 5.5f, -11), new Vector3(0, 0.5f, 0), 42);
+        foreach (var label in new[] { "PlayerName", "OpponentName", "PlayerGymName", "OpponentGymName", "TeamName" })
+            new SceneObject(label, holder).SetActive(false);
+        manager.playerName = holder.FindChild("PlayerName");
+        manager.opponentName = holder.FindChild("OpponentName");
+        manager.playerGymName = holder.FindChild("PlayerGymName");
+        manager.opponentGymName = holder.FindChild("OpponentGymName");
+        manager.teamName = holder.FindChild("TeamName");
+        manager.groupPositionsParent = new SceneObject("TeamStands", holder);
+        for (var i = 0; i < 5; i++)
+            new SceneObject("Stand" + i, manager.groupPositionsParent) { LocalPosition = new Vector3(-2 + i, 0, 1.5f) };
+        new SceneObject("Shaker", manager.standardCam) { Tag = "CameraShaker" }.AddComponent<CameraShaker>();
+        manager.SwitchToCamera(ArenaCameras.STANDARD, true);
+        return manager;
+    }
+}
+
+/// <summary>The crowd sways and bobs, each group on its own beat, and rises when the fight heats up.</summary>
+public sealed class ArenaCrowd : Component
+{
+    public List<SceneObject> groups { get; } = [];
+    public float hype = 0.3f;
+    float time;
+
+    public void Cheer(float amount) => hype = Math.Clamp(hype + amount, 0, 1);
+
+    protected override void OnFrame()
+    {
+        var dt = Time.DeltaTime;
+        time += dt;
+        hype = MathF.Max(0.25f, hype - dt * 0.08f);
+        for (var i = 0; i < groups.Count; i++)
+        {
+            var phase = time * (2.2f + i * 0.37f) + i * 1.7f;
+            var bob = MathF.Max(0, MathF.Sin(phase)) * 0.07f * hype;
+            groups[i].LocalPosition = new Vector3(MathF.Sin(phase * 0.5f) * 0.02f, bob, 0);
+        }
+    }
+}
