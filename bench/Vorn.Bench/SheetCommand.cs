@@ -17,6 +17,8 @@ static class SheetCommand
         Write(folder, "faces.png", Sheets.Faces());
         Write(folder, "hair.png", Sheets.Hair());
         Write(folder, "pairs.png", Sheets.Pairs());
+        foreach (var (sheet, steps) in FightSheets())
+            Write(folder, sheet, Sheets.Fights(steps));
         Write(folder, "close.png", Sheets.Bodies(f =>
             Sheets.Posed(f, MotionLibrary.Get(f.Skeleton, f.Shape.Height, MotionLibrary.Idle), 0.3f), dressed: true,
             only: [.. FigureCatalog.Bodies.Where((_, i) => i % 7 == 0)], scale: 2));
@@ -42,5 +44,36 @@ static class SheetCommand
         }
         File.Move(temporary, path, overwrite: true);
         Console.WriteLine(path);
+    }
+
+    /// <summary>The fight's paired clips by kind: a row for each move's landed step and a few blocked and missed ones.</summary>
+    static IEnumerable<(string Sheet, List<(string, FightClipSpec)> Steps)> FightSheets()
+    {
+        var catalogue = Client.Fights.Animation.FightTables.Catalogue;
+        var entries = catalogue.MoveTable().ToList();
+        (string, FightClipSpec) Step(Common.Fights.MoveTableEntry e) => (e.Key, Client.Fights.Animation.FightClipCatalogue.SpecOf(catalogue, e));
+        string[][] groups =
+        [
+            ["jabstanding", "cross", "hook", "uppercut", "overhand", "supermanpunch", "knockdownpunch", "spinningelbow"],
+            ["frontkick", "roundhousekick", "lowkick", "highkick", "flyingknee"],
+            ["gointoclinch", "clinchhook", "quickelbow", "straightknee", "thaiplum", "muaythaiknee", "hipthrow", "suplex"],
+            ["doublelegtakedown", "singlelegtakedown", "legtakedownallin", "sidemount", "passtotopmount", "hammerfist", "leanoverpunch", "standup"],
+            ["trianglechoke", "straightarmbar", "kimura", "americana", "leglock", "guillotinechokeground", "tightensubmission", "breaklooseground"],
+        ];
+        string[] names = ["fights-punches.png", "fights-kicks.png", "fights-clinch.png", "fights-ground.png", "fights-holds.png"];
+        for (var g = 0; g < groups.Length; g++)
+        {
+            var steps = new List<(string, FightClipSpec)>();
+            foreach (var move in groups[g])
+            {
+                if (entries.FirstOrDefault(e => e.Move.Name.Replace(" ", "", StringComparison.Ordinal).Equals(move, StringComparison.OrdinalIgnoreCase)
+                    && e.Outcome == Common.Enums.MoveOutcomeEnum.Success) is { } hit)
+                    steps.Add(Step(hit));
+            }
+            foreach (var outcome in new[] { Common.Enums.MoveOutcomeEnum.Block, Common.Enums.MoveOutcomeEnum.Miss, Common.Enums.MoveOutcomeEnum.Crit })
+                if (entries.FirstOrDefault(e => e.Outcome == outcome && groups[g].Contains(e.Move.Name.Replace(" ", "", StringComparison.Ordinal).ToLowerInvariant())) is { } other)
+                    steps.Add(Step(other));
+            yield return (names[g], steps);
+        }
     }
 }

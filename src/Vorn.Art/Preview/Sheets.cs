@@ -138,6 +138,42 @@ public static class Sheets
         return renderer.Image;
     }
 
+    /// <summary>
+    /// Paired fight clips, one step to a row: both fighters at the start, the wind-up, the impact, the follow-through
+    /// and the end, placed apart as their stances ask, seen from the side.
+    /// </summary>
+    public static Pixmap Fights(IReadOnlyList<(string Name, FightClipSpec Spec)> steps)
+    {
+        const int cell = 300;
+        float[] moments = [0, 0.6f, 1, 1.35f, 2];
+        var renderer = new SoftwareRenderer(moments.Length * cell, Math.Max(1, steps.Count) * cell);
+        renderer.Clear(Background);
+        var attacker = FigureCatalog.Build(new FigureType(true, BodyBuild.Medium, "White"));
+        var defender = FigureCatalog.Build(new FigureType(true, BodyBuild.Medium, "Black"));
+        for (var row = 0; row < steps.Count; row++)
+        {
+            var (name, spec) = steps[row];
+            var a = FightClips.Attacker(attacker.Skeleton, attacker.Shape.Height, name + "_Attacker", spec);
+            var d = FightClips.Defender(defender.Skeleton, defender.Shape.Height, name + "_Defender", spec);
+            var impact = FightClips.ImpactShare(spec.Action, spec.Result) * spec.Length;
+            for (var column = 0; column < moments.Length; column++)
+            {
+                var m = moments[column];
+                var time = m <= 1 ? impact * m : impact + (spec.Length - impact) * (m - 1);
+                var t = Math.Clamp(time / spec.Length, 0, 1);
+                var ease = t * t * (3 - 2 * t);
+                var spacing = float.Lerp(FightStances.Spacing(spec.AttackerFrom, spec.DefenderFrom), FightStances.Spacing(spec.AttackerTo, spec.DefenderTo), ease);
+                var left = Matrix4x4.CreateRotationY(MathF.PI / 2) * Matrix4x4.CreateTranslation(-spacing / 2, 0, 0);
+                var right = Matrix4x4.CreateRotationY(-MathF.PI / 2) * Matrix4x4.CreateTranslation(spacing / 2, 0, 0);
+                var camera = Camera(new Vector3(0.4f, 1.5f, 4.2f), new Vector3(0, 0.75f, 0), 40, 1);
+                var viewport = (column * cell, row * cell, cell, cell);
+                renderer.Draw(new DrawItem(attacker.Mesh, Posed(attacker, a, time).SkinMatrices(), attacker.Texture) { World = left }, camera, viewport);
+                renderer.Draw(new DrawItem(defender.Mesh, Posed(defender, d, time).SkinMatrices(), defender.Texture) { World = right }, camera, viewport);
+            }
+        }
+        return renderer.Image;
+    }
+
     static readonly Color32[] HairTints =
     [
         new(22, 17, 15), new(77, 30, 0), new(154, 40, 0), new(245, 140, 0), new(255, 255, 255), new(87, 54, 27),

@@ -8,6 +8,7 @@ using Vorn.Client.Globalization;
 using Vorn.Client.Model;
 using Vorn.Client.Networking;
 using Vorn.Client.Screens;
+using Vorn.Client.Screens.Widgets;
 using Vorn.Client.Sound;
 using Vorn.Client.Tutorial;
 using Vorn.Common.Enums;
@@ -368,7 +369,7 @@ public sealed class Fight : Component
             _ => null,
         };
         if (type is { } shown)
-            rom = RoundOverMessage.Show(shown);
+            rom = Client.Screens.Widgets.ScreenElementsHelper.GetRoundOverMessage(shown, World);
     }
 
     void EndRound()
@@ -379,7 +380,7 @@ public sealed class Fight : Component
         var rounds = fightData.FightRounds.Count;
         if (rom is not null && (fightData.WinTypeId != 1 || roundNum < rounds - 1))
         {
-            rom.Remove();
+            rom.SceneObject.Destroy();
             rom = null;
         }
         if (roundNum < rounds - 1)
