@@ -87,6 +87,7 @@ static class DriverProgram
             Vorn.Ui.Automation.UiSteps.Register();
             ScriptSteps.Register("restart", (_, step) =>
             {
+                session.StopWatchdog();
                 restartCode = Restart(options, text, step.Line + 1, session.Clock.GetUtcNow(), folder);
                 throw new RestartedException();
             });
@@ -172,15 +173,16 @@ static class DriverProgram
     const int VeteranStartFrames = 12000;
 
     /// <summary>
-    /// A veteran's script begins on the main screen. A start that ends elsewhere, as in maintenance, hands the script
-    /// what it shows after the limit, for the script to check.
+    /// A veteran's script begins on the main screen, or on the maintenance screen while the server is down. A start
+    /// that ends elsewhere hands the script what it shows after the limit, for the script to check.
     /// </summary>
     static void ReachMainScreen(DriverSession session)
     {
         for (var frame = 0; frame < VeteranStartFrames; frame++)
         {
-            if (!Vorn.Client.Startup.Loading.Splash.Exists
-                && Vorn.Client.Screens.ScreensManager.Instance?.CurrentScreenTypeIs(Vorn.Client.Screens.KVLScreen_Type.Main) == true)
+            var screens = Vorn.Client.Screens.ScreensManager.Instance;
+            if (screens?.CurrentScreenTypeIs(Vorn.Client.Screens.KVLScreen_Type.Social_Maintenance) == true
+                || (!Vorn.Client.Startup.Loading.Splash.Exists && screens?.CurrentScreenTypeIs(Vorn.Client.Screens.KVLScreen_Type.Main) == true))
                 return;
             session.RunFrames(1);
         }

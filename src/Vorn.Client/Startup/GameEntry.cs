@@ -22,6 +22,7 @@ public static class GameEntry
         world.Scenes.Register(StartupScene.Name, StartupScene.Build);
         Gyms.Scene.GymScene.Register(world, Gyms.Scene.GymScene.PlayersGymType);
         Gyms.Main.MainScreenTemplate.Register(world.Resources);
+        Social.Maintenance.MaintenanceScreen.Register(world.Resources);
         Shop.ShopTemplates.Register(world.Resources);
         Fights.FightScreens.Register(world.Resources);
         Gyms.Design.GymDesignScreenTemplate.Register(world.Resources);

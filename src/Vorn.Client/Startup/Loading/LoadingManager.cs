@@ -184,6 +184,8 @@ public sealed partial class LoadingManager : Singleton<LoadingManager>
                 SplashReloadGame();
                 break;
             case NetworkStatus.None when prevState == NetworkStatus.LoginServerConnecting:
+                if (RunOfflineTutorial())
+                    break;
                 PopupSystem.ShowBlockingGamePopup(ScriptLocalization.Screens_Popup.ConnectionLoginServerFailed,
                     ScriptLocalization.Screens_Popup.common_ok, () => Network?.Connect());
                 break;
@@ -192,6 +194,15 @@ public sealed partial class LoadingManager : Singleton<LoadingManager>
                 Splash.StartBlinking();
                 Splash.ChangeStatusText(ScriptLocalization.Screens_Splash.checking_server, 0, true);
                 RegisterFunnelLoadingEvent("checking_login_server");
+                break;
+            case NetworkStatus.Maintenance:
+                if (RunOfflineTutorial())
+                    break;
+                GetFeedsIfNeeded();
+                ShowMaintenance();
+                break;
+            case NetworkStatus.LoginServerConnected:
+                GetFeedsIfNeeded();
                 break;
             case NetworkStatus.StorageSync:
                 currentLoading = LoadingStep.storage;
@@ -207,6 +218,64 @@ public sealed partial class LoadingManager : Singleton<LoadingManager>
                 StorageClient.Initialize(null);
                 BeginChainExecution();
                 break;
+        }
+    }
+
+    /// <summary>Every screen gives way to the maintenance screen.</summary>
+    static void ShowMaintenance()
+    {
+        if (ScreensManager.Instance is not { } screens)
+            return;
+        screens.CloseAllScreens(false, false);
+        Splash.Remove();
+        screens.OpenNewBundleScreen(KVLScreen_Type.Social_Maintenance, true, false, false, true)?.Init();
+    }
+
+    /// <summary>
+    /// The tutorial of a device or guest sign-in, or one forced by a developer, plays without the server: the loading
+    /// hands over to the tutorial's own scene. Answers whether it did.
+    /// </summary>
+    public bool RunOfflineTutorial()
+    {
+        var tutorial = TutorialManager.Instance is { isTutorial: true };
+        if (!AccountManager.forceTutorial && !(tutorial && CredentialsManager.activeLoginInfoKindIsDeviceOrGuest))
+            return false;
+        StorageClient.Initialize(null);
+        timeoutCheck.Stop();
+        Splash.ChangeStatusText(ScriptLocalization.Screens_Splash.loading_gymScene, 20, true);
+        currentLoading = LoadingStep.loadScene;
+        LoadScene(false);
+        return true;
+    }
+
+    /// <summary>The community news, once a run.</summary>
+    public void GetFeedsIfNeeded()
+    {
+        if (FeedsRequested)
+            return;
+        FeedsRequested = true;
+        Networking.RequestHelper.GetFeedsData(OnFeeds);
+    }
+
+    void OnFeeds(Newtonsoft.Json.Linq.JToken feed)
+    {
+        try
+        {
+            var folder = Social.News.NewsManager.cacheFolder;
+            if (!Directory.Exists(folder))
+            {
+                Log.i("News Feed Cache Folder does not exist. Creating cache folder. Path: " + folder);
+                Directory.CreateDirectory(folder);
+            }
+            if (Social.News.NewsManager.Instance is not { } news)
+                return;
+            foreach (var record in feed)
+                news.AddToCommunityNews(new Social.News.CommunityNewsItem(record));
+            RaiseGotFeedData();
+        }
+        catch (Exception exception)
+        {
+            Log.ex("Failed to get news feed due to exception", exception, LogGroup.None);
         }
     }
 

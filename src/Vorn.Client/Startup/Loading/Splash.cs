@@ -111,6 +111,15 @@ public sealed class Splash : Component
         _instance!.SceneObject.SurvivesSceneLoads = true;
     }
 
+    /// <summary>Takes the splash away for a screen that stands in for everything; the next load builds it again.</summary>
+    public static void Remove()
+    {
+        if (Exists)
+            _instance!.SceneObject.Destroy();
+        _instance = null;
+        visible = false;
+    }
+
     /// <summary>Shows the splash for a load or a reload.</summary>
     public static void StartLoadingRoutine()
     {
