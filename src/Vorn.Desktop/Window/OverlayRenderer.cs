@@ -66,10 +66,15 @@ sealed class OverlayRenderer(GpuCache cache)
                 DrawCalls++;
             }
             var flip = quad.Texture is RenderTexture;
-            var v0 = flip ? 1f - quad.UvMin.Y : quad.UvMin.Y;
-            var v1 = flip ? 1f - quad.UvMax.Y : quad.UvMax.Y;
             Rlgl.CheckRenderBatchLimit(4);
             Rlgl.SetTexture(id);
+            if (quad.Detail is { } detail)
+            {
+                DrawDetailed(quad, detail, flip, scale);
+                continue;
+            }
+            var v0 = flip ? 1f - quad.UvMin.Y : quad.UvMin.Y;
+            var v1 = flip ? 1f - quad.UvMax.Y : quad.UvMax.Y;
             Rlgl.Begin(DrawMode.Quads);
             Rlgl.Color4ub(quad.Tint.R, quad.Tint.G, quad.Tint.B, quad.Tint.A);
             Rlgl.Normal3f(0, 0, 1);
@@ -89,5 +94,25 @@ sealed class OverlayRenderer(GpuCache cache)
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
         if (clipping)
             Rlgl.DisableScissorTest();
+    }
+
+    static void DrawDetailed(in Quad quad, QuadDetail detail, bool flip, float scale)
+    {
+        var tint = quad.Tint;
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Normal3f(0, 0, 1);
+        Corner(detail.UvTopLeft, detail.TopLeft, quad.TopLeft);
+        Corner(detail.UvBottomLeft, detail.BottomLeft, quad.BottomLeft);
+        Corner(detail.UvBottomRight, detail.BottomRight, quad.BottomRight);
+        Corner(detail.UvTopRight, detail.TopRight, quad.TopRight);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+
+        void Corner(System.Numerics.Vector2 uv, Color32 color, System.Numerics.Vector2 position)
+        {
+            Rlgl.Color4ub((byte)(color.R * tint.R / 255), (byte)(color.G * tint.G / 255), (byte)(color.B * tint.B / 255), (byte)(color.A * tint.A / 255));
+            Rlgl.TexCoord2f(uv.X, flip ? 1f - uv.Y : uv.Y);
+            Rlgl.Vertex2f(position.X * scale, position.Y * scale);
+        }
     }
 }

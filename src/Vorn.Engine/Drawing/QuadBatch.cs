@@ -6,6 +6,8 @@ namespace Vorn.Engine.Drawing;
 /// <summary>
 /// One textured, tinted quad of the 2D layer: corners in logical units from the top left of the screen (top left, top
 /// right, bottom right, bottom left), texture coordinates from the top left of the texture, and a clip rectangle.
+/// A quad whose corners take texture points or colours of their own (a slice of a round fill, a gradient) carries
+/// them in <see cref="Detail"/>; its colours are then multiplied by <see cref="Tint"/>.
 /// </summary>
 public readonly record struct Quad(
     Texture Texture,
@@ -13,7 +15,18 @@ public readonly record struct Quad(
     Vector2 UvMin, Vector2 UvMax,
     Color32 Tint,
     RectangleF Clip,
-    BlendMode Blend);
+    BlendMode Blend)
+{
+    public QuadDetail? Detail { get; init; }
+}
+
+/// <summary>
+/// Texture points and colours for each corner of a quad, in the corner order of <see cref="Quad"/>. Made once when a
+/// widget is laid out and shared by every frame that draws it.
+/// </summary>
+public sealed record QuadDetail(
+    Vector2 UvTopLeft, Vector2 UvTopRight, Vector2 UvBottomRight, Vector2 UvBottomLeft,
+    Color32 TopLeft, Color32 TopRight, Color32 BottomRight, Color32 BottomLeft);
 
 /// <summary>
 /// The 2D layer over the 3D scene, drawn in submission order: sprites, glyphs, particles of the interface. Coordinates
@@ -66,6 +79,20 @@ public sealed class QuadBatch
         Vector2 P(float x, float y) => Vector2.Transform(new Vector2(x, y), transform);
         Add(new Quad(texture, P(local.Left, local.Top), P(local.Right, local.Top), P(local.Right, local.Bottom),
             P(local.Left, local.Bottom), new(uv.Left, uv.Top), new(uv.Right, uv.Bottom), tint, clip, Blend));
+    }
+
+    /// <summary>
+    /// Draws a quad of local corners (top left, top right, bottom right, bottom left) moved by <paramref name="transform"/>,
+    /// with the texture points and colours of <paramref name="detail"/>, multiplied by <paramref name="tint"/>.
+    /// </summary>
+    public void Draw(Texture texture, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft,
+        QuadDetail detail, Color32 tint, Matrix3x2 transform)
+    {
+        if (tint.A == 0)
+            return;
+        Add(new Quad(texture, Vector2.Transform(topLeft, transform), Vector2.Transform(topRight, transform),
+            Vector2.Transform(bottomRight, transform), Vector2.Transform(bottomLeft, transform),
+            detail.UvTopLeft, detail.UvBottomRight, tint, clip, Blend) { Detail = detail });
     }
 
     public void Fill(RectangleF destination, Color32 color) => Draw(Texture.White, destination, color);

@@ -92,8 +92,10 @@ public static class ThemeSheet
                 Switch("Notifications"),
                 Row(gap: 20).Size(height: 56).With(Text(TextStyle.Body, "Music").Size(width: 140), SliderBar(0.65f).Grow()),
                 Row(gap: 20).Size(height: 56).With(Text(TextStyle.Body, "Effects").Size(width: 140), SliderBar(0.3f, steps: 5).Grow()),
-                Row(gap: 16).Size(height: 64).With(Stars(3), Spacer(), Text(TextStyle.Status.WithColor(Palette.Loss), "Injured 2h")),
-                Row(gap: 12).Size(height: 16).With(Bar(0.8f, Palette.Gain).Grow(), Bar(0.45f, Palette.Action).Grow(), Bar(0.2f, Palette.Loss).Grow())));
+                Row(gap: 16).Size(height: 64).With(Stars(3), Spacer(8), Ring(0.9f, Palette.Gain), Ring(0.6f, Palette.Action, clockwise: false),
+                    Ring(0.25f, Palette.Loss), Spacer(8), Golden("Champion"), Spacer(), Text(TextStyle.Status.WithColor(Palette.Loss), "Injured 2h")),
+                Row(gap: 12).Size(height: 16).With(Bar(0.8f, Palette.Gain).Grow(), Bar(0.45f, Palette.Action).Grow(), Bar(0.2f, Palette.Loss).Grow(),
+                    Fade(Palette.Worth, Palette.Loss).Grow())));
         field.SetSilently("Iron Temple Gym");
         var rows = List(rowHeight: 120).Grow().Into(out list);
         var empty = Card().With(EmptyState("No friends yet. Invite a manager from the high scores to train together.", "Members"));
@@ -107,6 +109,33 @@ public static class ThemeSheet
         var body = Row(gap: 40, align: CrossAlign.Stretch).Grow().Pad(48, 0).With(left, right);
         var line = Box(Palette.Selection, null, 3, "Ui/Pill");
         return Column().With(header, line, Spacer(24), body, Spacer(32));
+    }
+
+    /// <summary>An energy ring: a round fill from the top.</summary>
+    private static Node<Sprite> Ring(float amount, UiColor color, bool clockwise = true)
+    {
+        var ring = Image("Ui/Ring", 64, color);
+        ring.Component.Type = SpriteType.Filled;
+        ring.Component.FillDirection = FillDirection.Radial360;
+        ring.Component.FillClockwise = clockwise;
+        ring.Component.FillAmount = amount;
+        return ring;
+    }
+
+    /// <summary>A bar whose colour runs from its top to its bottom.</summary>
+    private static Node<Sprite> Fade(UiColor top, UiColor bottom)
+    {
+        var bar = Box(top, null, 16, "Ui/Pill");
+        bar.Component.GradientBottom = bottom;
+        return bar;
+    }
+
+    /// <summary>A title in gold that darkens to its foot.</summary>
+    private static Node<Label> Golden(string text)
+    {
+        var label = Text(TextStyle.Heading.WithColor(Palette.Worth), text);
+        label.Component.GradientBottom = new UiColor(0.55f, 0.3f, 0.1f);
+        return label;
     }
 
     /// <summary>A popup over the page, as a confirmation would show.</summary>

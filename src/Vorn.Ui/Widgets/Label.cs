@@ -138,6 +138,19 @@ public class Label : Widget
         }
     }
 
+    /// <summary>The colour at the foot of every glyph, blended up to the label's colour at its top; null for one colour.</summary>
+    public UiColor? GradientBottom
+    {
+        get => gradientBottom;
+        set
+        {
+            gradientBottom = value;
+            MarkAsChanged();
+        }
+    }
+
+    private UiColor? gradientBottom;
+
     /// <summary>An outline of <see cref="OutlineWidth"/> units around every glyph; null for none.</summary>
     public UiColor? Outline
     {
@@ -230,12 +243,12 @@ public class Label : Widget
         {
             var o = Math.Max(1, outlineWidth);
             ReadOnlySpan<(float, float)> offsets = [(-o, 0), (o, 0), (0, -o), (0, o), (-o, -o), (o, o), (-o, o), (o, -o)];
-            foreach (var (dx, dy) in offsets) AddGlyphs(into, pixelScale, r.X + dx, top + dy, outline.WithAlpha(outline.A), useRunColors: false);
+            foreach (var (dx, dy) in offsets) AddGlyphs(into, pixelScale, r.X + dx, top + dy, outline.WithAlpha(outline.A), useRunColors: false, bottom: null);
         }
-        AddGlyphs(into, pixelScale, r.X, top, color, useRunColors: true);
+        AddGlyphs(into, pixelScale, r.X, top, color, useRunColors: true, gradientBottom is { } foot ? foot with { A = foot.A * color.A } : null);
     }
 
-    private void AddGlyphs(Geometry into, float pixelScale, float left, float top, UiColor color, bool useRunColors)
+    private void AddGlyphs(Geometry into, float pixelScale, float left, float top, UiColor color, bool useRunColors, UiColor? bottom)
     {
         foreach (var glyph in layout.Glyphs)
         {
@@ -247,7 +260,10 @@ public class Label : Widget
             var x0 = (penX + image.OffsetX) / pixelScale;
             var y1 = (penY - image.OffsetY) / pixelScale;
             var tint = useRunColors && glyph.Color is { } run ? run with { A = run.A * color.A } : color;
-            into.Add(image.Page, x0, y1 - image.Height / pixelScale, x0 + image.Width / pixelScale, y1, image.Uv, tint);
+            if (bottom is null)
+                into.Add(image.Page, x0, y1 - image.Height / pixelScale, x0 + image.Width / pixelScale, y1, image.Uv, tint);
+            else
+                into.Add(new UiQuad(image.Page, null, x0, y1 - image.Height / pixelScale, x0 + image.Width / pixelScale, y1, image.Uv, tint) { BottomColor = bottom });
         }
     }
 }

@@ -19,6 +19,18 @@ public enum FillDirection
 {
     Horizontal,
     Vertical,
+
+    /// <summary>A sweep around the middle, from <see cref="Sprite.RadialOrigin"/>: a ring or a clock.</summary>
+    Radial360,
+}
+
+/// <summary>Where a round fill starts.</summary>
+public enum RadialOrigin
+{
+    Bottom,
+    Right,
+    Top,
+    Left,
 }
 
 [Flags]
@@ -45,6 +57,9 @@ public class Sprite : Widget
     private Flip flip;
     private bool fillCenter = true;
     private bool preserveAspect;
+    private RadialOrigin radialOrigin = RadialOrigin.Top;
+    private bool clockwise = true;
+    private UiColor? gradientBottom;
 
     public SpriteAtlas Atlas
     {
@@ -98,6 +113,39 @@ public class Sprite : Widget
         set
         {
             fillDirection = value;
+            MarkAsChanged();
+        }
+    }
+
+    /// <summary>Where a round fill starts.</summary>
+    public RadialOrigin RadialOrigin
+    {
+        get => radialOrigin;
+        set
+        {
+            radialOrigin = value;
+            MarkAsChanged();
+        }
+    }
+
+    /// <summary>A round fill sweeps clockwise, else against the clock.</summary>
+    public bool FillClockwise
+    {
+        get => clockwise;
+        set
+        {
+            clockwise = value;
+            MarkAsChanged();
+        }
+    }
+
+    /// <summary>The colour at the bottom edge, blended up to <see cref="Widget.Color"/> at the top; null for one colour.</summary>
+    public UiColor? GradientBottom
+    {
+        get => gradientBottom;
+        set
+        {
+            gradientBottom = value;
             MarkAsChanged();
         }
     }
@@ -174,8 +222,31 @@ public class Sprite : Widget
         }
         if (preserveAspect && image.NativeSize.X > 0 && image.NativeSize.Y > 0)
             r = Fit(r, image.NativeSize.X / image.NativeSize.Y);
+        if (type == SpriteType.Filled && fillDirection == FillDirection.Radial360)
+        {
+            RadialFill.Add(into, image.Page, null, r, uv, color, gradientBottom, fillAmount, radialOrigin, clockwise);
+            return;
+        }
+        var bounds = r;
         if (type == SpriteType.Filled) (r, uv) = Filled(r, uv);
-        into.Add(image.Page, r.X, r.Y, r.Z, r.W, uv, color);
+        Piece(into, image.Page, r.X, r.Y, r.Z, r.W, uv, color, bounds);
+    }
+
+    /// <summary>A rectangle of the sprite; with a gradient its colours follow its place in <paramref name="bounds"/>.</summary>
+    private void Piece(Geometry into, AtlasPage? page, float x0, float y0, float x1, float y1, UvRect uv, UiColor color, Vector4 bounds)
+    {
+        if (gradientBottom is not { } bottom)
+        {
+            into.Add(page, x0, y0, x1, y1, uv, color);
+            return;
+        }
+        if (x1 <= x0 || y1 <= y0) return;
+        into.Add(new UiQuad(page, null, bounds.X, bounds.Y, bounds.Z, bounds.W, uv, color)
+        {
+            Corners = new UiCorners(new(x0, y1), new(x1, y1), new(x1, y0), new(x0, y0),
+                new(uv.U0, uv.V0), new(uv.U1, uv.V0), new(uv.U1, uv.V1), new(uv.U0, uv.V1)),
+            BottomColor = bottom,
+        });
     }
 
     private static Vector4 Fit(Vector4 r, float aspect)
@@ -248,7 +319,7 @@ public class Sprite : Widget
                 if (x1 <= x0) continue;
                 var u1 = us[column] + (us[column + 1] - us[column]) * ((x1 - x0) / Math.Max(0.0001f, xs[column + 1] - x0));
                 var cell = uv.Sub(us[column], vs[row + 1], u1, vs[row]);
-                into.Add(image.Page, x0, ys[row], x1, ys[row + 1], cell, color);
+                Piece(into, image.Page, x0, ys[row], x1, ys[row + 1], cell, color, r);
             }
         }
     }

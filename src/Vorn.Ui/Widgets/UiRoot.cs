@@ -286,6 +286,14 @@ public sealed class UiRoot : Panel, IOverlay
         {
             var q = quads[i];
             var texture = q.Texture ?? (q.Page is null ? Texture.White : TextureOf(q.Page));
+            if (geometry.Detail(i) is { } detail)
+            {
+                var corners = q.Corners ?? new UiCorners(new(q.X0, q.Y1), new(q.X1, q.Y1), new(q.X1, q.Y0), new(q.X0, q.Y0),
+                    default, default, default, default);
+                batch.Draw(texture, Flat(corners.P0), Flat(corners.P1), Flat(corners.P2), Flat(corners.P3), detail,
+                    new Color32(255, 255, 255, ToByte(alpha)), transform);
+                continue;
+            }
             var color = q.Color;
             var tint = new Color32(ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A * alpha));
             var rect = new RectangleF(q.X0, -q.Y1, q.X1 - q.X0, q.Y1 - q.Y0);
@@ -295,6 +303,9 @@ public sealed class UiRoot : Panel, IOverlay
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
+
+    /// <summary>A corner in the widget's units (y up) as the submitted quads take it (y down).</summary>
+    private static Vector2 Flat(Vector2 p) => new(p.X, -p.Y);
 
     /// <summary>Drops the shared pages and their textures; what shows is rasterised again at the size it has now.</summary>
     private void StartAtlasAgain()

@@ -3,12 +3,15 @@ using Vorn.Ui.Drawing;
 
 namespace Vorn.Ui.Widgets;
 
-/// <summary>Shows any texture, live ones such as render targets too, with a texture rectangle and a horizontal fill.</summary>
+/// <summary>Shows any texture, live ones such as render targets too, with a texture rectangle and a straight or round fill.</summary>
 public class UiTexture : Widget
 {
     private Texture? texture;
     private UvRect uv = UvRect.Full;
     private float fillAmount = 1;
+    private FillDirection fillDirection;
+    private RadialOrigin radialOrigin = RadialOrigin.Top;
+    private bool clockwise = true;
 
     public Texture? Texture
     {
@@ -40,12 +43,48 @@ public class UiTexture : Widget
         }
     }
 
+    /// <summary>Horizontal fills from the left; <see cref="FillDirection.Radial360"/> sweeps around the middle.</summary>
+    public FillDirection FillDirection
+    {
+        get => fillDirection;
+        set
+        {
+            fillDirection = value;
+            MarkAsChanged();
+        }
+    }
+
+    public RadialOrigin RadialOrigin
+    {
+        get => radialOrigin;
+        set
+        {
+            radialOrigin = value;
+            MarkAsChanged();
+        }
+    }
+
+    public bool FillClockwise
+    {
+        get => clockwise;
+        set
+        {
+            clockwise = value;
+            MarkAsChanged();
+        }
+    }
+
     public override bool HasContent => base.HasContent && texture is { IsDisposed: false } && fillAmount > 0;
 
     protected override void OnFill(Geometry into, float pixelScale)
     {
         if (texture is null) return;
         var r = LocalRect;
+        if (fillDirection == FillDirection.Radial360)
+        {
+            RadialFill.Add(into, null, texture, r, uv, Color, null, fillAmount, radialOrigin, clockwise);
+            return;
+        }
         var x1 = r.X + (r.Z - r.X) * fillAmount;
         into.Add(new UiQuad(null, texture, r.X, r.Y, x1, r.W, uv.Sub(0, 0, fillAmount, 1), Color));
     }

@@ -91,4 +91,66 @@ public sealed class SpriteAndLabelTests
         label.EnsureLayout();
         Assert.True(label.Width < 30);
     }
+
+    [Theory]
+    [InlineData(0.125f, true, 1)]
+    [InlineData(0.25f, true, 1)]
+    [InlineData(0.25f, false, 1)]
+    [InlineData(0.5f, true, 2)]
+    [InlineData(1f, false, 4)]
+    public void A_round_fill_sweeps_its_share_of_the_square_from_the_top_in_the_chosen_sense(float amount, bool clockwise, int pieces)
+    {
+        using var ui = new UiWorld();
+        var ring = ui.Add<Sprite>("Ring");
+        ring.SpriteName = "Ui/Round12";
+        ring.Type = SpriteType.Filled;
+        ring.FillDirection = FillDirection.Radial360;
+        ring.FillClockwise = clockwise;
+        ring.FillAmount = amount;
+        ring.SetSize(200, 200);
+        ui.Frame();
+        var quads = ui.World.Drawing.Frame.Overlay.Quads.ToArray();
+        Assert.Equal(pieces, quads.Length);
+        Assert.All(quads, q => Assert.NotNull(q.Detail));
+
+        static float Area(Engine.Drawing.Quad q)
+        {
+            System.Numerics.Vector2[] p = [q.TopLeft, q.TopRight, q.BottomRight, q.BottomLeft];
+            var twice = 0f;
+            for (var i = 0; i < 4; i++) twice += p[i].X * p[(i + 1) % 4].Y - p[(i + 1) % 4].X * p[i].Y;
+            return MathF.Abs(twice) / 2;
+        }
+        Assert.Equal(amount * 200 * 200, quads.Sum(Area), 1);
+
+        // The first quarter lies above the middle, to its right when the sweep runs with the clock.
+        var first = quads[0];
+        var centre = first.TopLeft;
+        var far = first.BottomRight;
+        Assert.True(far.Y < centre.Y);
+        Assert.Equal(clockwise, first.TopRight.X > centre.X - 0.01f && far.X >= centre.X - 0.01f);
+    }
+
+    [Fact]
+    public void A_gradient_runs_from_the_colour_at_the_top_to_its_bottom_colour_across_the_whole_sprite()
+    {
+        using var ui = new UiWorld();
+        var bar = ui.Add<Sprite>("Bar");
+        bar.SpriteName = "Ui/Round12";
+        bar.Type = SpriteType.Sliced;
+        bar.Color = new Drawing.UiColor(1, 1, 1);
+        bar.GradientBottom = new Drawing.UiColor(0, 0, 0);
+        bar.SetSize(400, 200);
+        ui.Frame();
+        var quads = ui.World.Drawing.Frame.Overlay.Quads.ToArray();
+        Assert.Equal(9, quads.Length);
+        // Cells come from the bottom row up: the first starts at the bottom colour, the last ends at the top colour.
+        Assert.Equal(0, quads[0].Detail!.BottomLeft.R);
+        Assert.Equal(255, quads[8].Detail!.TopLeft.R);
+        // The middle cell spans from 16 to 184 of the 200 units, so its edges take those shares of the way up.
+        Assert.InRange(quads[4].Detail!.BottomLeft.R, 18, 22);
+        Assert.InRange(quads[4].Detail!.TopLeft.R, 233, 237);
+        bar.GradientBottom = null;
+        ui.Frame();
+        Assert.All(ui.World.Drawing.Frame.Overlay.Quads.ToArray(), q => Assert.Null(q.Detail));
+    }
 }
