@@ -142,12 +142,15 @@ public sealed class UserInfo
 
     public bool CanBuy(CountableItemDTO price) => GetItem(ItemType.Currency, price.BaseItemId).Count >= price.Count;
 
-    /// <summary>Whether the wallet holds the cost; when it does not, a popup says so. Nothing is taken.</summary>
-    public bool CheckIfCanBuyWithPopup(ItemIdCount cost)
+    /// <summary>Whether the wallet holds the cost; when it does not, the insufficient-funds popup says so.</summary>
+    public bool CheckIfCanBuyWithPopup(ItemIdCount itemIdCount) => CheckIfCanBuyWithPopup([itemIdCount]);
+
+    /// <summary>Whether the wallet holds every cost of the list; an absent list is covered.</summary>
+    public bool CheckIfCanBuyWithPopup(ItemIdCount[]? itemIdCount)
     {
-        if (GetItem(ItemType.Currency, cost.ItemId).Count >= cost.Count)
+        if (itemIdCount is null || itemIdCount.All(cost => GetItem(ItemHelper.GetItemType(cost.ItemId), cost.ItemId).Count >= cost.Count))
             return true;
-        Screens.Popups.PopupSystem.ShowMessagePopup(Globalization.Terms.Translate("ErrorMessages/InsufficientFunds"), null, false);
+        OperationErrorHandler.SimpleMessageShowPopup((short)CustomErrorCode.InsufficientFunds);
         return false;
     }
 

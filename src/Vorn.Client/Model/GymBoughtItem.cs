@@ -7,6 +7,7 @@ using Vorn.Common.Data;
 using Vorn.Common.GridStorage;
 using Vorn.Common.Library;
 using Vorn.Common.Operations.Gyms;
+using Vorn.Engine.Resources;
 
 namespace Vorn.Client.Model;
 
@@ -186,8 +187,49 @@ public sealed class GymBoughtItem : IDisposable
     public void FinishTraining()
     {
         gymSceneItem?.StopItemSound();
+        ClearTrainingWidget();
         InUse = false;
         ActivityChanged?.Invoke();
+    }
+
+    TimingModel timingModel;
+    Training.Widgets.TrainingElement? trainingWidget;
+
+    /// <summary>The training last shown on the item.</summary>
+    public TimingModel TimingModel => timingModel;
+
+    /// <summary>Shows a training on the placed item: its widget and the item in use, or, once over, the item's sound alone.</summary>
+    public void ProvideTraining(TimingModel timing)
+    {
+        if (gymSceneItem is not { IsDestroyed: false } sceneItem)
+            return;
+        timingModel = timing;
+        if (CustomDate.Now >= timing.FinishesAt)
+        {
+            sceneItem.StartItemSound();
+            ClearTrainingWidget();
+            return;
+        }
+        var design = Gyms.Design.GymDesignManager.Instance;
+        design?.UpdateItemAnimatedState(this, true);
+        sceneItem = gymSceneItem ?? sceneItem;
+        var anchor = sceneItem.rotatingAnchor ?? sceneItem.SceneObject;
+        if (trainingWidget is { IsDestroyed: false } widget)
+        {
+            widget.Init(timing, anchor);
+            return;
+        }
+        if (design?.WorldUiRoot is not { } root || root.World.Resources.Load<Template>(slimTrainingWidgetTemplatePath) is not { } template)
+            return;
+        trainingWidget = template.Instantiate(root).GetComponent<Training.Widgets.TrainingElement>();
+        trainingWidget?.Init(timing, anchor);
+    }
+
+    void ClearTrainingWidget()
+    {
+        if (trainingWidget is { IsDestroyed: false } widget)
+            widget.SceneObject.Destroy();
+        trainingWidget = null;
     }
 
     public bool HasFinishedTraining

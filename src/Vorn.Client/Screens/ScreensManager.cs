@@ -337,6 +337,15 @@ public sealed class ScreensManager : Component
         callback?.Invoke(opened);
     }
 
+    /// <summary>Refreshes the training widgets over the gym: of the main screen, or of the main screen under the designer.</summary>
+    public void UpdateTrainingElements()
+    {
+        var main = CurrentScreen as Gyms.Main.MainScreen;
+        if (main is null && CurrentScreenTypeIs(KVLScreen_Type.Design_Inventory))
+            main = PreviousScreen as Gyms.Main.MainScreen;
+        main?.UpdateTrainingElements(true);
+    }
+
     // ---- the connecting indicator
 
     public const string ConnectingIconPath = "GUI/Widgets/PhotonConnecting";

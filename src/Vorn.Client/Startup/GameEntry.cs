@@ -27,6 +27,7 @@ public static class GameEntry
         Fights.FightScreens.Register(world.Resources);
         Gyms.Design.GymDesignScreenTemplate.Register(world.Resources);
         Fights.Arena.ArenaScene.Register(world);
+        Training.TrainingTemplates.Register(world.Resources);
         world.Scenes.LoadAsync(StartupScene.Name);
     }
 }

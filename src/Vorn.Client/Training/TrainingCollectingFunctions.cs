@@ -5,6 +5,7 @@ using Vorn.Client.Foundation;
 using Vorn.Client.Foundation.Services;
 using Vorn.Client.Model;
 using Vorn.Client.Networking;
+using Vorn.Client.Screens.Popups;
 using Vorn.Common.Data;
 using Vorn.Common.GridStorage;
 using Vorn.Common.Library;
@@ -88,6 +89,69 @@ public static class TrainingCollectingFunctions
             OperationErrorHandler.SimpleMessageShowPopup(code);
             Run(callback, false);
         });
+    }
+
+    /// <summary>
+    /// Ends the fighter's training or rest early for its fee. A finished-early training reports through its result
+    /// window whether it was repeated; a fighter with nothing to end is answered false and nothing is sent.
+    /// </summary>
+    public static void EarlyRecoverFighter(FighterInfo? Fighter, Action<bool> callback)
+    {
+        if (Fighter is { IsTraining: true } && Trainings?.isOnTraining(TrainingComponent.FIGHTER, Fighter.ID) == true)
+        {
+            FinishTrainingEarly(Fighter, callback);
+            return;
+        }
+        if (Fighter is { IsResting: true })
+        {
+            FinishRestingEarly(Fighter, callback);
+            return;
+        }
+        // The activity ended meanwhile: a caller waiting with a loading sign must hear of it.
+        Run(callback, false);
+    }
+
+    static void FinishTrainingEarly(FighterInfo fighter, Action<bool> callback)
+    {
+        var fee = CalculateFighterInterruptCost(fighter.ID);
+        if (AccountState.User?.CheckIfCanBuyWithPopup(fee) != true)
+        {
+            Run(callback, false);
+            return;
+        }
+        PopupSystem.ShowLoadingAnimation();
+        var fighterId = fighter.ID;
+        Network.SendOperationRequest(CustomNetwork.Operations.CompleteTrainingOp, new CompleteTrainingRequest(fighterId), _ =>
+        {
+            PopupSystem.HideLoadingAnimation();
+            if (Trainings is not { } trainings)
+                return;
+            void OnCollected(TimingModel training, bool repeat)
+            {
+                trainings.TrainingCollectingFinished -= OnCollected;
+                if (training.FighterId == fighterId)
+                    Run(callback, repeat);
+            }
+            trainings.TrainingCollectingFinished += OnCollected;
+        }, code => OperationErrorHandler.SimpleMessageShowPopup(code));
+    }
+
+    static void FinishRestingEarly(FighterInfo fighter, Action<bool> callback)
+    {
+        if (AccountState.User?.CheckIfCanBuyWithPopup(Common.Rules.RestingHelper.CompleteFee) != true)
+        {
+            Run(callback, false);
+            return;
+        }
+        PopupSystem.ShowLoadingAnimation();
+        var fighterId = fighter.ID;
+        Network.SendOperationRequest(CustomNetwork.Operations.CompleteRestingOp, new CompleteRestingRequest(fighterId), _ =>
+        {
+            Log.i("CompleteRestingOp succeeded", LogGroup.Gym);
+            RestingHelper.Current?.CompleteResting(fighterId);
+            PopupSystem.HideLoadingAnimation();
+            Run(callback, true);
+        }, code => OperationErrorHandler.SimpleMessageShowPopup(code));
     }
 
     /// <summary>Cancels the fighter's training; the caller drops the local record.</summary>

@@ -1,6 +1,10 @@
 using System.Globalization;
 using Vorn.Client.Foundation.Singletons;
+using Vorn.Client.Gyms.Design;
+using Vorn.Client.Gyms.Scene;
 using Vorn.Client.Model;
+using Vorn.Client.Screens;
+using Vorn.Client.Screens.Popups;
 using Vorn.Common.Library;
 using Vorn.Common.Operations.Fighters;
 using Vorn.Engine;
@@ -128,6 +132,7 @@ public sealed class TrainingHelper : Singleton<TrainingHelper>
         if (matches.Count == 0)
         {
             ActiveTrainings.Add(TimingModel.From(trainingDTO));
+            ScreensManager.Instance?.UpdateTrainingElements();
             return;
         }
         if (matches.Count > 1)
@@ -141,6 +146,7 @@ public sealed class TrainingHelper : Singleton<TrainingHelper>
         }
         var index = ActiveTrainings.IndexOf(matches[0]);
         ActiveTrainings[index] = TimingModel.From(trainingDTO);
+        ScreensManager.Instance?.UpdateTrainingElements();
     }
 
     /// <summary>Frees the fighter's item, trainer and fighter; <paramref name="wasCompleted"/> when the training ended rather than was cancelled.</summary>
@@ -159,9 +165,67 @@ public sealed class TrainingHelper : Singleton<TrainingHelper>
             if (gym.HiredTrainersDetailed.TryGetValue(training.StorageTrainerId, out var trainer))
                 trainer.FinishTraining();
             if (gym.AllFighters.TryGetValue(training.FighterId, out var fighter))
+            {
                 fighter.IsTraining = false;
+                if (GymDesignManager.Instance?.CurrentGym is not null)
+                {
+                    if (wasCompleted)
+                        PopupSystem.ShowCompleteTrainingPopup(training, repeat => OnResultClosed(training, repeat));
+                    GymDesignManager.Instance.UpdateItemAnimatedState(gym.GetBoughtItem(training.GymItemId), false);
+                }
+            }
         }
+        if (GymDesignManager.Instance?.CurrentGym is not null)
+            ScreensManager.Instance?.UpdateTrainingElements();
         TrainingUpdated?.Invoke();
+    }
+
+    void OnResultClosed(TimingModel training, bool repeat)
+    {
+        PopupSystem.HideCompleteTrainingPopup();
+        CollectingFinished(training, repeat);
+    }
+
+    /// <summary>Stops the training animation of the record's gym item once its time is over.</summary>
+    public void UpdateTimingModel(TimingModel timinigModel)
+    {
+        if (CurrentGym is not { } gymScene || !gymScene.ItemsInGym.Contains(timinigModel.GymItemId))
+            return;
+        if (Gym?.GetBoughtItem(timinigModel.GymItemId) is { GymSceneItem: not null } item)
+            GymDesignManager.Instance?.UpdateItemAnimatedState(item, false);
+    }
+
+    public void TrainingReadyForPickup(TimingModel timinigModel) => UpdateTimingModel(timinigModel);
+
+    GymType? currentGym;
+
+    /// <summary>The gym scene object, looked up again when the one cached was destroyed.</summary>
+    public GymType? CurrentGym
+    {
+        get
+        {
+            if (currentGym is { IsDestroyed: false })
+                return currentGym;
+            currentGym = GymDesignManager.Instance?.CurrentGym;
+            return currentGym;
+        }
+    }
+
+    float time;
+
+    /// <summary>Once a second of frame time, the trainings that are over stop their items' animation; none is collected here.</summary>
+    protected override void OnLateFrame()
+    {
+        time += Time.DeltaTime;
+        if (time < 1f)
+            return;
+        time = 0;
+        var now = CustomDate.Now;
+        foreach (var training in ActiveTrainings.ToArray())
+        {
+            if (training.FinishesAt <= now)
+                UpdateTimingModel(training);
+        }
     }
 
     /// <summary>Tells those waiting that the result of a collected training was shown, and whether it is repeated.</summary>

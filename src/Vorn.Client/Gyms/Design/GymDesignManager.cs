@@ -47,6 +47,22 @@ public sealed class GymDesignManager : Singleton<GymDesignManager>
 
     public bool VisitModeActive => visitMemberAmount > 0;
 
+    /// <summary>The layer of widgets that follow things in the gym, made under the interface the first time it is asked for.</summary>
+    public SceneObject? WorldUiRoot
+    {
+        get
+        {
+            if (worldUIroot is { IsDestroyed: false })
+                return worldUIroot;
+            if (Screens.ScreensManager.Instance?.uiRoot is not { } interfaceRoot)
+                return null;
+            worldUIroot = new SceneObject("WorldUI", interfaceRoot);
+            worldUIroot.AddComponent<Vorn.Ui.Widgets.Panel>().Depth = -100;
+            worldUIroot.SiblingIndex = 0;
+            return worldUIroot;
+        }
+    }
+
     static Gym? PlayerGym => GymManager.Existing?.Gym;
 
     public GymType? CurrentGym

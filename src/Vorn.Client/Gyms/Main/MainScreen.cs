@@ -70,6 +70,12 @@ public sealed class MainScreen : KVLScreen
 
     public override bool MultiTouchEnabled => true;
 
+    Training.EquipmentInterface? itemInterface;
+
+    /// <summary>The panel of the gym item the player tapped, made the first time it is asked for.</summary>
+    public Training.EquipmentInterface? ItemInterface =>
+        itemInterface is { IsDestroyed: false } ? itemInterface : itemInterface = Training.EquipmentInterface.Create(SceneObject);
+
     public MainScreenOverlayHandler OverlayHandler => overlayHandler ??= SceneObject.GetOrAddComponent<MainScreenOverlayHandler>();
 
     static GymDesignManager? Design => GymDesignManager.Instance;
@@ -156,6 +162,8 @@ public sealed class MainScreen : KVLScreen
         foreach (var tween in panelTweens)
             tween.PlayForward();
         ShownItemInterface = null;
+        itemInterface?.Reset();
+        UpdateTrainingElements(false);
         if (SceneService.IsTutorialRunning())
             return;
         NotificationManager.Instance?.RefreshNotifications();
@@ -306,6 +314,15 @@ public sealed class MainScreen : KVLScreen
             tween.PlayReverse();
         Design?.ToggleWorld(false, null, null);
         ShownItemInterface = null;
+        itemInterface?.CloseScreen();
+    }
+
+    /// <summary>Shows every running training again over its gym item.</summary>
+    public void UpdateTrainingElements(bool shouldCheckNavigations)
+    {
+        _ = shouldCheckNavigations;
+        if (global::Assets.Scripts.Helper.TrainingHelper.Current is { } trainings)
+            ScreenElementsManager.RefreshTrainings(trainings.ActiveTrainings);
     }
 
     public void QueueOverlay((OverlayType Type, Action? Action) overlay) => OverlayHandler.QueueOverlay(overlay);
@@ -320,6 +337,7 @@ public sealed class MainScreen : KVLScreen
         action?.Invoke();
         if (onTapTutorial)
             return;
+        itemInterface?.CloseScreen();
         OpenScreen(KVLScreen_Type.Design_Inventory, animate: true, background: false);
         ShownItemInterface = null;
     }
@@ -455,7 +473,10 @@ public sealed class MainScreen : KVLScreen
     public void OpenItemInterface(GymItem item)
     {
         if (BackgroundPressed && item is { IsDestroyed: false })
+        {
             ShownItemInterface = item.BoughtID;
+            ItemInterface?.Display(item.BoughtID);
+        }
     }
 
     /// <summary>The press callback of every placed item: during a train-fighter guidance, a press elsewhere ends it.</summary>

@@ -193,6 +193,52 @@ public sealed class PopupSystem : Component
 
     void HidePopupNow() => _loadingPopup?.Hide();
 
+    // ---- the result of a collected training
+
+    Training.Result.SkillChangeScreen? trainingCompleteWindow;
+
+    /// <summary>The window of a collected training, made the first time it is needed.</summary>
+    public Training.Result.SkillChangeScreen? TrainingCompleteWindow
+    {
+        get
+        {
+            if (trainingCompleteWindow is { IsDestroyed: false })
+                return trainingCompleteWindow;
+            if (World.Resources.Load<Template>(Training.Result.SkillChangeScreen.TemplatePath) is not { } template)
+                return null;
+            trainingCompleteWindow = template.Instantiate(SceneObject).GetComponent<Training.Result.SkillChangeScreen>();
+            trainingCompleteWindow?.SceneObject.SetActive(false);
+            return trainingCompleteWindow;
+        }
+    }
+
+    /// <summary>Opens the result of a collected training; over the main screen it holds the overlay queue meanwhile.</summary>
+    public static void ShowCompleteTrainingPopup(global::Assets.Scripts.Helper.TimingModel timinigModel, Action<bool> onComplete)
+    {
+        if (Instance is not { } layer)
+            return;
+        if (ScreensManager.Instance?.CurrentScreen is Gyms.Main.MainScreen main)
+            main.QueueOverlay((Gyms.Main.OverlayType.SKILLCHANGE, null));
+        if (layer.TrainingCompleteWindow is not { } window)
+            return;
+        window.SceneObject.SetActive(true);
+        window.Init(timinigModel, onComplete);
+    }
+
+    public static void HideCompleteTrainingPopup()
+    {
+        if (Instance is not { } layer)
+            return;
+        layer.trainingCompleteWindow?.SceneObject.SetActive(false);
+        if (!layer.successPopupOpen)
+            layer.FireOffHideEvents();
+        if (ScreensManager.Instance?.CurrentScreen is Gyms.Main.MainScreen main)
+            main.OverlayFinished(Gyms.Main.OverlayType.SKILLCHANGE);
+    }
+
+    /// <summary>A message or the training result is up, so a quest's popup waits.</summary>
+    public bool ArePopupsBlockingQuest() => Message is { IsActive: true } || trainingCompleteWindow is { IsDestroyed: false, SceneObject.ActiveSelf: true };
+
     // ---- hiding and the close callback
 
     public void HideBasePopups()

@@ -1,0 +1,428 @@
+using System.Globalization;
+using System.Numerics;
+using Assets.Scripts.Helper;
+using Vorn.Client.Foundation.Services;
+using Vorn.Client.Globalization;
+using Vorn.Client.Gyms.Design;
+using Vorn.Client.Model;
+using Vorn.Client.Networking;
+using Vorn.Client.Screens;
+using Vorn.Client.Screens.Navigation;
+using Vorn.Client.Screens.Popups;
+using Vorn.Client.Training.TrainingScreen;
+using Vorn.Client.Tutorial;
+using Vorn.Common.Operations.Training;
+using Vorn.Engine;
+using Vorn.Engine.Resources;
+using Vorn.Engine.Routines;
+using Vorn.Networking;
+using Vorn.Ui.Layout;
+using Vorn.Ui.Theme;
+using Vorn.Ui.Tweens;
+using Vorn.Ui.Widgets;
+using static Vorn.Ui.Layout.Nodes;
+
+namespace Vorn.Client.Training;
+
+/// <summary>
+/// The panel that slides in over the gym when the player taps an item on the main screen: its name and tier, and the
+/// item's actions: information, train (or finish early, or collect), collect the popularity, and cancel the training.
+/// </summary>
+public sealed class EquipmentInterface : Component
+{
+    public const string TemplatePath = "GUI/EquipmentInterface";
+    const float Cooldown = 0.2f;
+
+    public Action? onTrainClick;
+    public Action? onCollectClick;
+    public Action? onInfoClick;
+    bool isAlive = true;
+    public Label? nameLabel;
+    public Label? tierLabel;
+    public long? GymBoughtItemID;
+    public Label? finishFasterLabel;
+    public SceneObject? finishFasterCashIcon;
+    public SceneObject? nceSection;
+    public Label? nceLabel;
+    public SceneObject? nceChain;
+    public SceneObject? collectButtonGO;
+    public SceneObject? trainButtonGO;
+    public SceneObject? cancelButtonGO;
+    public SceneObject? infoButtonGO;
+    public TweenPosition? slide;
+    bool onCD;
+    bool isUp;
+    bool waitingForCancel;
+
+    /// <summary>Raised by the collect button with the item and what to run once its popularity was collected.</summary>
+    public static event Action<GymBoughtItem, Action>? CollectButtonClicked;
+
+    public bool IsUp => isUp;
+    public bool IsOnCooldown => onCD;
+    public bool WaitingForCancel => waitingForCancel;
+
+    GymBoughtItem? myItem => GymBoughtItemID is { } id ? GymManager.Existing?.Gym?.GetBoughtItem(id) : null;
+
+    static TrainingHelper? Trainings => TrainingHelper.Current;
+
+    [Template(TemplatePath)]
+    public static Node Build()
+    {
+        var root = Stack().Named("EquipmentInterface");
+        var panel = root.SceneObject.AddComponent<EquipmentInterface>();
+        var card = Components.Card(width: 1120, height: 260, padding: 28).Named("Panel").At(Pivot.Bottom);
+        card.Direction = Direction.Column;
+        card.Gap = 16;
+        var train = Components.MainButton(Terms.Translate("Game/Training/train"), panel.Train, 300).Named("Train");
+        var cash = Icon("Cash", 36).Named("CashIcon");
+        train.With(cash);
+        var buttons = Row(gap: 20).Named("Buttons").With(
+            Components.QuietButton(Terms.Translate("Game/Common/info"), panel.Info, 200).Named("Info"),
+            Components.QuietButton(Terms.Translate("Game/Common/collect"), panel.Collect, 220).Named("Collect"),
+            Components.QuietButton(Terms.Translate("Game/Common/cancel"), panel.Cancel, 220).Named("Cancel"),
+            train);
+        var warning = Row(gap: 12).Named("Entrance").With(
+            Icon("Lock", 32, Palette.Loss).Named("Chain"),
+            Text(TextStyle.Detail.WithColor(Palette.Loss), "").Named("EntranceText").Grow().Into(out panel.nceLabel));
+        card.With(
+            Row(gap: 16).Named("Head").With(
+                Text(TextStyle.Name, "").Named("ItemName").Grow().Into(out panel.nameLabel),
+                Text(TextStyle.Detail.WithColor(Palette.Worth), "").Named("Tier").Into(out panel.tierLabel)),
+            buttons, warning);
+        var holder = Stack(padding: 48).Named("Holder").With(card);
+        root.With(holder);
+        panel.finishFasterLabel = train.Component.Caption;
+        panel.finishFasterCashIcon = cash.SceneObject;
+        panel.infoButtonGO = buttons.Children[0].SceneObject;
+        panel.collectButtonGO = buttons.Children[1].SceneObject;
+        panel.cancelButtonGO = buttons.Children[2].SceneObject;
+        panel.trainButtonGO = train.SceneObject;
+        panel.nceSection = warning.SceneObject;
+        panel.nceChain = warning.Children[0].SceneObject;
+        panel.slide = holder.SceneObject.AddComponent<TweenPosition>();
+        panel.slide.From = new Vector3(0, -420, 0);
+        panel.slide.To = Vector3.Zero;
+        panel.slide.Duration = 0.2f;
+        panel.slide.Enabled = false;
+        return root;
+    }
+
+    public static void Register(ResourceStore resources) => resources.Register(BundleTemplates.FullScreen(TemplatePath, Build));
+
+    /// <summary>The panel of a screen, made under it the first time.</summary>
+    public static EquipmentInterface? Create(SceneObject parent)
+    {
+        if (parent.World.Resources.Load<Template>(TemplatePath) is not { } template)
+            return null;
+        var panel = template.Instantiate(parent).GetComponent<EquipmentInterface>();
+        panel?.SlideOutNow();
+        return panel;
+    }
+
+    void SlideOutNow()
+    {
+        if (slide is null)
+            return;
+        slide.SceneObject.LocalPosition = slide.From;
+        isUp = false;
+    }
+
+    protected override void OnDestroy() => isAlive = false;
+
+    public void Display(long _i)
+    {
+        if (Trainings is { } trainings)
+        {
+            trainings.TrainingUpdated -= RefreshTrainButton;
+            trainings.TrainingUpdated += RefreshTrainButton;
+        }
+        waitingForCancel = false;
+        if (onCD)
+            return;
+        if (myItem is not { GymSceneItem: not null })
+        {
+            GymBoughtItemID = _i;
+            HighlightItem();
+            if (!isUp)
+                PlayForward();
+        }
+        else if (_i == myItem.BoughtID)
+            HideInterface();
+        else
+        {
+            LowLightItem();
+            GymBoughtItemID = _i;
+            HighlightItem();
+        }
+        if (myItem is { GymSceneItem: { } scene })
+            nceSection?.SetActive(scene.blocked);
+        ToggleFinishTrainLabel();
+        if (SceneObject.ActiveInHierarchy)
+            StartRoutine(SelectCD());
+    }
+
+    public void CloseScreen()
+    {
+        if (Trainings is { } trainings)
+            trainings.TrainingUpdated -= RefreshTrainButton;
+        LowLightItem();
+        GymBoughtItemID = null;
+        isUp = false;
+        slide?.PlayReverse();
+    }
+
+    public void Reset() => onCD = false;
+
+    void HighlightItem()
+    {
+        if (myItem is not { } item)
+            return;
+        trainButtonGO?.SetActive(item.AllowedTrainingTypes.Count > 0);
+        if (nameLabel is not null)
+            nameLabel.Text = item.DisplayName;
+        if (tierLabel is not null)
+            tierLabel.Text = string.Format(CultureInfo.CurrentCulture, Terms.Translate("Game/Item/tier"), item.Tier);
+        if (item.GymSceneItem is { } scene && scene.SceneObject.GetComponent<SelectionBlinker>() is null)
+            scene.SceneObject.AddComponent<SelectionBlinker>();
+        RefreshCollectButton();
+        ToggleFinishTrainLabel();
+        RefreshCancelButton();
+        var collectHidden = collectButtonGO is { ActiveSelf: false };
+        var trainHidden = trainButtonGO is { ActiveSelf: false };
+        nceChain?.SetActive(!(collectHidden && trainHidden));
+        if (nceLabel is not null)
+            nceLabel.Text = Terms.Translate(collectHidden && trainHidden ? "Screens/Popup/pathBlocked" : "Screens/Popup/itemBlockedEntrance");
+        infoButtonGO?.SetActive(World.Resources.Exists(KVLScreen_Type.Shop_Item_EquipmentInfo.ResourcePath()));
+    }
+
+    void LowLightItem()
+    {
+        if (myItem is not { GymSceneItem: { } scene })
+            return;
+        scene.SceneObject.GetComponent<SelectionBlinker>()?.Stop();
+        GymBoughtItemID = null;
+        if (SceneObject.ActiveInHierarchy)
+            StartRoutine(SelectCD());
+        else
+            onCD = false;
+    }
+
+    void HideInterface()
+    {
+        if (TutorialManager.IsTutorialNow || onCD || !isUp)
+            return;
+        LowLightItem();
+        slide?.PlayReverse();
+        isUp = false;
+        if (SceneObject.ActiveInHierarchy)
+            StartRoutine(SelectCD());
+        else
+            onCD = false;
+    }
+
+    void PlayForward()
+    {
+        if (slide is null)
+            return;
+        slide.Enabled = true;
+        slide.PlayForward();
+        isUp = true;
+    }
+
+    IEnumerator<Wait> SelectCD()
+    {
+        onCD = true;
+        yield return Wait.ForSeconds(Cooldown);
+        onCD = false;
+    }
+
+    void ToggleFinishTrainLabel()
+    {
+        if (!isAlive || myItem is not { } item)
+            return;
+        if (finishFasterLabel is not null)
+            finishFasterLabel.Text = Terms.Translate(item.InUse ? "Game/Common/finish" : "Game/Training/train");
+        finishFasterCashIcon?.SetActive(item.InUse);
+    }
+
+    void RefreshCollectButton()
+    {
+        if (myItem is not { } item)
+            return;
+        SetCollectButtonActive(!item.InUse && item.Popularity > 0);
+    }
+
+    public void SetCollectButtonActive(bool active)
+    {
+        if (!isAlive || collectButtonGO is null)
+            return;
+        collectButtonGO.SetActive(active);
+        ToggleFinishTrainLabel();
+    }
+
+    public void RefreshTrainButton()
+    {
+        ToggleFinishTrainLabel();
+        RefreshCancelButton();
+    }
+
+    void RefreshCancelButton()
+    {
+        if (!isAlive)
+            return;
+        cancelButtonGO?.SetActive(myItem is { InUse: true } item && (Trainings?.GetTimeToItemFinish(item.BoughtID) ?? 0) > 0);
+    }
+
+    public void Info()
+    {
+        if (myItem is not { } item)
+            return;
+        if (TutorialManager.IsTutorialNow)
+        {
+            onInfoClick?.Invoke();
+            return;
+        }
+        var name = item.DisplayName;
+        CloseScreen();
+        HideGym();
+        ScreensManager.Instance?.OpenNewBundleScreen(KVLScreen_Type.Shop_Item_EquipmentInfo, true, true, true, true);
+        NavigationPanelHelper.ChangeCrossPanelTitle(name, false, true);
+    }
+
+    static void HideGym()
+    {
+        if (GymDesignManager.Instance is not { } design)
+            return;
+        design.CameraManager?.ToggleCameras(false);
+        design.CurrentGym?.Hide();
+        design.WorldUiRoot?.SetActive(false);
+    }
+
+    public void Train()
+    {
+        if (myItem is not { } item || waitingForCancel)
+            return;
+        if (TutorialManager.IsTutorialNow)
+        {
+            onTrainClick?.Invoke();
+            return;
+        }
+        if (!item.InUse)
+        {
+            OpenTrainingScreen(item);
+            return;
+        }
+        if ((Trainings?.GetTimeToItemFinish(item.BoughtID) ?? 0) > 0)
+        {
+            PopupSystem.ShowConfirmationPopupWithCost(Terms.Translate("Screens/Popup/fighters_occupiedTraining"), QuickFinishTraining, null,
+                TrainingCollectingFunctions.CalculateItemInterruptCost(item.BoughtID), false, false);
+            return;
+        }
+        var training = Trainings?.GetTraining(TrainingComponent.ITEM, item.BoughtID) ?? default;
+        TrainingCollectingFunctions.ShowCompletedTraining(training.FighterId, _ => { });
+    }
+
+    void OpenTrainingScreen(GymBoughtItem item)
+    {
+        if (ScreensManager.Instance is not { } screens)
+            return;
+        if (screens.OpenNewBundleScreen(KVLScreen_Type.Training_TrainingScreen, false, false, true, true) is TrainingFighterScreen screen)
+        {
+            screen.Init(TrainingTabsEnum.FIGHTER, item, null);
+            screens.OpenNextScreen(KVLScreen_Type.Training_TrainingScreen, true, false);
+        }
+        CloseScreen();
+        NavigationPanelHelper.GetOrCreateTitleWithCross();
+        HideGym();
+    }
+
+    void QuickFinishTraining()
+    {
+        if (myItem is not { } item)
+            return;
+        PopupSystem.ShowLoadingAnimation();
+        var training = Trainings?.GetTraining(TrainingComponent.ITEM, item.BoughtID) ?? default;
+        TrainingCollectingFunctions.EarlyRecoverFighter(GymManager.Existing?.Gym?.AllFighters.GetValueOrDefault(training.FighterId), EarlyRecoverCallback);
+    }
+
+    void EarlyRecoverCallback(bool success)
+    {
+        _ = success;
+        PopupSystem.HideLoadingAnimation();
+    }
+
+    public void Cancel()
+    {
+        if (myItem is not { } item || Trainings is not { } trainings)
+            return;
+        var training = trainings.GetTraining(TrainingComponent.ITEM, item.BoughtID);
+        if (training.GymItemId != item.BoughtID)
+            return;
+        if (trainings.GetTimeToItemFinish(item.BoughtID) < 1)
+        {
+            PopupSystem.ShowMessagePopup(Terms.Translate("Screens/Popup/CancelTrainingFailed"), RefreshCancelButton, false);
+            return;
+        }
+        PopupSystem.ShowConfirmationPopup(Terms.Translate("Screens/Popup/CancelTrainingPrompt"), () =>
+        {
+            waitingForCancel = true;
+            Service.Get<INetworkService>().SendOperationRequest(CustomNetwork.Operations.CancelTrainingOp, new CancelTrainingRequest(training.FighterId), _ =>
+            {
+                waitingForCancel = false;
+                TrainingHelper.Current?.DeleteTraining(training.FighterId, false);
+            }, code =>
+            {
+                waitingForCancel = false;
+                OperationErrorHandler.SimpleMessageShowPopup(code, null, 0);
+            });
+        }, null, false, true);
+    }
+
+    public void Collect()
+    {
+        if (TutorialManager.IsTutorialNow)
+        {
+            onCollectClick?.Invoke();
+            return;
+        }
+        if (myItem is { } item)
+            CollectButtonClicked?.Invoke(item, () => SetCollectButtonActive(false));
+    }
+
+    public void OnActivateTutorial(Action? onTrain, Action? onCollect, Action? onInfo)
+    {
+        onTrainClick = onTrain;
+        onCollectClick = onCollect;
+        onInfoClick = onInfo;
+    }
+
+    public void HideTutorial()
+    {
+        if (onCD || !isUp)
+            return;
+        LowLightItem();
+        slide?.PlayReverse();
+        isUp = false;
+    }
+}
+
+/// <summary>A soft pulse on a gym item the player has chosen.</summary>
+public sealed class SelectionBlinker : Component
+{
+    float time;
+    Vector3 baseScale;
+
+    protected override void OnStart() => baseScale = SceneObject.LocalScale;
+
+    protected override void OnFrame()
+    {
+        time += Time.DeltaTime;
+        SceneObject.LocalScale = baseScale * (1 + 0.03f * MathF.Sin(time * MathF.PI * 2));
+    }
+
+    public void Stop()
+    {
+        SceneObject.LocalScale = baseScale;
+        SceneObject.RemoveComponent(this);
+    }
+}

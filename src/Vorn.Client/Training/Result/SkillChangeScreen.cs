@@ -1,0 +1,509 @@
+using System.Globalization;
+using System.Numerics;
+using Assets.Scripts.Helper;
+using Vorn.Client.Accounts;
+using Vorn.Client.Foundation;
+using Vorn.Client.Foundation.Services;
+using Vorn.Client.Globalization;
+using Vorn.Client.Gyms.Main;
+using Vorn.Client.Looks.Icons;
+using Vorn.Client.Model;
+using Vorn.Client.Networking;
+using Vorn.Client.Roster;
+using Vorn.Client.Screens;
+using Vorn.Client.Screens.Popups;
+using Vorn.Client.Sound;
+using Vorn.Common.Data;
+using Vorn.Common.GridStorage;
+using Vorn.Common.Library;
+using Vorn.Common.Operations;
+using Vorn.Common.Operations.Training;
+using Vorn.Common.Types;
+using Vorn.Engine;
+using Vorn.Engine.Animation;
+using Easing = Vorn.Engine.Animation.Easing;
+using Vorn.Engine.Resources;
+using Vorn.Engine.Routines;
+using Vorn.Logger;
+using Vorn.Networking;
+using Vorn.Ui.Layout;
+using Vorn.Ui.Lists;
+using Vorn.Ui.Theme;
+using Vorn.Ui.Tweens;
+using Vorn.Ui.Widgets;
+using static Vorn.Ui.Layout.Nodes;
+using RulesTraining = Vorn.Common.Rules.TrainingHelper;
+
+namespace Vorn.Client.Training.Result;
+
+/// <summary>
+/// The window of a collected training: the fighter, one bar per trained skill dropping in with its points, the bars
+/// carried away into the eater, a repeat button that starts the same training again, and the level-up effect before
+/// it closes when the fighter went up a level. Its appear clip calls <see cref="AppearDone"/> and
+/// <see cref="AnimationDone"/>; closing tells the callback whether the training was repeated.
+/// </summary>
+public sealed class SkillChangeScreen : KVLScreen
+{
+    public const string TemplatePath = "GUI/Popups/TrainingComplete";
+    const float ConveyorWidth = 760;
+    const int MaxBars = 5;
+
+    public Label? fighterNameLabel;
+    public UiTexture? portrait;
+    public SceneObject? dropStart;
+    public SceneObject? dropStop;
+    public TweenScale? eaterTween;
+    public Animator? anim;
+    public TweenScale? repeatButton;
+    public Sprite? background;
+    public SceneObject? longWarning;
+    public Grid? grid;
+    public SceneObject? window;
+    bool next;
+    int index;
+    public TweenAlpha? repeatGlowTweener;
+    readonly List<SkillChangeItem> bars = [];
+    Dictionary<byte, (int Base, int Bonus)> increaseDic = [];
+    bool notReadyYet = true;
+    Vector3 gridStart = new(-133, 60, 0);
+    TimingModel lastTraining;
+    public Action<bool>? OnComplete;
+    SkillChangeItem? activeItem;
+    float bandSpeed;
+    bool prepDone;
+    FighterInfo? myFighter;
+    Dictionary<byte, int> currentSkills = [];
+    bool levelUp;
+    bool repeatClickedLatch;
+    Widget? root;
+
+    static AnimatorController? controller;
+
+    public bool IsReady => !notReadyYet;
+    public bool IsRepeating => repeatClickedLatch;
+    public IReadOnlyList<SkillChangeItem> Bars => bars;
+    public IReadOnlyDictionary<byte, (int Base, int Bonus)> Gains => increaseDic;
+    public bool LevelUpPending => levelUp;
+
+    [Template(TemplatePath)]
+    public static Node Build()
+    {
+        var root = Stack().Named("TrainingComplete");
+        var screen = root.SceneObject.AddComponent<SkillChangeScreen>();
+        root.SceneObject.AddComponent<Panel>().Depth = 9000;
+        var dim = Box(Palette.Well.WithAlpha(0.82f), spriteName: "Ui/Backdrop").Named("Dim");
+        dim.Widget.Collider = true;
+        screen.background = dim.Component;
+
+        var card = Components.Card(width: 1120, height: 900, padding: 40).Named("Window");
+        card.Direction = Direction.Column;
+        card.Gap = 24;
+        card.Cross = CrossAlign.Center;
+
+        var head = Row(gap: 28).Named("Fighter").With(
+            Picture(136).Named("Portrait").Into(out screen.portrait),
+            Column(gap: 8, align: CrossAlign.Start).Grow().With(
+                Text(TextStyle.Heading, Terms.Translate("Screens/TrainingComplete/title")).Named("Title"),
+                Text(TextStyle.Name, "").Named("FighterName").Into(out screen.fighterNameLabel),
+                Text(TextStyle.Detail.WithColor(Palette.Worth), Terms.Translate("Screens/TrainingComplete/longTraining")).Named("LongWarning")));
+        head.FixedWidth = 1040;
+
+        var conveyor = Stack().Named("Conveyor");
+        conveyor.FixedWidth = ConveyorWidth;
+        conveyor.FixedHeight = 520;
+        var well = Box(Palette.Well).Named("Belt");
+        var eater = Box(Palette.Raised, 200, 44, "Ui/Pill").Named("Eater").At(Pivot.Top);
+        conveyor.With(well, eater);
+
+        var buttons = Row(gap: 24).Named("Buttons").With(
+            Components.QuietButton(Terms.Translate("Game/Common/close"), screen.OnClose, 300).Named("Close"),
+            Components.MainButton(Terms.Translate("Screens/TrainingComplete/repeat"), screen.RepeatClicked, 300).Named("Repeat"));
+
+        card.With(head, conveyor, buttons);
+        root.With(dim, Stack().Named("Center").Justify(MainAlign.Center).Align(CrossAlign.Center).With(card));
+
+        screen.window = card.SceneObject;
+        screen.root = root.Widget;
+        screen.longWarning = head.Children[1].Children[2].SceneObject;
+        screen.eaterTween = eater.SceneObject.AddComponent<TweenScale>();
+        screen.eaterTween.From = Vector3.One;
+        screen.eaterTween.To = new Vector3(1.25f);
+        screen.eaterTween.Duration = 0.15f;
+        screen.eaterTween.Style = TweenStyle.Once;
+        screen.eaterTween.Enabled = false;
+        screen.dropStart = eater.SceneObject;
+
+        var gridObject = new SceneObject("Grid", conveyor.SceneObject);
+        screen.grid = gridObject.AddComponent<Grid>();
+        screen.grid.Arrangement = GridArrangement.Horizontal;
+        screen.grid.MaxPerLine = 1;
+        screen.grid.CellWidth = ConveyorWidth - 40;
+        screen.grid.CellHeight = SkillChangeItem.Height + 8;
+        screen.grid.Pivot = Pivot.Top;
+        screen.dropStop = new SceneObject("DropStop", conveyor.SceneObject);
+
+        var repeat = buttons.Children[1].SceneObject;
+        screen.repeatButton = repeat.AddComponent<TweenScale>();
+        screen.repeatButton.From = new Vector3(0.001f);
+        screen.repeatButton.To = Vector3.One;
+        screen.repeatButton.Duration = 0.25f;
+        screen.repeatButton.Enabled = false;
+        screen.repeatGlowTweener = repeat.AddComponent<TweenAlpha>();
+        screen.repeatGlowTweener.From = 0.6f;
+        screen.repeatGlowTweener.To = 1;
+        screen.repeatGlowTweener.Duration = 0.3f;
+        screen.repeatGlowTweener.Enabled = false;
+
+        screen.anim = root.SceneObject.AddComponent<Animator>();
+        screen.anim.Controller = Controller;
+        return root;
+    }
+
+    public static void Register(ResourceStore resources) => resources.Register(BundleTemplates.FullScreen(TemplatePath, Build));
+
+    /// <summary>Hidden, then on "start" the window rises and fades in; "end" settles the eater after the conveyor.</summary>
+    static AnimatorController Controller => controller ??= MakeController();
+
+    static AnimatorController MakeController()
+    {
+        var appear = new AnimationClip("appear", 0.6f);
+        var rise = new BoneTrack();
+        rise.Positions.Add(new Key<Vector3>(0, new Vector3(0, -80, 0)));
+        rise.Positions.Add(new Key<Vector3>(0.3f, Vector3.Zero, Easing.EaseOut));
+        appear.Tracks["Center"] = rise;
+        appear.Curves["alpha"] = [new Key<float>(0, 0), new Key<float>(0.25f, 1, Easing.EaseOut)];
+        appear.Events.Add(new AnimationEvent(0.3f, nameof(AppearDone)));
+        appear.Events.Add(new AnimationEvent(0.6f, nameof(AnimationDone)));
+        var end = new AnimationClip("end", 0.3f);
+        end.Curves["alpha"] = [new Key<float>(0, 1), new Key<float>(0.3f, 1)];
+        var result = new AnimatorController("TrainingComplete");
+        result.Parameters["start"] = (ParameterKind.Trigger, 0);
+        result.Parameters["end"] = (ParameterKind.Trigger, 0);
+        var layer = result.AddLayer("Base");
+        var hidden = layer.Add("Hidden", null);
+        layer.Add("Appear", appear).Transitions.Add(new Transition("Shown", 0, ExitTime: 1));
+        var shown = new AnimationClip("shown", 1, loop: true);
+        shown.Curves["alpha"] = [new Key<float>(0, 1)];
+        layer.Add("Shown", shown);
+        layer.Add("End", end).Transitions.Add(new Transition("Shown", 0, ExitTime: 1));
+        layer.AnyState.Add(new Transition("Appear", 0, Conditions: [new Condition("start", ConditionMode.If)]));
+        layer.AnyState.Add(new Transition("End", 0, Conditions: [new Condition("end", ConditionMode.If)]));
+        _ = hidden;
+        return result;
+    }
+
+    protected override void OnLateFrame()
+    {
+        if (anim is not null && root is not null && anim.GetCurrentState().Name != "Hidden")
+            root.Alpha = anim.GetCurve("alpha");
+    }
+
+    public void Init(TimingModel timingModel, Action<bool> onComplete)
+    {
+        notReadyYet = true;
+        lastTraining = timingModel;
+        gridStart = new Vector3(0, -24, 0);
+        index = 0;
+        next = false;
+        prepDone = false;
+        levelUp = false;
+        repeatClickedLatch = false;
+        foreach (var bar in bars)
+            bar.SceneObject.Destroy();
+        bars.Clear();
+        OnComplete = onComplete;
+        increaseDic = [];
+        if (root is not null)
+            root.Alpha = 0;
+        if (anim is not null)
+        {
+            anim.BindEvent(nameof(AppearDone), AppearDone);
+            anim.BindEvent(nameof(AnimationDone), AnimationDone);
+            anim.Play("Hidden");
+        }
+        if (repeatButton is not null)
+        {
+            repeatButton.ResetToBeginning();
+            repeatButton.Enabled = false;
+            repeatButton.SceneObject.LocalScale = new Vector3(0.001f);
+        }
+        if (GymManager.Existing?.Gym is not { } gym || !gym.AllFighters.TryGetValue(timingModel.FighterId, out var fighter))
+        {
+            Log.e("The collected training's fighter is not in the gym: " + timingModel);
+            OnRealClose(false);
+            return;
+        }
+        if (fighter.fighterAdditionalDTO is not null)
+        {
+            PrepareChanges(fighter);
+            return;
+        }
+        gym.LoadSingleAdditionalDTO(fighter, () =>
+        {
+            if (IsAlive())
+                PrepareChanges(fighter);
+        }, code =>
+        {
+            if (code == (short)CustomErrorCode.ClientOperationCancelled)
+                return;
+            // Without the skills there is nothing to show: the player leaves by the popup, and the window with it.
+            OperationErrorHandler.SimpleMessageShowPopup(code, () => OnRealClose(false));
+        });
+    }
+
+    bool IsAlive() => !IsDestroyed && SceneObject.ActiveInHierarchy;
+
+    void PrepareChanges(FighterInfo fighter)
+    {
+        myFighter = fighter;
+        longWarning?.SetActive(lastTraining.IsLongTraining);
+        repeatGlowTweener?.ResetToBeginning();
+        if (fighterNameLabel is not null)
+            fighterNameLabel.Text = string.Format(CultureInfo.CurrentCulture, "{0} {1}", fighter.GetFirstName(), fighter.GetLastName());
+        ShowPortrait(fighter);
+        var trainer = Storage.GetGrid<TrainerGSI>().Get(lastTraining.StorageTrainerId);
+        var training = Storage.GetGrid<TrainingTypeGSI>().Get(lastTraining.StorageTrainingId);
+        currentSkills = fighter.Skills.GroupBy(skill => skill.SkillId).ToDictionary(group => group.Key, group => group.First().SkillPoints);
+        var simple = fighter.fighterSimpleDTO;
+        increaseDic = RulesTraining.GetTrainingSkillIncreases(currentSkills, trainer, training, simple?.LastTrainingTime ?? 0,
+            simple?.RestedSurplus ?? 0, out _, lastTraining.IsLongTraining);
+        GymManager.Existing?.Gym?.RefreshSimpleDTO(fighter.ID, refreshed =>
+        {
+            if (!IsAlive())
+                return;
+            CheckLevelUp(refreshed ?? fighter);
+            prepDone = true;
+            anim?.SetTrigger("start");
+        }, code =>
+        {
+            OperationErrorHandler.SimpleMessageShowPopup(code);
+            OnRealClose(false);
+        });
+    }
+
+    void ShowPortrait(FighterInfo fighter)
+    {
+        if (portrait is null || IconManager.Instance is not { } icons)
+            return;
+        if (icons.GetIcon(IconType.FighterFace, fighter.IconID) is { } face)
+        {
+            portrait.Texture = face;
+            return;
+        }
+        icons.PreloadFighterIcon(fighter, false, false);
+        icons.QueueRequest(() => { }, () =>
+        {
+            if (portrait is { IsDestroyed: false })
+                portrait.Texture = icons.GetIcon(IconType.FighterFace, fighter.IconID);
+        });
+    }
+
+    /// <summary>The points the fight skills gained, base and bonus together.</summary>
+    public int GetTotalFightSkillIncrease()
+    {
+        var fightSkills = SkillGSIExt.FightSkills(Storage.GetGrid<SkillGSI>()).ToHashSet();
+        return increaseDic.Where(gain => fightSkills.Contains(gain.Key)).Sum(gain => gain.Value.Base + gain.Value.Bonus);
+    }
+
+    public Dictionary<byte, int> GetSkillsPostIncrease() =>
+        currentSkills.ToDictionary(skill => skill.Key,
+            skill => increaseDic.TryGetValue(skill.Key, out var gain) ? skill.Value + gain.Base + gain.Bonus : skill.Value);
+
+    /// <summary>Whether this training lifted the fighter into the level it now has.</summary>
+    public void CheckLevelUp(FighterInfo fighter)
+    {
+        if (GymManager.Existing is not { } manager)
+        {
+            levelUp = false;
+            return;
+        }
+        var before = (fighter.fighterSimpleDTO?.Skills ?? 0) - GetTotalFightSkillIncrease();
+        levelUp = fighter.Level <= manager.GetMaxLevel() && before < manager.SkillpointsForLastLevel(fighter.Level);
+    }
+
+    public void AppearDone()
+    {
+        AudioManager.Instance?.PlaySound(UISound.Popularity);
+        StartRoutine(DropBars());
+    }
+
+    public void AnimationDone()
+    {
+        if (repeatButton is null)
+            return;
+        repeatButton.Enabled = true;
+        repeatButton.Toggle();
+    }
+
+    public void Interrupt() => Log.i("interrupt", LogGroup.Ui);
+
+    public void ItemDone() => next = true;
+
+    public float GetSpeed() => bandSpeed;
+
+    IEnumerator<Wait> DropBars()
+    {
+        if (grid is null || dropStart is null)
+            yield break;
+        grid.SceneObject.LocalPosition = gridStart;
+        bandSpeed = 0;
+        while (!prepDone)
+            yield return Wait.EndOfFrame;
+        notReadyYet = false;
+        bandSpeed = 0;
+        foreach (var gain in increaseDic.ToList())
+        {
+            var bar = SkillChangeItem.Build(ConveyorWidth - 40).Build(grid.SceneObject, ConveyorWidth - 40, SkillChangeItem.Height).SceneObject.GetComponent<SkillChangeItem>()!;
+            activeItem = bar;
+            bars.Add(bar);
+            grid.Reposition();
+            bar.Init(gain, lastTraining.IsLongTraining, ItemDone);
+            index++;
+            if (index >= MaxBars + 1)
+            {
+                var oldest = bars[0];
+                bars.RemoveAt(0);
+                oldest.SceneObject.DestroyImmediate();
+                eaterTween?.ResetToBeginning();
+                eaterTween?.Toggle();
+                grid.Reposition();
+            }
+            next = false;
+            while (!next)
+                yield return Wait.EndOfFrame;
+        }
+        StartRoutine(Conveyor());
+    }
+
+    IEnumerator<Wait> Conveyor()
+    {
+        yield return Wait.ForSeconds(1);
+        bandSpeed = 0;
+        if (grid is null || dropStart is null)
+            yield break;
+        var eater = dropStart;
+        while (bars.Count > 0)
+        {
+            grid.SceneObject.LocalPosition += new Vector3(0, bandSpeed * 60 * Time.DeltaTime * 8, 0);
+            eater.LocalScale = Vector3.Lerp(Vector3.One, new Vector3(3, 1.4f, 1), Math.Clamp(bandSpeed, 0, 1));
+            bandSpeed += 0.002f;
+            var oldest = bars[0];
+            if (oldest.SceneObject.Position.Y >= eater.Position.Y - SkillChangeItem.Height / 2f)
+            {
+                bars.RemoveAt(0);
+                oldest.SceneObject.Destroy();
+            }
+            yield return Wait.EndOfFrame;
+        }
+        while (bandSpeed > 0)
+        {
+            bandSpeed -= 0.003f;
+            eater.LocalScale = Vector3.Lerp(Vector3.One, new Vector3(6, 1.6f, 1), Math.Clamp(bandSpeed, 0, 1) / 6f);
+            yield return Wait.EndOfFrame;
+        }
+        eater.LocalScale = Vector3.One;
+        anim?.SetTrigger("end");
+    }
+
+    public void OnClose()
+    {
+        if (repeatClickedLatch)
+            return;
+        Close(false);
+    }
+
+    void Close(bool repeat)
+    {
+        if (notReadyYet)
+            return;
+        if (levelUp)
+        {
+            levelUp = false;
+            ShowLevelUp(() => OnRealClose(repeat));
+            return;
+        }
+        OnRealClose(repeat);
+    }
+
+    void ShowLevelUp(Action onDismissed)
+    {
+        var points = (myFighter?.fighterSimpleDTO?.Skills ?? 0) - GetTotalFightSkillIncrease();
+        if (myFighter is null || World.Resources.Load<Template>(LevelUpController.TemplatePath) is not { } template
+            || template.Instantiate(SceneObject).GetComponent<LevelUpController>() is not { } effect)
+        {
+            onDismissed();
+            return;
+        }
+        effect.Init(myFighter, points, onDismissed);
+    }
+
+    void OnRealClose(bool repeat)
+    {
+        repeatClickedLatch = false;
+        notReadyYet = true;
+        var complete = OnComplete;
+        OnComplete = null;
+        complete?.Invoke(repeat);
+        if (root is not null)
+            root.Alpha = 0;
+    }
+
+    public void RepeatClicked()
+    {
+        if (repeatClickedLatch || notReadyYet)
+            return;
+        repeatGlowTweener?.ResetToBeginning();
+        repeatGlowTweener?.PlayForward();
+        repeatClickedLatch = true;
+        if (levelUp)
+        {
+            levelUp = false;
+            ShowLevelUp(() =>
+            {
+                repeatClickedLatch = false;
+                RepeatTraining();
+            });
+            return;
+        }
+        RepeatTraining();
+    }
+
+    /// <summary>The fee the training screen charges for this training: the trainer's Cash fee, four times over when long.</summary>
+    public static ItemIdCount RepeatFee(TimingModel training)
+    {
+        var trainer = Storage.GetGrid<TrainerGSI>().Get(training.StorageTrainerId);
+        var cash = trainer.GetGold(trainer.TrainingFee);
+        return new ItemIdCount((short)Common.Enums.CurrencyType.Cash, training.IsLongTraining ? cash * TrainingScreen.TrainingFighterScreen.longTrainingFeeMultiplier : cash);
+    }
+
+    void RepeatTraining()
+    {
+        var fee = RepeatFee(lastTraining);
+        if ((AccountState.User?.Gold.Count ?? 0) < fee.Count)
+        {
+            PopupSystem.ShowMessagePopup(Terms.Translate("Screens/Popup/training_repeatFail_2"), () => OnRealClose(false), false);
+            return;
+        }
+        var trainer = Storage.GetGrid<TrainerGSI>().Get(lastTraining.StorageTrainerId);
+        var training = Storage.GetGrid<TrainingTypeGSI>().Get(lastTraining.StorageTrainingId);
+        if (!RulesTraining.WillGainSomething(GetSkillsPostIncrease(), trainer, training, CustomDate.Now, 0, false))
+        {
+            PopupSystem.ShowMessagePopup(string.Format(CultureInfo.CurrentCulture, Terms.Translate("Screens/Popup/training_repeatFail_1"), training.Name),
+                () => OnRealClose(false), false);
+            return;
+        }
+        var request = new StartTrainingRequest(lastTraining.FighterId, lastTraining.StorageTrainingId, lastTraining.GymItemId,
+            lastTraining.StorageTrainerId, lastTraining.IsLongTraining);
+        Service.Get<INetworkService>().SendOperationRequest(this, CustomNetwork.Operations.StartTrainingOp, request, _ =>
+        {
+            Log.i("OnTrainClicked SendRequest -> succeeded", LogGroup.Gym);
+            OnRealClose(true);
+            if (ScreensManager.Instance?.CurrentScreen is MainScreen main)
+                main.Invoke(() => main.ItemInterface?.RefreshTrainButton(), 0.2f, "RefreshTrainButton");
+        }, code =>
+        {
+            repeatClickedLatch = false;
+            OperationErrorHandler.SimpleMessageShowPopup(code);
+        });
+    }
+}

@@ -1,0 +1,539 @@
+using System.Globalization;
+using Vorn.Client.Foundation;
+using Vorn.Client.Foundation.Services;
+using Vorn.Engine.Settings;
+using Vorn.Client.Globalization;
+using Vorn.Client.Model;
+using Vorn.Client.Networking;
+using Vorn.Client.Screens;
+using Vorn.Client.Screens.Navigation;
+using Vorn.Client.Screens.Popups;
+using Vorn.Client.Screens.Widgets;
+using Vorn.Common.Data;
+using Vorn.Common.GridStorage;
+using Vorn.Common.Operations.Training;
+using Vorn.Engine;
+using Vorn.Engine.Routines;
+using Vorn.Logger;
+using Vorn.Networking;
+using Vorn.Ui.Theme;
+using Vorn.Ui.Widgets;
+using RulesTraining = Vorn.Common.Rules.TrainingHelper;
+
+namespace Vorn.Client.Training.TrainingScreen;
+
+/// <summary>
+/// Where a training starts: one tab each for fighter, training type, trainer and gym item, a grid of candidates whose
+/// states say what fits the picks so far, the fee, the time and the expected gains, and the train button.
+/// </summary>
+public sealed partial class TrainingFighterScreen : KVLScreen
+{
+    public const int longTrainingFeeMultiplier = 4;
+    public const string PlayerSettingBoostInfoSeenString = "BoostInfoSeen";
+    const int LongTrainingMinutes = 480;
+
+    public enum FightSkillsType
+    {
+        all = 0,
+        baseSkills = 1,
+        fightSkills = 2,
+    }
+
+    readonly List<FighterWrapper> fighterWrappers = [];
+    readonly List<TrainingWrapper> trainingWrappers = [];
+    readonly List<TrainerWrapper> trainerWrappers = [];
+    readonly List<ItemWrapper> itemWrappers = [];
+
+    FighterWrapper? selectedFighter;
+    TrainingWrapper? selectedTraining;
+    TrainerWrapper? selectedTrainer;
+    ItemWrapper? selectedItem;
+    GymBoughtItem? specificItemSelected;
+    bool longTrainingSelected;
+
+    List<TrainingScreenElement>? GenericCellsList;
+    TrainingScreenElement? PreviousFighterCell;
+    TrainingScreenElement? PreviousTrainingCell;
+    TrainingScreenElement? PreviousTrainerCell;
+    TrainingScreenElement? PreviousItemCell;
+    TrainingTabsEnum CurrentPressedTab = TrainingTabsEnum.NOT_DEFINED;
+    TrainingTabsEnum initialTab;
+
+    public TabsPanel? TrainingTabs;
+    public ScrollList? ElementsScroll;
+    public Label? CategoryLabel;
+    public Label? FeeLabel;
+    public Label? TimeHeaderLabel;
+    public Label? longTrainingLabel;
+    public Label? totalTimeLabel;
+    public Label? totalGold;
+    public Label? emptyLabel;
+    public Vorn.Ui.Events.Toggle? longTrainingSwitch;
+    public ThemeButton? trainButtonLabel;
+    public Spinner? trainButtonWheel;
+    public SceneObject? boostInfo;
+    public SceneObject? boostBadge;
+    public SceneObject? cantBoostLongHint;
+    TS_BarHandler? barHandler;
+    bool boostOverlayShowing;
+    bool trainClicked;
+    bool opened;
+
+    public TrainingTabsEnum CurrentTab => CurrentPressedTab;
+    public FighterWrapper? SelectedFighter => selectedFighter;
+    public TrainingWrapper? SelectedTraining => selectedTraining;
+    public TrainerWrapper? SelectedTrainer => selectedTrainer;
+    public ItemWrapper? SelectedItem => selectedItem;
+    public bool LongTrainingSelected => longTrainingSelected;
+    public bool IsSending => trainClicked;
+    public bool IsReady => opened;
+    public IReadOnlyList<TrainingScreenElement> Cells => GenericCellsList ?? [];
+    public TS_BarHandler? Bars => barHandler;
+
+    static Gym? Gym => GymManager.Existing?.Gym;
+
+    bool initialised;
+
+    /// <summary>A screen opened without an opener's choice starts on the fighters with nothing chosen.</summary>
+    protected override void OnStart()
+    {
+        HideOverlays();
+        if (!initialised)
+            Init(TrainingTabsEnum.FIGHTER, null, null);
+    }
+
+    void HideOverlays()
+    {
+        boostInfo?.SetActive(false);
+        trainButtonWheel?.SceneObject.SetActive(false);
+        cantBoostLongHint?.SetActive(false);
+        boostBadge?.SetActive(boostOverlayShowing);
+    }
+
+    public void Init(TrainingTabsEnum trainingTabActive, GymBoughtItem? ifFromItem, FighterInfo? preselectedFighter)
+    {
+        initialised = true;
+        HideOverlays();
+        CurrentPressedTab = TrainingTabsEnum.NOT_DEFINED;
+        UpdateWrappers();
+        UpdateLongLabel();
+        selectedItem = ToItem(ifFromItem?.ID ?? 0);
+        specificItemSelected = ifFromItem;
+        if (preselectedFighter is not null)
+            selectedFighter = ToFighter(preselectedFighter.ID);
+        initialTab = trainingTabActive;
+        PopupSystem.ShowLoadingAnimation(string.Empty);
+        ElementsScroll?.SceneObject.SetActive(false);
+        OnResoursesLoaded();
+    }
+
+    public override void RefreshScreen()
+    {
+        NavigationPanelHelper.ChangeCrossPanelTitle(Terms.Translate("Screens/Titles/training"), true, true);
+        base.RefreshScreen();
+    }
+
+    public void OnResoursesLoaded()
+    {
+        PopupSystem.ShowLoadingAnimation(string.Empty);
+        if (Gym is not { } gym)
+        {
+            PopupSystem.HideLoadingAnimation();
+            return;
+        }
+        gym.LoadAllAdditionalsInGym(() =>
+        {
+            PopupSystem.HideLoadingAnimation(-0.001f);
+            if (!IsDestroyed)
+                StartRoutine(FinishOpening(initialTab, selectedItem));
+        }, code =>
+        {
+            PopupSystem.HideLoadingAnimation(-0.001f);
+            OperationErrorHandler.MessagePopupWithScreenBack(code);
+        });
+    }
+
+    IEnumerator<Wait> FinishOpening(TrainingTabsEnum tab, ItemWrapper? item)
+    {
+        yield return Wait.EndOfFrame;
+        ElementsScroll?.SceneObject.SetActive(true);
+        ElementsScroll?.Arrange();
+        barHandler = SceneObject.GetComponent<TS_BarHandler>();
+        selectedTrainer = null;
+        if (item is not null)
+        {
+            selectedItem = item;
+            selectedFighter = null;
+        }
+        else
+        {
+            selectedItem = null;
+            if (selectedFighter is null || !FighterInfoExt.IsAvailable(selectedFighter.fighter))
+                selectedFighter = fighterWrappers.FirstOrDefault(w => FighterInfoExt.IsAvailable(w.fighter));
+        }
+        TrainingTabs?.InitWithExistingTabs(index => TabSelected(index), (int)tab);
+        barHandler?.Init();
+        TabSelected(tab, false);
+        UpdateTicks();
+        UpdateDetails();
+        UpdateStats();
+        Invoke(() => PopupSystem.HideLoadingAnimation(), 0.1f, "HideLoading");
+        opened = true;
+        yield return Wait.EndOfFrame;
+        ElementsScroll?.Arrange();
+    }
+
+    void UpdateWrappers()
+    {
+        fighterWrappers.Clear();
+        trainingWrappers.Clear();
+        trainerWrappers.Clear();
+        itemWrappers.Clear();
+        if (Gym is not { } gym)
+            return;
+        foreach (var (id, fighter) in gym.OwnedFighters)
+            fighterWrappers.Add(new FighterWrapper(id, fighter));
+        foreach (var (id, row) in Storage.GetGrid<TrainingTypeGSI>().Values)
+            trainingWrappers.Add(new TrainingWrapper(id, row));
+        foreach (var (id, trainer) in gym.HiredTrainersDetailed)
+            trainerWrappers.Add(new TrainerWrapper(id, trainer));
+        foreach (var (kind, copies) in PlacedItems(gym))
+            itemWrappers.Add(new ItemWrapper(kind, Storage.GetGrid<ItemGSI>().Get(kind), copies));
+    }
+
+    /// <summary>Each kind of item with a copy on the floor that teaches something, with those of its copies on the floor.</summary>
+    static IEnumerable<(short Kind, List<GymBoughtItem> Copies)> PlacedItems(Gym gym)
+    {
+        foreach (var (kind, ids) in gym.PairedItems)
+        {
+            var copies = ids.Select(gym.GetBoughtItem).OfType<GymBoughtItem>().Where(item => item.isOnGym).ToList();
+            if (copies.Count > 0 && copies.Any(item => item.AllowedTrainingTypes.Count > 0))
+                yield return (kind, copies);
+        }
+    }
+
+    public FighterWrapper? ToFighter(long id) => fighterWrappers.FirstOrDefault(w => w.id == id);
+
+    public TrainingWrapper? ToTraining(long id) => trainingWrappers.FirstOrDefault(w => w.id == id);
+
+    public TrainerWrapper? ToTrainer(long id) => trainerWrappers.FirstOrDefault(w => w.id == id);
+
+    public ItemWrapper? ToItem(long id) => itemWrappers.FirstOrDefault(w => w.id == id);
+
+    void UpdateLongLabel()
+    {
+        if (longTrainingLabel is not null)
+            longTrainingLabel.Text = Terms.Translate(longTrainingSelected ? "Game/Common/Long" : "Game/Common/Short");
+    }
+
+    // ---- tabs and the grid
+
+    public void TabSelected(int tab) => TabSelected((TrainingTabsEnum)tab, false);
+
+    public void TabSelected(TrainingTabsEnum tab, bool refresh)
+    {
+        if (tab == CurrentPressedTab && !refresh)
+            return;
+        TrainingTabs?.SetSelectedTab((int)tab);
+        CurrentPressedTab = tab;
+        ElementsScroll?.Clear();
+        GenericCellsList = null;
+        PreviousFighterCell = PreviousTrainingCell = PreviousTrainerCell = PreviousItemCell = null;
+        FeeLabel?.SceneObject.SetActive(false);
+        var (category, time) = tab switch
+        {
+            TrainingTabsEnum.FIGHTER => ("Game/Training/fighter", ""),
+            TrainingTabsEnum.TRAINING => ("Screens/Titles/training", ""),
+            TrainingTabsEnum.TRAINER => ("Game/Training/trainer", "Game/Training/totalTime"),
+            TrainingTabsEnum.ITEM => ("Game/Training/item", selectedTraining is not null ? "Game/Training/totalTime" : "Game/Common/reductionTitle"),
+            _ => ("", ""),
+        };
+        if (CategoryLabel is not null)
+            CategoryLabel.Text = category.Length > 0 ? Terms.Translate(category) : "";
+        if (TimeHeaderLabel is not null)
+            TimeHeaderLabel.Text = time.Length > 0 ? Terms.Translate(time) : "";
+        if (tab == TrainingTabsEnum.TRAINER)
+            FeeLabel?.SceneObject.SetActive(true);
+        if (tab is >= TrainingTabsEnum.FIGHTER and <= TrainingTabsEnum.ITEM)
+            FillElements();
+        ElementsScroll?.Arrange();
+    }
+
+    int ExtraMinutes => longTrainingSelected ? LongTrainingMinutes : 0;
+
+    void FillElements()
+    {
+        if (ElementsScroll is not { } list || Gym is not { } gym)
+            return;
+        GenericCellsList = [];
+        switch (CurrentPressedTab)
+        {
+            case TrainingTabsEnum.FIGHTER:
+                foreach (var (_, fighter) in gym.OwnedFighters)
+                {
+                    var widget = list.Add(TrainingScreen_Fighter.Build(out _));
+                    var cell = widget.SceneObject.GetComponent<TrainingScreen_Fighter>()!;
+                    cell.Init(fighter, OnItemPressed, RefreshTrainingScreen);
+                    GenericCellsList.Add(cell);
+                }
+                break;
+            case TrainingTabsEnum.TRAINING:
+                foreach (var (id, row) in Storage.GetGrid<TrainingTypeGSI>().Values)
+                {
+                    var cell = list.Add(TrainingScreen_Training.Build(out _)).SceneObject.GetComponent<TrainingScreen_Training>()!;
+                    cell.Init(id, row, null, OnItemPressed);
+                    GenericCellsList.Add(cell);
+                }
+                break;
+            case TrainingTabsEnum.TRAINER:
+                foreach (var trainer in trainerWrappers)
+                {
+                    var cell = list.Add(TrainingScreen_Trainer.Build(out _)).SceneObject.GetComponent<TrainingScreen_Trainer>()!;
+                    cell.Init(trainer, OnItemPressed, RefreshTrainingScreen, selectedTraining, selectedItem, ExtraMinutes);
+                    GenericCellsList.Add(cell);
+                }
+                break;
+            case TrainingTabsEnum.ITEM:
+                foreach (var (_, copies) in PlacedItems(gym))
+                {
+                    var cell = list.Add(TrainingScreen_Equipment.Build(out _)).SceneObject.GetComponent<TrainingScreen_Equipment>()!;
+                    cell.Init([.. copies.Select(item => item.BoughtID)], OnItemPressed, RefreshTrainingScreen, selectedTraining, selectedTrainer, ExtraMinutes);
+                    GenericCellsList.Add(cell);
+                }
+                break;
+        }
+        foreach (var cell in GenericCellsList)
+            StateCell(cell);
+        SortCells();
+        if (emptyLabel is not null)
+        {
+            emptyLabel.SceneObject.SetActive(GenericCellsList.Count == 0);
+            emptyLabel.Text = GenericCellsList.Count == 0 ? Terms.Translate(EmptyTerm(CurrentPressedTab)) : "";
+        }
+        WobbleElements(ShouldElementsWobble());
+    }
+
+    static string EmptyTerm(TrainingTabsEnum tab) => tab switch
+    {
+        TrainingTabsEnum.FIGHTER => "Screens/TrainingScreen/noFighters",
+        TrainingTabsEnum.TRAINER => "Screens/TrainingScreen/noTrainers",
+        TrainingTabsEnum.ITEM => "Screens/TrainingScreen/noItems",
+        _ => "Screens/TrainingScreen/noTrainings",
+    };
+
+    void StateCell(TrainingScreenElement cell)
+    {
+        var id = cell.GetValueId();
+        var state = cell switch
+        {
+            TrainingScreen_Trainer => GetTrainerState(ToTrainer(id), false),
+            TrainingScreen_Equipment equipment => equipment.Items.Count == 0 ? GridItem.State.inactive : GetItemState(ToItem(id), false),
+            TrainingScreen_Training => GetTrainingState(ToTraining(id)),
+            _ => GetFighterState(ToFighter(id), false),
+        };
+        cell.SetState(state);
+        if (state != GridItem.State.selected)
+            return;
+        switch (cell)
+        {
+            case TrainingScreen_Fighter: PreviousFighterCell = cell; break;
+            case TrainingScreen_Training: PreviousTrainingCell = cell; break;
+            case TrainingScreen_Trainer: PreviousTrainerCell = cell; break;
+            default: PreviousItemCell = cell; break;
+        }
+    }
+
+    void SortCells()
+    {
+        if (GenericCellsList is null || ElementsScroll is null)
+            return;
+        var ordered = GenericCellsList.ToList();
+        ordered.Sort(CurrentPressedTab == TrainingTabsEnum.ITEM ? ItemSorting : CellSorting);
+        for (var i = 0; i < ordered.Count; i++)
+            ordered[i].SceneObject.SiblingIndex = i;
+        ElementsScroll.Arrange();
+    }
+
+    bool ShouldElementsWobble() => CurrentPressedTab switch
+    {
+        TrainingTabsEnum.FIGHTER => selectedFighter is null,
+        TrainingTabsEnum.TRAINING => selectedTraining is null,
+        TrainingTabsEnum.TRAINER => selectedTrainer is null,
+        TrainingTabsEnum.ITEM => selectedItem is null,
+        _ => false,
+    };
+
+    void WobbleElements(bool wobble) => TrainingTabs?.WobbleTabs(!wobble);
+
+    // ---- details
+
+    void UpdateTicks()
+    {
+        if (TrainingTabs is not { } tabs || tabs.TabsList.Count < 4)
+            return;
+        tabs.TabsList[0].TickActive(selectedFighter is not null);
+        tabs.TabsList[1].TickActive(selectedTraining is not null);
+        tabs.TabsList[2].TickActive(selectedTrainer is not null);
+        tabs.TabsList[3].TickActive(selectedItem is not null);
+    }
+
+    /// <summary>The trainer's Cash fee, four times over for a long training.</summary>
+    public int Fee()
+    {
+        if (selectedTrainer is null)
+            return 0;
+        var row = selectedTrainer.trainer.trainerGRSI;
+        var cash = row.GetGold(row.TrainingFee);
+        return longTrainingSelected ? cash * longTrainingFeeMultiplier : cash;
+    }
+
+    public int GetTotalTrainingSeconds() => RulesTraining.TrainingTimeInSeconds(selectedTraining?.training.DurationInMinutes ?? 0,
+        selectedItem?.itemTemplate.TrainingTimeReduce ?? 0, selectedTrainer?.trainer.trainerGRSI.AddDurationInMinutes ?? 0, longTrainingSelected);
+
+    void UpdateDetails()
+    {
+        if (totalGold is not null)
+            totalGold.Text = Util.NumberToString(Fee());
+        var seconds = GetTotalTrainingSeconds();
+        if (totalTimeLabel is not null)
+            totalTimeLabel.Text = seconds < 1 ? "" : Util.IntToTimeString(seconds, 2);
+        var boosted = IsBoosted();
+        if (boosted != boostOverlayShowing)
+        {
+            boostOverlayShowing = boosted;
+            boostBadge?.SetActive(boosted);
+        }
+        if (GenericCellsList is not null)
+        {
+            foreach (var cell in GenericCellsList)
+            {
+                if (cell is TrainingScreen_Trainer trainer)
+                    trainer.RefreshTime(selectedTraining, selectedItem, ExtraMinutes);
+                else if (cell is TrainingScreen_Equipment item)
+                    item.RefreshTime(selectedTraining, selectedTrainer, ExtraMinutes);
+            }
+        }
+    }
+
+    /// <summary>All four chosen, a short training, and rested points to spend: the training runs boosted.</summary>
+    bool IsBoosted()
+    {
+        if (selectedFighter?.fighter.fighterSimpleDTO is not { } simple || selectedTrainer is null || selectedTraining is null || selectedItem is null
+            || longTrainingSelected)
+            return false;
+        return RulesTraining.GetRestedSurplus(simple.Skills, simple.RestedSurplus, simple.LastTrainingTime,
+            selectedTrainer.trainer.trainerGRSI.TrainingPoints) > 0;
+    }
+
+    /// <summary>Recomputes the gains; the train button stays off while a start is on its way, whatever changed meanwhile.</summary>
+    void UpdateStats()
+    {
+        barHandler?.UpdateStats(selectedFighter, selectedTraining, selectedItem, selectedTrainer, longTrainingSelected, boostOverlayShowing);
+        if (trainClicked)
+            barHandler?.ToggleTrainButton(false);
+    }
+
+    public void OnLongTrainingToggle()
+    {
+        longTrainingSelected = !longTrainingSelected;
+        UpdateLongLabel();
+        cantBoostLongHint?.SetActive(longTrainingSelected && boostOverlayShowing);
+        UpdateDetails();
+        UpdateStats();
+    }
+
+    // ---- training
+
+    public void OnTrainClicked()
+    {
+        if (trainClicked)
+            return;
+        var missing = TS_Guru.GetMissingComponents(selectedFighter, selectedTrainer, selectedItem, selectedTraining);
+        if (missing.Count > 0)
+        {
+            var text = Terms.Translate("Screens/Popup/needToSelectMore") + "\n" + string.Concat(missing.Values.Select(name => "\n-" + name));
+            PopupSystem.ShowMessagePopup(text, () => FlashMissingTabs(missing.Keys), false);
+            return;
+        }
+        if (barHandler?.WillGainSomething() != true)
+        {
+            PopupSystem.ShowMessagePopup(Terms.Translate("Screens/Popup/training_trainerNotEnoughSkills"), null, false);
+            return;
+        }
+        if (boostOverlayShowing && PlayerSettings.Store.GetInt(PlayerSettingBoostInfoSeenString) == 0)
+        {
+            boostInfo?.SetActive(true);
+            return;
+        }
+        barHandler?.ToggleTrainButton(false);
+        ShowWheel(true);
+        selectedItem!.SortByCoolDown();
+        var copy = specificItemSelected is { } specific && specific.ID == selectedItem.id && !specific.InUse ? specific : selectedItem.GetTopItem();
+        if (copy is null)
+        {
+            OnFail(0);
+            return;
+        }
+        var request = new StartTrainingRequest(selectedFighter!.id, (byte)selectedTraining!.id, copy.BoughtID, (short)selectedTrainer!.id,
+            longTrainingSelected);
+        trainClicked = true;
+        Service.Get<INetworkService>().SendOperationRequest(this, CustomNetwork.Operations.StartTrainingOp, request, null, OnFail, null, null, OnSuccess);
+    }
+
+    void FlashMissingTabs(IEnumerable<TrainingTabsEnum> missing)
+    {
+        var currentDone = CurrentPressedTab switch
+        {
+            TrainingTabsEnum.FIGHTER => selectedFighter is not null,
+            TrainingTabsEnum.TRAINING => selectedTraining is not null,
+            TrainingTabsEnum.TRAINER => selectedTrainer is not null,
+            TrainingTabsEnum.ITEM => selectedItem is not null,
+            _ => false,
+        };
+        TrainingTabs?.FlashTabs(currentDone ? missing.Select(tab => (int)tab) : [(int)CurrentPressedTab]);
+    }
+
+    void ShowWheel(bool spinning)
+    {
+        trainButtonWheel?.SceneObject.SetActive(spinning);
+        trainButtonLabel?.Caption.SceneObject.SetActive(!spinning);
+    }
+
+    void OnSuccess()
+    {
+        SendTrainingAnalytics();
+        ScreensManager.Instance?.OpenMainScreen(null, true, false);
+    }
+
+    void OnFail(short errorCode)
+    {
+        if (errorCode != 0)
+            OperationErrorHandler.SimpleMessageShowPopup(errorCode);
+        trainClicked = false;
+        barHandler?.ToggleTrainButton(true);
+        ShowWheel(false);
+    }
+
+    void SendTrainingAnalytics()
+    {
+        Log.i("OnTrainClicked SendRequest -> succeded", LogGroup.Plugins);
+        if (!Service.TryGet<Vorn.Analytics.IAnalyticsService>(out var analytics))
+            return;
+        analytics.RegisterCustomEvent("TrainingStart", new Dictionary<string, object?>
+        {
+            ["Fighter"] = (float)(selectedFighter?.id ?? 0),
+            ["Training type"] = (float)(selectedTraining?.id ?? 0),
+            ["Item"] = (float)(selectedItem?.id ?? 0),
+            ["Trainer"] = (float)(selectedTrainer?.id ?? 0),
+        });
+    }
+
+    public void HideBoostInfo()
+    {
+        PlayerSettings.Store.SetInt(PlayerSettingBoostInfoSeenString, 1);
+        PlayerSettings.Store.Save();
+        boostInfo?.SetActive(false);
+    }
+
+    public static string FormatMinutes(int minutes) => minutes.ToString(CultureInfo.CurrentCulture);
+}

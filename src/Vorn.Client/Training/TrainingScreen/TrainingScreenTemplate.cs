@@ -1,0 +1,131 @@
+using System.Numerics;
+using Vorn.Client.Globalization;
+using Vorn.Client.Screens;
+using Vorn.Client.Screens.Navigation;
+using Vorn.Client.Screens.Widgets;
+using Vorn.Engine;
+using Vorn.Engine.Resources;
+using Vorn.Ui.Layout;
+using Vorn.Ui.Theme;
+using Vorn.Ui.Widgets;
+using static Vorn.Ui.Layout.Nodes;
+
+namespace Vorn.Client.Training.TrainingScreen;
+
+/// <summary>
+/// The training screen's layout: the four tabs over the grid of candidates on the left; on the right the fee, the
+/// time, the long switch, the skill rows of the expected gains and the train button.
+/// </summary>
+public static class TrainingScreenTemplate
+{
+    public static string TemplatePath => ScreenTypes.ResourcePath(KVLScreen_Type.Training_TrainingScreen);
+
+    [Template("GUI/Screens/Training/TrainingScreen")]
+    public static Node Build()
+    {
+        var root = Stack().Named("TrainingScreen");
+        var screen = root.SceneObject.AddComponent<TrainingFighterScreen>();
+        var bars = root.SceneObject.AddComponent<TS_BarHandler>();
+
+        var tabs = root.SceneObject.AddComponent<TabsPanel>();
+        var tabNodes = new[] { "Game/Training/fighter", "Screens/Titles/training", "Game/Training/trainer", "Game/Training/item" }
+            .Select(term => TabWithTick(tabs, Terms.Translate(term))).ToArray();
+
+        var left = Column(gap: 20).Named("Candidates").Grow().With(
+            Components.TabBar(11, tabNodes).Named("Tabs"),
+            Row(gap: 16).Named("Header").With(
+                Text(TextStyle.Heading, "").Named("Category").Grow().Into(out screen.CategoryLabel),
+                Text(TextStyle.Detail, "").Named("TimeHeader").Into(out screen.TimeHeaderLabel)),
+            Stack().Named("ListArea").Grow().With(
+                Components.List(TrainingScreenElement.CellHeight + 16).Named("Elements").Into(out screen.ElementsScroll),
+                Components.EmptyState("").Named("Empty").Into(out screen.emptyLabel)));
+
+        var train = Components.MainButton(Terms.Translate("Game/Training/train"), screen.OnTrainClicked).Named("TrainButton").Grow();
+        var wheel = Components.Spinner(56).Named("Wheel");
+        wheel.Detached = true;
+        wheel.Component.SceneObject.SetActive(false);
+        train.With(wheel);
+        screen.trainButtonLabel = train.Component;
+        screen.trainButtonWheel = wheel.Component;
+        bars.TrainButton = train.SceneObject.AddComponent<TogglableButton>();
+        bars.TrainButton.button = train.Component;
+
+        var longSwitch = Components.Switch(Terms.Translate("Screens/TrainingScreen/longTraining")).Named("LongSwitch").Grow().Into(out screen.longTrainingSwitch);
+        screen.longTrainingSwitch!.OnChange.Add(new Vorn.Ui.Events.EventDelegate(screen.OnLongTrainingToggle));
+
+        var scaler = Stack().Named("Bars").Grow();
+        var details = Components.Card(padding: 32).Named("Details");
+        details.FixedWidth = 780;
+        details.Direction = Direction.Column;
+        details.Gap = 20;
+        details.With(
+            Row(gap: 24).Named("Price").With(
+                Row(gap: 12).Named("Fee").With(
+                    Text(TextStyle.Detail, Terms.Translate("Screens/TrainingScreen/fee")).Into(out screen.FeeLabel),
+                    Icon("Cash", 40),
+                    Text(TextStyle.Figure, "0").Named("FeeValue").Into(out screen.totalGold)),
+                Spacer(),
+                Icon("Clock", 36, Palette.Quiet),
+                Text(TextStyle.Figure, "").Named("TotalTime").Into(out screen.totalTimeLabel)),
+            Row(gap: 16).Named("Long").With(
+                longSwitch,
+                Text(TextStyle.Figure.WithColor(Palette.Worth), "").Named("LongLabel").Into(out screen.longTrainingLabel)),
+            Text(TextStyle.Detail.WithColor(Palette.Selection), Terms.Translate("Screens/TrainingScreen/boosted")).Named("Boosted"),
+            scaler,
+            Row(gap: 16).Named("Actions").With(train));
+        screen.boostBadge = details.Children[2].SceneObject;
+
+        var content = Row(gap: 32).Named("Content").With(left, details);
+        content.Padding = new Vector4(48, 40, 48, TitleWithCross.BarHeight + 24);
+
+        var boostInfo = BoostInfo(screen);
+        root.With(content, boostInfo);
+
+        bars.barsScaler = scaler.Widget;
+        bars.SkillStatGrid = new SceneObject("SkillStatGrid", scaler.SceneObject);
+        screen.TrainingTabs = tabs;
+        screen.boostInfo = boostInfo.SceneObject;
+        return root;
+    }
+
+    static Node<TabButton> TabWithTick(TabsPanel panel, string caption)
+    {
+        var tab = Components.Tab(caption);
+        var element = tab.SceneObject.AddComponent<TabElement>();
+        element.button = tab.Component;
+        var tick = Box(Palette.Gain, 32, 32, "Ui/Circle").Named("Tick");
+        tick.Detached = true;
+        tick.Component.Depth = 20;
+        tick.Widget.SetSize(32, 32);
+        tick.Widget.RightAnchor.Set(tab.Widget, 1, 2);
+        tick.Widget.TopAnchor.Set(tab.Widget, 1, 8);
+        tick.With(Icon("Tick", 22, Palette.Ink));
+        tab.With(tick);
+        element.tick = tick.Widget;
+        tick.SceneObject.SetActive(false);
+        panel.TabsList.Add(element);
+        return tab;
+    }
+
+    /// <summary>The first-time explanation of a boosted training, over the whole screen.</summary>
+    static Node BoostInfo(TrainingFighterScreen screen)
+    {
+        var dim = Box(Palette.Well.WithAlpha(0.8f), spriteName: "Ui/Backdrop").Named("BoostInfo");
+        dim.Widget.Collider = true;
+        var card = Components.Card(width: 900, height: 420, padding: 40).Named("BoostCard");
+        card.Direction = Direction.Column;
+        card.Gap = 28;
+        card.Cross = CrossAlign.Center;
+        card.Main = MainAlign.Center;
+        var text = Text(TextStyle.Body, Terms.Translate("Screens/TrainingScreen/boostInfo"), maxLines: 4);
+        text.Component.Alignment = Vorn.Ui.Typography.TextAlign.Center;
+        card.With(Text(TextStyle.Heading, Terms.Translate("Screens/TrainingScreen/boosted")), text,
+            Components.MainButton(Terms.Translate("Screens/Popup/common_ok"), screen.HideBoostInfo, 300));
+        dim.With(Stack().Justify(MainAlign.Center).Align(CrossAlign.Center).With(card));
+        dim.Component.Depth = 50;
+        dim.SceneObject.SetActive(false);
+        return dim;
+    }
+
+    public static void Register(ResourceStore resources) => resources.Register(BundleTemplates.FullScreen(TemplatePath, Build));
+}

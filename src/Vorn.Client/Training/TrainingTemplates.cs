@@ -1,0 +1,22 @@
+using Vorn.Client.Foundation.Services;
+using Vorn.Client.Model;
+using Vorn.Engine.Resources;
+
+namespace Vorn.Client.Training;
+
+/// <summary>Registers the training feature's templates and the busy-fighter prompts it answers.</summary>
+public static class TrainingTemplates
+{
+    public static void Register(ResourceStore resources)
+    {
+        TrainingScreen.TrainingScreenTemplate.Register(resources);
+        Result.SkillChangeScreen.Register(resources);
+        Widgets.TrainingElement.Register(resources);
+        EquipmentInterface.Register(resources);
+        if (!Service.IsRegistered<IFighterAvailabilityPrompts>())
+        {
+            Service.Register<IFighterAvailabilityPrompts>(() => new FighterAvailabilityPrompts());
+            Service.EnableSelfStart<IFighterAvailabilityPrompts>();
+        }
+    }
+}

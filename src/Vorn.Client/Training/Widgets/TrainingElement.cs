@@ -1,0 +1,160 @@
+using System.Numerics;
+using Assets.Scripts.Helper;
+using Vorn.Client.Foundation;
+using Vorn.Client.Globalization;
+using Vorn.Client.Gyms.Design;
+using Vorn.Client.Looks.Icons;
+using Vorn.Client.Model;
+using Vorn.Client.Screens;
+using Vorn.Common.Data;
+using Vorn.Common.GridStorage;
+using Vorn.Common.Library;
+using Vorn.Engine;
+using Vorn.Engine.Drawing;
+using Vorn.Engine.Resources;
+using Vorn.Ui.Layout;
+using Vorn.Ui.Theme;
+using Vorn.Ui.Widgets;
+using static Vorn.Ui.Layout.Nodes;
+
+namespace Vorn.Client.Training.Widgets;
+
+/// <summary>
+/// The small card over a gym item in training: the training's short name, the fighter's face, the time left and a
+/// bar of the progress. It hides once the time is over and reads "completed".
+/// </summary>
+public sealed class TrainingElement : Component
+{
+    public const string TemplatePath = GymBoughtItem.slimTrainingWidgetTemplatePath;
+
+    public Label? type;
+    public Label? leftTime;
+    public UiTexture? portrait;
+    public MeterBar? timeProgressBar;
+    public SceneObject? pivot;
+    int timeStart;
+    int timeEnd;
+    bool complete;
+    TimingModel data;
+    float currentTime;
+    readonly float interval = 0.15f;
+    SceneObject? follow;
+
+    public long fighterId { get; private set; }
+
+    public bool IsComplete => complete;
+
+    [Template(TemplatePath)]
+    public static Node Build()
+    {
+        var root = Stack().Named("TrainingSlim");
+        root.FixedWidth = 300;
+        root.FixedHeight = 112;
+        var element = root.SceneObject.AddComponent<TrainingElement>();
+        var card = Components.Card(height: 112, width: 300, padding: 12).Named("Pivot");
+        card.Direction = Direction.Row;
+        card.Gap = 12;
+        card.Cross = CrossAlign.Center;
+        card.With(
+            Picture(80).Named("Portrait").Into(out element.portrait),
+            Column(gap: 6).Grow().With(
+                Text(TextStyle.Name, "").Named("Type").Into(out element.type),
+                Text(TextStyle.Detail, "").Named("Time").Into(out element.leftTime),
+                Components.Bar(0, Palette.Selection, height: 12).Named("Progress").Into(out element.timeProgressBar)));
+        element.pivot = card.SceneObject;
+        return root.With(card);
+    }
+
+    public static void Register(ResourceStore resources) =>
+        resources.Register(new Template(TemplatePath, parent => Build().Build(parent!, 300, 112).SceneObject));
+
+    /// <summary>Binds the card to a training and to the object it floats over.</summary>
+    public void Init(TimingModel _data, SceneObject parent)
+    {
+        pivot ??= SceneObject.Children.Count > 0 ? SceneObject.Children[0] : null;
+        data = _data;
+        fighterId = data.FighterId;
+        complete = false;
+        if (type is not null)
+            type.Text = Storage.GetGrid<TrainingTypeGSI>().Get(data.StorageTrainingId).ShortName;
+        timeProgressBar?.Set(0, notify: false);
+        UpdateWidget(parent);
+    }
+
+    public void UpdateWidget(SceneObject parent)
+    {
+        timeStart = data.Created;
+        timeEnd = data.FinishesAt;
+        ShowTime(Math.Max(0, timeEnd - CustomDate.Now));
+        if (portrait is not null && GymManager.Existing?.Gym?.GetOwnedFighter(data.FighterId) is { } fighter)
+        {
+            var icons = IconManager.Instance;
+            if (icons?.GetIcon(Looks.Icons.IconType.FighterFace, fighter.IconID) is { } face)
+                portrait.Texture = face;
+            else
+                icons?.PreloadFighterIcon(fighter, false, false);
+        }
+        follow = parent;
+        Follow();
+    }
+
+    void ShowTime(int seconds)
+    {
+        if (leftTime is not null)
+            leftTime.Text = Util.IntToTimeString(seconds, 2);
+    }
+
+    protected override void OnFrame()
+    {
+        var visiting = GymDesignManager.Instance?.VisitModeActive == true;
+        if (visiting)
+        {
+            pivot?.SetActive(false);
+            return;
+        }
+        if (currentTime > interval)
+        {
+            currentTime = 0;
+            if (!complete)
+                Check();
+        }
+        currentTime += Time.FixedStep;
+    }
+
+    void Check()
+    {
+        var now = CustomDate.Now;
+        if (now < timeEnd)
+        {
+            pivot?.SetActive(true);
+            ShowTime(timeEnd - now);
+            timeProgressBar?.Set(TrainingHelper.Progress(timeEnd, timeStart), notify: false);
+            if (portrait is { Texture: null } && GymManager.Existing?.Gym?.GetOwnedFighter(data.FighterId) is { } fighter)
+                portrait.Texture = IconManager.Instance?.GetIcon(Looks.Icons.IconType.FighterFace, fighter.IconID);
+            return;
+        }
+        pivot?.SetActive(false);
+        if (leftTime is not null)
+            leftTime.Text = Terms.Translate("Game/Common/completed");
+        complete = true;
+    }
+
+    protected override void OnLateFrame() => Follow();
+
+    /// <summary>Stands over the item where the gym camera sees it, the same size whatever the zoom.</summary>
+    void Follow()
+    {
+        if (follow is not { IsDestroyed: false } target || Camera.Main(World) is not { } camera)
+            return;
+        var screen = camera.WorldToScreenPoint(target.Position + new Vector3(0, 1.6f, 0));
+        if (screen.Z <= camera.Near)
+        {
+            pivot?.SetActive(false);
+            return;
+        }
+        var size = ScreensManager.UISizes(World);
+        var logical = World.Screen.LogicalSize;
+        var local = new Vector3(screen.X / logical.X * size.x - size.x / 2f, screen.Y / logical.Y * size.y - size.y / 2f, 0);
+        SceneObject.LocalPosition = local;
+    }
+}
