@@ -245,7 +245,7 @@ public sealed partial class TrainingFighterScreen : KVLScreen
             TrainingTabsEnum.FIGHTER => ("Game/Training/fighter", ""),
             TrainingTabsEnum.TRAINING => ("Screens/Titles/training", ""),
             TrainingTabsEnum.TRAINER => ("Game/Training/trainer", "Game/Training/totalTime"),
-            TrainingTabsEnum.ITEM => ("Game/Training/item", selectedTraining is not null ? "Game/Training/totalTime" : "Game/Common/reductionTitle"),
+            TrainingTabsEnum.ITEM => ("Game/Training/item", selectedTraining is not null ? "Game/Training/totalTime" : "Game/Common/reduction"),
             _ => ("", ""),
         };
         if (CategoryLabel is not null)
@@ -435,6 +435,9 @@ public sealed partial class TrainingFighterScreen : KVLScreen
 
     public void OnLongTrainingToggle()
     {
+        // The switch reports every change of its value; only a real change flips the choice.
+        if (longTrainingSwitch is { } toggle && toggle.Value == longTrainingSelected)
+            return;
         longTrainingSelected = !longTrainingSelected;
         UpdateLongLabel();
         cantBoostLongHint?.SetActive(longTrainingSelected && boostOverlayShowing);

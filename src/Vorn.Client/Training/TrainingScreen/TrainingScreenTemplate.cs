@@ -69,13 +69,13 @@ public static class TrainingScreenTemplate
                 Text(TextStyle.Figure, "").Named("TotalTime").Into(out screen.totalTimeLabel)),
             Row(gap: 16).Named("Long").With(
                 longSwitch,
-                Text(TextStyle.Figure.WithColor(Palette.Worth), "").Named("LongLabel").Into(out screen.longTrainingLabel)),
+                Text(TextStyle.Figure.WithColor(Palette.Worth).WithAlign(Vorn.Ui.Typography.TextAlign.Right), "").Named("LongLabel").Size(140).Into(out screen.longTrainingLabel)),
             Text(TextStyle.Detail.WithColor(Palette.Selection), Terms.Translate("Screens/TrainingScreen/boosted")).Named("Boosted"),
             scaler,
             Row(gap: 16).Named("Actions").With(train));
         screen.boostBadge = details.Children[2].SceneObject;
 
-        var content = Row(gap: 32).Named("Content").With(left, details);
+        var content = Row(gap: 32, align: CrossAlign.Stretch).Named("Content").With(left, details);
         content.Padding = new Vector4(48, 40, 48, TitleWithCross.BarHeight + 24);
 
         var boostInfo = BoostInfo(screen);
