@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Diagnostics;
 using Vorn.Client.Accounts.Credentials;
 using Vorn.Client.Foundation.Platform;
@@ -88,7 +89,7 @@ static class DriverProgram
             ScriptSteps.Register("restart", (_, step) =>
             {
                 session.StopWatchdog();
-                restartCode = Restart(options, text, step.Line + 1, session.Clock.GetUtcNow(), folder);
+                restartCode = Restart(options, text, step.Line + 1, session.Clock.GetUtcNow().AddSeconds(session.AdvancedSeconds), folder);
                 throw new RestartedException();
             });
             StartGame(session, options, folder.Path);
@@ -133,6 +134,7 @@ static class DriverProgram
                     Vorn.Client.Startup.Agreement.UserAgreementPopup.HasBeenAccepted = true;
                 device.SetResult(veteran ? LocalUserData.deviceID : null);
                 RegisterServerStep(session, server);
+                RegisterAdvanceStep(session, server);
                 break;
             case "engine":
                 EngineScene.Build(session.World);
@@ -209,6 +211,21 @@ static class DriverProgram
             var answer = Wait(session, Command(starting, command), $"the server command \"{command}\"");
             if (answer != "ok")
                 throw new ScriptFailure($"line {step.Line}: the server refused \"{command}\": {answer}");
+        });
+
+    /// <summary>
+    /// "advance-date SECONDS": the game's date and the server's move on together, the server running what fell due;
+    /// frame time and the link's clock stay, so nothing times out.
+    /// </summary>
+    static void RegisterAdvanceStep(DriverSession session, Task<EmbeddedServer> starting) =>
+        ScriptSteps.Register("advance-date", (_, step) =>
+        {
+            var seconds = (int)Math.Round(double.Parse(step.Argument(0), CultureInfo.InvariantCulture));
+            var answer = Wait(session, Command(starting, "advance " + seconds.ToString(CultureInfo.InvariantCulture)), "the date to move on");
+            if (answer != "ok")
+                throw new ScriptFailure($"line {step.Line}: the server did not move its date: {answer}");
+            Vorn.Common.Library.CustomDate.timeShift += seconds;
+            session.AdvancedSeconds += seconds;
         });
 
     static async Task<string> Command(Task<EmbeddedServer> starting, string command) =>

@@ -55,6 +55,10 @@ public sealed class DriverSession : IScriptContext, IDisposable
     public TextWriter Output { get; }
     public DriverOptions DriverOptions { get; }
     public FakeTimeProvider Clock { get; }
+
+    /// <summary>The seconds the date was moved on by; a restart starts its clock that much later.</summary>
+    public long AdvancedSeconds { get; set; }
+
     public IPlatform Platform { get; }
     public World World { get; }
     public bool Windowed => window is not null;

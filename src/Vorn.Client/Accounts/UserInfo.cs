@@ -142,6 +142,19 @@ public sealed class UserInfo
 
     public bool CanBuy(CountableItemDTO price) => GetItem(ItemType.Currency, price.BaseItemId).Count >= price.Count;
 
+    /// <summary>The first guest coach of the table, in its order, that one of the player's fighters has.</summary>
+    public byte? GetActiveGuestCoach()
+    {
+        if (Vorn.Client.Training.GuestCoaches.GuestCoachManager.Current is not { } coaches)
+            return null;
+        foreach (var id in Vorn.Common.GridStorage.Storage.GetGrid<Vorn.Common.Data.GuestCoachGSI>().Values.Keys)
+        {
+            if (coaches.IsActive(id))
+                return id;
+        }
+        return null;
+    }
+
     /// <summary>Whether the wallet holds the cost; when it does not, the insufficient-funds popup says so.</summary>
     public bool CheckIfCanBuyWithPopup(ItemIdCount itemIdCount) => CheckIfCanBuyWithPopup([itemIdCount]);
 

@@ -30,6 +30,11 @@ public static class ModelChangeSet
                 resting.SetNewFighterDTO(rest);
             resting.UpdateFighterStatus();
         }
+        if (Training.GuestCoaches.GuestCoachManager.Current is { } coaches)
+        {
+            foreach (var coach in ChangePropertiesDTOExt.GetChangedFighterGuestCoaches(set))
+                coaches.SetGuestCoach(coach);
+        }
         if (set.ChangedFighters is not null)
             gym.RefreshFighters(ChangePropertiesDTOExt.GetChangedFighters(set));
         foreach (var id in set.DeletedFighterIds ?? [])

@@ -13,6 +13,7 @@ public static class TrainingTemplates
         Result.SkillChangeScreen.Register(resources);
         Widgets.TrainingElement.Register(resources);
         EquipmentInterface.Register(resources);
+        GuestCoaches.GuestCoachScreen.Register(resources);
         if (!Service.IsRegistered<IFighterAvailabilityPrompts>())
         {
             Service.Register<IFighterAvailabilityPrompts>(() => new FighterAvailabilityPrompts());

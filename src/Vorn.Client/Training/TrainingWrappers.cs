@@ -14,16 +14,6 @@ public enum TrainingComponentType
     ITEM = 3,
 }
 
-/// <summary>The tabs of the training screen, one for each part of a training.</summary>
-public enum TrainingTabsEnum
-{
-    NOT_DEFINED = -1,
-    FIGHTER = 0,
-    TRAINING = 1,
-    TRAINER = 2,
-    ITEM = 3,
-}
-
 /// <summary>One pickable part of a training: its id, its kind and the training types it can serve.</summary>
 public class TSWrapper(long i, TrainingComponentType tct)
 {

@@ -17,6 +17,7 @@ public static class ServerCommands
         version force|notify X.Y.Z|none
         maxplayers N
         deadlines
+        advance SECONDS (moves the date on and runs what fell due)
         fail OPERATION ERROR (names or numbers)
         disconnect ID|online
         veteran DEVICE
@@ -48,6 +49,7 @@ public static class ServerCommands
                 "version" => Version(server, words),
                 "maxplayers" => Change(server, settings => settings.MaxPlayers = Number(words, 1)),
                 "deadlines" => RunDeadlines(server),
+                "advance" => Advance(server, words),
                 "fail" => Fail(server, words),
                 "disconnect" => Disconnect(server, words),
                 _ => "Unknown command. " + Help,
@@ -74,6 +76,15 @@ public static class ServerCommands
         foreach (var id in Targets(server, words[1]))
             server.Links.Drop(id);
         return "ok";
+    }
+
+    static string Advance(GameServer server, string[] words)
+    {
+        var seconds = Number(words, 1);
+        if (seconds < 0)
+            return "Bad command: the date only moves on. " + Help;
+        server.Clock.Advance(seconds);
+        return RunDeadlines(server);
     }
 
     /// <summary>Starts a run of the due deadlines; the clock's own timer does the same every second.</summary>

@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using Vorn.Client.Model;
-using Vorn.Client.Screens.Widgets;
+using Vorn.Client.Screens.Grids;
+using Vorn.Client.Screens.Widgets.Buttons;
+using Vorn.Client.Screens.Widgets.Tabs;
 using Vorn.Common.Data;
 using Vorn.Common.Enums;
 using Vorn.Common.GridStorage;
@@ -26,6 +28,7 @@ public sealed class TS_BarHandler : Component
     public Widget? barsScaler;
     public SceneObject? SkillStatGrid;
     public TogglableButton? TrainButton;
+    public ThemeButton? trainButtonTheme;
     int totalHeight;
     readonly List<TrainingStatItem> fightStatsList = [];
 
@@ -128,7 +131,12 @@ public sealed class TS_BarHandler : Component
         return basic == trained.Length ? true : basic == 0 ? false : null;
     }
 
-    public void ToggleTrainButton(bool active) => TrainButton?.EnableButton(active);
+    public void ToggleTrainButton(bool active)
+    {
+        TrainButton?.EnableButton(active);
+        if (trainButtonTheme is not null)
+            trainButtonTheme.IsEnabled = active;
+    }
 }
 
 /// <summary>One skill's row: icon, short name, the bar of the value with the gain past it, and the plaque of the gain.</summary>

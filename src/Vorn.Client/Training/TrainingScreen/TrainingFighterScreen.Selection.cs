@@ -1,7 +1,9 @@
 using Vorn.Client.Globalization;
 using Vorn.Client.Screens.Popups;
-using Vorn.Client.Screens.Widgets;
-using State = Vorn.Client.Screens.Widgets.GridItem.State;
+using Vorn.Client.Screens.Grids;
+using Vorn.Client.Screens.Widgets.Buttons;
+using Vorn.Client.Screens.Widgets.Tabs;
+using State = Vorn.Client.Screens.Grids.GridItem.State;
 
 namespace Vorn.Client.Training.TrainingScreen;
 

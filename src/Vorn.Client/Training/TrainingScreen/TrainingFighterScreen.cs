@@ -8,7 +8,9 @@ using Vorn.Client.Networking;
 using Vorn.Client.Screens;
 using Vorn.Client.Screens.Navigation;
 using Vorn.Client.Screens.Popups;
-using Vorn.Client.Screens.Widgets;
+using Vorn.Client.Screens.Grids;
+using Vorn.Client.Screens.Widgets.Buttons;
+using Vorn.Client.Screens.Widgets.Tabs;
 using Vorn.Common.Data;
 using Vorn.Common.GridStorage;
 using Vorn.Common.Operations.Training;
@@ -171,7 +173,8 @@ public sealed partial class TrainingFighterScreen : KVLScreen
             if (selectedFighter is null || !FighterInfoExt.IsAvailable(selectedFighter.fighter))
                 selectedFighter = fighterWrappers.FirstOrDefault(w => FighterInfoExt.IsAvailable(w.fighter));
         }
-        TrainingTabs?.InitWithExistingTabs(index => TabSelected(index), (int)tab);
+        if (TrainingTabs is { TabsList.Count: 0 } tabs)
+            tabs.InitWithTitles(TabTitles, index => TabSelected(index), (int)tab);
         barHandler?.Init();
         TabSelected(tab, false);
         UpdateTicks();
@@ -227,6 +230,9 @@ public sealed partial class TrainingFighterScreen : KVLScreen
     }
 
     // ---- tabs and the grid
+
+    static string[] TabTitles => [.. new[] { "Game/Training/fighter", "Screens/Titles/training", "Game/Training/trainer", "Game/Training/item" }
+        .Select(Terms.Translate)];
 
     public void TabSelected(int tab) => TabSelected((TrainingTabsEnum)tab, false);
 
@@ -493,7 +499,7 @@ public sealed partial class TrainingFighterScreen : KVLScreen
             TrainingTabsEnum.ITEM => selectedItem is not null,
             _ => false,
         };
-        TrainingTabs?.FlashTabs(currentDone ? missing.Select(tab => (int)tab) : [(int)CurrentPressedTab]);
+        TrainingTabs?.FlashTabs(currentDone ? [.. missing] : [CurrentPressedTab]);
     }
 
     void ShowWheel(bool spinning)

@@ -2,7 +2,9 @@ using System.Numerics;
 using Vorn.Client.Globalization;
 using Vorn.Client.Screens;
 using Vorn.Client.Screens.Navigation;
-using Vorn.Client.Screens.Widgets;
+using Vorn.Client.Screens.Grids;
+using Vorn.Client.Screens.Widgets.Buttons;
+using Vorn.Client.Screens.Widgets.Tabs;
 using Vorn.Engine;
 using Vorn.Engine.Resources;
 using Vorn.Ui.Layout;
@@ -27,12 +29,10 @@ public static class TrainingScreenTemplate
         var screen = root.SceneObject.AddComponent<TrainingFighterScreen>();
         var bars = root.SceneObject.AddComponent<TS_BarHandler>();
 
-        var tabs = root.SceneObject.AddComponent<TabsPanel>();
-        var tabNodes = new[] { "Game/Training/fighter", "Screens/Titles/training", "Game/Training/trainer", "Game/Training/item" }
-            .Select(term => TabWithTick(tabs, Terms.Translate(term))).ToArray();
+        var tabBar = TabsPanel.Bar(4, 230, 72).Named("Tabs").Into(out var tabs);
 
         var left = Column(gap: 20).Named("Candidates").Grow().With(
-            Components.TabBar(11, tabNodes).Named("Tabs"),
+            tabBar,
             Row(gap: 16).Named("Header").With(
                 Text(TextStyle.Heading, "").Named("Category").Grow().Into(out screen.CategoryLabel),
                 Text(TextStyle.Detail, "").Named("TimeHeader").Into(out screen.TimeHeaderLabel)),
@@ -48,7 +48,7 @@ public static class TrainingScreenTemplate
         screen.trainButtonLabel = train.Component;
         screen.trainButtonWheel = wheel.Component;
         bars.TrainButton = train.SceneObject.AddComponent<TogglableButton>();
-        bars.TrainButton.button = train.Component;
+        bars.trainButtonTheme = train.Component;
 
         var longSwitch = Components.Switch(Terms.Translate("Screens/TrainingScreen/longTraining")).Named("LongSwitch").Grow().Into(out screen.longTrainingSwitch);
         screen.longTrainingSwitch!.OnChange.Add(new Vorn.Ui.Events.EventDelegate(screen.OnLongTrainingToggle));
@@ -86,25 +86,6 @@ public static class TrainingScreenTemplate
         screen.TrainingTabs = tabs;
         screen.boostInfo = boostInfo.SceneObject;
         return root;
-    }
-
-    static Node<TabButton> TabWithTick(TabsPanel panel, string caption)
-    {
-        var tab = Components.Tab(caption);
-        var element = tab.SceneObject.AddComponent<TabElement>();
-        element.button = tab.Component;
-        var tick = Box(Palette.Gain, 32, 32, "Ui/Circle").Named("Tick");
-        tick.Detached = true;
-        tick.Component.Depth = 20;
-        tick.Widget.SetSize(32, 32);
-        tick.Widget.RightAnchor.Set(tab.Widget, 1, 2);
-        tick.Widget.TopAnchor.Set(tab.Widget, 1, 8);
-        tick.With(Icon("Tick", 22, Palette.Ink));
-        tab.With(tick);
-        element.tick = tick.Widget;
-        tick.SceneObject.SetActive(false);
-        panel.TabsList.Add(element);
-        return tab;
     }
 
     /// <summary>The first-time explanation of a boosted training, over the whole screen.</summary>

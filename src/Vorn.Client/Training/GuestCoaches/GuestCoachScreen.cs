@@ -1,0 +1,310 @@
+using System.Globalization;
+using System.Numerics;
+using Vorn.Client.Accounts;
+using Vorn.Client.Foundation;
+using Vorn.Client.Foundation.Services;
+using Vorn.Client.Model;
+using Vorn.Client.Networking;
+using Vorn.Client.Screens;
+using Vorn.Client.Screens.Grids;
+using Vorn.Client.Screens.Navigation;
+using Vorn.Client.Screens.Popups;
+using Vorn.Common.Data;
+using Vorn.Common.GridStorage;
+using Vorn.Common.Operations.Training;
+using Vorn.Engine;
+using Vorn.Engine.Resources;
+using Vorn.Networking;
+using Vorn.Ui.Layout;
+using Vorn.Ui.Theme;
+using Vorn.Ui.Widgets;
+using static Vorn.Ui.Layout.Nodes;
+
+namespace Vorn.Client.Training.GuestCoaches;
+
+/// <summary>
+/// The guest coaches a fighter can have: one entry per coach, the coach hired now with the skill it raises, and a
+/// curtain with the time left while the fighter cannot change coach.
+/// </summary>
+public sealed class GuestCoachScreen : KVLScreen
+{
+    public GuestCoachGRSI? selectedGuestCoach;
+    public SceneObject? cdCurtain;
+    public Label? cdLeftLabel;
+    public Label? activeName;
+    public Label? activeEffect;
+    public long fighterId;
+    public ScrollList? Grid;
+    readonly List<GuestCoachElement> entries = [];
+
+    public IReadOnlyList<GuestCoachElement> Entries => entries;
+
+    static GuestCoachManager? Manager => GuestCoachManager.Current;
+
+    [Template("GUI/Screens/Fighter/GuestCoach")]
+    public static Node Build()
+    {
+        var root = Stack().Named("GuestCoach");
+        var screen = root.SceneObject.AddComponent<GuestCoachScreen>();
+        var curtain = Box(Palette.Well.WithAlpha(0.85f)).Named("Curtain");
+        curtain.Widget.Collider = true;
+        curtain.Direction = Direction.Column;
+        curtain.Main = MainAlign.Center;
+        curtain.Cross = CrossAlign.Center;
+        curtain.Gap = 16;
+        curtain.With(
+            Icon("Clock", 72, Palette.Quiet),
+            Text(TextStyle.Detail, "The coach can be changed in").Named("CurtainText"),
+            Text(TextStyle.BigFigure, "").Named("CooldownLeft").Into(out screen.cdLeftLabel));
+        var list = Stack().Named("ListArea").Grow().With(Components.List(136).Named("Coaches").Into(out screen.Grid), curtain);
+        var active = Components.Card(height: 136, padding: 24).Named("Active");
+        active.Direction = Direction.Column;
+        active.Gap = 8;
+        active.With(
+            Text(TextStyle.Name, "").Named("ActiveName").Into(out screen.activeName),
+            Text(TextStyle.Detail.WithColor(Palette.Gain), "").Named("ActiveEffect").Into(out screen.activeEffect));
+        var content = Column(gap: 24).Named("Content").With(active, list);
+        content.Padding = new Vector4(48, 40, 48, TitleWithCross.BarHeight + 24);
+        screen.cdCurtain = curtain.SceneObject;
+        return root.With(content);
+    }
+
+    public static void Register(ResourceStore resources) =>
+        resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.Fighter_GuestCoach.ResourcePath(), Build));
+
+    public override void Init()
+    {
+        FillData();
+        base.Init();
+    }
+
+    public override void RefreshScreen()
+    {
+        NavigationPanelHelper.ChangeCrossPanelTitle("Guest coach", false, true);
+        base.RefreshScreen();
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (Manager is { } manager)
+            manager.GuestCoachesChanged += OnCoachesChanged;
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        if (Manager is { } manager)
+            manager.GuestCoachesChanged -= OnCoachesChanged;
+    }
+
+    void OnCoachesChanged() => SelectGuestCoach(selectedGuestCoach);
+
+    void FillEntries()
+    {
+        if (Grid is null || entries.Count > 0)
+            return;
+        foreach (var (id, coach) in Storage.GetGrid<GuestCoachGSI>().Values)
+        {
+            var element = Grid.Add(GuestCoachElement.Build()).SceneObject.GetComponent<GuestCoachElement>()!;
+            element.Init(id, coach, ActivateGuestCoach);
+            entries.Add(element);
+        }
+    }
+
+    void FillData()
+    {
+        FillEntries();
+        cdCurtain?.SetActive(false);
+        if (Cooldown() > 0)
+        {
+            SelectGuestCoach(AccountState.User?.GetActiveGuestCoach() is { } active ? Storage.GetGrid<GuestCoachGSI>().Get(active) : null);
+            cdCurtain?.SetActive(true);
+            StartTicking();
+            SelectGuestCoach(selectedGuestCoach);
+        }
+        if (cdLeftLabel is not null)
+            cdLeftLabel.Text = DurationText(Cooldown());
+    }
+
+    public void SetFighterId(long fighterId)
+    {
+        this.fighterId = fighterId;
+        StartTicking();
+        SelectGuestCoach(selectedGuestCoach);
+    }
+
+    void StartTicking()
+    {
+        CancelInvoke(nameof(TickCheck));
+        InvokeRepeating(TickCheck, 0, 1, nameof(TickCheck));
+    }
+
+    static string DurationText(int seconds) => Util.IntToTimeString(seconds, 1000, true, true, true, true, true);
+
+    int Cooldown() => Manager?.GetCoolDownForFighterGuestCoach(fighterId) ?? -1;
+
+    void TickCheck()
+    {
+        var left = Cooldown();
+        if (left < 1)
+        {
+            cdCurtain?.SetActive(false);
+            CancelInvoke(nameof(TickCheck));
+            return;
+        }
+        cdCurtain?.SetActive(true);
+        if (cdLeftLabel is not null)
+            cdLeftLabel.Text = DurationText(left);
+    }
+
+    /// <summary>Ticks every coach that is hired, and names the hired one with the skill it raises.</summary>
+    public void SelectGuestCoach(GuestCoachGRSI? guestCoach)
+    {
+        _ = guestCoach;
+        var skills = Storage.GetGrid<SkillGSI>();
+        foreach (var element in entries)
+        {
+            if (Manager?.IsActive(element.guestCoachId) != true || element.guestCoach is not { } coach)
+            {
+                element.Unselect();
+                continue;
+            }
+            element.Select();
+            if (activeName is not null)
+                activeName.Text = coach.FirstName + " " + coach.LastName;
+            if (activeEffect is not null)
+                activeEffect.Text = skills.Get(coach.Skill).Name + " increased by " + coach.Efficiency.ToString(CultureInfo.CurrentCulture) + "%";
+        }
+    }
+
+    public void SelectGuestCoach(byte guestCoachId) => SelectGuestCoach(Storage.GetGrid<GuestCoachGSI>().Get(guestCoachId));
+
+    public void ActivateGuestCoach(byte guestCoachId)
+    {
+        if (Manager?.IsActive(guestCoachId) == true)
+            return;
+        var coach = Storage.GetGrid<GuestCoachGSI>().Get(guestCoachId);
+        selectedGuestCoach = coach;
+        SelectGuestCoach(coach);
+        var text = string.Format(CultureInfo.CurrentCulture, "Hire {0} as Guest Coach?",
+            coach.Title.ToLower(CultureInfo.CurrentCulture) + " " + coach.FirstName + " " + coach.LastName);
+        PopupSystem.ShowConfirmationPopup(text, () => Hire(guestCoachId), () => SelectGuestCoach(coach), false, false);
+    }
+
+    void Hire(byte guestCoachId)
+    {
+        PopupSystem.ShowLoadingAnimation();
+        var request = new HireGuestCoachRequest(guestCoachId, fighterId);
+        // The new record comes with the answer's change set, applied after the answer itself: the marks and the
+        // count follow it, not the answer.
+        Service.Get<INetworkService>().SendOperationRequest(this, CustomNetwork.Operations.HireGuestCoachOp, request,
+            _ => PopupSystem.HideLoadingAnimation(),
+            code => OperationErrorHandler.SimpleMessageShowPopup(code, () => SelectGuestCoach(selectedGuestCoach)),
+            null, null, () =>
+            {
+                SelectGuestCoach(selectedGuestCoach);
+                StartTicking();
+            });
+    }
+}
+
+/// <summary>One coach of the guest coach screen: name, title and how much it adds, ticked while hired.</summary>
+public sealed class GuestCoachElement : GridItem
+{
+    public Label? nameLabel;
+    public Label? efficiencyLabel;
+    public Label? titleLabel;
+    public Sprite? background;
+    public Sprite? glow;
+    public Sprite? tick;
+    public Action<byte>? OnCoachClickAction;
+    public GuestCoachGRSI? guestCoach;
+    public byte guestCoachId;
+
+    public Label? NameLabel => nameLabel;
+    public Sprite? Background => background;
+    public bool IsTicked => tick is { SceneObject.ActiveSelf: true };
+
+    public static Node Build()
+    {
+        var card = Components.Card(height: 120, padding: 20).Named("Coach");
+        var element = card.SceneObject.AddComponent<GuestCoachElement>();
+        card.Direction = Direction.Row;
+        card.Gap = 20;
+        card.Cross = CrossAlign.Center;
+        var outline = Box(Palette.Selection, spriteName: "Ui/Frame12").Named("Glow");
+        outline.Detached = true;
+        outline.Widget.SetAnchor(card.Widget, -3, -3, 3, 3);
+        card.With(outline,
+            Column(gap: 6, align: CrossAlign.Start).Grow().With(
+                Text(TextStyle.Name, "").Named("Name").Into(out element.nameLabel),
+                Text(TextStyle.Detail, "").Named("Title").Into(out element.titleLabel)),
+            Text(TextStyle.BigFigure.WithColor(Palette.Gain), "").Named("Efficiency").Into(out element.efficiencyLabel),
+            Icon("Tick", 48, Palette.Gain).Named("Tick").Into(out element.tick));
+        element.glow = outline.Component;
+        element.background = card.Component;
+        card.Widget.Collider = true;
+        return card.OnClick(element.OnClickItem);
+    }
+
+    public void Init(byte guestCoachId, GuestCoachGRSI guestCoach, Action<byte> OnClickAction)
+    {
+        this.guestCoachId = guestCoachId;
+        this.guestCoach = guestCoach;
+        OnCoachClickAction = OnClickAction;
+        if (nameLabel is not null)
+            nameLabel.Text = string.Format(CultureInfo.CurrentCulture, "{0} {1}", guestCoach.FirstName, guestCoach.LastName);
+        if (titleLabel is not null)
+            titleLabel.Text = string.Format(CultureInfo.CurrentCulture, "{0}", guestCoach.Title);
+        if (efficiencyLabel is not null)
+            efficiencyLabel.Text = string.Format(CultureInfo.CurrentCulture, "{0}", guestCoach.Efficiency) + "%";
+        Unselect();
+    }
+
+    public void OnClickItem() => OnCoachClickAction?.Invoke(guestCoachId);
+
+    public void Select()
+    {
+        tick?.SceneObject.SetActive(true);
+        glow?.SceneObject.SetActive(true);
+    }
+
+    public void Unselect()
+    {
+        tick?.SceneObject.SetActive(false);
+        glow?.SceneObject.SetActive(false);
+    }
+
+    public void ToggleMarked(bool _mark)
+    {
+        if (background is not null)
+            background.SpriteName = _mark ? "semiRoundPanelWhite" : "semiRoundPanelBlueGray";
+        var color = _mark ? Vorn.Client.Screens.Shared.UIstandardColors.ToUi(Vorn.Client.Screens.Shared.UIstandardColors.DarkGray()) : Palette.Text;
+        if (nameLabel is not null) nameLabel.Color = color;
+        if (efficiencyLabel is not null) efficiencyLabel.Color = color;
+    }
+}
+
+/// <summary>A fade over whatever must wait while the first guest coach's cool-down runs.</summary>
+public sealed class GuestCoachesCooldownFade : Component
+{
+    public SceneObject? fade;
+    public Label? cooldownTimeLabel;
+    public int cooldown;
+
+    /// <summary>The first coach's cool-down: 0 when not hired, -1 when the table is empty or once it is over.</summary>
+    public int Cooldown()
+    {
+        var first = Storage.GetGrid<GuestCoachGSI>().Values.Keys.Cast<byte?>().FirstOrDefault();
+        return first is { } id ? GuestCoachManager.Current?.GetCoolDownGuestCoach(id) ?? 0 : -1;
+    }
+
+    protected override void OnLateFrame()
+    {
+        cooldown = Cooldown();
+        var first = Storage.GetGrid<GuestCoachGSI>().Values.Keys.Cast<byte?>().FirstOrDefault();
+        var hired = first is { } id && GuestCoachManager.Current?.IsActive(id) == true;
+        fade?.SetActive(hired && cooldown != -1 && PopupSystem.Instance?.IsActive != true);
+    }
+}
