@@ -89,7 +89,8 @@ public static class FighterBuilder
     {
         if (target.GetComponent<CustomFighter>() is not { } fighter)
             return;
-        CopyMeshMaterialAndAnchors(target, GetFighterResourceObject(appearance));
+        // People across the gym are seen from afar, so they take the far body.
+        CopyMeshMaterialAndAnchors(target, GetFighterResourceObject(appearance, situation == InstantiationSituation.GYM ? Detail.Far : Detail.Near));
         fighter.ScaleHands(situation == InstantiationSituation.TRAINING ? 1 : fighter.handSizeMultiplier);
         ApplyHair(fighter, appearance);
         ApplyBeard(fighter, appearance);
@@ -98,11 +99,11 @@ public static class FighterBuilder
     }
 
     /// <summary>The body model of the look; a path without a model of its own takes the first body of the same sex and build.</summary>
-    public static Figure GetFighterResourceObject(AppearanceData appearance)
+    public static Figure GetFighterResourceObject(AppearanceData appearance, Detail detail = Detail.Near)
     {
         var path = AppearanceGuru.GetFighterModelPath(appearance);
         var type = FigureCatalog.ByPath(path) ?? FigureCatalog.Bodies.First(b => b.IsMale == appearance.isMale && (int)b.Build == (int)appearance.modelWeight);
-        return FigureCatalog.Build(type);
+        return FigureCatalog.Build(type, detail);
     }
 
     /// <summary>

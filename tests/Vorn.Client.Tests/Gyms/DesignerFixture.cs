@@ -29,7 +29,7 @@ sealed class DesignerFixture : IDisposable
 
     public DesignerFixture()
     {
-        World = new World(new HeadlessPlatform(), new FakeTimeProvider());
+        World = new World(new HeadlessPlatform(), Clock);
         World.MakeCurrent();
         Service.Clear();
         Service.Register<INetworkService>(() => Network);
@@ -41,9 +41,10 @@ sealed class DesignerFixture : IDisposable
         GymManager.Instance!.Init();
         GymScene.Register(World, () => GymModelType.TinyBasement);
         Gym = GymScene.Build(World, GymModelType.TinyBasement);
-        World.Frame();
+        Tick();
     }
 
+    public FakeTimeProvider Clock { get; } = new();
     public World World { get; }
     public FakeNetwork Network { get; } = new();
     public GymType Gym { get; }
@@ -63,10 +64,17 @@ sealed class DesignerFixture : IDisposable
         Frames(3);
     }
 
+    /// <summary>One frame of a sixtieth of a second.</summary>
+    public void Tick()
+    {
+        Clock.Advance(TimeSpan.FromSeconds(1 / 60.0));
+        World.Frame();
+    }
+
     public void Frames(int count)
     {
         for (var i = 0; i < count; i++)
-            World.Frame();
+            Tick();
     }
 
     /// <summary>Puts the pointer over a floor point of the gym, pressed or not, and runs a frame.</summary>
@@ -77,7 +85,7 @@ sealed class DesignerFixture : IDisposable
         var input = World.Platform.Input;
         input.MousePixel = World.Screen.LogicalToPixel(new Vector2(screen.X, screen.Y));
         input.Buttons = pressed ? MouseButtons.Left : MouseButtons.None;
-        World.Frame();
+        Tick();
     }
 
     /// <summary>Puts the pointer over an interface target (a text or an object's name), pressed or not, and runs a frame.</summary>
@@ -87,7 +95,7 @@ sealed class DesignerFixture : IDisposable
         var input = World.Platform.Input;
         input.MousePixel = at * World.Screen.Scale;
         input.Buttons = pressed ? MouseButtons.Left : MouseButtons.None;
-        World.Frame();
+        Tick();
     }
 
     /// <summary>The world-plane centre of a floor cell.</summary>

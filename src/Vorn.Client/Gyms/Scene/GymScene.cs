@@ -69,11 +69,22 @@ public static class GymScene
             design.gridBackgrounsRenderer = GridBackground(world);
             (design.maxWidth, design.maxHeight) = (room.Width, room.Depth);
             design.CurrentGym = gym;
+            design.worldUIroot ??= WorldInterfaceRoot();
         }
         if (Sound.AudioManager.Instance is { mixers: not null } audio)
             audio.AssignAudioContainerGym(Sound.AudioContainerGym.Create(new SceneObject(world, "GymAudio"), audio));
         gym.ResetCamera();
         return gym;
+    }
+
+    /// <summary>The names over walkers and other labels of the gym world: under the screens, above the room.</summary>
+    static SceneObject? WorldInterfaceRoot()
+    {
+        if (Screens.ScreensManager.Instance?.uiRoot is not { } ui)
+            return null;
+        var root = new SceneObject("WorldInterfaceRoot", ui);
+        root.AddComponent<Vorn.Ui.Widgets.Panel>().Depth = -10;
+        return root;
     }
 
     /// <summary>A plane ten units wide whose texture draws one cell's outline; design mode scales it to the floor.</summary>

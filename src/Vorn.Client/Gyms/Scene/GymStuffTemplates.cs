@@ -36,6 +36,7 @@ public static class GymStuffTemplates
         resources.Register(new Template(GymItem.TutorialArrowPath, TutorialArrow));
         resources.Register(new Template(GymItem.PlacementDustPath, Dust));
         resources.Register(new Template(GridCellPath, GridCell));
+        resources.Register(new Template(Walkers.GymMembersManager.DefaultMemberResourcePath, Walker));
         resources.Register(WalkableCellMaterial, () => Walkable);
         resources.Register(OccupiedCellMaterial, () => Occupied);
     }
@@ -139,6 +140,41 @@ public static class GymStuffTemplates
         });
         root.AddComponent<PlacementDust>();
         return root;
+    }
+
+    static Mesh? blob;
+    static Material? blobMaterial;
+
+    /// <summary>An empty walker: the holder its body hangs in, a soft dark disc under its feet and a body to tap.</summary>
+    static SceneObject Walker(SceneObject? parent)
+    {
+        var root = Named("TestMemberEmpty", parent);
+        var member = root.AddComponent<Walkers.GymMember>();
+        member.bodyHolder = new SceneObject("Body", root);
+        var shadow = new SceneObject("BlobShadow", root) { LocalPosition = new Vector3(0, 0.02f, 0) };
+        blob ??= SoftDisc(0.42f, 24);
+        blobMaterial ??= new Material("Unlit/Transparent", "Walker shadow");
+        Draw(shadow, blob, blobMaterial);
+        member.BlobShadow = shadow;
+        root.AddComponent(new Vorn.Engine.Physics.CapsuleCollider { Radius = 0.35f, Height = 1.8f, Center = new Vector3(0, 0.9f, 0) });
+        return root;
+    }
+
+    /// <summary>A flat disc, dark in the middle and clear at the rim, lying on the floor.</summary>
+    static Mesh SoftDisc(float radius, int segments)
+    {
+        var b = new MeshBuilder();
+        var w = BoneWeight.Single(0);
+        var centre = b.AddVertex(Vector3.Zero, Vector2.Zero, w, new Color32(0, 0, 0, 120), Vector3.UnitY);
+        var first = b.VertexCount;
+        for (var i = 0; i < segments; i++)
+        {
+            var a = i * MathF.Tau / segments;
+            b.AddVertex(new Vector3(MathF.Cos(a) * radius, 0, MathF.Sin(a) * radius), Vector2.Zero, w, new Color32(0, 0, 0, 0), Vector3.UnitY);
+        }
+        for (var i = 0; i < segments; i++)
+            b.AddTriangle(centre, first + (i + 1) % segments, first + i);
+        return b.ToMesh("Walker shadow");
     }
 
     static SceneObject GridCell(SceneObject? parent)

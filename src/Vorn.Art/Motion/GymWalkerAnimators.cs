@@ -1,0 +1,48 @@
+using System.Collections.Concurrent;
+using Vorn.Engine.Animation;
+
+namespace Vorn.Art.Motion;
+
+/// <summary>
+/// The animator controller of people walking about the gym, "GymWalkerStandard": the walk on the base layer, the
+/// slow walk on layer 1 that slow walkers weigh in, and the idle they stand in when told to stop.
+/// </summary>
+public static class GymWalkerAnimators
+{
+    public const string Name = "GymWalkerStandard";
+    public const string WalkState = "Walk";
+    public const string SlowWalkState = "SlowWalk";
+    public const string IdleState = "Idle";
+    public const string Stop = "stop";
+    public const string Go = "go";
+
+    /// <summary>Metres a second the walk covers at speed 1, so a walker's speed sets the cadence its feet need.</summary>
+    public const float WalkMetresPerSecond = MotionLibrary.WalkStride / MotionLibrary.WalkCycle;
+
+    static readonly ConcurrentDictionary<Skeleton, AnimatorController> Made = new();
+
+    public static AnimatorController Get(Skeleton skeleton, float bodyHeight) =>
+        Made.GetOrAdd(skeleton, rig => Make(rig, bodyHeight));
+
+    static AnimatorController Make(Skeleton skeleton, float height)
+    {
+        var controller = new AnimatorController(Name);
+        controller.AddParameter(Stop, ParameterKind.Trigger);
+        controller.AddParameter(Go, ParameterKind.Trigger);
+        var walk = MotionLibrary.Get(skeleton, height, MotionLibrary.Walk);
+        var idle = MotionLibrary.Get(skeleton, height, MotionLibrary.Idle);
+
+        var layer = controller.AddLayer("Base");
+        var walking = layer.Add(WalkState, walk);
+        walking.Loop = true;
+        var standing = layer.Add(IdleState, idle);
+        standing.Loop = true;
+        walking.Transitions.Add(new Transition(IdleState, 0.25f, Conditions: [new Condition(Stop, ConditionMode.If)]));
+        standing.Transitions.Add(new Transition(WalkState, 0.25f, Conditions: [new Condition(Go, ConditionMode.If)]));
+        layer.DefaultState = WalkState;
+
+        // The slow walk keeps the walk's cadence per metre, so feet stay planted whatever the walker's speed.
+        controller.AddLayer("Slow", 0).Add(SlowWalkState, walk).Loop = true;
+        return controller;
+    }
+}
