@@ -206,7 +206,7 @@ public sealed class UiRoot : Panel, IOverlay
         if (geometry.Count == 0) return;
         Statistics.Widgets++;
         Statistics.Quads += geometry.Count;
-        Submit(batch!, geometry, transform, alpha);
+        Submit(batch!, geometry, transform, alpha, widget.DrawBlend);
     }
 
     /// <summary>
@@ -245,7 +245,7 @@ public sealed class UiRoot : Panel, IOverlay
         if (geometry.Count == 0) return;
         Statistics.Widgets++;
         Statistics.Quads += geometry.Count;
-        Submit(batch!, geometry, transform, alpha);
+        Submit(batch!, geometry, transform, alpha, widget.DrawBlend);
     }
 
     /// <summary>Whether a culling widget lies outside the clip this frame, worked out once a frame.</summary>
@@ -277,6 +277,20 @@ public sealed class UiRoot : Panel, IOverlay
         var b = Vector2.Transform(new Vector2(r.Z, -r.Y), transform);
         return Math.Max(a.X, b.X) < clip.Left - margin || Math.Min(a.X, b.X) > clip.Right + margin ||
             Math.Max(a.Y, b.Y) < clip.Top - margin || Math.Min(a.Y, b.Y) > clip.Bottom + margin;
+    }
+
+    private void Submit(QuadBatch batch, Geometry geometry, Matrix3x2 transform, float alpha, BlendMode blend)
+    {
+        var before = batch.Blend;
+        batch.Blend = blend;
+        try
+        {
+            Submit(batch, geometry, transform, alpha);
+        }
+        finally
+        {
+            batch.Blend = before;
+        }
     }
 
     private void Submit(QuadBatch batch, Geometry geometry, Matrix3x2 transform, float alpha)

@@ -74,6 +74,24 @@ public class UiTexture : Widget
         }
     }
 
+    /// <summary>
+    /// A shader whose blend the picture draws with: additive brightens what lies under it, multiplying darkens it; none
+    /// (or any other) blends by alpha.
+    /// </summary>
+    public Shader? Shader
+    {
+        get => shader;
+        set
+        {
+            shader = value;
+            MarkAsChanged();
+        }
+    }
+
+    private Shader? shader;
+
+    internal override BlendMode DrawBlend => shader?.Blend is BlendMode.Additive or BlendMode.Multiply ? shader.Blend : BlendMode.Alpha;
+
     public override bool HasContent => base.HasContent && texture is { IsDisposed: false } && fillAmount > 0;
 
     protected override void OnFill(Geometry into, float pixelScale)

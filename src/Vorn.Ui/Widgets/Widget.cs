@@ -219,6 +219,9 @@ public class Widget : Component
     /// <summary>Whether the widget has anything to draw this frame.</summary>
     public virtual bool HasContent => color.A > 0.001f;
 
+    /// <summary>How the widget's pictures mix with what lies under them; blended by their alpha unless a shader says otherwise.</summary>
+    internal virtual Engine.Drawing.BlendMode DrawBlend => Engine.Drawing.BlendMode.Alpha;
+
     internal Geometry Build(float pixelScale)
     {
         if (!NeedsBuild(pixelScale)) return geometry;

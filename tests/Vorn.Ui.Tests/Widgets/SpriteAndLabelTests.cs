@@ -153,4 +153,29 @@ public sealed class SpriteAndLabelTests
         ui.Frame();
         Assert.All(ui.World.Drawing.Frame.Overlay.Quads.ToArray(), q => Assert.Null(q.Detail));
     }
+
+    [Fact]
+    public void A_texture_widget_draws_with_its_shaders_blend_and_leaves_the_others_blended_by_alpha()
+    {
+        using var ui = new UiWorld();
+        var cover = ui.Add<UiTexture>("Cover");
+        cover.Texture = Engine.Drawing.Texture.White;
+        cover.SetSize(400, 200);
+        var plain = ui.Add<Sprite>("Plain");
+        plain.SpriteName = "Ui/Round12";
+        plain.SetSize(100, 100);
+
+        foreach (var (shader, blend) in new[]
+        {
+            ("Unlit/Additive", Engine.Drawing.BlendMode.Additive),
+            ("Unlit/Multiply", Engine.Drawing.BlendMode.Multiply),
+            ("Unlit/Transparent", Engine.Drawing.BlendMode.Alpha),
+        })
+        {
+            cover.Shader = Engine.Drawing.Shader.Find(shader);
+            ui.Frame();
+            var quads = ui.World.Drawing.Frame.Overlay.Quads.ToArray();
+            Assert.Equal([blend, Engine.Drawing.BlendMode.Alpha], quads.Select(q => q.Blend));
+        }
+    }
 }
