@@ -20,7 +20,15 @@ public static class BundleTemplates
         var content = Stack().Named("BundleContent").Add<Node<Widget>, Panel>(panel => panel.Depth = 1);
         bundle.background = ground.SceneObject;
         bundle.BundleContent = content.SceneObject;
-        return root.With(ground, content).As(bundle);
+        // The page dots stand at the bottom over the pages; the tabs under the title bar, hidden until made.
+        var indicator = Grids.IndicatorTemplates.Build();
+        indicator.FixedHeight = 72;
+        bundle.IndicatorGrid = indicator.Component;
+        var tabs = Widgets.Tabs.TabsPanel.Bar(5, 300).Named("Tabs");
+        var tabsContainer = Stack().Named("TabsContainer").Add<Node<Widget>, Panel>(panel => panel.Depth = 940);
+        tabsContainer.With(Column(padding: 0).With(Spacer(TitleWithCross.BarHeight + 16), tabs.At(Pivot.Top), Spacer()));
+        bundle.tabsPanel = tabs.Component;
+        return root.With(ground, content, tabsContainer, Column().With(Spacer(), indicator, Spacer(24))).As(bundle);
     }
 
     /// <summary>A small turning wheel at the bottom right that fades in while the game waits for its connection.</summary>

@@ -31,6 +31,18 @@ public class KVLBundleScreens : Component
 
     public SceneObject? background;
 
+    /// <summary>The page indicator at the bottom; it shows only for more than one page.</summary>
+    public Grids.IndicatorGrid? IndicatorGrid;
+
+    /// <summary>The tab bar over the pages; its parent is its container, shown once tabs are made.</summary>
+    public Widgets.Tabs.TabsPanel? tabsPanel;
+
+    /// <summary>Told the tab index after a tab press has paged the bundle.</summary>
+    public Action<int>? additionalTabAction;
+
+    /// <summary>The indicator was shown or hidden on purpose, so a return leaves it as it is.</summary>
+    public bool indicatorGridControlOverridden;
+
     /// <summary>The pre-fight countdown display, hidden until a pre-fight bundle shows it.</summary>
     public SceneObject? countdownObject;
 
@@ -92,6 +104,8 @@ public class KVLBundleScreens : Component
         prefightmode = _isPrefight;
         Screens.Clear();
         SceneObject.Name = bundleName;
+        IndicatorGrid?.Init();
+        tabsPanel?.SceneObject.Parent?.SetActive(false);
         if (background?.GetComponent<Widget>() is { } ground && Manager is { } manager)
         {
             var size = manager.GetUISizes();
@@ -106,7 +120,12 @@ public class KVLBundleScreens : Component
         ScreenCreatedCallback = initCallback;
         ScreensInBundle = screenTypes;
         if (screenTypes.Length > 1)
+        {
             AddScrollView();
+            IndicatorGrid?.SetIndicators(screenTypes.Length);
+        }
+        else
+            IndicatorGrid?.SceneObject.SetActive(false);
         var first = CreateNewScreen(screenTypes[0], shouldOpen, shouldAnimate, 0);
         CurrentScreenIndex = startAtIndex;
         for (var index = 1; index < screenTypes.Length; index++)
@@ -117,6 +136,7 @@ public class KVLBundleScreens : Component
         DisableScreens(CurrentScreenIndex, false);
         if (CurrentScreenIndex < Screens.Count && ScreensGrid is not null)
             ScreensGrid.SceneObject.GetComponent<CenterOnChild>()?.CenterOn(Screens[CurrentScreenIndex].SceneObject);
+        IndicatorGrid?.ResetIndicators(screenTypes.Length, CurrentScreenIndex);
         return first;
     }
 
@@ -320,6 +340,8 @@ public class KVLBundleScreens : Component
         CurrentScreenIndex = page.ScreenN;
         ScreenChangedCallback?.Invoke(CurrentScreen!);
         CurrentScreen?.RefreshScreen();
+        IndicatorGrid?.UpdateIndicator(CurrentScreenIndex);
+        tabsPanel?.SetSelectedTab(CurrentScreenIndex);
         onCenterCallback?.Invoke(CurrentScreenIndex);
     }
 
@@ -357,9 +379,36 @@ public class KVLBundleScreens : Component
 
     public void SetAdditionalScreenCenteredCallback(Action<int> cb) => onCenterCallback = cb;
 
+    /// <summary>Shows the tab bar with one tab per label; a tab press pages the bundle, then tells the action.</summary>
+    public void InitTabs(string[] tabLabels, Action<int>? additionalAction)
+    {
+        if (tabsPanel is null)
+            return;
+        tabsPanel.SceneObject.Parent?.SetActive(true);
+        additionalTabAction = additionalAction;
+        tabsPanel.InitWithTitles(tabLabels, TabPressed, CurrentScreenIndex);
+    }
+
+    /// <summary>Binds the tabs already in the template.</summary>
+    public void ActivateCustomTabs(Action<int>? additionalAction)
+    {
+        if (tabsPanel is null)
+            return;
+        tabsPanel.SceneObject.Parent?.SetActive(true);
+        additionalTabAction = additionalAction;
+        tabsPanel.InitWithExistingTabs(TabPressed, CurrentScreenIndex);
+    }
+
+    public void ToggleIndicatorGrid(bool active)
+    {
+        IndicatorGrid?.SceneObject.SetActive(active);
+        indicatorGridControlOverridden = true;
+    }
+
     /// <summary>Pages to a page as a tab press does.</summary>
     public void TabPressed(int tab)
     {
+        tabsPanel?.SetSelectedTab(tab);
         CurrentScreenIndex = tab;
         if (screensScrollView is not null && CurrentScreen is { } page)
         {
@@ -367,6 +416,7 @@ public class KVLBundleScreens : Component
             centre.CenterOn(page.SceneObject);
         }
         DisableScreens(CurrentScreenIndex, false);
+        additionalTabAction?.Invoke(tab);
     }
 
     public void RemoveTab(int tabIndex)
@@ -389,7 +439,10 @@ public class KVLBundleScreens : Component
         foreach (var page in Screens.ToArray())
             page.Close();
         if (!destroyScreens)
+        {
+            IndicatorGrid?.SceneObject.SetActive(false);
             return;
+        }
         BundleClosedCallback?.Invoke(this, true);
         if (!SceneObject.IsDestroyed)
             SceneObject.Destroy();
@@ -400,6 +453,7 @@ public class KVLBundleScreens : Component
         ScreensLeftToHide = Screens.Count;
         foreach (var page in Screens.ToArray())
             page.Close();
+        IndicatorGrid?.SceneObject.SetActive(false);
     }
 
     public void ScreenFinishedHiding(KVLScreen theScreen)
@@ -429,6 +483,8 @@ public class KVLBundleScreens : Component
             current.ReturnTo(Screens.Count == 1);
         if (ScreensGrid is not null)
             ScreensGrid.Enabled = true;
+        if (!indicatorGridControlOverridden)
+            IndicatorGrid?.SceneObject.SetActive(Screens.Count > 1);
     }
 
     internal void CopySubscribers(KVLScreen.ScreenDelegate? opened, KVLScreen.ScreenDelegate? closed)

@@ -33,6 +33,7 @@ public static class ScreensSetup
         BundleTemplates.Register(world.Resources);
         Widgets.ScreenElementTemplates.Register(world.Resources);
         Dialogues.DialogueTemplates.Register(world.Resources);
+        Grids.IndicatorTemplates.Register(world.Resources);
         ScreenSteps.Register();
         return manager;
     }

@@ -62,7 +62,7 @@ public static class BigSelectTemplates
         tile.multiPlayer = multi.SceneObject;
         tile.comingSoonLabel = soon.SceneObject;
         tile.notSquareTemplate = Badge();
-        root.Animated(waitsForRelease: false);
+        root.Animated(popOnStart: true, waitsForRelease: false);
         var trigger = root.SceneObject.GetComponent<EventTrigger>()!;
         tile.pressButton = trigger;
         EventDelegate.Add(trigger.OnClicked, tile.Click);

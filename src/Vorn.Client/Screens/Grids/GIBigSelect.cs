@@ -143,6 +143,8 @@ public class GIBigSelect : GridItem, AnimationListener
     {
         if (SceneObject.GetComponent<Animator>() is { } animator)
             animator.Enabled = true;
+        if (SceneObject.GetComponent<Widget>() is { } widget && SceneObject.GetComponent<InteractableDisabler>() is null)
+            widget.Alpha = 1;
         singlePlayer?.SetActive(fightMode == 1);
         multiPlayer?.SetActive(fightMode == 2);
     }

@@ -23,6 +23,7 @@ public class AnimatedButton : Component
     public bool isHard;
     public bool isException;
     Widget? widget;
+    float appliedAlpha = -1;
 
     public Animator? Anim
     {
@@ -108,8 +109,13 @@ public class AnimatedButton : Component
             return;
         var scale = a.GetCurve(ButtonAnimations.ScaleCurve);
         SceneObject.LocalScale = new Vector3(scale, scale, 1);
+        // Alpha is written only when the animation changes it, so a dimmed button stays dim while it is idle.
         widget ??= SceneObject.GetComponent<Widget>();
-        if (widget is not null)
-            widget.Alpha = a.GetCurve(ButtonAnimations.AlphaCurve);
+        var alpha = a.GetCurve(ButtonAnimations.AlphaCurve);
+        if (widget is not null && alpha != appliedAlpha)
+        {
+            widget.Alpha = alpha;
+            appliedAlpha = alpha;
+        }
     }
 }

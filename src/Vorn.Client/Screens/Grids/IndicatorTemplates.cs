@@ -1,0 +1,62 @@
+using Vorn.Engine;
+using Vorn.Engine.Resources;
+using Vorn.Ui.Layout;
+using Vorn.Ui.Lists;
+using Vorn.Ui.Theme;
+using Vorn.Ui.Widgets;
+using static Vorn.Ui.Layout.Nodes;
+
+namespace Vorn.Client.Screens.Grids;
+
+/// <summary>The page indicator at the bottom of the screen, its dots and its two arrows.</summary>
+public static class IndicatorTemplates
+{
+    public const int DotSize = 20;
+    public const int DotPadding = 16;
+
+    public static void Register(ResourceStore resources)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        resources.Register(new Template(GridScreen.IndicatorsGridPath, parent =>
+        {
+            var node = Build();
+            var width = parent is null ? 1920 : ScreensManager.UISizes(parent.World).x;
+            return node.Build(parent ?? new SceneObject("Holder"), width, 72).SceneObject;
+        }));
+    }
+
+    public static Node<IndicatorGrid> Build()
+    {
+        var root = Make<Widget>("IndicatorsGrid");
+        root.SceneObject.AddComponent<Panel>().Depth = 950;
+        var dots = Make<Widget>("Dots");
+        var gridObject = new SceneObject("Grid", dots.SceneObject);
+        var grid = gridObject.AddComponent<Grid>();
+        var arrows = Row().Named("Arrows").Justify(MainAlign.SpaceBetween).Size(width: 420);
+        var left = Icon("ArrowLeft", 40, Palette.Quiet).Named("Left");
+        var right = Icon("ArrowRight", 40, Palette.Quiet).Named("Right");
+        arrows.With(left, right);
+        root.With(dots, arrows);
+        var indicator = root.SceneObject.AddComponent<IndicatorGrid>();
+        indicator.IndicatorsGrid = grid;
+        indicator.IndicatorTemplate = Dot();
+        indicator.arrowsObject = arrows.SceneObject;
+        indicator.leftSwipeArrow = left.Component;
+        indicator.rightSwipeArrow = right.Component;
+        indicator.passiveColor = Palette.Line;
+        indicator.activeColor = Palette.Selection;
+        indicator.activeScale = new System.Numerics.Vector3(1.3f, 1.3f, 1);
+        return root.As(indicator);
+    }
+
+    /// <summary>One page dot: a round tile of the indicator's grid.</summary>
+    public static Template Dot() => new("PageDot", parent =>
+    {
+        var dot = Box(Palette.Line, DotSize, DotSize, "Ui/Circle").Named("Dot");
+        var item = dot.SceneObject.AddComponent<GridItem>();
+        item.ItemWidth = DotSize;
+        item.ItemHeight = DotSize;
+        item.Pading = DotPadding;
+        return dot.Build(parent ?? new SceneObject("Holder"), DotSize, DotSize).SceneObject;
+    });
+}
