@@ -390,7 +390,7 @@ public class KVLBundleScreens : Component
     }
 
     /// <summary>Binds the tabs already in the template.</summary>
-    public void ActivateCustomTabs(Action<int>? additionalAction)
+    public virtual void ActivateCustomTabs(Action<int>? additionalAction)
     {
         if (tabsPanel is null)
             return;

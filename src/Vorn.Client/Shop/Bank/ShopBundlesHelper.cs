@@ -84,7 +84,7 @@ public sealed class IAPStoreBundleScreens : KVLBundleScreens
     }
 
     /// <summary>Ties the tab buttons to the pages and shows which page is current.</summary>
-    public void ActivateCustomTabs(Action<int>? extra)
+    public override void ActivateCustomTabs(Action<int>? extra)
     {
         onTab = extra;
         for (var index = 0; index < tabButtons.Count; index++)
