@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vorn.Client.Fights;
 using Vorn.Client.Fights.Quick;
 using Vorn.Client.Foundation;
 using Vorn.Client.Looks.Icons;
@@ -64,7 +65,7 @@ public sealed class FighterInfoTable : Component, ICanLoadResources
                         Image("Trophy_Outline", 56).Into(out table.trophySprite),
                         Column(gap: 2).With(
                             Text(TextStyle.Caption.WithAlign(TextAlign.Left), Globalization.Terms.Translate("Screens/QuickFight/rating")),
-                            Text(TextStyle.BigFigure.WithAlign(TextAlign.Left)).Into(out table.ELOlabel))))),
+                            Text(TextStyle.BigFigure.WithAlign(TextAlign.Left)).Size(260).Into(out table.ELOlabel))))),
             Row(gap: 16, align: CrossAlign.Stretch).With(
                 Stat("Screens/QuickFight/koTko", out table.kotko, out table.kotkoPercentage),
                 Stat("Game/Fight/submission", out table.sub, out table.subPercentage),
@@ -86,7 +87,7 @@ public sealed class FighterInfoTable : Component, ICanLoadResources
 
     static Node Stat(string caption, out Label figure, out Label share)
     {
-        var tile = Components.Tile(null, 128).Grow();
+        var tile = Components.Tile(null, 156).Grow();
         tile.Direction = Direction.Column;
         tile.Padding = new System.Numerics.Vector4(8, 12, 8, 12);
         tile.Main = MainAlign.Center;

@@ -1,3 +1,8 @@
+using Vorn.Server.Quests;
+using Vorn.Common.Operations.Quests;
+using Vorn.Common.Enums;
+using Vorn.Common.GridStorage;
+using Vorn.Common.Data;
 using Dapper;
 using Microsoft.Data.Sqlite;
 using Vorn.Common.Operations;
@@ -85,6 +90,9 @@ public static class VeteranAccount
             var id = CreateManager(db, tx, now - 120 * day, "Dana Reyes", "Iron Lantern Gym", isComputer: false);
             AccountStore.Link(db, tx, key, id);
             db.Execute("INSERT INTO client_data (account_id, data) VALUES (@id, @data);", new { id, data = new byte[] { TutorialDone, 0 } }, tx);
+            // Past the tutorial means past the guided quests too, so every mode of the fight hub is open.
+            foreach (var quest in Storage.GetGrid<QuestGSI>().EnumerableValues.Where(pair => pair.Value.Category == QuestHandlers.OnboardingCategory))
+                QuestStore.Save(db, tx, id, new UserQuestDTO(quest.Key, (byte)QuestStatus.Rewarded, 1, now - 90 * day, 0));
             for (byte type = 1; type <= GymType; type++)
                 ShopStore.AddGym(db, tx, id, type);
             foreach (var (item, x, y, rotation) in placed)

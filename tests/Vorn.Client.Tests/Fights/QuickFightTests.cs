@@ -1,4 +1,5 @@
 using Vorn.Client.Fights.Hub;
+using Vorn.Client.Fights;
 using Vorn.Client.Fights.Quick;
 using Vorn.Client.Model;
 using Vorn.Client.Roster;

@@ -27,7 +27,7 @@ public static class FightIndexTemplate
         grid.Pivot = Pivot.Center;
         grid.Enabled = false;
         screen.Grid = grid;
-        screen.GridItemTemplate = () => BigSelectTemplates.TileNode<GIBigSelect>(TileWidth, TileHeight);
+        screen.GridItemTemplate = () => BigSelectTemplates.TileNode<GIBigSelect>(TileWidth, TileHeight).Size(TileWidth, TileHeight);
         screen.sequenced = true;
         return root.With(Column(padding: 48).With(Spacer(96), Stack().Grow().With(gridNode)));
     }

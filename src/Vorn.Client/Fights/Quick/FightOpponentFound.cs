@@ -54,7 +54,11 @@ public sealed class FightOpponentFound : KVLScreen
         this.fighter = fighter;
         this.fightOpponentType = fightOpponentType;
         LookForOpponent();
-        priceElement?.Init(0, 0, 1, UiColor.White, true, Pivot.Right, false);
+        if (priceElement is not null)
+        {
+            priceElement.Init(0, 0, 1, UiColor.White, true, Pivot.Right, false);
+            ShowWallet();
+        }
         if (opponentTable is null && opponentTableAnchor is not null)
             opponentTable = opponentTableTemplate().Build<Widget>(opponentTableAnchor, opponentTableAnchor.GetComponent<Widget>()?.Width ?? 1000,
                 opponentTableAnchor.GetComponent<Widget>()?.Height ?? 700).SceneObject.GetComponent<FighterInfoTable>();
@@ -124,6 +128,8 @@ public sealed class FightOpponentFound : KVLScreen
         topDivisionDisclaimer?.SetActive(found.SelfRank < 51);
         Log.i("FighterAdditionalOp succeeded", LogGroup.Fights);
         PopupSystem.HideLoadingAnimation(0.2f);
+        // The bar was put away for the search; with an opponent found the player needs its back button again.
+        ScreensManager.Instance?.OpenCurrentNavigationPanel();
         opponentTable?.UpdateInformation(found, fightOpponentType);
         GymManager.Existing?.Gym?.RefreshFightersOpponent(opponent);
         opponentTable?.SetTrigger("enter");
@@ -135,6 +141,7 @@ public sealed class FightOpponentFound : KVLScreen
             headToHeadInfo.SceneObject.SetActive(true);
             headToHeadInfo.Init(opponent, fighter, score.BlueScore, score.RedScore, score.IsBlueLastWinner);
         }
+        FightManager.Instance?.SetCurrentFightScore(score);
     }
 
     public void OnFail(short code) =>
@@ -174,13 +181,15 @@ public sealed class FightOpponentFound : KVLScreen
     public override void Close()
     {
         base.Close();
-        ScreensManager.Instance?.OpenCurrentNavigationPanel();
+        // On the way into a fight the bar has already been taken down for good.
+        if (ScreensManager.Instance is { CurrentNavigationPanel: not null } screens)
+            screens.OpenCurrentNavigationPanel();
     }
 
     public override void RefreshScreen()
     {
         base.RefreshScreen();
-        NavigationPanelHelper.ChangeCrossPanelTitle(Terms.Translate("Screens/Titles/opponentFound"), false, true);
+        NavigationPanelHelper.ChangeCrossPanelTitle(Terms.Translate("Screens/Titles/opponentFound"), priceElement is null, true);
     }
 
     protected override void OnEnable()

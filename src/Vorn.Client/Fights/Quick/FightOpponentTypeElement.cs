@@ -7,6 +7,7 @@ using Vorn.Engine;
 using Vorn.Ui.Events;
 using Vorn.Ui.Layout;
 using Vorn.Ui.Theme;
+using Vorn.Ui.Typography;
 using Vorn.Ui.Widgets;
 using static Vorn.Ui.Layout.Nodes;
 
@@ -43,10 +44,12 @@ public sealed class FightOpponentTypeElement : Component
             Text(TextStyle.Heading).Grow().Into(out row.title),
             Column(gap: 4, align: CrossAlign.End).Size(240).With(
                 Text(TextStyle.Caption, Globalization.Terms.Translate("Screens/QuickFight/reward")),
-                Row(gap: 10).With(Icon("Cash", 36).Into(out row.rewardSprite), Text(TextStyle.Figure.WithColor(Palette.Gain)).Into(out row.rewardLabel))),
+                Row(gap: 10).With(Icon("Cash", 36).Into(out row.rewardSprite),
+                    Text(TextStyle.Figure.WithColor(Palette.Gain).WithAlign(TextAlign.Right)).Size(150).Into(out row.rewardLabel))),
             Column(gap: 4, align: CrossAlign.End).Size(200).With(
                 Text(TextStyle.Caption, Globalization.Terms.Translate("Screens/QuickFight/fee")),
-                Row(gap: 10).With(Icon("Cash", 36).Into(out row.costSprite), Text(TextStyle.Figure).Into(out row.costLabel))));
+                Row(gap: 10).With(Icon("Cash", 36).Into(out row.costSprite),
+                    Text(TextStyle.Figure.WithAlign(TextAlign.Right)).Size(110).Into(out row.costLabel))));
         var button = card.SceneObject.AddComponent<Button>();
         button.TintTarget = card.Widget;
         button.HoverColor = Palette.Raised;

@@ -49,6 +49,7 @@ public sealed class FightOpponentTypeSelect : KVLScreen
     {
         if (rows.Count < menuOptionCount && elementsData.Count > 0 && isInited)
             Rebuild();
+        FightManager.Instance?.SetCurrentFightScore(null);
     }
 
     /// <summary>The three rows, built once: each added only when the list holds no equal one.</summary>

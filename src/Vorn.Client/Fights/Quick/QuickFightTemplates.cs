@@ -1,7 +1,6 @@
 using Vorn.Client.Fights.Hub;
 using Vorn.Client.Globalization;
 using Vorn.Client.Screens;
-using Vorn.Client.Shop.Prices;
 using Vorn.Engine.Resources;
 using Vorn.Ui.Layout;
 using Vorn.Ui.Theme;
@@ -39,22 +38,20 @@ public static class QuickFightTemplates
         var next = Components.QuietButton(Terms.Translate("Screens/QuickFight/nextOpponent"), screen.NextOpponent).Named("NextOpponent");
         var section = Row(gap: 16).Named("NextOpponentSection").With(
             next, Text(TextStyle.Detail, Terms.Translate("Screens/QuickFight/changeFor")), Icon("Cash", 36),
-            Text(TextStyle.Figure).Into(out screen.nextOpponentCost));
+            Text(TextStyle.Figure).Size(120).Into(out screen.nextOpponentCost));
         screen.nextOpponentSection = section.SceneObject;
         var fight = Components.MainButton(Terms.Translate("Game/Fight/fight"), screen.Fight, 560).Named("Fight");
         var side = Column(gap: 24).Size(640).With(
-            Row().With(Spacer().Grow(), CurrencyPriceTemplates.Slot(out var price, width: 420)),
-            headToHead,
-            Stack().Size(null, 120).With(disclaimer),
+            Stack().Size(null, 140).With(disclaimer),
             Spacer().Grow(),
             section,
             fight);
-        screen.priceElement = price;
         headToHead.SceneObject.SetActive(false);
         disclaimer.SceneObject.SetActive(false);
         return root.With(Column(padding: 48).With(
             Spacer(104),
-            Row(gap: 40, align: CrossAlign.Stretch).Grow().With(tableAnchor, side)));
+            Row(gap: 40, align: CrossAlign.Stretch).Grow().With(
+                Column(gap: 24).Grow().With(tableAnchor, headToHead), side)));
     }
 
     [Template("GUI/Screens/Fight/Quick/FriendsSelect")]

@@ -38,7 +38,7 @@ public static class FighterSelectTemplates
         table.recruitButton = recruit.SceneObject;
         var side = Components.Card(width: 620, padding: 40).With(
             Column(gap: 24).With(
-                Components.Title(Terms.Translate("Screens/Titles/fighterSelect")),
+                Text(TextStyle.Heading, Terms.Translate("Screens/FighterSelect/heading")),
                 Text(TextStyle.Body, Terms.Translate(hint), maxLines: 4),
                 Spacer().Grow(),
                 recruit));

@@ -1,4 +1,4 @@
-using Vorn.Client.Fights.Quick;
+using Vorn.Client.Fights;
 using Vorn.Client.Model;
 using Vorn.Common.Enums;
 using Vorn.Logger;
@@ -15,14 +15,26 @@ public static class NavigationBundlesHelper
     public static void ActivateCountdown(bool active) => CountdownActivated = active;
 
     static Action<bool>? pendingComplete;
+    static FighterInfo? currentFighter;
+    static FighterInfo? currentOpponent;
+    static FightCategory currentFightType;
+    static FightOpponentType fightOpponentType;
+    static FightDifficultyType difficultyId;
+
+    public static FighterInfo? GetCurrentFighter() => currentFighter;
+
+    public static FighterInfo? GetCurrentOpponent() => currentOpponent;
 
     /// <summary>
-    /// Opens the information pages of both fighters before a fight, whose countdown starts the fight. A completion
-    /// that was never reported is reported as failed first.
+    /// Before a fight: hands both fighters' records to the fight manager and readies the fight. A completion that was
+    /// never reported is reported as failed first. The information pages of the two fighters are not in the game yet,
+    /// so the countdown they would show ends at once and the fight starts.
     /// </summary>
     public static TitleWithCross? OpenPreFightInfoBundleScreens(FighterInfo theFighter, FighterInfo theChallenger, FightCategory fightType,
         FightOpponentType fightOpponentType, bool closeCurrent, int timeBeforeFight, long _replayID, Action<bool>? onComplete)
     {
+        ArgumentNullException.ThrowIfNull(theFighter);
+        ArgumentNullException.ThrowIfNull(theChallenger);
         if (pendingComplete is { } previous)
         {
             Log.w("Previous complete not triggered");
@@ -30,6 +42,35 @@ public static class NavigationBundlesHelper
             previous(false);
         }
         pendingComplete = onComplete;
-        return null;
+        Fights.FightManager.Instance?.SetUnspoiledStats(theFighter, theChallenger);
+        NavigationBundlesHelper.fightOpponentType = fightOpponentType;
+        currentFightType = fightType;
+        difficultyId = fightOpponentType == FightOpponentType.friendly ? FightDifficultyType.Friendly : FightDifficultyType.Equal;
+        (currentFighter, currentOpponent) = (theFighter, theChallenger);
+        TimeElapsed(true);
+        return ScreensManager.Instance?.CurrentTitleWithCross;
+    }
+
+    /// <summary>The end of the countdown before a fight: the loading screen, then the fight is asked of the server.</summary>
+    public static void TimeElapsed(bool premature)
+    {
+        if (ScreensManager.Instance is { } screens)
+        {
+            screens.OpenNewBundleScreen(KVLScreen_Type.LoadingScene, true, false, true, true);
+            screens.CloseCurrentNavigationPanel(true, false);
+        }
+        Sound.AudioManager.Instance?.SetSituation(Sound.AudioSituation.FightLoading);
+        Sound.AudioManager.Instance?.PlaySound(Sound.UISound.FightReady);
+        if (currentFighter is { } fighter && currentOpponent is { } opponent)
+            Fights.FightManager.Instance?.StartFight(fighter, opponent, difficultyId, currentFightType, fightOpponentType, null);
+        FinishLoading(true);
+    }
+
+    /// <summary>Reports the pending completion once.</summary>
+    public static void FinishLoading(bool isSucceed)
+    {
+        var complete = pendingComplete;
+        pendingComplete = null;
+        complete?.Invoke(isSucceed);
     }
 }
