@@ -17,6 +17,8 @@ public sealed class TacticData(byte id, byte currentValue, Vorn.Common.Data.Tact
     public byte id = id;
     public byte currentValue = currentValue;
     public Vorn.Common.Data.TacticGRSI? storageData = storageData;
+
+    public void ModifyValue(byte value) => currentValue = value;
 }
 
 public interface IFighterService : IServiceBase

@@ -28,6 +28,7 @@ public static class GameEntry
         Gyms.Design.GymDesignScreenTemplate.Register(world.Resources);
         Fights.Arena.ArenaScene.Register(world);
         Training.TrainingTemplates.Register(world.Resources);
+        Roster.RosterTemplates.Register(world.Resources);
         world.Scenes.LoadAsync(StartupScene.Name);
     }
 }

@@ -11,8 +11,12 @@ public class Slider : ProgressBar, IPressHandler, IDragHandler
     /// <summary>Raised when a press lands on the thumb rather than elsewhere on the track.</summary>
     public event Action<Slider>? ThumbPressed;
 
+    /// <summary>Raised when the slider is pressed (true) and when that press ends (false), wherever it landed.</summary>
+    public event Action<Slider, bool>? PressChanged;
+
     public void OnPress(bool isPressed)
     {
+        PressChanged?.Invoke(this, isPressed);
         if (!isPressed) return;
         var touch = UiRoot.Find(SceneObject)?.Events.Current;
         if (touch is null) return;

@@ -1,0 +1,15 @@
+using Vorn.Client.Screens;
+using Vorn.Engine.Resources;
+
+namespace Vorn.Client.Roster;
+
+/// <summary>The templates of the fighter screens, registered under the paths their screens and popups load.</summary>
+public static class RosterTemplates
+{
+    public static void Register(ResourceStore resources)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.Fighter_Tactics.ResourcePath(), Tactics.FighterTacticsTemplate.Build));
+        resources.Register(new Template(Tactics.TacticsSlider.GhostSliderPath, parent => Tactics.GhostSliderTemplate.Build().Build(parent!, 600, 56).SceneObject));
+    }
+}

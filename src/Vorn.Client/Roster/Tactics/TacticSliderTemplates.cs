@@ -1,0 +1,36 @@
+using Vorn.Ui.Layout;
+using Vorn.Ui.Theme;
+using Vorn.Ui.Typography;
+using Vorn.Ui.Widgets;
+using static Vorn.Ui.Layout.Nodes;
+
+namespace Vorn.Client.Roster.Tactics;
+
+/// <summary>The two slider rows of the game plan: a tactic with its own percentage, and a group of alternatives.</summary>
+public static class TacticSliderTemplates
+{
+    public const float Height = 132;
+
+    [Template("GUI/Tactics/PercentSlider")]
+    public static Node<TacticsSliderDefault> Percent() => SliderRow<TacticsSliderDefault>(steps: 101);
+
+    [Template("GUI/Tactics/GroupSlider")]
+    public static Node<TacticsSliderPreSet> Group() => SliderRow<TacticsSliderPreSet>(steps: 0);
+
+    static Node<T> SliderRow<T>(int steps) where T : TacticsSlider, new()
+    {
+        var root = Column(gap: 12).Size(height: Height).Named(typeof(T).Name);
+        var title = Text(TextStyle.Name, "").Grow();
+        var value = Text(TextStyle.Figure.WithColor(Palette.Selection), "").Size(width: 360);
+        value.Component.Alignment = TextAlign.Right;
+        var bar = Components.SliderBar(0, steps).Named("Background");
+        root.With(Row(gap: 16).Size(height: 48).With(title, value), bar);
+        var slider = root.SceneObject.AddComponent<T>();
+        slider.thumbSlider = bar.Component;
+        slider.titleLabel = title.Component;
+        slider.valueLabel = value.Component;
+        slider.thumbCollider = bar.Widget;
+        slider.background = bar.Widget;
+        return root.As(slider);
+    }
+}

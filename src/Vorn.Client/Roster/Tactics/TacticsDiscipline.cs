@@ -1,0 +1,152 @@
+using System.Numerics;
+using Vorn.Common.Data;
+using Vorn.Common.GridStorage;
+using Vorn.Engine;
+using Vorn.Engine.Drawing;
+using Vorn.Ui.Layout;
+using Vorn.Ui.Lists;
+using Vorn.Ui.Theme;
+using Vorn.Ui.Tweens;
+using Vorn.Ui.Widgets;
+using static Vorn.Ui.Layout.Nodes;
+
+namespace Vorn.Client.Roster.Tactics;
+
+/// <summary>
+/// One discipline of the game plan: its sliders, the fighter's portrait, the outcome bars and, while a tactic's info
+/// is shown, that tactic's name and description in their place.
+/// </summary>
+public sealed class TacticsDiscipline : Component
+{
+    public const float Width = 1560;
+    public const float Height = 856;
+    public const float SliderCellHeight = 150;
+
+    public Grid? disciplineGrid;
+    public Label? groupTitleLabel;
+    public Label? groupDescriptionLabel;
+    public UiTexture? portrait;
+    public TweenAlpha? textTweener;
+    public Widget? tutorialArrowAnchor;
+    public byte DisciplineID;
+    public OutcomeSliderGrid? outcomeSliderGrid;
+
+    /// <summary>The heading over the panel: the discipline's own name.</summary>
+    public Label? nameLabel;
+
+    /// <summary>The column the sliders fill.</summary>
+    public Widget? sliderArea;
+
+    [Template("GUI/Tactics/Discipline")]
+    public static Node<TacticsDiscipline> Build()
+    {
+        var card = Components.Card(height: Height, width: Width, padding: 40).Named("Discipline");
+        card.Direction = Direction.Row;
+        card.Gap = 48;
+        var picture = Picture(400).Size(width: 400, height: 560);
+        var name = Text(TextStyle.Heading, "", maxLines: 2).Size(height: 108);
+        var arrow = Make<Widget>("ArrowAnchor").Size(height: 8);
+        var left = Column(gap: 24).Size(width: 400).With(picture, name, arrow);
+        var sliders = Make<Widget>("Sliders").Grow();
+        var outcomes = Make<Widget>("Outcomes");
+        var title = Text(TextStyle.Heading, "", maxLines: 2).Size(height: 108);
+        var description = Text(TextStyle.Body, "", maxLines: 8).Grow();
+        var text = Column(gap: 20).With(title, description).Named("TacticText");
+        var right = Stack().Size(width: 460).With(outcomes, text);
+        card.With(left, sliders, right);
+
+        var panel = card.SceneObject.AddComponent<TacticsDiscipline>();
+        panel.portrait = picture.Component;
+        panel.nameLabel = name.Component;
+        panel.groupTitleLabel = title.Component;
+        panel.groupDescriptionLabel = description.Component;
+        panel.tutorialArrowAnchor = arrow.Widget;
+        panel.sliderArea = sliders.Widget;
+        var gridObject = new SceneObject("SliderGrid", sliders.SceneObject);
+        var grid = gridObject.AddComponent<Grid>();
+        grid.Arrangement = GridArrangement.Horizontal;
+        grid.MaxPerLine = 1;
+        grid.CellHeight = SliderCellHeight;
+        grid.Pivot = Pivot.Top;
+        panel.disciplineGrid = grid;
+        var textFade = text.SceneObject.AddComponent<TweenAlpha>();
+        textFade.From = 0;
+        textFade.To = 1;
+        textFade.Duration = 0.2f;
+        panel.textTweener = textFade;
+        var outcomeGrid = outcomes.SceneObject.AddComponent<OutcomeSliderGrid>();
+        outcomeGrid.outcomeGrid = outcomes.Widget;
+        var outcomeFade = outcomes.SceneObject.AddComponent<TweenAlpha>();
+        outcomeFade.From = 0;
+        outcomeFade.To = 1;
+        outcomeFade.Duration = 0.2f;
+        outcomeFade.Sample(1, true);
+        outcomeGrid.alphaTweener = outcomeFade;
+        panel.outcomeSliderGrid = outcomeGrid;
+        return card.As(panel);
+    }
+
+    public void Init(byte disciplineId)
+    {
+        DisciplineID = disciplineId;
+        ResetDisciplineTexts();
+        if (nameLabel is not null)
+            nameLabel.Text = groupTitleLabel?.Text ?? "";
+        if (textTweener is not null)
+        {
+            textTweener.Sample(0, true);
+            textTweener.PlayReverse();
+        }
+    }
+
+    public void ResetDisciplineTexts()
+    {
+        var disciplines = Storage.GetGrid<TacticDisciplineGSI>();
+        if (!disciplines.ContainsInnerKey(DisciplineID))
+            return;
+        var row = disciplines.Get(DisciplineID);
+        UpdateLables(row.Name, row.Description);
+    }
+
+    public void ToggleText(bool active)
+    {
+        if (active)
+            textTweener?.PlayForward();
+        else
+            textTweener?.PlayReverse();
+    }
+
+    public void UpdateLables(string title, string description)
+    {
+        if (groupTitleLabel is not null)
+            groupTitleLabel.Text = title;
+        if (groupDescriptionLabel is not null)
+            groupDescriptionLabel.Text = description;
+    }
+
+    public void SetFighterTexture(Texture? texture)
+    {
+        if (portrait is not null)
+            portrait.Texture = texture;
+    }
+
+    public void UpdateOutcomeSlider(TacticOutcomeOutput output) => outcomeSliderGrid?.UpdateSlider(output);
+
+    /// <summary>Puts a made slider row into the slider column, below those already there.</summary>
+    public void AddSlider(Node slider)
+    {
+        ArgumentNullException.ThrowIfNull(slider);
+        if (disciplineGrid is null || sliderArea is null)
+            return;
+        slider.Build(disciplineGrid.SceneObject, sliderArea.Width, TacticSliderTemplates.Height);
+    }
+
+    /// <summary>Lays the sliders out from the top of their column.</summary>
+    public void LayOutSliders()
+    {
+        if (disciplineGrid is null || sliderArea is null)
+            return;
+        disciplineGrid.SceneObject.LocalPosition = new Vector3(0, sliderArea.Height / 2 - TacticSliderTemplates.Height / 2, 0);
+        disciplineGrid.Reposition();
+    }
+}

@@ -1,0 +1,88 @@
+using System.Text;
+using Vorn.Client.Model;
+using Vorn.Common.Data;
+using Vorn.Common.GridStorage;
+using Vorn.Logger;
+
+namespace Vorn.Client.Roster.Tactics;
+
+/// <summary>A slider that picks one tactic out of a group of alternatives; the chosen one holds 1, the others 0.</summary>
+public sealed class TacticsSliderPreSet : TacticsSlider
+{
+    public List<TacticData> tacticSetup = [];
+    public int chosenIndex;
+
+    int Steps => Math.Max(1, tacticSetup.Count);
+
+    public override TacticGRSI? CurrentGRSI => chosenIndex < tacticSetup.Count ? tacticSetup[chosenIndex].storageData : null;
+    public override byte[] AllTacticIds => [.. tacticSetup.Select(t => t.id)];
+
+    public override void Init(List<TacticData> records, Action<List<TacticData>>? onChanged, Action<TacticsSlider, bool>? infoPressed)
+    {
+        ArgumentNullException.ThrowIfNull(records);
+        base.Init(records, onChanged, infoPressed);
+        tacticSetup = records;
+        if (titleLabel is not null && records.FirstOrDefault()?.storageData is { } first)
+        {
+            var groups = Storage.GetGrid<TacticGroupGSI>();
+            titleLabel.Text = groups.ContainsInnerKey(first.TacticGroupId) ? groups.Get(first.TacticGroupId).Name : "";
+        }
+        if (thumbSlider is not null)
+            thumbSlider.NumberOfSteps = Steps;
+        SetInitialSliderValue();
+    }
+
+    public List<TacticData> GetAllTactics() => tacticSetup;
+
+    public override void UpdateData(TacticData record)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        if (tacticSetup.Find(t => t.id == record.id) is { } own)
+            own.currentValue = record.currentValue;
+        SetInitialSliderValue();
+    }
+
+    protected override void ReportChange() => onValueChanged?.Invoke(tacticSetup);
+
+    public override void SetInitialSliderValue()
+    {
+        chosenIndex = tacticSetup.FindIndex(t => t.currentValue == 1);
+        if (chosenIndex < 0)
+        {
+            var ids = new StringBuilder("Out of ");
+            foreach (var tactic in tacticSetup)
+                ids.Append(tactic.id).Append(", ");
+            ids.Append(", none had a value of 1. Setting chosen tactic to first one in list.");
+            Log.e(ids.ToString());
+            chosenIndex = 0;
+        }
+        SetThumb(Steps > 1 ? chosenIndex / (float)(Steps - 1) : 0);
+        ShowValue();
+    }
+
+    protected override bool ConvertSliderValueToTacticValues()
+    {
+        if (thumbSlider is null || tacticSetup.Count == 0)
+            return false;
+        var index = (int)Math.Round(thumbSlider.Value * (Steps - 1), MidpointRounding.ToEven);
+        index = Math.Clamp(index, 0, tacticSetup.Count - 1);
+        var unchanged = true;
+        for (var i = 0; i < tacticSetup.Count; i++)
+        {
+            var value = (byte)(i == index ? 1 : 0);
+            unchanged &= tacticSetup[i].currentValue == value;
+            tacticSetup[i].currentValue = value;
+        }
+        chosenIndex = index;
+        return !unchanged;
+    }
+
+    protected override void ShowValue()
+    {
+        if (valueLabel is null || chosenIndex >= tacticSetup.Count)
+            return;
+        var name = tacticSetup[chosenIndex].storageData?.Name ?? "";
+        var cut = name.IndexOf(" Defense", StringComparison.Ordinal);
+        valueLabel.Text = cut >= 0 ? name[..cut] : name;
+    }
+}
