@@ -216,6 +216,22 @@ public static class Migrations
             name TEXT PRIMARY KEY
         );
         """,
+        """
+        ALTER TABLE fighters ADD COLUMN recruited INTEGER NOT NULL DEFAULT 1;
+        CREATE TABLE fighter_tactics (
+            fighter_id INTEGER NOT NULL REFERENCES fighters(id) ON DELETE CASCADE,
+            tactic_id INTEGER NOT NULL,
+            value INTEGER NOT NULL,
+            PRIMARY KEY (fighter_id, tactic_id)
+        );
+        CREATE TABLE fighter_talents (
+            fighter_id INTEGER NOT NULL REFERENCES fighters(id) ON DELETE CASCADE,
+            slot INTEGER NOT NULL,
+            talent_id INTEGER NOT NULL,
+            active INTEGER NOT NULL,
+            PRIMARY KEY (fighter_id, slot)
+        );
+        """,
     ];
 
     public static int Latest => steps.Length;

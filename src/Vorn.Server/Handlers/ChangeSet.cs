@@ -23,10 +23,14 @@ public sealed class ChangeSet
     readonly SortedDictionary<short, GymTrainerDTO> gymTrainers = [];
     readonly SortedSet<short> deletedGymTrainers = [];
     readonly SortedDictionary<short, UserQuestDTO> quests = [];
+    readonly SortedDictionary<(long Fighter, byte Tactic), byte> tactics = [];
+    readonly SortedDictionary<long, FighterSimpleDTO> fighters = [];
+    readonly SortedDictionary<(long Fighter, byte Slot), TalentDTO> talents = [];
     byte? gym;
 
     public bool IsEmpty => items.Count == 0 && gym is null && gymItems.Count == 0 && deletedGymItems.Count == 0 && skills.Count == 0 && trainings.Count == 0 && deletedTrainings.Count == 0
-        && deletedFighters.Count == 0 && quests.Count == 0 && gymTrainers.Count == 0 && deletedGymTrainers.Count == 0;
+        && deletedFighters.Count == 0 && quests.Count == 0 && gymTrainers.Count == 0 && deletedGymTrainers.Count == 0
+        && tactics.Count == 0 && talents.Count == 0 && fighters.Count == 0;
 
     public void Wallet(WalletItem item) => items[item.ItemId] = item;
 
@@ -67,6 +71,15 @@ public sealed class ChangeSet
     /// <summary>A quest's new state; a later change of the same quest replaces it.</summary>
     public void Quest(UserQuestDTO quest) => quests[quest.StorageQuestId] = new UserQuestDTO(quest.StorageQuestId, quest.QuestStatus, quest.Progress, quest.CompletedAt, quest.ResetsAt);
 
+    /// <summary>A fighter whose record changed, or who joined the gym.</summary>
+    public void Fighter(FighterSimpleDTO fighter) => fighters[fighter.Id] = fighter;
+
+    /// <summary>A tactic's new value for a fighter.</summary>
+    public void Tactic(long fighterId, byte tacticId, byte value) => tactics[(fighterId, tacticId)] = value;
+
+    /// <summary>A talent slot's new state for a fighter.</summary>
+    public void Talent(long fighterId, TalentDTO talent) => talents[(fighterId, talent.TalentSlot)] = talent;
+
     /// <summary>Only the parts that changed are present in the table.</summary>
     public ParameterTable ToTable()
     {
@@ -93,6 +106,13 @@ public sealed class ChangeSet
             record.DeletedGymTrainerIds = [.. deletedGymTrainers];
         if (quests.Count > 0)
             record.ChangedUserQuests = BaseDTOExt.ToDictionaryList(quests.Values);
+        if (fighters.Count > 0)
+            record.ChangedFighters = BaseDTOExt.ToDictionaryList(fighters.Values);
+        if (tactics.Count > 0)
+            record.ChangedFighterTactics = BaseDTOExt.ToDictionaryList(tactics.Select(pair => new FighterTacticDTO(pair.Key.Fighter, pair.Key.Tactic, pair.Value)));
+        if (talents.Count > 0)
+            record.ChangedFighterTalents = BaseDTOExt.ToDictionaryList(talents.Select(pair =>
+                new FighterTalentDTO(pair.Value.TalentId, pair.Value.TalentSlot, pair.Value.Active, pair.Key.Fighter)));
         var table = record.ToDictionary();
         foreach (var (key, value) in table.ToArray())
         {

@@ -31,6 +31,8 @@ public sealed class OperationRegistry
         var registry = new OperationRegistry();
         AccountHandlers.Register(registry);
         FighterHandlers.Register(registry);
+        RosterHandlers.Register(registry);
+        RosterReads.Register(registry);
         TrainingHandlers.Register(registry);
         GymHandlers.Register(registry);
         QuestHandlers.Register(registry);

@@ -34,9 +34,30 @@ public static class ScreenSteps
         var name = step.Argument(0);
         if (!Enum.TryParse<KVLScreen_Type>(name, ignoreCase: false, out var type) || type == KVLScreen_Type.NotDefined)
             throw new ScriptFailure($"line {step.Line}: there is no screen \"{name}\"");
+        if (step.Arguments.Count > 1)
+        {
+            OpenForFighter(step, type);
+            context.RunFrames(1);
+            return;
+        }
         if (ScreensManager.Instance?.OpenNewBundleScreen(type) is null)
             throw new ScriptFailure($"line {step.Line}: the screen {type} could not be made");
         context.RunFrames(1);
+    }
+
+    /// <summary>A fighter's page, for a fighter named by full name or by place (from 1) in the player's roster.</summary>
+    static void OpenForFighter(ScriptStep step, KVLScreen_Type type)
+    {
+        var name = step.Argument(1);
+        var gym = Model.GymManager.Existing?.Gym ?? throw new ScriptFailure($"line {step.Line}: the player's gym is not loaded");
+        var owned = gym.OwnedFighters.Values.ToList();
+        var fighter = int.TryParse(name, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var place)
+            ? owned.ElementAtOrDefault(place - 1)
+            : gym.AllFighters.Values.FirstOrDefault(f => f.GetFullName() == name);
+        if (fighter is null)
+            throw new ScriptFailure($"line {step.Line}: there is no fighter \"{name}\"");
+        if (Navigation.NavigationBundlesHelper.OpenFighterBundle(fighter, fighter.IsRecruited, fighter.IsRecruited, type) is null)
+            throw new ScriptFailure($"line {step.Line}: the pages of {fighter.GetFullName()} could not be made");
     }
 
     static bool IsQuoted(ScriptStep step) => step.Text.Contains('"', StringComparison.Ordinal);

@@ -1,5 +1,6 @@
 using Vorn.Client.Fights;
 using Vorn.Client.Model;
+using Vorn.Client.Roster.Tactics;
 using Vorn.Common.Enums;
 using Vorn.Logger;
 
@@ -8,6 +9,13 @@ namespace Vorn.Client.Screens.Navigation;
 /// <summary>The fighter information pages and the countdown before a fight.</summary>
 public static class NavigationBundlesHelper
 {
+    /// <summary>The pages of a fighter, side by side in this order.</summary>
+    public static readonly KVLScreen_Type[] FighterBundle =
+    [
+        KVLScreen_Type.Fighter_Information, KVLScreen_Type.Fighter_History, KVLScreen_Type.Fighter_Skills,
+        KVLScreen_Type.Fighter_Tactics, KVLScreen_Type.Fighter_Talents,
+    ];
+
     /// <summary>Whether the fight-loading step of the running countdown has been reached.</summary>
     public static bool CountdownActivated { get; private set; }
 
@@ -72,5 +80,40 @@ public static class NavigationBundlesHelper
         var complete = pendingComplete;
         pendingComplete = null;
         complete?.Invoke(isSucceed);
+    }
+
+    /// <summary>
+    /// Opens a fighter's pages under a title bar, on <paramref name="start"/>, each page given the fighter as it is
+    /// made; <paramref name="owned"/> and <paramref name="removeAllowed"/> decide what the information page offers.
+    /// </summary>
+    public static KVLScreen? OpenFighterBundle(FighterInfo fighter, bool owned, bool removeAllowed, KVLScreen_Type start = KVLScreen_Type.Fighter_Information)
+    {
+        ArgumentNullException.ThrowIfNull(fighter);
+        if (ScreensManager.Instance is not { } manager)
+            return null;
+        var pages = FighterBundle.Where(type => manager.World.Resources.Load<Vorn.Engine.Resources.Template>(type.ResourcePath()) is not null).ToArray();
+        if (pages.Length == 0)
+            return null;
+        if (manager.CurrentTitleWithCross is null)
+            manager.OpenNewNavigationPanel(KVLNavigationPanel_Type.TitleWithCross, true, false);
+        var first = manager.OpenNewBundleScreens(pages, true, false, true, true,
+            page => InitFighterPage(page, fighter, owned, removeAllowed), true, false, Math.Max(0, Array.IndexOf(pages, start)));
+        if (first is not null)
+            InitFighterPage(first, fighter, owned, removeAllowed);
+        return manager.CurrentScreen;
+    }
+
+    static void InitFighterPage(KVLScreen page, FighterInfo fighter, bool owned, bool removeAllowed)
+    {
+        switch (page)
+        {
+            case FighterTactics tactics:
+                tactics.Init(fighter);
+                break;
+            case Roster.IFighterPage other:
+                other.Init(fighter, owned, removeAllowed);
+                break;
+        }
+        page.RefreshScreen();
     }
 }

@@ -1,0 +1,129 @@
+using Vorn.Common.Data;
+using Vorn.Common.GridStorage;
+using Vorn.Common.Operations;
+using Vorn.Common.Operations.Fighters;
+using Vorn.Common.Rules;
+using Vorn.Server.Accounts;
+using Vorn.Server.Fighters;
+
+namespace Vorn.Server.Handlers;
+
+/// <summary>A gym's roster: its fighters' game plans and talents, and taking candidates into the gym.</summary>
+public static class RosterHandlers
+{
+    public static void Register(OperationRegistry registry)
+    {
+        registry.Add(ExtendedOperationCode.UpdateFighterTactic, CustomErrorCode.UpdateFighterTacticFailed, Access.Write, UpdateFighterTactic);
+        registry.Add(ExtendedOperationCode.ChangeTalent, CustomErrorCode.ChangeTalentFailed, Access.Write, ChangeTalent);
+        registry.Add(ExtendedOperationCode.FighterRecruit, CustomErrorCode.FighterRecruitFailed, Access.Write, FighterRecruit);
+        registry.Add(ExtendedOperationCode.FighterRecruitManually, CustomErrorCode.FighterRecruitManuallyFailed, Access.Write, FighterRecruitManually);
+    }
+
+    /// <summary>The caller's fighter that has joined the gym; a candidate is refused like another manager's fighter.</summary>
+    public static FighterRow RecruitedFighter(OperationContext context, long fighterId, CustomErrorCode refused)
+    {
+        var fighter = FighterHandlers.OwnedFighter(context, fighterId, refused);
+        return RosterStore.IsRecruited(context.Db, fighter.Id, context.Transaction) ? fighter : throw new RefusedException(refused);
+    }
+
+    /// <summary>The fighter's level from its fight skills.</summary>
+    public static byte Level(OperationContext context, long fighterId) =>
+        FighterSkillHelper.GetFighterLevel(FighterStore.Skills(context.Db, fighterId, context.Transaction)
+            .Where(skill => TalentRules.IsFightSkill(skill.Key)).Sum(skill => skill.Value));
+
+    /// <summary>Stores a whole game plan: every tactic of the table once, one choice in each group.</summary>
+    static ParameterTable UpdateFighterTactic(OperationContext context)
+    {
+        var request = context.Read<UpdateFighterTacticRequest>();
+        var fighter = RecruitedFighter(context, request.FighterId, CustomErrorCode.UpdateFighterTacticFailed);
+        context.Server.Design.Enter();
+        var plan = new Dictionary<byte, byte>();
+        foreach (var (key, value) in request.Tactics ?? [])
+        {
+            if (value is not byte chosen)
+                throw new RefusedException(CustomErrorCode.UpdateFighterTacticFailed);
+            plan[key] = chosen;
+        }
+        if (!RosterStore.IsValidPlan(plan))
+            throw new RefusedException(CustomErrorCode.UpdateFighterTacticFailed);
+        RosterStore.SetTactics(context.Db, context.Tx, fighter.Id, plan);
+        foreach (var (tactic, value) in plan)
+            context.Changes.Tactic(fighter.Id, tactic, value);
+        return new UpdateFighterTacticResponse().ToDictionary();
+    }
+
+    /// <summary>Switches a talent on or off: an open slot of a recruited fighter, with at most two talents working.</summary>
+    static ParameterTable ChangeTalent(OperationContext context)
+    {
+        var request = context.Read<ChangeTalentRequest>();
+        var fighter = RecruitedFighter(context, request.FighterId, CustomErrorCode.ChangeTalentFailed);
+        context.Server.Design.Enter();
+        var open = TalentRules.OpenSlots(Level(context, fighter.Id), TalentRules.SlotUnlockLevels());
+        var talents = RosterStore.Talents(context.Db, fighter.Id, context.Transaction);
+        var talent = talents.Find(t => t.TalentSlot == request.Slot);
+        if (talent is null || request.Slot >= open)
+            throw new RefusedException(CustomErrorCode.ChangeTalentFailed);
+        if (request.Active && !talent.Active && talents.Count(t => t.Active) >= TalentRules.MaxActive)
+            throw new RefusedException(CustomErrorCode.ChangeTalentFailed);
+        talent.Active = request.Active;
+        RosterStore.SetTalents(context.Db, context.Tx, fighter.Id, talents);
+        context.Changes.Talent(fighter.Id, talent);
+        return new ChangeTalentResponse().ToDictionary();
+    }
+
+    /// <summary>The caller's candidate, while the roster has room for one more.</summary>
+    static FighterRow Candidate(OperationContext context, long fighterId, CustomErrorCode refused)
+    {
+        var fighter = FighterHandlers.OwnedFighter(context, fighterId, refused);
+        if (RosterStore.IsRecruited(context.Db, fighter.Id, context.Transaction))
+            throw new RefusedException(refused);
+        context.Server.Design.Enter();
+        var gymType = AccountStore.Get(context.Db, context.AccountId, context.Transaction)?.GymType ?? 1;
+        var gyms = Storage.GetGrid<GymTypeGSI>();
+        var maxRoster = gyms.ContainsInnerKey(gymType) ? gyms.Get(gymType).MaxRoster : 0;
+        if (RosterStore.RecruitedCount(context.Db, context.AccountId, context.Transaction) >= maxRoster)
+            throw new RefusedException(refused);
+        return fighter;
+    }
+
+    static void Join(OperationContext context, FighterRow fighter)
+    {
+        RosterStore.SetRecruited(context.Db, context.Tx, fighter.Id, true);
+        context.Changes.Fighter(RosterReads.Simple(context, fighter.Id));
+    }
+
+    /// <summary>Takes a candidate that already has its skills into the gym.</summary>
+    static ParameterTable FighterRecruit(OperationContext context)
+    {
+        var request = context.Read<FighterRecruitRequest>();
+        var fighter = Candidate(context, request.FighterId, CustomErrorCode.FighterRecruitFailed);
+        Join(context, fighter);
+        return new FighterRecruitResponse().ToDictionary();
+    }
+
+    /// <summary>
+    /// Takes a candidate into the gym with the player's spread of skill points: every skill of the table once, none
+    /// below where it stands, and the whole spread adding up to the configured pool.
+    /// </summary>
+    static ParameterTable FighterRecruitManually(OperationContext context)
+    {
+        var request = context.Read<FighterRecruitManuallyRequest>();
+        var fighter = Candidate(context, request.FighterId, CustomErrorCode.FighterRecruitManuallyFailed);
+        var spread = new Dictionary<byte, int>();
+        foreach (var (key, value) in request.Skills ?? [])
+        {
+            if (value is not int points)
+                throw new RefusedException(CustomErrorCode.FighterRecruitManuallyFailed);
+            spread[key] = points;
+        }
+        var current = FighterStore.Skills(context.Db, fighter.Id, context.Transaction);
+        var skillIds = Storage.GetGrid<SkillGSI>().Keys.Where(id => id != 18).ToHashSet();
+        if (!spread.Keys.ToHashSet().SetEquals(skillIds)
+            || spread.Any(pair => pair.Value < current.GetValueOrDefault(pair.Key))
+            || spread.Values.Sum() != FighterSkillHelper.TotalSkillPointsForRecruitManually)
+            throw new RefusedException(CustomErrorCode.FighterRecruitManuallyFailed);
+        RosterStore.SetSkills(context.Db, context.Tx, fighter.Id, spread);
+        Join(context, fighter);
+        return new FighterRecruitManuallyResponse().ToDictionary();
+    }
+}

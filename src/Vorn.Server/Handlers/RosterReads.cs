@@ -1,0 +1,89 @@
+using Vorn.Common.Operations;
+using Vorn.Common.Operations.Fighters;
+using Vorn.Common.Rules;
+using Vorn.Server.Accounts;
+using Vorn.Server.Fighters;
+
+namespace Vorn.Server.Handlers;
+
+/// <summary>
+/// The fighter records any player may read: the simple and the additional record, both together, and the profile
+/// of another manager's fighter. Candidates read like fighters, marked as not recruited.
+/// </summary>
+public static class RosterReads
+{
+    /// <summary>How many fighters one read may ask for.</summary>
+    public const int MaxPerRead = 100;
+
+    public static void Register(OperationRegistry registry)
+    {
+        registry.Add(ExtendedOperationCode.FighterSimple, CustomErrorCode.FighterSimpleFailed, Access.Read, FighterSimple);
+        registry.Add(ExtendedOperationCode.FighterAdditional, CustomErrorCode.FighterAdditionalFailed, Access.Read, FighterAdditional);
+        registry.Add(ExtendedOperationCode.FighterFull, CustomErrorCode.FighterFullFailed, Access.Read, FighterFull);
+        registry.Add(ExtendedOperationCode.FighterProfileInfo, CustomErrorCode.FighterProfileInfoFailed, Access.Read, FighterProfileInfo);
+    }
+
+    /// <summary>The fighter's simple record with whether it has joined its gym.</summary>
+    public static FighterSimpleDTO Simple(OperationContext context, long fighterId)
+    {
+        var row = FighterStore.Find(context.Db, fighterId, context.Transaction) ?? throw new RefusedException(CustomErrorCode.FighterSimpleFailed);
+        var simple = GymLoadingHandlers.Fighter(context, row);
+        simple.IsRecruited = RosterStore.IsRecruited(context.Db, fighterId, context.Transaction);
+        return simple;
+    }
+
+    /// <summary>Skills, game plan and talents of a fighter.</summary>
+    public static FighterAdditionalDTO Additional(OperationContext context, long fighterId)
+    {
+        context.Server.Design.Enter();
+        var tactics = RosterStore.Tactics(context.Db, fighterId, context.Transaction).Select(pair => new TacticDTO(pair.Key, pair.Value));
+        var skills = FighterStore.Skills(context.Db, fighterId, context.Transaction).Select(pair => new FighterSkillDTO(pair.Key, pair.Value));
+        return new FighterAdditionalDTO(fighterId, tactics, [], skills, RosterStore.Talents(context.Db, fighterId, context.Transaction), []);
+    }
+
+    /// <summary>The asked-for ids that name fighters, in the order asked; a malformed or too long list is refused.</summary>
+    static List<long> Existing(OperationContext context, long[]? ids, CustomErrorCode refused)
+    {
+        if (ids is null || ids.Length > MaxPerRead || ids.Any(id => id is <= 0 or > int.MaxValue))
+            throw new RefusedException(refused);
+        return [.. ids.Distinct().Where(id => FighterStore.Find(context.Db, id, context.Transaction) is not null)];
+    }
+
+    static ParameterTable FighterSimple(OperationContext context)
+    {
+        var request = context.Read<FighterSimpleRequest>();
+        context.Server.Design.Enter();
+        return new FighterSimpleResponse(Existing(context, request.FighterIds, CustomErrorCode.FighterSimpleFailed)
+            .Select(id => Simple(context, id))).ToDictionary();
+    }
+
+    static ParameterTable FighterAdditional(OperationContext context)
+    {
+        var request = context.Read<FighterAdditionalRequest>();
+        return new FighterAdditionalResponse(Existing(context, request.FighterIds, CustomErrorCode.FighterAdditionalFailed)
+            .Select(id => Additional(context, id)).ToList()).ToDictionary();
+    }
+
+    static ParameterTable FighterFull(OperationContext context)
+    {
+        var request = context.Read<FighterFullRequest>();
+        context.Server.Design.Enter();
+        return new FighterFullResponse(Existing(context, request.FighterIds, CustomErrorCode.FighterFullFailed)
+            .Select(id => new FighterFullDTO(id, Simple(context, id), Additional(context, id)))).ToDictionary();
+    }
+
+    /// <summary>Any fighter with its manager and rankings; ranks count from 0.</summary>
+    static ParameterTable FighterProfileInfo(OperationContext context)
+    {
+        var request = context.Read<FighterProfileInfoRequest>();
+        if (request.FighterId is <= 0 or > int.MaxValue || FighterStore.Find(context.Db, request.FighterId, context.Transaction) is not { } row)
+            throw new RefusedException(CustomErrorCode.FighterProfileInfoFailed);
+        context.Server.Design.Enter();
+        var simple = Simple(context, row.Id);
+        var owner = AccountStore.Get(context.Db, row.AccountId, context.Transaction);
+        var info = BaseDTOExt.ToDTO<FighterInfoDTO>(simple.Info);
+        var skills = FighterStore.Skills(context.Db, row.Id, context.Transaction).Where(s => TalentRules.IsFightSkill(s.Key)).Sum(s => s.Value);
+        return new FighterProfileInfoResponse(row.AccountId, owner?.ManagerName, owner?.GymName, owner?.NationalityId ?? 0, skills,
+            0, 0, 0, 0, 0, 0, info, simple.RecordsList).ToDictionary();
+    }
+}
