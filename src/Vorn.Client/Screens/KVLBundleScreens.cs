@@ -62,6 +62,14 @@ public class KVLBundleScreens : Component
     public bool prefightmode { get; private set; }
     public bool IsSlidable => isSlidable;
 
+    /// <summary>Lets the pages be swiped, or holds them while something over a page needs the drags.</summary>
+    public void SetSlidable(bool slidable)
+    {
+        isSlidable = slidable && screensScrollView is not null;
+        if (screensScrollView is not null)
+            screensScrollView.Enabled = isSlidable;
+    }
+
     Action<int>? onCenterCallback;
 
     /// <summary>The manager whose root holds this bundle.</summary>

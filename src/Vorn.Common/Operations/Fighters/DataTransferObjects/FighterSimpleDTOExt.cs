@@ -1,3 +1,4 @@
+using Vorn.Common.Rules;
 using Vorn.Common.Enums;
 using Vorn.Common.Operations.Fights;
 
@@ -39,6 +40,26 @@ public static class FighterSimpleDTOExt
             }
         }
     }
+
+    /// <summary>
+    /// The share of its current level that a total of skill points has gained: 0 without points, 1 at the top level
+    /// of the caps table, where no further level waits.
+    /// </summary>
+    public static float GetTotalSkillPointsPercentageRelativeToLevel(int total, IReadOnlyDictionary<byte, int>? levelCaps = null)
+    {
+        if (total == 0)
+            return 0;
+        var caps = levelCaps ?? FighterSkillHelper.LevelCaps();
+        var level = FighterSkillHelper.GetFighterLevel(total, caps);
+        if (caps.Count == 0 || level >= caps.Keys.Max())
+            return 1;
+        var from = level < 2 ? 0 : caps.GetValueOrDefault((byte)(level - 1));
+        var span = caps.GetValueOrDefault(level) - from;
+        return span <= 0 ? 1 : (total - from) / (float)span;
+    }
+
+    public static float GetTotalSkillPointsPercentageRelativeToLevel(FighterSimpleDTO fighter) =>
+        GetTotalSkillPointsPercentageRelativeToLevel(fighter?.Skills ?? 0);
 
     /// <summary>Wins as a share of all fights, between 0 and 1, to four places.</summary>
     public static float GetWinsPercentage(FighterSimpleDTO fighter)

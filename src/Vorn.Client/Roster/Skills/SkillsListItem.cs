@@ -1,0 +1,128 @@
+using System.Numerics;
+using Vorn.Client.Foundation;
+using Vorn.Client.Screens.Widgets;
+using Vorn.Common.Data;
+using Vorn.Common.GridStorage;
+using Vorn.Engine;
+using Vorn.Ui.Layout;
+using Vorn.Ui.Theme;
+using Vorn.Ui.Typography;
+using Vorn.Ui.Widgets;
+using static Vorn.Ui.Layout.Nodes;
+
+namespace Vorn.Client.Roster.Skills;
+
+/// <summary>One skill of a fighter: its icon, short name, points and bar, on an alternating shade.</summary>
+public sealed class SkillsListItem : Component
+{
+    public const float Height = 58;
+
+    /// <summary>The bar of a row of the given width: what the icon, name and figure leave, at most 360.</summary>
+    public static float BarWidthFor(float width) => Math.Clamp(width - 420, 120, 360);
+
+    public float barWidth = 360;
+    public Func<float, Node<SkillsProgressBar>> SkillsProgressTemplate = width => SkillsProgressBar.Build<SkillsProgressBar>(width, 18);
+    public Label? SkillNameLabel;
+    public Label? SkillPoints;
+    public Widget? barLoc;
+    public Sprite? background;
+    public Sprite? icon;
+    public SkillsProgressBar? progressBar;
+    public byte skillId;
+    public TutorialHighlight? highLight;
+
+    /// <summary>Whether the bar shows a base attribute, on the attribute scale rather than the level's.</summary>
+    public bool isAttribute;
+
+    [Template("GUI/Skills/SkillRow")]
+    public static Node<SkillsListItem> Build(float width)
+    {
+        var root = Stack().Size(width, Height).Named("SkillRow");
+        var shade = Box(Palette.Raised.WithAlpha(0.6f), spriteName: "Ui/Round12");
+        var row = Row(gap: 20).Pad(16, 0);
+        var icon = Image("skills_icon_2", 48);
+        var name = Text(TextStyle.Body, "").Grow();
+        var points = Text(TextStyle.Figure, "").Size(width: 110);
+        points.Component.Alignment = TextAlign.Right;
+        var barWidth = BarWidthFor(width);
+        var barSpot = Make<Widget>("BarLoc").Size(barWidth, 24);
+        row.With(icon, name, barSpot, points);
+        root.With(shade, row);
+        var item = root.SceneObject.AddComponent<SkillsListItem>();
+        item.background = shade.Component;
+        item.icon = icon.Component;
+        item.SkillNameLabel = name.Component;
+        item.SkillPoints = points.Component;
+        item.barLoc = barSpot.Widget;
+        item.barWidth = barWidth;
+        return root.As(item);
+    }
+
+    public void Init(byte id, int points, float fill, bool isAttribute)
+    {
+        skillId = id;
+        this.isAttribute = isAttribute;
+        if (icon is not null)
+        {
+            icon.SceneObject.SetActive(id != 0);
+            if (id != 0)
+                icon.SpriteName = "skills_icon_" + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        var skills = Storage.GetGrid<SkillGSI>();
+        if (SkillNameLabel is not null)
+            SkillNameLabel.Text = skills.ContainsInnerKey(id) ? skills.Get(id).ShortName : "";
+        if (SkillPoints is not null)
+            SkillPoints.Text = Util.NumberToString(points);
+        MakeBar();
+        if (progressBar is null)
+            return;
+        progressBar.lerp = 0;
+        progressBar.fillAnimation = true;
+        progressBar.value = fill;
+        if (isAttribute)
+            progressBar.SetPurple();
+    }
+
+    /// <summary>A row of a name and a figure only, without a bar.</summary>
+    public void Init(string name, int points)
+    {
+        if (SkillNameLabel is not null)
+            SkillNameLabel.Text = name;
+        if (SkillPoints is not null)
+            SkillPoints.Text = Util.NumberToString(points);
+        if (icon is not null)
+            icon.SpriteName = "Icons/Members";
+    }
+
+    void MakeBar()
+    {
+        if (progressBar is not null || barLoc is null)
+            return;
+        var node = SkillsProgressTemplate(barWidth);
+        node.Build(SceneObject, barWidth, 18);
+        node.SceneObject.LocalPosition = barLoc.SceneObject.LocalPosition + (barLoc.SceneObject.Parent?.LocalPosition ?? Vector3.Zero);
+        node.Widget.Depth = 3;
+        progressBar = node.Component;
+    }
+
+    public void UpdateSkill(int points, float fill)
+    {
+        if (SkillPoints is not null)
+            SkillPoints.Text = Util.NumberToString(points);
+        if (progressBar is null)
+            return;
+        progressBar.lerp = 0;
+        progressBar.fillAnimation = true;
+        progressBar.value = fill;
+    }
+
+    public void SetBG(bool on) => background?.SceneObject.SetActive(on);
+
+    public void ActivateTutorialLight() => highLight ??= ScreenElementsHelper.GetWidgetHighlight(SceneObject.GetComponent<Widget>(), 25, -25, false);
+
+    public void DeactivateTutorialLight()
+    {
+        highLight?.SceneObject.Destroy();
+        highLight = null;
+    }
+}

@@ -1,0 +1,191 @@
+using System.Globalization;
+using Vorn.Client.Foundation;
+using Vorn.Client.Screens.Widgets;
+using Vorn.Client.Sound;
+using Vorn.Common.Enums;
+using Vorn.Engine;
+using Vorn.Engine.Animation;
+using Vorn.Ui.Drawing;
+using Vorn.Ui.Layout;
+using Vorn.Ui.Sprites;
+using Vorn.Ui.Widgets;
+using static Vorn.Ui.Layout.Nodes;
+
+namespace Vorn.Client.Roster.Talents;
+
+/// <summary>One talent slot: the talent's icon on its rarity's glow, lit and burning while it works; locked until its level.</summary>
+public sealed class Talent_Button : Component
+{
+    public const float Size = 220;
+    public const string Background = "talentBtn_bg";
+    public const string GoldenBackground = "talentBtn_bg_golden";
+
+    public TalentType rarity;
+    public Sprite? glow, icon, bg, front, additive;
+    public UiParticles? flames, sparks, bling, splash, smoke;
+    public bool activated, locked;
+    public Animator? anim;
+    public UiColor col = UiColor.White;
+    public short talentID;
+    public Action<Talent_Button>? OnClickCallback;
+
+    public static string IconName(int id) => "Talent_icon_" + id.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The icon of <paramref name="id"/>, or of talent 1 when no such icon was drawn.</summary>
+    public static string SelectIcon(int id) => SpriteAtlas.Shared.Has(IconName(id)) ? IconName(id) : IconName(1);
+
+    [Template("GUI/Talents/TalentButton")]
+    public static Node<Talent_Button> Build()
+    {
+        var root = Stack().Size(Size, Size).Named("TalentButton");
+        var glow = Box(UiColor.White.WithAlpha(0.35f), Size + 40, Size + 40, "Ui/Circle").At(Pivot.Center);
+        var bg = Image(Background, Size - 20).At(Pivot.Center);
+        var front = Box(UiColor.White, Size - 6, Size - 6, "Ui/Frame12").At(Pivot.Center);
+        front.Component.Alpha = 0;
+        var icon = Image(IconName(0), 120).At(Pivot.Center);
+        var additive = Box(UiColor.White.WithAlpha(0), 130, 130, "Ui/Circle").At(Pivot.Center);
+        root.With(glow, bg, front, icon, additive);
+        root.Widget.Collider = true;
+        var button = root.SceneObject.AddComponent<Talent_Button>();
+        button.glow = glow.Component;
+        button.bg = bg.Component;
+        button.front = front.Component;
+        button.icon = icon.Component;
+        button.additive = additive.Component;
+        glow.Component.Depth = 0;
+        bg.Component.Depth = 1;
+        front.Component.Depth = 2;
+        icon.Component.Depth = 3;
+        additive.Component.Depth = 4;
+        button.flames = UiParticles.Add(root.SceneObject, "Flames", UiColor.White);
+        button.flames.Rate = 14;
+        button.flames.Gravity = -260;
+        button.flames.Speed = 60;
+        button.flames.Spread = 120;
+        button.sparks = UiParticles.Add(root.SceneObject, "Sparks", UiColor.White);
+        button.sparks.Rate = 8;
+        button.sparks.StartSize = 8;
+        button.bling = UiParticles.Add(root.SceneObject, "Bling", UiColor.White);
+        button.bling.Rate = 4;
+        button.bling.StartSize = 12;
+        button.bling.Spread = 160;
+        button.splash = UiParticles.Add(root.SceneObject, "Splash", UiColor.White);
+        button.splash.Speed = 420;
+        button.smoke = UiParticles.Add(root.SceneObject, "Smoke", UiColor.White.WithAlpha(0.5f));
+        button.anim = root.SceneObject.AddComponent<Animator>();
+        button.anim.Controller = TalentClips.Locked();
+        root.OnClick(button.OnClick);
+        return root.As(button);
+    }
+
+    public void Setup(TalentWrapper wrapper, bool initiallyLocked, Action<Talent_Button> clickCallback)
+    {
+        ArgumentNullException.ThrowIfNull(wrapper);
+        talentID = wrapper.GetID();
+        rarity = wrapper.GetRarity();
+        activated = wrapper.IsActivated();
+        locked = initiallyLocked;
+        OnClickCallback = clickCallback;
+        UpdateVisuals();
+    }
+
+    public short GetID() => talentID;
+
+    public void SetupBlank() { }
+
+    public static float AdditiveAmount(TalentType type) => type switch
+    {
+        TalentType.common or TalentType.common_passive => 90,
+        TalentType.rare or TalentType.epic => 125,
+        TalentType.legendary => 160,
+        _ => 0,
+    };
+
+    public void UpdateVisuals()
+    {
+        if (locked)
+        {
+            Show(flames, false);
+            Show(sparks, false);
+            Show(bling, false);
+            additive?.SceneObject.SetActive(false);
+            if (glow is not null)
+                glow.Color = UiColor.FromBytes(128, 128, 128, 90);
+            if (front is not null)
+                front.Alpha = 0;
+            SetIcon(0);
+            if (bg is not null)
+            {
+                bg.SpriteName = Background;
+                bg.Color = UiColor.White;
+            }
+            return;
+        }
+        col = GetTalentColor.GetColorByRarity(rarity);
+        if (!activated)
+            col = col.WithAlpha(90 / 255f);
+        if (additive is not null)
+        {
+            additive.Color = col.WithAlpha(AdditiveAmount(rarity) / 255f);
+            additive.SceneObject.SetActive(activated);
+        }
+        foreach (var particles in new[] { flames, sparks, bling, splash })
+            if (particles is not null)
+                particles.Color = col;
+        if (glow is not null)
+            glow.Color = col.WithAlpha(col.A * 0.45f);
+        if (front is not null)
+        {
+            front.Color = col;
+            front.Alpha = col.A;
+        }
+        Show(flames, activated);
+        Show(sparks, activated);
+        var legendary = rarity == TalentType.legendary;
+        Show(bling, legendary && activated);
+        if (bg is not null)
+        {
+            bg.SpriteName = legendary ? GoldenBackground : Background;
+            bg.Color = activated ? UiColor.White : UiColor.FromBytes(255, 255, 255, 150);
+        }
+        SetIcon(talentID);
+    }
+
+    static void Show(UiParticles? particles, bool on)
+    {
+        if (particles is not null)
+            particles.Emitting = on;
+    }
+
+    void SetIcon(int id)
+    {
+        if (icon is not null)
+            icon.SpriteName = SelectIcon(id);
+    }
+
+    public void OnClick() => OnClickCallback?.Invoke(this);
+
+    public void ToggleApproved(bool active)
+    {
+        activated = active;
+        AudioManager.Instance?.PlaySound(UISound.Talent);
+        UpdateVisuals();
+        if (active)
+            splash?.Burst(100);
+    }
+
+    public void ToggleDenied()
+    {
+        anim?.SetTrigger("locked");
+        AudioManager.Instance?.PlaySound(UISound.Alert);
+    }
+
+    protected override void OnFrame()
+    {
+        if (anim is null)
+            return;
+        SceneObject.LocalScale = new System.Numerics.Vector3(anim.GetCurve("scale") is var s and > 0 ? s : 1);
+        if (icon is not null)
+            icon.SceneObject.LocalPosition = icon.SceneObject.LocalPosition with { X = anim.GetCurve("offsetX") };
+    }
+}
