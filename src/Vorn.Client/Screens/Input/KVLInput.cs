@@ -7,4 +7,7 @@ public static class KVLInput
     public static bool MultiTouchEnabled { get; private set; }
 
     public static void SetMultiTouchEnabled(bool enabled) => MultiTouchEnabled = enabled;
+
+    /// <summary>Whether a key is held in the running world.</summary>
+    public static bool GetKey(Vorn.Engine.Input.Key key) => Vorn.Engine.World.CurrentOrNone?.Input.GetKey(key) ?? false;
 }

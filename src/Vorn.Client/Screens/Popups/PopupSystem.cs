@@ -150,6 +150,10 @@ public sealed class PopupSystem : Component
     public static void ShowBlockingGamePopup(string text, string buttonText, Action? onButton) =>
         Instance?.GetPopup(PopupPanel.PanelType.blocking, true)?.Show(text, onButton, false, buttonText);
 
+    /// <summary>The question before something is deleted for good: yes runs <paramref name="onConfirm"/>.</summary>
+    public static void ShowSecureDeletePopup(string text, Action? onConfirm, Action? onCancel) =>
+        ShowConfirmationPopup(text, onConfirm, onCancel, false, true);
+
     public static void HideBlockingGamePopup() => Instance?.GetPopup(PopupPanel.PanelType.blocking, true)?.Hide();
 
     // ---- loading

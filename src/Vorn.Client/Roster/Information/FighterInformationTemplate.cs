@@ -1,0 +1,77 @@
+using Vorn.Client.Globalization;
+using Vorn.Client.Looks.Rendering;
+using Vorn.Client.Screens.Navigation;
+using Vorn.Client.Tournaments;
+using Vorn.Ui.Layout;
+using Vorn.Ui.Theme;
+using Vorn.Ui.Tweens;
+using Vorn.Ui.Typography;
+using Vorn.Ui.Widgets;
+using static Vorn.Ui.Layout.Nodes;
+
+namespace Vorn.Client.Roster.Information;
+
+/// <summary>The information page: the live fighter with its level, who it is, and how its moves have worked.</summary>
+public static class FighterInformationTemplate
+{
+    [Template("GUI/Screens/Fighter/Information")]
+    public static Node Build()
+    {
+        var root = Stack().Named("FighterInformation");
+        var screen = root.SceneObject.AddComponent<FighterInformation>();
+        screen.live = root.SceneObject.AddComponent<LiveRender>();
+
+        var portrait = Picture(520).Size(width: 520).Grow();
+        var levelAnchor = Make<Widget>("LevelBarAnchor").Size(height: 64);
+        var release = Components.QuietButton(ScriptLocalization.Screens_Fighter.release).Named("ReleaseButton").Grow();
+        var edit = Components.QuietButton(ScriptLocalization.Screens_Fighter.editLook).Named("EditButton").Grow();
+        var fight = Components.MainButton(ScriptLocalization.Game_Fight.fight).Named("FightButton").Grow();
+        var left = Components.Card().Size(width: 568);
+        left.Direction = Direction.Column;
+        left.Padding = new(24, 24, 24, 24);
+        left.Gap = 20;
+        left.With(portrait, levelAnchor, Row(gap: 16).Size(height: 88).With(release, edit, fight));
+
+        var info = FighterInformationUI.Build(560);
+        var middle = Components.Card().Size(width: 608);
+        middle.Padding = new(24, 24, 24, 24);
+        middle.With(info);
+
+        var heading = Text(TextStyle.Tab.WithAlign(TextAlign.Left), ScriptLocalization.Screens_Fighter.statistics);
+        var list = Components.List(rowHeight: FighterStatItem.Height + 8).Grow();
+        var belts = BeltHandler.Build();
+        var right = Components.Card().Grow();
+        right.Direction = Direction.Column;
+        right.Padding = new(24, 20, 24, 20);
+        right.Gap = 12;
+        right.With(heading, list, belts);
+
+        var body = Row(gap: 32, align: CrossAlign.Stretch).Pad(48, 0).Grow().With(left, middle, right);
+        root.With(Column().With(Spacer(TitleWithCross.BarHeight + 24), body, Spacer(40)));
+
+        release.Component.Button.OnClick.Add(new Vorn.Ui.Events.EventDelegate(screen.KickFighterPrompt));
+        edit.Component.Button.OnClick.Add(new Vorn.Ui.Events.EventDelegate(screen.OnEditFighter));
+        fight.Component.Button.OnClick.Add(new Vorn.Ui.Events.EventDelegate(screen.FightButtonClicked));
+        screen.portrait = portrait.Component;
+        var blink = portrait.SceneObject.AddComponent<TweenAlpha>();
+        blink.From = 0;
+        blink.To = 1;
+        blink.Duration = 0.25f;
+        screen.portraitTween = blink;
+        screen.levelBarAnchor = levelAnchor.Widget;
+        screen.kickButton = release.SceneObject;
+        screen.editButton = edit.SceneObject;
+        screen.fightButton = fight.SceneObject;
+        fight.SceneObject.SetActive(false);
+        screen.informationData = info.Component;
+        screen.grid = list.Component;
+        var rowsFade = list.SceneObject.AddComponent<TweenAlpha>();
+        rowsFade.From = 0;
+        rowsFade.To = 1;
+        rowsFade.Duration = 0.3f;
+        screen.gridTween = rowsFade;
+        screen.beltHandler = belts.Component;
+        screen.proLabel = heading.Component;
+        return root;
+    }
+}

@@ -1,0 +1,213 @@
+using System.Globalization;
+using Vorn.Client.Foundation;
+using Vorn.Client.Globalization;
+using Vorn.Client.Model;
+using Vorn.Common.Data;
+using Vorn.Common.GridStorage;
+using Vorn.Common.Operations.Fighters;
+using Vorn.Common.Operations.Fighters.DataTransferObjects;
+using Vorn.Engine;
+using Vorn.Engine.Routines;
+using Vorn.Logger;
+using Vorn.Ui.Layout;
+using Vorn.Ui.Theme;
+using Vorn.Ui.Typography;
+using Vorn.Ui.Widgets;
+using static Vorn.Ui.Layout.Nodes;
+
+namespace Vorn.Client.Roster.Information;
+
+/// <summary>
+/// The block of who a fighter is and how it has fought: weight class, record, origin, age, height, weight, gym, and
+/// four circles of its wins.
+/// </summary>
+public sealed class FighterInformationUI : Component
+{
+    public Sprite? fromIcon;
+    public Label? cityLabel, ageLabel, heightLabel, weightLabel, associationLabel, weightClassLabel, winLabel, lossLabel, drawLabel;
+    public StatisticsCircle? winsCircle, tkoCircle, subCircle, decCircle;
+    public float circlePoppingFrequency = 0.12f;
+    /// <summary>The captions of the three record figures, shown a moment after the figures.</summary>
+    public readonly List<SceneObject> recordTitles = [];
+
+    public Sprite? FromIcon { get => fromIcon; set => fromIcon = value; }
+    public Label? CityLabel => cityLabel;
+    public Label? AgeLabel => ageLabel;
+    public Label? HeightLabel => heightLabel;
+    public Label? WeightLabel => weightLabel;
+    public Label? AssociationLabel => associationLabel;
+    public StatisticsCircle? WinsCircle => winsCircle;
+    public StatisticsCircle? TKOCircle => tkoCircle;
+    public StatisticsCircle? SubCircle => subCircle;
+    public StatisticsCircle? DecCircle => decCircle;
+    public Label? WeightClassLabel => weightClassLabel;
+    public Label? WinLabel => winLabel;
+    public Label? LossLabel => lossLabel;
+    public Label? DrawLabel => drawLabel;
+
+    static FighterHelper? Helper => FighterHelper.Instance;
+
+    [Template("GUI/Fighter/InformationBlock")]
+    public static Node<FighterInformationUI> Build(float width)
+    {
+        var root = Column(gap: 20).Size(width).Named("FighterInformation");
+        var block = root.SceneObject.AddComponent<FighterInformationUI>();
+        var weightClass = Text(TextStyle.Name.WithColor(Palette.Worth), "");
+        var flag = Image("flag-of-USA", 44).Size(66, 44);
+        var city = Text(TextStyle.Body, "").Grow();
+        var wins = Components.StatTile("0", ScriptLocalization.Screens_Fighter.wins).Grow();
+        var losses = Components.StatTile("0", ScriptLocalization.Screens_Fighter.losses).Grow();
+        var draws = Components.StatTile("0", ScriptLocalization.Game_Fight.draw).Grow();
+        var age = Components.Figure(ScriptLocalization.Screens_Fighter.age, "");
+        var height = Components.Figure(ScriptLocalization.Screens_Fighter.height, "");
+        var weight = Components.Figure(ScriptLocalization.Screens_Fighter.weight, "");
+        var gym = Components.Figure(ScriptLocalization.Game_Common.Gym, "");
+        var circles = Row(gap: 16).Size(height: StatisticsCircle.Size + 44).Justify(MainAlign.SpaceBetween);
+        var winShare = StatisticsCircle.Build(ScriptLocalization.Screens_Fighter.winShare);
+        var ko = StatisticsCircle.Build(ScriptLocalization.Game_Fight.ko + " / " + ScriptLocalization.Game_Fight.tko);
+        var sub = StatisticsCircle.Build(ScriptLocalization.Game_Fight.submission);
+        var dec = StatisticsCircle.Build(ScriptLocalization.Game_Fight.points);
+        circles.With(winShare, ko, sub, dec);
+        root.With(
+            weightClass,
+            Row(gap: 12).Size(height: 112).With(wins, losses, draws),
+            Row(gap: 16).Size(height: 48).With(flag, city),
+            age, height, weight, gym,
+            Spacer(4),
+            circles);
+        block.weightClassLabel = weightClass.Component;
+        block.fromIcon = flag.Component;
+        block.cityLabel = city.Component;
+        block.winLabel = wins.Component;
+        block.lossLabel = losses.Component;
+        block.drawLabel = draws.Component;
+        block.ageLabel = age.Component;
+        block.heightLabel = height.Component;
+        block.weightLabel = weight.Component;
+        block.associationLabel = gym.Component;
+        (block.winsCircle, block.tkoCircle, block.subCircle, block.decCircle) = (winShare.Component, ko.Component, sub.Component, dec.Component);
+        return root.As(block);
+    }
+
+    public void UpdateInformation(FighterInfo fighter)
+    {
+        ArgumentNullException.ThrowIfNull(fighter);
+        if (fighter.fighterSimpleDTO is not { } simple)
+            return;
+        var info = FighterSimpleDTOExt.FighterInfo(simple);
+        SetText(weightClassLabel, FighterInfoDTOExt.WeightClass(info));
+        FighterSimpleDTOExt.GetWDLCount(simple, out var wins, out var draws, out var losses);
+        ShowRecord(wins, losses, draws);
+        SetFlag(info.NatonalityId);
+        var cities = Storage.GetGrid<CityGSI>();
+        if (cities.ContainsInnerKey(info.CityId))
+            SetText(cityLabel, cities.Get(info.CityId).Name);
+        else
+            Log.e(string.Format(CultureInfo.InvariantCulture, "CityId {0} does not exist in CityGSI", info.CityId));
+        ShowPerson(info);
+        SetText(associationLabel, Util.UppercaseFirst(simple.Association ?? "") ?? "");
+        DisplayStatsCircles(fighter);
+    }
+
+    public void UpdateInformation(FighterInfoDTO fighterInfo, IEnumerable<FighterStatisticsSimpleDTO> records, string gymName)
+    {
+        ArgumentNullException.ThrowIfNull(fighterInfo);
+        var list = records.ToList();
+        SetText(weightClassLabel, FighterInfoDTOExt.WeightClass(fighterInfo));
+        var helper = Helper;
+        var (wins, draws, losses) = (0, 0, 0);
+        helper?.GetWDLCount(list, out wins, out draws, out losses);
+        ShowRecord(wins, losses, draws);
+        var cities = Storage.GetGrid<CityGSI>();
+        SetText(cityLabel, cities.ContainsInnerKey(fighterInfo.CityId) ? cities.Get(fighterInfo.CityId).Name : "");
+        SetFlag(fighterInfo.NatonalityId);
+        ShowPerson(fighterInfo);
+        SetText(associationLabel, Util.UppercaseFirst(gymName ?? "") ?? "");
+        DisplayStatsCircles(list);
+    }
+
+    void ShowRecord(int wins, int losses, int draws)
+    {
+        SetText(winLabel, Util.NumberToString(wins));
+        SetText(lossLabel, Util.NumberToString(losses));
+        SetText(drawLabel, Util.NumberToString(draws));
+        Invoke(ShowWLDTitles, 0.05f);
+    }
+
+    void ShowPerson(FighterInfoDTO info)
+    {
+        SetText(ageLabel, Util.NumberToString(info.Age));
+        SetText(heightLabel, Helper?.GetHeightString(info.Height) ?? "");
+        SetText(weightLabel, Helper?.GetWeightString(info.Weight) ?? "");
+    }
+
+    void SetFlag(byte nationality)
+    {
+        if (fromIcon is not null && Helper is { } helper)
+            fromIcon.SpriteName = helper.GetFlagSpriteName(nationality);
+    }
+
+    static void SetText(Label? label, string text)
+    {
+        if (label is not null)
+            label.Text = text;
+    }
+
+    public void ShowWLDTitles()
+    {
+        foreach (var title in recordTitles)
+            title.SetActive(true);
+    }
+
+    public void DisplayStatsCircles(FighterInfo fighter)
+    {
+        ArgumentNullException.ThrowIfNull(fighter);
+        var simple = fighter.fighterSimpleDTO;
+        winsCircle?.Init(simple is null ? 0 : FighterSimpleDTOExt.GetWinsPercentage(simple), null);
+        tkoCircle?.Init(fighter.GetKOWinsPercentage(), null);
+        subCircle?.Init(fighter.GetSubmissionsWinsPercentage(), null);
+        decCircle?.Init(fighter.GetPointsWinsPercentage(), null);
+        RestartPopIn();
+    }
+
+    public void DisplayStatsCircles(IEnumerable<FighterStatisticsSimpleDTO> records)
+    {
+        var list = records.ToList();
+        var helper = Helper;
+        winsCircle?.Init(helper?.GetWinsPercentage(list) ?? 0, null);
+        tkoCircle?.Init(helper?.GetKOWinsPercentage(list) ?? 0, null);
+        subCircle?.Init(helper?.GetSubmissionsWinsPercentage(list) ?? 0, null);
+        decCircle?.Init(helper?.GetPointsWinsPercentage(list) ?? 0, null);
+        RestartPopIn();
+    }
+
+    public void DisplayTutorialStatsCircles(float wins, float tko, float subs, float dec)
+    {
+        winsCircle?.Init(wins, null);
+        tkoCircle?.Init(tko, null);
+        subCircle?.Init(subs, null);
+        decCircle?.Init(dec, null);
+        RestartPopIn();
+    }
+
+    void RestartPopIn()
+    {
+        StopAllRoutines();
+        if (SceneObject.ActiveInHierarchy)
+            StartRoutine(TweenStatsCircles());
+    }
+
+    IEnumerator<Wait> TweenStatsCircles()
+    {
+        yield return Wait.ForSeconds(0.5f);
+        tkoCircle?.StartTweens();
+        yield return Wait.ForSeconds(circlePoppingFrequency);
+        subCircle?.StartTweens();
+        yield return Wait.ForSeconds(circlePoppingFrequency);
+        decCircle?.StartTweens();
+        yield return Wait.ForSeconds(circlePoppingFrequency);
+        winsCircle?.StartTweens();
+    }
+
+    protected override void OnDisable() => StopAllRoutines();
+}

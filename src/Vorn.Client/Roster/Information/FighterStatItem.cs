@@ -1,0 +1,71 @@
+using System.Globalization;
+using Vorn.Client.Foundation;
+using Vorn.Common.Data;
+using Vorn.Common.GridStorage;
+using Vorn.Engine;
+using Vorn.Ui.Layout;
+using Vorn.Ui.Theme;
+using Vorn.Ui.Tweens;
+using Vorn.Ui.Typography;
+using Vorn.Ui.Widgets;
+using static Vorn.Ui.Layout.Nodes;
+
+namespace Vorn.Client.Roster.Information;
+
+/// <summary>One statistic of a fighter's fights: its name, how often it was tried, and the share that worked.</summary>
+public sealed class FighterStatItem : Component
+{
+    public const float Height = 64;
+    public const int BarWidth = 420;
+
+    public Label? fighterName, percent, value;
+    public TweenScale? tweenScaleTutorial;
+    public Func<Node<StatisticsProgressBar>> barTemplate = () => StatisticsProgressBar.Build<StatisticsProgressBar>(BarWidth, 18);
+    public Widget? barAnchor;
+    public StatisticsProgressBar? bar;
+    byte id;
+    public Screens.Widgets.TutorialHighlight? skillHighlight;
+
+    public byte skillId => id;
+
+    [Template("GUI/Fighter/StatItem")]
+    public static Node<FighterStatItem> Build(float width)
+    {
+        var row = Row(gap: 16).Size(width, Height).Pad(8, 0).Named("StatItem");
+        var name = Text(TextStyle.Body, "").Grow();
+        var count = Text(TextStyle.Detail, "").Size(width: 80);
+        count.Component.Alignment = TextAlign.Right;
+        var anchor = Make<Widget>("BarAnchor").Size(BarWidth, 24);
+        var share = Text(TextStyle.Figure, "").Size(width: 100);
+        share.Component.Alignment = TextAlign.Right;
+        row.With(name, count, anchor, share);
+        var item = row.SceneObject.AddComponent<FighterStatItem>();
+        item.fighterName = name.Component;
+        item.value = count.Component;
+        item.percent = share.Component;
+        item.barAnchor = anchor.Widget;
+        return row.As(item);
+    }
+
+    public void Init(byte statisticId, float successPercent, int attemps)
+    {
+        id = statisticId;
+        SceneObject.Name = statisticId.ToString(CultureInfo.InvariantCulture);
+        var statistics = Storage.GetGrid<FighterStatisticGSI>();
+        if (fighterName is not null)
+            fighterName.Text = statistics.ContainsInnerKey(statisticId) ? statistics.Get(statisticId).Name : "";
+        if (value is not null)
+            value.Text = Util.NumberToString(attemps);
+        if (bar is null && barAnchor is not null)
+        {
+            var node = barTemplate();
+            node.Build(barAnchor.SceneObject, BarWidth, 18);
+            bar = node.Component;
+        }
+        bar?.SetDarkBG();
+        bar?.SetCustomSize(BarWidth, 18);
+        bar?.StartAnimation(successPercent);
+        if (percent is not null)
+            percent.Text = Util.PercentToString(successPercent);
+    }
+}
