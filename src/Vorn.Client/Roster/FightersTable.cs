@@ -1,59 +1,94 @@
 using Vorn.Client.Model;
 using Vorn.Client.Screens;
+using Vorn.Client.Screens.Navigation;
+using Vorn.Client.Tutorial;
 using Vorn.Engine;
 using Vorn.Ui.Theme;
+using Vorn.Ui.Tweens;
+using Vorn.Ui.Widgets;
 
 namespace Vorn.Client.Roster;
 
-/// <summary>What surrounds a list of the player's fighters: the loading wheel, the recruit button and the no-fighters hint.</summary>
-public sealed class FightersTable : Component
+/// <summary>
+/// What every list of the player's fighters has: the recruit button with its highlight and the hint shown while the
+/// gym has no fighter, both following the gym's fighter changes. The screens that use it fill its list.
+/// </summary>
+public class FightersTable : Component
 {
-    public ScrollList? fighterGrid;
-    public SceneObject? recruitButton;
-    public SceneObject? noFightersLabel;
-    public SceneObject? loadingWheel;
     public bool onTapRecruit;
     public Action? onTapRecruitAction;
-    bool recruitAllowed = true;
+    public TweenScale? recruitTweenScale;
+    public ScrollList? fighterGrid;
+    public Func<Vorn.Ui.Layout.Node<RosterFighterInformation>> entryTemplate = RosterFighterInformation.Build;
+    public SceneObject? recruitButton;
+    public SceneObject? noFightersLabel;
+    public SceneObject? recruitGlow;
+    public Label? recruitLabel;
+    public SceneObject? loadingWheel;
+    Gym? subscribedGym;
 
-    /// <summary>Shows the recruit button when recruiting is allowed and the hint when the gym has no fighter.</summary>
     public void SetupPeripherals(bool recruitAllowed)
     {
-        this.recruitAllowed = recruitAllowed;
-        recruitButton?.SetActive(recruitAllowed);
+        if (!recruitAllowed)
+            HideRecruitButton();
         CheckNoFighters();
     }
 
-    public void CheckNoFighters()
+    public void OnActivateRecruitTutorial(Action onRecruitActions)
     {
-        var none = GymManager.Existing?.Gym is not { } gym || gym.OwnedFighters.Count == 0;
-        noFightersLabel?.SetActive(none && recruitAllowed);
+        onTapRecruit = true;
+        onTapRecruitAction = onRecruitActions;
+        recruitTweenScale?.SceneObject.SetActive(true);
     }
 
-    public void HideLoading() => loadingWheel?.SetActive(false);
+    public virtual void CheckNoFighters()
+    {
+        var none = GymManager.Existing?.Gym?.OwnedFighters.Count is null or 0;
+        HighLightRecruitButton(none);
+        noFightersLabel?.SetActive(none && !TutorialManager.IsTutorialNow);
+    }
+
+    public void HighLightRecruitButton(bool high)
+    {
+        if (recruitTweenScale is not null)
+            recruitTweenScale.Enabled = high;
+        recruitGlow?.SetActive(high);
+    }
 
     public void HideRecruitButton() => recruitButton?.SetActive(false);
 
+    public void HideLoading() => loadingWheel?.SetActive(false);
+
     public void OpenRecruitingScreen()
     {
-        if (onTapRecruit && onTapRecruitAction is { } action)
+        if (onTapRecruit)
         {
-            action();
+            onTapRecruitAction?.Invoke();
             return;
         }
-        ScreensManager.Instance?.OpenNewBundleScreen(KVLScreen_Type.Roster_Recruit, true, true, true, true);
+        if (ScreensManager.Instance is not { } manager)
+            return;
+        if (manager.CurrentTitleWithCross is null)
+            manager.OpenNewNavigationPanel(KVLNavigationPanel_Type.TitleWithCross, true, false);
+        manager.OpenNewBundleScreen(KVLScreen_Type.Roster_Recruit, true, false, true, true);
     }
 
     protected override void OnEnable()
     {
-        if (GymManager.Existing?.Gym is { } gym)
-            gym.OnFighterUpdated += CheckNoFighters;
+        subscribedGym = GymManager.Existing?.Gym;
+        if (subscribedGym is not null)
+            subscribedGym.OnFighterUpdated += CheckNoFighters;
         CheckNoFighters();
     }
 
     protected override void OnDisable()
     {
-        if (GymManager.Existing?.Gym is { } gym)
-            gym.OnFighterUpdated -= CheckNoFighters;
+        if (subscribedGym is not null)
+            subscribedGym.OnFighterUpdated -= CheckNoFighters;
+        subscribedGym = null;
+        if (fighterGrid is not null)
+            foreach (var child in fighterGrid.Content.Children)
+                if (child.GetComponent<Widget>() is { } widget)
+                    widget.Alpha = 1;
     }
 }

@@ -13,6 +13,7 @@ public static class RosterTemplates
         resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.Fighter_Skills.ResourcePath(), Skills.FighterSkillsTemplate.Build));
         resources.Register(new Template(Skills.SkillsExplanationPopup.TemplatePath, parent => Skills.SkillsExplanationPopup.Build().Build(parent!, 1920, 1080).SceneObject));
         resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.Fighter_Information.ResourcePath(), Information.FighterInformationTemplate.Build));
+        resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.Fighter_History.ResourcePath(), History.FighterHistoryTemplate.Build));
         resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.Fighter_Talents.ResourcePath(), Talents.TalentsTemplate.Build));
         resources.Register(BundleTemplates.FullScreen(Talents.TalentUnlocker.TemplatePath, Talents.TalentUnlocker.Build));
         resources.Register(new Template(Tactics.TacticsSlider.GhostSliderPath, parent => Tactics.GhostSliderTemplate.Build().Build(parent!, 600, 56).SceneObject));

@@ -1,0 +1,30 @@
+using Vorn.Client.Globalization;
+using Vorn.Client.Screens.Navigation;
+using Vorn.Ui.Layout;
+using Vorn.Ui.Theme;
+using Vorn.Ui.Widgets;
+using static Vorn.Ui.Layout.Nodes;
+
+namespace Vorn.Client.Roster.History;
+
+/// <summary>The history page: one long list of fights under the title bar.</summary>
+public static class FighterHistoryTemplate
+{
+    [Template("GUI/Screens/Fighter/History")]
+    public static Node Build()
+    {
+        var root = Stack().Named("FighterHistory");
+        var screen = root.SceneObject.AddComponent<FighterHistory>();
+        var list = Components.List(rowHeight: FighterScheduleElements.Height + 16);
+        var empty = Components.EmptyState(ScriptLocalization.Game_Fight.campaign_no_record, "Clock");
+        var loading = Row(gap: 20).Size(height: 80).With(Spacer(), Components.Spinner(56), Text(TextStyle.Detail, ScriptLocalization.Game_Common.loading), Spacer());
+        var body = Components.Card().Grow().Pad(24, 24).With(Stack().With(list, empty, loading.At(Pivot.Bottom)));
+        root.With(Column().With(Spacer(TitleWithCross.BarHeight + 24), Row(align: CrossAlign.Stretch).Pad(240, 0).Grow().With(body), Spacer(40)));
+        screen.list = list.Component;
+        screen.noHistoryLabel = empty.SceneObject;
+        screen.loadingHistoryLabel = loading.SceneObject;
+        empty.SceneObject.SetActive(false);
+        loading.SceneObject.SetActive(false);
+        return root;
+    }
+}
