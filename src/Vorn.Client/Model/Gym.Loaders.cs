@@ -102,6 +102,12 @@ public sealed partial class Gym
         return fighters;
     }
 
+    readonly Dictionary<long, List<(Action? Complete, FailCallback? Fail)>> additionalWaiters = [];
+
+    /// <summary>
+    /// Loads a fighter's additional record once; callers that ask while it is on its way are told with the first,
+    /// since a second request of the operation would take the answer from the first.
+    /// </summary>
     public void LoadSingleAdditionalDTO(FighterInfo fighter, Action? complete, FailCallback? onFail)
     {
         if (fighter.fighterAdditionalDTO is not null)
@@ -109,11 +115,29 @@ public sealed partial class Gym
             Complete(complete);
             return;
         }
+        if (additionalWaiters.TryGetValue(fighter.ID, out var waiting))
+        {
+            waiting.Add((complete, onFail));
+            return;
+        }
+        additionalWaiters[fighter.ID] = [(complete, onFail)];
         Network.SendOperationRequest(CustomNetwork.Operations.FighterAdditionalOp, new FighterAdditionalRequest(fighter.ID), response =>
         {
             fighter.fighterAdditionalDTO = FighterAdditionalResponseExt.GetFighter(response);
-            Complete(complete);
-        }, Failed(onFail));
+            foreach (var (done, _) in TakeWaiters(fighter.ID))
+                Complete(done);
+        }, code =>
+        {
+            var waiters = TakeWaiters(fighter.ID);
+            for (var i = 0; i < waiters.Count; i++)
+                Failed(waiters[i].Fail, log: i == 0)(code);
+        });
+    }
+
+    List<(Action? Complete, FailCallback? Fail)> TakeWaiters(long fighterId)
+    {
+        additionalWaiters.Remove(fighterId, out var waiters);
+        return waiters ?? [];
     }
 
     public void BatchLoadFightersSimpleData(long[]? ids, Action<List<FighterInfo>>? complete, FailCallback? onFail)

@@ -69,7 +69,7 @@ public class FightersTable : Component
         if (ScreensManager.Instance is not { } manager)
             return;
         if (manager.CurrentTitleWithCross is null)
-            manager.OpenNewNavigationPanel(KVLNavigationPanel_Type.TitleWithCross, true, false);
+            manager.OpenNewNavigationPanel(KVLNavigationPanel_Type.TitleWithCross, false, false);
         manager.OpenNewBundleScreen(KVLScreen_Type.Roster_Recruit, true, false, true, true);
     }
 

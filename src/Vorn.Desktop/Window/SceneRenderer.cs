@@ -46,6 +46,33 @@ sealed unsafe class SceneRenderer : IDisposable
     public int DrawCalls { get; private set; }
     public long Triangles { get; private set; }
 
+    /// <summary>Only the one-off pictures cameras were asked for (icons), while the screen itself is not drawn.</summary>
+    public void DrawRequestedPictures(FrameDrawing frame, int windowWidth, int windowHeight)
+    {
+        var wanted = false;
+        foreach (var pass in frame.Passes)
+            wanted |= pass.Target is not null && !pass.Camera.RendersEveryFrame;
+        if (!wanted)
+            return;
+        DrawCalls = 0;
+        Triangles = 0;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
+        currentBlend = Raylib_cs.BlendMode.Alpha;
+        foreach (var pass in frame.Passes)
+        {
+            if (pass.Target is not null && !pass.Camera.RendersEveryFrame)
+                DrawPass(frame, pass, windowHeight, null, 1f);
+        }
+        Rlgl.DisableFramebuffer();
+        Rlgl.Viewport(0, 0, windowWidth, windowHeight);
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableShader();
+        Rlgl.DisableVertexArray();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
+    }
+
     public void Draw(FrameDrawing frame, int windowWidth, int windowHeight)
     {
         DrawCalls = 0;

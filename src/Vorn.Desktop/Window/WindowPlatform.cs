@@ -120,6 +120,9 @@ sealed unsafe class WindowPlatform : IPlatform
     {
         if (!DrawingEnabled && captures.Count == 0)
         {
+            // Icons are shot into pictures the game reads back, so they are drawn even while the screen is not.
+            var (pixelWidth, pixelHeight) = PixelSize;
+            scene.DrawRequestedPictures(frame, pixelWidth, pixelHeight);
             Statistics.Count(frame, shadowPass: true);
             return;
         }

@@ -99,7 +99,8 @@ public static class GymLoadingHandlers
         var info = new FighterInfoDTO(profile.FirstName, profile.LastName, profile.NationalityId, profile.EthnicityId, profile.CityId,
             profile.Gender, profile.Weight, profile.Height, profile.Age, profile.SkinType, null, null);
         var skills = FighterStore.Skills(context.Db, fighter.Id, context.Transaction).Values.Sum();
-        return new FighterSimpleDTO(fighter.Id, fighter.AccountId, null, true, info, [Record(context, fighter.Id)], skills, 0, null, null,
+        var recruited = RosterStore.IsRecruited(context.Db, fighter.Id, context.Transaction);
+        return new FighterSimpleDTO(fighter.Id, fighter.AccountId, null, recruited, info, [Record(context, fighter.Id)], skills, 0, null, null,
             false, fighter.ActivityState, fighter.LastTrainingTime, fighter.RestedSurplus);
     }
 

@@ -23,14 +23,10 @@ public static class RosterReads
         registry.Add(ExtendedOperationCode.FighterProfileInfo, CustomErrorCode.FighterProfileInfoFailed, Access.Read, FighterProfileInfo);
     }
 
-    /// <summary>The fighter's simple record with whether it has joined its gym.</summary>
-    public static FighterSimpleDTO Simple(OperationContext context, long fighterId)
-    {
-        var row = FighterStore.Find(context.Db, fighterId, context.Transaction) ?? throw new RefusedException(CustomErrorCode.FighterSimpleFailed);
-        var simple = GymLoadingHandlers.Fighter(context, row);
-        simple.IsRecruited = RosterStore.IsRecruited(context.Db, fighterId, context.Transaction);
-        return simple;
-    }
+    /// <summary>The fighter's simple record, as the login batch carries it.</summary>
+    public static FighterSimpleDTO Simple(OperationContext context, long fighterId) =>
+        GymLoadingHandlers.Fighter(context, FighterStore.Find(context.Db, fighterId, context.Transaction)
+            ?? throw new RefusedException(CustomErrorCode.FighterSimpleFailed));
 
     /// <summary>Skills, game plan and talents of a fighter.</summary>
     public static FighterAdditionalDTO Additional(OperationContext context, long fighterId)
@@ -81,7 +77,7 @@ public static class RosterReads
         context.Server.Design.Enter();
         var simple = Simple(context, row.Id);
         var owner = AccountStore.Get(context.Db, row.AccountId, context.Transaction);
-        var info = BaseDTOExt.ToDTO<FighterInfoDTO>(simple.Info);
+        var info = simple.Info is null ? new FighterInfoDTO() : BaseDTOExt.ToDTO<FighterInfoDTO>(simple.Info);
         var skills = FighterStore.Skills(context.Db, row.Id, context.Transaction).Where(s => TalentRules.IsFightSkill(s.Key)).Sum(s => s.Value);
         return new FighterProfileInfoResponse(row.AccountId, owner?.ManagerName, owner?.GymName, owner?.NationalityId ?? 0, skills,
             0, 0, 0, 0, 0, 0, info, simple.RecordsList).ToDictionary();

@@ -40,11 +40,11 @@ public sealed class FighterScheduleElements : Component
         var card = Components.Card(height: Height).Named("FightRow");
         var marker = Box(Palette.Selection, 8, null, "Ui/Pill");
         var outcome = Image("Icon_Draw", 64);
-        var red = Text(TextStyle.Name, "");
-        var versus = Text(TextStyle.Detail, "vs");
-        var blue = Text(TextStyle.Name, "");
+        var red = Text(TextStyle.Name, "").Size(width: 360);
+        var versus = Text(TextStyle.Detail, "vs").Size(width: 40);
+        var blue = Text(TextStyle.Name, "").Grow();
         var kind = Image("historyQuickSmall", 32);
-        var category = Text(TextStyle.Detail, "");
+        var category = Text(TextStyle.Detail, "").Size(width: 280);
         var manager = Text(TextStyle.Detail, "").Grow();
         var ago = Text(TextStyle.Detail, "").Size(width: 200);
         ago.Component.Alignment = TextAlign.Right;

@@ -21,19 +21,23 @@ public static class FighterInformationTemplate
         var screen = root.SceneObject.AddComponent<FighterInformation>();
         screen.live = root.SceneObject.AddComponent<LiveRender>();
 
-        var portrait = Picture(520).Size(width: 520).Grow();
+        var portrait = Picture(492).Grow();
+        portrait.FixedHeight = null;
         var levelAnchor = Make<Widget>("LevelBarAnchor").Size(height: 64);
         var release = Components.QuietButton(ScriptLocalization.Screens_Fighter.release).Named("ReleaseButton").Grow();
         var edit = Components.QuietButton(ScriptLocalization.Screens_Fighter.editLook).Named("EditButton").Grow();
-        var fight = Components.MainButton(ScriptLocalization.Game_Fight.fight).Named("FightButton").Grow();
-        var left = Components.Card().Size(width: 568);
+        var fight = Components.MainButton(ScriptLocalization.Game_Fight.fight).Named("FightButton");
+        fight.Detached = true;
+        var left = Components.Card().Size(width: 540);
         left.Direction = Direction.Column;
         left.Padding = new(24, 24, 24, 24);
         left.Gap = 20;
-        left.With(portrait, levelAnchor, Row(gap: 16).Size(height: 88).With(release, edit, fight));
+        var actions = Row(gap: 16).Size(height: 88).With(release, edit);
+        left.With(portrait, levelAnchor, actions.With(fight));
+        fight.Widget.SetAnchor(actions.Widget, 0, 0, 0, 0);
 
-        var info = FighterInformationUI.Build(560);
-        var middle = Components.Card().Size(width: 608);
+        var info = FighterInformationUI.Build(512);
+        var middle = Components.Card().Size(width: 560);
         middle.Padding = new(24, 24, 24, 24);
         middle.With(info);
 

@@ -58,10 +58,10 @@ public sealed class FighterInformationUI : Component
         var wins = Components.StatTile("0", ScriptLocalization.Screens_Fighter.wins).Grow();
         var losses = Components.StatTile("0", ScriptLocalization.Screens_Fighter.losses).Grow();
         var draws = Components.StatTile("0", ScriptLocalization.Game_Fight.draw).Grow();
-        var age = Components.Figure(ScriptLocalization.Screens_Fighter.age, "");
-        var height = Components.Figure(ScriptLocalization.Screens_Fighter.height, "");
-        var weight = Components.Figure(ScriptLocalization.Screens_Fighter.weight, "");
-        var gym = Components.Figure(ScriptLocalization.Game_Common.Gym, "");
+        var age = Fact(ScriptLocalization.Screens_Fighter.age);
+        var height = Fact(ScriptLocalization.Screens_Fighter.height);
+        var weight = Fact(ScriptLocalization.Screens_Fighter.weight);
+        var gym = Fact(ScriptLocalization.Game_Common.Gym);
         var circles = Row(gap: 16).Size(height: StatisticsCircle.Size + 44).Justify(MainAlign.SpaceBetween);
         var winShare = StatisticsCircle.Build(ScriptLocalization.Screens_Fighter.winShare);
         var ko = StatisticsCircle.Build(ScriptLocalization.Game_Fight.ko + " / " + ScriptLocalization.Game_Fight.tko);
@@ -87,6 +87,15 @@ public sealed class FighterInformationUI : Component
         block.associationLabel = gym.Component;
         (block.winsCircle, block.tkoCircle, block.subCircle, block.decCircle) = (winShare.Component, ko.Component, sub.Component, dec.Component);
         return root.As(block);
+    }
+
+    /// <summary>A quiet name on the left and its figure on the right of one line.</summary>
+    static Node<Label> Fact(string name)
+    {
+        var value = Text(TextStyle.Figure, "").Size(width: 300);
+        value.Component.Alignment = TextAlign.Right;
+        var row = Row(gap: 16).Size(height: 44).With(Text(TextStyle.Body with { Color = Palette.Quiet }, name).Grow(), value);
+        return row.As(value.Component);
     }
 
     public void UpdateInformation(FighterInfo fighter)
@@ -190,11 +199,20 @@ public sealed class FighterInformationUI : Component
         RestartPopIn();
     }
 
+    bool popInWaiting;
+
     void RestartPopIn()
     {
         StopAllRoutines();
-        if (SceneObject.ActiveInHierarchy)
+        popInWaiting = !SceneObject.ActiveInHierarchy;
+        if (!popInWaiting)
             StartRoutine(TweenStatsCircles());
+    }
+
+    protected override void OnEnable()
+    {
+        if (popInWaiting)
+            RestartPopIn();
     }
 
     IEnumerator<Wait> TweenStatsCircles()

@@ -15,12 +15,12 @@ namespace Vorn.Client.Roster.Information;
 /// <summary>One statistic of a fighter's fights: its name, how often it was tried, and the share that worked.</summary>
 public sealed class FighterStatItem : Component
 {
-    public const float Height = 64;
-    public const int BarWidth = 420;
+    public const float Height = 72;
+    public const int BarWidth = 560;
 
     public Label? fighterName, percent, value;
     public TweenScale? tweenScaleTutorial;
-    public Func<Node<StatisticsProgressBar>> barTemplate = () => StatisticsProgressBar.Build<StatisticsProgressBar>(BarWidth, 18);
+    public Func<float, Node<StatisticsProgressBar>> barTemplate = width => StatisticsProgressBar.Build<StatisticsProgressBar>(width, 18);
     public Widget? barAnchor;
     public StatisticsProgressBar? bar;
     byte id;
@@ -31,14 +31,14 @@ public sealed class FighterStatItem : Component
     [Template("GUI/Fighter/StatItem")]
     public static Node<FighterStatItem> Build(float width)
     {
-        var row = Row(gap: 16).Size(width, Height).Pad(8, 0).Named("StatItem");
+        var row = Column(gap: 6).Size(width, Height).Pad(8, 4).Named("StatItem");
         var name = Text(TextStyle.Body, "").Grow();
-        var count = Text(TextStyle.Detail, "").Size(width: 80);
+        var count = Text(TextStyle.Detail, "").Size(width: 90);
         count.Component.Alignment = TextAlign.Right;
-        var anchor = Make<Widget>("BarAnchor").Size(BarWidth, 24);
+        var anchor = Make<Widget>("BarAnchor").Size(height: 18);
         var share = Text(TextStyle.Figure, "").Size(width: 100);
         share.Component.Alignment = TextAlign.Right;
-        row.With(name, count, anchor, share);
+        row.With(Row(gap: 16).Size(height: 38).With(name, count, share), anchor);
         var item = row.SceneObject.AddComponent<FighterStatItem>();
         item.fighterName = name.Component;
         item.value = count.Component;
@@ -58,12 +58,12 @@ public sealed class FighterStatItem : Component
             value.Text = Util.NumberToString(attemps);
         if (bar is null && barAnchor is not null)
         {
-            var node = barTemplate();
-            node.Build(barAnchor.SceneObject, BarWidth, 18);
+            var node = barTemplate(barAnchor.Width);
+            node.Build(barAnchor.SceneObject, barAnchor.Width, 18);
             bar = node.Component;
         }
         bar?.SetDarkBG();
-        bar?.SetCustomSize(BarWidth, 18);
+        bar?.SetCustomSize(barAnchor?.Width ?? BarWidth, 18);
         bar?.StartAnimation(successPercent);
         if (percent is not null)
             percent.Text = Util.PercentToString(successPercent);

@@ -15,7 +15,8 @@ namespace Vorn.Client.Roster.Information;
 /// </summary>
 public sealed class StatisticsCircle : Component
 {
-    public const float Size = 176;
+    public const float Size = 104;
+    public const float Width = 124;
 
     public ProgressBar? mainFill;
     public Sprite? flashFill;
@@ -26,22 +27,23 @@ public sealed class StatisticsCircle : Component
     [Template("GUI/Statistics/Circle")]
     public static Node<StatisticsCircle> Build(string title)
     {
-        var root = Column(gap: 10, align: CrossAlign.Center).Size(Size, Size + 44).Named("StatisticsCircle");
+        var root = Column(gap: 10, align: CrossAlign.Center).Size(Width, Size + 44).Named("StatisticsCircle");
         var ring = Stack().Size(Size, Size);
         var track = Box(Palette.Well, Size, Size, "Ui/Circle").At(Pivot.Center);
         var fill = Box(Palette.Selection, Size, Size, "Ui/Circle").At(Pivot.Center);
         fill.Component.Type = SpriteType.Filled;
         var flash = Box(Palette.Text.WithAlpha(0.25f), Size, Size, "Ui/Circle").At(Pivot.Center);
         flash.Component.Type = SpriteType.Filled;
-        var hole = Box(Palette.Panel, Size - 36, Size - 36, "Ui/Circle").At(Pivot.Center);
-        var percent = Text(TextStyle.BigFigure, "").At(Pivot.Center);
+        var hole = Box(Palette.Panel, Size - 24, Size - 24, "Ui/Circle").At(Pivot.Center);
+        var percent = Text(TextStyle.Figure, "").At(Pivot.Center);
+        percent.Component.Alignment = Vorn.Ui.Typography.TextAlign.Center;
         track.Component.Depth = 0;
         flash.Component.Depth = 1;
         fill.Component.Depth = 2;
         hole.Component.Depth = 3;
         percent.Component.Depth = 4;
         ring.With(track, flash, fill, hole, percent);
-        var caption = Text(TextStyle.Caption, title);
+        var caption = Text(TextStyle.Caption, title).Size(width: Width);
         root.With(ring, caption);
         var bar = ring.SceneObject.AddComponent<ProgressBar>();
         bar.Background = track.Widget;
@@ -82,7 +84,13 @@ public sealed class StatisticsCircle : Component
 
     public void StartTweens()
     {
+        // Shown for the first time, the circle pops in; shown again, it plays the way back and forth once more.
         foreach (var tween in multiTweener)
-            tween.Toggle();
+        {
+            if (tween.Factor <= 0 && !tween.Enabled)
+                tween.PlayForward();
+            else
+                tween.Toggle();
+        }
     }
 }

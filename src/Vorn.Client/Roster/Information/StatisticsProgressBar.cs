@@ -18,7 +18,9 @@ public sealed class StatisticsProgressBar : SkillsProgressBar
         flashTween?.Toggle();
         value = 0;
         StopAllRoutines();
-        StartRoutine(Fill(endValue));
+        // A bar on a page out of view fills when it is next shown.
+        if (SceneObject.ActiveInHierarchy)
+            StartRoutine(Fill(endValue));
     }
 
     IEnumerator<Wait> Fill(float endValue)

@@ -132,7 +132,7 @@ public sealed class FighterSkills : KVLScreen, ICanLoadResources, IFighterPage
         var width = grid?.Width ?? 800;
         var node = skillsItemTemplate(width);
         node.Build(grid?.SceneObject ?? SceneObject, width, SkillsListItem.Height);
-        node.SceneObject.LocalPosition = new Vector3(0, (grid?.Height ?? 0) / 2 - SkillsListItem.Height / 2 - index * (SkillsListItem.Height + 4), 0);
+        node.SceneObject.LocalPosition = new Vector3(0, (grid?.Height ?? 0) / 2 - SkillsListItem.Height / 2 - index * (SkillsListItem.Height + 2), 0);
         return node.Component;
     }
 

@@ -27,7 +27,7 @@ public static class FighterSkillsTemplate
         middle.Gap = 12;
         middle.With(Text(TextStyle.Tab.WithAlign(Vorn.Ui.Typography.TextAlign.Left), ScriptLocalization.Screens_Titles.skills), Stack().Grow().With(fightRows, empty));
 
-        var baseRows = Make<Widget>("BaseSkills").Size(height: 4 * (SkillsListItem.Height + 4));
+        var baseRows = Make<Widget>("BaseSkills").Size(height: 4 * (SkillsListItem.Height + 2));
         var total = Text(TextStyle.BigFigure, "0");
         var bar = SkillsProgressBar.Build<SkillsProgressBar>(400, 20);
         var train = Components.MainButton(ScriptLocalization.Game_Training.train, screen.TrainPressed).Named("TrainButton");

@@ -15,7 +15,7 @@ namespace Vorn.Client.Roster.Skills;
 /// <summary>One skill of a fighter: its icon, short name, points and bar, on an alternating shade.</summary>
 public sealed class SkillsListItem : Component
 {
-    public const float Height = 58;
+    public const float Height = 54;
 
     /// <summary>The bar of a row of the given width: what the icon, name and figure leave, at most 360.</summary>
     public static float BarWidthFor(float width) => Math.Clamp(width - 420, 120, 360);
@@ -101,7 +101,6 @@ public sealed class SkillsListItem : Component
         var node = SkillsProgressTemplate(barWidth);
         node.Build(SceneObject, barWidth, 18);
         node.SceneObject.LocalPosition = barLoc.SceneObject.LocalPosition + (barLoc.SceneObject.Parent?.LocalPosition ?? Vector3.Zero);
-        node.Widget.Depth = 3;
         progressBar = node.Component;
     }
 

@@ -4,6 +4,7 @@ using Vorn.Client.Foundation.Services;
 using Vorn.Client.Globalization;
 using Vorn.Client.Looks.Icons;
 using Vorn.Client.Model;
+using Vorn.Client.Networking;
 using Vorn.Client.Screens;
 using Vorn.Client.Screens.Navigation;
 using Vorn.Client.Screens.Popups;
@@ -63,6 +64,17 @@ public sealed partial class FighterTactics : KVLScreen, ICanLoadResources
     public void Init(FighterInfo fighter)
     {
         currentFighter = fighter;
+        // The saved plan comes with the fighter's additional record; a fighter shown before it arrived waits for it.
+        if (fighter.fighterAdditionalDTO is null && GymManager.Existing?.Gym is { } gym)
+            gym.LoadSingleAdditionalDTO(fighter, Built, code => OperationErrorHandler.MessagePopupWithScreenBack(code));
+        else
+            Built();
+    }
+
+    void Built()
+    {
+        if (SceneObject.IsDestroyed || isInited && tacticsDisciplineList.Count > 0)
+            return;
         CommonInit();
         IconManager.Instance?.QueueRequest(this);
     }

@@ -34,6 +34,9 @@ public sealed class TacticsDiscipline : Component
     /// <summary>The heading over the panel: the discipline's own name.</summary>
     public Label? nameLabel;
 
+    /// <summary>What the discipline is about, under its name.</summary>
+    public Label? aboutLabel;
+
     /// <summary>The column the sliders fill.</summary>
     public Widget? sliderArea;
 
@@ -44,9 +47,10 @@ public sealed class TacticsDiscipline : Component
         card.Direction = Direction.Row;
         card.Gap = 48;
         var picture = Picture(400).Size(width: 400, height: 560);
-        var name = Text(TextStyle.Heading, "", maxLines: 2).Size(height: 108);
+        var name = Text(TextStyle.Heading, "", maxLines: 2).Size(height: 100);
+        var about = Text(TextStyle.Detail, "", maxLines: 3).Size(height: 100);
         var arrow = Make<Widget>("ArrowAnchor").Size(height: 8);
-        var left = Column(gap: 24).Size(width: 400).With(picture, name, arrow);
+        var left = Column(gap: 16).Size(width: 400).With(picture, name, about, arrow);
         var sliders = Make<Widget>("Sliders").Grow();
         var outcomes = Make<Widget>("Outcomes");
         var title = Text(TextStyle.Heading, "", maxLines: 2).Size(height: 108);
@@ -58,6 +62,7 @@ public sealed class TacticsDiscipline : Component
         var panel = card.SceneObject.AddComponent<TacticsDiscipline>();
         panel.portrait = picture.Component;
         panel.nameLabel = name.Component;
+        panel.aboutLabel = about.Component;
         panel.groupTitleLabel = title.Component;
         panel.groupDescriptionLabel = description.Component;
         panel.tutorialArrowAnchor = arrow.Widget;
@@ -92,6 +97,8 @@ public sealed class TacticsDiscipline : Component
         ResetDisciplineTexts();
         if (nameLabel is not null)
             nameLabel.Text = groupTitleLabel?.Text ?? "";
+        if (aboutLabel is not null)
+            aboutLabel.Text = groupDescriptionLabel?.Text ?? "";
         if (textTweener is not null)
         {
             textTweener.Sample(0, true);

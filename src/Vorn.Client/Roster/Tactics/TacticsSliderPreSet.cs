@@ -29,7 +29,25 @@ public sealed class TacticsSliderPreSet : TacticsSlider
         }
         if (thumbSlider is not null)
             thumbSlider.NumberOfSteps = Steps;
+        MarkSteps();
         SetInitialSliderValue();
+    }
+
+    /// <summary>A dot on the track at every choice, so the player sees how many there are.</summary>
+    void MarkSteps()
+    {
+        if (thumbSlider?.Background is not { } track || Steps < 2)
+            return;
+        for (var i = 0; i < Steps; i++)
+        {
+            var dot = new Vorn.Engine.SceneObject("Step", track.SceneObject) { Layer = track.SceneObject.Layer };
+            var sprite = dot.AddComponent<Vorn.Ui.Widgets.Sprite>();
+            sprite.SpriteName = "Ui/Circle";
+            sprite.Color = Vorn.Ui.Theme.Palette.Line;
+            sprite.Depth = track.Depth + 1;
+            sprite.SetSize(20, 20);
+            dot.LocalPosition = new System.Numerics.Vector3(-track.Width / 2f + track.Width * i / (float)(Steps - 1), 0, 0);
+        }
     }
 
     public List<TacticData> GetAllTactics() => tacticSetup;

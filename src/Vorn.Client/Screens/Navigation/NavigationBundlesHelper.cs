@@ -95,11 +95,12 @@ public static class NavigationBundlesHelper
         if (pages.Length == 0)
             return null;
         if (manager.CurrentTitleWithCross is null)
-            manager.OpenNewNavigationPanel(KVLNavigationPanel_Type.TitleWithCross, true, false);
+            manager.OpenNewNavigationPanel(KVLNavigationPanel_Type.TitleWithCross, false, false);
         var first = manager.OpenNewBundleScreens(pages, true, false, true, true,
             page => InitFighterPage(page, fighter, owned, removeAllowed), true, false, Math.Max(0, Array.IndexOf(pages, start)));
         if (first is not null)
             InitFighterPage(first, fighter, owned, removeAllowed);
+        manager.CurrentScreen?.RefreshScreen();
         return manager.CurrentScreen;
     }
 
@@ -114,6 +115,5 @@ public static class NavigationBundlesHelper
                 other.Init(fighter, owned, removeAllowed);
                 break;
         }
-        page.RefreshScreen();
     }
 }
