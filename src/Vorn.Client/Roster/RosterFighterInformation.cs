@@ -1,7 +1,7 @@
 using Vorn.Client.Foundation;
 using Vorn.Client.Looks.Icons;
 using Vorn.Client.Model;
-using Vorn.Client.Roster.Information;
+
 using Vorn.Client.Tutorial;
 using Vorn.Common.Data;
 using Vorn.Common.GridStorage;
@@ -25,7 +25,7 @@ public class RosterFighterInformation : FighterInformationElements
     Gym? skillsGym;
 
     [Template("GUI/Roster/RosterEntry")]
-    public static Node<RosterFighterInformation> Build() => Build<RosterFighterInformation>();
+    public static new Node<RosterFighterInformation> Build() => Build<RosterFighterInformation>();
 
     /// <summary>The entry's card: face, name, weight class and record, level, and a place for the fighter's status.</summary>
     public static Node<T> Build<T>() where T : RosterFighterInformation, new()

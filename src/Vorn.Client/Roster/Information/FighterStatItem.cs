@@ -24,7 +24,7 @@ public sealed class FighterStatItem : Component
     public Widget? barAnchor;
     public StatisticsProgressBar? bar;
     byte id;
-    public Screens.Widgets.TutorialHighlight? skillHighlight;
+    public Tutorial.Guidance.TutorialHighlight? skillHighlight;
 
     public byte skillId => id;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vorn.Client.Foundation;
 using Vorn.Client.Screens.Widgets;
+using Vorn.Client.Tutorial.Guidance;
 using Vorn.Common.Data;
 using Vorn.Common.GridStorage;
 using Vorn.Engine;
@@ -117,7 +118,11 @@ public sealed class SkillsListItem : Component
 
     public void SetBG(bool on) => background?.SceneObject.SetActive(on);
 
-    public void ActivateTutorialLight() => highLight ??= ScreenElementsHelper.GetWidgetHighlight(SceneObject.GetComponent<Widget>(), 25, -25, false);
+    public void ActivateTutorialLight()
+    {
+        if (highLight is null && SceneObject.GetComponent<Widget>() is { } row)
+            highLight = ScreenElementsHelper.GetWidgetHighlight(row, 25, -25, false);
+    }
 
     public void DeactivateTutorialLight()
     {
