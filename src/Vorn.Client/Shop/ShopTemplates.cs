@@ -17,6 +17,9 @@ public static class ShopTemplates
         Screen(resources, KVLScreen_Type.Shop_FacilitiesIndex, Hub.FacilitiesIndex.FacilitiesTemplate);
         Screen(resources, KVLScreen_Type.Shop_Gyms, Gyms.Shop_Gyms.Build);
         Screen(resources, KVLScreen_Type.Shop_Item_FacilityInfo, Gyms.ShopGymItemInfo.Build);
+        Screen(resources, KVLScreen_Type.Shop_TrainerCategories, Trainers.ShopTrainerCategories.CategoriesTemplate);
+        Screen(resources, KVLScreen_Type.Shop_Trainers, Trainers.ShopTrainers.Build);
+        Screen(resources, KVLScreen_Type.Shop_Item_StaffInfo, Trainers.ShopStaffItemInfo.Build);
         Screen(resources, KVLScreen_Type.Shop_Bank, Bank.ShopBankItems.Build);
         Screen(resources, KVLScreen_Type.Shop_Item_BankInfoCash, Bank.BankInfo_Cash.Build);
         Screen(resources, KVLScreen_Type.IAPStore_SpecialDeals, Deals.TimedSpecialDealScreen.Build);

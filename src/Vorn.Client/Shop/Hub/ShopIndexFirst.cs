@@ -30,8 +30,9 @@ public class ShopIndexFirst : KVLScreen
     public Node Build()
     {
         var row = Row(gap: 32).Named("Tiles").Justify(MainAlign.Center);
-        foreach (var tile in Tiles)
-            row.With(ShopLayout.BigTile(tile.Label, tile.Sprite, tile.OnClick, tile.Scale).Named("Tile_" + tile.Target));
+        var tiles = Tiles;
+        for (var index = 0; index < tiles.Count; index++)
+            row.With(ShopLayout.BigTile(tiles[index].Label, tiles[index].Sprite, tiles[index].OnClick, tiles[index].Scale).Named(TileName(index)));
         return ShopLayout.Page(GetType().Name, Column().Justify(MainAlign.Center).With(row));
     }
 
@@ -46,14 +47,18 @@ public class ShopIndexFirst : KVLScreen
     public void FillShopTypes()
     {
         tiles.Clear();
-        foreach (var tile in Tiles)
+        var infos = Tiles;
+        for (var index = 0; index < infos.Count; index++)
         {
-            if (SceneObject.FindDescendant("Tile_" + tile.Target) is not { } made)
+            if (SceneObject.FindDescendant(TileName(index)) is not { } made)
                 continue;
             tiles.Add(made);
-            ShopLayout.Gate(made, tile.GatingQuest);
+            ShopLayout.Gate(made, infos[index].GatingQuest);
         }
     }
+
+    /// <summary>The scene object name of the tile at an index, which the driver and the guided steps find it by.</summary>
+    public string TileName(int index) => "ShopTile_" + Tiles[index].Sprite;
 
     public override void RefreshScreen()
     {

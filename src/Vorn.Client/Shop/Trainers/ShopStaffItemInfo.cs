@@ -1,0 +1,269 @@
+using System.Globalization;
+using Vorn.Client.Accounts;
+using Vorn.Client.Foundation;
+using Vorn.Client.Foundation.Services;
+using Vorn.Client.Globalization;
+using Vorn.Client.Model;
+using Vorn.Client.Networking;
+using Vorn.Client.Screens;
+using Vorn.Client.Screens.Navigation;
+using Vorn.Client.Screens.Popups;
+using Vorn.Client.Shop.Prices;
+using Vorn.Common.Data;
+using Vorn.Common.Enums;
+using Vorn.Common.GridStorage;
+using Vorn.Common.Operations.Gyms;
+using Vorn.Common.Rules;
+using Vorn.Common.Types;
+using Vorn.Engine;
+using Vorn.Networking;
+using Vorn.Ui.Layout;
+using Vorn.Ui.Theme;
+using Vorn.Ui.Widgets;
+using static Vorn.Ui.Layout.Nodes;
+
+namespace Vorn.Client.Shop.Trainers;
+
+/// <summary>One skill cap of a staff member, against the compared fighter's skill when one is chosen.</summary>
+public sealed class TrainerStatItem : Component
+{
+    public const int MaxShown = 4;
+
+    public byte SkillID;
+    public Label? trainerName;
+    public Label? value;
+    public MeterBar? bar;
+
+    public static Node Build()
+    {
+        var row = Row(gap: 12).Size(height: 34).Named("Stat");
+        var stat = row.SceneObject.AddComponent<TrainerStatItem>();
+        row.With(
+            Text(TextStyle.Detail).Named("SkillName").Size(width: 150).Into(out stat.trainerName),
+            Components.Bar(0, height: 12).Named("Bar").Into(out stat.bar).Grow(),
+            Text(TextStyle.Figure).Named("Value").Size(width: 180).Into(out stat.value));
+        stat.value!.Markup = true;
+        stat.value.Alignment = Vorn.Ui.Typography.TextAlign.Right;
+        return row;
+    }
+
+    public void Init(byte nameID, int _value, int _compareValue)
+    {
+        SkillID = nameID;
+        if (trainerName is not null)
+            trainerName.Text = (Storage.GetGrid<SkillGSI>().Values.TryGetValue(nameID, out var skill) ? skill.ShortName : "") + ":";
+        SetValues(_value, _compareValue);
+    }
+
+    public void SetValues(int _value, int _compareValue)
+    {
+        var most = ConfigHelper.Get(ConfigTypes.maximum_individual_skills);
+        if (value is not null)
+            value.Text = ValueText(_value, _compareValue);
+        if (bar is null)
+            return;
+        if (_compareValue < 0)
+        {
+            bar.Set(_value / most, notify: false);
+            bar.Gain = 0;
+            return;
+        }
+        bar.Set(Math.Min(_compareValue, _value) / most, notify: false);
+        bar.Gain = Math.Max(0, _value - _compareValue) / most;
+    }
+
+    /// <summary>A cap alone, or the difference to the fighter's skill in green or red before the cap.</summary>
+    public static string ValueText(int cap, int compare) => compare < 0
+        ? cap.ToString(CultureInfo.CurrentCulture)
+        : string.Format(CultureInfo.CurrentCulture, "{0}{1}) [-] {2}", compare < cap ? "[63C372](+" : "[C36265](-", Math.Abs(compare - cap), cap);
+}
+
+/// <summary>A staff member's information, from which they are hired, or dismissed for a tenth of their price.</summary>
+public sealed class ShopStaffItemInfo : KVLScreen
+{
+    public const float trainerSellPriceMultiplier = 0.1f;
+
+    public short trainerId;
+    public bool owned;
+    public Label? TrainerName;
+    public Label? TrainingDurationValue;
+    public Label? description;
+    public Label? trainerPoints;
+    public Label? discipline;
+    public Label? trainingsLabel;
+    public StarRating? tierStars;
+    public CurrencyPrice? currencyPrice;
+    public CurrencyPrice? trainingCostPrice;
+    public ThemeButton? hireButton;
+    public SceneObject? priceRow;
+
+    static INetworkService? Network => Service.TryGet<INetworkService>(out var network) ? network : null;
+
+    TrainerGRSI? Row => Storage.GetGrid<TrainerGSI>().Values.TryGetValue(trainerId, out var row) ? row : null;
+
+    [Template("GUI/Screens/Shop/Item/StaffInfo")]
+    public static Node Build()
+    {
+        var root = Stack();
+        var screen = root.SceneObject.AddComponent<ShopStaffItemInfo>();
+        var portrait = Box(Palette.Well, 640, null).Named("Portrait").Grow();
+        portrait.Direction = Direction.Stack;
+        portrait.With(Image("BigSelect_GymTrainer", 480).Named("TrainerPicture"));
+        var facts = Column(gap: 4).With(
+            ShopLayout.Fact(ScriptLocalization.Screens_Shop_Staff.ExtraTime, out screen.TrainingDurationValue, "Clock"),
+            ShopLayout.Fact(ScriptLocalization.Screens_Shop_Staff.TrainingPoints, out screen.trainerPoints, "Star"),
+            Row(gap: 16).Size(height: 56).With(Text(TextStyle.Detail, ScriptLocalization.Screens_Shop_Staff.TrainingFee).Grow(),
+                CurrencyPriceTemplates.Slot(out screen.trainingCostPrice).Named("FeeAnchor")));
+        var price = CurrencyPriceTemplates.Slot(out screen.currencyPrice).Named("PriceAnchor");
+        var action = Row(gap: 24).Size(height: 96).With(price, Spacer().Grow(),
+            Components.MainButton(ScriptLocalization.Game_Trainer.hire, screen.OnPurchase, 360).Named("HireButton").Into(out screen.hireButton));
+        screen.priceRow = price.SceneObject;
+        var details = Components.Card(padding: 40).Named("Details").Grow();
+        details.Direction = Direction.Column;
+        details.Gap = 16;
+        details.With(
+            Row(gap: 24).With(Text(TextStyle.Heading).Named("Name").Into(out screen.TrainerName).Grow(), Components.Stars(0, 5, 36).Into(out screen.tierStars)),
+            Text(TextStyle.Detail).Named("Discipline").Into(out screen.discipline),
+            Text(TextStyle.Body, "", maxLines: 3).Named("Biography").Into(out screen.description),
+            Text(TextStyle.Caption, ScriptLocalization.Screens_Shop_Staff.Trainings).Align(CrossAlign.Start),
+            Text(TextStyle.Body, "", maxLines: 2).Named("Trainings").Into(out screen.trainingsLabel),
+            facts, Spacer().Grow(), action);
+        return root.With(ShopLayout.Page("StaffInfo", Row(gap: 32).With(portrait, details)));
+    }
+
+    public void Init(short trainerId, bool staffOverview)
+    {
+        this.trainerId = trainerId;
+        owned = staffOverview;
+        FillData();
+        RefreshScreen();
+    }
+
+    void FillData()
+    {
+        if (Row is not { } row)
+            return;
+        if (hireButton is not null)
+            hireButton.Text = owned ? ScriptLocalization.Screens_Shop_Staff.Fire : ScriptLocalization.Game_Trainer.hire;
+        SetText(TrainerName, row.Name);
+        SetText(TrainingDurationValue, "+" + Util.IntToTimeString(row.AddDurationInMinutes * 60, 1000));
+        SetText(description, row.Biography);
+        SetText(trainerPoints, Util.NumberToString(row.TrainingPoints));
+        SetText(discipline, Storage.GetGrid<DisciplineGSI>().Values.TryGetValue(row.DisciplineId, out var kind) ? kind.Name : "");
+        var types = Storage.GetGrid<TrainingTypeGSI>();
+        SetText(trainingsLabel, string.Join(" · ", (row.TrainingTypeIds ?? []).Where(types.Values.ContainsKey).Select(id => types.Get(id).Name)));
+        if (tierStars is not null)
+            tierStars.Value = row.Tier;
+        trainingCostPrice?.DetachFromUserCurrency();
+        trainingCostPrice?.Init(Amount(row.TrainingFee, 1000), -1, 1, Palette.Text, false, Pivot.Right, false);
+        priceRow?.SetActive(!owned);
+        if (!owned)
+        {
+            currencyPrice?.DetachFromUserCurrency();
+            currencyPrice?.Init(Amount(row.Price, 1000), Amount(row.Price, 1001), 1.5f, Palette.Worth, false, Pivot.Left, false);
+        }
+    }
+
+    static int Amount(ItemIdCount[]? pairs, short id) => pairs?.FirstOrDefault(pair => pair.ItemId == id).Count ?? 0;
+
+    static void SetText(Label? label, string text)
+    {
+        if (label is not null)
+            label.Text = text;
+    }
+
+    public override void RefreshScreen()
+    {
+        NavigationPanelHelper.ChangeCrossPanelTitle(ScriptLocalization.Screens_Titles.information, true, true);
+        base.RefreshScreen();
+    }
+
+    /// <summary>What dismissing gives back: a tenth of each price pair, cut toward zero.</summary>
+    public static ItemIdCount[] Refund(ItemIdCount[]? price) =>
+        [.. (price ?? []).Select(pair => new ItemIdCount(pair.ItemId, (int)(pair.Count * trainerSellPriceMultiplier)))];
+
+    public void OnPurchase()
+    {
+        if (Row is not { } row)
+            return;
+        if (owned)
+        {
+            Dismiss(row);
+            return;
+        }
+        if (AccountState.User is not { } user || !user.CheckIfCanBuyWithPopup(row.Price))
+            return;
+        PopupSystem.ShowConfirmationPopup(string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Screens_Popup.purchase_trainerConfirm, row.Name),
+            OnPurchaseConfirmed, null, false, true);
+    }
+
+    public void OnPurchaseConfirmed() => Network?.SendOperationRequest(this, CustomNetwork.Operations.HireGymTrainerOp, new HireGymTrainerRequest(trainerId),
+        _ => OnHired(), OnFailed, SetWaiting);
+
+    static void SetWaiting()
+    {
+        if (PopupSystem.Instance is { } layer)
+            layer.waitingForResponsePopup = true;
+        PopupSystem.ShowLoadingAnimation();
+    }
+
+    static void ClearWaiting()
+    {
+        if (PopupSystem.Instance is { } layer)
+            layer.waitingForResponsePopup = false;
+    }
+
+    /// <summary>The waiting flag is cleared on every path, the guided one included, once the answer's changes are in.</summary>
+    void OnHired()
+    {
+        PopupSystem.HideLoadingAnimation();
+        ClearWaiting();
+        var name = Row?.Name ?? "";
+        PopupSystem.ShowMessagePopup(string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Screens_Popup.purchase_trainerSucceed, name), BackToList, false);
+    }
+
+    void OnFailed(short code)
+    {
+        PopupSystem.HideLoadingAnimation();
+        ClearWaiting();
+        OperationErrorHandler.SimpleMessageShowPopup(code, () => GymManager.Existing?.UpdateData());
+    }
+
+    void BackToList()
+    {
+        GymManager.Existing?.UpdateData();
+        var coach = Row is { } row && TrainerGRSIExt.IsCoach(row);
+        ScreensManager.Instance?.OpenPreviousBundleScreen(true);
+        if (ScreensManager.Instance?.CurrentScreen is ShopTrainers list)
+        {
+            if (list.staffOverview)
+                list.InitOverview();
+            else
+                list.Init(coach);
+        }
+    }
+
+    void Dismiss(TrainerGRSI row)
+    {
+        // A staff member busy with a training cannot go; the server refuses it too.
+        if (GymManager.Existing?.Gym?.HiredTrainersDetailed.TryGetValue(trainerId, out var hired) == true && hired.IsTraining)
+        {
+            PopupSystem.ShowMessagePopup(ScriptLocalization.Screens_Popup.fighters_occupiedTraining, null, false);
+            return;
+        }
+        var refund = Refund(row.Price);
+        PopupSystem.ShowConfirmationPopup(string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Screens_Popup.sellTrainerConfirm, row.Name)
+            + "\n+" + Util.NumberToString(Amount(refund, 1000)), OnSellConfirmed, null, false, true);
+    }
+
+    public void OnSellConfirmed()
+    {
+        SetWaiting();
+        Network?.SendOperationRequest(this, CustomNetwork.Operations.RemoveGymTrainerOp, new RemoveGymTrainerRequest(trainerId), _ =>
+        {
+            PopupSystem.HideLoadingAnimation();
+            ClearWaiting();
+            PopupSystem.ShowMessagePopup(string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Screens_Popup.sellTrainerSuccess, Row?.Name ?? ""), BackToList, false);
+        }, OnFailed);
+    }
+}
