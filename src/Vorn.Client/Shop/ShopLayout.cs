@@ -38,7 +38,7 @@ public static class ShopLayout
         card.Main = MainAlign.Center;
         var ground = Box(Palette.Raised, width - 48, height - 160).Named("Background");
         ground.Direction = Direction.Stack;
-        ground.With(Image(sprite, 300 * iconScale).Named("Icon"));
+        ground.With(Image(sprite, Math.Min(300, width - 80) * iconScale).Named("Icon"));
         var title = Text(TextStyle.Heading, label).Named("Label");
         title.Component.Alignment = Vorn.Ui.Typography.TextAlign.Center;
         return card.With(ground, title);
@@ -70,10 +70,15 @@ public static class ShopLayout
     public static void SetInteractable(SceneObject target, bool interactable)
     {
         ArgumentNullException.ThrowIfNull(target);
+        foreach (var button in target.GetComponentsInChildren<Button>(includeInactive: true))
+        {
+            // The button keeps its target's colour in each state, so the faded look is its disabled colour.
+            if (!interactable && (button.TintTarget ?? button.SceneObject.GetComponent<Widget>()) is { } tinted)
+                button.DisabledColor ??= tinted.Color with { A = DisabledAlpha };
+            button.IsEnabled = interactable;
+        }
         if (target.GetComponent<Widget>() is { } widget)
             widget.Alpha = interactable ? 1 : DisabledAlpha;
-        foreach (var button in target.GetComponentsInChildren<Button>(includeInactive: true))
-            button.IsEnabled = interactable;
     }
 
     /// <summary>A line of quiet text over a bold figure, for the facts of an information screen.</summary>

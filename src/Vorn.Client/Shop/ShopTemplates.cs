@@ -20,6 +20,9 @@ public static class ShopTemplates
         Screen(resources, KVLScreen_Type.Shop_TrainerCategories, Trainers.ShopTrainerCategories.CategoriesTemplate);
         Screen(resources, KVLScreen_Type.Shop_Trainers, Trainers.ShopTrainers.Build);
         Screen(resources, KVLScreen_Type.Shop_Item_StaffInfo, Trainers.ShopStaffItemInfo.Build);
+        Screen(resources, KVLScreen_Type.Shop_EquipmentCategories, Equipment.ShopEquipmentsCategories.CategoriesTemplate);
+        Screen(resources, KVLScreen_Type.Shop_Equipments, Equipment.ShopEquipments.Build);
+        Screen(resources, KVLScreen_Type.Shop_Item_EquipmentInfo, Equipment.ShopEquipmentItemInfo.Build);
         Screen(resources, KVLScreen_Type.Shop_Bank, Bank.ShopBankItems.Build);
         Screen(resources, KVLScreen_Type.Shop_Item_BankInfoCash, Bank.BankInfo_Cash.Build);
         Screen(resources, KVLScreen_Type.IAPStore_SpecialDeals, Deals.TimedSpecialDealScreen.Build);

@@ -62,11 +62,11 @@ public sealed class PriceTests : IDisposable
     {
         var price = Price();
         var font = price.DollarsLabel!.FontSize;
-        var icon = price.DollarsSprite!.Width;
+        var icon = CurrencyPrice.IconSize;
         for (var time = 0; time < 3; time++)
             price.Init(100, 5, 1.5f, UiColor.White, false, Pivot.Right, false);
         Assert.Equal((int)(font * 1.5f), price.DollarsLabel.FontSize);
-        Assert.Equal((int)(icon * 1.5f), price.DollarsSprite.Width);
+        Assert.Equal((int)(icon * 1.5f), price.DollarsSprite!.Width);
     }
 
     [Theory]

@@ -25,6 +25,20 @@ public sealed class ShopRulesTests
     [InlineData(70000, 29)]
     public void The_cash_popup_sparks_with_the_amount(int cash, int sparks) => Assert.Equal(sparks, CashPurchaseCompletePopup.SparksFor(cash));
 
+    [Theory]
+    [InlineData(40, 28, "[63C372](+12) [-] 40")]
+    [InlineData(28, 28, "[C36265](-0) [-] 28")]
+    [InlineData(20, 35, "[C36265](-15) [-] 20")]
+    [InlineData(28, -1, "28")]
+    public void A_skill_cap_shows_its_difference_to_the_compared_fighter(int cap, int compare, string shown) =>
+        Assert.Equal(shown, Vorn.Client.Shop.Trainers.TrainerStatItem.ValueText(cap, compare));
+
+    [Theory]
+    [InlineData(1000, 100)]
+    [InlineData(15, 1)]
+    public void The_dismissal_shows_a_tenth_of_the_price(int price, int refund) =>
+        Assert.Equal(refund, Vorn.Client.Shop.Trainers.ShopStaffItemInfo.Refund([new Vorn.Common.Types.ItemIdCount(1000, price)])[0].Count);
+
     [Fact]
     public void A_gate_with_bit_15_never_closes() => Assert.True(ShopLayout.IsOpen(unchecked((short)0x8001)));
 

@@ -96,9 +96,11 @@ public sealed class IAPStoreBundleScreens : KVLBundleScreens
 
     Action<int>? onTab;
 
+    bool marking;
+
     void OnTabChosen(int tab)
     {
-        if (tab >= ScreensInBundle.Length)
+        if (marking || tab >= ScreensInBundle.Length)
             return;
         TabPressed(tab);
         onTab?.Invoke(tab);
@@ -106,8 +108,11 @@ public sealed class IAPStoreBundleScreens : KVLBundleScreens
 
     void MarkTab(int index)
     {
-        for (var i = 0; i < tabButtons.Count; i++)
-            tabButtons[i].Toggle.Set(i == index, notify: false);
+        if (index < 0 || index >= tabButtons.Count)
+            return;
+        marking = true;
+        tabButtons[index].Toggle.Value = true;
+        marking = false;
     }
 
     [Template(ShopBundlesHelper.BankBundlePath)]

@@ -31,8 +31,10 @@ public class ShopIndexFirst : KVLScreen
     {
         var row = Row(gap: 32).Named("Tiles").Justify(MainAlign.Center);
         var tiles = Tiles;
+        // Four tiles fit at full width; more share the width between them.
+        var width = tiles.Count <= 4 ? 400f : (1920 - 96 - 32f * (tiles.Count - 1)) / tiles.Count;
         for (var index = 0; index < tiles.Count; index++)
-            row.With(ShopLayout.BigTile(tiles[index].Label, tiles[index].Sprite, tiles[index].OnClick, tiles[index].Scale).Named(TileName(index)));
+            row.With(ShopLayout.BigTile(tiles[index].Label, tiles[index].Sprite, tiles[index].OnClick, tiles[index].Scale, width).Named(TileName(index)));
         return ShopLayout.Page(GetType().Name, Column().Justify(MainAlign.Center).With(row));
     }
 

@@ -21,6 +21,9 @@ public sealed class CurrencyPrice : Component
     public const float IconGap = 10;
     public const float PartGap = 30;
 
+    /// <summary>The icons' side at scale 1.</summary>
+    public const float IconSize = 40;
+
     public Label? DollarsLabel;
     public Sprite? DollarsSprite;
     public Label? TokensLabel;
@@ -69,8 +72,8 @@ public sealed class CurrencyPrice : Component
         templateSizesTaken = true;
         dollarsFontSize = DollarsLabel?.FontSize ?? 0;
         tokensFontSize = TokensLabel?.FontSize ?? 0;
-        dollarsIconSize = DollarsSprite?.Size ?? Vector2.Zero;
-        tokensIconSize = TokensSprite?.Size ?? Vector2.Zero;
+        dollarsIconSize = new Vector2(IconSize);
+        tokensIconSize = new Vector2(IconSize);
     }
 
     static void InitPart(Label? label, Sprite? icon, Widget? background, int count, float fontSize, Vector2 iconSize, float scale,

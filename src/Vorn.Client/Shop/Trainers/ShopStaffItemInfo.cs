@@ -125,7 +125,7 @@ public sealed class ShopStaffItemInfo : KVLScreen
             Row(gap: 24).With(Text(TextStyle.Heading).Named("Name").Into(out screen.TrainerName).Grow(), Components.Stars(0, 5, 36).Into(out screen.tierStars)),
             Text(TextStyle.Detail).Named("Discipline").Into(out screen.discipline),
             Text(TextStyle.Body, "", maxLines: 3).Named("Biography").Into(out screen.description),
-            Text(TextStyle.Caption, ScriptLocalization.Screens_Shop_Staff.Trainings).Align(CrossAlign.Start),
+            Text(TextStyle.Caption with { Align = Vorn.Ui.Typography.TextAlign.Left }, ScriptLocalization.Screens_Shop_Staff.Trainings),
             Text(TextStyle.Body, "", maxLines: 2).Named("Trainings").Into(out screen.trainingsLabel),
             facts, Spacer().Grow(), action);
         return root.With(ShopLayout.Page("StaffInfo", Row(gap: 32).With(portrait, details)));

@@ -117,9 +117,7 @@ public sealed class ShopTrainers : KVLScreen
         this.isCoach = isCoach;
         RefreshScreen();
         ReloadTrainers();
-        var tab = StoredTab;
-        (tab == 0 ? trainingTypesTab : skillsTab)?.Toggle.Set(true, notify: false);
-        ShowTab(tab);
+        SelectTab(StoredTab, store: false);
         isInited = true;
     }
 
@@ -182,7 +180,22 @@ public sealed class ShopTrainers : KVLScreen
     public void DisplayTabPressed(int tab)
     {
         ShowTab(tab);
-        StoredTab = tab;
+        if (!selecting)
+            StoredTab = tab;
+    }
+
+    bool selecting;
+
+    /// <summary>Chooses a tab as a press would, storing it only when asked.</summary>
+    void SelectTab(int tab, bool store)
+    {
+        selecting = !store;
+        var button = tab == 0 ? trainingTypesTab : skillsTab;
+        if (button is not null && !button.Toggle.Value)
+            button.Toggle.Value = true;
+        else
+            DisplayTabPressed(tab);
+        selecting = false;
     }
 
     void ShowTab(int tab)
@@ -230,8 +243,7 @@ public sealed class ShopTrainers : KVLScreen
 
     void FeedComparerToTrainers()
     {
-        skillsTab?.Toggle.Set(true, notify: false);
-        trainingTypesTab?.Toggle.Set(false, notify: false);
+        SelectTab(1, store: false);
         foreach (var element in trainerElements)
             element.SetCompareFighter(compareFighter);
     }
@@ -293,7 +305,7 @@ public sealed class TrainerElements : LoopBaseItem
             Text(TextStyle.Detail).Named("Discipline").Into(out row.discipline),
             Components.Stars(0, 5, 30).Named("Tier").Into(out row.tierStars));
         var types = Column(gap: 8).Named("TrainingTypes").Grow().Justify(MainAlign.Center).With(
-            Text(TextStyle.Caption, ScriptLocalization.Screens_Shop_Staff.Trainings).Align(CrossAlign.Start),
+            Text(TextStyle.Caption with { Align = Vorn.Ui.Typography.TextAlign.Left }, ScriptLocalization.Screens_Shop_Staff.Trainings),
             Text(TextStyle.Body, "", maxLines: 2).Named("Types").Into(out row.trainingTypesLabel));
         row.trainingTypesParent = types.SceneObject;
         var skills = Row(gap: 16).Named("Skills").Grow();
@@ -399,7 +411,10 @@ public sealed class TrainerElements : LoopBaseItem
     {
         IsFreeLook = free;
         if (background is not null)
+        {
             background.SpriteName = free ? "whiteButton" : "nameBarBG_rounded";
+            background.Color = free ? Vorn.Ui.Drawing.UiColor.White : Palette.Panel;
+        }
         if (trainerName is not null)
             trainerName.Color = free ? Palette.Ink : Palette.Text;
         if (discipline is not null)

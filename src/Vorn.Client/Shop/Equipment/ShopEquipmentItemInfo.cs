@@ -1,0 +1,283 @@
+using System.Globalization;
+using Vorn.Client.Accounts;
+using Vorn.Client.Foundation;
+using Vorn.Client.Foundation.Services;
+using Vorn.Client.Globalization;
+using Vorn.Client.Looks.Icons;
+using Vorn.Client.Looks.Rendering;
+using Vorn.Client.Model;
+using Vorn.Client.Networking;
+using Vorn.Client.Screens;
+using Vorn.Client.Screens.Navigation;
+using Vorn.Client.Screens.Popups;
+using Vorn.Client.Shop.Prices;
+using Vorn.Client.Tutorial;
+using Vorn.Common.Data;
+using Vorn.Common.GridStorage;
+using Vorn.Common.Operations.Gyms;
+using Vorn.Common.Types;
+using Vorn.Engine;
+using Vorn.Engine.Drawing;
+using Vorn.Engine.Routines;
+using Vorn.Networking;
+using Vorn.Ui.Layout;
+using Vorn.Ui.Theme;
+using Vorn.Ui.Widgets;
+using static Vorn.Ui.Layout.Nodes;
+
+namespace Vorn.Client.Shop.Equipment;
+
+/// <summary>An item's information with its model turning in view, and the purchase; opened for an owned item, it only shows.</summary>
+public sealed class ShopEquipmentItemInfo : KVLScreen, IRenderSceneExecutor
+{
+    public const int ViewSize = 650;
+    public const string RotatorTag = "CameraRotator";
+
+    public new Label? Name;
+    public Label? description;
+    public Label? timeReduce;
+    public Label? maxPop;
+    public Label? popTitle;
+    public Label? popGen;
+    public Label? gridSizeLabel;
+    public Label? inUseLabel;
+    public Label? gymTypeLabel;
+    public Label? trainingsLabel;
+    public UiTexture? ItemTexture;
+    public SceneObject? loadingWheel;
+    public Rotate? itemRenderRotate;
+    public StarRating? tierStars;
+    public CurrencyPrice? currency;
+    public SceneObject? lockedParent;
+    public SceneObject? purchaseButton;
+    public short itemID;
+    public ItemGRSI? item;
+    public bool isLocked;
+    bool _isInitialized;
+    public long boughtItemID;
+    public Action? onClose;
+
+    public event Action<Texture?>? OnItemTextureUpdated;
+
+    event Action<IRenderSceneExecutor>? renderFinished;
+
+    event Action<IRenderSceneExecutor>? IRenderSceneExecutor.RenderFinished
+    {
+        add => renderFinished += value;
+        remove => renderFinished -= value;
+    }
+
+    static INetworkService? Network => Service.TryGet<INetworkService>(out var network) ? network : null;
+
+    [Template("GUI/Screens/Shop/Item/EquipmentInfo")]
+    public static Node Build()
+    {
+        var root = Stack();
+        var screen = root.SceneObject.AddComponent<ShopEquipmentItemInfo>();
+        var view = Box(Palette.Well, 820, null).Named("View").Grow();
+        view.Direction = Direction.Stack;
+        var texture = Picture(ViewSize).Named("ItemTexture").Into(out screen.ItemTexture);
+        var wheel = Components.Spinner(72).Named("Loading");
+        screen.loadingWheel = wheel.SceneObject;
+        var footprint = Text(TextStyle.Detail).Named("Footprint").Into(out screen.gridSizeLabel).Size(width: 400).At(Pivot.Bottom);
+        footprint.Detached = true;
+        view.With(texture, wheel, footprint);
+        view.SceneObject.AddComponent<ViewTurner>().screen = screen;
+        var facts = Column(gap: 4).With(
+            ShopLayout.Fact(ScriptLocalization.Screens_Shop_Equipment.TimeReduction, out screen.timeReduce, "Clock"),
+            ShopLayout.Fact(ScriptLocalization.Screens_Shop_Equipment.MaxPrestige, out screen.maxPop, "Prestige"),
+            Row(gap: 16).Size(height: 56).With(Text(TextStyle.Detail).Named("PopTitle").Into(out screen.popTitle).Grow(),
+                Text(TextStyle.Figure).Named("PopGen").Size(width: 320).Into(out screen.popGen)));
+        var price = CurrencyPriceTemplates.Slot(out screen.currency).Named("PriceAnchor");
+        var buy = Components.MainButton(ScriptLocalization.Screens_Shop_Equipment.Buy, screen.Purchase, 360).Named("PurchaseButton");
+        screen.purchaseButton = buy.SceneObject;
+        var locked = Row(gap: 16).Named("Locked").With(Icon("Lock", 44, Palette.Quiet), Text(TextStyle.Detail).Named("GymType").Into(out screen.gymTypeLabel).Grow());
+        screen.lockedParent = locked.SceneObject;
+        var action = Row(gap: 24).Size(height: 96).With(price, Spacer().Grow(), locked,
+            Text(TextStyle.Status, ScriptLocalization.Screens_Shop_Equipment.InUse).Named("InUse").Into(out screen.inUseLabel).Size(width: 160), buy);
+        var details = Components.Card(padding: 40).Named("Details").Grow();
+        details.Direction = Direction.Column;
+        details.Gap = 16;
+        details.With(
+            Row(gap: 24).With(Text(TextStyle.Heading).Named("Name").Into(out screen.Name).Grow(), Components.Stars(0, 5, 36).Into(out screen.tierStars)),
+            Text(TextStyle.Body, "", maxLines: 3).Named("Description").Into(out screen.description),
+            Text(TextStyle.Caption with { Align = Vorn.Ui.Typography.TextAlign.Left }, ScriptLocalization.Screens_Shop_Staff.Trainings),
+            Text(TextStyle.Body, "", maxLines: 2).Named("Trainings").Into(out screen.trainingsLabel),
+            facts, Spacer().Grow(), action);
+        return root.With(ShopLayout.Page("EquipmentInfo", Row(gap: 32).With(view, details)));
+    }
+
+    public void Init(short _itemID, bool locked)
+    {
+        if (popTitle is not null)
+            popTitle.Text = string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Game_Common.unitsPerHour, ScriptLocalization.Screens_Common.prestige);
+        itemID = _itemID;
+        isLocked = locked;
+        _isInitialized = true;
+        SetupItemTexture();
+        FillData();
+        RefreshScreen();
+    }
+
+    /// <summary>Shows an item the player owns: no price and no purchase.</summary>
+    public void InitFromBought(long boughtId)
+    {
+        if (GymManager.Existing?.Gym?.GetBoughtItem(boughtId) is not { } bought)
+            return;
+        boughtItemID = boughtId;
+        Init(bought.ID, false);
+        purchaseButton?.SetActive(false);
+        currency?.SceneObject.SetActive(false);
+    }
+
+    void FillData()
+    {
+        if (!Storage.GetGrid<ItemGSI>().Values.TryGetValue(itemID, out var row))
+            return;
+        item = row;
+        ToggleLocked();
+        SetText(Name, row.DisplayName);
+        inUseLabel?.SceneObject.SetActive(GymManager.Existing?.Gym?.GetBoughtItem(boughtItemID) is { InUse: true });
+        SetText(description, row.Desciption);
+        SetText(timeReduce, Util.PercentToString(row.TrainingTimeReduce / 100f));
+        SetText(maxPop, Util.NumberToString(row.PopularityLimit));
+        SetText(popGen, string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Game_Common.unitsPerHour, Util.NumberToString(row.GeneratePopularity)));
+        if (tierStars is not null)
+            tierStars.Value = row.Tier;
+        currency?.DetachFromUserCurrency();
+        currency?.Init(Amount(row.Price, 1000), Amount(row.Price, 1001), 1.5f, Palette.Worth, false, Pivot.Left, false);
+        var types = Storage.GetGrid<TrainingTypeGSI>();
+        SetText(trainingsLabel, string.Join(" · ", (row.TrainingTypeIds ?? []).Where(types.Values.ContainsKey).Select(id => types.Get(id).Name)));
+    }
+
+    static int Amount(ItemIdCount[]? pairs, short id) => pairs?.FirstOrDefault(pair => pair.ItemId == id).Count ?? 0;
+
+    static void SetText(Label? label, string text)
+    {
+        if (label is not null)
+            label.Text = text;
+    }
+
+    void ToggleLocked()
+    {
+        var shownLocked = isLocked && !TutorialManager.IsTutorialNow;
+        lockedParent?.SetActive(shownLocked);
+        purchaseButton?.SetActive(!shownLocked);
+        if (shownLocked && item is not null)
+            SetText(gymTypeLabel, string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Screens_Shop_Equipment.UnlocksWith,
+                Storage.GetGrid<GymTypeGSI>().Values.TryGetValue(item.Tier, out var gym) ? gym.Name : ""));
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        SetupItemTexture();
+    }
+
+    /// <summary>Starts the turning view once, when the screen has an item and no picture yet.</summary>
+    void SetupItemTexture()
+    {
+        if (!_isInitialized || ItemTexture is null || ItemTexture.Texture is not null || itemID == 0)
+            return;
+        StartRoutine(ViewRoutine());
+    }
+
+    IEnumerator<Wait> ViewRoutine()
+    {
+        loadingWheel?.SetActive(true);
+        gridSizeLabel?.SceneObject.SetActive(false);
+        yield return Wait.While(() => IconManager.Instance is { } icons && !icons.IsRequestQueueEmpty());
+        loadingWheel?.SetActive(false);
+        if (IconManager.Instance?.GetRealTimeTextureByItem(this, itemID, ViewSize, out var model) is not { } texture || ItemTexture is null)
+            yield break;
+        ItemTexture.Texture = texture;
+        if (model?.GetComponentInChildren<Vorn.Client.Gyms.GymItem>() is { } built && gridSizeLabel is not null)
+        {
+            gridSizeLabel.Text = string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Game_Common.Unit1xUnit2, built.Width, built.Height);
+            gridSizeLabel.SceneObject.SetActive(true);
+        }
+        itemRenderRotate = World.FindWithTag(RotatorTag)?.GetComponentInChildren<Rotate>();
+        OnItemTextureUpdated?.Invoke(texture);
+    }
+
+    public override void RefreshScreen()
+    {
+        if (item is not null)
+            NavigationPanelHelper.ChangeCrossPanelTitle(item.DisplayName, true, true);
+        base.RefreshScreen();
+    }
+
+    public override void Close()
+    {
+        renderFinished?.Invoke(this);
+        BodyRenderSceneHelper.Instance.StopRendering(this);
+        base.Close();
+    }
+
+    public override void OnBack()
+    {
+        if (!TutorialManager.IsTutorialNow)
+        {
+            base.OnBack();
+            return;
+        }
+        onClose?.Invoke();
+        Close();
+    }
+
+    public void Purchase()
+    {
+        if (item is not { } row)
+            return;
+        PopupSystem.ShowLoadingAnimation();
+        if (AccountState.User is not { } user || !user.CheckIfCanBuyWithPopup(row.Price))
+        {
+            PopupSystem.HideLoadingAnimation();
+            return;
+        }
+        Network?.SendOperationRequest(this, CustomNetwork.Operations.BuyGymItemOp, new BuyGymItemRequest(itemID), _ =>
+        {
+            PopupSystem.HideLoadingAnimation();
+            ClearWaiting();
+            PopupSystem.ShowMessagePopup(string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Screens_Shop_Equipment.Bought, row.DisplayName), null, false);
+        }, code =>
+        {
+            ClearWaiting();
+            OperationErrorHandler.SimpleMessageShowPopup(code);
+        }, () =>
+        {
+            if (PopupSystem.Instance is { } layer)
+                layer.waitingForResponsePopup = true;
+        });
+    }
+
+    static void ClearWaiting()
+    {
+        if (PopupSystem.Instance is { } layer)
+            layer.waitingForResponsePopup = false;
+    }
+
+    public void OnPressed(System.Numerics.Vector2 delta) => itemRenderRotate?.AddRotationalForce(delta.X);
+}
+
+/// <summary>Turns the item in view with a drag across it.</summary>
+public sealed class ViewTurner : Component, Vorn.Ui.Events.IDragHandler
+{
+    public ShopEquipmentItemInfo? screen;
+
+    protected override void OnCreate()
+    {
+        if (SceneObject.GetComponent<Widget>() is { } widget)
+            widget.Collider = true;
+    }
+
+    public void OnDragStart()
+    {
+    }
+
+    public void OnDrag(System.Numerics.Vector2 delta) => screen?.OnPressed(delta);
+
+    public void OnDragEnd()
+    {
+    }
+}
