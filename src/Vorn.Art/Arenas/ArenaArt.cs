@@ -397,7 +397,7 @@ public static class ArenaArt
     {
         var scale = 0.9f + hash * 0.2f;
         Primitives.Box(b, new Vector3(0.42f, 0.55f, 0.26f) * scale, Matrix4x4.CreateTranslation(0, 0.5f * scale, 0) * place, shirt);
-        Primitives.Sphere(b, 0.12f * scale, 8, Matrix4x4.CreateTranslation(0, 0.9f * scale, 0.02f) * place, skin);
+        Primitives.Sphere(b, 0.12f * scale, 6, Matrix4x4.CreateTranslation(0, 0.9f * scale, 0.02f) * place, skin);
         if (hash < 0.35f)
         {
             // Arms up, cheering.

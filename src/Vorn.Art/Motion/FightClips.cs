@@ -153,12 +153,12 @@ public static class FightClips
                         .Hips(0, body ? -0.06f : -0.03f, 0.01f, turn: 15).Leg(R, -14, 6, 14, foot: 25).Look(6, turn: -6).Arm(L, 40, -6, 140), body ? 0 : 0.14f));
                 break;
             case FightAction.Hook:
-                Blow(c, from, to, t, impact, from.Clone().Arm(L, 60, 30, 95).Spine(10, turn: -25).Hips(0, -0.035f, 0, turn: -30),
-                    Travel(from.Clone().Arm(L, 88, 80 * reach, 95, twist: -20).Spine(12, turn: 35).Hips(0, -0.04f, 0.01f, turn: 25).Look(6, turn: -10), 0.1f));
+                Blow(c, from, to, t, impact, from.Clone().Arm(L, 45, 35, 105).Spine(10, turn: -25).Hips(0, -0.035f, 0, turn: -30),
+                    Travel(from.Clone().Arm(L, 82 * reach, 30, 95, twist: -70).Spine(12, turn: 40).Hips(0, -0.04f, 0.01f, turn: 30).Look(6, turn: -15), 0.1f));
                 break;
             case FightAction.Uppercut:
                 Blow(c, from, to, t, impact, from.Clone().Arm(R, 10, -5, 110).Spine(25, turn: -15).Hips(0, -0.07f, 0, turn: -10),
-                    Travel(from.Clone().Arm(R, 110 * reach, -15, 90, twist: 40).Spine(-6, turn: 25).Hips(0, -0.02f, 0.02f, turn: 15).Look(-5), 0.08f));
+                    Travel(from.Clone().Arm(R, 70 * reach, -12, 105, twist: 40).Spine(-4, turn: 25).Hips(0, -0.02f, 0.02f, turn: 15).Look(-5), 0.12f));
                 break;
             case FightAction.Overhand or FightAction.PowerPunch or FightAction.Superman:
                 var fly = s.Action == FightAction.Superman;
@@ -226,11 +226,30 @@ public static class FightClips
                 Hold(c, from, to, t, s.Action == FightAction.Tighten, landed);
                 break;
             default:
-                Move(c, from, to, t, landed);
+                Move(c, from, to, t, landed, Via(s.AttackerFrom, s.AttackerTo, attacking: true));
                 break;
         }
         return c;
     }
+
+    /// <summary>
+    /// The pose a fighter passes through between a stance on the feet and one on the canvas: going down it drops or
+    /// falls back, coming up it sits up and crouches first, so no one swings up or down stiff as a plank.
+    /// </summary>
+    static KeyPose? Via(FightStance from, FightStance to, bool attacking)
+    {
+        var (down, up) = (FightStances.Grounded(from), FightStances.Grounded(to));
+        if (down == up)
+            return null;
+        if (down)
+            return Poses.Crouch(0.2f, 42).Arm(L, 50, 15, 90).Arm(R, 45, 15, 100).Lift(L).Leg(L, 80, 10, 110);
+        return attacking
+            ? Poses.Crouch(0.24f, 55).Hips(0, -0.26f, 0.06f).Arm(L, 70, 18, 40).Arm(R, 70, 18, 40).Look(-30)
+            : Falling();
+    }
+
+    static KeyPose Falling() => new KeyPose().Lift(L).Lift(R).Hips(0, -0.22f, -0.04f, lean: -48).Spine(-8).Look(30)
+        .Leg(L, 55, 12, 50).Leg(R, 40, 10, 35).Arm(L, 50, 40, 40).Arm(R, 55, 35, 50);
 
     static float Lean(KeyPose pose) => pose.Rotation(HumanSkeleton.Spine1) is var q && q.W < 0.9999f ? 2 * MathF.Acos(Math.Clamp(q.W, -1, 1)) * 180 / MathF.PI : 0;
 
@@ -267,11 +286,11 @@ public static class FightClips
         c.Key(length * (0.55f - into), landed ? to : from, Easing.EaseInOut);
     }
 
-    /// <summary>A change of position, through a point between the two stances.</summary>
-    static void Move(ClipBuilder c, KeyPose from, KeyPose to, float length, bool landed)
+    /// <summary>A change of position, through a point between the two stances or the way down or up.</summary>
+    static void Move(ClipBuilder c, KeyPose from, KeyPose to, float length, bool landed, KeyPose? via)
     {
         var target = landed ? to : from;
-        var middle = KeyPose.Blend(from, to, 0.5f);
+        var middle = landed && via is not null ? via : KeyPose.Blend(from, to, 0.5f);
         if (!landed)
             middle = middle.Spine(Lean(middle) + 10);
         c.Key(length * 0.45f, middle, Easing.EaseInOut).Key(length * 0.55f, target, Easing.EaseOut);
@@ -349,8 +368,8 @@ public static class FightClips
         switch (s.Action)
         {
             case FightAction.Takedown or FightAction.Throw when landed:
-                var lifted = from.Clone().Spine(-20).Look(-20).Arm(L, 60, 40, 60).Arm(R, 60, 40, 60).Hips(0, -0.02f, -0.04f);
-                var falling = KeyPose.Blend(lifted, to, 0.5f).Lift(L).Lift(R);
+                var lifted = from.Clone().Spine(-12).Look(-20).Arm(L, 60, 40, 60).Arm(R, 60, 40, 60).Hips(0, -0.02f, -0.04f).Lift(R).Leg(R, 35, 8, 30);
+                var falling = FightStances.Grounded(s.DefenderTo) ? Falling() : KeyPose.Blend(lifted, to, 0.5f);
                 c.Key(impact, lifted, Easing.EaseOut).Key((length - impact) * 0.45f, falling, Easing.EaseIn)
                     .Key((length - impact) * 0.55f, to, Easing.EaseOut);
                 break;
@@ -371,9 +390,9 @@ public static class FightClips
                     .Key(length * 0.45f, to, Easing.EaseInOut);
                 break;
             default:
-                var middle = KeyPose.Blend(from, to, 0.5f);
+                var middle = Via(s.DefenderFrom, s.DefenderTo, attacking: false) ?? KeyPose.Blend(from, to, 0.5f);
                 if (!landed)
-                    middle = middle.Arm(L, 60, 10, 100).Arm(R, 60, 10, 100);
+                    middle = KeyPose.Blend(from, to, 0.5f).Arm(L, 60, 10, 100).Arm(R, 60, 10, 100);
                 c.Key(length * 0.5f, middle, Easing.EaseInOut).Key(length * 0.5f, to, Easing.EaseOut);
                 break;
         }

@@ -165,7 +165,7 @@ public static class Sheets
                 var spacing = float.Lerp(FightStances.Spacing(spec.AttackerFrom, spec.DefenderFrom), FightStances.Spacing(spec.AttackerTo, spec.DefenderTo), ease);
                 var left = Matrix4x4.CreateRotationY(MathF.PI / 2) * Matrix4x4.CreateTranslation(-spacing / 2, 0, 0);
                 var right = Matrix4x4.CreateRotationY(-MathF.PI / 2) * Matrix4x4.CreateTranslation(spacing / 2, 0, 0);
-                var camera = Camera(new Vector3(0.4f, 1.5f, 4.2f), new Vector3(0, 0.75f, 0), 40, 1);
+                var camera = Camera(new Vector3(0.3f, 1.2f, 3.1f), new Vector3(0, 0.8f, 0), 38, 1);
                 var viewport = (column * cell, row * cell, cell, cell);
                 renderer.Draw(new DrawItem(attacker.Mesh, Posed(attacker, a, time).SkinMatrices(), attacker.Texture) { World = left }, camera, viewport);
                 renderer.Draw(new DrawItem(defender.Mesh, Posed(defender, d, time).SkinMatrices(), defender.Texture) { World = right }, camera, viewport);

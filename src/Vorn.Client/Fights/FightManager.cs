@@ -4,6 +4,7 @@ using Vorn.Client.Fights.Animation;
 using Vorn.Client.Fights.Cameras;
 using Vorn.Client.Fights.Participants;
 using Vorn.Client.Fights.Playback;
+using Vorn.Client.Fights.Quick;
 using Vorn.Client.Foundation.Scenes;
 using Vorn.Client.Foundation.Services;
 using Vorn.Client.Foundation.Singletons;
@@ -11,6 +12,7 @@ using Vorn.Client.Globalization;
 using Vorn.Client.Model;
 using Vorn.Client.Networking;
 using Vorn.Client.Screens;
+using Vorn.Client.Screens.Navigation;
 using Vorn.Client.Screens.Popups;
 using Vorn.Client.Sound;
 using Vorn.Client.Startup.Loading;
@@ -32,15 +34,6 @@ using Vorn.Logger;
 using Vorn.Networking;
 
 namespace Vorn.Client.Fights;
-
-#pragma warning disable CA1707, IDE1006 // the names are the opponent types' own
-public enum FightOpponentType : byte
-{
-    friendly = 0,
-    restrictedWeight = 1,
-    openWeight = 2,
-}
-#pragma warning restore CA1707, IDE1006
 
 /// <summary>
 /// The way every fight reaches the arena: it asks the server for a quick or campaign fight, takes a gym match's
@@ -77,9 +70,6 @@ public sealed class FightManager : Singleton<FightManager>
     /// <summary>The last selected campaign arena, and its remembering; the campaign sets these.</summary>
     public static Func<int> LastCampaignArena { get; set; } = () => 0;
     public static Action<int> RememberCampaignArena { get; set; } = _ => { };
-
-    /// <summary>Opens the pre-fight information bundle; the fight hub sets this.</summary>
-    public static Action<PreFightBundleRequest>? OpenPreFightInfoBundle { get; set; }
 
     static INetworkService? Network => Service.TryGet<INetworkService>(out var network) ? network : null;
 
@@ -227,7 +217,7 @@ public sealed class FightManager : Singleton<FightManager>
             "";
         PopupSystem.ShowConfirmationPopup(text, () =>
         {
-            OpenPreFightInfoBundle?.Invoke(new PreFightBundleRequest(userFighter, opponent, FightCategory.QuickFightRematch, rankFightType, 180, 0));
+            NavigationBundlesHelper.OpenPreFightInfoBundleScreens(userFighter, opponent, FightCategory.QuickFightRematch, rankFightType, true, 180, 0, null);
             AudioManager.Instance?.PlaySound(UISound.Commit);
         }, null, false, false);
     }
@@ -304,8 +294,8 @@ public sealed class FightManager : Singleton<FightManager>
                 LoadTournamentFightByBracketID(selectedFighter, opponent, bracketID);
                 return;
             }
-            OpenPreFightInfoBundle?.Invoke(new PreFightBundleRequest(selectedFighter, opponent, FightCategory.TournamentFighterVsFighter,
-                FightOpponentType.openWeight, timeLeft, bracketID));
+            NavigationBundlesHelper.OpenPreFightInfoBundleScreens(selectedFighter, opponent, FightCategory.TournamentFighterVsFighter,
+                FightOpponentType.openWeight, true, timeLeft, bracketID, null);
         }, code =>
         {
             PopupSystem.HideLoadingAnimation();
@@ -477,7 +467,3 @@ public sealed class FightManager : Singleton<FightManager>
 
     void DelayedCompleteAction() => completeFightAction?.Invoke();
 }
-
-/// <summary>What the pre-fight information bundle is opened with.</summary>
-public sealed record PreFightBundleRequest(
-    FighterInfo Fighter, FighterInfo Opponent, FightCategory Category, FightOpponentType OpponentType, int SecondsBeforeFight, long ReplayId);

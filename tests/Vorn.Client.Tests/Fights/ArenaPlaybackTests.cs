@@ -3,6 +3,7 @@ using Vorn.Client.Fights;
 using Vorn.Client.Fights.Animation;
 using Vorn.Client.Fights.Participants;
 using Vorn.Client.Fights.Playback;
+using Vorn.Client.Fights.Quick;
 using Vorn.Client.Foundation.Services;
 using Vorn.Client.Model;
 using Vorn.Client.Tests.Model;

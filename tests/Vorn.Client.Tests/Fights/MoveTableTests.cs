@@ -60,7 +60,8 @@ public sealed class MoveTableTests
         Assert.Equal(0.9f, times["NOPE"]);
         Assert.Empty(AnimationLengthGuru.Read(null));
         Assert.Equal(0.5f, AnimationLengthGuru.GetImpactTime("no such clip"));
-        Assert.Equal(0.55f, AnimationLengthGuru.GetImpactTime("standing_cross_success_standing_Attacker"));
+        Assert.Equal(0.45f, AnimationLengthGuru.GetImpactTime("standing_cross_success_standing_Attacker"));
+        Assert.Equal(0.6f, AnimationLengthGuru.GetImpactTime("standing_doublelegtakedown_success_fullguardontop_Attacker"));
     }
 
     [Fact]

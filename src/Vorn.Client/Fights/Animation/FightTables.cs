@@ -33,17 +33,15 @@ public static class FightTables
         return table;
     }
 
-    /// <summary>Blows land late in a strike's clip and at the turn of a takedown or a hold.</summary>
+    /// <summary>Blows land when the attacker's clip reaches its impact, the share the clips are made with.</summary>
     public static string ImpactTable(FightCatalogue catalogue) => JsonConvert.SerializeObject(new
     {
-        Impacts = catalogue.MoveTable().Select(entry => new { AnimName = entry.AttackerClip, ImpactTime = Impact(entry) }),
+        Impacts = catalogue.MoveTable().Select(entry => new { AnimName = entry.AttackerClip, ImpactTime = Impact(catalogue, entry) }),
     });
 
-    static float Impact(MoveTableEntry entry) => entry.Outcome == MoveOutcomeEnum.Miss ? 0.5f : entry.Move.Group switch
+    static float Impact(FightCatalogue catalogue, MoveTableEntry entry)
     {
-        1 or 8 => 0.55f,
-        2 or 3 or 7 => 0.6f,
-        4 => 0.65f,
-        _ => 0.5f,
-    };
+        var spec = FightClipCatalogue.SpecOf(catalogue, entry);
+        return Art.Motion.FightClips.ImpactShare(spec.Action, spec.Result);
+    }
 }

@@ -3,6 +3,7 @@ using System.Numerics;
 using Vorn.Client.Fights.Animation;
 using Vorn.Client.Fights.Cameras;
 using Vorn.Client.Fights.Participants;
+using Vorn.Client.Fights.Quick;
 using Vorn.Client.Fights.Screens;
 using Vorn.Client.Globalization;
 using Vorn.Client.Model;

@@ -20,8 +20,18 @@ namespace Vorn.Client.Fights.Screens;
 /// </summary>
 public sealed class FightArenaBreakdown : KVLScreen
 {
+    /// <summary>The groups shown, in order, each a line of the table.</summary>
+    static readonly byte[] Groups = [1, 8, 3, 2, 7, 9, 4, 5, 6];
+
     Label? title, time, leftName, rightName;
-    SceneObject? rows;
+    readonly GroupLine[] lines = [.. Groups.Select(_ => new GroupLine())];
+
+    sealed class GroupLine
+    {
+        public Label? Left, Right, Name;
+        public MeterBar? LeftBar, RightBar;
+    }
+
     ThemeButton? proceedButton, rematchButton;
     Action? proceed, rematch;
 
@@ -34,7 +44,8 @@ public sealed class FightArenaBreakdown : KVLScreen
         panel.Direction = Direction.Column;
         panel.Gap = 14;
         var table = Column(gap: 8).Named("Rows");
-        screen.rows = table.SceneObject;
+        for (var i = 0; i < Groups.Length; i++)
+            table.With(Line(screen.lines[i]));
         panel.With(
             Row(gap: 24).With(
                 Text(TextStyle.Title, "").Named("Title").Into(out screen.title).Grow(),
@@ -71,36 +82,43 @@ public sealed class FightArenaBreakdown : KVLScreen
             rightName.Alignment = Vorn.Ui.Typography.TextAlign.Right;
         }
         rematchButton?.SceneObject.SetActive(rematch is not null);
-        // The whole fight's breakdown shows the last round, as between rounds.
-        var leftScore = Round(left, roundNum);
-        var rightScore = Round(right, roundNum);
-        if (rows is null || leftScore is null || rightScore is null)
-            return;
-        var width = rows.GetComponent<Widget>()?.Width ?? 1040;
-        foreach (var group in leftScore.ShowGroupIds)
-            Line(group, leftScore, rightScore).Build(rows, width, 44);
         _ = isRound;
-        rows.GetComponent<Widget>()?.MarkAsChanged();
+        // The whole fight's breakdown shows the last round, as between rounds.
+        if (Round(left, roundNum) is not { } leftScore || Round(right, roundNum) is not { } rightScore)
+            return;
+        for (var i = 0; i < Groups.Length; i++)
+            Fill(lines[i], Groups[i], leftScore, rightScore);
     }
 
     static BreakdownScore? Round(ParticipantData data, int round) =>
         data.RoundsBreakdown.Count == 0 ? data.MatchBreakdown : data.RoundsBreakdown[Math.Clamp(round, 0, data.RoundsBreakdown.Count - 1)];
 
-    static Node Line(byte group, BreakdownScore left, BreakdownScore right)
+    static Node Line(GroupLine line)
     {
-        var (l, r) = (left.ScoreGroups![group], right.ScoreGroups![group]);
-        var name = GroupName(group);
-        var leftText = Text(TextStyle.Figure, Tally(l)).Size(width: 160);
-        var rightText = Text(TextStyle.Figure, Tally(r)).Size(width: 160);
+        var leftText = Text(TextStyle.Figure, "").Size(width: 140).Into(out line.Left);
+        var rightText = Text(TextStyle.Figure, "").Size(width: 140).Into(out line.Right);
         rightText.Component.Alignment = Vorn.Ui.Typography.TextAlign.Right;
-        var caption = Text(TextStyle.Body, name).Grow();
+        var caption = Text(TextStyle.Body, "").Grow().Into(out line.Name);
         caption.Component.Alignment = Vorn.Ui.Typography.TextAlign.Center;
         return Row(gap: 16).Size(height: 44).With(
             leftText,
-            Components.Bar(left.GetSuccessPercentage(group), Palette.Selection, 0, 12).Size(width: 200),
+            Components.Bar(0, Palette.Selection, 0, 12).Size(width: 200).Into(out line.LeftBar),
             caption,
-            Components.Bar(right.GetSuccessPercentage(group), Palette.Loss, 0, 12).Size(width: 200),
+            Components.Bar(0, Palette.Loss, 0, 12).Size(width: 200).Into(out line.RightBar),
             rightText);
+    }
+
+    static void Fill(GroupLine line, byte group, BreakdownScore left, BreakdownScore right)
+    {
+        var (l, r) = (left.ScoreGroups![group], right.ScoreGroups![group]);
+        if (line.Left is not null)
+            line.Left.Text = Tally(l);
+        if (line.Right is not null)
+            line.Right.Text = Tally(r);
+        if (line.Name is not null)
+            line.Name.Text = GroupName(group);
+        line.LeftBar?.Set(left.GetSuccessPercentage(group), notify: false);
+        line.RightBar?.Set(right.GetSuccessPercentage(group), notify: false);
     }
 
     static string Tally(ScoreGroup score) => string.Format(CultureInfo.CurrentCulture, "{0}/{1}", score.Successes, score.Attempts);
