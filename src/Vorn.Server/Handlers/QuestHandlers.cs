@@ -44,26 +44,30 @@ public static class QuestHandlers
 
     /// <summary>Counts one action of the player towards every open quest of the quest table that listens for it.</summary>
     public static void Count(OperationContext context, QuestAction action, int amount = 1) =>
-        Count(context, amount, Storage.GetGrid<QuestGSI>().EnumerableValues.Where(pair => pair.Value.Action == action).Select(pair => pair.Key));
+        Count(context, amount, () => Storage.GetGrid<QuestGSI>().EnumerableValues.Where(pair => pair.Value.Action == action).Select(pair => pair.Key));
 
     /// <summary>Counts collecting or spending an item.</summary>
     public static void Count(OperationContext context, QuestActionWithItems action, short itemId, int amount) =>
-        Count(context, amount, Storage.GetGrid<QuestItemsGSI>().EnumerableValues
+        Count(context, amount, () => Storage.GetGrid<QuestItemsGSI>().EnumerableValues
             .Where(pair => pair.Value.Action == action && pair.Value.ItemId == itemId).Select(pair => pair.Key));
 
     /// <summary>Counts training or acquiring a skill.</summary>
     public static void Count(OperationContext context, QuestActionWithSkills action, short skillId, int amount = 1) =>
-        Count(context, amount, Storage.GetGrid<QuestSkillsGSI>().EnumerableValues
+        Count(context, amount, () => Storage.GetGrid<QuestSkillsGSI>().EnumerableValues
             .Where(pair => pair.Value.Action == action && pair.Value.SkillId == skillId).Select(pair => pair.Key));
 
-    static void Count(OperationContext context, int amount, IEnumerable<short> listening)
+    /// <summary>
+    /// Adds to the quests that listen. Their rows are looked up only once this thread reads the served tables: a grid
+    /// taken before that is empty, and the count would be lost.
+    /// </summary>
+    static void Count(OperationContext context, int amount, Func<IEnumerable<short>> listening)
     {
         if (amount <= 0)
             return;
         context.Server.Design.Enter();
         var held = Refresh(context);
         var completed = false;
-        foreach (var id in listening)
+        foreach (var id in listening())
         {
             if (!held.TryGetValue(id, out var quest) || quest.QuestStatus != (byte)QuestStatus.InProgress)
                 continue;
