@@ -35,6 +35,16 @@ using Vorn.Networking;
 
 namespace Vorn.Client.Fights;
 
+#pragma warning disable CA1707, IDE1006 // the names are the opponent types' own
+/// <summary>Who a quick fight is against: a friend, a fighter of the same weight class, or anyone.</summary>
+public enum FightOpponentType : byte
+{
+    friendly = 0,
+    restrictedWeight = 1,
+    openWeight = 2,
+}
+#pragma warning restore CA1707, IDE1006
+
 /// <summary>
 /// The way every fight reaches the arena: it asks the server for a quick or campaign fight, takes a gym match's
 /// bout, fetches a stored fight for a replay or a bracket, loads the arena and hands the fight to the arena's
