@@ -232,6 +232,22 @@ public static class Migrations
             PRIMARY KEY (fighter_id, slot)
         );
         """,
+        """
+        ALTER TABLE fighters ADD COLUMN campaign_tier INTEGER NOT NULL DEFAULT 0;
+        ALTER TABLE fighters ADD COLUMN campaign_order INTEGER NOT NULL DEFAULT 0;
+        CREATE INDEX fighters_by_campaign ON fighters(campaign_tier, campaign_order) WHERE campaign_tier > 0;
+        CREATE TABLE campaign_defeats (
+            account_id INTEGER NOT NULL REFERENCES accounts(id) ON DELETE CASCADE,
+            fighter_id INTEGER NOT NULL REFERENCES fighters(id) ON DELETE CASCADE,
+            defeated_at INTEGER NOT NULL,
+            PRIMARY KEY (account_id, fighter_id)
+        );
+        CREATE TABLE unlocked_arenas (
+            account_id INTEGER NOT NULL REFERENCES accounts(id) ON DELETE CASCADE,
+            arena_id INTEGER NOT NULL,
+            PRIMARY KEY (account_id, arena_id)
+        );
+        """,
     ];
 
     public static int Latest => steps.Length;

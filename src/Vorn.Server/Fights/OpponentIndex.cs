@@ -76,10 +76,10 @@ public static class OpponentIndex
     {
         var filter = weightClass ? "weight_class = @WeightClass AND " : "";
         var sql = $"""
-            SELECT * FROM (SELECT {columns} FROM fighters WHERE {filter}skill_total >= @SkillTotal AND account_id <> @AccountId
+            SELECT * FROM (SELECT {columns} FROM fighters WHERE {filter}skill_total >= @SkillTotal AND account_id <> @AccountId AND campaign_tier = 0
                 ORDER BY skill_total LIMIT @Reach)
             UNION ALL
-            SELECT * FROM (SELECT {columns} FROM fighters WHERE {filter}skill_total < @SkillTotal AND account_id <> @AccountId
+            SELECT * FROM (SELECT {columns} FROM fighters WHERE {filter}skill_total < @SkillTotal AND account_id <> @AccountId AND campaign_tier = 0
                 ORDER BY skill_total DESC LIMIT @Reach);
             """;
         return [.. db.Query<OpponentEntry>(sql, new { fighter.WeightClass, fighter.SkillTotal, fighter.AccountId, Reach }, tx)

@@ -164,7 +164,7 @@ public static class FightHandlers
         return new FightScoreDTO(blue, red, blueLast);
     }
 
-    static void EnsureFree(OperationContext context, FighterRow fighter)
+    public static void EnsureFree(OperationContext context, FighterRow fighter)
     {
         if (FighterStore.Training(context.Db, context.AccountId, fighter.Id, context.Tx) is not null
             || FighterActivityHelper.IsInTraining(fighter.ActivityState))

@@ -38,6 +38,7 @@ public sealed class OperationRegistry
         QuestHandlers.Register(registry);
         FightHandlers.Register(registry);
         OpponentHandlers.Register(registry);
+        CampaignHandlers.Register(registry);
         GymLoadingHandlers.Register(registry);
         ShopHandlers.Register(registry);
         GymMatchHandlers.Register(registry);
