@@ -76,10 +76,10 @@ public static class OpponentIndex
     {
         var filter = weightClass ? "weight_class = @WeightClass AND " : "";
         var sql = $"""
-            SELECT * FROM (SELECT {columns} FROM fighters WHERE {filter}skill_total >= @SkillTotal AND account_id <> @AccountId AND campaign_tier = 0
+            SELECT * FROM (SELECT {columns} FROM fighters WHERE {filter}skill_total >= @SkillTotal AND account_id <> @AccountId AND campaign_tier = 0 AND recruited = 1
                 ORDER BY skill_total LIMIT @Reach)
             UNION ALL
-            SELECT * FROM (SELECT {columns} FROM fighters WHERE {filter}skill_total < @SkillTotal AND account_id <> @AccountId AND campaign_tier = 0
+            SELECT * FROM (SELECT {columns} FROM fighters WHERE {filter}skill_total < @SkillTotal AND account_id <> @AccountId AND campaign_tier = 0 AND recruited = 1
                 ORDER BY skill_total DESC LIMIT @Reach);
             """;
         return [.. db.Query<OpponentEntry>(sql, new { fighter.WeightClass, fighter.SkillTotal, fighter.AccountId, Reach }, tx)
@@ -120,7 +120,7 @@ public static class OpponentIndex
     {
         if (rankings.TryGetValue(owner, out var kept) && now - kept.Taken < RankingLifetime && now >= kept.Taken)
             return kept;
-        var fresh = new Ranking([.. db.Query<double>("SELECT rating FROM fighters ORDER BY rating DESC;", transaction: tx)], now);
+        var fresh = new Ranking([.. db.Query<double>("SELECT rating FROM fighters WHERE recruited = 1 AND campaign_tier = 0 ORDER BY rating DESC;", transaction: tx)], now);
         rankings.AddOrUpdate(owner, fresh);
         return fresh;
     }
