@@ -18,7 +18,16 @@ public static class ScreensSetup
     {
         ArgumentNullException.ThrowIfNull(world);
         var cameras = new SceneObject(world, "UICameraContainer") { Tag = Constant.Tag.uiCameraContainer, SurvivesSceneLoads = true };
-        new SceneObject("SafeAreaUICamera", cameras).AddComponent(new Camera { Background = Color32.FromHex(0x12161C) });
+        var safeArea = new SceneObject("SafeAreaUICamera", cameras);
+        safeArea.AddComponent(new Camera { Background = Color32.FromHex(0x12161C) });
+        safeArea.AddComponent<Cameras.SafeAreaUICamera>();
+        // The background and foreground layers' cameras draw no 3D of their own; they line up with the safe area.
+        foreach (var name in new[] { "BackgroundUICamera", "ForegroundUICamera" })
+        {
+            var layerCamera = new SceneObject(name, cameras);
+            layerCamera.AddComponent(new Camera { Projection = Projection.Orthographic, Clear = CameraClear.Nothing, CullingMask = 0, RendersEveryFrame = false });
+            layerCamera.AddComponent<Cameras.ScaledUICamera>();
+        }
 
         var rootObject = new SceneObject(world, "UI Root") { SurvivesSceneLoads = true };
         rootObject.AddComponent<UiRoot>();
@@ -29,7 +38,13 @@ public static class ScreensSetup
         var size = manager.GetUISizes();
         manager.maskBG = Box(Palette.Background).Named("BackgroundMask").Build(rootObject, size.x, size.y);
         manager.maskBG.SceneObject.SetActive(false);
+        Cameras.CameraBlinder.Build(rootObject, size.x, size.y);
 
+        if (Foundation.Services.Service.IsRegistered<Cameras.IDisplayService>())
+        {
+            Foundation.Services.Service.Get<Cameras.IDisplayService>();
+            Foundation.Services.Service.Get<Cameras.ICameraService>();
+        }
         BundleTemplates.Register(world.Resources);
         Widgets.ScreenElementTemplates.Register(world.Resources);
         Dialogues.DialogueTemplates.Register(world.Resources);

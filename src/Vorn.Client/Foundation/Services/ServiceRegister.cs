@@ -29,6 +29,9 @@ public static class ServiceRegister
         Service.Register<Vorn.Client.Model.IFighterService>(Vorn.Client.Model.FighterService.OverNetwork, Scope.LoggedIn);
         Service.Register<Vorn.Client.Shop.Deals.ISpecialDealHandler>(() => new Vorn.Client.Shop.Deals.SpecialDealHandler(), Scope.LoggedIn);
         Service.Register<Vorn.Client.Screens.Dialogues.IDialogueService>(() => new Vorn.Client.Screens.Dialogues.DialogueService());
+        // Started by the interface's set-up, once the camera container they look for exists.
+        Service.Register<Vorn.Client.Screens.Cameras.IDisplayService>(() => new Vorn.Client.Screens.Cameras.DisplayService());
+        Service.Register<Vorn.Client.Screens.Cameras.ICameraService>(() => new Vorn.Client.Screens.Cameras.CameraService());
 
         Service.EnableSelfStart<IConsoleLoggerService>();
         Service.EnableSelfStart<ILogServerService>();
