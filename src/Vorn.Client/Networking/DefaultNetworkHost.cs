@@ -52,6 +52,8 @@ public sealed class DefaultNetworkHost : INetworkHost
         StorageClient.SyncWithServer(() =>
         {
             RecordStorageVersion();
+            // The device-grading table comes with the design data, so the quality is set once it is here.
+            Startup.GameManager.LoadQualitySettings();
             onComplete();
         }, () =>
         {

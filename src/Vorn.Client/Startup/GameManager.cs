@@ -30,7 +30,7 @@ namespace Vorn.Client.Startup;
 /// The manager that carries the game from start-up to play: the version check and local clean-up, the storage
 /// pre-load, the device features, the sign-in, and the client's clock kept in step with the server's.
 /// </summary>
-public sealed class GameManager : Singleton<GameManager>
+public sealed partial class GameManager : Singleton<GameManager>
 {
     public const string IconsFolder = "Icons";
     public const string AssetsFolder = "Assets";
@@ -44,9 +44,6 @@ public sealed class GameManager : Singleton<GameManager>
     DateTimeOffset _lastDateTime;
 
     public bool Offline => _offline;
-
-    /// <summary>Gym items cast real shadows above quality level 3, else a soft contact blob.</summary>
-    public static bool UseDynamicShadowsOnGym() => Engine.World.CurrentOrNone?.Quality.Level > 3;
 
     /// <summary>The per-frame managers that rest while the game loads.</summary>
     public static List<Func<Engine.Component?>> LoadingPausedManagers { get; } = [];

@@ -137,20 +137,20 @@ public sealed class BodyRenderSceneHelper : AbstractRenderSceneHelper<BodyRender
 
     protected override void ProcessDataForRealtimeImage(ImageRenderData data)
     {
-        data.screenWidth = data.screenHeight = RTDimension(World.Current.Quality.Level);
+        data.screenWidth = data.screenHeight = RTDimension(Startup.GameManager.currentQuality);
         data.portrait = true;
     }
 
     /// <summary>The live picture's side at a graphics level: low, medium and high.</summary>
     public static int RTDimension(int quality)
     {
-        switch (quality)
+        switch ((Startup.QualitySettingLevels)quality)
         {
-            case 0:
+            case Startup.QualitySettingLevels.LOW:
                 return 600;
-            case 1:
+            case Startup.QualitySettingLevels.MEDIUM:
                 return 800;
-            case 2:
+            case Startup.QualitySettingLevels.HIGH:
                 return 1000;
             default:
                 Log.e(string.Format(CultureInfo.InvariantCulture, "currentQuality has wrong value {0}", quality));
