@@ -28,8 +28,11 @@ public class GymItem : Component
     public const int ItemsLayer = 9;
     public const int MarkedLayer = 14;
 
-    /// <summary>How high a lifted model floats above its place, and how far it bobs.</summary>
-    const float LiftHeight = 2f, BobHeight = 0.25f, BobSeconds = 0.7f;
+    /// <summary>
+    /// How high a lifted model floats above its place, and how far it bobs. Seen from the gym camera's height a
+    /// higher lift would set the model cells away from the footprint it is placed by.
+    /// </summary>
+    const float LiftHeight = 0.6f, BobHeight = 0.25f, BobSeconds = 0.7f;
 
     /// <summary>Something stands in the item's way, so nobody can use it.</summary>
     public bool blocked;
@@ -509,11 +512,12 @@ public static class ItemMaterials
 
     public static Material Normal => Scene.GymItemTemplates.ItemMaterial;
 
-    public static Material Correct => correct ??= Spectral("Gym item fits", new Vector4(0, 155, 0, 255) / 255);
+    // The tints multiply the model's own colours, so they are light enough to leave the item recognisable.
+    public static Material Correct => correct ??= Spectral("Gym item fits", new Vector4(0.45f, 1f, 0.5f, 0.85f));
 
-    public static Material Incorrect => incorrect ??= Spectral("Gym item does not fit", new Vector4(155, 0, 0, 255) / 255);
+    public static Material Incorrect => incorrect ??= Spectral("Gym item does not fit", new Vector4(1f, 0.35f, 0.35f, 0.85f));
 
-    public static Material Highlight => highlight ??= Spectral("Gym item highlight", new Vector4(15, 210, 215, 255) / 255);
+    public static Material Highlight => highlight ??= Spectral("Gym item highlight", new Vector4(0.45f, 0.95f, 1f, 0.9f));
 
     static Material Spectral(string name, Vector4 colour) => new(Looks.FighterShaders.Get(Looks.FighterShaders.Spectral), name) { Color = colour };
 }

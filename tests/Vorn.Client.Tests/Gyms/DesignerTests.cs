@@ -234,6 +234,45 @@ public sealed class DesignerTests : IDisposable
     }
 
     [Fact]
+    public void A_turned_item_that_fits_stays_on_the_floor_turned_when_the_selection_drops()
+    {
+        var mirror = f.Buy(1, 2, 3);
+        f.Spawn();
+        var screen = OpenDesigner();
+        var item = mirror.GymSceneItem!;
+        screen.placementCtrl!.gymItemOnTheMove = item;
+
+        screen.placementCtrl.RotateItem(isLeft: false);
+        screen.placementCtrl.ClearSelection(true);
+
+        Assert.False(item.IsDestroyed);
+        Assert.Equal(((byte?)2, (byte?)3, (byte?)1), f.Place(mirror));
+        Assert.Equal(mirror.BoughtID, f.Gym.GymGrid.ItemsIdsGrid[2][4]);
+    }
+
+    [Fact]
+    public void Picking_up_again_a_carried_item_that_does_not_fit_keeps_it_in_hand()
+    {
+        Furnish();
+        var screen = OpenDesigner();
+        f.PointerAt("Potted Palm", pressed: true);
+        f.Pointer(f.Cell(3, 3), pressed: true);
+        f.Pointer(f.Cell(3, 0), pressed: true);
+        f.Pointer(f.Cell(3, 0), pressed: false);
+        var carried = screen.placementCtrl!.gymItemOnTheMove!;
+        Assert.False(carried.isLanded);
+
+        // Left lifted over the street, the palm is pressed again where its box stands.
+        f.Pointer(carried.HitObject.Position + new System.Numerics.Vector3(0, 0.3f, 0), pressed: true);
+        Assert.False(carried.IsDestroyed);
+        Assert.Same(carried, screen.placementCtrl.gymItemOnTheMove);
+        f.Pointer(f.Cell(5, 5), pressed: true);
+        f.Pointer(f.Cell(5, 5), pressed: false);
+        Assert.True(carried.isLanded);
+        Assert.Equal(carried.BoughtID, f.Gym.GymGrid.ItemsIdsGrid[5][5]);
+    }
+
+    [Fact]
     public void The_strip_counts_free_copies_puts_the_newest_kind_first_and_never_offers_the_hidden_category()
     {
         f.Buy(1, 1, 5);

@@ -282,7 +282,9 @@ public sealed class GymDesignScreen : KVLScreen
                 TrainingCollectingFunctions.CalculateItemInterruptCost(item.BoughtID), false, true);
             return;
         }
-        ResetInvalidItem();
+        // Picking up the item already carried keeps it; only another item's press drops a carried one that does not fit.
+        if (placementCtrl?.gymItemOnTheMove != item)
+            ResetInvalidItem();
         placementCtrl?.ItemPressed(item);
         wasItemPressed = true;
         Design?.UpdateItemsPath();

@@ -38,6 +38,7 @@ public sealed class Inventory : Component
     public bool inventoryItemPressed;
 
     float lastScrollPositionX = float.MaxValue;
+    float pressX;
     List<InventoryItemData>? _inventoryData;
     readonly List<byte> filterIds = [];
     readonly List<InventoryItem> entries = [];
@@ -227,6 +228,7 @@ public sealed class Inventory : Component
         selectedInventoryItem = GetCoupledData(entry);
         MarkItem(entry);
         lastScrollPositionX = ScrollX;
+        pressX = World.Input.MousePosition.X;
         if (isDirty)
         {
             selectedInventoryItem = null;
@@ -257,10 +259,15 @@ public sealed class Inventory : Component
 
     float ScrollX => scrollView?.SceneObject.LocalPosition.X ?? 0;
 
-    /// <summary>A strip that scrolls drops the selection, so a scroll never takes an item out.</summary>
+    /// <summary>
+    /// A strip that scrolls drops the selection, so a scroll never takes an item out. A drag counts as a scroll once
+    /// it has gone as far sideways as the designer allows a drag out to go; a hand that drifts a little sideways on
+    /// its way up to the gym keeps its item.
+    /// </summary>
     public void OnScroll()
     {
-        if (lastScrollPositionX != float.MaxValue && MathF.Abs(ScrollX - lastScrollPositionX) > ScrollDropDistance && inventoryItemPressed && !OnMovedFromInventory)
+        var sideways = MathF.Abs(World.Input.MousePosition.X - pressX) >= GymDesignScreen.dragStopMovingOutDistance;
+        if (sideways && lastScrollPositionX != float.MaxValue && MathF.Abs(ScrollX - lastScrollPositionX) > ScrollDropDistance && inventoryItemPressed && !OnMovedFromInventory)
         {
             CancelItemPressedTimer();
             SelectedItem?.Unmark();

@@ -119,6 +119,8 @@ public sealed class ItemPlacementControl : Component
     {
         if (gymItemOnTheMove is { IsDestroyed: false } item && CurrentGym is { } gym)
         {
+            // Its own stamp is lifted first, so only other items can make its last good place unfit.
+            gym.RemoveFromGymGrid(item);
             if (item.ResetGymPoint(resetRotation) && item.hasValidPosition && gym.IsValidPosition(item))
                 gym.PlaceOnGymGrid(item);
             else

@@ -5,8 +5,8 @@ using Vorn.Engine;
 namespace Vorn.Client.Gyms.Scene;
 
 /// <summary>
-/// Lets play scripts point at gym items by the name of their scene object ("Item 41"): the target is the middle of
-/// the item's model on the screen, where a player would press it.
+/// Lets play scripts point at gym items by the name of their scene object ("Item 41"): the target is where the item
+/// is pressed on the screen: the middle of the box over its footprint.
 /// </summary>
 public static class GymItemLocator
 {
@@ -20,8 +20,11 @@ public static class GymItemLocator
         {
             if (item.IsDestroyed || !item.SceneObject.ActiveInHierarchy || !string.Equals(item.SceneObject.Name, target, StringComparison.Ordinal))
                 continue;
-            var model = item.modelObject?.GetComponent<Engine.Drawing.MeshRenderer>();
-            var centre = model is { Mesh: not null } ? model.WorldBounds.Center : item.SceneObject.Position;
+            // Where the pointer's ray meets the item: the middle of the box over its footprint, lifted or not.
+            var hit = item.HitObject;
+            var centre = hit.GetComponent<Engine.Physics.BoxCollider>() is { } box
+                ? Vector3.Transform(box.Center, hit.LocalToWorld)
+                : item.SceneObject.Position;
             var screen = camera.WorldToScreenPoint(centre);
             if (screen.Z <= 0)
                 continue;
