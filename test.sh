@@ -21,11 +21,16 @@ ensure_display() {
     fi
   fi
   command -v xvfb-run >/dev/null || return 1
-  Xvfb :97 -screen 0 1920x1080x24 -nolisten tcp >"$out/xvfb.log" 2>&1 &
+  # The server picks a display number nobody uses and tells it, so two runs on one machine never share a screen.
+  Xvfb -displayfd 3 -screen 0 1920x1080x24 -nolisten tcp 3>"$out/xvfb.display" >"$out/xvfb.log" 2>&1 &
   xvfb_pid=$!
-  export DISPLAY=:97
-  sleep 1
   trap 'kill $xvfb_pid 2>/dev/null' EXIT
+  for _ in $(seq 100); do
+    [ -s "$out/xvfb.display" ] && break
+    sleep 0.1
+  done
+  [ -s "$out/xvfb.display" ] || return 1
+  export DISPLAY=":$(tr -d '[:space:]' <"$out/xvfb.display")"
 }
 ensure_display || echo "Running without a display: window tests are skipped."
 
