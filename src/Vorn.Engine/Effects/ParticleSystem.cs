@@ -58,6 +58,9 @@ public sealed class ParticleSystem : Component, IOverlay
     public int OverlayOrder { get; set; } = 100;
     public int Count => count;
 
+    /// <summary>Left, bottom, right and top of the area particles show in, in their own space; none shows them all.</summary>
+    public Vector4? ClipRange { get; set; }
+
     public int Seed
     {
         set => random = new Random(value);
@@ -289,6 +292,8 @@ public sealed class ParticleSystem : Component, IOverlay
         for (var i = 0; i < count; i++)
         {
             ref var p = ref particles[i];
+            if (ClipRange is { } clip && (p.Position.X < clip.X || p.Position.X > clip.Z || p.Position.Y < clip.Y || p.Position.Y > clip.W))
+                continue;
             var t = p.Age / p.Life;
             var size = (StartSize + (EndSize - StartSize) * t) * p.Size;
             batch.Draw(texture, new RectangleF(p.Position.X - size / 2, p.Position.Y - size / 2, size, size), ColorAt(t));
