@@ -359,6 +359,21 @@ public sealed class TitleWithCross : NavigationPanel
         cashLabel = cashText;
         creditsLabel = creditsText;
         RefreshCurrencyPrice();
+        // The display follows the wallet, so a purchase shows at once.
+        if (AccountState.User is { } user && followedWallet is null)
+        {
+            followedWallet = user;
+            user.UpdateCurrencyItemsNotifier += RefreshCurrencyPrice;
+        }
+    }
+
+    UserInfo? followedWallet;
+
+    protected override void OnDestroy()
+    {
+        if (followedWallet is not null)
+            followedWallet.UpdateCurrencyItemsNotifier -= RefreshCurrencyPrice;
+        followedWallet = null;
     }
 
     public void RefreshCurrencyPrice()

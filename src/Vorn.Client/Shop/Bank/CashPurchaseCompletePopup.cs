@@ -75,6 +75,7 @@ public sealed class CashPurchaseCompletePopup : Component
         var frame = Components.Popup(Globalization.ScriptLocalization.Screens_Shop_Bank.Purchased, 900, 640);
         var popup = frame.SceneObject.AddComponent<CashPurchaseCompletePopup>();
         frame.Component.CloseButton.OnClick.Add(new Vorn.Ui.Events.EventDelegate(popup.ClosePressed));
+        frame.Component.CloseButton.SceneObject.Name = "CashPopupClose";
         popup.closeButtonTweener = frame.Component.CloseButton.SceneObject.AddComponent<TweenAlpha>();
         popup.closeButtonTweener.From = 0.2f;
         popup.closeButtonTweener.To = 1;
@@ -83,7 +84,7 @@ public sealed class CashPurchaseCompletePopup : Component
         popup.closeButtonTweener.Enabled = false;
         popup.body = Column(gap: 16, align: CrossAlign.Center).Justify(MainAlign.Center).With(
             Image("SmallSelect_Cash2", 260).Named("Product").Into(out popup.productSprite),
-            Text(TextStyle.Name).Named("Name").Size(width: 700).Into(out popup.nameLabel),
+            Text(TextStyle.Name with { Align = Vorn.Ui.Typography.TextAlign.Center }).Named("Name").Size(width: 700).Into(out popup.nameLabel),
             Row(gap: 16).With(Icon("Cash", 56), Text(TextStyle.BigFigure.WithColor(Palette.Gain)).Named("Amount").Size(width: 360).Into(out popup.amountLabel)));
         var storm = CurrencyStorm.Build().Named("CurrencyStorm");
         storm.Detached = true;

@@ -197,6 +197,7 @@ public sealed class BundleContentScreen : PopupPanel
         var frame = Components.Popup("", 1100, 760);
         var popup = frame.SceneObject.AddComponent<BundleContentScreen>();
         frame.Component.CloseButton.OnClick.Add(new Vorn.Ui.Events.EventDelegate(popup.Hide));
+        frame.Component.CloseButton.SceneObject.Name = "ContentClose";
         popup.selectedDealItemLabel = frame.Component.TitleLabel;
         popup.contentPanelTweener = frame.SceneObject.AddComponent<TweenAlpha>();
         popup.contentPanelTweener.From = 0;
@@ -299,6 +300,9 @@ public sealed class BundleContentScreen : PopupPanel
         node.SceneObject.GetComponent<BundleContentScreen>()!.BuildBody();
         if (node.SceneObject.GetComponent<Panel>() is { } panel)
             panel.Depth = 5000;
+        // The list's own clipping panel draws over the popup's frame.
+        if (node.SceneObject.GetComponent<BundleContentScreen>()?.contentGrid is { } list)
+            list.Panel.Depth = 5001;
         node.SceneObject.LocalPosition = new Vector3(0, 0, 0);
         return node.SceneObject;
     }));

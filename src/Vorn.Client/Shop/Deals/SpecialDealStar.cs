@@ -85,7 +85,9 @@ public sealed class SpecialDealStar : Component
         var made = new List<Label>();
         for (var line = 0; line < lines; line++)
         {
-            var text = Text(line == 0 ? TextStyle.Heading.WithColor(Palette.Ink) : TextStyle.Caption.WithColor(Palette.Ink)).Named("Line" + line);
+            var style = lines == 1 ? TextStyle.Heading.WithColor(Palette.Ink)
+                : line == 0 ? TextStyle.Caption with { Size = 24, Color = Palette.Ink } : TextStyle.Caption.WithColor(Palette.Ink);
+            var text = Text(style).Named("Line" + line).Size(width: 136);
             text.Component.Alignment = Vorn.Ui.Typography.TextAlign.Center;
             made.Add(text.Component);
             column.With(text);

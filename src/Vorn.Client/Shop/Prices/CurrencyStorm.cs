@@ -161,6 +161,7 @@ public sealed class CurrencyStorm : Component
         storm.currencyTweener.From = 0;
         storm.currencyTweener.To = 1;
         storm.currencyTweener.Duration = 0.25f;
+        storm.currencyTweener.Sample(0, false);
         storm.currencyTweener.Enabled = false;
         return root.With(burst, target, balance).As(storm);
     }
