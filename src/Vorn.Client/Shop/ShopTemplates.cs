@@ -13,6 +13,7 @@ public static class ShopTemplates
     {
         ArgumentNullException.ThrowIfNull(resources);
         CurrencyPriceTemplates.Register(resources);
+        ShopSteps.Register();
         Screen(resources, KVLScreen_Type.Shop_IndexFirst, Hub.ShopIndexFirst.Template);
         Screen(resources, KVLScreen_Type.Shop_FacilitiesIndex, Hub.FacilitiesIndex.FacilitiesTemplate);
         Screen(resources, KVLScreen_Type.Shop_Gyms, Gyms.Shop_Gyms.Build);

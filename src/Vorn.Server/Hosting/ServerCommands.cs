@@ -14,6 +14,7 @@ public static class ServerCommands
         ban ID|online MINUTES | unban ID|online
         grant ID LEVEL
         deal ID|online DEAL (gives the special deal and its key, as a purchase would)
+        give ID|online ITEM COUNT (adds to a wallet)
         version force|notify X.Y.Z|none
         maxplayers N
         deadlines
@@ -46,6 +47,7 @@ public static class ServerCommands
                 "unban" => Unban(server, words),
                 "grant" => Grant(server, words),
                 "deal" => Deal(server, words),
+                "give" => Give(server, words),
                 "version" => Version(server, words),
                 "maxplayers" => Change(server, settings => settings.MaxPlayers = Number(words, 1)),
                 "deadlines" => RunDeadlines(server),
@@ -160,6 +162,20 @@ public static class ServerCommands
                 if (Shop.ShopStore.AddDeal(db, tx, id, dealId))
                     Accounts.AccountStore.Grant(db, tx, id, (short)Common.Enums.CurrencyType.Keys, 1);
             }
+            return ids.Length;
+        });
+        return "ok";
+    }
+
+    static string Give(GameServer server, string[] words)
+    {
+        var item = (short)Number(words, 2);
+        var count = Number(words, 3);
+        var ids = Targets(server, words[1]);
+        _ = server.Database.WriteAsync((db, tx) =>
+        {
+            foreach (var id in ids)
+                Accounts.AccountStore.Grant(db, tx, id, item, count);
             return ids.Length;
         });
         return "ok";

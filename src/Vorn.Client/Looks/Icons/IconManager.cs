@@ -165,74 +165,7 @@ public sealed class IconManager : Singleton<IconManager>, IRenderSceneExecutor
 
     static bool CanRun(Delegate action) => action.Target is null || SceneObject.IsAliveTarget(action.Target);
 
-    // Item icons.
-
-    readonly Dictionary<short, List<Action<Texture?>>> itemIconWaiters = [];
-
-    /// <summary>
-    /// Hands the icon of a gym item to <paramref name="onLoaded"/>: from memory or the cache folder at once, else after
-    /// a shot of the item's model, one shot at a time; none when the build has no model of the item.
-    /// </summary>
-    public void LoadItemIconAsync(short itemId, Action<Texture?> onLoaded)
-    {
-        ArgumentNullException.ThrowIfNull(onLoaded);
-        var id = itemId.ToString(CultureInfo.InvariantCulture);
-        if (PreloadIcon(id, IconType.GymItem))
-        {
-            onLoaded(LoadedTextures[IconType.GymItem][id]);
-            return;
-        }
-        if (itemIconWaiters.TryGetValue(itemId, out var waiting))
-        {
-            waiting.Add(onLoaded);
-            return;
-        }
-        itemIconWaiters[itemId] = [onLoaded];
-        runningBatches++;
-        StartRoutine(ItemIcon(itemId));
-    }
-
-    /// <summary>Starts the shot of an item's icon, for screens that wait in line for their icons.</summary>
-    public void PreloadSingleItemIcon(short itemId) => LoadItemIconAsync(itemId, _ => { });
-
-    IEnumerator<Wait> ItemIcon(short itemId)
-    {
-        var id = itemId.ToString(CultureInfo.InvariantCulture);
-        yield return Wait.While(() => shooting);
-        Texture? made = null;
-        if (!PreloadIcon(id, IconType.GymItem) && Assets.KVLBundleLoader.ContainsItem(itemId) && Assets.KVLBundleLoader.GetItem(itemId) is { } template)
-        {
-            shooting = true;
-            var delivered = false;
-            var model = template.Instantiate(null);
-            var shot = BodyRenderSceneHelper.Instance.RenderStaticImage(new ImageRenderData
-            {
-                executor = this,
-                imageID = id,
-                itemGO = model,
-                itemSavePath = GetPath(IconType.GymItem, id, false),
-                saveToFile = true,
-                _callback = (shotId, texture) =>
-                {
-                    GymItemIconReceived(shotId, texture);
-                    delivered = true;
-                },
-            });
-            if (shot is not null)
-                yield return Wait.Until(() => delivered);
-            shooting = false;
-        }
-        LoadedTextures[IconType.GymItem].TryGetValue(id, out made);
-        if (itemIconWaiters.Remove(itemId, out var waiters))
-        {
-            foreach (var waiter in waiters)
-            {
-                if (CanRun(waiter))
-                    waiter(made);
-            }
-        }
-        EndBatch();
-    }
+    // Item pictures.
 
     /// <summary>A turning live picture of a gym item in the executor's render scene, until that executor ends its pictures.</summary>
     public RenderTexture? GetRealTimeTextureByItem(IRenderSceneExecutor executor, short itemId, int size, out SceneObject? item)

@@ -2,7 +2,6 @@ using System.Globalization;
 using Vorn.Client.Assets;
 using Vorn.Client.Foundation;
 using Vorn.Client.Globalization;
-using Vorn.Client.Looks.Icons;
 using Vorn.Client.Model;
 using Vorn.Client.Screens;
 using Vorn.Client.Screens.Lists;
@@ -262,22 +261,13 @@ public sealed class ShopEquipmentElements : LoopBaseItem
         }
     }
 
-    /// <summary>Asks for the item's icon; a row that shows another item by the time it comes ignores it.</summary>
+    /// <summary>Shows the item's picture, drawn once from its model and kept for the game.</summary>
     public void RequestResources()
     {
-        if (icon is not null)
-            icon.Texture = null;
-        iconPlaceholder?.SceneObject.SetActive(true);
-        if (iconPlaceholder is not null && myItem is not null)
-            iconPlaceholder.SpriteName = "category_" + myItem.ItemCategoryId.ToString(CultureInfo.InvariantCulture);
-        var wanted = itemID;
-        IconManager.Instance?.LoadItemIconAsync(wanted, texture =>
-        {
-            if (IsDestroyed || wanted != itemID || texture is null || icon is null)
-                return;
-            icon.Texture = texture;
-            iconPlaceholder?.SceneObject.SetActive(false);
-        });
+        if (icon is null)
+            return;
+        icon.Texture = Vorn.Client.Gyms.Design.ItemIcons.Get(World, itemID);
+        iconPlaceholder?.SceneObject.SetActive(false);
     }
 
     public void OnClickItem() => OnEquipmentClickAction?.Invoke(this);
