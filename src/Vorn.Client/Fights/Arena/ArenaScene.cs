@@ -120,7 +120,9 @@ public static class ArenaScene
         Add(root, "LightShafts", ArenaArt.LightShafts(look), Shared("arena shafts", () => new Material("Unlit/Additive", "Light shafts")), shadows: false);
         var stands = new SceneObject("Stands", root) { LocalPosition = Vector3.Zero };
         Add(stands, "Seats", ArenaArt.Stands(look), lit, shadows: false);
-        var crowd = new SceneObject("Crowd", stands).AddComponent<ArenaCrowd>();
+        var crowdObject = new SceneObject("Crowd", stands);
+        crowdObject.AddComponent<CrowdHype>();
+        var crowd = crowdObject.AddComponent<ArenaCrowd>();
         for (var group = 0; group < ArenaArt.CrowdGroups; group++)
         {
             var part = Add(crowd.SceneObject, "CrowdGroup" + group, ArenaArt.Crowd(look, group), lit, shadows: false);
@@ -184,20 +186,19 @@ public static class ArenaScene
     }
 }
 
-/// <summary>The crowd sways and bobs, each group on its own beat, and rises when the fight heats up.</summary>
+/// <summary>The crowd sways and bobs, each group on its own beat, and jumps higher as the crowd's hype rises.</summary>
 public sealed class ArenaCrowd : Component
 {
     public List<SceneObject> groups { get; } = [];
-    public float hype = 0.3f;
+    CrowdHype? crowdHype;
     float time;
-
-    public void Cheer(float amount) => hype = Math.Clamp(hype + amount, 0, 1);
 
     protected override void OnFrame()
     {
         var dt = Time.DeltaTime;
         time += dt;
-        hype = MathF.Max(0.25f, hype - dt * 0.08f);
+        crowdHype ??= SceneObject.GetComponent<CrowdHype>();
+        var hype = 0.25f + 0.75f * (crowdHype?.crowdHype ?? 0);
         for (var i = 0; i < groups.Count; i++)
         {
             var phase = time * (2.2f + i * 0.37f) + i * 1.7f;

@@ -46,8 +46,7 @@ public sealed class FightArenaFight : KVLScreen
             Side(false, out screen.rightParticipant).Grow());
         var crit = Column(align: CrossAlign.Center).Justify(MainAlign.Center).With(
             Text(TextStyle.Title, "").Named("Crit").Into(out screen.critLabel));
-        var bottom = Row(padding: 48).Justify(MainAlign.End).Align(CrossAlign.End).With(
-            Components.QuietButton(ScriptLocalization.Game_Fight.skip, screen.AskToSkip, 220).Named("Skip"));
+        var bottom = Row(padding: 48).Justify(MainAlign.End).Align(CrossAlign.End).With(FightDrawerMenu.Build());
         var layer = Stack().Named("DamageNumbers");
         screen.digits = layer.SceneObject;
         return root.With(Column().With(top, Spacer().Grow(), bottom), crit, layer);
@@ -106,11 +105,23 @@ public sealed class FightArenaFight : KVLScreen
         rightParticipant?.TutorialInit(false, 100, 100, opponent.GetFullName(), opponent, rightFighter);
     }
 
+    static Arena.CrowdHype? Crowd => Vorn.Engine.World.CurrentOrNone?.FindFirst<Arena.CrowdHype>();
+
     void Hook(Participant? side)
     {
         if (side is null)
             return;
-        side.onSubmission = (_, defeated) => AudioManager.Instance?.PlaySound(defeated ? FightSound.Submission : FightSound.SubmissionTick);
+        if (Crowd is { } crowd)
+        {
+            crowd.SetHype(Arena.CrowdHypeAmount.None, true);
+            crowd.enableHype = true;
+        }
+        side.onDamage = (hit, damage) => Crowd?.AddHype((damage + 10) / Math.Max(1, hit.participantData?.MaxHp ?? 100));
+        side.onSubmission = (_, defeated) =>
+        {
+            Crowd?.AddHype(Arena.CrowdHypeAmount.Large);
+            AudioManager.Instance?.PlaySound(defeated ? FightSound.Submission : FightSound.SubmissionTick);
+        };
     }
 
     public void ShowInitialText(int roundNum)
@@ -127,6 +138,11 @@ public sealed class FightArenaFight : KVLScreen
 
     public void StartClock(int seconds)
     {
+        if (Crowd is { } crowd)
+        {
+            crowd.SetHype(Arena.CrowdHypeAmount.None, false);
+            crowd.enableHype = true;
+        }
         clockSeconds = seconds;
         clockRunning = true;
         ShowClock();
@@ -150,6 +166,7 @@ public sealed class FightArenaFight : KVLScreen
         critLabel.Text = attacking.FullName;
         critLabel.Color = Palette.Worth;
         critTime = 1.2f;
+        Crowd?.AddHype(Arena.CrowdHypeAmount.Medium);
         AudioManager.Instance?.PlaySound(FightSound.MaleCritical);
     }
 
