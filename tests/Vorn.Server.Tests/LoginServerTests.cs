@@ -118,4 +118,17 @@ public sealed class StorageEndpointTests : IAsyncLifetime
         using var answer = await fixture.Http.PostAsync("Log/UploadLog", content);
         Assert.Equal(status, (int)answer.StatusCode);
     }
+
+    [Fact]
+    public async Task The_asset_database_downloads_by_branch_as_its_binary_record_and_unknown_files_are_not_found()
+    {
+        var body = await fixture.Http.GetByteArrayAsync("/AssetDatabase/Download?branch=dev&query=4821937");
+        using var stream = new MemoryStream(body);
+        var record = ProtoBuf.Serializer.Deserialize<Vorn.Common.Shared.DTO.ZeroAssetDatabaseDTO>(stream);
+        Assert.NotEmpty(record.AssetEntries);
+        Assert.Equal([14, 15, 16, 17, 18, 19, 20, 21, 23], record.AssetGroups.Select(group => group.Id));
+        Assert.Equal(record.AssetEntries.Count, record.AssetEntries.Select(entry => entry.Id).Distinct().Count());
+        Assert.Equal(System.Net.HttpStatusCode.BadRequest, (await fixture.Http.GetAsync("/AssetDatabase/Download?branch=LocalHost")).StatusCode);
+        Assert.Equal(System.Net.HttpStatusCode.NotFound, (await fixture.Http.GetAsync("/File/Download/812")).StatusCode);
+    }
 }

@@ -1,74 +1,493 @@
+using System.Globalization;
+using Newtonsoft.Json;
+using Vorn.Client.Networking;
+using Vorn.Client.Networking.Http;
 using Vorn.Common.Shared.DTO;
-using Vorn.Engine.Drawing;
+using Vorn.Common.Shared.Enum;
 using Vorn.Engine.IO;
 using Vorn.Logger;
 
 namespace Vorn.Client.Assets;
 
-/// <summary>The assets the game knows, by id, and the textures of their looks.</summary>
+/// <summary>
+/// The catalogue of cosmetic and shop assets: look items with their groups and variants, and the special deals with
+/// their items. It is filled from one asset-database record: the copy stored on the device, else the one built into
+/// the game, and then the login server's download once a run.
+/// </summary>
 public static class AssetsDatabase
 {
     public const string PersistantAssetBaseName = "Assets";
     public const string PersistantDatabaseName = "AssetsDatabase.db";
-
-    static Dictionary<int, AssetEntry> entries = [];
-    static List<ZeroSpecialDealDTO> specialDeals = [];
-    static List<ZeroSpecialDealItemDTO> specialDealItems = [];
+    public const string AssetsResourcePath = "AssetDatabase";
+    public const string DownloadPath = "AssetDatabase/Download?branch=";
+    public const int DefaultEntriesFirstId = 1000000;
 
     /// <summary>The name of the special deals that ship with the build, used until a database brings its own.</summary>
     public const string BuiltInDealsName = "SpecialDeals/SpecialDeals";
 
-    /// <summary>The shop's special deals, in the database's order.</summary>
-    public static IReadOnlyList<ZeroSpecialDealDTO> SpecialDeals => specialDeals;
+    static Tables tables = new();
+    static readonly Dictionary<AssetEntryType, AssetEntry> defaultAssetEntries = [];
+    static bool created;
+    static int currentAssetID = 1;
 
-    /// <summary>What the special deals contain, in the database's order.</summary>
-    public static IReadOnlyList<ZeroSpecialDealItemDTO> SpecialDealItems => specialDealItems;
+    /// <summary>Developer switch: every published-only lookup lets unpublished entries through too.</summary>
+    public static bool showAllAssets { get; set; }
 
-    /// <summary>Replaces the special deals and their items, as an update of the database does.</summary>
-    public static void LoadDeals(IEnumerable<ZeroSpecialDealDTO> deals, IEnumerable<ZeroSpecialDealItemDTO> items)
+    /// <summary>A branch that the download takes instead of the login server's.</summary>
+    public static Branch? server { get; set; }
+
+    public static bool IsCalledUpdate { get; private set; }
+
+    /// <summary>The stored branch override, kept for the developer settings; the download does not read it.</summary>
+    public static string? OverrideBranch
     {
-        specialDeals = [.. deals];
-        specialDealItems = [.. items];
-    }
-
-    /// <summary>Takes the deals that ship with the build when no database has brought any.</summary>
-    public static void LoadBuiltInDealsIfNone()
-    {
-        if (specialDeals.Count > 0 || BuiltInText.Read(BuiltInDealsName) is not { } text)
-            return;
-        var database = Newtonsoft.Json.JsonConvert.DeserializeObject<ZeroAssetDatabaseDTO>(text);
-        if (database is not null)
-            LoadDeals(database.SpecialDeals, database.SpecialDealItems);
+        get => new Foundation.Settings.StringPlayerSetting("AssetsDatabase_overrideBranch").value;
+        set => new Foundation.Settings.StringPlayerSetting("AssetsDatabase_overrideBranch").value = value;
     }
 
     public static string PersistantBaseAssetsPath => DataFolder.Combine(PersistantAssetBaseName);
     public static string DatabaseFilePath => Path.Combine(PersistantBaseAssetsPath, PersistantDatabaseName);
 
+    /// <summary>The login server's download address of each branch.</summary>
+    public static string DownloadAddress(Branch branch) => RequestHelper.LoginServerBaseAddress + DownloadPath + branch switch
+    {
+        Branch.Dev => "dev",
+        Branch.Stage => "stage",
+        Branch.Live => "live",
+        _ => "beta",
+    };
+
+    /// <summary>The linked tables of one record; built whole before they replace the catalogue's.</summary>
+    sealed class Tables
+    {
+        public readonly List<AssetEntry> AssetEntries = [];
+        public readonly List<AssetGroup> AssetGroups = [];
+        public readonly List<AssetVariant> AssetVariants = [];
+        public readonly List<ZeroSpecialDealDTO> SpecialDeals = [];
+        public readonly List<ZeroSpecialDealItemDTO> SpecialDealItems = [];
+        public readonly Dictionary<int, AssetEntry> AssetIDEntries = [];
+        public readonly Dictionary<int, AssetGroup> GroupIDEntries = [];
+        public readonly Dictionary<int, List<AssetVariant>> AssetVariantIDEntries = [];
+    }
+
+    static Tables Current
+    {
+        get
+        {
+            Create();
+            return tables;
+        }
+    }
+
+    /// <summary>The catalogue comes into being on first use with its defaults alone.</summary>
+    static void Create()
+    {
+        if (created)
+            return;
+        created = true;
+        AssetEntry.DatabaseAssetDownloadBaseUrl = RequestHelper.LoginServerBaseAddress + "File/Download/";
+        FillDefaultEntries();
+    }
+
+    /// <summary>
+    /// The start of a run: the catalogue with the stored or the built-in record. The game asks for it first thing,
+    /// so the record is there before anything looks an asset up.
+    /// </summary>
+    public static void Open()
+    {
+        if (created)
+            return;
+        Create();
+        LocalLoadDatabase();
+    }
+
+    /// <summary>Forgets the catalogue, as a new run starts without one.</summary>
+    public static void Reset()
+    {
+        tables = new Tables();
+        defaultAssetEntries.Clear();
+        created = false;
+        currentAssetID = 1;
+        showAllAssets = false;
+        server = null;
+        IsCalledUpdate = false;
+    }
+
+    static void FillDefaultEntries()
+    {
+        currentAssetID = DefaultEntriesFirstId;
+        foreach (var type in new[] { AssetEntryType.Beard, AssetEntryType.Hair, AssetEntryType.Gloves, AssetEntryType.Shirt, AssetEntryType.Pants })
+            defaultAssetEntries[type] = AssetEntry.CreateDefaultEntry(currentAssetID++, type);
+    }
+
+    public static AssetEntry? GetDefaultEntry(AssetEntryType type)
+    {
+        Create();
+        return defaultAssetEntries.GetValueOrDefault(type);
+    }
+
+    // ---- caching a record
+
+    /// <summary>Replaces the catalogue's content with the record's; a record that cannot be linked changes nothing.</summary>
+    public static void CacheDatabase(ZeroAssetDatabaseDTO? record)
+    {
+        if (record is null)
+        {
+            Log.e("Can't cache AssetDatabse as a null argument was passed", LogGroup.Assets);
+            return;
+        }
+        var built = Build(record);
+        Create();
+        tables = built;
+    }
+
+    /// <summary>Links a record into new tables. A repeated entry or group id is refused, so a bad record never half-fills the catalogue.</summary>
+    static Tables Build(ZeroAssetDatabaseDTO record)
+    {
+        var built = new Tables();
+        foreach (var dto in record.AssetEntries ?? [])
+        {
+            var entry = new AssetEntry
+            {
+                Id = dto.Id, AutoUnlock = dto.AutoUnlock, Published = dto.Published, AssetLocationType = dto.AssetLocationType,
+                AssetLocation = dto.AssetLocation, AssetName = dto.Name, AssetType = dto.AssetType, CreditPrice = dto.CreditPrice,
+                PrestigePrice = dto.PrestigePrice, CashPrice = dto.CashPrice, FileUploadId = dto.FileUploadId,
+            };
+            if (!built.AssetIDEntries.TryAdd(entry.Id, entry))
+                throw new InvalidDataException(string.Format(CultureInfo.InvariantCulture, "The asset database repeats the asset id {0}", entry.Id));
+            built.AssetEntries.Add(entry);
+        }
+        foreach (var dto in record.AssetGroups ?? [])
+        {
+            var group = new AssetGroup { Id = dto.Id, GroupType = dto.GroupType };
+            if (!built.GroupIDEntries.TryAdd(group.Id, group))
+                throw new InvalidDataException(string.Format(CultureInfo.InvariantCulture, "The asset database repeats the group id {0}", group.Id));
+            built.AssetGroups.Add(group);
+        }
+        foreach (var dto in record.AssetVariants ?? [])
+        {
+            var variant = new AssetVariant
+            {
+                Id = dto.AssetEntryId, AssetName = dto.Name, AssetLocationType = dto.AssetLocationType, AssetLocation = dto.AssetLocation,
+                FileUploadId = dto.FileUploadId,
+            };
+            if (!built.AssetVariantIDEntries.TryGetValue(variant.Id, out var list))
+                built.AssetVariantIDEntries[variant.Id] = list = [];
+            list.Add(variant);
+            built.AssetVariants.Add(variant);
+            if (built.AssetIDEntries.TryGetValue(variant.Id, out var owner))
+            {
+                variant.Link(owner);
+                owner.Link(variant);
+            }
+            else
+                Log.e(string.Format(CultureInfo.InvariantCulture, "Element in cacheDatabase with asset id: {0} was not found", variant.Id), LogGroup.Assets);
+        }
+        foreach (var dto in record.AssetGroupEntries ?? [])
+        {
+            if (!built.GroupIDEntries.TryGetValue(dto.AssetGroupId, out var group))
+            {
+                Log.e(string.Format(CultureInfo.InvariantCulture, "Element in cacheDatabase with group id: {0} was not found", dto.AssetGroupId), LogGroup.Assets);
+                continue;
+            }
+            if (!built.AssetIDEntries.TryGetValue(dto.AssetEntryId, out var entry))
+            {
+                Log.e(string.Format(CultureInfo.InvariantCulture, "Element in cacheDatabase with asset id: {0} was not found", dto.AssetEntryId), LogGroup.Assets);
+                continue;
+            }
+            group.Link(entry);
+            entry.Link(group);
+        }
+        built.SpecialDeals.AddRange(record.SpecialDeals ?? []);
+        built.SpecialDealItems.AddRange(record.SpecialDealItems ?? []);
+        return built;
+    }
+
+    // ---- entry lookups
+
+    static bool Passes(AssetEntry entry, bool publishedOnly) => !publishedOnly || showAllAssets || entry.Published;
+
+    public static AssetEntry? GetAssetEntry(int assetID) => Current.AssetIDEntries.GetValueOrDefault(assetID);
+
+    public static IEnumerable<AssetEntry> GetAllAssetEntries(bool publishedOnly) => Current.AssetEntries.Where(entry => Passes(entry, publishedOnly));
+
+    public static List<AssetEntry> GetAssetEntries(AssetEntryType entryType, bool publishedOnly = false) =>
+        [.. Current.AssetEntries.Where(entry => entry.AssetType == entryType && Passes(entry, publishedOnly))];
+
+    /// <summary>The slot's entries; an unpublished one counts when the player has unlocked it.</summary>
+    public static List<AssetEntry> GetAssetEntries(AssetEntryType entryType, IReadOnlySet<int> unlockedAssets, bool publishedOnly) =>
+        [.. Current.AssetEntries.Where(entry => entry.AssetType == entryType && (Passes(entry, publishedOnly) || unlockedAssets.Contains(entry.Id)))];
+
+    public static int GetAssetEntriesCount(AssetEntryType entryType, bool publishedOnly) => GetAssetEntries(entryType, publishedOnly).Count;
+
+    public static List<AssetEntry> GetAssetEntries(AssetEntryLocation locationType, bool publishedOnly) =>
+        [.. Current.AssetEntries.Where(entry => entry.AssetLocationType == locationType && Passes(entry, publishedOnly))];
+
+    /// <summary>The published entries of the slot that belong to one of the fixed groups.</summary>
+    public static List<AssetEntry> GetAssetEntries(AssetEntryType entryType, AssetGroupNameId assetGroupNameId) =>
+        [.. GetAssetEntries(entryType, true).Where(entry => entry.AssetGroups.Any(group => group.Id == (int)assetGroupNameId))];
+
+    public static IEnumerable<AssetEntry> GetAllAssetEntries(int groupID, bool publishedOnly)
+    {
+        if (GetGroupEntry(groupID) is { } group)
+            return group.AssetEntries.Where(entry => Passes(entry, publishedOnly));
+        Log.e(string.Format(CultureInfo.InvariantCulture, "Can't find group with id {0} while getting asset entries.", groupID), LogGroup.Assets);
+        return [];
+    }
+
+    // ---- groups and variants
+
+    public static AssetGroup? GetGroupEntry(int groupID) => Current.GroupIDEntries.GetValueOrDefault(groupID);
+
+    public static IReadOnlyList<AssetGroup> GetAllGroupEntries() => Current.AssetGroups;
+
+    public static IEnumerable<AssetGroup> GetGroupEntries(AssetGroupType groupType) => Current.AssetGroups.Where(group => group.GroupType == groupType);
+
+    public static IEnumerable<AssetGroup> GetAllGroupEntries(int assetID, bool publishedOnly) =>
+        GetAssetEntry(assetID) is { } entry && Passes(entry, publishedOnly) ? entry.AssetGroups : [];
+
+    public static IReadOnlyList<AssetVariant> GetAllAssetVariants() => Current.AssetVariants;
+
+    public static List<AssetVariant> GetAssetEntries(int assetEntryId) => Current.AssetVariantIDEntries.GetValueOrDefault(assetEntryId) ?? [];
+
+    // ---- special deals
+
+    /// <summary>The shop's special deals, in the database's order.</summary>
+    public static IReadOnlyList<ZeroSpecialDealDTO> SpecialDeals => Current.SpecialDeals;
+
+    /// <summary>What the special deals contain, in the database's order.</summary>
+    public static IReadOnlyList<ZeroSpecialDealItemDTO> SpecialDealItems => Current.SpecialDealItems;
+
+    public static IReadOnlyList<ZeroSpecialDealDTO> GetSpecialDeals() => SpecialDeals;
+
+    public static IReadOnlyList<ZeroSpecialDealItemDTO> GetSpecialDealItems() => SpecialDealItems;
+
+    public static ZeroSpecialDealDTO? GetSpecialDeal(int assetID) => SpecialDeals.FirstOrDefault(deal => deal.Id == assetID);
+
+    public static ZeroSpecialDealDTO? GetSpecialDeal(string assetID) => SpecialDeals.FirstOrDefault(deal => deal.PurchaseId == assetID);
+
+    public static ZeroSpecialDealItemDTO? GetSpecialDealItem(int itemID) => SpecialDealItems.FirstOrDefault(item => item.Id == itemID);
+
+    /// <summary>Replaces the special deals and their items.</summary>
+    public static void LoadDeals(IEnumerable<ZeroSpecialDealDTO> deals, IEnumerable<ZeroSpecialDealItemDTO> items)
+    {
+        var current = Current;
+        current.SpecialDeals.Clear();
+        current.SpecialDeals.AddRange(deals);
+        current.SpecialDealItems.Clear();
+        current.SpecialDealItems.AddRange(items);
+    }
+
+    /// <summary>Takes the deals that ship with the build when no database has brought any.</summary>
+    public static void LoadBuiltInDealsIfNone()
+    {
+        if (SpecialDeals.Count > 0 || BuiltInText.Read(BuiltInDealsName) is not { } text)
+            return;
+        var database = JsonConvert.DeserializeObject<ZeroAssetDatabaseDTO>(text);
+        if (database is not null)
+            LoadDeals(database.SpecialDeals ?? [], database.SpecialDealItems ?? []);
+    }
+
+    /// <summary>Hands the texture of an asset in the given variant to the receiver; none when the database has no picture of it.</summary>
+    public static void GetAsset(int id, string? variant, Action<int, Engine.Drawing.Texture?> onReceived) => onReceived(id, null);
+
+    // ---- the stored and built-in copies
+
+    /// <summary>The stored record, else the built-in one, which is then stored; neither leaves the defaults alone.</summary>
+    public static void LocalLoadDatabase()
+    {
+        if (PersistantLoadDatabase() is { } stored && TryCache(stored))
+            return;
+        if (ResourceLoadDatabase() is { } builtIn && TryCache(builtIn))
+            WriteDatabase(Encode(builtIn));
+    }
+
+    static bool TryCache(ZeroAssetDatabaseDTO record)
+    {
+        try
+        {
+            tables = Build(record);
+            return true;
+        }
+        catch (InvalidDataException exception)
+        {
+            Log.ex("Exception loading persistant database", exception, LogGroup.Assets);
+            return false;
+        }
+    }
+
+    public static ZeroAssetDatabaseDTO? PersistantLoadDatabase()
+    {
+        if (!File.Exists(DatabaseFilePath))
+            return null;
+        try
+        {
+            using var stream = File.OpenRead(DatabaseFilePath);
+            return Decode(stream);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ProtoBuf.ProtoException or InvalidDataException
+            or EndOfStreamException or OverflowException or ArgumentException)
+        {
+            Log.ex("Exception loading persistant database", exception, LogGroup.Assets);
+            return null;
+        }
+    }
+
+    /// <summary>The record built into the game, written as text so that it reads plainly.</summary>
+    public static ZeroAssetDatabaseDTO? ResourceLoadDatabase()
+    {
+        if (BuiltInText.Read(AssetsResourcePath) is { } text && JsonConvert.DeserializeObject<ZeroAssetDatabaseDTO>(text) is { } record)
+            return record;
+        Log.e("Failed to load resource database", LogGroup.Assets);
+        return null;
+    }
+
+    /// <summary>Stores the record's bytes through a temporary file, so a cut write never leaves half a record.</summary>
+    public static void WriteDatabase(byte[] databaseBytes)
+    {
+        try
+        {
+            Directory.CreateDirectory(PersistantBaseAssetsPath);
+            AtomicFile.WriteAllBytes(DatabaseFilePath, databaseBytes);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.ex("Exception writing database.", exception, LogGroup.Assets);
+        }
+    }
+
     /// <summary>Deletes the stored record; the catalogue in memory stays as it is.</summary>
     public static void DeletePersistantFile()
     {
+        Create();
         try
         {
             if (File.Exists(DatabaseFilePath))
                 File.Delete(DatabaseFilePath);
         }
-#pragma warning disable CA1031 // A file that cannot be removed now is only reported; the next download replaces it.
-        catch (Exception exception)
-#pragma warning restore CA1031
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             Log.ex("Remove database exception at path " + DatabaseFilePath + ".", exception, LogGroup.Assets);
         }
     }
 
-    /// <summary>Replaces the known assets, as an update of the database does.</summary>
-    public static void Load(IEnumerable<AssetEntry> assets) => entries = assets.ToDictionary(asset => asset.Id);
+    public static byte[] Encode(ZeroAssetDatabaseDTO record)
+    {
+        using var stream = new MemoryStream();
+        ProtoBuf.Serializer.Serialize(stream, record);
+        return stream.ToArray();
+    }
 
-    public static AssetEntry? GetAssetEntry(int assetID) => entries.GetValueOrDefault(assetID);
+    public static ZeroAssetDatabaseDTO Decode(Stream stream) => ProtoBuf.Serializer.Deserialize<ZeroAssetDatabaseDTO>(stream);
 
-    /// <summary>The known assets of one body slot, in id order.</summary>
-    public static List<AssetEntry> GetAssetEntries(Vorn.Common.Shared.Enum.AssetEntryType type) =>
-        [.. entries.Values.Where(entry => entry.AssetType == type).OrderBy(entry => entry.Id)];
+    // ---- the download
 
-    /// <summary>Hands the texture of an asset in the given variant to the receiver; none when the database has no picture of it.</summary>
-    public static void GetAsset(int id, string? variant, Action<int, Texture?> onReceived) => onReceived(id, null);
+    /// <summary>Downloads and stores the record and fills the catalogue with it, once the record is known to link.</summary>
+    public static void UpdateDatabase(Action? OnCompleted, bool cacheBust)
+    {
+        IsCalledUpdate = true;
+        FetchDatabase(record =>
+        {
+            Log.i(string.Format(CultureInfo.InvariantCulture, "Asset database fetched with result: {0}", record is not null), LogGroup.Assets);
+            if (record is not null)
+                CacheDatabase(record);
+            OnCompleted?.Invoke();
+        }, cacheBust, updateInPersistant: true);
+    }
+
+    /// <summary>
+    /// Downloads the record and hands it on, or none on failure. A body that does not decode or link is a failed
+    /// download: the stored file stays as it was.
+    /// </summary>
+    public static void FetchDatabase(Action<ZeroAssetDatabaseDTO?> OnComplete, bool cacheBust, bool updateInPersistant)
+    {
+        Log.i("Getting asset database", LogGroup.Assets);
+        if (RequestHelper.Http is not { } http)
+            return;
+        string address;
+        try
+        {
+            address = GetDownloadURI(cacheBust);
+        }
+        catch (NotSupportedException exception)
+        {
+            Log.ex("Exception occurred downloading AssetDatabase", exception, LogGroup.Assets);
+            OnComplete(null);
+            return;
+        }
+        http.Get(address, response => OnDownloaded(response, OnComplete, updateInPersistant), failure =>
+        {
+            LogFailure(failure);
+            OnComplete(null);
+        }, null, null, 10);
+    }
+
+    static void OnDownloaded(IHttpSuccessfulResponse response, Action<ZeroAssetDatabaseDTO?> onComplete, bool updateInPersistant)
+    {
+        if (response.data is not { Length: > 0 } body)
+        {
+            Log.e("Failed to download AssetDatabase as request has no data", LogGroup.Assets);
+            return;
+        }
+        ZeroAssetDatabaseDTO record;
+        try
+        {
+            Log.i("Assets database got successfull response", LogGroup.Assets);
+            using (var stream = new MemoryStream(body))
+                record = Decode(stream);
+            Build(record);
+            if (updateInPersistant)
+                WriteDatabase(body);
+        }
+        catch (Exception exception) when (exception is ProtoBuf.ProtoException or InvalidDataException or EndOfStreamException
+            or OverflowException or ArgumentException)
+        {
+            Log.ex("Exception occurred processing downloaded AssetDatabase data", exception, LogGroup.Assets);
+            onComplete(null);
+            return;
+        }
+        onComplete(record);
+    }
+
+    static void LogFailure(IHttpFailedResponse failure)
+    {
+        var code = failure.failCode;
+        switch (code)
+        {
+            case HttpFailCode.Timeout or HttpFailCode.NetworkError:
+                Log.i(string.Format(CultureInfo.InvariantCulture, "Failed to download AssetDatabase due to network problem. Code: {0}", code), LogGroup.Assets);
+                break;
+            case HttpFailCode.InternalError or HttpFailCode.InvalidArguments:
+                Log.e(string.Format(CultureInfo.InvariantCulture, "Failed to download AssetDatabase due to client error. Code: {0}", code), LogGroup.Assets);
+                break;
+            case HttpFailCode.Canceled:
+                Log.i("Failed to download AssetDatabase as request was cancelled", LogGroup.Assets);
+                break;
+            default:
+                Log.e(string.Format(CultureInfo.InvariantCulture, "Failed to download AssetDatabase as server sent a bad status code. Code: {0} StatusCode: {1}",
+                    code, failure.statusCode?.ToString() ?? ""), LogGroup.Assets);
+                break;
+        }
+    }
+
+    /// <summary>The download address of the branch, with a seven-digit random query on the dev branch or when asked.</summary>
+    public static string GetDownloadURI(bool forceCacheBust)
+    {
+        var branch = server ?? RequestHelper.LoginServerOrDefaultBranch;
+        switch (branch)
+        {
+            case Branch.LocalHost:
+                throw new NotSupportedException("AssetDatabase cannot be used locally currently. Use dev or later branch instead.");
+            case Branch.Dev or Branch.Stage or Branch.Beta or Branch.Live:
+                break;
+            default:
+                Log.e("Unable to select proper AssetDatabase. Selecting Beta", LogGroup.Assets);
+                branch = Branch.Beta;
+                break;
+        }
+        var address = DownloadAddress(branch);
+        if (branch == Branch.Dev || forceCacheBust)
+            address += string.Format(CultureInfo.InvariantCulture, "&query={0}", Random.Shared.Next(1000000, 9999999));
+        return address;
+    }
 }

@@ -178,7 +178,7 @@ public static class AppearanceGuru
     static int? RandomAsset(AssetEntryType type, int? group, Func<int, bool> allowed)
     {
         var entries = AssetsDatabase.GetAssetEntries(type)
-            .Where(entry => (group is null || entry.Groups.Contains(group.Value)) && allowed(entry.Id)).ToList();
+            .Where(entry => (group is null || entry.AssetGroups.Exists(assetGroup => assetGroup.Id == group.Value)) && allowed(entry.Id)).ToList();
         return entries.Count == 0 ? null : entries[CustomRandom.RandomRange(0, entries.Count)].Id;
     }
 }

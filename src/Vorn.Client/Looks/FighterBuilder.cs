@@ -222,7 +222,7 @@ public static class FighterBuilder
     /// <summary>The built-in model of an asset; an unknown id or an entry of another kind takes the kind's default.</summary>
     static int? LocalModelIndex(int id, LookKind kind)
     {
-        if (AssetsDatabase.GetAssetEntry(id) is { } entry && LookArt.TryParse(entry.AssetName, out var found, out var index))
+        if (AssetsDatabase.GetAssetEntry(id) is { AssetLocation: { } location } && LookArt.TryParse(location, out var found, out var index))
             return found == kind ? index : null;
         return 0;
     }

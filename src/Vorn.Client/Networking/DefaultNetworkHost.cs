@@ -44,7 +44,13 @@ public sealed class DefaultNetworkHost : INetworkHost
             Log.w("Version update asked for, forced: " + forced);
     }
 
-    public void InitializeStorage(Action onComplete) => StorageClient.Initialize(onComplete);
+    /// <summary>The servers are open: the design data is readied and, once a run, the asset database is downloaded.</summary>
+    public void InitializeStorage(Action onComplete)
+    {
+        if (!Assets.AssetsDatabase.IsCalledUpdate)
+            Assets.AssetsDatabase.UpdateDatabase(null, false);
+        StorageClient.Initialize(onComplete);
+    }
 
     public void SyncStorage(Branch branch, Action onComplete, Action onFail, Action<float> progress)
     {

@@ -54,6 +54,7 @@ public sealed partial class GameManager : Singleton<GameManager>
     {
         GymManager.Instance?.Init();
         LoadingManager.Instance?.RegisterFunnelLoadingEvent("init_game");
+        AssetsDatabase.Open();
         CheckVersioningAssets();
         StorageClient.PreInitialize();
         CustomLibrary.Init();

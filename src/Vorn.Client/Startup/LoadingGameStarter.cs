@@ -80,7 +80,7 @@ public sealed class LoadingGameStarter : Component
     {
         if (IsResourceLoadingAvailable())
         {
-            GameManager.Instance?.StartGameLoading();
+            StartWhenServerKnown();
             return;
         }
         PopupSystem.ShowBlockingGamePopup(ScriptLocalization.Screens_Popup.ObbResourceError, ScriptLocalization.Screens_Popup.common_ok, () =>
@@ -91,6 +91,25 @@ public sealed class LoadingGameStarter : Component
         var entry = Log.e("Obb resource loading issue");
         if (Service.TryGet<ILogServerService>(out var logServer))
             logServer.SendLog(entry);
+    }
+
+    /// <summary>
+    /// The loading speaks to the login server from its first step, so it waits for the server's address: a server
+    /// that starts with the game may still be opening when the agreement was accepted long ago.
+    /// </summary>
+    static void StartWhenServerKnown()
+    {
+        if (!string.IsNullOrEmpty(Networking.RequestHelper.LoginServerBaseAddress))
+        {
+            GameManager.Instance?.StartGameLoading();
+            return;
+        }
+        void Known()
+        {
+            Networking.RequestHelper.LoginServerAddressKnown -= Known;
+            GameManager.Instance?.StartGameLoading();
+        }
+        Networking.RequestHelper.LoginServerAddressKnown += Known;
     }
 
     /// <summary>Runs the expansion-file step; every report is handled on the main thread, whatever thread sent it.</summary>

@@ -16,7 +16,7 @@ public sealed class AppearanceRulesTests : IDisposable
 
     public void Dispose()
     {
-        AssetsDatabase.Load([]);
+        AssetsDatabase.Reset();
         fixture.Dispose();
     }
 
@@ -81,13 +81,13 @@ public sealed class AppearanceRulesTests : IDisposable
     [Fact]
     public void A_random_look_keeps_given_assets_and_draws_only_what_the_skin_and_sex_allow()
     {
-        AssetsDatabase.Load([
-            new AssetEntry { Id = 84, AssetType = AssetEntryType.Hair, Groups = [15] },
-            new AssetEntry { Id = 85, AssetType = AssetEntryType.Hair, Groups = [15] },
-            new AssetEntry { Id = 60, AssetType = AssetEntryType.Hair, Groups = [14] },
-            new AssetEntry { Id = 116, AssetType = AssetEntryType.Beard },
-            new AssetEntry { Id = 117, AssetType = AssetEntryType.Beard },
-            new AssetEntry { Id = 489, AssetType = AssetEntryType.Shirt },
+        TestAssets.Use([
+            new TestAssets.Asset(84, AssetEntryType.Hair, Groups: [15]),
+            new TestAssets.Asset(85, AssetEntryType.Hair, Groups: [15]),
+            new TestAssets.Asset(60, AssetEntryType.Hair, Groups: [14]),
+            new TestAssets.Asset(116, AssetEntryType.Beard),
+            new TestAssets.Asset(117, AssetEntryType.Beard),
+            new TestAssets.Asset(489, AssetEntryType.Shirt),
         ]);
         CustomRandom.Seed(3);
         for (var i = 0; i < 60; i++)

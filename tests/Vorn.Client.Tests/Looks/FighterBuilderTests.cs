@@ -26,7 +26,7 @@ public sealed class FighterBuilderTests : IDisposable
         world = new World(new HeadlessPlatform(), clock);
         world.MakeCurrent();
         FighterBuilder.ClearAllFigherTextures();
-        AssetsDatabase.Load([
+        TestAssets.Use([
             Entry(84, AssetEntryType.Hair, "Hair/3"), Entry(12, AssetEntryType.Hair, "Hair/2"), Entry(116, AssetEntryType.Beard, "Beard/2"),
             Entry(30, AssetEntryType.Pants, "Pants/2"), Entry(40, AssetEntryType.Shirt, "Shirt/1"), Entry(50, AssetEntryType.Gloves, "Gloves/3"),
             Entry(70, AssetEntryType.Gloves, "downloads/gloves-70"),
@@ -35,12 +35,12 @@ public sealed class FighterBuilderTests : IDisposable
 
     public void Dispose()
     {
-        AssetsDatabase.Load([]);
+        AssetsDatabase.Reset();
         FighterBuilder.ClearAllFigherTextures();
         world.Dispose();
     }
 
-    static AssetEntry Entry(int id, AssetEntryType type, string name) => new() { Id = id, AssetType = type, AssetName = name };
+    static TestAssets.Asset Entry(int id, AssetEntryType type, string name) => new(id, type, name);
 
     static AppearanceData Look(SkinTypes skin, bool male, params (AssetEntryType Type, int Id)[] assets) =>
         new((byte)skin, ModelWeight.Medium, male, Color.FromArgb(255, 154, 40, 0), Color.FromArgb(255, 22, 17, 15),

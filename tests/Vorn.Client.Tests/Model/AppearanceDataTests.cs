@@ -1,3 +1,4 @@
+using Vorn.Client.Tests.Looks;
 using System.Drawing;
 using Vorn.Client.Assets;
 using Vorn.Client.Looks;
@@ -12,16 +13,16 @@ public sealed class AppearanceDataTests : IDisposable
 {
     readonly ModelFixture fixture = new();
 
-    public AppearanceDataTests() => AssetsDatabase.Load([Asset(12, AssetEntryType.Hair), Asset(15, AssetEntryType.Hair), Asset(7, AssetEntryType.Beard),
+    public AppearanceDataTests() => TestAssets.Use([Asset(12, AssetEntryType.Hair), Asset(15, AssetEntryType.Hair), Asset(7, AssetEntryType.Beard),
         Asset(30, AssetEntryType.Pants), Asset(40, AssetEntryType.Shirt)]);
 
     public void Dispose()
     {
-        AssetsDatabase.Load([]);
+        AssetsDatabase.Reset();
         fixture.Dispose();
     }
 
-    static AssetEntry Asset(int id, AssetEntryType type) => new() { Id = id, AssetType = type };
+    static TestAssets.Asset Asset(int id, AssetEntryType type) => new(id, type);
 
     static AppearanceData Look(params int[] assets) => new(4, 70f, true, Color.FromArgb(255, 255, 0, 0), Color.White, assets);
 

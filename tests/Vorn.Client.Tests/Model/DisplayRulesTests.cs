@@ -1,3 +1,4 @@
+using Vorn.Client.Tests.Looks;
 using Newtonsoft.Json;
 using Vorn.Client.Assets;
 using Vorn.Client.Model;
@@ -20,7 +21,7 @@ public sealed class DisplayRulesTests : IDisposable
 
     public void Dispose()
     {
-        AssetsDatabase.Load([]);
+        AssetsDatabase.Reset();
         fixture.Dispose();
     }
 
@@ -34,7 +35,7 @@ public sealed class DisplayRulesTests : IDisposable
     [Fact]
     public void A_fighter_from_data_gets_its_shares_records_and_known_assets()
     {
-        AssetsDatabase.Load([new AssetEntry { Id = 12, AssetType = AssetEntryType.Hair }]);
+        TestAssets.Use([new TestAssets.Asset(12, AssetEntryType.Hair)]);
         var data = JsonConvert.DeserializeObject<FighterInfoJsonData>(Tutorial)!;
         var entry = data.FighterInfo;
         Assert.Equal((6, 10), (entry.TotalWins, entry.TotalGames));

@@ -1,3 +1,4 @@
+using Vorn.Client.Tests.Looks;
 using Vorn.Client.Assets;
 using Vorn.Client.Model;
 using Vorn.Client.Tests.Foundation;
@@ -21,7 +22,7 @@ public sealed class GymTests : IDisposable
 
     public void Dispose()
     {
-        AssetsDatabase.Load([]);
+        AssetsDatabase.Reset();
         fixture.Dispose();
     }
 
@@ -77,7 +78,7 @@ public sealed class GymTests : IDisposable
     [Fact]
     public void Looks_are_unlocked_when_owned_auto_unlocked_or_not_named()
     {
-        AssetsDatabase.Load([new AssetEntry { Id = 5, AutoUnlock = true }]);
+        TestAssets.Use([new TestAssets.Asset(5, default, AutoUnlock: true)]);
         gym.UpdateUnlockedAssets([3], rewrite: true);
         Assert.True(gym.IsUnlocked());
         Assert.True(gym.IsUnlocked(5));

@@ -19,14 +19,11 @@ static class LooksScene
 {
     public static void Build(World world, Action<bool> drawing)
     {
-        AssetsDatabase.Load([
-            new AssetEntry { Id = 12, AssetType = AssetEntryType.Hair, AssetName = "Hair/2" },
-            new AssetEntry { Id = 116, AssetType = AssetEntryType.Beard, AssetName = "Beard/2" },
-            new AssetEntry { Id = 30, AssetType = AssetEntryType.Pants, AssetName = "Pants/2" },
-            new AssetEntry { Id = 50, AssetType = AssetEntryType.Gloves, AssetName = "Gloves/3" },
-        ]);
+        AssetsDatabase.CacheDatabase(AssetsDatabase.ResourceLoadDatabase());
+        var dress = new[] { "Hair/2", "Beard/2", "Pants/2", "Gloves/3" }
+            .Select(location => AssetsDatabase.GetAllAssetEntries(false).First(entry => entry.AssetLocation == location)).ToDictionary(e => e.AssetType);
         var look = new AppearanceData((byte)SkinTypes.White, ModelWeight.Medium, true, Color.FromArgb(255, 92, 52, 24),
-            Color.FromArgb(255, 60, 36, 20), new[] { 12, 116, 30, 50 }.Select(id => AssetsDatabase.GetAssetEntry(id)!).ToDictionary(e => e.AssetType), null);
+            Color.FromArgb(255, 60, 36, 20), dress, null);
 
         var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera", Position = new Vector3(0.9f, 1.4f, 3.6f) };
         cameraObject.LookAt(new Vector3(0, 1.0f, 0));
