@@ -1,13 +1,286 @@
+using System.Globalization;
+using System.Numerics;
+using Vorn.Engine;
+using Vorn.Engine.Diagnostics;
+using Vorn.Engine.Input;
+using Vorn.Engine.Routines;
+
 namespace Vorn.Client.Screens.Input;
 
-/// <summary>The one place game code reads input settings through.</summary>
+/// <summary>One touch to play back: where it goes down and up, its finger, how long it takes and how long it waits first.</summary>
+public readonly record struct SimulateTouchData(Vector2 touchBeginPosition, Vector2 touchEndPosition, int touchID, float _dragTime, float _delay);
+
+/// <summary>
+/// The one place game code reads input through: keys, buttons, the mouse, touches, axes and acceleration. While a
+/// simulated touch plays, the touch queries answer with it. Usage: <c>KVLInput.GetTouch(0)</c>,
+/// <c>KVLInput.SimulateDrag(from, to, 0, 0.3f, 0)</c> in scripted tests.
+/// </summary>
 public static class KVLInput
 {
+    /// <summary>Hosts the facade's end-of-frame steps; kept across scene loads.</summary>
+    public sealed class InputComponent : Component;
+
+    static readonly Lock gate = new();
+    static InputComponent? host;
+    static bool simulating;
+    static Touch simulatedTouch;
+    static float touchTime;
+    static readonly List<Touch> simulateTouches = [default];
+    static Vector2 startTouchPosition;
+    static Vector2 endTouchPosition;
+    static ITimer? touchTimer;
+    static ITimer? touchUpdateTimer;
+    static ITimer? finishSimulatingTimer;
+    static ITimer? delayTimer;
+    static DateTimeOffset startedTouchTime;
+    static bool inited;
+    static Queue<SimulateTouchData> simulationQueue = new();
+    static TimeSpan updateTimeSpan;
+    static TimeProvider clock = TimeProvider.System;
+
     /// <summary>Whether several fingers act at once; the current screen decides.</summary>
     public static bool MultiTouchEnabled { get; private set; }
 
-    public static void SetMultiTouchEnabled(bool enabled) => MultiTouchEnabled = enabled;
+    static InputState? Engine => World.CurrentOrNone?.Input;
 
-    /// <summary>Whether a key is held in the running world.</summary>
-    public static bool GetKey(Vorn.Engine.Input.Key key) => Vorn.Engine.World.CurrentOrNone?.Input.GetKey(key) ?? false;
+    public static bool isSimulating
+    {
+        get
+        {
+            lock (gate)
+                return simulating;
+        }
+        set
+        {
+            lock (gate)
+                simulating = value;
+        }
+    }
+
+    // ---- the engine's input
+
+    public static bool GetButton(string buttonName) => Engine?.GetButton(buttonName) ?? false;
+    public static bool GetButtonDown(string buttonName) => Engine?.GetButtonDown(buttonName) ?? false;
+    public static bool GetButtonUp(string buttonName) => Engine?.GetButtonUp(buttonName) ?? false;
+    public static bool GetKey(Key key) => Engine?.GetKey(key) ?? false;
+    public static bool GetKey(string name) => KeyOf(name) is { } key && GetKey(key);
+    public static bool GetKeyDown(Key key) => Engine?.GetKeyDown(key) ?? false;
+    public static bool GetKeyDown(string name) => KeyOf(name) is { } key && GetKeyDown(key);
+    public static bool GetKeyUp(Key key) => Engine?.GetKeyUp(key) ?? false;
+    public static bool GetKeyUp(string name) => KeyOf(name) is { } key && GetKeyUp(key);
+    public static bool GetMouseButton(int button) => Engine?.GetMouseButton(Button(button)) ?? false;
+    public static bool GetMouseButtonDown(int button) => Engine?.GetMouseButtonDown(Button(button)) ?? false;
+    public static bool GetMouseButtonUp(int button) => Engine?.GetMouseButtonUp(Button(button)) ?? false;
+    public static Vector3 mousePosition => Engine is { } input ? new Vector3(input.MousePosition, 0) : Vector3.Zero;
+    public static Vector2 mouseScrollDelta => new(0, Engine?.Wheel ?? 0);
+    public static bool anyKey => Engine?.AnyKey ?? false;
+    public static bool anyKeyDown => Engine?.AnyKeyDown ?? false;
+    public static Vector3 acceleration => Engine?.Acceleration ?? Vector3.Zero;
+    public static float GetAxis(string axisName) => Engine?.GetAxis(axisName) ?? 0;
+    public static float GetAxisRaw(string axisName) => Engine?.GetAxisRaw(axisName) ?? 0;
+
+    static Key? KeyOf(string name) => Enum.TryParse<Key>(name, ignoreCase: true, out var key) ? key : null;
+
+    static MouseButtons Button(int button) => button switch
+    {
+        0 => MouseButtons.Left,
+        1 => MouseButtons.Right,
+        2 => MouseButtons.Middle,
+        _ => MouseButtons.None,
+    };
+
+    // ---- touches, simulated while a simulation plays
+
+    public static IReadOnlyList<Touch> touches
+    {
+        get
+        {
+            lock (gate)
+            {
+                if (!simulating)
+                    return Engine?.Touches ?? [];
+                simulateTouches[0] = simulatedTouch;
+                return [.. simulateTouches];
+            }
+        }
+    }
+
+    public static Touch GetTouch(int index)
+    {
+        lock (gate)
+        {
+            if (simulating)
+                return simulatedTouch;
+        }
+        var all = Engine?.Touches;
+        return all is not null && index >= 0 && index < all.Count ? all[index] : default;
+    }
+
+    public static int touchCount
+    {
+        get
+        {
+            lock (gate)
+                return simulating ? 1 : Engine?.TouchCount ?? 0;
+        }
+    }
+
+    public static bool isTouched => touchCount > 0;
+
+    // ---- simulation
+
+    public static void SimulateTouch(Vector2 touchPosition, int touchID, float touchTime, float _delay) =>
+        SimulateDrag(touchPosition, touchPosition, touchID, touchTime, _delay);
+
+    public static void SimulateDrag(Vector2 touchBeginPosition, Vector2 touchEndPosition, int touchID, float _touchTime, float delay)
+    {
+        if (!inited)
+            Init();
+        lock (gate)
+        {
+            simulating = true;
+            simulationQueue.Enqueue(new SimulateTouchData(touchBeginPosition, touchEndPosition, touchID, _touchTime, delay));
+            if (simulationQueue.Count == 1)
+            {
+                SimulateDrag(simulationQueue.Peek());
+                return;
+            }
+        }
+        EngineConsole.Error("Waiting for previous touch simulation completed");
+    }
+
+    static void Init()
+    {
+        clock = World.CurrentOrNone?.Time.Clock ?? TimeProvider.System;
+        simulationQueue = new Queue<SimulateTouchData>();
+        inited = true;
+    }
+
+    /// <summary>Forgets every simulation and the clock, as a new world does.</summary>
+    public static void Reset()
+    {
+        lock (gate)
+        {
+            foreach (var timer in new[] { touchTimer, touchUpdateTimer, finishSimulatingTimer, delayTimer })
+                timer?.Dispose();
+            touchTimer = touchUpdateTimer = finishSimulatingTimer = delayTimer = null;
+            simulationQueue.Clear();
+            simulating = false;
+            inited = false;
+            host = null;
+        }
+    }
+
+    // Called with the gate held.
+    static void SimulateDrag(SimulateTouchData data)
+    {
+        simulating = true;
+        touchTime = data._dragTime;
+        startTouchPosition = data.touchBeginPosition;
+        endTouchPosition = data.touchEndPosition;
+        simulatedTouch = new Touch(data.touchID, data.touchBeginPosition, Vector2.Zero, TouchPhase.Began, 1, 2.1f);
+        EngineConsole.Warning("[KVLInput] Queue touch from: " + Text(startTouchPosition) + " to: " + Text(endTouchPosition));
+        if (data._delay > 0)
+        {
+            delayTimer?.Dispose();
+            delayTimer = clock.CreateTimer(_ => StartSimulatingFromTimer(), null, TimeSpan.FromSeconds(data._delay), Timeout.InfiniteTimeSpan);
+            return;
+        }
+        StartSimulating();
+    }
+
+    static string Text(Vector2 v) => string.Create(CultureInfo.InvariantCulture, $"({v.X}, {v.Y})");
+
+    static void StartSimulatingFromTimer()
+    {
+        lock (gate)
+        {
+            delayTimer?.Dispose();
+            delayTimer = null;
+            StartSimulating();
+        }
+    }
+
+    // Called with the gate held.
+    static void StartSimulating()
+    {
+        EngineConsole.Warning("[KVLInput] StartSimulating");
+        simulating = true;
+        startedTouchTime = clock.GetUtcNow();
+        var drag = TimeSpan.FromSeconds(touchTime);
+        touchTimer?.Dispose();
+        touchUpdateTimer?.Dispose();
+        finishSimulatingTimer?.Dispose();
+        touchTimer = clock.CreateTimer(_ => TouchEnded(), null, drag, drag);
+        touchUpdateTimer = clock.CreateTimer(_ => UpdateSimulateTouch(), null, TimeSpan.FromMilliseconds(20), TimeSpan.FromMilliseconds(20));
+        finishSimulatingTimer = clock.CreateTimer(_ => FinishSimulateTouch(), null, drag + TimeSpan.FromMilliseconds(100), drag + TimeSpan.FromMilliseconds(100));
+    }
+
+    static void UpdateSimulateTouch()
+    {
+        lock (gate)
+        {
+            if (touchUpdateTimer is null)
+                return;
+            updateTimeSpan = clock.GetUtcNow() - startedTouchTime;
+            var t = Math.Clamp((float)updateTimeSpan.TotalSeconds / touchTime, 0, 1);
+            var p = startTouchPosition + (endTouchPosition - startTouchPosition) * t;
+            simulatedTouch = simulatedTouch with { Delta = p - simulatedTouch.Position, Position = p, Phase = TouchPhase.Moved };
+        }
+    }
+
+    static void TouchEnded()
+    {
+        lock (gate)
+        {
+            simulatedTouch = simulatedTouch with { Phase = TouchPhase.Ended, Delta = Vector2.Zero };
+            touchTimer?.Dispose();
+            touchUpdateTimer?.Dispose();
+            touchTimer = touchUpdateTimer = null;
+        }
+        EngineConsole.Warning("[KVLInput] Finish Simulating");
+    }
+
+    static void FinishSimulateTouch()
+    {
+        lock (gate)
+        {
+            finishSimulatingTimer?.Dispose();
+            finishSimulatingTimer = null;
+            if (simulationQueue.Count > 0)
+                simulationQueue.Dequeue();
+            if (simulationQueue.Count == 0)
+            {
+                simulating = false;
+                return;
+            }
+            SimulateDrag(simulationQueue.Peek());
+        }
+    }
+
+    // ---- multi-touch
+
+    public static void SetMultiTouchEnabled(bool enabled)
+    {
+        var world = World.CurrentOrNone;
+        if (world is null)
+        {
+            MultiTouchEnabled = enabled;
+            return;
+        }
+        if (host is null || host.IsDestroyed || host.World != world)
+        {
+            var holder = new SceneObject(world, "KVLInput") { SurvivesSceneLoads = true };
+            host = holder.AddComponent<InputComponent>();
+        }
+        host.StopAllRoutines();
+        host.StartRoutine(SwitchAtFrameEnd(world, enabled));
+    }
+
+    static IEnumerator<Wait> SwitchAtFrameEnd(World world, bool enabled)
+    {
+        yield return Wait.EndOfFrame;
+        MultiTouchEnabled = enabled;
+        world.Input.MultiTouch = enabled;
+    }
 }
