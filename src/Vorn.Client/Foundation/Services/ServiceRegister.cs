@@ -29,6 +29,8 @@ public static class ServiceRegister
         Service.Register<Vorn.Client.Model.IFighterService>(Vorn.Client.Model.FighterService.OverNetwork, Scope.LoggedIn);
         Service.Register<Vorn.Client.Shop.Deals.ISpecialDealHandler>(() => new Vorn.Client.Shop.Deals.SpecialDealHandler(), Scope.LoggedIn);
         Service.Register<Vorn.Client.Screens.Dialogues.IDialogueService>(() => new Vorn.Client.Screens.Dialogues.DialogueService());
+        Service.Register<Vorn.Client.Assets.IAssetFilesService>(() => new Vorn.Client.Assets.AssetFilesService());
+        Service.Register<Vorn.Client.Assets.IResourceManagementService>(() => new Vorn.Client.Assets.ResourceManagementService(Engine.World.Current));
         // Started by the interface's set-up, once the camera container they look for exists.
         Service.Register<Vorn.Client.Screens.Cameras.IDisplayService>(() => new Vorn.Client.Screens.Cameras.DisplayService());
         Service.Register<Vorn.Client.Screens.Cameras.ICameraService>(() => new Vorn.Client.Screens.Cameras.CameraService());
@@ -42,6 +44,8 @@ public static class ServiceRegister
         Service.EnableSelfStart<IDeviceFeatureService>();
         Service.EnableSelfStart<Vorn.Client.Model.IFighterService>();
         Service.EnableSelfStart<Vorn.Client.Shop.Deals.ISpecialDealHandler>();
+        Service.EnableSelfStart<Vorn.Client.Assets.IAssetFilesService>();
+        Service.EnableSelfStart<Vorn.Client.Assets.IResourceManagementService>();
     }
 
     /// <summary>What the developer tools' gym test scene runs on: the engine hook alone.</summary>

@@ -168,6 +168,8 @@ public sealed class MainScreen : KVLScreen
             return;
         NotificationManager.Instance?.RefreshNotifications();
         Invoke(QueueAchievements, 0.5f);
+        if (Foundation.Services.Service.TryGet<Assets.IResourceManagementService>(out var resources))
+            resources.RequestResourcesUnload();
     }
 
     public void QueueAchievements() => QueueOverlay((OverlayType.ACHIEVEMENTS, MainScreenGuru.UnlockAchievements));

@@ -1,0 +1,90 @@
+using Microsoft.Extensions.Time.Testing;
+using Vorn.Art.Gyms;
+using Vorn.Client.Assets;
+using Vorn.Engine;
+using Vorn.Engine.Platform;
+
+namespace Vorn.Client.Tests.Assets;
+
+[Collection(nameof(Foundation.ClientState))]
+public sealed class ResourceServicesTests : IDisposable
+{
+    readonly World world = new(new HeadlessPlatform(), new FakeTimeProvider());
+
+    public ResourceServicesTests() => world.MakeCurrent();
+
+    public void Dispose() => world.Dispose();
+
+    static AssetFilesService Ready(string list)
+    {
+        var service = new AssetFilesService { ReadList = () => list };
+        service.Initialise();
+        service.Processing!.Wait(TimeSpan.FromSeconds(10));
+        return service;
+    }
+
+    [Fact]
+    public void A_path_is_found_only_as_its_line_stands()
+    {
+        var files = Ready("Items\\57\r\nHair/3 \nShirt/2\r");
+        Assert.True(files.DoesResourceAssetExist("Items\\57"));
+        Assert.True(files.DoesResourceAssetExist("Shirt/2"));
+        Assert.False(files.DoesResourceAssetExist("items\\57"));
+        Assert.False(files.DoesResourceAssetExist("Hair/3"));
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("  \n ")]
+    public void Without_a_list_every_resource_counts_as_absent(string? list)
+    {
+        var files = new AssetFilesService { ReadList = () => list };
+        files.Initialise();
+        Assert.Null(files.Processing);
+        Assert.False(files.DoesResourceAssetExist("Items\\1"));
+    }
+
+    [Fact]
+    public void The_built_in_list_names_every_item_model_and_every_look_of_the_catalogue()
+    {
+        var files = Ready(BuiltInText.Read(AssetFilesService.FileListName)!);
+        Assert.All(Enumerable.Range(0, GymItemArt.LastId + 1), id => Assert.True(files.DoesResourceAssetExist("Items\\" + id)));
+        Assert.All(AssetsDatabase.ResourceLoadDatabase()!.AssetEntries, entry => Assert.True(files.DoesResourceAssetExist(entry.AssetLocation!)));
+        Assert.All(new[] { "Beard/0", "Hair/0", "Gloves/0", "Shirt/0", "Pants/0" }, look => Assert.True(files.DoesResourceAssetExist(look)));
+    }
+
+    [Fact]
+    public void Resources_are_let_go_after_twenty_requests_and_when_another_scene_replaces_the_current_one()
+    {
+        var resources = new ResourceManagementService(world);
+        resources.Initialise();
+        var loaded = 0;
+        world.Resources.Register("Probe", () => new object());
+        void Load()
+        {
+            world.Resources.Load<object>("Probe");
+            loaded = world.Resources.LoadedCount;
+        }
+        Load();
+        for (var i = 0; i < 20; i++)
+            resources.RequestResourcesUnload();
+        Assert.Equal(loaded, world.Resources.LoadedCount);
+        resources.RequestResourcesUnload();
+        Assert.True(world.Resources.LoadedCount < loaded);
+
+        world.Scenes.Register("A", _ => { });
+        world.Scenes.Register("B", _ => { });
+        foreach (var scene in new[] { "A", "A" })
+        {
+            world.Scenes.LoadAsync(scene);
+            world.Frame();
+        }
+        Load();
+        world.Scenes.LoadAsync("A");
+        world.Frame();
+        Assert.Equal(loaded, world.Resources.LoadedCount);
+        world.Scenes.LoadAsync("B");
+        world.Frame();
+        Assert.True(world.Resources.LoadedCount < loaded);
+    }
+}
