@@ -324,6 +324,20 @@ public sealed class ScreensManager : Component
             main.OverlayFinished(type);
     }
 
+    /// <summary>Stored once the player has been told the quality the device was graded at.</summary>
+    static readonly Foundation.Settings.BoolPlayerSetting bobSaidGraphicsLevel = new("BobSaidGraphicsLevel");
+
+    /// <summary>Tells the player once which quality the game runs at, and that the settings change it.</summary>
+    static void SayGraphicsLevel()
+    {
+        if (!Foundation.Services.Service.TryGet<Dialogues.IDialogueService>(out var dialogues))
+            return;
+        var level = ((Startup.QualitySettingLevels)Startup.GameManager.currentQuality).ToString().ToLowerInvariant();
+        dialogues.Show(new Dialogues.DialogueData(string.Format(System.Globalization.CultureInfo.CurrentCulture,
+            Globalization.ScriptLocalization.Game_Common.DeviceGrading, level), 5, Dialogues.DialoguePosition.Bottom), null);
+        bobSaidGraphicsLevel.value = true;
+    }
+
     /// <summary>Places the gym's items and opens the main screen over them; the callback hears whether a gym stood.</summary>
     public void OnGymSceneLoaded(Action<bool>? callback)
     {
@@ -331,6 +345,9 @@ public sealed class ScreensManager : Component
         if (Gyms.Design.GymDesignManager.Instance is { CurrentGym: not null } design)
         {
             design.SpawnAllGymItems();
+            if (!Tutorial.TutorialManager.IsTutorialNow && Quests.AchievementManager.Instance?.IsLastOnboardingCompleted() == true
+                && Gyms.Main.MainScreenGuru.IsGuideEquipmentNavigationComplete() && !bobSaidGraphicsLevel.exists)
+                SayGraphicsLevel();
             OpenNewBundleScreen(KVLScreen_Type.Main, true, false, true, false);
             opened = true;
         }
