@@ -76,6 +76,15 @@ public static class ScreenElementsHelper
         return stars;
     }
 
+    /// <summary>A price in cash and credits; the double-row template stacks the two.</summary>
+    public static Shop.Prices.CurrencyPrice GetCurrencyPriceObject(int dollarsCount, int tokensCount, SceneObject anchor, Vorn.Ui.Drawing.UiColor colour,
+        bool userCurrency, float scale, Pivot alignPivot, bool background, bool doubleRow)
+    {
+        var price = Make<Shop.Prices.CurrencyPrice>(doubleRow ? CurrencyPriceDoubleRowResource : CurrencyPriceResource, anchor);
+        price.Init(dollarsCount, tokensCount, scale, colour, userCurrency, alignPivot, background);
+        return price;
+    }
+
     public static TutorialHighlight GetWidgetHighlight(Widget parent, int widthOffset, int heightOffset, bool zoomEffect)
     {
         ArgumentNullException.ThrowIfNull(parent);

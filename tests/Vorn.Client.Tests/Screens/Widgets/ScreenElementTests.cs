@@ -180,3 +180,44 @@ public sealed class ScreenElementTests : IDisposable
         Assert.Equal("99", badge.label!.Text);
     }
 }
+
+[Collection(nameof(Foundation.ClientState))]
+public sealed class ScreenElementsManagerTests : IDisposable
+{
+    readonly ScreenFixture game = new();
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void Difficulties_below_three_and_items_within_the_gym_tier_are_open()
+    {
+        Assert.False(Vorn.Client.Screens.ScreenElementsManager.DifficultyUnlocked(3, 10));
+        Assert.True(Vorn.Client.Screens.ScreenElementsManager.DifficultyUnlocked(2, 0));
+        Assert.True(Vorn.Client.Screens.ScreenElementsManager.ItemUnlocked(3, 3));
+        Assert.False(Vorn.Client.Screens.ScreenElementsManager.ItemUnlocked(4, 3));
+    }
+
+    [Theory]
+    [InlineData(5, "Zebra", 6, "Apple", 5, -1)]
+    [InlineData(4, "Apple", 2, "Zebra", 1, 1)]
+    [InlineData(1, "Bag", 2, "Apple", 5, 1)]
+    [InlineData(2, "Bag", 1, "Bag", 5, 1)]
+    public void Shop_items_sort_open_first_then_by_name_then_by_tier(byte tierA, string nameA, byte tierB, string nameB, byte gym, int sign)
+    {
+        Assert.Equal(sign, Math.Sign(Vorn.Client.Screens.ScreenElementsManager.SortItems(tierA, nameA, tierB, nameB, gym)));
+    }
+
+    [Fact]
+    public void An_empty_list_of_fight_kinds_still_reports_the_end()
+    {
+        var grid = new SceneObject("Grid", game.Root.SceneObject).AddComponent<Vorn.Ui.Lists.Grid>();
+        new SceneObject("Old", grid.SceneObject);
+        var finished = 0;
+        var screen = new SceneObject("Screen", game.Root.SceneObject).AddComponent<Vorn.Client.Screens.KVLScreen>();
+        screen.StartRoutine(Vorn.Client.Screens.ScreenElementsManager.PopulateFightTypeItems(screen, grid, () => Vorn.Ui.Layout.Nodes.Stack(),
+            [], null, null, () => finished++));
+        Assert.Empty(grid.SceneObject.Children);
+        game.Frames(10);
+        Assert.Equal(1, finished);
+    }
+}

@@ -1,4 +1,4 @@
-using Vorn.Client.Training;
+using Vorn.Client.Roster.Skills;
 using Vorn.Engine.Diagnostics;
 using Vorn.Ui.Controls;
 using Vorn.Ui.Drawing;
