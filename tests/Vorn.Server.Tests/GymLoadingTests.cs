@@ -56,4 +56,14 @@ public sealed class GymLoadingTests : IAsyncLifetime
         Assert.Equal((short)CustomErrorCode.SetClientDataFailed, huge.ReturnCode);
         Assert.Equal([255, 7], await Read(link));
     }
+
+    [Fact]
+    public async Task The_time_answer_is_the_shift_from_the_devices_game_time_to_the_servers()
+    {
+        await using var link = await TestLink.SignedInAsync(fixture.Url, "time-device");
+        var now = fixture.Server.Clock.Now;
+        var reply = await link.OperateAsync(ExtendedOperationCode.Time, new Vorn.Common.Operations.Account.TimeRequest(now - 3600).ToDictionary());
+        Assert.Equal(0, reply.ReturnCode);
+        Assert.InRange((int)reply.Parameters[1]!, 3600, 3602);
+    }
 }

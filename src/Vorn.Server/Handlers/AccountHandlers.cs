@@ -23,6 +23,7 @@ public static class AccountHandlers
         registry.Add(ExtendedOperationCode.SyncAccount, CustomErrorCode.SyncAccountFailed, Access.Write, SyncAccount);
         registry.Add(ExtendedOperationCode.ResetGameData, CustomErrorCode.ResetGameDataFailed, Access.Write, ResetGameData);
         registry.Add(ExtendedOperationCode.ChangeArena, CustomErrorCode.ChangeArenaFailed, Access.Write, ChangeArena);
+        registry.Add(ExtendedOperationCode.Time, CustomErrorCode.TimeFailed, Access.Read, Time);
         registry.Add(ExtendedOperationCode.ManagerProfileInfo, CustomErrorCode.ManagerProfileInfoFailed, Access.Read, ManagerProfileInfo);
         registry.Add(ExtendedOperationCode.UpdateFriendsFromSocial, CustomErrorCode.UpdateFriendsFromSocialFailed, Access.Write,
             UpdateFriendsFromSocial);
@@ -85,6 +86,10 @@ public static class AccountHandlers
         context.Changes.Gym(1);
         return new ResetGameDataResponse().ToDictionary();
     }
+
+    /// <summary>The shift that brings the device's game time to the server's.</summary>
+    static ParameterTable Time(OperationContext context) =>
+        new TimeResponse(context.Now - context.Read<TimeRequest>().ClientTime).ToDictionary();
 
     static ParameterTable ChangeArena(OperationContext context)
     {

@@ -42,6 +42,7 @@ public static class QuickFightTemplates
         screen.nextOpponentSection = section.SceneObject;
         var fight = Components.MainButton(Terms.Translate("Game/Fight/fight"), screen.Fight, 560).Named("Fight");
         var side = Column(gap: 24).Size(640).With(
+            headToHead,
             Stack().Size(null, 140).With(disclaimer),
             Spacer().Grow(),
             section,
@@ -51,7 +52,7 @@ public static class QuickFightTemplates
         return root.With(Column(padding: 48).With(
             Spacer(104),
             Row(gap: 40, align: CrossAlign.Stretch).Grow().With(
-                Column(gap: 24).Grow().With(tableAnchor, headToHead), side)));
+                tableAnchor, side)));
     }
 
     [Template("GUI/Screens/Fight/Quick/FriendsSelect")]

@@ -65,7 +65,9 @@ public static class NavigationBundlesHelper
         if (ScreensManager.Instance is { } screens)
         {
             screens.OpenNewBundleScreen(KVLScreen_Type.LoadingScene, true, false, true, true);
-            screens.CloseCurrentNavigationPanel(true, false);
+            // From the arena (a rematch) there is no bar to take down.
+            if (screens.CurrentNavigationPanel is not null)
+                screens.CloseCurrentNavigationPanel(true, false);
         }
         Sound.AudioManager.Instance?.SetSituation(Sound.AudioSituation.FightLoading);
         Sound.AudioManager.Instance?.PlaySound(Sound.UISound.FightReady);
