@@ -265,4 +265,32 @@ public sealed class ArenaPlaybackTests : IDisposable
         Assert.Equal(2, fight.fightData.FightRounds.Count);
         Assert.Equal(ArenaOwner.AWAY, fight.fightData.arenaOwner);
     }
+
+    [Fact]
+    public void An_arena_that_cannot_be_loaded_sends_the_player_back_to_the_gym_instead_of_leaving_the_loading_screen_up()
+    {
+        Common.GridStorage.Storage.Init(new Common.GridStorage.StorageInstanceCache(), new Common.GridStorage.StorageDataPersistence());
+        Service.Register<Vorn.Client.Foundation.EngineHook.IEngineHookService>(() => new Vorn.Client.Foundation.EngineHook.EngineHookService());
+        Service.Get<Vorn.Client.Foundation.EngineHook.IEngineHookService>();
+        var scenes = new Vorn.Client.Foundation.Scenes.SceneService();
+        scenes.Initialise();
+        Service.Register<Vorn.Client.Foundation.Scenes.ISceneService>(() => scenes);
+        var gymLoads = 0;
+        world.Scenes.Register(Vorn.Client.Gyms.Scene.GymScene.SceneName, _ => gymLoads++);
+        var manager = FightManager.Instance!;
+        manager.StartFight(Fighter(11), Fighter(22), FightDifficultyType.Equal, FightCategory.QuickFightOpenWeightClass, FightOpponentType.openWeight, null);
+        network.Requests[0].Respond(new FightResponse(Record(), null, 4, true, 0, 0));
+        Frames(5);
+        Assert.Equal(1, gymLoads);
+    }
+
+    [Fact]
+    public void A_bracket_answer_without_its_bracket_fails_the_poll_instead_of_crashing()
+    {
+        var manager = FightManager.Instance!;
+        manager.GetFreshBracketData(Fighter(11), Fighter(22), 5, FightCategory.TournamentFighterVsFighter);
+        network.Requests[0].Respond(new Vorn.Common.Operations.Tournaments.ListTournamentBracketsResponse());
+        Frames(40);
+        Assert.Single(network.Requests);
+    }
 }

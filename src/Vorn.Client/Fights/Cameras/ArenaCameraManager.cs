@@ -49,6 +49,10 @@ public sealed class ArenaCameraManager : Component
     bool listeningForTap;
     float shake;
     float orbit;
+    float sinceSwitch;
+
+    /// <summary>Seconds the player's introduction lasts before the opponent's.</summary>
+    public const float IntroductionSeconds = 2;
 
     public AutoCameraSwitcher acsr => switcher;
 
@@ -90,6 +94,7 @@ public sealed class ArenaCameraManager : Component
             }
             if (_cam is ArenaCameras.STANDARD or ArenaCameras.GROUND)
                 switcher.ground = _cam == ArenaCameras.GROUND;
+            sinceSwitch = 0;
             CameraSwitched?.Invoke(_cam);
         }
         OnCameraChanged?.Invoke();
@@ -139,6 +144,9 @@ public sealed class ArenaCameraManager : Component
         var middle = Middle();
         var dt = Time.DeltaTime;
         orbit += dt;
+        sinceSwitch += dt;
+        if (activeEnum == ArenaCameras.INTROPLAYER && sinceSwitch > IntroductionSeconds)
+            SwitchToCamera(ArenaCameras.INTROOPPONENT, false);
         switcher.Step(dt);
         if (standardCam is not null && activeEnum is ArenaCameras.STANDARD or ArenaCameras.GROUND or ArenaCameras.NOTSET)
             Place(standardCam, switcher.Eye(middle, orbit), middle + new Vector3(0, switcher.ground ? 0.5f : 1.1f, 0));

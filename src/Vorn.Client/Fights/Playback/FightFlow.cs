@@ -61,7 +61,7 @@ public static class FightFlowSequenceGuru
     public static void Register(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        FightFlowModule Intro() => new(FightFlowModuleType.INTRO, 4f, true, true, ArenaCameras.TRAVEL);
+        FightFlowModule Intro() => new(FightFlowModuleType.INTRO, 4f, true, true, ArenaCameras.INTROPLAYER);
         FightFlowModule Versus() => new(FightFlowModuleType.VERSUS, 3.5f, true, true, ArenaCameras.START);
         FightFlowModule Fight() => new(FightFlowModuleType.FIGHT, 0f, false, false, ArenaCameras.STANDARD);
         FightFlowModule Breakdown() => new(FightFlowModuleType.BREAKDOWN_FIGHT, 0.5f, false, false, ArenaCameras.NOTSET);
