@@ -248,6 +248,13 @@ public static class Migrations
             PRIMARY KEY (account_id, arena_id)
         );
         """,
+        """
+        CREATE TABLE purchased_arenas (
+            account_id INTEGER NOT NULL REFERENCES accounts(id) ON DELETE CASCADE,
+            arena_id INTEGER NOT NULL,
+            PRIMARY KEY (account_id, arena_id)
+        );
+        """,
     ];
 
     public static int Latest => steps.Length;

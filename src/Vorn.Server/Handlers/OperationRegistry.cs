@@ -37,6 +37,7 @@ public sealed class OperationRegistry
         GymHandlers.Register(registry);
         QuestHandlers.Register(registry);
         FightHandlers.Register(registry);
+        ArenaHandlers.Register(registry);
         OpponentHandlers.Register(registry);
         CampaignHandlers.Register(registry);
         GymLoadingHandlers.Register(registry);

@@ -1,0 +1,65 @@
+using Dapper;
+using Vorn.Common.Data;
+using Vorn.Common.Enums;
+using Vorn.Common.GridStorage;
+using Vorn.Common.Operations;
+using Vorn.Common.Operations.Gyms;
+using Vorn.Server.Accounts;
+
+namespace Vorn.Server.Handlers;
+
+/// <summary>
+/// The arenas a manager may fight in: every published one with its status, buying an available one for its price,
+/// and which bought one is the manager's own.
+/// </summary>
+public static class ArenaHandlers
+{
+    public static void Register(OperationRegistry registry)
+    {
+        registry.Add(ExtendedOperationCode.GetArenas, CustomErrorCode.GetArenasFailed, Access.Read, GetArenas);
+        registry.Add(ExtendedOperationCode.BuyArena, CustomErrorCode.BuyArenaFailed, Access.Write, BuyArena);
+    }
+
+    static ParameterTable GetArenas(OperationContext context)
+    {
+        context.Server.Design.Enter();
+        var arenas = Storage.GetGrid<ArenaTypeGSI>().Values.Where(pair => pair.Value.Published)
+            .Select(pair => new ArenaTypeInfoDTO(pair.Key, (int)Status(context, pair.Key, pair.Value, null), Tier(pair.Key), null));
+        return new GetArenasResponse(arenas).ToDictionary();
+    }
+
+    /// <summary>Bought, the manager's active one, or always owned; else open to buy once the campaign unlocked it.</summary>
+    public static UserArenaStatus Status(OperationContext context, int arena, ArenaTypeGRSI row, Microsoft.Data.Sqlite.SqliteTransaction? tx)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        ArgumentNullException.ThrowIfNull(row);
+        var active = AccountStore.Get(context.Db, context.AccountId, tx)?.ArenaId ?? 1;
+        if (row.AlwaysPurchased || arena == active || Has(context, "purchased_arenas", arena, tx))
+            return UserArenaStatus.Purchased;
+        return row.AlwaysUnlocked || Has(context, "unlocked_arenas", arena, tx) ? UserArenaStatus.Available : UserArenaStatus.Unavailable;
+    }
+
+    static bool Has(OperationContext context, string table, int arena, Microsoft.Data.Sqlite.SqliteTransaction? tx) =>
+        context.Db.ExecuteScalar<long>($"SELECT COUNT(*) FROM {table} WHERE account_id = @AccountId AND arena_id = @arena;",
+            new { context.AccountId, arena }, tx) > 0;
+
+    /// <summary>The campaign tier whose last crew opens the arena, when one does.</summary>
+    static int? Tier(int arena) =>
+        Storage.GetGrid<CampaignTiersGSI>().Values.Where(pair => pair.Value.ArenaId == arena).Select(pair => (int?)pair.Key).FirstOrDefault();
+
+    static ParameterTable BuyArena(OperationContext context)
+    {
+        var arena = context.Read<BuyArenaRequest>().StorageArenaTypeId;
+        context.Server.Design.Enter();
+        if (!Storage.GetGrid<ArenaTypeGSI>().Values.TryGetValue(arena, out var row) || !row.Published
+            || Status(context, arena, row, context.Tx) != UserArenaStatus.Available)
+            throw new RefusedException(CustomErrorCode.BuyArenaFailed);
+        foreach (var price in row.Price.Where(price => price.Count > 0))
+            if (!AccountStore.Spend(context.Db, context.Tx, context.AccountId, price.ItemId, price.Count))
+                throw new RefusedException(CustomErrorCode.InsufficientFunds);
+        context.Db.Execute("INSERT INTO purchased_arenas (account_id, arena_id) VALUES (@AccountId, @arena);",
+            new { context.AccountId, arena }, context.Tx);
+        context.Changes.Wallet(AccountStore.Wallet(context.Db, context.AccountId, context.Tx));
+        return new BuyArenaResponse().ToDictionary();
+    }
+}
