@@ -288,8 +288,40 @@ public static class AssetsDatabase
             LoadDeals(database.SpecialDeals ?? [], database.SpecialDealItems ?? []);
     }
 
-    /// <summary>Hands the texture of an asset in the given variant to the receiver; none when the database has no picture of it.</summary>
-    public static void GetAsset(int id, string? variant, Action<int, Engine.Drawing.Texture?> onReceived) => onReceived(id, null);
+    /// <summary>
+    /// Hands the picture of an uploaded asset, in the given variant when it has one, to the receiver: from the cache, else
+    /// downloaded and cached. A built-in asset is made by the game's own art and has no picture here, so it gets none.
+    /// </summary>
+    public static void GetAsset(int id, string? variant, Action<int, Engine.Drawing.Texture?> onReceived)
+    {
+        var entry = GetAssetEntry(id);
+        var (location, address) = variant is not null && entry?.AssetVariantsNames.GetValueOrDefault(variant) is { } chosen
+            ? (chosen.AssetLocationType, chosen.FileUploadId is null ? null : chosen.AssetDataDownloadURLString)
+            : (entry?.AssetLocationType ?? AssetEntryLocation.EngineResource, entry?.FileUploadId is null ? null : entry.AssetDataDownloadURLString);
+        var uri = new Web.AssetURI(address, id, "png");
+        if (location != AssetEntryLocation.WebResource || !uri.Validate(Web.AssetURIType.WebResource))
+        {
+            onReceived(id, null);
+            return;
+        }
+        if (Web.AssetsLocalHandler.GetPersistentAsset(uri, keepInMemory: false) is { } cached)
+        {
+            onReceived(id, cached.GetTexture("Asset " + id));
+            return;
+        }
+        if (Web.AssetsDownloader.Instance is not { } downloader)
+        {
+            onReceived(id, null);
+            return;
+        }
+        downloader.RequestAsset(uri, (assetId, data) =>
+        {
+            var texture = data.GetTexture("Asset " + assetId);
+            if (texture is not null)
+                Web.AssetsLocalHandler.WriteAssetToPersistantStorage(uri, data.assetRawData);
+            onReceived(assetId, texture);
+        });
+    }
 
     // ---- the stored and built-in copies
 

@@ -132,6 +132,22 @@ public class Texture : IDisposable
         return (y * Width + x) * 4;
     }
 
+    /// <summary>Whether the bytes are a whole PNG or JPEG image: one cut short is not.</summary>
+    public static bool IsWholeImage(ReadOnlySpan<byte> encoded)
+    {
+        using var data = SKData.CreateCopy(encoded);
+        using var codec = SKCodec.Create(data);
+        if (codec is null)
+            return false;
+        var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var pixels = new byte[info.BytesSize];
+        unsafe
+        {
+            fixed (byte* target = pixels)
+                return codec.GetPixels(info, (nint)target) == SKCodecResult.Success;
+        }
+    }
+
     /// <summary>Decodes a PNG or JPEG image; none when the bytes are not one.</summary>
     public static Texture? Decode(ReadOnlySpan<byte> encoded, string name = "Texture")
     {
