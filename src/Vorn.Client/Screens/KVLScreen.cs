@@ -170,6 +170,9 @@ public class KVLScreen : Component
 
     public virtual void RefreshScreen() { }
 
+    /// <summary>Told what to show when a play script opens the screen with an argument; most screens take none.</summary>
+    public virtual void OpenedWith(string argument) { }
+
     /// <summary>Whether a live news banner may show over this screen.</summary>
     public virtual bool FeedMessageAllowed(object fed) => true;
 

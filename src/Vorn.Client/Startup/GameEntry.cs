@@ -26,6 +26,7 @@ public static class GameEntry
         Shop.ShopTemplates.Register(world.Resources);
         Fights.FightScreens.Register(world.Resources);
         Gyms.Design.GymDesignScreenTemplate.Register(world.Resources);
+        Gyms.Visit.GymVisitScreenTemplate.Register(world.Resources);
         Fights.Arena.ArenaScene.Register(world);
         Training.TrainingTemplates.Register(world.Resources);
         Roster.RosterTemplates.Register(world.Resources);

@@ -41,6 +41,7 @@ public sealed class OperationRegistry
         OpponentHandlers.Register(registry);
         CampaignHandlers.Register(registry);
         GymLoadingHandlers.Register(registry);
+        VisitHandlers.Register(registry);
         ShopHandlers.Register(registry);
         GymMatchHandlers.Register(registry);
         return registry;

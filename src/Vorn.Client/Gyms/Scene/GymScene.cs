@@ -27,8 +27,12 @@ public static class GymScene
     static Material Shared(string shader, string name) =>
         materials.TryGetValue(name, out var material) ? material : materials[name] = new Material(shader, name);
 
-    /// <summary>The player's gym type, or the tutorial's while it shows its own.</summary>
-    public static GymModelType PlayersGymType() => Model.GymManager.Existing?.Gym?.Player.GymData.CurrentGymType ?? GymModelType.TinyBasement;
+    /// <summary>The gym type of the manager being visited; none at home.</summary>
+    public static GymModelType? VisitedGymType { get; set; }
+
+    /// <summary>The gym type the scene shows: the visited manager's during a visit, else the player's own.</summary>
+    public static GymModelType PlayersGymType() =>
+        VisitedGymType ?? Model.GymManager.Existing?.Gym?.Player.GymData.CurrentGymType ?? GymModelType.TinyBasement;
 
     /// <summary>Registers the gym and item templates and the scene, which shows the given gym type.</summary>
     public static void Register(World world, Func<GymModelType> gymType)

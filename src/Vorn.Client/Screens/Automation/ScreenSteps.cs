@@ -4,8 +4,9 @@ using Vorn.Ui.Automation;
 namespace Vorn.Client.Screens.Automation;
 
 /// <summary>
-/// The play-script steps that know screens: <c>wait SCREEN</c> or <c>wait "text"</c>, and <c>open SCREEN</c> for a
-/// screen that no button leads to. A screen is named by its type, as in "Main" or "Fighter_Information".
+/// The play-script steps that know screens: <c>wait SCREEN</c> or <c>wait "text"</c>, and <c>open SCREEN [WHAT]</c> for a
+/// screen that no button leads to, with what it shows: a fighter of the roster for a fighter's pages, the manager's
+/// user id for a gym visit. A screen is named by its type, as in "Main" or "Fighter_Information".
 /// </summary>
 public static class ScreenSteps
 {
@@ -34,14 +35,16 @@ public static class ScreenSteps
         var name = step.Argument(0);
         if (!Enum.TryParse<KVLScreen_Type>(name, ignoreCase: false, out var type) || type == KVLScreen_Type.NotDefined)
             throw new ScriptFailure($"line {step.Line}: there is no screen \"{name}\"");
-        if (step.Arguments.Count > 1)
+        if (step.Arguments.Count > 1 && !TakesOwnArgument(type))
         {
             OpenForFighter(step, type);
             context.RunFrames(1);
             return;
         }
-        if (ScreensManager.Instance?.OpenNewBundleScreen(type) is null)
+        if (ScreensManager.Instance?.OpenNewBundleScreen(type) is not { } screen)
             throw new ScriptFailure($"line {step.Line}: the screen {type} could not be made");
+        if (step.Arguments.Count > 1)
+            screen.OpenedWith(step.Argument(1));
         context.RunFrames(1);
     }
 
@@ -59,6 +62,9 @@ public static class ScreenSteps
         if (Navigation.NavigationBundlesHelper.OpenFighterBundle(fighter, fighter.IsRecruited, fighter.IsRecruited, type) is null)
             throw new ScriptFailure($"line {step.Line}: the pages of {fighter.GetFullName()} could not be made");
     }
+
+    /// <summary>Screens told what to show by the step's argument itself, rather than a fighter of the roster.</summary>
+    static bool TakesOwnArgument(KVLScreen_Type type) => type is KVLScreen_Type.Social_GymVisit;
 
     static bool IsQuoted(ScriptStep step) => step.Text.Contains('"', StringComparison.Ordinal);
 }

@@ -1,0 +1,27 @@
+using Vorn.Common.Operations;
+using Vorn.Common.Operations.Gyms;
+using Vorn.Common.Operations.Fighters;
+using Vorn.Server.Accounts;
+using Vorn.Server.Fighters;
+using Vorn.Server.Gyms;
+
+namespace Vorn.Server.Handlers;
+
+/// <summary>A look into another manager's gym: its type, the items that stand in it and its recruited fighters.</summary>
+public static class VisitHandlers
+{
+    public static void Register(OperationRegistry registry) =>
+        registry.Add(ExtendedOperationCode.GymInfo, CustomErrorCode.GymInfoFailed, Access.Read, GymInfo);
+
+    static ParameterTable GymInfo(OperationContext context)
+    {
+        var userId = context.Read<GymInfoRequest>().UserId;
+        var host = AccountStore.Get(context.Db, userId, context.Transaction) ?? throw new RefusedException(CustomErrorCode.GymInfoFailed);
+        var (db, tx) = (context.Db, context.Transaction);
+        // A visitor sees what stands on the floor; stored items and the host's timers stay the host's own.
+        var items = GymStore.Items(db, userId, tx).Where(item => item.Placed).Select(GymHandlers.ToDTO);
+        var fighters = FighterStore.OfAccount(db, userId, tx).Select(fighter => GymLoadingHandlers.Fighter(context, fighter))
+            .Where(fighter => fighter.IsRecruited);
+        return new GymInfoResponse(host.GymType, fighters, items, [], Array.Empty<TrainingDTO>(), [], null).ToDictionary();
+    }
+}
