@@ -39,6 +39,7 @@ public static class ArenaScene
         FightArenaVersus.Register(world.Resources);
         FightArenaBreakdown.Register(world.Resources);
         FightArenaResult.Register(world.Resources);
+        ArenaSelectionScreen.Register(world.Resources);
     }
 
     static Material Shared(string key, Func<Material> make)

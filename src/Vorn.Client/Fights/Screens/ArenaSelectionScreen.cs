@@ -1,0 +1,290 @@
+using System.Globalization;
+using Vorn.Client.Accounts;
+using Vorn.Client.Fights.Cameras;
+using Vorn.Client.Foundation.Scenes;
+using Vorn.Client.Foundation.Services;
+using Vorn.Client.Globalization;
+using Vorn.Client.Networking;
+using Vorn.Client.Screens;
+using Vorn.Client.Screens.Cameras;
+using Vorn.Client.Screens.Popups;
+using Vorn.Common.Data;
+using Vorn.Common.Enums;
+using Vorn.Common.GridStorage;
+using Vorn.Common.Operations;
+using Vorn.Common.Operations.Gyms;
+using Vorn.Engine.Resources;
+using Vorn.Logger;
+using Vorn.Networking;
+using Vorn.Ui.Drawing;
+using Vorn.Ui.Layout;
+using Vorn.Ui.Theme;
+using Vorn.Ui.Widgets;
+using static Vorn.Ui.Layout.Nodes;
+
+namespace Vorn.Client.Fights.Screens;
+
+/// <summary>
+/// Every published arena in 3D behind the screen: step through them, buy an unlocked one and choose the one the
+/// player's fights take place in. Leaving always ends in the gym, also while an arena is still loading.
+/// </summary>
+public sealed class ArenaSelectionScreen : KVLScreen
+{
+    public List<ArenaTypeInfoDTO> allArenas = [];
+    public int selectionIndex;
+    public int activeIndex = -1;
+    public int maxIndex = -1;
+    public UserArenaStatus availability;
+    public bool switchSpamLock;
+    public bool spamLock;
+    public bool isExiting;
+    Label? nameLabel, priceLabel, unlockingFighterLabel;
+    ThemeButton? selectButton;
+    Vorn.Engine.SceneObject? lockSprite;
+
+    static INetworkService? Network => Service.TryGet<INetworkService>(out var network) ? network : null;
+
+    [Template("GUI/Screens/Shop/ArenaSelection")]
+    public static Node Build()
+    {
+        var root = Stack().Named("ArenaSelection");
+        var screen = root.SceneObject.AddComponent<ArenaSelectionScreen>();
+        var card = Components.Card(width: 760, padding: 32).Named("ArenaCard");
+        card.Direction = Direction.Column;
+        card.Gap = 14;
+        card.Cross = CrossAlign.Center;
+        card.With(
+            Row(gap: 16).With(
+                Icon("Lock", 40, Palette.Quiet).Named("Lock").Set(icon => screen.lockSprite = icon.SceneObject),
+                Text(TextStyle.Heading, "").Named("ArenaName").Into(out screen.nameLabel)),
+            Text(TextStyle.Detail, "").Named("Unlocking").Into(out screen.unlockingFighterLabel),
+            Text(TextStyle.Figure, "").Named("Price").Into(out screen.priceLabel),
+            Row(gap: 24).With(
+                Components.QuietButton("", screen.OnPreviousArena, 120).Named("Previous").With(Icon("ArrowLeft", 40)),
+                Components.MainButton("", screen.OnSelect, 360).Named("Select").Into(out screen.selectButton),
+                Components.QuietButton("", screen.OnNextArena, 120).Named("Next").With(Icon("ArrowRight", 40))));
+        return root.With(Column(padding: 48, align: CrossAlign.Center).Justify(MainAlign.End).With(card));
+    }
+
+    public static void Register(ResourceStore resources) =>
+        resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.Shop_ArenaSelection.ResourcePath(), Build));
+
+    public override void Init()
+    {
+        base.Init();
+        Network?.SendOperationRequest(this, CustomNetwork.Operations.GetArenasOp, new GetArenasRequest(), OnArenas,
+            code => OperationErrorHandler.MessagePopupWithScreenBack(code));
+    }
+
+    void OnArenas(GetArenasResponse response)
+    {
+        var rows = Storage.GetGrid<ArenaTypeGSI>().Values;
+        allArenas = [.. GetArenasReponseExt.GetArenas(response).Where(arena => rows.TryGetValue(arena.TypeId, out var row) && row.Published)];
+        maxIndex = allArenas.Count - 1;
+        // Nothing to show is a failed answer; a current arena that is not offered leaves none active and shows the first.
+        if (allArenas.Count == 0)
+        {
+            OperationErrorHandler.MessagePopupWithScreenBack((short)CustomErrorCode.GetArenasFailed);
+            return;
+        }
+        activeIndex = allArenas.FindIndex(arena => arena.TypeId == (AccountState.User?.ArenaID ?? 0));
+        selectionIndex = Math.Max(0, activeIndex);
+        LoadInArena(true, selectionIndex);
+    }
+
+    public void OnNextArena() => Step(1);
+
+    public void OnPreviousArena() => Step(-1);
+
+    void Step(int by)
+    {
+        if (switchSpamLock || allArenas.Count == 0)
+            return;
+        switchSpamLock = true;
+        var previous = selectionIndex;
+        selectionIndex = (selectionIndex + by + allArenas.Count) % allArenas.Count;
+        LoadInArena(false, previous);
+    }
+
+    void LoadInArena(bool initial, int previous)
+    {
+        void Load()
+        {
+            if (isExiting)
+            {
+                Log.i("Exiting from screen so not loading arena");
+                return;
+            }
+            if (!Service.TryGet<ISceneService>(out var scenes))
+            {
+                switchSpamLock = false;
+                return;
+            }
+            scenes.LoadFightArena(allArenas[selectionIndex].TypeId, () => Loaded(), () =>
+            {
+                // The arena on show is still the last one loaded, so the index goes back to it.
+                selectionIndex = previous;
+                CameraBlinder.Instance?.StopBlinding(1);
+                switchSpamLock = false;
+                if (isExiting)
+                {
+                    isExiting = false;
+                    ExitScreen();
+                }
+            });
+        }
+        if (initial || CameraBlinder.Instance is not { } blinder)
+            Load();
+        else
+            blinder.Blind(Load, UiColor.Hex("000000"), new CameraBlindWithWheelSetting(false));
+    }
+
+    void Loaded()
+    {
+        if (isExiting || IsDestroyed)
+        {
+            Log.e("Exiting screen right after arena loaded");
+            isExiting = false;
+            switchSpamLock = false;
+            ExitScreen();
+            CameraBlinder.Instance?.KillBlindsInstantly();
+            return;
+        }
+        FightManager.Instance?.arenaCameraManager?.SwitchToCamera(ArenaCameras.AREA_PREVIEW, true);
+        UpdateAvailability();
+        UpdateUI();
+        CameraBlinder.Instance?.StopBlinding(1);
+        switchSpamLock = false;
+    }
+
+    ArenaTypeInfoDTO? Shown => selectionIndex >= 0 && selectionIndex < allArenas.Count ? allArenas[selectionIndex] : null;
+
+    static ArenaTypeGRSI? ArenaRow(int typeId) => Storage.GetGrid<ArenaTypeGSI>().Values.TryGetValue(typeId, out var row) ? row : null;
+
+    void UpdateAvailability()
+    {
+        var shown = Shown;
+        availability = shown is null ? UserArenaStatus.Unavailable : (UserArenaStatus)shown.Status;
+        lockSprite?.SetActive(availability == UserArenaStatus.Unavailable);
+        unlockingFighterLabel?.SceneObject.SetActive(false);
+        if (availability == UserArenaStatus.Purchased)
+        {
+            priceLabel?.SceneObject.SetActive(false);
+            SetCaption(selectionIndex == activeIndex ? ScriptLocalization.Game_Common.Active : ScriptLocalization.Screens_GymVsGym.Select);
+            return;
+        }
+        if (shown is not null && ArenaRow(shown.TypeId) is { } row && priceLabel is not null)
+        {
+            priceLabel.SceneObject.SetActive(true);
+            priceLabel.Text = string.Join("   ", row.Price.Where(p => p.Count > 0).Select(p => PriceText(p.ItemId, p.Count)));
+        }
+        if (availability == UserArenaStatus.Unavailable && shown is { UnlockingFighterName: { Length: > 0 } } && unlockingFighterLabel is not null)
+        {
+            unlockingFighterLabel.SceneObject.SetActive(TierName(shown) is { Length: > 0 });
+            unlockingFighterLabel.Text = TierName(shown) ?? "";
+        }
+        if (availability is UserArenaStatus.Available or UserArenaStatus.Unavailable)
+            SetCaption(ScriptLocalization.Game_Item.purchase);
+    }
+
+    static string PriceText(short item, int count) => item switch
+    {
+        (short)CurrencyType.Cash => string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Game_Common.cash, Components.Amount(count)),
+        (short)CurrencyType.Credits => string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Game_Common.credits, Components.Amount(count)),
+        _ => Components.Amount(count) + " " + ScriptLocalization.Screens_Common.prestige,
+    };
+
+    static string? TierName(ArenaTypeInfoDTO arena) =>
+        arena.StorageCampaignTierId is { } tier && Storage.GetGrid<CampaignTiersGSI>().Values.TryGetValue((byte)tier, out var row) ? row.Name : null;
+
+    void SetCaption(string text)
+    {
+        if (selectButton is not null)
+            selectButton.Text = text;
+    }
+
+    void UpdateUI()
+    {
+        if (Shown is { } shown && nameLabel is not null)
+            nameLabel.Text = ArenaRow(shown.TypeId)?.Name ?? "";
+        if (selectButton is not null)
+            selectButton.IsEnabled = selectionIndex != activeIndex;
+    }
+
+    public void OnSelect()
+    {
+        if (Shown is not { } shown)
+            return;
+        switch (availability)
+        {
+            case UserArenaStatus.Unavailable:
+                PopupSystem.ShowMessagePopup(string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Screens_Shop_Arenas.CampaignUnlockPrompt,
+                    shown.UnlockingFighterName ?? "", TierName(shown) ?? ""), null, false);
+                break;
+            case UserArenaStatus.Available when !spamLock:
+                spamLock = true;
+                var index = selectionIndex;
+                Network?.SendOperationRequest(this, CustomNetwork.Operations.BuyArenaOp, new BuyArenaRequest { StorageArenaTypeId = shown.TypeId }, _ =>
+                {
+                    spamLock = false;
+                    // The answer's change set brings the wallet's new counts.
+                    allArenas[index].Status = (int)UserArenaStatus.Purchased;
+                    UpdateUI();
+                    UpdateAvailability();
+                    PopupSystem.ShowConfirmationPopup(ScriptLocalization.Screens_Shop_Arenas.ArenaBuySuccess, ChangeArena, null, false, true);
+                }, code =>
+                {
+                    OperationErrorHandler.SimpleMessageShowPopup(code);
+                    spamLock = false;
+                });
+                break;
+            case UserArenaStatus.Purchased:
+                ChangeArena();
+                break;
+            case UserArenaStatus.Available:
+                break;
+            default:
+                PopupSystem.ShowMessagePopup(ScriptLocalization.Screens_Shop_Arenas.ArenaNotUnlocked, null, false);
+                break;
+        }
+    }
+
+    void ChangeArena()
+    {
+        if (spamLock || Shown is not { } shown || AccountState.User is not { } user || Network is not { } network)
+            return;
+        spamLock = true;
+        var index = selectionIndex;
+        user.ChangeArena(network, (byte)shown.TypeId, () =>
+        {
+            if (IsDestroyed)
+                return;
+            spamLock = false;
+            PopupSystem.ShowMessagePopup(ScriptLocalization.Screens_Shop_Arenas.ArenaChangeSuccess, null, false);
+            activeIndex = index;
+            UpdateUI();
+            SetCaption(ScriptLocalization.Game_Common.Active);
+        }, code =>
+        {
+            spamLock = false;
+            OperationErrorHandler.SimpleMessageShowPopup(code);
+        });
+    }
+
+    /// <summary>Back to the gym; an arena still loading is let finish first, then the gym is loaded after it.</summary>
+    public void ExitScreen()
+    {
+        if (isExiting)
+        {
+            Log.i("Currently busy exiting out of screen, so waiting for previous exit to finish");
+            return;
+        }
+        isExiting = true;
+        if (switchSpamLock)
+            return;
+        var type = Model.GymManager.Existing?.Gym?.Player.GymData.CurrentGymType ?? Gyms.GymModelType.TinyBasement;
+        Startup.Loading.LoadingManager.Instance?.LoadGymScene(type, () => ScreensManager.Instance?.OpenMainScreen(null, true, false));
+    }
+
+    public override void OnBack() => ExitScreen();
+}
