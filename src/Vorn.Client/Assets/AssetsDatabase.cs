@@ -323,6 +323,14 @@ public static class AssetsDatabase
         });
     }
 
+    /// <summary>The built-in icon of a special-deal item by its kind; none when the picture is missing.</summary>
+    public static void GetAssetIcon(int id, SpecialDealItemType type, Action<Engine.Drawing.Texture?> onReceived)
+    {
+        ArgumentNullException.ThrowIfNull(onReceived);
+        var resources = Engine.World.Current.Resources;
+        onReceived(resources.Load<Engine.Drawing.Texture>(AssetIcons.PathOf(id, type, resources.Exists)));
+    }
+
     // ---- the stored and built-in copies
 
     /// <summary>The stored record, else the built-in one, which is then stored; neither leaves the defaults alone.</summary>

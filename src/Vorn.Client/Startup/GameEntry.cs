@@ -23,6 +23,7 @@ public static class GameEntry
         Gyms.Scene.GymScene.Register(world, Gyms.Scene.GymScene.PlayersGymType);
         Gyms.Main.MainScreenTemplate.Register(world.Resources);
         Social.Maintenance.MaintenanceScreen.Register(world.Resources);
+        Assets.AssetIcons.Register(world);
         Shop.ShopTemplates.Register(world.Resources);
         Fights.FightScreens.Register(world.Resources);
         Gyms.Design.GymDesignScreenTemplate.Register(world.Resources);

@@ -111,4 +111,20 @@ public sealed class WebAssetsTests : IDisposable
         Assert.Equal([false, true, true], received);
         Assert.Empty(bodies);
     }
+
+    [Theory]
+    [InlineData(1010, SpecialDealItemType.CountableItem, "AssetIcons/KeyIcon")]
+    [InlineData(1001, SpecialDealItemType.CountableItem, "AssetIcons/CreditIcon")]
+    [InlineData(1003, SpecialDealItemType.CountableItem, "AssetIcons/DefaultSpecialDealItemicon")]
+    [InlineData(42, SpecialDealItemType.Customization, "AssetIcons/ClothesIcon")]
+    [InlineData(0, SpecialDealItemType.Prestige, "AssetIcons/PrestigeIcon")]
+    [InlineData(0, SpecialDealItemType.Gym, "AssetIcons/DefaultSpecialDealItemicon")]
+    public void A_deal_item_gets_the_built_in_icon_of_its_kind(int id, SpecialDealItemType type, string path)
+    {
+        AssetIcons.Register(world);
+        Assert.Equal(path, AssetIcons.PathOf(id, type, world.Resources.Exists));
+        Texture? icon = null;
+        AssetsDatabase.GetAssetIcon(id, type, texture => icon = texture);
+        Assert.NotNull(icon);
+    }
 }
