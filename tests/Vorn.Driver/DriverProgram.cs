@@ -185,7 +185,11 @@ static class DriverProgram
             var screens = Vorn.Client.Screens.ScreensManager.Instance;
             if (screens?.CurrentScreenTypeIs(Vorn.Client.Screens.KVLScreen_Type.Social_Maintenance) == true
                 || (!Vorn.Client.Startup.Loading.Splash.Exists && screens?.CurrentScreenTypeIs(Vorn.Client.Screens.KVLScreen_Type.Main) == true))
+            {
+                // Half a second more, so that the screen's panels have slid in.
+                session.RunFrames(30);
                 return;
+            }
             session.RunFrames(1);
         }
         session.Report("warning: the veteran's start did not reach the main screen");
