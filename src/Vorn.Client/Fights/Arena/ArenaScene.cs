@@ -21,6 +21,14 @@ public static class ArenaScene
     public const string FightObjectName = "Fight";
 
     static readonly Dictionary<string, Material> materials = [];
+    // An arena's meshes are made once and kept, so every visit shows the same ones and none are left behind.
+    static readonly Dictionary<string, Mesh?> meshes = [];
+
+    static Mesh? Kept(string key, Func<Mesh?> make)
+    {
+        lock (meshes)
+            return meshes.TryGetValue(key, out var mesh) ? mesh : meshes[key] = make();
+    }
 
     public static string SceneName(int id) => string.Format(CultureInfo.InvariantCulture, "Arena{0}", id);
 
@@ -106,9 +114,9 @@ public static class ArenaScene
         var key = look.Name;
         var canvas = Shared(key + " canvas", () => new Material("Lit", key + " canvas") { MainTexture = ArenaArt.Canvas(look).ToTexture(key + " canvas") });
         var lit = Shared("arena lit", () => new Material("Lit", "Arena"));
-        Add(root, "Platform", ArenaArt.Platform(look), canvas, shadows: false);
-        Add(root, "Fence", ArenaArt.Fence(look), lit, shadows: true);
-        if (ArenaArt.Wire(look) is { } wire)
+        Add(root, "Platform", Kept(key + " platform", () => ArenaArt.Platform(look))!, canvas, shadows: false);
+        Add(root, "Fence", Kept(key + " fence", () => ArenaArt.Fence(look))!, lit, shadows: true);
+        if (Kept(key + " wire", () => ArenaArt.Wire(look)) is { } wire)
         {
             var wireMaterial = Shared("arena wire", () => new Material("Lit/Transparent", "Cage wire")
             {
@@ -116,17 +124,18 @@ public static class ArenaScene
             });
             Add(root, "Wire", wire, wireMaterial, shadows: false);
         }
-        Add(root, "Truss", ArenaArt.Truss(look), lit, shadows: false);
-        Add(root, "Lamps", ArenaArt.LampFaces(look), Shared("arena lamps", () => new Material("Unlit", "Lamps")), shadows: false);
-        Add(root, "LightShafts", ArenaArt.LightShafts(look), Shared("arena shafts", () => new Material("Unlit/Additive", "Light shafts")), shadows: false);
+        Add(root, "Truss", Kept(key + " truss", () => ArenaArt.Truss(look))!, lit, shadows: false);
+        Add(root, "Lamps", Kept(key + " lamps", () => ArenaArt.LampFaces(look))!, Shared("arena lamps", () => new Material("Unlit", "Lamps")), shadows: false);
+        Add(root, "LightShafts", Kept(key + " shafts", () => ArenaArt.LightShafts(look))!,
+            Shared("arena shafts", () => new Material("Unlit/Additive", "Light shafts")), shadows: false);
         var stands = new SceneObject("Stands", root) { LocalPosition = Vector3.Zero };
-        Add(stands, "Seats", ArenaArt.Stands(look), lit, shadows: false);
+        Add(stands, "Seats", Kept(key + " stands", () => ArenaArt.Stands(look))!, lit, shadows: false);
         var crowdObject = new SceneObject("Crowd", stands);
         crowdObject.AddComponent<CrowdHype>();
         var crowd = crowdObject.AddComponent<ArenaCrowd>();
         for (var group = 0; group < ArenaArt.CrowdGroups; group++)
         {
-            var part = Add(crowd.SceneObject, "CrowdGroup" + group, ArenaArt.Crowd(look, group), lit, shadows: false);
+            var part = Add(crowd.SceneObject, "CrowdGroup" + group, Kept(key + " crowd " + group, () => ArenaArt.Crowd(look, group))!, lit, shadows: false);
             crowd.groups.Add(part);
         }
     }
