@@ -29,7 +29,10 @@ public static class VeteranAccount
     /// <summary>The tutorial's last step, which the client reads from the first byte of its stored data.</summary>
     const byte TutorialDone = 255;
 
-    static readonly (short Item, int Count)[] wallet = [(1000, 48500), (1001, 320), (1002, 640), (1003, 24), (1005, 0), (1006, 0)];
+    static readonly (short Item, int Count)[] wallet = [(1000, 48500), (1001, 320), (1002, 960), (1003, 24), (1005, 0), (1006, 0), (1010, 3)];
+
+    /// <summary>The one-time special deal the veteran once bought; its key and two more wait for the bonus chest.</summary>
+    const int BoughtDeal = 4;
 
     static readonly short[] trainers = [1, 2, 4];
 
@@ -95,6 +98,7 @@ public static class VeteranAccount
                 QuestStore.Save(db, tx, id, new UserQuestDTO(quest.Key, (byte)QuestStatus.Rewarded, 1, now - 90 * day, 0));
             for (byte type = 1; type <= GymType; type++)
                 ShopStore.AddGym(db, tx, id, type);
+            ShopStore.AddDeal(db, tx, id, BoughtDeal);
             foreach (var (item, x, y, rotation) in placed)
                 GymStore.Put(db, tx, GymStore.AddItem(db, tx, id, item, placed: true), x, y, rotation, hasEntrance: true);
             foreach (var item in stored)
