@@ -24,6 +24,7 @@ public static class GameEntry
         Gyms.Main.MainScreenTemplate.Register(world.Resources);
         Social.Maintenance.MaintenanceScreen.Register(world.Resources);
         Assets.AssetIcons.Register(world);
+        FpsWidget.Register(world.Resources);
         Shop.ShopTemplates.Register(world.Resources);
         Fights.FightScreens.Register(world.Resources);
         Gyms.Design.GymDesignScreenTemplate.Register(world.Resources);

@@ -52,6 +52,9 @@ public sealed partial class GameManager : Singleton<GameManager>
 
     public void StartGameLoading()
     {
+        if (!Constant.Build.isProduction && ScreensManager.Instance?.uiRoot is { } root
+            && World.Resources.Load<Vorn.Engine.Resources.Template>(FpsWidget.TemplatePath) is { } fps)
+            ScreensManager.AddUIObjectScaled(fps, root);
         GymManager.Instance?.Init();
         LoadingManager.Instance?.RegisterFunnelLoadingEvent("init_game");
         AssetsDatabase.Open();
