@@ -114,7 +114,7 @@ public sealed class TitleWithCross : NavigationPanel
         bar.TimerLabel = timerText.Component;
         var timerWidget = Row(gap: 12).Named("Countdown").With(Icon("Clock", 40), timerText);
         bar.timerPanel = timerWidget.Widget;
-        var ready = Components.MainButton("", bar.InterruptTimer, 260).Named("ReadyButton");
+        var ready = Components.MainButton(Vorn.Client.Globalization.ScriptLocalization.Game_Common.ready, bar.InterruptTimer, 260).Named("ReadyButton");
         bar.readyButton = ready.SceneObject;
         bar.readyButtonLabel = ready.Component.Caption;
         var timerGroup = Row(gap: 24).Named("TimerPanel").With(timerWidget, ready);
