@@ -151,7 +151,7 @@ public static class NavigationBundlesHelper
                 current.SetCloseButtonMode();
             FinishLoading(false);
         }
-        if (GymManager.Existing?.Gym is { } gym)
+        if (GymManager.Existing is { IsDestroyed: false, Gym: { } gym } && Service.IsRegistered<INetworkService>())
             gym.BatchLoadAdditionals(fighters, Opened, Failed);
         else
             Opened();
