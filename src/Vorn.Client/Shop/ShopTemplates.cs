@@ -32,6 +32,7 @@ public static class ShopTemplates
         Bank.CashPurchaseCompletePopup.Register(resources);
         Deals.BundleContentScreen.Register(resources);
         Deals.SpecialDealStar.Register(resources);
+        Deals.SpecialDealPopup.Register(resources);
         resources.Register(BundleTemplates.FullScreen(CurrencyStorm.TemplatePath, CurrencyStorm.Build));
     }
 

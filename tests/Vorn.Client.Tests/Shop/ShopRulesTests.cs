@@ -57,6 +57,13 @@ public sealed class ShopRulesTests
     }
 
     [Theory]
+    [InlineData(true, false, "ui_icon_hotdeals")]
+    [InlineData(true, true, "ui_icon_specialdeals")]
+    [InlineData(false, false, "ui_icon_specialdeals")]
+    public void The_store_button_burns_while_a_one_time_deal_waits(bool oneTime, bool chestOpened, string sprite) =>
+        Assert.Equal(sprite, MainUIStoreButton.SpriteFor(new Offer(false, oneTime, chestOpened)));
+
+    [Theory]
     [InlineData(false, false, false, 3, 1)]
     [InlineData(true, true, false, 3, 2)]
     [InlineData(true, false, true, 2, 0)]

@@ -168,6 +168,27 @@ public sealed class SpecialDealTests : IDisposable
     }
 
     [Fact]
+    public void The_ten_minute_offer_comes_once_a_connection_ten_minutes_after_its_first_main_screen()
+    {
+        Vorn.Engine.Settings.PlayerSettings.Store = new Vorn.Engine.Settings.SettingsStore();
+        // A fresh installation: the last showing reads as long ago.
+        OfferGuru.FirstMainOpened();
+        At(600);
+        Assert.False(OfferGuru.ShouldShowTenMinuteOffer());
+        At(601);
+        Assert.True(OfferGuru.ShouldShowTenMinuteOffer());
+        OfferGuru.MarkTenMinuteOfferShown();
+        At(5000);
+        Assert.False(OfferGuru.ShouldShowTenMinuteOffer());
+        // A new connection shows it again ten minutes after its own first opening.
+        OfferGuru.FirstMainOpened();
+        At(5600);
+        Assert.False(OfferGuru.ShouldShowTenMinuteOffer());
+        At(5601);
+        Assert.True(OfferGuru.ShouldShowTenMinuteOffer());
+    }
+
+    [Fact]
     public void Nothing_is_on_offer_before_the_catalogue_loads()
     {
         var handler = new SpecialDealHandler();

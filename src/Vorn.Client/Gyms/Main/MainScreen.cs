@@ -102,7 +102,10 @@ public sealed class MainScreen : KVLScreen
             NotificationManager.Instance?.RefreshNotifications();
             CheckNavigationQuests();
             QueueOverlay((OverlayType.NEWS, CheckNews));
+            Shop.Deals.OfferGuru.FirstMainOpened();
         }
+        if (Shop.Deals.OfferGuru.ShouldShowTenMinuteOffer())
+            QueueOverlay((OverlayType.OFFERS, Shop.Deals.OfferGuru.ShowOffer));
         StartSetup();
     }
 

@@ -25,10 +25,13 @@ public class MessagePopup : PopupPanel
     public PopupSystem? Layer { get; set; }
 
     [Template("GUI/MessagePopup")]
-    public static Node<MessagePopup> Build()
+    public static Node<MessagePopup> Build() => Build<MessagePopup>();
+
+    /// <summary>The message popup's frame and buttons for a popup of its own kind.</summary>
+    public static Node<T> Build<T>() where T : MessagePopup, new()
     {
         var frame = Components.Popup("", 1040, 520);
-        var popup = frame.SceneObject.AddComponent<MessagePopup>();
+        var popup = frame.SceneObject.AddComponent<T>();
         frame.Component.CloseButton.SceneObject.SetActive(false);
         frame.Component.TitleLabel.SceneObject.SetActive(false);
         var text = Text(TextStyle.Body, "", maxLines: 6).Named("Text").Into(out popup.textLabel);
