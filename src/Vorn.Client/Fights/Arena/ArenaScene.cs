@@ -48,6 +48,7 @@ public static class ArenaScene
         FightArenaBreakdown.Register(world.Resources);
         FightArenaResult.Register(world.Resources);
         ArenaSelectionScreen.Register(world.Resources);
+        AllFightersHistory.Register(world.Resources);
     }
 
     static Material Shared(string key, Func<Material> make)

@@ -1,0 +1,128 @@
+using Vorn.Client.Foundation;
+using Vorn.Client.Foundation.Services;
+using Vorn.Client.Foundation.Settings;
+using Vorn.Client.Globalization;
+using Vorn.Client.Networking;
+using Vorn.Client.Roster.History;
+using Vorn.Client.Screens;
+using Vorn.Client.Screens.Navigation;
+using Vorn.Common.Library;
+using Vorn.Common.Operations.Fights;
+using Vorn.Engine;
+using Vorn.Engine.Resources;
+using Vorn.Networking;
+using Vorn.Ui.Layout;
+using Vorn.Ui.Theme;
+using Vorn.Ui.Widgets;
+using static Vorn.Ui.Layout.Nodes;
+
+namespace Vorn.Client.Fights.Screens;
+
+/// <summary>
+/// The past fights of all the player's fighters in the server's order, a page at a time as the player scrolls; the
+/// rows are the fighter history's own. Opening it counts the history as seen; closing it remembers when.
+/// </summary>
+public sealed class AllFightersHistory : KVLScreen
+{
+    public const int PageSize = 20;
+    public const int NextPageWithin = 5;
+
+    public SceneObject? noHistoryLabel;
+    public SceneObject? loadingHistoryLabel;
+    public ScrollList? list;
+    public int historyCount;
+    public bool gotAllTheData;
+    bool requesting;
+
+    [Template("GUI/Screens/AllHistory")]
+    public static Node Build()
+    {
+        var root = Stack().Named("AllFightersHistory");
+        var screen = root.SceneObject.AddComponent<AllFightersHistory>();
+        var list = Components.List(rowHeight: FighterScheduleElements.Height + 16);
+        var empty = Components.EmptyState(ScriptLocalization.Game_Fight.campaign_no_record, "Clock");
+        var loading = Row(gap: 20).Size(height: 80).With(Spacer(), Components.Spinner(56), Text(TextStyle.Detail, ScriptLocalization.Game_Common.loading), Spacer());
+        var body = Components.Card().Grow().Pad(24, 24).With(Stack().With(list, empty, loading.At(Pivot.Bottom)));
+        root.With(Column().With(Spacer(TitleWithCross.BarHeight + 24), Row(align: CrossAlign.Stretch).Pad(240, 0).Grow().With(body), Spacer(40)));
+        screen.list = list.Component;
+        screen.noHistoryLabel = empty.SceneObject;
+        screen.loadingHistoryLabel = loading.SceneObject;
+        empty.SceneObject.SetActive(false);
+        loading.SceneObject.SetActive(false);
+        return root;
+    }
+
+    public static void Register(ResourceStore resources) =>
+        resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.AllHistory.ResourcePath(), Build));
+
+    public override void Init()
+    {
+        base.Init();
+        GetData(0, PageSize);
+    }
+
+    /// <summary>Asks for the fights from <paramref name="startPlace"/> on, one request at a time, until a page brings none.</summary>
+    public void GetData(int startPlace, int count)
+    {
+        if (gotAllTheData || requesting || !Service.TryGet<INetworkService>(out var network))
+            return;
+        requesting = true;
+        loadingHistoryLabel?.SetActive(true);
+        network.ExecuteWhenConnected(() =>
+        {
+            if (IsDestroyed)
+                return;
+            network.SendOperationRequest(this, CustomNetwork.Operations.FightHistoryOp, new FightHistoryRequest(null, (short)startPlace, (byte)count),
+                Received, code =>
+                {
+                    requesting = false;
+                    loadingHistoryLabel?.SetActive(false);
+                    OperationErrorHandler.OnlyWriteLogs(code);
+                });
+        });
+    }
+
+    void Received(FightHistoryResponse response)
+    {
+        requesting = false;
+        if (IsDestroyed)
+            return;
+        loadingHistoryLabel?.SetActive(false);
+        var own = response.FighterIds ?? [];
+        var fights = FightHistoryResponseExt.GetFights(response).ToList();
+        foreach (var fight in fights)
+        {
+            var row = FighterScheduleElements.Build();
+            list?.Add(row);
+            row.Component.UpdateData((fight, own.Contains(fight.RedId) ? fight.RedId : fight.BlueId));
+            historyCount++;
+        }
+        gotAllTheData = fights.Count == 0;
+        noHistoryLabel?.SetActive(historyCount == 0);
+        new IntPlayerSetting(Util.UnseenHistoryEventsKey).value = 0;
+    }
+
+    protected override void OnFrame()
+    {
+        if (list is null || gotAllTheData || requesting || historyCount == 0)
+            return;
+        var bounds = list.View.ContentBounds;
+        var clip = list.Panel.ClipRect();
+        if (bounds.Min.Y > clip.Y - NextPageWithin * (FighterScheduleElements.Height + 16))
+            GetData(historyCount, PageSize);
+    }
+
+    public override void RefreshScreen()
+    {
+        NavigationPanelHelper.ChangeCrossPanelTitle(ScriptLocalization.Screens_Titles.history, false, true);
+        base.RefreshScreen();
+    }
+
+    public override void Close()
+    {
+        base.Close();
+        new IntPlayerSetting(FighterScheduleElements.LastCheckedHistoryKey).value = CustomDate.Now;
+    }
+
+    protected override void OnDestroy() => StopAllRoutines();
+}
