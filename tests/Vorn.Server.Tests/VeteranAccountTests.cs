@@ -36,7 +36,8 @@ public sealed class VeteranAccountTests : IAsyncLifetime
         Assert.Equal([1, 2, 3, 4, VeteranAccount.GymType], gyms.GymTypes);
 
         var batch = await Answer<LoginBatchResponse>(link, ExtendedOperationCode.LoginBatch, new LoginBatchRequest());
-        var fighters = BaseDTOExt.ToDTOEnumerable<FighterSimpleDTO>(batch.Fighters).ToList();
+        // The batch brings the candidates too, marked as not recruited.
+        var fighters = BaseDTOExt.ToDTOEnumerable<FighterSimpleDTO>(batch.Fighters).Where(fighter => fighter.IsRecruited).ToList();
         Assert.InRange(fighters.Count, 6, 8);
         var infos = fighters.Select(fighter => BaseDTOExt.ToDTO<FighterInfoDTO>(fighter.Info!)).ToList();
         Assert.Equal([1, 2], infos.Select(info => (int)info.Gender).Distinct().Order());
@@ -66,7 +67,7 @@ public sealed class VeteranAccountTests : IAsyncLifetime
         await using (var first = await TestLink.SignedInAsync(fixture.Url, "known-device"))
         {
             var batch = await Answer<LoginBatchResponse>(first, ExtendedOperationCode.LoginBatch, new LoginBatchRequest());
-            Assert.Empty(batch.Fighters!);
+            Assert.DoesNotContain(BaseDTOExt.ToDTOEnumerable<FighterSimpleDTO>(batch.Fighters), fighter => fighter.IsRecruited);
         }
         Assert.False(await VeteranAccount.SeedAsync(fixture.Server, "known-device"));
         Assert.True(await VeteranAccount.SeedAsync(fixture.Server, "other-device"));
@@ -74,10 +75,10 @@ public sealed class VeteranAccountTests : IAsyncLifetime
 
         await using var link = await TestLink.SignedInAsync(fixture.Url, "known-device");
         var again = await Answer<LoginBatchResponse>(link, ExtendedOperationCode.LoginBatch, new LoginBatchRequest());
-        Assert.Empty(again.Fighters!);
+        Assert.DoesNotContain(BaseDTOExt.ToDTOEnumerable<FighterSimpleDTO>(again.Fighters), fighter => fighter.IsRecruited);
         await using var seeded = await TestLink.SignedInAsync(fixture.Url, "other-device");
         var roster = await Answer<LoginBatchResponse>(seeded, ExtendedOperationCode.LoginBatch, new LoginBatchRequest());
-        Assert.Equal(7, roster.Fighters!.Count);
+        Assert.Equal(7, BaseDTOExt.ToDTOEnumerable<FighterSimpleDTO>(roster.Fighters).Count(fighter => fighter.IsRecruited));
     }
 
     [Theory]

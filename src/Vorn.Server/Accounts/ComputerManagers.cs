@@ -125,7 +125,7 @@ public static class ComputerManagers
         OpponentIndex.SetRating(db, tx, fighter, 900 + level * 70 + random.Next(-40, 41));
     }
 
-    static (string First, string Last) Name(Random random, byte nationality, int gender)
+    internal static (string First, string Last) Name(Random random, byte nationality, int gender)
     {
         var names = Storage.GetGrid<NameGeneratorGSI>();
         var first = Pick(random, names, new NationalityIdType(nationality, 1), gender) ?? (gender == 2 ? "Alex" : "Sam");

@@ -73,6 +73,7 @@ public static class GymLoadingHandlers
         Caller(context, CustomErrorCode.LoginBatchFailed);
         var (db, id) = (context.Db, context.AccountId);
         context.Server.Design.Enter();
+        RosterHandlers.EnsureCandidates(context);
         return new LoginBatchResponse
         {
             Fighters = BaseDTOExt.ToDictionaryList(FighterStore.OfAccount(db, id, context.Transaction).Select(fighter => Fighter(context, fighter))),

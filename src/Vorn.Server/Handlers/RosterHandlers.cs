@@ -17,6 +17,30 @@ public static class RosterHandlers
         registry.Add(ExtendedOperationCode.ChangeTalent, CustomErrorCode.ChangeTalentFailed, Access.Write, ChangeTalent);
         registry.Add(ExtendedOperationCode.FighterRecruit, CustomErrorCode.FighterRecruitFailed, Access.Write, FighterRecruit);
         registry.Add(ExtendedOperationCode.FighterRecruitManually, CustomErrorCode.FighterRecruitManuallyFailed, Access.Write, FighterRecruitManually);
+        registry.Add(ExtendedOperationCode.RefreshRecruits, CustomErrorCode.RefreshRecruitsFailed, Access.Write, RefreshRecruits);
+    }
+
+    /// <summary>What a new set of candidates costs: 5 Credits.</summary>
+    public const short RefreshCurrency = 1001;
+    public const int RefreshPrice = 5;
+
+    /// <summary>Gives an account its first candidates when it has none; the login does it, so every gym has people to recruit.</summary>
+    public static void EnsureCandidates(OperationContext context)
+    {
+        if (RosterStore.Candidates(context.Db, context.AccountId, context.Tx).Count == 0)
+            Candidates.Replace(context.Db, context.Tx, context.AccountId, unchecked((int)context.AccountId * 7919), context.Now);
+    }
+
+    /// <summary>Replaces the candidates for 5 Credits and answers the new ones.</summary>
+    static ParameterTable RefreshRecruits(OperationContext context)
+    {
+        context.Read<RefreshRecruitsRequest>();
+        context.Server.Design.Enter();
+        if (!AccountStore.Spend(context.Db, context.Tx, context.AccountId, RefreshCurrency, RefreshPrice))
+            throw new RefusedException(CustomErrorCode.InsufficientFunds);
+        context.Changes.Wallet(AccountStore.Wallet(context.Db, context.AccountId, context.Tx));
+        var made = Candidates.Replace(context.Db, context.Tx, context.AccountId, unchecked(context.Now * 31 + (int)context.AccountId), context.Now);
+        return new RefreshRecruitsResponse(made.Select(id => RosterReads.Simple(context, id))).ToDictionary();
     }
 
     /// <summary>The caller's fighter that has joined the gym; a candidate is refused like another manager's fighter.</summary>

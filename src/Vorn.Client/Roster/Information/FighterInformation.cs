@@ -289,12 +289,17 @@ public sealed class FighterInformation : KVLScreen, IFighterPage
         Log.i("response.FighterRemoveRequest: Success", LogGroup.Gym);
         Service.TryGet<Vorn.Analytics.IAnalyticsService>(out var analytics);
         analytics?.RegisterGameResourceEvent(Vorn.Analytics.ResourceFlow.Spending, "Fighter", 1, "Fighter", "0");
-        global::Assets.Scripts.Helper.TrainingHelper.Current?.DeleteTraining(leaving.ID, false);
+        // A fighter who trained frees its trainer and equipment; one who did not has nothing to free.
+        if (global::Assets.Scripts.Helper.TrainingHelper.Current is { } trainings
+            && trainings.isOnTraining(global::Assets.Scripts.Helper.TrainingComponent.FIGHTER, leaving.ID))
+            trainings.DeleteTraining(leaving.ID, false);
         GymManager.Existing?.Gym?.DeleteFighter(leaving.ID);
         PopupSystem.HideLoadingAnimation(-0.001f);
         PopupSystem.ShowMessagePopup(string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Screens_Popup.fighters_removed, leaving.GetFirstName()), null, false);
         var manager = ScreensManager.Instance;
-        manager?.CloseCurrentNavigationPanel(true, true);
+        manager?.CloseCurrentNavigationPanel(true, false);
+        if (manager?.CurrentNavigationPanel is not null)
+            manager.OpenCurrentNavigationPanel();
         manager?.OpenPreviousBundleScreen(true);
     }
 

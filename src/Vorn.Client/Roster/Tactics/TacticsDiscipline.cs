@@ -54,8 +54,8 @@ public sealed class TacticsDiscipline : Component
         var sliders = Make<Widget>("Sliders").Grow();
         var outcomes = Make<Widget>("Outcomes");
         var title = Text(TextStyle.Heading, "", maxLines: 2).Size(height: 108);
-        var description = Text(TextStyle.Body, "", maxLines: 8).Grow();
-        var text = Column(gap: 20).With(title, description).Named("TacticText");
+        var description = Text(TextStyle.Body, "", maxLines: 8).Size(height: 280);
+        var text = Column(gap: 20).With(title, description, Spacer()).Named("TacticText");
         var right = Stack().Size(width: 460).With(outcomes, text);
         card.With(left, sliders, right);
 

@@ -98,9 +98,13 @@ public abstract class TacticsSlider : Component
     {
         pressedOnce |= pressed;
         if (pressed)
+        {
             onDragging?.Invoke(this);
-        else
-            onReleased?.Invoke(this);
+            return;
+        }
+        onReleased?.Invoke(this);
+        // Letting go of the thumb puts the outcome bars back in place of the tactic's texts.
+        OnInfoRelease();
     }
 
     public void OnInfoRelease() => infoPressAction?.Invoke(this, false);

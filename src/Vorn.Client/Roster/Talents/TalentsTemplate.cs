@@ -30,12 +30,12 @@ public static class TalentsTemplate
         active.Component.Alignment = TextAlign.Center;
         var title = Text(TextStyle.Heading, "", maxLines: 2).Size(height: 110);
         var rarity = Text(TextStyle.Name, "");
-        var description = Text(TextStyle.Body, "", maxLines: 8).Grow();
+        var description = Text(TextStyle.Body, "", maxLines: 8).Size(height: 260);
         var tooltip = Components.Card().Size(width: 620);
         tooltip.Direction = Direction.Column;
         tooltip.Padding = new Vector4(40, 36, 40, 36);
         tooltip.Gap = 20;
-        tooltip.With(Components.Tile(null, 72).With(active), title, rarity, description);
+        tooltip.With(Components.Tile(null, 72).With(active), title, rarity, description, Spacer());
 
         var body = Row(gap: 32, align: CrossAlign.Stretch).Pad(48, 0).Grow().With(slots, tooltip);
         root.With(Column().With(Spacer(TitleWithCross.BarHeight + 24), body, Spacer(40)));

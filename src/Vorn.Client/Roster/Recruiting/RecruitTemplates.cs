@@ -1,0 +1,93 @@
+using System.Numerics;
+using Vorn.Client.Globalization;
+using Vorn.Client.Looks.Rendering;
+using Vorn.Client.Screens.Navigation;
+using Vorn.Engine;
+using Vorn.Ui.Layout;
+using Vorn.Ui.Lists;
+using Vorn.Ui.Theme;
+using Vorn.Ui.Typography;
+using Vorn.Ui.Widgets;
+using static Vorn.Ui.Layout.Nodes;
+
+namespace Vorn.Client.Roster.Recruiting;
+
+/// <summary>The recruit carousel and the spreading of points.</summary>
+public static class RecruitTemplates
+{
+    public const float CardGap = 40;
+
+    [Template("GUI/Screens/Roster/Recruit")]
+    public static Node Recruit()
+    {
+        var root = Stack().Named("Recruit");
+        var screen = root.SceneObject.AddComponent<Recruit>();
+        screen.live = root.SceneObject.AddComponent<LiveRender>();
+        var top = TitleWithCross.BarHeight + 24;
+        var viewObject = new SceneObject("Candidates", root.SceneObject);
+        viewObject.LocalPosition = new Vector3(0, 540 - top - RecruitFighterInformation.Height / 2 - 8, 0);
+        var panel = viewObject.AddComponent<Panel>();
+        panel.Clipping = PanelClipping.Clip;
+        panel.BaseClipRegion = new Vector4(0, 0, 1920, RecruitFighterInformation.Height + 40);
+        panel.Depth = 2;
+        var view = viewObject.AddComponent<ScrollView>();
+        view.Movement = ScrollMovement.Horizontal;
+        view.MomentumAmount = 0;
+        var content = new SceneObject("Cards", viewObject);
+        var grid = content.AddComponent<Grid>();
+        grid.Arrangement = GridArrangement.Horizontal;
+        grid.CellWidth = RecruitFighterInformation.Width + CardGap;
+        grid.CellHeight = RecruitFighterInformation.Height;
+        grid.Pivot = Pivot.Left;
+        var centre = content.AddComponent<CenterOnChild>();
+        centre.SpringStrength = 14;
+        centre.NextPageThreshold = 60;
+
+        var recruit = Components.MainButton(ScriptLocalization.Screens_Titles.recruit, screen.GoToDistribution, 420).Named("RecruitButton");
+        var refresh = Components.QuietButton(ScriptLocalization.Screens_Recruit.refresh, screen.RefreshQueueClicked, 360).Named("RefreshButton");
+        var price = Components.Chip("Credits", "5", 150);
+        var none = Components.EmptyState(ScriptLocalization.Screens_Recruit.noRecruits, "Members");
+        var bar = Row(gap: 24).Size(height: 88).Pad(48, 0).With(Spacer(), recruit, Spacer(), refresh, price);
+        root.With(Column().With(Spacer(1080 - 88 - 40), bar, Spacer(40)), none.Size(height: 300).At(Pivot.Center));
+        screen.scrollView = view;
+        screen.cardGrid = grid;
+        screen.centring = centre;
+        screen.recruitBtn = recruit.Component;
+        screen.refreshButton = refresh.SceneObject;
+        screen.noRecruitsLabel = none.SceneObject;
+        none.SceneObject.SetActive(false);
+        refresh.SceneObject.SetActive(false);
+        return root;
+    }
+
+    [Template("GUI/Screens/Roster/PointsDistribution")]
+    public static Node PointsDistribution()
+    {
+        var root = Stack().Named("PointsDistribution");
+        var screen = root.SceneObject.AddComponent<PointsDistribution>();
+        screen.live = root.SceneObject.AddComponent<LiveRender>();
+        var list = Components.List(rowHeight: PointsDistElement.Height + 6).Grow();
+        var rows = Components.Card().Grow().Pad(24, 20).With(list);
+        var render = Picture(476);
+        var caption = Text(TextStyle.Caption, ScriptLocalization.Screens_Recruit.pointsLeft);
+        var pool = Text(TextStyle.BigFigure.WithColor(Palette.Worth), "0").Size(width: 160);
+        var name = Text(TextStyle.Heading, "");
+        var description = Text(TextStyle.Body, "", maxLines: 3).Size(height: 110);
+        var accept = Components.MainButton(ScriptLocalization.Game_Common.accept, screen.AcceptPressed, 420).Named("AcceptButton");
+        var right = Components.Card().Size(width: 620);
+        right.Direction = Direction.Column;
+        right.Cross = CrossAlign.Center;
+        right.Padding = new Vector4(32, 24, 32, 24);
+        right.Gap = 12;
+        right.With(render, Row(gap: 16).Size(height: 64).With(caption, pool), name, description, Spacer(), accept);
+        var body = Row(gap: 32, align: CrossAlign.Stretch).Pad(48, 0).Grow().With(rows, right);
+        root.With(Column().With(Spacer(TitleWithCross.BarHeight + 24), body, Spacer(40)));
+        screen.grid = list.Component;
+        screen.portrait = render.Component;
+        screen.poolLabel = pool.Component;
+        screen.skillTitleLabel = name.Component;
+        screen.skillDescLabel = description.Component;
+        screen.acceptButton = accept.Component;
+        return root;
+    }
+}
