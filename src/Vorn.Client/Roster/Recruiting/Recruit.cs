@@ -14,6 +14,7 @@ using Vorn.Client.Roster.Talents;
 using Vorn.Client.Screens;
 using Vorn.Client.Screens.Navigation;
 using Vorn.Client.Screens.Popups;
+using Vorn.Client.Screens.Popups.Success;
 using Vorn.Client.Sound;
 using Vorn.Client.Tutorial;
 using Vorn.Common.Enums;
@@ -283,11 +284,10 @@ public sealed class Recruit : KVLScreen, ICanLoadResources
         yield return Wait.EndOfFrame;
         yield return Wait.Until(() => IconManager.Instance?.IsRequestQueueEmpty() != false);
         PopupSystem.HideLoadingAnimation(-1);
-        var node = SuccessPopup_RT.Build();
-        node.Build(SceneObject, 1920, 1080);
+        var popup = SuccessPopup_RT.Make(SceneObject);
         fighterIdWaitingSuccessRecruitPopup = null;
         var render = live is null ? null : IconManager.Instance?.GetRealTimeTextureByFighter(live, shown.GetAppearanceData(), true, FighterAnimationRequest.LoopingIdle, null);
-        node.Component.Init(SuccessPopupActions.RECRUIT, render, shown.GetFullName(), _ => Recruited(shown));
+        popup.Init(SuccessPopupActions.RECRUIT, render, shown.GetFullName(), _ => Recruited(shown));
     }
 
     void Recruited(FighterInfo shown)
