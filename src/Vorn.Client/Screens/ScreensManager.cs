@@ -386,6 +386,46 @@ public sealed class ScreensManager : Component
         }
     }
 
+    /// <summary>The audio listener on the interface camera, found there on first use.</summary>
+    public Vorn.Engine.Audio.AudioListener? uiCameraAudioListener;
+
+    Input.TouchInput? touchInput;
+
+    /// <summary>
+    /// The swipe reader on the interface root, added there when missing. The paging view of a bundle takes the
+    /// pointer's drags itself, so the manager does not feed these swipes to it a second time.
+    /// </summary>
+    public Input.TouchInput? TouchInput => touchInput is { IsDestroyed: false } found ? found
+        : touchInput = uiRoot is null ? null : uiRoot.GetComponent<Input.TouchInput>() ?? uiRoot.AddComponent<Input.TouchInput>();
+
+    Vorn.Engine.SceneObject? CameraContainer => World.FindWithTag(Vorn.Constant.Tag.uiCameraContainer);
+
+    /// <summary>The developer's hide-the-interface gesture: every interface camera switches to its opposite state.</summary>
+    public void ToggleUICameras()
+    {
+        var cameras = new[] { "SafeAreaUICamera", "BackgroundUICamera", "ForegroundUICamera" }
+            .Select(name => CameraContainer?.FindChild(name)?.GetComponent<Vorn.Engine.Drawing.Camera>()).ToArray();
+        if (cameras.Any(c => c is null))
+            return;
+        foreach (var camera in cameras)
+            camera!.Enabled = !camera.Enabled;
+    }
+
+    Vorn.Engine.Audio.AudioListener? Listener => uiCameraAudioListener is { IsDestroyed: false } found ? found
+        : uiCameraAudioListener = CameraContainer?.FindChild("SafeAreaUICamera")?.GetComponent<Vorn.Engine.Audio.AudioListener>();
+
+    public void EnableUICameraAudioListener()
+    {
+        if (Listener is { } listener)
+            listener.Enabled = true;
+    }
+
+    public void DisableUICameraAudioListener()
+    {
+        if (Listener is { } listener)
+            listener.Enabled = false;
+    }
+
     // ---- swipes for the top bundle
 
     public void OnTouchBegin(System.Numerics.Vector2 position)

@@ -32,7 +32,7 @@ public sealed class DialogueService : IDialogueService
         showingDialogueQueue.Clear();
         showingDialogueQueue.Enqueue(data);
         onCloseAction = onClose;
-        ShowNext();
+        OnDialogueClosed();
     }
 
     public void Show(IEnumerable<DialogueData>? data, Action? onClose)
@@ -47,16 +47,16 @@ public sealed class DialogueService : IDialogueService
         foreach (var item in list)
             showingDialogueQueue.Enqueue(item);
         onCloseAction = onClose;
-        ShowNext();
+        OnDialogueClosed();
     }
 
-    void ShowNext()
+    void OnDialogueClosed()
     {
         if (showingDialogueQueue.Count > 0)
         {
             var next = showingDialogueQueue.Dequeue();
             if (messagePopup is { IsDestroyed: false } popup)
-                popup.Show(next, ShowNext);
+                popup.Show(next, OnDialogueClosed);
             return;
         }
         var close = onCloseAction;

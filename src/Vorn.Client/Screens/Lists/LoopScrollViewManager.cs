@@ -53,6 +53,14 @@ public sealed class LoopScrollViewManager : LoopListManager
 
     protected override bool MoveItem(LoopBaseItem target, bool towardsEnd)
     {
+        ChangeItemLocation(target, towardsEnd);
+        return true;
+    }
+
+    /// <summary>Moves a row a whole window along, to the end it goes to, and binds it there.</summary>
+    public void ChangeItemLocation(LoopBaseItem target, bool towardsEnd)
+    {
+        ArgumentNullException.ThrowIfNull(target);
         var s = towardsEnd ? 1 : -1;
         var position = target.SceneObject.LocalPosition;
         if (isVertical)
@@ -62,6 +70,5 @@ public sealed class LoopScrollViewManager : LoopListManager
         target.SceneObject.LocalPosition = position;
         View.InvalidateBounds();
         UpdateItemData(target, towardsEnd);
-        return true;
     }
 }

@@ -270,6 +270,20 @@ public static class NavigationBundlesHelper
             FightManager.Instance?.LoadFight(fighter, opponent, replayID, currentFightType);
     }
 
+    /// <summary>Opens the roster as a bundle of its own under the title bar titled for it.</summary>
+    public static KVLScreen? OpenRosterBundleScreens()
+    {
+        if (ScreensManager.Instance is not { } manager)
+            return null;
+        var roster = manager.OpenNewBundleScreen(KVLScreen_Type.Roster_Index, true, false, true, true);
+        NavigationPanelHelper.ChangeCrossPanelTitle(Terms.Translate("Screens/Titles/roster"), false, true);
+        roster?.Init();
+        return roster;
+    }
+
+    /// <summary>Opens the placeholder screen of a place that is not in the game yet.</summary>
+    public static void OpenNotReadyScreen() => ScreensManager.Instance?.OpenNewBundleScreen(KVLScreen_Type.NotReady, true, false, true, true);
+
     /// <summary>
     /// Opens a fighter's pages under a title bar, on <paramref name="start"/>, each page given the fighter as it is
     /// made; <paramref name="owned"/> and <paramref name="removeAllowed"/> decide what the information page offers.

@@ -18,4 +18,18 @@ public sealed class NavigationScreenElement : Component
     public bool shouldUseParticles = true;
 
     public bool ShouldUseZoomEffect => zoomEffect;
+
+    public KVLScreen_Type ScreenNavigateTo => screenNavigateTo;
+
+    public Vector2 HighlightOffset
+    {
+        get => highlightOffset;
+        set => highlightOffset = value;
+    }
+
+    public short QuestIDGate
+    {
+        get => questIDGate;
+        set => questIDGate = value;
+    }
 }
