@@ -18,6 +18,7 @@ public static class RosterTemplates
         resources.Register(BundleTemplates.FullScreen(Talents.TalentUnlocker.TemplatePath, Talents.TalentUnlocker.Build));
         resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.Roster_Recruit.ResourcePath(), Recruiting.RecruitTemplates.Recruit));
         resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.Roster_PointsDistribution.ResourcePath(), Recruiting.RecruitTemplates.PointsDistribution));
+        LevelUpController.Register(resources);
         resources.Register(new Template(Tactics.TacticsSlider.GhostSliderPath, parent => Tactics.GhostSliderTemplate.Build().Build(parent!, 600, 56).SceneObject));
     }
 }
