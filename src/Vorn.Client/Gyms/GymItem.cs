@@ -1,7 +1,15 @@
+using System.Globalization;
 using System.Numerics;
+using Assets.Scripts.Helper;
 using Vorn.Client.Gyms.Design;
 using Vorn.Client.Gyms.Grid;
+using Vorn.Client.Looks;
+using Vorn.Client.Looks.Animation;
 using Vorn.Client.Model;
+using Vorn.Common.Library;
+using Vorn.Engine.Animation;
+using Vorn.Engine.Routines;
+using Vorn.Logger;
 using Vorn.Client.Sound;
 using Vorn.Engine;
 using Vorn.Engine.Drawing;
@@ -73,6 +81,20 @@ public class GymItem : Component
     public Vector3 touchOffset = new(0, 1, 0);
 
     public bool isItemHighlighted;
+
+    /// <summary>The animators that play the training on the item: the training fighter's, once one stands on it.</summary>
+    public readonly List<Animator> TrainingAnimators = [];
+
+    /// <summary>The fighter training on the item, while one does.</summary>
+    public Looks.CustomFighter? customFighter;
+
+    public float animationChangeTick;
+    public float animationChangeTime = 5;
+
+    public delegate void FighterAttached(SceneObject fighter);
+
+    /// <summary>Raised with the fighter's object when a fighter is put on the item for training.</summary>
+    public event FighterAttached? OnFighterAttached;
 
     static readonly Vector3 NoSavedPosition = new(float.MinValue);
 
@@ -416,6 +438,94 @@ public class GymItem : Component
         }
     }
 
+    /// <summary>Puts the fighter of the item's own running training on it.</summary>
+    public void PutGymFighterOnTraining()
+    {
+        var training = TrainingHelper.Current?.GetTraining(TrainingComponent.ITEM, BoughtID) ?? default;
+        PutFighterOnTraining(training.StorageTrainingId, -1, GymManager.Existing?.Gym?.GetOwnedFighter(training.FighterId));
+    }
+
+    /// <summary>
+    /// A fighter trains on the item: a body in the fighter's looks (or a member's, without one) stands where the
+    /// item is used and loops the moves of the training type, changing between them every few seconds.
+    /// </summary>
+    public void PutFighterOnTraining(byte trainingType, float variation, FighterInfo? fighter)
+    {
+        if (GymManager.Existing?.AnimatedItemsTrainingTypesData.ItemsTrainingData.GetValueOrDefault((short)ID) is not { } data)
+        {
+            Log.e(string.Format(CultureInfo.InvariantCulture, "Can't play animation for item {0} as data is missing", ID));
+            return;
+        }
+        if (fighter is not null)
+            GymDesignManager.Instance?.CurrentGym?.GymMembersManager?.ReplaceMember(fighter.ID);
+        if (fighter is null)
+            Log.e(string.Format(CultureInfo.InvariantCulture, "Can't find training fighter with id {0}. Getting random figher appearance", BoughtID));
+        var appearance = fighter?.GetAppearanceData() ?? AppearanceGuru.GetRandomAppearance(true, null, null, null, null);
+        if (customFighter is { IsDestroyed: false } old)
+            old.SceneObject.Destroy();
+        var body = FighterBuilder.FighterMaterializer(appearance, InstantiationSituation.TRAINING, fighter?.IsRecruited ?? false);
+        body.SetParent(positionAdjuster ?? HitObject, keepWorldPose: false);
+        body.LocalPosition = Vector3.Zero;
+        body.LocalRotation = Quaternion.Identity;
+        body.Name = "CustomizeableFighter";
+        if (body.GetComponent<AnimatorCommunicator>() is { } communicator)
+            communicator.Enabled = false;
+        customFighter = body.GetComponent<Looks.CustomFighter>();
+        TrainingAnimators.Clear();
+        if (body.GetComponent<Animator>() is { } animator && customFighter?.Figure is { } figure)
+        {
+            animator.Bind(figure.Skeleton, body);
+            var moves = data.TrainingTypeVariations.ToDictionary(pair => pair.Key, pair => (IReadOnlyList<string>)pair.Value);
+            animator.Controller = Vorn.Art.Motion.ItemTrainingAnimators.Get(figure.Skeleton, figure.Shape.Height, moves);
+            animator.Rebind();
+            animator.Speed = 0.9f + 0.3f * CustomRandom.RandomRange(0, 1001) / 1000f;
+            TrainingAnimators.Add(animator);
+        }
+        SetTrainingLayer(body);
+        OnFighterAttached?.Invoke(body);
+        if (data.TrainingTypeVariations.ContainsKey(trainingType))
+            SetAnimatorTrainingType(trainingType, false);
+        else
+            Log.e(string.Format(CultureInfo.InvariantCulture,
+                "Can't play animation for the item {0} for training type {1} as data is missing. Continuing with default one ", ID, trainingType));
+        UpdateTrainingVariationValue(variation < 0 ? CustomRandom.RandomRange(0, 1001) / 1000f : variation);
+    }
+
+    static void SetTrainingLayer(SceneObject target)
+    {
+        target.Layer = ItemsLayer;
+        foreach (var child in target.Children)
+            SetTrainingLayer(child);
+    }
+
+    public void SetAnimatorTrainingType(byte trainingType, bool skipFrame)
+    {
+        if (skipFrame)
+        {
+            StartRoutine(StartTrainingAnimators(trainingType));
+            return;
+        }
+        foreach (var animator in TrainingAnimators)
+            animator.Play(Vorn.Art.Motion.ItemTrainingAnimators.StateOf(trainingType));
+    }
+
+    IEnumerator<Wait> StartTrainingAnimators(byte trainingType)
+    {
+        yield return Wait.EndOfFrame;
+        SetAnimatorTrainingType(trainingType, false);
+    }
+
+    public void UpdateTrainingVariationValue(float variation)
+    {
+        var v = Math.Clamp(variation, 0, 1);
+        foreach (var animator in TrainingAnimators)
+            animator.SetFloat(TrainingAnimationVariationParameterName, v);
+    }
+
+    public void SetRandomTrainingVariation() => UpdateTrainingVariationValue(CustomRandom.RandomRange(0, 1001) / 1000f);
+
+    public void DisableAnimationVariationsAutochange() => animationChangeTime = float.PositiveInfinity;
+
     public void StartItemSound() => PlaysItemSound = true;
 
     public void StopItemSound() => PlaysItemSound = false;
@@ -423,6 +533,15 @@ public class GymItem : Component
     /// <summary>The carried model bobs; the pointer presses and releases the item.</summary>
     protected override void OnFrame()
     {
+        if (TrainingAnimators.Count > 0)
+        {
+            animationChangeTick += World.Time.DeltaTime;
+            if (animationChangeTick > animationChangeTime)
+            {
+                animationChangeTick = 0;
+                SetRandomTrainingVariation();
+            }
+        }
         if (!isLandedValue && rotatingAnchor is { } anchor)
         {
             bobTime += World.Time.DeltaTime;

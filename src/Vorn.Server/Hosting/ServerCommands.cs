@@ -22,6 +22,7 @@ public static class ServerCommands
         fail OPERATION ERROR (names or numbers)
         disconnect ID|online
         veteran DEVICE
+        furnish ID|online (the largest gym with 200 items and members for 30 walkers)
         """;
 
     /// <summary>Runs a command that may need the database: seeding an account waits for its transaction.</summary>
@@ -48,6 +49,7 @@ public static class ServerCommands
                 "grant" => Grant(server, words),
                 "deal" => Deal(server, words),
                 "give" => Give(server, words),
+                "furnish" => Furnish(server, words),
                 "version" => Version(server, words),
                 "maxplayers" => Change(server, settings => settings.MaxPlayers = Number(words, 1)),
                 "deadlines" => RunDeadlines(server),
@@ -176,6 +178,18 @@ public static class ServerCommands
         {
             foreach (var id in ids)
                 Accounts.AccountStore.Grant(db, tx, id, item, count);
+            return ids.Length;
+        });
+        return "ok";
+    }
+
+    static string Furnish(GameServer server, string[] words)
+    {
+        var ids = Targets(server, words[1]);
+        _ = server.Database.WriteAsync((db, tx) =>
+        {
+            foreach (var id in ids)
+                Gyms.FullGym.Furnish(db, tx, id);
             return ids.Length;
         });
         return "ok";

@@ -310,6 +310,28 @@ public sealed class DesignerTests : IDisposable
         Assert.Equal(InventoryItem.CountGrowsTrigger, entry.LastTrigger);
     }
 
+    [Fact]
+    public void A_fighter_put_on_a_bag_stands_at_it_and_loops_the_moves_of_the_training_type()
+    {
+        var bag = f.Buy(4, 4, 4);
+        f.Spawn();
+        var item = bag.GymSceneItem!;
+        Engine.SceneObject? attached = null;
+        item.OnFighterAttached += fighter => attached = fighter;
+
+        item.PutFighterOnTraining(2, 0.2f, Vorn.Client.Tests.Model.ModelFixture.Fighter(7) is var dto ? new Vorn.Client.Model.FighterInfo(dto) : null);
+        f.Frames(2);
+
+        Assert.NotNull(attached);
+        Assert.Same(item.positionAdjuster, attached!.Parent);
+        var animator = Assert.Single(item.TrainingAnimators);
+        Assert.Equal("2", animator.GetCurrentState().Name);
+        Assert.Equal(0.2f, animator.GetFloat(GymItem.TrainingAnimationVariationParameterName), 3);
+        item.UpdateTrainingVariationValue(0.9f);
+        f.Frames(120);
+        Assert.NotEqual("2", animator.GetCurrentState().Name);
+    }
+
     [Theory]
     [InlineData(1005, 100)]
     [InlineData(270, 27)]

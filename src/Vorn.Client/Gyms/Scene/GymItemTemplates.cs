@@ -22,6 +22,17 @@ public static class GymItemTemplates
     /// <summary>The one material of every item: lit, coloured by the model's vertices.</summary>
     public static Material ItemMaterial => material ??= new Material("Lit", "Gym item");
 
+    /// <summary>
+    /// Where a fighter trains on the item: in front of a piece of equipment, facing it; on the floor of a mat, a ring
+    /// or a cage, in its middle.
+    /// </summary>
+    static Vector3 TrainingSpot(int id, int width, int depth, Mesh mesh)
+    {
+        if (width >= 3 && depth >= 3)
+            return new Vector3(0, id is 28 or 29 or 30 or 37 or 38 or 39 or 40 ? Math.Min(0.6f, mesh.Bounds.Max.Y * 0.35f) : 0.05f, 0);
+        return new Vector3(0, 0, depth * 0.5f + 0.45f);
+    }
+
     public static void Register(World world)
     {
         world.Resources.RegisterFolder(ItemsFolder, name => Make(name, ItemsFolder, animated: false));
@@ -50,7 +61,9 @@ public static class GymItemTemplates
         var mesh = GymItemArt.Model(id);
         model.AddComponent(new MeshRenderer { Mesh = mesh, SharedMaterial = ItemMaterial });
         item.modelObject = model;
-        item.positionAdjuster = new SceneObject("PositionAdjuster", anchor);
+        item.positionAdjuster = new SceneObject("PositionAdjuster", anchor) { LocalPosition = TrainingSpot(id, item.footprintWidth, item.footprintDepth, mesh) };
+        if (item.footprintWidth < 3 || item.footprintDepth < 3)
+            item.positionAdjuster.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
         // The pointer hits the anchor: a box over the footprint, as tall as the model.
         var (w, d) = (item.footprintWidth, item.footprintDepth);
         var top = Math.Max(0.4f, mesh.Bounds.Max.Y);

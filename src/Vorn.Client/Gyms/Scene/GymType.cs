@@ -99,6 +99,8 @@ public sealed class GymType : Component
                 sceneItem.Hover();
         }
         sceneItem.SetShadowSystem(Startup.GameManager.UseDynamicShadowsOnGym());
+        if (animated)
+            sceneItem.PutGymFighterOnTraining();
         return sceneItem;
     }
 
