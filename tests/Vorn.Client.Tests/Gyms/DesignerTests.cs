@@ -124,6 +124,31 @@ public sealed class DesignerTests : IDisposable
     }
 
     [Fact]
+    public void Saving_with_an_item_nobody_can_reach_asks_first_and_declining_keeps_the_design()
+    {
+        var cornered = f.Buy(41, 1, 6);
+        f.Buy(41, 2, 6);
+        f.Buy(41, 1, 5);
+        f.Buy(41, 2, 5);
+        f.Spawn();
+        var screen = OpenDesigner();
+        Assert.True(cornered.GymSceneItem!.blocked);
+
+        screen.SaveAndClose();
+        f.Network.Requests[0].Respond(new GetGymItemsResponse(f.Model.Items.Values.Select(i =>
+            new GymItemDTO(i.BoughtID, i.ID, i.PositionX, i.PositionY, i.Rotation, 0, 0, 0, true))));
+        f.Frames(1);
+        var popup = Vorn.Client.Screens.Popups.PopupSystem.Instance!.GetPopup(Vorn.Client.Screens.Popups.PopupPanel.PanelType.message, false)!;
+        Assert.Equal(Vorn.Client.Globalization.ScriptLocalization.Screens_Popup.itemsBlocked, popup.GetMessageText());
+        popup.NoBtnClicked();
+        f.Frames(2);
+
+        Assert.Single(f.Network.Requests);
+        Assert.True(f.Design.DesignPhaseActive);
+        Assert.Same(screen, ScreensManager.Instance!.CurrentScreen);
+    }
+
+    [Fact]
     public void Leaving_the_designer_any_other_way_puts_the_scene_back_too()
     {
         var (_, bag, _) = Furnish();
