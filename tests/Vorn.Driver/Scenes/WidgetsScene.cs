@@ -67,9 +67,10 @@ static class WidgetsScene
             Components.MainButton("Confirm").Animated(),
             Components.QuietButton("Cancel").Animated(advanced: true));
         var spinner = Make<Widget>("Marks").Size(height: 120);
+        var filter = DropDownGrid.Build(360).Into(out var weights);
         var page = Row(gap: 48, padding: 48, align: CrossAlign.Stretch).With(
             Column(gap: 24).Grow().With(tabs, list),
-            Column(gap: 32).Size(width: 840).With(tiles.Size(height: BigSelectTemplates.TileHeight), buttons, spinner));
+            Column(gap: 32).Size(width: 840).With(tiles.Size(height: BigSelectTemplates.TileHeight), buttons, spinner, filter));
         page.Build(root, size.x, size.y);
 
         tabBar.InitWithTitles(["Fighter", "Training", "Trainer", "Equipment"], tabBar.SetSelectedTab, 0);
@@ -87,6 +88,18 @@ static class WidgetsScene
                 tile.SetNotificationType(NotificationTypes.SHOP).RefreshNotifications();
         }
         LayOutTiles(tiles.SceneObject, 264, 24);
+
+        weights.Init([new DropDownItemData(1L, "Lightweight"), new DropDownItemData(2L, "Middleweight"), new DropDownItemData(3L, "Welterweight")],
+            null, null, useCustomSorting: true);
+        var dots = IndicatorTemplates.Build();
+        dots.Build(root, size.x, 72).SceneObject.LocalPosition = new System.Numerics.Vector3(480, -size.y / 2f + 40, 0);
+        dots.Component.Init();
+        dots.Component.SetIndicators(3);
+        dots.Component.UpdateIndicator(1);
+        var dialogue = new Vorn.Client.Screens.Dialogues.DialogueService();
+        dialogue.Initialise();
+        dialogue.Show(new Vorn.Client.Screens.Dialogues.DialogueData(new System.Numerics.Vector2(480, -330), Vorn.Client.Screens.Dialogues.DialogueAvatar.Trainer,
+            "Tap a fighter to see his record, or drag the list to find another.", 0, -1, false, true, true, true), null);
 
         var marks = spinner.SceneObject;
         var item = ScreenElementsHelper.GetTrainingTypesElement("Punches", marks, 24, centered: true);

@@ -27,7 +27,7 @@ public sealed class DropDownGrid : AbstractDropDownGrid<DropDownItemData, Highsc
     /// <summary>The button with the chosen entry's text and a chevron; the entries open downwards over what lies below.</summary>
     public static Node<DropDownGrid> Build(float width)
     {
-        var root = Box(Palette.Raised, width, EntryHeight, "semiRoundPanelBlueGray").Named("DropDownGrid");
+        var root = Box(UiColor.White, width, EntryHeight, "semiRoundPanelBlueGray").Named("DropDownGrid");
         root.Widget.Collider = true;
         var caption = Text(TextStyle.Name, "").Named("Caption");
         caption.Component.Overflow = TextOverflow.Shrink;
