@@ -87,4 +87,12 @@ public sealed class ResourceServicesTests : IDisposable
         world.Frame();
         Assert.True(world.Resources.LoadedCount < loaded);
     }
+
+    [Fact]
+    public void The_built_in_catalogue_lists_every_piece_of_look_art_once()
+    {
+        var locations = AssetsDatabase.ResourceLoadDatabase()!.AssetEntries.Select(entry => entry.AssetLocation).ToList();
+        Assert.Equal(Vorn.Art.Looks.LookArt.Catalogue.Select(item => item.Resource).Order(StringComparer.Ordinal),
+            locations.Order(StringComparer.Ordinal));
+    }
 }
