@@ -19,6 +19,7 @@ public static class RosterTemplates
         resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.Roster_Recruit.ResourcePath(), Recruiting.RecruitTemplates.Recruit));
         resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.Roster_PointsDistribution.ResourcePath(), Recruiting.RecruitTemplates.PointsDistribution));
         LevelUpController.Register(resources);
+        resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.Fighter_Profile.ResourcePath(), Profile.FighterProfileTemplate.Build));
         resources.Register(new Template(Tactics.TacticsSlider.GhostSliderPath, parent => Tactics.GhostSliderTemplate.Build().Build(parent!, 600, 56).SceneObject));
     }
 }

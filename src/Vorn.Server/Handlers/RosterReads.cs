@@ -79,7 +79,13 @@ public static class RosterReads
         var owner = AccountStore.Get(context.Db, row.AccountId, context.Transaction);
         var info = simple.Info is null ? new FighterInfoDTO() : BaseDTOExt.ToDTO<FighterInfoDTO>(simple.Info);
         var skills = FighterStore.Skills(context.Db, row.Id, context.Transaction).Where(s => TalentRules.IsFightSkill(s.Key)).Sum(s => s.Value);
+        // One rating serves both rankings; the weight class ranks it among the fighters of its class. Ranks count from 0.
+        var entry = Fights.OpponentIndex.Entry(context.Db, row.Id, context.Transaction);
+        var rating = (int)Math.Round(entry?.Rating ?? 0);
+        var open = entry is null ? 0 : (int)Fights.OpponentIndex.Rank(context.Server, context.Db, context.Transaction, entry.Rating, context.Now).Rank - 1;
+        var inClass = entry is null ? 0 : Dapper.SqlMapper.ExecuteScalar<int>(context.Db,
+            "SELECT COUNT(*) FROM fighters WHERE weight_class = @WeightClass AND rating > @Rating;", new { entry.WeightClass, entry.Rating }, context.Transaction);
         return new FighterProfileInfoResponse(row.AccountId, owner?.ManagerName, owner?.GymName, owner?.NationalityId ?? 0, skills,
-            0, 0, 0, 0, 0, 0, info, simple.RecordsList).ToDictionary();
+            open, rating, inClass, rating, rating, rating, info, simple.RecordsList).ToDictionary();
     }
 }

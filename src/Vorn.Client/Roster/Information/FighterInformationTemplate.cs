@@ -57,7 +57,7 @@ public static class FighterInformationTemplate
         edit.Component.Button.OnClick.Add(new Vorn.Ui.Events.EventDelegate(screen.OnEditFighter));
         fight.Component.Button.OnClick.Add(new Vorn.Ui.Events.EventDelegate(screen.FightButtonClicked));
         screen.portrait = portrait.Component;
-        var blink = portrait.SceneObject.AddComponent<TweenAlpha>();
+        var blink = portrait.Component.SceneObject.AddComponent<TweenAlpha>();
         blink.From = 0;
         blink.To = 1;
         blink.Duration = 0.25f;

@@ -84,13 +84,7 @@ public sealed class StatisticsCircle : Component
 
     public void StartTweens()
     {
-        // Shown for the first time, the circle pops in; shown again, it plays the way back and forth once more.
         foreach (var tween in multiTweener)
-        {
-            if (tween.Factor <= 0 && !tween.Enabled)
-                tween.PlayForward();
-            else
-                tween.Toggle();
-        }
+            tween.PlayForward();
     }
 }

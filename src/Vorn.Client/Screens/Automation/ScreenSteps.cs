@@ -59,6 +59,13 @@ public static class ScreenSteps
             : gym.AllFighters.Values.FirstOrDefault(f => f.GetFullName() == name);
         if (fighter is null)
             throw new ScriptFailure($"line {step.Line}: there is no fighter \"{name}\"");
+        if (type == KVLScreen_Type.Fighter_Profile)
+        {
+            if (ScreensManager.Instance?.OpenNewBundleScreen(type) is not Roster.Profile.FighterProfile profile)
+                throw new ScriptFailure($"line {step.Line}: the screen {type} could not be made");
+            profile.Init(fighter.ID, true);
+            return;
+        }
         if (Navigation.NavigationBundlesHelper.OpenFighterBundle(fighter, fighter.IsRecruited, fighter.IsRecruited, type) is null)
             throw new ScriptFailure($"line {step.Line}: the pages of {fighter.GetFullName()} could not be made");
     }

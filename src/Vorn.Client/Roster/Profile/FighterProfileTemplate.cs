@@ -1,0 +1,85 @@
+using System.Numerics;
+using Vorn.Client.Globalization;
+using Vorn.Client.Looks.Rendering;
+using Vorn.Client.Roster.Information;
+using Vorn.Client.Screens.Navigation;
+using Vorn.Ui.Layout;
+using Vorn.Ui.Theme;
+using Vorn.Ui.Tweens;
+using Vorn.Ui.Typography;
+using Vorn.Ui.Widgets;
+using static Vorn.Ui.Layout.Nodes;
+
+namespace Vorn.Client.Roster.Profile;
+
+/// <summary>The profile page: the live fighter and level, who it is, and its rankings and manager.</summary>
+public static class FighterProfileTemplate
+{
+    [Template("GUI/Screens/Fighter/Profile")]
+    public static Node Build()
+    {
+        var root = Stack().Named("FighterProfile");
+        var screen = root.SceneObject.AddComponent<FighterProfile>();
+        screen.live = root.SceneObject.AddComponent<LiveRender>();
+
+        var portrait = Picture(492).Grow();
+        portrait.FixedHeight = null;
+        var levelAnchor = Make<Widget>("LevelBarAnchor").Size(height: 64);
+        var left = Components.Card().Size(width: 540);
+        left.Direction = Direction.Column;
+        left.Padding = new Vector4(24, 24, 24, 24);
+        left.Gap = 20;
+        left.With(portrait, levelAnchor);
+
+        var info = FighterInformationUI.Build(512);
+        var middle = Components.Card().Size(width: 560).Pad(24, 24).With(info);
+
+        var header = Text(TextStyle.Heading, ScriptLocalization.Screens_Highscore.anyWeight);
+        var toggle = Components.QuietButton(ScriptLocalization.Screens_Fighter.switchRanking).Named("DivisionSwitch");
+        var openRank = Components.Figure(ScriptLocalization.Screens_Fighter.rank, "", TextStyle.Figure);
+        var openTrophies = Components.Figure(ScriptLocalization.Screens_Fighter.trophies, "", TextStyle.Figure);
+        var openBest = Text(TextStyle.Detail, "");
+        var openPanel = Column(gap: 8).Size(height: 150).With(openRank, openTrophies, openBest).Named("OpenRanking");
+        var weightRank = Components.Figure(ScriptLocalization.Screens_Fighter.rank, "", TextStyle.Figure);
+        var weightTrophies = Components.Figure(ScriptLocalization.Screens_Fighter.trophies, "", TextStyle.Figure);
+        var weightBest = Text(TextStyle.Detail, "");
+        var weightPanel = Column(gap: 8).Size(height: 150).With(weightRank, weightTrophies, weightBest).Named("WeightRanking");
+        var rankings = Stack().Size(height: 150).With(openPanel, weightPanel);
+        var flag = Image("flag-of-USA", 44).Size(66, 44);
+        var manager = Text(TextStyle.Name, "").Grow();
+        var gym = Text(TextStyle.Detail, "");
+        var right = Components.Card().Grow();
+        right.Direction = Direction.Column;
+        right.Padding = new Vector4(32, 28, 32, 28);
+        right.Gap = 20;
+        right.With(header, rankings, toggle, Spacer(12), Text(TextStyle.Caption.WithAlign(TextAlign.Left), ScriptLocalization.Screens_Titles.manager),
+            Row(gap: 16).Size(height: 48).With(flag, manager), gym, Spacer());
+
+        var body = Row(gap: 32, align: CrossAlign.Stretch).Pad(48, 0).Grow().With(left, middle, right);
+        root.With(Column().With(Spacer(TitleWithCross.BarHeight + 24), body, Spacer(40)));
+
+        toggle.Component.Button.OnClick.Add(new Vorn.Ui.Events.EventDelegate(screen.ToggleWeightClass));
+        screen.portrait = portrait.Component;
+        screen.levelBarAnchor = levelAnchor.Widget;
+        screen.informationData = info.Component;
+        screen.divisionHeader = header.Component;
+        (screen.openRankLabel, screen.openTrophiesLabel, screen.openMaxTrophiesLabel) = (openRank.Component, openTrophies.Component, openBest.Component);
+        (screen.restrictedRankLabel, screen.restrictedTrophiesLabel, screen.restrictedMaxTrophiesLabel) = (weightRank.Component, weightTrophies.Component, weightBest.Component);
+        screen.managerNameLabel = manager.Component;
+        screen.gymNameLabel = gym.Component;
+        screen.managerFlag = flag.Component;
+        screen.openRankTweener = Fade(openPanel);
+        screen.restrictedRankTweener = Fade(weightPanel);
+        return root;
+    }
+
+    static TweenAlpha Fade(Node panel)
+    {
+        var fade = panel.SceneObject.AddComponent<TweenAlpha>();
+        fade.From = 0;
+        fade.To = 1;
+        fade.Duration = 0.2f;
+        fade.Sample(0, true);
+        return fade;
+    }
+}
