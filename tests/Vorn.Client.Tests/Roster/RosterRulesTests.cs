@@ -12,6 +12,7 @@ using Xunit;
 
 namespace Vorn.Client.Tests.Roster;
 
+[Collection(nameof(Foundation.ClientState))]
 public sealed class RosterRulesTests : IDisposable
 {
     readonly ScreenFixture game = new();

@@ -7,6 +7,7 @@ using Xunit;
 
 namespace Vorn.Client.Tests.Roster;
 
+[Collection(nameof(Foundation.ClientState))]
 public sealed class TacticsTests : IDisposable
 {
     readonly ScreenFixture game = new();
