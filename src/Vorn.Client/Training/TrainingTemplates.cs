@@ -14,6 +14,7 @@ public static class TrainingTemplates
         Widgets.TrainingElement.Register(resources);
         EquipmentInterface.Register(resources);
         GuestCoaches.GuestCoachScreen.Register(resources);
+        Automation.TrainingSteps.Register();
         if (!Service.IsRegistered<IFighterAvailabilityPrompts>())
         {
             Service.Register<IFighterAvailabilityPrompts>(() => new FighterAvailabilityPrompts());
