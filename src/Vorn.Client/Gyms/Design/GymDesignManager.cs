@@ -169,6 +169,7 @@ public sealed class GymDesignManager : Singleton<GymDesignManager>
         }
         GymManager.Existing?.UnputItemsRequest([.. takeOff], null, null);
         IsSpawningItems = false;
+        Screens.ScreensManager.Instance?.UpdateTrainingElements();
         yield return Wait.EndOfFrame;
         CurrentGym?.GymMembersManager?.StartSpawningMembers(true);
     }

@@ -281,22 +281,7 @@ public sealed class SkillChangeScreen : KVLScreen
         });
     }
 
-    void ShowPortrait(FighterInfo fighter)
-    {
-        if (portrait is null || IconManager.Instance is not { } icons)
-            return;
-        if (icons.GetIcon(IconType.FighterFace, fighter.IconID) is { } face)
-        {
-            portrait.Texture = face;
-            return;
-        }
-        icons.PreloadFighterIcon(fighter, false, false);
-        icons.QueueRequest(() => { }, () =>
-        {
-            if (portrait is { IsDestroyed: false })
-                portrait.Texture = icons.GetIcon(IconType.FighterFace, fighter.IconID);
-        });
-    }
+    void ShowPortrait(FighterInfo fighter) => FaceIcons.Show(portrait, fighter);
 
     /// <summary>The points the fight skills gained, base and bonus together.</summary>
     public int GetTotalFightSkillIncrease()

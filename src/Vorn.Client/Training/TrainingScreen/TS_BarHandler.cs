@@ -261,6 +261,7 @@ public sealed class TrainingStatBar : Component
         var meter = Components.Bar(0, Palette.Selection, height: 14).Into(out bar.mainBar);
         var mark = Box(Palette.Worth, 4, 24, "Ui/Round12").Named("Potential");
         mark.Detached = true;
+        mark.Widget.SetSize(4, 24);
         bar.potentialMark = mark.Component;
         holder.With(meter, mark);
         holder.Measure = () => new Vector2(200, 24);

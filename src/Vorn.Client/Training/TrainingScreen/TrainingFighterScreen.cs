@@ -313,7 +313,8 @@ public sealed partial class TrainingFighterScreen : KVLScreen
         SortCells();
         if (emptyLabel is not null)
         {
-            emptyLabel.SceneObject.SetActive(GenericCellsList.Count == 0);
+            // The empty state is the label's column, its icon included.
+            (emptyLabel.SceneObject.Parent ?? emptyLabel.SceneObject).SetActive(GenericCellsList.Count == 0);
             emptyLabel.Text = GenericCellsList.Count == 0 ? Terms.Translate(EmptyTerm(CurrentPressedTab)) : "";
         }
         WobbleElements(ShouldElementsWobble());

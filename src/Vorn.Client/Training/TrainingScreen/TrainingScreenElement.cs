@@ -220,20 +220,8 @@ public sealed class TrainingScreen_Fighter : TrainingScreenElement
 
     void ShowFace()
     {
-        if (Fighter is null || IconManager.Instance is not { } icons)
-            return;
-        if (icons.GetIcon(IconType.FighterFace, Fighter.IconID) is { } face)
-        {
-            if (portrait is not null) portrait.Texture = face;
-            return;
-        }
-        icons.PreloadFighterIcon(Fighter, false, false);
-        var fighter = Fighter;
-        icons.QueueRequest(() => { }, () =>
-        {
-            if (!IsDestroyed && portrait is not null)
-                portrait.Texture = icons.GetIcon(IconType.FighterFace, fighter.IconID);
-        });
+        if (Fighter is not null)
+            FaceIcons.Show(portrait, Fighter);
     }
 
     void UpdateDetail()

@@ -35,7 +35,7 @@ public static class TrainingScreenTemplate
             tabBar,
             Row(gap: 16).Named("Header").With(
                 Text(TextStyle.Heading, "").Named("Category").Grow().Into(out screen.CategoryLabel),
-                Text(TextStyle.Detail, "").Named("TimeHeader").Into(out screen.TimeHeaderLabel)),
+                Text(TextStyle.Detail.WithAlign(Vorn.Ui.Typography.TextAlign.Right), "").Named("TimeHeader").Size(260).Into(out screen.TimeHeaderLabel)),
             Stack().Named("ListArea").Grow().With(
                 Components.List(TrainingScreenElement.CellHeight + 16).Named("Elements").Into(out screen.ElementsScroll),
                 Components.EmptyState("").Named("Empty").Into(out screen.emptyLabel)));
@@ -63,10 +63,10 @@ public static class TrainingScreenTemplate
                 Row(gap: 12).Named("Fee").With(
                     Text(TextStyle.Detail, Terms.Translate("Screens/TrainingScreen/fee")).Into(out screen.FeeLabel),
                     Icon("Cash", 40),
-                    Text(TextStyle.Figure, "0").Named("FeeValue").Into(out screen.totalGold)),
+                    Text(TextStyle.Figure, "0").Named("FeeValue").Size(180).Into(out screen.totalGold)),
                 Spacer(),
                 Icon("Clock", 36, Palette.Quiet),
-                Text(TextStyle.Figure, "").Named("TotalTime").Into(out screen.totalTimeLabel)),
+                Text(TextStyle.Figure.WithAlign(Vorn.Ui.Typography.TextAlign.Right), "").Named("TotalTime").Size(200).Into(out screen.totalTimeLabel)),
             Row(gap: 16).Named("Long").With(
                 longSwitch,
                 Text(TextStyle.Figure.WithColor(Palette.Worth).WithAlign(Vorn.Ui.Typography.TextAlign.Right), "").Named("LongLabel").Size(140).Into(out screen.longTrainingLabel)),
@@ -91,7 +91,9 @@ public static class TrainingScreenTemplate
     /// <summary>The first-time explanation of a boosted training, over the whole screen.</summary>
     static Node BoostInfo(TrainingFighterScreen screen)
     {
-        var dim = Box(Palette.Well.WithAlpha(0.8f), spriteName: "Ui/Backdrop").Named("BoostInfo");
+        var root = Stack().Named("BoostInfo");
+        root.SceneObject.AddComponent<Panel>().Depth = 60;
+        var dim = Box(Palette.Well.WithAlpha(0.8f), spriteName: "Ui/Backdrop").Named("Dim");
         dim.Widget.Collider = true;
         var card = Components.Card(width: 900, height: 420, padding: 40).Named("BoostCard");
         card.Direction = Direction.Column;
@@ -102,10 +104,8 @@ public static class TrainingScreenTemplate
         text.Component.Alignment = Vorn.Ui.Typography.TextAlign.Center;
         card.With(Text(TextStyle.Heading, Terms.Translate("Screens/TrainingScreen/boosted")), text,
             Components.MainButton(Terms.Translate("Screens/Popup/common_ok"), screen.HideBoostInfo, 300));
-        dim.With(Stack().Justify(MainAlign.Center).Align(CrossAlign.Center).With(card));
-        dim.Component.Depth = 50;
-        dim.SceneObject.SetActive(false);
-        return dim;
+        root.With(dim, Stack().Justify(MainAlign.Center).Align(CrossAlign.Center).With(card));
+        return root;
     }
 
     public static void Register(ResourceStore resources) => resources.Register(BundleTemplates.FullScreen(TemplatePath, Build));

@@ -52,9 +52,11 @@ public abstract class StatusUpdateWidgetBase : Component
 
     public void AttachActivityListener(Action listener) => activityListener = listener;
 
+    /// <summary>Takes the time left and the status at once, so a list can order by it before the first update.</summary>
     public void Init()
     {
         UpdateTimers();
+        currentStatus = UpdateStatus();
         lastCheck = 1;
     }
 

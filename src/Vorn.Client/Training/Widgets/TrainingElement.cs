@@ -86,14 +86,8 @@ public sealed class TrainingElement : Component
         timeStart = data.Created;
         timeEnd = data.FinishesAt;
         ShowTime(Math.Max(0, timeEnd - CustomDate.Now));
-        if (portrait is not null && GymManager.Existing?.Gym?.GetOwnedFighter(data.FighterId) is { } fighter)
-        {
-            var icons = IconManager.Instance;
-            if (icons?.GetIcon(Looks.Icons.IconType.FighterFace, fighter.IconID) is { } face)
-                portrait.Texture = face;
-            else
-                icons?.PreloadFighterIcon(fighter, false, false);
-        }
+        if (GymManager.Existing?.Gym?.GetOwnedFighter(data.FighterId) is { } fighter)
+            FaceIcons.Show(portrait, fighter);
         follow = parent;
         Follow();
     }
@@ -129,8 +123,6 @@ public sealed class TrainingElement : Component
             pivot?.SetActive(true);
             ShowTime(timeEnd - now);
             timeProgressBar?.Set(TrainingHelper.Progress(timeEnd, timeStart), notify: false);
-            if (portrait is { Texture: null } && GymManager.Existing?.Gym?.GetOwnedFighter(data.FighterId) is { } fighter)
-                portrait.Texture = IconManager.Instance?.GetIcon(Looks.Icons.IconType.FighterFace, fighter.IconID);
             return;
         }
         pivot?.SetActive(false);
