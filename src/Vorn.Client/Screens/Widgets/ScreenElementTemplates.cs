@@ -83,7 +83,7 @@ public static class ScreenElementTemplates
         pill.Padding = new Vector4(16, 0, 16, 0);
         pill.With(name);
         var item = pill.SceneObject.AddComponent<TrainingTypeItem>();
-        item.nameLabel = name.Component;
+        item.trainingTypeName = name.Component;
         item.background = pill.Component;
         return pill;
     }

@@ -126,7 +126,7 @@ public static class ScreenElementsHelper
     public static TrainingTypeItem GetTrainingTypesElement(string trainigTypeText, SceneObject anchor, int fontSize, bool centered)
     {
         var item = Make<TrainingTypeItem>(TrainingTypeResource, anchor);
-        if (item.nameLabel is { } label)
+        if (item.trainingTypeName is { } label)
         {
             label.Text = trainigTypeText;
             label.FontSize = fontSize;

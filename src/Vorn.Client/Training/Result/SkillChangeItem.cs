@@ -8,6 +8,7 @@ using Easing = Vorn.Engine.Animation.Easing;
 using Vorn.Ui.Layout;
 using Vorn.Ui.Theme;
 using Vorn.Ui.Tweens;
+using Vorn.Ui.Typography;
 using Vorn.Ui.Widgets;
 using static Vorn.Ui.Layout.Nodes;
 
@@ -52,9 +53,9 @@ public sealed class SkillChangeItem : Component
         row.With(
             Image("skills_icon_1", 56).Named("Icon").Into(out item.skillIcon),
             Text(TextStyle.Name, "").Named("Name").Grow().Into(out item.skillNameLabel),
-            Text(TextStyle.Figure.WithColor(Palette.Worth), "").Named("Long").Into(out item.longTrainingAddedLabel),
-            Text(TextStyle.Figure.WithColor(Palette.Selection), "").Named("Boost").Into(out item.boostLabel),
-            Text(TextStyle.BigFigure.WithColor(Palette.Gain), "").Named("Change").Into(out item.changeLabel),
+            Text(TextStyle.Figure.WithColor(Palette.Worth).WithAlign(TextAlign.Right), "").Named("Long").Size(100).Into(out item.longTrainingAddedLabel),
+            Text(TextStyle.Figure.WithColor(Palette.Selection).WithAlign(TextAlign.Right), "").Named("Boost").Size(100).Into(out item.boostLabel),
+            Text(TextStyle.BigFigure.WithColor(Palette.Gain).WithAlign(TextAlign.Right), "").Named("Change").Size(140).Into(out item.changeLabel),
             smoke);
         item.singleRowAnchor = row.SceneObject;
         item.smoke = smoke.SceneObject;

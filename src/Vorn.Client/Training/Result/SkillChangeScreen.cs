@@ -149,8 +149,8 @@ public sealed class SkillChangeScreen : KVLScreen
         screen.repeatButton.Duration = 0.25f;
         screen.repeatButton.Enabled = false;
         screen.repeatGlowTweener = repeat.AddComponent<TweenAlpha>();
-        screen.repeatGlowTweener.From = 0.6f;
-        screen.repeatGlowTweener.To = 1;
+        screen.repeatGlowTweener.From = 1;
+        screen.repeatGlowTweener.To = 0.7f;
         screen.repeatGlowTweener.Duration = 0.3f;
         screen.repeatGlowTweener.Enabled = false;
 
