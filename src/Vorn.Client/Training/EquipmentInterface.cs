@@ -89,7 +89,9 @@ public sealed class EquipmentInterface : Component
                 Text(TextStyle.Name, "").Named("ItemName").Grow().Into(out panel.nameLabel),
                 Text(TextStyle.Detail.WithColor(Palette.Worth), "").Named("Tier").Into(out panel.tierLabel)),
             buttons, warning);
+        // Above the main screen's row of places, which stays pressable beside the panel.
         var holder = Stack(padding: 48).Named("Holder").With(card);
+        holder.Padding = new System.Numerics.Vector4(48, 232, 48, 48);
         root.With(holder);
         panel.finishFasterLabel = train.Component.Caption;
         panel.finishFasterCashIcon = cash.SceneObject;

@@ -294,7 +294,10 @@ public sealed class TrainingStatBar : Component
             fillSprite.Color = highLighted ? (purple ? Palette.Calm : Palette.Text) : Palette.Quiet;
         if (fill is not null)
             StopRoutine(fill);
-        fill = StartRoutine(FillOld());
+        if (SceneObject.ActiveInHierarchy)
+            fill = StartRoutine(FillOld());
+        else
+            SetAtOnce();
         UpdatePotentialBar(currentPotential, currentProgress <= currentPotential);
     }
 
@@ -338,6 +341,16 @@ public sealed class TrainingStatBar : Component
     {
         boosted = false;
         if (mainBar is not null) mainBar.Gain = 0;
+    }
+
+    /// <summary>A hidden row shows its values without the fill, which would run unseen.</summary>
+    void SetAtOnce()
+    {
+        if (mainBar is null)
+            return;
+        mainBar.Set(oldValue, notify: false);
+        mainBar.Gain = highlighted ? Math.Max(0, newValue - oldValue) : 0;
+        (lastOld, lastNew) = (oldValue, newValue);
     }
 
     static float Ease(float a, float b, float t) => a + (b - a) * MathF.Sin(Math.Clamp(t, 0, 1) * MathF.PI / 2);

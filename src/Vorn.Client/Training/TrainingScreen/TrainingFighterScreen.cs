@@ -538,6 +538,17 @@ public sealed partial class TrainingFighterScreen : KVLScreen
         });
     }
 
+    /// <summary>Explains the skills, shown on the chosen fighter or on someone made up when none is chosen.</summary>
+    public void ShowHelp()
+    {
+        if (World.Resources.Load<Vorn.Engine.Resources.Template>(Roster.Skills.SkillsExplanationPopup.TemplatePath) is not { } template
+            || template.Instantiate(SceneObject).GetComponent<Roster.Skills.SkillsExplanationPopup>() is not { } popup)
+            return;
+        var appearance = selectedFighter?.fighter.GetAppearanceData()
+            ?? Looks.AppearanceGuru.GetRandomAppearance(true, null, null, null, null);
+        popup.Init(appearance, null);
+    }
+
     public void HideBoostInfo()
     {
         PlayerSettings.Store.SetInt(PlayerSettingBoostInfoSeenString, 1);

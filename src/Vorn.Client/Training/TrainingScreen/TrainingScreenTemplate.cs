@@ -35,6 +35,7 @@ public static class TrainingScreenTemplate
             tabBar,
             Row(gap: 16).Named("Header").With(
                 Text(TextStyle.Heading, "").Named("Category").Grow().Into(out screen.CategoryLabel),
+                Components.QuietButton("?", screen.ShowHelp, 88).Named("Help"),
                 Text(TextStyle.Detail.WithAlign(Vorn.Ui.Typography.TextAlign.Right), "").Named("TimeHeader").Size(260).Into(out screen.TimeHeaderLabel)),
             Stack().Named("ListArea").Grow().With(
                 Components.List(TrainingScreenElement.CellHeight + 16).Named("Elements").Into(out screen.ElementsScroll),
