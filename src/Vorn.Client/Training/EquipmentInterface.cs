@@ -74,12 +74,13 @@ public sealed class EquipmentInterface : Component
         card.Direction = Direction.Column;
         card.Gap = 16;
         var train = Components.MainButton(Terms.Translate("Game/Training/train"), panel.Train, 300).Named("Train");
-        var cash = Icon("Cash", 36).Named("CashIcon");
-        train.With(cash);
+        var cash = Icon("Cash", 40).Named("CashIcon");
         var buttons = Row(gap: 20).Named("Buttons").With(
             Components.QuietButton(Terms.Translate("Game/Common/info"), panel.Info, 200).Named("Info"),
             Components.QuietButton(Terms.Translate("Game/Common/collect"), panel.Collect, 220).Named("Collect"),
             Components.QuietButton(Terms.Translate("Game/Common/cancel"), panel.Cancel, 220).Named("Cancel"),
+            Spacer(),
+            cash,
             train);
         var warning = Row(gap: 12).Named("Entrance").With(
             Icon("Lock", 32, Palette.Loss).Named("Chain"),

@@ -189,7 +189,10 @@ public class FighterStatusUpdateWidget : StatusUpdateWidgetBase
     {
         if (IsDestroyed)
         {
-            Log.e("[FighterStatusUpdateWidget] Screen gameobject is destroyed");
+            // A list rebuilt during this very activity change destroyed the widget after the change was sent out:
+            // the widget leaves the fighter's listeners for good, and nothing is wrong.
+            Log.i("[FighterStatusUpdateWidget] Screen gameobject is destroyed");
+            Unsubscribe();
             return false;
         }
         if (fighterID == 0)
