@@ -54,9 +54,10 @@ public static class ScriptSteps
     {
         get
         {
-            foreach (var check in busy)
+            // By index: a check may bring up a service that adds a check of its own.
+            for (var i = 0; i < busy.Count; i++)
             {
-                if (check())
+                if (busy[i]())
                     return true;
             }
             return false;

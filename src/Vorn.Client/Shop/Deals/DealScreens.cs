@@ -261,8 +261,10 @@ public class SpecialDealBundlePresentation : Component
         var star = Stack().Size(150, 150).Named("StarAnchor").At(Pivot.TopRight);
         star.Detached = true;
         card.starAnchor = star.SceneObject;
-        var owned = Box(Palette.Background.WithAlpha(0.7f)).Named("Owned").With(
-            Text(TextStyle.Heading, ScriptLocalization.Screens_Shop_Deals.Owned).Align(CrossAlign.Center));
+        var ownedMark = Text(TextStyle.Heading, ScriptLocalization.Screens_Shop_Deals.Owned).Size(Width - 48, 80);
+        ownedMark.Component.Alignment = Vorn.Ui.Typography.TextAlign.Center;
+        var owned = Box(Palette.Background.WithAlpha(0.7f), Width - 48, 380).Named("Owned").With(ownedMark);
+        owned.Main = MainAlign.Center;
         owned.Detached = true;
         card.alreadyBoughtOverlay = owned.SceneObject;
         picture.With(image, wheel, star, owned);
@@ -332,7 +334,14 @@ public class SpecialDealBundlePresentation : Component
 
     public virtual void UpdateAvailability() => CheckAlreadyPurchased();
 
-    public virtual void CheckAlreadyPurchased() => alreadyBoughtOverlay?.SetActive(specialDealBundleData?.isPurchased == true);
+    /// <summary>An owned deal shows the owned mark over its picture, and no longer its discount badge.</summary>
+    public virtual void CheckAlreadyPurchased()
+    {
+        var owned = specialDealBundleData?.isPurchased == true;
+        alreadyBoughtOverlay?.SetActive(owned);
+        if (owned)
+            starAnchor?.SetActive(false);
+    }
 
     public void ToggleHighlight(bool active)
     {
