@@ -9,6 +9,7 @@ using Vorn.Client.Networking;
 using Vorn.Client.Roster.Skills;
 using Vorn.Client.Screens;
 using Vorn.Client.Screens.Popups;
+using Vorn.Client.Screens.Widgets;
 using Vorn.Client.Sound;
 using Vorn.Client.Tutorial;
 using Vorn.Client.Tutorial.Guidance;
@@ -331,6 +332,53 @@ public sealed class PointsDistribution : KVLScreen
     void CloseWithPrompt(string name) =>
         PopupSystem.ShowConfirmationPopup(string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Screens_Popup.CancelRecruit, name),
             () => ScreensManager.Instance?.OpenMainScreen(null, true, false), null, false, true);
+
+    Routine? plusFlashRoutine;
+
+    /// <summary>The first run's guidance: the plus buttons flash until one is pressed, then the accept button is framed.</summary>
+    public void ShowNavigation(KVLScreen_Type nextScreenType, QuestAction questAction, short[] ids, bool onboarding)
+    {
+        if (SceneObject.IsDestroyed)
+            return;
+        isOnboarding = onboarding;
+        TutorialHighlightPlus(() => TutorialHighlightAccept(null));
+    }
+
+    public void TutorialHighlightPlus(Action? doneCallback)
+    {
+        tutorialSkillsDistributed = doneCallback;
+        SetScrollEnabled(false);
+        plusFlashRoutine ??= StartRoutine(PlusFlash());
+    }
+
+    public void TutorialHighlightAccept(Action? doneCallback)
+    {
+        SetScrollEnabled(false);
+        if (acceptHighlight is null && acceptButton?.SceneObject.GetComponent<Widget>() is { } button)
+            acceptHighlight = ScreenElementsHelper.GetWidgetHighlight(button, 0, 0, true);
+    }
+
+    public void SetScrollEnabled(bool state)
+    {
+        if (grid?.View is { } view)
+            view.Enabled = state;
+    }
+
+    IEnumerator<Wait> PlusFlash()
+    {
+        while (true)
+        {
+            foreach (var element in elements)
+            {
+                element.TutorialHighlight();
+                yield return Wait.ForSeconds(0.1f);
+            }
+            yield return Wait.While(() => elements.Any(e => e.StillFlashing));
+            if (isPressedPlus)
+                break;
+        }
+        plusFlashRoutine = null;
+    }
 
     public void SkillsDistributionTutorial(PointsDistElement pde)
     {
