@@ -27,7 +27,9 @@ public sealed class LoadingPopup : PopupPanel
         dim.Widget.Collider = true;
         var wheel = Components.Spinner(96);
         popup.loadingWheel = wheel.Widget;
-        var label = Text(TextStyle.Name, ScriptLocalization.Game_Common.loading).Into(out popup.loadingLabel);
+        // As wide as any waiting text, since the text changes after the layout was made.
+        var label = Text(TextStyle.Name, ScriptLocalization.Game_Common.loading).Size(width: 1200).Into(out popup.loadingLabel);
+        label.Component.Alignment = Vorn.Ui.Typography.TextAlign.Center;
         var cancel = Components.QuietButton(ScriptLocalization.Screens_Popup.common_cancel, popup.OnButtonPressed, 300)
             .Into(out popup.buttonAction);
         var column = Column(gap: 32, align: CrossAlign.Center).Justify(MainAlign.Center).With(wheel, label, cancel);
