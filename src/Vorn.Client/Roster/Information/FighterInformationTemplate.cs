@@ -21,19 +21,12 @@ public static class FighterInformationTemplate
         var screen = root.SceneObject.AddComponent<FighterInformation>();
         screen.live = root.SceneObject.AddComponent<LiveRender>();
 
-        var portrait = Picture(492).Grow();
-        portrait.FixedHeight = null;
-        var levelAnchor = Make<Widget>("LevelBarAnchor").Size(height: 64);
         var release = Components.QuietButton(ScriptLocalization.Screens_Fighter.release).Named("ReleaseButton").Grow();
         var edit = Components.QuietButton(ScriptLocalization.Screens_Fighter.editLook).Named("EditButton").Grow();
         var fight = Components.MainButton(ScriptLocalization.Game_Fight.fight).Named("FightButton");
         fight.Detached = true;
-        var left = Components.Card().Size(width: 540);
-        left.Direction = Direction.Column;
-        left.Padding = new(24, 24, 24, 24);
-        left.Gap = 20;
         var actions = Row(gap: 16).Size(height: 88).With(release, edit);
-        left.With(portrait, levelAnchor, actions.With(fight));
+        var left = FighterPortraitCard.Build(out var portrait, out var levelAnchor, actions.With(fight));
         fight.Widget.SetAnchor(actions.Widget, 0, 0, 0, 0);
 
         var info = FighterInformationUI.Build(512);
@@ -56,13 +49,13 @@ public static class FighterInformationTemplate
         release.Component.Button.OnClick.Add(new Vorn.Ui.Events.EventDelegate(screen.KickFighterPrompt));
         edit.Component.Button.OnClick.Add(new Vorn.Ui.Events.EventDelegate(screen.OnEditFighter));
         fight.Component.Button.OnClick.Add(new Vorn.Ui.Events.EventDelegate(screen.FightButtonClicked));
-        screen.portrait = portrait.Component;
-        var blink = portrait.Component.SceneObject.AddComponent<TweenAlpha>();
+        screen.portrait = portrait;
+        var blink = portrait.SceneObject.AddComponent<TweenAlpha>();
         blink.From = 0;
         blink.To = 1;
         blink.Duration = 0.25f;
         screen.portraitTween = blink;
-        screen.levelBarAnchor = levelAnchor.Widget;
+        screen.levelBarAnchor = levelAnchor;
         screen.kickButton = release.SceneObject;
         screen.editButton = edit.SceneObject;
         screen.fightButton = fight.SceneObject;

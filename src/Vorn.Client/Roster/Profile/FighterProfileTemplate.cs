@@ -22,14 +22,7 @@ public static class FighterProfileTemplate
         var screen = root.SceneObject.AddComponent<FighterProfile>();
         screen.live = root.SceneObject.AddComponent<LiveRender>();
 
-        var portrait = Picture(492).Grow();
-        portrait.FixedHeight = null;
-        var levelAnchor = Make<Widget>("LevelBarAnchor").Size(height: 64);
-        var left = Components.Card().Size(width: 540);
-        left.Direction = Direction.Column;
-        left.Padding = new Vector4(24, 24, 24, 24);
-        left.Gap = 20;
-        left.With(portrait, levelAnchor);
+        var left = FighterPortraitCard.Build(out var portrait, out var levelAnchor);
 
         var info = FighterInformationUI.Build(512);
         var middle = Components.Card().Size(width: 560).Pad(24, 24).With(info);
@@ -59,8 +52,8 @@ public static class FighterProfileTemplate
         root.With(Column().With(Spacer(TitleWithCross.BarHeight + 24), body, Spacer(40)));
 
         toggle.Component.Button.OnClick.Add(new Vorn.Ui.Events.EventDelegate(screen.ToggleWeightClass));
-        screen.portrait = portrait.Component;
-        screen.levelBarAnchor = levelAnchor.Widget;
+        screen.portrait = portrait;
+        screen.levelBarAnchor = levelAnchor;
         screen.informationData = info.Component;
         screen.divisionHeader = header.Component;
         (screen.openRankLabel, screen.openTrophiesLabel, screen.openMaxTrophiesLabel) = (openRank.Component, openTrophies.Component, openBest.Component);

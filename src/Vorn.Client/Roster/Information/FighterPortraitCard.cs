@@ -1,0 +1,28 @@
+using System.Numerics;
+using Vorn.Ui.Layout;
+using Vorn.Ui.Theme;
+using Vorn.Ui.Widgets;
+using static Vorn.Ui.Layout.Nodes;
+
+namespace Vorn.Client.Roster.Information;
+
+/// <summary>The left card of a fighter's information and profile pages: the live portrait over the level.</summary>
+public static class FighterPortraitCard
+{
+    public const float Width = 540;
+
+    public static Node Build(out UiTexture portrait, out Widget levelAnchor, params Node[] below)
+    {
+        var picture = Picture(Width - 48).Grow();
+        picture.FixedHeight = null;
+        var anchor = Make<Widget>("LevelBarAnchor").Size(height: 64);
+        var card = Components.Card().Size(width: Width);
+        card.Direction = Direction.Column;
+        card.Padding = new Vector4(24, 24, 24, 24);
+        card.Gap = 20;
+        card.With(picture, anchor).With(below);
+        portrait = picture.Component;
+        levelAnchor = anchor.Widget;
+        return card;
+    }
+}
