@@ -11,5 +11,6 @@ public static class FightScreens
         Hub.FightIndexTemplate.Register(resources);
         Selection.FighterSelectTemplates.Register(resources);
         Quick.QuickFightTemplates.Register(resources);
+        Campaign.CampaignTemplates.Register(resources);
     }
 }

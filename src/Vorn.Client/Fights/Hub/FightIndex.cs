@@ -125,7 +125,7 @@ public sealed class FightIndex : GridScreen
     {
         if (!Lock() || isTutorialActive)
             return;
-        if (Screens?.OpenNewBundleScreen(KVLScreen_Type.Fight_Campaign_CampaignCrewSelection, true, false, true, false) is Campaign.CampaignCrewSelection crews)
+        if (Screens?.OpenNewBundleScreen(KVLScreen_Type.Fight_Campaign_CampaignCrewSelection, true, false, true, true) is Campaign.CampaignCrewSelection crews)
             crews.Init(false);
     }
 
