@@ -129,7 +129,8 @@ public sealed class FightOpponentFound : KVLScreen
         Log.i("FighterAdditionalOp succeeded", LogGroup.Fights);
         PopupSystem.HideLoadingAnimation(0.2f);
         // The bar was put away for the search; with an opponent found the player needs its back button again.
-        ScreensManager.Instance?.OpenCurrentNavigationPanel();
+        if (ScreensManager.Instance is { CurrentNavigationPanel: not null } screens)
+            screens.OpenCurrentNavigationPanel();
         opponentTable?.UpdateInformation(found, fightOpponentType);
         GymManager.Existing?.Gym?.RefreshFightersOpponent(opponent);
         opponentTable?.SetTrigger("enter");
@@ -170,7 +171,8 @@ public sealed class FightOpponentFound : KVLScreen
         if (!tutorial)
         {
             StopAllRoutines();
-            ScreensManager.Instance?.OpenCurrentNavigationPanel();
+            if (ScreensManager.Instance is { CurrentNavigationPanel: not null } screens)
+                screens.OpenCurrentNavigationPanel();
             PopupSystem.HideLoadingAnimation(0.2f);
         }
         ScreensManager.Instance?.OpenPreviousBundleScreen(true);

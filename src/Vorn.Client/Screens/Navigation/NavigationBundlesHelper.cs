@@ -229,7 +229,7 @@ public static class NavigationBundlesHelper
             Sound.AudioManager.Instance?.PlaySound(Sound.UISound.FightReady);
             // From the arena (a rematch) there may be no bar to take down.
             if (!gymVsGym && screens.CurrentNavigationPanel is not null)
-                screens.CloseCurrentNavigationPanel(true, true);
+                screens.CloseCurrentNavigationPanel(true, false);
         }
         if (replayID > 0)
             return;
