@@ -51,14 +51,17 @@ public static class MainScreenTemplate
                 Place(ScriptLocalization.Screens_Main.Manager, "Manager", screen.OnManager, NotificationGroups.MANAGER),
                 Spacer().Grow(),
                 FightButton(screen));
-        var latency = Row(gap: 12).Named("Latency").Size(320, 56).At(Pivot.BottomLeft).With(
+        var latency = Row(gap: 12).Named("Latency").Size(320, 56).With(
             Box(Palette.Loss, 16, 16, "Ui/Circle"), Text(TextStyle.Detail.WithColor(Palette.Loss), ScriptLocalization.Screens_Main.SlowConnection));
         screen.latency = latency.SceneObject;
         latency.SceneObject.SetActive(false);
 
         // Each panel fills the screen inside the margin, so it rests at its own origin and slides from there.
         var topHolder = Stack(padding: 48).Named("TopPanelHolder").With(top);
-        var bottomHolder = Stack(padding: 48).Named("BottomPanelHolder").With(latency, bottom);
+        // The slow-connection mark stands just above the places, never on them.
+        var latencyHolder = Column(align: CrossAlign.Start).Size(320, 56 + TileHeight + 16).At(Pivot.BottomLeft)
+            .With(latency, Spacer(TileHeight + 16));
+        var bottomHolder = Stack(padding: 48).Named("BottomPanelHolder").With(latencyHolder, bottom);
         screen.panelTweens = [Slide(topHolder, new Vector3(0, PanelSlide, 0)), Slide(bottomHolder, new Vector3(0, -PanelSlide, 0))];
         return root.With(background, topHolder, bottomHolder);
     }
