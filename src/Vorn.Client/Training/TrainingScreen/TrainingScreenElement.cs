@@ -457,7 +457,8 @@ public sealed class TrainingScreen_Equipment : TrainingScreenElement
         RefreshTime(selectedTraining, selectedTrainer, extraTimeInMinutes);
         if (stars is not null)
             stars.Value = first.Tier;
-        ShowIcon(IconType.GymItem, first.ID.ToString(CultureInfo.InvariantCulture));
+        if (portrait is not null)
+            portrait.Texture = Gyms.Design.ItemIcons.Get(World, first.ID);
         SortByCoolDown();
         UpdateCopies();
         var widget = AddStatus<ItemStatusUpdateWidget>();
