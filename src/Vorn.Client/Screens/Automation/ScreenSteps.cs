@@ -21,6 +21,13 @@ public static class ScreenSteps
 
     static void Wait(IScriptContext context, ScriptStep step)
     {
+        if (step.Arguments.Count > 1 && step.Arguments[0] == "no")
+        {
+            // "wait no T": until the text or object is gone, as when an answer replaces what showed.
+            var gone = step.Argument(1);
+            context.RunUntil(() => !UiInspector.Shows(context.World, gone), WaitLimitFrames, $"\"{gone}\" to go");
+            return;
+        }
         var target = step.Argument(0);
         if (IsQuoted(step) || !Enum.TryParse<KVLScreen_Type>(target, ignoreCase: false, out var type))
         {
