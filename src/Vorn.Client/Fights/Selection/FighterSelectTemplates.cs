@@ -14,6 +14,9 @@ public static class FighterSelectTemplates
     [Template("GUI/Screens/Fight/Quick/FighterSelect")]
     public static Node Quick() => Build<FighterSelectQuick>("FighterSelectQuick", "Screens/FighterSelect/quickHint");
 
+    [Template("GUI/Screens/Roster/Index")]
+    public static Node Roster() => Build<FighterSelectRoster>("FighterSelectRoster", "Screens/FighterSelect/rosterHint");
+
     [Template("GUI/Screens/CampaignFighterSelect")]
     public static Node Campaign() => Build<FighterSelectCampaign>("FighterSelectCampaign", "Screens/FighterSelect/campaignHint");
 
@@ -50,5 +53,6 @@ public static class FighterSelectTemplates
     {
         resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.Fight_Quick_FighterSelect.ResourcePath(), Quick));
         resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.CampaignFighterSelect.ResourcePath(), Campaign));
+        resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.Roster_Index.ResourcePath(), Roster));
     }
 }

@@ -5,6 +5,7 @@ using Vorn.Client.Foundation.Scenes;
 using Vorn.Client.Gyms.Design;
 using Vorn.Client.Model;
 using Vorn.Client.Screens;
+using Vorn.Client.Screens.Navigation;
 using Vorn.Common.Rules;
 using System.Numerics;
 using Vorn.Client.Outside.Notifications;
@@ -414,10 +415,12 @@ public sealed class MainScreen : KVLScreen
     {
         if (tapOnObject)
             return;
-        if (!onTapTutorial)
-            OpenScreen(KVLScreen_Type.Roster_Index);
-        else
+        if (onTapTutorial)
             onTapRosterAction?.Invoke();
+        else if (World.Resources.Exists(KVLScreen_Type.Roster_Index.ResourcePath()))
+            NavigationBundlesHelper.OpenRosterBundleScreens();
+        else
+            OpenScreen(KVLScreen_Type.Roster_Index);
     }
 
     public void OnBank()

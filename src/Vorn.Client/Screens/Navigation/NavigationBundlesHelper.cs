@@ -276,6 +276,8 @@ public static class NavigationBundlesHelper
         if (ScreensManager.Instance is not { } manager)
             return null;
         var roster = manager.OpenNewBundleScreen(KVLScreen_Type.Roster_Index, true, false, true, true);
+        if (manager.CurrentTitleWithCross is null)
+            manager.OpenNewNavigationPanel(KVLNavigationPanel_Type.TitleWithCross, true, false);
         NavigationPanelHelper.ChangeCrossPanelTitle(Terms.Translate("Screens/Titles/roster"), false, true);
         roster?.Init();
         return roster;
