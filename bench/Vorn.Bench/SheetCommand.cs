@@ -47,11 +47,11 @@ static class SheetCommand
     }
 
     /// <summary>The fight's paired clips by kind: a row for each move's landed step and a few blocked and missed ones.</summary>
-    static IEnumerable<(string Sheet, List<(string, FightClipSpec)> Steps)> FightSheets()
+    static IEnumerable<(string Sheet, List<(string, FightClipRecipe)> Steps)> FightSheets()
     {
         var catalogue = Client.Fights.Animation.FightTables.Catalogue;
         var entries = catalogue.MoveTable().ToList();
-        (string, FightClipSpec) Step(Common.Fights.MoveTableEntry e) => (e.Key, Client.Fights.Animation.FightClipCatalogue.SpecOf(catalogue, e));
+        (string, FightClipRecipe) Step(Common.Fights.MoveTableEntry e) => (e.Key, Client.Fights.Animation.FightClipCatalogue.RecipeOf(catalogue, e));
         string[][] groups =
         [
             ["jabstanding", "cross", "hook", "uppercut", "overhand", "supermanpunch", "knockdownpunch", "spinningelbow"],
@@ -63,7 +63,7 @@ static class SheetCommand
         string[] names = ["fights-punches.png", "fights-kicks.png", "fights-clinch.png", "fights-ground.png", "fights-holds.png"];
         for (var g = 0; g < groups.Length; g++)
         {
-            var steps = new List<(string, FightClipSpec)>();
+            var steps = new List<(string, FightClipRecipe)>();
             foreach (var move in groups[g])
             {
                 if (entries.FirstOrDefault(e => e.Move.Name.Replace(" ", "", StringComparison.Ordinal).Equals(move, StringComparison.OrdinalIgnoreCase)

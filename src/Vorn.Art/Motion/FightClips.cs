@@ -43,7 +43,7 @@ public enum FightResult { Hit, Crit, Block, Miss }
 /// One step of a fight for both fighters: the move, how it went and where each fighter is before and after.
 /// <see cref="Length"/> is the move's duration, which the clips last at normal speed.
 /// </summary>
-public sealed record FightClipSpec(
+public sealed record FightClipRecipe(
     FightAction Action, FightResult Result, FightStance AttackerFrom, FightStance AttackerTo, FightStance DefenderFrom,
     FightStance DefenderTo, float Length);
 
@@ -82,11 +82,11 @@ public static class FightClips
     public static AnimationClip Named(Skeleton skeleton, float height, string name) =>
         Made.GetOrAdd((skeleton, name), key => MakeNamed(new ClipBuilder(key.Item1, height), key.Item2));
 
-    public static AnimationClip Attacker(Skeleton skeleton, float height, string name, FightClipSpec spec) =>
-        Made.GetOrAdd((skeleton, name), _ => MakeAttacker(new ClipBuilder(skeleton, height), spec).Build(name));
+    public static AnimationClip Attacker(Skeleton skeleton, float height, string name, FightClipRecipe recipe) =>
+        Made.GetOrAdd((skeleton, name), _ => MakeAttacker(new ClipBuilder(skeleton, height), recipe).Build(name));
 
-    public static AnimationClip Defender(Skeleton skeleton, float height, string name, FightClipSpec spec) =>
-        Made.GetOrAdd((skeleton, name), _ => MakeDefender(new ClipBuilder(skeleton, height), spec).Build(name));
+    public static AnimationClip Defender(Skeleton skeleton, float height, string name, FightClipRecipe recipe) =>
+        Made.GetOrAdd((skeleton, name), _ => MakeDefender(new ClipBuilder(skeleton, height), recipe).Build(name));
 
     static AnimationClip MakeNamed(ClipBuilder c, string name)
     {
@@ -131,7 +131,7 @@ public static class FightClips
 
     // ---- the attacker
 
-    static ClipBuilder MakeAttacker(ClipBuilder c, FightClipSpec s)
+    static ClipBuilder MakeAttacker(ClipBuilder c, FightClipRecipe s)
     {
         var from = Stance(s.AttackerFrom);
         var to = Stance(s.AttackerTo);
@@ -298,7 +298,7 @@ public static class FightClips
 
     // ---- the defender
 
-    static ClipBuilder MakeDefender(ClipBuilder c, FightClipSpec s)
+    static ClipBuilder MakeDefender(ClipBuilder c, FightClipRecipe s)
     {
         var from = Stance(s.DefenderFrom);
         var to = Stance(s.DefenderTo);
@@ -362,7 +362,7 @@ public static class FightClips
     }
 
     /// <summary>The defender of a grab, a shot, a hold or a change of position: taken along, or holding its ground.</summary>
-    static void Answer(ClipBuilder c, FightClipSpec s, KeyPose from, KeyPose to, float length, float impact)
+    static void Answer(ClipBuilder c, FightClipRecipe s, KeyPose from, KeyPose to, float length, float impact)
     {
         var landed = s.Result is FightResult.Hit or FightResult.Crit;
         switch (s.Action)

@@ -142,7 +142,7 @@ public static class Sheets
     /// Paired fight clips, one step to a row: both fighters at the start, the wind-up, the impact, the follow-through
     /// and the end, placed apart as their stances ask, seen from the side.
     /// </summary>
-    public static Pixmap Fights(IReadOnlyList<(string Name, FightClipSpec Spec)> steps)
+    public static Pixmap Fights(IReadOnlyList<(string Name, FightClipRecipe Recipe)> steps)
     {
         const int cell = 300;
         float[] moments = [0, 0.6f, 1, 1.35f, 2];
@@ -152,17 +152,17 @@ public static class Sheets
         var defender = FigureCatalog.Build(new FigureType(true, BodyBuild.Medium, "Black"));
         for (var row = 0; row < steps.Count; row++)
         {
-            var (name, spec) = steps[row];
-            var a = FightClips.Attacker(attacker.Skeleton, attacker.Shape.Height, name + "_Attacker", spec);
-            var d = FightClips.Defender(defender.Skeleton, defender.Shape.Height, name + "_Defender", spec);
-            var impact = FightClips.ImpactShare(spec.Action, spec.Result) * spec.Length;
+            var (name, recipe) = steps[row];
+            var a = FightClips.Attacker(attacker.Skeleton, attacker.Shape.Height, name + "_Attacker", recipe);
+            var d = FightClips.Defender(defender.Skeleton, defender.Shape.Height, name + "_Defender", recipe);
+            var impact = FightClips.ImpactShare(recipe.Action, recipe.Result) * recipe.Length;
             for (var column = 0; column < moments.Length; column++)
             {
                 var m = moments[column];
-                var time = m <= 1 ? impact * m : impact + (spec.Length - impact) * (m - 1);
-                var t = Math.Clamp(time / spec.Length, 0, 1);
+                var time = m <= 1 ? impact * m : impact + (recipe.Length - impact) * (m - 1);
+                var t = Math.Clamp(time / recipe.Length, 0, 1);
                 var ease = t * t * (3 - 2 * t);
-                var spacing = float.Lerp(FightStances.Spacing(spec.AttackerFrom, spec.DefenderFrom), FightStances.Spacing(spec.AttackerTo, spec.DefenderTo), ease);
+                var spacing = float.Lerp(FightStances.Spacing(recipe.AttackerFrom, recipe.DefenderFrom), FightStances.Spacing(recipe.AttackerTo, recipe.DefenderTo), ease);
                 var left = Matrix4x4.CreateRotationY(MathF.PI / 2) * Matrix4x4.CreateTranslation(-spacing / 2, 0, 0);
                 var right = Matrix4x4.CreateRotationY(-MathF.PI / 2) * Matrix4x4.CreateTranslation(spacing / 2, 0, 0);
                 var camera = Camera(new Vector3(0.3f, 1.2f, 3.1f), new Vector3(0, 0.8f, 0), 38, 1);

@@ -138,17 +138,17 @@ public sealed class ArenaPlaybackTests : IDisposable
     }
 
     [Fact]
-    public void Every_key_the_server_can_play_has_an_attacker_and_a_defender_clip_spec()
+    public void Every_key_the_server_can_play_has_an_attacker_and_a_defender_clip_recipe()
     {
         foreach (var entry in FightTables.Catalogue.MoveTable())
         {
-            Assert.NotNull(FightClipCatalogue.Spec(entry.AttackerClip));
-            Assert.NotNull(FightClipCatalogue.Spec(entry.DefenderClip));
+            Assert.NotNull(FightClipCatalogue.Recipe(entry.AttackerClip));
+            Assert.NotNull(FightClipCatalogue.Recipe(entry.DefenderClip));
         }
-        var takedown = FightClipCatalogue.Spec("standing_doublelegtakedown_success_fullguardontop_Attacker")!;
+        var takedown = FightClipCatalogue.Recipe("standing_doublelegtakedown_success_fullguardontop_Attacker")!;
         Assert.Equal((Art.Motion.FightAction.Takedown, Art.Motion.FightStance.Standing, Art.Motion.FightStance.GuardTop, Art.Motion.FightStance.GuardBottom),
             (takedown.Action, takedown.AttackerFrom, takedown.AttackerTo, takedown.DefenderTo));
-        var blocked = FightClipCatalogue.Spec("standing_doublelegtakedown_block_standing_Defender")!;
+        var blocked = FightClipCatalogue.Recipe("standing_doublelegtakedown_block_standing_Defender")!;
         Assert.Equal((Art.Motion.FightStance.Standing, Art.Motion.FightStance.Standing), (blocked.AttackerTo, blocked.DefenderTo));
     }
 

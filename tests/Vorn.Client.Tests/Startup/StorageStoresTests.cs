@@ -20,7 +20,8 @@ public sealed class StorageStoresTests
         Assert.Equal("403,-1", settings.GetString(StoragePlayerPrefsPersistence.KeyIdsSetting));
         Assert.Equal(new byte[] { 58 }, store.LoadKey(new StorageKey(403), 1));
         Assert.Equal(Array.Empty<byte>(), store.LoadKey(new StorageKey(-1), 1));
-        Assert.Throws<NotImplementedException>(() => store.GetVersion(new StorageKey(1), 1));
+        // Versions are ignored: a record counts as whatever version is asked for.
+        Assert.Equal(7, store.GetVersion(new StorageKey(403), 7));
 
         store.Remove(new StorageKey(403));
         Assert.Null(store.LoadKey(new StorageKey(403), 1));

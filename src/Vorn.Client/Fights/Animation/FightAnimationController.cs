@@ -212,10 +212,10 @@ public sealed class FightAnimationController : Component
     /// <summary>How far apart the two fighters stand at the start and at the end of a move.</summary>
     static (float From, float To) Spacing(FightMove move)
     {
-        var spec = FightClipCatalogue.Spec(move.offensiveMoveName);
-        return spec is null
+        var recipe = FightClipCatalogue.Recipe(move.offensiveMoveName);
+        return recipe is null
             ? (FightStances.Spacing(FightStance.Standing, FightStance.Standing), FightStances.Spacing(FightStance.Standing, FightStance.Standing))
-            : (FightStances.Spacing(spec.AttackerFrom, spec.DefenderFrom), FightStances.Spacing(spec.AttackerTo, spec.DefenderTo));
+            : (FightStances.Spacing(recipe.AttackerFrom, recipe.DefenderFrom), FightStances.Spacing(recipe.AttackerTo, recipe.DefenderTo));
     }
 
     public void StartMatchCalibration()

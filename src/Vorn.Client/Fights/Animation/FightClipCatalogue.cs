@@ -14,26 +14,26 @@ public static class FightClipCatalogue
 {
     public const string ControllerName = "Animators/Fighter";
 
-    static readonly Lazy<Dictionary<string, FightClipSpec>> specs = new(() => Specs(FightTables.Catalogue));
+    static readonly Lazy<Dictionary<string, FightClipRecipe>> recipes = new(() => Recipes(FightTables.Catalogue));
 
-    /// <summary>The spec of a clip named in the move table, by its attacker or defender name.</summary>
-    public static FightClipSpec? Spec(string clipName) => specs.Value.GetValueOrDefault(clipName);
+    /// <summary>The recipe of a clip named in the move table, by its attacker or defender name.</summary>
+    public static FightClipRecipe? Recipe(string clipName) => recipes.Value.GetValueOrDefault(clipName);
 
-    public static IEnumerable<string> ClipNames => specs.Value.Keys;
+    public static IEnumerable<string> ClipNames => recipes.Value.Keys;
 
-    static Dictionary<string, FightClipSpec> Specs(FightCatalogue catalogue)
+    static Dictionary<string, FightClipRecipe> Recipes(FightCatalogue catalogue)
     {
-        var made = new Dictionary<string, FightClipSpec>(StringComparer.Ordinal);
+        var made = new Dictionary<string, FightClipRecipe>(StringComparer.Ordinal);
         foreach (var entry in catalogue.MoveTable())
         {
-            var spec = SpecOf(catalogue, entry);
-            made[entry.AttackerClip] = spec;
-            made[entry.DefenderClip] = spec;
+            var recipe = RecipeOf(catalogue, entry);
+            made[entry.AttackerClip] = recipe;
+            made[entry.DefenderClip] = recipe;
         }
         return made;
     }
 
-    public static FightClipSpec SpecOf(FightCatalogue catalogue, MoveTableEntry entry)
+    public static FightClipRecipe RecipeOf(FightCatalogue catalogue, MoveTableEntry entry)
     {
         ArgumentNullException.ThrowIfNull(catalogue);
         ArgumentNullException.ThrowIfNull(entry);
@@ -41,7 +41,7 @@ public static class FightClipCatalogue
         var opposite = catalogue.Position(start).Opposite is { Length: > 0 } others ? others[0] : start;
         var change = entry.Move.Result(entry.Outcome);
         var (attackerEnd, defenderEnd) = (change.AttackerAfter(start), change.DefenderAfter(opposite));
-        return new FightClipSpec(Action((Move)entry.Move.Id), Result(entry.Outcome),
+        return new FightClipRecipe(Action((Move)entry.Move.Id), Result(entry.Outcome),
             Stance(start, opposite), Stance(attackerEnd, defenderEnd), Stance(opposite, start), Stance(defenderEnd, attackerEnd),
             entry.Move.Duration);
     }
@@ -149,11 +149,11 @@ public static class FightClipCatalogue
         var layer = controller.Layers[0];
         if (layer.States.ContainsKey(clipName))
             return true;
-        if (Spec(clipName) is not { } spec)
+        if (Recipe(clipName) is not { } recipe)
             return false;
         var clip = clipName.EndsWith("_Defender", StringComparison.Ordinal)
-            ? FightClips.Defender(skeleton, height, clipName, spec)
-            : FightClips.Attacker(skeleton, height, clipName, spec);
+            ? FightClips.Defender(skeleton, height, clipName, recipe)
+            : FightClips.Attacker(skeleton, height, clipName, recipe);
         layer.Add(clipName, clip);
         return true;
     }

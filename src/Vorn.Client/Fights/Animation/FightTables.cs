@@ -41,7 +41,7 @@ public static class FightTables
 
     static float Impact(FightCatalogue catalogue, MoveTableEntry entry)
     {
-        var spec = FightClipCatalogue.SpecOf(catalogue, entry);
-        return Art.Motion.FightClips.ImpactShare(spec.Action, spec.Result);
+        var recipe = FightClipCatalogue.RecipeOf(catalogue, entry);
+        return Art.Motion.FightClips.ImpactShare(recipe.Action, recipe.Result);
     }
 }

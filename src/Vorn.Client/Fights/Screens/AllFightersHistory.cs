@@ -39,16 +39,7 @@ public sealed class AllFightersHistory : KVLScreen
     {
         var root = Stack().Named("AllFightersHistory");
         var screen = root.SceneObject.AddComponent<AllFightersHistory>();
-        var list = Components.List(rowHeight: FighterScheduleElements.Height + 16);
-        var empty = Components.EmptyState(ScriptLocalization.Game_Fight.campaign_no_record, "Clock");
-        var loading = Row(gap: 20).Size(height: 80).With(Spacer(), Components.Spinner(56), Text(TextStyle.Detail, ScriptLocalization.Game_Common.loading), Spacer());
-        var body = Components.Card().Grow().Pad(24, 24).With(Stack().With(list, empty, loading.At(Pivot.Bottom)));
-        root.With(Column().With(Spacer(TitleWithCross.BarHeight + 24), Row(align: CrossAlign.Stretch).Pad(240, 0).Grow().With(body), Spacer(40)));
-        screen.list = list.Component;
-        screen.noHistoryLabel = empty.SceneObject;
-        screen.loadingHistoryLabel = loading.SceneObject;
-        empty.SceneObject.SetActive(false);
-        loading.SceneObject.SetActive(false);
+        (screen.list, screen.noHistoryLabel, screen.loadingHistoryLabel) = Roster.History.FighterHistoryTemplate.FillHistoryPage(root);
         return root;
     }
 

@@ -45,6 +45,6 @@ public sealed class StoragePlayerPrefsPersistence(SettingsStore store) : IStorag
         keys = [];
     }
 
-    public int GetVersion(StorageKey key, int version) =>
-        throw new NotImplementedException("The settings store keeps no versions; read it with an explicit version.");
+    /// <summary>The settings store keeps no versions: every record counts as the version asked for.</summary>
+    public int GetVersion(StorageKey key, int version) => version;
 }
