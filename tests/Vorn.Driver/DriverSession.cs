@@ -18,9 +18,12 @@ public sealed class DriverSession : IScriptContext, IDisposable
 {
     public const float FrameSeconds = 1f / 60f;
     public static readonly TimeSpan WatchdogLimit = TimeSpan.FromMinutes(2);
+    /// <summary>The longest wall time the clock may stand still for work under way.</summary>
+    public static readonly TimeSpan BusyLimit = TimeSpan.FromSeconds(90);
 
     readonly List<string> errors = [];
     readonly Stopwatch sinceFrame = Stopwatch.StartNew();
+    readonly Stopwatch standingStill = Stopwatch.StartNew();
     readonly Timer watchdog;
     readonly WindowPlatform? window;
     int currentLine;
@@ -82,32 +85,51 @@ public sealed class DriverSession : IScriptContext, IDisposable
 
     public void RunFrames(int frames)
     {
-        for (var i = 0; i < frames; i++)
-            Frame();
+        for (var i = 0; i < frames;)
+        {
+            if (Frame())
+                i++;
+        }
     }
 
     public void RunUntil(Func<bool> done, int limitFrames, string what)
     {
-        for (var i = 0; i < limitFrames; i++)
+        for (var i = 0; i < limitFrames;)
         {
             if (done())
                 return;
-            Frame();
+            if (Frame())
+                i++;
         }
         if (!done())
             throw new ScriptFailure($"line {currentLine}: {what} did not happen within {limitFrames} frames");
     }
 
-    void Frame()
+    /// <summary>
+    /// Plays one frame and answers whether the clock moved. The clock stands still while work is under way, so a slow
+    /// machine trips no time-out; such frames count for no step's frames, and work that never ends fails the run.
+    /// </summary>
+    bool Frame()
     {
-        // The clock stands still while work is under way, so a slow machine trips no time-out.
-        if (!ScriptSteps.IsBusy && World.MainThread.Pending == 0)
+        var busy = ScriptSteps.IsBusy || World.MainThread.Pending != 0;
+        if (busy)
+        {
+            if (standingStill.Elapsed > BusyLimit)
+                throw new ScriptFailure($"line {currentLine}: the game stayed busy for {BusyLimit.TotalSeconds:0} s");
+            // Leaves the processor to the server and the link while they work.
+            Thread.Sleep(1);
+        }
+        else
+        {
             Clock.Advance(TimeSpan.FromSeconds(FrameSeconds));
+            standingStill.Restart();
+        }
         var running = World.Frame();
         sinceFrame.Restart();
         ThrowOnErrors();
         if (!running)
             throw new ScriptFailure($"line {currentLine}: the game quit");
+        return !busy;
     }
 
     public void Run(Script script, int fromLine = 0)

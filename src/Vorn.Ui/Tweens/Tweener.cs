@@ -127,7 +127,8 @@ public abstract class Tweener : Component
                 direction = -direction;
                 break;
         }
-        if (Style == TweenStyle.Once && (Duration <= 0 || factor >= 1 || factor <= 0))
+        // Only the end it plays towards finishes it: a frame that took no time leaves a tween at its start playing.
+        if (Style == TweenStyle.Once && (Duration <= 0 || (direction > 0 ? factor >= 1 : factor <= 0)))
         {
             factor = Math.Clamp(factor, 0, 1);
             Sample(factor, finished: true);

@@ -43,6 +43,23 @@ public sealed class TweenTests
     }
 
     [Fact]
+    public void A_frame_that_takes_no_time_leaves_a_tween_at_its_start_playing()
+    {
+        var (ui, tween, log) = Make();
+        using var _ = ui;
+        ui.FrameSeconds = 0;
+        tween.PlayForward();
+        ui.Frame();
+        ui.Frame();
+        Assert.True(tween.Enabled);
+        Assert.Empty(log);
+        ui.FrameSeconds = 0.1f;
+        ui.Run(1.1f);
+        Assert.Equal(100, X(tween));
+        Assert.Single(log);
+    }
+
+    [Fact]
     public void Setting_the_factor_applies_nothing_until_the_next_step()
     {
         var (ui, tween, _) = Make();

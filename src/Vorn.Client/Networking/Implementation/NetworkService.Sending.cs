@@ -11,9 +11,12 @@ public sealed partial class NetworkService : INetworkService
     readonly List<SendRecord> sentRecords = [];
     readonly List<Action> waitingForConnection = [];
 
-    public void Initialise()
-    {
-    }
+    public void Initialise() =>
+        // A scripted run keeps its clock still while an answer is awaited, so a slow server trips no time-out.
+        Vorn.Engine.Automation.ScriptSteps.AddBusyCheck(() => RequestsInFlight);
+
+    /// <summary>Whether a request has gone out whose answer has not been handled yet.</summary>
+    public bool RequestsInFlight => sentRecords.Exists(record => record.Sent);
 
     public void SendOperationRequest<TRequest, TResponse>(CustomBaseOperation<TRequest, TResponse> operation, TRequest request,
         OperationResponseHandler<TResponse>? onResponse = null, FailCallback? onFail = null, Action? preSendAction = null,

@@ -129,8 +129,9 @@ public static class NavigationBundlesHelper
         (allowExternalActions, mixedFighters, playerOwned, replayID) = (_allowExternalActions, _mixedFighters, _playerOwned, _replayID);
         currentTacticsScreen = null;
         var pages = GetScreensSetup(bundleType);
+        // From the arena (a rematch) there is no panel below to put away.
         var bar = manager.CurrentTitleWithCross
-            ?? manager.OpenNewNavigationPanel(KVLNavigationPanel_Type.TitleWithCross, true, false) as TitleWithCross;
+            ?? manager.OpenNewNavigationPanel(KVLNavigationPanel_Type.TitleWithCross, manager.CurrentNavigationPanel is not null, false) as TitleWithCross;
         bar?.SceneObject.SetActive(true);
         var preFight = bundleType is InfoBundleType.PVP or InfoBundleType.PVE;
         if (preFight)
