@@ -255,6 +255,32 @@ public static class Migrations
             PRIMARY KEY (account_id, arena_id)
         );
         """,
+        """
+        CREATE TABLE friend_relations (
+            account_id INTEGER NOT NULL REFERENCES accounts(id) ON DELETE CASCADE,
+            other_id INTEGER NOT NULL REFERENCES accounts(id) ON DELETE CASCADE,
+            status INTEGER NOT NULL,
+            created INTEGER NOT NULL,
+            PRIMARY KEY (account_id, other_id)
+        );
+        CREATE TABLE chat_messages (
+            id INTEGER PRIMARY KEY AUTOINCREMENT,
+            channel TEXT NOT NULL,
+            account_id INTEGER NOT NULL REFERENCES accounts(id) ON DELETE CASCADE,
+            created INTEGER NOT NULL,
+            text TEXT NOT NULL
+        );
+        CREATE INDEX chat_messages_by_channel ON chat_messages(channel, id);
+        CREATE TABLE chat_ignores (
+            account_id INTEGER NOT NULL REFERENCES accounts(id) ON DELETE CASCADE,
+            ignored_id INTEGER NOT NULL,
+            PRIMARY KEY (account_id, ignored_id)
+        );
+        CREATE INDEX countable_items_by_score ON countable_items(item_id, count DESC, account_id);
+        CREATE INDEX accounts_by_manager_name ON accounts(manager_name COLLATE NOCASE);
+        CREATE INDEX accounts_by_gym_name ON accounts(gym_name COLLATE NOCASE);
+        CREATE INDEX fighters_by_rating_id ON fighters(rating DESC, id);
+        """,
     ];
 
     public static int Latest => steps.Length;

@@ -24,7 +24,6 @@ public static class AccountHandlers
         registry.Add(ExtendedOperationCode.ResetGameData, CustomErrorCode.ResetGameDataFailed, Access.Write, ResetGameData);
         registry.Add(ExtendedOperationCode.ChangeArena, CustomErrorCode.ChangeArenaFailed, Access.Write, ChangeArena);
         registry.Add(ExtendedOperationCode.Time, CustomErrorCode.TimeFailed, Access.Read, Time);
-        registry.Add(ExtendedOperationCode.ManagerProfileInfo, CustomErrorCode.ManagerProfileInfoFailed, Access.Read, ManagerProfileInfo);
         registry.Add(ExtendedOperationCode.UpdateFriendsFromSocial, CustomErrorCode.UpdateFriendsFromSocialFailed, Access.Write,
             UpdateFriendsFromSocial);
     }
@@ -98,44 +97,6 @@ public static class AccountHandlers
             throw new RefusedException(CustomErrorCode.ChangeArenaFailed);
         AccountStore.SetArena(context.Db, context.Tx, context.AccountId, arena);
         return new ChangeArenaResponse().ToDictionary();
-    }
-
-    static ParameterTable ManagerProfileInfo(OperationContext context)
-    {
-        var request = context.Read<ManagerProfileInfoRequest>();
-        IEnumerable<long> ids = request.UserId is { } id ? [id]
-            : request.Query is not { } query ? []
-            : context.Db.Query<long>("SELECT id FROM accounts WHERE manager_name LIKE @pattern ESCAPE '\\' LIMIT 20;",
-                new { pattern = "%" + query.Replace("\\", "\\\\").Replace("%", "\\%").Replace("_", "\\_") + "%" });
-        var profiles = ids.Select(id => Profile(context, id)).OfType<ManagerProfileInfoDTO>().ToList();
-        var answer = new ManagerProfileInfoResponse(profiles);
-        if (profiles.Count > 0)
-            answer.Created = profiles[0].Created;
-        return answer.ToDictionary();
-    }
-
-    static ManagerProfileInfoDTO? Profile(OperationContext context, long id)
-    {
-        var account = AccountStore.Get(context.Db, id);
-        if (account is null)
-            return null;
-        var wallet = AccountStore.Wallet(context.Db, id).ToDictionary(item => item.ItemId, item => item.Count);
-        return new ManagerProfileInfoDTO
-        {
-            RealOperationCode = (int)ExtendedOperationCode.ManagerProfileInfo,
-            ManagerName = account.ManagerName,
-            GymName = account.GymName,
-            Nationality = account.NationalityId,
-            Cash = wallet.GetValueOrDefault((short)1000),
-            Prestige = wallet.GetValueOrDefault((short)1002),
-            Members = wallet.GetValueOrDefault((short)1003),
-            Trophies = wallet.GetValueOrDefault((short)1005),
-            MaxTrophies = wallet.GetValueOrDefault((short)1006),
-            GymType = Math.Max(account.GymType, (byte)1),
-            AuthorizationLevel = AuthorizationLevel(context, id),
-            UserId = account.Id,
-            Created = account.Created,
-        };
     }
 
     static ParameterTable UpdateFriendsFromSocial(OperationContext context)

@@ -44,6 +44,9 @@ public sealed class OperationRegistry
         VisitHandlers.Register(registry);
         ShopHandlers.Register(registry);
         GymMatchHandlers.Register(registry);
+        ChatHandlers.Register(registry);
+        FriendHandlers.Register(registry);
+        HighscoreHandlers.Register(registry);
         return registry;
     }
 }

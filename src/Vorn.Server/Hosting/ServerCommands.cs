@@ -23,12 +23,14 @@ public static class ServerCommands
         disconnect ID|online
         veteran DEVICE
         furnish ID|online (the largest gym with 200 items and members for 30 walkers)
-        """;
+        """ + SocialCommands.Help;
 
     /// <summary>Runs a command that may need the database: seeding an account waits for its transaction.</summary>
     public static async Task<string> RunAsync(GameServer server, string command)
     {
         var words = command.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (await SocialCommands.RunAsync(server, words).ConfigureAwait(false) is { } social)
+            return social;
         if (words is not ["veteran", var device])
             return Run(server, command);
         return await Accounts.VeteranAccount.SeedAsync(server, device).ConfigureAwait(false) ? "ok" : "kept";

@@ -29,6 +29,9 @@ public sealed class ServerSettings
     /// <summary>Banned accounts and the game time at which each ban ends.</summary>
     public Dictionary<long, int> Bans { get; set; } = [];
 
+    /// <summary>Accounts kept out of public chat and the game time at which each mute ends.</summary>
+    public Dictionary<long, int> ChatMutes { get; set; } = [];
+
     /// <summary>Accounts with rights beyond a player's, by authorization level.</summary>
     public Dictionary<long, byte> Staff { get; set; } = [];
 

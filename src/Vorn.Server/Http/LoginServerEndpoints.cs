@@ -15,7 +15,7 @@ public static class LoginServerEndpoints
     public static void Map(WebApplication app, GameServer server)
     {
         app.MapGet("/Server/Status/", (HttpRequest request) => Results.Json(Status(server, request)));
-        app.MapGet("/Server/GetLiveFeed", () => Results.Json(Array.Empty<object>()));
+        NewsFeed.Map(app);
         app.MapGet("/Facebook/UserInfo", (string? user, string? accessToken) =>
             Relay(server, user, accessToken, claims => new { id = claims.Subject, name = claims.Name }));
         app.MapGet("/Facebook/UserProfilePicture", (string? user, string? accessToken) =>

@@ -1,0 +1,122 @@
+using System.IO.Compression;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+
+namespace Vorn.Server.Http;
+
+/// <summary>
+/// The community news: a few posts about the game, newest first by their creation text, each with a picture that
+/// this server draws itself and hands out as PNG under a file name of its own.
+/// </summary>
+public static class NewsFeed
+{
+    public sealed record Post(string CreatedAt, string Text, string Picture, uint Ground, uint Accent);
+
+    public static readonly Post[] Posts =
+    [
+        new("2026-12-22T18:00:00Z", "Chat is open: talk with managers from everywhere in the Global channel, or with your own region and nation in theirs.",
+            "chat-open.png", 0xFF1C222B, 0xFF00B5FF),
+        new("2026-12-15T12:00:00Z", "High scores are live. Who runs the best fighters, the most prestigious gym and the most trophies? Check the tables in the manager hub.",
+            "high-scores.png", 0xFF272F3B, 0xFFE5C89E),
+        new("2026-12-08T09:30:00Z", "Find other managers by name, send a friend request and visit their gym to see how they train.",
+            "friends.png", 0xFF1C222B, 0xFF3DBE6C),
+        new("2026-12-01T16:00:00Z", "Welcome to the gym! Recruit fighters, hire trainers and furnish your floor before the first fight night.",
+            "welcome.png", 0xFF12161C, 0xFFFF8000),
+    ];
+
+    public static void Map(WebApplication app)
+    {
+        app.MapGet("/Server/GetLiveFeed", (HttpRequest request) => Results.Json(Feed(request.Scheme + "://" + request.Host.Value)));
+        app.MapGet("/News/Image/{name}", (string name) =>
+            Posts.FirstOrDefault(post => post.Picture == name) is { } post
+                ? Results.Bytes(Picture(post), "image/png")
+                : Results.NotFound());
+    }
+
+    public static IEnumerable<object> Feed(string origin) => Posts.Select(post => new Dictionary<string, object?>
+    {
+        ["userName"] = "KVL",
+        ["screenName"] = "kvlgame",
+        ["text"] = post.Text,
+        ["mediaItems"] = new[] { new Dictionary<string, object?> { ["mediaURLHttps"] = origin + "/News/Image/" + post.Picture } },
+        ["profileImageUrlHttps"] = "",
+        ["createdAt"] = post.CreatedAt,
+    });
+
+    const int width = 480;
+    const int height = 270;
+
+    /// <summary>The post's picture: its ground with a diagonal band and a ring in its accent colour.</summary>
+    public static byte[] Picture(Post post)
+    {
+        ArgumentNullException.ThrowIfNull(post);
+        var rows = new byte[height * (1 + width * 4)];
+        for (var y = 0; y < height; y++)
+        {
+            var at = y * (1 + width * 4);
+            rows[at++] = 0;
+            for (var x = 0; x < width; x++, at += 4)
+            {
+                var band = Math.Abs(x - y * 1.2 - 120) < 34;
+                var dx = x - 360.0;
+                var dy = y - 135.0;
+                var ring = Math.Abs(Math.Sqrt(dx * dx + dy * dy) - 70) < 12;
+                var colour = band || ring ? post.Accent : post.Ground;
+                rows[at] = (byte)(colour >> 16);
+                rows[at + 1] = (byte)(colour >> 8);
+                rows[at + 2] = (byte)colour;
+                rows[at + 3] = 255;
+            }
+        }
+        using var png = new MemoryStream();
+        png.Write([0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A]);
+        var header = new byte[13];
+        WriteBig(header, 0, width);
+        WriteBig(header, 4, height);
+        header[8] = 8;
+        header[9] = 6;
+        Chunk(png, "IHDR", header);
+        using (var packed = new MemoryStream())
+        {
+            using (var zlib = new ZLibStream(packed, CompressionLevel.Optimal, leaveOpen: true))
+                zlib.Write(rows);
+            Chunk(png, "IDAT", packed.ToArray());
+        }
+        Chunk(png, "IEND", []);
+        return png.ToArray();
+    }
+
+    static void Chunk(Stream png, string type, byte[] data)
+    {
+        var head = new byte[8];
+        WriteBig(head, 0, data.Length);
+        for (var i = 0; i < 4; i++)
+            head[4 + i] = (byte)type[i];
+        png.Write(head);
+        png.Write(data);
+        var crc = Crc(Crc(0xFFFFFFFF, head.AsSpan(4)), data) ^ 0xFFFFFFFF;
+        var tail = new byte[4];
+        WriteBig(tail, 0, (int)crc);
+        png.Write(tail);
+    }
+
+    static void WriteBig(byte[] target, int at, int value)
+    {
+        target[at] = (byte)(value >> 24);
+        target[at + 1] = (byte)(value >> 16);
+        target[at + 2] = (byte)(value >> 8);
+        target[at + 3] = (byte)value;
+    }
+
+    /// <summary>The check sum every PNG chunk ends with.</summary>
+    static uint Crc(uint crc, ReadOnlySpan<byte> data)
+    {
+        foreach (var b in data)
+        {
+            crc ^= b;
+            for (var k = 0; k < 8; k++)
+                crc = (crc & 1) != 0 ? 0xEDB88320 ^ (crc >> 1) : crc >> 1;
+        }
+        return crc;
+    }
+}
