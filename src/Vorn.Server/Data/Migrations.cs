@@ -280,6 +280,41 @@ public static class Migrations
         CREATE INDEX accounts_by_manager_name ON accounts(manager_name COLLATE NOCASE);
         CREATE INDEX accounts_by_gym_name ON accounts(gym_name COLLATE NOCASE);
         CREATE INDEX fighters_by_rating_id ON fighters(rating DESC, id);
+        ALTER TABLE fighters ADD COLUMN gvg_fighter INTEGER NOT NULL DEFAULT 0;
+        CREATE TABLE match_queue (
+            account_id INTEGER PRIMARY KEY REFERENCES accounts(id) ON DELETE CASCADE,
+            game_mode INTEGER NOT NULL,
+            entered INTEGER NOT NULL,
+            next_time INTEGER NOT NULL
+        );
+        CREATE TABLE gym_matches (
+            id INTEGER PRIMARY KEY AUTOINCREMENT,
+            created INTEGER NOT NULL,
+            stage INTEGER NOT NULL,
+            serial INTEGER NOT NULL DEFAULT 0,
+            next_stage INTEGER NOT NULL,
+            ace INTEGER NOT NULL DEFAULT 0
+        );
+        CREATE TABLE gym_match_teams (
+            match_id INTEGER NOT NULL REFERENCES gym_matches(id) ON DELETE CASCADE,
+            account_id INTEGER NOT NULL REFERENCES accounts(id) ON DELETE CASCADE,
+            side INTEGER NOT NULL,
+            accepted INTEGER,
+            wins INTEGER NOT NULL DEFAULT 0,
+            gym_type INTEGER NOT NULL,
+            current_fighter INTEGER,
+            ready INTEGER NOT NULL DEFAULT 0,
+            PRIMARY KEY (match_id, account_id)
+        );
+        CREATE INDEX gym_match_teams_by_account ON gym_match_teams(account_id);
+        CREATE TABLE gym_match_fighters (
+            match_id INTEGER NOT NULL REFERENCES gym_matches(id) ON DELETE CASCADE,
+            account_id INTEGER NOT NULL,
+            fighter_id INTEGER NOT NULL,
+            place INTEGER NOT NULL,
+            eliminated INTEGER NOT NULL DEFAULT 0,
+            PRIMARY KEY (match_id, fighter_id)
+        );
         """,
     ];
 

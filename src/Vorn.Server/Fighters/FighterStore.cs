@@ -11,6 +11,9 @@ public sealed record FighterRow
     public int ActivityState { get; init; }
     public int LastTrainingTime { get; init; }
     public int RestedSurplus { get; init; }
+
+    /// <summary>The fighter stands in its gym's team for matches against other gyms.</summary>
+    public bool GvgFighter { get; init; }
 }
 
 /// <summary>Who a fighter is: name, origin, sex and build.</summary>
@@ -49,7 +52,7 @@ public static class FighterStore
 
     const string fighterColumns = """
         id AS Id, account_id AS AccountId, activity_state AS ActivityState, last_training_time AS LastTrainingTime,
-        rested_surplus AS RestedSurplus
+        rested_surplus AS RestedSurplus, gvg_fighter AS GvgFighter
         """;
 
     const string trainingColumns = """

@@ -45,6 +45,8 @@ public sealed class Deadlines(GameServer server) : IDisposable
         try
         {
             var ran = 0;
+            // Handlers may read the design rows, which a server that has just started may not have in place yet.
+            await server.Design.ReadyAsync().ConfigureAwait(false);
             var due = server.Database.Read(db => db.Query<Deadline>(
                 "SELECT id AS Id, account_id AS AccountId, kind AS Kind, due AS Due, payload AS Payload FROM deadlines WHERE due <= @now ORDER BY due, id;",
                 new { now = server.Clock.Now }).ToList());

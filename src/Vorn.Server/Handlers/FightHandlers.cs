@@ -111,6 +111,30 @@ public static class FightHandlers
         return fight;
     }
 
+    /// <summary>
+    /// A bout that must have a winner, as a round of a match between gyms: a drawn decision is fought again under
+    /// another seed, and should every try be drawn the red corner takes it on points.
+    /// </summary>
+    public static FightDTO DecisiveBout(OperationContext context, FighterRow red, FighterRow blue, int date)
+    {
+        var id = FightStore.Reserve(context.Db, context.Tx, red.Id, blue.Id, red.AccountId, blue.AccountId, date);
+        FightDTO fight = null!;
+        for (var attempt = 0; attempt < 8; attempt++)
+        {
+            fight = simulator.Value.Fight(id, date, Corner(context, red, null), Corner(context, blue, null),
+                unchecked((int)(id * 2654435761L) ^ date) + attempt * 7919);
+            if (fight.FightResult != FightResult.Tie)
+                break;
+        }
+        if (fight.FightResult == FightResult.Tie)
+        {
+            fight.FightResult = FightResult.RedWinner;
+            fight.WinTypeId = (byte)FightResultTypesEnum.Points;
+        }
+        FightStore.Save(context.Db, context.Tx, fight);
+        return fight;
+    }
+
     /// <summary>A stored fight as it was decided; it is shown again, never paid again.</summary>
     static ParameterTable FightData(OperationContext context)
     {

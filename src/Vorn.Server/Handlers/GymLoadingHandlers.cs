@@ -102,7 +102,7 @@ public static class GymLoadingHandlers
         var skills = FighterStore.Skills(context.Db, fighter.Id, context.Transaction).Values.Sum();
         var recruited = RosterStore.IsRecruited(context.Db, fighter.Id, context.Transaction);
         return new FighterSimpleDTO(fighter.Id, fighter.AccountId, null, recruited, info, [Record(context, fighter.Id)], skills, 0, null, null,
-            false, fighter.ActivityState, fighter.LastTrainingTime, fighter.RestedSurplus);
+            fighter.GvgFighter, fighter.ActivityState, fighter.LastTrainingTime, fighter.RestedSurplus);
     }
 
     /// <summary>Wins, draws and losses, and the wins by the way they ended, all professional.</summary>

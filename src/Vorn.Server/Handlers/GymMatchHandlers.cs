@@ -1,20 +1,526 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+using Vorn.Common.Enums;
+using Vorn.Common.Enums.Matchmaking;
 using Vorn.Common.Operations;
+using Vorn.Common.Operations.Fights;
+using Vorn.Common.Operations.Gyms;
+using Vorn.Common.Operations.Items;
 using Vorn.Common.Operations.Matchmaking;
+using Vorn.Common.Rules;
+using Vorn.Common.Types;
+using Vorn.Server.Accounts;
+using Vorn.Server.Fighters;
+using Vorn.Server.Hosting;
+using Vorn.Server.Matches;
 
 namespace Vorn.Server.Handlers;
 
 /// <summary>
-/// Gym-against-gym matches as the main screen asks for them on a new connection. This server runs no such matches
-/// yet, so every player's list is empty and the main screen offers no match to go back to.
+/// Gyms against gyms: the queue pairs a manager with another waiting one or, after a few seconds, with one of the
+/// server's own gyms; both accept within the window; then round after round both choose a fighter before the
+/// stage's deadline, the server fights the two and the loser is out, until one side has four wins. At three all
+/// every fighter comes back for the ace round. Deadlines carry each stage, so an absent manager is chosen for, the
+/// bout is fought without him, and a restarted server catches up.
 /// </summary>
 public static class GymMatchHandlers
 {
-    public static void Register(OperationRegistry registry) =>
+    public const string PairKind = "gvg-pair";
+    public const string StageKind = "gvg-stage";
+
+    /// <summary>Seconds a lone manager waits before a computer-run gym takes the other side.</summary>
+    public const int ComputerAfterSeconds = 6;
+
+    /// <summary>The answer window; the client judges it at more than 20 seconds, so the server closes it at 21.</summary>
+    public const int AnswerSeconds = 21;
+
+    /// <summary>Seconds to choose a fighter, counted from when the round opens.</summary>
+    public const int ChooseSeconds = 45;
+
+    /// <summary>Seconds between both choices and the bout: the reveal and the pages before the fight.</summary>
+    public const int PrepareSeconds = 25;
+
+    public const int WinsToTake = 4;
+
+    static int TeamSize => BaseConstants.Fight_Gym_MaxFighters;
+
+    /// <summary>What the playback of a bout takes at most, so that a round's choosing starts after it.</summary>
+    public static int PlaybackSeconds(FightDTO fight) => 45 + 40 * FightDTOExt.GetRounds(fight).Count();
+
+    public static readonly (short Item, int Win, int Loss)[] Rewards =
+    [
+        ((short)CurrencyType.Cash, 1500, 300),
+        ((short)CurrencyType.Credits, 5, 0),
+        ((short)CurrencyType.Prestige, 60, 10),
+    ];
+
+    public const int TrophiesWon = 25;
+    public const int TrophiesLost = 12;
+
+    public static void Register(OperationRegistry registry)
+    {
         registry.Add(ExtendedOperationCode.ListUserGameMatches, CustomErrorCode.ListUserGameMatchesFailed, Access.Read, ListUserGameMatches);
+        registry.Add(ExtendedOperationCode.EnterMatchmakingQueue, CustomErrorCode.EnterMatchmakingQueueFailed, Access.Write, EnterQueue);
+        registry.Add(ExtendedOperationCode.LeaveMatchmakingQueue, CustomErrorCode.LeaveMatchmakingQueueFailed, Access.Write, LeaveQueue);
+        registry.Add(ExtendedOperationCode.CheckMatchmakingQueue, CustomErrorCode.CheckMatchmakingQueueFailed, Access.Read, CheckQueue);
+        registry.Add(ExtendedOperationCode.MatchmakingMatchOpponentAction, CustomErrorCode.MatchmakingMatchOpponentActionFailed, Access.Write, Answer);
+        registry.Add(ExtendedOperationCode.SelectNextGymVsGymFighter, CustomErrorCode.SelectNextGymVsGymFighterFailed, Access.Write, Select);
+        registry.Add(ExtendedOperationCode.ReadyMatchmakingMatch, CustomErrorCode.ReadyMatchmakingMatchFailed, Access.Write, Ready);
+        registry.Add(ExtendedOperationCode.ConcedeMatchmakingMatch, CustomErrorCode.ConcedeMatchmakingMatchFailed, Access.Write, Concede);
+        registry.Add(ExtendedOperationCode.AdminEnterMatchmakingQueue, CustomErrorCode.AdminEnterMatchmakingQueueFailed, Access.Write, AdminPair);
+        registry.Add(ExtendedOperationCode.AdminMatchmakingMatchOpponentAction, CustomErrorCode.AdminMatchmakingMatchOpponentActionFailed, Access.Write,
+            AdminAnswer);
+    }
+
+    public static void RegisterDeadlines(GameServer server)
+    {
+        ArgumentNullException.ThrowIfNull(server);
+        server.Deadlines.Register(PairKind, (deadline, db, tx, events) => InDesign(server, () => PairDue(new(server, db, tx, events), deadline)));
+        server.Deadlines.Register(StageKind, (deadline, db, tx, events) => InDesign(server, () => StageDue(new(server, db, tx, events), deadline)));
+    }
+
+    // Bouts read the design rows, whose cache takes one reader at a time.
+    static void InDesign(GameServer server, Action run)
+    {
+        lock (OperationDispatcher.DesignReaders)
+        {
+            server.Design.Enter();
+            run();
+        }
+    }
+
+    /// <summary>Where a change to a match happens: an operation's transaction or a deadline's.</summary>
+    sealed record Scope(GameServer Server, SqliteConnection Db, SqliteTransaction Tx, List<PendingEvent> Events)
+    {
+        public int Now => Server.Clock.Now;
+
+        public static Scope Of(OperationContext context) => new(context.Server, context.Db, context.Tx, context.Events);
+
+        public void Push(long accountId, CustomEventCode code, BaseDTO record) => Events.Add(new PendingEvent(accountId, code, record.ToDictionary()));
+
+        public void PushAll(IEnumerable<TeamRow> teams, CustomEventCode code, BaseDTO record)
+        {
+            foreach (var team in teams)
+                Push(team.AccountId, code, record);
+        }
+    }
+
+    // ---- reading
 
     static ParameterTable ListUserGameMatches(OperationContext context)
     {
         context.Read<ListUserGameMatchesOperationRequest>();
-        return new ListUserGameMatchesOperationResponse([]).ToDictionary();
+        var match = GymMatchStore.MatchOf(context.Db, context.AccountId, context.Transaction);
+        GymVsGymMatchmakingMatchDTO[] running = match is { Stage: not MatchStage.Offered }
+            ? [Record(context.Db, context.Transaction, match)]
+            : [];
+        return new ListUserGameMatchesOperationResponse(running).ToDictionary();
+    }
+
+    static ParameterTable CheckQueue(OperationContext context)
+    {
+        var request = context.Read<CheckMatchmakingQueueRequest>();
+        var queued = GymMatchStore.Queued(context.Db, context.AccountId, context.Transaction);
+        var asked = request.Queues ?? [];
+        GameMode[] modes = queued is not null && asked.Contains((GameMode)queued.GameMode) ? [(GameMode)queued.GameMode] : [];
+        return new CheckMatchmakingQueueResponse(modes, queued?.NextTime ?? 0).ToDictionary();
+    }
+
+    /// <summary>The match as both sides see it: each team's fallen fighters, those left and its choice.</summary>
+    static GymVsGymMatchmakingMatchDTO Record(SqliteConnection db, SqliteTransaction? tx, MatchRow match)
+    {
+        var fighters = GymMatchStore.Fighters(db, match.Id, tx);
+        var teams = GymMatchStore.Teams(db, match.Id, tx).Select(team =>
+        {
+            var own = fighters.Where(fighter => fighter.AccountId == team.AccountId).OrderBy(fighter => fighter.Place).ToList();
+            return new GymVsGymTeamDTO(team.AccountId, team.Wins, team.GymType,
+                own.Where(fighter => fighter.Eliminated).Select(fighter => fighter.FighterId),
+                own.Where(fighter => !fighter.Eliminated && fighter.FighterId != team.CurrentFighter).Select(fighter => fighter.FighterId),
+                team.CurrentFighter, team.Ready);
+        });
+        return new GymVsGymMatchmakingMatchDTO
+        {
+            MatchId = match.Id,
+            Created = match.Created,
+            NextStagePeriod = match.Stage == MatchStage.Offered ? 0 : match.NextStage,
+            IsAceRound = match.Ace,
+            Teams = BaseDTOExt.ToDictionaryList(teams),
+        };
+    }
+
+    // ---- the queue
+
+    static ParameterTable EnterQueue(OperationContext context)
+    {
+        var request = context.Read<EnterMatchmakingQueueRequest>();
+        var refused = CustomErrorCode.EnterMatchmakingQueueFailed;
+        if (request.GameMode != (int)GameMode.GymVsGym || request.FighterIds is not { } ids || ids.Length != TeamSize || ids.Distinct().Count() != TeamSize)
+            throw new RefusedException(refused);
+        var scope = Scope.Of(context);
+        if (GymMatchStore.MatchOf(context.Db, context.AccountId, context.Tx) is { } current)
+        {
+            // A manager who queues again while offered a match gives that offer up; one in a running match may not.
+            if (current.Stage != MatchStage.Offered)
+                throw new RefusedException(refused);
+            CancelOffer(scope, current, context.AccountId);
+        }
+        foreach (var id in ids)
+        {
+            var fighter = FighterHandlers.OwnedFighter(context, id, refused);
+            if (!RosterStore.IsRecruited(context.Db, fighter.Id, context.Tx))
+                throw new RefusedException(refused);
+            FightHandlers.EnsureFree(context, fighter);
+        }
+        GymMatchStore.SetTeam(context.Db, context.Tx, context.AccountId, ids);
+        context.Server.Design.Enter();
+        ComputerManagers.EnsureSeeded(context.Db, context.Tx, context.Now);
+        foreach (var fighter in FighterStore.OfAccount(context.Db, context.AccountId, context.Tx))
+            context.Changes.Fighter(GymLoadingHandlers.Fighter(context, fighter));
+        var next = Enqueue(scope, context.AccountId);
+        if (GymMatchStore.WaitingPlayer(context.Db, context.Tx, context.AccountId, (int)GameMode.GymVsGym) is { } waiting)
+            Pair(scope, waiting, context.AccountId, computer: false);
+        return new EnterMatchmakingQueueResponse { NextMatchmakingTime = next }.ToDictionary();
+    }
+
+    /// <summary>Puts the manager in the queue with a deadline for a computer-run opponent; the time of that pairing.</summary>
+    static int Enqueue(Scope scope, long accountId)
+    {
+        var next = scope.Now + ComputerAfterSeconds;
+        GymMatchStore.Enqueue(scope.Db, scope.Tx, accountId, (int)GameMode.GymVsGym, scope.Now, next);
+        Deadlines.Schedule(scope.Db, scope.Tx, accountId, PairKind, next, scope.Now.ToString(CultureInfo.InvariantCulture));
+        return next;
+    }
+
+    static ParameterTable LeaveQueue(OperationContext context)
+    {
+        var request = context.Read<LeaveMatchmakingQueueRequest>();
+        if (GymMatchStore.Queued(context.Db, context.AccountId, context.Tx) is { } queued
+            && (request.GameModes is null || request.GameModes.Contains(queued.GameMode)))
+            GymMatchStore.Dequeue(context.Db, context.Tx, context.AccountId);
+        return new LeaveMatchmakingQueueResponse().ToDictionary();
+    }
+
+    static void PairDue(Scope scope, Deadline deadline)
+    {
+        if (deadline.AccountId is not { } account || GymMatchStore.Queued(scope.Db, account, scope.Tx) is not { } queued
+            || queued.Entered.ToString(CultureInfo.InvariantCulture) != deadline.Payload)
+            return;
+        if (GymMatchStore.WaitingPlayer(scope.Db, scope.Tx, account, queued.GameMode) is { } waiting)
+            Pair(scope, account, waiting, computer: false);
+        else if (Computer(scope, account) is { } computer)
+            Pair(scope, account, computer, computer: true);
+    }
+
+    static long? Computer(Scope scope, long account) =>
+        GymMatchStore.ComputerOpponent(scope.Db, scope.Tx, TeamSize, GymMatchStore.SkillOf(scope.Db, scope.Tx, GymMatchStore.Team(scope.Db, account, scope.Tx)));
+
+    /// <summary>Offers a match to <paramref name="first"/> and <paramref name="second"/>; a computer-run gym accepts at once.</summary>
+    static void Pair(Scope scope, long first, long second, bool computer)
+    {
+        var (db, tx) = (scope.Db, scope.Tx);
+        GymMatchStore.Dequeue(db, tx, first);
+        GymMatchStore.Dequeue(db, tx, second);
+        var matchId = GymMatchStore.Create(db, tx, scope.Now, scope.Now + AnswerSeconds);
+        var accounts = new[] { AccountStore.Get(db, first, tx)!, AccountStore.Get(db, second, tx)! };
+        for (var side = 0; side < 2; side++)
+        {
+            var account = accounts[side];
+            var isComputer = computer && side == 1;
+            var fighters = isComputer ? GymMatchStore.StrongestFighters(db, tx, account.Id, TeamSize) : GymMatchStore.Team(db, account.Id, tx);
+            GymMatchStore.AddTeam(db, tx, matchId, account.Id, side, isComputer ? true : null, account.GymType, fighters);
+        }
+        Deadlines.Schedule(db, tx, null, StageKind, scope.Now + AnswerSeconds, Payload(matchId, 1));
+        for (var side = 0; side < 2; side++)
+        {
+            var (own, other) = (accounts[side], accounts[1 - side]);
+            scope.Push(own.Id, CustomEventCode.GymVsGymMatchFound, new GymVsGymMatchmakingOpponentDTO
+            {
+                Opponent = new GymInfoDTO(other.Id, other.ManagerName, other.GymName, other.GymType, other.NationalityId).ToDictionary(),
+                MatchId = matchId,
+                MatchCreationTime = scope.Now,
+                Trophies = Count(db, tx, other.Id, (short)CurrencyType.Trophies),
+                Rank = 0,
+            });
+        }
+        if (computer)
+            scope.Push(first, CustomEventCode.MatchOpponentUpdate, new MatchmakingOpponentActionDTO(second, true));
+    }
+
+    static string Payload(long matchId, int serial) => string.Create(CultureInfo.InvariantCulture, $"{matchId}:{serial}");
+
+    static int Count(SqliteConnection db, SqliteTransaction tx, long account, short item) =>
+        AccountStore.Wallet(db, account, tx).FirstOrDefault(entry => entry.ItemId == item)?.Count ?? 0;
+
+    // ---- answering the offer
+
+    static (MatchRow Match, IReadOnlyList<TeamRow> Teams, TeamRow Own) Member(OperationContext context, long matchId)
+    {
+        if (GymMatchStore.Match(context.Db, matchId, context.Tx) is not { } match)
+            throw new RefusedException(CustomErrorCode.GameMatchNotFound);
+        var teams = GymMatchStore.Teams(context.Db, match.Id, context.Tx);
+        var own = teams.FirstOrDefault(team => team.AccountId == context.AccountId) ?? throw new RefusedException(CustomErrorCode.GameMatchNotFound);
+        return (match, teams, own);
+    }
+
+    static ParameterTable Answer(OperationContext context)
+    {
+        var request = context.Read<MatchmakingMatchOpponentActionRequest>();
+        var (match, teams, own) = Member(context, request.MatchId);
+        if (match.Stage != MatchStage.Offered || own.Accepted is not null)
+            throw new RefusedException(CustomErrorCode.MatchmakingMatchOpponentActionFailed);
+        Respond(Scope.Of(context), match, teams, own.AccountId, request.HasAccepted);
+        return new MatchmakingMatchOpponentActionResponse().ToDictionary();
+    }
+
+    static void Respond(Scope scope, MatchRow match, IReadOnlyList<TeamRow> teams, long account, bool accepted)
+    {
+        if (!accepted)
+        {
+            CancelOffer(scope, match, account);
+            return;
+        }
+        GymMatchStore.Accept(scope.Db, scope.Tx, match.Id, account, true);
+        foreach (var other in teams.Where(team => team.AccountId != account))
+            scope.Push(other.AccountId, CustomEventCode.MatchOpponentUpdate, new MatchmakingOpponentActionDTO(account, true));
+        if (GymMatchStore.Teams(scope.Db, match.Id, scope.Tx).All(team => team.Accepted == true))
+            OpenRound(scope, match.Id, scope.Now + ChooseSeconds);
+    }
+
+    /// <summary>
+    /// The offer falls through: a manager who declined or left it is out, the other is told and queued again; when
+    /// the window closed, whoever accepted goes back to the queue and whoever did not answer is out of it.
+    /// </summary>
+    static void CancelOffer(Scope scope, MatchRow match, long? leaver)
+    {
+        var teams = GymMatchStore.Teams(scope.Db, match.Id, scope.Tx);
+        GymMatchStore.Delete(scope.Db, scope.Tx, match.Id);
+        foreach (var team in teams.Where(team => team.AccountId != leaver))
+        {
+            if (AccountStore.Get(scope.Db, team.AccountId, scope.Tx) is not { IsComputer: false })
+                continue;
+            if (leaver is { } declined)
+                scope.Push(team.AccountId, CustomEventCode.MatchOpponentUpdate, new MatchmakingOpponentActionDTO(declined, false));
+            if (leaver is not null || team.Accepted == true)
+            {
+                var next = Enqueue(scope, team.AccountId);
+                scope.Push(team.AccountId, CustomEventCode.UserRequeued, new UserRequeuedMatchmakingDTO(team.AccountId, GameMode.GymVsGym, next));
+            }
+            else
+                scope.Push(team.AccountId, CustomEventCode.UserDequeued, new UserDequeuedMatchmakingDTO(team.AccountId, GameMode.GymVsGym, 0));
+        }
+    }
+
+    // ---- rounds
+
+    /// <summary>A round opens: both choose before <paramref name="deadline"/>; a computer-run gym chooses at once.</summary>
+    static void OpenRound(Scope scope, long matchId, int deadline)
+    {
+        var match = Stage(scope, matchId, MatchStage.Choosing, deadline);
+        var fighters = GymMatchStore.Fighters(scope.Db, matchId, scope.Tx);
+        foreach (var team in GymMatchStore.Teams(scope.Db, matchId, scope.Tx))
+        {
+            if (AccountStore.Get(scope.Db, team.AccountId, scope.Tx) is not { IsComputer: true })
+                continue;
+            var left = fighters.Where(fighter => fighter.AccountId == team.AccountId && !fighter.Eliminated).ToList();
+            if (left.Count > 0)
+                GymMatchStore.Choose(scope.Db, scope.Tx, matchId, team.AccountId, left[new Random(unchecked((int)matchId * 31 + match.Serial)).Next(left.Count)].FighterId);
+        }
+        AfterChoice(scope, matchId);
+    }
+
+    /// <summary>Moves the match to its next stage with a deadline of its own.</summary>
+    static MatchRow Stage(Scope scope, long matchId, MatchStage stage, int deadline)
+    {
+        GymMatchStore.SetStage(scope.Db, scope.Tx, matchId, stage, deadline);
+        var match = GymMatchStore.Match(scope.Db, matchId, scope.Tx)!;
+        Deadlines.Schedule(scope.Db, scope.Tx, null, StageKind, deadline, Payload(matchId, match.Serial));
+        return match;
+    }
+
+    /// <summary>Once both sides have chosen the bout is prepared; either way both sides hear the match as it stands.</summary>
+    static void AfterChoice(Scope scope, long matchId)
+    {
+        var teams = GymMatchStore.Teams(scope.Db, matchId, scope.Tx);
+        if (teams.All(team => team.CurrentFighter is not null))
+            Stage(scope, matchId, MatchStage.Preparing, scope.Now + PrepareSeconds);
+        Update(scope, matchId);
+    }
+
+    static void Update(Scope scope, long matchId)
+    {
+        var match = GymMatchStore.Match(scope.Db, matchId, scope.Tx)!;
+        scope.PushAll(GymMatchStore.Teams(scope.Db, matchId, scope.Tx), CustomEventCode.MatchUpdate, Record(scope.Db, scope.Tx, match));
+    }
+
+    static ParameterTable Select(OperationContext context)
+    {
+        var request = context.Read<SelectNextGymVsGymFighterRequest>();
+        var (match, _, own) = Member(context, request.MatchId);
+        var mine = GymMatchStore.Fighters(context.Db, match.Id, context.Tx).FirstOrDefault(fighter => fighter.AccountId == own.AccountId
+            && fighter.FighterId == request.FighterId);
+        if (match.Stage != MatchStage.Choosing || own.CurrentFighter is not null || mine is null || mine.Eliminated)
+            throw new RefusedException(CustomErrorCode.SelectNextGymVsGymFighterFailed);
+        GymMatchStore.Choose(context.Db, context.Tx, match.Id, own.AccountId, mine.FighterId);
+        AfterChoice(Scope.Of(context), match.Id);
+        return new SelectNextGymVsGymFighterResponse().ToDictionary();
+    }
+
+    static ParameterTable Ready(OperationContext context)
+    {
+        var request = context.Read<ReadyMatchmakingMatchRequest>();
+        var (match, _, own) = Member(context, request.MatchId);
+        if (match.Stage != MatchStage.Preparing || own.Ready)
+            throw new RefusedException(CustomErrorCode.ReadyMatchmakingMatchFailed);
+        GymMatchStore.SetReady(context.Db, context.Tx, match.Id, own.AccountId);
+        var scope = Scope.Of(context);
+        var waiting = GymMatchStore.Teams(context.Db, match.Id, context.Tx)
+            .Any(team => !team.Ready && AccountStore.Get(context.Db, team.AccountId, context.Tx) is { IsComputer: false });
+        if (waiting)
+            Update(scope, match.Id);
+        else
+            Bout(scope, match.Id);
+        return new ReadyMatchmakingMatchResponse().ToDictionary();
+    }
+
+    /// <summary>A stage's deadline: the offer lapses, an absent manager is chosen for, or the bout is fought.</summary>
+    static void StageDue(Scope scope, Deadline deadline)
+    {
+        var parts = deadline.Payload.Split(':');
+        if (parts.Length != 2 || !long.TryParse(parts[0], CultureInfo.InvariantCulture, out var matchId)
+            || !int.TryParse(parts[1], CultureInfo.InvariantCulture, out var serial)
+            || GymMatchStore.Match(scope.Db, matchId, scope.Tx) is not { } match || match.Serial != serial)
+            return;
+        switch (match.Stage)
+        {
+            case MatchStage.Offered:
+                CancelOffer(scope, match, null);
+                break;
+            case MatchStage.Choosing:
+                var fighters = GymMatchStore.Fighters(scope.Db, matchId, scope.Tx);
+                foreach (var team in GymMatchStore.Teams(scope.Db, matchId, scope.Tx).Where(team => team.CurrentFighter is null))
+                {
+                    if (fighters.FirstOrDefault(fighter => fighter.AccountId == team.AccountId && !fighter.Eliminated) is { } first)
+                        GymMatchStore.Choose(scope.Db, scope.Tx, matchId, team.AccountId, first.FighterId);
+                }
+                if (GymMatchStore.Teams(scope.Db, matchId, scope.Tx).Any(team => team.CurrentFighter is null))
+                    Finish(scope, matchId, GymMatchStore.Teams(scope.Db, matchId, scope.Tx).First(team => team.CurrentFighter is not null).AccountId, false);
+                else
+                    AfterChoice(scope, matchId);
+                break;
+            case MatchStage.Preparing:
+                Bout(scope, matchId);
+                break;
+        }
+    }
+
+    /// <summary>Fights the two chosen fighters, the first side in the red corner, and moves the match on by the result.</summary>
+    static void Bout(Scope scope, long matchId)
+    {
+        var (db, tx) = (scope.Db, scope.Tx);
+        var match = GymMatchStore.Match(db, matchId, tx)!;
+        var teams = GymMatchStore.Teams(db, matchId, tx);
+        var (red, blue) = (teams[0], teams[1]);
+        var redFighter = FighterStore.Find(db, red.CurrentFighter!.Value, tx)!;
+        var blueFighter = FighterStore.Find(db, blue.CurrentFighter!.Value, tx)!;
+        scope.Server.Design.Enter();
+        var context = new OperationContext(scope.Server, red.AccountId, "", [], db, tx);
+        var fight = FightHandlers.DecisiveBout(context, redFighter, blueFighter, scope.Now);
+        var redWon = fight.FightResult == FightResult.RedWinner;
+        var (winner, loserFighter) = redWon ? (red, blueFighter.Id) : (blue, redFighter.Id);
+        GymMatchStore.RecordBout(db, tx, matchId, winner.AccountId, loserFighter);
+        scope.PushAll(teams, CustomEventCode.MatchInfo, new GymVsGymFightDTO(fight.Id, fight.RedId, fight.BlueId, fight.WinTypeId,
+            fight.FightResult, fight.Date, FightDTOExt.GetRounds(fight), 0));
+        var after = GymMatchStore.Teams(db, matchId, tx);
+        if (after.Any(team => team.Wins >= WinsToTake))
+        {
+            Finish(scope, matchId, winner.AccountId, false);
+            return;
+        }
+        if (!match.Ace && after.All(team => team.Wins == WinsToTake - 1))
+            GymMatchStore.SetAce(db, tx, matchId);
+        OpenRound(scope, matchId, scope.Now + PlaybackSeconds(fight) + ChooseSeconds);
+    }
+
+    static ParameterTable Concede(OperationContext context)
+    {
+        var request = context.Read<ConcedeMatchmakingMatchRequest>();
+        var (match, teams, own) = Member(context, request.MatchId);
+        if (match.Stage == MatchStage.Offered)
+            throw new RefusedException(CustomErrorCode.ConcedeMatchmakingMatchFailed);
+        Finish(Scope.Of(context), match.Id, teams.First(team => team.AccountId != own.AccountId).AccountId, true);
+        return new ConcedeMatchmakingMatchResponse().ToDictionary();
+    }
+
+    /// <summary>
+    /// The match is over: both sides hear its last state, then the result with their rewards and trophy change, each
+    /// paid once in this transaction; the match is gone after it.
+    /// </summary>
+    static void Finish(Scope scope, long matchId, long winner, bool conceded)
+    {
+        var (db, tx) = (scope.Db, scope.Tx);
+        var match = GymMatchStore.Match(db, matchId, tx)!;
+        var teams = GymMatchStore.Teams(db, matchId, tx);
+        var last = Record(db, tx, match);
+        last.NextStagePeriod = 0;
+        scope.PushAll(teams, CustomEventCode.MatchUpdate, last);
+        foreach (var team in teams)
+        {
+            if (AccountStore.Get(db, team.AccountId, tx) is not { IsComputer: false })
+                continue;
+            var won = team.AccountId == winner;
+            var rewards = Rewards.Select(reward => new CountableItemDTO(reward.Item, won ? reward.Win : conceded ? 0 : reward.Loss)).ToList();
+            foreach (var reward in rewards.Where(reward => reward.Count > 0))
+                AccountStore.Grant(db, tx, team.AccountId, reward.BaseItemId, reward.Count);
+            var trophies = Count(db, tx, team.AccountId, (short)CurrencyType.Trophies);
+            var change = won ? TrophiesWon : -Math.Min(TrophiesLost, trophies);
+            if (change > 0)
+                AccountStore.Grant(db, tx, team.AccountId, (short)CurrencyType.Trophies, change);
+            else if (change < 0)
+                AccountStore.Spend(db, tx, team.AccountId, (short)CurrencyType.Trophies, -change);
+            var best = Count(db, tx, team.AccountId, (short)CurrencyType.MaxTrophies);
+            if (trophies + change > best)
+                AccountStore.Grant(db, tx, team.AccountId, (short)CurrencyType.MaxTrophies, trophies + change - best);
+            rewards.Add(new CountableItemDTO((short)CurrencyType.Trophies, change));
+            var completed = new MatchmakingMatchCompletedDTO(matchId, winner, conceded, trophies + change, rewards).ToDictionary();
+            var changes = new ChangeSet();
+            changes.Wallet(AccountStore.Wallet(db, team.AccountId, tx));
+            completed[(byte)CustomParameterCode.ChangedProperties] = changes.ToTable();
+            scope.Events.Add(new PendingEvent(team.AccountId, CustomEventCode.MatchCompleted, completed));
+        }
+        GymMatchStore.Delete(db, tx, matchId);
+    }
+
+    // ---- staff
+
+    static bool IsStaff(OperationContext context)
+    {
+        var staff = false;
+        context.Server.ReadSettings(settings => staff = settings.StaffForEveryone || settings.Staff.ContainsKey(context.AccountId));
+        return staff;
+    }
+
+    /// <summary>Pairs the queued caller with a computer-run gym at once.</summary>
+    static ParameterTable AdminPair(OperationContext context)
+    {
+        context.Read<AdminEnterMatchmakingQueueRequest>();
+        var scope = Scope.Of(context);
+        if (!IsStaff(context) || GymMatchStore.Queued(context.Db, context.AccountId, context.Tx) is null
+            || Computer(scope, context.AccountId) is not { } computer)
+            throw new RefusedException(CustomErrorCode.AdminEnterMatchmakingQueueFailed);
+        Pair(scope, context.AccountId, computer, computer: true);
+        return new EnterMatchmakingQueueResponse { NextMatchmakingTime = context.Now }.ToDictionary();
+    }
+
+    /// <summary>Answers the caller's offer on the other side's behalf.</summary>
+    static ParameterTable AdminAnswer(OperationContext context)
+    {
+        var request = context.Read<MatchmakingMatchOpponentActionRequest>();
+        if (!IsStaff(context))
+            throw new RefusedException(CustomErrorCode.AdminMatchmakingMatchOpponentActionFailed);
+        var (match, teams, own) = Member(context, request.MatchId);
+        if (match.Stage != MatchStage.Offered || teams.FirstOrDefault(team => team.AccountId != own.AccountId) is not { Accepted: null } other)
+            throw new RefusedException(CustomErrorCode.AdminMatchmakingMatchOpponentActionFailed);
+        Respond(Scope.Of(context), match, teams, other.AccountId, request.HasAccepted);
+        return new MatchmakingMatchOpponentActionResponse().ToDictionary();
     }
 }

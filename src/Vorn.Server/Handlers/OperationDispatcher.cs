@@ -69,12 +69,12 @@ public sealed class OperationDispatcher(GameServer server, OperationRegistry reg
         }
     }
 
-    /// <summary>The design rows' instance cache takes no lock, so one operation at a time may read them.</summary>
-    static readonly object designReaders = new();
+    /// <summary>The design rows' instance cache takes no lock, so one operation or deadline at a time may read them.</summary>
+    public static readonly object DesignReaders = new();
 
     static Ran Run(OperationEntry entry, OperationContext context)
     {
-        lock (designReaders)
+        lock (DesignReaders)
             return new(entry.Handler(context), context.Changes, context.Events);
     }
 

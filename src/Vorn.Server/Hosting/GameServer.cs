@@ -53,6 +53,7 @@ public sealed class GameServer : IAsyncDisposable
         app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.FromSeconds(5) });
         server.Dispatcher = new OperationDispatcher(server, OperationRegistry.CreateDefault());
         server.Deadlines = new Deadlines(server);
+        GymMatchHandlers.RegisterDeadlines(server);
         var storage = new StorageEndpoint(options.TablesDirectory ?? StorageEndpoint.DefaultTablesFolder,
             System.IO.Path.Combine(options.DataDirectory, "Storage"));
         storage.Start();
