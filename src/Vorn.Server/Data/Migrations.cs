@@ -280,6 +280,8 @@ public static class Migrations
         CREATE INDEX accounts_by_manager_name ON accounts(manager_name COLLATE NOCASE);
         CREATE INDEX accounts_by_gym_name ON accounts(gym_name COLLATE NOCASE);
         CREATE INDEX fighters_by_rating_id ON fighters(rating DESC, id);
+        """,
+        """
         ALTER TABLE fighters ADD COLUMN gvg_fighter INTEGER NOT NULL DEFAULT 0;
         CREATE TABLE match_queue (
             account_id INTEGER PRIMARY KEY REFERENCES accounts(id) ON DELETE CASCADE,
