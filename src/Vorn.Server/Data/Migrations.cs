@@ -318,6 +318,62 @@ public static class Migrations
             PRIMARY KEY (match_id, fighter_id)
         );
         """,
+        """
+        CREATE TABLE tournaments (
+            id INTEGER PRIMARY KEY,
+            tier INTEGER NOT NULL,
+            level_low INTEGER NOT NULL,
+            state INTEGER NOT NULL,
+            participants INTEGER NOT NULL,
+            total_stages INTEGER NOT NULL,
+            current_stage INTEGER NOT NULL DEFAULT 0,
+            next_stage INTEGER,
+            winner INTEGER,
+            created INTEGER NOT NULL,
+            changed INTEGER NOT NULL
+        );
+        CREATE INDEX tournaments_by_state ON tournaments(state, tier, level_low);
+        CREATE TABLE tournament_teams (
+            tournament_id INTEGER NOT NULL REFERENCES tournaments(id) ON DELETE CASCADE,
+            account_id INTEGER NOT NULL REFERENCES accounts(id) ON DELETE CASCADE,
+            fighter_id INTEGER NOT NULL,
+            bracket_id INTEGER NOT NULL DEFAULT 0,
+            placement INTEGER NOT NULL DEFAULT 0,
+            placement_stage INTEGER NOT NULL DEFAULT 1,
+            eliminated INTEGER NOT NULL DEFAULT 0,
+            claimed INTEGER NOT NULL DEFAULT 0,
+            PRIMARY KEY (tournament_id, account_id)
+        );
+        CREATE INDEX tournament_teams_by_account ON tournament_teams(account_id);
+        CREATE INDEX tournament_teams_by_fighter ON tournament_teams(fighter_id);
+        CREATE TABLE tournament_brackets (
+            id INTEGER PRIMARY KEY,
+            tournament_id INTEGER NOT NULL REFERENCES tournaments(id) ON DELETE CASCADE,
+            stage INTEGER NOT NULL,
+            seed INTEGER NOT NULL,
+            first_fighter INTEGER,
+            second_fighter INTEGER,
+            first_manager INTEGER,
+            second_manager INTEGER,
+            winner_fighter INTEGER,
+            winner_manager INTEGER,
+            total_rounds INTEGER NOT NULL,
+            next_round INTEGER,
+            technical INTEGER NOT NULL DEFAULT 0,
+            created INTEGER NOT NULL,
+            changed INTEGER NOT NULL,
+            finished INTEGER,
+            UNIQUE (tournament_id, seed)
+        );
+        CREATE TABLE tournament_fights (
+            bracket_id INTEGER NOT NULL REFERENCES tournament_brackets(id) ON DELETE CASCADE,
+            fight_id INTEGER NOT NULL,
+            date INTEGER NOT NULL,
+            result INTEGER NOT NULL,
+            win_type INTEGER NOT NULL,
+            PRIMARY KEY (bracket_id, fight_id)
+        );
+        """,
     ];
 
     public static int Latest => steps.Length;

@@ -20,7 +20,8 @@ public delegate void DeadlineHandler(Deadline deadline, SqliteConnection db, Sql
 
 /// <summary>
 /// Timed things are stored as deadlines, so a server that was down catches up when it starts: every due deadline
-/// runs once, in the order of its time, in a transaction of its own, and is gone when it has run.
+/// runs once, in the order of its time, in a transaction of its own, and is gone when it has run. Between deadlines
+/// the server sleeps: its one timer is set for the earliest deadline that a feature handles.
 /// </summary>
 public sealed class Deadlines(GameServer server) : IDisposable
 {
@@ -28,14 +29,34 @@ public sealed class Deadlines(GameServer server) : IDisposable
     readonly SemaphoreSlim running = new(1, 1);
     ITimer? timer;
 
-    public void Register(string kind, DeadlineHandler handler) => handlers.Add(kind, handler);
+    public void Register(string kind, DeadlineHandler handler)
+    {
+        handlers.Add(kind, handler);
+        Wake();
+    }
 
     public static long Schedule(SqliteConnection db, SqliteTransaction tx, long? accountId, string kind, int due, string payload = "") =>
         db.ExecuteScalar<long>("INSERT INTO deadlines (account_id, kind, due, payload) VALUES (@accountId, @kind, @due, @payload) RETURNING id;",
             new { accountId, kind, due, payload }, tx);
 
-    /// <summary>Checks once a second of the server's clock, and at once for what fell due while it was down.</summary>
-    public void Start() => timer = server.Clock.Time.CreateTimer(_ => _ = RunDueAsync(), null, TimeSpan.Zero, TimeSpan.FromSeconds(1));
+    /// <summary>Runs at once what fell due while the server was down, then sleeps until the next deadline.</summary>
+    public void Start()
+    {
+        timer = server.Clock.Time.CreateTimer(_ => _ = RunDueAsync(), null, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
+        _ = RunDueAsync();
+    }
+
+    /// <summary>Sets the timer for the earliest handled deadline; called after every committed write and every run.</summary>
+    public void Wake()
+    {
+        if (timer is null || handlers.Count == 0)
+            return;
+        var next = server.Database.Read(db => db.ExecuteScalar<int?>("SELECT MIN(due) FROM deadlines WHERE kind IN @kinds;",
+            new { kinds = handlers.Keys.ToArray() }));
+        // A deadline that failed stays due; waiting a second between tries keeps it from spinning.
+        var wait = next is { } due ? TimeSpan.FromSeconds(Math.Max(1, due - server.Clock.Now)) : Timeout.InfiniteTimeSpan;
+        timer.Change(wait, Timeout.InfiniteTimeSpan);
+    }
 
     /// <summary>Runs every deadline due by now; the number that ran.</summary>
     public async Task<int> RunDueAsync()
@@ -61,6 +82,7 @@ public sealed class Deadlines(GameServer server) : IDisposable
         finally
         {
             running.Release();
+            Wake();
         }
     }
 

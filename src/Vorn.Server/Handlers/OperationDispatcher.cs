@@ -47,6 +47,8 @@ public sealed class OperationDispatcher(GameServer server, OperationRegistry reg
             var context = entry.Access == Access.Write
                 ? await server.Database.WriteAsync((db, tx) => Run(entry, new OperationContext(server, accountId, deviceId, request, db, tx))).ConfigureAwait(false)
                 : server.Database.Read(db => Run(entry, new OperationContext(server, accountId, deviceId, request, db, null)));
+            if (entry.Access == Access.Write)
+                server.Deadlines.Wake();
             var answer = context.Answer;
             answer[operationCode] = code;
             if (!context.Changes.IsEmpty)

@@ -47,6 +47,7 @@ public sealed class OperationRegistry
         ChatHandlers.Register(registry);
         FriendHandlers.Register(registry);
         HighscoreHandlers.Register(registry);
+        TournamentHandlers.Register(registry);
         return registry;
     }
 }

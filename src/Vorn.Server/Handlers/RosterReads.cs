@@ -34,7 +34,8 @@ public static class RosterReads
         context.Server.Design.Enter();
         var tactics = RosterStore.Tactics(context.Db, fighterId, context.Transaction).Select(pair => new TacticDTO(pair.Key, pair.Value));
         var skills = FighterStore.Skills(context.Db, fighterId, context.Transaction).Select(pair => new FighterSkillDTO(pair.Key, pair.Value));
-        return new FighterAdditionalDTO(fighterId, tactics, [], skills, RosterStore.Talents(context.Db, fighterId, context.Transaction), []);
+        return new FighterAdditionalDTO(fighterId, tactics, [], skills, RosterStore.Talents(context.Db, fighterId, context.Transaction),
+            TournamentHandlers.TierStatistics(context, fighterId));
     }
 
     /// <summary>The asked-for ids that name fighters, in the order asked; a malformed or too long list is refused.</summary>

@@ -54,6 +54,7 @@ public sealed class GameServer : IAsyncDisposable
         server.Dispatcher = new OperationDispatcher(server, OperationRegistry.CreateDefault());
         server.Deadlines = new Deadlines(server);
         GymMatchHandlers.RegisterDeadlines(server);
+        TournamentHandlers.RegisterDeadlines(server);
         var storage = new StorageEndpoint(options.TablesDirectory ?? StorageEndpoint.DefaultTablesFolder,
             System.IO.Path.Combine(options.DataDirectory, "Storage"));
         storage.Start();

@@ -1,0 +1,228 @@
+using System.Globalization;
+using Vorn.Common.Enums;
+using Vorn.Common.Operations;
+using Vorn.Common.Operations.Fights;
+using Vorn.Common.Operations.Items;
+using Vorn.Common.Operations.Tournaments;
+using Vorn.Common.Rules;
+using Vorn.Server.Accounts;
+using Vorn.Server.Fighters;
+using Vorn.Server.Hosting;
+using Vorn.Server.Tournaments;
+
+namespace Vorn.Server.Handlers;
+
+/// <summary>
+/// Fighter-against-fighter tournaments: the presets by tier, joining and leaving, the player's entries, the brackets,
+/// the rewards, and the staff's tools. The tournaments themselves run on deadlines (<see cref="TournamentRunner"/>).
+/// </summary>
+public static class TournamentHandlers
+{
+    const byte fighterVsFighter = (byte)FightType.CompetitiveFighterVsFighter;
+
+    public static void Register(OperationRegistry registry)
+    {
+        registry.Add(ExtendedOperationCode.ListTournamentPresets, CustomErrorCode.ListTournamentPresetsFailed, Access.Read, ListPresets);
+        registry.Add(ExtendedOperationCode.JoinTournament, CustomErrorCode.JoinTournamentFailed, Access.Write, Join);
+        registry.Add(ExtendedOperationCode.LeaveTournament, CustomErrorCode.LeaveTournamentFailed, Access.Write, Leave);
+        registry.Add(ExtendedOperationCode.ListTournamentTeams, CustomErrorCode.ListTournamentTeamsFailed, Access.Read, ListTeams);
+        registry.Add(ExtendedOperationCode.ListTournamentBrackets, CustomErrorCode.ListTournamentBracketsFailed, Access.Read, ListBrackets);
+        registry.Add(ExtendedOperationCode.ClaimTournamentRewards, CustomErrorCode.ClaimTournamentRewardsFailed, Access.Write, Claim);
+        registry.Add(ExtendedOperationCode.AdminTournament, CustomErrorCode.AdminTournamentFailed, Access.Write, Admin);
+    }
+
+    /// <summary>The deadlines of the tournaments: filling the field and fighting the stages.</summary>
+    public static void RegisterDeadlines(GameServer server)
+    {
+        ArgumentNullException.ThrowIfNull(server);
+        server.Deadlines.Register(TournamentRunner.FillKind, (deadline, db, tx, events) => Run(server, deadline, db, tx, events, context =>
+        {
+            if (TournamentStore.Get(db, Id(deadline), tx) is { } tournament)
+                TournamentRunner.Fill(context, tournament);
+        }));
+        server.Deadlines.Register(TournamentRunner.StageKind, (deadline, db, tx, events) =>
+            Run(server, deadline, db, tx, events, context => TournamentRunner.RunStage(context, Id(deadline))));
+    }
+
+    static long Id(Deadline deadline) => long.Parse(deadline.Payload, NumberStyles.None, CultureInfo.InvariantCulture);
+
+    /// <summary>A deadline works through the same stores as an operation, without a caller of its own.</summary>
+    static void Run(GameServer server, Deadline deadline, Microsoft.Data.Sqlite.SqliteConnection db, Microsoft.Data.Sqlite.SqliteTransaction tx,
+        List<PendingEvent> events, Action<OperationContext> work)
+    {
+        var context = new OperationContext(server, 0, "", new ParameterTable(), db, tx);
+        lock (OperationDispatcher.DesignReaders)
+        {
+            server.Design.Enter();
+            work(context);
+        }
+        events.AddRange(context.Events);
+    }
+
+    static ParameterTable ListPresets(OperationContext context)
+    {
+        var request = context.Read<ListTournamentPresetsRequest>();
+        if (request.TournamentType is { } type && type != fighterVsFighter)
+            return new ListTournamentPresetsResponse([], TournamentRunner.LevelBrackets).ToDictionary();
+        var presets = TournamentRunner.Presets.Values.Where(p => request.TournamentTier is not { } tier || (byte)p.TournamentTier == tier);
+        return new ListTournamentPresetsResponse(presets, TournamentRunner.LevelBrackets).ToDictionary();
+    }
+
+    static ParameterTable Join(OperationContext context)
+    {
+        var request = context.Read<JoinTournamentRequest>();
+        var refused = CustomErrorCode.JoinTournamentFailed;
+        if (request.TournamentType != fighterVsFighter || request.TournamentTier > (byte)TournamentTierType.Grand || request.FighterIds is not [var fighterId])
+            throw new RefusedException(refused);
+        var fighter = FighterHandlers.OwnedFighter(context, fighterId, refused);
+        FightHandlers.EnsureFree(context, fighter);
+        if (TournamentStore.IsEntered(context.Db, fighter.Id, context.Tx))
+            throw new RefusedException(CustomErrorCode.FighterIsActivityLocked);
+        context.Server.Design.Enter();
+        var preset = TournamentRunner.PresetOf(request.TournamentTier);
+        var level = FighterSkillHelper.GetFighterLevel(FighterStore.Skills(context.Db, fighter.Id, context.Tx).Values.Sum());
+        if (level < preset.MinimumSkillLevel || TournamentRunner.LevelBracketOf(level) is not { } bracket)
+            throw new RefusedException(refused);
+        var wallet = AccountStore.Wallet(context.Db, context.AccountId, context.Tx);
+        if ((wallet.FirstOrDefault(item => item.ItemId == (short)CurrencyType.Prestige)?.Count ?? 0) < preset.MinimumPrestige)
+            throw new RefusedException(refused);
+        if (preset.WeightClass != 0 && Fights.OpponentIndex.Entry(context.Db, fighter.Id, context.Tx)?.WeightClass != preset.WeightClass)
+            throw new RefusedException(refused);
+        foreach (var fee in TournamentPresetDTOExt.GetFeeCollection(preset).Where(fee => fee.Count > 0))
+            if (!AccountStore.Spend(context.Db, context.Tx, context.AccountId, fee.BaseItemId, fee.Count))
+                throw new RefusedException(CustomErrorCode.InsufficientFunds);
+
+        var tournament = TournamentStore.Recruiting(context.Db, context.Tx, request.TournamentTier, bracket, context.AccountId);
+        if (tournament is null)
+        {
+            var id = TournamentStore.Create(context.Db, context.Tx, request.TournamentTier, bracket, preset.Participants,
+                TournamentHelper.GetTotalTournamentStagesForParticipants(preset.Participants), context.Now);
+            tournament = TournamentStore.Get(context.Db, id, context.Tx)!;
+            TournamentRunner.ScheduleFill(context, id);
+        }
+        TournamentRunner.Enter(context, tournament, context.AccountId, fighter.Id);
+        context.Changes.Wallet(AccountStore.Wallet(context.Db, context.AccountId, context.Tx));
+        QuestHandlers.Count(context, QuestAction.JoinTournament);
+        return new JoinTournamentResponse(TournamentRunner.TournamentDto(TournamentStore.Get(context.Db, tournament.Id, context.Tx)!)).ToDictionary();
+    }
+
+    /// <summary>Leaving is for a tournament that still recruits; the fee comes back.</summary>
+    static ParameterTable Leave(OperationContext context)
+    {
+        var request = context.Read<LeaveTournamentRequest>();
+        var refused = CustomErrorCode.LeaveTournamentFailed;
+        if (TournamentStore.Get(context.Db, request.TournamentId, context.Tx) is not { } tournament
+            || tournament.State != (byte)TournamentState.Recruitment
+            || TournamentStore.Team(context.Db, tournament.Id, context.AccountId, context.Tx) is not { } team)
+            throw new RefusedException(refused);
+        if (request.FighterIds is { Length: > 0 } ids && !ids.Contains(team.FighterId))
+            throw new RefusedException(refused);
+        context.Server.Design.Enter();
+        TournamentRunner.Withdraw(context, tournament, team);
+        TournamentRunner.Refund(context.Db, context.Tx, context.AccountId, TournamentRunner.PresetOf(tournament.Tier));
+        context.Changes.Wallet(AccountStore.Wallet(context.Db, context.AccountId, context.Tx));
+        return new LeaveTournamentResponse().ToDictionary();
+    }
+
+    static ParameterTable ListTeams(OperationContext context)
+    {
+        var request = context.Read<ListTournamentTeamsRequest>();
+        context.Server.Design.Enter();
+        var teams = new List<TournamentTeamDTO>();
+        if (request.TournamentType is null or fighterVsFighter)
+        {
+            foreach (var team in TournamentStore.TeamsOf(context.Db, context.AccountId, context.Transaction))
+            {
+                if (TournamentStore.Get(context.Db, team.TournamentId, context.Transaction) is not { } tournament
+                    || request.TournamentState is { } state && tournament.State != state)
+                    continue;
+                teams.Add(TournamentRunner.TeamDto(tournament, team));
+            }
+        }
+        return new ListTournamentTeamsResponse(teams).ToDictionary();
+    }
+
+    /// <summary>One bracket by its id, or every bracket of a tournament in seed order.</summary>
+    static ParameterTable ListBrackets(OperationContext context)
+    {
+        var request = context.Read<ListTournamentBracketsRequest>();
+        context.Server.Design.Enter();
+        IEnumerable<BracketRow> rows = request switch
+        {
+            { BracketId: { } id } => TournamentStore.Bracket(context.Db, id, context.Transaction) is { } row
+                && (request.TournamentId is not { } owner || owner == row.TournamentId) ? [row] : [],
+            { TournamentId: { } tournament } => TournamentStore.Brackets(context.Db, tournament, context.Transaction),
+            _ => throw new RefusedException(CustomErrorCode.ListTournamentBracketsFailed),
+        };
+        return new ListTournamentBracketsResponse([.. rows.Select(row => TournamentRunner.BracketDto(context, row))]).ToDictionary();
+    }
+
+    /// <summary>Pays the share of the entry's placement once, when its run is over.</summary>
+    static ParameterTable Claim(OperationContext context)
+    {
+        var request = context.Read<ClaimTournamentRewardsRequest>();
+        var refused = CustomErrorCode.ClaimTournamentRewardsFailed;
+        if (TournamentStore.Get(context.Db, request.TournamentId, context.Tx) is not { } tournament
+            || TournamentStore.Team(context.Db, tournament.Id, context.AccountId, context.Tx) is not { Claimed: false } team
+            || team.Placement < 1)
+            throw new RefusedException(refused);
+        context.Server.Design.Enter();
+        var dto = TournamentRunner.TournamentDto(tournament);
+        var rewards = TournamentHelper.GetRewardSetForTournament((TournamentTierType)tournament.Tier, TournamentDTOExt.GetRewards(dto), team.Placement)
+            .Where(item => item.Count > 0).ToList();
+        foreach (var item in rewards)
+            AccountStore.Grant(context.Db, context.Tx, context.AccountId, item.ItemId, item.Count);
+        TournamentStore.UpdateTeam(context.Db, context.Tx, team with { Claimed = true });
+        context.Changes.Wallet(AccountStore.Wallet(context.Db, context.AccountId, context.Tx));
+        if (team.Placement == 1)
+        {
+            QuestHandlers.Count(context, QuestAction.WinTournaments);
+            QuestHandlers.Count(context, QuestAction.WinFighterVsFighterTournaments);
+            QuestHandlers.Count(context, (TournamentTierType)tournament.Tier switch
+            {
+                TournamentTierType.Small => QuestAction.WinSmallTournaments,
+                TournamentTierType.Big => QuestAction.WinBigTournaments,
+                _ => QuestAction.WinGrandTournaments,
+            });
+        }
+        return new ClaimTournamentRewardsResponse(rewards.Select(item => new CountableItemDTO(item.ItemId, item.Count))).ToDictionary();
+    }
+
+    /// <summary>The staff's tools, for accounts that the server's own settings make developers.</summary>
+    static ParameterTable Admin(OperationContext context)
+    {
+        var request = context.Read<AdminTournamentRequest>();
+        byte level = 0;
+        context.Server.ReadSettings(settings => level = settings.StaffForEveryone ? (byte)UserAuthorizationLevel.Developer : settings.Staff.GetValueOrDefault(context.AccountId));
+        if (level <= (byte)UserAuthorizationLevel.Admin)
+            throw new RefusedException(CustomErrorCode.AdminTournamentFailed);
+        if (TournamentStore.Get(context.Db, request.TournamentId, context.Tx) is not { } tournament)
+            throw new RefusedException(CustomErrorCode.AdminTournamentFailed);
+        context.Server.Design.Enter();
+        switch ((AdminTournamentOperation)request.Operation)
+        {
+            case AdminTournamentOperation.AutoFill:
+                TournamentRunner.Fill(context, tournament);
+                break;
+            case AdminTournamentOperation.StartNow:
+                TournamentRunner.Fill(context, tournament);
+                TournamentRunner.Proceed(context, TournamentStore.Get(context.Db, tournament.Id, context.Tx)!, context.Now);
+                break;
+            case AdminTournamentOperation.Proceed:
+                TournamentRunner.Proceed(context, tournament, request.NextStagePeriod ?? context.Now);
+                break;
+            case AdminTournamentOperation.DisbandTournament:
+                TournamentRunner.Disband(context, tournament);
+                context.Changes.Wallet(AccountStore.Wallet(context.Db, context.AccountId, context.Tx));
+                break;
+            default:
+                throw new RefusedException(CustomErrorCode.AdminTournamentFailed);
+        }
+        return new AdminTournamentResponse().ToDictionary();
+    }
+
+    /// <summary>The fighter's tournaments won and lost by tier, as the fighter's pages count belts.</summary>
+    public static IEnumerable<FighterTournamentTierStatisticDTO> TierStatistics(OperationContext context, long fighterId) =>
+        TournamentStore.TierResults(context.Db, fighterId, context.Transaction)
+            .Select(result => new FighterTournamentTierStatisticDTO((TournamentTierType)result.Tier, result.Wins, result.Losses));
+}
