@@ -655,7 +655,7 @@ public static class WorldPointer
         frame = current.Time.FrameCount;
         world = current;
         hit = null;
-        if (GymDesignManager.Instance?.CameraManager?.mainCamera is not { Enabled: true } camera || !current.Input.MousePresent)
+        if (GymDesignManager.Instance?.CameraManager?.Camera is not { Enabled: true } camera || !current.Input.MousePresent)
             return hit;
         var ray = camera.ScreenPointToRay(current.Input.MousePosition);
         if (current.Physics.Raycast(ray, out var found, 10000f, 1 << GymItem.ItemsLayer))

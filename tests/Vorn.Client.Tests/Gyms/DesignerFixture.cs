@@ -80,7 +80,7 @@ sealed class DesignerFixture : IDisposable
     /// <summary>Puts the pointer over a floor point of the gym, pressed or not, and runs a frame.</summary>
     public void Pointer(Vector3 floor, bool pressed)
     {
-        var camera = Design.CameraManager!.mainCamera!;
+        var camera = Design.CameraManager!.Camera!;
         var screen = camera.WorldToScreenPoint(floor);
         var input = World.Platform.Input;
         input.MousePixel = World.Screen.LogicalToPixel(new Vector2(screen.X, screen.Y));

@@ -1,132 +1,282 @@
 using System.Numerics;
+using Vorn.Client.Gyms.Design;
+using Vorn.Client.Screens.Input;
 using Vorn.Engine;
+using Vorn.Engine.Audio;
 using Vorn.Engine.Drawing;
+using Vorn.Logger;
 
 namespace Vorn.Client.Gyms.Camera;
 
-/// <summary>
-/// The gym's camera rig: a camera looking down at the floor from the open front corner, held on a pivot that pans
-/// over the floor and moves nearer or farther to zoom.
-/// </summary>
-public sealed class GymCameraManager : Component
+/// <summary>A rectangle on the gym floor: x along the floor's x axis, y along its z axis.</summary>
+public readonly record struct FloorRect(Vector2 Center, Vector2 Size)
 {
-    static readonly Vector3 ViewDirection = Vector3.Normalize(new Vector3(-0.55f, -0.78f, 0.62f));
+    public Vector2 Min => Center - Size / 2;
+    public Vector2 Max => Center + Size / 2;
+}
 
-    public Engine.Drawing.Camera? mainCamera;
+/// <summary>
+/// The camera of a gym scene. A drag over the floor pans it, the wheel or a pinch moves it along a fixed slide
+/// between a far and a near point, and it stays inside a pan area that widens as it comes closer. Listeners hear
+/// of every move, so widgets placed over the world can follow.
+/// </summary>
+public sealed class GymCameraManager : Component, ChangeCameraNotifier
+{
+    public const float ZOOMING_COEF = 0.2f;
+    public const float TOUCH_ZOOMING_COEF = 0.002f;
+    const int FloorMask = 1 << 18;
+    const float RayLength = 1000;
+
+    public bool MoveAlongCameraAngleLine = true;
+    public FloorRect MovingRect;
+    public FloorRect MovingZoomingRect;
+    public Vector3 StartSlidingPoint;
+    public Vector3 EndSlidingPoint;
+    public float ZoomingDistance = 20;
     public Light? theLight;
+    public Vector2 ZoomingPos;
+    public event Action? OnCameraChanged;
+    float _currentZoomCoef = 0.6f;
+    public Engine.Drawing.Camera? worldUIcam;
+    AudioListener? _cameraAudioListener;
+    public int zoomSteps = 1;
+    public int CurrentZoomStep;
+    public float[]? zoomAngleInerruptArray;
+    public bool zoomInteruptTrigger;
+    Engine.Drawing.Camera? _camera;
     public bool isInput;
+    public bool isMoving;
+    Vector3 startMovingPosition;
+    Vector3 startMovingTouch;
     public bool isZooming;
-
-    Vector2 centre;
-    Vector2 panArea = new(8, 8);
-    float maxZoom = 40;
-    float minZoom = 40;
-    float zoomOffset = 0.5f;
-
-    /// <summary>How far the view is between the nearest (0) and the farthest (1) zoom.</summary>
-    public float Zoom { get; private set; } = 0.5f;
-
-    public Vector2 Pivot { get; private set; }
-
-    public void ReceiveGymCoords(Vector2 center, Vector2 panAreaSize, float farZoomValue, float nearZoomValue, float defaultZoomMultiplier)
-    {
-        centre = center;
-        panArea = panAreaSize;
-        maxZoom = farZoomValue;
-        minZoom = nearZoomValue;
-        zoomOffset = defaultZoomMultiplier;
-        Zoom = zoomOffset;
-        Pivot = Vector2.Zero;
-        Place();
-    }
-
-    public void CenterCamera(Vector2 point)
-    {
-        Pivot = point;
-        Place();
-    }
-
-    /// <summary>How far the pointer moved, in screen units along x and y, since the press began.</summary>
+    float startZoomingDelta;
+    float mouseScrollWheel;
+    Vector2 dPosition;
     public Vector2 moveDistance;
 
-    // The pointer's jump onto the screen when a press begins is no drag.
-    int pressFrame = -1;
+    public Engine.Drawing.Camera? Camera => _camera is { IsDestroyed: false } ? _camera : _camera = SceneObject.GetComponent<Engine.Drawing.Camera>();
 
-    /// <summary>The press has become a pan of the view: the pointer moved 10 units or more since it went down.</summary>
-    public bool isMoving => isInput && moveDistance.X + moveDistance.Y >= 10;
+    public Light? GymLight => theLight;
+    public float CurrentZoomCoef => _currentZoomCoef;
+    public float currentZoomCoef => _currentZoomCoef;
+    public int ZoomSteps => zoomSteps;
+    public float MinYWorldPos => ZoomingPos.X;
+    public float MaxYWorldPos => ZoomingPos.Y;
+    public float zoomingMoveKoef => 2 * _currentZoomCoef + 1;
+    public float xMovingKoef => 2.5f / (2 * _currentZoomCoef + 1);
+    public float yMovingKoef => 5f / (2 * _currentZoomCoef + 1);
+
+    AudioListener? CameraAudioListener => _cameraAudioListener is { IsDestroyed: false } ? _cameraAudioListener
+        : _cameraAudioListener = SceneObject.GetComponent<AudioListener>();
+
+    protected override void OnCreate()
+    {
+        var height = SceneObject.Position.Y;
+        ZoomingPos = new Vector2(height, height - ZoomingDistance);
+        StartSlidingPoint = SceneObject.Position;
+        EndSlidingPoint = SceneObject.TransformPoint(new Vector3(0, 0, ZoomingDistance));
+        SetZoomCoef(_currentZoomCoef);
+    }
+
+    protected override void OnStart()
+    {
+        if (zoomSteps >= 2 && zoomAngleInerruptArray is null)
+        {
+            zoomAngleInerruptArray = new float[zoomSteps - 1];
+            var step = 1f / zoomSteps;
+            var value = 0f;
+            for (var i = 0; i < zoomAngleInerruptArray.Length; i++)
+                zoomAngleInerruptArray[i] = value += step;
+        }
+        if (zoomAngleInerruptArray is { Length: > 0 } thresholds)
+        {
+            SetZoomCoef(thresholds[0] + 0.05f);
+            CurrentZoomStep = StepOf(_currentZoomCoef);
+        }
+        startMovingPosition = SceneObject.Position;
+    }
+
+    /// <summary>The index of the first threshold above the coefficient; 0 without thresholds or above them all.</summary>
+    public int StepOf(float coefficient)
+    {
+        if (zoomSteps < 2 || zoomAngleInerruptArray is not { } thresholds)
+            return 0;
+        for (var i = 0; i < thresholds.Length; i++)
+        {
+            if (thresholds[i] > coefficient)
+                return i;
+        }
+        return 0;
+    }
+
+    /// <summary>Every zoom change: the camera goes toward the slide's height for the value, and the bounds follow.</summary>
+    public void SetZoomCoef(float value)
+    {
+        var v = Math.Clamp(value, 0.01f, 0.99f);
+        var targetHeight = StartSlidingPoint.Y + (EndSlidingPoint.Y - StartSlidingPoint.Y) * v;
+        var position = SceneObject.Position;
+        SceneObject.Position = MoveAlongCameraAngleLine
+            ? SceneObject.TransformPoint(new Vector3(0, 0, position.Y - targetHeight))
+            : position with { Y = targetHeight };
+        var centre = new Vector2(
+            StartSlidingPoint.X + (EndSlidingPoint.X - StartSlidingPoint.X) * v,
+            StartSlidingPoint.Z + (EndSlidingPoint.Z - StartSlidingPoint.Z) * v);
+        MovingZoomingRect = new FloorRect(centre, MovingRect.Size * (2 * _currentZoomCoef + 1));
+        _currentZoomCoef = v;
+    }
+
+    /// <summary>The gym type's pan area and zoom range: the camera starts over the centre at the default zoom.</summary>
+    public void ReceiveGymCoords(Vector2 offset, Vector2 panSize, float maxZoom, float minZoom, float offsetZoom)
+    {
+        MovingRect = MovingZoomingRect = new FloorRect(offset, panSize);
+        var height = SceneObject.Position.Y;
+        SceneObject.LocalPosition = Vector3.Zero;
+        SceneObject.Position = GetBoundedPosition(SceneObject.Position) with { Y = height };
+        StartSlidingPoint = SceneObject.TransformPoint(new Vector3(0, 0, -maxZoom));
+        EndSlidingPoint = SceneObject.TransformPoint(new Vector3(0, 0, minZoom));
+        SetZoomCoef(offsetZoom);
+        OnCameraChanged?.Invoke();
+    }
+
+    public void CenterCamera(Vector2 center) =>
+        SceneObject.Position = new Vector3(center.X, SceneObject.Position.Y, center.Y);
+
+    public Vector3 GetBoundedPosition(Vector3 position)
+    {
+        var (min, max) = (MovingZoomingRect.Min, MovingZoomingRect.Max);
+        return new Vector3(Math.Clamp(position.X, min.X, max.X), 0, Math.Clamp(position.Z, min.Y, max.Y));
+    }
 
     /// <summary>
-    /// A press on the screen's background starts or ends a drag of the view; the end answers how far the pointer
-    /// moved along each axis, so a tap can be told from a pan.
+    /// A press began (true) or ended (false) on a background. The end answers how far the drag went, summed over its
+    /// frames along x and z, so a caller can tell a tap from a pan.
     /// </summary>
-    public Vector2 OnPressed(bool pressed)
+    public Vector2 OnPressed(bool touchBegin)
     {
-        var moved = moveDistance;
-        isInput = pressed;
-        pressFrame = World.Time.FrameCount;
+        if (!touchBegin)
+            return FinishMoving();
+        if (RaycastManager.Instance?.IsWorldUnderMouse != true)
+            return Vector2.Zero;
+        isInput = true;
         moveDistance = Vector2.Zero;
-        return moved;
+        startMovingPosition = SceneObject.Position;
+        startMovingTouch = new Vector3(PointerPosition(), 0);
+        return Vector2.Zero;
     }
 
-    public void ToggleCameras(bool active)
+    public Vector2 FinishMoving()
     {
-        if (mainCamera is { } camera)
-            camera.Enabled = active;
+        isInput = false;
+        isMoving = false;
+        return moveDistance;
     }
 
-    /// <summary>Moves the pivot by a floor offset, kept within the pan area around the centre.</summary>
-    public void Pan(Vector2 delta)
+    public void ToggleCameras(bool enable)
     {
-        var half = panArea / 2;
-        Pivot = Vector2.Clamp(Pivot + delta, centre - half, centre + half);
-        Place();
+        if (worldUIcam is { IsDestroyed: false } world)
+            world.Enabled = enable;
+        if (Camera is { } camera)
+            camera.Enabled = enable;
+        if (CameraAudioListener is { } listener)
+            listener.Enabled = enable;
     }
 
-    public void ZoomBy(float steps)
+    public void SubscribeCameraChange(Action callback) => OnCameraChanged += callback;
+
+    public void UnsubscribeCameraChange(Action callback) => OnCameraChanged -= callback;
+
+    public void StartDesign()
     {
-        Zoom = Math.Clamp(Zoom - steps * 0.1f, 0, 1);
-        Place();
     }
 
-    /// <summary>A drag from the background moves the floor with the pointer; the wheel zooms.</summary>
+    public void StopDesign()
+    {
+        isInput = false;
+        isZooming = false;
+    }
+
     protected override void OnFrame()
     {
-        if (mainCamera is not { Enabled: true } camera)
+        if (Camera is not { Enabled: true })
             return;
-        var input = World.Input;
-        if (input.Wheel != 0)
+        mouseScrollWheel = KVLInput.GetAxis("Mouse ScrollWheel");
+        if (!isZooming && (KVLInput.touchCount > 1 || mouseScrollWheel != 0) && RaycastManager.Instance?.IsWorldUnderMouse == true)
         {
             isZooming = true;
-            ZoomBy(input.Wheel);
+            zoomInteruptTrigger = false;
+            if (mouseScrollWheel == 0)
+                startZoomingDelta = FingerDistance();
         }
-        else
+        if (isZooming)
+        {
+            Zoom();
+            return;
+        }
+        Drag();
+    }
+
+    void Zoom()
+    {
+        if (KVLInput.touchCount <= 1 && mouseScrollWheel == 0)
+        {
             isZooming = false;
-        if (!isInput || input.MouseDelta == Vector2.Zero || World.Time.FrameCount == pressFrame)
+            zoomInteruptTrigger = false;
             return;
-        moveDistance += Vector2.Abs(input.MouseDelta);
-        var cameraObject = camera.SceneObject;
-        var distance = Vector3.Distance(cameraObject.Position, new Vector3(Pivot.X, 0, Pivot.Y));
-        var unitsPerPoint = 2 * distance * MathF.Tan(camera.FieldOfView * MathF.PI / 360) / World.Screen.LogicalSize.Y;
-        var right = Flat(cameraObject.Right);
-        var ahead = Flat(cameraObject.Forward);
-        var delta = input.MouseDelta * unitsPerPoint;
-        Pan(-right * delta.X + ahead * delta.Y);
+        }
+        if (zoomInteruptTrigger)
+            return;
+        if (mouseScrollWheel != 0)
+            SetZoomCoef(_currentZoomCoef + mouseScrollWheel * ZOOMING_COEF);
+        else
+        {
+            var distance = FingerDistance();
+            SetZoomCoef(_currentZoomCoef + (distance - startZoomingDelta) * TOUCH_ZOOMING_COEF);
+            startZoomingDelta = distance;
+        }
+        if (zoomAngleInerruptArray is not null)
+        {
+            var step = StepOf(_currentZoomCoef);
+            if (step != CurrentZoomStep)
+            {
+                var grew = step > CurrentZoomStep;
+                CurrentZoomStep = step;
+                if (grew)
+                {
+                    zoomInteruptTrigger = true;
+                    Log.i("Interrupt", LogGroup.Gym);
+                }
+            }
+        }
+        var height = SceneObject.Position.Y;
+        SceneObject.Position = GetBoundedPosition(SceneObject.Position) with { Y = height };
+        OnCameraChanged?.Invoke();
     }
 
-    static Vector2 Flat(Vector3 direction)
+    void Drag()
     {
-        var flat = new Vector2(direction.X, direction.Z);
-        return flat == Vector2.Zero ? flat : Vector2.Normalize(flat);
+        if (!isInput || zoomInteruptTrigger || Camera is not { } camera || RaycastManager.Instance is not { } rays)
+            return;
+        var from = rays.PerformRaycast(camera.ScreenPointToRay(new Vector2(startMovingTouch.X, startMovingTouch.Y)), RayLength, FloorMask);
+        var to = rays.PerformRaycast(camera.ScreenPointToRay(PointerPosition()), RayLength, FloorMask);
+        if (from is null || to is null)
+        {
+            Log.w("Gym touch move didn't hit anyting with ray", LogGroup.None);
+            return;
+        }
+        dPosition = new Vector2(from.hitPosition.X - to.hitPosition.X, from.hitPosition.Z - to.hitPosition.Z);
+        moveDistance += Vector2.Abs(dPosition);
+        var before = SceneObject.Position;
+        var moved = startMovingPosition + new Vector3(dPosition.X, 0, dPosition.Y);
+        SceneObject.Position = GetBoundedPosition(moved) with { Y = startMovingPosition.Y };
+        if (Vector3.Distance(before, SceneObject.Position) > 0.01f)
+            isMoving = true;
+        OnCameraChanged?.Invoke();
     }
 
-    void Place()
-    {
-        if (mainCamera is null)
-            return;
-        var distance = minZoom + (maxZoom - minZoom) * Zoom;
-        var target = new Vector3(Pivot.X, 0, Pivot.Y);
-        var cameraObject = mainCamera.SceneObject;
-        cameraObject.Position = target - ViewDirection * distance;
-        cameraObject.LookAt(target);
-    }
+    static Vector2 PointerPosition() => KVLInput.touchCount == 1
+        ? KVLInput.GetTouch(0).Position
+        : new Vector2(KVLInput.mousePosition.X, KVLInput.mousePosition.Y);
+
+    static float FingerDistance() => KVLInput.touchCount < 2 ? 0
+        : Vector2.Distance(KVLInput.GetTouch(0).Position, KVLInput.GetTouch(1).Position);
 }

@@ -56,7 +56,7 @@ public sealed class ItemPlacementControl : Component
 
     public bool SetItemPositionByTouch(GymItem item)
     {
-        if (CurrentGym is not { } gym || GymDesignManager.Instance?.CameraManager?.mainCamera is not { } camera)
+        if (CurrentGym is not { } gym || GymDesignManager.Instance?.CameraManager?.Camera is not { } camera)
             return false;
         var ray = camera.ScreenPointToRay(World.Input.MousePosition);
         if (!World.Physics.Raycast(ray, out var hit, 10000f, GymLayerMask))

@@ -14,7 +14,7 @@ public static class GymItemLocator
 
     static Vector2? Locate(World world, string target)
     {
-        if (GymDesignManager.Instance?.CameraManager?.mainCamera is not { Enabled: true } camera)
+        if (GymDesignManager.Instance?.CameraManager?.Camera is not { Enabled: true } camera)
             return null;
         foreach (var item in world.FindAll<GymItem>())
         {

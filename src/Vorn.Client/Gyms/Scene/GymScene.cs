@@ -56,11 +56,16 @@ public static class GymScene
         lighting.AmbientGround = new Vector3(0.20f, 0.17f, 0.15f) * room.Brightness;
         lighting.ShadowDistance = room.Width * 2.5f;
 
-        var rig = new SceneObject(world, "GymCameraRig");
-        var cameraObject = new SceneObject("Main Camera", rig) { Tag = "MainCamera" };
-        var camera = cameraObject.AddComponent(new Engine.Drawing.Camera { FieldOfView = 30f, Far = 400f, Background = Color32.FromHex(0x161A20) });
-        var manager = rig.AddComponent<GymCameraManager>();
-        manager.mainCamera = camera;
+        // The camera looks down at the floor from the open front corner; the rig stands where the camera is over the
+        // middle of its slide, and the camera keeps that height until the gym type hands over its zoom range.
+        var (offset, height) = CameraStand(room);
+        var rig = new SceneObject(world, "GymCameraRig") { Position = new Vector3(offset.X, 0, offset.Y) };
+        var cameraObject = new SceneObject("Main Camera", rig) { Tag = "MainCamera", LocalPosition = new Vector3(0, height, 0) };
+        cameraObject.LookAt(cameraObject.Position + CameraDirection);
+        cameraObject.AddComponent(new Engine.Drawing.Camera { FieldOfView = 30f, Far = 400f, Background = Color32.FromHex(0x161A20) });
+        var manager = cameraObject.AddComponent(new GymCameraManager { ZoomingDistance = 2 * CameraSlide(room) });
+        // Creation applies the default zoom along the slide; the stand's height is the one the gym's range starts from.
+        cameraObject.LocalPosition = new Vector3(0, height, 0);
         manager.theLight = AddLight(world, "Key", new Vector3(52, -40, 0), room.KeyLight, 1.05f * room.Brightness, true);
         AddLight(world, "Fill", new Vector3(30, 150, 0), new Vector3(0.55f, 0.65f, 0.85f), 0.35f, false);
         AddLight(world, "Rim", new Vector3(20, 200, 0), new Vector3(0.9f, 0.92f, 1.0f), 0.35f, false);
@@ -118,6 +123,20 @@ public static class GymScene
         return renderer;
     }
 
+    static readonly Vector3 CameraDirection = Vector3.Normalize(new Vector3(-0.55f, -0.78f, 0.62f));
+
+    // From the middle of the slide the camera reaches from 1.2 to 2.4 room widths (and a little) off the floor's centre.
+    static float NearDistance(GymRoomLook room) => room.Width * 1.2f + 6;
+    static float FarDistance(GymRoomLook room) => room.Width * 2.4f + 10;
+    static float CameraSlide(GymRoomLook room) => (FarDistance(room) - NearDistance(room)) / 2;
+
+    /// <summary>Where the camera stands over the floor, and how high, when it looks at the floor's centre from the middle of its slide.</summary>
+    static (Vector2 Offset, float Height) CameraStand(GymRoomLook room)
+    {
+        var position = -CameraDirection * (NearDistance(room) + CameraSlide(room));
+        return (new Vector2(position.X, position.Z), position.Y);
+    }
+
     static Light AddLight(World world, string name, Vector3 euler, Vector3 colour, float intensity, bool shadows)
     {
         var lightObject = new SceneObject(world, name) { LocalEulerAngles = euler };
@@ -136,10 +155,11 @@ public static class GymScene
             GymSceneType = type,
             width = room.Width,
             height = room.Depth,
-            panAreaSize = new Vector2(room.Width, room.Depth) * 0.6f,
-            nearZoomValue = room.Width * 1.2f + 6,
-            farZoomValue = room.Width * 2.4f + 10,
-            defaultZoomMultiplier = 0.45f,
+            cameraCenterOffset = CameraStand(room).Offset,
+            panAreaSize = new Vector2(room.Width, room.Depth) * 0.3f,
+            nearZoomValue = CameraSlide(room),
+            farZoomValue = CameraSlide(room),
+            defaultZoomMultiplier = 0.55f,
         });
         var grid = root.AddComponent<GymGrid>();
         grid.SetDesign(Design(room));

@@ -74,7 +74,7 @@ public sealed class GymMemberWidget : Component
     /// <summary>Stands over the walker's head, where the gym camera sees it.</summary>
     public void Follow()
     {
-        if (!inited || parent is not { IsDestroyed: false } walker || GymDesignManager.Instance?.CameraManager?.mainCamera is not { } camera)
+        if (!inited || parent is not { IsDestroyed: false } walker || GymDesignManager.Instance?.CameraManager?.Camera is not { } camera)
             return;
         var screen = camera.WorldToScreenPoint(walker.Position + new Vector3(0, HeadHeight, 0));
         var size = World.Screen.LogicalSize;

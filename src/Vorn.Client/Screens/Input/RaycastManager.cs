@@ -30,22 +30,45 @@ public sealed class RaycastManager : Singleton<RaycastManager>
 
     public static bool IsWorldLayer(int layerId) => layerId is 9 or 10 or 14 or 16 or 18;
 
-    public bool Is2DUIUnderMouse => uiRootPositionRaycast is { hitObject.IsDestroyed: false } hit
-        && hit.hitObject.GetComponent<MoveCameraZone>() is null && Is2DUILayer(hit.layer);
+    // Whoever asks first in a frame, a press handler or a camera, gets this frame's rays.
+    int castFrame = -1;
 
-    public bool IsWorldUnderMouse => worldRaycast is { hitObject.IsDestroyed: false } hit && IsWorldLayer(hit.layer);
+    public bool Is2DUIUnderMouse
+    {
+        get
+        {
+            CastThisFrame();
+            return uiRootPositionRaycast is { hitObject.IsDestroyed: false } hit
+                && hit.hitObject.GetComponent<MoveCameraZone>() is null && Is2DUILayer(hit.layer);
+        }
+    }
+
+    public bool IsWorldUnderMouse
+    {
+        get
+        {
+            CastThisFrame();
+            return worldRaycast is { hitObject.IsDestroyed: false } hit && IsWorldLayer(hit.layer);
+        }
+    }
 
     static Vector2 Pointer => new(KVLInput.mousePosition.X, KVLInput.mousePosition.Y);
 
-    protected override void OnFrame()
+    protected override void OnFrame() => CastThisFrame();
+
+    void CastThisFrame()
     {
+        if (castFrame == World.Time.FrameCount)
+            return;
+        castFrame = World.Time.FrameCount;
         WorldStep();
         UiStep();
     }
 
     void WorldStep()
     {
-        if (KVLInput.isTouched && GymDesignManager.Instance?.CameraManager?.mainCamera is { } camera)
+        // A wheel turn zooms the gym without a press, so it looks under the pointer too.
+        if ((KVLInput.isTouched || KVLInput.mouseScrollDelta.Y != 0) && GymDesignManager.Instance?.CameraManager?.Camera is { Enabled: true } camera)
         {
             worldRaycast = PerformRaycast(camera.ScreenPointToRay(Pointer), MaxDistance, DefaultMask);
             return;
