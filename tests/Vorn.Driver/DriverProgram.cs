@@ -83,8 +83,15 @@ static class DriverProgram
         try
         {
             ScriptSteps.Clear();
-            AppBridge.Current = new RecordingAppBridge(Console.Out);
+            var bridge = new RecordingAppBridge(Console.Out);
+            AppBridge.Current = bridge;
             BuiltInSteps.Register(session);
+            // "opened TEXT": an address holding the text was opened for the player since the script began.
+            ScriptSteps.Register("opened", (_, step) =>
+            {
+                if (!bridge.Requests.Any(request => request.StartsWith("open ", StringComparison.Ordinal) && request.Contains(step.Argument(0), StringComparison.Ordinal)))
+                    throw new ScriptFailure($"line {step.Line}: no address with \"{step.Argument(0)}\" was opened");
+            });
             Vorn.Ui.Automation.UiSteps.Register();
             ScriptSteps.Register("restart", (_, step) =>
             {

@@ -34,6 +34,7 @@ public static class GameEntry
         Fights.Arena.ArenaScene.Register(world);
         Training.TrainingTemplates.Register(world.Resources);
         Roster.RosterTemplates.Register(world.Resources);
+        Settings.SettingsTemplates.Register(world.Resources);
         world.Scenes.LoadAsync(StartupScene.Name);
     }
 }

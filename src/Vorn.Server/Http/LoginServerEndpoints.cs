@@ -24,6 +24,7 @@ public static class LoginServerEndpoints
             Results.Json(new { BlockedFeatures = Array.Empty<int>(), AllowedFeatures = Array.Empty<int>() }));
         app.MapPost("/Log/UploadLog", UploadLog);
         StandInProviders.Map(app, server);
+        HelpEndpoints.Map(app, server);
     }
 
     const int UploadLimit = 1 << 20;

@@ -1,0 +1,92 @@
+using Vorn.Client.Globalization;
+using Vorn.Client.Model;
+using Vorn.Client.Networking;
+using Vorn.Client.Screens.Popups;
+using Vorn.Client.Settings;
+using Vorn.Client.Startup.Loading;
+using Vorn.Engine;
+using Vorn.Networking;
+using Vorn.Ui.Controls;
+using Vorn.Ui.Events;
+using Vorn.Ui.Layout;
+using Vorn.Ui.Theme;
+using Vorn.Ui.Widgets;
+using Vorn.Client.Foundation.Services;
+using static Vorn.Ui.Layout.Nodes;
+
+namespace Vorn.Client.Accounts.Deletion;
+
+/// <summary>The deletion panel on screen: whose account it is, the code to type, and the confirmation once it matches.</summary>
+public sealed class DeleteAccountPopup : Component
+{
+    public DeleteAccountPanel? panel;
+    public Label? userIdLabel, managerLabel, gymLabel, codeLabel;
+    public TextInput? codeInput;
+    public SceneObject? confirmButton;
+
+    DeleteAccountPanel Panel => panel ??= new DeleteAccountPanel(Service.Get<INetworkService>(), new Random())
+    {
+        ShowMessage = (key, ok) => PopupSystem.ShowMessagePopup(Terms.Translate(key), ok, false),
+        ReloadFromSplash = () => LoadingManager.Instance?.SplashReloadGame(),
+    };
+
+    public void Show(Gym? gym)
+    {
+        Panel.Show(gym);
+        if (Panel.View is not { } view)
+            return;
+        SceneObject.SetActive(true);
+        SetText(userIdLabel, Settings.KVLSettingsScreen.PlayerIdText(ScriptLocalization.Screens_Settings.playerID, long.TryParse(view.UserId,
+            System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var id) ? id : 0));
+        SetText(managerLabel, view.ManagerName);
+        SetText(gymLabel, view.GymName ?? "");
+        SetText(codeLabel, string.Format(System.Globalization.CultureInfo.CurrentCulture, Terms.Translate("Screens/Popup/secureWord"),
+            "[FF8000]" + view.Code + "[-]"));
+        codeInput?.SetSilently("");
+        CodeChanged();
+    }
+
+    public void CodeChanged()
+    {
+        Panel.CodeInput = (codeInput?.Value ?? "").Replace(" ", "", StringComparison.Ordinal);
+        confirmButton?.SetActive(Panel.ConfirmButtonShown);
+    }
+
+    public void OnConfirm()
+    {
+        SceneObject.SetActive(false);
+        Panel.OnConfirmAccountDeletion();
+    }
+
+    public void Hide()
+    {
+        Panel.Hide();
+        SceneObject.SetActive(false);
+    }
+
+    static void SetText(Label? label, string text)
+    {
+        if (label is not null)
+            label.Text = text;
+    }
+
+    public static Node<DeleteAccountPopup> Build()
+    {
+        DeleteAccountPopup? popup = null;
+        var field = Components.Field(ScriptLocalization.Screens_Settings.deleteCodeHint, 520).Named("DeleteCodeInput");
+        field.Component.OnChange.Add(new EventDelegate(() => popup?.CodeChanged()));
+        var confirm = Components.MainButton(ScriptLocalization.Screens_Settings.deleteAccount, () => popup?.OnConfirm()).Named("ConfirmDeleteButton");
+        var content = Column(gap: 20).With(
+            Text(TextStyle.Body, ScriptLocalization.Screens_Settings.deleteWarning, maxLines: 3),
+            Text(TextStyle.Name).Named("DeleteUserId"), Text(TextStyle.Body).Named("DeleteManager"), Text(TextStyle.Detail).Named("DeleteGym"),
+            Text(TextStyle.Name).Named("DeleteCode"), field, Spacer(), Row().Justify(MainAlign.End).With(confirm));
+        var dialog = SettingsLayout.Dialog("DeleteAccountPanel", ScriptLocalization.Screens_Settings.deleteAccount, 1000, 780, content,
+            () => popup?.Hide(), depth: 210);
+        popup = dialog.SceneObject.AddComponent<DeleteAccountPopup>();
+        var labels = content.Children.OfType<Node<Label>>().ToArray();
+        (popup.userIdLabel, popup.managerLabel, popup.gymLabel, popup.codeLabel) = (labels[1].Component, labels[2].Component, labels[3].Component, labels[4].Component);
+        popup.codeInput = field.Component;
+        popup.confirmButton = confirm.SceneObject;
+        return dialog.As(popup);
+    }
+}

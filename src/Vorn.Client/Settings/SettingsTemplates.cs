@@ -1,0 +1,16 @@
+using Vorn.Client.Screens;
+using Vorn.Engine.Resources;
+
+namespace Vorn.Client.Settings;
+
+/// <summary>The templates of the settings, help and account screens, registered once with the game's resources.</summary>
+public static class SettingsTemplates
+{
+    public static void Register(ResourceStore resources)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.Settings_Settings.ResourcePath(), SettingsScreenTemplate.Build));
+        resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.ChooseProgressScreen.ResourcePath(), Accounts.Linking.ChooseProgressScreenView.Build));
+        Help.HelpScreen.Register(resources);
+    }
+}
