@@ -265,10 +265,10 @@ public sealed class HelpContent_Text_Header : HelpContentBase
     }
 }
 
-/// <summary>A title alone, as large as the page's headings.</summary>
+/// <summary>A heading as large as the page's titles, with the lines that open the part below it.</summary>
 public sealed class HelpContent_Header : HelpContentBase
 {
-    public Label? headerLabel;
+    public Label? headerLabel, textLabel;
     float height;
 
     public override float Height => height;
@@ -277,8 +277,14 @@ public sealed class HelpContent_Header : HelpContentBase
     {
         ArgumentNullException.ThrowIfNull(elementData);
         elementID = componentID;
-        height = TextHeight(elementData.Title, TextStyle.Heading, width);
-        headerLabel = AddLabel("Header", TextStyle.Heading, elementData.Title, 0, height);
+        var header = TextHeight(elementData.Title, TextStyle.Heading, width);
+        headerLabel = AddLabel("Header", TextStyle.Heading, elementData.Title, 0, header);
+        height = header;
+        if (elementData.Description.Length == 0)
+            return;
+        var text = TextHeight(elementData.Description, TextStyle.Body, width);
+        textLabel = AddLabel("Text", TextStyle.Body, elementData.Description, header + 12, text);
+        height = header + 12 + text;
     }
 }
 
