@@ -161,26 +161,45 @@ public static class ArenaScene
     {
         var holder = new SceneObject(world, "ArenaCameraManager");
         var manager = holder.AddComponent<ArenaCameraManager>();
-        SceneObject Camera(string name, Vector3 at, Vector3 target, float fov = 38)
+        SceneObject Camera(string name, SceneObject parent, Vector3 at, Vector3 target, float fov = 38)
         {
-            var cameraObject = new SceneObject(name, holder) { Position = at };
+            var cameraObject = new SceneObject(name, parent) { Position = at };
             cameraObject.LookAt(target);
             var camera = cameraObject.AddComponent(new Engine.Drawing.Camera { FieldOfView = fov, Far = 200, Background = Color32.FromHex(0x07090C) });
             camera.Enabled = false;
             return cameraObject;
         }
+        void Mover(SceneObject camera, Vector3 velocity, Vector3 spin)
+        {
+            var mover = camera.AddComponent(new CameraMover { velocity = velocity, spin = spin });
+            mover.Enabled = false;
+        }
         var centre = new Vector3(0, 1.1f, 0);
-        manager.standardCam = Camera("StandardCam", new Vector3(0, 2, -4), centre, 46);
-        manager.startCam = Camera("StartCam", new Vector3(2.5f, 1.7f, -5.2f), centre, 36);
-        manager.topCam = Camera("TopCam", new Vector3(0.6f, 5.5f, -1.2f), Vector3.Zero, 50);
-        manager.introPlayerCam = Camera("IntroPlayerCam", new Vector3(0.4f, 1.5f, -2.6f), new Vector3(-1, 1.35f, 0), 34);
-        manager.introOpponentCam = Camera("IntroOpponentCam", new Vector3(-0.4f, 1.5f, -2.6f), new Vector3(1, 1.35f, 0), 34);
-        manager.travelCam = Camera("TravelCam", new Vector3(-8, 3.2f, -6), centre);
-        manager.GVSGCam = Camera("GVSGCam", new Vector3(0, 3.5f, -9), centre, 42);
-        manager.groupCam = Camera("GroupCam", new Vector3(0, 2.2f, -7.5f), new Vector3(0, 1.2f, 1.5f), 40);
-        manager.tournamentCam = Camera("TournamentCam", new Vector3(6, 4, -8), centre, 42);
-        manager.revealCam = Camera("RevealCam", new Vector3(0, 1.6f, -3.2f), new Vector3(0, 1.4f, 0), 32);
-        manager.previewCam = Camera("PreviewCam", new Vector3(9, 5.5f, -11), new Vector3(0, 0.5f, 0), 42);
+        manager.standardCam = FightRig(world, holder, manager);
+        manager.startCam = Camera("StartCam", holder, new Vector3(2.5f, 1.7f, -5.2f), centre, 36);
+        manager.topCam = Camera("TopCam", holder, new Vector3(0.6f, 5.5f, -1.2f), Vector3.Zero, 50);
+        manager.introPlayerCam = Camera("IntroPlayerCam", holder, new Vector3(0.2f, 1.55f, -2.4f), new Vector3(-1, 1.4f, 0), 30);
+        Mover(manager.introPlayerCam, new Vector3(-0.12f, 0, 0.1f), Vector3.Zero);
+        manager.introOpponentCam = Camera("IntroOpponentCam", holder, new Vector3(-0.2f, 1.55f, -2.4f), new Vector3(1, 1.4f, 0), 30);
+        Mover(manager.introOpponentCam, new Vector3(0.12f, 0, 0.1f), Vector3.Zero);
+        var travel = new SceneObject("TutorialCinematic", holder);
+        travel.AddComponent(new CameraMover { spin = new Vector3(0, 7, 0) });
+        travel.SetActive(false);
+        manager.tutorialCinematic = travel;
+        manager.travelCam = Camera("TravelCam", travel, new Vector3(-8, 3.2f, -6), centre);
+        manager.GVSGCam = Camera("GVSGCam", holder, new Vector3(0, 3.5f, -9), centre, 42);
+        manager.groupCam = Camera("GroupCam", holder, new Vector3(0, 2.2f, -7.5f), new Vector3(0, 1.2f, 1.5f), 40);
+        Mover(manager.groupCam, new Vector3(0, 0, 0.08f), Vector3.Zero);
+        var tournament = new SceneObject("TournamentOrbit", holder);
+        Mover(tournament, Vector3.Zero, new Vector3(0, 4, 0));
+        manager.tournamentCam = Camera("TournamentCam", tournament, new Vector3(6, 4, -8), centre, 42);
+        var revealTurn = new SceneObject("RevealTurn", holder);
+        var revealArm = new SceneObject("RevealArm", revealTurn) { LocalPosition = new Vector3(0, 1.6f, -3.2f) };
+        manager.revealCam = Camera("RevealCam", revealArm, new Vector3(0, 1.6f, -3.2f), new Vector3(0, 1.4f, 0), 32);
+        Mover(manager.revealCam, new Vector3(0, 0, 0.1f), Vector3.Zero);
+        var preview = new SceneObject("PreviewOrbit", holder);
+        Mover(preview, Vector3.Zero, new Vector3(0, 5, 0));
+        manager.previewCam = Camera("PreviewCam", preview, new Vector3(9, 5.5f, -11), new Vector3(0, 0.5f, 0), 42);
         foreach (var label in new[] { "PlayerName", "OpponentName", "PlayerGymName", "OpponentGymName", "TeamName" })
             new SceneObject(label, holder).SetActive(false);
         manager.playerName = holder.FindChild("PlayerName");
@@ -191,9 +210,51 @@ public static class ArenaScene
         manager.groupPositionsParent = new SceneObject("TeamStands", holder);
         for (var i = 0; i < 5; i++)
             new SceneObject("Stand" + i, manager.groupPositionsParent) { LocalPosition = new Vector3(-2 + i, 0, 1.5f) };
-        new SceneObject("Shaker", manager.standardCam) { Tag = "CameraShaker" }.AddComponent<CameraShaker>();
+        manager.ffButtonTemplate = manager.BuildFastForwardButton;
+        holder.AddComponent<CameraShadowsDist>();
         manager.SwitchToCamera(ArenaCameras.STANDARD, true);
         return manager;
+    }
+
+    /// <summary>
+    /// The fight rig: a pivot over the ring's centre, the arm that slides the camera in and out, the camera with its
+    /// shaker, the point between the fighters, and the authored positions the automatic switcher picks from, the
+    /// first being home on the broadcast side.
+    /// </summary>
+    static SceneObject FightRig(World world, SceneObject holder, ArenaCameraManager manager)
+    {
+        var rig = new SceneObject("FightCameraRig", holder) { Position = new Vector3(0, 1.0f, 0) };
+        var arm = new SceneObject("Mover", rig) { LocalPosition = new Vector3(0, 0, 6.0f) };
+        var cameraObject = new SceneObject("StandardCam", arm);
+        var camera = cameraObject.AddComponent(new Engine.Drawing.Camera { FieldOfView = 46, Far = 200, Background = Color32.FromHex(0x07090C) });
+        camera.Enabled = false;
+        var target = new SceneObject(world, "DynamicCameraTarget") { Position = new Vector3(0, 1.2f, 0) };
+        var controller = new CameraController { mover = arm, rotator = rig, ZoomingRange = 3.0f, dynamicFocusTarget = target, lazySpeed = 2.5f,
+            centerFocusPoint = new Vector3(0, 1.05f, 0) };
+        cameraObject.AddComponent(controller);
+        var positions = new SceneObject("CameraPositions", holder);
+        var list = new List<SceneObject>();
+        // Home on the broadcast side, then round the ring at two heights and distances, all inside the fence.
+        for (var i = 0; i < 8; i++)
+        {
+            var angle = -MathF.PI / 2 + i * MathF.PI / 4;
+            var (radius, height) = i % 2 == 0 ? (4.3f, 2.1f) : (3.9f, 1.8f);
+            var at = new Vector3(MathF.Cos(angle) * radius, height, MathF.Sin(angle) * radius);
+            var position = new SceneObject("CameraPosition" + i, positions) { Position = at };
+            position.LookAt(new Vector3(0, 1.1f, 0));
+            new SceneObject("Marker", position);
+            list.Add(position);
+        }
+        var switcher = rig.AddComponent(new AutoCameraSwitcher
+        {
+            arenaCameraManager = manager,
+            cameraPositions = [.. list],
+            dynamicCameraTarget = target.AddComponent<DynamicCameraTarget>(),
+            activeCameraController = controller,
+        });
+        manager.acsr = switcher;
+        new SceneObject("Shaker", cameraObject) { Tag = "CameraShaker" }.AddComponent<CameraShaker>();
+        return cameraObject;
     }
 }
 

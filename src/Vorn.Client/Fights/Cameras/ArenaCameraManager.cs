@@ -1,6 +1,15 @@
 using System.Numerics;
+using Vorn.Client.Globalization;
+using Vorn.Client.Screens;
+using Vorn.Client.Screens.Cameras;
+using Vorn.Client.Sound;
 using Vorn.Engine;
 using Vorn.Engine.Drawing;
+using Vorn.Engine.Routines;
+using Vorn.Ui.Drawing;
+using Vorn.Ui.Layout;
+using Vorn.Ui.Theme;
+using Vorn.Ui.Widgets;
 
 namespace Vorn.Client.Fights.Cameras;
 
@@ -25,36 +34,40 @@ public enum ArenaCameras
 #pragma warning restore CA1707
 
 /// <summary>
-/// The arena's cameras, one live at a time: the introductions, the fight view that follows the fighters, its lower
-/// variant for ground work, a top view for knockouts, and the still views the screens over the arena use.
+/// The arena's cameras, one live at a time: the introductions with the game slowed down, the fight rig that the
+/// player and the automatic switcher steer, a top view for knockouts, the tutorial's travelling shot and the still
+/// views the screens over the arena use. Leaving an introduction goes through a white flash.
 /// </summary>
 public sealed class ArenaCameraManager : Component
 {
+    public SceneObject? tutorialCinematic;
     public SceneObject? startCam, standardCam, topCam, introPlayerCam, introOpponentCam, travelCam, GVSGCam, groupCam,
         tournamentCam, revealCam, previewCam;
     public SceneObject? playerName, opponentName, playerGymName, opponentGymName, teamName;
+    public AutoCameraSwitcher? acsr;
     public SceneObject? groupPositionsParent;
+    public Func<SceneObject, SceneObject>? ffButtonTemplate;
     public bool cameraLock;
-    public ArenaCameras activeEnum { get; private set; } = ArenaCameras.NOTSET;
-    public Camera? activeCamera { get; private set; }
-    public Camera? cameraToDiscard { get; private set; }
+    public ArenaCameras previousEnum = ArenaCameras.NOTSET;
+    ArenaCameras _activeEnum = ArenaCameras.NOTSET;
+    public bool interrupted;
+    Routine? clickWait;
+    public List<SceneObject> endingTeamAvatars = [];
+    public SceneObject? ffButtonInstance;
     public event Action? OnCameraChanged;
-    public event Action<ArenaCameras>? CameraSwitched;
+    /// <summary>Raised when the live camera object changed, with the camera and its value.</summary>
+    public event Action<SceneObject?, ArenaCameras>? CameraSwitched;
     public (string player, string opponent, string playerGym, string opponentGym) Names { get; private set; } = ("", "", "", "");
-    /// <summary>The fight's skip of the intro; the scene controller sets it.</summary>
+
+    /// <summary>The fight's skip of the current flow step; the scene controller sets it.</summary>
     public Action? onInterruptIntro;
 
-    readonly AutoCameraSwitcher switcher = new();
-    SceneObject? targetA, targetB;
-    bool listeningForTap;
-    float shake;
-    float orbit;
-    float sinceSwitch;
+    public ArenaCameras activeEnum => _activeEnum;
 
-    /// <summary>Seconds the player's introduction lasts before the opponent's.</summary>
-    public const float IntroductionSeconds = 2;
+    /// <summary>The camera that draws the arena now, for projecting world points onto the screen.</summary>
+    public Camera? activeCamera => GetCamera(_activeEnum)?.GetComponentInChildren<Camera>(true);
 
-    public AutoCameraSwitcher acsr => switcher;
+    public Camera? cameraToDiscard => GetCamera(previousEnum)?.GetComponentInChildren<Camera>(true);
 
     public SceneObject? GetCamera(ArenaCameras cameraEnum) => cameraEnum switch
     {
@@ -75,38 +88,169 @@ public sealed class ArenaCameraManager : Component
     {
         if (cameraLock && !force)
             return;
-        if (_cam != activeEnum)
+        if (AudioManager.Instance is { audioContainerFight: null } audio && SituationOf(_cam) is { } situation)
+            audio.SetSituation(situation);
+        if (_activeEnum == ArenaCameras.NOTSET)
+            Enable(standardCam, false);
+        if (_cam != _activeEnum)
         {
-            var old = GetCamera(activeEnum);
-            activeEnum = _cam;
-            var next = GetCamera(_cam);
-            if (old != next && old?.GetComponent<Camera>() is { } previous)
-            {
-                cameraToDiscard = previous;
-                previous.Enabled = false;
-                previous.SceneObject.Tag = SceneObject.Untagged;
-            }
-            if (next?.GetComponent<Camera>() is { } camera)
-            {
-                camera.Enabled = true;
-                camera.SceneObject.Tag = "MainCamera";
-                activeCamera = camera;
-            }
-            if (_cam is ArenaCameras.STANDARD or ArenaCameras.GROUND)
-                switcher.ground = _cam == ArenaCameras.GROUND;
-            sinceSwitch = 0;
-            CameraSwitched?.Invoke(_cam);
+            SetActive(_cam);
+            SetUp(_cam);
         }
         OnCameraChanged?.Invoke();
     }
 
+    static AudioSituation? SituationOf(ArenaCameras camera) => camera switch
+    {
+        ArenaCameras.INTROPLAYER => AudioSituation.FightIntro,
+        ArenaCameras.GROUP => AudioSituation.CampainOpponentFighterSelect,
+        ArenaCameras.TOURNAMENT => AudioSituation.TournamentMenu,
+        ArenaCameras.AREA_PREVIEW => AudioSituation.ArenaPreview,
+        _ => null,
+    };
+
+    void SetActive(ArenaCameras next)
+    {
+        var blinder = CameraBlinder.Instance;
+        if (blinder is { IsBlinding: true })
+            ActualSwitch();
+        previousEnum = _activeEnum;
+        _activeEnum = next;
+        if (SceneObject.GetComponent<CameraShadowsDist>() is { } shadows)
+            shadows.ActiveCamera = activeCamera;
+        if (previousEnum is ArenaCameras.INTROPLAYER or ArenaCameras.INTROOPPONENT && blinder is not null)
+            blinder.Blind(ActualSwitch, UiColor.White);
+        else
+            ActualSwitch();
+    }
+
+    void ActualSwitch()
+    {
+        if (IsDestroyed)
+            return;
+        Enable(GetCamera(previousEnum), false);
+        var live = GetCamera(_activeEnum);
+        Enable(live, true);
+        CameraSwitched?.Invoke(live, _activeEnum);
+    }
+
+    static void Enable(SceneObject? cameraObject, bool on)
+    {
+        if (cameraObject?.GetComponentInChildren<Camera>(true) is not { } camera)
+            return;
+        camera.Enabled = on;
+        camera.SceneObject.Tag = on ? "MainCamera" : SceneObject.Untagged;
+        if (camera.SceneObject.GetComponent<Vorn.Engine.Audio.AudioListener>() is { } listener)
+            listener.Enabled = on;
+    }
+
+    void SetUp(ArenaCameras camera)
+    {
+        switch (camera)
+        {
+            case ArenaCameras.INTROPLAYER:
+                ShowNames(true);
+                StartRoutine(Introduction(0.1f, 1.75f));
+                break;
+            case ArenaCameras.INTROOPPONENT:
+                ShowNames(false);
+                StartRoutine(Introduction(0.1f, 1.75f));
+                break;
+            case ArenaCameras.STANDARD:
+                acsr?.ToggleGroundMode(false);
+                break;
+            case ArenaCameras.GROUND:
+                acsr?.ToggleGroundMode(true);
+                break;
+            case ArenaCameras.TRAVEL:
+                tutorialCinematic?.SetActive(true);
+                ShowFastForward();
+                break;
+            case ArenaCameras.GROUP:
+                SetMover(groupCam, true);
+                break;
+            case ArenaCameras.TOURNAMENT:
+            case ArenaCameras.AREA_PREVIEW:
+                SetMover(GetCamera(camera), true);
+                break;
+            case ArenaCameras.REVEAL_RED:
+            case ArenaCameras.REVEAL_BLUE:
+                SetMover(revealCam, true);
+                if (revealCam is not null)
+                {
+                    revealCam.LocalPosition = Vector3.Zero;
+                    if (revealCam.Parent?.Parent is { } turn)
+                        turn.LocalEulerAngles = new Vector3(0, camera == ArenaCameras.REVEAL_BLUE ? 180 : 0, 0);
+                }
+                break;
+        }
+    }
+
+    void ShowNames(bool player)
+    {
+        playerName?.SetActive(player);
+        playerGymName?.SetActive(player);
+        opponentName?.SetActive(!player);
+        opponentGymName?.SetActive(!player);
+    }
+
+    static CameraMover? MoverOf(SceneObject? camera) => camera?.GetComponent<CameraMover>() ?? camera?.GetComponentInParent<CameraMover>();
+
+    static void SetMover(SceneObject? camera, bool on)
+    {
+        if (MoverOf(camera) is { } mover)
+            mover.Enabled = on;
+    }
+
+    /// <summary>The game slows towards a tenth of its speed on one fighter and comes back three times faster.</summary>
+    IEnumerator<Wait> Introduction(float to, float speed)
+    {
+        if (interrupted)
+            yield break;
+        SetMover(GetCamera(_activeEnum), true);
+        var progress = 0f;
+        var from = World.Time.TimeScale;
+        while (progress <= 1)
+        {
+            World.Time.TimeScale = from + (to - from) * progress;
+            progress += speed * Time.DeltaTime;
+            yield return Wait.EndOfFrame;
+            if (Released())
+            {
+                InterruptIntro();
+                yield break;
+            }
+        }
+        yield return Wait.ForSeconds(0.05f);
+        while (progress >= 0)
+        {
+            World.Time.TimeScale = from + (to - from) * Math.Clamp(progress, 0, 1);
+            progress -= 3 * speed * Time.DeltaTime;
+            yield return Wait.EndOfFrame;
+            if (Released())
+            {
+                InterruptIntro();
+                yield break;
+            }
+        }
+        if (interrupted)
+            yield break;
+        SetMover(GetCamera(_activeEnum), false);
+        if (_activeEnum == ArenaCameras.INTROOPPONENT)
+            InterruptIntro();
+        else if (_activeEnum == ArenaCameras.INTROPLAYER)
+            SwitchToCamera(ArenaCameras.INTROOPPONENT, false);
+    }
+
+    bool Released() => World.Input.GetMouseButtonUp(Vorn.Engine.Input.MouseButtons.Left);
+
     public void SetLockCamera(bool lockedState) => cameraLock = lockedState;
 
-    public void BetweenRounds(bool between, bool switchCamera) => switcher.BetweenRounds(between, switchCamera);
+    public void BetweenRounds(bool between, bool switchCamera) => acsr?.BetweenRounds(between, switchCamera);
 
-    public void SetupDynamicCameraTarget(SceneObject _a, SceneObject _b) => (targetA, targetB) = (_a, _b);
+    public void SetupDynamicCameraTarget(SceneObject _a, SceneObject _b) => acsr?.SetupDynamicCameraTarget(_a, _b);
 
-    public void InitialFightSetup() => switcher.InitializeCameraPosition();
+    public void InitialFightSetup() => acsr?.InitializeCameraPosition();
 
     public void SubscribeToCameraChange(Action a)
     {
@@ -118,102 +262,129 @@ public sealed class ArenaCameraManager : Component
 
     public void TriggerCameraChangeCallback() => OnCameraChanged?.Invoke();
 
-    public void FeedNames(string player, string opponent, string playerGym, string opponentGym) =>
+    public void FeedNames(string player, string opponent, string playerGym, string opponentGym)
+    {
         Names = (player, opponent, playerGym, opponentGym);
+        SetText(playerName, player);
+        SetText(opponentName, opponent);
+        SetText(playerGymName, playerGym);
+        SetText(opponentGymName, opponentGym);
+    }
 
-    /// <summary>From now on a tap anywhere cuts the intro short.</summary>
-    public void ListenInterupClick() => listeningForTap = true;
+    static void SetText(SceneObject? holder, string text)
+    {
+        if (holder?.GetComponentInChildren<Label>(true) is { } label)
+            label.Text = text;
+    }
+
+    /// <summary>From now on a release of the pointer cuts the intro short.</summary>
+    public void ListenInterupClick()
+    {
+        if (clickWait is not null)
+            StopRoutine(clickWait);
+        clickWait = StartRoutine(ClickWait());
+    }
+
+    IEnumerator<Wait> ClickWait()
+    {
+        while (!Released())
+            yield return Wait.NextFrame;
+        clickWait = null;
+        InterruptIntro();
+    }
 
     public void InterruptIntro()
     {
-        listeningForTap = false;
-        onInterruptIntro?.Invoke();
+        StopAllRoutines();
+        clickWait = null;
+        cameraLock = false;
+        interrupted = true;
+        World.Time.TimeScale = 1;
+        SetMover(GetCamera(_activeEnum), false);
+        playerName?.SetActive(false);
+        opponentName?.SetActive(false);
+        if (ScreensManager.Instance?.CurrentScreen is not { } current || !current.SceneObject.ActiveInHierarchy)
+            onInterruptIntro?.Invoke();
     }
 
-    public void FastForwardIntro() => InterruptIntro();
-
-    public void HideFFbutton() => listeningForTap = false;
-
-    /// <summary>A short jolt of the live camera, for a hard blow.</summary>
-    public void Shake() => shake = 0.35f;
-
-    protected override void OnLateFrame()
+    public void FastForwardIntro()
     {
-        if (listeningForTap && World.Input.GetMouseButtonDown(0) && Client.Screens.ScreensManager.Instance?.CurrentScreen is null)
-            InterruptIntro();
-        var middle = Middle();
-        var dt = Time.DeltaTime;
-        orbit += dt;
-        sinceSwitch += dt;
-        if (activeEnum == ArenaCameras.INTROPLAYER && sinceSwitch > IntroductionSeconds)
-            SwitchToCamera(ArenaCameras.INTROOPPONENT, false);
-        switcher.Step(dt);
-        if (standardCam is not null && activeEnum is ArenaCameras.STANDARD or ArenaCameras.GROUND or ArenaCameras.NOTSET)
-            Place(standardCam, switcher.Eye(middle, orbit), middle + new Vector3(0, switcher.ground ? 0.5f : 1.1f, 0));
-        if (topCam is not null && activeEnum == ArenaCameras.TOP)
-            Place(topCam, middle + new Vector3(0.6f, 5.5f, -1.2f), middle);
-        if (introPlayerCam is not null && activeEnum == ArenaCameras.INTROPLAYER && targetA is { } a)
-            Place(introPlayerCam, a.Position + new Vector3(1.4f - orbit * 0.05f, 1.5f, -2.6f), a.Position + new Vector3(0, 1.35f, 0));
-        if (introOpponentCam is not null && activeEnum == ArenaCameras.INTROOPPONENT && targetB is { } b)
-            Place(introOpponentCam, b.Position + new Vector3(-1.4f + orbit * 0.05f, 1.5f, -2.6f), b.Position + new Vector3(0, 1.35f, 0));
-        if (travelCam is not null && activeEnum == ArenaCameras.TRAVEL)
+        World.Time.TimeScale = 10;
+        HideFFbutton();
+    }
+
+    public void HideFFbutton() => ffButtonInstance?.SetActive(false);
+
+    void ShowFastForward()
+    {
+        if (ffButtonInstance is not null || ffButtonTemplate is null || ScreensManager.Instance?.uiRoot is not { } root)
+            return;
+        ffButtonInstance = ffButtonTemplate(root);
+        ffButtonInstance.LocalPosition = new Vector3(0, -492, 0);
+    }
+
+    /// <summary>The fast-forward button of the tutorial's opening shot.</summary>
+    public SceneObject BuildFastForwardButton(SceneObject parent)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var node = Components.QuietButton(ScriptLocalization.Game_Fight.skip, FastForwardIntro, 240).Named("FastForward");
+        return node.Build(parent, 240, 88).SceneObject;
+    }
+
+    /// <summary>The team of a gym match stands on the stands of the ending shot, in the order given.</summary>
+    public void ShootGvsgEnding(IReadOnlyDictionary<long, SceneObject> team, string _teamName)
+    {
+        ArgumentNullException.ThrowIfNull(team);
+        SetText(teamName, Foundation.Util.UppercaseFirst(_teamName) ?? "");
+        teamName?.SetActive(true);
+        endingTeamAvatars = [];
+        var i = 0;
+        foreach (var fighter in team.Values)
         {
-            var angle = -1.9f + orbit * 0.12f;
-            Place(travelCam, new Vector3(MathF.Cos(angle) * 9, 3.2f + MathF.Sin(orbit * 0.3f) * 0.6f, MathF.Sin(angle) * 9), new Vector3(0, 1, 0));
-        }
-        if (shake > 0 && activeCamera is { } live)
-        {
-            shake = MathF.Max(0, shake - dt);
-            var amount = shake * 0.12f;
-            live.SceneObject.Position += new Vector3(MathF.Sin(orbit * 83) * amount, MathF.Cos(orbit * 71) * amount, 0);
+            if (groupPositionsParent is null || i >= groupPositionsParent.ChildCount)
+                break;
+            fighter.SetParent(groupPositionsParent.GetChild(i++), keepWorldPose: false);
+            fighter.LocalPosition = Vector3.Zero;
+            fighter.LocalRotation = Quaternion.Identity;
+            fighter.LocalScale = Vector3.One;
+            endingTeamAvatars.Add(fighter);
         }
     }
 
-    Vector3 Middle()
+    protected override void OnDestroy()
     {
-        if (targetA is null || targetB is null || targetA.IsDestroyed || targetB.IsDestroyed)
-            return Vector3.Zero;
-        var m = (targetA.Position + targetB.Position) / 2;
-        return new Vector3(m.X, 0, m.Z);
-    }
-
-    static void Place(SceneObject camera, Vector3 eye, Vector3 target)
-    {
-        camera.Position = eye;
-        camera.LookAt(target);
+        if (CameraBlinder.Instance is { IsBlinding: true } blinder)
+            blinder.StopBlinding(0.5f);
+        World.Time.TimeScale = 1;
+        ffButtonInstance?.Destroy();
     }
 }
 
-/// <summary>
-/// Moves the fight view on its own: a slow drift round the fighters from the broadcast side, closer and lower for
-/// ground work, and a wider look while the fighters rest between rounds.
-/// </summary>
-public sealed class AutoCameraSwitcher
+/// <summary>Moves and turns its camera at steady rates while it is on; the manager switches it with its camera.</summary>
+public sealed class CameraMover : Component
 {
-    public bool ground;
-    bool between;
-    float distance = 3.6f, height = 2.0f;
+    public Vector3 velocity;
+    public Vector3 spin;
+    Vector3 startPosition;
+    Quaternion startRotation;
 
-    public void BetweenRounds(bool between, bool switchCamera)
+    protected override void OnCreate()
     {
-        _ = switchCamera;
-        this.between = between;
+        startPosition = SceneObject.LocalPosition;
+        startRotation = SceneObject.LocalRotation;
     }
 
-    public void InitializeCameraPosition() => (distance, height) = (3.8f, 2.1f);
-
-    public void Step(float dt)
+    protected override void OnEnable()
     {
-        // Inside the fence, so neither wire nor posts stand between the viewer and the fighters.
-        var (wantDistance, wantHeight) = between ? (3.9f, 2.4f) : ground ? (3.0f, 2.3f) : (4.0f, 1.8f);
-        var k = Math.Clamp(dt * 1.5f, 0, 1);
-        distance += (wantDistance - distance) * k;
-        height += (wantHeight - height) * k;
+        SceneObject.LocalPosition = startPosition;
+        SceneObject.LocalRotation = startRotation;
     }
 
-    public Vector3 Eye(Vector3 middle, float time)
+    protected override void OnFrame()
     {
-        var angle = -MathF.PI / 2 + MathF.Sin(time * 0.08f) * 0.55f;
-        return middle + new Vector3(MathF.Cos(angle) * distance, height, MathF.Sin(angle) * distance);
+        var dt = World.Time.UnscaledDeltaTime;
+        SceneObject.LocalPosition += velocity * dt;
+        if (spin != Vector3.Zero)
+            SceneObject.Rotate(spin * dt);
     }
 }

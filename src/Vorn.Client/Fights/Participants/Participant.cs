@@ -8,19 +8,6 @@ using Vorn.Ui.Widgets;
 namespace Vorn.Client.Fights.Participants;
 
 /// <summary>
-/// A fighter's energy beside the portrait. The ring keeps the step it was given but does not change with it.
-/// </summary>
-public sealed class CircularEnergyBar : Component
-{
-    public float maxValue;
-    public FightStepUIWrapper? lastStats;
-
-    public void SetMaxValue(float value) => maxValue = value;
-
-    public void UpdateEnergy(FightStepUIWrapper stats) => lastStats = stats;
-}
-
-/// <summary>
 /// One side of the in-fight screen: the fighter's name, face, health bar and the submission bar that takes its place
 /// during a hold, bound to the fighter's body in the arena.
 /// </summary>
@@ -132,7 +119,7 @@ public sealed class Participant : Component
             onSubmissionEnded?.Invoke(this);
         }
         healthbar?.SceneObject.SetActive(true);
-        energyBar?.UpdateEnergy(stats);
+        energyBar?.InputStep(stats);
         if (Math.Abs(stats.Health - localStoredHP) < 0.0001f)
             return;
         if (uiActive)

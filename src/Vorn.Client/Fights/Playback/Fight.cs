@@ -508,9 +508,3 @@ public sealed class Fight : Component
         }
     }
 }
-
-/// <summary>Shakes the camera it sits under; the fight shakes every shaker on a critical hit.</summary>
-public sealed class CameraShaker : Component
-{
-    public void Shake() => FightManager.Instance?.arenaCameraManager?.Shake();
-}

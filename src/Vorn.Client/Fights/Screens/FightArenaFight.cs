@@ -11,6 +11,7 @@ using Vorn.Engine;
 using Vorn.Engine.Resources;
 using Vorn.Ui.Layout;
 using Vorn.Ui.Theme;
+using Vorn.Ui.Drawing;
 using Vorn.Ui.Widgets;
 using static Vorn.Ui.Layout.Nodes;
 
@@ -52,7 +53,10 @@ public sealed class FightArenaFight : KVLScreen
         return root.With(Column().With(top, Spacer().Grow(), bottom), crit, layer);
     }
 
-    /// <summary>One fighter's panel: name, health with its number, and the submission bar that replaces it during a hold.</summary>
+    /// <summary>
+    /// One fighter's panel: the energy ring and the name, health with its number, the trail of the health just lost
+    /// and a cap at the fill's end, and the submission bar that replaces the health during a hold.
+    /// </summary>
     static Node Side(bool left, out Participant? participant)
     {
         var card = Components.Card(height: 132, padding: 20).Named(left ? "LeftFighter" : "RightFighter");
@@ -60,9 +64,11 @@ public sealed class FightArenaFight : KVLScreen
         card.Gap = 10;
         var side = card.SceneObject.AddComponent<Participant>();
         participant = side;
-        var name = Text(TextStyle.Name, "").Named("Name");
+        var name = Text(TextStyle.Name, "").Named("Name").Grow();
         name.Component.Alignment = left ? Vorn.Ui.Typography.TextAlign.Left : Vorn.Ui.Typography.TextAlign.Right;
         side.nameLabel = name.Component;
+        var ring = EnergyRing(side);
+        var heading = Row(gap: 12).With(left ? [ring, name] : [name, ring]);
 
         var health = Row(gap: 16).Named("Health");
         var bar = Components.Bar(1, left ? Palette.Selection : Palette.Loss, 0, 22).Grow();
@@ -73,7 +79,14 @@ public sealed class FightArenaFight : KVLScreen
         healthBar.mainFill = bar.Component;
         if (bar.Component.GainFill is { } trail)
             trail.Color = Palette.Worth;
+        healthBar.damageFillSlider = bar.SceneObject.AddComponent<Vorn.Ui.Controls.ProgressBar>();
+        var cap = Image("Ui/Circle", 14, UiColor.White.WithAlpha(0.7f)).Named("FillCap");
+        cap.Detached = true;
+        bar.With(cap);
+        bar.Component.Thumb = cap.SceneObject;
+        healthBar.mainFillCap = cap.Component;
         healthBar.healthLabel = number.Component;
+        healthBar.Align(left);
         side.healthbar = healthBar;
 
         var hold = Row(gap: 16).Named("Submission");
@@ -81,9 +94,34 @@ public sealed class FightArenaFight : KVLScreen
         hold.With(Text(TextStyle.Caption, ScriptLocalization.Game_Fight.submission).Size(width: 200), holdBar);
         var submission = hold.SceneObject.AddComponent<ArenaSubmissionBar>();
         submission.progressBar = holdBar.Component;
+        submission.fg = holdBar.Component.Foreground as Sprite;
+        submission.shakeAnim = BarShake.Attach(hold.SceneObject);
         side.submissionBar = submission;
-        side.energyBar = card.SceneObject.AddComponent<CircularEnergyBar>();
-        return card.With(name, Stack().Size(height: 34).With(health, hold));
+        return card.With(heading, Stack().Size(height: 34).With(health, hold));
+    }
+
+    /// <summary>The fighter's energy: a ring over its track, with the flash of what was just lost.</summary>
+    static Node EnergyRing(Participant side)
+    {
+        var holder = Stack().Named("EnergyRing").Size(width: 40, height: 40);
+        var track = Image("Ui/Ring", 40, Palette.Well).Named("Track");
+        var flash = Image("Ui/Ring", 40, Palette.Worth).Named("Flash");
+        var fill = Image("Ui/Ring", 40, Palette.Gain).Named("Fill");
+        foreach (var radial in new[] { flash.Component, fill.Component })
+        {
+            radial.Type = SpriteType.Filled;
+            radial.FillDirection = FillDirection.Radial360;
+            radial.RadialOrigin = RadialOrigin.Top;
+        }
+        flash.Component.FillAmount = 0;
+        var ring = holder.SceneObject.AddComponent<CircularEnergyBar>();
+        ring.fillBar = fill.Component;
+        ring.flashBar = flash.Component;
+        ring.parentWidget = track.Component;
+        ring.baseColors = [Palette.Gain, Palette.Worth, Palette.Loss];
+        ring.colorFadeFactor = 0.05f;
+        side.energyBar = ring;
+        return holder.With(track, flash, fill);
     }
 
     public static void Register(ResourceStore resources) =>
