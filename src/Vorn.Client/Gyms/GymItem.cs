@@ -85,6 +85,9 @@ public class GymItem : Component
     /// <summary>The animators that play the training on the item: the training fighter's, once one stands on it.</summary>
     public readonly List<Animator> TrainingAnimators = [];
 
+    /// <summary>The sparring pair of a fight item, below its model; none on other items.</summary>
+    public GymItemTrainingFight? TrainingFightController;
+
     /// <summary>The fighter training on the item, while one does.</summary>
     public Looks.CustomFighter? customFighter;
 
@@ -458,6 +461,11 @@ public class GymItem : Component
         }
         if (fighter is not null)
             GymDesignManager.Instance?.CurrentGym?.GymMembersManager?.ReplaceMember(fighter.ID);
+        if (data.IsFightType && TrainingFightController is { } sparring)
+        {
+            PutPairOnTraining(sparring, trainingType, fighter);
+            return;
+        }
         if (fighter is null)
             Log.e(string.Format(CultureInfo.InvariantCulture, "Can't find training fighter with id {0}. Getting random figher appearance", BoughtID));
         var appearance = fighter?.GetAppearanceData() ?? AppearanceGuru.GetRandomAppearance(true, null, null, null, null);
@@ -491,7 +499,25 @@ public class GymItem : Component
         UpdateTrainingVariationValue(variation < 0 ? CustomRandom.RandomRange(0, 1001) / 1000f : variation);
     }
 
-    static void SetTrainingLayer(SceneObject target)
+    /// <summary>A fight item: the training fighter spars with a partner instead of training alone.</summary>
+    void PutPairOnTraining(GymItemTrainingFight sparring, byte trainingType, FighterInfo? fighter)
+    {
+        sparring.PutOnTraining(fighter?.GetAppearanceData());
+        sparring.SetBlobShadowEnabled(true);
+        var scale = positionAdjuster?.LocalScale.X ?? 1;
+        sparring.SetUniformScaleOnFighters(scale == 0 ? 1 : 1 / scale);
+        sparring.AdjustSlidingBounds(rotation is 1 or 3);
+        foreach (var body in new[] { sparring.attacker, sparring.defender })
+        {
+            if (body is not null)
+                OnFighterAttached?.Invoke(body.SceneObject);
+        }
+        if (GymManager.Existing?.AnimatedItemsTrainingTypesData.FightTrainingTypesVariations.ContainsKey(trainingType) != true)
+            Log.e(string.Format(CultureInfo.InvariantCulture,
+                "Can't play animation for the item {0} for training type {1} as data is missing. Continuing with default one ", ID, trainingType));
+    }
+
+    internal static void SetTrainingLayer(SceneObject target)
     {
         target.Layer = ItemsLayer;
         foreach (var child in target.Children)

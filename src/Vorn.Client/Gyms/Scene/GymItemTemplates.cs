@@ -26,10 +26,13 @@ public static class GymItemTemplates
     /// Where a fighter trains on the item: in front of a piece of equipment, facing it; on the floor of a mat, a ring
     /// or a cage, in its middle.
     /// </summary>
+    /// <summary>Rings and fight mats, where two fighters spar: their floor is raised and a pair trains on it.</summary>
+    static bool IsSparringItem(int id) => id is 28 or 29 or 30 or 37 or 38 or 39 or 40;
+
     static Vector3 TrainingSpot(int id, int width, int depth, Mesh mesh)
     {
         if (width >= 3 && depth >= 3)
-            return new Vector3(0, id is 28 or 29 or 30 or 37 or 38 or 39 or 40 ? Math.Min(0.6f, mesh.Bounds.Max.Y * 0.35f) : 0.05f, 0);
+            return new Vector3(0, IsSparringItem(id) ? Math.Min(0.6f, mesh.Bounds.Max.Y * 0.35f) : 0.05f, 0);
         return new Vector3(0, 0, depth * 0.5f + 0.45f);
     }
 
@@ -64,6 +67,15 @@ public static class GymItemTemplates
         item.positionAdjuster = new SceneObject("PositionAdjuster", anchor) { LocalPosition = TrainingSpot(id, item.footprintWidth, item.footprintDepth, mesh) };
         if (item.footprintWidth < 3 || item.footprintDepth < 3)
             item.positionAdjuster.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        if (animated && IsSparringItem(id))
+        {
+            // The pair keeps off the ropes: each fighter's circle stays a little inside the footprint.
+            var spot = new SceneObject("TrainingFight", model) { LocalPosition = item.positionAdjuster.LocalPosition };
+            item.TrainingFightController = spot.AddComponent(new GymItemTrainingFight
+            {
+                slidingBounds = new LocalBounds(Vector3.Zero, new Vector3(item.footprintWidth - 0.4f, 1, item.footprintDepth - 0.4f)),
+            });
+        }
         // The pointer hits the anchor: a box over the footprint, as tall as the model.
         var (w, d) = (item.footprintWidth, item.footprintDepth);
         var top = Math.Max(0.4f, mesh.Bounds.Max.Y);
