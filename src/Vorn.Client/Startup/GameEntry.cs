@@ -25,6 +25,7 @@ public static class GameEntry
         Gyms.Scene.GymScene.Register(world, Gyms.Scene.GymScene.PlayersGymType);
         Gyms.Main.MainScreenTemplate.Register(world.Resources);
         Social.Maintenance.MaintenanceScreen.Register(world.Resources);
+        Social.SocialTemplates.Register(world.Resources);
         Assets.AssetIcons.Register(world);
         FpsWidget.Register(world.Resources);
         Shop.ShopTemplates.Register(world.Resources);

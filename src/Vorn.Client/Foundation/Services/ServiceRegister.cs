@@ -35,6 +35,12 @@ public static class ServiceRegister
         Service.Register<Vorn.Client.Screens.Cameras.IDisplayService>(() => new Vorn.Client.Screens.Cameras.DisplayService());
         Service.Register<Vorn.Client.Screens.Cameras.ICameraService>(() => new Vorn.Client.Screens.Cameras.CameraService());
 
+        Service.Register<Vorn.Game.Chat.Implementation.IChatService>(() => new Vorn.Game.Chat.Implementation.ChatService(), Scope.LoggedIn);
+        Service.Register<Vorn.Game.Chat.Implementation.IChatUserService>(() => new Vorn.Game.Chat.Implementation.ChatUserService(), Scope.LoggedIn);
+        Service.Register<Vorn.Game.Chat.Implementation.IChatUserIgnoreService>(() => new Vorn.Game.Chat.Implementation.ChatUserIgnoreService(), Scope.LoggedIn);
+        Service.EnableSelfStart<Vorn.Game.Chat.Implementation.IChatService>();
+        Service.EnableSelfStart<Vorn.Game.Chat.Implementation.IChatUserService>();
+        Service.EnableSelfStart<Vorn.Game.Chat.Implementation.IChatUserIgnoreService>();
         Service.EnableSelfStart<IConsoleLoggerService>();
         Service.EnableSelfStart<ILogServerService>();
         Service.EnableSelfStart<IEngineHookService>();

@@ -399,17 +399,8 @@ public sealed class MainScreen : KVLScreen
     public void OnSocial()
     {
         if (!onTapTutorial)
-            OpenScreen(SocialTab(ScreensManager.Instance?.lastViewedSocialTab ?? 0));
+            Social.SocialBundlesHelper.OpenSocialBundles(ScreensManager.Instance?.lastViewedSocialTab ?? 0);
     }
-
-    /// <summary>The social tab the player last looked at: chat, friends or news, else the social index.</summary>
-    static KVLScreen_Type SocialTab(int tab) => tab switch
-    {
-        1 => KVLScreen_Type.Social_Chat,
-        2 => KVLScreen_Type.Social_Friends,
-        3 => KVLScreen_Type.Social_CommunityNews,
-        _ => KVLScreen_Type.Social_Index,
-    };
 
     public void OnRoster()
     {

@@ -72,7 +72,7 @@ public sealed class GymVisitScreen : KVLScreen
     }
 
     /// <summary>Builds the host's room, then opens the visit over it.</summary>
-    static void Enter(long managerId, ManagerProfileInfoDTO profile, GymInfoResponse gym)
+    public static void Enter(long managerId, ManagerProfileInfoDTO profile, GymInfoResponse gym)
     {
         var items = new Dictionary<long, GymBoughtItem>();
         foreach (var record in BaseDTOExt.ToDTOEnumerable<GymItemDTO>(gym.GymItems))

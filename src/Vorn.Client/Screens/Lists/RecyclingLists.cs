@@ -36,6 +36,7 @@ public static class RecyclingLists
         grid.Arrangement = GridArrangement.Vertical;
         var empty = Components.EmptyState(emptyText);
         empty.Detached = true;
+        empty.Widget.SetAnchor(frame.Widget, 0, 0, 0, 0);
         frame.With(view, empty);
         var manager = frame.SceneObject.AddComponent<LoopScrollViewManager>();
         manager.mGrid = grid;
@@ -44,6 +45,42 @@ public static class RecyclingLists
         manager.emptyState = empty.SceneObject;
         manager.itemTemplate = new Template("RecyclingListRow", parent =>
             row().Build(parent ?? rows, Math.Max(1, frame.Widget.Width - 24), rowHeight - RowGap).SceneObject);
+        frame.Widget.Collider = true;
+        frame.SceneObject.AddComponent<ScrollViewRelay>().view = scroll;
+        return frame.As(manager);
+    }
+
+    /// <summary>
+    /// A recycling list of rows as tall as their content: the rows stand one under the other by their top edges, each
+    /// row sizing itself when it is bound; <paramref name="smallestRow"/> is the least height a row takes.
+    /// </summary>
+    public static Node<TableViewManager> Table(Func<Node> row, float smallestRow, string emptyText)
+    {
+        var frame = Make<Widget>("RecyclingTable");
+        frame.GrowFactor = 1;
+        var view = Make<Widget>("View");
+        view.Detached = true;
+        var panel = view.SceneObject.AddComponent<Panel>();
+        panel.Clipping = PanelClipping.Clip;
+        panel.Depth = 2;
+        var scroll = view.SceneObject.AddComponent<ScrollView>();
+        scroll.Movement = ScrollMovement.Vertical;
+        var rows = new SceneObject("Rows", view.SceneObject);
+        var table = rows.AddComponent<Vorn.Ui.Lists.Table>();
+        table.Columns = 1;
+        table.Padding = new Vector2(0, RowGap / 2);
+        var empty = Components.EmptyState(emptyText);
+        empty.Detached = true;
+        empty.Widget.SetAnchor(frame.Widget, 0, 0, 0, 0);
+        frame.With(view, empty);
+        var manager = frame.SceneObject.AddComponent<TableViewManager>();
+        manager.mTable = table;
+        manager.mScrollView = scroll;
+        manager.frame = frame.Widget;
+        manager.emptyState = empty.SceneObject;
+        manager.defaultMinimumHeight = (int)smallestRow;
+        manager.itemTemplate = new Template("RecyclingTableRow", parent =>
+            row().Build(parent ?? rows, Math.Max(1, frame.Widget.Width - 24), smallestRow).SceneObject);
         frame.Widget.Collider = true;
         frame.SceneObject.AddComponent<ScrollViewRelay>().view = scroll;
         return frame.As(manager);

@@ -21,6 +21,13 @@ public sealed class TableViewManager : LoopListManager
 
     float previousSmallest = -1;
 
+    /// <summary>Rows hang from the view's top left corner.</summary>
+    protected override void FitRows(float width, float height)
+    {
+        if (mTable is not null)
+            mTable.SceneObject.LocalPosition = isVertical ? new Vector3(-width / 2 + 12, height / 2, 0) : new Vector3(-width / 2, height / 2, 0);
+    }
+
     protected override ChildLayout Layout => mTable ?? throw new InvalidOperationException(Name + " has no table");
 
     protected override void RaiseItemCreated(SceneObject item, LoopBaseItem script) => OnItemCreated?.Invoke(script);

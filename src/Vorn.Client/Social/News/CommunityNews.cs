@@ -1,6 +1,9 @@
-using System.Globalization;
+using Vorn.Client.Globalization;
 using Vorn.Client.Screens;
+using Vorn.Client.Screens.Navigation;
+using Vorn.Client.Screens.Popups;
 using Vorn.Engine;
+using Vorn.Engine.Resources;
 using Vorn.Ui.Layout;
 using Vorn.Ui.Theme;
 using Vorn.Ui.Widgets;
@@ -8,13 +11,36 @@ using static Vorn.Ui.Layout.Nodes;
 
 namespace Vorn.Client.Social.News;
 
-/// <summary>The list of community posts, newest first; opening it marks them seen. Without posts it says so.</summary>
+/// <summary>
+/// The community posts, newest first, each with its picture (or the default one), its text and its day; opening the
+/// list marks them seen. Posts that have not arrived yet are waited for three times, two seconds apart.
+/// </summary>
 public class CommunityNews : KVLScreen
 {
-    public const float RowHeight = 168;
+    public const float RowHeight = 248;
+    public const int maxFetchAttempts = 3;
+    public const string DefaultPicture = "newsDefault";
 
     public ScrollList? newsList;
     public SceneObject? emptyState;
+    public SceneObject? loadingWheel;
+    public int fetchAttempts;
+
+    [Template("GUI/Screens/Social/CommunityNews")]
+    public static Node ListTemplate()
+    {
+        var root = Stack().Named("CommunityNews");
+        var screen = root.SceneObject.AddComponent<CommunityNews>();
+        var list = Components.List(RowHeight).Grow().Named("NewsList").Into(out screen.newsList);
+        var empty = Components.EmptyState(ScriptLocalization.Screens_Maintenance.NoNews).Named("NoNews");
+        empty.Detached = true;
+        screen.emptyState = empty.SceneObject;
+        var wheel = Components.Spinner(72).Named("NewsLoading");
+        wheel.Detached = true;
+        screen.loadingWheel = wheel.SceneObject;
+        var body = Stack().Grow().With(list, empty, wheel);
+        return root.With(Column(gap: 24, padding: 48).With(Spacer(TitleWithCross.BarHeight + 72), body));
+    }
 
     public override void Init()
     {
@@ -22,33 +48,99 @@ public class CommunityNews : KVLScreen
         InitAfterStill();
     }
 
-    /// <summary>Fills the list from the news manager.</summary>
+    public override void CullShow()
+    {
+        base.CullShow();
+        if (!isInited)
+            Init();
+    }
+
+    public override void CullHide()
+    {
+    }
+
+    public override void RefreshScreen() => NavigationPanelHelper.ChangeCrossPanelTitle(null, false, true);
+
+    public int ScrollDataCount => NewsManager.Instance?.CommunityNews.Count ?? 0;
+
+    /// <summary>Fills the list from the news manager, or waits a little for the posts when none have come yet.</summary>
     public void InitAfterStill()
     {
         if (newsList is null)
             return;
-        foreach (var child in newsList.Content.Children.ToList())
-            child.Destroy();
+        newsList.Clear();
         var posts = NewsManager.Instance?.CommunityNews ?? [];
         foreach (var post in posts)
-            newsList.Add(Row(post));
-        emptyState?.SetActive(posts.Count == 0);
+            newsList.Add(CommunityNewsElement.Build(post));
+        newsList.Arrange();
+        emptyState?.SetActive(posts.Count == 0 && fetchAttempts >= maxFetchAttempts);
+        loadingWheel?.SetActive(posts.Count == 0 && fetchAttempts < maxFetchAttempts);
         if (posts.Count > 0)
+        {
             NewsManager.Instance?.MarkAllAsSeen();
+            return;
+        }
+        if (fetchAttempts < maxFetchAttempts && GetType() == typeof(CommunityNews))
+        {
+            PopupSystem.ShowLoadingAnimation();
+            Invoke(TryAgain, 2);
+        }
     }
 
-    static Node Row(CommunityNewsItem post)
+    public void TryAgain()
     {
-        var card = Components.Card(height: RowHeight - 16, padding: 24);
-        card.Direction = Direction.Column;
-        card.Gap = 8;
-        return card.With(
-            Text(TextStyle.Detail, ShortDate(post.createdAt)),
-            Text(TextStyle.Body, post.fullText.Trim(), maxLines: 3));
+        fetchAttempts++;
+        PopupSystem.HideLoadingAnimation();
+        InitAfterStill();
+    }
+}
+
+/// <summary>One post of the list: picture, text and day. Its picture is the one present when the row was filled.</summary>
+public sealed class CommunityNewsElement : Component
+{
+    public const int PictureWidth = 273;
+
+    public Label? title;
+    public Label? description;
+    public Label? date;
+    public UiTexture? iconTexture;
+    public Sprite? defaultTexture;
+
+    public static Node Build(CommunityNewsItem post)
+    {
+        ArgumentNullException.ThrowIfNull(post);
+        var card = Components.Card(CommunityNews.RowHeight - 16, padding: 24).Named("NewsPost");
+        card.Direction = Direction.Row;
+        card.Gap = 32;
+        var element = card.SceneObject.AddComponent<CommunityNewsElement>();
+        var picture = Stack().Size(PictureWidth, 154).Named("NewsPicture").With(
+            Image(CommunityNews.DefaultPicture, 154).Size(PictureWidth, 154).Named("DefaultPicture").Into(out element.defaultTexture),
+            Picture(154).Size(PictureWidth, 154).Named("PostPicture"));
+        element.iconTexture = picture.SceneObject.GetComponentInChildren<UiTexture>(includeInactive: true);
+        var text = Column(gap: 8).Grow().With(
+            Text(TextStyle.Detail).Named("NewsDate").Into(out element.date),
+            Text(TextStyle.Name).Named("NewsTitle").Into(out element.title),
+            Text(TextStyle.Body, "", maxLines: 4).Grow().Named("NewsText").Into(out element.description));
+        card.With(picture.At(Pivot.Top), text);
+        element.description!.Markup = false;
+        element.title!.SceneObject.SetActive(false);
+        element.UpdateData(post);
+        return card;
     }
 
-    static string ShortDate(string? createdAt) =>
-        DateTime.TryParse(createdAt, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal, out var date)
-            ? date.ToString("d", CultureInfo.CurrentCulture)
-            : createdAt ?? "";
+    public void UpdateData(CommunityNewsItem post)
+    {
+        ArgumentNullException.ThrowIfNull(post);
+        if (description is not null)
+            description.Text = post.fullText.Trim();
+        if (date is not null)
+            date.Text = post.ShortDate();
+        var texture = post.profileTexture;
+        if (iconTexture is not null)
+        {
+            iconTexture.Texture = texture;
+            iconTexture.SceneObject.Parent?.SetActive(texture is not null);
+        }
+        defaultTexture?.SceneObject.SetActive(texture is null);
+    }
 }

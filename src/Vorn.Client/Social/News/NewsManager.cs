@@ -45,4 +45,26 @@ public sealed class NewsManager : Singleton<NewsManager>
     public static bool IsMarkedAsSeen(string? id) => Seen(id).value > 0;
 
     static IntPlayerSetting Seen(string? id) => new(seenNewsPrefix + id);
+
+    /// <summary>Deletes the cached pictures of posts that are no longer offered.</summary>
+    public void CleanCache()
+    {
+        var folder = cacheFolder;
+        if (!Directory.Exists(folder))
+            return;
+        var kept = CommunityNews.Select(item => item.imageFilename).OfType<string>().ToHashSet(StringComparer.Ordinal);
+        var remove = Directory.GetFiles(folder).Select(Path.GetFileName).OfType<string>().Where(name => !kept.Contains(name)).ToList();
+        Vorn.Logger.Log.i("[NewsManager.CleanCache] Cleaning cache. " + (remove.Count > 0
+            ? string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} file(s) to remove", remove.Count)
+            : "No files to remove"));
+        foreach (var name in remove)
+        {
+            var path = Path.Combine(folder, name);
+            Vorn.Logger.Log.i("Deleting cache file " + path);
+            if (File.Exists(path))
+                File.Delete(path);
+            else
+                Vorn.Logger.Log.i("Unable to delete file " + path + " as file does not exist inside cache folder " + folder);
+        }
+    }
 }

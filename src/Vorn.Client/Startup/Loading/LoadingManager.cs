@@ -271,6 +271,7 @@ public sealed partial class LoadingManager : Singleton<LoadingManager>
                 return;
             foreach (var record in feed)
                 news.AddToCommunityNews(new Social.News.CommunityNewsItem(record));
+            news.CleanCache();
             RaiseGotFeedData();
         }
         catch (Exception exception)

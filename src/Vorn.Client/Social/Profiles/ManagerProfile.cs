@@ -1,0 +1,196 @@
+using Vorn.Client.Accounts;
+using Vorn.Client.Foundation;
+using Vorn.Client.Globalization;
+using Vorn.Client.Gyms.Visit;
+using Vorn.Client.Networking;
+using Vorn.Client.Roster;
+using Vorn.Client.Screens;
+using Vorn.Client.Screens.Popups;
+using Vorn.Client.Social.Chat;
+using Vorn.Client.Startup.Loading;
+using Vorn.Common.Operations.Gyms;
+using Vorn.Common.Operations.Social;
+using Vorn.Engine;
+using Vorn.Engine.Resources;
+using Vorn.Ui.Layout;
+using Vorn.Ui.Theme;
+using Vorn.Ui.Tweens;
+using Vorn.Ui.Widgets;
+using static Vorn.Ui.Layout.Nodes;
+
+namespace Vorn.Client.Social.Profiles;
+
+/// <summary>
+/// Any manager's public profile over the current screen: names, ranking trophies, money, prestige, members, fighters,
+/// nation and gym, with a visit to the gym, a friend request and a report. It closes itself.
+/// </summary>
+public sealed class ManagerProfile : Component
+{
+    public const string TemplatePath = "GUI/Social/ManagerProfile";
+
+    /// <summary>The manager that a profile showed last; a report about a member names them.</summary>
+    public static long lastLoadedId;
+
+    public Label? managerName;
+    public Label? gymName;
+    public Label? currentRank;
+    public Label? bestRank;
+    public Label? cash;
+    public Label? prestige;
+    public Label? members;
+    public Label? fighters;
+    public Sprite? flag;
+    public Sprite? gymType;
+    public TweenAlpha? alphaTween;
+    public ThemeButton? addFriendButton;
+    public ThemeButton? visitButton;
+    public long id;
+    public ManagerProfileInfoDTO? managerProfileDTO;
+
+    /// <summary>Makes a profile panel under the interface root and loads the manager into it.</summary>
+    public static ManagerProfile? Open(long userId)
+    {
+        var root = ScreensManager.Instance?.uiRoot;
+        if (root is null || root.World.Resources.Load<Template>(TemplatePath) is not { } template)
+            return null;
+        var profile = ScreensManager.AddUIObjectScaled(template, root).GetComponent<ManagerProfile>();
+        profile?.Init(userId);
+        return profile;
+    }
+
+    public static void Register(ResourceStore resources) => resources.Register(BundleTemplates.FullScreen(TemplatePath, Build));
+
+    [Template(TemplatePath)]
+    public static Node Build()
+    {
+        var frame = Components.Popup("", 1200, 760);
+        frame.Named("ManagerProfile");
+        var profile = frame.SceneObject.AddComponent<ManagerProfile>();
+        frame.Component.CloseButton.OnClick.Add(new Vorn.Ui.Events.EventDelegate(profile.BackPressed));
+        frame.Component.CloseButton.SceneObject.Name = "ProfileClose";
+        profile.managerName = frame.Component.TitleLabel;
+        var header = Row(gap: 24).Size(height: 200).With(
+            Image("GymPreRenders_1", 200).Named("GymPicture").Into(out profile.gymType),
+            Column(gap: 12).Grow().Justify(MainAlign.Center).With(
+                Text(TextStyle.Name).Named("GymName").Into(out profile.gymName),
+                Row(gap: 16).Size(height: 56).With(Image("flag-of-United-States", 56).Named("Flag").Into(out profile.flag), Spacer().Grow())));
+        static Node<Label> Stat(string icon, string caption, out Label? value)
+        {
+            var tile = Components.StatTile("0", caption, 120).Into(out var label);
+            value = label;
+            return Row(gap: 8).Grow().With(Icon(icon, 44), tile.Grow()).As(label);
+        }
+        var grid = Column(gap: 16).With(
+            Row(gap: 16).Size(height: 120).With(
+                Stat("Trophies", ScriptLocalization.Screens_Profile.Rank, out profile.currentRank),
+                Stat("Trophies", ScriptLocalization.Screens_Profile.BestRank, out profile.bestRank),
+                Stat("Cash", ScriptLocalization.Screens_Profile.Cash, out profile.cash)),
+            Row(gap: 16).Size(height: 120).With(
+                Stat("Prestige", ScriptLocalization.Screens_Profile.Prestige, out profile.prestige),
+                Stat("Members", ScriptLocalization.Screens_Profile.Members, out profile.members),
+                Stat("Fighters", ScriptLocalization.Screens_Profile.Fighters, out profile.fighters)));
+        var buttons = Row(gap: 24).Size(height: 88).With(
+            Components.QuietButton(ScriptLocalization.Screens_Chat.Report, profile.OnReport).Named("ReportManager"),
+            Spacer().Grow(),
+            Components.QuietButton(ScriptLocalization.Screens_Profile.Visit, profile.VisitPressed).Named("VisitButton").Into(out profile.visitButton),
+            Components.MainButton(ScriptLocalization.Screens_Profile.AddFriend, profile.AddFriend).Named("AddFriendButton").Into(out profile.addFriendButton));
+        Column(gap: 24).With(header, grid, Spacer().Grow(), buttons).BuildInto(frame.Component.Body);
+        profile.gymName!.Markup = false;
+        profile.managerName.Markup = false;
+        var fade = frame.SceneObject.AddComponent<TweenAlpha>();
+        fade.From = 0;
+        fade.To = 1;
+        fade.Duration = 0.2f;
+        fade.Enabled = false;
+        profile.alphaTween = fade;
+        return frame;
+    }
+
+    public void Init(long userID)
+    {
+        if (addFriendButton is not null)
+            addFriendButton.IsEnabled = userID != AccountState.User?.Id;
+        id = userID;
+        LoadingManager.Network?.SendOperationRequest(this, CustomNetwork.Operations.ManagerProfileInfoOp, new ManagerProfileInfoRequest(userID, null),
+            response =>
+            {
+                if (!IsDestroyed)
+                    InitFromDTO(userID, ManagerProfileInfoResponseExt.GetFirstDTO(response));
+            },
+            code => OperationErrorHandler.SimpleMessageShowPopup(code, BackPressed));
+    }
+
+    /// <summary>Shows a profile; an answer without one leaves the fields blank.</summary>
+    public void InitFromDTO(long userID, ManagerProfileInfoDTO? dto)
+    {
+        id = userID;
+        lastLoadedId = userID;
+        managerProfileDTO = dto;
+        Set(managerName, Util.UppercaseFirst(dto?.ManagerName) ?? "");
+        Set(gymName, Util.UppercaseFirst(dto?.GymName) ?? "");
+        Set(currentRank, dto is null ? "" : Util.NumberToString(Math.Max(0, dto.Trophies)));
+        Set(bestRank, dto is null ? "" : "(" + Util.NumberToString(dto.MaxTrophies) + ")");
+        Set(cash, dto is null ? "" : Util.NumberToString(dto.Cash));
+        Set(prestige, dto is null ? "" : Util.NumberToString(dto.Prestige));
+        Set(members, dto is null ? "" : Util.NumberToString(dto.Members));
+        Set(fighters, dto is null ? "" : Util.NumberToString(dto.Fighters));
+        if (flag is not null)
+        {
+            flag.SceneObject.SetActive(dto is not null);
+            if (dto is not null && FighterHelper.Instance is { } helper)
+                flag.SpriteName = helper.GetFlagSpriteName(unchecked((byte)dto.Nationality));
+        }
+        if (gymType is not null)
+        {
+            gymType.SceneObject.SetActive(dto is { GymType: >= 1 });
+            if (dto is { GymType: >= 1 })
+                gymType.SpriteName = GymPicture(dto.GymType);
+        }
+        if (visitButton is not null)
+            visitButton.IsEnabled = dto is not null;
+        alphaTween?.ResetToBeginning();
+        alphaTween?.PlayForward();
+    }
+
+    /// <summary>The pre-rendered picture of a gym type.</summary>
+    public static string GymPicture(byte gymType) => "GymPreRenders_" + gymType.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    static void Set(Label? label, string text)
+    {
+        if (label is not null)
+            label.Text = text;
+    }
+
+    public void VisitPressed()
+    {
+        if (managerProfileDTO is not { } profile || LoadingManager.Network is not { } network)
+            return;
+        var visited = id;
+        network.SendUniqueOperationRequest(this, CustomNetwork.Operations.GymInfoOp, new GymInfoRequest(visited), gym =>
+        {
+            PopupSystem.ShowLoadingAnimation();
+            if (ScreensManager.Instance is { } screens)
+            {
+                screens.CloseCurrentNavigationPanel(true, false);
+                screens.CloseAllScreens(false, false);
+            }
+            GymVisitScreen.Enter(visited, profile, gym);
+            BackPressed();
+        }, code => OperationErrorHandler.SimpleMessageShowPopup(code));
+    }
+
+    public void AddFriend() =>
+        LoadingManager.Network?.SendOperationRequest(this, CustomNetwork.Operations.FriendsRequestOp, new FriendsRequestRequest(id), null,
+            code => OperationErrorHandler.SimpleMessageShowPopup(code),
+            onSuccess: () => PopupSystem.ShowMessagePopup(ScriptLocalization.Screens_Popup.friends_requestSent, null, false));
+
+    public void OnReport() => ChatScreen.ReportHook?.Invoke(UserReportType.Member);
+
+    public void BackPressed()
+    {
+        if (!IsDestroyed)
+            SceneObject.Destroy();
+    }
+
+    public void BackgroundPressed() => BackPressed();
+}

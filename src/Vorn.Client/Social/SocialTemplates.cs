@@ -1,0 +1,23 @@
+using Vorn.Client.Screens;
+using Vorn.Engine.Resources;
+using Vorn.Ui.Layout;
+
+namespace Vorn.Client.Social;
+
+/// <summary>Every template of chat, friends, profiles, news and the high scores, registered once with the game's resources.</summary>
+public static class SocialTemplates
+{
+    public static void Register(ResourceStore resources)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        Screen(resources, KVLScreen_Type.Social_Chat, Chat.ChatScreen.Build);
+        Screen(resources, KVLScreen_Type.Social_CommunityNews, News.CommunityNews.ListTemplate);
+        Screen(resources, KVLScreen_Type.Social_Friends, Friends.FriendsIndex.Build);
+        Screen(resources, KVLScreen_Type.Social_FriendsSearch, Friends.FriendsSearch.Build);
+        Profiles.ManagerProfile.Register(resources);
+        SocialBundlesHelper.Register(resources);
+    }
+
+    static void Screen(ResourceStore resources, KVLScreen_Type type, Func<Node> build) =>
+        resources.Register(BundleTemplates.FullScreen(type.ResourcePath(), build));
+}
