@@ -164,6 +164,8 @@ public sealed class DriverSession : IScriptContext, IDisposable
         {
             lock (errors)
                 errors.Add($"{line.Kind}: {line.Message}");
+            if (line.Kind == ConsoleKind.Exception)
+                Console.Error.WriteLine(line.StackTrace);
         }
         else if (line.Kind == ConsoleKind.Warning)
         {

@@ -17,26 +17,25 @@ public sealed class CampaignManager : Singleton<CampaignManager>
     public bool LastFightWasProgressFight() => progressionFightStarted;
 
     /// <summary>
-    /// After a campaign bout: back to the player's gym, with the main screen and the hub below and the crew selection
-    /// over them; it plays the progress when a progression bout was won.
+    /// After a campaign bout: the main screen and the hub are laid below, and the crew selection opens over them
+    /// behind a cover; it plays the progress when a progression bout was won.
     /// </summary>
     public void ReturnToSelection(bool won)
     {
         if (ScreensManager.Instance is not { } screens)
             return;
         var progressed = won && progressionFightStarted;
-        screens.OpenNewBundleScreen(KVLScreen_Type.LoadingScene, true, false, true, false);
-        var type = Model.GymManager.Existing?.Gym?.Player.GymData.CurrentGymType ?? Gyms.GymModelType.TinyBasement;
-        if (Startup.Loading.LoadingManager.Instance is not { } loading)
-            return;
-        loading.LoadGymScene(type, () =>
+        screens.CloseAllScreens(false, false);
+        screens.OpenNewBundleScreen(KVLScreen_Type.Main, false, false, false, false);
+        screens.OpenNewBundleScreen(KVLScreen_Type.Fight_IndexFirst, false, false, true, true);
+        void Open()
         {
-            if (ScreensManager.Instance is not { } manager)
-                return;
-            manager.OpenMainScreen(null, true, false);
-            manager.OpenNewBundleScreen(KVLScreen_Type.Fight_IndexFirst, false, false, false, true);
-            if (manager.OpenNewBundleScreen(KVLScreen_Type.Fight_Campaign_CampaignCrewSelection, true, false, true, true) is CampaignCrewSelection crews)
+            if (ScreensManager.Instance?.OpenNewBundleScreen(KVLScreen_Type.Fight_Campaign_CampaignCrewSelection, true, false, true, false) is CampaignCrewSelection crews)
                 crews.Init(progressed);
-        });
+        }
+        if (Screens.Cameras.CameraBlinder.Instance is { } blinder)
+            blinder.Blind(Open, Vorn.Ui.Drawing.UiColor.Hex("000000"), new Screens.Cameras.CameraBlindWithWheelSetting(false));
+        else
+            Open();
     }
 }

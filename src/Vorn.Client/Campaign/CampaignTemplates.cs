@@ -1,12 +1,15 @@
+using System.Numerics;
 using Vorn.Client.Fights;
 using Vorn.Client.Fights.Playback;
 using Vorn.Client.Globalization;
 using Vorn.Client.Quests;
 using Vorn.Client.Screens;
+using Vorn.Engine;
 using Vorn.Engine.Resources;
 using Vorn.Ui.Events;
 using Vorn.Ui.Layout;
 using Vorn.Ui.Theme;
+using Vorn.Ui.Tweens;
 using Vorn.Ui.Typography;
 using static Vorn.Ui.Layout.Nodes;
 
@@ -15,29 +18,72 @@ namespace Vorn.Client.Campaign;
 /// <summary>The campaign's crew selection, and the hooks by which a campaign bout finds its arena and its way back.</summary>
 public static class CampaignTemplates
 {
+    /// <summary>Stand positions of the crew: as many as the largest crew has opponents.</summary>
+    public const int StandPositions = 4;
+
+    /// <summary>How far left and right of the middle the opponent's board stands.</summary>
+    const float BoardOffset = 620;
+
     [Template("GUI/Screens/Fight/Campaign/CampaignCrewSelection")]
     public static Node CrewSelection()
     {
         var root = Stack().Named("CampaignCrewSelection");
         var screen = root.SceneObject.AddComponent<CampaignCrewSelection>();
-        var board = root.SceneObject.AddComponent<CampaignCrewBoard>();
-        screen.board = board;
+        // The overlays of the crew's figures lie under everything else of the screen.
+        var overlays = new SceneObject("CrewOverlays", root.SceneObject);
         var previous = Arrow("ArrowLeft", screen.OnPreviousCrew).Named("PreviousCrew");
         var next = Arrow("ArrowRight", screen.OnNextCrew).Named("NextCrew");
         screen.previousCrewArrow = previous.SceneObject;
         screen.nextCrewArrow = next.SceneObject;
         var name = Text(TextStyle.Title.WithAlign(TextAlign.Center)).Into(out screen.crewNameLabel);
         var description = Text(TextStyle.Detail.WithAlign(TextAlign.Center), maxLines: 2).Into(out screen.crewDescriptionLabel);
-        var cards = Stack().Named("Cards").Grow();
-        board.cardsRow = cards.SceneObject;
-        var fight = Components.MainButton(Terms.Translate("Game/Fight/fight"), board.OnFight, 520).Named("CampaignFight").Into(out board.fightButton);
-        return root.With(Column(padding: 48, align: CrossAlign.Stretch).With(
-            Spacer(104),
-            Row(gap: 24).With(previous, Column(gap: 8).Grow().With(name, description), next),
-            Spacer(24),
-            cards,
-            Spacer(24),
-            Row().With(Spacer().Grow(), fight, Spacer().Grow())));
+        var header = Components.Card(padding: 24).Named("CrewHeader");
+        header.Direction = Direction.Row;
+        header.Gap = 24;
+        header.Cross = CrossAlign.Center;
+        header.With(previous, Column(gap: 8).Grow().With(name, description), next);
+        var headerHolder = Column(padding: 0).Named("HeaderHolder").With(header);
+        screen.uiPosTween = headerHolder.SceneObject.AddComponent<TweenPosition>();
+        var customize = Components.QuietButton(Terms.Translate("Screens/Campaign/customize"), screen.OnCustomize, 320).Named("CustomizeCrew");
+        screen.customizeButton = customize.SceneObject;
+        var unlocked = Components.Card(width: 760, padding: 40).Named("ArenaUnlocked");
+        unlocked.Direction = Direction.Column;
+        unlocked.Gap = 12;
+        unlocked.Cross = CrossAlign.Center;
+        unlocked.With(
+            Text(TextStyle.Title.WithColor(Palette.Worth).WithAlign(TextAlign.Center), Terms.Translate("Screens/Campaign/arenaUnlocked")),
+            Text(TextStyle.Name.WithAlign(TextAlign.Center)).Into(out screen.arenaUnlockedNameLabel));
+        screen.arenaUnlockedFX = unlocked.SceneObject;
+        var beaten = Stack().Named("BeatenCrewFX").With(Image("Ui/Ring", 900, Palette.Worth), Image("Ui/Ring", 600, Palette.Gain));
+        root.With(
+            beaten,
+            Column(padding: 48, align: CrossAlign.Stretch).With(
+                Spacer(112),
+                Row().With(Spacer().Grow(), headerHolder.Size(1160), Spacer().Grow()),
+                Spacer().Grow(),
+                Row().With(customize, Spacer().Grow())),
+            Column(align: CrossAlign.Center).Justify(MainAlign.Center).With(unlocked));
+        var left = new SceneObject("LeftAnchor", root.SceneObject) { LocalPosition = new Vector3(-BoardOffset, -60, 0) };
+        var right = new SceneObject("RightAnchor", root.SceneObject) { LocalPosition = new Vector3(BoardOffset, -60, 0) };
+        var board = CampaignFighterInfoBoard.Create(root.SceneObject, left, right);
+        screen.physicalCrewTemplate = anchor => PhysicalCampaignCrew.Build(anchor, overlays, beaten.SceneObject, board, StandPositions);
+        foreach (var ring in beaten.SceneObject.Children)
+            Pulse(ring);
+        return root;
+    }
+
+    static void Pulse(SceneObject ring)
+    {
+        var scale = ring.AddComponent<TweenScale>();
+        scale.From = new Vector3(0.3f);
+        scale.To = new Vector3(1.1f);
+        scale.Duration = 1.5f;
+        scale.Style = TweenStyle.Loop;
+        var alpha = ring.AddComponent<TweenAlpha>();
+        alpha.From = 0.8f;
+        alpha.To = 0;
+        alpha.Duration = 1.5f;
+        alpha.Style = TweenStyle.Loop;
     }
 
     static Node<Vorn.Ui.Widgets.Sprite> Arrow(string icon, Action onClick)

@@ -1,4 +1,7 @@
 using Vorn.Client.Campaign;
+using Vorn.Client.Fights.Playback;
+using Vorn.Client.Foundation.Scenes;
+using Vorn.Client.Foundation.Services;
 using Vorn.Client.Tests.Model;
 using Vorn.Client.Tests.Screens;
 using Vorn.Client.Tests.Shop;
@@ -50,44 +53,139 @@ public sealed class CampaignTests : IDisposable
         Assert.Equal(2, CampaignCrewData.HighestUnlocked(crews));
     }
 
+    /// <summary>Loads an "arena" at once: a fight object with the crew's anchor, as the arena scenes have.</summary>
+    sealed class Arenas : ISceneService
+    {
+        public List<int> Loads { get; } = [];
+        public SceneType currentSceneType => SceneType.FightArena;
+        public void Initialise()
+        {
+        }
+        public void LoadFightArena(int arenaId, Action? onSuccess, Action? onFail)
+        {
+            Loads.Add(arenaId);
+            var world = World.Current;
+            foreach (var old in world.FindAll<Fight>())
+                old.SceneObject.DestroyImmediate();
+            var fight = new SceneObject(world, "Fight").AddComponent<Fight>();
+            fight.CampaignViewCrewOffset = new SceneObject("CampaignViewCrewOffset", fight.SceneObject);
+            onSuccess?.Invoke();
+        }
+        public void LoadTutorialArena(Action? onSuccess, Action? onFail) => throw new NotSupportedException();
+        public void LoadUserArena(Action? onSuccess, Action? onFail) => throw new NotSupportedException();
+    }
+
+    /// <summary>Lets the cover over a crew change come and go.</summary>
+    void Settle() => screens.Frames(60);
+
     CampaignCrewSelection Screen()
     {
+        // The registry keeps the first registration; the fake loads into whichever world is current.
+        if (!Service.IsRegistered<ISceneService>())
+            Service.Register<ISceneService>(() => new Arenas());
         var root = CampaignTemplates.CrewSelection();
         root.Build(new SceneObject(screens.World, "Holder"), 1920, 1080);
         return root.SceneObject.GetComponent<CampaignCrewSelection>()!;
     }
 
     [Fact]
-    public void The_screen_shows_the_highest_open_crew_with_its_next_fighter_chosen_and_arrows_only_when_there_is_a_choice()
+    public void The_screen_stands_the_highest_open_crew_in_its_arena_with_its_next_fighter_chosen_and_arrows_only_when_there_is_a_choice()
     {
         var screen = Screen();
-        screen.OnCrewsReceived([Opponent(1, 1, false), Opponent(2, 1, false)]);
+        screen.OnCrewsReceived([Opponent(1, 1, false), Opponent(2, 1, false)], false);
+        Settle();
         Assert.Equal(0, screen.displayedCrewIndex);
         Assert.Equal(0, screen.highlightedFighterIndex);
+        Assert.Equal(2, screen.physicalCampaignCrew!.FigureCount);
+        Assert.Equal([CampaignFighterState.AVAILABLE, CampaignFighterState.LOCKED], screen.physicalCampaignCrew.overlays.Select(o => o.state));
         Assert.False(screen.previousCrewArrow!.ActiveSelf);
         Assert.False(screen.nextCrewArrow!.ActiveSelf);
 
-        screen.OnCrewsReceived([Opponent(1, 1, true), Opponent(2, 1, true), Opponent(3, 2, true), Opponent(4, 2, false)]);
+        screen.OnCrewsReceived([Opponent(1, 1, true), Opponent(2, 1, true), Opponent(3, 2, true), Opponent(4, 2, false)], false);
+        Settle();
         Assert.Equal(1, screen.displayedCrewIndex);
         Assert.Equal(1, screen.highlightedFighterIndex);
         Assert.True(screen.previousCrewArrow.ActiveSelf);
+        Assert.False(screen.nextCrewArrow.GetComponent<Vorn.Ui.Events.Button>()!.IsEnabled);
         screen.OnNextCrew();
+        Settle();
         Assert.Equal(1, screen.displayedCrewIndex);
         screen.OnPreviousCrew();
+        Settle();
         Assert.Equal(0, screen.displayedCrewIndex);
-        Assert.Equal(2, screen.board!.CardCount);
+        Assert.Equal(1, CampaignManager.Instance!.lastSelectedCampaignArenaID);
+    }
+
+    [Fact]
+    public void A_locked_figure_is_not_chosen_by_a_tap_and_an_open_one_is()
+    {
+        var screen = Screen();
+        screen.OnCrewsReceived([Opponent(1, 1, true), Opponent(2, 1, false), Opponent(3, 1, false)], false);
+        Settle();
+        var overlays = screen.physicalCampaignCrew!.overlays;
+        overlays[2].OnTap();
+        Assert.Equal(1, screen.highlightedFighterIndex);
+        overlays[0].OnTap();
+        Assert.Equal(0, screen.highlightedFighterIndex);
+        Assert.Equal(CampaignFighterState.BEATEN, screen.physicalCampaignCrew.infoBoard!.state);
+    }
+
+    [Fact]
+    public void Another_crew_on_the_stand_has_exactly_its_own_figures_as_far_as_there_are_positions()
+    {
+        var world = screens.World;
+        var crew = PhysicalCampaignCrew.Build(new SceneObject(world, "Anchor"), new SceneObject(world, "Overlays"), null, null, 4);
+        crew.InstantiateFighters([Opponent(1, 1, true), Opponent(2, 1, false), Opponent(3, 1, false)], 1, null, null);
+        Assert.Equal(3, crew.FigureCount);
+        crew.UpdateFighters([Opponent(4, 2, false)], 0, null);
+        screens.Frames(1);
+        Assert.Equal(1, crew.FigureCount);
+        Assert.Single(world.FindAll<CampaignFighterOverlay>());
+        Assert.Equal(CampaignFighterState.AVAILABLE, crew.overlays[0].state);
+        crew.UpdateFighters([.. Enumerable.Range(5, 6).Select(id => Opponent(id, 3, false))], 0, null);
+        screens.Frames(1);
+        Assert.Equal(4, crew.FigureCount);
+        Assert.Equal(["Op 5", "Op 6", "Op 7", "Op 8"], crew.myFighters.Select(f => f.Mover.SceneObject.Name));
+        Assert.Equal([CampaignFighterState.AVAILABLE, CampaignFighterState.LOCKED, CampaignFighterState.LOCKED, CampaignFighterState.LOCKED],
+            crew.overlays.Select(o => o.state));
+        Assert.Equal(4, world.FindAll<CampaignFighterOverlay>().Count);
     }
 
     [Fact]
     public void A_crew_without_opponents_highlights_nobody_and_no_crews_at_all_say_so()
     {
         var screen = Screen();
-        screen.OnCrewsReceived([Opponent(1, 1, true), Opponent(3, 3, false)]);
-        screen.LoadInCrew(1, true);
+        screen.OnCrewsReceived([Opponent(1, 1, true), Opponent(3, 3, false)], false);
+        Settle();
+        screen.LoadInCrew(1, null, true, false);
+        Settle();
         Assert.Null(screen.highlightedFighterIndex);
-        Assert.Equal(0, screen.board!.CardCount);
+        Assert.Equal(0, screen.physicalCampaignCrew!.FigureCount);
         screen.allCrews = [];
-        screen.LoadInCrew(0, true);
+        screen.LoadInCrew(0, null, true, false);
         Assert.Equal(1, screen.displayedCrewIndex);
+    }
+
+    [Fact]
+    public void Coming_back_from_a_win_that_did_not_count_shows_the_first_crew_as_it_stands()
+    {
+        var screen = Screen();
+        screen.OnCrewsReceived([Opponent(1, 1, false), Opponent(2, 1, false)], true);
+        Settle();
+        Assert.False(screen.blockInput);
+        Assert.Equal(0, screen.highlightedFighterIndex);
+    }
+
+    [Fact]
+    public void Coming_back_from_a_won_bout_marks_the_beaten_opponent_then_chooses_the_next()
+    {
+        var screen = Screen();
+        screen.OnCrewsReceived([Opponent(1, 1, true), Opponent(2, 1, false), Opponent(3, 1, false)], true);
+        Assert.True(screen.blockInput);
+        screens.Frames(5 * 60);
+        var overlays = screen.physicalCampaignCrew!.overlays;
+        Assert.False(screen.blockInput);
+        Assert.Equal(CampaignFighterState.BEATEN, overlays[0].state);
+        Assert.Equal(1, screen.highlightedFighterIndex);
     }
 }

@@ -13,6 +13,9 @@ using Vorn.Common.Enums;
 using Vorn.Common.Operations.Matchmaking;
 using Vorn.Networking;
 
+using Vorn.Client.Screens.Cameras;
+using Vorn.Ui.Drawing;
+
 namespace Vorn.Client.Fights.Hub;
 
 /// <summary>
@@ -125,7 +128,25 @@ public sealed class FightIndex : GridScreen
     {
         if (!Lock() || isTutorialActive)
             return;
-        if (Screens?.OpenNewBundleScreen(KVLScreen_Type.Fight_Campaign_CampaignCrewSelection, true, false, true, true) is Campaign.CampaignCrewSelection crews)
+        if (CameraBlinder.Instance is not { } blinder)
+        {
+            OpenCampaign();
+            return;
+        }
+        blinder.Blind(() =>
+        {
+            if (IsDestroyed)
+            {
+                CameraBlinder.Instance?.KillBlindsInstantly();
+                return;
+            }
+            OpenCampaign();
+        }, UiColor.Hex("000000"), new CameraBlindWithWheelSetting(false));
+    }
+
+    void OpenCampaign()
+    {
+        if (Screens?.OpenNewBundleScreen(KVLScreen_Type.Fight_Campaign_CampaignCrewSelection, true, false, true, false) is Campaign.CampaignCrewSelection crews)
             crews.Init(false);
     }
 

@@ -35,6 +35,7 @@ public sealed class Fight : Component
 
     public bool readyToProceedScreenFlow;
     public bool skip;
+    bool shutDown;
     public Routine? sequencerRoutine;
     public Action? completeFightAction;
     public ArenaCameraManager? arenaCameraManager;
@@ -169,6 +170,9 @@ public sealed class Fight : Component
             if (module.CameraUsed != ArenaCameras.NOTSET)
                 arenaCameraManager?.SwitchToCamera(module.CameraUsed, true);
             Run(module.ModuleType);
+            // A step that ends the fight has stopped this very flow.
+            if (shutDown)
+                yield break;
             if (module.Interruptable)
             {
                 var progress = 0f;
@@ -316,6 +320,7 @@ public sealed class Fight : Component
 
     void ShutDown()
     {
+        shutDown = true;
         StopAllRoutines();
         simulation?.StopFight();
         lightShaftEffect?.Stop();
