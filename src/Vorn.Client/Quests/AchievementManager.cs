@@ -1,9 +1,15 @@
 using System.Globalization;
+using Vorn.Client.Foundation;
 using Vorn.Client.Foundation.Services;
 using Vorn.Client.Foundation.Settings;
 using Vorn.Client.Foundation.Singletons;
 using Vorn.Client.Networking;
+using Vorn.Client.Gyms.Main;
+using Vorn.Client.Outside.Notifications;
 using Vorn.Client.Screens;
+using Vorn.Client.Screens.Popups;
+using Vorn.Engine;
+using Vorn.Engine.Resources;
 using Vorn.Common.Data;
 using Vorn.Common.Enums;
 using Vorn.Common.GridStorage;
@@ -92,9 +98,15 @@ public sealed partial class AchievementManager : Singleton<AchievementManager>
         OnQuestsSet?.Invoke();
     }
 
-    /// <summary>Merges changed records from a change set; reports whether an onboarding quest was completed.</summary>
+    /// <summary>
+    /// Merges changed records from a change set, holds back the progress of quests while pop-ups may not show, offers
+    /// what can be claimed, and moves the guidance on when an onboarding quest was completed. Reports whether one was.
+    /// </summary>
     public bool UpdateQuests(IEnumerable<UserQuestDTO> quests)
     {
+        var popups = PopupSystem.Instance;
+        var blocked = popups is not null && (popups.waitingForResponsePopup || popups.ArePopupsBlockingQuest() || popups.successPopupOpen);
+        var screenType = QuestGuru.CurrentScreenType;
         var updated = new List<UserQuest>();
         var onboardingCompleted = false;
         foreach (var record in quests)
@@ -105,17 +117,126 @@ public sealed partial class AchievementManager : Singleton<AchievementManager>
                 updated.Add(known);
             }
             else if (!UpdateChainQuest(record))
+            {
                 AddNewQuest(record, updated);
+                if (onboardingCompleted)
+                    AfterOnboardingCompleted(screenType);
+            }
             if (record.QuestStatus == (byte)QuestStatus.Complete)
             {
                 onboardingCompleted |= IsOnboarding(record.StorageQuestId);
                 if (record.StorageQuestId == autoClaimedQuestId)
                     ClaimAtOnce(record.StorageQuestId);
             }
+            HoldBackIfNeeded(blocked, updated);
         }
-        if (!QuestGuru.LegalToShow())
-            HoldBack(updated);
+        HoldBackIfNeeded(blocked, updated);
+        if (screenType == KVLScreen_Type.Main)
+        {
+            (ScreensManager.Instance?.CurrentScreen as MainScreen)?.CheckNavigationQuests();
+            NotificationManager.Instance?.RefreshNotifications();
+        }
+        if (waitingUpdatedQuests is not { Count: > 0 })
+            ShowStandardAchievementPinger(null);
+        if (onboardingCompleted)
+            AfterOnboardingCompleted(screenType);
         return onboardingCompleted;
+    }
+
+    void HoldBackIfNeeded(bool blocked, List<UserQuest> updated)
+    {
+        if (!blocked && QuestGuru.LegalToShow())
+            return;
+        HoldBack(updated);
+        if (PopupSystem.Instance is { } popups)
+            popups.OnCloseCallback = () => ShowStandardAchievementPinger(null);
+    }
+
+    /// <summary>The guidance of a finished onboarding quest ends; the next one starts here, or from the main screen.</summary>
+    void AfterOnboardingCompleted(KVLScreen_Type? screenType)
+    {
+        NavigationQuestsManager.Instance?.DeactivateNavigation();
+        if (ScreensManager.Instance?.CurrentScreen is { } current)
+            NavigationQuestsManager.DisableGatingElements(current, true);
+        if (ShouldOpenMainScreen(screenType))
+        {
+            ScreensManager.Instance?.OpenMainScreen(null, true, false);
+            return;
+        }
+        if (NavigationQuestsManager.Instance is { } navigation && ScreensManager.Instance?.CurrentScreen is { } screen
+            && !navigation.ActivateOnboardingIfNeeded(screen))
+        {
+            Util.SendLog(Log.e("ActivateOnboardingIfNeeded failed", LogGroup.Navigation));
+        }
+    }
+
+    /// <summary>
+    /// Offers every claimable quest in the claim pop-up, then shows the held-back progress of quests still going,
+    /// unless the claim pop-up came up or pop-ups may not show here.
+    /// </summary>
+    public void ShowStandardAchievementPinger(Action? additionalOnClaimCallback)
+    {
+        // A quest claimed in the pop-up stays complete until its answer; it is not offered a second time meanwhile.
+        var claimable = GetClaimableAchievements().Where(quest => !claimsOnTheirWay.Contains(quest.StorageQuestId)).ToList();
+        var claimShown = false;
+        if (claimable.Count > 0 && QuestGuru.LegalToShow())
+        {
+            if (popper is not { IsDestroyed: false, IsFinished: false })
+            {
+                popper = MakePopup<AchievementPopper>(AchievementPopper.TemplatePath);
+                popper?.PopAchievement(claimable, additionalOnClaimCallback);
+            }
+            else
+                popper.AddDataToQueue(claimable, additionalOnClaimCallback);
+            claimShown = popper is not null;
+        }
+        if (waitingUpdatedQuests is { } waiting)
+        {
+            var legal = QuestGuru.LegalToShow();
+            foreach (var quest in waiting.ToList())
+            {
+                if (!quest.IsInProgress)
+                    continue;
+                if (claimShown || !legal)
+                    continue;
+                waiting.Remove(quest);
+                ShowProgressPopup(quest);
+            }
+            waiting.RemoveAll(quest => !quest.IsInProgress);
+            if (waiting.Count == 0)
+                waitingUpdatedQuests = null;
+        }
+        NotificationManager.Instance?.RefreshNotifications();
+    }
+
+    /// <summary>Shows how a quest moved on; over the main screen it waits its turn in the overlay queue.</summary>
+    public void ShowProgressPopup(UserQuest quest)
+    {
+        ArgumentNullException.ThrowIfNull(quest);
+        var onMain = QuestGuru.CurrentScreenType == KVLScreen_Type.Main;
+        if (!QuestGuru.IsQuest(quest) || quest.Progress < 1 || quest.IsCompleted || (!quest.IsInProgress && onMain))
+            return;
+        if (onMain && ScreensManager.Instance?.CurrentScreen is MainScreen main)
+        {
+            main.QueueOverlay((OverlayType.QUESTPROGRESS, () => PresentProgress(quest)));
+            return;
+        }
+        PresentProgress(quest);
+    }
+
+    void PresentProgress(UserQuest quest)
+    {
+        // A pop-up that has begun to vanish would drop the quest; a new one shows it.
+        if (activeProgressPopup is not { IsDestroyed: false, IsVanishing: false })
+            activeProgressPopup = MakePopup<QuestProgressPopup>(QuestProgressPopup.TemplatePath);
+        activeProgressPopup?.Init(quest, quest.Row);
+    }
+
+    static T? MakePopup<T>(string path) where T : Component
+    {
+        if (ScreensManager.Instance?.uiRoot is not { } root || root.World.Resources.Load<Template>(path) is not { } template)
+            return null;
+        return ScreensManager.AddUIObjectScaled(template, root).GetComponent<T>();
     }
 
     /// <summary>Takes a daily quest's reset and answers the manager's quest of that id.</summary>
@@ -124,6 +245,12 @@ public sealed partial class AchievementManager : Singleton<AchievementManager>
         UpdateQuests([dto]);
         return GetQuestData(dto.StorageQuestId);
     }
+
+    AchievementPopper? popper;
+
+    /// <summary>The quests whose claim was made in the pop-up and whose answer has not come yet.</summary>
+    public readonly HashSet<short> claimsOnTheirWay = [];
+    QuestProgressPopup? activeProgressPopup;
 
     void HoldBack(List<UserQuest> updated)
     {

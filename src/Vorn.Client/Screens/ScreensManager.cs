@@ -318,6 +318,13 @@ public sealed class ScreensManager : Component
     }
 
     /// <summary>An overlay of the main screen has finished; only a current main screen hears of it.</summary>
+    /// <summary>Takes the marks of the guided navigation off every open screen.</summary>
+    public void HideNavigations()
+    {
+        foreach (var screen in screensStack.SelectMany(bundle => bundle.ScreensAll).Where(screen => screen is { IsDestroyed: false }))
+            screen.HideNavigation();
+    }
+
     public void OverlayFinished(Gyms.Main.OverlayType type)
     {
         if (CurrentScreen is Gyms.Main.MainScreen main)

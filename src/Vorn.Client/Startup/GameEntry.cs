@@ -36,6 +36,7 @@ public static class GameEntry
         Training.TrainingTemplates.Register(world.Resources);
         Roster.RosterTemplates.Register(world.Resources);
         Settings.SettingsTemplates.Register(world.Resources);
+        Quests.QuestTemplates.Register(world.Resources);
         world.Scenes.LoadAsync(StartupScene.Name);
     }
 }

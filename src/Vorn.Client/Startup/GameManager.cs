@@ -56,6 +56,7 @@ public sealed partial class GameManager : Singleton<GameManager>
             && World.Resources.Load<Vorn.Engine.Resources.Template>(FpsWidget.TemplatePath) is { } fps)
             ScreensManager.AddUIObjectScaled(fps, root);
         GymManager.Instance?.Init();
+        Quests.NavigationQuestsManager.Instance?.Init();
         LoadingManager.Instance?.RegisterFunnelLoadingEvent("init_game");
         AssetsDatabase.Open();
         CheckVersioningAssets();

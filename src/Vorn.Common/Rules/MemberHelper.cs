@@ -28,6 +28,11 @@ public static class MemberHelper
         Calculate(Storage.GetGrid<GymTypeGSI>().Get(gymTypeId), CustomDate.Now, Limits.FromConfig(),
             ref lastCalculation, ref currentPopularity, ref currentStatsh, ref currentMembersCounts);
 
+    /// <summary>The same step at a given moment, for a side whose "now" is its own clock.</summary>
+    public static bool Calculate(GymTypeGRSI gym, int now, ref int lastCalculation, ref int currentPopularity, ref int currentStatsh,
+        ref int currentMembersCounts) =>
+        Calculate(gym, now, Limits.FromConfig(), ref lastCalculation, ref currentPopularity, ref currentStatsh, ref currentMembersCounts);
+
     internal static bool Calculate(GymTypeGRSI gym, int now, Limits limits, ref int last, ref int prestige, ref int stash, ref int members)
     {
         if (last / 60 >= now / 60)

@@ -374,6 +374,9 @@ public static class Migrations
             PRIMARY KEY (bracket_id, fight_id)
         );
         """,
+        """
+        ALTER TABLE gym_items ADD COLUMN generated INTEGER NOT NULL DEFAULT 0;
+        """,
     ];
 
     public static int Latest => steps.Length;

@@ -14,6 +14,7 @@ public sealed record GymItemRow
     public byte? PosY { get; init; }
     public byte? Rotation { get; init; }
     public bool HasEntrance { get; init; }
+    public int Generated { get; init; }
 }
 
 /// <summary>Reads and writes a gym's equipment and hired trainers inside the caller's transaction.</summary>
@@ -31,8 +32,12 @@ public static class GymStore
 
     const string Columns = """
         id AS Id, account_id AS AccountId, item_id AS ItemId, placed AS Placed, pos_x AS PosX, pos_y AS PosY,
-        rotation AS Rotation, has_entrance AS HasEntrance
+        rotation AS Rotation, has_entrance AS HasEntrance, generated AS Generated
         """;
+
+    /// <summary>The item's prestige counts from now on.</summary>
+    public static void StartGenerating(SqliteConnection db, SqliteTransaction tx, long gymItemId, int now) =>
+        db.Execute("UPDATE gym_items SET generated = @now WHERE id = @gymItemId;", new { gymItemId, now }, tx);
 
     /// <summary>Every item of the gym, placed or stored, in the order they were bought.</summary>
     public static IReadOnlyList<GymItemRow> Items(SqliteConnection db, long accountId, SqliteTransaction? tx = null) =>

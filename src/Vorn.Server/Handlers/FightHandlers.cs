@@ -63,7 +63,7 @@ public static class FightHandlers
             AccountStore.Grant(context.Db, context.Tx, context.AccountId, entry.BaseItemId, entry.Count);
         context.Changes.Wallet(AccountStore.Wallet(context.Db, context.AccountId, context.Tx));
         if (won)
-            QuestHandlers.Count(context, QuestAction.WinFight);
+            QuestHandlers.CountWin(context, (FightResultTypesEnum)fight.WinTypeId, friendly);
         if (!friendly)
             Rate(context, fighter.Id, opponent.Id, fight.FightResult);
 

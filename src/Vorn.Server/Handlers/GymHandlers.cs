@@ -26,8 +26,8 @@ public static class GymHandlers
 
     /// <summary>A stored item carries no cell or turn and no way; a placed one carries all three and its real flag.</summary>
     public static GymItemDTO ToDTO(GymItemRow row) => row.PosX is { } x && row.Placed
-        ? new GymItemDTO(row.Id, row.ItemId, x, row.PosY, row.Rotation, 0, 0, 0, row.HasEntrance)
-        : new GymItemDTO(row.Id, row.ItemId, null, null, null, 0, 0, 0, false);
+        ? new GymItemDTO(row.Id, row.ItemId, x, row.PosY, row.Rotation, 0, row.Generated, 0, row.HasEntrance)
+        : new GymItemDTO(row.Id, row.ItemId, null, null, null, 0, row.Generated, 0, false);
 
     static ParameterTable GetGymItems(OperationContext context)
     {
@@ -54,7 +54,11 @@ public static class GymHandlers
         foreach (var item in items)
         {
             if (!Owned(context, item.GymItemId, refused).Placed)
+            {
                 newlyPlaced++;
+                // An item starts to draw a crowd when it is set up, not when it was bought.
+                GymStore.StartGenerating(context.Db, context.Tx, item.GymItemId, context.Now);
+            }
             if (!GymFloor.IsOnFloor(gymType, item.PositionX, item.PositionY) || item.Rotation > 3)
                 throw new RefusedException(refused);
             GymStore.Put(context.Db, context.Tx, item.GymItemId, item.PositionX, item.PositionY, item.Rotation, item.HasEntranceConnection);

@@ -74,6 +74,8 @@ public static class GymLoadingHandlers
         var (db, id) = (context.Db, context.AccountId);
         context.Server.Design.Enter();
         RosterHandlers.EnsureCandidates(context);
+        IncomeHandlers.Advance(context);
+        QuestHandlers.CountSignIn(context);
         return new LoginBatchResponse
         {
             Fighters = BaseDTOExt.ToDictionaryList(FighterStore.OfAccount(db, id, context.Transaction).Select(fighter => Fighter(context, fighter))),

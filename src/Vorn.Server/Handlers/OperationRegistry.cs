@@ -36,6 +36,7 @@ public sealed class OperationRegistry
         TrainingHandlers.Register(registry);
         GymHandlers.Register(registry);
         QuestHandlers.Register(registry);
+        IncomeHandlers.Register(registry);
         FightHandlers.Register(registry);
         ArenaHandlers.Register(registry);
         OpponentHandlers.Register(registry);

@@ -43,43 +43,118 @@ public static class QuestHandlers
     public const string OnboardingCategory = "onboarding";
 
     /// <summary>Counts one action of the player towards every open quest of the quest table that listens for it.</summary>
-    public static void Count(OperationContext context, QuestAction action, int amount = 1) =>
-        Count(context, amount, () => Storage.GetGrid<QuestGSI>().EnumerableValues.Where(pair => pair.Value.Action == action).Select(pair => pair.Key));
+    public static void Count(OperationContext context, QuestAction action, int amount = 1)
+    {
+        context.Server.Design.Enter();
+        Count(context, amount, Listening(action));
+    }
 
     /// <summary>Counts collecting or spending an item.</summary>
-    public static void Count(OperationContext context, QuestActionWithItems action, short itemId, int amount) =>
-        Count(context, amount, () => Storage.GetGrid<QuestItemsGSI>().EnumerableValues
-            .Where(pair => pair.Value.Action == action && pair.Value.ItemId == itemId).Select(pair => pair.Key));
+    public static void Count(OperationContext context, QuestActionWithItems action, short itemId, int amount)
+    {
+        context.Server.Design.Enter();
+        Count(context, amount, ListeningFor(context, (byte)action, itemId, items: true));
+    }
 
     /// <summary>Counts training or acquiring a skill.</summary>
-    public static void Count(OperationContext context, QuestActionWithSkills action, short skillId, int amount = 1) =>
-        Count(context, amount, () => Storage.GetGrid<QuestSkillsGSI>().EnumerableValues
-            .Where(pair => pair.Value.Action == action && pair.Value.SkillId == skillId).Select(pair => pair.Key));
+    public static void Count(OperationContext context, QuestActionWithSkills action, short skillId, int amount = 1)
+    {
+        context.Server.Design.Enter();
+        Count(context, amount, ListeningFor(context, (byte)action, skillId, items: false));
+    }
+
+    /// <summary>
+    /// The quests of the quest table that listen for an action, found through an index built once per packed store,
+    /// so counting touches only them.
+    /// </summary>
+    static IReadOnlyList<short> Listening(QuestAction action) => QuestIndex.Current.ByAction.GetValueOrDefault(action) ?? [];
+
+    static IReadOnlyList<short> ListeningFor(OperationContext context, byte action, short id, bool items)
+    {
+        _ = context;
+        var index = items ? QuestIndex.Current.ByItem : QuestIndex.Current.BySkill;
+        return index.GetValueOrDefault((action, id)) ?? [];
+    }
 
     /// <summary>
     /// Adds to the quests that listen. Their rows are looked up only once this thread reads the served tables: a grid
     /// taken before that is empty, and the count would be lost.
     /// </summary>
-    static void Count(OperationContext context, int amount, Func<IEnumerable<short>> listening)
+    static void Count(OperationContext context, int amount, IReadOnlyList<short> listening)
     {
-        if (amount <= 0)
+        if (amount <= 0 || listening.Count == 0)
             return;
-        context.Server.Design.Enter();
-        var held = Refresh(context);
         var completed = false;
-        foreach (var id in listening())
+        var opened = false;
+        foreach (var id in listening)
         {
-            if (!held.TryGetValue(id, out var quest) || quest.QuestStatus != (byte)QuestStatus.InProgress)
-                continue;
-            var target = Math.Max(1, QuestTables.Find(id)!.ActionCount);
-            quest.Progress = (int)Math.Min(target, (long)quest.Progress + amount);
-            if (quest.Progress >= target)
+            var quest = QuestStore.Find(context.Db, context.Tx, context.AccountId, id);
+            if (quest is null && !opened)
             {
-                quest.QuestStatus = (byte)QuestStatus.Complete;
-                quest.CompletedAt = context.Now;
-                completed = true;
+                // A quest whose predecessors are done opens when first looked at; an account that has not signed in
+                // since holds no record of it yet.
+                opened = true;
+                quest = Refresh(context).GetValueOrDefault(id);
             }
-            Save(context, quest);
+            if (quest is not { QuestStatus: (byte)QuestStatus.InProgress })
+                continue;
+            completed |= Advance(context, quest, amount);
+        }
+        if (completed)
+            Refresh(context);
+    }
+
+    /// <summary>Adds to one open quest and saves it; true when that completed it.</summary>
+    static bool Advance(OperationContext context, UserQuestDTO quest, int amount)
+    {
+        var target = Math.Max(1, QuestTables.Find(quest.StorageQuestId)!.ActionCount);
+        quest.Progress = (int)Math.Min(target, (long)quest.Progress + amount);
+        var completed = quest.Progress >= target;
+        if (completed)
+        {
+            quest.QuestStatus = (byte)QuestStatus.Complete;
+            quest.CompletedAt = context.Now;
+        }
+        Save(context, quest);
+        return completed;
+    }
+
+    /// <summary>A won quick fight: every win, the way it was won, and a win over a friend.</summary>
+    public static void CountWin(OperationContext context, FightResultTypesEnum how, bool friendly)
+    {
+        Count(context, QuestAction.WinFight);
+        var byWay = how switch
+        {
+            FightResultTypesEnum.KO => QuestAction.WinFightKO,
+            FightResultTypesEnum.TKO => QuestAction.WinFightTKO,
+            FightResultTypesEnum.Submission => QuestAction.WinFightSubmission,
+            FightResultTypesEnum.Points => QuestAction.WinFightPoints,
+            _ => QuestAction.None,
+        };
+        if (byWay != QuestAction.None)
+            Count(context, byWay);
+        if (friendly)
+            Count(context, QuestAction.FightFriend);
+    }
+
+    /// <summary>
+    /// A sign-in: the daily welcome counts once, and the come-back quests reach the day of the account's life the
+    /// player is on (day 1 the day the account was made).
+    /// </summary>
+    public static void CountSignIn(OperationContext context)
+    {
+        context.Server.Design.Enter();
+        Refresh(context);
+        Count(context, QuestAction.WelcomeBack);
+        var created = AccountStore.Get(context.Db, context.AccountId, context.Tx)?.Created ?? context.Now;
+        var day = Math.Max(0, context.Now - created) / daySeconds + 1;
+        var completed = false;
+        foreach (var id in Listening(QuestAction.ComeBackOnDayX))
+        {
+            if (QuestStore.Find(context.Db, context.Tx, context.AccountId, id) is not { } quest
+                || quest.QuestStatus != (byte)QuestStatus.InProgress || quest.Progress >= day)
+                continue;
+            completed |= Advance(context, quest, day - quest.Progress);
         }
         if (completed)
             Refresh(context);

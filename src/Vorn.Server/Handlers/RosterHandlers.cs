@@ -1,3 +1,4 @@
+using Vorn.Common.Enums;
 using Vorn.Common.Data;
 using Vorn.Common.GridStorage;
 using Vorn.Common.Operations;
@@ -114,6 +115,7 @@ public static class RosterHandlers
     {
         RosterStore.SetRecruited(context.Db, context.Tx, fighter.Id, true);
         context.Changes.Fighter(RosterReads.Simple(context, fighter.Id));
+        QuestHandlers.Count(context, QuestAction.RecruitFigher);
     }
 
     /// <summary>Takes a candidate that already has its skills into the gym.</summary>

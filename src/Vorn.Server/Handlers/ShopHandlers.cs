@@ -107,6 +107,7 @@ public static class ShopHandlers
         ShopStore.AddGym(context.Db, context.Tx, context.AccountId, key);
         WalletChanged(context, row.Price);
         QuestHandlers.Count(context, QuestAction.BuyGym);
+        QuestHandlers.Count(context, QuestAction.BuyGymX);
         return new BuyGymResponse().ToDictionary();
     }
 
@@ -141,6 +142,7 @@ public static class ShopHandlers
         context.Changes.GymItem(GymHandlers.ToDTO(GymStore.OwnedItem(context.Db, context.AccountId, id, context.Tx)!));
         WalletChanged(context, row.Price);
         QuestHandlers.Count(context, QuestAction.BuyItem);
+        QuestHandlers.Count(context, QuestAction.BuyItemX);
         return new BuyGymItemResponse().ToDictionary();
     }
 

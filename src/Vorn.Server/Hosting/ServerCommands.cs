@@ -23,6 +23,9 @@ public static class ServerCommands
         disconnect ID|online
         veteran DEVICE
         furnish ID|online (the largest gym with 200 items and members for 30 walkers)
+        quest ID|online QUEST STATUS [PROGRESS] (sets a quest record: 1 in progress, 2 complete, 3 rewarded)
+        age ID|online SECONDS (the account was created that long ago; seen at the next sign-in)
+        stash ID|online COUNT (fills the gym's cash stash)
         """ + SocialCommands.Help;
 
     /// <summary>Runs a command that may need the database: seeding an account waits for its transaction.</summary>
@@ -52,6 +55,9 @@ public static class ServerCommands
                 "deal" => Deal(server, words),
                 "give" => Give(server, words),
                 "furnish" => Furnish(server, words),
+                "quest" => Quests.QuestCommands.SetQuest(server, words[1], Number(words, 2), Number(words, 3), words.Length > 4 ? Number(words, 4) : 0),
+                "age" => Quests.QuestCommands.Age(server, words[1], Number(words, 2)),
+                "stash" => Quests.QuestCommands.Stash(server, words[1], Number(words, 2)),
                 "version" => Version(server, words),
                 "maxplayers" => Change(server, settings => settings.MaxPlayers = Number(words, 1)),
                 "deadlines" => RunDeadlines(server),
@@ -184,6 +190,8 @@ public static class ServerCommands
         });
         return "ok";
     }
+
+    internal static long[] TargetsOf(GameServer server, string target) => Targets(server, target);
 
     static string Furnish(GameServer server, string[] words)
     {

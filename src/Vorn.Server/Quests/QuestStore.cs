@@ -12,6 +12,10 @@ public static class QuestStore
     public static IReadOnlyList<UserQuestDTO> All(SqliteConnection db, long accountId, SqliteTransaction? tx = null) =>
         [.. db.Query<UserQuestDTO>($"SELECT {columns} FROM user_quests WHERE account_id = @accountId ORDER BY quest_id;", new { accountId }, tx)];
 
+    public static UserQuestDTO? Find(SqliteConnection db, SqliteTransaction tx, long accountId, short questId) =>
+        db.QuerySingleOrDefault<UserQuestDTO>($"SELECT {columns} FROM user_quests WHERE account_id = @accountId AND quest_id = @questId;",
+            new { accountId, questId }, tx);
+
     public static void Save(SqliteConnection db, SqliteTransaction tx, long accountId, UserQuestDTO quest) =>
         db.Execute("""
             INSERT INTO user_quests (account_id, quest_id, status, progress, completed_at, resets_at)

@@ -41,13 +41,15 @@ public static class MainScreenGuru
 
     public static bool HasNavigationQuestsActive() => !MarkerDone;
 
-    /// <summary>Nothing while the tutorial runs; otherwise finishes the achievements overlay when nothing can be claimed.</summary>
+    /// <summary>Nothing while the tutorial runs; otherwise offers what can be claimed, or finishes the overlay when nothing can.</summary>
     public static void UnlockAchievements()
     {
         if (TutorialManager.IsTutorialNow)
             return;
         if (AchievementManager.Instance is not { } achievements || achievements.GetClaimableAchievements().Count == 0)
             ScreensManager.Instance?.OverlayFinished(OverlayType.ACHIEVEMENTS);
+        else
+            achievements.ShowStandardAchievementPinger(null);
         Outside.Notifications.NotificationManager.Instance?.RefreshNotifications();
     }
 

@@ -336,7 +336,7 @@ public sealed class PointsDistribution : KVLScreen
     Routine? plusFlashRoutine;
 
     /// <summary>The first run's guidance: the plus buttons flash until one is pressed, then the accept button is framed.</summary>
-    public void ShowNavigation(KVLScreen_Type nextScreenType, QuestAction questAction, short[] ids, bool onboarding)
+    public override void ShowNavigation(KVLScreen_Type nextScreenType, QuestAction questAction, short[]? ids, bool onboarding)
     {
         if (SceneObject.IsDestroyed)
             return;

@@ -78,6 +78,9 @@ public static class ItemGRSIExt
     /// <summary>The prestige a placed item has gathered since <paramref name="regeneratedAt"/>, up to its limit.</summary>
     public static int Regenerate(ItemGRSI row, int regeneratedAt) => Regenerate(row.GeneratePopularity, row.PopularityLimit, CustomDate.Now - regeneratedAt);
 
+    /// <summary>The popularity generated from <paramref name="regeneratedAt"/> until <paramref name="now"/>.</summary>
+    public static int Regenerate(ItemGRSI row, int regeneratedAt, int now) => Regenerate(row.GeneratePopularity, row.PopularityLimit, now - regeneratedAt);
+
     internal static int Regenerate(int perHour, int limit, int elapsedSeconds) => Math.Min((int)(elapsedSeconds / 3600f * perHour), limit);
 
     public static int ReducePrestigeFromTimestamp(ItemGRSI row, int regeneratedAt, int amount) =>

@@ -14,7 +14,8 @@ public sealed class NavigationData(KVLScreen_Type screenDestinationType, QuestAc
 {
     public KVLScreen_Type ScreenDestinationType => screenDestinationType;
     public QuestAction NavAction => navAction;
-    public short[]? QuestItems => questItems;
+    /// <summary>The items the navigation guides to; a default navigation takes new ones at each start.</summary>
+    public short[]? QuestItems { get; set; } = questItems;
     public int actionsCount = actionsCount;
     public bool IsOnboarding => isOnboarding;
     public short storageQuestID = -1;
@@ -49,7 +50,7 @@ public sealed class NavigationData(KVLScreen_Type screenDestinationType, QuestAc
     }
 
     public override string ToString() => string.Format(CultureInfo.InvariantCulture, "Destination screen: {0} QuestAction: {1} QuestItems:{2}",
-        screenDestinationType, navAction, questItems is null ? "Empty" : string.Join(",", questItems));
+        screenDestinationType, navAction, QuestItems is null ? "Empty" : string.Join(",", QuestItems));
 }
 
 public enum NavigationDialogueTrigger

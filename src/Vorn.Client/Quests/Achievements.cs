@@ -1,0 +1,156 @@
+using System.Numerics;
+using Vorn.Client.Globalization;
+using Vorn.Client.Screens;
+using Vorn.Client.Screens.Navigation;
+using Vorn.Common.Enums;
+using Vorn.Engine;
+using Vorn.Engine.Resources;
+using Vorn.Ui.Layout;
+using Vorn.Ui.Theme;
+using Vorn.Ui.Widgets;
+using static Vorn.Ui.Layout.Nodes;
+
+namespace Vorn.Client.Quests;
+
+/// <summary>
+/// The player's quests or, after the toggle, achievements: a row each with progress, reward, completion date or the
+/// time until a daily quest comes back, a claim button for completed ones and a guide to where the action is done.
+/// </summary>
+public sealed class Achievements : KVLScreen
+{
+    public bool showQuests = true;
+    public Label? header;
+    public Label? toggleLabel;
+    public SceneObject? noQuests;
+    public ThemeButton? switchingTypeButton;
+    public ScrollList? list;
+    public readonly List<AchievementElement> achievementElements = [];
+
+    [Template("GUI/Screens/Manager/Achievements")]
+    public static Node Build()
+    {
+        var root = Stack().Named("Achievements");
+        var screen = root.SceneObject.AddComponent<Achievements>();
+        var top = Row(gap: 24).Named("Header").Size(height: 80).With(
+            Icon("Quests", 56, Palette.Worth),
+            Components.Title(ScriptLocalization.Game_Common.quests).Named("PageTitle").Grow().Into(out screen.header),
+            Components.QuietButton(ScriptLocalization.Game_Common.achievments, screen.ToggleView, 420).Named("ToggleButton")
+                .Into(out screen.switchingTypeButton));
+        screen.toggleLabel = screen.switchingTypeButton!.Caption;
+        var empty = Components.EmptyState(ScriptLocalization.Screens_Quests.NoQuests, "Quests").Named("NoQuests");
+        empty.Detached = true;
+        var listArea = Stack().Named("ListArea").Grow().With(Components.List(176).Named("QuestList").Into(out screen.list), empty);
+        screen.noQuests = empty.SceneObject;
+        var content = Column(gap: 24).Named("Content").With(top, listArea);
+        content.Padding = new Vector4(48, 32, 48, TitleWithCross.BarHeight + 24);
+        return root.With(content);
+    }
+
+    public static void Register(ResourceStore resources) =>
+        resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.Manager_Achievements.ResourcePath(), Build));
+
+    public override void Open(bool shouldAnimate)
+    {
+        if (AchievementManager.Instance?.GetOnboardingQuestDataInProgress() is not null && switchingTypeButton is not null)
+        {
+            switchingTypeButton.IsEnabled = false;
+            switchingTypeButton.SceneObject.GetComponent<Widget>()!.Alpha = 0.2f;
+        }
+        base.Open(shouldAnimate);
+        RefreshTable();
+    }
+
+    public override void ReturnTo(bool shouldAnimate)
+    {
+        base.ReturnTo(shouldAnimate);
+        RefreshTable();
+    }
+
+    public override void RefreshScreen()
+    {
+        NavigationPanelHelper.ChangeCrossPanelTitle("", false, true);
+        base.RefreshScreen();
+    }
+
+    public int ScrollDataCount => UnlockedAchievments().Count;
+
+    public void GetData(int startPlace, int count, Action<IReadOnlyList<UserQuest>> receivedCallback)
+    {
+        ArgumentNullException.ThrowIfNull(receivedCallback);
+        receivedCallback([.. UnlockedAchievments().Skip(startPlace).Take(count)]);
+    }
+
+    /// <summary>The rows of the page shown; listing the quests page marks each of them as seen.</summary>
+    List<UserQuest> UnlockedAchievments()
+    {
+        var manager = AchievementManager.Instance;
+        var rows = manager is null ? [] : showQuests ? manager.GetShowableQuests(true) : manager.GetAllAchievements();
+        noQuests?.SetActive(showQuests && rows.Count == 0);
+        return rows;
+    }
+
+    public void TableCellCreated(AchievementElement element)
+    {
+        ArgumentNullException.ThrowIfNull(element);
+        element.Init(TryClaim, this);
+        achievementElements.Add(element);
+    }
+
+    public void ToggleView()
+    {
+        showQuests = !showQuests;
+        var text = showQuests ? ScriptLocalization.Game_Common.achievments : ScriptLocalization.Game_Common.quests;
+        if (header is not null)
+            header.Text = showQuests ? ScriptLocalization.Game_Common.quests : ScriptLocalization.Game_Common.achievments;
+        if (toggleLabel is not null)
+            toggleLabel.Text = text;
+        RefreshTable();
+    }
+
+    /// <summary>Lays the page's rows out anew, reusing the rows made before.</summary>
+    public void RefreshTable()
+    {
+        if (IsDestroyed || list is null)
+            return;
+        var count = ScrollDataCount;
+        GetData(0, count, rows =>
+        {
+            while (achievementElements.Count < rows.Count)
+                TableCellCreated(list.Add(AchievementElement.Build()).SceneObject.GetComponent<AchievementElement>()!);
+            for (var i = 0; i < achievementElements.Count; i++)
+            {
+                var active = i < rows.Count;
+                achievementElements[i].SceneObject.SetActive(active);
+                if (active)
+                    achievementElements[i].UpdateData(rows[i]);
+            }
+        });
+        list.Grid.Reposition();
+        list.View.ResetPosition();
+    }
+
+    public void TryClaim(short questID)
+    {
+        _ = questID;
+        AchievementManager.Instance?.ShowStandardAchievementPinger(RefreshTable);
+    }
+
+    public override void ShowNavigation(KVLScreen_Type nextScreenType, QuestAction questAction, short[]? ids, bool isOnboarding)
+    {
+        var quests = Common.GridStorage.Storage.GetGrid<Common.Data.QuestGSI>();
+        foreach (var element in achievementElements.Where(element => element is { IsDestroyed: false, questData: not null }))
+        {
+            var id = element.questData!.StorageQuestId;
+            if (isOnboarding && !(quests.ContainsInnerKey(id) && quests.Get(id).ForceNavigate))
+                element.HideGuideButton();
+            else
+                element.HighlightNavigation();
+        }
+    }
+
+    public override void HideNavigation()
+    {
+        foreach (var element in achievementElements.Where(element => element is { IsDestroyed: false }))
+            element.StopHighlight();
+    }
+}

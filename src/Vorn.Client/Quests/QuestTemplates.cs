@@ -1,0 +1,16 @@
+using Vorn.Client.Screens;
+using Vorn.Engine.Resources;
+
+namespace Vorn.Client.Quests;
+
+/// <summary>The templates of the quest screens and pop-ups, under the paths they are loaded from.</summary>
+public static class QuestTemplates
+{
+    public static void Register(ResourceStore resources)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        Achievements.Register(resources);
+        resources.Register(BundleTemplates.FullScreen(AchievementPopper.TemplatePath, AchievementPopper.Build));
+        resources.Register(BundleTemplates.FullScreen(QuestProgressPopup.TemplatePath, QuestProgressPopup.Build));
+    }
+}
