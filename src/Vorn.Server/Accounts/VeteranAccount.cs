@@ -96,6 +96,12 @@ public static class VeteranAccount
             // Past the tutorial means past the guided quests too, so every mode of the fight hub is open.
             foreach (var quest in Storage.GetGrid<QuestGSI>().EnumerableValues.Where(pair => pair.Value.Category == QuestHandlers.OnboardingCategory))
                 QuestStore.Save(db, tx, id, new UserQuestDTO(quest.Key, (byte)QuestStatus.Rewarded, 1, now - 90 * day, 0));
+            // The introduction event lay months back: its quests are behind the veteran.
+            foreach (var (questId, _) in QuestTables.All().Where(pair => !string.IsNullOrEmpty(pair.Row.Series)))
+                QuestStore.Save(db, tx, id, new UserQuestDTO(questId, (byte)QuestStatus.Rewarded, 1, now - 100 * day, 0));
+            // Today's welcome was already collected: the day's first sign-in has been.
+            foreach (var quest in Storage.GetGrid<QuestGSI>().EnumerableValues.Where(pair => pair.Value.Action == QuestAction.WelcomeBack))
+                QuestStore.Save(db, tx, id, new UserQuestDTO(quest.Key, (byte)QuestStatus.Rewarded, 1, now - 600, now + day));
             for (byte type = 1; type <= GymType; type++)
                 ShopStore.AddGym(db, tx, id, type);
             ShopStore.AddDeal(db, tx, id, BoughtDeal);
