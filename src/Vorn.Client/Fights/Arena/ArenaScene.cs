@@ -49,6 +49,7 @@ public static class ArenaScene
         FightArenaResult.Register(world.Resources);
         ArenaSelectionScreen.Register(world.Resources);
         AllFightersHistory.Register(world.Resources);
+        FightInfo.Register(world.Resources);
     }
 
     static Material Shared(string key, Func<Material> make)

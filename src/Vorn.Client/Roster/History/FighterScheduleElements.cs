@@ -146,9 +146,7 @@ public sealed class FighterScheduleElements : Component
             return;
         if (manager.CurrentTitleWithCross is { currentMode: CrossPanelMode.timerAction })
             return;
-        // The fight's details are a page of the fight screens; until it exists a row only shows the fight.
-        if (World.Resources.Load<Vorn.Engine.Resources.Template>(KVLScreen_Type.Fight_HistoryFightInfo.ResourcePath()) is null)
-            return;
-        manager.OpenNewBundleScreen(KVLScreen_Type.Fight_HistoryFightInfo, true, false, true, true);
+        if (manager.OpenNewBundleScreen(KVLScreen_Type.Fight_HistoryFightInfo, true, false, true, true) is Fights.Screens.FightInfo info)
+            info.Init(myDTO, Model.GymManager.Existing?.Gym?.IsFighterOwned(fighterViewedID) == true);
     }
 }

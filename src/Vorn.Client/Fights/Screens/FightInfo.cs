@@ -1,0 +1,349 @@
+using System.Globalization;
+using Vorn.Client.Fights.Quick;
+using Vorn.Client.Foundation;
+using Vorn.Client.Globalization;
+using Vorn.Client.Looks.Icons;
+using Vorn.Client.Looks.Rendering;
+using Vorn.Client.Model;
+using Vorn.Client.Foundation.Services;
+using Vorn.Networking;
+using Vorn.Client.Networking;
+using Vorn.Common.Library;
+using Vorn.Client.Screens;
+using Vorn.Client.Screens.Navigation;
+using Vorn.Client.Screens.Popups;
+using Vorn.Common.Enums;
+using Vorn.Common.Operations.Fights;
+using Vorn.Common.Types;
+using Vorn.Engine;
+using Vorn.Engine.Resources;
+using Vorn.Engine.Routines;
+using Vorn.Ui.Layout;
+using Vorn.Ui.Theme;
+using Vorn.Ui.Widgets;
+using static Vorn.Ui.Layout.Nodes;
+
+namespace Vorn.Client.Fights.Screens;
+
+/// <summary>
+/// One past fight: both fighters with their gym, level and the winner's mark, the two of them facing each other, the
+/// date, time and kind of fight, the head-to-head tally when one of the player's fighters took part, and the ways
+/// to watch it again, to challenge the opponent and to look at either fighter.
+/// </summary>
+public sealed class FightInfo : KVLScreen
+{
+    public enum PlayerFighterSide
+    {
+        None = 0,
+        Left = 1,
+        Right = 2,
+    }
+
+    public const float midDataOffsetPosition = 730;
+    public const int maxAgeForReplayInDays = 30;
+
+    public SceneObject? leftFighterParent, rightFighterParent;
+    public Label? leftFighterNameLabel, rightFighterNameLabel, leftGymLabel, rightGymLabel;
+    public Label? leftFighterLevel, rightFighterLevel;
+    public SceneObject? leftWinner, rightWinner;
+    public ThemeButton? leftFighterButton, rightFighterButton;
+    public SceneObject? midDataGroup;
+    public Label? dateLabel, timeLabel, fightTypeLabel;
+    public SceneObject? challengeButton, replayButton;
+    public HeadToHeadInfo? headToHeadInfo;
+    public FightHistoryDTO? historyDTO;
+    public FighterInfo? leftFighterData, rightFighterData;
+    public bool userInvolved;
+    public int loadAttempts;
+    public UiTexture? renderTexture;
+    public LiveRender? live;
+    PlayerFighterSide? _playerSide;
+    Routine? renderRoutine;
+
+    public PlayerFighterSide PlayerSide => _playerSide ??= SideOf(historyDTO, GymManager.Existing?.Gym?.OwnedFighterIDs);
+
+    public static PlayerFighterSide SideOf(FightHistoryDTO? fight, IReadOnlyCollection<long>? owned)
+    {
+        if (fight is null || owned is null)
+            return PlayerFighterSide.None;
+        if (owned.Contains(fight.RedId))
+            return PlayerFighterSide.Left;
+        return owned.Contains(fight.BlueId) ? PlayerFighterSide.Right : PlayerFighterSide.None;
+    }
+
+    [Template("GUI/Screens/Fight/HistoryFightInfo")]
+    public static Node Build()
+    {
+        var root = Stack().Named("FightInfo");
+        var screen = root.SceneObject.AddComponent<FightInfo>();
+        screen.live = root.SceneObject.AddComponent<LiveRender>();
+        var left = Side(screen, true);
+        var right = Side(screen, false);
+        var h2h = HeadToHeadInfo.Build();
+        screen.headToHeadInfo = h2h.Component;
+        var h2hHolder = Column().Named("HeadToHeadHolder").Size(width: 600).With(h2h.Size(width: 600));
+        var middle = Column(gap: 12, align: CrossAlign.Center).Named("MidData").Size(width: 640).With(
+            Picture(420).Named("FaceOff").Into(out screen.renderTexture),
+            Text(TextStyle.Name, "").Named("FightType").Into(out screen.fightTypeLabel),
+            Row(gap: 24).Justify(MainAlign.Center).With(
+                Text(TextStyle.Detail, "").Named("Date").Size(width: 260).Into(out screen.dateLabel),
+                Text(TextStyle.Detail, "").Named("Time").Size(width: 200).Into(out screen.timeLabel)),
+            h2hHolder,
+            Row(gap: 24).Justify(MainAlign.Center).With(
+                Components.QuietButton(ScriptLocalization.Screens_Fight.Rematch, screen.ChallengeClick, 280).Named("Challenge"),
+                Components.MainButton(ScriptLocalization.Game_Fight.replay, screen.OnReplay, 280).Named("Replay")));
+        screen.midDataGroup = middle.SceneObject;
+        screen.challengeButton = middle.SceneObject.FindDescendant("Challenge");
+        screen.replayButton = middle.SceneObject.FindDescendant("Replay");
+        var body = Row(gap: 32, align: CrossAlign.Start).Pad(48, 0).Grow().With(left.Grow(), middle, right.Grow());
+        root.With(Column().With(Spacer(TitleWithCross.BarHeight + 24), body, Spacer(40)));
+        return root;
+    }
+
+    static Node Side(FightInfo screen, bool left)
+    {
+        var card = Components.Card(padding: 32).Named(left ? "RedFighter" : "BlueFighter");
+        card.Direction = Direction.Column;
+        card.Gap = 16;
+        card.Cross = left ? CrossAlign.Start : CrossAlign.End;
+        var name = Text(TextStyle.Heading, "").Named("Name");
+        var gym = Text(TextStyle.Detail, "").Named("Gym");
+        var level = Text(TextStyle.Figure, "").Named("Level");
+        var winner = Text(TextStyle.Name.WithColor(Palette.Worth), ScriptLocalization.Game_Fight.victory).Named("Winner");
+        var info = Components.QuietButton(ScriptLocalization.Game_Common.Info, left ? screen.RedFighterInfo : screen.BlueFighterInfo, 240).Named("FighterInfo");
+        card.With(name, gym, level, winner, Spacer(8), info);
+        if (left)
+        {
+            (screen.leftFighterNameLabel, screen.leftGymLabel, screen.leftFighterLevel) = (name.Component, gym.Component, level.Component);
+            (screen.leftWinner, screen.leftFighterButton, screen.leftFighterParent) = (winner.SceneObject, info.Component, card.SceneObject);
+        }
+        else
+        {
+            (screen.rightFighterNameLabel, screen.rightGymLabel, screen.rightFighterLevel) = (name.Component, gym.Component, level.Component);
+            (screen.rightWinner, screen.rightFighterButton, screen.rightFighterParent) = (winner.SceneObject, info.Component, card.SceneObject);
+        }
+        return card;
+    }
+
+    public static void Register(ResourceStore resources) =>
+        resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.Fight_HistoryFightInfo.ResourcePath(), Build));
+
+    public override void Init()
+    {
+        base.Init();
+        leftFighterParent?.SetActive(false);
+        rightFighterParent?.SetActive(false);
+        headToHeadInfo?.SceneObject.Parent?.SetActive(false);
+        challengeButton?.SetActive(false);
+        replayButton?.SetActive(false);
+    }
+
+    public void Init(FightHistoryDTO data, bool userInvolved)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        historyDTO = data;
+        this.userInvolved = userInvolved;
+        loadAttempts = 0;
+        ShowCentre();
+        Load();
+    }
+
+    void Load()
+    {
+        if (historyDTO is not { } fight || GymManager.Existing?.Gym is not { } gym)
+            return;
+        gym.CompleteFighterFromIDs([fight.RedId, fight.BlueId], Loaded, code =>
+        {
+            if (IsDestroyed)
+                return;
+            if (loadAttempts > 2)
+            {
+                OperationErrorHandler.MessagePopupWithScreenBack(code);
+                return;
+            }
+            Service.Get<INetworkService>().ExecuteWhenConnected(() =>
+            {
+                if (IsDestroyed)
+                    return;
+                loadAttempts++;
+                Load();
+            });
+        });
+    }
+
+    /// <summary>The fighters are matched to their corners by id, so an answer that lacks one leaves that side out.</summary>
+    internal void Loaded(List<FighterInfo> fighters)
+    {
+        if (IsDestroyed || historyDTO is not { } fight)
+            return;
+        leftFighterData = fighters.FirstOrDefault(f => f.ID == fight.RedId);
+        rightFighterData = fighters.FirstOrDefault(f => f.ID == fight.BlueId);
+        FillSide(leftFighterData, true);
+        FillSide(rightFighterData, false);
+        FillButtons();
+        DecideReplayButton();
+        DecideIfChallengeButton();
+        RestartRender();
+        if (userInvolved && BothLoaded && FightHistoryDTOExt.GetFightScore(fight) is { } score && headToHeadInfo is not null)
+        {
+            headToHeadInfo.SceneObject.Parent?.SetActive(true);
+            headToHeadInfo.Init(leftFighterData, rightFighterData, score.RedScore, score.BlueScore, !score.IsBlueLastWinner);
+        }
+    }
+
+    bool BothLoaded => leftFighterData is not null && rightFighterData is not null;
+
+    void FillSide(FighterInfo? fighter, bool left)
+    {
+        var parent = left ? leftFighterParent : rightFighterParent;
+        parent?.SetActive(fighter is not null);
+        if (fighter is null || historyDTO is not { } fight)
+            return;
+        Set(left ? leftFighterNameLabel : rightFighterNameLabel, fighter.GetFullName());
+        var gym = !left && fight.FightCategory == FightCategory.Campaign
+            ? "(" + ScriptLocalization.Screens_Titles.campain + ")"
+            : Util.UppercaseFirst(fighter.fighterSimpleDTO?.Association) ?? "";
+        Set(left ? leftGymLabel : rightGymLabel, gym);
+        Set(left ? leftFighterLevel : rightFighterLevel, string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Screens_FightInfo.level, fighter.Level));
+        (left ? leftWinner : rightWinner)?.SetActive(fight.FightResult == (left ? FightResult.RedWinner : FightResult.BlueWinner));
+    }
+
+    static void Set(Label? label, string text)
+    {
+        if (label is not null)
+            label.Text = text;
+    }
+
+    /// <summary>The date and the time of day, both in the player's own time.</summary>
+    void ShowCentre()
+    {
+        if (historyDTO is not { } fight)
+            return;
+        var local = CustomDate.DateTimeFromSeconds(fight.Date).ToLocalTime();
+        Set(dateLabel, local.ToString("d", CultureInfo.CurrentCulture));
+        Set(timeLabel, local.ToString("HH:mm:ss", CultureInfo.CurrentCulture));
+        Set(fightTypeLabel, Util.GetDisplayName(fight.FightCategory));
+    }
+
+    static bool FurtherActionsAllowed => ScreensManager.Instance?.ContainsScreenType(KVLScreen_Type.Fight_Gym_Fight) != true;
+
+    void FillButtons()
+    {
+        var allowed = userInvolved && FurtherActionsAllowed;
+        var opponentKnown = historyDTO?.OpponentUserId is not null;
+        var (leftOn, rightOn) = PlayerSide switch
+        {
+            PlayerFighterSide.Left => (true, opponentKnown),
+            PlayerFighterSide.Right => (opponentKnown, true),
+            _ => (false, false),
+        };
+        if (leftFighterButton is not null)
+            leftFighterButton.IsEnabled = allowed && leftOn;
+        if (rightFighterButton is not null)
+            rightFighterButton.IsEnabled = allowed && rightOn;
+    }
+
+    public static bool ReplayAllowed(FightHistoryDTO fight, int now)
+    {
+        ArgumentNullException.ThrowIfNull(fight);
+        var days = (now - fight.Date) / 60f / 60f / 24f;
+        return fight.FightCategory != FightCategory.Campaign && days <= maxAgeForReplayInDays;
+    }
+
+    void DecideReplayButton() =>
+        replayButton?.SetActive(historyDTO is { } fight && BothLoaded && FurtherActionsAllowed && ReplayAllowed(fight, CustomDate.Now));
+
+    public void DecideIfChallengeButton()
+    {
+        var show = historyDTO is { } fight && BothLoaded && FurtherActionsAllowed && userInvolved
+            && Util.AllowRematch(FightHistoryDTOExt.GetFightScore(fight), fight.FightCategory, PlayerSide == PlayerFighterSide.Left);
+        challengeButton?.SetActive(show);
+    }
+
+    public void ChallengeClick()
+    {
+        if (historyDTO is not { } fight || !BothLoaded || FightManager.Instance is not { } manager)
+            return;
+        var score = FightHistoryDTOExt.GetFightScore(fight) ?? new FightScoreDTO();
+        var (user, opponent) = PlayerSide == PlayerFighterSide.Left ? (leftFighterData!, rightFighterData!) : (rightFighterData!, leftFighterData!);
+        if (PlayerSide != PlayerFighterSide.Left)
+            score = new FightScoreDTO(score.RedScore, score.BlueScore, !score.IsBlueLastWinner);
+        manager.CurrentFightScore = score;
+        manager.StartRematch(user, opponent, FightOpponentType.restrictedWeight);
+    }
+
+    public void OnReplay()
+    {
+        if (historyDTO is not { } fight || !BothLoaded || FightManager.Instance is not { } manager)
+            return;
+        var (fighter, opponent) = PlayerSide == PlayerFighterSide.Left ? (leftFighterData!, rightFighterData!) : (rightFighterData!, leftFighterData!);
+        NavigationBundlesHelper.ManuallySetFighters(fighter, opponent);
+        manager.SetUnspoiledStats(fighter, opponent);
+        manager.SetupLoadingSpace(null);
+        // A fight that cannot be fetched takes the loading screen down and comes back here.
+        manager.GetFightWithOperation(fighter, opponent, fight.Id, fight.FightCategory, true, () =>
+        {
+            ScreensManager.Instance?.ReturnToScreentype(KVLScreen_Type.Fight_HistoryFightInfo);
+            PopupSystem.ShowMessagePopup(ScriptLocalization.Screens_FightInfo.CantLoadFight, null, false);
+        });
+    }
+
+    public void RedFighterInfo() => OpenFighter(leftFighterData);
+
+    public void BlueFighterInfo() => OpenFighter(rightFighterData);
+
+    static void OpenFighter(FighterInfo? fighter)
+    {
+        if (fighter is null)
+            return;
+        if (GymManager.Existing?.Gym?.IsFighterOwned(fighter.ID) == true)
+            NavigationBundlesHelper.OpenFighterInfoBundleScreens(fighter, true, false, FightCategory.QuickFightFriendly);
+        else
+            NavigationBundlesHelper.OpenOpponentInfoLimited(fighter, true, FightCategory.QuickFightFriendly);
+    }
+
+    void RestartRender()
+    {
+        if (renderRoutine is not null)
+            StopRoutine(renderRoutine);
+        renderRoutine = SceneObject.ActiveInHierarchy ? StartRoutine(Render()) : null;
+    }
+
+    IEnumerator<Wait> Render()
+    {
+        yield return Wait.Until(() => IconManager.Instance?.IsRequestQueueEmpty() != false);
+        renderRoutine = null;
+        if (IsDestroyed || live is null || renderTexture is null || leftFighterData is not { } red || rightFighterData is not { } blue)
+            yield break;
+        var texture = IconManager.Instance?.GetFaceOffRealtimeTexture(live, red.GetAppearanceData(), blue.GetAppearanceData(), false,
+            Looks.Animation.FighterAnimationRequest.LoopingIdle, Looks.Animation.FighterAnimationRequest.LoopingIdle);
+        if (texture is not null)
+            renderTexture.Texture = texture;
+    }
+
+    public override void ReturnTo(bool shouldAnimate)
+    {
+        base.ReturnTo(shouldAnimate);
+        RestartRender();
+    }
+
+    public override void RefreshScreen()
+    {
+        base.RefreshScreen();
+        NavigationPanelHelper.ChangeCrossPanelTitle("", false, FurtherActionsAllowed);
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (live is not null)
+            BodyRenderSceneHelper.Instance.ShowRenderScene(live);
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        if (live is not null)
+            BodyRenderSceneHelper.Instance.HideRenderScene(live);
+    }
+}
