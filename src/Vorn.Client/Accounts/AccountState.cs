@@ -29,7 +29,11 @@ public static class AccountState
     {
         User ??= new UserInfo();
         User.UpdateInfo(response);
+        ProfileUpdated?.Invoke(User);
     }
+
+    /// <summary>Raised after each profile answer, so that the outside services learn who the player is.</summary>
+    public static event Action<UserInfo>? ProfileUpdated;
 
     public static void UpdateUserLogins(UserInfoResponse response) =>
         UserInfo.ProcessLoginInfoes([.. BaseDTOExt.ToDTOEnumerable<LoginInfoDTO>(response.Logins)]);

@@ -377,6 +377,73 @@ public static class Migrations
         """
         ALTER TABLE gym_items ADD COLUMN generated INTEGER NOT NULL DEFAULT 0;
         """,
+        """
+        CREATE TABLE ad_impressions (
+            account_id INTEGER NOT NULL,
+            placement TEXT NOT NULL,
+            day INTEGER NOT NULL,
+            count INTEGER NOT NULL,
+            PRIMARY KEY (account_id, placement, day)
+        );
+        CREATE TABLE offerwall_commissions (
+            id TEXT PRIMARY KEY,
+            account_id INTEGER NOT NULL,
+            placement INTEGER NOT NULL,
+            item_id INTEGER NOT NULL,
+            count INTEGER NOT NULL,
+            created INTEGER NOT NULL,
+            consumed INTEGER
+        );
+        CREATE TABLE log_reports (
+            id INTEGER PRIMARY KEY AUTOINCREMENT,
+            received INTEGER NOT NULL,
+            level INTEGER NOT NULL,
+            user_id INTEGER,
+            text TEXT NOT NULL,
+            record TEXT NOT NULL
+        );
+        CREATE TABLE support_requesters (
+            token_hash TEXT PRIMARY KEY,
+            name TEXT NOT NULL,
+            created INTEGER NOT NULL
+        );
+        CREATE TABLE support_uploads (
+            token TEXT PRIMARY KEY,
+            requester TEXT NOT NULL,
+            name TEXT NOT NULL,
+            content TEXT NOT NULL,
+            created INTEGER NOT NULL
+        );
+        CREATE TABLE support_tickets (
+            id INTEGER PRIMARY KEY AUTOINCREMENT,
+            requester TEXT NOT NULL,
+            subject TEXT NOT NULL,
+            description TEXT NOT NULL,
+            tags TEXT NOT NULL,
+            status TEXT NOT NULL,
+            created INTEGER NOT NULL,
+            updated INTEGER NOT NULL
+        );
+        CREATE TABLE support_comments (
+            id INTEGER PRIMARY KEY AUTOINCREMENT,
+            ticket_id INTEGER NOT NULL REFERENCES support_tickets(id) ON DELETE CASCADE,
+            body TEXT NOT NULL,
+            upload_token TEXT,
+            created INTEGER NOT NULL
+        );
+        CREATE TABLE tracker_cards (
+            id INTEGER PRIMARY KEY AUTOINCREMENT,
+            record TEXT NOT NULL,
+            created INTEGER NOT NULL
+        );
+        CREATE TABLE tracker_attachments (
+            id INTEGER PRIMARY KEY AUTOINCREMENT,
+            card_id INTEGER NOT NULL REFERENCES tracker_cards(id) ON DELETE CASCADE,
+            name TEXT NOT NULL,
+            content BLOB NOT NULL,
+            created INTEGER NOT NULL
+        );
+        """,
     ];
 
     public static int Latest => steps.Length;

@@ -92,7 +92,16 @@ public static class GymLoadingHandlers
             PurchasedSpecialDealIds = [.. ShopStore.PurchasedDeals(context.Db, context.AccountId)],
             UserChests = BaseDTOExt.ToDictionaryList(ShopStore.Chests(context.Db, context.AccountId)
                 .Select(chest => new UserChestDTO { ChestType = (ChestType)chest.ChestType, NumTimesClaimed = chest.Times, LastClaimedAt = chest.LastAt })),
+            ServerId = ServerIdOf(context.Server),
+            IronSourceOfferwallCommissionDTOs = AdHandlers.OpenCommissions(context.Db, context.AccountId, context.Transaction),
         }.ToDictionary();
+    }
+
+    static string ServerIdOf(Hosting.GameServer server)
+    {
+        var id = "";
+        server.ReadSettings(settings => id = settings.ServerId);
+        return id;
     }
 
     /// <summary>A fighter as the gym's list shows it: who it is, its skill total and its professional record.</summary>

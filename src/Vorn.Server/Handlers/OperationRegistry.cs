@@ -44,6 +44,7 @@ public sealed class OperationRegistry
         GymLoadingHandlers.Register(registry);
         VisitHandlers.Register(registry);
         ShopHandlers.Register(registry);
+        AdHandlers.Register(registry);
         GymMatchHandlers.Register(registry);
         ChatHandlers.Register(registry);
         FriendHandlers.Register(registry);

@@ -26,7 +26,7 @@ public static class ServerCommands
         quest ID|online QUEST STATUS [PROGRESS] (sets a quest record: 1 in progress, 2 complete, 3 rewarded)
         age ID|online SECONDS (the account was created that long ago; seen at the next sign-in)
         stash ID|online COUNT (fills the gym's cash stash)
-        """ + SocialCommands.Help;
+        """ + SocialCommands.Help + OutsideCommands.Help;
 
     /// <summary>Runs a command that may need the database: seeding an account waits for its transaction.</summary>
     public static async Task<string> RunAsync(GameServer server, string command)
@@ -34,6 +34,8 @@ public static class ServerCommands
         var words = command.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         if (await SocialCommands.RunAsync(server, words).ConfigureAwait(false) is { } social)
             return social;
+        if (await OutsideCommands.RunAsync(server, words).ConfigureAwait(false) is { } outside)
+            return outside;
         if (words is not ["veteran", var device])
             return Run(server, command);
         return await Accounts.VeteranAccount.SeedAsync(server, device).ConfigureAwait(false) ? "ok" : "kept";

@@ -41,6 +41,9 @@ public sealed class ServerSettings
     /// <summary>Players allowed online at once; 0 is no limit.</summary>
     public int MaxPlayers { get; set; }
 
+    /// <summary>The name of this server that the ads provider hears with each player.</summary>
+    public string ServerId { get; set; } = "local";
+
     [JsonIgnore]
     public byte[] TokenKeyBytes => Convert.FromBase64String(TokenKey);
 

@@ -22,15 +22,16 @@ public static class LoginServerEndpoints
             Relay(server, user, accessToken, claims => new { id = claims.Subject, picture = new { url = "" } }));
         app.MapPost("/DeviceFeatures/GetFeatureList", () =>
             Results.Json(new { BlockedFeatures = Array.Empty<int>(), AllowedFeatures = Array.Empty<int>() }));
-        app.MapPost("/Log/UploadLog", UploadLog);
+        app.MapPost("/Log/UploadLog", (HttpRequest request) => UploadLog(request, server));
         StandInProviders.Map(app, server);
         HelpEndpoints.Map(app, server);
+        SupportEndpoints.Map(app, server);
     }
 
     const int UploadLimit = 1 << 20;
 
     /// <summary>A client's log entry: read as a record and noted in the server's own log, by its level and text.</summary>
-    static async Task<IResult> UploadLog(HttpRequest request)
+    static async Task<IResult> UploadLog(HttpRequest request, GameServer server)
     {
         if (request.ContentLength > UploadLimit)
             return Results.StatusCode(StatusCodes.Status413PayloadTooLarge);
@@ -50,6 +51,10 @@ public static class LoginServerEndpoints
         if (entry is null)
             return Results.BadRequest();
         Vorn.Logger.Log.i($"Client log ({entry.Level}, {entry.Version}): {entry.Text}", Vorn.Logger.LogGroup.Server);
+        // Kept as it came, for staff to read; the user id is only what the client says and decides nothing.
+        await server.Database.WriteAsync((db, tx) => Dapper.SqlMapper.Execute(db, """
+            INSERT INTO log_reports (received, level, user_id, text, record) VALUES (@now, @level, @user, @text, @record);
+            """, new { now = server.Clock.Now, level = (int)entry.Level, user = entry.UserId, text = entry.Text ?? "", record = text }, tx)).ConfigureAwait(false);
         return Results.NoContent();
     }
 

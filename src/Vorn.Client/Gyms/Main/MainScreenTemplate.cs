@@ -104,7 +104,9 @@ public static class MainScreenTemplate
         var credits = MainScreenCurrency.Build("Credits", screen.OnCurrency, 208).Named("CreditsCounter");
         screen.CreditLabel = credits.Component;
         var settings = Stack().Named("SettingsButton").Size(64, 64).OnClick(screen.OnSettings).With(Icon("Settings", 56).Align(CrossAlign.Center));
-        var wallet = Row(gap: 16).Named("CurrencyPanel").Size(height: 64).With(prestige, trophies, cash, credits, settings);
+        var videos = Row(gap: 8).With(Vorn.Advertising.RewardedVideoAdButton.Build(Vorn.Advertising.VideoAdType.GymScreen_Money, "Cash"),
+            Vorn.Advertising.RewardedVideoAdButton.Build(Vorn.Advertising.VideoAdType.GymScreen_Credits, "Credits"));
+        var wallet = Row(gap: 16).Named("CurrencyPanel").Size(height: 64).With(prestige, trophies, cash, credits, videos, settings);
         screen.currencyPanel = wallet.SceneObject;
         return wallet;
     }

@@ -340,5 +340,10 @@ public sealed partial class LoadingManager
         if (AccountState.User is { } user)
             user.ReplaceLoginBatchLists(response.PurchasedSpecialDealIds ?? [], BaseDTOExt.ToDTOEnumerable<UserChestDTO>(response.UserChests));
         AchievementManager.Instance?.SetQuests(BaseDTOExt.ToDTOEnumerable<UserQuestDTO>(response.UserQuests));
+        if (!string.IsNullOrEmpty(response.ServerId) && Vorn.Client.Foundation.Services.Service.TryGet<Vorn.Advertising.IAdvertisingService>(out var ads))
+            ads.SetCustomParameter(Vorn.Advertising.OfferwallCustomParameter.serverId, response.ServerId);
+        // The commission queue is built by its first use: the commissions not consumed yet, even none.
+        if (response.IronSourceOfferwallCommissionDTOs is { } commissions && Vorn.Client.Foundation.Services.Service.TryGet<Vorn.Advertising.IAdvertisingNotificationService>(out var offers))
+            offers.AddAdResults(BaseDTOExt.ToDTOEnumerable<Vorn.Common.Operations.Items.IronSourceOfferwallCommissionDTO>(commissions));
     }
 }

@@ -1,0 +1,54 @@
+using System.Globalization;
+using Dapper;
+using Vorn.Common.Enums;
+using Vorn.Common.Operations;
+using Vorn.Server.Handlers;
+
+namespace Vorn.Server.Hosting;
+
+/// <summary>
+/// What the stand-ins of outside services left with the server, for staff and tests: a completed offer of the
+/// offerwall as its provider would report it, and checks that a video, a report or a ticket arrived.
+/// </summary>
+public static class OutsideCommands
+{
+    public const string Help = """
+        offer ID|online CREDITS (a completed offer of the offerwall, announced to the player)
+        expect ad PLACEMENT | expect report TEXT | expect ticket TEXT (ok once the server keeps such a record)
+        """;
+
+    public static async Task<string?> RunAsync(GameServer server, string[] words)
+    {
+        switch (words)
+        {
+            case ["offer", var target, var credits]:
+                return await OfferAsync(server, target, int.Parse(credits, NumberStyles.None, CultureInfo.InvariantCulture)).ConfigureAwait(false);
+            case ["expect", "ad", var placement]:
+                return Found(server, "SELECT COUNT(*) FROM ad_impressions WHERE placement = @text;", placement, "no video of " + placement);
+            case ["expect", "report", .. var text] when text.Length > 0:
+                return Found(server, "SELECT COUNT(*) FROM log_reports WHERE instr(text, @text) > 0;", string.Join(' ', text), "no such report");
+            case ["expect", "ticket", .. var text] when text.Length > 0:
+                // A ticket counts once its log document is attached to it.
+                return Found(server, """
+                    SELECT COUNT(*) FROM support_tickets t JOIN support_comments c ON c.ticket_id = t.id
+                    WHERE instr(t.description, @text) > 0 AND c.upload_token IS NOT NULL;
+                    """, string.Join(' ', text), "no such ticket with its log");
+            default:
+                return null;
+        }
+    }
+
+    static string Found(GameServer server, string query, string text, string missing) =>
+        server.Database.Read(db => db.ExecuteScalar<int>(query, new { text })) > 0 ? "ok" : missing;
+
+    static async Task<string> OfferAsync(GameServer server, string target, int credits)
+    {
+        long[] ids = target == "online" ? [.. server.Links.OnlineAccounts] : [long.Parse(target, NumberStyles.None, CultureInfo.InvariantCulture)];
+        var made = await server.Database.WriteAsync((db, tx) => ids
+            .Select(id => (Id: id, Commission: AdHandlers.AddCommission(db, tx, id, server.Clock.Now, (short)CurrencyType.Credits, credits)))
+            .ToList()).ConfigureAwait(false);
+        foreach (var (id, commission) in made)
+            server.Links.Send(id, CustomEventCode.IronSourceOfferwallCommission, commission.ToDictionary());
+        return "ok";
+    }
+}
