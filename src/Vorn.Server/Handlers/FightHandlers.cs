@@ -105,8 +105,8 @@ public static class FightHandlers
     public static FightDTO Bout(OperationContext context, FighterRow red, FighterRow blue, ParameterTable? redTactics, int date)
     {
         var id = FightStore.Reserve(context.Db, context.Tx, red.Id, blue.Id, red.AccountId, blue.AccountId, date);
-        var fight = simulator.Value.Fight(id, date, Corner(context, red, redTactics), Corner(context, blue, null),
-            unchecked((int)(id * 2654435761L) ^ date));
+        var seed = context.Server.TakeBoutSeed() ?? unchecked((int)(id * 2654435761L) ^ date);
+        var fight = simulator.Value.Fight(id, date, Corner(context, red, redTactics), Corner(context, blue, null), seed);
         FightStore.Save(context.Db, context.Tx, fight);
         return fight;
     }

@@ -48,6 +48,7 @@ public sealed class OperationRegistry
         GymMatchHandlers.Register(registry);
         ChatHandlers.Register(registry);
         FriendHandlers.Register(registry);
+        FriendlyHandlers.Register(registry);
         HighscoreHandlers.Register(registry);
         TournamentHandlers.Register(registry);
         return registry;

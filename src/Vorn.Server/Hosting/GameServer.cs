@@ -40,6 +40,29 @@ public sealed class GameServer : IAsyncDisposable
     public DesignData Design { get; private set; } = null!;
     public OperationDispatcher Dispatcher { get; private set; } = null!;
 
+    readonly Lock seedGate = new();
+    int? nextBoutSeed;
+
+    /// <summary>A seed a test driver sets for the next bout only; the bout takes it and clears it.</summary>
+    public int? NextBoutSeed
+    {
+        set
+        {
+            lock (seedGate)
+                nextBoutSeed = value;
+        }
+    }
+
+    public int? TakeBoutSeed()
+    {
+        lock (seedGate)
+        {
+            var seed = nextBoutSeed;
+            nextBoutSeed = null;
+            return seed;
+        }
+    }
+
     /// <summary>The first address the server listens on, such as "http://127.0.0.1:41234".</summary>
     public string Url { get; private set; } = "";
 

@@ -20,6 +20,7 @@ public static class ServerCommands
         deadlines
         advance SECONDS (moves the date on and runs what fell due)
         fail OPERATION ERROR (names or numbers)
+        seed N (the next bout is decided with this seed)
         disconnect ID|online
         veteran DEVICE
         furnish ID|online (the largest gym with 200 items and members for 30 walkers)
@@ -66,6 +67,7 @@ public static class ServerCommands
                 "advance" => Advance(server, words),
                 "fail" => Fail(server, words),
                 "disconnect" => Disconnect(server, words),
+                "seed" => Seed(server, words),
                 _ => "Unknown command. " + Help,
             };
         }
@@ -81,6 +83,12 @@ public static class ServerCommands
             || !Enum.TryParse<CustomErrorCode>(words[2], ignoreCase: true, out var error))
             return "Bad command: unknown operation or error. " + Help;
         server.Dispatcher.FailNext(operation, error);
+        return "ok";
+    }
+
+    static string Seed(GameServer server, string[] words)
+    {
+        server.NextBoutSeed = Number(words, 1);
         return "ok";
     }
 

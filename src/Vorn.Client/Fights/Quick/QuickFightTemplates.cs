@@ -59,8 +59,27 @@ public static class QuickFightTemplates
     public static Node FriendsSelect()
     {
         var root = Stack().Named("FightFriendsSelect");
-        root.SceneObject.AddComponent<FightFriendsSelect>();
-        return root;
+        var screen = root.SceneObject.AddComponent<FightFriendsSelect>();
+        var list = Components.List(FriendFightSelectElement.RowHeight + 16).Grow().Into(out screen.list);
+        var wheel = Components.Spinner(72);
+        wheel.Detached = true;
+        wheel.Widget.SetAnchor(list.Widget, 0, 0, 0, 0);
+        screen.loadingAnimation = wheel.SceneObject;
+        var empty = Column(gap: 24, align: CrossAlign.Center).Justify(MainAlign.Center).Named("NoFriends").With(
+            Text(TextStyle.Body.WithAlign(Vorn.Ui.Typography.TextAlign.Center), Terms.Translate("Screens/FriendlyFight/noFriends"), maxLines: 3).Size(760),
+            Components.QuietButton(Terms.Translate("Screens/FriendlyFight/addFriends"), screen.GoToFriends, 360).Named("GoToFriends"));
+        empty.Detached = true;
+        empty.Widget.SetAnchor(list.Widget, 0, 0, 0, 0);
+        screen.noFriendsSection = empty.SceneObject;
+        list.With(wheel, empty);
+        var side = Components.Card(width: 480, padding: 40).With(
+            Column(gap: 24, align: CrossAlign.Center).With(
+                Text(TextStyle.Heading, Terms.Translate("Screens/FriendlyFight/yourFighter")),
+                Picture(240).Into(out screen.portrait),
+                Spacer().Grow()));
+        return root.With(Column(padding: 48).With(
+            Spacer(104),
+            Row(gap: 32, align: CrossAlign.Stretch).Grow().With(list, side)));
     }
 
     public static void Register(ResourceStore resources)

@@ -14,13 +14,16 @@ public static class FighterSelectTemplates
     [Template("GUI/Screens/Fight/Quick/FighterSelect")]
     public static Node Quick() => Build<FighterSelectQuick>("FighterSelectQuick", "Screens/FighterSelect/quickHint");
 
+    [Template("GUI/Screens/Fight/Quick/FriendlyFighterSelect")]
+    public static Node Friendly() => Build<FighterSelectFriendly>("FighterSelectFriendly", "Screens/FighterSelect/friendlyHint", "Screens/FighterSelect/friendlyHeading");
+
     [Template("GUI/Screens/Roster/Index")]
     public static Node Roster() => Build<FighterSelectRoster>("FighterSelectRoster", "Screens/FighterSelect/rosterHint");
 
     [Template("GUI/Screens/CampaignFighterSelect")]
     public static Node Campaign() => Build<FighterSelectCampaign>("FighterSelectCampaign", "Screens/FighterSelect/campaignHint");
 
-    static Node Build<T>(string name, string hint) where T : FighterSelect, new()
+    static Node Build<T>(string name, string hint, string heading = "Screens/FighterSelect/heading") where T : FighterSelect, new()
     {
         var root = Stack().Named(name);
         var screen = root.SceneObject.AddComponent<T>();
@@ -41,7 +44,7 @@ public static class FighterSelectTemplates
         table.recruitButton = recruit.SceneObject;
         var side = Components.Card(width: 620, padding: 40).With(
             Column(gap: 24).With(
-                Text(TextStyle.Heading, Terms.Translate("Screens/FighterSelect/heading")),
+                Text(TextStyle.Heading, Terms.Translate(heading)),
                 Text(TextStyle.Body, Terms.Translate(hint), maxLines: 4),
                 Spacer().Grow(),
                 recruit));
@@ -54,5 +57,6 @@ public static class FighterSelectTemplates
         resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.Fight_Quick_FighterSelect.ResourcePath(), Quick));
         resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.CampaignFighterSelect.ResourcePath(), Campaign));
         resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.Roster_Index.ResourcePath(), Roster));
+        resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.Fight_Quick_FriendlyFighterSelect.ResourcePath(), Friendly));
     }
 }

@@ -1,0 +1,41 @@
+using Dapper;
+using Vorn.Common.Operations;
+using Vorn.Common.Operations.Fighters;
+using Vorn.Common.Operations.Social;
+using Vorn.Common.Enums;
+using Vorn.Server.Fighters;
+
+namespace Vorn.Server.Handlers;
+
+/// <summary>
+/// Friendly fights: the fighters of the caller's friends, whom a fighter of the caller may meet. Only accepted friends
+/// are answered for; any other user id named in the request is passed over.
+/// </summary>
+public static class FriendlyHandlers
+{
+    public static void Register(OperationRegistry registry) =>
+        registry.Add(ExtendedOperationCode.FriendsFighters, CustomErrorCode.FriendsFightersFailed, Access.Read, FriendsFighters);
+
+    static ParameterTable FriendsFighters(OperationContext context)
+    {
+        var request = context.Read<FriendsFightersRequest>();
+        // A fighter's record reads its health and energy from the design data.
+        context.Server.Design.Enter();
+        var fighters = new List<FighterSimpleDTO>();
+        foreach (var friend in (request.UserIds ?? []).Distinct())
+        {
+            if (!IsAcceptedFriend(context, friend))
+                continue;
+            var ids = context.Db.Query<long>("SELECT id FROM fighters WHERE account_id = @friend AND recruited = 1 ORDER BY id;",
+                new { friend }, context.Transaction);
+            foreach (var id in ids)
+                if (FighterStore.Find(context.Db, id, context.Transaction) is { } row)
+                    fighters.Add(GymLoadingHandlers.Fighter(context, row));
+        }
+        return new FriendsFightersResponse(fighters).ToDictionary();
+    }
+
+    static bool IsAcceptedFriend(OperationContext context, long other) =>
+        context.Db.ExecuteScalar<short?>("SELECT status FROM friend_relations WHERE account_id = @me AND other_id = @other;",
+            new { me = context.AccountId, other }, context.Transaction) == (short)FriendStatusType.Accepted;
+}
