@@ -24,7 +24,7 @@ public static class SupportEndpoints
         app.MapPost("/api/v2/users/anonymous", (HttpRequest request) => Anonymous(request, server));
         app.MapPost("/api/v2/requests.json", (HttpRequest request) => CreateTicket(request, server));
         app.MapGet("/api/v2/requests.json", (HttpRequest request) => ListTickets(request, server));
-        app.MapPut("/api/v2/requests/{id:long}.json", (long id, HttpRequest request) => Comment(id, request, server));
+        app.MapMethods("/api/v2/requests/{id:long}.json", ["PUT", "POST"], (long id, HttpRequest request) => Comment(id, request, server));
         app.MapPost("/api/v2/uploads.json", (HttpRequest request) => Upload(request, server));
     }
 

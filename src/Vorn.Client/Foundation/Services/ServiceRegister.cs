@@ -41,11 +41,7 @@ public static class ServiceRegister
         Service.EnableSelfStart<Vorn.Game.Chat.Implementation.IChatService>();
         Service.EnableSelfStart<Vorn.Game.Chat.Implementation.IChatUserService>();
         Service.EnableSelfStart<Vorn.Game.Chat.Implementation.IChatUserIgnoreService>();
-        Service.Register<Vorn.Advertising.IAdvertisingService>(
-            () => new Vorn.Advertising.Implementation.AdvertisingService(new Vorn.Advertising.Implementation.LocalAdsSdk()), Scope.UserPrivacy);
-        Service.Register<Vorn.Advertising.IAdvertisingNotificationService>(() => new Vorn.Advertising.AdvertisingNotificationService(), Scope.UserPrivacy);
-
-        Service.EnableSelfStart<Vorn.Advertising.IAdvertisingService>();
+        Vorn.Client.Outside.OutsideServices.Register();
         Service.EnableSelfStart<IConsoleLoggerService>();
         Service.EnableSelfStart<ILogServerService>();
         Service.EnableSelfStart<IEngineHookService>();
