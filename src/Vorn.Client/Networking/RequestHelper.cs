@@ -102,7 +102,9 @@ public static class RequestHelper
         {
             try
             {
-                var json = JToken.Parse(response.text ?? "");
+                // Creation times are the posts' identities and sort keys as the server wrote them, so they stay text.
+                using var reader = new Newtonsoft.Json.JsonTextReader(new StringReader(response.text ?? "")) { DateParseHandling = Newtonsoft.Json.DateParseHandling.None };
+                var json = JToken.ReadFrom(reader);
                 OnSucceed?.Invoke(json);
             }
             catch (Exception exception)

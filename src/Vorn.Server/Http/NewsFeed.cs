@@ -15,13 +15,13 @@ public static class NewsFeed
     public static readonly Post[] Posts =
     [
         new("2026-12-22T18:00:00Z", "Chat is open: talk with managers from everywhere in the Global channel, or with your own region and nation in theirs.",
-            "chat-open.png", 0xFF1C222B, 0xFF00B5FF),
+            "chat-open.png", 0xFF2A4A66, 0xFF00B5FF),
         new("2026-12-15T12:00:00Z", "High scores are live. Who runs the best fighters, the most prestigious gym and the most trophies? Check the tables in the manager hub.",
-            "high-scores.png", 0xFF272F3B, 0xFFE5C89E),
+            "high-scores.png", 0xFF4A3F33, 0xFFE5C89E),
         new("2026-12-08T09:30:00Z", "Find other managers by name, send a friend request and visit their gym to see how they train.",
-            "friends.png", 0xFF1C222B, 0xFF3DBE6C),
+            "friends.png", 0xFF274A36, 0xFF3DBE6C),
         new("2026-12-01T16:00:00Z", "Welcome to the gym! Recruit fighters, hire trainers and furnish your floor before the first fight night.",
-            "welcome.png", 0xFF12161C, 0xFFFF8000),
+            "welcome.png", 0xFF4D3320, 0xFFFF8000),
     ];
 
     public static void Map(WebApplication app)
@@ -61,7 +61,9 @@ public static class NewsFeed
                 var dx = x - 360.0;
                 var dy = y - 135.0;
                 var ring = Math.Abs(Math.Sqrt(dx * dx + dy * dy) - 70) < 12;
-                var colour = band || ring ? post.Accent : post.Ground;
+                // The ground darkens towards the bottom right, so the picture reads on any panel.
+                var shade = 1.25 - 0.6 * (x + y) / (width + height);
+                var colour = band || ring ? post.Accent : Shade(post.Ground, shade);
                 rows[at] = (byte)(colour >> 16);
                 rows[at + 1] = (byte)(colour >> 8);
                 rows[at + 2] = (byte)colour;
@@ -84,6 +86,12 @@ public static class NewsFeed
         }
         Chunk(png, "IEND", []);
         return png.ToArray();
+    }
+
+    static uint Shade(uint colour, double factor)
+    {
+        byte Part(int shift) => (byte)Math.Clamp((int)(((colour >> shift) & 0xFF) * factor), 0, 255);
+        return 0xFF000000u | ((uint)Part(16) << 16) | ((uint)Part(8) << 8) | Part(0);
     }
 
     static void Chunk(Stream png, string type, byte[] data)

@@ -30,6 +30,8 @@ public sealed class MaintenanceAndNewsTests
     {
         var post = new CommunityNewsItem(JObject.Parse("""{"mediaItems": [{"mediaURLHttps": "https://img.example/news/p/77.png"}]}"""));
         Assert.Equal("77.png", post.imageFilename);
-        Assert.Throws<FormatException>(() => new CommunityNewsItem(JObject.Parse("""{"mediaItems": [{}]}""")));
+        // A media object without its address leaves that post without a picture; the posts after it are still read.
+        var bare = new CommunityNewsItem(JObject.Parse("""{"mediaItems": [{}], "text": "still here"}"""));
+        Assert.Equal((null, null, "still here"), (bare.imageFilename, bare.profileImageUrl, bare.fullText));
     }
 }

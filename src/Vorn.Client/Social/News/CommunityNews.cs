@@ -70,8 +70,9 @@ public class CommunityNews : KVLScreen
             return;
         newsList.Clear();
         var posts = NewsManager.Instance?.CommunityNews ?? [];
-        foreach (var post in posts)
-            newsList.Add(CommunityNewsElement.Build(post));
+        // The list lays its rows out in the order of their names.
+        for (var i = 0; i < posts.Count; i++)
+            newsList.Add(CommunityNewsElement.Build(posts[i]).Named("NewsPost" + i.ToString("D3", System.Globalization.CultureInfo.InvariantCulture)));
         newsList.Arrange();
         emptyState?.SetActive(posts.Count == 0 && fetchAttempts >= maxFetchAttempts);
         loadingWheel?.SetActive(posts.Count == 0 && fetchAttempts < maxFetchAttempts);
@@ -117,11 +118,13 @@ public sealed class CommunityNewsElement : Component
             Image(CommunityNews.DefaultPicture, 154).Size(PictureWidth, 154).Named("DefaultPicture").Into(out element.defaultTexture),
             Picture(154).Size(PictureWidth, 154).Named("PostPicture"));
         element.iconTexture = picture.SceneObject.GetComponentInChildren<UiTexture>(includeInactive: true);
+        // The posts carry no title of their own, so the row gives its room to the text.
+        var title = Text(TextStyle.Name).Named("NewsTitle").Into(out element.title);
+        title.Detached = true;
         var text = Column(gap: 8).Grow().With(
             Text(TextStyle.Detail).Named("NewsDate").Into(out element.date),
-            Text(TextStyle.Name).Named("NewsTitle").Into(out element.title),
-            Text(TextStyle.Body, "", maxLines: 4).Grow().Named("NewsText").Into(out element.description));
-        card.With(picture.At(Pivot.Top), text);
+            Text(TextStyle.Body, "", maxLines: 5).Grow().Named("NewsText").Into(out element.description));
+        card.With(picture.At(Pivot.Top), text, title);
         element.description!.Markup = false;
         element.title!.SceneObject.SetActive(false);
         element.UpdateData(post);
