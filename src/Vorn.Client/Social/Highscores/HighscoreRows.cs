@@ -1,0 +1,167 @@
+using Vorn.Client.Accounts;
+using Vorn.Client.Foundation;
+using Vorn.Client.Model;
+using Vorn.Client.Roster;
+using Vorn.Client.Screens.Lists;
+using Vorn.Common.Operations.Social;
+using Vorn.Ui.Drawing;
+using Vorn.Ui.Layout;
+using Vorn.Ui.Theme;
+using Vorn.Ui.Typography;
+using Vorn.Ui.Widgets;
+using static Vorn.Ui.Layout.Nodes;
+
+namespace Vorn.Client.Social.Highscores;
+
+/// <summary>A row of the gym and manager tables: rank, flag, manager, gym and score; the player's own row stands out.</summary>
+public sealed class HighScoreGymFiller : LoopBaseItem
+{
+    public const float Height = 112;
+
+    public Label? rank;
+    public Label? userName;
+    public Label? gym;
+    public Label? valueLabel;
+    public Sprite? flag;
+    public Sprite? background;
+    public long id;
+    public Action<long>? clickCallback;
+
+    public static Node Build()
+    {
+        var ground = Box(UiColor.White, null, Height, "semiRoundPanelBrown").Named("HighscoreRow");
+        ground.Direction = Direction.Row;
+        ground.Gap = 24;
+        ground.Padding = new System.Numerics.Vector4(24, 0, 24, 0);
+        ground.Cross = CrossAlign.Center;
+        var row = ground.SceneObject.AddComponent<HighScoreGymFiller>();
+        row.background = ground.Component;
+        ground.OnClick(row.OnInfoPressed);
+        ground.With(Text(TextStyle.Figure with { Align = TextAlign.Right }).Size(width: 120).Named("Rank").Into(out row.rank),
+            Image("flag-of-United-States", 48).Named("Flag").Into(out row.flag),
+            Text(TextStyle.Name).Size(width: 560).Named("ManagerName").Into(out row.userName),
+            Text(TextStyle.Detail).Grow().Named("GymName").Into(out row.gym),
+            Icon("Prestige", 40, Palette.Worth).Named("ScoreIcon"),
+            Text(TextStyle.Figure.WithColor(Palette.Worth) with { Align = TextAlign.Right }).Size(width: 200).Named("Score").Into(out row.valueLabel));
+        row.userName!.Markup = false;
+        row.gym!.Markup = false;
+        return ground;
+    }
+
+    public override void UpdateData(object? updateData)
+    {
+        if (updateData is not HighscoreDTO entry)
+            return;
+        id = entry.Id;
+        Set(rank, Util.NumberToString(entry.Rank));
+        Set(userName, Util.UppercaseFirst(entry.ManagerName) ?? "");
+        Set(gym, Util.UppercaseFirst(entry.Name) ?? "");
+        Set(valueLabel, Util.NumberToString(entry.Score));
+        if (flag is not null && FighterHelper.Instance is { } helper)
+            flag.SpriteName = helper.GetFlagSpriteName(entry.NatonalityId);
+        HighlightUser(entry.Id == AccountState.User?.Id);
+    }
+
+    public void HighlightUser(bool own)
+    {
+        if (background is not null)
+            background.SpriteName = own ? "whiteButton" : "semiRoundPanelBrown";
+        if (userName is not null)
+            userName.Color = own ? UiColor.Black : UiColor.White;
+        if (gym is not null)
+            gym.Color = own ? Palette.Ink : Palette.Quiet;
+        if (rank is not null)
+            rank.Color = own ? UiColor.Black : Palette.Text;
+    }
+
+    public void SetCallback(Action<long> callback) => clickCallback = callback;
+
+    public void OnInfoPressed() => clickCallback?.Invoke(id);
+
+    internal static void Set(Label? label, string text)
+    {
+        if (label is not null)
+            label.Text = text;
+    }
+}
+
+/// <summary>A row of the fighter table: rank, flag, fighter, manager, record and points, with the cup of the table's kind.</summary>
+public sealed class HighscoreFighterFiller : LoopBaseItem
+{
+    public const float Height = 112;
+
+    /// <summary>Set while a weight class is chosen; every fighter row shows the class cup then.</summary>
+    public static bool restrictedWeight;
+
+    public Label? rank;
+    public Label? fighterName;
+    public Label? gym;
+    public Label? loss;
+    public Label? points;
+    public Sprite? flag;
+    public Sprite? trophyTexture;
+    public Sprite? background;
+    public long id;
+    public Action<long, bool>? clickCallback;
+
+    public static Node Build()
+    {
+        var ground = Box(UiColor.White, null, Height, "semiRoundPanelBrown").Named("FighterHighscoreRow");
+        ground.Direction = Direction.Row;
+        ground.Gap = 24;
+        ground.Padding = new System.Numerics.Vector4(24, 0, 24, 0);
+        ground.Cross = CrossAlign.Center;
+        var row = ground.SceneObject.AddComponent<HighscoreFighterFiller>();
+        row.background = ground.Component;
+        ground.OnClick(row.OnInfoPressed);
+        ground.With(Text(TextStyle.Figure with { Align = TextAlign.Right }).Size(width: 120).Named("Rank").Into(out row.rank),
+            Image("flag-of-United-States", 48).Named("Flag").Into(out row.flag),
+            Text(TextStyle.Name).Size(width: 520).Named("FighterName").Into(out row.fighterName),
+            Text(TextStyle.Detail).Grow().Named("ManagerName").Into(out row.gym),
+            Text(TextStyle.Figure).Size(width: 200).Named("Record").Into(out row.loss),
+            Image("Trophy_Outline", 48).Named("Trophy").Into(out row.trophyTexture),
+            Text(TextStyle.Figure.WithColor(Palette.Worth) with { Align = TextAlign.Right }).Size(width: 160).Named("Points").Into(out row.points));
+        row.gym!.Markup = false;
+        row.fighterName!.Markup = false;
+        return ground;
+    }
+
+    public override void UpdateData(object? updateData)
+    {
+        if (updateData is not HighscoreDTO entry)
+            return;
+        id = entry.Id;
+        HighScoreGymFiller.Set(rank, Util.NumberToString(entry.Rank));
+        HighScoreGymFiller.Set(fighterName, entry.Name ?? "");
+        HighScoreGymFiller.Set(gym, Util.UppercaseFirst(entry.ManagerName) ?? "");
+        var stats = entry.Stats ?? [];
+        HighScoreGymFiller.Set(loss, string.Join("-", new byte[] { 0, 1, 2 }.Select(key => Util.NumberToString(stats.GetValueOrDefault(key)))));
+        HighScoreGymFiller.Set(points, Util.NumberToString(entry.Score));
+        if (flag is not null && FighterHelper.Instance is { } helper)
+            flag.SpriteName = helper.GetFlagSpriteName(entry.NatonalityId);
+        if (trophyTexture is not null)
+            trophyTexture.SpriteName = restrictedWeight ? "FirstCup_outline" : "Trophy_Outline";
+        HighlightUser(PlayerOwned(entry.Id));
+    }
+
+    public static bool PlayerOwned(long fighterId) => GymManager.Existing?.Gym?.GetOwnedFighter(fighterId) is not null;
+
+    public void HighlightUser(bool own)
+    {
+        if (background is not null)
+            background.SpriteName = own ? "whiteButton" : "semiRoundPanelBrown";
+        if (fighterName is not null)
+            fighterName.Color = own ? UiColor.Black : UiColor.White;
+        var quiet = own ? UiColor.Black : Palette.Quiet;
+        if (rank is not null)
+            rank.Color = quiet;
+        if (loss is not null)
+            loss.Color = quiet;
+        if (gym is not null)
+            gym.Color = own ? Palette.Ink : Palette.Quiet;
+    }
+
+    public void SetCallback(Action<long, bool> callback) => clickCallback = callback;
+
+    public void OnInfoPressed() => clickCallback?.Invoke(id, !restrictedWeight);
+}
