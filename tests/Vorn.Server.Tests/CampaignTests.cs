@@ -1,6 +1,7 @@
 using Dapper;
 using Vorn.Common.Operations;
 using Vorn.Common.Operations.Account;
+using Vorn.Common.Operations.Fighters;
 using Vorn.Common.Operations.Fights;
 using Vorn.Common.Rules;
 using Vorn.Server.Fighters;
@@ -100,4 +101,38 @@ public sealed class CampaignTests : IAsyncLifetime
         Assert.Equal((short)CustomErrorCode.CampaignFightFailed,
             (await link.OperateAsync(ExtendedOperationCode.CampaignFight, new CampaignFightRequest(fighter, foreign, null).ToDictionary())).ReturnCode);
     }
+
+    [Fact]
+    public async Task Every_opponent_wears_a_look_and_only_staff_above_admin_may_change_one_which_the_next_list_shows()
+    {
+        var (link, account, fighter) = await PlayerAsync("campaign-editor", 100);
+        await using var _link = link;
+        var ladder = await Ladder(link);
+        Assert.All(ladder, opponent => Assert.NotEmpty(FighterInfo(opponent).AssetIds!));
+        Assert.All(ladder, opponent => Assert.True(FighterInfo(opponent).AssetColors!.ContainsKey(4)));
+        var target = ladder[1];
+        var keptAsset = FighterInfo(ladder[0]).AssetIds![0];
+        UpdateFighterCustomizationRequest Change(long id, string first = "Rico") =>
+            new(id, 3, 1, first, "Vargas", 70, [keptAsset], new Dictionary<byte, int> { [4] = unchecked((int)0xFFF58C00), [9] = 1 });
+        async Task<short> Send(UpdateFighterCustomizationRequest request) =>
+            (await link.OperateAsync(ExtendedOperationCode.UpdateFighterCustomization, request.ToDictionary())).ReturnCode;
+        var refused = (short)CustomErrorCode.UpdateFighterCustomizationFailed;
+
+        Assert.Equal(refused, await Send(Change(target.Id)));
+        Assert.Equal("ok", Hosting.ServerCommands.Run(fixture.Server, $"grant {account} 2"));
+        Assert.Equal(refused, await Send(Change(target.Id)));
+        Assert.Equal("ok", Hosting.ServerCommands.Run(fixture.Server, $"grant {account} 3"));
+        Assert.Equal(refused, await Send(Change(fighter)));
+        Assert.Equal(refused, await Send(Change(target.Id, first: "")));
+        Assert.Equal(refused, await Send(new(target.Id, 3, 1, "Rico", "Vargas", 70, [999_999], null)));
+        Assert.Equal(0, await Send(Change(target.Id)));
+
+        var changed = FighterInfo((await Ladder(link)).Single(opponent => opponent.Id == target.Id));
+        Assert.Equal(("Rico", "Vargas", (byte)3), (changed.FirstName, changed.LastName, changed.SkinType));
+        Assert.Equal([keptAsset], changed.AssetIds!);
+        Assert.Equal([(byte)4], changed.AssetColors!.Keys);
+    }
+
+    static Vorn.Common.Operations.Fighters.FighterInfoDTO FighterInfo(CampaignFighterSimpleDTO opponent) =>
+        Vorn.Common.Operations.Fighters.DataTransferObjects.FighterSimpleDTOExt.FighterInfo(opponent);
 }

@@ -444,6 +444,10 @@ public static class Migrations
             created INTEGER NOT NULL
         );
         """,
+        // What a fighter wears: its look's asset ids and its hair and beard colours, as JSON; empty for none.
+        """
+        ALTER TABLE fighters ADD COLUMN look TEXT NOT NULL DEFAULT '';
+        """,
     ];
 
     public static int Latest => steps.Length;

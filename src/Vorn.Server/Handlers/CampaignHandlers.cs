@@ -24,6 +24,8 @@ public static class CampaignHandlers
     {
         registry.Add(ExtendedOperationCode.GetCampaignFighters, CustomErrorCode.GetCampaignFightersFailed, Access.Write, GetCampaignFighters);
         registry.Add(ExtendedOperationCode.CampaignFight, CustomErrorCode.CampaignFightFailed, Access.Write, CampaignFight);
+        registry.Add(ExtendedOperationCode.UpdateFighterCustomization, CustomErrorCode.UpdateFighterCustomizationFailed, Access.Write,
+            UpdateFighterCustomization);
     }
 
     /// <summary>A campaign opponent as stored: its fighter, tier and place in its crew.</summary>
@@ -121,5 +123,38 @@ public static class CampaignHandlers
             context.Changes.Wallet(AccountStore.Wallet(context.Db, context.AccountId, context.Tx));
         }
         return new CampaignFightResponse(fight, reward).ToDictionary();
+    }
+
+    /// <summary>The longest first or last name a campaign opponent may be given.</summary>
+    const int MaxNameLength = 24;
+
+    /// <summary>
+    /// Staff dress and rename a campaign opponent: its skin, names, worn items and hair and beard colours. Only staff
+    /// above the admin level may, and only for a campaign opponent; the next list of the crews shows the change.
+    /// </summary>
+    static ParameterTable UpdateFighterCustomization(OperationContext context)
+    {
+        var request = context.Read<UpdateFighterCustomizationRequest>();
+        var refused = CustomErrorCode.UpdateFighterCustomizationFailed;
+        byte level = 0;
+        context.Server.ReadSettings(settings => level = settings.StaffForEveryone ? (byte)Vorn.Common.Enums.UserAuthorizationLevel.Developer
+            : settings.Staff.GetValueOrDefault(context.AccountId));
+        if (level <= (byte)Vorn.Common.Enums.UserAuthorizationLevel.Admin)
+            throw new RefusedException(refused);
+        var tier = context.Db.ExecuteScalar<long?>("SELECT campaign_tier FROM fighters WHERE id = @FighterId;", new { request.FighterId }, context.Tx);
+        if (tier is not > 0)
+            throw new RefusedException(refused);
+        var first = request.FirstName?.Trim() ?? "";
+        var last = request.LastName?.Trim() ?? "";
+        context.Server.Design.Enter();
+        if (first.Length is 0 or > MaxNameLength || last.Length is 0 or > MaxNameLength
+            || !Storage.GetGrid<SkinTypeGSI>().ContainsInnerKey(request.SkinType)
+            || (request.AssetIds ?? []).Any(id => !FighterLooks.IsKnown(id)))
+            throw new RefusedException(refused);
+        var profile = FighterStore.Profile(context.Db, request.FighterId, context.Tx) with { FirstName = first, LastName = last, SkinType = request.SkinType };
+        FighterStore.SetProfile(context.Db, context.Tx, request.FighterId, profile);
+        var colours = (request.Colors ?? []).Where(pair => pair.Key is FighterLooks.Hair or FighterLooks.Beard).ToDictionary(pair => pair.Key, pair => pair.Value);
+        FighterLooks.Save(context.Db, context.Tx, request.FighterId, new FighterLooks.Look([.. (request.AssetIds ?? []).Distinct()], colours));
+        return new UpdateFighterCustomizationResponse().ToDictionary();
     }
 }

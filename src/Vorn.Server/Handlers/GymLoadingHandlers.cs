@@ -108,8 +108,9 @@ public static class GymLoadingHandlers
     public static FighterSimpleDTO Fighter(OperationContext context, FighterRow fighter)
     {
         var profile = FighterStore.Profile(context.Db, fighter.Id, context.Transaction);
+        var look = FighterLooks.Find(context.Db, fighter.Id, context.Transaction);
         var info = new FighterInfoDTO(profile.FirstName, profile.LastName, profile.NationalityId, profile.EthnicityId, profile.CityId,
-            profile.Gender, profile.Weight, profile.Height, profile.Age, profile.SkinType, null, null);
+            profile.Gender, profile.Weight, profile.Height, profile.Age, profile.SkinType, look?.AssetIds, look?.Colours);
         var skills = FighterStore.Skills(context.Db, fighter.Id, context.Transaction).Values.Sum();
         var recruited = RosterStore.IsRecruited(context.Db, fighter.Id, context.Transaction);
         return new FighterSimpleDTO(fighter.Id, fighter.AccountId, null, recruited, info, [Record(context, fighter.Id)], skills, 0, null, null,

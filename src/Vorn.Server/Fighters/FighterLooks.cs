@@ -1,0 +1,76 @@
+using Dapper;
+using Microsoft.Data.Sqlite;
+using Newtonsoft.Json;
+using Vorn.Server.Http;
+
+namespace Vorn.Server.Fighters;
+
+/// <summary>
+/// What a fighter wears: the asset ids of its look and its hair and beard colours (packed ARGB, keyed by the asset
+/// type), stored with the fighter. Computer-run fighters are dressed from the game's asset catalogue.
+/// </summary>
+public static class FighterLooks
+{
+    /// <summary>The asset types of the catalogue under their numbers in a look's colours.</summary>
+    public const byte Hair = 4, Beard = 3;
+
+    const int MaleHairs = 15, FemaleHairs = 14, MaleTattoos = 21, FemaleTattoos = 23;
+
+    /// <summary>Hair colours a computer-run fighter may have: black, browns, auburn, blond and grey.</summary>
+    static readonly int[] hairColours = [unchecked((int)0xFF16110F), unchecked((int)0xFF4D1E00), unchecked((int)0xFF9A2800),
+        unchecked((int)0xFFF58C00), unchecked((int)0xFF57361B), unchecked((int)0xFF262931), unchecked((int)0xFF35221D)];
+
+    public sealed record Look(int[] AssetIds, Dictionary<byte, int> Colours);
+
+    sealed record Catalogue(Dictionary<string, int[]> ByType, Dictionary<int, HashSet<int>> ByGroup);
+
+    static readonly Lazy<Catalogue> catalogue = new(Load);
+
+    static Catalogue Load()
+    {
+        var record = AssetEndpoints.Load();
+        var published = (record.AssetEntries ?? []).Where(entry => entry.Published).ToList();
+        var byType = published.GroupBy(entry => entry.AssetType.ToString()).ToDictionary(group => group.Key, group => group.Select(entry => entry.Id).Order().ToArray());
+        var byGroup = (record.AssetGroupEntries ?? []).GroupBy(entry => entry.AssetGroupId)
+            .ToDictionary(group => group.Key, group => group.Select(entry => entry.AssetEntryId).ToHashSet());
+        return new Catalogue(byType, byGroup);
+    }
+
+    /// <summary>Whether the id is a published asset of the catalogue.</summary>
+    public static bool IsKnown(int id) => catalogue.Value.ByType.Values.Any(ids => Array.BinarySearch(ids, id) >= 0);
+
+    static int[] Of(string type, int? group = null)
+    {
+        var ids = catalogue.Value.ByType.GetValueOrDefault(type) ?? [];
+        return group is { } g && catalogue.Value.ByGroup.TryGetValue(g, out var members) ? [.. ids.Where(members.Contains)] : ids;
+    }
+
+    static int? Pick(int[] ids, int seed) => ids.Length == 0 ? null : ids[(int)((uint)seed % (uint)ids.Length)];
+
+    /// <summary>A look for a computer-run fighter, the same each time for the same seed: hair, pants and gloves, most men a beard, women a top.</summary>
+    public static Look Dressed(bool male, int seed)
+    {
+        var mix = unchecked(seed * 7919 + 17);
+        var assets = new List<int?>
+        {
+            Pick(Of("Hair", male ? MaleHairs : FemaleHairs), mix),
+            Pick(Of("Pants"), mix / 3),
+            Pick(Of("Gloves"), mix / 7),
+            male && mix % 3 != 0 ? Pick(Of("Beard"), mix / 11) : null,
+            !male || mix % 4 == 0 ? Pick(Of("Shirt"), mix / 13) : null,
+            mix % 5 == 0 ? Pick(Of("Tattoo1", male ? MaleTattoos : FemaleTattoos), mix / 17) : null,
+        };
+        var colour = hairColours[(int)((uint)mix % (uint)hairColours.Length)];
+        return new Look([.. assets.OfType<int>()], new Dictionary<byte, int> { [Hair] = colour, [Beard] = colour });
+    }
+
+    public static void Save(SqliteConnection db, SqliteTransaction tx, long fighterId, Look look) =>
+        db.Execute("UPDATE fighters SET look = @look WHERE id = @fighterId;", new { look = JsonConvert.SerializeObject(look), fighterId }, tx);
+
+    /// <summary>The fighter's look, or none when nothing was stored for it.</summary>
+    public static Look? Find(SqliteConnection db, long fighterId, SqliteTransaction? tx = null)
+    {
+        var text = db.ExecuteScalar<string?>("SELECT look FROM fighters WHERE id = @fighterId;", new { fighterId }, tx);
+        return string.IsNullOrEmpty(text) ? null : JsonConvert.DeserializeObject<Look>(text);
+    }
+}
