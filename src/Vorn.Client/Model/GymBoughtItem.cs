@@ -16,7 +16,7 @@ namespace Vorn.Client.Model;
 /// is, whether a training uses it and when its prestige started to gather. Changes the scene must see are
 /// announced once per frame; taking an item off the floor is announced at once.
 /// </summary>
-public sealed class GymBoughtItem : IDisposable
+public sealed class GymBoughtItem : IDisposable, Income.ICollectorOwner
 {
     public const string slimTrainingWidgetTemplatePath = "GUI/TrainingSlim";
 

@@ -287,7 +287,7 @@ public sealed class CompletedAchievementElement : Component
             Text(TextStyle.Name with { Align = Vorn.Ui.Typography.TextAlign.Center }).Named("Title").Size(width: 900).Into(out element.titleLabel),
             Text(TextStyle.Detail with { Align = Vorn.Ui.Typography.TextAlign.Center }, maxLines: 2).Named("Description").Size(width: 900)
                 .Into(out element.descriptionLabel),
-            RewardRow.Build().Named("Reward").Into(out element.multiCurrencyDisplay),
+            RewardRow.Build(centred: true).Named("Reward").Into(out element.multiCurrencyDisplay),
             Components.MainButton(Globalization.ScriptLocalization.Game_Common.claim, element.ClaimClicked, 320).Named("ClaimButton"));
         var pop = card.SceneObject.AddComponent<TweenScale>();
         pop.From = new Vector3(0.85f);

@@ -15,10 +15,13 @@ public sealed class RewardRow : Component
 
     readonly Dictionary<short, (SceneObject Part, Label Amount)> parts = [];
 
-    public static Node<RewardRow> Build(float chipWidth = 180)
+    bool centred;
+
+    public static Node<RewardRow> Build(float chipWidth = 180, bool centred = false)
     {
         var row = Row(gap: 12).Named("Reward");
         var reward = row.SceneObject.AddComponent<RewardRow>();
+        reward.centred = centred;
         foreach (var (item, icon) in kinds)
         {
             var chip = Components.Chip(icon, "", chipWidth).Named(icon + "Reward");
@@ -35,6 +38,9 @@ public sealed class RewardRow : Component
         var amounts = rewards.GroupBy(reward => reward.ItemId).ToDictionary(group => group.Key, group => group.Sum(reward => reward.Count));
         // The row was laid out with every chip; the shown ones take the first places, so no gap is left.
         slots ??= [.. kinds.Select(kind => parts[kind.Item].Part.LocalPosition)];
+        var shown = kinds.Count(kind => amounts.GetValueOrDefault(kind.Item) > 0);
+        // A centred row stays centred: the shown chips move by half the room the hidden ones leave.
+        var shift = centred && shown > 0 ? (slots[^1].X - slots[shown - 1].X) / 2 : 0;
         var slot = 0;
         foreach (var (item, _) in kinds)
         {
@@ -43,7 +49,7 @@ public sealed class RewardRow : Component
             part.SetActive(amount > 0);
             label.Text = Util.NumberToString(amount);
             if (amount > 0)
-                part.LocalPosition = slots[slot++];
+                part.LocalPosition = slots[slot++] + new System.Numerics.Vector3(shift, 0, 0);
         }
     }
 

@@ -37,6 +37,7 @@ public static class GameEntry
         Roster.RosterTemplates.Register(world.Resources);
         Settings.SettingsTemplates.Register(world.Resources);
         Quests.QuestTemplates.Register(world.Resources);
+        Income.IncomeTemplates.Register(world.Resources);
         world.Scenes.LoadAsync(StartupScene.Name);
     }
 }

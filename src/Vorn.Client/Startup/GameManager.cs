@@ -46,7 +46,7 @@ public sealed partial class GameManager : Singleton<GameManager>
     public bool Offline => _offline;
 
     /// <summary>The per-frame managers that rest while the game loads.</summary>
-    public static List<Func<Engine.Component?>> LoadingPausedManagers { get; } = [];
+    public static List<Func<Engine.Component?>> LoadingPausedManagers { get; } = [() => Income.GoldStashManager.Instance];
 
     protected override void OnCreate() => _lastDateTime = World.Time.Clock.GetLocalNow();
 

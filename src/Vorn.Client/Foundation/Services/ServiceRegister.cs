@@ -51,6 +51,8 @@ public static class ServiceRegister
         Service.EnableSelfStart<IDeviceFeatureService>();
         Service.EnableSelfStart<Vorn.Client.Model.IFighterService>();
         Service.EnableSelfStart<Vorn.Client.Shop.Deals.ISpecialDealHandler>();
+        Service.Register<Vorn.Client.Income.IIconCollectService>(() => new Vorn.Client.Income.IconCollectService(), Scope.LoggedIn);
+        Service.EnableSelfStart<Vorn.Client.Income.IIconCollectService>();
         Service.EnableSelfStart<Vorn.Client.Assets.IAssetFilesService>();
         Service.EnableSelfStart<Vorn.Client.Assets.IResourceManagementService>();
     }

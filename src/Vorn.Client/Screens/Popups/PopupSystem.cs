@@ -229,6 +229,12 @@ public sealed class PopupSystem : Component
         window.Init(timinigModel, onComplete);
     }
 
+    /// <summary>Offers the cash stash plainly or boosted by a video.</summary>
+    public static void ShowCashCollectBoostPopup(int amount, int boostPercentage, Action claim, Action boost, Action snooze, Action close) =>
+        Income.BoostCollectPopup.Show(amount, boostPercentage, claim, boost, snooze, close);
+
+    public static void HideCashCollectBoostPopup() => Income.BoostCollectPopup.HideCurrent();
+
     public static void HideCompleteTrainingPopup()
     {
         if (Instance is not { } layer)

@@ -1,0 +1,82 @@
+using Microsoft.Extensions.Time.Testing;
+using Vorn.Client.Quests;
+using Vorn.Client.Screens;
+using Vorn.Common.Enums;
+using Vorn.Engine;
+using Vorn.Engine.Platform;
+using Vorn.Client.Tests.Foundation;
+
+namespace Vorn.Client.Tests.Quests;
+
+[Collection(nameof(ClientState))]
+public sealed class NavigationQuestsManagerTests : IDisposable
+{
+    readonly World world = new(new HeadlessPlatform(), new FakeTimeProvider());
+    readonly NavigationQuestsManager manager;
+
+    public NavigationQuestsManagerTests()
+    {
+        world.MakeCurrent();
+        manager = new SceneObject("Navigation").AddComponent<NavigationQuestsManager>();
+    }
+
+    public void Dispose() => world.Dispose();
+
+    public static TheoryData<KVLScreen_Type, QuestAction, KVLScreen_Type[]> Paths => new()
+    {
+        { KVLScreen_Type.Fight_Arena_Result, QuestAction.WinCampaignFight, [KVLScreen_Type.Main, KVLScreen_Type.Fight_IndexFirst,
+            KVLScreen_Type.Fight_Campaign_CampaignCrewSelection, KVLScreen_Type.Fighter_Information, KVLScreen_Type.CampaignFighterSelect,
+            KVLScreen_Type.Fighter_Information, KVLScreen_Type.Fight_Arena_Fight, KVLScreen_Type.Fight_Arena_Result] },
+        { KVLScreen_Type.Fight_Arena_Result, QuestAction.WinFight, [KVLScreen_Type.Main, KVLScreen_Type.Fight_IndexFirst,
+            KVLScreen_Type.Fight_Quick_FighterSelect, KVLScreen_Type.Fight_Quick_FightOpponentTypeSelect, KVLScreen_Type.Fight_Quick_Found,
+            KVLScreen_Type.Fighter_Information, KVLScreen_Type.Fight_Arena_Fight, KVLScreen_Type.Fight_Arena_Result] },
+        { KVLScreen_Type.Shop_Item_StaffInfo, QuestAction.RecruitTrainer, [KVLScreen_Type.Main, KVLScreen_Type.Shop_IndexFirst,
+            KVLScreen_Type.Shop_TrainerCategories, KVLScreen_Type.Shop_Trainers, KVLScreen_Type.Shop_Item_StaffInfo] },
+        { KVLScreen_Type.Fight_Arena_Result, QuestAction.WinGymVsGymMatches, [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Paths))]
+    public void A_guide_walks_the_screens_from_the_main_screen_to_its_destination(KVLScreen_Type destination, QuestAction action,
+        KVLScreen_Type[] expected)
+    {
+        var guide = manager.ActivateQuestNavigation(destination, action, null, 1, false);
+
+        Assert.Equal(expected, guide.CurrentScreenChains!.Select(node => node.screenType));
+    }
+
+    [Fact]
+    public void The_fighter_page_of_a_campaign_guide_leads_on_two_ways()
+    {
+        var guide = manager.ActivateQuestNavigation(KVLScreen_Type.Fight_Arena_Result, QuestAction.WinCampaignFight, null, 1, false);
+
+        var (found, next) = guide.GetNextScreenTypes(KVLScreen_Type.Fighter_Information);
+
+        Assert.Equal(KVLScreen_Type.Fighter_Information, found);
+        Assert.Equal([KVLScreen_Type.CampaignFighterSelect, KVLScreen_Type.Fight_Arena_Fight], next!.Order());
+    }
+
+    [Fact]
+    public void A_guide_of_three_actions_ends_at_the_third_on_its_destination_and_a_default_hands_back()
+    {
+        var shop = new SceneObject("Shop").AddComponent<KVLScreen>();
+        shop.ScreenType = KVLScreen_Type.Shop_Item_EquipmentInfo;
+        var elsewhere = new SceneObject("Elsewhere").AddComponent<KVLScreen>();
+        elsewhere.ScreenType = KVLScreen_Type.Shop_IndexFirst;
+        var guide = manager.ActivateQuestNavigation(KVLScreen_Type.Shop_Item_EquipmentInfo, QuestAction.BuyItem, null, 3, true);
+
+        manager.MarkCompleted(elsewhere, false);
+        manager.MarkCompleted(shop, false);
+        manager.MarkCompleted(shop, false);
+        Assert.Same(guide, manager.CurrentNavigationData);
+        var detour = manager.ActivateDefaultNavigation(null, QuestAction.PlaceItem, [5]);
+        var place = new SceneObject("Design").AddComponent<KVLScreen>();
+        place.ScreenType = KVLScreen_Type.Design_Inventory;
+        manager.MarkCompleted(place, false);
+        Assert.NotNull(detour);
+        Assert.Same(guide, manager.CurrentNavigationData);
+        manager.MarkCompleted(shop, false);
+
+        Assert.Null(manager.CurrentNavigationData);
+    }
+}
