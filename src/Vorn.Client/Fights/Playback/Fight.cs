@@ -260,8 +260,8 @@ public sealed class Fight : Component
 
     void PrepareInterface()
     {
-        fightScreen?.ShowInitialText(roundNum);
-        fightScreen?.SetClock(storageRoundTime);
+        fightScreen?.SetInitialText(roundNum);
+        fightScreen?.InitClock(storageRoundTime);
         fightScreen?.leftParticipant?.ResetGUI();
         fightScreen?.rightParticipant?.ResetGUI();
     }
@@ -349,7 +349,7 @@ public sealed class Fight : Component
 
     void CritHit(ParticipantData defending, ParticipantData attacking)
     {
-        fightScreen?.ShowCrit(defending, attacking);
+        fightScreen?.OnCritical(defending, attacking);
         foreach (var shaker in World.FindAllWithTag("CameraShaker"))
             shaker.GetComponent<CameraShaker>()?.Shake();
     }
@@ -358,7 +358,7 @@ public sealed class Fight : Component
     {
         if (fightScreen is null || fightScreen.IsDestroyed)
             return;
-        fightScreen.ShowDamageNumbers(left, right);
+        fightScreen.DisplayDamageNumbers(left, right);
         fightScreen.leftParticipant?.UpdateStats(left, uiActive);
         fightScreen.rightParticipant?.UpdateStats(right, uiActive);
     }
@@ -416,7 +416,7 @@ public sealed class Fight : Component
     {
         try
         {
-            if (fightScreen is { ClockRunning: true })
+            if (fightScreen is { IsClockStoped: false })
             {
                 var parameters = new Dictionary<string, object?>(StringComparer.Ordinal) { ["round"] = roundNum };
                 if (leftFighterData is not null)
@@ -468,7 +468,11 @@ public sealed class Fight : Component
             simulation?.SetupRounds(fightData, left, right, clientFighterID, winnerID);
         if (movie)
         {
-            Invoke(() => fightScreen?.SetClock(45), 1f, "MovieClock");
+            Invoke(() =>
+            {
+                fightScreen?.InitClock(45);
+                fightScreen?.StartClock(45);
+            }, 1f, "MovieClock");
             return;
         }
         Invoke(() =>
@@ -499,7 +503,7 @@ public sealed class Fight : Component
         World.Time.TimeScale = 1;
         if (arenaCameraManager is not null)
             arenaCameraManager.cameraLock = false;
-        fightScreen?.RemoveDamageNumbers();
+        fightScreen?.KillDamageNumbers();
         if (ScreensManager.Instance?.CurrentScreen is not { } current)
             return;
         current.SceneObject.SetActive(true);
@@ -507,9 +511,8 @@ public sealed class Fight : Component
         uiActive = true;
         if (current == fightScreen)
         {
-            fightScreen.StartClockAnimation();
-            fightScreen.leftParticipant?.ForceUpdateHealthbar();
-            fightScreen.rightParticipant?.ForceUpdateHealthbar();
+            fightScreen.ClockTween();
+            fightScreen.ForceUpdateHealthBars();
         }
     }
 }

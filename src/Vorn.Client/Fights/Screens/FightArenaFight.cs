@@ -7,6 +7,7 @@ using Vorn.Client.Model;
 using Vorn.Client.Screens;
 using Vorn.Client.Screens.Popups;
 using Vorn.Client.Sound;
+using Vorn.Common.Operations.Fighters.DataTransferObjects;
 using Vorn.Engine;
 using Vorn.Engine.Resources;
 using Vorn.Ui.Layout;
@@ -25,14 +26,16 @@ public sealed class FightArenaFight : KVLScreen
 {
     public Participant? leftParticipant, rightParticipant;
     public Label? roundLabel, clockLabel, critLabel;
-    SceneObject? digits;
-    SceneObject? leftBody, rightBody;
-    float clockSeconds;
-    bool clockRunning;
+    public float roundTimer;
+    public int roundSeconds;
+    public Arena.CrowdHype? crowdHype;
+    public DamageNumbersController? damageNumbers;
+    bool isClockStoped;
     float critTime;
-    readonly List<(Label Label, SceneObject Target, float Age)> damageNumbers = [];
 
-    public bool ClockRunning => clockRunning;
+    public bool IsClockStoped => isClockStoped;
+
+    public bool ClockRunning => !isClockStoped;
 
     [Template("GUI/Screens/Fight/Arena/Fight")]
     public static Node Build()
@@ -49,13 +52,14 @@ public sealed class FightArenaFight : KVLScreen
             Text(TextStyle.Title, "").Named("Crit").Into(out screen.critLabel));
         var bottom = Row(padding: 48).Justify(MainAlign.End).Align(CrossAlign.End).With(FightDrawerMenu.Build());
         var layer = Stack().Named("DamageNumbers");
-        screen.digits = layer.SceneObject;
+        screen.damageNumbers = layer.SceneObject.AddComponent<DamageNumbersController>();
+        screen.damageNumbers.dmgNumberTemplate = screen.damageNumbers.BuildNumber;
         return root.With(Column().With(top, Spacer().Grow(), bottom), crit, layer);
     }
 
     /// <summary>
-    /// One fighter's panel: the energy ring and the name, health with its number, the trail of the health just lost
-    /// and a cap at the fill's end, and the submission bar that replaces the health during a hold.
+    /// One fighter's panel: the energy ring and the name, health with its number and the trail of the health just
+    /// lost, and the submission bar that replaces the health during a hold.
     /// </summary>
     static Node Side(bool left, out Participant? participant)
     {
@@ -80,11 +84,6 @@ public sealed class FightArenaFight : KVLScreen
         if (bar.Component.GainFill is { } trail)
             trail.Color = Palette.Worth;
         healthBar.damageFillSlider = bar.SceneObject.AddComponent<Vorn.Ui.Controls.ProgressBar>();
-        var cap = Image("Ui/Circle", 14, UiColor.White.WithAlpha(0.7f)).Named("FillCap");
-        cap.Detached = true;
-        bar.With(cap);
-        bar.Component.Thumb = cap.SceneObject;
-        healthBar.mainFillCap = cap.Component;
         healthBar.healthLabel = number.Component;
         healthBar.Align(left);
         side.healthbar = healthBar;
@@ -129,118 +128,199 @@ public sealed class FightArenaFight : KVLScreen
 
     public void Init(ParticipantData left, ParticipantData right, SceneObject? leftFighter, SceneObject? rightFighter)
     {
-        (leftBody, rightBody) = (leftFighter, rightFighter);
         leftParticipant?.Init(true, left, leftFighter);
         rightParticipant?.Init(false, right, rightFighter);
-        Hook(leftParticipant);
-        Hook(rightParticipant);
+        foreach (var side in new[] { leftParticipant, rightParticipant })
+        {
+            if (side is null)
+                continue;
+            side.onDamage = OnDamage;
+            side.onSubmission = OnSubmission;
+        }
+        EnableHype(true);
     }
 
     public void TutorialInit(FighterInfo player, FighterInfo opponent, SceneObject? leftFighter, SceneObject? rightFighter)
     {
-        (leftBody, rightBody) = (leftFighter, rightFighter);
+        EnableHype(true);
         leftParticipant?.TutorialInit(true, 100, 100, player.GetFullName(), player, leftFighter);
         rightParticipant?.TutorialInit(false, 100, 100, opponent.GetFullName(), opponent, rightFighter);
-    }
-
-    static Arena.CrowdHype? Crowd => Vorn.Engine.World.CurrentOrNone?.FindFirst<Arena.CrowdHype>();
-
-    void Hook(Participant? side)
-    {
-        if (side is null)
-            return;
-        if (Crowd is { } crowd)
+        foreach (var side in new[] { leftParticipant, rightParticipant })
         {
-            crowd.SetHype(Arena.CrowdHypeAmount.None, true);
-            crowd.enableHype = true;
+            if (side is not null)
+                side.onDamage = OnDamage;
         }
-        side.onDamage = (hit, damage) => Crowd?.AddHype((damage + 10) / Math.Max(1, hit.participantData?.MaxHp ?? 100));
-        side.onSubmission = (_, defeated) =>
-        {
-            Crowd?.AddHype(Arena.CrowdHypeAmount.Large);
-            AudioManager.Instance?.PlaySound(defeated ? FightSound.Submission : FightSound.SubmissionTick);
-        };
     }
 
-    public void ShowInitialText(int roundNum)
+    Arena.CrowdHype? Crowd => crowdHype is { IsDestroyed: false } ? crowdHype : crowdHype = World.FindFirst<Arena.CrowdHype>();
+
+    void EnableHype(bool instant)
+    {
+        if (Crowd is not { } crowd)
+            return;
+        crowd.SetHype(Arena.CrowdHypeAmount.None, instant);
+        crowd.enableHype = true;
+    }
+
+    public void SetInitialText(int roundNum)
     {
         if (roundLabel is not null)
-            roundLabel.Text = string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Game_Fight.round, roundNum + 1, Playback.Fight.MaxRounds);
+            roundLabel.Text = string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Game_Fight.round,
+                Foundation.Util.NumberToString(roundNum + 1), Foundation.Util.NumberToString(Playback.Fight.MaxRounds));
     }
 
-    public void SetClock(int seconds)
+    public void InitClock(float roundTotalTime)
     {
-        clockSeconds = seconds;
+        roundTimer = (int)(roundTotalTime + 0.5f);
+        ShowClock();
+        isClockStoped = false;
+    }
+
+    /// <summary>The clock ticks down once a second from now; it only shows the time, the steps decide the round's end.</summary>
+    public void StartClock(int roundSeconds)
+    {
+        if (IsDestroyed)
+            return;
+        CancelInvoke(nameof(UpdateClock));
+        EnableHype(false);
+        this.roundSeconds = roundSeconds;
+        ClockTween();
+        InvokeRepeating(UpdateClock, 1, 1, nameof(UpdateClock));
+        isClockStoped = false;
+    }
+
+    public void UpdateClock()
+    {
+        if (IsDestroyed || clockLabel is null)
+            return;
+        if (roundSeconds > 0)
+            roundTimer = MathF.Max(0, roundTimer - 1);
         ShowClock();
     }
 
-    public void StartClock(int seconds)
+    public void StopClock()
     {
-        if (Crowd is { } crowd)
-        {
-            crowd.SetHype(Arena.CrowdHypeAmount.None, false);
-            crowd.enableHype = true;
-        }
-        clockSeconds = seconds;
-        clockRunning = true;
-        ShowClock();
+        if (IsDestroyed)
+            return;
+        isClockStoped = true;
+        CancelInvoke(nameof(UpdateClock));
     }
 
-    public void StopClock() => clockRunning = false;
+    /// <summary>The clock drops in from above.</summary>
+    public void ClockTween()
+    {
+        if (clockLabel is null)
+            return;
+        clockLabel.Alpha = 0;
+        clockIn = 0;
+    }
 
-    public void StartClockAnimation() => clockRunning = true;
+    float clockIn = 1;
 
     void ShowClock()
     {
         if (clockLabel is not null)
-            clockLabel.Text = FighterParser.IntToMMSS(MathF.Max(0, MathF.Ceiling(clockSeconds)));
+            clockLabel.Text = FighterParser.IntToMMSS(roundTimer);
     }
 
-    public void ShowCrit(ParticipantData defending, ParticipantData attacking)
+    public void ForceUpdateHealthBars()
     {
-        _ = defending;
+        leftParticipant?.ForceUpdateHealthbar();
+        rightParticipant?.ForceUpdateHealthbar();
+    }
+
+    public void KillDamageNumbers()
+    {
+        if (!IsDestroyed)
+            damageNumbers?.KillAllCurrent();
+    }
+
+    /// <summary>The damage of a step over the head of each side that took it; an attacker's own side shows none.</summary>
+    public void DisplayDamageNumbers(FightStepUIWrapper redStat, FightStepUIWrapper blueStat)
+    {
+        ArgumentNullException.ThrowIfNull(redStat);
+        ArgumentNullException.ThrowIfNull(blueStat);
+        if (damageNumbers is null)
+            return;
+        if (redStat.Damage > 0 && !redStat.IsAttacker && leftParticipant?.GetDamageNumberTarget() is { } red)
+            damageNumbers.DisplayDamage(red, redStat.Damage, redStat.IsCombo, false);
+        if (blueStat.Damage > 0 && !blueStat.IsAttacker && rightParticipant?.GetDamageNumberTarget() is { } blue)
+            damageNumbers.DisplayDamage(blue, blueStat.Damage, blueStat.IsCombo, true);
+    }
+
+    (Participant? defending, Participant? attacking) Roles(Participant sender) =>
+        sender.participantData?.ID == leftParticipant?.participantData?.ID ? (leftParticipant, rightParticipant) : (rightParticipant, leftParticipant);
+
+    static bool IsMale(ParticipantData? data) =>
+        data?.FighterInfo.fighterSimpleDTO is not { Info: { } table } || FighterInfoDTOExt.isMale(FighterSimpleDTOExt.GetFighterInfo(table));
+
+    static void Play(FightSound sound) => AudioManager.Instance?.PlaySound(sound);
+
+    public void OnDamage(Participant sender, float damage)
+    {
+        ArgumentNullException.ThrowIfNull(sender);
+        Play(FightSound.Strike);
+        var (defending, _) = Roles(sender);
+        Crowd?.AddHype((damage + 10) / Math.Max(1, defending?.participantData?.MaxHp ?? 100));
+    }
+
+    public void OnSubmission(Participant sender, bool isDefeated)
+    {
+        Play(isDefeated ? FightSound.Submission : FightSound.SubmissionTick);
+        Crowd?.AddHype(Arena.CrowdHypeAmount.Large);
+    }
+
+    public void OnSubmissionEnded(Participant sender)
+    {
+        ArgumentNullException.ThrowIfNull(sender);
+        var (defending, attacking) = Roles(sender);
+        OnEscape(defending?.participantData, attacking?.participantData);
+        Crowd?.RemoveHype(Arena.CrowdHypeAmount.Medium);
+    }
+
+    public void OnCritical(ParticipantData defending, ParticipantData attacking)
+    {
+        ArgumentNullException.ThrowIfNull(defending);
+        ArgumentNullException.ThrowIfNull(attacking);
+        OnAttempt(defending, attacking);
+        Play(IsMale(defending) ? FightSound.MaleCritical : FightSound.FemaleCritical);
+        OnEntertainingEvent();
+        Crowd?.AddHype(Arena.CrowdHypeAmount.Medium);
         if (critLabel is null)
             return;
         critLabel.Text = attacking.FullName;
         critLabel.Color = Palette.Worth;
         critTime = 1.2f;
-        Crowd?.AddHype(Arena.CrowdHypeAmount.Medium);
-        AudioManager.Instance?.PlaySound(FightSound.MaleCritical);
     }
 
-    /// <summary>The damage of a step rises over the head of the fighter who took it.</summary>
-    public void ShowDamageNumbers(FightStepUIWrapper left, FightStepUIWrapper right)
+    public void OnAttempt(ParticipantData? defending, ParticipantData? attacking)
     {
-        Spawn(left, leftBody);
-        Spawn(right, rightBody);
-        if (left.Damage > 0 || right.Damage > 0)
-            AudioManager.Instance?.PlaySound(FightSound.Strike);
+        _ = attacking;
+        Play(IsMale(defending) ? FightSound.MaleGrunt : FightSound.FemaleGrunt);
     }
 
-    void Spawn(FightStepUIWrapper stats, SceneObject? body)
+    public void OnEscape(ParticipantData? defending, ParticipantData? attacking)
     {
-        if (stats.IsAttacker || stats.Damage <= 0 || body is null || digits is null)
-            return;
-        var node = Text(TextStyle.BigFigure, ((int)MathF.Round(stats.Damage)).ToString(CultureInfo.CurrentCulture)).Named("DamageNumber");
-        var label = node.Build<Label>(digits, 160, 64);
-        label.Color = stats.Damage >= Playback.FightSimulationEngine.minimumRequiredDamageToShowCriticals ? Palette.Loss : Palette.Text;
-        damageNumbers.Add((label, body.FindDescendant("Head") ?? body, 0));
+        _ = attacking;
+        Play(IsMale(defending) ? FightSound.MaleEscape : FightSound.FemaleEscape);
+        OnDisappointingEvent();
     }
 
-    public void RemoveDamageNumbers()
-    {
-        foreach (var (label, _, _) in damageNumbers)
-            label.SceneObject.Destroy();
-        damageNumbers.Clear();
-    }
+    public static void OnEntertainingEvent() => Play(FightSound.CrowdCheer);
+
+    public static void OnDisappointingEvent() => Play(FightSound.Disappointment);
+
+    public override bool MultiTouchEnabled { get => true; init { } }
+
+    public override bool FeedMessageAllowed(object fed) => Foundation.Util.FeedMessageAllowedDuringFight(fed as Vorn.Common.Operations.Chat.FeedEventDTO);
 
     protected override void OnFrame()
     {
         var dt = Time.DeltaTime;
-        if (clockRunning)
+        if (clockIn < 1 && clockLabel is not null)
         {
-            clockSeconds = MathF.Max(0, clockSeconds - dt);
-            ShowClock();
+            clockIn = MathF.Min(1, clockIn + dt / 0.25f);
+            clockLabel.Alpha = clockIn;
         }
         if (critTime > 0)
         {
@@ -248,31 +328,12 @@ public sealed class FightArenaFight : KVLScreen
             if (critLabel is not null)
                 critLabel.Alpha = Math.Clamp(critTime * 2, 0, 1);
         }
-        MoveDamageNumbers(dt);
     }
 
-    void MoveDamageNumbers(float dt)
+    protected override void OnDestroy()
     {
-        var camera = FightManager.Instance?.arenaCameraManager?.activeCamera;
-        var size = ScreensManager.UISizes(World);
-        for (var i = damageNumbers.Count - 1; i >= 0; i--)
-        {
-            var (label, target, age) = damageNumbers[i];
-            age += dt;
-            if (age > 1.2f || label.IsDestroyed || target.IsDestroyed || camera is null)
-            {
-                label.SceneObject.Destroy();
-                damageNumbers.RemoveAt(i);
-                continue;
-            }
-            damageNumbers[i] = (label, target, age);
-            // The point is found in the camera's viewport and placed in the interface's own size, whatever the window's pixels.
-            var viewport = camera.WorldToViewportPoint(target.Position + new Vector3(0, 0.22f + age * 0.25f, 0));
-            // Numbers stay below the fighters' panels along the top.
-            var y = MathF.Min((viewport.Y - 0.5f) * size.y, size.y / 2f - 260);
-            label.SceneObject.LocalPosition = new Vector3((viewport.X - 0.5f) * size.x, y, 0);
-            label.Alpha = Math.Clamp((1.2f - age) * 3, 0, 1);
-        }
+        CancelInvoke();
+        base.OnDestroy();
     }
 
     void AskToSkip() => PopupSystem.ShowConfirmationPopup(ScriptLocalization.Screens_Popup.fight_stopWatching,
