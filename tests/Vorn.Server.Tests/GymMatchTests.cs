@@ -113,6 +113,9 @@ public sealed class GymMatchTests : IAsyncLifetime
     {
         await using var red = await ManagerAsync("gvg-red", 160);
         await using var blue = await ManagerAsync("gvg-blue", 150);
+        // Three wins each, so the match goes to the ace round, which red takes.
+        GymMatchHandlers.Arrange(fixture.Server, red.Account, "WLWLWLW");
+        var aceSeen = false;
         Assert.Equal(0, (await Enter(red)).ReturnCode);
         Assert.Equal(0, (await Enter(blue)).ReturnCode);
         var found = await red.Next<GymVsGymMatchmakingOpponentDTO>(CustomEventCode.GymVsGymMatchFound);
@@ -172,6 +175,7 @@ public sealed class GymMatchTests : IAsyncLifetime
             else if (Own(match, red).Wins == 3 && Own(match, blue).Wins == 3)
             {
                 Assert.True(match.IsAceRound);
+                aceSeen = true;
                 Assert.Empty(Own(match, red).EliminatedFighters!);
                 Assert.Equal(7, Own(match, blue).RemainingFighters!.Length);
             }
@@ -180,7 +184,9 @@ public sealed class GymMatchTests : IAsyncLifetime
         }
 
         var blueCompleted = await blue.Next<MatchmakingMatchCompletedDTO>(CustomEventCode.MatchCompleted);
-        Assert.InRange(bouts, 4, 7);
+        Assert.Equal(7, bouts);
+        Assert.True(aceSeen);
+        Assert.Equal(red.Account, completed.Winner);
         Assert.Equal(completed.Winner, blueCompleted.Winner);
         Assert.False(completed.LoserHasConceded);
         var (winner, loser, winnerRecord) = completed.Winner == red.Account ? (red, blue, completed) : (blue, red, blueCompleted);

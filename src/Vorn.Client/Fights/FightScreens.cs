@@ -12,5 +12,6 @@ public static class FightScreens
         Selection.FighterSelectTemplates.Register(resources);
         Quick.QuickFightTemplates.Register(resources);
         Campaign.CampaignTemplates.Register(resources);
+        Matchmaking.MatchmakingTemplates.Register(resources);
     }
 }

@@ -10,8 +10,26 @@ public interface IPhotonEventDependency
 public sealed class PhotonEventLossManager
 {
     readonly List<IPhotonEventDependency> photonEventDependencies = [];
+    readonly INetworkService network;
+    static PhotonEventLossManager? instance;
 
-    public PhotonEventLossManager(INetworkService network) =>
+    /// <summary>The one list of the registered network service, made when first asked for; none without a network.</summary>
+    public static PhotonEventLossManager? Instance
+    {
+        get
+        {
+            if (!Vorn.Client.Foundation.Services.Service.TryGet<INetworkService>(out var current))
+                return null;
+            if (instance is null || instance.network != current)
+                instance = new PhotonEventLossManager(current);
+            return instance;
+        }
+    }
+
+    public PhotonEventLossManager(INetworkService network)
+    {
+        ArgumentNullException.ThrowIfNull(network);
+        this.network = network;
         network.CurrentStateChanged += (_, current) =>
         {
             if (current != NetworkStatus.GameServerConnected)
@@ -19,6 +37,7 @@ public sealed class PhotonEventLossManager
             foreach (var dependency in photonEventDependencies.ToArray())
                 dependency.OnServerConnected();
         };
+    }
 
     public void RegisterDependency(IPhotonEventDependency dependency)
     {

@@ -28,22 +28,23 @@ public class RosterFighterInformation : FighterInformationElements
     public static new Node<RosterFighterInformation> Build() => Build<RosterFighterInformation>();
 
     /// <summary>The entry's card: face, name, weight class and record, level, and a place for the fighter's status.</summary>
-    public static Node<T> Build<T>() where T : RosterFighterInformation, new()
+    public static Node<T> Build<T>(Func<T, Node[]>? trailing = null) where T : RosterFighterInformation, new()
     {
         var card = Components.Card(height: Height).Named("RosterEntry");
         var face = Picture(112);
         var name = Text(TextStyle.Name, "");
-        var weightClass = Text(TextStyle.Detail, "");
-        var record = Text(TextStyle.Detail, "");
+        // Filled after the layout, so each text keeps a width of its own.
+        var weightClass = Text(TextStyle.Detail, "").Size(width: 260);
+        var record = Text(TextStyle.Detail, "").Size(width: 140);
         var level = Levels.LevelBar.Build(300);
         var status = Make<Widget>("Status").Size(width: 220);
         var flag = Image("flag-of-USA", 36).Size(54, 36);
+        var entry = card.SceneObject.AddComponent<T>();
         card.With(Row(gap: 24, padding: 12).With(
             face,
             Column(gap: 4).Grow().Justify(MainAlign.Center).With(Row(gap: 12).Size(height: 40).With(flag, name.Grow()), Row(gap: 12).Size(height: 34).With(weightClass, record)),
             level,
-            status));
-        var entry = card.SceneObject.AddComponent<T>();
+            status).With(trailing?.Invoke(entry) ?? []));
         entry.portrait = face.Component;
         entry.nameLabel = name.Component;
         entry.weightClassLabel = weightClass.Component;

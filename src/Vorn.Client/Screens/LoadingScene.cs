@@ -34,7 +34,36 @@ public sealed class LoadingScene : KVLScreen
         cancelButton?.SetActive(cancelAction is not null);
     }
 
-    protected override void OnFrame() => cancelButton?.SetActive(cancelAction is not null);
+    Action? timeout;
+    float timeLimit;
+    float timeoutProgress;
+
+    /// <summary>Runs <paramref name="cb"/> once, after <paramref name="limit"/> seconds on this screen, unless a cancel action is set first.</summary>
+    public void SetTimeout(Action cb, int limit)
+    {
+        timeout = cb;
+        timeLimit = limit;
+        timeoutProgress = 0;
+    }
+
+    public void SetCancelAction(Action? action)
+    {
+        cancelAction = action;
+        timeout = null;
+    }
+
+    protected override void OnFrame()
+    {
+        cancelButton?.SetActive(cancelAction is not null);
+        if (timeout is null)
+            return;
+        timeoutProgress += Time.DeltaTime;
+        if (timeoutProgress < timeLimit)
+            return;
+        var fire = timeout;
+        timeout = null;
+        fire();
+    }
 
     void Cancel() => OnBack();
 

@@ -115,20 +115,23 @@ public static class FightHandlers
     /// A bout that must have a winner, as a round of a match between gyms: a drawn decision is fought again under
     /// another seed, and should every try be drawn the red corner takes it on points.
     /// </summary>
-    public static FightDTO DecisiveBout(OperationContext context, FighterRow red, FighterRow blue, int date)
+    public static FightDTO DecisiveBout(OperationContext context, FighterRow red, FighterRow blue, int date, bool? arrangedRedWin = null)
     {
         var id = FightStore.Reserve(context.Db, context.Tx, red.Id, blue.Id, red.AccountId, blue.AccountId, date);
         FightDTO fight = null!;
-        for (var attempt = 0; attempt < 8; attempt++)
+        bool Wanted(FightResult result) => result != FightResult.Tie && (arrangedRedWin is not { } redWin || (result == FightResult.RedWinner) == redWin);
+        // An arranged outcome (a scripted play's) looks further for a seed that gives it.
+        var attempts = arrangedRedWin is null ? 8 : 64;
+        for (var attempt = 0; attempt < attempts; attempt++)
         {
             fight = simulator.Value.Fight(id, date, Corner(context, red, null), Corner(context, blue, null),
                 unchecked((int)(id * 2654435761L) ^ date) + attempt * 7919);
-            if (fight.FightResult != FightResult.Tie)
+            if (Wanted(fight.FightResult))
                 break;
         }
-        if (fight.FightResult == FightResult.Tie)
+        if (!Wanted(fight.FightResult))
         {
-            fight.FightResult = FightResult.RedWinner;
+            fight.FightResult = arrangedRedWin == false ? FightResult.BlueWinner : FightResult.RedWinner;
             fight.WinTypeId = (byte)FightResultTypesEnum.Points;
         }
         FightStore.Save(context.Db, context.Tx, fight);

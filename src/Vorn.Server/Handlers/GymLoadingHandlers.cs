@@ -113,7 +113,9 @@ public static class GymLoadingHandlers
             profile.Gender, profile.Weight, profile.Height, profile.Age, profile.SkinType, look?.AssetIds, look?.Colours);
         var skills = FighterStore.Skills(context.Db, fighter.Id, context.Transaction).Values.Sum();
         var recruited = RosterStore.IsRecruited(context.Db, fighter.Id, context.Transaction);
-        return new FighterSimpleDTO(fighter.Id, fighter.AccountId, null, recruited, info, [Record(context, fighter.Id)], skills, 0, null, null,
+        // The fighter's association is the gym it fights for.
+        var gym = AccountStore.Get(context.Db, fighter.AccountId, context.Transaction)?.GymName;
+        return new FighterSimpleDTO(fighter.Id, fighter.AccountId, string.IsNullOrEmpty(gym) ? null : gym, recruited, info, [Record(context, fighter.Id)], skills, 0, null, null,
             fighter.GvgFighter, fighter.ActivityState, fighter.LastTrainingTime, fighter.RestedSurplus);
     }
 

@@ -57,6 +57,32 @@ public static class GymMatchHandlers
     public const int TrophiesWon = 25;
     public const int TrophiesLost = 12;
 
+    /// <summary>Outcomes a scripted play has arranged on a server for an account's next bouts: true, that account wins.</summary>
+    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<GameServer, Dictionary<long, Queue<bool>>> arranged = [];
+
+    /// <summary>Arranges the account's next bouts: "W" it wins, "L" it loses, in order; an empty text clears them.</summary>
+    public static void Arrange(GameServer server, long accountId, string outcomes)
+    {
+        ArgumentNullException.ThrowIfNull(outcomes);
+        var table = arranged.GetOrCreateValue(server);
+        lock (table)
+            table[accountId] = new Queue<bool>(outcomes.Where(c => c is 'W' or 'L').Select(c => c == 'W'));
+    }
+
+    static bool? ArrangedRedWin(GameServer server, TeamRow red, TeamRow blue)
+    {
+        if (!arranged.TryGetValue(server, out var table))
+            return null;
+        lock (table)
+        {
+            if (table.TryGetValue(red.AccountId, out var redQueue) && redQueue.TryDequeue(out var redWins))
+                return redWins;
+            if (table.TryGetValue(blue.AccountId, out var blueQueue) && blueQueue.TryDequeue(out var blueWins))
+                return !blueWins;
+            return null;
+        }
+    }
+
     public static void Register(OperationRegistry registry)
     {
         registry.Add(ExtendedOperationCode.ListUserGameMatches, CustomErrorCode.ListUserGameMatchesFailed, Access.Read, ListUserGameMatches);
@@ -424,7 +450,7 @@ public static class GymMatchHandlers
         var blueFighter = FighterStore.Find(db, blue.CurrentFighter!.Value, tx)!;
         scope.Server.Design.Enter();
         var context = new OperationContext(scope.Server, red.AccountId, "", [], db, tx);
-        var fight = FightHandlers.DecisiveBout(context, redFighter, blueFighter, scope.Now);
+        var fight = FightHandlers.DecisiveBout(context, redFighter, blueFighter, scope.Now, ArrangedRedWin(scope.Server, red, blue));
         var redWon = fight.FightResult == FightResult.RedWinner;
         var (winner, loserFighter) = redWon ? (red, blueFighter.Id) : (blue, redFighter.Id);
         GymMatchStore.RecordBout(db, tx, matchId, winner.AccountId, loserFighter);

@@ -61,6 +61,7 @@ public static class ServerCommands
                 "quest" => Quests.QuestCommands.SetQuest(server, words[1], Number(words, 2), Number(words, 3), words.Length > 4 ? Number(words, 4) : 0),
                 "age" => Quests.QuestCommands.Age(server, words[1], Number(words, 2)),
                 "stash" => Quests.QuestCommands.Stash(server, words[1], Number(words, 2)),
+                "match-bouts" => MatchBouts(server, words),
                 "version" => Version(server, words),
                 "maxplayers" => Change(server, settings => settings.MaxPlayers = Number(words, 1)),
                 "deadlines" => RunDeadlines(server),
@@ -75,6 +76,13 @@ public static class ServerCommands
         {
             return "Bad command: " + command + ". " + Help;
         }
+    }
+
+    static string MatchBouts(GameServer server, string[] words)
+    {
+        foreach (var id in Targets(server, words[1]))
+            Handlers.GymMatchHandlers.Arrange(server, id, words.Length > 2 ? words[2] : "");
+        return "ok";
     }
 
     static string Fail(GameServer server, string[] words)

@@ -30,6 +30,9 @@ public static class ArenaScene
             return meshes.TryGetValue(key, out var mesh) ? mesh : meshes[key] = make();
     }
 
+    /// <summary>What another feature stands in an arena of its own once the arena is made, such as a match's team stands.</summary>
+    public static Action<World, int, ArenaCameraManager>? ExtraStaging { get; set; }
+
     public static string SceneName(int id) => string.Format(CultureInfo.InvariantCulture, "Arena{0}", id);
 
     /// <summary>Registers the six arenas, the fight's screen flows and the fight screens.</summary>
@@ -82,6 +85,7 @@ public static class ArenaScene
         engine.arenaCameraManager = cameras;
         engine.fightController = new SceneObject(world, FightAnimationController.SceneObjectName).AddComponent<FightAnimationController>();
         world.Physics.FloorHeight = 0;
+        ExtraStaging?.Invoke(world, id, cameras);
         return fight;
     }
 
@@ -209,8 +213,8 @@ public static class ArenaScene
         manager.opponentGymName = holder.FindChild("OpponentGymName");
         manager.teamName = holder.FindChild("TeamName");
         manager.groupPositionsParent = new SceneObject("TeamStands", holder);
-        for (var i = 0; i < 5; i++)
-            new SceneObject("Stand" + i, manager.groupPositionsParent) { LocalPosition = new Vector3(-2 + i, 0, 1.5f) };
+        for (var i = 0; i < 7; i++)
+            new SceneObject("Stand" + i, manager.groupPositionsParent) { LocalPosition = new Vector3(-2.4f + i * 0.8f, 0, 1.5f) };
         manager.ffButtonTemplate = manager.BuildFastForwardButton;
         holder.AddComponent<CameraShadowsDist>();
         manager.SwitchToCamera(ArenaCameras.STANDARD, true);

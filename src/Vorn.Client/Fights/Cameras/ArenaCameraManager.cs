@@ -246,6 +246,27 @@ public sealed class ArenaCameraManager : Component
 
     public void SetLockCamera(bool lockedState) => cameraLock = lockedState;
 
+    /// <summary>The winning gym's name, as the group photo at the end of a match shows it.</summary>
+    public string GvsgTeamName { get; private set; } = "";
+
+    /// <summary>Stands a match's winners on the group positions, in order, facing the group camera.</summary>
+    public void ShootGvsgEnding(IReadOnlyList<SceneObject> teamFighters, string teamName)
+    {
+        ArgumentNullException.ThrowIfNull(teamFighters);
+        GvsgTeamName = Client.Foundation.Util.UppercaseFirst(teamName) ?? "";
+        if (groupPositionsParent is null)
+            return;
+        var stands = groupPositionsParent.Children.ToList();
+        for (var i = 0; i < teamFighters.Count && i < stands.Count; i++)
+        {
+            var fighter = teamFighters[i];
+            fighter.SetActive(true);
+            fighter.SetParent(stands[i], keepWorldPose: false);
+            fighter.LocalPosition = Vector3.Zero;
+            fighter.LocalEulerAngles = new Vector3(0, 180, 0);
+        }
+    }
+
     public void BetweenRounds(bool between, bool switchCamera) => acsr?.BetweenRounds(between, switchCamera);
 
     public void SetupDynamicCameraTarget(SceneObject _a, SceneObject _b) => acsr?.SetupDynamicCameraTarget(_a, _b);

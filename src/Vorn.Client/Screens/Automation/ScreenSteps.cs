@@ -29,12 +29,37 @@ public static class ScreenSteps
             return;
         }
         var target = step.Argument(0);
+        if (step.Arguments.Count > 2 && step.Arguments[1] == "tapping" && Enum.TryParse<KVLScreen_Type>(target, ignoreCase: false, out var until))
+        {
+            WaitTapping(context, step, until, step.Argument(2));
+            return;
+        }
         if (IsQuoted(step) || !Enum.TryParse<KVLScreen_Type>(target, ignoreCase: false, out var type))
         {
             context.RunUntil(() => UiInspector.Shows(context.World, target), WaitLimitFrames, $"\"{target}\" to show");
             return;
         }
         context.RunUntil(() => ScreensManager.Instance?.CurrentScreenTypeIs(type) == true, WaitLimitFrames, $"the screen {type}");
+    }
+
+    /// <summary>
+    /// "wait SCREEN tapping T": taps T each time it shows until the screen is current, for a flow that asks for the
+    /// same button a number of times that a script cannot know, such as the breaks of a bout. Five minutes of play at most.
+    /// </summary>
+    static void WaitTapping(IScriptContext context, ScriptStep step, KVLScreen_Type type, string tapped)
+    {
+        if (!ScriptSteps.TryGet("tap", out var tap))
+            throw new ScriptFailure($"line {step.Line}: there is no tap step");
+        var tapStep = new ScriptStep("tap", [tapped], step.Line, "tap " + tapped);
+        for (var waited = 0; waited < WaitLimitFrames * 5; waited += 30)
+        {
+            if (ScreensManager.Instance?.CurrentScreenTypeIs(type) == true)
+                return;
+            if (UiInspector.Shows(context.World, tapped))
+                tap(context, tapStep);
+            context.RunFrames(30);
+        }
+        throw new ScriptFailure($"line {step.Line}: the screen {type} did not happen within {WaitLimitFrames * 5} frames");
     }
 
     static void Open(IScriptContext context, ScriptStep step)

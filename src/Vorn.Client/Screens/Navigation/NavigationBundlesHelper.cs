@@ -139,6 +139,8 @@ public static class NavigationBundlesHelper
             timeElapsedHandled = false;
             CountdownActivated = false;
             bar?.SetTimerActionMode(timeBeforeFight, TimeElapsed, replayID > 0, fightType != FightCategory.TournamentFighterVsFighter, "");
+            if (fightType == FightCategory.GymVsGym)
+                bar?.SubscribeToGVSGMatchUpdates();
         }
         var fighters = new Dictionary<long, FighterInfo> { [theFighter.ID] = theFighter };
         if (theChallenger is not null && theChallenger.ID != theFighter.ID)
@@ -225,7 +227,11 @@ public static class NavigationBundlesHelper
         var tactics = currentTacticsScreen is { IsDestroyed: false } page ? page.GetTactics() : null;
         if (!(gymVsGym && premature) && ScreensManager.Instance is { } screens)
         {
-            screens.OpenNewBundleScreen(KVLScreen_Type.LoadingScene, true, false, true, true);
+            var loading = screens.OpenNewBundleScreen(KVLScreen_Type.LoadingScene, true, false, true, true) as LoadingScene;
+            // A bout that never arrives must not leave the player on the loading screen.
+            if (gymVsGym)
+                loading?.SetTimeout(() => Popups.PopupSystem.ShowMessagePopup(ScriptLocalization.Screens_GymVsGym.ErrorSimulation,
+                    () => Matchmaking.MatchmakingManager.Instance?.ReturnToGVSGFight(null, true), false), 15);
             Sound.AudioManager.Instance?.SetSituation(Sound.AudioSituation.FightLoading);
             Sound.AudioManager.Instance?.PlaySound(Sound.UISound.FightReady);
             // From the arena (a rematch) there may be no bar to take down.
@@ -240,7 +246,12 @@ public static class NavigationBundlesHelper
                 FightManager.Instance?.StartFight(fighter, opponent, difficultyId, currentFightType, FightOpponentType, tactics);
             return;
         }
-        Log.w("The gym against gym match cannot be readied yet", LogGroup.Fights);
+        if (!Service.TryGet<INetworkService>(out var network))
+            return;
+        network.SendOperationRequest(CustomNetwork.Operations.ReadyMatchmakingMatchOp,
+            new Vorn.Common.Operations.Matchmaking.ReadyMatchmakingMatchRequest(Matchmaking.MatchmakingManager.Instance?.matchID ?? 0),
+            onFail: Matchmaking.MatchmakingManager.HandleErrorCode,
+            onSuccess: () => ScreensManager.Instance?.CurrentTitleWithCross?.UserReadyTriggered());
     }
 
     /// <summary>The countdown's fight-loading step: at 5 s left (true), or when a countdown ends with no one told (false).</summary>

@@ -47,6 +47,9 @@ public sealed class TitleWithCross : NavigationPanel
     bool allowReady = true;
     bool allowBackAction = true;
     SceneObject? CurrencyPriceItem;
+    bool subscribedToGVSGMatchUpdates;
+    public SceneObject? noticePanel;
+    public Label? noticeLabel;
     Label? cashLabel;
     Label? creditsLabel;
 
@@ -123,6 +126,11 @@ public sealed class TitleWithCross : NavigationPanel
         var cross = Icon("Cross", 56).Named("CrossButton").OnClick(bar.OnCrossClose);
         bar.crossButton = cross.SceneObject;
 
+        var notice = Components.Tile(width: 560, height: 64).Named("GvsgNotice").With(
+            Text(TextStyle.Body, "").Named("GvsgNoticeText").Into(out bar.noticeLabel));
+        notice.Detached = true;
+        notice.Widget.SetAnchor(ground.Widget, 680, -72, -680, -8);
+        bar.noticePanel = notice.SceneObject;
         var content = Row(gap: 32).Named("Content").Pad(48, 0).With(back, titleGroup, currency, doubleCurrency, timerGroup, cross);
         var slide = content.SceneObject.AddComponent<TweenPosition>();
         slide.From = Vector3.Zero;
@@ -131,10 +139,12 @@ public sealed class TitleWithCross : NavigationPanel
         slide.Curve = Easing.EaseInOut;
         slide.Enabled = false;
         bar.dissappearPanelAnimations = [slide];
-        return root.With(ground, line, content).As(bar);
+        return root.With(ground, line, content, notice).As(bar);
     }
 
     // ---- opening and closing
+
+    protected override void OnCreate() => noticePanel?.SetActive(false);
 
     public override void Open()
     {
@@ -369,8 +379,99 @@ public sealed class TitleWithCross : NavigationPanel
 
     UserInfo? followedWallet;
 
+    protected override void OnEnable()
+    {
+        if (subscribedToGVSGMatchUpdates)
+            SubscribeToGVSGMatchUpdates();
+    }
+
+    protected override void OnDisable()
+    {
+        if (subscribedToGVSGMatchUpdates)
+            UnsubscribeToGVSGMatchUpdates();
+    }
+
+    // ---- a gym match's bout
+
+    public void SubscribeToGVSGMatchUpdates()
+    {
+        UnsubscribeToGVSGMatchUpdates();
+        if (Matchmaking.MatchmakingManager.Instance is { } matchmaking)
+        {
+            matchmaking.SubscribeMatchUpdated(OnGVSGMatchUpdateReceived);
+            matchmaking.SubscribeMatchInfoReceived(OnGVSGMatchInfoReceived);
+        }
+        subscribedToGVSGMatchUpdates = true;
+    }
+
+    public void UnsubscribeToGVSGMatchUpdates()
+    {
+        if (Matchmaking.MatchmakingManager.Instance is not { } matchmaking)
+            return;
+        matchmaking.UnSubscribeMatchUpdated(OnGVSGMatchUpdateReceived);
+        matchmaking.UnSubscribeMatchInfoReceived(OnGVSGMatchInfoReceived);
+    }
+
+    public void OnGVSGMatchUpdateReceived(Vorn.Common.Operations.Matchmaking.GymVsGymMatchmakingMatchDTO? matchData)
+    {
+        if (matchData is null)
+        {
+            Log.e("GVSG matchData is null", LogGroup.None);
+            return;
+        }
+        var user = AccountState.User?.Id ?? 0;
+        if (customOnBackAction is not null && Vorn.Common.Operations.Matchmaking.GymVsGymMatchmakingMatchDTOExt.BothTeamsHaveSelected(matchData, user))
+        {
+            ChangeTitle(Vorn.Client.Globalization.ScriptLocalization.Screens_GymVsGym.TurningBack, true);
+            Invoke(OnBackButton, 2, nameof(OnBackButton));
+        }
+        if (Vorn.Common.Operations.Matchmaking.GymVsGymMatchmakingMatchDTOExt.GetTeamData(matchData, user, true) is { IsReady: true })
+            OpponentReadyTriggered();
+    }
+
+    public void OnGVSGMatchInfoReceived(Vorn.Common.Operations.Matchmaking.GymVsGymFightDTO? fightData)
+    {
+        if (fightData is null)
+        {
+            Log.e("GVSG fightData is null", LogGroup.None);
+            return;
+        }
+        UnsubscribeToGVSGMatchUpdates();
+        subscribedToGVSGMatchUpdates = false;
+        Close(true);
+        Fights.FightManager.Instance?.ProvideGvsgFight(fightData);
+        if (NavigationBundlesHelper.GetCurrentFighter() is { } fighter && NavigationBundlesHelper.GetCurrentOpponent() is { } opponent)
+            Fights.FightManager.Instance?.StartFight(fighter, opponent, Vorn.Common.Enums.FightDifficultyType.Friendly,
+                Vorn.Common.Enums.FightCategory.GymVsGym, Fights.FightOpponentType.openWeight, null);
+    }
+
+    public void OpponentReadyTriggered()
+    {
+        if (IsDestroyed)
+            return;
+        if (noticeLabel is not null && noticeLabel.Text.Length == 0)
+            noticeLabel.Text = Vorn.Client.Globalization.ScriptLocalization.Screens_GymVsGym.WaitingForOpponent;
+        noticePanel?.SetActive(readyButton?.ActiveSelf == true || noticeLabel?.Text.Length > 0);
+    }
+
+    public void UserReadyTriggered()
+    {
+        if (IsDestroyed)
+            return;
+        readyButton?.SetActive(false);
+        backButton?.SetActive(false);
+        var both = Matchmaking.MatchmakingManager.Instance?.cachedMatchUpdate is { } match
+            && Vorn.Common.Operations.Matchmaking.GymVsGymMatchmakingMatchDTOExt.BothTeamsAreReady(match, AccountState.User?.Id ?? 0);
+        if (noticeLabel is not null)
+            noticeLabel.Text = both ? Vorn.Client.Globalization.ScriptLocalization.Screens_GymVsGym.StartingFight
+                : Vorn.Client.Globalization.ScriptLocalization.Screens_GymVsGym.WaitingForOpponent;
+        noticePanel?.SetActive(true);
+    }
+
     protected override void OnDestroy()
     {
+        if (subscribedToGVSGMatchUpdates)
+            UnsubscribeToGVSGMatchUpdates();
         if (followedWallet is not null)
             followedWallet.UpdateCurrencyItemsNotifier -= RefreshCurrencyPrice;
         followedWallet = null;

@@ -59,6 +59,7 @@ public sealed partial class LoadingManager
     {
         Splash.StartLoadingRoutine();
         GymManager.Existing?.Gym?.Reset(true);
+        Matchmaking.MatchmakingManager.Instance?.ResetAllData();
         WaitAndReloadGame();
     }
 

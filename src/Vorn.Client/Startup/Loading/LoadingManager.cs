@@ -217,6 +217,7 @@ public sealed partial class LoadingManager : Singleton<LoadingManager>
             case NetworkStatus.GameServerConnected:
                 StorageClient.Initialize(null);
                 BeginChainExecution();
+                Matchmaking.MatchmakingManager.Instance?.Init();
                 break;
         }
     }

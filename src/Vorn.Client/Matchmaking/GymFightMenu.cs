@@ -1,0 +1,85 @@
+using Vorn.Client.Globalization;
+using Vorn.Client.Screens;
+using Vorn.Client.Screens.Grids;
+using Vorn.Client.Screens.Navigation;
+using Vorn.Common.Enums;
+using Vorn.Engine.Resources;
+using Vorn.Ui.Layout;
+using Vorn.Ui.Lists;
+using Vorn.Ui.Widgets;
+using static Vorn.Ui.Layout.Nodes;
+
+namespace Vorn.Client.Matchmaking;
+
+/// <summary>The kinds of gym match: against a friend, a random gym or ranked; only the random one leads on so far.</summary>
+public sealed class GymFightMenu : GridScreen
+{
+    public const int TileWidth = 400;
+    public const int TileHeight = 560;
+
+    [Template("GUI/Screens/Fight/Gym/Menu")]
+    public static Node Build()
+    {
+        var root = Stack().Named("GymFightMenu");
+        var screen = root.SceneObject.AddComponent<GymFightMenu>();
+        var gridNode = Stack().Named("Grid").Size(0, 0);
+        var grid = gridNode.SceneObject.AddComponent<Grid>();
+        grid.Arrangement = GridArrangement.Horizontal;
+        grid.CellWidth = TileWidth + 32;
+        grid.CellHeight = TileHeight;
+        grid.Pivot = Pivot.Center;
+        grid.Enabled = false;
+        screen.Grid = grid;
+        screen.GridItemTemplate = () => BigSelectTemplates.TileNode<GIBigSelect>(TileWidth, TileHeight).Size(TileWidth, TileHeight);
+        return root.With(Column(padding: 48).With(Spacer(96), Stack().Grow().With(gridNode)));
+    }
+
+    public static void Register(ResourceStore resources) =>
+        resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.Fight_Gym_Menu.ResourcePath(), Build));
+
+    public override void Open(bool shouldAnimate)
+    {
+        base.Open(shouldAnimate);
+        FillGymFightModes();
+    }
+
+    public void FillGymFightModes()
+    {
+        foreach (var item in Items.ToArray())
+            item.Destroy();
+        foreach (var (label, action) in new (string, Action)[] { ("Friend", OnFriend), ("Random", OnRandom), ("Ranked", OnRanked) })
+            CreateNewGridItem()?.GetComponent<GIBigSelect>()?.Initialize(label, action).SetSpriteIcon("MidSelect_GymVsGym", null, 1.03f, false);
+        RepositionGrid();
+    }
+
+    public override void RefreshScreen()
+    {
+        base.RefreshScreen();
+        NavigationPanelHelper.ChangeCrossPanelTitle("Gym vs gym matchtype", false, true);
+    }
+
+    public void OnRandom() => ScreensManager.Instance?.OpenNewBundleScreen(KVLScreen_Type.Fight_Gym_Duration, true, true, true, true);
+
+    public void OnFriend() => NavigationBundlesHelper.OpenNotReadyScreen();
+
+    public void OnRanked() => NavigationBundlesHelper.OpenNotReadyScreen();
+}
+
+/// <summary>The templates and hooks of gym matches, registered once.</summary>
+public static class MatchmakingTemplates
+{
+    public static void Register(ResourceStore resources)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        QueueTimer.Register(resources);
+        GvsgTeamSelect.Register(resources);
+        GymVsGymFight.Register(resources);
+        GVSG_Result.Register(resources);
+        GymFightMenu.Register(resources);
+        Fights.Arena.ArenaScene.ExtraStaging = (world, arena, cameras) =>
+        {
+            if (arena == Foundation.Util.GetGVSGArena())
+                MatchArenaStage.Build(world, cameras);
+        };
+    }
+}

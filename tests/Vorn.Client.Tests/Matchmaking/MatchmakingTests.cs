@@ -1,0 +1,129 @@
+using Microsoft.Extensions.Time.Testing;
+using Vorn.Client.Matchmaking;
+using Vorn.Client.Model;
+using Vorn.Client.Tests.Model;
+using Vorn.Client.Tests.Screens;
+using Vorn.Client.Tests.Shop;
+using Vorn.Common.Enums.Matchmaking;
+using Vorn.Common.Library;
+using Vorn.Common.Operations.Gyms;
+using Vorn.Common.Operations.Matchmaking;
+using Vorn.Engine;
+
+namespace Vorn.Client.Tests.Matchmaking;
+
+/// <summary>The queue's list, the answer window of a match-up and the rows of fighters of a match, in a headless world.</summary>
+[Collection(nameof(Foundation.ClientState))]
+public sealed class MatchmakingTests : IDisposable
+{
+    readonly ScreenFixture screens = new();
+    readonly ModelFixture model = new();
+    readonly TimeProvider previousClock = CustomDate.Clock;
+    readonly FakeTimeProvider date = new(CustomDate.StartDateTime.AddDays(9000));
+
+    public MatchmakingTests()
+    {
+        DesignTables.Install(model);
+        CustomDate.Clock = date;
+    }
+
+    public void Dispose()
+    {
+        CustomDate.Clock = previousClock;
+        screens.Dispose();
+        model.Dispose();
+    }
+
+    MatchmakingManager Manager() => new SceneObject(screens.World, "Matchmaking").AddComponent<MatchmakingManager>();
+
+    [Fact]
+    public void The_queue_list_follows_the_pings_and_a_requeue_refreshes_an_entry_once_or_adds_it_with_a_second_notice()
+    {
+        var manager = Manager();
+        var (added, removed, changed) = (0, 0, 0);
+        manager.SubscribeAddingQueue(_ => added++);
+        manager.SubscribeRemovingQueue(_ => removed++);
+        manager.SubscribeChangingQueue(() => changed++);
+
+        manager.QueuesChecked(new CheckMatchmakingQueueResponse([GameMode.GymVsGym], 500));
+        manager.QueuesChecked(new CheckMatchmakingQueueResponse([GameMode.GymVsGym], 510));
+        Assert.Equal((1, 0, 1), (added, removed, changed));
+        Assert.Equal(510, manager.activeQueues.Single().time);
+
+        manager.UserWasRequeued(new UserRequeuedMatchmakingDTO(1, GameMode.GymVsGym, 520));
+        Assert.Equal((2, 1), (added, changed));
+        Assert.Equal(520, manager.activeQueues.Single().time);
+
+        manager.QueuesChecked(new CheckMatchmakingQueueResponse([], 0));
+        Assert.False(manager.UserIsQueued(GameMode.GymVsGym));
+        Assert.Equal((1, 2), (removed, changed));
+
+        manager.UserWasRequeued(new UserRequeuedMatchmakingDTO(1, GameMode.GymVsGym, 530));
+        Assert.Equal((4, 3), (added, changed));
+    }
+
+    [Theory]
+    [InlineData(null, null, true)]
+    [InlineData(true, null, true)]
+    [InlineData(true, true, false)]
+    [InlineData(false, null, false)]
+    [InlineData(false, true, false)]
+    public void A_match_up_waits_for_answers_until_both_have_accepted_or_the_player_declined(bool? user, bool? opponent, bool waiting)
+    {
+        var manager = Manager();
+        Assert.False(manager.IsWaitingForMatchupResponse);
+        manager.CurrentMatchup = new MatchupWrapper(new GymVsGymMatchmakingOpponentDTO { MatchId = 4 }) { UserResponse = user, OpponentResponse = opponent };
+        Assert.Equal(waiting, manager.IsWaitingForMatchupResponse);
+    }
+
+    [Fact]
+    public void An_unanswered_match_up_is_judged_once_at_more_than_twenty_seconds_and_then_forgotten()
+    {
+        var manager = Manager();
+        var found = new GymVsGymMatchmakingOpponentDTO
+        {
+            Opponent = new GymInfoDTO(2, "Rival", "Rival Gym", 3, 1).ToDictionary(),
+            MatchId = 77,
+            MatchCreationTime = CustomDate.Now,
+        };
+        manager.QueuesChecked(new CheckMatchmakingQueueResponse([GameMode.GymVsGym], CustomDate.Now));
+        manager.MatchmakingEventReceived(found);
+        Assert.False(manager.UserIsQueued(GameMode.GymVsGym));
+        Assert.True(manager.IsWaitingForMatchupResponse);
+
+        date.Advance(TimeSpan.FromSeconds(20));
+        screens.Frames(150);
+        Assert.NotNull(manager.CurrentMatchup);
+
+        date.Advance(TimeSpan.FromSeconds(1));
+        screens.Frames(90);
+        Assert.Null(manager.CurrentMatchup);
+        Assert.Null(manager.MatchCreated);
+    }
+
+    [Fact]
+    public void The_fallen_are_marked_at_once_the_loser_of_the_last_bout_falls_in_its_clip_and_the_ace_round_brings_all_back()
+    {
+        var holder = new SceneObject(screens.World, "Row");
+        var handler = holder.AddComponent<GVSG_WidgetHandler>();
+        var grid = Vorn.Ui.Layout.Nodes.Stack();
+        grid.Build(holder, 1800, 300);
+        handler.WidgetsGrid = grid.Widget;
+        handler.widgetTemplate = parent => GymVSGymFighterWidget.Build().Build(parent, 220, 272).SceneObject.GetComponent<GymVSGymFighterWidget>()!;
+        var team = Enumerable.Range(1, 5).Select(id => ((long)id, new FighterInfo(ModelFixture.Fighter(id, first: "F" + id)))).ToList();
+        handler.GenerateWidgets(team, _ => { }, _ => { });
+        Assert.Equal([1L, 2, 3, 4, 5], handler.FightersWidgets.Keys);
+        Assert.Null(handler.GetWidget(9));
+
+        handler.UpdateDefeated([1, 3], 3);
+        Assert.True(handler.GetWidget(1)!.IsDefeated);
+        Assert.False(handler.GetWidget(3)!.IsDefeated);
+        screens.Frames(30);
+        Assert.True(handler.GetWidget(3)!.IsDefeated);
+        Assert.Equal(2, handler.DefeatedCount());
+
+        handler.ReviveAll();
+        screens.Frames(60);
+        Assert.Equal(0, handler.DefeatedCount());
+    }
+}
