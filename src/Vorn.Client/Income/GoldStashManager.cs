@@ -1,3 +1,4 @@
+using Vorn.Advertising;
 using Vorn.Client.Accounts;
 using Vorn.Client.Foundation.Services;
 using Vorn.Client.Foundation.Settings;
@@ -29,11 +30,7 @@ public sealed class GoldStashManager : Singleton<GoldStashManager>
     public int? lastCalculation;
     public float time;
 
-    /// <summary>Whether a rewarded video for the boost can be shown now; none while the game has no videos.</summary>
-    public static Func<bool>? IsBoostVideoAvailable { get; set; }
-
-    /// <summary>Shows the boost's rewarded video and reports whether it was watched to the end.</summary>
-    public static Action<Action<bool>>? ShowBoostVideo { get; set; }
+    static IAdvertisingService? Ads => Service.TryGet<IAdvertisingService>(out var ads) ? ads : null;
 
     static IntPlayerSetting SnoozeSetting => new(boostPopupSnoozeSettingString);
 
@@ -86,7 +83,7 @@ public sealed class GoldStashManager : Singleton<GoldStashManager>
         // A declined offer stored in the future means the clock went back; the day of silence starts from now.
         if (SnoozeSetting.value > now)
             SnoozeSetting.value = now;
-        var offered = IsBoostVideoAvailable?.Invoke() == true && ShowBoostVideo is not null && now - SnoozeSetting.value > boostSnoozeSeconds - 1;
+        var offered = Ads?.IsVideoAdsAvailable(VideoAdType.GymStash_Boost) == true && now - SnoozeSetting.value > boostSnoozeSeconds - 1;
         if (!offered)
         {
             Send(false, onSuccess, onFail, onShowUIEffect);
@@ -101,7 +98,12 @@ public sealed class GoldStashManager : Singleton<GoldStashManager>
             boost: () =>
             {
                 PopupSystem.HideCashCollectBoostPopup();
-                ShowBoostVideo!(watched =>
+                if (Ads is not { } ads)
+                {
+                    onFail?.Invoke();
+                    return;
+                }
+                ads.ShowVideoAd(VideoAdType.GymStash_Boost, watched =>
                 {
                     if (watched)
                         Send(true, onSuccess, onFail, onShowUIEffect);
