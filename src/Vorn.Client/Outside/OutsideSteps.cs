@@ -7,7 +7,11 @@ namespace Vorn.Client.Outside;
 /// <summary>Play-script steps for what no button of the game opens.</summary>
 public static class OutsideSteps
 {
-    public static void Register() => ScriptSteps.Register("report-form", ReportForm);
+    public static void Register()
+    {
+        ScriptSteps.Register("report-form", ReportForm);
+        ScriptSteps.Register("progress-code", Accounts.Linking.ChooseProgressScreenView.TypeShownCode);
+    }
 
     /// <summary>"report-form Bug|Member|Chat": the in-game report form, as the log-server support opens it.</summary>
     static void ReportForm(IScriptContext context, ScriptStep step)

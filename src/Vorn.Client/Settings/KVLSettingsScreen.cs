@@ -6,6 +6,7 @@ using Vorn.Client.Accounts.Linking;
 using Vorn.Client.Accounts.SignIn;
 using Vorn.Client.Developer;
 using Vorn.Client.Foundation;
+using Vorn.Client.Foundation.EngineHook;
 using Vorn.Client.Foundation.Platform;
 using Vorn.Client.Foundation.Services;
 using Vorn.Client.Globalization;
@@ -27,6 +28,7 @@ using Vorn.Common.Types;
 using Vorn.Engine;
 using Vorn.Common.Collections;
 using Vorn.Engine.IO;
+using Vorn.Engine.Routines;
 using Vorn.Engine.Settings;
 using Vorn.Globalization;
 using Vorn.Logger;
@@ -376,14 +378,29 @@ public class KVLSettingsScreen : KVLScreen
             CredentialsManager.SyncAccount(kind, loginResult, true);
             return;
         }
+        if (info is null)
+        {
+            // A sign-in that belongs to no account yet joins this one before the reload, which would otherwise
+            // sign in to a new, empty account.
+            CredentialsManager.SyncAccount(kind, synced =>
+            {
+                if (synced)
+                    OfferReload(kind);
+                loginResult(synced);
+            }, true);
+            return;
+        }
+        OfferReload(kind);
+        loginResult(true);
+    }
+
+    void OfferReload(LoginInfoKind kind) =>
         PopupSystem.ShowMessagePopup(ScriptLocalization.Screens_Popup.game_reloadConfirm, () =>
         {
             CredentialsManager.ActiveInfoKind = kind;
             CredentialsManager.SetLocalLoginned(kind, true);
             Reauthenticate(null);
         }, false);
-        loginResult(true);
-    }
 
     /// <summary>
     /// The sign-in joins the current account. Only a link that succeeded offers the reload into the new sign-in, so a
@@ -443,11 +460,21 @@ public class KVLSettingsScreen : KVLScreen
         GameManager.Instance?.SetFinishLoadAction(() =>
         {
             PopupSystem.HideMessagePopup();
-            ScreensManager.Instance?.CloseAllScreens(false, false);
-            ScreensManager.Instance?.OpenNewBundleScreen(KVLScreen_Type.Settings_Settings);
+            // The load finishes before the main screen opens over the gym, which closes every screen; the
+            // settings open once it stands.
+            if (Service.TryGet<IEngineHookService>(out var hook))
+                hook.StartRoutine(ReopenOverMainScreen());
         });
         LoadingManager.Instance?.SplashReloadGame();
         onComplete?.Invoke();
+    }
+
+    static IEnumerator<Wait> ReopenOverMainScreen()
+    {
+        while (ScreensManager.Instance is { } screens && !screens.CurrentScreenTypeIs(KVLScreen_Type.Main))
+            yield return Wait.EndOfFrame;
+        ScreensManager.Instance?.CloseAllScreens(false, false);
+        ScreensManager.Instance?.OpenNewBundleScreen(KVLScreen_Type.Settings_Settings);
     }
 
     // ---- another device, the legal documents, the account

@@ -15,6 +15,7 @@ public static class OutsideCommands
     public const string Help = """
         offer ID|online CREDITS (a completed offer of the offerwall, announced to the player)
         expect ad PLACEMENT | expect report TEXT | expect ticket TEXT (ok once the server keeps such a record)
+        rival-facebook ID|online (another account that the social network's stand-in signs the player's device in to)
         """;
 
     public static async Task<string?> RunAsync(GameServer server, string[] words)
@@ -33,6 +34,8 @@ public static class OutsideCommands
                     SELECT COUNT(*) FROM support_tickets t JOIN support_comments c ON c.ticket_id = t.id
                     WHERE instr(t.description, @text) > 0 AND c.upload_token IS NOT NULL;
                     """, string.Join(' ', text), "no such ticket with its log");
+            case ["rival-facebook", var target]:
+                return await RivalAsync(server, target).ConfigureAwait(false);
             default:
                 return null;
         }
@@ -40,6 +43,32 @@ public static class OutsideCommands
 
     static string Found(GameServer server, string query, string text, string missing) =>
         server.Database.Read(db => db.ExecuteScalar<int>(query, new { text })) > 0 ? "ok" : missing;
+
+    /// <summary>
+    /// An account of its own for the social network identity that the stand-in gives the player's device, as when the
+    /// player once played on another device with that sign-in.
+    /// </summary>
+    static async Task<string> RivalAsync(GameServer server, string target)
+    {
+        long[] ids = target == "online" ? [.. server.Links.OnlineAccounts] : [long.Parse(target, NumberStyles.None, CultureInfo.InvariantCulture)];
+        var devices = ids.Select(server.Links.DeviceOf).OfType<string>().ToList();
+        if (devices.Count == 0)
+            return "nobody is online";
+        await server.Database.WriteAsync((db, tx) =>
+        {
+            foreach (var device in devices)
+            {
+                var subject = Identity.StandInProviders.AccountOf(Identity.StandInProviders.FacebookIssuer, device);
+                var key = Identity.IdentityKey.Of((byte)Common.Types.LoginInfoKind.Facebook, subject, subject);
+                if (Accounts.AccountStore.FindByIdentity(db, key, tx) is not null)
+                    continue;
+                var id = Accounts.AccountStore.Create(db, tx, key, server.Clock.Now);
+                db.Execute("UPDATE accounts SET manager_name = 'Rio Marsh', gym_name = 'Harbour Rivals', nationality_id = 2 WHERE id = @id;", new { id }, tx);
+            }
+            return devices.Count;
+        }).ConfigureAwait(false);
+        return "ok";
+    }
 
     static async Task<string> OfferAsync(GameServer server, string target, int credits)
     {

@@ -109,6 +109,13 @@ public sealed class LinkHub
         session?.CloseByServer();
     }
 
+    /// <summary>The device an online account signed in from; none when it is not online.</summary>
+    public string? DeviceOf(long accountId)
+    {
+        lock (gate)
+            return online.TryGetValue(accountId, out var session) ? session.DeviceId : null;
+    }
+
     public IReadOnlyList<long> OnlineAccounts
     {
         get

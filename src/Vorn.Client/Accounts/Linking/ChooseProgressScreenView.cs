@@ -100,6 +100,17 @@ public sealed class ChooseProgressScreenView : KVLScreen
         }
     }
 
+    /// <summary>"progress-code": types the code that the side being given up shows, as a player reads and types it.</summary>
+    public static void TypeShownCode(Vorn.Engine.Automation.IScriptContext context, Vorn.Engine.Automation.ScriptStep step)
+    {
+        if (ScreensManager.Instance?.CurrentScreen is not ChooseProgressScreenView { choice: { } choice } view)
+            throw new Vorn.Engine.Automation.ScriptFailure($"line {step.Line}: the choose-progress screen is not open");
+        foreach (var (panel, shown) in new[] { (choice._currentProgressScreenPanel, view.current), (choice._otherProgressScreenPanel, view.other) })
+            if (panel.panelState == ChooseProgressScreenPanel.PanelState.ConfirmOther)
+                shown?.input?.Set(ConfirmationCode.Digits(panel.code), notify: true);
+        context.RunFrames(1);
+    }
+
     [Template("GUI/Screens/ChooseProgressScreen")]
     public static Node Build()
     {
