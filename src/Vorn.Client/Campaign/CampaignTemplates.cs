@@ -103,6 +103,7 @@ public static class CampaignTemplates
     {
         ArgumentNullException.ThrowIfNull(resources);
         resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.Fight_Campaign_CampaignCrewSelection.ResourcePath(), CrewSelection));
+        CampaignFighterEditorTemplate.Register(resources);
         FightManager.LastCampaignArena = () => CampaignManager.Instance?.lastSelectedCampaignArenaID ?? 0;
         FightManager.RememberCampaignArena = id => CampaignManager.Instance?.RememberLastChosenArena(id);
         Fight.ReturnToCampaignCrew = won =>

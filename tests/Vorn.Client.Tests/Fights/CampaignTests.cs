@@ -188,4 +188,28 @@ public sealed class CampaignTests : IDisposable
         Assert.Equal(CampaignFighterState.BEATEN, overlays[0].state);
         Assert.Equal(1, screen.highlightedFighterIndex);
     }
+
+    [Fact]
+    public void The_editor_takes_a_typed_index_only_when_it_is_a_number_and_knows_which_names_were_changed()
+    {
+        var editor = new SceneObject(screens.World, "Editor").AddComponent<CampaignFighterEditor>();
+        editor.indexInput = new SceneObject(screens.World, "Index").AddComponent<Vorn.Ui.Controls.TextInput>();
+        editor.fighterIndex = 4;
+        foreach (var (typed, index) in new[] { ("7", 7), ("seven", 7), ("", 7), ("2", 2) })
+        {
+            editor.indexInput.SetSilently(typed);
+            editor.SetIndex();
+            Assert.Equal(index, editor.fighterIndex);
+        }
+        Assert.Equal("2", editor.indexInput.Value);
+
+        editor.firstNameInput = new SceneObject(screens.World, "First").AddComponent<Vorn.Ui.Controls.TextInput>();
+        editor.lastNameInput = new SceneObject(screens.World, "Last").AddComponent<Vorn.Ui.Controls.TextInput>();
+        (editor.presetFirst, editor.presetLast, editor.recruitedFighterMode) = ("Big", "Moe", true);
+        editor.firstNameInput.SetSilently("Big");
+        editor.lastNameInput.SetSilently("Moe");
+        Assert.Equal(1, editor.NameStatus());
+        editor.lastNameInput.SetSilently("Moezart");
+        Assert.Equal(2, editor.NameStatus());
+    }
 }

@@ -25,7 +25,6 @@ namespace Vorn.Client.Looks.Editor;
 public abstract class CharacterCustomization : KVLScreen
 {
     public const int SkipsToCleanOut = 10;
-    const int ModelLayer = 22;
 
     public SceneObject? currencyPriceAnchor;
     public CustomFighter? model;
@@ -125,7 +124,8 @@ public abstract class CharacterCustomization : KVLScreen
         }
         RefreshBeardOptions();
         ControlAllowed();
-        model?.UpdateShaderValuesNoCubemap(ModelLayer);
+        // The render scene has put the model on its own layer, which its camera alone sees.
+        model?.UpdateShaderValuesNoCubemap(body.Layer);
     }
 
     void Animate(SceneObject body, AppearanceData look)
@@ -142,7 +142,7 @@ public abstract class CharacterCustomization : KVLScreen
             return;
         FighterBuilder.FighterCustomizer(fighter.SceneObject, look, InstantiationSituation.UI, false, false);
         Animate(fighter.SceneObject, look);
-        fighter.UpdateShaderValuesNoCubemap(ModelLayer);
+        fighter.UpdateShaderValuesNoCubemap(fighter.SceneObject.Layer);
         AutoCleanupResources();
     }
 

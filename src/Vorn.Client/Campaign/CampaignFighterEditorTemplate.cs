@@ -1,0 +1,101 @@
+using System.Numerics;
+using Vorn.Client.Globalization;
+using Vorn.Client.Looks.Editor;
+using Vorn.Client.Looks.Rendering;
+using Vorn.Client.Screens;
+using Vorn.Client.Screens.Widgets.Tweens;
+using Vorn.Client.Shop.Prices;
+using Vorn.Common.Shared.Enum;
+using Vorn.Engine.Resources;
+using Vorn.Ui.Events;
+using Vorn.Ui.Layout;
+using Vorn.Ui.Theme;
+using Vorn.Ui.Tweens;
+using Vorn.Ui.Typography;
+using static Vorn.Ui.Layout.Nodes;
+
+namespace Vorn.Client.Campaign;
+
+/// <summary>The campaign editor: the opponent's index and names on the left, the live model in the middle, the switchers on the right.</summary>
+public static class CampaignFighterEditorTemplate
+{
+    [Template("GUI/Screens/CampaignFighterEditor")]
+    public static Node Build()
+    {
+        var root = Stack().Named("CampaignFighterEditor");
+        var editor = root.SceneObject.AddComponent<CampaignFighterEditor>();
+        // The editor stands over the crew's arena; its own ground keeps the arena out of sight.
+        root.With(Box(Palette.Background, spriteName: "Ui/Round12").Named("EditorGround"));
+        editor.live = root.SceneObject.AddComponent<LiveRender>();
+        var index = Components.Field("0", 104).Named("IndexInput").Into(out editor.indexInput);
+        index.Component.OnSubmit.Add(new EventDelegate(editor.SetIndex));
+        var first = Components.Field(Terms.Translate("Screens/CampaignEditor/first")).Named("FirstName").Into(out editor.firstNameInput);
+        var last = Components.Field(Terms.Translate("Screens/CampaignEditor/last")).Named("LastName").Into(out editor.lastNameInput);
+        var details = Text(TextStyle.Caption, "", maxLines: 3).Named("ItemDetails").Into(out editor.fileNameLabel);
+        var save = Components.MainButton(Terms.Translate("Game/Common/apply"), editor.SaveFighterAppearance, 456).Named("SaveFighter");
+        editor.buttonLabel = save.Component.Caption;
+        var revert = Components.QuietButton(Terms.Translate("Screens/CampaignEditor/revert"), editor.RevertAll, 240).Named("RevertAll");
+        var left = Components.Card(width: 520, padding: 32).With(Column(gap: 20).With(
+            Text(TextStyle.Heading, Terms.Translate("Screens/CampaignEditor/opponent")),
+            Row(gap: 16).With(
+                Components.QuietButton("<", editor.DecreaseIndex, 80).Named("DecreaseIndex"),
+                index,
+                Components.QuietButton(">", editor.IncreaseIndex, 80).Named("IncreaseIndex"),
+                Components.QuietButton(Terms.Translate("Screens/CampaignEditor/load"), editor.ReloadFighter, 144).Named("LoadFighter")),
+            first,
+            last,
+            Row(gap: 16).With(
+                Components.QuietButton(Terms.Translate("Screens/CampaignEditor/gender"), editor.ToggleGender).Named("ToggleGender").Grow(),
+                Components.QuietButton(Terms.Translate("Screens/CampaignEditor/skin"), editor.SwitchSkinUp, 180).Named("SkinUp")),
+            details,
+            Spacer().Grow(),
+            Row(gap: 16).With(MultiCurrencyDisplay.Build(48).Into(out editor.totalPriceDisplay).Grow(), revert),
+            save));
+        var picture = Picture(640).Named("Avatar").Into(out editor.avatarPicture);
+        var zoom = picture.SceneObject.AddComponent<TweenScale>();
+        zoom.From = Vector3.One;
+        zoom.To = new Vector3(1.6f);
+        zoom.Duration = 0.25f;
+        zoom.Curve = Easing.EaseOut;
+        zoom.Enabled = false;
+        editor.skinSwitchTweener = picture.SceneObject.AddComponent<TweenScale>();
+        editor.skinSwitchTweener.From = Vector3.One;
+        editor.skinSwitchTweener.To = new Vector3(1.04f);
+        editor.skinSwitchTweener.Duration = 0.15f;
+        editor.skinSwitchTweener.Enabled = false;
+        editor.zoomer = picture.SceneObject.AddComponent<MultiTweener>();
+        editor.zoomer.customTweenList = [zoom];
+        var middle = Column(gap: 16, align: CrossAlign.Center).Grow().With(picture, Spacer().Grow());
+        var colourBar = Components.SliderBar(0).Named("HairColorBar").Into(out editor.hairColorBar);
+        colourBar.Component.OnChange.Add(new EventDelegate(editor.HairColorChanged));
+        var right = Column(gap: 12).Size(620).With(
+            Switcher("HairSwitcher", "PreRenders_Hair", "hair", out editor.hairSwitcher),
+            Switcher("BeardSwitcher", "PreRenders_Beard", "beard", out editor.beardSwitcher),
+            Switcher("ShortsSwitcher", "Icon_customization_pants", "shorts", out editor.shortsSwitcher),
+            Switcher("GlovesSwitcher", "Icon_customization_GLoves", "gloves", out editor.glovesSwitcher),
+            Switcher("ShirtSwitcher", "Icon_customization_shirt", "shirt", out editor.shirtSwitcher),
+            Switcher("TattooSwitcher", "Icon_customization_tatoo", "tattoo", out editor.tattooSwitcher),
+            Row(gap: 16).With(
+                Text(TextStyle.Detail, Terms.Translate("Screens/CampaignEditor/colour")),
+                Box(Palette.Text, 48, 48, "Ui/Circle").Into(out editor.hairColorIndicator),
+                colourBar.Grow()),
+            Spacer().Grow());
+        editor.revertButton = revert.SceneObject;
+        return root.With(Column(padding: 48).With(
+            Spacer(104),
+            Row(gap: 32, align: CrossAlign.Stretch).Grow().With(left, middle, right)));
+    }
+
+    static Node Switcher(string name, string icon, string caption, out CustomizationElement? element)
+    {
+        var node = CustomizationElement.Build(name, icon, Terms.Translate("Screens/CampaignEditor/" + caption));
+        element = node.Component;
+        return node;
+    }
+
+    public static void Register(ResourceStore resources)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.CampaignFighterEditor.ResourcePath(), Build));
+    }
+}
