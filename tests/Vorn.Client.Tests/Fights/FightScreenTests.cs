@@ -1,5 +1,10 @@
 using Microsoft.Extensions.Time.Testing;
+using Vorn.Client.Fights;
 using Vorn.Client.Fights.Screens;
+using Vorn.Client.Model;
+using Vorn.Client.Tests.Model;
+using Vorn.Common.Enums;
+using Vorn.Common.Operations.Fights;
 using Vorn.Client.Foundation.Services;
 using Vorn.Engine;
 using Vorn.Engine.Drawing;
@@ -122,5 +127,90 @@ public sealed class FightScreenTests : IDisposable
         Assert.True(holder.ActiveSelf);
         Seconds(0.5f);
         Assert.False(holder.ActiveSelf);
+    }
+
+    FightArenaResult Result()
+    {
+        var node = FightArenaResult.Build();
+        node.Build(new SceneObject(world, "Interface"), 1920, 1080);
+        var screen = node.SceneObject.GetComponent<FightArenaResult>()!;
+        screen.Init();
+        return screen;
+    }
+
+    [Fact]
+    public void The_result_moves_on_once_after_both_its_entrance_and_the_players_tap()
+    {
+        var screen = Result();
+        var moved = 0;
+        screen.SetResult(true, (byte)FightResultTypesEnum.KO, FightCategory.QuickFightOpenWeightClass, 0, () => moved++, ["3", "1", "0"], "", "Marco Santos");
+        screen.ScreenTapped();
+        Assert.Equal(0, moved);
+        Seconds(1);
+        Assert.Equal(1, moved);
+        screen.ScreenTapped();
+        screen.ScreenTapped();
+        Assert.Equal(1, moved);
+        Assert.False(screen.Score!.SceneObject.ActiveSelf);
+        Assert.Equal("3", screen.winsLabel!.Text);
+    }
+
+    [Fact]
+    public void Only_a_winner_sees_money_and_a_lost_trophy_count_shows_in_dark_red()
+    {
+        var screen = Result();
+        screen.InputReward(500, 20, 3, -12, false, false);
+        Assert.False(screen.rewardMoney!.ActiveSelf);
+        Assert.False(screen.rewardPopularity!.ActiveSelf);
+        Assert.True(screen.rewardTrophies!.ActiveSelf);
+        Assert.Equal("-12", screen.trophies!.Text);
+        Assert.Equal(Vorn.Client.Screens.Shared.UIstandardColors.ToUi(Vorn.Client.Screens.Shared.UIstandardColors.DarkRed()), screen.trophies.Color);
+        screen.InputReward(500, 20, 3, 15, true, true);
+        Assert.True(screen.rewardMoney.ActiveSelf);
+        Assert.Equal("+15", screen.trophies.Text);
+        Assert.Equal("FirstCup_outline", screen.trophySprite!.SpriteName);
+    }
+
+    [Fact]
+    public void A_campaign_result_shows_no_record_and_a_decision_shows_the_judges()
+    {
+        var screen = Result();
+        screen.SetResult(false, (byte)FightResultTypesEnum.Points, FightCategory.Campaign, 2, null, ["3", "1", "0"], "29-28, 29-28, 28-29", "Marco Santos");
+        Assert.False(screen.recordTable!.ActiveSelf);
+        Assert.True(screen.record!.SceneObject.ActiveSelf);
+        Assert.Equal("29-28, 29-28, 28-29", screen.Score!.Text);
+        Assert.Equal("PreRender_Lose", screen.header!.SpriteName);
+    }
+
+    [Theory]
+    [InlineData(FightResultTypesEnum.Draw, false, 2, 1, false)]
+    [InlineData(FightResultTypesEnum.KO, false, 2, 2, true)]
+    [InlineData(FightResultTypesEnum.KO, true, 3, 1, false)]
+    public void The_tally_counts_the_fight_with_the_user_as_red(FightResultTypesEnum how, bool won, int red, int blue, bool blueLast)
+    {
+        using var fixture = new ModelFixture();
+        var screen = Result();
+        var tally = new FightScoreDTO(1, 2, false);
+        FightManager.Instance!.CurrentFightScore = tally;
+        screen.SetResult(won, (byte)how, FightCategory.QuickFightOpenWeightClass, 0, null, null, "", "");
+        screen.SetHeadToHeadData(new FighterInfo(ModelFixture.Fighter(22)), new FighterInfo(ModelFixture.Fighter(11)), won);
+        Assert.Equal((red, blue, blueLast), (tally.RedScore, tally.BlueScore, tally.IsBlueLastWinner));
+        Assert.True(screen.headToHead!.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(3, 2, 0.6667f)]
+    [InlineData(0, 0, 0f)]
+    [InlineData(4, 4, 1f)]
+    public void A_breakdown_row_shows_attempts_and_fills_its_bars_to_the_success_rate(int attempts, int successes, float share)
+    {
+        var row = BreakdownStatItem.Make(new SceneObject(world, "Grid"));
+        row.Init(1, attempts, successes, 0, 0);
+        Assert.Equal(share, row.leftGoal, 4);
+        Assert.Equal(attempts.ToString(System.Globalization.CultureInfo.InvariantCulture), row.leftValue!.Text);
+        Assert.Equal(0, row.rightGoal);
+        Seconds(1, 0.01f);
+        Assert.Equal(share, row.leftBar!.Value, 3);
+        Assert.Equal(0, row.rightBar!.Value);
     }
 }

@@ -285,8 +285,13 @@ public sealed class Fight : Component
         var screen = ScreensManager.Instance?.OpenNewBundleScreen(KVLScreen_Type.Fight_Arena_Breakdown, true, true, true, false) as FightArenaBreakdown;
         if (leftFighterData is null || rightFighterData is null || screen is null)
             return;
-        screen.Setup(leftFighterData, rightFighterData, roundNum, RoundLabel(), FighterParser.IntToMMSS(RoundLength()), isRound, proceed, rematch);
+        screen.InitWithValues(RoundScore(leftFighterData, roundNum), RoundScore(rightFighterData, roundNum), RoundLabel(),
+            FighterParser.IntToMMSS(RoundLength()), isRound, proceed, rematch);
     }
+
+    // The whole fight's breakdown shows the last round, as between rounds.
+    static BreakdownScore RoundScore(ParticipantData data, int round) =>
+        data.RoundsBreakdown.Count == 0 ? data.MatchBreakdown : data.RoundsBreakdown[Math.Clamp(round, 0, data.RoundsBreakdown.Count - 1)];
 
     void Result()
     {
@@ -295,10 +300,11 @@ public sealed class Fight : Component
         var won = fightData.fightDTO is { } dto && FightDTOExt.IsFighterWinner(dto, clientFighterID);
         var screen = ScreensManager.Instance?.OpenNewBundleScreen(KVLScreen_Type.Fight_Arena_Result, true, false, true, false) as FightArenaResult;
         var rounds = fightData.fightDTO is { } fight ? FightDTOExt.GetRounds(fight).ToList() : [];
-        screen?.Setup(won, fightData.WinTypeId, currentFightType, roundNum, ProceedScreenFlow, clientFighterID,
+        screen?.SetResult(won, fightData.WinTypeId, currentFightType, roundNum, ProceedScreenFlow, clientFighterID,
             Util.GetJudgesScore(rounds, userIsRed), leftFighterData?.FullName ?? "");
-        if (opponent is not null && userFighter is not null)
-            screen?.SetHeadToHead(opponent, userFighter, won, isReplay);
+        // A replay shows an old fight: it counts into no tally and offers no rematch.
+        if (opponent is not null && userFighter is not null && !isReplay)
+            screen?.SetHeadToHeadData(opponent, userFighter, won);
         AudioManager.Instance?.PlaySound(clientFighterID == winnerID ? FightSound.Win : FightSound.Lose);
         if (customReward is not null)
         {
@@ -312,7 +318,7 @@ public sealed class Fight : Component
                     case (short)CurrencyType.Prestige: popularity = entry.Count; break;
                 }
             }
-            screen?.SetRewards(gold, tokens, popularity, (int)Math.Round(trophyChange), clientFighterID == winnerID,
+            screen?.InputReward(gold, popularity, tokens, Math.Round(trophyChange), clientFighterID == winnerID,
                 FightManager.Instance?.CurrentOpponentType == FightOpponentType.restrictedWeight);
         }
         GymManager.Existing?.UpdateData();

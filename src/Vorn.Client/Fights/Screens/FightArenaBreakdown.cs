@@ -1,12 +1,16 @@
-using System.Globalization;
 using Vorn.Client.Fights.Animation;
 using Vorn.Client.Fights.Participants;
+using Vorn.Client.Foundation;
 using Vorn.Client.Globalization;
+using Vorn.Client.Looks.Icons;
 using Vorn.Client.Screens;
+using Vorn.Client.Screens.Navigation;
+using Vorn.Client.Sound;
 using Vorn.Common.Data;
 using Vorn.Common.GridStorage;
 using Vorn.Engine;
 using Vorn.Engine.Resources;
+using Vorn.Engine.Routines;
 using Vorn.Ui.Layout;
 using Vorn.Ui.Theme;
 using Vorn.Ui.Widgets;
@@ -15,113 +19,194 @@ using static Vorn.Ui.Layout.Nodes;
 namespace Vorn.Client.Fights.Screens;
 
 /// <summary>
-/// After a round and after the fight: for each group of moves, how often each fighter tried and how often it
-/// worked, side by side, with the button that goes on and, after a lost quick fight, a rematch.
+/// After a round and after the fight: both fighters' faces, the round and its length, and for each group of moves
+/// how often each fighter tried and how often it worked, a row at a time with filling bars; the button that goes on
+/// and, after a lost quick fight, a rematch.
 /// </summary>
-public sealed class FightArenaBreakdown : KVLScreen
+public class FightArenaBreakdown : KVLScreen
 {
-    /// <summary>The groups shown, in order, each a line of the table.</summary>
-    static readonly byte[] Groups = [1, 8, 3, 2, 7, 9, 4, 5, 6];
+    public Label? roundTimeLabel, roundLabel, buttonLabel, titleLabel;
+    public UiTexture? playerIcon, opponentIcon;
+    public Func<SceneObject, BreakdownStatItem>? statTemplate;
+    public SceneObject? roundGrid;
+    public SceneObject? rematchButton;
+    public Action? buttonClicked;
+    public Action? onRematch;
+    readonly List<BreakdownStatItem> rows = [];
 
-    Label? title, time, leftName, rightName;
-    readonly GroupLine[] lines = [.. Groups.Select(_ => new GroupLine())];
-
-    sealed class GroupLine
-    {
-        public Label? Left, Right, Name;
-        public MeterBar? LeftBar, RightBar;
-    }
-
-    ThemeButton? proceedButton, rematchButton;
-    Action? proceed, rematch;
+    public IReadOnlyList<BreakdownStatItem> Rows => rows;
 
     [Template("GUI/Screens/Fight/Arena/Breakdown")]
     public static Node Build()
     {
         var root = Stack().Named("FightArenaBreakdown");
         var screen = root.SceneObject.AddComponent<FightArenaBreakdown>();
-        var panel = Components.Card(width: 1120, padding: 40).Named("BreakdownPanel");
+        screen.statTemplate = BreakdownStatItem.Make;
+        var panel = Components.Card(width: 1180, padding: 36).Named("BreakdownPanel");
         panel.Direction = Direction.Column;
-        panel.Gap = 14;
-        var table = Column(gap: 8).Named("Rows");
-        for (var i = 0; i < Groups.Length; i++)
-            table.With(Line(screen.lines[i]));
+        panel.Gap = 12;
+        var grid = Column(gap: 6).Named("Rows").Size(height: 9 * BreakdownStatItem.Height + 8 * 6);
+        screen.roundGrid = grid.SceneObject;
+        var proceed = Components.MainButton(ScriptLocalization.Game_Common.Proceed, screen.ButtonClicked, 320).Named("Proceed");
         panel.With(
             Row(gap: 24).With(
-                Text(TextStyle.Title, "").Named("Title").Into(out screen.title).Grow(),
-                Text(TextStyle.Figure, "").Named("Time").Into(out screen.time)),
-            Row(gap: 24).With(
-                Text(TextStyle.Name, "").Named("LeftName").Into(out screen.leftName).Grow(),
-                Text(TextStyle.Name, "").Named("RightName").Into(out screen.rightName).Grow()),
-            table,
+                Picture(88).Named("PlayerIcon").Into(out screen.playerIcon),
+                Column(gap: 4, align: CrossAlign.Center).Grow().With(
+                    Text(TextStyle.Caption, "").Named("Title").Into(out screen.titleLabel),
+                    Text(TextStyle.Title, "").Named("Round").Into(out screen.roundLabel),
+                    Text(TextStyle.Figure, "").Named("Time").Into(out screen.roundTimeLabel)),
+                Picture(88).Named("OpponentIcon").Into(out screen.opponentIcon)),
+            grid,
             Row(gap: 24).Justify(MainAlign.End).With(
-                Components.QuietButton(ScriptLocalization.Screens_Fight.Rematch, screen.OnRematch, 300).Named("Rematch").Into(out screen.rematchButton),
-                Components.MainButton(ScriptLocalization.Game_Common.Proceed, screen.OnProceed, 320).Named("Proceed").Into(out screen.proceedButton)));
-        return root.With(Column(padding: 48, align: CrossAlign.Center).Justify(MainAlign.Center).With(panel));
+                Components.QuietButton(ScriptLocalization.Screens_Fight.Rematch, screen.RematchClicked, 300).Named("Rematch"),
+                proceed));
+        screen.rematchButton = panel.SceneObject.FindDescendant("Rematch");
+        screen.buttonLabel = proceed.Component.Caption;
+        return root.With(Column(padding: 40, align: CrossAlign.Center).Justify(MainAlign.Center).With(panel));
     }
 
     public static void Register(ResourceStore resources) =>
         resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.Fight_Arena_Breakdown.ResourcePath(), Build));
 
-    public void Setup(ParticipantData left, ParticipantData right, int roundNum, string roundText, string timeText, bool isRound, Action? proceed,
-        Action? rematch)
+    public void InitWithValues(BreakdownScore leftFightRounds, BreakdownScore rightFightRounds, string roundText, string timeText, bool isRound,
+        Action? buttonAction, Action? rematch)
     {
-        ArgumentNullException.ThrowIfNull(left);
-        ArgumentNullException.ThrowIfNull(right);
-        this.proceed = proceed;
-        this.rematch = rematch;
-        if (title is not null)
-            title.Text = roundText;
-        if (time is not null)
-            time.Text = timeText;
-        if (leftName is not null)
-            leftName.Text = left.FullName;
-        if (rightName is not null)
+        ArgumentNullException.ThrowIfNull(leftFightRounds);
+        ArgumentNullException.ThrowIfNull(rightFightRounds);
+        SetLabel(buttonLabel, isRound ? ScriptLocalization.Game_Common.ready : ScriptLocalization.Screens_Common.menu);
+        SetLabel(titleLabel, isRound ? ScriptLocalization.Screens_Titles.roundBreakdown : ScriptLocalization.Screens_Titles.matchBreakdown);
+        if (SceneObject.ActiveInHierarchy)
+            StartRoutine(PopulateRound(leftFightRounds, rightFightRounds));
+        else
+            Fill(leftFightRounds, rightFightRounds);
+        SetRoundText(roundText);
+        SetTime(timeText);
+        if (IconManager.Instance is { } icons)
         {
-            rightName.Text = right.FullName;
-            rightName.Alignment = Vorn.Ui.Typography.TextAlign.Right;
+            if (playerIcon is not null && NavigationBundlesHelper.GetCurrentFighter() is { } fighter)
+                playerIcon.Texture = icons.GetIcon(IconType.FighterFace, fighter.IconID);
+            if (opponentIcon is not null && NavigationBundlesHelper.GetCurrentOpponent() is { } opponent)
+                opponentIcon.Texture = icons.GetIcon(IconType.FighterFace, opponent.IconID);
         }
-        rematchButton?.SceneObject.SetActive(rematch is not null);
-        _ = isRound;
-        // The whole fight's breakdown shows the last round, as between rounds.
-        if (Round(left, roundNum) is not { } leftScore || Round(right, roundNum) is not { } rightScore)
+        buttonClicked = buttonAction;
+        onRematch = rematch;
+        rematchButton?.SetActive(rematch is not null);
+    }
+
+    static void SetLabel(Label? label, string text)
+    {
+        if (label is not null)
+            label.Text = text;
+    }
+
+    /// <summary>One row for each group of moves, a fifth of a second apart.</summary>
+    public IEnumerator<Wait> PopulateRound(BreakdownScore leftFightRounds, BreakdownScore rightFightRounds)
+    {
+        ArgumentNullException.ThrowIfNull(leftFightRounds);
+        ArgumentNullException.ThrowIfNull(rightFightRounds);
+        foreach (var id in leftFightRounds.ShowGroupIds)
+        {
+            AddRow(id, leftFightRounds, rightFightRounds);
+            yield return Wait.ForSeconds(0.2f);
+        }
+    }
+
+    void Fill(BreakdownScore left, BreakdownScore right)
+    {
+        foreach (var id in left.ShowGroupIds)
+            AddRow(id, left, right);
+    }
+
+    void AddRow(byte id, BreakdownScore left, BreakdownScore right)
+    {
+        if (statTemplate is null || roundGrid is null)
             return;
-        for (var i = 0; i < Groups.Length; i++)
-            Fill(lines[i], Groups[i], leftScore, rightScore);
+        var row = statTemplate(roundGrid);
+        row.SceneObject.LocalPosition = new System.Numerics.Vector3(0, -rows.Count * (BreakdownStatItem.Height + 6), 0);
+        rows.Add(row);
+        var (l, r) = (Group(left, id), Group(right, id));
+        row.Init(id, l.Attempts, l.Successes, r.Attempts, r.Successes);
+        roundGrid.SetActive(true);
     }
 
-    static BreakdownScore? Round(ParticipantData data, int round) =>
-        data.RoundsBreakdown.Count == 0 ? data.MatchBreakdown : data.RoundsBreakdown[Math.Clamp(round, 0, data.RoundsBreakdown.Count - 1)];
+    static ScoreGroup Group(BreakdownScore score, byte id) =>
+        score.ScoreGroups is { } groups && groups.TryGetValue(id, out var group) ? group : new ScoreGroup(0, 0);
 
-    static Node Line(GroupLine line)
+    public void ButtonClicked()
     {
-        var leftText = Text(TextStyle.Figure, "").Size(width: 140).Into(out line.Left);
-        var rightText = Text(TextStyle.Figure, "").Size(width: 140).Into(out line.Right);
-        rightText.Component.Alignment = Vorn.Ui.Typography.TextAlign.Right;
-        var caption = Text(TextStyle.Body, "").Grow().Into(out line.Name);
+        var action = buttonClicked;
+        buttonClicked = null;
+        action?.Invoke();
+    }
+
+    public void RematchClicked() => onRematch?.Invoke();
+
+    public void SetBackToMenuAction(Action? action) => buttonClicked = action;
+
+    public void SetRoundText(string text) => SetLabel(roundLabel, text);
+
+    public void SetTime(string text) => SetLabel(roundTimeLabel, text);
+
+    public override bool FeedMessageAllowed(object fed) => Util.FeedMessageAllowedDuringFight(fed as Vorn.Common.Operations.Chat.FeedEventDTO);
+
+    public override void OnBack() => ButtonClicked();
+}
+
+/// <summary>One group of moves in the breakdown: each side's attempts and success rate, with bars that fill up.</summary>
+public sealed class BreakdownStatItem : Component
+{
+    public const float Height = 50;
+    public Label? title, leftValue, leftPercent, rightValue, rightPercent;
+    public SceneObject? leftBarAnchor, rightBarAnchor;
+    public MeterBar? leftBar, rightBar;
+    public float leftGoal, rightGoal;
+    public float speed = 0.03f;
+
+    public static BreakdownStatItem Make(SceneObject parent)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var root = Row(gap: 16).Named("BreakdownRow");
+        var item = root.SceneObject.AddComponent<BreakdownStatItem>();
+        var leftNumber = Text(TextStyle.Figure, "").Size(width: 70).Into(out item.leftValue);
+        var leftShare = Text(TextStyle.Body.WithColor(Palette.Quiet), "").Size(width: 90).Into(out item.leftPercent);
+        var rightShare = Text(TextStyle.Body.WithColor(Palette.Quiet), "").Size(width: 90).Into(out item.rightPercent);
+        var rightNumber = Text(TextStyle.Figure, "").Size(width: 70).Into(out item.rightValue);
+        rightShare.Component.Alignment = rightNumber.Component.Alignment = Vorn.Ui.Typography.TextAlign.Right;
+        var caption = Text(TextStyle.Body, "").Grow().Into(out item.title);
         caption.Component.Alignment = Vorn.Ui.Typography.TextAlign.Center;
-        return Row(gap: 16).Size(height: 44).With(
-            leftText,
-            Components.Bar(0, Palette.Selection, 0, 12).Size(width: 200).Into(out line.LeftBar),
-            caption,
-            Components.Bar(0, Palette.Loss, 0, 12).Size(width: 200).Into(out line.RightBar),
-            rightText);
+        var leftBar = Components.Bar(0, Palette.Selection, 0, 14).Size(width: 230).Into(out item.leftBar);
+        var rightBar = Components.Bar(0, Palette.Loss, 0, 14).Size(width: 230).Into(out item.rightBar);
+        root.With(leftNumber, leftShare, leftBar, caption, rightBar, rightShare, rightNumber);
+        (item.leftBarAnchor, item.rightBarAnchor) = (leftBar.SceneObject, rightBar.SceneObject);
+        root.Build(parent, 1108, Height);
+        return item;
     }
 
-    static void Fill(GroupLine line, byte group, BreakdownScore left, BreakdownScore right)
+    public void Init(byte moveGroupId, float leftAttempts, float leftSuccesses, float rightAttempts, float rightSuccesses)
     {
-        var (l, r) = (left.ScoreGroups![group], right.ScoreGroups![group]);
-        if (line.Left is not null)
-            line.Left.Text = Tally(l);
-        if (line.Right is not null)
-            line.Right.Text = Tally(r);
-        if (line.Name is not null)
-            line.Name.Text = GroupName(group);
-        line.LeftBar?.Set(left.GetSuccessPercentage(group), notify: false);
-        line.RightBar?.Set(right.GetSuccessPercentage(group), notify: false);
+        if (title is not null)
+            title.Text = GroupName(moveGroupId);
+        leftGoal = Share(leftAttempts, leftSuccesses);
+        rightGoal = Share(rightAttempts, rightSuccesses);
+        Show(leftValue, leftPercent, leftAttempts, leftGoal);
+        Show(rightValue, rightPercent, rightAttempts, rightGoal);
+        if (leftBar is not null)
+            leftBar.Direction = Vorn.Ui.Controls.BarDirection.RightToLeft;
+        AudioManager.Instance?.PlaySound(FightSound.ResultsTableRowReveal);
+        StartFilling();
     }
 
-    static string Tally(ScoreGroup score) => string.Format(CultureInfo.CurrentCulture, "{0}/{1}", score.Successes, score.Attempts);
+    /// <summary>Successes over attempts to four places, halves to even; none tried is none.</summary>
+    public static float Share(float attempts, float successes) =>
+        attempts == 0 ? 0 : (float)Math.Round(successes / (double)attempts, 4, MidpointRounding.ToEven);
+
+    static void Show(Label? value, Label? percent, float attempts, float share)
+    {
+        if (value is not null)
+            value.Text = Util.NumberToString((int)attempts);
+        if (percent is not null)
+            percent.Text = Util.PercentToString(share);
+    }
 
     static string GroupName(byte group)
     {
@@ -135,16 +220,29 @@ public sealed class FightArenaBreakdown : KVLScreen
         }
     }
 
-    void OnProceed()
+    public void StartFilling()
     {
-        if (proceedButton is not null)
-            proceedButton.IsEnabled = false;
-        var action = proceed;
-        proceed = null;
-        action?.Invoke();
+        if (SceneObject.ActiveInHierarchy)
+            StartRoutine(Filling());
+        else
+            SetBars(1);
     }
 
-    void OnRematch() => rematch?.Invoke();
+    IEnumerator<Wait> Filling()
+    {
+        var p = 0f;
+        while (p <= 1)
+        {
+            SetBars(p);
+            p += speed;
+            yield return Wait.ForSeconds(0.01f);
+        }
+    }
 
-    public override void OnBack() => OnProceed();
+    void SetBars(float p)
+    {
+        var eased = MathF.Sin(Math.Clamp(p, 0, 1) * MathF.PI / 2);
+        leftBar?.Set(leftGoal * eased, notify: false);
+        rightBar?.Set(rightGoal * eased, notify: false);
+    }
 }

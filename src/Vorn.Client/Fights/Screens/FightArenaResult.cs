@@ -1,54 +1,195 @@
 using System.Globalization;
+using System.Numerics;
+using Vorn.Client.Fights.Quick;
+using Vorn.Client.Foundation;
 using Vorn.Client.Globalization;
 using Vorn.Client.Model;
+using Vorn.Client.Roster;
 using Vorn.Client.Screens;
+using Vorn.Client.Screens.Shared;
+using Vorn.Client.Screens.Widgets.Tweens;
+using Vorn.Client.Sound;
 using Vorn.Common.Enums;
-using Vorn.Client.Foundation;
+using Vorn.Common.Operations.Fights;
 using Vorn.Engine;
 using Vorn.Engine.Resources;
+using Vorn.Ui.Events;
 using Vorn.Ui.Layout;
 using Vorn.Ui.Theme;
+using Vorn.Ui.Tweens;
 using Vorn.Ui.Widgets;
 using static Vorn.Ui.Layout.Nodes;
 
 namespace Vorn.Client.Fights.Screens;
 
 /// <summary>
-/// The end of a fight: victory, defeat or draw, how and in which round, the judges' cards, what the fight earned
-/// and the two fighters' record against each other, with the button that leaves the arena.
+/// The base of the result screens: the reward lines of a fight and the rule that the player's tap leads on only
+/// once the result has played in, whichever of the two comes last.
 /// </summary>
-public sealed class FightArenaResult : KVLScreen
+public class FightResultBase : KVLScreen
 {
-    Label? headline, detail, judges, cash, credits, prestige, trophies, headToHead;
-    SceneObject? rewards, headToHeadPanel, trophyChip;
-    ThemeButton? proceedButton;
-    Action? proceed;
+    public Label? gold, popularity, credits, trophies;
+    public SceneObject? rewardHeader;
+    public SceneObject? rewardMoney, rewardPopularity, rewardCredits, rewardTrophies;
+    public Sprite? trophySprite;
+    public Action? viewStats;
+    public bool firstTapped, animationDone;
+    public TweenSequencer? sequencer;
+
+    public virtual void SetResult()
+    {
+        if (sequencer is not null)
+            sequencer.Init(AnimationDone);
+        else
+            AnimationDone();
+    }
+
+    public void InputReward(int goldRew, int popRew, int tokRew, double trophyChange, bool userWinner, bool showRestrictedWeightTrophy)
+    {
+        var money = goldRew >= 1 && userWinner;
+        rewardMoney?.SetActive(money);
+        if (money)
+        {
+            rewardHeader?.SetActive(true);
+            Set(gold, Increase(goldRew));
+        }
+        rewardPopularity?.SetActive(userWinner && popRew > 0);
+        Set(popularity, Increase(popRew));
+        rewardCredits?.SetActive(userWinner && tokRew > 0);
+        Set(credits, Increase(tokRew));
+        var change = (int)Math.Round(trophyChange);
+        rewardTrophies?.SetActive(change != 0);
+        if (change != 0 && trophies is not null)
+        {
+            trophies.Text = change > 0 ? Increase(change) : Util.NumberToString(change);
+            if (change < 0)
+                trophies.Color = UIstandardColors.DarkRed().ToUi();
+        }
+        if (trophySprite is not null)
+            trophySprite.SpriteName = showRestrictedWeightTrophy ? "FirstCup_outline" : "Trophy_Outline";
+    }
+
+    static string Increase(int amount) => string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Game_Common.UnitIncrease, Util.NumberToString(amount));
+
+    protected static void Set(Label? label, string text)
+    {
+        if (label is not null)
+            label.Text = text;
+    }
+
+    public virtual void ScreenTapped()
+    {
+        firstTapped = true;
+        if (animationDone)
+            FireCallback();
+    }
+
+    public void AnimationDone()
+    {
+        animationDone = true;
+        if (firstTapped)
+            FireCallback();
+    }
+
+    public void FireCallback()
+    {
+        var action = viewStats;
+        viewStats = null;
+        action?.Invoke();
+    }
+
+    public void SetButtonAction(Action? action) => viewStats = action;
+
+    public override void OnBack() => ScreenTapped();
+}
+
+/// <summary>
+/// The end of a fight: the winner's, loser's or draw's crest, how and in which round it ended, the judges' cards
+/// for a decision, the fighter's record, what the fight earned, and the head-to-head tally with its rematch.
+/// </summary>
+public sealed class FightArenaResult : FightResultBase
+{
+    public UiTexture? headerTexture;
+    public Sprite? header;
+    public SceneObject? glitterParticles, glowParticles;
+    public Label? winsLabel, lossesLabel, drawsLabel;
+    public Label? resultLabel, fighterName, resultCondition, score, record;
+    public SceneObject? recordTable;
+    public SceneObject? campaignLabel;
+    public HeadToHeadInfo? headToHead;
+    public SceneObject? rematchButton;
+    public FightCategory fightCategory;
+    public FightResultTypesEnum fightResultType;
+    public bool shouldAllowRematch;
+
+    public Label? ResultLabel => resultLabel;
+    public Label? FighterName => fighterName;
+    public Label? ResultCondition => resultCondition;
+    public Label? Score => score;
 
     [Template("GUI/Screens/Fight/Arena/Result")]
     public static Node Build()
     {
         var root = Stack().Named("FightArenaResult");
         var screen = root.SceneObject.AddComponent<FightArenaResult>();
-        var panel = Components.Card(width: 980, padding: 48).Named("ResultPanel");
+        var panel = Components.Card(width: 1120, padding: 40).Named("ResultPanel");
         panel.Direction = Direction.Column;
-        panel.Gap = 18;
+        panel.Gap = 14;
         panel.Cross = CrossAlign.Center;
-        var rewardRow = Row(gap: 16).Named("Rewards").With(
-            Components.Chip("Cash", "0").Into(out screen.cash),
-            Components.Chip("Credits", "0").Into(out screen.credits),
-            Components.Chip("Prestige", "0").Into(out screen.prestige),
-            Components.Chip("Trophies", "0").Named("TrophyChip").Into(out screen.trophies));
-        screen.rewards = rewardRow.SceneObject;
-        var h2h = Components.Tile(height: 72).Named("HeadToHead").With(Text(TextStyle.Figure, "").Named("HeadToHeadText").Into(out screen.headToHead));
-        screen.headToHeadPanel = h2h.SceneObject;
+        var crest = Image("PreRender_Winner", 200).Named("Header");
+        screen.header = crest.Component;
+        var grow = crest.SceneObject.AddComponent<TweenScale>();
+        grow.From = Vector3.Zero;
+        grow.To = Vector3.One;
+        grow.Duration = 0.3f;
+        grow.Curve = t => 1 + 2.2f * MathF.Pow(t - 1, 3) + 1.2f * MathF.Pow(t - 1, 2);
+        grow.Enabled = false;
+        var recordRow = Row(gap: 16).Named("Record").With(
+            RecordCell(ScriptLocalization.Screens_Fighter.wins, out screen.winsLabel),
+            RecordCell(ScriptLocalization.Screens_Fighter.losses, out screen.lossesLabel),
+            RecordCell(ScriptLocalization.Screens_Fighter.draws, out screen.drawsLabel));
+        screen.recordTable = recordRow.SceneObject;
+        var rewards = Row(gap: 16).Named("Rewards").With(
+            Components.Chip("Cash", "0").Named("RewardMoney").Into(out screen.gold),
+            Components.Chip("Prestige", "0").Named("RewardPopularity").Into(out screen.popularity),
+            Components.Chip("Credits", "0").Named("RewardCredits").Into(out screen.credits),
+            Components.Chip("Trophies", "0").Named("RewardTrophies").Into(out screen.trophies));
+        screen.rewardHeader = rewards.SceneObject;
+        var h2h = HeadToHeadInfo.Build().Size(width: 720);
+        screen.headToHead = h2h.Component;
+        var buttons = Row(gap: 24).Justify(MainAlign.Center).With(
+            Components.QuietButton(ScriptLocalization.Screens_Fight.Rematch, screen.OnRematch, 300).Named("Rematch"),
+            Components.MainButton(ScriptLocalization.Game_Common.Proceed, screen.ScreenTapped, 360).Named("Proceed"));
         panel.With(
-            Text(TextStyle.Title, "").Named("Headline").Into(out screen.headline),
-            Text(TextStyle.Name, "").Named("Detail").Into(out screen.detail),
-            Text(TextStyle.Detail, "").Named("Judges").Into(out screen.judges),
-            rewardRow,
+            crest,
+            Centred(Text(TextStyle.Title, "").Named("ResultLabel").Into(out screen.resultLabel)),
+            Centred(Text(TextStyle.Name, "").Named("FighterName").Into(out screen.fighterName)),
+            Centred(Text(TextStyle.Detail, "").Named("ResultCondition").Into(out screen.resultCondition)),
+            Centred(Text(TextStyle.Detail, "").Named("Judges").Into(out screen.score)),
+            // A campaign fight has a line in place of the record.
+            Stack().Size(width: 572, height: 96).With(recordRow, Centred(Text(TextStyle.Detail, "").Named("RecordLine").Into(out screen.record))),
+            rewards,
             h2h,
-            Components.MainButton(ScriptLocalization.Game_Common.Proceed, screen.OnProceed, 360).Named("Proceed").Into(out screen.proceedButton));
-        return root.With(Column(padding: 48, align: CrossAlign.Center).Justify(MainAlign.Center).With(panel));
+            buttons);
+        screen.rematchButton = buttons.SceneObject.FindChild("Rematch");
+        screen.sequencer = root.SceneObject.AddComponent<TweenSequencer>();
+        screen.sequencer.tweens.Add(grow);
+        screen.sequencer.delays.Add(0.35f);
+        var tapArea = Stack().Named("TapArea").OnClick(screen.ScreenTapped);
+        return root.With(tapArea, Column(padding: 40, align: CrossAlign.Center).Justify(MainAlign.Center).With(panel));
+    }
+
+    static Node<Label> Centred(Node<Label> label)
+    {
+        label.Component.Alignment = Vorn.Ui.Typography.TextAlign.Center;
+        return label.Size(width: 1040);
+    }
+
+    static Node RecordCell(string caption, out Label? figure)
+    {
+        var tile = Components.StatTile("0", caption, 96).Size(width: 180);
+        figure = tile.Component;
+        return tile;
     }
 
     public static void Register(ResourceStore resources) =>
@@ -57,69 +198,132 @@ public sealed class FightArenaResult : KVLScreen
     public override void Init()
     {
         base.Init();
-        rewards?.SetActive(false);
-        headToHeadPanel?.SetActive(false);
-        trophyChip = trophies?.SceneObject.Parent;
+        rewardHeader?.SetActive(false);
+        headToHead?.SceneObject.SetActive(false);
+        rematchButton?.SetActive(false);
+        record?.SceneObject.SetActive(false);
+        score?.SceneObject.SetActive(false);
+        rewardMoney = rewardHeader?.FindChild("RewardMoney");
+        rewardPopularity = rewardHeader?.FindChild("RewardPopularity");
+        rewardCredits = rewardHeader?.FindChild("RewardCredits");
+        rewardTrophies = rewardHeader?.FindChild("RewardTrophies");
+        trophySprite = rewardTrophies is { ChildCount: > 0 } line ? line.GetChild(0).GetComponent<Sprite>() : null;
     }
 
-    public void Setup(bool won, byte winType, FightCategory category, int wonInRound, Action? proceed, long clientFighterID, string judgesText,
-        string fighterName)
+    public override bool FeedMessageAllowed(object fed) => Util.FeedMessageAllowedDuringFight(fed as Vorn.Common.Operations.Chat.FeedEventDTO);
+
+    /// <summary>The result of the user's fighter, whose record is read from the player's gym.</summary>
+    public void SetResult(bool won, byte winType, FightCategory fightCategory, int wonInRound, Action? proceedCallback, long userFighterID,
+        string judgesString, string fighternameString)
     {
-        _ = category;
-        _ = clientFighterID;
-        this.proceed = proceed;
-        var draw = winType == (byte)FightResultTypesEnum.Draw;
-        if (headline is not null)
-        {
-            headline.Text = draw ? ScriptLocalization.Game_Fight.draw : won ? ScriptLocalization.Game_Fight.victory : ScriptLocalization.Game_Fight.defeat;
-            headline.Color = draw ? Palette.Text : won ? Palette.Worth : Palette.Loss;
-        }
-        if (detail is not null)
-            detail.Text = fighterName + " · " + string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Game_Fight.winBy, Util.GetFightResultString(winType))
-                + " · " + string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Game_Fight.round, wonInRound + 1, Playback.Fight.MaxRounds);
-        if (judges is not null)
-        {
-            judges.Text = judgesText;
-            judges.SceneObject.SetActive(judgesText.Length > 0);
-        }
+        var owned = GymManager.Existing?.Gym?.GetOwnedFighter(userFighterID);
+        var strings = owned?.fighterSimpleDTO is { } simple ? FighterSimpleDTOExtensions.GetProfessionalRecordStringsLocalised(simple) : null;
+        SetResult(won, winType, fightCategory, wonInRound, proceedCallback, strings, judgesString, fighternameString);
     }
 
-    /// <summary>The two fighters' record against each other; a replay changes no record and shows none.</summary>
-    public void SetHeadToHead(FighterInfo opponent, FighterInfo userFighter, bool won, bool replay)
+    public void SetResult(bool won, byte winType, FightCategory fightCategory, int wonInRound, Action? proceedCallback, string[]? recordStrings,
+        string judgesString, string fighternameString)
     {
-        if (replay || FightManager.Instance?.CurrentFightScore is not { } score || headToHead is null)
+        SetResult();
+        this.fightCategory = fightCategory;
+        fightResultType = (FightResultTypesEnum)winType;
+        Set(resultCondition, string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Game_Fight.winBy, Util.LocalizedWinType(winType)) + " "
+            + string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Game_Fight.round, wonInRound + 1, Playback.Fight.MaxRounds));
+        Set(fighterName, fighternameString);
+        var draw = fightResultType == FightResultTypesEnum.Draw;
+        var (picture, caption, colour, highlight) = draw ? ("PreRender_Draw", ScriptLocalization.Game_Fight.draw, Palette.Text, drawsLabel)
+            : won ? ("PreRender_Winner", ScriptLocalization.Game_Fight.victory, Palette.Worth, winsLabel)
+            : ("PreRender_Lose", ScriptLocalization.Game_Fight.defeat, Palette.Loss, lossesLabel);
+        if (header is not null)
         {
-            headToHeadPanel?.SetActive(false);
+            header.SpriteName = picture;
+            header.SceneObject.LocalScale = Vector3.Zero;
+        }
+        if (resultLabel is not null)
+        {
+            resultLabel.Text = caption;
+            resultLabel.Color = colour;
+        }
+        if (!won || draw)
+        {
+            glitterParticles?.SetActive(false);
+            glowParticles?.SetActive(false);
+        }
+        if (highlight is not null)
+            highlight.Color = colour;
+        if (fightResultType is FightResultTypesEnum.Points or FightResultTypesEnum.Draw)
+        {
+            Set(score, judgesString);
+            score?.SceneObject.SetActive(judgesString.Length > 0);
+        }
+        if (fightCategory == FightCategory.Campaign)
+        {
+            Set(record, ScriptLocalization.Game_Fight.campaign_no_record);
+            record?.SceneObject.SetActive(true);
+            recordTable?.SetActive(false);
+            campaignLabel?.SetActive(false);
+        }
+        else if (recordStrings is [var wins, var losses, var draws, ..])
+        {
+            Set(winsLabel, wins);
+            Set(lossesLabel, losses);
+            Set(drawsLabel, draws);
+        }
+        else
+        {
+            recordTable?.SetActive(false);
+        }
+        viewStats = proceedCallback;
+    }
+
+    /// <summary>
+    /// Counts this fight into the two fighters' tally, the user's fighter as red, shows it and decides the rematch.
+    /// A replay counts nothing and shows no tally: its caller does not come here.
+    /// </summary>
+    public void SetHeadToHeadData(FighterInfo opponentInfo, FighterInfo myFighterInfo, bool isUserWinner)
+    {
+        ArgumentNullException.ThrowIfNull(opponentInfo);
+        ArgumentNullException.ThrowIfNull(myFighterInfo);
+        if (!Util.categoriesAllowingRivalry.Contains(fightCategory) || FightManager.Instance?.CurrentFightScore is not { } tally)
             return;
+        if (isUserWinner)
+        {
+            tally.RedScore++;
+            tally.IsBlueLastWinner = false;
         }
-        var (mine, theirs) = (score.RedScore + (won ? 1 : 0), score.BlueScore + (won ? 0 : 1));
-        headToHead.Text = string.Format(CultureInfo.CurrentCulture, "{0} {1} - {2} {3}", userFighter.GetLastName(), mine, theirs, opponent.GetLastName());
-        headToHeadPanel?.SetActive(true);
+        else if (fightResultType != FightResultTypesEnum.Draw)
+        {
+            tally.BlueScore++;
+            tally.IsBlueLastWinner = true;
+        }
+        if (headToHead is not null)
+        {
+            headToHead.SceneObject.SetActive(true);
+            headToHead.Init(opponentInfo, myFighterInfo, tally.BlueScore, tally.RedScore, tally.IsBlueLastWinner);
+        }
+        shouldAllowRematch = GymManager.Existing?.Gym?.IsFighterOwned(myFighterInfo.ID) == true && Util.AllowRematch(tally, fightCategory, true);
+        CheckIfRematch();
     }
 
-    public void SetRewards(int gold, int tokens, int popularity, int trophyChange, bool winner, bool ranked)
+    public void CheckIfRematch() => rematchButton?.SetActive(shouldAllowRematch);
+
+    public void OnRematch()
     {
-        _ = winner;
-        rewards?.SetActive(true);
-        if (cash is not null)
-            cash.Text = Components.Amount(gold);
-        if (credits is not null)
-            credits.Text = Components.Amount(tokens);
-        if (prestige is not null)
-            prestige.Text = Components.Amount(popularity);
-        if (trophies is not null)
-            trophies.Text = trophyChange > 0 ? "+" + Components.Amount(trophyChange) : Components.Amount(trophyChange);
-        trophyChip?.SetActive(ranked);
+        if (headToHead is { rightFighter: { } user, leftFighter: { } opponent } && FightManager.Instance is { } manager)
+            manager.StartRematch(user, opponent, manager.CurrentOpponentType);
     }
+}
 
-    void OnProceed()
+/// <summary>One reward line: when its entrance ends it rings, sparkles and pulses.</summary>
+public sealed class ResultReward : Component
+{
+    public SceneObject? particles;
+    public TweenAlpha? alphaTween;
+
+    public void TweenFinished()
     {
-        if (proceedButton is not null)
-            proceedButton.IsEnabled = false;
-        var action = proceed;
-        proceed = null;
-        action?.Invoke();
+        AudioManager.Instance?.PlaySound(FightSound.FightReward);
+        particles?.SetActive(true);
+        alphaTween?.Toggle();
     }
-
-    public override void OnBack() => OnProceed();
 }
