@@ -121,9 +121,9 @@ public sealed class GVSG_Result : FightResultBase
             Text(TextStyle.Title.WithAlign(TextAlign.Center), "").Named("Headline").Into(out screen.headline),
             Text(TextStyle.Name.WithAlign(TextAlign.Center), "").Named("WinningGym").Size(width: 800).Into(out screen.winnerLabel),
             Row(gap: 16).With(
-                Reward("Cash", out screen.goldRow, out screen.goldLabel),
-                Reward("Prestige", out screen.popularityRow, out screen.popularityLabel),
-                Reward("Credits", out screen.creditsRow, out screen.creditsLabel),
+                Reward("Cash", out screen.rewardMoney, out screen.gold),
+                Reward("Prestige", out screen.rewardPopularity, out screen.popularity),
+                Reward("Credits", out screen.rewardCredits, out screen.credits),
                 Trophy(screen)),
             Text(TextStyle.Detail, Terms.Translate("Screens/GymVsGym/TapToContinue")).Named("TapHint"));
         var slide = card.SceneObject.AddComponent<TweenPosition>();
@@ -148,10 +148,10 @@ public sealed class GVSG_Result : FightResultBase
     {
         var value = Text(TextStyle.Figure, "").Named("TrophyChange");
         var icon = Image("Trophy_Outline", 44);
-        screen.trophyLabel = value.Component;
+        screen.trophies = value.Component;
         screen.trophySprite = icon.Component;
         var tile = Components.Tile(width: 200, height: 64).Named("TrophyRow").With(Row(gap: 12, padding: 12).With(icon, value));
-        screen.trophyRow = tile.SceneObject;
+        screen.rewardTrophies = tile.SceneObject;
         return tile;
     }
 

@@ -1,54 +1,39 @@
+using System.Globalization;
+using Vorn.Client.Foundation;
 using Vorn.Client.Globalization;
 using Vorn.Client.Screens;
+using Vorn.Client.Screens.Shared;
+using Vorn.Client.Screens.Widgets.Tweens;
 using Vorn.Engine;
-using Vorn.Ui.Theme;
 using Vorn.Ui.Tweens;
 using Vorn.Ui.Widgets;
 
 namespace Vorn.Client.Fights.Screens;
 
 /// <summary>
-/// What result screens share: the rows of what was won (cash, popularity, credits and the trophy change, each shown
-/// only when there is something to show) and the sequence that brings the screen in; a tap after it views on.
+/// The base of the result screens: the reward lines of a fight and the rule that the player's tap leads on only
+/// once the result has played in, whichever of the two comes last.
 /// </summary>
 public class FightResultBase : KVLScreen
 {
-    public Label? goldLabel, popularityLabel, creditsLabel, trophyLabel;
-    public SceneObject? goldRow, popularityRow, creditsRow, trophyRow;
+    public Label? gold, popularity, credits, trophies;
+    public SceneObject? rewardHeader;
+    public SceneObject? rewardMoney, rewardPopularity, rewardCredits, rewardTrophies;
     public Sprite? trophySprite;
+    public Action? viewStats;
+    public bool firstTapped, animationDone;
+    public TweenSequencer? sequencer;
+    /// <summary>Tweens that play together instead of one after another; the entrance ends with the longest.</summary>
     public List<Tweener> sequence = [];
-    public bool firstTap;
-    public bool animationDone;
-    public Action? viewStatisticsAction;
 
-    public void InputReward(int gold, int popularity, int credits, int trophyChange, bool userWinner, bool showRestrictedWeightTrophy)
-    {
-        Show(goldRow, goldLabel, userWinner && gold > 0, gold);
-        Show(popularityRow, popularityLabel, userWinner && popularity > 0, popularity);
-        Show(creditsRow, creditsLabel, userWinner && credits > 0, credits);
-        trophyRow?.SetActive(trophyChange != 0);
-        if (trophyLabel is not null)
-        {
-            trophyLabel.Text = trophyChange > 0
-                ? string.Format(System.Globalization.CultureInfo.CurrentCulture, ScriptLocalization.Game_Common.UnitIncrease, Components.Amount(trophyChange))
-                : Components.Amount(trophyChange);
-            trophyLabel.Color = trophyChange > 0 ? Palette.Text : Palette.Loss;
-        }
-        if (trophySprite is not null)
-            trophySprite.SpriteName = showRestrictedWeightTrophy ? "FirstCup_outline" : "Trophy_Outline";
-    }
-
-    static void Show(SceneObject? row, Label? label, bool shown, int amount)
-    {
-        row?.SetActive(shown);
-        if (label is not null)
-            label.Text = Components.Amount(amount);
-    }
-
-    /// <summary>Plays the screen's sequence; the screen counts as done once its longest part has run.</summary>
     public virtual void SetResult()
     {
         animationDone = false;
+        if (sequencer is not null)
+        {
+            sequencer.Init(AnimationDone);
+            return;
+        }
         var longest = 0f;
         foreach (var tween in sequence)
         {
@@ -57,14 +42,67 @@ public class FightResultBase : KVLScreen
             tween.PlayForward();
             longest = Math.Max(longest, tween.Delay + tween.Duration);
         }
-        Invoke(() => animationDone = true, longest, nameof(animationDone));
+        if (longest <= 0)
+            AnimationDone();
+        else
+            Invoke(AnimationDone, longest, nameof(AnimationDone));
+    }
+
+    public void InputReward(int goldRew, int popRew, int tokRew, double trophyChange, bool userWinner, bool showRestrictedWeightTrophy)
+    {
+        var money = goldRew >= 1 && userWinner;
+        rewardMoney?.SetActive(money);
+        if (money)
+        {
+            rewardHeader?.SetActive(true);
+            Set(gold, Increase(goldRew));
+        }
+        rewardPopularity?.SetActive(userWinner && popRew > 0);
+        Set(popularity, Increase(popRew));
+        rewardCredits?.SetActive(userWinner && tokRew > 0);
+        Set(credits, Increase(tokRew));
+        var change = (int)Math.Round(trophyChange);
+        rewardTrophies?.SetActive(change != 0);
+        if (change != 0 && trophies is not null)
+        {
+            trophies.Text = change > 0 ? Increase(change) : Util.NumberToString(change);
+            if (change < 0)
+                trophies.Color = UIstandardColors.DarkRed().ToUi();
+        }
+        if (trophySprite is not null)
+            trophySprite.SpriteName = showRestrictedWeightTrophy ? "FirstCup_outline" : "Trophy_Outline";
+    }
+
+    static string Increase(int amount) => string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Game_Common.UnitIncrease, Util.NumberToString(amount));
+
+    protected static void Set(Label? label, string text)
+    {
+        if (label is not null)
+            label.Text = text;
     }
 
     public virtual void ScreenTapped()
     {
-        if (!animationDone)
-            return;
-        firstTap = true;
-        viewStatisticsAction?.Invoke();
+        firstTapped = true;
+        if (animationDone)
+            FireCallback();
     }
+
+    public void AnimationDone()
+    {
+        animationDone = true;
+        if (firstTapped)
+            FireCallback();
+    }
+
+    public void FireCallback()
+    {
+        var action = viewStats;
+        viewStats = null;
+        action?.Invoke();
+    }
+
+    public void SetButtonAction(Action? action) => viewStats = action;
+
+    public override void OnBack() => ScreenTapped();
 }
