@@ -5,6 +5,7 @@ using Vorn.Client.Model;
 using Vorn.Client.Tests.Model;
 using Vorn.Common.Enums;
 using Vorn.Common.Operations.Fights;
+using Vorn.Client.Fights.Animation;
 using Vorn.Client.Foundation.Services;
 using Vorn.Engine;
 using Vorn.Engine.Drawing;
@@ -212,5 +213,25 @@ public sealed class FightScreenTests : IDisposable
         Seconds(1, 0.01f);
         Assert.Equal(share, row.leftBar!.Value, 3);
         Assert.Equal(0, row.rightBar!.Value);
+    }
+
+    [Theory]
+    [InlineData(ArenaOwner.NEUTRAL, false, "")]
+    [InlineData(ArenaOwner.HOME, true, "[909DA3FF]Home fight [3DBE6CFF]/[909DA3FF]")]
+    [InlineData(ArenaOwner.AWAY, true, "[909DA3FF]Away fight [E0454BFF]/[909DA3FF]")]
+    public void The_versus_line_names_a_home_or_away_arena_in_its_colours_and_a_neutral_one_not_at_all(ArenaOwner owner, bool shown, string text)
+    {
+        using var fixture = new ModelFixture();
+        var node = FightArenaVersus.Build();
+        node.Build(new SceneObject(world, "Interface"), 1920, 1080);
+        var screen = node.SceneObject.GetComponent<FightArenaVersus>()!;
+        var red = new Vorn.Client.Fights.Participants.ParticipantData(new FightDTO(), new FighterInfo(ModelFixture.Fighter(11)));
+        var blue = new Vorn.Client.Fights.Participants.ParticipantData(new FightDTO(), new FighterInfo(ModelFixture.Fighter(22)));
+        var record = new Vorn.Client.Fights.Participants.UnspoiledStats { Wins = 12, Losses = 3, Draws = 1 };
+        screen.Init(red, record, blue, null, owner);
+        Assert.Equal(shown, screen.homeAwayLabel!.SceneObject.ActiveSelf);
+        if (shown)
+            Assert.Equal(text, screen.homeAwayLabel.Text);
+        Assert.Equal("12-3-1", screen.leftFighterData.fighterRecords!.Text);
     }
 }

@@ -228,7 +228,7 @@ public sealed class Fight : Component
     {
         var screen = ScreensManager.Instance?.OpenNewBundleScreen(KVLScreen_Type.Fight_Arena_Versus, true, true, true, false) as FightArenaVersus;
         if (leftFighterData is not null && rightFighterData is not null)
-            screen?.Setup(leftFighterData, FightManager.Instance?.LatestPlayerStats, rightFighterData, FightManager.Instance?.LatestOpponentStats, fightData.arenaOwner);
+            screen?.Init(leftFighterData, FightManager.Instance?.LatestPlayerStats, rightFighterData, FightManager.Instance?.LatestOpponentStats, fightData.arenaOwner);
     }
 
     void FightStart()

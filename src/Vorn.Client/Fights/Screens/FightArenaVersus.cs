@@ -1,7 +1,15 @@
 using System.Globalization;
 using Vorn.Client.Fights.Animation;
 using Vorn.Client.Fights.Participants;
+using Vorn.Client.Foundation;
 using Vorn.Client.Globalization;
+using Vorn.Client.Looks.Icons;
+using Vorn.Client.Model;
+using Vorn.Client.Roster;
+using Vorn.Client.Screens.Navigation;
+using Vorn.Client.Tutorial;
+using Vorn.Common.Operations.Fighters.DataTransferObjects;
+using Vorn.Ui.Drawing;
 using Vorn.Client.Screens;
 using Vorn.Engine.Resources;
 using Vorn.Ui.Layout;
@@ -11,15 +19,23 @@ using static Vorn.Ui.Layout.Nodes;
 
 namespace Vorn.Client.Fights.Screens;
 
-/// <summary>The two fighters face each other before the bell: names, records before the fight, and how they win.</summary>
-public sealed class FightArenaVersus : KVLScreen
+/// <summary>
+/// The two fighters face each other before the bell: their faces, names, records from before the fight, skill
+/// points, age, weight and height, how they win, and whose arena it is.
+/// </summary>
+public sealed class FightArenaVersus : KVLScreen, ICanLoadResources
 {
-    readonly Corner left = new(), right = new();
-    Label? ownerLabel;
+    public readonly Corner leftFighterData = new(), rightFighterData = new();
+    public Label? homeAwayLabel;
+    public readonly List<(long Id, FighterInfo Fighter)> fighters = [];
+    public UiColor homeOwnerColor = Palette.Gain, awayOwnerColor = Palette.Loss, neutralOwnerColor = Palette.Quiet;
 
-    sealed class Corner
+    /// <summary>One fighter's panel.</summary>
+    public sealed class Corner
     {
-        public Label? Name, Record, Ko, Submission, Decision;
+        public UiTexture? portrait;
+        public Label? fighterName, fighterRecords, fighterSkillpoints, fighterAge, fighterWeight, fighterHeight, fighterKoTko, fighterSubmission,
+            fighterDecision;
     }
 
     [Template("GUI/Screens/Fight/Arena/Versus")]
@@ -28,31 +44,45 @@ public sealed class FightArenaVersus : KVLScreen
         var root = Stack().Named("FightArenaVersus");
         var screen = root.SceneObject.AddComponent<FightArenaVersus>();
         var row = Row(gap: 32, padding: 48, align: CrossAlign.End).With(
-            Card(screen.left, "LeftCorner").Grow(),
+            Card(screen.leftFighterData, "LeftCorner", true).Grow(),
             Column(gap: 8, align: CrossAlign.Center).Size(width: 220).With(
                 Text(TextStyle.Title, "VS").Named("Vs"),
-                Text(TextStyle.Caption, "").Named("Owner").Into(out screen.ownerLabel)),
-            Card(screen.right, "RightCorner").Grow());
+                Text(TextStyle.Caption, "").Named("HomeAway").Size(width: 220).Into(out screen.homeAwayLabel)),
+            Card(screen.rightFighterData, "RightCorner", false).Grow());
         return root.With(Column().With(Spacer().Grow(), row));
     }
 
-    static Node Card(Corner corner, string name)
+    static Node Card(Corner corner, string name, bool left)
     {
-        var card = Components.Card(height: 300, padding: 28).Named(name);
+        var card = Components.Card(height: 360, padding: 28).Named(name);
         card.Direction = Direction.Column;
         card.Gap = 12;
+        var heading = Column(gap: 4).Grow().With(
+            Text(TextStyle.Heading, "").Named("Name").Into(out corner.fighterName),
+            Text(TextStyle.Detail, "").Named("Record").Into(out corner.fighterRecords));
+        var face = Picture(112).Named("Portrait").Into(out corner.portrait);
         return card.With(
-            Text(TextStyle.Heading, "").Named("Name").Into(out corner.Name),
-            Text(TextStyle.Detail, "").Named("Record").Into(out corner.Record),
+            Row(gap: 20).With(left ? [face, heading] : [heading, face]),
             Row(gap: 12).With(
-                Stat(ScriptLocalization.Game_Fight.ko, out corner.Ko).Grow(),
-                Stat(ScriptLocalization.Game_Fight.submission, out corner.Submission).Grow(),
-                Stat(ScriptLocalization.Game_Fight.points, out corner.Decision).Grow()));
+                Fact(ScriptLocalization.Screens_Fighter.totalSkillPoints, out corner.fighterSkillpoints).Grow(),
+                Fact(ScriptLocalization.Screens_Fighter.age, out corner.fighterAge).Grow(),
+                Fact(ScriptLocalization.Screens_Fighter.weight, out corner.fighterWeight).Grow(),
+                Fact(ScriptLocalization.Screens_Fighter.height, out corner.fighterHeight).Grow()),
+            Row(gap: 12).With(
+                Stat(ScriptLocalization.Game_Fight.ko, out corner.fighterKoTko).Grow(),
+                Stat(ScriptLocalization.Game_Fight.submission, out corner.fighterSubmission).Grow(),
+                Stat(ScriptLocalization.Game_Fight.points, out corner.fighterDecision).Grow()));
+    }
+
+    static Node Fact(string caption, out Label? value)
+    {
+        var figure = Text(TextStyle.Body, "").Named("Value").Into(out value);
+        return Column(gap: 2).With(Text(TextStyle.Caption, caption), figure);
     }
 
     static Node Stat(string caption, out Label? figure)
     {
-        var tile = Components.StatTile("0", caption, 120);
+        var tile = Components.StatTile("0", caption, 96);
         figure = tile.Component;
         return tile;
     }
@@ -60,31 +90,102 @@ public sealed class FightArenaVersus : KVLScreen
     public static void Register(ResourceStore resources) =>
         resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.Fight_Arena_Versus.ResourcePath(), Build));
 
-    public void Setup(ParticipantData leftData, UnspoiledStats? leftStats, ParticipantData rightData, UnspoiledStats? rightStats, ArenaOwner owner)
+    public void Init(ParticipantData leftFighter, UnspoiledStats? leftFighterRecord, ParticipantData rightFighter, UnspoiledStats? rightFighterRecord,
+        ArenaOwner owner)
     {
-        ArgumentNullException.ThrowIfNull(leftData);
-        ArgumentNullException.ThrowIfNull(rightData);
-        Fill(left, leftData, leftStats ?? new UnspoiledStats(leftData.FighterInfo));
-        Fill(right, rightData, rightStats ?? new UnspoiledStats(rightData.FighterInfo));
-        // The corner labels of a gym match name the bout; a single fight shows none.
-        _ = owner;
-        if (ownerLabel is not null)
-            ownerLabel.Text = "";
+        ArgumentNullException.ThrowIfNull(leftFighter);
+        ArgumentNullException.ThrowIfNull(rightFighter);
+        PopulateLeft(leftFighter, leftFighterRecord ?? new UnspoiledStats(leftFighter.FighterInfo));
+        PopulateRight(rightFighter, rightFighterRecord ?? new UnspoiledStats(rightFighter.FighterInfo));
+        base.Init();
+        fighters.Clear();
+        if (NavigationBundlesHelper.GetCurrentFighter() is { } fighter)
+            fighters.Add((fighter.ID, fighter));
+        if (NavigationBundlesHelper.GetCurrentOpponent() is { } opponent)
+            fighters.Add((opponent.ID, opponent));
+        IconManager.Instance?.QueueRequest(this);
+        ShowOwner(owner);
     }
+
+    void ShowOwner(ArenaOwner owner)
+    {
+        if (homeAwayLabel is null)
+            return;
+        homeAwayLabel.SceneObject.SetActive(owner != ArenaOwner.NEUTRAL);
+        if (owner == ArenaOwner.NEUTRAL)
+            return;
+        var neutral = Tag(neutralOwnerColor);
+        var own = Tag(owner == ArenaOwner.AWAY ? awayOwnerColor : homeOwnerColor);
+        var term = owner == ArenaOwner.AWAY ? ScriptLocalization.Screens_Fight_Versus.AwayFight : ScriptLocalization.Screens_Fight_Versus.HomeFight;
+        homeAwayLabel.Text = neutral + string.Format(CultureInfo.CurrentCulture, term, own, neutral);
+    }
+
+    /// <summary>The markup tag of a colour, eight hexadecimal digits in red, green, blue and alpha.</summary>
+    public static string Tag(UiColor colour) => "[" + colour.ToRgba32().ToString("X8", CultureInfo.InvariantCulture) + "]";
+
+    public void PopulateLeft(ParticipantData fighter, UnspoiledStats oldRecord) => Fill(leftFighterData, fighter, oldRecord);
+
+    public void PopulateRight(ParticipantData fighter, UnspoiledStats oldRecord) => Fill(rightFighterData, fighter, oldRecord);
 
     static void Fill(Corner corner, ParticipantData data, UnspoiledStats stats)
     {
-        if (corner.Name is not null)
-            corner.Name.Text = data.FullName;
-        if (corner.Record is not null)
-            corner.Record.Text = string.Format(CultureInfo.CurrentCulture, "{0}-{1}-{2}", stats.Wins, stats.Losses, stats.Draws);
-        if (corner.Ko is not null)
-            corner.Ko.Text = stats.KOTKOWins.ToString(CultureInfo.CurrentCulture);
-        if (corner.Submission is not null)
-            corner.Submission.Text = stats.SubmissionWins.ToString(CultureInfo.CurrentCulture);
-        if (corner.Decision is not null)
-            corner.Decision.Text = stats.PointsWins.ToString(CultureInfo.CurrentCulture);
+        ArgumentNullException.ThrowIfNull(data);
+        ArgumentNullException.ThrowIfNull(stats);
+        Set(corner.fighterName, Util.ToUpper(data.FullName) ?? data.FullName);
+        Set(corner.fighterRecords, Util.NumberToString(stats.Wins) + "-" + Util.NumberToString(stats.Losses) + "-" + Util.NumberToString(stats.Draws));
+        Set(corner.fighterSkillpoints, Util.NumberToString(data.Skillpoints));
+        if (data.FighterInfo.fighterSimpleDTO is { Info: { } table })
+        {
+            var info = FighterSimpleDTOExt.GetFighterInfo(table);
+            Set(corner.fighterAge, Util.NumberToString(info.Age));
+            Set(corner.fighterWeight, FighterHelper.Instance?.GetWeightString(info.Weight) ?? "");
+            Set(corner.fighterHeight, FighterHelper.Instance?.GetHeightString(info.Height) ?? "");
+        }
+        Set(corner.fighterKoTko, Util.NumberToString(stats.KOTKOWins));
+        Set(corner.fighterSubmission, Util.NumberToString(stats.SubmissionWins));
+        Set(corner.fighterDecision, Util.NumberToString(stats.PointsWins));
     }
+
+    static void Set(Label? label, string text)
+    {
+        if (label is not null)
+            label.Text = text;
+    }
+
+    static (FighterInfo Player, FighterInfo Opponent)? TutorialFighters() =>
+        TutorialManager.IsTutorialNow ? Playback.Fight.TutorialFighters?.Invoke() : null;
+
+    public void RequestResources()
+    {
+        if (IconManager.Instance is not { } icons)
+            return;
+        if (TutorialFighters() is { } tutorial)
+            icons.PreloadFighterIcons([tutorial.Player.GetAppearanceData(), tutorial.Opponent.GetAppearanceData()], false, false);
+        else
+            icons.PreloadFighterIcons(fighters.Select(f => f.Fighter.GetAppearanceData()), false, false);
+    }
+
+    public void OnResoursesLoaded()
+    {
+        if (IconManager.Instance is not { } icons)
+            return;
+        if (TutorialFighters() is { } tutorial)
+        {
+            SetPortrait(leftFighterData, icons, tutorial.Player.IconID);
+            SetPortrait(rightFighterData, icons, tutorial.Opponent.IconID);
+            return;
+        }
+        SetPortrait(leftFighterData, icons, fighters.Count > 0 ? fighters[0].Fighter.IconID : null);
+        SetPortrait(rightFighterData, icons, fighters.Count > 1 ? fighters[1].Fighter.IconID : null);
+    }
+
+    static void SetPortrait(Corner corner, IconManager icons, string? id)
+    {
+        if (corner.portrait is not null && id is not null && icons.GetIcon(IconType.FighterFace, id) is { } face)
+            corner.portrait.Texture = face;
+    }
+
+    public override bool FeedMessageAllowed(object fed) => Util.FeedMessageAllowedDuringFight(fed as Vorn.Common.Operations.Chat.FeedEventDTO);
 
     public override void OnBack() => FightManager.Instance?.FightObject?.SkipScreen();
 }
