@@ -86,6 +86,14 @@ static class DriverProgram
             var bridge = new RecordingAppBridge(Console.Out);
             AppBridge.Current = bridge;
             BuiltInSteps.Register(session);
+            // "allow-error TEXT": from here on an error line holding the text is expected, not a failure.
+            ScriptSteps.Register("allow-error", (_, step) => session.AllowError(step.Argument(0)));
+            // "disconnect": the link drops as a lost network drops it.
+            ScriptSteps.Register("disconnect", (context, _) =>
+            {
+                Vorn.Client.Networking.PhotonPeerListener.Instance.Client?.Drop();
+                context.RunFrames(1);
+            });
             // "opened TEXT": an address holding the text was opened for the player since the script began.
             ScriptSteps.Register("opened", (_, step) =>
             {

@@ -173,10 +173,23 @@ public sealed class DriverSession : IScriptContext, IDisposable
         }
     }
 
+    /// <summary>Texts of error lines that the script expects, such as those of a connection it drops on purpose.</summary>
+    readonly List<string> allowedErrors = [];
+
+    public void AllowError(string text)
+    {
+        lock (errors)
+            allowedErrors.Add(text);
+    }
+
     void OnLogError(LogEntry entry)
     {
         lock (errors)
+        {
+            if (allowedErrors.Any(text => entry.message.Contains(text, StringComparison.Ordinal)))
+                return;
             errors.Add($"error line: {entry.ToString(false, false)}");
+        }
     }
 
     void OnMissingTerm(string term)

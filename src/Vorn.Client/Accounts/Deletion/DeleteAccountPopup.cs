@@ -64,6 +64,16 @@ public sealed class DeleteAccountPopup : Component
         SceneObject.SetActive(false);
     }
 
+    /// <summary>"delete-code": types the code that the open deletion panel shows, as a player reads and types it.</summary>
+    public static void TypeShownCode(Vorn.Engine.Automation.IScriptContext context, Vorn.Engine.Automation.ScriptStep step)
+    {
+        var popup = Vorn.Client.Screens.ScreensManager.Instance?.uiRoot?.GetComponentsInChildren<DeleteAccountPopup>(includeInactive: false).FirstOrDefault();
+        if (popup?.panel?.View is not { } view)
+            throw new Vorn.Engine.Automation.ScriptFailure($"line {step.Line}: the deletion panel is not open");
+        popup.codeInput?.Set(view.Code.Replace(" ", "", StringComparison.Ordinal), notify: true);
+        context.RunFrames(1);
+    }
+
     static void SetText(Label? label, string text)
     {
         if (label is not null)

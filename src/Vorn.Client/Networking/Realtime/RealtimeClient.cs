@@ -99,6 +99,9 @@ public sealed class RealtimeClient(IRealtimeListener listener, IRealtimeReports 
     }
 
     /// <summary>Delivers what arrived, on the calling (main) thread; nothing while the queue is stopped.</summary>
+    /// <summary>Ends the link abruptly, as a lost network would: the game hears of a failed connection, not a disconnect.</summary>
+    public void Drop() => link?.Abort();
+
     public void DispatchIncomingCommands()
     {
         while (IsMessageQueueRunning && incoming.TryDequeue(out var action))
@@ -140,6 +143,8 @@ public sealed class RealtimeClient(IRealtimeListener listener, IRealtimeReports 
             closing = true;
             outbox.Writer.TryComplete();
         }
+
+        public void Abort() => socket.Abort();
 
         public async Task RunAsync(Uri uri, string gameVersion, AuthenticationValues auth)
         {
