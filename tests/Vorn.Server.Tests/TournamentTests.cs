@@ -145,7 +145,7 @@ public sealed class TournamentTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task Leaving_works_only_while_recruiting_gives_the_fee_back_and_frees_the_fighter()
+    public async Task Leaving_works_only_while_recruiting_keeps_the_fee_and_frees_the_fighter()
     {
         var (link, account, fighter) = await PlayerAsync("tournament-leave");
         await using var _link = link;
@@ -153,7 +153,7 @@ public sealed class TournamentTests : IAsyncLifetime
         var tournament = JoinTournamentResponseExt.GetTournament(BaseDTOExt.ToDTO<JoinTournamentResponse>((await Join(link, fighter)).Parameters))!;
         var left = await Answer(link, ExtendedOperationCode.LeaveTournament, new LeaveTournamentRequest(tournament.Id).ToDictionary());
         Assert.Equal(0, left.ReturnCode);
-        Assert.Equal(before, await Cash(account));
+        Assert.Equal(before - 500, await Cash(account));
         Assert.Equal(0, await Activity(fighter) & TournamentRunner.EnteredState);
         Assert.Empty(await Teams(link));
 

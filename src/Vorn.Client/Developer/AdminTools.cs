@@ -2,6 +2,10 @@ using Vorn.Client.Accounts;
 using Vorn.Client.Foundation.Services;
 using Vorn.Common.Enums;
 using Vorn.Common.Shared.Enum;
+using Vorn.Client.Networking;
+using Vorn.Client.Screens.Popups;
+using Vorn.Common.Library;
+using Vorn.Common.Operations.Tournaments;
 using Vorn.Networking;
 
 namespace Vorn.Client.Developer;
@@ -36,5 +40,29 @@ public static class AdminTools
             AdminToolsType.Tournament => developer && branch is Branch.Dev or Branch.Stage,
             _ => false,
         };
+    }
+
+    public static void AutofillTournament(long tournamentId, Action? onSuccess) =>
+        SendTournament(new AdminTournamentRequest(tournamentId, AdminTournamentOperation.AutoFill), onSuccess);
+
+    public static void StartTournament(long tournamentId, Action? onSuccess) =>
+        SendTournament(new AdminTournamentRequest(tournamentId, AdminTournamentOperation.StartNow), onSuccess);
+
+    /// <summary>The tournament's next stage, and its change time, set to now plus the extra seconds.</summary>
+    public static void ProceedTournament(long tournamentId, int extraSeconds, Action? onSuccess)
+    {
+        var at = CustomDate.Now + extraSeconds;
+        SendTournament(new AdminTournamentRequest(tournamentId, AdminTournamentOperation.Proceed, at, at), onSuccess);
+    }
+
+    public static void DeleteTournament(long tournamentId, Action? onSuccess) =>
+        SendTournament(new AdminTournamentRequest(tournamentId, AdminTournamentOperation.DisbandTournament), onSuccess);
+
+    static void SendTournament(AdminTournamentRequest request, Action? onSuccess)
+    {
+        if (!Service.TryGet<INetworkService>(out var network))
+            return;
+        network.SendOperationRequest(CustomNetwork.Operations.AdminTournamentOp, request, _ => onSuccess?.Invoke(),
+            code => PopupSystem.ShowMessagePopup("Admin operation failed. Errorcode " + code.ToString(System.Globalization.CultureInfo.InvariantCulture), null, false));
     }
 }

@@ -102,13 +102,7 @@ public sealed class CustomFighter : Component
     {
         if (overrideHide || beltObject is null || Figure is null)
             return;
-        foreach (var child in beltObject.Children.ToList())
-            child.Destroy();
-        if (tier is not { } shown)
-            return;
-        var belt = new SceneObject("Belt", beltObject);
-        belt.Layer = beltObject.Layer;
-        belt.AddComponent(new MeshRenderer { Mesh = LookArt.Belt(Figure, (int)shown), SharedMaterial = new Material(FighterShaders.Get(FighterShaders.Standard), "Belt") });
+        beltObject.GetOrAddComponent<Vorn.Client.Tournaments.PhysicalBeltDisplay>().ShowBelt(tier, meshRenderer);
     }
 
     public void ScaleHands(float size)

@@ -38,6 +38,7 @@ public static class GameEntry
         Settings.SettingsTemplates.Register(world.Resources);
         Quests.QuestTemplates.Register(world.Resources);
         Income.IncomeTemplates.Register(world.Resources);
+        Tournaments.TournamentTemplates.Register(world.Resources);
         world.Scenes.LoadAsync(StartupScene.Name);
     }
 }

@@ -8,18 +8,43 @@ using static Vorn.Ui.Layout.Nodes;
 
 namespace Vorn.Client.Tournaments;
 
-/// <summary>The belts of the three tournament tiers.</summary>
-public enum BeltType : byte
+/// <summary>The kinds of championship belt; the tournament ones carry the numbers of the tiers.</summary>
+public enum BeltType
 {
-    Small = 0,
-    Big = 1,
-    Grand = 2,
+    TOURNAMENT_SMALL = 0,
+    TOURNAMENT_LARGE = 1,
+    TOURNAMENT_GRAND = 2,
+    LEAGUE_NATIONAL = 3,
+    LEAGUE_GLOBAL = 4,
 }
 
-/// <summary>The championship belts a fighter has won: each tier's belt with how many times.</summary>
+/// <summary>One kind of belt in the rack: its picture and how many the fighter has won.</summary>
+public sealed class BeltDisplay : Component
+{
+    public const string EmptySprite = "beltEmpty";
+
+    public Sprite? beltSprite;
+    public Label? amountLabel;
+    public SceneObject? particles;
+    public BeltType beltType;
+
+    public void Init(int count)
+    {
+        if (count < 1)
+        {
+            if (beltSprite is not null)
+                beltSprite.SpriteName = EmptySprite;
+            particles?.SetActive(false);
+        }
+        if (amountLabel is not null)
+            amountLabel.Text = Util.NumberToString(count);
+    }
+}
+
+/// <summary>The championship belts a fighter has won, each tournament tier's belt with its count.</summary>
 public sealed class BeltHandler : Component
 {
-    public readonly Dictionary<BeltType, (Sprite Belt, Label Count)> belts = [];
+    public readonly List<BeltDisplay> displays = [];
 
     public static string BeltSprite(BeltType type) => "belt" + ((int)type + 1).ToString(CultureInfo.InvariantCulture);
 
@@ -28,24 +53,27 @@ public sealed class BeltHandler : Component
     {
         var row = Row(gap: 24).Size(height: 72).Named("Belts");
         var handler = row.SceneObject.AddComponent<BeltHandler>();
-        foreach (var type in Enum.GetValues<BeltType>())
+        foreach (var type in new[] { BeltType.TOURNAMENT_SMALL, BeltType.TOURNAMENT_LARGE, BeltType.TOURNAMENT_GRAND })
         {
-            var belt = Image(BeltSprite(type), 64);
-            var count = Text(TextStyle.Figure, "");
-            row.With(Row(gap: 8).With(belt, count));
-            handler.belts[type] = (belt.Component, count.Component);
+            var entry = Row(gap: 8).Named(type.ToString());
+            var display = entry.SceneObject.AddComponent<BeltDisplay>();
+            display.beltType = type;
+            var glow = Box(Palette.Worth.WithAlpha(0.25f), 72, 72, "Ui/Circle").Named("Glow");
+            var belt = Image(BeltSprite(type), 64).Depth(2);
+            entry.With(Stack().Size(72, 72).With(glow.At(Pivot.Center), belt.At(Pivot.Center)), Text(TextStyle.Figure, "0").Into(out display.amountLabel));
+            display.beltSprite = belt.Component;
+            display.particles = glow.SceneObject;
+            row.With(entry);
+            handler.displays.Add(display);
         }
         return row.As(handler);
     }
 
+    /// <summary>Each counted kind goes to its display; a kind without a display is passed over.</summary>
     public void Init(IReadOnlyDictionary<BeltType, int> wins)
     {
         ArgumentNullException.ThrowIfNull(wins);
-        foreach (var (type, (belt, count)) in belts)
-        {
-            var won = wins.GetValueOrDefault(type);
-            belt.SceneObject.Parent?.SetActive(won > 0);
-            count.Text = "x" + Util.NumberToString(won);
-        }
+        foreach (var (type, count) in wins)
+            displays.FirstOrDefault(display => display.beltType == type)?.Init(count);
     }
 }

@@ -106,7 +106,7 @@ public static class TournamentHandlers
         return new JoinTournamentResponse(TournamentRunner.TournamentDto(TournamentStore.Get(context.Db, tournament.Id, context.Tx)!)).ToDictionary();
     }
 
-    /// <summary>Leaving is for a tournament that still recruits; the fee comes back.</summary>
+    /// <summary>Leaving is for a tournament that still recruits; the entry fee stays paid.</summary>
     static ParameterTable Leave(OperationContext context)
     {
         var request = context.Read<LeaveTournamentRequest>();
@@ -119,8 +119,6 @@ public static class TournamentHandlers
             throw new RefusedException(refused);
         context.Server.Design.Enter();
         TournamentRunner.Withdraw(context, tournament, team);
-        TournamentRunner.Refund(context.Db, context.Tx, context.AccountId, TournamentRunner.PresetOf(tournament.Tier));
-        context.Changes.Wallet(AccountStore.Wallet(context.Db, context.AccountId, context.Tx));
         return new LeaveTournamentResponse().ToDictionary();
     }
 

@@ -268,7 +268,8 @@ public static class TournamentRunner
         FightDTO fight;
         do
         {
-            fight = FightHandlers.Bout(context, red, blue, null, context.Now);
+            // Dated at its appointed time, so a bout comes out the same however late the server got to it.
+            fight = FightHandlers.Bout(context, red, blue, null, bracket.NextRound ?? context.Now);
             var row = new BracketFightRow { BracketId = bracket.Id, FightId = fight.Id, Date = fight.Date, Result = (byte)fight.FightResult, WinType = fight.WinTypeId };
             TournamentStore.AddFight(db, tx, row);
             fights.Add(row);

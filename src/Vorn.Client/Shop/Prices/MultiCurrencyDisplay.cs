@@ -117,6 +117,8 @@ public sealed class MultiCurrencyDisplay : Component
     {
         var chip = Components.Chip(icon, "", 220).Named(icon).Into(out label);
         chip.Detached = true;
+        // A detached pill is laid out at its widget's own size, so it is given the pill's size here.
+        chip.Widget.SetSize(220, 56);
         part = chip.SceneObject;
         return chip;
     }

@@ -31,4 +31,8 @@ public static class TournamentTeamDTOExt
 {
     public static TournamentDTO? GetTournament(TournamentTeamDTO team) =>
         team.Tournament is { } table ? BaseDTOExt.ToDTO<TournamentDTO>(table) : null;
+
+    /// <summary>Still in the running: entered in a tournament, not out, and the tournament not won by the player.</summary>
+    public static bool IsParticipating(TournamentTeamDTO team, long playerId) =>
+        !team.IsEliminated && GetTournament(team) is { } tournament && tournament.Winner != playerId;
 }

@@ -1,0 +1,95 @@
+using System.Globalization;
+using Vorn.Client.Globalization;
+using Vorn.Client.Looks.Icons;
+using Vorn.Client.Model;
+using Vorn.Engine;
+using Vorn.Ui.Layout;
+using Vorn.Ui.Theme;
+using Vorn.Ui.Typography;
+using Vorn.Ui.Widgets;
+using static Vorn.Ui.Layout.Nodes;
+
+namespace Vorn.Client.Fights.Screens;
+
+/// <summary>How a fighter's panel on a fight's information shows him.</summary>
+public enum FighterDisplayState : sbyte
+{
+    MISSING = -3,
+    MISSINGWINNER = -2,
+    NOCONTESTLOSER = -1,
+    PRE = 1,
+    POST = 2,
+    POSTWINNER = 3,
+}
+
+/// <summary>One fighter's panel on a tournament fight's information: name, level, face or standing picture and the winner's mark.</summary>
+public sealed class FightInfoFighterDisplay : Component
+{
+    public Label? nameLabel;
+    public Sprite? levelSprite;
+    public SceneObject? winnerUI;
+    public UiTexture? standingTexture;
+    public UiTexture? faceTexture;
+    public SceneObject? preInfoButton;
+    public SceneObject? postInfoButton;
+
+    public static Node<FightInfoFighterDisplay> Build(Action onInfo, bool right)
+    {
+        var card = Components.Card(width: 520, padding: 24).Named(right ? "BlueFighter" : "RedFighter");
+        card.Direction = Direction.Column;
+        card.Gap = 12;
+        card.Cross = CrossAlign.Center;
+        var panel = card.SceneObject.AddComponent<FightInfoFighterDisplay>();
+        var stand = Picture(300).Named("Standing").Into(out panel.standingTexture);
+        var face = Picture(112).Named("Face").Into(out panel.faceTexture);
+        var winner = Text(TextStyle.Caption.WithColor(Palette.Worth), ScriptLocalization.Game_Common.Winner).Named("WinnerMark");
+        var info = Components.QuietButton(ScriptLocalization.Screens_Titles.information, onInfo, 320).Named(right ? "BlueInfo" : "RedInfo");
+        card.With(
+            Stack().Size(height: 300).With(stand, face),
+            Text(TextStyle.Name.WithAlign(TextAlign.Center)).Named("Name").Into(out panel.nameLabel),
+            Image("save_numbers_1", 56).Named("Level").Into(out panel.levelSprite),
+            winner, info);
+        panel.winnerUI = winner.SceneObject;
+        panel.preInfoButton = info.SceneObject;
+        panel.postInfoButton = info.SceneObject;
+        return card.As(panel);
+    }
+
+    public void Init(FighterInfo? fighter, FighterDisplayState state) => Init(fighter, state, state == FighterDisplayState.PRE);
+
+    public void Init(FighterInfo? fighter, FighterDisplayState state, bool showStandTexture)
+    {
+        var missing = state < FighterDisplayState.PRE || fighter is null;
+        if (missing)
+        {
+            SetName(ScriptLocalization.Game_Common.MissingFighter);
+            levelSprite?.SceneObject.SetActive(false);
+            preInfoButton?.SetActive(false);
+            postInfoButton?.SetActive(false);
+        }
+        else
+        {
+            SetName(fighter!.GetFullName());
+            if (levelSprite is not null)
+            {
+                levelSprite.SceneObject.SetActive(true);
+                levelSprite.SpriteName = "save_numbers_" + fighter.Level.ToString(CultureInfo.InvariantCulture);
+            }
+            preInfoButton?.SetActive(true);
+            if (faceTexture is not null)
+                faceTexture.Texture = IconManager.Instance?.GetIcon(IconType.FighterFace, fighter.IconID);
+        }
+        winnerUI?.SetActive(state is FighterDisplayState.POSTWINNER or FighterDisplayState.MISSINGWINNER);
+        var stand = showStandTexture && !missing ? IconManager.Instance?.GetIcon(IconType.FighterStand, fighter!.IconID) : null;
+        standingTexture?.SceneObject.SetActive(stand is not null);
+        faceTexture?.SceneObject.SetActive(stand is null && !missing);
+        if (stand is not null && standingTexture is not null)
+            standingTexture.Texture = stand;
+    }
+
+    void SetName(string text)
+    {
+        if (nameLabel is not null)
+            nameLabel.Text = text;
+    }
+}

@@ -1,0 +1,506 @@
+using System.Numerics;
+using Vorn.Client.Fights.Screens;
+using Vorn.Client.Globalization;
+using Vorn.Client.Roster;
+using Vorn.Client.Roster.Levels;
+using Vorn.Client.Screens;
+using Vorn.Client.Screens.Grids;
+using Vorn.Client.Screens.Lists;
+using Vorn.Client.Screens.Navigation;
+using Vorn.Client.Screens.Popups.Success;
+using Vorn.Client.Shop.Prices;
+using Vorn.Client.Tournaments.Info;
+using Vorn.Client.Tournaments.Joining;
+using Vorn.Client.Tournaments.Overview;
+using Vorn.Client.Tournaments.Tree;
+using Vorn.Engine;
+using Vorn.Engine.Resources;
+using Vorn.Ui.Drawing;
+using Vorn.Ui.Events;
+using Vorn.Ui.Layout;
+using Vorn.Ui.Lists;
+using Vorn.Ui.Theme;
+using Vorn.Ui.Tweens;
+using Vorn.Ui.Typography;
+using Vorn.Ui.Widgets;
+using static Vorn.Ui.Layout.Nodes;
+
+namespace Vorn.Client.Tournaments;
+
+/// <summary>The tournament screens' layouts, the tree's parts, the popups and the belts, registered once at start.</summary>
+public static class TournamentTemplates
+{
+    public const string LevelStarPath = "GUI/LevelStar";
+    const float rowHeight = 152;
+    const float top = TitleWithCross.BarHeight + 24;
+
+    public static void Register(ResourceStore resources)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        Screen(resources, KVLScreen_Type.Fight_Tournament_Menu, Menu);
+        Screen(resources, KVLScreen_Type.Fight_Tournament_Overview_Participating, () => Overview<ParticipatingOverview, TFI_Participating>(ParticipatingRow));
+        Screen(resources, KVLScreen_Type.Fight_Tournament_Overview_Eliminated, () => Overview<EliminatedOverview, TFI_Eliminated>(EliminatedRow));
+        Screen(resources, KVLScreen_Type.Fight_Tournament_Options, Options);
+        Screen(resources, KVLScreen_Type.Fight_Tournament_Information, Information);
+        Screen(resources, KVLScreen_Type.Fight_Tournament_TreeView, TreeView);
+        Screen(resources, KVLScreen_Type.Fight_Tournament_FightInfo, FightInfo);
+        resources.Register(new Template(TournamentTreeView.ColumnPath, parent => StageColumn(parent)));
+        resources.Register(new Template(TournamentTreeView.RewardPopupPath, parent => Popup(RewardPopup, parent)));
+        resources.Register(new Template(TournamentOptionsScreen.RequirementsPopupPath, parent => Popup(RequirementsPopup, parent)));
+        resources.Register(new Template(LevelStarPath, parent => Built(LevelStar(), parent, 96, 96)));
+        ModuleTemplates.Register(resources);
+        BeltTemplates.Register(resources);
+        League.LeagueTemplates.Register(resources);
+    }
+
+    static void Screen(ResourceStore resources, KVLScreen_Type type, Func<Node> build) =>
+        resources.Register(BundleTemplates.FullScreen(type.ResourcePath(), build));
+
+    static SceneObject Built(Node node, SceneObject? parent, float? width = null, float? height = null)
+    {
+        var size = ScreensManager.Instance is { } screens ? screens.GetUISizes() : new Vorn.Client.Gyms.GridVector(1920, 1080);
+        var host = parent ?? new SceneObject("Popup");
+        node.Build(host, width ?? size.x, height ?? size.y);
+        return node.SceneObject;
+    }
+
+    /// <summary>A popup is laid out first, so that its body has a size when its content is built into it.</summary>
+    static SceneObject Popup(Func<(Node Popup, Action FillBody)> build, SceneObject? parent)
+    {
+        var (popup, fill) = build();
+        var made = Built(popup, parent);
+        fill();
+        return made;
+    }
+
+    /// <summary>A level shown as its number sprite on a star.</summary>
+    public static Node<LevelBar> LevelStar()
+    {
+        var star = Stack().Named("LevelStar").Size(96, 96);
+        var ground = Image("star_level_final_01", 96);
+        var number = Image("save_numbers_1", 48).Depth(3);
+        star.With(ground, number.At(Pivot.Center));
+        var bar = star.SceneObject.AddComponent<LevelBar>();
+        bar.levelNumber = number.Component;
+        return star.As(bar);
+    }
+
+    // ---- the menu
+
+    static Node Menu()
+    {
+        var root = Stack().Named("TournamentMenu");
+        var screen = root.SceneObject.AddComponent<TournamentMenu>();
+        var gridNode = Stack().Named("Grid").Size(0, 0);
+        var grid = gridNode.SceneObject.AddComponent<Grid>();
+        grid.Arrangement = GridArrangement.Horizontal;
+        grid.CellWidth = 560;
+        grid.CellHeight = 640;
+        grid.Pivot = Pivot.Center;
+        grid.Enabled = false;
+        screen.Grid = grid;
+        screen.GridItemTemplate = () => BigSelectTemplates.TileNode<GIBigSelect>(520, 620).Size(520, 620);
+        screen.sequenced = true;
+        var adminButton = Components.QuietButton("Tournament tools", screen.OpenAdminTools, 360).Named("AdminTools");
+        screen.adminToolButton = adminButton.SceneObject;
+        var panel = AdminPanel(screen);
+        root.With(Column(padding: 48).With(Spacer(top), Stack().Grow().With(gridNode), Row().With(Spacer().Grow(), adminButton)), panel);
+        adminButton.SceneObject.SetActive(false);
+        panel.SceneObject.SetActive(false);
+        return root;
+    }
+
+    static Node AdminPanel(TournamentMenu screen)
+    {
+        var popup = Components.Popup("Tournament tools", 1000, 760, screen.CloseAdminTools).Named("AdminPanel");
+        screen.adminTools = popup.SceneObject;
+        var holder = Stack().Named("DropDownHolder").Size(height: 72);
+        var field = Components.Field("Delay in seconds", 360).Named("Delay");
+        screen.buildAdminPanel = () => Column(gap: 20).With(
+            Text(TextStyle.Detail, "").Named("Selected").Into(out screen.selectedObjectLabel),
+            holder,
+            Row(gap: 16).With(
+                Components.QuietButton("Autofill", screen.AutofillPressed, 300).Named("Autofill"),
+                Components.QuietButton("Start now", screen.StartNowPressed, 300).Named("StartNow")),
+            Row(gap: 16).With(field, Components.QuietButton("Proceed", screen.ProceedPressed, 300).Named("Proceed")),
+            Components.QuietButton("Disband", screen.DeletePressed, 300).Named("Disband")).BuildInto(popup.Component.Body);
+        screen.dropDownHolder = holder.Widget;
+        screen.delayInputField = field.Component;
+        return popup;
+    }
+
+    // ---- the overview
+
+    static Node Overview<TScreen, TRow>(Func<Node<TRow>> row) where TScreen : TournamentOverview, new() where TRow : TournamentFighterInformation
+    {
+        var root = Stack().Named(typeof(TScreen).Name);
+        var screen = root.SceneObject.AddComponent<TScreen>();
+        var list = RecyclingLists.Vertical(() => row(), rowHeight + RecyclingLists.RowGap, ScriptLocalization.Screens_Tournament.NoFighters)
+            .Named("Fighters").Into(out screen.scrollViewManager);
+        screen.noContentLabel = list.Component.emptyState;
+        var wheel = Components.Spinner(72).Named("Loading");
+        screen.tableLoadingWheel = wheel.SceneObject;
+        return root.With(Column(padding: 48).With(Spacer(top + 72), list), Stack().With(wheel.At(Pivot.Center)));
+    }
+
+    static (Node<Card> Card, Node Info, Node<Sprite> Button, Node<Label> Action) RowParts<TRow>(TRow row, string name) where TRow : TournamentFighterInformation
+    {
+        var card = Components.Card(rowHeight, padding: 16).Named(name);
+        card.Direction = Direction.Row;
+        card.Gap = 24;
+        card.Cross = CrossAlign.Center;
+        row.elementBackground = card.Component;
+        row.ground = card.Widget;
+        var portrait = Picture(112).Named("Portrait").Into(out row.portrait).OnClick(row.PortraitClicked);
+        var identity = Column(gap: 6).Size(width: 560).Justify(MainAlign.Center).With(
+            Text(TextStyle.Name).Named("Name").Into(out row.nameLabel),
+            Text(TextStyle.Detail).Named("Detail").Into(out row.detailLabel));
+        var stage = Row(gap: 16).Named("Stage").Grow().With(
+            Stack().Size(80, 80).With(Image("stage8medal_small", 72).Named("Belt").Into(out row.beltTexture).At(Pivot.Center)),
+            Column(gap: 4).Grow().Justify(MainAlign.Center).With(
+                Text(TextStyle.Detail).Named("Tournament").Into(out row.tournamentName),
+                Text(TextStyle.Figure).Named("Tier").Into(out row.tierLabel),
+                Text(TextStyle.Detail).Named("TierShadow").Into(out row.tierMirror)));
+        row.tierMirror!.SceneObject.SetActive(false);
+        var isNew = Box(Palette.Selection, 96, 40, "Ui/Pill").Named("New");
+        isNew.Direction = Direction.Stack;
+        isNew.With(Text(TextStyle.Badge.WithColor(Palette.Ink), ScriptLocalization.Screens_Tournament.New).At(Pivot.Center));
+        row.newNotifObject = isNew.SceneObject;
+        var button = Box(UiColor.White, 300, 88, TournamentFighterInformation.highlightedSpriteName).Named("Action");
+        button.Component.Type = SpriteType.Sliced;
+        button.Direction = Direction.Stack;
+        var action = Text(TextStyle.Button with { Size = 30 }).Named("ActionLabel");
+        action.Component.Overflow = TextOverflow.Shrink;
+        button.With(action);
+        row.joinButton = button.Component;
+        row.actionLabel = action.Component;
+        card.With(portrait, identity, stage, isNew, button);
+        return (card, stage, button, action);
+    }
+
+    static Node<TFI_Participating> ParticipatingRow()
+    {
+        var holder = Stack().Named("ParticipatingRow");
+        var row = holder.SceneObject.AddComponent<TFI_Participating>();
+        holder.SceneObject.AddComponent<TournamentRowBinding>();
+        var (card, info, button, _) = RowParts(row, "Row");
+        info.OnClick(row.BracketInfoClicked);
+        button.OnClick(row.ActionButtonPressed);
+        var glow = Box(Palette.Loss.WithAlpha(0.5f), 316, 104, "Ui/Frame12").Named("LiveGlow").Depth(-1);
+        var tween = button.SceneObject.AddComponent<TweenScale>();
+        tween.From = Vector3.One;
+        tween.To = new Vector3(1.06f, 1.06f, 1);
+        tween.Duration = 0.3f;
+        tween.Style = TweenStyle.PingPong;
+        tween.Enabled = false;
+        row.liveTween = tween;
+        button.With(glow.At(Pivot.Center));
+        row.liveGlow = glow.SceneObject;
+        glow.SceneObject.SetActive(false);
+        return holder.With(card).As(row);
+    }
+
+    static Node<TFI_Eliminated> EliminatedRow()
+    {
+        var holder = Stack().Named("EliminatedRow");
+        var row = holder.SceneObject.AddComponent<TFI_Eliminated>();
+        holder.SceneObject.AddComponent<TournamentRowBinding>();
+        var (card, info, button, _) = RowParts(row, "Row");
+        info.OnClick(row.BracketInfoClicked);
+        button.OnClick(row.ActionButtonPressed);
+        var status = Box(Palette.Raised, 260, 72).Named("Status").Depth(-1);
+        var claim = Box(UiColor.White, 280, 88, "overview_glowingbutton_silverblue").Named("Claim").Depth(-1);
+        claim.Component.Type = SpriteType.Sliced;
+        var winnerFx = Box(Palette.Worth.WithAlpha(0.35f), 300, 100, "Ui/Frame12").Named("WinnerGlow").Depth(-2);
+        var claimFx = Box(Palette.Selection.WithAlpha(0.35f), 300, 100, "Ui/Frame12").Named("ClaimGlow").Depth(-2);
+        var wheel = Components.Spinner(56).Named("Claiming");
+        info.With(Stack().Size(300, 100).Named("StatusGround").With(status.At(Pivot.Center), claim.At(Pivot.Center), winnerFx.At(Pivot.Center),
+            claimFx.At(Pivot.Center), wheel.At(Pivot.Center)));
+        row.statusBG = status.SceneObject;
+        row.statusSprite = status.Component;
+        row.claimBG = claim.Component;
+        row.winnerFX = winnerFx.SceneObject;
+        row.claimFX = claimFx.SceneObject;
+        row.loadingWheel = wheel.SceneObject;
+        winnerFx.SceneObject.SetActive(false);
+        claimFx.SceneObject.SetActive(false);
+        wheel.SceneObject.SetActive(false);
+        return holder.With(card).As(row);
+    }
+
+    // ---- joining
+
+    static Node Options()
+    {
+        var root = Stack().Named("TournamentOptions");
+        var screen = root.SceneObject.AddComponent<TournamentOptionsScreen>();
+        var gridNode = Stack().Named("Options").Size(0, 0);
+        var grid = gridNode.SceneObject.AddComponent<Grid>();
+        grid.Arrangement = GridArrangement.Horizontal;
+        grid.CellWidth = 500;
+        grid.CellHeight = 620;
+        grid.Pivot = Pivot.Center;
+        grid.Enabled = false;
+        screen.optionGrid = grid;
+        screen.optionTemplate = OptionTile;
+        var fade = gridNode.SceneObject.AddComponent<TweenAlpha>();
+        fade.From = 0;
+        fade.To = 1;
+        fade.Duration = 0.25f;
+        screen.fadeIn = fade;
+        return root.With(Column(padding: 48).With(Spacer(top), Stack().Grow().With(gridNode)));
+    }
+
+    static Node<TournamentOption> OptionTile()
+    {
+        var card = Components.Card(580, 460, padding: 32).Named("Option");
+        card.Direction = Direction.Column;
+        card.Gap = 20;
+        card.Cross = CrossAlign.Center;
+        var option = card.SceneObject.AddComponent<TournamentOption>();
+        var name = Text(TextStyle.Heading.WithAlign(TextAlign.Center), maxLines: 2).Named("Name").Into(out option.nameLabel);
+        name.Component.Overflow = TextOverflow.Shrink;
+        var mirror = Text(TextStyle.Detail).Named("NameShadow").Into(out option.nameMirror);
+        var level = Image("save_numbers_5", 48).Named("Level").Into(out option.levelReqSprite);
+        var cost = Text(TextStyle.Figure).Named("Cost").Into(out option.prestigeCostLabel);
+        var time = Text(TextStyle.Detail).Named("TimeLeft").Into(out option.timeLeftLabel);
+        // The level sprite and cost label stay hidden: they would read the same level and cost on every tier.
+        var hidden = Stack().Size(0, 0).Named("Hidden").With(mirror, level, cost, time);
+        card.With(Image("belt1", 260).Named("Belt").Into(out option.beltTexture), name, hidden,
+            Spacer().Grow(), Components.MainButton(ScriptLocalization.Screens_Tournament.Choose, option.OptionClicked, 320).Named("Choose"));
+        card.OnClick(option.OptionClicked);
+        mirror.SceneObject.SetActive(false);
+        level.SceneObject.SetActive(false);
+        cost.SceneObject.SetActive(false);
+        time.SceneObject.SetActive(false);
+        return card.As(option);
+    }
+
+    static (Node, Action) RequirementsPopup()
+    {
+        var popup = Components.Popup(ScriptLocalization.Screens_Tournament.Requirements, 900, 640);
+        var component = popup.SceneObject.AddComponent<RequirementsPopup>();
+        popup.Component.CloseButton.OnClick.Add(new EventDelegate(component.Close));
+        component.itemTemplate = RequirementItem;
+        return (popup, () =>
+        {
+            var list = Stack().Named("Requirements").Grow();
+            Column(gap: 24).With(
+                Text(TextStyle.Body, ScriptLocalization.Screens_Popup.ReqNotMet, maxLines: 2),
+                list,
+                Row().With(Spacer().Grow(), Components.MainButton(ScriptLocalization.Game_Common.Proceed, component.Close, 300).Named("RequirementsOk")))
+                .BuildInto(popup.Component.Body);
+            component.grid = list.SceneObject;
+        });
+    }
+
+    static Node<RequirementListItem> RequirementItem()
+    {
+        var row = Row(gap: 20).Size(height: 80).Named("Requirement");
+        var item = row.SceneObject.AddComponent<RequirementListItem>();
+        var symbol = Stack().Size(80, 80).With(
+            Image("star_level_final_01", 72).Into(out item.symbol).At(Pivot.Center),
+            Image("save_numbers_1", 40).Depth(3).Into(out item.additionalSymbol).At(Pivot.Center));
+        return row.With(symbol, Text(TextStyle.Name).Grow().Into(out item.label)).As(item);
+    }
+
+    static Node Information()
+    {
+        var root = Stack().Named("TournamentInformation");
+        var screen = root.SceneObject.AddComponent<TournamentInformation>();
+        var title = Text(TextStyle.Title).Named("Title").Into(out screen.titleLabel).Grow();
+        title.Component.Overflow = TextOverflow.Shrink;
+        var left = Column(gap: 16, align: CrossAlign.Center).Size(width: 720).With(
+            Row(gap: 16).Size(width: 720).With(Image("belt1_small", 72).Into(out screen.titleBeltSprite), title),
+            Image("belt1", 360).Named("BigBelt").Into(out screen.bigBeltTexture),
+            Caption(ScriptLocalization.Screens_Tournament.PrizePool), MultiCurrencyDisplay.Build().Named("PrizePool").Into(out screen.prizePoolDisplay),
+            Caption(ScriptLocalization.Screens_Tournament.WinnerGets), MultiCurrencyDisplay.Build().Named("WinnerGets").Into(out screen.winnerGetsDisplay));
+        var levels = Row(gap: 16).Named("LevelStars").Size(height: 96);
+        var requirements = Column(gap: 8).Named("Requirements").With(Caption(ScriptLocalization.Screens_Tournament.LevelBracket), levels);
+        var fee = MultiCurrencyDisplay.Build().Named("Fee").Into(out screen.feeDisplay);
+        var levelWarning = Text(TextStyle.Body.WithColor(Palette.Loss), ScriptLocalization.Screens_Tournament.LevelTooLow, maxLines: 2).Named("LevelWarning");
+        var feeWarning = Text(TextStyle.Body.WithColor(Palette.Loss), ScriptLocalization.Screens_Tournament.FeeTooHigh, maxLines: 2).Named("FeeWarning");
+        var right = Components.Card(padding: 40).Named("Details").Grow();
+        right.Direction = Direction.Column;
+        right.Gap = 20;
+        right.With(
+            Caption(ScriptLocalization.Screens_Tournament.EntryFee), fee, Stack().Size(height: 72).With(levelWarning, feeWarning), requirements,
+            Row(gap: 48).With(
+                Column(gap: 8).With(Caption(ScriptLocalization.Screens_Tournament.WeightClass), Text(TextStyle.Name).Named("WeightClass").Into(out screen.weightclassLabel)),
+                Column(gap: 8).With(Caption(ScriptLocalization.Screens_Tournament.Participants), Text(TextStyle.Name).Named("Size").Into(out screen.sizeLabel))),
+            Spacer().Grow(),
+            Row().With(Spacer().Grow(), Components.MainButton(ScriptLocalization.Screens_Tournament.Enter, screen.EnterPressed, 360).Named("Enter")));
+        screen.levelStarGrid = levels.Widget;
+        screen.requirementsParent = requirements.SceneObject;
+        screen.levelWarning = levelWarning.SceneObject;
+        screen.feeWarning = feeWarning.SceneObject;
+        levelWarning.SceneObject.SetActive(false);
+        feeWarning.SceneObject.SetActive(false);
+        return root.With(Column(padding: 48).With(Spacer(top), Row(gap: 48, align: CrossAlign.Stretch).Grow().With(left, right)));
+    }
+
+    static Node<Label> Caption(string text) => Text(TextStyle.Caption with { Align = TextAlign.Left }, text);
+
+    // ---- the tree
+
+    static Node TreeView()
+    {
+        var root = Stack().Named("TournamentTreeView");
+        var screen = root.SceneObject.AddComponent<TournamentTreeView>();
+        var handler = root.SceneObject.AddComponent<BracketsAndModules>();
+        screen.bracketHandler = handler;
+        handler.treeView = screen;
+        handler.motherTemplate = World.Current.Resources.Load<Template>(Tournament_Module_Single.MidPath);
+
+        var frame = Make<Widget>("Tree").Grow();
+        var view = Make<Widget>("View");
+        view.Detached = true;
+        var panel = view.SceneObject.AddComponent<Panel>();
+        panel.Clipping = PanelClipping.Clip;
+        panel.Depth = 2;
+        var scroll = view.SceneObject.AddComponent<ScrollView>();
+        scroll.Movement = ScrollMovement.Unrestricted;
+        screen.vertical = scroll;
+        var content = new SceneObject("Content", view.SceneObject);
+        screen.treeContent = content;
+        screen.treeFrame = frame.Widget;
+        var centerer = new SceneObject("Centerer", view.SceneObject).AddComponent<CenterOnChild>();
+        centerer.Enabled = false;
+        screen.verticalCenterer = centerer;
+        var stages = new SceneObject("Stages", content);
+        screen.stageParent = stages;
+        handler.moduleParent = content;
+        var labels = new SceneObject("StageLabels", content);
+        var labelList = new List<Label>();
+        for (var i = 0; i < 7; i++)
+        {
+            var label = Text(TextStyle.Caption, "").Named("Stage" + i);
+            label.Build(labels, ModuleTemplates.Width, 40);
+            labelList.Add(label.Component);
+        }
+        screen.tierGrid = [.. labelList];
+        frame.With(view);
+        frame.Widget.Collider = true;
+        frame.SceneObject.AddComponent<ScrollViewRelay>().view = scroll;
+        view.Widget.SetAnchor(frame.Widget, 0, 0, 0, 0);
+
+        var waiting = Text(TextStyle.Body.WithColor(Palette.Quiet), ScriptLocalization.Screens_Tournament.StillForming).Named("StillWaiting");
+        handler.stillWaitingLabel = waiting.SceneObject;
+        var info = Components.QuietButton(ScriptLocalization.Screens_Tournament.FightInfo, screen.InfoClicked, 320).Named("FightInfo");
+        screen.infoButton = info.SceneObject;
+        var live = Text(TextStyle.Button.WithColor(Palette.Loss), ScriptLocalization.Game_Fight.live).Named("Live");
+        var liveTween = live.SceneObject.AddComponent<TweenScale>();
+        liveTween.From = new Vector3(0.01f, 0.01f, 1);
+        liveTween.To = Vector3.One;
+        liveTween.Duration = 0.25f;
+        screen.liveButton = liveTween;
+        screen.liveObject = live.SceneObject;
+        live.SceneObject.SetActive(false);
+        var header = Row(gap: 24).Size(height: 96).With(
+            Image("belt1_small", 88).Named("Belt").Into(out screen.beltTexture),
+            Column(gap: 4, align: CrossAlign.Center).With(Text(TextStyle.Caption, ScriptLocalization.Screens_Tournament.WinnerGets),
+                MultiCurrencyDisplay.Build(48).Into(out screen.rewardDisplay)).Size(width: 560),
+            waiting.Grow(), live, info);
+        var tools = TreeTools(screen);
+        root.With(Column(padding: 48, align: CrossAlign.Stretch).With(Spacer(TitleWithCross.BarHeight), header, Spacer(16), frame), tools);
+        info.SceneObject.SetActive(false);
+        return root;
+    }
+
+    static Node TreeTools(TournamentTreeView screen)
+    {
+        var panel = Components.Card(width: 340, padding: 20).Named("StaffTools");
+        panel.Direction = Direction.Column;
+        panel.Gap = 12;
+        var arrow = Icon("ArrowLeft", 40).Named("ToolsArrow").OnClick(screen.ToggleAdminTools);
+        panel.With(arrow,
+            Components.QuietButton("Autofill", screen.AutofillPressed, 300),
+            Components.QuietButton("Start now", screen.StartNowPressed, 300),
+            Components.QuietButton("Proceed", screen.ProceedPressed, 300),
+            Components.QuietButton("Disband", screen.DeletePressed, 300));
+        var slide = panel.SceneObject.AddComponent<TweenPosition>();
+        slide.Duration = 0.25f;
+        screen.adminSlide = slide;
+        var turn = arrow.SceneObject.AddComponent<TweenRotation>();
+        turn.To = new Vector3(0, 0, 180);
+        turn.Duration = 0.25f;
+        screen.adminArrow = turn;
+        screen.adminToolsPanel = panel.SceneObject;
+        panel.SceneObject.SetActive(false);
+        return Column(padding: 48).With(Spacer(TitleWithCross.BarHeight + 140), Row().With(Spacer().Grow(), panel), Spacer().Grow());
+    }
+
+    static SceneObject StageColumn(SceneObject? parent)
+    {
+        var column = parent is null ? new SceneObject("Column") : new SceneObject("Column", parent);
+        var grid = column.AddComponent<Grid>();
+        grid.Arrangement = GridArrangement.Vertical;
+        grid.CellWidth = ModuleTemplates.Width;
+        grid.Pivot = Pivot.Top;
+        var stage = column.AddComponent<TournamentStageGrid>();
+        stage.grid = grid;
+        return column;
+    }
+
+    static (Node, Action) RewardPopup()
+    {
+        var popup = Components.Popup(ScriptLocalization.Screens_Tournament.YourReward, 900, 720);
+        var reward = popup.SceneObject.AddComponent<SuccessPopup_Reward>();
+        popup.Component.CloseButton.OnClick.Add(new EventDelegate(reward.CloseSuccess));
+        return (popup, () => Column(gap: 24, align: CrossAlign.Center).With(
+            Stack().Size(height: 320).With(Image("stage8medal", 300).Named("Medal").Into(out reward.bigTex).At(Pivot.Center)),
+            MultiCurrencyDisplay.Build().Named("Reward").Into(out reward.rewardDisplay),
+            Spacer().Grow(),
+            Components.MainButton(ScriptLocalization.Game_Common.claim, reward.CloseSuccess, 360).Named("ClaimReward"))
+            .BuildInto(popup.Component.Body));
+    }
+
+    // ---- the fight information
+
+    static Node FightInfo()
+    {
+        var root = Stack().Named("TournamentFightInfo");
+        var screen = root.SceneObject.AddComponent<TournamentBreakdown>();
+        var ground = Box(Palette.Background).Named("Background");
+        screen.background = ground.Widget;
+        var red = FightInfoFighterDisplay.Build(screen.RedFighterInfo, false).Into(out screen.redFighterDisplay);
+        var blue = FightInfoFighterDisplay.Build(screen.BlueFighterInfo, true).Into(out screen.blueFighterDisplay);
+        var live = Components.MainButton(ScriptLocalization.Game_Fight.live, screen.LivePressed, 320).Named("GoLive");
+        screen.liveButton = live.SceneObject;
+        var pre = Column(gap: 16, align: CrossAlign.Center).Named("PreFight").With(
+            Text(TextStyle.Title.WithAlign(TextAlign.Center)).Named("Stage").Into(out screen.tierLabel),
+            Text(TextStyle.Name.WithAlign(TextAlign.Center)).Named("WeightClass").Into(out screen.weightclassLabel),
+            Text(TextStyle.Body.WithAlign(TextAlign.Center)).Named("BestOf").Into(out screen.bestOfLabel),
+            Text(TextStyle.BigFigure).Named("TimeLeft").Into(out screen.timeLeftLabel),
+            Row(gap: 24).With(Text(TextStyle.Detail).Named("Date").Into(out screen.dateLabel), Text(TextStyle.Detail).Named("Clock").Into(out screen.timeLabel)),
+            live);
+        var statistics = Column(gap: 6).Named("Statistics").Size(height: 9 * BreakdownStatItem.Height + 8 * 6);
+        screen.statTemplate = BreakdownStatItem.Make;
+        screen.roundGrid = statistics.SceneObject;
+        var post = Column(gap: 16, align: CrossAlign.Stretch).Named("PostFight").With(
+            Text(TextStyle.Title.WithAlign(TextAlign.Center)).Named("RoundWon").Into(out screen.roundWonLabel),
+            Text(TextStyle.Name.WithAlign(TextAlign.Center)).Named("Method").Into(out screen.methodLabel),
+            Text(TextStyle.Detail.WithAlign(TextAlign.Center), ScriptLocalization.Screens_Tournament.LoadingStats).Named("LoadingStats").Into(out screen.loadingStatsLabel),
+            Text(TextStyle.Body.WithAlign(TextAlign.Center), ScriptLocalization.Screens_Tournament.NoContest).Named("NoContest").Into(out screen.noContestLabel),
+            statistics);
+        var vs = Text(TextStyle.Title, "VS").Named("Versus");
+        var middle = Components.Card(padding: 32).Named("Middle").Grow();
+        middle.Direction = Direction.Stack;
+        middle.With(pre, post);
+        var sides = Row(gap: 32, align: CrossAlign.Stretch).Grow().With(
+            Column(gap: 12).Size(width: 520).With(Text(TextStyle.Detail).Named("RedGym").Into(out screen.redGym), red),
+            middle,
+            Column(gap: 12).Size(width: 520).With(Text(TextStyle.Detail.WithAlign(TextAlign.Right)).Named("BlueGym").Into(out screen.blueGym), blue));
+        screen.prefightObject = pre.SceneObject;
+        screen.postFightObject = post.SceneObject;
+        screen.breakdownObject = statistics.SceneObject;
+        screen.vsGO = vs.SceneObject;
+        pre.SceneObject.SetActive(false);
+        post.SceneObject.SetActive(false);
+        live.SceneObject.SetActive(false);
+        screen.noContestLabel.SceneObject.SetActive(false);
+        statistics.SceneObject.SetActive(false);
+        vs.SceneObject.SetActive(false);
+        return root.With(ground, Column(padding: 48).With(Spacer(TitleWithCross.BarHeight), sides));
+    }
+}
