@@ -113,7 +113,7 @@ public sealed class GVSG_Result : FightResultBase
     {
         var root = Stack().Named("GvsgResult");
         var screen = root.SceneObject.AddComponent<GVSG_Result>();
-        var card = Components.Card(width: 900, padding: 40).Named("GvsgResultPanel");
+        var card = Components.Card(height: 330, width: 900, padding: 36).Named("GvsgResultPanel");
         card.Direction = Direction.Column;
         card.Gap = 20;
         card.Cross = CrossAlign.Center;

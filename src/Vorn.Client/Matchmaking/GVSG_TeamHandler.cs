@@ -253,15 +253,21 @@ public sealed class GvsG_Bystanders : Component
         var side = left ? -1f : 1f;
         var root = new SceneObject(world, name);
         var team = root.AddComponent<GvsG_Bystanders>();
-        var facing = left ? 140f : -140f;
+        // Ringside, on the arena floor beside the platform, in two rows facing the ring and the match camera.
+        var facing = left ? 120f : -120f;
+        var floor = -Vorn.Art.Arenas.ArenaArt.PlatformHeight;
         for (var i = 0; i < 7; i++)
         {
             var back = i < 4;
-            var x = back ? 3.5f - i * 0.62f : 3.2f - (i - 4) * 0.62f;
-            var spot = new SceneObject("Spot" + i, root) { Position = new Vector3(side * x, 0, back ? 2.5f : 1.6f), LocalEulerAngles = new Vector3(0, facing, 0) };
+            var (x, z) = back ? (5.4f, 1.8f - i * 0.9f) : (4.6f, 1.35f - (i - 4) * 0.9f);
+            var spot = new SceneObject("Spot" + i, root)
+            {
+                Position = new Vector3(side * x, floor, z),
+                LocalEulerAngles = new Vector3(0, facing, 0),
+            };
             team.TeamAnchors.Add(spot);
         }
-        team.ChosenAnchor = new SceneObject("ChosenSpot", root) { Position = new Vector3(side * 1.1f, 0, -0.2f), LocalEulerAngles = new Vector3(0, left ? 115f : -115f, 0) };
+        team.ChosenAnchor = new SceneObject("ChosenSpot", root) { Position = new Vector3(side * 1.3f, 0, -0.6f), LocalEulerAngles = new Vector3(0, left ? 115f : -115f, 0) };
         team.Random = new Random(left ? 11 : 23);
         return team;
     }

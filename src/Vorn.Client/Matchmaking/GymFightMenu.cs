@@ -65,6 +65,73 @@ public sealed class GymFightMenu : GridScreen
     public void OnRanked() => NavigationBundlesHelper.OpenNotReadyScreen();
 }
 
+/// <summary>
+/// How long a random gym match runs: a short and a long one by the shared match lengths; either leads on to choosing
+/// the gym's team.
+/// </summary>
+public sealed class GymFightDuration : GridScreen
+{
+    [Template("GUI/Screens/Fight/Gym/Duration")]
+    public static Node Build()
+    {
+        var root = Stack().Named("GymFightDuration");
+        var screen = root.SceneObject.AddComponent<GymFightDuration>();
+        var gridNode = Stack().Named("Grid").Size(0, 0);
+        var grid = gridNode.SceneObject.AddComponent<Grid>();
+        grid.Arrangement = GridArrangement.Horizontal;
+        grid.CellWidth = GymFightMenu.TileWidth + 32;
+        grid.CellHeight = GymFightMenu.TileHeight;
+        grid.Pivot = Pivot.Center;
+        grid.Enabled = false;
+        screen.Grid = grid;
+        screen.GridItemTemplate = () => BigSelectTemplates.TileNode<GIBigSelect>(GymFightMenu.TileWidth, GymFightMenu.TileHeight)
+            .Size(GymFightMenu.TileWidth, GymFightMenu.TileHeight);
+        return root.With(Column(padding: 48).With(Spacer(96), Stack().Grow().With(gridNode)));
+    }
+
+    public static void Register(ResourceStore resources) =>
+        resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.Fight_Gym_Duration.ResourcePath(), Build));
+
+    public override void Open(bool shouldAnimate)
+    {
+        base.Open(shouldAnimate);
+        foreach (var item in Items.ToArray())
+            item.Destroy();
+        foreach (var hours in new[] { Common.Rules.BaseConstants.Fight_GymDuration1, Common.Rules.BaseConstants.Fight_GymDuration2 })
+            CreateNewGridItem()?.GetComponent<GIBigSelect>()?
+                .Initialize(Foundation.Util.IntToTimeString(hours * 3600, 1), OnDuration)
+                .SetSpriteIcon("MidSelect_GymVsGym", null, 1.03f, false);
+        RepositionGrid();
+    }
+
+    public override void RefreshScreen()
+    {
+        base.RefreshScreen();
+        NavigationPanelHelper.ChangeCrossPanelTitle(ScriptLocalization.Screens_Titles.gymVsGym, false, true);
+    }
+
+    void OnDuration() => ScreensManager.Instance?.OpenNewBundleScreen(KVLScreen_Type.Fight_Gym_FighterSelectGvsg, true, true, true, true);
+}
+
+/// <summary>A level as its number badge, for the level requirements of a tournament.</summary>
+public static class LevelStar
+{
+    public const string Path = "GUI/LevelStar";
+
+    [Template(Path)]
+    public static Node<Roster.Levels.LevelBar> Build()
+    {
+        var badge = Stack().Size(64, 64).Named("LevelStar");
+        var number = Image(Roster.Levels.LevelBar.NumberSprite(1), 64);
+        var level = badge.SceneObject.AddComponent<Roster.Levels.LevelBar>();
+        level.levelNumber = number.Component;
+        return badge.With(number).As(level);
+    }
+
+    public static void Register(ResourceStore resources) =>
+        resources.Register(new Template(Path, parent => Build().Build(parent ?? throw new InvalidOperationException(Path + " is made under a parent"), 64, 64).SceneObject));
+}
+
 /// <summary>The templates and hooks of gym matches, registered once.</summary>
 public static class MatchmakingTemplates
 {
@@ -76,6 +143,8 @@ public static class MatchmakingTemplates
         GymVsGymFight.Register(resources);
         GVSG_Result.Register(resources);
         GymFightMenu.Register(resources);
+        GymFightDuration.Register(resources);
+        LevelStar.Register(resources);
         Fights.Arena.ArenaScene.ExtraStaging = (world, arena, cameras) =>
         {
             if (arena == Foundation.Util.GetGVSGArena())

@@ -430,7 +430,7 @@ public sealed class GymVsGymFight : KVLScreen, ICanHandleMatchmaking
         deadlineLabel?.SceneObject.SetActive(next != 0);
         timeLeft = next - 5 - CustomDate.Now;
         timeAlertTriggered = false;
-        ShowTime();
+        UpdateTimeLeft();
     }
 
     protected override void OnLateFrame()
@@ -442,7 +442,7 @@ public sealed class GymVsGymFight : KVLScreen, ICanHandleMatchmaking
         if (timeLeft > 0 && deadlineHolder is { ActiveInHierarchy: true })
         {
             timeLeft -= 1;
-            ShowTime();
+            UpdateTimeLeft();
         }
         else if (timeLeft <= 0 && !timeHasRunOut)
         {
@@ -452,7 +452,7 @@ public sealed class GymVsGymFight : KVLScreen, ICanHandleMatchmaking
         }
     }
 
-    void ShowTime()
+    void UpdateTimeLeft()
     {
         if (deadlineLabel is null)
             return;

@@ -20,8 +20,9 @@ public static class MatchArenaStage
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(cameras);
-        GvsG_Bystanders.Stand(world, "Team1", left: true);
-        GvsG_Bystanders.Stand(world, "Team2", left: false);
+        var own = GvsG_Bystanders.Stand(world, "Team1", left: true);
+        var other = GvsG_Bystanders.Stand(world, "Team2", left: false);
+        MatchmakingManager.Instance?.StandTeamsBy(own, other);
         new SceneObject(world, "GVSG_Intro").AddComponent<FaceOffDirector>().cameras = cameras;
         new SceneObject(world, AceDirector.ObjectName).AddComponent<AceDirector>().cameras = cameras;
     }

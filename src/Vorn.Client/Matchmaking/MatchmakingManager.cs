@@ -135,6 +135,11 @@ public sealed class MatchmakingManager : Singleton<MatchmakingManager>, IPhotonE
         FighterAvailabilityPrompts.QueueState = () => UserIsQueued(GameMode.GymVsGym);
         FighterAvailabilityPrompts.LeaveQueue = () => LeaveQueue(GameMode.GymVsGym);
         Fights.Playback.Fight.ReturnToGymMatch = loser => ReturnToGVSGFight(loser, false);
+        Gyms.Main.MainScreenGuru.EnterPendingMatch = () =>
+        {
+            cachedMatchUpdate = Gyms.Main.MainScreenGuru.PendingMatch ?? cachedMatchUpdate;
+            EnterGVSGFight();
+        };
     }
 
     static void Subscribe<T>(CustomEventCode code, Action<T> handler) where T : BaseDTO, new() =>
@@ -558,6 +563,23 @@ public sealed class MatchmakingManager : Singleton<MatchmakingManager>, IPhotonE
                 fightersDataCached[fighter.ID] = (fighter.ID, fighter);
             Deliver();
         }, code => fail(code));
+    }
+
+    /// <summary>
+    /// During a match's bout both teams stand by in the arena: every fighter of each side but the two in the fight.
+    /// The match screen builds its own stands again when it opens.
+    /// </summary>
+    public void StandTeamsBy(GvsG_Bystanders own, GvsG_Bystanders other)
+    {
+        ArgumentNullException.ThrowIfNull(own);
+        ArgumentNullException.ThrowIfNull(other);
+        if (FightManager.Instance?.CurrentFightType != FightCategory.GymVsGym || cachedMatchUpdate is not { } match || GymManager.Existing?.Gym is not { } gym)
+            return;
+        var fighting = new[] { GymVsGymMatchmakingMatchDTOExt.GetTeamData(match, UserId, false)?.CurrentFighter,
+            GymVsGymMatchmakingMatchDTOExt.GetTeamData(match, UserId, true)?.CurrentFighter };
+        var mine = GymVsGymMatchmakingMatchDTOExt.GetMatchTeamFighterIds(match, UserId, false);
+        own.Init([.. gym.OwnedFighters.Where(pair => mine.Contains(pair.Key) && !fighting.Contains(pair.Key)).Select(pair => (pair.Key, pair.Value))]);
+        other.Init([.. fightersDataCached.Values.Where(pair => !fighting.Contains(pair.Id))]);
     }
 
     public void ResetCachedMatchData()

@@ -27,8 +27,25 @@ public sealed class MatchmakingTests : IDisposable
         CustomDate.Clock = date;
     }
 
+    /// <summary>An arena that never loads.</summary>
+    sealed class BrokenArenas : Vorn.Client.Foundation.Scenes.ISceneService
+    {
+        public Vorn.Client.Foundation.Scenes.SceneType currentSceneType => Vorn.Client.Foundation.Scenes.SceneType.Gym;
+
+        public void Initialise()
+        {
+        }
+
+        public void LoadFightArena(int arenaId, Action? onSuccess, Action? onFail) => onFail?.Invoke();
+
+        public void LoadTutorialArena(Action? onSuccess, Action? onFail) => onFail?.Invoke();
+
+        public void LoadUserArena(Action? onSuccess, Action? onFail) => onFail?.Invoke();
+    }
+
     public void Dispose()
     {
+        Vorn.Client.Foundation.Services.Service.Clear();
         CustomDate.Clock = previousClock;
         screens.Dispose();
         model.Dispose();
@@ -125,5 +142,32 @@ public sealed class MatchmakingTests : IDisposable
         handler.ReviveAll();
         screens.Frames(60);
         Assert.Equal(0, handler.DefeatedCount());
+    }
+
+    [Fact]
+    public void A_match_whose_arena_will_not_load_ends_on_an_error_whose_ok_leads_home_instead_of_a_loading_screen_for_good()
+    {
+        Vorn.Client.Foundation.Services.Service.Register<Vorn.Client.Foundation.Scenes.ISceneService>(() => new BrokenArenas());
+        var manager = Manager();
+        var match = new GymVsGymMatchmakingMatchDTO { MatchId = 5, NextStagePeriod = CustomDate.Now + 30, Teams = [] };
+        manager.EnterGVSGFight(match, null, null);
+        screens.Frames(2);
+        var popup = Vorn.Client.Screens.Popups.PopupSystem.Instance!.GetPopup(Vorn.Client.Screens.Popups.PopupPanel.PanelType.message, false)!;
+        Assert.True(popup.SceneObject.ActiveSelf);
+        Assert.Equal(Vorn.Client.Globalization.ScriptLocalization.Screens_Popup.GvsgFailNoDTO, popup.GetMessageText());
+    }
+
+    [Fact]
+    public void The_gym_fight_menu_offers_friend_random_and_ranked_in_that_order_each_time_it_opens()
+    {
+        var root = GymFightMenu.Build();
+        root.Build(new SceneObject(screens.World, "Holder"), 1920, 1080);
+        var menu = root.SceneObject.GetComponent<GymFightMenu>()!;
+        menu.Init();
+        menu.Open(false);
+        menu.Open(false);
+        screens.Frames(1);
+        Assert.Equal(["BigSelect_Friend", "BigSelect_Random", "BigSelect_Ranked"],
+            menu.Items.Where(item => !item.IsDestroyed).Select(item => item.Name));
     }
 }

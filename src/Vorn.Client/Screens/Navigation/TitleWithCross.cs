@@ -129,7 +129,7 @@ public sealed class TitleWithCross : NavigationPanel
         var notice = Components.Tile(width: 560, height: 64).Named("GvsgNotice").With(
             Text(TextStyle.Body, "").Named("GvsgNoticeText").Into(out bar.noticeLabel));
         notice.Detached = true;
-        notice.Widget.SetAnchor(ground.Widget, 680, -72, -680, -8);
+        notice.Widget.SetAnchor(ground.Widget, 680, -72, -680, -(BarHeight + 8));
         bar.noticePanel = notice.SceneObject;
         var content = Row(gap: 32).Named("Content").Pad(48, 0).With(back, titleGroup, currency, doubleCurrency, timerGroup, cross);
         var slide = content.SceneObject.AddComponent<TweenPosition>();
