@@ -22,17 +22,61 @@ public static class SocialBundlesHelper
         var first = manager.OpenNewBundleScreens(Screens, BundlePath, true, false, true, false, null, true, false, tab);
         if (first?.BundleScreens is { } bundle)
         {
-            bundle.InitTabs([Globalization.ScriptLocalization.Screens_Titles.chat, Globalization.ScriptLocalization.Screens_Titles.communityNews,
-                Globalization.ScriptLocalization.Screens_Titles.friends], null);
             bundle.ToggleIndicatorGrid(false);
-            bundle.SetAdditionalScreenCenteredCallback(index => manager.lastViewedSocialTab = index);
+            var tabs = bundle.SceneObject.GetComponent<SocialTabs>();
+            tabs?.Choose(tab);
+            bundle.SetAdditionalScreenCenteredCallback(index =>
+            {
+                manager.lastViewedSocialTab = index;
+                tabs?.Choose(index);
+            });
         }
         return first;
     }
 
-    /// <summary>The standard bundle; its tabs are made when it opens.</summary>
+    /// <summary>The standard bundle with a tab for each of the three screens under the title bar.</summary>
     [Template(BundlePath)]
-    public static Node Build() => BundleTemplates.ScreensBundle();
+    public static Node Build()
+    {
+        var node = BundleTemplates.ScreensBundle();
+        var bundle = node.Component;
+        bundle.tabsPanel = null;
+        var tabs = node.SceneObject.AddComponent<SocialTabs>();
+        var bar = Vorn.Ui.Theme.Components.TabBar(41,
+            Vorn.Ui.Theme.Components.Tab(Globalization.ScriptLocalization.Screens_Titles.chat, () => tabs.Pressed(0)).Named("ChatTab").Into(out tabs.buttons[0]),
+            Vorn.Ui.Theme.Components.Tab(Globalization.ScriptLocalization.Screens_Titles.communityNews, () => tabs.Pressed(1)).Named("NewsTab").Into(out tabs.buttons[1]),
+            Vorn.Ui.Theme.Components.Tab(Globalization.ScriptLocalization.Screens_Titles.friends, () => tabs.Pressed(2)).Named("FriendsPageTab").Into(out tabs.buttons[2]));
+        tabs.bundle = bundle;
+        var holder = Vorn.Ui.Layout.Nodes.Stack().Named("SocialTabs").Add<Node<Vorn.Ui.Widgets.Widget>, Vorn.Ui.Widgets.Panel>(panel => panel.Depth = 940);
+        holder.With(Vorn.Ui.Layout.Nodes.Column().With(Vorn.Ui.Layout.Nodes.Spacer(Vorn.Client.Screens.Navigation.TitleWithCross.BarHeight + 16),
+            bar.Size(width: 1080).At(Vorn.Ui.Widgets.Pivot.Top), Vorn.Ui.Layout.Nodes.Spacer().Grow()));
+        foreach (var child in node.Children.Where(child => child.SceneObject.Name == "TabsContainer"))
+            child.SceneObject.SetActive(false);
+        return node.With(holder);
+    }
 
     public static void Register(ResourceStore resources) => resources.Register(BundleTemplates.FullScreen(BundlePath, Build));
+}
+
+/// <summary>The social bundle's tabs: a press pages the bundle, a page centred by a swipe chooses its tab.</summary>
+public sealed class SocialTabs : Vorn.Engine.Component
+{
+    public Vorn.Ui.Theme.TabButton[] buttons = new Vorn.Ui.Theme.TabButton[3];
+    public KVLBundleScreens? bundle;
+    bool choosing;
+
+    public void Pressed(int index)
+    {
+        if (!choosing && bundle is { IsDestroyed: false } && bundle.CurrentScreenIndex != index)
+            bundle.TabPressed(index);
+    }
+
+    public void Choose(int index)
+    {
+        if (index < 0 || index >= buttons.Length || buttons[index] is not { } button || button.Toggle.Value)
+            return;
+        choosing = true;
+        button.Toggle.Value = true;
+        choosing = false;
+    }
 }

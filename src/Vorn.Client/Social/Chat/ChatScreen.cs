@@ -316,7 +316,8 @@ public sealed class ChatScreen : InfiniteTableScreen
     {
         if (currentChannelData is not { } data)
             return;
-        StartRoutine(MoveToLatest());
+        if (SceneObject.ActiveInHierarchy)
+            StartRoutine(MoveToLatest());
         viewingBottom = true;
         data.newMessages = false;
         RefreshUnseenIcon();

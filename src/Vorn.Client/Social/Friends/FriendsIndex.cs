@@ -164,6 +164,8 @@ public sealed class FriendsIndex : InfiniteGridScreen
         // The grid is set up when the first answer comes; asking it for a page before then finds nothing to show.
         InitScroll();
         isInited = true;
+        if (Ignores is { } ignores)
+            ignores.ignoredUsersUpdated += UpdateTabs;
         UpdateTabs();
         LoadFriends();
         if (sortButton is not null)
@@ -501,16 +503,9 @@ public sealed class FriendsIndex : InfiniteGridScreen
         managerProfile = ManagerProfile.Open(friend.dto.UserId);
     }
 
-    /// <summary>Opens the search over this bundle, which stands hidden until the search is closed.</summary>
-    public void ShowAddByID()
-    {
-        var below = BundleScreens;
-        if (ScreensManager.Instance?.OpenNewBundleScreen(KVLScreen_Type.Social_FriendsSearch, true, false, false, true) is FriendsSearch search && below is not null)
-        {
-            search.below = below;
-            below.SceneObject.SetActive(false);
-        }
-    }
+    /// <summary>Opens the search as the next bundle; going back from it returns to this one.</summary>
+    public void ShowAddByID() =>
+        ScreensManager.Instance?.OpenNewBundleScreen(KVLScreen_Type.Social_FriendsSearch, true, false, true, true);
 
     public void InitAfterStill()
     {
@@ -521,6 +516,8 @@ public sealed class FriendsIndex : InfiniteGridScreen
     protected override void OnDestroy()
     {
         base.OnDestroy();
+        if (Ignores is { } ignores)
+            ignores.ignoredUsersUpdated -= UpdateTabs;
         if (managerProfile is { IsDestroyed: false } profile)
             profile.SceneObject.Destroy();
     }

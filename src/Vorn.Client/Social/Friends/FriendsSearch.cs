@@ -38,9 +38,6 @@ public sealed class FriendsSearch : InfiniteGridScreen
     List<ManagerProfileInfoDTO> shownResults = [];
     public ManagerProfile? managerProfile;
 
-    /// <summary>The bundle the search was opened over, shown again when the search goes.</summary>
-    public KVLBundleScreens? below;
-
     public TextInput? nameField;
     public TextInput? idField;
     public SceneObject? nameShine;
@@ -242,12 +239,20 @@ public sealed class FriendsSearch : InfiniteGridScreen
             onSuccess: () => PopupSystem.ShowMessagePopup(ScriptLocalization.Screens_Popup.friends_requestSent, CloseSearch, false));
     }
 
+    /// <summary>Back to the friends tab, built anew so that it lists what the search changed.</summary>
     public void CloseSearch()
     {
-        if (below is { IsDestroyed: false })
-            below.SceneObject.SetActive(true);
-        OnBack();
+        if (ScreensManager.Instance is { PreviousScreen.ScreenType: KVLScreen_Type.Social_Friends } manager)
+        {
+            manager.CloseCurrentBundleScreens();
+            manager.CloseCurrentBundleScreens();
+            SocialBundlesHelper.OpenSocialBundles(2);
+            return;
+        }
+        base.OnBack();
     }
+
+    public override void OnBack() => CloseSearch();
 
     public override void TableCellCreated(SceneObject theObject)
     {
@@ -274,8 +279,6 @@ public sealed class FriendsSearch : InfiniteGridScreen
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (below is { IsDestroyed: false })
-            below.SceneObject.SetActive(true);
         if (managerProfile is { IsDestroyed: false } profile)
             profile.SceneObject.Destroy();
     }

@@ -72,6 +72,8 @@ public sealed class HighScoreGymFiller : LoopBaseItem
             gym.Color = own ? Palette.Ink : Palette.Quiet;
         if (rank is not null)
             rank.Color = own ? UiColor.Black : Palette.Text;
+        if (valueLabel is not null)
+            valueLabel.Color = own ? Palette.Ink : Palette.Worth;
     }
 
     public void SetCallback(Action<long> callback) => clickCallback = callback;
@@ -159,6 +161,8 @@ public sealed class HighscoreFighterFiller : LoopBaseItem
             loss.Color = quiet;
         if (gym is not null)
             gym.Color = own ? Palette.Ink : Palette.Quiet;
+        if (points is not null)
+            points.Color = own ? Palette.Ink : Palette.Worth;
     }
 
     public void SetCallback(Action<long, bool> callback) => clickCallback = callback;

@@ -48,6 +48,13 @@ public class CommunityNews : KVLScreen
         InitAfterStill();
     }
 
+    /// <summary>A page of a bundle shows before it is opened; it fills itself rather than show its empty state.</summary>
+    protected override void OnStart()
+    {
+        if (!isInited)
+            Init();
+    }
+
     public override void CullShow()
     {
         base.CullShow();

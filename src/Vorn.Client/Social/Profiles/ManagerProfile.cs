@@ -58,7 +58,18 @@ public sealed class ManagerProfile : Component
         return profile;
     }
 
-    public static void Register(ResourceStore resources) => resources.Register(BundleTemplates.FullScreen(TemplatePath, Build));
+    public static void Register(ResourceStore resources) => resources.Register(new Template(TemplatePath, parent =>
+    {
+        if (parent is null)
+            throw new InvalidOperationException("A manager profile is made under the interface root");
+        var size = ScreensManager.UISizes(parent.World);
+        var node = Build();
+        node.Build(parent, size.x, size.y);
+        node.SceneObject.GetComponent<ManagerProfile>()!.BuildBody();
+        if (node.SceneObject.GetComponent<Panel>() is { } panel)
+            panel.Depth = 4000;
+        return node.SceneObject;
+    }));
 
     [Template(TemplatePath)]
     public static Node Build()
@@ -69,6 +80,25 @@ public sealed class ManagerProfile : Component
         frame.Component.CloseButton.OnClick.Add(new Vorn.Ui.Events.EventDelegate(profile.BackPressed));
         frame.Component.CloseButton.SceneObject.Name = "ProfileClose";
         profile.managerName = frame.Component.TitleLabel;
+        profile.frame = frame.Component;
+        profile.managerName.Markup = false;
+        var fade = frame.SceneObject.AddComponent<TweenAlpha>();
+        fade.From = 0;
+        fade.To = 1;
+        fade.Duration = 0.2f;
+        fade.Enabled = false;
+        profile.alphaTween = fade;
+        return frame;
+    }
+
+    PopupFrame? frame;
+
+    /// <summary>Lays the profile out in the popup's body once the popup has its size.</summary>
+    public void BuildBody()
+    {
+        if (frame is null)
+            return;
+        var profile = this;
         var header = Row(gap: 24).Size(height: 200).With(
             Image("GymPreRenders_1", 200).Named("GymPicture").Into(out profile.gymType),
             Column(gap: 12).Grow().Justify(MainAlign.Center).With(
@@ -94,16 +124,8 @@ public sealed class ManagerProfile : Component
             Spacer().Grow(),
             Components.QuietButton(ScriptLocalization.Screens_Profile.Visit, profile.VisitPressed).Named("VisitButton").Into(out profile.visitButton),
             Components.MainButton(ScriptLocalization.Screens_Profile.AddFriend, profile.AddFriend).Named("AddFriendButton").Into(out profile.addFriendButton));
-        Column(gap: 24).With(header, grid, Spacer().Grow(), buttons).BuildInto(frame.Component.Body);
+        Column(gap: 24).With(header, grid, Spacer().Grow(), buttons).BuildInto(frame.Body);
         profile.gymName!.Markup = false;
-        profile.managerName.Markup = false;
-        var fade = frame.SceneObject.AddComponent<TweenAlpha>();
-        fade.From = 0;
-        fade.To = 1;
-        fade.Duration = 0.2f;
-        fade.Enabled = false;
-        profile.alphaTween = fade;
-        return frame;
     }
 
     public void Init(long userID)
@@ -172,7 +194,7 @@ public sealed class ManagerProfile : Component
             if (ScreensManager.Instance is { } screens)
             {
                 screens.CloseCurrentNavigationPanel(true, false);
-                screens.CloseAllScreens(false, false);
+                screens.CloseAllScreens(true, false);
             }
             GymVisitScreen.Enter(visited, profile, gym);
             BackPressed();
