@@ -226,8 +226,14 @@ public sealed class CampaignCrewSelection : KVLScreen
         physicalCampaignCrew?.ToggleHighlightForFighter(index, true, userTapped);
         var opponent = new CampaignFighterInfo(crew.fighters[index]);
         Blink(crewDescriptionLabel, opponent.GetFullName() + " " + (crew.crewDescription ?? ""));
-        physicalCampaignCrew?.UpdateInfoBoard(crew.fighters[index], index, ProceedPressed, false);
+        physicalCampaignCrew?.UpdateInfoBoard(crew.fighters[index], index, ProceedPressed, ShowingNavigation);
     }
+
+    /// <summary>Whether the onboarding navigation leads the player through the campaign now.</summary>
+    static bool ShowingNavigation => Quests.NavigationQuestsManager.Instance?.IsNavigationActivated == true;
+
+    /// <summary>The quest whose navigation shows the way to the tactics before the first campaign bout.</summary>
+    const short TacticsHintQuest = 50;
 
     /// <summary>The board's button: the opponent's information, from which its fight button leads on.</summary>
     public void ProceedPressed()
@@ -255,7 +261,12 @@ public sealed class CampaignCrewSelection : KVLScreen
             if (ScreensManager.Instance?.OpenNewBundleScreen(KVLScreen_Type.Fighter_Information, true, false, true, true) is FighterInformation information)
             {
                 information.Init(opponent, false, false);
-                information.EnableFightButton(ChooseFighter);
+                var fight = information.EnableFightButton(ChooseFighter);
+                if (ShowingNavigation && fight is not null)
+                {
+                    fight.GetOrAddComponent<NavigationScreenElement>().screenNavigateTo = KVLScreen_Type.CampaignFighterSelect;
+                    Quests.NavigationQuestsManager.Instance?.ScreenOpened(information);
+                }
             }
         }, code =>
         {
@@ -279,7 +290,34 @@ public sealed class CampaignCrewSelection : KVLScreen
         if (Manager is { } manager)
             manager.progressionFightStarted = !crew.fighters[index].Defeated;
         NavigationBundlesHelper.OpenPreFightInfoBundleScreens(chosenFighter, opponent, Common.Enums.FightCategory.Campaign,
-            FightOpponentType.openWeight, true, 180, 0, _ => { });
+            FightOpponentType.openWeight, true, 180, 0, loaded =>
+            {
+                if (loaded)
+                    ShowTacticsHintIfNeeded();
+            });
+    }
+
+    /// <summary>Before the first campaign bout the guide points at the tactics page, and speaks again once it is open.</summary>
+    static void ShowTacticsHintIfNeeded()
+    {
+        if (Quests.NavigationQuestsManager.Instance is not { } navigation || navigation.CurrentNavigationData?.storageQuestID != TacticsHintQuest
+            || ScreensManager.Instance is not { } screens)
+            return;
+        navigation.ShowNavigationMessage(3, Screens.Dialogues.DialogueAvatar.Player, null);
+        var bundle = screens.CurrentScreen?.SceneObject.GetComponentInParent<KVLBundleScreens>();
+        if (bundle is null)
+            return;
+        Tutorial.Guidance.TutorialArrow? arrow = null;
+        if (bundle.Background?.GetComponent<Widget>() is { } ground)
+            arrow = Screens.Widgets.ScreenElementsHelper.GetWidgetArrow(ground, -(int)ScreensManager.UISizes(screens.World).x,
+                Screens.Widgets.ArrowDirections.RIGHT, 1, true);
+        if (bundle.ScreensAll.FirstOrDefault(screen => screen.ScreenType == KVLScreen_Type.Fighter_Tactics) is Roster.Tactics.FighterTactics tactics)
+            tactics.TutorialOnOpenAction = () =>
+            {
+                if (arrow is { IsDestroyed: false })
+                    arrow.SceneObject.Destroy();
+                navigation.ShowNavigationMessage(4, Screens.Dialogues.DialogueAvatar.Player, null);
+            };
     }
 
     // ---- the progress after a won bout

@@ -123,6 +123,8 @@ public static class ComputerManagers
             Age = (byte)(19 + random.Next(17)), SkinType = (byte)(1 + random.Next(8)),
         });
         OpponentIndex.SetRating(db, tx, fighter, 900 + level * 70 + random.Next(-40, 41));
+        // Dressed from the fighter's id, so the draws of the names and numbers above stay as they were.
+        FighterLooks.Save(db, tx, fighter, FighterLooks.Dressed(!female, unchecked((int)fighter)));
     }
 
     internal static (string First, string Last) Name(Random random, byte nationality, int gender)

@@ -58,9 +58,14 @@ public class FightArenaBreakdown : KVLScreen
                 Picture(88).Named("OpponentIcon").Into(out screen.opponentIcon)),
             grid,
             Row(gap: 24).Justify(MainAlign.End).With(
-                Components.QuietButton(ScriptLocalization.Screens_Fight.Rematch, screen.RematchClicked, 300).Named("Rematch"),
+                Row(gap: 24).Named("RematchGroup").With(
+                    Row(gap: 8).Named("RematchPrice").With(Icon("Credits", 36),
+                        Text(TextStyle.Figure.WithColor(Palette.Worth), "").Size(56).Into(out var rematchPrice)),
+                    Components.QuietButton(ScriptLocalization.Screens_Fight.Rematch, screen.RematchClicked, 300).Named("Rematch")
+                        .Set(button => button.SceneObject.AddComponent<Quick.RematchButton>().priceLabel = rematchPrice)),
                 proceed));
-        screen.rematchButton = panel.SceneObject.FindDescendant("Rematch");
+        // The rematch and its price in credits show and hide together.
+        screen.rematchButton = panel.SceneObject.FindDescendant("RematchGroup");
         screen.buttonLabel = proceed.Component.Caption;
         return root.With(Column(padding: 40, align: CrossAlign.Center).Justify(MainAlign.Center).With(panel));
     }
