@@ -217,8 +217,8 @@ public sealed class FightScreenTests : IDisposable
 
     [Theory]
     [InlineData(ArenaOwner.NEUTRAL, false, "")]
-    [InlineData(ArenaOwner.HOME, true, "[909DA3FF]Home fight [3DBE6CFF]/[909DA3FF]")]
-    [InlineData(ArenaOwner.AWAY, true, "[909DA3FF]Away fight [E0454BFF]/[909DA3FF]")]
+    [InlineData(ArenaOwner.HOME, true, "[909DA3FF][3DBE6CFF]Home[909DA3FF] fight")]
+    [InlineData(ArenaOwner.AWAY, true, "[909DA3FF][E0454BFF]Away[909DA3FF] fight")]
     public void The_versus_line_names_a_home_or_away_arena_in_its_colours_and_a_neutral_one_not_at_all(ArenaOwner owner, bool shown, string text)
     {
         using var fixture = new ModelFixture();
@@ -233,5 +233,80 @@ public sealed class FightScreenTests : IDisposable
         if (shown)
             Assert.Equal(text, screen.homeAwayLabel.Text);
         Assert.Equal("12-3-1", screen.leftFighterData.fighterRecords!.Text);
+    }
+
+    (CallButtonManager calls, ActionDisplay display) Calls()
+    {
+        var node = CallButtonManager.Build(out var calls);
+        var root = new SceneObject(world, "Interface");
+        node.Build(root, 800, 200);
+        var display = root.AddComponent<ActionDisplay>();
+        display.bubbleTemplate = ActionDisplay.MakeBubble;
+        display.fxList = [Effect(0), Effect(1)];
+        calls.ad = display;
+        Seconds(0.1f, 0.05f);
+        return (calls, display);
+
+        Func<SceneObject?, FighterEffect> Effect(int id) => _ =>
+        {
+            fired.Add(id);
+            return new SceneObject(world, "Effect" + id).AddComponent<FighterEffect>();
+        };
+    }
+
+    readonly List<int> fired = [];
+
+    [Fact]
+    public void A_call_shows_its_bubble_and_effect_and_cools_the_other_buttons_for_a_second()
+    {
+        var (calls, display) = Calls();
+        Assert.Equal(5, calls.btns.Count);
+        calls.CallCalled();
+        Assert.Null(world.Find("SpeechBubble"));
+        var ecstasy = calls.btns[4];
+        ecstasy.CoolDown(false);
+        calls.CallSelected(calls.btns[2]);
+        calls.CallCalled();
+        Assert.Equal("'Guard!'", display.SceneObject.FindDescendant("SpeechBubble")!.GetComponent<SpeechBubble_Script>()!.label!.Text);
+        Assert.Equal([1], fired);
+        Assert.Null(calls.selected);
+        Assert.True(calls.btns[0].OnCoolDown());
+        Seconds(1.2f, 0.05f);
+        Assert.False(calls.btns[0].OnCoolDown());
+        Assert.True(ecstasy.OnCoolDown());
+        calls.CallSelected(calls.btns[1]);
+        calls.CallCalled();
+        Assert.Equal([1], fired);
+        // The bubble pops, stays its second, fades and goes.
+        Seconds(2, 0.05f);
+        Assert.Null(display.SceneObject.FindDescendant("SpeechBubble"));
+    }
+
+    [Fact]
+    public void Tapping_the_chosen_call_again_drops_it_and_another_takes_its_place()
+    {
+        var (calls, _) = Calls();
+        calls.CallSelected(calls.btns[0]);
+        calls.CallSelected(calls.btns[0]);
+        Assert.Null(calls.selected);
+        calls.CallSelected(calls.btns[0]);
+        calls.CallSelected(calls.btns[3]);
+        Assert.Same(calls.btns[3], calls.selected);
+        Assert.False(calls.btns[0].IsSelected());
+        Assert.True(calls.btns[3].IsSelected());
+    }
+
+    [Fact]
+    public void A_cool_down_moves_its_curtain_in_steps_to_nothing()
+    {
+        var (calls, _) = Calls();
+        var shove = calls.btns[1];
+        shove.stepSize = 0.5f;
+        shove.CoolDown(false);
+        Seconds(3.6f, 0.05f);
+        Assert.Equal(6, shove.curtainSteps);
+        Assert.Equal(0, shove.curtain!.FillAmount);
+        Assert.False(shove.OnCoolDown());
+        Assert.Equal(3, shove.coolDownTime);
     }
 }

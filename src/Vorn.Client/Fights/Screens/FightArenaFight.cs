@@ -30,6 +30,8 @@ public sealed class FightArenaFight : KVLScreen
     public int roundSeconds;
     public Arena.CrowdHype? crowdHype;
     public DamageNumbersController? damageNumbers;
+    public CallButtonManager? calls;
+    public ActionDisplay? actionDisplay;
     bool isClockStoped;
     float critTime;
 
@@ -50,10 +52,19 @@ public sealed class FightArenaFight : KVLScreen
             Side(false, out screen.rightParticipant).Grow());
         var crit = Column(align: CrossAlign.Center).Justify(MainAlign.Center).With(
             Text(TextStyle.Title, "").Named("Crit").Into(out screen.critLabel));
-        var bottom = Row(padding: 48).Justify(MainAlign.End).Align(CrossAlign.End).With(FightDrawerMenu.Build());
+        var calls = CallButtonManager.Build(out var callManager);
+        screen.calls = callManager;
+        var bottom = Row(padding: 48).Align(CrossAlign.End).With(calls, Spacer().Grow(), FightDrawerMenu.Build());
         var layer = Stack().Named("DamageNumbers");
         screen.damageNumbers = layer.SceneObject.AddComponent<DamageNumbersController>();
         screen.damageNumbers.dmgNumberTemplate = screen.damageNumbers.BuildNumber;
+        var display = layer.SceneObject.AddComponent<ActionDisplay>();
+        display.bubbleTemplate = ActionDisplay.MakeBubble;
+        display.playerSide = new SceneObject("PlayerSide", layer.SceneObject) { LocalPosition = new Vector3(-420, 60, 0) };
+        display.opponentSide = new SceneObject("OpponentSide", layer.SceneObject) { LocalPosition = new Vector3(420, 60, 0) };
+        display.fxList = [ActionDisplay.Sparks(Vorn.Engine.Drawing.Color32.FromHex(0xFF8000)), ActionDisplay.Sparks(Vorn.Engine.Drawing.Color32.FromHex(0x00B5FF))];
+        callManager.ad = display;
+        screen.actionDisplay = display;
         return root.With(Column().With(top, Spacer().Grow(), bottom), crit, layer);
     }
 
@@ -130,6 +141,8 @@ public sealed class FightArenaFight : KVLScreen
     {
         leftParticipant?.Init(true, left, leftFighter);
         rightParticipant?.Init(false, right, rightFighter);
+        if (actionDisplay is not null)
+            (actionDisplay.fighter1root, actionDisplay.fighter2root) = (leftFighter, rightFighter);
         foreach (var side in new[] { leftParticipant, rightParticipant })
         {
             if (side is null)

@@ -77,7 +77,8 @@ public sealed class FightArenaVersus : KVLScreen, ICanLoadResources
     static Node Fact(string caption, out Label? value)
     {
         var figure = Text(TextStyle.Body, "").Named("Value").Into(out value);
-        return Column(gap: 2).With(Text(TextStyle.Caption, caption), figure);
+        figure.Component.Alignment = Vorn.Ui.Typography.TextAlign.Left;
+        return Column(gap: 2, align: CrossAlign.Start).With(Text(TextStyle.Caption.WithAlign(Vorn.Ui.Typography.TextAlign.Left), caption), figure);
     }
 
     static Node Stat(string caption, out Label? figure)
