@@ -20,6 +20,10 @@ public static class RosterTemplates
         resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.Roster_PointsDistribution.ResourcePath(), Recruiting.RecruitTemplates.PointsDistribution));
         LevelUpController.Register(resources);
         resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.Fighter_Profile.ResourcePath(), Profile.FighterProfileTemplate.Build));
+        resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.Roster_CharacterCustomization.ResourcePath(), Looks.Editor.LookEditorTemplates.LookEditor));
+        resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.Roster_Measurements.ResourcePath(), Looks.Editor.LookEditorTemplates.MeasurementsStep));
+        resources.Register(new Template(Looks.Editor.CheckoutPanel.ItemTemplate, parent => Looks.Editor.CheckoutItem.Build().Build(parent!, 696, 96).SceneObject));
+        resources.Register(new Template(Looks.Editor.VisualCustomization.MakeoverTemplate, parent => Looks.Editor.LookEditorTemplates.Makeover().Build(parent!, 1920, 1080).SceneObject));
         resources.Register(new Template(Tactics.TacticsSlider.GhostSliderPath, parent => Tactics.GhostSliderTemplate.Build().Build(parent!, 600, 56).SceneObject));
     }
 }

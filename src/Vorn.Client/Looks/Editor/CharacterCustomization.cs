@@ -26,6 +26,9 @@ public abstract class CharacterCustomization : KVLScreen
 {
     public const int SkipsToCleanOut = 10;
 
+    /// <summary>The layer the live model is drawn on: the one its picture's camera shows.</summary>
+    protected int ModelLayer => model?.SceneObject.Layer ?? 0;
+
     public SceneObject? currencyPriceAnchor;
     public CustomFighter? model;
     public SceneObject? avatarAnchor;

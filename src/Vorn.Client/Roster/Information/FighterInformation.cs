@@ -307,7 +307,12 @@ public sealed class FighterInformation : KVLScreen, IFighterPage
     {
         if (fighter is null || ScreensManager.Instance is not { } manager)
             return;
-        manager.OpenNewBundleScreen(KVLScreen_Type.Roster_CharacterCustomization, true, false, true, false);
+        if (manager.OpenNewBundleScreen(KVLScreen_Type.Roster_CharacterCustomization, true, false, true, false) is Looks.Editor.VisualCustomization editor)
+        {
+            editor.InitWithFighterInfo(fighter, false);
+            editor.SetSelectedExisting(fighter);
+            editor.cameFromFighterInfo = true;
+        }
         editVisited = true;
     }
 

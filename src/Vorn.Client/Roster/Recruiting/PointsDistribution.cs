@@ -101,7 +101,14 @@ public sealed class PointsDistribution : KVLScreen
         }, code => OperationErrorHandler.MessagePopupWithScreenBack(code));
     }
 
-    /// <summary>The look editor's way in: every skill starts at zero and the spread goes back to it.</summary>
+    /// <summary>The look editor's way in: the designed fighter's working copy.</summary>
+    public void Init(Looks.Editor.CustomizationWrapper wrapper, Action<List<FighterSkillDTO>> callback)
+    {
+        ArgumentNullException.ThrowIfNull(wrapper);
+        Init(wrapper.appearanceData, wrapper.firstName, wrapper.lastName, callback);
+    }
+
+    /// <summary>A designed fighter: every skill starts at zero and the spread goes back to it.</summary>
     public void Init(AppearanceData look, string firstName, string lastName, Action<List<FighterSkillDTO>> callback)
     {
         customCrossButtonAction = () => CloseWithPrompt(firstName + " " + lastName);

@@ -237,10 +237,14 @@ public sealed class Recruit : KVLScreen, ICanLoadResources
     /// <summary>The look editor, with a random fighter to start from; it tells whether the roster is full.</summary>
     void CharacterCustomization()
     {
-        if (ScreensManager.Instance is not { } manager
-            || World.Resources.Load<Vorn.Engine.Resources.Template>(KVLScreen_Type.Roster_CharacterCustomization.ResourcePath()) is null)
+        if (ScreensManager.Instance?.OpenNewBundleScreen(KVLScreen_Type.Roster_CharacterCustomization, true, false, true, false)
+            is not Looks.Editor.VisualCustomization editor)
             return;
-        manager.OpenNewBundleScreen(KVLScreen_Type.Roster_CharacterCustomization, true, false, true, false);
+        var fighter = FighterInfo.GenerateRandomFighter();
+        if (fighter.fighterSimpleDTO is { } record)
+            record.Id = -1;
+        fighter.UpdateName("", "");
+        editor.InitWithFighterInfo(fighter, rosterFull);
     }
 
     void RecruitFighter(FighterInfo candidate) =>

@@ -1,0 +1,251 @@
+using System.Numerics;
+using Vorn.Client.Globalization;
+using Vorn.Client.Looks.Rendering;
+using Vorn.Client.Screens.Navigation;
+using Vorn.Client.Screens.Widgets;
+using Vorn.Client.Screens.Widgets.Tweens;
+using Vorn.Client.Shop.Prices;
+using Vorn.Engine;
+using Vorn.Ui.Layout;
+using Vorn.Ui.Theme;
+using Vorn.Ui.Tweens;
+using Vorn.Ui.Typography;
+using Vorn.Ui.Widgets;
+using static Vorn.Ui.Layout.Nodes;
+
+namespace Vorn.Client.Looks.Editor;
+
+/// <summary>The look editor, its measurements step and the makeover that ends a design.</summary>
+public static class LookEditorTemplates
+{
+    const float ModelSize = 820;
+
+    [Template("GUI/Screens/Roster/CharacterCustomization")]
+    public static Node LookEditor()
+    {
+        var root = Stack().Named("CharacterCustomization");
+        var screen = root.SceneObject.AddComponent<VisualCustomization>();
+        screen.live = root.SceneObject.AddComponent<LiveRender>();
+
+        var model = ModelView(screen, out var zoomTarget);
+        screen.zoomer = Zoomer(zoomTarget);
+        var locked = Components.Chip("Lock", ScriptLocalization.Screens_Customization.locked, 200).Named("LockedSmall");
+        locked.Widget.Collider = true;
+        locked.OnClick(screen.DisplayFullLocked);
+        screen.lockedSmall = locked.SceneObject;
+        var revert = Components.QuietButton(ScriptLocalization.Screens_Customization.revert, screen.RevertAll, 260).Named("RevertAll");
+        screen.revertButton = revert.SceneObject;
+        var left = Column(gap: 16, align: CrossAlign.Center).Size(width: ModelSize).With(
+            model, Row(gap: 16).With(locked, Spacer().Grow(), revert));
+
+        var middle = Column(gap: 12).Size(width: 560).With(
+            CustomizationElement.Build("HairSwitcher", "PreRenders_Hair", ScriptLocalization.Screens_Customization.hair).Into(out screen.hairSwitcher),
+            CustomizationElement.Build("BeardSwitcher", "PreRenders_Beard", ScriptLocalization.Screens_Customization.beard).Into(out screen.beardSwitcher),
+            CustomizationElement.Build("ShortsSwitcher", "Icon_customization_pants", ScriptLocalization.Screens_Customization.shorts).Into(out screen.shortsSwitcher),
+            CustomizationElement.Build("GlovesSwitcher", "Icon_customization_GLoves", ScriptLocalization.Screens_Customization.gloves).Into(out screen.glovesSwitcher),
+            CustomizationElement.Build("ShirtSwitcher", "Icon_customization_shirt", ScriptLocalization.Screens_Customization.shirt).Into(out screen.shirtSwitcher),
+            CustomizationElement.Build("TattooSwitcher", "Icon_customization_tatoo", ScriptLocalization.Screens_Customization.tattoo).Into(out screen.tattooSwitcher),
+            ColourRow(screen));
+
+        var skin = Row(gap: 12).Size(height: 88).With(
+            Components.QuietButton("‹", screen.SwitchSkinDown, 80).Named("SkinDown"),
+            Row(gap: 12).Grow().With(Image("Icon_customization_skin", 56), Text(TextStyle.Name, ScriptLocalization.Screens_Customization.skin)),
+            Components.QuietButton("›", screen.SwitchSkinUp, 80).Named("SkinUp"));
+        screen.skinSwitchTweener = skin.SceneObject.AddComponent<TweenScale>();
+        screen.skinSwitchTweener.From = Vector3.One;
+        screen.skinSwitchTweener.To = new Vector3(1.06f);
+        screen.skinSwitchTweener.Duration = 0.15f;
+        var rightPanel = Column(gap: 12).Named("RightPanel").With(
+            skin,
+            Components.QuietButton(ScriptLocalization.Screens_Customization.gender, screen.ToggleGender).Named("ToggleGender"),
+            Components.QuietButton(ScriptLocalization.Screens_Customization.measurements, screen.OnMeasurements).Named("Measurements"));
+        screen.rightPanel = rightPanel.SceneObject;
+        var first = Components.Field(ScriptLocalization.Screens_Customization.firstName).Named("FirstName").Into(out screen.firstNameInput);
+        var last = Components.Field(ScriptLocalization.Screens_Customization.lastName).Named("LastName").Into(out screen.lastNameInput);
+        screen.firstNameInput!.CharacterLimit = 20;
+        screen.lastNameInput!.CharacterLimit = 20;
+        screen.firstNameInput.OnChange.Add(new Vorn.Ui.Events.EventDelegate(screen.OnNameInputChanged));
+        screen.lastNameInput.OnChange.Add(new Vorn.Ui.Events.EventDelegate(screen.OnLastNameInputChanged));
+        var apply = Components.MainButton(ScriptLocalization.Game_Common.Proceed, screen.SaveFighterAppearance).Named("ApplyLook");
+        screen.applyButton = apply.SceneObject;
+        screen.buttonLabel = apply.SceneObject.GetComponentInChildren<Label>();
+        var total = MultiCurrencyDisplay.Build().Named("TotalPrice").Into(out screen.totalPriceDisplay);
+        var wallet = Stack().Size(height: 64).Named("Wallet");
+        screen.currencyPriceAnchor = wallet.SceneObject;
+        var info = Text(TextStyle.Caption, "", 3).Named("AssetInfo").Into(out screen.fileNameLabel);
+        info.SceneObject.SetActive(false);
+        var right = Column(gap: 16).Size(width: 420).With(wallet, rightPanel, Spacer(8), first, last, Spacer().Grow(), total, apply, info);
+
+        var body = Row(gap: 32, align: CrossAlign.Stretch).Pad(48, 0).Grow().With(left, middle, right);
+        root.With(Column().With(Spacer(TitleWithCross.BarHeight + 16), body, Spacer(32)));
+
+        var overlays = new[] { OpeningPopup(screen, resume: false), OpeningPopup(screen, resume: true), LockedPanel(screen) };
+        root.With(overlays);
+        var checkout = CheckoutPanel.Build().At(Pivot.Center).Into(out screen.checkoutPanel);
+        root.With(checkout);
+        checkout.SceneObject.SetActive(false);
+        foreach (var overlay in overlays)
+            overlay.SceneObject.SetActive(false);
+        return root;
+    }
+
+    static Node ModelView(CharacterCustomization screen, out SceneObject zoomTarget)
+    {
+        var frame = Components.Card(height: ModelSize, width: ModelSize).Named("Avatar");
+        var clip = frame.SceneObject.AddComponent<Panel>();
+        clip.Clipping = PanelClipping.Clip;
+        clip.BaseClipRegion = new Vector4(0, 0, ModelSize, ModelSize);
+        var picture = Picture(ModelSize).Into(out screen.avatarPicture);
+        picture.Component.Depth = 2;
+        picture.Detached = true;
+        picture.Widget.SetAnchor(frame.Widget, 0, 0, 0, 0);
+        var wheel = Components.Spinner(72).At(Pivot.Center);
+        var fade = wheel.SceneObject.AddComponent<TweenAlpha>();
+        fade.From = 0;
+        fade.To = 1;
+        fade.Duration = 0.25f;
+        fade.Sample(0, true);
+        wheel.Widget.Alpha = 0;
+        screen.loadingWheelTweener = fade;
+        frame.With(picture, wheel);
+        zoomTarget = picture.SceneObject;
+        return frame;
+    }
+
+    /// <summary>Close to the head: the picture grows and slides down, so the head fills the frame.</summary>
+    static MultiTweener Zoomer(SceneObject picture)
+    {
+        var scale = picture.AddComponent<TweenScale>();
+        scale.From = Vector3.One;
+        scale.To = new Vector3(2.1f);
+        scale.Duration = 0.35f;
+        var move = picture.AddComponent<TweenPosition>();
+        move.From = Vector3.Zero;
+        move.To = new Vector3(0, -560, 0);
+        move.Duration = 0.35f;
+        scale.Sample(0, true);
+        move.Sample(0, true);
+        var zoomer = picture.AddComponent<MultiTweener>();
+        zoomer.customTweenList = [scale, move];
+        return zoomer;
+    }
+
+    static Node ColourRow(VisualCustomization screen)
+    {
+        var bar = Components.SliderBar(0, 10).Named("HairColorBar").Into(out screen.hairColorBar).Grow();
+        screen.hairColorBar!.OnChange.Add(new Vorn.Ui.Events.EventDelegate(screen.HairColorChanged));
+        var swatch = Box(Palette.Text, 56, 56, "Ui/Circle").Named("HairColorIndicator").Into(out screen.hairColorIndicator);
+        var row = Components.Card(height: 96).Named("ColourRow");
+        row.Direction = Direction.Row;
+        row.Gap = 16;
+        row.Padding = new Vector4(20, 0, 20, 0);
+        row.With(Text(TextStyle.Name, ScriptLocalization.Screens_Customization.colour), bar, swatch);
+        return row;
+    }
+
+    static Node OpeningPopup(VisualCustomization screen, bool resume)
+    {
+        var buttons = Column(gap: 20).With(
+            Components.MainButton(ScriptLocalization.Screens_Customization.newFighter, screen.SetNew).Named("NewDesign"),
+            Components.QuietButton(ScriptLocalization.Screens_Customization.editFighter, screen.SetExisting).Named("EditExisting"));
+        if (resume)
+            buttons.With(Components.QuietButton(ScriptLocalization.Screens_Customization.resume, screen.SetResume).Named("ResumeDesign"));
+        var overlay = Overlay(resume ? "ResumePopup" : "OpeningPopup", ScriptLocalization.Screens_Customization.title, 760, resume ? 460 : 360, buttons, screen.OnBack);
+        if (resume)
+            screen.createEditResumeCustomisationPopup = overlay.SceneObject;
+        else
+            screen.createEditCustomisationPopup = overlay.SceneObject;
+        return overlay;
+    }
+
+    static Node LockedPanel(VisualCustomization screen)
+    {
+        var content = Column(gap: 24, align: CrossAlign.Center).With(
+            MultiCurrencyDisplay.Build(64).Into(out screen.singlePriceDisplay),
+            Components.MainButton(ScriptLocalization.Screens_Customization.unlock, screen.UnlockSingle, 360).Named("UnlockItem"));
+        var overlay = Overlay("LockedFull", ScriptLocalization.Screens_Customization.locked, 640, 360, content, screen.HideFullLocked);
+        screen.lockedFull = overlay.SceneObject;
+        return overlay;
+    }
+
+    /// <summary>A card over the dimmed screen, with its title, a close cross and the content; it starts hidden.</summary>
+    static Node Overlay(string name, string title, float width, float height, Node content, Action onClose)
+    {
+        var root = Stack().Named(name);
+        root.SceneObject.AddComponent<Panel>().Depth = 50;
+        var dim = Box(Vorn.Ui.Drawing.UiColor.Black.WithAlpha(0.62f));
+        dim.Widget.Collider = true;
+        var close = Icon("Cross", 44, Palette.Text).Named(name + "Close");
+        close.Widget.Collider = true;
+        close.OnClick(onClose);
+        var card = Components.Card(height: height, width: width).At(Pivot.Center);
+        card.Direction = Direction.Column;
+        card.Padding = new Vector4(40, 32, 40, 40);
+        card.Gap = 24;
+        card.With(Row(gap: 16).Size(height: 64).With(Components.Title(title).Grow(), close), content);
+        root.With(dim, card);
+        return root;
+    }
+
+    [Template("GUI/Screens/Roster/Measurements")]
+    public static Node MeasurementsStep()
+    {
+        var root = Stack().Named("Measurements");
+        var screen = root.SceneObject.AddComponent<Measurements>();
+        screen.live = root.SceneObject.AddComponent<LiveRender>();
+        var model = ModelView(screen, out _);
+
+        Node Slider(string name, string caption, out Vorn.Ui.Controls.Slider slider, out Label value, Action changed)
+        {
+            var bar = Components.SliderBar(0.5f).Named(name).Into(out slider).Grow();
+            slider.OnChange.Add(new Vorn.Ui.Events.EventDelegate(changed));
+            var card = Components.Card(height: 120).Named(name + "Row");
+            card.Direction = Direction.Column;
+            card.Padding = new Vector4(24, 12, 24, 12);
+            card.With(Row(gap: 12).With(Text(TextStyle.Name, caption).Grow(), Text(TextStyle.Figure, "").Into(out value)), bar);
+            return card;
+        }
+
+        var country = DropDownGrid.Build(560).Named("CountryDropdown").Into(out screen.countryDropdown);
+        var city = DropDownGrid.Build(560).Named("CityDropdown").Into(out screen.cityDropdown);
+        var origin = Components.Card(height: 120).Named("Origin");
+        origin.Direction = Direction.Row;
+        origin.Gap = 16;
+        origin.Padding = new Vector4(24, 0, 24, 0);
+        origin.With(Image("flag-of-USA", 48).Size(72, 48).Into(out screen.flag),
+            Column(gap: 4).Grow().With(Text(TextStyle.Name, "").Into(out screen.countryLabel), Text(TextStyle.Detail, "").Into(out screen.cityLabel)));
+        var weight = Slider("WeightSlider", ScriptLocalization.Screens_Customization.weight, out screen.weightSlider, out screen.weightLabel, screen.WeightChanged);
+        var weightClass = Text(TextStyle.Detail, "").Named("WeightClass").Into(out screen.weightclassLabel);
+        var height = Slider("HeightSlider", ScriptLocalization.Screens_Customization.height, out screen.heightSlider, out screen.heightLabel, screen.HeightChanged);
+        var age = Slider("AgeSlider", ScriptLocalization.Screens_Customization.age, out screen.ageSlider, out screen.ageLabel, screen.AgeChanged);
+        var wallet = Stack().Size(height: 64).Named("Wallet");
+        screen.currencyPriceAnchor = wallet.SceneObject;
+        var price = Components.Chip("Credits", "0", 200).Into(out screen.totalPriceLabel);
+        var buttons = Row(gap: 16).With(
+            Components.QuietButton(ScriptLocalization.Screens_Customization.reset, screen.ResetMeasurements).Named("ResetMeasurements").Grow(),
+            Components.MainButton(ScriptLocalization.Game_Common.apply, screen.Apply).Named("ApplyMeasurements").Grow());
+        var right = Column(gap: 16).Size(width: 760).With(wallet, origin, country, city, weight, weightClass, height, age, Spacer().Grow(), Row().With(price, Spacer().Grow()), buttons);
+        var body = Row(gap: 48, align: CrossAlign.Stretch).Pad(48, 0).Grow().With(model, right);
+        root.With(Column().With(Spacer(TitleWithCross.BarHeight + 16), body, Spacer(32)));
+        return root;
+    }
+
+    [Template(VisualCustomization.MakeoverTemplate)]
+    public static Node Makeover()
+    {
+        var root = Stack().Named("MakeoverFX");
+        var director = root.SceneObject.AddComponent<MakeoverDirector>();
+        director.live = root.SceneObject.AddComponent<LiveRender>();
+        var shade = Box(Palette.Background.WithAlpha(0.92f)).Named("MakeoverShade");
+        shade.Widget.Collider = true;
+        var frame = Stack().Size(900, 900).At(Pivot.Center);
+        var oldPicture = Picture(900).Into(out director.oldPicture);
+        var newPicture = Picture(900).Into(out director.newPicture);
+        frame.With(oldPicture, newPicture);
+        var name = Text(TextStyle.Title, "").Named("MakeoverName").Into(out director.nameLabel);
+        root.With(shade, frame, Column().With(Spacer().Grow(), name, Spacer(80)));
+        director.avatarAnchor = oldPicture.SceneObject;
+        director.newAvatarAnchor = newPicture.SceneObject;
+        return root;
+    }
+}
