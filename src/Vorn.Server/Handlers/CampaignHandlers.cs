@@ -136,6 +136,9 @@ public static class CampaignHandlers
     {
         var request = context.Read<UpdateFighterCustomizationRequest>();
         var refused = CustomErrorCode.UpdateFighterCustomizationFailed;
+        // The player's own fighters are dressed in the look editor; only crew fighters are the staff's.
+        if (context.Db.ExecuteScalar<long?>("SELECT campaign_tier FROM fighters WHERE id = @FighterId;", new { request.FighterId }, context.Tx) is not > 0)
+            return LookHandlers.UpdateOwnFighter(context, request);
         byte level = 0;
         context.Server.ReadSettings(settings => level = settings.StaffForEveryone ? (byte)Vorn.Common.Enums.UserAuthorizationLevel.Developer
             : settings.Staff.GetValueOrDefault(context.AccountId));

@@ -32,6 +32,7 @@ public sealed class OperationRegistry
         AccountHandlers.Register(registry);
         FighterHandlers.Register(registry);
         RosterHandlers.Register(registry);
+        LookHandlers.Register(registry);
         RosterReads.Register(registry);
         TrainingHandlers.Register(registry);
         GymHandlers.Register(registry);

@@ -102,13 +102,17 @@ public static class RosterHandlers
         var fighter = FighterHandlers.OwnedFighter(context, fighterId, refused);
         if (RosterStore.IsRecruited(context.Db, fighter.Id, context.Transaction))
             throw new RefusedException(refused);
+        return HasRoom(context) ? fighter : throw new RefusedException(refused);
+    }
+
+    /// <summary>Whether the gym's roster takes one more fighter.</summary>
+    public static bool HasRoom(OperationContext context)
+    {
         context.Server.Design.Enter();
         var gymType = AccountStore.Get(context.Db, context.AccountId, context.Transaction)?.GymType ?? 1;
         var gyms = Storage.GetGrid<GymTypeGSI>();
         var maxRoster = gyms.ContainsInnerKey(gymType) ? gyms.Get(gymType).MaxRoster : 0;
-        if (RosterStore.RecruitedCount(context.Db, context.AccountId, context.Transaction) >= maxRoster)
-            throw new RefusedException(refused);
-        return fighter;
+        return RosterStore.RecruitedCount(context.Db, context.AccountId, context.Transaction) < maxRoster;
     }
 
     static void Join(OperationContext context, FighterRow fighter)

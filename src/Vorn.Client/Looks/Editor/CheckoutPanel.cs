@@ -106,19 +106,20 @@ public sealed class CheckoutPanel : Component
     /// <summary>The panel: a heading, the rows, the total and the buy and close buttons.</summary>
     public static Node<CheckoutPanel> Build()
     {
-        var card = Components.Card(width: 760, padding: 32).Named("CheckoutPanel");
+        var card = Components.Card(height: 700, width: 760, padding: 32).Named("CheckoutPanel");
         card.Direction = Direction.Column;
         card.Gap = 20;
         var panel = card.SceneObject.AddComponent<CheckoutPanel>();
-        var rows = Make<Widget>("CheckoutRows").Size(height: 560);
+        var rows = Make<Widget>("CheckoutRows").Size(height: 360);
         panel.grid = rows.SceneObject.AddComponent<Grid>();
         panel.grid.CellWidth = 696;
         panel.grid.CellHeight = 104;
         panel.grid.MaxPerLine = 1;
+        panel.grid.Pivot = Pivot.Top;
         card.With(
             Text(TextStyle.Heading, ScriptLocalization.Screens_Customization.checkout),
             rows,
-            Row(gap: 16).With(Text(TextStyle.Name, ScriptLocalization.Screens_Customization.total).Grow(), MultiCurrencyDisplay.Build().Into(out panel.multiCurrencyDisplay)),
+            Row(gap: 16).With(Text(TextStyle.Name, ScriptLocalization.Screens_Customization.total).Grow(), MultiCurrencyDisplay.Build().Size(width: 460).Into(out panel.multiCurrencyDisplay)),
             Row(gap: 16).With(Components.QuietButton(ScriptLocalization.Screens_Customization.keepEditing, panel.OnClose).Grow(),
                 Components.MainButton(ScriptLocalization.Screens_Customization.buyAll, panel.OnApply).Named("BuyAll").Grow()));
         return card.As(panel);
@@ -160,7 +161,7 @@ public sealed class CheckoutItem : Component
         row.With(
             Image("", 64).Into(out item.mySprite),
             Spacer().Grow(),
-            MultiCurrencyDisplay.Build(48).Into(out item.multiCurrencyDispaly),
+            MultiCurrencyDisplay.Build(48).Size(width: 460).Into(out item.multiCurrencyDispaly),
             Components.QuietButton("×", item.OnCross, 72).Named("RemoveItem"));
         return row;
     }

@@ -180,7 +180,7 @@ public sealed class CustomizationElement : Component
         var right = Arrow("Right", element.OnRightButton, out element.rightButtonGlow);
         var middle = Column(gap: 2).Grow().Named(name + "Middle").With(
             Text(TextStyle.Name, caption),
-            Row(gap: 12).With(Text(TextStyle.Detail, "0").Size(72).Into(out element.indexLabel), MultiCurrencyDisplay.Build(40).Into(out element.priceDisplay)));
+            Row(gap: 12).With(Text(TextStyle.Detail, "0").Size(72).Into(out element.indexLabel), MultiCurrencyDisplay.Build(40).Size(width: 230).Into(out element.priceDisplay)));
         middle.Widget.Collider = true;
         middle.OnClick(element.OnMidButton);
         row.With(picture, left, middle, right);

@@ -18,7 +18,7 @@ namespace Vorn.Client.Looks.Editor;
 /// <summary>The look editor, its measurements step and the makeover that ends a design.</summary>
 public static class LookEditorTemplates
 {
-    const float ModelSize = 820;
+    const float ModelSize = 760;
 
     [Template("GUI/Screens/Roster/CharacterCustomization")]
     public static Node LookEditor()
@@ -38,7 +38,7 @@ public static class LookEditorTemplates
         var left = Column(gap: 16, align: CrossAlign.Center).Size(width: ModelSize).With(
             model, Row(gap: 16).With(locked, Spacer().Grow(), revert));
 
-        var middle = Column(gap: 12).Size(width: 560).With(
+        var middle = Column(gap: 12).Size(width: 520).With(
             CustomizationElement.Build("HairSwitcher", "PreRenders_Hair", ScriptLocalization.Screens_Customization.hair).Into(out screen.hairSwitcher),
             CustomizationElement.Build("BeardSwitcher", "PreRenders_Beard", ScriptLocalization.Screens_Customization.beard).Into(out screen.beardSwitcher),
             CustomizationElement.Build("ShortsSwitcher", "Icon_customization_pants", ScriptLocalization.Screens_Customization.shorts).Into(out screen.shortsSwitcher),
@@ -68,13 +68,13 @@ public static class LookEditorTemplates
         screen.lastNameInput.OnChange.Add(new Vorn.Ui.Events.EventDelegate(screen.OnLastNameInputChanged));
         var apply = Components.MainButton(ScriptLocalization.Game_Common.Proceed, screen.SaveFighterAppearance).Named("ApplyLook");
         screen.applyButton = apply.SceneObject;
-        screen.buttonLabel = apply.SceneObject.GetComponentInChildren<Label>();
-        var total = MultiCurrencyDisplay.Build().Named("TotalPrice").Into(out screen.totalPriceDisplay);
+        screen.buttonLabel = apply.Component.Caption;
+        var total = MultiCurrencyDisplay.Build().Size(width: 480).Named("TotalPrice").Into(out screen.totalPriceDisplay);
         var wallet = Stack().Size(height: 64).Named("Wallet");
         screen.currencyPriceAnchor = wallet.SceneObject;
         var info = Text(TextStyle.Caption, "", 3).Named("AssetInfo").Into(out screen.fileNameLabel);
         info.SceneObject.SetActive(false);
-        var right = Column(gap: 16).Size(width: 420).With(wallet, rightPanel, Spacer(8), first, last, Spacer().Grow(), total, apply, info);
+        var right = Column(gap: 16).Size(width: 480).With(wallet, rightPanel, Spacer(8), first, last, Spacer().Grow(), total, apply, info);
 
         var body = Row(gap: 32, align: CrossAlign.Stretch).Pad(48, 0).Grow().With(left, middle, right);
         root.With(Column().With(Spacer(TitleWithCross.BarHeight + 16), body, Spacer(32)));
@@ -92,6 +92,7 @@ public static class LookEditorTemplates
     static Node ModelView(CharacterCustomization screen, out SceneObject zoomTarget)
     {
         var frame = Components.Card(height: ModelSize, width: ModelSize).Named("Avatar");
+        // Close to the head the picture grows past the frame, which keeps it in.
         var clip = frame.SceneObject.AddComponent<Panel>();
         clip.Clipping = PanelClipping.Clip;
         clip.BaseClipRegion = new Vector4(0, 0, ModelSize, ModelSize);
@@ -105,7 +106,7 @@ public static class LookEditorTemplates
         fade.To = 1;
         fade.Duration = 0.25f;
         fade.Sample(0, true);
-        wheel.Widget.Alpha = 0;
+        fade.Enabled = false;
         screen.loadingWheelTweener = fade;
         frame.With(picture, wheel);
         zoomTarget = picture.SceneObject;
@@ -125,6 +126,8 @@ public static class LookEditorTemplates
         move.Duration = 0.35f;
         scale.Sample(0, true);
         move.Sample(0, true);
+        // A tween plays when it is switched on; these wait for the first zoom.
+        scale.Enabled = move.Enabled = false;
         var zoomer = picture.AddComponent<MultiTweener>();
         zoomer.customTweenList = [scale, move];
         return zoomer;
@@ -161,7 +164,7 @@ public static class LookEditorTemplates
     static Node LockedPanel(VisualCustomization screen)
     {
         var content = Column(gap: 24, align: CrossAlign.Center).With(
-            MultiCurrencyDisplay.Build(64).Into(out screen.singlePriceDisplay),
+            MultiCurrencyDisplay.Build(64).Size(width: 540).Into(out screen.singlePriceDisplay),
             Components.MainButton(ScriptLocalization.Screens_Customization.unlock, screen.UnlockSingle, 360).Named("UnlockItem"));
         var overlay = Overlay("LockedFull", ScriptLocalization.Screens_Customization.locked, 640, 360, content, screen.HideFullLocked);
         screen.lockedFull = overlay.SceneObject;
@@ -242,7 +245,7 @@ public static class LookEditorTemplates
         var oldPicture = Picture(900).Into(out director.oldPicture);
         var newPicture = Picture(900).Into(out director.newPicture);
         frame.With(oldPicture, newPicture);
-        var name = Text(TextStyle.Title, "").Named("MakeoverName").Into(out director.nameLabel);
+        var name = Text(TextStyle.Title.WithAlign(TextAlign.Center), "").Named("MakeoverName").Into(out director.nameLabel);
         root.With(shade, frame, Column().With(Spacer().Grow(), name, Spacer(80)));
         director.avatarAnchor = oldPicture.SceneObject;
         director.newAvatarAnchor = newPicture.SceneObject;

@@ -296,12 +296,14 @@ public sealed class Recruit : KVLScreen, ICanLoadResources
 
     void Recruited(FighterInfo shown)
     {
-        if (recruitableFighters.RemoveAll(f => f.fighterSimpleDTO is not null && f.ID == shown.ID) == 0)
+        // A fighter designed in the look editor was never one of the candidates, so there is nothing to remove.
+        var designed = currentFighter?.isCustomFighter == true;
+        if (recruitableFighters.RemoveAll(f => f.fighterSimpleDTO is not null && f.ID == shown.ID) == 0 && !designed)
             Log.e(string.Format(CultureInfo.InvariantCulture, "Didn't find the fighter in recruitable list to remove with id {0}", shown.ID));
         var card = cells.Find(c => c.fighter?.fighterSimpleDTO is not null && c.fighter.ID == shown.ID);
-        if (card is null)
+        if (card is null && !designed)
             Log.e(string.Format(CultureInfo.InvariantCulture, "Didn't find the fighter in recruitable data to remove with id {0}", shown.ID));
-        else
+        else if (card is not null)
         {
             cells.Remove(card);
             card.SceneObject.Destroy();

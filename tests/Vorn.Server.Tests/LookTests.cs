@@ -1,0 +1,122 @@
+using Dapper;
+using Vorn.Common.Operations;
+using Vorn.Common.Operations.Account;
+using Vorn.Common.Operations.Fighters;
+using Vorn.Common.Operations.Wire;
+using Vorn.Server.Fighters;
+using Vorn.Server.Shop;
+
+namespace Vorn.Server.Tests;
+
+/// <summary>The look editor's operations over the real socket: buying looks, dressing a fighter, recruiting a design.</summary>
+[Collection(nameof(DesignReaders))]
+public sealed class LookTests : IAsyncLifetime
+{
+    // Hair 5 costs 1000 cash; hair 1 and gloves 38 are free to everyone.
+    const int PricedHair = 5, FreeHair = 1, FreeGloves = 38;
+
+    ServerFixture fixture = null!;
+
+    public async Task InitializeAsync() => fixture = await ServerFixture.StartAsync(design: true);
+
+    public async Task DisposeAsync() => await fixture.DisposeAsync();
+
+    async Task<(TestLink Link, long Account)> PlayerAsync(string device, int cash)
+    {
+        var link = await TestLink.SignedInAsync(fixture.Url, device);
+        var info = await link.OperateAsync(ExtendedOperationCode.UserInfo, new UserInfoRequest().ToDictionary());
+        var account = (long)info.Parameters[2]!;
+        await fixture.Server.Database.WriteAsync((db, tx) => db.Execute("""
+            INSERT INTO countable_items (account_id, item_id, count) VALUES (@account, 1000, @cash)
+            ON CONFLICT (account_id, item_id) DO UPDATE SET count = excluded.count;
+            """, new { account, cash }, tx));
+        return (link, account);
+    }
+
+    int Cash(long account) => fixture.Server.Database.Read(db =>
+        db.ExecuteScalar<int>("SELECT count FROM countable_items WHERE account_id = @account AND item_id = 1000;", new { account }));
+
+    static Task<WireMessage> Unlock(TestLink link, params int[] ids) =>
+        link.OperateAsync(ExtendedOperationCode.UnlockCustomizationItems, new UnlockCustomizationItemsRequest(ids).ToDictionary());
+
+    [Fact]
+    public async Task A_look_is_bought_once_for_its_price_and_one_that_cannot_be_paid_unlocks_nothing()
+    {
+        var (poor, poorAccount) = await PlayerAsync("look-poor", 999);
+        Assert.Equal((short)CustomErrorCode.InsufficientFunds, (await Unlock(poor, PricedHair)).ReturnCode);
+        Assert.Equal(999, Cash(poorAccount));
+        Assert.Empty(fixture.Server.Database.Read(db => ShopStore.UnlockedAssets(db, poorAccount)));
+
+        var (rich, account) = await PlayerAsync("look-rich", 1500);
+        Assert.Equal(0, (await Unlock(rich, PricedHair, FreeHair)).ReturnCode);
+        Assert.Equal(500, Cash(account));
+        Assert.Equal(0, (await Unlock(rich, PricedHair)).ReturnCode);
+        Assert.Equal(500, Cash(account));
+        Assert.Equal([PricedHair], fixture.Server.Database.Read(db => ShopStore.UnlockedAssets(db, account)));
+        Assert.Equal((short)CustomErrorCode.UnlockCustomizationItemsFailed, (await Unlock(rich, 99999)).ReturnCode);
+    }
+
+    Task<long> FighterAsync(long account) => fixture.Server.Database.WriteAsync((db, tx) =>
+    {
+        var id = FighterStore.Create(db, tx, account, Enumerable.Range(1, 17).ToDictionary(skill => (byte)skill, _ => 10), 0);
+        FighterStore.SetProfile(db, tx, id, new FighterProfile { FirstName = "Ana", LastName = "Ruiz", Gender = 2, Weight = 60, SkinType = 2 });
+        RosterStore.SetRecruited(db, tx, id, true);
+        return id;
+    });
+
+    static UpdateFighterCustomizationRequest Update(long fighter, string first, params int[] assets) =>
+        new(fighter, 2, 2, first, "Ruiz", 60, assets, new() { [4] = unchecked((int)0xFF4D1E00) });
+
+    [Fact]
+    public async Task A_makeover_renames_and_dresses_the_fighter_in_what_the_gym_owns_or_what_is_free()
+    {
+        var (link, account) = await PlayerAsync("look-update", 0);
+        var fighter = await FighterAsync(account);
+        var refused = new (string Case, UpdateFighterCustomizationRequest Request, CustomErrorCode Code)[]
+        {
+            ("an item the gym does not own", Update(fighter, "Ana", PricedHair), CustomErrorCode.UpdateFighterCustomizationFailed),
+            ("two hairs at once", Update(fighter, "Ana", FreeHair, 2), CustomErrorCode.UpdateFighterCustomizationFailed),
+            ("a one-letter name", Update(fighter, "A", FreeHair), CustomErrorCode.UpdateFighterCustomizationFailed),
+            ("another gym's fighter", Update(fighter + 1000, "Ana", FreeHair), CustomErrorCode.UpdateFighterCustomizationFailed),
+        };
+        foreach (var (name, request, code) in refused)
+            Assert.True((short)code == (await link.OperateAsync(ExtendedOperationCode.UpdateFighterCustomization, request.ToDictionary())).ReturnCode, name);
+        Assert.Null(fixture.Server.Database.Read(db => FighterLooks.Find(db, fighter)));
+
+        var done = await link.OperateAsync(ExtendedOperationCode.UpdateFighterCustomization, Update(fighter, " Ines ", FreeHair, FreeGloves).ToDictionary());
+        Assert.Equal(0, done.ReturnCode);
+        var look = fixture.Server.Database.Read(db => FighterLooks.Find(db, fighter))!;
+        Assert.Equal([FreeHair, FreeGloves], look.AssetIds);
+        Assert.Equal("Ines", fixture.Server.Database.Read(db => FighterStore.Profile(db, fighter)).FirstName);
+    }
+
+    static FighterRecruitCustomizationRequest Design(float weight, Func<byte, int> points) =>
+        new(new FighterInfoDTO("Kofi", "Mensah", 1, 1, 1, 1, weight, 180, 28, 3, [FreeHair, FreeGloves], new() { [4] = unchecked((int)0xFF16110F) }),
+            Enumerable.Range(1, 17).ToDictionary(id => (byte)id, id => points((byte)id)));
+
+    [Fact]
+    public async Task A_designed_fighter_joins_within_the_ranges_of_a_new_fighter_and_with_the_whole_pool_spread()
+    {
+        var (link, account) = await PlayerAsync("look-recruit", 0);
+        var refused = new (string Case, FighterRecruitCustomizationRequest Request)[]
+        {
+            ("a man below 65 kg", Design(60, id => id == 1 ? 6 : 9)),
+            ("one point short of the pool", Design(80, id => id == 1 ? 5 : 9)),
+        };
+        foreach (var (name, request) in refused)
+        {
+            var answer = await link.OperateAsync(ExtendedOperationCode.FighterRecruitCustomization, request.ToDictionary());
+            Assert.True((short)CustomErrorCode.FighterRecruitCustomizationFailed == answer.ReturnCode, name);
+        }
+        Assert.Empty(fixture.Server.Database.Read(db => FighterStore.OfAccount(db, account)));
+
+        var joined = await link.OperateAsync(ExtendedOperationCode.FighterRecruitCustomization, Design(80, id => id == 1 ? 6 : 9).ToDictionary());
+        Assert.Equal(0, joined.ReturnCode);
+        var fighter = Assert.Single(fixture.Server.Database.Read(db => FighterStore.OfAccount(db, account)));
+        Assert.True(fixture.Server.Database.Read(db => RosterStore.IsRecruited(db, fighter.Id)));
+        Assert.Equal(150, fixture.Server.Database.Read(db => FighterStore.Skills(db, fighter.Id)).Values.Sum());
+        Assert.Equal([FreeHair, FreeGloves], fixture.Server.Database.Read(db => FighterLooks.Find(db, fighter.Id))!.AssetIds);
+        var record = BaseDTOExt.ToDTO<FighterRecruitCustomizationResponse>(joined.Parameters);
+        Assert.NotNull(record.Fighter);
+    }
+}
