@@ -663,14 +663,14 @@ public sealed class GymVsGymFight : KVLScreen, ICanHandleMatchmaking
             Service.Get<INetworkService>().SendOperationRequest(this, CustomNetwork.Operations.ConcedeMatchmakingMatchOp, new ConcedeMatchmakingMatchRequest(matchId),
                 onFail: _ => PopupSystem.ShowConfirmationPopup(ScriptLocalization.Screens_GymVsGym.ConcedeFail, () =>
                 {
-                    Screens?.OpenMainScreen(null, true, false);
+                    OpenMain();
                     GymDesignManager.Instance?.SpawnAllGymItems();
                     Manager?.ResetCachedMatchData();
                 }, null, false, true),
                 onSuccess: () =>
                 {
                     Manager?.ResetCachedMatchData();
-                    LeaveForGym();
+                    OpenMain();
                 }), null, false, true);
     }
 
@@ -721,12 +721,24 @@ public sealed class GymVsGymFight : KVLScreen, ICanHandleMatchmaking
     /// <summary>Back to the gym: the loading screen, the gym's scene, its items and the main screen.</summary>
     public void OnClose() => LeaveForGym();
 
+    /// <summary>The main screen, which loads the gym's scene first; the arena of gym matches is left behind.</summary>
+    static void OpenMain()
+    {
+        LeaveMatchArena();
+        Screens?.OpenMainScreen(null, true, false);
+    }
+
+    static void LeaveMatchArena()
+    {
+        if (FightManager.Instance is { } fights && fights.CurrentFightType == FightCategory.GymVsGym)
+            fights.CurrentFightType = Util.FallbackFightCategory;
+    }
+
     public static void LeaveForGym()
     {
         Screens?.OpenNewBundleScreen(KVLScreen_Type.LoadingScene, true, false, true, false);
         var type = GymManager.Existing?.Gym?.Player.GymData.CurrentGymType ?? Gyms.GymModelType.TinyBasement;
-        if (FightManager.Instance is { } fights && fights.CurrentFightType == FightCategory.GymVsGym)
-            fights.CurrentFightType = Util.FallbackFightCategory;
+        LeaveMatchArena();
         LoadingManager.Instance?.LoadGymScene(type, () =>
         {
             GymDesignManager.Instance?.SpawnAllGymItems();

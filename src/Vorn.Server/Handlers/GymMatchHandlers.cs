@@ -203,6 +203,7 @@ public static class GymMatchHandlers
         foreach (var fighter in FighterStore.OfAccount(context.Db, context.AccountId, context.Tx))
             context.Changes.Fighter(GymLoadingHandlers.Fighter(context, fighter));
         var next = Enqueue(scope, context.AccountId);
+        QuestHandlers.Count(context, QuestAction.JoinGymVsGym);
         if (GymMatchStore.WaitingPlayer(context.Db, context.Tx, context.AccountId, (int)GameMode.GymVsGym) is { } waiting)
             Pair(scope, waiting, context.AccountId, computer: false);
         return new EnterMatchmakingQueueResponse { NextMatchmakingTime = next }.ToDictionary();
@@ -508,9 +509,15 @@ public static class GymMatchHandlers
                 AccountStore.Grant(db, tx, team.AccountId, (short)CurrencyType.MaxTrophies, trophies + change - best);
             rewards.Add(new CountableItemDTO((short)CurrencyType.Trophies, change));
             var completed = new MatchmakingMatchCompletedDTO(matchId, winner, conceded, trophies + change, rewards).ToDictionary();
-            var changes = new ChangeSet();
-            changes.Wallet(AccountStore.Wallet(db, team.AccountId, tx));
-            completed[(byte)CustomParameterCode.ChangedProperties] = changes.ToTable();
+            // The manager's own view of what the match changed: the wallet and, for a win, the quests that count it.
+            var own = new OperationContext(scope.Server, team.AccountId, "", [], db, tx);
+            if (won)
+            {
+                scope.Server.Design.Enter();
+                QuestHandlers.Count(own, QuestAction.WinGymVsGymMatches);
+            }
+            own.Changes.Wallet(AccountStore.Wallet(db, team.AccountId, tx));
+            completed[(byte)CustomParameterCode.ChangedProperties] = own.Changes.ToTable();
             scope.Events.Add(new PendingEvent(team.AccountId, CustomEventCode.MatchCompleted, completed));
         }
         GymMatchStore.Delete(db, tx, matchId);
