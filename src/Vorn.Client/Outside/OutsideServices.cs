@@ -32,6 +32,7 @@ public static class OutsideServices
         Service.EnableSelfStart<IAdvertisingService>();
         Service.EnableSelfStart<IUserReportService>();
         Service.EnableSelfStart<ICRMService>();
+        Fights.FightManager.FightReviewCounter ??= GameReviewRequest.PutOnPendingStoreReviewAfterFightResult;
         // The chat and the manager profile report through customer support, when it is there.
         Social.Chat.ChatScreen.ReportHook ??= new Action<Social.Chat.UserReportType>(kind =>
         {

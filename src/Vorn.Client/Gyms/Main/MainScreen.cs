@@ -107,6 +107,8 @@ public sealed class MainScreen : KVLScreen
         }
         if (Shop.Deals.OfferGuru.ShouldShowTenMinuteOffer())
             QueueOverlay((OverlayType.OFFERS, Shop.Deals.OfferGuru.ShowOffer));
+        if (Outside.GameReviewRequest.ShouldRequestReview())
+            QueueOverlay((OverlayType.RATEREVIEW, Outside.GameReviewRequest.RequestReviewIfNeeded));
         StartSetup();
     }
 
