@@ -29,6 +29,9 @@ public static class OutsideServices
         Service.Register<ICRMService>(() => new ZenDeskService(new LocalSupportSdk(() => Service.TryGet<IHttpService>(out var http) ? http : null),
             () => new SupportSettings(SupportSite ?? RequestHelper.LoginServerBaseAddress.TrimEnd('/'), SupportApplicationId, SupportClientId)),
             Scope.DeviceFeatures);
+        Service.Register<Vorn.Notification.IDeviceNotificationService>(
+            () => new Vorn.Notification.FirebaseNotificationService(new Vorn.Notification.InboxMessagingSdk()), Scope.DeviceFeatures);
+        Service.EnableSelfStart<Vorn.Notification.IDeviceNotificationService>();
         Service.EnableSelfStart<IAdvertisingService>();
         Service.EnableSelfStart<IUserReportService>();
         Service.EnableSelfStart<ICRMService>();
