@@ -343,4 +343,56 @@ public sealed class ArenaBarsTests : IDisposable
         Frames(70);
         Assert.Equal(0.9f, controller.currentZoomCoef, 3);
     }
+
+    [Fact]
+    public void A_stand_alone_health_bar_shows_a_hit_with_its_trail_and_flash_and_refills_after_emptying()
+    {
+        var holder = new SceneObject(world, "Healthbar");
+        var bar = holder.AddComponent(new Healthbar
+        {
+            hpBar = Components.Bar(1).Build<Widget>(holder, 400, 20).SceneObject.GetComponent<MeterBar>(),
+            dmgBar = Components.Bar(0).Build<Widget>(holder, 400, 20).SceneObject.GetComponent<MeterBar>(),
+            background = new SceneObject("Background", holder).AddComponent<Sprite>(),
+            flashFx = new SceneObject("Flash", holder).AddComponent<Sprite>(),
+        });
+        bar.background!.Width = 400;
+        bar.flashFxSprite = (Sprite)bar.flashFx!;
+        Frames(60);
+        Assert.Equal(1, bar.hpBar!.Value, 3);
+        bar.DealDamage(30);
+        Assert.Equal(0.75f, bar.hpBar.Value, 3);
+        Assert.Equal(0.25f, bar.dmgBar!.Value, 3);
+        Assert.Equal(250, bar.flashFxSprite.Width);
+        Assert.Equal(150, bar.flashFx!.SceneObject.LocalPosition.X, 1);
+        Frames(10);
+        Assert.Equal(0.25f, bar.dmgBar.Value, 3);
+        Frames(40);
+        Assert.Equal(0, bar.dmgBar.Value, 2);
+        bar.DealDamage(90);
+        Frames(60);
+        Assert.False(bar.alive);
+        Frames(120);
+        Assert.True(bar.alive);
+        Assert.Equal(120, bar.currentHp);
+    }
+
+    [Theory]
+    [InlineData(new[] { 60f, 40f }, true)]
+    [InlineData(new[] { 99.5f, 1f }, false)]
+    public void A_stand_alone_submission_bar_blinks_only_at_exactly_full_and_is_ready_once_it_caught_up(float[] changes, bool blinks)
+    {
+        var holder = new SceneObject(world, "Submissionbar");
+        var bar = holder.AddComponent(new Submissionbar
+        {
+            submissionBar = Components.Bar(0).Build<Widget>(holder, 400, 20).SceneObject.GetComponent<MeterBar>(),
+            flashBar = Components.Bar(0).Build<Widget>(holder, 400, 20).SceneObject.GetComponent<MeterBar>(),
+        });
+        bar.Init();
+        foreach (var change in changes)
+            bar.ChangeSubmission(change);
+        Assert.False(bar.ReadyForFinish);
+        Assert.Equal(blinks, bar.flashBar!.SceneObject.ActiveSelf);
+        Frames(60 * 12);
+        Assert.True(bar.ReadyForFinish);
+    }
 }
