@@ -22,6 +22,9 @@ public static class SocialTemplates
         Screen(resources, KVLScreen_Type.Manager_HighScore_TopManager, Highscores.HighScoreManager.Build);
         Profiles.ManagerProfile.Register(resources);
         SocialBundlesHelper.Register(resources);
+        Feed.LiveEventNotifier.Register(resources);
+        News.NewsPopup.Register(resources);
+        Gyms.Main.MainScreen.ShowNewsPopup = News.NewsPopup.ShowIfAny;
     }
 
     static void Screen(ResourceStore resources, KVLScreen_Type type, Func<Node> build) =>

@@ -20,6 +20,7 @@ public static class SocialCommands
         say DEVICE CHANNEL TEXT (a chat line from the device's account)
         request DEVICE ID|online (a friend request from the device's account)
         mute ID|online MINUTES | unmute ID|online
+        feed ID|online SECONDS TEXT (a message of the server on the live banner)
         """;
 
     public static async Task<string?> RunAsync(GameServer server, string[] words)
@@ -34,6 +35,14 @@ public static class SocialCommands
                 var until = server.Clock.Now + int.Parse(minutes, NumberStyles.None, CultureInfo.InvariantCulture) * 60;
                 var muted = Targets(server, target);
                 server.ChangeSettings(settings => { foreach (var id in muted) settings.ChatMutes[id] = until; });
+                return "ok";
+            case ["feed", var whom, var seconds, .. var parts] when parts is { Length: > 0 }:
+                var shown = int.Parse(seconds!, NumberStyles.None, CultureInfo.InvariantCulture);
+                if (shown < 1)
+                    return "Bad command: a message shows for a second or more";
+                var message = new ServerMessageFeedEventDTO(string.Join(" ", parts), shown, 0, null, null, null, null, null) { Created = server.Clock.Now };
+                foreach (var id in Targets(server, whom!))
+                    server.Links.Send(id, CustomEventCode.FeedEvent, message.ToDictionary());
                 return "ok";
             case ["unmute", var target]:
                 var freed = Targets(server, target);

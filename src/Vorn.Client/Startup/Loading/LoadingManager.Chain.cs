@@ -330,6 +330,7 @@ public sealed partial class LoadingManager
 
     void OnLoginBatchResponse(LoginBatchResponse response)
     {
+        Social.Feed.FeedManager.WakeUpAndStartListeningToEvents();
         if (CurrentGym is not { } gym)
             return;
         gym.Reset(false);
