@@ -31,6 +31,8 @@ public static class MainScreenTemplate
     {
         var root = Stack().Named("MainScreen");
         var screen = root.SceneObject.AddComponent<MainScreen>();
+        // The queue's panel floats in the middle of the top edge, clear of the gym's card and the wallet.
+        screen.gvsgQueueTimerXOffset = 0;
         var background = Box(UiColor.Black.WithAlpha(0)).Named("Background")
             .Add<Node<Sprite>, EventTrigger>(trigger =>
             {
