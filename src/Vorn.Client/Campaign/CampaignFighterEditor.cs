@@ -214,19 +214,6 @@ public sealed class CampaignFighterEditor : CharacterCustomization
             ApplyCurrentAppearanceTextures();
     }
 
-    void SetSelected(AssetEntryType type, AssetEntry? entry)
-    {
-        switch (type)
-        {
-            case AssetEntryType.Hair: selectedHair = entry; break;
-            case AssetEntryType.Beard: selectedBeard = entry; break;
-            case AssetEntryType.Pants: selectedShorts = entry; break;
-            case AssetEntryType.Gloves: selectedGloves = entry; break;
-            case AssetEntryType.Shirt: selectedShirt = entry; break;
-            case AssetEntryType.Tattoo1: selectedTattoo1 = entry; break;
-        }
-    }
-
     static void SetLookItem(AppearanceData look, AssetEntryType type, int? id)
     {
         switch (type)

@@ -106,6 +106,20 @@ public abstract class CharacterCustomization : KVLScreen
         selectedTattoo1 = Entry(look.tattoo1ID);
     }
 
+    /// <summary>The selected entry of one slot.</summary>
+    protected void SetSelected(AssetEntryType type, AssetEntry? entry)
+    {
+        switch (type)
+        {
+            case AssetEntryType.Hair: selectedHair = entry; break;
+            case AssetEntryType.Beard: selectedBeard = entry; break;
+            case AssetEntryType.Pants: selectedShorts = entry; break;
+            case AssetEntryType.Gloves: selectedGloves = entry; break;
+            case AssetEntryType.Shirt: selectedShirt = entry; break;
+            case AssetEntryType.Tattoo1: selectedTattoo1 = entry; break;
+        }
+    }
+
     protected static AssetEntry? Entry(int? id) => id is { } known ? AssetsDatabase.GetAssetEntry(known) : null;
 
     /// <summary>Builds the live model of the working look and shows it.</summary>

@@ -368,19 +368,6 @@ public sealed partial class VisualCustomization : CharacterCustomization
         Store();
     }
 
-    void SetSelected(AssetEntryType type, AssetEntry? entry)
-    {
-        switch (type)
-        {
-            case AssetEntryType.Hair: selectedHair = entry; break;
-            case AssetEntryType.Beard: selectedBeard = entry; break;
-            case AssetEntryType.Pants: selectedShorts = entry; break;
-            case AssetEntryType.Gloves: selectedGloves = entry; break;
-            case AssetEntryType.Shirt: selectedShirt = entry; break;
-            case AssetEntryType.Tattoo1: selectedTattoo1 = entry; break;
-        }
-    }
-
     void InitColorBar(bool hair)
     {
         if (hairColorBar is null || wrapper is null)
