@@ -65,4 +65,14 @@ public static class AdminTools
         network.SendOperationRequest(CustomNetwork.Operations.AdminTournamentOp, request, _ => onSuccess?.Invoke(),
             code => PopupSystem.ShowMessagePopup("Admin operation failed. Errorcode " + code.ToString(System.Globalization.CultureInfo.InvariantCulture), null, false));
     }
+
+    /// <summary>Moves the account's creation on the server to <paramref name="createdAt"/> and starts the game again to see it.</summary>
+    public static void AgeAccount(int createdAt, bool forceNewDay)
+    {
+        if (!Service.TryGet<INetworkService>(out var network))
+            return;
+        network.SendOperationRequest(Networking.CustomNetwork.Operations.AdminAccountOp, new Common.Operations.Account.AdminAccountRequest(createdAt, forceNewDay),
+            onFail: code => Networking.OperationErrorHandler.SimpleMessageShowPopup(code),
+            onSuccess: () => Startup.Loading.LoadingManager.Instance?.ReloadGame());
+    }
 }

@@ -1,3 +1,5 @@
+using Vorn.Common.Operations.Account;
+using Vorn.Common.Operations.Items;
 using Dapper;
 using Vorn.Common.Data;
 using Vorn.Common.Enums;
@@ -22,6 +24,7 @@ public static class QuestHandlers
         registry.Add(ExtendedOperationCode.GetUserQuests, CustomErrorCode.GetUserQuestsFailed, Access.Write,
             context => new GetUserQuestsResponse(LoginBatchQuests(context)).ToDictionary());
         registry.Add(ExtendedOperationCode.CollectQuestReward, CustomErrorCode.CollectQuestRewardFailed, Access.Write, CollectQuestReward);
+        registry.Add(ExtendedOperationCode.AdminAccount, CustomErrorCode.AdminAccount, Access.Write, AdminAccount);
     }
 
     /// <summary>Every quest the player holds, with one for every quest that has just opened.</summary>
@@ -158,6 +161,46 @@ public static class QuestHandlers
         }
         if (completed)
             Refresh(context);
+    }
+
+    /// <summary>The chests along the star-coin bar of the seven-day event.</summary>
+    public static bool IsMilestoneChest(int type) => type is >= (int)ChestType.SevenDayQuest_1 and <= (int)ChestType.SevenDayQuest_5;
+
+    /// <summary>
+    /// Opens a milestone chest once the player holds the star coins it asks for; the coins stay, as the bar shows the
+    /// event's whole progress, and each chest opens once.
+    /// </summary>
+    public static ParameterTable OpenMilestoneChest(OperationContext context, ChestType type)
+    {
+        var refused = CustomErrorCode.ExchangeSpecialDealChest;
+        context.Server.Design.Enter();
+        if (!Storage.GetGrid<ChestGSI>().Values.TryGetValue(type, out var row))
+            throw new RefusedException(refused);
+        var coins = AccountStore.Wallet(context.Db, context.AccountId, context.Tx)
+            .Where(item => item.ItemId == (short)CurrencyType.StarCoins).Sum(item => item.Count);
+        var required = (row.RequiredItemIdCount ?? []).Where(item => item.ItemId == (short)CurrencyType.StarCoins).Sum(item => item.Count);
+        if (coins < required || Shop.ShopStore.ChestClaims(context.Db, context.AccountId, (byte)type, context.Tx) > 0)
+            throw new RefusedException(refused);
+        foreach (var reward in row.RewardCountableItems ?? [])
+            AccountStore.Grant(context.Db, context.Tx, context.AccountId, reward.ItemId, reward.Count);
+        Shop.ShopStore.UnlockAssets(context.Db, context.Tx, context.AccountId, row.RewardCustomizationItems ?? []);
+        Shop.ShopStore.ClaimChest(context.Db, context.Tx, context.AccountId, (byte)type, context.Now);
+        context.Changes.Wallet(AccountStore.Wallet(context.Db, context.AccountId, context.Tx)
+            .Where(item => (row.RewardCountableItems ?? []).Any(reward => reward.ItemId == item.ItemId)));
+        return new ExchangeSpecialDealChestResponse().ToDictionary();
+    }
+
+    /// <summary>Staff move their own account's creation, to see the seven-day event's days open.</summary>
+    static ParameterTable AdminAccount(OperationContext context)
+    {
+        var request = context.Read<AdminAccountRequest>();
+        byte level = 0;
+        context.Server.ReadSettings(settings => level = settings.StaffForEveryone ? (byte)UserAuthorizationLevel.Developer
+            : settings.Staff.GetValueOrDefault(context.AccountId));
+        if (level < (byte)UserAuthorizationLevel.Admin || request.UserCreatedAt > context.Now)
+            throw new RefusedException(CustomErrorCode.AdminAccount);
+        context.Db.Execute("UPDATE accounts SET created = @created WHERE id = @id;", new { created = request.UserCreatedAt, id = context.AccountId }, context.Tx);
+        return new AdminAccountResponse().ToDictionary();
     }
 
     static ParameterTable CollectQuestReward(OperationContext context)

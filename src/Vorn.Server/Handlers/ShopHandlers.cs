@@ -197,6 +197,8 @@ public static class ShopHandlers
     {
         var type = context.Read<ExchangeSpecialDealChestRequest>().ChestType;
         var refused = CustomErrorCode.ExchangeSpecialDealChest;
+        if (type is { } milestone && QuestHandlers.IsMilestoneChest(milestone))
+            return QuestHandlers.OpenMilestoneChest(context, (ChestType)milestone);
         if (type != (int)ChestType.IAPBonusChest)
             throw new RefusedException(refused);
         context.Server.Design.Enter();

@@ -51,6 +51,7 @@ public static class MainScreenTemplate
                 Place(ScriptLocalization.Screens_Main.Social, "Social", screen.OnSocial, NotificationGroups.SOCIAL),
                 Place(ScriptLocalization.Screens_Main.Quests, "Quests", screen.OnQuests, NotificationGroups.QUESTS),
                 Place(ScriptLocalization.Screens_Main.Manager, "Manager", screen.OnManager, NotificationGroups.MANAGER),
+                Quests.ChainEventsMainButton.Place(Place(ScriptLocalization.Screens_Main.Event, "StarCoins", screen.OnTrialEvent, NotificationGroups.INTROEVENT)),
                 Spacer().Grow(),
                 FightButton(screen));
         var latency = Row(gap: 12).Named("Latency").Size(320, 56).With(
