@@ -71,8 +71,8 @@ public static class AdminTools
     {
         if (!Service.TryGet<INetworkService>(out var network))
             return;
-        network.SendOperationRequest(Networking.CustomNetwork.Operations.AdminAccountOp, new Common.Operations.Account.AdminAccountRequest(createdAt, forceNewDay),
-            onFail: code => Networking.OperationErrorHandler.SimpleMessageShowPopup(code),
+        network.SendOperationRequest(CustomNetwork.Operations.AdminAccountOp, new Common.Operations.Account.AdminAccountRequest(createdAt, forceNewDay),
+            onFail: code => OperationErrorHandler.SimpleMessageShowPopup(code),
             onSuccess: () => Startup.Loading.LoadingManager.Instance?.ReloadGame());
     }
 }
