@@ -40,6 +40,7 @@ public sealed class CampaignTests : IDisposable
         Assert.All(Enumerable.Range(0, 2), index => Assert.Equal(CampaignFighterState.BEATEN, crews[0].StateOf(index)));
         Assert.Equal("Street Circuit", crews[0].crewName);
         Assert.Equal(1, crews[0].arenaID);
+        Assert.Equal("Club Fights", new CampaignFighterInfo(Opponent(3, 2, true)).fighterSimpleDTO!.Association);
     }
 
     [Fact]
