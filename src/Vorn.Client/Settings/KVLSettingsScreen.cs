@@ -66,6 +66,12 @@ public class KVLSettingsScreen : KVLScreen
     public bool isFBLoggedIn, isGoogleLoggedIn, isGameCenterLoggedIn, isAppleLoggedIn;
     public bool restartNeeded;
     public string? previousLanguage;
+    public const string AdminPanelPath = "GUI/Screens/Settings/AdminPanel";
+
+    /// <summary>The help wiki of each language code; the addresses are settings.</summary>
+    public static IReadOnlyDictionary<string, string> wikiUrls =>
+        HelpAddresses.WikiOfLanguage.Keys.ToDictionary(code => code, HelpAddresses.AddressFor, StringComparer.Ordinal);
+
     public QualitySettingLevels currentQualitySettings = QualitySettingLevels.HIGH;
     public QualitySettingLevels startQualitySettings = QualitySettingLevels.HIGH;
 
@@ -529,7 +535,13 @@ public class KVLSettingsScreen : KVLScreen
     {
         if (!AdminTools.AdminToolsAllowed(AdminTools.AdminToolsType.HiddenPanels))
             return;
-        adminPanel?.SetActive(true);
+        if (adminPanel is { IsDestroyed: false })
+        {
+            adminPanel.SetActive(true);
+            return;
+        }
+        if (World.Resources.Load<Vorn.Engine.Resources.Template>(AdminPanelPath) is { } template)
+            adminPanel = template.Instantiate(SceneObject);
     }
 
     public void ToggleAccountSettings() => accountSettingsPanel?.SetActive(accountSettingsPanel.ActiveSelf != true);

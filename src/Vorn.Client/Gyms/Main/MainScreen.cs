@@ -434,7 +434,12 @@ public sealed class MainScreen : KVLScreen
         action?.Invoke();
     }
 
-    public void OnCurrency() => OnBank();
+    public void OnCurrency()
+    {
+        if (!onTapTutorial)
+            Vorn.Analytics.KVLAnalytics.SendUIShopEvent("MainScreenCurrency");
+        OnBank();
+    }
 
     /// <summary>
     /// Opens a place of the game in a new bundle. A place whose screen is not in the game yet says so in the log and

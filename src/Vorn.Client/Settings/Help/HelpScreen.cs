@@ -20,7 +20,7 @@ namespace Vorn.Client.Settings.Help;
 public sealed class HelpScreen : KVLScreen
 {
     public const string ComponentsPath = "GUI/Screens/Help/Components/";
-    public const string ComponentBasePath = ComponentsPath + "HelpComponentBase";
+    public const string ComponentBasePath = "GUI/Screens/Help/Components/HelpComponentBase";
 
     public Widget? tabGrid, subMenuGrid;
     public ScrollView? pageView;

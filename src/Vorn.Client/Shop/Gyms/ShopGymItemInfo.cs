@@ -183,8 +183,12 @@ public sealed class ShopGymItemInfo : KVLScreen
         if (AccountState.User is not { } user || !user.CheckIfCanBuyWithPopup(row.Price))
             return;
         network.SendOperationRequest(this, CustomNetwork.Operations.BuyGymOp, new BuyGymRequest(gymItemKey),
-            _ => network.SendOperationRequest(this, CustomNetwork.Operations.ChangeGymOp, new ChangeGymRequest(gymItemKey),
-                _ => ShowSuccess(), SwitchFailed),
+            _ =>
+            {
+                Vorn.Analytics.KVLAnalytics.SendBuyGymEvent(gymItemKey, row);
+                network.SendOperationRequest(this, CustomNetwork.Operations.ChangeGymOp, new ChangeGymRequest(gymItemKey),
+                    _ => ShowSuccess(), SwitchFailed);
+            },
             BuyFailed, SetWaiting);
     }
 

@@ -70,7 +70,11 @@ public class ShopIndexFirst : KVLScreen
 
     static ScreensManager? Manager => ScreensManager.Instance;
 
-    public void OnBank() => Bank.ShopBundlesHelper.OpenShopBundleScreens(1);
+    public void OnBank()
+    {
+        Vorn.Analytics.KVLAnalytics.SendUIShopEvent("ShopMenuButton");
+        Bank.ShopBundlesHelper.OpenShopBundleScreens(1);
+    }
 
     public void OnEquipment()
     {

@@ -198,7 +198,12 @@ public sealed class ShopStaffItemInfo : KVLScreen
     }
 
     public void OnPurchaseConfirmed() => Network?.SendOperationRequest(this, CustomNetwork.Operations.HireGymTrainerOp, new HireGymTrainerRequest(trainerId),
-        _ => OnHired(), OnFailed, SetWaiting);
+        _ =>
+        {
+            if (Row is { } row)
+                Vorn.Analytics.KVLAnalytics.SendTrainerHireEvent(trainerId, row);
+            OnHired();
+        }, OnFailed, SetWaiting);
 
     static void SetWaiting()
     {
