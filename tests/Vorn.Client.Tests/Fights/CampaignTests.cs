@@ -213,4 +213,27 @@ public sealed class CampaignTests : IDisposable
         editor.lastNameInput.SetSilently("Moezart");
         Assert.Equal(2, editor.NameStatus());
     }
+
+    [Fact]
+    public void A_cleared_crew_whose_last_opponent_opens_an_arena_shows_it_off_before_the_next_crew_comes_in()
+    {
+        var screen = Screen();
+        var arenas = (Arenas)Service.Get<ISceneService>();
+        arenas.Loads.Clear();
+        CampaignManager.Instance!.progressionFightStarted = true;
+        var last = Opponent(2, 1, true);
+        last.UnlocksArena = 2;
+        screen.OnCrewsReceived([Opponent(1, 1, true), last, Opponent(3, 2, false)], true);
+        Assert.True(screen.blockInput);
+        // The beaten opponent's and the crew's animations, then the preview of the arena.
+        screens.Frames((int)((3 + 3 + 1) * 60));
+        Assert.True(screen.arenaUnlockedFX!.ActiveSelf);
+        Assert.Null(screen.physicalCampaignCrew);
+        screens.Frames((int)(screen.previewTime * 60) + 120);
+        Assert.False(screen.arenaUnlockedFX.ActiveSelf);
+        Assert.False(screen.blockInput);
+        Assert.Equal(1, screen.displayedCrewIndex);
+        Assert.Equal(0, screen.highlightedFighterIndex);
+        Assert.Equal([1, 2], arenas.Loads);
+    }
 }
