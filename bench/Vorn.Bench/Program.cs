@@ -7,6 +7,7 @@ return args switch
     ["triangles"] => CountCommand.Run(),
     ["sounds", var folder] => SoundsCommand.Run(folder),
     ["link-load", var clients, var operations] => await Vorn.Bench.Server.LinkLoadCommand.RunAsync(int.Parse(clients, System.Globalization.CultureInfo.InvariantCulture), int.Parse(operations, System.Globalization.CultureInfo.InvariantCulture)),
+    ["social-scale"] => await Vorn.Bench.Server.SocialScaleCommand.RunAsync(),
     _ => Run(args),
 };
 

@@ -448,6 +448,9 @@ public static class Migrations
         """
         ALTER TABLE fighters ADD COLUMN look TEXT NOT NULL DEFAULT '';
         """,
+        """
+        CREATE INDEX accounts_computer ON accounts(id) WHERE is_computer = 1;
+        """,
     ];
 
     public static int Latest => steps.Length;

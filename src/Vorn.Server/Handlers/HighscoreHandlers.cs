@@ -127,8 +127,12 @@ public static class HighscoreHandlers
     const string fighterColumns = """
         SELECT f.id AS Id, f.account_id AS AccountId, f.first_name AS FirstName, f.last_name AS LastName,
                f.nationality_id AS NationalityId, f.rating AS Rating, a.manager_name AS ManagerName
-        FROM fighters f JOIN accounts a ON a.id = f.account_id
         """;
+
+    /// <summary>A page of fighters read along the rating index first, and only then joined to their managers.</summary>
+    static string FighterPage(string where) =>
+        fighterColumns + " FROM (SELECT * FROM fighters f WHERE " + where + " ORDER BY f.rating DESC, f.id LIMIT @take OFFSET @skip) f"
+        + " JOIN accounts a ON a.id = f.account_id ORDER BY f.rating DESC, f.id;";
 
     static List<HighscoreDTO> Fighters(OperationContext context, GetHighscoresRequest request, int skip, int take)
     {
@@ -139,8 +143,7 @@ public static class HighscoreHandlers
         filter.Parameters.Add("me", context.AccountId);
         if (request.MyOnly == true)
         {
-            var own = db.Query<FighterEntry>(fighterColumns + " WHERE " + filter.Sql + " AND f.account_id = @me ORDER BY f.rating DESC, f.id LIMIT @take OFFSET @skip;",
-                filter.Parameters, tx).ToList();
+            var own = db.Query<FighterEntry>(FighterPage(filter.Sql + " AND f.account_id = @me"), filter.Parameters, tx).ToList();
             return [.. own.Select(entry => Fighter(context, entry, FighterRank(db, tx, filter, entry)))];
         }
         var scope = "";
@@ -149,8 +152,7 @@ public static class HighscoreHandlers
             scope = " AND f.account_id IN @circle";
             filter.Parameters.Add("circle", FriendHandlers.FriendIds(db, context.AccountId, tx).Append(context.AccountId).ToArray());
         }
-        var page = db.Query<FighterEntry>(fighterColumns + " WHERE " + filter.Sql + scope + " ORDER BY f.rating DESC, f.id LIMIT @take OFFSET @skip;",
-            filter.Parameters, tx).ToList();
+        var page = db.Query<FighterEntry>(FighterPage(filter.Sql + scope), filter.Parameters, tx).ToList();
         return [.. page.Select((entry, i) => Fighter(context, entry, skip + i + 1))];
     }
 
