@@ -206,7 +206,7 @@ public sealed class IconCollectService : IIconCollectService, IServiceScope
 
     // ---- batched popularity
 
-    readonly Dictionary<long, PrestiegeCollectorInfo> inFlightPrestiege = [];
+    readonly Dictionary<long, PrestiegeCollectorInfo> sentPrestiegeIds = [];
 
     public void CollectPrestiege(PrestiegeCollectorInfo? info)
     {
@@ -239,7 +239,7 @@ public sealed class IconCollectService : IIconCollectService, IServiceScope
             ids.Add(info.itemId);
         }
         foreach (var (id, info) in sent)
-            inFlightPrestiege[id] = info;
+            sentPrestiegeIds[id] = info;
         if (!Service.TryGet<INetworkService>(out var network))
         {
             OnBatchFailed(sent, 0);
@@ -258,7 +258,7 @@ public sealed class IconCollectService : IIconCollectService, IServiceScope
         foreach (var (id, info) in sent)
         {
             Log.e(string.Format(CultureInfo.InvariantCulture, "Prestiege collecter id was queued but operation did not send back the id. ID: {0}", id));
-            inFlightPrestiege.Remove(id);
+            sentPrestiegeIds.Remove(id);
             info.onFail?.Invoke();
         }
         sent.Clear();
@@ -271,7 +271,7 @@ public sealed class IconCollectService : IIconCollectService, IServiceScope
             Log.e(string.Format(CultureInfo.InvariantCulture, "Prestiege collecter id was queued but no longer available. ID: {0}", id));
             return;
         }
-        inFlightPrestiege.Remove(id);
+        sentPrestiegeIds.Remove(id);
         (success ? info.onSuccess : info.onFail)?.Invoke();
     }
 
@@ -280,7 +280,7 @@ public sealed class IconCollectService : IIconCollectService, IServiceScope
         Log.e(string.Format(CultureInfo.InvariantCulture, "Failed to process prestiege ids due to ops error. Error: {0}", code));
         foreach (var (id, info) in sent)
         {
-            inFlightPrestiege.Remove(id);
+            sentPrestiegeIds.Remove(id);
             info.onFail?.Invoke();
         }
         sent.Clear();

@@ -13,6 +13,7 @@ public static class QuestTemplates
         resources.Register(BundleTemplates.FullScreen(AchievementPopper.TemplatePath, AchievementPopper.Build));
         resources.Register(BundleTemplates.FullScreen(QuestProgressPopup.TemplatePath, QuestProgressPopup.Build));
         IntroEventScreen.Register(resources);
+        DailyRewardScreen.Register(resources);
         resources.Register(new Template(MilestoneChest.TemplatePath, parent => MilestoneChest.Build().Build(parent!, 120, 150).SceneObject));
         resources.Register(new Template(MilestoneContentsDisplay.ContentElementPath,
             parent => Shop.Deals.PackageContentListItem.Build().Build(parent!, 800, 96).SceneObject));

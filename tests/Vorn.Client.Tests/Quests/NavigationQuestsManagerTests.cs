@@ -79,4 +79,14 @@ public sealed class NavigationQuestsManagerTests : IDisposable
 
         Assert.Null(manager.CurrentNavigationData);
     }
+
+    [Fact]
+    public void The_built_in_dialogues_are_read_by_quest_in_file_order()
+    {
+        manager.LoadData();
+
+        Assert.Equal([20, 21, 22], manager.navigationDialogues[1].Select(entry => entry.OnboardingTextID));
+        Assert.All(manager.navigationDialogues.Values.SelectMany(list => list),
+            entry => Assert.Equal(Vorn.Client.Screens.Navigation.Onboarding.NavigationDialogueTrigger.ScreenOpen, entry.DialogueTrigger));
+    }
 }
