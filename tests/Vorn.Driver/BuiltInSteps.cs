@@ -80,9 +80,13 @@ static class BuiltInSteps
         var cpu = process.TotalProcessorTime - cpuBefore;
         session.Drawing = false;
         var statistics = session.Platform.Statistics;
+        // The heap is weighed after a full collection, so that garbage not yet collected does not pass for a leak.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        var heap = GC.GetTotalMemory(true);
         session.Report(string.Create(CultureInfo.InvariantCulture,
             $"{{\"cpuMs\":{cpu.TotalMilliseconds / frames:0.###},\"frameMs\":{wall.Elapsed.TotalMilliseconds / frames:0.###}," +
             $"\"drawCalls\":{statistics.DrawCalls},\"triangles\":{statistics.Triangles},\"bytesPerFrame\":{bytes / frames}," +
-            $"\"heapMb\":{GC.GetTotalMemory(false) / (1024.0 * 1024.0):0.#}}}"));
+            $"\"heapMb\":{heap / (1024.0 * 1024.0):0.#}}}"));
     }
 }

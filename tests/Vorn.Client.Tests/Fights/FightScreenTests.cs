@@ -309,4 +309,57 @@ public sealed class FightScreenTests : IDisposable
         Assert.False(shove.OnCoolDown());
         Assert.Equal(3, shove.coolDownTime);
     }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void The_light_shafts_run_their_action_once_at_the_height_of_the_swing_unless_stopped_first(bool stopEarly, int runs)
+    {
+        var shafts = new SceneObject(world, "Arena").AddComponent<Vorn.Client.Fights.Playback.LightShaftEffect>();
+        var count = 0;
+        shafts.Trigger(() => count++, 0.5f);
+        if (stopEarly)
+            shafts.Stop();
+        Seconds(0.5f, 0.05f);
+        Assert.Equal(0, count);
+        Seconds(3, 0.05f);
+        Assert.Equal(runs, count);
+    }
+
+    SceneObject Figure(string name, float pelvisTilt)
+    {
+        var fighter = new SceneObject(world, name);
+        var root = new SceneObject("Root", fighter);
+        var pelvis = new SceneObject("Pelvis", root) { LocalEulerAngles = new System.Numerics.Vector3(pelvisTilt, 0, 0) };
+        var leg = new SceneObject("LegUpperL", pelvis);
+        new SceneObject("FootL", new SceneObject("LegLowerL", leg)) { Position = new System.Numerics.Vector3(0.2f, 0.1f, 0.1f) };
+        var shoulder = new SceneObject("ShoulderL", new SceneObject("Spine2", new SceneObject("Spine1", pelvis)));
+        var hand = new SceneObject("HandL", new SceneObject("ArmLowerL", new SceneObject("ArmUpperL", shoulder)));
+        var index = new SceneObject("FingerIndexL1", hand) { LocalEulerAngles = new System.Numerics.Vector3(0, 10, 30) };
+        new SceneObject("FingerIndexL2", index);
+        new SceneObject("FingerPinkyL2", new SceneObject("FingerPinkyL1", hand));
+        new SceneObject("ShadowPlane", root).AddComponent(new MeshRenderer { SharedMaterial = new Material("Unlit", "Shadow") });
+        return fighter;
+    }
+
+    [Fact]
+    public void The_shadow_plane_and_the_fingers_follow_the_pose_and_a_still_fighter_writes_nothing()
+    {
+        var updater = new SceneObject(world, "Fight").AddComponent<Vorn.Client.Fights.Playback.FighterMaterialUpdate>();
+        var red = Figure("Fighter 1", 350);
+        var blue = Figure("Fighter 2", 7);
+        updater.Init(red, blue);
+        Assert.NotNull(updater.footL1);
+        Assert.Null(updater.footR1);
+        Assert.NotNull(updater.fingers1[7]);
+        Seconds(0.05f, 0.05f);
+        Assert.Equal(-0.1f, updater.angleX1, 4);
+        Assert.Equal(0, updater.angleX2, 4);
+        Assert.Equal(-0.1f, updater.shadowPlaneMaterial1!.GetFloat("_PelvisAngle"), 4);
+        Assert.Equal(30, updater.fingers1[7]!.LocalEulerAngles.Z, 2);
+        Assert.InRange(updater.fingers1[6]!.LocalEulerAngles.Y, 349.9f, 350.1f);
+        var written = updater.writes;
+        Seconds(0.2f, 0.05f);
+        Assert.Equal(written, updater.writes);
+    }
 }

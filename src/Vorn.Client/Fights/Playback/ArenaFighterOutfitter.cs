@@ -31,28 +31,57 @@ public sealed class ArenaFighterOutfitter : Component
     }
 }
 
-/// <summary>Keeps the two fighters' materials in step with the arena's light; it is told the two fighters.</summary>
-public sealed class FighterMaterialUpdate : Component
-{
-    public SceneObject? player, opponent;
-
-    public void Init(SceneObject playerFighter, SceneObject opponentFighter) => (player, opponent) = (playerFighter, opponentFighter);
-}
-
-/// <summary>The slow sweep of the arena's light shafts.</summary>
+/// <summary>
+/// The slow sweep of the arena's light shafts; triggered, the shafts swing across the ring once and, at the height
+/// of the swing, run the action they were given.
+/// </summary>
 public sealed class LightShaftEffect : Component
 {
+    public const float KeyFrameSeconds = 0.6f;
     public SceneObject? shafts;
+    public Action? triggerAction;
     bool running = true;
     float time;
+    float swing = -1;
 
-    public void Stop() => running = false;
+    public void Trigger(Action? triggerAction, float delay)
+    {
+        this.triggerAction = triggerAction;
+        Invoke(TriggerDelayed, delay, nameof(TriggerDelayed));
+    }
+
+    public void TriggerDelayed()
+    {
+        CancelInvoke();
+        swing = 0;
+    }
+
+    public void OnAction() => triggerAction?.Invoke();
+
+    public void Stop()
+    {
+        if (IsDestroyed)
+            return;
+        CancelInvoke();
+        running = false;
+    }
 
     protected override void OnFrame()
     {
+        var dt = Time.DeltaTime;
+        if (swing >= 0)
+        {
+            var before = swing;
+            swing += dt;
+            if (before < KeyFrameSeconds && swing >= KeyFrameSeconds)
+                OnAction();
+            if (swing >= 2 * KeyFrameSeconds)
+                swing = -1;
+        }
         if (!running || shafts is null)
             return;
-        time += Time.DeltaTime;
-        shafts.LocalEulerAngles = new System.Numerics.Vector3(0, MathF.Sin(time * 0.25f) * 6, 0);
+        time += dt;
+        var sweep = swing >= 0 ? MathF.Sin(swing / (2 * KeyFrameSeconds) * MathF.PI) * 25 : 0;
+        shafts.LocalEulerAngles = new System.Numerics.Vector3(0, MathF.Sin(time * 0.25f) * 6 + sweep, 0);
     }
 }
