@@ -574,5 +574,7 @@ public class KVLSettingsScreen : KVLScreen
             PopupSystem.ShowMessagePopup(ScriptLocalization.Screens_Popup.needToRestart, () => LoadingManager.Instance?.SplashReloadGame(), false);
         }
         base.Close();
+        if (Vorn.Constant.Platform.currentPlatform == Vorn.Constant.Platform.TargetPlatform.iOS && Service.TryGet<ICRMService>(out var support))
+            support.RequestSendLogs();
     }
 }
