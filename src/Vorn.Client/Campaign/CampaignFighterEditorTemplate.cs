@@ -49,7 +49,7 @@ public static class CampaignFighterEditorTemplate
                 Components.QuietButton(Terms.Translate("Screens/CampaignEditor/skin"), editor.SwitchSkinUp, 180).Named("SkinUp")),
             details,
             Spacer().Grow(),
-            Row(gap: 16).With(MultiCurrencyDisplay.Build(48).Into(out editor.totalPriceDisplay).Grow(), revert),
+            Row(gap: 16).With(Spacer().Grow(), revert),
             save));
         var picture = Picture(640).Named("Avatar").Into(out editor.avatarPicture);
         var zoom = picture.SceneObject.AddComponent<TweenScale>();
@@ -65,7 +65,8 @@ public static class CampaignFighterEditorTemplate
         editor.skinSwitchTweener.Enabled = false;
         editor.zoomer = picture.SceneObject.AddComponent<MultiTweener>();
         editor.zoomer.customTweenList = [zoom];
-        var middle = Column(gap: 16, align: CrossAlign.Center).Grow().With(picture, Spacer().Grow());
+        var middle = Column(gap: 16, align: CrossAlign.Center).Grow().With(picture, MultiCurrencyDisplay.Build(48).Into(out editor.totalPriceDisplay),
+            Spacer().Grow());
         var colourBar = Components.SliderBar(0).Named("HairColorBar").Into(out editor.hairColorBar);
         colourBar.Component.OnChange.Add(new EventDelegate(editor.HairColorChanged));
         var right = Column(gap: 12).Size(620).With(
