@@ -57,12 +57,16 @@ public sealed class GymMatchTests : IAsyncLifetime
                 {
                     var frame = events[index];
                     events.RemoveAt(index);
+                    Last = frame.Parameters;
                     return BaseDTOExt.ToDTO<T>(frame.Parameters);
                 }
                 var next = await Link.ReceiveAsync() ?? throw new InvalidOperationException("link closed");
                 events.Add(next);
             }
         }
+
+        /// <summary>The whole table of the event <see cref="Next{T}"/> returned last.</summary>
+        public ParameterTable? Last { get; private set; }
 
         public bool Has(CustomEventCode code) => events.Any(frame => frame.Code == (byte)code);
 
@@ -159,6 +163,8 @@ public sealed class GymMatchTests : IAsyncLifetime
             await red.Next<GymVsGymMatchmakingMatchDTO>(CustomEventCode.MatchUpdate);
             Assert.Equal(0, (await blue.Call(ExtendedOperationCode.ReadyMatchmakingMatch, new ReadyMatchmakingMatchRequest(matchId))).ReturnCode);
             var bout = await red.Next<GymVsGymFightDTO>(CustomEventCode.MatchInfo);
+            var fought = BaseDTOExt.ToDTO<Vorn.Common.Operations.ChangeSets.ChangePropertiesDTO>((ParameterTable)red.Last![195]!);
+            Assert.Equal([bout.RedId], Vorn.Common.Operations.ChangeSets.ChangePropertiesDTOExt.GetChangedFighters(fought).Select(fighter => fighter.Id));
             Assert.Equal(bout.Id, (await blue.Next<GymVsGymFightDTO>(CustomEventCode.MatchInfo)).Id);
             Assert.NotEqual(Vorn.Common.Types.FightResult.Tie, bout.FightResult);
             bouts++;

@@ -455,8 +455,17 @@ public static class GymMatchHandlers
         var redWon = fight.FightResult == FightResult.RedWinner;
         var (winner, loserFighter) = redWon ? (red, blueFighter.Id) : (blue, redFighter.Id);
         GymMatchStore.RecordBout(db, tx, matchId, winner.AccountId, loserFighter);
-        scope.PushAll(teams, CustomEventCode.MatchInfo, new GymVsGymFightDTO(fight.Id, fight.RedId, fight.BlueId, fight.WinTypeId,
-            fight.FightResult, fight.Date, FightDTOExt.GetRounds(fight), 0));
+        var bout = new GymVsGymFightDTO(fight.Id, fight.RedId, fight.BlueId, fight.WinTypeId, fight.FightResult, fight.Date,
+            FightDTOExt.GetRounds(fight), 0);
+        foreach (var team in teams)
+        {
+            // Each side's fighter comes with its new record, so the side's cards show the bout.
+            var own = new OperationContext(scope.Server, team.AccountId, "", [], db, tx);
+            own.Changes.Fighter(GymLoadingHandlers.Fighter(own, team.Side == 0 ? redFighter : blueFighter));
+            var table = bout.ToDictionary();
+            table[(byte)CustomParameterCode.ChangedProperties] = own.Changes.ToTable();
+            scope.Events.Add(new PendingEvent(team.AccountId, CustomEventCode.MatchInfo, table));
+        }
         var after = GymMatchStore.Teams(db, matchId, tx);
         if (after.Any(team => team.Wins >= WinsToTake))
         {
