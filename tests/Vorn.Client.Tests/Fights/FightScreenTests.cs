@@ -362,4 +362,21 @@ public sealed class FightScreenTests : IDisposable
         Seconds(0.2f, 0.05f);
         Assert.Equal(written, updater.writes);
     }
+
+    [Theory]
+    [InlineData(Vorn.Client.Screens.Widgets.RoundOverType.TIME_UP, "TimesUp", "TIME'S UP!")]
+    [InlineData(Vorn.Client.Screens.Widgets.RoundOverType.TKO, "Ko", "TKO!")]
+    [InlineData(Vorn.Client.Screens.Widgets.RoundOverType.SUBMISSION, "Submission", "Submission!")]
+    [InlineData((Vorn.Client.Screens.Widgets.RoundOverType)9, null, null)]
+    public void The_round_over_banner_shows_only_the_word_of_how_the_round_ended(Vorn.Client.Screens.Widgets.RoundOverType type, string? shown, string? text)
+    {
+        var node = Vorn.Client.Screens.Widgets.ScreenElementTemplates.RoundOverMessage();
+        node.Build(new SceneObject(world, "Interface"), 1400, 220);
+        var banner = node.SceneObject.GetComponent<Vorn.Client.Fights.Playback.RoundOverMessage>()!;
+        banner.Init(type);
+        foreach (var holder in new[] { banner.timesUpObject!, banner.koObject!, banner.submissionObject! })
+            Assert.Equal(holder.Name == shown, holder.ActiveSelf);
+        if (text is not null)
+            Assert.Equal(text, node.SceneObject.FindDescendant(shown + "Label")!.GetComponent<Vorn.Ui.Widgets.Label>()!.Text);
+    }
 }

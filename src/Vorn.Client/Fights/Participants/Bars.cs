@@ -515,3 +515,60 @@ public sealed class ArenaHealthBar : ArenaBar
 
 /// <summary>A bar of energy with the base behaviour: a loss shows at once, a gain glides.</summary>
 public sealed class ArenaEnergyBar : ArenaBar;
+
+/// <summary>
+/// Keeps a holder of arena digits, and the flames that follow it, in front of the live camera: it drifts up, faces
+/// the camera and stays within the middle of its view at a set depth; smaller for the ground and top views.
+/// </summary>
+public sealed class ArenaDigitsHolder : Component
+{
+    public Vorn.Engine.Drawing.Camera? gymCam;
+    public SceneObject? Flames;
+    public ushort minToCamera = 10;
+    public ushort maxToCamera = 15;
+    public float moveUpAmount = 0.1f;
+
+    protected override void OnStart()
+    {
+        if (FightManager.Instance?.arenaCameraManager is not { } cameras)
+            return;
+        gymCam = cameras.activeCamera;
+        cameras.CameraSwitched += UpdateCamera;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (FightManager.Instance?.arenaCameraManager is { } cameras)
+            cameras.CameraSwitched -= UpdateCamera;
+    }
+
+    public void UpdateCamera(SceneObject? theCamera, Cameras.ArenaCameras cameraType)
+    {
+        SceneObject.Parent?.SetActive(true);
+        if (SceneObject.Parent?.Parent is { } scaled)
+            scaled.LocalScale = new Vector3(cameraType switch
+            {
+                Cameras.ArenaCameras.GROUND => 0.7f,
+                Cameras.ArenaCameras.TOP => 0.4f,
+                _ => 1f,
+            });
+        gymCam = theCamera?.GetComponentInChildren<Vorn.Engine.Drawing.Camera>(true);
+    }
+
+    protected override void OnLateFrame()
+    {
+        SceneObject.Position += new Vector3(0, moveUpAmount, 0);
+        if (Flames is not null)
+            Flames.LocalPosition = SceneObject.LocalPosition;
+        if (gymCam is not { } camera || camera.IsDestroyed)
+            return;
+        var eye = camera.SceneObject;
+        var back = -eye.Forward;
+        var look = Rotations.Look(back, -eye.Right);
+        SceneObject.Rotation = Quaternion.CreateFromAxisAngle(back, MathF.PI / 2) * look;
+        var viewport = camera.WorldToViewportPoint(SceneObject.Position);
+        var clamped = new Vector3(Math.Clamp(viewport.X, 0.1f, 0.9f), Math.Clamp(viewport.Y, 0.1f, 0.9f), Math.Clamp(viewport.Z, minToCamera, maxToCamera));
+        if (clamped != viewport)
+            SceneObject.Position = camera.ViewportToWorldPoint(clamped);
+    }
+}

@@ -92,13 +92,28 @@ public static class ScreenElementTemplates
     {
         var root = Stack().Named("RoundOverMessage");
         root.SceneObject.AddComponent<Panel>().Depth = 600;
-        var style = new TextStyle(FontFace.BlackItalic, 140, Palette.Worth, Capitals: true, TextAlign.Center);
-        var word = Text(style, "").Named("Message");
-        word.Component.Outline = UiColor.Black.WithAlpha(0.6f);
-        word.Component.OutlineWidth = 4;
-        root.With(word);
         var message = root.SceneObject.AddComponent<RoundOverMessage>();
-        message.message = word.Component;
+        // One word for each way a round ends, only the one that happened shown: time up gold, a stoppage red.
+        Node Word(string name, UiColor colour, out Label label)
+        {
+            var style = new TextStyle(FontFace.BlackItalic, 140, colour, Capitals: false, TextAlign.Center);
+            var word = Text(style, "").Named(name + "Label");
+            word.Component.Outline = UiColor.Black.WithAlpha(0.6f);
+            word.Component.OutlineWidth = 4;
+            label = word.Component;
+            var holder = Stack().Named(name).With(word);
+            holder.SceneObject.SetActive(false);
+            return holder;
+        }
+        root.With(
+            Word("TimesUp", Palette.Worth, out var timeUp),
+            Word("Ko", Palette.Loss, out var ko),
+            Word("Submission", Palette.Loss, out var submission));
+        message.timeUpLabel = timeUp;
+        message.koLabel = ko;
+        message.submissionLabel = submission;
+        (message.timesUpObject, message.koObject, message.submissionObject) =
+            (timeUp.SceneObject.Parent, ko.SceneObject.Parent, submission.SceneObject.Parent);
         var pop = root.SceneObject.AddComponent<TweenScale>();
         pop.Duration = 0.25f;
         pop.Curve = Vorn.Ui.Tweens.Easing.Back;
