@@ -471,9 +471,33 @@ public sealed class FightManager : Singleton<FightManager>
             controller.Initialize(player, other);
             controller.SetupTutorialRounds(fakeFight.FightID, fakeFight.FightMoves);
         }
+        // The wait ends once the scripted fight is set up; left on, it would hold every close button after it.
+        PopupSystem.HideLoadingAnimation(0.5f);
     }
 
     public void CompleteTutorialRound() => Invoke(DelayedCompleteAction, 0.5f);
 
     void DelayedCompleteAction() => completeFightAction?.Invoke();
+
+    /// <summary>The breakdown of the tutorial's lost fight, from its fixed figures.</summary>
+    public void ShowTutorialBreakdown(FighterInfo player, FighterInfo opponent, TutorialJSON.TutorialBreakdownData figures)
+    {
+        ArgumentNullException.ThrowIfNull(figures);
+        AudioManager.Instance?.SetSituation(AudioSituation.FightEnd);
+        arenaCameraManager?.SwitchToCamera(ArenaCameras.STANDARD, true);
+        var screen = ScreensManager.Instance?.OpenNewBundleScreen(KVLScreen_Type.Fight_Arena_Breakdown, true, true, true, false) as Screens.FightArenaBreakdown;
+        screen?.Setup(new ParticipantData(player, figures.LeftFighterData), new ParticipantData(opponent, figures.RightFighterData), 0,
+            string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Game_Fight.round, 1, 3), "", false, null, null);
+    }
+
+    /// <summary>The result of the tutorial's won fight: always a knockout, in the round its figures name.</summary>
+    public void ShowTutorialResult(FighterInfo player, TutorialJSON.TutorialResultData figures, Action onFinish)
+    {
+        ArgumentNullException.ThrowIfNull(player);
+        ArgumentNullException.ThrowIfNull(figures);
+        AudioManager.Instance?.PlaySound(FightSound.Win);
+        var screen = ScreensManager.Instance?.OpenNewBundleScreen(KVLScreen_Type.Fight_Arena_Result, true, false, true, false) as Screens.FightArenaResult;
+        screen?.Setup(true, (byte)FightResultTypesEnum.KO, FightCategory.QuickFightOpenWeightClass, figures.RoundN, onFinish, 1,
+            string.Join(" ", figures.ProfessionalRecord.Append(figures.JudgesScore).Where(line => line.Length > 0)), player.GetFullName());
+    }
 }

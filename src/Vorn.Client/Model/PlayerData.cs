@@ -31,5 +31,6 @@ public sealed class GymData
     internal byte ChosenGymId { get; set; }
 
     public GymModelType CurrentGymType => TutorialScene
+        ?? (Tutorial.TutorialManager.IsTutorialNow ? Tutorial.TutorialManager.Instance?.CurrentGymScene : null)
         ?? (Enum.IsDefined((GymModelType)ChosenGymId) ? (GymModelType)ChosenGymId : GymModelType.TinyBasement);
 }

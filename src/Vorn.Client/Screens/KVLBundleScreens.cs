@@ -154,6 +154,9 @@ public class KVLBundleScreens : Component
         if (screen is null)
             return null;
         screen.ScreenN = screenN;
+        // A page of a swipeable bundle takes drags on its empty parts too, so the pages turn wherever they are dragged.
+        if (screensScrollView is not null && screen.SceneObject.GetComponent<Widget>() is { Collider: false } page)
+            page.Collider = true;
         screen.CopySubscribers(OnScreenOpened, OnScreenClosed);
         if (shouldOpen)
             screen.Open(shouldAnimate);

@@ -39,6 +39,7 @@ public static class GameEntry
         Quests.QuestTemplates.Register(world.Resources);
         Income.IncomeTemplates.Register(world.Resources);
         Tournaments.TournamentTemplates.Register(world.Resources);
+        Tutorial.TutorialTemplates.Register(world);
         world.Scenes.LoadAsync(StartupScene.Name);
     }
 }

@@ -32,9 +32,6 @@ public sealed partial class TutorialManager : Singleton<TutorialManager>
     public bool isTutorialCurrentlyRunning;
     public bool continueBlocked = true;
 
-    public TutorialData TutorialData =>
-        tutorialData ??= new TutorialData(JObject.Parse(BuiltInText.Read("Tutorial/TutorialStepSettings") ?? "{}"));
-
     public bool isTutorial => !isTutorialPass;
 
     /// <summary>The manager's answer; false once the manager is gone for the rest of the run.</summary>
@@ -88,8 +85,9 @@ public sealed partial class TutorialManager : Singleton<TutorialManager>
             ? GymModelType.SmallSuburban
             : GymModelType.TinyBasement;
 
-    /// <summary>The wallet that the top bar and the member panel show while the tutorial plays; empty until its data gives one.</summary>
-    public IReadOnlyList<Common.Operations.Items.CountableItemDTO> GymCurrencies { get; set; } = [];
+    /// <summary>The wallet that the top bar and the member panel show while the tutorial plays: the boss's, then the player's.</summary>
+    public IReadOnlyList<Common.Operations.Items.CountableItemDTO> GymCurrencies =>
+        currentIndexStep is { } index && index < 25 ? TutorialData.BossGymCurrencies : TutorialData.PlayerGymCurrencies;
 
     public int GymMembersCount => currentIndexStep is { } index && index <= 23 ? 0 : 1;
 
@@ -156,17 +154,27 @@ public sealed partial class TutorialManager : Singleton<TutorialManager>
     void SendLocalStep(INetworkService network, Action? onDone)
     {
         var step = localTutorialStep;
+        stepSending = true;
         network.SendOperationRequest(this, CustomNetwork.Operations.SetClientDataOp, new SetClientDataRequest([step, 0], 1),
             onFail: code =>
             {
                 OperationErrorHandler.OnlyWriteLogs(code);
+                StepSent();
                 onDone?.Invoke();
             },
             onSuccess: () =>
             {
                 syncedWithServerStep = step;
+                StepSent();
                 onDone?.Invoke();
             });
+    }
+
+    void StepSent()
+    {
+        stepSending = false;
+        if (reloadWhenStepSent)
+            ReloadAfterTutorial();
     }
 
     /// <summary>Forgets every trace of the player's progress, so that a forced tutorial starts from its beginning.</summary>

@@ -63,10 +63,10 @@ public sealed class TutorialStepData
     // Values are read from their text form and fall back to the default when missing or unreadable.
     static string? Text(JObject step, string key) => step[key] is JValue { Value: { } value } ? Convert.ToString(value, CultureInfo.InvariantCulture) : null;
 
-    static int Int(JObject step, string key, int fallback) =>
+    internal static int Int(JObject step, string key, int fallback) =>
         int.TryParse(Text(step, key), NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : fallback;
 
-    static float Float(JObject step, string key, float fallback) =>
+    internal static float Float(JObject step, string key, float fallback) =>
         float.TryParse(Text(step, key), NumberStyles.Float, CultureInfo.InvariantCulture, out var value) ? value : fallback;
 
     static bool Bool(JObject step, string key, bool fallback) =>

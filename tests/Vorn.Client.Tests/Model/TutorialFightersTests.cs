@@ -37,8 +37,8 @@ public sealed class TutorialFightersTests : IDisposable
         foreach (var (key, record) in StoragePacker.Pack(Tables(), StoragePacker.TableTypes(typeof(ItemGSI).Assembly)))
             fixture.Store.SaveKey(new StorageKey(key), 0, record);
         Storage.InstanceCache.Clear();
-        var recruits = JsonConvert.DeserializeObject<FighterList>(BuiltInText.Read("RecruitFightersListData")!)!.Fighters;
-        var fight = new[] { "PlayerFighterData", "OpponentFighterData" }.Select(name => JsonConvert.DeserializeObject<FighterInfoJsonData>(BuiltInText.Read(name)!)!);
+        var recruits = JsonConvert.DeserializeObject<FighterList>(BuiltInText.Read("Tutorial/RecruitFightersListData")!)!.Fighters;
+        var fight = new[] { "Tutorial/PlayerFighterData", "Tutorial/OpponentFighterData" }.Select(name => JsonConvert.DeserializeObject<FighterInfoJsonData>(BuiltInText.Read(name)!)!);
         var cities = Storage.GetGrid<CityGSI>();
         foreach (var data in recruits.Concat(fight))
         {

@@ -82,6 +82,21 @@ public sealed class ParticipantData
         MatchBreakdown = new BreakdownScore(data, ID);
     }
 
+    /// <summary>A fighter of a scripted fight: its bars' limits of 100 and a breakdown given move group by move group.</summary>
+    public ParticipantData(FighterInfo fighterInfo, IEnumerable<FighterStatisticsMoveEntryJson> breakdown)
+    {
+        ArgumentNullException.ThrowIfNull(fighterInfo);
+        ArgumentNullException.ThrowIfNull(breakdown);
+        FighterInfo = fighterInfo;
+        (MaxHp, MaxEnergy) = (100, 100);
+        Record = fighterInfo.fighterSimpleDTO is { } simple ? RecordText(simple) : "";
+        MatchBreakdown = new BreakdownScore();
+        for (byte group = 1; group <= 12; group++)
+            MatchBreakdown.AddScoreGroup(group, 0, 0);
+        foreach (var entry in breakdown)
+            MatchBreakdown.AddScoreGroup(entry.MoveGroupID, entry.TotalAttempts, entry.Successes);
+    }
+
     public int Decision { get; }
     public string Record { get; }
     public int MaxEnergy { get; }

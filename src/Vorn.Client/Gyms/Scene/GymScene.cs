@@ -32,7 +32,8 @@ public static class GymScene
 
     /// <summary>The gym type the scene shows: the visited manager's during a visit, else the player's own.</summary>
     public static GymModelType PlayersGymType() =>
-        VisitedGymType ?? Model.GymManager.Existing?.Gym?.Player.GymData.CurrentGymType ?? GymModelType.TinyBasement;
+        VisitedGymType ?? (Tutorial.TutorialManager.IsTutorialNow ? Tutorial.TutorialManager.Instance?.CurrentGymScene : null)
+        ?? Model.GymManager.Existing?.Gym?.Player.GymData.CurrentGymType ?? GymModelType.TinyBasement;
 
     /// <summary>Registers the gym and item templates and the scene, which shows the given gym type.</summary>
     public static void Register(World world, Func<GymModelType> gymType)

@@ -53,9 +53,12 @@ public sealed partial class FighterTactics
         scrollArrow2 ??= Arrow(1);
         if (SceneObject.Parent?.GetComponent<ScrollView>() is { } paging)
             paging.Enabled = false;
-        if (scrollView?.SceneObject.GetComponent<CenterOnChild>() is { } centre)
+        if (Centring is { } centre)
             centre.OnCenter += OnTutorialCentred;
     }
+
+    // The spring that centres a panel sits on the panels' grid, inside the scrolled view.
+    CenterOnChild? Centring => DisciplineGrid?.SceneObject.GetComponent<CenterOnChild>() ?? scrollView?.SceneObject.GetComponent<CenterOnChild>();
 
     SceneObject? Arrow(int panel) =>
         panel < tacticsDisciplineList.Count && tacticsDisciplineList[panel].tutorialArrowAnchor is { } anchor
@@ -64,9 +67,10 @@ public sealed partial class FighterTactics
 
     void OnTutorialCentred(Vorn.Engine.SceneObject centred)
     {
-        if (centred.GetComponentInChildren<TutorialHighlight>() is null)
+        // The highlight hangs over the interface, not inside the panel, so the panel is known by the slider it holds.
+        if (centred.GetComponentInChildren<TutorialHighlight>() is null && activeTutorialSlider?.SceneObject.IsChildOf(centred) != true)
             return;
-        if (scrollView?.SceneObject.GetComponent<CenterOnChild>() is { } centre)
+        if (Centring is { } centre)
             centre.OnCenter -= OnTutorialCentred;
         var scrolled = OnScrolledTutorialAction;
         OnScrolledTutorialAction = null;

@@ -137,8 +137,12 @@ public abstract class TacticsSlider : Component
         }
         if (World.Resources.Load<Template>(GhostSliderPath) is not { } template)
             return;
-        var made = template.Instantiate(SceneObject);
-        made.LocalPosition = new Vector3(64, 0, 0);
+        // The ghost runs along the slider's own track, so its thumb shows where the real one is to go.
+        var track = thumbSlider?.SceneObject ?? SceneObject;
+        var made = template.Instantiate(track);
+        made.LocalPosition = Vector3.Zero;
+        if (track.GetComponent<Widget>() is { } trackWidget && made.GetComponent<Widget>() is { } ghostWidget)
+            ghostWidget.SetSize(trackWidget.Width, ghostWidget.Height);
         ghostSlider = made.GetComponent<GhostSlider>();
         ghostSlider?.Init(thumbSlider?.Value ?? 0, target);
     }

@@ -48,7 +48,14 @@ public sealed class DialoguePopup : Component
             avatarSprite.SpriteName = data.avatarSprite;
             avatarSprite.MakePixelPerfect();
         }
-        backgroundBlock?.SceneObject.SetActive(data.blockOtherActions);
+        if (backgroundBlock is not null)
+        {
+            // The blocker covers the screen exactly, wherever the bubble stands.
+            var screen = UiRoot.Find(SceneObject)?.ScreenSize ?? new Vector2(1920, 1080);
+            backgroundBlock.SetSize((int)MathF.Ceiling(screen.X), (int)MathF.Ceiling(screen.Y));
+            backgroundBlock.SceneObject.LocalPosition = new Vector3(-data.dialoguePosition, 0);
+            backgroundBlock.SceneObject.SetActive(data.blockOtherActions);
+        }
         ConfirmObject?.SetActive(data.isConfirmBtnActive);
         shineSprite?.SceneObject.SetActive(data.showShine);
         CancelInvoke(nameof(HidePopup));

@@ -107,8 +107,9 @@ public sealed partial class LoadingManager
     {
         if (TutorialManager.Instance is { isTutorial: true } tutorial)
         {
-            // The tutorial's scene is the gym of the tutorial's own type, loaded through the same queue.
-            LoadGymScene(tutorial.CurrentGymScene, OnLoadedGymScene);
+            // The tutorial plays in scenes of its own, from the step it reached.
+            Service.EnableScope(Scope.LoggedIn);
+            tutorial.LoadScene(null, true);
         }
         else
         {

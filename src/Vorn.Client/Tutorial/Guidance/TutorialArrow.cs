@@ -47,4 +47,12 @@ public sealed class TutorialArrow : Component
         bob.ResetToBeginning();
         bob.PlayForward();
     }
+
+    /// <summary>Shows the arrow and plays its bob from the start.</summary>
+    public void Appear()
+    {
+        SceneObject.SetActive(true);
+        bob?.ResetToBeginning();
+        bob?.PlayForward();
+    }
 }

@@ -1,0 +1,198 @@
+using System.Numerics;
+using NameChanging;
+using Vorn.Client.Accounts;
+using Vorn.Client.Foundation.Services;
+using Vorn.Client.Globalization;
+using Vorn.Client.Networking;
+using Vorn.Client.Screens;
+using Vorn.Client.Screens.Dialogues;
+using Vorn.Client.Screens.Popups;
+using Vorn.Client.Screens.Widgets;
+using Vorn.Common.Operations.Account;
+using Vorn.Engine.Resources;
+using Vorn.Logger;
+using Vorn.Networking;
+using Vorn.Ui.Controls;
+using Vorn.Ui.Events;
+using Vorn.Ui.Layout;
+using Vorn.Ui.Theme;
+using Vorn.Ui.Tweens;
+using Vorn.Ui.Widgets;
+using static Vorn.Ui.Layout.Nodes;
+
+namespace Vorn.Client.Tutorial.Naming;
+
+/// <summary>
+/// The welcome screen: the manager's name and the gym's name. At the end of the tutorial it keeps them for the next
+/// sign-in and ends the tutorial; otherwise it sends them at once and opens the main screen.
+/// </summary>
+public sealed class ChooseManagerName : KVLScreen
+{
+    public TextInput? managerField, gymField;
+    public Label? managerTitleLabel, gymTitleLabel;
+    public ThemeButton? startButton;
+    public TweenScale? managerTween, gymTween;
+    public Action? OnTutorialComplete;
+    public bool shortManagerShown, shortGymShown, startButtonShowing, spamLock;
+
+    [Template("GUI/Screens/Settings/Welcome")]
+    public static Node Build()
+    {
+        var root = Stack().Named("ChooseManagerName");
+        var screen = root.SceneObject.AddComponent<ChooseManagerName>();
+        var panel = Components.Card(width: 1040, padding: 48).Named("WelcomePanel");
+        panel.Direction = Direction.Column;
+        panel.Gap = 24;
+        panel.With(
+            Text(TextStyle.Title, ScriptLocalization.Screens_Welcome.title).Named("WelcomeTitle"),
+            Text(TextStyle.Body, ScriptLocalization.Screens_Welcome.intro, maxLines: 3).Named("WelcomeIntro"),
+            Text(TextStyle.Name, ScriptLocalization.Screens_Titles.manager).Named("ManagerTitle").Into(out screen.managerTitleLabel),
+            Field(ScriptLocalization.Screens_Popup.welcome_chooseName, "ManagerField", out screen.managerField, out screen.managerTween),
+            Text(TextStyle.Name, ScriptLocalization.Game_Common.Gym).Named("GymTitle").Into(out screen.gymTitleLabel),
+            Field(ScriptLocalization.Screens_Popup.welcome_chooseGymName, "GymField", out screen.gymField, out screen.gymTween),
+            Row().Justify(MainAlign.End).With(
+                Components.MainButton(ScriptLocalization.Screens_Welcome.start, screen.Apply, 360).Named("StartButton").Into(out screen.startButton)));
+        return root.With(Box(Palette.Background).Named("WelcomeGround"),
+            Column(padding: 48, align: CrossAlign.Center).Justify(MainAlign.Center).With(panel));
+    }
+
+    static Node Field(string hint, string name, out TextInput? input, out TweenScale? tween)
+    {
+        var field = Components.Field(hint).Named(name).Into(out input);
+        tween = field.SceneObject.AddComponent<TweenScale>();
+        // A refused name makes its field jump, then settle.
+        tween.From = new Vector3(1.08f, 1.08f, 1);
+        tween.To = Vector3.One;
+        tween.Duration = 0.2f;
+        tween.Style = TweenStyle.Once;
+        tween.Enabled = false;
+        return field;
+    }
+
+    public static void Register(ResourceStore resources) =>
+        resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.Settings_Welcome.ResourcePath(), Build));
+
+    public override void Init()
+    {
+        base.Init();
+        if (managerField is not null)
+        {
+            managerField.SetValidation(Validation.Name);
+            managerField.CharacterLimit = NameGuru.longestManagerName;
+            managerField.OnChange.Add(new EventDelegate(OnManagerNameChange));
+        }
+        if (gymField is not null)
+        {
+            gymField.SetValidation(Validation.GymName);
+            gymField.CharacterLimit = NameGuru.longestGymName;
+            gymField.OnChange.Add(new EventDelegate(OnGymNameChange));
+        }
+        startButton?.SceneObject.SetActive(false);
+    }
+
+    public void SetTutorialMode(Action onComplete) => OnTutorialComplete = onComplete;
+
+    string ManagerText => managerField?.Value ?? "";
+
+    // Only the gym's name is trimmed here; the manager's is checked and sent as typed.
+    string GymText => (gymField?.Value ?? "").Trim(' ');
+
+    static string Placeholder => ScriptLocalization.Screens_Popup.welcome_chooseName;
+
+    public void OnManagerNameChange()
+    {
+        (shortManagerShown, var title) = Hint(ManagerText, shortManagerShown, ScriptLocalization.Screens_Popup.welcome_chooseManager,
+            ScriptLocalization.Screens_Titles.manager);
+        if (title is not null && managerTitleLabel is not null)
+            managerTitleLabel.Text = title;
+        CheckStartButton();
+    }
+
+    public void OnGymNameChange()
+    {
+        (shortGymShown, var title) = Hint(GymText, shortGymShown, ScriptLocalization.Screens_Popup.welcome_chooseGymName, ScriptLocalization.Game_Common.Gym);
+        if (title is not null && gymTitleLabel is not null)
+            gymTitleLabel.Text = title;
+        CheckStartButton();
+    }
+
+    /// <summary>The title switches to its hint when the text falls to two characters and back at three, not at every key.</summary>
+    static (bool Shown, string? Title) Hint(string text, bool shown, string hint, string title)
+    {
+        if (!shown && text.Length <= 2)
+            return (true, hint);
+        if (shown && text.Length > 2)
+            return (false, title);
+        return (shown, null);
+    }
+
+    public void CheckStartButton()
+    {
+        if (startButtonShowing)
+            return;
+        if (NameGuru.QuickValidCheck(ManagerText, Placeholder) != NameStatus.FINE || NameGuru.QuickValidCheck(GymText, Placeholder) != NameStatus.FINE)
+            return;
+        startButtonShowing = true;
+        startButton?.SceneObject.SetActive(true);
+    }
+
+    public void Apply()
+    {
+        var manager = NameGuru.FullValidCheck(ManagerText, Placeholder);
+        if (manager != NameStatus.FINE)
+        {
+            ShowPrompt(manager == NameStatus.TOOSHORT ? ScriptLocalization.Screens_Popup.LongerManagerName : ScriptLocalization.Screens_Popup.InvalidManagerName);
+            Replay(managerTween);
+            return;
+        }
+        var gym = NameGuru.FullValidCheck(GymText, Placeholder);
+        if (gym != NameStatus.FINE)
+        {
+            ShowPrompt(gym == NameStatus.TOOSHORT ? ScriptLocalization.Screens_Popup.LongerGymName : ScriptLocalization.Screens_Popup.InvalidGymName);
+            Replay(gymTween);
+            return;
+        }
+        Go();
+    }
+
+    static void Replay(TweenScale? tween)
+    {
+        if (tween is null)
+            return;
+        tween.Enabled = true;
+        tween.ResetToBeginning();
+        tween.PlayForward();
+    }
+
+    public static void ShowPrompt(string text) =>
+        Service.Get<IDialogueService>().Show(new DialogueData(text, new Vector2(0, -300), 5, DialogueAvatar.Player), null);
+
+    void Go()
+    {
+        if (OnTutorialComplete is { } complete)
+        {
+            UserInfo.SetUpdateNames(ManagerText, GymText);
+            complete();
+            return;
+        }
+        if (spamLock)
+            return;
+        spamLock = true;
+        PopupSystem.ShowLoadingAnimation();
+        var (managerName, gymName) = (ManagerText, GymText);
+        Service.Get<INetworkService>().SendOperationRequest(this, CustomNetwork.Operations.UpdateUserInfoOp, new UpdateUserInfoRequest(managerName, gymName),
+            onFail: code =>
+            {
+                spamLock = false;
+                OperationErrorHandler.SimpleMessageShowPopup(code);
+            },
+            onSuccess: () =>
+            {
+                Log.i("UpdateUserInfoRequest succeded. name: " + managerName, LogGroup.Gym);
+                AccountState.User?.SetManagerName(managerName);
+                AccountState.User?.SetGymName(gymName);
+                PopupSystem.HideLoadingAnimation();
+                ScreensManager.Instance?.OpenMainScreen(null, true, false);
+            });
+    }
+}
