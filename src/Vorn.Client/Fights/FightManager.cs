@@ -485,8 +485,9 @@ public sealed class FightManager : Singleton<FightManager>
         ArgumentNullException.ThrowIfNull(figures);
         AudioManager.Instance?.SetSituation(AudioSituation.FightEnd);
         arenaCameraManager?.SwitchToCamera(ArenaCameras.STANDARD, true);
+        NavigationBundlesHelper.ManuallySetFighters(player, opponent);
         var screen = ScreensManager.Instance?.OpenNewBundleScreen(KVLScreen_Type.Fight_Arena_Breakdown, true, true, true, false) as Screens.FightArenaBreakdown;
-        screen?.Setup(new ParticipantData(player, figures.LeftFighterData), new ParticipantData(opponent, figures.RightFighterData), 0,
+        screen?.InitWithValues(new ParticipantData(player, figures.LeftFighterData).MatchBreakdown, new ParticipantData(opponent, figures.RightFighterData).MatchBreakdown,
             string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Game_Fight.round, 1, 3), "", false, null, null);
     }
 
@@ -497,7 +498,7 @@ public sealed class FightManager : Singleton<FightManager>
         ArgumentNullException.ThrowIfNull(figures);
         AudioManager.Instance?.PlaySound(FightSound.Win);
         var screen = ScreensManager.Instance?.OpenNewBundleScreen(KVLScreen_Type.Fight_Arena_Result, true, false, true, false) as Screens.FightArenaResult;
-        screen?.Setup(true, (byte)FightResultTypesEnum.KO, FightCategory.QuickFightOpenWeightClass, figures.RoundN, onFinish, 1,
-            string.Join(" ", figures.ProfessionalRecord.Append(figures.JudgesScore).Where(line => line.Length > 0)), player.GetFullName());
+        screen?.SetResult(true, (byte)FightResultTypesEnum.KO, FightCategory.QuickFightOpenWeightClass, figures.RoundN, onFinish,
+            [.. figures.ProfessionalRecord], figures.JudgesScore, player.GetFullName());
     }
 }

@@ -127,7 +127,9 @@ public class FightArenaBreakdown : KVLScreen
         if (statTemplate is null || roundGrid is null)
             return;
         var row = statTemplate(roundGrid);
-        row.SceneObject.LocalPosition = new System.Numerics.Vector3(0, -rows.Count * (BreakdownStatItem.Height + 6), 0);
+        // Rows run down from the top of their column, which stands centred in the card.
+        var top = roundGrid.GetComponent<Widget>() is { } column ? (column.Height - BreakdownStatItem.Height) / 2f : 0;
+        row.SceneObject.LocalPosition = new System.Numerics.Vector3(0, top - rows.Count * (BreakdownStatItem.Height + 6), 0);
         rows.Add(row);
         var (l, r) = (Group(left, id), Group(right, id));
         row.Init(id, l.Attempts, l.Successes, r.Attempts, r.Successes);

@@ -45,7 +45,7 @@ public sealed class ChooseManagerName : KVLScreen
         panel.Gap = 24;
         panel.With(
             Text(TextStyle.Title, ScriptLocalization.Screens_Welcome.title).Named("WelcomeTitle"),
-            Text(TextStyle.Body, ScriptLocalization.Screens_Welcome.intro, maxLines: 3).Named("WelcomeIntro"),
+            Text(TextStyle.Body, ScriptLocalization.Screens_Welcome.intro).Named("WelcomeIntro"),
             Text(TextStyle.Name, ScriptLocalization.Screens_Titles.manager).Named("ManagerTitle").Into(out screen.managerTitleLabel),
             Field(ScriptLocalization.Screens_Popup.welcome_chooseName, "ManagerField", out screen.managerField, out screen.managerTween),
             Text(TextStyle.Name, ScriptLocalization.Game_Common.Gym).Named("GymTitle").Into(out screen.gymTitleLabel),
