@@ -116,6 +116,9 @@ public sealed class NavigationQuestsManager : Singleton<NavigationQuestsManager>
             ShowNavigation(theScreen);
             return;
         }
+        // An onboarding quest guides the way by itself from the main screen, where every path starts.
+        if (theScreen.ScreenType == KVLScreen_Type.Main && ActivateOnboardingIfNeeded(theScreen))
+            return;
         DisableGatingElementsForOnboarding(theScreen, false);
     }
 
