@@ -25,12 +25,12 @@ public static class OutsideCommands
             case ["offer", var target, var credits]:
                 return await OfferAsync(server, target, int.Parse(credits, NumberStyles.None, CultureInfo.InvariantCulture)).ConfigureAwait(false);
             case ["expect", "ad", var placement]:
-                return Found(server, "SELECT COUNT(*) FROM ad_impressions WHERE placement = @text;", placement, "no video of " + placement);
+                return await FoundAsync(server, "SELECT COUNT(*) FROM ad_impressions WHERE placement = @text;", placement, "no video of " + placement);
             case ["expect", "report", .. var text] when text.Length > 0:
-                return Found(server, "SELECT COUNT(*) FROM log_reports WHERE instr(text, @text) > 0;", string.Join(' ', text), "no such report");
+                return await FoundAsync(server, "SELECT COUNT(*) FROM log_reports WHERE instr(text, @text) > 0;", string.Join(' ', text), "no such report");
             case ["expect", "ticket", .. var text] when text.Length > 0:
                 // A ticket counts once its log document is attached to it.
-                return Found(server, """
+                return await FoundAsync(server, """
                     SELECT COUNT(*) FROM support_tickets t JOIN support_comments c ON c.ticket_id = t.id
                     WHERE instr(t.description, @text) > 0 AND c.upload_token IS NOT NULL;
                     """, string.Join(' ', text), "no such ticket with its log");
@@ -41,8 +41,17 @@ public static class OutsideCommands
         }
     }
 
-    static string Found(GameServer server, string query, string text, string missing) =>
-        server.Database.Read(db => db.ExecuteScalar<int>(query, new { text })) > 0 ? "ok" : missing;
+    /// <summary>Looks for the record for a few seconds, since what a client sends may still be on its way.</summary>
+    static async Task<string> FoundAsync(GameServer server, string query, string text, string missing)
+    {
+        for (var attempt = 0; attempt < 20; attempt++)
+        {
+            if (server.Database.Read(db => db.ExecuteScalar<int>(query, new { text })) > 0)
+                return "ok";
+            await Task.Delay(100).ConfigureAwait(false);
+        }
+        return missing;
+    }
 
     /// <summary>
     /// An account of its own for the social network identity that the stand-in gives the player's device, as when the
