@@ -444,15 +444,32 @@ public static class TournamentTemplates
 
     static (Node, Action) RewardPopup()
     {
-        var popup = Components.Popup(ScriptLocalization.Screens_Tournament.YourReward, 900, 720);
-        var reward = popup.SceneObject.AddComponent<SuccessPopup_Reward>();
-        popup.Component.CloseButton.OnClick.Add(new EventDelegate(reward.CloseSuccess));
-        return (popup, () => Column(gap: 24, align: CrossAlign.Center).With(
+        var root = Stack().Named("RewardPopup");
+        root.SceneObject.AddComponent<Panel>().Depth = 1000;
+        var reward = root.SceneObject.AddComponent<SuccessPopup_Reward>();
+        // Claiming and closing run the popup's close action once, then take the popup away.
+        void Close()
+        {
+            var action = reward.OnClose;
+            reward.OnClose = null;
+            action?.Invoke();
+            if (!root.SceneObject.IsDestroyed)
+                root.SceneObject.Destroy();
+        }
+        var dim = Box(UiColor.Black.WithAlpha(0.62f)).Named("Dim");
+        dim.Widget.Collider = true;
+        var frame = Box(Palette.Panel, 900, 720, "Ui/Round16").Named("Frame");
+        frame.Direction = Direction.Column;
+        frame.Padding = new Vector4(40, 40, 32, 28);
+        frame.Gap = 24;
+        frame.Cross = CrossAlign.Center;
+        frame.With(
+            Text(TextStyle.Title.WithAlign(TextAlign.Center), ScriptLocalization.Screens_Tournament.YourReward),
             Stack().Size(height: 320).With(Image("stage8medal", 300).Named("Medal").Into(out reward.bigTex).At(Pivot.Center)),
             MultiCurrencyDisplay.Build().Named("Reward").Into(out reward.rewardDisplay),
             Spacer().Grow(),
-            Components.MainButton(ScriptLocalization.Game_Common.claim, reward.CloseSuccess, 360).Named("ClaimReward"))
-            .BuildInto(popup.Component.Body));
+            Components.MainButton(ScriptLocalization.Game_Common.claim, Close, 360).Named("ClaimReward"));
+        return (root.With(dim, frame.At(Pivot.Center)), () => { });
     }
 
     // ---- the fight information

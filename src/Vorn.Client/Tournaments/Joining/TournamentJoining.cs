@@ -168,7 +168,9 @@ public sealed class TournamentOptionsScreen : KVLScreen
                 information.InitCustom(signedUpFighters, tier, preset, currentLevelBrackets);
             return;
         }
-        requirementsPopup = World.Resources.Load<Template>(RequirementsPopupPath)?.Instantiate(ScreensManager.Instance?.uiRoot ?? SceneObject).GetComponent<RequirementsPopup>();
+        requirementsPopup = World.Resources.Load<Template>(RequirementsPopupPath) is { } template
+            ? ScreensManager.AddUIObjectScaled(template, ScreensManager.Instance?.uiRoot ?? SceneObject).GetComponent<RequirementsPopup>()
+            : null;
         requirementsPopup?.Pop(comparison);
     }
 

@@ -316,6 +316,10 @@ public class TournamentOverview : InfiniteGridScreen, ICanHandleBrackets, IPhoto
     public override void ReturnTo(bool shouldAnimate)
     {
         base.ReturnTo(false);
+        // The list lays its rows out again for the page that has just come back, and the bundle pages back to it.
+        ReloadList();
+        if (BundleScreens?.CurrentScreen == this)
+            Invoke(PageBack, 0.05f, nameof(PageBack));
         ResetLastSeen();
         var dirty = NotificationManager.Instance is { } notifications && notifications.TournamentOverviewDataIsDirty;
         if (dirty && NotificationManager.Instance is { } manager)
@@ -328,6 +332,18 @@ public class TournamentOverview : InfiniteGridScreen, ICanHandleBrackets, IPhoto
         joinClicked = false;
         spamLatch = false;
         wasNetworkReconnect = false;
+    }
+
+    /// <summary>
+    /// The bundle's pages come back with their position reset but their clip where it was; the position is put back
+    /// under the clip, so this page shows under the tabs again.
+    /// </summary>
+    void PageBack()
+    {
+        if (BundleScreens?.ScreensScrollView is not { } pages || IsDestroyed)
+            return;
+        var clip = pages.Panel.ClipOffset;
+        pages.SceneObject.LocalPosition = new System.Numerics.Vector3(-clip.X, -clip.Y, pages.SceneObject.LocalPosition.Z);
     }
 
     public virtual void RefreshPairs(bool feedTwin)

@@ -408,7 +408,7 @@ public sealed class TournamentTreeView : KVLScreen, ICanHandleBrackets, IPhotonE
     {
         if (dto is not { } tournament || World.Resources.Load<Template>(RewardPopupPath) is not { } template)
             return;
-        var popup = template.Instantiate(ScreensManager.Instance?.uiRoot ?? SceneObject).GetComponent<SuccessPopup_Reward>();
+        var popup = ScreensManager.AddUIObjectScaled(template, PopupSystem.Instance?.SceneObject ?? ScreensManager.Instance?.uiRoot).GetComponent<SuccessPopup_Reward>();
         if (popup is null)
             return;
         var player = TournamentBracketDTOExt.Player;
