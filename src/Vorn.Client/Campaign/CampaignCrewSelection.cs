@@ -307,6 +307,8 @@ public sealed class CampaignCrewSelection : KVLScreen
         var bundle = screens.CurrentScreen?.SceneObject.GetComponentInParent<KVLBundleScreens>();
         if (bundle is null)
             return;
+        var bar = screens.CurrentTitleWithCross;
+        bar?.DeactivateReadyNavigation();
         Tutorial.Guidance.TutorialArrow? arrow = null;
         if (bundle.Background?.GetComponent<Widget>() is { } ground)
             arrow = Screens.Widgets.ScreenElementsHelper.GetWidgetArrow(ground, -(int)ScreensManager.UISizes(screens.World).x,
@@ -317,6 +319,7 @@ public sealed class CampaignCrewSelection : KVLScreen
                 if (arrow is { IsDestroyed: false })
                     arrow.SceneObject.Destroy();
                 navigation.ShowNavigationMessage(4, Screens.Dialogues.DialogueAvatar.Player, null);
+                bar?.ActivateReadyNavigation();
             };
     }
 

@@ -332,6 +332,26 @@ public sealed class TitleWithCross : NavigationPanel
 
     public void SetReadyButtonVisible(bool active) => readyButton?.SetActive(active);
 
+    Tutorial.Guidance.TutorialHighlight? readyButtonHighlight;
+
+    /// <summary>The guidance highlight of the ready button, made on first use.</summary>
+    public void ActivateReadyNavigation()
+    {
+        if (readyButtonHighlight is { IsDestroyed: false } shown)
+        {
+            shown.SceneObject.SetActive(true);
+            return;
+        }
+        if (readyButton?.GetComponent<Vorn.Ui.Widgets.Widget>() is { } widget)
+            readyButtonHighlight = Widgets.ScreenElementsHelper.GetWidgetHighlight(widget, -8, -26, false);
+    }
+
+    public void DeactivateReadyNavigation()
+    {
+        if (readyButtonHighlight is { IsDestroyed: false } shown)
+            shown.SceneObject.SetActive(false);
+    }
+
     public SceneObject? GetCrossButton() => crossButton;
 
     // ---- currency
