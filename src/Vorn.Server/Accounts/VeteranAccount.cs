@@ -116,10 +116,8 @@ public static class VeteranAccount
             var rival = CreateManager(db, tx, now - 200 * day, "Victor Hale", "Harbour Street Boxing", isComputer: true);
             var opponents = Hire(db, tx, rival, rivals, now - 200 * day);
             Fight(server, db, tx, id, own, opponents, now);
-            // The rival is a friend of old; the server's other managers fill the tables and the search.
+            // The rival is a friend of old.
             FriendHandlers.Befriend(db, tx, id, rival, now - 150 * day);
-            ComputerManagers.EnsureSeeded(db, tx, now);
-            HighscoreHandlers.EnsureScores(db, tx);
             return true;
         }).ConfigureAwait(false);
     }

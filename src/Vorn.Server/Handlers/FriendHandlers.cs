@@ -22,7 +22,7 @@ public static class FriendHandlers
         registry.Add(ExtendedOperationCode.FriendsAccept, CustomErrorCode.FriendsAcceptFailed, Access.Write, Accept);
         registry.Add(ExtendedOperationCode.FriendsDecline, CustomErrorCode.FriendsDeclineFailed, Access.Write, Decline);
         registry.Add(ExtendedOperationCode.FriendsRemove, CustomErrorCode.FriendsRemoveFailed, Access.Write, Remove);
-        registry.Add(ExtendedOperationCode.ManagerProfileInfo, CustomErrorCode.ManagerProfileInfoFailed, Access.Read, ManagerProfileInfo);
+        registry.Add(ExtendedOperationCode.ManagerProfileInfo, CustomErrorCode.ManagerProfileInfoFailed, Access.Write, ManagerProfileInfo);
     }
 
     /// <summary>The caller's relations; whatever user id the request names, a player sees only their own.</summary>
@@ -137,6 +137,9 @@ public static class FriendHandlers
     static ParameterTable ManagerProfileInfo(OperationContext context)
     {
         var request = context.Read<ManagerProfileInfoRequest>();
+        // A search also finds the managers the server runs itself, who are made the first time anyone looks.
+        if (request.Query is not null)
+            HighscoreHandlers.Prepare(context);
         IEnumerable<long> ids = request.UserId is { } id ? [id]
             : string.IsNullOrWhiteSpace(request.Query) ? []
             : Search(context.Db, request.Query.Trim(), context.Transaction);

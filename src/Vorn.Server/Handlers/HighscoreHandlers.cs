@@ -30,7 +30,7 @@ public static class HighscoreHandlers
     /// <summary>The filters of one request, turned into SQL over the fighters (f) or the accounts (a).</summary>
     sealed record Filter(string Sql, DynamicParameters Parameters);
 
-    static void Prepare(OperationContext context)
+    public static void Prepare(OperationContext context)
     {
         context.Server.Design.Enter();
         ComputerManagers.EnsureSeeded(context.Db, context.Tx, context.Now);

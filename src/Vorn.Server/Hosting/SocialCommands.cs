@@ -18,6 +18,7 @@ public static class SocialCommands
 {
     public const string Help = """
         say DEVICE CHANNEL TEXT (a chat line from the device's account)
+        chatfill DEVICE CHANNEL COUNT (that many stored lines of the device's account, sent to nobody)
         request DEVICE ID|online (a friend request from the device's account)
         mute ID|online MINUTES | unmute ID|online
         feed ID|online SECONDS TEXT (a message of the server on the live banner)
@@ -29,6 +30,8 @@ public static class SocialCommands
         {
             case ["say", var device, var channel, .. var text] when text.Length > 0:
                 return await SayAsync(server, device, channel, string.Join(' ', text)).ConfigureAwait(false);
+            case ["chatfill", var device, var channel, var count]:
+                return await FillAsync(server, device, channel, int.Parse(count, NumberStyles.None, CultureInfo.InvariantCulture)).ConfigureAwait(false);
             case ["request", var device, var target]:
                 return await RequestAsync(server, device, target).ConfigureAwait(false);
             case ["mute", var target, var minutes]:
@@ -81,6 +84,28 @@ public static class SocialCommands
             message.AccountId, message.Channel);
         foreach (var member in ChatHandlers.Rooms(server).Members(channel))
             server.Links.Send(member, CustomEventCode.ChatMessage, dto.ToDictionary());
+        return "ok";
+    }
+
+    static async Task<string> FillAsync(GameServer server, string device, string channel, int count)
+    {
+        await server.Design.ReadyAsync().ConfigureAwait(false);
+        server.Design.Enter();
+        if (!ChatHandlers.IsChannel(channel) || count is < 1 or > 1000)
+            return "Bad command: no such channel or a count outside 1 to 1000";
+        await server.Database.WriteAsync((db, tx) =>
+        {
+            var speaker = Speaker(db, tx, device, server.Clock.Now);
+            for (var i = 1; i <= count; i++)
+            {
+                // Every third line is long, so the rows differ in height as real chat does.
+                var text = i % 3 == 0
+                    ? "Line " + i + ": a longer message about training plans, sparring partners, the weigh-in and who fights whom on Friday night."
+                    : "Line " + i;
+                ChatHandlers.Post(db, tx, channel, speaker, server.Clock.Now - (count - i) * 37, text);
+            }
+            return count;
+        }).ConfigureAwait(false);
         return "ok";
     }
 
