@@ -180,7 +180,9 @@ public sealed class CustomizationElement : Component
         var right = Arrow("Right", element.OnRightButton, out element.rightButtonGlow);
         var middle = Column(gap: 2).Grow().Named(name + "Middle").With(
             Text(TextStyle.Name, caption),
-            Row(gap: 12).With(Text(TextStyle.Detail, "0").Size(72).Into(out element.indexLabel), MultiCurrencyDisplay.Build(40).Size(width: 230).Into(out element.priceDisplay)));
+            Row(gap: 8).With(Text(TextStyle.Detail, "0").Size(40).Into(out element.indexLabel), MultiCurrencyDisplay.Build(40).Size(width: 165).Into(out element.priceDisplay)));
+        // The price pill is drawn smaller than a wallet's, so it fits beside the position in the row.
+        element.priceDisplay!.SceneObject.LocalScale = new System.Numerics.Vector3(0.75f);
         middle.Widget.Collider = true;
         middle.OnClick(element.OnMidButton);
         row.With(picture, left, middle, right);
