@@ -379,4 +379,24 @@ public sealed class FightScreenTests : IDisposable
         if (text is not null)
             Assert.Equal(text, node.SceneObject.FindDescendant(shown + "Label")!.GetComponent<Vorn.Ui.Widgets.Label>()!.Text);
     }
+
+    [Fact]
+    public void The_drawer_opens_with_an_area_over_the_fight_that_closes_it_and_its_entries_go_once_faded()
+    {
+        var screen = FightArenaFight.Build();
+        screen.Build(new SceneObject(world, "Interface"), 1920, 1080);
+        var drawer = screen.SceneObject.GetComponentInChildren<FightDrawerMenu>()!;
+        Seconds(0.1f, 0.05f);
+        Assert.False(drawer.invisiCancel!.SceneObject.ActiveSelf);
+        drawer.OnDrawer();
+        Assert.True(drawer.drawerOut);
+        Assert.True(drawer.invisiCancel.SceneObject.ActiveSelf);
+        Assert.True(drawer.entries!.ActiveSelf);
+        drawer.OnInvisiCancel();
+        Assert.False(drawer.drawerOut);
+        Assert.False(drawer.invisiCancel.SceneObject.ActiveSelf);
+        Assert.True(drawer.entries.ActiveSelf);
+        Seconds(0.3f, 0.05f);
+        Assert.False(drawer.entries.ActiveSelf);
+    }
 }

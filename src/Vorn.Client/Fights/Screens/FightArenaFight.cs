@@ -54,7 +54,8 @@ public sealed class FightArenaFight : KVLScreen
             Text(TextStyle.Title, "").Named("Crit").Into(out screen.critLabel));
         var calls = CallButtonManager.Build(out var callManager);
         screen.calls = callManager;
-        var bottom = Row(padding: 48).Align(CrossAlign.End).With(calls, Spacer().Grow(), FightDrawerMenu.Build());
+        var bottom = Row(padding: 48).Align(CrossAlign.End).With(calls, Spacer().Grow());
+        var drawer = Row(padding: 48).Justify(MainAlign.End).Align(CrossAlign.End).With(FightDrawerMenu.Build(out var drawerMenu));
         var layer = Stack().Named("DamageNumbers");
         screen.damageNumbers = layer.SceneObject.AddComponent<DamageNumbersController>();
         screen.damageNumbers.dmgNumberTemplate = screen.damageNumbers.BuildNumber;
@@ -65,7 +66,8 @@ public sealed class FightArenaFight : KVLScreen
         display.fxList = [ActionDisplay.Sparks(Vorn.Engine.Drawing.Color32.FromHex(0xFF8000)), ActionDisplay.Sparks(Vorn.Engine.Drawing.Color32.FromHex(0x00B5FF))];
         callManager.ad = display;
         screen.actionDisplay = display;
-        return root.With(Column().With(top, Spacer().Grow(), bottom), crit, layer);
+        // The drawer sits above the area that closes it, which sits above everything else.
+        return root.With(Column().With(top, Spacer().Grow(), bottom), crit, layer, drawerMenu.CancelArea(), Column().With(Spacer().Grow(), drawer));
     }
 
     /// <summary>

@@ -7,6 +7,7 @@ using Vorn.Client.Tutorial;
 using Vorn.Engine;
 using Vorn.Ui.Layout;
 using Vorn.Ui.Theme;
+using Vorn.Ui.Tweens;
 using Vorn.Ui.Widgets;
 using static Vorn.Ui.Layout.Nodes;
 
@@ -27,10 +28,18 @@ public sealed class FightDrawerMenu : Component
     public bool drawerOut;
     public bool camerasLocked;
 
-    public static Node Build()
+    public TweenPosition? posTween;
+    public TweenAlpha? alphaTween;
+    public TweenScale? arrowFlipper;
+    public Sprite? invisiCancel;
+
+    public static Node Build() => Build(out _);
+
+    public static Node Build(out FightDrawerMenu drawer)
     {
         var root = Column(gap: 12, align: CrossAlign.End).Named("FightDrawer");
         var menu = root.SceneObject.AddComponent<FightDrawerMenu>();
+        drawer = menu;
         var list = Column(gap: 12, align: CrossAlign.End).Named("DrawerEntries").With(
             Components.QuietButton("", menu.OnSound, 300).Named("Sound").Set(button => menu.soundLabel = button.Caption),
             Row(gap: 12).With(
@@ -38,7 +47,26 @@ public sealed class FightDrawerMenu : Component
                 Icon("Tick", 40, Palette.Selection).Named("CameraLockTick").Set(tick => menu.cameraLockTick = tick.SceneObject)),
             Components.QuietButton(ScriptLocalization.Game_Fight.skip, menu.OnExit, 300).Named("Skip"));
         menu.entries = list.SceneObject;
-        return root.With(list, Components.QuietButton("···", menu.OnDrawer, 120).Named("Drawer"));
+        var handle = Components.QuietButton("···", menu.OnDrawer, 120).Named("Drawer");
+        // The entries slide up and fade in; the handle's dots turn over as it opens.
+        menu.posTween = list.SceneObject.AddComponent<TweenPosition>();
+        menu.posTween.Duration = 0.2f;
+        menu.posTween.Enabled = false;
+        menu.alphaTween = list.SceneObject.AddComponent<TweenAlpha>();
+        (menu.alphaTween.From, menu.alphaTween.To, menu.alphaTween.Duration) = (0, 1, 0.2f);
+        menu.alphaTween.Enabled = false;
+        menu.arrowFlipper = handle.Component.Caption.SceneObject.AddComponent<TweenScale>();
+        (menu.arrowFlipper.From, menu.arrowFlipper.To, menu.arrowFlipper.Duration) = (System.Numerics.Vector3.One, new System.Numerics.Vector3(1, -1, 1), 0.2f);
+        menu.arrowFlipper.Enabled = false;
+        return root.With(list, handle);
+    }
+
+    /// <summary>The invisible area over the whole fight that closes the open drawer when touched.</summary>
+    public Node CancelArea()
+    {
+        var area = Box(Vorn.Ui.Drawing.UiColor.White.WithAlpha(0.001f)).Named("InvisiCancel").Depth(-1).OnClick(OnInvisiCancel);
+        invisiCancel = area.Component;
+        return area;
     }
 
     static BoolPlayerSetting Muted => new(ForceMuteAudioKey);
@@ -49,6 +77,7 @@ public sealed class FightDrawerMenu : Component
     {
         ShowSound();
         entries?.SetActive(false);
+        invisiCancel?.SceneObject.SetActive(false);
         if (TutorialManager.IsTutorialNow)
         {
             SceneObject.SetActive(false);
@@ -59,8 +88,31 @@ public sealed class FightDrawerMenu : Component
 
     public void OnDrawer()
     {
+        if (posTween is not null && entries is not null && posTween.From == posTween.To)
+        {
+            posTween.To = entries.LocalPosition;
+            posTween.From = entries.LocalPosition - new System.Numerics.Vector3(0, 60, 0);
+        }
+        entries?.SetActive(true);
+        foreach (var tween in new Tweener?[] { posTween, alphaTween, arrowFlipper })
+        {
+            if (tween is null)
+                continue;
+            tween.Enabled = true;
+            tween.Play(!drawerOut);
+        }
+        invisiCancel?.SceneObject.SetActive(!drawerOut);
         drawerOut = !drawerOut;
-        entries?.SetActive(drawerOut);
+        CancelInvoke(nameof(HideEntries));
+        if (!drawerOut)
+            Invoke(HideEntries, alphaTween is null ? 0 : alphaTween.Duration, nameof(HideEntries));
+    }
+
+    // Closed entries fade out first, then go, so that nothing invisible can still be pressed.
+    void HideEntries()
+    {
+        if (!drawerOut)
+            entries?.SetActive(false);
     }
 
     public void OnInvisiCancel() => OnDrawer();
