@@ -36,11 +36,5 @@ public static class OutsideServices
         Service.EnableSelfStart<IUserReportService>();
         Service.EnableSelfStart<ICRMService>();
         Fights.FightManager.FightReviewCounter ??= GameReviewRequest.PutOnPendingStoreReviewAfterFightResult;
-        // The chat and the manager profile report through customer support, when it is there.
-        Social.Chat.ChatScreen.ReportHook ??= new Action<Social.Chat.UserReportType>(kind =>
-        {
-            if (Service.TryGet<ICRMService>(out var support))
-                support.OpenHelpCenter((UserReportType)(int)kind);
-        });
     }
 }

@@ -27,6 +27,12 @@ public static class NewsFeed
     public static void Map(WebApplication app)
     {
         app.MapGet("/Server/GetLiveFeed", (HttpRequest request) => Results.Json(Feed(request.Scheme + "://" + request.Host.Value)));
+        // The community pages the chat links to, until they are set to the community's own addresses.
+        app.MapGet("/Community/{page}", (string page) => page is "Chat" or "Page" or "Messenger"
+            ? Results.Content("<!doctype html><html><head><meta charset=\"utf-8\"><title>KVL community</title></head><body>"
+                + "<h1>KVL community</h1><p>The community's pages are not set up on this server. Meet other managers in the game's chat.</p></body></html>",
+                "text/html")
+            : Results.NotFound());
         app.MapGet("/News/Image/{name}", (string name) =>
             Posts.FirstOrDefault(post => post.Picture == name) is { } post
                 ? Results.Bytes(Picture(post), "image/png")

@@ -474,10 +474,11 @@ public sealed class ChatScreen : InfiniteTableScreen
         managerProfile = ManagerProfile.Open(user.userId);
     }
 
-    public void OnReport() => ReportHook?.Invoke(UserReportType.Chat);
-
-    /// <summary>Opens the help centre for a kind of report; customer support sets it when it exists.</summary>
-    public static Action<UserReportType>? ReportHook { get; set; }
+    public void OnReport()
+    {
+        if (Service.TryGet<Outside.Support.ICRMService>(out var support))
+            support.OpenHelpCenter(Outside.Support.UserReportType.Chat);
+    }
 
     public void OnDiscord() => Foundation.Platform.AppBridge.OpenAddress(CommunityLinks.ChatServer);
 
@@ -541,14 +542,6 @@ public sealed class ChatScreen : InfiniteTableScreen
 
         public void Destroy() => chatChannel.messageReceived -= OnMessage;
     }
-}
-
-/// <summary>The kinds of report a player can make from a screen.</summary>
-public enum UserReportType : byte
-{
-    Bug = 0,
-    Member = 1,
-    Chat = 2,
 }
 
 /// <summary>The three community pages the chat links to, each a setting that defaults to the game's own server.</summary>

@@ -207,7 +207,7 @@ public sealed class ChatService : IChatService, IServiceScope
             _channels[id] = channel = new ChatChannel(id, ChannelName(id));
         channel.Clear();
         foreach (var table in history.Skip(Math.Max(0, history.Count - MaxMessages)))
-            channel.Add(GenerateChatMessage(channel, BaseDTOExt.ToDTO<ChatMessageDTO>(table)));
+            channel.AddChatMessage(GenerateChatMessage(channel, BaseDTOExt.ToDTO<ChatMessageDTO>(table)));
         return channel;
     }
 
@@ -269,7 +269,7 @@ public sealed class ChatService : IChatService, IServiceScope
         if (record?.ChannelKey is not { } key || GetChannel(key) is not ChatChannel channel)
             return;
         var message = GenerateChatMessage(channel, record);
-        channel.Add(message);
+        channel.AddChatMessage(message);
         channel.messageReceived?.Invoke(message);
     }
 
@@ -285,7 +285,7 @@ public sealed class ChatService : IChatService, IServiceScope
         internal void Clear() => _messages.Clear();
 
         /// <summary>Appends, first dropping the oldest message of a full channel.</summary>
-        internal void Add(IChatMessage message)
+        internal void AddChatMessage(IChatMessage message)
         {
             if (_messages.Count >= MaxMessages)
                 _messages.Dequeue();

@@ -287,23 +287,53 @@ public sealed class ServerMessageFeedEvent : FeedEntryData
     public override string GetMessage() => message ?? "";
 }
 
-/// <summary>Turns the server's feed records into entries.</summary>
+/// <summary>Turns the server's feed records into entries, each kind by its own converter.</summary>
 public static class FeedConverters
 {
     public static FeedEntryData? Convert(FeedEventDTO record) => record switch
     {
-        TournamentNextMatchupFeedEventDTO dto => Make<TournamentNextMatchupFeedEvent>(e => e.PopulateFromDTO(dto)),
-        TournamentAdvancingBracketFeedEventDTO dto => Make<AdvTournBracketFeedEvent>(e => e.PopulateFromDTO(dto)),
-        TournamentResultFeedEventDTO dto => Make<TournamentResultFeedEvent>(e => e.PopulateFromDTO(dto)),
-        StartFightFeedEventDTO dto => Make<StartFightFeedEvent>(e => e.PopulateFromDTO(dto)),
-        ServerMessageFeedEventDTO dto => Make<ServerMessageFeedEvent>(e => e.PopulateFromDTO(dto)),
+        TournamentNextMatchupFeedEventDTO dto => TournamentNextMatchupFeedEventDTOExt.GetConvertedClass(dto),
+        TournamentAdvancingBracketFeedEventDTO dto => TournamentAdvancingBracketFeedEventDTOExt.GetConvertedClass(dto),
+        TournamentResultFeedEventDTO dto => TournamentResultFeedEventDTOExt.GetConvertedClass(dto),
+        StartFightFeedEventDTO dto => StartFightFeedEventDTOExt.GetConvertedClass(dto),
+        ServerMessageFeedEventDTO dto => ServerMessageFeedEventDTOExt.GetConvertedClass(dto),
         _ => null,
     };
 
-    static T Make<T>(Action<T> fill) where T : FeedEntryData, new()
+    internal static T Make<T>(Action<T> fill) where T : FeedEntryData, new()
     {
         var entry = new T();
         fill(entry);
         return entry;
     }
+}
+
+public static class TournamentNextMatchupFeedEventDTOExt
+{
+    public static TournamentNextMatchupFeedEvent GetConvertedClass(TournamentNextMatchupFeedEventDTO record) =>
+        FeedConverters.Make<TournamentNextMatchupFeedEvent>(e => e.PopulateFromDTO(record));
+}
+
+public static class TournamentAdvancingBracketFeedEventDTOExt
+{
+    public static AdvTournBracketFeedEvent GetConvertedClass(TournamentAdvancingBracketFeedEventDTO record) =>
+        FeedConverters.Make<AdvTournBracketFeedEvent>(e => e.PopulateFromDTO(record));
+}
+
+public static class TournamentResultFeedEventDTOExt
+{
+    public static TournamentResultFeedEvent GetConvertedClass(TournamentResultFeedEventDTO record) =>
+        FeedConverters.Make<TournamentResultFeedEvent>(e => e.PopulateFromDTO(record));
+}
+
+public static class StartFightFeedEventDTOExt
+{
+    public static StartFightFeedEvent GetConvertedClass(StartFightFeedEventDTO record) =>
+        FeedConverters.Make<StartFightFeedEvent>(e => e.PopulateFromDTO(record));
+}
+
+public static class ServerMessageFeedEventDTOExt
+{
+    public static ServerMessageFeedEvent GetConvertedClass(ServerMessageFeedEventDTO record) =>
+        FeedConverters.Make<ServerMessageFeedEvent>(e => e.PopulateFromDTO(record));
 }

@@ -23,7 +23,7 @@ namespace Vorn.Client.Social.Feed;
 /// </summary>
 public sealed class LiveEventNotifier : Component
 {
-    public const float SwipeDistance = 220;
+    public const float maxSwipeDist = 220;
 
     public Label? messageText;
     public Widget? alphaWidget;
@@ -43,7 +43,7 @@ public sealed class LiveEventNotifier : Component
     public FeedEntryData? shown;
     TweenPosition? slide;
     Routine? durationRoutine;
-    float swipeOffset;
+    float currentSwipeDist;
 
     [Template(FeedManager.BannerPath)]
     public static Node Build()
@@ -161,7 +161,7 @@ public sealed class LiveEventNotifier : Component
     {
         if (alphaWidget is not null)
             alphaWidget.Alpha = 1;
-        swipeOffset = 0;
+        currentSwipeDist = 0;
         if (swipeBuffer is not null)
             swipeBuffer.LocalPosition = new Vector3(0, swipeBuffer.LocalPosition.Y, 0);
     }
@@ -196,10 +196,10 @@ public sealed class LiveEventNotifier : Component
     {
         if (!swiping || swipeBuffer is null)
             return;
-        swipeOffset += dx;
-        swipeBuffer.LocalPosition = new Vector3(swipeOffset, swipeBuffer.LocalPosition.Y, 0);
+        currentSwipeDist += dx;
+        swipeBuffer.LocalPosition = new Vector3(currentSwipeDist, swipeBuffer.LocalPosition.Y, 0);
         if (alphaWidget is not null)
-            alphaWidget.Alpha = Math.Clamp(1 - MathF.Abs(swipeOffset) / (SwipeDistance * 2), 0.2f, 1);
+            alphaWidget.Alpha = Math.Clamp(1 - MathF.Abs(currentSwipeDist) / (maxSwipeDist * 2), 0.2f, 1);
     }
 
     /// <summary>Every release ends the hold; a swipe that went far enough skips the entry.</summary>
@@ -209,7 +209,7 @@ public sealed class LiveEventNotifier : Component
         if (!swiping)
             return;
         swiping = false;
-        if (MathF.Abs(swipeOffset) >= SwipeDistance)
+        if (MathF.Abs(currentSwipeDist) >= maxSwipeDist)
             SkipOne();
         ResetSwipe();
     }

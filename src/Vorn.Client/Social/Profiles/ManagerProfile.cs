@@ -206,7 +206,11 @@ public sealed class ManagerProfile : Component
             code => OperationErrorHandler.SimpleMessageShowPopup(code),
             onSuccess: () => PopupSystem.ShowMessagePopup(ScriptLocalization.Screens_Popup.friends_requestSent, null, false));
 
-    public void OnReport() => ChatScreen.ReportHook?.Invoke(UserReportType.Member);
+    public void OnReport()
+    {
+        if (Vorn.Client.Foundation.Services.Service.TryGet<Outside.Support.ICRMService>(out var support))
+            support.OpenHelpCenter(Outside.Support.UserReportType.Member);
+    }
 
     public void BackPressed()
     {
