@@ -97,7 +97,7 @@ public static class SettingsScreenTemplate
             Text(TextStyle.Detail, ScriptLocalization.Screens_Settings.region), RegionSelectorWidget.Build(496),
             SettingsLayout.Labelled(ScriptLocalization.Screens_Settings.music, music, Figure("MusicVolume", out screen.musicValueLabel)),
             SettingsLayout.Labelled(ScriptLocalization.Screens_Settings.effects, sfx, Figure("EffectsVolume", out screen.sfxValueLabel)),
-            SettingsLayout.Labelled(ScriptLocalization.Screens_Settings.quality, quality),
+            SettingsLayout.Labelled(ScriptLocalization.Screens_Settings.quality, quality, Spacer(96)),
             qualityName);
     }
 
