@@ -140,11 +140,11 @@ public sealed class GymVsGymFight : KVLScreen, ICanHandleMatchmaking
         var waiting = Components.Tile(width: 560, height: 64).Named("WaitingPanel").With(Row(gap: 12, padding: 12).With(Components.Spinner(40),
             Text(TextStyle.Body, ScriptLocalization.Screens_GymVsGym.WaitingForOpponent).Named("WaitingText")));
         screen.waitingPanel = waiting.SceneObject;
-        var point = Box(Palette.Action, 240, 48, "Ui/Pill").Named("MatchPoint").With(
+        var point = Box(Palette.Action, 280, 48, "Ui/Pill").Named("MatchPoint").With(
             Text(TextStyle.Status.WithColor(Palette.Ink), Util.ToUpper(Terms.Translate("Screens/GymVsGym/MatchPoint")) ?? "").Named("MatchPointText"));
         screen.matchPoint = point.SceneObject;
         var middle = Column(gap: 12, align: CrossAlign.Center).Size(width: 600).With(
-            Row(gap: 16).With(Text(TextStyle.Heading, "").Named("Round").Size(width: 300).Into(out screen.roundLabel), point),
+            Row(gap: 16).With(Text(TextStyle.Heading, "").Named("Round").Size(width: 280).Into(out screen.roundLabel), point),
             clock,
             Stack().Size(600, 164).With(
                 waiting.At(Pivot.Top),
