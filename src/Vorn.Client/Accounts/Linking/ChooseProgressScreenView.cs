@@ -144,7 +144,8 @@ public sealed class ChooseProgressScreenView : KVLScreen
         var field = Components.Field(ScriptLocalization.Screens_Settings.deleteCodeHint, 400).Named(name + "CodeInput");
         field.Component.OnChange.Add(new EventDelegate(() => On(p => p.OnCodeInputChanged(field.Component.Value))));
         var code = Text(TextStyle.Name).Named(name + "Code");
-        var confirmation = Column(gap: 12).Size(height: 200).With(Text(TextStyle.Detail, ScriptLocalization.Screens_ChooseProgressScreen.typeCode, maxLines: 2), code, field);
+        var confirmation = Column(gap: 12).Size(height: 200).With(Text(TextStyle.Detail, ScriptLocalization.Screens_ChooseProgressScreen.typeCode, maxLines: 2), code,
+            Row().With(field, Spacer().Grow()));
         var choose = Components.MainButton(ScriptLocalization.Screens_ChooseProgressScreen.choose, () => On(p => p.OnChoosePressed())).Named(name + "ChooseButton");
         var confirm = Components.MainButton(ScriptLocalization.Screens_ChooseProgressScreen.confirm, () => On(p => p.OnConfirmPressed())).Named(name + "ConfirmButton");
         var cancel = Components.QuietButton(ScriptLocalization.Screens_ChooseProgressScreen.cancel, () => On(p => p.OnCancelPressed())).Named(name + "CancelButton");
@@ -152,7 +153,7 @@ public sealed class ChooseProgressScreenView : KVLScreen
         var gymName = Text(TextStyle.Name);
         var figures = Text(TextStyle.Body, "", maxLines: 4).Size(height: 160);
         card.With(highlight, Text(TextStyle.Heading, heading), userId, gymName, figures, confirmation, Spacer(),
-            Row(gap: 16).With(choose, confirm, cancel));
+            Row(gap: 16).Justify(MainAlign.End).With(choose, confirm, cancel));
         (view.userId, view.gymName, view.figures, view.code) = (userId.Component, gymName.Component, figures.Component, code.Component);
         (view.chooseButton, view.confirmButton, view.confirmation, view.highlight, view.input) =
             (choose.SceneObject, confirm.SceneObject, confirmation.SceneObject, highlight.SceneObject, field.Component);
