@@ -399,4 +399,32 @@ public sealed class FightScreenTests : IDisposable
         Seconds(0.3f, 0.05f);
         Assert.False(drawer.entries.ActiveSelf);
     }
+
+    [Fact]
+    public void A_difficulty_reads_its_colour_from_the_high_byte_down()
+    {
+        var colour = Difficulty.GetColor(0x3DBE6CFF);
+        Assert.Equal(Vorn.Ui.Drawing.UiColor.FromBytes(0x3D, 0xBE, 0x6C, 0xFF), colour);
+        Assert.Equal(Vorn.Ui.Drawing.UiColor.FromBytes(0x3D, 0xBE, 0x6C, 0x80), Difficulty.GetColor(0x7_3DBE6C80));
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(2, true)]
+    [InlineData(3, false)]
+    [InlineData(5, false)]
+    public void Only_the_easier_difficulties_are_open_and_an_open_row_answers_its_tap(byte id, bool open)
+    {
+        var row = Difficulty.Make(new SceneObject(world, "Grid"));
+        var chosen = new List<byte>();
+        row.difficultyId = id;
+        row.unlocked = Vorn.Client.Screens.ScreenElementsManager.DifficultyUnlocked(id, 10);
+        row.OnClickAction = d => chosen.Add(d.difficultyId);
+        Assert.Equal(open, row.unlocked);
+        if (open)
+        {
+            row.OnButtonClicked();
+            Assert.Equal([id], chosen);
+        }
+    }
 }

@@ -53,6 +53,7 @@ public static class ArenaScene
         ArenaSelectionScreen.Register(world.Resources);
         AllFightersHistory.Register(world.Resources);
         FightInfo.Register(world.Resources);
+        FightDifficulty.Register(world.Resources);
     }
 
     static Material Shared(string key, Func<Material> make)
