@@ -62,13 +62,13 @@ public sealed class SocialRulesTests
     [Fact]
     public void A_stale_fighter_page_adds_nothing_and_an_empty_page_passes_to_end_the_list()
     {
-        var table = new HighScoreFighter();
-        Assert.Equal(20, table.Accept([.. Enumerable.Range(1, 20).Select(Entry)]).Count);
-        Assert.Empty(table.Accept([Entry(5), Entry(6)]));
+        var highest = 0;
+        Assert.Equal(20, HighScoreFighter.Accept([.. Enumerable.Range(1, 20).Select(Entry)], ref highest).Count);
+        Assert.Empty(HighScoreFighter.Accept([Entry(5), Entry(6)], ref highest));
         var empty = new List<HighscoreDTO>();
-        Assert.Same(empty, table.Accept(empty));
-        Assert.Equal(2, table.Accept([Entry(21), Entry(22)]).Count);
-        Assert.Equal(22, table.maxReceivedRank);
+        Assert.Same(empty, HighScoreFighter.Accept(empty, ref highest));
+        Assert.Equal(2, HighScoreFighter.Accept([Entry(21), Entry(22)], ref highest).Count);
+        Assert.Equal(22, highest);
     }
 
     [Theory]

@@ -288,7 +288,9 @@ public sealed class HighScoreFighter : HighscoreScreen
     /// A page whose first rank lies below the highest one received is stale and adds nothing; an empty page passes
     /// as it is, which ends the list.
     /// </summary>
-    public List<HighscoreDTO> Accept(List<HighscoreDTO> entries)
+    public List<HighscoreDTO> Accept(List<HighscoreDTO> entries) => Accept(entries, ref maxReceivedRank);
+
+    public static List<HighscoreDTO> Accept(List<HighscoreDTO> entries, ref int maxReceivedRank)
     {
         ArgumentNullException.ThrowIfNull(entries);
         if (entries.Count == 0)
