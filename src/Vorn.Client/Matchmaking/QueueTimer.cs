@@ -149,12 +149,18 @@ public sealed class QueueTimer : Component
     {
         if (ListItems.Count > 0 || Manager?.IsWaitingForMatchupResponse == true)
             Show();
-        else
+        else if (everShown)
             Hide();
+        else
+            Deactivate();
     }
+
+    // A panel that never came up has nothing to slide away, so it goes at once rather than after the slide.
+    bool everShown;
 
     public void Show()
     {
+        everShown = true;
         CancelInvoke(nameof(Deactivate));
         SceneObject.SetActive(true);
         if (ScreensManager.Instance?.CurrentScreen is { } screen)
