@@ -69,7 +69,7 @@ public sealed partial class TutorialManager
         }
     }
 
-    /// <summary>Furnishes the boss's gym with one item at a floor cell; an item that does not fit the floor is left out.</summary>
+    /// <summary>Furnishes the boss's gym with one item at a floor cell.</summary>
     public GymBoughtItem? SpawnItem(short boughtID, short itemID, byte rotation, float cellX, float cellY)
     {
         if (GymManager.Existing?.Gym is not { } model || currentGym is not { } gym)
@@ -83,13 +83,10 @@ public sealed partial class TutorialManager
         item.Rotation = rotation;
         // Nobody trains on the boss's furniture, so it stands still rather than waiting for a fighter.
         var spawned = gym.SpawnOnGym(item, true, false, false, false, true, false);
-        if (spawned is { IsDestroyed: false } && gym.IsValidPosition(spawned))
-        {
-            spawned.SceneObject.SetActive(true);
-            return item;
-        }
-        gym.RemoveFromGym(boughtID, true);
-        return null;
+        if (spawned is not { IsDestroyed: false })
+            return null;
+        spawned.SceneObject.SetActive(true);
+        return item;
     }
 
     static GymBoughtItem? Furnish(Gym model, long boughtID, short itemID, byte rotation)
