@@ -321,10 +321,8 @@ public class TournamentOverview : InfiniteGridScreen, ICanHandleBrackets, IPhoto
         if (BundleScreens?.CurrentScreen == this)
             Invoke(PageBack, 0.05f, nameof(PageBack));
         ResetLastSeen();
-        var dirty = NotificationManager.Instance is { } notifications && notifications.TournamentOverviewDataIsDirty;
-        if (dirty && NotificationManager.Instance is { } manager)
-            manager.TournamentOverviewDataIsDirty = false;
-        if (!joinClicked && BundleScreens?.CurrentScreen == this && (dirty || wasNetworkReconnect))
+        // Only the bundle's current page reads the flag, which reading clears; the other page is fed as the twin.
+        if (!joinClicked && BundleScreens?.CurrentScreen == this && (TakeDirty() || wasNetworkReconnect))
         {
             reloadingDirtyElements = true;
             RefreshPairs(true);
@@ -346,6 +344,14 @@ public class TournamentOverview : InfiniteGridScreen, ICanHandleBrackets, IPhoto
         pages.SceneObject.LocalPosition = new System.Numerics.Vector3(-clip.X, -clip.Y, pages.SceneObject.LocalPosition.Z);
     }
 
+    static bool TakeDirty()
+    {
+        if (NotificationManager.Instance is not { TournamentOverviewDataIsDirty: true } notifications)
+            return false;
+        notifications.TournamentOverviewDataIsDirty = false;
+        return true;
+    }
+
     public virtual void RefreshPairs(bool feedTwin)
     {
         var fighters = GymManager.Existing?.Gym?.OwnedFighters ?? [];
@@ -357,7 +363,7 @@ public class TournamentOverview : InfiniteGridScreen, ICanHandleBrackets, IPhoto
                 return;
             }
             reloadingDirtyElements = false;
-            ReceiveFreshData(fresh);
+                ReceiveFreshData(fresh);
             if (feedTwin)
                 twin?.ReceiveFreshData(fresh);
         });

@@ -262,6 +262,7 @@ public sealed class TournamentTreeView : KVLScreen, ICanHandleBrackets, IPhotonE
             beltTexture.SpriteName = "belt" + ((int)tournament.Tier + 1).ToString(CultureInfo.InvariantCulture);
         rewardDisplay?.Init([.. TournamentHelper.GetRewardSetForTournament(tournament.Tier, TournamentDTOExt.GetRewards(tournament), 1)], false);
         adminToolsPanel?.SetActive(AdminTools.AdminToolsAllowed(AdminTools.AdminToolsType.Tournament));
+        liveObject?.SetActive(false);
         RefreshScreen();
     }
 
