@@ -96,7 +96,7 @@ public sealed class ChatScreen : InfiniteTableScreen
         var write = Row(gap: 16).Size(height: 88).Named("WriteRow").With(field,
             Components.MainButton(ScriptLocalization.Screens_Chat.Send, screen.InputChatData, 220).Named("SendButton"), inputPanel);
         var actions = ActionPanel(screen);
-        root.With(Column(gap: 24, padding: 48).With(Spacer(TitleWithCross.BarHeight + 64), header, table, write), actions);
+        root.With(Column(gap: 24, padding: 48).With(Spacer(TitleWithCross.BarHeight + 64), header.Depth(20), table, write), actions);
         return root;
     }
 
@@ -196,7 +196,12 @@ public sealed class ChatScreen : InfiniteTableScreen
     {
         if (channelDatas is null)
             return;
-        chatChannelDropdown?.Init([.. channelDatas.Keys.Select(id => new DropDownItemData(id, ChannelText(id)))], ChannelDropDownChanged, null, true);
+        // The chooser was set up with its loading entry; filling it again keeps where its list opens.
+        if (chatChannelDropdown is { } dropdown)
+        {
+            dropdown.onChanged = ChannelDropDownChanged;
+            dropdown.UpdateContent([.. channelDatas.Keys.Select(id => new DropDownItemData(id, ChannelText(id)))], true);
+        }
         if (Ignores is { } ignores)
         {
             ignores.ignoredUsersUpdated -= IgnoredUsersUpdated;
