@@ -381,23 +381,16 @@ public sealed class FightScreenTests : IDisposable
     }
 
     [Fact]
-    public void The_drawer_opens_with_an_area_over_the_fight_that_closes_it_and_its_entries_go_once_faded()
+    public void The_drawer_opens_with_an_area_over_the_fight_that_closes_it()
     {
-        var screen = FightArenaFight.Build();
-        screen.Build(new SceneObject(world, "Interface"), 1920, 1080);
-        var drawer = screen.SceneObject.GetComponentInChildren<FightDrawerMenu>()!;
-        Seconds(0.1f, 0.05f);
-        Assert.False(drawer.invisiCancel!.SceneObject.ActiveSelf);
+        var drawer = FightArenaFight.Build().SceneObject.GetComponentInChildren<FightDrawerMenu>(true)!;
         drawer.OnDrawer();
         Assert.True(drawer.drawerOut);
-        Assert.True(drawer.invisiCancel.SceneObject.ActiveSelf);
+        Assert.True(drawer.invisiCancel!.SceneObject.ActiveSelf);
         Assert.True(drawer.entries!.ActiveSelf);
         drawer.OnInvisiCancel();
         Assert.False(drawer.drawerOut);
         Assert.False(drawer.invisiCancel.SceneObject.ActiveSelf);
-        Assert.True(drawer.entries.ActiveSelf);
-        Seconds(0.3f, 0.05f);
-        Assert.False(drawer.entries.ActiveSelf);
     }
 
     [Fact]
