@@ -372,6 +372,9 @@ public sealed class NavigationQuestsManager : Singleton<NavigationQuestsManager>
                 theScreen.DisableGatingElements(reenable);
             return;
         }
+        // Before the design data has loaded (the maintenance screen at start) no quest can say what is gated.
+        if (Vorn.Common.GridStorage.Storage.Version < 1)
+            return;
         if (AchievementManager.Instance?.IsLastOnboardingCompleted() != true)
             theScreen.DisableGatingElements(reenable);
     }
