@@ -165,6 +165,23 @@ public abstract class CollectIconBase : Component
         fountain?.Burst(LastBurst);
     }
 
+    /// <summary>The burst and the amount of a collection; the icon and its effects go two seconds later.</summary>
+    protected void CelebrateAndHide(ref CountDownTimer? timer, int count)
+    {
+        Burst(count);
+        timer ??= new CountDownTimer();
+        timer.StopTimer(false);
+        timer.Start(2, () =>
+        {
+            if (IsDestroyed)
+                return;
+            Hide();
+            fountain?.SceneObject.SetActive(false);
+            howMuch?.SceneObject.SetActive(false);
+        }, null);
+        ShowAmount(count);
+    }
+
     protected void ShowAmount(int count)
     {
         if (howMuch is null)
@@ -280,18 +297,7 @@ public class CollectIconPrestige : CollectIconBase
     public override void PlaySuccessCollectEffects(int collectedCount)
     {
         base.PlaySuccessCollectEffects(collectedCount);
-        Burst(collectedCount);
-        _fountainTimer ??= new CountDownTimer();
-        _fountainTimer.StopTimer(false);
-        _fountainTimer.Start(2, () =>
-        {
-            if (IsDestroyed)
-                return;
-            Hide();
-            fountain?.SceneObject.SetActive(false);
-            howMuch?.SceneObject.SetActive(false);
-        }, null);
-        ShowAmount(collectedCount);
+        CelebrateAndHide(ref _fountainTimer, collectedCount);
     }
 
     public override void PlayFailCollectEffects()
@@ -361,18 +367,7 @@ public sealed class CollectIconGold : CollectIconBase
     public override void PlaySuccessCollectEffects(int collectedCount)
     {
         base.PlaySuccessCollectEffects(collectedCount);
-        Burst(collectedCount);
-        _deactivateTimer ??= new CountDownTimer();
-        _deactivateTimer.StopTimer(false);
-        _deactivateTimer.Start(2, () =>
-        {
-            if (IsDestroyed)
-                return;
-            Hide();
-            fountain?.SceneObject.SetActive(false);
-            howMuch?.SceneObject.SetActive(false);
-        }, null);
-        ShowAmount(collectedCount);
+        CelebrateAndHide(ref _deactivateTimer, collectedCount);
     }
 
     public override void PlayFailCollectEffects()

@@ -21,23 +21,10 @@ public static class RecyclingLists
 
     public static Node<LoopScrollViewManager> Vertical(Func<Node> row, float rowHeight, string emptyText)
     {
-        var frame = Make<Widget>("RecyclingList");
-        frame.GrowFactor = 1;
-        var view = Make<Widget>("View");
-        view.Detached = true;
-        var panel = view.SceneObject.AddComponent<Panel>();
-        panel.Clipping = PanelClipping.Clip;
-        panel.Depth = 2;
-        var scroll = view.SceneObject.AddComponent<ScrollView>();
-        scroll.Movement = ScrollMovement.Vertical;
-        var rows = new SceneObject("Rows", view.SceneObject);
+        var (frame, scroll, rows, empty) = Shell("RecyclingList", emptyText);
         var grid = rows.AddComponent<Grid>();
         grid.CellHeight = rowHeight;
         grid.Arrangement = GridArrangement.Vertical;
-        var empty = Components.EmptyState(emptyText);
-        empty.Detached = true;
-        empty.Widget.SetAnchor(frame.Widget, 0, 0, 0, 0);
-        frame.With(view, empty);
         var manager = frame.SceneObject.AddComponent<LoopScrollViewManager>();
         manager.mGrid = grid;
         manager.mScrollView = scroll;
@@ -56,23 +43,10 @@ public static class RecyclingLists
     /// </summary>
     public static Node<TableViewManager> Table(Func<Node> row, float smallestRow, string emptyText)
     {
-        var frame = Make<Widget>("RecyclingTable");
-        frame.GrowFactor = 1;
-        var view = Make<Widget>("View");
-        view.Detached = true;
-        var panel = view.SceneObject.AddComponent<Panel>();
-        panel.Clipping = PanelClipping.Clip;
-        panel.Depth = 2;
-        var scroll = view.SceneObject.AddComponent<ScrollView>();
-        scroll.Movement = ScrollMovement.Vertical;
-        var rows = new SceneObject("Rows", view.SceneObject);
+        var (frame, scroll, rows, empty) = Shell("RecyclingTable", emptyText);
         var table = rows.AddComponent<Vorn.Ui.Lists.Table>();
         table.Columns = 1;
         table.Padding = new Vector2(0, RowGap / 2);
-        var empty = Components.EmptyState(emptyText);
-        empty.Detached = true;
-        empty.Widget.SetAnchor(frame.Widget, 0, 0, 0, 0);
-        frame.With(view, empty);
         var manager = frame.SceneObject.AddComponent<TableViewManager>();
         manager.mTable = table;
         manager.mScrollView = scroll;
@@ -84,5 +58,25 @@ public static class RecyclingLists
         frame.Widget.Collider = true;
         frame.SceneObject.AddComponent<ScrollViewRelay>().view = scroll;
         return frame.As(manager);
+    }
+
+    /// <summary>The frame both lists share: a clipped vertical scroll view holding the rows, and the empty state over it.</summary>
+    static (Node<Widget> Frame, ScrollView Scroll, SceneObject Rows, Node Empty) Shell(string name, string emptyText)
+    {
+        var frame = Make<Widget>(name);
+        frame.GrowFactor = 1;
+        var view = Make<Widget>("View");
+        view.Detached = true;
+        var panel = view.SceneObject.AddComponent<Panel>();
+        panel.Clipping = PanelClipping.Clip;
+        panel.Depth = 2;
+        var scroll = view.SceneObject.AddComponent<ScrollView>();
+        scroll.Movement = ScrollMovement.Vertical;
+        var rows = new SceneObject("Rows", view.SceneObject);
+        var empty = Components.EmptyState(emptyText);
+        empty.Detached = true;
+        empty.Widget.SetAnchor(frame.Widget, 0, 0, 0, 0);
+        frame.With(view, empty);
+        return (frame, scroll, rows, empty);
     }
 }
