@@ -25,54 +25,76 @@ public static class AdminTools
     public static bool AdminToolsAllowed(AdminToolsType toolType)
     {
         var branch = Service.TryGet<INetworkService>(out var network) ? network.CurrentServerBranch : null;
-        return AdminToolsAllowed(toolType, branch, AccountState.User?.authorizationlevel ?? UserAuthorizationLevel.Normal);
+        return AdminToolsAllowed(toolType, branch, AccountState.User?.authorizationlevel);
     }
 
-    public static bool AdminToolsAllowed(AdminToolsType toolType, Branch? branch, UserAuthorizationLevel level)
+    /// <summary>The rule itself; a <paramref name="level"/> of none (no profile yet) allows nothing that needs a level.</summary>
+    public static bool AdminToolsAllowed(AdminToolsType toolType, Branch? branch, UserAuthorizationLevel? level)
     {
         if (branch == Branch.LocalHost)
             return true;
-        var developer = level > UserAuthorizationLevel.Admin;
+        var developer = level is { } known && known > UserAuthorizationLevel.Admin;
         return toolType switch
         {
             AdminToolsType.Campaign or AdminToolsType.HiddenPanels or AdminToolsType.TimedSpecialDealSpeedUp => developer,
-            AdminToolsType.Aging => branch is { } known && known is not (Branch.Beta or Branch.Live),
+            AdminToolsType.Aging => branch is { } shown && shown is not (Branch.Beta or Branch.Live),
             AdminToolsType.Tournament => developer && branch is Branch.Dev or Branch.Stage,
             _ => false,
         };
     }
 
-    public static void AutofillTournament(long tournamentId, Action? onSuccess) =>
-        SendTournament(new AdminTournamentRequest(tournamentId, AdminTournamentOperation.AutoFill), onSuccess);
+    public const string DeletingText = "Deleting tournament, can take a little while...";
 
-    public static void StartTournament(long tournamentId, Action? onSuccess) =>
-        SendTournament(new AdminTournamentRequest(tournamentId, AdminTournamentOperation.StartNow), onSuccess);
+    public static void AutofillTournament(object? sender, long tournamentID, Action? onSuccess = null) =>
+        SendAdminTournamentOp(sender, new AdminTournamentRequest(tournamentID, AdminTournamentOperation.AutoFill), onSuccess);
+
+    public static void StartTournament(object? sender, long tournamentID, Action? onSuccess = null) =>
+        SendAdminTournamentOp(sender, new AdminTournamentRequest(tournamentID, AdminTournamentOperation.StartNow), onSuccess);
 
     /// <summary>The tournament's next stage, and its change time, set to now plus the extra seconds.</summary>
-    public static void ProceedTournament(long tournamentId, int extraSeconds, Action? onSuccess)
+    public static void ProceedTournament(object? sender, long tournamentID, int additionalSecondsToWait, Action? onSuccess = null)
     {
-        var at = CustomDate.Now + extraSeconds;
-        SendTournament(new AdminTournamentRequest(tournamentId, AdminTournamentOperation.Proceed, at, at), onSuccess);
+        var at = CustomDate.Now + additionalSecondsToWait;
+        SendAdminTournamentOp(sender, new AdminTournamentRequest(tournamentID, AdminTournamentOperation.Proceed, at, at), onSuccess);
     }
 
-    public static void DeleteTournament(long tournamentId, Action? onSuccess) =>
-        SendTournament(new AdminTournamentRequest(tournamentId, AdminTournamentOperation.DisbandTournament), onSuccess);
+    /// <summary>
+    /// Disbands the tournament. The loading indicator shows only once the request is really sent and goes on either
+    /// answer, so a refused right never leaves back and close blocked behind it.
+    /// </summary>
+    public static void DeleteTournament(object? sender, long tournamentID, Action? onSuccess = null) =>
+        SendAdminTournamentOp(sender, new AdminTournamentRequest(tournamentID, AdminTournamentOperation.DisbandTournament), onSuccess,
+            () => PopupSystem.ShowLoadingAnimation(DeletingText), () => PopupSystem.HideLoadingAnimation(-1));
 
-    static void SendTournament(AdminTournamentRequest request, Action? onSuccess)
+    public static string FailText(short code) => "Admin operation failed. Errorcode " + code.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    static void SendAdminTournamentOp(object? sender, AdminTournamentRequest request, Action? onSuccess, Action? onSent = null, Action? onAnswer = null)
+    {
+        if (!AdminToolsAllowed(AdminToolsType.Tournament) || !Service.TryGet<INetworkService>(out var network))
+            return;
+        network.SendOperationRequest(sender, CustomNetwork.Operations.AdminTournamentOp, request,
+            _ =>
+            {
+                onAnswer?.Invoke();
+                onSuccess?.Invoke();
+            },
+            code =>
+            {
+                onAnswer?.Invoke();
+                PopupSystem.ShowMessagePopup(FailText(code), null, false);
+            },
+            onSent);
+    }
+
+    public const string AgingDoneText = "Aging successful. Game will now restart.";
+
+    /// <summary>Moves the account's creation on the server to <paramref name="newBirthDate"/>; the caller asks for Aging first.</summary>
+    public static void AgeAccount(int newBirthDate, bool forceNewDay)
     {
         if (!Service.TryGet<INetworkService>(out var network))
             return;
-        network.SendOperationRequest(CustomNetwork.Operations.AdminTournamentOp, request, _ => onSuccess?.Invoke(),
-            code => PopupSystem.ShowMessagePopup("Admin operation failed. Errorcode " + code.ToString(System.Globalization.CultureInfo.InvariantCulture), null, false));
-    }
-
-    /// <summary>Moves the account's creation on the server to <paramref name="createdAt"/> and starts the game again to see it.</summary>
-    public static void AgeAccount(int createdAt, bool forceNewDay)
-    {
-        if (!Service.TryGet<INetworkService>(out var network))
-            return;
-        network.SendOperationRequest(CustomNetwork.Operations.AdminAccountOp, new Common.Operations.Account.AdminAccountRequest(createdAt, forceNewDay),
+        network.SendOperationRequest(CustomNetwork.Operations.AdminAccountOp, new Common.Operations.Account.AdminAccountRequest(newBirthDate, forceNewDay),
             onFail: code => OperationErrorHandler.SimpleMessageShowPopup(code),
-            onSuccess: () => Startup.Loading.LoadingManager.Instance?.ReloadGame());
+            onSuccess: () => PopupSystem.ShowMessagePopup(AgingDoneText, () => Startup.Loading.LoadingManager.Instance?.SplashReloadGame(), false));
     }
 }

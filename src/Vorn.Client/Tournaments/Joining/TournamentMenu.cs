@@ -260,28 +260,27 @@ public sealed class TournamentMenu : GridScreen
     public void AutofillPressed()
     {
         if (SelectedTournament() is { } id)
-            AdminTools.AutofillTournament(id, AdminToolsSuccessPopup);
+            AdminTools.AutofillTournament(this, id, AdminToolsSuccessPopup);
     }
 
     public void StartNowPressed()
     {
         if (SelectedTournament() is { } id)
-            AdminTools.StartTournament(id, AdminToolsSuccessPopup);
+            AdminTools.StartTournament(this, id, AdminToolsSuccessPopup);
     }
 
     public void ProceedPressed()
     {
         secondDelay = int.TryParse(delayInputField?.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var delay) ? delay : 0;
         if (SelectedTournament() is { } id)
-            AdminTools.ProceedTournament(id, secondDelay, AdminToolsSuccessPopup);
+            AdminTools.ProceedTournament(this, id, secondDelay, AdminToolsSuccessPopup);
     }
 
     public void DeletePressed()
     {
         if (SelectedTournament() is not { } id)
             return;
-        PopupSystem.ShowLoadingAnimation("Deleting tournament, can take a little while...");
-        AdminTools.DeleteTournament(id, null);
+        AdminTools.DeleteTournament(this, id, null);
     }
 
     public void CloseAdminTools() => adminTools?.SetActive(false);

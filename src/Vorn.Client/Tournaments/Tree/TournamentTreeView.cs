@@ -542,24 +542,24 @@ public sealed class TournamentTreeView : KVLScreen, ICanHandleBrackets, IPhotonE
     public void AutofillPressed()
     {
         if (dto is { } tournament)
-            AdminTools.AutofillTournament(tournament.Id, AdminSuccess);
+            AdminTools.AutofillTournament(this, tournament.Id, AdminSuccess);
     }
 
     public void StartNowPressed()
     {
         if (dto is { } tournament)
-            AdminTools.StartTournament(tournament.Id, AdminSuccess);
+            AdminTools.StartTournament(this, tournament.Id, AdminSuccess);
     }
 
     public void ProceedPressed()
     {
         if (dto is { } tournament)
-            AdminTools.ProceedTournament(tournament.Id, 5, AdminSuccess);
+            AdminTools.ProceedTournament(this, tournament.Id, 5, AdminSuccess);
     }
 
     public void DeletePressed()
     {
         if (dto is { } tournament)
-            AdminTools.DeleteTournament(tournament.Id, null);
+            AdminTools.DeleteTournament(this, tournament.Id, null);
     }
 }
