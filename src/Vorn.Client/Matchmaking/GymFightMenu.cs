@@ -145,10 +145,10 @@ public static class MatchmakingTemplates
         GymFightMenu.Register(resources);
         GymFightDuration.Register(resources);
         LevelStar.Register(resources);
-        Fights.Arena.ArenaScene.ExtraStaging = (world, arena, cameras) =>
+        Fights.Arena.ArenaScene.ExtraStaging = (world, arena, _) =>
         {
             if (arena == Foundation.Util.GetGVSGArena())
-                MatchArenaStage.Build(world, cameras);
+                MatchArenaStage.Build(world);
         };
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Vorn.Client.Accounts;
 using Vorn.Client.Fights;
+using Vorn.Client.Fights.Cinematics;
 using Vorn.Client.Foundation;
 using Vorn.Client.Foundation.Services;
 using Vorn.Client.Globalization;
@@ -232,6 +233,9 @@ public sealed class GymVsGymFight : KVLScreen, ICanHandleMatchmaking
         var firstRound = userTeam?.GetWins() == 0 && opponentTeam?.GetWins() == 0;
         if (firstRound && !GymVsGymMatchmakingMatchDTOExt.BothTeamsHaveSelected(dto, UserId) && FaceOff is { } faceOff)
         {
+            // The screen comes when the face-off has shown both teams.
+            if (panel is not null)
+                panel.Alpha = 0;
             faceOff.Init(Opened, Util.UppercaseFirst(userTeam?.GetTeamName()) ?? "", Util.UppercaseFirst(opponentTeam?.GetTeamName()) ?? "");
             return;
         }
@@ -622,9 +626,15 @@ public sealed class GymVsGymFight : KVLScreen, ICanHandleMatchmaking
 
     // ---- the ace round and the end
 
+    const float AceBannerSeconds = 3;
+
     void Ace()
     {
         AceCinematic?.Init(ReviveAll);
+        // The ace round is told on the screen too, while the cinematic plays behind it.
+        var banner = MatchArenaStage.Banner(Terms.Translate("Screens/GymVsGym/AceRound"), Terms.Translate("Screens/GymVsGym/AceRoundDetail"));
+        if (banner is not null)
+            Invoke(() => { if (!banner.IsDestroyed) banner.Destroy(); }, AceBannerSeconds);
         foreach (var team in Teams())
             if (team.widgetHandler is { } handler)
                 handler.acing = true;

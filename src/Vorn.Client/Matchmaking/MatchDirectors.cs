@@ -1,5 +1,9 @@
 using System.Numerics;
 using Vorn.Client.Fights.Cameras;
+using Vorn.Client.Fights.Cinematics;
+using Vorn.Engine.Animation;
+using Vorn.Engine.Drawing;
+using Vorn.Engine.Effects;
 using Vorn.Client.Foundation;
 using Vorn.Client.Globalization;
 using Vorn.Client.Screens;
@@ -13,18 +17,69 @@ using static Vorn.Ui.Layout.Nodes;
 
 namespace Vorn.Client.Matchmaking;
 
-/// <summary>What the arena of gym matches holds for them: both teams' stands, the face-off and the ace cinematic.</summary>
+/// <summary>What the arena of gym matches holds for them: both teams' stands, the face-off and the ace.</summary>
 public static class MatchArenaStage
 {
-    public static void Build(World world, ArenaCameraManager cameras)
+    public static void Build(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        ArgumentNullException.ThrowIfNull(cameras);
         var own = GvsG_Bystanders.Stand(world, "Team1", left: true);
         var other = GvsG_Bystanders.Stand(world, "Team2", left: false);
         MatchmakingManager.Instance?.StandTeamsBy(own, other);
-        new SceneObject(world, "GVSG_Intro").AddComponent<FaceOffDirector>().cameras = cameras;
-        new SceneObject(world, AceDirector.ObjectName).AddComponent<AceDirector>().cameras = cameras;
+        FaceOff(world);
+        Ace(world);
+    }
+
+    /// <summary>The face-off: two cameras, one on each team's stand, each drawing its half of the screen.</summary>
+    public static FaceOffDirector FaceOff(World world)
+    {
+        var root = new SceneObject(world, FaceOffDirector.ObjectName);
+        SceneObject Camera(string name, float side)
+        {
+            var cameraObject = new SceneObject(name, root) { Position = new Vector3(side * 1.6f, 1.5f, -2.6f) };
+            cameraObject.LookAt(new Vector3(side * 5.0f, 0.2f, 0.6f));
+            cameraObject.AddComponent(new Camera { FieldOfView = 34, Far = 200, Depth = 5, Background = Color32.FromHex(0x07090C) }).Enabled = false;
+            return cameraObject;
+        }
+        var director = root.AddComponent<FaceOffDirector>();
+        director.redCam = Camera("RedCam", -1);
+        director.blueCam = Camera("BlueCam", 1);
+        director.anim = root.AddComponent(new Animator { Controller = FaceOffClips.FaceOff() });
+        director.anim.BindEvent("AnimOver", director.AnimOver);
+        director.anim.Enabled = false;
+        director.uiTemplate = FaceOffUI.Create;
+        return director;
+    }
+
+    /// <summary>The ace: fog rolling over the floor, and a flare of sparks over the cage when the ace comes.</summary>
+    public static AceDirector Ace(World world)
+    {
+        var root = new SceneObject(world, AceDirector.ObjectName);
+        var director = root.AddComponent<AceDirector>();
+        var fog = new SceneObject("Fog", root) { Position = new Vector3(0, -0.2f, 0) };
+        director.theFog = fog.AddComponent(new ParticleSystem
+        {
+            Emitting = false, Shape = EmitterShape.Box, ShapeSize = new Vector3(9, 0.2f, 7), Rate = 36, MaxParticles = 220,
+            Lifetime = 3.2f, Speed = 0.25f, StartSize = 1.6f, EndSize = 2.8f, Gravity = -0.01f,
+            StartColor = new Color32(150, 170, 196, 70), EndColor = new Color32(150, 170, 196, 0), Blend = BlendMode.Alpha,
+        });
+        var flare = new SceneObject("AceFlare", root) { Position = new Vector3(0, 2.4f, 0) };
+        var sparks = flare.AddComponent(new ParticleSystem
+        {
+            Emitting = false, Shape = EmitterShape.Sphere, ShapeSize = new Vector3(1.2f), Speed = 2.6f, Lifetime = 1.1f, MaxParticles = 300,
+            StartSize = 0.12f, EndSize = 0.02f, StartColor = new Color32(255, 206, 110, 255), EndColor = new Color32(255, 128, 0, 0), Gravity = 0.4f,
+        });
+        director.aceObject = flare;
+        director.anim = root.AddComponent(new Animator { Controller = FaceOffClips.Ace() });
+        director.anim.StateEntered += (_, state) =>
+        {
+            if (state.Name == "Ace")
+            {
+                flare.SetActive(true);
+                sparks.Burst(220);
+            }
+        };
+        return director;
     }
 
     /// <summary>A line of big text across the middle of the screen, over the screens and under the popups.</summary>
@@ -42,108 +97,5 @@ public static class MatchArenaStage
                     Text(TextStyle.Name.WithAlign(TextAlign.Center), detail).Named("BannerDetail"))),
             Spacer().Grow()));
         return node.Build(root, size.x, size.y).SceneObject;
-    }
-}
-
-/// <summary>The face-off before a match's first round: the camera sweeps from one team to the other under both names.</summary>
-public sealed class FaceOffDirector : Component
-{
-    public const float Seconds = 3;
-
-    public ArenaCameraManager? cameras;
-    Action? callback;
-    SceneObject? overlay;
-
-    public void Init(Action onDone, string redName, string blueName)
-    {
-        callback = onDone;
-        overlay?.Destroy();
-        overlay = MatchArenaStage.Banner(Util.UppercaseFirst(redName) + "  " + Terms.Translate("Screens/GymVsGym/Versus") + "  " + Util.UppercaseFirst(blueName),
-            ScriptLocalization.Screens_Titles.gymVsGym);
-        StopAllRoutines();
-        StartRoutine(Sweep());
-    }
-
-    IEnumerator<Wait> Sweep()
-    {
-        cameras?.SwitchToCamera(ArenaCameras.GVSG, true);
-        var camera = cameras?.GVSGCam;
-        var rest = camera?.Position ?? Vector3.Zero;
-        for (var t = 0f; t < Seconds; t += Time.DeltaTime)
-        {
-            if (camera is not null)
-            {
-                var k = t / Seconds;
-                camera.Position = new Vector3(MathF.Cos(MathF.PI * k) * -4, 2.6f, -7.5f + MathF.Sin(MathF.PI * k) * 1.5f);
-                camera.LookAt(new Vector3(0, 1.1f, 1));
-            }
-            yield return Wait.NextFrame;
-        }
-        if (camera is not null)
-        {
-            camera.Position = rest;
-            camera.LookAt(new Vector3(0, 1.1f, 0));
-        }
-        overlay?.Destroy();
-        overlay = null;
-        var done = callback;
-        callback = null;
-        done?.Invoke();
-    }
-
-    public void Clear()
-    {
-        callback = null;
-        overlay?.Destroy();
-        overlay = null;
-        StopAllRoutines();
-    }
-}
-
-/// <summary>The ace round's cinematic: its banner, and at its moment the fallen fighters of both teams come back.</summary>
-public sealed class AceDirector : Component
-{
-    public const string ObjectName = "GVSG_Ace";
-    public const float RevivalAt = 1.2f;
-    public const float Seconds = 2.5f;
-
-    public ArenaCameraManager? cameras;
-    Action? revival;
-    SceneObject? overlay;
-
-    public void Init(Action revivalAction)
-    {
-        revival = revivalAction;
-        StopAllRoutines();
-        StartRoutine(Play());
-    }
-
-    IEnumerator<Wait> Play()
-    {
-        overlay?.Destroy();
-        overlay = MatchArenaStage.Banner(Terms.Translate("Screens/GymVsGym/AceRound"), Terms.Translate("Screens/GymVsGym/AceRoundDetail"));
-        cameras?.SwitchToCamera(ArenaCameras.GROUP, true);
-        yield return Wait.ForSeconds(RevivalAt);
-        var revive = revival;
-        revival = null;
-        revive?.Invoke();
-        yield return Wait.ForSeconds(Seconds - RevivalAt);
-        cameras?.SwitchToCamera(ArenaCameras.GVSG, true);
-        overlay?.Destroy();
-        overlay = null;
-    }
-
-    public void Clear()
-    {
-        revival = null;
-        StopAllRoutines();
-        overlay?.Destroy();
-        overlay = null;
-    }
-
-    public void KillCompletely()
-    {
-        Clear();
-        SceneObject.SetActive(false);
     }
 }
