@@ -105,4 +105,24 @@ public sealed class ArenaCinematicsTests : IDisposable
         Assert.False(ace.aceObject.ActiveSelf);
         Assert.False(ace.theFog.Emitting);
     }
+
+    [Fact]
+    public void A_cinematic_sets_its_mixer_snapshot_at_once_and_moves_on_after_its_delay_and_without_one_logs_and_removes_itself()
+    {
+        var mixer = new Vorn.Engine.Audio.AudioMixer("Fight");
+        var quiet = mixer.AddSnapshot("Mute");
+        var loud = mixer.AddSnapshot("Default");
+        var cinematic = new SceneObject(world, "TutorialCinematic");
+        cinematic.AddComponent(new SnapshotSwitcher { from = quiet, to = loud, startDelay = 1, duration = 0.5f });
+        Seconds(0.5f);
+        Assert.Same(quiet, mixer.CurrentSnapshot);
+        Seconds(1);
+        Assert.Same(loud, mixer.CurrentSnapshot);
+
+        var broken = new SceneObject(world, "Broken");
+        broken.AddComponent(new SnapshotSwitcher { to = loud });
+        Seconds(0.1f);
+        Assert.Null(broken.GetComponent<SnapshotSwitcher>());
+        Assert.Contains(Vorn.Logger.Log.GetAllLogs(), entry => entry.message == "Null snaptshot transition from reference on gameobject Broken");
+    }
 }

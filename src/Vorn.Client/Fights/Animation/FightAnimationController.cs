@@ -7,6 +7,7 @@ using Vorn.Client.Sound;
 using Vorn.Common.Fights;
 using Vorn.Engine;
 using Vorn.Engine.Animation;
+using Vorn.Engine.Drawing;
 using Vorn.Engine.Routines;
 using Vorn.Logger;
 
@@ -46,6 +47,10 @@ public sealed class FightAnimationController : Component
     public float distantstanceAnimSpeed = 2;
     public bool isCalibrating = true;
     public SceneObject? slidingFighterMoveTransform;
+    /// <summary>A camera of its own for the last move, when the scene has one.</summary>
+    public Camera? finishCam;
+    /// <summary>The steps of the round being set up.</summary>
+    public List<FightSteps>? dataFightSteps;
     Round? round;
 
     public void Initialize(SceneObject playerFighter, SceneObject opponentFighter)
@@ -88,7 +93,8 @@ public sealed class FightAnimationController : Component
         {
             round = new Round();
             currentSituation = (byte)defaultSituation;
-            var steps = fightRound.FightSteps;
+            dataFightSteps = fightRound.FightSteps;
+            var steps = dataFightSteps;
             for (var i = 0; i < steps.Count; i++)
             {
                 var step = steps[i];
@@ -299,11 +305,16 @@ public sealed class FightAnimationController : Component
                 fighter2.SceneObject.Position += step;
             }
         }
-        if (slidingFighterMoveTransform is { } sliding)
-        {
-            sliding.LocalPosition = Vector3.Zero;
-            sliding.LocalEulerAngles = new Vector3(0, 40, 0);
-        }
+        CalibrateFighterWinning();
+    }
+
+    /// <summary>Pins the sliding object of a winning move at the fighter's origin, turned to the camera.</summary>
+    void CalibrateFighterWinning()
+    {
+        if (slidingFighterMoveTransform is not { } sliding)
+            return;
+        sliding.LocalPosition = Vector3.Zero;
+        sliding.LocalEulerAngles = new Vector3(0, 40, 0);
     }
 
     public void PlayWinAnimation(bool _redVictory, bool fromSubmission)
@@ -367,9 +378,19 @@ public sealed class FightAnimationController : Component
         }
     }
 
-    public void LastMove() => World.Time.TimeScale = 0.5f;
+    public void LastMove()
+    {
+        if (finishCam is not null)
+            finishCam.Enabled = true;
+        World.Time.TimeScale = 0.5f;
+    }
 
-    public void LastMoveFinished() => World.Time.TimeScale = 1;
+    public void LastMoveFinished()
+    {
+        if (finishCam is not null)
+            finishCam.Enabled = false;
+        World.Time.TimeScale = 1;
+    }
 
     public static SceneObject? getRootTransform(SceneObject parent) => parent?.FindChild("Root");
 }

@@ -44,7 +44,15 @@ public sealed class FighterController : Component
         new(HumanSkeleton.LowerLeg(Side.Right), HumanSkeleton.Foot(Side.Right), 0.06f, 4, 70, 10),
     ];
 
-    public IReadOnlyList<Rigidbody> RagdollPhysics => Ragdoll().Bodies;
+    Rigidbody[]? ragdollPhysics;
+    List<Collider>? ragdollColliders;
+
+    /// <summary>Every rigid body of the fall, found on first use once the ragdoll has built them.</summary>
+    public IReadOnlyList<Rigidbody> RagdollPhysics => ragdollPhysics is { Length: > 0 } found ? found : ragdollPhysics = [.. Ragdoll().Bodies];
+
+    /// <summary>The colliders of those bodies, found with them.</summary>
+    public IReadOnlyList<Collider> RagdollColliders => ragdollColliders is { Count: > 0 } found ? found
+        : ragdollColliders = [.. RagdollPhysics.Select(body => body.SceneObject.GetComponent<Collider>()).OfType<Collider>()];
 
     Ragdoll Ragdoll() => ragdoll ??= SceneObject.GetComponent<Ragdoll>() ?? SceneObject.AddComponent(new Ragdoll { Parts = Parts });
 
@@ -101,23 +109,31 @@ public sealed class FighterController : Component
     }
 
     /// <summary>The fighter goes limp and falls, pushed along the blow.</summary>
-    public void SetPhysicsMode(Vector2 punchVector, float upForce, float punchForce)
-    {
-        if (anim is not null)
-            anim.Enabled = false;
-        var push = new Vector3(punchVector.X, 0, punchVector.Y) * punchForce + new Vector3(0, upForce, 0);
-        Ragdoll().Activate(push, HumanSkeleton.Spine1);
-    }
+    public void SetPhysicsMode(Vector2 punchVector, float upForce, float punchForce) => ApplyRigidsPhysics(true, punchVector, upForce, punchForce);
 
-    public void SetAnimationMode()
+    public void SetAnimationMode() => ApplyRigidsPhysics(false, Vector2.Zero, 0, 0);
+
+    /// <summary>Ragdoll on, pushed along the blow and up, with the animator off; or ragdoll off with the animator on.</summary>
+    void ApplyRigidsPhysics(bool enable, Vector2 punchVector, float upForce, float punchForce)
     {
-        if (ragdoll is { IsActive: true })
+        if (enable)
+        {
+            var push = new Vector3(punchVector.X, 0, punchVector.Y) * punchForce + new Vector3(0, upForce, 0);
+            Ragdoll().Activate(push, HumanSkeleton.Spine1);
+        }
+        else if (ragdoll is { IsActive: true })
             ragdoll.Deactivate();
         if (anim is not null)
-            anim.Enabled = true;
+            anim.Enabled = !enable;
     }
 
     public void AttachShadowToPelvis() => SceneObject.GetComponent<CustomFighter>()?.SetBlobShadowEnabled(false);
+
+    public void SetCollidersEnableMode(bool enable)
+    {
+        foreach (var collider in RagdollColliders)
+            collider.Enabled = enable;
+    }
 
     public void SetCollidersEnabled(bool enable)
     {

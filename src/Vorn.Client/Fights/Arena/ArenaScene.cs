@@ -190,6 +190,9 @@ public static class ArenaScene
         Mover(manager.introOpponentCam, new Vector3(0.12f, 0, 0.1f), Vector3.Zero);
         var travel = new SceneObject("TutorialCinematic", holder);
         travel.AddComponent(new CameraMover { spin = new Vector3(0, 7, 0) });
+        // The fly-over quiets the fight's sounds and lets them back as it settles on the ring.
+        if (Sound.AudioManager.Instance is { _snapShotFightMute: { } quiet, _snapShotFightDefault: { } fight })
+            travel.AddComponent(new Cinematics.SnapshotSwitcher { from = quiet, to = fight, startDelay = 2.5f, duration = 1.5f });
         travel.SetActive(false);
         manager.tutorialCinematic = travel;
         manager.travelCam = Camera("TravelCam", travel, new Vector3(-8, 3.2f, -6), centre);

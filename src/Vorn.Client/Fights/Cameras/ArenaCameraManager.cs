@@ -56,7 +56,7 @@ public sealed class ArenaCameraManager : Component
     public SceneObject? ffButtonInstance;
     public event Action? OnCameraChanged;
     /// <summary>Raised when the live camera object changed, with the camera and its value.</summary>
-    public event Action<SceneObject?, ArenaCameras>? CameraSwitched;
+    public event CameraSwitchEventHandler? CameraSwitched;
     public (string player, string opponent, string playerGym, string opponentGym) Names { get; private set; } = ("", "", "", "");
 
     /// <summary>The fight's skip of the current flow step; the scene controller sets it.</summary>
@@ -409,3 +409,6 @@ public sealed class CameraMover : Component
             SceneObject.Rotate(spin * dt);
     }
 }
+
+/// <summary>The live camera object changed: the new object and which camera it is.</summary>
+public delegate void CameraSwitchEventHandler(SceneObject? camera, ArenaCameras which);
