@@ -198,6 +198,14 @@ static class DriverProgram
         for (var frame = 0; frame < VeteranStartFrames; frame++)
         {
             var screens = Vorn.Client.Screens.ScreensManager.Instance;
+            // A development build starts on its settings panel: the script plays on from there once the veteran's
+            // account is seeded and the server's address known.
+            if (Vorn.Client.Developer.SettingsPanel.DevToolsUI.Shown is not null
+                && !string.IsNullOrEmpty(Vorn.Client.Networking.RequestHelper.LoginServerBaseAddress))
+            {
+                session.RunFrames(10);
+                return;
+            }
             if (screens?.CurrentScreenTypeIs(Vorn.Client.Screens.KVLScreen_Type.Social_Maintenance) == true
                 || (!Vorn.Client.Startup.Loading.Splash.Exists && screens?.CurrentScreenTypeIs(Vorn.Client.Screens.KVLScreen_Type.Main) == true))
             {

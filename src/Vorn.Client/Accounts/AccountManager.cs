@@ -16,7 +16,13 @@ public static class AccountManager
     static bool started;
 
     /// <summary>Whether this is a production build; only a development build shows the tools by default.</summary>
-    public static bool IsProduction { get; set; } = true;
+    public static bool IsProduction
+    {
+        get => isProduction ?? Constant.Build.isProduction;
+        set => isProduction = value;
+    }
+
+    static bool? isProduction;
 
     static void StartRun()
     {

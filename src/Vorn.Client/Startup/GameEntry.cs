@@ -40,6 +40,7 @@ public static class GameEntry
         Income.IncomeTemplates.Register(world.Resources);
         Tournaments.TournamentTemplates.Register(world.Resources);
         Tutorial.TutorialTemplates.Register(world);
+        Developer.DeveloperTemplates.Register(world.Resources);
         world.Scenes.LoadAsync(StartupScene.Name);
     }
 }

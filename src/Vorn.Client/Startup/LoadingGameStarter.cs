@@ -35,7 +35,21 @@ public sealed class LoadingGameStarter : Component
         World.MainThread.Enqueue(() => Log.i("The main-thread action queue is active", LogGroup.GameManager));
     }
 
-    protected override void OnStart() => ShowUserAgreement();
+    protected override void OnStart()
+    {
+        if (AccountManager.showDevTools && LoadingManager.Instance?.uiRoot is { } root
+            && devToolsUITemplate is { } path && World.Resources.Load<Vorn.Engine.Resources.Template>(path) is { } template
+            && template.Instantiate(root.SceneObject).GetComponent<Developer.SettingsPanel.DevToolsUI>() is { } panel)
+        {
+            panel.onClose += ShowUserAgreement;
+            panel.SceneObject.SetActive(true);
+            return;
+        }
+        ShowUserAgreement();
+    }
+
+    /// <summary>The developer settings panel shown before the agreement; none offers no panel.</summary>
+    public string? devToolsUITemplate = Developer.SettingsPanel.DevToolsUI.TemplatePath;
 
     public void ShowUserAgreement()
     {

@@ -58,9 +58,12 @@ public sealed partial class TutorialManager : Singleton<TutorialManager>
 
     static IntPlayerSetting ServerStepSetting => new(serverStepPrefix + LoginId);
 
+    /// <summary>The step stored on this device for the signed-in login, 1 when none is.</summary>
+    public static byte StoredLocalStep => LocalStepSetting is { exists: true } setting ? unchecked((byte)setting.value) : (byte)1;
+
     public byte localTutorialStep
     {
-        get => LocalStepSetting is { exists: true } setting ? unchecked((byte)setting.value) : (byte)1;
+        get => StoredLocalStep;
         set => LocalStepSetting.value = value;
     }
 

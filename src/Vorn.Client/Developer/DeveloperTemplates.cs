@@ -1,0 +1,14 @@
+using Vorn.Client.Screens;
+using Vorn.Engine.Resources;
+
+namespace Vorn.Client.Developer;
+
+/// <summary>The developer tools' templates; made only when a tool is opened.</summary>
+public static class DeveloperTemplates
+{
+    public static void Register(ResourceStore resources)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        resources.Register(BundleTemplates.FullScreen(SettingsPanel.DevToolsUI.TemplatePath, SettingsPanel.DevToolsUI.Build));
+    }
+}
