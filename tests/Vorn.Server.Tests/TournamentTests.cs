@@ -188,6 +188,6 @@ public sealed class TournamentTests : IAsyncLifetime
         var tournament = JoinTournamentResponseExt.GetTournament(BaseDTOExt.ToDTO<JoinTournamentResponse>((await Join(link, fighter)).Parameters))!;
         var reply = await Answer(link, ExtendedOperationCode.AdminTournament,
             new AdminTournamentRequest(tournament.Id, AdminTournamentOperation.AutoFill).ToDictionary());
-        Assert.Equal((short)CustomErrorCode.AdminTournamentFailed, reply.ReturnCode);
+        Assert.Equal((short)CustomErrorCode.InsufficientUserPermissions, reply.ReturnCode);
     }
 }

@@ -52,6 +52,7 @@ public sealed class OperationRegistry
         FriendlyHandlers.Register(registry);
         HighscoreHandlers.Register(registry);
         TournamentHandlers.Register(registry);
+        AdminHandlers.Register(registry);
         NamingHandlers.Register(registry);
         return registry;
     }

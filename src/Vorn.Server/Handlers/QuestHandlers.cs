@@ -24,7 +24,6 @@ public static class QuestHandlers
         registry.Add(ExtendedOperationCode.GetUserQuests, CustomErrorCode.GetUserQuestsFailed, Access.Write,
             context => new GetUserQuestsResponse(LoginBatchQuests(context)).ToDictionary());
         registry.Add(ExtendedOperationCode.CollectQuestReward, CustomErrorCode.CollectQuestRewardFailed, Access.Write, CollectQuestReward);
-        registry.Add(ExtendedOperationCode.AdminAccount, CustomErrorCode.AdminAccount, Access.Write, AdminAccount);
     }
 
     /// <summary>Every quest the player holds, with one for every quest that has just opened.</summary>
@@ -188,19 +187,6 @@ public static class QuestHandlers
         context.Changes.Wallet(AccountStore.Wallet(context.Db, context.AccountId, context.Tx)
             .Where(item => (row.RewardCountableItems ?? []).Any(reward => reward.ItemId == item.ItemId)));
         return new ExchangeSpecialDealChestResponse().ToDictionary();
-    }
-
-    /// <summary>Staff move their own account's creation, to see the seven-day event's days open.</summary>
-    static ParameterTable AdminAccount(OperationContext context)
-    {
-        var request = context.Read<AdminAccountRequest>();
-        byte level = 0;
-        context.Server.ReadSettings(settings => level = settings.StaffForEveryone ? (byte)UserAuthorizationLevel.Developer
-            : settings.Staff.GetValueOrDefault(context.AccountId));
-        if (level < (byte)UserAuthorizationLevel.Admin || request.UserCreatedAt > context.Now)
-            throw new RefusedException(CustomErrorCode.AdminAccount);
-        context.Db.Execute("UPDATE accounts SET created = @created WHERE id = @id;", new { created = request.UserCreatedAt, id = context.AccountId }, context.Tx);
-        return new AdminAccountResponse().ToDictionary();
     }
 
     static ParameterTable CollectQuestReward(OperationContext context)

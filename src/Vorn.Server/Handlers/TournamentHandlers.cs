@@ -14,7 +14,7 @@ namespace Vorn.Server.Handlers;
 
 /// <summary>
 /// Fighter-against-fighter tournaments: the presets by tier, joining and leaving, the player's entries, the brackets,
-/// the rewards, and the staff's tools. The tournaments themselves run on deadlines (<see cref="TournamentRunner"/>).
+/// and the rewards; the staff's tools are with the other admin operations. The tournaments themselves run on deadlines (<see cref="TournamentRunner"/>).
 /// </summary>
 public static class TournamentHandlers
 {
@@ -28,7 +28,6 @@ public static class TournamentHandlers
         registry.Add(ExtendedOperationCode.ListTournamentTeams, CustomErrorCode.ListTournamentTeamsFailed, Access.Read, ListTeams);
         registry.Add(ExtendedOperationCode.ListTournamentBrackets, CustomErrorCode.ListTournamentBracketsFailed, Access.Read, ListBrackets);
         registry.Add(ExtendedOperationCode.ClaimTournamentRewards, CustomErrorCode.ClaimTournamentRewardsFailed, Access.Write, Claim);
-        registry.Add(ExtendedOperationCode.AdminTournament, CustomErrorCode.AdminTournamentFailed, Access.Write, Admin);
     }
 
     /// <summary>The deadlines of the tournaments: filling the field and fighting the stages.</summary>
@@ -184,39 +183,6 @@ public static class TournamentHandlers
             });
         }
         return new ClaimTournamentRewardsResponse(rewards.Select(item => new CountableItemDTO(item.ItemId, item.Count))).ToDictionary();
-    }
-
-    /// <summary>The staff's tools, for accounts that the server's own settings make developers.</summary>
-    static ParameterTable Admin(OperationContext context)
-    {
-        var request = context.Read<AdminTournamentRequest>();
-        byte level = 0;
-        context.Server.ReadSettings(settings => level = settings.StaffForEveryone ? (byte)UserAuthorizationLevel.Developer : settings.Staff.GetValueOrDefault(context.AccountId));
-        if (level <= (byte)UserAuthorizationLevel.Admin)
-            throw new RefusedException(CustomErrorCode.AdminTournamentFailed);
-        if (TournamentStore.Get(context.Db, request.TournamentId, context.Tx) is not { } tournament)
-            throw new RefusedException(CustomErrorCode.AdminTournamentFailed);
-        context.Server.Design.Enter();
-        switch ((AdminTournamentOperation)request.Operation)
-        {
-            case AdminTournamentOperation.AutoFill:
-                TournamentRunner.Fill(context, tournament);
-                break;
-            case AdminTournamentOperation.StartNow:
-                TournamentRunner.Fill(context, tournament);
-                TournamentRunner.Proceed(context, TournamentStore.Get(context.Db, tournament.Id, context.Tx)!, context.Now);
-                break;
-            case AdminTournamentOperation.Proceed:
-                TournamentRunner.Proceed(context, tournament, request.NextStagePeriod ?? context.Now);
-                break;
-            case AdminTournamentOperation.DisbandTournament:
-                TournamentRunner.Disband(context, tournament);
-                context.Changes.Wallet(AccountStore.Wallet(context.Db, context.AccountId, context.Tx));
-                break;
-            default:
-                throw new RefusedException(CustomErrorCode.AdminTournamentFailed);
-        }
-        return new AdminTournamentResponse().ToDictionary();
     }
 
     /// <summary>The fighter's tournaments won and lost by tier, as the fighter's pages count belts.</summary>

@@ -1,0 +1,85 @@
+using Dapper;
+using Vorn.Common.Enums;
+using Vorn.Common.Operations;
+using Vorn.Common.Operations.Account;
+using Vorn.Common.Operations.Tournaments;
+using Vorn.Server.Accounts;
+using Vorn.Server.Tournaments;
+
+namespace Vorn.Server.Handlers;
+
+/// <summary>
+/// The staff's tools: filling, starting, advancing and disbanding a tournament, and ageing an account. The level
+/// comes from the server's own settings, never from what the client claims, and anyone below Developer is refused.
+/// </summary>
+public static class AdminHandlers
+{
+    public static void Register(OperationRegistry registry)
+    {
+        registry.Add(ExtendedOperationCode.AdminTournament, CustomErrorCode.AdminTournamentFailed, Access.Write, AdminTournament);
+        registry.Add(ExtendedOperationCode.AdminAccount, CustomErrorCode.AdminAccount, Access.Write, AdminAccount);
+    }
+
+    /// <summary>The account's level as the server's settings give it; under the developer option everyone is a developer.</summary>
+    public static UserAuthorizationLevel Level(OperationContext context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        byte level = 0;
+        context.Server.ReadSettings(settings => level = settings.StaffForEveryone ? (byte)UserAuthorizationLevel.Developer
+            : settings.Staff.GetValueOrDefault(context.AccountId));
+        return (UserAuthorizationLevel)level;
+    }
+
+    static void RequireDeveloper(OperationContext context)
+    {
+        if (Level(context) < UserAuthorizationLevel.Developer)
+            throw new RefusedException(CustomErrorCode.InsufficientUserPermissions);
+    }
+
+    static ParameterTable AdminTournament(OperationContext context)
+    {
+        var request = context.Read<AdminTournamentRequest>();
+        RequireDeveloper(context);
+        if (TournamentStore.Get(context.Db, request.TournamentId, context.Tx) is not { } tournament)
+            throw new RefusedException(CustomErrorCode.AdminTournamentFailed);
+        context.Server.Design.Enter();
+        switch ((AdminTournamentOperation)request.Operation)
+        {
+            case AdminTournamentOperation.AutoFill:
+                TournamentRunner.Fill(context, tournament);
+                break;
+            case AdminTournamentOperation.StartNow:
+                TournamentRunner.Fill(context, tournament);
+                TournamentRunner.Proceed(context, TournamentStore.Get(context.Db, tournament.Id, context.Tx)!, context.Now);
+                break;
+            case AdminTournamentOperation.Proceed:
+                TournamentRunner.Proceed(context, tournament, request.NextStagePeriod ?? context.Now);
+                break;
+            case AdminTournamentOperation.DisbandTournament:
+                // Every human entrant hears of it by the disbandment event, after the commit.
+                TournamentRunner.Disband(context, tournament);
+                context.Changes.Wallet(AccountStore.Wallet(context.Db, context.AccountId, context.Tx));
+                break;
+            default:
+                throw new RefusedException(CustomErrorCode.AdminTournamentFailed);
+        }
+        return new AdminTournamentResponse().ToDictionary();
+    }
+
+    /// <summary>
+    /// Moves the caller's own account's creation, to see the seven-day event's days open; a new day also brings back
+    /// every daily quest that waits for its reset.
+    /// </summary>
+    static ParameterTable AdminAccount(OperationContext context)
+    {
+        var request = context.Read<AdminAccountRequest>();
+        RequireDeveloper(context);
+        if (request.UserCreatedAt > context.Now)
+            throw new RefusedException(CustomErrorCode.AdminAccount);
+        context.Db.Execute("UPDATE accounts SET created = @created WHERE id = @id;", new { created = request.UserCreatedAt, id = context.AccountId }, context.Tx);
+        if (request.ForceNewDayForUser)
+            context.Db.Execute("UPDATE user_quests SET resets_at = @now WHERE account_id = @id AND resets_at > @now;",
+                new { now = context.Now, id = context.AccountId }, context.Tx);
+        return new AdminAccountResponse().ToDictionary();
+    }
+}
