@@ -98,7 +98,7 @@ public static class Launcher
         var server = options.ServerUrl is { } url
             ? null
             : EmbeddedServer.StartAsync(Path.Combine(folder.Path, "Server"), options.Developer, TimeProvider.System);
-        var serverUrl = options.ServerUrl is { } given ? Task.FromResult(given) : StartedUrl(server!);
+        var serverUrl = options.ServerUrl is { } given ? Task.FromResult(given) : StartedUrl(server!, options.Developer ? folder.Path : null);
         GameEntry.Start(world, new LaunchSettings(folder.Path, serverUrl, options.Developer, options.Scenario));
         world.Run();
         // The loop has ended, so nothing pumps the main thread's queue any more.
@@ -108,7 +108,14 @@ public static class Launcher
         return 0;
     }
 
-    static async Task<string> StartedUrl(Task<EmbeddedServer> server) => (await server.ConfigureAwait(false)).Url;
+    /// <summary>The built-in server's address once it runs; a development build's tracker account is set up first.</summary>
+    static async Task<string> StartedUrl(Task<EmbeddedServer> server, string? developerDataDirectory)
+    {
+        var started = await server.ConfigureAwait(false);
+        if (developerDataDirectory is not null)
+            await TrackerAccountSetup.EnsureAsync(started, developerDataDirectory).ConfigureAwait(false);
+        return started.Url;
+    }
 
     static void StopServer(Task<EmbeddedServer> server)
     {

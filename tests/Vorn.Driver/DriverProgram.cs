@@ -142,11 +142,15 @@ static class DriverProgram
             case null:
                 var server = EmbeddedServer.StartAsync(Path.Combine(dataDirectory, "Server"), options.Developer, session.Clock);
                 var device = new TaskCompletionSource<string?>(TaskCreationOptions.RunContinuationsAsynchronously);
-                GameEntry.Start(session.World, new LaunchSettings(dataDirectory, Url(server, device.Task), options.Developer, null));
+                GameEntry.Start(session.World, new LaunchSettings(dataDirectory, Url(server, device.Task, options.Developer ? dataDirectory : null),
+                    options.Developer, null));
                 var veteran = options.Account == "veteran";
                 // A veteran is a returning player: this device has agreed before and its account is seeded.
                 if (veteran)
+                {
                     Vorn.Client.Startup.Agreement.UserAgreementPopup.HasBeenAccepted = true;
+                    Vorn.Client.Accounts.Credentials.CredentialsManager.ShouldForceLogin = false;
+                }
                 device.SetResult(veteran ? LocalUserData.deviceID : null);
                 RegisterServerStep(session, server);
                 RegisterAdvanceStep(session, server);
@@ -218,9 +222,11 @@ static class DriverProgram
         session.Report("warning: the veteran's start did not reach the main screen");
     }
 
-    static async Task<string> Url(Task<EmbeddedServer> starting, Task<string?> veteranDevice)
+    static async Task<string> Url(Task<EmbeddedServer> starting, Task<string?> veteranDevice, string? developerDataDirectory)
     {
         var server = await starting.ConfigureAwait(false);
+        if (developerDataDirectory is not null)
+            await Vorn.Desktop.TrackerAccountSetup.EnsureAsync(server, developerDataDirectory).ConfigureAwait(false);
         if (await veteranDevice.ConfigureAwait(false) is { } device)
         {
             var answer = await server.CommandAsync("veteran " + device).ConfigureAwait(false);

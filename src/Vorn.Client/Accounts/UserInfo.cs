@@ -77,6 +77,8 @@ public sealed class UserInfo
         authorizationlevel = (UserAuthorizationLevel)response.AuthorizationLevel;
         ArenaID = (byte)response.ArenaId;
         Created = response.Created;
+        if (authorizationlevel == UserAuthorizationLevel.Developer)
+            Vorn.Report.FavroBugReport.Activate();
     }
 
     /// <summary>Holds a game-centre login of the old kind under the current one.</summary>

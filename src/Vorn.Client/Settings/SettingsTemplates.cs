@@ -13,6 +13,7 @@ public static class SettingsTemplates
         resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.ChooseProgressScreen.ResourcePath(), Accounts.Linking.ChooseProgressScreenView.Build));
         Help.HelpScreen.Register(resources);
         Outside.OutsideSteps.Register();
+        Vorn.Report.FavroBugReportPanel.Register(resources);
         // The ads provider's keys are values of a build that ships one; the local stand-in needs none.
         resources.Register(Vorn.Advertising.SDKSettings.ResourcePath, () => new Vorn.Advertising.SDKSettings());
     }

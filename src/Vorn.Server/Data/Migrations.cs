@@ -451,6 +451,10 @@ public static class Migrations
         """
         CREATE INDEX accounts_computer ON accounts(id) WHERE is_computer = 1;
         """,
+        // A defect card belongs to the tracker organization that filed it.
+        """
+        ALTER TABLE tracker_cards ADD COLUMN organization_id TEXT NOT NULL DEFAULT '';
+        """,
     ];
 
     public static int Latest => steps.Length;

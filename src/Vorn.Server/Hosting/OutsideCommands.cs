@@ -16,6 +16,8 @@ public static class OutsideCommands
         offer ID|online CREDITS (a completed offer of the offerwall, announced to the player)
         expect ad PLACEMENT | expect report TEXT | expect ticket TEXT (ok once the server keeps such a record)
         rival-facebook ID|online (another account that the social network's stand-in signs the player's device in to)
+        tracker-account EMAIL (a tester's account of the task tracker; answers its settings with a fresh token)
+        expect card TEXT (ok once a defect card of that title has its screenshot and device log)
         """;
 
     public static async Task<string?> RunAsync(GameServer server, string[] words)
@@ -34,6 +36,15 @@ public static class OutsideCommands
                     SELECT COUNT(*) FROM support_tickets t JOIN support_comments c ON c.ticket_id = t.id
                     WHERE instr(t.description, @text) > 0 AND c.upload_token IS NOT NULL;
                     """, string.Join(' ', text), "no such ticket with its log");
+            case ["tracker-account", var email]:
+                return Http.TrackerEndpoints.IssueAccount(server, email);
+            case ["expect", "card", .. var text] when text.Length > 0:
+                return await FoundAsync(server, """
+                    SELECT COUNT(*) FROM tracker_cards c
+                    WHERE instr(json_extract(c.record, '$.name'), @text) > 0
+                    AND EXISTS (SELECT 1 FROM tracker_attachments a WHERE a.card_id = c.id AND a.name = 'Screenshot.png')
+                    AND EXISTS (SELECT 1 FROM tracker_attachments a WHERE a.card_id = c.id AND a.name = 'DeviceLog.txt' AND length(a.content) > 0);
+                    """, string.Join(' ', text), "no such card with its screenshot and log");
             case ["rival-facebook", var target]:
                 return await RivalAsync(server, target).ConfigureAwait(false);
             default:

@@ -44,6 +44,9 @@ public sealed class ServerSettings
     /// <summary>The name of this server that the ads provider hears with each player.</summary>
     public string ServerId { get; set; } = "local";
 
+    /// <summary>The accounts of the task tracker's stand-in; a token is kept only as its hash.</summary>
+    public List<TrackerAccountSetting> TrackerAccounts { get; set; } = [];
+
     [JsonIgnore]
     public byte[] TokenKeyBytes => Convert.FromBase64String(TokenKey);
 
@@ -77,4 +80,12 @@ public sealed class ServerSettings
         }
         File.Move(temporary, path, overwrite: true);
     }
+}
+
+/// <summary>One account of the task tracker's stand-in: its e-mail, organization and the SHA-256 of its API token.</summary>
+public sealed class TrackerAccountSetting
+{
+    public string Email { get; set; } = "";
+    public string OrganizationId { get; set; } = "";
+    public string TokenHash { get; set; } = "";
 }

@@ -26,6 +26,7 @@ public static class LoginServerEndpoints
         StandInProviders.Map(app, server);
         HelpEndpoints.Map(app, server);
         SupportEndpoints.Map(app, server);
+        TrackerEndpoints.Map(app, server);
     }
 
     const int UploadLimit = 1 << 20;

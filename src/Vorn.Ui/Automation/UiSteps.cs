@@ -110,12 +110,22 @@ public static class UiSteps
 
     private static void Key(IScriptContext context, ScriptStep step)
     {
-        if (!Enum.TryParse<Key>(step.Argument(0), ignoreCase: true, out var key))
-            throw new ScriptFailure($"line {step.Line}: no key is called {step.Argument(0)}");
+        // Several keys are held together, as a chord: "key LeftAlt LeftControl Space".
+        var keys = new List<Key>();
+        foreach (var name in step.Arguments)
+        {
+            if (!Enum.TryParse<Key>(name, ignoreCase: true, out var key))
+                throw new ScriptFailure($"line {step.Line}: no key is called {name}");
+            keys.Add(key);
+        }
+        if (keys.Count == 0)
+            throw new ScriptFailure($"line {step.Line}: key needs a key");
         var input = context.World.Platform.Input;
-        input.Keys.Set(key, true);
+        foreach (var key in keys)
+            input.Keys.Set(key, true);
         context.RunFrames(1);
-        input.Keys.Set(key, false);
+        foreach (var key in keys)
+            input.Keys.Set(key, false);
         context.RunFrames(1);
     }
 
