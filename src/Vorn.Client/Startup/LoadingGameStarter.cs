@@ -43,6 +43,7 @@ public sealed class LoadingGameStarter : Component
         {
             panel.onClose += ShowUserAgreement;
             panel.SceneObject.SetActive(true);
+            Vorn.Report.FavroBugReport.Activate();
             return;
         }
         ShowUserAgreement();
