@@ -29,15 +29,16 @@ public sealed class TrainerRowTests : IDisposable
 
         row.UpdateData(new ShopTrainerElementData(1, IsDisabled: false, isNavigationHighlighted: true));
         Assert.True(row.IsFreeLook);
+        Assert.True(row.IsHighlighted);
         row.UpdateData(new ShopTrainerElementData(2, IsDisabled: true, isNavigationHighlighted: false));
-        Assert.False(row.IsFreeLook || row.Interactable);
+        Assert.False(row.IsFreeLook || row.Interactable || row.IsHighlighted);
         row.UpdateData(new ShopTrainerElementData(3, IsDisabled: false, isNavigationHighlighted: false));
         Assert.False(row.IsFreeLook);
         Assert.True(row.Interactable);
         // Straight from a guided row: the free look does not carry over.
         row.UpdateData(new ShopTrainerElementData(1, IsDisabled: false, isNavigationHighlighted: true));
         row.UpdateData(new ShopTrainerElementData(3, IsDisabled: false, isNavigationHighlighted: false));
-        Assert.False(row.IsFreeLook);
+        Assert.False(row.IsFreeLook || row.IsHighlighted);
         Assert.True(row.Interactable);
         Assert.Equal("Trainer_" + Storage.GetGrid<Vorn.Common.Data.TrainerGSI>().Get(3).Name, row.SceneObject.Name);
     }

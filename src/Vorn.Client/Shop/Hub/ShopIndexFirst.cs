@@ -1,6 +1,7 @@
 using Vorn.Client.Globalization;
 using Vorn.Client.Screens;
 using Vorn.Client.Screens.Navigation;
+using Vorn.Common.Enums;
 
 using Vorn.Engine;
 using Vorn.Ui.Layout;
@@ -15,6 +16,9 @@ public sealed record ShopTileInfo(string Label, string Sprite, float Scale, KVLS
 public class ShopIndexFirst : KVLScreen
 {
     public readonly List<SceneObject> tiles = [];
+
+    /// <summary>The frames of the guided navigation on this screen's tiles.</summary>
+    public readonly NavigationMarks navigationMarks = new();
 
     /// <summary>The tiles in their order, each gated once when it is built.</summary>
     public virtual IReadOnlyList<ShopTileInfo> Tiles =>
@@ -66,6 +70,26 @@ public class ShopIndexFirst : KVLScreen
     {
         base.RefreshScreen();
         NavigationPanelHelper.ChangeCrossPanelTitle(TitleText, false, true);
+    }
+
+    /// <summary>The tile at an index, as the template made it.</summary>
+    public SceneObject? Tile(int index) => SceneObject.FindDescendant(TileName(index));
+
+    /// <summary>Frames the open tiles that lead to the next screen of the guided way.</summary>
+    public override void ShowNavigation(KVLScreen_Type nextScreenType, QuestAction questAction, short[]? ids, bool isOnboarding)
+    {
+        var infos = Tiles;
+        for (var index = 0; index < infos.Count; index++)
+        {
+            if (infos[index].Target == nextScreenType && ShopLayout.IsOpen(infos[index].GatingQuest))
+                navigationMarks.Mark(Tile(index));
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        navigationMarks.Clear();
     }
 
     static ScreensManager? Manager => ScreensManager.Instance;
@@ -122,7 +146,17 @@ public sealed class FacilitiesIndex : ShopIndexFirst
 
     public void OnGyms() => ScreensManager.Instance?.OpenNewBundleScreen(KVLScreen_Type.Shop_Gyms, true, false, true, true);
 
-    public void OnArenas() => ScreensManager.Instance?.OpenNewBundleScreen(KVLScreen_Type.Shop_ArenaSelection, true, false, true, false);
+    /// <summary>The arenas open behind a fade to black, once it covers the screen.</summary>
+    public void OnArenas()
+    {
+        static void Open() => ScreensManager.Instance?.OpenNewBundleScreen(KVLScreen_Type.Shop_ArenaSelection, true, false, true, false);
+        if (Vorn.Client.Screens.Cameras.CameraBlinder.Instance is not { } blinder)
+        {
+            Open();
+            return;
+        }
+        blinder.Blind(Open, Vorn.Ui.Drawing.UiColor.Black, new Vorn.Client.Screens.Cameras.CameraBlindAdditionalSettings { additive = false, showLoadingWheel = true });
+    }
 
     [Template("GUI/Screens/Shop/FacilitiesIndex")]
     public static Node FacilitiesTemplate() => Make<FacilitiesIndex>();

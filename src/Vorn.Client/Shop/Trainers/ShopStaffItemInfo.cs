@@ -8,6 +8,10 @@ using Vorn.Client.Networking;
 using Vorn.Client.Screens;
 using Vorn.Client.Screens.Navigation;
 using Vorn.Client.Screens.Popups;
+using Vorn.Client.Screens.Dialogues;
+using Vorn.Client.Quests;
+using Vorn.Client.Training;
+using Assets.Scripts.Helper;
 using Vorn.Client.Shop.Prices;
 using Vorn.Common.Data;
 using Vorn.Common.Enums;
@@ -90,12 +94,17 @@ public sealed class ShopStaffItemInfo : KVLScreen
     public Label? description;
     public Label? trainerPoints;
     public Label? discipline;
-    public Label? trainingsLabel;
+    public TrainingTypeTags? TrainingsAlowedGrid;
+    public SceneObject? trainingAllowedHighlightContainer;
+    public SceneObject? trainingPointsHighlightContainer;
     public StarRating? tierStars;
     public CurrencyPrice? currencyPrice;
     public CurrencyPrice? trainingCostPrice;
     public ThemeButton? hireButton;
     public SceneObject? priceRow;
+
+    /// <summary>The frames of the guided hire.</summary>
+    public readonly NavigationMarks navigationMarks = new();
 
     static INetworkService? Network => Service.TryGet<INetworkService>(out var network) ? network : null;
 
@@ -109,9 +118,11 @@ public sealed class ShopStaffItemInfo : KVLScreen
         var portrait = Box(Palette.Well, 640, null).Named("Portrait").Grow();
         portrait.Direction = Direction.Stack;
         portrait.With(Image("BigSelect_GymTrainer", 480).Named("TrainerPicture"));
+        var points = ShopLayout.Fact(ScriptLocalization.Screens_Shop_Staff.TrainingPoints, out screen.trainerPoints, "Star").Named("TrainingPoints");
+        screen.trainingPointsHighlightContainer = points.SceneObject;
         var facts = Column(gap: 4).With(
             ShopLayout.Fact(ScriptLocalization.Screens_Shop_Staff.ExtraTime, out screen.TrainingDurationValue, "Clock"),
-            ShopLayout.Fact(ScriptLocalization.Screens_Shop_Staff.TrainingPoints, out screen.trainerPoints, "Star"),
+            points,
             Row(gap: 16).Size(height: 56).With(Text(TextStyle.Detail, ScriptLocalization.Screens_Shop_Staff.TrainingFee).Grow(),
                 CurrencyPriceTemplates.Slot(out screen.trainingCostPrice).Named("FeeAnchor")));
         var price = CurrencyPriceTemplates.Slot(out screen.currencyPrice).Named("PriceAnchor");
@@ -125,9 +136,12 @@ public sealed class ShopStaffItemInfo : KVLScreen
             Row(gap: 24).With(Text(TextStyle.Heading).Named("Name").Into(out screen.TrainerName).Grow(), Components.Stars(0, 5, 36).Into(out screen.tierStars)),
             Text(TextStyle.Detail).Named("Discipline").Into(out screen.discipline),
             Text(TextStyle.Body, "", maxLines: 3).Named("Biography").Into(out screen.description),
-            Text(TextStyle.Caption with { Align = Vorn.Ui.Typography.TextAlign.Left }, ScriptLocalization.Screens_Shop_Staff.Trainings),
-            Text(TextStyle.Body, "", maxLines: 2).Named("Trainings").Into(out screen.trainingsLabel),
+            Column(gap: 8).Named("TrainingsAllowed").Into(out var allowed).With(
+                Text(TextStyle.Caption with { Align = Vorn.Ui.Typography.TextAlign.Left }, ScriptLocalization.Screens_Shop_Staff.Trainings),
+                TrainingTypeTags.Build(out var tags)),
             facts, Spacer().Grow(), action);
+        screen.TrainingsAlowedGrid = tags;
+        screen.trainingAllowedHighlightContainer = allowed.SceneObject;
         return root.With(ShopLayout.Page("StaffInfo", Row(gap: 32).With(portrait, details)));
     }
 
@@ -150,8 +164,7 @@ public sealed class ShopStaffItemInfo : KVLScreen
         SetText(description, row.Biography);
         SetText(trainerPoints, Util.NumberToString(row.TrainingPoints));
         SetText(discipline, Storage.GetGrid<DisciplineGSI>().Values.TryGetValue(row.DisciplineId, out var kind) ? kind.Name : "");
-        var types = Storage.GetGrid<TrainingTypeGSI>();
-        SetText(trainingsLabel, string.Join(" · ", (row.TrainingTypeIds ?? []).Where(types.Values.ContainsKey).Select(id => types.Get(id).Name)));
+        TrainingsAlowedGrid?.Show(row.TrainingTypeIds);
         if (tierStars is not null)
             tierStars.Value = row.Tier;
         trainingCostPrice?.DetachFromUserCurrency();
@@ -194,16 +207,30 @@ public sealed class ShopStaffItemInfo : KVLScreen
         if (AccountState.User is not { } user || !user.CheckIfCanBuyWithPopup(row.Price))
             return;
         PopupSystem.ShowConfirmationPopup(string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Screens_Popup.purchase_trainerConfirm, row.Name),
-            OnPurchaseConfirmed, null, false, true);
+            OnPurchaseConfirmed, null, showingNavigation, true);
     }
 
-    public void OnPurchaseConfirmed() => Network?.SendOperationRequest(this, CustomNetwork.Operations.HireGymTrainerOp, new HireGymTrainerRequest(trainerId),
-        _ =>
-        {
-            if (Row is { } row)
-                Vorn.Analytics.KVLAnalytics.SendTrainerHireEvent(trainerId, row);
-            OnHired();
-        }, OnFailed, SetWaiting);
+    /// <summary>The hire; a guided one ends the guide's step once the answer's changes are in the model.</summary>
+    public void OnPurchaseConfirmed()
+    {
+        var guided = showingNavigation;
+        var onboarding = guided && NavigationMarks.GuideOnboarding;
+        Network?.SendOperationRequest(this, CustomNetwork.Operations.HireGymTrainerOp, new HireGymTrainerRequest(trainerId), null, OnFailed, SetWaiting,
+            onSuccess: () =>
+            {
+                if (onboarding)
+                {
+                    PopupSystem.HideLoadingAnimation();
+                    ClearWaiting();
+                    navigationMarks.Clear();
+                    NavigationQuestsManager.Instance?.MarkCompleted(this, false);
+                    return;
+                }
+                if (Row is { } row)
+                    Vorn.Analytics.KVLAnalytics.SendTrainerHireEvent(trainerId, row);
+                OnHired(guided);
+            });
+    }
 
     static void SetWaiting()
     {
@@ -219,12 +246,82 @@ public sealed class ShopStaffItemInfo : KVLScreen
     }
 
     /// <summary>The waiting flag is cleared on every path, the guided one included, once the answer's changes are in.</summary>
-    void OnHired()
+    void OnHired(bool guided)
     {
         PopupSystem.HideLoadingAnimation();
         ClearWaiting();
         var name = Row?.Name ?? "";
-        PopupSystem.ShowMessagePopup(string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Screens_Popup.purchase_trainerSucceed, name), BackToList, false);
+        PopupSystem.ShowMessagePopup(string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Screens_Popup.purchase_trainerSucceed, name), () =>
+        {
+            if (!guided)
+            {
+                BackToList();
+                return;
+            }
+            navigationMarks.Clear();
+            NavigationQuestsManager.Instance?.MarkCompleted(this, false);
+            ScreensManager.Instance?.OpenMainScreen(null, true, false);
+        }, false);
+    }
+
+    /// <summary>A hire that could not be made: the error's text in the game's error message.</summary>
+    public void OnTrainerPurchaseError(string error, string message)
+    {
+        _ = message;
+        PopupSystem.HideLoadingAnimation();
+        PopupSystem.ShowMessagePopup(string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Screens_Popup.game_error, error), null, false);
+    }
+
+    // ---- the guided hire
+
+    bool showingNavigation;
+
+    /// <summary>
+    /// Leads through the hire: during onboarding the price reads free, and the trainings and the points are explained
+    /// before the hire button is framed; a guide for other staff is switched off here.
+    /// </summary>
+    public override void ShowNavigation(KVLScreen_Type nextScreenType, QuestAction questAction, short[]? ids, bool isOnboarding)
+    {
+        if (ids is { Length: > 0 } && !ids.Contains(trainerId))
+        {
+            NavigationQuestsManager.Instance?.DeactivateNavigation();
+            return;
+        }
+        showingNavigation = true;
+        if (!isOnboarding)
+        {
+            navigationMarks.Mark(hireButton?.SceneObject);
+            return;
+        }
+        currencyPrice?.SetFreePrice();
+        var guide = NavigationQuestsManager.Instance;
+        navigationMarks.Mark(trainingAllowedHighlightContainer);
+        if (guide is null)
+        {
+            navigationMarks.Clear();
+            navigationMarks.Mark(hireButton?.SceneObject);
+            return;
+        }
+        guide.ShowNavigationMessage(7, DialogueAvatar.Trainer, () =>
+        {
+            if (IsDestroyed)
+                return;
+            navigationMarks.Unmark(trainingAllowedHighlightContainer);
+            navigationMarks.Mark(trainingPointsHighlightContainer);
+            guide.ShowNavigationMessage(8, DialogueAvatar.Trainer, () =>
+            {
+                if (IsDestroyed)
+                    return;
+                navigationMarks.Unmark(trainingPointsHighlightContainer);
+                navigationMarks.Mark(hireButton?.SceneObject);
+            }, System.Numerics.Vector2.Zero);
+        });
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        navigationMarks.Clear();
     }
 
     void OnFailed(short code)
@@ -253,12 +350,51 @@ public sealed class ShopStaffItemInfo : KVLScreen
         // A staff member busy with a training cannot go; the server refuses it too.
         if (GymManager.Existing?.Gym?.HiredTrainersDetailed.TryGetValue(trainerId, out var hired) == true && hired.IsTraining)
         {
-            PopupSystem.ShowMessagePopup(ScriptLocalization.Screens_Popup.fighters_occupiedTraining, null, false);
+            FreeFromTraining();
             return;
         }
+        ConfirmDismissal(row);
+    }
+
+    void ConfirmDismissal(TrainerGRSI row)
+    {
         var refund = Refund(row.Price);
-        PopupSystem.ShowConfirmationPopup(string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Screens_Popup.sellTrainerConfirm, row.Name)
-            + "\n+" + Util.NumberToString(Amount(refund, 1000)), OnSellConfirmed, null, false, true);
+        var shown = refund.FirstOrDefault(pair => pair.Count > 0);
+        if (shown.ItemId == 0)
+            shown = new ItemIdCount(1000, 0);
+        PopupSystem.ShowConfirmationPopupWithCost(string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Screens_Popup.sellTrainerConfirm, row.Name),
+            OnSellConfirmed, null, shown, false, true);
+    }
+
+    /// <summary>
+    /// A staff member still at a training is freed first: one with time left by finishing the training early at its
+    /// cost, one whose training is done by collecting it, after which the dismissal is asked for.
+    /// </summary>
+    void FreeFromTraining()
+    {
+        if (global::Assets.Scripts.Helper.TrainingHelper.Current is not { } trainings)
+            return;
+        var training = trainings.GetTraining(TrainingComponent.TRAINER, trainerId);
+        if (trainings.GetTimeToTrainerFinish(trainerId) > 0)
+        {
+            PopupSystem.ShowConfirmationPopupWithCost(ScriptLocalization.Screens_Popup.fighters_occupiedTraining, () =>
+            {
+                PopupSystem.ShowLoadingAnimation();
+                TrainingCollectingFunctions.EarlyRecoverFighter(GymManager.Existing?.Gym?.AllFighters.GetValueOrDefault(training.FighterId),
+                    _ => PopupSystem.HideLoadingAnimation());
+            }, null, TrainingCollectingFunctions.CalculateTrainerInterruptCost(trainerId), false, false);
+            return;
+        }
+        PopupSystem.ShowLoadingAnimation();
+        TrainingCollectingFunctions.ShowCompletedTraining(training.FighterId, success =>
+        {
+            PopupSystem.HideLoadingAnimation();
+            if (!success || IsDestroyed)
+                return;
+            trainings.DeleteTraining(training.FighterId, false);
+            if (Row is { } row)
+                ConfirmDismissal(row);
+        });
     }
 
     public void OnSellConfirmed()

@@ -39,6 +39,25 @@ public sealed class ShopTrainerCategories : ShopIndexFirst
 
     public override void RefreshScreen() => NavigationPanelHelper.ChangeCrossPanelTitle(ScriptLocalization.Screens_Common.Staff, false, true);
 
+    public SceneObject? trainersItem => Tile(0);
+
+    public SceneObject? coachesItem => Tile(1);
+
+    /// <summary>With staff named, frames the tile of each kind among them; both tiles can be framed.</summary>
+    public override void ShowNavigation(KVLScreen_Type nextScreenType, QuestAction questAction, short[]? ids, bool isOnboarding)
+    {
+        if (ids is not { Length: > 0 })
+        {
+            base.ShowNavigation(nextScreenType, questAction, ids, isOnboarding);
+            return;
+        }
+        var named = Storage.GetGrid<TrainerGSI>().Values.Where(pair => ids.Contains(pair.Key)).Select(pair => pair.Value).ToList();
+        if (named.Any(TrainerGRSIExt.IsCoach))
+            navigationMarks.Mark(coachesItem);
+        if (named.Any(row => !TrainerGRSIExt.IsCoach(row)))
+            navigationMarks.Mark(trainersItem);
+    }
+
     public static void OnTrainersPressed() => OpenList(false);
 
     public static void OnCoachesPressed() => OpenList(true);
@@ -154,10 +173,34 @@ public sealed class ShopTrainers : KVLScreen
             .Where(table.Values.ContainsKey).OrderBy(id => table.Get(id).Tier);
     }
 
+    /// <summary>The ids the guided navigation named for this screen, if any.</summary>
+    public short[]? navigationIds;
+
+    public override void SetupNavigation(KVLScreen_Type nextScreenType, QuestAction questAction, short[]? ids, bool isOnboarding)
+    {
+        base.SetupNavigation(nextScreenType, questAction, ids, isOnboarding);
+        navigationIds = ids;
+    }
+
+    /// <summary>The rows draw the guide's marks from their data, so the data is bound again.</summary>
+    public override void ShowNavigation(KVLScreen_Type nextScreenType, QuestAction questAction, short[]? ids, bool isOnboarding)
+    {
+        navigationIds = ids;
+        if (isInited)
+            ReloadTrainers();
+    }
+
+    static readonly QuestAction[] hiringActions = [QuestAction.RecruitTrainer, QuestAction.RecruitFreeTrainer, QuestAction.RecruitXCoaches];
+
+    /// <summary>Whether the guide under way leads to hiring this staff member.</summary>
+    public bool IsNavigationTarget(short trainerId) =>
+        NavigationMarks.GuideActive && hiringActions.Contains(NavigationAction)
+        && (navigationIds is not { Length: > 0 } || navigationIds.Contains(trainerId));
+
     public List<ShopTrainerElementData> GetData(int startPlace, int count)
     {
         var disabled = !ShopLayout.IsOpen(RowsGate);
-        return [.. trainersList.Skip(startPlace).Take(count).Select(id => new ShopTrainerElementData(id, disabled, false))];
+        return [.. trainersList.Skip(startPlace).Take(count).Select(id => new ShopTrainerElementData(id, disabled, IsNavigationTarget(id)))];
     }
 
     public int ScrollDataCount => trainersList.Count;
@@ -384,6 +427,7 @@ public sealed class TrainerElements : LoopBaseItem
     {
         if (trainerData.isNavigationHighlighted)
         {
+            highlighting.Mark(SceneObject, -22, -23);
             SetInteractable(true);
             if (trainingCost is not null)
             {
@@ -393,9 +437,17 @@ public sealed class TrainerElements : LoopBaseItem
             SetFreeState(true);
             return;
         }
-        SetFreeState(false);
+        highlighting.Clear();
+        SetNormalState();
         SetInteractable(!trainerData.IsDisabled);
     }
+
+    /// <summary>The frame of the guided navigation over this row, made on first use.</summary>
+    public readonly NavigationMarks highlighting = new();
+
+    public bool IsHighlighted => highlighting.IsMarked(SceneObject);
+
+    public void SetNormalState() => SetFreeState(false);
 
     void SetInteractable(bool value)
     {
