@@ -131,4 +131,43 @@ public sealed class StorageEndpointTests : IAsyncLifetime
         Assert.Equal(System.Net.HttpStatusCode.BadRequest, (await fixture.Http.GetAsync("/AssetDatabase/Download?branch=LocalHost")).StatusCode);
         Assert.Equal(System.Net.HttpStatusCode.NotFound, (await fixture.Http.GetAsync("/File/Download/812")).StatusCode);
     }
+
+    [Fact]
+    public async Task Uploaded_pictures_are_served_by_their_number_and_the_data_folders_database_replaces_the_built_in_one()
+    {
+        var uploads = Directory.CreateDirectory(Path.Combine(fixture.DataDirectory, "uploads")).FullName;
+        byte[] png = [0x89, 0x50, 0x4E, 0x47, 1, 2, 3];
+        await File.WriteAllBytesAsync(Path.Combine(uploads, "813.png"), png);
+        await File.WriteAllBytesAsync(Path.Combine(uploads, "814.jpg"), [0xFF, 0xD8, 0xFF]);
+        await File.WriteAllTextAsync(Path.Combine(fixture.DataDirectory, "secret.png"), "not an upload");
+
+        using var picture = await fixture.Http.GetAsync("/File/Download/813");
+        Assert.Equal(png, await picture.Content.ReadAsByteArrayAsync());
+        Assert.Equal("image/png", picture.Content.Headers.ContentType?.MediaType);
+        using var photo = await fixture.Http.GetAsync("/File/Download/814");
+        Assert.Equal("image/jpeg", photo.Content.Headers.ContentType?.MediaType);
+        foreach (var unknown in new[] { "815", "..%2Fsecret", "-1", "813.png" })
+            Assert.Equal(System.Net.HttpStatusCode.NotFound, (await fixture.Http.GetAsync("/File/Download/" + unknown)).StatusCode);
+
+        var path = Path.Combine(fixture.DataDirectory, "AssetDatabase.json");
+        try
+        {
+            await File.WriteAllTextAsync(path, "{\"AssetEntries\":[{\"Id\":900,\"AssetLocationType\":\"WebResource\",\"FileUploadId\":813}]}");
+            var record = Decode(await fixture.Http.GetByteArrayAsync("/AssetDatabase/Download?branch=live"));
+            Assert.Equal((900, 813), (record.AssetEntries.Single().Id, record.AssetEntries.Single().FileUploadId));
+
+            await File.WriteAllTextAsync(path, "{ not json");
+            Assert.NotEqual(1, Decode(await fixture.Http.GetByteArrayAsync("/AssetDatabase/Download?branch=live")).AssetEntries.Count);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    static Vorn.Common.Shared.DTO.ZeroAssetDatabaseDTO Decode(byte[] body)
+    {
+        using var stream = new MemoryStream(body);
+        return ProtoBuf.Serializer.Deserialize<Vorn.Common.Shared.DTO.ZeroAssetDatabaseDTO>(stream);
+    }
 }

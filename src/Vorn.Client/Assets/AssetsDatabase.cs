@@ -110,6 +110,7 @@ public static class AssetsDatabase
         currentAssetID = 1;
         showAllAssets = false;
         server = null;
+        RequestedResourcesAssetsCount = 0;
         IsCalledUpdate = false;
     }
 
@@ -288,45 +289,205 @@ public static class AssetsDatabase
             LoadDeals(database.SpecialDeals ?? [], database.SpecialDealItems ?? []);
     }
 
+    // ---- delivery
+
+    /// <summary>Tells who shows downloaded assets that one has arrived, with its asset id.</summary>
+    public delegate void AssetDownloaded(int assetId);
+
+    /// <summary>Raised after each download of a web asset finishes, also a failed one.</summary>
+    public static event AssetDownloaded? OnAssetDownloaded;
+
+    public const int RequestedResourcesAssetsUnloadThreshold = 30;
+
+    /// <summary>Resource-unload requests since the last unload.</summary>
+    public static int RequestedResourcesAssetsCount { get; private set; }
+
+    /// <summary>The object of an entry, or of its variant of that name, for a caller that needs no id.</summary>
+    public static void GetAsset<T>(int id, string? variantKey, Action<T?>? onReceived) where T : class =>
+        GetAsset<T>(id, variantKey, onReceived is null ? null : (_, asset) => onReceived(asset));
+
     /// <summary>
-    /// Hands the picture of an uploaded asset, in the given variant when it has one, to the receiver: from the cache, else
-    /// downloaded and cached. A built-in asset is made by the game's own art and has no picture here, so it gets none.
+    /// Delivers the object of an entry, or of its variant of that name, through one call: at once for a built-in
+    /// resource or a cached file, else after its download.
     /// </summary>
-    public static void GetAsset(int id, string? variant, Action<int, Engine.Drawing.Texture?> onReceived)
+    public static void GetAsset<T>(int id, string? variantKey, Action<int, T?>? onReceived) where T : class
     {
-        var entry = GetAssetEntry(id);
-        var (location, address) = variant is not null && entry?.AssetVariantsNames.GetValueOrDefault(variant) is { } chosen
-            ? (chosen.AssetLocationType, chosen.FileUploadId is null ? null : chosen.AssetDataDownloadURLString)
-            : (entry?.AssetLocationType ?? AssetEntryLocation.EngineResource, entry?.FileUploadId is null ? null : entry.AssetDataDownloadURLString);
-        var uri = new Web.AssetURI(address, id, "png");
-        if (location != AssetEntryLocation.WebResource || !uri.Validate(Web.AssetURIType.WebResource))
+        if (GetAssetEntry(id) is not { } entry)
         {
-            onReceived(id, null);
+            onReceived?.Invoke(id, null);
+            return;
+        }
+        if (variantKey is not null && entry.AssetVariantsNames.TryGetValue(variantKey, out var variant))
+        {
+            switch (variant.AssetLocationType)
+            {
+                case AssetEntryLocation.WebResource:
+                    RequestAsset(variant, onReceived);
+                    return;
+                case AssetEntryLocation.EngineResource:
+                    onReceived?.Invoke(id, GetResourceAsset<T>(id, variant.AssetLocation));
+                    return;
+                default:
+                    throw new ArgumentOutOfRangeException(nameof(variantKey), variant.AssetLocationType, "Unknown asset location");
+            }
+        }
+        switch (entry.AssetLocationType)
+        {
+            case AssetEntryLocation.WebResource:
+                RequestAsset(entry, onReceived);
+                break;
+            case AssetEntryLocation.EngineResource:
+                onReceived?.Invoke(id, GetResourceAsset<T>(id, entry.AssetLocation));
+                break;
+            default:
+                onReceived?.Invoke(id, null);
+                break;
+        }
+    }
+
+    /// <summary>
+    /// The object present now, from the built-in resources or the cached files; never downloads. With an expected
+    /// type a miss gives that slot's default look.
+    /// </summary>
+    public static T? GetLocalAsset<T>(int id, string? variantKey, AssetEntryType? expectedType = null) where T : class
+    {
+        if (GetAssetEntry(id) is not { } entry)
+            return expectedType is { } type ? GetDefaultAsset<T>(type) : null;
+        var fallback = expectedType is not null;
+        if (variantKey is not null && entry.AssetVariantsNames.TryGetValue(variantKey, out var variant))
+        {
+            switch (variant.AssetLocationType)
+            {
+                case AssetEntryLocation.WebResource:
+                    return LocalWebAsset<T>(entry, variant.AssetDataDownloadURLString, fallback);
+                case AssetEntryLocation.EngineResource:
+                    return LocalResourceAsset<T>(entry, variant.AssetLocation, fallback);
+            }
+        }
+        return entry.AssetLocationType switch
+        {
+            AssetEntryLocation.WebResource => LocalWebAsset<T>(entry, entry.AssetDataDownloadURLString, fallback),
+            AssetEntryLocation.EngineResource => LocalResourceAsset<T>(entry, entry.AssetLocation, fallback),
+            _ => null,
+        };
+    }
+
+    static T? LocalWebAsset<T>(AssetEntry entry, string address, bool fallback) where T : class
+    {
+        if (Web.AssetsLocalHandler.GetPersistentAsset(GetAssetUri<T>(entry.Id, address), keepInMemory: false) is { } cached)
+        {
+            RequestResourcesUnload();
+            return cached.GetEngineAsset<T>();
+        }
+        return fallback ? GetDefaultAsset<T>(entry.AssetType) : null;
+    }
+
+    static T? LocalResourceAsset<T>(AssetEntry entry, string? location, bool fallback) where T : class =>
+        GetResourceAsset<T>(entry.Id, location) ?? (fallback ? GetDefaultAsset<T>(entry.AssetType) : null);
+
+    public static void RequestAsset<T>(AssetEntry assetEntry, Action<int, T?>? onFinished) where T : class =>
+        RequestAsset(assetEntry.Id, assetEntry.AssetDataDownloadURLString, onFinished);
+
+    public static void RequestAsset<T>(AssetVariant assetVariant, Action<int, T?>? onFinished) where T : class =>
+        RequestAsset(assetVariant.Id, assetVariant.AssetDataDownloadURLString, onFinished);
+
+    public static void RequestAsset<T>(ZeroSpecialDealDTO specialDeal, Action<int, T?>? onFinished) where T : class =>
+        RequestAsset(specialDeal.Id, specialDeal.Foreground, onFinished);
+
+    /// <summary>A deal item's picture; a clothing item without its own address is the file of the asset it grants.</summary>
+    public static void RequestAsset<T>(ZeroSpecialDealItemDTO specialDealItem, Action<int, T?>? onFinished) where T : class
+    {
+        var address = specialDealItem.IconUrl;
+        if (string.IsNullOrWhiteSpace(address) && specialDealItem.Type == SpecialDealItemType.Customization)
+            address = AssetEntry.DatabaseAssetDownloadBaseUrl + ((int)specialDealItem.Amount).ToString(CultureInfo.InvariantCulture);
+        if (string.IsNullOrWhiteSpace(address))
+        {
+            onFinished?.Invoke(0, null);
+            return;
+        }
+        RequestAsset(specialDealItem.Id, address, onFinished);
+    }
+
+    /// <summary>
+    /// The object at a web address: from its cache file within this call, else downloaded, cached and announced
+    /// through <see cref="OnAssetDownloaded"/>.
+    /// </summary>
+    public static void RequestAsset<T>(int assetEntryID, string? downloadURL, Action<int, T?>? onFinished) where T : class
+    {
+        var uri = GetAssetUri<T>(assetEntryID, downloadURL);
+        if (!uri.Validate(Web.AssetURIType.WebResource))
+        {
+            Log.e(string.Format(CultureInfo.InvariantCulture, "Web uri is not valid for asset id: {0}", assetEntryID), LogGroup.Assets);
+            onFinished?.Invoke(assetEntryID, null);
             return;
         }
         if (Web.AssetsLocalHandler.GetPersistentAsset(uri, keepInMemory: false) is { } cached)
         {
-            onReceived(id, cached.GetTexture("Asset " + id));
+            onFinished?.Invoke(assetEntryID, cached.GetEngineAsset<T>());
+            RequestResourcesUnload();
             return;
         }
         if (Web.AssetsDownloader.Instance is not { } downloader)
         {
-            onReceived(id, null);
+            onFinished?.Invoke(assetEntryID, null);
             return;
         }
         downloader.RequestAsset(uri, (assetId, data) =>
         {
-            var texture = data.GetTexture("Asset " + assetId);
-            if (texture is not null)
+            var asset = data.GetEngineAsset<T>();
+            // Bytes that make no object are not kept, so the next request downloads them again.
+            if (asset is not null || typeof(T) != typeof(Engine.Drawing.Texture))
                 Web.AssetsLocalHandler.WriteAssetToPersistantStorage(uri, data.assetRawData);
-            onReceived(assetId, texture);
+            onFinished?.Invoke(assetId, asset);
+            OnAssetDownloaded?.Invoke(uri.AssetID);
+            RequestResourcesUnload();
         });
     }
 
-    /// <summary>The built-in icon of a special-deal item by its kind; none when the picture is missing.</summary>
-    public static void GetAssetIcon(int id, SpecialDealItemType type, Action<Engine.Drawing.Texture?> onReceived)
+    /// <summary>A built-in resource by its path; counts one resource-unload request.</summary>
+    public static T? GetResourceAsset<T>(int assetID, string? assetURIString) where T : class
     {
-        ArgumentNullException.ThrowIfNull(onReceived);
+        RequestResourcesUnload();
+        var uri = GetAssetUri<T>(assetID, assetURIString);
+        if (uri.Validate(Web.AssetURIType.LocalResource))
+            return Web.AssetsLocalHandler.GetResourceAsset<T>(uri, keepInMemory: false);
+        Log.e(string.Format(CultureInfo.InvariantCulture, "Resource uri is not valid for asset ID: {0}", assetID), LogGroup.Assets);
+        return null;
+    }
+
+    /// <summary>The built-in resource of a slot's default look, such as "Hair/0".</summary>
+    public static T? GetDefaultAsset<T>(AssetEntryType assetEntryType) where T : class =>
+        GetDefaultEntry(assetEntryType) is { } entry ? GetResourceAsset<T>(entry.Id, entry.AssetLocation) : null;
+
+    public static Web.AssetURI GetAssetUri<T>(int assetID, string? assetURIString) =>
+        new(assetURIString, assetID, Web.EngineAssetsConverter.GetFileExtention<T>());
+
+    /// <summary>Downloads a special deal's foreground picture, cached under the deal's id.</summary>
+    public static void GetSpecialDealForeground(int specialDealId, Action<int, Engine.Drawing.Texture?>? onReceived)
+    {
+        if (GetSpecialDeal(specialDealId) is { } deal)
+            RequestAsset(deal, onReceived);
+        else
+            onReceived?.Invoke(specialDealId, null);
+    }
+
+    /// <summary>Counts a request to unload unused resources; every 31st asks the engine to do it.</summary>
+    public static void RequestResourcesUnload()
+    {
+        RequestedResourcesAssetsCount++;
+        if (RequestedResourcesAssetsCount <= RequestedResourcesAssetsUnloadThreshold)
+            return;
+        Log.i(string.Format(CultureInfo.InvariantCulture, "Unloading resources on with low memory calls count: {0} and requested clean resources {1}",
+            RequestedResourcesAssetsCount, RequestedResourcesAssetsUnloadThreshold), LogGroup.Assets);
+        RequestedResourcesAssetsCount = 0;
+        Engine.World.CurrentOrNone?.Resources.UnloadUnused();
+    }
+
+    /// <summary>The built-in icon of a special-deal item by its kind; none when the picture is missing.</summary>
+    public static void GetAssetIcon(int id, SpecialDealItemType type, Action<Engine.Drawing.Texture?>? onReceived)
+    {
+        if (onReceived is null)
+            return;
         var resources = Engine.World.Current.Resources;
         onReceived(resources.Load<Engine.Drawing.Texture>(AssetIcons.PathOf(id, type, resources.Exists)));
     }

@@ -308,7 +308,7 @@ public static class FighterBuilder
             return null;
         if (LocalLayer(value, variant) is { } local)
             return local;
-        AssetsDatabase.GetAsset(value, variant, (_, texture) =>
+        AssetsDatabase.GetAsset<Texture>(value, variant, (_, texture) =>
         {
             if (texture is not null)
                 onArrived?.Invoke();
@@ -318,11 +318,14 @@ public static class FighterBuilder
 
     static readonly Dictionary<(LookKind, int, string?), Texture> layerTextures = [];
 
-    /// <summary>The built-in layer of an asset, when the database names one.</summary>
+    /// <summary>The layer of an asset present now: the built-in art its location names, or a downloaded picture in the cache.</summary>
     static Texture? LocalLayer(int? id, string? variant)
     {
-        if (id is not { } value || AssetsDatabase.GetAssetEntry(value) is not { } entry
-            || !LookArt.TryParse(entry.AssetName, out var kind, out var index) || kind is LookKind.Hair or LookKind.Beard)
+        if (id is not { } value || AssetsDatabase.GetAssetEntry(value) is not { } entry)
+            return null;
+        if (entry.AssetLocationType == AssetEntryLocation.WebResource)
+            return AssetsDatabase.GetLocalAsset<Texture>(value, variant);
+        if (entry.AssetLocation is not { } location || !LookArt.TryParse(location, out var kind, out var index) || kind is LookKind.Hair or LookKind.Beard)
             return null;
         var key = (kind, index, kind == LookKind.Tattoo ? variant : null);
         lock (layerTextures)

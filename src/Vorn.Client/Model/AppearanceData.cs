@@ -139,7 +139,7 @@ public sealed class AppearanceData
         foreach (var (type, entry) in assets.ToList())
         {
             waitingDownloadAssets.Add(entry.Id);
-            AssetsDatabase.GetAsset(entry.Id, GetAssetVariantString(type), OnAssetReceived);
+            AssetsDatabase.GetAsset<Texture>(entry.Id, GetAssetVariantString(type), OnAssetReceived);
         }
         if (waitingDownloadAssets.Count > 0)
             onFinishedGettingAssets = onFinished;

@@ -84,7 +84,7 @@ public sealed class GameServer : IAsyncDisposable
         server.Design = new DesignData(storage.Packing);
         storage.Map(app);
         LoginServerEndpoints.Map(app, server);
-        AssetEndpoints.Map(app);
+        AssetEndpoints.Map(app, options.DataDirectory);
         LinkEndpoint.Map(app, server, server.stopping.Token);
         await app.StartAsync().ConfigureAwait(false);
         var addresses = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>();

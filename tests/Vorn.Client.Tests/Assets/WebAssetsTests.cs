@@ -101,13 +101,13 @@ public sealed class WebAssetsTests : IDisposable
         var downloader = AssetsDownloader.Instance!;
         var received = new List<bool>();
 
-        AssetsDatabase.GetAsset(57, null, (_, texture) => received.Add(texture is not null));
+        AssetsDatabase.GetAsset<Texture>(57, null, (_, texture) => received.Add(texture is not null));
         downloader.ProceedOnce();
         Assert.False(File.Exists(AssetsLocalHandler.LocalFullPath(new AssetURI(AssetsDatabase.GetAssetEntry(57)!.AssetDataDownloadURLString, 57, "png"))));
 
-        AssetsDatabase.GetAsset(57, null, (_, texture) => received.Add(texture is not null));
+        AssetsDatabase.GetAsset<Texture>(57, null, (_, texture) => received.Add(texture is not null));
         downloader.ProceedOnce();
-        AssetsDatabase.GetAsset(57, null, (_, texture) => received.Add(texture is not null));
+        AssetsDatabase.GetAsset<Texture>(57, null, (_, texture) => received.Add(texture is not null));
         Assert.Equal([false, true, true], received);
         Assert.Empty(bodies);
     }
@@ -127,4 +127,112 @@ public sealed class WebAssetsTests : IDisposable
         AssetsDatabase.GetAssetIcon(id, type, texture => icon = texture);
         Assert.NotNull(icon);
     }
+
+    [Fact]
+    public void A_web_asset_comes_from_the_local_server_into_the_cache_and_onto_the_picture_that_waits_for_it()
+    {
+        var serverData = Path.Combine(folder, "server");
+        Directory.CreateDirectory(Path.Combine(serverData, "uploads"));
+        File.WriteAllBytes(Path.Combine(serverData, "uploads", "812.png"), picture);
+        File.WriteAllText(Path.Combine(serverData, "AssetDatabase.json"), """
+            { "AssetEntries": [
+                { "Id": 57, "Name": "Sleeve", "Published": true, "AssetType": "Tattoo1", "AssetLocationType": "WebResource", "FileUploadId": 812 },
+                { "Id": 58, "Name": "Lost", "Published": true, "AssetType": "Shirt", "AssetLocationType": "WebResource", "FileUploadId": 999 } ],
+              "AssetGroups": [], "AssetGroupEntries": [] }
+            """);
+        // The world's own context resumes awaits in its frames, so the server is started and stopped off this thread.
+        var server = Finish(Task.Run(() => Vorn.Server.Hosting.GameServer.StartAsync(new Vorn.Server.Hosting.ServerOptions
+        {
+            DataDirectory = serverData, Time = new FakeTimeProvider(), TablesDirectory = Path.Combine(serverData, "no-tables"),
+        })));
+        var main = new MainLoop();
+        RequestHelper.LoginServerBaseAddress = server.Url + "/";
+        RequestHelper.Http = new HttpClientService(main.Post);
+        var downloaded = new List<int>();
+        void Downloaded(int id) => downloaded.Add(id);
+        AssetsDatabase.OnAssetDownloaded += Downloaded;
+        try
+        {
+            var updated = false;
+            AssetsDatabase.UpdateDatabase(() => updated = true, cacheBust: false);
+            main.PumpUntil(() => updated);
+            Assert.Equal(AssetEntryLocation.WebResource, AssetsDatabase.GetAssetEntry(57)?.AssetLocationType);
+            Assert.Null(AssetsDatabase.GetLocalAsset<Texture>(57, null));
+
+            var widget = new SceneObject(world, "Tattoo picture").AddComponent<Vorn.Ui.Widgets.UiTexture>();
+            var updates = 0;
+            widget.AutoUpdateAsset(57, null, () => updates++);
+            Texture? lost = new(1, 1, "Not yet");
+            AssetsDatabase.GetAsset<Texture>(58, null, (int _, Texture? texture) => lost = texture);
+            var downloader = AssetsDownloader.Instance!;
+            downloader.ProceedOnce();
+            downloader.ProceedOnce();
+            main.PumpUntil(() => downloaded.Count == 2);
+
+            Assert.Equal([57, 58], downloaded.Order());
+            Assert.Equal((4, 1), (widget.Texture?.Width ?? 0, updates));
+            Assert.Null(lost);
+            var cached = Path.Combine(AssetsDatabase.PersistantBaseAssetsPath, "57_812.png");
+            Assert.Equal(picture, File.ReadAllBytes(cached));
+            Assert.False(File.Exists(Path.Combine(AssetsDatabase.PersistantBaseAssetsPath, "58_999.png")));
+
+            // From now on the picture is present without the server.
+            RequestHelper.Http = null;
+            Texture? again = null;
+            AssetsDatabase.GetAsset<Texture>(57, null, (int _, Texture? texture) => again = texture);
+            Assert.Equal(4, again?.Width);
+            Assert.Equal(4, AssetsDatabase.GetLocalAsset<Texture>(57, null)?.Width);
+            Assert.Equal(2, downloaded.Count);
+        }
+        finally
+        {
+            AssetsDatabase.OnAssetDownloaded -= Downloaded;
+            Finish(Task.Run(async () =>
+            {
+                await server.DisposeAsync();
+                return true;
+            }));
+        }
+    }
+
+    [Fact]
+    public void Deliveries_without_a_download_answer_at_once_and_every_thirty_first_unload_request_unloads()
+    {
+        var calls = new List<(int, bool)>();
+        AssetsDatabase.GetAsset<Texture>(4242, null, (id, texture) => calls.Add((id, texture is not null)));
+        Assert.Equal([(4242, false)], calls);
+        Assert.Null(AssetsDatabase.GetLocalAsset<Texture>(4242, null));
+
+        var sent = new List<string>();
+        RequestHelper.Http = new ScriptedHttp((url, _, fail) => sent.Add(url));
+        AssetEntry.DatabaseAssetDownloadBaseUrl = "http://127.0.0.1:9/File/Download/";
+        var clothes = new ZeroSpecialDealItemDTO { Id = 7, Type = SpecialDealItemType.Customization, Amount = 42, IconUrl = " " };
+        var cash = new ZeroSpecialDealItemDTO { Id = 8, Type = SpecialDealItemType.Cash, Amount = 42 };
+        AssetsDatabase.RequestAsset<Texture>(clothes, (id, _) => calls.Add((id, false)));
+        AssetsDatabase.RequestAsset<Texture>(cash, (id, _) => calls.Add((id, false)));
+        AssetsDatabase.RequestAsset<Texture>(9, "not an address", (id, _) => calls.Add((id, false)));
+        AssetsDownloader.Instance!.ProceedOnce();
+        Assert.Equal(["http://127.0.0.1:9/File/Download/42"], sent);
+        Assert.Equal([(4242, false), (0, false), (9, false)], calls);
+
+        var resources = world.Resources;
+        resources.Register("Probe/Held", () => new object());
+        while (AssetsDatabase.RequestedResourcesAssetsCount < AssetsDatabase.RequestedResourcesAssetsUnloadThreshold)
+            AssetsDatabase.RequestResourcesUnload();
+        resources.Load<object>("Probe/Held");
+        Assert.Equal(1, resources.LoadedCount);
+        AssetsDatabase.RequestResourcesUnload();
+        Assert.Equal((0, 0), (resources.LoadedCount, AssetsDatabase.RequestedResourcesAssetsCount));
+        AssetsDatabase.RequestResourcesUnload();
+        Assert.Equal(1, AssetsDatabase.RequestedResourcesAssetsCount);
+    }
+
+    static T Finish<T>(Task<T> task)
+    {
+        var limit = DateTime.UtcNow.AddSeconds(30);
+        while (!task.IsCompleted && DateTime.UtcNow < limit)
+            Thread.Sleep(5);
+        return task.IsCompletedSuccessfully ? task.Result : throw new TimeoutException("The server did not start or stop", task.Exception);
+    }
+
 }

@@ -51,6 +51,20 @@ sealed class MainLoop
         await PumpUntilAsync(() => DateTime.UtcNow > until, client);
     }
 
+    /// <summary>Pumps on this thread without awaiting, for a thread whose awaits resume only in a world's frames.</summary>
+    public void PumpUntil(Func<bool> done, int seconds = 10)
+    {
+        var limit = DateTime.UtcNow.AddSeconds(seconds);
+        while (!done())
+        {
+            if (DateTime.UtcNow > limit)
+                throw new TimeoutException("Condition not reached");
+            while (queue.TryDequeue(out var action))
+                action();
+            Thread.Sleep(5);
+        }
+    }
+
     public async Task PumpUntilAsync(Func<bool> done, RealtimeClient? client = null, int seconds = 10)
     {
         var limit = DateTime.UtcNow.AddSeconds(seconds);

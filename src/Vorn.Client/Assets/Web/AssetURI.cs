@@ -72,6 +72,6 @@ public sealed class AssetData(byte[]? assetRawData)
 
     public bool ContainsData() => assetRawData is { Length: > 0 };
 
-    /// <summary>The asset as a picture; none when there are no bytes or they are no image.</summary>
-    public Engine.Drawing.Texture? GetTexture(string name) => ContainsData() ? Engine.Drawing.Texture.Decode(assetRawData, name) : null;
+    /// <summary>The bytes as an engine object of kind T; none when there are none or they do not convert.</summary>
+    public T? GetEngineAsset<T>() where T : class => ContainsData() ? EngineAssetsConverter.Convert<T>(assetRawData!) : null;
 }

@@ -29,6 +29,8 @@ public enum AssetRequestStatus
 /// <summary>One address to download, with everyone waiting for it; it is tried at most its retries count.</summary>
 public sealed class AssetDownloaderRequest(AssetURI uri, Action<AssetDownloaderRequest, AssetResponseStatus, string> onResponse)
 {
+    /// <summary>Where the request reports each result.</summary>
+    public Action<AssetDownloaderRequest, AssetResponseStatus, string> OnResponseAction { get; } = onResponse;
     public AssetURI RequestURI { get; } = uri;
     public int FailsCount { get; private set; }
     public int RetriesCount { get; private set; } = 2;
@@ -66,7 +68,7 @@ public sealed class AssetDownloaderRequest(AssetURI uri, Action<AssetDownloaderR
         {
             receivedData = response.data;
             CurrentStatus = AssetRequestStatus.Succeed;
-            onResponse(this, AssetResponseStatus.Succeed, "");
+            OnResponseAction(this, AssetResponseStatus.Succeed, "");
         }, failure =>
         {
             var (status, message) = failure.failCode switch
@@ -95,11 +97,19 @@ public sealed class AssetDownloaderRequest(AssetURI uri, Action<AssetDownloaderR
     {
         FailsCount++;
         CurrentStatus = AssetRequestStatus.Failed;
-        onResponse(this, status, message);
+        OnResponseAction(this, status, message);
     }
 
     public override string ToString() => string.Format(CultureInfo.InvariantCulture, "CurrentStatus: {0} FailsCount: {1} DataReceived: {2}",
         CurrentStatus, FailsCount, receivedData is null ? "" : receivedData.Length + " bytes");
+}
+
+/// <summary>A finished request: its address, its bytes when it succeeded, and everyone who waited for it.</summary>
+public sealed record AssetDownloaderResponse(AssetURI assetURI, byte[]? data, AssetResponseStatus status, string responseMessage,
+    IReadOnlyList<Action<int, AssetData>> ResponseCallbacks)
+{
+    public override string ToString() => string.Format(CultureInfo.InvariantCulture, "Response for uri: {0} with status: {1} data: {2}",
+        assetURI, status, data is null ? "" : data.Length + " bytes");
 }
 
 /// <summary>
@@ -156,11 +166,11 @@ public sealed class AssetsDownloader : Singleton<AssetsDownloader>
                 if (!RequestsList.Remove(request))
                     Log.e(string.Format(CultureInfo.InvariantCulture, "Can't find the request {0} on the request list with the response status: {1}",
                         request, status), LogGroup.Assets);
-                var data = status == AssetResponseStatus.Succeed ? request.receivedData : null;
-                Log.i("Proceeding response " + string.Format(CultureInfo.InvariantCulture, "Response for uri: {0} with status: {1} data: {2}",
-                    request.RequestURI, status, data is null ? "" : data.Length + " bytes"), LogGroup.Assets);
-                foreach (var callback in request.OnRequestDataCallbacks)
-                    callback(request.RequestURI.AssetID, new AssetData(data));
+                var response = new AssetDownloaderResponse(request.RequestURI, status == AssetResponseStatus.Succeed ? request.receivedData : null,
+                    status, message, [.. request.OnRequestDataCallbacks]);
+                Log.i("Proceeding response " + response, LogGroup.Assets);
+                foreach (var callback in response.ResponseCallbacks)
+                    callback(response.assetURI.AssetID, new AssetData(response.data));
                 return;
         }
     }

@@ -11,7 +11,12 @@ namespace Vorn.Client.Assets.Web;
 public static class AssetsLocalHandler
 {
     static string? basePath;
-    static readonly Dictionary<AssetURI, AssetData> persistantCachedAssets = [];
+
+    /// <summary>Cached bytes kept in memory for those who asked to keep them.</summary>
+    public static Dictionary<AssetURI, AssetData> PersistantCachedAssets { get; } = [];
+
+    /// <summary>Built-in resources kept in memory for those who asked to keep them.</summary>
+    public static Dictionary<AssetURI, object> ResourceCachedAssets { get; } = [];
 
     public static string persistantAssetsBasePath
     {
@@ -28,7 +33,7 @@ public static class AssetsLocalHandler
     /// <summary>The cached bytes of an address; none when there is no file, an empty one or a picture that does not decode.</summary>
     public static AssetData? GetPersistentAsset(AssetURI assetURI, bool keepInMemory)
     {
-        if (persistantCachedAssets.TryGetValue(assetURI, out var kept))
+        if (PersistantCachedAssets.TryGetValue(assetURI, out var kept))
             return kept;
         var path = LocalFullPath(assetURI);
         try
@@ -43,7 +48,7 @@ public static class AssetsLocalHandler
             }
             var data = new AssetData(bytes);
             if (keepInMemory)
-                persistantCachedAssets[assetURI] = data;
+                PersistantCachedAssets[assetURI] = data;
             return data;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
@@ -73,7 +78,24 @@ public static class AssetsLocalHandler
         }
     }
 
-    public static void ClearAllCachedAssets() => persistantCachedAssets.Clear();
+    /// <summary>The built-in resource of kind T whose path is the address.</summary>
+    public static T? GetResourceAsset<T>(AssetURI assetURI, bool keepInMemory) where T : class
+    {
+        if (ResourceCachedAssets.TryGetValue(assetURI, out var kept) && kept is T known)
+            return known;
+        if (assetURI.AssetURIString is not { } path || Engine.World.Current.Resources.Load<T>(path) is not { } found)
+            return null;
+        if (keepInMemory)
+            ResourceCachedAssets[assetURI] = found;
+        return found;
+    }
+
+    /// <summary>Lets go of everything kept in memory.</summary>
+    public static void ClearAllCachedAssets()
+    {
+        ResourceCachedAssets.Clear();
+        PersistantCachedAssets.Clear();
+    }
 
     /// <summary>Deletes the cache folder with everything in it, the stored asset database too.</summary>
     public static bool CleanAllLocalPersistantData()

@@ -261,6 +261,29 @@ public abstract class CharacterCustomization : KVLScreen
 
     public virtual float AdjustedWeight => wrapper?.weight ?? 0;
 
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        AssetsDatabase.OnAssetDownloaded += AssetDownloaded;
+    }
+
+    protected override void OnDisable()
+    {
+        AssetsDatabase.OnAssetDownloaded -= AssetDownloaded;
+        base.OnDisable();
+    }
+
+    /// <summary>A look item of the fighter under edit has come down: the model is dressed again from what is present now.</summary>
+    void AssetDownloaded(int assetId)
+    {
+        if (IsDestroyed || wrapper?.appearanceData is not { } look || !look.GetAllAssetEntryIDs().Contains(assetId))
+            return;
+        if (model is { IsDestroyed: false } fighter)
+            FighterBuilder.ApplyFighterTextureFromLocalAssets(fighter, look);
+        if (loadingWheelTweener is { IsDestroyed: false } wheel)
+            wheel.PlayReverse();
+    }
+
     /// <summary>Postpones the release of unused resources while changes come in bursts, but never more than ten times.</summary>
     public void AutoCleanupResources()
     {

@@ -51,7 +51,7 @@ public sealed class DTOItemPresentation(ZeroSpecialDealItemDTO? record) : IConte
             action(null);
             return;
         }
-        AssetsDatabase.GetAsset(IconId, null, (_, texture) => action(texture));
+        AssetsDatabase.GetAsset<Texture>(IconId, null, (_, texture) => action(texture));
     }
 
     public string GetDescription()
@@ -90,7 +90,7 @@ public sealed class AssetEntryItemPresentation(AssetEntry? entry) : IContentItem
         if (entry is null)
             action(null);
         else
-            AssetsDatabase.GetAsset(entry.Id, null, (_, texture) => action(texture));
+            AssetsDatabase.GetAsset<Texture>(entry.Id, null, (_, texture) => action(texture));
     }
 
     public string GetDescription() => entry?.AssetName ?? "";
