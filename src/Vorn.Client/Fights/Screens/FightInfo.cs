@@ -1,5 +1,7 @@
 using System.Globalization;
 using Vorn.Client.Fights.Quick;
+using System.Numerics;
+using Vorn.Client.Accounts;
 using Vorn.Client.Foundation;
 using Vorn.Client.Globalization;
 using Vorn.Client.Looks.Icons;
@@ -12,6 +14,8 @@ using Vorn.Common.Library;
 using Vorn.Client.Screens;
 using Vorn.Client.Screens.Navigation;
 using Vorn.Client.Screens.Popups;
+using Vorn.Client.Screens.Widgets.Tweens;
+using Vorn.Client.Social.Profiles;
 using Vorn.Common.Enums;
 using Vorn.Common.Operations.Fights;
 using Vorn.Common.Types;
@@ -20,6 +24,7 @@ using Vorn.Engine.Resources;
 using Vorn.Engine.Routines;
 using Vorn.Ui.Layout;
 using Vorn.Ui.Theme;
+using Vorn.Ui.Tweens;
 using Vorn.Ui.Widgets;
 using static Vorn.Ui.Layout.Nodes;
 
@@ -46,7 +51,8 @@ public sealed class FightInfo : KVLScreen
     public Label? leftFighterNameLabel, rightFighterNameLabel, leftGymLabel, rightGymLabel;
     public Label? leftFighterLevel, rightFighterLevel;
     public SceneObject? leftWinner, rightWinner;
-    public ThemeButton? leftFighterButton, rightFighterButton;
+    public ThemeButton? leftFighterButton, leftManagerButton, rightFighterButton, rightManagerButton;
+    public MultiTweener? openingTweeners;
     public SceneObject? midDataGroup;
     public Label? dateLabel, timeLabel, fightTypeLabel;
     public SceneObject? challengeButton, replayButton;
@@ -93,11 +99,22 @@ public sealed class FightInfo : KVLScreen
                 Components.QuietButton(ScriptLocalization.Screens_Fight.Rematch, screen.ChallengeClick, 280).Named("Challenge"),
                 Components.MainButton(ScriptLocalization.Game_Fight.replay, screen.OnReplay, 280).Named("Replay")));
         screen.midDataGroup = middle.SceneObject;
+        screen.openingTweeners = root.SceneObject.AddComponent<MultiTweener>();
+        screen.openingTweeners.customTweenList = [.. new[] { left.SceneObject, middle.SceneObject, right.SceneObject }.SelectMany(Opening)];
         screen.challengeButton = middle.SceneObject.FindDescendant("Challenge");
         screen.replayButton = middle.SceneObject.FindDescendant("Replay");
         var body = Row(gap: 32, align: CrossAlign.Start).Pad(48, 0).Grow().With(left.Grow(), middle, right.Grow());
         root.With(Column().With(Spacer(TitleWithCross.BarHeight + 24), body, Spacer(40)));
         return root;
+    }
+
+    /// <summary>A block of the screen fades and grows into place when the fight has loaded.</summary>
+    static Tweener[] Opening(SceneObject block)
+    {
+        var fade = block.AddComponent(new TweenAlpha { From = 0, To = 1, Duration = 0.3f });
+        var grow = block.AddComponent(new TweenScale { From = new Vector3(0.94f), To = Vector3.One, Duration = 0.3f });
+        fade.Enabled = grow.Enabled = false;
+        return [fade, grow];
     }
 
     static Node Side(FightInfo screen, bool left)
@@ -111,16 +128,20 @@ public sealed class FightInfo : KVLScreen
         var level = Text(TextStyle.Figure, "").Named("Level");
         var winner = Text(TextStyle.Name.WithColor(Palette.Worth), ScriptLocalization.Game_Fight.victory).Named("Winner");
         var info = Components.QuietButton(ScriptLocalization.Game_Common.Info, left ? screen.RedFighterInfo : screen.BlueFighterInfo, 240).Named("FighterInfo");
-        card.With(name, gym, level, winner, Spacer(8), info);
+        var manager = Components.QuietButton(ScriptLocalization.Screens_FightInfo.Manager, left ? screen.RedFighterOwnerInfo : screen.BlueFighterOwnerInfo, 240)
+            .Named("ManagerInfo");
+        card.With(name, gym, level, winner, Spacer(8), Row(gap: 16).With(info, manager));
         if (left)
         {
             (screen.leftFighterNameLabel, screen.leftGymLabel, screen.leftFighterLevel) = (name.Component, gym.Component, level.Component);
-            (screen.leftWinner, screen.leftFighterButton, screen.leftFighterParent) = (winner.SceneObject, info.Component, card.SceneObject);
+            (screen.leftWinner, screen.leftFighterButton, screen.leftManagerButton, screen.leftFighterParent) =
+                (winner.SceneObject, info.Component, manager.Component, card.SceneObject);
         }
         else
         {
             (screen.rightFighterNameLabel, screen.rightGymLabel, screen.rightFighterLevel) = (name.Component, gym.Component, level.Component);
-            (screen.rightWinner, screen.rightFighterButton, screen.rightFighterParent) = (winner.SceneObject, info.Component, card.SceneObject);
+            (screen.rightWinner, screen.rightFighterButton, screen.rightManagerButton, screen.rightFighterParent) =
+                (winner.SceneObject, info.Component, manager.Component, card.SceneObject);
         }
         return card;
     }
@@ -189,6 +210,7 @@ public sealed class FightInfo : KVLScreen
             headToHeadInfo.SceneObject.Parent?.SetActive(true);
             headToHeadInfo.Init(leftFighterData, rightFighterData, score.RedScore, score.BlueScore, !score.IsBlueLastWinner);
         }
+        openingTweeners?.TweenAllForward(true);
     }
 
     bool BothLoaded => leftFighterData is not null && rightFighterData is not null;
@@ -237,10 +259,10 @@ public sealed class FightInfo : KVLScreen
             PlayerFighterSide.Right => (opponentKnown, true),
             _ => (false, false),
         };
-        if (leftFighterButton is not null)
-            leftFighterButton.IsEnabled = allowed && leftOn;
-        if (rightFighterButton is not null)
-            rightFighterButton.IsEnabled = allowed && rightOn;
+        foreach (var button in new[] { leftFighterButton, leftManagerButton })
+            button?.IsEnabled = allowed && leftOn;
+        foreach (var button in new[] { rightFighterButton, rightManagerButton })
+            button?.IsEnabled = allowed && rightOn;
     }
 
     public static bool ReplayAllowed(FightHistoryDTO fight, int now)
@@ -291,6 +313,19 @@ public sealed class FightInfo : KVLScreen
     public void RedFighterInfo() => OpenFighter(leftFighterData);
 
     public void BlueFighterInfo() => OpenFighter(rightFighterData);
+
+    public void RedFighterOwnerInfo() => OpenManager(PlayerSide == PlayerFighterSide.Left);
+
+    public void BlueFighterOwnerInfo() => OpenManager(PlayerSide == PlayerFighterSide.Right);
+
+    /// <summary>The profile of the player, or of the other side's manager; one at a time.</summary>
+    void OpenManager(bool own)
+    {
+        var id = own ? AccountState.User?.Id : historyDTO?.OpponentUserId;
+        if (id is not { } userId || ScreensManager.Instance?.uiRoot?.GetComponentInChildren<ManagerProfile>() is not null)
+            return;
+        ManagerProfile.Open(userId);
+    }
 
     static void OpenFighter(FighterInfo? fighter)
     {

@@ -132,11 +132,10 @@ public sealed class ImageRendererScene : Component
         first.SetParent(SceneObject, keepWorldPose: false);
         if (mode == DoubleFighterRenderData.DoubleFighterRenderMode.FACEOFF)
         {
-            second.SetParent(SceneObject, keepWorldPose: false);
-            first.LocalPosition = faceOffFirstPosition;
-            first.LocalEulerAngles = faceOffFirstEuler;
-            second.LocalPosition = faceOffSecondPosition;
-            second.LocalEulerAngles = faceOffSecondEuler;
+            // Each fighter stands in a holder of its own: a menu animation between moves puts its fighter back at
+            // its parent's origin, which would otherwise stack both in the middle.
+            Stand(first, "FaceOffFirst", faceOffFirstPosition, faceOffFirstEuler);
+            Stand(second, "FaceOffSecond", faceOffSecondPosition, faceOffSecondEuler);
             Pivot.LocalEulerAngles = faceOffCameraRotation;
         }
         else if (first.FindDescendant("Calibration") is { } calibration)
@@ -164,6 +163,13 @@ public sealed class ImageRendererScene : Component
             if (model.GetComponent<Animator>() is { } animator)
                 animatorsResetList.Add(animator);
         }
+    }
+
+    void Stand(SceneObject fighter, string name, Vector3 position, Vector3 euler)
+    {
+        var holder = new SceneObject(name, SceneObject) { LocalPosition = position, LocalEulerAngles = euler };
+        fighter.SetParent(holder, keepWorldPose: false);
+        Util.ResetTransform(fighter);
     }
 
     void PrepareRenderers(SceneObject model, IconType type, bool spectral, bool rim)

@@ -61,6 +61,16 @@ public static class RenderSceneTemplates
             randomYRotationClamping = setup.RandomTurn,
             randomHeightClamping = setup.RandomHeight,
         };
+        if (path == BodyRenderFabric)
+        {
+            // The face-off of this scene's camera: the first fighter on the left of the picture and the second on the
+            // right, both in frame, each turned to the other and a little to the camera.
+            scene.faceOffFirstPosition = new Vector3(0.62f, 0, 0);
+            scene.faceOffSecondPosition = new Vector3(-0.62f, 0, 0);
+            scene.faceOffFirstEuler = new Vector3(0, -62, 0);
+            scene.faceOffSecondEuler = new Vector3(0, 62, 0);
+            scene.faceOffCameraRotation = Vector3.Zero;
+        }
         root.AddComponent(scene);
         cameraObject.LookAt(focus.Position);
         return scene;
