@@ -19,9 +19,9 @@ namespace Vorn.Client.Shop;
 /// </summary>
 public sealed class TrainingTypeTags : Component
 {
-    public const float TagWidth = 340;
+    public const float TagWidth = 420;
     public const float TagHeight = 64;
-    const int PerLine = 3;
+    const int PerLine = 2;
     const float Gap = 12;
 
     public Widget? area;

@@ -33,23 +33,36 @@ public sealed class EquipmentInterface : Component
     public const string TemplatePath = "GUI/EquipmentInterface";
     const float Cooldown = 0.2f;
 
+    public SceneObject? TrainTutorial;
+    public SceneObject? InfoTutorial;
     public Action? onTrainClick;
     public Action? onCollectClick;
     public Action? onInfoClick;
     bool isAlive = true;
-    public Label? nameLabel;
-    public Label? tierLabel;
+    public string infoTemplate = ItemInfoWidget.TemplatePath;
+    public Widget? collectButton;
+    public Widget? trainButton;
+    public Widget? infoButton;
+    public Widget? cancelButton;
+    public Widget? grid;
+    public ItemInfoWidget? activeInfoWidget;
     public long? GymBoughtItemID;
     public Label? finishFasterLabel;
     public SceneObject? finishFasterCashIcon;
     public SceneObject? nceSection;
+    public Widget? nceBG;
     public Label? nceLabel;
     public SceneObject? nceChain;
+    public Widget? nceGrid;
     public SceneObject? collectButtonGO;
     public SceneObject? trainButtonGO;
     public SceneObject? cancelButtonGO;
     public SceneObject? infoButtonGO;
     public TweenPosition? slide;
+    public int collectButtonStartWidth;
+    public int trainButtonStartWidth;
+    public int nceBGStartWidth;
+    public int nceLabelStartWidth;
     bool onCD;
     bool isUp;
     bool waitingForCancel;
@@ -70,28 +83,31 @@ public sealed class EquipmentInterface : Component
     {
         var root = Stack().Named("EquipmentInterface");
         var panel = root.SceneObject.AddComponent<EquipmentInterface>();
-        var card = Components.Card(width: 1120, height: 260, padding: 28).Named("Panel").At(Pivot.Bottom);
+        var card = Components.Card(width: 1120, height: 152, padding: 28).Named("Panel");
         card.Direction = Direction.Column;
         card.Gap = 16;
         var train = Components.MainButton(Terms.Translate("Game/Training/train"), panel.Train, 300).Named("Train");
         var cash = Icon("Cash", 40).Named("CashIcon");
+        var collect = Components.QuietButton(Terms.Translate("Game/Common/collect"), panel.Collect, 260).Named("Collect");
         var buttons = Row(gap: 20).Named("Buttons").With(
             Components.QuietButton(Terms.Translate("Game/Common/info"), panel.Info, 200).Named("Info"),
-            Components.QuietButton(Terms.Translate("Game/Common/collect"), panel.Collect, 220).Named("Collect"),
+            collect,
             Components.QuietButton(Terms.Translate("Game/Common/cancel"), panel.Cancel, 220).Named("Cancel"),
             Spacer(),
             cash,
             train);
-        var warning = Row(gap: 12).Named("Entrance").With(
-            Icon("Lock", 32, Palette.Loss).Named("Chain"),
-            Text(TextStyle.Detail.WithColor(Palette.Loss), "").Named("EntranceText").Grow().Into(out panel.nceLabel));
-        card.With(
-            Row(gap: 16).Named("Head").With(
-                Text(TextStyle.Name, "").Named("ItemName").Grow().Into(out panel.nameLabel),
-                Text(TextStyle.Detail.WithColor(Palette.Worth), "").Named("Tier").Into(out panel.tierLabel)),
-            buttons, warning);
+        var warningGround = Box(Palette.Raised, 1120, 64, "Ui/Round12").Named("EntranceBG");
+        var warning = Stack().Named("Entrance").Size(height: 64).With(warningGround,
+            Row(gap: 12).Pad(16, 0).Named("EntranceGrid").Into(out panel.nceGrid).With(
+                Icon("Lock", 32, Palette.Loss).Named("Chain"),
+                Text(TextStyle.Detail.WithColor(Palette.Loss), "").Named("EntranceText").Size(width: 960).Into(out panel.nceLabel)));
+        card.With(buttons);
+        panel.nceBG = warningGround.Widget;
+        panel.grid = buttons.Widget;
         // Above the main screen's row of places, which stays pressable beside the panel.
-        var holder = Stack(padding: 48).Named("Holder").With(card);
+        // The warning stands under the buttons, outside their card, so a panel without it has no empty band.
+        var holder = Stack(padding: 48).Named("Holder").With(
+            Column(gap: 12).Size(width: 1120, height: 152 + 12 + 64).At(Pivot.Bottom).With(card, warning));
         holder.Padding = new System.Numerics.Vector4(48, 232, 48, 48);
         root.With(holder);
         panel.finishFasterLabel = train.Component.Caption;
@@ -100,6 +116,10 @@ public sealed class EquipmentInterface : Component
         panel.collectButtonGO = buttons.Children[1].SceneObject;
         panel.cancelButtonGO = buttons.Children[2].SceneObject;
         panel.trainButtonGO = train.SceneObject;
+        panel.infoButton = buttons.Children[0].Widget;
+        panel.collectButton = collect.Widget;
+        panel.cancelButton = buttons.Children[2].Widget;
+        panel.trainButton = train.Widget;
         panel.nceSection = warning.SceneObject;
         panel.nceChain = warning.Children[0].SceneObject;
         panel.slide = holder.SceneObject.AddComponent<TweenPosition>();
@@ -110,7 +130,11 @@ public sealed class EquipmentInterface : Component
         return root;
     }
 
-    public static void Register(ResourceStore resources) => resources.Register(BundleTemplates.FullScreen(TemplatePath, Build));
+    public static void Register(ResourceStore resources)
+    {
+        resources.Register(BundleTemplates.FullScreen(TemplatePath, Build));
+        ItemInfoWidget.Register(resources);
+    }
 
     /// <summary>The panel of a screen, made under it the first time.</summary>
     public static EquipmentInterface? Create(SceneObject parent)
@@ -130,7 +154,29 @@ public sealed class EquipmentInterface : Component
         isUp = false;
     }
 
-    protected override void OnDestroy() => isAlive = false;
+    protected override void OnStart() => SetStartWidth();
+
+    protected override void OnDestroy()
+    {
+        isAlive = false;
+        DestroyInfoWidget();
+    }
+
+    /// <summary>The widths the template laid out, which the entrance warning narrows from.</summary>
+    public void SetStartWidth()
+    {
+        collectButtonStartWidth = collectButton?.Width ?? 0;
+        trainButtonStartWidth = trainButton?.Width ?? 0;
+        nceBGStartWidth = nceBG?.Width ?? 0;
+        nceLabelStartWidth = nceLabel?.Width ?? 0;
+    }
+
+    void DestroyInfoWidget()
+    {
+        if (activeInfoWidget is { IsDestroyed: false } widget)
+            widget.SceneObject.Destroy();
+        activeInfoWidget = null;
+    }
 
     public void Display(long _i)
     {
@@ -172,6 +218,7 @@ public sealed class EquipmentInterface : Component
         GymBoughtItemID = null;
         isUp = false;
         slide?.PlayReverse();
+        DestroyInfoWidget();
     }
 
     public void Reset() => onCD = false;
@@ -181,21 +228,64 @@ public sealed class EquipmentInterface : Component
         if (myItem is not { } item)
             return;
         trainButtonGO?.SetActive(item.AllowedTrainingTypes.Count > 0);
-        if (nameLabel is not null)
-            nameLabel.Text = item.DisplayName;
-        if (tierLabel is not null)
-            tierLabel.Text = string.Format(CultureInfo.CurrentCulture, Terms.Translate("Game/Item/tier"), item.Tier);
-        if (item.GymSceneItem is { } scene && scene.SceneObject.GetComponent<SelectionBlinker>() is null)
-            scene.SceneObject.AddComponent<SelectionBlinker>();
+        if (item.GymSceneItem is { } scene)
+        {
+            if (scene.SceneObject.GetComponent<SelectionBlinker>() is null)
+                scene.SceneObject.AddComponent<SelectionBlinker>();
+            ShowInfoWidget(item, scene);
+        }
         RefreshCollectButton();
         ToggleFinishTrainLabel();
         RefreshCancelButton();
         var collectHidden = collectButtonGO is { ActiveSelf: false };
         var trainHidden = trainButtonGO is { ActiveSelf: false };
+        var (background, label) = EntranceWarningWidths(nceBGStartWidth, nceLabelStartWidth, collectHidden ? collectButtonStartWidth : 0,
+            trainHidden ? trainButtonStartWidth : 0);
+        nceBG?.SetSize(background, nceBG.Height);
+        nceLabel?.SetSize(label, nceLabel.Height);
         nceChain?.SetActive(!(collectHidden && trainHidden));
         if (nceLabel is not null)
             nceLabel.Text = Terms.Translate(collectHidden && trainHidden ? "Screens/Popup/pathBlocked" : "Screens/Popup/itemBlockedEntrance");
         infoButtonGO?.SetActive(World.Resources.Exists(KVLScreen_Type.Shop_Item_EquipmentInfo.ResourcePath()));
+    }
+
+    /// <summary>
+    /// The entrance warning narrows by the width of each hidden button: the background by the button's width, the
+    /// label by that and a margin of 30.
+    /// </summary>
+    public static (int Background, int Label) EntranceWarningWidths(int backgroundStart, int labelStart, int hiddenCollect, int hiddenTrain)
+    {
+        var background = backgroundStart;
+        var label = labelStart;
+        if (hiddenCollect > 0)
+        {
+            background -= hiddenCollect;
+            label -= hiddenCollect + 30;
+        }
+        if (hiddenTrain > 0)
+        {
+            background -= hiddenTrain;
+            label -= hiddenTrain + 30;
+        }
+        return (Math.Max(0, background), Math.Max(0, label));
+    }
+
+    /// <summary>The floating label over the item, made once under the gym's world interface and moved to this item.</summary>
+    void ShowInfoWidget(GymBoughtItem item, Gyms.GymItem scene)
+    {
+        if (GymDesignManager.Instance?.WorldUiRoot is not { } root)
+            return;
+        if (activeInfoWidget is not { IsDestroyed: false })
+        {
+            if (World.Resources.Load<Template>(infoTemplate) is not { } template)
+                return;
+            activeInfoWidget = template.Instantiate(root).GetComponent<ItemInfoWidget>();
+        }
+        if (activeInfoWidget is null)
+            return;
+        activeInfoWidget.SceneObject.SetActive(true);
+        activeInfoWidget.Init(item.DisplayName, string.Format(CultureInfo.CurrentCulture, Terms.Translate("Game/Item/tier"), item.Tier));
+        activeInfoWidget.SetTarget(scene.positionAdjuster ?? scene.SceneObject);
     }
 
     void LowLightItem()
@@ -203,6 +293,7 @@ public sealed class EquipmentInterface : Component
         if (myItem is not { GymSceneItem: { } scene })
             return;
         scene.SceneObject.GetComponent<SelectionBlinker>()?.Stop();
+        DestroyInfoWidget();
         GymBoughtItemID = null;
         if (SceneObject.ActiveInHierarchy)
             StartRoutine(SelectCD());
@@ -286,10 +377,12 @@ public sealed class EquipmentInterface : Component
             return;
         }
         var name = item.DisplayName;
+        var bought = item.BoughtID;
+        (ScreensManager.Instance?.OpenNewBundleScreen(KVLScreen_Type.Shop_Item_EquipmentInfo, true, true, true, true) as Shop.Equipment.ShopEquipmentItemInfo)
+            ?.InitFromBought(bought);
+        NavigationPanelHelper.ChangeCrossPanelTitle(name, false, true);
         CloseScreen();
         HideGym();
-        ScreensManager.Instance?.OpenNewBundleScreen(KVLScreen_Type.Shop_Item_EquipmentInfo, true, true, true, true);
-        NavigationPanelHelper.ChangeCrossPanelTitle(name, false, true);
     }
 
     static void HideGym()
@@ -394,9 +487,46 @@ public sealed class EquipmentInterface : Component
 
     public void OnActivateTutorial(Action? onTrain, Action? onCollect, Action? onInfo)
     {
+        DeactivateAll();
         onTrainClick = onTrain;
         onCollectClick = onCollect;
         onInfoClick = onInfo;
+        if (onTrain is not null)
+            ActivateTrainLight();
+        else if (onInfo is not null)
+            ActivateInfoLight();
+    }
+
+    public void ActivateTrainLight()
+    {
+        TrainTutorial = Light(trainButton);
+        ShowCollectHolder();
+    }
+
+    public void ActivateInfoLight()
+    {
+        InfoTutorial = Light(infoButton);
+        ShowCollectHolder();
+    }
+
+    static SceneObject? Light(Widget? button) =>
+        button is null ? null : Screens.Widgets.ScreenElementsHelper.GetWidgetHighlight(button, 0, 0, true).SceneObject;
+
+    void ShowCollectHolder()
+    {
+        if (collectButtonGO?.Parent?.GetComponent<Widget>() is { } holder)
+            holder.Alpha = 1;
+    }
+
+    public void DeactivateAll()
+    {
+        foreach (var light in new[] { TrainTutorial, InfoTutorial })
+        {
+            if (light is { IsDestroyed: false })
+                light.Destroy();
+        }
+        TrainTutorial = null;
+        InfoTutorial = null;
     }
 
     public void HideTutorial()

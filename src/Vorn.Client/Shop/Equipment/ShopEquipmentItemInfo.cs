@@ -42,7 +42,7 @@ public sealed class ShopEquipmentItemInfo : KVLScreen, IRenderSceneExecutor
     public Label? gridSizeLabel;
     public Label? inUseLabel;
     public Label? gymTypeLabel;
-    public Label? trainingsLabel;
+    public TrainingTypeTags? TrainingsGrid;
     public UiTexture? ItemTexture;
     public SceneObject? loadingWheel;
     public Rotate? itemRenderRotate;
@@ -79,9 +79,9 @@ public sealed class ShopEquipmentItemInfo : KVLScreen, IRenderSceneExecutor
         var texture = Picture(ViewSize).Named("ItemTexture").Into(out screen.ItemTexture);
         var wheel = Components.Spinner(72).Named("Loading");
         screen.loadingWheel = wheel.SceneObject;
-        var footprint = Text(TextStyle.Detail).Named("Footprint").Into(out screen.gridSizeLabel).Size(width: 400).At(Pivot.Bottom);
-        footprint.Detached = true;
-        view.With(texture, wheel, footprint);
+        var footprint = Text(TextStyle.Detail).Named("Footprint").Into(out screen.gridSizeLabel).Size(height: 40);
+        screen.gridSizeLabel!.Alignment = Vorn.Ui.Typography.TextAlign.Center;
+        view.With(Column(gap: 8).Pad(16, 16).With(Stack().Grow().With(texture, wheel), footprint));
         view.SceneObject.AddComponent<ViewTurner>().screen = screen;
         var facts = Column(gap: 4).With(
             ShopLayout.Fact(ScriptLocalization.Screens_Shop_Equipment.TimeReduction, out screen.timeReduce, "Clock"),
@@ -102,8 +102,9 @@ public sealed class ShopEquipmentItemInfo : KVLScreen, IRenderSceneExecutor
             Row(gap: 24).With(Text(TextStyle.Heading).Named("Name").Into(out screen.Name).Grow(), Components.Stars(0, 5, 36).Into(out screen.tierStars)),
             Text(TextStyle.Body, "", maxLines: 3).Named("Description").Into(out screen.description),
             Text(TextStyle.Caption with { Align = Vorn.Ui.Typography.TextAlign.Left }, ScriptLocalization.Screens_Shop_Staff.Trainings),
-            Text(TextStyle.Body, "", maxLines: 2).Named("Trainings").Into(out screen.trainingsLabel),
+            TrainingTypeTags.Build(out var tags),
             facts, Spacer().Grow(), action);
+        screen.TrainingsGrid = tags;
         return root.With(ShopLayout.Page("EquipmentInfo", Row(gap: 32).With(view, details)));
     }
 
@@ -146,8 +147,7 @@ public sealed class ShopEquipmentItemInfo : KVLScreen, IRenderSceneExecutor
             tierStars.Value = row.Tier;
         currency?.DetachFromUserCurrency();
         currency?.Init(Amount(row.Price, 1000), Amount(row.Price, 1001), 1.5f, Palette.Worth, false, Pivot.Left, false);
-        var types = Storage.GetGrid<TrainingTypeGSI>();
-        SetText(trainingsLabel, string.Join(" · ", (row.TrainingTypeIds ?? []).Where(types.Values.ContainsKey).Select(id => types.Get(id).Name)));
+        TrainingsGrid?.Show(row.TrainingTypeIds);
     }
 
     static int Amount(ItemIdCount[]? pairs, short id) => pairs?.FirstOrDefault(pair => pair.ItemId == id).Count ?? 0;

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Vorn.Client.Screens;
+using Vorn.Engine;
+using Vorn.Engine.Drawing;
+using Vorn.Engine.Resources;
+using Vorn.Ui.Layout;
+using Vorn.Ui.Theme;
+using Vorn.Ui.Widgets;
+using static Vorn.Ui.Layout.Nodes;
+
+namespace Vorn.Client.Training;
+
+/// <summary>
+/// The label that floats over the gym item chosen on the main screen: its name and tier, standing where the gym
+/// camera sees the item and keeping its size on screen whatever the zoom.
+/// </summary>
+public sealed class ItemInfoWidget : Component
+{
+    public const string TemplatePath = "GUI/ItemInfoWidget";
+    const float Width = 420;
+    const float Height = 104;
+
+    public Label? itemName;
+    public Label? tier;
+    public SceneObject? pivot;
+    SceneObject? follow;
+
+    public static Node Build()
+    {
+        var root = Stack().Named("ItemInfoWidget");
+        root.FixedWidth = Width;
+        root.FixedHeight = Height;
+        var widget = root.SceneObject.AddComponent<ItemInfoWidget>();
+        var card = Components.Card(height: Height, width: Width, padding: 12).Named("Pivot");
+        card.Direction = Direction.Column;
+        card.Cross = CrossAlign.Center;
+        card.Main = MainAlign.Center;
+        card.Gap = 4;
+        card.With(
+            Text(TextStyle.Name, "").Named("ItemName").Into(out widget.itemName),
+            Text(TextStyle.Detail.WithColor(Palette.Worth), "").Named("ItemTier").Into(out widget.tier));
+        widget.itemName!.Alignment = Vorn.Ui.Typography.TextAlign.Center;
+        widget.tier!.Alignment = Vorn.Ui.Typography.TextAlign.Center;
+        widget.pivot = card.SceneObject;
+        return root.With(card);
+    }
+
+    public static void Register(ResourceStore resources) =>
+        resources.Register(new Template(TemplatePath, parent => Build().Build(parent!, Width, Height).SceneObject));
+
+    public void Init(string name, string tierText)
+    {
+        if (itemName is not null)
+            itemName.Text = name;
+        if (tier is not null)
+            tier.Text = tierText;
+    }
+
+    /// <summary>Floats over the given object, which the item places where figures use it.</summary>
+    public void SetTarget(SceneObject? target)
+    {
+        follow = target;
+        Follow();
+    }
+
+    protected override void OnLateFrame() => Follow();
+
+    void Follow()
+    {
+        if (follow is not { IsDestroyed: false } target || Camera.Main(World) is not { } camera)
+            return;
+        var screen = camera.WorldToScreenPoint(target.Position + new Vector3(0, 3f, 0));
+        pivot?.SetActive(screen.Z > camera.Near);
+        if (screen.Z <= camera.Near)
+            return;
+        var size = ScreensManager.UISizes(World);
+        var logical = World.Screen.LogicalSize;
+        SceneObject.LocalPosition = new Vector3(screen.X / logical.X * size.x - size.x / 2f, screen.Y / logical.Y * size.y - size.y / 2f, 0);
+    }
+}
