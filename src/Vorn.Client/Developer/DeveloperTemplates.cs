@@ -10,5 +10,9 @@ public static class DeveloperTemplates
     {
         ArgumentNullException.ThrowIfNull(resources);
         resources.Register(BundleTemplates.FullScreen(SettingsPanel.DevToolsUI.TemplatePath, SettingsPanel.DevToolsUI.Build));
+        resources.Register(BundleTemplates.FullScreen(Admin.SettingsAdminPanel.TemplatePath, Admin.SettingsAdminPanel.Build));
+        resources.Register(BundleTemplates.FullScreen(Admin.ManagerAdmin.TemplatePath, Admin.ManagerAdmin.Build));
+        resources.Register(BundleTemplates.FullScreen(Admin.StatsOverlay.TemplatePath, Admin.StatsOverlay.Build));
+        resources.Register(BundleTemplates.FullScreen(Network.NetworkConnectionInfoPanel.Template, Network.NetworkConnectionInfoView.Build));
     }
 }

@@ -61,7 +61,7 @@ public class KVLSettingsScreen : KVLScreen
     public SceneObject? fbRow, gpRow, gcRow, appleRow;
     public LinkDevicePopup? linkDevicePopup;
     public UserAgreementPopup? userAgreementInstance;
-    public SceneObject? adminPanel;
+    public Developer.Admin.SettingsAdminPanel? adminPanel;
 
     public bool isFBLoggedIn, isGoogleLoggedIn, isGameCenterLoggedIn, isAppleLoggedIn;
     public bool restartNeeded;
@@ -535,13 +535,10 @@ public class KVLSettingsScreen : KVLScreen
     {
         if (!AdminTools.AdminToolsAllowed(AdminTools.AdminToolsType.HiddenPanels))
             return;
-        if (adminPanel is { IsDestroyed: false })
-        {
-            adminPanel.SetActive(true);
-            return;
-        }
-        if (World.Resources.Load<Vorn.Engine.Resources.Template>(AdminPanelPath) is { } template)
-            adminPanel = template.Instantiate(SceneObject);
+        if (adminPanel is { IsDestroyed: false } old)
+            old.SceneObject.Destroy();
+        adminPanel = World.Resources.Load<Vorn.Engine.Resources.Template>(AdminPanelPath)?.Instantiate<Developer.Admin.SettingsAdminPanel>(SceneObject);
+        adminPanel?.Show(this);
     }
 
     public void ToggleAccountSettings() => accountSettingsPanel?.SetActive(accountSettingsPanel.ActiveSelf != true);
@@ -556,7 +553,7 @@ public class KVLSettingsScreen : KVLScreen
 
     public override void Close()
     {
-        adminPanel?.SetActive(false);
+        adminPanel?.Close(null);
         if (CurrentLanguageCode != previousLanguage)
             restartNeeded = true;
         if (Service.TryGet<IGlobalizationService>(out var globalization))

@@ -16,7 +16,10 @@ sealed class FakeNetwork : INetworkService
     public NetworkStatus State { get; set; }
     public float LoadingStorageProgress => 1;
     public int MaintenanceTimeLeft => 0;
-    public Branch? CurrentServerBranch => null;
+    public Branch? CurrentServerBranch { get; set; }
+
+    /// <summary>Runs each call's pre-send action as the real service does once the request goes out.</summary>
+    public bool RunsPreSend { get; set; }
     public event Action<NetworkStatus, NetworkStatus>? CurrentStateChanged { add { } remove { } }
     public event Action? OnDisconnected;
 
@@ -29,8 +32,12 @@ sealed class FakeNetwork : INetworkService
     public void SendOperationRequest<TRequest, TResponse>(CustomBaseOperation<TRequest, TResponse> operation, TRequest request,
         OperationResponseHandler<TResponse>? onResponse = null, FailCallback? onFail = null, Action? preSendAction = null,
         Func<bool>? isSendPossibleAction = null, Action? onSuccess = null)
-        where TRequest : BaseRequest where TResponse : BaseResponse, new() =>
+        where TRequest : BaseRequest where TResponse : BaseResponse, new()
+    {
+        if (RunsPreSend)
+            preSendAction?.Invoke();
         Requests.Add(new Sent(operation, request, response => onResponse?.Invoke((TResponse)response), code => onFail?.Invoke(code), () => onSuccess?.Invoke()));
+    }
 
     public void SendOperationRequest<TRequest, TResponse>(object? sender, CustomBaseOperation<TRequest, TResponse> operation, TRequest request,
         OperationResponseHandler<TResponse>? onResponse = null, FailCallback? onFail = null, Action? preSendAction = null,

@@ -330,6 +330,30 @@ public sealed class ConnectionTests : IAsyncLifetime
         return new Disconnecting(other);
     }
 
+    [Fact]
+    public async Task The_lag_simulation_really_holds_back_and_loses_messages_on_the_link()
+    {
+        var reports = new RecordingReports();
+        var lagged = new RealtimeClient(new NullListener(), reports, new LinkSettings())
+        {
+            AuthValues = new AuthenticationValues { UserId = "User", AuthGetParameters = new AuthData(LoginInfoKind.DeviceId, "dev-lag", "dev-lag", "dev-lag").ToString() },
+        };
+        lagged.Simulation.OutgoingLag = 250;
+        lagged.Simulation.IncomingLag = 250;
+        lagged.Simulation.OutgoingLossPercentage = 100;
+        lagged.Simulation.IsSimulationEnabled = true;
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        Assert.True(lagged.Connect(new Uri(server.Url).Authority, "1.0.0.0"));
+        await using var _ = new Disconnecting(lagged);
+        await new MainLoop().PumpUntilAsync(() => reports.Connected, lagged, seconds: 30);
+        // The sign-in went out lost ten times over (ten resends of 500 ms) and both ways waited their lag.
+        Assert.True(watch.ElapsedMilliseconds >= 250 + 10 * 500 + 250, watch.ElapsedMilliseconds + " ms");
+        Assert.True(lagged.Simulation.LostPackagesOut >= 10);
+        Assert.Equal(0, lagged.Simulation.LostPackagesIn);
+        lagged.Simulation.IsSimulationEnabled = false;
+        Assert.Equal(0, lagged.Simulation.Delay(outgoing: true));
+    }
+
     sealed class Disconnecting(RealtimeClient client) : IAsyncDisposable
     {
         public ValueTask DisposeAsync()

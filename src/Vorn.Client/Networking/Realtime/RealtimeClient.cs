@@ -29,6 +29,9 @@ public sealed class RealtimeClient(IRealtimeListener listener, IRealtimeReports 
     int roundTripTime;
 
     public LinkSettings Settings { get; } = settings;
+
+    /// <summary>The lag window's worse network; off unless a developer switches it on.</summary>
+    public LinkSimulation Simulation { get; } = new();
     public AuthenticationValues AuthValues { get; set; } = new();
     public LinkState State { get; private set; }
     public LinkDetailedState DetailedState { get; private set; }
@@ -130,13 +133,66 @@ public sealed class RealtimeClient(IRealtimeListener listener, IRealtimeReports 
     sealed class Link(RealtimeClient owner)
     {
         readonly ClientWebSocket socket = new();
-        readonly Channel<byte[]> outbox = Channel.CreateUnbounded<byte[]>(new UnboundedChannelOptions { SingleReader = true });
+        readonly Channel<(byte[] Bytes, long Due)> outbox = Channel.CreateUnbounded<(byte[], long)>(new UnboundedChannelOptions { SingleReader = true });
+        readonly Channel<(WireMessage Message, long Due)> inbox = Channel.CreateUnbounded<(WireMessage, long)>(new UnboundedChannelOptions { SingleReader = true, SingleWriter = true });
+        readonly Lock sendGate = new();
+        long lastOutDue;
+        long lastInDue;
+        int waitingIn;
         readonly CancellationTokenSource stop = new();
         bool reachedMaster;
         bool reported;
         bool closing;
 
-        public bool Send(WireMessage message) => outbox.Writer.TryWrite(message.Encode());
+        public bool Send(WireMessage message)
+        {
+            var bytes = message.Encode();
+            var delay = owner.Simulation.Delay(outgoing: true);
+            if (delay == 0)
+                return outbox.Writer.TryWrite((bytes, 0));
+            lock (sendGate)
+            {
+                lastOutDue = Math.Max(lastOutDue, owner.clock.ElapsedMilliseconds + delay);
+                return outbox.Writer.TryWrite((bytes, lastOutDue));
+            }
+        }
+
+        /// <summary>A received message, handed on at once or, under the lag simulation, once its wait is over.</summary>
+        void Arrive(WireMessage message)
+        {
+            var delay = owner.Simulation.Delay(outgoing: false);
+            if (delay == 0 && Volatile.Read(ref waitingIn) == 0)
+            {
+                Receive(message);
+                return;
+            }
+            lastInDue = Math.Max(lastInDue, owner.clock.ElapsedMilliseconds + delay);
+            Interlocked.Increment(ref waitingIn);
+            inbox.Writer.TryWrite((message, lastInDue));
+        }
+
+        async Task InboxLoopAsync()
+        {
+            try
+            {
+                await foreach (var (message, due) in inbox.Reader.ReadAllAsync(stop.Token).ConfigureAwait(false))
+                {
+                    await WaitUntil(due).ConfigureAwait(false);
+                    Receive(message);
+                    Interlocked.Decrement(ref waitingIn);
+                }
+            }
+            catch (OperationCanceledException)
+            {
+            }
+        }
+
+        async Task WaitUntil(long due)
+        {
+            var left = due - owner.clock.ElapsedMilliseconds;
+            if (left > 0)
+                await Task.Delay(TimeSpan.FromMilliseconds(left), stop.Token).ConfigureAwait(false);
+        }
 
         public void Close()
         {
@@ -178,10 +234,12 @@ public sealed class RealtimeClient(IRealtimeListener listener, IRealtimeReports 
             Send(WireMessage.Request(authenticate, authRequest));
             var sending = SendLoopAsync();
             var pinging = PingLoopAsync();
+            var delivering = InboxLoopAsync();
             var cause = await ReceiveLoopAsync().ConfigureAwait(false);
             await stop.CancelAsync().ConfigureAwait(false);
             outbox.Writer.TryComplete();
-            await Task.WhenAll(sending, pinging).ConfigureAwait(false);
+            inbox.Writer.TryComplete();
+            await Task.WhenAll(sending, pinging, delivering).ConfigureAwait(false);
             socket.Dispose();
             if (closing)
                 owner.Deliver(this, () => Ended(reportDisconnect: true));
@@ -255,7 +313,7 @@ public sealed class RealtimeClient(IRealtimeListener listener, IRealtimeReports 
                 {
                     return LinkStatusCode.ExceptionOnReceive;
                 }
-                Receive(message);
+                Arrive(message);
             }
         }
 
@@ -318,8 +376,11 @@ public sealed class RealtimeClient(IRealtimeListener listener, IRealtimeReports 
         {
             try
             {
-                await foreach (var bytes in outbox.Reader.ReadAllAsync(stop.Token).ConfigureAwait(false))
+                await foreach (var (bytes, due) in outbox.Reader.ReadAllAsync(stop.Token).ConfigureAwait(false))
+                {
+                    await WaitUntil(due).ConfigureAwait(false);
                     await socket.SendAsync(bytes, WebSocketMessageType.Binary, true, stop.Token).ConfigureAwait(false);
+                }
                 if (closing && socket.State == WebSocketState.Open)
                 {
                     using var limit = new CancellationTokenSource(2000);
