@@ -96,4 +96,42 @@ public sealed class PopupLayerTests : IDisposable
         Layer.CloseSuccessPopup();
         Assert.Equal(1, closed);
     }
+
+    [Fact]
+    public void A_cost_shows_under_the_question_and_a_delete_question_blocks_back_until_it_is_answered()
+    {
+        PopupSystem.ShowConfirmationPopupWithCost("Buy it?", null, null, new Vorn.Common.Types.ItemIdCount(1000, 250), true, false);
+        Assert.True(Message.currencyDisplay!.SceneObject.ActiveSelf);
+        Assert.Equal("250", Message.currencyDisplay.cashLabel!.Text);
+        game.Frames(2);
+        Assert.Empty(LayoutCheck.Problems(game.World));
+        PopupSystem.ShowMessagePopup("Plain", null, false);
+        Assert.False(Message.currencyDisplay.SceneObject.ActiveSelf);
+
+        var deleted = 0;
+        PopupSystem.ShowSecureDeletePopup("Delete?", () => deleted++, null);
+        Assert.True(Layer.IsBlockingPopupActive());
+        Message.YesBtnClicked();
+        Assert.Equal(1, deleted);
+        Assert.False(Layer.IsBlockingPopupActive());
+    }
+
+    [Fact]
+    public void Hiding_everything_keeps_the_sign_in_choice_only_when_asked_and_the_touch_bubble_goes_too()
+    {
+        PopupSystem.ShowLoginChooseTypePopup(null, null);
+        PopupSystem.ShowTouchInfoPopup("Busy", new System.Numerics.Vector3(10, 20, 0));
+        PopupSystem.ShowBlockingGamePopup("Wait");
+        Assert.Equal("Busy", Assert.Single(game.World.FindAll<TouchInfoPopup>(), popup => popup.IsActive).InfoLabel!.Text);
+        PopupSystem.HideAll(true);
+        Assert.True(Layer.selectLoginTypePopup.Shown);
+        Assert.False(Layer.GetPopup(PopupPanel.PanelType.blocking, false)!.IsActive);
+        Assert.DoesNotContain(game.World.FindAll<TouchInfoPopup>(includeInactive: true), popup => popup.IsActive);
+        PopupSystem.HideAll(false);
+        Assert.False(Layer.selectLoginTypePopup.Shown);
+
+        // Without a touch there is nowhere to put the bubble.
+        PopupSystem.ShowTouchInfoPopup("Nowhere");
+        Assert.DoesNotContain(game.World.FindAll<TouchInfoPopup>(includeInactive: true), popup => popup.IsActive);
+    }
 }

@@ -33,6 +33,8 @@ public sealed class SelectLoginTypePopup
         Shown = true;
     }
 
+    public void Hide() => Shown = false;
+
     public void OnGuestButtonClicked() => LoginWithCredential(LoginInfoKind.DeviceId);
     public void OnGoogleButtonClicked() => LoginWithCredential(LoginInfoKind.GooglePlay);
     public void OnAppleButtonClicked() => LoginWithCredential(LoginInfoKind.AppleSignIn);

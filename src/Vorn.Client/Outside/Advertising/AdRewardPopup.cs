@@ -68,6 +68,12 @@ public sealed class AdRewardPopup : RewardPopupBase
 
     public static bool IsOpen => live is { IsDestroyed: false, IsActive: true };
 
+    public static void HideCurrent()
+    {
+        if (IsOpen)
+            live!.Hide();
+    }
+
     public static void ShowVideoAdsReward(ItemIdCount[] items, Action? onClose)
     {
         if (live is not { IsDestroyed: false })

@@ -18,6 +18,14 @@ public class MessagePopup : PopupPanel
     public ThemeButton? yesBtn;
     public ThemeButton? noBtn;
     public ThemeButton? okBtn;
+
+    /// <summary>What a question costs, under its text; hidden on every other message.</summary>
+    public Shop.Prices.MultiCurrencyDisplay? currencyDisplay;
+
+    /// <summary>A price element a popup of its own kind may carry; it goes with the popup's hiding.</summary>
+    public Shop.Prices.CurrencyPrice? priceObject;
+
+    Tutorial.Guidance.TutorialHighlight? theHighlight;
     Action? onYes;
     Action? onNo;
     Action? onOk;
@@ -40,7 +48,8 @@ public class MessagePopup : PopupPanel
             Components.QuietButton("", popup.NoBtnClicked, 300).Named("NoButton").Into(out popup.noBtn),
             Components.MainButton("", popup.YesBtnClicked, 300).Named("YesButton").Into(out popup.yesBtn),
             Components.MainButton("", popup.OkBtnClicked, 300).Named("OkButton").Into(out popup.okBtn));
-        popup.body = Column(gap: 40, align: CrossAlign.Center).Justify(MainAlign.Center).With(text.Grow(), buttons);
+        var cost = Shop.Prices.MultiCurrencyDisplay.Build().Named("Cost").Into(out popup.currencyDisplay);
+        popup.body = Column(gap: 32, align: CrossAlign.Center).Justify(MainAlign.Center).With(text.Grow(), cost, buttons);
         return frame.As(popup);
     }
 
@@ -59,6 +68,7 @@ public class MessagePopup : PopupPanel
 
     public void Show(string text, Action? onConfirm, bool highLight, string? confirmText = null)
     {
+        currencyDisplay?.SceneObject.SetActive(false);
         textLabel?.SceneObject.SetActive(true);
         yesBtn?.SceneObject.SetActive(false);
         noBtn?.SceneObject.SetActive(false);
@@ -67,12 +77,14 @@ public class MessagePopup : PopupPanel
         onOk = onConfirm;
         if (okBtn is not null)
             okBtn.Text = confirmText ?? ScriptLocalization.Screens_Popup.common_ok;
+        if (highLight && okBtn is not null)
+            HighlightButton(okBtn.SceneObject);
         Show();
-        _ = highLight;
     }
 
     public void Show(string text, Action? onConfirm, Action? onCancel, bool highLight, bool yesNo)
     {
+        currencyDisplay?.SceneObject.SetActive(false);
         textLabel?.SceneObject.SetActive(true);
         yesBtn?.SceneObject.SetActive(true);
         noBtn?.SceneObject.SetActive(true);
@@ -84,8 +96,40 @@ public class MessagePopup : PopupPanel
         SetText(text);
         onYes = onConfirm;
         onNo = onCancel;
+        if (highLight && yesBtn is not null)
+            HighlightButton(yesBtn.SceneObject);
         Show();
-        _ = highLight;
+    }
+
+    /// <summary>A question with what it costs shown under its text.</summary>
+    public void ShowWithCost(string text, Action? onConfirm, Action? onCancel, Vorn.Common.Types.ItemIdCount[] cost, bool highLight, bool yesNo)
+    {
+        Show(text, onConfirm, onCancel, highLight, yesNo);
+        if (currencyDisplay is null)
+            return;
+        currencyDisplay.SceneObject.SetActive(true);
+        currencyDisplay.Init(cost, false);
+    }
+
+    /// <summary>Frames a button, as the tutorial frames what to press next.</summary>
+    public void HighlightButton(SceneObject button)
+    {
+        if (button.GetComponent<Widget>() is not { } widget)
+            return;
+        if (theHighlight is not { IsDestroyed: false })
+        {
+            theHighlight = Widgets.ScreenElementsHelper.GetWidgetHighlight(widget, 0, 0, false);
+            theHighlight.SetDepth(10);
+            return;
+        }
+        theHighlight.SceneObject.SetActive(true);
+        theHighlight.Init(widget, false, 0, 0, 10);
+    }
+
+    public void HideHighlight()
+    {
+        if (theHighlight is { IsDestroyed: false } highlight)
+            highlight.SceneObject.SetActive(false);
     }
 
     void SetText(string text)
@@ -96,8 +140,12 @@ public class MessagePopup : PopupPanel
 
     public override void Hide()
     {
+        HideHighlight();
         base.Hide();
         Layer?.OnHidePopup();
+        if (priceObject is { IsDestroyed: false } price)
+            price.SceneObject.Destroy();
+        priceObject = null;
     }
 
     public virtual void OkBtnClicked()

@@ -115,15 +115,24 @@ public sealed class PopupSystem : Component
         layer.Message?.Show(text, onConfirm, onCancel, highLight, yesNo);
     }
 
-    /// <summary>A confirmation that names what it costs or pays on a line of its own under the text.</summary>
+    /// <summary>A confirmation with the one thing it costs shown under its text.</summary>
     public static void ShowConfirmationPopupWithCost(string text, Action? onConfirm, Action? onCancel, Vorn.Common.Types.ItemIdCount cost,
-        bool highLight, bool yesNo)
+        bool highlightOkButton, bool yesNo)
     {
-        var amount = Foundation.Util.NumberToString(cost.Count);
-        var line = cost.ItemId == (short)Vorn.Common.Enums.CurrencyType.Cash
-            ? string.Format(System.Globalization.CultureInfo.CurrentCulture, Globalization.ScriptLocalization.Game_Common.cash, amount)
-            : amount;
-        ShowConfirmationPopup(text + "\n" + line, onConfirm, onCancel, highLight, yesNo);
+        if (Instance is not { } layer)
+            return;
+        layer.HideBasePopups();
+        layer.Message?.ShowWithCost(text, onConfirm, onCancel, [cost], highlightOkButton, yesNo);
+    }
+
+    /// <summary>A confirmation with OK and Cancel and everything it costs shown under its text.</summary>
+    public static void ShowConfirmationPopupWithCost(string text, Action? onConfirm, Action? onCancel, Vorn.Common.Types.ItemIdCount[] cost,
+        bool highlightOkButton)
+    {
+        if (Instance is not { } layer)
+            return;
+        layer.HideBasePopups();
+        layer.Message?.ShowWithCost(text, onConfirm, onCancel, cost, highlightOkButton, false);
     }
 
     public static void HideMessagePopup() => Instance?.messagePopup?.Hide();
@@ -150,9 +159,26 @@ public sealed class PopupSystem : Component
     public static void ShowBlockingGamePopup(string text, string buttonText, Action? onButton) =>
         Instance?.GetPopup(PopupPanel.PanelType.blocking, true)?.Show(text, onButton, false, buttonText);
 
-    /// <summary>The question before something is deleted for good: yes runs <paramref name="onConfirm"/>.</summary>
-    public static void ShowSecureDeletePopup(string text, Action? onConfirm, Action? onCancel) =>
-        ShowConfirmationPopup(text, onConfirm, onCancel, false, true);
+    /// <summary>
+    /// The question before something is deleted for good. Back and close stay blocked until it is answered; either
+    /// answer runs the caller's action and then lets them go.
+    /// </summary>
+    public static void ShowSecureDeletePopup(string text, Action? onConfirm, Action? onCancel)
+    {
+        if (Instance is not { } layer)
+            return;
+        layer.loadingActive = true;
+        layer.HideBasePopups();
+        layer.Message?.Show(text, () =>
+        {
+            onConfirm?.Invoke();
+            layer.loadingActive = false;
+        }, () =>
+        {
+            onCancel?.Invoke();
+            layer.loadingActive = false;
+        }, false, true);
+    }
 
     public static void HideBlockingGamePopup() => Instance?.GetPopup(PopupPanel.PanelType.blocking, true)?.Hide();
 
@@ -235,6 +261,83 @@ public sealed class PopupSystem : Component
 
     public static void HideCashCollectBoostPopup() => Income.BoostCollectPopup.HideCurrent();
 
+    // ---- popups that other features own
+
+    public static void ShowSpecialDealPopup()
+    {
+        Instance?.HideBasePopups();
+        Shop.Deals.SpecialDealPopup.ShowOfferPopup();
+    }
+
+    public static void ShowIAPBundleContentScreen(string bundleName, string commonId, List<Shop.Deals.IContentItemPresentation> items,
+        Action<string>? onConfirm) =>
+        Shop.Deals.BundleContentScreen.ShowIAPBundleContentScreen(bundleName, commonId, items, onConfirm);
+
+    public static void HideIAPBundleContentScreen() => Shop.Deals.BundleContentScreen.HideIAPBundleContentScreen();
+
+    /// <summary>The choice of how to sign in; what is chosen, or the close, goes to the caller.</summary>
+    public static void ShowLoginChooseTypePopup(Action<Vorn.Common.Types.LoginInfoKind>? onSelected, Action? onClosed)
+    {
+        if (Instance is not { } layer)
+            return;
+        layer.selectLoginTypePopup.ShowMessage ??= (text, onConfirm) => ShowMessagePopup(Terms.Translate(text), onConfirm, false);
+        layer.selectLoginTypePopup.Show(onSelected, onClosed);
+    }
+
+    public static void HideLoginChooseTypePopup() => Instance?.selectLoginTypePopup.Hide();
+
+    /// <summary>The choice of how to sign in that the layer holds.</summary>
+    public Accounts.SignIn.SelectLoginTypePopup selectLoginTypePopup { get; } = new();
+
+    public static bool IsRewardPanelOpened => Vorn.Advertising.AdRewardPopup.IsOpen || Vorn.Advertising.OfferwallRewardPopup.IsOpen;
+
+    public static void ShowVideoAdRewardPopup(Vorn.Common.Types.ItemIdCount[] items, Action? onClose) =>
+        Vorn.Advertising.AdRewardPopup.ShowVideoAdsReward(items, onClose);
+
+    public static void ShowOfferwallRewardPopup(Vorn.Common.Types.ItemIdCount[] items, Action? onClose) =>
+        Vorn.Advertising.OfferwallRewardPopup.ShowOfferwallReward(items, onClose);
+
+    public static void ShowSimpleUserReportingPopup() => Outside.Reports.VornUserReportForm.Instance?.Show();
+
+    public static void ShowVornReportPopup(Outside.Support.UserReportType type) => Outside.Reports.VornUserReportForm.Instance?.Show(type);
+
+    public static void HideVornReportPopup() => Outside.Reports.VornUserReportForm.Instance?.Hide();
+
+    // ---- the touch-info bubble
+
+    TouchInfoPopup? touchInfoPopup;
+
+    TouchInfoPopup? TouchInfo
+    {
+        get
+        {
+            if (touchInfoPopup is { IsDestroyed: false })
+                return touchInfoPopup;
+            var node = TouchInfoPopup.Build();
+            var size = ScreensManager.UISizes(World);
+            node.Build(SceneObject, size.x, size.y);
+            touchInfoPopup = node.Component;
+            touchInfoPopup.InitWithSettings(panelsSettings[PopupPanel.PanelType.message]);
+            touchInfoPopup.SceneObject.SetActive(false);
+            return touchInfoPopup;
+        }
+    }
+
+    /// <summary>A short text above a point of the layer's space.</summary>
+    public static void ShowTouchInfoPopup(string infoText, System.Numerics.Vector3 infoPosition) =>
+        Instance?.TouchInfo?.Show(new System.Numerics.Vector2(infoPosition.X, infoPosition.Y), infoText);
+
+    /// <summary>A short text above the current touch; nothing when nothing touches the screen.</summary>
+    public static void ShowTouchInfoPopup(string infoText)
+    {
+        if (Instance is not { } layer || UiRoot.Find(layer.SceneObject)?.Events.Current is not { } touch)
+            return;
+        var local = layer.SceneObject.InverseTransformPoint(new System.Numerics.Vector3(touch.Position, 0));
+        ShowTouchInfoPopup(infoText, local);
+    }
+
+    public static void HideTouchInfoPopup() => Instance?.touchInfoPopup?.Hide();
+
     public static void HideCompleteTrainingPopup()
     {
         if (Instance is not { } layer)
@@ -263,9 +366,15 @@ public sealed class PopupSystem : Component
     {
         if (Instance is not { } layer)
             return;
-        _ = loginTypeStays;
         layer.HideBasePopups();
+        if (layer.trainingCompleteWindow is { IsDestroyed: false } window && window.SceneObject.ActiveSelf)
+            window.Close();
+        layer.touchInfoPopup?.Hide();
+        HideIAPBundleContentScreen();
         layer.GetPopup(PopupPanel.PanelType.blocking, false)?.Hide();
+        if (!loginTypeStays)
+            HideLoginChooseTypePopup();
+        Vorn.Advertising.AdRewardPopup.HideCurrent();
     }
 
     public void OpenSuccessPopup()
