@@ -10,6 +10,10 @@ using Vorn.Client.Networking;
 using Vorn.Client.Screens;
 using Vorn.Client.Screens.Navigation;
 using Vorn.Client.Screens.Popups;
+using Vorn.Client.Screens.Popups.Success;
+using Vorn.Client.Screens.Dialogues;
+using Vorn.Client.Quests;
+using Vorn.Common.Enums;
 using Vorn.Client.Shop.Prices;
 using Vorn.Client.Tutorial;
 using Vorn.Common.Data;
@@ -50,6 +54,10 @@ public sealed class ShopEquipmentItemInfo : KVLScreen, IRenderSceneExecutor
     public CurrencyPrice? currency;
     public SceneObject? lockedParent;
     public SceneObject? purchaseButton;
+    public SceneObject? trainingHighlight;
+    public SceneObject? specsHighlight;
+    public readonly NavigationMarks navigationMarks = new();
+    bool showingNavigation;
     public short itemID;
     public ItemGRSI? item;
     public bool isLocked;
@@ -83,7 +91,7 @@ public sealed class ShopEquipmentItemInfo : KVLScreen, IRenderSceneExecutor
         screen.gridSizeLabel!.Alignment = Vorn.Ui.Typography.TextAlign.Center;
         view.With(Column(gap: 8).Pad(16, 16).With(Stack().Grow().With(texture, wheel), footprint));
         view.SceneObject.AddComponent<ViewTurner>().screen = screen;
-        var facts = Column(gap: 4).With(
+        var facts = Column(gap: 4).Named("Specs").With(
             ShopLayout.Fact(ScriptLocalization.Screens_Shop_Equipment.TimeReduction, out screen.timeReduce, "Clock"),
             ShopLayout.Fact(ScriptLocalization.Screens_Shop_Equipment.MaxPrestige, out screen.maxPop, "Prestige"),
             Row(gap: 16).Size(height: 56).With(Text(TextStyle.Detail).Named("PopTitle").Into(out screen.popTitle).Grow(),
@@ -101,9 +109,12 @@ public sealed class ShopEquipmentItemInfo : KVLScreen, IRenderSceneExecutor
         details.With(
             Row(gap: 24).With(Text(TextStyle.Heading).Named("Name").Into(out screen.Name).Grow(), Components.Stars(0, 5, 36).Into(out screen.tierStars)),
             Text(TextStyle.Body, "", maxLines: 3).Named("Description").Into(out screen.description),
-            Text(TextStyle.Caption with { Align = Vorn.Ui.Typography.TextAlign.Left }, ScriptLocalization.Screens_Shop_Staff.Trainings),
-            TrainingTypeTags.Build(out var tags),
+            Column(gap: 8).Named("TrainingsAllowed").Into(out var trainings).With(
+                Text(TextStyle.Caption with { Align = Vorn.Ui.Typography.TextAlign.Left }, ScriptLocalization.Screens_Shop_Staff.Trainings),
+                TrainingTypeTags.Build(out var tags)),
             facts, Spacer().Grow(), action);
+        screen.trainingHighlight = trainings.SceneObject;
+        screen.specsHighlight = facts.SceneObject;
         screen.TrainingsGrid = tags;
         return root.With(ShopLayout.Page("EquipmentInfo", Row(gap: 32).With(view, details)));
     }
@@ -238,8 +249,16 @@ public sealed class ShopEquipmentItemInfo : KVLScreen, IRenderSceneExecutor
         Network?.SendOperationRequest(this, CustomNetwork.Operations.BuyGymItemOp, new BuyGymItemRequest(itemID), _ =>
         {
             PopupSystem.HideLoadingAnimation();
+            navigationMarks.Clear();
+            var view = ItemTexture?.Texture;
+            ItemTexture?.SceneObject.SetActive(false);
+            var popup = SuccessPopup_RT.Make(SceneObject);
+            popup.Init(SuccessPopupActions.BUY, view, row.DisplayName, ClickAwaySuccess);
             ClearWaiting();
-            PopupSystem.ShowMessagePopup(string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Screens_Shop_Equipment.Bought, row.DisplayName), null, false);
+            successPopup = popup;
+            OnItemTextureUpdated += popup.UpdateItemTexture;
+            if (showingNavigation)
+                NavigationQuestsManager.Instance?.MarkCompleted(this, false);
         }, code =>
         {
             ClearWaiting();
@@ -249,6 +268,65 @@ public sealed class ShopEquipmentItemInfo : KVLScreen, IRenderSceneExecutor
             if (PopupSystem.Instance is { } layer)
                 layer.waitingForResponsePopup = true;
         });
+    }
+
+    SuccessPopup_RT? successPopup;
+
+    /// <summary>The success popup went: the view it borrowed comes back.</summary>
+    public void ClickAwaySuccess(SuccessPopup_RT popup)
+    {
+        ArgumentNullException.ThrowIfNull(popup);
+        OnItemTextureUpdated -= popup.UpdateItemTexture;
+        successPopup = null;
+        ItemTexture?.SceneObject.SetActive(true);
+    }
+
+    // ---- the guided purchase
+
+    /// <summary>
+    /// Leads to the purchase of the item the guide asks for: during onboarding the trainings and then the figures are
+    /// explained before the purchase button is framed, and an item given away reads free.
+    /// </summary>
+    public override void ShowNavigation(KVLScreen_Type nextScreenType, QuestAction questAction, short[]? ids, bool isOnboarding)
+    {
+        if (ids is { Length: > 0 } && !ids.Contains(itemID))
+            return;
+        showingNavigation = true;
+        if (isOnboarding && questAction == QuestAction.BuyFreeItem)
+            currency?.SetFreePrice();
+        if (!isOnboarding || NavigationQuestsManager.Instance is not { } guide)
+        {
+            navigationMarks.Mark(purchaseButton);
+            return;
+        }
+        navigationMarks.Mark(trainingHighlight);
+        guide.ShowNavigationMessage(12, DialogueAvatar.Trainer, () =>
+        {
+            if (IsDestroyed)
+                return;
+            navigationMarks.Unmark(trainingHighlight);
+            navigationMarks.Mark(specsHighlight);
+            guide.ShowNavigationMessage(13, DialogueAvatar.Trainer, () =>
+            {
+                if (IsDestroyed)
+                    return;
+                navigationMarks.Unmark(specsHighlight);
+                navigationMarks.Mark(purchaseButton);
+            }, System.Numerics.Vector2.Zero);
+        });
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        navigationMarks.Clear();
+    }
+
+    /// <summary>Gives the title bar's close button, during the tutorial, the action to run when this screen is closed.</summary>
+    public void ActivateCloseButton(Action onCloseScreen)
+    {
+        onClose = onCloseScreen;
+        NavigationPanelHelper.GetOrCreateTitleWithCross()?.OnActivateTutorialClose(onCloseScreen);
     }
 
     static void ClearWaiting()

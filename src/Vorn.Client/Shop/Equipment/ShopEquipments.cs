@@ -9,6 +9,7 @@ using Vorn.Client.Screens.Navigation;
 using Vorn.Client.Shop.Hub;
 using Vorn.Client.Shop.Prices;
 using Vorn.Common.Data;
+using Vorn.Common.Enums;
 using Vorn.Common.GridStorage;
 using Vorn.Common.Types;
 using Vorn.Engine;
@@ -24,31 +25,143 @@ namespace Vorn.Client.Shop.Equipment;
 public sealed class ShopEquipmentsCategories : ShopIndexFirst
 {
     const byte NeverListed = 6;
+
+    /// <summary>The value of <see cref="categoryId"/> while no category is focused.</summary>
+    public const int NoCategory = int.MinValue;
+
     public int clickedElement;
+    public readonly List<EquipmentCategoryItemElement> equipmentCategoryItemElementList = [];
+    public int categoryId = NoCategory;
+    public Action? categoryAction;
+    public ShopEquipments? shopEquipments;
+
+    static IEnumerable<KeyValuePair<byte, ItemCategorieGRSI>> Categories =>
+        Storage.GetGrid<ItemCategorieGSI>().Values.Where(pair => pair.Key != NeverListed).OrderBy(pair => pair.Key);
 
     public override IReadOnlyList<ShopTileInfo> Tiles =>
-        [.. Storage.GetGrid<ItemCategorieGSI>().Values.Where(pair => pair.Key != NeverListed).OrderBy(pair => pair.Key)
-            .Select(pair => new ShopTileInfo(pair.Value.Name, "category_" + pair.Key.ToString(CultureInfo.InvariantCulture), 0.8f,
-                KVLScreen_Type.Shop_Equipments, unchecked((short)0x8000), () => OnEquipmentCategoryClicked(pair.Key)))];
+        [.. Categories.Select(pair => new ShopTileInfo(pair.Value.Name, "category_" + pair.Key.ToString(CultureInfo.InvariantCulture), 0.8f,
+            KVLScreen_Type.Shop_Equipments, unchecked((short)0x8000), () => OnTileClicked(pair.Key)))];
+
+    public override string TileName(int index) => "ShopCategory_" + Tiles[index].Label;
 
     protected override string TitleText => ScriptLocalization.Screens_Titles.equipment;
 
     public override void Init()
     {
-        FillShopTypes();
+        if (!isInited)
+            FillEquipmentCategories();
         isInited = true;
     }
+
+    /// <summary>Gives every tile its category; a category focused before the tiles were made is focused on them.</summary>
+    public void FillEquipmentCategories()
+    {
+        FillShopTypes();
+        equipmentCategoryItemElementList.Clear();
+        var index = 0;
+        foreach (var pair in Categories)
+        {
+            if (Tile(index++) is not { } tile)
+                continue;
+            var element = tile.GetComponent<EquipmentCategoryItemElement>() ?? tile.AddComponent<EquipmentCategoryItemElement>();
+            element.Init(pair.Key, OnEquipmentCategoryClicked);
+            equipmentCategoryItemElementList.Add(element);
+        }
+        if (categoryId != NoCategory)
+            UpdateForTutorialElement(categoryId, categoryAction);
+    }
+
+    void OnTileClicked(byte key) => equipmentCategoryItemElementList.FirstOrDefault(element => element.categoryData == key)?.OnClickItem();
 
     public override void RefreshScreen() => NavigationPanelHelper.ChangeCrossPanelTitle(ScriptLocalization.Screens_Titles.equipment, false, true);
 
     public void OnEquipmentCategoryClicked(byte key)
     {
         clickedElement = key;
-        (ScreensManager.Instance?.OpenNewBundleScreen(KVLScreen_Type.Shop_Equipments, true, false, true, true) as ShopEquipments)?.Init(key);
+        shopEquipments = ScreensManager.Instance?.OpenNewBundleScreen(KVLScreen_Type.Shop_Equipments, true, false, true, true) as ShopEquipments;
+        shopEquipments?.Init(key);
+    }
+
+    public override SceneObject? GetNavNextScreenObject() =>
+        equipmentCategoryItemElementList.FirstOrDefault(element => element.categoryData == clickedElement)?.SceneObject;
+
+    /// <summary>Focuses one category for a guided step: only its tile reacts, and it runs the step's action too.</summary>
+    public void UpdateForTutorialElement(int category, Action? onClick)
+    {
+        categoryId = category;
+        categoryAction = onClick;
+        foreach (var element in equipmentCategoryItemElementList)
+        {
+            if (element.categoryData == category)
+                element.UpdateItemForTutorial(onClick);
+            else
+                element.DisableActionForItem();
+        }
+    }
+
+    /// <summary>
+    /// Frames each category that holds an item the guide asks for and the gyms allow; during onboarding the others
+    /// are dimmed and do not react.
+    /// </summary>
+    public override void ShowNavigation(KVLScreen_Type nextScreenType, QuestAction questAction, short[]? ids, bool isOnboarding)
+    {
+        var highest = GymManager.Existing?.Gym?.HighestGymTier ?? 0;
+        var items = Storage.GetGrid<ItemGSI>().Values;
+        foreach (var element in equipmentCategoryItemElementList)
+        {
+            var holds = items.Any(pair => pair.Value.ItemCategoryId == element.categoryData && pair.Value.Tier <= highest
+                && (ids is not { Length: > 0 } || ids.Contains(pair.Key)));
+            if (holds)
+                navigationMarks.Mark(element.SceneObject);
+            else if (isOnboarding)
+                ShopLayout.Disable(element.SceneObject);
+        }
     }
 
     [Template("GUI/Screens/Shop/EquipmentCategories")]
     public static Node CategoriesTemplate() => Make<ShopEquipmentsCategories>();
+}
+
+/// <summary>One category tile: its name and picture, what a press does, and the focus of a guided step.</summary>
+public sealed class EquipmentCategoryItemElement : Component
+{
+    public Label? nameLabel;
+    public Sprite? iconDisplay;
+    public SceneObject? tutorialBoarder;
+    public Action<byte>? ClickAction;
+    public Action? tutorialAction;
+    public byte categoryData;
+
+    public void Init(byte category, Action<byte> clickAction)
+    {
+        categoryData = category;
+        ClickAction = clickAction;
+        nameLabel = SceneObject.FindDescendant("Label")?.GetComponent<Label>();
+        iconDisplay = SceneObject.FindDescendant("Icon")?.GetComponent<Sprite>();
+    }
+
+    public void OnClickItem()
+    {
+        if (tutorialBoarder is { IsDestroyed: false } border)
+            border.Destroy();
+        tutorialBoarder = null;
+        ClickAction?.Invoke(categoryData);
+        tutorialAction?.Invoke();
+    }
+
+    /// <summary>Frames the tile's background for a guided step, whose action a press then runs as well.</summary>
+    public void UpdateItemForTutorial(Action? onClick)
+    {
+        tutorialAction = onClick;
+        if (SceneObject.FindDescendant("Background")?.GetComponent<Widget>() is { } background && tutorialBoarder is not { IsDestroyed: false })
+            tutorialBoarder = Screens.Widgets.ScreenElementsHelper.GetWidgetHighlight(background, 0, 0, false).SceneObject;
+    }
+
+    public void DisableActionForItem() => ClickAction = null;
+
+    /// <summary>The text with its first letter in capitals.</summary>
+    public static string UppercaseFirst(string? text) =>
+        string.IsNullOrEmpty(text) ? "" : char.ToUpper(text[0], CultureInfo.CurrentCulture) + text[1..];
 }
 
 /// <summary>The data of one equipment row: the item, and whether rows are drawn disabled.</summary>
@@ -112,12 +225,32 @@ public sealed class ShopEquipments : KVLScreen
         return [.. ItemIDlist.Skip(startPlace).Take(count).Select(id => new ShopEquipmentElementData(id, disabled))];
     }
 
+    /// <summary>The item ids the guided navigation named for this screen, if any.</summary>
+    public short[]? navigationItemIds;
+
+    public override void SetupNavigation(KVLScreen_Type nextScreenType, QuestAction questAction, short[]? ids, bool isOnboarding)
+    {
+        base.SetupNavigation(nextScreenType, questAction, ids, isOnboarding);
+        navigationItemIds = ids;
+        foreach (var element in elementsList)
+            element.navigationIDs = ids;
+    }
+
+    /// <summary>The rows mark themselves by their own rule, so they are bound again.</summary>
+    public override void ShowNavigation(KVLScreen_Type nextScreenType, QuestAction questAction, short[]? ids, bool isOnboarding)
+    {
+        SetupNavigation(nextScreenType, questAction, ids, isOnboarding);
+        if (isInited && list is not null)
+            list.RefreshLoopScrollView();
+    }
+
     public void TableCellCreated(SceneObject row)
     {
         ArgumentNullException.ThrowIfNull(row);
         if (row.GetComponent<ShopEquipmentElements>() is not { } element)
             return;
-        element.Init(OnClickEquipmentItem);
+        element.Init(OnClickEquipmentItem, navigationItemIds);
+        element.screen = this;
         elementsList.Add(element);
     }
 
@@ -161,6 +294,10 @@ public sealed class ShopEquipmentElements : LoopBaseItem
     public StarRating? tierStars;
     public CurrencyPrice? currency;
     public Action<ShopEquipmentElements>? OnEquipmentClickAction;
+    public short[]? navigationIDs;
+    public readonly NavigationMarks highlight = new();
+    public bool currentFreeState;
+    public ShopEquipments? screen;
     UiColor normalBackground;
 
     public static Node Build()
@@ -194,7 +331,11 @@ public sealed class ShopEquipmentElements : LoopBaseItem
         return card.With(portrait, identity, Stack().Grow().Named("States").With(unlocked, locked));
     }
 
-    public void Init(Action<ShopEquipmentElements> clickAction) => OnEquipmentClickAction = clickAction;
+    public void Init(Action<ShopEquipmentElements> clickAction, short[]? navigationIds)
+    {
+        OnEquipmentClickAction = clickAction;
+        navigationIDs = navigationIds;
+    }
 
     public override void UpdateData(object? updateData)
     {
@@ -224,8 +365,56 @@ public sealed class ShopEquipmentElements : LoopBaseItem
             trainingTypesLabel.Text = string.Join(" · ", names);
         }
         ShopLayout.SetInteractable(SceneObject, !data.IsDisabled);
+        UpdateNavigation();
         if (changed)
             RequestResources();
+    }
+
+    /// <summary>
+    /// The item the guide asks for is framed and reacts, free when the guide gives it away during onboarding; during
+    /// onboarding the other rows are dimmed. Any other row takes the normal look, whatever the row it showed before.
+    /// </summary>
+    public void UpdateNavigation()
+    {
+        var guided = NavigationMarks.GuideActive;
+        var onboarding = guided && NavigationMarks.GuideOnboarding;
+        if (guided && navigationIDs is { } ids && ids.Contains(itemID))
+        {
+            highlight.Mark(SceneObject, 50, 0);
+            var free = onboarding && screen?.NavigationAction == QuestAction.BuyFreeItem;
+            if (free)
+                MarkFree();
+            SetFreeState(free);
+            ShopLayout.SetInteractable(SceneObject, true);
+            return;
+        }
+        highlight.Clear();
+        SetFreeState(false);
+        if (guided && onboarding)
+            ShopLayout.Disable(SceneObject);
+    }
+
+    public bool IsHighlighted => highlight.IsMarked(SceneObject);
+
+    /// <summary>The price reads free.</summary>
+    public void MarkFree() => currency?.SetFreePrice();
+
+    /// <summary>The white look of the item given away, or the row's normal look.</summary>
+    public void SetFreeState(bool free)
+    {
+        if (free == currentFreeState)
+            return;
+        currentFreeState = free;
+        if (background is not null)
+        {
+            background.SpriteName = free ? "whiteButton" : "semiRoundPanelBlueGray";
+            background.Color = free ? UiColor.White : normalBackground.A > 0 ? normalBackground : background.Color;
+        }
+        if (itemName is not null)
+            itemName.Color = free ? Palette.Ink : Palette.Text;
+        if (TimeReduction is not null)
+            TimeReduction.Color = free ? Palette.Raised : Palette.Gain;
+        currency?.ChangeColor(free ? Palette.Ink : Palette.Worth);
     }
 
     bool priceMade;

@@ -64,7 +64,7 @@ public class ShopIndexFirst : KVLScreen
     }
 
     /// <summary>The scene object name of the tile at an index, which the driver and the guided steps find it by.</summary>
-    public string TileName(int index) => "ShopTile_" + Tiles[index].Sprite;
+    public virtual string TileName(int index) => "ShopTile_" + Tiles[index].Sprite;
 
     public override void RefreshScreen()
     {
