@@ -21,7 +21,10 @@ public static class FigureRig
         var objects = BoneRig.Create(skeleton, fighter);
         var shadow = objects[skeleton.IndexOf(HumanSkeleton.ShadowPlane)];
         var plane = shadow.AddComponent<MeshRenderer>();
-        plane.Mesh = ShadowQuad(figure.Shape.Height * 0.4f);
+        // One quad serves every figure, sized by its object, so the shadows of a crowd draw as one batch.
+        plane.Mesh = SharedShadowQuad;
+        var halfSize = figure.Shape.Height * 0.4f;
+        shadow.LocalScale = new Vector3(halfSize, 1, halfSize);
         plane.CastsShadows = false;
         plane.Shadow = ShadowStyle.None;
 
@@ -32,6 +35,8 @@ public static class FigureRig
         renderer.Bind(skeleton, fighter);
         return fighter;
     }
+
+    static readonly Mesh SharedShadowQuad = ShadowQuad(1f);
 
     /// <summary>A flat square on the floor, facing up, for the shadow under the feet.</summary>
     static Mesh ShadowQuad(float halfSize)

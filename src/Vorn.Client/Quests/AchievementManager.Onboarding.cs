@@ -54,7 +54,15 @@ public sealed partial class AchievementManager
 
     public bool IsOnboarding(UserQuest quest) => IsOnboarding(quest.StorageQuestId);
 
-    public UserQuest? GetOnboardingQuestDataInProgress() => UserQuests.FirstOrDefault(quest => IsOnboarding(quest) && quest.IsInProgress);
+    public UserQuest? GetOnboardingQuestDataInProgress()
+    {
+        foreach (var quest in UserQuests)
+        {
+            if (IsOnboarding(quest) && quest.IsInProgress)
+                return quest;
+        }
+        return null;
+    }
 
     public bool HasOnboardingQuest() => GetOnboardingQuestDataInProgress() is not null;
 
@@ -68,9 +76,11 @@ public sealed partial class AchievementManager
             return held.IsCompleted || held.IsRewarded;
         var table = Storage.GetGrid<QuestGSI>();
         // A quest whose own row names itself before it has no predecessor to walk to.
-        if (UserQuests.Any(quest => table.ContainsInnerKey(quest.StorageQuestId)
-                && table.Get(quest.StorageQuestId).QuestIds?.Contains(quest.StorageQuestId) == true))
-            return true;
+        foreach (var quest in UserQuests)
+        {
+            if (table.ContainsInnerKey(quest.StorageQuestId) && table.Get(quest.StorageQuestId).QuestIds?.Contains(quest.StorageQuestId) == true)
+                return true;
+        }
         short start;
         if (GetOnboardingQuestDataInProgress() is { } inProgress)
             start = inProgress.StorageQuestId;

@@ -278,7 +278,16 @@ public sealed partial class AchievementManager : Singleton<AchievementManager>
             onFail: code => Log.e("Autoreward quest failed with error code: " + code.ToString(CultureInfo.InvariantCulture)),
             onSuccess: () => Log.i(string.Format(CultureInfo.InvariantCulture, "Autoreward quest succeed with storage id: {0}", questId)));
 
-    public UserQuest? GetQuestData(short storageQuestID) => _userQuests.FirstOrDefault(quest => quest.StorageQuestId == storageQuestID);
+    public UserQuest? GetQuestData(short storageQuestID)
+    {
+        // Asked by buttons on every frame, so it looks without a query.
+        foreach (var quest in _userQuests)
+        {
+            if (quest.StorageQuestId == storageQuestID)
+                return quest;
+        }
+        return null;
+    }
 
     public List<UserQuest> GetClaimableAchievements() =>
         [.. _userQuests.Where(quest => quest.StorageQuestId <= 9999 && quest.IsCompleted)];

@@ -51,12 +51,28 @@ public sealed partial class TutorialManager : Singleton<TutorialManager>
         }
     }
 
-    static string? LoginId => CredentialsManager.AvailableCredentials.Count == 0 ? null : CredentialsManager.ActiveCredential.LoginId;
+    static string? LoginId => !CredentialsManager.AnyCredentialAvailable ? null : CredentialsManager.ActiveCredential.LoginId;
 
-    static IntPlayerSetting LocalStepSetting =>
-        new(AccountManager.forceTutorial ? forcedStepKey : localStepPrefix + LoginId);
+    static readonly IntPlayerSetting forcedStepSetting = new(forcedStepKey);
+    static string? settingsLoginId;
+    static IntPlayerSetting? localStepSetting, serverStepSetting;
 
-    static IntPlayerSetting ServerStepSetting => new(serverStepPrefix + LoginId);
+    static IntPlayerSetting LocalStepSetting => AccountManager.forceTutorial ? forcedStepSetting : LoginSettings().Local;
+
+    static IntPlayerSetting ServerStepSetting => LoginSettings().Server;
+
+    // Whether the tutorial runs is asked on every frame, so the settings of a login are made once.
+    static (IntPlayerSetting Local, IntPlayerSetting Server) LoginSettings()
+    {
+        var login = LoginId;
+        if (localStepSetting is null || serverStepSetting is null || login != settingsLoginId)
+        {
+            settingsLoginId = login;
+            localStepSetting = new(localStepPrefix + login);
+            serverStepSetting = new(serverStepPrefix + login);
+        }
+        return (localStepSetting, serverStepSetting);
+    }
 
     /// <summary>The step stored on this device for the signed-in login, 1 when none is.</summary>
     public static byte StoredLocalStep => LocalStepSetting is { exists: true } setting ? unchecked((byte)setting.value) : (byte)1;

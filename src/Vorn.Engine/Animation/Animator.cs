@@ -323,10 +323,14 @@ public sealed class Animator : Component
         }
     }
 
+    // Refilled on every visibility check, so a crowd of culled animators allocates nothing from frame to frame.
+    readonly List<MeshRenderer> visibilityRenderers = [];
+
     bool IsVisible()
     {
         var frame = World.Time.FrameCount;
-        foreach (var renderer in SceneObject.GetComponentsInChildren<MeshRenderer>())
+        visibilityRenderers.Clear();
+        foreach (var renderer in SceneObject.GetComponentsInChildren(false, visibilityRenderers))
         {
             if (renderer.LastDrawnFrame >= frame - 1)
                 return true;
@@ -387,8 +391,10 @@ public sealed class Animator : Component
     {
         if (conditions is null)
             return true;
-        foreach (var condition in conditions)
+        // Indexed, since an interface's enumerator would be allocated for every transition on every frame.
+        for (var i = 0; i < conditions.Count; i++)
         {
+            var condition = conditions[i];
             var value = Get(condition.Parameter);
             var holds = condition.Mode switch
             {

@@ -34,6 +34,8 @@ public sealed class Camera : Component
     /// <summary>Draws once at this frame's drawing, for a camera that does not draw every frame.</summary>
     public void Render() => renderRequested = true;
 
+    internal bool WillRender => RendersEveryFrame || renderRequested;
+
     internal bool TakeRenderRequest()
     {
         var due = RendersEveryFrame || renderRequested;

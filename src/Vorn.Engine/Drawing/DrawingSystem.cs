@@ -73,9 +73,10 @@ public sealed class DrawingSystem
             if (camera.Target is not null && camera.TakeRenderRequest())
                 BuildPass(frame, camera);
         }
-        foreach (var camera in cameras)
+        for (var i = 0; i < cameras.Count; i++)
         {
-            if (camera.Target is null && camera.TakeRenderRequest())
+            var camera = cameras[i];
+            if (camera.Target is null && camera.TakeRenderRequest() && !HiddenByLater(i))
                 BuildPass(frame, camera);
         }
 
@@ -92,6 +93,22 @@ public sealed class DrawingSystem
             }
         }
         return frame;
+    }
+
+    /// <summary>
+    /// True when a screen camera drawn later clears the whole of this one's viewport: nothing of this one would
+    /// show, so it is not gathered or drawn at all.
+    /// </summary>
+    bool HiddenByLater(int index)
+    {
+        var viewport = cameras[index].Viewport;
+        for (var j = index + 1; j < cameras.Count; j++)
+        {
+            var later = cameras[j];
+            if (later.Target is null && later.Clear == CameraClear.Color && later.WillRender && later.Viewport.Contains(viewport))
+                return true;
+        }
+        return false;
     }
 
     void BuildPass(FrameDrawing frame, Camera camera)

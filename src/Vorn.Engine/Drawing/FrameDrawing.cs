@@ -73,22 +73,25 @@ public sealed class CameraPass
             single.Add(skinned.DrawMatrix, skinned.CastsShadows && material.CastsShadows);
             return;
         }
-        if (!material.Shader.IsTransparent && instanced.TryGetValue((mesh, material), out var batch))
-        {
-            batch.Add(renderer.DrawMatrix, renderer.CastsShadows && material.CastsShadows);
-            return;
-        }
-        batch = NextBatch(mesh, material, distance);
-        batch.Add(renderer.DrawMatrix, renderer.CastsShadows && material.CastsShadows);
-        if (!material.Shader.IsTransparent)
-            instanced[(mesh, material)] = batch;
+        AddPose(mesh, material, renderer.DrawMatrix, renderer.CastsShadows && material.CastsShadows, distance);
     }
 
     /// <summary>Adds one more pose of a mesh with a material, such as a shadow laid under an object.</summary>
-    internal void AddMatrix(Mesh mesh, Material material, Matrix4x4 matrix, float distance)
+    internal void AddMatrix(Mesh mesh, Material material, Matrix4x4 matrix, float distance) =>
+        AddPose(mesh, material, matrix, castsShadows: false, distance);
+
+    void AddPose(Mesh mesh, Material material, Matrix4x4 matrix, bool castsShadows, float distance)
     {
-        var batch = NextBatch(mesh, material, distance);
-        batch.Add(matrix, castsShadows: false);
+        var anyOrder = material.Shader.DrawsInAnyOrder;
+        if (anyOrder && instanced.TryGetValue((mesh, material), out var batch))
+        {
+            batch.Add(matrix, castsShadows);
+            return;
+        }
+        batch = NextBatch(mesh, material, distance);
+        batch.Add(matrix, castsShadows);
+        if (anyOrder)
+            instanced[(mesh, material)] = batch;
     }
 
     /// <summary>Adds a renderer's mesh again, squashed by <paramref name="flatten"/> onto the ground, in a shadow's colour.</summary>

@@ -26,6 +26,12 @@ public sealed class Shader
 
     public bool IsTransparent => Blend != BlendMode.Opaque;
 
+    /// <summary>
+    /// Surfaces that come out the same in whatever order they are drawn: opaque ones, and blends that only add to or
+    /// multiply what is there. Those are drawn instanced; alpha blends keep their back-to-front order.
+    /// </summary>
+    public bool DrawsInAnyOrder => Blend is BlendMode.Opaque or BlendMode.Additive or BlendMode.Multiply;
+
     static Shader()
     {
         Register("Lit", ShaderProgram.Lit, BlendMode.Opaque, true, 2000);

@@ -76,6 +76,27 @@ public sealed class AnimatorTests
     }
 
     [Fact]
+    public void A_culled_animator_waiting_on_a_condition_allocates_nothing_from_frame_to_frame()
+    {
+        var controller = new AnimatorController("c");
+        controller.AddParameter("go", ParameterKind.Bool);
+        var layer = controller.AddLayer("Base");
+        layer.Add("Idle", Turn("Idle", 30, loop: true)).Transitions.Add(new Transition("Walk", 0f, Conditions: [new Condition("go", ConditionMode.If)]));
+        layer.Add("Walk", Turn("Walk", 60, loop: true));
+        var (test, animator, arm) = Setup(controller);
+        using var _ = test;
+        animator.Culling = AnimatorCulling.CullCompletely;
+        arm.AddComponent(new Vorn.Engine.Drawing.MeshRenderer());
+        test.Frames(3);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        test.Frames(10);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(animator.GetCurrentState().IsName("Idle"));
+    }
+
+    [Fact]
     public void Triggers_take_transitions_once_and_layers_lay_their_pose_by_weight()
     {
         var controller = new AnimatorController("c");

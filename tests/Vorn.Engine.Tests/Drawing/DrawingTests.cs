@@ -80,6 +80,52 @@ public sealed class DrawingTests
     }
 
     [Fact]
+    public void A_screen_camera_that_a_later_one_clears_over_is_not_drawn()
+    {
+        using var test = new TestWorld();
+        var mesh = Quad();
+        new SceneObject("thing") { Position = new Vector3(0, 0, 5) }.AddComponent(new MeshRenderer { Mesh = mesh, SharedMaterial = new Material("Lit") });
+        var first = new SceneObject("under") { Position = Vector3.Zero }.AddComponent(new Camera { Viewport = new(0.1f, 0.1f, 0.8f, 0.8f) });
+        var later = new SceneObject("over") { Position = Vector3.Zero }.AddComponent(new Camera());
+
+        test.Frame();
+        Assert.Equal(1, test.World.Drawing.Frame.Passes.Length);
+        Assert.Same(later, test.World.Drawing.Frame.Passes[0].Camera);
+
+        // A later camera that keeps what is there, or covers only part of the view, leaves the earlier one drawn.
+        foreach (var (clear, viewport) in new[] { (CameraClear.DepthOnly, new System.Drawing.RectangleF(0, 0, 1, 1)), (CameraClear.Color, new(0.5f, 0, 0.5f, 1)) })
+        {
+            later.Clear = clear;
+            later.Viewport = viewport;
+            test.Frame();
+            Assert.Equal(2, test.World.Drawing.Frame.Passes.Length);
+            Assert.Same(first, test.World.Drawing.Frame.Passes[0].Camera);
+        }
+    }
+
+    [Fact]
+    public void Blends_that_come_out_alike_in_any_order_are_instanced_and_alpha_blends_are_not()
+    {
+        using var test = new TestWorld();
+        LookingForward(test, Vector3.Zero);
+        var mesh = Quad();
+        var multiply = new Material("Unlit/Multiply");
+        var alpha = new Material("Unlit/Transparent");
+        for (var i = 0; i < 4; i++)
+        {
+            new SceneObject("shadow " + i) { Position = new Vector3(i * 0.3f - 0.5f, 0, 5 + i) }.AddComponent(new MeshRenderer { Mesh = mesh, SharedMaterial = multiply });
+            new SceneObject("glass " + i) { Position = new Vector3(i * 0.3f - 0.5f, 0, 5 + i) }.AddComponent(new MeshRenderer { Mesh = mesh, SharedMaterial = alpha });
+        }
+
+        test.Frame();
+
+        var batches = test.World.Drawing.Frame.Passes[0].Batches.ToArray();
+        Assert.Single(batches, b => b.Material == multiply);
+        Assert.Equal(4, batches.Single(b => b.Material == multiply).Count);
+        Assert.Equal(4, batches.Count(b => b.Material == alpha));
+    }
+
+    [Fact]
     public void Textures_edit_copy_and_round_trip_through_png()
     {
         var texture = new Texture(3, 2);

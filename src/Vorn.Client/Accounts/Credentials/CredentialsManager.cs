@@ -122,9 +122,13 @@ public static class CredentialsManager
     {
         get
         {
+            // Read on every frame through the tutorial's settings, so the usual case looks without a query.
             var active = ActiveInfoKind;
-            if (_availableCreditials.FirstOrDefault(c => c.LoginInfoKind == active && c.IsAvailable) is { } found)
-                return found;
+            foreach (var credential in _availableCreditials)
+            {
+                if (credential.LoginInfoKind == active && credential.IsAvailable)
+                    return credential;
+            }
             if (_availableCreditials.FirstOrDefault(c => c.LoginInfoKind == LoginInfoKind.DeviceId) is { IsAvailable: true } device)
             {
                 Log.i($"Can't find active credential of type: {active} using deviceID: {LoginInfoKind.DeviceId}");
@@ -133,6 +137,19 @@ public static class CredentialsManager
             var first = _availableCreditials.First(c => c.IsAvailable);
             Log.i($"Can't find active credential of type: {active} getting first available: {first.LoginInfoKind}");
             return first;
+        }
+    }
+
+    public static bool AnyCredentialAvailable
+    {
+        get
+        {
+            foreach (var credential in _availableCreditials)
+            {
+                if (credential.IsAvailable)
+                    return true;
+            }
+            return false;
         }
     }
 

@@ -9,6 +9,7 @@ using Vorn.Client.Model;
 using Vorn.Common.Library;
 using Vorn.Engine;
 using Vorn.Engine.Animation;
+using Vorn.Engine.Drawing;
 using Vorn.Engine.Input;
 using Vorn.Logger;
 
@@ -73,8 +74,21 @@ public sealed class GymMember : Component
     {
         var (appearance, recruited) = LookOf(fighter);
         if (myAvatar is { IsDestroyed: false } body)
+        {
             FighterBuilder.FighterCustomizer(body.SceneObject, appearance, InstantiationSituation.GYM, true, recruited);
+            CastNoLightShadows(body.SceneObject);
+        }
         Follow(fighter);
+    }
+
+    /// <summary>
+    /// A walker is seen from across the room: the soft shadow under its feet is enough there, so body, hair and beard
+    /// stay out of the light's shadow map, which would draw every walker a second time.
+    /// </summary>
+    static void CastNoLightShadows(SceneObject body)
+    {
+        foreach (var renderer in body.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            renderer.CastsShadows = false;
     }
 
     static (AppearanceData Look, bool Recruited) LookOf(FighterInfo? fighter) => fighter is null
@@ -99,6 +113,7 @@ public sealed class GymMember : Component
             theAnimator.ApplyRootMotion = true;
         }
         avatarAttached = myAvatar is not null;
+        CastNoLightShadows(body);
         SetLayer(SceneObject, GymItem.ItemsLayer);
     }
 

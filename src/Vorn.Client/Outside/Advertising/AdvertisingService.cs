@@ -168,7 +168,17 @@ public sealed class AdvertisingService(IAdsSdk sdk, SDKSettings? sdkSettings = n
     }
 
     public bool IsVideoAdsAvailable(VideoAdType adType) =>
-        pluginInitalised && enabled && sdk.IsRewardedVideoAvailable && !sdk.IsRewardedVideoPlacementCapped(adType.ToString());
+        pluginInitalised && enabled && sdk.IsRewardedVideoAvailable && !sdk.IsRewardedVideoPlacementCapped(PlacementName(adType));
+
+    static readonly Dictionary<VideoAdType, string> placementNames = [];
+
+    /// <summary>The placement's name as the provider knows it, made once per placement.</summary>
+    static string PlacementName(VideoAdType adType)
+    {
+        if (!placementNames.TryGetValue(adType, out var name))
+            placementNames[adType] = name = adType.ToString();
+        return name;
+    }
 
     public bool IsOfferwallAvailable => pluginInitalised && enabled && sdk.IsOfferwallAvailable;
 

@@ -64,12 +64,24 @@ public sealed class LocalAdsSdk : IAdsSdk
     {
     }
 
+    static Dictionary<string, AdGRSI>? rowsByPlacement;
+    static int rowsVersion;
+
+    // The ad buttons ask on every frame, so the rows are looked up by placement once for each version of the data.
     static AdGRSI? Row(string placementName)
     {
         if (!Storage.IsInitialized)
             return null;
-        var table = Storage.GetGrid<AdsGSI>();
-        return table.Keys.Select(key => table.Get(key)).FirstOrDefault(row => row.IronSourceId == placementName);
+        if (rowsByPlacement is null || rowsVersion != Storage.Version)
+        {
+            var table = Storage.GetGrid<AdsGSI>();
+            var rows = new Dictionary<string, AdGRSI>(StringComparer.Ordinal);
+            foreach (var key in table.Keys)
+                rows.TryAdd(table.Get(key).IronSourceId, table.Get(key));
+            rowsByPlacement = rows;
+            rowsVersion = Storage.Version;
+        }
+        return rowsByPlacement.GetValueOrDefault(placementName);
     }
 
     public bool IsRewardedVideoPlacementCapped(string placementName) =>

@@ -60,6 +60,19 @@ public sealed class DisplayService : IDisplayService
     }
 
     /// <summary>One check of the screen, as after every frame.</summary>
+    // Asked every frame, so it compares in place rather than through a query.
+    bool CutoutsChanged(IReadOnlyList<RectangleF> now)
+    {
+        if (cutouts.Count != now.Count)
+            return true;
+        for (var i = 0; i < now.Count; i++)
+        {
+            if (cutouts[i] != Pixels(now[i]))
+                return true;
+        }
+        return false;
+    }
+
     public void Update()
     {
         if (screen is null)
@@ -70,7 +83,7 @@ public sealed class DisplayService : IDisplayService
             onScreenOrientationChanged?.Invoke(screenOrientation);
         }
         var now = screen.CutOuts;
-        if (cutouts.Count != now.Count || cutouts.Where((c, i) => c != Pixels(now[i])).Any())
+        if (CutoutsChanged(now))
         {
             cutouts = [.. now.Select(Pixels)];
             onCutoutsChanged?.Invoke(cutouts);
