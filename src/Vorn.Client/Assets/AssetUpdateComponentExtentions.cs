@@ -35,18 +35,7 @@ public static class AssetUpdateComponentExtentions
     }
 
     /// <summary>Whether a callback may still run: a static one always, an instance one while its owner is not destroyed.</summary>
-    public static bool CheckIfExecutable(MethodInfo? mInfo, object? targetObject) => mInfo switch
-    {
-        null => false,
-        { IsStatic: true } => true,
-        _ => targetObject switch
-        {
-            null => false,
-            Component component => !component.IsDestroyed,
-            SceneObject sceneObject => !sceneObject.IsDestroyed,
-            _ => true,
-        },
-    };
+    public static bool CheckIfExecutable(MethodInfo? mInfo, object? targetObject) => Foundation.ExtensionMethods.CheckIfExecutable(mInfo, targetObject);
 
-    public static bool IsAlive(Component? theObject) => theObject is { IsDestroyed: false };
+    public static bool IsAlive(Component? theObject) => Foundation.ExtensionMethods.IsAlive(theObject);
 }

@@ -355,7 +355,7 @@ public sealed class FightManager : Singleton<FightManager>
         if (ScreensManager.Instance is not { } screens)
             return;
         if (screens.OpenNewBundleScreen(KVLScreen_Type.LoadingScene, true, false, true, true) is LoadingScene loading)
-            loading.cancelAction = failCallback;
+            loading.SetCancelAction(failCallback);
         screens.CloseCurrentNavigationPanel(true, false);
     }
 

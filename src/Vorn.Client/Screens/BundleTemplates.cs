@@ -58,6 +58,7 @@ public static class BundleTemplates
     {
         ArgumentNullException.ThrowIfNull(resources);
         resources.Register(FullScreen(ScreensManager.BundleScreensPath, ScreensBundle));
+        NotReady.Register(resources);
         resources.Register(new Template(ScreensManager.ResourceNavigationsPrefix + nameof(KVLNavigationPanel_Type.TitleWithCross), parent =>
         {
             if (parent is null)

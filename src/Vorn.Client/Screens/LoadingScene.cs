@@ -1,16 +1,26 @@
 using Vorn.Client.Globalization;
+using Vorn.Client.Sound;
 using Vorn.Engine.Resources;
 using Vorn.Ui.Layout;
 using Vorn.Ui.Theme;
+using Vorn.Ui.Widgets;
 using static Vorn.Ui.Layout.Nodes;
 
 namespace Vorn.Client.Screens;
 
-/// <summary>A full screen that waits on a load with a turning wheel; when it has a cancel action, a button offers it.</summary>
+/// <summary>
+/// A full screen that waits on a load with a turning wheel. With a cancel action a button offers it; with a time-out
+/// its action runs once when the time is up. Going back to it goes back past it.
+/// </summary>
 public sealed class LoadingScene : KVLScreen
 {
-    public Action? cancelAction;
+    public Sprite? backSprite;
     Vorn.Engine.SceneObject? cancelButton;
+    Action? cancelCallback;
+    int timeoutLimit;
+    float timeoutProgress;
+    bool timeoutCheckActive;
+    Action? timeoutCallback;
 
     [Template("GUI/Screens/LoadingScene")]
     public static Node Build()
@@ -20,58 +30,80 @@ public sealed class LoadingScene : KVLScreen
         var column = Column(gap: 32, align: CrossAlign.Center).Justify(MainAlign.Center).With(
             Components.Spinner(96),
             Text(TextStyle.Body, ScriptLocalization.Game_Common.loading).Named("LoadingText"),
-            Components.QuietButton(ScriptLocalization.Game_Common.back, screen.Cancel, 280).Named("Cancel").Into(out var cancel));
+            Components.QuietButton(ScriptLocalization.Game_Common.back, screen.CancelClicked, 280).Named("Cancel").Into(out var cancel));
         screen.cancelButton = cancel.SceneObject;
-        return root.With(Box(Palette.Background), column);
+        cancel.SceneObject.SetActive(false);
+        return root.With(Box(Palette.Background).Into(out screen.backSprite), column);
     }
 
     public static void Register(ResourceStore resources) =>
         resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.LoadingScene.ResourcePath(), Build));
 
-    public override void Open(bool shouldAnimate)
+    /// <summary>The action of the cancel button, which shows exactly while there is one; it also stops a time-out.</summary>
+    public Action? cancelAction
     {
-        base.Open(shouldAnimate);
-        cancelButton?.SetActive(cancelAction is not null);
+        get => cancelCallback;
+        set => SetCancelAction(value);
     }
 
-    Action? timeout;
-    float timeLimit;
-    float timeoutProgress;
-
-    /// <summary>Runs <paramref name="cb"/> once, after <paramref name="limit"/> seconds on this screen, unless a cancel action is set first.</summary>
-    public void SetTimeout(Action cb, int limit)
+    public void SetCancelAction(Action? cb)
     {
-        timeout = cb;
-        timeLimit = limit;
+        cancelCallback = cb;
+        cancelButton?.SetActive(cb is not null);
+        timeoutCheckActive = false;
+    }
+
+    /// <summary>Runs <paramref name="cb"/> once, in the first frame with <paramref name="timeLimit"/> seconds counted.</summary>
+    public void SetTimeout(Action cb, int timeLimit)
+    {
+        timeoutCallback = cb;
+        timeoutLimit = timeLimit;
         timeoutProgress = 0;
+        timeoutCheckActive = true;
     }
 
-    public void SetCancelAction(Action? action)
+    public void CancelClicked() => cancelCallback?.Invoke();
+
+    /// <summary>No feed banner comes over a load.</summary>
+    public override bool FeedMessageAllowed(object fed) => false;
+
+    protected override void OnStart()
     {
-        cancelAction = action;
-        timeout = null;
+        AudioManager.Instance?.PlaySound(UISound.SceneChange);
+        if (backSprite is not null)
+        {
+            var size = ScreensManager.UISizes(World);
+            backSprite.SetSize((int)size.x, (int)size.y);
+        }
+    }
+
+    /// <summary>When what was opened over the load closes, the load goes too and the screen below comes back.</summary>
+    public override void ReturnTo(bool shouldAnimate)
+    {
+        base.ReturnTo(shouldAnimate);
+        ScreensManager.Instance?.OpenPreviousBundleScreen(true);
     }
 
     protected override void OnFrame()
     {
-        cancelButton?.SetActive(cancelAction is not null);
-        if (timeout is null)
+        if (!timeoutCheckActive)
             return;
+        if (timeoutProgress >= timeoutLimit)
+        {
+            var fire = timeoutCallback;
+            timeoutCallback = null;
+            timeoutCheckActive = false;
+            if (fire is not null && Foundation.ExtensionMethods.CheckIfExecutable(fire))
+                fire();
+        }
         timeoutProgress += Time.DeltaTime;
-        if (timeoutProgress < timeLimit)
-            return;
-        var fire = timeout;
-        timeout = null;
-        fire();
     }
-
-    void Cancel() => OnBack();
 
     public override void OnBack()
     {
-        if (cancelAction is { } cancel)
+        if (cancelCallback is { } cancel)
         {
-            cancelAction = null;
+            SetCancelAction(null);
             cancel();
             return;
         }

@@ -33,7 +33,7 @@ namespace Vorn.Client.Roster.Information;
 /// The first page of a fighter: a live portrait that idles or trains, who the fighter is, its record and win circles,
 /// its level, the success of its moves and its belts; for the player's own fighter also release and the look editor.
 /// </summary>
-public sealed class FighterInformation : KVLScreen, IFighterPage
+public sealed class FighterInformation : SwipingKVLScreen, IFighterPage
 {
     public FighterInfo? fighter;
     public FighterInformationUI? informationData;

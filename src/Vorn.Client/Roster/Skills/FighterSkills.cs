@@ -23,7 +23,7 @@ namespace Vorn.Client.Roster.Skills;
 /// A fighter's skills: the standing portrait, the total against the configured maximum, the four base rows and the
 /// fight skills in their display order, each with its bar. The rows follow the skill changes the gym reports.
 /// </summary>
-public sealed class FighterSkills : KVLScreen, ICanLoadResources, IFighterPage
+public sealed class FighterSkills : SwipingKVLScreen, ICanLoadResources, IFighterPage
 {
     /// <summary>The display order of the skills, Punches first and Strength last.</summary>
     static readonly byte[] displayOrder = [2, 3, 17, 15, 16, 9, 11, 7, 1, 12, 8, 10, 13, 14, 4, 5, 6];
