@@ -66,6 +66,7 @@ public static class BundleTemplates
             return TitleWithCross.Build().Build(parent, ScreensManager.UISizes(parent.World).x, TitleWithCross.BarHeight).SceneObject;
         }));
         resources.Register(FullScreen(Popups.PopupSystem.LoadingPopupPath, Popups.LoadingPopup.Build));
+        resources.Register(FullScreen(Accounts.SignIn.SelectLoginTypePopup.TemplatePath, Accounts.SignIn.SelectLoginTypePopup.Build));
         resources.Register(FullScreen(ScreensManager.ConnectingIconPath, ConnectingIcon));
         resources.Register(new Template(Popups.PopupSystem.MessagePopupPath, parent =>
         {

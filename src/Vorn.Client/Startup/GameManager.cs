@@ -136,9 +136,12 @@ public sealed partial class GameManager : Singleton<GameManager>
         var active = CredentialsManager.ActiveCredential;
         if (CredentialsManager.ShouldForceLogin && CredentialsManager.activeLoginInfoKindIsDeviceOrGuest)
         {
-            // The sign-in kind chooser comes with the account screens; until then the device id goes on.
-            CredentialsManager.ShouldForceLogin = false;
-            ProcessLoginToServiceCallback(completeAction);
+            ScreensManager.Instance?.HideBackMask();
+            PopupSystem.ShowLoginChooseTypePopup(_ =>
+            {
+                CredentialsManager.ShouldForceLogin = false;
+                ProcessLoginToServiceCallback(completeAction);
+            }, null);
         }
         else if (active.IsLoggedIn)
             ProcessLoginToServiceCallback(completeAction);

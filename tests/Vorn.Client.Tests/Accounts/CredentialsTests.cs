@@ -230,29 +230,51 @@ public sealed class UserInfoTests
 }
 
 [Collection(nameof(ConnectionCollection))]
-public sealed class SignInViewsTests
+public sealed class SignInViewsTests : IDisposable
 {
+    readonly Vorn.Engine.World world = new(new Vorn.Engine.Platform.HeadlessPlatform(), new FakeTimeProvider());
+
     public SignInViewsTests()
     {
+        world.MakeCurrent();
         PlayerSettings.Store = new SettingsStore();
         CredentialsManager.PostToMain = action => action();
         CredentialsManager.Setup([new FacebookCredential(new StandInProvider(() => ScriptedHttp.Body("not json"), () => "http://x/", "Facebook"))]);
         CredentialsManager.Init(null);
     }
 
+    public void Dispose()
+    {
+        DeviceIdCredential.CustomDeviceIDEnabled = false;
+        world.Dispose();
+    }
+
+    /// <summary>The popup as its template makes it, its buttons found by their paths.</summary>
+    SelectLoginTypePopup Popup()
+    {
+        var popup = SelectLoginTypePopup.Build().Build(new Vorn.Engine.SceneObject(world, "Layer"), 1920, 1080).SceneObject.GetComponent<SelectLoginTypePopup>()!;
+        popup.SceneObject.SetActive(false);
+        return popup;
+    }
+
     [Fact]
     public void The_popup_offers_the_available_kinds_and_a_failed_login_waits_for_its_message()
     {
-        var popup = new SelectLoginTypePopup();
+        var popup = Popup();
         var messages = new List<(string Term, Action Confirm)>();
         popup.ShowMessage = (term, confirm) => messages.Add((term, confirm));
         var selected = new List<LoginInfoKind>();
         popup.Show(selected.Add, null);
         Assert.Equal([LoginInfoKind.DeviceId, LoginInfoKind.Facebook], popup.OfferedButtons);
         Assert.False(popup.CloseButtonShown);
+        Assert.False(popup.SceneObject.Find("MainDialog/ButtonList/GoogleButton")!.ActiveSelf);
+        // The offered buttons close up under the guest button.
+        var list = popup.SceneObject.Find("MainDialog/ButtonList")!.Children;
+        Assert.Equal(list[1].LocalPosition, popup.facebookButton!.LocalPosition);
 
         popup.OnFacebookButtonClicked();
         popup.OnGuestButtonClicked();
+        popup.OnGoogleButtonClicked();
         Assert.Equal("Screens/Popup/game_fbConnectFail", Assert.Single(messages).Term);
         Assert.Empty(selected);
         messages[0].Confirm();
@@ -262,14 +284,19 @@ public sealed class SignInViewsTests
     }
 
     [Fact]
-    public void With_the_device_override_only_the_guest_button_shows()
+    public void With_the_device_override_only_the_guest_button_shows_and_a_close_callback_keeps_the_cross()
     {
         DeviceIdCredential.CustomDeviceIDString = "abcde123";
         DeviceIdCredential.CustomDeviceIDEnabled = true;
-        var popup = new SelectLoginTypePopup();
-        popup.Show(null, () => { });
+        var popup = Popup();
+        var closed = 0;
+        popup.Show(null, () => closed++);
         Assert.Equal([LoginInfoKind.DeviceId], popup.OfferedButtons);
         Assert.True(popup.CloseButtonShown);
+        popup.OnCloseClicked();
+        popup.OnCloseClicked();
+        Assert.Equal(1, closed);
+        Assert.False(popup.Shown);
     }
 
     [Fact]

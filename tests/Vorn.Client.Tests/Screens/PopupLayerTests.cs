@@ -124,11 +124,11 @@ public sealed class PopupLayerTests : IDisposable
         PopupSystem.ShowBlockingGamePopup("Wait");
         Assert.Equal("Busy", Assert.Single(game.World.FindAll<TouchInfoPopup>(), popup => popup.IsActive).InfoLabel!.Text);
         PopupSystem.HideAll(true);
-        Assert.True(Layer.selectLoginTypePopup.Shown);
+        Assert.True(Layer.LoginTypePopup!.Shown);
         Assert.False(Layer.GetPopup(PopupPanel.PanelType.blocking, false)!.IsActive);
         Assert.DoesNotContain(game.World.FindAll<TouchInfoPopup>(includeInactive: true), popup => popup.IsActive);
         PopupSystem.HideAll(false);
-        Assert.False(Layer.selectLoginTypePopup.Shown);
+        Assert.False(Layer.LoginTypePopup!.Shown);
 
         // Without a touch there is nowhere to put the bubble.
         PopupSystem.ShowTouchInfoPopup("Nowhere");

@@ -12,7 +12,7 @@ namespace Vorn.Client.Accounts.SignIn;
 public sealed class LinkDevicePopup : Component
 {
     public LinkDevice guide = new();
-    public SceneObject?[] views = new SceneObject?[7];
+    public SceneObject?[] viewObjects = new SceneObject?[7];
     public SceneObject? backButton;
 
     public void Open()
@@ -36,8 +36,8 @@ public sealed class LinkDevicePopup : Component
 
     void Show()
     {
-        for (var index = 0; index < views.Length; index++)
-            views[index]?.SetActive(index == guide.index);
+        for (var index = 0; index < viewObjects.Length; index++)
+            viewObjects[index]?.SetActive(index == guide.index);
         backButton?.SetActive(guide.backButtonShown);
     }
 
@@ -73,7 +73,7 @@ public sealed class LinkDevicePopup : Component
             () => On(g => g.ClickClose()), depth: 210);
         popup = dialog.SceneObject.AddComponent<LinkDevicePopup>();
         for (var index = 0; index < nodes.Length; index++)
-            popup.views[index] = nodes[index].SceneObject;
+            popup.viewObjects[index] = nodes[index].SceneObject;
         popup.backButton = back.SceneObject;
         return dialog.As(popup);
     }

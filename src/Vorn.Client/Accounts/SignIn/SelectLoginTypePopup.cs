@@ -1,5 +1,16 @@
+using System.Numerics;
 using Vorn.Client.Accounts.Credentials;
+using Vorn.Client.Globalization;
+using Vorn.Globalization;
+using Vorn.Client.Screens.Popups;
 using Vorn.Common.Types;
+using Vorn.Engine;
+using Vorn.Ui.Drawing;
+using Vorn.Ui.Events;
+using Vorn.Ui.Layout;
+using Vorn.Ui.Theme;
+using Vorn.Ui.Widgets;
+using static Vorn.Ui.Layout.Nodes;
 
 namespace Vorn.Client.Accounts.SignIn;
 
@@ -7,64 +18,203 @@ namespace Vorn.Client.Accounts.SignIn;
 /// Asks how to sign in: as a guest (device id) or with a provider available here. One attempt at a time; a failure
 /// shows its message, and confirming it lets the player choose again.
 /// </summary>
-public sealed class SelectLoginTypePopup
+public sealed class SelectLoginTypePopup : PopupPanel
 {
-    static readonly LoginInfoKind[] providers = [LoginInfoKind.GooglePlay, LoginInfoKind.IosCircle, LoginInfoKind.AppleSignIn, LoginInfoKind.Facebook];
+    public const string TemplatePath = "GUI/Popups/SelectLoginTypePopup";
 
     bool loginButtonPressedSpamLock;
     Action<LoginInfoKind>? onSelected;
     Action? onClose;
 
-    /// <summary>The buttons offered, guest first; the close button only when there is somewhere to go back to.</summary>
-    public IReadOnlyList<LoginInfoKind> OfferedButtons { get; private set; } = [];
-    public bool CloseButtonShown { get; private set; }
-    public bool Shown { get; private set; }
+    public SceneObject? guestButton;
+    public SceneObject? googleButton;
+    public SceneObject? appleSignInButton;
+    public SceneObject? gameCenterButton;
+    public SceneObject? facebookButton;
+    public SceneObject? closeButton;
 
-    /// <summary>The failure message; its confirmation releases the lock.</summary>
-    public Action<string, Action>? ShowMessage { get; set; }
+    /// <summary>Shows a failed login's message; its confirmation releases the lock.</summary>
+    public Action<string, Action> ShowMessage { get; set; } =
+        (term, confirm) => PopupSystem.ShowMessagePopup(Terms.Translate(term), confirm, false);
+
+    /// <summary>The kinds whose buttons are offered, guest first.</summary>
+    public IReadOnlyList<LoginInfoKind> OfferedButtons =>
+    [
+        .. new[]
+        {
+            (guestButton, LoginInfoKind.DeviceId), (googleButton, LoginInfoKind.GooglePlay), (gameCenterButton, LoginInfoKind.IosCircle),
+            (appleSignInButton, LoginInfoKind.AppleSignIn), (facebookButton, LoginInfoKind.Facebook),
+        }.Where(pair => pair.Item1 is { ActiveSelf: true }).Select(pair => pair.Item2),
+    ];
+
+    public bool CloseButtonShown => closeButton is { ActiveSelf: true };
+
+    public bool Shown => IsActive;
 
     public void Show(Action<LoginInfoKind>? onSelected, Action? onClose)
     {
         loginButtonPressedSpamLock = false;
-        OfferedButtons = [LoginInfoKind.DeviceId, .. providers.Where(kind => CredentialsManager.GetCredentialKind(kind) is { IsAvailable: true })];
-        CloseButtonShown = onClose is not null;
+        guestButton ??= SceneObject.Find("MainDialog/ButtonList/GuestButton");
+        googleButton ??= SceneObject.Find("MainDialog/ButtonList/GoogleButton");
+        appleSignInButton ??= SceneObject.Find("MainDialog/ButtonList/AppleSignInButton");
+        gameCenterButton ??= SceneObject.Find("MainDialog/ButtonList/AppleGameCenterButton");
+        facebookButton ??= SceneObject.Find("MainDialog/ButtonList/FacebookButton");
+        closeButton ??= SceneObject.Find("MainDialog/CloseButton");
+        foreach (var button in new[] { googleButton, appleSignInButton, gameCenterButton, facebookButton })
+            button?.SetActive(false);
+        googleButton = Offer(googleButton, LoginInfoKind.GooglePlay);
+        gameCenterButton = Offer(gameCenterButton, LoginInfoKind.IosCircle);
+        appleSignInButton = Offer(appleSignInButton, LoginInfoKind.AppleSignIn);
+        facebookButton = Offer(facebookButton, LoginInfoKind.Facebook);
+        guestButton?.SetActive(true);
+        Restack();
+        closeButton?.SetActive(true);
+        if (closeButton is not null && onClose is null)
+        {
+            closeButton.SetActive(false);
+            closeButton = null;
+        }
         this.onSelected = onSelected;
         this.onClose = onClose;
-        Shown = true;
+        Show();
     }
 
-    public void Hide() => Shown = false;
+    /// <summary>Where each row of the list was laid out: its position and how its four sides are anchored.</summary>
+    readonly record struct Slot(Vector3 Position, (bool IsSet, Widget? Target, float Relative, float Absolute)[] Sides);
 
-    public void OnGuestButtonClicked() => LoginWithCredential(LoginInfoKind.DeviceId);
-    public void OnGoogleButtonClicked() => LoginWithCredential(LoginInfoKind.GooglePlay);
-    public void OnAppleButtonClicked() => LoginWithCredential(LoginInfoKind.AppleSignIn);
-    public void OnGameCenterClicked() => LoginWithCredential(LoginInfoKind.IosCircle);
-    public void OnFacebookButtonClicked() => LoginWithCredential(LoginInfoKind.Facebook);
+    Slot[]? slots;
+
+    static AnchorPoint[] Sides(Widget widget) => [widget.LeftAnchor, widget.RightAnchor, widget.BottomAnchor, widget.TopAnchor];
+
+    /// <summary>The offered buttons close up from the top of the list, in the order they were laid out.</summary>
+    void Restack()
+    {
+        if (SceneObject.Find("MainDialog/ButtonList") is not { } list)
+            return;
+        var rows = list.Children.Select(row => (Row: row, Widget: row.GetComponent<Widget>())).Where(row => row.Widget is not null).ToList();
+        slots ??= [.. rows.Select(row => new Slot(row.Row.LocalPosition,
+            [.. Sides(row.Widget!).Select(side => (side.IsSet, side.Target, side.Relative, side.Absolute))]))];
+        var next = 0;
+        foreach (var (row, widget) in rows.Where(row => row.Row.ActiveSelf))
+        {
+            var slot = slots[Math.Min(next++, slots.Length - 1)];
+            var sides = Sides(widget!);
+            for (var side = 0; side < sides.Length; side++)
+            {
+                var (isSet, target, relative, absolute) = slot.Sides[side];
+                if (isSet)
+                    sides[side].Set(target, relative, absolute);
+                else
+                    sides[side].Reset();
+            }
+            row.LocalPosition = slot.Position;
+            widget!.UpdateAnchorsNow();
+        }
+    }
+
+    /// <summary>A kind's button shows when its credential is there and available; otherwise it is forgotten.</summary>
+    static SceneObject? Offer(SceneObject? button, LoginInfoKind kind)
+    {
+        if (CredentialsManager.GetCredentialKind(kind) is { IsAvailable: true })
+        {
+            button?.SetActive(true);
+            return button;
+        }
+        return null;
+    }
+
+    public void OnGuestButtonClicked() => Pressed(guestButton, LoginInfoKind.DeviceId);
+    public void OnGoogleButtonClicked() => Pressed(googleButton, LoginInfoKind.GooglePlay);
+    public void OnAppleButtonClicked() => Pressed(appleSignInButton, LoginInfoKind.AppleSignIn);
+    public void OnGameCenterClicked() => Pressed(gameCenterButton, LoginInfoKind.IosCircle);
+    public void OnFacebookButtonClicked() => Pressed(facebookButton, LoginInfoKind.Facebook);
 
     public void OnCloseClicked()
     {
-        if (loginButtonPressedSpamLock)
+        if (loginButtonPressedSpamLock || closeButton is null)
             return;
         loginButtonPressedSpamLock = true;
         onClose?.Invoke();
-        Shown = false;
+        Hide();
+    }
+
+    /// <summary>A button that was not offered has no handler.</summary>
+    void Pressed(SceneObject? button, LoginInfoKind kind)
+    {
+        if (button is not null && IsActive)
+            LoginWithCredential(kind);
     }
 
     void LoginWithCredential(LoginInfoKind kind)
     {
-        if (loginButtonPressedSpamLock || !OfferedButtons.Contains(kind))
+        if (loginButtonPressedSpamLock)
             return;
         loginButtonPressedSpamLock = true;
         CredentialsManager.Login(kind, success =>
         {
             if (success)
             {
-                Shown = false;
+                Hide();
                 onSelected?.Invoke(kind);
                 return;
             }
-            ShowMessage?.Invoke(kind == LoginInfoKind.Facebook ? "Screens/Popup/game_fbConnectFail" : "ErrorMessages/AuthenticateFailed",
+            ShowMessage(kind == LoginInfoKind.Facebook ? "Screens/Popup/game_fbConnectFail" : "ErrorMessages/AuthenticateFailed",
                 () => loginButtonPressedSpamLock = false);
         }, activate: true);
+    }
+
+    [Template(TemplatePath)]
+    public static Node<SelectLoginTypePopup> Build()
+    {
+        SelectLoginTypePopup? popup = null;
+        void On(Action<SelectLoginTypePopup> act)
+        {
+            if (popup is not null)
+                act(popup);
+        }
+        var root = Stack().Named("SelectLoginTypePopup");
+        root.SceneObject.AddComponent<Panel>().Depth = 9800;
+        var dim = Box(UiColor.Black.WithAlpha(0.7f), spriteName: "Ui/Round12");
+        dim.Widget.Collider = true;
+        // The buttons are found by their paths under the dialog, so the list and the cross stand right under it.
+        var dialog = Column(gap: 24, padding: 40).Named("MainDialog").Size(1040, 860);
+        var ground = Box(Palette.Panel, spriteName: "Ui/Round16");
+        ground.Detached = true;
+        ground.Widget.SetAnchor(dialog.Widget, 0, 0, 0, 0);
+        var close = Icon("Cross", 44, Palette.Text).Named("CloseButton");
+        close.Widget.Collider = true;
+        close.SceneObject.AddComponent<Button>().OnClick.Add(new EventDelegate(() => On(p => p.OnCloseClicked())));
+        close.Detached = true;
+        close.Widget.LeftAnchor.Set(dialog.Widget, 1, -92);
+        close.Widget.RightAnchor.Set(dialog.Widget, 1, -40);
+        close.Widget.BottomAnchor.Set(dialog.Widget, 1, -96);
+        close.Widget.TopAnchor.Set(dialog.Widget, 1, -44);
+        var list = Column(gap: 12).Named("ButtonList").With(
+            Choice("GuestButton", ScriptLocalization.Screens_LoginType.guest, null, () => On(p => p.OnGuestButtonClicked())),
+            Choice("GoogleButton", ScriptLocalization.Game_Connection.gpSignin, "googleIcon", () => On(p => p.OnGoogleButtonClicked())),
+            Choice("AppleSignInButton", ScriptLocalization.Screens_Settings.apple, "appleIcon", () => On(p => p.OnAppleButtonClicked())),
+            Choice("AppleGameCenterButton", ScriptLocalization.Game_Connection.gameCenterSignIn, "appleIcon", () => On(p => p.OnGameCenterClicked())),
+            Choice("FacebookButton", ScriptLocalization.Screens_LoginType.facebook, "facebookIcon", () => On(p => p.OnFacebookButtonClicked())));
+        dialog.With(ground,
+            Components.Title(ScriptLocalization.Screens_LoginType.title),
+            Text(TextStyle.Body, ScriptLocalization.Screens_LoginType.explain, maxLines: 3),
+            list,
+            Spacer().Grow(),
+            Text(TextStyle.Detail, ScriptLocalization.Screens_LoginType.standIn, maxLines: 2),
+            close);
+        root.With(dim, dialog.At(Pivot.Center));
+        popup = root.SceneObject.AddComponent<SelectLoginTypePopup>();
+        return root.As(popup);
+    }
+
+    /// <summary>One way to sign in: its provider's icon and what it does, as one row to press.</summary>
+    static Node Choice(string name, string caption, string? icon, Action onClick)
+    {
+        var row = SettingsRow.Tappable(name, null, 88, onClick);
+        if (icon is not null)
+            row.With(Image(icon, 48).Size(48, 48));
+        else
+            row.With(Icon("Person", 48, Palette.Text).Size(48, 48));
+        return row.With(Text(TextStyle.Name, caption).Grow());
     }
 }

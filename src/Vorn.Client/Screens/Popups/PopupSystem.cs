@@ -275,20 +275,6 @@ public sealed class PopupSystem : Component
 
     public static void HideIAPBundleContentScreen() => Shop.Deals.BundleContentScreen.HideIAPBundleContentScreen();
 
-    /// <summary>The choice of how to sign in; what is chosen, or the close, goes to the caller.</summary>
-    public static void ShowLoginChooseTypePopup(Action<Vorn.Common.Types.LoginInfoKind>? onSelected, Action? onClosed)
-    {
-        if (Instance is not { } layer)
-            return;
-        layer.selectLoginTypePopup.ShowMessage ??= (text, onConfirm) => ShowMessagePopup(Terms.Translate(text), onConfirm, false);
-        layer.selectLoginTypePopup.Show(onSelected, onClosed);
-    }
-
-    public static void HideLoginChooseTypePopup() => Instance?.selectLoginTypePopup.Hide();
-
-    /// <summary>The choice of how to sign in that the layer holds.</summary>
-    public Accounts.SignIn.SelectLoginTypePopup selectLoginTypePopup { get; } = new();
-
     public static bool IsRewardPanelOpened => Vorn.Advertising.AdRewardPopup.IsOpen || Vorn.Advertising.OfferwallRewardPopup.IsOpen;
 
     public static void ShowVideoAdRewardPopup(Vorn.Common.Types.ItemIdCount[] items, Action? onClose) =>
@@ -376,6 +362,30 @@ public sealed class PopupSystem : Component
             HideLoginChooseTypePopup();
         Vorn.Advertising.AdRewardPopup.HideCurrent();
     }
+
+    // ---- the choice of how to sign in
+
+    Accounts.SignIn.SelectLoginTypePopup? selectLoginTypePopup;
+
+    /// <summary>The login-kind popup, made the first time it is needed.</summary>
+    public Accounts.SignIn.SelectLoginTypePopup? LoginTypePopup
+    {
+        get
+        {
+            if (selectLoginTypePopup is { IsDestroyed: false })
+                return selectLoginTypePopup;
+            if (World.Resources.Load<Template>(Accounts.SignIn.SelectLoginTypePopup.TemplatePath) is not { } template)
+                return null;
+            selectLoginTypePopup = template.Instantiate(SceneObject).GetComponent<Accounts.SignIn.SelectLoginTypePopup>();
+            selectLoginTypePopup?.SceneObject.SetActive(false);
+            return selectLoginTypePopup;
+        }
+    }
+
+    public static void ShowLoginChooseTypePopup(Action<Vorn.Common.Types.LoginInfoKind>? onSelected, Action? onClosed) =>
+        Instance?.LoginTypePopup?.Show(onSelected, onClosed);
+
+    public static void HideLoginChooseTypePopup() => Instance?.selectLoginTypePopup?.Hide();
 
     public void OpenSuccessPopup()
     {
