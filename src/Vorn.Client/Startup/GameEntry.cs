@@ -27,7 +27,7 @@ public static class GameEntry
         Social.Maintenance.MaintenanceScreen.Register(world.Resources);
         Social.SocialTemplates.Register(world.Resources);
         Assets.AssetIcons.Register(world);
-        FpsWidget.Register(world.Resources);
+        Developer.Overlays.FPSDisplay.Register(world.Resources);
         Shop.ShopTemplates.Register(world.Resources);
         Fights.FightScreens.Register(world.Resources);
         Gyms.Design.GymDesignScreenTemplate.Register(world.Resources);

@@ -53,7 +53,7 @@ public sealed partial class GameManager : Singleton<GameManager>
     public void StartGameLoading()
     {
         if (!Constant.Build.isProduction && ScreensManager.Instance?.uiRoot is { } root
-            && World.Resources.Load<Vorn.Engine.Resources.Template>(FpsWidget.TemplatePath) is { } fps)
+            && World.Resources.Load<Vorn.Engine.Resources.Template>(Developer.Overlays.FPSDisplay.TemplatePath) is { } fps)
             ScreensManager.AddUIObjectScaled(fps, root);
         GymManager.Instance?.Init();
         Quests.NavigationQuestsManager.Instance?.Init();

@@ -58,6 +58,7 @@ public sealed class ManagerAdmin : KVLScreen
         var layout = list.SceneObject.AddComponent<Grid>();
         layout.CellWidth = 380;
         layout.CellHeight = ManagerAdminPost.Height + 8;
+        layout.Pivot = Pivot.Center;
         grid = layout;
         return Components.Card(padding: 24).Grow().With(Nodes.Column(gap: 16).With(Text(TextStyle.Heading, heading), list));
     }

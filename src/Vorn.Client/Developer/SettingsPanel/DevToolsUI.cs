@@ -81,6 +81,14 @@ public sealed partial class DevToolsUI : Component
         busy = false;
     }
 
+    /// <summary>Opens a developer tool over the panel, from its template.</summary>
+    public void Open(string templatePath)
+    {
+        if (busy || SceneObject.Parent is not { } root)
+            return;
+        World.Resources.Load<Vorn.Engine.Resources.Template>(templatePath)?.Instantiate(root);
+    }
+
     /// <summary>A control found by its path under <paramref name="root"/>, or none; a missing one is skipped everywhere.</summary>
     internal static T? Control<T>(SceneObject root, string path) where T : class =>
         root.Find(path) is { } found ? found.GetComponent<T>() ?? found.GetComponentInChildren<T>(true) : null;

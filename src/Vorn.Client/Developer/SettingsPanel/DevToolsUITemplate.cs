@@ -27,10 +27,12 @@ public sealed partial class DevToolsUI
             Components.Title("DEVELOPER SETTINGS").Grow(), defaults, play);
 
         var tools = Row(gap: 32, align: CrossAlign.Stretch).Named("ToolsPanel").With(
-            Tool<ServerToolUI>("Server", "SERVER",
-                Choice("Branch", "Game server", ServerToolUI.ServerEntries),
-                Choice("Storage", "Storage", ServerToolUI.ServerEntries),
-                Choice("AssetDB", "Asset database", ServerToolUI.AssetEntries)),
+            Column(gap: 32).Named("ServerColumn").Grow().With(
+                Tool<ServerToolUI>("Server", "SERVER",
+                    Choice("Branch", "Game server", ServerToolUI.ServerEntries),
+                    Choice("Storage", "Storage", ServerToolUI.ServerEntries),
+                    Choice("AssetDB", "Asset database", ServerToolUI.AssetEntries)),
+                SettingsLayout.Section("TESTS", [.. TestEntries(panel)]).Named("Tests").Grow(0)),
             Column(gap: 32).Named("AccountColumn").Grow().With(
                 Tool<AccountToolUI>("Account", "ACCOUNT",
                     Column(gap: 16).Named("DeviceId").With(
@@ -54,6 +56,14 @@ public sealed partial class DevToolsUI
 
         var content = Column(gap: 32, padding: 48).With(topBar, tools.Grow());
         return root.With(ground, content);
+    }
+
+    /// <summary>The tools a developer opens from here without playing; each closes back to this panel.</summary>
+    static IEnumerable<Node> TestEntries(DevToolsUI panel)
+    {
+        yield return Row(gap: 16).With(
+            Components.QuietButton("FONT TEST", () => panel.Open(Tools.DynamicFontTester.TemplatePath)).Named("FontTestButton").Grow(),
+            Components.QuietButton("HEALTH BAR", () => panel.Open(Tools.HealthBarTester.TemplatePath)).Named("HealthBarButton").Grow());
     }
 
     static Node DeviceIdField()

@@ -63,6 +63,7 @@ public sealed class FakeFight : Component
 /// <summary>No data of its own; the scripted fights' scene keeps it.</summary>
 public sealed class FightBuilder : Component
 {
+    [Developer.Tools.ObjectExecuter.ExposeMethodInEditor]
     public void ClearAllReference()
     {
     }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Vorn.Client.Globalization;
 using Vorn.Engine;
+using Vorn.Engine.Routines;
 using Vorn.Ui.Drawing;
 using Vorn.Ui.Layout;
 using Vorn.Ui.Theme;
@@ -196,6 +197,15 @@ public sealed class Splash : Component
         if (versionLabel is not null)
             versionLabel.Text = string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Game_Common.version,
                 ApplicationInfo.Version, ApplicationInfo.BuildNumber);
+        if (Developer.Overlays.DeveloperInfoWidget.ShouldShow())
+            StartRoutine(PlaceDeveloperInfo());
+    }
+
+    IEnumerator<Wait> PlaceDeveloperInfo()
+    {
+        yield return Wait.ForSeconds(0.1f);
+        if (World.Resources.Load<Vorn.Engine.Resources.Template>(Developer.Overlays.DeveloperInfoWidget.ResourceWidgetPath) is { } template)
+            template.Instantiate(SceneObject);
     }
 
     /// <summary>Readies the splash for a load: empty bar, shown, latency hidden.</summary>
