@@ -24,6 +24,9 @@ public static class KVLBundleLoader
     public static Template? GetItem(int id) =>
         Resources.Load<Template>(GymItemTemplates.ItemsFolder + "/" + id) ?? Resources.Load<Template>(GymItemTemplates.ItemsFolder + "/0");
 
+    /// <summary>The model of a gym type, as the gym scene builds it.</summary>
+    public static Template? GetGym(byte gymTypeId) => Resources.Load<Template>(GymScene.GymsFolder + "/" + gymTypeId);
+
     public static Template? GetAnimatedItem(int id) =>
         Resources.Load<Template>(GymItemTemplates.AnimatedItemsFolder + "/" + id)
         ?? Resources.Load<Template>(GymItemTemplates.AnimatedItemsFolder + "/0");

@@ -214,7 +214,7 @@ public sealed class DailyRewardElement : Component, IRenderSceneExecutor
             rewardTexture?.SceneObject.SetActive(true);
             rewardLabel?.SceneObject.SetActive(false);
             if (rewardTexture is not null)
-                rewardTexture.Texture = IconManager.Instance?.GetRealTimeTextureByItem(this, itemId, 320, out _);
+                rewardTexture.Texture = IconManager.Instance?.GetRealTimeTextureByItem(this, unchecked((byte)itemId), true, 320, null);
         }
         var widget = SceneObject.GetComponent<Widget>();
         var yellow = UIstandardColors.Yellow().ToUi();

@@ -150,6 +150,59 @@ public sealed class IconManagerTests : IClassFixture<IconWorld>, IDisposable
         Assert.True(manager.IsRequestQueueEmpty());
     }
 
+    [Fact]
+    public void A_gym_item_icon_is_shot_once_into_its_cache_file_and_the_screen_waiting_for_it_is_served()
+    {
+        Vorn.Client.Gyms.Scene.GymItemTemplates.Register(world);
+        var manager = IconManager.Instance!;
+        var log = new List<string>();
+        var cell = new SceneObject(world, "inventory cell").AddComponent<ItemCell>();
+        cell.Init(44, log);
+        manager.QueueRequest(cell);
+        Frames(10);
+        var icon = manager.GetIcon(IconType.GymItem, "44");
+        Assert.NotNull(icon);
+        Assert.Equal((150, 150), (icon.Width, icon.Height));
+        Assert.True(File.Exists(IconManager.GetPath(IconType.GymItem, "44", true)));
+        Assert.Equal(["loaded 44"], log);
+        Assert.Equal(0, ItemsRenderSceneHelper.Instance.SceneCount);
+        manager.PreloadSingleItemIcon(44);
+        Frames(2);
+        Assert.Same(icon, manager.GetIcon(IconType.GymItem, "44"));
+    }
+
+    [Fact]
+    public void A_live_item_picture_hands_over_the_built_item_and_one_owner_keeps_one_item_scene()
+    {
+        Vorn.Client.Gyms.Scene.GymItemTemplates.Register(world);
+        var manager = IconManager.Instance!;
+        var owner = new SceneObject(world, "shop item").AddComponent<LiveRender>();
+        Vorn.Client.Gyms.GymItem? built = null;
+        var first = manager.GetRealTimeTextureByItem(owner, 44, true, 320, item => built = item);
+        Assert.NotNull(first);
+        Assert.Equal((320, 320), (first.Width, first.Height));
+        Assert.NotNull(built);
+        Assert.True(built.Width > 0);
+        Assert.NotNull(manager.GetRealTimeTextureByItem(owner, 1, false, 650, null));
+        Frames(2);
+        Assert.Equal(1, ItemsRenderSceneHelper.Instance.SceneCount);
+        ItemsRenderSceneHelper.Instance.StopRendering(owner);
+        Frames(1);
+        Assert.Equal(0, ItemsRenderSceneHelper.Instance.SceneCount);
+    }
+
+    sealed class ItemCell : Component, ICanLoadResources
+    {
+        short id;
+        List<string> log = [];
+
+        public void Init(short item, List<string> into) => (id, log) = (item, into);
+
+        public void RequestResources() => IconManager.Instance?.PreloadSingleItemIcon(id);
+
+        public void OnResoursesLoaded() => log.Add("loaded " + id);
+    }
+
     sealed class Screenlike : Component, ICanLoadResources
     {
         string name = "";

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vorn.Client.Looks.Icons;
 using Vorn.Client.Foundation;
 using Vorn.Client.Globalization;
 using Vorn.Client.Model;
@@ -20,7 +21,7 @@ namespace Vorn.Client.Gyms.Design;
 /// One entry of the designer's strip: a kind of item with its picture, name, tier and the number of free copies. A
 /// press selects it; from there a drag onto the gym or a tap on the floor takes a copy out.
 /// </summary>
-public sealed class InventoryItem : Component, IPressHandler
+public sealed class InventoryItem : Component, IPressHandler, ICanLoadResources
 {
     public const float EntryWidth = 216, EntryHeight = 208;
 
@@ -110,10 +111,25 @@ public sealed class InventoryItem : Component, IPressHandler
         if (tierStars is not null)
             tierStars.Value = row?.Tier ?? 0;
         if (iconDisplay is not null)
-            iconDisplay.Texture = ItemIcons.Get(SceneObject.World, kind.storageID);
+        {
+            iconDisplay.Texture = null;
+            IconManager.Instance?.QueueRequest(this);
+        }
         oldCount = kind.GetAvailableCount();
         Unmark();
         UpdateItem();
+    }
+
+    public void RequestResources()
+    {
+        if (itemData is { } kind)
+            IconManager.Instance?.PreloadSingleItemIcon(kind.storageID);
+    }
+
+    public void OnResoursesLoaded()
+    {
+        if (iconDisplay is not null && itemData is { } kind)
+            iconDisplay.Texture = IconManager.Instance?.GetIcon(IconType.GymItem, kind.storageID.ToString(CultureInfo.InvariantCulture));
     }
 
     public bool IsEmpty => itemData is null || !itemData.HasAnythingAvailable();

@@ -1,8 +1,11 @@
 using System.Globalization;
 using Vorn.Client.Foundation.Singletons;
+using Vorn.Client.Gyms;
 using Vorn.Client.Looks.Animation;
 using Vorn.Client.Looks.Rendering;
 using Vorn.Client.Model;
+using Vorn.Common.Data;
+using Vorn.Common.GridStorage;
 using Vorn.Engine;
 using Vorn.Engine.Drawing;
 using Vorn.Engine.IO;
@@ -167,22 +170,102 @@ public sealed class IconManager : Singleton<IconManager>, IRenderSceneExecutor
 
     // Item pictures.
 
-    /// <summary>A turning live picture of a gym item in the executor's render scene, until that executor ends its pictures.</summary>
-    public RenderTexture? GetRealTimeTextureByItem(IRenderSceneExecutor executor, short itemId, int size, out SceneObject? item)
+    /// <summary>
+    /// A live picture of a gym item in the executor's item scene, turning when asked, until that executor ends its
+    /// pictures; the built item is handed to <paramref name="catchGymItemAction"/> (its footprint, for instance).
+    /// </summary>
+    public RenderTexture? GetRealTimeTextureByItem(IRenderSceneExecutor executor, byte gymItemID, bool _shouldSpin, int size,
+        Action<GymItem?>? catchGymItemAction)
     {
-        item = null;
-        BodyRenderSceneHelper.Instance.StopRendering(executor);
-        if (!Assets.KVLBundleLoader.ContainsItem(itemId) || Assets.KVLBundleLoader.GetItem(itemId) is not { } template)
+        ItemsRenderSceneHelper.Instance.StopRendering(executor);
+        if (IconRenderInstantiator.RenderGymItem(executor, gymItemID, "", IconType.GymItem, null, false) is not { } copy)
             return null;
-        item = template.Instantiate(null);
-        return BodyRenderSceneHelper.Instance.RealTimeRenderItem(new ImageRenderData
+        var item = copy.GetComponent<GymItem>();
+        var shot = item is null ? copy : item.modelObject;
+        catchGymItemAction?.Invoke(item);
+        if (shot is null)
+        {
+            Log.e("The gym item has nothing to render: " + gymItemID.ToString(CultureInfo.InvariantCulture));
+            copy.Destroy();
+            return null;
+        }
+        return ItemsRenderSceneHelper.Instance.RealTimeRenderItem(new ImageRenderData
         {
             executor = executor,
-            itemGO = item,
-            spin = true,
+            itemGO = shot,
+            spin = _shouldSpin,
             screenWidth = size,
             screenHeight = size,
         });
+    }
+
+    /// <summary>A live, turning picture of a gym type in the executor's gym scene.</summary>
+    public RenderTexture? GetRealTimeTextureByGym(IRenderSceneExecutor executor, byte gymTypeID, bool _shouldSpin)
+    {
+        GymRenderSceneHelper.Instance.StopRendering(executor);
+        var gym = IconRenderInstantiator.RenderGym(executor, gymTypeID, "", null, false);
+        return GymRenderSceneHelper.Instance.RealTimeRenderItem(new ImageRenderData { executor = executor, itemGO = gym, spin = _shouldSpin });
+    }
+
+    // Item icons.
+
+    public void PreloadSingleItemIcon(short itemId) => StartItemBatch([itemId]);
+
+    /// <summary>The icons of the item table's rows of one category, or of every row, that have a model; each once.</summary>
+    public void PreloadIconsFromCategory(byte category, bool loadAll) =>
+        StartItemBatch([.. Storage.GetGrid<ItemGSI>().Values
+            .Where(pair => loadAll || pair.Value.ItemCategoryId == category)
+            .Select(pair => pair.Key)
+            .Where(id => Assets.KVLBundleLoader.ContainsItem(id))
+            .Distinct()]);
+
+    /// <summary>The icons of the items standing in the current gym; each once.</summary>
+    public void PreloadPlacedItemIcons()
+    {
+        var bought = GymManager.Existing?.Gym?.Items;
+        var placed = Gyms.Design.GymDesignManager.Instance?.CurrentGym?.ItemsInGym ?? [];
+        StartItemBatch([.. placed
+            .Select(id => bought is not null && bought.TryGetValue(id, out var item) ? (short?)item.ID : null)
+            .OfType<short>()
+            .Distinct()]);
+    }
+
+    /// <summary>The icons of everything the gym has bought, placed or stored.</summary>
+    public void PreloadIconsFromInventory() =>
+        StartItemBatch([.. (GymManager.Existing?.Gym?.Items.Values ?? Enumerable.Empty<GymBoughtItem>()).Select(item => item.ID)]);
+
+    void StartItemBatch(List<short> ids)
+    {
+        runningBatches++;
+        StartRoutine(ItemBatch(ids));
+    }
+
+    IEnumerator<Wait> ItemBatch(List<short> ids)
+    {
+        foreach (var id in ids)
+        {
+            var key = id.ToString(CultureInfo.InvariantCulture);
+            if (PreloadIcon(key, IconType.GymItem))
+                continue;
+            yield return Wait.While(() => shooting);
+            if (PreloadIcon(key, IconType.GymItem))
+                continue;
+            shooting = true;
+            var stored = false;
+            void Received(string shotId, Texture texture)
+            {
+                GymItemIconReceived(shotId, texture);
+                stored = true;
+            }
+            var copy = IconRenderInstantiator.RenderGymItem(this, id, GetPath(IconType.GymItem, key, false), IconType.GymItem, Received, true);
+            if (copy is not null)
+                yield return Wait.Until(() => stored);
+            else
+                yield return Wait.NextFrame;
+            shooting = false;
+        }
+        EndBatch();
+        ProvideIconsToCustomer();
     }
 
     // Fighter icons.

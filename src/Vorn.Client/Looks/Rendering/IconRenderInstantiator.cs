@@ -1,6 +1,14 @@
+using System.Globalization;
+using Vorn.Client.Assets;
+using Vorn.Client.Gyms;
+using Vorn.Client.Gyms.Scene;
+using Vorn.Client.Gyms.Walkers;
 using Vorn.Client.Looks.Animation;
 using Vorn.Client.Looks.Icons;
 using Vorn.Client.Model;
+using Vorn.Engine;
+using Vorn.Engine.Drawing;
+using Vorn.Engine.Resources;
 
 namespace Vorn.Client.Looks.Rendering;
 
@@ -27,6 +35,66 @@ public static class IconRenderInstantiator
             _callback = receiver,
         };
         return stand ? BodyRenderSceneHelper.Instance.RenderStaticImage(data) : PortraitRenderSceneHelper.Instance.RenderStaticImage(data);
+    }
+
+    /// <summary>
+    /// A copy of a gym item's model (template 0 stands in for an item without one) without walkers; with
+    /// <paramref name="render"/> its icon is shot as well.
+    /// </summary>
+    public static SceneObject? RenderGymItem(IRenderSceneExecutor requester, short itemId, string path, IconType type, IconManager.IconReceiver? receiver,
+        bool render)
+    {
+        var copy = RenderGenericItem(requester, KVLBundleLoader.GetItem(itemId & 0xFF), itemId.ToString(CultureInfo.InvariantCulture), path, type, receiver, render);
+        if (copy?.GetComponent<GymMembersManager>() is { } members)
+            copy.RemoveComponent(members);
+        return copy;
+    }
+
+    /// <summary>A copy of a gym type's model for a live picture, no walkers, no surroundings; gyms get no icon shot.</summary>
+    public static SceneObject? RenderGym(IRenderSceneExecutor requester, byte gymTypeId, string path, IconManager.IconReceiver? receiver, bool render)
+    {
+        if (KVLBundleLoader.GetGym(gymTypeId) is not { } template)
+            return null;
+        var copy = template.Instantiate(null);
+        resourceLoadedCount++;
+        if (copy.GetComponent<GymType>() is { } gym)
+        {
+            if (copy.GetComponent<GymMembersManager>() is { } members)
+                copy.RemoveComponent(members);
+            gym.enviromentGO?.Destroy();
+        }
+        return copy;
+    }
+
+    /// <summary>A copy of the template; for a gym item with <paramref name="render"/>, its icon shot is asked for too.</summary>
+    public static SceneObject? RenderGenericItem(IRenderSceneExecutor requester, Template? template, string id, string path, IconType type,
+        IconManager.IconReceiver? receiver, bool render)
+    {
+        if (template is null)
+            return null;
+        var copy = template.Instantiate(null);
+        resourceLoadedCount++;
+        if (type != IconType.GymItem || !render)
+            return copy;
+        var shot = copy;
+        if (copy.GetComponent<GymItem>() is { modelObject: { } adjuster } item)
+        {
+            if (item.ShowsArrows)
+                item.Arrows?.Hide();
+            foreach (var renderer in copy.GetComponentsInChildren<MeshRenderer>())
+                renderer.Shadow = ShadowStyle.None;
+            shot = adjuster;
+        }
+        ItemsRenderSceneHelper.Instance.RenderStaticImage(new ImageRenderData
+        {
+            executor = requester,
+            imageID = id,
+            itemGO = shot,
+            itemSavePath = path,
+            saveToFile = true,
+            _callback = receiver,
+        });
+        return copy;
     }
 
     /// <summary>After a batch, lets the resources that nothing uses go.</summary>

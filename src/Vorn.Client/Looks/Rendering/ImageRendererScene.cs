@@ -115,15 +115,56 @@ public sealed class ImageRendererScene : Component
         root.LocalPosition = Vector3.Zero;
         if (spin)
             Pivot.AddComponent<Rotate>().Init(new Vector3(0, 0.25f, 0), false);
-        var size = model.GetComponentInChildren<MeshRenderer>()?.Mesh?.Bounds.Size ?? Vector3.Zero;
-        if (size != Vector3.Zero && size.Y != 0)
-            CameraObject.LocalPosition = new Vector3(0, size.Y * 0.5f + 4, size.X + size.Y + size.Z + 0.3f * (size.X / size.Y + size.Z / size.Y));
-        cameraFocus!.Position = new Vector3(0, -model.Position.Y, 0);
-        cameraFocus.LocalPosition += new Vector3(0, size.Y * 0.5f, 0);
-        LookAtFocus();
         model.LocalPosition = Vector3.Zero;
         model.LocalScale = Vector3.One;
+        var bounds = model.GetComponentInChildren<MeshRenderer>()?.Mesh?.Bounds;
+        var size = bounds?.Size ?? Vector3.Zero;
+        if (size != Vector3.Zero && size.Y != 0)
+            CameraObject.LocalPosition = new Vector3(0, size.Y * 0.5f + 4, CameraDistance(size));
+        // The scene stands far from the world's origin, so the focus is the scene's own centre raised by half the
+        // item's height, and the item's footprint is centred under it.
+        if (bounds is { } box)
+        {
+            var centre = model.Position - root.Position + (box.Min + box.Max) / 2;
+            root.LocalPosition = new Vector3(-centre.X, -box.Min.Y, -centre.Z);
+        }
+        cameraFocus!.LocalPosition = new Vector3(0, size.Y * 0.5f, 0);
+        LookAtFocus();
         SetLayer(root);
+    }
+
+    /// <summary>How far back the camera stands from an item of this size.</summary>
+    public static float CameraDistance(Vector3 size) => size.X + size.Y + size.Z + 0.3f * (size.X / size.Y + size.Z / size.Y);
+
+    public RenderTexture? StartRenderGymRealtime(SceneObject? model, int width, int height)
+    {
+        if (model is null)
+        {
+            Log.e("Can't render the object - it's null");
+            return null;
+        }
+        SetGymScene(model);
+        return cameraRender!.StartRealtimeRendering(width, height);
+    }
+
+    /// <summary>The gym on its floor's centre, turning slowly under a camera high enough for its size and stories.</summary>
+    void SetGymScene(SceneObject model)
+    {
+        model.SurvivesSceneLoads = true;
+        model.SetParent(SceneObject, keepWorldPose: false);
+        var floor = model.Children.FirstOrDefault(child => child.Name.Contains("Floor", StringComparison.Ordinal));
+        var centre = floor?.GetComponentInChildren<MeshRenderer>()?.Mesh?.Bounds is { } bounds ? (bounds.Min + bounds.Max) / 2 : Vector3.Zero;
+        model.LocalPosition = -centre;
+        Pivot.AddComponent<Rotate>().Init(new Vector3(0, 0.15f, 0), false);
+        PrepareRenderers(model, IconType.GymType, false, false);
+        if (model.GetComponent<Gyms.Scene.GymType>() is { } gym)
+        {
+            gym.HideLightShafts();
+            var d = (Math.Max(gym.width, gym.height) + 10) * (1 + 0.3f * (gym.storiesMultiplier - 1));
+            CameraObject.LocalPosition = new Vector3(0, d, -0.7f * d);
+        }
+        LookAtFocus();
+        SetLayer(model);
     }
 
     void SetDoubleFighterScene(SceneObject first, SceneObject second, bool spin, string? focusBone, DoubleFighterRenderData.DoubleFighterRenderMode mode)

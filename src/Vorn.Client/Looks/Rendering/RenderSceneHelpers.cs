@@ -182,3 +182,42 @@ public sealed class PortraitRenderSceneHelper : AbstractRenderSceneHelper<Portra
         data.portrait = true;
     }
 }
+
+/// <summary>Gym items: 150 square icons, live pictures at the caller's size; the item's move arrows never show.</summary>
+public sealed class ItemsRenderSceneHelper : AbstractRenderSceneHelper<ItemsRenderSceneHelper>
+{
+    public const string RenderSceneResourcePath = RenderSceneTemplates.ItemRenderFabric;
+
+    protected override string ScenePath => RenderSceneResourcePath;
+
+    protected override void ProcessDataForStaticImage(ImageRenderData data)
+    {
+        data.screenWidth = data.screenHeight = 150;
+        data.portrait = false;
+        HideArrows(data.itemGO);
+    }
+
+    protected override void ProcessDataForRealtimeImage(ImageRenderData data) => HideArrows(data.itemGO);
+
+    static void HideArrows(SceneObject? model)
+    {
+        if (model?.Root.GetComponent<Gyms.GymItem>() is { ShowsArrows: true } item)
+            item.Arrows?.Hide();
+    }
+}
+
+/// <summary>Whole gyms: live pictures of 490 square only, always turning.</summary>
+public sealed class GymRenderSceneHelper : AbstractRenderSceneHelper<GymRenderSceneHelper>
+{
+    public const int Size = 490;
+    public const string RenderSceneResourcePath = RenderSceneTemplates.GymRenderFabric;
+
+    protected override string ScenePath => RenderSceneResourcePath;
+
+    /// <summary>Starts the requester's gym scene with the request's model.</summary>
+    public new RenderTexture? RealTimeRenderItem(ImageRenderData data)
+    {
+        var scene = helper.GetRenderSceneFor(data.executor!, ScenePath);
+        return scene?.StartRenderGymRealtime(data.itemGO, Size, Size);
+    }
+}

@@ -23,7 +23,7 @@ public static class RenderSceneTemplates
     static Setup Of(string path) => path switch
     {
         PortraitRenderFabric => new(25, new Vector3(0, 1.64f, 1.2f), new Vector3(0, 1.56f, 0), 30, new Vector2(-18, 18), new Vector2(1.58f, 1.74f)),
-        ItemRenderFabric => new(26, new Vector3(0, 3, 6), new Vector3(0, 0.6f, 0), 35, default, default),
+        ItemRenderFabric => new(26, new Vector3(0, 3, 6), new Vector3(0, 0.6f, 0), 24, default, default),
         GymRenderFabric => new(27, new Vector3(0, 20, 14), Vector3.Zero, 40, default, default),
         _ => new(24, new Vector3(0, 1.0f, 3.9f), new Vector3(0, 0.95f, 0), 32, default, default),
     };
@@ -61,6 +61,9 @@ public static class RenderSceneTemplates
             randomYRotationClamping = setup.RandomTurn,
             randomHeightClamping = setup.RandomHeight,
         };
+        // Items are seen from a front corner, as the gym's camera sees them.
+        if (path == ItemRenderFabric)
+            pivot.LocalEulerAngles = new Vector3(0, -35, 0);
         if (path == BodyRenderFabric)
         {
             // The face-off of this scene's camera: the first fighter on the left of the picture and the second on the

@@ -199,10 +199,12 @@ public sealed class ShopEquipmentItemInfo : KVLScreen, IRenderSceneExecutor
         gridSizeLabel?.SceneObject.SetActive(false);
         yield return Wait.While(() => IconManager.Instance is { } icons && !icons.IsRequestQueueEmpty());
         loadingWheel?.SetActive(false);
-        if (IconManager.Instance?.GetRealTimeTextureByItem(this, itemID, ViewSize, out var model) is not { } texture || ItemTexture is null)
+        Vorn.Client.Gyms.GymItem? built = null;
+        if (IconManager.Instance?.GetRealTimeTextureByItem(this, unchecked((byte)itemID), true, ViewSize, item => built = item) is not { } texture
+            || ItemTexture is null)
             yield break;
         ItemTexture.Texture = texture;
-        if (model?.GetComponentInChildren<Vorn.Client.Gyms.GymItem>() is { } built && gridSizeLabel is not null)
+        if (built is not null && gridSizeLabel is not null)
         {
             gridSizeLabel.Text = string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Game_Common.Unit1xUnit2, built.Width, built.Height);
             gridSizeLabel.SceneObject.SetActive(true);

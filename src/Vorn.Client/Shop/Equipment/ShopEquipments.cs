@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vorn.Client.Looks.Icons;
 using Vorn.Client.Assets;
 using Vorn.Client.Foundation;
 using Vorn.Client.Globalization;
@@ -273,7 +274,7 @@ public sealed class ShopEquipments : KVLScreen
 }
 
 /// <summary>One item of the list: its picture, name, tier, price and what it does, or the gym that unlocks it.</summary>
-public sealed class ShopEquipmentElements : LoopBaseItem
+public sealed class ShopEquipmentElements : LoopBaseItem, ICanLoadResources
 {
     public const float Height = 176;
     static readonly UiColor lockedTint = ShopLayout.Grey(160);
@@ -367,7 +368,7 @@ public sealed class ShopEquipmentElements : LoopBaseItem
         ShopLayout.SetInteractable(SceneObject, !data.IsDisabled);
         UpdateNavigation();
         if (changed)
-            RequestResources();
+            IconManager.Instance?.QueueRequest(this);
     }
 
     /// <summary>
@@ -450,12 +451,14 @@ public sealed class ShopEquipmentElements : LoopBaseItem
         }
     }
 
-    /// <summary>Shows the item's picture, drawn once from its model and kept for the game.</summary>
-    public void RequestResources()
+    /// <summary>Asks for the item's picture, shot once from its model and kept in the icon cache.</summary>
+    public void RequestResources() => IconManager.Instance?.PreloadSingleItemIcon(itemID);
+
+    public void OnResoursesLoaded()
     {
-        if (icon is null)
+        if (icon is null || IconManager.Instance?.GetIcon(IconType.GymItem, itemID.ToString(CultureInfo.InvariantCulture)) is not { } texture)
             return;
-        icon.Texture = Vorn.Client.Gyms.Design.ItemIcons.Get(World, itemID);
+        icon.Texture = texture;
         iconPlaceholder?.SceneObject.SetActive(false);
     }
 

@@ -415,7 +415,7 @@ public sealed class TrainingScreen_Trainer : TrainingScreenElement
     }
 }
 
-public sealed class TrainingScreen_Equipment : TrainingScreenElement
+public sealed class TrainingScreen_Equipment : TrainingScreenElement, ICanLoadResources
 {
     public Label? copyLabel;
     public StarRating? stars;
@@ -458,7 +458,10 @@ public sealed class TrainingScreen_Equipment : TrainingScreenElement
         if (stars is not null)
             stars.Value = first.Tier;
         if (portrait is not null)
-            portrait.Texture = Gyms.Design.ItemIcons.Get(World, first.ID);
+        {
+            portrait.Texture = null;
+            IconManager.Instance?.QueueRequest(this);
+        }
         SortByCoolDown();
         UpdateCopies();
         var widget = AddStatus<ItemStatusUpdateWidget>();
@@ -505,6 +508,10 @@ public sealed class TrainingScreen_Equipment : TrainingScreenElement
     }
 
     public long? GetTopItemID() => Items.Count > 0 ? Items[0] : null;
+
+    public void RequestResources() => IconManager.Instance?.PreloadSingleItemIcon((short)myValueId);
+
+    public void OnResoursesLoaded() => ShowIcon(IconType.GymItem, ((short)myValueId).ToDigitsString());
 
     public long? GetTopFreeItem()
     {
