@@ -145,11 +145,14 @@ static class DriverProgram
                 GameEntry.Start(session.World, new LaunchSettings(dataDirectory, Url(server, device.Task, options.Developer ? dataDirectory : null),
                     options.Developer, null));
                 var veteran = options.Account == "veteran";
-                // A veteran is a returning player: this device has agreed before and its account is seeded.
+                // A veteran is a returning player: this device has agreed before, was guided to its first equipment and
+                // told its graphics quality, and its account is seeded.
                 if (veteran)
                 {
                     Vorn.Client.Startup.Agreement.UserAgreementPopup.HasBeenAccepted = true;
                     Vorn.Client.Accounts.Credentials.CredentialsManager.ShouldForceLogin = false;
+                    Vorn.Client.Gyms.Main.MainScreenGuru.EquipmentGuideMarker.value = 1;
+                    new Vorn.Client.Foundation.Settings.BoolPlayerSetting("BobSaidGraphicsLevel").value = true;
                 }
                 device.SetResult(veteran ? LocalUserData.deviceID : null);
                 RegisterServerStep(session, server);

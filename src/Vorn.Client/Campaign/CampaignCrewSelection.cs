@@ -226,11 +226,11 @@ public sealed class CampaignCrewSelection : KVLScreen
         physicalCampaignCrew?.ToggleHighlightForFighter(index, true, userTapped);
         var opponent = new CampaignFighterInfo(crew.fighters[index]);
         Blink(crewDescriptionLabel, opponent.GetFullName() + " " + (crew.crewDescription ?? ""));
-        physicalCampaignCrew?.UpdateInfoBoard(crew.fighters[index], index, ProceedPressed, ShowingNavigation);
+        physicalCampaignCrew?.UpdateInfoBoard(crew.fighters[index], index, ProceedPressed, NavigationActive);
     }
 
     /// <summary>Whether the onboarding navigation leads the player through the campaign now.</summary>
-    static bool ShowingNavigation => Quests.NavigationQuestsManager.Instance?.IsNavigationActivated == true;
+    static bool NavigationActive => Quests.NavigationQuestsManager.Instance?.IsNavigationActivated == true;
 
     /// <summary>The quest whose navigation shows the way to the tactics before the first campaign bout.</summary>
     const short TacticsHintQuest = 50;
@@ -262,7 +262,7 @@ public sealed class CampaignCrewSelection : KVLScreen
             {
                 information.Init(opponent, false, false);
                 var fight = information.EnableFightButton(ChooseFighter);
-                if (ShowingNavigation && fight is not null)
+                if (NavigationActive && fight is not null)
                 {
                     fight.GetOrAddComponent<NavigationScreenElement>().screenNavigateTo = KVLScreen_Type.CampaignFighterSelect;
                     Quests.NavigationQuestsManager.Instance?.ScreenOpened(information);

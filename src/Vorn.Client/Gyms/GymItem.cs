@@ -401,6 +401,9 @@ public class GymItem : Component
 
     public void OverrideIsPressed(bool value) => isPressed = value;
 
+    /// <summary>Whether the guide's arrow stands over the item.</summary>
+    public bool HasTutorialArrow => tutorialArrow is { IsDestroyed: false, ActiveSelf: true };
+
     /// <summary>The tutorial's arrow over the item, and its highlight.</summary>
     public void ActivateTutorialObject(bool addBlinker)
     {

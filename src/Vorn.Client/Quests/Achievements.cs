@@ -148,8 +148,9 @@ public sealed class Achievements : KVLScreen
         }
     }
 
-    public override void HideNavigation()
+    public override void HideNavigations(bool stopShowing)
     {
+        base.HideNavigations(stopShowing);
         foreach (var element in achievementElements.Where(element => element is { IsDestroyed: false }))
             element.StopHighlight();
     }

@@ -116,9 +116,6 @@ public sealed class NavigationQuestsManager : Singleton<NavigationQuestsManager>
             ShowNavigation(theScreen);
             return;
         }
-        // An onboarding quest guides the way by itself from the main screen, where every path starts.
-        if (theScreen.ScreenType == KVLScreen_Type.Main && ActivateOnboardingIfNeeded(theScreen))
-            return;
         DisableGatingElementsForOnboarding(theScreen, false);
     }
 
@@ -298,6 +295,7 @@ public sealed class NavigationQuestsManager : Singleton<NavigationQuestsManager>
     public static void SetQuestCompleted(KVLScreen_Type screenType, QuestAction questAction, bool deactivate)
     {
         Setting(screenType, questAction).value = 1;
+        Vorn.Engine.Settings.PlayerSettings.Store.Save();
         if (deactivate)
             Instance?.DeactivateNavigation();
     }

@@ -14,7 +14,7 @@ namespace Vorn.Client.Screens;
 /// the bundle and the screens manager. Screen classes build their content in <see cref="Init"/> on the first open and
 /// in <see cref="RefreshScreen"/> on every open, return and paging, and call through to the base.
 /// </summary>
-public class KVLScreen : Component
+public partial class KVLScreen : Component
 {
     public delegate void ScreenDelegate(KVLScreen theScreen);
 
@@ -178,34 +178,6 @@ public class KVLScreen : Component
 
     /// <summary>The object the guided navigation points at on this screen, if any.</summary>
     public virtual SceneObject? GetNavNextScreenObject() => null;
-
-    /// <summary>The action of the guided navigation this screen was last set up with.</summary>
-    public Vorn.Common.Enums.QuestAction NavigationAction { get; private set; }
-
-    /// <summary>The screen the guided navigation leads to from here; NotDefined on its destination.</summary>
-    public KVLScreen_Type NavigationNextScreen { get; private set; } = KVLScreen_Type.NotDefined;
-
-    /// <summary>Remembers what a guided navigation asks of this screen before it is shown.</summary>
-    public virtual void SetupNavigation(KVLScreen_Type nextScreenType, Vorn.Common.Enums.QuestAction questAction, short[]? ids, bool isOnboarding)
-    {
-        NavigationNextScreen = nextScreenType;
-        NavigationAction = questAction;
-    }
-
-    /// <summary>Draws the marks of a guided navigation: what leads on to the next screen, or where the action is done.</summary>
-    public virtual void ShowNavigation(KVLScreen_Type nextScreenType, Vorn.Common.Enums.QuestAction questAction, short[]? ids, bool isOnboarding)
-    {
-    }
-
-    /// <summary>Takes the marks of a guided navigation away.</summary>
-    public virtual void HideNavigation()
-    {
-    }
-
-    /// <summary>Switches off the elements whose onboarding quest is not done yet; with re-enable, the others back on.</summary>
-    public virtual void DisableGatingElements(bool reenable)
-    {
-    }
 
     /// <summary>Lets live renders end before the screen closes.</summary>
     public void InvokeRenderFinish() => RenderFinished?.Invoke(this);

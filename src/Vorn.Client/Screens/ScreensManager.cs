@@ -322,7 +322,8 @@ public sealed class ScreensManager : Component
     public void HideNavigations()
     {
         foreach (var screen in screensStack.SelectMany(bundle => bundle.ScreensAll).Where(screen => screen is { IsDestroyed: false }))
-            screen.HideNavigation();
+            screen.HideNavigations(true);
+        Widgets.ScreenElementsHelper.DestroyHole();
     }
 
     public void OverlayFinished(Gyms.Main.OverlayType type)

@@ -42,6 +42,7 @@ public static class FighterSelectTemplates
         table.noFightersLabel = empty.SceneObject;
         var recruit = Components.QuietButton(Terms.Translate("Screens/Titles/recruit"), table.OpenRecruitingScreen);
         table.recruitButton = recruit.SceneObject;
+        recruit.SceneObject.AddComponent<Vorn.Client.Screens.Navigation.NavigationScreenElement>().screenNavigateTo = KVLScreen_Type.Roster_Recruit;
         var side = Components.Card(width: 620, padding: 40).With(
             Column(gap: 24).With(
                 Text(TextStyle.Heading, Terms.Translate(heading)),

@@ -25,7 +25,7 @@ namespace Vorn.Client.Gyms.Main;
 /// The home screen over the player's gym: it turns the gym world on while it is open, forwards background presses to
 /// the gym camera, opens the designer and holds the queue of overlays that open by themselves over it.
 /// </summary>
-public sealed class MainScreen : KVLScreen
+public sealed partial class MainScreen : KVLScreen
 {
     public bool onTapTutorial;
     public bool tapOnObject;
@@ -484,25 +484,6 @@ public sealed class MainScreen : KVLScreen
             ItemInterface?.Display(item.BoughtID);
         }
     }
-
-    /// <summary>The press callback of every placed item: during a train-fighter guidance, a press elsewhere ends it.</summary>
-    public void CheckShowNavigation(GymItem item)
-    {
-        Engine.Diagnostics.EngineConsole.Log("Check show nav: " + item.SceneObject.Name + " has training item: " + hasTrainItem);
-        if (!hasTrainItem)
-            return;
-        HideNavigations(true);
-    }
-
-    /// <summary>Starts the guidances that the main screen owns when their quests are open.</summary>
-    public void CheckNavigationQuests()
-    {
-        if (MainScreenGuru.ShouldShowViewAchievementsNavigation())
-            return;
-        MainScreenGuru.ActivateGuideEquipmentNavigationIfNeeded();
-    }
-
-    public void HideNavigations(bool stopShowing) => hasTrainItem = false;
 
     /// <summary>How happy the members are, 0 to 1: the prestige against the first requirement of the gym type.</summary>
     public static float Happiness(int prestige, IReadOnlyList<int>? required, string gymTypeName)

@@ -28,13 +28,44 @@ public static class MainScreenGuru
 
     public static bool ShouldShowViewAchievementsNavigation() => Quest(ViewAchievementsQuest) is { IsInProgress: true };
 
+    /// <summary>The first quest leads through the quests page: the guide points at it and says why.</summary>
+    public static void ActivateViewAchievementsNavigation()
+    {
+        if (NavigationQuestsManager.Instance is not { } navigation)
+            return;
+        navigation.ActivateQuestNavigation(KVLScreen_Type.Manager_Achievements, QuestAction.VisitAchievments, null, 1, true);
+        navigation.ShowNavigation(ScreensManager.Instance?.CurrentScreen);
+        navigation.ShowNavigationMessage(1, Screens.Dialogues.DialogueAvatar.Player, null);
+    }
+
     /// <summary>Starts the buy-first-equipment guidance when quest 21 is open, it has not run yet and is not marked done.</summary>
     public static bool ActivateGuideEquipmentNavigationIfNeeded()
     {
         if (Quest(FirstEquipmentQuest) is not { IsInProgress: true } || isEquipmentGuideActivated || MarkerDone)
             return false;
         isEquipmentGuideActivated = true;
+        if (NavigationQuestsManager.Instance is not { } navigation)
+            return true;
+        navigation.ActivateQuestNavigation(KVLScreen_Type.Shop_IndexFirst, QuestAction.BuyItem, null, 1, true);
+        navigation.ShowNavigationMessage(18, Screens.Dialogues.DialogueAvatar.Player, () =>
+            navigation.ShowNavigationMessage(19, Screens.Dialogues.DialogueAvatar.Player, MarkEquipmentGuideDone));
         return true;
+    }
+
+    /// <summary>Once the player has heard the guide, the guidance counts as done: on the main screen when the player leaves it.</summary>
+    static void MarkEquipmentGuideDone()
+    {
+        if (ScreensManager.Instance?.CurrentScreen is MainScreen main)
+        {
+            void Closed(KVLScreen screen)
+            {
+                screen.OnScreenClosed -= Closed;
+                NavigationQuestsManager.SetQuestCompleted(KVLScreen_Type.Shop_IndexFirst, QuestAction.BuyItem, true);
+            }
+            main.OnScreenClosed += Closed;
+            return;
+        }
+        NavigationQuestsManager.SetQuestCompleted(KVLScreen_Type.Shop_IndexFirst, QuestAction.BuyItem, false);
     }
 
     public static bool IsGuideEquipmentNavigationComplete() => MarkerDone;

@@ -45,13 +45,13 @@ public static class MainScreenTemplate
             .With(GymCard(screen), Spacer().Grow(), Wallet(screen));
         var bottom = Row(gap: 16, align: CrossAlign.End).Named("BottomPanel").Size(height: TileHeight).At(Pivot.Bottom)
             .With(
-                Place(ScriptLocalization.Screens_Main.Roster, "Fighters", screen.OnRoster, NotificationGroups.ROSTER),
-                Place(ScriptLocalization.Screens_Main.Design, "Design", screen.OnDesign, NotificationGroups.ROSTER, badge: false),
-                Place(ScriptLocalization.Screens_Main.Shop, "Shop", screen.OnShop, NotificationGroups.SHOP),
-                Place(ScriptLocalization.Screens_Main.Social, "Social", screen.OnSocial, NotificationGroups.SOCIAL),
-                Place(ScriptLocalization.Screens_Main.Quests, "Quests", screen.OnQuests, NotificationGroups.QUESTS),
-                Place(ScriptLocalization.Screens_Main.Manager, "Manager", screen.OnManager, NotificationGroups.MANAGER),
-                Quests.ChainEventsMainButton.Place(Place(ScriptLocalization.Screens_Main.Event, "StarCoins", screen.OnTrialEvent, NotificationGroups.INTROEVENT)),
+                Place(ScriptLocalization.Screens_Main.Roster, "Fighters", screen.OnRoster, NotificationGroups.ROSTER, KVLScreen_Type.Roster_Index),
+                Place(ScriptLocalization.Screens_Main.Design, "Design", screen.OnDesign, NotificationGroups.ROSTER, KVLScreen_Type.Design_Inventory, badge: false),
+                Place(ScriptLocalization.Screens_Main.Shop, "Shop", screen.OnShop, NotificationGroups.SHOP, KVLScreen_Type.Shop_IndexFirst),
+                Place(ScriptLocalization.Screens_Main.Social, "Social", screen.OnSocial, NotificationGroups.SOCIAL, KVLScreen_Type.NotDefined),
+                Place(ScriptLocalization.Screens_Main.Quests, "Quests", screen.OnQuests, NotificationGroups.QUESTS, KVLScreen_Type.Manager_Achievements),
+                Place(ScriptLocalization.Screens_Main.Manager, "Manager", screen.OnManager, NotificationGroups.MANAGER, KVLScreen_Type.NotDefined),
+                Quests.ChainEventsMainButton.Place(Place(ScriptLocalization.Screens_Main.Event, "StarCoins", screen.OnTrialEvent, NotificationGroups.INTROEVENT, KVLScreen_Type.NotDefined)),
                 Spacer().Grow(),
                 FightButton(screen));
         var latency = Row(gap: 12).Named("Latency").Size(320, 56).With(
@@ -115,9 +115,11 @@ public static class MainScreenTemplate
     }
 
     /// <summary>A place of the game: a tile with its drawn icon and name, and a badge of what is new there.</summary>
-    static Node Place(string caption, string icon, Action onClick, NotificationGroups group, bool badge = true)
+    static Node Place(string caption, string icon, Action onClick, NotificationGroups group, KVLScreen_Type leadsTo, bool badge = true)
     {
         var tile = Components.Card(height: TileHeight, width: TileWidth, padding: 16).Named(icon + "Button").OnClick(onClick);
+        if (leadsTo != KVLScreen_Type.NotDefined)
+            tile.SceneObject.AddComponent<Screens.Navigation.NavigationScreenElement>().screenNavigateTo = leadsTo;
         tile.Direction = Direction.Column;
         tile.Gap = 8;
         tile.Cross = CrossAlign.Center;
@@ -157,6 +159,7 @@ public static class MainScreenTemplate
         button.PressedColor = Palette.Action.Lerp(UiColor.Black, 0.2f);
         var marker = ground.SceneObject.AddComponent<MainScreenButton>();
         marker.buttonType = NotificationGroups.FIGHT;
+        ground.SceneObject.AddComponent<Screens.Navigation.NavigationScreenElement>().screenNavigateTo = KVLScreen_Type.Fight_IndexFirst;
         return ground.With(Icon("Glove", 88), Text(TextStyle.Title.WithColor(Palette.Ink), ScriptLocalization.Screens_Main.Fight));
     }
 

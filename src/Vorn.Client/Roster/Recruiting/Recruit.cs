@@ -150,8 +150,12 @@ public sealed class Recruit : KVLScreen, ICanLoadResources
         chosen.ToggleInfoSprite(true);
         currentFighter = chosen;
         SetRecruitEnabled(true);
-        if (chosen.isCustomFighter && AchievementManager.Instance?.HasOnboardingQuest() == true)
+        if (AchievementManager.Instance?.HasOnboardingQuest() != true)
+            return;
+        // The guide points at the recruit button only while a real candidate is centred.
+        if (chosen.isCustomFighter)
             SetRecruitEnabled(false);
+        MakeNavigationHighlighsEnable(!chosen.isCustomFighter);
     }
 
     SceneObject? tappedCard;
@@ -276,7 +280,16 @@ public sealed class Recruit : KVLScreen, ICanLoadResources
 
     public void SuccessRecruitPopup(FighterInfo fi) => StartSuccess(fi);
 
-    void StartSuccess(FighterInfo? fi) => StartRoutine(WaitAndShowSuccessRecruitPopup(fi));
+    void StartSuccess(FighterInfo? fi)
+    {
+        // A recruit that finished a guided quest has already taken the player back to the gym.
+        if (!SceneObject.ActiveInHierarchy)
+        {
+            PopupSystem.HideLoadingAnimation();
+            return;
+        }
+        StartRoutine(WaitAndShowSuccessRecruitPopup(fi));
+    }
 
     IEnumerator<Wait> WaitAndShowSuccessRecruitPopup(FighterInfo? fi)
     {

@@ -53,6 +53,7 @@ public static class RecruitTemplates
         screen.cardGrid = grid;
         screen.centring = centre;
         screen.recruitBtn = recruit.Component;
+        recruit.SceneObject.AddComponent<NavigationScreenElement>().screenNavigateTo = Screens.KVLScreen_Type.Roster_PointsDistribution;
         screen.refreshButton = refresh.SceneObject;
         screen.noRecruitsLabel = none.SceneObject;
         none.SceneObject.SetActive(false);

@@ -211,6 +211,7 @@ public sealed class ShopTrainers : KVLScreen
         if (row.GetComponent<TrainerElements>() is not { } element)
             return;
         element.Init(OnTrainerPressed, compareFighter, staffOverview, StoredTab == 0);
+        row.GetOrAddComponent<NavigationScreenElement>().screenNavigateTo = KVLScreen_Type.Shop_Item_StaffInfo;
         trainerElements.Add(element);
     }
 
