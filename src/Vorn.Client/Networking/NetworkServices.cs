@@ -57,7 +57,7 @@ public static class NetworkServices
         CredentialsManager.Network = service;
         // Desktop machines give no reachability signal, and the default server is this machine's own.
         new ConnectionDiagnostics(service, [new LoginServerDiagnostics(Service.Get<IHttpService>(), () => true,
-            () => Host.LoginServerBaseAddress + "Server/Status/" + Host.StatusQuery, clock, post)]).Initialise();
+            () => LoginServerDiagnostics.StatusAddress(Host.LoginServerBaseAddress, Host.ServerConnectBranch), clock, post)]).Initialise();
         world.Hook(FramePhase.Input, () =>
         {
             client.DispatchIncomingCommands();

@@ -73,4 +73,104 @@ public sealed class ClockAndRequestTests
         Assert.Equal(error, result.errorMessage);
         Assert.Contains("Succeed: False", result.ToString(), StringComparison.Ordinal);
     }
+    /// <summary>A check of the login server that fails as scripted, with what it logged and what it told analytics.</summary>
+    static (DiagnosticResult? Result, List<Dictionary<string, object?>> Events) Check(bool reachable,
+        Action<Action<IHttpSuccessfulResponse>, Action<IHttpFailedResponse>?> answer)
+    {
+        var events = new List<Dictionary<string, object?>>();
+        var register = HTTPDiagnosticsHelper.Register;
+        HTTPDiagnosticsHelper.Register = (name, parameters) =>
+        {
+            Assert.Equal("LoginServerDiagnostics", name);
+            events.Add(new Dictionary<string, object?>(parameters));
+        };
+        try
+        {
+            var http = new ScriptedHttp((_, success, fail) => answer(success, fail));
+            var runner = new LoginServerDiagnostics(http, () => reachable, () => "http://x/Server/Status/?v=1", new FakeTimeProvider(), action => action());
+            DiagnosticResult? result = null;
+            runner.StartDiagnostics(finished => result = finished);
+            return (result, events);
+        }
+        finally
+        {
+            HTTPDiagnosticsHelper.Register = register;
+        }
+    }
+
+    [Fact]
+    public void A_503_gives_three_lines_and_one_event_with_the_fail_code_and_the_status()
+    {
+        var (result, events) = Check(true, (_, fail) => fail?.Invoke(new HttpFailedResponse(HttpFailCode.BadStatusCode, 503)));
+        Assert.Equal(["Connecting to login server: http://x/Server/Status/?v=1",
+            "LoginServer Fail response status code: ServiceUnavailable_503 with fail code: BadStatusCode",
+            "Login server ip addresses returned empty"], result!.logs);
+        var sent = Assert.Single(events);
+        Assert.Equal("BadStatusCode", sent["HTTPFailCode"]);
+        Assert.Equal("ServiceUnavailable_503", sent["HTTPStatusCode"]);
+        Assert.False(result.isTimedOut);
+    }
+
+    [Theory]
+    [InlineData(HttpFailCode.Timeout, "LoginServer Fail response status code:  with fail code: Timeout", "Timeout")]
+    public void A_failure_without_a_status_leaves_it_out_of_the_line_and_the_event(HttpFailCode code, string line, string failCode)
+    {
+        var (result, events) = Check(true, (_, fail) => fail?.Invoke(new HttpFailedResponse(code)));
+        Assert.Equal(line, result!.logs[1]);
+        Assert.Equal(new Dictionary<string, object?> { ["HTTPFailCode"] = failCode }, Assert.Single(events));
+    }
+
+    [Fact]
+    public void An_unreadable_answer_is_a_failure_reported_as_a_self_diagnosis_and_offline_sends_nothing()
+    {
+        var (result, events) = Check(true, (success, _) => success(new HttpSuccessfulResponse(200, [], "<html>"u8.ToArray())));
+        Assert.StartsWith("LoginServer Response Exception: ", result!.logs[1], StringComparison.Ordinal);
+        Assert.False(result.isSucceed);
+        Assert.Equal(new Dictionary<string, object?> { ["HTTPFailCode"] = "SelfDiagnosticsError" }, Assert.Single(events));
+
+        (result, events) = Check(false, (_, _) => Assert.Fail("asked the server while offline"));
+        Assert.Equal(["Internet current on unreachable state"], result!.logs);
+        Assert.False(result.isTimedOut);
+        Assert.Empty(events);
+    }
+
+    [Fact]
+    public void A_check_that_times_out_finishes_once_and_a_late_answer_only_adds_its_line()
+    {
+        Action<IHttpFailedResponse>? answerLater = null;
+        var events = new List<string>();
+        var register = HTTPDiagnosticsHelper.Register;
+        HTTPDiagnosticsHelper.Register = (name, _) => events.Add(name);
+        try
+        {
+            var clock = new FakeTimeProvider();
+            var runner = new LoginServerDiagnostics(new ScriptedHttp((_, _, fail) => answerLater = fail), () => true, () => "http://x/", clock,
+                action => action());
+            var finished = new List<DiagnosticResult>();
+            runner.StartDiagnostics(finished.Add);
+            clock.Advance(TimeSpan.FromSeconds(10));
+            var result = Assert.Single(finished);
+            Assert.True(result.isTimedOut);
+            Assert.False(result.isSucceed);
+            answerLater!(new HttpFailedResponse(HttpFailCode.Timeout));
+            Assert.Single(finished);
+            Assert.Equal(2, result.logs.Count);
+            Assert.Single(events);
+        }
+        finally
+        {
+            HTTPDiagnosticsHelper.Register = register;
+        }
+    }
+
+    [Fact]
+    public void The_status_address_carries_the_build_and_the_branch_when_one_is_set()
+    {
+        var address = LoginServerDiagnostics.StatusAddress("http://login/", null);
+        Assert.StartsWith("http://login/Server/Status/?majorVersion=", address, StringComparison.Ordinal);
+        Assert.Contains("&buildNumber=" + Vorn.Client.Startup.ApplicationInfo.BuildNumber + "&platform=", address, StringComparison.Ordinal);
+        Assert.DoesNotContain("branch", address, StringComparison.Ordinal);
+        Assert.EndsWith("&branch=Beta", LoginServerDiagnostics.StatusAddress("http://login/", Vorn.Common.Shared.Enum.Branch.Beta), StringComparison.Ordinal);
+        Assert.Contains("Network Reachability: ", ConnectionDiagnostics.GatherDeviceInformation(), StringComparison.Ordinal);
+    }
 }

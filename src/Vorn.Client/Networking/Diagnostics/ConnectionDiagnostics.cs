@@ -5,6 +5,11 @@ using Vorn.Client.Networking.Http;
 using Vorn.Logger;
 using Vorn.Networking;
 using Vorn.Common.Shared.DTO;
+using Vorn.Common.Shared.Enum;
+using Vorn.Analytics;
+using Vorn.Client.Accounts;
+using Vorn.Client.Foundation.Services;
+using Vorn.Client.Startup;
 
 namespace Vorn.Client.Networking.Diagnostics;
 
@@ -123,10 +128,51 @@ public abstract class DiagnosticsRunner(DiagnosticsIssueType type, int timeoutSe
     }
 }
 
+/// <summary>The analytics event of a failed look at the login server.</summary>
+public static class HTTPDiagnosticsHelper
+{
+    public const string AnalyticsEventName = "LoginServerDiagnostics";
+    public const string AnalyticsFailCodeKey = "HTTPFailCode";
+    public const string AnalyticsStatusCodeKey = "HTTPStatusCode";
+
+    /// <summary>Where the event goes; the analytics service when it runs.</summary>
+    internal static Action<string, IReadOnlyDictionary<string, object?>> Register { get; set; } = (name, parameters) =>
+    {
+        if (Service.TryGet<IAnalyticsService>(out var analytics))
+            analytics.RegisterCustomEvent(name, parameters);
+    };
+
+    public static void SendAnalyticsData(HttpFailCode? failCode = null, HttpStatusCode? statusCode = null)
+    {
+        var parameters = new Dictionary<string, object?>(StringComparer.Ordinal)
+        {
+            [AnalyticsFailCodeKey] = failCode?.ToString() ?? "SelfDiagnosticsError",
+        };
+        if (statusCode is { } status)
+            parameters[AnalyticsStatusCodeKey] = status.ToString();
+        Register(AnalyticsEventName, parameters);
+    }
+}
+
 /// <summary>Asks the login server's status address what a failed connect would have heard.</summary>
 public sealed class LoginServerDiagnostics(IHttpService http, Func<bool> networkReachable, Func<string> statusAddress, TimeProvider time,
     Action<Action> postToMain) : DiagnosticsRunner(DiagnosticsIssueType.LoginServer, 10, time, postToMain)
 {
+    /// <summary>The status address with this build's version, build number and platform, and the branch when one is set.</summary>
+    public static string StatusAddress(string loginServerBaseAddress, Branch? branch)
+    {
+        var platform = Constant.Platform.currentPlatform switch
+        {
+            Constant.Platform.TargetPlatform.Android => PlatformType.Android,
+            Constant.Platform.TargetPlatform.iOS => PlatformType.iOS,
+            _ => PlatformType.EngineEditor,
+        };
+        var address = string.Format(CultureInfo.InvariantCulture, "{0}?majorVersion={1}&minorVersion={2}&patchVersion={3}&buildNumber={4}&platform={5}",
+            loginServerBaseAddress + "Server/Status/", ApplicationInfo.MajorVersion, ApplicationInfo.MinorVersion, ApplicationInfo.PatchVersion,
+            ApplicationInfo.BuildNumber, platform);
+        return branch is { } set ? address + string.Format(CultureInfo.InvariantCulture, "&branch={0}", set) : address;
+    }
+
     public override void StartDiagnostics(Action<DiagnosticResult>? onFinished)
     {
         StartFrame(onFinished);
@@ -152,24 +198,30 @@ public sealed class LoginServerDiagnostics(IHttpService http, Func<bool> network
             catch (JsonException exception)
             {
                 result.AddLogEntry("LoginServer Response Exception: " + exception.Message);
-                result.errorMessage = "Unreadable answer";
-                OnFinished(onFinished);
+                if (!IsFinished)
+                    result.errorMessage = "Unreadable answer";
+                HTTPDiagnosticsHelper.SendAnalyticsData();
+                Answered(null, result, onFinished);
                 return;
             }
-            Answered(servers, onFinished);
+            Answered(servers, result, onFinished);
         }, failure =>
         {
-            result.AddLogEntry($"LoginServer Fail response status code: {failure.statusCode} with fail code: {failure.failCode}");
-            result.errorMessage = failure.failCode.ToString();
-            Answered([], onFinished);
+            result.AddLogEntry(string.Format(CultureInfo.InvariantCulture, "LoginServer Fail response status code: {0} with fail code: {1}",
+                failure.statusCode?.ToString() ?? "", failure.failCode));
+            if (!IsFinished)
+                result.errorMessage = failure.failCode.ToString();
+            HTTPDiagnosticsHelper.SendAnalyticsData(failure.failCode, failure.statusCode);
+            Answered(null, result, onFinished);
         }, null, null, 10);
     }
 
-    void Answered(List<string> servers, Action<DiagnosticResult>? onFinished)
+    /// <summary>The check's answer: the addresses the server listed, none when it failed; a check already timed out ends there.</summary>
+    void Answered(List<string>? servers, DiagnosticResult result, Action<DiagnosticResult>? onFinished)
     {
-        if (IsFinished)
+        if (IsFinished || result != diagnosticsResult)
             return;
-        diagnosticsResult.AddLogEntry(servers.Count > 0 ? "Login server returned ip addresses: " + string.Join(",", servers) : "Login server ip addresses returned empty");
+        result.AddLogEntry(servers is { Count: > 0 } ? "Login server returned ip addresses: " + string.Join(",", servers) : "Login server ip addresses returned empty");
         OnFinished(onFinished);
     }
 }
@@ -210,6 +262,25 @@ public sealed class ConnectionDiagnostics(INetworkService network, IReadOnlyList
     {
         foreach (var runner in DiagnosticRunnersCollection)
             runner.StartDiagnostics(OnDiagnosticsFinished);
+    }
+
+    /// <summary>The device and the build, one line each, for whoever reads a diagnosis.</summary>
+    public static string GatherDeviceInformation()
+    {
+        var text = new System.Text.StringBuilder();
+        void Line(string caption, object? value) => text.Append(caption).Append(value).Append('\n');
+        Line("Branch: ", PhotonSettings.GetPhotonServerSettings().ServerConnectBranch ?? Branch.Unknown);
+        Line("User Id: ", AccountState.User is { } user ? user.Id.ToString(CultureInfo.InvariantCulture) : "");
+        Line("Version: ", ApplicationInfo.Version);
+        Line("Build: ", ApplicationInfo.BuildNumber.ToString(CultureInfo.InvariantCulture));
+        Line("Build GUID: ", Foundation.BuildManifest.buildId ?? "");
+        Line("Storage: ", Startup.StorageSync.StorageClient.Version.ToString(CultureInfo.InvariantCulture));
+        Line("OS: ", Foundation.Device.DeviceInfo.OperatingSystem);
+        Line("Device: ", Foundation.Device.DeviceInfo.DeviceModel);
+        Line("Memory: ", (GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024)).ToString(CultureInfo.InvariantCulture));
+        // A desktop machine gives no reachability signal; it counts as reachable over its network.
+        Line("Network Reachability: ", NetworkReachability.Reachable);
+        return text.ToString();
     }
 
     void OnDiagnosticsFinished(DiagnosticResult result)
