@@ -61,6 +61,13 @@ public static class Constant
         public static readonly Layer safeAreaUI = new(22, "SafeAreaUI");
         public static readonly Layer foregroundUI = new(23, "ForegroundUI");
         public static readonly Layer screenCapture = new(25, "ScreenCapture");
+        public static readonly Layer debug = new(26, "Debug");
+
+        static readonly Layer[] all = [defaultLayer, gym, fight, loading, pointLightMeshses, directionalLightMeshes, selectedGym, UIFX, fighter,
+            uiOverFX, gymGrid, worldUi, backgroundUI, safeAreaUI, foregroundUI, screenCapture, debug];
+
+        /// <summary>The layer of that name, or none.</summary>
+        public static Layer? Named(string name) => all.Where(layer => layer.Name == name).Select(layer => (Layer?)layer).FirstOrDefault();
     }
 
     public static class Tag
