@@ -65,6 +65,7 @@ public static class BundleTemplates
                 throw new InvalidOperationException("The title bar is made under the interface root");
             return TitleWithCross.Build().Build(parent, ScreensManager.UISizes(parent.World).x, TitleWithCross.BarHeight).SceneObject;
         }));
+        resources.Register(FullScreen(ScreensManager.ResourceNavigationsPrefix + nameof(KVLNavigationPanel_Type.SubtitleChange), SubTitleChange.Build));
         resources.Register(FullScreen(Popups.PopupSystem.LoadingPopupPath, Popups.LoadingPopup.Build));
         resources.Register(FullScreen(Accounts.SignIn.SelectLoginTypePopup.TemplatePath, Accounts.SignIn.SelectLoginTypePopup.Build));
         resources.Register(FullScreen(ScreensManager.ConnectingIconPath, ConnectingIcon));

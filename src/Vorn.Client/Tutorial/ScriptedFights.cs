@@ -28,10 +28,7 @@ public static class ScriptedFights
     /// <summary>A fresh object of the named scripted fight; kept across scene loads, as the tutorial keeps it.</summary>
     public static FakeFight Load(string name)
     {
-        var made = World.Current.Resources.Load<Template>(Folder + name)?.Instantiate(null)
-            ?? throw new InvalidOperationException("No scripted fight " + name);
-        made.SurvivesSceneLoads = true;
-        return made.GetComponent<FakeFight>() ?? throw new InvalidOperationException("No scripted fight " + name);
+        return KVLBundleLoader.GetTutorialFakeFight(name) ?? throw new InvalidOperationException("No scripted fight " + name);
     }
 
     static SceneObject Build(string name, SceneObject? parent)

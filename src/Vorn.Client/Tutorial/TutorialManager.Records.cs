@@ -40,7 +40,7 @@ public sealed partial class TutorialManager
 
     /// <summary>A text of the tutorial; the texts are part of the build, so a missing one is a broken build.</summary>
     public static string GetTutorialTextAsset(string name) =>
-        BuiltInText.Read("Tutorial/" + name) ?? throw new InvalidOperationException("The tutorial's text " + name + " is missing");
+        KVLBundleLoader.GetTutorialTextAsset(name) ?? throw new InvalidOperationException("The tutorial's text " + name + " is missing");
 
     static T Read<T>(string name) =>
         JsonConvert.DeserializeObject<T>(GetTutorialTextAsset(name)) ?? throw new FormatException("The tutorial's text " + name + " reads as nothing");

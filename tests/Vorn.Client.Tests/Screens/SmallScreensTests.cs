@@ -86,4 +86,33 @@ public sealed class SmallScreensTests : IDisposable
         Assert.False(parallax.initLatch);
         Assert.Equal(-40f, parallax.targets[0].LocalPosition.X);
     }
+
+    [Fact]
+    public void The_subtitle_panel_runs_the_current_screens_back_and_holds_its_close_while_back_is_off()
+    {
+        var manager = game.Manager;
+        var main = manager.OpenNewBundleScreen(KVLScreen_Type.Main)!;
+        var history = manager.OpenNewBundleScreen(KVLScreen_Type.Fighter_History, true, false, true, true)!;
+        var subtitle = (SubTitleChange)manager.OpenNewNavigationPanel(KVLNavigationPanel_Type.SubtitleChange, false, false)!;
+        subtitle.Open("Sub", false);
+        NavigationPanelHelper.ChangeSubtitlePanelText("Changed");
+        Assert.Equal("Changed", subtitle.Title!.Text);
+        game.Frames(2);
+        Assert.Empty(Vorn.Ui.Automation.LayoutCheck.Problems(game.World));
+
+        subtitle.DisableBackAction();
+        subtitle.Close(false);
+        subtitle.OnBackAction();
+        Assert.True(subtitle.SceneObject.ActiveSelf);
+        Assert.True(manager.CurrentScreenTypeIs(KVLScreen_Type.Fighter_History));
+
+        var page = (ProbeScreen)history;
+        var before = page.Refreshes;
+        subtitle.ActivateBackAction();
+        subtitle.SetBackAction(page.RefreshScreen);
+        subtitle.OnBackAction();
+        Assert.Equal(before + 1, page.Refreshes);
+        Assert.True(manager.CurrentScreenTypeIs(KVLScreen_Type.Main));
+        _ = main;
+    }
 }

@@ -26,4 +26,17 @@ public static class NavigationPanelHelper
         return manager.CurrentTitleWithCross
             ?? manager.OpenNewNavigationPanel(KVLNavigationPanel_Type.TitleWithCross, false, false) as TitleWithCross;
     }
+
+    /// <summary>Sets the subtitle panel's title; the look-up opens a title bar when no subtitle panel is up, which then changes nothing.</summary>
+    public static void ChangeSubtitlePanelText(string theText)
+    {
+        if (ScreensManager.Instance?.GetNavigationPanel(KVLNavigationPanel_Type.SubtitleChange) is SubTitleChange subtitle)
+            subtitle.Change(theText);
+    }
+
+    public static void SubtitleSetCurrencyPanel(bool showCurrency)
+    {
+        if (ScreensManager.Instance?.GetNavigationPanel(KVLNavigationPanel_Type.SubtitleChange) is SubTitleChange subtitle)
+            subtitle.SetCurrencyVisibleState(showCurrency);
+    }
 }
