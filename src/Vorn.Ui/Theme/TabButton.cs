@@ -21,9 +21,10 @@ public sealed class TabButton : Component
     private void Show()
     {
         var chosen = Toggle.Value;
-        Toggle.SetNormalColor(chosen ? Palette.Selection : Palette.Raised);
+        // The state colours first: setting the normal colour repaints the tab in its current state.
         Toggle.HoverColor = chosen ? Palette.Selection : Drawing.UiColor.Hex("313A48");
         Toggle.PressedColor = chosen ? Palette.Selection : Palette.Line;
+        Toggle.SetNormalColor(chosen ? Palette.Selection : Palette.Raised);
         Caption.Color = chosen ? Palette.Ink : Palette.Quiet;
     }
 }

@@ -51,6 +51,13 @@ public sealed class DTOItemPresentation(ZeroSpecialDealItemDTO? record) : IConte
             action(null);
             return;
         }
+        // A piece of equipment is shown as the picture drawn from its model, as in the equipment shop.
+        if (Record.Type == SpecialDealItemType.GymItem && (short)Record.Amount is > 0 and var item
+            && Vorn.Common.GridStorage.Storage.GetGrid<Vorn.Common.Data.ItemGSI>().Values.ContainsKey(item))
+        {
+            action(Vorn.Client.Gyms.Design.ItemIcons.Get(Engine.World.Current, item));
+            return;
+        }
         AssetsDatabase.GetAsset<Texture>(IconId, null, (_, texture) => action(texture));
     }
 

@@ -226,7 +226,9 @@ public sealed class OneTimePurchaseScreen : IAPStoreSpecialDealsScreen
 public class SpecialDealBundlePresentation : Component
 {
     public const float Width = 520;
-    public const float Height = 620;
+    public const float Height = 540;
+    const float PictureHeight = 300;
+    const float StarSize = 150;
 
     public SpecialDealBundle? specialDealBundleData;
     public SceneObject? starAnchor;
@@ -252,18 +254,18 @@ public class SpecialDealBundlePresentation : Component
             : node.SceneObject.AddComponent<OneTimeSpecialdDealPresentation>();
         card.card = node.Component;
         node.OnClick(card.OnTap);
-        var picture = Box(Palette.Well, Width - 48, 380).Named("Picture");
+        var picture = Box(Palette.Well, Width - 48, PictureHeight).Named("Picture");
         picture.Direction = Direction.Stack;
-        var image = Image("SpecialDeals/FightNight", 360).Named("Foreground").Into(out card.foregroundTexture);
+        var image = Image("SpecialDeals/FightNight", PictureHeight - 20).Named("Foreground").Into(out card.foregroundTexture);
         var wheel = Components.Spinner(64).Named("Loading");
         wheel.Detached = true;
         card.loadingWheel = wheel.SceneObject;
-        var star = Stack().Size(150, 150).Named("StarAnchor").At(Pivot.TopRight);
+        var star = Stack().Size(StarSize, StarSize).Named("StarAnchor");
         star.Detached = true;
         card.starAnchor = star.SceneObject;
         var ownedMark = Text(TextStyle.Heading, ScriptLocalization.Screens_Shop_Deals.Owned).Size(Width - 48, 80);
         ownedMark.Component.Alignment = Vorn.Ui.Typography.TextAlign.Center;
-        var owned = Box(Palette.Background.WithAlpha(0.7f), Width - 48, 380).Named("Owned").With(ownedMark);
+        var owned = Box(Palette.Background.WithAlpha(0.7f), Width - 48, PictureHeight).Named("Owned").With(ownedMark);
         owned.Main = MainAlign.Center;
         owned.Detached = true;
         card.alreadyBoughtOverlay = owned.SceneObject;
@@ -308,6 +310,8 @@ public class SpecialDealBundlePresentation : Component
         var path = DealStarGuru.GetStarPath(bundle.dealType);
         if (path.Length == 0 || starAnchor is null || World.Resources.Load<Template>(path) is not { } template)
             return;
+        // The badge sits on the picture's top right corner, over its edge, where it hides no part of the picture's middle.
+        starAnchor.LocalPosition = new System.Numerics.Vector3((Width - 48) / 2f - StarSize / 2f + 24, PictureHeight / 2f - StarSize / 2f + 24, 0);
         myStar = template.Instantiate(starAnchor).GetComponent<SpecialDealStar>();
         myStar?.Init(bundle.dealType, 20, [Util.NumberToString(bundle.dto.DealNumber, 1, false)]);
     }

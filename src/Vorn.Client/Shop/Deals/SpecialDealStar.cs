@@ -86,9 +86,11 @@ public sealed class SpecialDealStar : Component
         for (var line = 0; line < lines; line++)
         {
             var style = lines == 1 ? TextStyle.Heading.WithColor(Palette.Ink)
-                : line == 0 ? TextStyle.Caption with { Size = 24, Color = Palette.Ink } : TextStyle.Caption.WithColor(Palette.Ink);
-            var text = Text(style).Named("Line" + line).Size(width: 136);
+                : line == 0 ? TextStyle.Caption with { Size = 22, Color = Palette.Ink } : TextStyle.Caption.WithColor(Palette.Ink);
+            // Inside the circle the lines have less room than its width.
+            var text = Text(style).Named("Line" + line).Size(width: 128);
             text.Component.Alignment = Vorn.Ui.Typography.TextAlign.Center;
+            text.Component.Overflow = Vorn.Ui.Typography.TextOverflow.Shrink;
             made.Add(text.Component);
             column.With(text);
         }
