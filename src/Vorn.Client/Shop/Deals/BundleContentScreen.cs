@@ -36,8 +36,25 @@ public interface IContentItemPresentation
 }
 
 /// <summary>One item of a special deal or a chest: cash, credits, prestige, a gym item or a countable item.</summary>
-public sealed class DTOItemPresentation(ZeroSpecialDealItemDTO? record) : IContentItemPresentation
+public sealed class DTOItemPresentation(ZeroSpecialDealItemDTO? record) : IContentItemPresentation, Vorn.Client.Looks.Icons.ICanLoadResources
 {
+    bool IsGymItem => Record is { Type: SpecialDealItemType.GymItem } && (short)Record.Amount > 0;
+
+    public void RequestResources()
+    {
+        if (IsGymItem)
+            Vorn.Client.Looks.Icons.IconManager.Instance?.PreloadSingleItemIcon((short)Record!.Amount);
+    }
+
+    public void OnResoursesLoaded()
+    {
+        if (Record is null)
+            return;
+        var icon = Vorn.Client.Looks.Icons.IconManager.Instance?.GetIcon(Vorn.Client.Looks.Icons.IconType.GymItem,
+            ((short)Record.Amount).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        thumbnailLoaded?.Invoke(icon);
+    }
+
     public ZeroSpecialDealItemDTO? Record { get; } = record;
     public Action<Texture?>? thumbnailLoaded { get; set; }
 
@@ -51,11 +68,10 @@ public sealed class DTOItemPresentation(ZeroSpecialDealItemDTO? record) : IConte
             action(null);
             return;
         }
-        // A piece of equipment is shown as the picture drawn from its model, as in the equipment shop.
-        if (Record.Type == SpecialDealItemType.GymItem && (short)Record.Amount is > 0 and var item
-            && Vorn.Common.GridStorage.Storage.GetGrid<Vorn.Common.Data.ItemGSI>().Values.ContainsKey(item))
+        // A piece of equipment is shown as the picture shot from its model, which the icon queue brings in turn.
+        if (IsGymItem && Vorn.Client.Looks.Icons.IconManager.Instance is { } icons)
         {
-            action(Vorn.Client.Gyms.Design.ItemIcons.Get(Engine.World.Current, item));
+            icons.QueueRequest(this);
             return;
         }
         AssetsDatabase.GetAsset<Texture>(IconId, null, (_, texture) => action(texture));

@@ -324,6 +324,16 @@ public sealed class ShopEquipmentItemInfo : KVLScreen, IRenderSceneExecutor
         navigationMarks.Clear();
     }
 
+    /// <summary>The guide's marks go, and a price shown free reads its amounts again.</summary>
+    public override void HideNavigations(bool stopShowing)
+    {
+        base.HideNavigations(stopShowing);
+        navigationMarks.Clear();
+        if (item is not { } row || currency is null || boughtItemID != 0)
+            return;
+        currency.Init(Amount(row.Price, 1000), Amount(row.Price, 1001), 1.5f, Palette.Worth, false, Pivot.Center, false);
+    }
+
     /// <summary>Gives the title bar's close button, during the tutorial, the action to run when this screen is closed.</summary>
     public void ActivateCloseButton(Action onCloseScreen)
     {

@@ -265,6 +265,20 @@ public sealed class ShopEquipments : KVLScreen
 
     public override SceneObject? GetNavNextScreenObject() => selectedEquipItemInfo?.SceneObject;
 
+    /// <summary>The guide's marks go from every row, and the rows are bound again without them.</summary>
+    public override void HideNavigations(bool stopShowing)
+    {
+        base.HideNavigations(stopShowing);
+        navigationItemIds = null;
+        foreach (var element in elementsList)
+        {
+            element.navigationIDs = null;
+            element.highlight.Clear();
+        }
+        if (isInited && list is not null)
+            list.RefreshLoopScrollView();
+    }
+
     public override void RefreshScreen()
     {
         base.RefreshScreen();

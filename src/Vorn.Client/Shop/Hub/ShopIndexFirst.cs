@@ -92,6 +92,12 @@ public class ShopIndexFirst : KVLScreen
         navigationMarks.Clear();
     }
 
+    public override void HideNavigations(bool stopShowing)
+    {
+        base.HideNavigations(stopShowing);
+        navigationMarks.Clear();
+    }
+
     static ScreensManager? Manager => ScreensManager.Instance;
 
     public void OnBank()

@@ -324,6 +324,12 @@ public sealed class ShopStaffItemInfo : KVLScreen
         navigationMarks.Clear();
     }
 
+    public override void HideNavigations(bool stopShowing)
+    {
+        base.HideNavigations(stopShowing);
+        navigationMarks.Clear();
+    }
+
     void OnFailed(short code)
     {
         PopupSystem.HideLoadingAnimation();

@@ -205,6 +205,17 @@ public sealed class ShopTrainers : KVLScreen
 
     public int ScrollDataCount => trainersList.Count;
 
+    /// <summary>The guide's marks go from every row, which takes its normal look again.</summary>
+    public override void HideNavigations(bool stopShowing)
+    {
+        base.HideNavigations(stopShowing);
+        foreach (var element in trainerElements)
+        {
+            element.highlighting.Clear();
+            element.SetNormalState();
+        }
+    }
+
     public void TableCellCreated(SceneObject row)
     {
         ArgumentNullException.ThrowIfNull(row);
