@@ -133,11 +133,11 @@ public sealed class LoadingGameStarter : Component
         var queue = World.MainThread;
         ObbResolver.ResolveObb(
             needRestart => queue.Enqueue(() => OnObbCompleted(needRestart, onSucceed)),
-            info => queue.Enqueue(() => OnObbDownloading(info)),
-            state => queue.Enqueue(() => PopupSystem.ShowBlockingGamePopup(
-                string.Format(CultureInfo.CurrentCulture, "{0} {1}", ScriptLocalization.Screens_Splash.downloading_obb_error, state),
+            downloadInfo => queue.Enqueue(() => OnObbDownloading(downloadInfo)),
+            resolveErrorState => queue.Enqueue(() => PopupSystem.ShowBlockingGamePopup(
+                string.Format(CultureInfo.CurrentCulture, "{0} {1}", ScriptLocalization.Screens_Splash.downloading_obb_error, resolveErrorState),
                 ScriptLocalization.Game_Common.retry, AndroidTools.RestartApp)),
-            (type, continueAction) => queue.Enqueue(() => AskToContinue(type, continueAction)));
+            (resolvingType, continueAction) => queue.Enqueue(() => AskToContinue(resolvingType, continueAction)));
     }
 
     void OnObbCompleted(bool needRestart, Action onSucceed)
