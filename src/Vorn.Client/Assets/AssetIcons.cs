@@ -46,21 +46,20 @@ public static class AssetIcons
     /// <summary>The resource path of a deal item's icon by its kind.</summary>
     public static string PathOf(int id, SpecialDealItemType type, Func<string, bool> exists)
     {
-        const string prefix = Folder + "/";
         switch (type)
         {
-            case SpecialDealItemType.Cash: return prefix + "CashIcon";
-            case SpecialDealItemType.Prestige: return prefix + "PrestigeIcon";
-            case SpecialDealItemType.Credits: return prefix + "CreditIcon";
+            case SpecialDealItemType.Cash: return "AssetIcons/CashIcon";
+            case SpecialDealItemType.Prestige: return "AssetIcons/PrestigeIcon";
+            case SpecialDealItemType.Credits: return "AssetIcons/CreditIcon";
             case SpecialDealItemType.Customization:
-                var own = prefix + "ClothesIcon_" + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
-                return exists(own) ? own : prefix + "ClothesIcon";
-            case SpecialDealItemType.CountableItem when id == 1010: return prefix + "KeyIcon";
-            case SpecialDealItemType.CountableItem when id == (int)CurrencyType.Cash: return prefix + "CashIcon";
-            case SpecialDealItemType.CountableItem when id == (int)CurrencyType.Credits: return prefix + "CreditIcon";
-            case SpecialDealItemType.CountableItem when id == (int)CurrencyType.Prestige: return prefix + "PrestigeIcon";
+                var own = "AssetIcons/ClothesIcon_" + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                return exists(own) ? own : "AssetIcons/ClothesIcon";
+            case SpecialDealItemType.CountableItem when id == 1010: return "AssetIcons/KeyIcon";
+            case SpecialDealItemType.CountableItem when id == (int)CurrencyType.Cash: return "AssetIcons/CashIcon";
+            case SpecialDealItemType.CountableItem when id == (int)CurrencyType.Credits: return "AssetIcons/CreditIcon";
+            case SpecialDealItemType.CountableItem when id == (int)CurrencyType.Prestige: return "AssetIcons/PrestigeIcon";
         }
         Log.i(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Unable to find icon for Asset ID: {0} Type: {1}", id, type), LogGroup.Assets);
-        return prefix + "DefaultSpecialDealItemicon";
+        return "AssetIcons/DefaultSpecialDealItemicon";
     }
 }

@@ -115,4 +115,24 @@ public sealed class SmallScreensTests : IDisposable
         Assert.True(manager.CurrentScreenTypeIs(KVLScreen_Type.Main));
         _ = main;
     }
+
+    [Fact]
+    public void A_placeholder_over_an_input_with_text_is_hidden_at_start_and_shows_when_the_text_is_cleared()
+    {
+        var holder = new SceneObject(game.World, "Field");
+        var input = holder.AddComponent<Vorn.Ui.Controls.TextInput>();
+        input.SetSilently("Kofi");
+        var hint = new SceneObject("Hint", holder).AddComponent<Vorn.Ui.Widgets.Label>();
+        var placeholder = holder.AddComponent<Vorn.Client.Screens.Widgets.InputPlaceholder>();
+        placeholder.input = input;
+        placeholder.placeholderText = hint;
+        holder.SetActive(false);
+        holder.SetActive(true);
+        game.Frames(1);
+        Assert.False(hint.Enabled);
+        input.Value = "";
+        Assert.True(hint.Enabled);
+        input.Value = "K";
+        Assert.False(hint.Enabled);
+    }
 }
