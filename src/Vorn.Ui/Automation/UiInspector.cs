@@ -79,12 +79,19 @@ public static class UiInspector
             if (string.Equals(tappable.Name, target, StringComparison.Ordinal)) return Middle(tappable.Area);
         foreach (var root in Roots(world))
         {
-            var found = root.SceneObject.FindDescendant(target);
+            var found = target.Contains('/', StringComparison.Ordinal) ? FindPath(root.SceneObject, target) : root.SceneObject.FindDescendant(target);
             if (found?.GetComponent<Widget>() is { IsActiveAndEnabled: true } widget) return Middle(ScreenRect(root, widget));
         }
         foreach (var locator in locators)
             if (locator(world, target) is { } point) return point;
         return null;
+    }
+
+    /// <summary>An object by a slash path whose first name stands anywhere below the root, for names that repeat.</summary>
+    private static SceneObject? FindPath(SceneObject root, string path)
+    {
+        var slash = path.IndexOf('/', StringComparison.Ordinal);
+        return root.FindDescendant(path[..slash])?.Find(path[(slash + 1)..]);
     }
 
     static readonly List<Func<World, string, Vector2?>> locators = [];

@@ -46,6 +46,37 @@ public sealed class AccountScreensTests
     }
 
     [Fact]
+    public void Each_side_shows_its_gym_by_the_paths_of_its_parts_and_the_given_up_side_its_confirmation()
+    {
+        using var world = new Vorn.Engine.World(new Vorn.Engine.Platform.HeadlessPlatform(), new Microsoft.Extensions.Time.Testing.FakeTimeProvider());
+        world.MakeCurrent();
+        var screen = ChooseProgressScreenView.Build().Build(new Vorn.Engine.SceneObject(world, "Screens"), 1920, 1080).SceneObject;
+        var current = screen.Find("Foreground/CurrentProgress/ChooseProgressScreenPanel")!;
+        Assert.NotNull(screen.Find("Foreground/OtherProgress/ChooseProgressScreenPanel"));
+        var view = ChooseProgressScreenView.PanelView.Find(current);
+        var panel = new ChooseProgressScreenPanel(new ScriptedRandom(4521));
+        panel.SetGymData(ChooseProgressScreen.Data(10, 7, "Iron Lantern", 3, 9, 320, 48500, 960, 24, 5),
+            ChooseProgressScreen.Data(2, 8, "Harbour Rivals", 0, 0, 0, 0, 0, 0, 1));
+        view.Show(panel);
+        string Text(string path) => current.Find(path)!.GetComponent<Vorn.Ui.Widgets.Label>()!.Text;
+        Assert.Equal("Iron Lantern", Text("Gym/GymName"));
+        Assert.EndsWith(" 48,500", Text("Gym/GymInfo/CashValue"), StringComparison.Ordinal);
+        Assert.EndsWith(" 9", Text("Gym/GymInfo/MaxRankValue"), StringComparison.Ordinal);
+        Assert.Equal("GymPreRenders_10", current.Find("Gym/GymIcon")!.GetComponent<Vorn.Ui.Widgets.Sprite>()!.SpriteName);
+        Assert.True(current.Find("Gym/ChooseButton")!.ActiveSelf);
+        Assert.False(current.Find("ConfirmChoice")!.ActiveSelf);
+
+        panel.panelState = PanelState.ConfirmOther;
+        view.Show(panel);
+        Assert.False(current.Find("Gym")!.ActiveSelf);
+        Assert.True(current.Find("ConfirmChoice")!.ActiveSelf);
+        Assert.Equal("Harbour Rivals", Text("ConfirmChoice/GymName"));
+        Assert.Equal("4   5   2   1", Text("ConfirmChoice/Code"));
+        Assert.False(current.Find("ConfirmChoice/ConfirmButton")!.ActiveSelf);
+        Assert.False(current.Find("PanelHighlight")!.ActiveSelf);
+    }
+
+    [Fact]
     public void The_deletion_asks_for_the_code_exactly_and_a_wrong_secure_code_asks_again()
     {
         var panel = new DeleteAccountPanel(null!, new ScriptedRandom(2468));

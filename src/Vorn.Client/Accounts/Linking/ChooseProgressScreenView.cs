@@ -66,12 +66,41 @@ public sealed class ChooseProgressScreenView : KVLScreen
         progressMessage?.SetActive(choice.progressMessageShown);
     }
 
-    /// <summary>One gym's half of the screen.</summary>
+    /// <summary>One gym's half of the screen, its parts found by their paths under the panel.</summary>
     public sealed class PanelView
     {
-        public Label? header, userId, gymName, figures, code;
-        public SceneObject? chooseButton, confirmButton, confirmation, highlight;
+        public Label? userId, gymName, maxRank, cash, currentRank, fighters, members, prestige, credits;
+        public Label? confirmUserId, confirmGymName, code;
+        public Sprite? gymIcon;
+        public SceneObject? GymPanel, ConfirmChoicePanel, HighlightPanel, chooseButton, confirmButton;
         public TextInput? input;
+
+        public static PanelView Find(SceneObject panel)
+        {
+            T? Part<T>(string path) where T : class => panel.Find(path)?.GetComponent<T>();
+            return new PanelView
+            {
+                GymPanel = panel.Find("Gym"),
+                ConfirmChoicePanel = panel.Find("ConfirmChoice"),
+                HighlightPanel = panel.Find("PanelHighlight"),
+                userId = Part<Label>("Gym/UserID"),
+                gymName = Part<Label>("Gym/GymName"),
+                gymIcon = Part<Sprite>("Gym/GymIcon"),
+                chooseButton = panel.Find("Gym/ChooseButton"),
+                maxRank = Part<Label>("Gym/GymInfo/MaxRankValue"),
+                cash = Part<Label>("Gym/GymInfo/CashValue"),
+                currentRank = Part<Label>("Gym/GymInfo/CurrentRankValue"),
+                fighters = Part<Label>("Gym/GymInfo/FightersValue"),
+                members = Part<Label>("Gym/GymInfo/MembersValue"),
+                prestige = Part<Label>("Gym/GymInfo/PrestigeValue"),
+                credits = Part<Label>("Gym/GymInfo/CreditsValue"),
+                confirmUserId = Part<Label>("ConfirmChoice/UserID"),
+                confirmGymName = Part<Label>("ConfirmChoice/GymName"),
+                code = Part<Label>("ConfirmChoice/Code"),
+                input = Part<TextInput>("ConfirmChoice/CodeInput"),
+                confirmButton = panel.Find("ConfirmChoice/ConfirmButton"),
+            };
+        }
 
         public void Show(ChooseProgressScreenPanel panel)
         {
@@ -79,16 +108,27 @@ public sealed class ChooseProgressScreenView : KVLScreen
             {
                 Set(userId, gym.userID);
                 Set(gymName, gym.gymName);
-                Set(figures, string.Join("\n", ScriptLocalization.Screens_ChooseProgressScreen.fighters + " " + gym.fighters,
-                    ScriptLocalization.Screens_ChooseProgressScreen.cash + " " + gym.cash,
-                    ScriptLocalization.Screens_ChooseProgressScreen.credits + " " + gym.credits,
-                    ScriptLocalization.Screens_ChooseProgressScreen.trophies + " " + gym.currentRank));
+                Set(maxRank, ScriptLocalization.Screens_ChooseProgressScreen.bestRank + " " + gym.maxRank);
+                Set(currentRank, ScriptLocalization.Screens_ChooseProgressScreen.trophies + " " + gym.currentRank);
+                Set(cash, ScriptLocalization.Screens_ChooseProgressScreen.cash + " " + gym.cash);
+                Set(credits, ScriptLocalization.Screens_ChooseProgressScreen.credits + " " + gym.credits);
+                Set(prestige, ScriptLocalization.Screens_ChooseProgressScreen.prestige + " " + gym.prestige);
+                Set(members, ScriptLocalization.Screens_ChooseProgressScreen.members + " " + gym.members);
+                Set(fighters, ScriptLocalization.Screens_ChooseProgressScreen.fighters + " " + gym.fighters);
+                if (gymIcon is not null && gymIcon.SpriteName != gym.spriteName)
+                    gymIcon.SpriteName = gym.spriteName;
+            }
+            if (panel.OtherGym is { } other)
+            {
+                Set(confirmUserId, other.userID);
+                Set(confirmGymName, other.gymName);
             }
             Set(code, panel.CodeText);
+            GymPanel?.SetActive(panel.GymShown);
             chooseButton?.SetActive(panel.ChooseButtonShown);
-            confirmation?.SetActive(panel.ConfirmationShown);
+            ConfirmChoicePanel?.SetActive(panel.ConfirmationShown);
             confirmButton?.SetActive(panel.ConfirmButtonShown);
-            highlight?.SetActive(panel.HighlightShown);
+            HighlightPanel?.SetActive(panel.HighlightShown);
             if (input is not null && input.Value != panel.CodeInput && !panel.ConfirmationShown)
                 input.SetSilently("");
         }
@@ -116,47 +156,85 @@ public sealed class ChooseProgressScreenView : KVLScreen
     {
         var root = Stack().Named("ChooseProgressScreen");
         var screen = root.SceneObject.AddComponent<ChooseProgressScreenView>();
-        screen.current = new PanelView();
-        screen.other = new PanelView();
         var message = Text(TextStyle.Body, ScriptLocalization.Screens_ChooseProgressScreen.message, maxLines: 2).Named("ProgressMessage");
         screen.progressMessage = message.SceneObject;
-        var body = Row(gap: 32, align: CrossAlign.Stretch).Grow().With(
-            Side(screen, screen.current, ScriptLocalization.Screens_ChooseProgressScreen.currentGym, "Current", p => p._currentProgressScreenPanel),
-            Side(screen, screen.other, ScriptLocalization.Screens_ChooseProgressScreen.otherGym, "Other", p => p._otherProgressScreenPanel));
-        root.With(Column(gap: 24).Pad(48, 0).With(Spacer(TitleWithCross.BarHeight), message, body, Spacer(24)));
+        var current = Side(screen, ScriptLocalization.Screens_ChooseProgressScreen.currentGym, "CurrentProgress", p => p._currentProgressScreenPanel);
+        var other = Side(screen, ScriptLocalization.Screens_ChooseProgressScreen.otherGym, "OtherProgress", p => p._otherProgressScreenPanel);
+        var foreground = Row(gap: 32, align: CrossAlign.Stretch).Named("Foreground").With(current, other);
+        foreground.Padding = new System.Numerics.Vector4(48, 24, 48, TitleWithCross.BarHeight + 96);
+        root.With(foreground, Column().Pad(48, 0).With(Spacer(TitleWithCross.BarHeight + 16), message, Spacer().Grow()));
+        screen.current = PanelView.Find(current.SceneObject.Find("ChooseProgressScreenPanel")!);
+        screen.other = PanelView.Find(other.SceneObject.Find("ChooseProgressScreenPanel")!);
         return root;
     }
 
-    static Node Side(ChooseProgressScreenView screen, PanelView view, string heading, string name, Func<ChooseProgressScreen, ChooseProgressScreenPanel> panel)
+    /// <summary>One gym's side: its card, with the gym and its figures, the confirmation by code, and the highlight of the kept one.</summary>
+    static Node Side(ChooseProgressScreenView screen, string heading, string name, Func<ChooseProgressScreen, ChooseProgressScreenPanel> panel)
     {
         void On(Action<ChooseProgressScreenPanel> act)
         {
             if (screen.choice is { } choice)
                 act(panel(choice));
         }
-        var card = Components.Card().Grow().Named(name + "Gym");
-        card.Direction = Direction.Column;
+        // The gym and its confirmation fill the same card; only one of them shows at a time.
+        var card = Components.Card().Grow().Named("ChooseProgressScreenPanel");
         card.Padding = new System.Numerics.Vector4(32, 28, 32, 28);
-        card.Gap = 16;
-        var highlight = Box(Palette.Selection.WithAlpha(0.25f), spriteName: "Ui/Round16").Named(name + "Highlight");
+        var highlight = Box(Palette.Selection.WithAlpha(0.25f), spriteName: "Ui/Round16").Named("PanelHighlight");
         highlight.Detached = true;
         highlight.Widget.SetAnchor(card.Widget, 0, 0, 0, 0);
-        var field = Components.Field(ScriptLocalization.Screens_Settings.deleteCodeHint, 400).Named(name + "CodeInput");
+
+        static Node<Label> Value(string name) => Text(TextStyle.Body).Named(name);
+        var info = Column(gap: 4).Named("GymInfo").With(Value("FightersValue"), Value("MembersValue"), Value("CashValue"), Value("CreditsValue"),
+            Value("PrestigeValue"), Value("CurrentRankValue"), Value("MaxRankValue"));
+        var choose = Components.MainButton(ScriptLocalization.Screens_ChooseProgressScreen.choose, () => On(p => p.OnChoosePressed())).Named("ChooseButton");
+        // The parts are found by their paths, so each stands right under the gym; the picture and the button are anchored
+        // to its right.
+        var gym = Column(gap: 12).Justify(MainAlign.Start).Named("Gym");
+        var icon = Image("GymPreRenders_1", 260).Named("GymIcon");
+        icon.Detached = true;
+        Corner(icon.Widget, gym.Widget, 260, 260, top: true);
+        choose.Detached = true;
+        Corner(choose.Widget, gym.Widget, 300, 88, top: false);
+        gym.With(Text(TextStyle.Heading, heading), Text(TextStyle.Body).Named("UserID"), Text(TextStyle.Name).Named("GymName"), info, icon, choose);
+
+        var field = Components.Field(ScriptLocalization.Screens_Settings.deleteCodeHint, 400).Named("CodeInput");
         field.Component.OnChange.Add(new EventDelegate(() => On(p => p.OnCodeInputChanged(field.Component.Value))));
-        var code = Text(TextStyle.Name).Named(name + "Code");
-        var confirmation = Column(gap: 12).Size(height: 200).With(Text(TextStyle.Detail, ScriptLocalization.Screens_ChooseProgressScreen.typeCode, maxLines: 2), code,
-            Row().With(field, Spacer().Grow()));
-        var choose = Components.MainButton(ScriptLocalization.Screens_ChooseProgressScreen.choose, () => On(p => p.OnChoosePressed())).Named(name + "ChooseButton");
-        var confirm = Components.MainButton(ScriptLocalization.Screens_ChooseProgressScreen.confirm, () => On(p => p.OnConfirmPressed())).Named(name + "ConfirmButton");
-        var cancel = Components.QuietButton(ScriptLocalization.Screens_ChooseProgressScreen.cancel, () => On(p => p.OnCancelPressed())).Named(name + "CancelButton");
-        var userId = Text(TextStyle.Body);
-        var gymName = Text(TextStyle.Name);
-        var figures = Text(TextStyle.Body, "", maxLines: 4).Size(height: 160);
-        card.With(highlight, Text(TextStyle.Heading, heading), userId, gymName, figures, confirmation, Spacer(),
-            Row(gap: 16).Justify(MainAlign.End).With(choose, confirm, cancel));
-        (view.userId, view.gymName, view.figures, view.code) = (userId.Component, gymName.Component, figures.Component, code.Component);
-        (view.chooseButton, view.confirmButton, view.confirmation, view.highlight, view.input) =
-            (choose.SceneObject, confirm.SceneObject, confirmation.SceneObject, highlight.SceneObject, field.Component);
-        return card;
+        var confirm = Components.MainButton(ScriptLocalization.Screens_ChooseProgressScreen.confirm, () => On(p => p.OnConfirmPressed())).Named("ConfirmButton");
+        var cancel = Components.QuietButton(ScriptLocalization.Screens_ChooseProgressScreen.cancel, () => On(p => p.OnCancelPressed())).Named("CancelButton");
+        // The cancel stands left of the confirm button, which is anchored to the corner since it is found by its path.
+        var cancelRow = Row(gap: 16).Justify(MainAlign.End).Size(height: 88).With(cancel);
+        cancelRow.Padding = new System.Numerics.Vector4(0, 0, 316, 0);
+        var confirmation = Column(gap: 12, align: CrossAlign.Start).Justify(MainAlign.Start).Named("ConfirmChoice").With(
+            Text(TextStyle.Heading, heading),
+            Text(TextStyle.Detail, ScriptLocalization.Screens_ChooseProgressScreen.keeping, maxLines: 1),
+            Text(TextStyle.Body).Named("UserID"),
+            Text(TextStyle.Name).Named("GymName"),
+            Text(TextStyle.Detail, ScriptLocalization.Screens_ChooseProgressScreen.typeCode, maxLines: 2),
+            Text(TextStyle.Name).Named("Code"),
+            field,
+            Spacer().Grow(),
+            cancelRow,
+            confirm);
+        confirm.Detached = true;
+        Corner(confirm.Widget, confirmation.Widget, 300, 88, top: false);
+        card.With(highlight, gym, confirmation);
+        return Stack().Grow().Named(name).With(card);
+    }
+
+    /// <summary>Ties a widget of a set size to the right top or right bottom corner of another.</summary>
+    static void Corner(Widget widget, Widget target, float width, float height, bool top)
+    {
+        widget.LeftAnchor.Set(target, 1, -width);
+        widget.RightAnchor.Set(target, 1, 0);
+        if (top)
+        {
+            widget.TopAnchor.Set(target, 1, 0);
+            widget.BottomAnchor.Set(target, 1, -height);
+        }
+        else
+        {
+            widget.BottomAnchor.Set(target, 0, 0);
+            widget.TopAnchor.Set(target, 0, height);
+        }
     }
 }
