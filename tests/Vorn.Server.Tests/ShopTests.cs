@@ -18,6 +18,8 @@ public sealed class ShopTests : IAsyncLifetime
     const byte bagOfCash = 2;
     const short heavyBag = 4;
     const short trainer = 2;
+    // The trainer the onboarding quest of hiring leads to.
+    const short guidedTrainer = 5;
     // Item 2 is of tier 2, for which a second gym is needed.
     const short lockedItem = 2;
 
@@ -189,7 +191,10 @@ public sealed class ShopTests : IAsyncLifetime
         await fixture.Server.Database.WriteAsync((db, tx) => db.Execute("""
             INSERT INTO user_quests (account_id, quest_id, status, progress, completed_at, resets_at) VALUES (@account, 1, 3, 1, 0, 0), (@account, 50, 3, 1, 0, 0);
             """, new { account }, tx));
-        var hired = await link.OperateAsync(ExtendedOperationCode.HireGymTrainer, new HireGymTrainerRequest(trainer).ToDictionary());
+        // Only the staff member the guide leads to is free: another one costs his price meanwhile.
+        var other = await link.OperateAsync(ExtendedOperationCode.HireGymTrainer, new HireGymTrainerRequest(trainer).ToDictionary());
+        Assert.Equal((short)CustomErrorCode.InsufficientFunds, other.ReturnCode);
+        var hired = await link.OperateAsync(ExtendedOperationCode.HireGymTrainer, new HireGymTrainerRequest(guidedTrainer).ToDictionary());
         Assert.Equal(0, hired.ReturnCode);
         // The hire completes the guided quest, so the next one is charged again.
         var next = await link.OperateAsync(ExtendedOperationCode.HireGymTrainer, new HireGymTrainerRequest(3).ToDictionary());

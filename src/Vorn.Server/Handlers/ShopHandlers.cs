@@ -61,6 +61,20 @@ public static class ShopHandlers
         context.Changes.Wallet(AccountStore.Wallet(context.Db, context.AccountId, context.Tx).Where(item => ids.Contains(item.ItemId)));
     }
 
+    /// <summary>
+    /// Whether an open onboarding quest of these actions leads to this very item or staff member (or names none): that
+    /// step is shown as free, so it is not charged. Anything else bought meanwhile pays its price.
+    /// </summary>
+    static bool GuidedFree(OperationContext context, short id, params QuestAction[] actions)
+    {
+        var held = QuestHandlers.LoginBatchQuests(context).ToDictionary(quest => quest.StorageQuestId);
+        context.Server.Design.Enter();
+        return Storage.GetGrid<QuestGSI>().EnumerableValues.Any(pair => pair.Value.Category == QuestHandlers.OnboardingCategory
+            && actions.Contains(pair.Value.Action)
+            && held.TryGetValue(pair.Key, out var quest) && quest.QuestStatus == (byte)QuestStatus.InProgress
+            && (pair.Value.NavigationValues is not { Length: > 0 } named || named.Contains(id)));
+    }
+
     static T Row<T>(IReadOnlyDictionary<byte, T> rows, byte key, CustomErrorCode refused) =>
         rows.TryGetValue(key, out var row) ? row : throw new RefusedException(refused);
 
@@ -136,7 +150,7 @@ public static class ShopHandlers
         var highestGym = ShopStore.OwnedGyms(context.Db, context.AccountId, context.Tx).DefaultIfEmpty((byte)0).Max();
         if (row.Tier > highestGym)
             throw new RefusedException(refused);
-        if (!QuestHandlers.IsGuided(context, QuestAction.BuyFreeItem))
+        if (!GuidedFree(context, itemId, QuestAction.BuyFreeItem))
             Pay(context, row.Price);
         var id = GymStore.AddItem(context.Db, context.Tx, context.AccountId, itemId, placed: false);
         context.Changes.GymItem(GymHandlers.ToDTO(GymStore.OwnedItem(context.Db, context.AccountId, id, context.Tx)!));
@@ -159,7 +173,7 @@ public static class ShopHandlers
         var row = Trainer(context, trainerId, refused);
         if (GymStore.HasTrainer(context.Db, context.AccountId, trainerId, context.Tx))
             throw new RefusedException(refused);
-        if (!QuestHandlers.IsGuided(context, QuestAction.RecruitTrainer, QuestAction.RecruitFreeTrainer))
+        if (!GuidedFree(context, trainerId, QuestAction.RecruitTrainer, QuestAction.RecruitFreeTrainer))
             Pay(context, row.Price);
         GymStore.HireTrainer(context.Db, context.Tx, context.AccountId, trainerId, context.Now);
         context.Changes.GymTrainer(new GymTrainerDTO(context.Now, trainerId));

@@ -259,7 +259,7 @@ public sealed class ShopEquipmentItemInfo : KVLScreen, IRenderSceneExecutor
             ClearWaiting();
             successPopup = popup;
             OnItemTextureUpdated += popup.UpdateItemTexture;
-            if (showingNavigation)
+            if (showingNavigation && NavigationMarks.GuideActive)
                 NavigationQuestsManager.Instance?.MarkCompleted(this, false);
         }, code =>
         {

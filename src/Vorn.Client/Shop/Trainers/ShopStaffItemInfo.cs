@@ -76,6 +76,13 @@ public sealed class TrainerStatItem : Component
         bar.Gain = Math.Max(0, _value - _compareValue) / most;
     }
 
+    /// <summary>On the white row of the staff member the guide gives away the names read black.</summary>
+    public void SetFree(bool free)
+    {
+        if (trainerName is not null)
+            trainerName.Color = free ? Palette.Ink : Palette.Quiet;
+    }
+
     /// <summary>A cap alone, or the difference to the fighter's skill in green or red before the cap.</summary>
     public static string ValueText(int cap, int compare) => compare < 0
         ? cap.ToString(CultureInfo.CurrentCulture)
@@ -223,7 +230,9 @@ public sealed class ShopStaffItemInfo : KVLScreen
                     PopupSystem.HideLoadingAnimation();
                     ClearWaiting();
                     navigationMarks.Clear();
-                    NavigationQuestsManager.Instance?.MarkCompleted(this, false);
+                    CompleteGuideStep();
+                    // The staff member is hired, so his page has nothing left to offer: the next guide starts on the main screen.
+                    ScreensManager.Instance?.OpenMainScreen(null, true, false);
                     return;
                 }
                 if (Row is { } row)
@@ -259,9 +268,16 @@ public sealed class ShopStaffItemInfo : KVLScreen
                 return;
             }
             navigationMarks.Clear();
-            NavigationQuestsManager.Instance?.MarkCompleted(this, false);
+            CompleteGuideStep();
             ScreensManager.Instance?.OpenMainScreen(null, true, false);
         }, false);
+    }
+
+    /// <summary>Ends the guide's step here, unless the quest the hire completed has ended the guide already.</summary>
+    void CompleteGuideStep()
+    {
+        if (NavigationMarks.GuideActive)
+            NavigationQuestsManager.Instance?.MarkCompleted(this, false);
     }
 
     /// <summary>A hire that could not be made: the error's text in the game's error message.</summary>

@@ -483,6 +483,12 @@ public sealed class TrainerElements : LoopBaseItem
             trainerName.Color = free ? Palette.Ink : Palette.Text;
         if (discipline is not null)
             discipline.Color = free ? Palette.Raised : Palette.Quiet;
+        if (trainingTypesLabel is not null)
+            trainingTypesLabel.Color = free ? Palette.Ink : Palette.Text;
+        if (trainingCost is not null)
+            trainingCost.Color = free ? Palette.Ink : Palette.Worth;
+        foreach (var stat in skillStats)
+            stat.SetFree(free);
     }
 
     public void ShowTrainingTypes(bool force = false)
