@@ -225,7 +225,7 @@ public sealed class GymBoughtItem : IDisposable, Income.ICollectorOwner
         trainingWidget?.Init(timing, anchor);
     }
 
-    void ClearTrainingWidget()
+    public void ClearTrainingWidget()
     {
         if (trainingWidget is { IsDestroyed: false } widget)
             widget.SceneObject.Destroy();

@@ -136,4 +136,47 @@ public sealed class MainScreenTests : IDisposable
         Assert.False(MainScreenGuru.HasNavigationQuestsActive());
         Assert.False(MainScreenGuru.ActivateGuideEquipmentNavigationIfNeeded());
     }
+
+    [Theory]
+    [InlineData(0.5, 1000, 30000)]
+    [InlineData(0.0125, 100, 75)]
+    [InlineData(0.125, 1, 8)]
+    [InlineData(0.125, 3, 22)]
+    public void The_income_an_hour_rounds_halves_to_even(double perMemberPerMinute, int members, double expected) =>
+        Assert.Equal(expected, MemberInfo.RevenuePerHour(perMemberPerMinute, members));
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(9, 0)]
+    [InlineData(10, 1)]
+    [InlineData(13, 1)]
+    public void Nine_gym_pictures_go_to_an_atlas(byte gymId, int atlas)
+    {
+        Assert.Equal(atlas, MemberInfo.AtlasIndex(gymId));
+        Assert.Equal("GymPreRenders_" + gymId, MemberInfo.PictureName(gymId));
+    }
+
+    [Fact]
+    public void The_gym_info_panel_fades_in_and_out_and_hiding_it_when_hidden_does_nothing()
+    {
+        var built = MemberInfo.Build(out var info);
+        built.Build(screen.SceneObject, 1920, 1080);
+        var fade = info.alphaTween!;
+
+        info.SetActiveState(false);
+        Assert.False(fade.Enabled);
+        Assert.False(info.panel!.ActiveSelf);
+
+        info.SwitchActive();
+        Assert.True(info.panel.ActiveSelf);
+        Assert.True(fade.IsForward);
+        for (var i = 0; i < 30; i++)
+            world.Frame();
+        info.SwitchActive();
+        Assert.False(fade.IsForward);
+        for (var i = 0; i < 30; i++)
+            world.Frame();
+        Assert.False(info.panel.ActiveSelf);
+        Assert.False(info.nameChangingPopup!.SceneObject.ActiveSelf);
+    }
 }

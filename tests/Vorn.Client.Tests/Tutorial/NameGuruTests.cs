@@ -44,4 +44,12 @@ public sealed class NameGuruTests : IDisposable
         var cost = NameGuru.NameChangeCost();
         Assert.Equal(((short)1001, 100), (cost.ItemId, cost.Count));
     }
+
+    [Theory]
+    [InlineData("iron cellar", NameStatus.INVALID, false, "That's already the name.")]
+    [InlineData("Al", NameStatus.TOOSHORT, false, "Your gym's name needs to be longer.")]
+    [InlineData("Al", NameStatus.TOOSHORT, true, "Your manager's name needs to be longer.")]
+    [InlineData("Mick [Doyle]", NameStatus.INVALID, true, "That manager name can't be used. Try another.")]
+    public void A_refused_rename_says_why_and_the_former_name_in_other_case_is_the_same_name(string name, NameStatus status, bool manager, string prompt) =>
+        Assert.Equal(prompt, Vorn.Client.Tutorial.Naming.ChangeNamePopup.Refusal(name, "Iron Cellar", status, manager));
 }

@@ -50,6 +50,7 @@ public sealed partial class MainScreen : KVLScreen
     public Label? gymNameLabel;
     public Label? managerNameLabel;
     public Label? gymTierLabel;
+    public MemberInfo? memberInfoPopup;
 
     MainScreenOverlayHandler? overlayHandler;
 
@@ -77,6 +78,10 @@ public sealed partial class MainScreen : KVLScreen
     public Training.EquipmentInterface? ItemInterface =>
         itemInterface is { IsDestroyed: false } ? itemInterface : itemInterface = Training.EquipmentInterface.Create(SceneObject);
 
+    public MemberInfo? MemberInfoPopup => memberInfoPopup;
+
+    public SceneObject? GetCurrencyPanel() => currencyPanel;
+
     public MainScreenOverlayHandler OverlayHandler => overlayHandler ??= SceneObject.GetOrAddComponent<MainScreenOverlayHandler>();
 
     static GymDesignManager? Design => GymDesignManager.Instance;
@@ -99,7 +104,6 @@ public sealed partial class MainScreen : KVLScreen
         {
             manager.firstTimeMainOnNewConnection = false;
             AskForMatches();
-            AskForGymName();
             NotificationManager.Instance?.RefreshNotifications();
             CheckNavigationQuests();
             QueueOverlay((OverlayType.NEWS, CheckNews));
@@ -110,20 +114,6 @@ public sealed partial class MainScreen : KVLScreen
         if (Outside.GameReviewRequest.ShouldRequestReview())
             QueueOverlay((OverlayType.RATEREVIEW, Outside.GameReviewRequest.RequestReviewIfNeeded));
         StartSetup();
-    }
-
-    /// <summary>The player's own profile carries the gym's name, which the gym card shows.</summary>
-    void AskForGymName()
-    {
-        if (Startup.Loading.LoadingManager.Network is not { } network || AccountState.User is not { } user)
-            return;
-        network.SendOperationRequest(this, Networking.CustomNetwork.Operations.ManagerProfileInfoOp,
-            new Common.Operations.Social.ManagerProfileInfoRequest { UserId = user.Id }, response =>
-            {
-                if (Common.Operations.Social.ManagerProfileInfoResponseExt.GetFirstDTO(response) is { GymName: { Length: > 0 } name })
-                    user.SetGymName(name);
-                UpdateTopNavData(false);
-            });
     }
 
     /// <summary>The player's running gym-against-gym matches, asked once a connection; a failure shows nothing.</summary>
@@ -167,6 +157,7 @@ public sealed partial class MainScreen : KVLScreen
         UpdateTopNavData(false);
         foreach (var tween in panelTweens)
             tween.PlayForward();
+        memberInfoPopup?.SetActiveState(false);
         ShownItemInterface = null;
         itemInterface?.Reset();
         UpdateTrainingElements(false);
@@ -241,6 +232,7 @@ public sealed partial class MainScreen : KVLScreen
         if (happinessBar is not null)
             happinessBar.Value = Happiness(prestige, required, row?.Name ?? "");
         UpdateGymCard(user);
+        memberInfoPopup?.UpdateInfo();
     }
 
     void UpdateGymCard(UserInfo user)
@@ -361,13 +353,10 @@ public sealed partial class MainScreen : KVLScreen
     public void ToggleMemberInfo()
     {
         if (!onTapTutorial)
-            MemberInfoToggled?.Invoke();
+            memberInfoPopup?.SwitchActive();
         else
             onTapMembersAction?.Invoke();
     }
-
-    /// <summary>Shows or hides the gym info panel; the panel sets this when it is made.</summary>
-    public Action? MemberInfoToggled { get; set; }
 
     public void OnSettings()
     {
@@ -418,8 +407,55 @@ public sealed partial class MainScreen : KVLScreen
 
     public void OnBank()
     {
-        if (!onTapTutorial)
-            OpenScreen(KVLScreen_Type.Shop_Bank);
+        if (onTapTutorial)
+            return;
+        Vorn.Analytics.KVLAnalytics.SendUIShopEvent("MainScreenShopBankButton");
+        OpenScreen(KVLScreen_Type.Shop_Bank);
+    }
+
+    /// <summary>Before a gym-against-gym fight: the widgets over the trainings go with the gym.</summary>
+    public void LeavingScene()
+    {
+        foreach (var item in GymManager.Existing?.Gym?.Items.Values ?? Enumerable.Empty<GymBoughtItem>())
+            item.ClearTrainingWidget();
+    }
+
+    /// <summary>Slides the screen's panels in or out.</summary>
+    public void TweenMainScreenUI(bool active)
+    {
+        foreach (var tween in panelTweens)
+            tween.Play(active);
+    }
+
+    public void OnActivateRosterTutorial(Action action)
+    {
+        onTapRosterAction = action;
+        onTapTutorial = true;
+    }
+
+    public void ActivateMembersTapTutorial(Action action)
+    {
+        onTapMembersAction = action;
+        onTapTutorial = true;
+    }
+
+    public void OnActivateItemTutorial()
+    {
+        onTapTutorial = true;
+        tapOnObject = true;
+    }
+
+    public void OnDeniedTap()
+    {
+        onTapTutorial = true;
+        tapOnObject = true;
+    }
+
+    /// <summary>Shows the equipment panel of a bought item, as the tutorial asks.</summary>
+    public void OnOpenInterface(long itemBoughtID)
+    {
+        ShownItemInterface = itemBoughtID;
+        ItemInterface?.Display(itemBoughtID);
     }
 
     public void OnShop()

@@ -66,7 +66,8 @@ public static class MainScreenTemplate
             .With(latency, Spacer(TileHeight + 16));
         var bottomHolder = Stack(padding: 48).Named("BottomPanelHolder").With(latencyHolder, bottom);
         screen.panelTweens = [Slide(topHolder, new Vector3(0, PanelSlide, 0)), Slide(bottomHolder, new Vector3(0, -PanelSlide, 0))];
-        return root.With(background, topHolder, bottomHolder);
+        var memberInfo = MemberInfo.Build(out screen.memberInfoPopup);
+        return root.With(background, topHolder, bottomHolder, memberInfo);
     }
 
     /// <summary>The gym's card: its tier, name and manager, and how happy the members are. A tap shows the gym's details.</summary>
