@@ -7,6 +7,8 @@ using Vorn.Client.Globalization;
 using Vorn.Client.Networking;
 using Vorn.Client.Screens;
 using Vorn.Client.Screens.Cameras;
+using Vorn.Client.Screens.Input;
+using Vorn.Client.Screens.Navigation;
 using Vorn.Client.Screens.Popups;
 using Vorn.Common.Data;
 using Vorn.Common.Enums;
@@ -19,6 +21,8 @@ using Vorn.Networking;
 using Vorn.Ui.Drawing;
 using Vorn.Ui.Layout;
 using Vorn.Ui.Theme;
+using Vorn.Ui.Tweens;
+using Vorn.Ui.Typography;
 using Vorn.Ui.Widgets;
 using static Vorn.Ui.Layout.Nodes;
 
@@ -38,8 +42,10 @@ public sealed class ArenaSelectionScreen : KVLScreen
     public bool switchSpamLock;
     public bool spamLock;
     public bool isExiting;
-    Label? nameLabel, priceLabel, unlockingFighterLabel;
+    Label? nameLabel, priceLabel, unlockingFighterLabel, selectButtonLabel;
     ThemeButton? selectButton;
+    TweenAlpha? selectionGlow;
+    SwipeListener? swipeListener;
     Vorn.Engine.SceneObject? lockSprite;
 
     static INetworkService? Network => Service.TryGet<INetworkService>(out var network) ? network : null;
@@ -49,21 +55,31 @@ public sealed class ArenaSelectionScreen : KVLScreen
     {
         var root = Stack().Named("ArenaSelection");
         var screen = root.SceneObject.AddComponent<ArenaSelectionScreen>();
+        // Presses anywhere over the arena can swipe to the next or previous one.
+        var swipeArea = Stack().Named("SwipeArea").Grow();
+        swipeArea.Widget.Collider = true;
+        screen.swipeListener = swipeArea.SceneObject.AddComponent<SwipeListener>();
+        var glow = Box(Palette.Action.WithAlpha(0.35f), 800, null, "Ui/Round16").Named("SelectionGlow");
+        screen.selectionGlow = glow.SceneObject.AddComponent(new TweenAlpha { From = 0, To = 1, Duration = 0.25f });
+        screen.selectionGlow.Enabled = false;
+        screen.selectionGlow.Sample(0, true);
         var card = Components.Card(width: 760, padding: 32).Named("ArenaCard");
         card.Direction = Direction.Column;
         card.Gap = 14;
         card.Cross = CrossAlign.Center;
         card.With(
-            Row(gap: 16).With(
+            Row(gap: 16).Size(width: 696).With(
                 Icon("Lock", 40, Palette.Quiet).Named("Lock").Set(icon => screen.lockSprite = icon.SceneObject),
-                Text(TextStyle.Heading, "").Named("ArenaName").Into(out screen.nameLabel)),
-            Text(TextStyle.Detail, "").Named("Unlocking").Into(out screen.unlockingFighterLabel),
-            Text(TextStyle.Figure, "").Named("Price").Into(out screen.priceLabel),
+                Text(TextStyle.Heading.WithAlign(TextAlign.Center), "").Named("ArenaName").Grow().Into(out screen.nameLabel)),
+            Text(TextStyle.Detail.WithAlign(TextAlign.Center), "").Named("Unlocking").Size(width: 696).Into(out screen.unlockingFighterLabel),
+            Text(TextStyle.Figure.WithAlign(TextAlign.Center), "").Named("Price").Size(width: 696).Into(out screen.priceLabel),
             Row(gap: 24).With(
                 Components.QuietButton("", screen.OnPreviousArena, 120).Named("Previous").With(Icon("ArrowLeft", 40)),
                 Components.MainButton("", screen.OnSelect, 360).Named("Select").Into(out screen.selectButton),
                 Components.QuietButton("", screen.OnNextArena, 120).Named("Next").With(Icon("ArrowRight", 40))));
-        return root.With(Column(padding: 48, align: CrossAlign.Center).Justify(MainAlign.End).With(card));
+        screen.selectButtonLabel = screen.selectButton?.Caption;
+        return root.With(swipeArea, Column(padding: 48, align: CrossAlign.Center).Justify(MainAlign.End).With(
+            Stack().Named("ArenaPanel").Size(800).With(glow, Column(padding: 20, align: CrossAlign.Center).With(card))));
     }
 
     public static void Register(ResourceStore resources) =>
@@ -199,8 +215,8 @@ public sealed class ArenaSelectionScreen : KVLScreen
 
     void SetCaption(string text)
     {
-        if (selectButton is not null)
-            selectButton.Text = text;
+        if (selectButtonLabel is not null)
+            selectButtonLabel.Text = text;
     }
 
     void UpdateUI()
@@ -209,6 +225,34 @@ public sealed class ArenaSelectionScreen : KVLScreen
             nameLabel.Text = ArenaRow(shown.TypeId)?.Name ?? "";
         if (selectButton is not null)
             selectButton.IsEnabled = selectionIndex != activeIndex;
+        // The glow marks an arena that can be taken: neither the one in use nor a locked one.
+        if (selectionGlow is not null)
+        {
+            if (selectionIndex != activeIndex && availability != UserArenaStatus.Unavailable)
+                selectionGlow.PlayForward();
+            else
+                selectionGlow.PlayReverse();
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        swipeListener?.StartListeningToSwipe(OnSwipe);
+    }
+
+    protected override void OnDisable()
+    {
+        swipeListener?.StopListeningToSwipe(OnSwipe);
+        base.OnDisable();
+    }
+
+    void OnSwipe(bool right)
+    {
+        if (right)
+            OnNextArena();
+        else
+            OnPreviousArena();
     }
 
     public void OnSelect()
@@ -287,4 +331,20 @@ public sealed class ArenaSelectionScreen : KVLScreen
     }
 
     public override void OnBack() => ExitScreen();
+
+    /// <summary>The title bar stays, without a title, and its back leads out through the gym's loading.</summary>
+    public override void RefreshScreen()
+    {
+        base.RefreshScreen();
+        var bar = NavigationPanelHelper.GetOrCreateTitleWithCross();
+        bar?.SetNoTitleMode();
+        bar?.SetCustomBackAction(ExitScreen);
+    }
+
+    public override void Close()
+    {
+        CameraBlinder.Instance?.KillBlindsInstantly();
+        ScreensManager.Instance?.CurrentTitleWithCross?.ResetBackAction();
+        base.Close();
+    }
 }

@@ -93,8 +93,11 @@ public sealed class TouchInput : Component
     }
 }
 
-/// <summary>Tells its listeners at release whether a long enough horizontal swipe went right (true) or left.</summary>
-public sealed class SwipeListener : Component
+/// <summary>
+/// Tells its listeners at release whether a long enough horizontal swipe went right (true) or left; on a widget that
+/// takes presses it follows that widget's presses by itself.
+/// </summary>
+public sealed class SwipeListener : Component, Vorn.Ui.Events.IPressHandler
 {
     public float minimumSwipeLength = 120;
     public Vector2 startPos;
@@ -112,6 +115,14 @@ public sealed class SwipeListener : Component
         var d = startPos - lastPos;
         if (MathF.Abs(d.X) > minimumSwipeLength && MathF.Abs(d.X) > MathF.Abs(d.Y))
             swipeAction?.Invoke(d.X < 0);
+    }
+
+    public void OnPress(bool isPressed)
+    {
+        if (isPressed)
+            Press();
+        else
+            Release();
     }
 
     public void StartListeningToSwipe(Action<bool> listener) => swipeAction += listener;
