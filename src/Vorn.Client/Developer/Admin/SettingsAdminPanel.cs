@@ -29,6 +29,7 @@ public sealed class SettingsAdminPanel : Component
     public const string EnabledText = "Enabled";
     public const string DisabledText = "Disabled";
     public const string DisableArenaText = "0 - Disable Override";
+    const int PanelDepth = 300;
 
     public Label? ageCheckLabel, networkConnectionPanelLabel, photonConnectionLagLabel, deviceIDOverrideEnabledLabel, statsEnabledLabel, devToolsEnabledLabel;
     public Widget? ageCheck;
@@ -173,7 +174,7 @@ public sealed class SettingsAdminPanel : Component
         var rows = Storage.GetGrid<ArenaTypeGSI>().Values.Select(pair => (pair.Key, pair.Value.Name));
         var entries = ArenaEntries(rows);
         arenaIds = [.. entries.Select(entry => entry.Id)];
-        var node = Components.DropDown([.. entries.Select(entry => entry.Text)]).Named("ArenaList");
+        var node = Components.DropDown([.. entries.Select(entry => entry.Text)]).Named("ArenaList").OverPanel(PanelDepth);
         node.BuildInto(arenaHolder.GetComponent<Widget>()!);
         changeArenaDropdown = node.Component;
         allDropdowns.Add(changeArenaDropdown);
@@ -260,7 +261,7 @@ public sealed class SettingsAdminPanel : Component
             arena,
             Spacer().Grow());
         content.With(left, right);
-        var root = SettingsLayout.Dialog("AdminPanel", "ADMIN PANEL", 1500, 860, content, () => made?.OnCloseButton(), depth: 300);
+        var root = SettingsLayout.Dialog("AdminPanel", "ADMIN PANEL", 1500, 860, content, () => made?.OnCloseButton(), depth: PanelDepth);
         made = root.SceneObject.AddComponent(panel);
         panel.ageCheck = root.SceneObject.FindDescendant("AgeCheck")?.GetComponent<Widget>();
         overrideSwitch.Component.OnChange.Add(new EventDelegate(() => made.deviceIdOverride.OnSwitch()));

@@ -39,8 +39,8 @@ public sealed class DeveloperInfoWidget : Component
             SceneObject.Destroy();
             return;
         }
-        SetText(bulidInfoValue, BuildInfoText(Constant.Build.isProduction, BuildManifest.buildTime, BuildManifest.buildLocation,
-            BuildManifest.Cloud.buildTarget, BuildManifest.buildNumber));
+        SetText(bulidInfoValue, BuildInfoText(Constant.Build.isProduction, ReadableTime(BuildManifest.buildTime), BuildManifest.buildLocation,
+            BuildManifest.Cloud.buildTarget, BuildManifest.buildNumber).TrimEnd('\n').Replace("\n", "  ", StringComparison.Ordinal));
         SetText(branchValue, BranchText(BuildManifest.branch));
         SetText(commitValue, BuildManifest.commit ?? "");
         UpdateServerStatus();
@@ -70,6 +70,11 @@ public sealed class DeveloperInfoWidget : Component
         return text;
     }
 
+    /// <summary>A build time kept as seconds since 1970 shown as a date; any other text as it is.</summary>
+    public static string? ReadableTime(string? buildTime) =>
+        long.TryParse(buildTime, NumberStyles.None, CultureInfo.InvariantCulture, out var seconds) && seconds > 0
+            ? DateTimeOffset.FromUnixTimeSeconds(seconds).ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture) : buildTime;
+
     /// <summary>The version-control branch with its path greyed: "feature/" grey, then "x".</summary>
     public string BranchText(string? branch)
     {
@@ -98,14 +103,15 @@ public sealed class DeveloperInfoWidget : Component
     public static Node Build()
     {
         var root = Stack(padding: 48).Named("DeveloperInfoWidget");
-        root.SceneObject.AddComponent<Panel>().Depth = 9400;
+        // Just over the splash, under the popups that open over it.
+        root.SceneObject.AddComponent<Panel>().Depth = 91;
         var widget = root.SceneObject.AddComponent<DeveloperInfoWidget>();
-        var box = Box(UiColor.Black.WithAlpha(0.6f), 760, 300, "Ui/Round12").At(Pivot.TopLeft);
+        var box = Box(UiColor.Black.WithAlpha(0.6f), 860, 270, "Ui/Round12").At(Pivot.TopLeft);
         box.Direction = Direction.Column;
         box.Padding = new System.Numerics.Vector4(24, 16, 24, 16);
         box.Gap = 4;
         box.With(
-            Value("Build", out widget.bulidInfoValue, lines: 2),
+            Value("Build", out widget.bulidInfoValue),
             Value("Branch", out widget.branchValue),
             Value("Commit", out widget.commitValue),
             Value("Server", out widget.currentServerValue),

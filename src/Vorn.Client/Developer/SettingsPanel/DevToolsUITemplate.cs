@@ -9,12 +9,13 @@ namespace Vorn.Client.Developer.SettingsPanel;
 public sealed partial class DevToolsUI
 {
     public const string TemplatePath = "GUI/DevTools/DevToolsUI";
+    const int PanelDepth = 9800;
 
     [Template(TemplatePath)]
     public static Node Build()
     {
         var root = Stack().Named("DevToolsUI");
-        root.SceneObject.AddComponent<Panel>().Depth = 9800;
+        root.SceneObject.AddComponent<Panel>().Depth = PanelDepth;
         var panel = root.SceneObject.AddComponent<DevToolsUI>();
         var ground = Box(Palette.Background, spriteName: "Ui/Round12");
         ground.Widget.Collider = true;
@@ -83,7 +84,7 @@ public sealed partial class DevToolsUI
 
     static Node Choice(string name, string caption, Vorn.Common.Shared.Enum.Branch[] entries)
     {
-        var list = Components.DropDown([.. entries.Select(ServerToolUI.EntryText)]).Named("List");
+        var list = Components.DropDown([.. entries.Select(ServerToolUI.EntryText)]).Named(name + "List").OverPanel(PanelDepth);
         var label = Text(TextStyle.Detail, caption);
         label.Component.Overflow = Vorn.Ui.Typography.TextOverflow.Shrink;
         return Column(gap: 8).Named(name).With(label, list);

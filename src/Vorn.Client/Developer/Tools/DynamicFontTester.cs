@@ -16,6 +16,7 @@ namespace Vorn.Client.Developer.Tools;
 public sealed class DynamicFontTester : Component
 {
     public const string TemplatePath = "GUI/DevTools/FontTest";
+    const int PanelDepth = 9850;
 
     public enum UnicodeBlock
     {
@@ -133,11 +134,11 @@ public sealed class DynamicFontTester : Component
     public static Node Build()
     {
         var root = Stack().Named("FontTest");
-        root.SceneObject.AddComponent<Panel>().Depth = 9850;
+        root.SceneObject.AddComponent<Panel>().Depth = PanelDepth;
         var tester = root.SceneObject.AddComponent<DynamicFontTester>();
         var ground = Box(Palette.Background, spriteName: "Ui/Round12");
         ground.Widget.Collider = true;
-        var blocks = Components.DropDown([.. LatinBlocks.Select(block => block.ToString().Replace('_', ' '))]).Named("Block").Size(width: 520)
+        var blocks = Components.DropDown([.. LatinBlocks.Select(block => block.ToString().Replace('_', ' '))]).Named("Block").OverPanel(PanelDepth).Size(width: 520)
             .Into(out tester.blockList);
         blocks.Component.OnChange.Add(new Vorn.Ui.Events.EventDelegate(() => tester.ShowBlock(LatinBlocks[tester.blockList!.Value])));
         var header = Row(gap: 24).Size(height: 96).With(
