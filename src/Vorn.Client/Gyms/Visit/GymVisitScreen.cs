@@ -9,6 +9,8 @@ using Vorn.Client.Model;
 using Vorn.Client.Networking;
 using Vorn.Client.Roster;
 using Vorn.Client.Screens;
+using Vorn.Client.Globalization;
+using Vorn.Client.Screens.Navigation;
 using Vorn.Client.Screens.Popups;
 using Vorn.Client.Startup.Loading;
 using Vorn.Common.Data;
@@ -16,6 +18,8 @@ using Vorn.Common.GridStorage;
 using Vorn.Common.Operations;
 using Vorn.Common.Operations.Social;
 using Vorn.Common.Operations.Gyms;
+using Vorn.Common.Operations.Fighters;
+using Vorn.Common.Enums;
 using Vorn.Common.Rules;
 using Vorn.Engine.Routines;
 using Vorn.Networking;
@@ -32,6 +36,9 @@ namespace Vorn.Client.Gyms.Visit;
 public sealed class GymVisitScreen : KVLScreen
 {
     public Label? membersCount;
+    // Nothing fills the gold and popularity labels of a visit.
+    public Label? goldCount;
+    public Label? popularityCount;
     public Label? trophiesCount;
     public Label? maxTrophiesCount;
     public Label? gymName;
@@ -170,6 +177,28 @@ public sealed class GymVisitScreen : KVLScreen
             // would stand every item twice.
             ScreensManager.Instance?.OpenPreviousBundleScreen(true);
         }, true);
+    }
+
+    /// <summary>The visited gym's recruited fighters in the roster, each leading to a friendly fight's look at them.</summary>
+    public void RosterPressed()
+    {
+        if (LoadingManager.Network is not { } network)
+            return;
+        network.SendUniqueOperationRequest(this, CustomNetwork.Operations.GymInfoOp, new GymInfoRequest(managerID), response =>
+        {
+            var fighters = BaseDTOExt.ToDTOEnumerable<FighterSimpleDTO>(response.Fighters)
+                .Where(fighter => fighter.IsRecruited).Select(fighter => new FighterInfo(fighter)).ToList();
+            if (ScreensManager.Instance is not { } screens)
+                return;
+            var roster = screens.OpenNewBundleScreen(KVLScreen_Type.Roster_Index, false, false, true, true);
+            (roster as Fights.Selection.FighterSelectRoster)?.InitInVisit(fighters,
+                fighter => NavigationBundlesHelper.OpenOpponentInfoLimited(fighter, true, FightCategory.QuickFightFriendly));
+            var title = screens.CurrentTitleWithCross
+                ?? screens.OpenNewNavigationPanel(KVLNavigationPanel_Type.TitleWithCross, true, false) as TitleWithCross;
+            title?.SetTitleMode(Terms.Translate("Screens/Titles/roster"));
+            title?.crossButton?.SetActive(false);
+            Design?.ToggleWorld(false, null, null);
+        }, code => OperationErrorHandler.SimpleMessageShowPopup(code));
     }
 
     public void OnBackgroundPressed() => Design?.CameraManager?.OnPressed(true);

@@ -47,10 +47,11 @@ public static class GymVisitScreenTemplate
         card.With(names, Row(gap: 16).With(members, trophies), happiness);
 
         var home = Components.MainButton(ScriptLocalization.Screens_GymVisit.home, screen.OnHome).Named("VisitHome");
+        var roster = Components.QuietButton(ScriptLocalization.Screens_Main.Roster, screen.RosterPressed).Named("VisitRoster");
         var layout = Column(padding: 48).With(
             Row().With(card, Spacer()),
             Spacer(),
-            Row().With(Spacer(), home));
+            Row(gap: 24).With(Spacer(), roster, home));
         return root.With(touch, layout);
     }
 
