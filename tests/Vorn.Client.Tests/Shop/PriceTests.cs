@@ -159,4 +159,19 @@ public sealed class PriceTests : IDisposable
         Assert.False(pop.Enabled);
         Assert.Equal("500", counter.valueLabel.Text);
     }
+
+    [Fact]
+    public void The_cash_popup_bursts_its_sparks_over_five_cycles_and_the_coins_fly_at_the_storms_own_amount()
+    {
+        Vorn.Client.Shop.Bank.CashPurchaseCompletePopup.Register(game.World.Resources);
+        var popup = game.World.Resources.Load<Vorn.Engine.Resources.Template>(Vorn.Client.Shop.Bank.CashPurchaseCompletePopup.TemplatePath)!
+            .Instantiate(game.Root.SceneObject).GetComponent<Vorn.Client.Shop.Bank.CashPurchaseCompletePopup>()!;
+        // Pack 4 gives 400,000 cash: 166 sparks by the amount, held to the most of 100; the coins stay at 30 an emitter.
+        popup.InitSuccess(4);
+        Assert.Equal((100, 5, 0.01f), popup.sparksParts!.burst);
+        game.Frames(1);
+        Assert.Equal(90, popup.currencyStorm!.particles!.Flying);
+        game.Frames(10);
+        Assert.True(popup.sparksParts.Flying > 100);
+    }
 }

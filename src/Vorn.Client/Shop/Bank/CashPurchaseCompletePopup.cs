@@ -27,6 +27,7 @@ public sealed class CashPurchaseCompletePopup : Component
     public Label? nameLabel;
     public Label? amountLabel;
     public CurrencyStorm? currencyStorm;
+    public UiSparkBurst? sparksParts;
     public Sprite? productSprite;
     public bool closeAllowed;
     public int sparkCount;
@@ -43,13 +44,17 @@ public sealed class CashPurchaseCompletePopup : Component
         if (ScreensManager.Instance?.CurrentTitleWithCross is { ShowingCurrency: true } bar)
             target = bar.GetCurrencyPriceAnchor();
         currencyStorm?.Init(null, target);
-        currencyStorm?.SetLevel(sparkCount);
         if (amountLabel is not null)
             amountLabel.Text = Util.NumberToString(cash);
         if (productSprite is not null)
             productSprite.SpriteName = spriteName + storageID.ToString(CultureInfo.InvariantCulture);
         if (nameLabel is not null)
             nameLabel.Text = row.Name;
+        if (sparksParts is not null)
+        {
+            sparksParts.SetBurst(sparkCount, 5, 0.01f);
+            sparksParts.Play();
+        }
         Invoke(AllowClosing, CloseLockSeconds);
     }
 
@@ -82,8 +87,13 @@ public sealed class CashPurchaseCompletePopup : Component
         popup.closeButtonTweener.Duration = 0.25f;
         popup.closeButtonTweener.Sample(0, false);
         popup.closeButtonTweener.Enabled = false;
+        var product = Stack().Size(260, 260).Named("ProductHolder");
+        var sparks = Stack().Size(0, 0).Named("Sparks");
+        sparks.Detached = true;
+        popup.sparksParts = sparks.SceneObject.AddComponent<UiSparkBurst>();
+        product.With(Image("SmallSelect_Cash2", 260).Named("Product").Into(out popup.productSprite), sparks);
         popup.body = Column(gap: 16, align: CrossAlign.Center).Justify(MainAlign.Center).With(
-            Image("SmallSelect_Cash2", 260).Named("Product").Into(out popup.productSprite),
+            product,
             Text(TextStyle.Name with { Align = Vorn.Ui.Typography.TextAlign.Center }).Named("Name").Size(width: 700).Into(out popup.nameLabel),
             Row(gap: 16).With(Icon("Cash", 56), Text(TextStyle.BigFigure.WithColor(Palette.Gain)).Named("Amount").Size(width: 360).Into(out popup.amountLabel)));
         var storm = CurrencyStorm.Build().Named("CurrencyStorm");

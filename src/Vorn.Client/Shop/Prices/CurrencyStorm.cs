@@ -89,7 +89,6 @@ public sealed class CurrencyStorm : Component
     public TweenAlpha? currencyTweener;
     public bool shouldSelfDestruct = true;
     public bool showInternalCurrency;
-    float level = 1;
 
     public void Init(SceneObject? source, SceneObject? target)
     {
@@ -110,9 +109,6 @@ public sealed class CurrencyStorm : Component
         Invoke(UpdateSecondTime, secondUpdateTimer);
     }
 
-    /// <summary>How many coins each emitter throws, as a multiple of <see cref="baseAmount"/>.</summary>
-    public void SetLevel(int sparks) => level = Math.Max(1, sparks / (float)baseAmount);
-
     public void Storm()
     {
         if (showInternalCurrency)
@@ -122,7 +118,7 @@ public sealed class CurrencyStorm : Component
         particles.emitAmount = [baseAmount, baseAmount, baseAmount];
         if (targetBox is not null)
             particles.Target = Vector3.Transform(targetBox.Position, particles.SceneObject.WorldToLocal);
-        particles.OneShotAll(level);
+        particles.OneShotAll(1);
     }
 
     public void UpdateSecondTime()
