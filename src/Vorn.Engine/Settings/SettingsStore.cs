@@ -104,7 +104,8 @@ public sealed class SettingsStore
             writer.WriteEndObject();
             writer.WriteEndObject();
         }
-        AtomicFile.WriteAllBytes(path, buffer.ToArray());
+        // The store holds the device's sign-in id among the settings, so it is the owner's alone.
+        AtomicFile.WriteAllBytes(path, buffer.ToArray(), ownerOnly: true);
     }
 
     void Read(byte[] json)

@@ -45,6 +45,8 @@ public sealed class CredentialsTests : IDisposable
     public CredentialsTests()
     {
         PlayerSettings.Store = new SettingsStore();
+        LocalSocialSdk.Reset();
+        FacebookLoader.Reset();
         CredentialsManager.Time = time;
         CredentialsManager.PostToMain = main.Enqueue;
         CredentialsManager.Host = host;
@@ -238,6 +240,8 @@ public sealed class SignInViewsTests : IDisposable
     {
         world.MakeCurrent();
         PlayerSettings.Store = new SettingsStore();
+        LocalSocialSdk.Reset();
+        FacebookLoader.Reset();
         CredentialsManager.PostToMain = action => action();
         CredentialsManager.Setup([new FacebookCredential(new StandInProvider(() => ScriptedHttp.Body("not json"), () => "http://x/", "Facebook"))]);
         CredentialsManager.Init(null);

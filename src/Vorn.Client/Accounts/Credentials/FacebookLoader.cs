@@ -3,9 +3,8 @@ using Vorn.Logger;
 namespace Vorn.Client.Accounts.Credentials;
 
 /// <summary>
-/// Starts the social network's sign-in once per run, keeps everyone who needs it waiting until it is ready, never
-/// for more than 3 seconds, and runs the start step again each time the game resumes. Here the provider is the
-/// local stand-in, which is ready as soon as it is asked.
+/// Starts the social network's SDK once per run, keeps everyone who needs it waiting until it is ready, never for
+/// more than 3 seconds, and runs the start step again each time the game resumes.
 /// </summary>
 public static class FacebookLoader
 {
@@ -18,11 +17,17 @@ public static class FacebookLoader
     public static TimeProvider Time { get; set; } = TimeProvider.System;
     public static Action<Action> PostToMain { get; set; } = action => action();
 
+    /// <summary>The SDK of the run; the local stand-in unless the launch sets another.</summary>
+    public static ISocialSdk Sdk { get; set; } = new LocalSocialSdk(null, TimeProvider.System);
+
+    /// <summary>The developer tools' device-logging switch, which the SDK's own logging follows.</summary>
+    public static Func<bool> DeviceLogging { get; set; } = () => Developer.DevTools.Logging.deviceLoggingEnabled;
+
     /// <summary>Subscribes a handler to the application's resume; set at start.</summary>
     public static Action<Action>? SubscribeToResume { get; set; }
 
-    /// <summary>Whether the provider finished starting; the credential is unavailable until it has.</summary>
-    public static bool IsInitialized { get; private set; }
+    /// <summary>Whether the SDK has started; the credential is unavailable until it has.</summary>
+    public static bool IsInitialized => Sdk.IsInitialized;
 
     public static void Init(Action? onFinishedInit)
     {
@@ -50,10 +55,25 @@ public static class FacebookLoader
         isInitializing = true;
         countdown?.Dispose();
         countdown = Time.CreateTimer(_ => PostToMain(FacebookInitializationFinished), null, TimeSpan.FromSeconds(3), Timeout.InfiniteTimeSpan);
-        IsInitialized = true;
-        FacebookInitializationFinished();
+        var sdk = Sdk;
+        sdk.LoggingEnabled = DeviceLogging();
+        if (sdk.IsInitialized)
+        {
+            sdk.ActivateApp();
+            FacebookInitializationFinished();
+            return;
+        }
+        sdk.Init(() =>
+        {
+            if (sdk.IsInitialized)
+                sdk.ActivateApp();
+            else
+                Log.e("Failed to Initialize the Facebook SDK");
+            FacebookInitializationFinished();
+        }, shown => Log.i("Facebook hides the game: " + shown, LogGroup.Plugins));
     }
 
+    /// <summary>Ends a step; the countdown and the SDK may both end the same one, and the waiting run once.</summary>
     static void FacebookInitializationFinished()
     {
         isFinishedInitializing = true;
@@ -69,7 +89,7 @@ public static class FacebookLoader
     internal static void Reset()
     {
         initFinished = null;
-        isInitializing = isFinishedInitializing = subscribedToResume = IsInitialized = false;
+        isInitializing = isFinishedInitializing = subscribedToResume = false;
         countdown?.Dispose();
         countdown = null;
     }
