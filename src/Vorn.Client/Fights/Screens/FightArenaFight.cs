@@ -12,6 +12,7 @@ using Vorn.Engine;
 using Vorn.Engine.Resources;
 using Vorn.Ui.Layout;
 using Vorn.Ui.Theme;
+using Vorn.Ui.Tweens;
 using Vorn.Ui.Drawing;
 using Vorn.Ui.Widgets;
 using static Vorn.Ui.Layout.Nodes;
@@ -139,12 +140,12 @@ public sealed class FightArenaFight : KVLScreen
     public static void Register(ResourceStore resources) =>
         resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.Fight_Arena_Fight.ResourcePath(), Build));
 
-    public void Init(ParticipantData left, ParticipantData right, SceneObject? leftFighter, SceneObject? rightFighter)
+    public void Init(ParticipantData leftFighterData, ParticipantData rightFighterData, SceneObject? playerPhysical, SceneObject? opponentPhysical)
     {
-        leftParticipant?.Init(true, left, leftFighter);
-        rightParticipant?.Init(false, right, rightFighter);
+        leftParticipant?.Init(true, leftFighterData, playerPhysical);
+        rightParticipant?.Init(false, rightFighterData, opponentPhysical);
         if (actionDisplay is not null)
-            (actionDisplay.fighter1root, actionDisplay.fighter2root) = (leftFighter, rightFighter);
+            (actionDisplay.fighter1root, actionDisplay.fighter2root) = (playerPhysical, opponentPhysical);
         foreach (var side in new[] { leftParticipant, rightParticipant })
         {
             if (side is null)
@@ -221,15 +222,28 @@ public sealed class FightArenaFight : KVLScreen
         CancelInvoke(nameof(UpdateClock));
     }
 
-    /// <summary>The clock drops in from above.</summary>
+    /// <summary>The clock drops in from above, fading up on its way.</summary>
     public void ClockTween()
     {
         if (clockLabel is null)
             return;
+        var clock = clockLabel.SceneObject;
+        if (clockTween is null)
+        {
+            clockRest = clock.LocalPosition;
+            clockTween = clock.AddComponent(new TweenPosition { Duration = 0.25f });
+            clockTween.Enabled = false;
+        }
+        clockTween.From = clockRest + new System.Numerics.Vector3(0, -40, 0);
+        clockTween.To = clockRest;
+        clockTween.Factor = 0;
+        clockTween.PlayForward();
         clockLabel.Alpha = 0;
         clockIn = 0;
     }
 
+    public TweenPosition? clockTween;
+    System.Numerics.Vector3 clockRest;
     float clockIn = 1;
 
     void ShowClock()
