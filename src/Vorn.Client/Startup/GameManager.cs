@@ -55,6 +55,8 @@ public sealed partial class GameManager : Singleton<GameManager>
         if (!Constant.Build.isProduction && ScreensManager.Instance?.uiRoot is { } root
             && World.Resources.Load<Vorn.Engine.Resources.Template>(Developer.Overlays.FPSDisplay.TemplatePath) is { } fps)
             ScreensManager.AddUIObjectScaled(fps, root);
+        if (Developer.DevTools.Tools.hideUIGesture && SceneObject.GetComponent<Developer.Tools.HideInterfaceGesture>() is null)
+            SceneObject.AddComponent<Developer.Tools.HideInterfaceGesture>();
         GymManager.Instance?.Init();
         Quests.NavigationQuestsManager.Instance?.Init();
         LoadingManager.Instance?.RegisterFunnelLoadingEvent("init_game");
