@@ -44,6 +44,23 @@ public sealed class GymCameraTests : IDisposable
     }
 
     [Fact]
+    public void The_shadow_reach_is_told_while_a_zoom_runs_and_when_it_ends()
+    {
+        var shadows = Rig.SceneObject.AddComponent<Vorn.Client.Fights.Cameras.CameraShadowsDist>();
+        Rig.shadowDistanceController = shadows;
+        var input = gym.World.Platform.Input;
+        var centre = Rig.Camera!.WorldToScreenPoint(gym.Cell(4, 3));
+        input.MousePixel = gym.World.Screen.LogicalToPixel(new Vector2(centre.X, centre.Y));
+
+        input.Wheel = 1;
+        gym.Tick();
+        Assert.True(shadows.zooming);
+        input.Wheel = 0;
+        gym.Tick();
+        Assert.False(shadows.zooming);
+    }
+
+    [Fact]
     public void Zooming_in_brings_the_camera_down_its_slide_and_widens_the_pan_bounds()
     {
         Rig.SetZoomCoef(0.5f);

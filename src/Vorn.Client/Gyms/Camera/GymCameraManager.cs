@@ -53,6 +53,8 @@ public sealed class GymCameraManager : Component, ChangeCameraNotifier
     float mouseScrollWheel;
     Vector2 dPosition;
     public Vector2 moveDistance;
+    /// <summary>Fits the shadows' reach to the camera; told while a zoom runs, so it follows at once.</summary>
+    public Fights.Cameras.CameraShadowsDist? shadowDistanceController;
 
     public Engine.Drawing.Camera? Camera => _camera is { IsDestroyed: false } ? _camera : _camera = SceneObject.GetComponent<Engine.Drawing.Camera>();
 
@@ -76,6 +78,7 @@ public sealed class GymCameraManager : Component, ChangeCameraNotifier
         StartSlidingPoint = SceneObject.Position;
         EndSlidingPoint = SceneObject.TransformPoint(new Vector3(0, 0, ZoomingDistance));
         SetZoomCoef(_currentZoomCoef);
+        shadowDistanceController = SceneObject.GetComponent<Fights.Cameras.CameraShadowsDist>();
     }
 
     protected override void OnStart()
@@ -203,6 +206,7 @@ public sealed class GymCameraManager : Component, ChangeCameraNotifier
         if (!isZooming && (KVLInput.touchCount > 1 || mouseScrollWheel != 0) && RaycastManager.Instance?.IsWorldUnderMouse == true)
         {
             isZooming = true;
+            shadowDistanceController?.ReceiveZoomInput(true);
             zoomInteruptTrigger = false;
             if (mouseScrollWheel == 0)
                 startZoomingDelta = FingerDistance();
@@ -220,6 +224,7 @@ public sealed class GymCameraManager : Component, ChangeCameraNotifier
         if (KVLInput.touchCount <= 1 && mouseScrollWheel == 0)
         {
             isZooming = false;
+            shadowDistanceController?.ReceiveZoomInput(false);
             zoomInteruptTrigger = false;
             return;
         }
