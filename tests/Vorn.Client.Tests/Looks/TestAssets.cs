@@ -17,7 +17,8 @@ static class TestAssets
             record.AssetEntries.Add(new ZeroAssetEntryDTO
             {
                 Id = asset.Id, AssetType = asset.Type, AssetLocation = asset.Location, AutoUnlock = asset.AutoUnlock, Published = true,
-                Name = asset.Location ?? "",
+                // A display name as the real catalogue has, never a resource path, so that looks are found by their location.
+                Name = "Look " + asset.Id,
             });
             foreach (var group in asset.Groups)
                 record.AssetGroupEntries.Add(new ZeroAssetGroupEntryDTO { AssetEntryId = asset.Id, AssetGroupId = group });
