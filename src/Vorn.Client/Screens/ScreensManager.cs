@@ -12,14 +12,18 @@ namespace Vorn.Client.Screens;
 /// mask. Features open a bundle on top, go back to the one below, close everything, and ask which screen is current;
 /// every change of the current screen is reported through <see cref="currentScreenChaged"/>.
 /// </summary>
-public sealed class ScreensManager : Component
+public sealed partial class ScreensManager : Component
 {
     static ScreensManager? live;
 
     /// <summary>The manager of the running game, made with the interface at launch; none before or after.</summary>
     public static ScreensManager? Instance => live is { IsDestroyed: false } ? live : null;
 
-    protected override void OnCreate() => live = this;
+    protected override void OnCreate()
+    {
+        live = this;
+        Vorn.Notification.FirebaseNotificationService.TeleportToTournament = (id, withPrompt) => Instance?.TeleportToTournament(id, withPrompt);
+    }
 
     public const string BundleScreensPath = "GUI/Screens/ScreensBundle";
     public const string ResourceNavigationsPrefix = "GUI/NavigationPanel/";

@@ -10,7 +10,7 @@ namespace Vorn.Client.Tests.Screens;
 public sealed class ScreensManagerTests : IDisposable
 {
     readonly ScreenFixture game = new(KVLScreen_Type.Main, KVLScreen_Type.Fighter_Information, KVLScreen_Type.Fighter_History,
-        KVLScreen_Type.Fighter_Skills);
+        KVLScreen_Type.Fighter_Skills, KVLScreen_Type.Fight_IndexFirst, KVLScreen_Type.Fight_Tournament_Menu, KVLScreen_Type.Fight_Arena_Versus);
 
     ScreensManager Manager => game.Manager;
 
@@ -224,5 +224,29 @@ public sealed class ScreensManagerTests : IDisposable
         Manager.ShowConnectingIcon(true);
         Assert.True(icon.GetComponent<Vorn.Ui.Tweens.TweenAlpha>()!.Value < 0.5f);
         Assert.Empty(ScreenFixture.Errors());
+    }
+
+    [Fact]
+    public void A_jump_to_a_tournament_asks_first_when_told_to_covers_the_screen_and_lifts_the_cover_when_the_menu_cannot_be_read()
+    {
+        Manager.OpenNewBundleScreen(KVLScreen_Type.Fight_Arena_Versus);
+        Manager.TeleportToTournament(5, false);
+        game.Frames(60);
+        Assert.True(Manager.CurrentScreenTypeIs(KVLScreen_Type.Fight_Arena_Versus));
+
+        Manager.OpenNewBundleScreen(KVLScreen_Type.Fighter_History);
+        Manager.TeleportToTournament(5, true);
+        var message = Vorn.Client.Screens.Popups.PopupSystem.Instance!.GetPopup(Vorn.Client.Screens.Popups.PopupPanel.PanelType.message, false)!;
+        Assert.True(message.IsActive);
+        game.Frames(60);
+        Assert.True(Manager.CurrentScreenTypeIs(KVLScreen_Type.Fighter_History));
+
+        message.OkBtnClicked();
+        game.Frames(120);
+        // The probe menu is no tournament menu, so nothing can be read: the cover goes and the arena's screens stand.
+        Assert.True(Manager.ContainsScreenType(KVLScreen_Type.Fight_Tournament_Menu));
+        Assert.True(Manager.ContainsScreenType(KVLScreen_Type.Main));
+        Assert.False(Manager.ContainsScreenType(KVLScreen_Type.Fighter_History));
+        Assert.False(Vorn.Client.Screens.Cameras.CameraBlinder.Instance!.IsBlinding);
     }
 }

@@ -171,6 +171,22 @@ public sealed partial class LoadingManager
 
     public void QueueClickedTournamentPushNotification(long tournamentID) => queuedTournamentID = tournamentID;
 
+    /// <summary>
+    /// The end of a loading that a tapped tournament notification started: no gym scene is loaded, yet loading ends
+    /// as after one, the splash going and the done callback running, and the tournament opens instead of the main screen.
+    /// </summary>
+    void JumpToQueuedTournament(ChainName name, long tournament)
+    {
+        LoadScene(true);
+        ChainHelper.Succeed(name);
+        queuedTournamentID = null;
+        jumpingToTournament = true;
+        doneLoadingCallback?.Invoke();
+        DoneLoading = true;
+        Screens.ScreensManager.Instance?.TeleportToTournament(tournament, false);
+        Foundation.Services.Service.EnableScope(Foundation.Services.Scope.LoggedIn);
+    }
+
     public void BeginChainExecution()
     {
         ChainHelper.Init(ExecuteChain, SplashReloadGame);
@@ -279,6 +295,11 @@ public sealed partial class LoadingManager
                 Splash.ChangeStatusText(ScriptLocalization.Screens_Splash.loading_gymScene, 1, false);
                 RegisterFunnelLoadingEvent("loading_gymScene");
                 currentLoading = LoadingStep.loadScene;
+                if (queuedTournamentID is { } tournament)
+                {
+                    JumpToQueuedTournament(name, tournament);
+                    break;
+                }
                 LoadScene(false);
                 ChainHelper.Succeed(name);
                 break;

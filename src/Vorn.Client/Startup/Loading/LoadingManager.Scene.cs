@@ -199,12 +199,21 @@ public sealed partial class LoadingManager
     }
 
     /// <summary>Once loading is done: the splash goes, and the main screen opens as soon as a gym stands.</summary>
+    bool jumpingToTournament;
+
     public void OpenMainScreenWhenGymStands()
     {
         PopupSystem.HideAll(true);
         PopupSystem.HideConnectionLostPopup();
         if (TutorialManager.IsTutorialNow)
             return;
+        if (jumpingToTournament)
+        {
+            // A tapped tournament notification opens the tournament instead of the main screen.
+            jumpingToTournament = false;
+            Splash.visible = false;
+            return;
+        }
         StartRoutine(OpenMainScreenOverGym());
     }
 
