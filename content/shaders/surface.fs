@@ -3,6 +3,7 @@
 in vec3 fragPosition;
 in vec3 fragNormal;
 in vec2 fragTexCoord;
+in vec2 fragTexCoord2;
 in vec4 fragColor;
 in vec4 fragLightSpace;
 
@@ -12,6 +13,12 @@ uniform samplerCube cubeMap;
 uniform float reflectivity;     // 0: the surface mirrors nothing
 uniform vec3 cubeBoxCenter;
 uniform vec3 cubeBoxExtent;     // zero: the map is infinitely far; else the room box it was taken in
+uniform samplerCube cubeMap2;   // blended in by cubeBlend, with a box of its own
+uniform float cubeBlend;
+uniform vec3 cubeBoxCenter2;
+uniform vec3 cubeBoxExtent2;
+uniform sampler2D secondaryTexture;
+uniform int secondaryOn;
 uniform vec4 colDiffuse;
 // 0 lit, 1 unlit, 2 ghost: lit, and see-through but at the silhouette.
 uniform int mode;
@@ -52,22 +59,25 @@ float shadowFactor(vec3 normal, vec3 toLight)
 
 // The direction to look up in the cube map: the reflected ray, or where it meets the room's box, seen from the box's
 // centre, so reflections of a room's walls sit where the walls are.
-vec3 reflectionLookup(vec3 direction)
+vec3 reflectionLookup(vec3 direction, vec3 boxCenter, vec3 boxExtent)
 {
-    if (dot(cubeBoxExtent, cubeBoxExtent) < 1e-6)
+    if (dot(boxExtent, boxExtent) < 1e-6)
         return direction;
-    vec3 boxMin = cubeBoxCenter - cubeBoxExtent;
-    vec3 boxMax = cubeBoxCenter + cubeBoxExtent;
+    vec3 boxMin = boxCenter - boxExtent;
+    vec3 boxMax = boxCenter + boxExtent;
     vec3 toMax = (boxMax - fragPosition) / direction;
     vec3 toMin = (boxMin - fragPosition) / direction;
     vec3 far = max(toMax, toMin);
     float distance = min(min(far.x, far.y), far.z);
-    return fragPosition + direction * max(distance, 0.0) - cubeBoxCenter;
+    return fragPosition + direction * max(distance, 0.0) - boxCenter;
 }
 
 void main()
 {
-    vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+    vec4 base = texture(texture0, fragTexCoord);
+    if (secondaryOn != 0)
+        base = mix(base, texture(secondaryTexture, fragTexCoord2), 0.5);
+    base *= colDiffuse * fragColor;
     vec3 color = base.rgb;
     float alpha = base.a;
 
@@ -103,7 +113,10 @@ void main()
         color = color * light + rim + emission;
         if (reflectivity > 0.0)
         {
-            vec3 mirrored = texture(cubeMap, reflectionLookup(reflect(-toEye, normal))).rgb;
+            vec3 reflected = reflect(-toEye, normal);
+            vec3 mirrored = texture(cubeMap, reflectionLookup(reflected, cubeBoxCenter, cubeBoxExtent)).rgb;
+            if (cubeBlend > 0.0)
+                mirrored = mix(mirrored, texture(cubeMap2, reflectionLookup(reflected, cubeBoxCenter2, cubeBoxExtent2)).rgb, cubeBlend);
             float amount = reflectivity * (0.35 + 0.65 * pow(facing, 4.0));
             color = mix(color, mirrored, clamp(amount, 0.0, 1.0));
         }

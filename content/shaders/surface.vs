@@ -18,10 +18,12 @@ uniform mat4 lightViewProjection;
 uniform int skinned;
 uniform mat4 bones[80];
 uniform vec4 tilingOffset;
+uniform vec4 secondaryTilingOffset;
 
 out vec3 fragPosition;
 out vec3 fragNormal;
 out vec2 fragTexCoord;
+out vec2 fragTexCoord2;
 out vec4 fragColor;
 out vec4 fragLightSpace;
 
@@ -43,6 +45,7 @@ void main()
     fragPosition = world.xyz;
     fragNormal = normalize((normal * model).xyz);
     fragTexCoord = vertexTexCoord * tilingOffset.xy + tilingOffset.zw;
+    fragTexCoord2 = vertexTexCoord * secondaryTilingOffset.xy + secondaryTilingOffset.zw;
     fragColor = vertexColor;
     fragLightSpace = world * lightViewProjection;
     gl_Position = world * viewProjection;

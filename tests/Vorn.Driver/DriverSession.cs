@@ -165,7 +165,11 @@ public sealed class DriverSession : IScriptContext, IDisposable
         if (line.Kind is ConsoleKind.Error or ConsoleKind.Exception or ConsoleKind.Assert)
         {
             lock (errors)
+            {
+                if (line.Kind is ConsoleKind.Error or ConsoleKind.Exception && allowedErrors.Any(text => line.Message.Contains(text, StringComparison.Ordinal)))
+                    return;
                 errors.Add($"{line.Kind}: {line.Message}");
+            }
             if (line.Kind == ConsoleKind.Exception)
                 Console.Error.WriteLine(line.StackTrace);
         }
@@ -175,7 +179,7 @@ public sealed class DriverSession : IScriptContext, IDisposable
         }
     }
 
-    /// <summary>Texts of error lines that the script expects, such as those of a connection it drops on purpose.</summary>
+    /// <summary>Texts of error lines, of the log or the engine console, that the script expects, such as those of a connection it drops on purpose.</summary>
     readonly List<string> allowedErrors = [];
 
     public void AllowError(string text)

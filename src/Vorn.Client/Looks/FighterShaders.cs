@@ -9,6 +9,8 @@ public static class FighterShaders
     public const string NoCubemap = "Drovanel/BPCML_NoCubemap";
     public const string Spectral = "Drovanel/BPCML Spectral";
     public const string RimLight = "Drovanel/BPCML RimLight";
+    /// <summary>The family's shader that blends two cube maps by "_CubeBlend".</summary>
+    public const string CubeBlend = "Drovanel/BPCML CubeBlend";
     public const string Combiner = "Unlit/FighterTextureCombiner";
     public const string Family = "BPCML";
 
@@ -18,6 +20,7 @@ public static class FighterShaders
         Shader.Alias(NoCubemap, "Lit");
         Shader.Alias(Spectral, "Ghost");
         Shader.Alias(RimLight, "Rim");
+        Shader.Alias(CubeBlend, "Lit");
         Shader.Alias(Combiner, "Unlit");
     }
 

@@ -41,6 +41,8 @@ public static class GameEntry
         Tournaments.TournamentTemplates.Register(world.Resources);
         Tutorial.TutorialTemplates.Register(world);
         Developer.DeveloperTemplates.Register(world.Resources);
+        Developer.Scenes.TestScenes.Register(world);
+        Looks.Rendering.RendererPrep.Register(world.Resources);
         world.Scenes.LoadAsync(StartupScene.Name);
     }
 }

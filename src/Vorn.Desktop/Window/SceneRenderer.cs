@@ -167,6 +167,8 @@ sealed unsafe class SceneRenderer : IDisposable
         surface.Set("texture0", 0);
         surface.Set("shadowMap", 1);
         surface.Set("cubeMap", 2);
+        surface.Set("cubeMap2", 3);
+        surface.Set("secondaryTexture", 4);
         surface.Set("shadowTexel", shadowSize > 0 ? 1f / shadowSize : 0f);
         boundShadow = hasShadow ? shadowDepth : Rlgl.GetTextureIdDefault();
         Rlgl.ActiveTextureSlot(1);
@@ -283,6 +285,21 @@ sealed unsafe class SceneRenderer : IDisposable
         surface.Set("cubeBoxExtent", new Vector3(extent.X, extent.Y, extent.Z));
         Rlgl.ActiveTextureSlot(2);
         Rlgl.EnableTextureCubemap(cache.Cube(cube));
+        // A second map blends in while a surface moves from one room's reflections to another's.
+        var cube2 = material.GetCube(Material.Cube2Property);
+        surface.Set("cubeBlend", cube2 is null ? 0f : Math.Clamp(material.GetFloat(Material.CubeBlendProperty), 0f, 1f));
+        var box2 = material.GetVector(Material.Cube2PositionProperty);
+        var extent2 = material.GetVector(Material.Cube2ScaleProperty);
+        surface.Set("cubeBoxCenter2", new Vector3(box2.X, box2.Y, box2.Z));
+        surface.Set("cubeBoxExtent2", new Vector3(extent2.X, extent2.Y, extent2.Z));
+        Rlgl.ActiveTextureSlot(3);
+        Rlgl.EnableTextureCubemap(cache.Cube(cube2));
+        var secondary = material.GetTexture(Material.SecondaryTextureProperty);
+        surface.Set("secondaryOn", secondary is null ? 0 : 1);
+        var secondaryOffset = material.GetTextureOffset(Material.SecondaryTextureProperty);
+        surface.Set("secondaryTilingOffset", new Vector4(material.Tiling, secondaryOffset.X, secondaryOffset.Y));
+        Rlgl.ActiveTextureSlot(4);
+        Rlgl.EnableTexture(secondary is null ? Rlgl.GetTextureIdDefault() : cache.Texture(secondary));
         var texture = material.MainTexture;
         var tiling = material.Tiling;
         var offset = material.Offset;

@@ -11,6 +11,8 @@ public sealed class Material
     readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     readonly Dictionary<string, Vector4> vectors = new(StringComparer.Ordinal);
     readonly Dictionary<string, Texture> textures = new(StringComparer.Ordinal);
+    readonly Dictionary<string, CubeTexture> cubes = new(StringComparer.Ordinal);
+    readonly Dictionary<string, Vector2> offsets = new(StringComparer.Ordinal);
     Shader shader;
 
     public const string ColorProperty = "_Color";
@@ -25,6 +27,14 @@ public sealed class Material
     /// <summary>How much of the cube map a surface mirrors, 0 to 1; a material with a map and without it mirrors 0.25.</summary>
     public const string ReflectivityProperty = "_Reflectivity";
     public const float DefaultReflectivity = 0.25f;
+    public const string CubeProperty = "_Cube";
+    /// <summary>A second cube map the reflections blend towards by "_CubeBlend" (0 the first, 1 the second).</summary>
+    public const string Cube2Property = "_Cube2";
+    public const string Cube2PositionProperty = "_Cubemap2Position";
+    public const string Cube2ScaleProperty = "_Cubemap2Scale";
+    public const string CubeBlendProperty = "_CubeBlend";
+    /// <summary>A second texture laid over the main one at half strength, with an offset of its own.</summary>
+    public const string SecondaryTextureProperty = "_SecondaryTex";
 
     public Material(Shader shader, string name = "Material")
     {
@@ -46,6 +56,11 @@ public sealed class Material
             vectors[key] = value;
         foreach (var (key, value) in source.textures)
             textures[key] = value;
+        foreach (var (key, value) in source.cubes)
+            cubes[key] = value;
+        foreach (var (key, value) in source.offsets)
+            offsets[key] = value;
+        CubeMap = source.CubeMap;
         Tiling = source.Tiling;
         Offset = source.Offset;
         RenderQueue = source.RenderQueue;
@@ -110,6 +125,30 @@ public sealed class Material
 
     /// <summary>The surroundings that the surface mirrors (the "_Cube" of a reflecting shader); none for no reflection.</summary>
     public CubeTexture? CubeMap { get; set; }
+
+    /// <summary>A cube map by its property name; "_Cube" is <see cref="CubeMap"/>.</summary>
+    public CubeTexture? GetCube(string name) => name == CubeProperty ? CubeMap : cubes.GetValueOrDefault(name);
+
+    public void SetCube(string name, CubeTexture? cube)
+    {
+        if (name == CubeProperty)
+            CubeMap = cube;
+        else if (cube is null)
+            cubes.Remove(name);
+        else
+            cubes[name] = cube;
+    }
+
+    /// <summary>The offset of a texture by its property name; "_MainTex" is <see cref="Offset"/>.</summary>
+    public Vector2 GetTextureOffset(string name) => name == MainTextureProperty ? Offset : offsets.GetValueOrDefault(name);
+
+    public void SetTextureOffset(string name, Vector2 offset)
+    {
+        if (name == MainTextureProperty)
+            Offset = offset;
+        else
+            offsets[name] = offset;
+    }
 
     public override string ToString() => $"{Name} ({shader.Name})";
 }

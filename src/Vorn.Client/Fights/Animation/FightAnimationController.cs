@@ -64,7 +64,7 @@ public sealed class FightAnimationController : Component
     }
 
     /// <summary>Gives the fighter its fight controller on its own skeleton, before the fight's clips are added.</summary>
-    static FighterController Prepare(SceneObject fighter)
+    public static FighterController Prepare(SceneObject fighter)
     {
         var controller = fighter.GetOrAddComponent<FighterController>();
         if (fighter.GetComponent<Animator>() is { } animator && fighter.GetComponent<CustomFighter>()?.Figure is { } figure

@@ -28,11 +28,12 @@ public sealed class FighterController : Component
     public Quaternion startRotation;
     Ragdoll? ragdoll;
 
-    /// <summary>The bodies of the fall: pelvis, back, head, arms and legs.</summary>
+    /// <summary>The bodies of the fall: pelvis, lower and upper back, head, arms and legs.</summary>
     static readonly RagdollPart[] Parts =
     [
         new(HumanSkeleton.Pelvis, HumanSkeleton.Spine1, 0.13f, 12),
-        new(HumanSkeleton.Spine1, HumanSkeleton.Neck, 0.15f, 14, 30, 20),
+        new(HumanSkeleton.Spine1, HumanSkeleton.Spine2, 0.14f, 7, 20, 15),
+        new(HumanSkeleton.Spine2, HumanSkeleton.Neck, 0.15f, 7, 30, 20),
         new(HumanSkeleton.Head, null, 0.11f, 5, 40, 30),
         new(HumanSkeleton.UpperArm(Side.Left), HumanSkeleton.LowerArm(Side.Left), 0.05f, 2.5f, 80, 40),
         new(HumanSkeleton.LowerArm(Side.Left), HumanSkeleton.Hand(Side.Left), 0.045f, 1.5f, 70, 20),

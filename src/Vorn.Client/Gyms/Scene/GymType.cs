@@ -16,7 +16,7 @@ namespace Vorn.Client.Gyms.Scene;
 /// scene object, puts it on a cell, decides whether a place is free, stamps and unstamps items in the grid and marks
 /// the items that cannot be reached from an entrance.
 /// </summary>
-public sealed class GymType : Component, Income.ICollectorOwner
+public class GymType : Component, Income.ICollectorOwner
 {
     public const int CELLS_COUNT = 20;
     const int ItemsLayer = 9;

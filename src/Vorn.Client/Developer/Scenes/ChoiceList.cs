@@ -1,0 +1,71 @@
+using Vorn.Engine;
+using Vorn.Ui.Events;
+using Vorn.Ui.Layout;
+using Vorn.Ui.Theme;
+using Vorn.Ui.Widgets;
+using static Vorn.Ui.Layout.Nodes;
+
+namespace Vorn.Client.Developer.Scenes;
+
+/// <summary>
+/// A chooser for the test scenes' long option lists: a scrolling list of texts of which one is chosen, shown
+/// highlighted. A change runs <see cref="OnChange"/> with the new position.
+/// </summary>
+public sealed class ChoiceList : Component
+{
+    public const float RowHeight = 60;
+
+    public ScrollList? List;
+    public Action<int>? OnChange;
+    readonly List<string> options = [];
+    readonly List<Button> rows = [];
+    int value = -1;
+
+    public IReadOnlyList<string> Options => options;
+
+    public int Value => value;
+
+    public string Text => value >= 0 && value < options.Count ? options[value] : "";
+
+    public static Node<ChoiceList> Build(float height)
+    {
+        var list = Components.List(RowHeight).Size(height: height);
+        var choice = list.SceneObject.AddComponent<ChoiceList>();
+        choice.List = list.Component;
+        return list.As(choice);
+    }
+
+    public void SetOptions(IEnumerable<string> texts)
+    {
+        options.Clear();
+        options.AddRange(texts);
+        rows.Clear();
+        List?.Clear();
+        value = -1;
+        for (var i = 0; i < options.Count; i++)
+        {
+            var index = i;
+            var row = Box(Palette.Raised, spriteName: "Ui/Round12").Pad(16, 0).Named("Option " + options[i]).With(Text(TextStyle.Body, options[i]));
+            var button = row.SceneObject.AddComponent<Button>();
+            button.HoverColor = Palette.Line;
+            button.OnClick.Add(new EventDelegate(() => Choose(index)));
+            row.Widget.Collider = true;
+            rows.Add(button);
+            List?.Add(row);
+        }
+    }
+
+    /// <summary>Chooses a position and runs the change, as a tap on its row does.</summary>
+    public void Choose(int index)
+    {
+        SetSilently(index);
+        OnChange?.Invoke(value);
+    }
+
+    public void SetSilently(int index)
+    {
+        value = options.Count == 0 ? -1 : Math.Clamp(index, 0, options.Count - 1);
+        for (var i = 0; i < rows.Count; i++)
+            rows[i].SetNormalColor(i == value ? Palette.Selection : Palette.Raised);
+    }
+}

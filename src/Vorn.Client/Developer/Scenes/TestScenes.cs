@@ -1,0 +1,88 @@
+using Newtonsoft.Json;
+using Vorn.Client.Assets;
+using Vorn.Client.Fights.Animation;
+using Vorn.Client.Fights.Arena;
+using Vorn.Client.Fights.Cameras;
+using Vorn.Client.Screens;
+using Vorn.Engine;
+using Vorn.Engine.Automation;
+using Vorn.Engine.Resources;
+
+namespace Vorn.Client.Developer.Scenes;
+
+/// <summary>
+/// The developer scenes that run one part of the game alone: the fight animations, the gym items' animations, the
+/// look editor and the grid of body models. <see cref="Open"/> leaves the game's screens and loads one; the play
+/// scripts' step <c>scene NAME</c> does the same.
+/// </summary>
+public static class TestScenes
+{
+    public const string FightScene = "ArenaTestFight";
+    public const string GymItemsScene = "GymItemsTest";
+    public const string CustomizationScene = "CustomizationTest";
+    public const string ModelGridScene = "CharacterModelTest";
+
+    public static IReadOnlyList<string> All { get; } = [FightScene, GymItemsScene, CustomizationScene, ModelGridScene];
+
+    public static void Register(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        world.Scenes.Register(FightScene, BuildFight);
+        world.Scenes.Register(GymItemsScene, TestGymUI.BuildScene);
+        world.Scenes.Register(CustomizationScene, TestCustomization.BuildScene);
+        world.Scenes.Register(ModelGridScene, CharacterModelTestScene.BuildScene);
+        world.Resources.Register(new Template(TestFightScreen.TestFightTemplate, BuildTestFightMoves));
+        ScriptSteps.Register("scene", SceneStep);
+    }
+
+    /// <summary>Closes the game's screens and loads the named test scene.</summary>
+    public static void Open(string name)
+    {
+        var manager = ScreensManager.Instance;
+        manager?.CloseAllScreens(false, false);
+        manager?.CloseAllNavigationPanels();
+        World.Current.Scenes.LoadAsync(name);
+    }
+
+    static void SceneStep(IScriptContext context, ScriptStep step)
+    {
+        var name = step.Argument(0);
+        if (!All.Contains(name))
+            throw new ScriptFailure($"line {step.Line}: there is no test scene \"{name}\"; there is: {string.Join(", ", All)}");
+        Open(name);
+        context.RunUntil(() => context.World.Scenes.ActiveScene == name, 600, "the scene " + name);
+        context.RunFrames(2);
+    }
+
+    static void BuildFight(World world)
+    {
+        var fight = ArenaScene.Build(world, 1);
+        var test = fight.SceneObject.AddComponent(new TestFight { lightShaftEffect = fight.lightShaftEffect, FightersOffset = fight.FightersOffset });
+        fight.arenaCameraManager?.SwitchToCamera(ArenaCameras.STANDARD, true);
+        var screen = new SceneObject(world, nameof(TestFightScreen)).AddComponent(new TestFightScreen { testFight = test });
+        TestSceneUi.Show(screen.SceneObject, screen.Page());
+    }
+
+    static SceneObject BuildTestFightMoves(SceneObject? parent)
+    {
+        var root = parent is null ? new SceneObject(World.Current, "TestFightMoves") : new SceneObject("TestFightMoves", parent);
+        var fight = root.AddComponent<FakeFight>();
+        var text = BuiltInText.Read(TestFightScreen.TestFightTemplate) ?? throw new InvalidOperationException("No test fight script");
+        var script = JsonConvert.DeserializeObject<Script>(text, new JsonSerializerSettings { ObjectCreationHandling = ObjectCreationHandling.Replace })
+            ?? throw new FormatException("The test fight reads as nothing");
+        fight.FightID = script.FightID;
+        fight.WinType = script.WinType;
+        fight.FightMoves = script.FightMoves;
+        fight.fakeData = text;
+        return root;
+    }
+
+#pragma warning disable CA1812, CA2227 // made by the JSON reader
+    sealed class Script
+    {
+        public long FightID { get; set; }
+        public Vorn.Common.Enums.FightResultTypesEnum WinType { get; set; } = Vorn.Common.Enums.FightResultTypesEnum.KO;
+        public List<FakeFightMove> FightMoves { get; set; } = [];
+    }
+#pragma warning restore CA1812, CA2227
+}
