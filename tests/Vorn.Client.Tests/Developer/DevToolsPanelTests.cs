@@ -30,7 +30,7 @@ public sealed class DevToolsPanelTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    T Control<T>(string path) where T : class => DevToolsUI.Control<T>(panel.SceneObject, "Column/ToolsPanel/" + (path.StartsWith("Server/", StringComparison.Ordinal) ? "ServerColumn/" + path : path))
+    T Control<T>(string path) where T : class => DevToolsUI.Control<T>(panel.SceneObject, "Content/ToolsPanel/" + (path.StartsWith("Server/", StringComparison.Ordinal) ? "ServerColumn/" + path : path))
         ?? throw new InvalidOperationException("no control at " + path);
 
     void Press(Button button)

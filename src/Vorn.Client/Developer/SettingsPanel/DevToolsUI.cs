@@ -28,6 +28,12 @@ public sealed partial class DevToolsUI : Component
     protected override void OnEnable()
     {
         Shown = this;
+        if (SceneObject.Find(ContentName) is { } content)
+        {
+            playButtonEvents ??= Control<Button>(content, "TopBar/PlayButton");
+            setDefaultEvents ??= Control<Button>(content, "TopBar/SetDefaults");
+            toolsPanel ??= content.Find("ToolsPanel");
+        }
         playHandler = new EventDelegate(() => Run(PlayRoutine()));
         defaultsHandler = new EventDelegate(() => Run(SetDefaultsRoutine()));
         playButtonEvents?.OnClick.Add(playHandler);

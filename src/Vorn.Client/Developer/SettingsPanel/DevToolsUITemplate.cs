@@ -10,6 +10,7 @@ public sealed partial class DevToolsUI
 {
     public const string TemplatePath = "GUI/DevTools/DevToolsUI";
     const int PanelDepth = 9800;
+    const string ContentName = "Content";
 
     [Template(TemplatePath)]
     public static Node Build()
@@ -22,8 +23,6 @@ public sealed partial class DevToolsUI
 
         var play = Components.MainButton("PLAY", null, 280).Named("PlayButton");
         var defaults = Components.QuietButton("SET DEFAULTS", null, 320).Named("SetDefaults");
-        panel.playButtonEvents = play.Component.Button;
-        panel.setDefaultEvents = defaults.Component.Button;
         var topBar = Row(gap: 24).Named("TopBar").Size(height: 96).With(
             Components.Title("DEVELOPER SETTINGS").Grow(), defaults, play);
 
@@ -53,9 +52,7 @@ public sealed partial class DevToolsUI
                 Tool<MiscToolUI>("Misc", "MISC",
                     Components.Switch("Device logging").Named("DeviceLogging"),
                     Components.Switch("Show unpublished assets").Named("ShowAllAssets"))));
-        panel.toolsPanel = tools.SceneObject;
-
-        var content = Column(gap: 32, padding: 48).With(topBar, tools.Grow());
+        var content = Column(gap: 32, padding: 48).Named(ContentName).With(topBar, tools.Grow());
         return root.With(ground, content);
     }
 
