@@ -127,6 +127,19 @@ if [ -n "${DISPLAY:-}" ]; then
     echo "  window: the game ended with code $code:"
     grep -v '^ALSA' "$out/window-game.log" | tail -15 | sed 's/^/    /'
   fi
+  # The unattended test loops in the real launcher: each must complete within its own time limit.
+  for scenario in 1 2; do
+    if timeout -k 15 1500 dotnet "$root/src/Vorn.Desktop/bin/Release/net10.0/kvl.dll" --data "$out/scenario-$scenario" \
+        --scenario "$scenario" >"$out/window-scenario-$scenario.log" 2>&1; then
+      passed=$((passed + 1))
+      echo "  window: test loop $scenario completed"
+    else
+      failed=$((failed + 1))
+      echo "  window: test loop $scenario did not complete:"
+      tail -15 "$out/scenario-$scenario/TestLoops/scenario-$scenario.txt" 2>/dev/null | sed 's/^/    /'
+      grep -v '^ALSA' "$out/window-scenario-$scenario.log" | tail -5 | sed 's/^/    /'
+    fi
+  done
 fi
 
 echo "$passed passed, $failed failed"

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Runtime.InteropServices;
+using Vorn.Client.Developer.Testing.Loops;
 using Vorn.Client.Startup;
 using Vorn.Desktop.Window;
 using Vorn.Engine;
@@ -12,6 +13,10 @@ public static class Launcher
     public const int ExitBadOption = 2;
     public const int ExitNoWindow = 3;
     public const int ExitDataFolder = 4;
+    public const int ExitScenarioFailed = 5;
+
+    /// <summary>How long, in real time, an unattended loop may take before the launch gives up on it.</summary>
+    public static TimeSpan ScenarioTimeLimit(int scenario) => scenario == 2 ? TimeSpan.FromMinutes(20) : TimeSpan.FromMinutes(5);
 
     public sealed record Options(string DataDirectory, string? ServerUrl, bool Developer, int? Scenario);
 
@@ -99,13 +104,18 @@ public static class Launcher
             ? null
             : EmbeddedServer.StartAsync(Path.Combine(folder.Path, "Server"), options.Developer, TimeProvider.System);
         var serverUrl = options.ServerUrl is { } given ? Task.FromResult(given) : StartedUrl(server!, options.Developer ? folder.Path : null);
-        GameEntry.Start(world, new LaunchSettings(folder.Path, serverUrl, options.Developer, options.Scenario));
+        var harness = options.Scenario is { } scenario ? ScenarioHarness(world, folder, scenario) : null;
+        using var limit = harness is null ? null : TimeLimit(world, harness, ScenarioTimeLimit(harness.ScenarioNumber));
+        GameEntry.Start(world, new LaunchSettings(folder.Path, serverUrl, options.Developer, options.Scenario, harness));
         world.Run();
         // The loop has ended, so nothing pumps the main thread's queue any more.
         SynchronizationContext.SetSynchronizationContext(null);
         if (server is { IsCompletedSuccessfully: true })
             StopServer(server);
-        return 0;
+        if (harness is null)
+            return 0;
+        Console.Out.WriteLine($"Scenario {harness.ScenarioNumber} {(harness.Completed ? "completed" : "did not complete")}; results in {harness.ResultsPath}");
+        return harness.Completed ? 0 : ExitScenarioFailed;
     }
 
     /// <summary>The built-in server's address once it runs; a development build's tracker account is set up first.</summary>
@@ -116,6 +126,23 @@ public static class Launcher
             await TrackerAccountSetup.EnsureAsync(started, developerDataDirectory).ConfigureAwait(false);
         return started.Url;
     }
+
+    /// <summary>The harness of an unattended loop: its results go into the data folder, and its completion ends the game.</summary>
+    static LocalTestHarness ScenarioHarness(World world, DataFolderLock folder, int scenario)
+    {
+        var results = Path.Combine(folder.Path, "TestLoops", $"scenario-{scenario}.txt");
+        return new LocalTestHarness(scenario, results, () => world.MainThread.Enqueue(world.RequestQuit));
+    }
+
+    /// <summary>Ends a loop that runs past its limit; the launch then reports it as failed.</summary>
+    static ITimer TimeLimit(World world, LocalTestHarness harness, TimeSpan limit) =>
+        TimeProvider.System.CreateTimer(_ => world.MainThread.Enqueue(() =>
+        {
+            if (harness.Completed)
+                return;
+            harness.TimedOut(limit);
+            world.RequestQuit();
+        }), null, limit, Timeout.InfiniteTimeSpan);
 
     static void StopServer(Task<EmbeddedServer> server)
     {

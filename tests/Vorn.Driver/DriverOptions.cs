@@ -14,6 +14,9 @@ public sealed record DriverOptions(
     int FromLine,
     string Script)
 {
+    /// <summary>The number of an unattended test loop the game runs, as a launch with that scenario does.</summary>
+    public int? Scenario { get; init; }
+
     public IReadOnlyDictionary<string, string> Named => new Dictionary<string, string>(StringComparer.Ordinal)
     {
         ["--account"] = Account,
@@ -29,13 +32,14 @@ public sealed record DriverOptions(
     static readonly Option<string> data = new("--data") { Description = "The data folder (default: a fresh temporary one)" };
     static readonly Option<bool> developer = new("--developer") { Description = "Development build values" };
     static readonly Option<string> scene = new("--scene") { Description = "Play a test scene instead of the game: engine" };
+    static readonly Option<int?> scenario = new("--scenario") { Description = "Run the unattended test loop of this number" };
     static readonly Option<string> startTime = new("--start-time") { Hidden = true };
     static readonly Option<int> fromLine = new("--from-line") { Hidden = true };
     static readonly Argument<string> script = new("script") { Description = "The script file, or - for standard input" };
 
     public static RootCommand Command { get; } = new("Plays a script against the real game on a simulated clock.")
     {
-        window, account, language, data, developer, scene, startTime, fromLine, script,
+        window, account, language, data, developer, scene, scenario, startTime, fromLine, script,
     };
 
     /// <summary>The options, or the first error's text.</summary>
@@ -51,7 +55,8 @@ public sealed record DriverOptions(
         if (result.GetValue(startTime) is { } text)
             start = DateTimeOffset.Parse(text, System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.RoundtripKind);
         return (new DriverOptions(result.GetValue(window), accountName, result.GetValue(language), result.GetValue(data),
-            result.GetValue(developer), result.GetValue(scene), start, result.GetValue(fromLine), result.GetValue(script)!), null);
+            result.GetValue(developer), result.GetValue(scene), start, result.GetValue(fromLine), result.GetValue(script)!)
+        { Scenario = result.GetValue(scenario) }, null);
     }
 
     static readonly HashSet<string> Flags = ["--window", "--developer"];

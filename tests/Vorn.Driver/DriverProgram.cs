@@ -142,8 +142,12 @@ static class DriverProgram
             case null:
                 var server = EmbeddedServer.StartAsync(Path.Combine(dataDirectory, "Server"), options.Developer, session.Clock);
                 var device = new TaskCompletionSource<string?>(TaskCreationOptions.RunContinuationsAsynchronously);
+                var harness = options.Scenario is { } scenario
+                    ? new Vorn.Client.Developer.Testing.Loops.LocalTestHarness(scenario, Path.Combine(dataDirectory, "TestLoops", $"scenario-{scenario}.txt"), null)
+                    : null;
                 GameEntry.Start(session.World, new LaunchSettings(dataDirectory, Url(server, device.Task, options.Developer ? dataDirectory : null),
-                    options.Developer, null));
+                    options.Developer, options.Scenario, harness));
+                RegisterScenarioStep(harness);
                 var veteran = options.Account == "veteran";
                 // A veteran is a returning player: this device has agreed before, was guided to its first equipment and
                 // told its graphics quality, and its account is seeded.
@@ -240,6 +244,17 @@ static class DriverProgram
     }
 
     /// <summary>"server COMMAND": arranges the embedded server in process, waiting in frames until it has answered.</summary>
+    /// <summary>"scenario complete": the test loop of the run's scenario has told its harness it is complete.</summary>
+    static void RegisterScenarioStep(Vorn.Client.Developer.Testing.Loops.LocalTestHarness? harness) =>
+        ScriptSteps.Register("scenario", (context, step) =>
+        {
+            if (harness is null)
+                throw new ScriptFailure($"line {step.Line}: the run has no scenario");
+            if (!harness.Completed)
+                throw new ScriptFailure($"line {step.Line}: scenario {harness.ScenarioNumber} is not complete; its results:{harness.Results}");
+            context.Report("scenario " + harness.ScenarioNumber.ToString(System.Globalization.CultureInfo.InvariantCulture) + " complete");
+        });
+
     static void RegisterServerStep(DriverSession session, Task<EmbeddedServer> starting) =>
         ScriptSteps.Register("server", (_, step) =>
         {

@@ -29,5 +29,6 @@ public static class DeveloperTemplates
         resources.Register(BundleTemplates.FullScreen(Admin.ManagerAdmin.TemplatePath, Admin.ManagerAdmin.Build));
         resources.Register(BundleTemplates.FullScreen(Admin.StatsOverlay.TemplatePath, Admin.StatsOverlay.Build));
         resources.Register(BundleTemplates.FullScreen(Network.NetworkConnectionInfoPanel.Template, Network.NetworkConnectionInfoView.Build));
+        Testing.Actions.TestActionsRunnerPanel.Register(resources);
     }
 }

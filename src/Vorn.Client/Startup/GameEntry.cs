@@ -2,8 +2,12 @@ using Vorn.Engine;
 
 namespace Vorn.Client.Startup;
 
-/// <summary>What the launcher and the driver hand to the game: where its files go, which server, which build values.</summary>
-public sealed record LaunchSettings(string DataDirectory, Task<string> ServerUrl, bool Developer, int? Scenario);
+/// <summary>
+/// What the launcher and the driver hand to the game: where its files go, which server, which build values, and the
+/// harness of an unattended test loop when the launch runs one.
+/// </summary>
+public sealed record LaunchSettings(string DataDirectory, Task<string> ServerUrl, bool Developer, int? Scenario,
+    Developer.Testing.Loops.IDeviceTestHarness? Harness = null);
 
 /// <summary>
 /// The game's side of the launch: the launcher opens the window, the data folder and the server, makes the world and
@@ -43,6 +47,8 @@ public static class GameEntry
         Developer.DeveloperTemplates.Register(world.Resources);
         Developer.Scenes.TestScenes.Register(world);
         Looks.Rendering.RendererPrep.Register(world.Resources);
+        if (settings.Harness is { } harness)
+            Developer.Testing.Loops.TestLoopsSetup.Start(world, harness);
         world.Scenes.LoadAsync(StartupScene.Name);
     }
 }

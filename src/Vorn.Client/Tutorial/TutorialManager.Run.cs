@@ -68,6 +68,9 @@ public sealed partial class TutorialManager : IRenderSceneExecutor
     /// <summary>The highlight of the step being played, if it has one.</summary>
     public TutorialHighlight? CurrentHighlight => _tutorialHighlight is { IsDestroyed: false } highlight ? highlight : null;
 
+    /// <summary>The index of the step that started last, once its dialogue and highlight are up.</summary>
+    public byte? StartedIndexStep { get; internal set; }
+
     /// <summary>The step being played; none before the first or after the last.</summary>
     public TutorialStepData? CurrentStep =>
         CurrentIndexStep is { } index && index < TotalStepsCount ? TutorialData.tutorialSteps[index] : null;
@@ -201,6 +204,7 @@ public sealed partial class TutorialManager : IRenderSceneExecutor
             UpdateLocalTutorialStep(step.StepID);
         yield return Wait.ForSeconds(0.05f);
         continueBlocked = false;
+        StartedIndexStep = stepIndex;
     }
 
     SceneObject? FindTarget(string name) => World.Find(name);

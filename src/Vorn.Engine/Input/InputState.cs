@@ -27,6 +27,7 @@ public sealed class InputState
     double lastTapTime = double.NegativeInfinity;
     Vector2 lastTapPosition;
     int tapCount;
+    bool simulating;
 
     internal InputState(World world) => this.world = world;
 
@@ -39,6 +40,11 @@ public sealed class InputState
     /// <summary>Off: only the first finger counts.</summary>
     public bool MultiTouch { get; set; } = true;
     public IReadOnlyList<Touch> Touches => touches;
+    /// <summary>
+    /// A finger played back by a scripted test: while it answers one, it stands in for every device's touch and the
+    /// interface takes it through the same hit testing as a real one.
+    /// </summary>
+    public Func<(int Id, Vector2 Position)?>? SimulatedTouch { get; set; }
     public int TouchCount => touches.Count;
     public bool Focused { get; private set; } = true;
 
@@ -149,7 +155,18 @@ public sealed class InputState
         foreach (var id in tracked.Keys)
             gone.Add(id);
         touches.Clear();
-        if (snapshot.Touches.Count > 0)
+        var simulated = SimulatedTouch?.Invoke();
+        if (simulated is { } finger)
+        {
+            // A played-back touch is a new one: a real touch of the same finger ends before it begins.
+            if (!simulating && tracked.Remove(finger.Id, out var real))
+            {
+                gone.Remove(finger.Id);
+                touches.Add(new Touch(finger.Id, real.Position, Vector2.Zero, TouchPhase.Ended, real.TapCount));
+            }
+            Track(finger.Id, finger.Position);
+        }
+        else if (snapshot.Touches.Count > 0)
         {
             foreach (var raw in snapshot.Touches)
             {
@@ -162,6 +179,7 @@ public sealed class InputState
         {
             Track(0, MousePosition);
         }
+        simulating = simulated is not null;
         foreach (var id in gone)
         {
             var t = tracked[id];

@@ -69,6 +69,14 @@ public class ScrollView : Component, IDragHandler, IScrollHandler, IPressHandler
     /// <summary>Called on every drag of any scroll view, with the view.</summary>
     public static Action<ScrollView>? OnAnyDrag { get; set; }
 
+    /// <summary>
+    /// A drag across a one-way view moves it as the wheel does instead of passing to the view around it: on a row,
+    /// up is forward and down is back.
+    /// </summary>
+    public bool TurnsCrossDrags { get; set; }
+
+    private bool crossing;
+
     public Panel Panel => SceneObject.GetComponent<Panel>() ?? throw new InvalidOperationException("A scroll view needs a panel on its object");
 
     public bool IsDragging => dragging;
@@ -228,12 +236,14 @@ public class ScrollView : Component, IDragHandler, IScrollHandler, IPressHandler
     public void OnDragStart()
     {
         forwardTo = null;
+        crossing = false;
         var touch = UiRoot.Find(SceneObject)?.Events.Current;
         if (touch is not null && Movement != ScrollMovement.Unrestricted)
         {
             var across = Movement == ScrollMovement.Horizontal ? MathF.Abs(touch.TotalDelta.Y) > MathF.Abs(touch.TotalDelta.X)
                 : Movement == ScrollMovement.Vertical && MathF.Abs(touch.TotalDelta.X) > MathF.Abs(touch.TotalDelta.Y);
-            if (across) forwardTo = Outer();
+            if (across && TurnsCrossDrags) crossing = true;
+            else if (across) forwardTo = Outer();
         }
         if (forwardTo is not null)
         {
@@ -286,7 +296,9 @@ public class ScrollView : Component, IDragHandler, IScrollHandler, IPressHandler
     public void Drag(Vector2 screenDelta)
     {
         if (!dragging) return;
-        var delta = Filter(ToPanelSpace(screenDelta));
+        var local = ToPanelSpace(screenDelta);
+        if (crossing) local = Movement == ScrollMovement.Horizontal ? new Vector2(-local.Y, 0) : new Vector2(0, -local.X);
+        var delta = Filter(local);
         if (RestrictWithinPanel && DragEffect == DragEffect.MomentumAndSpring)
         {
             var b = ContentBounds;

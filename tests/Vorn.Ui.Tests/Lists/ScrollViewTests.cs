@@ -126,6 +126,20 @@ public sealed class ScrollViewTests
     }
 
     [Fact]
+    public void A_row_that_turns_cross_drags_moves_forward_on_a_drag_up_and_keeps_it_from_the_outer_view()
+    {
+        using var ui = new UiWorld();
+        var (outer, _) = List(ui, 20);
+        var (inner, _) = List(ui, 20, Vector2.Zero, outer.SceneObject, ScrollMovement.Horizontal);
+        inner.Panel.Depth = 1;
+        inner.TurnsCrossDrags = true;
+        ui.Frame();
+        ui.Drag(new Vector2(0, 0), new Vector2(0, 250));
+        Assert.True(inner.SceneObject.LocalPosition.X < -150, $"moved {inner.SceneObject.LocalPosition.X}");
+        Assert.Equal(0, outer.SceneObject.LocalPosition.Y);
+    }
+
+    [Fact]
     public void A_grid_lays_out_on_its_next_step_after_enabling_and_then_switches_itself_off()
     {
         using var ui = new UiWorld();

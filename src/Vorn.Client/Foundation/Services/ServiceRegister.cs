@@ -42,6 +42,7 @@ public static class ServiceRegister
         Service.EnableSelfStart<Vorn.Game.Chat.Implementation.IChatUserService>();
         Service.EnableSelfStart<Vorn.Game.Chat.Implementation.IChatUserIgnoreService>();
         Vorn.Client.Outside.OutsideServices.Register();
+        Service.Register<Vorn.Tests.ITestActionService>(() => new Vorn.Tests.Implementation.TestActionsRunner.TestActionService());
         Service.EnableSelfStart<IConsoleLoggerService>();
         Service.EnableSelfStart<ILogServerService>();
         Service.EnableSelfStart<IEngineHookService>();

@@ -48,7 +48,11 @@ public sealed partial class FighterTactics
     {
         OnScrolledTutorialAction = onScrolled;
         if (scrollView is not null)
+        {
             scrollView.Enabled = true;
+            // Dragging up or down turns the panels too, as the wheel does.
+            scrollView.TurnsCrossDrags = true;
+        }
         scrollArrow1 ??= Arrow(0);
         scrollArrow2 ??= Arrow(1);
         if (SceneObject.Parent?.GetComponent<ScrollView>() is { } paging)

@@ -24,6 +24,11 @@ public static class FighterTacticsTemplate
         panel.Clipping = PanelClipping.Clip;
         panel.BaseClipRegion = new Vector4(0, 0, 1920, TacticsDiscipline.Height + 24);
         panel.Depth = 2;
+        // The whole row takes drags, the margins and the gaps between the panels too.
+        var surface = new SceneObject("DragSurface", viewObject).AddComponent<Widget>();
+        surface.SetSize(1920, (int)TacticsDiscipline.Height + 24);
+        surface.Depth = -1;
+        surface.Collider = true;
         var view = viewObject.AddComponent<ScrollView>();
         view.Movement = ScrollMovement.Horizontal;
         view.MomentumAmount = 0;

@@ -24,8 +24,12 @@ public static class KVLInput
     static InputComponent? host;
     static bool simulating;
     static Touch simulatedTouch;
-    static float touchTime;
     static readonly List<Touch> simulateTouches = [default];
+    // The simulated finger is down, the engine has seen it down, and its time is over.
+    static bool fingerDown, fingerSeen, fingerLifted;
+    static readonly Vector2 PixelMiddle = new(0.5f, 0.5f);
+    static Vector2 fingerShownAt;
+    static float touchTime;
     static Vector2 startTouchPosition;
     static Vector2 endTouchPosition;
     static ITimer? touchTimer;
@@ -89,7 +93,8 @@ public static class KVLInput
         _ => MouseButtons.None,
     };
 
-    // ---- touches, simulated while a simulation plays
+    // ---- touches, simulated while a simulation plays; the engine's input carries the simulated finger too, so the
+    // interface hit-tests it like a real one
 
     public static IReadOnlyList<Touch> touches
     {
@@ -151,9 +156,37 @@ public static class KVLInput
 
     static void Init()
     {
-        clock = World.CurrentOrNone?.Time.Clock ?? TimeProvider.System;
+        var world = World.CurrentOrNone;
+        clock = world?.Time.Clock ?? TimeProvider.System;
         simulationQueue = new Queue<SimulateTouchData>();
+        if (world is not null)
+            world.Input.SimulatedTouch = SimulatedFinger;
         inited = true;
+    }
+
+    /// <summary>
+    /// Where the simulated finger is while it is down. A touch shorter than a frame is still seen down for one frame,
+    /// and a finger is seen at the end of its drag before it lifts, so that slow frames neither lose a tap nor shorten
+    /// a swipe.
+    /// </summary>
+    static (int Id, Vector2 Position)? SimulatedFinger()
+    {
+        lock (gate)
+        {
+            if (!fingerDown)
+                return null;
+            // A simulated position names a screen pixel and the finger touches its middle, so a pixel on the
+            // screen's edge is still on the screen.
+            var position = simulatedTouch.Position + PixelMiddle;
+            if (fingerLifted && fingerSeen && position == fingerShownAt)
+            {
+                fingerDown = false;
+                return null;
+            }
+            fingerSeen = true;
+            fingerShownAt = position;
+            return (simulatedTouch.Id, position);
+        }
     }
 
     /// <summary>Forgets every simulation and the clock, as a new world does.</summary>
@@ -166,6 +199,9 @@ public static class KVLInput
             touchTimer = touchUpdateTimer = finishSimulatingTimer = delayTimer = null;
             simulationQueue.Clear();
             simulating = false;
+            fingerDown = fingerSeen = fingerLifted = false;
+            if (World.CurrentOrNone is { } world && world.Input.SimulatedTouch == SimulatedFinger)
+                world.Input.SimulatedTouch = null;
             inited = false;
             host = null;
         }
@@ -206,6 +242,8 @@ public static class KVLInput
     {
         EngineConsole.Warning("[KVLInput] StartSimulating");
         simulating = true;
+        fingerDown = true;
+        fingerSeen = fingerLifted = false;
         startedTouchTime = clock.GetUtcNow();
         var drag = TimeSpan.FromSeconds(touchTime);
         touchTimer?.Dispose();
@@ -233,7 +271,8 @@ public static class KVLInput
     {
         lock (gate)
         {
-            simulatedTouch = simulatedTouch with { Phase = TouchPhase.Ended, Delta = Vector2.Zero };
+            simulatedTouch = simulatedTouch with { Position = endTouchPosition, Phase = TouchPhase.Ended, Delta = Vector2.Zero };
+            fingerLifted = true;
             touchTimer?.Dispose();
             touchUpdateTimer?.Dispose();
             touchTimer = touchUpdateTimer = null;

@@ -29,6 +29,9 @@ public sealed class PopupSystem : Component
     };
 
     readonly List<MessagePopup> PopupsList = [];
+
+    /// <summary>The message popups made so far, in the order they were made.</summary>
+    public IReadOnlyList<MessagePopup> Popups => PopupsList;
     LoadingPopup? _loadingPopup;
     MessagePopup? messagePopup;
 
