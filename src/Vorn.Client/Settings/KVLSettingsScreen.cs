@@ -485,7 +485,7 @@ public class KVLSettingsScreen : KVLScreen
 
     // ---- another device, the legal documents, the account
 
-    public void LinkClicked() => linkDevicePopup?.Open();
+    public void LinkClicked() => linkDevicePopup = LinkDevicePopup.Open();
 
     public void OnDeleteAccountClicked() => deleteAccountPanel?.Show(GymManager.Existing?.Gym);
 

@@ -31,11 +31,9 @@ public static class SettingsScreenTemplate
         var page = Column().With(Spacer(TitleWithCross.BarHeight + 24), Row(align: CrossAlign.Stretch).Pad(48, 0).Grow().With(body.Grow()), Spacer(48));
         var origin = ChangeManagerOrigin.Build().Into(out screen.originPanel);
         var delete = DeleteAccountPopup.Build().Into(out screen.deleteAccountPanel);
-        var link = LinkDevicePopup.Build().Into(out screen.linkDevicePopup);
-        root.With(page, origin, delete, link);
+        root.With(page, origin, delete);
         origin.SceneObject.SetActive(false);
         delete.SceneObject.SetActive(false);
-        link.SceneObject.SetActive(false);
         return root;
     }
 

@@ -15,6 +15,7 @@ public static class SettingsTemplates
         Outside.OutsideSteps.Register();
         Vorn.Report.FavroBugReportPanel.Register(resources);
         Accounts.SignIn.CredentialChooserPopup.Register(resources);
+        Accounts.SignIn.LinkDevicePopup.Register(resources);
         // The ads provider's keys are values of a build that ships one; the local stand-in needs none.
         resources.Register(Vorn.Advertising.SDKSettings.ResourcePath, () => new Vorn.Advertising.SDKSettings());
     }

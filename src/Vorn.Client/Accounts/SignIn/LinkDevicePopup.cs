@@ -1,6 +1,11 @@
 using Vorn.Client.Globalization;
 using Vorn.Client.Settings;
+using Vorn.Client.Screens;
 using Vorn.Engine;
+using Vorn.Engine.Resources;
+using Vorn.Engine.Routines;
+using Vorn.Ui.Events;
+using Vorn.Ui.Tweens;
 using Vorn.Ui.Layout;
 using Vorn.Ui.Theme;
 using Vorn.Ui.Widgets;
@@ -8,19 +13,43 @@ using static Vorn.Ui.Layout.Nodes;
 
 namespace Vorn.Client.Accounts.SignIn;
 
-/// <summary>The guide to taking the gym to another device, one view at a time, with a way back.</summary>
+/// <summary>
+/// The guide to taking the gym to another device, one view at a time, with a way back. Its opener makes it; it starts
+/// on "not logged in" after a frame, and fades out and goes away when closed.
+/// </summary>
 public sealed class LinkDevicePopup : Component
 {
+    public const string TemplatePath = "GUI/Popups/LinkDevice";
+
     public LinkDevice guide = new();
     public SceneObject?[] viewObjects = new SceneObject?[7];
     public SceneObject? backButton;
+    public TweenAlpha? fade;
 
-    public void Open()
+    /// <summary>Makes the guide over the screens and starts it.</summary>
+    public static LinkDevicePopup? Open()
     {
-        guide = new LinkDevice();
-        guide.NotLoggedIn();
-        SceneObject.SetActive(true);
-        Show();
+        if (ScreensManager.Instance?.uiRoot is not { } root
+            || root.World.Resources.Load<Template>(TemplatePath)?.Instantiate<LinkDevicePopup>(root) is not { } popup)
+            return null;
+        popup.SceneObject.SetActive(true);
+        popup.Show();
+        if (popup.fade is { } fade)
+        {
+            fade.ResetToBeginning();
+            fade.PlayForward();
+        }
+        popup.StartRoutine(popup.NotLoggedIn());
+        return popup;
+    }
+
+    public static void Register(ResourceStore resources) => resources.Register(BundleTemplates.FullScreen(TemplatePath, Build));
+
+    /// <summary>Goes to "not logged in" once the frame that made the guide is over.</summary>
+    public IEnumerator<Wait> NotLoggedIn()
+    {
+        yield return Wait.EndOfFrame;
+        Act(g => g.NotLoggedIn());
     }
 
     void Act(Action<LinkDevice> step)
@@ -28,10 +57,27 @@ public sealed class LinkDevicePopup : Component
         step(guide);
         if (guide.Closed)
         {
-            SceneObject.SetActive(false);
+            Close();
             return;
         }
         Show();
+    }
+
+    /// <summary>Fades out; the end of the fade takes the guide away.</summary>
+    void Close()
+    {
+        if (fade is null)
+        {
+            TweenComplete();
+            return;
+        }
+        fade.Toggle();
+    }
+
+    public void TweenComplete()
+    {
+        if (guide.Closed)
+            SceneObject.Destroy();
     }
 
     void Show()
@@ -70,8 +116,13 @@ public sealed class LinkDevicePopup : Component
         var back = Components.QuietButton(ScriptLocalization.Screens_LinkDevice.back, () => On(g => g.ClickBack())).Named("LinkBackButton");
         var content = Column(gap: 16).With(Stack().Grow().With(nodes), Row().With(back, Spacer()));
         var dialog = SettingsLayout.Dialog("LinkDevicePanel", ScriptLocalization.Screens_Settings.linkDevice, 1100, 620, content,
-            () => On(g => g.ClickClose()), depth: 210);
+            () => On(g => g.ClickClose()), depth: 9100);
         popup = dialog.SceneObject.AddComponent<LinkDevicePopup>();
+        popup.fade = dialog.SceneObject.AddComponent<TweenAlpha>();
+        popup.fade.From = 0;
+        popup.fade.To = 1;
+        popup.fade.Duration = 0.2f;
+        popup.fade.OnFinished.Add(new EventDelegate(() => popup.TweenComplete()));
         for (var index = 0; index < nodes.Length; index++)
             popup.viewObjects[index] = nodes[index].SceneObject;
         popup.backButton = back.SceneObject;
