@@ -17,6 +17,22 @@ public static class ScreenSteps
     {
         ScriptSteps.Register("wait", Wait);
         ScriptSteps.Register("open", Open);
+        ScriptSteps.Register("notification", Notification);
+    }
+
+    /// <summary>"notification KEY=VALUE ...": the player taps a push notification that carries this data.</summary>
+    static void Notification(IScriptContext context, ScriptStep step)
+    {
+        var data = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var pair in step.Arguments)
+        {
+            var split = pair.IndexOf('=', StringComparison.Ordinal);
+            if (split <= 0)
+                throw new ScriptFailure($"line {step.Line}: \"{pair}\" is no KEY=VALUE");
+            data[pair[..split]] = pair[(split + 1)..];
+        }
+        Vorn.Notification.FirebaseNotificationService.Act(data);
+        context.RunFrames(1);
     }
 
     static void Wait(IScriptContext context, ScriptStep step)
