@@ -120,7 +120,7 @@ public sealed class AssetEntryItemPresentation(AssetEntry? entry) : IContentItem
 }
 
 /// <summary>One row of a content list: the item's picture, or its icon, and its description.</summary>
-public sealed class PackageContentListItem : Component
+public class PackageContentListItem : Component
 {
     public Label? contentNameLabel;
     public UiTexture? contentThumbnailTexture;
@@ -130,13 +130,16 @@ public sealed class PackageContentListItem : Component
     public UiColor goldenGradient = new(1, 195 / 255f, 5 / 255f);
     public IContentItemPresentation? contentPresentation;
 
-    public static Node<Card> Build()
+    public static Node<Card> Build() => Build<PackageContentListItem>();
+
+    /// <summary>A row of the given kind: a picture or icon, then the description.</summary>
+    public static Node<Card> Build<T>() where T : PackageContentListItem, new()
     {
         var card = Components.Card(96, padding: 16).Named("ContentRow");
         card.Direction = Direction.Row;
         card.Gap = 24;
         card.Cross = CrossAlign.Center;
-        var row = card.SceneObject.AddComponent<PackageContentListItem>();
+        PackageContentListItem row = card.SceneObject.AddComponent<T>();
         var picture = Stack().Size(64, 64).With(Icon("Info", 56).Named("Icon").Into(out row.contentIcon));
         var texture = Picture(64).Named("Thumbnail").Into(out row.contentThumbnailTexture);
         texture.Detached = true;
@@ -176,6 +179,11 @@ public sealed class PackageContentListItem : Component
         contentThumbnailTexture.SceneObject.Parent?.SetActive(true);
         contentIcon?.SceneObject.SetActive(false);
     }
+}
+
+/// <summary>The row of the deal contents popup, as other content lists have rows of their own.</summary>
+public sealed class SpecialDealItemElement : PackageContentListItem
+{
 }
 
 /// <summary>The contents of a deal or a chest, with a confirm button when there is something to confirm.</summary>
@@ -276,7 +284,7 @@ public sealed class BundleContentScreen : PopupPanel
             return;
         foreach (var presentation in _items)
         {
-            var node = PackageContentListItem.Build();
+            var node = PackageContentListItem.Build<SpecialDealItemElement>();
             contentGrid.Add(node);
             var row = node.SceneObject.GetComponent<PackageContentListItem>()!;
             row.Init(presentation, golden: false, startVisible: true);
