@@ -230,6 +230,7 @@ public class GymItem : Component
     void AfterTurn()
     {
         selectionGrid?.UpdateCells();
+        tutorialArrow?.GetComponent<Screens.WorldSpace.WorldTransformFreeze>()?.UpdateTransform();
         arrows?.UpdateSizes(Width, Height);
         UpdateNoWaySignPosition();
     }
@@ -427,8 +428,13 @@ public class GymItem : Component
     public SceneObject? LoadTutorialTween()
     {
         var arrow = World.Resources.Load<Template>(TutorialArrowPath)?.Instantiate(HitObject);
-        if (arrow is not null)
-            arrow.LocalPosition = new Vector3(0, 0.25f + (modelObject?.GetComponent<MeshRenderer>()?.Mesh?.Bounds.Max.Y ?? 1.5f), 0);
+        if (arrow is null)
+            return null;
+        arrow.LocalPosition = new Vector3(0, 0.25f + (modelObject?.GetComponent<MeshRenderer>()?.Mesh?.Bounds.Max.Y ?? 1.5f), 0);
+        // The arrow keeps its bearing in the room while the item turns, and a size that reads at every zoom.
+        arrow.GetOrAddComponent<Screens.WorldSpace.WorldTransformFreeze>().LockRotation(true, true, true, true);
+        if (GymDesignManager.Instance?.CameraManager is { } rig)
+            arrow.GetOrAddComponent<Screens.WorldSpace.ScaleToCamera>().Init(rig.Camera, rig);
         return arrow;
     }
 

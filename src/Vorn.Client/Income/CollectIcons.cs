@@ -24,7 +24,7 @@ namespace Vorn.Client.Income;
 /// A floating icon over a gym item or the gym's entrance: it bobs above its target, reports taps to its collector
 /// and plays the collected, failed and no-connection looks. It shows only over the main screen.
 /// </summary>
-public abstract class CollectIconBase : Component
+public abstract class CollectIconBase : Component, Vorn.Client.Screens.WorldSpace.ColliderParent
 {
     public const int StateShown = 1;
     public const int StateCollected = 2;
