@@ -163,8 +163,8 @@ public sealed class ChooseProgressScreenView : KVLScreen
         var foreground = Row(gap: 32, align: CrossAlign.Stretch).Named("Foreground").With(current, other);
         foreground.Padding = new System.Numerics.Vector4(48, 24, 48, TitleWithCross.BarHeight + 96);
         root.With(foreground, Column().Pad(48, 0).With(Spacer(TitleWithCross.BarHeight + 16), message, Spacer().Grow()));
-        screen.current = PanelView.Find(current.SceneObject.Find("ChooseProgressScreenPanel")!);
-        screen.other = PanelView.Find(other.SceneObject.Find("ChooseProgressScreenPanel")!);
+        screen.current = PanelView.Find(root.SceneObject.Find("Foreground/CurrentProgress/ChooseProgressScreenPanel")!);
+        screen.other = PanelView.Find(root.SceneObject.Find("Foreground/OtherProgress/ChooseProgressScreenPanel")!);
         return root;
     }
 

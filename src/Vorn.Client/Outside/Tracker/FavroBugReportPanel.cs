@@ -22,6 +22,7 @@ public sealed class FavroBugReportPanel : PopupPanel
 
     public TextInput? cardTitle;
     public TextInput? cardDescription;
+    public Label? standInNote;
     bool sending;
 
     /// <summary>The form under the screens' root, made from its template.</summary>
@@ -39,6 +40,9 @@ public sealed class FavroBugReportPanel : PopupPanel
         cardTitle?.SetSilently("");
         cardDescription?.SetSilently("");
         sending = false;
+        // The note says so when the cards go to the built-in server's stand-in rather than to a tracker of the team's.
+        standInNote?.SceneObject.SetActive(Favro.TrackerSettings.ApiUrlBase.StartsWith(
+            Vorn.Client.Networking.RequestHelper.LoginServerBaseAddress.TrimEnd('/'), StringComparison.Ordinal));
         base.Show();
     }
 
@@ -82,16 +86,18 @@ public sealed class FavroBugReportPanel : PopupPanel
         title.Component.CharacterLimit = 200;
         var description = Components.Field(ScriptLocalization.Screens_DefectCard.descriptionHint).Named("CardDescription");
         description.Component.CharacterLimit = 4000;
+        var note = Text(TextStyle.Detail, ScriptLocalization.Screens_DefectCard.standIn, maxLines: 2).Named("TrackerStandIn");
         var content = Column(gap: 24).With(
-            Text(TextStyle.Body, ScriptLocalization.Screens_DefectCard.explain, maxLines: 2), title, description, Spacer().Grow(),
+            Text(TextStyle.Body, ScriptLocalization.Screens_DefectCard.explain, maxLines: 2), title, description, note, Spacer().Grow(),
             Row(gap: 24).Justify(MainAlign.End).With(
                 Components.QuietButton(ScriptLocalization.Screens_DefectCard.cancel, () => form?.Hide()).Named("CancelCardButton"),
                 Components.MainButton(ScriptLocalization.Screens_DefectCard.report, () => form?.OnReport()).Named("ReportCardButton")));
-        var dialog = SettingsLayout.Dialog("FavroBugReport", ScriptLocalization.Screens_DefectCard.title, 1100, 600, content,
+        var dialog = SettingsLayout.Dialog("FavroBugReport", ScriptLocalization.Screens_DefectCard.title, 1100, 700, content,
             () => form?.Hide(), depth: 9300);
         form = dialog.SceneObject.AddComponent<FavroBugReportPanel>();
         form.cardTitle = title.Component;
         form.cardDescription = description.Component;
+        form.standInNote = note.Component;
         return dialog.As(form);
     }
 }
