@@ -5,6 +5,7 @@ using Vorn.Client.Looks.Decorations;
 using Vorn.Engine;
 using Vorn.Engine.Animation;
 using Vorn.Engine.Drawing;
+using Vorn.Engine.Physics;
 
 namespace Vorn.Client.Developer.Scenes;
 
@@ -156,6 +157,8 @@ public static class TestSceneKit
             Primitives.Box(wingMesh, new Vector3(0.16f, 0.01f, 0.09f), Matrix4x4.CreateTranslation(0.08f * side, 0, 0), Color32.White);
             new SceneObject("Feathers", wing).AddComponent(new MeshRenderer { Mesh = wingMesh.ToMesh(name), SharedMaterial = feathers });
         }
+        // A pointer ray finds the bird by this, so a tap scares it off.
+        bird.AddComponent(new SphereCollider { Radius = 0.16f, Center = new Vector3(0, 0.12f, 0) });
         var animator = bird.AddComponent<Animator>();
         animator.Controller = BirdController();
         return bird;

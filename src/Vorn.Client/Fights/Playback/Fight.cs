@@ -38,6 +38,8 @@ public sealed class Fight : Component
     bool shutDown;
     public Routine? sequencerRoutine;
     public Action? completeFightAction;
+    // A scripted fight ends by its completion action, in the tutorial or out of it (the developer's test fight).
+    bool scripted;
     public ArenaCameraManager? arenaCameraManager;
     public FighterMaterialUpdate? FightersMaterialUpdater;
     public FightFlowModule[] fightFlowSequence = [];
@@ -107,6 +109,7 @@ public sealed class Fight : Component
     {
         ArgumentNullException.ThrowIfNull(challengerInfo);
         Show();
+        scripted = false;
         currentFightType = fightType;
         isReplay = replay;
         simulation = SceneObject.GetComponent<FightSimulationEngine>();
@@ -401,7 +404,7 @@ public sealed class Fight : Component
             roundNum++;
             return;
         }
-        if (TutorialManager.IsTutorialNow)
+        if (TutorialManager.IsTutorialNow || scripted)
             completeFightAction?.Invoke();
         else
             readyToProceedScreenFlow = true;
@@ -456,6 +459,7 @@ public sealed class Fight : Component
     {
         ArgumentNullException.ThrowIfNull(fakeFight);
         winnerID = redWins ? 1 : 2;
+        scripted = true;
         (leftFighterID, rightFighterID, clientFighterID) = (1, 2, 1);
         uiActive = false;
         this.completeFightAction = completeFightAction;
