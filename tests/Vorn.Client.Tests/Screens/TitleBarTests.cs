@@ -160,4 +160,21 @@ public sealed class TitleBarTests : IDisposable
         Assert.False(bar.titleModeObject!.ActiveSelf);
         Assert.False(bar.ShowingCurrency);
     }
+
+    [Fact]
+    public void The_ready_button_pulses_while_only_the_opponent_is_ready_and_the_notice_fades_in()
+    {
+        var bar = Bar();
+        bar.SetReadyButtonVisible(true);
+        bar.OpponentReadyTriggered();
+        Assert.True(bar.readyFlasher!.ActiveSelf);
+        Assert.True(bar.noticePanel!.ActiveSelf);
+        Assert.True(bar.opponentReadyTween!.Enabled);
+        game.Frames(30);
+        Assert.Empty(LayoutCheck.Problems(game.World));
+
+        bar.UserReadyTriggered();
+        Assert.False(bar.readyFlasher.ActiveSelf);
+        Assert.True(bar.noticePanel.ActiveSelf);
+    }
 }

@@ -49,6 +49,12 @@ public sealed class TitleWithCross : NavigationPanel
     SceneObject? CurrencyPriceItem;
     bool subscribedToGVSGMatchUpdates;
     public SceneObject? noticePanel;
+
+    /// <summary>Brings the notice of the match in; the notice says whether the opponent is awaited or the fight starts.</summary>
+    public TweenAlpha? opponentReadyTween;
+
+    /// <summary>Pulses round the ready button while the opponent is ready and the player is not yet.</summary>
+    public SceneObject? readyFlasher;
     public Label? noticeLabel;
     Label? cashLabel;
     Label? creditsLabel;
@@ -119,6 +125,15 @@ public sealed class TitleWithCross : NavigationPanel
         bar.timerPanel = timerWidget.Widget;
         var ready = Components.MainButton(Vorn.Client.Globalization.ScriptLocalization.Game_Common.ready, bar.InterruptTimer, 260).Named("ReadyButton");
         bar.readyButton = ready.SceneObject;
+        // A frame that pulses round the ready button once the opponent is ready.
+        var flasher = Box(Palette.Action, 284, 88, "Ui/Frame12").Named("ReadyFlasher").Depth(-1);
+        var pulse = flasher.SceneObject.AddComponent<TweenAlpha>();
+        pulse.From = 0.2f;
+        pulse.To = 1;
+        pulse.Duration = 0.3f;
+        pulse.Style = TweenStyle.PingPong;
+        ready.With(flasher.At(Pivot.Center));
+        bar.readyFlasher = flasher.SceneObject;
         bar.readyButtonLabel = ready.Component.Caption;
         var timerGroup = Row(gap: 24).Named("TimerPanel").With(timerWidget, ready);
         bar.TimerPanel = timerGroup.SceneObject;
@@ -131,6 +146,12 @@ public sealed class TitleWithCross : NavigationPanel
         notice.Detached = true;
         notice.Widget.SetAnchor(ground.Widget, 680, -72, -680, -(BarHeight + 8));
         bar.noticePanel = notice.SceneObject;
+        var fadeIn = notice.SceneObject.AddComponent<TweenAlpha>();
+        fadeIn.From = 0;
+        fadeIn.To = 1;
+        fadeIn.Duration = 0.2f;
+        fadeIn.Enabled = false;
+        bar.opponentReadyTween = fadeIn;
         var content = Row(gap: 32).Named("Content").Pad(48, 0).With(back, titleGroup, currency, doubleCurrency, timerGroup, cross);
         var slide = content.SceneObject.AddComponent<TweenPosition>();
         slide.From = Vector3.Zero;
@@ -144,7 +165,11 @@ public sealed class TitleWithCross : NavigationPanel
 
     // ---- opening and closing
 
-    protected override void OnCreate() => noticePanel?.SetActive(false);
+    protected override void OnCreate()
+    {
+        noticePanel?.SetActive(false);
+        readyFlasher?.SetActive(false);
+    }
 
     public override void Open()
     {
@@ -471,7 +496,20 @@ public sealed class TitleWithCross : NavigationPanel
             return;
         if (noticeLabel is not null && noticeLabel.Text.Length == 0)
             noticeLabel.Text = Vorn.Client.Globalization.ScriptLocalization.Screens_GymVsGym.WaitingForOpponent;
-        noticePanel?.SetActive(readyButton?.ActiveSelf == true || noticeLabel?.Text.Length > 0);
+        var show = readyButton?.ActiveSelf == true || noticeLabel?.Text.Length > 0;
+        if (show && noticePanel?.ActiveSelf == false)
+            PlayNotice();
+        noticePanel?.SetActive(show);
+        readyFlasher?.SetActive(readyButton?.ActiveSelf == true);
+    }
+
+    void PlayNotice()
+    {
+        if (opponentReadyTween is null)
+            return;
+        opponentReadyTween.Enabled = true;
+        opponentReadyTween.ResetToBeginning();
+        opponentReadyTween.PlayForward();
     }
 
     public void UserReadyTriggered()
@@ -485,7 +523,10 @@ public sealed class TitleWithCross : NavigationPanel
         if (noticeLabel is not null)
             noticeLabel.Text = both ? Vorn.Client.Globalization.ScriptLocalization.Screens_GymVsGym.StartingFight
                 : Vorn.Client.Globalization.ScriptLocalization.Screens_GymVsGym.WaitingForOpponent;
+        if (noticePanel?.ActiveSelf == false)
+            PlayNotice();
         noticePanel?.SetActive(true);
+        readyFlasher?.SetActive(false);
     }
 
     protected override void OnDestroy()
