@@ -1,0 +1,99 @@
+using Vorn.Client.Accounts;
+using Vorn.Client.Foundation.Services;
+using Vorn.Client.Model;
+using Vorn.Client.Quests;
+using Vorn.Client.Screens;
+using Vorn.Client.Screens.Navigation.Onboarding;
+using Vorn.Client.Screens.Popups;
+using Vorn.Client.Shop.Trainers;
+using Vorn.Client.Tests.Model;
+using Vorn.Client.Tests.Screens;
+using Vorn.Common.Enums;
+using Vorn.Common.GridStorage;
+using Vorn.Common.Operations.Account;
+using Vorn.Common.Operations.Gyms;
+using Vorn.Common.Operations.Items;
+using Vorn.Networking;
+
+namespace Vorn.Client.Tests.Shop;
+
+[Collection(nameof(Foundation.ClientState))]
+public sealed class StaffShopTests : IDisposable
+{
+    readonly ScreenFixture game = new();
+    readonly ModelFixture design = new();
+    readonly FakeNetwork network = new() { RunsPreSend = true };
+
+    public StaffShopTests()
+    {
+        DesignTables.Install(design);
+        Service.Register<INetworkService>(() => network);
+        AccountState.UpdateUserInfo(new UserInfoResponse(5, "Manager", (byte)UserAuthorizationLevel.Normal, null, null, 0, 0, 0));
+        AccountState.User!.UpdateCountableItem([new CountableItemDTO(1000, 100_000), new CountableItemDTO(1001, 100)], rewrite: true);
+        GymManager.Instance!.Init();
+    }
+
+    public void Dispose()
+    {
+        if (NavigationQuestsManager.Instance is { } guide)
+            guide.currentQuestNavData = null;
+        AccountState.Reset();
+        Service.Clear();
+        Storage.InstanceCache.Clear();
+        game.Dispose();
+    }
+
+    [Fact]
+    public void Of_two_namesakes_the_comparison_takes_the_fighter_whose_entry_was_chosen()
+    {
+        var gym = GymManager.Existing!.Gym!;
+        gym.FullRefreshFighters([ModelFixture.Fighter(1, first: "Ana", last: "Reyes"), ModelFixture.Fighter(2, first: "Ana", last: "Reyes")]);
+        gym.AllFighters[1].fighterAdditionalDTO = ModelFixture.Additional(1);
+        gym.AllFighters[2].fighterAdditionalDTO = ModelFixture.Additional(2);
+        var node = ShopTrainers.Build();
+        node.Build(game.Root.SceneObject, 1920, 1080);
+        var screen = node.SceneObject.GetComponentInChildren<ShopTrainers>()!;
+        screen.Init(isCoach: true);
+
+        screen.CompareFighterChosen(2);
+        Assert.Same(gym.AllFighters[2], screen.compareFighter);
+        screen.CompareFighterChosen(1);
+        Assert.Same(gym.AllFighters[1], screen.compareFighter);
+        screen.CompareFighterChosen(0);
+        Assert.Null(screen.compareFighter);
+    }
+
+    ShopStaffItemInfo GuidedStaffPage(short trainerId)
+    {
+        var guide = NavigationQuestsManager.Instance!;
+        guide.currentQuestNavData = new NavigationData(KVLScreen_Type.Shop_Item_StaffInfo, QuestAction.RecruitTrainer, [trainerId], 1, true);
+        var node = ShopStaffItemInfo.Build();
+        node.Build(game.Root.SceneObject, 1920, 1080);
+        var page = node.SceneObject.GetComponentInChildren<ShopStaffItemInfo>()!;
+        page.Init(trainerId, staffOverview: false);
+        page.ShowNavigation(KVLScreen_Type.NotDefined, QuestAction.RecruitTrainer, [trainerId], true);
+        return page;
+    }
+
+    [Fact]
+    public void A_guided_hire_of_onboarding_lets_the_popups_go_once_its_answer_is_in()
+    {
+        var page = GuidedStaffPage(5);
+        page.OnPurchaseConfirmed();
+        var sent = Assert.Single(network.Requests);
+        Assert.Equal(5, Assert.IsType<HireGymTrainerRequest>(sent.Request).StorageTrainerId);
+        Assert.True(PopupSystem.Instance!.waitingForResponsePopup);
+
+        sent.Succeed();
+        Assert.False(PopupSystem.Instance.waitingForResponsePopup);
+    }
+
+    [Fact]
+    public void A_refused_guided_hire_lets_the_popups_go_too()
+    {
+        var page = GuidedStaffPage(5);
+        page.OnPurchaseConfirmed();
+        network.Requests[0].Fail((short)Vorn.Common.Operations.CustomErrorCode.HireGymTrainerFailed);
+        Assert.False(PopupSystem.Instance!.waitingForResponsePopup);
+    }
+}
