@@ -6,6 +6,8 @@ using Vorn.Client.Gyms.Grid;
 using Vorn.Client.Looks;
 using Vorn.Client.Looks.Animation;
 using Vorn.Client.Model;
+using Vorn.Common.Data;
+using Vorn.Common.GridStorage;
 using Vorn.Common.Library;
 using Vorn.Engine.Animation;
 using Vorn.Engine.Routines;
@@ -500,12 +502,42 @@ public class GymItem : Component
         }
         SetTrainingLayer(body);
         OnFighterAttached?.Invoke(body);
-        if (data.TrainingTypeVariations.ContainsKey(trainingType))
+        if (TrainingAnimators.Count == 0)
+            Log.e(string.Format(CultureInfo.InvariantCulture, "Can't find animator on item {0}", ID));
+        else if (data.TrainingTypeVariations.ContainsKey(trainingType))
             SetAnimatorTrainingType(trainingType, false);
         else
             Log.e(string.Format(CultureInfo.InvariantCulture,
                 "Can't play animation for the item {0} for training type {1} as data is missing. Continuing with default one ", ID, trainingType));
         UpdateTrainingVariationValue(variation < 0 ? CustomRandom.RandomRange(0, 1001) / 1000f : variation);
+    }
+
+    /// <summary>
+    /// The items of the table that train any of the types, up to the gym's highest tier, in table order: where a
+    /// guide can send the player for a training.
+    /// </summary>
+    public static short[] GetStorageIds(IEnumerable<short> trainingTypes)
+    {
+        var wanted = trainingTypes.Select(type => unchecked((byte)type)).ToHashSet();
+        var highest = GymManager.Existing?.Gym?.HighestGymTier ?? 0;
+        var found = new List<short>();
+        foreach (var (id, row) in Storage.GetGrid<ItemGSI>().EnumerableValues)
+        {
+            if (row.Tier <= highest && row.TrainingTypeIds is { } types && types.Any(wanted.Contains))
+                found.Add(id);
+        }
+        return [.. found];
+    }
+
+    /// <summary>Every training type that any of the bought items allows.</summary>
+    public static HashSet<short> GetAllTrainingTypes(IReadOnlyDictionary<long, GymBoughtItem> items) =>
+        [.. items.Values.SelectMany(item => item.AllowedTrainingTypes).Select(type => (short)type)];
+
+    public static HashSet<short> GetAllTrainingTypes(IEnumerable<long> boughtIds)
+    {
+        var gym = GymManager.Existing?.Gym;
+        return [.. boughtIds.Select(id => gym?.GetBoughtItem(id)).OfType<GymBoughtItem>()
+            .SelectMany(item => item.AllowedTrainingTypes).Select(type => (short)type)];
     }
 
     /// <summary>A fight item: the training fighter spars with a partner instead of training alone.</summary>

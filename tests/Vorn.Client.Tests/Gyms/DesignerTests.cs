@@ -34,6 +34,19 @@ public sealed class DesignerTests : IDisposable
     }
 
     [Fact]
+    public void Items_that_train_a_type_are_found_up_to_the_gyms_highest_tier_and_bought_items_pool_their_types()
+    {
+        f.Model.OwnedGyms = [2];
+        Assert.Equal([1, 2, 28, 29, 37], GymItem.GetStorageIds([1, 10]));
+        Assert.Empty(GymItem.GetStorageIds([99]));
+
+        var mirror = f.Buy(1);
+        var ring = f.Buy(39);
+        Assert.Equal([1, 10, 7], GymItem.GetAllTrainingTypes([mirror.BoughtID, ring.BoughtID, 12345]));
+        Assert.Equal([1, 10, 7], GymItem.GetAllTrainingTypes(f.Model.Items));
+    }
+
+    [Fact]
     public void A_save_without_changes_sends_nothing_and_calls_neither_callback()
     {
         Furnish();
