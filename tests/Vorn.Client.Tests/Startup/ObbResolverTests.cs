@@ -1,4 +1,5 @@
 using Vorn.Client.Assets.Expansion;
+using Vorn.Client.Foundation.Platform;
 
 using Vorn.Client.Tests.Foundation;
 
@@ -7,7 +8,7 @@ namespace Vorn.Client.Tests.Startup;
 [Collection(nameof(ClientState))]
 public sealed class ObbResolverTests : IDisposable
 {
-    sealed class FakePlatform : IObbPlatform
+    sealed class FakePlatform : IObbPlatform, IPermissionBridge
     {
         public bool IsStorageMounted { get; set; } = true;
         public bool CanReadObb { get; set; } = true;
@@ -23,11 +24,16 @@ public sealed class ObbResolverTests : IDisposable
         public void ContinueOverCellular() => CellularContinues++;
         public bool IsPermissionGranted(string permission) => Granted.Contains(permission);
 
-        public void RequestPermissions(IReadOnlyList<string> permissions, Action<string, bool> onAnswer)
+        public void RequestPermissions(IReadOnlyList<string> permissions, AndroidPermissionCallback callback)
         {
             Asked.AddRange(permissions);
             foreach (var permission in permissions)
-                onAnswer(permission, Answer(permission));
+            {
+                if (Answer(permission))
+                    callback.OnPermissionGranted?.Invoke(permission);
+                else
+                    callback.OnPermissionDeniedAndDontAskAgain?.Invoke(permission);
+            }
         }
     }
 
@@ -36,9 +42,17 @@ public sealed class ObbResolverTests : IDisposable
     readonly List<ObbResolver.WaitingResolveType> waits = [];
     readonly List<float> progress = [];
 
-    public ObbResolverTests() => ObbResolver.Platform = platform;
+    public ObbResolverTests()
+    {
+        ObbResolver.Platform = platform;
+        AndroidPermissionsManager.Bridge = platform;
+    }
 
-    public void Dispose() => ObbResolver.Platform = new BuiltInObbPlatform();
+    public void Dispose()
+    {
+        ObbResolver.Platform = new BuiltInObbPlatform();
+        AndroidPermissionsManager.Bridge = new GrantingPermissionBridge();
+    }
 
     void Resolve() => ObbResolver.ResolveObb(
         restart => outcomes.Add("complete " + restart),

@@ -56,8 +56,6 @@ public sealed class StartupSequenceTests : IDisposable
         public bool MainObbExists => false;
         public void FetchObb(DownloadObbCallback callback) => onFetch();
         public void ContinueOverCellular() { }
-        public bool IsPermissionGranted(string permission) => true;
-        public void RequestPermissions(IReadOnlyList<string> permissions, Action<string, bool> onAnswer) { }
     }
 
     UserAgreementPopup? Agreement => world.FindFirst<UserAgreementPopup>();

@@ -1,6 +1,6 @@
 namespace Vorn.Client.Assets.Expansion;
 
-/// <summary>What the resolver needs of the platform: the expansion-file downloader and the permission bridge.</summary>
+/// <summary>What the resolver needs of the platform's expansion-file downloader; permissions go through the permission bridge.</summary>
 public interface IObbPlatform
 {
     bool IsStorageMounted { get; }
@@ -9,10 +9,6 @@ public interface IObbPlatform
     bool MainObbExists { get; }
     void FetchObb(DownloadObbCallback callback);
     void ContinueOverCellular();
-    bool IsPermissionGranted(string permission);
-
-    /// <summary>Asks for the permissions; the answer comes per permission: granted, or denied (for now or for good).</summary>
-    void RequestPermissions(IReadOnlyList<string> permissions, Action<string, bool> onAnswer);
 }
 
 /// <summary>
@@ -27,11 +23,4 @@ public sealed class BuiltInObbPlatform : IObbPlatform
     public bool MainObbExists => true;
     public void FetchObb(DownloadObbCallback callback) => callback.OnStateChanged((int)ObbDownloadState.STATE_COMPLETED);
     public void ContinueOverCellular() { }
-    public bool IsPermissionGranted(string permission) => true;
-
-    public void RequestPermissions(IReadOnlyList<string> permissions, Action<string, bool> onAnswer)
-    {
-        foreach (var permission in permissions)
-            onAnswer(permission, true);
-    }
 }

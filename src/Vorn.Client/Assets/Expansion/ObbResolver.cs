@@ -49,24 +49,30 @@ public static class ObbResolver
             if (canRead)
                 OnCompleted(false);
             else
-                actionToContinue?.Invoke(WaitingResolveType.permissions, () => RequestPermissions([ReadPermission],
+            {
+                Action continuation = () => RequestPermissions([ReadPermission],
                     () => OnCompleted(true),
                     () => OnFailed((int)ObbDownloadState.STATE_FAILED_GET_READ_WRITEPERMISSION),
-                    () => OnFailed((int)ObbDownloadState.STATE_READ_FAIL_UNKNOWN)));
+                    () => OnFailed((int)ObbDownloadState.STATE_READ_FAIL_UNKNOWN));
+                actionToContinue?.Invoke(WaitingResolveType.permissions, continuation);
+            }
             return;
         }
         if (canRead && canWrite)
             StartFetchingOBB();
         else
-            actionToContinue?.Invoke(WaitingResolveType.permissions, () => RequestPermissions([ReadPermission, WritePermission],
+        {
+            Action continuation = () => RequestPermissions([ReadPermission, WritePermission],
                 () => OnCompleted(true),
                 () => OnFailed((int)ObbDownloadState.STATE_FAILED_GET_READ_WRITEPERMISSION),
-                StartFetchingOBB));
+                StartFetchingOBB);
+            actionToContinue?.Invoke(WaitingResolveType.permissions, continuation);
+        }
     }
 
     static void RequestPermissions(string[] permissions, Action onSucceed, Action onFailure, Action onAllGranted)
     {
-        var missing = permissions.Where(permission => !Platform.IsPermissionGranted(permission)).ToList();
+        var missing = permissions.Where(permission => !Foundation.Platform.AndroidPermissionsManager.IsPermissionGranted(permission)).ToList();
         if (missing.Count == 0)
         {
             Log.e("The permissions are allready granted, there's another reason , can't read the file, trying to fetch");
@@ -76,7 +82,9 @@ public static class ObbResolver
         PermissionsGrantedWaiting = missing.Count;
         permissionsSucceeded = onSucceed;
         permissionsFailed = onFailure;
-        Platform.RequestPermissions(missing, OnPermissionAnswer);
+        Foundation.Platform.AndroidPermissionsManager.RequestPermission(missing, new Foundation.Platform.AndroidPermissionCallback(
+            permission => OnPermissionAnswer(permission, true), permission => OnPermissionAnswer(permission, false),
+            permission => OnPermissionAnswer(permission, false)));
     }
 
     static void OnPermissionAnswer(string permission, bool granted)
