@@ -3,6 +3,7 @@ using Vorn.Client.Accounts;
 using Vorn.Client.Accounts.Credentials;
 using Vorn.Client.Developer.Network;
 using Vorn.Client.Foundation.Scenes;
+using Vorn.Client.Foundation.Services;
 using Vorn.Client.Foundation.Settings;
 using Vorn.Client.Screens;
 using Vorn.Client.Settings;
@@ -14,6 +15,7 @@ using Vorn.Ui.Events;
 using Vorn.Ui.Layout;
 using Vorn.Ui.Theme;
 using Vorn.Ui.Widgets;
+using Vorn.Tests;
 using static Vorn.Ui.Layout.Nodes;
 
 namespace Vorn.Client.Developer.Admin;
@@ -101,6 +103,9 @@ public sealed class SettingsAdminPanel : Component
         settingsScreen = screen;
         SceneObject.SetActive(true);
         SetAgeCheck();
+        // Shown in an earlier run, the overlay comes back with the panel, as its label says.
+        if (NetworkConnectionInfoPanel.SharedPanel.panelShown)
+            EnsureConnectionOverlay();
         UpdateConnectionInfoLabel();
         UpdateLagLabel();
         deviceIdOverride.Show();
@@ -135,11 +140,17 @@ public sealed class SettingsAdminPanel : Component
 
     public void ToggleConnectionInfo()
     {
-        if (ConnectionOverlay() is null && World.Resources.Load<Vorn.Engine.Resources.Template>(NetworkConnectionInfoPanel.Template) is { } template
-            && ScreensManager.Instance?.uiRoot is { } root)
-            ScreensManager.AddUIObjectScaled(template, root);
+        EnsureConnectionOverlay();
         NetworkConnectionInfoPanel.SharedPanel.TogglePanel();
         UpdateConnectionInfoLabel();
+    }
+
+    /// <summary>The overlay, made under the interface root the first time it is needed in a run.</summary>
+    static void EnsureConnectionOverlay()
+    {
+        if (ConnectionOverlay() is null && World.Current.Resources.Load<Vorn.Engine.Resources.Template>(NetworkConnectionInfoPanel.Template) is { } template
+            && ScreensManager.Instance?.uiRoot is { } root)
+            ScreensManager.AddUIObjectScaled(template, root);
     }
 
     static NetworkConnectionInfoView? ConnectionOverlay() =>
@@ -226,6 +237,27 @@ public sealed class SettingsAdminPanel : Component
             devToolsEnabledLabel.Text = "DevTools are " + (AccountManager.showDevTools ? "enabled" : "disabled");
     }
 
+    /// <summary>
+    /// The runner's panel and a short script: three spam clicks, a wait of 1.5 s, a reload from the splash and
+    /// quitting. The spam clicks never end by themselves, so the script stays on them until stopped.
+    /// </summary>
+    public static void RunTests()
+    {
+        Testing.Actions.TestActionsRunnerPanel.ShowSharedPanel();
+        if (!Service.TryGet<ITestActionService>(out var runner))
+            return;
+        var spam = runner.CreateTestAction<ITASpamClick>();
+        var delay = runner.CreateTestAction<ITADelayAction>();
+        var disconnect = runner.CreateTestAction<ITAPhotonDisconnect>();
+        var quit = runner.CreateTestAction<ITAApplicationQuit>();
+        if (spam is null || delay is null || disconnect is null || quit is null)
+            return;
+        spam.clicksCount = 3;
+        delay.waitTimeSeconds = 1.5f;
+        disconnect.disconnectType = TAPhotonDisconnectType.SplashReload;
+        runner.AddAction(spam).AddAction(delay).AddAction(disconnect).AddAction(quit).StartRunning(null);
+    }
+
     static void SetState(Label? label, bool on)
     {
         if (label is not null)
@@ -247,7 +279,8 @@ public sealed class SettingsAdminPanel : Component
             Entry("ConnectionInfo", "Connection information", out panel.networkConnectionPanelLabel, () => made?.ToggleConnectionInfo()),
             Entry("LagSimulation", "Lag simulation", out panel.photonConnectionLagLabel, () => made?.ToggleLagSimulation()),
             Entry("Statistics", "Statistics overlay", out panel.statsEnabledLabel, () => made?.ToggleStats()),
-            Entry("DevTools", "Developer tools", out panel.devToolsEnabledLabel, () => made?.ToggleDevTools()));
+            Entry("DevTools", "Developer tools", out panel.devToolsEnabledLabel, () => made?.ToggleDevTools()),
+            Entry("TestRun", "Test run", out _, RunTests, "Clicks, wait, reload, quit", "RUN"));
         var overrideSwitch = Components.Switch("Device-id override").Named("DeviceIdSwitch").Into(out panel.deviceIDOverrideSwitch);
         var idField = Components.Field("Custom device id").Named("DeviceIdInput").Into(out panel.deviceIDCustomID);
         var arena = Stack().Named("ArenaOverride").Size(height: 72);
@@ -259,6 +292,10 @@ public sealed class SettingsAdminPanel : Component
             Spacer(16),
             Text(TextStyle.Body, "Fight arena"),
             arena,
+            Spacer(16),
+            Text(TextStyle.Body, "Test scenes"),
+            Row(gap: 16).With(SceneButton("FIGHT", Scenes.TestScenes.FightScene), SceneButton("GYM ITEMS", Scenes.TestScenes.GymItemsScene)),
+            Row(gap: 16).With(SceneButton("LOOKS", Scenes.TestScenes.CustomizationScene), SceneButton("MODELS", Scenes.TestScenes.ModelGridScene)),
             Spacer().Grow());
         content.With(left, right);
         var root = SettingsLayout.Dialog("AdminPanel", "ADMIN PANEL", 1500, 860, content, () => made?.OnCloseButton(), depth: PanelDepth);
@@ -269,13 +306,16 @@ public sealed class SettingsAdminPanel : Component
         return root;
     }
 
-    static Node Entry(string name, string caption, out Label? state, Action? onPress, string? note = null)
+    static Node SceneButton(string caption, string scene) =>
+        Components.QuietButton(caption, () => Scenes.TestScenes.Open(scene)).Named(scene + "Button").Grow();
+
+    static Node Entry(string name, string caption, out Label? state, Action? onPress, string? note = null, string button = "SWITCH")
     {
         var label = Text(TextStyle.Figure, note ?? "").Into(out state);
         label.Component.Overflow = Vorn.Ui.Typography.TextOverflow.Shrink;
         var texts = Column(gap: 4).Grow().With(Text(TextStyle.Detail, caption), label);
         var row = Row(gap: 24).Named(name).Size(height: 96).With(texts);
-        row.With(onPress is null ? Spacer(220) : Components.QuietButton("SWITCH", onPress, 220).Named(name + "Button"));
+        row.With(onPress is null ? Spacer(220) : Components.QuietButton(button, onPress, 220).Named(name + "Button"));
         return row;
     }
 }
