@@ -304,6 +304,27 @@ public sealed class SignInViewsTests : IDisposable
     }
 
     [Fact]
+    public void The_chooser_offers_each_available_credential_branded_and_stays_open_on_a_choice()
+    {
+        world.Resources.Register(new Vorn.Engine.Resources.Template(CredentialChoice.TemplatePath,
+            parent => CredentialChoice.Build().Build(parent!, 560, 96).SceneObject));
+        var popup = CredentialChooserPopup.Build().Build(new Vorn.Engine.SceneObject(world, "Layer"), 1920, 1080).SceneObject
+            .GetComponent<CredentialChooserPopup>()!;
+        var chosen = new List<LoginInfoKind>();
+        var cancelled = 0;
+        popup.Init(chosen.Add, () => cancelled++);
+        Assert.Equal(CredentialsManager.AvailableCredentials.Select(c => c.LoginInfoKind), popup.Choices.Select(c => c.Kind));
+        var facebook = Assert.Single(popup.Choices, c => c.Kind == LoginInfoKind.Facebook);
+        Assert.Equal(("Facebook", "facebookIcon"), (facebook.nameLabel!.Text, facebook.icon!.SpriteName));
+        Assert.Equal(System.Drawing.Color.Blue, facebook.Branding.buttonTint);
+        facebook.OnSelect();
+        Assert.Equal([LoginInfoKind.Facebook], chosen);
+        Assert.False(popup.IsDestroyed);
+        popup.OnClose();
+        Assert.Equal(1, cancelled);
+    }
+
+    [Fact]
     public void The_guide_goes_back_to_where_it_came_from()
     {
         var guide = new LinkDevice();
