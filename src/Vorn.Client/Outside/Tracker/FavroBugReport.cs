@@ -95,6 +95,8 @@ public static class FavroBugReport
         screenShot = new SceneObject(world, "ScreenShotTaker") { SurvivesSceneLoads = true }.AddComponent<ScreenShot>();
         if (allCustomTags.Count == 0)
             ApplyBoard(TrackerSettings.Load());
+        // A play script's clock waits for a card on its way, as it does for the game's other requests.
+        Engine.Automation.ScriptSteps.AddBusyCheck(() => FavroHTTPClient.RequestsInFlight);
         isInitialized = true;
     }
 
