@@ -74,7 +74,7 @@ public sealed class SuccessPopup_RT : Component
     {
         ArgumentNullException.ThrowIfNull(parent);
         var size = ScreensManager.UISizes(parent.World);
-        var popup = Components.Popup("", 760, 620);
+        var popup = Components.Popup("", 760, 700);
         popup.Build(parent, size.x, size.y);
         var component = popup.SceneObject.AddComponent<SuccessPopup_RT>();
         var picture = Picture(300).Named("Item");
