@@ -82,6 +82,18 @@ public sealed class AdminToolsTests : IDisposable
         Assert.False(Waiting);
     }
 
+    [Fact]
+    public void Ageing_sends_the_new_creation_time_and_says_so_before_the_restart()
+    {
+        AdminTools.AgeAccount(1000, true);
+        var sent = Assert.Single(network.Requests);
+        var request = Assert.IsType<AdminAccountRequest>(sent.Request);
+        Assert.Equal((1000, true), (request.UserCreatedAt, request.ForceNewDayForUser));
+        sent.Succeed();
+        var popup = PopupSystem.Instance!.GetPopup(PopupPanel.PanelType.message, false)!;
+        Assert.Contains(AdminTools.AgingDoneText, popup.SceneObject.GetComponentsInChildren<Vorn.Ui.Widgets.Label>(true).Select(label => label.Text));
+    }
+
     SettingsAdminPanel OpenPanel()
     {
         var panel = BundleTemplates.FullScreen(SettingsAdminPanel.TemplatePath, SettingsAdminPanel.Build)
