@@ -145,17 +145,6 @@ public sealed class MainScreenTests : IDisposable
     public void The_income_an_hour_rounds_halves_to_even(double perMemberPerMinute, int members, double expected) =>
         Assert.Equal(expected, MemberInfo.RevenuePerHour(perMemberPerMinute, members));
 
-    [Theory]
-    [InlineData(1, 0)]
-    [InlineData(9, 0)]
-    [InlineData(10, 1)]
-    [InlineData(13, 1)]
-    public void Nine_gym_pictures_go_to_an_atlas(byte gymId, int atlas)
-    {
-        Assert.Equal(atlas, MemberInfo.AtlasIndex(gymId));
-        Assert.Equal("GymPreRenders_" + gymId, MemberInfo.PictureName(gymId));
-    }
-
     [Fact]
     public void The_gym_info_panel_fades_in_and_out_and_hiding_it_when_hidden_does_nothing()
     {

@@ -39,7 +39,6 @@ public sealed class MemberInfo : Component
     public MeterBar? reputationBar;
     public Label? tooltip;
     public TweenAlpha? alphaTween;
-    public string[] atlases = [];
     public Label? gymName;
     public Sprite? gymSprite;
     public ChangeNamePopup? nameChangingPopup;
@@ -51,8 +50,6 @@ public sealed class MemberInfo : Component
     public SceneObject? panel;
 
     List<Widget>? colliders;
-
-    public const int GymsPerAtlas = 9;
 
     /// <summary>The panel and its rename popup, hidden, to lie over the main screen.</summary>
     public static Node Build(out MemberInfo info)
@@ -126,9 +123,6 @@ public sealed class MemberInfo : Component
             Components.QuietButton(ScriptLocalization.Screens_GymInfo.Rename, onClick, 200).Named(name));
 
     static UserInfo? User => AccountState.User;
-
-    /// <summary>The atlas of a gym type's picture: nine gym types to an atlas.</summary>
-    public static int AtlasIndex(byte gymId) => (gymId - 1) / GymsPerAtlas;
 
     public static string PictureName(byte gymId) => "GymPreRenders_" + gymId.ToString(CultureInfo.InvariantCulture);
 

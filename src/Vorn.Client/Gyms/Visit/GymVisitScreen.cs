@@ -36,9 +36,6 @@ namespace Vorn.Client.Gyms.Visit;
 public sealed class GymVisitScreen : KVLScreen
 {
     public Label? membersCount;
-    // Nothing fills the gold and popularity labels of a visit.
-    public Label? goldCount;
-    public Label? popularityCount;
     public Label? trophiesCount;
     public Label? maxTrophiesCount;
     public Label? gymName;
