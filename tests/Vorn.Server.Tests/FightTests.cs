@@ -1,5 +1,8 @@
 using Vorn.Common.Operations;
+using Vorn.Common.Enums;
 using Vorn.Common.Operations.Account;
+using Vorn.Common.Operations.ChangeSets;
+using Vorn.Common.Operations.Fighters;
 using Vorn.Common.Operations.Fights;
 using Vorn.Common.Operations.Wire;
 using Vorn.Server.Fighters;
@@ -54,6 +57,13 @@ public sealed class FightTests : IAsyncLifetime
         var reward = Assert.IsType<List<ParameterTable>>(answer.Parameters[1]);
         Assert.Equal([(short)1000, (short)1001, (short)1002], reward.Select(entry => (short)entry[1]!));
         Assert.Contains((byte)195, answer.Parameters.Keys);
+        // The answer carries the fighter with this bout in its record, so the result screen shows it.
+        var changes = BaseDTOExt.ToDTO<ChangePropertiesDTO>(Assert.IsType<ParameterTable>(answer.Parameters[(byte)CustomParameterCode.ChangedProperties]));
+        var changed = Assert.Single(ChangePropertiesDTOExt.GetChangedFighters(changes));
+        Assert.Equal(red.Fighter, changed.Id);
+        var counts = BaseDTOExt.ToDTOEnumerable<FighterStatisticsSimpleDTO>(changed.Records).SelectMany(record => record.FighterResultList);
+        Assert.Equal(1, counts.Where(count => count.ResultType is (byte)FightResultStatisticTypesEnum.Win or (byte)FightResultStatisticTypesEnum.Draw
+            or (byte)FightResultStatisticTypesEnum.Lose).Sum(count => count.Value));
 
         var paid = await Wallet(red);
         var replay = await red.Link.OperateAsync(ExtendedOperationCode.FightData, new FightDataRequest(fight.Id).ToDictionary());

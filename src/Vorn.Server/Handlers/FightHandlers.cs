@@ -66,6 +66,8 @@ public static class FightHandlers
             QuestHandlers.CountWin(context, (FightResultTypesEnum)fight.WinTypeId, friendly);
         if (!friendly)
             Rate(context, fighter.Id, opponent.Id, fight.FightResult);
+        // The fighter's record and rating now count this bout, and the result screen and roster show them.
+        context.Changes.Fighter(RosterReads.Simple(context, fighter.Id));
 
         var arena = AccountStore.Get(context.Db, context.AccountId, context.Tx)?.ArenaId ?? 1;
         return new FightResponse(fight, reward, arena, redIsHomeFighter: true, 0, 0).ToDictionary();
