@@ -120,6 +120,7 @@ public sealed class EquipmentInterface : Component
         panel.collectButton = collect.Widget;
         panel.cancelButton = buttons.Children[2].Widget;
         panel.trainButton = train.Widget;
+        train.SceneObject.AddComponent<NavigationScreenElement>().screenNavigateTo = KVLScreen_Type.Training_TrainingScreen;
         panel.nceSection = warning.SceneObject;
         panel.nceChain = warning.Children[0].SceneObject;
         panel.slide = holder.SceneObject.AddComponent<TweenPosition>();

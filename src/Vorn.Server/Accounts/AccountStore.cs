@@ -29,6 +29,7 @@ public static class AccountStore
             "INSERT INTO accounts (created) VALUES (@now) RETURNING id;", new { now }, tx);
         Link(db, tx, key, id);
         GiveStartingWallet(db, tx, id);
+        GiveStartingEquipment(db, tx, id);
         return id;
     }
 
@@ -90,6 +91,7 @@ public static class AccountStore
             DELETE FROM unlocked_assets WHERE account_id = @accountId;
             """, new { accountId, now }, tx);
         GiveStartingWallet(db, tx, accountId);
+        GiveStartingEquipment(db, tx, accountId);
     }
 
     public static void ReplaceSocialFriends(SqliteConnection db, SqliteTransaction tx, long accountId, byte kind,
@@ -100,6 +102,12 @@ public static class AccountStore
         db.Execute("INSERT OR IGNORE INTO social_friends (account_id, kind, social_id) VALUES (@accountId, @kind, @id);",
             socialIds.Select(id => new { accountId, kind, id }), tx);
     }
+
+    /// <summary>The jump rope stand a new gym opens with, so that the first guided training has somewhere to happen.</summary>
+    const short startingEquipment = 31;
+
+    static void GiveStartingEquipment(SqliteConnection db, SqliteTransaction tx, long accountId) =>
+        Gyms.GymStore.Put(db, tx, Gyms.GymStore.AddItem(db, tx, accountId, startingEquipment, placed: true), 2, 2, 0, hasEntrance: true);
 
     static void GiveStartingWallet(SqliteConnection db, SqliteTransaction tx, long accountId) =>
         db.Execute("INSERT INTO countable_items (account_id, item_id, count) VALUES (@accountId, @Item, @Count);",

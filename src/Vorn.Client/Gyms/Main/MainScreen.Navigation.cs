@@ -137,6 +137,13 @@ public sealed partial class MainScreen
         base.ShowNavigation(NavNextScreen, QuestAction, null, false);
     }
 
+    /// <summary>During a train-fighter guidance the panel of a marked item frames its train button.</summary>
+    void FrameItemInterfaceForTraining()
+    {
+        if (hasTrainItem && ShowingNavigation)
+            base.ShowNavigation(NavNextScreen, QuestAction, null, false);
+    }
+
     /// <summary>Starts the guidance the quests ask for: the first look at the quests, the next onboarding quest, the first equipment.</summary>
     public void CheckNavigationQuests()
     {

@@ -518,6 +518,7 @@ public sealed partial class MainScreen : KVLScreen
         {
             ShownItemInterface = item.BoughtID;
             ItemInterface?.Display(item.BoughtID);
+            FrameItemInterfaceForTraining();
         }
     }
 

@@ -108,7 +108,7 @@ public sealed partial class TrainingFighterScreen
 
     public void OnItemPressed(GridItem cell)
     {
-        if (cell is not TrainingScreenElement element)
+        if (cell is not TrainingScreenElement element || GuidedPressRefused(element))
             return;
         switch (CurrentPressedTab)
         {
@@ -155,6 +155,7 @@ public sealed partial class TrainingFighterScreen
         }
         SetGridItem(cell, ref PreviousFighterCell);
         selectedFighter = ToFighter(cell.GetValueId());
+        CheckSelectedFighterTutorial();
     }
 
     void SelectTraining(TrainingScreenElement cell)
@@ -169,6 +170,8 @@ public sealed partial class TrainingFighterScreen
             case State.normal:
                 SetGridItem(cell, ref PreviousTrainingCell);
                 selectedTraining = ToTraining(cell.GetValueId());
+                if (ShowingNavigation)
+                    CheckSelectedTrainingTutorial();
                 return;
             case State.limited_loner:
                 Confirm("Screens/TrainingScreen/training_limited_loner", cell, DeselectItemAndTrainer);
@@ -211,6 +214,7 @@ public sealed partial class TrainingFighterScreen
                 Confirm("Screens/TrainingScreen/trainer_limited_common", cell, DeselectTraining);
                 break;
         }
+        CheckSelectedTrainerTutorial();
     }
 
     void SelectItem(TrainingScreenElement cell)
@@ -367,6 +371,8 @@ public sealed partial class TrainingFighterScreen
         UpdateDetails();
         WobbleElements(ShouldElementsWobble());
         UpdateStats();
+        if (CurrentPressedTab != TrainingTabsEnum.ITEM)
+            CustomHighlightElement();
     }
 
     /// <summary>Gives up a chosen candidate that is no longer free; true when nothing had to go.</summary>

@@ -318,6 +318,8 @@ public sealed partial class TrainingFighterScreen : KVLScreen
             emptyLabel.Text = GenericCellsList.Count == 0 ? Terms.Translate(EmptyTerm(CurrentPressedTab)) : "";
         }
         WobbleElements(ShouldElementsWobble());
+        if (CurrentPressedTab != TrainingTabsEnum.ITEM)
+            CustomHighlightElement();
     }
 
     static string EmptyTerm(TrainingTabsEnum tab) => tab switch
@@ -456,7 +458,7 @@ public sealed partial class TrainingFighterScreen : KVLScreen
 
     public void OnTrainClicked()
     {
-        if (trainClicked)
+        if (trainClicked || GuidedTrainRefused())
             return;
         var missing = TS_Guru.GetMissingComponents(selectedFighter, selectedTrainer, selectedItem, selectedTraining);
         if (missing.Count > 0)
@@ -512,6 +514,7 @@ public sealed partial class TrainingFighterScreen : KVLScreen
     void OnSuccess()
     {
         SendTrainingAnalytics();
+        RunPendingTrainAction();
         ScreensManager.Instance?.OpenMainScreen(null, true, false);
     }
 

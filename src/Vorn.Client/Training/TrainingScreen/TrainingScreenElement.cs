@@ -55,6 +55,28 @@ public abstract class TrainingScreenElement : GridItem
 
     public void SetResetAction(Action<TrainingScreenElement, bool> action) => ResetElementsCaller = action;
 
+    Tutorial.Guidance.TutorialHighlight? tutorialTween;
+
+    /// <summary>The guide's frame around the cell, made on first use.</summary>
+    public void TutorialHighlight(bool active)
+    {
+        if (tutorialTween is { IsDestroyed: false } frame)
+        {
+            frame.SceneObject.SetActive(active);
+            return;
+        }
+        if (!active || ((Widget?)ground ?? SceneObject.GetComponent<Widget>()) is not { } widget)
+            return;
+        tutorialTween = Screens.Widgets.ScreenElementsHelper.GetWidgetHighlight(widget, 0, 0, false);
+        tutorialTween.neverShowParticles = true;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (tutorialTween is { IsDestroyed: false } frame)
+            frame.SceneObject.Destroy();
+    }
+
     /// <summary>The row every cell shares: picture, name and detail, and on the right what the kind adds.</summary>
     protected static Node Frame<T>(out T cell, bool withTime, params Node[] right) where T : TrainingScreenElement, new()
     {
@@ -242,6 +264,7 @@ public sealed class TrainingScreen_Fighter : TrainingScreenElement
 
     protected override void OnDestroy()
     {
+        base.OnDestroy();
         if (Gym is { } gym)
             gym.OnChangedSkills -= OnSkillsChanged;
     }
