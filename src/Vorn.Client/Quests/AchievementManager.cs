@@ -163,8 +163,9 @@ public sealed partial class AchievementManager : Singleton<AchievementManager>
             ScreensManager.Instance?.OpenMainScreen(null, true, false);
             return;
         }
+        // With the last onboarding quest done there is no next guide to start, which is no failure.
         if (NavigationQuestsManager.Instance is { } navigation && ScreensManager.Instance?.CurrentScreen is { } screen
-            && !navigation.ActivateOnboardingIfNeeded(screen))
+            && !navigation.ActivateOnboardingIfNeeded(screen) && !IsLastOnboardingCompleted())
         {
             Util.SendLog(Log.e("ActivateOnboardingIfNeeded failed", LogGroup.Navigation));
         }
