@@ -34,6 +34,9 @@ public sealed class GymLoadingTests : IAsyncLifetime
         var answer = BaseDTOExt.ToDTO<LoginBatchResponse>(batch.Parameters);
         Assert.NotNull(answer.Fighters);
         Assert.NotNull(answer.FeedEvents);
+        // A new gym is not bare: one piece of equipment stands on the floor for the first training.
+        var item = Assert.Single(BaseDTOExt.ToDTOEnumerable<GymItemDTO>(answer.GymItems));
+        Assert.NotNull(item.PositionX);
     }
 
     [Fact]

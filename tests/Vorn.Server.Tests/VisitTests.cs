@@ -37,7 +37,9 @@ public sealed class VisitTests : IAsyncLifetime
         var info = new GymInfoResponse();
         BaseDTOExt.Init(info, answer.Parameters);
         var items = BaseDTOExt.ToDTOEnumerable<GymItemDTO>(info.GymItems!).ToList();
-        var item = Assert.Single(items);
+        // Beside the equipment every new gym opens with.
+        Assert.Equal(2, items.Count);
+        var item = Assert.Single(items, i => i.Id == standing);
         Assert.Equal((standing, (byte?)3, (byte?)4, (byte?)1), (item.Id, item.PositionX, item.PositionY, item.Rotation));
         Assert.DoesNotContain(items, i => i.Id == stored);
         Assert.All(BaseDTOExt.ToDTOEnumerable<FighterSimpleDTO>(info.Fighters!), f => Assert.True(f.IsRecruited));
