@@ -19,6 +19,8 @@ public static class TestLoopsSetup
         ArgumentNullException.ThrowIfNull(harness);
         UserAgreementPopup.HasBeenAccepted = true;
         CredentialsManager.ActiveInfoKind = LoginInfoKind.Guest;
+        // The harness's choice is the player's choice of how to sign in, so the start does not ask for it.
+        CredentialsManager.ShouldForceLogin = false;
         TestLoopBase.Clock = world.Time.Clock;
         var holder = new SceneObject(world, ObjectName) { SurvivesSceneLoads = true };
         var listeners = holder.AddComponent<KVLTestListenersManager>();
