@@ -1,6 +1,7 @@
 using Vorn.Common.Enums;
 using Vorn.Common.Operations;
 using Vorn.Common.Operations.Account;
+using Vorn.Common.Operations.Gyms;
 using Vorn.Common.Operations.Quests;
 using Vorn.Common.Operations.Wire;
 using Vorn.Server.Quests;
@@ -58,6 +59,23 @@ public sealed class QuestTests : IAsyncLifetime
         Assert.Equal((short)CustomErrorCode.CollectQuestRewardFailed, second.ReturnCode);
         Assert.Equal(before + 500, await Cash(link));
         Assert.Equal((byte)QuestStatus.InProgress, (byte)(await Quests(link))[50][3]!);
+    }
+
+    [Fact]
+    public async Task What_a_purchase_takes_from_the_wallet_counts_towards_spending_that_item_and_a_refused_one_nothing()
+    {
+        await using var link = await TestLink.SignedInAsync(fixture.Url, "quest-spending");
+        const short bigSpender = 102;
+        Assert.Equal(0, (int)(await Quests(link))[bigSpender][2]!);
+
+        var bought = await link.OperateAsync(ExtendedOperationCode.BuyGymItem, new BuyGymItemRequest(1).ToDictionary());
+        var refused = await link.OperateAsync(ExtendedOperationCode.BuyGymItem, new BuyGymItemRequest(999).ToDictionary());
+
+        Assert.Equal(0, bought.ReturnCode);
+        Assert.NotEqual(0, refused.ReturnCode);
+        var changed = Assert.IsType<List<ParameterTable>>(Assert.IsType<ParameterTable>(bought.Parameters[(byte)CustomParameterCode.ChangedProperties])[14]);
+        Assert.Contains(changed, quest => (short)quest[4]! == bigSpender && (int)quest[2]! == 270);
+        Assert.Equal(270, (int)(await Quests(link))[bigSpender][2]!);
     }
 
     [Fact]

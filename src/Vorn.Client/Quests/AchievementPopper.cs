@@ -257,7 +257,7 @@ public sealed class CompletedAchievementElement : Component
             });
     }
 
-    /// <summary>Leaves the list and fades; the end of the fade destroys it.</summary>
+    /// <summary>Leaves the list, sliding up towards the manager's card as it fades; the end of the fade destroys it.</summary>
     public void Dissolve()
     {
         if (dissolveTween is null)
@@ -265,9 +265,24 @@ public sealed class CompletedAchievementElement : Component
             Destroy();
             return;
         }
+        SlideToManager();
         dissolveTween.ResetToBeginning();
         dissolveTween.PlayForward();
     }
+
+    /// <summary>The claimed reward heads for the manager's card at the top left of the main screen.</summary>
+    public void SlideToManager()
+    {
+        var slide = slideTween ??= SceneObject.AddComponent<TweenPosition>();
+        slide.From = SceneObject.LocalPosition;
+        slide.To = SceneObject.LocalPosition + new Vector3(-480, 280, 0);
+        slide.Duration = 0.2f;
+        slide.Curve = Easing.EaseInOut;
+        slide.ResetToBeginning();
+        slide.PlayForward();
+    }
+
+    TweenPosition? slideTween;
 
     public void Destroy()
     {

@@ -53,9 +53,30 @@ public static class AccountStore
             """, new { accountId }, tx)];
 
     /// <summary>Takes <paramref name="amount"/> of an item from the wallet; false, and nothing taken, when it holds less.</summary>
-    public static bool Spend(SqliteConnection db, SqliteTransaction tx, long accountId, short itemId, int amount) =>
-        amount <= 0 || db.Execute("UPDATE countable_items SET count = count - @amount WHERE account_id = @accountId AND item_id = @itemId AND count >= @amount;",
-            new { accountId, itemId, amount }, tx) == 1;
+    public static bool Spend(SqliteConnection db, SqliteTransaction tx, long accountId, short itemId, int amount)
+    {
+        if (amount <= 0)
+            return true;
+        if (db.Execute("UPDATE countable_items SET count = count - @amount WHERE account_id = @accountId AND item_id = @itemId AND count >= @amount;",
+            new { accountId, itemId, amount }, tx) != 1)
+            return false;
+        spent.GetOrCreateValue(tx).Add(new Spending(accountId, itemId, amount));
+        return true;
+    }
+
+    public readonly record struct Spending(long AccountId, short ItemId, int Amount);
+
+    // What each open transaction has taken from wallets, so that the quests can count the spending once the operation ran.
+    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<SqliteTransaction, List<Spending>> spent = new();
+
+    /// <summary>What the transaction has taken from wallets so far, forgotten once asked.</summary>
+    public static IReadOnlyList<Spending> TakeSpending(SqliteTransaction tx)
+    {
+        if (!spent.TryGetValue(tx, out var list))
+            return [];
+        spent.Remove(tx);
+        return list;
+    }
 
     /// <summary>
     /// Adds <paramref name="amount"/> of an item to the wallet, opening its entry when there is none. A count stops at

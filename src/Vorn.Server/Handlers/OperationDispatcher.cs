@@ -77,7 +77,11 @@ public sealed class OperationDispatcher(GameServer server, OperationRegistry reg
     static Ran Run(OperationEntry entry, OperationContext context)
     {
         lock (DesignReaders)
-            return new(entry.Handler(context), context.Changes, context.Events);
+        {
+            var answer = entry.Handler(context);
+            QuestHandlers.CountSpending(context);
+            return new(answer, context.Changes, context.Events);
+        }
     }
 
     static DispatchResult Refuse(CustomErrorCode error, int? code)

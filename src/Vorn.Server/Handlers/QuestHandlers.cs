@@ -58,6 +58,15 @@ public static class QuestHandlers
         Count(context, amount, ListeningFor(context, (byte)action, itemId, items: true));
     }
 
+    /// <summary>Counts what the operation took from the player's wallet towards the quests of spending an item.</summary>
+    public static void CountSpending(OperationContext context)
+    {
+        if (context.Transaction is not { } tx)
+            return;
+        foreach (var spending in AccountStore.TakeSpending(tx).Where(spending => spending.AccountId == context.AccountId))
+            Count(context, QuestActionWithItems.Spend, spending.ItemId, spending.Amount);
+    }
+
     /// <summary>Counts training or acquiring a skill.</summary>
     public static void Count(OperationContext context, QuestActionWithSkills action, short skillId, int amount = 1)
     {

@@ -9,6 +9,7 @@ using Vorn.Client.Screens.Dialogues;
 using Vorn.Client.Screens.Popups;
 using Vorn.Client.Screens.Widgets;
 using Vorn.Common.Operations.Account;
+using Vorn.Engine;
 using Vorn.Engine.Resources;
 using Vorn.Logger;
 using Vorn.Networking;
@@ -31,7 +32,11 @@ public sealed class ChooseManagerName : KVLScreen
     public TextInput? managerField, gymField;
     public Label? managerTitleLabel, gymTitleLabel;
     public ThemeButton? startButton;
+    public SceneObject? haveAccountButton;
+    public Label? originLabel;
+    public Sprite? flagSprite;
     public TweenScale? managerTween, gymTween;
+    readonly List<byte> origins = [];
     public Action? OnTutorialComplete;
     public bool shortManagerShown, shortGymShown, startButtonShowing, spamLock;
 
@@ -50,10 +55,41 @@ public sealed class ChooseManagerName : KVLScreen
             Field(ScriptLocalization.Screens_Popup.welcome_chooseName, "ManagerField", out screen.managerField, out screen.managerTween),
             Text(TextStyle.Name, ScriptLocalization.Game_Common.Gym).Named("GymTitle").Into(out screen.gymTitleLabel),
             Field(ScriptLocalization.Screens_Popup.welcome_chooseGymName, "GymField", out screen.gymField, out screen.gymTween),
-            Row().Justify(MainAlign.End).With(
+            Row(gap: 24).Named("Origin").With(
+                Text(TextStyle.Name, ScriptLocalization.Screens_Welcome.origin).Named("OriginTitle").Grow(),
+                Image("", 56).Named("Flag").Into(out screen.flagSprite),
+                OriginPicker(screen)),
+            Row(gap: 24).Justify(MainAlign.End).With(
+                Components.QuietButton(ScriptLocalization.Screens_Welcome.haveAccount, screen.LinkOld, 420).Named("HaveAccountButton"),
+                Spacer().Grow(),
                 Components.MainButton(ScriptLocalization.Screens_Welcome.start, screen.Apply, 360).Named("StartButton").Into(out screen.startButton)));
+        screen.haveAccountButton = root.SceneObject.FindDescendant("HaveAccountButton");
+
         return root.With(Box(Palette.Background).Named("WelcomeGround"),
             Column(padding: 48, align: CrossAlign.Center).Justify(MainAlign.Center).With(panel));
+    }
+
+    /// <summary>The chosen origin between two arrows that step through the nations.</summary>
+    static Node OriginPicker(ChooseManagerName screen) =>
+        Row(gap: 12).Named("OriginDropdown").With(
+            OriginArrow("Left", () => screen.StepOrigin(-1)).Named("PreviousOrigin"),
+            Text(TextStyle.Body with { Align = Vorn.Ui.Typography.TextAlign.Center }, "").Named("OriginName").Size(width: 360).Into(out screen.originLabel),
+            OriginArrow("Right", () => screen.StepOrigin(1)).Named("NextOrigin"));
+
+    static Node OriginArrow(string side, Action onClick)
+    {
+        var button = Box(Palette.Raised, 72, 72, "Ui/Circle").With(Icon("Arrow" + side, 36));
+        button.Widget.Collider = true;
+        button.OnClick(onClick);
+        return button;
+    }
+
+    int originIndex;
+
+    void StepOrigin(int step)
+    {
+        if (origins.Count > 0)
+            OriginChanged((originIndex + step + origins.Count) % origins.Count, true);
     }
 
     static Node Field(string hint, string name, out TextInput? input, out TweenScale? tween)
@@ -88,6 +124,55 @@ public sealed class ChooseManagerName : KVLScreen
             gymField.OnChange.Add(new EventDelegate(OnGymNameChange));
         }
         startButton?.SceneObject.SetActive(false);
+        // Another account can be signed into only from this device's own or a guest sign-in.
+        haveAccountButton?.SetActive(Accounts.Credentials.CredentialsManager.activeLoginInfoKindIsDeviceOrGuest);
+        FillOrigins();
+        OriginChanged(Math.Max(0, origins.IndexOf(AccountState.User?.NationalityID ?? 0)), false);
+    }
+
+    /// <summary>The nations a manager may come from, in table order.</summary>
+    void FillOrigins()
+    {
+        origins.Clear();
+        origins.AddRange(Common.GridStorage.Storage.GetGrid<Common.Data.NationalityGSI>().Values.Keys);
+    }
+
+    /// <summary>The flag and the name follow the chosen origin.</summary>
+    public void OriginChanged(int item, bool nonInitial)
+    {
+        _ = nonInitial;
+        if (item < 0 || item >= origins.Count)
+            return;
+        originIndex = item;
+        if (originLabel is not null)
+            originLabel.Text = Common.GridStorage.Storage.GetGrid<Common.Data.NationalityGSI>().Get(origins[item]).Name;
+        if (flagSprite is not null && Roster.FighterHelper.Instance is { } helper)
+            flagSprite.SpriteName = helper.GetFlagSpriteName(origins[item]);
+    }
+
+    /// <summary>
+    /// A player who already has an account signs in with it instead: this device's own sign-in brings the screen back,
+    /// any other reloads the game into that account once agreed; closing the choice brings the screen back too.
+    /// </summary>
+    public void LinkOld()
+    {
+        SceneObject.SetActive(false);
+        PopupSystem.ShowLoginChooseTypePopup(kind =>
+        {
+            if (kind == Common.Types.LoginInfoKind.DeviceId)
+            {
+                Reopen();
+                return;
+            }
+            PopupSystem.ShowMessagePopup(ScriptLocalization.Screens_Popup.game_reloadConfirm,
+                () => Startup.Loading.LoadingManager.Instance?.SplashReloadGame(), false);
+        }, Reopen);
+    }
+
+    void Reopen()
+    {
+        if (!IsDestroyed)
+            SceneObject.SetActive(true);
     }
 
     public void SetTutorialMode(Action onComplete) => OnTutorialComplete = onComplete;
