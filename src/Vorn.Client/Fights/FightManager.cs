@@ -475,20 +475,31 @@ public sealed class FightManager : Singleton<FightManager>
         PopupSystem.HideLoadingAnimation(0.5f);
     }
 
+    /// <summary>The tutorial's intro: the scripted fight that the player's fighter loses, played as a movie.</summary>
+    public void ActivateTutorialFightMovie(Action? completeGameAction)
+    {
+        if (TutorialManager.Instance is { } tutorial)
+            ActivateTutorialFight(tutorial.TutorialData.FakeFight_Lose, completeGameAction, true);
+    }
+
     public void CompleteTutorialRound() => Invoke(DelayedCompleteAction, 0.5f);
 
     void DelayedCompleteAction() => completeFightAction?.Invoke();
 
     /// <summary>The breakdown of the tutorial's lost fight, from its fixed figures.</summary>
-    public void ShowTutorialBreakdown(FighterInfo player, FighterInfo opponent, TutorialJSON.TutorialBreakdownData figures)
+    public Screens.FightArenaBreakdown? ShowTutorialStatisticsBreakDown()
     {
-        ArgumentNullException.ThrowIfNull(figures);
+        if (TutorialManager.Instance is not { } tutorial)
+            return null;
+        var (player, opponent) = tutorial.TutorialFighters();
+        var figures = tutorial.BreakDownData;
         AudioManager.Instance?.SetSituation(AudioSituation.FightEnd);
         arenaCameraManager?.SwitchToCamera(ArenaCameras.STANDARD, true);
         NavigationBundlesHelper.ManuallySetFighters(player, opponent);
         var screen = ScreensManager.Instance?.OpenNewBundleScreen(KVLScreen_Type.Fight_Arena_Breakdown, true, true, true, false) as Screens.FightArenaBreakdown;
         screen?.InitWithValues(new ParticipantData(player, figures.LeftFighterData).MatchBreakdown, new ParticipantData(opponent, figures.RightFighterData).MatchBreakdown,
             string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Game_Fight.round, 1, 3), "", false, null, null);
+        return screen;
     }
 
     /// <summary>The result of the tutorial's won fight: always a knockout, in the round its figures name.</summary>

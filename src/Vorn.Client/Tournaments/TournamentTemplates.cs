@@ -139,7 +139,8 @@ public static class TournamentTemplates
             .Named("Fighters").Into(out screen.scrollViewManager);
         screen.noContentLabel = list.Component.emptyState;
         var wheel = Components.Spinner(72).Named("Loading");
-        screen.tableLoadingWheel = wheel.SceneObject;
+        screen.fighterTable = root.SceneObject.AddComponent<TournamentFighterTable>();
+        screen.fighterTable.loadingWheel = wheel.SceneObject;
         return root.With(Column(padding: 48).With(Spacer(top + 72), list), Stack().With(wheel.At(Pivot.Center)));
     }
 

@@ -86,7 +86,7 @@ public sealed partial class TutorialManager
         {
             if (Foundation.Services.Service.TryGet<Vorn.Analytics.IAnalyticsService>(out var analytics))
                 analytics.RegisterCustomEvent("tutorial_video_start");
-            FightManager.Instance?.ActivateTutorialFight(Manager.TutorialData.FakeFight_Lose, Manager.ContinueTutorialWithClosing, true);
+            FightManager.Instance?.ActivateTutorialFightMovie(Manager.ContinueTutorialWithClosing);
             Manager.isTutorialCurrentlyRunning = true;
         }
     }
@@ -94,11 +94,7 @@ public sealed partial class TutorialManager
     /// <summary>The breakdown of the lost fight.</summary>
     public sealed class TutorialStep2 : ITutorialStep
     {
-        public void PrepareStep() => Manager.Invoke(() =>
-        {
-            var (player, opponent) = Manager.TutorialFighters();
-            FightManager.Instance?.ShowTutorialBreakdown(player, opponent, Manager.BreakDownData);
-        }, 0.25f, "TutorialBreakdown");
+        public void PrepareStep() => Manager.Invoke(() => FightManager.Instance?.ShowTutorialStatisticsBreakDown(), 0.25f, "TutorialBreakdown");
     }
 
     /// <summary>The winner's pages, then the player's own fighter's skills and tactics, side by side under a title bar.</summary>

@@ -47,4 +47,36 @@ public sealed class AllFightersHistoryTests : IDisposable
         screen.GetData(0, 20);
         Assert.Single(network.Requests);
     }
+
+    [Fact]
+    public void A_page_waits_while_an_earlier_history_request_is_unanswered_and_scrolling_meanwhile_asks_for_no_second_page()
+    {
+        var code = Vorn.Client.Networking.CustomNetwork.Operations.FightHistoryOp.Code;
+        network.BusyCodes.Add(code);
+        var screen = new SceneObject(world, "History").AddComponent<AllFightersHistory>();
+        screen.Init();
+        world.Frame();
+        Assert.Empty(network.Requests);
+        Assert.True(screen.loadingRoutine?.IsRunning);
+        network.BusyCodes.Remove(code);
+        world.Frame();
+        Assert.Null(screen.loadingRoutine);
+        screen.GetData(0, 20);
+        var request = Assert.IsType<FightHistoryRequest>(Assert.Single(network.Requests).Request);
+        Assert.Equal(0, request.SkipIndex);
+    }
+
+    [Fact]
+    public void Hiding_the_screen_while_a_page_waits_lets_the_list_ask_for_it_again()
+    {
+        var code = Vorn.Client.Networking.CustomNetwork.Operations.FightHistoryOp.Code;
+        network.BusyCodes.Add(code);
+        var screen = new SceneObject(world, "History").AddComponent<AllFightersHistory>();
+        screen.Init();
+        screen.SceneObject.SetActive(false);
+        screen.SceneObject.SetActive(true);
+        network.BusyCodes.Remove(code);
+        screen.GetData(0, 20);
+        Assert.IsType<FightHistoryRequest>(Assert.Single(network.Requests).Request);
+    }
 }

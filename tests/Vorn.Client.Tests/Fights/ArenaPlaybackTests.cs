@@ -138,6 +138,19 @@ public sealed class ArenaPlaybackTests : IDisposable
     }
 
     [Fact]
+    public void A_breakdown_from_stored_statistics_takes_each_listed_group_and_a_scripted_fighter_shows_the_rest_as_none()
+    {
+        List<FighterStatisticsMoveEntryJson> stored = [new() { MoveGroupID = 1, TotalAttempts = 8, Successes = 1 }, new() { MoveGroupID = 5, TotalAttempts = 3, Successes = 1 }];
+        var score = new BreakdownScore(stored);
+        Assert.Equal([1, 5], score.ScoreGroups!.Keys.Select(id => (int)id).Order());
+        Assert.Equal((0.125f, 0.3333f), (score.GetSuccessPercentage(1), score.GetSuccessPercentage(5)));
+        var scripted = new ParticipantData(new FighterInfo(), stored).MatchBreakdown;
+        Assert.Equal(12, scripted.ScoreGroups!.Count);
+        Assert.Equal((8, 1), (scripted.ScoreGroups[1].Attempts, scripted.ScoreGroups[1].Successes));
+        Assert.Equal(0, scripted.ScoreGroups[2].Attempts);
+    }
+
+    [Fact]
     public void Every_key_the_server_can_play_has_an_attacker_and_a_defender_clip_recipe()
     {
         foreach (var entry in FightTables.Catalogue.MoveTable())

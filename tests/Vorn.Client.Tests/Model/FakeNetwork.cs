@@ -62,7 +62,9 @@ sealed class FakeNetwork : INetworkService
     public void Connect() => throw new NotSupportedException();
     public void Disconnect(Action? onDisconnected) => throw new NotSupportedException();
     public bool ConnectionReadyForOps { get; set; }
-    public bool IsOperationCodeBusy(BaseOperation operation) => false;
+    /// <summary>The operations that count as still waiting for an answer of an earlier call.</summary>
+    public HashSet<int> BusyCodes { get; } = [];
+    public bool IsOperationCodeBusy(BaseOperation operation) => operation is not null && BusyCodes.Contains(operation.Code);
     public bool IsOperationInQueue(BaseOperation operation) => false;
     public bool IsOperationInQueue(int code) => false;
 }

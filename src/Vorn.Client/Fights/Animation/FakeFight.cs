@@ -1,6 +1,7 @@
 using Vorn.Common.Enums;
 using Vorn.Common.Fights;
 using Vorn.Engine;
+using Vorn.Engine.Routines;
 
 namespace Vorn.Client.Fights.Animation;
 
@@ -57,6 +58,15 @@ public sealed class FakeFight : Component
     {
         if (FightMoves.Count > 0)
             FightMoves.RemoveAt(FightMoves.Count - 1);
+    }
+
+    /// <summary>Loads a script's raw text, kept for whoever authors the moves; a missing file leaves it as it was.</summary>
+    public IEnumerator<Wait> ReadFakeData(string filename)
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, "content", filename);
+        if (File.Exists(path))
+            fakeData = File.ReadAllText(path);
+        yield break;
     }
 }
 

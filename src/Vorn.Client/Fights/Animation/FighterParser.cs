@@ -15,5 +15,8 @@ public static class FighterParser
             + (rest <= 9 ? "0" : "") + rest.ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>A fighter to fill in later: nothing of the data is read yet.</summary>
+    public static Model.FighterInfo ParseFighter(Newtonsoft.Json.Linq.JToken data) => new();
+
     public static DateTime ParseUnixTimeToDateTime(int unixTime) => DateTimeOffset.FromUnixTimeSeconds(unixTime).LocalDateTime;
 }

@@ -49,29 +49,29 @@ public sealed class CrowdHype : Component
             targetHype += Math.Clamp(hypeAmount, 0, 1);
     }
 
-    public void AddHype(CrowdHypeAmount amount)
+    public void AddHype(CrowdHypeAmount crowdHypeAmount)
     {
         if (!Moving)
             return;
-        if (amount == CrowdHypeAmount.Epic)
+        if (crowdHypeAmount == CrowdHypeAmount.Epic)
             targetHype = 1;
-        else if (Step(amount) is { } step)
+        else if (Step(crowdHypeAmount) is { } step)
             targetHype += step;
     }
 
-    public void RemoveHype(CrowdHypeAmount amount)
+    public void RemoveHype(CrowdHypeAmount crowdHypeAmount)
     {
         if (!Moving)
             return;
-        if (amount == CrowdHypeAmount.Epic)
+        if (crowdHypeAmount == CrowdHypeAmount.Epic)
             targetHype = 0;
-        else if (Step(amount) is { } step)
+        else if (Step(crowdHypeAmount) is { } step)
             targetHype -= step;
     }
 
-    public void SetHype(CrowdHypeAmount amount, bool instant)
+    public void SetHype(CrowdHypeAmount crowdHypeAmount, bool instant)
     {
-        if (Level(amount) is { } level)
+        if (Level(crowdHypeAmount) is { } level)
             targetHype = level;
         if (instant)
             crowdHype = targetHype;

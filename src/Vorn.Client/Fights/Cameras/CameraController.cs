@@ -296,10 +296,12 @@ public sealed class CameraController : Component
 
     void SingleFingerRotate()
     {
-        var amount = touches.Count == 1 ? touches[0].Delta.X : 0;
+        var amount = UpdateSingleFingerAngle();
         targetAngle = amount;
         Orbit(amount * rotationSpeed / 10);
     }
+
+    float UpdateSingleFingerAngle() => touches.Count == 1 ? touches[0].Delta.X : 0;
 
     void TwoFingerRotate()
     {

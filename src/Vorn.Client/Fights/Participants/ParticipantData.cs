@@ -24,6 +24,14 @@ public sealed class BreakdownScore
 
     public BreakdownScore(FightDTO data, long id) => Count(data, id, FightDTOExt.GetRounds(data));
 
+    /// <summary>A score as a fighter's stored statistics give it, group by group.</summary>
+    public BreakdownScore(IEnumerable<FighterStatisticsMoveEntryJson> entriesList)
+    {
+        ArgumentNullException.ThrowIfNull(entriesList);
+        foreach (var entry in entriesList)
+            AddScoreGroup(entry.MoveGroupID, entry.TotalAttempts, entry.Successes);
+    }
+
     public void AddScoreGroup(byte nameId, int attempts, int success)
     {
         ScoreGroups ??= [];
@@ -90,11 +98,13 @@ public sealed class ParticipantData
         FighterInfo = fighterInfo;
         (MaxHp, MaxEnergy) = (100, 100);
         Record = fighterInfo.fighterSimpleDTO is { } simple ? RecordText(simple) : "";
-        MatchBreakdown = new BreakdownScore();
+        MatchBreakdown = new BreakdownScore(breakdown);
+        // The breakdown screen reads every group it shows, listed or not.
         for (byte group = 1; group <= 12; group++)
-            MatchBreakdown.AddScoreGroup(group, 0, 0);
-        foreach (var entry in breakdown)
-            MatchBreakdown.AddScoreGroup(entry.MoveGroupID, entry.TotalAttempts, entry.Successes);
+        {
+            if (MatchBreakdown.ScoreGroups?.ContainsKey(group) != true)
+                MatchBreakdown.AddScoreGroup(group, 0, 0);
+        }
     }
 
     public int Decision { get; }

@@ -10,6 +10,7 @@ using Vorn.Common.Library;
 using Vorn.Common.Operations.Fights;
 using Vorn.Engine;
 using Vorn.Engine.Resources;
+using Vorn.Engine.Routines;
 using Vorn.Networking;
 using Vorn.Ui.Layout;
 using Vorn.Ui.Theme;
@@ -32,7 +33,9 @@ public sealed class AllFightersHistory : KVLScreen
     public ScrollList? list;
     public int historyCount;
     public bool gotAllTheData;
+    // Set from the page request until its answer, so that scrolling meanwhile asks for no page twice.
     bool requesting;
+    public Routine? loadingRoutine;
 
     [Template("GUI/Screens/AllHistory")]
     public static Node Build()
@@ -61,16 +64,34 @@ public sealed class AllFightersHistory : KVLScreen
         loadingHistoryLabel?.SetActive(true);
         network.ExecuteWhenConnected(() =>
         {
-            if (IsDestroyed)
+            if (IsDestroyed || loadingRoutine is { IsRunning: true })
                 return;
-            network.SendOperationRequest(this, CustomNetwork.Operations.FightHistoryOp, new FightHistoryRequest(null, (short)startPlace, (byte)count),
-                Received, code =>
-                {
-                    requesting = false;
-                    loadingHistoryLabel?.SetActive(false);
-                    OperationErrorHandler.OnlyWriteLogs(code);
-                });
+            if (!SceneObject.ActiveInHierarchy)
+            {
+                // A hidden screen runs no routine; the page is asked for again when the list next wants it.
+                requesting = false;
+                loadingHistoryLabel?.SetActive(false);
+                return;
+            }
+            var routine = StartRoutine(RequestPage(network, startPlace, count));
+            loadingRoutine = routine.IsRunning ? routine : null;
         });
+    }
+
+    /// <summary>Waits out an earlier history request of the game's, then asks for the page.</summary>
+    IEnumerator<Wait> RequestPage(INetworkService network, int startPlace, int count)
+    {
+        var operation = CustomNetwork.Operations.FightHistoryOp;
+        while (network.IsOperationCodeBusy(operation))
+            yield return Wait.NextFrame;
+        network.SendOperationRequest(this, operation, new FightHistoryRequest(null, (short)startPlace, (byte)count),
+            Received, code =>
+            {
+                requesting = false;
+                loadingHistoryLabel?.SetActive(false);
+                OperationErrorHandler.OnlyWriteLogs(code);
+            });
+        loadingRoutine = null;
     }
 
     void Received(FightHistoryResponse response)
@@ -116,4 +137,16 @@ public sealed class AllFightersHistory : KVLScreen
     }
 
     protected override void OnDestroy() => StopAllRoutines();
+
+    // Hiding the screen ends a page that was still waiting to be sent, so the list may ask for it again.
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        if (loadingRoutine is not { } waiting)
+            return;
+        StopRoutine(waiting);
+        loadingRoutine = null;
+        requesting = false;
+        loadingHistoryLabel?.SetActive(false);
+    }
 }

@@ -47,7 +47,7 @@ public class TournamentOverview : InfiniteGridScreen, ICanHandleBrackets, IPhoto
     public FighterInfo? selectedFighter;
     public int lastSeen;
     public SceneObject? noContentLabel;
-    public SceneObject? tableLoadingWheel;
+    public TournamentFighterTable? fighterTable;
     public TournamentOverview? twin;
     public readonly List<TournamentFighterInformation> elements = [];
     public bool reloadingDirtyElements, joinClicked, spamLatch, wasNetworkReconnect;
@@ -69,6 +69,7 @@ public class TournamentOverview : InfiniteGridScreen, ICanHandleBrackets, IPhoto
         PhotonEventLossManager.Instance?.RegisterDependency(this);
         base.Init();
         customCrossButtonAction = TournamentTreeView.LoadGymAndOpenMain;
+        fighterTable?.Init();
     }
 
     public virtual List<(FighterInfo Fighter, TournamentTeamDTO? Team)> GetProperPairs(List<(FighterInfo Fighter, TournamentTeamDTO? Team)> all) => all;
@@ -98,7 +99,7 @@ public class TournamentOverview : InfiniteGridScreen, ICanHandleBrackets, IPhoto
     {
         base.TableDataReceived(objectReceived);
         ResetLastSeen();
-        tableLoadingWheel?.SetActive(false);
+        fighterTable?.HideLoading();
     }
 
     void ResetLastSeen()
@@ -137,7 +138,7 @@ public class TournamentOverview : InfiniteGridScreen, ICanHandleBrackets, IPhoto
                 Claim(row, team);
                 break;
             case TFI_Interaction.LEAVE when team is not null:
-                Leave(team);
+                LeaveTournamentClicked(team);
                 break;
             default:
                 spamLatch = false;
@@ -198,7 +199,7 @@ public class TournamentOverview : InfiniteGridScreen, ICanHandleBrackets, IPhoto
         });
     }
 
-    void Leave(TournamentTeamDTO team)
+    void LeaveTournamentClicked(TournamentTeamDTO team)
     {
         if (TournamentTeamDTOExt.GetTournament(team) is not { } tournament)
             return;
@@ -290,10 +291,16 @@ public class TournamentOverview : InfiniteGridScreen, ICanHandleBrackets, IPhoto
 
     public void ReceiveFromTwin((FighterInfo, TournamentTeamDTO?) pair)
     {
+        AddSingleElement(pair);
+        ReloadList();
+    }
+
+    /// <summary>Takes one more pair into the list, in the tournaments' order.</summary>
+    public void AddSingleElement((FighterInfo, TournamentTeamDTO?) pair)
+    {
         pairs ??= [];
         pairs.Add(pair);
         pairs.Sort(Util.TournamentDataSorting);
-        ReloadList();
     }
 
     /// <summary>The pairs are all at hand, so the list takes them at once rather than page by page.</summary>
