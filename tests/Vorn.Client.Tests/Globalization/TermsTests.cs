@@ -12,14 +12,16 @@ public sealed class TermsTests : IDisposable
     public void Dispose() => Terms.SetLanguage("English");
 
     [Fact]
-    public void Accessors_read_the_current_language_and_fall_back_to_english()
+    public void Accessors_read_the_current_language()
     {
         Assert.Equal(Terms.Get("Screens/Titles/TopPoints"), ScriptLocalization.Screens_Titles.TopPoints);
         Assert.False(string.IsNullOrEmpty(ScriptLocalization.Screens_Titles.TopPoints));
+        var english = ScriptLocalization.Screens_Titles.TopPoints;
 
         Assert.True(Terms.SetLanguage("Portuguese (Brazil)"));
-        Assert.Equal(Terms.Get("Screens/Titles/TopPoints", overrideLanguage: "English"),
+        Assert.Equal(Terms.Get("Screens/Titles/TopPoints", overrideLanguage: "Portuguese (Brazil)"),
             ScriptLocalization.Screens_Titles.TopPoints);
+        Assert.NotEqual(english, ScriptLocalization.Screens_Titles.TopPoints);
         Assert.True(Terms.HasLanguage("English (Australia)"));
         Assert.False(Terms.HasLanguage("Klingon"));
     }
