@@ -190,6 +190,17 @@ public class GymItem : Component
         selectionGrid.Hide();
         Arrows?.Hide();
         hasValidPosition = true;
+        UpdateCubemap();
+    }
+
+    /// <summary>The reflecting parts of the model take the cube map of the zone the item stands in now.</summary>
+    public void UpdateCubemap()
+    {
+        if (modelObject is not { } model)
+            return;
+        var gym = GymDesignManager.Instance?.CurrentGym;
+        foreach (var switcher in model.GetComponentsInChildren<Scene.CubeMapSwitcher>(true))
+            switcher.UpdateCubemap(gym);
     }
 
     /// <summary>The move arrows around the footprint, made on first use.</summary>

@@ -110,6 +110,8 @@ public sealed class ItemPlacementControl : Component
                 successCallback?.Invoke();
             if (theItem.hasValidPosition)
                 theItem.Land();
+            CurrentGym?.SetCubemapProperties(theItem);
+            theItem.UpdateCubemap();
         }
         GymDesignManager.Instance?.UpdateItemsPath();
     }

@@ -17,10 +17,31 @@ public static class GymItemTemplates
     public const string ItemsFolder = "Items";
     public const string AnimatedItemsFolder = "AnimatedItems";
 
-    static Material? material;
+    static Material? material, shiny, mirror;
 
-    /// <summary>The one material of every item: lit, coloured by the model's vertices.</summary>
+    /// <summary>The material of the items that do not reflect: lit, coloured by the model's vertices.</summary>
     public static Material ItemMaterial => material ??= new Material("Lit", "Gym item");
+
+    /// <summary>The look of steel equipment and glazed cabinets: the room shows faintly in them.</summary>
+    public static Material ShinyItemMaterial => shiny ??= Reflecting("Gym item shiny", 0.35f);
+
+    /// <summary>The look of the wall mirrors, which show the room clearly.</summary>
+    public static Material MirrorItemMaterial => mirror ??= Reflecting("Gym item mirror", 0.8f);
+
+    static Material Reflecting(string name, float reflectivity)
+    {
+        var made = new Material(Looks.FighterShaders.Get(Looks.FighterShaders.Standard), name);
+        made.SetFloat(Material.ReflectivityProperty, reflectivity);
+        return made;
+    }
+
+    /// <summary>The look of an item's model: mirrors, steel machines and glass take the room's reflections.</summary>
+    public static Material LookOf(int id) => id switch
+    {
+        1 or 2 or 3 => MirrorItemMaterial,
+        11 or 12 or 20 or 22 or 23 or 24 or 32 or 33 or 34 or 36 or 43 or 48 or 49 or 54 or 57 or 58 => ShinyItemMaterial,
+        _ => ItemMaterial,
+    };
 
     /// <summary>
     /// Where a fighter trains on the item: in front of a piece of equipment, facing it; on the floor of a mat, a ring
@@ -62,7 +83,10 @@ public static class GymItemTemplates
         item.rotatingAnchor = anchor;
         var model = new SceneObject("Model", anchor);
         var mesh = GymItemArt.Model(id);
-        model.AddComponent(new MeshRenderer { Mesh = mesh, SharedMaterial = ItemMaterial });
+        var look = LookOf(id);
+        model.AddComponent(new MeshRenderer { Mesh = mesh, SharedMaterial = look });
+        if (look != ItemMaterial)
+            model.AddComponent(new CubeMapSwitcher { Look = look });
         item.modelObject = model;
         item.positionAdjuster = new SceneObject("PositionAdjuster", anchor) { LocalPosition = TrainingSpot(id, item.footprintWidth, item.footprintDepth, mesh) };
         if (item.footprintWidth < 3 || item.footprintDepth < 3)

@@ -81,6 +81,8 @@ public static class GymScene
             design.CurrentGym = gym;
             design.worldUIroot ??= WorldInterfaceRoot();
         }
+        gymObject.GetComponent<MeshRenderer>()?.SharedMaterial?.SetTexture(Looks.Rendering.RendererPrep.FogCloudProperty,
+            world.Resources.Load<Texture>(Looks.Rendering.RendererPrep.FogMaskPath));
         if (Sound.AudioManager.Instance is { mixers: not null } audio)
             audio.AssignAudioContainerGym(Sound.AudioContainerGym.Create(new SceneObject(world, "GymAudio"), audio));
         gym.ResetCamera();
@@ -149,7 +151,7 @@ public static class GymScene
     {
         var room = GymRoomArt.Room((int)type);
         var root = parent is null ? new SceneObject("Gym " + (int)type) : new SceneObject("Gym " + (int)type, parent);
-        root.AddComponent(new MeshRenderer { Mesh = GymRoomArt.Shell(room), SharedMaterial = Shared("Lit", "Gym room") });
+        root.AddComponent(new MeshRenderer { Mesh = GymRoomArt.Shell(room), SharedMaterial = RoomMaterial() });
 
         var gym = root.AddComponent(new GymType
         {
@@ -166,6 +168,7 @@ public static class GymScene
         grid.SetDesign(Design(room));
         root.AddComponent<GymMembersManager>();
         gym.itemsParent = new SceneObject("itemsParent", root);
+        AddReflectionZones(gym, room);
 
         var panes = new SceneObject("Windows", root);
         panes.AddComponent(new MeshRenderer { Mesh = GymRoomArt.Panes(room), SharedMaterial = Shared("Unlit", "Gym windows"), CastsShadows = false });
@@ -182,6 +185,89 @@ public static class GymScene
         var floor = new SceneObject("Floor", root) { Layer = FloorLayer };
         floor.AddComponent(new BoxCollider { Size = new Vector3(room.Width * 4, 0.1f, room.Depth * 4), Center = new Vector3(0, -0.05f, 0) });
         return root;
+    }
+
+    /// <summary>The room's material, which also holds the fog the reflecting items take.</summary>
+    static Material RoomMaterial()
+    {
+        var material = Shared("Lit", "Gym room");
+        material.SetFloat(Looks.Rendering.RendererPrep.FogHeightProperty, 25);
+        material.SetVector(Looks.Rendering.RendererPrep.FogMaskProperty, Vector4.One);
+        material.SetFloat(Looks.Rendering.RendererPrep.FogEndProperty, 32);
+        material.SetColor(Looks.Rendering.RendererPrep.FogColorProperty, new Color32(90, 100, 120, 196));
+        return material;
+    }
+
+    /// <summary>
+    /// The rooms' reflections: a small room is one zone; a large one has a cool half by the window wall and a warm
+    /// half under the lamps at the open front, each along a line down its middle.
+    /// </summary>
+    static void AddReflectionZones(GymType gym, GymRoomLook room)
+    {
+        var (w, d, h) = (room.Width, room.Depth, room.WallHeight);
+        var wall = room.Wall;
+        if (w < 14)
+        {
+            gym.CubeMaps.Add(Zone(gym.SceneObject, "Reflections", RoomCube(room, Tint(wall, 0xFFE2B8, 0.3f), room.Name), Vector3.Zero, w, h, d,
+                new Vector3(-w / 4f, 0, 0), new Vector3(w / 4f, 0, 0)));
+            return;
+        }
+        var quarter = w / 4f;
+        gym.CubeMaps.Add(Zone(gym.SceneObject, "Reflections window side", RoomCube(room, Tint(wall, 0xA8C8F0, 0.45f), room.Name + " windows"),
+            new Vector3(-quarter, 0, 0), w / 2f, h, d, new Vector3(-quarter, 0, -d / 2f), new Vector3(-quarter, 0, d / 2f)));
+        gym.CubeMaps.Add(Zone(gym.SceneObject, "Reflections lamp side", RoomCube(room, Tint(wall, 0xFFC889, 0.45f), room.Name + " lamps"),
+            new Vector3(quarter, 0, 0), w / 2f, h, d, new Vector3(quarter, 0, -d / 2f), new Vector3(quarter, 0, d / 2f)));
+    }
+
+    static GymCubeMap Zone(SceneObject parent, string name, CubeTexture cube, Vector3 floorCentre, float width, float height, float depth,
+        Vector3 from, Vector3 to)
+    {
+        var zone = new SceneObject(name, parent)
+        {
+            LocalPosition = floorCentre + new Vector3(0, height / 2, 0),
+            LocalScale = new Vector3(width, height, depth),
+        };
+        var map = zone.AddComponent(new GymCubeMap { Cubemap = cube, CacheBounds = true });
+        map.lines.Add(new Looks.Decorations.SwitchCubemap.Line { start = from, end = to });
+        return map;
+    }
+
+    static Color32 Tint(Color32 colour, uint light, float share)
+    {
+        var l = Color32.FromHex(light);
+        return new Color32((byte)(colour.R + (l.R - colour.R) * share), (byte)(colour.G + (l.G - colour.G) * share), (byte)(colour.B + (l.B - colour.B) * share));
+    }
+
+    /// <summary>
+    /// A room as seen from its middle: the sides shade from the floor's colour up the walls to the light, the top is
+    /// the bright ceiling and the bottom the floor.
+    /// </summary>
+    public static CubeTexture RoomCube(GymRoomLook room, Color32 walls, string name)
+    {
+        const int size = 16;
+        var faces = new Texture[6];
+        var ceiling = Tint(walls, 0xFFFFFF, 0.6f);
+        for (var i = 0; i < 6; i++)
+        {
+            var face = new Texture(size, size, name + " " + i);
+            for (var y = 0; y < size; y++)
+            {
+                for (var x = 0; x < size; x++)
+                {
+                    // Face rows run from the top of the view down; the lower third of a side face shows floor.
+                    var colour = i switch
+                    {
+                        2 => ceiling,
+                        3 => room.Floor,
+                        _ => y > size * 2 / 3 ? room.Floor : Tint(walls, 0xFFFFFF, 0.35f * (1 - y / (size * 0.66f))),
+                    };
+                    face.SetPixel(x, y, colour);
+                }
+            }
+            face.Apply();
+            faces[i] = face;
+        }
+        return new CubeTexture(faces);
     }
 
     /// <summary>

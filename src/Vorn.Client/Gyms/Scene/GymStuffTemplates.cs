@@ -37,8 +37,18 @@ public static class GymStuffTemplates
         resources.Register(new Template(GymItem.PlacementDustPath, Dust));
         resources.Register(new Template(GridCellPath, GridCell));
         resources.Register(new Template(Walkers.GymMembersManager.DefaultMemberResourcePath, Walker));
+        resources.Register(new Template(GymType.DefaultCubemapPath, DefaultCubemap));
         resources.Register(WalkableCellMaterial, () => Walkable);
         resources.Register(OccupiedCellMaterial, () => Occupied);
+    }
+
+    /// <summary>The reflections of a gym without zones of its own: a plain warm grey room around the world's middle.</summary>
+    static SceneObject DefaultCubemap(SceneObject? parent)
+    {
+        var root = Named("defaultCubemap", parent);
+        root.LocalScale = new Vector3(25, 25, 25);
+        root.AddComponent(new GymCubeMap { Cubemap = CubeTexture.Solid(Color32.FromHex(0x8A8580), 8, "Default reflections") });
+        return root;
     }
 
     static SceneObject Named(string name, SceneObject? parent) => parent is null ? new SceneObject(name) : new SceneObject(name, parent);

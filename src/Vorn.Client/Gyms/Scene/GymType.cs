@@ -6,7 +6,11 @@ using Vorn.Client.Gyms.Camera;
 using Vorn.Client.Gyms.Grid;
 using Vorn.Client.Gyms.Walkers;
 using Vorn.Client.Model;
+using Vorn.Client.Looks;
+using Vorn.Client.Looks.Rendering;
 using Vorn.Engine;
+using Vorn.Engine.Drawing;
+using Vorn.Engine.Resources;
 using Vorn.Logger;
 
 namespace Vorn.Client.Gyms.Scene;
@@ -36,6 +40,15 @@ public class GymType : Component, Income.ICollectorOwner
     public GymModelType GymSceneType = GymModelType.NotDefined;
     public readonly List<long> ItemsInGym = [];
     public SceneObject? lightShaftObject;
+    public const string DefaultCubemapPath = "Items/Stuff/defaultCubemap";
+    static GymCubeMap? defaultCubemap;
+    /// <summary>The reflection zones of the floor; an object takes the zone whose lines pass closest to it.</summary>
+    public List<GymCubeMap> CubeMaps = [];
+    public Vector3 debugClosestLinePosition;
+    public Vector3 debugPosition;
+
+    // One reflecting copy of each item look per zone, so items of one zone and look still draw together.
+    readonly Dictionary<(GymCubeMap Zone, Material Look), Material> zoneMaterials = [];
 
     GymGrid? gymGrid;
     GymCameraManager? cameraManager;
@@ -47,6 +60,115 @@ public class GymType : Component, Income.ICollectorOwner
     public GymCameraManager? CameraManager => cameraManager ??= World.FindFirst<GymCameraManager>();
 
     public GymMembersManager? GymMembersManager => gymMembersManager ??= SceneObject.GetComponent<GymMembersManager>();
+
+    /// <summary>The zone of a gym without zones of its own, shared by every gym.</summary>
+    public GymCubeMap DefaultCubemap
+    {
+        get
+        {
+            if (defaultCubemap is { IsDestroyed: false })
+                return defaultCubemap;
+            var made = World.Resources.Load<Template>(DefaultCubemapPath)?.Instantiate();
+            return defaultCubemap = made?.GetComponent<GymCubeMap>() ?? new SceneObject(World, "defaultCubemap").AddComponent<GymCubeMap>();
+        }
+    }
+
+    /// <summary>The zone for a world position: the only one, or the one whose lines pass closest; of equals the first.</summary>
+    public GymCubeMap GetCubemap(Vector3 position)
+    {
+        if (CubeMaps.Count == 0)
+            return DefaultCubemap;
+        if (CubeMaps.Count == 1)
+            return CubeMaps[0];
+        var best = float.MaxValue;
+        GymCubeMap? answer = null;
+        foreach (var zone in CubeMaps)
+        {
+            foreach (var line in zone.lines)
+            {
+                var closest = ClosestPointToLine(line.start, line.end, position);
+                var distance = Vector3.Distance(position, closest);
+                if (distance < best)
+                {
+                    best = distance;
+                    answer = zone;
+                    debugClosestLinePosition = closest;
+                    debugPosition = position;
+                }
+            }
+        }
+        // Zones without any line cannot be told apart by place: the first one serves.
+        return answer ?? CubeMaps[0];
+    }
+
+    public static Vector3 ClosestPointToLine(Vector3 start, Vector3 end, Vector3 position)
+    {
+        if (start == end)
+            return start;
+        var along = end - start;
+        var t = Vector3.Dot(along, position - start) / along.LengthSquared();
+        return t < 0 ? start : t > 1 ? end : start + along * t;
+    }
+
+    /// <summary>The reflecting material of an item look in a zone, made once per gym.</summary>
+    public Material ZoneMaterial(GymCubeMap zone, Material look)
+    {
+        if (zoneMaterials.TryGetValue((zone, look), out var material))
+            return material;
+        material = new Material(look) { Name = look.Name + " (" + zone.SceneObject.Name + ")" };
+        ApplyFog(material);
+        return zoneMaterials[(zone, look)] = material;
+    }
+
+    /// <summary>Gives the item the cube map of its zone and the gym's fog.</summary>
+    public void SetCubemapProperties(GymItem? item)
+    {
+        if (item is null)
+            return;
+        var zone = GetCubemap(item.SceneObject.Position);
+        foreach (var renderer in item.SceneObject.GetComponentsInChildren<MeshRenderer>(true))
+        {
+            if (!FighterShaders.IsFamily(renderer.SharedMaterial))
+                continue;
+            // The look is what the template gave the model; a zone copy already in place leads back to it.
+            var switcher = renderer.SceneObject.GetComponent<CubeMapSwitcher>();
+            var look = switcher?.Look ?? LookOf(renderer.SharedMaterial!);
+            var material = ZoneMaterial(zone, look);
+            renderer.SharedMaterial = material;
+            var box = zone.Bounds;
+            material.SetCube(Material.CubeProperty, zone.Cubemap);
+            material.SetVector(Material.CubemapPositionProperty, new Vector4(box.Center, 0));
+            material.SetVector(Material.CubemapScaleProperty, new Vector4(box.Size * 0.5f, 0));
+            ApplyFog(material);
+            if (switcher is not null)
+            {
+                switcher.Look = look;
+                switcher.itemMaterial = material;
+            }
+        }
+    }
+
+    Material LookOf(Material material)
+    {
+        foreach (var ((_, look), copy) in zoneMaterials)
+        {
+            if (copy == material)
+                return look;
+        }
+        return material;
+    }
+
+    /// <summary>The fog of the gym's own material, or none when its shader has no fog.</summary>
+    void ApplyFog(Material material)
+    {
+        var gym = SceneObject.GetComponent<MeshRenderer>()?.SharedMaterial;
+        var noFog = gym is null || gym.Shader.Name.ToLowerInvariant().Contains("no fog", StringComparison.Ordinal);
+        material.SetFloat(RendererPrep.FogHeightProperty, noFog ? 0 : gym!.GetFloat(RendererPrep.FogHeightProperty));
+        material.SetVector(RendererPrep.FogMaskProperty, noFog ? Vector4.Zero : gym!.GetVector(RendererPrep.FogMaskProperty));
+        material.SetFloat(RendererPrep.FogEndProperty, noFog ? 0 : gym!.GetFloat(RendererPrep.FogEndProperty));
+        material.SetTexture(RendererPrep.FogCloudProperty, noFog ? null : gym!.GetTexture(RendererPrep.FogCloudProperty));
+        material.SetColor(RendererPrep.FogColorProperty, noFog ? Vector4.One : gym!.GetColor(RendererPrep.FogColorProperty));
+    }
 
     public int GetUniqueId() => -(int)GymSceneType;
 
@@ -99,6 +221,7 @@ public class GymType : Component, Income.ICollectorOwner
                 sceneItem.Hover();
         }
         sceneItem.SetShadowSystem(Startup.GameManager.UseDynamicShadowsOnGym());
+        SetCubemapProperties(sceneItem);
         if (animated)
             sceneItem.PutGymFighterOnTraining();
         return sceneItem;
@@ -290,6 +413,7 @@ public class GymType : Component, Income.ICollectorOwner
         foreach (var item in SpawnedItems().ToList())
         {
             PlaceOnGymGrid(item);
+            SetCubemapProperties(item);
             item.HideSelectedGrid();
         }
         if (!SceneService.IsTutorialRunning())
