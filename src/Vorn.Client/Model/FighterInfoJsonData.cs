@@ -93,22 +93,22 @@ public sealed class FighterTacticsEntryJson
 public static class PredefinedFighters
 {
     /// <summary>The fighter-information record of a fighter from data: assets the database does not know are dropped.</summary>
-    public static FighterInfoDTO ConvertToFighterInfoDTO(FighterSimpleDataJson json)
+    public static FighterInfoDTO ConvertToFighterInfoDTO(FighterSimpleDataJson fighterInfoJson)
     {
-        var look = json.GetAppearanceData();
+        var look = fighterInfoJson.GetAppearanceData();
         var hair = Util.ColorToInt(look.hairColor);
         return new FighterInfoDTO
         {
-            FirstName = json.Name,
-            LastName = json.Surname,
-            NatonalityId = json.NationalityID,
-            EthnicityId = json.skinTypeID,
-            CityId = json.CityID,
+            FirstName = fighterInfoJson.Name,
+            LastName = fighterInfoJson.Surname,
+            NatonalityId = fighterInfoJson.NationalityID,
+            EthnicityId = fighterInfoJson.skinTypeID,
+            CityId = fighterInfoJson.CityID,
             Gender = (byte)(look.isMale ? 1 : 2),
-            Weight = json.Weight,
-            Height = json.Height,
-            Age = json.Age,
-            SkinType = json.skinTypeID,
+            Weight = fighterInfoJson.Weight,
+            Height = fighterInfoJson.Height,
+            Age = fighterInfoJson.Age,
+            SkinType = fighterInfoJson.skinTypeID,
             AssetIds = [.. look.GetAllAssetEntryIDs()],
             AssetColors = new() { [(byte)AssetEntryType.Hair] = hair, [(byte)AssetEntryType.Beard] = hair },
         };

@@ -163,10 +163,7 @@ public sealed class FighterService(TacticsSender send, Func<long, string>? fight
         lastRequestedFighterID = fighterId;
         candidates.Remove(fighterId);
         var request = ++requestNumber;
-        var tactics = new Dictionary<byte, byte>();
-        foreach (var tactic in list)
-            tactics[tactic.id] = tactic.currentValue;
-        send(fighterId, tactics, () => OnSaved(request), code => OnSaveFailed(request, code));
+        send(fighterId, Foundation.Util.ConvertToOperationDictionary(list), () => OnSaved(request), code => OnSaveFailed(request, code));
     }
 
     void OnSaved(int request)

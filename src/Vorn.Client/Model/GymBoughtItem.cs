@@ -193,7 +193,7 @@ public sealed class GymBoughtItem : IDisposable, Income.ICollectorOwner
     }
 
     TimingModel timingModel;
-    Training.Widgets.TrainingElement? trainingWidget;
+    Training.Widgets.TrainingElement? trainingElement;
 
     /// <summary>The training last shown on the item.</summary>
     public TimingModel TimingModel => timingModel;
@@ -214,22 +214,22 @@ public sealed class GymBoughtItem : IDisposable, Income.ICollectorOwner
         design?.UpdateItemAnimatedState(this, true);
         sceneItem = gymSceneItem ?? sceneItem;
         var anchor = sceneItem.rotatingAnchor ?? sceneItem.SceneObject;
-        if (trainingWidget is { IsDestroyed: false } widget)
+        if (trainingElement is { IsDestroyed: false } widget)
         {
             widget.Init(timing, anchor);
             return;
         }
         if (design?.WorldUiRoot is not { } root || root.World.Resources.Load<Template>(slimTrainingWidgetTemplatePath) is not { } template)
             return;
-        trainingWidget = template.Instantiate(root).GetComponent<Training.Widgets.TrainingElement>();
-        trainingWidget?.Init(timing, anchor);
+        trainingElement = template.Instantiate(root).GetComponent<Training.Widgets.TrainingElement>();
+        trainingElement?.Init(timing, anchor);
     }
 
     public void ClearTrainingWidget()
     {
-        if (trainingWidget is { IsDestroyed: false } widget)
+        if (trainingElement is { IsDestroyed: false } widget)
             widget.SceneObject.Destroy();
-        trainingWidget = null;
+        trainingElement = null;
     }
 
     public bool HasFinishedTraining

@@ -243,6 +243,20 @@ public static partial class Util
         _ => SpecialDealItemType.Custom,
     };
 
+    /// <summary>Whether the player has already bought this special deal.</summary>
+    public static bool IsPurchased(Vorn.Common.Shared.DTO.ZeroSpecialDealDTO dto) =>
+        dto is not null && AccountState.User?.GetAlreadyPurchasedBundles().Contains(dto.Id) == true;
+
+    /// <summary>The tactics as the server takes a change of them: each tactic's id with its value.</summary>
+    public static Dictionary<byte, byte> ConvertToOperationDictionary(IEnumerable<Model.TacticData> tacticList)
+    {
+        ArgumentNullException.ThrowIfNull(tacticList);
+        var tactics = new Dictionary<byte, byte>();
+        foreach (var tactic in tacticList)
+            tactics[tactic.id] = tactic.currentValue;
+        return tactics;
+    }
+
     public static string GetDescription(SpecialDealItemType itemType, int amountOrID) => itemType switch
     {
         SpecialDealItemType.Cash => string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Game_Common.cash, NumberToString(amountOrID)),

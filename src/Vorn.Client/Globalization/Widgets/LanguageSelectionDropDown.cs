@@ -1,6 +1,7 @@
 using Vorn.Client.Foundation;
 using Vorn.Client.Foundation.Services;
 using Vorn.Client.Screens.Widgets;
+using Vorn.Client.Screens.Widgets.Tweens;
 using Vorn.Engine;
 using Vorn.Logger;
 using Vorn.Ui.Drawing;
@@ -24,6 +25,7 @@ public sealed class LanguageSelectionDropDown : Component
     public Label? label;
     public Sprite? flagSprite;
     public Widget? list;
+    public MultiTweener? backgroundTweener;
     readonly List<LanguageSelectionDropDownItem> items = [];
     IGlobalizationService? service;
     DropDownItemData? selected;
@@ -36,10 +38,19 @@ public sealed class LanguageSelectionDropDown : Component
         LanguageSelectionDropDown? dropDown = null;
         var button = SettingsRow.Tappable("LanguageButton", width, RowHeight, () => dropDown?.Toggle());
         dropDown = button.SceneObject.AddComponent<LanguageSelectionDropDown>();
+        var arrow = Icon("ArrowDown", 36, Palette.Quiet).Named("Arrow");
         button.With(
             Image("flag-of-United-Kingdom", 48).Size(width: 72, height: 48).Into(out dropDown.flagSprite),
             Text(TextStyle.Name).Grow().Into(out dropDown.label),
-            Icon("ArrowDown", 36, Palette.Quiet));
+            arrow);
+        // The arrow turns up while the list is open.
+        var turn = arrow.SceneObject.AddComponent<Vorn.Ui.Tweens.TweenRotation>();
+        turn.From = System.Numerics.Vector3.Zero;
+        turn.To = new System.Numerics.Vector3(0, 0, 180);
+        turn.Duration = 0.2f;
+        turn.Enabled = false;
+        dropDown.backgroundTweener = button.SceneObject.AddComponent<MultiTweener>();
+        dropDown.backgroundTweener.customTweenList = [turn];
         return button.As(dropDown);
     }
 
@@ -123,9 +134,19 @@ public sealed class LanguageSelectionDropDown : Component
             Expand();
     }
 
-    public void Expand() => list?.SceneObject.SetActive(true);
+    public void Expand()
+    {
+        if (!IsExpanded)
+            backgroundTweener?.TweenAll(true);
+        list?.SceneObject.SetActive(true);
+    }
 
-    public void Collapse() => list?.SceneObject.SetActive(false);
+    public void Collapse()
+    {
+        if (IsExpanded)
+            backgroundTweener?.TweenAllReverse(true);
+        list?.SceneObject.SetActive(false);
+    }
 
     protected override void OnDestroy()
     {

@@ -18,6 +18,9 @@ public sealed class RegionSelectorWidget : Component
     public Label? selectedRegion;
     public SearchWindow? searchWindow;
 
+    /// <summary>Builds the search window's popup under the interface root, returning its window.</summary>
+    public Func<UiRoot, SearchWindow> searchWindowTemplate = BuildSearchWindow;
+
     [Template("GUI/Settings/RegionSelector")]
     public static Node<RegionSelectorWidget> Build(float width = 640)
     {
@@ -72,14 +75,20 @@ public sealed class RegionSelectorWidget : Component
         var root = World.FindFirst<UiRoot>();
         if (root is null)
             return;
-        var popup = SearchWindow.Build(ScriptLocalization.Screens_Titles.search, out var window);
-        var size = root.ScreenSize;
-        popup.Build(root.SceneObject, size.X, size.Y);
-        window.BuildBody(popup.Component);
+        var window = searchWindowTemplate(root);
         searchWindow = window;
         window.searchEngine = service.searchEngine;
         Attach(window);
         window.Open(service.currentRegion?.cultureInfo?.NativeName);
+    }
+
+    static SearchWindow BuildSearchWindow(UiRoot root)
+    {
+        var popup = SearchWindow.Build(ScriptLocalization.Screens_Titles.search, out var window);
+        var size = root.ScreenSize;
+        popup.Build(root.SceneObject, size.X, size.Y);
+        window.BuildBody(popup.Component);
+        return window;
     }
 
     void Attach(SearchWindow window)

@@ -30,7 +30,7 @@ public sealed class SpecialDealBundle
     public int Id => dto.Id;
     public int Priority => dto.Priority;
     public SpecialDealType dealType => dto.DealType;
-    public bool isPurchased => AccountState.User?.GetAlreadyPurchasedBundles().Contains(Id) == true;
+    public bool isPurchased => Foundation.Util.IsPurchased(dto);
 
     /// <summary>From the second of the window's end on, for the window the bundle was built with.</summary>
     public bool isExpired => endTime is { } end && Seconds(end) - now < 1;
