@@ -44,7 +44,7 @@ public class MessagePopup : PopupPanel
         frame.Component.TitleLabel.SceneObject.SetActive(false);
         var text = Text(TextStyle.Body, "", maxLines: 6).Named("Text").Into(out popup.textLabel);
         popup.textLabel!.Alignment = TextAlign.Center;
-        var buttons = Row(gap: 24).Named("Buttons").With(
+        var buttons = Row(gap: ButtonGap).Named("Buttons").With(
             Components.QuietButton("", popup.NoBtnClicked, 300).Named("NoButton").Into(out popup.noBtn),
             Components.MainButton("", popup.YesBtnClicked, 300).Named("YesButton").Into(out popup.yesBtn),
             Components.MainButton("", popup.OkBtnClicked, 300).Named("OkButton").Into(out popup.okBtn));
@@ -54,6 +54,29 @@ public class MessagePopup : PopupPanel
     }
 
     Node? body;
+
+    const float ButtonGap = 24;
+
+    /// <summary>
+    /// The row is laid out once with all three buttons; the shown ones are placed again side by side, centred, so a
+    /// hidden button leaves no gap.
+    /// </summary>
+    void CentreButtons()
+    {
+        ThemeButton?[] all = [noBtn, yesBtn, okBtn];
+        var shown = all.Where(b => b is { SceneObject.ActiveSelf: true }).Select(b => b!.SceneObject.GetComponent<Widget>())
+            .OfType<Widget>().ToList();
+        var total = shown.Sum(w => w.Width) + ButtonGap * Math.Max(0, shown.Count - 1);
+        var left = -total / 2;
+        foreach (var widget in shown)
+        {
+            var row = widget.SceneObject.Parent?.GetComponent<Widget>();
+            widget.LeftAnchor.Set(row, 0.5f, left);
+            widget.RightAnchor.Reset();
+            widget.UpdateAnchorsNow();
+            left += widget.Width + ButtonGap;
+        }
+    }
 
     /// <summary>Lays the text and buttons into the frame once the frame itself is built.</summary>
     public void BuildBody()
@@ -79,6 +102,7 @@ public class MessagePopup : PopupPanel
             okBtn.Text = confirmText ?? ScriptLocalization.Screens_Popup.common_ok;
         if (highLight && okBtn is not null)
             HighlightButton(okBtn.SceneObject);
+        CentreButtons();
         Show();
     }
 
@@ -98,6 +122,7 @@ public class MessagePopup : PopupPanel
         onNo = onCancel;
         if (highLight && yesBtn is not null)
             HighlightButton(yesBtn.SceneObject);
+        CentreButtons();
         Show();
     }
 

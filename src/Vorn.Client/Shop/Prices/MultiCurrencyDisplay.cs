@@ -96,6 +96,23 @@ public sealed class MultiCurrencyDisplay : Component
         blinkAndReposition = null;
     }
 
+    /// <summary>The table lays the pills out from its own origin; moving it centres the shown ones on the display.</summary>
+    void CentrePills()
+    {
+        if (currencyTable is not { } table)
+            return;
+        var shown = Rect.Empty;
+        foreach (var pill in table.GetChildList())
+        {
+            var b = Bounds.Relative(table.SceneObject, pill);
+            shown = shown.Include(b.Min).Include(b.Max);
+        }
+        if (shown.IsEmpty)
+            return;
+        var position = table.SceneObject.LocalPosition;
+        table.SceneObject.LocalPosition = new Vector3(-shown.Center.X, -shown.Center.Y, position.Z);
+    }
+
     /// <summary>The standard display: three pills side by side, laid out by a table.</summary>
     public static Node<MultiCurrencyDisplay> Build(float height = 56)
     {
@@ -105,6 +122,7 @@ public sealed class MultiCurrencyDisplay : Component
         display.currencyTable = table.SceneObject.AddComponent<Table>();
         display.currencyTable.Columns = 3;
         display.currencyTable.Padding = new Vector2(6, 0);
+        display.currencyTable.OnReposition = display.CentrePills;
         table.Detached = true;
         table.With(
             Pill("Cash", out display.cashObject, out display.cashLabel),
