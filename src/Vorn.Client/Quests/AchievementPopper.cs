@@ -84,7 +84,7 @@ public sealed class AchievementPopper : Component
         if (grid is null)
             return;
         var node = achievementTemplate();
-        node.Build(grid, 1000, 420).SceneObject.SetActive(false);
+        node.Build(grid, 1000, CompletedAchievementElement.CardHeight).SceneObject.SetActive(false);
         var element = node.Component;
         element.Init(quest, ElementClaimed);
         instanceQueue.Add(element);
@@ -193,7 +193,7 @@ public sealed class AchievementPopper : Component
         dim.Widget.Collider = true;
         var header = Text(TextStyle.Title with { Align = Vorn.Ui.Typography.TextAlign.Center }, Globalization.ScriptLocalization.Game_Common.questCompleted)
             .Named("Header").Size(width: 1000);
-        var holder = Stack().Named("Elements").Size(1000, 420);
+        var holder = Stack().Named("Elements").Size(1000, CompletedAchievementElement.CardHeight);
         var column = Column(gap: 24, align: CrossAlign.Center).Justify(MainAlign.Center).With(header, holder);
         popper.scrollview = holder.Widget;
         popper.grid = holder.SceneObject;
@@ -290,11 +290,15 @@ public sealed class CompletedAchievementElement : Component
             SceneObject.Destroy();
     }
 
+    /// <summary>Room for the icon, the name, two lines of description, the reward and the claim button.</summary>
+    public const float CardHeight = 540;
+
     public static Node<CompletedAchievementElement> Build()
     {
-        var card = Components.Card(420, 1000, 40).Named("CompletedQuest");
+        var card = Components.Card(CardHeight, 1000, 40).Named("CompletedQuest");
         var element = card.SceneObject.AddComponent<CompletedAchievementElement>();
         card.Direction = Direction.Column;
+        card.Main = MainAlign.Center;
         card.Gap = 20;
         card.Cross = CrossAlign.Center;
         card.With(
