@@ -1,4 +1,6 @@
 using Assets.Scripts.Helper;
+using System.Globalization;
+using Vorn.Logger;
 using Vorn.Common.Operations;
 using Vorn.Common.Operations.ChangeSets;
 using Vorn.Common.Operations.Fighters;
@@ -49,7 +51,9 @@ public static class ModelChangeSet
             gym.UpdateMoveStatistic(move);
         foreach (var statistic in ChangePropertiesDTOExt.GetChangedFighterStatistics(set))
         {
-            if (gym.AllFighters.TryGetValue(statistic.FighterId, out var fighter) && fighter.fighterSimpleDTO is { } simple)
+            if (!gym.AllFighters.TryGetValue(statistic.FighterId, out var fighter))
+                Log.e(string.Format(CultureInfo.InvariantCulture, "Can't find the fighter with id {0} for update statistics", statistic.FighterId));
+            else if (fighter.fighterSimpleDTO is { } simple)
                 FighterSimpleDTOExt.UpdateResultStatistics(simple, statistic);
         }
         if (set.DeletedGymTrainerIds is { } trainers)

@@ -1,6 +1,7 @@
 using Vorn.Common.Operations;
 using Vorn.Common.Operations.ChangeSets;
 using Vorn.Common.Operations.CustomOperations;
+using Vorn.Analytics;
 using Vorn.Logger;
 
 namespace Vorn.Client.Networking;
@@ -72,6 +73,20 @@ public static class CustomNetwork
             return;
         }
         operation.OnOperationResponse(response);
+        if (response.ReturnCode != 0 && Vorn.Client.Foundation.Services.Service.TryGet<IAnalyticsService>(out var analytics))
+            ReportFailure(analytics, response, operation);
+    }
+
+    /// <summary>A failed answer's analytics event: the link operation's name with the call's last round trip, and the code.</summary>
+    internal static void ReportFailure(IAnalyticsService analytics, CustomOperationResponse response, BaseOperation operation)
+    {
+        var name = Enum.IsDefined((CustomOperationCode)response.OperationCode)
+            ? ((CustomOperationCode)response.OperationCode).ToString() : "UnknownOperation";
+        analytics.RegisterCustomEvent("network_fail", new Dictionary<string, object?>
+        {
+            [name] = operation.responseTimeMilliseconds,
+            ["fail_code"] = response.ReturnCode,
+        });
     }
 
     static void OnEvent(CustomEventData eventData)

@@ -63,6 +63,7 @@ public static class OperationErrorHandler
 
     static void GoShopCallback()
     {
+        Vorn.Analytics.KVLAnalytics.SendUIShopEvent("NotEnoughCashPopup");
         Popups?.OpenShop(2);
         okCallback?.Invoke();
     }

@@ -207,6 +207,27 @@ public sealed class GymTests : IDisposable
     }
 
     [Fact]
+    public void A_record_of_a_fighter_the_gym_lacks_is_named_in_the_log()
+    {
+        gym.FullRefreshFighters([ModelFixture.Fighter(1)]);
+        var errors = new List<string>();
+        void Record(Vorn.Logger.LogEntry entry) => errors.Add(entry.message);
+        Vorn.Logger.Log.Callbacks.error += Record;
+        try
+        {
+            ModelChangeSet.Apply(gym, new ChangePropertiesDTO
+            {
+                ChangedFighterStatistics = [new FighterResultStatisticDTO(1, 0, 0, 2).ToDictionary(), new FighterResultStatisticDTO(408, 0, 0, 2).ToDictionary()],
+            });
+        }
+        finally
+        {
+            Vorn.Logger.Log.Callbacks.error -= Record;
+        }
+        Assert.Equal(["Can't find the fighter with id 408 for update statistics"], errors.Where(e => e.Contains("statistics", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void A_full_reset_forgets_items_opponents_and_trainers_but_keeps_the_fighters()
     {
         gym.FullRefreshFighters([ModelFixture.Fighter(1)]);

@@ -30,6 +30,17 @@ public sealed class ClockAndRequestTests
     }
 
     [Fact]
+    public void A_failed_time_query_names_its_kind_of_failure()
+    {
+        static string Text(Exception exception) => AccurateTimeService.NTPClient.FailureText("time.test", exception);
+        var socket = new System.Net.Sockets.SocketException((int)System.Net.Sockets.SocketError.TimedOut);
+        Assert.Equal($"There was a socket exception when querying NTP server time.test. Code: {socket.ErrorCode} TimedOut", Text(socket));
+        Assert.Equal("NTP request thread for host time.test has timed out", Text(new TimeoutException()));
+        Assert.Equal("NTP Request was canceled for host time.test becuase the task was canceled", Text(new TaskCanceledException()));
+        Assert.Equal("NTP Request failed due to unhandled exception", Text(new FormatException()));
+    }
+
+    [Fact]
     public void The_offset_is_the_mean_of_the_samples()
     {
         var service = new AccurateTimeService(ScriptedHttp.Silent, new FakeTimeProvider(), action => action(), [], []);

@@ -406,6 +406,35 @@ public sealed class ConnectionPieceTests
     public void The_download_rate_is_bytes_times_a_thousand_over_the_milliseconds(long bytes, long ms, long rate) =>
         Assert.Equal(rate, HttpRequestProgress.Rate(bytes, ms));
 
+    sealed class CustomEvents : Vorn.Analytics.IAnalyticsService
+    {
+        public List<(string Name, IReadOnlyDictionary<string, object?>? Parameters)> Events { get; } = [];
+        public void RegisterCustomEvent(string eventName, IReadOnlyDictionary<string, object?>? parameters = null) => Events.Add((eventName, parameters));
+        public void Initialise() { }
+        public void Enable() { }
+        public void Disable() { }
+        public void SetUserId(long userId) { }
+        public void RegisterUIEvent(string screen, Vorn.Analytics.UIEvent eventType, string? buttonName = null) { }
+        public void RegisterTutorialEvent(string eventName, int stepNumber, string stepName) { }
+        public void RegisterGameResourceEvent(Vorn.Analytics.ResourceFlow flow, string resource, float amount, string category, string itemId) { }
+        public string GetFightCategoryAnalyticsName(Vorn.Common.Enums.FightCategory category) => "";
+        public void SetUserData(string key, object? value) { }
+    }
+
+    [Theory]
+    [InlineData((byte)218, "ExtendedOperations")]
+    [InlineData((byte)7, "UnknownOperation")]
+    public void A_failed_answer_reports_its_link_operation_round_trip_and_code(byte linkCode, string name)
+    {
+        var analytics = new CustomEvents();
+        var operation = CustomNetwork.Operations.UserInfoOp;
+        operation.responseTimeMilliseconds = 140;
+        CustomNetwork.ReportFailure(analytics, new CustomOperationResponse(linkCode, (short)CustomErrorCode.ChangeArenaFailed, new ParameterTable()), operation);
+        var (eventName, parameters) = Assert.Single(analytics.Events);
+        Assert.Equal("network_fail", eventName);
+        Assert.Equal(new Dictionary<string, object?> { [name] = 140L, ["fail_code"] = (short)CustomErrorCode.ChangeArenaFailed }, parameters);
+    }
+
     [Fact]
     public async Task A_body_that_ends_before_its_announced_length_fails_once()
     {

@@ -23,6 +23,8 @@ public sealed class DeleteAccountPopup : Component
     public Label? userIdLabel, managerLabel, gymLabel, codeLabel;
     public TextInput? codeInput;
     public SceneObject? confirmButton;
+    /// <summary>The title over the gym's name, hidden with it when the gym has no fighter to name it.</summary>
+    public SceneObject? gymNameTitle;
 
     DeleteAccountPanel Panel => panel ??= new DeleteAccountPanel(Service.Get<INetworkService>(), new Random())
     {
@@ -40,13 +42,15 @@ public sealed class DeleteAccountPopup : Component
             System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var id) ? id : 0));
         SetText(managerLabel, view.ManagerName);
         SetText(gymLabel, view.GymName ?? "");
+        gymLabel?.SceneObject.SetActive(view.GymName is not null);
+        gymNameTitle?.SetActive(view.GymName is not null);
         SetText(codeLabel, string.Format(System.Globalization.CultureInfo.CurrentCulture, Terms.Translate("Screens/Popup/secureWord"),
             "[FF8000]" + view.Code + "[-]"));
         codeInput?.SetSilently("");
-        CodeChanged();
+        OnCodeInputValueChanged();
     }
 
-    public void CodeChanged()
+    public void OnCodeInputValueChanged()
     {
         Panel.CodeInput = (codeInput?.Value ?? "").Replace(" ", "", StringComparison.Ordinal);
         confirmButton?.SetActive(Panel.ConfirmButtonShown);
@@ -84,17 +88,21 @@ public sealed class DeleteAccountPopup : Component
     {
         DeleteAccountPopup? popup = null;
         var field = Components.Field(ScriptLocalization.Screens_Settings.deleteCodeHint, 520).Named("DeleteCodeInput");
-        field.Component.OnChange.Add(new EventDelegate(() => popup?.CodeChanged()));
+        field.Component.OnChange.Add(new EventDelegate(() => popup?.OnCodeInputValueChanged()));
+        var gymTitle = Text(TextStyle.Detail, ScriptLocalization.Game_Common.Gym + ":").Named("DeleteGymTitle");
+        var gymName = Text(TextStyle.Detail).Named("DeleteGym");
         var confirm = Components.MainButton(ScriptLocalization.Screens_Settings.deleteAccount, () => popup?.OnConfirm()).Named("ConfirmDeleteButton");
         var content = Column(gap: 20).With(
             Text(TextStyle.Body, ScriptLocalization.Screens_Settings.deleteWarning, maxLines: 3),
-            Text(TextStyle.Name).Named("DeleteUserId"), Text(TextStyle.Body).Named("DeleteManager"), Text(TextStyle.Detail).Named("DeleteGym"),
+            Text(TextStyle.Name).Named("DeleteUserId"), Text(TextStyle.Body).Named("DeleteManager"),
+            Row(gap: 12).With(gymTitle, gymName),
             Text(TextStyle.Name).Named("DeleteCode"), field, Spacer(), Row().Justify(MainAlign.End).With(confirm));
         var dialog = SettingsLayout.Dialog("DeleteAccountPanel", ScriptLocalization.Screens_Settings.deleteAccount, 1000, 780, content,
             () => popup?.Hide(), depth: 210);
         popup = dialog.SceneObject.AddComponent<DeleteAccountPopup>();
         var labels = content.Children.OfType<Node<Label>>().ToArray();
-        (popup.userIdLabel, popup.managerLabel, popup.gymLabel, popup.codeLabel) = (labels[1].Component, labels[2].Component, labels[3].Component, labels[4].Component);
+        (popup.userIdLabel, popup.managerLabel, popup.codeLabel) = (labels[1].Component, labels[2].Component, labels[3].Component);
+        (popup.gymNameTitle, popup.gymLabel) = (gymTitle.SceneObject, gymName.Component);
         popup.codeInput = field.Component;
         popup.confirmButton = confirm.SceneObject;
         return dialog.As(popup);

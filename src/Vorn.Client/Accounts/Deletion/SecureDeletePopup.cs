@@ -13,7 +13,8 @@ public sealed class SecureDeletePopup(Random random)
 
     public string secureString { get; private set; } = "";
     public string Text { get; private set; } = "";
-    public string SecureLabel { get; private set; } = "";
+    /// <summary>What the secure label shows: the request to type the code, the code in colour.</summary>
+    public string secureLabel { get; private set; } = "";
     public string Input { get; set; } = "";
     public bool Shown { get; private set; }
 
@@ -30,7 +31,7 @@ public sealed class SecureDeletePopup(Random random)
     {
         Shown = true;
         Text = text;
-        SecureLabel = string.Format(System.Globalization.CultureInfo.CurrentCulture, Terms.Translate("Screens/Popup/secureWord"),
+        secureLabel = string.Format(System.Globalization.CultureInfo.CurrentCulture, Terms.Translate("Screens/Popup/secureWord"),
             "[FF8000FF]" + secureString + "[FFFFFFFF]");
         Input = "";
         onYes = onConfirm;

@@ -57,7 +57,7 @@ public sealed partial class NetworkService : INetworkService
     /// <summary>Runs <paramref name="action"/> once the game room is ready; dropped if the game reloads first.</summary>
     public void ExecuteWhenConnected(Action action)
     {
-        if (connection.ConnectionReadyForOps)
+        if (_connection.ConnectionReadyForOps)
         {
             if (IsExecutable(action))
                 action();
@@ -70,7 +70,7 @@ public sealed partial class NetworkService : INetworkService
     /// <summary>The per-frame check of the requests that wait for the room, in the order they asked.</summary>
     public void Frame()
     {
-        if (waitingForConnection.Count == 0 || !connection.ConnectionReadyForOps)
+        if (waitingForConnection.Count == 0 || !_connection.ConnectionReadyForOps)
             return;
         Log.i("connectionReadyForOps is true. Queued ops will be sent and recieved.", LogGroup.Server);
         var ready = waitingForConnection.ToArray();
@@ -144,7 +144,7 @@ public sealed partial class NetworkService : INetworkService
 
     void ExecuteWhenConnectedForced(Action send)
     {
-        if (connection.ConnectionReadyForOps)
+        if (_connection.ConnectionReadyForOps)
             send();
         else
             waitingForConnection.Add(send);

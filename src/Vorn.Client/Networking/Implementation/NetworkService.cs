@@ -22,7 +22,7 @@ public sealed partial class NetworkService
 
     readonly IHttpService http;
     readonly INetworkHost host;
-    readonly IGameServerConnection connection;
+    readonly IGameServerConnection _connection;
     readonly TimeProvider realTime;
     readonly Action<Action> postToMain;
     NetworkStatus _state;
@@ -37,7 +37,7 @@ public sealed partial class NetworkService
     {
         this.http = http;
         this.host = host;
-        this.connection = connection;
+        _connection = connection;
         this.realTime = realTime;
         this.postToMain = postToMain;
     }
@@ -66,7 +66,7 @@ public sealed partial class NetworkService
     public int MaintenanceTimeLeft =>
         _maintenanceTimer is null ? 0 : Math.Max(0, (int)(maintenanceEnd - realTime.GetUtcNow()).TotalSeconds);
 
-    public bool ConnectionReadyForOps => connection.ConnectionReadyForOps;
+    public bool ConnectionReadyForOps => _connection.ConnectionReadyForOps;
 
     public void Connect()
     {
@@ -74,7 +74,7 @@ public sealed partial class NetworkService
         GetServerStatus(OnStatus, () => State = NetworkStatus.None, resetTries: true, keepBranch: false);
     }
 
-    public void Disconnect(Action? onDisconnected) => connection.Disconnect(onDisconnected);
+    public void Disconnect(Action? onDisconnected) => _connection.Disconnect(onDisconnected);
 
     /// <summary>A fresh status request whose answer is only classified; it changes neither the state nor the branch.</summary>
     public void CheckReachability(Action<NetworkReachability>? onComplete) =>
@@ -182,14 +182,14 @@ public sealed partial class NetworkService
         State = NetworkStatus.Maintenance;
     }
 
-    void SyncStorage(Branch branch, Action successAction)
+    void SyncStorage(Branch branchOnFailed, Action SuccessAction)
     {
         State = NetworkStatus.StorageSync;
         LoadingStorageProgress = 0;
-        host.SyncStorage(branch, successAction, () =>
+        host.SyncStorage(branchOnFailed, SuccessAction, () =>
         {
             State = NetworkStatus.None;
-            host.ShowStorageFailedPopup(() => SyncStorage(branch, successAction));
+            host.ShowStorageFailedPopup(() => SyncStorage(branchOnFailed, SuccessAction));
         }, progress => LoadingStorageProgress = progress);
     }
 
@@ -211,9 +211,9 @@ public sealed partial class NetworkService
             return;
         }
         Log.i("Connecting to game server " + address, LogGroup.Server);
-        if (connection is PhotonConnection photon)
+        if (_connection is PhotonConnection photon)
             photon.ServerConnectAddress = address;
-        connection.Connect(new ConnectionSettings(host.SendVersion)
+        _connection.Connect(new ConnectionSettings(host.SendVersion)
         {
             OnConnectionSuccess = () =>
             {
@@ -233,9 +233,8 @@ public sealed partial class NetworkService
             return;
         }
         Log.i($"Failed to connect to master server with reason {reason}", LogGroup.Server);
-        if (reason is ConnectionFailedReason.Generic or ConnectionFailedReason.NetworkError or ConnectionFailedReason.Client or ConnectionFailedReason.Timeout
-            && serverIPS.Count > 0)
-            serverIPS.RemoveAt(0);
+        if (reason is ConnectionFailedReason.Generic or ConnectionFailedReason.NetworkError or ConnectionFailedReason.Client or ConnectionFailedReason.Timeout)
+            DropFirstAddress(serverIPS);
         if (_masterServerConnectionWait is not null)
         {
             Log.e("Previous master reconnection is waiting. Ignoring this reconnection");
@@ -247,6 +246,19 @@ public sealed partial class NetworkService
             _masterServerConnectionWait = null;
             ConnectToMasterServer(serverIPS);
         });
+    }
+
+    /// <summary>A second failure report before the retry may find the list already used up; the retry follows all the same.</summary>
+    static void DropFirstAddress(List<string> serverIPS)
+    {
+        try
+        {
+            serverIPS.RemoveAt(0);
+        }
+        catch (ArgumentOutOfRangeException exception)
+        {
+            Log.e(string.Format(System.Globalization.CultureInfo.InvariantCulture, "serverIPS.RemoveAt exception {0}", exception.Message), LogGroup.Server);
+        }
     }
 
     void LostConnection(DisconnectedReason reason)
@@ -283,7 +295,7 @@ public sealed partial class NetworkService
             State = NetworkStatus.GameServerConnecting;
             Log.i($"Attempt {MAX_ROOM_JOIN_ATTEMPTS + 1 - attemptsLeft}/{MAX_ROOM_JOIN_ATTEMPTS} to join room", LogGroup.Server);
             attemptsLeft--;
-            connection.JoinRoom(settings);
+            _connection.JoinRoom(settings);
         }
         settings = new RoomJoinSettings
         {

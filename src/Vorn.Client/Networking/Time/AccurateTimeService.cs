@@ -85,26 +85,26 @@ public sealed class AccurateTimeService(IHttpService http, TimeProvider deviceCl
                     var sample = await QueryAsync(host, clock).ConfigureAwait(false);
                     postToMain(() => onSuccess(sample));
                 }
-                catch (SocketException exception)
+                catch (Exception exception) when (exception is SocketException or TimeoutException or FormatException
+                    or OperationCanceledException or IOException)
                 {
                     postToMain(() =>
                     {
-                        Log.i($"There was a socket exception when querying NTP server {host}. Code: {exception.ErrorCode} {exception.SocketErrorCode}");
-                        onFail();
-                    });
-                }
-                catch (Exception exception) when (exception is FormatException or OperationCanceledException or IOException)
-                {
-                    postToMain(() =>
-                    {
-                        Log.i(exception is OperationCanceledException
-                            ? "NTP request thread for host " + host + " has timed out"
-                            : "NTP Request failed due to unhandled exception");
+                        Log.i(FailureText(host, exception));
                         onFail();
                     });
                 }
             });
         }
+
+        /// <summary>What a failed query logs, by the kind of its failure.</summary>
+        public static string FailureText(string host, Exception exception) => exception switch
+        {
+            SocketException socket => $"There was a socket exception when querying NTP server {host}. Code: {socket.ErrorCode} {socket.SocketErrorCode}",
+            TimeoutException => "NTP request thread for host " + host + " has timed out",
+            OperationCanceledException => "NTP Request was canceled for host " + host + " becuase the task was canceled",
+            _ => "NTP Request failed due to unhandled exception",
+        };
 
         static async Task<float> QueryAsync(string host, TimeProvider clock)
         {
@@ -116,7 +116,15 @@ public sealed class AccurateTimeService(IHttpService http, TimeProvider deviceCl
             buffer[0] = 0x1B;
             await socket.SendAsync(buffer, SocketFlags.None).ConfigureAwait(false);
             using var limit = new CancellationTokenSource(timeOut);
-            var received = await socket.ReceiveAsync(buffer, SocketFlags.None, limit.Token).ConfigureAwait(false);
+            int received;
+            try
+            {
+                received = await socket.ReceiveAsync(buffer, SocketFlags.None, limit.Token).ConfigureAwait(false);
+            }
+            catch (OperationCanceledException) when (limit.IsCancellationRequested)
+            {
+                throw new TimeoutException("No time answer within the limit");
+            }
             return Offset(buffer.AsSpan(0, received), clock.GetUtcNow());
         }
 

@@ -123,12 +123,12 @@ public static class StorageClient
     public static void SaveStorage() => sync.SaveStorage();
 
     /// <summary>One synchronisation with the storage server; failed attempts are repeated, three in all.</summary>
-    public static void SyncWithServer(Action? onComplete, Action? onFail, Action<float>? onProgress,
-        Action? onPreDeserialize, bool reset)
+    public static void SyncWithServer(Action? completeSyncAction, Action? failSyncAction, Action<float>? downloadProgress,
+        Action? preserializeAction, bool resetTries)
     {
         Service.TryGet<IHttpService>(out var http);
-        sync.SyncWithServer(http is null ? null : new HttpAdapter(http), () => GetStorageUri(), onComplete, onFail,
-            onProgress, onPreDeserialize, reset);
+        sync.SyncWithServer(http is null ? null : new HttpAdapter(http), () => GetStorageUri(), completeSyncAction, failSyncAction,
+            downloadProgress, preserializeAction, resetTries);
     }
 
     public static string GetStorageUri(Branch? branch = null, int? version = null, string? language = null) =>
