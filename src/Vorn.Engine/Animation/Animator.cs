@@ -22,6 +22,7 @@ public sealed class Animator : Component
     readonly Dictionary<AnimationClip, BoneTrack?[]> bindings = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<string, float> curves = new(StringComparer.Ordinal);
     readonly HashSet<string> unhandled = new(StringComparer.Ordinal);
+    readonly Dictionary<AnimatorState, StateBehaviour[]> behaviours = new(ReferenceEqualityComparer.Instance);
     Vector3[] positions = [];
     Quaternion[] rotations = [];
     Vector3[] layerPositions = [];
@@ -143,6 +144,7 @@ public sealed class Animator : Component
         runtime.FadeDuration = duration;
         runtime.Fade = 0f;
         StateEntered?.Invoke(index, state);
+        EnterBehaviours(index, state, runtime.NextTime);
     }
 
     /// <summary>Keeps the layer's blended pose of this moment as the pose a new fade starts from.</summary>
@@ -181,6 +183,37 @@ public sealed class Animator : Component
         runtime.Time = time;
         lastRootPosition = null;
         StateEntered?.Invoke(index, state);
+        EnterBehaviours(index, state, time);
+    }
+
+    StateBehaviour[] BehavioursOf(AnimatorState state)
+    {
+        if (state.Behaviours.Count == 0)
+            return [];
+        if (!behaviours.TryGetValue(state, out var made))
+        {
+            made = new StateBehaviour[state.Behaviours.Count];
+            for (var i = 0; i < made.Length; i++)
+                made[i] = state.Behaviours[i]();
+            behaviours[state] = made;
+        }
+        return made;
+    }
+
+    void EnterBehaviours(int index, AnimatorState state, float time)
+    {
+        if (state.Behaviours.Count == 0)
+            return;
+        foreach (var behaviour in BehavioursOf(state))
+            behaviour.OnStateEnter(this, Info(state, time), index);
+    }
+
+    void MoveBehaviours(int index, AnimatorState? state, float time)
+    {
+        if (state is null || state.Behaviours.Count == 0)
+            return;
+        foreach (var behaviour in BehavioursOf(state))
+            behaviour.OnStateMove(this, Info(state, time), index);
     }
 
     public AnimatorStateInfo GetCurrentState(int layer = 0) => Info(layers[layer].Current, layers[layer].Time);
@@ -267,6 +300,12 @@ public sealed class Animator : Component
                 layers[i].Current = state;
             }
         }
+        behaviours.Clear();
+        for (var i = 0; i < layers.Length; i++)
+        {
+            if (layers[i].Current is { } first)
+                EnterBehaviours(i, first, 0);
+        }
     }
 
     /// <summary>Advances and poses; the animation step of the frame calls this for every enabled animator.</summary>
@@ -276,7 +315,12 @@ public sealed class Animator : Component
             return;
         var delta = deltaTime * Speed;
         for (var i = 0; i < layers.Length; i++)
+        {
             Advance(i, delta);
+            var layer = layers[i];
+            MoveBehaviours(i, layer.Current, layer.Time);
+            MoveBehaviours(i, layer.Next, layer.NextTime);
+        }
         if (Culling == AnimatorCulling.CullCompletely && !IsVisible())
             return;
         if (skeleton is null)

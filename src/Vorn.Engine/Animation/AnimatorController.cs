@@ -23,6 +23,8 @@ public sealed class AnimatorState(string name, AnimationClip? clip)
     /// <summary>Loops even when the clip does not.</summary>
     public bool? Loop { get; set; }
     public List<Transition> Transitions { get; } = [];
+    /// <summary>Makers of the scripts this state runs; every animator playing the state makes its own.</summary>
+    public List<Func<StateBehaviour>> Behaviours { get; } = [];
 
     public bool Loops => Loop ?? Clip?.Loop ?? false;
     public float Length => Clip is { Length: > 0 } clip ? clip.Length : 1f;
@@ -81,4 +83,19 @@ public readonly record struct AnimatorStateInfo(string Name, string Tag, float N
 {
     public bool IsName(string name) => Name == name;
     public bool IsTag(string tag) => Tag == tag;
+}
+
+/// <summary>
+/// A script on an animator state: told when a layer enters the state and on every step of the animator while the
+/// layer plays it (also while it fades in). Each animator has its own instance, so it may keep state of its own.
+/// </summary>
+public abstract class StateBehaviour
+{
+    public virtual void OnStateEnter(Animator animator, AnimatorStateInfo state, int layer)
+    {
+    }
+
+    public virtual void OnStateMove(Animator animator, AnimatorStateInfo state, int layer)
+    {
+    }
 }

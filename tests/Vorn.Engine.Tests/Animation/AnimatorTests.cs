@@ -159,6 +159,49 @@ public sealed class AnimatorTests
         Assert.Equal(0.25f, animator.GetLayerWeight(1));
         Assert.Equal(0f, animator.GetCurrentState().NormalizedTime);
     }
+
+    sealed class Recorder : StateBehaviour
+    {
+        public readonly List<string> Calls = [];
+
+        public override void OnStateEnter(Animator animator, AnimatorStateInfo state, int layer) => Calls.Add("enter " + state.Name);
+
+        public override void OnStateMove(Animator animator, AnimatorStateInfo state, int layer) =>
+            Calls.Add($"move {state.Name} {state.NormalizedTime:0.0}");
+    }
+
+    [Fact]
+    public void A_states_behaviours_are_each_animators_own_and_hear_every_entry_and_step()
+    {
+        var controller = AnimatorController.Of("c", Turn("Idle", 10, loop: true), Turn("Wave", 90));
+        var made = new List<Recorder>();
+        controller.Layers[0].States["Wave"].Behaviours.Add(() =>
+        {
+            var recorder = new Recorder();
+            made.Add(recorder);
+            return recorder;
+        });
+        var (test, first, _) = Setup(controller);
+        using var _ = test;
+        var body = new SceneObject("Other");
+        BoneRig.Create(Rig, body);
+        var second = body.AddComponent(new Animator { Controller = controller });
+
+        test.Frame();
+        Assert.Empty(made);
+        first.Play("Wave");
+        test.Frames(2);
+        // A fade into the state is an entry too, and the state's steps are heard while it fades in.
+        first.Play("Idle");
+        first.CrossFade("Wave", 0.5f);
+        test.Frame();
+        Assert.Single(made);
+        Assert.Equal(["enter Wave", "move Wave 0.1", "move Wave 0.2", "enter Wave", "move Wave 0.1"], made[0].Calls);
+
+        second.Play("Wave");
+        Assert.Equal(2, made.Count);
+        Assert.Equal(["enter Wave"], made[1].Calls);
+    }
 }
 
 public sealed class ObjectAnimationTests

@@ -107,7 +107,9 @@ public sealed class GymMember : Component
         theAnimator = body.GetComponent<Animator>();
         if (theAnimator is not null && myAvatar?.Figure is { } figure)
         {
-            theAnimator.Controller = GymWalkerAnimators.Get(figure.Skeleton, figure.Shape.Height);
+            var controller = GymWalkerAnimators.Get(figure.Skeleton, figure.Shape.Height);
+            GymIdleStateMachine.AttachTo(controller);
+            theAnimator.Controller = controller;
             AnimatorGuru.SetAvatar(theAnimator, InstantiationSituation.GYM, AppearanceGuru.IsSkinny(appearance.modelWeight));
             // The walk carries the body forward on its root; the walker moves itself, so that travel is taken back.
             theAnimator.ApplyRootMotion = true;
