@@ -222,6 +222,41 @@ public sealed class ArenaPlaybackTests : IDisposable
     }
 
     [Fact]
+    public void A_combo_blow_flashes_the_attackers_panel_only_and_the_right_panel_mirrors_its_effect()
+    {
+        (Participant Side, List<string> Played) Side(string name, bool left, long id)
+        {
+            var side = new SceneObject(world, name).AddComponent<Participant>();
+            var effect = new SceneObject("Combo", side.SceneObject);
+            new SceneObject("Glow", effect) { LocalPosition = new System.Numerics.Vector3(40, 7, 0) };
+            side.comboAnim = effect.AddComponent<Vorn.Engine.Animation.Animator>();
+            side.comboAnim.Controller = ComboFlash.Controller();
+            var played = new List<string>();
+            side.comboAnim.StateEntered += (_, state) => played.Add(state.Name);
+            side.Init(left, new ParticipantData(Record(), Fighter(id)), side.SceneObject);
+            return (side, played);
+        }
+        var (red, redPlayed) = Side("Red", true, 11);
+        var (blue, bluePlayed) = Side("Blue", false, 22);
+        Assert.Equal(new System.Numerics.Vector3(40, 7, 0), red.comboAnim!.SceneObject.Children[0].LocalPosition);
+        Assert.Equal(new System.Numerics.Vector3(-40, 0, 0), blue.comboAnim!.SceneObject.Children[0].LocalPosition);
+        var fight = Record();
+        FightSteps Blow(bool combo, float damage) => new(new FightStepDTO(0, (byte)Move.jabstanding, (byte)MoveOutcomeEnum.Success, damage, combo,
+            [new FightStepStatsDTO(true, 1, false, 0, 90, 100, true, false), new FightStepStatsDTO(false, 1, false, 0, 90, 88, false, false)]), fight, 11, 22);
+        foreach (var (combo, damage, uiActive) in new[] { (false, 12f, true), (true, 0f, true), (true, 12f, false) })
+        {
+            red.UpdateStats(new FightStepUIWrapper(Blow(combo, damage), null, true, 11), uiActive);
+            world.Frame();
+        }
+        Assert.DoesNotContain("Combo", redPlayed);
+        red.UpdateStats(new FightStepUIWrapper(Blow(true, 12), null, true, 11), true);
+        blue.UpdateStats(new FightStepUIWrapper(Blow(true, 12), null, false, 22), true);
+        world.Frame();
+        Assert.Contains("Combo", redPlayed);
+        Assert.DoesNotContain("Combo", bluePlayed);
+    }
+
+    [Fact]
     public void The_attackers_own_step_never_shows_damage_on_its_bar()
     {
         var side = new SceneObject(world, "Side").AddComponent<Participant>();

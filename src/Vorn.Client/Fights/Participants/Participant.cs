@@ -2,6 +2,7 @@ using Vorn.Client.Fights.Animation;
 using Vorn.Client.Model;
 using Vorn.Common.Operations.Fights;
 using Vorn.Engine;
+using Vorn.Engine.Animation;
 using Vorn.Logger;
 using Vorn.Ui.Widgets;
 
@@ -27,6 +28,7 @@ public sealed class Participant : Component
     public UiTexture? portrait;
     public bool playerFighter;
     public string iconID = "";
+    public Animator? comboAnim;
     public ParticipantData? participantData;
 
     public bool ReadyForFinish => submissionBar is null || submissionBar.ReadyForFinish;
@@ -54,6 +56,8 @@ public sealed class Participant : Component
         fighterHead = fighterModel?.FindDescendant("Head") ?? fighterModel;
         iconID = appearanceKey;
         submissionBar?.ChangeVisibility(false);
+        if (!playerFighter && comboAnim?.SceneObject.Children is [var effect, ..])
+            effect.LocalPosition = new System.Numerics.Vector3(-effect.LocalPosition.X, 0, 0);
         if (maxHP < 1)
             Log.e(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Max HP started at or below 0. Inital value: {0}", maxHP));
         // The level of an earlier hold is forgotten, so a new hold drains the bar from full.
@@ -120,8 +124,14 @@ public sealed class Participant : Component
         }
         healthbar?.SceneObject.SetActive(true);
         energyBar?.InputStep(stats);
-        if (Math.Abs(stats.Health - localStoredHP) < 0.0001f)
-            return;
+        if (Math.Abs(stats.Health - localStoredHP) >= 0.0001f)
+            ShowHealth(stats, uiActive);
+        if (stats.IsCombo && uiActive && stats.IsAttacker && stats.Damage > 0)
+            comboAnim?.SetTrigger(ComboFlash.Trigger);
+    }
+
+    void ShowHealth(FightStepUIWrapper stats, bool uiActive)
+    {
         if (uiActive)
         {
             if (stats.Damage > 0 && !stats.IsAttacker)

@@ -110,7 +110,22 @@ public sealed class FightArenaFight : KVLScreen
         submission.fg = holdBar.Component.Foreground as Sprite;
         submission.shakeAnim = BarShake.Attach(hold.SceneObject);
         side.submissionBar = submission;
-        return card.With(heading, Stack().Size(height: 34).With(health, hold));
+
+        var combo = Stack().Named("Combo");
+        combo.Detached = true;
+        var glow = Box(Palette.Worth, spriteName: "Ui/Round16").Named("ComboGlow");
+        glow.Detached = true;
+        combo.With(glow);
+        var flash = combo.SceneObject.AddComponent<ComboFlash>();
+        flash.anim = combo.SceneObject.AddComponent<Vorn.Engine.Animation.Animator>();
+        flash.anim.Controller = ComboFlash.Controller();
+        flash.glow = glow.Widget;
+        side.comboAnim = flash.anim;
+        card.With(heading, Stack().Size(height: 34).With(health, hold), combo);
+        combo.Widget.SetAnchor(card.Widget, 0, 0, 0, 0);
+        glow.Widget.SetAnchor(card.Widget, 0, 0, 0, 0);
+        glow.Widget.Alpha = 0;
+        return card;
     }
 
     /// <summary>The fighter's energy: a ring over its track, with the flash of what was just lost.</summary>
