@@ -107,7 +107,7 @@ public sealed partial class NetworkService : INetworkService
         sentRecords.Add(record);
         Count(operation.Code, +1);
         bool SenderAlive() => forceCallbacks || SceneObject.IsAliveTarget(sender);
-        ExecuteWhenConnectedForced(() =>
+        WaitForGameServerConnection(() =>
         {
             if (record.Finished)
                 return;
@@ -142,7 +142,8 @@ public sealed partial class NetworkService : INetworkService
         });
     }
 
-    void ExecuteWhenConnectedForced(Action send)
+    /// <summary>Sends at once when the room is ready, else from the per-frame check, in the order the requests asked.</summary>
+    void WaitForGameServerConnection(Action send)
     {
         if (_connection.ConnectionReadyForOps)
             send();
