@@ -347,7 +347,9 @@ public class GymItem : Component
 
     public void Unmark()
     {
-        SetModelLook(ItemMaterials.Normal, ItemsLayer);
+        // A reflecting model goes back to the material of its zone, which its switcher keeps.
+        var own = modelObject?.GetComponent<Scene.CubeMapSwitcher>() is { } switcher ? switcher.itemMaterial ?? switcher.Look : null;
+        SetModelLook(own ?? ItemMaterials.Normal, ItemsLayer);
         arrows?.Hide();
     }
 

@@ -80,6 +80,14 @@ public sealed class ReflectionTests : IDisposable
         Assert.Equal(room.GetFloat(RendererPrep.FogHeightProperty), material.GetFloat(RendererPrep.FogHeightProperty));
         Assert.Equal(room.GetColor(RendererPrep.FogColorProperty), material.GetColor(RendererPrep.FogColorProperty));
         Assert.Same(GymItemTemplates.ItemMaterial, Model(palm.GymSceneItem!).SharedMaterial);
+
+        // The designer's marks come off again to each item's own look.
+        mirror.GymSceneItem.MarkIncorrect();
+        palm.GymSceneItem!.MarkCorrect();
+        mirror.GymSceneItem.Unmark();
+        palm.GymSceneItem.Unmark();
+        Assert.Same(material, Model(mirror.GymSceneItem).SharedMaterial);
+        Assert.Same(GymItemTemplates.ItemMaterial, Model(palm.GymSceneItem).SharedMaterial);
     }
 
     [Fact]
