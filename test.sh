@@ -127,10 +127,22 @@ if [ -n "${DISPLAY:-}" ]; then
     echo "  window: the game ended with code $code:"
     grep -v '^ALSA' "$out/window-game.log" | tail -15 | sed 's/^/    /'
   fi
-  # The unattended test loops in the real launcher: each must complete within its own time limit.
+  # The unattended test loops in the real launcher: each must complete within its own time limit. A launch that
+  # dies before the game wrote anything (no results log) is tried once more, and says so.
+  loop() {
+    rm -rf "$out/scenario-$1"
+    timeout -k 15 1500 dotnet "$root/src/Vorn.Desktop/bin/Release/net10.0/kvl.dll" --data "$out/scenario-$1" \
+      --scenario "$1" >"$out/window-scenario-$1.log" 2>&1
+  }
   for scenario in 1 2; do
-    if timeout -k 15 1500 dotnet "$root/src/Vorn.Desktop/bin/Release/net10.0/kvl.dll" --data "$out/scenario-$scenario" \
-        --scenario "$scenario" >"$out/window-scenario-$scenario.log" 2>&1; then
+    loop "$scenario"
+    code=$?
+    if [ "$code" != 0 ] && [ ! -s "$out/scenario-$scenario/TestLoops/scenario-$scenario.txt" ]; then
+      echo "  window: test loop $scenario ended with code $code before it started; trying it once more"
+      loop "$scenario"
+      code=$?
+    fi
+    if [ "$code" = 0 ]; then
       passed=$((passed + 1))
       echo "  window: test loop $scenario completed"
     else

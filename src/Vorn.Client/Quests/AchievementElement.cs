@@ -209,7 +209,7 @@ public sealed class AchievementElement : LoopBaseItem
         if (navigateButton is not { SceneObject.ActiveInHierarchy: true } button || button.SceneObject.GetComponent<Widget>() is not { } widget)
             return;
         highlight ??= ScreenElementsHelper.GetWidgetHighlight(widget, -70, -42, false);
-        highlight.neverShowParticles = true;
+        highlight.NoParticles();
         isNavigating = true;
     }
 

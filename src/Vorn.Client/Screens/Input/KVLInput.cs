@@ -26,9 +26,20 @@ public static class KVLInput
     static Touch simulatedTouch;
     static readonly List<Touch> simulateTouches = [default];
     // The simulated finger is down, the engine has seen it down, and its time is over.
-    static bool fingerDown, fingerSeen, fingerLifted;
+    // The played-back fingers the engine has still to see, oldest first; the last is the one playing.
+    static readonly Queue<Finger> fingers = new();
+    static Finger? playing;
     static readonly Vector2 PixelMiddle = new(0.5f, 0.5f);
-    static Vector2 fingerShownAt;
+
+    sealed class Finger(int id, Vector2 begin, Vector2 end)
+    {
+        public readonly int Id = id;
+        public readonly Vector2 Begin = begin;
+        public readonly Vector2 End = end;
+        public Vector2 Current = begin;
+        public Vector2 ShownAt;
+        public bool Shown, Lifted;
+    }
     static float touchTime;
     static Vector2 startTouchPosition;
     static Vector2 endTouchPosition;
@@ -165,28 +176,36 @@ public static class KVLInput
     }
 
     /// <summary>
-    /// Where the simulated finger is while it is down. A touch shorter than a frame is still seen down for one frame,
-    /// and a finger is seen at the end of its drag before it lifts, so that slow frames neither lose a tap nor shorten
-    /// a swipe.
+    /// Where the simulated finger is while it is down. Each touch is seen at its start, then where it moves, then at
+    /// its end, and a frame without it follows, so that frames slower than the touches neither lose a tap, nor turn
+    /// a drag into a tap, nor run two touches into one.
     /// </summary>
     static (int Id, Vector2 Position)? SimulatedFinger()
     {
         lock (gate)
         {
-            if (!fingerDown)
+            if (!fingers.TryPeek(out var finger))
                 return null;
-            // A simulated position names a screen pixel and the finger touches its middle, so a pixel on the
-            // screen's edge is still on the screen.
-            var position = simulatedTouch.Position + PixelMiddle;
-            if (fingerLifted && fingerSeen && position == fingerShownAt)
+            if (!finger.Shown)
             {
-                fingerDown = false;
-                return null;
+                finger.Shown = true;
+                return Show(finger, finger.Begin);
             }
-            fingerSeen = true;
-            fingerShownAt = position;
-            return (simulatedTouch.Id, position);
+            if (!finger.Lifted)
+                return Show(finger, finger.Current);
+            if (finger.ShownAt != finger.End + PixelMiddle)
+                return Show(finger, finger.End);
+            fingers.Dequeue();
+            return null;
         }
+    }
+
+    // A simulated position names a screen pixel and the finger touches its middle, so a pixel on the screen's edge
+    // is still on the screen.
+    static (int Id, Vector2 Position) Show(Finger finger, Vector2 position)
+    {
+        finger.ShownAt = position + PixelMiddle;
+        return (finger.Id, finger.ShownAt);
     }
 
     /// <summary>Forgets every simulation and the clock, as a new world does.</summary>
@@ -199,7 +218,8 @@ public static class KVLInput
             touchTimer = touchUpdateTimer = finishSimulatingTimer = delayTimer = null;
             simulationQueue.Clear();
             simulating = false;
-            fingerDown = fingerSeen = fingerLifted = false;
+            fingers.Clear();
+            playing = null;
             if (World.CurrentOrNone is { } world && world.Input.SimulatedTouch == SimulatedFinger)
                 world.Input.SimulatedTouch = null;
             inited = false;
@@ -242,8 +262,8 @@ public static class KVLInput
     {
         EngineConsole.Warning("[KVLInput] StartSimulating");
         simulating = true;
-        fingerDown = true;
-        fingerSeen = fingerLifted = false;
+        playing = new Finger(simulatedTouch.Id, startTouchPosition, endTouchPosition);
+        fingers.Enqueue(playing);
         startedTouchTime = clock.GetUtcNow();
         var drag = TimeSpan.FromSeconds(touchTime);
         touchTimer?.Dispose();
@@ -264,6 +284,8 @@ public static class KVLInput
             var t = Math.Clamp((float)updateTimeSpan.TotalSeconds / touchTime, 0, 1);
             var p = startTouchPosition + (endTouchPosition - startTouchPosition) * t;
             simulatedTouch = simulatedTouch with { Delta = p - simulatedTouch.Position, Position = p, Phase = TouchPhase.Moved };
+            if (playing is not null)
+                playing.Current = p;
         }
     }
 
@@ -272,7 +294,11 @@ public static class KVLInput
         lock (gate)
         {
             simulatedTouch = simulatedTouch with { Position = endTouchPosition, Phase = TouchPhase.Ended, Delta = Vector2.Zero };
-            fingerLifted = true;
+            if (playing is not null)
+            {
+                playing.Current = endTouchPosition;
+                playing.Lifted = true;
+            }
             touchTimer?.Dispose();
             touchUpdateTimer?.Dispose();
             touchTimer = touchUpdateTimer = null;

@@ -64,6 +64,13 @@ public sealed class TutorialHighlight : Component
         particles.Emitting = active;
     }
 
+    /// <summary>Switches the particles off for good.</summary>
+    public void NoParticles()
+    {
+        ToggleParticles(false);
+        neverShowParticles = true;
+    }
+
     protected override void OnLateFrame()
     {
         // The frame follows a widget that moves or goes away with its screen.

@@ -60,12 +60,18 @@ public sealed class SimulatedInputTests : IDisposable
 
         seen.Clear();
         KVLInput.SimulateDrag(new Vector2(1500, 500), new Vector2(100, 500), 0, 0.3f, 0);
-        game.Frames(1);
         game.Clock.Advance(TimeSpan.FromSeconds(1));
         game.Frames(3);
         Assert.Equal([TouchPhase.Began, TouchPhase.Moved, TouchPhase.Ended], seen.Select(s => s.Phase));
-        Assert.Equal(100.5f, seen[^1].X);
+        Assert.Equal([1500.5f, 100.5f, 100.5f], seen.Select(s => s.X));
         Assert.Equal(1, whole.Clicks);
+
+        // Two taps played out within one frame are still two taps.
+        KVLInput.SimulateTouch(new Vector2(960, 540), 0, 0.01f, 0);
+        KVLInput.SimulateTouch(new Vector2(960, 540), 0, 0.01f, 0);
+        game.Clock.Advance(TimeSpan.FromSeconds(1));
+        game.Frames(6);
+        Assert.Equal(3, whole.Clicks);
     }
 
     sealed class Probe : Component, IClickHandler

@@ -97,6 +97,18 @@ public sealed class TutorialLoopTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_highlight_without_particles_keeps_them_off()
+    {
+        var highlight = new SceneObject(world, "Highlight").AddComponent<Vorn.Client.Tutorial.Guidance.TutorialHighlight>();
+        highlight.particles = new SceneObject("Sparks", highlight.SceneObject).AddComponent<Vorn.Engine.Effects.ParticleSystem>();
+        highlight.ToggleParticles(true);
+        Assert.True(highlight.particles.Emitting);
+        highlight.NoParticles();
+        highlight.ToggleParticles(true);
+        Assert.False(highlight.particles.Emitting);
+    }
+
     sealed class NoHarness : IDeviceTestHarness
     {
         public int ScenarioNumber => 2;
