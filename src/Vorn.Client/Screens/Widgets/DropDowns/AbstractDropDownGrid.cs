@@ -71,6 +71,9 @@ public abstract class AbstractDropDownGrid<TData, TView> : Component where TData
         gridElements = [];
         var ordered = useCustomSorting ? values.ToList() : [.. values.OrderBy(TextOf, StringComparer.InvariantCulture)];
         var template = elementTemplate ?? throw new InvalidOperationException(Name + " has no entry template");
+        // Entries are made at full size: a collapsed grid has no height, and an entry's anchors cannot be resolved
+        // inside it, so its text would land far off the entry.
+        grid.SceneObject.LocalScale = Vector3.One;
         foreach (var value in ordered)
         {
             var made = template.Instantiate(grid.SceneObject);

@@ -41,8 +41,9 @@ public sealed class DropDownGrid : AbstractDropDownGrid<DropDownItemData, Highsc
         grid.CellWidth = width;
         grid.Arrangement = GridArrangement.Vertical;
         grid.Pivot = Pivot.Top;
-        // Starts under the button: the list's own offset adds half the button's height.
-        gridObject.LocalPosition = new System.Numerics.Vector3(0, -EntryHeight / 2 - 8, 0);
+        // The first entry is centred on the grid, and the list's own offset lifts it by half the button's height: so it
+        // starts a gap under the button instead of over it.
+        gridObject.LocalPosition = new System.Numerics.Vector3(0, -EntryHeight * 1.5f - 8, 0);
         var blocker = Box(UiColor.Black.WithAlpha(0.001f)).Named("DeselectionBlocker");
         blocker.Detached = true;
         blocker.Widget.SetSize(6000, 6000);
