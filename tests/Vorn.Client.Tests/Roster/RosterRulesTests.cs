@@ -1,3 +1,4 @@
+using System.Globalization;
 using Vorn.Client.Roster;
 using Vorn.Client.Roster.History;
 using Vorn.Client.Roster.Recruiting;
@@ -8,6 +9,7 @@ using Vorn.Common.Operations.Fights;
 using Vorn.Common.Types;
 using Vorn.Engine;
 using Vorn.Engine.Animation;
+using Vorn.Ui.Widgets;
 using Xunit;
 
 namespace Vorn.Client.Tests.Roster;
@@ -58,6 +60,35 @@ public sealed class RosterRulesTests : IDisposable
         screen.Autofill();
         Assert.Equal(150, screen.GetCurrentSpentPoints());
         Assert.True(screen.pointsPlacement[2] >= 20);
+    }
+
+    [Fact]
+    public void A_refused_recruit_shows_the_points_that_were_spread_at_random_and_frees_the_screen()
+    {
+        var screen = new SceneObject(game.World, "Points").AddComponent<PointsDistribution>();
+        screen.startingPool = 12;
+        screen.importedSkills = [new FighterSkillDTO(2, 0), new FighterSkillDTO(3, 0)];
+        screen.pointsPlacement = new() { [2] = 4, [3] = 0 };
+        screen.poolLabel = new SceneObject(game.World, "Pool").AddComponent<Label>();
+        screen.poolLabel.Text = "8";
+        foreach (var id in new byte[] { 2, 3 })
+        {
+            var row = new SceneObject(game.World, "Row").AddComponent<PointsDistElement>();
+            row.skillID = id;
+            row.pointsLabel = new SceneObject(game.World, "Points").AddComponent<Label>();
+            row.pointsLabel.Text = id == 2 ? "4" : "0";
+            screen.elements.Add(row);
+        }
+        screen.lagLatch = true;
+        screen.Autofill();
+
+        screen.RecruitRefused(3);
+
+        Assert.Equal(screen.elements.Select(r => screen.pointsPlacement[r.GetSkill()].ToString(CultureInfo.InvariantCulture)),
+            screen.elements.Select(r => r.pointsLabel!.Text));
+        Assert.Equal(12, screen.GetCurrentSpentPoints());
+        Assert.Equal("0", screen.poolLabel.Text);
+        Assert.False(screen.lagLatch);
     }
 
     [Theory]

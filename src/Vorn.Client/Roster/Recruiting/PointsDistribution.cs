@@ -304,17 +304,30 @@ public sealed class PointsDistribution : KVLScreen
         Service.Get<INetworkService>().SendOperationRequest(this, CustomNetwork.Operations.FighterRecruitManuallyOp,
             new FighterRecruitManuallyRequest(myFighter.ID, [.. fighterSkills]),
             onSuccess: Recruited,
-            onFail: code =>
-            {
-                PopupSystem.HideLoadingAnimation(-1);
-                PopupSystem.ShowMessagePopup(string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Screens_Popup.game_error, code), null, false);
-                lagLatch = false;
-            },
+            onFail: RecruitRefused,
             preSendAction: () =>
             {
                 if (PopupSystem.Instance is { } popups)
                     popups.waitingForResponsePopup = true;
             });
+    }
+
+    /// <summary>
+    /// A refused recruit leaves the screen usable: back and close work again, and points spread at random on the way
+    /// out are shown, so what is accepted next is what the player sees.
+    /// </summary>
+    public void RecruitRefused(short code)
+    {
+        PopupSystem.HideLoadingAnimation(-1);
+        if (PopupSystem.Instance is { } popups)
+            popups.waitingForResponsePopup = false;
+        lagLatch = false;
+        foreach (var element in elements)
+            element.UpdatePoints(pointsPlacement.GetValueOrDefault(element.GetSkill()));
+        if (poolLabel is not null)
+            poolLabel.Text = Foundation.Util.NumberToString(Remaining);
+        RefreshButtonLabel();
+        PopupSystem.ShowMessagePopup(string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Screens_Popup.game_error, code), null, false);
     }
 
     void Recruited()

@@ -382,6 +382,25 @@ public sealed class Recruit : KVLScreen, ICanLoadResources
         CheckFullRoster();
     }
 
+    public override void ReturnTo(bool shouldAnimate)
+    {
+        base.ReturnTo(shouldAnimate);
+        ScreensManager.Instance?.GetCurrentTitleWithCross()?.SetCustomBackAction(RefreshIcons);
+    }
+
+    /// <summary>Back from the recruit screen once the roster's icons are ready, a new recruit among them.</summary>
+    void RefreshIcons()
+    {
+        if (IconManager.Instance is not { } icons || Gym is not { } gym)
+        {
+            ScreensManager.Instance?.OpenPreviousBundleScreen(true);
+            return;
+        }
+        icons.QueueRequest(
+            () => icons.PreloadFighterIcons(gym.OwnedFighters, false, true),
+            () => ScreensManager.Instance?.OpenPreviousBundleScreen(true));
+    }
+
     public override void Close()
     {
         StopAllRoutines();

@@ -45,19 +45,21 @@ public static class RecruitTemplates
 
         var recruit = Components.MainButton(ScriptLocalization.Screens_Titles.recruit, screen.GoToDistribution, 420).Named("RecruitButton");
         var refresh = Components.QuietButton(ScriptLocalization.Screens_Recruit.refresh, screen.RefreshQueueClicked, 360).Named("RefreshButton");
-        var price = Components.Chip("Credits", "5", 150);
+        var price = Components.Chip("Credits", Vorn.Client.Roster.Recruiting.Recruit.RefreshCost.Count.ToString(System.Globalization.CultureInfo.CurrentCulture), 150);
+        // The price goes with its button: both stay hidden while a guided quest runs.
+        var refreshGroup = Row(gap: 24).Size(height: 88).Named("Refresh").With(refresh, price);
         var none = Components.EmptyState(ScriptLocalization.Screens_Recruit.noRecruits, "Members");
-        var bar = Row(gap: 24).Size(height: 88).Pad(48, 0).With(Spacer(), recruit, Spacer(), refresh, price);
+        var bar = Row(gap: 24).Size(height: 88).Pad(48, 0).With(Spacer(), recruit, Spacer(), refreshGroup);
         root.With(Column().With(Spacer(1080 - 88 - 40), bar, Spacer(40)), none.Size(height: 300).At(Pivot.Center));
         screen.scrollView = view;
         screen.cardGrid = grid;
         screen.centring = centre;
         screen.recruitBtn = recruit.Component;
         recruit.SceneObject.AddComponent<NavigationScreenElement>().screenNavigateTo = Screens.KVLScreen_Type.Roster_PointsDistribution;
-        screen.refreshButton = refresh.SceneObject;
+        screen.refreshButton = refreshGroup.SceneObject;
         screen.noRecruitsLabel = none.SceneObject;
         none.SceneObject.SetActive(false);
-        refresh.SceneObject.SetActive(false);
+        refreshGroup.SceneObject.SetActive(false);
         return root;
     }
 

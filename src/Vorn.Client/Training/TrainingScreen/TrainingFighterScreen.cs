@@ -75,7 +75,7 @@ public sealed partial class TrainingFighterScreen : KVLScreen
     public Spinner? trainButtonWheel;
     public SceneObject? boostInfo;
     public SceneObject? boostBadge;
-    public SceneObject? cantBoostLongHint;
+    public Vorn.Ui.Tweens.TweenAlpha? cantBoostLongTweener;
     TS_BarHandler? barHandler;
     bool boostOverlayShowing;
     bool trainClicked;
@@ -108,7 +108,7 @@ public sealed partial class TrainingFighterScreen : KVLScreen
     {
         boostInfo?.SetActive(false);
         trainButtonWheel?.SceneObject.SetActive(false);
-        cantBoostLongHint?.SetActive(false);
+        ResetCantBoostLongHint();
         boostBadge?.SetActive(boostOverlayShowing);
     }
 
@@ -200,12 +200,12 @@ public sealed partial class TrainingFighterScreen : KVLScreen
             trainingWrappers.Add(new TrainingWrapper(id, row));
         foreach (var (id, trainer) in gym.HiredTrainersDetailed)
             trainerWrappers.Add(new TrainerWrapper(id, trainer));
-        foreach (var (kind, copies) in PlacedItems(gym))
+        foreach (var (kind, copies) in GetPlacedItems(gym))
             itemWrappers.Add(new ItemWrapper(kind, Storage.GetGrid<ItemGSI>().Get(kind), copies));
     }
 
     /// <summary>Each kind of item with a copy on the floor that teaches something, with those of its copies on the floor.</summary>
-    static IEnumerable<(short Kind, List<GymBoughtItem> Copies)> PlacedItems(Gym gym)
+    static IEnumerable<(short Kind, List<GymBoughtItem> Copies)> GetPlacedItems(Gym gym)
     {
         foreach (var (kind, ids) in gym.PairedItems)
         {
@@ -300,7 +300,7 @@ public sealed partial class TrainingFighterScreen : KVLScreen
                 }
                 break;
             case TrainingTabsEnum.ITEM:
-                foreach (var (_, copies) in PlacedItems(gym))
+                foreach (var (_, copies) in GetPlacedItems(gym))
                 {
                     var cell = list.Add(TrainingScreen_Equipment.Build(out _)).SceneObject.GetComponent<TrainingScreen_Equipment>()!;
                     cell.Init([.. copies.Select(item => item.BoughtID)], OnItemPressed, RefreshTrainingScreen, selectedTraining, selectedTrainer, ExtraMinutes);
@@ -449,9 +449,21 @@ public sealed partial class TrainingFighterScreen : KVLScreen
             return;
         longTrainingSelected = !longTrainingSelected;
         UpdateLongLabel();
-        cantBoostLongHint?.SetActive(longTrainingSelected && boostOverlayShowing);
+        if (longTrainingSelected && boostOverlayShowing)
+            cantBoostLongTweener?.Toggle();
+        else
+            ResetCantBoostLongHint();
         UpdateDetails();
         UpdateStats();
+    }
+
+    void ResetCantBoostLongHint()
+    {
+        if (cantBoostLongTweener is null)
+            return;
+        cantBoostLongTweener.Factor = 0;
+        cantBoostLongTweener.Enabled = false;
+        cantBoostLongTweener.Value = cantBoostLongTweener.From;
     }
 
     // ---- training

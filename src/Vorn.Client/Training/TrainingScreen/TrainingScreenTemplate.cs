@@ -71,10 +71,20 @@ public static class TrainingScreenTemplate
             Row(gap: 16).Named("Long").With(
                 longSwitch,
                 Text(TextStyle.Figure.WithColor(Palette.Worth).WithAlign(Vorn.Ui.Typography.TextAlign.Right), "").Named("LongLabel").Size(140).Into(out screen.longTrainingLabel)),
-            Text(TextStyle.Detail.WithColor(Palette.Selection), Terms.Translate("Screens/TrainingScreen/boosted")).Named("Boosted"),
+            Stack().Named("BoostRow").Size(height: 36).With(
+                Text(TextStyle.Detail.WithColor(Palette.Selection), Terms.Translate("Screens/TrainingScreen/boosted")).Named("Boosted").Into(out var boosted),
+                Text(TextStyle.Detail.WithColor(Palette.Quiet), Terms.Translate("Screens/TrainingScreen/cantBoostLong")).Named("CantBoostLong").Into(out var cantBoost)),
             scaler,
             Row(gap: 16).Named("Actions").With(train));
-        screen.boostBadge = details.Children[2].SceneObject;
+        screen.boostBadge = boosted.SceneObject;
+        // Fades in when long training takes the rested bonus away, and goes when the switch is turned back.
+        var hint = cantBoost.SceneObject.AddComponent<Vorn.Ui.Tweens.TweenAlpha>();
+        hint.From = 0;
+        hint.To = 1;
+        hint.Duration = 0.3f;
+        hint.Enabled = false;
+        cantBoost.Alpha = 0;
+        screen.cantBoostLongTweener = hint;
 
         var content = Row(gap: 32, align: CrossAlign.Stretch).Named("Content").With(left, details);
         content.Padding = new Vector4(48, 40, 48, TitleWithCross.BarHeight + 24);
