@@ -109,7 +109,15 @@ fi
 # In a real window: the engine's test scene, drawn and shot, and the game itself, which must keep running.
 if [ -n "${DISPLAY:-}" ]; then
   driver="$root/tests/Vorn.Driver/bin/Release/net10.0/Vorn.Driver.dll"
-  if (cd "$out" && timeout 600 dotnet "$driver" --window "$root/tests/journeys/engine-scene.txt") >"$out/window-scene.log" 2>&1; then
+  scene() { (cd "$out" && timeout 600 dotnet "$driver" --window "$root/tests/journeys/engine-scene.txt") >"$out/window-scene.log" 2>&1; }
+  scene
+  code=$?
+  if [ "$code" = 139 ] && ! grep -q '^shot ' "$out/window-scene.log"; then
+    echo "  window: the engine scene died while its window opened; trying it once more"
+    scene
+    code=$?
+  fi
+  if [ "$code" = 0 ]; then
     passed=$((passed + 1))
     echo "  window: engine scene drawn ($out/engine-scene.png)"
   else
@@ -117,8 +125,18 @@ if [ -n "${DISPLAY:-}" ]; then
     echo "  window: the engine scene failed:"
     grep -v '^ALSA' "$out/window-scene.log" | tail -15 | sed 's/^/    /'
   fi
-  timeout -k 15 20 dotnet "$root/src/Vorn.Desktop/bin/Release/net10.0/kvl.dll" --data "$out/game-data" >"$out/window-game.log" 2>&1
+  game() {
+    timeout -k 15 20 dotnet "$root/src/Vorn.Desktop/bin/Release/net10.0/kvl.dll" --data "$out/game-data" >"$out/window-game.log" 2>&1
+  }
+  game
   code=$?
+  # Now and then the window library dies while it opens its window on the virtual screen, before the game has
+  # written anything; such a launch is tried once more, and says so.
+  if [ "$code" = 139 ] && [ ! -s "$out/window-game.log" ]; then
+    echo "  window: the game died while its window opened; trying it once more"
+    game
+    code=$?
+  fi
   if [ "$code" = 124 ] || [ "$code" = 0 ]; then
     passed=$((passed + 1))
     echo "  window: the game ran for 20 s"
