@@ -83,7 +83,7 @@ public static class ComputerManagers
     /// <summary>The fewest skill points a seeded fighter has, so that even a first-level one can land a blow.</summary>
     const int leastSkill = 90;
 
-    static void Furnish(SqliteConnection db, SqliteTransaction tx, long accountId, int tier, Random random)
+    internal static void Furnish(SqliteConnection db, SqliteTransaction tx, long accountId, int tier, Random random)
     {
         var itemTier = Math.Clamp((tier + 1) / 2, 1, 3);
         foreach (var (baseItem, x, y) in layout)

@@ -114,6 +114,8 @@ public static class VeteranAccount
             var own = Hire(db, tx, id, roster, now - 100 * day);
 
             var rival = CreateManager(db, tx, now - 200 * day, "Victor Hale", "Harbour Street Boxing", isComputer: true);
+            // The rival's floor is furnished like any computer-run gym of his size, so a visit finds a working gym.
+            ComputerManagers.Furnish(db, tx, rival, 3, new Random(7));
             var opponents = Hire(db, tx, rival, rivals, now - 200 * day);
             Fight(server, db, tx, id, own, opponents, now);
             // The rival is a friend of old.
