@@ -27,6 +27,7 @@ public sealed class Deadlines(GameServer server) : IDisposable
 {
     readonly Dictionary<string, DeadlineHandler> handlers = new(StringComparer.Ordinal);
     readonly SemaphoreSlim running = new(1, 1);
+    bool lookAgain;
     ITimer? timer;
 
     public void Register(string kind, DeadlineHandler handler)
@@ -58,25 +59,37 @@ public sealed class Deadlines(GameServer server) : IDisposable
         timer.Change(wait, Timeout.InfiniteTimeSpan);
     }
 
-    /// <summary>Runs every deadline due by now; the number that ran.</summary>
+    /// <summary>
+    /// Runs every deadline due by now; the number that ran. A call that comes while a run is under way (the timer
+    /// firing meanwhile) makes that run look again once it is through, so a deadline that fell due in between is not
+    /// left waiting for the next wake.
+    /// </summary>
     public async Task<int> RunDueAsync()
     {
         if (!await running.WaitAsync(0).ConfigureAwait(false))
+        {
+            Volatile.Write(ref lookAgain, true);
             return 0;
+        }
         try
         {
             var ran = 0;
-            // Handlers may read the design rows, which a server that has just started may not have in place yet.
-            await server.Design.ReadyAsync().ConfigureAwait(false);
-            var due = server.Database.Read(db => db.Query<Deadline>(
-                "SELECT id AS Id, account_id AS AccountId, kind AS Kind, due AS Due, payload AS Payload FROM deadlines WHERE due <= @now ORDER BY due, id;",
-                new { now = server.Clock.Now }).ToList());
-            foreach (var deadline in due)
+            do
             {
-                // A kind that no feature handles yet stays stored until one does.
-                if (handlers.TryGetValue(deadline.Kind, out var handler))
-                    ran += await RunAsync(deadline, handler).ConfigureAwait(false) ? 1 : 0;
+                Volatile.Write(ref lookAgain, false);
+                // Handlers may read the design rows, which a server that has just started may not have in place yet.
+                await server.Design.ReadyAsync().ConfigureAwait(false);
+                var due = server.Database.Read(db => db.Query<Deadline>(
+                    "SELECT id AS Id, account_id AS AccountId, kind AS Kind, due AS Due, payload AS Payload FROM deadlines WHERE due <= @now ORDER BY due, id;",
+                    new { now = server.Clock.Now }).ToList());
+                foreach (var deadline in due)
+                {
+                    // A kind that no feature handles yet stays stored until one does.
+                    if (handlers.TryGetValue(deadline.Kind, out var handler))
+                        ran += await RunAsync(deadline, handler).ConfigureAwait(false) ? 1 : 0;
+                }
             }
+            while (Volatile.Read(ref lookAgain));
             return ran;
         }
         finally
