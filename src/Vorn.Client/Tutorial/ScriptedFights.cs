@@ -31,11 +31,14 @@ public static class ScriptedFights
         return KVLBundleLoader.GetTutorialFakeFight(name) ?? throw new InvalidOperationException("No scripted fight " + name);
     }
 
-    static SceneObject Build(string name, SceneObject? parent)
+    static SceneObject Build(string name, SceneObject? parent) => Build(name, Folder + name, parent);
+
+    /// <summary>An object named <paramref name="name"/> whose fight is read from the built-in text at <paramref name="textPath"/>.</summary>
+    public static SceneObject Build(string name, string textPath, SceneObject? parent)
     {
         var root = parent is null ? new SceneObject(World.Current, name) : new SceneObject(name, parent);
         var fight = root.AddComponent<FakeFight>();
-        var text = BuiltInText.Read(Folder + name) ?? throw new InvalidOperationException("No script of the fight " + name);
+        var text = BuiltInText.Read(textPath) ?? throw new InvalidOperationException("No script of the fight " + name);
         var script = JsonConvert.DeserializeObject<Script>(text, ReplaceLists) ?? throw new FormatException("The fight " + name + " reads as nothing");
         fight.FightID = script.FightID;
         fight.WinType = script.WinType;

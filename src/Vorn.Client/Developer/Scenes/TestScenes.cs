@@ -1,4 +1,3 @@
-using Newtonsoft.Json;
 using Vorn.Client.Assets;
 using Vorn.Client.Fights.Animation;
 using Vorn.Client.Fights.Arena;
@@ -63,26 +62,6 @@ public static class TestScenes
         TestSceneUi.Show(screen.SceneObject, screen.Page());
     }
 
-    static SceneObject BuildTestFightMoves(SceneObject? parent)
-    {
-        var root = parent is null ? new SceneObject(World.Current, "TestFightMoves") : new SceneObject("TestFightMoves", parent);
-        var fight = root.AddComponent<FakeFight>();
-        var text = BuiltInText.Read(TestFightScreen.TestFightTemplate) ?? throw new InvalidOperationException("No test fight script");
-        var script = JsonConvert.DeserializeObject<Script>(text, new JsonSerializerSettings { ObjectCreationHandling = ObjectCreationHandling.Replace })
-            ?? throw new FormatException("The test fight reads as nothing");
-        fight.FightID = script.FightID;
-        fight.WinType = script.WinType;
-        fight.FightMoves = script.FightMoves;
-        fight.fakeData = text;
-        return root;
-    }
-
-#pragma warning disable CA1812, CA2227 // made by the JSON reader
-    sealed class Script
-    {
-        public long FightID { get; set; }
-        public Vorn.Common.Enums.FightResultTypesEnum WinType { get; set; } = Vorn.Common.Enums.FightResultTypesEnum.KO;
-        public List<FakeFightMove> FightMoves { get; set; } = [];
-    }
-#pragma warning restore CA1812, CA2227
+    static SceneObject BuildTestFightMoves(SceneObject? parent) =>
+        Tutorial.ScriptedFights.Build("TestFightMoves", TestFightScreen.TestFightTemplate, parent);
 }
