@@ -18,6 +18,12 @@ public static class StoragePacker
     const string TableSuffix = ".table";
 
     /// <summary>
+    /// The folder, beside the tables, of one translation file a language (<c>DE.csv</c>): rows of table, row id,
+    /// text column and text, merged into their rows as the column <c>Name@DE</c> would be.
+    /// </summary>
+    public const string TranslationsFolder = "Translations";
+
+    /// <summary>
     /// Packs the game's tables into a storage file, as the application carries it for a first start; a malformed
     /// table is reported with its file and line and leaves the file as it was. Answers 0, or 1 on failure.
     /// </summary>
@@ -55,6 +61,7 @@ public static class StoragePacker
         {
             var tables = tableTypes.ToDictionary(TableName, StringComparer.Ordinal);
             var records = new Dictionary<long, byte[]>();
+            var translations = Translations.Read(Path.Combine(folder, TranslationsFolder));
             foreach (var path in Directory.EnumerateFiles(folder, "*.csv").Order(StringComparer.Ordinal))
             {
                 var name = Path.GetFileNameWithoutExtension(path);
@@ -62,8 +69,9 @@ public static class StoragePacker
                     continue;
                 if (!FindTable(tables, name, out var type))
                     throw new TablePackException(Path.GetFileName(path), 1, $"No table class reads \"{name}\".");
-                PackTable(path, type, records);
+                PackTable(path, type, records, translations);
             }
+            translations.ThrowOnUnused();
             return records;
         }
         finally
@@ -92,7 +100,7 @@ public static class StoragePacker
         return false;
     }
 
-    static void PackTable(string path, Type type, Dictionary<long, byte[]> records)
+    static void PackTable(string path, Type type, Dictionary<long, byte[]> records, Translations translations)
     {
         var file = Path.GetFileName(path);
         var table = (GridStorageItem)Activator.CreateInstance(type)!;
@@ -113,6 +121,7 @@ public static class StoragePacker
                     throw new TablePackException(file, line, $"The id {idText} is the table's own key.");
                 keys.Add(innerKey);
                 lines.Add(line);
+                translations.MergeInto(Path.GetFileNameWithoutExtension(path), idText.Trim(), cells, file, line);
                 PackRecord(file, line, key, (BaseStorageItem)Activator.CreateInstance(table.ValueType)!, rowLayout, cells, records);
             }
             catch (TablePackException)
@@ -246,7 +255,7 @@ public static class StoragePacker
         FormatProvider = CultureInfo.InvariantCulture,
     };
 
-    static List<(int Line, Dictionary<string, string> Cells)> ReadRows(string path)
+    internal static List<(int Line, Dictionary<string, string> Cells)> ReadRows(string path)
     {
         var file = Path.GetFileName(path);
         var rows = new List<(int, Dictionary<string, string>)>();

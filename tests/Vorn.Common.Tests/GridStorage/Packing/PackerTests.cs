@@ -116,4 +116,47 @@ public sealed class PackerTests : IDisposable
         Assert.Equal(line, error.Line);
         Assert.Contains(problem, error.Message, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void A_language_s_translation_file_fills_its_texts_beside_the_table_s_own_columns()
+    {
+        var translations = Directory.CreateDirectory(Path.Combine(folder, StoragePacker.TranslationsFolder)).FullName;
+        File.WriteAllLines(Path.Combine(translations, "TR.csv"),
+            ["Table,Id,Column,Text", "Weight,1,DisplayedName,Sinek siklet", "Weight,2,DisplayedName,\"Horoz, siklet\""]);
+        File.WriteAllLines(Path.Combine(translations, "DE.csv"),
+            ["Table,Id,Column,Text", "Weight,1,DisplayedName,Nicht dieses", "Weight,2,DisplayedName,Bantam"]);
+
+        Install(StoragePacker.Pack(folder, tables));
+
+        var weights = Storage.GetGrid<WeightGSI>();
+        Storage.Language = "TR";
+        Assert.Equal("Sinek siklet", weights.Get(1).DisplayedName);
+        Assert.Equal("Horoz, siklet", weights.Get(2).DisplayedName);
+        Storage.Language = "DE";
+        Assert.Equal("Fliegengewicht", weights.Get(1).DisplayedName);
+        Assert.Equal("Bantam", weights.Get(2).DisplayedName);
+    }
+
+    public static TheoryData<string, string, string> MalformedTranslations => new()
+    {
+        { "XX.csv", "Table,Id,Column,Text\nWeight,1,DisplayedName,x", "not a language" },
+        { "TR.csv", "Table,Id,Text\nWeight,1,x", "the columns Table, Id, Column and Text" },
+        { "TR.csv", "Table,Id,Column,Text\nWeight,1,DisplayedName,x\nWeight,1,DisplayedName,y", "translated twice" },
+        { "TR.csv", "Table,Id,Column,Text\nWeight,9,DisplayedName,x", "No row 9 of Weight" },
+        { "TR.csv", "Table,Id,Column,Text\nWeights,1,DisplayedName,x", "No row 1 of Weights" },
+        { "TR.csv", "Table,Id,Column,Text\nWeight,1,Name,x", "no text column" },
+    };
+
+    [Theory]
+    [MemberData(nameof(MalformedTranslations))]
+    public void A_translation_of_nothing_stops_the_pack_naming_its_file(string file, string content, string problem)
+    {
+        var translations = Directory.CreateDirectory(Path.Combine(folder, StoragePacker.TranslationsFolder)).FullName;
+        File.WriteAllText(Path.Combine(translations, file), content);
+
+        var error = Assert.Throws<TablePackException>(() => StoragePacker.Pack(folder, tables));
+
+        Assert.Equal(Path.Combine(StoragePacker.TranslationsFolder, file), error.File);
+        Assert.Contains(problem, error.Message, StringComparison.Ordinal);
+    }
 }
