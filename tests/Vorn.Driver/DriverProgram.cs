@@ -148,6 +148,9 @@ static class DriverProgram
                 GameEntry.Start(session.World, new LaunchSettings(dataDirectory, Url(server, device.Task, options.Developer ? dataDirectory : null),
                     options.Developer, options.Scenario, harness));
                 RegisterScenarioStep(harness);
+                // The language is chosen as the settings choose it, and kept for a restart as the player's choice.
+                if (!string.IsNullOrEmpty(options.Language))
+                    Vorn.Client.Foundation.Services.Service.Get<Vorn.Globalization.IGlobalizationService>().ChangeLanguage(options.Language);
                 var veteran = options.Account == "veteran";
                 // A veteran is a returning player: this device has agreed before, was guided to its first equipment and
                 // told its graphics quality, and its account is seeded.
