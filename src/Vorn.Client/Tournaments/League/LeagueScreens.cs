@@ -84,7 +84,7 @@ public sealed class LeagueRoster : InfiniteGridScreen
         ArgumentNullException.ThrowIfNull(random);
         var info = fighter.fighterSimpleDTO?.Info is { } table ? FighterSimpleDTOExt.GetFighterInfo(table) : null;
         var country = info is not null && Storage.IsInitialized && Storage.GetGrid<NationalityGSI>().ContainsInnerKey(info.NatonalityId)
-            ? Storage.GetGrid<NationalityGSI>().Get(info.NatonalityId).Name
+            ? Storage.GetGrid<NationalityGSI>().Get(info.NatonalityId).NameEN
             : "";
         return new LeagueFighterData
         {
