@@ -289,16 +289,17 @@ public sealed class SettingsAdminPanel : Component
             overrideSwitch,
             Text(TextStyle.Detail, "").Named("DeviceIdState").Into(out panel.deviceIDOverrideEnabledLabel),
             idField,
-            Spacer(16),
+            Spacer(8),
             Text(TextStyle.Body, "Fight arena"),
             arena,
-            Spacer(16),
+            Spacer(8),
             Text(TextStyle.Body, "Test scenes"),
             Row(gap: 16).With(SceneButton("FIGHT", Scenes.TestScenes.FightScene), SceneButton("GYM ITEMS", Scenes.TestScenes.GymItemsScene)),
             Row(gap: 16).With(SceneButton("LOOKS", Scenes.TestScenes.CustomizationScene), SceneButton("MODELS", Scenes.TestScenes.ModelGridScene)),
+            Row(gap: 16).With(SceneButton("ANIMATOR PAIRS", Scenes.TestScenes.AnimatorPairScene), Spacer().Grow()),
             Spacer().Grow());
         content.With(left, right);
-        var root = SettingsLayout.Dialog("AdminPanel", "ADMIN PANEL", 1500, 860, content, () => made?.OnCloseButton(), depth: PanelDepth);
+        var root = SettingsLayout.Dialog("AdminPanel", "ADMIN PANEL", 1500, 900, content, () => made?.OnCloseButton(), depth: PanelDepth);
         made = root.SceneObject.AddComponent(panel);
         panel.ageCheck = root.SceneObject.FindDescendant("AgeCheck")?.GetComponent<Widget>();
         overrideSwitch.Component.OnChange.Add(new EventDelegate(() => made.deviceIdOverride.OnSwitch()));

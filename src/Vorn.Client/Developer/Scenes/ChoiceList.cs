@@ -45,7 +45,10 @@ public sealed class ChoiceList : Component
         for (var i = 0; i < options.Count; i++)
         {
             var index = i;
-            var row = Box(Palette.Raised, spriteName: "Ui/Round12").Pad(16, 0).Named("Option " + options[i]).With(Text(TextStyle.Body, options[i]));
+            var label = Text(TextStyle.Body, options[i]);
+            // Keys of the move table run long; they shrink to the row rather than lose their ends.
+            label.Component.Overflow = Vorn.Ui.Typography.TextOverflow.Shrink;
+            var row = Box(Palette.Raised, spriteName: "Ui/Round12").Pad(16, 0).Named("Option " + options[i]).With(label);
             var button = row.SceneObject.AddComponent<Button>();
             button.HoverColor = Palette.Line;
             button.OnClick.Add(new EventDelegate(() => Choose(index)));
@@ -60,6 +63,15 @@ public sealed class ChoiceList : Component
     {
         SetSilently(index);
         OnChange?.Invoke(value);
+    }
+
+    /// <summary>Scrolls the list so that the chosen row is in view.</summary>
+    public void ShowChosen()
+    {
+        if (List is null || value < 0 || options.Count < 2)
+            return;
+        List.View.InvalidateBounds();
+        List.View.SetDragAmount(0, value / (float)(options.Count - 1));
     }
 
     public void SetSilently(int index)

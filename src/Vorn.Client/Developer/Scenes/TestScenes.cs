@@ -11,7 +11,7 @@ namespace Vorn.Client.Developer.Scenes;
 
 /// <summary>
 /// The developer scenes that run one part of the game alone: the fight animations, the gym items' animations, the
-/// look editor and the grid of body models. <see cref="Open"/> leaves the game's screens and loads one; the play
+/// look editor, the grid of body models and the animator pair rig. <see cref="Open"/> leaves the game's screens and loads one; the play
 /// scripts' step <c>scene NAME</c> does the same.
 /// </summary>
 public static class TestScenes
@@ -20,8 +20,9 @@ public static class TestScenes
     public const string GymItemsScene = "GymItemsTest";
     public const string CustomizationScene = "CustomizationTest";
     public const string ModelGridScene = "CharacterModelTest";
+    public const string AnimatorPairScene = "AnimatorPairTest";
 
-    public static IReadOnlyList<string> All { get; } = [FightScene, GymItemsScene, CustomizationScene, ModelGridScene];
+    public static IReadOnlyList<string> All { get; } = [FightScene, GymItemsScene, CustomizationScene, ModelGridScene, AnimatorPairScene];
 
     public static void Register(World world)
     {
@@ -30,6 +31,7 @@ public static class TestScenes
         world.Scenes.Register(GymItemsScene, TestGymUI.BuildScene);
         world.Scenes.Register(CustomizationScene, TestCustomization.BuildScene);
         world.Scenes.Register(ModelGridScene, CharacterModelTestScene.BuildScene);
+        world.Scenes.Register(AnimatorPairScene, AnimatorPairScreen.BuildScene);
         world.Resources.Register(new Template(TestFightScreen.TestFightTemplate, BuildTestFightMoves));
         ScriptSteps.Register("scene", SceneStep);
     }
