@@ -14,6 +14,8 @@ using Vorn.Ui.Drawing;
 using Vorn.Ui.Layout;
 using Vorn.Ui.Theme;
 using Vorn.Ui.Widgets;
+using Vorn.Ui.Tweens;
+using Vorn.Client.Screens.Widgets.Tweens;
 using static Vorn.Ui.Layout.Nodes;
 using RulesTraining = Vorn.Common.Rules.TrainingHelper;
 
@@ -59,7 +61,23 @@ public sealed class TS_BarHandler : Component
             background = !background;
         }
         Layout(fightStatsList.Count);
+        foreach (var row in fightStatsList)
+            row.HideForFlyIn();
+        StartRoutine(FlyIn(), nameof(FlyIn));
         ToggleTrainButton(false);
+    }
+
+    /// <summary>After a moment the rows come in one after another.</summary>
+    IEnumerator<Wait> FlyIn()
+    {
+        yield return Wait.ForSeconds(0.5f);
+        foreach (var row in fightStatsList.ToList())
+        {
+            if (row.IsDestroyed)
+                continue;
+            row.StartFlyIn();
+            yield return Wait.ForSeconds(0.03f);
+        }
     }
 
     public void UpdateStats(FighterWrapper? selectedFighter, TrainingWrapper? selectedTraining, ItemWrapper? selectedItemID,
@@ -139,7 +157,10 @@ public sealed class TS_BarHandler : Component
     }
 }
 
-/// <summary>One skill's row: icon, short name, the bar of the value with the gain past it, and the plaque of the gain.</summary>
+/// <summary>
+/// One skill's row: icon, short name, the bar of the value with the gain past it, and the plaque of the gain, which
+/// pulses while the training is boosted. A trained skill that this trainer cannot raise any further shows a warning.
+/// </summary>
 public sealed class TrainingStatItem : Component
 {
     public Sprite? bg;
@@ -147,8 +168,12 @@ public sealed class TrainingStatItem : Component
     public Label? plusValueLabel;
     public Label? valueLabel;
     public Sprite? skillIcon;
+    public Sprite? warningSprite;
     public SceneObject? plaque;
+    public MultiTweener? plaqueTweener;
     public TrainingStatBar? myBar;
+    public Vorn.Engine.Animation.Animator? anim;
+    public SceneObject? content;
     public byte trainingFightStatId;
     public float addedSkill;
 
@@ -161,16 +186,78 @@ public sealed class TrainingStatItem : Component
         row.Padding = new Vector4(12, 0, 12, 0);
         var bar = TrainingStatBar.Build().Named("Bar");
         bar.FixedWidth = width - 12 - 32 - 12 - 180 - 12 - 56 - 12 - 72 - 12;
+        var plus = Stack().Named("Plaque").Size(72).With(
+            Text((TextStyle.Figure with { Size = 22 }).WithColor(Palette.Gain), "").Named("Plus").Into(out item.plusValueLabel));
+        var warning = Icon("Warning", 26, Palette.Worth).Named("Warning").Into(out item.warningSprite);
+        warning.Detached = true;
         row.With(
             Image("skills_icon_1", 28).Named("Icon").Into(out item.skillIcon),
             Text(TextStyle.Detail with { Size = 22 }, "").Named("Name").Size(180).Into(out item.nameLabel),
             bar.Into(out item.myBar),
             Text(TextStyle.Figure with { Size = 22 }, "").Named("Value").Size(56).Into(out item.valueLabel),
-            Text((TextStyle.Figure with { Size = 22 }).WithColor(Palette.Gain), "").Named("Plus").Size(72).Into(out item.plusValueLabel));
+            plus.With(warning));
         item.valueLabel!.Alignment = Vorn.Ui.Typography.TextAlign.Right;
         item.bg = ground.Component;
-        item.plaque = row.Children[4].SceneObject;
-        return root.With(ground, row);
+        item.plaque = item.plusValueLabel!.SceneObject;
+        item.content = row.SceneObject;
+        // A boosted gain beats on its plaque.
+        var beat = item.plusValueLabel.SceneObject.AddComponent<TweenScale>();
+        beat.From = Vector3.One;
+        beat.To = new Vector3(1.18f);
+        beat.Duration = 0.45f;
+        beat.Style = TweenStyle.PingPong;
+        beat.Enabled = false;
+        item.plaqueTweener = item.plusValueLabel.SceneObject.AddComponent<MultiTweener>();
+        item.anim = root.SceneObject.AddComponent<Vorn.Engine.Animation.Animator>();
+        item.anim.Controller = FlyIn();
+        item.anim.Enabled = false;
+        root.With(ground, row);
+        item.warningSprite!.SceneObject.SetActive(false);
+        return root;
+    }
+
+    static Vorn.Engine.Animation.AnimatorController? flyIn;
+
+    /// <summary>The row slides in from the right and fades up, once, when the column first shows.</summary>
+    static Vorn.Engine.Animation.AnimatorController FlyIn()
+    {
+        if (flyIn is not null)
+            return flyIn;
+        var clip = new Vorn.Engine.Animation.AnimationClip("FlyIn", 0.25f, false);
+        clip.Curves["offsetX"] = [new(0, 80), new(0.25f, 0)];
+        clip.Curves["alpha"] = [new(0, 0), new(0.25f, 1)];
+        var rest = new Vorn.Engine.Animation.AnimationClip("Rest", 1, true);
+        rest.Curves["offsetX"] = [new(0, 0)];
+        rest.Curves["alpha"] = [new(0, 1)];
+        flyIn = Vorn.Engine.Animation.AnimatorController.Of("StatRowFlyIn", clip, rest);
+        flyIn.Layers[0].States["FlyIn"].Transitions.Add(new Vorn.Engine.Animation.Transition("Rest", 0, 1));
+        return flyIn;
+    }
+
+    /// <summary>Until its animator runs, a row waits out of sight for its turn to fly in.</summary>
+    public void HideForFlyIn()
+    {
+        if (content?.GetComponent<Widget>() is { } widget)
+            widget.Alpha = 0;
+    }
+
+    protected override void OnLateFrame()
+    {
+        if (anim is not { Enabled: true } || content is null)
+            return;
+        content.LocalPosition = content.LocalPosition with { X = baseX + anim.GetCurve("offsetX") };
+        if (content.GetComponent<Widget>() is { } widget)
+            widget.Alpha = anim.GetCurve("alpha");
+    }
+
+    float baseX;
+
+    public void StartFlyIn()
+    {
+        if (anim is null || content is null)
+            return;
+        baseX = content.LocalPosition.X;
+        anim.Enabled = true;
     }
 
     public void Init(byte nameId, float currentSkill, float addedSkill, AllSkillsEnum trainingFightStat, bool bg)
@@ -200,7 +287,13 @@ public sealed class TrainingStatItem : Component
         {
             if (nameLabel is not null)
                 nameLabel.Color = Palette.Text;
+            plaque?.SetActive(true);
+            plaqueTweener?.ToggleAll(isBoostedTraining, false);
+            if (!isBoostedTraining && plaque is not null)
+                plaque.LocalScale = Vector3.One;
             plaque?.SetActive(addedSkill > 0);
+            // The trainer is chosen and teaches this skill, yet nothing comes of it: the fighter is past what he can give.
+            warningSprite?.SceneObject.SetActive(addedSkill == 0);
             if (plusValueLabel is not null)
             {
                 plusValueLabel.Text = string.Format(CultureInfo.CurrentCulture, "+{0}", addedSkill);
@@ -213,6 +306,7 @@ public sealed class TrainingStatItem : Component
             if (nameLabel is not null)
                 nameLabel.Color = Palette.Quiet;
             plaque?.SetActive(false);
+            warningSprite?.SceneObject.SetActive(false);
             gainFraction = 0;
         }
         if (valueLabel is not null)
@@ -221,6 +315,8 @@ public sealed class TrainingStatItem : Component
     }
 
     public bool WillIncrease() => addedSkill > 0;
+
+    public bool WarningShown => warningSprite?.SceneObject.ActiveSelf == true;
 
     public void UpdateScale(int height)
     {
@@ -235,10 +331,17 @@ public sealed class TrainingStatItem : Component
     public void Hide() => SceneObject.SetActive(false);
 }
 
-/// <summary>The bar of one skill row: the value, the gain past it (blue when boosted), and the trainer's limit as a mark.</summary>
+/// <summary>
+/// The bar of one skill row: the value, the gain past it (green, or blue when the training is boosted), and the
+/// trainer's limit as a faint fill behind with a mark at its end.
+/// </summary>
 public sealed class TrainingStatBar : Component
 {
     public MeterBar? mainBar;
+    public Sprite? mainFill;
+    public Sprite? extraBar;
+    public Sprite? boostedBar;
+    public Sprite? potentialBar;
     public Sprite? potentialMark;
     public float speed = 3f;
     float oldValue;
@@ -246,6 +349,7 @@ public sealed class TrainingStatBar : Component
     float progress;
     float lastOld = -1;
     float lastNew = -1;
+    float potential;
     bool highlighted;
     bool boosted;
     bool purple;
@@ -253,18 +357,40 @@ public sealed class TrainingStatBar : Component
 
     public float Shown => mainBar?.Value ?? 0;
     public float ShownGain => mainBar?.Gain ?? 0;
+    public float ShownPotential => potentialBar is { } bar && bar.SceneObject.ActiveSelf ? potential : 0;
+    public bool PotentialReached => potentialBar is not { } bar || !bar.SceneObject.ActiveSelf;
 
     public static Node<TrainingStatBar> Build()
     {
+        const float height = 14;
         var holder = Stack().Named("StatBar");
         var bar = holder.SceneObject.AddComponent<TrainingStatBar>();
-        var meter = Components.Bar(0, Palette.Selection, height: 14).Into(out bar.mainBar);
-        var mark = Box(Palette.Worth, 4, 24, "Ui/Round12").Named("Potential");
+        var track = Box(Palette.Well, null, height, "Ui/Pill").Named("Track");
+        // Made in drawing order: the limit under the gains, the gains under the value.
+        var limit = Box(Palette.Worth.WithAlpha(0.22f), null, height, "Ui/Pill").Named("Potential");
+        var boostedGain = Box(Palette.Selection, null, height, "Ui/Pill").Named("Boosted");
+        var gain = Box(Palette.Gain, null, height, "Ui/Pill").Named("Extra");
+        var value = Box(Palette.Text, null, height, "Ui/Pill").Named("Value");
+        foreach (var part in new[] { limit, boostedGain, gain, value })
+            part.Detached = true;
+        track.With(limit, boostedGain, gain, value);
+        var meter = track.SceneObject.AddComponent<MeterBar>();
+        meter.Background = track.Component;
+        meter.Foreground = value.Component;
+        meter.GainFill = gain.Component;
+        track.Measure = () => new Vector2(200, height);
+        var mark = Box(Palette.Worth, 4, 24, "Ui/Round12").Named("PotentialMark");
         mark.Detached = true;
         mark.Widget.SetSize(4, 24);
+        bar.mainBar = meter;
+        bar.mainFill = value.Component;
+        bar.extraBar = gain.Component;
+        bar.boostedBar = boostedGain.Component;
+        bar.potentialBar = limit.Component;
         bar.potentialMark = mark.Component;
-        holder.With(meter, mark);
+        holder.With(track, mark);
         holder.Measure = () => new Vector2(200, 24);
+        boostedGain.Component.Alpha = 0;
         return holder.As(bar);
     }
 
@@ -283,6 +409,8 @@ public sealed class TrainingStatBar : Component
         oldValue = currentProgress;
         newValue = currentProgress + addedProgress;
         highlighted = highLighted;
+        if (potentialBar is not null)
+            potentialBar.SceneObject.SetActive(currentProgress <= currentPotential);
         if (highLighted)
         {
             if (boostedTraining) SetBoostedFill();
@@ -290,57 +418,122 @@ public sealed class TrainingStatBar : Component
         }
         else
             SetNoFill();
-        if (mainBar?.Foreground is Sprite fillSprite)
-            fillSprite.Color = highLighted ? (purple ? Palette.Calm : Palette.Text) : Palette.Quiet;
+        if (mainFill is not null)
+            mainFill.Color = highLighted ? (purple ? UiColor.White : Palette.Text) : Palette.Quiet;
         if (fill is not null)
             StopRoutine(fill);
         if (SceneObject.ActiveInHierarchy)
             fill = StartRoutine(FillOld());
         else
             SetAtOnce();
-        UpdatePotentialBar(currentPotential, currentProgress <= currentPotential);
+        UpdatePotentialBar(currentPotential);
     }
 
     public void UpdateHeight(int height)
     {
-        if (mainBar?.Background is Widget track)
+        if (mainBar?.Background is not Widget track)
+            return;
+        track.SetSize(track.Width, height);
+        foreach (var part in new Widget?[] { mainFill, extraBar, boostedBar, potentialBar })
+            part?.SetSize(part.Width, height);
+        mainBar.ShowGain();
+        ShowBoostedGain();
+        UpdatePotentialBar(potential);
+    }
+
+    /// <summary>The trainer's limit: a faint fill up to it and a mark at its end, both gone without a limit.</summary>
+    public void UpdatePotentialBar(float potential)
+    {
+        this.potential = potential;
+        if (mainBar?.Background is not Widget track)
+            return;
+        var shown = potential > 0;
+        potentialMark?.SceneObject.SetActive(shown);
+        if (!shown)
         {
-            track.SetSize(track.Width, height);
-            mainBar.Foreground?.SetSize(mainBar.Foreground.Width, height);
-            mainBar.GainFill?.SetSize(mainBar.GainFill.Width, height);
-            mainBar.ShowGain();
+            potentialBar?.SceneObject.SetActive(false);
+            return;
+        }
+        var at = Math.Clamp(potential, 0, 1);
+        if (potentialBar is not null)
+            Place(potentialBar, track, at);
+        if (potentialMark is not null)
+        {
+            potentialMark.Color = PotentialReached ? Palette.Line : Palette.Worth;
+            potentialMark.SceneObject.LocalPosition = new Vector3(track.LocalRect.X + track.Width * at, 0, 0);
         }
     }
 
-    void UpdatePotentialBar(float potential, bool below)
+    /// <summary>Sizes a fill from the track's left edge to a fraction of its width.</summary>
+    static void Place(Sprite part, Widget track, float fraction)
     {
-        if (potentialMark is null || mainBar?.Background is not Widget track)
-            return;
-        potentialMark.SceneObject.SetActive(potential > 0);
-        if (potential <= 0)
-            return;
-        potentialMark.Color = below ? Palette.Worth : Palette.Line;
-        potentialMark.SceneObject.LocalPosition = new Vector3(track.LocalRect.X + track.Width * Math.Clamp(potential, 0, 1), 0, 0);
+        var w = (int)MathF.Round(track.Width * Math.Clamp(fraction, 0, 1));
+        part.ResetAnchors();
+        part.SetSize(Math.Max(w, 0), track.Height);
+        part.SceneObject.LocalPosition = new Vector3(track.LocalRect.X + w / 2f, 0, 0);
     }
 
-    public void TurnPurple() => purple = true;
+    public void TurnPurple()
+    {
+        purple = true;
+        if (mainFill is not null)
+        {
+            mainFill.SpriteName = Roster.Skills.SkillsProgressBar.PurpleSprite;
+            mainFill.Type = SpriteType.Sliced;
+        }
+    }
 
+    /// <summary>The gain shows on the boosted bar, which the value now carries along.</summary>
     public void SetBoostedFill()
     {
         boosted = true;
-        if (mainBar?.GainFill is { } gain) gain.Color = Palette.Selection;
+        if (mainBar is null)
+            return;
+        if (extraBar is not null)
+            extraBar.Alpha = 0;
+        mainBar.GainFill = null;
+        ShowBoostedGain();
     }
 
     public void SetRegularFill()
     {
         boosted = false;
-        if (mainBar?.GainFill is { } gain) gain.Color = Palette.Gain;
+        if (boostedBar is not null)
+            boostedBar.Alpha = 0;
+        if (mainBar is null)
+            return;
+        mainBar.GainFill = extraBar;
+        mainBar.ShowGain();
     }
 
     public void SetNoFill()
     {
         boosted = false;
-        if (mainBar is not null) mainBar.Gain = 0;
+        if (boostedBar is not null)
+            boostedBar.Alpha = 0;
+        if (mainBar is null)
+            return;
+        mainBar.GainFill = extraBar;
+        mainBar.Gain = 0;
+    }
+
+    float Gain
+    {
+        set
+        {
+            if (mainBar is null)
+                return;
+            mainBar.Gain = value;
+            ShowBoostedGain();
+        }
+    }
+
+    void ShowBoostedGain()
+    {
+        if (!boosted || boostedBar is null || mainBar?.Background is not Widget track)
+            return;
+        Place(boostedBar, track, mainBar.Value + mainBar.Gain);
+        boostedBar.Alpha = mainBar.Gain > 0 ? 1 : 0;
     }
 
     /// <summary>A hidden row shows its values without the fill, which would run unseen.</summary>
@@ -349,7 +542,7 @@ public sealed class TrainingStatBar : Component
         if (mainBar is null)
             return;
         mainBar.Set(oldValue, notify: false);
-        mainBar.Gain = highlighted ? Math.Max(0, newValue - oldValue) : 0;
+        Gain = highlighted ? Math.Max(0, newValue - oldValue) : 0;
         (lastOld, lastNew) = (oldValue, newValue);
     }
 
@@ -368,6 +561,7 @@ public sealed class TrainingStatBar : Component
                 progress += speed * Time.DeltaTime;
                 mainBar.Set(Ease(0, oldValue, progress), notify: false);
                 mainBar.ShowGain();
+                ShowBoostedGain();
                 yield return Wait.ForSeconds(0.01f);
             }
         }
@@ -384,19 +578,19 @@ public sealed class TrainingStatBar : Component
         var difference = newValue - oldValue;
         if (lastNew == newValue || !highlighted || difference <= 0)
         {
-            mainBar.Gain = highlighted ? Math.Max(0, difference) : 0;
+            Gain = highlighted ? Math.Max(0, difference) : 0;
             lastNew = newValue;
             yield break;
         }
         progress = 0;
-        mainBar.Gain = 0;
+        Gain = 0;
         while (progress <= 1)
         {
             progress += speed * Time.DeltaTime;
-            mainBar.Gain = Ease(0, difference, progress);
+            Gain = Ease(0, difference, progress);
             yield return Wait.ForSeconds(0.01f);
         }
-        mainBar.Gain = difference;
+        Gain = difference;
         lastNew = newValue;
     }
 

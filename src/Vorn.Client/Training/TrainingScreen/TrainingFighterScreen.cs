@@ -69,10 +69,21 @@ public sealed partial class TrainingFighterScreen : KVLScreen
     public Label? longTrainingLabel;
     public Label? totalTimeLabel;
     public Label? totalGold;
+    public Vorn.Ui.Widgets.Widget? priceTable;
+    public Sprite? clockIcon;
+    public Func<Vorn.Ui.Layout.Node> FighterCellTemplate = () => TrainingScreen_Fighter.Build(out _);
+    public Func<Vorn.Ui.Layout.Node> TrainerCellTemplate = () => TrainingScreen_Trainer.Build(out _);
+    public Func<Vorn.Ui.Layout.Node> TrainingCellTemplate = () => TrainingScreen_Training.Build(out _);
+    public Func<Vorn.Ui.Layout.Node> ItemCellTemplate = () => TrainingScreen_Equipment.Build(out _);
     public Label? emptyLabel;
     public Vorn.Ui.Events.Toggle? longTrainingSwitch;
-    public ThemeButton? trainButtonLabel;
-    public Spinner? trainButtonWheel;
+    public SceneObject? trainButtonLabel;
+    public SceneObject? trainButtonWheel;
+    public SceneObject? boostButtonLabel;
+    public SceneObject? boostButtonWheel;
+    public Vorn.Engine.Animation.Animator? buttonBoostOverlay;
+    public BoostedTrainLook? boostLook;
+    public Vorn.Ui.Tweens.TweenScale? trainWobble;
     public SceneObject? boostInfo;
     public SceneObject? boostBadge;
     public Vorn.Ui.Tweens.TweenAlpha? cantBoostLongTweener;
@@ -107,7 +118,7 @@ public sealed partial class TrainingFighterScreen : KVLScreen
     void HideOverlays()
     {
         boostInfo?.SetActive(false);
-        trainButtonWheel?.SceneObject.SetActive(false);
+        ShowWheel(false);
         ResetCantBoostLongHint();
         boostBadge?.SetActive(boostOverlayShowing);
     }
@@ -277,7 +288,7 @@ public sealed partial class TrainingFighterScreen : KVLScreen
             case TrainingTabsEnum.FIGHTER:
                 foreach (var (_, fighter) in gym.OwnedFighters)
                 {
-                    var widget = list.Add(TrainingScreen_Fighter.Build(out _));
+                    var widget = list.Add(FighterCellTemplate());
                     var cell = widget.SceneObject.GetComponent<TrainingScreen_Fighter>()!;
                     cell.Init(fighter, OnItemPressed, RefreshTrainingScreen);
                     GenericCellsList.Add(cell);
@@ -286,7 +297,7 @@ public sealed partial class TrainingFighterScreen : KVLScreen
             case TrainingTabsEnum.TRAINING:
                 foreach (var (id, row) in Storage.GetGrid<TrainingTypeGSI>().Values)
                 {
-                    var cell = list.Add(TrainingScreen_Training.Build(out _)).SceneObject.GetComponent<TrainingScreen_Training>()!;
+                    var cell = list.Add(TrainingCellTemplate()).SceneObject.GetComponent<TrainingScreen_Training>()!;
                     cell.Init(id, row, null, OnItemPressed);
                     GenericCellsList.Add(cell);
                 }
@@ -294,7 +305,7 @@ public sealed partial class TrainingFighterScreen : KVLScreen
             case TrainingTabsEnum.TRAINER:
                 foreach (var trainer in trainerWrappers)
                 {
-                    var cell = list.Add(TrainingScreen_Trainer.Build(out _)).SceneObject.GetComponent<TrainingScreen_Trainer>()!;
+                    var cell = list.Add(TrainerCellTemplate()).SceneObject.GetComponent<TrainingScreen_Trainer>()!;
                     cell.Init(trainer, OnItemPressed, RefreshTrainingScreen, selectedTraining, selectedItem, ExtraMinutes);
                     GenericCellsList.Add(cell);
                 }
@@ -302,7 +313,7 @@ public sealed partial class TrainingFighterScreen : KVLScreen
             case TrainingTabsEnum.ITEM:
                 foreach (var (_, copies) in GetPlacedItems(gym))
                 {
-                    var cell = list.Add(TrainingScreen_Equipment.Build(out _)).SceneObject.GetComponent<TrainingScreen_Equipment>()!;
+                    var cell = list.Add(ItemCellTemplate()).SceneObject.GetComponent<TrainingScreen_Equipment>()!;
                     cell.Init([.. copies.Select(item => item.BoughtID)], OnItemPressed, RefreshTrainingScreen, selectedTraining, selectedTrainer, ExtraMinutes);
                     GenericCellsList.Add(cell);
                 }
@@ -352,15 +363,23 @@ public sealed partial class TrainingFighterScreen : KVLScreen
         }
     }
 
+    /// <summary>The grid the list lays its cells out with; it orders them by the tab's comparison.</summary>
+    public Vorn.Ui.Lists.Grid? ElementsGrid => ElementsScroll?.Grid;
+
     void SortCells()
     {
-        if (GenericCellsList is null || ElementsScroll is null)
+        if (GenericCellsList is null || ElementsGrid is not { } grid)
             return;
-        var ordered = GenericCellsList.ToList();
-        ordered.Sort(CurrentPressedTab == TrainingTabsEnum.ITEM ? ItemSorting : CellSorting);
-        for (var i = 0; i < ordered.Count; i++)
-            ordered[i].SceneObject.SiblingIndex = i;
-        ElementsScroll.Arrange();
+        Comparison<TrainingScreenElement> comparison = CurrentPressedTab == TrainingTabsEnum.ITEM ? ItemSorting : CellSorting;
+        grid.Sorting = Vorn.Ui.Lists.GridSorting.Custom;
+        // Cells that compare equal keep the order they were made in, so the list does not shuffle as it lays out again.
+        grid.OnCustomSort = (a, b) =>
+        {
+            var order = a.GetComponent<TrainingScreenElement>() is { } left && b.GetComponent<TrainingScreenElement>() is { } right
+                ? comparison(left, right) : 0;
+            return order != 0 ? order : a.SiblingIndex.CompareTo(b.SiblingIndex);
+        };
+        ElementsScroll!.Arrange();
     }
 
     bool ShouldElementsWobble() => CurrentPressedTab switch
@@ -406,12 +425,17 @@ public sealed partial class TrainingFighterScreen : KVLScreen
         var seconds = GetTotalTrainingSeconds();
         if (totalTimeLabel is not null)
             totalTimeLabel.Text = seconds < 1 ? "" : Util.IntToTimeString(seconds, 2);
+        RepositionPriceTable(seconds >= 1);
         var boosted = IsBoosted();
         if (boosted != boostOverlayShowing)
         {
+            buttonBoostOverlay?.SetBool(BoostedTrainLook.VisibleParameter, boosted);
             boostOverlayShowing = boosted;
+            boostLook?.SetVisible(boosted);
             boostBadge?.SetActive(boosted);
+            ShowWheel(trainClicked);
         }
+        WobbleTrainButton(AllChosen && !boostOverlayShowing);
         if (GenericCellsList is not null)
         {
             foreach (var cell in GenericCellsList)
@@ -423,6 +447,9 @@ public sealed partial class TrainingFighterScreen : KVLScreen
             }
         }
     }
+
+    /// <summary>The clock stands in the price table only beside a time.</summary>
+    void RepositionPriceTable(bool withTime) => clockIcon?.SceneObject.SetActive(withTime);
 
     /// <summary>All four chosen, a short training, and rested points to spend: the training runs boosted.</summary>
     bool IsBoosted()
@@ -517,10 +544,31 @@ public sealed partial class TrainingFighterScreen : KVLScreen
         TrainingTabs?.FlashTabs(currentDone ? [.. missing] : [CurrentPressedTab]);
     }
 
+    /// <summary>The wheel spins in place of the text, on the boosted face when it shows and on the plain one otherwise.</summary>
     void ShowWheel(bool spinning)
     {
-        trainButtonWheel?.SceneObject.SetActive(spinning);
-        trainButtonLabel?.Caption.SceneObject.SetActive(!spinning);
+        trainButtonWheel?.SetActive(spinning && !boostOverlayShowing);
+        boostButtonWheel?.SetActive(spinning && boostOverlayShowing);
+        if (boostLook is not null)
+        {
+            // The look puts up whichever caption its fade has reached.
+            boostLook.Spinning = spinning;
+            return;
+        }
+        trainButtonLabel?.SetActive(!spinning);
+    }
+
+    bool AllChosen => selectedFighter is not null && selectedTraining is not null && selectedTrainer is not null && selectedItem is not null;
+
+    void WobbleTrainButton(bool wobble)
+    {
+        if (trainWobble is null || trainWobble.Enabled == wobble)
+            return;
+        trainWobble.Enabled = wobble;
+        if (wobble)
+            return;
+        trainWobble.Factor = 0;
+        trainWobble.SceneObject.LocalScale = System.Numerics.Vector3.One;
     }
 
     void OnSuccess()

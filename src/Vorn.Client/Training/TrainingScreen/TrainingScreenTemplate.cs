@@ -41,15 +41,43 @@ public static class TrainingScreenTemplate
                 Components.List(TrainingScreenElement.CellHeight + 16).Named("Elements").Into(out screen.ElementsScroll),
                 Components.EmptyState("").Named("Empty").Into(out screen.emptyLabel)));
 
+        // The halo is made first so that it draws under the button it breathes around.
+        var halo = Box(Palette.Selection, spriteName: "Ui/Glow").Named("BoostHalo");
+        halo.Detached = true;
+        halo.Component.Alpha = 0;
         var train = Components.MainButton(Terms.Translate("Game/Training/train"), screen.OnTrainClicked).Named("TrainButton").Grow();
+        halo.Widget.SetAnchor(train.Widget, -30, -30, 30, 30);
         var wheel = Components.Spinner(56).Named("Wheel");
         wheel.Detached = true;
         wheel.Component.SceneObject.SetActive(false);
-        train.With(wheel);
-        screen.trainButtonLabel = train.Component;
-        screen.trainButtonWheel = wheel.Component;
+        var face = BoostFace(out var boostLabel, out var boostWheel, out var bolt);
+        face.Widget.SetAnchor(train.Widget, 0, 0, 0, 0);
+        train.With(wheel, face);
+        screen.trainButtonLabel = train.Component.Caption.SceneObject;
+        screen.trainButtonWheel = wheel.SceneObject;
+        screen.boostButtonLabel = boostLabel;
+        screen.boostButtonWheel = boostWheel;
+        var look = train.SceneObject.AddComponent<BoostedTrainLook>();
+        look.animator = train.SceneObject.AddComponent<Vorn.Engine.Animation.Animator>();
+        look.animator.Controller = BoostedTrainLook.Controller();
+        look.face = face.Widget;
+        look.halo = halo.Widget;
+        look.bolt = bolt;
+        look.normalCaption = train.Component.Caption.SceneObject;
+        look.boostCaption = boostLabel;
+        screen.buttonBoostOverlay = look.animator;
+        screen.boostLook = look;
         bars.TrainButton = train.SceneObject.AddComponent<TogglableButton>();
         bars.trainButtonTheme = train.Component;
+        // The train button breathes once everything is chosen, unless the boosted face already draws the eye.
+        var wobble = train.SceneObject.AddComponent<Vorn.Ui.Tweens.TweenScale>();
+        wobble.From = Vector3.One;
+        wobble.To = new Vector3(1.04f);
+        wobble.Duration = 0.6f;
+        wobble.Style = Vorn.Ui.Tweens.TweenStyle.PingPong;
+        wobble.Curve = t => 0.5f - MathF.Cos(t * MathF.PI) / 2;
+        wobble.Enabled = false;
+        screen.trainWobble = wobble;
 
         var longSwitch = Components.Switch(Terms.Translate("Screens/TrainingScreen/longTraining")).Named("LongSwitch").Grow().Into(out screen.longTrainingSwitch);
         screen.longTrainingSwitch!.OnChange.Add(new Vorn.Ui.Events.EventDelegate(screen.OnLongTrainingToggle));
@@ -60,13 +88,13 @@ public static class TrainingScreenTemplate
         details.Direction = Direction.Column;
         details.Gap = 20;
         details.With(
-            Row(gap: 24).Named("Price").With(
+            Row(gap: 24).Named("Price").Into(out screen.priceTable).With(
                 Row(gap: 12).Named("Fee").With(
                     Text(TextStyle.Detail, Terms.Translate("Screens/TrainingScreen/fee")).Into(out screen.FeeLabel),
                     Icon("Cash", 40),
                     Text(TextStyle.Figure, "0").Named("FeeValue").Size(180).Into(out screen.totalGold)),
                 Spacer(),
-                Icon("Clock", 36, Palette.Quiet),
+                Icon("Clock", 36, Palette.Quiet).Named("Clock").Into(out screen.clockIcon),
                 Text(TextStyle.Figure.WithAlign(Vorn.Ui.Typography.TextAlign.Right), "").Named("TotalTime").Size(200).Into(out screen.totalTimeLabel)),
             Row(gap: 16).Named("Long").With(
                 longSwitch,
@@ -75,7 +103,7 @@ public static class TrainingScreenTemplate
                 Text(TextStyle.Detail.WithColor(Palette.Selection), Terms.Translate("Screens/TrainingScreen/boosted")).Named("Boosted").Into(out var boosted),
                 Text(TextStyle.Detail.WithColor(Palette.Quiet), Terms.Translate("Screens/TrainingScreen/cantBoostLong")).Named("CantBoostLong").Into(out var cantBoost)),
             scaler,
-            Row(gap: 16).Named("Actions").With(train));
+            Row(gap: 16).Named("Actions").With(halo, train));
         screen.boostBadge = boosted.SceneObject;
         // Fades in when long training takes the rested bonus away, and goes when the switch is turned back.
         var hint = cantBoost.SceneObject.AddComponent<Vorn.Ui.Tweens.TweenAlpha>();
@@ -95,8 +123,36 @@ public static class TrainingScreenTemplate
         bars.barsScaler = scaler.Widget;
         bars.SkillStatGrid = new SceneObject("SkillStatGrid", scaler.SceneObject);
         screen.TrainingTabs = tabs;
+        screen.FighterCellTemplate = () => TrainingScreen_Fighter.Build(out _);
+        screen.TrainingCellTemplate = () => TrainingScreen_Training.Build(out _);
+        screen.TrainerCellTemplate = () => TrainingScreen_Trainer.Build(out _);
+        screen.ItemCellTemplate = () => TrainingScreen_Equipment.Build(out _);
         screen.boostInfo = boostInfo.SceneObject;
         return root;
+    }
+
+    /// <summary>The train button's boosted face: blue, with a bolt before the caption, and a wheel of its own for the wait.</summary>
+    static Node BoostFace(out SceneObject label, out SceneObject wheel, out SceneObject bolt)
+    {
+        var face = Stack().Named("BoostOverlay");
+        face.Detached = true;
+        var ground = Box(Palette.Selection, spriteName: "Ui/Button").Named("BoostGround");
+        ground.Detached = true;
+        ground.Widget.SetAnchor(face.Widget, 0, 0, 0, 0);
+        var caption = Row(gap: 14).Named("BoostLabel").With(
+            Icon("Boost", 44, Palette.Ink).Named("Bolt").Into(out var icon),
+            Text(TextStyle.Button.WithColor(Palette.Ink), Terms.Translate("Game/Training/train")).Named("BoostCaption"));
+        caption.Detached = true;
+        var spinner = Components.Spinner(56).Named("BoostWheel");
+        spinner.Detached = true;
+        ((Sprite)spinner.Widget).Color = Palette.Ink;
+        face.With(ground, caption, spinner);
+        face.SceneObject.SetActive(false);
+        spinner.SceneObject.SetActive(false);
+        label = caption.SceneObject;
+        wheel = spinner.SceneObject;
+        bolt = icon.SceneObject;
+        return face;
     }
 
     /// <summary>The first-time explanation of a boosted training, over the whole screen.</summary>
