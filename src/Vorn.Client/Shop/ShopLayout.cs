@@ -1,9 +1,11 @@
 using System.Numerics;
 using Vorn.Client.Quests;
+using Vorn.Client.Training;
 using Vorn.Engine;
 using Vorn.Ui.Drawing;
 using Vorn.Ui.Events;
 using Vorn.Ui.Layout;
+using Vorn.Ui.Lists;
 using Vorn.Ui.Theme;
 using Vorn.Ui.Widgets;
 using static Vorn.Ui.Layout.Nodes;
@@ -82,14 +84,40 @@ public static class ShopLayout
     }
 
     /// <summary>A line of quiet text over a bold figure, for the facts of an information screen.</summary>
-    public static Node Fact(string caption, out Label value, string icon = "")
+    public static Node Fact(string caption, out Label value, string icon = "") => Fact(caption, out value, out _, icon);
+
+    public static Node Fact(string caption, out Label value, out Label title, string icon = "")
     {
         var row = Row(gap: 16).Size(height: 56).Named("Fact");
         if (icon.Length > 0)
             row.With(Icon(icon, 36));
-        row.With(Text(TextStyle.Detail, caption).Grow(), Text(TextStyle.Figure).Size(width: 320).Into(out value));
+        row.With(Text(TextStyle.Detail, caption).Grow().Into(out title), Text(TextStyle.Figure).Size(width: 320).Into(out value));
         value.Alignment = Vorn.Ui.Typography.TextAlign.Right;
         return row;
+    }
+
+    public const float TrainingTypeCellWidth = 232;
+    public const float TrainingTypeCellHeight = 52;
+
+    /// <summary>
+    /// The training types of a staff member or an item as pills, at most two lines from the top left; past that the
+    /// last pill counts the ones left out.
+    /// </summary>
+    public static Node<Widget> TrainingTypeStrip(out TrainingTypesDisplay display, int perLine = 3)
+    {
+        var strip = Stack().Named("TrainingTypesGrid").Size(height: 2 * TrainingTypeCellHeight);
+        var cells = Make<Widget>("Cells").Size(TrainingTypeCellWidth, TrainingTypeCellHeight);
+        var grid = cells.SceneObject.AddComponent<Grid>();
+        grid.Arrangement = GridArrangement.Horizontal;
+        grid.CellWidth = TrainingTypeCellWidth;
+        grid.CellHeight = TrainingTypeCellHeight;
+        grid.MaxPerLine = perLine;
+        grid.Pivot = Pivot.TopLeft;
+        grid.Sorting = GridSorting.None;
+        display = cells.SceneObject.AddComponent<TrainingTypesDisplay>();
+        display.trainingTypesGrid = grid;
+        display.maxTypesToDisplay = perLine * 2;
+        return strip.With(cells.At(Pivot.TopLeft));
     }
 
     public static UiColor Grey(byte level) => new(level / 255f, level / 255f, level / 255f, 1);

@@ -26,6 +26,8 @@ public sealed class TrainingTypeTags : Component
 
     public Widget? area;
     public readonly List<TrainingTypeRow> rows = [];
+    public Func<Node<TrainingTypeRow>> trainingTypeRowTemplate = Tag;
+    public Func<float, Node<SkillToolTipCollection>> tooltipTemplate = SkillToolTipCollection.Build;
     public SkillToolTipCollection? tooltipInstance;
 
     public static Node<Widget> Build(out TrainingTypeTags tags)
@@ -36,8 +38,11 @@ public sealed class TrainingTypeTags : Component
         return area;
     }
 
-    /// <summary>One tag per training type, in the order given; types the design data lacks are left out.</summary>
-    public void Show(IEnumerable<byte>? trainingTypeIds)
+    /// <summary>
+    /// One tag per training type, in the order given; types the design data lacks are left out. A press and a release
+    /// of a tag go to the handlers given, else to this strip's own tooltip.
+    /// </summary>
+    public void Show(IEnumerable<byte>? trainingTypeIds, Action<TrainingTypeItem>? onPressed = null, Action<TrainingTypeItem>? onReleased = null)
     {
         HideTooltip();
         foreach (var row in rows)
@@ -51,34 +56,35 @@ public sealed class TrainingTypeTags : Component
         {
             if (!types.Values.TryGetValue(id, out var type))
                 continue;
-            var node = Tag(out var row);
+            var node = trainingTypeRowTemplate();
+            var row = node.Component;
             node.Build(area.SceneObject, TagWidth, TagHeight);
             var column = index % PerLine;
             var line = index / PerLine;
             node.SceneObject.LocalPosition = new Vector3(-area.Width / 2f + TagWidth / 2 + column * (TagWidth + Gap),
                 area.Height / 2f - TagHeight / 2 - line * (TagHeight + Gap), 0);
-            row.Init(type.Name, id, type.TrainingSkills ?? [], ShowTooltip, _ => HideTooltip());
+            row.Init(type.Name, id, type.TrainingSkills ?? [], onPressed ?? ShowTooltip, onReleased ?? (_ => HideTooltip()));
             ShowSkillIcons(row, type.TrainingSkills ?? []);
             rows.Add(row);
             index++;
         }
     }
 
-    static Node<Card> Tag(out TrainingTypeRow row)
+    static Node<TrainingTypeRow> Tag()
     {
         var card = Components.Card(TagHeight, TagWidth, 8).Named("TrainingType");
         card.Direction = Direction.Row;
         card.Gap = 8;
         card.Cross = CrossAlign.Center;
         card.Component.Color = Palette.Raised;
-        row = card.SceneObject.AddComponent<TrainingTypeRow>();
+        var row = card.SceneObject.AddComponent<TrainingTypeRow>();
         var press = card.SceneObject.AddComponent<TagPress>();
         press.row = row;
         var icons = Row(gap: 4).Named("Skills");
         for (var i = 0; i < 4; i++)
             icons.With(Image("skills_icon_1", 36).Named("Skill" + i.ToString(CultureInfo.InvariantCulture)));
         card.With(Text(TextStyle.Body, "").Named("Name").Into(out row.trainingTypeName).Grow(), icons);
-        return card;
+        return card.As(row);
     }
 
     static void ShowSkillIcons(TrainingTypeRow row, byte[] skills)
@@ -99,7 +105,7 @@ public sealed class TrainingTypeTags : Component
         if (item.trainingTypeID == 0 || tooltipInstance is { IsDestroyed: false } || area is null)
             return;
         var skills = Storage.GetGrid<TrainingTypeGSI>().Values.TryGetValue(item.trainingTypeID, out var type) ? type.TrainingSkills?.Length ?? 0 : 0;
-        var node = SkillToolTipCollection.Build(TagWidth);
+        var node = tooltipTemplate(TagWidth);
         node.Build(area.SceneObject, TagWidth, 24 + skills * SkillToolTipCollection.RowHeight);
         node.SceneObject.LocalPosition = item.SceneObject.LocalPosition + new Vector3(0, TagHeight / 2 + 12 + node.Widget.Height / 2, 0);
         if (node.Widget is { } widget)

@@ -92,10 +92,10 @@ public sealed class TrainingTypesDisplay : Component
                 hidden++;
                 continue;
             }
-            trainingTypeItems.Add(ScreenElementsHelper.GetTrainingTypesElement(rows.Get(trainingTypes[i]).ShortName, anchor, fontSize, false));
+            trainingTypeItems.Add(ScreenElementsHelper.GetTrainingTypesElement(rows.Get(trainingTypes[i]).ShortName, anchor, fontSize, true));
         }
         if (hidden > 0)
-            trainingTypeItems.Add(ScreenElementsHelper.GetTrainingTypesElement("+" + hidden.ToString(CultureInfo.InvariantCulture), anchor, fontSize, false));
+            trainingTypeItems.Add(ScreenElementsHelper.GetTrainingTypesElement("+" + hidden.ToString(CultureInfo.InvariantCulture), anchor, fontSize, true));
         yield return Wait.NextFrame;
         trainingTypesGrid?.Reposition();
     }

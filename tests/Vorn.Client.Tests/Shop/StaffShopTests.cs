@@ -63,6 +63,39 @@ public sealed class StaffShopTests : IDisposable
         Assert.Null(screen.compareFighter);
     }
 
+    [Fact]
+    public void The_chosen_tab_is_kept_and_a_compared_fighter_turns_to_the_skills_without_keeping_that()
+    {
+        var gym = GymManager.Existing!.Gym!;
+        gym.FullRefreshFighters([ModelFixture.Fighter(1, first: "Ana", last: "Reyes")]);
+        gym.AllFighters[1].fighterAdditionalDTO = ModelFixture.Additional(1);
+        ShopTrainers Open()
+        {
+            var node = ShopTrainers.Build();
+            node.Build(game.Root.SceneObject, 1920, 1080);
+            var made = node.SceneObject.GetComponentInChildren<ShopTrainers>()!;
+            made.Init(isCoach: false);
+            game.Frames(3);
+            return made;
+        }
+        var screen = Open();
+        Assert.Equal(0, screen.displayTypeTabs!.CurrentSelectedTab);
+        Assert.NotEmpty(screen.trainerElements);
+        Assert.All(screen.trainerElements, row => Assert.True(row.trainingTypesShowing));
+
+        screen.CompareFighterChosen(1);
+        Assert.Equal(1, screen.displayTypeTabs.CurrentSelectedTab);
+        Assert.Equal(0, ShopTrainers.StoredTab);
+        Assert.All(screen.trainerElements, row => Assert.Same(gym.AllFighters[1], row.compareFighter));
+        Assert.All(screen.trainerElements, row => Assert.False(row.trainingTypesShowing));
+
+        screen.DisplayTabPressed(0);
+        Assert.All(screen.trainerElements, row => Assert.True(row.trainingTypesShowing));
+        screen.DisplayTabPressed(1);
+        Assert.Equal(1, ShopTrainers.StoredTab);
+        Assert.Equal(1, Open().displayTypeTabs!.CurrentSelectedTab);
+    }
+
     ShopStaffItemInfo GuidedStaffPage(short trainerId)
     {
         var guide = NavigationQuestsManager.Instance!;

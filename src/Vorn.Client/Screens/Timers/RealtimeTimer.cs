@@ -106,8 +106,11 @@ public sealed class RealtimeTimer : Component
                 action();
     }
 
+    /// <summary>The time left after the prefix, or in its place when the prefix marks one with "{0}".</summary>
     public string Text(int s) => format switch
     {
+        TimerDisplayFormat.UNITS when prefix.Contains("{0}", StringComparison.Ordinal) =>
+            prefix.Replace("{0}", Util.IntToTimeString(Math.Max(0, s), unitFormatUnitAmount), StringComparison.Ordinal),
         TimerDisplayFormat.UNITS => prefix + Util.IntToTimeString(Math.Max(0, s), unitFormatUnitAmount),
         TimerDisplayFormat.DIGITAL => string.Format(CultureInfo.InvariantCulture, "{0}{1:00}:{2:00}", prefix, Math.Max(0, s) / 60, Math.Max(0, s) % 60),
         _ => prefix + Util.NumberToString(s),

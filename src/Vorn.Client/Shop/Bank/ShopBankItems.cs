@@ -28,6 +28,7 @@ namespace Vorn.Client.Shop.Bank;
 public sealed class ShopBankItems : KVLScreen
 {
     public SceneObject? ItemsGrid;
+    public readonly SpriteAtlasName bankItemsAtlas = new("BankItems");
     public readonly List<BankItemElement> bankItemElements = [];
 
     [Template("GUI/Screens/Shop/Bank")]
@@ -67,7 +68,7 @@ public sealed class ShopBankItems : KVLScreen
             node.SceneObject.LocalPosition = new System.Numerics.Vector3(x, 0, 0);
             x += width + 32;
             var element = node.SceneObject.GetComponent<BankItem_Cash>()!;
-            element.Init(key, row.Name, OnBankItemPressed, 1, null);
+            element.Init(key, row.Name, OnBankItemPressed, 1, bankItemsAtlas);
             bankItemElements.Add(element);
         }
     }
@@ -188,14 +189,48 @@ public sealed class BankItem_Cash : BankItemElement
     }
 }
 
-/// <summary>A pack's information: what it gives, what it costs, and the exchange the server performs.</summary>
-public sealed class BankInfo_Cash : KVLScreen
+/// <summary>The information screen of a bank pack: its name, what it gives, what it costs and its picture.</summary>
+public abstract class ShopBankItemInfo : KVLScreen
 {
     public Label? ItemName;
     public Label? WhatYouGet;
     public Label? ItemCost;
     public Sprite? portrait;
-    public string spriteName = BankItem_Cash.CashSpriteName;
+    public string spriteName = "";
+
+    public override void RefreshScreen()
+    {
+        base.RefreshScreen();
+        NavigationPanelHelper.ChangeCrossPanelTitle(ScriptLocalization.Screens_Titles.information, true, true);
+    }
+
+    /// <summary>Once the pressed button has played out, the screen's own animation fades it away.</summary>
+    public virtual void AnimationFinished(string name)
+    {
+        if (name == "ButtonReleased")
+            SceneObject.GetComponent<Vorn.Engine.Animation.Animator>()?.SetTrigger("dissipate");
+    }
+
+    /// <summary>The pack's picture, the sprite of this screen's kind numbered by the pack's key.</summary>
+    public virtual void InitSprite(byte storageID)
+    {
+        if (portrait is not null)
+            portrait.SpriteName = spriteName + storageID.ToString(CultureInfo.InvariantCulture);
+        RefreshScreen();
+    }
+
+    public virtual void OnBuy()
+    {
+    }
+
+    public virtual byte GetStorageID() => 0;
+
+    public void OnCancel() => ScreensManager.Instance?.OpenPreviousBundleScreen(true);
+}
+
+/// <summary>A pack's information: what it gives, what it costs, and the exchange the server performs.</summary>
+public sealed class BankInfo_Cash : ShopBankItemInfo
+{
     public byte storageID;
     public CashPurchaseCompletePopup? completePopup;
 
@@ -227,6 +262,7 @@ public sealed class BankInfo_Cash : KVLScreen
     public void Init(byte storageID)
     {
         this.storageID = storageID;
+        spriteName = BankItem_Cash.CashSpriteName;
         var row = Storage.GetGrid<BankItemGSI>().Get(storageID);
         if (ItemName is not null)
             ItemName.Text = row.Name;
@@ -238,24 +274,9 @@ public sealed class BankInfo_Cash : KVLScreen
         InitSprite(storageID);
     }
 
-    public void InitSprite(byte storageID)
-    {
-        if (portrait is not null)
-            portrait.SpriteName = spriteName + storageID.ToString(CultureInfo.InvariantCulture);
-        RefreshScreen();
-    }
+    public override byte GetStorageID() => storageID;
 
-    public override void RefreshScreen()
-    {
-        base.RefreshScreen();
-        NavigationPanelHelper.ChangeCrossPanelTitle(ScriptLocalization.Screens_Titles.information, true, true);
-    }
-
-    public byte GetStorageID() => storageID;
-
-    public void OnCancel() => ScreensManager.Instance?.OpenPreviousBundleScreen(true);
-
-    public void OnBuy()
+    public override void OnBuy()
     {
         var row = Storage.GetGrid<BankItemGSI>().Get(storageID);
         if (AccountState.User?.CanBuy(row.Price) != true)

@@ -5,6 +5,7 @@ using Vorn.Client.Foundation.Messaging;
 using Vorn.Client.Foundation.Singletons;
 using Vorn.Client.Globalization;
 using Vorn.Client.Screens;
+using Vorn.Client.Screens.Timers;
 using Vorn.Client.Screens.Navigation;
 using Vorn.Common.Shared.Enum;
 using Vorn.Engine;
@@ -380,43 +381,39 @@ public sealed class TimedSpecialDealPresnetation : SpecialDealBundlePresentation
     const int GraceSeconds = 5;
 
     public Label? timeLeftLabel;
-    int? endsAt;
-    bool finished;
+    public RealtimeTimer? _realTimeTimer;
 
-    protected override Node Extra() =>
-        Row(gap: 12).Justify(MainAlign.Center).With(Icon("Clock", 36), Text(TextStyle.Status.WithColor(Palette.Action)).Named("TimeLeft").Size(width: 380).Into(out timeLeftLabel));
+    protected override Node Extra()
+    {
+        var node = Row(gap: 12).Justify(MainAlign.Center).With(Icon("Clock", 36),
+            Text(TextStyle.Status.WithColor(Palette.Action)).Named("TimeLeft").Size(width: 380).Into(out timeLeftLabel));
+        var timer = timeLeftLabel!.SceneObject.AddComponent<RealtimeTimer>();
+        timer.timeLabel = timeLeftLabel;
+        timer.format = TimerDisplayFormat.UNITS;
+        timer.unitFormatUnitAmount = 1000;
+        return node;
+    }
 
     public override void Init(SpecialDealBundle bundle)
     {
         base.Init(bundle);
+        _realTimeTimer = timeLeftLabel?.SceneObject.GetComponent<RealtimeTimer>();
         SetupTimer();
     }
 
+    /// <summary>
+    /// Counts down on the deal clock to a little past the window's end, so the next window has begun when the lists
+    /// refresh; a deal without a window shows no time.
+    /// </summary>
     public void SetupTimer()
     {
-        finished = false;
-        endsAt = specialDealBundleData?.endTime is { } end ? SpecialDealBundle.Seconds(end) + GraceSeconds : null;
-        timeLeftLabel?.SceneObject.Parent?.SetActive(endsAt is not null);
-        Tick();
-    }
-
-    protected override void OnFrame() => Tick();
-
-    void Tick()
-    {
-        if (endsAt is not { } end || finished || timeLeftLabel is null)
-            return;
-        var now = SpecialDealHandler.Current?.GetSpecialDealTimeNow() ?? Common.Library.CustomDate.Now;
-        var left = end - now;
-        if (left < 1)
-        {
-            finished = true;
-            SingletonComponent<IMessengerHub>.Instance?.Publish(new TinyMessageSpecialDealTimeFinished(this));
-            return;
-        }
-        var text = ScriptLocalization.Screens_Shop.EndsIn.Replace("{0}", Util.IntToTimeString(left, 1000), StringComparison.Ordinal);
-        if (timeLeftLabel.Text != text)
-            timeLeftLabel.Text = text;
+        var end = specialDealBundleData?.endTime;
+        if (end is { } windowEnd && _realTimeTimer is not null)
+            _realTimeTimer.StartupNewCountdown(SpecialDealBundle.Seconds(windowEnd) + GraceSeconds, ScriptLocalization.Screens_Shop.EndsIn, null);
+        else
+            timeLeftLabel?.SceneObject.Parent?.SetActive(false);
+        if (_realTimeTimer is not null)
+            _realTimeTimer.timeEnded = () => SingletonComponent<IMessengerHub>.Instance?.Publish(new TinyMessageSpecialDealTimeFinished(this));
     }
 
     /// <summary>Runs the deal clock to three seconds past this card's window, for testing the next window.</summary>

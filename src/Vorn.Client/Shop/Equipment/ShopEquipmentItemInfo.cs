@@ -15,6 +15,7 @@ using Vorn.Client.Screens.Dialogues;
 using Vorn.Client.Quests;
 using Vorn.Common.Enums;
 using Vorn.Client.Shop.Prices;
+using Vorn.Client.Training;
 using Vorn.Client.Tutorial;
 using Vorn.Common.Data;
 using Vorn.Common.GridStorage;
@@ -50,8 +51,11 @@ public sealed class ShopEquipmentItemInfo : KVLScreen, IRenderSceneExecutor
     public UiTexture? ItemTexture;
     public SceneObject? loadingWheel;
     public Rotate? itemRenderRotate;
+    public SceneObject? AnchorTierStars;
     public StarRating? tierStars;
+    public SceneObject? AnchorPrice;
     public CurrencyPrice? currency;
+    public SceneObject? moreContentIndicator;
     public SceneObject? lockedParent;
     public SceneObject? purchaseButton;
     public SceneObject? trainingHighlight;
@@ -108,12 +112,16 @@ public sealed class ShopEquipmentItemInfo : KVLScreen, IRenderSceneExecutor
         details.Gap = 16;
         details.With(
             Row(gap: 24).With(Text(TextStyle.Heading).Named("Name").Into(out screen.Name).Grow(), Components.Stars(0, 5, 36).Into(out screen.tierStars)),
-            Text(TextStyle.Body, "", maxLines: 3).Named("Description").Into(out screen.description),
+            Row(gap: 8).With(Text(TextStyle.Body, "", maxLines: 3).Named("Description").Into(out screen.description).Grow(),
+                Icon("ArrowDown", 32, Palette.Quiet).Named("MoreContent").Into(out var more)),
             Column(gap: 8).Named("TrainingsAllowed").Into(out var trainings).With(
                 Text(TextStyle.Caption with { Align = Vorn.Ui.Typography.TextAlign.Left }, ScriptLocalization.Screens_Shop_Staff.Trainings),
                 TrainingTypeTags.Build(out var tags)),
             facts, Spacer().Grow(), action);
         screen.trainingHighlight = trainings.SceneObject;
+        screen.AnchorTierStars = screen.tierStars!.SceneObject;
+        screen.AnchorPrice = price.SceneObject;
+        screen.moreContentIndicator = more.SceneObject;
         screen.specsHighlight = facts.SceneObject;
         screen.TrainingsGrid = tags;
         return root.With(ShopLayout.Page("EquipmentInfo", Row(gap: 32).With(view, details)));
@@ -151,6 +159,7 @@ public sealed class ShopEquipmentItemInfo : KVLScreen, IRenderSceneExecutor
         SetText(Name, row.DisplayName);
         inUseLabel?.SceneObject.SetActive(GymManager.Existing?.Gym?.GetBoughtItem(boughtItemID) is { InUse: true });
         SetText(description, row.Desciption);
+        moreContentIndicator?.SetActive(!ShownLocked && description is { IsTruncated: true });
         SetText(timeReduce, Util.PercentToString(row.TrainingTimeReduce / 100f));
         SetText(maxPop, Util.NumberToString(row.PopularityLimit));
         SetText(popGen, string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Game_Common.unitsPerHour, Util.NumberToString(row.GeneratePopularity)));
@@ -158,10 +167,15 @@ public sealed class ShopEquipmentItemInfo : KVLScreen, IRenderSceneExecutor
             tierStars.Value = row.Tier;
         currency?.DetachFromUserCurrency();
         currency?.Init(Amount(row.Price, 1000), Amount(row.Price, 1001), 1.5f, Palette.Worth, false, Pivot.Left, false);
-        TrainingsGrid?.Show(row.TrainingTypeIds);
+        TrainingsGrid?.Show(row.TrainingTypeIds, OnInfoItemPressed, OnInfoItemReleased);
     }
 
     static int Amount(ItemIdCount[]? pairs, short id) => pairs?.FirstOrDefault(pair => pair.ItemId == id).Count ?? 0;
+
+    /// <summary>Holding a training's tag shows the skills it trains.</summary>
+    public void OnInfoItemPressed(TrainingTypeItem item) => TrainingsGrid?.ShowTooltip(item);
+
+    public void OnInfoItemReleased(TrainingTypeItem item) => TrainingsGrid?.HideTooltip();
 
     static void SetText(Label? label, string text)
     {
@@ -169,10 +183,15 @@ public sealed class ShopEquipmentItemInfo : KVLScreen, IRenderSceneExecutor
             label.Text = text;
     }
 
+    /// <summary>The lock is not shown during the tutorial, which may hand out any item.</summary>
+    bool ShownLocked => isLocked && !TutorialManager.IsTutorialNow;
+
     void ToggleLocked()
     {
-        var shownLocked = isLocked && !TutorialManager.IsTutorialNow;
+        var shownLocked = ShownLocked;
         lockedParent?.SetActive(shownLocked);
+        if (shownLocked)
+            moreContentIndicator?.SetActive(false);
         purchaseButton?.SetActive(!shownLocked);
         if (shownLocked && item is not null)
             SetText(gymTypeLabel, string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Screens_Shop_Equipment.UnlocksWith,

@@ -9,6 +9,7 @@ using Vorn.Client.Screens.Lists;
 using Vorn.Client.Screens.Navigation;
 using Vorn.Client.Shop.Hub;
 using Vorn.Client.Shop.Prices;
+using Vorn.Client.Training;
 using Vorn.Common.Data;
 using Vorn.Common.Enums;
 using Vorn.Common.GridStorage;
@@ -299,7 +300,9 @@ public sealed class ShopEquipmentElements : LoopBaseItem, ICanLoadResources
     public Label? itemName;
     public Label? TimeReduction;
     public Label? requiredGymTypeLabel;
-    public Label? trainingTypesLabel;
+    public TrainingTypesDisplay? trainingTypesDisplay;
+    public Widget? trainingTypesBackground;
+    public SceneObject? TierStarsAnchor;
     public SceneObject? lockedParent;
     public SceneObject? unlockedParent;
     public Card? background;
@@ -331,10 +334,12 @@ public sealed class ShopEquipmentElements : LoopBaseItem, ICanLoadResources
         var identity = Column(gap: 8).Size(width: 520).Justify(MainAlign.Center).With(
             Text(TextStyle.Name).Named("Name").Into(out row.itemName),
             Components.Stars(0, 5, 30).Named("Tier").Into(out row.tierStars));
-        var unlocked = Row(gap: 24).Named("Unlocked").Grow().With(
-            Column(gap: 4).Grow().Justify(MainAlign.Center).With(
-                Text(TextStyle.Caption with { Align = Vorn.Ui.Typography.TextAlign.Left }, ScriptLocalization.Screens_Shop_Staff.Trainings),
-                Text(TextStyle.Body, "", maxLines: 2).Named("TrainingTypes").Into(out row.trainingTypesLabel)),
+        row.TierStarsAnchor = row.tierStars!.SceneObject;
+        var types = Column(gap: 4).Named("TrainingTypesBackground").Grow().Justify(MainAlign.Center).With(
+            Text(TextStyle.Caption with { Align = Vorn.Ui.Typography.TextAlign.Left }, ScriptLocalization.Screens_Shop_Staff.Trainings),
+            ShopLayout.TrainingTypeStrip(out row.trainingTypesDisplay, perLine: 2));
+        row.trainingTypesBackground = types.Widget;
+        var unlocked = Row(gap: 24).Named("Unlocked").Grow().With(types,
             Column(gap: 4).Size(width: 240).Justify(MainAlign.Center).With(
                 Text(TextStyle.Caption with { Align = Vorn.Ui.Typography.TextAlign.Left }, ScriptLocalization.Screens_Shop_Equipment.TimeReduction),
                 Text(TextStyle.Figure.WithColor(Palette.Gain)).Named("TimeReduction").Into(out row.TimeReduction)),
@@ -372,17 +377,21 @@ public sealed class ShopEquipmentElements : LoopBaseItem, ICanLoadResources
             TimeReduction.SceneObject.Parent?.SetActive(row.TrainingTimeReduce != 0);
             TimeReduction.Text = Util.PercentToString(row.TrainingTimeReduce / 100f);
         }
-        var types = Storage.GetGrid<TrainingTypeGSI>();
-        if (trainingTypesLabel is not null)
-        {
-            var names = (row.TrainingTypeIds ?? []).Where(types.Values.ContainsKey).Select(id => types.Get(id).ShortName).ToList();
-            trainingTypesLabel.SceneObject.Parent?.SetActive(names.Count > 0);
-            trainingTypesLabel.Text = string.Join(" · ", names);
-        }
+        if (changed)
+            ShowTrainingTypes(row);
         ShopLayout.SetInteractable(SceneObject, !data.IsDisabled);
         UpdateNavigation();
         if (changed)
             IconManager.Instance?.QueueRequest(this);
+    }
+
+    /// <summary>The pills of the item's training types, on a ground that only shows when there is one.</summary>
+    void ShowTrainingTypes(ItemGRSI row)
+    {
+        var types = Storage.GetGrid<TrainingTypeGSI>();
+        byte[] shown = [.. (row.TrainingTypeIds ?? []).Where(types.Values.ContainsKey)];
+        trainingTypesDisplay?.DisplayTrainingTypes(shown);
+        trainingTypesBackground?.SceneObject.SetActive(shown.Length > 0);
     }
 
     /// <summary>

@@ -98,6 +98,11 @@ public sealed class ShopStaffItemInfo : KVLScreen
     public bool owned;
     public Label? TrainerName;
     public Label? TrainingDurationValue;
+    public Label? TrainingDurationTitle;
+    public Label? actionButtonLabel;
+    public SceneObject? TierStarsAnchor;
+    public SceneObject? CostTrainingAnchor;
+    public SceneObject? CostPurchaseAnchor;
     public Label? description;
     public Label? trainerPoints;
     public Label? discipline;
@@ -128,7 +133,7 @@ public sealed class ShopStaffItemInfo : KVLScreen
         var points = ShopLayout.Fact(ScriptLocalization.Screens_Shop_Staff.TrainingPoints, out screen.trainerPoints, "Star").Named("TrainingPoints");
         screen.trainingPointsHighlightContainer = points.SceneObject;
         var facts = Column(gap: 4).With(
-            ShopLayout.Fact(ScriptLocalization.Screens_Shop_Staff.ExtraTime, out screen.TrainingDurationValue, "Clock"),
+            ShopLayout.Fact(ScriptLocalization.Screens_Shop_Staff.ExtraTime, out screen.TrainingDurationValue, out screen.TrainingDurationTitle, "Clock"),
             points,
             Row(gap: 16).Size(height: 56).With(Text(TextStyle.Detail, ScriptLocalization.Screens_Shop_Staff.TrainingFee).Grow(),
                 CurrencyPriceTemplates.Slot(out screen.trainingCostPrice).Named("FeeAnchor")));
@@ -136,6 +141,9 @@ public sealed class ShopStaffItemInfo : KVLScreen
         var action = Row(gap: 24).Size(height: 96).With(price, Spacer().Grow(),
             Components.MainButton(ScriptLocalization.Game_Trainer.hire, screen.OnPurchase, 360).Named("HireButton").Into(out screen.hireButton));
         screen.priceRow = price.SceneObject;
+        screen.CostPurchaseAnchor = price.SceneObject;
+        screen.CostTrainingAnchor = screen.trainingCostPrice!.SceneObject.Parent;
+        screen.actionButtonLabel = screen.hireButton!.Caption;
         var details = Components.Card(padding: 40).Named("Details").Grow();
         details.Direction = Direction.Column;
         details.Gap = 16;
@@ -148,6 +156,7 @@ public sealed class ShopStaffItemInfo : KVLScreen
                 TrainingTypeTags.Build(out var tags)),
             facts, Spacer().Grow(), action);
         screen.TrainingsAlowedGrid = tags;
+        screen.TierStarsAnchor = screen.tierStars!.SceneObject;
         screen.trainingAllowedHighlightContainer = allowed.SceneObject;
         return root.With(ShopLayout.Page("StaffInfo", Row(gap: 32).With(portrait, details)));
     }
@@ -164,14 +173,14 @@ public sealed class ShopStaffItemInfo : KVLScreen
     {
         if (Row is not { } row)
             return;
-        if (hireButton is not null)
-            hireButton.Text = owned ? ScriptLocalization.Screens_Shop_Staff.Fire : ScriptLocalization.Game_Trainer.hire;
+        if (actionButtonLabel is not null)
+            actionButtonLabel.Text = owned ? ScriptLocalization.Screens_Shop_Staff.Fire : ScriptLocalization.Game_Trainer.hire;
         SetText(TrainerName, row.Name);
         SetText(TrainingDurationValue, "+" + Util.IntToTimeString(row.AddDurationInMinutes * 60, 1000));
         SetText(description, row.Biography);
         SetText(trainerPoints, Util.NumberToString(row.TrainingPoints));
         SetText(discipline, Storage.GetGrid<DisciplineGSI>().Values.TryGetValue(row.DisciplineId, out var kind) ? kind.Name : "");
-        TrainingsAlowedGrid?.Show(row.TrainingTypeIds);
+        TrainingsAlowedGrid?.Show(row.TrainingTypeIds, OnInfoItemPressed, OnInfoItemReleased);
         if (tierStars is not null)
             tierStars.Value = row.Tier;
         trainingCostPrice?.DetachFromUserCurrency();
@@ -185,6 +194,11 @@ public sealed class ShopStaffItemInfo : KVLScreen
     }
 
     static int Amount(ItemIdCount[]? pairs, short id) => pairs?.FirstOrDefault(pair => pair.ItemId == id).Count ?? 0;
+
+    /// <summary>Holding a training's tag shows the skills it trains.</summary>
+    public void OnInfoItemPressed(TrainingTypeItem item) => TrainingsAlowedGrid?.ShowTooltip(item);
+
+    public void OnInfoItemReleased(TrainingTypeItem item) => TrainingsAlowedGrid?.HideTooltip();
 
     static void SetText(Label? label, string text)
     {

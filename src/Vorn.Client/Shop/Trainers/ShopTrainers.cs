@@ -6,12 +6,15 @@ using Vorn.Client.Screens;
 using Vorn.Client.Screens.Lists;
 using Vorn.Client.Screens.Navigation;
 using Vorn.Client.Screens.Popups;
+using Vorn.Client.Screens.Widgets.Tabs;
 using Vorn.Client.Shop.Hub;
 using Vorn.Common.Data;
 using Vorn.Common.Enums;
 using Vorn.Common.GridStorage;
 using Vorn.Engine;
 using Vorn.Engine.Settings;
+using Vorn.Client.Training;
+using Vorn.Ui.Drawing;
 using Vorn.Ui.Events;
 using Vorn.Ui.Layout;
 using Vorn.Ui.Theme;
@@ -88,8 +91,7 @@ public sealed class ShopTrainers : KVLScreen
     public DropDown? dropDown;
     public Label? compareNameLabel;
     public LoopScrollViewManager? list;
-    public TabButton? trainingTypesTab;
-    public TabButton? skillsTab;
+    public TabsPanel? displayTypeTabs;
     public SceneObject? noTrainersLabel;
 
     /// <summary>The fighter each entry of the drop-down was made for; entry 0 is none.</summary>
@@ -109,19 +111,10 @@ public sealed class ShopTrainers : KVLScreen
     {
         var root = Stack();
         var screen = root.SceneObject.AddComponent<ShopTrainers>();
-        var gym = GymManager.Existing?.Gym;
-        screen.entries.Add(null);
-        var names = new List<string> { " " + ScriptLocalization.Game_Common.none };
-        foreach (var fighter in gym?.AllFighters.Values.Where(fighter => fighter.IsRecruited) ?? [])
-        {
-            screen.entries.Add(fighter);
-            names.Add(fighter.GetFullName());
-        }
-        var tabs = Components.TabBar(11,
-            Components.Tab(ScriptLocalization.Screens_Shop_Staff.Trainings, () => screen.DisplayTabPressed(0)).Named("TrainingTypesTab").Into(out screen.trainingTypesTab).Size(width: 300),
-            Components.Tab(ScriptLocalization.Screens_Shop_Staff.Skills, () => screen.DisplayTabPressed(1)).Named("SkillsTab").Into(out screen.skillsTab).Size(width: 300));
-        var drop = Components.DropDown(names).Named("CompareFighter").Into(out screen.dropDown).Size(width: 520);
+        var tabs = TabsPanel.Bar(2, 300).Named("DisplayTypeTabs").Into(out screen.displayTypeTabs);
+        var drop = Components.DropDown(screen.ChargeFighterDropDown()).Named("CompareFighter").Into(out screen.dropDown).Size(width: 520);
         screen.dropDown!.OnChange.Add(new EventDelegate(screen.OnDropDownChanged));
+        screen.compareNameLabel = screen.dropDown.Caption;
         var header = Row(gap: 24).Size(height: 80).Named("Header").With(tabs, Spacer().Grow(),
             Text(TextStyle.Detail, ScriptLocalization.Screens_Shop_Staff.Compare).Named("CompareCaption"), drop);
         var rows = RecyclingLists.Vertical(TrainerElements.Build, TrainerElements.Height + RecyclingLists.RowGap, ScriptLocalization.Screens_Shop_Staff.NoStaff)
@@ -131,14 +124,52 @@ public sealed class ShopTrainers : KVLScreen
         return root.With(ShopLayout.Page("ShopTrainers", Column(gap: 24).With(header, rows)));
     }
 
+    /// <summary>
+    /// The drop-down's entries: none first, then every recruited fighter of the gym by full name, in the roster's
+    /// order; each entry remembers its own fighter.
+    /// </summary>
+    public List<string> ChargeFighterDropDown()
+    {
+        entries.Clear();
+        entries.Add(null);
+        var names = new List<string> { " " + ScriptLocalization.Game_Common.none };
+        foreach (var fighter in GymManager.Existing?.Gym?.AllFighters.Values.Where(fighter => fighter.IsRecruited) ?? [])
+        {
+            entries.Add(fighter);
+            names.Add(fighter.GetFullName());
+        }
+        return names;
+    }
+
     public void Init(bool isCoach)
     {
         this.isCoach = isCoach;
         RefreshScreen();
         ReloadTrainers();
-        SelectTab(StoredTab, store: false);
+        BindTabs();
         isInited = true;
+        Invoke(ResetPosition, 0.15f);
     }
+
+    /// <summary>The tab bar reports to <see cref="DisplayTabPressed"/> and opens on the tab chosen last.</summary>
+    void BindTabs()
+    {
+        var tab = StoredTab;
+        if (displayTypeTabs is { } tabs)
+        {
+            if (tabs.TabsList.Count == 0)
+            {
+                tabs.InitWithTitles([ScriptLocalization.Screens_Shop_Staff.Trainings, ScriptLocalization.Screens_Shop_Staff.Skills], DisplayTabPressed, tab);
+                tabs.TabsList[0].SceneObject.Name = "TrainingTypesTab";
+                tabs.TabsList[1].SceneObject.Name = "SkillsTab";
+            }
+            else
+                tabs.SetSelectedTab(tab);
+        }
+        ShowTab(tab);
+    }
+
+    void ResetPosition() => list?.mScrollView?.ResetPosition();
 
     public void InitOverview()
     {
@@ -234,23 +265,25 @@ public sealed class ShopTrainers : KVLScreen
 
     public void DisplayTabPressed(int tab)
     {
-        ShowTab(tab);
-        if (!selecting)
-            StoredTab = tab;
+        if (tab == 0)
+            OnDisplayTrainingTypes();
+        else
+            OnDisplaySkills();
+        StoredTab = tab;
     }
 
-    bool selecting;
-
-    /// <summary>Chooses a tab as a press would, storing it only when asked.</summary>
-    void SelectTab(int tab, bool store)
+    /// <summary>Every row shows what its staff member teaches.</summary>
+    public void OnDisplayTrainingTypes()
     {
-        selecting = !store;
-        var button = tab == 0 ? trainingTypesTab : skillsTab;
-        if (button is not null && !button.Toggle.Value)
-            button.Toggle.Value = true;
-        else
-            DisplayTabPressed(tab);
-        selecting = false;
+        displayTypeTabs?.SetSelectedTab(0);
+        ShowTab(0);
+    }
+
+    /// <summary>Every row shows its staff member's skill caps.</summary>
+    public void OnDisplaySkills()
+    {
+        displayTypeTabs?.SetSelectedTab(1);
+        ShowTab(1);
     }
 
     void ShowTab(int tab)
@@ -276,6 +309,8 @@ public sealed class ShopTrainers : KVLScreen
         if (!isInited)
             return;
         compareFighter = entry > 0 && entry < entries.Count ? entries[entry] : null;
+        if (compareNameLabel is not null && dropDown is { } drop && entry >= 0 && entry < drop.Options.Count && drop.Options[entry].Length > 0)
+            compareNameLabel.Text = drop.Options[entry];
         LoadFighterAdditionalDTO();
     }
 
@@ -296,9 +331,10 @@ public sealed class ShopTrainers : KVLScreen
         }, _ => PopupSystem.HideLoadingAnimation());
     }
 
+    /// <summary>The skills tab is chosen, without being kept, and every row compares with the chosen fighter.</summary>
     void FeedComparerToTrainers()
     {
-        SelectTab(1, store: false);
+        displayTypeTabs?.SetSelectedTab(1);
         foreach (var element in trainerElements)
             element.SetCompareFighter(compareFighter);
     }
@@ -319,6 +355,12 @@ public sealed class ShopTrainers : KVLScreen
     }
 }
 
+/// <summary>The figures of a staff row that sum up its skill caps.</summary>
+public sealed class TrainerUiData
+{
+    public Label? totalSkillPointsLabel;
+}
+
 /// <summary>One row of staff: name, discipline, price, tier, and either what the staff member teaches or the skill caps.</summary>
 public sealed class TrainerElements : LoopBaseItem
 {
@@ -335,11 +377,15 @@ public sealed class TrainerElements : LoopBaseItem
     public Label? trainingCost;
     public Label? tokenCost;
     public Card? background;
-    public Label? totalSkillPointsLabel;
+    public readonly TrainerUiData uiDataTrainer = new();
+    public SceneObject? TierStarsAnchor;
     public StarRating? tierStars;
     public SceneObject? skillsParent;
     public SceneObject? trainingTypesParent;
-    public Label? trainingTypesLabel;
+    public SceneObject? skillsGrid;
+    public SceneObject? trainingTypesGrid;
+    public TrainingTypesDisplay? trainingTypesDisplay;
+    public UiColor normalDisciplineColor;
     public readonly List<TrainerStatItem> skillStats = [];
     public bool trainingTypesShowing = true;
     public bool skillsNeedRefreshing = true;
@@ -359,17 +405,20 @@ public sealed class TrainerElements : LoopBaseItem
             Text(TextStyle.Name).Named("Name").Into(out row.trainerName),
             Text(TextStyle.Detail).Named("Discipline").Into(out row.discipline),
             Components.Stars(0, 5, 30).Named("Tier").Into(out row.tierStars));
+        row.TierStarsAnchor = row.tierStars!.SceneObject;
+        var strip = ShopLayout.TrainingTypeStrip(out row.trainingTypesDisplay);
+        row.trainingTypesGrid = strip.SceneObject;
         var types = Column(gap: 8).Named("TrainingTypes").Grow().Justify(MainAlign.Center).With(
-            Text(TextStyle.Caption with { Align = Vorn.Ui.Typography.TextAlign.Left }, ScriptLocalization.Screens_Shop_Staff.Trainings),
-            Text(TextStyle.Body, "", maxLines: 2).Named("Types").Into(out row.trainingTypesLabel));
+            Text(TextStyle.Caption with { Align = Vorn.Ui.Typography.TextAlign.Left }, ScriptLocalization.Screens_Shop_Staff.Trainings), strip);
         row.trainingTypesParent = types.SceneObject;
         var skills = Row(gap: 16).Named("Skills").Grow();
-        var statColumn = Column(gap: 4).Grow();
+        var statColumn = Column(gap: 4).Named("SkillsGrid").Grow();
+        row.skillsGrid = statColumn.SceneObject;
         for (var i = 0; i < TrainerStatItem.MaxShown; i++)
             statColumn.With(TrainerStatItem.Build().Named("Stat" + i));
         skills.With(statColumn, Column(gap: 0).Size(width: 120).Justify(MainAlign.Center).With(
             Text(TextStyle.Caption, ScriptLocalization.Screens_Shop_Staff.TotalPoints),
-            Text(TextStyle.BigFigure).Named("Total").Into(out row.totalSkillPointsLabel)));
+            Text(TextStyle.BigFigure).Named("Total").Into(out row.uiDataTrainer.totalSkillPointsLabel)));
         skills.Detached = false;
         row.skillsParent = skills.SceneObject;
         var price = Column(gap: 8).Size(width: 220).Justify(MainAlign.Center).With(
@@ -385,6 +434,8 @@ public sealed class TrainerElements : LoopBaseItem
     {
         OnTrainerClickAction = onClick;
         compareFighter = compare;
+        if (discipline is not null)
+            normalDisciplineColor = discipline.Color;
         owned = isOwned;
         trainingTypesShowing = !showTrainingTypes;
         if (showTrainingTypes)
@@ -414,7 +465,7 @@ public sealed class TrainerElements : LoopBaseItem
             tierStars.Value = row.Tier;
         UpdateNavigation();
         if (trainingTypesShowing)
-            ShowTrainingTypes(force: true);
+            ShowTrainingTypes(trainerChanged: shownTypesOf != trainerId);
         else
             DisplaySkillPoints();
     }
@@ -482,27 +533,29 @@ public sealed class TrainerElements : LoopBaseItem
         if (trainerName is not null)
             trainerName.Color = free ? Palette.Ink : Palette.Text;
         if (discipline is not null)
-            discipline.Color = free ? Palette.Raised : Palette.Quiet;
-        if (trainingTypesLabel is not null)
-            trainingTypesLabel.Color = free ? Palette.Ink : Palette.Text;
+            discipline.Color = free ? Palette.Raised : normalDisciplineColor.A > 0 ? normalDisciplineColor : Palette.Quiet;
         if (trainingCost is not null)
             trainingCost.Color = free ? Palette.Ink : Palette.Worth;
         foreach (var stat in skillStats)
             stat.SetFree(free);
     }
 
-    public void ShowTrainingTypes(bool force = false)
+    /// <summary>Shows what the staff member teaches; the pills are made again only for another staff member.</summary>
+    public void ShowTrainingTypes(bool trainerChanged = false)
     {
-        if (trainingTypesShowing && !force)
+        if (trainingTypesShowing && !trainerChanged)
             return;
         trainingTypesShowing = true;
         skillsParent?.SetActive(false);
         trainingTypesParent?.SetActive(true);
-        if (trainer is null || trainingTypesLabel is null)
+        if (trainer is null || trainingTypesDisplay is null || shownTypesOf == trainerId)
             return;
+        shownTypesOf = trainerId;
         var types = Storage.GetGrid<TrainingTypeGSI>();
-        trainingTypesLabel.Text = string.Join(" · ", (trainer.TrainingTypeIds ?? []).Where(types.Values.ContainsKey).Select(id => types.Get(id).Name));
+        trainingTypesDisplay.DisplayTrainingTypes([.. (trainer.TrainingTypeIds ?? []).Where(types.Values.ContainsKey)]);
     }
+
+    short shownTypesOf = -1;
 
     public void SetCompareFighter(FighterInfo? fighter)
     {
@@ -535,8 +588,8 @@ public sealed class TrainerElements : LoopBaseItem
             var compare = compareFighter?.Skills.FirstOrDefault(record => record.SkillId == skill)?.SkillPoints ?? -1;
             stat.Init(skill, cap, compare);
         }
-        if (totalSkillPointsLabel is not null)
-            totalSkillPointsLabel.Text = Util.NumberToString(skillSum);
+        if (uiDataTrainer.totalSkillPointsLabel is { } total)
+            total.Text = Util.NumberToString(skillSum);
     }
 
     /// <summary>The staff member's caps of the skills that one of the trainings taught lists, in the cap list's order.</summary>
