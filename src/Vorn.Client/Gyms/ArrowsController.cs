@@ -12,17 +12,21 @@ public sealed class ArrowsController : Component
     public SceneObject? bottomArrow;
     public Vector2 arrowOffset = new(0.5f, 0.5f);
 
-    /// <summary>Places the arrows just outside a footprint of w by h cells centred on the item.</summary>
-    public void UpdateSizes(int width, int height)
+    /// <summary>
+    /// Places the arrows just outside a footprint of w by h cells whose centre lies at minus the model offset, which is
+    /// the half cell that odd sides of the footprint are shifted by.
+    /// </summary>
+    public void UpdateSizes(int width, int height, Vector2 modelOffset)
     {
+        var (ox, oy) = (modelOffset.X, modelOffset.Y);
         if (leftArrow is not null)
-            leftArrow.LocalPosition = new Vector3(0, 0, height * 0.5f + arrowOffset.Y);
+            leftArrow.LocalPosition = new Vector3(-ox, 0, height * 0.5f + arrowOffset.Y - oy);
         if (rightArrow is not null)
-            rightArrow.LocalPosition = new Vector3(0, 0, -(height * 0.5f) - arrowOffset.Y);
+            rightArrow.LocalPosition = new Vector3(-ox, 0, -(height * 0.5f) - arrowOffset.Y - oy);
         if (topArrow is not null)
-            topArrow.LocalPosition = new Vector3(width * 0.5f + arrowOffset.X, 0, 0);
+            topArrow.LocalPosition = new Vector3(width * 0.5f + arrowOffset.X - ox, 0, -oy);
         if (bottomArrow is not null)
-            bottomArrow.LocalPosition = new Vector3(-(width * 0.5f) - arrowOffset.X, 0, 0);
+            bottomArrow.LocalPosition = new Vector3(-(width * 0.5f) - arrowOffset.X - ox, 0, -oy);
     }
 
     public void Show() => SceneObject.SetActive(true);

@@ -10,6 +10,7 @@ using Vorn.Common.Data;
 using Vorn.Common.GridStorage;
 using Vorn.Common.Library;
 using Vorn.Engine.Animation;
+using Vorn.Engine.Audio;
 using Vorn.Engine.Routines;
 using Vorn.Logger;
 using Vorn.Client.Sound;
@@ -19,6 +20,7 @@ using Vorn.Engine.Effects;
 using Vorn.Engine.Input;
 using Vorn.Engine.Physics;
 using Vorn.Engine.Resources;
+using Vorn.Ui.Tweens;
 
 namespace Vorn.Client.Gyms;
 
@@ -59,11 +61,8 @@ public class GymItem : Component
     public int footprintWidth = 1;
     public int footprintDepth = 1;
 
-    /// <summary>Footprint cells that members may walk through, by unturned cell.</summary>
-    public Func<int, int, bool> isWalkableCell = (_, _) => false;
-
     /// <summary>The child that turns with the item; the model and collider hang below it.</summary>
-    public SceneObject? rotatingAnchor;
+    public SceneObject? rotatingGridAnchor;
 
     /// <summary>The visible model, lifted while the item is carried.</summary>
     public SceneObject? modelObject;
@@ -84,6 +83,12 @@ public class GymItem : Component
 
     public bool isItemHighlighted;
 
+    /// <summary>The bob of the guide's arrow over the item, once the arrow is made.</summary>
+    public TweenPosition? tutorialTweenPosition;
+
+    /// <summary>The bearing the guide's arrow keeps in the room, as Euler angles, whatever the item's turn.</summary>
+    public Vector3 tutorialArrowRotation = new(28, 121.5f, -5.4f);
+
     /// <summary>The animators that play the training on the item: the training fighter's, once one stands on it.</summary>
     public readonly List<Animator> TrainingAnimators = [];
 
@@ -103,6 +108,8 @@ public class GymItem : Component
 
     static readonly Vector3 NoSavedPosition = new(float.MinValue);
 
+    ItemGrid? itemGrid;
+    readonly Vector2[] edgePoints = new Vector2[2];
     Vector3 savedPosition = NoSavedPosition;
     byte savedRotation;
     bool isLandedValue = true;
@@ -130,14 +137,23 @@ public class GymItem : Component
 
     public bool ShowsArrows => arrows is { SceneObject.ActiveSelf: true };
 
-    public bool PlaysItemSound { get; private set; }
+    /// <summary>The sound family of the item, which picks the loop it plays while used.</summary>
+    public AudioItemGroup myGroup;
+
+    /// <summary>The loop the item plays while used; none until it first sounds.</summary>
+    public AudioClip? audioClipLoop;
+
+    AudioSource? audioSource;
+
+    /// <summary>The item's own looping sound, once it has sounded; none before.</summary>
+    public AudioSource? ItemAudioSource => audioSource;
 
     public Action<GymItem>? OnPressed { get; private set; }
 
     public Action<GymItem>? OnReleased { get; private set; }
 
     /// <summary>The object the pointer's ray must hit to press the item.</summary>
-    public SceneObject HitObject => rotatingAnchor ?? SceneObject;
+    public SceneObject HitObject => rotatingGridAnchor ?? SceneObject;
 
     public bool IsBlocked => blocked;
 
@@ -150,33 +166,50 @@ public class GymItem : Component
     /// <summary>The footprint as it lies after the item's turn.</summary>
     public (int Width, int Depth) TurnedFootprint => rotation % 2 == 0 ? (footprintWidth, footprintDepth) : (footprintDepth, footprintWidth);
 
+    /// <summary>The item's footprint grid, on its own object.</summary>
+    public ItemGrid? ItemGrid => itemGrid is { IsDestroyed: false } ? itemGrid : itemGrid = SceneObject.GetComponent<ItemGrid>();
+
     /// <summary>The world-plane centres of the footprint's low corner cell and its high corner cell.</summary>
     public (Vector2 First, Vector2 Second) EdgePoints
     {
         get
         {
-            var (w, d) = TurnedFootprint;
-            var p = SceneObject.Position;
-            var half = new Vector2((w - 1) * 0.5f, (d - 1) * 0.5f);
-            var centre = new Vector2(p.X, p.Z);
-            return (centre - half, centre + half);
+            if (ItemGrid is not { } grid)
+                Log.e("Item grid is null");
+            else
+            {
+                edgePoints[0] = grid.GetGridCellPosition(new GridVector(0, 0));
+                edgePoints[1] = grid.GetGridCellPosition(new GridVector(Width - 1, Height - 1));
+            }
+            return (edgePoints[0], edgePoints[1]);
         }
     }
 
     /// <summary>The kind of the turned footprint's cell (dx, dy), counted from its low corner.</summary>
-    public ItemGridCellType FootprintCell(int dx, int dy)
+    public ItemGridCellType FootprintCell(int dx, int dy) => ItemGrid?.Kind(dx, dy) ?? ItemGridCellType.itemSet;
+
+    /// <summary>
+    /// Half a cell of offset on each axis of odd length, so the footprint's cells fall on the floor's: the grid is
+    /// laid around the item's position shifted by it, and the model sits over the cells it marks.
+    /// </summary>
+    public void UpdateGridCenter()
     {
-        var (w, d) = TurnedFootprint;
-        var (ux, uy) = (rotation & 3) switch
-        {
-            1 => (footprintWidth - 1 - dy, dx),
-            2 => (footprintWidth - 1 - dx, footprintDepth - 1 - dy),
-            3 => (dy, footprintDepth - 1 - dx),
-            _ => (dx, dy),
-        };
-        if (dx < 0 || dy < 0 || dx >= w || dy >= d)
-            return ItemGridCellType.walkable;
-        return isWalkableCell(ux, uy) ? ItemGridCellType.walkable : ItemGridCellType.itemSet;
+        var offset = new Vector2(Width % 2 == 1 ? 0.5f : 0, Height % 2 == 1 ? 0.5f : 0);
+        if (ItemGrid is { } grid)
+            grid.gridCenterPosition = offset;
+        if (rotatingGridAnchor is { } anchor)
+            anchor.LocalPosition = new Vector3(-offset.X, anchor.LocalPosition.Y, -offset.Y);
+        arrows?.UpdateSizes(Width, Height, offset);
+    }
+
+    Vector2 GridCenter => ItemGrid?.gridCenterPosition ?? Vector2.Zero;
+
+    protected override void OnCreate()
+    {
+        var grid = ItemGrid;
+        if (grid is not null && (grid.GridContainer is null || grid.WorkingCellsContainer.Length != Width))
+            grid.Init();
+        UpdateGridCenter();
     }
 
     public void Init(GymBoughtItem item, bool placed, bool showItemUI, bool viewMode)
@@ -212,22 +245,34 @@ public class GymItem : Component
                 return arrows;
             var made = World.Resources.Load<Template>(ArrowsPath)?.Instantiate(SceneObject);
             arrows = made?.GetComponent<ArrowsController>();
-            arrows?.UpdateSizes(Width, Height);
+            arrows?.UpdateSizes(Width, Height, GridCenter);
             return arrows;
         }
     }
 
+    /// <summary>Back to the designed orientation, then the given number of quarter turns to the right.</summary>
     public void SetItemRotation(byte quarterTurns)
     {
-        rotation = (byte)(quarterTurns & 3);
-        if (rotatingAnchor is { } anchor)
+        while (rotation != 0)
+            RotateLeft();
+        for (var i = 0; i < (quarterTurns & 3); i++)
+            RotateRight();
+    }
+
+    public void RotateRight() => Turn(right: true);
+
+    public void RotateLeft() => Turn(right: false);
+
+    // The footprint grid turns with the model, so its cells keep lying under the parts they mark.
+    void Turn(bool right)
+    {
+        rotation = (byte)((rotation + (right ? 1 : 3)) & 3);
+        UpdateGridCenter();
+        ItemGrid?.Transpose(right);
+        if (rotatingGridAnchor is { } anchor)
             anchor.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, rotation * MathF.PI / 2);
         AfterTurn();
     }
-
-    public void RotateRight() => SetItemRotation((byte)((rotation + 1) & 3));
-
-    public void RotateLeft() => SetItemRotation((byte)((rotation + 3) & 3));
 
     public void Rotate(int turns, bool left)
     {
@@ -244,7 +289,6 @@ public class GymItem : Component
     {
         selectionGrid?.UpdateCells();
         tutorialArrow?.GetComponent<Screens.WorldSpace.WorldTransformFreeze>()?.UpdateTransform();
-        arrows?.UpdateSizes(Width, Height);
         UpdateNoWaySignPosition();
     }
 
@@ -295,7 +339,7 @@ public class GymItem : Component
         if (!isLandedValue)
             return;
         modelOriPos = modelObject?.LocalPosition ?? Vector3.Zero;
-        parentOriPos = rotatingAnchor?.LocalPosition ?? Vector3.Zero;
+        parentOriPos = rotatingGridAnchor?.LocalPosition ?? Vector3.Zero;
         bobTime = 0;
         isLandedValue = false;
         if (modelObject is { } model)
@@ -308,8 +352,9 @@ public class GymItem : Component
         if (isLandedValue)
             return;
         isLandedValue = true;
-        if (rotatingAnchor is { } anchor)
-            anchor.LocalPosition = parentOriPos;
+        // A turn while lifted may have moved the anchor across the floor; only its height goes back.
+        if (rotatingGridAnchor is { } anchor)
+            anchor.LocalPosition = anchor.LocalPosition with { Y = parentOriPos.Y };
         if (modelObject is { } model)
             model.LocalPosition = modelOriPos;
         if (World.Resources.Load<Template>(PlacementDustPath)?.Instantiate() is { } dust)
@@ -332,6 +377,9 @@ public class GymItem : Component
         ShowSelectedGrid();
         Hover();
         isPressed = true;
+        // Held by the middle of its model, which lies off the item's position by the grid's centre offset.
+        var centre = GridCenter;
+        touchOffset = new Vector3(-centre.X, 0, -centre.Y);
     }
 
     public void MarkCorrect() => Mark(ItemMaterials.Correct, valid: true);
@@ -342,15 +390,19 @@ public class GymItem : Component
     {
         SetModelLook(material, MarkedLayer);
         hasValidPosition = valid;
-        Arrows?.Show();
+        ShowArrows();
     }
+
+    public void ShowArrows() => Arrows?.Show();
+
+    public void HideArrows() => arrows?.Hide();
 
     public void Unmark()
     {
         // A reflecting model goes back to the material of its zone, which its switcher keeps.
         var own = modelObject?.GetComponent<Scene.CubeMapSwitcher>() is { } switcher ? switcher.itemMaterial ?? switcher.Look : null;
         SetModelLook(own ?? ItemMaterials.Normal, ItemsLayer);
-        arrows?.Hide();
+        HideArrows();
     }
 
     void SetModelLook(Material material, int layer)
@@ -364,7 +416,7 @@ public class GymItem : Component
 
     public void ShowSelectedGrid() => selectionGrid?.Show();
 
-    public void HideSelectedGrid() => selectionGrid?.Hide();
+    public void HideSelecedGrid() => selectionGrid?.Hide();
 
     /// <summary>Whether members can reach the item; a blocked item shows the no-way sign unless it is a decoration.</summary>
     public void SetHasWay(bool hasWay)
@@ -423,7 +475,7 @@ public class GymItem : Component
     /// <summary>The tutorial's arrow over the item, and its highlight.</summary>
     public void ActivateTutorialObject(bool addBlinker)
     {
-        tutorialArrow ??= LoadTutorialTween();
+        tutorialArrow ??= LoadTutorialTween()?.SceneObject;
         tutorialArrow?.SetActive(true);
         if (isItemHighlighted)
             return;
@@ -440,17 +492,26 @@ public class GymItem : Component
         isItemHighlighted = false;
     }
 
-    public SceneObject? LoadTutorialTween()
+    /// <summary>The guide's arrow over the item, bobbing, with the tween that bobs it.</summary>
+    public TweenPosition? LoadTutorialTween()
     {
         var arrow = World.Resources.Load<Template>(TutorialArrowPath)?.Instantiate(HitObject);
         if (arrow is null)
             return null;
-        arrow.LocalPosition = new Vector3(0, 0.25f + (modelObject?.GetComponent<MeshRenderer>()?.Mesh?.Bounds.Max.Y ?? 1.5f), 0);
+        var rest = new Vector3(0, 0.25f + (modelObject?.GetComponent<MeshRenderer>()?.Mesh?.Bounds.Max.Y ?? 1.5f), 0);
+        arrow.LocalPosition = rest;
+        arrow.Rotation = Rotations.FromEuler(tutorialArrowRotation);
         // The arrow keeps its bearing in the room while the item turns, and a size that reads at every zoom.
         arrow.GetOrAddComponent<Screens.WorldSpace.WorldTransformFreeze>().LockRotation(true, true, true, true);
         if (GymDesignManager.Instance?.CameraManager is { } rig)
             arrow.GetOrAddComponent<Screens.WorldSpace.ScaleToCamera>().Init(rig.Camera, rig);
-        return arrow;
+        var bob = arrow.GetOrAddComponent<TweenPosition>();
+        bob.From = rest;
+        bob.To = rest + new Vector3(0, BobHeight, 0);
+        bob.Duration = BobSeconds;
+        bob.Style = TweenStyle.PingPong;
+        bob.PlayForward();
+        return tutorialTweenPosition = bob;
     }
 
     /// <summary>Real shadows, or a soft contact blob under each part of the model.</summary>
@@ -606,9 +667,37 @@ public class GymItem : Component
 
     public void DisableAnimationVariationsAutochange() => animationChangeTime = float.PositiveInfinity;
 
-    public void StartItemSound() => PlaysItemSound = true;
+    public AudioItemGroup GetMyGroup() => myGroup;
 
-    public void StopItemSound() => PlaysItemSound = false;
+    /// <summary>Starts the item's loop the first time it is used; stops it when the use ends.</summary>
+    public void ItemSound(bool isStart)
+    {
+        if (!isStart)
+        {
+            audioSource?.Stop();
+            return;
+        }
+        if (audioSource is not null)
+            return;
+        audioSource = SceneObject.AddComponent<AudioSource>();
+        SetAudioSource();
+    }
+
+    /// <summary>A loop heard near the item alone, fading with distance, through the mixer of item sounds.</summary>
+    public void SetAudioSource()
+    {
+        if (audioSource is not { } source)
+            return;
+        source.MinDistance = 21;
+        source.MaxDistance = 45;
+        source.SpatialBlend = 1;
+        source.Loop = true;
+        var audio = AudioManager.Instance;
+        source.Output = audio?.audioMixerGroupItem;
+        if (myGroup is AudioItemGroup.STRENGTH or AudioItemGroup.CARDIO or AudioItemGroup.MARTIAL)
+            source.Clip = audioClipLoop = audio?.GetItemClip(myGroup);
+        source.Play();
+    }
 
     /// <summary>The carried model bobs; the pointer presses and releases the item.</summary>
     protected override void OnFrame()
@@ -622,12 +711,12 @@ public class GymItem : Component
                 SetRandomTrainingVariation();
             }
         }
-        if (!isLandedValue && rotatingAnchor is { } anchor)
+        if (!isLandedValue && rotatingGridAnchor is { } anchor)
         {
             bobTime += World.Time.DeltaTime;
             var phase = bobTime / BobSeconds % 2;
             var t = phase < 1 ? phase : 2 - phase;
-            anchor.LocalPosition = parentOriPos + new Vector3(0, BobHeight * (0.5f - 0.5f * MathF.Cos(t * MathF.PI)), 0);
+            anchor.LocalPosition = anchor.LocalPosition with { Y = parentOriPos.Y + BobHeight * (0.5f - 0.5f * MathF.Cos(t * MathF.PI)) };
         }
         if (IsViewMode)
             return;

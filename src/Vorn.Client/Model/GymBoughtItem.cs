@@ -186,7 +186,7 @@ public sealed class GymBoughtItem : IDisposable, Income.ICollectorOwner
 
     public void FinishTraining()
     {
-        gymSceneItem?.StopItemSound();
+        gymSceneItem?.ItemSound(false);
         ClearTrainingWidget();
         InUse = false;
         ActivityChanged?.Invoke();
@@ -206,14 +206,14 @@ public sealed class GymBoughtItem : IDisposable, Income.ICollectorOwner
         timingModel = timing;
         if (CustomDate.Now >= timing.FinishesAt)
         {
-            sceneItem.StartItemSound();
+            sceneItem.ItemSound(true);
             ClearTrainingWidget();
             return;
         }
         var design = Gyms.Design.GymDesignManager.Instance;
         design?.UpdateItemAnimatedState(this, true);
         sceneItem = gymSceneItem ?? sceneItem;
-        var anchor = sceneItem.rotatingAnchor ?? sceneItem.SceneObject;
+        var anchor = sceneItem.rotatingGridAnchor ?? sceneItem.SceneObject;
         if (trainingElement is { IsDestroyed: false } widget)
         {
             widget.Init(timing, anchor);

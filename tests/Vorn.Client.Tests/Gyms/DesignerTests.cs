@@ -185,16 +185,16 @@ public sealed class DesignerTests : IDisposable
         var (_, bag, _) = Furnish();
         var screen = OpenDesigner();
         var item = bag.GymSceneItem!;
-        var start = item.SceneObject.Position;
+        var start = item.HitObject.Position;
         f.Pointer(start, pressed: false);
         f.Pointer(start, pressed: true);
         Assert.Same(item, screen.placementCtrl!.gymItemOnTheMove);
 
         f.Pointer(start + new Vector3(1.0f, 0, 0), pressed: true);
-        Assert.Equal(start.X, item.SceneObject.Position.X, 3);
+        Assert.Equal(start.X, item.HitObject.Position.X, 3);
         f.Pointer(f.Cell(6, 2) + new Vector3(0.3f, 0, -0.2f), pressed: true);
-        Assert.Equal(f.Cell(6, 2).X, item.SceneObject.Position.X, 3);
-        Assert.Equal(f.Cell(6, 2).Z, item.SceneObject.Position.Z, 3);
+        Assert.Equal(f.Cell(6, 2).X, item.HitObject.Position.X, 3);
+        Assert.Equal(f.Cell(6, 2).Z, item.HitObject.Position.Z, 3);
         Assert.True(item.hasValidPosition);
 
         f.Pointer(f.Cell(6, 2), pressed: false);
@@ -217,9 +217,9 @@ public sealed class DesignerTests : IDisposable
         var carried = screen.placementCtrl!.gymItemOnTheMove!;
         Assert.NotNull(carried);
         Assert.Equal(1, palms.GetAvailableCount());
-        f.Pointer(mirror.GymSceneItem!.SceneObject.Position, pressed: true);
+        f.Pointer(mirror.GymSceneItem!.HitObject.Position, pressed: true);
         Assert.False(carried.hasValidPosition);
-        f.Pointer(mirror.GymSceneItem!.SceneObject.Position, pressed: false);
+        f.Pointer(mirror.GymSceneItem!.HitObject.Position, pressed: false);
         Assert.False(carried.isLanded);
 
         f.Pointer(f.Cell(5, 5), pressed: true);

@@ -56,7 +56,7 @@ public sealed class GymFloorTests : IDisposable
     {
         var gym = Gym("#####", "#...o", "#...o", "#...o", "ooEoo");
         var (_, rig) = Spawn(gym, 12, 1, 1);
-        rig.isWalkableCell = (x, y) => x == 1 && y == 1;
+        rig.ItemGrid!.Design(2, 2, (x, y) => x == 1 && y == 1);
         Assert.True(gym.IsValidPosition(rig));
         gym.PlaceOnGymGrid(rig);
         Assert.Equal([5, 5, 5, 4], new[] { Kind(gym, 1, 1), Kind(gym, 2, 1), Kind(gym, 1, 2), Kind(gym, 2, 2) });
@@ -123,6 +123,80 @@ public sealed class GymFloorTests : IDisposable
         Assert.Equal(F, Kind(gym, 3, 3));
         Assert.Equal(new GridVector(2, 3), gym.GymGrid.GetGridCellsVector(mirror.EdgePoints.First));
         Assert.Equal((byte?)1, item.Rotation);
+    }
+
+    [Fact]
+    public void Four_quarter_turns_restore_an_uneven_footprint_and_its_cells_stay_under_the_model()
+    {
+        var gym = Gym("#######", "#.....o", "#.....o", "#.....o", "#.....o", "#.....o", "oooEooo");
+        var (_, ladder) = Spawn(gym, 25, 1, 2);
+        var grid = ladder.ItemGrid!;
+        grid.Design(3, 1, (x, _) => x == 0);
+        Assert.Equal(new Vector2(0.5f, 0.5f), grid.gridCenterPosition);
+        Assert.Equal(new Vector3(-0.5f, 0, -0.5f), ladder.rotatingGridAnchor!.LocalPosition with { Y = 0 });
+
+        ladder.RotateRight();
+        Assert.Equal((1, 3), (ladder.Width, ladder.Height));
+        Assert.Equal([ItemGridCellType.itemSet, ItemGridCellType.itemSet, ItemGridCellType.walkable],
+            new[] { ladder.FootprintCell(0, 0), ladder.FootprintCell(0, 1), ladder.FootprintCell(0, 2) });
+        // The model's middle stays over the middle cell of the footprint whatever the turn.
+        var (first, second) = ladder.EdgePoints;
+        var middle = ladder.rotatingGridAnchor.Position;
+        Assert.Equal((first + second) / 2, new Vector2(middle.X, middle.Z));
+
+        for (var i = 0; i < 3; i++)
+            ladder.RotateRight();
+        Assert.Equal((0, 3, 1), (ladder.rotation, ladder.Width, ladder.Height));
+        Assert.Equal(ItemGridCellType.walkable, ladder.FootprintCell(0, 0));
+        Assert.Equal(ItemGridCellType.itemSet, ladder.FootprintCell(2, 0));
+        Assert.True(Quaternion.Dot(Quaternion.Identity, ladder.rotatingGridAnchor.LocalRotation) > 0.9999f);
+
+        ladder.SetItemRotation(3);
+        ladder.SetItemRotation(2);
+        Assert.Equal(2, ladder.rotation);
+        Assert.Equal(ItemGridCellType.walkable, ladder.FootprintCell(2, 0));
+    }
+
+    [Fact]
+    public void The_arrows_stand_around_the_footprint_not_the_items_position()
+    {
+        var gym = Gym("#####", "#...o", "#...o", "#...o", "ooEoo");
+        var (_, palm) = Spawn(gym, 41, 2, 2);
+        palm.ShowArrows();
+        var arrows = palm.Arrows!;
+        var left = arrows.leftArrow!.LocalPosition;
+        var right = arrows.rightArrow!.LocalPosition;
+        var top = arrows.topArrow!.LocalPosition;
+        var bottom = arrows.bottomArrow!.LocalPosition;
+        Assert.Equal(-0.5f, (left.Z + right.Z) / 2, 3);
+        Assert.Equal(-0.5f, (top.X + bottom.X) / 2, 3);
+        Assert.Equal(2f, left.Z - right.Z, 3);
+        Assert.True(palm.ShowsArrows);
+        palm.HideArrows();
+        Assert.False(palm.ShowsArrows);
+    }
+
+    [Fact]
+    public void A_used_item_plays_the_loop_of_its_group_near_it_alone_and_stops_when_the_use_ends()
+    {
+        var gym = Gym("#####", "#...o", "#...o", "#...o", "ooEoo");
+        var (_, rack) = Spawn(gym, 23, 1, 1);
+        Assert.Equal(Vorn.Client.Sound.AudioItemGroup.STRENGTH, rack.GetMyGroup());
+        Assert.Null(rack.ItemAudioSource);
+
+        rack.ItemSound(true);
+        var source = rack.ItemAudioSource!;
+        Assert.Equal((21f, 45f, 1f, true), (source.MinDistance, source.MaxDistance, source.SpatialBlend, source.Loop));
+        rack.ItemSound(true);
+        Assert.Same(source, rack.ItemAudioSource);
+        Assert.Single(rack.SceneObject.GetComponents<Vorn.Engine.Audio.AudioSource>());
+
+        // Without a sound bank the loop has no clip; one handed in shows that the end of the use stops it.
+        source.Clip = new Vorn.Engine.Audio.AudioClip("loop", new float[480]);
+        source.Play();
+        Assert.True(source.IsPlaying);
+        rack.ItemSound(false);
+        Assert.False(source.IsPlaying);
     }
 
     [Fact]

@@ -33,12 +33,12 @@ public sealed class ItemGridSelection : Component
         return selection;
     }
 
-    /// <summary>Lays the cells out for the item's present turn, each with the look of its kind.</summary>
+    /// <summary>Lays the cells on the footprint's cells for the item's present turn, each with the look of its kind.</summary>
     public void UpdateCells()
     {
-        if (item is null)
+        if (item?.ItemGrid is not { } grid)
             return;
-        var (w, h) = item.TurnedFootprint;
+        var (w, h) = (item.Width, item.Height);
         for (var c = 0; c < w; c++)
         {
             for (var r = 0; r < h; r++)
@@ -50,10 +50,13 @@ public sealed class ItemGridSelection : Component
                     return;
                 }
                 var cell = cells[index];
-                cell.SceneObject.LocalPosition = new Vector3(c - (w - 1) * 0.5f, LiftOverFloor, r - (h - 1) * 0.5f);
-                cell.UpdateState(item.FootprintCell(c, r));
+                var p = grid.GetGridCellPosition(new GridVector(c, r));
+                cell.SceneObject.Position = new Vector3(p.X, SceneObject.Position.Y + LiftOverFloor, p.Y);
+                cell.UpdateState(grid.Kind(c, r));
             }
         }
+        if (item.rotatingGridAnchor is { } anchor)
+            anchor.LocalPosition = new Vector3(-grid.gridCenterPosition.X, anchor.LocalPosition.Y, -grid.gridCenterPosition.Y);
     }
 
     public void Show() => SceneObject.SetActive(true);

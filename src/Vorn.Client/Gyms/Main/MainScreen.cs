@@ -39,12 +39,11 @@ public sealed partial class MainScreen : KVLScreen
     public bool hasTrainItem;
     public Tweener[] panelTweens = [];
     public SceneObject? currencyPanel;
-    public Label? popularityLabel;
-    public Label? trophiesLabel;
-    public MainScreenCurrency? CreditLabel;
-    public MainScreenCurrency? CashLabel;
-    public MainScreenCurrency? MembersLabel;
+    /// <summary>The top bar's counters: prestige, trophies, credits, cash and members.</summary>
+    public readonly Screens.Shared.UIElements.TopNav topNavData = new();
     public TweenAlpha? prestigeTweener;
+    public Vorn.Advertising.RewardedVideoAdButton? adsForCashButton;
+    public Vorn.Advertising.RewardedVideoAdButton? adsForCreditsButton;
     public MeterBar? happinessBar;
     public SceneObject? latency;
     public Label? gymNameLabel;
@@ -210,23 +209,23 @@ public sealed partial class MainScreen : KVLScreen
         if (AccountState.User is not { } user)
             return;
         var animate = shouldAnimate && SceneObject.ActiveInHierarchy && Enabled;
-        CreditLabel?.SetValue(user.Tokens.Count, animate);
-        CashLabel?.SetValue(user.Gold.Count, animate);
-        MembersLabel?.SetValue(user.Members.Count, animate);
+        topNavData.CreditLabel?.SetValue(user.Tokens.Count, animate);
+        topNavData.CashLabel?.SetValue(user.Gold.Count, animate);
+        topNavData.MembersLabel?.SetValue(user.Members.Count, animate);
         var prestige = user.Popularity.Count + user.FakePopularity;
         var prestigeText = Util.NumberToString(prestige);
-        if (popularityLabel is not null)
+        if (topNavData.popularityLabel is not null)
         {
-            if (animate && prestigeText != popularityLabel.Text && prestigeTweener is not null)
+            if (animate && prestigeText != topNavData.popularityLabel.Text && prestigeTweener is not null)
             {
                 prestigeTweener.Enabled = true;
                 prestigeTweener.ResetToBeginning();
                 prestigeTweener.PlayForward();
             }
-            popularityLabel.Text = prestigeText;
+            topNavData.popularityLabel.Text = prestigeText;
         }
-        if (trophiesLabel is not null)
-            trophiesLabel.Text = Util.NumberToString(Math.Max(user.Points.Count, 0));
+        if (topNavData.trophiesLabel is not null)
+            topNavData.trophiesLabel.Text = Util.NumberToString(Math.Max(user.Points.Count, 0));
         var row = GymManager.Existing?.Gym?.CurrentGymTypeGRSI;
         var required = row?.Required.Select(item => item.Count).ToList();
         if (happinessBar is not null)
@@ -254,11 +253,11 @@ public sealed partial class MainScreen : KVLScreen
             var count = item.Count;
             switch (item.BaseItemId)
             {
-                case 1000: CashLabel?.SetValue(count, false); break;
-                case 1001: CreditLabel?.SetValue(count, false); break;
-                case 1002 when popularityLabel is not null: popularityLabel.Text = Util.NumberToString(count); break;
-                case 1003: MembersLabel?.SetValue(count, false); break;
-                case 1005 when trophiesLabel is not null: trophiesLabel.Text = Util.NumberToString(count); break;
+                case 1000: topNavData.CashLabel?.SetValue(count, false); break;
+                case 1001: topNavData.CreditLabel?.SetValue(count, false); break;
+                case 1002 when topNavData.popularityLabel is not null: topNavData.popularityLabel.Text = Util.NumberToString(count); break;
+                case 1003: topNavData.MembersLabel?.SetValue(count, false); break;
+                case 1005 when topNavData.trophiesLabel is not null: topNavData.trophiesLabel.Text = Util.NumberToString(count); break;
             }
         }
         if (happinessBar is not null)
@@ -468,6 +467,22 @@ public sealed partial class MainScreen : KVLScreen
         var action = onTapShopAction;
         onTapShopAction = null;
         action?.Invoke();
+    }
+
+    public void OnRewardAdMoney() => ShowRewardAd(Vorn.Advertising.VideoAdType.GymScreen_Money, adsForCashButton);
+
+    public void OnRewardAdCredits() => ShowRewardAd(Vorn.Advertising.VideoAdType.GymScreen_Credits, adsForCreditsButton);
+
+    /// <summary>The video's reward reaches the wallet from the server; whatever the outcome, the button looks again.</summary>
+    static void ShowRewardAd(Vorn.Advertising.VideoAdType placement, Vorn.Advertising.RewardedVideoAdButton? button)
+    {
+        if (!Foundation.Services.Service.TryGet<Vorn.Advertising.IAdvertisingService>(out var ads))
+            return;
+        ads.ShowVideoAd(placement, _ =>
+        {
+            if (button is { IsDestroyed: false })
+                button.UpdateButtonState(true);
+        });
     }
 
     public void OnCurrency()

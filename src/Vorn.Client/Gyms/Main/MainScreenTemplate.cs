@@ -80,7 +80,7 @@ public static class MainScreenTemplate
             Text(TextStyle.Heading, "").Named("GymName").Into(out screen.gymNameLabel),
             Text(TextStyle.Detail, "").Named("ManagerName").Into(out screen.managerNameLabel));
         var members = MainScreenCurrency.Build("Members", width: 200).Named("MembersCounter");
-        screen.MembersLabel = members.Component;
+        screen.topNavData.MembersLabel = members.Component;
         var happiness = Row(gap: 16).With(
             members,
             Text(TextStyle.Detail, ScriptLocalization.Screens_Main.Happiness),
@@ -94,22 +94,25 @@ public static class MainScreenTemplate
     /// <summary>The wallet: prestige, trophies, then cash and credits with a plus to the bank, and the settings.</summary>
     static Node Wallet(MainScreen screen)
     {
-        var prestige = Components.Chip("Prestige", "0", 200).Named("PrestigeCounter").Into(out screen.popularityLabel);
-        var flash = screen.popularityLabel!.SceneObject.AddComponent<TweenAlpha>();
+        var prestige = Components.Chip("Prestige", "0", 200).Named("PrestigeCounter").Into(out screen.topNavData.popularityLabel);
+        var flash = screen.topNavData.popularityLabel!.SceneObject.AddComponent<TweenAlpha>();
         flash.From = 0.2f;
         flash.To = 1;
         flash.Duration = 0.3f;
         flash.Enabled = false;
         screen.prestigeTweener = flash;
-        var trophies = Components.Chip("Trophies", "0", 176).Named("TrophiesCounter").Into(out screen.trophiesLabel)
+        var trophies = Components.Chip("Trophies", "0", 176).Named("TrophiesCounter").Into(out screen.topNavData.trophiesLabel)
             .OnClick(screen.OnTrophies);
         var cash = MainScreenCurrency.Build("Cash", screen.OnCurrency, 272).Named("CashCounter");
-        screen.CashLabel = cash.Component;
+        screen.topNavData.CashLabel = cash.Component;
         var credits = MainScreenCurrency.Build("Credits", screen.OnCurrency, 208).Named("CreditsCounter");
-        screen.CreditLabel = credits.Component;
+        screen.topNavData.CreditLabel = credits.Component;
         var settings = Stack().Named("SettingsButton").Size(64, 64).OnClick(screen.OnSettings).With(Icon("Settings", 56).Align(CrossAlign.Center));
-        var videos = Row(gap: 8).With(Vorn.Advertising.RewardedVideoAdButton.Build(Vorn.Advertising.VideoAdType.GymScreen_Money, "Cash"),
-            Vorn.Advertising.RewardedVideoAdButton.Build(Vorn.Advertising.VideoAdType.GymScreen_Credits, "Credits"));
+        var videos = Row(gap: 8).With(
+            Vorn.Advertising.RewardedVideoAdButton.Build(Vorn.Advertising.VideoAdType.GymScreen_Money, "Cash", screen.OnRewardAdMoney)
+                .Into(out screen.adsForCashButton),
+            Vorn.Advertising.RewardedVideoAdButton.Build(Vorn.Advertising.VideoAdType.GymScreen_Credits, "Credits", screen.OnRewardAdCredits)
+                .Into(out screen.adsForCreditsButton));
         var wallet = Row(gap: 16).Named("CurrencyPanel").Size(height: 64).With(prestige, trophies, cash, credits, videos, settings);
         screen.currencyPanel = wallet.SceneObject;
         return wallet;

@@ -43,13 +43,21 @@ public static class GymItemTemplates
         _ => ItemMaterial,
     };
 
+    /// <summary>The loop an item plays while used: weights clank, cardio machines hum, the rest is strikes and throws.</summary>
+    public static Sound.AudioItemGroup SoundGroupOf(int id) => id switch
+    {
+        >= 22 and <= 24 or >= 34 and <= 36 => Sound.AudioItemGroup.STRENGTH,
+        >= 25 and <= 27 or >= 31 and <= 33 => Sound.AudioItemGroup.CARDIO,
+        _ => Sound.AudioItemGroup.MARTIAL,
+    };
+
+    /// <summary>Rings and fight mats, where two fighters spar: their floor is raised and a pair trains on it.</summary>
+    static bool IsSparringItem(int id) => id is 28 or 29 or 30 or 37 or 38 or 39 or 40;
+
     /// <summary>
     /// Where a fighter trains on the item: in front of a piece of equipment, facing it; on the floor of a mat, a ring
     /// or a cage, in its middle.
     /// </summary>
-    /// <summary>Rings and fight mats, where two fighters spar: their floor is raised and a pair trains on it.</summary>
-    static bool IsSparringItem(int id) => id is 28 or 29 or 30 or 37 or 38 or 39 or 40;
-
     static Vector3 TrainingSpot(int id, int width, int depth, Mesh mesh)
     {
         if (width >= 3 && depth >= 3)
@@ -77,10 +85,11 @@ public static class GymItemTemplates
         var root = parent is null ? new SceneObject("Item " + id) : new SceneObject("Item " + id, parent);
         var item = root.AddComponent<GymItem>();
         (item.footprintWidth, item.footprintDepth) = GymItemArt.Footprint(id);
-        item.isWalkableCell = (x, y) => GymItemArt.IsWalkableCell(id, x, y);
+        root.AddComponent<Grid.ItemGrid>().Design(item.footprintWidth, item.footprintDepth, (x, y) => GymItemArt.IsWalkableCell(id, x, y));
         item.IsAnimated = animated;
+        item.myGroup = SoundGroupOf(id);
         var anchor = new SceneObject("RotatingAnchor", root);
-        item.rotatingAnchor = anchor;
+        item.rotatingGridAnchor = anchor;
         var model = new SceneObject("Model", anchor);
         var mesh = GymItemArt.Model(id);
         var look = LookOf(id);
@@ -104,6 +113,7 @@ public static class GymItemTemplates
         var (w, d) = (item.footprintWidth, item.footprintDepth);
         var top = Math.Max(0.4f, mesh.Bounds.Max.Y);
         anchor.AddComponent(new BoxCollider { Size = new Vector3(w * 0.96f, top, d * 0.96f), Center = new Vector3(0, top / 2, 0) });
+        item.UpdateGridCenter();
         return root;
     }
 }

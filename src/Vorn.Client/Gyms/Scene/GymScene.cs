@@ -84,7 +84,11 @@ public static class GymScene
         gymObject.GetComponent<MeshRenderer>()?.SharedMaterial?.SetTexture(Looks.Rendering.RendererPrep.FogCloudProperty,
             world.Resources.Load<Texture>(Looks.Rendering.RendererPrep.FogMaskPath));
         if (Sound.AudioManager.Instance is { mixers: not null } audio)
-            audio.AssignAudioContainerGym(Sound.AudioContainerGym.Create(new SceneObject(world, "GymAudio"), audio));
+        {
+            Sound.AudioContainerGym.Create(new SceneObject(world, "GymAudio"), audio);
+            audio.currentGymContainer = () => gym.IsDestroyed ? null : gym.GetAudioContainer();
+            audio.AssignAudioContainerGym(null);
+        }
         gym.ResetCamera();
         return gym;
     }

@@ -53,6 +53,7 @@ public class GymType : Component, Income.ICollectorOwner
     GymGrid? gymGrid;
     GymCameraManager? cameraManager;
     GymMembersManager? gymMembersManager;
+    Sound.AudioContainerGym? myAudioContainer;
     int? gymLayer;
 
     public GymGrid GymGrid => gymGrid ??= SceneObject.GetOrAddComponent<GymGrid>();
@@ -170,6 +171,10 @@ public class GymType : Component, Income.ICollectorOwner
         material.SetColor(RendererPrep.FogColorProperty, noFog ? Vector4.One : gym!.GetColor(RendererPrep.FogColorProperty));
     }
 
+    /// <summary>The scene's gym sounds: the one kept, else the first container of the scene.</summary>
+    public Sound.AudioContainerGym? GetAudioContainer() =>
+        myAudioContainer is { IsDestroyed: false } ? myAudioContainer : myAudioContainer = World.FindFirst<Sound.AudioContainerGym>();
+
     public int GetUniqueId() => -(int)GymSceneType;
 
     static Gym? PlayerGym => GymManager.Existing?.Gym;
@@ -270,11 +275,13 @@ public class GymType : Component, Income.ICollectorOwner
     {
         var parent = ItemsParent;
         var local = Vector3.Transform(world, parent.WorldToLocal);
-        var (w, d) = item.TurnedFootprint;
         var zero = GymGrid.GetGridCellPosition(new GridVector(0, 0));
         var parentOrigin = parent.Position;
-        // The low corner cell's centre, in world units, snapped to the nearest cell centre of the floor.
-        var low = new Vector2(parentOrigin.X + local.X - (w - 1) * 0.5f, parentOrigin.Z + local.Z - (d - 1) * 0.5f);
+        // Where the footprint's low corner cell lies from the item's position, for its present turn.
+        var here = item.SceneObject.Position;
+        var corner = item.EdgePoints.First - new Vector2(here.X, here.Z);
+        // That cell's centre, in world units, snapped to the nearest cell centre of the floor.
+        var low = new Vector2(parentOrigin.X + local.X + corner.X, parentOrigin.Z + local.Z + corner.Y);
         var snapped = zero + new Vector2(MathF.Round(low.X - zero.X), MathF.Round(low.Y - zero.Y));
         return new Vector3(local.X + snapped.X - low.X, 0, local.Z + snapped.Y - low.Y);
     }
@@ -414,7 +421,7 @@ public class GymType : Component, Income.ICollectorOwner
         {
             PlaceOnGymGrid(item);
             SetCubemapProperties(item);
-            item.HideSelectedGrid();
+            item.HideSelecedGrid();
         }
         if (!SceneService.IsTutorialRunning())
             GymMembersManager?.StartSpawningMembers(false);

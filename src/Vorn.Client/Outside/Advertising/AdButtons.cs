@@ -24,11 +24,11 @@ public sealed class RewardedVideoAdButton : Component
         if (Service.TryGet<IAdvertisingService>(out var found))
         {
             service = found;
-            found.OnVideoAdAvailabilityStateChanged += UpdateState;
+            found.OnVideoAdAvailabilityStateChanged += UpdateButtonState;
         }
     }
 
-    protected override void OnStart() => UpdateState(true);
+    protected override void OnStart() => UpdateButtonState(true);
 
     protected override void OnFrame()
     {
@@ -38,7 +38,7 @@ public sealed class RewardedVideoAdButton : Component
             face.SetActive(shown);
     }
 
-    public void UpdateState(bool available)
+    public void UpdateButtonState(bool available)
     {
         if (SceneObject.Children.FirstOrDefault() is { } face)
             face.SetActive(Shown(available));
@@ -56,7 +56,7 @@ public sealed class RewardedVideoAdButton : Component
         {
             if (IsDestroyed)
                 return;
-            UpdateState(true);
+            UpdateButtonState(true);
             if (rewarded)
                 OnAdComplete?.Invoke(videoAdPlacement);
         });
@@ -65,16 +65,19 @@ public sealed class RewardedVideoAdButton : Component
     protected override void OnDestroy()
     {
         if (service is not null)
-            service.OnVideoAdAvailabilityStateChanged -= UpdateState;
+            service.OnVideoAdAvailabilityStateChanged -= UpdateButtonState;
     }
 
-    /// <summary>A video icon with the currency it pays in its corner.</summary>
-    public static Node<RewardedVideoAdButton> Build(VideoAdType placement, string currencyIcon)
+    /// <summary>
+    /// A video icon with the currency it pays in its corner. A screen that shows the video itself hands in its own
+    /// click instead of the button's.
+    /// </summary>
+    public static Node<RewardedVideoAdButton> Build(VideoAdType placement, string currencyIcon, Action? onClick = null)
     {
         var root = Stack().Named("Video_" + placement).Size(64, 64);
         var button = root.SceneObject.AddComponent<RewardedVideoAdButton>();
         button.videoAdPlacement = placement;
-        var face = Stack().Named("VideoFace").OnClick(button.OnClick).With(Icon("Video", 60), Icon(currencyIcon, 32).At(Pivot.BottomRight));
+        var face = Stack().Named("VideoFace").OnClick(onClick ?? button.OnClick).With(Icon("Video", 60), Icon(currencyIcon, 32).At(Pivot.BottomRight));
         return root.With(face).As(button);
     }
 }
