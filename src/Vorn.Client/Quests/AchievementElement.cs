@@ -35,6 +35,11 @@ public sealed class AchievementElement : LoopBaseItem
     public Label? descriptionLabel;
     public Label? progressLabel;
     public Label? dateLabel;
+    const float BarWidth = 419;
+    const float BarHeight = 42;
+
+    public Func<Node<MeterBar>> progressBarTemplate = () => Components.Bar(0, Palette.Selection, height: 20).Named("Bar");
+    public SceneObject? barAnchor;
     public MeterBar? progressBar;
     public ProgressBarTweener? barTweener;
     public RealtimeTimer? refreshTimer;
@@ -66,7 +71,7 @@ public sealed class AchievementElement : LoopBaseItem
             Row(gap: 12).With(calendar, Text(TextStyle.Name).Named("Title").Size(width: 1300).Into(out element.titleLabel)),
             Text(TextStyle.Detail).Named("Description").Size(width: 1360).Into(out element.descriptionLabel),
             Row(gap: 16).Named("Progress").With(
-                Components.Bar(0, Palette.Selection, height: 20).Named("Bar").Size(width: 419).Into(out element.progressBar),
+                Stack().Named("BarAnchor").Size(BarWidth, BarHeight).Into(out var anchor),
                 Text(TextStyle.Detail.WithColor(Palette.Text)).Named("ProgressText").Size(width: 200).Into(out element.progressLabel),
                 status));
         element.calendar = calendar.SceneObject;
@@ -81,7 +86,7 @@ public sealed class AchievementElement : LoopBaseItem
         element.claimedGroup = claimed.SceneObject;
         element.completedGroup = completed.SceneObject;
         element.background = card.SceneObject.GetComponent<Sprite>();
-        element.barTweener = element.progressBar!.SceneObject.AddComponent<ProgressBarTweener>();
+        element.barAnchor = anchor.SceneObject;
         element.refreshTimer = refresh.SceneObject.AddComponent<RealtimeTimer>();
         element.refreshTimer.timeLabel = refresh;
         element.refreshTimer.format = TimerDisplayFormat.UNITS;
@@ -99,6 +104,18 @@ public sealed class AchievementElement : LoopBaseItem
         this.parentScreen = parentScreen;
     }
 
+    /// <summary>The progress bar is made the first time the row is filled, under its anchor.</summary>
+    void MakeProgressBar()
+    {
+        if (progressBar is not null || barAnchor is null)
+            return;
+        var node = progressBarTemplate();
+        node.Detached = true;
+        node.Build(barAnchor, BarWidth, 20);
+        progressBar = node.Component;
+        barTweener = progressBar.SceneObject.AddComponent<ProgressBarTweener>();
+    }
+
     public override void UpdateData(object? updateData)
     {
         if (updateData is not UserQuest quest)
@@ -112,6 +129,7 @@ public sealed class AchievementElement : LoopBaseItem
         var daily = quest.Row.Type == QuestType.Daily;
         if (background is not null)
             background.SpriteName = achievement ? "roundedPanelBrown" : "semiRoundPanelBlueGray";
+        MakeProgressBar();
         calendar?.SetActive(!achievement && daily);
         if (titleLabel is not null)
             titleLabel.Text = QuestTexts.Name(quest.Row);

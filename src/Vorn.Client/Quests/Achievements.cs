@@ -94,6 +94,17 @@ public sealed class Achievements : KVLScreen
         ArgumentNullException.ThrowIfNull(element);
         element.Init(TryClaim, this);
         achievementElements.Add(element);
+        if (!IsDestroyed)
+            Invoke(ResetScrollViewPosition, 0.1f);
+    }
+
+    /// <summary>The rows are laid out again and the list goes back to its start.</summary>
+    public void ResetScrollViewPosition()
+    {
+        if (list is null)
+            return;
+        list.Grid.Reposition();
+        list.View.ResetPosition();
     }
 
     public void ToggleView()
@@ -125,8 +136,7 @@ public sealed class Achievements : KVLScreen
                     achievementElements[i].UpdateData(rows[i]);
             }
         });
-        list.Grid.Reposition();
-        list.View.ResetPosition();
+        ResetScrollViewPosition();
     }
 
     public void TryClaim(short questID)

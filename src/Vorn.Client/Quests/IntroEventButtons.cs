@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Vorn.Client.Foundation;
 using Vorn.Client.Globalization;
+using Vorn.Client.Screens.Widgets.Small;
 using Vorn.Engine;
 using Vorn.Ui.Layout;
 using Vorn.Ui.Theme;
@@ -17,6 +18,7 @@ public class RedFlagButton : Component
     public string normalSpriteName = "Ui/Round12";
     public string highlightedSpriteName = "Ui/Round12";
     public float scaleWhenHighlighted = 1.0f;
+    public DepthBatcher? depthBatcher;
     public SceneObject? notificationDot;
     public bool IsSelected { get; private set; }
 
@@ -29,6 +31,10 @@ public class RedFlagButton : Component
             backgroundSprite.Color = selected ? Palette.Selection : Palette.Raised;
         }
         SceneObject.LocalScale = selected ? new Vector3(scaleWhenHighlighted, scaleWhenHighlighted, 1) : Vector3.One;
+        if (selected)
+            depthBatcher?.MoveUp();
+        else
+            depthBatcher?.MoveDown();
     }
 
     public virtual bool HasNewActivities() => false;
@@ -46,6 +52,10 @@ public class RedFlagButton : Component
         card.With(caption.At(Pivot.Center), Stack(padding: 10).With(flag.At(Pivot.TopRight)));
         card.Widget.Collider = true;
         button.backgroundSprite = card.Component;
+        // A chosen button, drawn larger, lies over its neighbours.
+        button.depthBatcher = card.SceneObject.AddComponent<DepthBatcher>();
+        button.depthBatcher.widgets = [card.Widget, caption.Widget, flag.Widget];
+        button.depthBatcher.offset = 10;
         dot = flag.SceneObject;
         button.notificationDot = dot;
         return card.As(button);

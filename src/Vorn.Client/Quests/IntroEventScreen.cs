@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vorn.Client.Accounts;
 using Vorn.Client.Developer;
+using Vorn.Client.Foundation.EngineHook;
 using Vorn.Client.Globalization;
 using Vorn.Client.Screens;
 using Vorn.Client.Screens.Navigation;
@@ -26,11 +27,15 @@ public sealed class IntroEventScreen : KVLScreen
     public const float initialBarFillingDuration = 1.0f;
     public const float barProgressionDuration = 1.0f;
     public const float barWidth = 1210;
-    const float dayEntryDelay = 0.05f;
 
     public SceneObject? daysButtonsContainer;
+    public Func<Node<QuestDayButton>> questDayButtonTemplate = QuestDayButton.Build;
+    public RoutineTimer dayButtonEntryTimer = RoutineTimer.DayButtons;
     public SceneObject? categoriesContainer;
+    public Func<Node<QuestCategoryButton>> questCategoryTemplate = QuestCategoryButton.Build;
     public ScrollList? questsContainer;
+    public Func<Node<DayQuestUI>> questTemplate = DayQuestUI.Build;
+    public RoutineTimer questEntryTimer = RoutineTimer.QuestRows;
     public ProgressBarTweener? chainProgressBar;
     public SceneObject? milestoneParent;
     public RealtimeTimer? chainTimeLeft;
@@ -156,19 +161,21 @@ public sealed class IntroEventScreen : KVLScreen
     {
         if (Quests is not { } quests || daysButtonsContainer is null)
             yield break;
+        yield return dayButtonEntryTimer.InitialDelay;
         var x = 0f;
         foreach (var day in quests.GetDayQuestsAllDays())
         {
-            var node = QuestDayButton.Build();
+            var node = questDayButtonTemplate();
             node.Build(daysButtonsContainer, 200, 80);
             var button = node.Component;
             button.SceneObject.LocalPosition = new Vector3(x - (daysButtonsContainer.GetComponent<Widget>()?.Width ?? 0) / 2 + 100, 0, 0);
             x += 216;
             button.Init(day, OnDayClicked);
             _dayButtonsGroup.AddButton(button);
-            yield return Wait.ForSeconds(dayEntryDelay);
+            yield return dayButtonEntryTimer.IterationDelay;
         }
         _dayButtonsGroup.SetSelected(_activeDay);
+        yield return dayButtonEntryTimer.EndDelay;
         UpdateDayData();
     }
 
@@ -204,7 +211,7 @@ public sealed class IntroEventScreen : KVLScreen
         {
             if (categoriesContainer is null)
                 break;
-            var node = QuestCategoryButton.Build();
+            var node = questCategoryTemplate();
             node.Build(categoriesContainer, 320, 72);
             var button = node.Component;
             button.SceneObject.LocalPosition = new Vector3(x - (categoriesContainer.GetComponent<Widget>()?.Width ?? 0) / 2 + 160, 0, 0);
@@ -257,13 +264,15 @@ public sealed class IntroEventScreen : KVLScreen
     {
         if (Quests is not { } quests || questsContainer is null)
             yield break;
+        yield return questEntryTimer.InitialDelay;
         foreach (var quest in quests.GetUserDayQuests(_activeDay, (DayQuest.QuestCategory)_activeCategory))
         {
-            var row = questsContainer.Add(DayQuestUI.Build()).SceneObject.GetComponent<DayQuestUI>()!;
+            var row = questsContainer.Add(questTemplate()).SceneObject.GetComponent<DayQuestUI>()!;
             row.SetData(quest, OnTryToClaimQuest);
             questRows.Add(row);
-            yield return Wait.ForSeconds(dayEntryDelay);
+            yield return questEntryTimer.IterationDelay;
         }
+        yield return questEntryTimer.EndDelay;
         questSpawningRoutine = null;
     }
 

@@ -160,7 +160,7 @@ public sealed class NavigationQuestsManager : Singleton<NavigationQuestsManager>
     {
         var data = new NavigationData(screenDestingationType, navAction, itemIDS, actionsCount, isOnboarding);
         currentQuestNavData = data;
-        FindPath(data);
+        ActivateNavigation(data);
         return data;
     }
 
@@ -173,7 +173,7 @@ public sealed class NavigationQuestsManager : Singleton<NavigationQuestsManager>
         }
         data.QuestItems = ids;
         currentDefaultNavData = data;
-        FindPath(data);
+        ActivateNavigation(data);
         data.isDefault = true;
         ShowNavigation(currentScreen);
         return data;
@@ -188,11 +188,12 @@ public sealed class NavigationQuestsManager : Singleton<NavigationQuestsManager>
         return true;
     }
 
-    void FindPath(NavigationData data)
+    /// <summary>Finds the way from the main screen to the navigation's destination.</summary>
+    void ActivateNavigation(NavigationData navData)
     {
-        var path = MainScreenGraph.GetPathFromRootNode(data.ScreenDestinationType, data.NavAction).ToArray();
-        data.SetScreenChains(path);
-        Log.i(string.Format(CultureInfo.InvariantCulture, " Activating {0}", data), LogGroup.Navigation);
+        var path = MainScreenGraph.GetPathFromRootNode(navData.ScreenDestinationType, navData.NavAction).ToArray();
+        navData.SetScreenChains(path);
+        Log.i(string.Format(CultureInfo.InvariantCulture, " Activating {0}", navData), LogGroup.Navigation);
     }
 
     public void DeactivateNavigation()

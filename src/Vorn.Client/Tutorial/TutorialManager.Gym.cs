@@ -84,7 +84,10 @@ public sealed partial class TutorialManager
         // Nobody trains on the boss's furniture, so it stands still rather than waiting for a fighter.
         var spawned = gym.SpawnOnGym(item, true, false, false, false, true, false);
         if (spawned is not { IsDestroyed: false })
+        {
+            Log.w("the tutorial gym scene item didn't spawned", LogGroup.Tutorial);
             return null;
+        }
         spawned.SceneObject.SetActive(true);
         return item;
     }

@@ -99,7 +99,7 @@ public sealed class ChangeNamePopup : Component
         startButtonShowing = false;
         if (nameField is not null)
         {
-            nameField.SetValidation(changingManagerName ? Validation.Name : Validation.GymName);
+            nameField.SetValidation(changingManagerName ? NameValidation.managerNameValidationType : NameValidation.gymNameValidationType);
             nameField.CharacterLimit = changingManagerName ? NameGuru.longestManagerName : NameGuru.longestGymName;
             nameField.Value = formerName;
         }

@@ -113,13 +113,13 @@ public sealed class ChooseManagerName : KVLScreen
         base.Init();
         if (managerField is not null)
         {
-            managerField.SetValidation(Validation.Name);
+            managerField.SetValidation(NameValidation.managerNameValidationType);
             managerField.CharacterLimit = NameGuru.longestManagerName;
             managerField.OnChange.Add(new EventDelegate(OnManagerNameChange));
         }
         if (gymField is not null)
         {
-            gymField.SetValidation(Validation.GymName);
+            gymField.SetValidation(NameValidation.gymNameValidationType);
             gymField.CharacterLimit = NameGuru.longestGymName;
             gymField.OnChange.Add(new EventDelegate(OnGymNameChange));
         }
