@@ -370,6 +370,28 @@ public sealed class DesignerTests : IDisposable
         Assert.NotEqual("2", animator.GetCurrentState().Name);
     }
 
+    [Fact]
+    public void A_fighter_training_on_the_kettlebell_rack_holds_a_kettlebell_in_each_hand_once()
+    {
+        var rack = Vorn.Client.Assets.KVLBundleLoader.GetAnimatedItem(22)!.Instantiate()!.GetComponent<GymItem>()!;
+        rack.ID = 22;
+        Assert.NotNull(rack.SceneObject.GetComponent<ItemFighterBinder>());
+
+        rack.PutFighterOnTraining(8, 0, new Vorn.Client.Model.FighterInfo(Vorn.Client.Tests.Model.ModelFixture.Fighter(7)));
+        f.Frames(1);
+
+        var body = rack.customFighter!.SceneObject;
+        foreach (var hand in new[] { "HandL", "HandR" })
+        {
+            var bone = body.FindDescendant(hand)!;
+            var prop = Assert.Single(bone.Children, child => child.Name == "Kettlebell");
+            Assert.Equal(bone.Layer, prop.Layer);
+            Assert.NotNull(prop.GetComponent<Vorn.Engine.Drawing.MeshRenderer>()?.Mesh);
+        }
+        // The props are put on once: the binder is gone, so a second fighter trains empty-handed.
+        Assert.Null(rack.SceneObject.GetComponent<ItemFighterBinder>());
+    }
+
     [Theory]
     [InlineData(1005, 100)]
     [InlineData(270, 27)]

@@ -51,6 +51,34 @@ public static class GymItemTemplates
         _ => Sound.AudioItemGroup.MARTIAL,
     };
 
+    /// <summary>
+    /// What a fighter training on the item holds: a dumbbell or a kettlebell in each hand, gripped across the palm. A
+    /// kettlebell's bell rests on the back of the forearm, as it does racked and pressed.
+    /// </summary>
+    static List<ItemFighterBinder.ItemFighterBindingData> Props(int id)
+    {
+        var (mesh, turn) = id switch
+        {
+            22 => (GymPropArt.Kettlebell(), new Vector3(0, 0, 180)),
+            34 or 36 => (GymPropArt.Dumbbell(), Vector3.Zero),
+            _ => (null, Vector3.Zero),
+        };
+        if (mesh is null)
+            return [];
+        return [.. new[] { Vorn.Art.Figures.Side.Left, Vorn.Art.Figures.Side.Right }.Select(side => new ItemFighterBinder.ItemFighterBindingData
+        {
+            meshObject = mesh,
+            meshMaterial = ItemMaterial,
+            FighterPartName = Vorn.Art.Figures.HumanSkeleton.Hand(side),
+            LocalPosition = new Vector3(0, -0.07f, 0.01f),
+            LocalRotation = turn,
+            LocalScale = Vector3.One * PropScale,
+        })];
+    }
+
+    // Props are drawn larger than life, so they read from the gym camera's height.
+    const float PropScale = 1.6f;
+
     /// <summary>Rings and fight mats, where two fighters spar: their floor is raised and a pair trains on it.</summary>
     static bool IsSparringItem(int id) => id is 28 or 29 or 30 or 37 or 38 or 39 or 40;
 
@@ -109,6 +137,8 @@ public static class GymItemTemplates
                 slidingBounds = new LocalBounds(Vector3.Zero, new Vector3(item.footprintWidth - 0.4f, 1, item.footprintDepth - 0.4f)),
             });
         }
+        if (animated && Props(id) is { Count: > 0 } props)
+            root.AddComponent<ItemFighterBinder>().SetBindingData(props);
         // The pointer hits the anchor: a box over the footprint, as tall as the model.
         var (w, d) = (item.footprintWidth, item.footprintDepth);
         var top = Math.Max(0.4f, mesh.Bounds.Max.Y);
