@@ -96,6 +96,27 @@ public sealed class StaffShopTests : IDisposable
         Assert.Equal(1, Open().displayTypeTabs!.CurrentSelectedTab);
     }
 
+    [Fact]
+    public void Holding_a_training_on_the_staff_page_shows_one_tooltip_of_its_skills_until_it_is_let_go()
+    {
+        var node = ShopStaffItemInfo.Build();
+        node.Build(game.Root.SceneObject, 1920, 1080);
+        var page = node.SceneObject.GetComponentInChildren<ShopStaffItemInfo>()!;
+        page.Init(1, staffOverview: false);
+        var tags = page.TrainingsAlowedGrid!;
+        Assert.Equal(3, tags.rows.Count);
+
+        tags.rows[0].OnButtonInfoPressed();
+        var tooltip = tags.tooltipInstance;
+        Assert.NotNull(tooltip);
+        tags.rows[1].OnButtonInfoPressed();
+        Assert.Same(tooltip, tags.tooltipInstance);
+        tags.rows[1].OnButtonInfoReleased();
+        game.Frames(1);
+        Assert.Null(tags.tooltipInstance);
+        Assert.True(tooltip!.IsDestroyed);
+    }
+
     ShopStaffItemInfo GuidedStaffPage(short trainerId)
     {
         var guide = NavigationQuestsManager.Instance!;

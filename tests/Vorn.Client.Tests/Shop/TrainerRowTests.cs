@@ -42,4 +42,23 @@ public sealed class TrainerRowTests : IDisposable
         Assert.True(row.Interactable);
         Assert.Equal("Trainer_" + Storage.GetGrid<Vorn.Common.Data.TrainerGSI>().Get(3).Name, row.SceneObject.Name);
     }
+
+    [Fact]
+    public void A_recycled_row_shows_the_trainings_of_its_new_staff_member_only()
+    {
+        var node = TrainerElements.Build();
+        node.Build(game.Root.SceneObject, 1700, TrainerElements.Height);
+        var row = node.SceneObject.GetComponent<TrainerElements>()!;
+        row.Init(_ => { }, null, false, true);
+
+        row.UpdateData(new ShopTrainerElementData(3, IsDisabled: false, isNavigationHighlighted: false));
+        game.Frames(2);
+        Assert.Equal(4, row.trainingTypesDisplay!.DisplayedTrainingTypes());
+        row.UpdateData(new ShopTrainerElementData(2, IsDisabled: false, isNavigationHighlighted: false));
+        game.Frames(2);
+        var types = Storage.GetGrid<Vorn.Common.Data.TrainingTypeGSI>();
+        Assert.Equal([types.Get(5).ShortName, types.Get(8).ShortName],
+            row.trainingTypesDisplay.trainingTypeItems!.Select(item => item.trainingTypeName!.Text));
+        Assert.Equal(2, row.trainingTypesGrid!.GetComponentsInChildren<Vorn.Client.Training.TrainingTypeItem>().Count);
+    }
 }
