@@ -57,7 +57,7 @@ public sealed class FighterInformationUI : Component
         var city = Text(TextStyle.Body, "").Grow();
         var wins = Components.StatTile("0", ScriptLocalization.Screens_Fighter.wins).Grow();
         var losses = Components.StatTile("0", ScriptLocalization.Screens_Fighter.losses).Grow();
-        var draws = Components.StatTile("0", ScriptLocalization.Game_Fight.draw).Grow();
+        var draws = Components.StatTile("0", ScriptLocalization.Screens_Fighter.draws).Grow();
         var age = Fact(ScriptLocalization.Screens_Fighter.age);
         var height = Fact(ScriptLocalization.Screens_Fighter.height);
         var weight = Fact(ScriptLocalization.Screens_Fighter.weight);
