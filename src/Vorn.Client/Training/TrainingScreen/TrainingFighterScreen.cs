@@ -320,7 +320,10 @@ public sealed partial class TrainingFighterScreen : KVLScreen
                 break;
         }
         foreach (var cell in GenericCellsList)
+        {
             StateCell(cell);
+            cell.InitAnimator();
+        }
         SortCells();
         if (emptyLabel is not null)
         {
@@ -391,7 +394,13 @@ public sealed partial class TrainingFighterScreen : KVLScreen
         _ => false,
     };
 
-    void WobbleElements(bool wobble) => TrainingTabs?.WobbleTabs(!wobble);
+    /// <summary>The cells breathe while the tab has no pick; otherwise the tabs do, pointing on to the next choice.</summary>
+    void WobbleElements(bool wobble)
+    {
+        foreach (var cell in GenericCellsList ?? [])
+            cell.Wobble(wobble);
+        TrainingTabs?.WobbleTabs(!wobble);
+    }
 
     // ---- details
 

@@ -35,7 +35,11 @@ public abstract class TrainingScreenElement : GridItem
     public const float CellHeight = 128;
 
     public Sprite? bgOverlay;
+    public Sprite? glow;
     public Card? ground;
+    public Vorn.Engine.Animation.Animator? anim;
+    public Vorn.Ui.Tweens.TweenScale? wobble;
+    protected UiColor originalGlow;
     public Label? nameLabel;
     public Label? detailLabel;
     public UiTexture? portrait;
@@ -46,6 +50,57 @@ public abstract class TrainingScreenElement : GridItem
     protected int myValueId;
     protected bool selected;
     protected Action<TrainingScreenElement, bool>? ResetElementsCaller;
+
+    /// <summary>The glow of a cell that can be picked, as the template sets it up.</summary>
+    static readonly UiColor GlowColour = new(130 / 255f, 193 / 255f, 223 / 255f, 0.35f);
+
+    static Vorn.Engine.Animation.AnimatorController? appear;
+
+    /// <summary>A cell pops in as its tab fills, from a little smaller to a touch past its size and back.</summary>
+    static Vorn.Engine.Animation.AnimatorController AppearClip()
+    {
+        if (appear is not null)
+            return appear;
+        var clip = new Vorn.Engine.Animation.AnimationClip("Appear", 0.22f, false);
+        clip.Curves["scale"] = [new(0, 0.92f), new(0.14f, 1.02f), new(0.22f, 1)];
+        var rest = new Vorn.Engine.Animation.AnimationClip("Rest", 1, true);
+        rest.Curves["scale"] = [new(0, 1)];
+        appear = Vorn.Engine.Animation.AnimatorController.Of("CellAppear", clip, rest);
+        appear.Layers[0].States["Appear"].Transitions.Add(new Vorn.Engine.Animation.Transition("Rest", 0, 1));
+        return appear;
+    }
+
+    /// <summary>Starts the cell's animator when it is not running yet.</summary>
+    public void InitAnimator()
+    {
+        if (anim is { Enabled: false })
+            anim.Enabled = true;
+    }
+
+    protected override void OnLateFrame()
+    {
+        if (anim is not { Enabled: true } || ground is null)
+            return;
+        var done = anim.GetCurrentState().IsName("Rest");
+        // Before the animator's first step its curve reads nothing; the cell keeps its size until then.
+        var scale = anim.GetCurve("scale");
+        if (wobble is not { Enabled: true } && (done || scale > 0))
+            ground.SceneObject.LocalScale = new Vector3(done ? 1 : scale);
+        if (done)
+            anim.Enabled = false;
+    }
+
+    /// <summary>Breathes, or stands still at its own size.</summary>
+    public void Wobble(bool on)
+    {
+        if (wobble is null)
+            return;
+        wobble.Enabled = on;
+        if (on)
+            return;
+        wobble.Factor = 0;
+        wobble.SceneObject.LocalScale = Vector3.One;
+    }
 
     public string GetValueName() => myValueName;
 
@@ -86,6 +141,11 @@ public abstract class TrainingScreenElement : GridItem
         card.Direction = Direction.Row;
         card.Gap = 20;
         card.Cross = CrossAlign.Center;
+        // The glow is a soft ring round the card's edge, open in the middle so it never veils the card.
+        var halo = Box(GlowColour, spriteName: "Ui/GlowRing").Named("Glow");
+        halo.Detached = true;
+        halo.Widget.SetAnchor(card.Widget, -20, -20, 20, 20);
+        cell.glow = halo.Component;
         var outline = Box(Palette.Selection, spriteName: "Ui/Frame12").Named("Selected");
         outline.Detached = true;
         outline.Widget.SetAnchor(card.Widget, -3, -3, 3, 3);
@@ -101,7 +161,18 @@ public abstract class TrainingScreenElement : GridItem
             side.With(Text(TextStyle.Figure.WithColor(Palette.Quiet), "").Named("Time").Into(out cell.timeCost));
         side.With(Text(TextStyle.Status, "").Named("Status").Into(out var status));
         side.FixedWidth = 300;
-        card.With(outline, pictureNode, texts, side);
+        card.With(halo, outline, pictureNode, texts, side);
+        // While nothing is chosen in the tab the cells breathe, asking for a pick.
+        cell.wobble = card.SceneObject.AddComponent<Vorn.Ui.Tweens.TweenScale>();
+        cell.wobble.From = Vector3.One;
+        cell.wobble.To = new Vector3(1.015f);
+        cell.wobble.Duration = 0.7f;
+        cell.wobble.Style = Vorn.Ui.Tweens.TweenStyle.PingPong;
+        cell.wobble.Curve = t => 0.5f - MathF.Cos(t * MathF.PI) / 2;
+        cell.wobble.Enabled = false;
+        cell.anim = card.SceneObject.AddComponent<Vorn.Engine.Animation.Animator>();
+        cell.anim.Controller = AppearClip();
+        cell.anim.Enabled = false;
         cell.statusLabel = status;
         card.Widget.Collider = true;
         return card.OnClick(cell.OnGridElementClicked);
@@ -124,28 +195,31 @@ public abstract class TrainingScreenElement : GridItem
             return;
         selected = false;
         bgOverlay?.SceneObject.SetActive(false);
+        SetGlow(null);
         if (picture is not null)
             picture.Color = UiColor.White;
-        if (ground is not null)
-            ground.Alpha = 1;
+        SetGroundAlpha(1);
         switch (state)
         {
             case State.selected:
                 selected = true;
                 bgOverlay?.SceneObject.SetActive(true);
+                SetGlow(UiColor.White.WithAlpha(0.5f));
                 SetColors(Palette.Text, Palette.Text);
                 break;
             case State.normal:
+                SetGlow(originalGlow);
                 SetColors(Palette.Text, Palette.Quiet);
                 break;
             case State.inactive:
                 SetColors(Palette.Quiet, null);
-                if (ground is not null)
-                    ground.Alpha = 0.5f;
+                SetGroundAlpha(0.5f);
                 if (picture is not null)
                     picture.Color = new UiColor(0.5f, 0.5f, 0.5f, 1);
                 break;
             default:
+                if (glow is not null)
+                    glow.Color = originalGlow;
                 SetColors(Palette.Quiet, null);
                 if (picture is not null)
                     picture.Color = new UiColor(186 / 255f, 186 / 255f, 186 / 255f, 1);
@@ -155,11 +229,35 @@ public abstract class TrainingScreenElement : GridItem
         {
             bgOverlay.SceneObject.SetActive(true);
             bgOverlay.Color = Palette.Gain;
+            SetGlow(UiColor.White.WithAlpha(0.5f));
         }
         else if (bgOverlay is not null)
             bgOverlay.Color = Palette.Selection;
         CurrentState = state;
     }
+
+    /// <summary>The glow on in a colour, or off.</summary>
+    void SetGlow(UiColor? colour)
+    {
+        if (glow is null)
+            return;
+        glow.SceneObject.SetActive(colour is not null);
+        if (colour is { } c)
+            glow.Color = c;
+    }
+
+    public bool GlowShown => glow?.SceneObject.ActiveSelf == true;
+
+    public UiColor GlowColourShown => glow?.Color ?? default;
+
+    protected void SetGroundAlpha(float alpha)
+    {
+        if (ground is not null)
+            ground.Alpha = alpha;
+    }
+
+    /// <summary>Copies the glow's colour as the template set it, before any state changes it.</summary>
+    protected void KeepOriginalGlow() => originalGlow = glow?.Color ?? GlowColour;
 
     void SetColors(UiColor name, UiColor? time)
     {
@@ -212,18 +310,28 @@ public abstract class TrainingScreenElement : GridItem
 public sealed class TrainingScreen_Fighter : TrainingScreenElement
 {
     public MeterBar? boostBar;
+    public Sprite? barGlow;
+    public float baseGlowValue = 0.3921f;
     public FighterInfo? Fighter;
 
     public static Node Build(out TrainingScreen_Fighter cell)
     {
-        var node = Frame(out cell, false, Components.Bar(0, Palette.Selection, height: 10).Named("Rested").Size(200).Into(out var bar));
+        var rested = Components.Bar(0, Palette.Selection, height: 10).Named("Rested").Size(200).Into(out var bar);
+        // The fuller the rested bonus, the more the bar glows.
+        var shine = Box(Palette.Selection, spriteName: "Ui/Glow").Named("RestedGlow");
+        shine.Detached = true;
+        shine.Component.Alpha = 0;
+        var node = Frame(out cell, false, Stack().Named("RestedHolder").With(shine, rested));
+        shine.Widget.SetAnchor(rested.Widget, -16, -16, 16, 16);
         cell.boostBar = bar;
+        cell.barGlow = shine.Component;
         return node;
     }
 
     public void Init(FighterInfo fighter, Action<GridItem> clickCallback, Action<TrainingScreenElement, bool> resetCallback)
     {
         OnClickAction = clickCallback;
+        KeepOriginalGlow();
         ResetElementsCaller = resetCallback;
         Fighter = fighter;
         myValueName = fighter.GetFullName();
@@ -278,7 +386,12 @@ public sealed class TrainingScreen_Fighter : TrainingScreenElement
         var most = RulesTraining.GetMaxRestedSkillPoints(FighterSkillHelper.GetFighterLevelRange(simple.Skills));
         var amount = most == 0 ? points : points / most;
         boostBar.Set(Math.Clamp(amount, 0, 1), notify: false);
+        if (barGlow is not null)
+            barGlow.Alpha = BarGlowAlpha(baseGlowValue, boostBar.Value);
     }
+
+    /// <summary>Eases in from nothing at an empty bar to the full glow at a full one.</summary>
+    public static float BarGlowAlpha(float baseGlow, float value) => baseGlow * (1 - MathF.Cos(Math.Clamp(value, 0, 1) * MathF.PI / 2));
 
     public override long GetSortingValue() => Fighter?.ID ?? 0;
 
@@ -305,6 +418,7 @@ public sealed class TrainingScreen_Training : TrainingScreenElement
         myValueId = trainingTypeGRSIId;
         TrainingData = trainingData;
         OnClickAction = clickCallback;
+        KeepOriginalGlow();
         myValueName = trainingData.Name;
         if (nameLabel is not null)
             nameLabel.Text = trainingData.Name;
@@ -334,14 +448,16 @@ public sealed class TrainingScreen_Training : TrainingScreenElement
         base.SetState(state);
         if (state == State.normal && nameLabel is not null)
             nameLabel.Color = Palette.Text;
-        if (state == State.inactive && ground is not null)
-            ground.Alpha = 0.5f;
+        if (state == State.inactive)
+            SetGroundAlpha(0.5f);
     }
 }
 
 public sealed class TrainingScreen_Trainer : TrainingScreenElement
 {
-    public Label? costLabel;
+    public Label? specialization;
+    public SceneObject? costAnchor;
+    public Shop.Prices.CurrencyPrice? myCost;
     public StarRating? stars;
     public TrainerGRSIDetailed? Trainer;
     TrainingWrapper? lastTraining;
@@ -350,8 +466,11 @@ public sealed class TrainingScreen_Trainer : TrainingScreenElement
 
     public static Node Build(out TrainingScreen_Trainer cell)
     {
-        var node = Frame(out cell, true, Components.Stars(0, 5, 26).Into(out var rating));
+        var cost = Stack().Named("CostAnchor").Size(0, 0);
+        var node = Frame(out cell, true, Components.Stars(0, 5, 26).Into(out var rating), cost);
         cell.stars = rating;
+        cell.costAnchor = cost.SceneObject;
+        cell.specialization = cell.detailLabel;
         return node;
     }
 
@@ -360,15 +479,20 @@ public sealed class TrainingScreen_Trainer : TrainingScreenElement
     {
         Trainer = trainer.trainer;
         OnClickAction = clickCallback;
+        KeepOriginalGlow();
         ResetElementsCaller = resetCallback;
         var row = trainer.trainer.trainerGRSI;
         myValueName = row.Name;
         myValueId = (int)trainer.id;
         if (nameLabel is not null)
             nameLabel.Text = row.Name;
-        if (detailLabel is not null)
-            detailLabel.Text = Storage.GetGrid<DisciplineGSI>().Get(row.DisciplineId).Name;
+        if (specialization is not null)
+            specialization.Text = Storage.GetGrid<DisciplineGSI>().Get(row.DisciplineId).Name;
         RefreshTime(selectedTraining, selectedItem, extraTimeInMinutes);
+        // The fee is made with the cell but stays hidden: the details beside the grid show it for the chosen trainer.
+        if (costAnchor is not null)
+            myCost = Screens.Widgets.ScreenElementsHelper.GetCurrencyPriceObject(row.GetGold(row.TrainingFee), 0, costAnchor,
+                new UiColor(229 / 255f, 200 / 255f, 158 / 255f, 1), false, 1.2f, Pivot.Center, false, false);
         if (stars is not null)
             stars.Value = row.Tier;
         if (picture is not null)
@@ -402,7 +526,7 @@ public sealed class TrainingScreen_Trainer : TrainingScreenElement
 
     public override void OnGridElementClicked()
     {
-        if (!!TutorialManager.IsTutorialNow || Trainer is not { IsTraining: true } trainer || Trainings is not { } trainings)
+        if (TutorialManager.IsTutorialNow || Trainer is not { IsTraining: true } trainer || Trainings is not { } trainings)
         {
             base.OnGridElementClicked();
             return;
@@ -433,8 +557,8 @@ public sealed class TrainingScreen_Trainer : TrainingScreenElement
     public override void SetState(State state)
     {
         base.SetState(state);
-        if (ground is not null)
-            ground.Alpha = state == State.inactive ? 0.5f : 1;
+        myCost?.SceneObject.SetActive(false);
+        SetGroundAlpha(state == State.inactive ? 0.5f : 1);
     }
 }
 
@@ -462,6 +586,7 @@ public sealed class TrainingScreen_Equipment : TrainingScreenElement, ICanLoadRe
         TrainingWrapper? selectedTraining, TrainerWrapper? selectedTrainer, int extraTimeInMinutes)
     {
         OnClickAction = clickCallback;
+        KeepOriginalGlow();
         ResetElementsCaller = resetCallback;
         Items = [.. theItems];
         if (Items.Count == 0 || Gym?.GetBoughtItem(Items[0]) is not { } first)
@@ -601,7 +726,6 @@ public sealed class TrainingScreen_Equipment : TrainingScreenElement, ICanLoadRe
     public override void SetState(State state)
     {
         base.SetState(state);
-        if (ground is not null)
-            ground.Alpha = state == State.inactive ? 0.5f : 1;
+        SetGroundAlpha(state == State.inactive ? 0.5f : 1);
     }
 }
