@@ -45,6 +45,17 @@ public sealed class TimerTests : IDisposable
         Assert.Equal("Ends 62:05", digital.Text(3725) is var t ? "Ends " + t : "");
     }
 
+    [Theory]
+    [InlineData("Ends in ", "Ends in 1h")]
+    [InlineData("Available again in {0}", "Available again in 1h")]
+    [InlineData("{0} sonra yeniden", "1h sonra yeniden")]
+    public void A_units_label_puts_the_time_after_its_prefix_or_where_the_prefix_marks_it(string prefix, string shown)
+    {
+        var timer = Label(TimerDisplayFormat.UNITS);
+        timer.StartupNewCountdown(CustomDate.Now + 3600, prefix, null);
+        Assert.Equal(shown.Replace("1h", Vorn.Client.Foundation.Util.IntToTimeString(3600, 2), StringComparison.Ordinal), timer.Text(3600));
+    }
+
     [Fact]
     public void A_refresh_that_skips_seconds_still_runs_their_actions_once_and_zero_after_the_end()
     {
