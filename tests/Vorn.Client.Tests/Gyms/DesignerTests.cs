@@ -252,6 +252,25 @@ public sealed class DesignerTests : IDisposable
     }
 
     [Fact]
+    public void A_guided_placement_moves_the_guide_on_to_the_save_button_once_the_item_lands()
+    {
+        f.Buy(1, 1, 5);
+        f.Buy(43);
+        f.Spawn();
+        var screen = OpenDesigner();
+        screen.ShowingNavigation = true;
+
+        f.PointerAt("Water Cooler", pressed: true);
+        f.Pointer(f.Cell(3, 3), pressed: true);
+        Assert.DoesNotContain(f.World.FindAll<Vorn.Client.Tutorial.Guidance.TutorialHighlight>(), h => !h.IsDestroyed);
+        f.Pointer(f.Cell(5, 2), pressed: true);
+        f.Pointer(f.Cell(5, 2), pressed: false);
+
+        var frame = Assert.Single(f.World.FindAll<Vorn.Client.Tutorial.Guidance.TutorialHighlight>(), h => !h.IsDestroyed);
+        Assert.Same(screen.SaveButtonWidget, frame.Target);
+    }
+
+    [Fact]
     public void Turning_into_a_place_that_does_not_fit_leaves_the_item_off_the_floor_until_it_is_turned_back()
     {
         var mirror = f.Buy(1, 6, 1);
@@ -390,6 +409,27 @@ public sealed class DesignerTests : IDisposable
         }
         // The props are put on once: the binder is gone, so a second fighter trains empty-handed.
         Assert.Null(rack.SceneObject.GetComponent<ItemFighterBinder>());
+    }
+
+    [Fact]
+    public void The_camera_readout_shows_in_the_designer_only_when_asked_for()
+    {
+        var stats = f.Design.CameraManager!.SceneObject.GetComponent<Vorn.Client.Gyms.Camera.GymCameraManagerStats>()!;
+        stats.showDebug = true;
+        f.Tick();
+        Assert.Null(stats.Readout);
+
+        f.Design.StartDesign();
+        f.Tick();
+        var rig = f.Design.CameraManager!;
+        var expected = string.Format(System.Globalization.CultureInfo.InvariantCulture, "Camera position - ({0:0.00}, {1:0.00})\nZoom - {2:.00}({3:.00})",
+            rig.SceneObject.LocalPosition.X, rig.SceneObject.LocalPosition.Y, rig.CurrentZoomCoef, rig.Camera!.FieldOfView);
+        Assert.Equal(expected, stats.Readout?.Text);
+
+        stats.showDebug = false;
+        f.Tick();
+        Assert.Null(stats.Readout);
+        f.Design.StopDesign();
     }
 
     [Theory]

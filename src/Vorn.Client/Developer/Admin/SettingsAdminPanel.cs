@@ -219,6 +219,11 @@ public sealed class SettingsAdminPanel : Component
         }
         else
             overlay.SceneObject.SetActive(!overlay.SceneObject.ActiveSelf);
+        // The gym camera's readout in the designer comes and goes with the statistics.
+        var shown = StatsOverlay.Instance is { IsDestroyed: false } now && now.SceneObject.ActiveSelf;
+        Gyms.Camera.GymCameraManagerStats.ShowDebugByDefault = shown;
+        foreach (var stats in World.FindAll<Gyms.Camera.GymCameraManagerStats>())
+            stats.showDebug = shown;
         UpdateStatsLabel();
     }
 

@@ -313,10 +313,22 @@ public sealed class GymDesignScreen : KVLScreen
 
     public void ItemReleased(GymItem item)
     {
-        placementCtrl?.ItemReleased(item, inventory?.OnMovedFromInventory ?? false, null);
+        placementCtrl?.ItemReleased(item, inventory?.OnMovedFromInventory ?? false, () =>
+        {
+            // A guided placement goes on to the save once the item has found its place.
+            if (ShowingNavigation)
+                ShowSaveNavigation();
+        });
         if (inventory is not null)
             inventory.OnMovedFromInventory = false;
         CheckHidePanels();
+    }
+
+    /// <summary>The guide moves from the strip to the save button.</summary>
+    public void ShowSaveNavigation()
+    {
+        HideNavigations(false);
+        AddNavigationHighlight(SaveButtonWidget, new System.Numerics.Vector2(16, 0), false, false, false, true);
     }
 
     GymBoughtItem? SelectedBoughtItem() =>

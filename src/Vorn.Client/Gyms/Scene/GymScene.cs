@@ -65,6 +65,7 @@ public static class GymScene
         cameraObject.LookAt(cameraObject.Position + CameraDirection);
         cameraObject.AddComponent(new Engine.Drawing.Camera { FieldOfView = 30f, Far = 400f, Background = Color32.FromHex(0x161A20) });
         var manager = cameraObject.AddComponent(new GymCameraManager { ZoomingDistance = 2 * CameraSlide(room) });
+        cameraObject.AddComponent<GymCameraManagerStats>();
         // Creation applies the default zoom along the slide; the stand's height is the one the gym's range starts from.
         cameraObject.LocalPosition = new Vector3(0, height, 0);
         manager.theLight = AddLight(world, "Key", new Vector3(52, -40, 0), room.KeyLight, 1.05f * room.Brightness, true);
