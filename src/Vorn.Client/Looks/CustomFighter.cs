@@ -163,44 +163,62 @@ public sealed class CustomFighter : Component
         renderer.SceneObject.Layer = layer;
     }
 
+    /// <summary>Fits the fighter into the scene that shows it: the scene's reflections and the arena's fog.</summary>
     public void UpdateShaderValuesWithCubemap(Texture? fogMask = null)
     {
         foreach (var renderer in Renderers().ToList())
-        {
-            var material = renderer.Material;
-            if (fogMask is not null)
-                material.SetTexture("_FogCloudTex", fogMask);
-            material.SetVector("_CubemapPosition", Vector4.Zero);
-            material.SetVector("_CubemapScale", new Vector4(25, 25, 25, 1));
-            material.SetColor("_FogColor", FogColorArena);
-            material.SetFloat("_FogHeight", 25);
-        }
+            UpdateShaderValueWithCubemap(renderer, fogMask);
+    }
+
+    static void UpdateShaderValueWithCubemap(MeshRenderer renderer, Texture? fogMask)
+    {
+        var material = renderer.Material;
+        SetReflections(material, Util.GetAppropriateCubemap(false));
+        if (fogMask is not null)
+            material.SetTexture("_FogCloudTex", fogMask);
+        material.SetVector("_CubemapPosition", Vector4.Zero);
+        material.SetVector("_CubemapScale", new Vector4(25, 25, 25, 1));
+        material.SetColor("_FogColor", FogColorArena);
+        material.SetFloat("_FogHeight", 25);
     }
 
     /// <summary>Fits the fighter into a render scene: its fog and reflections, and a spectral or rim-lit look.</summary>
     public void UpdateShaderValues(SceneObject scene, bool spectral, bool rim, Texture? fogMask = null)
     {
         foreach (var renderer in Renderers().ToList())
+            UpdateShaderValue(renderer, scene, spectral, rim, fogMask);
+    }
+
+    static void UpdateShaderValue(MeshRenderer renderer, SceneObject scene, bool spectral, bool rim, Texture? fogMask)
+    {
+        var material = renderer.Material;
+        if (!FighterShaders.IsFamily(material) && !material.Shader.Name.Contains("Lightmap", StringComparison.Ordinal))
+            return;
+        SetReflections(material, Util.GetAppropriateCubemap(true));
+        if (fogMask is not null)
+            material.SetTexture("_FogCloudTex", fogMask);
+        var at = scene.LocalPosition;
+        material.SetVector("_CubemapPosition", new Vector4(at, 0));
+        material.SetVector("_CubemapScale", new Vector4(10, 10, 10, 1));
+        material.SetColor("_FogColor", FogColorScene);
+        material.SetFloat("_FogHeight", 2 * at.Y);
+        material.SetFloat("_FogEnd", 46);
+        if (spectral)
         {
-            var material = renderer.Material;
-            if (!FighterShaders.IsFamily(material) && !material.Shader.Name.Contains("Lightmap", StringComparison.Ordinal))
-                continue;
-            if (fogMask is not null)
-                material.SetTexture("_FogCloudTex", fogMask);
-            var at = scene.LocalPosition;
-            material.SetVector("_CubemapPosition", new Vector4(at, 0));
-            material.SetVector("_CubemapScale", new Vector4(10, 10, 10, 1));
-            material.SetColor("_FogColor", FogColorScene);
-            material.SetFloat("_FogHeight", 2 * at.Y);
-            material.SetFloat("_FogEnd", 46);
-            if (spectral)
-            {
-                material.Shader = FighterShaders.Get(FighterShaders.Spectral);
-                material.Color = SpectralColor;
-            }
-            if (rim)
-                material.Shader = FighterShaders.Get(FighterShaders.RimLight);
+            material.Shader = FighterShaders.Get(FighterShaders.Spectral);
+            material.Color = SpectralColor;
         }
+        if (rim)
+            material.Shader = FighterShaders.Get(FighterShaders.RimLight);
+    }
+
+    /// <summary>Skin and cloth take only a faint sheen of their surroundings, not a mirror's.</summary>
+    public const float Sheen = 0.12f;
+
+    static void SetReflections(Material material, CubeTexture? cube)
+    {
+        material.SetCube(Material.CubeProperty, cube);
+        material.SetFloat(Material.ReflectivityProperty, Sheen);
     }
 
     /// <summary>The pale blue of a fighter shown as a spectre beside another.</summary>

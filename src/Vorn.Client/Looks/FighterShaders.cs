@@ -7,6 +7,8 @@ public static class FighterShaders
 {
     public const string Standard = "Drovanel/BPCML";
     public const string NoCubemap = "Drovanel/BPCML_NoCubemap";
+    /// <summary>The family's shader whose ambient comes from the scene's light probes.</summary>
+    public const string LightProbed = "Drovanel/BPCML_LightProbed";
     public const string Spectral = "Drovanel/BPCML Spectral";
     public const string RimLight = "Drovanel/BPCML RimLight";
     /// <summary>The family's shader that blends two cube maps by "_CubeBlend".</summary>
@@ -18,6 +20,7 @@ public static class FighterShaders
     {
         Shader.Alias(Standard, "Lit");
         Shader.Alias(NoCubemap, "Lit");
+        Shader.Alias(LightProbed, "Lit/Probed");
         Shader.Alias(Spectral, "Ghost");
         Shader.Alias(RimLight, "Rim");
         Shader.Alias(CubeBlend, "Lit");

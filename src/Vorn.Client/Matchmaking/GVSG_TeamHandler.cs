@@ -5,6 +5,7 @@ using Vorn.Client.Model;
 using Vorn.Common.Operations.Matchmaking;
 using Vorn.Engine;
 using Vorn.Engine.Animation;
+using Vorn.Engine.Drawing;
 using Vorn.Ui.Widgets;
 
 namespace Vorn.Client.Matchmaking;
@@ -173,6 +174,32 @@ public sealed class GvsG_Bystanders : Component
             index++;
         }
         chosenFighterRemote = null;
+        SetupShadersAndLayers(false);
+    }
+
+    public const int BystanderLayer = 16;
+    public static readonly Color32 FogColor = new(90, 100, 120, 184);
+
+    /// <summary>Lights the bystanders by the arena's light probes, once the face-off has shown them.</summary>
+    public void SetAffectedByProbes() => SetupShadersAndLayers(true);
+
+    /// <summary>Every renderer of every bystander: its layer, its shader (lit by the probes, or plain) and its fog colour.</summary>
+    public void SetupShadersAndLayers(bool probes)
+    {
+        var shader = FighterShaders.Get(probes ? FighterShaders.LightProbed : FighterShaders.NoCubemap);
+        foreach (var fighter in Fighters.Values.Where(fighter => !fighter.IsDestroyed))
+        {
+            foreach (var renderer in fighter.SceneObject.GetComponentsInChildren<MeshRenderer>(true))
+            {
+                // The blob shadow under the feet is a flat dark blend, no surface to light.
+                if (fighter.Shadow is { } shadow && (renderer.SceneObject == shadow || renderer.SceneObject.IsChildOf(shadow)))
+                    continue;
+                renderer.SceneObject.Layer = BystanderLayer;
+                var material = renderer.Material;
+                material.Shader = shader;
+                material.SetColor("_FogColor", FogColor);
+            }
+        }
     }
 
     static void Place(SceneObject model, SceneObject spot)

@@ -244,6 +244,8 @@ public sealed class GymVsGymFight : KVLScreen, ICanHandleMatchmaking
 
     void Opened()
     {
+        foreach (var team in Teams())
+            team.BystanderHandler?.SetAffectedByProbes();
         if (panel is not null)
             panel.Alpha = 1;
     }

@@ -7,6 +7,7 @@ using Vorn.Client.Roster.Levels;
 using Vorn.Client.Roster.Talents;
 using Vorn.Client.Screens;
 using Vorn.Client.Screens.Widgets;
+using Vorn.Client.Screens.Widgets.Particles;
 using Vorn.Common.Operations.Fighters.DataTransferObjects;
 using Vorn.Engine;
 using Vorn.Engine.Animation;
@@ -30,7 +31,7 @@ public sealed class LevelUpController : Component
     public const string TemplatePath = "GUI/LevelUpFX";
 
     public Animator? anim;
-    public UiParticles? sideSprayLeft, sideSprayRight;
+    public MultiParticleController? sideSpray;
     public Sprite? oldLevelNumberSprite, newLevelNumberSprite;
     public Label? pointsLabel;
     public Label? titleLabel;
@@ -73,8 +74,11 @@ public sealed class LevelUpController : Component
         effect.newLevelNumberSprite = newNumber.Component;
         effect.pointsLabel = points.Component;
         effect.bar = meter.Component;
-        effect.sideSprayLeft = Spray(root.SceneObject, -760);
-        effect.sideSprayRight = Spray(root.SceneObject, 760);
+        effect.sideSpray = root.SceneObject.AddComponent(new MultiParticleController
+        {
+            uiParts = [Spray(root.SceneObject, -760), Spray(root.SceneObject, 760)],
+            uiEmitAmount = [60, 60],
+        });
         effect.anim = root.SceneObject.AddComponent<Animator>();
         effect.anim.Controller = TalentClips.LevelUp();
         effect.anim.BindEvent("BurstAnimTrigger", effect.BurstAnimTrigger);
@@ -118,8 +122,14 @@ public sealed class LevelUpController : Component
         if (IsDestroyed || fighter is null)
             return;
         if (avatar is not null && live is not null)
+        {
+            SceneObject? model = null;
             avatar.Texture = IconManager.Instance?.GetRealTimeTextureByFighter(live, fighter.GetAppearanceData(), false,
-                new FighterAnimationRequest(FighterAnimatorType.QUEUED_SINGLE, null, false, UI_Fighter_Moves.IDLE), null);
+                new FighterAnimationRequest(FighterAnimatorType.QUEUED_SINGLE, made => model = made.SceneObject, false, UI_Fighter_Moves.IDLE), null);
+            // The fighter shines with the effect's glow; he keeps the layer his picture's camera draws.
+            if (model is not null)
+                RendererPrep.PrepareRenderers(model, -1, World.Resources.Load<Vorn.Engine.Drawing.CubeTexture>(Cubemaps.LevelUp));
+        }
         var level = fighter.Level;
         if (oldLevelNumberSprite is not null)
             oldLevelNumberSprite.SpriteName = LevelBar.NumberSprite(level - 1);
@@ -134,16 +144,7 @@ public sealed class LevelUpController : Component
         CheckNewTalent();
     }
 
-    void SetSprays(float level)
-    {
-        foreach (var spray in new[] { sideSprayLeft, sideSprayRight })
-        {
-            if (spray is null)
-                continue;
-            spray.Rate = 60 * level;
-            spray.Emitting = level > 0;
-        }
-    }
+    void SetSprays(float level) => sideSpray?.SetPowerOfLoopers(level);
 
     public void CheckNewTalent() => talentUnlocked = fighter is null ? -1 : TalentSteps.TalentSlotUnlockedByLevel(fighter.Level);
 

@@ -47,6 +47,7 @@ public static class GameEntry
         Developer.DeveloperTemplates.Register(world.Resources);
         Developer.Scenes.TestScenes.Register(world);
         Looks.Rendering.RendererPrep.Register(world.Resources);
+        Looks.Rendering.Cubemaps.Register(world.Resources);
         if (settings.Harness is { } harness)
             Developer.Testing.Loops.TestLoopsSetup.Start(world, harness);
         world.Scenes.LoadAsync(StartupScene.Name);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Vorn.Art.Looks;
+using Vorn.Client.Foundation;
 using Vorn.Client.Looks;
 using Vorn.Engine;
 using Vorn.Engine.Drawing;
@@ -24,17 +25,13 @@ public sealed class PhysicalBeltDisplay : Component
         if (beltId is not { } id)
             return;
         var template = World.Resources.Load<Template>(beltResourcePathBase + id.ToString(CultureInfo.InvariantCulture));
-        if (template?.Instantiate(SceneObject) is not { } made)
+        if (Util.InstantiateAndAttachToMe(SceneObject, template) is not { } made)
             return;
         beltInstance = made;
-        if (made.Parent != SceneObject)
-            made.SetParent(SceneObject, keepWorldPose: false);
-        made.LocalPosition = Vector3.Zero;
-        made.LocalRotation = Quaternion.Identity;
-        made.LocalScale = Vector3.One;
         made.Layer = SceneObject.Layer;
-        if (bodyRenderer?.SharedMaterial is { } body && made.GetComponentInChildren<MeshRenderer>() is { SharedMaterial: { } material })
-            material.Shader = body.Shader;
+        // The belt is lit like the body it is worn on.
+        if (bodyRenderer is not null && made.GetComponentInChildren<MeshRenderer>() is { } belt)
+            Util.CopyRendererProperties(belt, bodyRenderer);
     }
 }
 

@@ -158,8 +158,9 @@ sealed unsafe class SceneRenderer : IDisposable
         surface.Set("viewProjection", pass.View * pass.Projection * GlDepth);
         surface.Set("lightViewProjection", lightViewProjection);
         surface.Set("eyePosition", pass.EyePosition);
-        surface.Set("ambientSky", lighting.AmbientSky);
-        surface.Set("ambientGround", lighting.AmbientGround);
+        passLighting = lighting;
+        probeAmbient = false;
+        SetAmbient(lighting.AmbientSky, lighting.AmbientGround);
         surface.Set("fogOn", lighting.Fog ? 1 : 0);
         surface.Set("fogColor", lighting.FogColor);
         surface.Set("fogRange", new Vector2(lighting.FogStart, lighting.FogEnd));
@@ -266,9 +267,37 @@ sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
+    Lighting? passLighting;
+    bool probeAmbient;
+
+    void SetAmbient(Vector3 sky, Vector3 ground)
+    {
+        surface.Set("ambientSky", sky);
+        surface.Set("ambientGround", ground);
+    }
+
+    /// <summary>A probe-lit surface takes the ambient of the probes where it stands; the next plain one the scene's again.</summary>
+    void ApplyAmbient(DrawBatch batch, Vorn.Engine.Drawing.Shader shader)
+    {
+        if (passLighting is not { } lighting)
+            return;
+        if (shader.ProbeLit && lighting.Probes.Count > 0)
+        {
+            var (sky, ground) = lighting.AmbientAt(batch.ProbePosition);
+            SetAmbient(sky, ground);
+            probeAmbient = true;
+        }
+        else if (probeAmbient)
+        {
+            SetAmbient(lighting.AmbientSky, lighting.AmbientGround);
+            probeAmbient = false;
+        }
+    }
+
     void ApplyMaterial(DrawBatch batch, Material material)
     {
         var shader = material.Shader;
+        ApplyAmbient(batch, shader);
         surface.Set("mode", shader.Program switch { ShaderProgram.Unlit => 1, ShaderProgram.Ghost => 2, _ => 0 });
         surface.Set("colDiffuse", material.Color);
         surface.Set("rimColor", material.GetColor(Material.RimColorProperty));

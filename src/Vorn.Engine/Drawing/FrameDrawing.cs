@@ -70,6 +70,7 @@ public sealed class CameraPass
         {
             var single = NextBatch(mesh, material, distance);
             single.Skinned = skinned;
+            single.ProbePosition = skinned.SceneObject.Position;
             single.Add(skinned.DrawMatrix, skinned.CastsShadows && material.CastsShadows);
             return;
         }
@@ -89,6 +90,7 @@ public sealed class CameraPass
             return;
         }
         batch = NextBatch(mesh, material, distance);
+        batch.ProbePosition = matrix.Translation;
         batch.Add(matrix, castsShadows);
         if (anyOrder)
             instanced[(mesh, material)] = batch;
@@ -150,6 +152,8 @@ public sealed class DrawBatch
     public float Distance { get; private set; }
     public int Count { get; private set; }
     public bool CastsShadows { get; private set; }
+    /// <summary>Where a probe-lit surface takes its ambient from: its object, or the first pose of an instanced mesh.</summary>
+    public Vector3 ProbePosition { get; internal set; }
     public ReadOnlySpan<Matrix4x4> Matrices => matrices.AsSpan(0, Count);
 
     internal void Reset(Mesh mesh, Material material, float distance)
@@ -160,6 +164,7 @@ public sealed class DrawBatch
         Skinned = null;
         Count = 0;
         CastsShadows = false;
+        ProbePosition = Vector3.Zero;
     }
 
     internal void Add(Matrix4x4 matrix, bool castsShadows)

@@ -36,4 +36,46 @@ public sealed class Lighting
     /// <summary>Edge length of the shadow map in pixels.</summary>
     public int ShadowResolution { get; set; } = 2048;
     public bool Shadows { get; set; } = true;
+    /// <summary>The ambient light measured at points of the scene, for surfaces of probe-lit shaders.</summary>
+    public LightProbes Probes { get; } = new();
+
+    /// <summary>The sky and ground ambient a probe-lit surface at a point takes: the probes' blend, else the scene's.</summary>
+    public (Vector3 Sky, Vector3 Ground) AmbientAt(Vector3 position) =>
+        Probes.Count > 0 ? Probes.Sample(position) : (AmbientSky, AmbientGround);
+}
+
+/// <summary>One point of the scene with the ambient light that falls there from the sky side and from the ground side.</summary>
+public readonly record struct LightProbe(Vector3 Position, Vector3 Sky, Vector3 Ground);
+
+/// <summary>
+/// Light probes: ambient light measured at a few points, so that a figure standing by a lit ring looks lit by it and one
+/// in the dark corner does not. A point between probes takes their blend, weighted by the inverse square of the distance.
+/// </summary>
+public sealed class LightProbes
+{
+    readonly List<LightProbe> probes = [];
+
+    public int Count => probes.Count;
+    public IReadOnlyList<LightProbe> All => probes;
+
+    public void Add(LightProbe probe) => probes.Add(probe);
+    public void Clear() => probes.Clear();
+
+    public (Vector3 Sky, Vector3 Ground) Sample(Vector3 position)
+    {
+        if (probes.Count == 0)
+            return (Vector3.Zero, Vector3.Zero);
+        var (sky, ground, total) = (Vector3.Zero, Vector3.Zero, 0f);
+        foreach (var probe in probes)
+        {
+            var d2 = Vector3.DistanceSquared(position, probe.Position);
+            if (d2 < 1e-6f)
+                return (probe.Sky, probe.Ground);
+            var w = 1f / d2;
+            sky += probe.Sky * w;
+            ground += probe.Ground * w;
+            total += w;
+        }
+        return (sky / total, ground / total);
+    }
 }

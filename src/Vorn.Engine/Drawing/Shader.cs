@@ -7,13 +7,14 @@ public sealed class Shader
 {
     static readonly Dictionary<string, Shader> byName = new(StringComparer.Ordinal);
 
-    Shader(string name, ShaderProgram program, BlendMode blend, bool lit, int queue)
+    Shader(string name, ShaderProgram program, BlendMode blend, bool lit, int queue, bool probeLit = false)
     {
         Name = name;
         Program = program;
         Blend = blend;
         Lit = lit;
         Queue = queue;
+        ProbeLit = probeLit;
     }
 
     public string Name { get; }
@@ -23,6 +24,8 @@ public sealed class Shader
     public bool Lit { get; }
     /// <summary>Drawing order: opaque surfaces first, blended ones after, back to front.</summary>
     public int Queue { get; }
+    /// <summary>Takes its ambient light from the scene's light probes around it instead of the scene-wide ambient.</summary>
+    public bool ProbeLit { get; }
 
     public bool IsTransparent => Blend != BlendMode.Opaque;
 
@@ -36,6 +39,7 @@ public sealed class Shader
     {
         Register("Lit", ShaderProgram.Lit, BlendMode.Opaque, true, 2000);
         Register("Lit/Transparent", ShaderProgram.Lit, BlendMode.Alpha, true, 3000);
+        byName["Lit/Probed"] = new Shader("Lit/Probed", ShaderProgram.Lit, BlendMode.Opaque, true, 2000, probeLit: true);
         Register("Unlit", ShaderProgram.Unlit, BlendMode.Opaque, false, 2000);
         Register("Unlit/Transparent", ShaderProgram.Unlit, BlendMode.Alpha, false, 3000);
         Register("Unlit/Additive", ShaderProgram.Unlit, BlendMode.Additive, false, 3100);
@@ -56,7 +60,7 @@ public sealed class Shader
         if (byName.TryGetValue(name, out var known))
             return known;
         var model = byName[like];
-        return byName[name] = new Shader(name, model.Program, model.Blend, model.Lit, model.Queue);
+        return byName[name] = new Shader(name, model.Program, model.Blend, model.Lit, model.Queue, model.ProbeLit);
     }
 
     /// <summary>The shader of that name, or none.</summary>

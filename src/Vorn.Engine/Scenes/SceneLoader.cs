@@ -47,6 +47,8 @@ public sealed class SceneLoader
             if (!root.SurvivesSceneLoads)
                 root.DestroyImmediate();
         }
+        // Light probes are measured in one scene's places; the next scene brings its own.
+        world.Drawing.Lighting.Probes.Clear();
         try
         {
             build(world);

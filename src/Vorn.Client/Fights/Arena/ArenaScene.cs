@@ -106,6 +106,27 @@ public static class ArenaScene
         AddLight(world, "Rim", new Vector3(25, 200, 0), new Vector3(0.9f, 0.92f, 1.0f), 0.45f, false);
         var spot = new SceneObject(world, "Spot") { Position = new Vector3(0, ArenaArt.TrussHeight - 0.5f, 0) };
         spot.AddComponent(new Light { Kind = LightKind.Point, Color = look.KeyLight, Intensity = look.Bright ? 0.9f : 1.3f, Range = 14 });
+        Probes(lighting, look, bright);
+    }
+
+    /// <summary>
+    /// Ambient measured around the ring: the lamps' warm spill where the ringside stands are, fading to the cool dark
+    /// of the stands further out; the figures that take their light from probes stand there.
+    /// </summary>
+    static void Probes(Lighting lighting, ArenaLook look, float bright)
+    {
+        lighting.Probes.Clear();
+        var floor = -ArenaArt.PlatformHeight + 1;
+        var spill = Vector3.Lerp(new Vector3(0.30f, 0.34f, 0.42f), look.KeyLight * 0.6f, 0.55f) * bright * 1.25f;
+        var dark = new Vector3(0.14f, 0.16f, 0.22f) * bright;
+        var bounce = new Vector3(0.22f, 0.17f, 0.13f) * bright;
+        lighting.Probes.Add(new LightProbe(new Vector3(0, 1, 0), spill, bounce));
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            foreach (var z in (ReadOnlySpan<float>)[-2f, 0f, 2f])
+                lighting.Probes.Add(new LightProbe(new Vector3(side * 4.2f, floor, z), spill * 0.85f, bounce));
+            lighting.Probes.Add(new LightProbe(new Vector3(side * 8f, floor, 0), dark, bounce * 0.5f));
+        }
     }
 
     static void AddLight(World world, string name, Vector3 euler, Vector3 colour, float intensity, bool shadows)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vorn.Client.Foundation;
 using Vorn.Client.Screens.Widgets.Particles;
 using Vorn.Engine;
 using Vorn.Engine.Animation;
@@ -337,7 +338,7 @@ public sealed class FadingSubmissionBar : Component
     public Sprite? veinOverlay;
     public Animator? anim;
     public float progress, smooth;
-    public Func<SceneObject, SceneObject>? streakFlash;
+    public Vorn.Engine.Resources.Template? streakFlash;
     public Label? submissionLabel;
     public float currentSubmission;
 
@@ -386,13 +387,7 @@ public sealed class FadingSubmissionBar : Component
             anim.Speed = 0.5f;
             anim.SetTrigger("submit");
         }
-        if (streakFlash is not null && submissionLabel is not null)
-        {
-            var flash = streakFlash(submissionLabel.SceneObject);
-            flash.SetParent(submissionLabel.SceneObject, keepWorldPose: false);
-            flash.LocalPosition = Vector3.Zero;
-            flash.LocalRotation = Quaternion.Identity;
-            flash.LocalScale = Vector3.One;
-        }
+        if (submissionLabel is not null)
+            Util.InstantiateAndAttachToMe(submissionLabel.SceneObject, streakFlash);
     }
 }

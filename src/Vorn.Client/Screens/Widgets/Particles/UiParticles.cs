@@ -110,23 +110,35 @@ public sealed class MultiParticleController : Component
 {
     public ParticleSystem[] parts = [];
     public float[] emitAmount = [];
+    /// <summary>Interface effects driven alongside, with the amounts of <see cref="uiEmitAmount"/>.</summary>
+    public Vorn.Client.Screens.Widgets.UiParticles[] uiParts = [];
+    public float[] uiEmitAmount = [];
 
     public void OneShotAll(float level)
     {
         for (var i = 0; i < parts.Length && i < emitAmount.Length; i++)
             parts[i].Burst((int)(emitAmount[i] * level));
+        for (var i = 0; i < uiParts.Length && i < uiEmitAmount.Length; i++)
+            uiParts[i].Burst((int)(uiEmitAmount[i] * level));
     }
 
     public void SetPowerOfLoopers(float level)
     {
         for (var i = 0; i < parts.Length && i < emitAmount.Length; i++)
             parts[i].SetEmissionRate(emitAmount[i] * level);
+        for (var i = 0; i < uiParts.Length && i < uiEmitAmount.Length; i++)
+        {
+            uiParts[i].Rate = uiEmitAmount[i] * level;
+            uiParts[i].Emitting = level > 0;
+        }
     }
 
     public void StopAll()
     {
         foreach (var part in parts)
             part.SetEmissionRate(0);
+        foreach (var part in uiParts)
+            part.Emitting = false;
     }
 }
 
