@@ -175,15 +175,23 @@ public static class ScreenElementTemplates
             ? Box(UiColor.White.WithAlpha(0.85f), 56, 56, "Ui/Circle").Named("Finger")
             : Image("Icons/ArrowDown", 64, Palette.Selection).Named("Arrow");
         mark.Widget.Depth = 60;
-        root.With(mark);
+        var holder = Stack().Named("ArrowParent").With(mark);
+        root.With(holder);
         var arrow = root.SceneObject.AddComponent<TutorialArrow>();
         arrow.arrow = mark.Component;
-        var bob = root.SceneObject.AddComponent<TweenPosition>();
+        arrow.arrowParent = holder.SceneObject;
+        var bob = holder.SceneObject.AddComponent<TweenPosition>();
         bob.Duration = swipe ? 1.1f : 0.5f;
         bob.Style = swipe ? TweenStyle.Loop : TweenStyle.PingPong;
         bob.Curve = Vorn.Ui.Tweens.Easing.EaseInOut;
         bob.Enabled = false;
         arrow.bob = bob;
+        var appear = root.SceneObject.AddComponent<TweenAlpha>();
+        appear.From = 0;
+        appear.To = 1;
+        appear.Duration = 0.2f;
+        appear.Enabled = false;
+        arrow.appearAlpha = appear;
         arrow.travel = swipe ? 180 : 24;
         return root;
     }

@@ -16,7 +16,7 @@ public sealed class HoleHighlight : Component
     public Vector2 HoleSize => holeSize;
 
     /// <summary>Puts the hole's centre at a world position with a size in units; the cover fills the rest.</summary>
-    public void SetHolePositionAndScale(SceneObject? parent, Vector2 worldPosition, float width, float height)
+    public void SetHolePositionAndScale(SceneObject? parentObj, Vector2 worldPosition, float width, float height)
     {
         holeSize = new Vector2(width, height);
         var local = Vector3.Transform(new Vector3(worldPosition, 0), SceneObject.WorldToLocal);
