@@ -6,6 +6,7 @@ using Vorn.Client.Looks.Icons;
 using Vorn.Client.Model;
 using Vorn.Common.Operations.Fighters;
 using Vorn.Common.Operations.Fighters.DataTransferObjects;
+using Vorn.Common.Operations.Gyms;
 using Vorn.Engine;
 using Vorn.Engine.Drawing;
 using Vorn.Ui.Drawing;
@@ -25,6 +26,7 @@ namespace Vorn.Client.Roster;
 public sealed class FighterInfoTable : Component, ICanLoadResources
 {
     public UiTexture? portrait;
+    public Sprite? gymPreview;
     public Label? fighterName;
     public Label? association;
     public Sprite? from;
@@ -50,7 +52,13 @@ public sealed class FighterInfoTable : Component, ICanLoadResources
         var wheel = Components.Spinner(64);
         wheel.Detached = true;
         wheel.Widget.SetAnchor(face.Widget, 88, 88, -88, -88);
-        face.With(wheel);
+        // A gym in place of a fighter shows its picture where the face would be.
+        var gym = Image("GymPreRenders_1", 240).Named("GymPreview");
+        gym.Detached = true;
+        gym.Widget.SetAnchor(face.Widget, 0, 0, 0, 0);
+        face.With(wheel, gym);
+        gym.SceneObject.SetActive(false);
+        table.gymPreview = gym.Component;
         table.loadingWheel = wheel.SceneObject;
         card.With(
             Row(gap: 32, align: CrossAlign.Start).With(
@@ -120,6 +128,7 @@ public sealed class FighterInfoTable : Component, ICanLoadResources
         portraitAlpha?.ResetToBeginning();
         if (portrait is not null)
             portrait.Texture = null;
+        gymPreview?.SceneObject.SetActive(false);
         fighterInfo = new FighterInfo(simple);
         IconManager.Instance?.QueueRequest(this);
         var info = simple.Info is null ? null : FighterSimpleDTOExt.FighterInfo(simple);
@@ -196,6 +205,24 @@ public sealed class FighterInfoTable : Component, ICanLoadResources
         return new UiColor(r + m, g + m, b + m, alpha);
     }
 
+    /// <summary>A gym instead of a fighter: its manager, its name, the flag and a picture of the gym type.</summary>
+    public void FillGymData(GymInfoDTO response)
+    {
+        ArgumentNullException.ThrowIfNull(response);
+        fighterInfo = null;
+        Set(fighterName, response.ManagerName ?? "");
+        Set(association, response.GymName ?? "");
+        if (from is not null && FighterHelper.Instance is { } helper)
+            from.SpriteName = helper.GetFlagSpriteName((byte)response.NationalityId);
+        loadingWheel?.SetActive(false);
+        if (portrait is not null)
+            portrait.Texture = null;
+        if (gymPreview is null)
+            return;
+        gymPreview.SpriteName = "GymPreRenders_" + response.GymType.ToString(CultureInfo.InvariantCulture);
+        gymPreview.SceneObject.SetActive(true);
+    }
+
     public void RequestResources()
     {
         if (fighterInfo is not null)
@@ -210,11 +237,11 @@ public sealed class FighterInfoTable : Component, ICanLoadResources
             SetPortrait(face);
     }
 
-    public void SetPortrait(Texture texture)
+    public void SetPortrait(Texture tex)
     {
         loadingWheel?.SetActive(false);
         if (portrait is not null)
-            portrait.Texture = texture;
+            portrait.Texture = tex;
         portraitAlpha?.PlayForward();
     }
 }

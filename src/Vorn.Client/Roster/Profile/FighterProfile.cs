@@ -129,6 +129,23 @@ public sealed class FighterProfile : KVLScreen
         portrait.Texture = IconManager.Instance?.GetRealTimeTextureByFighter(live, look, false, FighterAnimationRequest.LoopingIdle, null);
     }
 
+    Social.Profiles.ManagerProfile? managerPanel;
+
+    /// <summary>The profile of the fighter's manager over the screen; a second press while it is open does nothing.</summary>
+    public void ManagerPressed()
+    {
+        if (managerPanel is { IsDestroyed: false } || userID == 0)
+            return;
+        managerPanel = Social.Profiles.ManagerProfile.Open(userID);
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (managerPanel is { IsDestroyed: false } panel)
+            panel.SceneObject.Destroy();
+    }
+
     public override void ReturnTo(bool shouldAnimate)
     {
         base.ReturnTo(shouldAnimate);

@@ -29,12 +29,12 @@ public static class FighterProfileTemplate
 
         var header = Text(TextStyle.Heading, ScriptLocalization.Screens_Highscore.anyWeight);
         var toggle = Components.QuietButton(ScriptLocalization.Screens_Fighter.switchRanking).Named("DivisionSwitch");
-        var openRank = Components.Figure(ScriptLocalization.Screens_Fighter.rank, "", TextStyle.Figure);
-        var openTrophies = Components.Figure(ScriptLocalization.Screens_Fighter.trophies, "", TextStyle.Figure);
+        var openRank = RankFigure(ScriptLocalization.Screens_Fighter.rank);
+        var openTrophies = RankFigure(ScriptLocalization.Screens_Fighter.trophies);
         var openBest = Text(TextStyle.Detail, "");
         var openPanel = Column(gap: 8).Size(height: 150).With(openRank, openTrophies, openBest).Named("OpenRanking");
-        var weightRank = Components.Figure(ScriptLocalization.Screens_Fighter.rank, "", TextStyle.Figure);
-        var weightTrophies = Components.Figure(ScriptLocalization.Screens_Fighter.trophies, "", TextStyle.Figure);
+        var weightRank = RankFigure(ScriptLocalization.Screens_Fighter.rank);
+        var weightTrophies = RankFigure(ScriptLocalization.Screens_Fighter.trophies);
         var weightBest = Text(TextStyle.Detail, "");
         var weightPanel = Column(gap: 8).Size(height: 150).With(weightRank, weightTrophies, weightBest).Named("WeightRanking");
         var rankings = Stack().Size(height: 150).With(openPanel, weightPanel);
@@ -46,7 +46,7 @@ public static class FighterProfileTemplate
         right.Padding = new Vector4(32, 28, 32, 28);
         right.Gap = 20;
         right.With(header, rankings, toggle, Spacer(12), Text(TextStyle.Caption.WithAlign(TextAlign.Left), ScriptLocalization.Screens_Titles.manager),
-            Row(gap: 16).Size(height: 48).With(flag, manager), gym, Spacer());
+            ManagerButton(screen, flag, manager, gym), Spacer());
 
         var body = Row(gap: 32, align: CrossAlign.Stretch).Pad(48, 0).Grow().With(left, middle, right);
         root.With(Column().With(Spacer(TitleWithCross.BarHeight + 24), body, Spacer(40)));
@@ -64,6 +64,28 @@ public static class FighterProfileTemplate
         screen.openRankTweener = Fade(openPanel);
         screen.restrictedRankTweener = Fade(weightPanel);
         return root;
+    }
+
+    /// <summary>A name on the left and its figure right-aligned in a fixed width, so a long number stays inside the card.</summary>
+    static Node<Label> RankFigure(string name)
+    {
+        var value = Text(TextStyle.Figure, "").Size(240);
+        value.Component.Alignment = TextAlign.Right;
+        return Row(gap: 16).With(Text(TextStyle.Body with { Color = Palette.Quiet }, name).Grow(), value).As(value.Component);
+    }
+
+    /// <summary>The manager's flag, name and gym on a tile that opens the manager's profile.</summary>
+    static Node ManagerButton(FighterProfile screen, Node flag, Node manager, Node gym)
+    {
+        var tile = Components.Tile(null, 128).Named("ManagerButton");
+        tile.Direction = Direction.Row;
+        tile.Gap = 16;
+        tile.Cross = CrossAlign.Center;
+        tile.Padding = new Vector4(20, 12, 20, 12);
+        tile.Widget.Collider = true;
+        tile.With(Column(gap: 8, align: CrossAlign.Start).Grow().With(Row(gap: 16).Size(height: 48).With(flag, manager), gym),
+            Icon("ArrowRight", 36, Palette.Quiet));
+        return tile.OnClick(screen.ManagerPressed);
     }
 
     static TweenAlpha Fade(Node panel)

@@ -91,7 +91,7 @@ public sealed class PointsDistElement : Component
     static void Hold(Node<Sprite> button, Action pressed, Action released) =>
         button.SceneObject.AddComponent<PressRelay>().Set(pressed, released);
 
-    public void Init(byte id, int points, bool hilite, Action<PointsDistElement, int> pressedCallback)
+    public void Init(byte id, int _points, bool _hilite, Action<PointsDistElement, int> pressedCallback)
     {
         skillID = id;
         callback = pressedCallback;
@@ -100,8 +100,8 @@ public sealed class PointsDistElement : Component
             skillNameLabel.Text = skills.ContainsInnerKey(id) ? skills.Get(id).ShortName : "";
         if (icon is not null)
             icon.SpriteName = "skills_icon_" + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        highlighted = hilite;
-        highLightFX?.SceneObject.SetActive(hilite);
+        highlighted = _hilite;
+        highLightFX?.SceneObject.SetActive(_hilite);
         if (myBar is null && barAnchor is not null)
         {
             var bar = SkillsProgressBar.Build<SkillsProgressBar>(barAnchor.Width, 18);
@@ -110,7 +110,7 @@ public sealed class PointsDistElement : Component
             myBar.fillAnimation = false;
             myBar.SetCustomSize((int)barAnchor.Width, 18);
         }
-        UpdatePoints(points);
+        UpdatePoints(_points);
     }
 
     public void PlusPressed() => Press(true);

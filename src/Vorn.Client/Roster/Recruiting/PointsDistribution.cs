@@ -58,6 +58,8 @@ public sealed class PointsDistribution : KVLScreen
     public List<FighterSkillDTO> fighterSkills = [];
     public List<FighterSkillDTO> importedSkills = [];
     public List<AnimatorCommunicator> fighterAvatars = [];
+    public SceneObject? fighter2Mover;
+    public Looks.Editor.CustomizationWrapper? customWrapper;
     public byte lastSkill;
     public bool initFromRealData = true;
     public bool isFirst = true;
@@ -105,6 +107,7 @@ public sealed class PointsDistribution : KVLScreen
     public void Init(Looks.Editor.CustomizationWrapper wrapper, Action<List<FighterSkillDTO>> callback)
     {
         ArgumentNullException.ThrowIfNull(wrapper);
+        customWrapper = wrapper;
         Init(wrapper.appearanceData, wrapper.firstName, wrapper.lastName, callback);
     }
 
@@ -150,13 +153,20 @@ public sealed class PointsDistribution : KVLScreen
             var request = new FighterAnimationRequest(FighterAnimatorType.LOOPING, TakeControl, false, UI_Fighter_Moves.INVISIBLE);
             portrait.Texture = IconManager.Instance?.GetRealtimeTextureMoveSimulation(live, look, look, false, request, "Spine1", 476, 476);
         }
-        foreach (var avatar in fighterAvatars)
-            if (Foundation.Util.FindDeepChild(avatar.SceneObject, "Calibration") is { } calibration)
-                calibration.LocalScale = System.Numerics.Vector3.One;
+        SetFightersMover();
         DisplayMove(0, UI_Fighter_Moves.IDLE);
         DisplayMove(1, UI_Fighter_Moves.INVISIBLE);
         if (elements.Count > 0)
             PressedAction(elements[0], 0);
+    }
+
+    /// <summary>Both fighters of the view at their true size; the first one's mover places the counterpart for a move.</summary>
+    void SetFightersMover()
+    {
+        fighter2Mover = fighterAvatars.Count > 0 ? Foundation.Util.FindDeepChild(fighterAvatars[0].SceneObject, "CalibrationMover") : null;
+        foreach (var avatar in fighterAvatars.Take(2))
+            if (Foundation.Util.FindDeepChild(avatar.SceneObject, "Calibration") is { } calibration)
+                calibration.LocalScale = System.Numerics.Vector3.One;
     }
 
     public void TakeControl(AnimatorCommunicator fighter) => fighterAvatars.Add(fighter);
@@ -248,11 +258,15 @@ public sealed class PointsDistribution : KVLScreen
             poolLabel.SceneObject.LocalScale = new System.Numerics.Vector3(1 + labelPulse);
         }
         if (isOnboarding && !areElementsDisabled)
-        {
-            for (var i = tutorialSkillCount; i < elements.Count; i++)
-                elements[i].SetDisabled();
-            areElementsDisabled = true;
-        }
+            SetSomeElementsDisabled();
+    }
+
+    /// <summary>During onboarding only the first skills take points; the rows after them are switched off once.</summary>
+    void SetSomeElementsDisabled()
+    {
+        for (var i = tutorialSkillCount; i < elements.Count; i++)
+            elements[i].SetDisabled();
+        areElementsDisabled = true;
     }
 
     public void AcceptPressed()

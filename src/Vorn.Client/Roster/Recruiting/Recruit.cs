@@ -53,6 +53,7 @@ public sealed class Recruit : KVLScreen, ICanLoadResources
     public Grid? cardGrid;
     public CenterOnChild? centring;
     public LiveRender? live;
+    public Func<SceneObject, SuccessPopup_RT> successPopupTemplate = SuccessPopup_RT.Make;
     readonly List<RecruitFighterInformation> cells = [];
 
     static Gym? Gym => GymManager.Existing?.Gym;
@@ -129,10 +130,11 @@ public sealed class Recruit : KVLScreen, ICanLoadResources
         cell.skillsAction = OpenSkills;
     }
 
-    void ClickedCenterOn(SceneObject cell) => centring?.CenterOn(cell);
+    void ClickedCenterOn(SceneObject trs) => centring?.CenterOn(trs);
 
-    void ObjectCentered(SceneObject? centred)
+    void ObjectCentered(SceneObject? _go)
     {
+        var centred = _go;
         Invoke(SetCanInstant, 0.5f);
         foreach (var cell in cells)
         {
@@ -146,7 +148,7 @@ public sealed class Recruit : KVLScreen, ICanLoadResources
             return;
         AudioManager.Instance?.PlaySound(UISound.Swipe);
         if (live is not null)
-            chosen.UpdatePortrait(live, true, null);
+            chosen.UpdatePortrait(live, true, PortraitLoaded);
         chosen.ToggleInfoSprite(true);
         currentFighter = chosen;
         SetRecruitEnabled(true);
@@ -156,6 +158,11 @@ public sealed class Recruit : KVLScreen, ICanLoadResources
         if (chosen.isCustomFighter)
             SetRecruitEnabled(false);
         MakeNavigationHighlighsEnable(!chosen.isCustomFighter);
+    }
+
+    /// <summary>The centred card's portrait is ready; nothing waits on it.</summary>
+    static void PortraitLoaded(SceneObject _go)
+    {
     }
 
     SceneObject? tappedCard;
@@ -301,7 +308,7 @@ public sealed class Recruit : KVLScreen, ICanLoadResources
         yield return Wait.EndOfFrame;
         yield return Wait.Until(() => IconManager.Instance?.IsRequestQueueEmpty() != false);
         PopupSystem.HideLoadingAnimation(-1);
-        var popup = SuccessPopup_RT.Make(SceneObject);
+        var popup = successPopupTemplate(SceneObject);
         fighterIdWaitingSuccessRecruitPopup = null;
         var render = live is null ? null : IconManager.Instance?.GetRealTimeTextureByFighter(live, shown.GetAppearanceData(), true, FighterAnimationRequest.LoopingIdle, null);
         popup.Init(SuccessPopupActions.RECRUIT, render, shown.GetFullName(), _ => Recruited(shown));

@@ -143,23 +143,23 @@ public sealed class RecruitFighterInformation : FighterInformationElements
     public override void RefreshInformation() { }
 
     /// <summary>Shows the live fighter while centred, the still one otherwise.</summary>
-    public void UpdatePortrait(IRenderSceneExecutor executor, bool center, Action<SceneObject>? doneCallback)
+    public void UpdatePortrait(IRenderSceneExecutor executor, bool _center, Action<SceneObject>? _doneCallback)
     {
         if (isCustomFighter)
-            PlayGlowTween(center);
-        else if (center && fighter is not null)
+            PlayGlowTween(_center);
+        else if (_center && fighter is not null)
         {
             if (Portrait3D is not null)
                 Portrait3D.Texture = IconManager.Instance?.GetRealTimeTextureByFighter(executor, fighter.GetAppearanceData(), true, FighterAnimationRequest.LoopingIdle, null);
         }
-        else if (center && appearanceArray is not null)
+        else if (_center && appearanceArray is not null)
             IconManager.Instance?.GetRealTimeTextureByFighter(executor, appearanceArray, true, FighterAnimationRequest.LoopingIdle, null);
         else
-            ShowStill(doneCallback);
-        if (isCenter != center || firstTimeLatch)
+            ShowStill(_doneCallback);
+        if (isCenter != _center || firstTimeLatch)
         {
-            TweenPortraitAlphaInstant(center);
-            isCenter = center;
+            TweenPortraitAlphaInstant(_center);
+            isCenter = _center;
             firstTimeLatch = false;
         }
     }

@@ -84,8 +84,11 @@ public abstract class TacticsSlider : Component
         ShowValue();
         OnValueChanged();
         ReportChange();
-        infoPressAction?.Invoke(this, true);
+        OnInfoPress();
     }
+
+    /// <summary>While the thumb moves, the screen shows the tactic's name and description.</summary>
+    void OnInfoPress() => infoPressAction?.Invoke(this, true);
 
     protected virtual void OnValueChanged()
     {

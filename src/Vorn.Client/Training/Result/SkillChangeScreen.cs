@@ -46,6 +46,9 @@ public sealed class SkillChangeScreen : KVLScreen
 {
     public const string TemplatePath = "GUI/Popups/TrainingComplete";
     const float ConveyorWidth = 760;
+
+    /// <summary>The bar of one skill's gain that drops onto the conveyor.</summary>
+    public Func<Vorn.Ui.Layout.Node> skillChangeItemTemplate = () => SkillChangeItem.Build(ConveyorWidth - 40);
     const int MaxBars = 5;
 
     public Label? fighterNameLabel;
@@ -338,7 +341,7 @@ public sealed class SkillChangeScreen : KVLScreen
         bandSpeed = 0;
         foreach (var gain in increaseDic.ToList())
         {
-            var bar = SkillChangeItem.Build(ConveyorWidth - 40).Build(grid.SceneObject, ConveyorWidth - 40, SkillChangeItem.Height).SceneObject.GetComponent<SkillChangeItem>()!;
+            var bar = skillChangeItemTemplate().Build(grid.SceneObject, ConveyorWidth - 40, SkillChangeItem.Height).SceneObject.GetComponent<SkillChangeItem>()!;
             activeItem = bar;
             bars.Add(bar);
             grid.Reposition();
