@@ -6,6 +6,14 @@ using Vorn.Server.Hosting;
 if (args is ["pack-storage", var tablesFolder, var storageFile])
     return StoragePacker.PackToFile(tablesFolder, storageFile);
 
+// The digest of a data folder's database, as the commit journal writes it, for the test that kills the game.
+if (args is ["digest", var dataFolder])
+{
+    using var database = new Vorn.Server.Data.Database(Path.Combine(dataFolder, "server.db"));
+    Console.WriteLine(database.Read(db => Vorn.Server.Data.DatabaseDigest.Compute(db)));
+    return 0;
+}
+
 var urls = new Option<string[]>("--urls") { Description = "Addresses to listen on", AllowMultipleArgumentsPerToken = true };
 var data = new Option<string>("--data") { Description = "Folder of the database and the settings" };
 var developer = new Option<bool>("--developer") { Description = "Grant staff rights to every player" };

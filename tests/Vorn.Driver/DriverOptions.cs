@@ -17,6 +17,21 @@ public sealed record DriverOptions(
     /// <summary>The number of an unattended test loop the game runs, as a launch with that scenario does.</summary>
     public int? Scenario { get; init; }
 
+    /// <summary>The input that the monkey step at the starting line takes up again at, after the game quit during it.</summary>
+    public int MonkeyFrom { get; init; }
+
+    /// <summary>A file that keeps every frame the game sends, each after its length as four bytes, low first.</summary>
+    public string? RecordFrames { get; init; }
+
+    /// <summary>An operation to fail or cut off once: "NAME:fail" or "NAME:drop".</summary>
+    public string? Fault { get; init; }
+
+    /// <summary>A file that gets the names of the operations the run sent.</summary>
+    public string? OperationsFile { get; init; }
+
+    /// <summary>Started by a first process that starts the next one when this one restarts.</summary>
+    public bool Supervised { get; init; }
+
     public IReadOnlyDictionary<string, string> Named => new Dictionary<string, string>(StringComparer.Ordinal)
     {
         ["--account"] = Account,
@@ -35,11 +50,16 @@ public sealed record DriverOptions(
     static readonly Option<int?> scenario = new("--scenario") { Description = "Run the unattended test loop of this number" };
     static readonly Option<string> startTime = new("--start-time") { Hidden = true };
     static readonly Option<int> fromLine = new("--from-line") { Hidden = true };
+    static readonly Option<int> monkeyFrom = new("--monkey-from") { Hidden = true };
+    static readonly Option<bool> supervised = new("--supervised") { Hidden = true };
+    static readonly Option<string> fault = new("--fault") { Description = "Fail (NAME:fail) or cut off (NAME:drop) the first call of an operation, then check that the player can go on" };
+    static readonly Option<string> operations = new("--operations") { Description = "Write the names of the operations the run sends to this file" };
+    static readonly Option<string> recordFrames = new("--record-frames") { Description = "Keep every frame the game sends in this file" };
     static readonly Argument<string> script = new("script") { Description = "The script file, or - for standard input" };
 
     public static RootCommand Command { get; } = new("Plays a script against the real game on a simulated clock.")
     {
-        window, account, language, data, developer, scene, scenario, startTime, fromLine, script,
+        window, account, language, data, developer, scene, scenario, startTime, fromLine, monkeyFrom, supervised, recordFrames, fault, operations, script,
     };
 
     /// <summary>The options, or the first error's text.</summary>
@@ -56,10 +76,10 @@ public sealed record DriverOptions(
             start = DateTimeOffset.Parse(text, System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.RoundtripKind);
         return (new DriverOptions(result.GetValue(window), accountName, result.GetValue(language), result.GetValue(data),
             result.GetValue(developer), result.GetValue(scene), start, result.GetValue(fromLine), result.GetValue(script)!)
-        { Scenario = result.GetValue(scenario) }, null);
+        { Scenario = result.GetValue(scenario), MonkeyFrom = result.GetValue(monkeyFrom), Supervised = result.GetValue(supervised), RecordFrames = result.GetValue(recordFrames), Fault = result.GetValue(fault), OperationsFile = result.GetValue(operations) }, null);
     }
 
-    static readonly HashSet<string> Flags = ["--window", "--developer"];
+    static readonly HashSet<string> Flags = ["--window", "--developer", "--supervised"];
 
     /// <summary>A script's options under the command line's: an option given on the command line wins.</summary>
     public static List<string> Merge(IReadOnlyList<string> scriptOptions, IReadOnlyList<string> args)
@@ -96,6 +116,8 @@ public sealed record DriverOptions(
             args.Add("--developer");
         if (Scene is not null)
             args.AddRange(["--scene", Scene]);
+        if (MonkeyFrom > 0)
+            args.AddRange(["--monkey-from", MonkeyFrom.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
         args.AddRange(["--start-time", now.ToString("O", System.Globalization.CultureInfo.InvariantCulture), "--from-line", line.ToString(System.Globalization.CultureInfo.InvariantCulture), Script]);
         return args;
     }

@@ -79,7 +79,20 @@ static class DriverProgram
             return 3;
         }
 
-        int? restartCode = null;
+        List<string>? handedOver = null;
+        SortedSet<string>? sent = null;
+        using var frames = options.RecordFrames is { } framesPath ? new FileStream(framesPath, FileMode.Append, FileAccess.Write, FileShare.Read) : null;
+        if (frames is not null)
+            Vorn.Client.Networking.Realtime.RealtimeClient.FrameSent = bytes =>
+            {
+                lock (frames)
+                {
+                    Span<byte> length = stackalloc byte[4];
+                    System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(length, bytes.Length);
+                    frames.Write(length);
+                    frames.Write(bytes);
+                }
+            };
         try
         {
             ScriptSteps.Clear();
@@ -101,22 +114,50 @@ static class DriverProgram
                     throw new ScriptFailure($"line {step.Line}: no address with \"{step.Argument(0)}\" was opened");
             });
             Vorn.Ui.Automation.UiSteps.Register();
+            // A quit or an app restart that the monkey brings about counts as the player starting the game again: a
+            // new process takes the data over and the monkey plays on from the next input.
+            ScriptSteps.Register("monkey", (context, step) =>
+            {
+                var (count, seed) = Vorn.Ui.Automation.MonkeyStep.Read(step);
+                var from = step.Line == options.FromLine ? options.MonkeyFrom : 0;
+                var requests = bridge.Requests.Count;
+                var played = Vorn.Ui.Automation.MonkeyStep.Play(context, step, count, seed, from,
+                    () => bridge.Requests.Skip(requests).Any(request => request is "quit" or "restart"));
+                if (played >= count)
+                    return;
+                session.Report($"the game quit at monkey input {played - 1} of {count}; it starts again");
+                throw new RestartedException(HandOver(options with { MonkeyFrom = played }, text, step.Line, session.Clock.GetUtcNow().AddSeconds(session.AdvancedSeconds), folder));
+            });
             ScriptSteps.Register("restart", (_, step) =>
             {
-                session.StopWatchdog();
-                restartCode = Restart(options, text, step.Line + 1, session.Clock.GetUtcNow().AddSeconds(session.AdvancedSeconds), folder);
-                throw new RestartedException();
+                throw new RestartedException(HandOver(options, text, step.Line + 1, session.Clock.GetUtcNow().AddSeconds(session.AdvancedSeconds), folder));
             });
             StartGame(session, options, folder.Path);
-            if (options.Scene is null && options.Account == "veteran")
-                ReachMainScreen(session);
-            session.Run(script, options.FromLine);
+            sent = options.OperationsFile is null ? null : FaultRun.Listen();
+            var fault = options.Fault is { } faultText && !options.Supervised ? FaultRun.Parse(faultText) : null;
+            try
+            {
+                if (fault is not null)
+                {
+                    session.Interrupt = () => fault.Hit;
+                    fault.Arm(session);
+                }
+                if (options.Scene is null && options.Account == "veteran")
+                    ReachMainScreen(session);
+                session.Run(script, options.FromLine);
+            }
+            catch (FaultReachedException) when (fault is not null)
+            {
+                return GoOnAfter(session, fault);
+            }
+            if (fault is not null)
+                Console.Out.WriteLine($"fault {fault.Name}: the operation was never sent");
             Console.Out.WriteLine($"passed: {script.Steps.Count(s => s.Line >= options.FromLine)} steps");
             return 0;
         }
-        catch (RestartedException)
+        catch (RestartedException restart)
         {
-            return restartCode ?? 1;
+            handedOver = restart.Args;
         }
         catch (ScriptFailure failure)
         {
@@ -130,9 +171,25 @@ static class DriverProgram
         }
         finally
         {
+            if (sent is not null)
+                FaultRun.Write(options.OperationsFile!, sent);
             session.Dispose();
             folder.Dispose();
         }
+        return Restart(handedOver, options, folder.Path);
+    }
+
+    /// <summary>After the fault: the rest of the script is left, the input let go, and the player must be able to go on.</summary>
+    static int GoOnAfter(DriverSession session, FaultRun fault)
+    {
+        session.Interrupt = null;
+        session.Platform.Input.Buttons &= ~Vorn.Engine.Input.MouseButtons.Left;
+        session.Report($"fault {fault.Name} at line {fault.HitLine}");
+        if (!ScriptSteps.TryGet("playable", out var playable))
+            throw new ScriptFailure("the game has no step \"playable\"");
+        playable(session, new ScriptStep("playable", [], fault.HitLine, "playable"));
+        Console.Out.WriteLine($"passed: after {fault.Name} the player can go on");
+        return 0;
     }
 
     static void StartGame(DriverSession session, DriverOptions options, string dataDirectory)
@@ -297,8 +354,13 @@ static class DriverProgram
         return value!;
     }
 
-    /// <summary>Hands the data, the clock and the rest of the script to a new process, and answers how it ended.</summary>
-    static int Restart(DriverOptions options, string text, int line, DateTimeOffset now, DataFolderLock folder)
+    /// <summary>The exit code of a process that handed the rest of its script on and left the next start to its parent.</summary>
+    const int HandedOn = 4;
+
+    const string HandOverFile = "restart.args";
+
+    /// <summary>The command line that carries the data, the clock and the rest of the script over to a new process.</summary>
+    static List<string> HandOver(DriverOptions options, string text, int line, DateTimeOffset now, DataFolderLock folder)
     {
         var scriptPath = options.Script;
         if (scriptPath == "-")
@@ -306,16 +368,43 @@ static class DriverProgram
             scriptPath = Path.Combine(folder.Path, "script.txt");
             AtomicFile.WriteAllText(scriptPath, text);
         }
-        var dataPath = folder.Path;
-        folder.Dispose();
-        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false };
-        start.ArgumentList.Add(typeof(DriverProgram).Assembly.Location);
-        foreach (var arg in (options with { Script = scriptPath }).ForRestart(line, now, dataPath))
-            start.ArgumentList.Add(arg);
-        using var process = Process.Start(start) ?? throw new ScriptFailure("the new process did not start");
-        process.WaitForExit();
-        return process.ExitCode;
+        return (options with { Script = scriptPath }).ForRestart(line, now, folder.Path);
     }
 
-    sealed class RestartedException : Exception;
+    /// <summary>
+    /// Starts the new process and answers how the script ended. The first process stays the only parent: a later one
+    /// that starts again writes its command line down and ends, and the first starts the next, so however often a run
+    /// restarts, no more than two processes live at once.
+    /// </summary>
+    static int Restart(List<string> args, DriverOptions options, string dataPath)
+    {
+        if (options.Supervised)
+        {
+            AtomicFile.WriteAllText(Path.Combine(dataPath, HandOverFile), string.Join('\n', args));
+            return HandedOn;
+        }
+        // The finished world is garbage now; the next process needs the memory more.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        while (true)
+        {
+            var start = new ProcessStartInfo("dotnet") { UseShellExecute = false };
+            start.ArgumentList.Add(typeof(DriverProgram).Assembly.Location);
+            start.ArgumentList.Add("--supervised");
+            foreach (var arg in args)
+                start.ArgumentList.Add(arg);
+            using var process = Process.Start(start) ?? throw new ScriptFailure("the new process did not start");
+            process.WaitForExit();
+            var handOver = Path.Combine(dataPath, HandOverFile);
+            if (process.ExitCode != HandedOn || !File.Exists(handOver))
+                return process.ExitCode;
+            args = [.. File.ReadAllText(handOver).Split('\n')];
+            File.Delete(handOver);
+        }
+    }
+
+    sealed class RestartedException(List<string> args) : Exception
+    {
+        public List<string> Args { get; } = args;
+    }
 }

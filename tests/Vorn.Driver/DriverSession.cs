@@ -52,7 +52,7 @@ public sealed class DriverSession : IScriptContext, IDisposable
         World = new World(platform, Clock);
         EngineConsole.LineWritten += OnConsoleLine;
         Log.Callbacks.error += OnLogError;
-        Log.Callbacks.exception += OnLogError;
+        Log.Callbacks.exception += OnLogException;
         Terms.MissingTerm += OnMissingTerm;
         watchdog = new Timer(_ => CheckWatchdog(), null, TimeSpan.FromSeconds(10), TimeSpan.FromSeconds(10));
     }
@@ -69,6 +69,11 @@ public sealed class DriverSession : IScriptContext, IDisposable
     public bool Windowed => window is not null;
     public IReadOnlyDictionary<string, string> Options => DriverOptions.Named;
     public int CurrentLine => currentLine;
+
+    /// <summary>Stops the script at the next frame once it holds, as an armed fault does when it has happened.</summary>
+    public Func<bool>? Interrupt { get; set; }
+
+    bool ignoreErrorLines;
 
     /// <summary>Turns drawing on or off; only shots and measurements draw in a window.</summary>
     public bool Drawing
@@ -117,7 +122,7 @@ public sealed class DriverSession : IScriptContext, IDisposable
         if (busy)
         {
             if (standingStill.Elapsed > BusyLimit)
-                throw new ScriptFailure($"line {currentLine}: the game stayed busy for {BusyLimit.TotalSeconds:0} s");
+                throw new ScriptFailure($"line {currentLine}: the game stayed busy for {BusyLimit.TotalSeconds:0} s{Awaited()}");
             // Leaves the processor to the server and the link while they work.
             Thread.Sleep(1);
         }
@@ -128,11 +133,24 @@ public sealed class DriverSession : IScriptContext, IDisposable
         }
         var running = World.Frame();
         sinceFrame.Restart();
+        if (Interrupt?.Invoke() == true)
+        {
+            // What the fault sets off is expected from here on: error lines, though not exceptions.
+            ignoreErrorLines = true;
+            throw new FaultReachedException();
+        }
         ThrowOnErrors();
         if (!running)
             throw new ScriptFailure($"line {currentLine}: the game quit");
         return !busy;
     }
+
+    /// <summary>The answers that a busy game waits for, if it waits for any.</summary>
+    static string Awaited() =>
+        Vorn.Client.Foundation.Services.Service.TryGet<Vorn.Networking.INetworkService>(out var network)
+        && network is Vorn.Networking.Implementation.NetworkService service && service.OperationsInFlight.Any()
+            ? ", awaiting the answers to " + string.Join(", ", service.OperationsInFlight)
+            : "";
 
     public void Run(Script script, int fromLine = 0)
     {
@@ -168,6 +186,8 @@ public sealed class DriverSession : IScriptContext, IDisposable
             {
                 if (line.Kind is ConsoleKind.Error or ConsoleKind.Exception && allowedErrors.Any(text => line.Message.Contains(text, StringComparison.Ordinal)))
                     return;
+                if (line.Kind == ConsoleKind.Error && ignoreErrorLines)
+                    return;
                 errors.Add($"{line.Kind}: {line.Message}");
             }
             if (line.Kind == ConsoleKind.Exception)
@@ -190,10 +210,19 @@ public sealed class DriverSession : IScriptContext, IDisposable
 
     void OnLogError(LogEntry entry)
     {
+        if (!ignoreErrorLines)
+            OnLogException(entry);
+    }
+
+    void OnLogException(LogEntry entry)
+    {
         lock (errors)
         {
             if (allowedErrors.Any(text => entry.message.Contains(text, StringComparison.Ordinal)))
                 return;
+            // Where the line was written from, and on which thread, for the failure's report.
+            if (errors.Count == 0)
+                Console.Error.WriteLine($"error line written on thread {Environment.CurrentManagedThreadId}:\n{new StackTrace(2, false)}");
             errors.Add($"error line: {entry.ToString(false, false)}");
         }
     }
@@ -217,7 +246,7 @@ public sealed class DriverSession : IScriptContext, IDisposable
         watchdog.Dispose();
         EngineConsole.LineWritten -= OnConsoleLine;
         Log.Callbacks.error -= OnLogError;
-        Log.Callbacks.exception -= OnLogError;
+        Log.Callbacks.exception -= OnLogException;
         Terms.MissingTerm -= OnMissingTerm;
         World.Dispose();
         Platform.Dispose();

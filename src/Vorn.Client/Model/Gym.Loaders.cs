@@ -75,7 +75,8 @@ public sealed partial class Gym
         {
             if (records.Find(r => r.Id == id) is not { } record)
             {
-                Log.e($"Unable to find FighterFullDTO with id of {id}");
+                // The server leaves out a fighter who no longer exists, such as an old opponent since let go.
+                Log.w($"Unable to find FighterFullDTO with id of {id}");
                 continue;
             }
             var simple = record.SimpleInfo is { } s ? BaseDTOExt.ToDTO<FighterSimpleDTO>(s) : null;

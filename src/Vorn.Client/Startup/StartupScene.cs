@@ -14,6 +14,7 @@ public static class StartupScene
         Splash.Reset();
         LoadingManager.Instance!.uiRoot = ScreensManager.Instance?.Root;
         Accounts.Credentials.CredentialsManager.Host ??= new LoadingCredentialsHost();
+        Networking.OperationErrorHandler.Popups ??= new LoadingOperationPopups();
         new SceneObject(world, "Starter").AddComponent<LoadingGameStarter>();
     }
 }

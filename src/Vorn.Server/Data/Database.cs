@@ -31,6 +31,13 @@ public sealed class Database : IDisposable
 
     public string Path { get; }
 
+    /// <summary>
+    /// A file that gets the digest of every write's data twice: "intent" just before its commit and "commit" once it
+    /// is durable, each line on disk before the next step. A test that kills the server compares it with what the
+    /// database holds afterwards; none in play.
+    /// </summary>
+    public string? CommitJournal { get; init; }
+
     public SqliteConnection Open()
     {
         var connection = new SqliteConnection(connectionString);
@@ -49,13 +56,28 @@ public sealed class Database : IDisposable
             connection.Execute("PRAGMA synchronous=FULL;");
             using var transaction = connection.BeginTransaction(deferred: false);
             var result = work(connection, transaction);
+            if (CommitJournal is null)
+            {
+                transaction.Commit();
+                return result;
+            }
+            var digest = DatabaseDigest.Compute(connection, transaction);
+            Journal("intent " + digest);
             transaction.Commit();
+            Journal("commit " + digest);
             return result;
         }
         finally
         {
             writeGate.Release();
         }
+    }
+
+    void Journal(string line)
+    {
+        using var file = new FileStream(CommitJournal!, FileMode.Append, FileAccess.Write, FileShare.Read);
+        file.Write(System.Text.Encoding.ASCII.GetBytes(line + "\n"));
+        file.Flush(flushToDisk: true);
     }
 
     /// <summary>Reads without a write lock; WAL lets readers run beside the one writer.</summary>

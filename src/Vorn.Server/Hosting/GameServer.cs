@@ -28,7 +28,10 @@ public sealed class GameServer : IAsyncDisposable
         settings = ServerSettings.Load(options.DataDirectory);
         settings.StaffForEveryone |= options.Developer;
         Tokens = new TokenService(settings.TokenKeyBytes, options.Time);
-        Database = new Database(System.IO.Path.Combine(options.DataDirectory, "server.db"));
+        Database = new Database(System.IO.Path.Combine(options.DataDirectory, "server.db"))
+        {
+            CommitJournal = options.CommitJournal ?? (Environment.GetEnvironmentVariable("KVL_COMMIT_JOURNAL") is { Length: > 0 } journal ? journal : null),
+        };
     }
 
     public ServerOptions Options { get; }

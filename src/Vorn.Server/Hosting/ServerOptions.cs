@@ -15,6 +15,9 @@ public sealed record ServerOptions
     /// <summary>The design tables to serve; none means those shipped beside the server.</summary>
     public string? TablesDirectory { get; init; }
 
+    /// <summary>The file of the database's commit journal, for a test that kills the server; else KVL_COMMIT_JOURNAL names it.</summary>
+    public string? CommitJournal { get; init; }
+
     /// <summary>The one clock of the server; a simulated run shares its own.</summary>
     public TimeProvider Time { get; init; } = TimeProvider.System;
 }

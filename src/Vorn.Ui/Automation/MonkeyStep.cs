@@ -9,28 +9,65 @@ namespace Vorn.Ui.Automation;
 /// <summary>
 /// <c>monkey N SEED</c>: N random inputs of a restless player, the same ones for the same seed and screen. Most are
 /// presses on something that takes them; the rest are presses anywhere, drags, wheel turns, Escape and typed text.
-/// Whatever throws or logs an error fails the run, as in any other step.
+/// Whatever throws or logs an error fails the run, as in any other step, naming the input and the ones before it.
 /// </summary>
 public static class MonkeyStep
 {
     const int FramesBetween = 6;
+    const int Remembered = 8;
 
-    public static void Register() => ScriptSteps.Register("monkey", Run);
+    public static void Register() => ScriptSteps.Register("monkey", (context, step) =>
+    {
+        var (count, seed) = Read(step);
+        Play(context, step, count, seed, 0, null);
+    });
 
-    static void Run(IScriptContext context, ScriptStep step)
+    /// <summary>The number of inputs and the seed of a monkey step.</summary>
+    public static (int Count, int Seed) Read(ScriptStep step)
     {
         if (!int.TryParse(step.Argument(0), NumberStyles.None, CultureInfo.InvariantCulture, out var count) || count <= 0
             || !int.TryParse(step.Argument(1), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
             throw new ScriptFailure($"line {step.Line}: monkey needs a number of inputs and a seed");
-        var random = new Random(seed);
-        for (var i = 0; i < count; i++)
-        {
-            Act(context, random);
-            context.RunFrames(FramesBetween);
-        }
+        return (count, seed);
     }
 
-    static void Act(IScriptContext context, Random random)
+    /// <summary>
+    /// Plays inputs <paramref name="from"/> to <paramref name="count"/> - 1 and answers how many were played when
+    /// <paramref name="stop"/> held after one of them, else <paramref name="count"/>. Each input draws from a random
+    /// source of its own seed and number, so a run taken up again at an input plays on as the whole run would.
+    /// </summary>
+    public static int Play(IScriptContext context, ScriptStep step, int count, int seed, int from, Func<bool>? stop)
+    {
+        var recent = new Queue<string>();
+        for (var i = from; i < count; i++)
+        {
+            var random = new Random(HashCode.Combine(seed, i));
+            try
+            {
+                var what = Act(context, random);
+                Remember(recent, $"{i}: {what}");
+                if (Environment.GetEnvironmentVariable("KVL_MONKEY_TRACE") == "1") context.Report($"TRACE {i}: {what} [{UiInspector.Tappables(context.World).Count}]");
+                context.RunFrames(FramesBetween);
+            }
+            catch (ScriptFailure failure)
+            {
+                throw new ScriptFailure($"{failure.Message}\n  at monkey input {i} of {count}, seed {seed}; the inputs before it:\n    "
+                    + string.Join("\n    ", recent));
+            }
+            if (stop?.Invoke() == true)
+                return i + 1;
+        }
+        return count;
+    }
+
+    static void Remember(Queue<string> recent, string what)
+    {
+        recent.Enqueue(what);
+        if (recent.Count > Remembered)
+            recent.Dequeue();
+    }
+
+    static string Act(IScriptContext context, Random random)
     {
         var world = context.World;
         var input = world.Platform.Input;
@@ -41,16 +78,20 @@ public static class MonkeyStep
             var targets = UiInspector.Tappables(world);
             if (targets.Count > 0)
             {
-                var area = targets[random.Next(targets.Count)].Area;
-                Press(context, new Vector2(area.X + area.Width * 0.5f, area.Y + area.Height * 0.5f), random.Next(4) == 0 ? 30 : 1);
-                return;
+                var target = targets[random.Next(targets.Count)];
+                var area = target.Area;
+                var hold = random.Next(4) == 0 ? 30 : 1;
+                Press(context, new Vector2(area.X + area.Width * 0.5f, area.Y + area.Height * 0.5f), hold);
+                return (hold > 1 ? "hold " : "tap ") + target.Name + (target.Caption is { Length: > 0 } caption ? $" \"{caption}\"" : "");
             }
         }
         if (roll < 80)
         {
-            Press(context, Anywhere(random, size), 1);
+            var at = Anywhere(random, size);
+            Press(context, at, 1);
+            return $"press at {At(at)}";
         }
-        else if (roll < 90)
+        if (roll < 90)
         {
             var from = Anywhere(random, size);
             var to = Anywhere(random, size);
@@ -64,26 +105,31 @@ public static class MonkeyStep
             }
             input.Buttons &= ~MouseButtons.Left;
             context.RunFrames(1);
+            return $"drag from {At(from)} to {At(to)}";
         }
-        else if (roll < 94)
+        if (roll < 94)
         {
-            input.MousePixel = UiSteps.Pixel(world, Anywhere(random, size));
+            var at = Anywhere(random, size);
+            input.MousePixel = UiSteps.Pixel(world, at);
             input.Wheel = random.Next(2) == 0 ? -1 : 1;
             context.RunFrames(1);
+            return $"wheel {input.Wheel} at {At(at)}";
         }
-        else if (roll < 98)
+        if (roll < 98)
         {
             input.Keys.Set(Key.Escape, true);
             context.RunFrames(1);
             input.Keys.Set(Key.Escape, false);
             context.RunFrames(1);
+            return "Escape";
         }
-        else
-        {
-            input.Text = random.Next(3) switch { 0 => "Kai", 1 => "<b>[ff0000]", _ => "ä 7" };
-            context.RunFrames(1);
-        }
+        var text = random.Next(3) switch { 0 => "Kai", 1 => "<b>[ff0000]", _ => "ä 7" };
+        input.Text = text;
+        context.RunFrames(1);
+        return $"type \"{text}\"";
     }
+
+    static string At(Vector2 units) => string.Create(CultureInfo.InvariantCulture, $"{units.X:0},{units.Y:0}");
 
     static void Press(IScriptContext context, Vector2 units, int frames)
     {

@@ -182,6 +182,8 @@ public sealed partial class NetworkService
                 return;
             var reason = DisconnectReasonOf(cause);
             Log.e($"Failed to connect to game server. DisconnectCause: {cause} DisconnectedReason: {reason}", LogGroup.Server);
+            // Calls that went out on the lost link will never be answered: their callers hear so now, not never.
+            cancelWaitingOperations();
             settings.OnDisconnected?.Invoke(reason);
         }
 
@@ -212,6 +214,7 @@ public sealed partial class NetworkService
             if (!HandleDisconnectionCheck())
                 return;
             Log.i("Connection to the game server was lost or disconnected.", LogGroup.Server);
+            cancelWaitingOperations();
             ConnectionSettings?.OnDisconnected?.Invoke(DisconnectedReason.Generic);
         }
 

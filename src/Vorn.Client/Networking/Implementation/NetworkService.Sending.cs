@@ -18,6 +18,10 @@ public sealed partial class NetworkService : INetworkService
     /// <summary>Whether a request has gone out whose answer has not been handled yet.</summary>
     public bool RequestsInFlight => sentRecords.Exists(record => record.Sent);
 
+    /// <summary>The operations whose answers are awaited, by name, for a report of what a run waits on.</summary>
+    public IEnumerable<string> OperationsInFlight => sentRecords.Where(record => record.Sent)
+        .Select(record => Vorn.Client.Networking.CustomNetwork.Operations.TryGetOperation(record.Code, out var operation) ? operation.CodeName : record.Code.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
     public void SendOperationRequest<TRequest, TResponse>(CustomBaseOperation<TRequest, TResponse> operation, TRequest request,
         OperationResponseHandler<TResponse>? onResponse = null, FailCallback? onFail = null, Action? preSendAction = null,
         Func<bool>? isSendPossibleAction = null, Action? onSuccess = null)
@@ -165,6 +169,8 @@ public sealed partial class NetworkService : INetworkService
     /// <summary>One request: its count is taken back exactly once, by whichever of its endings comes first.</summary>
     sealed class SendRecord(NetworkService service, int code)
     {
+        public int Code => code;
+
         public bool Sent { get; set; }
         public bool Finished { get; private set; }
 

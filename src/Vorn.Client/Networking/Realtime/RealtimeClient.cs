@@ -30,6 +30,9 @@ public sealed class RealtimeClient(IRealtimeListener listener, IRealtimeReports 
 
     public LinkSettings Settings { get; } = settings;
 
+    /// <summary>Sees every frame as it goes out, encoded; the test tools keep real frames with it. Called on the sender's thread.</summary>
+    public static Action<byte[]>? FrameSent { get; set; }
+
     /// <summary>The lag window's worse network; off unless a developer switches it on.</summary>
     public LinkSimulation Simulation { get; } = new();
     public AuthenticationValues AuthValues { get; set; } = new();
@@ -147,6 +150,7 @@ public sealed class RealtimeClient(IRealtimeListener listener, IRealtimeReports 
         public bool Send(WireMessage message)
         {
             var bytes = message.Encode();
+            FrameSent?.Invoke(bytes);
             var delay = owner.Simulation.Delay(outgoing: true);
             if (delay == 0)
                 return outbox.Writer.TryWrite((bytes, 0));

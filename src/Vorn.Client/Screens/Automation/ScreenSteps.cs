@@ -18,6 +18,7 @@ public static class ScreenSteps
         ScriptSteps.Register("wait", Wait);
         ScriptSteps.Register("open", Open);
         ScriptSteps.Register("notification", Notification);
+        PlayableStep.Register();
     }
 
     /// <summary>"notification KEY=VALUE ...": the player taps a push notification that carries this data.</summary>

@@ -234,6 +234,12 @@ public sealed class FriendsSearch : InfiniteGridScreen
     public void AddByID()
     {
         var id = long.TryParse(idField?.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var parsed) ? parsed : 0;
+        // What is no player id at all gets the server's answer for an unknown one without asking.
+        if (id <= 0)
+        {
+            OperationErrorHandler.SimpleMessageShowPopup((short)Vorn.Common.Operations.CustomErrorCode.FriendsRequestFailed);
+            return;
+        }
         LoadingManager.Network?.SendOperationRequest(this, CustomNetwork.Operations.FriendsRequestOp, new FriendsRequestRequest(id), null,
             code => OperationErrorHandler.SimpleMessageShowPopup(code),
             onSuccess: () => PopupSystem.ShowMessagePopup(ScriptLocalization.Screens_Popup.friends_requestSent, CloseSearch, false));

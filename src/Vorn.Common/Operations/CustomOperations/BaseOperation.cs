@@ -20,6 +20,9 @@ public abstract class BaseOperation
     /// <summary>Hands a table to the link as the given operation; false when nothing went out.</summary>
     public static Func<byte, ParameterTable, bool, bool>? RequestAction { get; set; }
 
+    /// <summary>Hears the code of every call that went out; the test tools fail or cut off a chosen one with it.</summary>
+    public static Action<int>? Sent { get; set; }
+
     /// <summary>The code a call fails with when the link refuses to send it.</summary>
     public static short RequestSendErrorCode { get; set; } = (short)CustomErrorCode.OperationNotAllowedInCurrentState;
 
@@ -75,6 +78,7 @@ public abstract class BaseOperation
         if (RequestAction?.Invoke(ExtendedOperations, table, IsEncrypted) == true)
         {
             unansweredCalls++;
+            Sent?.Invoke(Code);
             return;
         }
         OperationClasses.RemoveOperationCodeFromCallingList(Code);
@@ -110,8 +114,16 @@ public abstract class BaseOperation
         CallFailHandler(response.ReturnCode, table);
     }
 
+    /// <summary>A refusal that is one of the operation's ordinary answers, logged as information rather than as an error.</summary>
+    protected virtual bool IsOrdinaryRefusal(short errorCode) => false;
+
     void LogFailure(CustomOperationResponse response)
     {
+        if (IsOrdinaryRefusal(response.ReturnCode))
+        {
+            Log.i($"{CodeName} answered {(CustomErrorCode)response.ReturnCode}", LogGroup.Server);
+            return;
+        }
         if (response.OperationCode != ExtendedOperations)
         {
             Log.e($"OnOperationResponse code: {response.OperationCode} errorCode: {response.ReturnCode}", LogGroup.Server);

@@ -444,6 +444,9 @@ public sealed class FriendsRequestOperation : CustomBaseOperation<FriendsRequest
     public override CustomErrorCode ErrorCodeType => CustomErrorCode.FriendsRequestFailed;
 
     public override bool IsEncrypted => true;
+
+    /// <summary>A player id typed in that names no one the player can ask; the player is told so.</summary>
+    protected override bool IsOrdinaryRefusal(short errorCode) => errorCode == (short)CustomErrorCode.FriendsRequestFailed;
 }
 
 public sealed class FriendsAcceptOperation : CustomBaseOperation<FriendsAcceptRequest, FriendsAcceptResponse>
@@ -685,6 +688,9 @@ public sealed class GetAccountInfoOperation : CustomBaseOperation<GetAccountInfo
     public override ExtendedOperationCode CodeType => ExtendedOperationCode.GetAccountInfo;
 
     public override CustomErrorCode ErrorCodeType => CustomErrorCode.GetAccountInfoFailed;
+
+    /// <summary>No account holds the sign-in yet: the caller links it to the current one.</summary>
+    protected override bool IsOrdinaryRefusal(short errorCode) => errorCode == (short)CustomErrorCode.AppAuthFailedNoUser;
 }
 
 public sealed class SyncAccountOperation : CustomBaseOperation<SyncAccountRequest, SyncAccountResponse>

@@ -1,0 +1,103 @@
+using System.Globalization;
+using Vorn.Client.Foundation.Scenes;
+using Vorn.Client.Screens.Popups;
+using Vorn.Engine.Automation;
+using Vorn.Engine.Input;
+using Vorn.Ui.Automation;
+
+namespace Vorn.Client.Screens.Automation;
+
+/// <summary>
+/// "playable": the player can go on. Within a minute of play and through nothing but what a player does (Escape as
+/// back, a popup's close or confirm button), the main screen shows with no popup over it, or the tutorial shows
+/// something to tap. A loading wheel that never ends, a popup that cannot be closed or a screen with no way back fails.
+/// </summary>
+public static class PlayableStep
+{
+    const int Rounds = 60;
+    const int FramesARound = 60;
+
+    static readonly string[] Closers = ["close", "cross", "back", "exit", "cancel", "ok", "no", "continue", "later", "skip", "done", "collect"];
+
+    public static void Register() => ScriptSteps.Register("playable", Run);
+
+    static void Run(IScriptContext context, ScriptStep step)
+    {
+        for (var round = 0; round < Rounds; round++)
+        {
+            context.RunFrames(FramesARound);
+            if (Reached(context) is { } where)
+            {
+                context.Report($"playable: {where} after {round} round(s)");
+                return;
+            }
+            Nudge(context, round);
+        }
+        throw new ScriptFailure($"line {step.Line}: the game is stuck: {Describe(context)}");
+    }
+
+    static string? Reached(IScriptContext context)
+    {
+        if (SceneService.IsTutorialRunning())
+            return UiInspector.Tappables(context.World).Count > 0 ? "the tutorial" : null;
+        if (ScreensManager.Instance?.CurrentScreenTypeIs(KVLScreen_Type.Main) != true || PopupShows())
+            return null;
+        return "the main screen";
+    }
+
+    static bool PopupShows() => PopupSystem.Instance is { } popups
+        && (popups.IsActive || popups.ConnectionLostShown || popups.Popups.Any(popup => popup.IsActiveAndEnabled));
+
+    /// <summary>What a player who wants the main screen does next: a popup's way out first, else back.</summary>
+    static void Nudge(IScriptContext context, int round)
+    {
+        var onMain = ScreensManager.Instance?.CurrentScreenTypeIs(KVLScreen_Type.Main) == true;
+        if (!PopupShows() && !onMain && round % 2 == 0)
+        {
+            Escape(context);
+            return;
+        }
+        var tappables = UiInspector.Tappables(context.World);
+        if (tappables.Count == 0)
+            return;
+        // The last in drawing order is the topmost; among them a button that closes, else the topmost of all.
+        var target = tappables.LastOrDefault(IsCloser);
+        if (target.Target is null)
+            target = tappables[^1];
+        Tap(context, target);
+    }
+
+    static bool IsCloser(Tappable tappable) => Closers.Any(word =>
+        tappable.Name.Contains(word, StringComparison.OrdinalIgnoreCase)
+        || string.Equals(tappable.Caption, word, StringComparison.OrdinalIgnoreCase));
+
+    static void Escape(IScriptContext context)
+    {
+        var keys = context.World.Platform.Input.Keys;
+        keys.Set(Key.Escape, true);
+        context.RunFrames(1);
+        keys.Set(Key.Escape, false);
+        context.RunFrames(1);
+    }
+
+    static void Tap(IScriptContext context, Tappable target)
+    {
+        var input = context.World.Platform.Input;
+        var area = target.Area;
+        input.MousePixel = new System.Numerics.Vector2(area.X + area.Width / 2, area.Y + area.Height / 2) * context.World.Screen.Scale;
+        input.Buttons |= MouseButtons.Left;
+        context.RunFrames(1);
+        input.Buttons &= ~MouseButtons.Left;
+        context.RunFrames(1);
+    }
+
+    static string Describe(IScriptContext context)
+    {
+        var screen = ScreensManager.Instance?.CurrentScreen?.ScreenType.ToString() ?? "no screen";
+        var tappables = UiInspector.Tappables(context.World);
+        var names = string.Join(", ", tappables.TakeLast(12).Select(t => t.Name));
+        var texts = string.Join(" | ", UiInspector.Texts(context.World).Take(12).Select(t => t.Text));
+        return string.Create(CultureInfo.InvariantCulture,
+            $"screen {screen}, popup {(PopupShows() ? "up" : "none")}, {tappables.Count} tappable(s): {names}; texts: {texts}");
+    }
+}
