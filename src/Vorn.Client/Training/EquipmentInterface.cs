@@ -41,6 +41,7 @@ public sealed class EquipmentInterface : Component
     bool isAlive = true;
     public string infoTemplate = ItemInfoWidget.TemplatePath;
     public Widget? collectButton;
+    public Sprite? collectIcon;
     public Widget? trainButton;
     public Widget? infoButton;
     public Widget? cancelButton;
@@ -89,6 +90,12 @@ public sealed class EquipmentInterface : Component
         var train = Components.MainButton(Terms.Translate("Game/Training/train"), panel.Train, 300).Named("Train");
         var cash = Icon("Cash", 40).Named("CashIcon");
         var collect = Components.QuietButton(Terms.Translate("Game/Common/collect"), panel.Collect, 260).Named("Collect");
+        // The icon before the caption says what is collected: the prestige the item has drawn.
+        var collectIcon = Image("Popularity_Icon_Outline", 34).Named("CollectIcon");
+        collectIcon.Detached = true;
+        collect.With(collectIcon);
+        collectIcon.Widget.SetAnchor(collect.Widget, 14, 27, -212, -27);
+        panel.collectIcon = collectIcon.Component;
         var buttons = Row(gap: 20).Named("Buttons").With(
             Components.QuietButton(Terms.Translate("Game/Common/info"), panel.Info, 200).Named("Info"),
             collect,
