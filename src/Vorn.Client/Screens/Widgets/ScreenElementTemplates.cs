@@ -140,7 +140,7 @@ public static class ScreenElementTemplates
         zoom.Style = TweenStyle.PingPong;
         zoom.Curve = Vorn.Ui.Tweens.Easing.EaseInOut;
         zoom.Enabled = false;
-        highlight.zoom = zoom;
+        highlight.zoomEffectTweeners = [zoom];
         return root;
     }
 

@@ -17,7 +17,8 @@ public sealed class TutorialHighlight : Component
 
     public Sprite? frame;
     public Sprite? glow;
-    public TweenScale? zoom;
+    /// <summary>The optional soft pulse: every tween here plays while the highlight zooms.</summary>
+    public Tweener[] zoomEffectTweeners = [];
     public ParticleSystem? particles;
     public bool neverShowParticles;
     Widget? target;
@@ -39,12 +40,15 @@ public sealed class TutorialHighlight : Component
         }
         if (depth > 0)
             SetDepth(depth);
-        if (zoom is not null)
+        foreach (var tween in zoomEffectTweeners)
         {
-            zoom.Enabled = zoomEffect;
-            if (!zoomEffect)
-                SceneObject.LocalScale = Vector3.One;
+            if (zoomEffect)
+                tween.PlayForward();
+            else
+                tween.Enabled = false;
         }
+        if (!zoomEffect)
+            SceneObject.LocalScale = Vector3.One;
     }
 
     public void SetHighlightPos(Vector2 position) => SceneObject.LocalPosition = new Vector3(position, SceneObject.LocalPosition.Z);

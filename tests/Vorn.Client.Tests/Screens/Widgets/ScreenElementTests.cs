@@ -74,7 +74,7 @@ public sealed class ScreenElementTests : IDisposable
         game.Frames(2);
         Assert.Equal(320, highlight.frame!.Width);
         Assert.Equal(110, highlight.frame.Height);
-        Assert.True(highlight.zoom!.Enabled);
+        Assert.True(Assert.Single(highlight.zoomEffectTweeners).Enabled);
         target.SceneObject.Destroy();
         game.Frames(2);
         Assert.True(highlight.IsDestroyed);
