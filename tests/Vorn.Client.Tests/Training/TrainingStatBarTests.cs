@@ -1,4 +1,7 @@
+using Vorn.Client.Tests.Model;
 using Vorn.Client.Tests.Screens;
+using Vorn.Common.Data;
+using Vorn.Common.Enums;
 using Vorn.Client.Training.TrainingScreen;
 using Vorn.Ui.Widgets;
 using Xunit;
@@ -9,8 +12,16 @@ namespace Vorn.Client.Tests.Training;
 public sealed class TrainingStatBarTests : IDisposable
 {
     readonly ScreenFixture game = new();
+    readonly ModelFixture model = new();
 
-    public void Dispose() => game.Dispose();
+    public TrainingStatBarTests() =>
+        model.Put(ConfigGSI.Instance.GetStorageKey(ConfigTypes.maximum_individual_skills), new ConfigGRSI(), (0, 1000f));
+
+    public void Dispose()
+    {
+        model.Dispose();
+        game.Dispose();
+    }
 
     TrainingStatBar Bar()
     {
@@ -71,5 +82,41 @@ public sealed class TrainingStatBarTests : IDisposable
         Assert.Equal(markShown, bar.potentialMark!.SceneObject.ActiveSelf);
         if (fillShown)
             Assert.Equal(Track(bar) * potential, bar.potentialBar.Width, 0);
+    }
+
+    [Theory]
+    [InlineData(true, 12f, false, true)]
+    [InlineData(true, 0f, true, false)]
+    [InlineData(true, -100f, false, false)]
+    [InlineData(false, 12f, false, false)]
+    public void A_trained_skill_shows_its_gain_on_the_plaque_and_a_warning_when_the_chosen_trainer_cannot_raise_it(
+        bool trained, float added, bool warning, bool plaque)
+    {
+        var node = TrainingStatItem.Build(700);
+        node.Build(game.Root.SceneObject, 700, 40);
+        var row = node.SceneObject.GetComponent<TrainingStatItem>()!;
+        row.UpdateValues(300, 500, added, trained, -1, false, false);
+        game.Frames(2);
+
+        Assert.Equal(warning, row.WarningShown);
+        Assert.Equal(plaque, row.plaque!.ActiveSelf);
+        if (plaque)
+            Assert.Equal("+12", row.plusValueLabel!.Text);
+    }
+
+    [Fact]
+    public void A_boosted_gain_beats_on_its_plaque_and_stops_at_its_own_size_once_the_boost_goes()
+    {
+        var node = TrainingStatItem.Build(700);
+        node.Build(game.Root.SceneObject, 700, 40);
+        var row = node.SceneObject.GetComponent<TrainingStatItem>()!;
+        var beat = row.plaque!.GetComponent<Vorn.Ui.Tweens.TweenScale>()!;
+
+        row.UpdateValues(300, 500, 12, true, -1, false, true);
+        Assert.True(beat.Enabled);
+
+        row.UpdateValues(300, 500, 12, true, -1, false, false);
+        Assert.False(beat.Enabled);
+        Assert.Equal(System.Numerics.Vector3.One, row.plaque.LocalScale);
     }
 }
