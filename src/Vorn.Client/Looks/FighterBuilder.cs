@@ -36,6 +36,10 @@ public static class FighterBuilder
     public const string mediumPrioTex = "_TexMediumPrio";
     public const string highPrioTex = "_TexHighPrio";
     public const string criticalPrioTex = "_TexCriticalPrio";
+    static readonly int lowPrioTexId = Shader.PropertyToID(lowPrioTex);
+    static readonly int mediumPrioTexId = Shader.PropertyToID(mediumPrioTex);
+    static readonly int highPrioTexId = Shader.PropertyToID(highPrioTex);
+    static readonly int criticalPrioTexId = Shader.PropertyToID(criticalPrioTex);
 
     static readonly Dictionary<string, Texture> FighterTexturesCached = [];
     static readonly Dictionary<byte, List<int>> ExcludedBeardsForSkinType = new() { [1] = [107, 108, 109, 115, 116] };
@@ -341,11 +345,17 @@ public static class FighterBuilder
     {
         if (fighter.IsDestroyed || fighter.OriginalMaterial?.MainTexture is not { } source)
             return null;
+        var combiner = new Material(FighterShaders.Get(FighterShaders.Combiner), "Fighter texture combiner");
+        combiner.SetTexture(criticalPrioTexId, pants);
+        combiner.SetTexture(highPrioTexId, gloves);
+        combiner.SetTexture(mediumPrioTexId, shirt);
+        combiner.SetTexture(lowPrioTexId, tattoo);
         var result = source.Copy("Fighter " + source.Name);
         result.Filter = TextureFilter.Trilinear;
-        foreach (var layer in (ReadOnlySpan<Texture?>)[tattoo, shirt, gloves, pants])
+        // The combining pass: the lowest priority first, so that what matters more is laid over it.
+        foreach (var id in (ReadOnlySpan<int>)[lowPrioTexId, mediumPrioTexId, highPrioTexId, criticalPrioTexId])
         {
-            if (layer is not null)
+            if (combiner.GetTexture(id) is { } layer)
                 Over(result, layer);
         }
         result.Apply();

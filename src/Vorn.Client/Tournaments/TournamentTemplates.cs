@@ -479,6 +479,7 @@ public static class TournamentTemplates
     {
         var root = Stack().Named("TournamentFightInfo");
         var screen = root.SceneObject.AddComponent<TournamentBreakdown>();
+        screen.anim = root.SceneObject.AddComponent(new Vorn.Engine.Animation.Animator { Controller = TournamentBreakdown.Controller });
         var ground = Box(Palette.Background).Named("Background");
         screen.background = ground.Widget;
         var red = FightInfoFighterDisplay.Build(screen.RedFighterInfo, false).Into(out screen.redFighterDisplay);

@@ -123,6 +123,10 @@ public sealed class Material
             textures[name] = texture;
     }
 
+    public Texture? GetTexture(int propertyId) => GetTexture(Shader.PropertyName(propertyId));
+
+    public void SetTexture(int propertyId, Texture? texture) => SetTexture(Shader.PropertyName(propertyId), texture);
+
     /// <summary>The surroundings that the surface mirrors (the "_Cube" of a reflecting shader); none for no reflection.</summary>
     public CubeTexture? CubeMap { get; set; }
 

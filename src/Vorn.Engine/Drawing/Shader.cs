@@ -63,6 +63,29 @@ public sealed class Shader
         return byName[name] = new Shader(name, model.Program, model.Blend, model.Lit, model.Queue, model.ProbeLit);
     }
 
+    static readonly Dictionary<string, int> propertyIds = new(StringComparer.Ordinal);
+    static readonly List<string> propertyNames = [];
+
+    /// <summary>A number for a material property's name, the same for the name throughout the run.</summary>
+    public static int PropertyToID(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        lock (propertyIds)
+        {
+            if (propertyIds.TryGetValue(name, out var id))
+                return id;
+            propertyNames.Add(name);
+            return propertyIds[name] = propertyNames.Count - 1;
+        }
+    }
+
+    /// <summary>The name a property number stands for.</summary>
+    public static string PropertyName(int id)
+    {
+        lock (propertyIds)
+            return id >= 0 && id < propertyNames.Count ? propertyNames[id] : throw new ArgumentOutOfRangeException(nameof(id), id, "No property has that number.");
+    }
+
     /// <summary>The shader of that name, or none.</summary>
     public static Shader? Find(string name) => byName.GetValueOrDefault(name);
 

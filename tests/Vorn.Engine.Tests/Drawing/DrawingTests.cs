@@ -170,4 +170,20 @@ public sealed class DrawingTests
         Assert.Equal(2f, target.Position.Z, 2);
         Assert.Equal(90f, target.EulerAngles.Y, 1);
     }
+
+    [Fact]
+    public void A_property_keeps_its_number_and_a_texture_set_by_number_is_the_one_of_its_name()
+    {
+        var id = Shader.PropertyToID("_TestLayer");
+        Assert.Equal(id, Shader.PropertyToID("_TestLayer"));
+        Assert.NotEqual(id, Shader.PropertyToID("_OtherTestLayer"));
+        Assert.Equal("_TestLayer", Shader.PropertyName(id));
+        var material = new Material("Unlit");
+        var texture = new Texture(2, 2, "layer");
+        material.SetTexture(id, texture);
+        Assert.Same(texture, material.GetTexture("_TestLayer"));
+        material.SetTexture(id, null);
+        Assert.Null(material.GetTexture(id));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Shader.PropertyName(-1));
+    }
 }

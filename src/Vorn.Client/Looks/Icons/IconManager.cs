@@ -40,15 +40,19 @@ public sealed class IconManager : Singleton<IconManager>, IRenderSceneExecutor
 
     List<(Action? Request, Action? Loaded)> CustomerLine => _customerLine ??= [];
 
+    bool checkedTheLoadedTexturesDict;
+
+    /// <summary>The icons by type; the first use in a run makes an empty map for every type.</summary>
     Dictionary<IconType, Dictionary<string, Texture>> LoadedTextures
     {
         get
         {
-            if (loadedTextures is null)
+            loadedTextures ??= [];
+            if (!checkedTheLoadedTexturesDict)
             {
-                loadedTextures = [];
                 foreach (var type in Enum.GetValues<IconType>())
-                    loadedTextures[type] = [];
+                    loadedTextures.TryAdd(type, []);
+                checkedTheLoadedTexturesDict = true;
             }
             return loadedTextures;
         }

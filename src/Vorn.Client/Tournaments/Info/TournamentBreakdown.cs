@@ -19,6 +19,7 @@ using Vorn.Common.Operations;
 using Vorn.Common.Operations.Fights;
 using Vorn.Common.Operations.Tournaments;
 using Vorn.Engine;
+using Vorn.Engine.Animation;
 using Vorn.Logger;
 using Vorn.Networking;
 using Vorn.Ui.Widgets;
@@ -37,6 +38,8 @@ public sealed class TournamentBreakdown : FightArenaBreakdown, ICanHandleBracket
         bestOfLabel, timeLeftLabel, dateLabel, timeLabel;
     public SceneObject? prefightObject, postFightObject, vsGO, breakdownObject, liveButton;
     public Widget? background;
+    /// <summary>Brings the fighters' panels in once their pictures are ready: "openPre" before the bracket is decided, "openPost" after.</summary>
+    public Animator? anim;
     public FightInfoFighterDisplay? redFighterDisplay, blueFighterDisplay;
     public FightDTO? fightDTO;
     public TournamentBracketDTO? bracketDTO;
@@ -363,8 +366,63 @@ public sealed class TournamentBreakdown : FightArenaBreakdown, ICanHandleBracket
     {
         if (IsDestroyed || bracketDTO is not { } bracket)
             return;
+        anim?.SetTrigger(bracket.WinnerManagerId is not null ? "openPost" : "openPre");
         redFighterDisplay?.Init(redFighter, State(redFighter, bracket, bracket.FirstManagerId));
         blueFighterDisplay?.Init(blueFighter, State(blueFighter, bracket, bracket.SecondManagerId));
+    }
+
+    protected override void OnLateFrame()
+    {
+        if (anim is null)
+            return;
+        var panels = anim.GetCurve(PanelsCurve);
+        foreach (var display in (ReadOnlySpan<FightInfoFighterDisplay?>)[redFighterDisplay, blueFighterDisplay])
+        {
+            if (display?.SceneObject.GetComponent<Widget>() is { } widget)
+                Fade(widget, panels);
+        }
+        if (breakdownObject?.GetComponent<Widget>() is { } statistics)
+            Fade(statistics, anim.GetCurrentState().Name == "OpenPost" ? anim.GetCurve(StatisticsCurve) : 1);
+    }
+
+    static void Fade(Widget widget, float alpha)
+    {
+        if (widget.Alpha != alpha)
+            widget.Alpha = alpha;
+    }
+
+    const string PanelsCurve = "panels";
+    const string StatisticsCurve = "statistics";
+
+    /// <summary>
+    /// Waiting: the panels are hidden until their pictures come, four seconds at most. "openPre" fades them in;
+    /// "openPost" fades them in and then the statistics below the result.
+    /// </summary>
+    public static AnimatorController Controller => controller ??= MakeController();
+
+    static AnimatorController? controller;
+
+    static AnimatorController MakeController()
+    {
+        var made = new AnimatorController("Tournament fight information");
+        made.AddParameter("openPre", ParameterKind.Trigger);
+        made.AddParameter("openPost", ParameterKind.Trigger);
+        var layer = made.AddLayer("Base");
+        var waiting = new AnimationClip("Waiting", 1, loop: true);
+        waiting.Curves[PanelsCurve] = [new Key<float>(0, 0)];
+        // Pictures that never come leave the panels as they are, not hidden for good.
+        layer.Add("Waiting", waiting).Transitions.Add(new Transition("OpenPre", 0, ExitTime: 4));
+        var pre = new AnimationClip("OpenPre", 0.3f);
+        pre.Curves[PanelsCurve] = [new Key<float>(0, 0), new Key<float>(0.3f, 1, Easing.EaseOut)];
+        layer.Add("OpenPre", pre);
+        var post = new AnimationClip("OpenPost", 0.6f);
+        post.Curves[PanelsCurve] = [new Key<float>(0, 0), new Key<float>(0.3f, 1, Easing.EaseOut), new Key<float>(0.6f, 1)];
+        post.Curves[StatisticsCurve] = [new Key<float>(0, 0), new Key<float>(0.3f, 0), new Key<float>(0.6f, 1, Easing.EaseOut)];
+        layer.Add("OpenPost", post);
+        layer.AnyState.Add(new Transition("OpenPre", 0, Conditions: [new Condition("openPre", ConditionMode.If)]));
+        layer.AnyState.Add(new Transition("OpenPost", 0, Conditions: [new Condition("openPost", ConditionMode.If)]));
+        layer.DefaultState = "Waiting";
+        return made;
     }
 
     public static FighterDisplayState State(FighterInfo? fighter, TournamentBracketDTO bracket, long? sideManager)

@@ -268,6 +268,8 @@ public sealed class LeagueLadderItem : LoopBaseItem
 public sealed class LeagueVersus : KVLScreen
 {
     public Label? leagueName, timeLeft, leftName, rightName;
+    /// <summary>Steps through the league match's fights; shown when it has more than one.</summary>
+    public ThemeButton? fightSwitch;
     public int fightIndex;
     public List<FighterInfo> leftFighters = [], rightFighters = [];
     public List<string> leftRecords = [], rightRecords = [], leagueNames = [];
@@ -301,6 +303,24 @@ public sealed class LeagueVersus : KVLScreen
         fightIndex = index;
         if (index >= 0 && index < leagueNames.Count && index < matchTimes.Count)
             DisplayCurrentFight(leagueNames[index], matchTimes[index]);
+        ShowSwitch();
+    }
+
+    int FightCount => Math.Min(leagueNames.Count, matchTimes.Count);
+
+    /// <summary>The switch's press: the next fight of the match, back to the first after the last.</summary>
+    public void NextFight()
+    {
+        if (FightCount > 1)
+            SwitchFight((fightIndex + 1) % FightCount);
+    }
+
+    void ShowSwitch()
+    {
+        if (fightSwitch is null)
+            return;
+        fightSwitch.SceneObject.SetActive(FightCount > 1);
+        fightSwitch.Text = (fightIndex + 1).ToString(CultureInfo.CurrentCulture) + " / " + FightCount.ToString(CultureInfo.CurrentCulture);
     }
 
     public void ViewFighterProfile()
@@ -373,9 +393,13 @@ public static class LeagueTemplates
     {
         var root = Stack().Named("LeagueVersus");
         var screen = root.SceneObject.AddComponent<LeagueVersus>();
+        var fightSwitch = Components.QuietButton("", screen.NextFight, 240).Named("FightSwitch").Into(out screen.fightSwitch);
+        // A league match of one fight has nothing to switch to.
+        fightSwitch.SceneObject.SetActive(false);
         return root.With(Column(gap: 24, padding: 48, align: CrossAlign.Center).Justify(MainAlign.Center).With(
             Text(TextStyle.Title).Into(out screen.leagueName),
             Row(gap: 96).With(Text(TextStyle.Name).Into(out screen.leftName), Text(TextStyle.Title, "VS"), Text(TextStyle.Name).Into(out screen.rightName)),
-            Text(TextStyle.Figure).Into(out screen.timeLeft)));
+            Text(TextStyle.Figure).Into(out screen.timeLeft),
+            fightSwitch));
     }
 }

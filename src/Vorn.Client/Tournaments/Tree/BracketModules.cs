@@ -270,6 +270,8 @@ public class Tournament_ModuleDisplay : Component, ICanLoadResources
     public TournamentModule_Visuals? visuals;
     public BracketTrailHandler? trails;
     public SceneObject? fightParticles;
+    /// <summary>Shakes the module's card while its bool "fighting" is set.</summary>
+    public Vorn.Engine.Animation.Animator? bracketShaker;
     public Widget? mainWidget;
     public float moduleWidth = 400;
     public float shrinkSize = 1;
@@ -285,8 +287,6 @@ public class Tournament_ModuleDisplay : Component, ICanLoadResources
     public Action<Tournament_ModuleDisplay>? layOutConnectors;
 
     float tick;
-    float shakeSpeed = 1;
-    float shakeTime;
 
     public virtual string endModulePath => "";
     public virtual string midModulePath => "";
@@ -500,15 +500,11 @@ public class Tournament_ModuleDisplay : Component, ICanLoadResources
         secondChildDisplay?.LockPosition();
     }
 
+    public const string FightingParameter = "fighting";
+
     protected override void OnFrame()
     {
-        var dt = Time.DeltaTime;
-        if (currentlyFighting && mainWidget is not null)
-        {
-            shakeTime += dt * shakeSpeed;
-            mainWidget.SceneObject.LocalPosition = new Vector3(MathF.Sin(shakeTime * 40) * 3, 0, 0);
-        }
-        tick += dt;
+        tick += Time.DeltaTime;
         if (tick <= 1)
             return;
         tick = 0;
@@ -516,13 +512,37 @@ public class Tournament_ModuleDisplay : Component, ICanLoadResources
             return;
         var was = currentlyFighting;
         currentlyFighting = bracket.NextRound is { } next && next - Vorn.Common.Library.CustomDate.Now <= 0 && bracket.Finished is null;
-        shakeSpeed = 1 + Random.Shared.NextSingle() * 0.4f;
-        fightParticles?.SetActive(currentlyFighting);
-        if (!was && !currentlyFighting || was && !currentlyFighting)
+        if (bracketShaker is not null)
         {
-            if (mainWidget is not null)
-                mainWidget.SceneObject.LocalPosition = Vector3.Zero;
+            bracketShaker.Speed = 1 + (float)Vorn.Common.Library.CustomRandom.Value() * 0.4f;
+            bracketShaker.SetBool(FightingParameter, currentlyFighting);
         }
+        fightParticles?.SetActive(currentlyFighting);
+        if (!was && !currentlyFighting && mainWidget is not null)
+            Util.ResetTransform(mainWidget.SceneObject);
+    }
+
+    /// <summary>The shaker's two states: still, and a quick side-to-side shake of the card named <paramref name="card"/>.</summary>
+    public static Vorn.Engine.Animation.AnimatorController ShakerController(string card)
+    {
+        var controller = new Vorn.Engine.Animation.AnimatorController("Bracket shaker");
+        controller.AddParameter(FightingParameter, Vorn.Engine.Animation.ParameterKind.Bool);
+        var layer = controller.AddLayer("Base");
+        var still = new Vorn.Engine.Animation.AnimationClip("Still", 1, loop: true);
+        var rest = new Vorn.Engine.Animation.BoneTrack();
+        rest.Positions.Add(new Vorn.Engine.Animation.Key<Vector3>(0, Vector3.Zero));
+        still.Tracks[card] = rest;
+        var shake = new Vorn.Engine.Animation.AnimationClip("Shaking", 0.2f, loop: true);
+        var sway = new Vorn.Engine.Animation.BoneTrack();
+        foreach (var (time, x) in new[] { (0f, 0f), (0.05f, 3f), (0.1f, 0f), (0.15f, -3f), (0.2f, 0f) })
+            sway.Positions.Add(new Vorn.Engine.Animation.Key<Vector3>(time, new Vector3(x, 0, 0)));
+        shake.Tracks[card] = sway;
+        layer.Add("Still", still).Transitions.Add(new Vorn.Engine.Animation.Transition("Shaking", 0,
+            Conditions: [new Vorn.Engine.Animation.Condition(FightingParameter, Vorn.Engine.Animation.ConditionMode.If)]));
+        layer.Add("Shaking", shake).Transitions.Add(new Vorn.Engine.Animation.Transition("Still", 0,
+            Conditions: [new Vorn.Engine.Animation.Condition(FightingParameter, Vorn.Engine.Animation.ConditionMode.IfNot)]));
+        layer.DefaultState = "Still";
+        return controller;
     }
 
     public void RequestResources()

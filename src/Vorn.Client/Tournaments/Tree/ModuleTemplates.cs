@@ -25,6 +25,8 @@ public static class ModuleTemplates
     const float lineWidth = 4;
     static readonly UiColor connector = Palette.Line;
     static readonly UiColor trail = Palette.Selection;
+    static Vorn.Engine.Animation.AnimatorController? shaker;
+    static Vorn.Engine.Animation.AnimatorController Shaker => shaker ??= Tournament_ModuleDisplay.ShakerController("Main");
 
     public static void Register(ResourceStore resources)
     {
@@ -57,6 +59,7 @@ public static class ModuleTemplates
         live.Widget.Pivot = Pivot.Center;
         var built = card.Build(root, Width, height);
         module.mainWidget = built;
+        module.bracketShaker = root.AddComponent(new Vorn.Engine.Animation.Animator { Controller = Shaker });
         var fighting = live.Build(root, Width + 12, height + 12);
         fighting.SceneObject.SetActive(false);
         module.fightParticles = fighting.SceneObject;
