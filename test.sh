@@ -106,6 +106,22 @@ if [ -n "$journeys" ]; then
   echo "  journeys: $(ls "$out"/journey-*.result | wc -l) played"
 fi
 
+# The endurance runs' short, seeded form: an operation of a journey failed once and cut off once, and the game killed
+# at random moments and started again on its data. (The restless player and the mutated frames run above, as a
+# journey and a unit test.)
+if [ -n "$journeys" ]; then
+  KVL_DRIVER="$root/tests/Vorn.Driver/bin/Release/net10.0/Vorn.Driver.dll" tests/survival/survive.sh --short --jobs 4 faults kills \
+    >"$out/survival.log" 2>&1
+  p=0 f=1
+  if [[ $(tail -n1 "$out/survival.log") =~ ^([0-9]+)\ passed,\ ([0-9]+)\ failed$ ]]; then
+    p=${BASH_REMATCH[1]} f=${BASH_REMATCH[2]}
+  fi
+  passed=$((passed + p))
+  failed=$((failed + f))
+  grep '^  fail ' "$out/survival.log" | sed 's/^/  survival: /'
+  echo "  survival: $p passed, $f failed (see $out/survival.log)"
+fi
+
 # In a real window: the engine's test scene, drawn and shot, and the game itself, which must keep running.
 if [ -n "${DISPLAY:-}" ]; then
   driver="$root/tests/Vorn.Driver/bin/Release/net10.0/Vorn.Driver.dll"

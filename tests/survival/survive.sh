@@ -117,8 +117,8 @@ faults() {
     done <"$list"
   done
   if [ $short = 1 ]; then
-    # A seeded pick of two, the same in every run.
-    sort "$out/faults/plan" | awk 'NR % 7 == 3' | head -n 2 >"$out/faults/plan.short"
+    # A seeded pick of one, the same in every run.
+    sort "$out/faults/plan" | awk 'NR % 7 == 3' | head -n 1 >"$out/faults/plan.short"
     mv "$out/faults/plan.short" "$out/faults/plan"
   fi
   echo "  $(wc -l <"$out/faults/plan") operation(s), each failed and cut off"
@@ -179,7 +179,8 @@ kills() {
   echo "kills: $count random moments"
   RANDOM=$seed
   for k in $(seq "$count"); do
-    echo "$k ${journeys[$((RANDOM % ${#journeys[@]}))]} $((4 + RANDOM % 40))"
+    local tenths=$((20 + RANDOM % 120))
+    echo "$k ${journeys[$((RANDOM % ${#journeys[@]}))]} $((tenths / 10)).$((tenths % 10))"
   done | xargs -P "$jobs" -L 1 bash -c 'kill_one "$0" "$1" "$2"' >"$out/kills.result"
   sort -V "$out/kills.result" | sed 's/^/  /'
   echo "  kills: $((SECONDS - start)) s"

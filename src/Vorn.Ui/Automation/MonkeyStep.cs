@@ -16,6 +16,9 @@ public static class MonkeyStep
     const int FramesBetween = 6;
     const int Remembered = 8;
 
+    /// <summary>What the game shows, in a few words, for the report of the inputs; the game tells.</summary>
+    public static Func<string>? Describe { get; set; }
+
     public static void Register() => ScriptSteps.Register("monkey", (context, step) =>
     {
         var (count, seed) = Read(step);
@@ -45,8 +48,10 @@ public static class MonkeyStep
             try
             {
                 var what = Act(context, random);
-                Remember(recent, $"{i}: {what}");
-                if (Environment.GetEnvironmentVariable("KVL_MONKEY_TRACE") == "1") context.Report($"TRACE {i}: {what} [{UiInspector.Tappables(context.World).Count}]");
+                var line = $"{i}: {what}" + (Describe?.Invoke() is { Length: > 0 } shown ? $" ({shown})" : "");
+                Remember(recent, line);
+                if (Environment.GetEnvironmentVariable("KVL_MONKEY_TRACE") == "1")
+                    context.Report("monkey " + line);
                 context.RunFrames(FramesBetween);
             }
             catch (ScriptFailure failure)

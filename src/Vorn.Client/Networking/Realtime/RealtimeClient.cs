@@ -304,7 +304,8 @@ public sealed class RealtimeClient(IRealtimeListener listener, IRealtimeReports 
                 {
                     return LinkStatusCode.TimeoutDisconnect;
                 }
-                catch (Exception exception) when (exception is WebSocketException or IOException)
+                // A socket aborted under a pending receive may also report itself as disposed.
+                catch (Exception exception) when (exception is WebSocketException or IOException or ObjectDisposedException)
                 {
                     return LinkStatusCode.ExceptionOnReceive;
                 }
@@ -391,7 +392,8 @@ public sealed class RealtimeClient(IRealtimeListener listener, IRealtimeReports 
                     await socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, "", limit.Token).ConfigureAwait(false);
                 }
             }
-            catch (Exception exception) when (exception is OperationCanceledException or WebSocketException or IOException)
+            // A send on a socket that was aborted meanwhile fails as disposed; the receive loop reports the loss.
+            catch (Exception exception) when (exception is OperationCanceledException or WebSocketException or IOException or ObjectDisposedException)
             {
             }
         }

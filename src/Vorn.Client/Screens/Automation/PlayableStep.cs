@@ -19,7 +19,20 @@ public static class PlayableStep
 
     static readonly string[] Closers = ["close", "cross", "back", "exit", "cancel", "ok", "no", "continue", "later", "skip", "done", "collect"];
 
-    public static void Register() => ScriptSteps.Register("playable", Run);
+    public static void Register()
+    {
+        ScriptSteps.Register("playable", Run);
+        MonkeyStep.Describe = Shown;
+    }
+
+    /// <summary>The current screen, and the popup over it.</summary>
+    static string Shown()
+    {
+        var screen = ScreensManager.Instance?.CurrentScreen?.ScreenType.ToString() ?? "no screen";
+        var popups = PopupSystem.Instance;
+        var over = popups is null ? "" : popups.loadingActive ? ", loading" : PopupShows() ? ", popup" : "";
+        return screen + over;
+    }
 
     static void Run(IScriptContext context, ScriptStep step)
     {
@@ -45,8 +58,9 @@ public static class PlayableStep
         return "the main screen";
     }
 
+    // The layer's own getters would make a loading popup where there is none, so only what exists is asked.
     static bool PopupShows() => PopupSystem.Instance is { } popups
-        && (popups.IsActive || popups.ConnectionLostShown || popups.Popups.Any(popup => popup.IsActiveAndEnabled));
+        && (popups.loadingActive || popups.ConnectionLostShown || popups.Popups.Any(popup => popup.IsActive));
 
     /// <summary>What a player who wants the main screen does next: a popup's way out first, else back.</summary>
     static void Nudge(IScriptContext context, int round)
