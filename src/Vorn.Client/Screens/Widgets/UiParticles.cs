@@ -31,6 +31,9 @@ public sealed class UiParticles : Component
     public float Lifetime { get; set; } = 0.7f;
     public float StartSize { get; set; } = 18;
     public float Spread { get; set; } = 30;
+
+    /// <summary>A wide or tall area to start in instead of the square of <see cref="Spread"/>.</summary>
+    public Vector2? Area { get; set; }
     public float Gravity { get; set; }
     public int Depth { get; set; } = 30;
     public int MaxDots { get; set; } = 120;
@@ -62,7 +65,7 @@ public sealed class UiParticles : Component
         dot.Age = 0;
         dot.Life = Lifetime * (0.7f + (float)random.NextDouble() * 0.6f);
         dot.Size = StartSize * (0.6f + (float)random.NextDouble() * 0.8f);
-        var start = new Vector2((float)(random.NextDouble() - 0.5), (float)(random.NextDouble() - 0.5)) * Spread;
+        var start = new Vector2((float)(random.NextDouble() - 0.5), (float)(random.NextDouble() - 0.5)) * (Area ?? new Vector2(Spread));
         dot.Sprite.SceneObject.LocalPosition = new Vector3(start, 0);
         dot.Sprite.Depth = Depth;
         dot.Sprite.Color = Color;

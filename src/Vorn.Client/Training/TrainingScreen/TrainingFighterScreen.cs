@@ -83,6 +83,7 @@ public sealed partial class TrainingFighterScreen : KVLScreen
     public SceneObject? boostButtonWheel;
     public Vorn.Engine.Animation.Animator? buttonBoostOverlay;
     public BoostedTrainLook? boostLook;
+    public Vorn.Client.Screens.Widgets.Particles.MultiParticleController? boostParticles;
     public Vorn.Ui.Tweens.TweenScale? trainWobble;
     public SceneObject? boostInfo;
     public SceneObject? boostBadge;
@@ -441,6 +442,7 @@ public sealed partial class TrainingFighterScreen : KVLScreen
             buttonBoostOverlay?.SetBool(BoostedTrainLook.VisibleParameter, boosted);
             boostOverlayShowing = boosted;
             boostLook?.SetVisible(boosted);
+            boostParticles?.SetPowerOfLoopers(boosted ? 1 : 0);
             boostBadge?.SetActive(boosted);
             ShowWheel(trainClicked);
         }

@@ -3,10 +3,13 @@ using Vorn.Client.Globalization;
 using Vorn.Client.Screens;
 using Vorn.Client.Screens.Navigation;
 using Vorn.Client.Screens.Grids;
+using Vorn.Client.Screens.Widgets;
 using Vorn.Client.Screens.Widgets.Buttons;
+using Vorn.Client.Screens.Widgets.Particles;
 using Vorn.Client.Screens.Widgets.Tabs;
 using Vorn.Engine;
 using Vorn.Engine.Resources;
+using Vorn.Ui.Drawing;
 using Vorn.Ui.Layout;
 using Vorn.Ui.Theme;
 using Vorn.Ui.Widgets;
@@ -66,6 +69,7 @@ public static class TrainingScreenTemplate
         look.normalCaption = train.Component.Caption.SceneObject;
         look.boostCaption = boostLabel;
         screen.buttonBoostOverlay = look.animator;
+        screen.boostParticles = Sparks(train.SceneObject, face.SceneObject);
         screen.boostLook = look;
         bars.TrainButton = train.SceneObject.AddComponent<TogglableButton>();
         bars.trainButtonTheme = train.Component;
@@ -153,6 +157,23 @@ public static class TrainingScreenTemplate
         wheel = spinner.SceneObject;
         bolt = icon.SceneObject;
         return face;
+    }
+
+    /// <summary>Sparks that rise off the boosted face across its width while the boost shows.</summary>
+    static MultiParticleController Sparks(SceneObject button, SceneObject face)
+    {
+        var controller = button.AddComponent<MultiParticleController>();
+        var spark = UiParticles.Add(face, "BoostSparks", UiColor.White.WithAlpha(0.8f));
+        spark.SceneObject.LocalPosition = new Vector3(0, -6, 0);
+        spark.Area = new Vector2(640, 56);
+        spark.Speed = 40;
+        spark.Gravity = -150;
+        spark.Lifetime = 0.7f;
+        spark.StartSize = 9;
+        spark.MaxDots = 24;
+        controller.uiParts = [spark];
+        controller.uiEmitAmount = [16];
+        return controller;
     }
 
     /// <summary>The first-time explanation of a boosted training, over the whole screen.</summary>
