@@ -558,7 +558,9 @@ public sealed class TitleWithCross : NavigationPanel
             Countdown();
             return;
         }
-        if (World.Input.GetKeyUp(Vorn.Engine.Input.Key.Escape))
+        // The back key belongs to a popup while one is up: leaving the screen under it would leave the popup's answer
+        // to a screen that is gone.
+        if (World.Input.GetKeyUp(Vorn.Engine.Input.Key.Escape) && PopupSystem.Instance is not { MessageShows: true })
         {
             if (allowBack)
                 OnBackButton();

@@ -100,6 +100,9 @@ public sealed class PopupSystem : Component
 
     public bool IsBlockingPopupActive() => loadingActive;
 
+    /// <summary>A message, question or notice is up; asks only the popups that exist, making none.</summary>
+    public bool MessageShows => PopupsList.Exists(popup => !popup.IsDestroyed && popup.IsActive);
+
     // ---- messages
 
     public static void ShowMessagePopup(string text, Action? onConfirm, bool highLight)
