@@ -75,6 +75,9 @@ public sealed class DriverSession : IScriptContext, IDisposable
 
     bool ignoreErrorLines;
 
+    /// <summary>From now on error lines are expected, as what a fault sets off; exceptions still fail the run.</summary>
+    public void ExpectErrorLines() => ignoreErrorLines = true;
+
     /// <summary>Turns drawing on or off; only shots and measurements draw in a window.</summary>
     public bool Drawing
     {

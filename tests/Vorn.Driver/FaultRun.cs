@@ -52,6 +52,8 @@ sealed class FaultRun
                 return;
             Hit = true;
             HitLine = session.CurrentLine;
+            // What the call sets off may be logged within this very frame, before the script stops.
+            session.ExpectErrorLines();
             if (Drop)
                 Vorn.Client.Networking.PhotonPeerListener.Instance.Client?.Drop();
         };

@@ -151,6 +151,7 @@ kill_one() {
   local commits=0 found="none"
   if [ -f "$dir/data/Server/server.db" ]; then
     commits=$(grep -c '^commit [0-9A-F]\{64\}$' "$dir/commits.journal" 2>/dev/null || true)
+    commits=${commits:-0}
     found=$(dotnet "$(dirname "$driver")/server/Vorn.Server.dll" digest "$dir/data/Server" 2>&1 | tail -n1)
     local last pending
     last=$(grep '^commit [0-9A-F]\{64\}$' "$dir/commits.journal" 2>/dev/null | tail -n1 | cut -d' ' -f2)

@@ -110,8 +110,10 @@ public static class PlayableStep
         var screen = ScreensManager.Instance?.CurrentScreen?.ScreenType.ToString() ?? "no screen";
         var tappables = UiInspector.Tappables(context.World);
         var names = string.Join(", ", tappables.TakeLast(12).Select(t => t.Name));
+        var scene = context.World.Scenes.ActiveScene;
+        var waiting = Startup.Loading.LoadingManager.Instance?.GymSceneLoadsWaiting ?? 0;
         var texts = string.Join(" | ", UiInspector.Texts(context.World).Take(12).Select(t => t.Text));
         return string.Create(CultureInfo.InvariantCulture,
-            $"screen {screen}, popup {(PopupShows() ? "up" : "none")}, {tappables.Count} tappable(s): {names}; texts: {texts}");
+            $"screen {screen}, popup {(PopupShows() ? "up" : "none")}, scene {scene}, {waiting} gym scene load(s) waiting, {tappables.Count} tappable(s): {names}; texts: {texts}");
     }
 }

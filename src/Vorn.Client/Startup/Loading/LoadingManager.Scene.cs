@@ -146,6 +146,9 @@ public sealed partial class LoadingManager
     }
 
     /// <summary>Queues a gym-scene load; requests made while one is under way are served by it.</summary>
+    /// <summary>Requests for the gym scene that wait for its load to finish.</summary>
+    public int GymSceneLoadsWaiting => gymSceneLoadCallbacks.Count;
+
     public void LoadGymScene(GymModelType gymScene, Action? callback)
     {
         World.Time.FixedStep = GameConfig.regularFixedDeltaTime;
