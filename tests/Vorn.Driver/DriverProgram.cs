@@ -207,7 +207,7 @@ static class DriverProgram
                 RegisterScenarioStep(harness);
                 // The language is chosen as the settings choose it, and kept for a restart as the player's choice.
                 if (!string.IsNullOrEmpty(options.Language))
-                    Vorn.Client.Foundation.Services.Service.Get<Vorn.Globalization.IGlobalizationService>().ChangeLanguage(options.Language);
+                    ChooseLanguage(options.Language);
                 var veteran = options.Account == "veteran";
                 // A veteran is a returning player: this device has agreed before, was guided to its first equipment and
                 // told its graphics quality, and its account is seeded.
@@ -251,6 +251,15 @@ static class DriverProgram
             default:
                 throw new ScriptFailure($"there is no test scene \"{options.Scene}\"; there is: engine, interface, controls, widgets, language, looks, designer, gym1 to gym13, arena1 to arena6");
         }
+    }
+
+    static void ChooseLanguage(string code)
+    {
+        var globalization = Vorn.Client.Foundation.Services.Service.Get<Vorn.Globalization.IGlobalizationService>();
+        var language = globalization.GetLanguage(code)
+            ?? throw new ScriptFailure($"the game has no language \"{code}\"; it has: "
+                + string.Join(", ", globalization.supportedLanguages.Select(l => l.languageCode)));
+        globalization.ChangeLanguage(language.languageCode!);
     }
 
     /// <summary>
