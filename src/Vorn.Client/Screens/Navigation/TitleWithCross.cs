@@ -559,8 +559,10 @@ public sealed class TitleWithCross : NavigationPanel
             return;
         }
         // The back key belongs to a popup while one is up: leaving the screen under it would leave the popup's answer
-        // to a screen that is gone.
-        if (World.Input.GetKeyUp(Vorn.Engine.Input.Key.Escape) && PopupSystem.Instance is not { MessageShows: true })
+        // to a screen that is gone. And it is only this bar's while the bar is the current one: a bar still sliding
+        // away under the main screen would take the main screen off the stack.
+        if (World.Input.GetKeyUp(Vorn.Engine.Input.Key.Escape) && PopupSystem.Instance is not { MessageShows: true }
+            && Manager?.CurrentNavigationPanel == this)
         {
             if (allowBack)
                 OnBackButton();
