@@ -482,8 +482,10 @@ public static class TournamentTemplates
         screen.anim = root.SceneObject.AddComponent(new Vorn.Engine.Animation.Animator { Controller = TournamentBreakdown.Controller });
         var ground = Box(Palette.Background).Named("Background");
         screen.background = ground.Widget;
-        var red = FightInfoFighterDisplay.Build(screen.RedFighterInfo, false).Into(out screen.redFighterDisplay);
-        var blue = FightInfoFighterDisplay.Build(screen.BlueFighterInfo, true).Into(out screen.blueFighterDisplay);
+        // Narrower panels than the past fight's, so the statistics rows fit between them.
+        const float side = 440, middleWidth = 1920 - 2 * 48 - 2 * side - 2 * 32 - 2 * 32;
+        var red = FightInfoFighterDisplay.Build(screen.RedFighterInfo, false, side).Into(out screen.redFighterDisplay);
+        var blue = FightInfoFighterDisplay.Build(screen.BlueFighterInfo, true, side).Into(out screen.blueFighterDisplay);
         var live = Components.MainButton(ScriptLocalization.Game_Fight.live, screen.LivePressed, 320).Named("GoLive");
         screen.liveButton = live.SceneObject;
         var pre = Column(gap: 16, align: CrossAlign.Center).Named("PreFight").With(
@@ -491,10 +493,12 @@ public static class TournamentTemplates
             Text(TextStyle.Name.WithAlign(TextAlign.Center)).Named("WeightClass").Into(out screen.weightclassLabel),
             Text(TextStyle.Body.WithAlign(TextAlign.Center)).Named("BestOf").Into(out screen.bestOfLabel),
             Text(TextStyle.BigFigure).Named("TimeLeft").Into(out screen.timeLeftLabel),
-            Row(gap: 24).With(Text(TextStyle.Detail).Named("Date").Into(out screen.dateLabel), Text(TextStyle.Detail).Named("Clock").Into(out screen.timeLabel)),
+            // The texts come later than the layout, so each has its own room.
+            Row(gap: 24).With(Text(TextStyle.Detail.WithAlign(TextAlign.Right)).Named("Date").Size(width: 280).Into(out screen.dateLabel),
+                Text(TextStyle.Detail).Named("Clock").Size(width: 280).Into(out screen.timeLabel)),
             live);
         var statistics = Column(gap: 6).Named("Statistics").Size(height: 9 * BreakdownStatItem.Height + 8 * 6);
-        screen.statTemplate = BreakdownStatItem.Make;
+        screen.statTemplate = parent => BreakdownStatItem.Make(parent, middleWidth);
         screen.roundGrid = statistics.SceneObject;
         var post = Column(gap: 16, align: CrossAlign.Stretch).Named("PostFight").With(
             Text(TextStyle.Title.WithAlign(TextAlign.Center)).Named("RoundWon").Into(out screen.roundWonLabel),
@@ -507,9 +511,9 @@ public static class TournamentTemplates
         middle.Direction = Direction.Stack;
         middle.With(pre, post);
         var sides = Row(gap: 32, align: CrossAlign.Stretch).Grow().With(
-            Column(gap: 12).Size(width: 520).With(Text(TextStyle.Detail).Named("RedGym").Into(out screen.redGym), red),
+            Column(gap: 12).Size(width: side).With(Text(TextStyle.Detail).Named("RedGym").Into(out screen.redGym), red),
             middle,
-            Column(gap: 12).Size(width: 520).With(Text(TextStyle.Detail.WithAlign(TextAlign.Right)).Named("BlueGym").Into(out screen.blueGym), blue));
+            Column(gap: 12).Size(width: side).With(Text(TextStyle.Detail.WithAlign(TextAlign.Right)).Named("BlueGym").Into(out screen.blueGym), blue));
         screen.prefightObject = pre.SceneObject;
         screen.postFightObject = post.SceneObject;
         screen.breakdownObject = statistics.SceneObject;

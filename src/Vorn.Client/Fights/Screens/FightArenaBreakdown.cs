@@ -169,9 +169,16 @@ public sealed class BreakdownStatItem : Component
     public float leftGoal, rightGoal;
     public float speed = 0.03f;
 
-    public static BreakdownStatItem Make(SceneObject parent)
+    public const float FullWidth = 1108;
+
+    public static BreakdownStatItem Make(SceneObject parent) => Make(parent, FullWidth);
+
+    /// <summary>A row of the given width: the bars take what the figures and the caption leave.</summary>
+    public static BreakdownStatItem Make(SceneObject parent, float width)
     {
         ArgumentNullException.ThrowIfNull(parent);
+        const float figures = 2 * 70 + 2 * 90 + 6 * 16, captionWidth = 232;
+        var barWidth = Math.Max(48, (width - figures - captionWidth) / 2);
         var root = Row(gap: 16).Named("BreakdownRow");
         var item = root.SceneObject.AddComponent<BreakdownStatItem>();
         var leftNumber = Text(TextStyle.Figure, "").Size(width: 70).Into(out item.leftValue);
@@ -181,11 +188,11 @@ public sealed class BreakdownStatItem : Component
         rightShare.Component.Alignment = rightNumber.Component.Alignment = Vorn.Ui.Typography.TextAlign.Right;
         var caption = Text(TextStyle.Body, "").Grow().Into(out item.title);
         caption.Component.Alignment = Vorn.Ui.Typography.TextAlign.Center;
-        var leftBar = Components.Bar(0, Palette.Selection, 0, 14).Size(width: 230).Into(out item.leftBar);
-        var rightBar = Components.Bar(0, Palette.Loss, 0, 14).Size(width: 230).Into(out item.rightBar);
+        var leftBar = Components.Bar(0, Palette.Selection, 0, 14).Size(width: barWidth).Into(out item.leftBar);
+        var rightBar = Components.Bar(0, Palette.Loss, 0, 14).Size(width: barWidth).Into(out item.rightBar);
         root.With(leftNumber, leftShare, leftBar, caption, rightBar, rightShare, rightNumber);
         (item.leftBarAnchor, item.rightBarAnchor) = (leftBar.SceneObject, rightBar.SceneObject);
-        root.Build(parent, 1108, Height);
+        root.Build(parent, width, Height);
         return item;
     }
 

@@ -33,9 +33,9 @@ public sealed class FightInfoFighterDisplay : Component
     public SceneObject? preInfoButton;
     public SceneObject? postInfoButton;
 
-    public static Node<FightInfoFighterDisplay> Build(Action onInfo, bool right)
+    public static Node<FightInfoFighterDisplay> Build(Action onInfo, bool right, float width = 520)
     {
-        var card = Components.Card(width: 520, padding: 24).Named(right ? "BlueFighter" : "RedFighter");
+        var card = Components.Card(width: width, padding: 24).Named(right ? "BlueFighter" : "RedFighter");
         card.Direction = Direction.Column;
         card.Gap = 12;
         card.Cross = CrossAlign.Center;
@@ -81,10 +81,19 @@ public sealed class FightInfoFighterDisplay : Component
         }
         winnerUI?.SetActive(state is FighterDisplayState.POSTWINNER or FighterDisplayState.MISSINGWINNER);
         var stand = showStandTexture && !missing ? IconManager.Instance?.GetIcon(IconType.FighterStand, fighter!.IconID) : null;
-        standingTexture?.SceneObject.SetActive(stand is not null);
-        faceTexture?.SceneObject.SetActive(stand is null && !missing);
+        Show(standingTexture, stand is not null);
+        Show(faceTexture, stand is null && !missing);
         if (stand is not null && standingTexture is not null)
             standingTexture.Texture = stand;
+    }
+
+    /// <summary>A picture shows or hides with its frame, so no empty frame stands behind the other picture.</summary>
+    static void Show(UiTexture? picture, bool on)
+    {
+        if (picture is null)
+            return;
+        (picture.SceneObject.Parent?.GetComponent<Sprite>() is not null ? picture.SceneObject.Parent : picture.SceneObject)!.SetActive(on);
+        picture.SceneObject.SetActive(on);
     }
 
     void SetName(string text)

@@ -350,6 +350,7 @@ public sealed class TournamentBreakdown : FightArenaBreakdown, ICanHandleBracket
     public void RequestResources()
     {
         var seen = new HashSet<long>();
+        var standing = new List<FighterInfo>();
         foreach (var fighter in new[] { redFighter, blueFighter }.OfType<FighterInfo>())
         {
             if (!seen.Add(fighter.ID))
@@ -357,9 +358,10 @@ public sealed class TournamentBreakdown : FightArenaBreakdown, ICanHandleBracket
                 Log.e(string.Format(CultureInfo.InvariantCulture, "Already contains fighter with id: {0} on fighter dictionary. Not adding a new one!", fighter.ID));
                 continue;
             }
-            IconManager.Instance?.PreloadFighterIcon(fighter, true, false);
-            IconManager.Instance?.PreloadFighterIcon(fighter, false, false);
+            standing.Add(fighter);
         }
+        // One batch for both, since the screen is told when its first batch ends; the faces are the tree's own.
+        IconManager.Instance?.PreloadFighterIcons(standing.Select(fighter => fighter.GetAppearanceData()), true, false);
     }
 
     public void OnResoursesLoaded()
