@@ -219,7 +219,8 @@ public sealed partial class TrainingFighterScreen : KVLScreen
     /// <summary>Each kind of item with a copy on the floor that teaches something, with those of its copies on the floor.</summary>
     static IEnumerable<(short Kind, List<GymBoughtItem> Copies)> GetPlacedItems(Gym gym)
     {
-        foreach (var (kind, ids) in gym.PairedItems)
+        // A snapshot: the caller builds cells between the steps, and building one may bring the gym's items up to date.
+        foreach (var (kind, ids) in gym.PairedItems.ToList())
         {
             var copies = ids.Select(gym.GetBoughtItem).OfType<GymBoughtItem>().Where(item => item.isOnGym).ToList();
             if (copies.Count > 0 && copies.Any(item => item.AllowedTrainingTypes.Count > 0))
