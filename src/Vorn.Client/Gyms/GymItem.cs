@@ -654,6 +654,7 @@ public class GymItem : Component
     {
         yield return Wait.EndOfFrame;
         SetAnimatorTrainingType(trainingType, false);
+        TrainingFightController?.RefreshAnimators();
     }
 
     public void UpdateTrainingVariationValue(float variation)

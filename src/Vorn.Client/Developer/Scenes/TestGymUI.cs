@@ -4,6 +4,9 @@ using Vorn.Client.Assets;
 using Vorn.Client.Foundation.EngineHook;
 using Vorn.Client.Foundation.Services;
 using Vorn.Client.Gyms;
+using Vorn.Client.Looks;
+using Vorn.Client.Looks.Animation;
+using Vorn.Engine.Animation;
 using Vorn.Client.Model;
 using Vorn.Common.Data;
 using Vorn.Common.GridStorage;
@@ -333,5 +336,36 @@ public sealed class TestGymUI : Component
         TestSceneKit.Decorate(world, gym.SceneObject);
         var ui = new SceneObject(world, nameof(TestGymUI)).AddComponent(new TestGymUI { itemsParent = gym.itemsParent });
         TestSceneUi.Show(ui.SceneObject, ui.Page());
+        IdleWalker(world);
+    }
+
+    /// <summary>A member standing idle beside the items, with the panel that plays its idle variations.</summary>
+    static void IdleWalker(World world)
+    {
+        // The camera looks down -z, so +x stands at the left of the picture, clear of the panel.
+        var holder = new SceneObject(world, "IdleWalker") { Position = new Vector3(2.6f, 0, 3f) };
+        holder.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI * 0.1f);
+        var body = FighterBuilder.FighterMaterializer(AppearanceGuru.GetRandomAppearance(true, null, null, null, null), InstantiationSituation.GYM, false);
+        body.SetParent(holder, keepWorldPose: false);
+        if (body.GetComponent<AnimatorCommunicator>() is { } communicator)
+            communicator.Enabled = false;
+        var manager = holder.AddComponent<Gyms.Walkers.GymAnimationManager>();
+        if (body.GetComponent<Animator>() is { } animator && body.GetComponent<CustomFighter>()?.Figure is { } figure)
+        {
+            var controller = Vorn.Art.Motion.GymWalkerAnimators.Get(figure.Skeleton, figure.Shape.Height);
+            Gyms.Walkers.GymIdleStateMachine.AttachTo(controller);
+            animator.Controller = controller;
+            AnimatorGuru.SetAvatar(animator, InstantiationSituation.GYM, false);
+            manager.fighterAnimationController = animator;
+            manager.StartRoutine(StandIdle(animator));
+        }
+        TestSceneUi.Show(manager.SceneObject, Gyms.Walkers.GymAnimationManager.Panel(manager));
+    }
+
+    // A switched-on animator starts from its default state, the walk; once it runs, the walker stops to stand.
+    static IEnumerator<Vorn.Engine.Routines.Wait> StandIdle(Animator animator)
+    {
+        yield return Vorn.Engine.Routines.Wait.NextFrame;
+        animator.Play(Vorn.Art.Motion.GymWalkerAnimators.IdleState);
     }
 }

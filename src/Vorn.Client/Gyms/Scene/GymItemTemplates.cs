@@ -116,6 +116,8 @@ public static class GymItemTemplates
         root.AddComponent<Grid.ItemGrid>().Design(item.footprintWidth, item.footprintDepth, (x, y) => GymItemArt.IsWalkableCell(id, x, y));
         item.IsAnimated = animated;
         item.myGroup = SoundGroupOf(id);
+        // The guide's arrow is modelled pointing straight down, which reads best from the gym camera untilted.
+        item.tutorialArrowRotation = Vector3.Zero;
         var anchor = new SceneObject("RotatingAnchor", root);
         item.rotatingGridAnchor = anchor;
         var model = new SceneObject("Model", anchor);

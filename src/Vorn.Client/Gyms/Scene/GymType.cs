@@ -427,10 +427,20 @@ public class GymType : Component, Income.ICollectorOwner
             GymMembersManager?.StartSpawningMembers(false);
     }
 
+    /// <summary>
+    /// Shows the gym again; the fighters on items restart their training's moves a frame later, since animators
+    /// start from their default state when switched back on.
+    /// </summary>
     public void Show()
     {
         SceneObject.SetActive(true);
         enviromentGO?.SetActive(true);
+        foreach (var item in SpawnedItems())
+        {
+            var training = global::Assets.Scripts.Helper.TrainingHelper.Current?.GetTraining(global::Assets.Scripts.Helper.TrainingComponent.ITEM, item.BoughtID) ?? default;
+            if (training != default && item.IsAnimated)
+                item.SetAnimatorTrainingType(training.StorageTrainingId, true);
+        }
     }
 
     public void Hide()
