@@ -222,7 +222,17 @@ public sealed class ChatScreen : InfiniteTableScreen
     }
 
     /// <summary>The channel's name as the drop-down shows it; the global one in the player's language.</summary>
-    static string ChannelText(string id) => id == globalChannelId ? ScriptLocalization.Game_Common.region_global : id;
+    // A channel's id is the English name of its region or nation; the player reads the name in their language.
+    static string ChannelText(string id)
+    {
+        if (id == globalChannelId)
+            return ScriptLocalization.Game_Common.region_global;
+        var region = Storage.GetGrid<RegionGSI>().EnumerableValues.Select(pair => pair.Value).FirstOrDefault(row => row.NameEN == id);
+        if (region is not null)
+            return region.Name;
+        var nationality = Storage.GetGrid<NationalityGSI>().EnumerableValues.Select(pair => pair.Value).FirstOrDefault(row => row.NameEN == id);
+        return nationality?.Name ?? id;
+    }
 
     void Select(ChannelData data)
     {
