@@ -5,7 +5,7 @@ namespace Vorn.Common.Tests.Content;
 public sealed class TranslationCheckTests : IDisposable
 {
     /// <summary>The languages that translate every text of every table; the others may still be translating.</summary>
-    static readonly string[] WholeLanguages = ["DE", "BR", "RU", "TR", "FR", "ES"];
+    static readonly string[] WholeLanguages = ["DE", "BR", "RU", "TR", "FR", "ES", "IT"];
 
     readonly string folder = Directory.CreateTempSubdirectory("kvl-translations-").FullName;
 
