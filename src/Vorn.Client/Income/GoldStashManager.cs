@@ -90,12 +90,12 @@ public sealed class GoldStashManager : Singleton<GoldStashManager>
             return;
         }
         PopupSystem.ShowCashCollectBoostPopup(CurrentGoldStash, storageBoostPercent,
-            claim: () =>
+            claimCallback: () =>
             {
                 PopupSystem.HideCashCollectBoostPopup();
                 Send(false, onSuccess, onFail, onShowUIEffect);
             },
-            boost: () =>
+            boostCallback: () =>
             {
                 PopupSystem.HideCashCollectBoostPopup();
                 if (Ads is not { } ads)
@@ -112,8 +112,8 @@ public sealed class GoldStashManager : Singleton<GoldStashManager>
                         onFail?.Invoke();
                 });
             },
-            snooze: () => SnoozeSetting.value = CustomDate.Now,
-            close: () => onFail?.Invoke());
+            snoozeCallback: () => SnoozeSetting.value = CustomDate.Now,
+            closeCallback: () => onFail?.Invoke());
     }
 
     void Send(bool isBoosted, Action? onSuccess, Action? onFail, Action<int>? onShowUIEffect)

@@ -12,6 +12,7 @@ public static class OutsideSteps
         ScriptSteps.Register("report-form", ReportForm);
         ScriptSteps.Register("progress-code", Accounts.Linking.ChooseProgressScreenView.TypeShownCode);
         ScriptSteps.Register("delete-code", Accounts.Deletion.DeleteAccountPopup.TypeShownCode);
+        ScriptSteps.Register("secure-code", Accounts.Deletion.SecureDeletePopup.TypeShownCode);
     }
 
     /// <summary>"report-form Bug|Member|Chat": the in-game report form, as the log-server support opens it.</summary>

@@ -68,6 +68,7 @@ public static class BundleTemplates
         resources.Register(FullScreen(ScreensManager.ResourceNavigationsPrefix + nameof(KVLNavigationPanel_Type.SubtitleChange), SubTitleChange.Build));
         resources.Register(FullScreen(Popups.PopupSystem.LoadingPopupPath, Popups.LoadingPopup.Build));
         resources.Register(FullScreen(Accounts.SignIn.SelectLoginTypePopup.TemplatePath, Accounts.SignIn.SelectLoginTypePopup.Build));
+        resources.Register(Accounts.Deletion.SecureDeletePopup.Template());
         resources.Register(FullScreen(ScreensManager.ConnectingIconPath, ConnectingIcon));
         resources.Register(new Template(Popups.PopupSystem.MessagePopupPath, parent =>
         {

@@ -77,7 +77,7 @@ public sealed class AccountScreensTests
     }
 
     [Fact]
-    public void The_deletion_asks_for_the_code_exactly_and_a_wrong_secure_code_asks_again()
+    public void The_deletion_asks_for_the_code_exactly()
     {
         var panel = new DeleteAccountPanel(null!, new ScriptedRandom(2468));
         panel.Show(null);
@@ -88,19 +88,5 @@ public sealed class AccountScreensTests
         panel.CodeInput = "2468";
         Assert.True(panel.ConfirmButtonShown);
 
-        var messages = new List<Action>();
-        var confirmed = 0;
-        var popup = new SecureDeletePopup(new ScriptedRandom(1357)) { ShowMessage = (_, onConfirm) => messages.Add(onConfirm) };
-        popup.Show("Release the fighter?", () => confirmed++, null);
-        popup.Input = "1358";
-        popup.YesBtnClicked();
-        Assert.Equal(0, confirmed);
-        messages.Single()();
-        Assert.True(popup.Shown);
-        Assert.Equal("", popup.Input);
-        Assert.Equal("1357", popup.secureString);
-        popup.Input = "1357";
-        popup.YesBtnClicked();
-        Assert.Equal(1, confirmed);
     }
 }

@@ -107,12 +107,42 @@ public sealed class PopupLayerTests : IDisposable
         Assert.Empty(LayoutCheck.Problems(game.World));
         PopupSystem.ShowMessagePopup("Plain", null, false);
         Assert.False(Message.currencyDisplay.SceneObject.ActiveSelf);
+    }
 
+    [Fact]
+    public void A_delete_question_runs_only_on_the_typed_code_asks_again_with_the_same_code_and_blocks_back_until_answered()
+    {
         var deleted = 0;
         PopupSystem.ShowSecureDeletePopup("Delete?", () => deleted++, null);
+        var secure = Layer.SecureDeletePopup!;
+        secure.Random = new Accounts.ScriptedRandom(1357);
+        PopupSystem.ShowSecureDeletePopup("Delete?", () => deleted++, null);
+        Assert.True(secure.IsActive);
         Assert.True(Layer.IsBlockingPopupActive());
-        Message.YesBtnClicked();
+        Assert.Equal("1357", secure.secureString);
+        Assert.Contains("1357", secure.secureLabel!.Text, StringComparison.Ordinal);
+        game.Frames(2);
+        Assert.Empty(LayoutCheck.Problems(game.World));
+
+        secure.input!.Value = "1358";
+        secure.YesBtnClicked();
+        Assert.Equal(0, deleted);
+        Assert.False(secure.IsActive);
+        Assert.True(Message.IsActive);
+        Assert.True(Layer.IsBlockingPopupActive());
+        Message.OkBtnClicked();
+        Assert.True(secure.IsActive);
+        Assert.Equal(("", "1357", "Delete?"), (secure.input.Value, secure.secureString, secure.textLabel!.Text));
+
+        secure.input.Value = "1357";
+        secure.YesBtnClicked();
         Assert.Equal(1, deleted);
+        Assert.False(Layer.IsBlockingPopupActive());
+
+        var cancelled = 0;
+        PopupSystem.ShowSecureDeletePopup("Delete?", () => deleted++, () => cancelled++);
+        secure.NoBtnClicked();
+        Assert.Equal((1, 1), (deleted, cancelled));
         Assert.False(Layer.IsBlockingPopupActive());
     }
 

@@ -1,4 +1,14 @@
 using Vorn.Client.Globalization;
+using Vorn.Client.Screens;
+using Vorn.Client.Screens.Popups;
+using Vorn.Engine;
+using Vorn.Engine.Resources;
+using Vorn.Ui.Controls;
+using Vorn.Ui.Layout;
+using Vorn.Ui.Theme;
+using Vorn.Ui.Typography;
+using Vorn.Ui.Widgets;
+using static Vorn.Ui.Layout.Nodes;
 
 namespace Vorn.Client.Accounts.Deletion;
 
@@ -6,57 +16,140 @@ namespace Vorn.Client.Accounts.Deletion;
 /// The general confirmation of a destructive action: it asks for a code typed back, in any case, before it runs
 /// the action; a wrong code shows the no-match message and then this popup again with the same code.
 /// </summary>
-public sealed class SecureDeletePopup(Random random)
+public sealed class SecureDeletePopup : PopupPanel
 {
+    public const string TemplatePath = "GUI/Popups/SecureDeletePopup";
+
+    public Label? textLabel;
+    public Label? secureLabel;
+    public TextInput? input;
+    public ThemeButton? yesBtn;
+    public ThemeButton? noBtn;
+    public ThemeButton? okBtn;
     Action? onYes;
     Action? onNo;
 
     public string secureString { get; private set; } = "";
-    public string Text { get; private set; } = "";
-    /// <summary>What the secure label shows: the request to type the code, the code in colour.</summary>
-    public string secureLabel { get; private set; } = "";
-    public string Input { get; set; } = "";
-    public bool Shown { get; private set; }
+
+    /// <summary>Draws the code; the game's own by default.</summary>
+    public Random Random { get; set; } = new();
 
     /// <summary>The no-match message; its confirmation shows the popup again.</summary>
     public Action<string, Action>? ShowMessage { get; set; }
 
+    public string Input
+    {
+        get => input?.Value ?? "";
+        set => input?.SetSilently(value);
+    }
+
     public void Show(string text, Action? onConfirm, Action? onCancel)
     {
-        secureString = ConfirmationCode.Digits(ConfirmationCode.Draw(random));
+        secureString = ConfirmationCode.Digits(ConfirmationCode.Draw(Random));
         Open(text, onConfirm, onCancel);
     }
 
     void Open(string text, Action? onConfirm, Action? onCancel)
     {
-        Shown = true;
-        Text = text;
-        secureLabel = string.Format(System.Globalization.CultureInfo.CurrentCulture, Terms.Translate("Screens/Popup/secureWord"),
-            "[FF8000FF]" + secureString + "[FFFFFFFF]");
+        SetText(textLabel, text);
+        SetText(secureLabel, string.Format(System.Globalization.CultureInfo.CurrentCulture, Terms.Translate("Screens/Popup/secureWord"),
+            "[FF8000FF]" + secureString + "[FFFFFFFF]"));
+        textLabel?.SceneObject.SetActive(true);
+        yesBtn?.SceneObject.SetActive(true);
+        noBtn?.SceneObject.SetActive(true);
+        okBtn?.SceneObject.SetActive(false);
         Input = "";
         onYes = onConfirm;
         onNo = onCancel;
+        Show();
     }
 
     public void YesBtnClicked()
     {
-        Shown = false;
+        Hide();
         var matches = string.Equals(Input.ToLowerInvariant(), secureString.ToLowerInvariant(), StringComparison.Ordinal);
-        var (yes, no, text) = (onYes, onNo, Text);
+        var (yes, no, text) = (onYes, onNo, textLabel?.Text ?? "");
         Input = "";
         if (matches)
         {
             yes?.Invoke();
             return;
         }
-        ShowMessage?.Invoke("Screens/Popup/game_noMatchKeyphrase", () => Open(text, yes, no));
+        var again = () => Open(text, yes, no);
+        if (ShowMessage is { } show)
+            show("Screens/Popup/game_noMatchKeyphrase", again);
+        else
+            PopupSystem.ShowMessagePopup(Terms.Translate("Screens/Popup/game_noMatchKeyphrase"), again, false);
     }
 
     public void NoBtnClicked()
     {
-        Shown = false;
+        Hide();
         onNo?.Invoke();
     }
 
-    public void OkBtnClicked() => Shown = false;
+    public void OkBtnClicked() => Hide();
+
+    protected override void OnFrame()
+    {
+        if (IsActive && World.Input.GetKeyUp(Engine.Input.Key.Escape))
+            NoBtnClicked();
+    }
+
+    static void SetText(Label? label, string text)
+    {
+        if (label is not null)
+            label.Text = text;
+    }
+
+    /// <summary>"secure-code": types the code that the open delete confirmation shows, as a player reads and types it.</summary>
+    public static void TypeShownCode(Vorn.Engine.Automation.IScriptContext context, Vorn.Engine.Automation.ScriptStep step)
+    {
+        var popup = PopupSystem.Instance?.SecureDeletePopup;
+        if (popup is not { IsActive: true } || popup.input is null)
+            throw new Vorn.Engine.Automation.ScriptFailure($"line {step.Line}: the delete confirmation is not open");
+        popup.input.Set(popup.secureString, notify: true);
+        context.RunFrames(1);
+    }
+
+    public static Node<SecureDeletePopup> Build()
+    {
+        var frame = Components.Popup("", 1040, 600);
+        var popup = frame.SceneObject.AddComponent<SecureDeletePopup>();
+        frame.Component.CloseButton.SceneObject.SetActive(false);
+        frame.Component.TitleLabel.SceneObject.SetActive(false);
+        if (frame.SceneObject.GetComponent<Panel>() is { } panel)
+            panel.Depth = 10000;
+        var text = Text(TextStyle.Body, "", maxLines: 4).Named("Text").Into(out popup.textLabel);
+        popup.textLabel!.Alignment = TextAlign.Center;
+        var secure = Text(TextStyle.Body, "", maxLines: 2).Named("SecureText").Into(out popup.secureLabel);
+        popup.secureLabel!.Alignment = TextAlign.Center;
+        popup.body = Column(gap: 28, align: CrossAlign.Center).Justify(MainAlign.Center).With(
+            text.Grow(), secure,
+            Components.Field("", 360).Named("SecureInput").Into(out popup.input),
+            Row(gap: 24).Named("Buttons").With(
+                Components.QuietButton(ScriptLocalization.Screens_Popup.common_no, popup.NoBtnClicked, 300).Named("NoButton").Into(out popup.noBtn),
+                // The OK button, which this popup never shows, takes the Yes button's place so the pair stays centred.
+                Stack().With(
+                    Components.MainButton(ScriptLocalization.Screens_Popup.common_yes, popup.YesBtnClicked, 300).Named("YesButton").Into(out popup.yesBtn),
+                    Components.MainButton(ScriptLocalization.Screens_Popup.common_ok, popup.OkBtnClicked, 300).Named("OkButton").Into(out popup.okBtn))));
+        return frame.As(popup);
+    }
+
+    Node? body;
+
+    internal static Template Template() => new(TemplatePath, parent =>
+    {
+        if (parent is null)
+            throw new InvalidOperationException("The delete confirmation is made under the popup layer");
+        var size = ScreensManager.UISizes(parent.World);
+        var node = Build();
+        node.Build(parent, size.x, size.y);
+        if (node.Component.body is { } body && node.SceneObject.GetComponent<PopupFrame>() is { } built)
+            body.BuildInto(built.Body);
+        node.Component.body = null;
+        node.Component.okBtn?.SceneObject.SetActive(false);
+        node.SceneObject.SetActive(false);
+        return node.SceneObject;
+    });
 }

@@ -66,6 +66,9 @@ public sealed class AdRewardPopup : RewardPopupBase
 {
     static AdRewardPopup? live;
 
+    /// <summary>The video reward popup once made, shown or not.</summary>
+    public static AdRewardPopup? Current => live is { IsDestroyed: false } ? live : null;
+
     public static bool IsOpen => live is { IsDestroyed: false, IsActive: true };
 
     public static void HideCurrent()
@@ -86,6 +89,9 @@ public sealed class AdRewardPopup : RewardPopupBase
 public sealed class OfferwallRewardPopup : RewardPopupBase
 {
     static OfferwallRewardPopup? live;
+
+    /// <summary>The offerwall reward popup once made, shown or not.</summary>
+    public static OfferwallRewardPopup? Current => live is { IsDestroyed: false } ? live : null;
 
     public static bool IsOpen => live is { IsDestroyed: false, IsActive: true };
 

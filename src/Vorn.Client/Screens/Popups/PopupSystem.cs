@@ -175,7 +175,12 @@ public sealed class PopupSystem : Component
             return;
         layer.loadingActive = true;
         layer.HideBasePopups();
-        layer.Message?.Show(text, () =>
+        if (layer.SecureDeletePopup is not { } popup)
+        {
+            layer.loadingActive = false;
+            return;
+        }
+        popup.Show(text, () =>
         {
             onConfirm?.Invoke();
             layer.loadingActive = false;
@@ -183,7 +188,24 @@ public sealed class PopupSystem : Component
         {
             onCancel?.Invoke();
             layer.loadingActive = false;
-        }, false, true);
+        });
+    }
+
+    Accounts.Deletion.SecureDeletePopup? secureDeletePopup;
+
+    /// <summary>The delete confirmation, made the first time it is needed.</summary>
+    public Accounts.Deletion.SecureDeletePopup? SecureDeletePopup
+    {
+        get
+        {
+            if (secureDeletePopup is { IsDestroyed: false })
+                return secureDeletePopup;
+            if (World.Resources.Load<Template>(Accounts.Deletion.SecureDeletePopup.TemplatePath) is not { } template)
+                return null;
+            secureDeletePopup = template.Instantiate(SceneObject).GetComponent<Accounts.Deletion.SecureDeletePopup>();
+            secureDeletePopup?.SceneObject.SetActive(false);
+            return secureDeletePopup;
+        }
     }
 
     public static void HideBlockingGamePopup() => Instance?.GetPopup(PopupPanel.PanelType.blocking, true)?.Hide();
@@ -262,12 +284,23 @@ public sealed class PopupSystem : Component
     }
 
     /// <summary>Offers the cash stash plainly or boosted by a video.</summary>
-    public static void ShowCashCollectBoostPopup(int amount, int boostPercentage, Action claim, Action boost, Action snooze, Action close) =>
-        Income.BoostCollectPopup.Show(amount, boostPercentage, claim, boost, snooze, close);
+    public static void ShowCashCollectBoostPopup(int amount, int boostPercentage, Action claimCallback, Action boostCallback,
+        Action snoozeCallback, Action closeCallback) =>
+        Income.BoostCollectPopup.Show(amount, boostPercentage, claimCallback, boostCallback, snoozeCallback, closeCallback);
 
     public static void HideCashCollectBoostPopup() => Income.BoostCollectPopup.HideCurrent();
 
-    // ---- popups that other features own
+    // ---- popups that other features own; each is made by its owner on first use, so these are empty until then
+
+    public Income.BoostCollectPopup? boostCollectPopup => Income.BoostCollectPopup.Current;
+    public Vorn.Advertising.AdRewardPopup? adRewardPopup => Vorn.Advertising.AdRewardPopup.Current;
+    public Vorn.Advertising.OfferwallRewardPopup? offerwallRewardPopup => Vorn.Advertising.OfferwallRewardPopup.Current;
+    public Shop.Deals.SpecialDealPopup? specialDealPopup => Shop.Deals.SpecialDealPopup.Current;
+    public Shop.Deals.BundleContentScreen? iapBundleContentScreen => Shop.Deals.BundleContentScreen.Current;
+
+    /// <summary>The simple and the full player report share one form on screen.</summary>
+    public Outside.Reports.VornUserReportForm? simpleUserReportingPopup => Outside.Reports.VornUserReportForm.Instance;
+    public Outside.Reports.VornUserReportForm? vornUserReportingPopup => Outside.Reports.VornUserReportForm.Instance;
 
     public static void ShowSpecialDealPopup()
     {
@@ -352,6 +385,8 @@ public sealed class PopupSystem : Component
             loading.Hide();
         if (messagePopup is { IsDestroyed: false, IsActive: true } message)
             message.Hide();
+        if (secureDeletePopup is { IsDestroyed: false, IsActive: true } secure)
+            secure.Hide();
     }
 
     public static void HideAll(bool loginTypeStays)

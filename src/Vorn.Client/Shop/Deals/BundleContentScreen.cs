@@ -205,6 +205,9 @@ public sealed class BundleContentScreen : PopupPanel
 
     static BundleContentScreen? shown;
 
+    /// <summary>The content popup once made, shown or not.</summary>
+    public static BundleContentScreen? Current => shown is { IsDestroyed: false } ? shown : null;
+
     /// <summary>Shows the one content popup over the interface, making it the first time.</summary>
     public static BundleContentScreen? ShowIAPBundleContentScreen(string bundleName, string commonId, List<IContentItemPresentation> items,
         Action<string>? confirmAction)

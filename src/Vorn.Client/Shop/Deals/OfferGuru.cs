@@ -60,6 +60,9 @@ public sealed class SpecialDealPopup : MessagePopup
 
     static SpecialDealPopup? shown;
 
+    /// <summary>The offer popup once made, shown or not.</summary>
+    public static SpecialDealPopup? Current => shown is { IsDestroyed: false } ? shown : null;
+
     public static void ShowOfferPopup()
     {
         PopupSystem.Instance?.HideBasePopups();
