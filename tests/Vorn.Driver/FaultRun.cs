@@ -38,12 +38,17 @@ sealed class FaultRun
     /// <summary>Arms the fault: a refusal is arranged on the server before the game first calls; a drop waits for the call.</summary>
     public void Arm(DriverSession session)
     {
-        if (!Drop)
-        {
-            if (!ScriptSteps.TryGet("server", out var server))
-                throw new ScriptFailure("--fault needs the game and its server");
-            server(session, new ScriptStep("server", ["fail", Operation.CodeName, Operation.ErrorCodeName], 0, "server fail"));
-        }
+        Watch(session);
+        if (Drop)
+            return;
+        // The refusal is arranged after the call is watched for, so a call made while it is arranged is seen too.
+        if (!ScriptSteps.TryGet("server", out var server))
+            throw new ScriptFailure("--fault needs the game and its server");
+        server(session, new ScriptStep("server", ["fail", Operation.CodeName, Operation.ErrorCodeName], 0, "server fail"));
+    }
+
+    void Watch(DriverSession session)
+    {
         var previous = BaseOperation.Sent;
         BaseOperation.Sent = code =>
         {

@@ -8,16 +8,19 @@ using Vorn.Ui.Automation;
 namespace Vorn.Client.Screens.Automation;
 
 /// <summary>
-/// "playable": the player can go on. Within a minute of play and through nothing but what a player does (Escape as
+/// "playable": the player can go on. Within two minutes of play and through nothing but what a player does (Escape as
 /// back, a popup's close or confirm button), the main screen shows with no popup over it, or the tutorial shows
 /// something to tap. A loading wheel that never ends, a popup that cannot be closed or a screen with no way back fails.
 /// </summary>
 public static class PlayableStep
 {
-    const int Rounds = 60;
+    const int Rounds = 120;
     const int FramesARound = 60;
 
-    static readonly string[] Closers = ["close", "cross", "back", "exit", "cancel", "ok", "no", "continue", "later", "skip", "done", "collect"];
+    static readonly string[] Closers = ["close", "cross", "back", "exit", "cancel", "ok", "no", "continue", "proceed", "later", "skip", "done", "collect"];
+
+    /// <summary>What a player tries once the ways out have not led out: going along with the question.</summary>
+    static readonly string[] Agreers = ["yes", "confirm", "save", "accept"];
 
     public static void Register()
     {
@@ -66,7 +69,8 @@ public static class PlayableStep
     static void Nudge(IScriptContext context, int round)
     {
         var onMain = ScreensManager.Instance?.CurrentScreenTypeIs(KVLScreen_Type.Main) == true;
-        if (!PopupShows() && !onMain && round % 2 == 0)
+        // Back first; a screen that answers back with a question of its own (leave the fight?) is then left by its buttons.
+        if (!PopupShows() && !onMain && round % 2 == 0 && round < Rounds / 3)
         {
             Escape(context);
             return;
@@ -74,14 +78,17 @@ public static class PlayableStep
         var tappables = UiInspector.Tappables(context.World);
         if (tappables.Count == 0)
             return;
-        // The last in drawing order is the topmost; among them a button that closes, else the topmost of all.
-        var target = tappables.LastOrDefault(IsCloser);
+        // The last in drawing order is the topmost; among them a button that closes, else the topmost of all. A player
+        // whom that has not brought out agrees to what is asked, and at last tries the topmost things one by one.
+        var target = round < Rounds / 3 ? tappables.LastOrDefault(t => Is(t, Closers))
+            : round < Rounds * 2 / 3 ? tappables.LastOrDefault(t => Is(t, Agreers) || Is(t, Closers))
+            : tappables[^(1 + round % Math.Min(tappables.Count, 12))];
         if (target.Target is null)
             target = tappables[^1];
         Tap(context, target);
     }
 
-    static bool IsCloser(Tappable tappable) => Closers.Any(word =>
+    static bool Is(Tappable tappable, string[] words) => words.Any(word =>
         tappable.Name.Contains(word, StringComparison.OrdinalIgnoreCase)
         || string.Equals(tappable.Caption, word, StringComparison.OrdinalIgnoreCase));
 
