@@ -14,6 +14,8 @@ namespace Vorn.Client.Tests.Globalization;
 [Collection(nameof(Foundation.ClientState))]
 public sealed class GlobalizationServiceTests : IDisposable
 {
+    // The service sets the design data's text language; the tests after these read English names.
+    readonly string? storageLanguage = Vorn.Common.GridStorage.Storage.Language;
     readonly CultureInfo culture = CultureInfo.CurrentCulture;
     readonly string language = DeviceInfo.SystemLanguage;
 
@@ -29,6 +31,7 @@ public sealed class GlobalizationServiceTests : IDisposable
         CultureInfo.CurrentCulture = culture;
         DeviceInfo.SystemLanguage = language;
         Terms.SetLanguage("English");
+        Vorn.Common.GridStorage.Storage.Language = storageLanguage;
     }
 
     static IGlobalizationService Start()

@@ -14,6 +14,8 @@ namespace Vorn.Client.Tests.Globalization;
 [Collection(nameof(Foundation.ClientState))]
 public sealed class LanguageWidgetsTests : IDisposable
 {
+    // The service sets the design data's text language; the tests after these read English names.
+    readonly string? storageLanguage = Vorn.Common.GridStorage.Storage.Language;
     readonly CultureInfo culture = CultureInfo.CurrentCulture;
     readonly FakeTimeProvider clock = new();
     readonly World world;
@@ -37,6 +39,7 @@ public sealed class LanguageWidgetsTests : IDisposable
         Service.Clear();
         CultureInfo.CurrentCulture = culture;
         Terms.SetLanguage("English");
+        Vorn.Common.GridStorage.Storage.Language = storageLanguage;
     }
 
     void Frames(int count)

@@ -15,6 +15,8 @@ namespace Vorn.Client.Tests.Globalization;
 [Collection(nameof(Foundation.ClientState))]
 public sealed class LocalizedTextTests : IDisposable
 {
+    // The service sets the design data's text language; the tests after these read English names.
+    readonly string? storageLanguage = Vorn.Common.GridStorage.Storage.Language;
     readonly CultureInfo culture = CultureInfo.CurrentCulture;
     readonly World world = new(new HeadlessPlatform(), new FakeTimeProvider());
 
@@ -32,6 +34,7 @@ public sealed class LocalizedTextTests : IDisposable
         Service.Clear();
         CultureInfo.CurrentCulture = culture;
         Terms.SetLanguage("English");
+        Vorn.Common.GridStorage.Storage.Language = storageLanguage;
     }
 
     [Fact]
