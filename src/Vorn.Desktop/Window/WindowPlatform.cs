@@ -32,9 +32,14 @@ sealed unsafe class WindowPlatform : IPlatform
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
             string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             throw new PlatformNotSupportedException("No display: set DISPLAY or run under a virtual screen such as xvfb-run.");
+        X11Display? probe = null;
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) &&
-            Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } display && !X11Display.CanOpen(display))
-            throw new PlatformNotSupportedException($"The display {display} does not answer: start its X server or set DISPLAY to one that runs.");
+            Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } display)
+        {
+            probe = X11Display.TryOpen(display)
+                ?? throw new PlatformNotSupportedException($"The display {display} does not answer: start its X server or set DISPLAY to one that runs.");
+        }
+        using var heldConnection = probe;
         if (!File.Exists(Path.Combine(shaderFolder, "surface.vs")))
             throw new PlatformNotSupportedException($"The shaders are missing from {shaderFolder}.");
 
