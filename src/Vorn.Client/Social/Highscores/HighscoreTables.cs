@@ -70,11 +70,14 @@ public abstract class HighScoreAccounts : HighscoreScreen
         theObject.GetComponent<HighScoreGymFiller>()?.SetCallback(OnInfoPressed);
     }
 
+    /// <summary>The template of the manager profile panel that a row's information opens.</summary>
+    Template? managerProfileTemplate => World.Resources.Load<Template>(ManagerProfile.TemplatePath);
+
     public void OnInfoPressed(long id)
     {
         if (managerProfile is { IsDestroyed: false })
             return;
-        managerProfile = ManagerProfile.Open(id);
+        managerProfile = ManagerProfile.Open(managerProfileTemplate, id);
     }
 
     /// <summary>Goes back past this table and opens the other one.</summary>

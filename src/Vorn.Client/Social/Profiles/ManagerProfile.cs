@@ -48,10 +48,14 @@ public sealed class ManagerProfile : Component
     public ManagerProfileInfoDTO? managerProfileDTO;
 
     /// <summary>Makes a profile panel under the interface root and loads the manager into it.</summary>
-    public static ManagerProfile? Open(long userId)
+    public static ManagerProfile? Open(long userId) =>
+        ScreensManager.Instance?.uiRoot is { } root ? Open(root.World.Resources.Load<Template>(TemplatePath), userId) : null;
+
+    /// <summary>Makes a profile panel from the given template under the interface root and loads the manager into it.</summary>
+    public static ManagerProfile? Open(Template? template, long userId)
     {
         var root = ScreensManager.Instance?.uiRoot;
-        if (root is null || root.World.Resources.Load<Template>(TemplatePath) is not { } template)
+        if (root is null || template is null)
             return null;
         var profile = ScreensManager.AddUIObjectScaled(template, root).GetComponent<ManagerProfile>();
         profile?.Init(userId);

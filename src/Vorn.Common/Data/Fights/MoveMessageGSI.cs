@@ -41,8 +41,14 @@ public sealed class MoveMessageGRSI : GridRowStorageItem
 }
 
 /// <summary>The key of one move message: move, outcome and gender.</summary>
-public record struct MoveMessageKey(byte MoveId, byte MoveOutcomeId, byte GenderId)
+public record struct MoveMessageKey
 {
+    public MoveMessageKey(byte moveId, byte moveOutcomeId, byte genderId) => (MoveId, MoveOutcomeId, GenderId) = (moveId, moveOutcomeId, genderId);
+
+    public byte MoveId { get; set; }
+    public byte MoveOutcomeId { get; set; }
+    public byte GenderId { get; set; }
+
     /// <summary>Reads "5,2,1" or "5 2 1"; parts beyond the third are ignored.</summary>
     public MoveMessageKey(string text) : this(0, 0, 0)
     {
