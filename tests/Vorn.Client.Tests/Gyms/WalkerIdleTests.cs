@@ -52,6 +52,35 @@ public sealed class WalkerIdleTests : IDisposable
     }
 
     [Fact]
+    public void The_idle_panel_starts_a_variation_only_from_the_idle()
+    {
+        var animator = Walker();
+        var panel = animator.SceneObject.AddComponent(new GymAnimationManager { fighterAnimationController = animator });
+        animator.Play(GymWalkerAnimators.WalkState, 0);
+        f.Tick();
+        var refused = new List<string>();
+        void Listen(Vorn.Logger.LogEntry entry) => refused.Add(entry.message);
+        Vorn.Logger.Log.Callbacks.error += Listen;
+        try
+        {
+            panel.StartSomeAnimation();
+        }
+        finally
+        {
+            Vorn.Logger.Log.Callbacks.error -= Listen;
+        }
+        Assert.Equal(["Animation is not in a valid state"], refused);
+        Assert.False(animator.GetBool(GymWalkerAnimators.IdleBlend));
+
+        animator.Play(GymWalkerAnimators.IdleState, 0);
+        f.Tick();
+        panel.StartSomeAnimation();
+        Assert.InRange(animator.GetFloat(GymWalkerAnimators.Blend), 0, 0.6f);
+        f.Frames(30);
+        Assert.Contains(animator.GetCurrentState().Name, new[] { GymWalkerAnimators.IdleLeftState, GymWalkerAnimators.IdleRightState, GymWalkerAnimators.IdleUpState });
+    }
+
+    [Fact]
     public void The_machine_fires_once_an_entry_within_its_range_and_is_put_on_a_controller_only_once()
     {
         var controller = new AnimatorController("c");
