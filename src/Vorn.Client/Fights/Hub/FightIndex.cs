@@ -157,7 +157,9 @@ public sealed class FightIndex : GridScreen
         if (Screens is not { } screens)
             return;
         screens.OpenNewBundleScreen(KVLScreen_Type.LoadingScene, true, true, true, true);
-        screens.CloseCurrentNavigationPanel(true, false);
+        // A tap that comes after the hub's bar has already gone (back and forth between the hub's tiles) has none to close.
+        if (screens.CurrentNavigationPanel is not null)
+            screens.CloseCurrentNavigationPanel(true, false);
         if (!Service.TryGet<ISceneService>(out var scenes))
             return;
         scenes.LoadFightArena(Util.GetTournamentArena(TournamentTierType.Grand), OnTournamentArenaLoaded, OnTournamentArenaFailed);
