@@ -45,8 +45,14 @@ public partial class KVLScreen : Component
     public Action<KVLScreen>? OnBundleDoneHiding { get; private set; }
     public Action<KVLScreen>? OnBundleOpen { get; private set; }
     public KVLBundleScreens? BundleScreens { get; private set; }
-    public TweenPosition? ShowAnimationTweener { get; set; }
-    public TweenPosition? HideAnimationTweener { get; set; }
+    TweenPosition? showAnimationTweener;
+    TweenPosition? hideAnimationTweener;
+
+    /// <summary>Played forward when the screen opens with animation.</summary>
+    public TweenPosition? ShowAnimationTweener { get => showAnimationTweener; set => showAnimationTweener = value; }
+
+    /// <summary>Played backward when the screen is returned to with animation.</summary>
+    public TweenPosition? HideAnimationTweener { get => hideAnimationTweener; set => hideAnimationTweener = value; }
 
     /// <summary>Whether several fingers act at once while this screen is current; a template setting.</summary>
     public virtual bool MultiTouchEnabled { get; init; }

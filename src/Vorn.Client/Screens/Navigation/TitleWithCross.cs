@@ -44,6 +44,9 @@ public sealed class TitleWithCross : NavigationPanel
     float timerClamped;
     string lastTitle = "";
     Action? onTutorialClose;
+
+    /// <summary>The cross has an action armed for the tutorial.</summary>
+    bool tutorialClose => onTutorialClose is not null;
     bool allowReady = true;
     bool allowBackAction = true;
     SceneObject? CurrencyPriceItem;
@@ -325,10 +328,10 @@ public sealed class TitleWithCross : NavigationPanel
             return;
         if (Tutorial.TutorialManager.IsTutorialNow)
         {
-            if (onTutorialClose is null || latch)
+            if (!tutorialClose || latch)
                 return;
             latch = true;
-            onTutorialClose();
+            onTutorialClose!();
             return;
         }
         if (Manager?.CurrentScreen?.customCrossButtonAction is { } custom)

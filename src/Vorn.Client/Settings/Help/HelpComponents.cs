@@ -200,7 +200,7 @@ public class HelpContentBase : Component
         ArgumentNullException.ThrowIfNull(elementData);
         elementID = componentID;
         var name = Enum.IsDefined(elementData.Action) ? elementData.Action.ToString() : elementData.ActionId.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (World.Resources.Load<Template>(HelpScreen.ComponentsPath + "HelpComponent_" + name) is not { } template)
+        if (World.Resources.Load<Template>(HelpScreen.ComponentPathPrefix + name) is not { } template)
             return;
         var made = template.Instantiate(SceneObject);
         content = made.GetComponent<HelpContentBase>();

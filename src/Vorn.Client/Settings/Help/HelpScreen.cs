@@ -20,6 +20,9 @@ namespace Vorn.Client.Settings.Help;
 public sealed class HelpScreen : KVLScreen
 {
     public const string ComponentsPath = "GUI/Screens/Help/Components/";
+
+    /// <summary>An element's own template: this, then the name of its kind.</summary>
+    public const string ComponentPathPrefix = "GUI/Screens/Help/Components/HelpComponent_";
     public const string ComponentBasePath = "GUI/Screens/Help/Components/HelpComponentBase";
 
     public Widget? tabGrid, subMenuGrid;
