@@ -102,6 +102,8 @@ public sealed class DualAxisScrollviewLocker : Component
 {
     public ScrollView? horizontal;
     public ScrollView? vertical;
+    /// <summary>The handle the player drags, which hands the drag to the views.</summary>
+    public Vorn.Client.Screens.Lists.ScrollViewRelay? dragger;
     public Vector2 movementDiff;
     public int axisSet;
     public Vector3 lastPos;
