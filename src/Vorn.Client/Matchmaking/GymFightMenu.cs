@@ -18,21 +18,7 @@ public sealed class GymFightMenu : GridScreen
     public const int TileHeight = 560;
 
     [Template("GUI/Screens/Fight/Gym/Menu")]
-    public static Node Build()
-    {
-        var root = Stack().Named("GymFightMenu");
-        var screen = root.SceneObject.AddComponent<GymFightMenu>();
-        var gridNode = Stack().Named("Grid").Size(0, 0);
-        var grid = gridNode.SceneObject.AddComponent<Grid>();
-        grid.Arrangement = GridArrangement.Horizontal;
-        grid.CellWidth = TileWidth + 32;
-        grid.CellHeight = TileHeight;
-        grid.Pivot = Pivot.Center;
-        grid.Enabled = false;
-        screen.Grid = grid;
-        screen.GridItemTemplate = () => BigSelectTemplates.TileNode<GIBigSelect>(TileWidth, TileHeight).Size(TileWidth, TileHeight);
-        return root.With(Column(padding: 48).With(Spacer(96), Stack().Grow().With(gridNode)));
-    }
+    public static Node Build() => BigSelectTemplates.TileScreen<GymFightMenu>(TileWidth, TileHeight, sequenced: false);
 
     public static void Register(ResourceStore resources) =>
         resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.Fight_Gym_Menu.ResourcePath(), Build));
@@ -72,22 +58,7 @@ public sealed class GymFightMenu : GridScreen
 public sealed class GymFightDuration : GridScreen
 {
     [Template("GUI/Screens/Fight/Gym/Duration")]
-    public static Node Build()
-    {
-        var root = Stack().Named("GymFightDuration");
-        var screen = root.SceneObject.AddComponent<GymFightDuration>();
-        var gridNode = Stack().Named("Grid").Size(0, 0);
-        var grid = gridNode.SceneObject.AddComponent<Grid>();
-        grid.Arrangement = GridArrangement.Horizontal;
-        grid.CellWidth = GymFightMenu.TileWidth + 32;
-        grid.CellHeight = GymFightMenu.TileHeight;
-        grid.Pivot = Pivot.Center;
-        grid.Enabled = false;
-        screen.Grid = grid;
-        screen.GridItemTemplate = () => BigSelectTemplates.TileNode<GIBigSelect>(GymFightMenu.TileWidth, GymFightMenu.TileHeight)
-            .Size(GymFightMenu.TileWidth, GymFightMenu.TileHeight);
-        return root.With(Column(padding: 48).With(Spacer(96), Stack().Grow().With(gridNode)));
-    }
+    public static Node Build() => BigSelectTemplates.TileScreen<GymFightDuration>(GymFightMenu.TileWidth, GymFightMenu.TileHeight, sequenced: false);
 
     public static void Register(ResourceStore resources) =>
         resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.Fight_Gym_Duration.ResourcePath(), Build));

@@ -63,22 +63,7 @@ public abstract class HubScreen : GridScreen
     /// <summary>Opens a screen of the hub as a bundle of its own, closing the hub's.</summary>
     protected static KVLScreen? Go(KVLScreen_Type type) => ScreensManager.Instance?.OpenNewBundleScreen(type, true, false, true, true);
 
-    public static Node Layout<T>() where T : HubScreen, new()
-    {
-        var root = Stack().Named(typeof(T).Name);
-        var screen = root.SceneObject.AddComponent<T>();
-        var gridNode = Stack().Named("Grid").Size(0, 0);
-        var grid = gridNode.SceneObject.AddComponent<Grid>();
-        grid.Arrangement = GridArrangement.Horizontal;
-        grid.CellWidth = TileWidth + 32;
-        grid.CellHeight = TileHeight;
-        grid.Pivot = Pivot.Center;
-        grid.Enabled = false;
-        screen.Grid = grid;
-        screen.GridItemTemplate = () => BigSelectTemplates.TileNode<GIBigSelect>(TileWidth, TileHeight).Size(TileWidth, TileHeight);
-        screen.sequenced = true;
-        return root.With(Column(padding: 48).With(Spacer(96), Stack().Grow().With(gridNode)));
-    }
+    public static Node Layout<T>() where T : HubScreen, new() => BigSelectTemplates.TileScreen<T>(TileWidth, TileHeight, sequenced: true);
 }
 
 /// <summary>The social hub: community news, friends and chat, one screen each.</summary>

@@ -6,6 +6,7 @@ using Vorn.Engine.Resources;
 using Vorn.Ui.Drawing;
 using Vorn.Ui.Events;
 using Vorn.Ui.Layout;
+using Vorn.Ui.Lists;
 using Vorn.Ui.Theme;
 using Vorn.Ui.Tweens;
 using Vorn.Ui.Typography;
@@ -73,6 +74,27 @@ public static class BigSelectTemplates
         multi.SceneObject.SetActive(false);
         soon.SceneObject.SetActive(false);
         return root.As(tile);
+    }
+
+    /// <summary>
+    /// An index screen of large tiles: a horizontal grid across the middle, below the title bar, making tiles of the
+    /// given size; a sequenced screen reveals them one after another.
+    /// </summary>
+    public static Node TileScreen<T>(int tileWidth, int tileHeight, bool sequenced) where T : GridScreen, new()
+    {
+        var root = Stack().Named(typeof(T).Name);
+        var screen = root.SceneObject.AddComponent<T>();
+        var gridNode = Stack().Named("Grid").Size(0, 0);
+        var grid = gridNode.SceneObject.AddComponent<Grid>();
+        grid.Arrangement = GridArrangement.Horizontal;
+        grid.CellWidth = tileWidth + 32;
+        grid.CellHeight = tileHeight;
+        grid.Pivot = Pivot.Center;
+        grid.Enabled = false;
+        screen.Grid = grid;
+        screen.GridItemTemplate = () => TileNode<GIBigSelect>(tileWidth, tileHeight).Size(tileWidth, tileHeight);
+        screen.sequenced = sequenced;
+        return root.With(Column(padding: 48).With(Spacer(96), Stack().Grow().With(gridNode)));
     }
 
     static Node<Sprite> Mark(string name, string iconName)
