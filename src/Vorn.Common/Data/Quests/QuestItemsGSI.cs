@@ -10,44 +10,13 @@ public sealed class QuestItemsGSI : ShortDynamicGSI<QuestItemsGRSI>
     public override byte GridKey => (byte)StorageKeyType.QuestItems;
 }
 
-public sealed class QuestItemsGRSI : GridRowStorageItem, IQuest, IDayQuest
+public sealed class QuestItemsGRSI : TargetedQuestGRSI
 {
-    [Data("Name", 0)]
-    public Dictionary<string, string> NameTranslate => [];
-
-    public string Name => GetLocalized(0);
-
-    [Data("Description", 1)]
-    public Dictionary<string, string> DescriptionTranslate => [];
-
-    public string Description => GetLocalized(1);
-
     [Data("Action", 2)]
     public QuestActionWithItems Action => Get<QuestActionWithItems>(2);
-
-    [Data("ActionCount", 3)]
-    public int ActionCount => Get<int>(3);
-
-    [Data("Reward", 4)]
-    public ItemIdCount[] Reward => Get<ItemIdCount[]>(4);
 
     [Data("ItemId", 5)]
     public short ItemId => Get<short>(5);
 
-    [Data("QuestIds", 6)]
-    public short[] QuestIds => Get<short[]>(6);
-
-    [Data("Type", 7)]
-    public QuestType Type => Get<QuestType>(7);
-
-    [Data("NavigationValues", 8)]
-    public short[] NavigationValues => Get<short[]>(8);
-
-    [Data("Series", 9)]
-    public string Series => Get<string>(9);
-
-    [Data("Category", 10)]
-    public string Category => Get<string>(10);
-
-    public byte GetActionCode() => (byte)Action;
+    public override byte GetActionCode() => (byte)Action;
 }
