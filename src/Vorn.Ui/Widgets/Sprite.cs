@@ -46,19 +46,15 @@ public enum Flip
 /// An atlas sprite by name: simple, sliced or filled, tinted, mirrored. A name the atlas lacks shows a mark and is
 /// reported once.
 /// </summary>
-public class Sprite : Widget
+public class Sprite : FilledWidget
 {
     private SpriteAtlas? atlas;
     private string? spriteName;
     private SpriteType type;
-    private float fillAmount = 1;
-    private FillDirection fillDirection;
     private bool invert;
     private Flip flip;
     private bool fillCenter = true;
     private bool preserveAspect;
-    private RadialOrigin radialOrigin = RadialOrigin.Top;
-    private bool clockwise = true;
     private UiColor? gradientBottom;
 
     public SpriteAtlas Atlas
@@ -91,50 +87,6 @@ public class Sprite : Widget
         set
         {
             type = value;
-            MarkAsChanged();
-        }
-    }
-
-    public float FillAmount
-    {
-        get => fillAmount;
-        set
-        {
-            var clamped = Math.Clamp(value, 0, 1);
-            if (clamped == fillAmount) return;
-            fillAmount = clamped;
-            MarkAsChanged();
-        }
-    }
-
-    public FillDirection FillDirection
-    {
-        get => fillDirection;
-        set
-        {
-            fillDirection = value;
-            MarkAsChanged();
-        }
-    }
-
-    /// <summary>Where a round fill starts.</summary>
-    public RadialOrigin RadialOrigin
-    {
-        get => radialOrigin;
-        set
-        {
-            radialOrigin = value;
-            MarkAsChanged();
-        }
-    }
-
-    /// <summary>A round fill sweeps clockwise, else against the clock.</summary>
-    public bool FillClockwise
-    {
-        get => clockwise;
-        set
-        {
-            clockwise = value;
             MarkAsChanged();
         }
     }
@@ -204,7 +156,7 @@ public class Sprite : Widget
         if (size != Vector2.Zero) SetSize((int)MathF.Round(size.X), (int)MathF.Round(size.Y));
     }
 
-    public override bool HasContent => base.HasContent && (type != SpriteType.Filled || fillAmount > 0);
+    public override bool HasContent => base.HasContent && (type != SpriteType.Filled || FillAmount > 0);
 
     protected override void OnFill(Geometry into, float pixelScale)
     {
@@ -222,9 +174,9 @@ public class Sprite : Widget
         }
         if (preserveAspect && image.NativeSize.X > 0 && image.NativeSize.Y > 0)
             r = Fit(r, image.NativeSize.X / image.NativeSize.Y);
-        if (type == SpriteType.Filled && fillDirection == FillDirection.Radial360)
+        if (type == SpriteType.Filled && FillDirection == FillDirection.Radial360)
         {
-            RadialFill.Add(into, image.Page, null, r, uv, color, gradientBottom, fillAmount, radialOrigin, clockwise);
+            RadialFill.Add(into, image.Page, null, r, uv, color, gradientBottom, FillAmount, RadialOrigin, FillClockwise);
             return;
         }
         var bounds = r;
@@ -264,8 +216,8 @@ public class Sprite : Widget
 
     private (Vector4, UvRect) Filled(Vector4 r, UvRect uv)
     {
-        var a = fillAmount;
-        if (fillDirection == FillDirection.Horizontal)
+        var a = FillAmount;
+        if (FillDirection == FillDirection.Horizontal)
         {
             var split = invert ? r.Z - (r.Z - r.X) * a : r.X + (r.Z - r.X) * a;
             return invert
@@ -307,7 +259,7 @@ public class Sprite : Widget
             var mid = (vs[1] + vs[2]) / 2;
             (vs[1], vs[2]) = (mid + halfV, mid - halfV);
         }
-        var fill = type == SpriteType.Filled ? fillAmount : 1f;
+        var fill = type == SpriteType.Filled ? FillAmount : 1f;
         var limit = r.X + w * fill;
         for (var row = 0; row < 3; row++)
         {

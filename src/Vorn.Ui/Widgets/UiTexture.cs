@@ -4,14 +4,10 @@ using Vorn.Ui.Drawing;
 namespace Vorn.Ui.Widgets;
 
 /// <summary>Shows any texture, live ones such as render targets too, with a texture rectangle and a straight or round fill.</summary>
-public class UiTexture : Widget
+public class UiTexture : FilledWidget
 {
     private Texture? texture;
     private UvRect uv = UvRect.Full;
-    private float fillAmount = 1;
-    private FillDirection fillDirection;
-    private RadialOrigin radialOrigin = RadialOrigin.Top;
-    private bool clockwise = true;
 
     public Texture? Texture
     {
@@ -29,47 +25,6 @@ public class UiTexture : Widget
         set
         {
             uv = value;
-            MarkAsChanged();
-        }
-    }
-
-    public float FillAmount
-    {
-        get => fillAmount;
-        set
-        {
-            fillAmount = Math.Clamp(value, 0, 1);
-            MarkAsChanged();
-        }
-    }
-
-    /// <summary>Horizontal fills from the left; <see cref="FillDirection.Radial360"/> sweeps around the middle.</summary>
-    public FillDirection FillDirection
-    {
-        get => fillDirection;
-        set
-        {
-            fillDirection = value;
-            MarkAsChanged();
-        }
-    }
-
-    public RadialOrigin RadialOrigin
-    {
-        get => radialOrigin;
-        set
-        {
-            radialOrigin = value;
-            MarkAsChanged();
-        }
-    }
-
-    public bool FillClockwise
-    {
-        get => clockwise;
-        set
-        {
-            clockwise = value;
             MarkAsChanged();
         }
     }
@@ -92,18 +47,18 @@ public class UiTexture : Widget
 
     internal override BlendMode DrawBlend => shader?.Blend is BlendMode.Additive or BlendMode.Multiply ? shader.Blend : BlendMode.Alpha;
 
-    public override bool HasContent => base.HasContent && texture is { IsDisposed: false } && fillAmount > 0;
+    public override bool HasContent => base.HasContent && texture is { IsDisposed: false } && FillAmount > 0;
 
     protected override void OnFill(Geometry into, float pixelScale)
     {
         if (texture is null) return;
         var r = LocalRect;
-        if (fillDirection == FillDirection.Radial360)
+        if (FillDirection == FillDirection.Radial360)
         {
-            RadialFill.Add(into, null, texture, r, uv, Color, null, fillAmount, radialOrigin, clockwise);
+            RadialFill.Add(into, null, texture, r, uv, Color, null, FillAmount, RadialOrigin, FillClockwise);
             return;
         }
-        var x1 = r.X + (r.Z - r.X) * fillAmount;
-        into.Add(new UiQuad(null, texture, r.X, r.Y, x1, r.W, uv.Sub(0, 0, fillAmount, 1), Color));
+        var x1 = r.X + (r.Z - r.X) * FillAmount;
+        into.Add(new UiQuad(null, texture, r.X, r.Y, x1, r.W, uv.Sub(0, 0, FillAmount, 1), Color));
     }
 }
