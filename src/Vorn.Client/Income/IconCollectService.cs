@@ -122,8 +122,10 @@ public sealed class IconCollectService : IIconCollectService, IServiceScope
 
     public void UpdateAllCollectors()
     {
-        foreach (var container in _allCollectorContainers.Values)
-            container.UpdateCollectors();
+        // While the design data is wiped and fetched again it has no version; the collectors wait for the next round.
+        if (Common.GridStorage.Storage.Version != 0)
+            foreach (var container in _allCollectorContainers.Values)
+                container.UpdateCollectors();
         _countDownTimer?.Start(UPDATE_COLLECTORS_INTERVAL, UpdateAllCollectors, null);
     }
 

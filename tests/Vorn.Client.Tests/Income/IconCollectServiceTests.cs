@@ -4,6 +4,7 @@ using Vorn.Client.Foundation.Services;
 using Vorn.Client.Income;
 using Vorn.Client.Tests.Foundation;
 using Vorn.Client.Tests.Model;
+using Vorn.Common.GridStorage;
 using Vorn.Common.Operations.Gyms;
 using Vorn.Engine;
 using Vorn.Engine.Platform;
@@ -89,5 +90,50 @@ public sealed class IconCollectServiceTests : IDisposable
         network.Requests.Single().Fail(1);
 
         Assert.Equal(["4 failed", "5 failed"], outcomes);
+    }
+
+    [Fact]
+    public void Collectors_are_not_asked_while_the_design_data_has_no_version_and_are_once_it_has_one()
+    {
+        var previous = Storage.Version;
+        try
+        {
+            var probe = service.RegisterCollector<ProbeCollector, ProbeOwner>(new ProbeOwner());
+            Storage.Version = 0;
+            service.UpdateAllCollectors();
+            Assert.Equal(0, probe.Checks);
+
+            Storage.Version = 1;
+            service.UpdateAllCollectors();
+            Assert.Equal(1, probe.Checks);
+        }
+        finally
+        {
+            Storage.Version = previous;
+        }
+    }
+
+    sealed class ProbeOwner : ICollectorOwner
+    {
+        public int GetUniqueId() => 77;
+    }
+
+    sealed class ProbeCollector : AbstractCollector<ProbeOwner>
+    {
+        public int Checks { get; private set; }
+
+        public override int GetWeight() => 1;
+
+        protected override bool SetPresentationTarget() => true;
+
+        public override bool HasItemsToCollect()
+        {
+            Checks++;
+            return false;
+        }
+
+        protected override string GetPresentationTemplatePath() => string.Empty;
+
+        protected override void TryCollect(Action onSuccess, Action onFail) => onFail();
     }
 }

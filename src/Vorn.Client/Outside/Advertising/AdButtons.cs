@@ -33,6 +33,9 @@ public sealed class RewardedVideoAdButton : Component
     protected override void OnFrame()
     {
         // The onboarding and the tutorial change without telling; the availability event alone would miss them.
+        // While the design data is wiped and fetched again the button stays as it is.
+        if (Common.GridStorage.Storage.Version == 0)
+            return;
         var shown = Shown(true);
         if (SceneObject.Children.FirstOrDefault() is { } face && face.ActiveSelf != shown)
             face.SetActive(shown);
