@@ -35,14 +35,17 @@ public abstract class HighScoreAccounts : HighscoreScreen
         PopupSystem.ShowLoadingAnimation();
         InitScroll();
         isInited = true;
-        LoadingManager.Network?.SendOperationRequest(this, CustomNetwork.Operations.GetHighscoreRanksOp, new GetHighscoreRanksRequest(), response =>
-        {
-            userRank = Kind == HighscoreType.TopGyms
-                ? new System.Numerics.Vector3(response.TopGymRank, response.TopRegionGymRank, response.TopLocalGymRank)
-                : new System.Numerics.Vector3(response.TopManagerRank, response.TopRegionManagerRank, response.TopLocalManagerRank);
-            PopupSystem.HideLoadingAnimation();
-            OnResoursesLoaded();
-        }, code => OperationErrorHandler.MessagePopupWithScreenBack(code));
+        if (LoadingManager.Network is not { } network)
+            return;
+        FreeOperation.SendWhenFree(this, network, CustomNetwork.Operations.GetHighscoreRanksOp, () =>
+            network.SendOperationRequest(this, CustomNetwork.Operations.GetHighscoreRanksOp, new GetHighscoreRanksRequest(), response =>
+            {
+                userRank = Kind == HighscoreType.TopGyms
+                    ? new System.Numerics.Vector3(response.TopGymRank, response.TopRegionGymRank, response.TopLocalGymRank)
+                    : new System.Numerics.Vector3(response.TopManagerRank, response.TopRegionManagerRank, response.TopLocalManagerRank);
+                PopupSystem.HideLoadingAnimation();
+                OnResoursesLoaded();
+            }, code => OperationErrorHandler.MessagePopupWithScreenBack(code)));
     }
 
     public override void Open(bool shouldAnimate)
@@ -58,8 +61,9 @@ public abstract class HighScoreAccounts : HighscoreScreen
         base.GetData(startPlace, count, receivedCallback);
         var request = new GetHighscoresRequest(Kind, GetModifiedStartValue(startPlace), (byte)Math.Clamp(count, 0, 255), null, null, GetRegion(),
             GetNationality(), null, null, false);
-        network.SendOperationRequest(this, CustomNetwork.Operations.GetHighscoresOp, request,
-            response => receivedCallback([.. GetHighscoresResponseExt.GetList(response).Cast<object?>()]), OnPageFailed);
+        FreeOperation.SendWhenFree(this, network, CustomNetwork.Operations.GetHighscoresOp, () =>
+            network.SendOperationRequest(this, CustomNetwork.Operations.GetHighscoresOp, request,
+                response => receivedCallback([.. GetHighscoresResponseExt.GetList(response).Cast<object?>()]), OnPageFailed));
     }
 
     protected abstract void OnPageFailed(short code);
@@ -276,15 +280,16 @@ public sealed class HighScoreFighter : HighscoreScreen
         base.GetData(startPlace, count, receivedCallback);
         var request = new GetHighscoresRequest(HighscoreType.TopFighters, startPlace, (byte)Math.Clamp(count, 0, 255), null, (byte?)currentGender,
             GetRegion(), GetNationality(), currentFilter == 1, (byte?)currentWeightClass, currentFilter == 2);
-        network.SendOperationRequest(this, CustomNetwork.Operations.GetHighscoresOp, request, response =>
-        {
-            var entries = GetHighscoresResponseExt.GetList(response).ToList();
-            receivedCallback([.. Accept(entries).Cast<object?>()]);
-        }, code =>
-        {
-            Log.e("GetHighscoresRequest failed " + (CustomErrorCode)code, LogGroup.Social);
-            OperationErrorHandler.MessagePopupWithScreenBack(code);
-        });
+        FreeOperation.SendWhenFree(this, network, CustomNetwork.Operations.GetHighscoresOp, () =>
+            network.SendOperationRequest(this, CustomNetwork.Operations.GetHighscoresOp, request, response =>
+            {
+                var entries = GetHighscoresResponseExt.GetList(response).ToList();
+                receivedCallback([.. Accept(entries).Cast<object?>()]);
+            }, code =>
+            {
+                Log.e("GetHighscoresRequest failed " + (CustomErrorCode)code, LogGroup.Social);
+                OperationErrorHandler.MessagePopupWithScreenBack(code);
+            }));
     }
 
     /// <summary>
