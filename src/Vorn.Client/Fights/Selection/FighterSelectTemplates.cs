@@ -29,7 +29,25 @@ public static class FighterSelectTemplates
         var screen = root.SceneObject.AddComponent<T>();
         var table = root.SceneObject.AddComponent<FightersTable>();
         screen.FightersTable = table;
-        var list = Components.List(FighterInformationElements.RowHeight + 16).Grow().Into(out table.fighterGrid);
+        var (list, recruit) = FighterList(table, FighterInformationElements.RowHeight);
+        recruit.SceneObject.AddComponent<Vorn.Client.Screens.Navigation.NavigationScreenElement>().screenNavigateTo = KVLScreen_Type.Roster_Recruit;
+        var side = Components.Card(width: 620, padding: 40).With(
+            Column(gap: 24).With(
+                Text(TextStyle.Heading, Terms.Translate(heading)),
+                Text(TextStyle.Body, Terms.Translate(hint), maxLines: 4),
+                Spacer().Grow(),
+                recruit));
+        return root.With(Row(gap: 32, padding: 48, align: CrossAlign.Stretch).With(
+            Column().Grow().With(Spacer(104), Row(gap: 32, align: CrossAlign.Stretch).Grow().With(list, side))));
+    }
+
+    /// <summary>
+    /// The list of the gym's fighters with its loading wheel and its empty hint laid over it, and the recruit button,
+    /// all handed to the table.
+    /// </summary>
+    internal static (Node List, Node Recruit) FighterList(FightersTable table, float rowHeight)
+    {
+        var list = Components.List(rowHeight + 16).Grow().Into(out table.fighterGrid);
         var wheel = Components.Spinner(72);
         wheel.Detached = true;
         wheel.Widget.SetAnchor(list.Widget, 0, 0, 0, 0);
@@ -42,15 +60,7 @@ public static class FighterSelectTemplates
         table.noFightersLabel = empty.SceneObject;
         var recruit = Components.QuietButton(Terms.Translate("Screens/Titles/recruit"), table.OpenRecruitingScreen);
         table.recruitButton = recruit.SceneObject;
-        recruit.SceneObject.AddComponent<Vorn.Client.Screens.Navigation.NavigationScreenElement>().screenNavigateTo = KVLScreen_Type.Roster_Recruit;
-        var side = Components.Card(width: 620, padding: 40).With(
-            Column(gap: 24).With(
-                Text(TextStyle.Heading, Terms.Translate(heading)),
-                Text(TextStyle.Body, Terms.Translate(hint), maxLines: 4),
-                Spacer().Grow(),
-                recruit));
-        return root.With(Row(gap: 32, padding: 48, align: CrossAlign.Stretch).With(
-            Column().Grow().With(Spacer(104), Row(gap: 32, align: CrossAlign.Stretch).Grow().With(list, side))));
+        return (list, recruit);
     }
 
     public static void Register(ResourceStore resources)
