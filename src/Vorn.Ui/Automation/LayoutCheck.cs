@@ -42,7 +42,8 @@ public static class LayoutCheck
             {
                 if (tappable.Target.GetComponent<Widget>() is not { } widget || InsideClip(widget)) continue;
                 var area = UiInspector.ScreenRect(root, widget);
-                if (!screen.Contains(area)) problems.Add($"button off screen: {tappable.Name} at {area}");
+                // A catcher that covers the whole screen (taps beside an open list close it) is no button to reach.
+                if (!screen.Contains(area) && !area.Contains(screen)) problems.Add($"button off screen: {tappable.Name} at {area}");
             }
         }
         return problems;

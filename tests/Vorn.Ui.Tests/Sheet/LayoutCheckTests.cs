@@ -35,7 +35,7 @@ public sealed class LayoutCheckTests
     }
 
     [Fact]
-    public void Cut_off_text_overlapping_texts_and_a_button_off_screen_are_each_reported()
+    public void Cut_off_text_overlapping_texts_and_a_button_off_screen_are_each_reported_but_not_a_catcher_over_the_whole_screen()
     {
         using var ui = new UiWorld();
         Text(ui, "An extremely long title that cannot possibly fit into so small a box", Vector2.Zero, width: 200);
@@ -45,6 +45,9 @@ public sealed class LayoutCheckTests
         button.SetSize(200, 80);
         button.SceneObject.LocalPosition = new Vector3(950, 0, 0);
         button.SceneObject.AddComponent<Button>();
+        var catcher = ui.Add<Sprite>("Catcher");
+        catcher.SetSize(6000, 6000);
+        catcher.SceneObject.AddComponent<Button>();
         ui.Frames(2);
         var problems = LayoutCheck.Problems(ui.World);
         Assert.Contains(problems, p => p.StartsWith("text is cut off", StringComparison.Ordinal));
