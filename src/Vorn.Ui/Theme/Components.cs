@@ -49,7 +49,8 @@ public static class Components
         var ground = Box(ThemeButton.GroundOf(kind), spriteName: "Ui/Button");
         ground.Detached = true;
         ground.Widget.SetAnchor(root.Widget, 0, 0, 0, 0);
-        var caption = Text(TextStyle.Button.WithColor(ThemeButton.CaptionOf(kind)), text);
+        // A caption too wide for its button (a long word of another language) takes a second line before it is cut.
+        var caption = Text(TextStyle.Button.WithColor(ThemeButton.CaptionOf(kind)), text, maxLines: 2);
         caption.Component.Alignment = TextAlign.Center;
         root.With(shadow, ground, caption);
         root.Measure = () => new Vector2(Math.Max(220, caption.Natural().X + 64), height);

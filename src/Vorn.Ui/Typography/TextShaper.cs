@@ -117,7 +117,8 @@ public sealed class TextShaper(FontLibrary fonts)
     {
         var allowed = AllowedLines(request, lineHeight, false);
         BreakLines(text, width / scale, false);
-        if (lines.Count > allowed) return false;
+        // A word cut in two only fits once the text is as small as it may get.
+        if (lines.Count > allowed || cutWord) return false;
         foreach (var line in lines)
             if (LineWidth(line) * scale > width + 0.01f) return false;
         return true;
@@ -240,9 +241,13 @@ public sealed class TextShaper(FontLibrary fonts)
 
     private static bool IsIdeograph(char c) => c is >= '\u3040' and <= '\u9FFF' or >= '\uAC00' and <= '\uD7AF';
 
+    /// <summary>Whether the last breaking had to cut a word wider than its line.</summary>
+    private bool cutWord;
+
     private void BreakLines(string text, float width, bool singleLine)
     {
         lines.Clear();
+        cutWord = false;
         var start = 0;
         var x = 0f;
         var lastBreak = -1;
@@ -261,6 +266,7 @@ public sealed class TextShaper(FontLibrary fonts)
             if (!singleLine && !glyph.Space && x + glyph.Advance > width + 0.01f && g > start)
             {
                 var at = lastBreak > start ? lastBreak : g;
+                cutWord |= lastBreak <= start;
                 // A word wider than the line is cut where it overflows, but never before its first character.
                 while (at < shaped.Count - 1 && at > start && shaped[at].Cluster == shaped[at - 1].Cluster) at++;
                 lines.Add((start, at));

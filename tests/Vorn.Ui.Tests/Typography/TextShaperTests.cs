@@ -47,6 +47,16 @@ public sealed class TextShaperTests
     }
 
     [Fact]
+    public void A_single_word_a_little_too_wide_shrinks_on_its_line_rather_than_being_cut_onto_the_next()
+    {
+        var full = Shaper.Layout(new TextRequest("ENTRAINEMENT", FontFace.BlackItalic, 34, 0, 0, TextOverflow.ResizeFreely));
+        var layout = Shaper.Layout(new TextRequest("ENTRAINEMENT", FontFace.BlackItalic, 34, full.Width * 0.93f, 88, MaxLines: 2));
+        Assert.Equal(1, layout.LineCount);
+        Assert.False(layout.Truncated);
+        Assert.InRange(layout.Size, 34 * 0.85f, 33.9f);
+    }
+
+    [Fact]
     public void Long_text_wraps_within_the_line_limit_then_ends_in_an_ellipsis()
     {
         var sentence = string.Concat(Enumerable.Repeat("Fighters train every day in the gym. ", 10));

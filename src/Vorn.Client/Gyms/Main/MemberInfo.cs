@@ -120,7 +120,7 @@ public sealed class MemberInfo : Component
             Text(TextStyle.Detail, caption).Grow(),
             Icon("Credits", 32),
             Text(TextStyle.Figure, "0").Named(name + "Cost").Size(width: 72).Into(out cost),
-            Components.QuietButton(ScriptLocalization.Screens_GymInfo.Rename, onClick, 200).Named(name));
+            Components.QuietButton(ScriptLocalization.Screens_GymInfo.Rename, onClick).Named(name));
 
     static UserInfo? User => AccountState.User;
 

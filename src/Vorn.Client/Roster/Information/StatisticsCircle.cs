@@ -27,7 +27,7 @@ public sealed class StatisticsCircle : Component
     [Template("GUI/Statistics/Circle")]
     public static Node<StatisticsCircle> Build(string title)
     {
-        var root = Column(gap: 10, align: CrossAlign.Center).Size(Width, Size + 44).Named("StatisticsCircle");
+        var root = Column(gap: 10, align: CrossAlign.Center).Size(Width, Size + 72).Named("StatisticsCircle");
         var ring = Stack().Size(Size, Size);
         var track = Box(Palette.Well, Size, Size, "Ui/Circle").At(Pivot.Center);
         var fill = Box(Palette.Selection, Size, Size, "Ui/Circle").At(Pivot.Center);
@@ -43,7 +43,9 @@ public sealed class StatisticsCircle : Component
         hole.Component.Depth = 3;
         percent.Component.Depth = 4;
         ring.With(track, flash, fill, hole, percent);
-        var caption = Text(TextStyle.Caption, title).Size(width: Width);
+        // Two lines, so that a caption longer than the circle is wide wraps rather than being cut.
+        var caption = Text(TextStyle.Caption, title, maxLines: 2).Size(width: Width);
+        caption.Component.Alignment = Vorn.Ui.Typography.TextAlign.Center;
         root.With(ring, caption);
         var bar = ring.SceneObject.AddComponent<ProgressBar>();
         bar.Background = track.Widget;

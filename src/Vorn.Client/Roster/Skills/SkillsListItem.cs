@@ -19,7 +19,7 @@ public sealed class SkillsListItem : Component
     public const float Height = 54;
 
     /// <summary>The bar of a row of the given width: what the icon, name and figure leave, at most 360.</summary>
-    public static float BarWidthFor(float width) => Math.Clamp(width - 420, 120, 360);
+    public static float BarWidthFor(float width) => Math.Clamp(width - 420, 64, 360);
 
     public float barWidth = 360;
     public Func<float, Node<SkillsProgressBar>> SkillsProgressTemplate = width => SkillsProgressBar.Build<SkillsProgressBar>(width, 18);

@@ -19,6 +19,7 @@ public static class ScreenSteps
         ScriptSteps.Register("open", Open);
         ScriptSteps.Register("notification", Notification);
         PlayableStep.Register();
+        Globalization.TermLocator.Register();
     }
 
     /// <summary>"notification KEY=VALUE ...": the player taps a push notification that carries this data.</summary>

@@ -102,7 +102,8 @@ public sealed class TitleWithCross : NavigationPanel
 
         var back = Icon("ArrowLeft", 56).Named("BackButton").OnClick(bar.OnBackButton);
         bar.backButton = back.SceneObject;
-        var title = Text(TextStyle.Title).Named("Title").Grow();
+        // A long title (an item's name, another language's words) takes a second line rather than being cut.
+        var title = Text(TextStyle.Title, maxLines: 2).Named("Title").Grow();
         bar.Title = title.Component;
         bar.titlePop = title.SceneObject.AddComponent<TweenScale>();
         bar.titlePop.From = new Vector3(1.1f);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Vorn.Client.Accounts;
 using Vorn.Client.Developer;
 using Vorn.Client.Foundation;
@@ -292,6 +293,8 @@ public class SpecialDealBundlePresentation : Component
     public virtual void Init(SpecialDealBundle bundle)
     {
         specialDealBundleData = bundle;
+        // Named by the deal's number, which reads the same in every language.
+        SceneObject.Name = "DealCard_" + bundle.Id.ToString(CultureInfo.InvariantCulture);
         InitaliseUI();
         UpdateAvailability();
     }

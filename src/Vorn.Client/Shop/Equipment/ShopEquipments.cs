@@ -364,7 +364,8 @@ public sealed class ShopEquipmentElements : LoopBaseItem, ICanLoadResources
         var changed = data.ItemID != itemID || myItem is null;
         itemID = data.ItemID;
         myItem = row;
-        SceneObject.Name = "Item_" + row.DisplayName;
+        // Named by the item's number, which reads the same in every language.
+        SceneObject.Name = "Item_" + data.ItemID.ToString(CultureInfo.InvariantCulture);
         isLocked = (GymManager.Existing?.Gym?.HighestGymTier ?? 0) < row.Tier;
         ToggleLocked();
         if (itemName is not null)

@@ -148,7 +148,8 @@ public sealed class FacilityDataElement : Component
         gymData = row;
         gymTypeGRSIkey = key;
         ClickAction = clickAction;
-        SceneObject.Name = "ShopGym_" + row.Name;
+        // Named by the gym type's number, which reads the same in every language.
+        SceneObject.Name = "ShopGym_" + key.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (name is not null)
             name.Text = row.Name;
         ownedActiveLabel?.SceneObject.SetActive(owned);
