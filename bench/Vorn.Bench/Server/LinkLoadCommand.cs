@@ -9,6 +9,14 @@ static class LinkLoadCommand
 {
     public static async Task<int> RunAsync(int clients, int operations)
     {
+        var (wrong, elapsed) = await MeasureAsync(clients, operations);
+        Console.WriteLine($"{clients} clients x {operations} operations: {clients * operations - wrong} answered in order, {wrong} missing or out of order, {elapsed.TotalMilliseconds:F0} ms, {clients * operations / elapsed.TotalSeconds:F0} operations/s");
+        return wrong == 0 ? 0 : 1;
+    }
+
+    /// <summary>The answers missing or out of order, and the time all clients took.</summary>
+    public static async Task<(int Wrong, TimeSpan Elapsed)> MeasureAsync(int clients, int operations)
+    {
         var folder = Path.Combine(Path.GetTempPath(), "kvl-load-" + Guid.NewGuid().ToString("N"));
         await using var server = await GameServer.StartAsync(new ServerOptions { DataDirectory = folder, TablesDirectory = Path.Combine(folder, "none") });
         var links = await Task.WhenAll(Enumerable.Range(0, clients).Select(n => BenchLink.SignedInAsync(server.Url, "load-" + n)));
@@ -17,10 +25,8 @@ static class LinkLoadCommand
         watch.Stop();
         foreach (var link in links)
             await link.DisposeAsync();
-        var wrong = failures.Sum();
-        Console.WriteLine($"{clients} clients x {operations} operations: {clients * operations - wrong} answered in order, {wrong} missing or out of order, {watch.Elapsed.TotalMilliseconds:F0} ms, {clients * operations / watch.Elapsed.TotalSeconds:F0} operations/s");
         Directory.Delete(folder, recursive: true);
-        return wrong == 0 ? 0 : 1;
+        return (failures.Sum(), watch.Elapsed);
 
         async Task<int> PlayAsync(BenchLink link)
         {

@@ -31,7 +31,7 @@ static class SocialScaleCommand
         return worst <= 3 ? 0 : 1;
     }
 
-    static async Task<Dictionary<string, double>> MeasureAsync(int fighters)
+    public static async Task<Dictionary<string, double>> MeasureAsync(int fighters)
     {
         var folder = Path.Combine(Path.GetTempPath(), "kvl-social-scale-" + Guid.NewGuid().ToString("N"));
         await using var server = await GameServer.StartAsync(new ServerOptions { DataDirectory = folder, TablesDirectory = TablesFolder() });

@@ -24,6 +24,9 @@ public class InterfaceBenchmarks
     ScrollList list = null!;
     float direction = 1;
 
+    internal UiRoot Root => root;
+    internal FrameStatistics Drawn => world.Platform.Statistics;
+
     [GlobalSetup]
     public void Setup()
     {

@@ -27,6 +27,8 @@ public class RecyclingListBenchmarks
     LoopScrollViewManager list = null!;
     float direction = 1;
 
+    internal int RowsMade => list.itemScripts.Count;
+
     sealed class Row : LoopBaseItem
     {
         public Label? name;

@@ -9,6 +9,8 @@ namespace Vorn.Engine.Audio;
 public sealed class AudioSource : Component
 {
     internal readonly List<Voice> voices = [];
+    // Finished one-shots, played again instead of new ones, so a sound played every few frames allocates nothing.
+    readonly Stack<Voice> spareOneShots = new();
     Voice? main;
 
     public AudioClip? Clip { get; set; }
@@ -63,8 +65,15 @@ public sealed class AudioSource : Component
     {
         if (clip is null)
             return;
-        voices.Add(new Voice(clip, volumeScale, looping: false, isMain: false));
+        voices.Add(spareOneShots.TryPop(out var spare) ? spare.Restart(clip, volumeScale) : new Voice(clip, volumeScale, looping: false, isMain: false));
         World.Audio.Add(this);
+    }
+
+    /// <summary>Takes back a voice that has finished and left the mix.</summary>
+    internal void Release(Voice voice)
+    {
+        if (!voice.IsMain)
+            spareOneShots.Push(voice);
     }
 
     /// <summary>The gain from distance alone for a listener at <paramref name="listener"/>.</summary>
@@ -93,13 +102,23 @@ public sealed class AudioSource : Component
 
     internal sealed class Voice(AudioClip clip, float volume, bool looping, bool isMain)
     {
-        public AudioClip Clip { get; } = clip;
-        public float Volume { get; } = volume;
+        public AudioClip Clip { get; private set; } = clip;
+        public float Volume { get; private set; } = volume;
         public bool Looping { get; } = looping;
         public bool IsMain { get; } = isMain;
         public double Frame;
         public bool Finished;
         public bool Paused;
+
+        public Voice Restart(AudioClip clip, float volume)
+        {
+            Clip = clip;
+            Volume = volume;
+            Frame = 0;
+            Finished = false;
+            Paused = false;
+            return this;
+        }
     }
 }
 

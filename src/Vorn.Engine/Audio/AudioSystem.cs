@@ -98,7 +98,10 @@ public sealed class AudioSystem
                         Advance(voice, voice.IsMain && source.Loop, realSeconds * voice.Clip.SampleRate * Math.Max(0.01f, source.Pitch));
                 }
                 if (voice.Finished)
+                {
                     source.voices.RemoveAt(v);
+                    source.Release(voice);
+                }
             }
         }
         if (frames <= 0)

@@ -32,6 +32,27 @@ public sealed class AudioTests
     }
 
     [Fact]
+    public void A_one_shot_played_again_after_it_finished_plays_whole_from_its_start_and_allocates_nothing()
+    {
+        using var test = new TestWorld(frameSeconds: 0.1f);
+        var source = new SceneObject("speaker").AddComponent(new AudioSource());
+        var bell = Tone("bell", 0.35f);
+        void PlayThrough()
+        {
+            source.PlayOneShot(bell);
+            test.Frames(3);
+            Assert.True(source.HasVoices);
+            test.Frames(2);
+            Assert.False(source.HasVoices);
+        }
+        PlayThrough();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++)
+            PlayThrough();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void With_a_device_loud_voices_stay_under_full_scale()
     {
         using var test = new TestWorld();

@@ -1,0 +1,52 @@
+using System.Diagnostics;
+using static Vorn.Bench.Figures.Sampling;
+
+namespace Vorn.Bench.Figures;
+
+/// <summary>
+/// Every speed and memory figure the game promises, each beside its target and a baseline measured in the same run,
+/// printed as one table. The exit code is 0 only when all pass.
+/// </summary>
+static class FiguresCommand
+{
+    public static async Task<int> RunAsync(bool withJourneys)
+    {
+        var watch = Stopwatch.StartNew();
+        var figures = new List<Figure>();
+        void Add(IEnumerable<Figure> group)
+        {
+            foreach (var figure in group)
+            {
+                figures.Add(figure);
+                Console.Error.WriteLine((figure.Pass ? "pass " : "FAIL ") + figure.Name + ": " + figure.Measured);
+            }
+        }
+        // The server runs in this process and reads the same design-data facade, so it goes before the figures that
+        // install small stores of their own in it.
+        Add(await Task.Run(ServerFigures.MeasureAsync));
+        Add(EngineFigures.Measure());
+        Add(InterfaceFigures.Measure());
+        Add(DataFigures.Measure());
+        Add(Looks());
+        if (withJourneys)
+            Add(JourneyFigures.Measure());
+
+        Console.WriteLine("| figure | target | baseline | measured | pass |");
+        Console.WriteLine("|---|---|---|---|---|");
+        foreach (var figure in figures)
+            Console.WriteLine($"| {figure.Name} | {figure.Target} | {figure.Baseline} | {figure.Measured} | {(figure.Pass ? "yes" : "**no**")} |");
+        var failed = figures.Count(figure => !figure.Pass);
+        Console.WriteLine();
+        Console.WriteLine($"{figures.Count - failed} of {figures.Count} figures pass, in {watch.Elapsed.TotalSeconds:F0} s");
+        return failed == 0 ? 0 : 1;
+    }
+
+    static IEnumerable<Figure> Looks()
+    {
+        var looks = new FighterLookBenchmarks();
+        looks.Setup();
+        var dress = Median(() => looks.DressCachedBody(), 5);
+        var body = Median(() => looks.BuildBodyFromNothing(), 1, 3);
+        yield return new("a fighter dressed from a look, body cached", "<= 5 ms", "a body from nothing " + Ms(body), Ms(dress), dress <= 5);
+    }
+}

@@ -1,0 +1,236 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using static Vorn.Bench.Figures.Sampling;
+
+namespace Vorn.Bench.Figures;
+
+/// <summary>
+/// What the driver's <c>measure</c> reports in journeys of the real game against its embedded server, each run in a
+/// process of its own whose resident memory is sampled while it plays.
+/// </summary>
+static class JourneyFigures
+{
+    sealed record Measured(double CpuMs, double FrameMs, int DrawCalls, long Triangles, long BytesPerFrame, double HeapMb);
+
+    sealed record Run(List<Measured> Measures, double PeakMb, bool Passed, string Output);
+
+    public static IEnumerable<Figure> Measure()
+    {
+        var root = Repository.Root;
+        var journeys = Path.Combine(root, "tests", "journeys");
+        var own = Path.Combine(AppContext.BaseDirectory, "Journeys");
+
+        var gym = Play(Path.Combine(journeys, "full-gym.txt"));
+        if (Last(gym) is { } g)
+        {
+            yield return new("full gym: CPU a frame", "<= 3 ms", "-", Ms(g.CpuMs), g.CpuMs <= 3);
+            yield return new("  allocated a frame", "<= 1 kB", "-", Bytes(g.BytesPerFrame), g.BytesPerFrame <= 1024);
+            yield return new("  draw calls", "<= 200", "-", g.DrawCalls.ToString(CultureInfo.InvariantCulture), g.DrawCalls <= 200);
+            yield return new("  triangles", "<= 150,000", "-", Number(g.Triangles), g.Triangles <= 150_000);
+        }
+        else
+            yield return Failed("full gym", gym);
+
+        var training = Play(Path.Combine(own, "training-screen.txt"));
+        yield return Last(training) is { } t
+            ? new("training screen, whole roster", "<= 2 ms CPU, <= 60 draw calls", "-", Ms(t.CpuMs) + ", " + t.DrawCalls + " draw calls", t.CpuMs <= 2 && t.DrawCalls <= 60)
+            : Failed("training screen", training);
+
+        var round = Play(Path.Combine(own, "fight-round.txt"));
+        yield return Last(round) is { } r
+            ? new("a fight round in the arena", "<= 2 ms CPU, <= 120 draw calls", "-", Ms(r.CpuMs) + ", " + r.DrawCalls + " draw calls", r.CpuMs <= 2 && r.DrawCalls <= 120)
+            : Failed("fight round", round);
+
+        // The shop's journey measures its equipment list right after a turn of the wheel.
+        var shop = Play(Path.Combine(journeys, "shop.txt"));
+        yield return Worst(shop) is { } s
+            ? new("equipment list scrolling", "<= 2 ms CPU", "-", Ms(s), s <= 2)
+            : Failed("equipment list", shop);
+
+        var tree = Play(Path.Combine(own, "tournament-tree.txt"));
+        yield return Worst(tree) is { } tt
+            ? new("tournament tree of 32 scrolling", "<= 2 ms CPU", "-", Ms(tt), tt <= 2)
+            : Failed("tournament tree", tree);
+
+        var chat = Play(Path.Combine(journeys, "social.txt"));
+        yield return Worst(chat) is { } c
+            ? new("full chat channel scrolling", "<= 2 ms CPU", "-", Ms(c), c <= 2)
+            : Failed("chat channel", chat);
+
+        // The fight hub offers a special deal in a popup after the ninth trip, which a script cannot tap past, so the
+        // trips stop there.
+        var trips = Play(Trips(9), "-");
+        if (trips.Passed && trips.Measures.Count >= 2)
+        {
+            var (first, last) = (trips.Measures[0].HeapMb, trips.Measures[^1].HeapMb);
+            yield return new($"{trips.Measures.Count} trips between gym and arena (of 20)", "heap where it was", "after the first trip: " + Mb(first),
+                Mb(last) + " after the last", last <= first * 1.05 + 2);
+        }
+        else
+            yield return Failed("trips between gym and arena", trips);
+
+        var window = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 };
+        var hour = Play(Hour(), window ? "--window" : null, "-");
+        if (hour.Passed && hour.Measures.Count >= 2)
+        {
+            var (first, last) = (hour.Measures[0].HeapMb, hour.Measures[^1].HeapMb);
+            yield return new(window ? "the game in the window, resident" : "the game headless, resident", "< 500 MB", "-", "peak " + Mb(hour.PeakMb), hour.PeakMb < 500);
+            yield return new("an hour of simulated play", "heap does not grow", "after 5 minutes: " + Mb(first),
+                Mb(last) + " after 60", last <= first * 1.05 + 2);
+        }
+        else
+            yield return Failed("an hour of simulated play", hour);
+    }
+
+    static string Mb(double value) => value.ToString("0.#", CultureInfo.InvariantCulture) + " MB";
+
+    static Measured? Last(Run run) => run.Passed && run.Measures.Count > 0 ? run.Measures[^1] : null;
+
+    static double? Worst(Run run) => run.Passed && run.Measures.Count > 0 ? run.Measures.Max(m => m.CpuMs) : null;
+
+    static Figure Failed(string name, Run run)
+    {
+        var reason = run.Output.Split('\n').LastOrDefault(line => line.Contains("fail", StringComparison.OrdinalIgnoreCase)) ?? "no measure";
+        return new(name, "-", "-", "journey failed: " + reason.Trim(), false);
+    }
+
+    /// <summary>Quick fights, each from the gym into the arena and back, the heap weighed after each return.</summary>
+    static string Trips(int count)
+    {
+        var script = new StringBuilder("wait Main\nrun 2s\n");
+        for (var i = 0; i < count; i++)
+        {
+            script.Append("""
+                open Fight_IndexFirst
+                run 1s
+                tap "QUICK MATCH"
+                wait Fight_Quick_FighterSelect
+                run 1s
+                tap "Marco Santos"
+                wait Fight_Quick_FightOpponentTypeSelect
+                run 1s
+                tap FightType_openWeight
+                wait Fight_Quick_Found
+                wait "RATING"
+                run 1s
+                tap Fight
+                run 2s
+                server seed 2
+                tap ReadyButton
+                wait Fight_Arena_Fight
+                wait Fight_Arena_Breakdown
+                run 1s
+                tap Proceed
+                wait Fight_Arena_Result
+                run 1s
+                tap Proceed
+                wait Main
+                run 2s
+                measure 5
+
+                """);
+        }
+        return script.ToString();
+    }
+
+    /// <summary>
+    /// An hour of play in twelve rounds of five minutes: the training screen, the shop and the chat, then five minutes
+    /// of the server's clock and a few seconds of frames.
+    /// </summary>
+    static string Hour()
+    {
+        var script = new StringBuilder("wait Main\nrun 2s\n");
+        for (var i = 0; i < 12; i++)
+        {
+            script.Append("""
+                open Training_TrainingScreen
+                wait "Dmitri Volkov"
+                run 2s
+                key Escape
+                wait Main
+                open Shop_IndexFirst
+                wait Shop_IndexFirst
+                run 2s
+                key Escape
+                wait Main
+                open Social_Chat
+                wait Social_Chat
+                run 2s
+                key Escape
+                wait Main
+                run 5s
+                advance 5m
+                run 3s
+                measure 5
+
+                """);
+        }
+        return script.ToString();
+    }
+
+    static Run Play(string script, params string?[] options)
+    {
+        var driver = Path.Combine(Repository.Root, "tests", "Vorn.Driver", "bin", "Release", "net10.0", "Vorn.Driver.dll");
+        if (!File.Exists(driver))
+            throw new FileNotFoundException("Build the driver first: dotnet build tests/Vorn.Driver -c Release", driver);
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = true };
+        start.ArgumentList.Add(driver);
+        var fromInput = options.Contains("-");
+        foreach (var option in options)
+            if (option is not null and not "-")
+                start.ArgumentList.Add(option);
+        start.ArgumentList.Add(fromInput ? "-" : script);
+        using var process = Process.Start(start)!;
+        var output = new StringBuilder();
+        process.OutputDataReceived += (_, line) => { lock (output) output.AppendLine(line.Data); };
+        process.ErrorDataReceived += (_, line) => { lock (output) output.AppendLine(line.Data); };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        if (fromInput)
+            process.StandardInput.Write(script);
+        process.StandardInput.Close();
+        var peak = 0L;
+        while (!process.WaitForExit(200))
+        {
+            try
+            {
+                process.Refresh();
+                peak = Math.Max(peak, process.WorkingSet64);
+            }
+            catch (InvalidOperationException)
+            {
+            }
+        }
+        process.WaitForExit();
+        var text = output.ToString();
+        var measures = new List<Measured>();
+        foreach (var line in text.Split('\n'))
+        {
+            if (!line.StartsWith("{\"cpuMs\"", StringComparison.Ordinal))
+                continue;
+            var json = JsonDocument.Parse(line).RootElement;
+            measures.Add(new(json.GetProperty("cpuMs").GetDouble(), json.GetProperty("frameMs").GetDouble(),
+                json.GetProperty("drawCalls").GetInt32(), json.GetProperty("triangles").GetInt64(),
+                json.GetProperty("bytesPerFrame").GetInt64(), json.GetProperty("heapMb").GetDouble()));
+        }
+        Console.Error.WriteLine($"  {(script.Length < 200 ? Path.GetFileName(script) : "generated script")}: {measures.Count} measures, "
+            + string.Join(", ", measures.Select(m => m.CpuMs.ToString("0.###", CultureInfo.InvariantCulture) + " ms/" + m.HeapMb.ToString("0.#", CultureInfo.InvariantCulture) + " MB"))
+            + $", peak {peak / (1024.0 * 1024.0):0} MB resident, exit {process.ExitCode}");
+        return new(measures, peak / (1024.0 * 1024.0), process.ExitCode == 0, text);
+    }
+}
+
+static class Repository
+{
+    public static string Root { get; } = Find();
+
+    static string Find()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "KVL.slnx")))
+                return dir.FullName;
+        throw new DirectoryNotFoundException("the repository");
+    }
+}

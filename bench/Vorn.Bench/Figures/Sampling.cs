@@ -1,0 +1,72 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Vorn.Bench.Figures;
+
+/// <summary>One line of the table: what is measured, what it must reach, its floor from the same run, and the verdict.</summary>
+sealed record Figure(string Name, string Target, string Baseline, string Measured, bool Pass);
+
+/// <summary>
+/// Short, warm, repeated measurements: each sample times a batch of calls, and the median of the samples is kept so
+/// that a pause of a shared machine does not decide a figure.
+/// </summary>
+static class Sampling
+{
+    public const int Samples = 9;
+
+    // Long enough for the runtime to have swapped in its optimised code of the measured path.
+    static readonly TimeSpan WarmUp = TimeSpan.FromMilliseconds(600);
+
+    /// <summary>Milliseconds a call, the median of <see cref="Samples"/> batches of <paramref name="calls"/> calls.</summary>
+    public static double Median(Action action, int calls, int samples = Samples)
+    {
+        var warm = Stopwatch.StartNew();
+        for (var i = 0; i < calls || warm.Elapsed < WarmUp; i++)
+            action();
+        var times = new double[samples];
+        for (var s = 0; s < samples; s++)
+        {
+            var watch = Stopwatch.StartNew();
+            for (var i = 0; i < calls; i++)
+                action();
+            times[s] = watch.Elapsed.TotalMilliseconds / calls;
+        }
+        Array.Sort(times);
+        return times[samples / 2];
+    }
+
+    public static async Task<double> MedianAsync(Func<Task> action, int calls, int samples = Samples)
+    {
+        var warm = Stopwatch.StartNew();
+        for (var i = 0; i < calls || warm.Elapsed < WarmUp; i++)
+            await action();
+        var times = new double[samples];
+        for (var s = 0; s < samples; s++)
+        {
+            var watch = Stopwatch.StartNew();
+            for (var i = 0; i < calls; i++)
+                await action();
+            times[s] = watch.Elapsed.TotalMilliseconds / calls;
+        }
+        Array.Sort(times);
+        return times[samples / 2];
+    }
+
+    /// <summary>Bytes this thread allocates a call, after one warm call.</summary>
+    public static double Allocated(Action action, int calls)
+    {
+        action();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < calls; i++)
+            action();
+        return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)calls;
+    }
+
+    public static string Ms(double value) => value.ToString(value < 0.1 ? "0.####" : "0.###", CultureInfo.InvariantCulture) + " ms";
+
+    public static string Bytes(double value) => value.ToString("0.#", CultureInfo.InvariantCulture) + " B";
+
+    public static string Times(double value) => "x" + value.ToString("0.##", CultureInfo.InvariantCulture);
+
+    public static string Number(double value) => value.ToString("#,0.##", CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,58 @@
+using Vorn.Bench.Fights;
+using Vorn.Bench.Server;
+using static Vorn.Bench.Figures.Sampling;
+
+namespace Vorn.Bench.Figures;
+
+/// <summary>The link against a bare echo and commit, many players at once, bouts, and how searches grow.</summary>
+static class ServerFigures
+{
+    public static async Task<List<Figure>> MeasureAsync()
+    {
+        var figures = new List<Figure>();
+        var link = new LinkBenchmarks();
+        await link.SetupAsync();
+        var echo = await MedianAsync(() => link.BareEcho(), 200);
+        var commit = Median(link.BareSqliteCommit, 50);
+        var reading = await MedianAsync(() => link.ReadingOperation(), 200);
+        var writing = await MedianAsync(() => link.WritingOperation(), 50);
+        await link.CleanupAsync();
+        figures.Add(new("reading operation's round trip", "<= x4 a bare echo", "echo " + Ms(echo),
+            Ms(reading) + " (" + Times(reading / echo) + ")", reading <= 4 * echo));
+        figures.Add(new("writing operation's round trip", "<= x3 echo + commit", "echo + SQLite commit " + Ms(echo + commit),
+            Ms(writing) + " (" + Times(writing / (echo + commit)) + ")", writing <= 3 * (echo + commit)));
+
+        const int clients = 200, operations = 20;
+        var (wrong, elapsed) = await LinkLoadCommand.MeasureAsync(clients, operations);
+        figures.Add(new($"{clients} clients at once, {operations} operations each", "every answer, in order", "-",
+            $"{clients * operations - wrong} of {clients * operations} in order, {elapsed.TotalMilliseconds:F0} ms", wrong == 0));
+
+        var bout = new BoutBenchmarks();
+        bout.Setup();
+        var decided = Median(() => bout.Bout(), 200);
+        figures.Add(new("the server deciding a bout", "<= 1 ms", "-", Ms(decided), decided <= 1));
+
+        var (few, many) = (Opponent(1_000), Opponent(100_000));
+        figures.Add(new("finding an opponent among 100,000", "about the same as among 1,000", "1,000 fighters: " + Ms(few),
+            Ms(many) + " (" + Times(many / few) + ")", many <= 1.5 * few));
+
+        var small = await SocialScaleCommand.MeasureAsync(1_000);
+        var large = await SocialScaleCommand.MeasureAsync(100_000);
+        foreach (var (name, time) in small)
+        {
+            var ratio = large[name] / time;
+            figures.Add(new("high scores among 100,000: " + name, "<= x3 among 1,000", "1,000 fighters: " + Ms(time),
+                Ms(large[name]) + " (" + Times(ratio) + ")", ratio <= 3));
+        }
+        return figures;
+    }
+
+    static double Opponent(int fighters)
+    {
+        var search = new OpponentBenchmarks { Fighters = fighters };
+        search.Setup();
+        var time = Median(() => search.NearestInWeightClass(), 200);
+        search.Cleanup();
+        return time;
+    }
+}
