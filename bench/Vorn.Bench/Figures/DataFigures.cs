@@ -13,10 +13,8 @@ static class DataFigures
     {
         var rows = new RowBenchmarks();
         rows.Setup();
-        var readHand = Median(() => rows.ReadByHand(), 20_000);
-        var read = Median(() => rows.ReadByDataTypes(), 20_000);
-        var writeHand = Median(() => rows.WriteByHand(), 20_000);
-        var write = Median(() => rows.WriteByDataTypes(), 20_000);
+        var (readHand, read) = TakingTurns(() => rows.ReadByHand(), () => rows.ReadByDataTypes(), 20_000);
+        var (writeHand, write) = TakingTurns(() => rows.WriteByHand(), () => rows.WriteByDataTypes(), 20_000);
         var lookup = Allocated(() => rows.CachedRowLookup(), 10_000);
         yield return new("reading a row", "<= x2 by hand", "BinaryReader " + Ms(readHand), Ms(read) + " (" + Times(read / readHand) + ")", read <= 2 * readHand);
         yield return new("writing a row", "<= x2 by hand", "BinaryWriter " + Ms(writeHand), Ms(write) + " (" + Times(write / writeHand) + ")", write <= 2 * writeHand);
@@ -24,8 +22,7 @@ static class DataFigures
 
         var batch = new LoginBatchBenchmarks();
         batch.Setup();
-        var json = Median(() => batch.Json(), 50);
-        var wire = Median(() => batch.Wire(), 50);
+        var (json, wire) = TakingTurns(() => batch.Json(), () => batch.Wire(), 50);
         yield return new("login batch, 30 fighters and 200 items, there and back", "faster than JSON", "Newtonsoft.Json " + Ms(json),
             Ms(wire) + " (" + Times(wire / json) + ")", wire < json);
 

@@ -13,8 +13,7 @@ static class EngineFigures
     {
         var frames = new FrameBenchmarks();
         frames.Setup();
-        var loop = Median(frames.PlainLoop, 200);
-        var frame = Median(frames.Frame, 50);
+        var (loop, frame) = TakingTurns(frames.PlainLoop, frames.Frame, 100);
         var frameBytes = Allocated(frames.Frame, 50);
         frames.Cleanup();
         yield return new("frame of 10,000 objects, 2,000 stepping", "<= x3 the plain loop", "plain loop " + Ms(loop),

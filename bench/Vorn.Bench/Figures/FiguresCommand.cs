@@ -26,6 +26,7 @@ static class FiguresCommand
         Add(await Task.Run(ServerFigures.MeasureAsync));
         Add(EngineFigures.Measure());
         Add(InterfaceFigures.Measure());
+        Add(ScreenFigures.Measure());
         Add(DataFigures.Measure());
         Add(Looks());
         if (withJourneys)

@@ -23,13 +23,13 @@ static class InterfaceFigures
         screen.Cleanup();
         yield return new("  unchanged frame", "nothing laid out, 0 B", "-", rebuilt + " laid out, " + Bytes(still), rebuilt == 0 && still == 0);
 
-        var shortList = Scrolled(50);
-        var longList = Scrolled(2000);
+        var (shortList, longList) = Alternating(3, () => Scrolled(50), () => Scrolled(2000));
         yield return new("scrolled frame, list of 2,000", "the same as a list of 50", "list of 50: " + Ms(shortList),
             Ms(longList) + " (" + Times(longList / shortList) + ")", longList <= 1.5 * shortList);
 
-        var (fewRows, few) = Recycled(50);
-        var (manyRows, many) = Recycled(100_000);
+        var (fewRows, _) = Recycled(50);
+        var (manyRows, _) = Recycled(100_000);
+        var (few, many) = Alternating(3, () => Recycled(50).Time, () => Recycled(100_000).Time);
         // The list's view is 900 units high and a row 136, so seven rows show at once.
         yield return new("recycling list of 100,000, rows made", "the visible 7 and a few more", "list of 50: " + fewRows + " rows",
             manyRows + " rows", manyRows <= 7 + 4);

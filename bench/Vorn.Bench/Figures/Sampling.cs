@@ -35,21 +35,47 @@ static class Sampling
         return times[samples / 2];
     }
 
-    public static async Task<double> MedianAsync(Func<Task> action, int calls, int samples = Samples)
+    /// <summary>
+    /// Milliseconds a call of each of two actions, their batches taking turns so that both meet the same load of the
+    /// machine; the medians of <see cref="Samples"/> batches each.
+    /// </summary>
+    public static (double First, double Second) TakingTurns(Action first, Action second, int calls)
     {
-        var warm = Stopwatch.StartNew();
-        for (var i = 0; i < calls || warm.Elapsed < WarmUp; i++)
-            await action();
-        var times = new double[samples];
-        for (var s = 0; s < samples; s++)
+        Median(first, calls, 1);
+        Median(second, calls, 1);
+        var a = new double[Samples];
+        var b = new double[Samples];
+        for (var s = 0; s < Samples; s++)
         {
-            var watch = Stopwatch.StartNew();
-            for (var i = 0; i < calls; i++)
-                await action();
-            times[s] = watch.Elapsed.TotalMilliseconds / calls;
+            a[s] = Batch(first, calls);
+            b[s] = Batch(second, calls);
         }
-        Array.Sort(times);
-        return times[samples / 2];
+        Array.Sort(a);
+        Array.Sort(b);
+        return (a[Samples / 2], b[Samples / 2]);
+    }
+
+    static double Batch(Action action, int calls)
+    {
+        var watch = Stopwatch.StartNew();
+        for (var i = 0; i < calls; i++)
+            action();
+        return watch.Elapsed.TotalMilliseconds / calls;
+    }
+
+    /// <summary>Two whole measurements, each with a set-up of its own, made in turn a few times: the medians of each.</summary>
+    public static (double First, double Second) Alternating(int rounds, Func<double> first, Func<double> second)
+    {
+        var a = new double[rounds];
+        var b = new double[rounds];
+        for (var i = 0; i < rounds; i++)
+        {
+            a[i] = first();
+            b[i] = second();
+        }
+        Array.Sort(a);
+        Array.Sort(b);
+        return (a[rounds / 2], b[rounds / 2]);
     }
 
     /// <summary>Bytes this thread allocates a call, after one warm call.</summary>

@@ -12,10 +12,10 @@ static class ServerFigures
         var figures = new List<Figure>();
         var link = new LinkBenchmarks();
         await link.SetupAsync();
-        var echo = await MedianAsync(() => link.BareEcho(), 200);
-        var commit = Median(link.BareSqliteCommit, 50);
-        var reading = await MedianAsync(() => link.ReadingOperation(), 200);
-        var writing = await MedianAsync(() => link.WritingOperation(), 50);
+        // Each figure and its floor take turns, batch by batch, so that both meet the same load of the machine and,
+        // for commits, the same state of the disk.
+        var (echo, reading) = await TakingTurnsAsync(() => link.BareEcho(), () => link.ReadingOperation(), 100);
+        var (commit, writing) = await TakingTurnsAsync(() => { link.BareSqliteCommit(); return Task.CompletedTask; }, () => link.WritingOperation(), 20);
         await link.CleanupAsync();
         figures.Add(new("reading operation's round trip", "<= x4 a bare echo", "echo " + Ms(echo),
             Ms(reading) + " (" + Times(reading / echo) + ")", reading <= 4 * echo));
@@ -32,7 +32,7 @@ static class ServerFigures
         var decided = Median(() => bout.Bout(), 200);
         figures.Add(new("the server deciding a bout", "<= 1 ms", "-", Ms(decided), decided <= 1));
 
-        var (few, many) = (Opponent(1_000), Opponent(100_000));
+        var (few, many) = Alternating(2, () => Opponent(1_000), () => Opponent(100_000));
         figures.Add(new("finding an opponent among 100,000", "about the same as among 1,000", "1,000 fighters: " + Ms(few),
             Ms(many) + " (" + Times(many / few) + ")", many <= 1.5 * few));
 
@@ -45,6 +45,29 @@ static class ServerFigures
                 Ms(large[name]) + " (" + Times(ratio) + ")", ratio <= 3));
         }
         return figures;
+    }
+
+    static async Task<(double First, double Second)> TakingTurnsAsync(Func<Task> first, Func<Task> second, int calls)
+    {
+        async Task<double> Batch(Func<Task> action)
+        {
+            var watch = System.Diagnostics.Stopwatch.StartNew();
+            for (var i = 0; i < calls; i++)
+                await action();
+            return watch.Elapsed.TotalMilliseconds / calls;
+        }
+        await Batch(first);
+        await Batch(second);
+        var a = new double[Samples];
+        var b = new double[Samples];
+        for (var s = 0; s < Samples; s++)
+        {
+            a[s] = await Batch(first);
+            b[s] = await Batch(second);
+        }
+        Array.Sort(a);
+        Array.Sort(b);
+        return (a[Samples / 2], b[Samples / 2]);
     }
 
     static double Opponent(int fighters)

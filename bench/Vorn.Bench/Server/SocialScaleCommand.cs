@@ -34,6 +34,19 @@ static class SocialScaleCommand
     public static async Task<Dictionary<string, double>> MeasureAsync(int fighters)
     {
         var folder = Path.Combine(Path.GetTempPath(), "kvl-social-scale-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            return await MeasureInAsync(folder, fighters);
+        }
+        finally
+        {
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    static async Task<Dictionary<string, double>> MeasureInAsync(string folder, int fighters)
+    {
         await using var server = await GameServer.StartAsync(new ServerOptions { DataDirectory = folder, TablesDirectory = TablesFolder() });
         await using var link = await BenchLink.SignedInAsync(server.Url, "scale");
         await link.CallAsync(BenchLink.UserInfo);
