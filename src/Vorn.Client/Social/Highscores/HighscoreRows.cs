@@ -29,11 +29,7 @@ public sealed class HighScoreGymFiller : LoopBaseItem
 
     public static Node Build()
     {
-        var ground = Box(UiColor.White, null, Height, "semiRoundPanelBrown").Named("HighscoreRow");
-        ground.Direction = Direction.Row;
-        ground.Gap = 24;
-        ground.Padding = new System.Numerics.Vector4(24, 0, 24, 0);
-        ground.Cross = CrossAlign.Center;
+        var ground = RowGround("HighscoreRow", Height);
         var row = ground.SceneObject.AddComponent<HighScoreGymFiller>();
         row.background = ground.Component;
         ground.OnClick(row.OnInfoPressed);
@@ -80,6 +76,17 @@ public sealed class HighScoreGymFiller : LoopBaseItem
 
     public void OnInfoPressed() => clickCallback?.Invoke(id);
 
+    /// <summary>The ground every high-score row stands on: a panel laying its cells out in a row, centred across.</summary>
+    internal static Node<Sprite> RowGround(string name, float height)
+    {
+        var ground = Box(UiColor.White, null, height, "semiRoundPanelBrown").Named(name);
+        ground.Direction = Direction.Row;
+        ground.Gap = 24;
+        ground.Padding = new System.Numerics.Vector4(24, 0, 24, 0);
+        ground.Cross = CrossAlign.Center;
+        return ground;
+    }
+
     internal static void Set(Label? label, string text)
     {
         if (label is not null)
@@ -108,11 +115,7 @@ public sealed class HighscoreFighterFiller : LoopBaseItem
 
     public static Node Build()
     {
-        var ground = Box(UiColor.White, null, Height, "semiRoundPanelBrown").Named("FighterHighscoreRow");
-        ground.Direction = Direction.Row;
-        ground.Gap = 24;
-        ground.Padding = new System.Numerics.Vector4(24, 0, 24, 0);
-        ground.Cross = CrossAlign.Center;
+        var ground = HighScoreGymFiller.RowGround("FighterHighscoreRow", Height);
         var row = ground.SceneObject.AddComponent<HighscoreFighterFiller>();
         row.background = ground.Component;
         ground.OnClick(row.OnInfoPressed);
