@@ -449,4 +449,29 @@ public sealed class DesignerTests : IDisposable
         Assert.Equal((4f, 90), PlacementDust.Size(1, 100));
         Assert.Equal((1f, 15), PlacementDust.Size(1, 0));
     }
+
+    [Fact]
+    public void A_visit_to_the_own_gym_asks_no_item_of_the_room_taken_down_about_its_way()
+    {
+        var (mirror, _, _) = Furnish();
+        var errors = new List<string>();
+        void Record(Vorn.Logger.LogEntry entry) => errors.Add(entry.message);
+        // The home room goes with its scene; the visit stands copies of the same bought items.
+        foreach (var item in f.Model.Items.Values)
+            item.GymSceneItem?.SceneObject.Destroy();
+        f.Frames(1);
+        var copy = new Vorn.Client.Model.GymBoughtItem { BoughtID = mirror.BoughtID, ID = mirror.ID, ModelName = mirror.ModelName, PositionX = mirror.PositionX, PositionY = mirror.PositionY, Rotation = mirror.Rotation };
+        f.Design.SpawnAllItems(new Dictionary<long, Vorn.Client.Model.GymBoughtItem> { [copy.BoughtID] = copy }, false, true);
+        f.Frames(1);
+        Vorn.Logger.Log.Callbacks.error += Record;
+        try
+        {
+            f.Gym.CheckItemsPathable();
+        }
+        finally
+        {
+            Vorn.Logger.Log.Callbacks.error -= Record;
+        }
+        Assert.Empty(errors);
+    }
 }

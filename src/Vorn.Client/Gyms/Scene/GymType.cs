@@ -387,8 +387,10 @@ public class GymType : Component, Income.ICollectorOwner
     {
         foreach (var id in ItemsInGym)
         {
-            if (PlayerGym?.GetBoughtItem(id) is { } item)
-                item.SetHasWay(CheckItemGridPathable(item.GymSceneItem));
+            // A visit to the player's own gym stands copies of his items in the room; his own stay with the room
+            // that was taken down, so they are not asked about it.
+            if (PlayerGym?.GetBoughtItem(id) is { GymSceneItem: { IsDestroyed: false, SceneObject.IsDestroying: false } scene } item)
+                item.SetHasWay(CheckItemGridPathable(scene));
         }
     }
 
