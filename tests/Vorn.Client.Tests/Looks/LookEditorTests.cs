@@ -71,4 +71,27 @@ public sealed class LookEditorTests : IDisposable
         Assert.Equal([null, 1, 3, null], element.theItems);
         Assert.Equal(0, element.index);
     }
+
+    [Fact]
+    public void A_checkout_left_with_nothing_to_buy_asks_the_server_for_nothing()
+    {
+        using var world = new World(new HeadlessPlatform(), new FakeTimeProvider());
+        world.MakeCurrent();
+        var network = new Vorn.Client.Tests.Model.FakeNetwork();
+        Vorn.Client.Foundation.Services.Service.Clear();
+        Vorn.Client.Foundation.Services.Service.Register<Vorn.Networking.INetworkService>(() => network);
+        try
+        {
+            var editor = new SceneObject(world, "Editor").AddComponent<VisualCustomization>();
+            editor.RequestUnlockAssets([]);
+            Assert.Empty(network.Requests);
+
+            editor.RequestUnlockAssets([Entry(7)]);
+            Assert.Equal([7], ((Vorn.Common.Operations.Fighters.UnlockCustomizationItemsRequest)network.Requests.Single().Request).AssetIds!);
+        }
+        finally
+        {
+            Vorn.Client.Foundation.Services.Service.Clear();
+        }
+    }
 }

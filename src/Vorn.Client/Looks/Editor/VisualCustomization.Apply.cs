@@ -100,6 +100,13 @@ public sealed partial class VisualCustomization
     {
         ArgumentNullException.ThrowIfNull(entries);
         int[] ids = [.. entries.Select(entry => entry.Id)];
+        // The selection can have changed behind the checkout until nothing is left to buy; the server would refuse an
+        // empty purchase, so the player goes on at once.
+        if (ids.Length == 0)
+        {
+            GoOn();
+            return;
+        }
         Network.SendOperationRequest(this, CustomNetwork.Operations.UnlockCustomizationItemsOp, new UnlockCustomizationItemsRequest(ids),
             onSuccess: () =>
             {
