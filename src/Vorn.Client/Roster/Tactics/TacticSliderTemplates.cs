@@ -21,7 +21,7 @@ public static class TacticSliderTemplates
     {
         var root = Column(gap: 12).Size(height: Height).Named(typeof(T).Name);
         var title = Text(TextStyle.Name, "").Grow();
-        var value = Text(TextStyle.Figure.WithColor(Palette.Selection), "").Size(width: 360);
+        var value = Text(TextStyle.Figure.WithColor(Palette.Selection), "").Size(width: 280);
         value.Component.Alignment = TextAlign.Right;
         var bar = Components.SliderBar(0, steps).Named("Background");
         root.With(Row(gap: 16).Size(height: 48).With(title, value), bar);
