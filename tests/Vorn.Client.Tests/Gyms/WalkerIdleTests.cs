@@ -76,8 +76,14 @@ public sealed class WalkerIdleTests : IDisposable
         f.Tick();
         panel.StartSomeAnimation();
         Assert.InRange(animator.GetFloat(GymWalkerAnimators.Blend), 0, 0.6f);
-        f.Frames(30);
-        Assert.Contains(animator.GetCurrentState().Name, new[] { GymWalkerAnimators.IdleLeftState, GymWalkerAnimators.IdleRightState, GymWalkerAnimators.IdleUpState });
+        // A variation plays for a while and hands back to the idle, so watch for it rather than sample one frame.
+        var seen = new HashSet<string>();
+        for (var frame = 0; frame < 60; frame++)
+        {
+            f.Frames(1);
+            seen.Add(animator.GetCurrentState().Name);
+        }
+        Assert.Contains(seen, name => name is GymWalkerAnimators.IdleLeftState or GymWalkerAnimators.IdleRightState or GymWalkerAnimators.IdleUpState);
     }
 
     [Fact]
