@@ -225,7 +225,9 @@ public sealed class CampaignCrewSelection : KVLScreen
         highlightedFighterIndex = index;
         physicalCampaignCrew?.ToggleHighlightForFighter(index, true, userTapped);
         var opponent = new CampaignFighterInfo(crew.fighters[index]);
-        Blink(crewDescriptionLabel, opponent.GetFullName() + " " + (crew.crewDescription ?? ""));
+        var description = string.IsNullOrEmpty(crew.crewDescription) ? opponent.GetFullName()
+            : string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Screens_Campaign.opponentAndCrew, opponent.GetFullName(), crew.crewDescription);
+        Blink(crewDescriptionLabel, description);
         physicalCampaignCrew?.UpdateInfoBoard(crew.fighters[index], index, ProceedPressed, NavigationActive);
     }
 

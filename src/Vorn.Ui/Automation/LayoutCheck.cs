@@ -22,6 +22,7 @@ public static class LayoutCheck
             var layout = text.Label.Layout;
             if (layout.Truncated) problems.Add($"text is cut off: \"{text.Text}\" ({text.Label.SceneObject.Path})");
             else if (layout.Overflows) problems.Add($"text runs out of its box: \"{text.Text}\" ({text.Label.SceneObject.Path})");
+            else if (PastButtonEdge(text) is { } button) problems.Add($"text runs past its button's edge: \"{text.Text}\" ({button.SceneObject.Path})");
         }
         for (var i = 0; i < texts.Count; i++)
         {
@@ -47,6 +48,30 @@ public static class LayoutCheck
             }
         }
         return problems;
+    }
+
+    /// <summary>
+    /// The button a text lies on when the text's ink reaches past that button's edge. A label laid out at its own width
+    /// in a row too narrow for it fits its own box, so only the button's box shows that it is cut.
+    /// </summary>
+    private static Widget? PastButtonEdge(VisibleText text)
+    {
+        for (var o = text.Label.SceneObject.Parent; o is not null; o = o.Parent)
+        {
+            if (o.GetComponent<Widget>() is not { } widget) continue;
+            // A text on a ground of its own, such as a badge over a button's corner, lies on that ground instead.
+            if (o.GetComponent<Vorn.Ui.Events.Button>() is null)
+            {
+                if (widget is Sprite) return null;
+                continue;
+            }
+            var root = o.GetComponentInParent<UiRoot>();
+            if (root is null) return null;
+            var area = UiInspector.ScreenRect(root, widget);
+            area.Inflate(Slack, Slack);
+            return area.Contains(text.Ink) ? null : widget;
+        }
+        return null;
     }
 
     /// <summary>Things in clipping panels, such as the rows of a list, may lie partly outside by design.</summary>

@@ -52,6 +52,8 @@ public static class Components
         // A caption too wide for its button (a long word of another language) takes a second line before it is cut.
         var caption = Text(TextStyle.Button.WithColor(ThemeButton.CaptionOf(kind)), text, maxLines: 2);
         caption.Component.Alignment = TextAlign.Center;
+        // On two lines a long word may shrink further rather than be split.
+        caption.Component.SmallestSize = 24;
         root.With(shadow, ground, caption);
         root.Measure = () => new Vector2(Math.Max(220, caption.Natural().X + 64), height);
         var themed = root.SceneObject.AddComponent<ThemeButton>();

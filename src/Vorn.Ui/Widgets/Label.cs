@@ -17,6 +17,7 @@ public class Label : Widget
     private int fontRevision;
     private float fontSize = 26;
     private TextOverflow overflow = TextOverflow.Shrink;
+    private float smallestSize;
     private int maxLines;
     private TextAlign align = TextAlign.Left;
     private TextVerticalAlign verticalAlign = TextVerticalAlign.Middle;
@@ -71,6 +72,20 @@ public class Label : Widget
         set
         {
             overflow = value;
+            Relayout();
+        }
+    }
+
+    /// <summary>
+    /// How far, in units, shrinking may go below its usual small step for a caption that must stay on its line, such
+    /// as a tab's; zero keeps the usual step before wrapping or cutting.
+    /// </summary>
+    public float SmallestSize
+    {
+        get => smallestSize;
+        set
+        {
+            smallestSize = Math.Max(0, value);
             Relayout();
         }
     }
@@ -223,7 +238,8 @@ public class Label : Widget
         }
         if (!layoutPending) return;
         layoutPending = false;
-        var request = new TextRequest(Shown, font.Resolve(), fontSize, Width, Height, overflow, maxLines, align, verticalAlign, markup, lineSpacing);
+        var request = new TextRequest(Shown, font.Resolve(), fontSize, Width, Height, overflow, maxLines, align, verticalAlign, markup, lineSpacing,
+            MinScale(fontSize));
         Shaper.Layout(request, layout);
         if (overflow == TextOverflow.ResizeFreely)
             SetSize((int)MathF.Ceiling(layout.Width), (int)MathF.Ceiling(Math.Max(layout.Height, layout.LineHeight)));
@@ -266,4 +282,7 @@ public class Label : Widget
                 into.Add(new UiQuad(image.Page, null, x0, y1 - image.Height / pixelScale, x0 + image.Width / pixelScale, y1, image.Uv, tint) { BottomColor = bottom });
         }
     }
+
+    private float MinScale(float size) =>
+        smallestSize <= 0 || size <= 0 ? 0.85f : Math.Clamp(smallestSize / size, 0.1f, 0.85f);
 }

@@ -55,4 +55,23 @@ public sealed class LayoutCheckTests
         Assert.Contains(problems, p => p.StartsWith("button off screen: Escape", StringComparison.Ordinal));
         Assert.Equal(3, problems.Count);
     }
+
+    [Fact]
+    public void A_text_that_fits_its_own_box_but_runs_past_its_buttons_edge_is_reported()
+    {
+        using var ui = new UiWorld();
+        var button = ui.Add<Sprite>("FightButton");
+        button.SetSize(200, 80);
+        button.SceneObject.AddComponent<Button>();
+        var inside = Text(ui, "FIGHT", Vector2.Zero, width: 180);
+        inside.SceneObject.SetParent(button.SceneObject, keepWorldPose: false);
+        ui.Frames(2);
+        Assert.Empty(LayoutCheck.Problems(ui.World));
+
+        inside.Text = "A CAPTION FAR WIDER THAN ITS BUTTON";
+        inside.SetSize(900, 40);
+        ui.Frames(2);
+        var problem = Assert.Single(LayoutCheck.Problems(ui.World));
+        Assert.StartsWith("text runs past its button's edge: \"A CAPTION FAR WIDER THAN ITS BUTTON\"", problem, StringComparison.Ordinal);
+    }
 }

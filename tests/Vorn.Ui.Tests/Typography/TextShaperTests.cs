@@ -37,6 +37,21 @@ public sealed class TextShaperTests
     }
 
     [Fact]
+    public void Two_words_on_two_lines_shrink_until_neither_is_split()
+    {
+        var word = Shaper.Layout(new TextRequest("GÖRÜNÜMÜ", FontFace.BlackItalic, 34, 0, 0, TextOverflow.ResizeFreely));
+        var box = word.Width * 0.8f;
+        // With the usual small step the long word is cut across the lines; a caption allowed to shrink further keeps it whole.
+        var usual = Shaper.Layout(new TextRequest("GÖRÜNÜMÜ DÜZENLE", FontFace.BlackItalic, 34, box, 88, MaxLines: 2));
+        var further = Shaper.Layout(new TextRequest("GÖRÜNÜMÜ DÜZENLE", FontFace.BlackItalic, 34, box, 88, MaxLines: 2, MinScale: 24 / 34f));
+        Assert.InRange(usual.Size, 34 * 0.85f - 0.01f, 34 * 0.85f + 0.01f);
+        Assert.Equal(2, further.LineCount);
+        Assert.InRange(further.Size, 24 - 0.01f, 34 * 0.8f + 0.01f);
+        Assert.False(further.Truncated);
+        Assert.True(further.Width <= box + 0.5f);
+    }
+
+    [Fact]
     public void Text_a_little_too_wide_shrinks_rather_than_cutting()
     {
         var full = Shaper.Layout(new TextRequest("Middleweight Champion", FontFace.Bold, 32, 0, 0, TextOverflow.ResizeFreely));

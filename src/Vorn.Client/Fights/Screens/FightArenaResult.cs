@@ -146,8 +146,9 @@ public sealed class FightArenaResult : FightResultBase
         SetResult();
         this.fightCategory = fightCategory;
         fightResultType = (FightResultTypesEnum)winType;
-        Set(resultCondition, string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Game_Fight.winBy, Util.LocalizedWinType(winType)) + " "
-            + string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Game_Fight.round, wonInRound + 1, Playback.Fight.MaxRounds));
+        Set(resultCondition, string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Game_Fight.winInRound,
+            string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Game_Fight.winBy, Util.LocalizedWinType(winType)),
+            string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Game_Fight.round, wonInRound + 1, Playback.Fight.MaxRounds)));
         Set(fighterName, fighternameString);
         var draw = fightResultType == FightResultTypesEnum.Draw;
         var (picture, caption, colour, highlight) = draw ? ("PreRender_Draw", ScriptLocalization.Game_Fight.draw, Palette.Text, drawsLabel)

@@ -153,9 +153,11 @@ public static class MainScreenTemplate
     /// <summary>The one orange action: off to the fights.</summary>
     static Node FightButton(MainScreen screen)
     {
-        var ground = Box(Palette.Action, 360, TileHeight, "Ui/Round16").Named("FightButton").OnClick(screen.OnFight);
+        const float width = 360, glove = 80, gap = 16, edge = 16;
+        var ground = Box(Palette.Action, width, TileHeight, "Ui/Round16").Named("FightButton").OnClick(screen.OnFight);
         ground.Direction = Direction.Row;
-        ground.Gap = 20;
+        ground.Gap = gap;
+        ground.Padding = new(edge, 0, edge, 0);
         ground.Cross = CrossAlign.Center;
         ground.Main = MainAlign.Center;
         var button = ground.SceneObject.GetComponent<Button>()!;
@@ -164,7 +166,11 @@ public static class MainScreenTemplate
         var marker = ground.SceneObject.AddComponent<MainScreenButton>();
         marker.buttonType = NotificationGroups.FIGHT;
         ground.SceneObject.AddComponent<Screens.Navigation.NavigationScreenElement>().screenNavigateTo = KVLScreen_Type.Fight_IndexFirst;
-        return ground.With(Icon("Glove", 88), Text(TextStyle.Title.WithColor(Palette.Ink), ScriptLocalization.Screens_Main.Fight));
+        var caption = Text(TextStyle.Title.WithColor(Palette.Ink), ScriptLocalization.Screens_Main.Fight);
+        // A word longer than the room the glove leaves takes just that room, and shrinks inside the button.
+        if (caption.Natural().X > width - 2 * edge - glove - gap)
+            caption.Grow();
+        return ground.With(Icon("Glove", glove), caption);
     }
 
     static Tweener Slide(Node panel, Vector3 away)

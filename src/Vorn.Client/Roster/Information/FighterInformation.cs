@@ -94,7 +94,7 @@ public sealed class FighterInformation : SwipingKVLScreen, IFighterPage
         }
         LevelBarInstance()?.Init(json.Level, json.TotalSkillPoints);
         if (proLabel is not null)
-            proLabel.Text = json.isProfessional ? "Professional stats" : "Amateur stats";
+            proLabel.Text = json.isProfessional ? ScriptLocalization.Screens_Fighter.professionalStats : ScriptLocalization.Screens_Fighter.amateurStats;
         ClearRows();
         foreach (var statistic in data.FighterStatistics ?? [])
             AddRow(statistic.MoveGroupID, statistic.TotalAttempts < 1 ? 0 : statistic.Successes / (float)statistic.TotalAttempts, statistic.TotalAttempts);

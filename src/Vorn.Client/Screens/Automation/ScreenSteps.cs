@@ -85,6 +85,7 @@ public static class ScreenSteps
         var name = step.Argument(0);
         if (!Enum.TryParse<KVLScreen_Type>(name, ignoreCase: false, out var type) || type == KVLScreen_Type.NotDefined)
             throw new ScriptFailure($"line {step.Line}: there is no screen \"{name}\"");
+        type = ShownAs(type);
         if (step.Arguments.Count > 1 && !TakesOwnArgument(type))
         {
             OpenForFighter(step, type);
@@ -119,6 +120,17 @@ public static class ScreenSteps
         if (Navigation.NavigationBundlesHelper.OpenFighterBundle(fighter, fighter.IsRecruited, fighter.IsRecruited, type) is null)
             throw new ScriptFailure($"line {step.Line}: the pages of {fighter.GetFullName()} could not be made");
     }
+
+    /// <summary>
+    /// Screen types that have no page of their own: the quests are listed on the achievements page, and the special
+    /// deals by the bank's timed deals page.
+    /// </summary>
+    static KVLScreen_Type ShownAs(KVLScreen_Type type) => type switch
+    {
+        KVLScreen_Type.Quests_Index => KVLScreen_Type.Manager_Achievements,
+        KVLScreen_Type.Shop_SpecialDeals => KVLScreen_Type.IAPStore_SpecialDeals,
+        _ => type,
+    };
 
     /// <summary>Screens told what to show by the step's argument itself, rather than a fighter of the roster.</summary>
     static bool TakesOwnArgument(KVLScreen_Type type) => type is KVLScreen_Type.Social_GymVisit;

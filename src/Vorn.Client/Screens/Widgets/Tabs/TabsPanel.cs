@@ -218,6 +218,7 @@ public sealed class TabsPanel : Component
         var title = Text(TextStyle.Tab.WithColor(Shared.UIstandardColors.LightGray().ToUi()) with { Size = TabWithTitle.NormalFontSize }, "").Named("Title");
         title.Component.Alignment = TextAlign.Center;
         title.Component.Overflow = TextOverflow.Shrink;
+        title.Component.SmallestSize = 24;
         title.Widget.Depth = 3;
         mover.With(ground, hover, flash, Stack(padding: 12).With(title));
         root.With(mover);
