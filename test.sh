@@ -94,7 +94,7 @@ if [ -n "$journeys" ]; then
   export driver
   printf '%s\n' $journeys | xargs -P 4 -I{} bash -c 'play {}'
   # Every screen in the languages whose texts fit everywhere; the others run from the command in the README.
-  for language in de; do
+  for language in de it; do
     if timeout 600 dotnet "$driver" --language "$language" tests/journeys/every-screen.txt >"$out/journey-every-screen-$language.log" 2>&1; then
       echo "pass" >"$out/journey-every-screen-$language.result"
     else

@@ -41,7 +41,8 @@ public static class ShopLayout
         var ground = Box(Palette.Raised, width - 48, height - 160).Named("Background");
         ground.Direction = Direction.Stack;
         ground.With(Image(sprite, Math.Min(300, width - 80) * iconScale).Named("Icon"));
-        var title = Text(TextStyle.Heading, label).Named("Label");
+        // The tile's width, two lines: a long category name of another language wraps under the picture.
+        var title = Text(TextStyle.Heading, label, maxLines: 2).Named("Label").Size(width: width - 48);
         title.Component.Alignment = Vorn.Ui.Typography.TextAlign.Center;
         return card.With(ground, title);
     }
