@@ -24,6 +24,8 @@ public interface IAbstractCollector
 {
     CollectorState State { get; }
 
+    bool HasItemsToCollect();
+
     void Process();
 
     void Hide();

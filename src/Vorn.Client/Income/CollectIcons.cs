@@ -119,6 +119,13 @@ public abstract class CollectIconBase : Component, Vorn.Client.Screens.WorldSpac
 
     public virtual void TryCollect(bool swipeCollect)
     {
+        // An icon still standing after its income went another way goes at the tap instead of collecting nothing.
+        if (_owner is { } owner && !owner.HasItemsToCollect())
+        {
+            owner.Hide();
+            Hide();
+            return;
+        }
         if (myCollider is not null)
             myCollider.Collider = false;
         TryCollectAction?.Invoke();

@@ -113,6 +113,24 @@ public sealed class IconCollectServiceTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_tap_on_an_icon_whose_income_has_gone_hides_it_and_collects_nothing()
+    {
+        var probe = service.RegisterCollector<ProbeCollector, ProbeOwner>(new ProbeOwner());
+        var node = CollectIconPrestige.Build();
+        node.Build(new SceneObject(world, "Icons"), 128, 128);
+        var icon = node.Component;
+        icon.Init(probe);
+        icon.Show();
+        var taps = 0;
+        icon.TryCollectAction += () => taps++;
+
+        icon.ListenToClick();
+
+        Assert.Equal((0, false), (taps, icon.IsShown));
+        Assert.Equal(CollectorState.Hidden, probe.State);
+    }
+
     sealed class ProbeOwner : ICollectorOwner
     {
         public int GetUniqueId() => 77;
