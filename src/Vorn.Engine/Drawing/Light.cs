@@ -25,19 +25,39 @@ public sealed class Light : Component
 /// <summary>Scene-wide light settings: the sky and ground ambient, fog and the reach of shadows.</summary>
 public sealed class Lighting
 {
-    public Vector3 AmbientSky { get; set; } = new(0.32f, 0.36f, 0.44f);
-    public Vector3 AmbientGround { get; set; } = new(0.16f, 0.14f, 0.13f);
+    static readonly Vector3 DefaultSky = new(0.32f, 0.36f, 0.44f), DefaultGround = new(0.16f, 0.14f, 0.13f),
+        DefaultFogColor = new(0.07f, 0.09f, 0.11f);
+    const float DefaultFogStart = 20f, DefaultFogEnd = 80f, DefaultShadowDistance = 40f;
+
+    public Vector3 AmbientSky { get; set; } = DefaultSky;
+    public Vector3 AmbientGround { get; set; } = DefaultGround;
     public bool Fog { get; set; }
-    public Vector3 FogColor { get; set; } = new(0.07f, 0.09f, 0.11f);
-    public float FogStart { get; set; } = 20f;
-    public float FogEnd { get; set; } = 80f;
+    public Vector3 FogColor { get; set; } = DefaultFogColor;
+    public float FogStart { get; set; } = DefaultFogStart;
+    public float FogEnd { get; set; } = DefaultFogEnd;
     /// <summary>World units from the camera within which dynamic shadows are drawn.</summary>
-    public float ShadowDistance { get; set; } = 40f;
+    public float ShadowDistance { get; set; } = DefaultShadowDistance;
     /// <summary>Edge length of the shadow map in pixels.</summary>
     public int ShadowResolution { get; set; } = 2048;
     public bool Shadows { get; set; } = true;
     /// <summary>The ambient light measured at points of the scene, for surfaces of probe-lit shaders.</summary>
     public LightProbes Probes { get; } = new();
+
+    /// <summary>
+    /// Puts back what a scene sets for itself (ambient, fog, the reach of shadows, probes), so that the next scene does
+    /// not inherit them; whether shadows are drawn, and how finely, is the quality's and stays.
+    /// </summary>
+    public void ResetScene()
+    {
+        AmbientSky = DefaultSky;
+        AmbientGround = DefaultGround;
+        Fog = false;
+        FogColor = DefaultFogColor;
+        FogStart = DefaultFogStart;
+        FogEnd = DefaultFogEnd;
+        ShadowDistance = DefaultShadowDistance;
+        Probes.Clear();
+    }
 
     /// <summary>The sky and ground ambient a probe-lit surface at a point takes: the probes' blend, else the scene's.</summary>
     public (Vector3 Sky, Vector3 Ground) AmbientAt(Vector3 position) =>

@@ -47,8 +47,8 @@ public sealed class SceneLoader
             if (!root.SurvivesSceneLoads)
                 root.DestroyImmediate();
         }
-        // Light probes are measured in one scene's places; the next scene brings its own.
-        world.Drawing.Lighting.Probes.Clear();
+        // Ambient, fog and probes are one scene's; the next scene brings its own.
+        world.Drawing.Lighting.ResetScene();
         try
         {
             build(world);

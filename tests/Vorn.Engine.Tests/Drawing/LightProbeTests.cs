@@ -45,10 +45,18 @@ public sealed class LightProbeTests
         test.Frame();
         Assert.Equal(new Vector3(1, 2, 6), test.World.Drawing.Frame.Passes[0].Batches[0].ProbePosition);
 
-        test.World.Drawing.Lighting.Probes.Add(new LightProbe(Vector3.Zero, Warm, Cold));
-        test.World.Scenes.Register("next", _ => { });
+        // A dark, fogged arena before a scene that sets only its ambient: the next scene takes no fog or probe of it,
+        // while the quality's shadow settings stay.
+        var lighting = test.World.Drawing.Lighting;
+        lighting.Probes.Add(new LightProbe(Vector3.Zero, Warm, Cold));
+        (lighting.Fog, lighting.FogEnd, lighting.ShadowResolution, lighting.Shadows) = (true, 28, 1024, false);
+        test.World.Scenes.Register("next", world => world.Drawing.Lighting.AmbientSky = Warm);
         test.World.Scenes.LoadAsync("next");
         test.Frames(2);
-        Assert.Equal(0, test.World.Drawing.Lighting.Probes.Count);
+        Assert.Equal(0, lighting.Probes.Count);
+        Assert.False(lighting.Fog);
+        Assert.Equal(new Lighting().FogEnd, lighting.FogEnd);
+        Assert.Equal(Warm, lighting.AmbientSky);
+        Assert.Equal((1024, false), (lighting.ShadowResolution, lighting.Shadows));
     }
 }
