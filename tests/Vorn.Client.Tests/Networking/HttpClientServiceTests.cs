@@ -96,4 +96,24 @@ public sealed class HttpClientServiceTests
             http.Get($"http://127.0.0.1:{port}/", response => list.Add(response.headers["X-A"] + "|" + response.headers["X-B"] + "|" + (response.text ?? "none"))));
         Assert.Equal(["a b|a|none"], outcomes);
     }
+
+    [Fact]
+    public async Task A_request_counts_as_work_under_way_while_the_server_holds_its_answer()
+    {
+        var (port, _) = await ServeOnceAsync("HTTP/1.1 200 OK\r\nContent-Length: 2\r\nConnection: close\r\n\r\nok", delayMs: 400);
+        var main = new MainLoop();
+        var http = new HttpClientService(main.Post);
+        http.Initialise();
+        var outcomes = new List<string>();
+        Assert.False(http.RequestsInFlight);
+
+        http.Get($"http://127.0.0.1:{port}/", response => outcomes.Add(response.text ?? ""));
+        await main.PumpForAsync(150);
+        Assert.Empty(outcomes);
+        Assert.True(http.RequestsInFlight);
+        Assert.True(Vorn.Engine.Automation.ScriptSteps.IsBusy);
+
+        await main.PumpUntilAsync(() => outcomes.Count > 0 && !http.RequestsInFlight);
+        Assert.Equal(["ok"], outcomes);
+    }
 }

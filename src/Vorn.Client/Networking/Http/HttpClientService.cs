@@ -23,9 +23,12 @@ public sealed class HttpClientService(Action<Action> postToMain) : IHttpService,
     };
     readonly List<DownloadTask> downloadTasks = [];
 
-    public void Initialise()
-    {
-    }
+    public void Initialise() =>
+        // A scripted run keeps its clock still while a request is out, so how fast the answer comes moves no date.
+        Vorn.Engine.Automation.ScriptSteps.AddBusyCheck(() => RequestsInFlight);
+
+    /// <summary>Whether a request is still running on its worker task.</summary>
+    public bool RequestsInFlight => downloadTasks.Exists(entry => !entry.task.IsCompleted);
 
     public void Get(string url, Action<IHttpSuccessfulResponse> onSuccess, Action<IHttpFailedResponse>? onFail = null,
         Dictionary<string, string>? headers = null, Action<HttpRequestProgress>? onProgress = null, float timeout = 10) =>
