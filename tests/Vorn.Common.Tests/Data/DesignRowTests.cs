@@ -37,6 +37,29 @@ public sealed class DesignRowTests : IDisposable
     public void Placed_items_gather_prestige_by_the_hour_up_to_their_limit(int elapsed, int prestige) =>
         Assert.Equal(prestige, ItemGRSIExt.Regenerate(60, 100, elapsed));
 
+    // 60 an hour up to 100; the clock stands at 100,000 and the item was last emptied at 100,000 - elapsed.
+    [Theory]
+    [InlineData(3600, 20, 40)]   // 60 held, 20 taken: 40 stay
+    [InlineData(3600, 59, 1)]
+    [InlineData(36000, 30, 70)]  // at its limit of 100: 70 stay, and it gathers again from there
+    [InlineData(3600, 60, 0)]    // all taken
+    [InlineData(3600, 500, 0)]   // more than it holds
+    public void Taking_part_of_an_items_prestige_leaves_the_rest_to_collect(int elapsed, int amount, int left)
+    {
+        const int now = 100_000;
+        var at = ItemGRSIExt.ReducePrestigeFromTimestamp(60, 100, now - elapsed, amount, now);
+        Assert.Equal(left, ItemGRSIExt.Regenerate(60, 100, now - at));
+        Assert.InRange(at, now - elapsed, now);
+        if (left > 0)
+            Assert.Equal(left + 1, ItemGRSIExt.Regenerate(60, 100, now - at + 60)); // the very next minute counts
+    }
+
+    [Theory]
+    [InlineData(60, 0)]   // nothing taken
+    [InlineData(0, 20)]   // an item that gathers nothing
+    public void Taking_nothing_leaves_the_generation_time(int perHour, int amount) =>
+        Assert.Equal(90_000, ItemGRSIExt.ReducePrestigeFromTimestamp(perHour, 100, 90_000, amount, 100_000));
+
     [Fact]
     public void Item_kinds_come_from_the_ranges_and_an_unknown_id_counts_as_currency()
     {

@@ -61,7 +61,10 @@ public class FeedEntryData
 
     public int GetID() => created;
 
-    public virtual void PopulateFromLocal() => throw new NotImplementedException("A plain feed entry has nothing to rebuild");
+    /// <summary>Rebuilds the subclass's own fields from <see cref="additionals"/>; a plain entry has none.</summary>
+    public virtual void PopulateFromLocal()
+    {
+    }
 
     public virtual EFeedEventType GetFeedEntryType() => feedEntryType;
 

@@ -83,6 +83,26 @@ public static class ItemGRSIExt
 
     internal static int Regenerate(int perHour, int limit, int elapsedSeconds) => Math.Min((int)(elapsedSeconds / 3600f * perHour), limit);
 
+    /// <summary>
+    /// The generation time at which a placed item holds <paramref name="amount"/> prestige less than it gathered since
+    /// <paramref name="regeneratedAt"/>: taking part of its prestige moves the time on, so the rest stays to collect.
+    /// Taking all it holds, or more, gives the present time; taking nothing leaves the time as it is.
+    /// </summary>
     public static int ReducePrestigeFromTimestamp(ItemGRSI row, int regeneratedAt, int amount) =>
-        throw new NotImplementedException("Prestige is taken from an item only on the server.");
+        ReducePrestigeFromTimestamp(row.GeneratePopularity, row.PopularityLimit, regeneratedAt, amount, CustomDate.Now);
+
+    internal static int ReducePrestigeFromTimestamp(int perHour, int limit, int regeneratedAt, int amount, int now)
+    {
+        var held = Regenerate(perHour, limit, now - regeneratedAt);
+        if (amount <= 0 || perHour <= 0 || held <= 0)
+            return regeneratedAt;
+        if (amount >= held)
+            return now;
+        // The longest time that gathers no more than what is left: an item at its limit starts from there too.
+        var left = held - amount;
+        var elapsed = (int)(((left + 1L) * 3600 - 1) / perHour);
+        while (elapsed > 0 && Regenerate(perHour, limit, elapsed) > left)
+            elapsed--;
+        return Math.Max(regeneratedAt, now - elapsed);
+    }
 }
