@@ -42,6 +42,19 @@ static class FiguresCommand
         return failed == 0 ? 0 : 1;
     }
 
+    /// <summary>The two round trips of the link, measured again and again: how far they move between runs.</summary>
+    public static async Task<int> RoundTripsAsync(int runs)
+    {
+        var failed = 0;
+        for (var run = 1; run <= runs; run++)
+            foreach (var figure in await Task.Run(ServerFigures.RoundTripsAsync))
+            {
+                Console.WriteLine($"{run}: {(figure.Pass ? "pass" : "FAIL")} {figure.Name}: {figure.Baseline}, {figure.Measured}");
+                failed += figure.Pass ? 0 : 1;
+            }
+        return failed == 0 ? 0 : 1;
+    }
+
     static IEnumerable<Figure> Looks()
     {
         var looks = new FighterLookBenchmarks();

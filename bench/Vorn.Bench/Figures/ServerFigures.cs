@@ -9,18 +9,7 @@ static class ServerFigures
 {
     public static async Task<List<Figure>> MeasureAsync()
     {
-        var figures = new List<Figure>();
-        var link = new LinkBenchmarks();
-        await link.SetupAsync();
-        // Each figure and its floor take turns, batch by batch, so that both meet the same load of the machine and,
-        // for commits, the same state of the disk.
-        var (echo, reading) = await TakingTurnsAsync(() => link.BareEcho(), () => link.ReadingOperation(), 100);
-        var (commit, writing) = await TakingTurnsAsync(() => { link.BareSqliteCommit(); return Task.CompletedTask; }, () => link.WritingOperation(), 20);
-        await link.CleanupAsync();
-        figures.Add(new("reading operation's round trip", "<= x4 a bare echo", "echo " + Ms(echo),
-            Ms(reading) + " (" + Times(reading / echo) + ")", reading <= 4 * echo));
-        figures.Add(new("writing operation's round trip", "<= x3 echo + commit", "echo + SQLite commit " + Ms(echo + commit),
-            Ms(writing) + " (" + Times(writing / (echo + commit)) + ")", writing <= 3 * (echo + commit)));
+        var figures = await RoundTripsAsync();
 
         const int clients = 200, operations = 20;
         var (wrong, elapsed) = await LinkLoadCommand.MeasureAsync(clients, operations);
@@ -45,6 +34,25 @@ static class ServerFigures
                 Ms(large[name]) + " (" + Times(ratio) + ")", ratio <= 3));
         }
         return figures;
+    }
+
+    /// <summary>A reading and a writing operation over the real link, each against its floor.</summary>
+    public static async Task<List<Figure>> RoundTripsAsync()
+    {
+        var link = new LinkBenchmarks();
+        await link.SetupAsync();
+        // Each figure and its floor take turns, batch by batch, so that both meet the same load of the machine and,
+        // for commits, the same state of the disk.
+        var (echo, reading) = await TakingTurnsAsync(() => link.BareEcho(), () => link.ReadingOperation(), 100);
+        var (commit, writing) = await TakingTurnsAsync(() => { link.BareSqliteCommit(); return Task.CompletedTask; }, () => link.WritingOperation(), 20);
+        await link.CleanupAsync();
+        return
+        [
+            new("reading operation's round trip", "<= x4 a bare echo", "echo " + Ms(echo),
+                Ms(reading) + " (" + Times(reading / echo) + ")", reading <= 4 * echo),
+            new("writing operation's round trip", "<= x3 echo + commit", "echo + SQLite commit " + Ms(echo + commit),
+                Ms(writing) + " (" + Times(writing / (echo + commit)) + ")", writing <= 3 * (echo + commit)),
+        ];
     }
 
     static async Task<(double First, double Second)> TakingTurnsAsync(Func<Task> first, Func<Task> second, int calls)

@@ -1,5 +1,6 @@
 using Dapper;
 using Microsoft.Data.Sqlite;
+using Vorn.Server.Data;
 using Vorn.Server.Identity;
 
 namespace Vorn.Server.Accounts;
@@ -46,11 +47,25 @@ public static class AccountStore
             WHERE account_id = @accountId ORDER BY rowid;
             """, new { accountId }, tx)];
 
-    public static IReadOnlyList<WalletItem> Wallet(SqliteConnection db, long accountId, SqliteTransaction? tx = null) =>
-        [.. db.Query<WalletItem>("""
-            SELECT item_id AS ItemId, count AS Count, regenerated_at AS RegeneratedAt FROM countable_items
-            WHERE account_id = @accountId ORDER BY item_id;
-            """, new { accountId }, tx)];
+    const string walletQuery = """
+        SELECT item_id AS ItemId, count AS Count, regenerated_at AS RegeneratedAt FROM countable_items
+        WHERE account_id = @accountId ORDER BY item_id;
+        """;
+
+    public static IReadOnlyList<WalletItem> Wallet(SqliteConnection db, long accountId, SqliteTransaction? tx = null)
+    {
+        // The wallet is read by nearly every call, so outside a transaction it runs as a statement prepared once.
+        if (tx is not null || Database.Prepared(db, walletQuery) is not { } prepared)
+            return [.. db.Query<WalletItem>(walletQuery, new { accountId }, tx)];
+        if (prepared.Parameters.Count == 0)
+            prepared.Parameters.Add("@accountId", SqliteType.Integer);
+        prepared.Parameters[0].Value = accountId;
+        var wallet = new List<WalletItem>();
+        using var reader = prepared.ExecuteReader();
+        while (reader.Read())
+            wallet.Add(new WalletItem((short)reader.GetInt64(0), (int)reader.GetInt64(1), reader.IsDBNull(2) ? null : (int)reader.GetInt64(2)));
+        return wallet;
+    }
 
     /// <summary>Takes <paramref name="amount"/> of an item from the wallet; false, and nothing taken, when it holds less.</summary>
     public static bool Spend(SqliteConnection db, SqliteTransaction tx, long accountId, short itemId, int amount)

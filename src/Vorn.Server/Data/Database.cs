@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
 using Dapper;
 using Microsoft.Data.Sqlite;
 
@@ -83,12 +85,85 @@ public sealed class Database : IDisposable
     /// <summary>Reads without a write lock; WAL lets readers run beside the one writer.</summary>
     public T Read<T>(Func<SqliteConnection, T> work)
     {
-        using var connection = Open();
-        return work(connection);
+        var connection = TakeReader();
+        T result;
+        try
+        {
+            result = work(connection);
+        }
+        catch
+        {
+            // Whatever the failure left behind on the connection goes with it.
+            Forget(connection);
+            throw;
+        }
+        GiveBack(connection);
+        return result;
+    }
+
+    /// <summary>
+    /// The statement <paramref name="sql"/> prepared once on a connection that <see cref="Read"/> keeps open, so a
+    /// frequent read skips compiling it; none on any other connection, whose statements would die with it.
+    /// </summary>
+    public static SqliteCommand? Prepared(SqliteConnection db, string sql)
+    {
+        if (!statements.TryGetValue(db, out var prepared))
+            return null;
+        if (!prepared.TryGetValue(sql, out var command))
+        {
+            command = db.CreateCommand();
+            command.CommandText = sql;
+            prepared[sql] = command;
+        }
+        return command;
+    }
+
+    // Reads keep a few connections open, each with the statements prepared on it.
+    const int KeptReaders = 8;
+    readonly ConcurrentBag<SqliteConnection> readers = [];
+    int keptReaders;
+    bool disposed;
+    static readonly ConditionalWeakTable<SqliteConnection, Dictionary<string, SqliteCommand>> statements = [];
+
+    SqliteConnection TakeReader()
+    {
+        if (readers.TryTake(out var kept))
+        {
+            Interlocked.Decrement(ref keptReaders);
+            return kept;
+        }
+        var connection = Open();
+        statements.Add(connection, new Dictionary<string, SqliteCommand>(StringComparer.Ordinal));
+        return connection;
+    }
+
+    void GiveBack(SqliteConnection connection)
+    {
+        if (Volatile.Read(ref disposed) || Interlocked.Increment(ref keptReaders) > KeptReaders)
+        {
+            Interlocked.Decrement(ref keptReaders);
+            Forget(connection);
+            return;
+        }
+        readers.Add(connection);
+    }
+
+    static void Forget(SqliteConnection connection)
+    {
+        if (statements.TryGetValue(connection, out var prepared))
+        {
+            foreach (var command in prepared.Values)
+                command.Dispose();
+            statements.Remove(connection);
+        }
+        connection.Dispose();
     }
 
     public void Dispose()
     {
+        Volatile.Write(ref disposed, true);
+        while (readers.TryTake(out var connection))
+            Forget(connection);
         writeGate.Dispose();
         SqliteConnection.ClearAllPools();
     }

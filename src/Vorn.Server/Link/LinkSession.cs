@@ -29,7 +29,13 @@ public sealed class LinkSession(WebSocket socket, GameServer server)
     const byte roomName = 255;
     const byte roomMaxPlayers = 254;
 
-    readonly Channel<byte[]> outbox = Channel.CreateUnbounded<byte[]>(new UnboundedChannelOptions { SingleReader = true });
+    // The send loop may run on the thread that queues a frame: an answer then leaves from the thread that handled its
+    // request, without waking another one, and the queue still keeps every frame in order.
+    readonly Channel<byte[]> outbox = Channel.CreateUnbounded<byte[]>(new UnboundedChannelOptions
+    {
+        SingleReader = true,
+        AllowSynchronousContinuations = true,
+    });
 
     public long? AccountId { get; private set; }
     public string DeviceId { get; private set; } = "";
@@ -52,9 +58,10 @@ public sealed class LinkSession(WebSocket socket, GameServer server)
     async Task<(WebSocketCloseStatus, string)> ReceiveLoopAsync(CancellationToken cancel)
     {
         var buffer = new byte[64 * 1024];
+        // One idle timer for the whole link, pushed back at every frame, instead of a new one a frame.
+        using var idle = CancellationTokenSource.CreateLinkedTokenSource(cancel);
         while (true)
         {
-            using var idle = CancellationTokenSource.CreateLinkedTokenSource(cancel);
             idle.CancelAfter(IdleTimeout);
             int length;
             try

@@ -136,7 +136,13 @@ public sealed class RealtimeClient(IRealtimeListener listener, IRealtimeReports 
     sealed class Link(RealtimeClient owner)
     {
         readonly ClientWebSocket socket = new();
-        readonly Channel<(byte[] Bytes, long Due)> outbox = Channel.CreateUnbounded<(byte[], long)>(new UnboundedChannelOptions { SingleReader = true });
+        // A frame is written to the socket by the thread that queues it whenever the send loop is idle, so a call
+        // leaves without waiting for a worker to wake; the queue keeps the order either way.
+        readonly Channel<(byte[] Bytes, long Due)> outbox = Channel.CreateUnbounded<(byte[], long)>(new UnboundedChannelOptions
+        {
+            SingleReader = true,
+            AllowSynchronousContinuations = true,
+        });
         readonly Channel<(WireMessage Message, long Due)> inbox = Channel.CreateUnbounded<(WireMessage, long)>(new UnboundedChannelOptions { SingleReader = true, SingleWriter = true });
         readonly Lock sendGate = new();
         long lastOutDue;
@@ -277,9 +283,10 @@ public sealed class RealtimeClient(IRealtimeListener listener, IRealtimeReports 
         async Task<int> ReceiveLoopAsync()
         {
             var buffer = new byte[64 * 1024];
+            // One time-out for the link, pushed back at every message.
+            using var idle = CancellationTokenSource.CreateLinkedTokenSource(stop.Token);
             while (true)
             {
-                using var idle = CancellationTokenSource.CreateLinkedTokenSource(stop.Token);
                 idle.CancelAfter(owner.Settings.DisconnectTimeoutMs);
                 var total = 0;
                 try
