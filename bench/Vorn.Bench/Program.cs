@@ -11,6 +11,7 @@ return args switch
     ["social-scale"] => await Vorn.Bench.Server.SocialScaleCommand.RunAsync(),
     ["figures"] => await Vorn.Bench.Figures.FiguresCommand.RunAsync(withJourneys: true),
     ["figures", "--no-journeys"] => await Vorn.Bench.Figures.FiguresCommand.RunAsync(withJourneys: false),
+    ["figures", "--only", var groups] => await Vorn.Bench.Figures.FiguresCommand.RunAsync(withJourneys: true, groups.Split(',')),
     _ => Run(args),
 };
 

@@ -2,6 +2,12 @@ using System.Numerics;
 
 namespace Vorn.Engine;
 
+/// <summary>Told when an object's own position, rotation, scale or parent is set.</summary>
+public interface IPoseListener
+{
+    void PoseChanged(SceneObject moved);
+}
+
 public sealed partial class SceneObject
 {
     Vector3 localPosition;
@@ -10,11 +16,20 @@ public sealed partial class SceneObject
     Matrix4x4 worldMatrix = Matrix4x4.Identity;
     bool worldDirty = true;
 
+    /// <summary>
+    /// Told whenever this object's own pose or parent is set, not when one of its parents moves. One an object: the
+    /// interface keeps it to know where its widgets lie without measuring them every frame.
+    /// </summary>
+    public IPoseListener? PoseListener { get; set; }
+
     public Vector3 LocalPosition
     {
         get => localPosition;
         set
         {
+            // Layouts and anchors set the same place again and again; nothing has moved then.
+            if (value == localPosition)
+                return;
             localPosition = value;
             InvalidateTransform();
         }
@@ -117,13 +132,19 @@ public sealed partial class SceneObject
         Rotation = Rotations.Look(direction, up ?? Vector3.UnitY);
     }
 
-    // A dirty object has no clean descendant, since reading a child's pose cleans its parents first.
     void InvalidateTransform()
+    {
+        PoseListener?.PoseChanged(this);
+        MarkWorldDirty();
+    }
+
+    // A dirty object has no clean descendant, since reading a child's pose cleans its parents first.
+    void MarkWorldDirty()
     {
         if (worldDirty)
             return;
         worldDirty = true;
         for (var i = 0; i < children.Count; i++)
-            children[i].InvalidateTransform();
+            children[i].MarkWorldDirty();
     }
 }

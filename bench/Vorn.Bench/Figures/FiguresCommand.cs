@@ -9,8 +9,17 @@ namespace Vorn.Bench.Figures;
 /// </summary>
 static class FiguresCommand
 {
-    public static async Task<int> RunAsync(bool withJourneys)
+    /// <summary>The groups of figures, by the names <c>--only</c> takes.</summary>
+    static readonly string[] Groups = ["server", "engine", "interface", "screens", "data", "looks", "journeys"];
+
+    public static async Task<int> RunAsync(bool withJourneys, string[]? only = null)
     {
+        if (only?.FirstOrDefault(group => !Groups.Contains(group)) is { } unknown)
+        {
+            Console.Error.WriteLine($"No group of figures is called {unknown}; there are {string.Join(", ", Groups)}.");
+            return 2;
+        }
+        bool Wanted(string group) => only is null ? group != "journeys" || withJourneys : only.Contains(group);
         var watch = Stopwatch.StartNew();
         var figures = new List<Figure>();
         void Add(IEnumerable<Figure> group)
@@ -23,14 +32,13 @@ static class FiguresCommand
         }
         // The server runs in this process and reads the same design-data facade, so it goes before the figures that
         // install small stores of their own in it.
-        Add(await Task.Run(ServerFigures.MeasureAsync));
-        Add(EngineFigures.Measure());
-        Add(InterfaceFigures.Measure());
-        Add(ScreenFigures.Measure());
-        Add(DataFigures.Measure());
-        Add(Looks());
-        if (withJourneys)
-            Add(JourneyFigures.Measure());
+        if (Wanted("server")) Add(await Task.Run(ServerFigures.MeasureAsync));
+        if (Wanted("engine")) Add(EngineFigures.Measure());
+        if (Wanted("interface")) Add(InterfaceFigures.Measure());
+        if (Wanted("screens")) Add(ScreenFigures.Measure());
+        if (Wanted("data")) Add(DataFigures.Measure());
+        if (Wanted("looks")) Add(Looks());
+        if (Wanted("journeys")) Add(JourneyFigures.Measure());
 
         Console.WriteLine("| figure | target | baseline | measured | pass |");
         Console.WriteLine("|---|---|---|---|---|");

@@ -32,6 +32,7 @@ public class Panel : Component
 
     internal long order;
     internal UiRoot? root;
+    private PanelIndex? index;
 
     public int Depth
     {
@@ -179,9 +180,35 @@ public class Panel : Component
         foreach (var widget in widgets)
         {
             if (widget.CullOwner is { } owner && owner.Panel == this) owner.parts.Add(widget);
-            else drawOrder.Add(widget);
+            else
+            {
+                widget.drawSlot = drawOrder.Count;
+                drawOrder.Add(widget);
+            }
         }
+        index?.Invalidate();
     }
+
+    /// <summary>
+    /// The places in <see cref="DrawOrder"/> of the widgets that may show in a region of the panel's space (left,
+    /// bottom, right, top), in drawing order, found without a look at the others; false when the panel has too few
+    /// widgets for that to pay, and all of them should be looked at.
+    /// </summary>
+    internal bool FindShown(Vector4 region, List<int> into)
+    {
+        var order = DrawOrder;
+        if (order.Count < PanelIndex.MinimumCount)
+        {
+            index?.Release();
+            index = null;
+            return false;
+        }
+        index ??= new PanelIndex(this);
+        return index.Find(order, region, into);
+    }
+
+    /// <summary>A widget of this panel changed its size or pivot.</summary>
+    internal void Reshaped(Widget widget) => index?.Changed(widget.SceneObject);
 
     /// <summary>The widgets that draw straight from the panel, in depth order.</summary>
     internal List<Widget> DrawOrder
@@ -208,6 +235,8 @@ public class Panel : Component
         if (widget.Panel != this) return;
         widgets.Remove(widget);
         widget.Panel = null;
+        // Drawing and the index of places go by the sorted lists, which must not hold it any longer.
+        sortPending = true;
     }
 
     /// <summary>Puts a widget in the panel nearest above it.</summary>
@@ -241,6 +270,8 @@ public class Panel : Component
     protected override void OnDestroy()
     {
         root?.RemovePanel(this);
+        index?.Release();
+        index = null;
         foreach (var widget in widgets.ToArray())
         {
             widget.Panel = null;

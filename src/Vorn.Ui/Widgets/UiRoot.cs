@@ -17,6 +17,7 @@ public sealed class UiRoot : Panel, IOverlay
     private readonly List<Panel> panels = [];
     private readonly List<Widget> following = [];
     private readonly List<(Widget Widget, RectangleF Clip)> hitOrder = [];
+    private readonly List<int> shown = [];
     private readonly Dictionary<AtlasPage, Texture> textures = [];
     private bool panelsPending;
     private Camera? viewCamera;
@@ -159,7 +160,11 @@ public sealed class UiRoot : Panel, IOverlay
             batch?.PushClip(clip);
             softness = panel.Clipping == PanelClipping.SoftClip ? panel.ClipSoftness : Vector2.Zero;
             var widgets = panel.DrawOrder;
-            for (var w = 0; w < widgets.Count; w++) Draw(batch, widgets[w], panelAlpha, clip, frame, toRoot, toBatch, scale);
+            if (viewCamera is null && widgets.Count >= PanelIndex.MinimumCount && InPanel(panel, clip, toRoot, toBatch) is { } region &&
+                panel.FindShown(region, shown))
+                for (var s = 0; s < shown.Count; s++) Draw(batch, widgets[shown[s]], panelAlpha, clip, frame, toRoot, toBatch, scale);
+            else
+                for (var w = 0; w < widgets.Count; w++) Draw(batch, widgets[w], panelAlpha, clip, frame, toRoot, toBatch, scale);
             batch?.PopClip();
         }
     }
@@ -248,6 +253,24 @@ public sealed class UiRoot : Panel, IOverlay
         Submit(batch!, geometry, transform, alpha, widget.DrawBlend);
     }
 
+    /// <summary>
+    /// The panel's clip in the panel's own space, widened by the margin that <see cref="Outside"/> lets through: a
+    /// widget that misses it is one that drawing would leave out. None when the panel is squashed to nothing.
+    /// </summary>
+    private static System.Numerics.Vector4? InPanel(Panel panel, RectangleF clip, Matrix4x4 toRoot, Matrix3x2 toBatch)
+    {
+        var toScreen = ToMatrix3x2(panel.SceneObject.LocalToWorld * toRoot) * toBatch;
+        if (!Matrix3x2.Invert(toScreen, out var fromScreen)) return null;
+        const float margin = OutsideMargin + 1;
+        var a = Vector2.Transform(new Vector2(clip.Left - margin, clip.Top - margin), fromScreen);
+        var b = Vector2.Transform(new Vector2(clip.Right + margin, clip.Bottom + margin), fromScreen);
+        var c = Vector2.Transform(new Vector2(clip.Left - margin, clip.Bottom + margin), fromScreen);
+        var d = Vector2.Transform(new Vector2(clip.Right + margin, clip.Top - margin), fromScreen);
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        return new System.Numerics.Vector4(min.X, min.Y, max.X, max.Y);
+    }
+
     /// <summary>Whether a culling widget lies outside the clip this frame, worked out once a frame.</summary>
     private bool IsCulled(Widget owner, int frame, Matrix4x4 toRoot, Matrix3x2 toBatch, RectangleF clip)
     {
@@ -269,10 +292,12 @@ public sealed class UiRoot : Panel, IOverlay
         return fx * fy;
     }
 
+    private const float OutsideMargin = 16;
+
     /// <summary>Whether a widget lies wholly outside its clip; a little margin lets italic and outlined ink through.</summary>
     private static bool Outside(System.Numerics.Vector4 r, Matrix3x2 transform, RectangleF clip)
     {
-        const float margin = 16;
+        const float margin = OutsideMargin;
         var a = Vector2.Transform(new Vector2(r.X, -r.W), transform);
         var b = Vector2.Transform(new Vector2(r.Z, -r.Y), transform);
         return Math.Max(a.X, b.X) < clip.Left - margin || Math.Min(a.X, b.X) > clip.Right + margin ||

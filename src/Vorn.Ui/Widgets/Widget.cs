@@ -25,6 +25,10 @@ public class Widget : Component
 
     internal long order;
     internal bool anchorsDone;
+
+    // Its place in its panel's drawing order, and in the panel's index of places (-1 when not in it).
+    internal int drawSlot;
+    internal int indexSlot = -1;
     private Widget? cullOwner;
     private bool cullOwnerKnown;
     internal int culledFrame = -1;
@@ -109,6 +113,7 @@ public class Widget : Component
         if (newWidth == width && newHeight == height) return;
         width = newWidth;
         height = newHeight;
+        Panel?.Reshaped(this);
         OnResized();
         MarkAsChanged();
     }
@@ -141,6 +146,7 @@ public class Widget : Component
         {
             if (pivot == value) return;
             pivot = value;
+            Panel?.Reshaped(this);
             MarkAsChanged();
         }
     }

@@ -5,6 +5,12 @@ public sealed class SceneObjectTests
     sealed class Marker : Component;
     sealed class Other : Component;
 
+    sealed class Moves : IPoseListener
+    {
+        public readonly List<string> Heard = [];
+        public void PoseChanged(SceneObject moved) => Heard.Add(moved.Name);
+    }
+
     [Fact]
     public void Objects_are_found_by_name_path_tag_and_type_and_components_below_and_above()
     {
@@ -56,5 +62,25 @@ public sealed class SceneObjectTests
         Assert.True(marker.IsDestroyed);
         Assert.Null(c.GetComponent<Marker>());
         Assert.Throws<ArgumentOutOfRangeException>(() => c.Layer = 32);
+    }
+
+    [Fact]
+    public void A_pose_listener_hears_its_own_object_set_and_reparented_but_not_its_parents_moving()
+    {
+        using var test = new TestWorld();
+        var parent = new SceneObject("Parent");
+        var child = new SceneObject("Child", parent);
+        var moves = new Moves();
+        child.PoseListener = moves;
+        _ = child.LocalToWorld;
+        parent.LocalPosition = new System.Numerics.Vector3(5, 0, 0);
+        child.LocalPosition = new System.Numerics.Vector3(1, 0, 0);
+        child.LocalPosition = new System.Numerics.Vector3(1, 0, 0);
+        child.LocalScale = new System.Numerics.Vector3(2);
+        child.LocalEulerAngles = new System.Numerics.Vector3(0, 0, 90);
+        child.SetParent(null, keepWorldPose: false);
+        Assert.Equal(["Child", "Child", "Child", "Child"], moves.Heard);
+        // Setting the same place again moved nothing, and the pose read back is still right.
+        Assert.Equal(1, child.Position.X, 4);
     }
 }

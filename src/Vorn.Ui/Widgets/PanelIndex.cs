@@ -1,0 +1,265 @@
+using System.Numerics;
+using Vorn.Engine;
+
+namespace Vorn.Ui.Widgets;
+
+/// <summary>
+/// Where the widgets that draw straight from a panel lie in the panel's own space, sorted along the axis they spread
+/// over, so that a long list finds the few rows in view without a look at the others. Scrolling moves the panel's
+/// object and its clip together, which leaves these places as they are; a widget is measured again only when it, or an
+/// object between it and the panel, moves or resizes, and all of them when widgets come, go or change depth.
+/// </summary>
+internal sealed class PanelIndex : IPoseListener
+{
+    /// <summary>Below this many widgets a panel looks at each of them; the index would save nothing.</summary>
+    public const int MinimumCount = 48;
+
+    /// <summary>More moved objects than this in one frame are cheaper to take by measuring everything again.</summary>
+    private const int MostMoved = 64;
+
+    private struct Entry
+    {
+        public Widget Widget;
+        public float Min, Max, CrossMin, CrossMax;
+    }
+
+    private sealed class ByMin : IComparer<Entry>
+    {
+        public static readonly ByMin Instance = new();
+        public int Compare(Entry a, Entry b) => a.Min.CompareTo(b.Min);
+    }
+
+    private readonly Panel panel;
+    private Entry[] entries = new Entry[MinimumCount];
+    private int count;
+
+    // Widgets far longer along the axis than the rest (a backdrop behind a list) are looked at every time, so that
+    // they do not widen the search for all the others.
+    private readonly List<Entry> wide = [];
+    private float[] lengths = new float[MinimumCount];
+    private float wideLength;
+
+    // The longest of the other widgets along the axis: one whose start lies further back than this before the
+    // visible span cannot reach into it.
+    private float longest;
+    private bool horizontal;
+    private bool stale = true;
+
+    // Objects between the panel and its widgets that hold other widgets below them: when one moves, all are measured.
+    private readonly HashSet<SceneObject> groups = [];
+    private readonly List<SceneObject> moved = [];
+
+    public PanelIndex(Panel panel) => this.panel = panel;
+
+    /// <summary>Everything is measured again before the next look, as after the panel's widgets were sorted.</summary>
+    public void Invalidate()
+    {
+        stale = true;
+        moved.Clear();
+    }
+
+    public void PoseChanged(SceneObject moved) => Changed(moved);
+
+    /// <summary>A widget's object moved, or one of its widgets resized.</summary>
+    public void Changed(SceneObject target)
+    {
+        if (stale) return;
+        if (groups.Contains(target) || moved.Count >= MostMoved)
+        {
+            Invalidate();
+            return;
+        }
+        moved.Add(target);
+    }
+
+    /// <summary>
+    /// The draw-order places of the widgets that may show in a region of the panel's space (left, bottom, right, top),
+    /// in drawing order; false when the panel's widgets are better looked at one by one.
+    /// </summary>
+    public bool Find(List<Widget> drawOrder, Vector4 region, List<int> into)
+    {
+        into.Clear();
+        if (drawOrder.Count < MinimumCount || !Refresh(drawOrder)) return false;
+        var (min, max, crossMin, crossMax) = horizontal ? (region.X, region.Z, region.Y, region.W) : (region.Y, region.W, region.X, region.Z);
+        var first = FirstAtOrAfter(min - longest);
+        var last = FirstAtOrAfter(max, first, strictlyAfter: true);
+        // When most of the widgets may show, going through them all costs less than sorting the few left out.
+        if ((last - first + wide.Count) * 2 > count + wide.Count) return false;
+        for (var i = first; i < last; i++)
+        {
+            ref var e = ref entries[i];
+            if (e.Max >= min && e.CrossMax >= crossMin && e.CrossMin <= crossMax) into.Add(e.Widget.drawSlot);
+        }
+        foreach (var e in wide)
+            if (e.Max >= min && e.Min <= max && e.CrossMax >= crossMin && e.CrossMin <= crossMax) into.Add(e.Widget.drawSlot);
+        into.Sort();
+        return true;
+    }
+
+    /// <summary>Drops the index and tells the objects it listened to that it no longer does.</summary>
+    public void Release()
+    {
+        for (var i = 0; i < count; i++) Forget(entries[i].Widget);
+        foreach (var e in wide) Forget(e.Widget);
+        foreach (var group in groups) Forget(group);
+        Array.Clear(entries, 0, count);
+        count = 0;
+        wide.Clear();
+        groups.Clear();
+        Invalidate();
+    }
+
+    private void Forget(Widget widget)
+    {
+        widget.indexSlot = -1;
+        Forget(widget.SceneObject);
+    }
+
+    private void Forget(SceneObject o)
+    {
+        if (o.PoseListener == this) o.PoseListener = null;
+    }
+
+    /// <summary>Brings the places up to date; false when they cannot be had (a panel squashed to nothing).</summary>
+    private bool Refresh(List<Widget> drawOrder)
+    {
+        if (!Matrix4x4.Invert(panel.SceneObject.LocalToWorld, out var toPanel)) return false;
+        if (stale)
+        {
+            Rebuild(drawOrder, toPanel);
+            return true;
+        }
+        if (moved.Count == 0) return true;
+        // A move can set off another (an anchor following a row), which then comes in for the next look.
+        for (var m = 0; m < moved.Count && !stale; m++)
+        {
+            var components = moved[m].Components;
+            for (var c = 0; c < components.Count; c++)
+                if (components[c] is Widget { indexSlot: not -1 } widget && widget.Panel == panel) Measure(widget, toPanel);
+        }
+        moved.Clear();
+        if (stale) Rebuild(drawOrder, toPanel);
+        return true;
+    }
+
+    private void Rebuild(List<Widget> drawOrder, Matrix4x4 toPanel)
+    {
+        for (var i = 0; i < count; i++) entries[i].Widget.indexSlot = -1;
+        foreach (var e in wide) e.Widget.indexSlot = -1;
+        stale = false;
+        moved.Clear();
+        groups.Clear();
+        wide.Clear();
+        count = 0;
+        if (entries.Length < drawOrder.Count) entries = new Entry[drawOrder.Count];
+        else Array.Clear(entries);
+        var spreadX = (Low: float.MaxValue, High: float.MinValue);
+        var spreadY = spreadX;
+        for (var i = 0; i < drawOrder.Count; i++)
+        {
+            var widget = drawOrder[i];
+            var (min, max) = Place(widget, toPanel);
+            entries[count++] = new Entry { Widget = widget, Min = min.X, Max = max.X, CrossMin = min.Y, CrossMax = max.Y };
+            var centre = (min + max) / 2;
+            spreadX = (Math.Min(spreadX.Low, centre.X), Math.Max(spreadX.High, centre.X));
+            spreadY = (Math.Min(spreadY.Low, centre.Y), Math.Max(spreadY.High, centre.Y));
+            Listen(widget);
+        }
+        horizontal = spreadX.High - spreadX.Low > spreadY.High - spreadY.Low;
+        if (!horizontal)
+            for (var i = 0; i < count; i++)
+            {
+                ref var e = ref entries[i];
+                (e.Min, e.Max, e.CrossMin, e.CrossMax) = (e.CrossMin, e.CrossMax, e.Min, e.Max);
+            }
+        // Four times the median length along the axis marks a widget as wide.
+        if (lengths.Length < count) lengths = new float[count];
+        for (var i = 0; i < count; i++) lengths[i] = entries[i].Max - entries[i].Min;
+        Array.Sort(lengths, 0, count);
+        wideLength = Math.Max(1, lengths[count / 2] * 4);
+        var kept = 0;
+        longest = 0;
+        for (var i = 0; i < count; i++)
+        {
+            var e = entries[i];
+            if (e.Max - e.Min > wideLength)
+            {
+                e.Widget.indexSlot = -2;
+                wide.Add(e);
+                continue;
+            }
+            longest = Math.Max(longest, e.Max - e.Min);
+            entries[kept++] = e;
+        }
+        Array.Clear(entries, kept, count - kept);
+        count = kept;
+        Array.Sort(entries, 0, count, ByMin.Instance);
+        for (var i = 0; i < count; i++) entries[i].Widget.indexSlot = i;
+    }
+
+    /// <summary>Measures one widget again and moves it to its place in the order.</summary>
+    private void Measure(Widget widget, Matrix4x4 toPanel)
+    {
+        var slot = widget.indexSlot;
+        var (min, max) = Place(widget, toPanel);
+        var (low, high) = horizontal ? (min.X, max.X) : (min.Y, max.Y);
+        if (slot < 0 || slot >= count || entries[slot].Widget != widget || high - low > wideLength)
+        {
+            Invalidate();
+            return;
+        }
+        var (crossLow, crossHigh) = horizontal ? (min.Y, max.Y) : (min.X, max.X);
+        entries[slot] = new Entry { Widget = widget, Min = low, Max = high, CrossMin = crossLow, CrossMax = crossHigh };
+        longest = Math.Max(longest, high - low);
+        while (slot > 0 && entries[slot - 1].Min > entries[slot].Min) Swap(slot, --slot);
+        while (slot < count - 1 && entries[slot + 1].Min < entries[slot].Min) Swap(slot, ++slot);
+        // It may hang under an object brought in between since it was last measured.
+        Listen(widget);
+    }
+
+    private void Swap(int a, int b)
+    {
+        (entries[a], entries[b]) = (entries[b], entries[a]);
+        entries[a].Widget.indexSlot = a;
+        entries[b].Widget.indexSlot = b;
+    }
+
+    /// <summary>Listens to the widget's object and every object between it and the panel.</summary>
+    private void Listen(Widget widget)
+    {
+        var o = widget.SceneObject;
+        o.PoseListener = this;
+        var top = panel.SceneObject;
+        for (var p = o.Parent; p is not null && p != top; p = p.Parent)
+        {
+            p.PoseListener = this;
+            if (!groups.Add(p)) break;
+        }
+    }
+
+    /// <summary>The widget's rectangle in the panel's space, as the box around its corners.</summary>
+    private static (Vector2 Min, Vector2 Max) Place(Widget widget, Matrix4x4 toPanel)
+    {
+        var m = widget.SceneObject.LocalToWorld * toPanel;
+        var r = widget.LocalRect;
+        var a = Vector2.Transform(new Vector2(r.X, r.Y), m);
+        var b = Vector2.Transform(new Vector2(r.Z, r.W), m);
+        var c = Vector2.Transform(new Vector2(r.X, r.W), m);
+        var d = Vector2.Transform(new Vector2(r.Z, r.Y), m);
+        return (Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+    }
+
+    /// <summary>The first sorted place whose start is at or after (or strictly after) a value.</summary>
+    private int FirstAtOrAfter(float value, int from = 0, bool strictlyAfter = false)
+    {
+        int low = from, high = count;
+        while (low < high)
+        {
+            var mid = (low + high) >>> 1;
+            var start = entries[mid].Min;
+            if (strictlyAfter ? start <= value : start < value) low = mid + 1;
+            else high = mid;
+        }
+        return low;
+    }
+}

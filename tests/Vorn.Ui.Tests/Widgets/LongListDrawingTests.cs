@@ -1,0 +1,282 @@
+using System.Numerics;
+using Vorn.Engine;
+using Vorn.Ui.Drawing;
+using Vorn.Ui.Lists;
+using Vorn.Ui.Tests.Support;
+using Vorn.Ui.Widgets;
+
+namespace Vorn.Ui.Tests.Widgets;
+
+/// <summary>
+/// A long scrolled list draws and takes presses on exactly the rows that show, however it got there: scrolled, rows
+/// moved, resized, added or taken away by code, or cut by an outer panel.
+/// </summary>
+public sealed class LongListDrawingTests
+{
+    private const int Margin = 16;
+
+    /// <summary>A clipping view 400 x 600 at the centre of the screen, its rows 100 high stacked down from its top.</summary>
+    private sealed class LongList
+    {
+        public readonly UiWorld Ui;
+        public readonly ScrollView View;
+        public readonly SceneObject Content;
+        public readonly List<Sprite> Rows = [];
+
+        public LongList(UiWorld ui, int rows, SceneObject? parent = null, bool culling = false)
+        {
+            Ui = ui;
+            var holder = new SceneObject("View", parent ?? ui.RootObject);
+            var panel = holder.AddComponent<Panel>();
+            panel.Clipping = PanelClipping.Clip;
+            panel.BaseClipRegion = new Vector4(0, 0, 400, 600);
+            panel.Depth = 1;
+            View = holder.AddComponent<ScrollView>();
+            Content = new SceneObject("Rows", holder) { LocalPosition = new Vector3(0, 250, 0) };
+            for (var i = 0; i < rows; i++) Add(culling);
+        }
+
+        public Panel Panel => View.Panel;
+
+        public Sprite Add(bool culling = false)
+        {
+            var i = Rows.Count;
+            var row = Row(Content, i, culling);
+            row.SceneObject.LocalPosition = new Vector3(0, -100 * i, 0);
+            Rows.Add(row);
+            return row;
+        }
+
+        public static Sprite Row(SceneObject parent, int i, bool culling = false)
+        {
+            var row = new SceneObject($"Row {i}", parent).AddComponent<Sprite>();
+            row.SpriteName = "Ui/Round12";
+            row.Color = Tint(i);
+            row.SetSize(300, 100);
+            row.Collider = true;
+            row.CullsChildren = culling;
+            if (culling)
+            {
+                var part = new SceneObject("Part", row.SceneObject).AddComponent<Sprite>();
+                part.SpriteName = "Ui/Round12";
+                part.Color = UiColor.FromBytes(255, 255, 255);
+                part.SetSize(40, 40);
+            }
+            return row;
+        }
+
+        public static UiColor Tint(int i) => UiColor.FromBytes((byte)(i % 250), (byte)(i / 250), 7);
+
+        /// <summary>The rows drawn in the last frame, in drawing order.</summary>
+        public List<int> Drawn()
+        {
+            Ui.Frame();
+            var drawn = new List<int>();
+            foreach (var quad in Ui.World.Drawing.Frame.Overlay.Quads)
+                if (quad.Tint.B == 7 && (drawn.Count == 0 || drawn[^1] != quad.Tint.R + 250 * quad.Tint.G))
+                    drawn.Add(quad.Tint.R + 250 * quad.Tint.G);
+            return drawn;
+        }
+
+        /// <summary>
+        /// The rows that should draw, worked out from where they lie on screen: those within the margin of every clip
+        /// above them.
+        /// </summary>
+        public List<int> Expected()
+        {
+            var expected = new List<int>();
+            var (clipLow, clipHigh) = ScreenClip(Panel);
+            for (var i = 0; i < Rows.Count; i++)
+            {
+                var row = Rows[i];
+                if (!row.IsActiveAndEnabled) continue;
+                var (low, high) = OnScreen(row.WorldCorners);
+                if (high.X >= clipLow.X - Margin && low.X <= clipHigh.X + Margin && high.Y >= clipLow.Y - Margin && low.Y <= clipHigh.Y + Margin)
+                    expected.Add(i);
+            }
+            return expected;
+        }
+
+        private (Vector2 Low, Vector2 High) ScreenClip(Panel panel)
+        {
+            var low = new Vector2(-960, -540);
+            var high = new Vector2(960, 540);
+            for (Panel? p = panel; p is not null; p = p.ParentPanel)
+            {
+                if (!p.Clips) continue;
+                var (l, h) = OnScreen(p.WorldCorners);
+                low = Vector2.Max(low, l);
+                high = Vector2.Min(high, h);
+            }
+            return (low, high);
+        }
+
+        private (Vector2 Low, Vector2 High) OnScreen(Vector3[] corners)
+        {
+            var toRoot = Ui.RootObject.WorldToLocal;
+            var low = new Vector2(float.MaxValue);
+            var high = new Vector2(float.MinValue);
+            foreach (var corner in corners)
+            {
+                var p = Vector3.Transform(corner, toRoot);
+                low = Vector2.Min(low, new Vector2(p.X, p.Y));
+                high = Vector2.Max(high, new Vector2(p.X, p.Y));
+            }
+            return (low, high);
+        }
+
+        public void AssertDrawnAsShown(string when)
+        {
+            var drawn = Drawn();
+            var expected = Expected();
+            Assert.True(expected.SequenceEqual(drawn), $"{when}: drew [{string.Join(", ", drawn)}], shows [{string.Join(", ", expected)}]");
+        }
+
+        /// <summary>The row a press at a point (from the screen's centre) reaches, or -1.</summary>
+        public int Hit(Vector2 at)
+        {
+            var hit = Ui.Root.HitTest(at + new Vector2(960, 540));
+            return hit is null ? -1 : Rows.FindIndex(row => row.SceneObject == hit);
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Scrolling_down_and_back_draws_the_rows_coming_in_and_leaves_out_those_gone_at_both_ends(bool culling)
+    {
+        using var ui = new UiWorld();
+        var list = new LongList(ui, 300, culling: culling);
+        // A backdrop behind rows 100 to 119, far longer than a row.
+        var backdrop = LongList.Row(list.Content, 300);
+        backdrop.SetSize(320, 2000);
+        backdrop.SceneObject.LocalPosition = new Vector3(0, -10950, 0);
+        list.Rows.Add(backdrop);
+        list.AssertDrawnAsShown("at the top");
+        Assert.Equal([0, 1, 2, 3, 4, 5, 6], list.Drawn());
+        var sawBackdrop = false;
+        // Steps that are no multiple of a row bring rows to every offset from the clip's edges and its margin.
+        for (var step = 0; step < 130; step++)
+        {
+            list.View.MoveRelative(new Vector2(0, 37 * 3));
+            list.AssertDrawnAsShown($"down, step {step}");
+            sawBackdrop |= list.Drawn().Contains(300);
+        }
+        Assert.True(sawBackdrop);
+        Assert.True(list.Drawn()[0] > 90);
+        Assert.DoesNotContain(300, list.Drawn());
+        for (var step = 0; step < 130; step++)
+        {
+            list.View.MoveRelative(new Vector2(0, -37 * 3));
+            list.AssertDrawnAsShown($"up, step {step}");
+        }
+        Assert.Equal([0, 1, 2, 3, 4, 5, 6], list.Drawn());
+    }
+
+    [Fact]
+    public void Rows_moved_resized_added_or_taken_away_by_code_while_scrolled_draw_where_they_now_are()
+    {
+        using var ui = new UiWorld();
+        var list = new LongList(ui, 200);
+        list.View.MoveRelative(new Vector2(0, 5000));
+        list.AssertDrawnAsShown("scrolled");
+        Assert.Contains(50, list.Drawn());
+
+        list.Rows[150].SceneObject.LocalPosition = new Vector3(0, -5020, 0);
+        list.AssertDrawnAsShown("a far row moved into view");
+        Assert.Contains(150, list.Drawn());
+        list.Rows[5].SceneObject.LocalPosition = new Vector3(0, -4980, 0);
+        list.AssertDrawnAsShown("a row from the top moved into view");
+        Assert.Contains(5, list.Drawn());
+        list.Rows[51].SceneObject.LocalPosition = new Vector3(0, -19000, 0);
+        list.AssertDrawnAsShown("a shown row moved away");
+        Assert.DoesNotContain(51, list.Drawn());
+
+        list.Rows[40].Pivot = Pivot.Top;
+        list.Rows[40].SetSize(300, 1500);
+        list.AssertDrawnAsShown("a row above grown down into view");
+        Assert.Contains(40, list.Drawn());
+        list.Rows[40].SetSize(300, 100);
+        list.AssertDrawnAsShown("the row shrunk back");
+        Assert.DoesNotContain(40, list.Drawn());
+        list.Rows[53].Pivot = Pivot.Top;
+        list.AssertDrawnAsShown("a row's pivot moved");
+
+        // The objects between the panel and the rows move too: all the rows with them.
+        list.Content.LocalPosition += new Vector3(0, 1000, 0);
+        list.AssertDrawnAsShown("the rows' parent moved");
+        Assert.Contains(60, list.Drawn());
+
+        var added = list.Add();
+        added.SceneObject.LocalPosition = new Vector3(0, -6000, 0);
+        list.AssertDrawnAsShown("a row added in view");
+        Assert.Contains(list.Rows.Count - 1, list.Drawn());
+        list.Rows[60].SceneObject.SetActive(false);
+        list.Rows[61].SceneObject.DestroyImmediate();
+        list.AssertDrawnAsShown("rows switched off and destroyed");
+        Assert.DoesNotContain(60, list.Drawn());
+        Assert.DoesNotContain(61, list.Drawn());
+    }
+
+    [Fact]
+    public void A_row_put_under_an_object_brought_in_between_follows_that_object()
+    {
+        using var ui = new UiWorld();
+        var list = new LongList(ui, 100);
+        list.AssertDrawnAsShown("at the top");
+        var holder = new SceneObject("Holder", list.Content);
+        list.Rows[2].SceneObject.SetParent(holder, keepWorldPose: true);
+        list.AssertDrawnAsShown("reparented in place");
+        Assert.Contains(2, list.Drawn());
+        holder.LocalPosition = new Vector3(0, -3000, 0);
+        list.AssertDrawnAsShown("its new parent moved away");
+        Assert.DoesNotContain(2, list.Drawn());
+        list.View.MoveRelative(new Vector2(0, 3000));
+        list.AssertDrawnAsShown("scrolled to it");
+        Assert.Contains(2, list.Drawn());
+    }
+
+    [Fact]
+    public void An_outer_panel_cuts_the_rows_of_a_list_inside_it()
+    {
+        using var ui = new UiWorld();
+        var outer = ui.Add<Panel>("Outer");
+        outer.Clipping = PanelClipping.Clip;
+        outer.BaseClipRegion = new Vector4(0, 100, 400, 200);
+        var list = new LongList(ui, 200, outer.SceneObject);
+        list.Panel.Depth = 2;
+        list.AssertDrawnAsShown("at the top");
+        Assert.Equal([0, 1, 2, 3], list.Drawn());
+        list.View.MoveRelative(new Vector2(0, 2550));
+        list.AssertDrawnAsShown("scrolled");
+        // The outer panel moves the whole list: what it lets through changes, though no row moved in the list.
+        outer.SceneObject.LocalPosition = new Vector3(0, -250, 0);
+        outer.ClipOffset = new Vector2(0, 250);
+        list.AssertDrawnAsShown("the outer panel moved");
+        Assert.NotEmpty(list.Drawn());
+    }
+
+    [Fact]
+    public void Depth_still_orders_the_rows_and_presses_reach_the_topmost_shown_row()
+    {
+        using var ui = new UiWorld();
+        var list = new LongList(ui, 200);
+        // The view now spans rows 39 (its top touching the clip's edge) to 46; row 43 stands in its middle.
+        list.View.MoveRelative(new Vector2(0, 4000));
+        Assert.Equal([39, 40, 41, 42, 43, 44, 45, 46], list.Drawn());
+        list.Rows[42].Depth = 5;
+        list.Rows[44].Depth = -1;
+        Assert.Equal([44, 39, 40, 41, 43, 45, 46, 42], list.Drawn());
+
+        // Row 45 laid over row 43 and above it in depth takes the press; nothing outside the clip takes any.
+        list.Rows[45].SceneObject.LocalPosition = list.Rows[43].SceneObject.LocalPosition;
+        list.Rows[45].Depth = 3;
+        ui.Frame();
+        Assert.Equal(45, list.Hit(new Vector2(0, -50)));
+        Assert.Equal(41, list.Hit(new Vector2(0, 150)));
+        Assert.Equal(-1, list.Hit(new Vector2(0, 320)));
+        list.View.MoveRelative(new Vector2(0, 20000));
+        ui.Frame();
+        Assert.Equal(-1, list.Hit(new Vector2(0, 0)));
+    }
+}
