@@ -190,7 +190,9 @@ public sealed partial class MainScreen : KVLScreen
 
     protected override void OnFrame()
     {
-        if (World.Input.GetKeyUp(Engine.Input.Key.Escape) && ScreensManager.Instance?.CurrentScreen == this)
+        // The back key belongs to a popup while one is up, as it does under a screen's title bar.
+        if (World.Input.GetKeyUp(Engine.Input.Key.Escape) && ScreensManager.Instance?.CurrentScreen == this
+            && PopupSystem.Instance is not { MessageShows: true })
             PopupSystem.ShowConfirmationPopup(ScriptLocalization.Screens_Popup.game_quit, Startup.GameManager.SuspendApp, null, false, true);
         latency?.SetActive(ReadLatency() > LatencyWarningMs);
     }

@@ -100,8 +100,9 @@ public sealed class PopupSystem : Component
 
     public bool IsBlockingPopupActive() => loadingActive;
 
-    /// <summary>A message, question or notice is up; asks only the popups that exist, making none.</summary>
-    public bool MessageShows => PopupsList.Exists(popup => !popup.IsDestroyed && popup.IsActive);
+    /// <summary>A message, question, notice or the special-deal offer is up; asks only the popups that exist, making none.</summary>
+    public bool MessageShows => PopupsList.Exists(popup => !popup.IsDestroyed && popup.IsActive)
+        || Shop.Deals.SpecialDealPopup.Current is { IsActive: true };
 
     // ---- messages
 

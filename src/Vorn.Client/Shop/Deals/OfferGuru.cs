@@ -53,7 +53,10 @@ public static class OfferGuru
     }
 }
 
-/// <summary>The popup of the ten-minute offer, which leads into the bank bundle; hiding it lets the next overlay run.</summary>
+/// <summary>
+/// The popup of the ten-minute offer, which leads into the bank bundle or is closed by its cross; hiding it lets the
+/// next overlay run.
+/// </summary>
 public sealed class SpecialDealPopup : MessagePopup
 {
     public const string TemplatePath = "GUI/Popups/SpecialDealPopup";
@@ -76,6 +79,13 @@ public sealed class SpecialDealPopup : MessagePopup
         shown?.Show(ScriptLocalization.Screens_Shop_Deals.Offer, null, false, ScriptLocalization.Screens_Shop_Deals.TimedTab);
     }
 
+    // After every screen's frame, so that the screen under the offer has seen it up and left the key alone.
+    protected override void OnLateFrame()
+    {
+        if (IsActive && World.Input.GetKeyUp(Vorn.Engine.Input.Key.Escape))
+            Hide();
+    }
+
     public override void OkBtnClicked()
     {
         Hide();
@@ -96,6 +106,13 @@ public sealed class SpecialDealPopup : MessagePopup
         var node = Build<SpecialDealPopup>();
         node.Build(parent, size.x, size.y);
         node.Component.BuildBody();
+        // The offer can be turned down: its cross hides it as the button does, without going to the shop.
+        if (node.SceneObject.GetComponent<Vorn.Ui.Theme.PopupFrame>() is { } frame)
+        {
+            frame.CloseButton.SceneObject.SetActive(true);
+            frame.CloseButton.SceneObject.Name = "OfferClose";
+            frame.CloseButton.OnClick.Add(new Vorn.Ui.Events.EventDelegate(node.Component.Hide));
+        }
         if (node.SceneObject.GetComponent<Panel>() is { } panel)
             panel.Depth = 4000;
         return node.SceneObject;
