@@ -59,13 +59,11 @@ static class JourneyFigures
             ? new("full chat channel scrolling", "<= 2 ms CPU", "-", Ms(c), c <= 2)
             : Failed("chat channel", chat);
 
-        // The fight hub offers a special deal in a popup after the ninth trip, which a script cannot tap past, so the
-        // trips stop there.
-        var trips = Play(Trips(9), "-");
-        if (trips.Passed && trips.Measures.Count >= 2)
+        var trips = Play(Trips(20), "-");
+        if (trips.Passed && trips.Measures.Count == 20)
         {
             var (first, last) = (trips.Measures[0].HeapMb, trips.Measures[^1].HeapMb);
-            yield return new($"{trips.Measures.Count} trips between gym and arena (of 20)", "heap where it was", "after the first trip: " + Mb(first),
+            yield return new("20 trips between gym and arena", "heap where it was", "after the first trip: " + Mb(first),
                 Mb(last) + " after the last", last <= first * 1.05 + 2);
         }
         else
@@ -96,14 +94,32 @@ static class JourneyFigures
         return new(name, "-", "-", "journey failed: " + reason.Trim(), false);
     }
 
-    /// <summary>Quick fights, each from the gym into the arena and back, the heap weighed after each return.</summary>
+    /// <summary>
+    /// Quick fights, each from the gym into the arena and back, the heap weighed after each return. The main screen
+    /// offers a special deal once a connection, ten minutes of play after it first opened; the script lets those ten
+    /// minutes pass first and turns the offer down by its cross, as a player would, so that no trip meets it.
+    /// </summary>
     static string Trips(int count)
     {
-        var script = new StringBuilder("wait Main\nrun 2s\n");
+        var script = new StringBuilder("""
+            wait Main
+            run 2s
+            advance 11m
+            tap FightButton
+            wait Fight_IndexFirst
+            run 1s
+            tap CrossButton
+            wait Main
+            run 2s
+            tap OfferClose
+            run 2s
+
+            """);
         for (var i = 0; i < count; i++)
         {
             script.Append("""
-                open Fight_IndexFirst
+                tap FightButton
+                wait Fight_IndexFirst
                 run 1s
                 tap "QUICK MATCH"
                 wait Fight_Quick_FighterSelect
