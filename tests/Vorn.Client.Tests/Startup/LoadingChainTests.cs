@@ -1,6 +1,9 @@
+using Vorn.Client.Foundation.Services;
 using Vorn.Client.Startup.Loading;
 using Vorn.Client.Tests.Foundation;
+using Vorn.Client.Tests.Model;
 using Vorn.Common.Operations;
+using Vorn.Networking;
 using static Vorn.Client.Startup.Loading.LoadingManager;
 
 namespace Vorn.Client.Tests.Startup;
@@ -61,5 +64,28 @@ public sealed class LoadingChainTests
         ChainHelper.Fail(ChainName.UpdateUserInfoOp, (short)code);
         Assert.Equal(expectedReloads, reloads);
         Assert.Equal(expectedReloads == 0, ChainHelper.GetChainItem(ChainName.UpdateUserInfoOp).status == ChainStatus.Success);
+    }
+
+    [Fact]
+    public void A_chain_call_cut_off_with_the_link_is_no_longer_waited_on()
+    {
+        var network = new FakeNetwork { State = NetworkStatus.GameServerConnected };
+        Service.Clear();
+        Service.Register<INetworkService>(() => network);
+        try
+        {
+            var loading = new LoadingManager();
+            ChainHelper.GetChainItem(ChainName.GetClientDataOp).status = ChainStatus.InOperation;
+            Assert.True(loading.IsWaitingOnServer);
+            // The link is gone and the reconnection waits for its timer, which a scripted run's clock must reach.
+            network.State = NetworkStatus.None;
+            Assert.False(loading.IsWaitingOnServer);
+            network.State = NetworkStatus.LoginServerConnecting;
+            Assert.True(loading.IsWaitingOnServer);
+        }
+        finally
+        {
+            Service.Clear();
+        }
     }
 }

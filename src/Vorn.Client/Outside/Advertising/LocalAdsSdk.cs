@@ -22,7 +22,9 @@ public sealed class LocalAdsSdk : IAdsSdk
 {
     public const float VideoSeconds = 5;
 
-    readonly Dictionary<string, int> viewings = new(StringComparer.Ordinal);
+    const int SecondsADay = 24 * 60 * 60;
+    const string ViewingsKeyPrefix = "AdStandInViewings_";
+
     bool started;
 
     public event Action? VideoOpened;
@@ -85,7 +87,28 @@ public sealed class LocalAdsSdk : IAdsSdk
     }
 
     public bool IsRewardedVideoPlacementCapped(string placementName) =>
-        Row(placementName) is not { } row || (row.MaxViewings > 0 && viewings.GetValueOrDefault(placementName) >= row.MaxViewings);
+        Row(placementName) is not { } row || (row.MaxViewings > 0 && Viewings(placementName) >= row.MaxViewings);
+
+    // A placement's cap holds for a day of game time, as the server counts it, and a restart does not reset it; the
+    // count is kept in the player's settings as "day count".
+    static int Today => Vorn.Common.Library.CustomDate.Now / SecondsADay;
+
+    static int Viewings(string placementName)
+    {
+        var stored = Vorn.Engine.Settings.PlayerSettings.Store.GetString(ViewingsKeyPrefix + placementName, "") ?? "";
+        var parts = stored.Split(' ');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var day) && day == Today
+            && int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var count) ? count : 0;
+    }
+
+    internal static void CountViewing(string placementName)
+    {
+        var store = Vorn.Engine.Settings.PlayerSettings.Store;
+        store.SetString(ViewingsKeyPrefix + placementName,
+            string.Create(CultureInfo.InvariantCulture, $"{Today} {Viewings(placementName) + 1}"));
+        store.Save();
+    }
 
     public AdPlacementInfo? GetPlacementInfo(string placementName)
     {
@@ -102,7 +125,7 @@ public sealed class LocalAdsSdk : IAdsSdk
             VideoShowFailed?.Invoke(509, "No video to show");
             return;
         }
-        viewings[placementName] = viewings.GetValueOrDefault(placementName) + 1;
+        CountViewing(placementName);
         var panel = AdStandInPanel.Open(root, placement);
         panel.Rewarded = () =>
         {

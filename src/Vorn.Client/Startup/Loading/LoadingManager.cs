@@ -81,15 +81,32 @@ public sealed partial class LoadingManager : Singleton<LoadingManager>
         return string.Format(CultureInfo.InvariantCulture, "({0:0.0}%)", percent);
     }
 
-    protected override void OnCreate() =>
+    protected override void OnCreate()
+    {
         // A scripted run keeps its clock still while the loading waits on the server, so a busy machine trips no time-out.
         Engine.Automation.ScriptSteps.AddBusyCheck(() => !IsDestroyed && IsWaitingOnServer);
+        var host = Networking.NetworkServices.Host;
+        host.MasterFailPopup = ShowConnectionLost;
+        host.StorageFailedPopup = retry => PopupSystem.ShowBlockingGamePopup(ScriptLocalization.Screens_Popup.ConnectionStorageFailed,
+            ScriptLocalization.Screens_Popup.common_ok, retry);
+    }
 
-    /// <summary>Whether the loading has a connection step or a chain call under way.</summary>
+    /// <summary>
+    /// Whether the loading has a connection step or, over a link that still stands, a chain call under way. A call
+    /// cut off with the link is answered by nobody; the loading then waits for the reconnection's timer instead.
+    /// </summary>
     public bool IsWaitingOnServer =>
         !doneLoading && (Network?.State is NetworkStatus.LoginServerConnecting or NetworkStatus.StorageSync
             or NetworkStatus.MasterServerConnecting or NetworkStatus.GameServerConnecting
-            || ChainHelper.chains.Any(item => item.status == ChainStatus.InOperation));
+            || (Network?.State == NetworkStatus.GameServerConnected && ChainHelper.chains.Any(item => item.status == ChainStatus.InOperation)));
+
+    /// <summary>No game server address is left to try: the player is told, and the confirmation loads the game again from the splash.</summary>
+    void ShowConnectionLost()
+    {
+        if (IsDestroyed)
+            return;
+        PopupSystem.ShowConnectionLostPopup(ScriptLocalization.Game_Connection.MasterFail, SplashReloadGame);
+    }
 
     public void RegisterFunnelLoadingEvent(string eventName, bool isLast = false)
     {
