@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Vorn.Engine.Automation;
+using Vorn.Engine.Diagnostics;
 using Vorn.Engine.IO;
 
 namespace Vorn.Driver;
@@ -16,6 +17,26 @@ static class BuiltInSteps
         ScriptSteps.Register("shot", (_, step) => Shot(session, step));
         ScriptSteps.Register("measure", (_, step) => Measure(session, step));
         ScriptSteps.Register("resize", (_, step) => Resize(session, step));
+        ScriptSteps.Register("census", (_, _) => Census(session));
+    }
+
+    static LeakCounts? lastCensus;
+
+    /// <summary>
+    /// Reports what the game holds as one JSON line: scene objects, subscriptions and live textures; after an earlier
+    /// census, also the subscribed methods there are more of since, one line each.
+    /// </summary>
+    static void Census(DriverSession session)
+    {
+        // The first count runs type initialisers and makes caches of its own, which a second one finds in place.
+        if (lastCensus is null) LeakCensus.Take(session.World);
+        var counts = LeakCensus.Take(session.World);
+        session.Report(string.Create(CultureInfo.InvariantCulture,
+            $"{{\"objects\":{counts.Objects},\"subscriptions\":{counts.Subscriptions},\"textures\":{counts.Textures},\"renderTargets\":{counts.RenderTargets}}}"));
+        if (lastCensus is { } before)
+            foreach (var (method, more) in counts.MoreSubscribersThan(before).OrderByDescending(m => m.More).Take(20))
+                session.Report($"census: {more} more subscribed {method}");
+        lastCensus = counts;
     }
 
     /// <summary>Resizes the window (or the headless drawable) to W×H pixels and lets a frame pass at the new size.</summary>

@@ -69,6 +69,19 @@ static class JourneyFigures
         else
             yield return Failed("trips between gym and arena", trips);
 
+        var screens = Play(Screens(), "-");
+        var counts = Censuses(screens);
+        if (screens.Passed && counts.Count == 2)
+        {
+            var (before, after) = (counts[0], counts[1]);
+            var (objects, subscriptions, textures) = (after.Objects - before.Objects, after.Subscriptions - before.Subscriptions, after.Textures - before.Textures);
+            yield return new($"{Number(ScreensOpened)} of the game's screens opened and closed", "no objects, subscriptions or textures left behind",
+                $"{before.Objects} objects, {before.Subscriptions} subscriptions, {before.Textures} textures before",
+                $"{objects} objects, {subscriptions} subscriptions, {textures} textures more after", objects <= 0 && subscriptions <= 0 && textures <= 0);
+        }
+        else
+            yield return Failed("the game's screens opened and closed", screens);
+
         var window = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 };
         var hour = Play(Hour(), window ? "--window" : null, "-");
         if (hour.Passed && hour.Measures.Count >= 2)
@@ -80,6 +93,65 @@ static class JourneyFigures
         }
         else
             yield return Failed("an hour of simulated play", hour);
+    }
+
+    /// <summary>Screens a player reaches from the main screen, and how; a tap is repeated until its screen is there.</summary>
+    static readonly string[] GameScreens =
+    [
+        "wait Roster_Index tapping FightersButton", "open Fighter_Skills 1\nwait Fighter_Skills", "open Fighter_Tactics 1\nwait Fighter_Tactics",
+        "open Fighter_Talents 1\nwait Fighter_Talents", "open Fighter_History 1\nwait Fighter_History", "open Roster_Recruit\nwait Roster_Recruit",
+        "open Training_TrainingScreen\nwait Training_TrainingScreen", "wait Shop_IndexFirst tapping ShopButton",
+        "wait Social_Chat tapping SocialButton", "wait Manager_Index tapping ManagerButton", "wait Manager_Achievements tapping QuestsButton",
+        "wait Settings_Settings tapping SettingsButton", "open Help_HelpScreen\nwait Help_HelpScreen", "wait Fight_IndexFirst tapping FightButton",
+    ];
+
+    static int ScreensOpened => GameScreens.Length * ((1000 + GameScreens.Length - 1) / GameScreens.Length);
+
+    /// <summary>
+    /// Each screen opened once, so that what a first visit keeps on purpose (icons, a fighter's data, the last tactics
+    /// page) is in place, then a census; a thousand more openings, each left with back, and another census.
+    /// </summary>
+    static string Screens()
+    {
+        var round = new StringBuilder();
+        foreach (var go in GameScreens)
+            round.Append(CultureInfo.InvariantCulture, $"{go}\nrun 0.1s\nkey Escape\nwait Main tapping CrossButton\n");
+        // Ten minutes into a session the main screen offers a special deal in a popup over its buttons: it is taken
+        // first, as a player would, so that it comes up no more.
+        var script = new StringBuilder("""
+            wait Main
+            run 1s
+            advance 11m
+            wait Roster_Index tapping FightersButton
+            key Escape
+            wait "HOT DEALS"
+            tap "HOT DEALS"
+            run 1s
+            key Escape
+            wait Main tapping CrossButton
+
+            """).Append(round).Append("run 1s\ncensus\n");
+        for (var i = 0; i < ScreensOpened / GameScreens.Length; i++)
+            script.Append(round);
+        return script.Append("run 1s\ncensus\n").ToString();
+    }
+
+    sealed record Census(int Objects, int Subscriptions, int Textures);
+
+    static List<Census> Censuses(Run run)
+    {
+        var counts = new List<Census>();
+        foreach (var line in run.Output.Split('\n'))
+        {
+            if (!line.StartsWith("{\"objects\"", StringComparison.Ordinal))
+                continue;
+            var json = JsonDocument.Parse(line).RootElement;
+            counts.Add(new(json.GetProperty("objects").GetInt32(), json.GetProperty("subscriptions").GetInt32(), json.GetProperty("textures").GetInt32()));
+        }
+        foreach (var line in run.Output.Split('\n'))
+            if (line.StartsWith("census:", StringComparison.Ordinal))
+                Console.Error.WriteLine("  " + line.Trim());
+        return counts;
     }
 
     static string Mb(double value) => value.ToString("0.#", CultureInfo.InvariantCulture) + " MB";

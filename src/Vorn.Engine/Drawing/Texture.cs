@@ -14,6 +14,10 @@ public class Texture : IDisposable
     static int lastId;
     byte[] pixels;
 
+    // Every texture made, weakly held, so that leak checks can count those still alive.
+    static readonly List<WeakReference<Texture>> made = [];
+    static int pruneAt = 256;
+
     public Texture(int width, int height, string name = "Texture")
     {
         if (width <= 0 || height <= 0)
@@ -23,6 +27,38 @@ public class Texture : IDisposable
         Name = name;
         pixels = new byte[width * height * 4];
         Id = Interlocked.Increment(ref lastId);
+        lock (made)
+        {
+            if (made.Count >= pruneAt)
+            {
+                made.RemoveAll(weak => !weak.TryGetTarget(out var texture) || texture.IsDisposed);
+                pruneAt = Math.Max(256, made.Count * 2);
+            }
+            made.Add(new WeakReference<Texture>(this));
+        }
+    }
+
+    /// <summary>
+    /// Textures neither disposed nor collected, and how many of those are render targets, after a full collection; for
+    /// checks that nothing is left behind, not for every frame.
+    /// </summary>
+    public static (int Textures, int RenderTargets) CountLive()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        var (textures, targets) = (0, 0);
+        lock (made)
+        {
+            made.RemoveAll(weak => !weak.TryGetTarget(out var texture) || texture.IsDisposed);
+            foreach (var weak in made)
+            {
+                if (!weak.TryGetTarget(out var texture)) continue;
+                textures++;
+                if (texture is RenderTexture) targets++;
+            }
+        }
+        return (textures, targets);
     }
 
     /// <summary>Unique for the run, so the platform can hold its copy without holding the texture.</summary>

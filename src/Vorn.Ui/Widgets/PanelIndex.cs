@@ -45,6 +45,13 @@ internal sealed class PanelIndex : IPoseListener
     private bool horizontal;
     private bool stale = true;
 
+    // A panel whose widgets keep moving all at once (a screen sliding in, a shower of particles) would be measured
+    // again at every look; after a few such looks in a row it is left to the plain walk for a while.
+    private const int ChurnLimit = 3;
+    private const int RestingLooks = 30;
+    private int churn;
+    private int resting;
+
     // Objects between the panel and its widgets that hold other widgets below them: when one moves, all are measured.
     private readonly HashSet<SceneObject> groups = [];
     private readonly List<SceneObject> moved = [];
@@ -79,7 +86,20 @@ internal sealed class PanelIndex : IPoseListener
     public bool Find(List<Widget> drawOrder, Vector4 region, List<int> into)
     {
         into.Clear();
-        if (drawOrder.Count < MinimumCount || !Refresh(drawOrder)) return false;
+        if (drawOrder.Count < MinimumCount) return false;
+        if (resting > 0)
+        {
+            resting--;
+            return false;
+        }
+        churn = stale ? churn + 1 : 0;
+        if (churn >= ChurnLimit)
+        {
+            churn = 0;
+            resting = RestingLooks;
+            return false;
+        }
+        if (!Refresh(drawOrder)) return false;
         var (min, max, crossMin, crossMax) = horizontal ? (region.X, region.Z, region.Y, region.W) : (region.Y, region.W, region.X, region.Z);
         var first = FirstAtOrAfter(min - longest);
         var last = FirstAtOrAfter(max, first, strictlyAfter: true);
