@@ -29,7 +29,7 @@ static class InterfaceFigures
 
         var (fewRows, _) = Recycled(50);
         var (manyRows, _) = Recycled(100_000);
-        var (few, many) = Alternating(3, () => Recycled(50).Time, () => Recycled(100_000).Time);
+        var (few, many) = Alternating(5, () => Recycled(50).Time, () => Recycled(100_000).Time);
         // The list's view is 900 units high and a row 136, so seven rows show at once.
         yield return new("recycling list of 100,000, rows made", "the visible 7 and a few more", "list of 50: " + fewRows + " rows",
             manyRows + " rows", manyRows <= 7 + 4);
