@@ -222,14 +222,15 @@ public sealed class FightManager : Singleton<FightManager>
 
     void ReadyRematch(FighterInfo userFighter, FighterInfo opponent, FightOpponentType rankFightType)
     {
-        var price = RematchPrice();
-        var text = ScriptLocalization.Screens_Popup.RematchPrompt + " " + price.ToString("N0", CultureInfo.CurrentCulture) + " " +
-            "";
-        PopupSystem.ShowConfirmationPopup(text, () =>
+        var cost = new ItemIdCount((short)CurrencyType.Credits, RematchPrice());
+        PopupSystem.ShowConfirmationPopupWithCost(ScriptLocalization.Screens_Popup.RematchPrompt, () =>
         {
+            // A rematch the wallet cannot pay for is told now, not refused by the server once its fight is asked for.
+            if (Accounts.AccountState.User is { } user && !user.CheckIfCanBuyWithPopup(cost))
+                return;
             NavigationBundlesHelper.OpenPreFightInfoBundleScreens(userFighter, opponent, FightCategory.QuickFightRematch, rankFightType, true, 180, 0, null);
             AudioManager.Instance?.PlaySound(UISound.Commit);
-        }, null, false, false);
+        }, null, cost, false, false);
     }
 
     /// <summary>The credits a rematch costs: the rematch row of the quick-fight table, 0 without it.</summary>

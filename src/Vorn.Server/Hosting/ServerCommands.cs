@@ -1,3 +1,4 @@
+using Dapper;
 using System.Globalization;
 using Vorn.Common.Operations;
 
@@ -15,6 +16,7 @@ public static class ServerCommands
         grant ID LEVEL
         deal ID|online DEAL (gives the special deal and its key, as a purchase would)
         give ID|online ITEM COUNT (adds to a wallet)
+        take ID|online ITEM COUNT (takes from a wallet, down to 0; seen at the next sign-in)
         version force|notify X.Y.Z|none
         maxplayers N
         deadlines
@@ -57,6 +59,7 @@ public static class ServerCommands
                 "grant" => Grant(server, words),
                 "deal" => Deal(server, words),
                 "give" => Give(server, words),
+                "take" => Take(server, words),
                 "furnish" => Furnish(server, words),
                 "quest" => Quests.QuestCommands.SetQuest(server, words[1], Number(words, 2), Number(words, 3), words.Length > 4 ? Number(words, 4) : 0),
                 "age" => Quests.QuestCommands.Age(server, words[1], Number(words, 2)),
@@ -204,6 +207,20 @@ public static class ServerCommands
         {
             foreach (var id in ids)
                 Accounts.AccountStore.Grant(db, tx, id, item, count);
+            return ids.Length;
+        });
+        return "ok";
+    }
+
+    static string Take(GameServer server, string[] words)
+    {
+        var item = (short)Number(words, 2);
+        var count = Number(words, 3);
+        var ids = Targets(server, words[1]);
+        _ = server.Database.WriteAsync((db, tx) =>
+        {
+            foreach (var id in ids)
+                db.Execute("UPDATE countable_items SET count = MAX(count - @count, 0) WHERE account_id = @id AND item_id = @item;", new { id, item, count }, tx);
             return ids.Length;
         });
         return "ok";
