@@ -120,7 +120,7 @@ public sealed class GVSG_Result : FightResultBase
         card.With(
             Text(TextStyle.Title.WithAlign(TextAlign.Center), "").Named("Headline").Into(out screen.headline),
             Text(TextStyle.Name.WithAlign(TextAlign.Center), "").Named("WinningGym").Size(width: 800).Into(out screen.winnerLabel),
-            Row(gap: 16).With(
+            Row(gap: RewardGap).With(
                 Reward("Cash", out screen.rewardMoney, out screen.gold),
                 Reward("Prestige", out screen.rewardPopularity, out screen.popularity),
                 Reward("Credits", out screen.rewardCredits, out screen.credits),

@@ -54,6 +54,8 @@ public sealed class AchievementElement : LoopBaseItem
     public bool isNavigating;
     TutorialHighlight? highlight;
 
+    const float TitleGap = 12;
+
     public static Node<AchievementElement> Build()
     {
         var card = Components.Card(160, padding: 20).Named("Quest");
@@ -68,7 +70,7 @@ public sealed class AchievementElement : LoopBaseItem
             Text(TextStyle.Detail.WithColor(Palette.Quiet)).Named("Date").Size(width: 680).At(Pivot.Left).Into(out element.dateLabel),
             Text(TextStyle.Detail.WithColor(Palette.Quiet)).Named("Refresh").Size(width: 680).At(Pivot.Left).Into(out var refresh));
         var texts = Column(gap: 6, align: CrossAlign.Start).Grow().With(
-            Row(gap: 12).With(calendar, Text(TextStyle.Name).Named("Title").Size(width: 1300).Into(out element.titleLabel)),
+            Row(gap: TitleGap).With(calendar, Text(TextStyle.Name).Named("Title").Size(width: 1300).Into(out element.titleLabel)),
             Text(TextStyle.Detail).Named("Description").Size(width: 1360).Into(out element.descriptionLabel),
             Row(gap: 16).Named("Progress").With(
                 Stack().Named("BarAnchor").Size(BarWidth, BarHeight).Into(out var anchor),
@@ -131,6 +133,8 @@ public sealed class AchievementElement : LoopBaseItem
             background.SpriteName = achievement ? "roundedPanelBrown" : "semiRoundPanelBlueGray";
         MakeProgressBar();
         calendar?.SetActive(!achievement && daily);
+        // Without the daily clock the title starts at the card's edge, in line with the description.
+        ShownRow.Left(calendar?.Parent, TitleGap);
         if (titleLabel is not null)
             titleLabel.Text = QuestTexts.Name(quest.Row);
         if (descriptionLabel is not null)

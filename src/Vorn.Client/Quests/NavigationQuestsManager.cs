@@ -35,6 +35,7 @@ public sealed class NavigationQuestsManager : Singleton<NavigationQuestsManager>
     public bool IsEnabled = true;
     public KVLScreen_Type lastShownScreen = KVLScreen_Type.NotDefined;
     public int lastShownMessageID = -1;
+    List<DialogueData> screenDialogues = [];
     Dictionary<QuestAction, NavigationData>? defaultNavDatas;
     ScreenGraph? mainScreenGraph;
     ScreensManager? subscribedScreens;
@@ -332,12 +333,29 @@ public sealed class NavigationQuestsManager : Singleton<NavigationQuestsManager>
         if (ScreensManager.Instance?.ContainsScreenType(KVLScreen_Type.Settings_Welcome) == true || screenType == lastShownScreen)
             return;
         lastShownScreen = screenType;
+        HideScreenDialogues();
         if (CurrentNavigationData is not { } data || !navigationDialogues.TryGetValue(data.storageQuestID, out var entries))
             return;
         var dialogues = entries.Where(entry => entry.ScreenType == screenType && entry.DialogueTrigger == NavigationDialogueTrigger.ScreenOpen)
             .Select(entry => Dialogue(entry.OnboardingTextID, entry.Avatar, navigationDialoguesShowingDefaultPosition, 0.5f)).ToList();
         if (dialogues.Count > 0 && Service.TryGet<IDialogueService>(out var service))
+        {
+            screenDialogues = dialogues;
             service.Show(dialogues, null);
+        }
+    }
+
+    /// <summary>
+    /// The guide's words about a screen go when the player has moved on to another one, so that they do not stand over
+    /// the next screens' buttons or the fight.
+    /// </summary>
+    void HideScreenDialogues()
+    {
+        var shown = screenDialogues;
+        screenDialogues = [];
+        if (shown.Count > 0 && Service.TryGet<IDialogueService>(out var service)
+            && service is DialogueService { Popup.dialogueData: { } current } && shown.Contains(current))
+            service.Hide();
     }
 
     public void ShowNavigationMessage(int messageID, DialogueAvatar avatar, Action? onComplete) =>

@@ -175,6 +175,22 @@ public sealed class FightScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_rewards_a_fight_pays_and_the_proceed_button_stand_centred_without_gaps_of_the_hidden_ones()
+    {
+        var screen = Result();
+        screen.SetResult(true, (byte)FightResultTypesEnum.KO, FightCategory.Campaign, 0, null, null, "", "");
+        screen.InputReward(3000, 1000, 0, 0, true, false);
+        var money = screen.rewardMoney!.LocalPosition.X;
+        var prestige = screen.rewardPopularity!.LocalPosition.X;
+        Assert.Equal(0, money + prestige, 1);
+        Assert.True(money < prestige);
+        screen.InputReward(500, 0, 0, 0, true, false);
+        Assert.Equal(0, screen.rewardMoney.LocalPosition.X, 1);
+        // No rematch after a campaign bout: the proceed button alone, in the middle.
+        Assert.Equal(0, screen.SceneObject.FindDescendant("Proceed")!.LocalPosition.X, 1);
+    }
+
+    [Fact]
     public void A_campaign_result_shows_no_record_and_a_decision_shows_the_judges()
     {
         var screen = Result();

@@ -1,6 +1,7 @@
 using Microsoft.Extensions.Time.Testing;
 using Vorn.Client.Quests;
 using Vorn.Client.Screens;
+using Vorn.Client.Screens.Dialogues;
 using Vorn.Common.Enums;
 using Vorn.Engine;
 using Vorn.Engine.Platform;
@@ -20,7 +21,11 @@ public sealed class NavigationQuestsManagerTests : IDisposable
         manager = new SceneObject("Navigation").AddComponent<NavigationQuestsManager>();
     }
 
-    public void Dispose() => world.Dispose();
+    public void Dispose()
+    {
+        world.Dispose();
+        Vorn.Client.Foundation.Services.Service.Clear();
+    }
 
     public static TheoryData<KVLScreen_Type, QuestAction, KVLScreen_Type[]> Paths => new()
     {
@@ -88,5 +93,27 @@ public sealed class NavigationQuestsManagerTests : IDisposable
         Assert.Equal([20, 21, 22], manager.navigationDialogues[1].Select(entry => entry.OnboardingTextID));
         Assert.All(manager.navigationDialogues.Values.SelectMany(list => list),
             entry => Assert.Equal(Vorn.Client.Screens.Navigation.Onboarding.NavigationDialogueTrigger.ScreenOpen, entry.DialogueTrigger));
+    }
+
+    [Fact]
+    public void The_guides_words_about_a_screen_go_when_the_player_moves_on_but_words_shown_since_stay()
+    {
+        using var game = new Screens.ScreenFixture();
+        Vorn.Client.Foundation.Services.Service.Register<IDialogueService>(() => new DialogueService());
+        var guide = new SceneObject(game.World, "Navigation").AddComponent<NavigationQuestsManager>();
+        guide.LoadData();
+        guide.ActivateQuestNavigation(KVLScreen_Type.Fight_Arena_Result, QuestAction.WinFight, null, 1, true).storageQuestID = 112;
+        var dialogues = Vorn.Client.Foundation.Services.Service.Get<IDialogueService>()!;
+
+        guide.ShowNavigationMessageIfNeeded(KVLScreen_Type.Fight_Quick_FighterSelect);
+        game.Frames(60);
+        Assert.True(dialogues.IsActiveDialog);
+        guide.ShowNavigationMessageIfNeeded(KVLScreen_Type.Fight_Quick_FightOpponentTypeSelect);
+        Assert.False(dialogues.IsActiveDialog);
+
+        guide.ShowNavigationMessageIfNeeded(KVLScreen_Type.Fight_Quick_FighterSelect);
+        dialogues.Show(new DialogueData(System.Numerics.Vector2.Zero, DialogueAvatar.Boss, "Something else", 0, 0, false, false, false, true), null);
+        guide.ShowNavigationMessageIfNeeded(KVLScreen_Type.Fight_Quick_Found);
+        Assert.True(dialogues.IsActiveDialog);
     }
 }

@@ -163,4 +163,15 @@ public sealed class RosterRulesTests : IDisposable
         game.Frames(60 * 3);
         Assert.Equal(["Burst", "Slam"], fired);
     }
+
+    [Fact]
+    public void The_recruit_button_stands_under_the_centred_candidate_it_recruits()
+    {
+        var node = RecruitTemplates.Recruit();
+        node.Build(game.Root.SceneObject, 1920, 1080);
+        var screen = node.SceneObject.GetComponent<Recruit>()!;
+        float Centre(Widget widget) => (widget.WorldCorners[0].X + widget.WorldCorners[3].X) / 2;
+        var middle = Centre(node.Widget);
+        Assert.Equal(middle, Centre(screen.recruitBtn!.SceneObject.GetComponent<Widget>()!), 1);
+    }
 }

@@ -3,6 +3,7 @@ using Vorn.Client.Fights.Participants;
 using Vorn.Client.Foundation;
 using Vorn.Client.Globalization;
 using Vorn.Client.Looks.Icons;
+using Vorn.Client.Model;
 using Vorn.Client.Screens;
 using Vorn.Client.Screens.Navigation;
 using Vorn.Client.Sound;
@@ -88,14 +89,30 @@ public class FightArenaBreakdown : KVLScreen
         SetTime(timeText);
         if (IconManager.Instance is { } icons)
         {
-            if (playerIcon is not null && NavigationBundlesHelper.GetCurrentFighter() is { } fighter)
-                playerIcon.Texture = icons.GetIcon(IconType.FighterFace, fighter.IconID);
-            if (opponentIcon is not null && NavigationBundlesHelper.GetCurrentOpponent() is { } opponent)
-                opponentIcon.Texture = icons.GetIcon(IconType.FighterFace, opponent.IconID);
+            ShowFace(playerIcon, NavigationBundlesHelper.GetCurrentFighter, icons);
+            ShowFace(opponentIcon, NavigationBundlesHelper.GetCurrentOpponent, icons);
         }
         buttonClicked = buttonAction;
         onRematch = rematch;
         rematchButton?.SetActive(rematch is not null);
+    }
+
+    static void ShowFace(UiTexture? slot, Func<FighterInfo?> side, IconManager icons)
+    {
+        if (slot is null || side() is not { } fighter)
+            return;
+        if (icons.GetIcon(IconType.FighterFace, fighter.IconID) is { } face)
+        {
+            slot.Texture = face;
+            return;
+        }
+        // A face not drawn before, as the tutorial's own fighters', is drawn now and shown once it is ready.
+        slot.Texture = null;
+        icons.LoadIconAsync(IconType.FighterFace, fighter.GetAppearanceData(), texture =>
+        {
+            if (!slot.IsDestroyed && texture is not null && ReferenceEquals(side(), fighter))
+                slot.Texture = texture;
+        });
     }
 
     static void SetLabel(Label? label, string text)

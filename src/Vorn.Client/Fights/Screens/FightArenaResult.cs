@@ -39,6 +39,7 @@ public sealed class FightArenaResult : FightResultBase
     public SceneObject? rematchButton;
     public FightCategory fightCategory;
     public FightResultTypesEnum fightResultType;
+    const float ButtonGap = 24;
     public bool shouldAllowRematch;
 
     public Label? ResultLabel => resultLabel;
@@ -68,7 +69,7 @@ public sealed class FightArenaResult : FightResultBase
             RecordCell(ScriptLocalization.Screens_Fighter.losses, out screen.lossesLabel),
             RecordCell(ScriptLocalization.Screens_Fighter.draws, out screen.drawsLabel));
         screen.recordTable = recordRow.SceneObject;
-        var rewards = Row(gap: 16).Named("Rewards").With(
+        var rewards = Row(gap: RewardGap).Named("Rewards").With(
             Components.Chip("Cash", "0").Named("RewardMoney").Into(out screen.gold),
             Components.Chip("Prestige", "0").Named("RewardPopularity").Into(out screen.popularity),
             Components.Chip("Credits", "0").Named("RewardCredits").Into(out screen.credits),
@@ -76,7 +77,7 @@ public sealed class FightArenaResult : FightResultBase
         screen.rewardHeader = rewards.SceneObject;
         var h2h = HeadToHeadInfo.Build().Size(width: 720);
         screen.headToHead = h2h.Component;
-        var buttons = Row(gap: 24).Justify(MainAlign.Center).With(
+        var buttons = Row(gap: ButtonGap).Justify(MainAlign.Center).Named("Buttons").With(
             Components.QuietButton(ScriptLocalization.Screens_Fight.Rematch, screen.OnRematch, 300).Named("Rematch"),
             Components.MainButton(ScriptLocalization.Game_Common.Proceed, screen.ScreenTapped, 360).Named("Proceed"));
         panel.With(
@@ -119,7 +120,7 @@ public sealed class FightArenaResult : FightResultBase
         base.Init();
         rewardHeader?.SetActive(false);
         headToHead?.SceneObject.SetActive(false);
-        rematchButton?.SetActive(false);
+        ShowRematch(false);
         record?.SceneObject.SetActive(false);
         score?.SceneObject.SetActive(false);
         rewardMoney = rewardHeader?.FindChild("RewardMoney");
@@ -225,7 +226,13 @@ public sealed class FightArenaResult : FightResultBase
         CheckIfRematch();
     }
 
-    public void CheckIfRematch() => rematchButton?.SetActive(shouldAllowRematch);
+    public void CheckIfRematch() => ShowRematch(shouldAllowRematch);
+
+    void ShowRematch(bool shown)
+    {
+        rematchButton?.SetActive(shown);
+        ShownRow.Centre(rematchButton?.Parent, ButtonGap);
+    }
 
     public void OnRematch()
     {

@@ -5,6 +5,7 @@ using Vorn.Client.Screens;
 using Vorn.Client.Screens.Shared;
 using Vorn.Client.Screens.Widgets.Tweens;
 using Vorn.Engine;
+using Vorn.Ui.Layout;
 using Vorn.Ui.Tweens;
 using Vorn.Ui.Widgets;
 
@@ -25,6 +26,9 @@ public class FightResultBase : KVLScreen
     public TweenSequencer? sequencer;
     /// <summary>Tweens that play together instead of one after another; the entrance ends with the longest.</summary>
     public List<Tweener> sequence = [];
+
+    /// <summary>The room between two reward lines; only the lines a fight pays are shown, centred together.</summary>
+    public const float RewardGap = 16;
 
     public virtual void SetResult()
     {
@@ -71,6 +75,7 @@ public class FightResultBase : KVLScreen
         }
         if (trophySprite is not null)
             trophySprite.SpriteName = showRestrictedWeightTrophy ? "FirstCup_outline" : "Trophy_Outline";
+        ShownRow.Centre(rewardMoney?.Parent, RewardGap);
     }
 
     static string Increase(int amount) => string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Game_Common.UnitIncrease, Util.NumberToString(amount));

@@ -90,6 +90,7 @@ public sealed class FighterInformation : SwipingKVLScreen, IFighterPage
             if (block.DrawLabel is { } draws)
                 draws.Text = Util.NumberToString(json.DrawsCount);
             block.Invoke(block.ShowWLDTitles, 0.05f);
+            block.ShowPerson(json);
             block.DisplayTutorialStatsCircles(json.WinsPersentage, json.KOWinsPersentage, json.SubmissionWinsPersentage, json.DecWinsPersentage);
         }
         LevelBarInstance()?.Init(json.Level, json.TotalSkillPoints);

@@ -143,11 +143,24 @@ public sealed class FighterInformationUI : Component
         Invoke(ShowWLDTitles, 0.05f);
     }
 
-    void ShowPerson(FighterInfoDTO info)
+    void ShowPerson(FighterInfoDTO info) => ShowPerson(info.Age, info.Height, info.Weight);
+
+    void ShowPerson(byte age, byte height, float weight)
     {
-        SetText(ageLabel, Util.NumberToString(info.Age));
-        SetText(heightLabel, Helper?.GetHeightString(info.Height) ?? "");
-        SetText(weightLabel, Helper?.GetWeightString(info.Weight) ?? "");
+        SetText(ageLabel, Util.NumberToString(age));
+        SetText(heightLabel, Helper?.GetHeightString(height) ?? "");
+        SetText(weightLabel, Helper?.GetWeightString(weight) ?? "");
+    }
+
+    /// <summary>Who a fighter of the tutorial's own records is: origin, age, height, weight and gym.</summary>
+    public void ShowPerson(FighterSimpleDataJson fighter)
+    {
+        ArgumentNullException.ThrowIfNull(fighter);
+        SetFlag(fighter.NationalityID);
+        var cities = Storage.GetGrid<CityGSI>();
+        SetText(cityLabel, cities.ContainsInnerKey(fighter.CityID) ? cities.Get(fighter.CityID).Name : "");
+        ShowPerson(fighter.Age, fighter.Height, fighter.Weight);
+        SetText(associationLabel, Util.UppercaseFirst(fighter.Association ?? "") ?? "");
     }
 
     void SetFlag(byte nationality)

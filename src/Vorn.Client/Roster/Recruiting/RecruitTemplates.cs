@@ -47,9 +47,10 @@ public static class RecruitTemplates
         var refresh = Components.QuietButton(ScriptLocalization.Screens_Recruit.refresh, screen.RefreshQueueClicked, 360).Named("RefreshButton");
         var price = Components.Chip("Credits", Vorn.Client.Roster.Recruiting.Recruit.RefreshCost.Count.ToString(System.Globalization.CultureInfo.CurrentCulture), 150);
         // The price goes with its button: both stay hidden while a guided quest runs.
-        var refreshGroup = Row(gap: 24).Size(height: 88).Named("Refresh").With(refresh, price);
+        var refreshGroup = Row(gap: 24).Size(width: 360 + 24 + 150, height: 88).Named("Refresh").With(refresh, price);
         var none = Components.EmptyState(ScriptLocalization.Screens_Recruit.noRecruits, "Members");
-        var bar = Row(gap: 24).Size(height: 88).Pad(48, 0).With(Spacer(), recruit, Spacer(), refreshGroup);
+        // The recruit button stands under the centred candidate, whom it recruits, whether or not refreshing is offered.
+        var bar = Stack().Size(height: 88).Pad(48, 0).With(recruit.At(Pivot.Center), refreshGroup.At(Pivot.Right));
         root.With(Column().With(Spacer(1080 - 88 - 40), bar, Spacer(40)), none.Size(height: 300).At(Pivot.Center));
         screen.scrollView = view;
         screen.cardGrid = grid;

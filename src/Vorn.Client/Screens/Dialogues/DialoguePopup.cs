@@ -17,6 +17,7 @@ public sealed class DialoguePopup : Component
     public Animator? appearAnimator;
     Action? completeAction;
     public DialogueData? dialogueData;
+    float? textRightBesideButton;
 
     protected override void OnCreate() => appearAnimator = SceneObject.GetComponent<Animator>();
 
@@ -57,6 +58,7 @@ public sealed class DialoguePopup : Component
             backgroundBlock.SceneObject.SetActive(data.blockOtherActions);
         }
         ConfirmObject?.SetActive(data.isConfirmBtnActive);
+        FitText(data.isConfirmBtnActive);
         shineSprite?.SceneObject.SetActive(data.showShine);
         CancelInvoke(nameof(HidePopup));
         CancelInvoke(nameof(ShowPopup));
@@ -74,6 +76,16 @@ public sealed class DialoguePopup : Component
             Invoke(ShowPopup, data.holdDialogueDuration, nameof(ShowPopup));
         else
             ShowPopup();
+    }
+
+    /// <summary>Without its button the bubble gives the button's room to the text, which then wraps less.</summary>
+    void FitText(bool withButton)
+    {
+        if (textLabel is not { RightAnchor.IsSet: true } text || ConfirmObject?.GetComponent<Widget>() is not { } button)
+            return;
+        textRightBesideButton ??= text.RightAnchor.Absolute;
+        text.RightAnchor.Absolute = withButton ? textRightBesideButton.Value : textRightBesideButton.Value + button.Width + DialogueTemplates.RowGap;
+        text.UpdateAnchorsNow();
     }
 
     public void ShowPopup()

@@ -22,6 +22,7 @@ public static class DialogueTemplates
     public const int PanelDepth = 1600;
     public const float BubbleWidth = 900;
     public const float BubbleHeight = 240;
+    public const float RowGap = 24;
 
     static AnimatorController? appear;
 
@@ -75,7 +76,7 @@ public static class DialogueTemplates
         text.Component.Overflow = TextOverflow.Shrink;
         text.Widget.Depth = 3;
         var ok = Components.MainButton(ScriptLocalization.Screens_Popup.common_ok, width: 200).Named("Confirm");
-        root.With(blocker, bubble, rim, Row(gap: 24, padding: 20).With(face, text.Grow(), ok));
+        root.With(blocker, bubble, rim, Row(gap: RowGap, padding: 20).With(face, text.Grow(), ok));
         var popup = root.SceneObject.AddComponent<DialoguePopup>();
         popup.textLabel = text.Component;
         popup.avatarSprite = portrait.Component;

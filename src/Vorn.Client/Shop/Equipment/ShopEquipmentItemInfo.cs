@@ -98,8 +98,7 @@ public sealed class ShopEquipmentItemInfo : KVLScreen, IRenderSceneExecutor
         var facts = Column(gap: 4).Named("Specs").With(
             ShopLayout.Fact(ScriptLocalization.Screens_Shop_Equipment.TimeReduction, out screen.timeReduce, "Clock"),
             ShopLayout.Fact(ScriptLocalization.Screens_Shop_Equipment.MaxPrestige, out screen.maxPop, "Prestige"),
-            Row(gap: 16).Size(height: 56).With(Text(TextStyle.Detail).Named("PopTitle").Into(out screen.popTitle).Grow(),
-                Text(TextStyle.Figure).Named("PopGen").Size(width: 320).Into(out screen.popGen)));
+            ShopLayout.Fact("", out screen.popGen, out screen.popTitle, "Prestige").Named("PopGeneration"));
         var price = CurrencyPriceTemplates.Slot(out screen.currency).Named("PriceAnchor");
         var buy = Components.MainButton(ScriptLocalization.Screens_Shop_Equipment.Buy, screen.Purchase, 360).Named("PurchaseButton");
         screen.purchaseButton = buy.SceneObject;
@@ -130,7 +129,7 @@ public sealed class ShopEquipmentItemInfo : KVLScreen, IRenderSceneExecutor
     public void Init(short _itemID, bool locked)
     {
         if (popTitle is not null)
-            popTitle.Text = string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Game_Common.unitsPerHour, ScriptLocalization.Screens_Common.prestige);
+            popTitle.Text = Util.UppercaseFirst(string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Game_Common.unitsPerHour, ScriptLocalization.Screens_Common.prestige)) ?? "";
         itemID = _itemID;
         isLocked = locked;
         _isInitialized = true;

@@ -39,6 +39,9 @@ public sealed class ChooseManagerName : KVLScreen
     readonly List<byte> origins = [];
     public Action? OnTutorialComplete;
     public bool shortManagerShown, shortGymShown, startButtonShowing, spamLock;
+    public Widget? panel;
+    bool panelRaised;
+    const float ScreenMargin = 48;
 
     [Template("GUI/Screens/Settings/Welcome")]
     public static Node Build()
@@ -64,9 +67,10 @@ public sealed class ChooseManagerName : KVLScreen
                 Spacer().Grow(),
                 Components.MainButton(ScriptLocalization.Screens_Welcome.start, screen.Apply, 360).Named("StartButton").Into(out screen.startButton)));
         screen.haveAccountButton = root.SceneObject.FindDescendant("HaveAccountButton");
+        screen.panel = panel.Widget;
 
         return root.With(Box(Palette.Background).Named("WelcomeGround"),
-            Column(padding: 48, align: CrossAlign.Center).Justify(MainAlign.Center).With(panel));
+            Column(padding: ScreenMargin, align: CrossAlign.Center).Justify(MainAlign.Center).With(panel));
     }
 
     /// <summary>The chosen origin between two arrows that step through the nations.</summary>
@@ -175,7 +179,27 @@ public sealed class ChooseManagerName : KVLScreen
             SceneObject.SetActive(true);
     }
 
-    public void SetTutorialMode(Action onComplete) => OnTutorialComplete = onComplete;
+    public void SetTutorialMode(Action onComplete)
+    {
+        OnTutorialComplete = onComplete;
+        RaisePanel();
+    }
+
+    /// <summary>
+    /// The guide asks for the names from the bottom edge, so in the tutorial the card goes up to the top margin and
+    /// leaves the start button in sight.
+    /// </summary>
+    void RaisePanel()
+    {
+        if (panel?.SceneObject.Parent?.GetComponent<Widget>() is not { } column || panelRaised)
+            return;
+        panelRaised = true;
+        var spare = (column.Height - 2 * ScreenMargin - panel.Height) / 2f;
+        if (spare <= 0)
+            return;
+        panel.ResetAnchors();
+        panel.SceneObject.LocalPosition += new Vector3(0, MathF.Floor(spare), 0);
+    }
 
     string ManagerText => managerField?.Value ?? "";
 
