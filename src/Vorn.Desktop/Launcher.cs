@@ -51,6 +51,7 @@ public static class Launcher
 
     public static int Run(string[] args)
     {
+        StartTrace.Begin();
         var (options, code) = Parse(args, Console.Out, Console.Error);
         if (options is null)
             return code;
@@ -68,30 +69,41 @@ public static class Launcher
 
         using (folder)
         {
+            // The built-in server starts on a worker while the window opens; neither waits for the other.
+            var server = options.ServerUrl is null
+                ? Task.Run(() => EmbeddedServer.StartAsync(Path.Combine(folder.Path, "Server"), options.Developer, TimeProvider.System))
+                : null;
             WindowPlatform platform;
             try
             {
-                platform = WindowPlatform.Open("KVL", 1600, 900, ShaderFolder);
+                platform = WindowPlatform.Open("KVL", WindowWidth, WindowHeight, ShaderFolder);
             }
             catch (PlatformNotSupportedException exception)
             {
                 Console.Error.WriteLine(exception.Message);
+                if (server is not null)
+                    StopServer(server);
                 return ExitNoWindow;
             }
             using (platform)
-                return Play(platform, folder, options);
+                return Play(platform, folder, options, server);
         }
     }
 
+    public const int WindowWidth = 1600;
+    public const int WindowHeight = 900;
+
     public static string ShaderFolder => Path.Combine(AppContext.BaseDirectory, "content", "shaders");
 
-    static int Play(WindowPlatform platform, DataFolderLock folder, Options options)
+    static int Play(WindowPlatform platform, DataFolderLock folder, Options options, Task<EmbeddedServer>? server)
     {
         var (vendor, renderer, version) = Gl.Describe();
         Client.Foundation.Device.DeviceInfo.GraphicsDeviceVendor = vendor;
         Client.Foundation.Device.DeviceInfo.GraphicsDeviceName = renderer;
         Client.Foundation.Device.DeviceInfo.GraphicsDeviceVersion = version;
+        StartTrace.Phase("window open");
         using var world = new World(platform);
+        StartTrace.WatchMainScreen(world, platform);
         // A terminating signal ends the frame loop like closing the window, so the server stops and files are kept.
         void QuitOnSignal(PosixSignalContext context)
         {
@@ -100,9 +112,6 @@ public static class Launcher
         }
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
-        var server = options.ServerUrl is { } url
-            ? null
-            : EmbeddedServer.StartAsync(Path.Combine(folder.Path, "Server"), options.Developer, TimeProvider.System);
         var serverUrl = options.ServerUrl is { } given ? Task.FromResult(given) : StartedUrl(server!, options.Developer ? folder.Path : null);
         var harness = options.Scenario is { } scenario ? ScenarioHarness(world, folder, scenario) : null;
         using var limit = harness is null ? null : TimeLimit(world, harness, ScenarioTimeLimit(harness.ScenarioNumber));
@@ -122,6 +131,7 @@ public static class Launcher
     static async Task<string> StartedUrl(Task<EmbeddedServer> server, string? developerDataDirectory)
     {
         var started = await server.ConfigureAwait(false);
+        StartTrace.Phase("server started");
         if (developerDataDirectory is not null)
             await TrackerAccountSetup.EnsureAsync(started, developerDataDirectory).ConfigureAwait(false);
         return started.Url;

@@ -10,7 +10,7 @@ namespace Vorn.Bench.Figures;
 static class FiguresCommand
 {
     /// <summary>The groups of figures, by the names <c>--only</c> takes.</summary>
-    static readonly string[] Groups = ["server", "engine", "interface", "screens", "data", "looks", "journeys"];
+    static readonly string[] Groups = ["server", "engine", "interface", "screens", "data", "looks", "starts", "journeys"];
 
     public static async Task<int> RunAsync(bool withJourneys, string[]? only = null)
     {
@@ -19,7 +19,8 @@ static class FiguresCommand
             Console.Error.WriteLine($"No group of figures is called {unknown}; there are {string.Join(", ", Groups)}.");
             return 2;
         }
-        bool Wanted(string group) => only is null ? group != "journeys" || withJourneys : only.Contains(group);
+        // The starts, like the journeys, are whole runs of the game: the quick table leaves both out.
+        bool Wanted(string group) => only is null ? group is not ("journeys" or "starts") || withJourneys : only.Contains(group);
         var watch = Stopwatch.StartNew();
         var figures = new List<Figure>();
         void Add(IEnumerable<Figure> group)
@@ -38,6 +39,7 @@ static class FiguresCommand
         if (Wanted("screens")) Add(ScreenFigures.Measure());
         if (Wanted("data")) Add(DataFigures.Measure());
         if (Wanted("looks")) Add(Looks());
+        if (Wanted("starts")) Add(StartFigures.Measure());
         if (Wanted("journeys")) Add(JourneyFigures.Measure());
 
         Console.WriteLine("| figure | target | baseline | measured | pass |");

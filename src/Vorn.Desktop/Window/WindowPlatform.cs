@@ -26,6 +26,12 @@ sealed unsafe class WindowPlatform : IPlatform
         audio = new WindowAudio();
     }
 
+    /// <summary>How the game's window is opened.</summary>
+    internal const ConfigFlags Flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+
+    /// <summary>Runs once a frame has gone to the screen.</summary>
+    public Action? Presented { get; set; }
+
     /// <summary>Opens the window, or says in one line why it cannot.</summary>
     public static WindowPlatform Open(string title, int width, int height, string shaderFolder, bool visible = true)
     {
@@ -44,7 +50,7 @@ sealed unsafe class WindowPlatform : IPlatform
             throw new PlatformNotSupportedException($"The shaders are missing from {shaderFolder}.");
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        var flags = Flags;
         if (!visible)
             flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
@@ -153,6 +159,7 @@ sealed unsafe class WindowPlatform : IPlatform
         Input.ConsumeFrame();
         cache.EndFrame();
         Raylib.EndDrawing();
+        Presented?.Invoke();
     }
 
     public void CaptureAtFrameEnd(Action<EngineTexture?> done) => captures.Add(done);

@@ -20,9 +20,13 @@ public sealed partial class SpriteAtlas(string name, AtlasPool pool)
 
     public string Name { get; } = name;
 
-    public IEnumerable<string> SpriteNames => sources.Keys;
+    public IEnumerable<string> SpriteNames => sources.Keys.Concat(unread.Keys);
 
     private sealed record SvgSource(string Svg, string Hash, Vector2 Size, Vector4 Border);
+
+    // A folder's documents are read at once but parsed only when a sprite of theirs is first asked for: a start needs
+    // a few dozen of several hundred.
+    private readonly Dictionary<string, string> unread = new(StringComparer.Ordinal);
 
     /// <summary>The set of the game's sprites, read from the sprites folder beside the program.</summary>
     public static SpriteAtlas Shared => shared ??= FromFolder("Game", Path.Combine(AppContext.BaseDirectory, "sprites"));
@@ -37,7 +41,7 @@ public sealed partial class SpriteAtlas(string name, AtlasPool pool)
         foreach (var file in Directory.EnumerateFiles(folder, "*.svg", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
         {
             var relative = Path.GetRelativePath(folder, file).Replace('\\', '/');
-            atlas.Add(relative[..^4], File.ReadAllText(file));
+            atlas.unread[relative[..^4]] = File.ReadAllText(file);
         }
         return atlas;
     }
@@ -45,6 +49,7 @@ public sealed partial class SpriteAtlas(string name, AtlasPool pool)
     /// <summary>Adds or replaces a sprite; false when the document cannot be read.</summary>
     public bool Add(string spriteName, string svg)
     {
+        unread.Remove(spriteName);
         if (!SvgRasteriser.TryMeasure(svg, out var w, out var h))
         {
             UiDiagnostics.WarnOnce("svg:" + Name + "/" + spriteName, $"Sprite {spriteName} of {Name} is not a readable SVG");
@@ -56,10 +61,17 @@ public sealed partial class SpriteAtlas(string name, AtlasPool pool)
         return true;
     }
 
-    public bool Has(string? spriteName) => spriteName is not null && sources.ContainsKey(spriteName);
+    public bool Has(string? spriteName) => spriteName is not null && TryGetSource(spriteName, out _);
 
     /// <summary>The sprite's own size in units, or zero when there is no such sprite.</summary>
-    public Vector2 NativeSize(string spriteName) => sources.TryGetValue(spriteName, out var source) ? source.Size : Vector2.Zero;
+    public Vector2 NativeSize(string spriteName) => TryGetSource(spriteName, out var source) ? source.Size : Vector2.Zero;
+
+    private bool TryGetSource(string spriteName, out SvgSource source)
+    {
+        if (unread.Remove(spriteName, out var svg))
+            Add(spriteName, svg);
+        return sources.TryGetValue(spriteName, out source!);
+    }
 
     /// <summary>The sprite rasterised for a pixel scale (window pixels per unit), rounded to eighths.</summary>
     private int generation;
@@ -75,7 +87,7 @@ public sealed partial class SpriteAtlas(string name, AtlasPool pool)
         var scale = Math.Clamp((int)MathF.Round(pixelScale * 8), 1, 64);
         var key = (spriteName ?? "", scale);
         if (byName.TryGetValue(key, out var image)) return image;
-        if (spriteName is null || !sources.TryGetValue(spriteName, out var source))
+        if (spriteName is null || !TryGetSource(spriteName, out var source))
         {
             UiDiagnostics.WarnOnce("sprite:" + Name + "/" + spriteName, $"Sprite \"{spriteName}\" is missing from {Name}");
             image = Mark(spriteName ?? "", scale);

@@ -67,4 +67,37 @@ public sealed class SpriteAtlasTests
         var pages = Enumerable.Range(0, 10).Select(_ => pool.Place(block, 30, 30).Page).Distinct().Count();
         Assert.Equal(2, pages);
     }
+
+    [Fact]
+    public void A_folders_sprites_are_read_when_first_asked_for_and_a_broken_one_is_told_then()
+    {
+        var folder = Directory.CreateTempSubdirectory("kvl-sprites-");
+        var told = new List<string>();
+        void Listen(string message) => told.Add(message);
+        UiDiagnostics.Warned += Listen;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(folder.FullName, "Icons"));
+            File.WriteAllText(Path.Combine(folder.FullName, "Icons", "Good.svg"), Square);
+            File.WriteAllText(Path.Combine(folder.FullName, "Icons", "Broken.svg"), "<svg><rect");
+            var atlas = SpriteAtlas.FromFolder("Folder", folder.FullName);
+            Assert.Empty(told);
+            Assert.True(atlas.Has("Icons/Good"));
+            Assert.Equal(new System.Numerics.Vector2(32, 16), atlas.NativeSize("Icons/Good"));
+            Assert.False(atlas.Get("Icons/Good", 1).Missing);
+            Assert.False(atlas.Has("Icons/Broken"));
+            Assert.True(atlas.Get("Icons/Broken", 1).Missing);
+            Assert.Single(told, m => m.Contains("Broken", StringComparison.Ordinal) && m.Contains("readable", StringComparison.Ordinal));
+            // A sprite added by name replaces the folder's document before it was ever read.
+            File.WriteAllText(Path.Combine(folder.FullName, "Icons", "Late.svg"), "<svg><rect");
+            var replaced = SpriteAtlas.FromFolder("Replaced", folder.FullName);
+            Assert.True(replaced.Add("Icons/Late", Square));
+            Assert.True(replaced.Has("Icons/Late"));
+        }
+        finally
+        {
+            UiDiagnostics.Warned -= Listen;
+            folder.Delete(recursive: true);
+        }
+    }
 }
