@@ -18,6 +18,7 @@ static class BuiltInSteps
         ScriptSteps.Register("measure", (_, step) => Measure(session, step));
         ScriptSteps.Register("resize", (_, step) => Resize(session, step));
         ScriptSteps.Register("census", (_, _) => Census(session));
+        ScriptSteps.Register("textures", (_, step) => Textures(session, step));
     }
 
     static LeakCounts? lastCensus;
@@ -37,6 +38,27 @@ static class BuiltInSteps
             foreach (var (method, more) in counts.MoreSubscribersThan(before).OrderByDescending(m => m.More).Take(20))
                 session.Report($"census: {more} more subscribed {method}");
         lastCensus = counts;
+    }
+
+    /// <summary>
+    /// One JSON line of what the platform holds on the device: textures and render textures with their bytes, the
+    /// pictures drawn into render textures and those read back; with <c>all</c> also the largest groups by name.
+    /// </summary>
+    static void Textures(DriverSession session, ScriptStep step)
+    {
+        var memory = session.Platform.Textures;
+        var line = string.Create(CultureInfo.InvariantCulture,
+            $"{{\"textures\":{memory.Textures},\"textureBytes\":{memory.TextureBytes},\"targets\":{memory.Targets}," +
+            $"\"targetBytes\":{memory.TargetBytes},\"renders\":{memory.Renders},\"readBacks\":{memory.ReadBacks}," +
+            $"\"residentMb\":{Environment.WorkingSet / (1024.0 * 1024.0):0.#},\"heapMb\":{GC.GetTotalMemory(false) / (1024.0 * 1024.0):0.#}," +
+            $"\"heapCommittedMb\":{GC.GetGCMemoryInfo().TotalCommittedBytes / (1024.0 * 1024.0):0.#}}}");
+        session.Report(line);
+        if (step.Arguments.Count == 0 || step.Argument(0) != "all")
+            return;
+        foreach (var group in memory.Entries.Where(entry => entry.IsAllocated).GroupBy(entry => (entry.Name, entry.Width, entry.Height))
+            .OrderByDescending(group => group.Sum(entry => entry.Bytes)).Take(24))
+            session.Report(string.Create(CultureInfo.InvariantCulture,
+                $"  {group.Count()} x {group.Key.Name} {group.Key.Width}x{group.Key.Height}: {group.Sum(entry => entry.Bytes) / (1024.0 * 1024.0):0.0} MB"));
     }
 
     /// <summary>Resizes the window (or the headless drawable) to W×H pixels and lets a frame pass at the new size.</summary>
@@ -108,6 +130,6 @@ static class BuiltInSteps
         session.Report(string.Create(CultureInfo.InvariantCulture,
             $"{{\"cpuMs\":{cpu.TotalMilliseconds / frames:0.###},\"frameMs\":{wall.Elapsed.TotalMilliseconds / frames:0.###}," +
             $"\"drawCalls\":{statistics.DrawCalls},\"triangles\":{statistics.Triangles},\"bytesPerFrame\":{bytes / frames}," +
-            $"\"heapMb\":{heap / (1024.0 * 1024.0):0.#}}}"));
+            $"\"heapMb\":{heap / (1024.0 * 1024.0):0.#},\"textureMb\":{session.Platform.Textures.Bytes / (1024.0 * 1024.0):0.#}}}"));
     }
 }

@@ -10,7 +10,7 @@ namespace Vorn.Bench.Figures;
 static class FiguresCommand
 {
     /// <summary>The groups of figures, by the names <c>--only</c> takes.</summary>
-    static readonly string[] Groups = ["server", "engine", "interface", "screens", "data", "looks", "starts", "journeys"];
+    static readonly string[] Groups = ["server", "engine", "interface", "screens", "data", "looks", "starts", "textures", "journeys", "window"];
 
     public static async Task<int> RunAsync(bool withJourneys, string[]? only = null)
     {
@@ -19,8 +19,9 @@ static class FiguresCommand
             Console.Error.WriteLine($"No group of figures is called {unknown}; there are {string.Join(", ", Groups)}.");
             return 2;
         }
-        // The starts, like the journeys, are whole runs of the game: the quick table leaves both out.
-        bool Wanted(string group) => only is null ? group is not ("journeys" or "starts") || withJourneys : only.Contains(group);
+        // The starts, the textures and the journeys are whole runs of the game: the quick table leaves them out. The
+        // window's hour of play is one of the journeys, and can be asked for alone.
+        bool Wanted(string group) => only is null ? group is not ("journeys" or "starts" or "textures") || withJourneys : only.Contains(group);
         var watch = Stopwatch.StartNew();
         var figures = new List<Figure>();
         void Add(IEnumerable<Figure> group)
@@ -40,7 +41,9 @@ static class FiguresCommand
         if (Wanted("data")) Add(DataFigures.Measure());
         if (Wanted("looks")) Add(Looks());
         if (Wanted("starts")) Add(StartFigures.Measure());
+        if (Wanted("textures")) Add(TextureFigures.Measure());
         if (Wanted("journeys")) Add(JourneyFigures.Measure());
+        else if (Wanted("window")) Add(JourneyFigures.Hour());
 
         Console.WriteLine("| figure | target | baseline | measured | pass |");
         Console.WriteLine("|---|---|---|---|---|");

@@ -12,9 +12,9 @@ namespace Vorn.Bench.Figures;
 /// </summary>
 static class JourneyFigures
 {
-    sealed record Measured(double CpuMs, double FrameMs, int DrawCalls, long Triangles, long BytesPerFrame, double HeapMb);
+    internal sealed record Measured(double CpuMs, double FrameMs, int DrawCalls, long Triangles, long BytesPerFrame, double HeapMb);
 
-    sealed record Run(List<Measured> Measures, double PeakMb, bool Passed, string Output);
+    internal sealed record Run(List<Measured> Measures, double PeakMb, bool Passed, string Output);
 
     public static IEnumerable<Figure> Measure()
     {
@@ -82,8 +82,15 @@ static class JourneyFigures
         else
             yield return Failed("the game's screens opened and closed", screens);
 
+        foreach (var figure in Hour())
+            yield return figure;
+    }
+
+    /// <summary>The hour of play, in the window when there is a display, with its resident memory and its heap.</summary>
+    public static IEnumerable<Figure> Hour()
+    {
         var window = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 };
-        var hour = Play(Hour(), window ? "--window" : null, "-");
+        var hour = Play(HourScript(), window ? "--window" : null, "-");
         if (hour.Passed && hour.Measures.Count >= 2)
         {
             var (first, last) = (hour.Measures[0].HeapMb, hour.Measures[^1].HeapMb);
@@ -160,7 +167,7 @@ static class JourneyFigures
 
     static double? Worst(Run run) => run.Passed && run.Measures.Count > 0 ? run.Measures.Max(m => m.CpuMs) : null;
 
-    static Figure Failed(string name, Run run)
+    internal static Figure Failed(string name, Run run)
     {
         var reason = run.Output.Split('\n').LastOrDefault(line => line.Contains("fail", StringComparison.OrdinalIgnoreCase)) ?? "no measure";
         return new(name, "-", "-", "journey failed: " + reason.Trim(), false);
@@ -227,7 +234,7 @@ static class JourneyFigures
     /// An hour of play in twelve rounds of five minutes: the training screen, the shop and the chat, then five minutes
     /// of the server's clock and a few seconds of frames.
     /// </summary>
-    static string Hour()
+    static string HourScript()
     {
         var script = new StringBuilder("wait Main\nrun 2s\n");
         for (var i = 0; i < 12; i++)
@@ -258,7 +265,7 @@ static class JourneyFigures
         return script.ToString();
     }
 
-    static Run Play(string script, params string?[] options)
+    internal static Run Play(string script, params string?[] options)
     {
         var driver = Path.Combine(Repository.Root, "tests", "Vorn.Driver", "bin", "Release", "net10.0", "Vorn.Driver.dll");
         if (!File.Exists(driver))

@@ -31,6 +31,26 @@ public sealed class CustomFighter : Component
     /// <summary>The body model the fighter now wears; its skeleton is the one the bones follow.</summary>
     public Figure? Figure { get; internal set; }
 
+    // The baked body texture that this fighter alone wears, let go when another replaces it or the fighter goes.
+    Texture? ownTexture;
+
+    /// <summary>Puts a baked texture on the body; one of its own (<paramref name="own"/>) is disposed with the next or with the fighter.</summary>
+    public void WearTexture(Texture texture, bool own)
+    {
+        if (meshRenderer is null)
+            return;
+        meshRenderer.Material.MainTexture = texture;
+        if (ownTexture is not null && ownTexture != texture)
+            ownTexture.Dispose();
+        ownTexture = own ? texture : null;
+    }
+
+    protected override void OnDestroy()
+    {
+        ownTexture?.Dispose();
+        ownTexture = null;
+    }
+
     static readonly Vector4 FogColorScene = Color32Of(158, 170, 184, 101);
     static readonly Vector4 FogColorArena = Color32Of(90, 100, 120, 196);
 

@@ -145,14 +145,15 @@ public static class FighterBuilder
         target.GetComponent<Animator>()?.Bind(body.Skeleton, target);
     }
 
-    static readonly Dictionary<Figure, Texture> bodyTextures = [];
+    // By the painted skin itself: every build and detail of a sex and skin wears the same one.
+    static readonly Dictionary<Vorn.Art.Painting.Pixmap, Texture> bodyTextures = new(ReferenceEqualityComparer.Instance);
 
-    static Texture BodyTexture(Figure body)
+    public static Texture BodyTexture(Figure body)
     {
         lock (bodyTextures)
         {
-            if (!bodyTextures.TryGetValue(body, out var texture))
-                bodyTextures[body] = texture = body.Texture.ToTexture(body.Type.Path);
+            if (!bodyTextures.TryGetValue(body.Texture, out var texture))
+                bodyTextures[body.Texture] = texture = body.Texture.ToTexture((body.Type.IsMale ? "Male skin " : "Female skin ") + body.Type.Skin);
             return texture;
         }
     }
@@ -245,7 +246,7 @@ public static class FighterBuilder
         var key = appearance.appearanceUID;
         if (FighterTexturesCached.TryGetValue(key, out var cached))
         {
-            renderer.Material.MainTexture = cached;
+            fighter.WearTexture(cached, own: false);
             return true;
         }
         Action? onArrived = reapplyAfterDownload ? () => ApplyFighterTextureFromLocalAssets(fighter, appearance) : null;
@@ -263,20 +264,21 @@ public static class FighterBuilder
         var baked = FighterCombineAppearanceTexture(fighter, layers[0], layers[1], layers[2], layers[3]);
         if (baked is null)
             return false;
-        renderer.Material.MainTexture = baked;
+        // A baked texture kept for later looks alike belongs to the cache; any other to this fighter alone.
         if (cache)
             FighterTexturesCached[key] = baked;
+        fighter.WearTexture(baked, own: !cache);
         return true;
     }
 
     /// <summary>Bakes from the layers present now; for a fighter still alive after a download.</summary>
     public static void ApplyFighterTextureFromLocalAssets(CustomFighter fighter, AppearanceData appearance)
     {
-        if (fighter.IsDestroyed || fighter.meshRenderer is not { } renderer)
+        if (fighter.IsDestroyed || fighter.meshRenderer is null)
             return;
         var layers = Layers.Select(l => LocalLayer(appearance.GetAssetEntryID(l.Type), appearance.GetAssetVariantString(l.Type))).ToArray();
         if (FighterCombineAppearanceTexture(fighter, layers[0], layers[1], layers[2], layers[3]) is { } baked)
-            renderer.Material.MainTexture = baked;
+            fighter.WearTexture(baked, own: true);
     }
 
     static Material? blobShadow;
@@ -352,6 +354,8 @@ public static class FighterBuilder
         combiner.SetTexture(lowPrioTexId, tattoo);
         var result = source.Copy("Fighter " + source.Name);
         result.Filter = TextureFilter.Trilinear;
+        // Only drawn from now on, so the processor's copy goes once the picture is on the device.
+        result.ReleasePixelsOnUpload = true;
         // The combining pass: the lowest priority first, so that what matters more is laid over it.
         foreach (var id in (ReadOnlySpan<int>)[lowPrioTexId, mediumPrioTexId, highPrioTexId, criticalPrioTexId])
         {

@@ -37,6 +37,26 @@ static partial class Gl
         return depthClearWorks.Value;
     }
 
+    const uint None = 0;
+
+    /// <summary>
+    /// Makes the bound framebuffer draw and read no colour, so that one of depth alone is complete; false where the
+    /// system library could not be reached.
+    /// </summary>
+    public static bool NoColourBuffer()
+    {
+        try
+        {
+            glDrawBuffer(None);
+            glReadBuffer(None);
+            return true;
+        }
+        catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>The driver's vendor, renderer and version texts; empty where they cannot be read.</summary>
     public static (string Vendor, string Renderer, string Version) Describe()
     {
@@ -57,4 +77,10 @@ static partial class Gl
 
     [LibraryImport("libGL.so.1")]
     private static unsafe partial byte* glGetString(uint name);
+
+    [LibraryImport("libGL.so.1")]
+    private static partial void glDrawBuffer(uint buffer);
+
+    [LibraryImport("libGL.so.1")]
+    private static partial void glReadBuffer(uint buffer);
 }

@@ -16,13 +16,10 @@ sealed unsafe class GpuCache : IDisposable
     public const int MaxInstances = 1024;
     const int MeshIdleFrames = 600;
 
-    // By id and weakly held, so a texture nobody holds any more is collected and its copy freed.
-    readonly Dictionary<int, GpuTexture> textures = [];
-    readonly List<int> deadTextures = [];
     readonly Dictionary<EngineMesh, GpuMesh> meshes = new(ReferenceEqualityComparer.Instance);
-    readonly List<int> disposedTextures = [];
     readonly List<EngineMesh> idleMeshes = [];
     readonly Dictionary<CubeTexture, uint> cubes = new(ReferenceEqualityComparer.Instance);
+    readonly Action<TextureMemory.Entry> free = Free;
     uint defaultCube;
     int frame;
 
@@ -30,50 +27,38 @@ sealed unsafe class GpuCache : IDisposable
 
     public uint InstanceBuffer { get; }
 
-    sealed class GpuTexture(EngineTexture owner)
-    {
-        public readonly WeakReference<EngineTexture> Owner = new(owner);
-        public uint Id;
-        public int Width;
-        public int Height;
-        public int Revision = -1;
-        public RenderTexture2D? Target;
-    }
+    /// <summary>The textures held on the GPU, freed when disposed or once nobody holds them.</summary>
+    public TextureMemory Memory { get; } = new();
 
     /// <summary>The texture's GL id, uploading its pixels when they changed; a render texture is its target's colour.</summary>
     public uint Texture(EngineTexture texture)
     {
-        if (!textures.TryGetValue(texture.Id, out var gpu))
-        {
-            gpu = new GpuTexture(texture);
-            textures[texture.Id] = gpu;
-            texture.Disposed += OnTextureDisposed;
-        }
+        var gpu = Memory.Use(texture);
         if (texture is RenderTexture target)
         {
             EnsureTarget(target, gpu);
-            return gpu.Id;
+            return gpu.Handle;
         }
         if (gpu.Revision == texture.Revision && gpu.Width == texture.Width && gpu.Height == texture.Height)
-            return gpu.Id;
+            return gpu.Handle;
         fixed (byte* pixels = texture.Pixels)
         {
-            if (gpu.Id != 0 && gpu.Width == texture.Width && gpu.Height == texture.Height)
+            if (gpu.Handle != 0 && gpu.Width == texture.Width && gpu.Height == texture.Height)
             {
-                Rlgl.UpdateTexture(gpu.Id, 0, 0, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, pixels);
+                Rlgl.UpdateTexture(gpu.Handle, 0, 0, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, pixels);
             }
             else
             {
-                if (gpu.Id != 0)
-                    Rlgl.UnloadTexture(gpu.Id);
-                gpu.Id = Rlgl.LoadTexture(pixels, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
-                gpu.Width = texture.Width;
-                gpu.Height = texture.Height;
+                if (gpu.Handle != 0)
+                    Rlgl.UnloadTexture(gpu.Handle);
+                gpu.Handle = Rlgl.LoadTexture(pixels, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+                Memory.Allocated(gpu, texture.Width, texture.Height);
             }
         }
-        ApplySampling(gpu.Id, texture);
+        ApplySampling(gpu.Handle, texture);
         gpu.Revision = texture.Revision;
-        return gpu.Id;
+        texture.Uploaded();
+        return gpu.Handle;
     }
 
     static void ApplySampling(uint id, EngineTexture texture)
@@ -86,33 +71,35 @@ sealed unsafe class GpuCache : IDisposable
         Rlgl.TextureParameters(id, Gl.TextureWrapT, wrap);
     }
 
-    /// <summary>The framebuffer a render texture is drawn into, made at its current size.</summary>
+    /// <summary>The framebuffer a render texture is drawn into, made at its current size; counts a picture drawn.</summary>
     public RenderTexture2D Target(RenderTexture texture)
     {
         Texture(texture);
-        return textures[texture.Id].Target!.Value;
+        Memory.CountRender();
+        return (RenderTexture2D)Memory.Use(texture).Data!;
     }
 
-    void EnsureTarget(RenderTexture texture, GpuTexture gpu)
+    void EnsureTarget(RenderTexture texture, TextureMemory.Entry gpu)
     {
-        if (gpu.Target is { } existing && gpu.Width == texture.Width && gpu.Height == texture.Height)
+        if (gpu.Data is RenderTexture2D && gpu.Width == texture.Width && gpu.Height == texture.Height)
             return;
-        if (gpu.Target is { } old)
+        if (gpu.Data is RenderTexture2D old)
             Raylib.UnloadRenderTexture(old);
         var target = Raylib.LoadRenderTexture(texture.Width, texture.Height);
-        gpu.Target = target;
-        gpu.Id = target.Texture.Id;
-        gpu.Width = texture.Width;
-        gpu.Height = texture.Height;
-        ApplySampling(gpu.Id, texture);
+        gpu.Data = target;
+        gpu.Handle = target.Texture.Id;
+        Memory.Allocated(gpu, texture.Width, texture.Height);
+        ApplySampling(gpu.Handle, texture);
         texture.ReadBackHandler ??= ReadBack;
     }
 
     void ReadBack(RenderTexture texture)
     {
-        if (!textures.TryGetValue(texture.Id, out var gpu) || gpu.Target is null)
+        var gpu = Memory.Use(texture);
+        if (gpu.Data is not RenderTexture2D)
             return;
-        var raw = (byte*)Rlgl.ReadTexturePixels(gpu.Id, gpu.Width, gpu.Height, PixelFormat.UncompressedR8G8B8A8);
+        Memory.CountReadBack();
+        var raw = (byte*)Rlgl.ReadTexturePixels(gpu.Handle, gpu.Width, gpu.Height, PixelFormat.UncompressedR8G8B8A8);
         if (raw is null)
             return;
         var pixels = FlipRows(raw, gpu.Width, gpu.Height);
@@ -129,8 +116,6 @@ sealed unsafe class GpuCache : IDisposable
             new ReadOnlySpan<byte>(source + (height - 1 - y) * row, row).CopyTo(pixels.AsSpan(y * row, row));
         return pixels;
     }
-
-    void OnTextureDisposed(EngineTexture texture) => disposedTextures.Add(texture.Id);
 
     /// <summary>The GL id of a cube map, uploaded once; without one, a mid-grey cube so the sampler always has a map.</summary>
     public uint Cube(CubeTexture? cube)
@@ -188,19 +173,9 @@ sealed unsafe class GpuCache : IDisposable
     public void EndFrame()
     {
         frame++;
-        foreach (var id in disposedTextures)
-            Free(id);
-        disposedTextures.Clear();
+        Memory.EndFrame(free);
         if (frame % 60 != 0)
             return;
-        foreach (var (id, gpu) in textures)
-        {
-            if (!gpu.Owner.TryGetTarget(out _))
-                deadTextures.Add(id);
-        }
-        foreach (var id in deadTextures)
-            Free(id);
-        deadTextures.Clear();
         foreach (var (mesh, gpu) in meshes)
         {
             if (frame - gpu.LastFrame > MeshIdleFrames)
@@ -214,31 +189,24 @@ sealed unsafe class GpuCache : IDisposable
         idleMeshes.Clear();
     }
 
-    void Free(int id)
+    static void Free(TextureMemory.Entry gpu)
     {
-        if (!textures.Remove(id, out var gpu))
-            return;
-        if (gpu.Target is { } target)
+        if (gpu.Data is RenderTexture2D target)
             Raylib.UnloadRenderTexture(target);
-        else if (gpu.Id != 0)
-            Rlgl.UnloadTexture(gpu.Id);
+        else if (gpu.Handle != 0)
+            Rlgl.UnloadTexture(gpu.Handle);
+        gpu.Handle = 0;
+        gpu.Data = null;
     }
 
-    public int TextureCount => textures.Count;
+    public int TextureCount => Memory.Entries.Count;
 
     public void Dispose()
     {
         foreach (var gpu in meshes.Values)
             gpu.Dispose();
         meshes.Clear();
-        foreach (var gpu in textures.Values)
-        {
-            if (gpu.Target is { } target)
-                Raylib.UnloadRenderTexture(target);
-            else if (gpu.Id != 0)
-                Rlgl.UnloadTexture(gpu.Id);
-        }
-        textures.Clear();
+        Memory.Clear(free);
         foreach (var id in cubes.Values)
             Rlgl.UnloadTexture(id);
         cubes.Clear();

@@ -413,15 +413,25 @@ sealed unsafe class SceneRenderer : IDisposable
         {
             Rlgl.UnloadFramebuffer(shadowFramebuffer);
             Rlgl.UnloadTexture(shadowDepth);
-            Rlgl.UnloadTexture(shadowColor);
+            if (shadowColor != 0)
+                Rlgl.UnloadTexture(shadowColor);
         }
         shadowFramebuffer = Rlgl.LoadFramebuffer();
         Rlgl.EnableFramebuffer(shadowFramebuffer);
         shadowDepth = Rlgl.LoadTextureDepth(size, size, false);
-        // A colour target too: without one, some drivers count the framebuffer as incomplete and draw nothing.
-        shadowColor = Rlgl.LoadTexture(null, size, size, PixelFormat.UncompressedR8G8B8A8, 1);
-        Rlgl.FramebufferAttach(shadowFramebuffer, shadowColor, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
         Rlgl.FramebufferAttach(shadowFramebuffer, shadowDepth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        // Depth alone is complete once the framebuffer draws no colour; where that cannot be said, a colour target
+        // of the same size keeps it complete, at four bytes a texel. The draw buffer is the bound framebuffer's, and
+        // the library's attach call leaves none bound.
+        shadowColor = 0;
+        Rlgl.EnableFramebuffer(shadowFramebuffer);
+        var depthOnly = Gl.NoColourBuffer();
+        Rlgl.DisableFramebuffer();
+        if (!depthOnly || !Rlgl.FramebufferComplete(shadowFramebuffer))
+        {
+            shadowColor = Rlgl.LoadTexture(null, size, size, PixelFormat.UncompressedR8G8B8A8, 1);
+            Rlgl.FramebufferAttach(shadowFramebuffer, shadowColor, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        }
         if (!Rlgl.FramebufferComplete(shadowFramebuffer))
             Vorn.Engine.Diagnostics.EngineConsole.Warning("The shadow map's framebuffer is incomplete; shadows are off.");
         Rlgl.TextureParameters(shadowDepth, Gl.TextureMinFilter, Gl.Nearest);
@@ -440,7 +450,8 @@ sealed unsafe class SceneRenderer : IDisposable
         {
             Rlgl.UnloadFramebuffer(shadowFramebuffer);
             Rlgl.UnloadTexture(shadowDepth);
-            Rlgl.UnloadTexture(shadowColor);
+            if (shadowColor != 0)
+                Rlgl.UnloadTexture(shadowColor);
         }
     }
 

@@ -84,6 +84,7 @@ sealed unsafe class WindowPlatform : IPlatform
     public bool Draws => true;
     public InputSnapshot Input { get; } = new();
     public FrameStatistics Statistics { get; } = new();
+    public TextureMemory Textures => cache.Memory;
     public IAudioOutput Audio => audio;
     /// <summary>Off: frames are run but not drawn, which is much faster without a GPU.</summary>
     public bool DrawingEnabled { get; set; } = true;

@@ -7,25 +7,32 @@ public enum TextureWrap : byte { Clamp, Repeat }
 
 /// <summary>
 /// An RGBA image, 8 bits a channel, rows from the top. The pixels live here; the platform uploads them again whenever
-/// <see cref="Revision"/> changes, and frees its copy when the texture is disposed.
+/// <see cref="Revision"/> changes, and frees its copy when the texture is disposed. A texture that is only drawn can
+/// let its pixels go once they are uploaded (<see cref="ReleasePixelsOnUpload"/>).
 /// </summary>
 public class Texture : IDisposable
 {
     static int lastId;
-    byte[] pixels;
+    byte[]? pixels;
+    bool released;
 
     // Every texture made, weakly held, so that leak checks can count those still alive.
     static readonly List<WeakReference<Texture>> made = [];
     static int pruneAt = 256;
 
-    public Texture(int width, int height, string name = "Texture")
+    public Texture(int width, int height, string name = "Texture") : this(width, height, name, allocate: true)
+    {
+    }
+
+    private protected Texture(int width, int height, string name, bool allocate)
     {
         if (width <= 0 || height <= 0)
             throw new ArgumentOutOfRangeException(nameof(width), $"A texture needs a size, not {width} x {height}.");
         Width = width;
         Height = height;
         Name = name;
-        pixels = new byte[width * height * 4];
+        if (allocate)
+            pixels = new byte[width * height * 4];
         Id = Interlocked.Increment(ref lastId);
         lock (made)
         {
@@ -61,15 +68,37 @@ public class Texture : IDisposable
         return (textures, targets);
     }
 
+    /// <summary>A texture over <paramref name="rgba"/> itself, not a copy: whoever fills it calls <see cref="Apply"/>.</summary>
+    public static Texture Over(int width, int height, byte[] rgba, string name = "Texture")
+    {
+        ArgumentNullException.ThrowIfNull(rgba);
+        if (rgba.Length != width * height * 4)
+            throw new ArgumentException($"{width} x {height} needs {width * height * 4} bytes, not {rgba.Length}.", nameof(rgba));
+        return new Texture(width, height, name, allocate: false) { pixels = rgba };
+    }
+
+    /// <summary>The pixels, made on first use where a texture starts without them.</summary>
+    byte[] Data
+    {
+        get
+        {
+            if (pixels is not null)
+                return pixels;
+            if (released)
+                throw new InvalidOperationException($"{Name} let its pixels go once they were uploaded; it can only be drawn.");
+            return pixels = new byte[Width * Height * 4];
+        }
+    }
+
     /// <summary>Unique for the run, so the platform can hold its copy without holding the texture.</summary>
     public int Id { get; }
 
     /// <summary>A texture from RGBA bytes, rows from the top.</summary>
     public Texture(int width, int height, ReadOnlySpan<byte> rgba, string name = "Texture") : this(width, height, name)
     {
-        if (rgba.Length != pixels.Length)
-            throw new ArgumentException($"{width} x {height} needs {pixels.Length} bytes, not {rgba.Length}.", nameof(rgba));
-        rgba.CopyTo(pixels);
+        if (rgba.Length != Data.Length)
+            throw new ArgumentException($"{width} x {height} needs {Data.Length} bytes, not {rgba.Length}.", nameof(rgba));
+        rgba.CopyTo(Data);
     }
 
     public string Name { get; set; }
@@ -81,7 +110,25 @@ public class Texture : IDisposable
     /// <summary>Counts changes of the pixels, so the platform knows when to upload them.</summary>
     public int Revision { get; private set; }
 
-    public Span<byte> Pixels => pixels;
+    public Span<byte> Pixels => Data;
+
+    /// <summary>
+    /// Drops the pixels once the platform has uploaded them, for a texture that is drawn and never read; setting new
+    /// pixels brings them back until the next upload.
+    /// </summary>
+    public bool ReleasePixelsOnUpload { get; set; }
+
+    /// <summary>Whether the pixels were let go after an upload.</summary>
+    public bool PixelsReleased => released && pixels is null;
+
+    /// <summary>Told by the platform once the current pixels are on the device.</summary>
+    public void Uploaded()
+    {
+        if (!ReleasePixelsOnUpload || this is RenderTexture)
+            return;
+        pixels = null;
+        released = true;
+    }
 
     static readonly Lazy<Texture> white = new(() =>
     {
@@ -96,6 +143,7 @@ public class Texture : IDisposable
     public Color32 GetPixel(int x, int y)
     {
         var i = Index(x, y);
+        var pixels = Data;
         return new Color32(pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]);
     }
 
@@ -103,6 +151,7 @@ public class Texture : IDisposable
     public void SetPixel(int x, int y, Color32 color)
     {
         var i = Index(x, y);
+        var pixels = Data;
         pixels[i] = color.R;
         pixels[i + 1] = color.G;
         pixels[i + 2] = color.B;
@@ -111,6 +160,7 @@ public class Texture : IDisposable
 
     public void Fill(Color32 color)
     {
+        var pixels = Writable();
         for (var i = 0; i < pixels.Length; i += 4)
         {
             pixels[i] = color.R;
@@ -123,9 +173,9 @@ public class Texture : IDisposable
 
     public void SetPixels(ReadOnlySpan<byte> rgba)
     {
-        if (rgba.Length != pixels.Length)
-            throw new ArgumentException($"Expected {pixels.Length} bytes, not {rgba.Length}.", nameof(rgba));
-        rgba.CopyTo(pixels);
+        if (rgba.Length != Width * Height * 4)
+            throw new ArgumentException($"Expected {Width * Height * 4} bytes, not {rgba.Length}.", nameof(rgba));
+        rgba.CopyTo(Writable());
         Apply();
     }
 
@@ -136,14 +186,14 @@ public class Texture : IDisposable
         {
             var from = source.Index(sourceX, sourceY + row);
             var to = Index(x, y + row);
-            source.pixels.AsSpan(from, width * 4).CopyTo(pixels.AsSpan(to, width * 4));
+            source.Data.AsSpan(from, width * 4).CopyTo(Data.AsSpan(to, width * 4));
         }
         Apply();
     }
 
     public Texture Copy(string? name = null)
     {
-        var copy = new Texture(Width, Height, pixels, name ?? Name) { Filter = Filter, Wrap = Wrap };
+        var copy = new Texture(Width, Height, Data, name ?? Name) { Filter = Filter, Wrap = Wrap };
         return copy;
     }
 
@@ -158,7 +208,16 @@ public class Texture : IDisposable
         Width = width;
         Height = height;
         pixels = rgba;
+        released = false;
         Apply();
+    }
+
+    /// <summary>The pixels to be overwritten whole: a texture that let them go gets new ones.</summary>
+    byte[] Writable()
+    {
+        if (pixels is null && released)
+            released = false;
+        return Data;
     }
 
     int Index(int x, int y)
@@ -195,7 +254,7 @@ public class Texture : IDisposable
         var texture = new Texture(info.Width, info.Height, name);
         unsafe
         {
-            fixed (byte* target = texture.pixels)
+            fixed (byte* target = texture.Data)
             {
                 var result = codec.GetPixels(info, (nint)target);
                 if (result is not (SKCodecResult.Success or SKCodecResult.IncompleteInput))
@@ -211,7 +270,7 @@ public class Texture : IDisposable
         var info = new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         unsafe
         {
-            fixed (byte* source = pixels)
+            fixed (byte* source = Data)
             {
                 using var image = SKImage.FromPixels(info, (nint)source, Width * 4);
                 using var png = image.Encode(SKEncodedImageFormat.Png, 100);
@@ -239,8 +298,9 @@ public sealed class RenderTexture : Texture
 {
     public const int MaxSize = 4096;
 
+    // The pixels are made only when first read back: a live picture never needs them.
     public RenderTexture(int width, int height, string name = "RenderTexture") : base(
-        Math.Clamp(width, 1, MaxSize), Math.Clamp(height, 1, MaxSize), name)
+        Math.Clamp(width, 1, MaxSize), Math.Clamp(height, 1, MaxSize), name, allocate: false)
     {
     }
 

@@ -5,7 +5,8 @@ namespace Vorn.Engine.Platform;
 
 /// <summary>
 /// A platform without a window: the size is set by hand, input is whatever the caller puts into <see cref="Input"/>,
-/// drawing and sound are only counted.
+/// drawing and sound are only counted. Textures are accounted as the window would upload them: each texture a frame
+/// draws with, each render texture drawn into, until it is disposed or nobody holds it.
 /// </summary>
 public sealed class HeadlessPlatform(int width = 1920, int height = 1080) : IPlatform
 {
@@ -15,6 +16,7 @@ public sealed class HeadlessPlatform(int width = 1920, int height = 1080) : IPla
     public bool Draws => false;
     public InputSnapshot Input { get; } = new();
     public FrameStatistics Statistics { get; } = new();
+    public TextureMemory Textures { get; } = new();
     public HeadlessAudio Audio { get; } = new();
     IAudioOutput IPlatform.Audio => Audio;
     public bool CloseRequested { get; set; }
@@ -27,7 +29,47 @@ public sealed class HeadlessPlatform(int width = 1920, int height = 1080) : IPla
     public void Draw(FrameDrawing frame)
     {
         Statistics.Count(frame, shadowPass: true);
+        foreach (var pass in frame.Passes)
+        {
+            if (pass.Target is { } target)
+            {
+                Upload(target);
+                Textures.CountRender();
+            }
+            foreach (var batch in pass.Batches)
+            {
+                Upload(batch.Material.MainTexture);
+                Upload(batch.Material.GetTexture(Material.SecondaryTextureProperty));
+            }
+        }
+        Texture? last = null;
+        foreach (var quad in frame.Overlay.Quads)
+        {
+            if (quad.Texture != last)
+                Upload(quad.Texture);
+            last = quad.Texture;
+        }
         FramesDrawn++;
+    }
+
+    void Upload(Texture? texture)
+    {
+        if (texture is null || texture.IsDisposed)
+            return;
+        var entry = Textures.Use(texture);
+        if (texture is RenderTexture target)
+        {
+            target.ReadBackHandler ??= _ => Textures.CountReadBack();
+            if (entry.Width != target.Width || entry.Height != target.Height)
+                Textures.Allocated(entry, target.Width, target.Height);
+            return;
+        }
+        if (entry.Revision == texture.Revision && entry.Width == texture.Width && entry.Height == texture.Height)
+            return;
+        if (entry.Width != texture.Width || entry.Height != texture.Height)
+            Textures.Allocated(entry, texture.Width, texture.Height);
+        entry.Revision = texture.Revision;
+        texture.Uploaded();
     }
 
     readonly List<Action<Texture?>> captures = [];
@@ -38,13 +80,12 @@ public sealed class HeadlessPlatform(int width = 1920, int height = 1080) : IPla
         foreach (var done in captures)
             done(null);
         captures.Clear();
+        Textures.EndFrame(null);
     }
 
     public void CaptureAtFrameEnd(Action<Texture?> done) => captures.Add(done);
 
-    public void Dispose()
-    {
-    }
+    public void Dispose() => Textures.Clear(null);
 }
 
 /// <summary>Takes sound at the device's pace and counts it, so the mixer runs as it would with speakers.</summary>

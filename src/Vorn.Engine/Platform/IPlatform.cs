@@ -34,6 +34,8 @@ public interface IPlatform : IDisposable
 
     IAudioOutput Audio { get; }
     FrameStatistics Statistics { get; }
+    /// <summary>The textures and render textures held on the device, and the pictures drawn into render textures.</summary>
+    TextureMemory Textures { get; }
 }
 
 /// <summary>Stereo sound out. Silent when <see cref="IsAvailable"/> is false; writing then does nothing.</summary>

@@ -359,13 +359,15 @@ public sealed class UiRoot : Panel, IOverlay
     {
         if (!textures.TryGetValue(page, out var texture))
         {
-            texture = new Texture(page.Width, page.Height, page.Pixels, "Interface atlas") { Filter = TextureFilter.Bilinear };
+            // Over the page's own pixels: a copy would hold every page twice.
+            texture = Texture.Over(page.Width, page.Height, page.Pixels, "Interface atlas");
+            texture.Filter = TextureFilter.Bilinear;
             textures[page] = texture;
             page.RendererVersion = page.Version;
         }
         else if (page.RendererVersion != page.Version)
         {
-            texture.SetPixels(page.Pixels);
+            texture.Apply();
             page.RendererVersion = page.Version;
         }
         return texture;

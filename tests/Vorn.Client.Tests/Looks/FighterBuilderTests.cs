@@ -100,6 +100,42 @@ public sealed class FighterBuilderTests : IDisposable
     }
 
     [Fact]
+    public void Dressing_a_fighter_again_and_again_keeps_one_texture_of_its_own_and_the_fighter_going_lets_it_go()
+    {
+        new SceneObject("camera") { Position = new Vector3(0, 1, -3) }.AddComponent(new Camera());
+        var fighter = FighterBuilder.FighterMaterializer(Look(SkinTypes.White, true, (AssetEntryType.Pants, 30)), InstantiationSituation.UI, false);
+        var built = fighter.GetComponent<CustomFighter>()!;
+        Frames(2);
+        var memory = world.Platform.Textures;
+        var before = memory.TextureBytes;
+        Assert.True(before > 0);
+        var worn = new List<Texture>();
+        (AssetEntryType, int)[][] looks = [[(AssetEntryType.Pants, 30)], [(AssetEntryType.Shirt, 40)], [(AssetEntryType.Gloves, 50), (AssetEntryType.Pants, 30)], []];
+        for (var i = 0; i < 40; i++)
+        {
+            FighterBuilder.FighterCustomizer(fighter, Look(i % 3 == 0 ? SkinTypes.Black : SkinTypes.White, true, looks[i % looks.Length]), InstantiationSituation.UI, false, false);
+            worn.Add(built.meshRenderer!.Material.MainTexture!);
+            Frames(1);
+        }
+        Frames(2);
+        // The skin textures of both skins stay, as every fighter of a skin shares one; the baked ones do not pile up.
+        Assert.InRange(memory.TextureBytes, before, before + 512 * 512 * 4);
+        Assert.All(worn.SkipLast(1), texture => Assert.True(texture.IsDisposed));
+        Assert.True(worn[^1].PixelsReleased);
+        fighter.Destroy();
+        Frames(2);
+        Assert.True(worn[^1].IsDisposed);
+    }
+
+    [Fact]
+    public void Every_build_and_detail_of_a_sex_and_skin_wears_one_skin_texture()
+    {
+        var light = FighterBuilder.BodyTexture(FigureCatalog.Build(new FigureType(false, BodyBuild.Light, "Black"), Detail.Near));
+        Assert.Same(light, FighterBuilder.BodyTexture(FigureCatalog.Build(new FigureType(false, BodyBuild.Heavy, "Black"), Detail.Far)));
+        Assert.NotSame(light, FighterBuilder.BodyTexture(FigureCatalog.Build(new FigureType(true, BodyBuild.Light, "Black"), Detail.Near)));
+    }
+
+    [Fact]
     public void A_layer_still_downloading_leaves_the_body_texture_and_caches_nothing()
     {
         var fighter = FighterBuilder.FighterMaterializer(Look(SkinTypes.Black, true, (AssetEntryType.Gloves, 70)), InstantiationSituation.GYM, true);

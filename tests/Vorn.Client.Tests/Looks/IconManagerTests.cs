@@ -94,9 +94,14 @@ public sealed class IconManagerTests : IClassFixture<IconWorld>, IDisposable
         var marker = new Texture(3, 2, "marker");
         File.WriteAllBytes(FileOf(look), marker.EncodePng());
         Assert.Null(IconManager.Instance!.GetIcon(IconType.FighterFace, look.appearanceUID));
+        var shots = world.Platform.Textures.ReadBacks;
         var face = Face(look);
         Assert.Equal((3, 2), (face.Width, face.Height));
         Assert.Same(face, IconManager.Instance.GetIcon(IconType.FighterFace, look.appearanceUID));
+        Face(look);
+        IconManager.Instance.LoadIconAsync(IconType.FighterFace, look, _ => { });
+        Frames(3);
+        Assert.Equal(shots, world.Platform.Textures.ReadBacks);
         Assert.Equal(0, PortraitRenderSceneHelper.Instance.SceneCount);
     }
 
@@ -116,8 +121,11 @@ public sealed class IconManagerTests : IClassFixture<IconWorld>, IDisposable
     {
         var look = Look(SkinTypes.White, 4);
         var copy = Look(SkinTypes.White, 4);
+        var shots = world.Platform.Textures.ReadBacks;
         IconManager.Instance!.PreloadFighterIcons([look, copy], false, true);
+        IconManager.Instance.LoadIconAsync(IconType.FighterFace, copy, _ => { });
         Frames(30);
+        Assert.Equal(shots + 1, world.Platform.Textures.ReadBacks);
         var stored = IconManager.Instance.GetIcon(IconType.FighterFace, look.appearanceUID);
         Assert.NotNull(stored);
         File.Delete(FileOf(look));

@@ -83,6 +83,7 @@ public sealed class IconManager : Singleton<IconManager>, IRenderSceneExecutor
             return null;
         texture.Wrap = TextureWrap.Clamp;
         texture.Name = type + iconID;
+        texture.ReleasePixelsOnUpload = true;
         return texture;
     }
 
@@ -128,9 +129,13 @@ public sealed class IconManager : Singleton<IconManager>, IRenderSceneExecutor
     /// <summary>Keeps a copy of a shot: the camera reuses the texture it hands over.</summary>
     public void ReceiveNewIcon(IconType type, string id, Texture texture)
     {
+        if (LoadedTextures[type].ContainsKey(id))
+            return;
         var copy = texture.Copy(type + id);
         copy.Wrap = TextureWrap.Clamp;
-        LoadedTextures[type].TryAdd(id, copy);
+        // An icon is only drawn; its file holds the pixels for the next run.
+        copy.ReleasePixelsOnUpload = true;
+        LoadedTextures[type][id] = copy;
     }
 
     public void FighterFaceIconReceived(string id, Texture texture) => ReceiveNewIcon(IconType.FighterFace, id, texture);

@@ -32,7 +32,8 @@ public sealed class CameraRender : Component
         renderTextureHeight = height;
         theCamera = SceneObject.GetComponent<Camera>();
         cameraRT = new RenderTexture(width, height, SceneObject.Name);
-        screenShotTexture = new Texture(width, height, SceneObject.Name + " shot");
+        // The read-back texture is made by the first shot: a live picture never reads back.
+        screenShotTexture = null;
         if (theCamera is not null)
             theCamera.Target = cameraRT;
     }
@@ -63,7 +64,8 @@ public sealed class CameraRender : Component
         theCamera!.Render();
         yield return Wait.EndOfFrame;
         cameraRT!.ReadBack();
-        screenShotTexture!.SetPixels(cameraRT.Pixels);
+        screenShotTexture ??= new Texture(cameraRT.Width, cameraRT.Height, SceneObject.Name + " shot");
+        screenShotTexture.SetPixels(cameraRT.Pixels);
         if (destroyModel)
             model.Destroy();
         if (!SaveToFileTexture(screenShotTexture, fileName))

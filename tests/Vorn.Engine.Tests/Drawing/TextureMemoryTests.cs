@@ -1,0 +1,134 @@
+using System.Drawing;
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Vorn.Engine.Drawing;
+
+namespace Vorn.Engine.Tests.Drawing;
+
+public sealed class TextureMemoryTests
+{
+    static Mesh Quad()
+    {
+        var mesh = new Mesh("quad")
+        {
+            Positions = [new(-0.5f, -0.5f, 0), new(0.5f, -0.5f, 0), new(0.5f, 0.5f, 0), new(-0.5f, 0.5f, 0)],
+            Indices = [0, 1, 2, 0, 2, 3],
+        };
+        mesh.MarkChanged();
+        return mesh;
+    }
+
+    static MeshRenderer Shown(Texture texture, int layer = 0) =>
+        new SceneObject("shown") { Position = new Vector3(0, 0, 5), Layer = layer }
+            .AddComponent(new MeshRenderer { Mesh = Quad(), SharedMaterial = new Material("Lit") { MainTexture = texture } });
+
+    [Fact]
+    public void Textures_drawn_are_held_at_four_bytes_a_texel_and_let_go_when_disposed()
+    {
+        using var test = new TestWorld();
+        new SceneObject("camera").AddComponent(new Camera());
+        var body = new Texture(64, 32, "body");
+        var overlay = new Texture(16, 16, "overlay");
+        Shown(body);
+        test.Frame();
+        var memory = test.Platform.Textures;
+        Assert.Equal((1, 64L * 32 * 4), (memory.Textures, memory.TextureBytes));
+
+        test.World.Drawing.AddOverlay(new Sticker(overlay));
+        test.Frame();
+        Assert.Equal((2, (64L * 32 + 16 * 16) * 4), (memory.Textures, memory.TextureBytes));
+
+        body.Dispose();
+        test.Frame();
+        Assert.Equal((1, 16L * 16 * 4), (memory.Textures, memory.TextureBytes));
+        // The same texture drawn again is not counted twice, even after new pixels.
+        overlay.Fill(Color32.White);
+        test.Frame();
+        Assert.Equal((1, 16L * 16 * 4), (memory.Textures, memory.TextureBytes));
+    }
+
+    sealed class Sticker(Texture texture) : IOverlay
+    {
+        public int OverlayOrder => 0;
+
+        public void DrawOverlay(QuadBatch batch) => batch.Draw(texture, new RectangleF(0, 0, 10, 10), Color32.White);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static void ShowThrowaway(Material material) => material.MainTexture = new Texture(128, 128, "throwaway");
+
+    [Fact]
+    public void A_texture_nobody_holds_any_more_is_let_go_at_the_next_sweep()
+    {
+        using var test = new TestWorld();
+        new SceneObject("camera").AddComponent(new Camera());
+        var renderer = Shown(new Texture(8, 8, "kept"));
+        var material = renderer.SharedMaterial!;
+        ShowThrowaway(material);
+        test.Frame();
+        Assert.Equal(128L * 128 * 4, test.Platform.Textures.TextureBytes);
+        material.MainTexture = null;
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        test.Frames(TextureMemory.SweepFrames);
+        Assert.Equal(0, test.Platform.Textures.Textures);
+    }
+
+    [Fact]
+    public void A_render_texture_holds_colour_and_depth_and_counts_each_picture_drawn_and_read_back()
+    {
+        using var test = new TestWorld();
+        var target = new RenderTexture(100, 50, "picture");
+        var camera = new SceneObject("picture camera").AddComponent(new Camera { Target = target, RendersEveryFrame = false });
+        var memory = test.Platform.Textures;
+        test.Frame();
+        Assert.Equal((0, 0L), (memory.Renders, memory.TargetBytes));
+
+        camera.Render();
+        test.Frame();
+        target.ReadBack();
+        Assert.Equal((1, 100L * 50 * 8, 1L, 1L), (memory.Targets, memory.TargetBytes, memory.Renders, memory.ReadBacks));
+        Assert.Equal(100 * 50 * 4, target.Pixels.Length);
+
+        camera.Render();
+        test.Frame();
+        Assert.Equal((2L, 1L), (memory.Renders, memory.ReadBacks));
+        target.Dispose();
+        test.Frame();
+        Assert.Equal((0, 0L), (memory.Targets, memory.Bytes));
+    }
+
+    [Fact]
+    public void A_texture_that_lets_its_pixels_go_is_still_drawn_and_new_pixels_bring_them_back()
+    {
+        using var test = new TestWorld();
+        new SceneObject("camera").AddComponent(new Camera());
+        var texture = new Texture(4, 4, "drawn only") { ReleasePixelsOnUpload = true };
+        texture.Fill(new Color32(10, 20, 30, 255));
+        var kept = new Texture(4, 4, "read too");
+        Shown(texture);
+        Shown(kept);
+        test.Frame();
+
+        Assert.True(texture.PixelsReleased);
+        Assert.Throws<InvalidOperationException>(() => texture.GetPixel(0, 0));
+        Assert.Throws<InvalidOperationException>(() => texture.Copy());
+        Assert.False(kept.PixelsReleased);
+        Assert.Equal(4L * 4 * 4 * 2, test.Platform.Textures.TextureBytes);
+
+        texture.Fill(Color32.White);
+        Assert.Equal(Color32.White, texture.GetPixel(3, 3));
+        test.Frame();
+        Assert.True(texture.PixelsReleased);
+    }
+
+    [Fact]
+    public void A_texture_over_an_array_draws_that_array_itself()
+    {
+        var pixels = new byte[2 * 2 * 4];
+        var texture = Texture.Over(2, 2, pixels, "page");
+        pixels[4] = 200;
+        Assert.Equal(200, texture.GetPixel(1, 0).R);
+        Assert.Throws<ArgumentException>(() => Texture.Over(3, 2, pixels));
+    }
+}
