@@ -73,6 +73,7 @@ public static class Launcher
             var server = options.ServerUrl is null
                 ? Task.Run(() => EmbeddedServer.StartAsync(Path.Combine(folder.Path, "Server"), options.Developer, TimeProvider.System))
                 : null;
+            _ = Task.Run(Vorn.Ui.Sprites.SvgRasteriser.WarmUp);
             WindowPlatform platform;
             try
             {

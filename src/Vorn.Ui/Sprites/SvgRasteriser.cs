@@ -20,6 +20,13 @@ public static class SvgRasteriser
         return width > 0 && height > 0;
     }
 
+    /// <summary>
+    /// Draws a tiny document once, so that the drawing libraries are loaded and their code compiled before the first
+    /// sprite is asked for; a launch calls it on a worker while its window opens.
+    /// </summary>
+    public static void WarmUp() =>
+        Rasterise("""<svg xmlns="http://www.w3.org/2000/svg" width="4" height="4"><rect width="4" height="4" fill="#fff"/></svg>""", 1);
+
     public static RasterImage? Rasterise(string svg, float scale)
     {
         using var document = new SKSvg();
