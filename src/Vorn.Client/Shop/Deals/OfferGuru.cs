@@ -89,6 +89,7 @@ public sealed class SpecialDealPopup : MessagePopup
     public override void OkBtnClicked()
     {
         Hide();
+        Vorn.Analytics.KVLAnalytics.SendUIShopEvent("SpecialDealPopup");
         ShopBundlesHelper.OpenShopBundleScreens(0);
     }
 
