@@ -105,6 +105,14 @@ static class BuiltInSteps
         session.Report($"shot {path} {shot.Width}x{shot.Height}");
     }
 
+    /// <summary>The middle frame time: one slow frame (a collection, a texture upload) moves it little.</summary>
+    static double Median(double[] times)
+    {
+        Array.Sort(times);
+        var middle = times.Length / 2;
+        return times.Length % 2 == 1 ? times[middle] : (times[middle - 1] + times[middle]) / 2;
+    }
+
     /// <summary>Plays N frames drawn as a player sees them and reports their cost as one JSON line.</summary>
     static void Measure(DriverSession session, ScriptStep step)
     {
@@ -112,11 +120,19 @@ static class BuiltInSteps
             throw new ScriptFailure($"line {step.Line}: measure needs a number of frames");
         session.Drawing = true;
         session.RunFrames(1);
+        var times = new double[frames];
         var process = Process.GetCurrentProcess();
         var cpuBefore = process.TotalProcessorTime;
         var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         var wall = Stopwatch.StartNew();
-        session.RunFrames(frames);
+        var frameStart = Stopwatch.GetTimestamp();
+        for (var i = 0; i < frames; i++)
+        {
+            session.RunFrames(1);
+            var now = Stopwatch.GetTimestamp();
+            times[i] = Stopwatch.GetElapsedTime(frameStart, now).TotalMilliseconds;
+            frameStart = now;
+        }
         wall.Stop();
         var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
         process.Refresh();
@@ -129,6 +145,7 @@ static class BuiltInSteps
         var heap = GC.GetTotalMemory(true);
         session.Report(string.Create(CultureInfo.InvariantCulture,
             $"{{\"cpuMs\":{cpu.TotalMilliseconds / frames:0.###},\"frameMs\":{wall.Elapsed.TotalMilliseconds / frames:0.###}," +
+            $"\"frameMedianMs\":{Median(times):0.###}," +
             $"\"drawCalls\":{statistics.DrawCalls},\"triangles\":{statistics.Triangles},\"bytesPerFrame\":{bytes / frames}," +
             $"\"heapMb\":{heap / (1024.0 * 1024.0):0.#},\"textureMb\":{session.Platform.Textures.Bytes / (1024.0 * 1024.0):0.#}}}"));
     }
