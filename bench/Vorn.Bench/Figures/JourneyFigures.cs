@@ -12,7 +12,7 @@ namespace Vorn.Bench.Figures;
 /// </summary>
 static class JourneyFigures
 {
-    internal sealed record Measured(double CpuMs, double FrameMs, int DrawCalls, long Triangles, long BytesPerFrame, double HeapMb);
+    internal sealed record Measured(double CpuMs, double FrameMs, double FrameMedianMs, int DrawCalls, long Triangles, long BytesPerFrame, double HeapMb);
 
     internal sealed record Run(List<Measured> Measures, double PeakMb, bool Passed, string Output);
 
@@ -32,6 +32,9 @@ static class JourneyFigures
         }
         else
             yield return Failed("full gym", gym);
+
+        if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } && Last(gym) is { } headless)
+            yield return GymAgainstBareLoop(Path.Combine(journeys, "full-gym.txt"), headless.Triangles);
 
         var training = Play(Path.Combine(own, "training-screen.txt"));
         yield return Last(training) is { } t
@@ -161,6 +164,75 @@ static class JourneyFigures
         return counts;
     }
 
+    /// <summary>Frames drawn in the window for the full gym and for its bare loop; a software renderer takes long over each.</summary>
+    const int WindowFrames = 30;
+
+    /// <summary>
+    /// The full gym drawn in the window, its median frame against the median frame of a bare loop of the same window
+    /// library drawing as many triangles as the gym's main pass with its default material, run before and after the gym
+    /// so that both meet the machine's load.
+    /// </summary>
+    static Figure GymAgainstBareLoop(string journey, long triangles)
+    {
+        const string Name = "full gym in the window against a bare loop";
+        var script = string.Join('\n', File.ReadAllLines(journey)
+            .Where(line => !line.StartsWith("shot ", StringComparison.Ordinal))
+            .Select(line => line.StartsWith("measure ", StringComparison.Ordinal) ? "measure " + WindowFrames : line));
+        var before = BareLoopMedian(triangles);
+        var gym = Play(script, "--window", "-");
+        if (Last(gym) is not { } g)
+            return Failed(Name, gym);
+        var after = BareLoopMedian(triangles);
+        if (before is null || after is null)
+            return new(Name, "<= x1.5 a bare loop", "-", "the bare loop's window did not open", false);
+        var bare = (before.Value + after.Value) / 2;
+        var ratio = g.FrameMedianMs / bare;
+        return new(Name, "<= x1.5 a bare loop", $"bare loop of {Number(triangles)} triangles: {Ms(bare)}",
+            $"{Ms(g.FrameMedianMs)} (x{ratio.ToString("0.##", CultureInfo.InvariantCulture)})", ratio <= 1.5);
+    }
+
+    /// <summary>The bench's <c>bare-loop</c> command: the bare loop's frames, then one JSON line of their median and mean.</summary>
+    public static int BareLoop(int triangles, int frames)
+    {
+        var times = Desktop.Window.BareMeshLoop.Run(triangles, frames);
+        var mean = times.Average();
+        Array.Sort(times);
+        var median = frames % 2 == 1 ? times[frames / 2] : (times[frames / 2 - 1] + times[frames / 2]) / 2;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{{\"frameMedianMs\":{median:0.###},\"frameMs\":{mean:0.###}}}"));
+        return 0;
+    }
+
+    /// <summary>
+    /// The median frame of the bare loop in a process of its own, since the window library holds one window a
+    /// process; tried again if its window fails to open.
+    /// </summary>
+    static double? BareLoopMedian(long triangles)
+    {
+        for (var attempt = 0; attempt < 3; attempt++)
+        {
+            var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+            start.ArgumentList.Add(typeof(JourneyFigures).Assembly.Location);
+            start.ArgumentList.Add("bare-loop");
+            start.ArgumentList.Add(triangles.ToString(CultureInfo.InvariantCulture));
+            start.ArgumentList.Add(WindowFrames.ToString(CultureInfo.InvariantCulture));
+            using var process = Process.Start(start)!;
+            var errors = new StringBuilder();
+            process.ErrorDataReceived += (_, line) => { lock (errors) errors.AppendLine(line.Data); };
+            process.BeginErrorReadLine();
+            var output = process.StandardOutput.ReadToEnd();
+            process.WaitForExit();
+            var line = output.Split('\n').FirstOrDefault(text => text.StartsWith("{\"frameMedianMs\"", StringComparison.Ordinal));
+            if (process.ExitCode == 0 && line is not null)
+            {
+                var median = JsonDocument.Parse(line).RootElement.GetProperty("frameMedianMs").GetDouble();
+                Console.Error.WriteLine($"  bare loop: {triangles} triangles, median {median:0.###} ms a frame");
+                return median;
+            }
+            Console.Error.WriteLine($"  bare loop: exit {process.ExitCode} {errors.ToString().Trim()}");
+        }
+        return null;
+    }
+
     static string Mb(double value) => value.ToString("0.#", CultureInfo.InvariantCulture) + " MB";
 
     static Measured? Last(Run run) => run.Passed && run.Measures.Count > 0 ? run.Measures[^1] : null;
@@ -174,26 +246,29 @@ static class JourneyFigures
     }
 
     /// <summary>
-    /// Quick fights, each from the gym into the arena and back, the heap weighed after each return. The main screen
-    /// offers a special deal once a connection, ten minutes of play after it first opened; the script lets those ten
-    /// minutes pass first and turns the offer down by its cross, as a player would, so that no trip meets it.
+    /// The start of a long script: the main screen offers a special deal once a connection, ten minutes of play after it
+    /// first opened, and a player turns it down by its cross. The script lets those ten minutes pass first and does so,
+    /// so that nothing later meets the offer.
     /// </summary>
+    const string OfferTurnedDown = """
+        wait Main
+        run 2s
+        advance 11m
+        tap FightButton
+        wait Fight_IndexFirst
+        run 1s
+        tap CrossButton
+        wait Main
+        run 2s
+        tap OfferClose
+        run 2s
+
+        """;
+
+    /// <summary>Quick fights, each from the gym into the arena and back, the heap weighed after each return.</summary>
     static string Trips(int count)
     {
-        var script = new StringBuilder("""
-            wait Main
-            run 2s
-            advance 11m
-            tap FightButton
-            wait Fight_IndexFirst
-            run 1s
-            tap CrossButton
-            wait Main
-            run 2s
-            tap OfferClose
-            run 2s
-
-            """);
+        var script = new StringBuilder(OfferTurnedDown);
         for (var i = 0; i < count; i++)
         {
             script.Append("""
@@ -231,12 +306,12 @@ static class JourneyFigures
     }
 
     /// <summary>
-    /// An hour of play in twelve rounds of five minutes: the training screen, the shop and the chat, then five minutes
-    /// of the server's clock and a few seconds of frames.
+    /// An hour of play in twelve rounds of five minutes, after the offer is turned down: the training screen, the shop
+    /// and the chat, then five minutes of the server's clock and a few seconds of frames.
     /// </summary>
     static string HourScript()
     {
-        var script = new StringBuilder("wait Main\nrun 2s\n");
+        var script = new StringBuilder(OfferTurnedDown);
         for (var i = 0; i < 12; i++)
         {
             script.Append("""
@@ -306,7 +381,7 @@ static class JourneyFigures
             if (!line.StartsWith("{\"cpuMs\"", StringComparison.Ordinal))
                 continue;
             var json = JsonDocument.Parse(line).RootElement;
-            measures.Add(new(json.GetProperty("cpuMs").GetDouble(), json.GetProperty("frameMs").GetDouble(),
+            measures.Add(new(json.GetProperty("cpuMs").GetDouble(), json.GetProperty("frameMs").GetDouble(), json.GetProperty("frameMedianMs").GetDouble(),
                 json.GetProperty("drawCalls").GetInt32(), json.GetProperty("triangles").GetInt64(),
                 json.GetProperty("bytesPerFrame").GetInt64(), json.GetProperty("heapMb").GetDouble()));
         }
