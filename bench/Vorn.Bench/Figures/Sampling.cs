@@ -15,7 +15,7 @@ static class Sampling
     public const int Samples = 9;
 
     // Long enough for the runtime to have swapped in its optimised code of the measured path.
-    static readonly TimeSpan WarmUp = TimeSpan.FromMilliseconds(600);
+    public static readonly TimeSpan WarmUp = TimeSpan.FromMilliseconds(600);
 
     /// <summary>Milliseconds a call, the median of <see cref="Samples"/> batches of <paramref name="calls"/> calls.</summary>
     public static double Median(Action action, int calls, int samples = Samples)

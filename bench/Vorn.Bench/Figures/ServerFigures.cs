@@ -64,8 +64,14 @@ static class ServerFigures
                 await action();
             return watch.Elapsed.TotalMilliseconds / calls;
         }
-        await Batch(first);
-        await Batch(second);
+        // Warm, as every figure is, until the runtime has swapped in its optimised code of both paths.
+        var warm = System.Diagnostics.Stopwatch.StartNew();
+        do
+        {
+            await Batch(first);
+            await Batch(second);
+        }
+        while (warm.Elapsed < WarmUp);
         var a = new double[Samples];
         var b = new double[Samples];
         for (var s = 0; s < Samples; s++)
