@@ -93,14 +93,17 @@ if [ -n "$journeys" ]; then
   export -f play
   export driver
   printf '%s\n' $journeys | xargs -P 4 -I{} bash -c 'play {}'
-  # Every screen in the languages whose texts fit everywhere; the others run from the command in the README.
-  for language in de it; do
+  # Every screen in each of the game's other languages (English ran above with the other journeys).
+  every_screen() {
+    local language=$1
     if timeout 600 dotnet "$driver" --language "$language" tests/journeys/every-screen.txt >"$out/journey-every-screen-$language.log" 2>&1; then
       echo "pass" >"$out/journey-every-screen-$language.result"
     else
       echo "fail" >"$out/journey-every-screen-$language.result"
     fi
-  done
+  }
+  export -f every_screen
+  printf '%s\n' de it fr es pt-BR ru tr | xargs -P 4 -I{} bash -c 'every_screen {}'
   for r in "$out"/journey-*.result; do
     name=$(basename "$r" .result)
     if [ "$(cat "$r")" = pass ]; then

@@ -327,7 +327,8 @@ public static class TournamentTemplates
         right.With(
             Caption(ScriptLocalization.Screens_Tournament.EntryFee), fee, Stack().Size(height: 72).With(levelWarning, feeWarning), requirements,
             Row(gap: 48).With(
-                Column(gap: 8).With(Caption(ScriptLocalization.Screens_Tournament.WeightClass), Text(TextStyle.Name).Named("WeightClass").Into(out screen.weightclassLabel)),
+                // The weight class is set later, so its column takes the room of the longest class name.
+                Column(gap: 8).Size(width: 400).With(Caption(ScriptLocalization.Screens_Tournament.WeightClass), Text(TextStyle.Name).Named("WeightClass").Into(out screen.weightclassLabel)),
                 Column(gap: 8).With(Caption(ScriptLocalization.Screens_Tournament.Participants), Text(TextStyle.Name).Named("Size").Into(out screen.sizeLabel))),
             Spacer().Grow(),
             Row().With(Spacer().Grow(), Components.MainButton(ScriptLocalization.Screens_Tournament.Enter, screen.EnterPressed, 360).Named("Enter")));

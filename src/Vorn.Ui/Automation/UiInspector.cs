@@ -75,6 +75,8 @@ public static class UiInspector
             if (string.Equals(text.Text, target, StringComparison.Ordinal)) return Middle(text.Ink);
         foreach (var text in Texts(world))
             if (string.Equals(text.Text, target, StringComparison.OrdinalIgnoreCase)) return Middle(text.Ink);
+        foreach (var text in Texts(world))
+            if (SameInLanguageCase(text.Text, target)) return Middle(text.Ink);
         foreach (var tappable in Tappables(world))
             if (string.Equals(tappable.Name, target, StringComparison.Ordinal)) return Middle(tappable.Area);
         foreach (var root in Roots(world))
@@ -85,6 +87,18 @@ public static class UiInspector
         foreach (var locator in locators)
             if (locator(world, target) is { } point) return point;
         return null;
+    }
+
+    /// <summary>
+    /// Whether a shown text is the target but for case, where the shown text's capitals follow the language's own
+    /// rules (Turkish "iyi" shows as "İYİ"), which a comparison that ignores case does not know.
+    /// </summary>
+    public static bool SameInLanguageCase(string shown, string target)
+    {
+        var culture = System.Globalization.CultureInfo.CurrentCulture;
+        var lowered = shown.ToLower(culture);
+        return string.Equals(lowered, target.ToLowerInvariant(), StringComparison.Ordinal)
+            || string.Equals(lowered, target.ToLower(culture), StringComparison.Ordinal);
     }
 
     /// <summary>An object by a slash path whose first name stands anywhere below the root, for names that repeat.</summary>

@@ -34,6 +34,31 @@ public sealed class LayoutCheckTests
         Assert.Null(UiInspector.Locate(ui.World, "Missing"));
     }
 
+    [Theory]
+    [InlineData("En iyi dövüşçüler", true, "En iyi dövüşçüler")]
+    [InlineData("DMİTRİ VOLKOV", false, "DMITRI VOLKOV")]
+    [InlineData("DMİTRİ VOLKOV", false, "Dmitri Volkov")]
+    public void A_text_in_the_capitals_of_the_games_language_is_found_by_its_text_in_any_case(string text, bool capitals, string target)
+    {
+        var before = System.Globalization.CultureInfo.CurrentCulture;
+        System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo("tr-TR");
+        try
+        {
+            using var ui = new UiWorld();
+            var label = Text(ui, text, new Vector2(0, 300));
+            label.Capitals = capitals;
+            Text(ui, "Başka", new Vector2(0, -300));
+            ui.Frames(2);
+            Assert.Equal(UiInspector.Locate(ui.World, label.DisplayText!), UiInspector.Locate(ui.World, target));
+            Assert.NotNull(UiInspector.Locate(ui.World, target));
+            Assert.Null(UiInspector.Locate(ui.World, "En iyi menajerler"));
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = before;
+        }
+    }
+
     [Fact]
     public void Cut_off_text_overlapping_texts_and_a_button_off_screen_are_each_reported_but_not_a_catcher_over_the_whole_screen()
     {

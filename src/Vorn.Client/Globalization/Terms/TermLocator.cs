@@ -28,7 +28,7 @@ public static class TermLocator
             if (string.Equals(text, target, StringComparison.OrdinalIgnoreCase))
                 continue;
             foreach (var shown in UiInspector.Texts(world))
-                if (string.Equals(shown.Text, text, StringComparison.OrdinalIgnoreCase))
+                if (string.Equals(shown.Text, text, StringComparison.OrdinalIgnoreCase) || UiInspector.SameInLanguageCase(shown.Text, text))
                     return UiInspector.Locate(world, shown.Text);
         }
         return null;

@@ -21,7 +21,7 @@ namespace Vorn.Client.Gyms.Design;
 public sealed class Inventory : Component
 {
     public const int PageSize = 20;
-    const float StripHeight = 248;
+    const float StripHeight = 272;
     const float ScrollDropDistance = 0.05f;
 
     public ScrollView? scrollView;

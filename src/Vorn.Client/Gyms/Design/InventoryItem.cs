@@ -23,7 +23,7 @@ namespace Vorn.Client.Gyms.Design;
 /// </summary>
 public sealed class InventoryItem : Component, IPressHandler, ICanLoadResources
 {
-    public const float EntryWidth = 216, EntryHeight = 208;
+    public const float EntryWidth = 216, EntryHeight = 232;
 
     /// <summary>The trigger of the entry's little jump when a copy comes back.</summary>
     public const string CountGrowsTrigger = "wobPop";
@@ -55,8 +55,9 @@ public sealed class InventoryItem : Component, IPressHandler, ICanLoadResources
         entry.background = card.Component;
         card.Component.Color = Palette.Raised;
         card.Widget.Collider = true;
-        var picture = Picture(116).Into(out entry.iconDisplay);
-        var name = Text(TextStyle.Body, "").Into(out entry.nameLabel);
+        var picture = Picture(104).Into(out entry.iconDisplay);
+        // Two lines, so that an item's longer name (another language's) wraps rather than being cut.
+        var name = Text(TextStyle.Body, "", maxLines: 2).Into(out entry.nameLabel);
         name.FixedWidth = EntryWidth - 24;
         name.Component.Alignment = TextAlign.Center;
         name.Component.Overflow = TextOverflow.Shrink;

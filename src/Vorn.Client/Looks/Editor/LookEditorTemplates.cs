@@ -33,7 +33,7 @@ public static class LookEditorTemplates
         locked.Widget.Collider = true;
         locked.OnClick(screen.DisplayFullLocked);
         screen.lockedSmall = locked.SceneObject;
-        var revert = Components.QuietButton(ScriptLocalization.Screens_Customization.revert, screen.RevertAll, 260).Named("RevertAll");
+        var revert = Components.QuietButton(ScriptLocalization.Screens_Customization.revert, screen.RevertAll, 380).Named("RevertAll");
         screen.revertButton = revert.SceneObject;
         var left = Column(gap: 16, align: CrossAlign.Center).Size(width: ModelSize).With(
             model, Row(gap: 16).With(locked, Spacer().Grow(), revert));
@@ -140,7 +140,8 @@ public static class LookEditorTemplates
         var swatch = Box(Palette.Text, 56, 56, "Ui/Circle").Named("HairColorIndicator").Into(out screen.hairColorIndicator);
         var row = Components.Card(height: 96).Named("ColourRow");
         row.Direction = Direction.Row;
-        row.Gap = 16;
+        // The slider's knob reaches past the bar's ends by its radius, so the gaps keep it off the caption and the swatch.
+        row.Gap = 32;
         row.Padding = new Vector4(20, 0, 20, 0);
         row.With(Text(TextStyle.Name, ScriptLocalization.Screens_Customization.colour), bar, swatch);
         return row;

@@ -37,7 +37,8 @@ public static class BigSelectTemplates
         ground.Widget.SetAnchor(root.Widget, 0, 0, 0, 0);
         var icon = Image(GIBigSelect.MissingIcon, 160).Named("Icon");
         icon.Widget.Depth = 2;
-        var caption = Text(TextStyle.Heading, "").Named("Caption");
+        // Two lines, so that a caption of two long words (another language's) wraps rather than being cut.
+        var caption = Text(TextStyle.Heading, "", maxLines: 2).Named("Caption");
         caption.Component.Alignment = TextAlign.Center;
         caption.Component.Overflow = TextOverflow.Shrink;
         caption.Widget.Depth = 2;

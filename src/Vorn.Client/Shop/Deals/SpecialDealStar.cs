@@ -75,10 +75,13 @@ public sealed class SpecialDealStar : Component
     {
         var root = Stack().Named(name).Size(150, 150);
         var star = root.SceneObject.AddComponent<SpecialDealStar>();
+        // Kept out of the layout, the circles are sized here, or they would keep a widget's default size.
         var glow = Box(color.WithAlpha(0.35f), 170, 170, "Ui/Circle").Named("Glow");
         glow.Detached = true;
+        glow.Widget.SetSize(170, 170);
         var ground = Box(color, 140, 140, "Ui/Circle").Named("Background");
         ground.Detached = true;
+        ground.Widget.SetSize(140, 140);
         star.glow = glow.Widget;
         star.bgSprite = ground.Widget;
         var column = Column(gap: 0, align: CrossAlign.Center).Justify(MainAlign.Center);
@@ -87,8 +90,9 @@ public sealed class SpecialDealStar : Component
         {
             var style = lines == 1 ? TextStyle.Heading.WithColor(Palette.Ink)
                 : line == 0 ? TextStyle.Caption with { Size = 22, Color = Palette.Ink } : TextStyle.Caption.WithColor(Palette.Ink);
-            // Inside the circle the lines have less room than its width.
-            var text = Text(style).Named("Line" + line).Size(width: 128);
+            // Inside the circle the lines have less room than its width; the first of two may wrap (two words of
+            // another language), the circle holding three lines.
+            var text = Text(style, maxLines: lines == 2 && line == 0 ? 2 : 1).Named("Line" + line).Size(width: 128);
             text.Component.Alignment = Vorn.Ui.Typography.TextAlign.Center;
             text.Component.Overflow = Vorn.Ui.Typography.TextOverflow.Shrink;
             made.Add(text.Component);

@@ -340,10 +340,10 @@ public sealed class ShopEquipmentElements : LoopBaseItem, ICanLoadResources
             ShopLayout.TrainingTypeStrip(out row.trainingTypesDisplay, perLine: 2));
         row.trainingTypesBackground = types.Widget;
         var unlocked = Row(gap: 24).Named("Unlocked").Grow().With(types,
-            Column(gap: 4).Size(width: 240).Justify(MainAlign.Center).With(
+            Column(gap: 4).Size(width: 340).Justify(MainAlign.Center).With(
                 Text(TextStyle.Caption with { Align = Vorn.Ui.Typography.TextAlign.Left }, ScriptLocalization.Screens_Shop_Equipment.TimeReduction),
                 Text(TextStyle.Figure.WithColor(Palette.Gain)).Named("TimeReduction").Into(out row.TimeReduction)),
-            Spacer(300), CurrencyPriceTemplates.Slot(out row.currency, width: 0).Named("PriceAnchor"), Spacer(8));
+            Spacer(200), CurrencyPriceTemplates.Slot(out row.currency, width: 0).Named("PriceAnchor"), Spacer(8));
         row.unlockedParent = unlocked.SceneObject;
         var locked = Row(gap: 16).Named("Locked").Grow().With(Icon("Lock", 44, Palette.Quiet),
             Text(TextStyle.Detail).Named("RequiredGym").Into(out row.requiredGymTypeLabel).Grow());

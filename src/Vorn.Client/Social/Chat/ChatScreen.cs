@@ -103,7 +103,10 @@ public sealed class ChatScreen : InfiniteTableScreen
     /// <summary>The panel of what can be done about a tapped line's author: profile, ignore, report.</summary>
     static Node ActionPanel(ChatScreen screen)
     {
-        var panel = Components.Card(height: 120, width: 1100, padding: 16).Named("AuthorActions").Depth(30);
+        // Wide enough for the author's name beside the three buttons in the language with the longest captions.
+        var panel = Components.Card(height: 120, width: 1400, padding: 16).Named("AuthorActions");
+        // A panel of its own above the list, so the card's ground lies under its buttons, not over them.
+        panel.SceneObject.AddComponent<Panel>().Depth = 30;
         panel.Direction = Direction.Row;
         panel.Gap = 16;
         panel.Cross = CrossAlign.Center;
