@@ -193,8 +193,24 @@ public sealed partial class MainScreen : KVLScreen
         // The back key belongs to a popup while one is up, as it does under a screen's title bar.
         if (World.Input.GetKeyUp(Engine.Input.Key.Escape) && ScreensManager.Instance?.CurrentScreen == this
             && PopupSystem.Instance is not { MessageShows: true })
-            PopupSystem.ShowConfirmationPopup(ScriptLocalization.Screens_Popup.game_quit, Startup.GameManager.SuspendApp, null, false, true);
+            Back();
         latency?.SetActive(ReadLatency() > LatencyWarningMs);
+    }
+
+    /// <summary>The back key first closes the gym's card or a piece of equipment's panel, and only then asks to leave.</summary>
+    void Back()
+    {
+        if (memberInfoPopup is { activeState: true } card)
+        {
+            card.SetActiveState(false);
+            return;
+        }
+        if (itemInterface is { IsDestroyed: false, IsUp: true } panel)
+        {
+            panel.CloseScreen();
+            return;
+        }
+        PopupSystem.ShowConfirmationPopup(ScriptLocalization.Screens_Popup.game_quit, Startup.GameManager.SuspendApp, null, false, true);
     }
 
     public void UpdateTopNavDataFromEvent() => UpdateTopNavData(true);
