@@ -53,16 +53,7 @@ public sealed partial class GymManager : Singleton<GymManager>
         playerDataLoaded = true;
         var gym = Gym ?? throw new InvalidOperationException("The gym manager has no gym before Init.");
         if (gym.CurrentGymTypeGRSI is { } row)
-        {
-            var data = gym.Player.GymData;
-            data.Name = row.Name;
-            data.Tier = row.Tier;
-            data.Description = row.Description;
-            data.MembersLimit = row.MembersLimit;
-            data.PersonnelLimit = row.PersonnelLimit;
-            data.SpaceLimit = row.SpaceLimit;
-            data.GoldUpkeep = row.GoldUpkeep;
-        }
+            gym.Player.GymData.CopyFrom(row);
         else
             Log.e("Gym.CurrentGymTypeGRSI is null");
         foreach (var item in gymItems)

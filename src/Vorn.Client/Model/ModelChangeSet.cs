@@ -61,6 +61,9 @@ public static class ModelChangeSet
         if (set.ChangedGym is { } gymType)
         {
             gym.SetChosenGym(gymType);
+            // The gym moved into names itself and sets its limits now, not only from the next login.
+            if (gym.CurrentGymTypeGRSI is { } row)
+                gym.Player.GymData.CopyFrom(row);
             reloadGymScene?.Invoke(gymType);
         }
     }

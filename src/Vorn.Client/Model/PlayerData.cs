@@ -14,9 +14,21 @@ public sealed class PlayerData
     public string Name => AccountState.User is { } user ? $"{user.FirstName} {user.LastName}" : "";
 }
 
-/// <summary>What the chosen gym type allows, copied from its row by each login.</summary>
+/// <summary>What the chosen gym type allows, copied from its row by each login and by each change of gym.</summary>
 public sealed class GymData
 {
+    public void CopyFrom(Common.Data.GymTypeGRSI row)
+    {
+        ArgumentNullException.ThrowIfNull(row);
+        Name = row.Name;
+        Tier = row.Tier;
+        Description = row.Description;
+        MembersLimit = row.MembersLimit;
+        PersonnelLimit = row.PersonnelLimit;
+        SpaceLimit = row.SpaceLimit;
+        GoldUpkeep = row.GoldUpkeep;
+    }
+
     public string Name { get; set; } = "";
     public int Tier { get; set; }
     public string Description { get; set; } = "";

@@ -273,8 +273,8 @@ public sealed class DesignerTests : IDisposable
     [Fact]
     public void Turning_into_a_place_that_does_not_fit_leaves_the_item_off_the_floor_until_it_is_turned_back()
     {
-        var mirror = f.Buy(1, 6, 1);
-        f.Buy(41, 6, 2);
+        var mirror = f.Buy(1, 3, 1);
+        f.Buy(41, 3, 2);
         f.Spawn();
         var screen = OpenDesigner();
         var item = mirror.GymSceneItem!;
@@ -282,12 +282,12 @@ public sealed class DesignerTests : IDisposable
 
         screen.placementCtrl.RotateItem(isLeft: false);
         Assert.False(item.hasValidPosition);
-        Assert.Equal(-1, f.Gym.GymGrid.ItemsIdsGrid[7][1]);
+        Assert.Equal(-1, f.Gym.GymGrid.ItemsIdsGrid[4][1]);
 
         screen.placementCtrl.RotateItem(isLeft: true);
         Assert.True(item.hasValidPosition);
-        Assert.Equal(mirror.BoughtID, f.Gym.GymGrid.ItemsIdsGrid[6][1]);
-        Assert.Equal(mirror.BoughtID, f.Gym.GymGrid.ItemsIdsGrid[7][1]);
+        Assert.Equal(mirror.BoughtID, f.Gym.GymGrid.ItemsIdsGrid[3][1]);
+        Assert.Equal(mirror.BoughtID, f.Gym.GymGrid.ItemsIdsGrid[4][1]);
     }
 
     [Fact]

@@ -229,6 +229,34 @@ public sealed class GymFloorTests : IDisposable
         Assert.Equal(new GridVector(3, 1), path[^1]);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(5)]
+    [InlineData(13)]
+    public void Nothing_stands_in_the_doorway_of_a_gym_so_its_members_always_have_floor_to_walk_in(int type)
+    {
+        var room = Vorn.Art.Gyms.GymRoomArt.Room(type);
+        var root = new SceneObject(world, "Gym");
+        var gym = root.AddComponent(new GymType { width = room.Width, height = room.Depth });
+        root.AddComponent<GymGrid>().SetDesign(GymScene.Design(room));
+        var door = Vorn.Art.Gyms.GymRoomArt.EntranceX(room);
+
+        var (_, inTheWay) = Spawn(gym, 41, door, 1);
+        Assert.False(gym.IsValidPosition(inTheWay));
+        // Items carried over from another gym wall in the doorway's neighbours; the doorway itself stays open.
+        foreach (var x in new[] { door - 1, door + 1 })
+        {
+            var (_, beside) = Spawn(gym, 41, x, 1);
+            Assert.True(gym.IsValidPosition(beside));
+            gym.PlaceOnGymGrid(beside);
+        }
+        var (_, behind) = Spawn(gym, 41, door, 2);
+        gym.PlaceOnGymGrid(behind);
+        gym.GymGrid.UpdatePathGrid();
+        Assert.Equal(new GridVector(door, 1), gym.GymGrid.GetRandomPathCell(PathGridType.walkable));
+    }
+
     [Fact]
     public void A_corner_of_walkable_floor_is_enough_for_a_way()
     {

@@ -159,6 +159,27 @@ public sealed class IconManagerTests : IClassFixture<IconWorld>, IDisposable
     }
 
     [Fact]
+    public void A_screen_closed_while_it_waits_behind_another_does_not_hold_up_the_screens_behind_it()
+    {
+        var log = new List<string>();
+        var manager = IconManager.Instance!;
+        var first = new SceneObject(world, "first screen").AddComponent<Screenlike>();
+        first.Init("first", log);
+        var gone = new SceneObject(world, "closed screen").AddComponent<Screenlike>();
+        gone.Init("closed", log);
+        var third = new SceneObject(world, "third screen").AddComponent<Screenlike>();
+        third.Init("third", log);
+        manager.QueueRequest(first);
+        manager.QueueRequest(gone);
+        manager.QueueRequest(third);
+        gone.SceneObject.Destroy();
+        Frames(1);
+        manager.PreloadFighterIcons([Look(SkinTypes.White, 6)], false, true);
+        Frames(30);
+        Assert.Equal(["first asks", "first loaded", "third asks"], log);
+    }
+
+    [Fact]
     public void A_gym_item_icon_is_shot_once_into_its_cache_file_and_the_screen_waiting_for_it_is_served()
     {
         Vorn.Client.Gyms.Scene.GymItemTemplates.Register(world);

@@ -207,6 +207,21 @@ public sealed class GymTests : IDisposable
     }
 
     [Fact]
+    public void A_change_of_gym_takes_the_limits_of_the_gym_moved_into()
+    {
+        var types = new Common.Data.GymTypeGSI();
+        fixture.Put(new Common.GridStorage.StorageKey(types.GridKey, []), types, (0, (byte)2));
+        fixture.Put(types.GetStorageKey(2), new Common.Data.GymTypeGRSI(), (0, (byte)2), (6, (short)30), (7, 3), (8, (short)18), (10, (short)20));
+        gym.Player.GymData.MembersLimit = 80;
+        gym.Player.GymData.SpaceLimit = 30;
+
+        ModelChangeSet.Apply(gym, new ChangePropertiesDTO { ChangedGym = 2 });
+
+        var data = gym.Player.GymData;
+        Assert.Equal((2, 30, 3, 18, 20), (data.Tier, data.MembersLimit, data.PersonnelLimit, data.SpaceLimit, data.GoldUpkeep));
+    }
+
+    [Fact]
     public void A_record_of_a_fighter_the_gym_lacks_is_named_in_the_log()
     {
         gym.FullRefreshFighters([ModelFixture.Fighter(1)]);

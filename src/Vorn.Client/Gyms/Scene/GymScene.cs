@@ -277,7 +277,8 @@ public static class GymScene
 
     /// <summary>
     /// The designed floor: the back rows by the walls are wall, the open front and right edges are street, and the
-    /// entrance is a gap in the front edge.
+    /// entrance is a gap in the front edge. The cell inside the entrance is a walkway that nothing stands on, so no
+    /// layout, not even one carried over from a gym of another size, closes the door to the members.
     /// </summary>
     public static GridCellsContainer[] Design(GymRoomLook room)
     {
@@ -292,6 +293,8 @@ public static class GymScene
                     kind = GymGridCellType.freeWallItem;
                 else if (x == w - 1 || y == 0)
                     kind = x == GymRoomArt.EntranceX(room) && y == 0 ? GymGridCellType.gymEntrance : GymGridCellType.gymOutSide;
+                else if (x == GymRoomArt.EntranceX(room) && y == 1)
+                    kind = GymGridCellType.freePathItem;
                 cells[x][y] = (long)kind;
             }
         }

@@ -169,9 +169,10 @@ public sealed class IconManager : Singleton<IconManager>, IRenderSceneExecutor
             if (CanRun(loaded))
                 loaded();
         }
-        while (CustomerLine.Count > 0 && CustomerLine[0] is { Request: null, Loaded: null })
+        // A screen closed while it waited is passed over; left at the head of the line, it would hold every screen behind it.
+        while (CustomerLine.Count > 0 && CustomerLine[0] is var (ask, _) && (ask is null || !CanRun(ask)))
             CustomerLine.RemoveAt(0);
-        if (CustomerLine.Count > 0 && CustomerLine[0].Request is { } next && CanRun(next))
+        if (CustomerLine.Count > 0 && CustomerLine[0].Request is { } next)
             next();
     }
 
