@@ -15,24 +15,29 @@ public sealed class LongListDrawingTests
 {
     private const int Margin = 16;
 
-    /// <summary>A clipping view 400 x 600 at the centre of the screen, its rows 100 high stacked down from its top.</summary>
+    /// <summary>
+    /// A clipping view 400 x 600 at the centre of the screen, its rows 100 high stacked down from its top; or, across, a
+    /// view 600 x 400 with its rows 100 wide side by side from its left.
+    /// </summary>
     private sealed class LongList
     {
         public readonly UiWorld Ui;
         public readonly ScrollView View;
         public readonly SceneObject Content;
         public readonly List<Sprite> Rows = [];
+        private readonly bool across;
 
-        public LongList(UiWorld ui, int rows, SceneObject? parent = null, bool culling = false)
+        public LongList(UiWorld ui, int rows, SceneObject? parent = null, bool culling = false, bool across = false)
         {
             Ui = ui;
+            this.across = across;
             var holder = new SceneObject("View", parent ?? ui.RootObject);
             var panel = holder.AddComponent<Panel>();
             panel.Clipping = PanelClipping.Clip;
-            panel.BaseClipRegion = new Vector4(0, 0, 400, 600);
+            panel.BaseClipRegion = across ? new Vector4(0, 0, 600, 400) : new Vector4(0, 0, 400, 600);
             panel.Depth = 1;
             View = holder.AddComponent<ScrollView>();
-            Content = new SceneObject("Rows", holder) { LocalPosition = new Vector3(0, 250, 0) };
+            Content = new SceneObject("Rows", holder) { LocalPosition = across ? new Vector3(-250, 0, 0) : new Vector3(0, 250, 0) };
             for (var i = 0; i < rows; i++) Add(culling);
         }
 
@@ -42,7 +47,8 @@ public sealed class LongListDrawingTests
         {
             var i = Rows.Count;
             var row = Row(Content, i, culling);
-            row.SceneObject.LocalPosition = new Vector3(0, -100 * i, 0);
+            row.SceneObject.LocalPosition = across ? new Vector3(100 * i, 0, 0) : new Vector3(0, -100 * i, 0);
+            if (across) row.SetSize(100, 300);
             Rows.Add(row);
             return row;
         }
@@ -138,19 +144,23 @@ public sealed class LongListDrawingTests
             var hit = Ui.Root.HitTest(at + new Vector2(960, 540));
             return hit is null ? -1 : Rows.FindIndex(row => row.SceneObject == hit);
         }
+
+        /// <summary>How far one step scrolls the list towards its end.</summary>
+        public Vector2 Step(float units) => across ? new Vector2(-units, 0) : new Vector2(0, units);
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Scrolling_down_and_back_draws_the_rows_coming_in_and_leaves_out_those_gone_at_both_ends(bool culling)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void Scrolling_down_and_back_draws_the_rows_coming_in_and_leaves_out_those_gone_at_both_ends(bool culling, bool across)
     {
         using var ui = new UiWorld();
-        var list = new LongList(ui, 300, culling: culling);
+        var list = new LongList(ui, 300, culling: culling, across: across);
         // A backdrop behind rows 100 to 119, far longer than a row.
         var backdrop = LongList.Row(list.Content, 300);
-        backdrop.SetSize(320, 2000);
-        backdrop.SceneObject.LocalPosition = new Vector3(0, -10950, 0);
+        backdrop.SetSize(across ? 2000 : 320, across ? 320 : 2000);
+        backdrop.SceneObject.LocalPosition = across ? new Vector3(10950, 0, 0) : new Vector3(0, -10950, 0);
         list.Rows.Add(backdrop);
         list.AssertDrawnAsShown("at the top");
         Assert.Equal([0, 1, 2, 3, 4, 5, 6], list.Drawn());
@@ -158,7 +168,7 @@ public sealed class LongListDrawingTests
         // Steps that are no multiple of a row bring rows to every offset from the clip's edges and its margin.
         for (var step = 0; step < 130; step++)
         {
-            list.View.MoveRelative(new Vector2(0, 37 * 3));
+            list.View.MoveRelative(list.Step(37 * 3));
             list.AssertDrawnAsShown($"down, step {step}");
             sawBackdrop |= list.Drawn().Contains(300);
         }
@@ -167,7 +177,7 @@ public sealed class LongListDrawingTests
         Assert.DoesNotContain(300, list.Drawn());
         for (var step = 0; step < 130; step++)
         {
-            list.View.MoveRelative(new Vector2(0, -37 * 3));
+            list.View.MoveRelative(list.Step(-37 * 3));
             list.AssertDrawnAsShown($"up, step {step}");
         }
         Assert.Equal([0, 1, 2, 3, 4, 5, 6], list.Drawn());
@@ -202,10 +212,15 @@ public sealed class LongListDrawingTests
         list.Rows[53].Pivot = Pivot.Top;
         list.AssertDrawnAsShown("a row's pivot moved");
 
-        // The objects between the panel and the rows move too: all the rows with them.
+        // The objects between the panel and the rows move too: all the rows with them, once or frame after frame.
         list.Content.LocalPosition += new Vector3(0, 1000, 0);
         list.AssertDrawnAsShown("the rows' parent moved");
         Assert.Contains(60, list.Drawn());
+        for (var frame = 0; frame < 40; frame++)
+        {
+            list.Content.LocalPosition += new Vector3(0, frame < 20 ? 25 : -25, 0);
+            list.AssertDrawnAsShown($"the rows' parent moving, frame {frame}");
+        }
 
         var added = list.Add();
         added.SceneObject.LocalPosition = new Vector3(0, -6000, 0);
