@@ -26,11 +26,11 @@ public sealed record LeakCounts(int Objects, int Subscriptions, int Textures, in
 /// that should leave nothing behind, such as opening and closing a screen many times. Slow: for checks and tools only.
 /// </summary>
 /// <remarks>
-/// A subscription is a method in a delegate's invocation list, other than the accessors compiled at run time and the
-/// compiler's cached lambdas. They are found by walking everything reachable from the
-/// static fields of our own assemblies and from the world's scene objects, through our own types, collections,
-/// tuples and the targets of delegates. Subscriptions to something that is gone with its screen are not reached, so
-/// only what outlives the screen counts.
+/// A subscription is a routine under way, or a method in a delegate's invocation list other than the accessors compiled
+/// at run time and the compiler's cached lambdas. Delegates are found by walking everything reachable from the static
+/// fields of our own assemblies and from the world's scene objects, through our own types, collections, tuples and the
+/// targets of delegates. Subscriptions to something that is gone with its screen are not reached, so only what
+/// outlives the screen counts.
 /// </remarks>
 public static class LeakCensus
 {
@@ -44,6 +44,14 @@ public static class LeakCensus
         foreach (var root in world.Roots) objects += Count(root);
         var walk = new Walk();
         var subscriptions = walk.Subscriptions(world);
+        // A routine is a timer of its component's, which should end with it.
+        foreach (var routine in world.Routines.Running)
+        {
+            if (!routine.IsRunning) continue;
+            subscriptions++;
+            var name = "routine " + routine.Owner.GetType().FullName + "." + routine.Name;
+            walk.Subscribers[name] = walk.Subscribers.GetValueOrDefault(name) + 1;
+        }
         var (textures, targets) = Texture.CountLive();
         return new LeakCounts(objects, subscriptions, textures, targets, walk.Subscribers);
     }

@@ -13,6 +13,9 @@ public sealed class RoutineScheduler
 
     public int Count => running.Count;
 
+    /// <summary>The routines under way, for tools that look for what was left running.</summary>
+    public IReadOnlyList<Routine> Running => running;
+
     internal Routine Start(Component owner, IEnumerator<Wait> body, string name)
     {
         if (owner.IsDestroyed || !owner.SceneObject.ActiveInHierarchy)

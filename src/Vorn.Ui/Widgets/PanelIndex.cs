@@ -23,11 +23,8 @@ internal sealed class PanelIndex : IPoseListener
         public float Min, Max, CrossMin, CrossMax;
     }
 
-    private sealed class ByMin : IComparer<Entry>
-    {
-        public static readonly ByMin Instance = new();
-        public int Compare(Entry a, Entry b) => a.Min.CompareTo(b.Min);
-    }
+    // One delegate for every sort: sorting through a comparer object makes a new one each time.
+    private static readonly Comparison<Entry> ByMin = static (a, b) => a.Min.CompareTo(b.Min);
 
     private readonly Panel panel;
     private Entry[] entries = new Entry[MinimumCount];
@@ -213,7 +210,7 @@ internal sealed class PanelIndex : IPoseListener
         }
         Array.Clear(entries, kept, count - kept);
         count = kept;
-        Array.Sort(entries, 0, count, ByMin.Instance);
+        entries.AsSpan(0, count).Sort(ByMin);
         for (var i = 0; i < count; i++) entries[i].Widget.indexSlot = i;
     }
 

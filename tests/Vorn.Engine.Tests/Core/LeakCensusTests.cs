@@ -28,6 +28,16 @@ public sealed class LeakCensusTests
         void Heard() { }
     }
 
+    sealed class Ticking : Component
+    {
+        protected override void OnEnable() => StartRoutine(Forever());
+
+        static IEnumerator<Routines.Wait> Forever()
+        {
+            while (true) yield return Routines.Wait.ForSeconds(1);
+        }
+    }
+
     [Fact]
     public void It_counts_objects_subscriptions_and_textures_that_outlive_what_made_them()
     {
@@ -39,13 +49,15 @@ public sealed class LeakCensusTests
         var tidy = new SceneObject("Tidy").AddComponent<Listener>();
         tidy.UnsubscribesWhenGone = true;
         var careless = new SceneObject("Careless").AddComponent<Listener>();
+        var ticking = new SceneObject("Ticking").AddComponent<Ticking>();
         Assert.Equal(2, Told?.GetInvocationList().Length);
         var held = LeakCensus.Take(world);
-        Assert.Equal(before.Objects + 2, held.Objects);
-        Assert.Equal(before.Subscriptions + 2, held.Subscriptions);
+        Assert.Equal(before.Objects + 3, held.Objects);
+        Assert.Equal(before.Subscriptions + 3, held.Subscriptions);
 
         tidy.SceneObject.DestroyImmediate();
         careless.SceneObject.DestroyImmediate();
+        ticking.SceneObject.DestroyImmediate();
         kept.Add(new Texture(4, 4, "Kept"));
         kept.Add(new RenderTexture(4, 4, "Kept target"));
         var disposed = new Texture(4, 4, "Disposed");
