@@ -188,7 +188,7 @@ static class JourneyFigures
         var bare = (before.Value + after.Value) / 2;
         var ratio = g.FrameMedianMs / bare;
         return new(Name, "<= x1.5 a bare loop", $"bare loop of {Number(triangles)} triangles: {Ms(bare)}",
-            $"{Ms(g.FrameMedianMs)} (x{ratio.ToString("0.##", CultureInfo.InvariantCulture)})", ratio <= 1.5);
+            $"{Ms(g.FrameMedianMs)} ({Times(ratio)})", ratio <= 1.5);
     }
 
     /// <summary>The bench's <c>bare-loop</c> command: the bare loop's frames, then one JSON line of their median and mean.</summary>
@@ -196,8 +196,7 @@ static class JourneyFigures
     {
         var times = Desktop.Window.BareMeshLoop.Run(triangles, frames);
         var mean = times.Average();
-        Array.Sort(times);
-        var median = frames % 2 == 1 ? times[frames / 2] : (times[frames / 2 - 1] + times[frames / 2]) / 2;
+        var median = Middle(times);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{{\"frameMedianMs\":{median:0.###},\"frameMs\":{mean:0.###}}}"));
         return 0;
     }
@@ -385,7 +384,7 @@ static class JourneyFigures
                 json.GetProperty("drawCalls").GetInt32(), json.GetProperty("triangles").GetInt64(),
                 json.GetProperty("bytesPerFrame").GetInt64(), json.GetProperty("heapMb").GetDouble()));
         }
-        Console.Error.WriteLine($"  {(script.Length < 200 ? Path.GetFileName(script) : "generated script")}: {measures.Count} measures, "
+        Console.Error.WriteLine($"  {(fromInput ? "generated script" : Path.GetFileName(script))}: {measures.Count} measures, "
             + string.Join(", ", measures.Select(m => m.CpuMs.ToString("0.###", CultureInfo.InvariantCulture) + " ms/" + m.HeapMb.ToString("0.#", CultureInfo.InvariantCulture) + " MB"))
             + $", peak {peak / (1024.0 * 1024.0):0} MB resident, exit {process.ExitCode}");
         return new(measures, peak / (1024.0 * 1024.0), process.ExitCode == 0, text);

@@ -78,6 +78,14 @@ static class Sampling
         return (a[rounds / 2], b[rounds / 2]);
     }
 
+    /// <summary>The middle one of some whole measurements, or the mean of the middle two; sorts them in place.</summary>
+    public static double Middle(Span<double> values)
+    {
+        values.Sort();
+        var half = values.Length / 2;
+        return values.Length % 2 == 1 ? values[half] : (values[half - 1] + values[half]) / 2;
+    }
+
     /// <summary>Bytes this thread allocates a call, after one warm call.</summary>
     public static double Allocated(Action action, int calls)
     {

@@ -109,30 +109,15 @@ static partial class StartFigures
     {
         if (times.Any(double.IsNaN))
             return double.NaN;
-        times.Sort();
-        return times.Count % 2 == 1 ? times[times.Count / 2] : (times[times.Count / 2 - 1] + times[times.Count / 2]) / 2;
+        return Middle(CollectionsMarshal.AsSpan(times));
     }
 
     /// <summary>A veteran's data folder as the driver makes it: the device has agreed, and the server holds its account.</summary>
     static void MakeVeteran(string folder)
     {
-        var driver = Path.Combine(Repository.Root, "tests", "Vorn.Driver", "bin", "Release", "net10.0", "Vorn.Driver.dll");
-        if (!File.Exists(driver))
-            throw new FileNotFoundException("Build the driver first: dotnet build tests/Vorn.Driver -c Release", driver);
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var argument in new[] { driver, "--account", "veteran", "--data", folder, "-" })
-            start.ArgumentList.Add(argument);
-        using var process = Process.Start(start)!;
-        var output = new StringBuilder();
-        process.OutputDataReceived += (_, line) => { lock (output) output.AppendLine(line.Data); };
-        process.ErrorDataReceived += (_, line) => { lock (output) output.AppendLine(line.Data); };
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        process.StandardInput.Write("run 1s\n");
-        process.StandardInput.Close();
-        process.WaitForExit();
-        if (process.ExitCode != 0)
-            throw new InvalidOperationException("The veteran's folder was not made: " + output);
+        var run = JourneyFigures.Play("run 1s\n", "--account", "veteran", "--data", folder, "-");
+        if (!run.Passed)
+            throw new InvalidOperationException("The veteran's folder was not made: " + run.Output);
     }
 
     /// <summary>

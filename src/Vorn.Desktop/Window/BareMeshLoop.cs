@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace Vorn.Desktop.Window;
 
 /// <summary>
-/// The floor that a frame of the game in its window is measured against: the window opened as the game opens it,
+/// The floor that a frame of the game in its window is measured against: the window opened as the driver opens it,
 /// drawing one mesh of a given number of triangles with the library's default material, and nothing else.
 /// </summary>
 public static class BareMeshLoop

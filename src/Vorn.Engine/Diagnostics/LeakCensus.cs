@@ -65,8 +65,10 @@ public static class LeakCensus
 
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<Assembly, bool> ours = new();
 
-    private static bool Ours(Type type) =>
-        ours.GetOrAdd(type.Assembly, static assembly => assembly.GetName().Name?.StartsWith("Vorn.", StringComparison.Ordinal) == true);
+    private static bool Ours(Type type) => Ours(type.Assembly);
+
+    private static bool Ours(Assembly assembly) =>
+        ours.GetOrAdd(assembly, static a => a.GetName().Name?.StartsWith("Vorn.", StringComparison.Ordinal) == true);
 
     private static bool Holds(Type type) =>
         Ours(type) || type.Namespace is "System.Collections.Generic" or "System.Collections.Concurrent" or "System.Collections.ObjectModel" ||
@@ -87,7 +89,7 @@ public static class LeakCensus
         {
             foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
             {
-                if (assembly.IsDynamic || !ours.GetOrAdd(assembly, static a => a.GetName().Name?.StartsWith("Vorn.", StringComparison.Ordinal) == true)) continue;
+                if (assembly.IsDynamic || !Ours(assembly)) continue;
                 Type?[] types;
                 try
                 {
@@ -139,7 +141,7 @@ public static class LeakCensus
                         // Methods compiled at run time are accessors made once for a type, never handlers.
                         if (call.Method.DeclaringType is null) continue;
                         subscriptions++;
-                        var name = call.Method.DeclaringType?.FullName + "." + call.Method.Name;
+                        var name = call.Method.DeclaringType.FullName + "." + call.Method.Name;
                         Subscribers[name] = Subscribers.GetValueOrDefault(name) + 1;
                         Visit(call.Target);
                     }

@@ -1,5 +1,5 @@
-using Dapper;
 using System.Globalization;
+using Dapper;
 using Vorn.Common.Operations;
 
 namespace Vorn.Server.Hosting;
