@@ -5,7 +5,8 @@ namespace Vorn.Engine.Tests.Drawing;
 
 public sealed class DrawingTests
 {
-    static Mesh Quad()
+    /// <summary>A unit square facing the camera, for tests that need something drawn.</summary>
+    internal static Mesh Quad()
     {
         var mesh = new Mesh("quad")
         {

@@ -7,20 +7,9 @@ namespace Vorn.Engine.Tests.Drawing;
 
 public sealed class TextureMemoryTests
 {
-    static Mesh Quad()
-    {
-        var mesh = new Mesh("quad")
-        {
-            Positions = [new(-0.5f, -0.5f, 0), new(0.5f, -0.5f, 0), new(0.5f, 0.5f, 0), new(-0.5f, 0.5f, 0)],
-            Indices = [0, 1, 2, 0, 2, 3],
-        };
-        mesh.MarkChanged();
-        return mesh;
-    }
-
     static MeshRenderer Shown(Texture texture, int layer = 0) =>
         new SceneObject("shown") { Position = new Vector3(0, 0, 5), Layer = layer }
-            .AddComponent(new MeshRenderer { Mesh = Quad(), SharedMaterial = new Material("Lit") { MainTexture = texture } });
+            .AddComponent(new MeshRenderer { Mesh = DrawingTests.Quad(), SharedMaterial = new Material("Lit") { MainTexture = texture } });
 
     [Fact]
     public void Textures_drawn_are_held_at_four_bytes_a_texel_and_let_go_when_disposed()
