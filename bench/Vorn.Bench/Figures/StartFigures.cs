@@ -36,8 +36,8 @@ static partial class StartFigures
         if (!HasDisplay)
             yield break;
         var (bare, later, first) = Starts(starts, traces: null);
-        yield return Verdict("a later start to the main screen", 8, bare, later);
-        yield return Verdict("a first start to the main screen", 20, bare, first);
+        foreach (var figure in Verdicts(bare, later, first))
+            yield return figure;
     }
 
     /// <summary>"starts N": the starts one by one, the figures, and where the last start of each kind spent its time.</summary>
@@ -55,11 +55,14 @@ static partial class StartFigures
             Console.WriteLine($"The last {kind}, phase by phase:");
             Console.WriteLine(trace);
         }
-        var figures = new[] { Verdict("a later start to the main screen", 8, bare, later), Verdict("a first start to the main screen", 20, bare, first) };
+        var figures = Verdicts(bare, later, first);
         foreach (var figure in figures)
             Console.WriteLine($"{(figure.Pass ? "pass" : "FAIL")} {figure.Name}: {figure.Baseline}, {figure.Measured}");
         return figures.All(figure => figure.Pass) ? 0 : 1;
     }
+
+    static Figure[] Verdicts(double bare, double later, double first) =>
+        [Verdict("a later start to the main screen", 8, bare, later), Verdict("a first start to the main screen", 20, bare, first)];
 
     static Figure Verdict(string name, int times, double bare, double start) =>
         double.IsNaN(start)
