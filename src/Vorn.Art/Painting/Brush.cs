@@ -79,10 +79,9 @@ public sealed class Brush(Pixmap target, UvRect part)
         var reach = small > 0 ? large + MathF.Max(softness, 0) * large / small : float.PositiveInfinity;
         Shape((u, v) =>
         {
-            var p = Rotate(new Vector2(u - center.X, v - center.Y) * Scale, -rotation);
-            var r = radius * Scale;
+            var p = Rotate(new Vector2(u - center.X, v - center.Y) * scale, -rotation);
             var k = new Vector2(p.X / r.X, p.Y / r.Y).Length();
-            return (k - 1) * MathF.Min(r.X, r.Y);
+            return (k - 1) * small;
         }, color, softness, Around(center, center, reach, scale));
     }
 

@@ -199,8 +199,6 @@ sealed unsafe class GpuCache : IDisposable
         gpu.Data = null;
     }
 
-    public int TextureCount => Memory.Entries.Count;
-
     public void Dispose()
     {
         foreach (var gpu in meshes.Values)
