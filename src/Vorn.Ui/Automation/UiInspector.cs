@@ -140,6 +140,23 @@ public static class UiInspector
 
     private static Vector2 Middle(RectangleF r) => new(r.X + r.Width / 2, r.Y + r.Height / 2);
 
+    /// <summary>
+    /// Whether a widget hides what lies under its middle: pictures do, and sprites whose image is not see-through there
+    /// (a frame or a ring round something does not hide it).
+    /// </summary>
+    public static bool Solid(Widget widget, float pixelScale)
+    {
+        if (widget is not Sprite sprite) return widget is UiTexture;
+        if (sprite.SpriteName is null || sprite.IsMissing) return false;
+        if (sprite.Type == SpriteType.Sliced && !sprite.FillCenter) return false;
+        var image = sprite.Atlas.Get(sprite.SpriteName, pixelScale);
+        var page = image.Page;
+        var x = (int)((image.Uv.U0 + image.Uv.U1) / 2 * page.Width);
+        var y = (int)((image.Uv.V0 + image.Uv.V1) / 2 * page.Height);
+        if (x < 0 || y < 0 || x >= page.Width || y >= page.Height) return false;
+        return page.Pixels[(y * page.Width + x) * 4 + 3] >= 128;
+    }
+
     /// <summary>A widget's rectangle in screen units from the top left.</summary>
     public static RectangleF ScreenRect(UiRoot root, Widget widget)
     {

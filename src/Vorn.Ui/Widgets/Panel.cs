@@ -53,6 +53,21 @@ public class Panel : Component
 
     public PanelClipping Clipping { get; set; }
 
+    /// <summary>
+    /// Its widgets stand over things of the 3D scene and move with the camera, as the scene itself does: the screens'
+    /// interface drawn over them hides them as it hides the room.
+    /// </summary>
+    public bool FollowsScene { get; set; }
+
+    /// <summary>
+    /// A bubble or a banner laid over the current screen for a while: it may hide some of the screen's texts where the
+    /// screen leaves no room, but never the buttons the player may need.
+    /// </summary>
+    public bool Floating { get; set; }
+
+    /// <summary>A developer's tool or readout laid over the game on purpose: the check of the game's layout looks past it.</summary>
+    public bool Diagnostic { get; set; }
+
     /// <summary>The region before scrolling: centre x, centre y, width, height, in the panel's space.</summary>
     public Vector4 BaseClipRegion
     {

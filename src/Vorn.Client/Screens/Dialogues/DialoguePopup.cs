@@ -78,6 +78,29 @@ public sealed class DialoguePopup : Component
             ShowPopup();
     }
 
+    void StandAt(Vector2 place)
+    {
+        SceneObject.LocalPosition = new Vector3(place, 0);
+        if (backgroundBlock is not null)
+            backgroundBlock.SceneObject.LocalPosition = new Vector3(-place, 0);
+        sinceLook = 0;
+    }
+
+    const float LookEvery = 0.5f;
+    float sinceLook;
+
+    /// <summary>While it shows, the bubble looks again now and then whether a popup that came or went leaves a better place.</summary>
+    protected override void OnFrame()
+    {
+        sinceLook += Time.DeltaTime;
+        if (sinceLook < LookEvery || dialogueData is not { } data)
+            return;
+        sinceLook = 0;
+        var at = SceneObject.LocalPosition;
+        if (DialoguePlacement.Better(this, data, new Vector2(at.X, at.Y)) is { } better)
+            StandAt(better);
+    }
+
     /// <summary>Without its button the bubble gives the button's room to the text, which then wraps less.</summary>
     void FitText(bool withButton)
     {
@@ -90,6 +113,8 @@ public sealed class DialoguePopup : Component
 
     public void ShowPopup()
     {
+        if (dialogueData is { } data)
+            StandAt(DialoguePlacement.Choose(this, data));
         SceneObject.SetActive(true);
         if (tapCollider is not null)
             tapCollider.Collider = dialogueData?.canHideOnTap == true;

@@ -53,7 +53,9 @@ public static class DialogueTemplates
     public static Node<DialoguePopup> Build()
     {
         var root = Make<Widget>("DialoguePopup");
-        root.SceneObject.AddComponent<Panel>().Depth = PanelDepth;
+        var panel = root.SceneObject.AddComponent<Panel>();
+        panel.Depth = PanelDepth;
+        panel.Floating = true;
         var blocker = Box(UiColor.Black.WithAlpha(0.35f)).Named("BackgroundBlock");
         blocker.Detached = true;
         blocker.Widget.SetSize(6000, 6000);

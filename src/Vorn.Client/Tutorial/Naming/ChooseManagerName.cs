@@ -50,7 +50,7 @@ public sealed class ChooseManagerName : KVLScreen
         var screen = root.SceneObject.AddComponent<ChooseManagerName>();
         var panel = Components.Card(width: 1040, padding: 48).Named("WelcomePanel");
         panel.Direction = Direction.Column;
-        panel.Gap = 24;
+        panel.Gap = 16;
         panel.With(
             Text(TextStyle.Title, ScriptLocalization.Screens_Welcome.title).Named("WelcomeTitle"),
             Text(TextStyle.Body, ScriptLocalization.Screens_Welcome.intro).Named("WelcomeIntro"),

@@ -1,4 +1,10 @@
+using System.Drawing;
+using System.Numerics;
+using Vorn.Client.Screens;
 using Vorn.Client.Screens.Dialogues;
+using Vorn.Ui.Automation;
+using Vorn.Ui.Events;
+using Vorn.Ui.Widgets;
 
 namespace Vorn.Client.Tests.Screens.Widgets;
 
@@ -91,5 +97,98 @@ public sealed class DialogueTests : IDisposable
         Assert.Equal("mrbossMAN", new DialogueData("x", default, 1, DialogueAvatar.Boss).avatarSprite);
         Assert.False(new DialogueData("x", default, 1, DialogueAvatar.Boss).showShine);
         Assert.Equal("bobPortrait", new DialogueData("x", default, 1, (DialogueAvatar)7).avatarSprite);
+    }
+
+    /// <summary>A pressable button of the screen under the bubble, centred at a point from the screen's top left.</summary>
+    Sprite Button(string name, Vector2 centre, int width = 360, int height = 96)
+    {
+        var button = new Vorn.Engine.SceneObject(name, game.Root.SceneObject).AddComponent<Sprite>();
+        button.SpriteName = "Ui/Round12";
+        button.SetSize(width, height);
+        button.Collider = true;
+        button.SceneObject.AddComponent<Vorn.Ui.Events.Button>();
+        var screen = game.Root.ScreenSize;
+        button.SceneObject.LocalPosition = new Vector3(centre.X - screen.X / 2, screen.Y / 2 - centre.Y, 0);
+        return button;
+    }
+
+    RectangleF BubbleArea() => FreeSpot.Area(new Vector2(service.Popup!.SceneObject.LocalPosition.X, service.Popup.SceneObject.LocalPosition.Y),
+        game.Root.ScreenSize, new Vector2(DialogueTemplates.BubbleWidth, DialogueTemplates.BubbleHeight));
+
+    static DialogueData Guide(Vector2 at, bool blocks) => new(at, DialogueAvatar.Player, "Click START.", 0, -1, blocks, false, false, false);
+
+    [Fact]
+    public void The_bubble_leaves_the_buttons_it_would_hide_and_stands_the_margin_off_the_edge_with_its_blocker_over_the_screen()
+    {
+        var start = Button("Start", new Vector2(960, 930));
+        game.Frames(1);
+        service.Show(Guide(new Vector2(0, -420), blocks: false), null);
+        game.Frames(1);
+        var bubble = BubbleArea();
+        Assert.False(bubble.IntersectsWith(UiInspector.ScreenRect(game.Root, start)));
+        var screen = game.Root.ScreenSize;
+        Assert.True(bubble.Top >= FreeSpot.EdgeMargin && bubble.Bottom <= screen.Y - FreeSpot.EdgeMargin, bubble.ToString());
+
+        // Nothing in the way: the asked place, only moved in off the edge; a blocking bubble's veil still covers the screen.
+        start.SceneObject.SetActive(false);
+        service.Show(Guide(new Vector2(470, -170), blocks: true), null);
+        game.Frames(30);
+        var place = service.Popup!.SceneObject.LocalPosition;
+        Assert.Equal(new Vector2(screen.X / 2 - FreeSpot.EdgeMargin - DialogueTemplates.BubbleWidth / 2, -170), new Vector2(place.X, place.Y));
+        var veil = UiInspector.ScreenRect(game.Root, service.Popup.backgroundBlock!);
+        Assert.True(veil.Contains(new RectangleF(0, 0, screen.X, screen.Y)), veil.ToString());
+    }
+
+    [Fact]
+    public void A_highlighted_element_outweighs_the_buttons_round_it()
+    {
+        var screen = new Vector2(1920, 1080);
+        var size = new Vector2(900, 240);
+        var bottom = FreeSpot.Area(new Vector2(0, -372), screen, size);
+        var top = FreeSpot.Area(new Vector2(0, 372), screen, size);
+        List<(RectangleF, int)> avoid =
+        [
+            (new RectangleF(700, 100, 300, 90), FreeSpot.ButtonWeight),
+            (new RectangleF(1000, 100, 300, 90), FreeSpot.ButtonWeight),
+            (new RectangleF(860, 880, 200, 90), FreeSpot.HighlightWeight),
+        ];
+        Assert.True(FreeSpot.Cost(bottom, avoid) > FreeSpot.Cost(top, avoid));
+        Assert.Equal(new Vector2(0, 372), FreeSpot.Pick([new Vector2(0, -372), new Vector2(0, 372)], screen, size, avoid));
+        // A thing only grazed at its edge is not hidden.
+        Assert.Equal(0, FreeSpot.Cost(bottom, [(new RectangleF(100, 760, 600, 40), FreeSpot.ButtonWeight)]));
+    }
+
+    [Fact]
+    public void Without_its_ok_button_the_bubble_lets_its_words_run_to_its_edge()
+    {
+        DialogueData Asking(bool button) => new(default, DialogueAvatar.Player, "Words", 0, -1, true, button, false, false);
+        service.Show(Asking(true), null);
+        game.Frames(1);
+        var withButton = service.Popup!.textLabel!.Width;
+        service.Show(Asking(false), null);
+        game.Frames(1);
+        Assert.Equal(withButton + 200 + DialogueTemplates.RowGap, service.Popup.textLabel.Width);
+        service.Show(Asking(true), null);
+        game.Frames(1);
+        Assert.Equal(withButton, service.Popup.textLabel.Width);
+    }
+
+    [Fact]
+    public void When_a_popup_under_the_bubble_goes_the_bubble_moves_to_a_place_that_hides_less()
+    {
+        // The screen's buttons along the bottom and the top, and a popup over it with its own button in the middle.
+        Button("Bottom", new Vector2(960, 960), 1800);
+        Button("Top", new Vector2(960, 110), 1800);
+        var veil = Button("Veil", new Vector2(960, 540), 6000, 6000);
+        var claim = Button("Claim", new Vector2(960, 540));
+        game.Frames(1);
+        service.Show(Guide(new Vector2(0, -420), blocks: false), null);
+        game.Frames(1);
+        Assert.False(BubbleArea().Contains(new PointF(960, 540)), BubbleArea().ToString());
+
+        veil.SceneObject.SetActive(false);
+        claim.SceneObject.SetActive(false);
+        game.Frames(40);
+        Assert.True(BubbleArea().Contains(new PointF(960, 540)), BubbleArea().ToString());
     }
 }
