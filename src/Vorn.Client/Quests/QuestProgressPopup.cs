@@ -36,6 +36,9 @@ public sealed class QuestProgressPopup : Component
     public List<(UserQuest Quest, IQuest Row)>? questList;
     public (UserQuest Quest, IQuest Row) activeKVP;
     bool vanishing;
+    Widget? card;
+
+    const float CardWidth = 860, CardHeight = 168;
 
     /// <summary>True once the pop-up has started to vanish: a quest handed over now needs a new pop-up.</summary>
     public bool IsVanishing => vanishing;
@@ -121,6 +124,7 @@ public sealed class QuestProgressPopup : Component
 
     void Appear()
     {
+        PlaceCard();
         if (fade is not null)
         {
             fade.From = 0;
@@ -130,6 +134,31 @@ public sealed class QuestProgressPopup : Component
         }
         slide?.ResetToBeginning();
         slide?.PlayForward();
+    }
+
+    /// <summary>
+    /// The progress stands clear of the title bar and of the tabs and buttons of the screen under it: below the title
+    /// bar, in the middle or at the bottom, wherever it hides the least. It takes no presses, so a press meant for what
+    /// it lies over still gets there.
+    /// </summary>
+    void PlaceCard()
+    {
+        if (card is not null)
+            FreeSpot.PlaceOverlay(card, SceneObject);
+        sinceLook = 0;
+    }
+
+    const float LookEvery = 0.5f;
+    float sinceLook;
+
+    /// <summary>A screen opened under the progress, or a popup that came or went, may leave it a better place.</summary>
+    protected override void OnFrame()
+    {
+        sinceLook += Time.DeltaTime;
+        if (sinceLook < LookEvery || card is null || vanishing)
+            return;
+        sinceLook = 0;
+        FreeSpot.KeepOverlayClear(card, SceneObject);
     }
 
     void Pop()
@@ -160,9 +189,12 @@ public sealed class QuestProgressPopup : Component
     public static Node<QuestProgressPopup> Build()
     {
         var root = Stack().Named("QuestProgressPopup");
-        root.SceneObject.AddComponent<Panel>().Depth = 110;
+        var panel = root.SceneObject.AddComponent<Panel>();
+        // Over the screens and their title bars, under the guide's highlight and the popups.
+        panel.Depth = 1100;
+        panel.Floating = true;
         var popup = root.SceneObject.AddComponent<QuestProgressPopup>();
-        var card = Components.Card(168, 860, 20).Named("QuestProgress");
+        var card = Components.Card(CardHeight, CardWidth, 20).Named("QuestProgress");
         card.Direction = Direction.Row;
         card.Gap = 20;
         card.Cross = CrossAlign.Center;
@@ -176,7 +208,7 @@ public sealed class QuestProgressPopup : Component
                     .Into(out popup.questProgress))));
         popup.bar = bar.Component;
         popup.barTweener = bar.SceneObject.AddComponent<ProgressBarTweener>();
-        var column = Column(padding: 0, align: CrossAlign.Center).With(Spacer(120), card, Spacer());
+        popup.card = card.Widget;
         popup.fade = root.SceneObject.AddComponent<TweenAlpha>();
         popup.fade.Duration = 0.25f;
         popup.fade.From = 0;
@@ -188,6 +220,6 @@ public sealed class QuestProgressPopup : Component
         pop.To = Vector3.One;
         pop.Duration = 0.2f;
         pop.Enabled = false;
-        return root.With(column).As(popup);
+        return root.With(card).As(popup);
     }
 }

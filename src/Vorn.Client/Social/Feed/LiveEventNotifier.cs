@@ -35,6 +35,7 @@ public sealed class LiveEventNotifier : Component
     public bool retracted;
     public List<FeedEntryData>? queue;
     public SceneObject? swipeBuffer;
+    Widget? card;
     public bool swiping;
     public bool pressedDown;
     public bool durationOver;
@@ -49,7 +50,9 @@ public sealed class LiveEventNotifier : Component
     public static Node Build()
     {
         var root = Stack().Named("LiveEventNotifier");
-        root.SceneObject.AddComponent<Panel>().Depth = 3000;
+        var panel = root.SceneObject.AddComponent<Panel>();
+        panel.Depth = 3000;
+        panel.Floating = true;
         var banner = root.SceneObject.AddComponent<LiveEventNotifier>();
         var card = Components.Card(height: 120, width: 1200, padding: 24).Named("LiveEvent");
         card.Direction = Direction.Row;
@@ -76,10 +79,24 @@ public sealed class LiveEventNotifier : Component
         slide.Enabled = false;
         EventDelegate.Add(slide.OnFinished, banner.OnSlideFinished);
         banner.slide = slide;
-        return root.With(Column(padding: 0).With(Spacer(Screens.Navigation.TitleWithCross.BarHeight + 24), card.At(Pivot.Top), Spacer().Grow()));
+        banner.card = card.Widget;
+        return root.With(card);
     }
 
     public static void Register(ResourceStore resources) => resources.Register(BundleTemplates.FullScreen(FeedManager.BannerPath, Build));
+
+    const float LookEvery = 0.5f;
+    float sinceLook;
+
+    /// <summary>A screen opened under the banner, or a popup that came or went, may leave it a better place.</summary>
+    protected override void OnFrame()
+    {
+        sinceLook += Time.DeltaTime;
+        if (sinceLook < LookEvery || card is null || swiping || pressedDown)
+            return;
+        sinceLook = 0;
+        Screens.FreeSpot.KeepOverlayClear(card, SceneObject);
+    }
 
     public void AddToQueue(FeedEntryData entry)
     {
@@ -106,6 +123,10 @@ public sealed class LiveEventNotifier : Component
     IEnumerator<Wait> DisplayTopLens()
     {
         displaying = true;
+        // The banner stands where it hides the least of the screen, never over the title bar and, where it can, off
+        // the tabs and buttons, since it takes presses of its own.
+        if (card is not null)
+            Screens.FreeSpot.PlaceOverlay(card, SceneObject);
         Trigger("appear");
         while (true)
         {
