@@ -27,6 +27,9 @@ namespace Vorn.Client.Income;
 public abstract class CollectIconBase : Component, Vorn.Client.Screens.WorldSpace.ColliderParent
 {
     public const int StateShown = 1;
+
+    /// <summary>Icons draw over the room's names and under an item's name tag.</summary>
+    public const int IconPanelDepth = 2;
     public const int StateCollected = 2;
 
     public UiParticles? fountain;
@@ -200,6 +203,14 @@ public abstract class CollectIconBase : Component, Vorn.Client.Screens.WorldSpac
 
     protected override void OnLateFrame() => Follow();
 
+    protected override void OnDisable() => IconSpacing.Leave(this);
+
+    /// <summary>Where the icon stands before it makes room for others, in its parent's space.</summary>
+    public Vector3 FollowedPosition { get; private set; }
+
+    /// <summary>Whether the icon shows this frame and takes part in the spacing.</summary>
+    public bool Standing { get; private set; }
+
     /// <summary>Stands over its target where the gym camera sees it; only the main screen shows the gym's icons.</summary>
     void Follow()
     {
@@ -219,10 +230,13 @@ public abstract class CollectIconBase : Component, Vorn.Client.Screens.WorldSpac
         var size = ScreensManager.UISizes(World);
         var logical = World.Screen.LogicalSize;
         SceneObject.LocalPosition = new Vector3(screen.X / logical.X * size.x - size.x / 2f, screen.Y / logical.Y * size.y - size.y / 2f, 0);
+        FollowedPosition = SceneObject.LocalPosition;
+        IconSpacing.Join(this);
     }
 
     void SetVisible(bool visible)
     {
+        Standing = visible && IsShown;
         if (SceneObject.GetComponent<Widget>() is { } widget && widget.Alpha != (visible ? 1 : 0))
             widget.Alpha = visible ? 1 : 0;
         if (myCollider is not null && !visible)
@@ -231,11 +245,25 @@ public abstract class CollectIconBase : Component, Vorn.Client.Screens.WorldSpac
             myCollider.Collider = _owner?.State == CollectorState.Idle;
     }
 
+    /// <summary>
+    /// Puts the icon out of sight and out of reach for this frame when the screen's own interface lies over it, as
+    /// that interface hides the room; the next frame's follow brings it back.
+    /// </summary>
+    internal void Tuck()
+    {
+        if (SceneObject.GetComponent<Widget>() is { } widget)
+            widget.Alpha = 0;
+        if (myCollider is not null)
+            myCollider.Collider = false;
+    }
+
     /// <summary>The icon's look: a round badge with its picture, the flash, the amount and the no-connection mark.</summary>
     protected static Node<T> Build<T>(string name, string iconName, UiColor ground) where T : CollectIconBase, new()
     {
         var root = Stack().Named(name + "Icon").Size(128, 128);
-        root.SceneObject.AddComponent<Panel>().Depth = 2;
+        var panel = root.SceneObject.AddComponent<Panel>();
+        panel.Depth = IconPanelDepth;
+        panel.FollowsScene = true;
         var view = root.SceneObject.AddComponent<T>();
         var pivot = Stack().Named("Pivot").Size(128, 128);
         var badge = Box(ground, 84, 84, "Ui/Pill").Named(name);

@@ -30,6 +30,10 @@ public sealed class ItemInfoWidget : Component
         var root = Stack().Named("ItemInfoWidget");
         root.FixedWidth = Width;
         root.FixedHeight = Height;
+        // The tag draws over the gym's floating icons, which keep clear of it.
+        var panel = root.SceneObject.AddComponent<Panel>();
+        panel.Depth = Income.CollectIconBase.IconPanelDepth + 1;
+        panel.FollowsScene = true;
         var widget = root.SceneObject.AddComponent<ItemInfoWidget>();
         var card = Components.Card(height: Height, width: Width, padding: 12).Named("Pivot");
         card.Direction = Direction.Column;
@@ -64,6 +68,17 @@ public sealed class ItemInfoWidget : Component
     }
 
     protected override void OnLateFrame() => Follow();
+
+    protected override void OnEnable() => Income.IconSpacing.Tag = Area;
+
+    protected override void OnDisable()
+    {
+        if (Income.IconSpacing.Tag == Area)
+            Income.IconSpacing.Tag = null;
+    }
+
+    (Vector3 Centre, Vector2 Size)? Area() =>
+        !IsDestroyed && pivot is { ActiveInHierarchy: true } ? (SceneObject.LocalPosition, new Vector2(Width, Height)) : null;
 
     void Follow()
     {

@@ -161,6 +161,17 @@ public sealed class GymGrid : GridCells
         return GymManager.Existing?.Gym?.GetGymSceneItem(id) is { IsDestroyed: false, IsAnimated: true };
     }
 
+    /// <summary>Whether some cell of the floor is of the kind, without drawing one at random.</summary>
+    public bool HasPathCell(PathGridType state)
+    {
+        var size = GridSize;
+        for (var x = 0; x < size.x; x++)
+            for (var y = 0; y < size.y; y++)
+                if (PathGrid[x][y] == (long)state && !IsAnimatingItem(x, y))
+                    return true;
+        return false;
+    }
+
     public GridVector GetRandomPathCell(PathGridType state)
     {
         PathTypeCells.Clear();

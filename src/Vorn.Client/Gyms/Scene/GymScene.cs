@@ -100,7 +100,9 @@ public static class GymScene
         if (Screens.ScreensManager.Instance?.uiRoot is not { } ui)
             return null;
         var root = new SceneObject("WorldInterfaceRoot", ui);
-        root.AddComponent<Vorn.Ui.Widgets.Panel>().Depth = -10;
+        var panel = root.AddComponent<Vorn.Ui.Widgets.Panel>();
+        panel.Depth = -10;
+        panel.FollowsScene = true;
         return root;
     }
 

@@ -104,9 +104,16 @@ public sealed class GymMembersManager : Component
             member.Hide();
     }
 
+    /// <summary>Frames the first walkers wait for a room just moved into to lay out its floor.</summary>
+    const int FloorWaitFrames = 120;
+
     IEnumerator<Wait> FirstSpawn()
     {
         yield return Wait.EndOfFrame;
+        // Right after moving into another gym its floor may not be laid out yet; the walkers wait for it a little
+        // rather than finding no cell to stand on.
+        for (var waited = 0; waited < FloorWaitFrames && !GymGrid.HasPathCell(PathGridType.walkable); waited++)
+            yield return Wait.EndOfFrame;
         var target = (int)(MembersMaxCount * 0.25f + 0.5f);
         var portion = (int)(target / SpawningMembersPortionsCount + 1.01f);
         if (gymMembers.Count >= target)

@@ -1,0 +1,131 @@
+using System.Numerics;
+using Vorn.Engine;
+
+namespace Vorn.Client.Income;
+
+/// <summary>
+/// Keeps the icons floating over the gym apart: where two items stand close, or an item's name tag shows, an icon
+/// that would lie over another or over the tag rises until it is clear, so each can be seen and tapped. The icons
+/// nearest the camera keep their places; the ones behind them give way.
+/// </summary>
+public static class IconSpacing
+{
+    /// <summary>The room an icon needs: its badge, the height it bobs through and a little air.</summary>
+    public static readonly Vector2 IconSize = new(92, 104);
+
+    const float Air = 6;
+
+    /// <summary>How far above its item an icon may rise to find room.</summary>
+    public const float MaxRise = 160;
+
+    /// <summary>The badge bobs up from its point by twice this.</summary>
+    const float Bob = 7;
+
+    [ThreadStatic] static List<CollectIconBase>? icons;
+    [ThreadStatic] static World? hooked;
+    [ThreadStatic] static IDisposable? hook;
+
+    /// <summary>The name tag the icons keep clear of, while one shows.</summary>
+    [ThreadStatic] public static Func<(Vector3 Centre, Vector2 Size)?>? Tag;
+
+    public static void Join(CollectIconBase icon)
+    {
+        ArgumentNullException.ThrowIfNull(icon);
+        icons ??= [];
+        if (!icons.Contains(icon))
+            icons.Add(icon);
+        if (hooked == icon.World)
+            return;
+        hook?.Dispose();
+        hooked = icon.World;
+        hook = icon.World.Hook(FramePhase.BeforeDraw, Spread);
+    }
+
+    public static void Leave(CollectIconBase icon) => icons?.Remove(icon);
+
+    /// <summary>How often the screen's interface is looked at again for what it covers, in seconds.</summary>
+    const float InterfaceEvery = 0.25f;
+
+    [ThreadStatic] static List<Box>? screenParts;
+    [ThreadStatic] static float sinceInterface;
+
+    static void Spread()
+    {
+        if (icons is not { Count: > 0 } all)
+            return;
+        all.RemoveAll(icon => icon.IsDestroyed);
+        var standing = all.Where(icon => icon.Standing && icon.SceneObject.ActiveInHierarchy).ToList();
+        if (standing.Count == 0)
+            return;
+        var placed = new List<Box>();
+        if (Tag?.Invoke() is { } tag)
+            placed.Add(Box.Around(new Vector2(tag.Centre.X, tag.Centre.Y), tag.Size));
+        var covering = ScreenParts(standing[0]);
+        foreach (var (icon, at) in Arrange(standing.Select(icon => (icon, new Vector2(icon.FollowedPosition.X, icon.FollowedPosition.Y))).ToList(), placed))
+        {
+            icon.SceneObject.LocalPosition = new Vector3(at, icon.FollowedPosition.Z);
+            var box = Box.Around(at + new Vector2(0, Bob), IconSize);
+            if (covering.Any(part => part.Overlaps(box)))
+                icon.Tuck();
+        }
+    }
+
+    /// <summary>The texts and buttons of the screens over the room, in the icons' space, looked at a few times a second.</summary>
+    static List<Box> ScreenParts(CollectIconBase any)
+    {
+        sinceInterface += any.World.Time.DeltaTime;
+        if (screenParts is not null && sinceInterface < InterfaceEvery)
+            return screenParts;
+        sinceInterface = 0;
+        screenParts = [];
+        if (Vorn.Ui.Widgets.UiRoot.Find(any.SceneObject) is not { WorldSpace: false } root)
+            return screenParts;
+        var size = root.ScreenSize;
+        foreach (var (area, _) in Screens.FreeSpot.Obstacles(root, any.SceneObject, highlights: false))
+            screenParts.Add(new Box(area.Left - size.X / 2, size.Y / 2 - area.Bottom, area.Right - size.X / 2, size.Y / 2 - area.Top));
+        return screenParts;
+    }
+
+    /// <summary>
+    /// Places each thing at its own point or, where that is taken, straight above it at the first height that is free,
+    /// the lowest first. Points are centres in units with y up.
+    /// </summary>
+    public static List<(T Item, Vector2 At)> Arrange<T>(List<(T Item, Vector2 At)> wanted, List<Box> taken)
+    {
+        ArgumentNullException.ThrowIfNull(wanted);
+        ArgumentNullException.ThrowIfNull(taken);
+        var result = new List<(T, Vector2)>(wanted.Count);
+        // Lowest first, then left to right, so the order is the same from one frame to the next.
+        foreach (var (item, at) in wanted.OrderBy(w => w.At.Y).ThenBy(w => w.At.X))
+        {
+            var own = Box.Around(at + new Vector2(0, Bob), IconSize);
+            var box = own;
+            for (var tries = 0; tries <= taken.Count; tries++)
+            {
+                var blocking = taken.Where(t => t.Overlaps(box)).ToList();
+                if (blocking.Count == 0)
+                    break;
+                box = box.Raised(blocking.Max(t => t.Top) + Air - box.Bottom);
+            }
+            // In a crowded room an icon that finds no room near its item stays on it rather than drifting away.
+            if (box.Bottom - own.Bottom > MaxRise)
+                box = own;
+            taken.Add(box);
+            result.Add((item, box == own ? at : new Vector2(at.X, box.Centre.Y - Bob)));
+        }
+        return result;
+    }
+
+    /// <summary>A rectangle with y up.</summary>
+    public readonly record struct Box(float Left, float Bottom, float Right, float Top)
+    {
+        public static Box Around(Vector2 centre, Vector2 size) =>
+            new(centre.X - size.X / 2, centre.Y - size.Y / 2, centre.X + size.X / 2, centre.Y + size.Y / 2);
+
+        public Vector2 Centre => new((Left + Right) / 2, (Bottom + Top) / 2);
+
+        public bool Overlaps(Box other) => Left < other.Right && other.Left < Right && Bottom < other.Top && other.Bottom < Top;
+
+        public Box Raised(float by) => new(Left, Bottom + by, Right, Top + by);
+    }
+}
