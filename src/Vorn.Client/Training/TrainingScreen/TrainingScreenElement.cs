@@ -158,7 +158,8 @@ public abstract class TrainingScreenElement : GridItem
             Text(TextStyle.Detail, "").Named("Detail").Into(out cell.detailLabel));
         var side = Column(gap: 10, align: CrossAlign.End).Named("Side").With(right);
         if (withTime)
-            side.With(Text(TextStyle.Figure.WithColor(Palette.Quiet), "").Named("Time").Into(out cell.timeCost));
+            side.With(Text(TextStyle.Figure.WithColor(Palette.Quiet) with { Align = Vorn.Ui.Typography.TextAlign.Right }, "").Named("Time")
+                .Into(out cell.timeCost));
         side.With(Text(TextStyle.Status, "").Named("Status").Into(out var status));
         side.FixedWidth = 300;
         card.With(halo, outline, pictureNode, texts, side);
@@ -513,8 +514,11 @@ public sealed class TrainingScreen_Trainer : TrainingScreenElement
             return;
         var seconds = RulesTraining.TrainingTimeInSeconds(selectedTraining?.training.DurationInMinutes ?? 0,
             selectedItem?.itemTemplate.TrainingTimeReduce ?? 0, Trainer.trainerGRSI.AddDurationInMinutes, extraTimeInMinutes > 0);
-        timeCost.Text = Util.IntToTimeString(seconds, 2);
+        timeCost.Text = TimeText(seconds);
     }
+
+    /// <summary>A trainer who adds no time to no training has no time to show, rather than a count of nothing.</summary>
+    public static string TimeText(int seconds) => seconds < 1 ? "" : Util.IntToTimeString(seconds, 2);
 
     protected override void RestoreTime() => RefreshTime(lastTraining, lastItem, lastExtra);
 

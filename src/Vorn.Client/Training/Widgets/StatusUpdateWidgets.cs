@@ -80,7 +80,11 @@ public abstract class StatusUpdateWidgetBase : Component
             switch (currentStatus)
             {
                 case Status.TRAININGLEFT:
-                    ShowTimeString(--timeTilTrainingFinished);
+                    // The last second of a training reads as what follows it, not as a count of nothing.
+                    if (--timeTilTrainingFinished < 1)
+                        ReadyToCollect();
+                    else
+                        ShowTimeString(timeTilTrainingFinished);
                     break;
                 case Status.RESTINGLEFT:
                     ShowTimeString(--timeTilRestingFinished);

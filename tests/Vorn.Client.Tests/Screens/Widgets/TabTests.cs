@@ -52,6 +52,17 @@ public sealed class TabTests : IDisposable
     }
 
     [Fact]
+    public void The_grown_selected_tab_keeps_clear_of_its_neighbours()
+    {
+        bar.InitWithTitles(["Fighter", "Training", "Trainer"], pressed.Add, 1);
+        game.Frames(6);
+        var grounds = bar.GetTabs().Select(tab => Vorn.Ui.Automation.UiInspector.ScreenRect(game.Root, tab.NormalStateSprite!)).ToList();
+        Assert.True(grounds[1].Width > grounds[0].Width);
+        Assert.True(grounds[1].Left - grounds[0].Right >= TabsPanel.TabGap - 1, $"{grounds[0]} {grounds[1]}");
+        Assert.True(grounds[2].Left - grounds[1].Right >= TabsPanel.TabGap - 1, $"{grounds[1]} {grounds[2]}");
+    }
+
+    [Fact]
     public void A_tab_deselected_before_its_delay_never_takes_the_selected_look()
     {
         bar.InitWithTitles(["A", "B", "C"], pressed.Add, -1);

@@ -32,6 +32,9 @@ public class TabElement : Component
     public bool isDone;
     public bool shouldWob;
     public TweenScale? bouncer;
+
+    /// <summary>How much larger the selected tab stands than the others.</summary>
+    public const float SelectedScale = 1.1f;
     public Sprite? NormalStateSprite;
     public bool tweenOnSelection;
     public string normalSpriteName = "semiRoundPanelBlueGray";
@@ -93,7 +96,7 @@ public class TabElement : Component
     {
         BatchDepthChange(SceneObject, 3);
         if (mover is not null)
-            mover.LocalScale = new Vector3(1.1f, 1.1f, 1);
+            mover.LocalScale = new Vector3(SelectedScale, SelectedScale, 1);
         UpdateTabColor(tweenOnSelection ? 3 : 2);
     }
 

@@ -184,10 +184,12 @@ public sealed class TabsPanel : Component
     {
         var root = Make<Widget>("TabsPanel");
         root.FixedHeight = height;
-        root.FixedWidth = tabs * (tabWidth + TabGap) - TabGap;
+        // The selected tab grows on each side; the gap leaves room for that, so it never lies over its neighbours.
+        var gap = TabGap + tabWidth * (TabElement.SelectedScale - 1) / 2;
+        root.FixedWidth = tabs * (tabWidth + gap) - gap;
         var grid = root.SceneObject.AddComponent<Grid>();
         grid.Arrangement = GridArrangement.Horizontal;
-        grid.CellWidth = tabWidth + TabGap;
+        grid.CellWidth = tabWidth + gap;
         grid.CellHeight = height;
         grid.Pivot = Pivot.Center;
         grid.Sorting = GridSorting.None;
