@@ -61,13 +61,14 @@ public sealed class GvsgTeamSelect : FighterSelect, IPhotonEventDependency
         screen.queueLabel = queue.Component.Caption;
         var side = Components.Card(width: 620, padding: 40).With(
             Column(gap: 24).With(
-                Text(TextStyle.Heading, ScriptLocalization.Screens_Titles.gymVsGym),
-                Text(TextStyle.Body, Terms.Translate("Screens/GymVsGym/TeamHint"), maxLines: 4),
-                Row(gap: 16).With(Icon("Fighters", 48), count),
+                Text(TextStyle.Heading, ScriptLocalization.Screens_Titles.gymVsGym).Named("SideTitle"),
+                Text(TextStyle.Body, Terms.Translate("Screens/GymVsGym/TeamHint"), maxLines: 4).Named("SideHint"),
+                Row(gap: 16).Named("SideCount").With(Icon("Fighters", 48), count),
                 Spacer().Grow(),
                 Components.QuietButton(Terms.Translate("Screens/GymVsGym/DeselectAll"), screen.DeselectAll).Named("DeselectAll"),
                 recruit,
                 queue));
+        screen.sideIntro = [.. new[] { "SideTitle", "SideHint", "SideCount" }.Select(name => side.SceneObject.FindDescendant(name)!)];
         return root.With(Row(gap: 32, padding: 48, align: CrossAlign.Stretch).With(
             Column().Grow().With(Spacer(104), Row(gap: 32, align: CrossAlign.Stretch).Grow().With(list, side))));
     }
@@ -170,6 +171,17 @@ public sealed class GvsgTeamSelect : FighterSelect, IPhotonEventDependency
         if (queueLabel is not null)
             queueLabel.Text = AlreadyQueued ? ScriptLocalization.Game_Matchmaking.LeaveQueue : ScriptLocalization.Game_Matchmaking.JoinQueue;
     }
+
+    // While the queue's panel shows, it stands where the side card introduces the mode: the introduction makes way.
+    protected override void OnLateFrame()
+    {
+        var free = Manager?.QueueTimerShowing != true;
+        foreach (var part in sideIntro)
+            if (part.ActiveSelf != free)
+                part.SetActive(free);
+    }
+
+    Vorn.Engine.SceneObject[] sideIntro = [];
 
     public void DeselectAll()
     {

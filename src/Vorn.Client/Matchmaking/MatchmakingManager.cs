@@ -74,6 +74,9 @@ public sealed class MatchmakingManager : Singleton<MatchmakingManager>, IPhotonE
 
     public readonly List<QueueData> activeQueues = [];
     QueueTimer? _myQueueTimer;
+
+    /// <summary>Whether the queue's panel stands over the screens now; asking makes no panel.</summary>
+    public bool QueueTimerShowing => _myQueueTimer is { IsDestroyed: false, Showing: true };
     public long matchID;
     public GymVsGymMatchmakingMatchDTO? cachedMatchUpdate;
     public MatchmakingMatchCompletedDTO? cachedMatchCompleted;

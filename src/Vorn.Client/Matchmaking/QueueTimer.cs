@@ -158,8 +158,12 @@ public sealed class QueueTimer : Component
     // A panel that never came up has nothing to slide away, so it goes at once rather than after the slide.
     bool everShown;
 
+    /// <summary>Between a show and the next hide: the panel stands over the screen.</summary>
+    public bool Showing { get; private set; }
+
     public void Show()
     {
+        Showing = true;
         everShown = true;
         CancelInvoke(nameof(Deactivate));
         SceneObject.SetActive(true);
@@ -175,6 +179,7 @@ public sealed class QueueTimer : Component
 
     public void Hide()
     {
+        Showing = false;
         mainPanel?.PlayReverse();
         HideList();
         HideMatchFoundPanel();

@@ -43,7 +43,9 @@ public sealed class LagSimulationWindow : Component
     static Node Build(out LagSimulationWindow window)
     {
         var root = Stack(padding: 48).Named("LagSimulationWindow");
-        root.SceneObject.AddComponent<Panel>().Depth = 9650;
+        var panel = root.SceneObject.AddComponent<Panel>();
+        panel.Depth = 9650;
+        panel.Diagnostic = true;
         window = root.SceneObject.AddComponent<LagSimulationWindow>();
         var w = window;
         var box = Box(Palette.Panel.WithAlpha(0.94f), 620, 640, "Ui/Round16").At(Pivot.BottomRight);

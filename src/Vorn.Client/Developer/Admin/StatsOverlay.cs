@@ -28,7 +28,9 @@ public sealed class StatsOverlay : Component
     public static Node Build()
     {
         var root = Stack(padding: 48).Named("StatsOverlay");
-        root.SceneObject.AddComponent<Panel>().Depth = 9700;
+        var panel = root.SceneObject.AddComponent<Panel>();
+        panel.Depth = 9700;
+        panel.Diagnostic = true;
         var overlay = root.SceneObject.AddComponent<StatsOverlay>();
         var text = Text(TextStyle.Body, "", maxLines: 4).Into(out overlay.label);
         text.Component.Markup = false;

@@ -20,7 +20,9 @@ public sealed class NetworkConnectionInfoView : Component
     public static Node Build()
     {
         var root = Stack(padding: 48).Named("NetworkConnectionInfoPanel");
-        root.SceneObject.AddComponent<Panel>().Depth = 9600;
+        var panel = root.SceneObject.AddComponent<Panel>();
+        panel.Depth = 9600;
+        panel.Diagnostic = true;
         var view = root.SceneObject.AddComponent<NetworkConnectionInfoView>();
         var text = Text(TextStyle.Body, "", maxLines: 26).Named(NetworkConnectionInfoPanel.LabelName).Into(out view.label);
         text.Component.Markup = false;

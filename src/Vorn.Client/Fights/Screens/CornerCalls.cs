@@ -174,6 +174,7 @@ public sealed class CallButtonManager : Component
     }
 
     public const float CallButtonSize = 88;
+    const float CallIconSize = 64;
 
     public void CallSelected(CallButton _btn)
     {
@@ -251,8 +252,10 @@ public sealed class CallButtonManager : Component
         var button = tile.SceneObject.AddComponent<CallButton>();
         var frame = Box(Palette.Selection, CallButtonSize, CallButtonSize, "Ui/Frame12").Named("Frame");
         frame.Detached = true;
-        var icon = Image("Call_icon_1", 64).Named("Icon");
+        var icon = Image("Call_icon_1", CallIconSize).Named("Icon");
         icon.Detached = true;
+        // Kept out of the tile's layout, the picture takes its size here, so it stands inside the tile with room round it.
+        icon.Widget.SetSize((int)CallIconSize, (int)CallIconSize);
         var curtain = Box(UiColor.Black.WithAlpha(0.55f), CallButtonSize, CallButtonSize).Named("Curtain");
         curtain.Component.Type = SpriteType.Filled;
         curtain.Component.FillDirection = FillDirection.Vertical;

@@ -88,6 +88,14 @@ public sealed class LanguageSelectionDropDown : Component
             options.With(row);
             items.Add(row.Component);
         }
+        // A press beside the open list closes it, as any list that opens over the screen does.
+        var blocker = Box(UiColor.Black.WithAlpha(0.001f)).Named("DeselectionBlocker");
+        blocker.Detached = true;
+        blocker.Widget.SetSize(6000, 6000);
+        blocker.Widget.Collider = true;
+        blocker.Widget.Depth = -5;
+        EventDelegate.Add(blocker.SceneObject.AddComponent<EventTrigger>().OnClicked, Collapse);
+        options.With(blocker);
         var height = items.Count * (ItemHeight + 4) - 4 + 12;
         options.SceneObject.AddComponent<Panel>().Depth = 50;
         list = options.Build(SceneObject, width, height);

@@ -139,10 +139,15 @@ public sealed class GymVisitScreen : KVLScreen
             Visit(id);
     }
 
-    /// <summary>The room shows through: the bundle's ground stays off however the visit was opened.</summary>
+    /// <summary>
+    /// The room shows through: the bundle's ground stays off however the visit was opened, and a title bar left by the
+    /// screen it was opened from goes, as on coming back to the visit, so nothing lies over the host's card.
+    /// </summary>
     public override void Open(bool shouldAnimate)
     {
         base.Open(shouldAnimate);
+        if (ScreensManager.Instance is { CurrentNavigationPanel: not null } screens)
+            screens.CloseCurrentNavigationPanel(true, false);
         BundleScreens?.background?.SetActive(false);
         Design?.ToggleWorld(true, null, null);
     }

@@ -35,8 +35,11 @@ public sealed class StatisticsCircle : Component
         var flash = Box(Palette.Text.WithAlpha(0.25f), Size, Size, "Ui/Circle").At(Pivot.Center);
         flash.Component.Type = SpriteType.Filled;
         var hole = Box(Palette.Panel, Size - 24, Size - 24, "Ui/Circle").At(Pivot.Center);
-        var percent = Text(TextStyle.Figure, "").At(Pivot.Center);
+        // The share stays inside the hole with a little air, shrinking for "100%" rather than touching the ring.
+        var percent = Text(TextStyle.Figure, "").Size(width: Size - 36).At(Pivot.Center);
         percent.Component.Alignment = Vorn.Ui.Typography.TextAlign.Center;
+        percent.Component.Overflow = Vorn.Ui.Typography.TextOverflow.Shrink;
+        percent.Component.SmallestSize = 22;
         track.Component.Depth = 0;
         flash.Component.Depth = 1;
         fill.Component.Depth = 2;

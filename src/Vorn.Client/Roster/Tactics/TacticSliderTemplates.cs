@@ -17,6 +17,9 @@ public static class TacticSliderTemplates
     [Template("GUI/Tactics/GroupSlider")]
     public static Node<TacticsSliderPreSet> Group() => SliderRow<TacticsSliderPreSet>(steps: 0);
 
+    /// <summary>How far the guide's framed area reaches past each end of the track, before the frame's own inset.</summary>
+    const float FrameReach = 56;
+
     static Node<T> SliderRow<T>(int steps) where T : TacticsSlider, new()
     {
         var root = Column(gap: 12).Size(height: Height).Named(typeof(T).Name);
@@ -24,13 +27,19 @@ public static class TacticSliderTemplates
         var value = Text(TextStyle.Figure.WithColor(Palette.Selection), "").Size(width: 280);
         value.Component.Alignment = TextAlign.Right;
         var bar = Components.SliderBar(0, steps).Named("Background");
+        // The guide's frame goes round this area, which reaches past the track by the thumb and a margin, so a thumb
+        // at either end stays inside the frame.
+        var framed = Make<Widget>("Framed");
+        framed.Detached = true;
+        framed.Widget.SetAnchor(bar.Widget, -FrameReach, -12, FrameReach, 12);
+        bar.With(framed);
         root.With(Row(gap: 16).Size(height: 48).With(title, value), bar);
         var slider = root.SceneObject.AddComponent<T>();
         slider.thumbSlider = bar.Component;
         slider.titleLabel = title.Component;
         slider.valueLabel = value.Component;
         slider.thumbCollider = bar.Widget;
-        slider.background = bar.Widget;
+        slider.background = framed.Widget;
         return root.As(slider);
     }
 }

@@ -102,8 +102,10 @@ public sealed class TitleWithCross : NavigationPanel
 
         var back = Icon("ArrowLeft", 56).Named("BackButton").OnClick(bar.OnBackButton);
         bar.backButton = back.SceneObject;
-        // A long title (an item's name, another language's words) takes a second line rather than being cut.
-        var title = Text(TextStyle.Title, maxLines: 2).Named("Title").Grow();
+        // A long title (an item's name, another language's words) takes a second line rather than being cut; the two
+        // lines shrink to keep clear of the bar's edges.
+        var title = Text(TextStyle.Title, maxLines: 2).Named("Title").Size(height: BarHeight - 28).Grow();
+        title.Component.SmallestSize = 34;
         bar.Title = title.Component;
         bar.titlePop = title.SceneObject.AddComponent<TweenScale>();
         bar.titlePop.From = new Vector3(1.1f);

@@ -100,7 +100,9 @@ public sealed class TestActionsRunnerPanel : Component
     public static Node Build()
     {
         var root = Stack(padding: 24).Named("TestsRunnerPanel");
-        root.SceneObject.AddComponent<Panel>().Depth = 9500;
+        var layer = root.SceneObject.AddComponent<Panel>();
+        layer.Depth = 9500;
+        layer.Diagnostic = true;
         var panel = root.SceneObject.AddComponent<TestActionsRunnerPanel>();
         var toggle = Components.QuietButton("PAUSE", panel.OnTogglePausePressed, 200).Named("TogglePause").Into(out panel.togglePause);
         var tick = Icon("Tick", 40, Palette.Gain).Named("PauseTick").Into(out panel.pauseTick);
