@@ -6,7 +6,8 @@ namespace Vorn.Ui.Automation;
 
 /// <summary>
 /// What a player would call broken on a screen: text that is cut off or runs out of its box, texts that overlap,
-/// and a pressable thing that lies partly off the screen.
+/// a text or a pressable thing that something drawn over it hides, and a pressable thing that lies partly off the
+/// screen.
 /// </summary>
 public static class LayoutCheck
 {
@@ -36,6 +37,7 @@ public static class LayoutCheck
                     problems.Add($"texts overlap: \"{a.Text}\" and \"{b.Text}\"");
             }
         }
+        Covered(world, texts, problems);
         foreach (var root in UiInspector.Roots(world))
         {
             var screen = new RectangleF(-1, -1, root.ScreenSize.X + 2, root.ScreenSize.Y + 2);
@@ -48,6 +50,124 @@ public static class LayoutCheck
             }
         }
         return problems;
+    }
+
+    /// <summary>Share of a text's ink that may lie under something drawn later before the text counts as hidden.</summary>
+    private const float HiddenShare = 0.2f;
+
+    /// <summary>Opacity from which a ground hides what lies under it.</summary>
+    private const float OpaqueAlpha = 0.6f;
+
+    /// <summary>
+    /// Texts and pressable things that a ground of a panel drawn later lies over: a banner over a title bar, a bubble
+    /// over the buttons it names. What lies below something that covers the whole screen (a screen's own ground, a
+    /// popup's veil, the catcher behind an open list) is in the background by design and not looked at; a floating
+    /// bubble or banner may lie over texts, but not over buttons.
+    /// </summary>
+    private static void Covered(World world, List<VisibleText> texts, List<string> problems)
+    {
+        foreach (var root in UiInspector.Roots(world))
+        {
+            if (root.WorldSpace) continue;
+            var screen = new RectangleF(1, 1, root.ScreenSize.X - 2, root.ScreenSize.Y - 2);
+            var order = new Dictionary<Panel, int>();
+            var grounds = new List<(Widget Widget, RectangleF Area, int Panel)>();
+            var background = -1;
+            var panels = root.Panels;
+            for (var i = 0; i < panels.Count; i++)
+            {
+                var panel = panels[i];
+                if (!panel.IsActiveAndEnabled || panel.FinalAlpha <= 0.01f || panel.Diagnostic) continue;
+                order[panel] = i;
+                var clip = UiInspector.ClipOf(root, panel);
+                foreach (var widget in panel.Widgets)
+                {
+                    if (!widget.IsActiveAndEnabled || widget is Label) continue;
+                    var opaque = widget.HasContent && widget.FinalAlpha * panel.FinalAlpha >= OpaqueAlpha && UiInspector.Solid(widget, root.PixelScale);
+                    if (!opaque && !widget.Collider) continue;
+                    var area = RectangleF.Intersect(UiInspector.ScreenRect(root, widget), clip);
+                    if (area.Width <= 0 || area.Height <= 0) continue;
+                    if (area.Contains(screen))
+                    {
+                        if (opaque || widget.Collider) background = i;
+                        continue;
+                    }
+                    if (opaque) grounds.Add((widget, area, i));
+                }
+            }
+            foreach (var text in texts)
+            {
+                if (text.Label.Panel is not { } panel || !order.TryGetValue(panel, out var at) || at < background) continue;
+                var ink = text.Ink;
+                foreach (var ground in grounds)
+                {
+                    if (ground.Panel <= at || IsAbove(ground.Widget.SceneObject, text.Label.SceneObject) || Behind(panel, ground.Widget)
+                        || ground.Widget.Panel is { Floating: true }) continue;
+                    var shared = RectangleF.Intersect(ink, ground.Area);
+                    if (shared.Width * shared.Height <= ink.Width * ink.Height * HiddenShare) continue;
+                    problems.Add($"text is covered: \"{text.Text}\" under {ground.Widget.SceneObject.Path}");
+                    break;
+                }
+            }
+            root.RefreshHitOrder();
+            var hits = root.HitOrder;
+            for (var k = 0; k < hits.Count; k++)
+            {
+                var (widget, clip) = hits[k];
+                if (!widget.IsActiveAndEnabled || widget.Panel is not { } panel || !order.TryGetValue(panel, out var at) || at < background) continue;
+                if (!Pressable(widget)) continue;
+                var area = RectangleF.Intersect(UiInspector.ScreenRect(root, widget), clip);
+                if (area.Width <= 0 || area.Height <= 0 || area.Contains(screen)) continue;
+                var middle = new PointF(area.X + area.Width / 2, area.Y + area.Height / 2);
+                if (Over(root, middle, at, widget, grounds, hits, k) is { } cover)
+                    problems.Add($"button is covered: {widget.SceneObject.Name} under {cover.SceneObject.Path}");
+            }
+        }
+    }
+
+    /// <summary>A ground or a pressable thing of a later panel that lies over a point, other than the thing itself.</summary>
+    private static Widget? Over(UiRoot root, PointF point, int panel, Widget self,
+        List<(Widget Widget, RectangleF Area, int Panel)> grounds, IReadOnlyList<(Widget Widget, RectangleF Clip)> hits, int from)
+    {
+        foreach (var ground in grounds)
+            if (ground.Panel > panel && ground.Area.Contains(point) && !Related(ground.Widget, self) && !Behind(self.Panel!, ground.Widget)) return ground.Widget;
+        for (var m = from + 1; m < hits.Count; m++)
+        {
+            var (other, clip) = hits[m];
+            if (!other.IsActiveAndEnabled || other.Panel is not { } p || p.Diagnostic || Related(other, self) || Behind(self.Panel!, other)) continue;
+            if (!root.Panels.Contains(p) || IndexOf(root, p) <= panel) continue;
+            var area = RectangleF.Intersect(UiInspector.ScreenRect(root, other), clip);
+            if (area.Contains(point)) return other;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// What stands over the scene lies under the screens' interface as the room does; and where the room is crowded,
+    /// markers of one kind (the icons over many items) may crowd each other, though not over another kind of thing.
+    /// </summary>
+    private static bool Behind(Panel panel, Widget over) =>
+        panel.FollowsScene && over.Panel is { } other && (!other.FollowsScene || other.SceneObject.Name == panel.SceneObject.Name);
+
+    private static int IndexOf(UiRoot root, Panel panel)
+    {
+        var panels = root.Panels;
+        for (var i = 0; i < panels.Count; i++)
+            if (panels[i] == panel) return i;
+        return -1;
+    }
+
+    private static bool Pressable(Widget widget) =>
+        widget.SceneObject.GetComponent<Events.IClickHandler>() is not null || widget.SceneObject.GetComponent<Events.IPressHandler>() is not null;
+
+    private static bool Related(Widget a, Widget b) => IsAbove(a.SceneObject, b.SceneObject) || IsAbove(b.SceneObject, a.SceneObject);
+
+    /// <summary>Whether an object is the other one or one of its parents.</summary>
+    private static bool IsAbove(SceneObject candidate, SceneObject of)
+    {
+        for (var o = of; o is not null; o = o.Parent)
+            if (o == candidate) return true;
+        return false;
     }
 
     /// <summary>

@@ -99,4 +99,78 @@ public sealed class LayoutCheckTests
         var problem = Assert.Single(LayoutCheck.Problems(ui.World));
         Assert.StartsWith("text runs past its button's edge: \"A CAPTION FAR WIDER THAN ITS BUTTON\"", problem, StringComparison.Ordinal);
     }
+
+    /// <summary>A ground of a panel of its own, drawn over what has a lower depth.</summary>
+    private static Sprite Ground(UiWorld ui, string name, int depth, Vector2 at, int width, int height, string sprite = "Ui/Round16")
+    {
+        var panel = ui.Add<Panel>(name + "Panel");
+        panel.Depth = depth;
+        var ground = ui.Add<Sprite>(name, panel.SceneObject);
+        ground.SpriteName = sprite;
+        ground.SetSize(width, height);
+        ground.SceneObject.LocalPosition = new Vector3(at, 0);
+        return ground;
+    }
+
+    [Fact]
+    public void A_banner_over_a_title_and_a_tab_is_reported_but_not_a_ring_round_them_nor_what_lies_behind_a_veil()
+    {
+        using var ui = new UiWorld();
+        var screen = ui.Add<Panel>("Screen");
+        var title = ui.Add<Label>("Title", screen.SceneObject);
+        title.Text = "TRAINING";
+        title.MaxLines = 1;
+        title.SetSize(600, 40);
+        title.SceneObject.LocalPosition = new Vector3(-300, 480, 0);
+        var tab = ui.Add<Sprite>("FighterTab", screen.SceneObject);
+        tab.SpriteName = "Ui/Round12";
+        tab.SetSize(230, 72);
+        tab.SceneObject.LocalPosition = new Vector3(-300, 380, 0);
+        tab.Collider = true;
+        tab.SceneObject.AddComponent<Button>();
+        var banner = Ground(ui, "Banner", 10, new Vector2(-200, 430), 860, 168);
+        ui.Frames(2);
+        var problems = LayoutCheck.Problems(ui.World);
+        Assert.Contains(problems, p => p.StartsWith("text is covered: \"TRAINING\" under UI Root/BannerPanel/Banner", StringComparison.Ordinal));
+        Assert.Contains(problems, p => p.StartsWith("button is covered: FighterTab under UI Root/BannerPanel/Banner", StringComparison.Ordinal));
+
+        banner.SpriteName = "Ui/Frame12";
+        ui.Frames(2);
+        Assert.Empty(LayoutCheck.Problems(ui.World));
+
+        banner.SpriteName = "Ui/Round16";
+        var veil = Ground(ui, "Veil", 5, Vector2.Zero, 6000, 6000, "Ui/Round12");
+        veil.Color = new Vorn.Ui.Drawing.UiColor(0, 0, 0, 0.6f);
+        ui.Frames(2);
+        Assert.Empty(LayoutCheck.Problems(ui.World));
+    }
+
+    [Fact]
+    public void Icons_over_the_scene_may_lie_under_the_screens_but_not_under_each_other()
+    {
+        using var ui = new UiWorld();
+        Sprite Icon(string name, Vector2 at)
+        {
+            var icon = Ground(ui, name, 2, at, 84, 84, "Ui/Pill");
+            icon.Panel!.FollowsScene = true;
+            icon.Collider = true;
+            icon.SceneObject.AddComponent<Button>();
+            return icon;
+        }
+        Icon("Front", new Vector2(0, 0));
+        var back = Icon("Back", new Vector2(300, 0));
+        Ground(ui, "GymCard", 20, new Vector2(0, 0), 400, 200);
+        ui.Frames(2);
+        Assert.Empty(LayoutCheck.Problems(ui.World));
+
+        back.SceneObject.LocalPosition = new Vector3(20, 10, 0);
+        ui.Frames(2);
+        var problem = Assert.Single(LayoutCheck.Problems(ui.World));
+        Assert.StartsWith("button is covered: Front under UI Root/BackPanel/Back", problem, StringComparison.Ordinal);
+
+        // Markers of one kind crowding a full room are not reported; a marker of another kind over them is.
+        back.Panel!.SceneObject.Name = "FrontPanel";
+        ui.Frames(2);
+        Assert.Empty(LayoutCheck.Problems(ui.World));
+    }
 }
