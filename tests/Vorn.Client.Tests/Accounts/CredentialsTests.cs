@@ -288,6 +288,31 @@ public sealed class SignInViewsTests : IDisposable
     }
 
     [Fact]
+    public void The_dialog_closes_up_around_the_buttons_offered_and_keeps_its_title_buttons_and_note_inside()
+    {
+        var popup = Popup();
+        Vorn.Ui.Widgets.Widget Part(string path) => popup.SceneObject.Find("MainDialog" + path)!.GetComponent<Vorn.Ui.Widgets.Widget>()!;
+        float Top(Vorn.Ui.Widgets.Widget widget) => widget.WorldCorners[1].Y;
+        float Bottom(Vorn.Ui.Widgets.Widget widget) => widget.WorldCorners[0].Y;
+        for (var shown = 0; shown < 2; shown++)
+        {
+            popup.Show(_ => { }, null);
+            popup.SceneObject.SetActive(true);
+            var dialog = Part("");
+            dialog.UpdateAnchorsNow();
+            Assert.Equal(860 - 3 * 100, dialog.Height);
+            var screen = popup.SceneObject.GetComponent<Vorn.Ui.Widgets.Widget>()!;
+            Assert.Equal((Top(screen) + Bottom(screen)) / 2, (Top(dialog) + Bottom(dialog)) / 2, 1);
+            var title = Part("").SceneObject.Children.First(child => child.Name is not ("DialogGround" or "CloseButton")).GetComponent<Vorn.Ui.Widgets.Widget>()!;
+            Assert.InRange(Top(dialog) - Top(title), 30, 50);
+            var note = Part("").SceneObject.Children.Reverse().First(child => child.Name is not ("DialogGround" or "CloseButton")).GetComponent<Vorn.Ui.Widgets.Widget>()!;
+            Assert.InRange(Bottom(note) - Bottom(dialog), 30, 50);
+            Assert.True(Bottom(Part("/ButtonList/FacebookButton")) > Top(note));
+            popup.SceneObject.SetActive(false);
+        }
+    }
+
+    [Fact]
     public void With_the_device_override_only_the_guest_button_shows_and_a_close_callback_keeps_the_cross()
     {
         DeviceIdCredential.CustomDeviceIDString = "abcde123";

@@ -21,6 +21,11 @@ namespace Vorn.Client.Accounts.SignIn;
 public sealed class SelectLoginTypePopup : PopupPanel
 {
     public const string TemplatePath = "GUI/Popups/SelectLoginTypePopup";
+    const float DialogHeight = 860;
+    const float ChoiceHeight = 88;
+    const float ChoiceGap = 12;
+    const string GroundName = "DialogGround";
+    const string GapName = "DialogGap";
 
     bool loginButtonPressedSpamLock;
     Action<LoginInfoKind>? onSelected;
@@ -68,6 +73,7 @@ public sealed class SelectLoginTypePopup : PopupPanel
         facebookButton = Offer(facebookButton, LoginInfoKind.Facebook);
         guestButton?.SetActive(true);
         Restack();
+        FitDialog();
         closeButton?.SetActive(true);
         if (closeButton is not null && onClose is null)
         {
@@ -83,6 +89,7 @@ public sealed class SelectLoginTypePopup : PopupPanel
     readonly record struct Slot(Vector3 Position, (bool IsSet, Widget? Target, float Relative, float Absolute)[] Sides);
 
     Slot[]? slots;
+    float fittedShrink;
 
     static AnchorPoint[] Sides(Widget widget) => [widget.LeftAnchor, widget.RightAnchor, widget.BottomAnchor, widget.TopAnchor];
 
@@ -109,6 +116,44 @@ public sealed class SelectLoginTypePopup : PopupPanel
             }
             row.LocalPosition = slot.Position;
             widget!.UpdateAnchorsNow();
+        }
+    }
+
+    /// <summary>
+    /// The dialog is as tall as the buttons offered need: the rooms of the others go, the title staying under its top
+    /// edge and the note over its bottom one.
+    /// </summary>
+    void FitDialog()
+    {
+        if (SceneObject.Find("MainDialog") is not { } dialogObject || dialogObject.GetComponent<Widget>() is not { } dialog
+            || SceneObject.Find("MainDialog/ButtonList") is not { } list)
+            return;
+        var shrink = list.Children.Count(row => !row.ActiveSelf) * (ChoiceHeight + ChoiceGap);
+        var step = (shrink - fittedShrink) / 2;
+        fittedShrink = shrink;
+        dialog.SetSize(dialog.Width, (int)(DialogHeight - shrink));
+        // The dialog hangs from its bottom edge under the screen's centre; that edge rises by half of what it lost.
+        if (dialog.BottomAnchor.IsSet)
+            dialog.BottomAnchor.Absolute += step;
+        dialog.UpdateAnchorsNow();
+        // The dialog keeps its centre: what stands above the gap comes down with the top edge, the note goes up.
+        var belowGap = false;
+        foreach (var child in dialogObject.Children)
+        {
+            if (child.GetComponent<Widget>() is not { } widget)
+                continue;
+            if (child.Name is GroundName or "CloseButton")
+            {
+                widget.UpdateAnchorsNow();
+                continue;
+            }
+            if (child.Name == GapName)
+            {
+                belowGap = true;
+                continue;
+            }
+            widget.ResetAnchors();
+            child.LocalPosition += new Vector3(0, belowGap ? step : -step, 0);
         }
     }
 
@@ -177,8 +222,8 @@ public sealed class SelectLoginTypePopup : PopupPanel
         var dim = Box(UiColor.Black.WithAlpha(0.7f), spriteName: "Ui/Round12");
         dim.Widget.Collider = true;
         // The buttons are found by their paths under the dialog, so the list and the cross stand right under it.
-        var dialog = Column(gap: 24, padding: 40).Named("MainDialog").Size(1040, 860);
-        var ground = Box(Palette.Panel, spriteName: "Ui/Round16");
+        var dialog = Column(gap: 24, padding: 40).Named("MainDialog").Size(1040, DialogHeight);
+        var ground = Box(Palette.Panel, spriteName: "Ui/Round16").Named(GroundName);
         ground.Detached = true;
         ground.Widget.SetAnchor(dialog.Widget, 0, 0, 0, 0);
         var close = Icon("Cross", 44, Palette.Text).Named("CloseButton");
@@ -189,7 +234,7 @@ public sealed class SelectLoginTypePopup : PopupPanel
         close.Widget.RightAnchor.Set(dialog.Widget, 1, -40);
         close.Widget.BottomAnchor.Set(dialog.Widget, 1, -96);
         close.Widget.TopAnchor.Set(dialog.Widget, 1, -44);
-        var list = Column(gap: 12).Named("ButtonList").With(
+        var list = Column(gap: ChoiceGap).Named("ButtonList").With(
             Choice("GuestButton", ScriptLocalization.Screens_LoginType.guest, null, () => On(p => p.OnGuestButtonClicked())),
             Choice("GoogleButton", ScriptLocalization.Game_Connection.gpSignin, "googleIcon", () => On(p => p.OnGoogleButtonClicked())),
             Choice("AppleSignInButton", ScriptLocalization.Screens_Settings.apple, "appleIcon", () => On(p => p.OnAppleButtonClicked())),
@@ -199,7 +244,7 @@ public sealed class SelectLoginTypePopup : PopupPanel
             Components.Title(ScriptLocalization.Screens_LoginType.title),
             Text(TextStyle.Body, ScriptLocalization.Screens_LoginType.explain, maxLines: 3),
             list,
-            Spacer().Grow(),
+            Spacer().Grow().Named(GapName),
             Text(TextStyle.Detail, ScriptLocalization.Screens_LoginType.standIn, maxLines: 2),
             close);
         root.With(dim, dialog.At(Pivot.Center));
@@ -210,7 +255,7 @@ public sealed class SelectLoginTypePopup : PopupPanel
     /// <summary>One way to sign in: its provider's icon and what it does, as one row to press.</summary>
     static Node Choice(string name, string caption, string? icon, Action onClick)
     {
-        var row = SettingsRow.Tappable(name, null, 88, onClick);
+        var row = SettingsRow.Tappable(name, null, ChoiceHeight, onClick);
         if (icon is not null)
             row.With(Image(icon, 48).Size(48, 48));
         else
