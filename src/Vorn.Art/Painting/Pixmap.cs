@@ -48,6 +48,37 @@ public sealed class Pixmap
         return texture;
     }
 
+    /// <summary>
+    /// An engine texture drawn straight from these pixels, without a copy of its own, for a picture that is painted
+    /// once and then only drawn or read.
+    /// </summary>
+    public Texture AsTexture(string name)
+    {
+        var texture = Texture.Over(Width, Height, new ByteView(Pixels).Memory, name);
+        texture.Filter = TextureFilter.Trilinear;
+        return texture;
+    }
+
+    /// <summary>The pixels seen as their bytes, red, green, blue and alpha, as a texture holds them.</summary>
+    sealed class ByteView(Color32[] pixels) : System.Buffers.MemoryManager<byte>
+    {
+        public override Span<byte> GetSpan() => System.Runtime.InteropServices.MemoryMarshal.AsBytes(pixels.AsSpan());
+
+        public override unsafe System.Buffers.MemoryHandle Pin(int elementIndex = 0)
+        {
+            var handle = System.Runtime.InteropServices.GCHandle.Alloc(pixels, System.Runtime.InteropServices.GCHandleType.Pinned);
+            return new System.Buffers.MemoryHandle((byte*)handle.AddrOfPinnedObject() + elementIndex, handle);
+        }
+
+        public override void Unpin()
+        {
+        }
+
+        protected override void Dispose(bool disposing)
+        {
+        }
+    }
+
     /// <summary>Writes these pixels into a texture of the same size, as when a baked look is redone in place.</summary>
     public void CopyTo(Texture texture)
     {

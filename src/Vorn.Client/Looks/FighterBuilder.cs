@@ -145,7 +145,8 @@ public static class FighterBuilder
         target.GetComponent<Animator>()?.Bind(body.Skeleton, target);
     }
 
-    // By the painted skin itself: every build and detail of a sex and skin wears the same one.
+    // By the painted skin itself: every build and detail of a sex and skin wears the same one, drawn from the
+    // painted pixels without a copy.
     static readonly Dictionary<Vorn.Art.Painting.Pixmap, Texture> bodyTextures = new(ReferenceEqualityComparer.Instance);
 
     public static Texture BodyTexture(Figure body)
@@ -153,7 +154,7 @@ public static class FighterBuilder
         lock (bodyTextures)
         {
             if (!bodyTextures.TryGetValue(body.Texture, out var texture))
-                bodyTextures[body.Texture] = texture = body.Texture.ToTexture((body.Type.IsMale ? "Male skin " : "Female skin ") + body.Type.Skin);
+                bodyTextures[body.Texture] = texture = body.Texture.AsTexture((body.Type.IsMale ? "Male skin " : "Female skin ") + body.Type.Skin);
             return texture;
         }
     }
@@ -337,7 +338,7 @@ public static class FighterBuilder
         lock (layerTextures)
         {
             if (!layerTextures.TryGetValue(key, out var texture))
-                layerTextures[key] = texture = LookArt.Layer(kind, index, variant).ToTexture(entry.AssetName);
+                layerTextures[key] = texture = LookArt.Layer(kind, index, variant).AsTexture(entry.AssetName);
             return texture;
         }
     }

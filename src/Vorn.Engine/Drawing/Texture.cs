@@ -13,7 +13,9 @@ public enum TextureWrap : byte { Clamp, Repeat }
 public class Texture : IDisposable
 {
     static int lastId;
-    byte[]? pixels;
+    // The pixels, an array of their own or a view of memory shared with their painter; empty while there are none.
+    Memory<byte> pixels;
+    bool hasPixels;
     bool released;
 
     // Every texture made, weakly held, so that leak checks can count those still alive.
@@ -32,7 +34,7 @@ public class Texture : IDisposable
         Height = height;
         Name = name;
         if (allocate)
-            pixels = new byte[width * height * 4];
+            SetStorage(new byte[width * height * 4]);
         Id = Interlocked.Increment(ref lastId);
         lock (made)
         {
@@ -74,19 +76,42 @@ public class Texture : IDisposable
         ArgumentNullException.ThrowIfNull(rgba);
         if (rgba.Length != width * height * 4)
             throw new ArgumentException($"{width} x {height} needs {width * height * 4} bytes, not {rgba.Length}.", nameof(rgba));
-        return new Texture(width, height, name, allocate: false) { pixels = rgba };
+        return Over(width, height, rgba.AsMemory(), name);
+    }
+
+    /// <summary>
+    /// A texture over memory it shares, such as a painted picture's, for a picture that is drawn as painted: it never
+    /// holds a copy, and lets nothing go after upload.
+    /// </summary>
+    public static Texture Over(int width, int height, Memory<byte> rgba, string name = "Texture")
+    {
+        if (rgba.Length != width * height * 4)
+            throw new ArgumentException($"{width} x {height} needs {width * height * 4} bytes, not {rgba.Length}.", nameof(rgba));
+        var texture = new Texture(width, height, name, allocate: false) { shared = true };
+        texture.SetStorage(rgba);
+        return texture;
+    }
+
+    bool shared;
+
+    void SetStorage(Memory<byte> memory)
+    {
+        pixels = memory;
+        hasPixels = true;
+        released = false;
     }
 
     /// <summary>The pixels, made on first use where a texture starts without them.</summary>
-    byte[] Data
+    Span<byte> Data
     {
         get
         {
-            if (pixels is not null)
-                return pixels;
+            if (hasPixels)
+                return pixels.Span;
             if (released)
                 throw new InvalidOperationException($"{Name} let its pixels go once they were uploaded; it can only be drawn.");
-            return pixels = new byte[Width * Height * 4];
+            SetStorage(new byte[Width * Height * 4]);
+            return pixels.Span;
         }
     }
 
@@ -119,14 +144,15 @@ public class Texture : IDisposable
     public bool ReleasePixelsOnUpload { get; set; }
 
     /// <summary>Whether the pixels were let go after an upload.</summary>
-    public bool PixelsReleased => released && pixels is null;
+    public bool PixelsReleased => released && !hasPixels;
 
     /// <summary>Told by the platform once the current pixels are on the device.</summary>
     public void Uploaded()
     {
-        if (!ReleasePixelsOnUpload || this is RenderTexture)
+        if (!ReleasePixelsOnUpload || shared || this is RenderTexture)
             return;
-        pixels = null;
+        pixels = default;
+        hasPixels = false;
         released = true;
     }
 
@@ -151,7 +177,7 @@ public class Texture : IDisposable
     public void SetPixel(int x, int y, Color32 color)
     {
         var i = Index(x, y);
-        var pixels = Data;
+        var pixels = Own();
         pixels[i] = color.R;
         pixels[i + 1] = color.G;
         pixels[i + 2] = color.B;
@@ -186,7 +212,7 @@ public class Texture : IDisposable
         {
             var from = source.Index(sourceX, sourceY + row);
             var to = Index(x, y + row);
-            source.Data.AsSpan(from, width * 4).CopyTo(Data.AsSpan(to, width * 4));
+            source.Data.Slice(from, width * 4).CopyTo(Own().Slice(to, width * 4));
         }
         Apply();
     }
@@ -207,16 +233,32 @@ public class Texture : IDisposable
             throw new ArgumentException("Pixel count does not match the size.", nameof(rgba));
         Width = width;
         Height = height;
-        pixels = rgba;
-        released = false;
+        shared = false;
+        SetStorage(rgba);
         Apply();
     }
 
     /// <summary>The pixels to be overwritten whole: a texture that let them go gets new ones.</summary>
-    byte[] Writable()
+    Span<byte> Writable()
     {
-        if (pixels is null && released)
+        if (!hasPixels && released)
             released = false;
+        if (shared)
+        {
+            shared = false;
+            SetStorage(new byte[Width * Height * 4]);
+        }
+        return Data;
+    }
+
+    /// <summary>The pixels to be changed in part: shared ones are copied first, so their painter keeps its picture.</summary>
+    Span<byte> Own()
+    {
+        if (shared)
+        {
+            shared = false;
+            SetStorage(Data.ToArray());
+        }
         return Data;
     }
 

@@ -120,4 +120,23 @@ public sealed class TextureMemoryTests
         Assert.Equal(200, texture.GetPixel(1, 0).R);
         Assert.Throws<ArgumentException>(() => Texture.Over(3, 2, pixels));
     }
+
+    [Fact]
+    public void A_texture_over_shared_memory_keeps_it_when_drawn_and_changes_only_a_copy_of_it()
+    {
+        using var test = new TestWorld();
+        new SceneObject("camera").AddComponent(new Camera());
+        var painted = new byte[4 * 4 * 4];
+        painted[0] = 90;
+        var texture = Texture.Over(4, 4, painted.AsMemory(), "painted");
+        texture.ReleasePixelsOnUpload = true;
+        Shown(texture);
+        test.Frame();
+        Assert.False(texture.PixelsReleased);
+        Assert.Equal(90, texture.GetPixel(0, 0).R);
+
+        texture.SetPixel(1, 0, Color32.White);
+        Assert.Equal((90, 255), (texture.GetPixel(0, 0).R, texture.GetPixel(1, 0).R));
+        Assert.Equal(0, painted[4]);
+    }
 }
