@@ -4,8 +4,8 @@ namespace Vorn.Client.Globalization;
 
 /// <summary>
 /// Lets a play script name a text in English whatever the game's language: a target that is the English text of a
-/// term, or of the name of an item, an item category, a trainer, a kind of training, a skill, a game plan's parts or a quest, is looked for as its text in the current language, so one
-/// script walks the game in every language.
+/// term, or of the name of an item, an item category, a trainer, a kind of training, a skill, a game plan's parts or a
+/// quest, is looked for as its text in the current language, so one script walks the game in every language.
 /// </summary>
 public static class TermLocator
 {
@@ -36,29 +36,26 @@ public static class TermLocator
 
     static IEnumerable<string> TableNames(string english)
     {
-        const string English = Vorn.Common.GridStorage.Storage.FallbackLanguageCode;
         // A first start shows its agreement before the design data is there.
         if (!Vorn.Common.GridStorage.Storage.IsInitialized)
             yield break;
         foreach (var row in Vorn.Common.GridStorage.Storage.GetGrid<Vorn.Common.Data.ItemGSI>().Values.Values)
-            if (string.Equals(row.GetLocalized(1, English), english, StringComparison.OrdinalIgnoreCase))
+            if (string.Equals(row.GetLocalized(1, Vorn.Common.GridStorage.Storage.FallbackLanguageCode), english, StringComparison.OrdinalIgnoreCase))
                 yield return row.DisplayName;
-        foreach (var row in Vorn.Common.GridStorage.Storage.GetGrid<Vorn.Common.Data.TrainingTypeGSI>().Values.Values)
-            if (string.Equals(row.GetLocalized(1, English), english, StringComparison.OrdinalIgnoreCase))
-                yield return row.Name;
+        foreach (var text in Localized(Vorn.Common.GridStorage.Storage.GetGrid<Vorn.Common.Data.TrainingTypeGSI>().Values.Values, 1, english))
+            yield return text;
         foreach (var row in Vorn.Common.GridStorage.Storage.GetGrid<Vorn.Common.Data.TrainerGSI>().Values.Values)
             if (string.Equals(row.NameEN, english, StringComparison.OrdinalIgnoreCase))
                 yield return row.Name;
-        foreach (var row in Vorn.Common.GridStorage.Storage.GetGrid<Vorn.Common.Data.ItemCategorieGSI>().Values.Values)
-            if (string.Equals(row.GetLocalized(0, English), english, StringComparison.OrdinalIgnoreCase))
-                yield return row.Name;
+        var categories = Vorn.Common.GridStorage.Storage.GetGrid<Vorn.Common.Data.ItemCategorieGSI>().Values.Values;
         var skills = Vorn.Common.GridStorage.Storage.GetGrid<Vorn.Common.Data.SkillGSI>().Values.Values;
         var tactics = Vorn.Common.GridStorage.Storage.GetGrid<Vorn.Common.Data.TacticGSI>().Values.Values;
         var groups = Vorn.Common.GridStorage.Storage.GetGrid<Vorn.Common.Data.TacticGroupGSI>().Values.Values;
         var disciplines = Vorn.Common.GridStorage.Storage.GetGrid<Vorn.Common.Data.TacticDisciplineGSI>().Values.Values;
         var quests = Vorn.Common.GridStorage.Storage.GetGrid<Vorn.Common.Data.QuestGSI>().Values.Values;
-        foreach (var text in Localized(skills, 0, english).Concat(Localized(skills, 3, english)).Concat(Localized(tactics, 1, english))
-            .Concat(Localized(groups, 0, english)).Concat(Localized(disciplines, 0, english)).Concat(Localized(quests, 0, english)))
+        foreach (var text in Localized(categories, 0, english).Concat(Localized(skills, 0, english)).Concat(Localized(skills, 3, english))
+            .Concat(Localized(tactics, 1, english)).Concat(Localized(groups, 0, english)).Concat(Localized(disciplines, 0, english))
+            .Concat(Localized(quests, 0, english)))
             yield return text;
     }
 
