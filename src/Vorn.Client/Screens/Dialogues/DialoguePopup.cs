@@ -89,11 +89,15 @@ public sealed class DialoguePopup : Component
     const float LookEvery = 0.5f;
     float sinceLook;
 
-    /// <summary>While it shows, the bubble looks again now and then whether a popup that came or went leaves a better place.</summary>
+    /// <summary>
+    /// While it shows and nothing is pressed, the bubble looks again now and then whether a popup that came or went
+    /// leaves a better place.
+    /// </summary>
     protected override void OnFrame()
     {
         sinceLook += Time.DeltaTime;
-        if (sinceLook < LookEvery || dialogueData is not { } data)
+        // Nothing moves under a finger: a press on the bubble or beside it ends where it began.
+        if (sinceLook < LookEvery || dialogueData is not { } data || World.Input.TouchCount > 0)
             return;
         sinceLook = 0;
         var at = SceneObject.LocalPosition;
