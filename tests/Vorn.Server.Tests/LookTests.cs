@@ -119,4 +119,39 @@ public sealed class LookTests : IAsyncLifetime
         var record = BaseDTOExt.ToDTO<FighterRecruitCustomizationResponse>(joined.Parameters);
         Assert.NotNull(record.Fighter);
     }
+    [Fact]
+    public async Task New_recruits_wear_hair_pants_and_gloves_that_are_free_so_a_makeover_may_keep_them()
+    {
+        var (link, account) = await PlayerAsync("look-candidates", 0);
+        var entries = Http.AssetEndpoints.Load().AssetEntries!.ToDictionary(entry => entry.Id);
+        var made = await fixture.Server.Database.WriteAsync((db, tx) => Candidates.Replace(db, tx, account, 12345, 0));
+        foreach (var id in made)
+        {
+            var profile = fixture.Server.Database.Read(db => FighterStore.Profile(db, id));
+            var look = fixture.Server.Database.Read(db => FighterLooks.Find(db, id));
+            Assert.NotNull(look);
+            var slots = look.AssetIds.Select(asset => entries[asset]).ToList();
+            Assert.All(slots, entry => Assert.True(entry.Published && entry.AutoUnlock, $"{entry.Name} is not free"));
+            var types = slots.Select(entry => entry.AssetType.ToString()).ToList();
+            Assert.Superset(new HashSet<string> { "Hair", "Pants", "Gloves" }, types.ToHashSet());
+            Assert.Equal(types.Count, types.Distinct().Count());
+            if (profile.Gender != 1)
+                Assert.DoesNotContain("Beard", types);
+            Assert.True(look.Colours.ContainsKey(FighterLooks.Hair));
+
+            // Recruited as drawn, the fighter's look passes the editor's checks unchanged.
+            await fixture.Server.Database.WriteAsync((db, tx) => { RosterStore.SetRecruited(db, tx, id, true); return 0; });
+            var kept = new UpdateFighterCustomizationRequest(id, profile.SkinType, profile.Gender, profile.FirstName, profile.LastName, profile.Weight,
+                look.AssetIds, look.Colours);
+            Assert.Equal(0, (await link.OperateAsync(ExtendedOperationCode.UpdateFighterCustomization, kept.ToDictionary())).ReturnCode);
+        }
+    }
+
+    [Fact]
+    public void Computer_run_fighters_may_wear_priced_items_and_the_gym_s_own_only_free_ones()
+    {
+        var priced = Http.AssetEndpoints.Load().AssetEntries!.Where(entry => !entry.AutoUnlock).Select(entry => entry.Id).ToHashSet();
+        Assert.Contains(Enumerable.Range(0, 200), seed => FighterLooks.Dressed(seed % 2 == 0, seed, 2).AssetIds.Any(priced.Contains));
+        Assert.All(Enumerable.Range(0, 200), seed => Assert.DoesNotContain(FighterLooks.Recruit(true, seed, 3).AssetIds, priced.Contains));
+    }
 }

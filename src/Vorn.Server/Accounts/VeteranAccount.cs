@@ -146,6 +146,7 @@ public static class VeteranAccount
             var recruit = recruits[i];
             var fighter = FighterStore.Create(db, tx, accountId, Skills(recruit.SkillTotal, i), joined + i * day);
             FighterStore.SetProfile(db, tx, fighter, recruit.Profile);
+            FighterLooks.Save(db, tx, fighter, FighterLooks.Recruit(recruit.Gender == 1, unchecked((int)fighter), recruit.Skin));
             hired.Add(FighterStore.Find(db, fighter, tx)!);
         }
         return hired;
