@@ -33,13 +33,7 @@ public sealed class GymFightMenu : GridScreen
     {
         foreach (var item in Items.ToArray())
             item.Destroy();
-        (string Label, Action Action)[] modes =
-        [
-            (ScriptLocalization.Screens_GymVsGym.ModeFriend, OnFriend),
-            (ScriptLocalization.Screens_GymVsGym.ModeRandom, OnRandom),
-            (ScriptLocalization.Screens_GymVsGym.ModeRanked, OnRanked),
-        ];
-        foreach (var (label, action) in modes)
+        foreach (var (label, action) in new (string, Action)[] { ("Friend", OnFriend), ("Random", OnRandom), ("Ranked", OnRanked) })
             CreateNewGridItem()?.GetComponent<GIBigSelect>()?.Initialize(label, action).SetSpriteIcon("MidSelect_GymVsGym", null, 1.03f, false);
         RepositionGrid();
     }
@@ -47,7 +41,7 @@ public sealed class GymFightMenu : GridScreen
     public override void RefreshScreen()
     {
         base.RefreshScreen();
-        NavigationPanelHelper.ChangeCrossPanelTitle(ScriptLocalization.Screens_Titles.gymVsGymMatchType, false, true);
+        NavigationPanelHelper.ChangeCrossPanelTitle("Gym vs gym matchtype", false, true);
     }
 
     public void OnRandom() => ScreensManager.Instance?.OpenNewBundleScreen(KVLScreen_Type.Fight_Gym_Duration, true, true, true, true);
