@@ -51,4 +51,23 @@ public sealed class TutorialFightersTests : IDisposable
         }
         Assert.Equal(3, recruits.Select(r => r.FighterInfo.ID).Distinct().Count());
     }
+    [Fact]
+    public void The_tutorial_fighters_wear_free_hair_shorts_and_gloves()
+    {
+        var entries = Newtonsoft.Json.Linq.JObject.Parse(BuiltInText.Read("AssetDatabase")!)["AssetEntries"]!
+            .ToDictionary(entry => (int)entry["Id"]!, entry => entry);
+        var recruits = JsonConvert.DeserializeObject<FighterList>(BuiltInText.Read("Tutorial/RecruitFightersListData")!)!.Fighters;
+        var others = new[] { "Tutorial/PlayerFighterData", "Tutorial/OpponentFighterData", "Tutorial/RecruitTemplateData" }
+            .Select(name => JsonConvert.DeserializeObject<FighterInfoJsonData>(BuiltInText.Read(name)!)!);
+        foreach (var entry in recruits.Concat(others).Select(data => data.FighterInfo))
+        {
+            var worn = (entry.assets ?? []).Select(id => entries[id]).ToList();
+            Assert.All(worn, item => Assert.True((bool)item["Published"]! && (bool)item["AutoUnlock"]!, entry.FullName + ": " + item["Name"]));
+            var slots = worn.Select(item => (string)item["AssetType"]!).ToList();
+            Assert.True(new[] { "Hair", "Pants", "Gloves" }.All(slots.Contains), entry.FullName);
+            Assert.Equal(slots.Count, slots.Distinct().Count());
+            Assert.True(entry.isMale || !slots.Contains("Beard"), entry.FullName);
+            Assert.Equal(entry.assets, entry.AssetIDs);
+        }
+    }
 }
