@@ -300,7 +300,7 @@ public sealed class SignInViewsTests : IDisposable
             popup.SceneObject.SetActive(true);
             var dialog = Part("");
             dialog.UpdateAnchorsNow();
-            Assert.Equal(860 - 3 * 100, dialog.Height);
+            Assert.Equal(920 - 3 * 100, dialog.Height);
             var screen = popup.SceneObject.GetComponent<Vorn.Ui.Widgets.Widget>()!;
             Assert.Equal((Top(screen) + Bottom(screen)) / 2, (Top(dialog) + Bottom(dialog)) / 2, 1);
             var title = Part("").SceneObject.Children.First(child => child.Name is not ("DialogGround" or "CloseButton")).GetComponent<Vorn.Ui.Widgets.Widget>()!;

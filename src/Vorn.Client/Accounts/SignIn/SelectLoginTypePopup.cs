@@ -21,7 +21,8 @@ namespace Vorn.Client.Accounts.SignIn;
 public sealed class SelectLoginTypePopup : PopupPanel
 {
     public const string TemplatePath = "GUI/Popups/SelectLoginTypePopup";
-    const float DialogHeight = 860;
+    // Title, explanation, the five ways and the note, with their gaps and the padding.
+    const float DialogHeight = 920;
     const float ChoiceHeight = 88;
     const float ChoiceGap = 12;
     const string GroundName = "DialogGround";
