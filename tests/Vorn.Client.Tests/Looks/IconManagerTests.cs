@@ -193,6 +193,8 @@ public sealed class IconManagerTests : IClassFixture<IconWorld>, IDisposable
         Assert.NotNull(icon);
         Assert.Equal((150, 150), (icon.Width, icon.Height));
         Assert.True(File.Exists(IconManager.GetPath(IconType.GymItem, "44", true)));
+        // Shot where nothing is drawn, it is empty: a run in a window must not find it where its own icons lie.
+        Assert.False(File.Exists(Path.Combine(folder, "Icons", "GymItem", "44.png")));
         Assert.Equal(["loaded 44"], log);
         Assert.Equal(0, ItemsRenderSceneHelper.Instance.SceneCount);
         manager.PreloadSingleItemIcon(44);

@@ -102,7 +102,17 @@ public sealed class IconManager : Singleton<IconManager>, IRenderSceneExecutor
         }
     }
 
-    public static string GetDirectory(IconType type) => Path.Combine(DataFolder.Path, "Icons", type.ToString());
+    /// <summary>
+    /// The cache folder of a kind of icon. Where nothing is drawn the shots are empty: they are kept apart, so that a
+    /// later run in a window never shows them and shoots its own.
+    /// </summary>
+    public static string GetDirectory(IconType type) =>
+        World.CurrentOrNone?.Platform.Draws == false
+            ? Path.Combine(DataFolder.Path, "Icons", UndrawnFolder, type.ToString())
+            : Path.Combine(DataFolder.Path, "Icons", type.ToString());
+
+    /// <summary>The folder of the icons shot where nothing is drawn.</summary>
+    public const string UndrawnFolder = "Undrawn";
 
     public static string GetPath(IconType type, string id, bool withExtention) => GetDirectory(type) + "/" + id + (withExtention ? ".png" : "");
 
