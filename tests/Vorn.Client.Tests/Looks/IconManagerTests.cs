@@ -141,19 +141,14 @@ public sealed class IconManagerTests : IClassFixture<IconWorld>, IDisposable
         var log = new List<string>();
         var manager = IconManager.Instance!;
         var gone = new SceneObject(world, "closed screen").AddComponent<Screenlike>();
-        gone.Init("first", log);
+        gone.Init("first", log, Look(SkinTypes.White, 5));
         var second = new SceneObject(world, "second screen").AddComponent<Screenlike>();
-        second.Init("second", log);
+        second.Init("second", log, Look(SkinTypes.White, 7));
         manager.QueueRequest(gone);
         manager.QueueRequest(second);
         Assert.Equal(["first asks"], log);
         gone.SceneObject.Destroy();
-        Frames(1);
-        manager.PreloadFighterIcons([Look(SkinTypes.White, 5)], false, true);
         Frames(30);
-        Assert.Equal(["first asks", "second asks"], log);
-        manager.PreloadFighterIcons([Look(SkinTypes.White, 5)], false, true);
-        Frames(5);
         Assert.Equal(["first asks", "second asks", "second loaded"], log);
         Assert.True(manager.IsRequestQueueEmpty());
     }
@@ -164,19 +159,33 @@ public sealed class IconManagerTests : IClassFixture<IconWorld>, IDisposable
         var log = new List<string>();
         var manager = IconManager.Instance!;
         var first = new SceneObject(world, "first screen").AddComponent<Screenlike>();
-        first.Init("first", log);
+        first.Init("first", log, Look(SkinTypes.White, 6));
         var gone = new SceneObject(world, "closed screen").AddComponent<Screenlike>();
-        gone.Init("closed", log);
+        gone.Init("closed", log, Look(SkinTypes.White, 8));
         var third = new SceneObject(world, "third screen").AddComponent<Screenlike>();
-        third.Init("third", log);
+        third.Init("third", log, Look(SkinTypes.White, 9));
         manager.QueueRequest(first);
         manager.QueueRequest(gone);
         manager.QueueRequest(third);
         gone.SceneObject.Destroy();
-        Frames(1);
-        manager.PreloadFighterIcons([Look(SkinTypes.White, 6)], false, true);
         Frames(30);
-        Assert.Equal(["first asks", "first loaded", "third asks"], log);
+        Assert.Equal(["first asks", "first loaded", "third asks", "third loaded"], log);
+    }
+
+    [Fact]
+    public void A_screen_that_needs_no_icon_is_served_at_once_and_does_not_hold_up_the_next()
+    {
+        var log = new List<string>();
+        var manager = IconManager.Instance!;
+        var none = new SceneObject(world, "screen without icons").AddComponent<Screenlike>();
+        none.Init("none", log);
+        var next = new SceneObject(world, "next screen").AddComponent<Screenlike>();
+        next.Init("next", log, Look(SkinTypes.White, 10));
+        manager.QueueRequest(none);
+        manager.QueueRequest(next);
+        Assert.Equal(["none asks", "none loaded", "next asks"], log);
+        Frames(30);
+        Assert.Equal(["none asks", "none loaded", "next asks", "next loaded"], log);
     }
 
     [Fact]
@@ -238,10 +247,17 @@ public sealed class IconManagerTests : IClassFixture<IconWorld>, IDisposable
     {
         string name = "";
         List<string> log = [];
+        AppearanceData? look;
 
-        public void Init(string screen, List<string> into) => (name, log) = (screen, into);
+        /// <summary>A screen that asks for one face icon, or, without a look, one that needs none.</summary>
+        public void Init(string screen, List<string> into, AppearanceData? face = null) => (name, log, look) = (screen, into, face);
 
-        public void RequestResources() => log.Add(name + " asks");
+        public void RequestResources()
+        {
+            log.Add(name + " asks");
+            if (look is not null)
+                IconManager.Instance!.PreloadFighterIcons([look], false, true);
+        }
 
         public void OnResoursesLoaded() => log.Add(name + " loaded");
     }

@@ -162,7 +162,18 @@ public sealed class IconManager : Singleton<IconManager>, IRenderSceneExecutor
     {
         CustomerLine.Add((OnRequest, OnLoad));
         if (CustomerLine.Count == 1)
-            OnRequest();
+            Ask(OnRequest);
+    }
+
+    /// <summary>
+    /// Runs the first screen's request. One that needs no icon starts no batch, and with no batch under way none would
+    /// end to serve it or anyone behind it, so it is served at once.
+    /// </summary>
+    void Ask(Action request)
+    {
+        request();
+        if (runningBatches == 0 && CustomerLine.Count > 0 && CustomerLine[0].Request == request)
+            ProvideIconsToCustomer();
     }
 
     public bool IsRequestQueueEmpty() => CustomerLine.Count == 0;
@@ -183,7 +194,7 @@ public sealed class IconManager : Singleton<IconManager>, IRenderSceneExecutor
         while (CustomerLine.Count > 0 && CustomerLine[0] is var (ask, _) && (ask is null || !CanRun(ask)))
             CustomerLine.RemoveAt(0);
         if (CustomerLine.Count > 0 && CustomerLine[0].Request is { } next)
-            next();
+            Ask(next);
     }
 
     static bool CanRun(Delegate action) => action.Target is null || SceneObject.IsAliveTarget(action.Target);
