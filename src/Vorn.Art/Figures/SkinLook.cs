@@ -44,13 +44,13 @@ public sealed record SkinLook
     {
         new SkinLook
         {
-            Name = "AsianHappy", Tone = new(236, 200, 160), Eyes = new(48, 30, 20), Brows = new(28, 22, 20),
+            Name = "AsianHappy", Tone = new(222, 174, 128), Eyes = new(48, 30, 20), Brows = new(28, 22, 20),
             HeadWidth = 1.05f, HeadDepth = 0.95f, CheekBones = 1.25f, NoseLength = 0.8f, NoseWidth = 1.05f, Brow = 0.6f,
             EyeOpening = 0.7f, EyeSlant = 0.1f, Smile = 1, Frown = -0.3f, Jaw = 0.95f, Chin = 0.9f,
         },
         new SkinLook
         {
-            Name = "AsianStern", Tone = new(222, 186, 146), Eyes = new(40, 26, 18), Brows = new(22, 18, 16),
+            Name = "AsianStern", Tone = new(206, 158, 112), Eyes = new(40, 26, 18), Brows = new(22, 18, 16),
             HeadWidth = 1.04f, HeadDepth = 0.96f, CheekBones = 1.2f, NoseLength = 0.85f, Brow = 0.8f, Jaw = 1.1f,
             EyeOpening = 0.6f, EyeSlant = 0.14f, Smile = -0.4f, Frown = 0.9f, BrowThickness = 1.3f,
         },
@@ -61,7 +61,7 @@ public sealed record SkinLook
         },
         new SkinLook
         {
-            Name = "White", Tone = new(238, 202, 178), Eyes = new(70, 110, 150), Brows = new(96, 64, 40),
+            Name = "White", Tone = new(226, 168, 134), Eyes = new(70, 110, 150), Brows = new(96, 64, 40),
             NoseLength = 1.1f, NoseWidth = 0.9f, HeadDepth = 1.04f, Lips = 0.85f, Chin = 1.1f,
         },
         new SkinLook
@@ -72,19 +72,19 @@ public sealed record SkinLook
         },
         new SkinLook
         {
-            Name = "WhiteGoodLooking", Tone = new(242, 208, 184), Eyes = new(60, 130, 110), Brows = new(120, 82, 46),
+            Name = "WhiteGoodLooking", Tone = new(230, 176, 142), Eyes = new(60, 130, 110), Brows = new(120, 82, 46),
             Jaw = 1.25f, Chin = 1.25f, CheekBones = 1.2f, NoseLength = 1.0f, NoseWidth = 0.85f, Smile = 0.5f, Lips = 1.05f,
             BrowThickness = 0.9f,
         },
         new SkinLook
         {
-            Name = "WhiteScarred", Tone = new(224, 186, 160), Eyes = new(90, 100, 110), Brows = new(70, 50, 36),
+            Name = "WhiteScarred", Tone = new(212, 156, 122), Eyes = new(90, 100, 110), Brows = new(70, 50, 36),
             NoseLength = 1.15f, NoseWidth = 1.15f, Brow = 1.45f, Jaw = 1.2f, Frown = 0.7f, Smile = -0.6f, Scar = true,
             BrowThickness = 1.2f, Ears = 1.15f,
         },
         new SkinLook
         {
-            Name = "Arabic", Tone = new(200, 152, 112), Eyes = new(52, 32, 18), Brows = new(24, 18, 14),
+            Name = "Arabic", Tone = new(184, 128, 88), Eyes = new(52, 32, 18), Brows = new(24, 18, 14),
             NoseLength = 1.25f, NoseWidth = 1.0f, Brow = 1.2f, BrowThickness = 1.45f, HeadDepth = 1.05f, Chin = 1.0f,
             Frown = 0.2f,
         },
