@@ -163,7 +163,11 @@ public class Node
         {
             if (!child.Detached) continue;
             child.Widget.UpdateAnchorsNow();
-            child.Resolve(child.Widget.Width, child.Widget.Height);
+            // An axis its anchors do not stretch keeps the size its maker gave it.
+            var widget = child.Widget;
+            var ownWidth = widget.LeftAnchor.IsSet || widget.RightAnchor.IsSet ? widget.Width : child.FixedWidth ?? widget.Width;
+            var ownHeight = widget.BottomAnchor.IsSet || widget.TopAnchor.IsSet ? widget.Height : child.FixedHeight ?? widget.Height;
+            child.Resolve(ownWidth, ownHeight);
         }
         if (children.Count == 0) return;
         var inner = new Vector4(-width / 2 + Padding.X, -height / 2 + Padding.Y, width / 2 - Padding.Z, height / 2 - Padding.W);
