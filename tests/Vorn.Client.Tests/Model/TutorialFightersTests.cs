@@ -70,4 +70,11 @@ public sealed class TutorialFightersTests : IDisposable
             Assert.Equal(entry.assets, entry.AssetIDs);
         }
     }
+    [Fact]
+    public void The_gym_members_outfit_is_a_published_shirt_of_the_catalogue()
+    {
+        var entry = Newtonsoft.Json.Linq.JObject.Parse(BuiltInText.Read("AssetDatabase")!)["AssetEntries"]!
+            .Single(item => (int)item["Id"]! == Vorn.Client.Looks.AppearanceGuru.memberAssetID);
+        Assert.Equal(("Shirt", true), ((string)entry["AssetType"]!, (bool)entry["Published"]!));
+    }
 }
