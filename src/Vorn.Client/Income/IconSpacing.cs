@@ -49,24 +49,41 @@ public static class IconSpacing
     [ThreadStatic] static List<Box>? screenParts;
     [ThreadStatic] static float sinceInterface;
 
+    // Kept from frame to frame: spreading the icons runs every frame and makes nothing.
+    [ThreadStatic] static List<(CollectIconBase Item, Vector2 At)>? wantedNow;
+    [ThreadStatic] static List<(CollectIconBase Item, Vector2 At)>? placedNow;
+    [ThreadStatic] static List<Box>? takenNow;
+
     static void Spread()
     {
         if (icons is not { Count: > 0 } all)
             return;
-        all.RemoveAll(icon => icon.IsDestroyed);
-        var standing = all.Where(icon => icon.Standing && icon.SceneObject.ActiveInHierarchy).ToList();
-        if (standing.Count == 0)
+        all.RemoveAll(static icon => icon.IsDestroyed);
+        var wanted = wantedNow ??= [];
+        wanted.Clear();
+        foreach (var icon in all)
+            if (icon.Standing && icon.SceneObject.ActiveInHierarchy)
+                wanted.Add((icon, new Vector2(icon.FollowedPosition.X, icon.FollowedPosition.Y)));
+        if (wanted.Count == 0)
             return;
-        var placed = new List<Box>();
+        var taken = takenNow ??= [];
+        taken.Clear();
         if (Tag?.Invoke() is { } tag)
-            placed.Add(Box.Around(new Vector2(tag.Centre.X, tag.Centre.Y), tag.Size));
-        var covering = ScreenParts(standing[0]);
-        foreach (var (icon, at) in Arrange(standing.Select(icon => (icon, new Vector2(icon.FollowedPosition.X, icon.FollowedPosition.Y))).ToList(), placed))
+            taken.Add(Box.Around(new Vector2(tag.Centre.X, tag.Centre.Y), tag.Size));
+        var covering = ScreenParts(wanted[0].Item);
+        var placed = placedNow ??= [];
+        ArrangeInto(wanted, taken, placed);
+        foreach (var (icon, at) in placed)
         {
             icon.SceneObject.LocalPosition = new Vector3(at, icon.FollowedPosition.Z);
             var box = Box.Around(at + new Vector2(0, Bob), IconSize);
-            if (covering.Any(part => part.Overlaps(box)))
+            foreach (var part in covering)
+            {
+                if (!part.Overlaps(box))
+                    continue;
                 icon.Tuck();
+                break;
+            }
         }
     }
 
@@ -77,7 +94,7 @@ public static class IconSpacing
         if (screenParts is not null && sinceInterface < InterfaceEvery)
             return screenParts;
         sinceInterface = 0;
-        screenParts = [];
+        (screenParts ??= []).Clear();
         if (Vorn.Ui.Widgets.UiRoot.Find(any.SceneObject) is not { WorldSpace: false } root)
             return screenParts;
         var size = root.ScreenSize;
@@ -94,18 +111,38 @@ public static class IconSpacing
     {
         ArgumentNullException.ThrowIfNull(wanted);
         ArgumentNullException.ThrowIfNull(taken);
-        var result = new List<(T, Vector2)>(wanted.Count);
-        // Lowest first, then left to right, so the order is the same from one frame to the next.
-        foreach (var (item, at) in wanted.OrderBy(w => w.At.Y).ThenBy(w => w.At.X))
+        var result = new List<(T Item, Vector2 At)>(wanted.Count);
+        ArrangeInto([.. wanted], taken, result);
+        return result;
+    }
+
+    /// <summary>As <see cref="Arrange"/>, into <paramref name="result"/>; sorts <paramref name="wanted"/> in place.</summary>
+    static void ArrangeInto<T>(List<(T Item, Vector2 At)> wanted, List<Box> taken, List<(T Item, Vector2 At)> result)
+    {
+        result.Clear();
+        // Lowest first, then left to right, so the order is the same from one frame to the next; sorting by insertion
+        // keeps equal places in the order they came.
+        for (var i = 1; i < wanted.Count; i++)
+        {
+            var next = wanted[i];
+            var j = i - 1;
+            for (; j >= 0 && Later(wanted[j].At, next.At); j--)
+                wanted[j + 1] = wanted[j];
+            wanted[j + 1] = next;
+        }
+        foreach (var (item, at) in wanted)
         {
             var own = Box.Around(at + new Vector2(0, Bob), IconSize);
             var box = own;
             for (var tries = 0; tries <= taken.Count; tries++)
             {
-                var blocking = taken.Where(t => t.Overlaps(box)).ToList();
-                if (blocking.Count == 0)
+                var top = float.NegativeInfinity;
+                foreach (var other in taken)
+                    if (other.Overlaps(box))
+                        top = MathF.Max(top, other.Top);
+                if (float.IsNegativeInfinity(top))
                     break;
-                box = box.Raised(blocking.Max(t => t.Top) + Air - box.Bottom);
+                box = box.Raised(top + Air - box.Bottom);
             }
             // In a crowded room an icon that finds no room near its item stays on it rather than drifting away.
             if (box.Bottom - own.Bottom > MaxRise)
@@ -113,8 +150,9 @@ public static class IconSpacing
             taken.Add(box);
             result.Add((item, box == own ? at : new Vector2(at.X, box.Centre.Y - Bob)));
         }
-        return result;
     }
+
+    static bool Later(Vector2 a, Vector2 b) => a.Y > b.Y || (a.Y == b.Y && a.X > b.X);
 
     /// <summary>A rectangle with y up.</summary>
     public readonly record struct Box(float Left, float Bottom, float Right, float Top)
