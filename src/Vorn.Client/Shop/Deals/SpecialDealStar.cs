@@ -75,13 +75,10 @@ public sealed class SpecialDealStar : Component
     {
         var root = Stack().Named(name).Size(150, 150);
         var star = root.SceneObject.AddComponent<SpecialDealStar>();
-        // Kept out of the layout, the circles are sized here, or they would keep a widget's default size.
         var glow = Box(color.WithAlpha(0.35f), 170, 170, "Ui/Circle").Named("Glow");
         glow.Detached = true;
-        glow.Widget.SetSize(170, 170);
         var ground = Box(color, 140, 140, "Ui/Circle").Named("Background");
         ground.Detached = true;
-        ground.Widget.SetSize(140, 140);
         star.glow = glow.Widget;
         star.bgSprite = ground.Widget;
         var column = Column(gap: 0, align: CrossAlign.Center).Justify(MainAlign.Center);
