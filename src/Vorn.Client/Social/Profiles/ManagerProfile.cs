@@ -197,7 +197,9 @@ public sealed class ManagerProfile : Component
             PopupSystem.ShowLoadingAnimation();
             if (ScreensManager.Instance is { } screens)
             {
-                screens.CloseCurrentNavigationPanel(true, false);
+                // A profile opened over the main screen has no title bar of its own to close.
+                if (screens.CurrentNavigationPanel is not null)
+                    screens.CloseCurrentNavigationPanel(true, false);
                 screens.CloseAllScreens(true, false);
             }
             GymVisitScreen.Enter(visited, profile, gym);
