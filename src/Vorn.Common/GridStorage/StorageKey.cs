@@ -72,7 +72,8 @@ public class StorageKey : IEquatable<StorageKey>
 
     public override string ToString() => Key.ToString(CultureInfo.InvariantCulture);
 
-    public virtual object InnerKey => throw new NotImplementedException("A plain storage key has no inner key.");
+    /// <summary>The key within its table; a plain key belongs to no table, so it is its whole value.</summary>
+    public virtual object InnerKey => Key;
 
     public virtual string ToViewString() => ToString();
 

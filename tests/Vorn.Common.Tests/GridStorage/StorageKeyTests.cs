@@ -52,6 +52,7 @@ public sealed class StorageKeyTests
 
         Assert.False(plain.Equals((object)localized));
         Assert.True(plain.Equals(localized));
-        Assert.Throws<NotImplementedException>(() => plain.InnerKey);
+        Assert.Equal(5L, plain.InnerKey);
+        Assert.Equal(-300L, new StorageKey(-300).InnerKey);
     }
 }
