@@ -60,16 +60,11 @@ public static class FreeSpot
     /// </summary>
     public static void PlaceOverlay(Widget card, SceneObject overlay)
     {
-        ArgumentNullException.ThrowIfNull(card);
-        ArgumentNullException.ThrowIfNull(overlay);
-        if (UiRoot.Find(overlay) is not { WorldSpace: false } root || !card.LeftAnchor.IsSet || !card.BottomAnchor.IsSet)
+        if (OverlayRoot(card, overlay) is not { } root)
             return;
         var screen = root.ScreenSize;
         var size = new Vector2(card.Width, card.Height);
-        var place = Pick(OverlayPlaces(screen, size), screen, size, Obstacles(root, overlay));
-        card.LeftAnchor.Absolute = place.X - size.X / 2;
-        card.BottomAnchor.Absolute = place.Y - size.Y / 2;
-        card.UpdateAnchorsNow();
+        MoveCard(card, Pick(OverlayPlaces(screen, size), screen, size, Obstacles(root, overlay)), size);
     }
 
     /// <summary>
@@ -78,9 +73,7 @@ public static class FreeSpot
     /// </summary>
     public static void KeepOverlayClear(Widget card, SceneObject overlay)
     {
-        ArgumentNullException.ThrowIfNull(card);
-        ArgumentNullException.ThrowIfNull(overlay);
-        if (UiRoot.Find(overlay) is not { WorldSpace: false } root || !card.LeftAnchor.IsSet || !card.BottomAnchor.IsSet)
+        if (OverlayRoot(card, overlay) is not { } root)
             return;
         var screen = root.ScreenSize;
         var size = new Vector2(card.Width, card.Height);
@@ -92,8 +85,21 @@ public static class FreeSpot
         var best = Best(OverlayPlaces(screen, size), screen, size, avoid);
         if (best.Cost >= now)
             return;
-        card.LeftAnchor.Absolute = best.Place.X - size.X / 2;
-        card.BottomAnchor.Absolute = best.Place.Y - size.Y / 2;
+        MoveCard(card, best.Place, size);
+    }
+
+    /// <summary>The interface an overlay's card is placed in, when it is a screen's and the card hangs by its anchors.</summary>
+    static UiRoot? OverlayRoot(Widget card, SceneObject overlay)
+    {
+        ArgumentNullException.ThrowIfNull(card);
+        ArgumentNullException.ThrowIfNull(overlay);
+        return UiRoot.Find(overlay) is { WorldSpace: false } root && card.LeftAnchor.IsSet && card.BottomAnchor.IsSet ? root : null;
+    }
+
+    static void MoveCard(Widget card, Vector2 centre, Vector2 size)
+    {
+        card.LeftAnchor.Absolute = centre.X - size.X / 2;
+        card.BottomAnchor.Absolute = centre.Y - size.Y / 2;
         card.UpdateAnchorsNow();
     }
 
