@@ -13,14 +13,14 @@ namespace Vorn.Client.Networking;
 
 /// <summary>
 /// The connect sequence's ties to the rest of the game: the login server's address, the version, the storage
-/// synchronisation and the maintenance bypass. The popups are the start-up's; until it shows them they are logged.
+/// synchronisation and the maintenance bypass. The version popups are the sign-in's; the other popups are the
+/// start-up's, and until it shows them they are logged.
 /// </summary>
 public sealed class DefaultNetworkHost : INetworkHost
 {
     static readonly IntPlayerSetting bypassMaintenance = new("KVL_BypassMaintaince");
 
     public Func<bool> TutorialRunning { get; set; } = () => false;
-    public Action<bool, Action?>? VersionPopup { get; set; }
     public Action<Action>? StorageFailedPopup { get; set; }
     public Action? MasterFailPopup { get; set; }
 
@@ -36,13 +36,8 @@ public sealed class DefaultNetworkHost : INetworkHost
     public bool IsTutorialRunning => TutorialRunning();
     public bool BypassMaintenance => bypassMaintenance.value != 0;
 
-    public void ShowVersionUpdatePopup(bool forced, Action? cancelCallback)
-    {
-        if (VersionPopup is { } show)
-            show(forced, cancelCallback);
-        else
-            Log.w("Version update asked for, forced: " + forced);
-    }
+    public void ShowVersionUpdatePopup(bool forced, Action? cancelCallback) =>
+        Accounts.Credentials.CredentialsManager.ShowVersionUpdatePopup(forced, cancelCallback);
 
     /// <summary>The servers are open: the design data is readied and, once a run, the asset database is downloaded.</summary>
     public void InitializeStorage(Action onComplete)

@@ -21,11 +21,12 @@ sealed class RecordingHost : ICredentialsHost
     public List<string> Opened { get; } = [];
     public int Reloads { get; private set; }
     public string? StoreAddress { get; set; }
+    public Action? Button { get; private set; }
     public void ShowMessagePopup(string term, string? argument, Action? onConfirm) => Shown.Add(term);
     public void ShowBlockingPopup(string term, string? argument, string? buttonTerm, Action? onButton)
     {
         Shown.Add(term + (argument is null ? "" : " " + argument));
-        onButton?.Invoke();
+        Button = onButton;
     }
     public void ShowConfirmationPopup(string term, Action onConfirm, Action? onCancel) => Shown.Add(term);
     public void ShowErrorPopup(short errorCode, Action? onConfirm) => Shown.Add("error " + errorCode);
@@ -166,7 +167,11 @@ public sealed class CredentialsTests : IDisposable
     {
         host.StoreAddress = address;
         CredentialsManager.ShowVersionUpdatePopup(forced: true, null);
+        host.Button!();
         Assert.Equal(opened ? [address] : [], host.Opened);
+        // The run can go no further, so the forced popup stands again once the store page is open.
+        Assert.Equal(["Screens/Popup/game_versionOutdated", "Screens/Popup/game_versionOutdated"], host.Shown);
+        Assert.True(CredentialsManager.IsConnectionBlocked);
     }
 
     [Fact]

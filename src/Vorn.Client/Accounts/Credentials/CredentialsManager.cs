@@ -294,7 +294,12 @@ public static class CredentialsManager
             Host?.ShowConfirmationPopup("Screens/Popup/game_versionOutdated", OpenStorePage, cancelCallback);
             return;
         }
-        Host?.ShowBlockingPopup("Screens/Popup/game_versionOutdated", null, "Game/Common/update", OpenStorePage);
+        // The button hides the popup; it comes back after the store page, since this run can go no further.
+        Host?.ShowBlockingPopup("Screens/Popup/game_versionOutdated", null, "Game/Common/update", () =>
+        {
+            OpenStorePage();
+            ShowVersionUpdatePopup(true, null);
+        });
         IsConnectionBlocked = true;
     }
 

@@ -4,6 +4,9 @@ using Vorn.Client.Foundation.Platform;
 using Vorn.Client.Globalization;
 using Vorn.Client.Networking;
 using Vorn.Client.Screens.Popups;
+using Vorn.Common.Data;
+using Vorn.Common.Enums;
+using Vorn.Common.GridStorage;
 
 namespace Vorn.Client.Startup.Loading;
 
@@ -33,7 +36,25 @@ public sealed class LoadingCredentialsHost : ICredentialsHost
     public void ReloadFromSplash() => LoadingManager.Instance?.SplashReloadGame();
     public void ReloadWithNewToken() => LoadingManager.Instance?.ReloadGameWithNewToken();
 
-    public string? StoreAddress => null;
+    /// <summary>The store page of this platform from the client configuration; none on a desktop build.</summary>
+    public string? StoreAddress
+    {
+        get
+        {
+            ClientConfigTypes? key = Constant.Platform.currentPlatform switch
+            {
+                Constant.Platform.TargetPlatform.Android => ClientConfigTypes.android_update_url,
+                Constant.Platform.TargetPlatform.iOS => ClientConfigTypes.ios_update_url,
+                _ => null,
+            };
+            // A version check comes before the design data is read; until then there is no page to open.
+            if (key is not { } row || !Storage.IsInitialized || Storage.Version == 0)
+                return null;
+            return Storage.GetGrid<ClientConfigGSI>() is { } table && table.Values.TryGetValue(row, out var value)
+                ? value.Value
+                : null;
+        }
+    }
 
     public void OpenAddress(string address) => AppBridge.OpenAddress(address);
 }

@@ -96,9 +96,13 @@ public sealed partial class LoadingManager : Singleton<LoadingManager>
     /// cut off with the link is answered by nobody; the loading then waits for the reconnection's timer instead.
     /// </summary>
     public bool IsWaitingOnServer =>
-        !doneLoading && (Network?.State is NetworkStatus.LoginServerConnecting or NetworkStatus.StorageSync
-            or NetworkStatus.MasterServerConnecting or NetworkStatus.GameServerConnecting
+        !doneLoading && (Network?.State is NetworkStatus.StorageSync or NetworkStatus.MasterServerConnecting
+                or NetworkStatus.GameServerConnecting
+            || (Network?.State == NetworkStatus.LoginServerConnecting && !AwaitsPlayer)
             || (Network?.State == NetworkStatus.GameServerConnected && ChainHelper.chains.Any(item => item.status == ChainStatus.InOperation)));
+
+    /// <summary>The login server has answered with a question for the player, such as a version update.</summary>
+    static bool AwaitsPlayer => PopupSystem.Instance is { MessageShows: true };
 
     /// <summary>No game server address is left to try: the player is told, and the confirmation loads the game again from the splash.</summary>
     void ShowConnectionLost()
