@@ -110,4 +110,22 @@ public sealed class AdminTests : IAsyncLifetime
         var future = await Answer(link, ExtendedOperationCode.AdminAccount, new AdminAccountRequest(now + 100, false).ToDictionary());
         Assert.Equal((short)CustomErrorCode.AdminAccount, future.ReturnCode);
     }
+
+    [Fact]
+    public async Task The_give_and_take_commands_change_only_the_named_item_and_never_below_none()
+    {
+        var link = await TestLink.SignedInAsync(fixture.Url, "wallet-commands");
+        await using var _ = link;
+        var account = (long)(await link.OperateAsync(ExtendedOperationCode.UserInfo, new UserInfoRequest().ToDictionary())).Parameters[2]!;
+        Task<int> Count(short item) => fixture.Server.Database.WriteAsync((db, tx) =>
+            db.ExecuteScalar<int>("SELECT count FROM countable_items WHERE account_id = @account AND item_id = @item;", new { account, item }, tx));
+        var credits = await Count(1001);
+        Assert.Equal("ok", ServerCommands.Run(fixture.Server, $"give {account} 1000 700"));
+        var cash = await Count(1000);
+        Assert.Equal("ok", ServerCommands.Run(fixture.Server, $"take {account} 1000 200"));
+        Assert.Equal(cash - 200, await Count(1000));
+        Assert.Equal("ok", ServerCommands.Run(fixture.Server, $"take {account} 1000 1000000"));
+        Assert.Equal(0, await Count(1000));
+        Assert.Equal(credits, await Count(1001));
+    }
 }

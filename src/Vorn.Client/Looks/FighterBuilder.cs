@@ -4,6 +4,7 @@ using Vorn.Art.Looks;
 using Vorn.Client.Assets;
 using Vorn.Client.Looks.Animation;
 using Vorn.Client.Model;
+using Vorn.Common.Data;
 using Vorn.Common.Shared.Enum;
 using Vorn.Engine;
 using Vorn.Engine.Animation;
@@ -42,20 +43,21 @@ public static class FighterBuilder
     static readonly int criticalPrioTexId = Shader.PropertyToID(criticalPrioTex);
 
     static readonly Dictionary<string, Texture> FighterTexturesCached = [];
-    static readonly Dictionary<byte, List<int>> ExcludedBeardsForSkinType = new() { [1] = [107, 108, 109, 115, 116] };
-    static readonly Dictionary<byte, List<int>> ExcludedHairsForSkinType = new() { [2] = [101, 84, 94] };
 
     public static int CachedTextureCount => FighterTexturesCached.Count;
 
+    // The hairs and beards that do not fit a skin's head are design data, shared with the server's own draws.
     public static bool AllowedHair(byte skinType, int? hairId) =>
-        hairId is not { } id || !ExcludedHairsForSkinType.TryGetValue(skinType, out var excluded) || !excluded.Contains(id);
+        hairId is not { } id || !SkinTypeGSI.ExcludedHairsOf(skinType).Contains(id);
 
     public static bool AllowedBeard(byte skinType, int? beardId) =>
-        beardId is not { } id || !ExcludedBeardsForSkinType.TryGetValue(skinType, out var excluded) || !excluded.Contains(id);
+        beardId is not { } id || !SkinTypeGSI.ExcludedBeardsOf(skinType).Contains(id);
 
-    public static List<int>? GetExcludedHairIds(byte skinType) => ExcludedHairsForSkinType.GetValueOrDefault(skinType);
+    public static List<int>? GetExcludedHairIds(byte skinType) =>
+        SkinTypeGSI.ExcludedHairsOf(skinType) is { Length: > 0 } ids ? [.. ids] : null;
 
-    public static List<int>? GetExcludedBeardIds(byte skinType) => ExcludedBeardsForSkinType.GetValueOrDefault(skinType);
+    public static List<int>? GetExcludedBeardIds(byte skinType) =>
+        SkinTypeGSI.ExcludedBeardsOf(skinType) is { Length: > 0 } ids ? [.. ids] : null;
 
     public static void ClearFighterTexture(string appearanceUID) => FighterTexturesCached.Remove(appearanceUID);
 

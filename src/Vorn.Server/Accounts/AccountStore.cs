@@ -79,6 +79,11 @@ public static class AccountStore
         return true;
     }
 
+    /// <summary>Takes up to <paramref name="amount"/> of an item from the wallet, down to none, without counting it as spent.</summary>
+    public static void TakeUpTo(SqliteConnection db, SqliteTransaction tx, long accountId, short itemId, int amount) =>
+        db.Execute("UPDATE countable_items SET count = MAX(count - MAX(@amount, 0), 0) WHERE account_id = @accountId AND item_id = @itemId;",
+            new { accountId, itemId, amount }, tx);
+
     public readonly record struct Spending(long AccountId, short ItemId, int Amount);
 
     // What each open transaction has taken from wallets, so that the quests can count the spending once the operation ran.

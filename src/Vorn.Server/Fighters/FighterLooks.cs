@@ -1,6 +1,7 @@
 using Dapper;
 using Microsoft.Data.Sqlite;
 using Newtonsoft.Json;
+using Vorn.Common.Data;
 using Vorn.Server.Http;
 
 namespace Vorn.Server.Fighters;
@@ -24,10 +25,6 @@ public static class FighterLooks
 
     sealed record Catalogue(Dictionary<string, int[]> ByType, Dictionary<int, HashSet<int>> ByGroup, HashSet<int> Free);
 
-    // Hairs and beards that do not fit a skin's head, by skin type.
-    static readonly Dictionary<byte, int[]> barredHairs = new() { [2] = [101, 84, 94] };
-    static readonly Dictionary<byte, int[]> barredBeards = new() { [1] = [107, 108, 109, 115, 116] };
-
     static readonly Lazy<Catalogue> catalogue = new(Load);
 
     static Catalogue Load()
@@ -49,7 +46,12 @@ public static class FighterLooks
         IEnumerable<int> ids = catalogue.Value.ByType.GetValueOrDefault(type) ?? [];
         if (group is { } g)
             ids = ids.Where(catalogue.Value.ByGroup.TryGetValue(g, out var members) ? members.Contains : _ => false);
-        var barred = (type == "Hair" ? barredHairs : type == "Beard" ? barredBeards : []).GetValueOrDefault(skin) ?? [];
+        int[] barred = type switch
+        {
+            "Hair" => SkinTypeGSI.ExcludedHairsOf(skin),
+            "Beard" => SkinTypeGSI.ExcludedBeardsOf(skin),
+            _ => [],
+        };
         return [.. ids.Where(id => !barred.Contains(id) && (!freeOnly || catalogue.Value.Free.Contains(id)))];
     }
 

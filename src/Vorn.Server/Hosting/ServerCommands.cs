@@ -1,5 +1,5 @@
 using System.Globalization;
-using Dapper;
+using Microsoft.Data.Sqlite;
 using Vorn.Common.Operations;
 
 namespace Vorn.Server.Hosting;
@@ -198,21 +198,12 @@ public static class ServerCommands
         return "ok";
     }
 
-    static string Give(GameServer server, string[] words)
-    {
-        var item = (short)Number(words, 2);
-        var count = Number(words, 3);
-        var ids = Targets(server, words[1]);
-        _ = server.Database.WriteAsync((db, tx) =>
-        {
-            foreach (var id in ids)
-                Accounts.AccountStore.Grant(db, tx, id, item, count);
-            return ids.Length;
-        });
-        return "ok";
-    }
+    static string Give(GameServer server, string[] words) => ChangeWallets(server, words, Accounts.AccountStore.Grant);
 
-    static string Take(GameServer server, string[] words)
+    static string Take(GameServer server, string[] words) => ChangeWallets(server, words, Accounts.AccountStore.TakeUpTo);
+
+    /// <summary>Gives or takes the item and count of the words to each target's wallet.</summary>
+    static string ChangeWallets(GameServer server, string[] words, Action<SqliteConnection, SqliteTransaction, long, short, int> change)
     {
         var item = (short)Number(words, 2);
         var count = Number(words, 3);
@@ -220,7 +211,7 @@ public static class ServerCommands
         _ = server.Database.WriteAsync((db, tx) =>
         {
             foreach (var id in ids)
-                db.Execute("UPDATE countable_items SET count = MAX(count - @count, 0) WHERE account_id = @id AND item_id = @item;", new { id, item, count }, tx);
+                change(db, tx, id, item, count);
             return ids.Length;
         });
         return "ok";

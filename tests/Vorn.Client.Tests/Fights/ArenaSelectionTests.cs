@@ -3,11 +3,11 @@ using Vorn.Client.Accounts;
 using Vorn.Client.Fights.Screens;
 using Vorn.Client.Foundation.Scenes;
 using Vorn.Client.Foundation.Services;
+using Vorn.Client.Tests.Shop;
 using Vorn.Client.Tests.Model;
 using Vorn.Common.Data;
 using Vorn.Common.Enums;
 using Vorn.Common.GridStorage;
-using Vorn.Common.GridStorage.Packing;
 using Vorn.Common.Operations.Gyms;
 using Vorn.Engine;
 using Vorn.Engine.Platform;
@@ -42,12 +42,7 @@ public sealed class ArenaSelectionTests : IDisposable
         world = new World(new HeadlessPlatform(), clock);
         world.MakeCurrent();
         PlayerSettings.Store = new SettingsStore();
-        var folder = new DirectoryInfo(AppContext.BaseDirectory);
-        while (!File.Exists(Path.Combine(folder.FullName, "KVL.slnx")))
-            folder = folder.Parent!;
-        Storage.Init(new StorageInstanceCache(), new StorageDataPersistence(
-            StoragePacker.Pack(Path.Combine(folder.FullName, "content", "tables"), StoragePacker.TableTypes(typeof(ItemGSI).Assembly))));
-        Storage.Version = 1;
+        DesignTables.Install();
         Service.Clear();
         Service.Register<INetworkService>(() => network);
         Service.Register<ISceneService>(() => scenes);

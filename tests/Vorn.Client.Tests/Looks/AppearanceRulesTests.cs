@@ -4,6 +4,7 @@ using Vorn.Client.Looks;
 using Vorn.Client.Model;
 using Vorn.Client.Tests.Foundation;
 using Vorn.Client.Tests.Model;
+using Vorn.Client.Tests.Shop;
 using Vorn.Common.Library;
 using Vorn.Common.Shared.Enum;
 
@@ -81,6 +82,7 @@ public sealed class AppearanceRulesTests : IDisposable
     [Fact]
     public void A_random_look_keeps_given_assets_and_draws_only_what_the_skin_and_sex_allow()
     {
+        DesignTables.Install(fixture);
         TestAssets.Use([
             new TestAssets.Asset(84, AssetEntryType.Hair, Groups: [15]),
             new TestAssets.Asset(85, AssetEntryType.Hair, Groups: [15]),

@@ -12,6 +12,7 @@ using Vorn.Engine.Animation;
 using Vorn.Engine.Drawing;
 using Vorn.Engine.Platform;
 using Vorn.Client.Tests.Foundation;
+using Vorn.Client.Tests.Shop;
 
 namespace Vorn.Client.Tests.Looks;
 
@@ -26,6 +27,8 @@ public sealed class FighterBuilderTests : IDisposable
         world = new World(new HeadlessPlatform(), clock);
         world.MakeCurrent();
         FighterBuilder.ClearAllFigherTextures();
+        // The hairs and beards a skin may not wear come from the skin table.
+        DesignTables.Install();
         TestAssets.Use([
             Entry(84, AssetEntryType.Hair, "Hair/3"), Entry(12, AssetEntryType.Hair, "Hair/2"), Entry(116, AssetEntryType.Beard, "Beard/2"),
             Entry(30, AssetEntryType.Pants, "Pants/2"), Entry(40, AssetEntryType.Shirt, "Shirt/1"), Entry(50, AssetEntryType.Gloves, "Gloves/3"),
@@ -82,6 +85,8 @@ public sealed class FighterBuilderTests : IDisposable
         Assert.True(FighterBuilder.AllowedHair(1, 84));
         Assert.True(FighterBuilder.AllowedHair(2, null));
         Assert.Null(FighterBuilder.GetExcludedHairIds(1));
+        Assert.Equal([101, 84, 94], FighterBuilder.GetExcludedHairIds(2));
+        Assert.Equal([107, 108, 109, 115, 116], FighterBuilder.GetExcludedBeardIds(1));
     }
 
     [Fact]

@@ -18,6 +18,13 @@ static class DesignTables
         Storage.InstanceCache.Clear();
     }
 
+    /// <summary>The tables alone as the storage, at version 1, for a test without a model.</summary>
+    public static void Install()
+    {
+        Storage.Init(new StorageInstanceCache(), new StorageDataPersistence(new Dictionary<long, byte[]>(packed.Value)));
+        Storage.Version = 1;
+    }
+
     static string Folder()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)

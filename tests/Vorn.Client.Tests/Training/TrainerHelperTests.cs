@@ -1,9 +1,9 @@
 using Vorn.Client.Model;
 using Vorn.Client.Tests.Foundation;
+using Vorn.Client.Tests.Shop;
 using Vorn.Client.Training;
 using Vorn.Common.Data;
 using Vorn.Common.GridStorage;
-using Vorn.Common.GridStorage.Packing;
 using Vorn.Common.Operations.Gyms;
 
 namespace Vorn.Client.Tests.Training;
@@ -17,12 +17,7 @@ public sealed class TrainerHelperTests : IDisposable
 
     public TrainerHelperTests()
     {
-        var folder = new DirectoryInfo(AppContext.BaseDirectory);
-        while (!File.Exists(Path.Combine(folder.FullName, "KVL.slnx")))
-            folder = folder.Parent!;
-        var records = StoragePacker.Pack(Path.Combine(folder.FullName, "content", "tables"), StoragePacker.TableTypes(typeof(ItemGSI).Assembly));
-        Storage.Init(new StorageInstanceCache(), new StorageDataPersistence(records));
-        Storage.Version = 1;
+        DesignTables.Install();
         // Trainer 1 teaches trainings 1, 2 and 7; trainer 2 trainings 5 and 8.
         gym.UpdateTrainers(new GymTrainerDTO(0, 1));
     }
