@@ -33,6 +33,9 @@ public sealed class EmbeddedServer : IAsyncDisposable
         return new EmbeddedServer(entry, await start.ConfigureAwait(false));
     }
 
+    /// <summary>Warms the server for the game's sign-in: its first requests and operations, answered once beforehand.</summary>
+    public Task WarmUpAsync() => (Task)Invoke(entry, "WarmUpAsync")!;
+
     /// <summary>Arranges the server in process: maintenance, a ban, a grant and the like.</summary>
     public string Command(string command) => (string)Invoke(entry, "Command", command)!;
 

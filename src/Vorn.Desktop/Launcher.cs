@@ -70,10 +70,9 @@ public static class Launcher
         using (folder)
         {
             // The built-in server starts on a worker while the window opens; neither waits for the other.
-            var server = options.ServerUrl is null
-                ? Task.Run(() => EmbeddedServer.StartAsync(Path.Combine(folder.Path, "Server"), options.Developer, TimeProvider.System))
-                : null;
+            var server = options.ServerUrl is null ? Task.Run(() => StartServerAsync(folder.Path, options.Developer)) : null;
             _ = Task.Run(Vorn.Ui.Sprites.SvgRasteriser.WarmUp);
+            _ = Task.Run(GameEntry.WarmUp);
             WindowPlatform platform;
             try
             {
@@ -126,6 +125,17 @@ public static class Launcher
             return 0;
         Console.Out.WriteLine($"Scenario {harness.ScenarioNumber} {(harness.Completed ? "completed" : "did not complete")}; results in {harness.ResultsPath}");
         return harness.Completed ? 0 : ExitScenarioFailed;
+    }
+
+    /// <summary>
+    /// Starts the built-in server and, beside the game's start, has it warm itself for the sign-in, so that the game's
+    /// first requests do not meet a cold server.
+    /// </summary>
+    static async Task<EmbeddedServer> StartServerAsync(string dataDirectory, bool developer)
+    {
+        var server = await EmbeddedServer.StartAsync(Path.Combine(dataDirectory, "Server"), developer, TimeProvider.System).ConfigureAwait(false);
+        _ = server.WarmUpAsync();
+        return server;
     }
 
     /// <summary>The built-in server's address once it runs; a development build's tracker account is set up first.</summary>

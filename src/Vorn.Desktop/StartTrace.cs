@@ -51,18 +51,27 @@ public static class StartTrace
     internal static void WatchMainScreen(World world, WindowPlatform platform)
     {
         var drawn = false;
+        var frames = 0;
+        if (echoing)
+            platform.Costed = cost => Console.Out.WriteLine(FrameLine(++frames, cost));
         var hook = world.Hook(FramePhase.BeforeDraw, () =>
-            drawn = !Splash.Exists && ScreensManager.Instance?.CurrentScreenTypeIs(KVLScreen_Type.Main) == true);
+            drawn = !Splash.Shown && ScreensManager.Instance?.CurrentScreenTypeIs(KVLScreen_Type.Main) == true);
         platform.Presented = () =>
         {
             if (!drawn)
                 return;
             platform.Presented = null;
+            platform.Costed = null;
             hook.Dispose();
             Log.i(PresentedLine + " " + Milliseconds.ToString(CultureInfo.InvariantCulture) + " ms", LogGroup.GameManager);
             End();
         };
     }
+
+    /// <summary>A frame of the start in the trace: its number, then what running, drawing and presenting it cost.</summary>
+    static string FrameLine(int number, FrameCost cost) =>
+        string.Create(CultureInfo.InvariantCulture, $"{Milliseconds,7} ms  Frame {number}: ran {cost.Running:0.0} ms, drew {cost.Drawing:0.0} ms, ")
+        + (cost.Held ? "held" : string.Create(CultureInfo.InvariantCulture, $"presented in {cost.Presenting:0.0} ms"));
 
     static void End()
     {

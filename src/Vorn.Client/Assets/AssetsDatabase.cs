@@ -579,6 +579,22 @@ public static class AssetsDatabase
         return stream.ToArray();
     }
 
+    /// <summary>Writes and reads back a record of one row in each table, so that the reader is compiled before the start needs it.</summary>
+    public static void WarmUp()
+    {
+        var record = new ZeroAssetDatabaseDTO
+        {
+            AssetEntries = [new ZeroAssetEntryDTO { Id = 1 }],
+            AssetGroups = [new ZeroAssetGroupDTO { Id = 1 }],
+            AssetGroupEntries = [new ZeroAssetGroupEntryDTO()],
+            SpecialDeals = [new ZeroSpecialDealDTO()],
+            SpecialDealItems = [new ZeroSpecialDealItemDTO()],
+            AssetVariants = [new ZeroAssetEntryVariantDTO()],
+        };
+        using var stream = new MemoryStream(Encode(record));
+        _ = Decode(stream);
+    }
+
     public static ZeroAssetDatabaseDTO Decode(Stream stream) => ProtoBuf.Serializer.Deserialize<ZeroAssetDatabaseDTO>(stream);
 
     // ---- the download

@@ -15,6 +15,28 @@ public sealed record LaunchSettings(string DataDirectory, Task<string> ServerUrl
 /// </summary>
 public static class GameEntry
 {
+    /// <summary>
+    /// Runs once, on a worker, the readers that the first frames would otherwise run cold on the main thread: the
+    /// JSON and record readers compile their code and build their type models on first use, which costs a start a
+    /// few hundred milliseconds. Nothing is kept; a failure here only leaves that work to its first real use.
+    /// </summary>
+    public static void WarmUp()
+    {
+        try
+        {
+            Assets.AssetsDatabase.WarmUp();
+            if (Assets.BuiltInText.Read(Screens.Navigation.Onboarding.NavigationDialoguesCollection.AssetPath) is { } dialogues)
+                _ = Screens.Navigation.Onboarding.NavigationDialoguesCollection.Read(dialogues);
+            _ = new Developer.DevTools.ToolSettings().DeepClone();
+        }
+#pragma warning disable CA1031 // A warm-up that fails leaves its work to the first real use, whatever the failure.
+        catch (Exception exception)
+#pragma warning restore CA1031
+        {
+            Vorn.Logger.Log.d("The start's warm-up stopped early: " + exception.Message);
+        }
+    }
+
     public static void Start(World world, LaunchSettings settings)
     {
         ArgumentNullException.ThrowIfNull(world);

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Vorn.Engine.Drawing;
@@ -16,7 +17,13 @@ sealed unsafe class WindowPlatform : IPlatform
     readonly OverlayRenderer overlay;
     readonly WindowAudio audio;
     readonly List<Action<EngineTexture?>> captures = [];
+    readonly PresentPacer pacer = new();
     bool drew;
+    bool held;
+    ulong? signature;
+    long frameStart;
+    long drawStart;
+    long drawEnd;
 
     WindowPlatform(string shaderFolder)
     {
@@ -31,6 +38,9 @@ sealed unsafe class WindowPlatform : IPlatform
 
     /// <summary>Runs once a frame has gone to the screen.</summary>
     public Action? Presented { get; set; }
+
+    /// <summary>Runs at the end of every frame with what it cost; a held frame was not presented.</summary>
+    public Action<FrameCost>? Costed { get; set; }
 
     /// <summary>Opens the window, or says in one line why it cannot.</summary>
     public static WindowPlatform Open(string title, int width, int height, string shaderFolder, bool visible = true)
@@ -91,6 +101,7 @@ sealed unsafe class WindowPlatform : IPlatform
 
     public bool BeginFrame()
     {
+        frameStart = Stopwatch.GetTimestamp();
         if (Raylib.WindowShouldClose())
             return false;
         if (!Input.Scripted)
@@ -130,14 +141,20 @@ sealed unsafe class WindowPlatform : IPlatform
 
     public void Draw(FrameDrawing frame)
     {
-        if (!DrawingEnabled && captures.Count == 0)
+        drawStart = Stopwatch.GetTimestamp();
+        held = false;
+        if (captures.Count == 0 && (!DrawingEnabled || !pacer.ShouldPresent(frame, drawStart, out signature)))
         {
             // Icons are shot into pictures the game reads back, so they are drawn even while the screen is not.
             var (pixelWidth, pixelHeight) = PixelSize;
             scene.DrawRequestedPictures(frame, pixelWidth, pixelHeight);
             Statistics.Count(frame, shadowPass: true);
+            held = DrawingEnabled;
+            drawEnd = Stopwatch.GetTimestamp();
             return;
         }
+        if (captures.Count > 0)
+            signature = frame.SparePresents ? frame.Signature() : null;
         var (width, height) = PixelSize;
         scene.Draw(frame, width, height);
         overlay.Draw(frame.Overlay, frame.Scale, width, height);
@@ -145,6 +162,7 @@ sealed unsafe class WindowPlatform : IPlatform
         Statistics.DrawCalls = scene.DrawCalls + overlay.DrawCalls;
         Statistics.Triangles = scene.Triangles + frame.Overlay.Count * 2L;
         drew = true;
+        drawEnd = Stopwatch.GetTimestamp();
     }
 
     public void EndFrame()
@@ -159,9 +177,23 @@ sealed unsafe class WindowPlatform : IPlatform
         audio.Pump();
         Input.ConsumeFrame();
         cache.EndFrame();
+        var presentStart = Stopwatch.GetTimestamp();
+        if (held)
+        {
+            // Nothing new goes to the screen; the window's events are still read for the next frame.
+            Raylib.PollInputEvents();
+            Costed?.Invoke(new FrameCost(Ms(frameStart, drawStart) + Ms(drawEnd, presentStart), Ms(drawStart, drawEnd), 0, Held: true));
+            return;
+        }
         Raylib.EndDrawing();
+        var presentEnd = Stopwatch.GetTimestamp();
+        if (DrawingEnabled)
+            pacer.Presented(signature, presentStart, presentEnd);
+        Costed?.Invoke(new FrameCost(Ms(frameStart, drawStart) + Ms(drawEnd, presentStart), Ms(drawStart, drawEnd), Ms(presentStart, presentEnd), Held: false));
         Presented?.Invoke();
     }
+
+    static double Ms(long from, long to) => Stopwatch.GetElapsedTime(from, to).TotalMilliseconds;
 
     public void CaptureAtFrameEnd(Action<EngineTexture?> done) => captures.Add(done);
 
@@ -190,6 +222,12 @@ sealed unsafe class WindowPlatform : IPlatform
     }
 
 }
+
+/// <summary>
+/// What one frame of the window cost, in milliseconds: running the game's steps, drawing, and presenting. A held frame
+/// showed nothing new and was not presented.
+/// </summary>
+readonly record struct FrameCost(double Running, double Drawing, double Presenting, bool Held);
 
 /// <summary>The sound device as a stereo stream; silent, and never an error, when there is no device.</summary>
 sealed unsafe class WindowAudio : IAudioOutput, IDisposable

@@ -19,6 +19,13 @@ public sealed class DrawingSystem
     internal DrawingSystem(World world) => this.world = world;
 
     public FrameDrawing Frame { get; } = new();
+
+    /// <summary>
+    /// While set, the platform may leave out presenting a frame that shows nothing new, and present the others no more
+    /// often than presenting costs. A loading screen sets it: its frames change little, and where presenting is slow (a
+    /// software renderer) every present would hold up the work waiting on the next frame.
+    /// </summary>
+    public bool SparePresents { get; set; }
     public Lighting Lighting { get; } = new();
     public IReadOnlyList<Camera> Cameras => cameras;
     public IReadOnlyList<MeshRenderer> Renderers => renderers;
@@ -65,6 +72,7 @@ public sealed class DrawingSystem
         frame.Scale = world.Screen.Scale;
         frame.RenderScale = world.Quality.RenderScale;
         frame.Antialiasing = world.Quality.Antialiasing;
+        frame.SparePresents = SparePresents;
 
         cameras.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
         // Cameras into textures draw before the screen's, so the screen can show what they drew.

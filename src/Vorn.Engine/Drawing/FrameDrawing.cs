@@ -20,6 +20,36 @@ public sealed class FrameDrawing
     /// <summary>The 3D scene's size against the window's.</summary>
     public float RenderScale { get; internal set; } = 1f;
     public bool Antialiasing { get; internal set; } = true;
+    /// <summary>The platform may leave out presenting frames that show nothing new; see <see cref="DrawingSystem.SparePresents"/>.</summary>
+    public bool SparePresents { get; internal set; }
+
+    /// <summary>
+    /// A hash of what the frame shows when it draws only the 2D layer over plain clears: the window's size and scale,
+    /// each pass's clear and viewport, and every quad with its texture and that texture's revision. None when a pass
+    /// draws meshes or into a texture, whose look also hangs on poses and material values that this does not follow;
+    /// such a frame always counts as new.
+    /// </summary>
+    public ulong? Signature()
+    {
+        var hash = new FrameHash();
+        hash.Add(PixelWidth);
+        hash.Add(PixelHeight);
+        hash.Add(Scale);
+        foreach (var pass in Passes)
+        {
+            if (pass.Batches.Length > 0 || pass.Target is not null)
+                return null;
+            hash.Add((int)pass.ClearMode);
+            hash.Add(pass.Background);
+            hash.Add(pass.PixelViewport.X);
+            hash.Add(pass.PixelViewport.Y);
+            hash.Add(pass.PixelViewport.Width);
+            hash.Add(pass.PixelViewport.Height);
+        }
+        foreach (ref readonly var quad in Overlay.Quads)
+            hash.Add(in quad);
+        return hash.Value;
+    }
 
     internal CameraPass NextPass()
     {
@@ -36,6 +66,55 @@ public sealed class FrameDrawing
             passes[i].Clear();
         passCount = 0;
         Overlay.Clear();
+    }
+}
+
+/// <summary>FNV-1a over 32-bit words: cheap enough for every quad of a frame, and wide enough that two frames do not meet by chance.</summary>
+struct FrameHash()
+{
+    const ulong prime = 1099511628211;
+    ulong value = 14695981039346656037;
+
+    public readonly ulong Value => value;
+
+    public void Add(int word) => value = (value ^ (uint)word) * prime;
+
+    public void Add(float number) => Add(BitConverter.SingleToInt32Bits(number));
+
+    public void Add(Vector2 point)
+    {
+        Add(point.X);
+        Add(point.Y);
+    }
+
+    public void Add(Color32 colour) => Add(colour.R | colour.G << 8 | colour.B << 16 | colour.A << 24);
+
+    public void Add(in Quad quad)
+    {
+        Add(quad.Texture.Id);
+        Add(quad.Texture.Revision);
+        Add(quad.TopLeft);
+        Add(quad.TopRight);
+        Add(quad.BottomRight);
+        Add(quad.BottomLeft);
+        Add(quad.UvMin);
+        Add(quad.UvMax);
+        Add(quad.Tint);
+        Add(quad.Clip.X);
+        Add(quad.Clip.Y);
+        Add(quad.Clip.Width);
+        Add(quad.Clip.Height);
+        Add((int)quad.Blend);
+        if (quad.Detail is not { } detail)
+            return;
+        Add(detail.UvTopLeft);
+        Add(detail.UvTopRight);
+        Add(detail.UvBottomRight);
+        Add(detail.UvBottomLeft);
+        Add(detail.TopLeft);
+        Add(detail.TopRight);
+        Add(detail.BottomRight);
+        Add(detail.BottomLeft);
     }
 }
 

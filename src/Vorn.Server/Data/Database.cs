@@ -75,6 +75,32 @@ public sealed class Database : IDisposable
         }
     }
 
+    /// <summary>
+    /// Runs <paramref name="work"/> in a write transaction and always rolls it back: a write is rehearsed, so that
+    /// its code and statements are ready for the real one, and nothing of it is kept.
+    /// </summary>
+    public async Task<T> RehearseAsync<T>(Func<SqliteConnection, SqliteTransaction, T> work)
+    {
+        await writeGate.WaitAsync().ConfigureAwait(false);
+        try
+        {
+            using var connection = Open();
+            using var transaction = connection.BeginTransaction(deferred: false);
+            try
+            {
+                return work(connection, transaction);
+            }
+            finally
+            {
+                transaction.Rollback();
+            }
+        }
+        finally
+        {
+            writeGate.Release();
+        }
+    }
+
     void Journal(string line)
     {
         using var file = new FileStream(CommitJournal!, FileMode.Append, FileAccess.Write, FileShare.Read);

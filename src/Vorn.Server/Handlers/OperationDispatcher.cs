@@ -49,11 +49,7 @@ public sealed class OperationDispatcher(GameServer server, OperationRegistry reg
                 : server.Database.Read(db => Run(entry, new OperationContext(server, accountId, deviceId, request, db, null)));
             if (entry.Access == Access.Write)
                 server.Deadlines.Wake();
-            var answer = context.Answer;
-            answer[operationCode] = code;
-            if (!context.Changes.IsEmpty)
-                answer[changedProperties] = context.Changes.ToTable();
-            return new DispatchResult(CustomErrorCode.Ok, answer, context.Events);
+            return Answered(code, context);
         }
         catch (RefusedException refused)
         {
@@ -69,6 +65,38 @@ public sealed class OperationDispatcher(GameServer server, OperationRegistry reg
             Log.ex($"Operation {entry.Code} failed", exception, LogGroup.Server);
             return Refuse(entry.Error, code);
         }
+    }
+
+    /// <summary>
+    /// Runs one operation as <see cref="RunAsync"/> does, except that a write is rolled back and nothing is woken or
+    /// counted against an arranged failure: the server warms its handlers on its own data without changing it. The
+    /// events in the result were never sent.
+    /// </summary>
+    public async Task<DispatchResult> RehearseAsync(long accountId, string deviceId, ParameterTable request)
+    {
+        if (request.GetValueOrDefault(operationCode) is not int code || !registry.TryGet(code, out var entry))
+            return Refuse(CustomErrorCode.InvalidOperationCode, null);
+        try
+        {
+            await server.Design.ReadyAsync().ConfigureAwait(false);
+            var context = entry.Access == Access.Write
+                ? await server.Database.RehearseAsync((db, tx) => Run(entry, new OperationContext(server, accountId, deviceId, request, db, tx))).ConfigureAwait(false)
+                : server.Database.Read(db => Run(entry, new OperationContext(server, accountId, deviceId, request, db, null)));
+            return Answered(code, context);
+        }
+        catch (Exception exception) when (exception is RefusedException or BadRequestException)
+        {
+            return Refuse(entry.Error, code);
+        }
+    }
+
+    static DispatchResult Answered(int code, Ran context)
+    {
+        var answer = context.Answer;
+        answer[operationCode] = code;
+        if (!context.Changes.IsEmpty)
+            answer[changedProperties] = context.Changes.ToTable();
+        return new DispatchResult(CustomErrorCode.Ok, answer, context.Events);
     }
 
     /// <summary>The design rows' instance cache takes no lock, so one operation or deadline at a time may read them.</summary>

@@ -22,6 +22,9 @@ public static class EmbeddedEntry
         return running.Url;
     }
 
+    /// <summary>Warms the running server for the game's sign-in; see <see cref="ServerWarmUp"/>.</summary>
+    public static Task WarmUpAsync() => running is null ? Task.CompletedTask : ServerWarmUp.RunAsync(running);
+
     public static string Command(string command) =>
         running is null ? "Server is not running" : ServerCommands.Run(running, command);
 

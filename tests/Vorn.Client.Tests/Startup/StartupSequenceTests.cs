@@ -106,6 +106,27 @@ public sealed class StartupSequenceTests : IDisposable
     }
 
     [Fact]
+    public void The_splash_is_drawn_in_no_frame_once_it_is_taken_away_after_loading()
+    {
+        UserAgreementPopup.HasBeenAccepted = true;
+        Frames(2);
+        var splash = world.FindFirst<Splash>()!.SceneObject;
+        var drawnWhileGoing = 0;
+        using var watch = world.Hook(FramePhase.BeforeDraw, () =>
+        {
+            if (splash.IsDestroying && splash.ActiveInHierarchy)
+                drawnWhileGoing++;
+        });
+
+        LoadingManager.Instance!.DoneLoading = true;
+        Frames(3);
+
+        Assert.True(splash.IsDestroyed);
+        Assert.False(Splash.Shown);
+        Assert.Equal(0, drawnWhileGoing);
+    }
+
+    [Fact]
     public void Declining_forgets_the_acceptance_and_quits()
     {
         Frames(2);

@@ -52,6 +52,9 @@ public sealed class Splash : Component
 
     public static bool Exists => _instance is { IsDestroyed: false };
 
+    /// <summary>Whether the splash is on the screen: it exists and has not been taken away.</summary>
+    public static bool Shown => Exists && _instance!.SceneObject.ActiveInHierarchy;
+
     public static Splash Instance
     {
         get
@@ -179,6 +182,11 @@ public sealed class Splash : Component
         _instance = this;
     }
 
+    // While the splash covers the screen its frames change little, so the window may leave out those that show nothing new.
+    protected override void OnEnable() => World.Drawing.SparePresents = true;
+
+    protected override void OnDisable() => World.Drawing.SparePresents = false;
+
     protected override void OnStart()
     {
         if (status is not null)
@@ -262,6 +270,18 @@ public sealed class Splash : Component
             minLatencyText.A + (maxLatencyText.A - minLatencyText.A) * blend);
     }
 
+    /// <summary>
+    /// Takes the splash off the screen and destroys it. Destruction waits for the frame's end, after drawing, so the
+    /// splash is switched off first: the frame it goes in already shows what lies under it.
+    /// </summary>
+    static void Dismiss(Splash splash)
+    {
+        if (splash.IsDestroyed)
+            return;
+        splash.SceneObject.SetActive(false);
+        splash.SceneObject.Destroy();
+    }
+
     static void OnFinishLoading()
     {
         if (Exists)
@@ -269,7 +289,7 @@ public sealed class Splash : Component
             var splash = _instance!;
             if (splash.statusTween is not null)
                 splash.statusTween.Enabled = false;
-            splash.Invoke(() => splash.SceneObject.Destroy(), 0.01f);
+            splash.Invoke(() => Dismiss(splash), 0.01f);
         }
         LoadingManager.Instance?.OpenMainScreenWhenGymStands();
     }
