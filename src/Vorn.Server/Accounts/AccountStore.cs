@@ -123,6 +123,7 @@ public static class AccountStore
             DELETE FROM trainings WHERE account_id = @accountId;
             DELETE FROM rests WHERE account_id = @accountId;
             DELETE FROM fighter_skills WHERE fighter_id IN (SELECT id FROM fighters WHERE account_id = @accountId);
+            DELETE FROM fighter_guest_coaches WHERE fighter_id IN (SELECT id FROM fighters WHERE account_id = @accountId);
             DELETE FROM fighters WHERE account_id = @accountId;
             DELETE FROM gym_items WHERE account_id = @accountId;
             DELETE FROM gym_trainers WHERE account_id = @accountId;

@@ -455,6 +455,15 @@ public static class Migrations
         """
         ALTER TABLE tracker_cards ADD COLUMN organization_id TEXT NOT NULL DEFAULT '';
         """,
+        // A fighter's guest coach, one at most: who, until when it may not be changed, until when it coaches.
+        """
+        CREATE TABLE fighter_guest_coaches (
+            fighter_id INTEGER PRIMARY KEY REFERENCES fighters(id) ON DELETE CASCADE,
+            coach_id INTEGER NOT NULL,
+            change_cooldown_end INTEGER NOT NULL,
+            ends_at INTEGER NOT NULL
+        );
+        """,
     ];
 
     public static int Latest => steps.Length;

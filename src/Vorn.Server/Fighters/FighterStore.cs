@@ -154,6 +154,7 @@ public static class FighterStore
             DELETE FROM trainings WHERE fighter_id = @fighterId;
             DELETE FROM rests WHERE fighter_id = @fighterId;
             DELETE FROM fighter_skills WHERE fighter_id = @fighterId;
+            DELETE FROM fighter_guest_coaches WHERE fighter_id = @fighterId;
             DELETE FROM fighters WHERE id = @fighterId;
             """, new { fighterId }, tx);
 

@@ -26,12 +26,13 @@ public sealed class ChangeSet
     SortedDictionary<(long Fighter, byte Tactic), byte>? tactics;
     SortedDictionary<long, FighterSimpleDTO>? fighters;
     SortedDictionary<(long Fighter, byte Slot), TalentDTO>? talents;
+    SortedDictionary<long, FighterGuestCoachDTO>? guestCoaches;
     byte? gym;
 
     // Each part is made when first written: most calls change nothing, or one part.
     public bool IsEmpty => None(items) && gym is null && None(gymItems) && None(deletedGymItems) && None(skills) && None(trainings)
         && None(deletedTrainings) && None(deletedFighters) && None(quests) && None(gymTrainers) && None(deletedGymTrainers)
-        && None(tactics) && None(talents) && None(fighters);
+        && None(tactics) && None(talents) && None(fighters) && None(guestCoaches);
 
     static bool None<T>(ICollection<T>? part) => part is null || part.Count == 0;
 
@@ -85,6 +86,9 @@ public sealed class ChangeSet
     /// <summary>A talent slot's new state for a fighter.</summary>
     public void Talent(long fighterId, TalentDTO talent) => (talents ??= [])[(fighterId, talent.TalentSlot)] = talent;
 
+    /// <summary>A fighter's newly hired guest coach.</summary>
+    public void GuestCoach(FighterGuestCoachDTO coach) => (guestCoaches ??= [])[coach.FighterId] = coach;
+
     /// <summary>Only the parts that changed are present in the table.</summary>
     public ParameterTable ToTable()
     {
@@ -118,6 +122,8 @@ public sealed class ChangeSet
         if (Any(talents))
             record.ChangedFighterTalents = BaseDTOExt.ToDictionaryList(talents.Select(pair =>
                 new FighterTalentDTO(pair.Value.TalentId, pair.Value.TalentSlot, pair.Value.Active, pair.Key.Fighter)));
+        if (Any(guestCoaches))
+            record.ChangedFighterGuestCoaches = BaseDTOExt.ToDictionaryList(guestCoaches.Values);
         var table = record.ToDictionary();
         foreach (var (key, value) in table.ToArray())
         {

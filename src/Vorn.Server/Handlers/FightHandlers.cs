@@ -211,6 +211,7 @@ public static class FightHandlers
         foreach (var (skill, points) in FighterStore.Skills(context.Db, fighter.Id, context.Tx))
             if (skill < skills.Length)
                 skills[skill] = points;
+        GuestCoachHandlers.Coach(context.Db, context.Transaction, context.Now, fighter.Id, skills);
         byte[] tactics = chosen is null ? [] : [.. chosen.Values.OfType<byte>().Where(tactic => tactic > 0).Distinct()];
         var effectTactics = Storage.GetGrid<EffectTacticGSI>().Values
             .ToDictionary(pair => (byte)pair.Key, pair => (IReadOnlyDictionary<byte, int>)pair.Value.TacticIdValue);

@@ -35,6 +35,7 @@ public sealed class OperationRegistry
         LookHandlers.Register(registry);
         RosterReads.Register(registry);
         TrainingHandlers.Register(registry);
+        GuestCoachHandlers.Register(registry);
         GymHandlers.Register(registry);
         QuestHandlers.Register(registry);
         IncomeHandlers.Register(registry);

@@ -6,6 +6,7 @@ using Vorn.Client.Model;
 using Vorn.Client.Networking;
 using Vorn.Client.Screens;
 using Vorn.Client.Screens.Navigation;
+using Vorn.Client.Training.GuestCoaches;
 using Vorn.Client.Tutorial;
 using Vorn.Common.Data;
 using Vorn.Common.Enums;
@@ -35,6 +36,7 @@ public sealed class FighterSkills : SwipingKVLScreen, ICanLoadResources, IFighte
     public Widget? SkillsDataGrid;
     public Widget? FighterSkillsDataGrid;
     public SceneObject? trainButton;
+    public SceneObject? coachButton;
     public UiTexture? portrait;
     public SceneObject? noSkillsLabel;
     public Label? totalSkillpointsLabel;
@@ -70,6 +72,7 @@ public sealed class FighterSkills : SwipingKVLScreen, ICanLoadResources, IFighte
         fighter = shown;
         FillSkills();
         trainButton?.SetActive(showTrainButton);
+        coachButton?.SetActive(showTrainButton);
         IconManager.Instance?.QueueRequest(this);
     }
 
@@ -231,9 +234,19 @@ public sealed class FighterSkills : SwipingKVLScreen, ICanLoadResources, IFighte
         node.Component.Init(fighter?.GetAppearanceData() ?? new AppearanceData(), () => BundleScreens?.SetSlidable(true));
     }
 
+    /// <summary>The guest coaches, for this fighter of the player's own gym.</summary>
+    public void CoachPressed()
+    {
+        if (TutorialManager.IsTutorialNow || ScreensManager.Instance is not { } manager || fighter is null)
+            return;
+        if (manager.OpenNewBundleScreen(KVLScreen_Type.Fighter_GuestCoach, true, false, true, true) is GuestCoachScreen coaches)
+            coaches.SetFighterId(fighter.ID);
+    }
+
     public void TutorialPart(Action? onActivate, FighterInfoJsonData data, Texture? texture)
     {
         trainButton?.SetActive(false);
+        coachButton?.SetActive(false);
         onActivateTheScreen = onActivate;
         if (portrait is not null)
             portrait.Texture = texture;

@@ -32,6 +32,7 @@ public static class FighterSkillsTemplate
         var bar = SkillsProgressBar.Build<SkillsProgressBar>(400, 20);
         var train = Components.MainButton(ScriptLocalization.Game_Training.train, screen.TrainPressed).Named("TrainButton");
         var help = Components.QuietButton(ScriptLocalization.Game_Common.Info, screen.HelpPressed).Named("HelpButton");
+        var coach = Components.QuietButton(ScriptLocalization.Screens_Fighter.guestCoach, screen.CoachPressed).Named("GuestCoachButton");
         var right = Components.Card().Size(width: 520);
         right.Direction = Direction.Column;
         right.Padding = new(24, 24, 24, 20);
@@ -44,7 +45,8 @@ public static class FighterSkillsTemplate
             total,
             Row().Size(height: 24).With(Spacer(), bar, Spacer()),
             Spacer(),
-            Row(gap: 16).Size(height: 88).With(help.Grow(), train.Grow()));
+            Row(gap: 16).Size(height: 88).With(help.Grow(), train.Grow()),
+            coach.Size(height: 88));
 
         var body = Row(gap: 32, align: CrossAlign.Stretch).Pad(48, 0).Grow().With(left, middle, right);
         root.With(Column().With(Spacer(TitleWithCross.BarHeight + 24), body, Spacer(40)));
@@ -58,6 +60,7 @@ public static class FighterSkillsTemplate
         screen.pointsBar = bar.Component;
         screen.trainButton = train.SceneObject;
         screen.helpButton = help.SceneObject;
+        screen.coachButton = coach.SceneObject;
         return root;
     }
 }

@@ -3,6 +3,7 @@ using System.Numerics;
 using Vorn.Client.Accounts;
 using Vorn.Client.Foundation;
 using Vorn.Client.Foundation.Services;
+using Vorn.Client.Globalization;
 using Vorn.Client.Model;
 using Vorn.Client.Networking;
 using Vorn.Client.Screens;
@@ -54,14 +55,14 @@ public sealed class GuestCoachScreen : KVLScreen
         curtain.Gap = 16;
         curtain.With(
             Icon("Clock", 72, Palette.Quiet),
-            Text(TextStyle.Detail, "The coach can be changed in").Named("CurtainText"),
+            Text(TextStyle.Detail, ScriptLocalization.Screens_Fighter.guestCoachChangeIn).Named("CurtainText"),
             Text(TextStyle.BigFigure, "").Named("CooldownLeft").Into(out screen.cdLeftLabel));
         var list = Stack().Named("ListArea").Grow().With(Components.List(136).Named("Coaches").Into(out screen.Grid), curtain);
         var active = Components.Card(height: 136, padding: 24).Named("Active");
         active.Direction = Direction.Column;
         active.Gap = 8;
         active.With(
-            Text(TextStyle.Name, "").Named("ActiveName").Into(out screen.activeName),
+            Text(TextStyle.Name, ScriptLocalization.Screens_Fighter.noGuestCoach).Named("ActiveName").Into(out screen.activeName),
             Text(TextStyle.Detail.WithColor(Palette.Gain), "").Named("ActiveEffect").Into(out screen.activeEffect));
         var content = Column(gap: 24).Named("Content").With(active, list);
         content.Padding = new Vector4(48, 40, 48, TitleWithCross.BarHeight + 24);
@@ -80,7 +81,7 @@ public sealed class GuestCoachScreen : KVLScreen
 
     public override void RefreshScreen()
     {
-        NavigationPanelHelper.ChangeCrossPanelTitle("Guest coach", false, true);
+        NavigationPanelHelper.ChangeCrossPanelTitle(ScriptLocalization.Screens_Fighter.guestCoach, false, true);
         base.RefreshScreen();
     }
 
@@ -115,11 +116,11 @@ public sealed class GuestCoachScreen : KVLScreen
     void FillData()
     {
         FillEntries();
-        cdCurtain?.SetActive(false);
+        ShowCurtain(false);
         if (Cooldown() > 0)
         {
             SelectGuestCoach(AccountState.User?.GetActiveGuestCoach() is { } active ? Storage.GetGrid<GuestCoachGSI>().Get(active) : null);
-            cdCurtain?.SetActive(true);
+            ShowCurtain(true);
             StartTicking();
             SelectGuestCoach(selectedGuestCoach);
         }
@@ -132,6 +133,13 @@ public sealed class GuestCoachScreen : KVLScreen
         this.fighterId = fighterId;
         StartTicking();
         SelectGuestCoach(selectedGuestCoach);
+    }
+
+    /// <summary>During a cool-down the curtain stands in the list's place, so no coach can be picked.</summary>
+    void ShowCurtain(bool shown)
+    {
+        cdCurtain?.SetActive(shown);
+        Grid?.SceneObject.SetActive(!shown);
     }
 
     void StartTicking()
@@ -149,11 +157,11 @@ public sealed class GuestCoachScreen : KVLScreen
         var left = Cooldown();
         if (left < 1)
         {
-            cdCurtain?.SetActive(false);
+            ShowCurtain(false);
             CancelInvoke(nameof(TickCheck));
             return;
         }
-        cdCurtain?.SetActive(true);
+        ShowCurtain(true);
         if (cdLeftLabel is not null)
             cdLeftLabel.Text = DurationText(left);
     }
@@ -174,7 +182,8 @@ public sealed class GuestCoachScreen : KVLScreen
             if (activeName is not null)
                 activeName.Text = coach.FirstName + " " + coach.LastName;
             if (activeEffect is not null)
-                activeEffect.Text = skills.Get(coach.Skill).Name + " increased by " + coach.Efficiency.ToString(CultureInfo.CurrentCulture) + "%";
+                activeEffect.Text = string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Screens_Fighter.guestCoachEffect,
+                    skills.Get(coach.Skill).Name, coach.Efficiency);
         }
     }
 
@@ -187,7 +196,7 @@ public sealed class GuestCoachScreen : KVLScreen
         var coach = Storage.GetGrid<GuestCoachGSI>().Get(guestCoachId);
         selectedGuestCoach = coach;
         SelectGuestCoach(coach);
-        var text = string.Format(CultureInfo.CurrentCulture, "Hire {0} as Guest Coach?",
+        var text = string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Screens_Fighter.hireGuestCoach,
             coach.Title.ToLower(CultureInfo.CurrentCulture) + " " + coach.FirstName + " " + coach.LastName);
         PopupSystem.ShowConfirmationPopup(text, () => Hire(guestCoachId), () => SelectGuestCoach(coach), false, false);
     }

@@ -1,0 +1,80 @@
+using Microsoft.Data.Sqlite;
+using Vorn.Common.Data;
+using Vorn.Common.Enums;
+using Vorn.Common.GridStorage;
+using Vorn.Common.Operations;
+using Vorn.Common.Operations.Fighters;
+using Vorn.Common.Operations.Training;
+using Vorn.Server.Fighters;
+
+namespace Vorn.Server.Handlers;
+
+/// <summary>
+/// Guest coaches: one of the design table's coaches joins a fighter of the caller's for a while, raising the coach's
+/// skill by its efficiency in the fighter's bouts. A fighter keeps its coach until the coach's cool-down is over, and
+/// a coach works with one fighter of a gym at a time.
+/// </summary>
+public static class GuestCoachHandlers
+{
+    const int DefaultHireSeconds = 3600;
+
+    public static void Register(OperationRegistry registry)
+    {
+        registry.Add(ExtendedOperationCode.FighterGuestCoaches, CustomErrorCode.FighterGuestCoachesFailed, Access.Read, FighterGuestCoaches);
+        registry.Add(ExtendedOperationCode.HireGuestCoach, CustomErrorCode.HireGuestCoachFailed, Access.Write, HireGuestCoach);
+    }
+
+    static FighterGuestCoachDTO ToDTO(GuestCoachRow row) => new(row.FighterId, row.CoachId, row.ChangeCooldownEnd, null);
+
+    static ParameterTable FighterGuestCoaches(OperationContext context)
+    {
+        context.Read<FighterGuestCoachesRequest>();
+        var coaching = GuestCoachStore.OfAccount(context.Db, context.AccountId, context.Transaction).Where(row => row.EndsAt > context.Now);
+        return new FighterGuestCoachesResponse(coaching.Select(ToDTO)).ToDictionary();
+    }
+
+    static ParameterTable HireGuestCoach(OperationContext context)
+    {
+        var request = context.Read<HireGuestCoachRequest>();
+        context.Server.Design.Enter();
+        const CustomErrorCode refused = CustomErrorCode.HireGuestCoachFailed;
+        var fighter = FighterHandlers.OwnedFighter(context, request.FighterId, refused);
+        var coaches = Storage.GetGrid<GuestCoachGSI>();
+        if (!coaches.ContainsInnerKey(request.StorageGuestCoachId))
+            throw new RefusedException(refused);
+        var coach = coaches.Get(request.StorageGuestCoachId);
+        if (GuestCoachStore.Of(context.Db, fighter.Id, context.Tx) is { } current && current.ChangeCooldownEnd > context.Now)
+            throw new RefusedException(refused);
+        if (GuestCoachStore.OfAccount(context.Db, context.AccountId, context.Tx)
+            .Any(row => row.CoachId == request.StorageGuestCoachId && row.FighterId != fighter.Id && row.EndsAt > context.Now))
+            throw new RefusedException(refused);
+        var hired = new GuestCoachRow
+        {
+            FighterId = fighter.Id,
+            CoachId = request.StorageGuestCoachId,
+            ChangeCooldownEnd = context.Now + Math.Max(0, coach.Cooldown),
+            EndsAt = context.Now + HireSeconds(),
+        };
+        GuestCoachStore.Hire(context.Db, context.Tx, hired);
+        context.Changes.GuestCoach(ToDTO(hired));
+        return new HireGuestCoachResponse().ToDictionary();
+    }
+
+    /// <summary>Raises the coached skill of a fighter whose guest coach is still with it, by the coach's efficiency.</summary>
+    public static void Coach(SqliteConnection db, SqliteTransaction? tx, int now, long fighterId, int[] skills)
+    {
+        if (GuestCoachStore.Of(db, fighterId, tx) is not { } row || row.EndsAt <= now)
+            return;
+        var coaches = Storage.GetGrid<GuestCoachGSI>();
+        if (!coaches.ContainsInnerKey(row.CoachId))
+            return;
+        var coach = coaches.Get(row.CoachId);
+        if (coach.Skill < skills.Length)
+            skills[coach.Skill] += skills[coach.Skill] * coach.Efficiency / 100;
+    }
+
+    static int HireSeconds() =>
+        Storage.GetGrid<ConfigGSI>().Values.TryGetValue(ConfigTypes.guest_coach_hire_duration, out var row) && row.Value > 0
+            ? (int)row.Value
+            : DefaultHireSeconds;
+}
