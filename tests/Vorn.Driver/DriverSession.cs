@@ -159,8 +159,13 @@ public sealed class DriverSession : IScriptContext, IDisposable
     {
         foreach (var step in script.Steps)
         {
+            // A run taken up again after a restart still expects the error lines its script allowed before.
             if (step.Line < fromLine)
+            {
+                if (step.Name == "allow-error")
+                    AllowError(step.Argument(0));
                 continue;
+            }
             currentLine = step.Line;
             if (!ScriptSteps.TryGet(step.Name, out var handler))
                 throw new ScriptFailure($"line {step.Line}: unknown step \"{step.Name}\"");

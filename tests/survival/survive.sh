@@ -50,6 +50,8 @@ monkey_one() {
   local script="$out/$name.txt"
   {
     echo "#! --account $account"
+    # Leaving the arena chooser while its arena loads is an ordinary way out, which the game logs as an error.
+    echo 'allow-error "Exiting screen right after arena loaded"'
     if [ "$account" = new ]; then
       printf 'run 1s\ntap "ACCEPT"\nwait "HOW DO YOU WANT TO PLAY?"\ntap GuestButton\nrun 30s\n'
     fi

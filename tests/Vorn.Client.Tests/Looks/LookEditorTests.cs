@@ -94,4 +94,25 @@ public sealed class LookEditorTests : IDisposable
             Vorn.Client.Foundation.Services.Service.Clear();
         }
     }
+    [Fact]
+    public void The_checkout_takes_the_title_bar_away_and_closing_it_brings_one_back_for_the_screens_after_it()
+    {
+        using var game = new Vorn.Client.Tests.Screens.ScreenFixture(Vorn.Client.Screens.KVLScreen_Type.Fighter_Information);
+        var manager = game.Manager;
+        manager.OpenNewBundleScreen(Vorn.Client.Screens.KVLScreen_Type.Fighter_Information);
+        var bar = manager.OpenNewNavigationPanel(Vorn.Client.Screens.Navigation.KVLNavigationPanel_Type.TitleWithCross, false, false)!;
+        var checkout = new SceneObject(game.World, "Checkout").AddComponent<CheckoutPanel>();
+
+        checkout.Init([], null, null);
+        game.Frames(40);
+        Assert.True(bar.SceneObject.IsDestroyed);
+        Assert.Null(manager.CurrentNavigationPanel);
+
+        checkout.OnClose();
+        game.Frames(40);
+        var back = manager.CurrentTitleWithCross;
+        Assert.NotNull(back);
+        Assert.True(back.SceneObject.ActiveInHierarchy);
+        Assert.Equal(Vorn.Client.Screens.Navigation.CrossPanelMode.closeNoTitle, back.currentMode);
+    }
 }

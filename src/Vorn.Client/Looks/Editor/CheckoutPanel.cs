@@ -49,7 +49,10 @@ public sealed class CheckoutPanel : Component
         }
         Invoke(DelayedRepositioning, 0.1f);
         UpdatePrice();
-        ScreensManager.Instance?.GetCurrentTitleWithCross()?.Close(true);
+        // The title bar leaves the screens' stack as it goes, so that closing the checkout finds none and brings one
+        // back; a bar gone from sight but left on the stack would leave the screens after it with no way back.
+        if (ScreensManager.Instance is { CurrentNavigationPanel: TitleWithCross } screens)
+            screens.CloseCurrentNavigationPanel(true, false);
     }
 
     void DelayedRepositioning() => grid?.Reposition();
@@ -87,7 +90,7 @@ public sealed class CheckoutPanel : Component
             row.SceneObject.DestroyImmediate();
         physicalItems.Clear();
         SceneObject.SetActive(false);
-        if (ScreensManager.Instance is { } screens && screens.GetCurrentTitleWithCross() is null)
+        if (ScreensManager.Instance is { CurrentTitleWithCross: null } screens)
             (screens.OpenNewNavigationPanel(KVLNavigationPanel_Type.TitleWithCross, false, false) as TitleWithCross)?.SetNoTitleMode();
     }
 
