@@ -17,8 +17,9 @@ static class SoundsCommand
         foreach (var clip in clips)
         {
             AtomicFile.WriteAllBytes(Path.Combine(folder, clip.Name + ".wav"), WavFile.Encode(clip));
-            var peak = clip.Samples.Max(MathF.Abs);
-            var rms = MathF.Sqrt(clip.Samples.Average(s => s * s));
+            var samples = clip.ToSamples();
+            var peak = samples.Max(MathF.Abs);
+            var rms = MathF.Sqrt(samples.Average(s => s * s));
             Console.WriteLine(FormattableString.Invariant(
                 $"{clip.Name,-32} {clip.Length,7:0.00} s  peak {20 * MathF.Log10(peak),6:0.0} dB  rms {20 * MathF.Log10(rms),6:0.0} dB"));
         }

@@ -87,7 +87,7 @@ public static class LookArt
     }
 
     /// <summary>A clothing or tattoo layer; tattoos take the variant ("male" or "female").</summary>
-    public static Pixmap Layer(LookKind kind, int index, string? variant = null) => kind switch
+    public static Patchwork Layer(LookKind kind, int index, string? variant = null) => kind switch
     {
         LookKind.Pants => Overlays.Pants(index),
         LookKind.Gloves => Overlays.Gloves(index),
@@ -100,14 +100,14 @@ public static class LookArt
     /// The dressed body texture: pants over gloves over shirt over tattoo over the skin. A missing layer is simply
     /// left out.
     /// </summary>
-    public static Pixmap Dress(Pixmap body, Pixmap? pants, Pixmap? gloves, Pixmap? shirt, Pixmap? tattoo) =>
+    public static Pixmap Dress(Pixmap body, Patchwork? pants, Patchwork? gloves, Patchwork? shirt, Patchwork? tattoo) =>
         DressInto(new Pixmap(body.Width, body.Height), body, pants, gloves, shirt, tattoo);
 
     /// <summary>Dresses into a texture kept for the purpose, so redressing a fighter allocates nothing.</summary>
-    public static Pixmap DressInto(Pixmap target, Pixmap body, Pixmap? pants, Pixmap? gloves, Pixmap? shirt, Pixmap? tattoo)
+    public static Pixmap DressInto(Pixmap target, Pixmap body, Patchwork? pants, Patchwork? gloves, Patchwork? shirt, Patchwork? tattoo)
     {
         body.CopyTo(target);
-        foreach (var layer in (ReadOnlySpan<Pixmap?>)[tattoo, shirt, gloves, pants])
+        foreach (var layer in (ReadOnlySpan<Patchwork?>)[tattoo, shirt, gloves, pants])
             if (layer is not null)
                 target.Overlay(layer);
         return target;

@@ -8,7 +8,8 @@ namespace Vorn.Art.Looks;
 
 /// <summary>
 /// Clothing and tattoo layers in the body texture's layout, transparent where the skin shows: shorts, gloves, shirts
-/// and tattoos. Index 0 of each kind is its default. Tattoos come in a "male" and a "female" variant.
+/// and tattoos. Index 0 of each kind is its default. Tattoos come in a "male" and a "female" variant. Each is painted
+/// over the whole layout and kept as the patches it covers.
 /// </summary>
 public static class Overlays
 {
@@ -29,16 +30,24 @@ public static class Overlays
     public const string MemberOutfitName = "Gym member outfit";
     public const int MemberOutfit = Count + 1;
 
-    static readonly ConcurrentDictionary<string, Pixmap> Made = new(StringComparer.Ordinal);
+    static readonly ConcurrentDictionary<string, Patchwork> Made = new(StringComparer.Ordinal);
 
-    public static Pixmap Pants(int index) => Made.GetOrAdd("Pants/" + index, _ => PaintPants(Check(index)));
-    public static Pixmap Gloves(int index) => Made.GetOrAdd("Gloves/" + index, _ => PaintGloves(Check(index)));
-    public static Pixmap Shirt(int index) => index == MemberOutfit
-        ? Made.GetOrAdd("Shirt/" + index, _ => PaintMember())
-        : Made.GetOrAdd("Shirt/" + index, _ => PaintShirt(Check(index)));
+    public static Patchwork Pants(int index) => Made.GetOrAdd("Pants/" + index, _ => Patchwork.From(Paint(LookKind.Pants, index)));
+    public static Patchwork Gloves(int index) => Made.GetOrAdd("Gloves/" + index, _ => Patchwork.From(Paint(LookKind.Gloves, index)));
+    public static Patchwork Shirt(int index) => Made.GetOrAdd("Shirt/" + index, _ => Patchwork.From(Paint(LookKind.Shirt, index)));
 
-    public static Pixmap Tattoo(int index, string variant) =>
-        Made.GetOrAdd($"Tattoo/{index}/{variant}", _ => PaintTattoo(Math.Clamp(Check(index), 1, Count), variant == Female));
+    public static Patchwork Tattoo(int index, string variant) =>
+        Made.GetOrAdd($"Tattoo/{index}/{variant}", _ => Patchwork.From(Paint(LookKind.Tattoo, index, variant)));
+
+    /// <summary>A layer painted over the whole layout, as it is before it is cut into patches.</summary>
+    internal static Pixmap Paint(LookKind kind, int index, string variant = Male) => kind switch
+    {
+        LookKind.Pants => PaintPants(Check(index)),
+        LookKind.Gloves => PaintGloves(Check(index)),
+        LookKind.Shirt => index == MemberOutfit ? PaintMember() : PaintShirt(Check(index)),
+        LookKind.Tattoo => PaintTattoo(Math.Clamp(Check(index), 1, Count), variant == Female),
+        _ => throw new ArgumentException($"{kind} is a model, not a layer.", nameof(kind)),
+    };
 
     static int Check(int index) => index is < 0 or > Count
         ? throw new ArgumentOutOfRangeException(nameof(index), $"There are {Count} of each overlay and a default.")

@@ -125,6 +125,28 @@ public sealed class Pixmap
         }
     }
 
+    /// <summary>Lays a patchwork of this image's size over it, each patch at its place, as <see cref="Overlay(Pixmap)"/> would the whole.</summary>
+    public void Overlay(Patchwork layer)
+    {
+        if (layer.Width != Width || layer.Height != Height)
+            throw new ArgumentException("Layers must share the texture layout's size.", nameof(layer));
+        foreach (var patch in layer.Patches)
+        {
+            var from = patch.Pixels;
+            for (var y = 0; y < from.Height; y++)
+            {
+                var row = Pixels.AsSpan((patch.Y + y) * Width + patch.X, from.Width);
+                var source = from.Pixels.AsSpan(y * from.Width, from.Width);
+                for (var x = 0; x < source.Length; x++)
+                {
+                    var s = source[x];
+                    if (s.A != 0)
+                        row[x] = s.A == 255 ? s : Over(row[x], s, s.A / 255f);
+                }
+            }
+        }
+    }
+
     /// <summary>Bilinear sample at texture coordinates (0 to 1, wrapping).</summary>
     public Vector4 Sample(Vector2 uv)
     {

@@ -9,7 +9,8 @@ public static class WavFile
     public static byte[] Encode(AudioClip clip)
     {
         const int headerSize = 44;
-        var dataSize = clip.Samples.Length * 2;
+        var pcm = clip.Pcm;
+        var dataSize = pcm.Length * 2;
         var bytes = new byte[headerSize + dataSize];
         var span = bytes.AsSpan();
         "RIFF"u8.CopyTo(span);
@@ -24,11 +25,8 @@ public static class WavFile
         BinaryPrimitives.WriteInt16LittleEndian(span[34..], 16);
         "data"u8.CopyTo(span[36..]);
         BinaryPrimitives.WriteInt32LittleEndian(span[40..], dataSize);
-        for (var i = 0; i < clip.Samples.Length; i++)
-        {
-            var value = (short)Math.Round(Math.Clamp(clip.Samples[i], -1f, 1f) * short.MaxValue);
-            BinaryPrimitives.WriteInt16LittleEndian(span[(headerSize + i * 2)..], value);
-        }
+        for (var i = 0; i < pcm.Length; i++)
+            BinaryPrimitives.WriteInt16LittleEndian(span[(headerSize + i * 2)..], pcm[i]);
         return bytes;
     }
 }

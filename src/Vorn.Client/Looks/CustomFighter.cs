@@ -106,7 +106,7 @@ public sealed class CustomFighter : Component
     {
         if (index != 1 || meshRenderer?.Material is not { MainTexture: { } body } material)
             return;
-        material.MainTexture = TextureCombiner.CombineTextures(body, LookArt.Layer(LookKind.Tattoo, 1).ToTexture(LookArt.TattooOverlay));
+        material.MainTexture = TextureCombiner.CombineTextures(body, LookArt.Layer(LookKind.Tattoo, 1).ToPixmap().AsTexture(LookArt.TattooOverlay));
     }
 
     /// <summary>A black silhouette without hair or beard, as bystanders of a bout show.</summary>

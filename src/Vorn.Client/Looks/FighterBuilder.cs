@@ -1,6 +1,8 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Vorn.Art.Figures;
 using Vorn.Art.Looks;
+using Vorn.Art.Painting;
 using Vorn.Client.Assets;
 using Vorn.Client.Looks.Animation;
 using Vorn.Client.Model;
@@ -33,14 +35,6 @@ public static class FighterBuilder
     public const string CustomizeableFighter = "CustomizeableFighter";
     public const string ArenaFighterTemplate = "ArenaFighterTemplate";
     public const string TrainingFighterTemplate = "TrainingFighterTemplate";
-    public const string lowPrioTex = "_TexLowPrio";
-    public const string mediumPrioTex = "_TexMediumPrio";
-    public const string highPrioTex = "_TexHighPrio";
-    public const string criticalPrioTex = "_TexCriticalPrio";
-    static readonly int lowPrioTexId = Shader.PropertyToID(lowPrioTex);
-    static readonly int mediumPrioTexId = Shader.PropertyToID(mediumPrioTex);
-    static readonly int highPrioTexId = Shader.PropertyToID(highPrioTex);
-    static readonly int criticalPrioTexId = Shader.PropertyToID(criticalPrioTex);
 
     static readonly Dictionary<string, Texture> FighterTexturesCached = [];
 
@@ -253,7 +247,7 @@ public static class FighterBuilder
             return true;
         }
         Action? onArrived = reapplyAfterDownload ? () => ApplyFighterTextureFromLocalAssets(fighter, appearance) : null;
-        var layers = new Texture?[Layers.Length];
+        var layers = new Patchwork?[Layers.Length];
         var waiting = false;
         for (var i = 0; i < Layers.Length; i++)
         {
@@ -310,8 +304,8 @@ public static class FighterBuilder
     public static bool HasAllLayers(AppearanceData appearance) => Layers.All(layer =>
         appearance.GetAssetEntryID(layer.Type) is not { } id || LocalLayer(id, appearance.GetAssetVariantString(layer.Type)) is not null);
 
-    /// <summary>A layer texture present now, else its download starts and the action runs when it arrives.</summary>
-    public static Texture? GetAsset(int? id, string? variant, Action? onArrived)
+    /// <summary>A layer present now, else its download starts and the action runs when it arrives.</summary>
+    public static Patchwork? GetAsset(int? id, string? variant, Action? onArrived)
     {
         if (id is not { } value)
             return null;
@@ -325,65 +319,72 @@ public static class FighterBuilder
         return null;
     }
 
-    static readonly Dictionary<(LookKind, int, string?), Texture> layerTextures = [];
+    // A downloaded layer as the patches it paints, made once for each picture the cache holds.
+    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Texture, Patchwork> downloadedLayers = [];
 
     /// <summary>The layer of an asset present now: the built-in art its location names, or a downloaded picture in the cache.</summary>
-    static Texture? LocalLayer(int? id, string? variant)
+    static Patchwork? LocalLayer(int? id, string? variant)
     {
         if (id is not { } value || AssetsDatabase.GetAssetEntry(value) is not { } entry)
             return null;
         if (entry.AssetLocationType == AssetEntryLocation.WebResource)
-            return AssetsDatabase.GetLocalAsset<Texture>(value, variant);
+        {
+            if (AssetsDatabase.GetLocalAsset<Texture>(value, variant) is not { } picture)
+                return null;
+            return downloadedLayers.GetValue(picture, texture =>
+                Patchwork.From(MemoryMarshal.Cast<byte, Color32>(texture.Pixels), texture.Width, texture.Height));
+        }
         if (entry.AssetLocation is not { } location || !LookArt.TryParse(location, out var kind, out var index) || kind is LookKind.Hair or LookKind.Beard)
             return null;
-        var key = (kind, index, kind == LookKind.Tattoo ? variant : null);
-        lock (layerTextures)
-        {
-            if (!layerTextures.TryGetValue(key, out var texture))
-                layerTextures[key] = texture = LookArt.Layer(kind, index, variant).AsTexture(entry.AssetName);
-            return texture;
-        }
+        return LookArt.Layer(kind, index, kind == LookKind.Tattoo ? variant : null);
     }
 
     /// <summary>The body's own texture dressed pants over gloves over shirt over tattoo; none when the fighter is gone.</summary>
-    public static Texture? FighterCombineAppearanceTexture(CustomFighter fighter, Texture? pants, Texture? gloves, Texture? shirt, Texture? tattoo)
+    public static Texture? FighterCombineAppearanceTexture(CustomFighter fighter, Patchwork? pants, Patchwork? gloves, Patchwork? shirt, Patchwork? tattoo)
     {
         if (fighter.IsDestroyed || fighter.OriginalMaterial?.MainTexture is not { } source)
             return null;
-        var combiner = new Material(FighterShaders.Get(FighterShaders.Combiner), "Fighter texture combiner");
-        combiner.SetTexture(criticalPrioTexId, pants);
-        combiner.SetTexture(highPrioTexId, gloves);
-        combiner.SetTexture(mediumPrioTexId, shirt);
-        combiner.SetTexture(lowPrioTexId, tattoo);
         var result = source.Copy("Fighter " + source.Name);
         result.Filter = TextureFilter.Trilinear;
         // Only drawn from now on, so the processor's copy goes once the picture is on the device.
         result.ReleasePixelsOnUpload = true;
-        // The combining pass: the lowest priority first, so that what matters more is laid over it.
-        foreach (var id in (ReadOnlySpan<int>)[lowPrioTexId, mediumPrioTexId, highPrioTexId, criticalPrioTexId])
+        // The lowest priority first, so that what matters more is laid over it.
+        foreach (var layer in (ReadOnlySpan<Patchwork?>)[tattoo, shirt, gloves, pants])
         {
-            if (combiner.GetTexture(id) is { } layer)
+            if (layer is not null)
                 Over(result, layer);
         }
         result.Apply();
         return result;
     }
 
-    static void Over(Texture target, Texture layer)
+    /// <summary>Lays a layer's patches over the texture at their places; a layer of another size is left out.</summary>
+    internal static void Over(Texture target, Patchwork layer)
     {
-        var to = target.Pixels;
-        var from = layer.Pixels;
-        if (from.Length != to.Length)
+        if (layer.Width != target.Width || layer.Height != target.Height)
             return;
-        for (var i = 0; i < to.Length; i += 4)
+        var to = MemoryMarshal.Cast<byte, Color32>(target.Pixels);
+        foreach (var patch in layer.Patches)
         {
-            var a = from[i + 3];
+            var from = patch.Pixels;
+            for (var y = 0; y < from.Height; y++)
+                Over(to.Slice((patch.Y + y) * target.Width + patch.X, from.Width), from.Pixels.AsSpan(y * from.Width, from.Width));
+        }
+    }
+
+    // Colour by the layer's alpha; the body's own alpha stays.
+    static void Over(Span<Color32> to, ReadOnlySpan<Color32> from)
+    {
+        for (var i = 0; i < from.Length; i++)
+        {
+            var o = from[i];
+            var a = o.A;
             if (a == 0)
                 continue;
             var keep = 255 - a;
-            to[i] = (byte)((from[i] * a + to[i] * keep + 127) / 255);
-            to[i + 1] = (byte)((from[i + 1] * a + to[i + 1] * keep + 127) / 255);
-            to[i + 2] = (byte)((from[i + 2] * a + to[i + 2] * keep + 127) / 255);
+            var t = to[i];
+            to[i] = new Color32((byte)((o.R * a + t.R * keep + 127) / 255), (byte)((o.G * a + t.G * keep + 127) / 255),
+                (byte)((o.B * a + t.B * keep + 127) / 255), t.A);
         }
     }
 

@@ -73,8 +73,9 @@ public sealed class LookTests
     [Fact]
     public void Layers_cover_only_their_own_parts_of_the_body()
     {
-        static bool Painted(Pixmap layer, UvRect part)
+        static bool Painted(Patchwork patches, UvRect part)
         {
+            var layer = patches.ToPixmap();
             for (var y = (int)(part.V0 * layer.Height); y < (int)(part.V1 * layer.Height); y++)
                 for (var x = (int)(part.U0 * layer.Width); x < (int)(part.U1 * layer.Width); x++)
                     if (layer[x, y].A > 0) return true;
@@ -97,13 +98,14 @@ public sealed class LookTests
     [Fact]
     public void Dressing_lays_pants_over_gloves_over_shirt_over_tattoo_over_skin()
     {
-        Pixmap Solid(byte r, byte a = 255)
+        Pixmap Fill(byte r, byte a = 255)
         {
             var p = new Pixmap(TextureLayout.Size, TextureLayout.Size);
             p.Fill(new Color32(r, 0, 0, a));
             return p;
         }
-        var skin = Solid(1);
+        Patchwork Solid(byte r, byte a = 255) => Patchwork.From(Fill(r, a));
+        var skin = Fill(1);
         Assert.Equal(5, LookArt.Dress(skin, Solid(5), Solid(4), Solid(3), Solid(2)).Pixels[0].R);
         Assert.Equal(4, LookArt.Dress(skin, null, Solid(4), Solid(3), Solid(2)).Pixels[0].R);
         Assert.Equal(2, LookArt.Dress(skin, Solid(5, 0), Solid(4, 0), null, Solid(2)).Pixels[0].R);

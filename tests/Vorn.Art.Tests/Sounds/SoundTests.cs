@@ -9,20 +9,19 @@ public sealed class SoundTests
         [.. InterfaceSounds.Make().All, .. GymSounds.Make().All, .. FightSounds.Make().All]);
     static readonly Lazy<AudioClip[]> Tracks = new(() => [.. MusicTracks.Make().All]);
 
-    static float Peak(AudioClip clip) => clip.Samples.Max(MathF.Abs);
+    static float Peak(AudioClip clip) => clip.ToSamples().Max(MathF.Abs);
 
-    static float Rms(AudioClip clip) => MathF.Sqrt(clip.Samples.Average(s => s * s));
+    static float Rms(AudioClip clip) => MathF.Sqrt(clip.ToSamples().Average(s => s * s));
 
     [Fact]
-    public void Every_sound_is_finite_audible_and_well_under_clipping()
+    public void Every_sound_is_audible_and_well_under_clipping()
     {
         foreach (var clip in Effects.Value.Concat(Tracks.Value))
         {
-            Assert.All(clip.Samples, s => Assert.True(float.IsFinite(s), clip.Name));
             var peak = Peak(clip);
             Assert.InRange(peak, 0.1f, 0.65f);
             Assert.True(Rms(clip) > 0.01f, $"{clip.Name} is nearly silent");
-            Assert.True(MathF.Abs(clip.Samples[0]) < 0.01f && MathF.Abs(clip.Samples[^1]) < 0.01f,
+            Assert.True(MathF.Abs(clip.Sample(0)) < 0.01f && MathF.Abs(clip.Sample(clip.Pcm.Length - 1)) < 0.01f,
                 $"{clip.Name} starts or ends with a click");
         }
     }
@@ -48,8 +47,8 @@ public sealed class SoundTests
     public void Variants_of_one_sound_differ()
     {
         var fight = FightSounds.Make();
-        Assert.NotEqual(fight.Strike[0].Samples, fight.Strike[1].Samples);
-        Assert.NotEqual(fight.MaleGrunt[0].Samples, fight.MaleGrunt[1].Samples);
+        Assert.NotEqual(fight.Strike[0].ToSamples(), fight.Strike[1].ToSamples());
+        Assert.NotEqual(fight.MaleGrunt[0].ToSamples(), fight.MaleGrunt[1].ToSamples());
     }
 
     [Fact]

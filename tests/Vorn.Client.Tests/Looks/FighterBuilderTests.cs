@@ -2,6 +2,7 @@ using System.Drawing;
 using System.Numerics;
 using Microsoft.Extensions.Time.Testing;
 using Vorn.Art.Figures;
+using Vorn.Art.Looks;
 using Vorn.Client.Assets;
 using Vorn.Client.Looks;
 using Vorn.Client.Looks.Animation;
@@ -138,6 +139,35 @@ public sealed class FighterBuilderTests : IDisposable
         var light = FighterBuilder.BodyTexture(FigureCatalog.Build(new FigureType(false, BodyBuild.Light, "Black"), Detail.Near));
         Assert.Same(light, FighterBuilder.BodyTexture(FigureCatalog.Build(new FigureType(false, BodyBuild.Heavy, "Black"), Detail.Far)));
         Assert.NotSame(light, FighterBuilder.BodyTexture(FigureCatalog.Build(new FigureType(true, BodyBuild.Light, "Black"), Detail.Near)));
+    }
+
+    [Fact]
+    public void A_layer_laid_from_its_patches_covers_its_own_pixels_of_the_whole_layout_and_leaves_the_rest_as_they_were()
+    {
+        var skin = FigureCatalog.Build(new FigureType(true, BodyBuild.Medium, "Black")).Texture;
+        foreach (var layer in new[] { LookArt.Layer(LookKind.Pants, 3), LookArt.Layer(LookKind.Shirt, 7), LookArt.Layer(LookKind.Tattoo, 4, "female") })
+        {
+            var dressed = skin.ToTexture("dressed");
+            FighterBuilder.Over(dressed, layer);
+            var whole = layer.ToPixmap();
+            var changed = 0;
+            for (var i = 0; i < whole.Pixels.Length; i++)
+            {
+                var (under, over) = (skin.Pixels[i], whole.Pixels[i]);
+                var got = new Color32(dressed.Pixels[i * 4], dressed.Pixels[i * 4 + 1], dressed.Pixels[i * 4 + 2], dressed.Pixels[i * 4 + 3]);
+                Assert.Equal(under.A, got.A);
+                if (over.A == 0)
+                    Assert.Equal(under, got);
+                else if (over.A == 255)
+                    Assert.Equal(over with { A = under.A }, got);
+                else
+                    Assert.True(Between(got.R, under.R, over.R) && Between(got.G, under.G, over.G) && Between(got.B, under.B, over.B));
+                changed += got == under ? 0 : 1;
+            }
+            Assert.True(changed > 200, $"{changed} pixels changed");
+        }
+
+        static bool Between(byte value, byte a, byte b) => value >= Math.Min(a, b) && value <= Math.Max(a, b);
     }
 
     [Fact]

@@ -14,6 +14,27 @@ public sealed class AudioTests
     }
 
     [Fact]
+    public void A_clip_keeps_each_sample_within_half_a_16_bit_step_clips_what_is_louder_and_reads_between_frames()
+    {
+        float[] samples = [0f, 0.25f, -0.5f, 0.999f, 1.5f, -2f, 1e-6f, -0.123456f];
+        var clip = new AudioClip("steps", samples);
+        const float halfStep = 0.5f / short.MaxValue;
+        for (var i = 0; i < samples.Length; i++)
+            Assert.InRange(clip.Sample(i) - Math.Clamp(samples[i], -1f, 1f), -halfStep, halfStep);
+        Assert.Equal([short.MaxValue, (short)-short.MaxValue], clip.Pcm[4..6].ToArray());
+        Assert.Equal(samples.Length, clip.Frames);
+
+        var stereo = new AudioClip("pair", [0f, 1f, 0.5f, -1f], channels: 2);
+        var (left, right) = stereo.Read(0.5);
+        Assert.Equal(0.25f, left, 4);
+        Assert.Equal(0f, right, 4);
+        // Past the last frame a read holds the last one.
+        var (lastLeft, lastRight) = stereo.Read(3.7);
+        Assert.Equal(0.5f, lastLeft, 4);
+        Assert.Equal(-1f, lastRight, 4);
+    }
+
+    [Fact]
     public void Without_a_device_clips_play_silently_in_real_time_and_one_shots_overlap()
     {
         using var test = new TestWorld(frameSeconds: 0.1f);
