@@ -67,18 +67,7 @@ public sealed class HealthBarTester : Component
         ground.Widget.Collider = true;
 
         var health = Row(gap: 16).Named("Health").Size(width: 1100, height: 40);
-        var bar = Components.Bar(1, Palette.Selection, 0, 22).Grow();
-        var number = Text(TextStyle.Figure, "").Named("HealthNumber").Size(width: 120);
-        number.Component.Alignment = Vorn.Ui.Typography.TextAlign.Right;
-        health.With(bar, number);
-        var healthBar = health.SceneObject.AddComponent<HealthBarV2>();
-        healthBar.mainFill = bar.Component;
-        if (bar.Component.GainFill is { } trail)
-            trail.Color = Palette.Worth;
-        healthBar.damageFillSlider = bar.SceneObject.AddComponent<Vorn.Ui.Controls.ProgressBar>();
-        healthBar.healthLabel = number.Component;
-        healthBar.Align(true);
-        tester.healthBar = healthBar;
+        tester.healthBar = HealthBarV2.Build(health, true, Palette.Selection, 120);
 
         var header = Row(gap: 24).Size(height: 96).With(
             Components.Title("HEALTH BAR").Grow(),

@@ -10,6 +10,8 @@ using Vorn.Engine.Animation;
 using Vorn.Engine.Routines;
 using Vorn.Logger;
 using Vorn.Ui.Controls;
+using Vorn.Ui.Drawing;
+using Vorn.Ui.Layout;
 using Vorn.Ui.Theme;
 using Vorn.Ui.Widgets;
 
@@ -40,6 +42,26 @@ public static class BarMath
 /// </summary>
 public sealed class HealthBarV2 : Component
 {
+    /// <summary>
+    /// Fills a row with the bar and its number, the number on the outer side of the fighter's corner, and makes the
+    /// health bar over them.
+    /// </summary>
+    public static HealthBarV2 Build(Node health, bool left, UiColor fill, float numberWidth)
+    {
+        var bar = Components.Bar(1, fill, 0, 22).Grow();
+        var number = Nodes.Text(TextStyle.Figure, "").Named("HealthNumber").Size(width: numberWidth);
+        number.Component.Alignment = Vorn.Ui.Typography.TextAlign.Right;
+        health.With(left ? [bar, number] : [number, bar]);
+        var healthBar = health.SceneObject.AddComponent<HealthBarV2>();
+        healthBar.mainFill = bar.Component;
+        if (bar.Component.GainFill is { } trail)
+            trail.Color = Palette.Worth;
+        healthBar.damageFillSlider = bar.SceneObject.AddComponent<ProgressBar>();
+        healthBar.healthLabel = number.Component;
+        healthBar.Align(left);
+        return healthBar;
+    }
+
     public MeterBar? mainFill;
     /// <summary>The trail's length past the fill; the main fill shows it as its gain.</summary>
     public ProgressBar? damageFillSlider;

@@ -89,18 +89,7 @@ public sealed class FightArenaFight : KVLScreen
         var heading = Row(gap: 12).With(left ? [ring, name] : [name, ring]);
 
         var health = Row(gap: 16).Named("Health");
-        var bar = Components.Bar(1, left ? Palette.Selection : Palette.Loss, 0, 22).Grow();
-        var number = Text(TextStyle.Figure, "").Named("HealthNumber").Size(width: 96);
-        number.Component.Alignment = Vorn.Ui.Typography.TextAlign.Right;
-        health.With(left ? [bar, number] : [number, bar]);
-        var healthBar = health.SceneObject.AddComponent<HealthBarV2>();
-        healthBar.mainFill = bar.Component;
-        if (bar.Component.GainFill is { } trail)
-            trail.Color = Palette.Worth;
-        healthBar.damageFillSlider = bar.SceneObject.AddComponent<Vorn.Ui.Controls.ProgressBar>();
-        healthBar.healthLabel = number.Component;
-        healthBar.Align(left);
-        side.healthbar = healthBar;
+        side.healthbar = HealthBarV2.Build(health, left, left ? Palette.Selection : Palette.Loss, 96);
 
         var hold = Row(gap: 16).Named("Submission");
         var holdBar = Components.Bar(1, Palette.Worth, 0, 22).Grow();

@@ -429,6 +429,20 @@ public sealed class PopupSystem : Component
 
     public static void HideLoginChooseTypePopup() => Instance?.selectLoginTypePopup?.Hide();
 
+    /// <summary>An operation's answer is awaited behind the loading wheel, which keeps the success popup waiting for it.</summary>
+    public static void ShowWaitingForAnswer()
+    {
+        if (Instance is { } layer)
+            layer.waitingForResponsePopup = true;
+        ShowLoadingAnimation();
+    }
+
+    public static void StopWaitingForAnswer()
+    {
+        if (Instance is { } layer)
+            layer.waitingForResponsePopup = false;
+    }
+
     public void OpenSuccessPopup()
     {
         waitingForResponsePopup = false;

@@ -274,14 +274,14 @@ public sealed class ShopEquipmentItemInfo : KVLScreen, IRenderSceneExecutor
             ItemTexture?.SceneObject.SetActive(false);
             var popup = SuccessPopup_RT.Make(SceneObject);
             popup.Init(SuccessPopupActions.BUY, view, row.DisplayName, ClickAwaySuccess);
-            ClearWaiting();
+            PopupSystem.StopWaitingForAnswer();
             successPopup = popup;
             OnItemTextureUpdated += popup.UpdateItemTexture;
             if (showingNavigation && NavigationMarks.GuideActive)
                 NavigationQuestsManager.Instance?.MarkCompleted(this, false);
         }, code =>
         {
-            ClearWaiting();
+            PopupSystem.StopWaitingForAnswer();
             OperationErrorHandler.SimpleMessageShowPopup(code);
         }, () =>
         {
@@ -357,12 +357,6 @@ public sealed class ShopEquipmentItemInfo : KVLScreen, IRenderSceneExecutor
     {
         onClose = onCloseScreen;
         NavigationPanelHelper.GetOrCreateTitleWithCross()?.OnActivateTutorialClose(onCloseScreen);
-    }
-
-    static void ClearWaiting()
-    {
-        if (PopupSystem.Instance is { } layer)
-            layer.waitingForResponsePopup = false;
     }
 
     public void OnPressed(System.Numerics.Vector2 delta) => itemRenderRotate?.AddRotationalForce(delta.X);

@@ -189,38 +189,25 @@ public sealed class ShopGymItemInfo : KVLScreen
                 network.SendOperationRequest(this, CustomNetwork.Operations.ChangeGymOp, new ChangeGymRequest(gymItemKey),
                     _ => ShowSuccess(), SwitchFailed);
             },
-            BuyFailed, SetWaiting);
-    }
-
-    static void SetWaiting()
-    {
-        if (PopupSystem.Instance is { } layer)
-            layer.waitingForResponsePopup = true;
-        PopupSystem.ShowLoadingAnimation();
-    }
-
-    static void ClearWaiting()
-    {
-        if (PopupSystem.Instance is { } layer)
-            layer.waitingForResponsePopup = false;
+            BuyFailed, PopupSystem.ShowWaitingForAnswer);
     }
 
     static void SwitchFailed(short code)
     {
-        ClearWaiting();
+        PopupSystem.StopWaitingForAnswer();
         OperationErrorHandler.SimpleMessageShowPopup(code);
     }
 
     static void BuyFailed(short code)
     {
-        ClearWaiting();
+        PopupSystem.StopWaitingForAnswer();
         PopupSystem.HideLoadingAnimation();
         OperationErrorHandler.SimpleMessageShowPopup(code);
     }
 
     void ShowSuccess()
     {
-        ClearWaiting();
+        PopupSystem.StopWaitingForAnswer();
         PopupSystem.HideLoadingAnimation();
         var name = gymItem?.Name ?? "";
         PopupSystem.ShowMessagePopup(string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Screens_Popup.gym_changeSucceed, name), OnSuccessConfirmed, false);

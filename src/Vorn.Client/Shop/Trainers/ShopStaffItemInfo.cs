@@ -236,13 +236,13 @@ public sealed class ShopStaffItemInfo : KVLScreen
     {
         var guided = showingNavigation;
         var onboarding = guided && NavigationMarks.GuideOnboarding;
-        Network?.SendOperationRequest(this, CustomNetwork.Operations.HireGymTrainerOp, new HireGymTrainerRequest(trainerId), null, OnFailed, SetWaiting,
+        Network?.SendOperationRequest(this, CustomNetwork.Operations.HireGymTrainerOp, new HireGymTrainerRequest(trainerId), null, OnFailed, PopupSystem.ShowWaitingForAnswer,
             onSuccess: () =>
             {
                 if (onboarding)
                 {
                     PopupSystem.HideLoadingAnimation();
-                    ClearWaiting();
+                    PopupSystem.StopWaitingForAnswer();
                     navigationMarks.Clear();
                     CompleteGuideStep();
                     // The staff member is hired, so his page has nothing left to offer: the next guide starts on the main screen.
@@ -255,24 +255,11 @@ public sealed class ShopStaffItemInfo : KVLScreen
             });
     }
 
-    static void SetWaiting()
-    {
-        if (PopupSystem.Instance is { } layer)
-            layer.waitingForResponsePopup = true;
-        PopupSystem.ShowLoadingAnimation();
-    }
-
-    static void ClearWaiting()
-    {
-        if (PopupSystem.Instance is { } layer)
-            layer.waitingForResponsePopup = false;
-    }
-
     /// <summary>The waiting flag is cleared on every path, the guided one included, once the answer's changes are in.</summary>
     void OnHired(bool guided)
     {
         PopupSystem.HideLoadingAnimation();
-        ClearWaiting();
+        PopupSystem.StopWaitingForAnswer();
         var name = Row?.Name ?? "";
         PopupSystem.ShowMessagePopup(string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Screens_Popup.purchase_trainerSucceed, name), () =>
         {
@@ -363,7 +350,7 @@ public sealed class ShopStaffItemInfo : KVLScreen
     void OnFailed(short code)
     {
         PopupSystem.HideLoadingAnimation();
-        ClearWaiting();
+        PopupSystem.StopWaitingForAnswer();
         OperationErrorHandler.SimpleMessageShowPopup(code, () => GymManager.Existing?.UpdateData());
     }
 
@@ -435,11 +422,11 @@ public sealed class ShopStaffItemInfo : KVLScreen
 
     public void OnSellConfirmed()
     {
-        SetWaiting();
+        PopupSystem.ShowWaitingForAnswer();
         Network?.SendOperationRequest(this, CustomNetwork.Operations.RemoveGymTrainerOp, new RemoveGymTrainerRequest(trainerId), _ =>
         {
             PopupSystem.HideLoadingAnimation();
-            ClearWaiting();
+            PopupSystem.StopWaitingForAnswer();
             PopupSystem.ShowMessagePopup(string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Screens_Popup.sellTrainerSuccess, Row?.Name ?? ""), BackToList, false);
         }, OnFailed);
     }

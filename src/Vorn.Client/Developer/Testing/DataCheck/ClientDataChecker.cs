@@ -144,51 +144,28 @@ public static class ClientDataChecker
         }
     }
 
-    static async Task EnumerateSubDirectories(Walk walk, DirectoryInfo directory)
-    {
-        IEnumerator<DirectoryInfo> listing;
-        try
+    static Task EnumerateSubDirectories(Walk walk, DirectoryInfo directory) =>
+        List(walk, directory.EnumerateDirectories, () => walk.directoriesToScan.Count < maxDirectoriesToScan, found =>
         {
-            listing = directory.EnumerateDirectories().GetEnumerator();
-        }
-        catch (Exception failure) when (IsFileSystemFailure(failure))
-        {
-            return;
-        }
-        using (listing)
-        {
-            while (walk.directoriesToScan.Count < maxDirectoriesToScan)
-            {
-                await PerformTaskDelayIfNeeded(walk).ConfigureAwait(false);
-                try
-                {
-                    if (!listing.MoveNext())
-                        return;
-                }
-                catch (Exception failure) when (IsFileSystemFailure(failure))
-                {
-                    return;
-                }
-                try
-                {
-                    var path = listing.Current.FullName;
-                    if (!walk.directoriesToScan.Contains(path))
-                        walk.directoriesToScan.Add(path);
-                }
-                catch (Exception failure) when (IsFileSystemFailure(failure))
-                {
-                    // One unreadable name: that subdirectory is left out.
-                }
-            }
-        }
-    }
+            var path = found.FullName;
+            if (!walk.directoriesToScan.Contains(path))
+                walk.directoriesToScan.Add(path);
+        });
 
-    static async Task RetrieveFilesFromDirectory(Walk walk, DirectoryInfo directory)
+    static Task RetrieveFilesFromDirectory(Walk walk, DirectoryInfo directory) =>
+        List(walk, directory.EnumerateFiles, () => walk.dataScan.fileCount < maxFilesToScan,
+            file => walk.dataScan.AddEntry(new DataScanEntry(file.FullName[walk.root.Length..], file.Length)));
+
+    /// <summary>
+    /// Takes a folder's entries one by one while <paramref name="more"/> holds, pausing as the walk's pace asks. A
+    /// listing that cannot be read ends it; one entry that cannot be read is left out.
+    /// </summary>
+    static async Task List<T>(Walk walk, Func<IEnumerable<T>> entries, Func<bool> more, Action<T> take)
     {
-        IEnumerator<FileInfo> listing;
+        IEnumerator<T> listing;
         try
         {
-            listing = directory.EnumerateFiles().GetEnumerator();
+            listing = entries().GetEnumerator();
         }
         catch (Exception failure) when (IsFileSystemFailure(failure))
         {
@@ -196,7 +173,7 @@ public static class ClientDataChecker
         }
         using (listing)
         {
-            while (walk.dataScan.fileCount < maxFilesToScan)
+            while (more())
             {
                 await PerformTaskDelayIfNeeded(walk).ConfigureAwait(false);
                 try
@@ -210,12 +187,11 @@ public static class ClientDataChecker
                 }
                 try
                 {
-                    var file = listing.Current;
-                    walk.dataScan.AddEntry(new DataScanEntry(file.FullName[walk.root.Length..], file.Length));
+                    take(listing.Current);
                 }
                 catch (Exception failure) when (IsFileSystemFailure(failure))
                 {
-                    // One unreadable file: it is left out.
+                    // One unreadable entry: it is left out.
                 }
             }
         }
