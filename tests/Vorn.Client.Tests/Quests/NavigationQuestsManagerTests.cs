@@ -116,4 +116,47 @@ public sealed class NavigationQuestsManagerTests : IDisposable
         guide.ShowNavigationMessageIfNeeded(KVLScreen_Type.Fight_Quick_Found);
         Assert.True(dialogues.IsActiveDialog);
     }
+
+    [Fact]
+    public void The_first_quests_guide_words_come_before_what_waits_over_the_main_screen()
+    {
+        using var game = new Screens.ScreenFixture();
+        Vorn.Client.Foundation.Services.Service.Register<IDialogueService>(() => new DialogueService());
+        var guide = new SceneObject(game.World, "Navigation").AddComponent<NavigationQuestsManager>();
+        guide.LoadData();
+        var main = new SceneObject(game.World, "Main").AddComponent<Vorn.Client.Gyms.Main.MainScreen>();
+        var dialogues = (DialogueService)Vorn.Client.Foundation.Services.Service.Get<IDialogueService>()!;
+        var claims = 0;
+        void Claim() => claims++;
+        void Both()
+        {
+            main.QueueOverlay((Vorn.Client.Gyms.Main.OverlayType.BOB, main.ShowViewAchievementsMessage));
+            main.QueueOverlay((Vorn.Client.Gyms.Main.OverlayType.ACHIEVEMENTS, Claim));
+        }
+
+        // The reward waits while the words stand, also through their hold, and comes once the player taps them away.
+        Both();
+        game.Frames(5);
+        Assert.Equal(0, claims);
+        game.Frames(60);
+        Assert.True(dialogues.IsActiveDialog);
+        Assert.Equal(0, claims);
+        dialogues.Popup!.CompleteStep();
+        Assert.Equal(1, claims);
+
+        // Said already on this screen, the words hold nothing back.
+        main.OverlayFinished(Vorn.Client.Gyms.Main.OverlayType.ACHIEVEMENTS);
+        Both();
+        Assert.Equal(2, claims);
+
+        // Words taken away by something else let the reward through on the next frame.
+        main.OverlayFinished(Vorn.Client.Gyms.Main.OverlayType.ACHIEVEMENTS);
+        guide.ScreenClosed(main);
+        Both();
+        game.Frames(60);
+        Assert.Equal(2, claims);
+        dialogues.Hide();
+        game.Frames(2);
+        Assert.Equal(3, claims);
+    }
 }

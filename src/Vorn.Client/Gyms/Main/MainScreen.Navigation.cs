@@ -149,7 +149,7 @@ public sealed partial class MainScreen
     {
         if (MainScreenGuru.ShouldShowViewAchievementsNavigation())
         {
-            MainScreenGuru.ActivateViewAchievementsNavigation();
+            MainScreenGuru.ActivateViewAchievementsNavigation(this);
             return;
         }
         if (ShowingNavigation && NavigationQuestsManager.Instance?.CurrentNavigationData is { storageQuestID: >= 0 } data
@@ -159,6 +159,24 @@ public sealed partial class MainScreen
             return;
         if (MainScreenGuru.ActivateGuideEquipmentNavigationIfNeeded())
             base.ShowNavigation(KVLScreen_Type.Shop_IndexFirst, QuestAction.BuyItem, null, true);
+    }
+
+    /// <summary>
+    /// The first quest's guide words, shown as the guide's overlay: it ends when they close, or at once when they were
+    /// said on this screen already.
+    /// </summary>
+    public void ShowViewAchievementsMessage()
+    {
+        if (NavigationQuestsManager.Instance is not { } navigation || navigation.lastShownMessageID == MainScreenGuru.ViewAchievementsMessage)
+        {
+            OverlayFinished(OverlayType.BOB);
+            return;
+        }
+        navigation.ShowNavigationMessage(MainScreenGuru.ViewAchievementsMessage, DialogueAvatar.Player, () =>
+        {
+            if (!IsDestroyed)
+                OverlayFinished(OverlayType.BOB);
+        });
     }
 
     public override void HideNavigations(bool stopShowing)

@@ -195,6 +195,10 @@ public sealed partial class MainScreen : KVLScreen
             && PopupSystem.Instance is not { MessageShows: true })
             Back();
         latency?.SetActive(ReadLatency() > LatencyWarningMs);
+        // The guide's words hold the overlays behind them only while they stand: words taken away by anything but
+        // their own close would otherwise hold the queue for as long as the screen is open.
+        if (OverlayHandler.Shows(OverlayType.BOB) && !(Foundation.Services.Service.TryGet<Screens.Dialogues.IDialogueService>(out var dialogues) && dialogues.IsSaying))
+            OverlayFinished(OverlayType.BOB);
     }
 
     /// <summary>The back key first closes the gym's card or a piece of equipment's panel, and only then asks to leave.</summary>

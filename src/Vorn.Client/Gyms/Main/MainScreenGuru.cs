@@ -28,14 +28,27 @@ public static class MainScreenGuru
 
     public static bool ShouldShowViewAchievementsNavigation() => Quest(ViewAchievementsQuest) is { IsInProgress: true };
 
+    public const int ViewAchievementsMessage = 1;
+
     /// <summary>The first quest leads through the quests page: the guide points at it and says why.</summary>
-    public static void ActivateViewAchievementsNavigation()
+    public static void ActivateViewAchievementsNavigation() =>
+        ActivateViewAchievementsNavigation(ScreensManager.Instance?.CurrentScreen as MainScreen);
+
+    /// <summary>
+    /// Over the main screen the guide's words take their turn among the overlays: they come first, and the reward of a
+    /// finished quest waits until the player has read them, so that neither stands over the other or over the button
+    /// the guide names.
+    /// </summary>
+    public static void ActivateViewAchievementsNavigation(MainScreen? main)
     {
         if (NavigationQuestsManager.Instance is not { } navigation)
             return;
         navigation.ActivateQuestNavigation(KVLScreen_Type.Manager_Achievements, QuestAction.VisitAchievments, null, 1, true);
         navigation.ShowNavigation(ScreensManager.Instance?.CurrentScreen);
-        navigation.ShowNavigationMessage(1, Screens.Dialogues.DialogueAvatar.Player, null);
+        if (main is { IsDestroyed: false })
+            main.QueueOverlay((OverlayType.BOB, main.ShowViewAchievementsMessage));
+        else
+            navigation.ShowNavigationMessage(ViewAchievementsMessage, Screens.Dialogues.DialogueAvatar.Player, null);
     }
 
     /// <summary>Starts the buy-first-equipment guidance when quest 21 is open, it has not run yet and is not marked done.</summary>

@@ -14,6 +14,9 @@ public sealed class MainScreenOverlayHandler : Component
 
     public int QueuedCount => overlayQueue?.Count ?? 0;
 
+    /// <summary>Whether an overlay of that type is the one on show, at the head of the queue.</summary>
+    public bool Shows(OverlayType type) => currentOverlay == type && overlayQueue is [var first, ..] && first.Type == type;
+
     public void QueueOverlay((OverlayType Type, Action? Action) overlay)
     {
         overlayQueue ??= [];

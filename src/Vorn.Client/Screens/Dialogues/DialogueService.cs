@@ -16,6 +16,9 @@ public sealed class DialogueService : IDialogueService
 
     public bool IsActiveDialog => messagePopup is { IsDestroyed: false } popup && popup.SceneObject.ActiveInHierarchy;
 
+    public bool IsSaying => IsActiveDialog || showingDialogueQueue.Count > 0
+        || messagePopup is { IsDestroyed: false } popup && popup.IsInvoking(nameof(DialoguePopup.ShowPopup));
+
     public void Initialise()
     {
         var root = ScreensManager.Instance?.uiRoot ?? throw new InvalidOperationException("The dialogue popup is made under the interface root");

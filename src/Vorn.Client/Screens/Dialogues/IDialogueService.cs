@@ -10,6 +10,9 @@ public interface IDialogueService : IServiceBase
 {
     bool IsActiveDialog { get; }
 
+    /// <summary>A bubble shows or is about to: it waits out its hold, or more of a sequence is to come.</summary>
+    bool IsSaying { get; }
+
     void Show(DialogueData data, Action? onClose);
 
     void Show(IEnumerable<DialogueData>? data, Action? onClose);
