@@ -238,7 +238,7 @@ public static class TournamentTemplates
         var gridNode = Stack().Named("Options").Size(0, 0);
         var grid = gridNode.SceneObject.AddComponent<Grid>();
         grid.Arrangement = GridArrangement.Horizontal;
-        grid.CellWidth = 500;
+        grid.CellWidth = 604;
         grid.CellHeight = 620;
         grid.Pivot = Pivot.Center;
         grid.Enabled = false;
@@ -254,26 +254,36 @@ public static class TournamentTemplates
 
     static Node<TournamentOption> OptionTile()
     {
-        var card = Components.Card(580, 460, padding: 32).Named("Option");
+        var card = Components.Card(572, 600, padding: 32).Named("Option");
         card.Direction = Direction.Column;
-        card.Gap = 20;
+        card.Gap = 16;
         card.Cross = CrossAlign.Center;
         var option = card.SceneObject.AddComponent<TournamentOption>();
         var name = Text(TextStyle.Heading.WithAlign(TextAlign.Center), maxLines: 2).Named("Name").Into(out option.nameLabel);
         name.Component.Overflow = TextOverflow.Shrink;
         var mirror = Text(TextStyle.Detail).Named("NameShadow").Into(out option.nameMirror);
-        var level = Image("save_numbers_5", 48).Named("Level").Into(out option.levelReqSprite);
-        var cost = Text(TextStyle.Figure).Named("Cost").Into(out option.prestigeCostLabel);
         var time = Text(TextStyle.Detail).Named("TimeLeft").Into(out option.timeLeftLabel);
-        // The level sprite and cost label stay hidden: they would read the same level and cost on every tier.
-        var hidden = Stack().Size(0, 0).Named("Hidden").With(mirror, level, cost, time);
-        card.With(Image("belt1", 260).Named("Belt").Into(out option.beltTexture), name, hidden,
+        var hidden = Stack().Size(0, 0).Named("Hidden").With(mirror, time);
+        // What the tier asks of the fighter shows before the press: the level, and the prestige where it asks for some.
+        // The texts are set later, so their room is fixed here: a level and a prestige figure side by side.
+        var levelText = Text(TextStyle.Name).Named("LevelText").Size(190, 40).Into(out option.levelLabel);
+        levelText.Component.Overflow = TextOverflow.Shrink;
+        var cost = Text(TextStyle.Figure).Named("Cost").Size(140, 40).Into(out option.prestigeCostLabel);
+        cost.Component.Overflow = TextOverflow.Shrink;
+        var prestige = Row(gap: 8).Named("Prestige").Size(188, 56).With(Icon("Prestige", 40), cost);
+        option.prestigeRow = prestige.SceneObject;
+        var requirements = Row(gap: 12, align: CrossAlign.Center).Named("TierRequirements").Size(470, 56).With(
+            Image(LevelBar.NumberSprite(1), 56).Named("Level").Into(out option.levelReqSprite), levelText, Spacer(12), prestige);
+        var belt = Stack().Size(200, 200).Named("BeltGround").With(
+            Image("belt1", 200).Named("Belt").Into(out option.beltTexture).At(Pivot.Center),
+            Box(Palette.Raised, 72, 72, "Ui/Round16").Named("Locked").Into(out option.lockBadge).At(Pivot.TopRight).With(Icon("Lock", 44)));
+        card.With(belt, name, hidden, requirements,
             Spacer().Grow(), Components.MainButton(ScriptLocalization.Screens_Tournament.Choose, option.OptionClicked, 320).Named("Choose"));
         card.OnClick(option.OptionClicked);
         mirror.SceneObject.SetActive(false);
-        level.SceneObject.SetActive(false);
-        cost.SceneObject.SetActive(false);
         time.SceneObject.SetActive(false);
+        prestige.SceneObject.SetActive(false);
+        option.lockBadge!.SceneObject.SetActive(false);
         return card.As(option);
     }
 

@@ -5,6 +5,8 @@ using Vorn.Client.Tournaments;
 using Vorn.Client.Tournaments.Info;
 using Vorn.Client.Tournaments.League;
 using Vorn.Client.Tournaments.Tree;
+using Vorn.Client.Screens;
+using Vorn.Common.Enums;
 using Vorn.Common.Library;
 using Vorn.Common.Operations.Tournaments;
 using Vorn.Engine;
@@ -107,5 +109,62 @@ public sealed class TournamentDisplayTests : IDisposable
         screen.leagueNames = ["Gold league"];
         screen.SwitchFight(0);
         Assert.False(screen.fightSwitch.SceneObject.ActiveSelf);
+    }
+}
+
+[Collection(nameof(ClientState))]
+public sealed class TournamentTierTileTests : IDisposable
+{
+    readonly Screens.ScreenFixture game = new();
+
+    public void Dispose() => game.Dispose();
+
+    Vorn.Client.Tournaments.Joining.TournamentOption Tile()
+    {
+        TournamentTemplates.Register(game.World.Resources);
+        var screen = game.World.Resources.Load<Template>(KVLScreen_Type.Fight_Tournament_Options.ResourcePath())!
+            .Instantiate(game.Manager.uiRoot)!.GetComponentInChildren<Vorn.Client.Tournaments.Joining.TournamentOptionsScreen>()!;
+        var node = screen.optionTemplate!();
+        node.Build(screen.optionGrid!.SceneObject, 600, 620);
+        node.Component.Init("Big Tournament", 0, TournamentTierType.Big, _ => { });
+        return node.Component;
+    }
+
+    // A level 6 tier that asks to hold 500 prestige, against fighters of a level and a wallet.
+    [Theory]
+    [InlineData(6, true, false, false, false)]
+    [InlineData(5, true, true, true, false)]
+    [InlineData(9, false, true, false, true)]
+    [InlineData(3, false, true, true, true)]
+    public void A_tier_shows_its_level_and_prestige_and_is_locked_when_the_fighter_falls_short(
+        int level, bool prestigeHeld, bool locked, bool levelShort, bool prestigeShort)
+    {
+        var tile = Tile();
+        var preset = new TournamentPresetDTO { TournamentTier = TournamentTierType.Big, MinimumSkillLevel = 6, MinimumPrestige = 500 };
+
+        tile.ShowRequirements(preset, new Vorn.Client.Tournaments.Joining.RequirementComparison(level, 0, prestigeHeld, preset));
+
+        Assert.Equal(locked, tile.Locked);
+        Assert.Equal(locked, tile.lockBadge!.SceneObject.ActiveSelf);
+        Assert.Equal("save_numbers_6", tile.levelReqSprite!.SpriteName);
+        Assert.True(tile.prestigeRow!.ActiveSelf);
+        Assert.Equal(levelShort ? Vorn.Ui.Theme.Palette.Loss : Vorn.Ui.Theme.Palette.Text, tile.levelLabel!.Color);
+        Assert.Equal(prestigeShort ? Vorn.Ui.Theme.Palette.Loss : Vorn.Ui.Theme.Palette.Text, tile.prestigeCostLabel!.Color);
+    }
+
+    [Fact]
+    public void A_tier_without_prestige_or_without_a_preset_shows_only_what_it_asks()
+    {
+        var tile = Tile();
+        var small = new TournamentPresetDTO { TournamentTier = TournamentTierType.Small, MinimumSkillLevel = 5 };
+        tile.ShowRequirements(small, new Vorn.Client.Tournaments.Joining.RequirementComparison(7, 0, true, small));
+        Assert.False(tile.prestigeRow!.ActiveSelf);
+        Assert.True(tile.levelReqSprite!.SceneObject.ActiveSelf);
+        Assert.False(tile.Locked);
+
+        tile.ShowRequirements(null, null);
+        Assert.False(tile.levelReqSprite.SceneObject.ActiveSelf);
+        Assert.False(tile.prestigeRow.ActiveSelf);
+        Assert.False(tile.lockBadge!.SceneObject.ActiveSelf);
     }
 }

@@ -25,6 +25,7 @@ using Vorn.Networking;
 using Vorn.Ui.Drawing;
 using Vorn.Ui.Layout;
 using Vorn.Ui.Lists;
+using Vorn.Ui.Theme;
 using Vorn.Ui.Tweens;
 using Vorn.Ui.Widgets;
 
@@ -70,7 +71,7 @@ public sealed class RequirementComparison
             : (byte)0;
 }
 
-/// <summary>One tier's tile of the options: its name and belt.</summary>
+/// <summary>One tier's tile of the options: its name, belt and what it asks of the fighter, locked when he falls short.</summary>
 public sealed class TournamentOption : Component
 {
     public Label? nameLabel;
@@ -78,9 +79,15 @@ public sealed class TournamentOption : Component
     public Label? timeLeftLabel;
     public Sprite? beltTexture;
     public Sprite? levelReqSprite;
+    public Label? levelLabel;
     public Label? prestigeCostLabel;
+    public SceneObject? prestigeRow;
+    public Sprite? lockBadge;
     public TournamentTierType tournamentType;
     public Action<TournamentTierType>? callback;
+
+    /// <summary>The tier does not take the fighter as he is; the press then lists why.</summary>
+    public bool Locked { get; private set; }
 
     public void Init(string name, int secondsLeft, TournamentTierType tier, Action<TournamentTierType> onChosen)
     {
@@ -94,11 +101,34 @@ public sealed class TournamentOption : Component
         SceneObject.Name = "Tier_" + tier;
         if (beltTexture is not null)
             beltTexture.SpriteName = "belt" + ((int)tier + 1).ToString(CultureInfo.InvariantCulture);
-        // The template keeps these hidden: they would always read the same level and cost.
-        if (levelReqSprite is not null)
-            levelReqSprite.SpriteName = "save_numbers_5";
-        if (prestigeCostLabel is not null)
-            prestigeCostLabel.Text = Util.NumberToString(5000);
+    }
+
+    /// <summary>
+    /// Shows the tier's own preset: its lowest level and the prestige it asks to hold, each in the loss colour when the
+    /// fighter falls short, and the lock while anything does. Without a preset the tile shows no requirement.
+    /// </summary>
+    public void ShowRequirements(TournamentPresetDTO? preset, RequirementComparison? comparison)
+    {
+        var failed = comparison?.failedRequirements.Select(pair => pair.Key).ToHashSet() ?? [];
+        Locked = comparison is { } c && !c.IsEligible();
+        levelReqSprite?.SceneObject.SetActive(preset is not null);
+        levelLabel?.SceneObject.SetActive(preset is not null);
+        if (preset is not null && levelReqSprite is not null)
+            levelReqSprite.SpriteName = LevelBar.NumberSprite(Math.Clamp((int)preset.MinimumSkillLevel, 1, 13));
+        if (preset is not null && levelLabel is not null)
+        {
+            levelLabel.Text = string.Format(CultureInfo.CurrentCulture, Terms.Translate("Game/Fighter/level"), preset.MinimumSkillLevel);
+            levelLabel.Color = failed.Contains(TournamentRequirement.LEVEL) ? Palette.Loss : Palette.Text;
+        }
+        prestigeRow?.SetActive(preset is { MinimumPrestige: > 0 });
+        if (preset is { MinimumPrestige: > 0 } && prestigeCostLabel is not null)
+        {
+            prestigeCostLabel.Text = Util.NumberToString(preset.MinimumPrestige);
+            prestigeCostLabel.Color = failed.Contains(TournamentRequirement.PRESTIGETRESHOLD) ? Palette.Loss : Palette.Text;
+        }
+        lockBadge?.SceneObject.SetActive(Locked);
+        if (beltTexture is not null)
+            beltTexture.Alpha = Locked ? 0.45f : 1;
     }
 
     public void OptionClicked() => callback?.Invoke(tournamentType);
@@ -146,6 +176,9 @@ public sealed class TournamentOptionsScreen : KVLScreen
                 var node = optionTemplate();
                 node.Build(optionGrid.SceneObject, node.FixedWidth ?? optionGrid.CellWidth, node.FixedHeight ?? optionGrid.CellHeight);
                 node.Component.Init(Terms.Translate(term), 0, tier, OptionClicked);
+                var preset = presets.FirstOrDefault(p => p.TournamentTier == tier);
+                node.Component.ShowRequirements(preset,
+                    preset is not null && signedUpFighters.FirstOrDefault() is { } fighter ? new RequirementComparison(fighter, preset) : null);
             }
             optionGrid?.Reposition();
             fadeIn?.PlayForward();
