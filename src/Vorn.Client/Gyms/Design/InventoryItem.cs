@@ -23,7 +23,7 @@ namespace Vorn.Client.Gyms.Design;
 /// </summary>
 public sealed class InventoryItem : Component, IPressHandler, ICanLoadResources
 {
-    public const float EntryWidth = 216, EntryHeight = 232;
+    public const float EntryWidth = 240, EntryHeight = 232;
 
     /// <summary>The trigger of the entry's little jump when a copy comes back.</summary>
     public const string CountGrowsTrigger = "wobPop";
