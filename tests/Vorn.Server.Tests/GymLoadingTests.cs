@@ -5,11 +5,13 @@ using Vorn.Common.Operations.Gyms;
 namespace Vorn.Server.Tests;
 
 /// <summary>What the client's loading asks on every start, over the real socket.</summary>
+[Collection(nameof(DesignReaders))]
 public sealed class GymLoadingTests : IAsyncLifetime
 {
     ServerFixture fixture = null!;
 
-    public async Task InitializeAsync() => fixture = await ServerFixture.StartAsync();
+    // The gym purchase and the login batch read the design tables.
+    public async Task InitializeAsync() => fixture = await ServerFixture.StartAsync(design: true);
 
     public async Task DisposeAsync() => await fixture.DisposeAsync();
 
@@ -49,8 +51,9 @@ public sealed class GymLoadingTests : IAsyncLifetime
                 new GetClientDataRequest().ToDictionary())).Parameters).ClientData;
 
         Assert.Empty(await Read(link) ?? []);
-        var set = await link.OperateAsync(ExtendedOperationCode.SetClientData, new SetClientDataRequest { ClientData = [255, 7] }.ToDictionary());
+        var set = await link.OperateAsync(ExtendedOperationCode.SetClientData, new SetClientDataRequest([255, 7], 41).ToDictionary());
         Assert.Equal(0, set.ReturnCode);
+        Assert.Equal(41, BaseDTOExt.ToDTO<SetClientDataResponse>(set.Parameters).ClientDataHash);
         Assert.Equal([255, 7], await Read(link));
         Assert.Empty(await Read(other) ?? []);
 

@@ -56,14 +56,16 @@ public static class GymLoadingHandlers
 
     static ParameterTable SetClientData(OperationContext context)
     {
-        var data = context.Read<SetClientDataRequest>().ClientData ?? [];
+        var request = context.Read<SetClientDataRequest>();
+        var data = request.ClientData ?? [];
         if (data.Length > MaxClientDataBytes)
             throw new RefusedException(CustomErrorCode.SetClientDataFailed);
         context.Db.Execute("""
             INSERT INTO client_data (account_id, data) VALUES (@id, @data)
             ON CONFLICT(account_id) DO UPDATE SET data = excluded.data;
             """, new { id = context.AccountId, data }, context.Tx);
-        return new SetClientDataResponse().ToDictionary();
+        // The check value is the one that came with the bytes, now held beside them.
+        return new SetClientDataResponse(request.Hash).ToDictionary();
     }
 
     /// <summary>The player's state at sign-in: fighters with their records, equipment, trainers, trainings, rests and quests.</summary>
