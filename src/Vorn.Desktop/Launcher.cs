@@ -72,7 +72,7 @@ public static class Launcher
             // The built-in server starts on a worker while the window opens; neither waits for the other.
             var server = options.ServerUrl is null ? Task.Run(() => StartServerAsync(folder.Path, options.Developer)) : null;
             _ = Task.Run(Vorn.Ui.Sprites.SvgRasteriser.WarmUp);
-            _ = Task.Run(GameEntry.WarmUp);
+            GameEntry.WarmUp();
             WindowPlatform platform;
             try
             {

@@ -21,6 +21,12 @@ public static class StartTrace
     /// <summary>The last line of a traced start; the milliseconds since launch follow it.</summary>
     public const string PresentedLine = "Start: main screen presented after";
 
+    /// <summary>
+    /// The first frame presented with the main screen open, the splash still over it: the splash leaves a hundredth
+    /// of a second after loading is done, which costs one more frame, so this is the start without that wait.
+    /// </summary>
+    public const string UnderSplashLine = "Start: main screen under the splash presented after";
+
     static readonly Stopwatch sinceLaunch = Stopwatch.StartNew();
     static readonly Action<LogEntry> echo = LogSinks.Guard(Echo, nameof(StartTrace));
     static bool echoing;
@@ -51,13 +57,23 @@ public static class StartTrace
     internal static void WatchMainScreen(World world, WindowPlatform platform)
     {
         var drawn = false;
+        var open = false;
+        var openTold = false;
         var frames = 0;
         if (echoing)
             platform.Costed = cost => Console.Out.WriteLine(FrameLine(++frames, cost));
         var hook = world.Hook(FramePhase.BeforeDraw, () =>
-            drawn = !Splash.Shown && ScreensManager.Instance?.CurrentScreenTypeIs(KVLScreen_Type.Main) == true);
+        {
+            open = ScreensManager.Instance?.CurrentScreenTypeIs(KVLScreen_Type.Main) == true;
+            drawn = open && !Splash.Shown;
+        });
         platform.Presented = () =>
         {
+            if (open && !openTold)
+            {
+                openTold = true;
+                Log.i(UnderSplashLine + " " + Milliseconds.ToString(CultureInfo.InvariantCulture) + " ms", LogGroup.GameManager);
+            }
             if (!drawn)
                 return;
             platform.Presented = null;

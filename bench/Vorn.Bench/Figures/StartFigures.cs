@@ -35,7 +35,7 @@ static partial class StartFigures
     {
         if (!HasDisplay)
             yield break;
-        var (bare, later, first) = Starts(starts, traces: null);
+        var (bare, later, first) = Starts(starts, traces: null, undersplash: null);
         foreach (var figure in Verdicts(bare, later, first))
             yield return figure;
     }
@@ -49,7 +49,8 @@ static partial class StartFigures
             return 2;
         }
         var traces = new Dictionary<string, string>();
-        var (bare, later, first) = Starts(starts, traces);
+        var undersplash = new Dictionary<string, List<double>>();
+        var (bare, later, first) = Starts(starts, traces, undersplash);
         foreach (var (kind, trace) in traces)
         {
             Console.WriteLine($"The last {kind}, phase by phase:");
@@ -58,6 +59,10 @@ static partial class StartFigures
         var figures = Verdicts(bare, later, first);
         foreach (var figure in figures)
             Console.WriteLine($"{(figure.Pass ? "pass" : "FAIL")} {figure.Name}: {figure.Baseline}, {figure.Measured}");
+        // The splash leaves a hundredth of a second after loading is done, which costs one more frame: the same starts
+        // without that wait, to the first frame presented with the main screen open.
+        foreach (var (kind, times) in undersplash)
+            Console.WriteLine($"     {kind} without the splash's wait: {Ms(Median(times))} ({Times(Median(times) / bare)})");
         return figures.All(figure => figure.Pass) ? 0 : 1;
     }
 
@@ -69,7 +74,8 @@ static partial class StartFigures
             ? new(name, $"<= x{times} a bare window", "bare window " + Ms(bare), "did not reach the main screen", false)
             : new(name, $"<= x{times} a bare window", "bare window " + Ms(bare), Ms(start) + " (" + Times(start / bare) + ")", start <= times * bare);
 
-    static (double Bare, double Later, double First) Starts(int starts, Dictionary<string, string>? traces)
+    static (double Bare, double Later, double First) Starts(int starts, Dictionary<string, string>? traces,
+        Dictionary<string, List<double>>? undersplash)
     {
         var root = Path.Combine(Path.GetTempPath(), "kvl-starts-" + Guid.NewGuid().ToString("N"));
         try
@@ -79,20 +85,25 @@ static partial class StartFigures
             var laterFolder = Path.Combine(root, "later");
             CopyFolder(veteran, laterFolder);
             // The first start of this folder fills its caches; the later starts find them.
-            Launch(laterFolder, out _);
+            Launch(laterFolder, out _, out _);
             var bare = new List<double>();
             var later = new List<double>();
             var first = new List<double>();
             for (var i = 0; i < starts; i++)
             {
                 bare.Add(LaunchBare());
-                later.Add(Launch(laterFolder, out var laterTrace));
+                later.Add(Launch(laterFolder, out var laterTrace, out var laterUnder));
                 bare.Add(LaunchBare());
                 var firstFolder = Path.Combine(root, "first-" + i.ToString(CultureInfo.InvariantCulture));
                 FreshFolder(veteran, firstFolder);
-                first.Add(Launch(firstFolder, out var firstTrace));
+                first.Add(Launch(firstFolder, out var firstTrace, out var firstUnder));
                 Directory.Delete(firstFolder, recursive: true);
                 Console.Error.WriteLine($"  start {i + 1}: bare window {Ms(bare[^2])} and {Ms(bare[^1])}, later {Ms(later[^1])}, first {Ms(first[^1])}");
+                if (undersplash is not null)
+                {
+                    Under("a later start").Add(laterUnder);
+                    Under("a first start").Add(firstUnder);
+                }
                 if (traces is not null)
                 {
                     traces["later start"] = laterTrace;
@@ -100,6 +111,8 @@ static partial class StartFigures
                 }
             }
             return (Median(bare), Median(later), Median(first));
+
+            List<double> Under(string kind) => undersplash.TryGetValue(kind, out var list) ? list : undersplash[kind] = [];
         }
         finally
         {
@@ -150,21 +163,22 @@ static partial class StartFigures
         var own = Path.Combine(AppContext.BaseDirectory, "Vorn.Bench");
         var start = File.Exists(own) ? new ProcessStartInfo(own) : new ProcessStartInfo("dotnet") { ArgumentList = { Path.Combine(AppContext.BaseDirectory, "Vorn.Bench.dll") } };
         start.ArgumentList.Add("bare-window");
-        return Time(start, Presented, out _);
+        return Time(start, Presented, out _, out _);
     }
 
     /// <summary>Milliseconds from launching the launcher to its main screen's first frame; NaN when it never came.</summary>
-    static double Launch(string folder, out string trace)
+    static double Launch(string folder, out string trace, out double underSplash)
     {
         var launcher = Path.Combine(Repository.Root, "src", "Vorn.Desktop", "bin", "Release", "net10.0", "kvl");
         if (!File.Exists(launcher))
             throw new FileNotFoundException("Build the launcher first: dotnet build src/Vorn.Desktop -c Release", launcher);
         var start = new ProcessStartInfo(launcher) { ArgumentList = { "--data", folder } };
         start.Environment[StartTrace.Variable] = "1";
-        return Time(start, StartTrace.PresentedLine, out trace);
+        return Time(start, StartTrace.PresentedLine, out trace, out underSplash);
     }
 
-    static double Time(ProcessStartInfo start, string line, out string trace)
+    /// <summary>Milliseconds until <paramref name="line"/>; <paramref name="underSplash"/> until the start's line of the main screen under the splash.</summary>
+    static double Time(ProcessStartInfo start, string line, out string trace, out double underSplash)
     {
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;
@@ -172,6 +186,7 @@ static partial class StartFigures
         var reached = new ManualResetEventSlim();
         var watch = Stopwatch.StartNew();
         double time = double.NaN;
+        var under = double.NaN;
         using var process = Process.Start(start)!;
         process.OutputDataReceived += (_, received) =>
         {
@@ -180,6 +195,8 @@ static partial class StartFigures
             lock (output)
             {
                 output.AppendLine(text);
+                if (double.IsNaN(under) && text.Contains(StartTrace.UnderSplashLine, StringComparison.Ordinal))
+                    under = watch.Elapsed.TotalMilliseconds;
                 if (!reached.IsSet && text.Contains(line, StringComparison.Ordinal))
                 {
                     time = watch.Elapsed.TotalMilliseconds;
@@ -200,7 +217,10 @@ static partial class StartFigures
         reached.Wait(200);
         Stop(process);
         lock (output)
+        {
             trace = output.ToString();
+            underSplash = under;
+        }
         if (double.IsNaN(time))
             Console.Error.WriteLine("  a start did not reach its first frame: " + trace.Split('\n').LastOrDefault(text => text.Trim().Length > 0)?.Trim());
         return time;

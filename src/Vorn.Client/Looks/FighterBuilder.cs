@@ -99,12 +99,13 @@ public static class FighterBuilder
     }
 
     /// <summary>The body model of the look; a path without a model of its own takes the first body of the same sex and build.</summary>
-    public static Figure GetFighterResourceObject(AppearanceData appearance, Detail detail = Detail.Near)
-    {
-        var path = AppearanceGuru.GetFighterModelPath(appearance);
-        var type = FigureCatalog.ByPath(path) ?? FigureCatalog.Bodies.First(b => b.IsMale == appearance.isMale && (int)b.Build == (int)appearance.modelWeight);
-        return FigureCatalog.Build(type, detail);
-    }
+    public static Figure GetFighterResourceObject(AppearanceData appearance, Detail detail = Detail.Near) =>
+        FigureCatalog.Build(FigureTypeOf(appearance), detail);
+
+    /// <summary>The body model a look wears.</summary>
+    public static FigureType FigureTypeOf(AppearanceData appearance) =>
+        FigureCatalog.ByPath(AppearanceGuru.GetFighterModelPath(appearance))
+        ?? FigureCatalog.Bodies.First(b => b.IsMale == appearance.isMale && (int)b.Build == (int)appearance.modelWeight);
 
     /// <summary>
     /// Puts the body model's bones, skinned mesh and material on the fighter. Our bodies differ in their proportions,

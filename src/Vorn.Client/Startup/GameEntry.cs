@@ -16,18 +16,62 @@ public sealed record LaunchSettings(string DataDirectory, Task<string> ServerUrl
 public static class GameEntry
 {
     /// <summary>
-    /// Runs once, on a worker, the readers that the first frames would otherwise run cold on the main thread: the
-    /// JSON and record readers compile their code and build their type models on first use, which costs a start a
-    /// few hundred milliseconds. Nothing is kept; a failure here only leaves that work to its first real use.
+    /// Runs once, on workers, the readers that the first frames would otherwise run cold on the main thread: the JSON
+    /// and record readers compile their code and build their type models on first use, which costs a start a few
+    /// hundred milliseconds. Each is begun in the order the start needs it. Nothing is kept; a failure only leaves
+    /// that work to its first real use.
     /// </summary>
     public static void WarmUp()
     {
-        try
+        _ = Task.Run(() => Warm(() =>
         {
-            Assets.AssetsDatabase.WarmUp();
+            _ = new Developer.DevTools.ToolSettings().DeepClone();
             if (Assets.BuiltInText.Read(Screens.Navigation.Onboarding.NavigationDialoguesCollection.AssetPath) is { } dialogues)
                 _ = Screens.Navigation.Onboarding.NavigationDialoguesCollection.Read(dialogues);
-            _ = new Developer.DevTools.ToolSettings().DeepClone();
+        }));
+        _ = Task.Run(() => Warm(Assets.AssetsDatabase.WarmUp));
+        _ = Task.Run(() => Warm(WarmSignInRecords));
+    }
+
+    /// <summary>The records of the sign-in and the loading chain, and the ones their answers carry.</summary>
+    static readonly Type[] signInRecords =
+    [
+        typeof(Common.Operations.Account.UserInfoRequest), typeof(Common.Operations.Account.UserInfoResponse),
+        typeof(Common.Operations.Social.LoginInfoDTO),
+        typeof(Common.Operations.Items.UserCountableItemsRequest), typeof(Common.Operations.Items.UserCountableItemsResponse),
+        typeof(Common.Operations.Items.CountableItemDTO),
+        typeof(Common.Operations.Gyms.GetGymsRequest), typeof(Common.Operations.Gyms.GetGymsResponse),
+        typeof(Common.Operations.Account.GetClientDataRequest), typeof(Common.Operations.Account.GetClientDataResponse),
+        typeof(Common.Operations.Gyms.GetUserGymInfoRequest), typeof(Common.Operations.Gyms.GetUserGymInfoResponse),
+        typeof(Common.Operations.Account.LoginBatchRequest), typeof(Common.Operations.Account.LoginBatchResponse),
+        typeof(Common.Operations.Fighters.FighterSimpleDTO), typeof(Common.Operations.Fighters.FighterInfoDTO),
+        typeof(Common.Operations.Fighters.FighterStatisticsSimpleDTO), typeof(Common.Operations.Fights.FighterResultStatisticDTO),
+        typeof(Common.Operations.Gyms.GymItemDTO), typeof(Common.Operations.Gyms.GymTrainerDTO),
+        typeof(Common.Operations.Fighters.TrainingDTO), typeof(Common.Operations.Fighters.RestingFighterDTO),
+        typeof(Common.Operations.Quests.UserQuestDTO), typeof(Common.Operations.Quests.UserChestDTO),
+        typeof(Common.Operations.Account.TimeRequest), typeof(Common.Operations.Account.TimeResponse),
+    ];
+
+    /// <summary>
+    /// Each record of the sign-in written to its table, through the link's codec and back: the first use of a record
+    /// type compiles its members' accessors, and the codec's own code is compiled with them.
+    /// </summary>
+    static void WarmSignInRecords()
+    {
+        foreach (var type in signInRecords)
+        {
+            var table = Common.Operations.ServerOperationMapper.ToDictionary(Activator.CreateInstance(type));
+            var frame = Common.Operations.Wire.WireMessage.Decode(
+                Common.Operations.Wire.WireMessage.Response(0, 0, table).Encode());
+            Common.Operations.ServerOperationMapper.SetObjectFromDictionary(frame.Parameters, Activator.CreateInstance(type)!);
+        }
+    }
+
+    static void Warm(Action work)
+    {
+        try
+        {
+            work();
         }
 #pragma warning disable CA1031 // A warm-up that fails leaves its work to the first real use, whatever the failure.
         catch (Exception exception)

@@ -60,6 +60,9 @@ public sealed class SpriteAtlasTests
     }
 
     [Fact]
+    public void The_warm_up_document_is_read_and_drawn() => Assert.True(SvgRasteriser.WarmUp());
+
+    [Fact]
     public void Packing_fills_a_page_then_opens_another()
     {
         var pool = new AtlasPool(128);

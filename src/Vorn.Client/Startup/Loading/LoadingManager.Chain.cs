@@ -356,6 +356,7 @@ public sealed partial class LoadingManager
             return;
         gym.Reset(false);
         gym.FullRefreshFighters(BaseDTOExt.ToDTOEnumerable<FighterSimpleDTO>(response.Fighters));
+        MakeWalkersAhead(gym);
         GymManager.Existing?.StartSetData(BaseDTOExt.ToDTOEnumerable<GymItemDTO>(response.GymItems));
         gym.UpdateTrainers(BaseDTOExt.ToDTOEnumerable<GymTrainerDTO>(response.GymTrainers));
         gym.UpdateUnlockedAssets(response.UnlockedAssets ?? [], true);
