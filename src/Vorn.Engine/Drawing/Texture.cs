@@ -17,6 +17,8 @@ public class Texture : IDisposable
     Memory<byte> pixels;
     bool hasPixels;
     bool released;
+    // An image file whose pixels are decoded only when first wanted; gone once they are.
+    byte[]? encoded;
 
     // Every texture made, weakly held, so that leak checks can count those still alive.
     static readonly List<WeakReference<Texture>> made = [];
@@ -96,6 +98,7 @@ public class Texture : IDisposable
 
     void SetStorage(Memory<byte> memory)
     {
+        encoded = null;
         pixels = memory;
         hasPixels = true;
         released = false;
@@ -108,6 +111,14 @@ public class Texture : IDisposable
         {
             if (hasPixels)
                 return pixels.Span;
+            if (encoded is { } file)
+            {
+                encoded = null;
+                SetStorage(new byte[Width * Height * 4]);
+                if (!DecodeInto(file, pixels.Span))
+                    Diagnostics.EngineConsole.Warning($"{Name} no longer decodes; it stays clear.");
+                return pixels.Span;
+            }
             if (released)
                 throw new InvalidOperationException($"{Name} let its pixels go once they were uploaded; it can only be drawn.");
             SetStorage(new byte[Width * Height * 4]);
@@ -151,6 +162,7 @@ public class Texture : IDisposable
     {
         if (!ReleasePixelsOnUpload || shared || this is RenderTexture)
             return;
+        encoded = null;
         pixels = default;
         hasPixels = false;
         released = true;
@@ -241,6 +253,8 @@ public class Texture : IDisposable
     /// <summary>The pixels to be overwritten whole: a texture that let them go gets new ones.</summary>
     Span<byte> Writable()
     {
+        // What the file holds is about to be overwritten, so it is not decoded first.
+        encoded = null;
         if (!hasPixels && released)
             released = false;
         if (shared)
@@ -305,6 +319,42 @@ public class Texture : IDisposable
         }
         texture.Apply();
         return texture;
+    }
+
+    /// <summary>
+    /// A texture of a PNG or JPEG image that keeps the file and decodes its pixels only when they are first wanted, as
+    /// when it is first drawn: a picture loaded ahead of being shown costs its file, not its pixels. None when the
+    /// bytes have no image header.
+    /// </summary>
+    public static Texture? DecodeLater(byte[] encoded, string name = "Texture")
+    {
+        ArgumentNullException.ThrowIfNull(encoded);
+        using var data = SKData.CreateCopy(encoded);
+        using var codec = SKCodec.Create(data);
+        if (codec is null || codec.Info.Width <= 0 || codec.Info.Height <= 0)
+            return null;
+        var texture = new Texture(codec.Info.Width, codec.Info.Height, name, allocate: false) { encoded = encoded };
+        texture.Apply();
+        return texture;
+    }
+
+    /// <summary>Whether the texture still holds only its file, its pixels not yet decoded.</summary>
+    public bool IsEncoded => encoded is not null;
+
+    static bool DecodeInto(byte[] encoded, Span<byte> target)
+    {
+        using var data = SKData.CreateCopy(encoded);
+        using var codec = SKCodec.Create(data);
+        if (codec is null)
+            return false;
+        var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        if (info.BytesSize != target.Length)
+            return false;
+        unsafe
+        {
+            fixed (byte* pixels = target)
+                return codec.GetPixels(info, (nint)pixels) is SKCodecResult.Success or SKCodecResult.IncompleteInput;
+        }
     }
 
     public byte[] EncodePng()

@@ -112,6 +112,39 @@ public sealed class TextureMemoryTests
     }
 
     [Fact]
+    public void A_picture_decoded_later_holds_its_file_until_its_pixels_are_wanted_and_then_has_the_pixels_of_the_file()
+    {
+        var source = new Texture(5, 3);
+        source.SetPixel(4, 2, new Color32(10, 20, 30, 40));
+        source.SetPixel(0, 0, Color32.White);
+        var png = source.EncodePng();
+
+        var later = Texture.DecodeLater(png, "later")!;
+        Assert.True(later.IsEncoded);
+        Assert.Equal((5, 3), (later.Width, later.Height));
+        Assert.Equal(source.Pixels.ToArray(), later.Pixels.ToArray());
+        Assert.False(later.IsEncoded);
+        Assert.Null(Texture.DecodeLater([1, 2, 3]));
+
+        // Pixels set whole take the place of the file's, which is never decoded.
+        var overwritten = Texture.DecodeLater(png)!;
+        overwritten.Fill(new Color32(1, 2, 3, 4));
+        Assert.False(overwritten.IsEncoded);
+        Assert.Equal(new Color32(1, 2, 3, 4), overwritten.GetPixel(4, 2));
+
+        // Drawn and let go: neither the file nor the pixels stay, and the device holds the picture.
+        using var test = new TestWorld();
+        new SceneObject("camera").AddComponent(new Camera());
+        var shown = Texture.DecodeLater(png, "shown")!;
+        shown.ReleasePixelsOnUpload = true;
+        Shown(shown);
+        test.Frame();
+        Assert.True(shown.PixelsReleased);
+        Assert.False(shown.IsEncoded);
+        Assert.Equal(5L * 3 * 4, test.Platform.Textures.TextureBytes);
+    }
+
+    [Fact]
     public void A_texture_over_an_array_draws_that_array_itself()
     {
         var pixels = new byte[2 * 2 * 4];

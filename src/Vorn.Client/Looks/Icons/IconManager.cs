@@ -87,14 +87,17 @@ public sealed class IconManager : Singleton<IconManager>, IRenderSceneExecutor
         return texture;
     }
 
-    /// <summary>The picture of a PNG file; none when there is no file or it does not decode.</summary>
+    /// <summary>
+    /// The picture of a PNG file, decoded when first drawn, so icons loaded for screens not yet shown hold only their
+    /// files; none when there is no file or it is no image.
+    /// </summary>
     public static Texture? LoadPNG(string path)
     {
         if (!File.Exists(path))
             return null;
         try
         {
-            return Texture.Decode(File.ReadAllBytes(path), Path.GetFileNameWithoutExtension(path));
+            return Texture.DecodeLater(File.ReadAllBytes(path), Path.GetFileNameWithoutExtension(path));
         }
         catch (IOException)
         {

@@ -97,8 +97,12 @@ public static class NewsImages
 
     static void Apply(CommunityNewsItem item, byte[] bytes)
     {
-        if (Texture.Decode(bytes, "News_" + item.imageFilename) is { } texture)
+        // Decoded when the post is first shown, and only drawn from then on.
+        if (Texture.DecodeLater(bytes, "News_" + item.imageFilename) is { } texture)
+        {
+            texture.ReleasePixelsOnUpload = true;
             item.profileTexture = texture;
+        }
     }
 
     static void LogFailure(IHttpFailedResponse failure)
