@@ -26,6 +26,13 @@ public sealed class DrawingSystem
     /// software renderer) every present would hold up the work waiting on the next frame.
     /// </summary>
     public bool SparePresents { get; set; }
+
+    /// <summary>
+    /// Set while the 2D layer covers the whole screen with opaque pixels, as a loading screen does: nothing the screen's
+    /// cameras see would show, so they are not gathered or drawn, and a render asked of one waits until it is uncovered.
+    /// Cameras that draw into textures go on as ever.
+    /// </summary>
+    public bool ScreenCovered { get; set; }
     public Lighting Lighting { get; } = new();
     public IReadOnlyList<Camera> Cameras => cameras;
     public IReadOnlyList<MeshRenderer> Renderers => renderers;
@@ -84,7 +91,7 @@ public sealed class DrawingSystem
         for (var i = 0; i < cameras.Count; i++)
         {
             var camera = cameras[i];
-            if (camera.Target is null && camera.TakeRenderRequest() && !HiddenByLater(i))
+            if (camera.Target is null && !ScreenCovered && camera.TakeRenderRequest() && !HiddenByLater(i))
                 BuildPass(frame, camera);
         }
 

@@ -81,6 +81,26 @@ public sealed class DrawingTests
     }
 
     [Fact]
+    public void A_covered_screen_draws_no_screen_camera_yet_keeps_texture_cameras_and_asked_renders()
+    {
+        using var test = new TestWorld();
+        var screen = LookingForward(test, Vector3.Zero);
+        screen.RendersEveryFrame = false;
+        var target = new RenderTexture(64, 64);
+        new SceneObject("icon camera").AddComponent(new Camera { Target = target });
+        test.World.Drawing.ScreenCovered = true;
+
+        screen.Render();
+        test.Frame();
+        Assert.Equal(1, test.World.Drawing.Frame.Passes.Length);
+        Assert.Same(target, test.World.Drawing.Frame.Passes[0].Target);
+
+        test.World.Drawing.ScreenCovered = false;
+        test.Frame();
+        Assert.Equal(2, test.World.Drawing.Frame.Passes.Length);
+    }
+
+    [Fact]
     public void A_screen_camera_that_a_later_one_clears_over_is_not_drawn()
     {
         using var test = new TestWorld();

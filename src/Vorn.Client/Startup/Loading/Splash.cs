@@ -71,7 +71,8 @@ public sealed class Splash : Component
         var root = Stack().Named("Splash");
         root.SceneObject.AddComponent<Panel>().Depth = 90;
         var component = splash = root.SceneObject.AddComponent<Splash>();
-        var ground = Box(Palette.Background, spriteName: "Ui/Round12");
+        // The ground is square and opaque, so the scene behind the splash need not be drawn while it stands.
+        var ground = Box(Palette.Background, spriteName: "Ui/Square");
         ground.Widget.Collider = true;
         var bar = Components.Bar(0, Palette.Action, height: 20).Size(width: 1200).Into(out component.progressBar);
         var particles = Box(Palette.Action.WithAlpha(0.35f), 1240, 44, "Ui/Shadow").Named("ProgressBarParticles");
@@ -182,10 +183,17 @@ public sealed class Splash : Component
         _instance = this;
     }
 
-    // While the splash covers the screen its frames change little, so the window may leave out those that show nothing new.
-    protected override void OnEnable() => World.Drawing.SparePresents = true;
+    // While the splash covers the screen nothing behind it shows, and its frames change little, so the window may
+    // leave out those that show nothing new.
+    protected override void OnEnable() => SetCovering(true);
 
-    protected override void OnDisable() => World.Drawing.SparePresents = false;
+    protected override void OnDisable() => SetCovering(false);
+
+    void SetCovering(bool covering)
+    {
+        World.Drawing.SparePresents = covering;
+        World.Drawing.ScreenCovered = covering;
+    }
 
     protected override void OnStart()
     {
