@@ -177,4 +177,26 @@ public sealed class TitleBarTests : IDisposable
         Assert.False(bar.readyFlasher.ActiveSelf);
         Assert.True(bar.noticePanel.ActiveSelf);
     }
+
+    [Fact]
+    public void A_divider_stands_only_between_the_title_and_the_back_button_or_the_wallet_beside_it()
+    {
+        var bar = Bar();
+        bar.ChangeTitle("ROSTER", true);
+        bar.SetBackButtonVisible(false);
+        bar.SetCurrencyState(false, false);
+        game.Frames(1);
+        Assert.False(bar.TitleDivider!.SceneObject.ActiveSelf);
+        Assert.False(bar.SemiDivider!.SceneObject.ActiveSelf);
+
+        bar.SetBackButtonVisible(true);
+        bar.SetCurrencyState(true, false);
+        game.Frames(1);
+        Assert.True(bar.TitleDivider.SceneObject.ActiveSelf);
+        Assert.True(bar.SemiDivider.SceneObject.ActiveSelf);
+
+        bar.ChangeTitle("SHOP", false);
+        Assert.False(bar.TitleDivider.SceneObject.ActiveSelf);
+        Assert.False(bar.SemiDivider.SceneObject.ActiveSelf);
+    }
 }

@@ -267,8 +267,8 @@ public sealed class TitleWithCross : NavigationPanel
     public override void ChangeTitle(string title, bool showDivider)
     {
         titleModeObject?.SetActive(true);
-        TitleDivider?.SceneObject.SetActive(showDivider);
-        SemiDivider?.SceneObject.SetActive(showDivider);
+        dividersAsked = showDivider;
+        ShowDividers();
         if ((title != lastTitle || lastTitle.Length == 0) && Title is not null)
         {
             Title.SceneObject.SetActive(true);
@@ -557,8 +557,23 @@ public sealed class TitleWithCross : NavigationPanel
 
     // ---- each frame
 
+    bool dividersAsked;
+
+    /// <summary>
+    /// A divider stands only between the title and something beside it: the back button before it, the wallet after
+    /// it. Both come and go with the screen, so this is looked at each frame.
+    /// </summary>
+    void ShowDividers()
+    {
+        if (TitleDivider is { } before && before.SceneObject.ActiveSelf != (dividersAsked && backButton is { ActiveSelf: true }))
+            before.SceneObject.SetActive(!before.SceneObject.ActiveSelf);
+        if (SemiDivider is { } after && after.SceneObject.ActiveSelf != (dividersAsked && CurrencyPriceItem is { ActiveSelf: true }))
+            after.SceneObject.SetActive(!after.SceneObject.ActiveSelf);
+    }
+
     protected override void OnFrame()
     {
+        ShowDividers();
         if (currentMode is CrossPanelMode.timerAction or CrossPanelMode.timerBack)
         {
             Countdown();

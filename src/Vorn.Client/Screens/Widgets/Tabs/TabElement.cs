@@ -51,7 +51,8 @@ public class TabElement : Component
     /// <summary>The ground's tint in each look: a normal tab keeps its sprite's own colour.</summary>
     public UiColor normalTint = UiColor.White;
     public UiColor selectedTint = Palette.Selection;
-    public UiColor doneTint = Palette.Gain;
+    /// <summary>A deep green, so that the light grey caption of a tab that is not selected still reads on it.</summary>
+    public UiColor doneTint = Palette.Gain.WithAlpha(0.45f);
 
     public TabElementState CurrentState => currentState;
 
