@@ -231,6 +231,41 @@ public sealed class DesignerTests : IDisposable
         Assert.True(f.Gym.GymGrid.ItemsIdsGrid[5][5] <= 0);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Saving_while_a_carried_item_does_not_fit_puts_it_back_and_sends_nothing_for_it(bool fromStrip)
+    {
+        var (mirror, bag, _) = Furnish();
+        var screen = OpenDesigner();
+        var palms = screen.inventory!.InventoryData.Single(kind => kind.storageID == 41);
+        if (fromStrip)
+        {
+            f.PointerAt("Potted Palm", pressed: true);
+            f.Pointer(f.Cell(3, 3), pressed: true);
+        }
+        else
+        {
+            f.Pointer(bag.GymSceneItem!.HitObject.Position, pressed: true);
+        }
+        var carried = screen.placementCtrl!.gymItemOnTheMove!;
+        f.Pointer(mirror.GymSceneItem!.HitObject.Position, pressed: true);
+        f.Pointer(mirror.GymSceneItem!.HitObject.Position, pressed: false);
+        Assert.False(carried.hasValidPosition);
+
+        screen.SaveAndClose();
+        f.Network.Requests[0].Respond(new GetGymItemsResponse(f.Model.Items.Values.Select(i =>
+            new GymItemDTO(i.BoughtID, i.ID, i.BackupPositionX, i.BackupPositionY, i.BackupRotation, 0, 0, 0, i.BackupPositionX is not null))));
+        f.Frames(30);
+
+        Assert.Single(f.Network.Requests);
+        Assert.Equal(2, palms.GetAvailableCount());
+        Assert.Equal(((byte?)4, (byte?)4), (bag.PositionX, bag.PositionY));
+        Assert.Equal(bag.BoughtID, f.Gym.GymGrid.ItemsIdsGrid[4][4]);
+        Assert.Equal(mirror.BoughtID, f.Gym.GymGrid.ItemsIdsGrid[1][5]);
+        Assert.False(f.Design.DesignPhaseActive);
+    }
+
     [Fact]
     public void A_copy_dragged_onto_free_floor_lands_there_and_leaves_the_strip_when_it_was_the_last()
     {
