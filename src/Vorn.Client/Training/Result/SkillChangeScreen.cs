@@ -115,7 +115,8 @@ public sealed class SkillChangeScreen : KVLScreen
         conveyor.FixedWidth = ConveyorWidth;
         conveyor.FixedHeight = 520;
         var well = Box(Palette.Well).Named("Belt");
-        var eater = Box(Palette.Raised, 200, 44, "Ui/Pill").Named("Eater").At(Pivot.Top);
+        // The bars ride up into the fighter: the eater shows whom they go to, rather than standing as a blank pill.
+        var eater = Box(Palette.Raised, 200, 44, "Ui/Pill").Named("Eater").At(Pivot.Top).With(Icon("Fighters", 32));
         conveyor.With(well, eater);
 
         var buttons = Row(gap: 24).Named("Buttons").With(
