@@ -24,7 +24,7 @@ public sealed class AudioContainerMusic : AudioContainerBase
     }
 
     public AudioSource? audioSource;
-    public MusicTracks? tracks;
+    public MusicShelf? tracks;
     public int timeBetweenMusicTracks = 30;
     public MusicToPlay currentMusic = MusicToPlay.None;
     public MusicToPlay nextMusic = MusicToPlay.None;
@@ -65,6 +65,12 @@ public sealed class AudioContainerMusic : AudioContainerBase
         }
         if (situation == audioSituation || (audioSituation == AudioSituation.FightEnd && situation == AudioSituation.Fight))
             return;
+        // A fight ends in one of its two tracks: both are made while it loads and plays.
+        if (situation is AudioSituation.FightLoading or AudioSituation.FightIntro or AudioSituation.Fight or AudioSituation.FightEnd)
+        {
+            tracks?.Prepare(MusicToPlay.FightWon);
+            tracks?.Prepare(MusicToPlay.FightLost);
+        }
         nextMusic = situation switch
         {
             AudioSituation.Mute or AudioSituation.FightIntro or AudioSituation.Fight or AudioSituation.FightLoading => MusicToPlay.None,
@@ -112,17 +118,19 @@ public sealed class AudioContainerMusic : AudioContainerBase
         }
         if (music == currentMusic && audioSource is { IsPlaying: true })
             return;
+        // A track still being made is asked for again next frame.
+        AudioClip? occasional = null;
+        if (music is MusicToPlay.Tutorial or MusicToPlay.FightWon or MusicToPlay.FightLost or MusicToPlay.FightTactics
+            && (occasional = tracks?.Get(music)) is null)
+            return;
         currentMusic = music;
         switch (music)
         {
             case MusicToPlay.None:
                 manager?.FadeMusicOff(() => audioSource?.Stop());
                 break;
-            case MusicToPlay.Tutorial: PlayMusicClip(tracks?.Tutorial); break;
-            case MusicToPlay.FightWon: PlayMusicClip(tracks?.FightWon); break;
-            case MusicToPlay.FightLost: PlayMusicClip(tracks?.FightLost); break;
-            case MusicToPlay.FightTactics: PlayMusicClip(tracks?.FightTactics); break;
             case MusicToPlay.Generic: PlayGymMusic(); break;
+            default: PlayMusicClip(occasional); break;
         }
     }
 
@@ -145,6 +153,9 @@ public sealed class AudioContainerMusic : AudioContainerBase
             }
         }
         PlayMusicClip(GetClipFromArray(gym));
+        // Back to the gym's music, the other tracks have had their moment.
+        foreach (var track in (ReadOnlySpan<MusicToPlay>)[MusicToPlay.FightWon, MusicToPlay.FightLost, MusicToPlay.FightTactics, MusicToPlay.Tutorial])
+            tracks?.LetGo(track);
     }
 
     void PlayMusicClip(AudioClip? clip)

@@ -4,20 +4,21 @@ namespace Vorn.Client.Sound;
 
 /// <summary>
 /// The game's synthesised sounds, made once on a worker when first asked for, so neither start-up nor a frame waits
-/// for them. Each set reads as none until it is ready; the interface's set is made first.
+/// for them. Each set reads as none until it is ready; the interface's set is made first. Of the music, only the gym's
+/// tracks are made with them; the others are made when their moment nears.
 /// </summary>
 public static class SoundBank
 {
     static volatile InterfaceSounds? interfaceSounds;
     static volatile GymSounds? gym;
     static volatile FightSounds? fight;
-    static volatile MusicTracks? music;
+    static volatile MusicShelf? music;
     static int started;
 
     public static InterfaceSounds? Interface => Started(interfaceSounds);
     public static GymSounds? Gym => Started(gym);
     public static FightSounds? Fight => Started(fight);
-    public static MusicTracks? Music => Started(music);
+    public static MusicShelf? Music => Started(music);
 
     public static bool IsReady => music is not null;
 
@@ -34,10 +35,19 @@ public static class SoundBank
             interfaceSounds = InterfaceSounds.Make();
             gym = GymSounds.Make();
             fight = FightSounds.Make();
-            music = MusicTracks.Make();
+            music = new MusicShelf([Vorn.Art.Sounds.Music.GymTrack(0), Vorn.Art.Sounds.Music.GymTrack(1)], Occasional);
         })
         { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Sound making" }.Start();
     }
+
+    static Engine.Audio.AudioClip Occasional(AudioContainerMusic.MusicToPlay track) => track switch
+    {
+        AudioContainerMusic.MusicToPlay.FightWon => Vorn.Art.Sounds.Music.FightWon(),
+        AudioContainerMusic.MusicToPlay.FightLost => Vorn.Art.Sounds.Music.FightLost(),
+        AudioContainerMusic.MusicToPlay.FightTactics => Vorn.Art.Sounds.Music.FightTactics(),
+        AudioContainerMusic.MusicToPlay.Tutorial => Vorn.Art.Sounds.Music.Tutorial(),
+        _ => throw new ArgumentOutOfRangeException(nameof(track), track, "The gym's tracks are made with the other sounds."),
+    };
 
     static T? Started<T>(T? set) where T : class
     {

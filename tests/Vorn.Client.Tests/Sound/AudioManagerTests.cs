@@ -155,9 +155,9 @@ public sealed class AudioManagerTests : IDisposable
     public void The_won_music_plays_to_its_end_before_the_gym_music_starts()
     {
         var music = manager.audioContainerMusic!;
-        music.tracks = new MusicTracks([Tone("gym_a", 20f), Tone("gym_b", 20f)], Tone("won", 4f), Tone("lost", 4f),
-            Tone("tactics", 4f), Tone("tutorial", 4f));
+        var shelf = music.tracks = Shelf(run => run());
         manager.SetSituation(AudioSituation.FightEnd);
+        Assert.True(shelf.Holds(MusicToPlay.FightWon) && shelf.Holds(MusicToPlay.FightLost));
         manager.PlaySound(FightSound.Win);
         Run(2.5f);
         Assert.Equal("won", music.audioSource!.Clip?.Name);
@@ -170,6 +170,41 @@ public sealed class AudioManagerTests : IDisposable
         Assert.StartsWith("gym_", music.audioSource.Clip?.Name, StringComparison.Ordinal);
         Assert.True(music.audioSource.IsPlaying);
         Assert.Contains(lines, l => l.message == "Playing music: won");
+        // Back in the gym's music, the fight's tracks are let go, to be made again for the next fight.
+        Assert.False(shelf.Holds(MusicToPlay.FightWon) || shelf.Holds(MusicToPlay.FightLost));
+    }
+
+    static MusicShelf Shelf(Action<Action> run) => new([Tone("gym_a", 20f), Tone("gym_b", 20f)], track => Tone(track switch
+    {
+        MusicToPlay.FightWon => "won",
+        MusicToPlay.FightLost => "lost",
+        MusicToPlay.FightTactics => "tactics",
+        _ => "tutorial",
+    }, 4f), run);
+
+    [Fact]
+    public void A_track_still_being_made_is_waited_for_then_played_and_one_let_go_meanwhile_is_not_kept()
+    {
+        var music = manager.audioContainerMusic!;
+        var makings = new Queue<Action>();
+        var shelf = music.tracks = Shelf(makings.Enqueue);
+        manager.SetSituation(AudioSituation.FightEnd);
+        manager.PlaySound(FightSound.Lose);
+        Run(1f);
+        Assert.Equal(2, makings.Count);
+        Assert.NotEqual("lost", music.audioSource!.Clip?.Name);
+        Assert.DoesNotContain(lines, l => l.logCategory == LogCategory.Error);
+
+        while (makings.TryDequeue(out var making))
+            making();
+        Run(2.5f);
+        Assert.Equal("lost", music.audioSource.Clip?.Name);
+
+        shelf.Prepare(MusicToPlay.Tutorial);
+        shelf.LetGo(MusicToPlay.Tutorial);
+        makings.Dequeue()();
+        Assert.False(shelf.Holds(MusicToPlay.Tutorial));
+        Assert.Empty(makings);
     }
 
     [Fact]
