@@ -51,15 +51,17 @@ public sealed class ChooseManagerName : KVLScreen
         var panel = Components.Card(width: 1040, padding: 48).Named("WelcomePanel");
         panel.Direction = Direction.Column;
         panel.Gap = 16;
+        // The three labels over the fields read alike: in capitals, as the manager's does in every language.
+        var label = TextStyle.Name with { Capitals = true };
         panel.With(
             Text(TextStyle.Title, ScriptLocalization.Screens_Welcome.title).Named("WelcomeTitle"),
             Text(TextStyle.Body, ScriptLocalization.Screens_Welcome.intro).Named("WelcomeIntro"),
-            Text(TextStyle.Name, ScriptLocalization.Screens_Titles.manager).Named("ManagerTitle").Into(out screen.managerTitleLabel),
+            Text(label, ScriptLocalization.Screens_Titles.manager).Named("ManagerTitle").Into(out screen.managerTitleLabel),
             Field(ScriptLocalization.Screens_Popup.welcome_chooseName, "ManagerField", out screen.managerField, out screen.managerTween),
-            Text(TextStyle.Name, ScriptLocalization.Game_Common.Gym).Named("GymTitle").Into(out screen.gymTitleLabel),
+            Text(label, ScriptLocalization.Game_Common.Gym).Named("GymTitle").Into(out screen.gymTitleLabel),
             Field(ScriptLocalization.Screens_Popup.welcome_chooseGymName, "GymField", out screen.gymField, out screen.gymTween),
             Row(gap: 24).Named("Origin").With(
-                Text(TextStyle.Name, ScriptLocalization.Screens_Welcome.origin).Named("OriginTitle").Grow(),
+                Text(label, ScriptLocalization.Screens_Welcome.origin).Named("OriginTitle").Grow(),
                 Image("", 56).Named("Flag").Into(out screen.flagSprite),
                 OriginPicker(screen)),
             Row(gap: 24).Justify(MainAlign.End).With(
