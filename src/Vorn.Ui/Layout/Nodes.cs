@@ -81,8 +81,8 @@ public static class Nodes
         sprite.SpriteName = spriteName;
         sprite.PreserveAspect = true;
         if (color is { } c) sprite.Color = c;
-        var native = sprite.NativeSize;
-        node.Measure = () => size is { } s ? new Vector2(s) : native;
+        // A picture of a given size needs no look at its document until it is drawn; one that is never shown never reads it.
+        node.Measure = size is { } s ? () => new Vector2(s) : () => sprite.NativeSize;
         if (size is { } fixedSize) node.FixedWidth = node.FixedHeight = fixedSize;
         return node;
     }
