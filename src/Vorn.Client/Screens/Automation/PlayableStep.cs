@@ -120,7 +120,15 @@ public static class PlayableStep
         var scene = context.World.Scenes.ActiveScene;
         var waiting = Startup.Loading.LoadingManager.Instance?.GymSceneLoadsWaiting ?? 0;
         var texts = string.Join(" | ", UiInspector.Texts(context.World).Take(12).Select(t => t.Text));
+        // A screen with nothing to press but its page usually lost its way back: whether the title bar is there says which.
+        var bar = ScreensManager.Instance?.CurrentNavigationPanel switch
+        {
+            null => "none",
+            { IsDestroyed: true } => "gone but stacked",
+            { SceneObject.ActiveInHierarchy: false } panel => panel.NavigationType + " hidden",
+            { } panel => panel.NavigationType + " shown",
+        };
         return string.Create(CultureInfo.InvariantCulture,
-            $"screen {screen}, popup {(PopupShows() ? "up" : "none")}, scene {scene}, {waiting} gym scene load(s) waiting, {tappables.Count} tappable(s): {names}; texts: {texts}");
+            $"screen {screen}, popup {(PopupShows() ? "up" : "none")}, title bar {bar}, scene {scene}, {waiting} gym scene load(s) waiting, {tappables.Count} tappable(s): {names}; texts: {texts}");
     }
 }
