@@ -6,6 +6,7 @@ using Vorn.Client.Gyms.Main;
 using Vorn.Client.Looks.Icons;
 using Vorn.Client.Looks.Rendering;
 using Vorn.Client.Screens;
+using Vorn.Client.Screens.Popups;
 using Vorn.Client.Screens.Shared;
 using Vorn.Common.Library;
 using Vorn.Common.Operations;
@@ -54,7 +55,11 @@ public sealed class DailyRewardScreen : KVLScreen
             days,
             Text(TextStyle.Detail with { Align = Vorn.Ui.Typography.TextAlign.Center }, ScriptLocalization.Screens_DailyRewardScreen.NextReward),
             Text(TextStyle.BigFigure.WithColor(Palette.Worth) with { Align = Vorn.Ui.Typography.TextAlign.Center }).Named("NextRewardIn")
-                .Size(width: 900).Into(out screen.nextRewardDate));
+                .Size(width: 900).Into(out screen.nextRewardDate),
+            Components.MainButton(ScriptLocalization.Game_Common.claim, screen.Claim, 320).Named("ClaimButton"));
+        // The main screen stays behind, dimmed and out of reach, until the reward is claimed.
+        var veil = Box(Palette.Background.WithAlpha(0.92f)).Named("Veil");
+        veil.Widget.Collider = true;
         screen.grid = days.SceneObject;
         var claim = days.SceneObject.AddComponent<TweenScale>();
         claim.From = Vector3.One;
@@ -64,11 +69,34 @@ public sealed class DailyRewardScreen : KVLScreen
         claim.Enabled = false;
         claim.OnFinished.Add(new Vorn.Ui.Events.EventDelegate(screen.ClaimAnimDone));
         screen.claimTween = claim;
-        return root.With(content);
+        return root.With(veil, content);
     }
 
     public static void Register(ResourceStore resources) =>
         resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.DailyReward.ResourcePath(), Build));
+
+    /// <summary>Whether the sign-in's record brings a reward given just now, which the screen then presents.</summary>
+    public static bool IsGrantedNow(UserDailyRewardDTO? record) => record?.CountableItems is { Count: > 0 };
+
+    /// <summary>The overlay's action: the screen over the main screen with the sign-in's record, shown once.</summary>
+    public static void Show()
+    {
+        if (AchievementManager.Instance?.daylyRewardsData is not { } record
+            || ScreensManager.Instance?.OpenNewBundleScreen(KVLScreen_Type.DailyReward, true, false, true, true) is not DailyRewardScreen screen)
+        {
+            ScreensManager.Instance?.OverlayFinished(OverlayType.DAILYREWARD);
+            return;
+        }
+        record.CountableItems = null;
+        screen.Init(record);
+    }
+
+    /// <summary>However the screen goes, by its claim or by the player, the next overlay may show.</summary>
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        ScreensManager.Instance?.OverlayFinished(OverlayType.DAILYREWARD);
+    }
 
     /// <summary>The seconds the countdown starts from: what is left, but never under half a minute.</summary>
     public static int CountdownFrom(int nextRewardTime, int now) => nextRewardTime - now > ShortestCountdown ? nextRewardTime - now : ShortestCountdown;
@@ -130,6 +158,24 @@ public sealed class DailyRewardScreen : KVLScreen
         claimTween.PlayForward();
     }
 
+    /// <summary>With no title bar over the screen, Escape is its own: it claims the reward, as the button does.</summary>
+    protected override void OnFrame()
+    {
+        if (!claiming && World.Input.GetKeyUp(Vorn.Engine.Input.Key.Escape) && PopupSystem.Instance is not { MessageShows: true })
+            Claim();
+    }
+
+    /// <summary>Back and Escape claim the reward too; the screen goes once the claim has played.</summary>
+    public override void OnBack()
+    {
+        if (!claiming)
+        {
+            Claim();
+            return;
+        }
+        base.OnBack();
+    }
+
     public void ClaimAnimDone()
     {
         CancelInvoke(nameof(UpdateTimer));
@@ -159,6 +205,9 @@ public sealed class DailyRewardElement : Component, IRenderSceneExecutor
 
     public event Action<IRenderSceneExecutor>? RenderFinished;
 
+    /// <summary>The item picture with its frame, which would otherwise darken a currency's sprite beneath it.</summary>
+    SceneObject? PictureFrame => rewardTexture?.SceneObject.Parent;
+
     public int GetId() => GetHashCode();
 
     public static Node<DailyRewardElement> Build()
@@ -166,7 +215,8 @@ public sealed class DailyRewardElement : Component, IRenderSceneExecutor
         var card = Components.Card(340, 220, 20).Named("RewardDay");
         var element = card.SceneObject.AddComponent<DailyRewardElement>();
         card.Direction = Direction.Stack;
-        var glow = Box(Palette.Worth.WithAlpha(0.5f), 220, 340, "Ui/Round16").Named("Glow");
+        // A frame rather than a fill, so that the day's picture and amount read through it at full strength.
+        var glow = Box(Palette.Worth.WithAlpha(0.5f), 220, 340, "Ui/Frame12").Named("Glow");
         var picture = Stack().Named("Picture").Size(160, 160).With(
             Image("Gold_Icon_Outline", 140).Named("RewardSprite").At(Pivot.Center).Into(out element.rewardSprite),
             Picture(160).Named("RewardTexture").At(Pivot.Center).Into(out element.rewardTexture));
@@ -204,14 +254,14 @@ public sealed class DailyRewardElement : Component, IRenderSceneExecutor
         if (currency)
         {
             rewardSprite?.SceneObject.SetActive(true);
-            rewardTexture?.SceneObject.SetActive(false);
+            PictureFrame?.SetActive(false);
             if (rewardSprite is not null)
                 rewardSprite.SpriteName = itemId == 1000 ? "Gold_Icon_Outline" : "Token_Icon_Outline";
         }
         else
         {
             rewardSprite?.SceneObject.SetActive(false);
-            rewardTexture?.SceneObject.SetActive(true);
+            PictureFrame?.SetActive(true);
             rewardLabel?.SceneObject.SetActive(false);
             if (rewardTexture is not null)
                 rewardTexture.Texture = IconManager.Instance?.GetRealTimeTextureByItem(this, unchecked((byte)itemId), true, 320, null);

@@ -130,6 +130,7 @@ public static class AccountStore
             DELETE FROM owned_gyms WHERE account_id = @accountId;
             DELETE FROM purchased_deals WHERE account_id = @accountId;
             DELETE FROM opened_chests WHERE account_id = @accountId;
+            DELETE FROM daily_rewards WHERE account_id = @accountId;
             DELETE FROM unlocked_assets WHERE account_id = @accountId;
             """, new { accountId, now }, tx);
         GiveStartingWallet(db, tx, accountId);

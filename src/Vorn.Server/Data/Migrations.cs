@@ -464,6 +464,14 @@ public static class Migrations
             ends_at INTEGER NOT NULL
         );
         """,
+        // Where a player stands in the cycle of daily rewards: the day last granted and when.
+        """
+        CREATE TABLE daily_rewards (
+            account_id INTEGER PRIMARY KEY REFERENCES accounts(id) ON DELETE CASCADE,
+            day INTEGER NOT NULL,
+            granted_at INTEGER NOT NULL
+        );
+        """,
     ];
 
     public static int Latest => steps.Length;

@@ -88,7 +88,7 @@ public static class GymLoadingHandlers
             RestingFighters = BaseDTOExt.ToDictionaryList(FighterStore.Rests(db, id, context.Now, context.Transaction)
                 .Select(rest => new RestingFighterDTO(rest.FighterId, rest.FinishesAt))),
             UserQuests = BaseDTOExt.ToDictionaryList(QuestHandlers.LoginBatchQuests(context)),
-            DailyRewards = new ParameterTable(),
+            DailyRewards = Quests.DailyRewards.SignIn(context).ToDictionary(),
             FeedEvents = [],
             UnlockedAssets = [.. ShopStore.UnlockedAssets(context.Db, context.AccountId)],
             PurchasedSpecialDealIds = [.. ShopStore.PurchasedDeals(context.Db, context.AccountId)],

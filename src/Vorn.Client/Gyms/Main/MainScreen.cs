@@ -105,6 +105,8 @@ public sealed partial class MainScreen : KVLScreen
             AskForMatches();
             NotificationManager.Instance?.RefreshNotifications();
             CheckNavigationQuests();
+            if (Quests.DailyRewardScreen.IsGrantedNow(Quests.AchievementManager.Instance?.daylyRewardsData))
+                QueueOverlay((OverlayType.DAILYREWARD, Quests.DailyRewardScreen.Show));
             QueueOverlay((OverlayType.NEWS, CheckNews));
             Shop.Deals.OfferGuru.FirstMainOpened();
         }

@@ -363,6 +363,8 @@ public sealed partial class LoadingManager
         if (AccountState.User is { } user)
             user.ReplaceLoginBatchLists(response.PurchasedSpecialDealIds ?? [], BaseDTOExt.ToDTOEnumerable<UserChestDTO>(response.UserChests));
         AchievementManager.Instance?.SetQuests(BaseDTOExt.ToDTOEnumerable<UserQuestDTO>(response.UserQuests));
+        if (AchievementManager.Instance is { } achievements && response.DailyRewards is { } daily)
+            achievements.daylyRewardsData = BaseDTOExt.ToDTO<UserDailyRewardDTO>(daily);
         if (!string.IsNullOrEmpty(response.ServerId) && Vorn.Client.Foundation.Services.Service.TryGet<Vorn.Advertising.IAdvertisingService>(out var ads))
             ads.SetCustomParameter(Vorn.Advertising.OfferwallCustomParameter.serverId, response.ServerId);
         // The commission queue is built by its first use: the commissions not consumed yet, even none.
