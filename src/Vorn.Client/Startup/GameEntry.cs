@@ -23,14 +23,19 @@ public static class GameEntry
     /// </summary>
     public static void WarmUp()
     {
-        _ = Task.Run(() => Warm(() =>
-        {
-            _ = new Developer.DevTools.ToolSettings().DeepClone();
-            if (Assets.BuiltInText.Read(Screens.Navigation.Onboarding.NavigationDialoguesCollection.AssetPath) is { } dialogues)
-                _ = Screens.Navigation.Onboarding.NavigationDialoguesCollection.Read(dialogues);
-        }));
+        _ = Task.Run(() => Warm(WarmJson));
         _ = Task.Run(() => Warm(Assets.AssetsDatabase.WarmUp));
         _ = Task.Run(() => Warm(WarmSignInRecords));
+    }
+
+    /// <summary>The JSON the first frames read: the developer settings' copy, the onboarding dialogues and loose JSON.</summary>
+    internal static void WarmJson()
+    {
+        _ = new Developer.DevTools.ToolSettings().DeepClone();
+        // The design data's client settings, the build manifest and the news feed are read as loose JSON.
+        _ = Newtonsoft.Json.Linq.JToken.Parse("""{"a": [1, 2.5, "b", {"c": true, "d": null}]}""").ToString();
+        if (Assets.BuiltInText.Read(Screens.Navigation.Onboarding.NavigationDialoguesCollection.AssetPath) is { } dialogues)
+            _ = Screens.Navigation.Onboarding.NavigationDialoguesCollection.Read(dialogues);
     }
 
     /// <summary>The records of the sign-in and the loading chain, and the ones their answers carry.</summary>
@@ -56,7 +61,7 @@ public static class GameEntry
     /// Each record of the sign-in written to its table, through the link's codec and back: the first use of a record
     /// type compiles its members' accessors, and the codec's own code is compiled with them.
     /// </summary>
-    static void WarmSignInRecords()
+    internal static void WarmSignInRecords()
     {
         foreach (var type in signInRecords)
         {

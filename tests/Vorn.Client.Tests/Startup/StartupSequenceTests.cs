@@ -127,6 +127,15 @@ public sealed class StartupSequenceTests : IDisposable
     }
 
     [Fact]
+    public void The_starts_warm_ups_each_run_to_their_end()
+    {
+        // Each swallows its failure in a launch, which would only leave the start cold; here a failure shows.
+        GameEntry.WarmJson();
+        Vorn.Client.Assets.AssetsDatabase.WarmUp();
+        GameEntry.WarmSignInRecords();
+    }
+
+    [Fact]
     public void Declining_forgets_the_acceptance_and_quits()
     {
         Frames(2);
