@@ -121,9 +121,19 @@ public static class FreeSpot
         ArgumentNullException.ThrowIfNull(avoid);
         var cost = 0;
         foreach (var (thing, weight) in avoid)
-            if (Hides(area, thing))
+            if (weight >= HighlightWeight ? Touches(area, thing) : Hides(area, thing))
                 cost += weight;
         return cost;
+    }
+
+    /// <summary>
+    /// What the guide lights up is the one thing the player is asked to find: laying anything over even its edge
+    /// counts, so its frame shows whole.
+    /// </summary>
+    static bool Touches(RectangleF over, RectangleF thing)
+    {
+        var shared = RectangleF.Intersect(over, thing);
+        return shared.Width > 2 && shared.Height > 2;
     }
 
     /// <summary>An area hides a thing when it lies over its middle or over a quarter of it.</summary>

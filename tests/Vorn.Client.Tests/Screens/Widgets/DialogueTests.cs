@@ -154,8 +154,9 @@ public sealed class DialogueTests : IDisposable
         ];
         Assert.True(FreeSpot.Cost(bottom, avoid) > FreeSpot.Cost(top, avoid));
         Assert.Equal(new Vector2(0, 372), FreeSpot.Pick([new Vector2(0, -372), new Vector2(0, 372)], screen, size, avoid));
-        // A thing only grazed at its edge is not hidden.
+        // A thing only grazed at its edge is not hidden, unless the guide lights it up: its frame must show whole.
         Assert.Equal(0, FreeSpot.Cost(bottom, [(new RectangleF(100, 760, 600, 40), FreeSpot.ButtonWeight)]));
+        Assert.Equal(FreeSpot.HighlightWeight, FreeSpot.Cost(bottom, [(new RectangleF(1380, 880, 300, 90), FreeSpot.HighlightWeight)]));
     }
 
     [Fact]
