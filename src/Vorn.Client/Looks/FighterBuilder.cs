@@ -40,18 +40,24 @@ public static class FighterBuilder
 
     public static int CachedTextureCount => FighterTexturesCached.Count;
 
-    // The hairs and beards that do not fit a skin's head are design data, shared with the server's own draws.
+    // The hairs and beards that do not fit a skin's head are design data of the skin table, which the server's own
+    // draws read too; a skin without any has no entry.
+    static Dictionary<byte, List<int>> ExcludedBeardsForSkinType => Exclusions(SkinTypeGSI.ExcludedBeardsOf);
+    static Dictionary<byte, List<int>> ExcludedHairsForSkinType => Exclusions(SkinTypeGSI.ExcludedHairsOf);
+
+    static Dictionary<byte, List<int>> Exclusions(Func<byte, int[]> of) =>
+        Enum.GetValues<SkinTypes>().Select(skin => ((byte)skin, of((byte)skin))).Where(pair => pair.Item2.Length > 0)
+            .ToDictionary(pair => pair.Item1, pair => pair.Item2.ToList());
+
     public static bool AllowedHair(byte skinType, int? hairId) =>
-        hairId is not { } id || !SkinTypeGSI.ExcludedHairsOf(skinType).Contains(id);
+        hairId is not { } id || !ExcludedHairsForSkinType.TryGetValue(skinType, out var excluded) || !excluded.Contains(id);
 
     public static bool AllowedBeard(byte skinType, int? beardId) =>
-        beardId is not { } id || !SkinTypeGSI.ExcludedBeardsOf(skinType).Contains(id);
+        beardId is not { } id || !ExcludedBeardsForSkinType.TryGetValue(skinType, out var excluded) || !excluded.Contains(id);
 
-    public static List<int>? GetExcludedHairIds(byte skinType) =>
-        SkinTypeGSI.ExcludedHairsOf(skinType) is { Length: > 0 } ids ? [.. ids] : null;
+    public static List<int>? GetExcludedHairIds(byte skinType) => ExcludedHairsForSkinType.GetValueOrDefault(skinType);
 
-    public static List<int>? GetExcludedBeardIds(byte skinType) =>
-        SkinTypeGSI.ExcludedBeardsOf(skinType) is { Length: > 0 } ids ? [.. ids] : null;
+    public static List<int>? GetExcludedBeardIds(byte skinType) => ExcludedBeardsForSkinType.GetValueOrDefault(skinType);
 
     public static void ClearFighterTexture(string appearanceUID) => FighterTexturesCached.Remove(appearanceUID);
 
