@@ -1,5 +1,10 @@
 #version 330
 
+// Built once for each set of switches a surface needs, so that no pixel pays for what its surface does not use:
+// LIT (lights, rim and emission), GHOST (see-through but at the silhouette), SHADOWS (the key light's shadow map,
+// light 0), REFLECTIONS (a cube map, box-projected, blended into a second while it moves between rooms), SECONDARY (a
+// second texture at half strength) and FOG. The renderer sets each to 0 or 1 before this text.
+
 in vec3 fragPosition;
 in vec3 fragNormal;
 in vec2 fragTexCoord;
@@ -8,9 +13,9 @@ in vec4 fragColor;
 in vec4 fragLightSpace;
 
 uniform sampler2D texture0;
-uniform sampler2D shadowMap;
+uniform sampler2DShadow shadowMap;
 uniform samplerCube cubeMap;
-uniform float reflectivity;     // 0: the surface mirrors nothing
+uniform float reflectivity;
 uniform vec3 cubeBoxCenter;
 uniform vec3 cubeBoxExtent;     // zero: the map is infinitely far; else the room box it was taken in
 uniform samplerCube cubeMap2;   // blended in by cubeBlend, with a box of its own
@@ -18,10 +23,7 @@ uniform float cubeBlend;
 uniform vec3 cubeBoxCenter2;
 uniform vec3 cubeBoxExtent2;
 uniform sampler2D secondaryTexture;
-uniform int secondaryOn;
 uniform vec4 colDiffuse;
-// 0 lit, 1 unlit, 2 ghost: lit, and see-through but at the silhouette.
-uniform int mode;
 uniform int lightCount;
 uniform vec4 lightVector[4];   // xyz: direction the light travels, or position; w: 0 directional, 1 point
 uniform vec3 lightColor[4];
@@ -31,32 +33,33 @@ uniform vec3 ambientGround;
 uniform vec3 eyePosition;
 uniform vec4 rimColor;
 uniform vec3 emission;
-uniform int fogOn;
 uniform vec3 fogColor;
 uniform vec2 fogRange;
-uniform int shadowLight;       // index of the light whose shadow map is bound, or -1
-uniform int receiveShadows;
 uniform float shadowTexel;
 
 out vec4 finalColor;
 
+#if SHADOWS
+// Four comparisons filtered between texels, half a texel either way: a soft edge over three texels, as smooth as
+// nine plain look-ups and less than half their cost.
 float shadowFactor(vec3 normal, vec3 toLight)
 {
     vec3 projected = fragLightSpace.xyz / fragLightSpace.w;
-    vec2 uv = projected.xy * 0.5 + 0.5;
+    vec3 uv = projected * 0.5 + 0.5;
     if (uv.x <= 0.0 || uv.x >= 1.0 || uv.y <= 0.0 || uv.y >= 1.0 || projected.z >= 1.0)
         return 1.0;
     float bias = max(0.0025 * (1.0 - dot(normal, toLight)), 0.0006);
-    float lit = 0.0;
-    for (int x = -1; x <= 1; x++)
-        for (int y = -1; y <= 1; y++)
-        {
-            float depth = texture(shadowMap, uv + vec2(x, y) * shadowTexel).r;
-            lit += projected.z - bias > depth ? 0.0 : 1.0;
-        }
-    return lit / 9.0;
+    float reference = projected.z - bias;
+    float spread = 0.5 * shadowTexel;
+    float lit = texture(shadowMap, vec3(uv.xy + vec2(-spread, -spread), reference))
+              + texture(shadowMap, vec3(uv.xy + vec2(spread, -spread), reference))
+              + texture(shadowMap, vec3(uv.xy + vec2(-spread, spread), reference))
+              + texture(shadowMap, vec3(uv.xy + vec2(spread, spread), reference));
+    return lit * 0.25;
 }
+#endif
 
+#if REFLECTIONS
 // The direction to look up in the cube map: the reflected ray, or where it meets the room's box, seen from the box's
 // centre, so reflections of a room's walls sit where the walls are.
 vec3 reflectionLookup(vec3 direction, vec3 boxCenter, vec3 boxExtent)
@@ -71,64 +74,67 @@ vec3 reflectionLookup(vec3 direction, vec3 boxCenter, vec3 boxExtent)
     float distance = min(min(far.x, far.y), far.z);
     return fragPosition + direction * max(distance, 0.0) - boxCenter;
 }
+#endif
 
 void main()
 {
     vec4 base = texture(texture0, fragTexCoord);
-    if (secondaryOn != 0)
-        base = mix(base, texture(secondaryTexture, fragTexCoord2), 0.5);
+#if SECONDARY
+    base = mix(base, texture(secondaryTexture, fragTexCoord2), 0.5);
+#endif
     base *= colDiffuse * fragColor;
     vec3 color = base.rgb;
     float alpha = base.a;
 
-    if (mode != 1)
+#if LIT
+    vec3 normal = normalize(fragNormal);
+    vec3 toEye = normalize(eyePosition - fragPosition);
+    vec3 light = mix(ambientGround, ambientSky, normal.y * 0.5 + 0.5);
+    float shadow = 1.0;
+#if SHADOWS
+    shadow = shadowFactor(normal, -normalize(lightVector[0].xyz));
+#endif
+    for (int i = 0; i < lightCount; i++)
     {
-        vec3 normal = normalize(fragNormal);
-        vec3 toEye = normalize(eyePosition - fragPosition);
-        vec3 light = mix(ambientGround, ambientSky, normal.y * 0.5 + 0.5);
-        for (int i = 0; i < lightCount; i++)
+        vec3 toLight;
+        float attenuation = 1.0;
+        if (lightVector[i].w < 0.5)
+            toLight = -normalize(lightVector[i].xyz);
+        else
         {
-            vec3 toLight;
-            float attenuation = 1.0;
-            if (lightVector[i].w < 0.5)
-                toLight = -normalize(lightVector[i].xyz);
-            else
-            {
-                vec3 offset = lightVector[i].xyz - fragPosition;
-                float distance = length(offset);
-                toLight = offset / max(distance, 0.0001);
-                float fade = clamp(1.0 - distance / lightRange[i], 0.0, 1.0);
-                attenuation = fade * fade;
-            }
-            // Wrapped diffuse keeps the turned-away side from going flat black.
-            float diffuse = clamp((dot(normal, toLight) + 0.2) / 1.2, 0.0, 1.0);
-            if (i == shadowLight && receiveShadows != 0)
-                diffuse *= shadowFactor(normal, toLight);
-            vec3 halfway = normalize(toLight + toEye);
-            float specular = pow(max(dot(normal, halfway), 0.0), 32.0) * 0.18 * diffuse;
-            light += lightColor[i] * (diffuse + specular) * attenuation;
+            vec3 offset = lightVector[i].xyz - fragPosition;
+            float distance = length(offset);
+            toLight = offset / max(distance, 0.0001);
+            float fade = clamp(1.0 - distance / lightRange[i], 0.0, 1.0);
+            attenuation = fade * fade;
         }
-        float facing = 1.0 - max(dot(normal, toEye), 0.0);
-        vec3 rim = rimColor.rgb * rimColor.a * pow(facing, 3.0);
-        color = color * light + rim + emission;
-        if (reflectivity > 0.0)
-        {
-            vec3 reflected = reflect(-toEye, normal);
-            vec3 mirrored = texture(cubeMap, reflectionLookup(reflected, cubeBoxCenter, cubeBoxExtent)).rgb;
-            if (cubeBlend > 0.0)
-                mirrored = mix(mirrored, texture(cubeMap2, reflectionLookup(reflected, cubeBoxCenter2, cubeBoxExtent2)).rgb, cubeBlend);
-            float amount = reflectivity * (0.35 + 0.65 * pow(facing, 4.0));
-            color = mix(color, mirrored, clamp(amount, 0.0, 1.0));
-        }
-        if (mode == 2)
-            alpha *= 0.15 + 0.85 * pow(facing, 1.5);
+        // Wrapped diffuse keeps the turned-away side from going flat black.
+        float diffuse = clamp((dot(normal, toLight) + 0.2) / 1.2, 0.0, 1.0);
+        diffuse *= i == 0 ? shadow : 1.0;
+        vec3 halfway = normalize(toLight + toEye);
+        float specular = pow(max(dot(normal, halfway), 0.0), 32.0) * 0.18 * diffuse;
+        light += lightColor[i] * (diffuse + specular) * attenuation;
     }
+    float facing = 1.0 - max(dot(normal, toEye), 0.0);
+    vec3 rim = rimColor.rgb * rimColor.a * pow(facing, 3.0);
+    color = color * light + rim + emission;
+#if REFLECTIONS
+    vec3 reflected = reflect(-toEye, normal);
+    vec3 mirrored = texture(cubeMap, reflectionLookup(reflected, cubeBoxCenter, cubeBoxExtent)).rgb;
+    if (cubeBlend > 0.0)
+        mirrored = mix(mirrored, texture(cubeMap2, reflectionLookup(reflected, cubeBoxCenter2, cubeBoxExtent2)).rgb, cubeBlend);
+    float amount = reflectivity * (0.35 + 0.65 * pow(facing, 4.0));
+    color = mix(color, mirrored, clamp(amount, 0.0, 1.0));
+#endif
+#if GHOST
+    alpha *= 0.15 + 0.85 * pow(facing, 1.5);
+#endif
+#endif
 
-    if (fogOn != 0)
-    {
-        float distance = length(eyePosition - fragPosition);
-        float amount = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-        color = mix(color, fogColor, amount);
-    }
+#if FOG
+    float distance = length(eyePosition - fragPosition);
+    float amount = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+    color = mix(color, fogColor, amount);
+#endif
     finalColor = vec4(color, alpha);
 }

@@ -1,6 +1,7 @@
 #version 330
 
-// Matrices arrive as the engine writes them, for row vectors: a point p maps to p * M.
+// Matrices arrive as the engine writes them, for row vectors: a point p maps to p * M. SKINNED and SHADOWS are set
+// to 0 or 1 before this text, as for the surface's pixels.
 layout(location = 0) in vec3 vertexPosition;
 layout(location = 1) in vec3 vertexNormal;
 layout(location = 2) in vec2 vertexTexCoord;
@@ -15,7 +16,6 @@ layout(location = 9) in vec4 instanceRow3;
 
 uniform mat4 viewProjection;
 uniform mat4 lightViewProjection;
-uniform int skinned;
 uniform mat4 bones[80];
 uniform vec4 tilingOffset;
 uniform vec4 secondaryTilingOffset;
@@ -32,21 +32,24 @@ void main()
     mat4 model = transpose(mat4(instanceRow0, instanceRow1, instanceRow2, instanceRow3));
     vec4 position = vec4(vertexPosition, 1.0);
     vec4 normal = vec4(vertexNormal, 0.0);
-    if (skinned != 0)
-    {
-        mat4 skin = bones[int(vertexBoneIds.x)] * vertexBoneWeights.x
-                  + bones[int(vertexBoneIds.y)] * vertexBoneWeights.y
-                  + bones[int(vertexBoneIds.z)] * vertexBoneWeights.z
-                  + bones[int(vertexBoneIds.w)] * vertexBoneWeights.w;
-        position = position * skin;
-        normal = normal * skin;
-    }
+#if SKINNED
+    mat4 skin = bones[int(vertexBoneIds.x)] * vertexBoneWeights.x
+              + bones[int(vertexBoneIds.y)] * vertexBoneWeights.y
+              + bones[int(vertexBoneIds.z)] * vertexBoneWeights.z
+              + bones[int(vertexBoneIds.w)] * vertexBoneWeights.w;
+    position = position * skin;
+    normal = normal * skin;
+#endif
     vec4 world = position * model;
     fragPosition = world.xyz;
     fragNormal = normalize((normal * model).xyz);
     fragTexCoord = vertexTexCoord * tilingOffset.xy + tilingOffset.zw;
     fragTexCoord2 = vertexTexCoord * secondaryTilingOffset.xy + secondaryTilingOffset.zw;
     fragColor = vertexColor;
+#if SHADOWS
     fragLightSpace = world * lightViewProjection;
+#else
+    fragLightSpace = vec4(0.0);
+#endif
     gl_Position = world * viewProjection;
 }

@@ -3,6 +3,7 @@ using System.Globalization;
 using Vorn.Engine.Automation;
 using Vorn.Engine.Diagnostics;
 using Vorn.Engine.IO;
+using Vorn.Engine.Platform;
 
 namespace Vorn.Driver;
 
@@ -121,6 +122,7 @@ static class BuiltInSteps
         session.Drawing = true;
         session.RunFrames(1);
         var times = new double[frames];
+        session.Platform.Statistics.Phases?.Reset();
         var process = Process.GetCurrentProcess();
         var cpuBefore = process.TotalProcessorTime;
         var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -147,6 +149,10 @@ static class BuiltInSteps
             $"{{\"cpuMs\":{cpu.TotalMilliseconds / frames:0.###},\"frameMs\":{wall.Elapsed.TotalMilliseconds / frames:0.###}," +
             $"\"frameMedianMs\":{Median(times):0.###}," +
             $"\"drawCalls\":{statistics.DrawCalls},\"triangles\":{statistics.Triangles},\"bytesPerFrame\":{bytes / frames}," +
-            $"\"heapMb\":{heap / (1024.0 * 1024.0):0.#},\"textureMb\":{session.Platform.Textures.Bytes / (1024.0 * 1024.0):0.#}}}"));
+            $"\"heapMb\":{heap / (1024.0 * 1024.0):0.#},\"textureMb\":{session.Platform.Textures.Bytes / (1024.0 * 1024.0):0.#}{Phases(statistics.Phases)}}}"));
     }
+
+    /// <summary>The window's phases of a frame, each a mean in milliseconds, when it timed them.</summary>
+    static string Phases(FramePhases? phases) => phases is not { Frames: > 0 } p ? "" : string.Create(CultureInfo.InvariantCulture,
+        $",\"phases\":{{\"shadowMs\":{p.Shadow / p.Frames:0.###},\"sceneMs\":{p.Scene / p.Frames:0.###},\"interfaceMs\":{p.Interface / p.Frames:0.###},\"presentMs\":{p.Present / p.Frames:0.###}}}");
 }

@@ -72,6 +72,33 @@ static partial class Gl
 
     static unsafe string Text(uint name) => Marshal.PtrToStringUTF8((nint)glGetString(name)) ?? "";
 
+    const uint Texture2D = 0x0DE1;
+    const uint TextureCompareMode = 0x884C;
+    const uint TextureCompareFunc = 0x884D;
+    const int CompareRefToTexture = 0x884E;
+    const int LessOrEqual = 0x0203;
+
+    /// <summary>Makes a depth texture answer a shader's look-up with how much of it lies nearer than the given depth.</summary>
+    public static void CompareDepth(uint texture)
+    {
+        glBindTexture(Texture2D, texture);
+        glTexParameteri(Texture2D, TextureCompareMode, CompareRefToTexture);
+        glTexParameteri(Texture2D, TextureCompareFunc, LessOrEqual);
+        glBindTexture(Texture2D, 0);
+    }
+
+    [LibraryImport("libGL.so.1")]
+    private static partial void glBindTexture(uint target, uint texture);
+
+    [LibraryImport("libGL.so.1")]
+    private static partial void glTexParameteri(uint target, uint name, int value);
+
+    /// <summary>Waits until the GPU has done everything it was handed.</summary>
+    public static void Finish() => glFinish();
+
+    [LibraryImport("libGL.so.1")]
+    private static partial void glFinish();
+
     [LibraryImport("libGL.so.1")]
     private static partial void glClear(uint mask);
 

@@ -19,8 +19,9 @@ sealed unsafe class SceneRenderer : IDisposable
     static readonly Matrix4x4 GlDepth = new(1, 0, 0, 0, 0, 1, 0, 0, 0, 0, 2, 0, 0, 0, -1, 1);
 
     readonly GpuCache cache;
-    readonly SurfaceProgram surface;
-    readonly SurfaceProgram depth;
+    readonly PhaseClock? clock;
+    readonly SurfaceVariants surface;
+    readonly SurfaceVariants depth;
     readonly Vector4[] lightVectors = new Vector4[MaxLights];
     readonly Vector3[] lightColors = new Vector3[MaxLights];
     readonly float[] lightRanges = new float[MaxLights];
@@ -34,11 +35,15 @@ sealed unsafe class SceneRenderer : IDisposable
     Raylib_cs.BlendMode currentBlend = Raylib_cs.BlendMode.Alpha;
     int shadowSize;
 
-    public SceneRenderer(GpuCache cache, string shaderFolder)
+    public SceneRenderer(GpuCache cache, string shaderFolder, PhaseClock? clock = null)
     {
         this.cache = cache;
-        surface = new SurfaceProgram(Read(shaderFolder, "surface.vs"), Read(shaderFolder, "surface.fs"), "surface");
-        depth = new SurfaceProgram(Read(shaderFolder, "depth.vs"), Read(shaderFolder, "depth.fs"), "depth");
+        this.clock = clock;
+        surface = new SurfaceVariants(Read(shaderFolder, "surface.vs"), Read(shaderFolder, "surface.fs"), "surface");
+        depth = new SurfaceVariants(Read(shaderFolder, "depth.vs"), Read(shaderFolder, "depth.fs"), "depth");
+        // Compiled before the first frame that needs them: the plain lit surface and the shadow casters' depth.
+        surface.Get(SurfaceSwitches.Lit);
+        depth.Get(SurfaceSwitches.None);
     }
 
     static string Read(string folder, string name) => File.ReadAllText(Path.Combine(folder, name));
@@ -105,6 +110,8 @@ sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableVertexArray();
         Rlgl.ActiveTextureSlot(0);
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
+        if (clock is not null)
+            clock.Phases.Scene += clock.Lap();
     }
 
     RenderTexture2D Reduced(int width, int height)
@@ -126,7 +133,13 @@ sealed unsafe class SceneRenderer : IDisposable
         var lightViewProjection = Matrix4x4.Identity;
         var hasShadow = pass.ShadowLight is { } shadowLight && lighting.Shadows;
         if (hasShadow)
+        {
+            if (clock is not null)
+                clock.Phases.Scene += clock.Lap();
             lightViewProjection = DrawShadowMap(pass, pass.ShadowLight!, lighting);
+            if (clock is not null)
+                clock.Phases.Shadow += clock.Lap();
+        }
 
         int targetHeight;
         var view = pass.PixelViewport;
@@ -154,30 +167,20 @@ sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        Rlgl.EnableShader(surface.Id);
-        surface.Set("viewProjection", pass.View * pass.Projection * GlDepth);
-        surface.Set("lightViewProjection", lightViewProjection);
-        surface.Set("eyePosition", pass.EyePosition);
+        passStamp++;
         passLighting = lighting;
-        probeAmbient = false;
-        SetAmbient(lighting.AmbientSky, lighting.AmbientGround);
-        surface.Set("fogOn", lighting.Fog ? 1 : 0);
-        surface.Set("fogColor", lighting.FogColor);
-        surface.Set("fogRange", new Vector2(lighting.FogStart, lighting.FogEnd));
+        passShadows = hasShadow;
+        passView = pass;
+        passLightViewProjection = lightViewProjection;
+        current = null;
         SetLights(pass);
-        surface.Set("texture0", 0);
-        surface.Set("shadowMap", 1);
-        surface.Set("cubeMap", 2);
-        surface.Set("cubeMap2", 3);
-        surface.Set("secondaryTexture", 4);
-        surface.Set("shadowTexel", shadowSize > 0 ? 1f / shadowSize : 0f);
         boundShadow = hasShadow ? shadowDepth : Rlgl.GetTextureIdDefault();
         Rlgl.ActiveTextureSlot(1);
         Rlgl.EnableTexture(boundShadow);
         Rlgl.ActiveTextureSlot(0);
 
         foreach (var batch in pass.Batches)
-            DrawBatch(batch, surface, withMaterial: true);
+            DrawBatch(batch, Surface(batch), withMaterial: true);
 
         Rlgl.EnableDepthMask();
         Rlgl.DisableShader();
@@ -201,37 +204,97 @@ sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableScissorTest();
     }
 
+    /// <summary>The pass's lights, up to four, the one whose shadow map is bound first: the shaders shadow light 0.</summary>
     void SetLights(CameraPass pass)
     {
-        var count = 0;
-        var shadowIndex = -1;
+        lightCount = 0;
+        if (passShadows && pass.ShadowLight is { } shadowLight)
+            AddLight(shadowLight);
         foreach (var light in pass.Lights)
         {
-            if (count == MaxLights)
+            if (lightCount == MaxLights)
                 break;
-            if (light == pass.ShadowLight)
-                shadowIndex = count;
-            lightVectors[count] = light.Kind == LightKind.Directional
-                ? new Vector4(light.Direction, 0)
-                : new Vector4(light.SceneObject.Position, 1);
-            lightColors[count] = light.Color * light.Intensity;
-            lightRanges[count] = light.Range;
-            count++;
+            if (!passShadows || light != pass.ShadowLight)
+                AddLight(light);
         }
-        surface.Set("lightCount", count);
-        surface.Set("shadowLight", shadowIndex);
-        if (count == 0)
-            return;
-        surface.Set("lightVector", lightVectors.AsSpan(0, count));
-        surface.Set("lightColor", lightColors.AsSpan(0, count));
-        surface.Set("lightRange", lightRanges.AsSpan(0, count));
+    }
+
+    void AddLight(Light light)
+    {
+        lightVectors[lightCount] = light.Kind == LightKind.Directional
+            ? new Vector4(light.Direction, 0)
+            : new Vector4(light.SceneObject.Position, 1);
+        lightColors[lightCount] = light.Color * light.Intensity;
+        lightRanges[lightCount] = light.Range;
+        lightCount++;
+    }
+
+    /// <summary>The program a batch needs, in use, with the pass's uniforms set on it once a pass.</summary>
+    SurfaceProgram Surface(DrawBatch batch)
+    {
+        var material = batch.Material;
+        var shader = material.Shader;
+        var switches = SurfaceSwitches.None;
+        if (shader.Program != ShaderProgram.Unlit)
+        {
+            switches |= SurfaceSwitches.Lit;
+            if (shader.Program == ShaderProgram.Ghost)
+                switches |= SurfaceSwitches.Ghost;
+            if (passShadows && batch.ReceivesShadows)
+                switches |= SurfaceSwitches.Shadows;
+            if (material.CubeMap is not null && Reflectivity(material) > 0f)
+                switches |= SurfaceSwitches.Reflections;
+        }
+        if (material.GetTexture(Material.SecondaryTextureProperty) is not null)
+            switches |= SurfaceSwitches.Secondary;
+        if (passLighting is { Fog: true })
+            switches |= SurfaceSwitches.Fog;
+        if (batch.Skinned is not null)
+            switches |= SurfaceSwitches.Skinned;
+        return Use(surface.Get(switches));
+    }
+
+    static float Reflectivity(Material material) =>
+        material.HasProperty(Material.ReflectivityProperty) ? material.GetFloat(Material.ReflectivityProperty) : Material.DefaultReflectivity;
+
+    SurfaceProgram Use(SurfaceProgram program)
+    {
+        if (program != current)
+        {
+            Rlgl.EnableShader(program.Id);
+            current = program;
+        }
+        if (program.PassStamp == passStamp)
+            return program;
+        program.PassStamp = passStamp;
+        var pass = passView!;
+        var lighting = passLighting!;
+        program.Set("viewProjection", pass.View * pass.Projection * GlDepth);
+        program.Set("lightViewProjection", passLightViewProjection);
+        program.Set("eyePosition", pass.EyePosition);
+        program.Set("fogColor", lighting.FogColor);
+        program.Set("fogRange", new Vector2(lighting.FogStart, lighting.FogEnd));
+        program.Set("lightCount", lightCount);
+        if (lightCount > 0)
+        {
+            program.Set("lightVector", lightVectors.AsSpan(0, lightCount));
+            program.Set("lightColor", lightColors.AsSpan(0, lightCount));
+            program.Set("lightRange", lightRanges.AsSpan(0, lightCount));
+        }
+        program.Set("texture0", 0);
+        program.Set("shadowMap", 1);
+        program.Set("cubeMap", 2);
+        program.Set("cubeMap2", 3);
+        program.Set("secondaryTexture", 4);
+        program.Set("shadowTexel", shadowSize > 0 ? 1f / shadowSize : 0f);
+        return program;
     }
 
     void DrawBatch(DrawBatch batch, SurfaceProgram program, bool withMaterial)
     {
         var material = batch.Material;
         if (withMaterial)
-            ApplyMaterial(batch, material);
+            ApplyMaterial(batch, material, program);
         if (batch.Skinned is { } skinned)
         {
             var palette = skinned.Palette;
@@ -242,12 +305,7 @@ sealed unsafe class SceneRenderer : IDisposable
             }
             var n = Math.Min(palette.Length, MaxBones);
             palette[..n].CopyTo(bones);
-            program.Set("skinned", 1);
             program.Set("bones", bones.AsSpan(0, Math.Max(n, 1)));
-        }
-        else
-        {
-            program.Set("skinned", 0);
         }
 
         var gpu = cache.Mesh(batch.Mesh);
@@ -268,67 +326,57 @@ sealed unsafe class SceneRenderer : IDisposable
     }
 
     Lighting? passLighting;
-    bool probeAmbient;
+    CameraPass? passView;
+    Matrix4x4 passLightViewProjection;
+    bool passShadows;
+    int passStamp;
+    int lightCount;
+    SurfaceProgram? current;
 
-    void SetAmbient(Vector3 sky, Vector3 ground)
-    {
-        surface.Set("ambientSky", sky);
-        surface.Set("ambientGround", ground);
-    }
-
-    /// <summary>A probe-lit surface takes the ambient of the probes where it stands; the next plain one the scene's again.</summary>
-    void ApplyAmbient(DrawBatch batch, Vorn.Engine.Drawing.Shader shader)
-    {
-        if (passLighting is not { } lighting)
-            return;
-        if (shader.ProbeLit && lighting.Probes.Count > 0)
-        {
-            var (sky, ground) = lighting.AmbientAt(batch.ProbePosition);
-            SetAmbient(sky, ground);
-            probeAmbient = true;
-        }
-        else if (probeAmbient)
-        {
-            SetAmbient(lighting.AmbientSky, lighting.AmbientGround);
-            probeAmbient = false;
-        }
-    }
-
-    void ApplyMaterial(DrawBatch batch, Material material)
+    void ApplyMaterial(DrawBatch batch, Material material, SurfaceProgram program)
     {
         var shader = material.Shader;
-        ApplyAmbient(batch, shader);
-        surface.Set("mode", shader.Program switch { ShaderProgram.Unlit => 1, ShaderProgram.Ghost => 2, _ => 0 });
-        surface.Set("colDiffuse", material.Color);
-        surface.Set("rimColor", material.GetColor(Material.RimColorProperty));
+        SwitchBlend(shader.Blend, program);
+        // A probe-lit surface takes the ambient of the probes where it stands.
+        if (passLighting is { } lighting)
+        {
+            var (sky, ground) = shader.ProbeLit && lighting.Probes.Count > 0
+                ? lighting.AmbientAt(batch.ProbePosition)
+                : (lighting.AmbientSky, lighting.AmbientGround);
+            program.Set("ambientSky", sky);
+            program.Set("ambientGround", ground);
+        }
+        program.Set("colDiffuse", material.Color);
+        program.Set("rimColor", material.GetColor(Material.RimColorProperty));
         var emission = material.GetColor(Material.EmissionProperty);
-        surface.Set("emission", new Vector3(emission.X, emission.Y, emission.Z));
-        surface.Set("receiveShadows", 1);
-        SwitchBlend(shader.Blend);
+        program.Set("emission", new Vector3(emission.X, emission.Y, emission.Z));
         var cube = material.CubeMap;
-        surface.Set("reflectivity", cube is null ? 0f
-            : material.HasProperty(Material.ReflectivityProperty) ? material.GetFloat(Material.ReflectivityProperty) : Material.DefaultReflectivity);
-        var box = material.GetVector(Material.CubemapPositionProperty);
-        var extent = material.GetVector(Material.CubemapScaleProperty);
-        surface.Set("cubeBoxCenter", new Vector3(box.X, box.Y, box.Z));
-        surface.Set("cubeBoxExtent", new Vector3(extent.X, extent.Y, extent.Z));
-        Rlgl.ActiveTextureSlot(2);
-        Rlgl.EnableTextureCubemap(cache.Cube(cube));
-        // A second map blends in while a surface moves from one room's reflections to another's.
-        var cube2 = material.GetCube(Material.Cube2Property);
-        surface.Set("cubeBlend", cube2 is null ? 0f : Math.Clamp(material.GetFloat(Material.CubeBlendProperty), 0f, 1f));
-        var box2 = material.GetVector(Material.Cube2PositionProperty);
-        var extent2 = material.GetVector(Material.Cube2ScaleProperty);
-        surface.Set("cubeBoxCenter2", new Vector3(box2.X, box2.Y, box2.Z));
-        surface.Set("cubeBoxExtent2", new Vector3(extent2.X, extent2.Y, extent2.Z));
-        Rlgl.ActiveTextureSlot(3);
-        Rlgl.EnableTextureCubemap(cache.Cube(cube2));
-        var secondary = material.GetTexture(Material.SecondaryTextureProperty);
-        surface.Set("secondaryOn", secondary is null ? 0 : 1);
-        var secondaryOffset = material.GetTextureOffset(Material.SecondaryTextureProperty);
-        surface.Set("secondaryTilingOffset", new Vector4(material.Tiling, secondaryOffset.X, secondaryOffset.Y));
-        Rlgl.ActiveTextureSlot(4);
-        Rlgl.EnableTexture(secondary is null ? Rlgl.GetTextureIdDefault() : cache.Texture(secondary));
+        if (cube is not null)
+        {
+            program.Set("reflectivity", Reflectivity(material));
+            var box = material.GetVector(Material.CubemapPositionProperty);
+            var extent = material.GetVector(Material.CubemapScaleProperty);
+            program.Set("cubeBoxCenter", new Vector3(box.X, box.Y, box.Z));
+            program.Set("cubeBoxExtent", new Vector3(extent.X, extent.Y, extent.Z));
+            Rlgl.ActiveTextureSlot(2);
+            Rlgl.EnableTextureCubemap(cache.Cube(cube));
+            // A second map blends in while a surface moves from one room's reflections to another's.
+            var cube2 = material.GetCube(Material.Cube2Property);
+            program.Set("cubeBlend", cube2 is null ? 0f : Math.Clamp(material.GetFloat(Material.CubeBlendProperty), 0f, 1f));
+            var box2 = material.GetVector(Material.Cube2PositionProperty);
+            var extent2 = material.GetVector(Material.Cube2ScaleProperty);
+            program.Set("cubeBoxCenter2", new Vector3(box2.X, box2.Y, box2.Z));
+            program.Set("cubeBoxExtent2", new Vector3(extent2.X, extent2.Y, extent2.Z));
+            Rlgl.ActiveTextureSlot(3);
+            Rlgl.EnableTextureCubemap(cache.Cube(cube2));
+        }
+        if (material.GetTexture(Material.SecondaryTextureProperty) is { } secondary)
+        {
+            var secondaryOffset = material.GetTextureOffset(Material.SecondaryTextureProperty);
+            program.Set("secondaryTilingOffset", new Vector4(material.Tiling, secondaryOffset.X, secondaryOffset.Y));
+            Rlgl.ActiveTextureSlot(4);
+            Rlgl.EnableTexture(cache.Texture(secondary));
+        }
         var texture = material.MainTexture;
         var tiling = material.Tiling;
         var offset = material.Offset;
@@ -338,7 +386,7 @@ sealed unsafe class SceneRenderer : IDisposable
             offset = new Vector2(offset.X, offset.Y + tiling.Y);
             tiling = new Vector2(tiling.X, -tiling.Y);
         }
-        surface.Set("tilingOffset", new Vector4(tiling, offset.X, offset.Y));
+        program.Set("tilingOffset", new Vector4(tiling, offset.X, offset.Y));
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(texture is null ? Rlgl.GetTextureIdDefault() : cache.Texture(texture));
         if (shader.Blend == Vorn.Engine.Drawing.BlendMode.Opaque)
@@ -351,7 +399,7 @@ sealed unsafe class SceneRenderer : IDisposable
     /// Changes the blending. The library flushes its own batch on a change, which unbinds the program and textures,
     /// so they are bound again after.
     /// </summary>
-    void SwitchBlend(Vorn.Engine.Drawing.BlendMode blend)
+    void SwitchBlend(Vorn.Engine.Drawing.BlendMode blend, SurfaceProgram program)
     {
         var mode = blend switch
         {
@@ -363,7 +411,8 @@ sealed unsafe class SceneRenderer : IDisposable
             return;
         currentBlend = mode;
         Rlgl.SetBlendMode(mode);
-        Rlgl.EnableShader(surface.Id);
+        Rlgl.EnableShader(program.Id);
+        current = program;
         Rlgl.ActiveTextureSlot(1);
         Rlgl.EnableTexture(boundShadow);
         Rlgl.ActiveTextureSlot(0);
@@ -392,13 +441,25 @@ sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.ClearScreenBuffers();
-        Rlgl.EnableShader(depth.Id);
-        depth.Set("viewProjection", lightViewProjection * GlDepth);
+        var stamp = ++passStamp;
         foreach (var batch in pass.Batches)
         {
-            if (batch.CastsShadows && !batch.Material.Shader.IsTransparent)
-                DrawBatch(batch, depth, withMaterial: false);
+            if (!batch.CastsShadows || batch.Material.Shader.IsTransparent)
+                continue;
+            var program = depth.Get(batch.Skinned is null ? SurfaceSwitches.None : SurfaceSwitches.Skinned);
+            if (program != current)
+            {
+                Rlgl.EnableShader(program.Id);
+                current = program;
+            }
+            if (program.PassStamp != stamp)
+            {
+                program.PassStamp = stamp;
+                program.Set("viewProjection", lightViewProjection * GlDepth);
+            }
+            DrawBatch(batch, program, withMaterial: false);
         }
+        current = null;
         Rlgl.DisableShader();
         Rlgl.DisableFramebuffer();
         return lightViewProjection;
@@ -434,8 +495,10 @@ sealed unsafe class SceneRenderer : IDisposable
         }
         if (!Rlgl.FramebufferComplete(shadowFramebuffer))
             Vorn.Engine.Diagnostics.EngineConsole.Warning("The shadow map's framebuffer is incomplete; shadows are off.");
-        Rlgl.TextureParameters(shadowDepth, Gl.TextureMinFilter, Gl.Nearest);
-        Rlgl.TextureParameters(shadowDepth, Gl.TextureMagFilter, Gl.Nearest);
+        // Read by comparison, filtered between texels: each look-up is already a soft edge.
+        Rlgl.TextureParameters(shadowDepth, Gl.TextureMinFilter, Gl.Linear);
+        Rlgl.TextureParameters(shadowDepth, Gl.TextureMagFilter, Gl.Linear);
+        Gl.CompareDepth(shadowDepth);
         Rlgl.DisableFramebuffer();
         shadowSize = size;
     }

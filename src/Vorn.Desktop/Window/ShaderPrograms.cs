@@ -13,11 +13,20 @@ sealed unsafe class SurfaceProgram : IDisposable
     {
         shader = Raylib.LoadShaderFromMemory(vertexSource, fragmentSource);
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
+        {
+            // Once more with the library's warnings on, which carry the compiler's own account of what is wrong.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.UnloadShader(Raylib.LoadShaderFromMemory(vertexSource, fragmentSource));
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             throw new InvalidOperationException($"The {name} shader did not compile.");
+        }
         Id = shader.Id;
     }
 
     public uint Id { get; }
+
+    /// <summary>The last pass whose uniforms (camera, lights, ambient, fog) were set on this program.</summary>
+    public int PassStamp { get; set; }
 
     public int Location(string name)
     {

@@ -18,6 +18,7 @@ sealed unsafe class WindowPlatform : IPlatform
     readonly WindowAudio audio;
     readonly List<Action<EngineTexture?>> captures = [];
     readonly PresentPacer pacer = new();
+    readonly PhaseClock? clock = PhaseClock.FromEnvironment();
     bool drew;
     bool held;
     ulong? signature;
@@ -28,7 +29,8 @@ sealed unsafe class WindowPlatform : IPlatform
     WindowPlatform(string shaderFolder)
     {
         cache = new GpuCache();
-        scene = new SceneRenderer(cache, shaderFolder);
+        scene = new SceneRenderer(cache, shaderFolder, clock);
+        Statistics.Phases = clock?.Phases;
         overlay = new OverlayRenderer(cache);
         audio = new WindowAudio();
     }
@@ -156,8 +158,11 @@ sealed unsafe class WindowPlatform : IPlatform
         if (captures.Count > 0)
             signature = frame.SparePresents ? frame.Signature() : null;
         var (width, height) = PixelSize;
+        clock?.Start();
         scene.Draw(frame, width, height);
         overlay.Draw(frame.Overlay, frame.Scale, width, height);
+        if (clock is not null)
+            clock.Phases.Interface += clock.Lap();
         Statistics.Count(frame, shadowPass: true);
         Statistics.DrawCalls = scene.DrawCalls + overlay.DrawCalls;
         Statistics.Triangles = scene.Triangles + frame.Overlay.Count * 2L;
@@ -177,6 +182,8 @@ sealed unsafe class WindowPlatform : IPlatform
         audio.Pump();
         Input.ConsumeFrame();
         cache.EndFrame();
+        if (clock is not null && drew && !held)
+            clock.Lap();
         var presentStart = Stopwatch.GetTimestamp();
         if (held)
         {
@@ -186,6 +193,11 @@ sealed unsafe class WindowPlatform : IPlatform
             return;
         }
         Raylib.EndDrawing();
+        if (clock is not null && drew && !held)
+        {
+            clock.Phases.Present += clock.Lap();
+            clock.Phases.Frames++;
+        }
         var presentEnd = Stopwatch.GetTimestamp();
         if (DrawingEnabled)
             pacer.Presented(signature, presentStart, presentEnd);

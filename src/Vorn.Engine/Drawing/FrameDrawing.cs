@@ -150,27 +150,27 @@ public sealed class CameraPass
             var single = NextBatch(mesh, material, distance);
             single.Skinned = skinned;
             single.ProbePosition = skinned.SceneObject.Position;
-            single.Add(skinned.DrawMatrix, skinned.CastsShadows && material.CastsShadows);
+            single.Add(skinned.DrawMatrix, skinned.CastsShadows && material.CastsShadows, skinned.ReceivesShadows);
             return;
         }
-        AddPose(mesh, material, renderer.DrawMatrix, renderer.CastsShadows && material.CastsShadows, distance);
+        AddPose(mesh, material, renderer.DrawMatrix, renderer.CastsShadows && material.CastsShadows, renderer.ReceivesShadows, distance);
     }
 
     /// <summary>Adds one more pose of a mesh with a material, such as a shadow laid under an object.</summary>
     internal void AddMatrix(Mesh mesh, Material material, Matrix4x4 matrix, float distance) =>
-        AddPose(mesh, material, matrix, castsShadows: false, distance);
+        AddPose(mesh, material, matrix, castsShadows: false, receivesShadows: false, distance);
 
-    void AddPose(Mesh mesh, Material material, Matrix4x4 matrix, bool castsShadows, float distance)
+    void AddPose(Mesh mesh, Material material, Matrix4x4 matrix, bool castsShadows, bool receivesShadows, float distance)
     {
         var anyOrder = material.Shader.DrawsInAnyOrder;
         if (anyOrder && instanced.TryGetValue((mesh, material), out var batch))
         {
-            batch.Add(matrix, castsShadows);
+            batch.Add(matrix, castsShadows, receivesShadows);
             return;
         }
         batch = NextBatch(mesh, material, distance);
         batch.ProbePosition = matrix.Translation;
-        batch.Add(matrix, castsShadows);
+        batch.Add(matrix, castsShadows, receivesShadows);
         if (anyOrder)
             instanced[(mesh, material)] = batch;
     }
@@ -180,7 +180,7 @@ public sealed class CameraPass
     {
         var batch = NextBatch(mesh, material, distance);
         batch.Skinned = renderer as SkinnedMeshRenderer;
-        batch.Add(renderer.DrawMatrix * flatten, castsShadows: false);
+        batch.Add(renderer.DrawMatrix * flatten, castsShadows: false, receivesShadows: false);
     }
 
     DrawBatch NextBatch(Mesh mesh, Material material, float distance)
@@ -231,6 +231,8 @@ public sealed class DrawBatch
     public float Distance { get; private set; }
     public int Count { get; private set; }
     public bool CastsShadows { get; private set; }
+    /// <summary>Some pose of it takes the shadows of others; poses drawn together are shaded alike.</summary>
+    public bool ReceivesShadows { get; private set; }
     /// <summary>Where a probe-lit surface takes its ambient from: its object, or the first pose of an instanced mesh.</summary>
     public Vector3 ProbePosition { get; internal set; }
     public ReadOnlySpan<Matrix4x4> Matrices => matrices.AsSpan(0, Count);
@@ -243,14 +245,16 @@ public sealed class DrawBatch
         Skinned = null;
         Count = 0;
         CastsShadows = false;
+        ReceivesShadows = false;
         ProbePosition = Vector3.Zero;
     }
 
-    internal void Add(Matrix4x4 matrix, bool castsShadows)
+    internal void Add(Matrix4x4 matrix, bool castsShadows, bool receivesShadows)
     {
         if (Count == matrices.Length)
             Array.Resize(ref matrices, matrices.Length * 2);
         matrices[Count++] = matrix;
         CastsShadows |= castsShadows;
+        ReceivesShadows |= receivesShadows;
     }
 }

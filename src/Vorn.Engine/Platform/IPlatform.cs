@@ -57,6 +57,8 @@ public sealed class FrameStatistics
     public int Quads { get; set; }
     public int Passes { get; set; }
     public int Culled { get; set; }
+    /// <summary>Where the window's frames spend their time, when it was asked to time them; else none.</summary>
+    public FramePhases? Phases { get; set; }
 
     public void Reset()
     {
@@ -94,4 +96,20 @@ public sealed class FrameStatistics
             Triangles += 2;
         }
     }
+}
+
+/// <summary>
+/// The time frames spent in each phase of their drawing, in milliseconds summed over <see cref="Frames"/>. The window
+/// waits for the GPU to finish each phase before it takes the time, which makes a frame a little slower but says
+/// where it went.
+/// </summary>
+public sealed class FramePhases
+{
+    public double Shadow { get; set; }
+    public double Scene { get; set; }
+    public double Interface { get; set; }
+    public double Present { get; set; }
+    public int Frames { get; set; }
+
+    public void Reset() => (Shadow, Scene, Interface, Present, Frames) = (0, 0, 0, 0, 0);
 }
