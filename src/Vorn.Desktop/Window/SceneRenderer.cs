@@ -181,6 +181,7 @@ sealed unsafe class SceneRenderer : IDisposable
 
         foreach (var batch in pass.Batches)
             DrawBatch(batch, Surface(batch), withMaterial: true);
+        Rlgl.DisableBackfaceCulling();
 
         Rlgl.EnableDepthMask();
         Rlgl.DisableShader();
@@ -390,9 +391,16 @@ sealed unsafe class SceneRenderer : IDisposable
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(texture is null ? Rlgl.GetTextureIdDefault() : cache.Texture(texture));
         if (shader.Blend == Vorn.Engine.Drawing.BlendMode.Opaque)
+        {
             Rlgl.EnableDepthMask();
+            Rlgl.SetCullFace(0);
+            Rlgl.EnableBackfaceCulling();
+        }
         else
+        {
             Rlgl.DisableDepthMask();
+            Rlgl.DisableBackfaceCulling();
+        }
     }
 
     /// <summary>
