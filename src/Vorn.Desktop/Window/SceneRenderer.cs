@@ -13,6 +13,8 @@ namespace Vorn.Desktop.Window;
 sealed unsafe class SceneRenderer : IDisposable
 {
     const int MaxLights = 4;
+    // The engine's front faces wind clockwise on screen, the other way from GL's, so GL's front is our back.
+    const int CullBacks = 0;
     public const int MaxBones = 80;
 
     // From depth 0..1 to GL's -1..1, for row vectors.
@@ -393,7 +395,7 @@ sealed unsafe class SceneRenderer : IDisposable
         if (shader.Blend == Vorn.Engine.Drawing.BlendMode.Opaque)
         {
             Rlgl.EnableDepthMask();
-            Rlgl.SetCullFace(0);
+            Rlgl.SetCullFace(CullBacks);
             Rlgl.EnableBackfaceCulling();
         }
         else
@@ -450,6 +452,9 @@ sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.ClearScreenBuffers();
         var stamp = ++passStamp;
+        // What a closed caster shows the light is its near side, so its far side is culled here as in the main pass.
+        Rlgl.SetCullFace(CullBacks);
+        Rlgl.EnableBackfaceCulling();
         foreach (var batch in pass.Batches)
         {
             if (!batch.CastsShadows || batch.Material.Shader.IsTransparent)
@@ -467,6 +472,7 @@ sealed unsafe class SceneRenderer : IDisposable
             }
             DrawBatch(batch, program, withMaterial: false);
         }
+        Rlgl.DisableBackfaceCulling();
         current = null;
         Rlgl.DisableShader();
         Rlgl.DisableFramebuffer();
