@@ -7,6 +7,7 @@ using Vorn.Client.Gyms.Scene;
 using Vorn.Client.Model;
 using Vorn.Client.Screens;
 using Vorn.Client.Tests.Model;
+using Vorn.Client.Tests.Shop;
 using Vorn.Common.Data;
 using Vorn.Common.GridStorage;
 using Vorn.Common.GridStorage.Packing;
@@ -33,7 +34,7 @@ sealed class DesignerFixture : IDisposable
         World.MakeCurrent();
         Service.Clear();
         Service.Register<INetworkService>(() => Network);
-        foreach (var (key, record) in StoragePacker.Pack(Tables(), StoragePacker.TableTypes(typeof(ItemGSI).Assembly)))
+        foreach (var (key, record) in StoragePacker.Pack(DesignTables.Folder(), StoragePacker.TableTypes(typeof(ItemGSI).Assembly)))
             model.Store.SaveKey(new StorageKey(key), 0, record);
         Storage.InstanceCache.Clear();
         ScreensSetup.Run(World);
@@ -119,16 +120,5 @@ sealed class DesignerFixture : IDisposable
         Service.Clear();
         World.Dispose();
         model.Dispose();
-    }
-
-    static string Tables()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var path = Path.Combine(dir.FullName, "content", "tables");
-            if (Directory.Exists(path))
-                return path;
-        }
-        throw new DirectoryNotFoundException("content/tables");
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Microsoft.Extensions.Time.Testing;
 using Vorn.Client.Gyms.Design;
 using Vorn.Client.Tests.Foundation;
+using Vorn.Client.Tests.Shop;
 using Vorn.Engine;
 using Vorn.Engine.Platform;
 using Vorn.Ui.Typography;
@@ -45,22 +46,11 @@ public sealed class InventoryNameFitTests : IDisposable
 
     static IEnumerable<string> ItemNames(string language)
     {
-        var tables = Tables();
+        var tables = DesignTables.Folder();
         if (language.Length == 0)
             return File.ReadLines(Path.Combine(tables, "Item.csv")).Skip(1).Select(line => line.Split(',')[2]);
         return File.ReadLines(Path.Combine(tables, "Translations", language + ".csv"))
             .Where(line => line.StartsWith("Item,", StringComparison.Ordinal) && line.Split(',')[2] == "DisplayName")
             .Select(line => line[(line.IndexOf(",DisplayName,", StringComparison.Ordinal) + 13)..].Trim('"'));
-    }
-
-    static string Tables()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var path = Path.Combine(dir.FullName, "content", "tables");
-            if (Directory.Exists(path))
-                return path;
-        }
-        throw new DirectoryNotFoundException("content/tables");
     }
 }

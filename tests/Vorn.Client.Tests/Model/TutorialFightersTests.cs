@@ -2,6 +2,7 @@ using Newtonsoft.Json;
 using Vorn.Client.Assets;
 using Vorn.Client.Model;
 using Vorn.Client.Tests.Foundation;
+using Vorn.Client.Tests.Shop;
 using Vorn.Common.Data;
 using Vorn.Common.GridStorage;
 using Vorn.Common.GridStorage.Packing;
@@ -15,17 +16,6 @@ public sealed class TutorialFightersTests : IDisposable
 
     public void Dispose() => fixture.Dispose();
 
-    static string Tables()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var path = Path.Combine(dir.FullName, "content", "tables");
-            if (Directory.Exists(path))
-                return path;
-        }
-        throw new DirectoryNotFoundException("content/tables");
-    }
-
     sealed class FighterList
     {
         public List<FighterInfoJsonData> Fighters { get; set; } = [];
@@ -34,7 +24,7 @@ public sealed class TutorialFightersTests : IDisposable
     [Fact]
     public void The_tutorial_fighters_come_from_real_cities_of_their_nationality()
     {
-        foreach (var (key, record) in StoragePacker.Pack(Tables(), StoragePacker.TableTypes(typeof(ItemGSI).Assembly)))
+        foreach (var (key, record) in StoragePacker.Pack(DesignTables.Folder(), StoragePacker.TableTypes(typeof(ItemGSI).Assembly)))
             fixture.Store.SaveKey(new StorageKey(key), 0, record);
         Storage.InstanceCache.Clear();
         var recruits = JsonConvert.DeserializeObject<FighterList>(BuiltInText.Read("Tutorial/RecruitFightersListData")!)!.Fighters;

@@ -25,7 +25,8 @@ static class DesignTables
         Storage.Version = 1;
     }
 
-    static string Folder()
+    /// <summary>The repository's folder of design tables, found upwards from the test's own folder.</summary>
+    public static string Folder()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
