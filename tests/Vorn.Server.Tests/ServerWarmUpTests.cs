@@ -8,6 +8,7 @@ using Vorn.Server.Hosting;
 namespace Vorn.Server.Tests;
 
 /// <summary>The warm-up that a server embedded in the game runs at its start: it must answer as the game would be answered and keep nothing.</summary>
+[Collection(nameof(DesignReaders))]
 public sealed class ServerWarmUpTests : IAsyncLifetime
 {
     ServerFixture fixture = null!;

@@ -9,6 +9,7 @@ using Vorn.Server.Accounts;
 namespace Vorn.Server.Tests;
 
 /// <summary>The seasoned account that staff seed for a device, as the client's loading reads it over the socket.</summary>
+[Collection(nameof(DesignReaders))]
 public sealed class VeteranAccountTests : IAsyncLifetime
 {
     ServerFixture fixture = null!;
