@@ -90,6 +90,19 @@ public sealed class ArenaSelectionTests : IDisposable
     }
 
     [Fact]
+    public void Once_the_player_leaves_the_arrows_step_no_more()
+    {
+        var screen = Open((1, UserArenaStatus.Purchased), (2, UserArenaStatus.Available));
+        scenes.Loads[0].Loaded!();
+        screen.ExitScreen();
+        screen.OnNextArena();
+        screen.OnPreviousArena();
+        Assert.Equal(0, screen.selectionIndex);
+        Assert.False(screen.switchSpamLock);
+        Assert.Single(scenes.Loads);
+    }
+
+    [Fact]
     public void No_arena_at_all_loads_nothing()
     {
         var screen = Open();

@@ -114,7 +114,8 @@ public sealed class ArenaSelectionScreen : KVLScreen
 
     void Step(int by)
     {
-        if (switchSpamLock || allArenas.Count == 0)
+        // Once the player has asked to leave, a step would black the screen out for an arena that is never loaded.
+        if (switchSpamLock || isExiting || allArenas.Count == 0)
             return;
         switchSpamLock = true;
         var previous = selectionIndex;
