@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Vorn.Art.Figures;
 using Vorn.Art.Looks;
@@ -35,6 +36,14 @@ public static class FighterBuilder
     public const string CustomizeableFighter = "CustomizeableFighter";
     public const string ArenaFighterTemplate = "ArenaFighterTemplate";
     public const string TrainingFighterTemplate = "TrainingFighterTemplate";
+    public const string lowPrioTex = "_TexLowPrio";
+    public const string mediumPrioTex = "_TexMediumPrio";
+    public const string highPrioTex = "_TexHighPrio";
+    public const string criticalPrioTex = "_TexCriticalPrio";
+    static readonly int lowPrioTexId = Shader.PropertyToID(lowPrioTex);
+    static readonly int mediumPrioTexId = Shader.PropertyToID(mediumPrioTex);
+    static readonly int highPrioTexId = Shader.PropertyToID(highPrioTex);
+    static readonly int criticalPrioTexId = Shader.PropertyToID(criticalPrioTex);
 
     static readonly Dictionary<string, Texture> FighterTexturesCached = [];
 
@@ -254,7 +263,7 @@ public static class FighterBuilder
             return true;
         }
         Action? onArrived = reapplyAfterDownload ? () => ApplyFighterTextureFromLocalAssets(fighter, appearance) : null;
-        var layers = new Patchwork?[Layers.Length];
+        var layers = new Texture?[Layers.Length];
         var waiting = false;
         for (var i = 0; i < Layers.Length; i++)
         {
@@ -311,8 +320,8 @@ public static class FighterBuilder
     public static bool HasAllLayers(AppearanceData appearance) => Layers.All(layer =>
         appearance.GetAssetEntryID(layer.Type) is not { } id || LocalLayer(id, appearance.GetAssetVariantString(layer.Type)) is not null);
 
-    /// <summary>A layer present now, else its download starts and the action runs when it arrives.</summary>
-    public static Patchwork? GetAsset(int? id, string? variant, Action? onArrived)
+    /// <summary>A layer texture present now, else its download starts and the action runs when it arrives.</summary>
+    public static Texture? GetAsset(int? id, string? variant, Action? onArrived)
     {
         if (id is not { } value)
             return null;
@@ -326,40 +335,61 @@ public static class FighterBuilder
         return null;
     }
 
-    // A downloaded layer as the patches it paints, made once for each picture the cache holds.
-    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Texture, Patchwork> downloadedLayers = [];
+    static readonly Dictionary<(LookKind, int, string?), Texture> layerTextures = [];
+
+    // Each layer texture as the patches it paints: the built-in ones are made so and never hold the whole layout; a
+    // downloaded picture is cut into patches at its first bake.
+    static readonly ConditionalWeakTable<Texture, Patchwork> layerPatches = [];
 
     /// <summary>The layer of an asset present now: the built-in art its location names, or a downloaded picture in the cache.</summary>
-    static Patchwork? LocalLayer(int? id, string? variant)
+    static Texture? LocalLayer(int? id, string? variant)
     {
         if (id is not { } value || AssetsDatabase.GetAssetEntry(value) is not { } entry)
             return null;
         if (entry.AssetLocationType == AssetEntryLocation.WebResource)
-        {
-            if (AssetsDatabase.GetLocalAsset<Texture>(value, variant) is not { } picture)
-                return null;
-            return downloadedLayers.GetValue(picture, texture =>
-                Patchwork.From(MemoryMarshal.Cast<byte, Color32>(texture.Pixels), texture.Width, texture.Height));
-        }
+            return AssetsDatabase.GetLocalAsset<Texture>(value, variant);
         if (entry.AssetLocation is not { } location || !LookArt.TryParse(location, out var kind, out var index) || kind is LookKind.Hair or LookKind.Beard)
             return null;
-        return LookArt.Layer(kind, index, kind == LookKind.Tattoo ? variant : null);
+        var key = (kind, index, kind == LookKind.Tattoo ? variant : null);
+        lock (layerTextures)
+        {
+            if (!layerTextures.TryGetValue(key, out var texture))
+                layerTextures[key] = texture = LayerTexture(LookArt.Layer(kind, index, variant), entry.AssetName);
+            return texture;
+        }
     }
 
+    /// <summary>A texture of a painted layer, which makes the whole layout's pixels only if someone reads them.</summary>
+    static Texture LayerTexture(Patchwork layer, string name)
+    {
+        var texture = Texture.Later(layer.Width, layer.Height,
+            pixels => MemoryMarshal.AsBytes(layer.ToPixmap().Pixels.AsSpan()).CopyTo(pixels), name);
+        layerPatches.Add(texture, layer);
+        return texture;
+    }
+
+    static Patchwork PatchesOf(Texture layer) => layerPatches.GetValue(layer, picture =>
+        Patchwork.From(MemoryMarshal.Cast<byte, Color32>(picture.Pixels), picture.Width, picture.Height));
+
     /// <summary>The body's own texture dressed pants over gloves over shirt over tattoo; none when the fighter is gone.</summary>
-    public static Texture? FighterCombineAppearanceTexture(CustomFighter fighter, Patchwork? pants, Patchwork? gloves, Patchwork? shirt, Patchwork? tattoo)
+    public static Texture? FighterCombineAppearanceTexture(CustomFighter fighter, Texture? pants, Texture? gloves, Texture? shirt, Texture? tattoo)
     {
         if (fighter.IsDestroyed || fighter.OriginalMaterial?.MainTexture is not { } source)
             return null;
+        var combiner = new Material(FighterShaders.Get(FighterShaders.Combiner), "Fighter texture combiner");
+        combiner.SetTexture(criticalPrioTexId, pants);
+        combiner.SetTexture(highPrioTexId, gloves);
+        combiner.SetTexture(mediumPrioTexId, shirt);
+        combiner.SetTexture(lowPrioTexId, tattoo);
         var result = source.Copy("Fighter " + source.Name);
         result.Filter = TextureFilter.Trilinear;
         // Only drawn from now on, so the processor's copy goes once the picture is on the device.
         result.ReleasePixelsOnUpload = true;
-        // The lowest priority first, so that what matters more is laid over it.
-        foreach (var layer in (ReadOnlySpan<Patchwork?>)[tattoo, shirt, gloves, pants])
+        // The combining pass: the lowest priority first, so that what matters more is laid over it.
+        foreach (var id in (ReadOnlySpan<int>)[lowPrioTexId, mediumPrioTexId, highPrioTexId, criticalPrioTexId])
         {
-            if (layer is not null)
-                Over(result, layer);
+            if (combiner.GetTexture(id) is { } layer)
+                Over(result, PatchesOf(layer));
         }
         result.Apply();
         return result;

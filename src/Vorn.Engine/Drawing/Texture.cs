@@ -17,8 +17,8 @@ public class Texture : IDisposable
     Memory<byte> pixels;
     bool hasPixels;
     bool released;
-    // An image file whose pixels are decoded only when first wanted; gone once they are.
-    byte[]? encoded;
+    // What makes the pixels when they are first wanted (an image file's decoding, a painting); gone once it has.
+    Action<Span<byte>>? later;
 
     // Every texture made, weakly held, so that leak checks can count those still alive.
     static readonly List<WeakReference<Texture>> made = [];
@@ -98,7 +98,7 @@ public class Texture : IDisposable
 
     void SetStorage(Memory<byte> memory)
     {
-        encoded = null;
+        later = null;
         pixels = memory;
         hasPixels = true;
         released = false;
@@ -111,12 +111,10 @@ public class Texture : IDisposable
         {
             if (hasPixels)
                 return pixels.Span;
-            if (encoded is { } file)
+            if (later is { } make)
             {
-                encoded = null;
                 SetStorage(new byte[Width * Height * 4]);
-                if (!DecodeInto(file, pixels.Span))
-                    Diagnostics.EngineConsole.Warning($"{Name} no longer decodes; it stays clear.");
+                make(pixels.Span);
                 return pixels.Span;
             }
             if (released)
@@ -162,7 +160,7 @@ public class Texture : IDisposable
     {
         if (!ReleasePixelsOnUpload || shared || this is RenderTexture)
             return;
-        encoded = null;
+        later = null;
         pixels = default;
         hasPixels = false;
         released = true;
@@ -253,8 +251,8 @@ public class Texture : IDisposable
     /// <summary>The pixels to be overwritten whole: a texture that let them go gets new ones.</summary>
     Span<byte> Writable()
     {
-        // What the file holds is about to be overwritten, so it is not decoded first.
-        encoded = null;
+        // What would be made is about to be overwritten, so it is not made first.
+        later = null;
         if (!hasPixels && released)
             released = false;
         if (shared)
@@ -333,13 +331,27 @@ public class Texture : IDisposable
         using var codec = SKCodec.Create(data);
         if (codec is null || codec.Info.Width <= 0 || codec.Info.Height <= 0)
             return null;
-        var texture = new Texture(codec.Info.Width, codec.Info.Height, name, allocate: false) { encoded = encoded };
+        return Later(codec.Info.Width, codec.Info.Height, pixels =>
+        {
+            if (!DecodeInto(encoded, pixels))
+                Diagnostics.EngineConsole.Warning($"{name} no longer decodes; it stays clear.");
+        }, name);
+    }
+
+    /// <summary>
+    /// A texture whose pixels <paramref name="make"/> writes (into cleared RGBA rows) only when they are first wanted,
+    /// as when it is first drawn; until then it holds none.
+    /// </summary>
+    public static Texture Later(int width, int height, Action<Span<byte>> make, string name = "Texture")
+    {
+        ArgumentNullException.ThrowIfNull(make);
+        var texture = new Texture(width, height, name, allocate: false) { later = make };
         texture.Apply();
         return texture;
     }
 
-    /// <summary>Whether the texture still holds only its file, its pixels not yet decoded.</summary>
-    public bool IsEncoded => encoded is not null;
+    /// <summary>Whether the pixels are still to be made.</summary>
+    public bool PixelsPending => later is not null;
 
     static bool DecodeInto(byte[] encoded, Span<byte> target)
     {

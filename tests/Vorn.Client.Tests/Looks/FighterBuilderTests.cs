@@ -171,6 +171,21 @@ public sealed class FighterBuilderTests : IDisposable
     }
 
     [Fact]
+    public void Baking_a_look_lays_the_built_in_layers_by_their_patches_without_making_their_whole_pictures()
+    {
+        var look = Look(SkinTypes.White, true, (AssetEntryType.Pants, 30), (AssetEntryType.Shirt, 40), (AssetEntryType.Gloves, 50));
+        var fighter = FighterBuilder.FighterMaterializer(look, InstantiationSituation.GYM, false).GetComponent<CustomFighter>()!;
+        var baked = fighter.meshRenderer!.Material.MainTexture!;
+        Assert.NotSame(fighter.OriginalMaterial!.MainTexture, baked);
+        foreach (var id in (ReadOnlySpan<int>)[30, 40, 50])
+            Assert.True(FighterBuilder.GetAsset(id, null, null)!.PixelsPending);
+        // Read, the whole picture is the painted layer.
+        var pants = FighterBuilder.GetAsset(30, null, null)!;
+        var whole = LookArt.Layer(LookKind.Pants, 2).ToPixmap();
+        Assert.Equal(System.Runtime.InteropServices.MemoryMarshal.AsBytes(whole.Pixels.AsSpan()).ToArray(), pants.Pixels.ToArray());
+    }
+
+    [Fact]
     public void A_layer_still_downloading_leaves_the_body_texture_and_caches_nothing()
     {
         var fighter = FighterBuilder.FighterMaterializer(Look(SkinTypes.Black, true, (AssetEntryType.Gloves, 70)), InstantiationSituation.GYM, true);

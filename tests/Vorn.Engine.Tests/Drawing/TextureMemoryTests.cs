@@ -120,16 +120,16 @@ public sealed class TextureMemoryTests
         var png = source.EncodePng();
 
         var later = Texture.DecodeLater(png, "later")!;
-        Assert.True(later.IsEncoded);
+        Assert.True(later.PixelsPending);
         Assert.Equal((5, 3), (later.Width, later.Height));
         Assert.Equal(source.Pixels.ToArray(), later.Pixels.ToArray());
-        Assert.False(later.IsEncoded);
+        Assert.False(later.PixelsPending);
         Assert.Null(Texture.DecodeLater([1, 2, 3]));
 
         // Pixels set whole take the place of the file's, which is never decoded.
         var overwritten = Texture.DecodeLater(png)!;
         overwritten.Fill(new Color32(1, 2, 3, 4));
-        Assert.False(overwritten.IsEncoded);
+        Assert.False(overwritten.PixelsPending);
         Assert.Equal(new Color32(1, 2, 3, 4), overwritten.GetPixel(4, 2));
 
         // Drawn and let go: neither the file nor the pixels stay, and the device holds the picture.
@@ -140,7 +140,7 @@ public sealed class TextureMemoryTests
         Shown(shown);
         test.Frame();
         Assert.True(shown.PixelsReleased);
-        Assert.False(shown.IsEncoded);
+        Assert.False(shown.PixelsPending);
         Assert.Equal(5L * 3 * 4, test.Platform.Textures.TextureBytes);
     }
 
