@@ -270,8 +270,9 @@ static class DriverProgram
     const int VeteranStartFrames = 12000;
 
     /// <summary>
-    /// A veteran's script begins on the main screen, or on the maintenance screen while the server is down. A start
-    /// that ends elsewhere hands the script what it shows after the limit, for the script to check.
+    /// A veteran's script begins on the main screen (or the daily reward over it), on the maintenance screen while the
+    /// server is down, or on a question the start puts to the player. A start that ends elsewhere hands the script
+    /// what it shows after the limit, for the script to check.
     /// </summary>
     static void ReachMainScreen(DriverSession session)
     {
@@ -286,8 +287,11 @@ static class DriverProgram
                 session.RunFrames(10);
                 return;
             }
+            if (Vorn.Client.Screens.Popups.PopupSystem.Instance is { MessageShows: true } && Vorn.Client.Startup.Loading.Splash.Exists)
+                return;
             if (screens?.CurrentScreenTypeIs(Vorn.Client.Screens.KVLScreen_Type.Social_Maintenance) == true
-                || (!Vorn.Client.Startup.Loading.Splash.Exists && screens?.CurrentScreenTypeIs(Vorn.Client.Screens.KVLScreen_Type.Main) == true))
+                || (!Vorn.Client.Startup.Loading.Splash.Exists && (screens?.CurrentScreenTypeIs(Vorn.Client.Screens.KVLScreen_Type.Main) == true
+                    || screens?.CurrentScreenTypeIs(Vorn.Client.Screens.KVLScreen_Type.DailyReward) == true)))
             {
                 // Half a second more, so that the screen's panels have slid in.
                 session.RunFrames(30);
