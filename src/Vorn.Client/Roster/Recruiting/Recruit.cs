@@ -403,9 +403,15 @@ public sealed class Recruit : KVLScreen, ICanLoadResources
             ScreensManager.Instance?.OpenPreviousBundleScreen(true);
             return;
         }
+        // The icons can take a while: a player who has left by the cross meanwhile is not taken back a second time,
+        // which would close the screen he went to and leave none.
         icons.QueueRequest(
             () => icons.PreloadFighterIcons(gym.OwnedFighters, false, true),
-            () => ScreensManager.Instance?.OpenPreviousBundleScreen(true));
+            () =>
+            {
+                if (!IsDestroyed && ScreensManager.Instance is { } screens && screens.CurrentScreen == this)
+                    screens.OpenPreviousBundleScreen(true);
+            });
     }
 
     public override void Close()
