@@ -51,7 +51,7 @@ public static class StartTrace
         Log.i("Start: " + name + " after " + Milliseconds.ToString(CultureInfo.InvariantCulture) + " ms", LogGroup.GameManager);
 
     /// <summary>
-    /// Watches for the first frame drawn over the main screen, the splash gone, and logs it once the window has
+    /// Watches for the first frame drawn over the open main screen, the splash gone, and logs it once the window has
     /// presented it; then the watch and the echo end.
     /// </summary>
     internal static void WatchMainScreen(World world, WindowPlatform platform)
@@ -64,7 +64,8 @@ public static class StartTrace
             platform.Costed = cost => Console.Out.WriteLine(FrameLine(++frames, cost));
         var hook = world.Hook(FramePhase.BeforeDraw, () =>
         {
-            open = ScreensManager.Instance?.CurrentScreenTypeIs(KVLScreen_Type.Main) == true;
+            // The main screen may open with something of its own over it, such as the day's reward.
+            open = ScreensManager.Instance?.Bundles.Any(bundle => bundle.CurrentScreen?.ScreenType == KVLScreen_Type.Main) == true;
             drawn = open && !Splash.Shown;
         });
         platform.Presented = () =>
