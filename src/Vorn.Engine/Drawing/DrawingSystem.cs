@@ -21,8 +21,8 @@ public sealed class DrawingSystem
     public FrameDrawing Frame { get; } = new();
 
     /// <summary>
-    /// While set, the platform may leave out presenting a frame that shows nothing new, and present the others no more
-    /// often than presenting costs. A loading screen sets it: its frames change little, and where presenting is slow (a
+    /// While set, the platform may leave out presenting a frame that shows nothing new, and space out the others by
+    /// what presenting costs. A loading screen sets it: its frames change little, and where presenting is slow (a
     /// software renderer) every present would hold up the work waiting on the next frame.
     /// </summary>
     public bool SparePresents { get; set; }

@@ -53,14 +53,14 @@ public sealed class PresentPacerTests
     }
 
     [Fact]
-    public void New_frames_wait_as_long_after_a_present_as_it_took_and_the_last_of_them_is_presented()
+    public void New_frames_wait_twice_as_long_after_a_present_as_it_took_and_the_last_of_them_is_presented()
     {
         Assert.True(Presents(0));
         card.X = 1;
-        Assert.False(Presents(15));
+        Assert.False(Presents(29));
         card.X = 2;
-        Assert.True(Presents(20));
-        Assert.False(Presents(25));
+        Assert.True(Presents(30));
+        Assert.False(Presents(35));
     }
 
     [Fact]
