@@ -133,8 +133,8 @@ void main()
 
 #if FOG
     float distance = length(eyePosition - fragPosition);
-    float amount = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-    color = mix(color, fogColor, amount);
+    float fogAmount = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+    color = mix(color, fogColor, fogAmount);
 #endif
     finalColor = vec4(color, alpha);
 }
