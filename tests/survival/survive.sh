@@ -52,6 +52,8 @@ monkey_one() {
     echo "#! --account $account"
     # Leaving the arena chooser while its arena loads is an ordinary way out, which the game logs as an error.
     echo 'allow-error "Exiting screen right after arena loaded"'
+    # Asking again for the friends while the last ask is unanswered, as after a reconnection, drops the first ask and logs it.
+    echo 'allow-error "FriendsOperation busy"'
     if [ "$account" = new ]; then
       printf 'run 1s\ntap "ACCEPT"\nwait "HOW DO YOU WANT TO PLAY?"\ntap GuestButton\nrun 30s\n'
     fi
