@@ -28,6 +28,7 @@ sealed unsafe class SceneRenderer : IDisposable
     readonly Vector3[] lightColors = new Vector3[MaxLights];
     readonly float[] lightRanges = new float[MaxLights];
     readonly Matrix4x4[] bones = new Matrix4x4[MaxBones];
+    readonly ShadowInputs shadowInputs = new();
     uint shadowFramebuffer;
     uint shadowDepth;
     uint shadowColor;
@@ -445,6 +446,8 @@ sealed unsafe class SceneRenderer : IDisposable
             MathF.Round(centre.X / texel) * texel - centre.X, MathF.Round(centre.Y / texel) * texel - centre.Y, 0);
         var lightProjection = Matrix4x4.CreateOrthographicLeftHanded(reach, reach, 0.1f, reach * 4f);
         var lightViewProjection = lightView * lightProjection;
+        if (shadowInputs.Unchanged(lightViewProjection, pass.Batches, shadowSize))
+            return lightViewProjection;
 
         Rlgl.EnableFramebuffer(shadowFramebuffer);
         Rlgl.Viewport(0, 0, shadowSize, shadowSize);
@@ -457,7 +460,7 @@ sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         foreach (var batch in pass.Batches)
         {
-            if (!batch.CastsShadows || batch.Material.Shader.IsTransparent)
+            if (!CastsInto(batch))
                 continue;
             var program = depth.Get(batch.Skinned is null ? SurfaceSwitches.None : SurfaceSwitches.Skinned);
             if (program != current)
@@ -479,11 +482,15 @@ sealed unsafe class SceneRenderer : IDisposable
         return lightViewProjection;
     }
 
+    /// <summary>True for a batch drawn into the shadow map: an opaque one that casts shadows.</summary>
+    public static bool CastsInto(DrawBatch batch) => batch.CastsShadows && !batch.Material.Shader.IsTransparent;
+
     void EnsureShadowMap(int size)
     {
         size = Math.Clamp(size, 256, 4096);
         if (shadowSize == size)
             return;
+        shadowInputs.Forget();
         if (shadowFramebuffer != 0)
         {
             Rlgl.UnloadFramebuffer(shadowFramebuffer);
