@@ -11,8 +11,8 @@ namespace Vorn.Desktop.Window;
 /// </summary>
 sealed class ShadowInputs
 {
-    List<Matrix4x4> matrices = [], nextMatrices = [];
-    List<(EngineMesh Mesh, int Revision)> meshes = [], nextMeshes = [];
+    List<Matrix4x4> matrices = new(1024), nextMatrices = new(1024);
+    List<(EngineMesh Mesh, int Revision)> meshes = new(256), nextMeshes = new(256);
     int drawnSize;
     bool valid;
 
@@ -34,6 +34,9 @@ sealed class ShadowInputs
         var same = valid && size == drawnSize
             && CollectionsMarshal.AsSpan(matrices).SequenceEqual(CollectionsMarshal.AsSpan(nextMatrices))
             && CollectionsMarshal.AsSpan(meshes).SequenceEqual(CollectionsMarshal.AsSpan(nextMeshes));
+        // The two records take turns, so the one kept grows with the one made, and neither grows again next frame.
+        matrices.EnsureCapacity(nextMatrices.Capacity);
+        meshes.EnsureCapacity(nextMeshes.Capacity);
         (matrices, nextMatrices) = (nextMatrices, matrices);
         (meshes, nextMeshes) = (nextMeshes, meshes);
         drawnSize = size;
