@@ -86,6 +86,9 @@ sealed unsafe class SceneRenderer : IDisposable
         DrawCalls = 0;
         Triangles = 0;
         Rlgl.DrawRenderBatchActive();
+        // The window is made with several samples a pixel; the quality's smooth edges choose whether they are used.
+        if (smoothEdges != frame.Antialiasing && Gl.SmoothEdges(frame.Antialiasing))
+            smoothEdges = frame.Antialiasing;
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
         currentBlend = Raylib_cs.BlendMode.Alpha;
         // Below full scale the screen's cameras draw into a smaller picture that is then stretched over the window.
@@ -333,6 +336,7 @@ sealed unsafe class SceneRenderer : IDisposable
     CameraPass? passView;
     Matrix4x4 passLightViewProjection;
     bool passShadows;
+    bool? smoothEdges;
     int passStamp;
     int lightCount;
     SurfaceProgram? current;
