@@ -106,6 +106,10 @@ sealed unsafe class SceneRenderer : IDisposable
             Rlgl.DisableShader();
             Rlgl.DisableVertexArray();
             Rlgl.ActiveTextureSlot(0);
+            // The scene's last batch may have left an additive or multiplying blend, which would add the picture to,
+            // or multiply it with, the cleared window instead of laying it down.
+            Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
+            currentBlend = Raylib_cs.BlendMode.Alpha;
             var source = new Raylib_cs.Rectangle(0, 0, picture.Texture.Width, -picture.Texture.Height);
             Raylib.DrawTexturePro(picture.Texture, source, new Raylib_cs.Rectangle(0, 0, windowWidth, windowHeight), Vector2.Zero, 0, Color.White);
             Rlgl.DrawRenderBatchActive();
