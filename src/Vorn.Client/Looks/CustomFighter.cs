@@ -101,12 +101,16 @@ public sealed class CustomFighter : Component
             renderer.Material.Color = new Vector4(color.R, color.G, color.B, color.A) / 255f;
     }
 
-    /// <summary>Index 1 lays the tattoo overlay over the body texture; no other index has one.</summary>
+    /// <summary>
+    /// Index 1 lays the tattoo overlay over the body texture; no other index has one. The tattooed texture is the
+    /// fighter's own and keeps its pixels, so that it can be tattooed again.
+    /// </summary>
     public void SetTattoos(int index)
     {
-        if (index != 1 || meshRenderer?.Material is not { MainTexture: { } body } material)
+        if (index != 1 || meshRenderer?.Material is not { MainTexture: { } body })
             return;
-        material.MainTexture = TextureCombiner.CombineTextures(body, LookArt.Layer(LookKind.Tattoo, 1).ToPixmap().AsTexture(LookArt.TattooOverlay));
+        using var overlay = LookArt.Layer(LookKind.Tattoo, 1).ToPixmap().AsTexture(LookArt.TattooOverlay);
+        WearTexture(TextureCombiner.CombineTextures(body, overlay), own: true);
     }
 
     /// <summary>A black silhouette without hair or beard, as bystanders of a bout show.</summary>

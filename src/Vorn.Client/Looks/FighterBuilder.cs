@@ -381,31 +381,43 @@ public static class FighterBuilder
         combiner.SetTexture(highPrioTexId, gloves);
         combiner.SetTexture(mediumPrioTexId, shirt);
         combiner.SetTexture(lowPrioTexId, tattoo);
+        // The combining pass: the lowest priority first, so that what matters more is laid over it.
+        int[] order = [lowPrioTexId, mediumPrioTexId, highPrioTexId, criticalPrioTexId];
+        Patchwork[] layers = [.. order.Select(id => combiner.GetTexture(id)).OfType<Texture>().Select(PatchesOf)];
         var result = source.Copy("Fighter " + source.Name);
         result.Filter = TextureFilter.Trilinear;
-        // Only drawn from now on, so the processor's copy goes once the picture is on the device.
-        result.ReleasePixelsOnUpload = true;
-        // The combining pass: the lowest priority first, so that what matters more is laid over it.
-        foreach (var id in (ReadOnlySpan<int>)[lowPrioTexId, mediumPrioTexId, highPrioTexId, criticalPrioTexId])
-        {
-            if (combiner.GetTexture(id) is { } layer)
-                Over(result, PatchesOf(layer));
-        }
+        Dress(result.Pixels, result.Width, result.Height, layers);
         result.Apply();
+        // Only drawn from now on, so the processor's copy goes once the picture is on the device; read again (as a
+        // tattoo laid over it is), it is baked anew from the body's own texture.
+        result.ReleasePixelsOnUpload = true;
+        result.RemakeWith(pixels =>
+        {
+            source.Pixels.CopyTo(pixels);
+            Dress(pixels, result.Width, result.Height, layers);
+        });
         return result;
     }
 
-    /// <summary>Lays a layer's patches over the texture at their places; a layer of another size is left out.</summary>
-    internal static void Over(Texture target, Patchwork layer)
+    static void Dress(Span<byte> pixels, int width, int height, Patchwork[] layers)
     {
-        if (layer.Width != target.Width || layer.Height != target.Height)
+        foreach (var layer in layers)
+            Over(pixels, width, height, layer);
+    }
+
+    /// <summary>Lays a layer's patches over the texture at their places; a layer of another size is left out.</summary>
+    internal static void Over(Texture target, Patchwork layer) => Over(target.Pixels, target.Width, target.Height, layer);
+
+    static void Over(Span<byte> pixels, int width, int height, Patchwork layer)
+    {
+        if (layer.Width != width || layer.Height != height)
             return;
-        var to = MemoryMarshal.Cast<byte, Color32>(target.Pixels);
+        var to = MemoryMarshal.Cast<byte, Color32>(pixels);
         foreach (var patch in layer.Patches)
         {
             var from = patch.Pixels;
             for (var y = 0; y < from.Height; y++)
-                Over(to.Slice((patch.Y + y) * target.Width + patch.X, from.Width), from.Pixels.AsSpan(y * from.Width, from.Width));
+                Over(to.Slice((patch.Y + y) * width + patch.X, from.Width), from.Pixels.AsSpan(y * from.Width, from.Width));
         }
     }
 

@@ -19,6 +19,8 @@ public class Texture : IDisposable
     bool released;
     // What makes the pixels when they are first wanted (an image file's decoding, a painting); gone once it has.
     Action<Span<byte>>? later;
+    // What makes them again when they are read after an upload let them go; kept for the texture's life.
+    Action<Span<byte>>? remake;
 
     // Every texture made, weakly held, so that leak checks can count those still alive.
     static readonly List<WeakReference<Texture>> made = [];
@@ -117,6 +119,12 @@ public class Texture : IDisposable
                 make(pixels.Span);
                 return pixels.Span;
             }
+            if (released && remake is { } again)
+            {
+                SetStorage(new byte[Width * Height * 4]);
+                again(pixels.Span);
+                return pixels.Span;
+            }
             if (released)
                 throw new InvalidOperationException($"{Name} let its pixels go once they were uploaded; it can only be drawn.");
             SetStorage(new byte[Width * Height * 4]);
@@ -151,6 +159,17 @@ public class Texture : IDisposable
     /// pixels brings them back until the next upload.
     /// </summary>
     public bool ReleasePixelsOnUpload { get; set; }
+
+    /// <summary>
+    /// For a texture that lets its pixels go but may still be read now and then: <paramref name="make"/> writes them
+    /// again (into cleared RGBA rows) when they are wanted after an upload let them go, and they stay until the next
+    /// upload.
+    /// </summary>
+    public void RemakeWith(Action<Span<byte>> make)
+    {
+        ArgumentNullException.ThrowIfNull(make);
+        remake = make;
+    }
 
     /// <summary>Whether the pixels were let go after an upload.</summary>
     public bool PixelsReleased => released && !hasPixels;

@@ -134,6 +134,30 @@ public sealed class FighterBuilderTests : IDisposable
     }
 
     [Fact]
+    public void A_tattoo_goes_on_a_drawn_fighter_whose_baked_texture_let_its_pixels_go_as_on_one_that_kept_them()
+    {
+        new SceneObject("camera") { Position = new Vector3(0, 1, -3) }.AddComponent(new Camera());
+        var look = Look(SkinTypes.White, true, (AssetEntryType.Pants, 30), (AssetEntryType.Shirt, 40));
+        var drawn = FighterBuilder.FighterMaterializer(look, InstantiationSituation.UI, false).GetComponent<CustomFighter>()!;
+        Frames(2);
+        var baked = drawn.meshRenderer!.Material.MainTexture!;
+        Assert.True(baked.PixelsReleased);
+        var kept = FighterBuilder.FighterMaterializer(look.Clone(), InstantiationSituation.UI, false).GetComponent<CustomFighter>()!;
+        var untattooed = kept.meshRenderer!.Material.MainTexture!.Pixels.ToArray();
+
+        drawn.SetTattoos(2);
+        Assert.Same(baked, drawn.meshRenderer.Material.MainTexture);
+        drawn.SetTattoos(1);
+        kept.SetTattoos(1);
+        var tattooed = drawn.meshRenderer.Material.MainTexture!;
+        Assert.True(baked.IsDisposed);
+        Assert.Equal(kept.meshRenderer.Material.MainTexture!.Pixels.ToArray(), tattooed.Pixels.ToArray());
+        Assert.NotEqual(untattooed, tattooed.Pixels.ToArray());
+        Frames(2);
+        drawn.SetTattoos(1);
+    }
+
+    [Fact]
     public void Every_build_and_detail_of_a_sex_and_skin_wears_one_skin_texture()
     {
         var light = FighterBuilder.BodyTexture(FigureCatalog.Build(new FigureType(false, BodyBuild.Light, "Black"), Detail.Near));

@@ -109,6 +109,20 @@ public sealed class TextureMemoryTests
         Assert.Equal(Color32.White, texture.GetPixel(3, 3));
         test.Frame();
         Assert.True(texture.PixelsReleased);
+
+        // One that can make its pixels again is read as if it had kept them, and lets them go at its next upload.
+        var remade = new Texture(4, 4, "remade") { ReleasePixelsOnUpload = true };
+        remade.Fill(new Color32(10, 20, 30, 255));
+        remade.RemakeWith(pixels => pixels.Fill(7));
+        Shown(remade);
+        test.Frame();
+        Assert.True(remade.PixelsReleased);
+        Assert.Equal(new Color32(7, 7, 7, 7), remade.Copy().GetPixel(2, 1));
+        Assert.False(remade.PixelsReleased);
+        remade.SetPixel(0, 0, Color32.White);
+        remade.Apply();
+        test.Frame();
+        Assert.True(remade.PixelsReleased);
     }
 
     [Fact]
