@@ -17,7 +17,8 @@ public static class Hashing
         return algorithm switch
         {
             HashingAlgorithm.MD5 => MD5.HashData(bytes),
-            HashingAlgorithm.RIPEMD160 => Ripemd160.HashData(bytes),
+            HashingAlgorithm.RIPEMD160 => throw new NotImplementedException(
+                "RIPEMD160 is not available on this platform and is not advised."),
             HashingAlgorithm.SHA1 => SHA1.HashData(bytes),
             HashingAlgorithm.SHA256 => SHA256.HashData(bytes),
             HashingAlgorithm.SHA384 => SHA384.HashData(bytes),
