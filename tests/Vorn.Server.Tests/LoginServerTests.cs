@@ -165,6 +165,45 @@ public sealed class StorageEndpointTests : IAsyncLifetime
         }
     }
 
+    [Fact]
+    public async Task A_server_on_an_https_address_serves_over_tls_with_the_certificate_of_its_host_settings()
+    {
+        using var key = System.Security.Cryptography.RSA.Create(2048);
+        var request = new System.Security.Cryptography.X509Certificates.CertificateRequest("CN=kvl-test", key,
+            System.Security.Cryptography.HashAlgorithmName.SHA256, System.Security.Cryptography.RSASignaturePadding.Pkcs1);
+        using var certificate = request.CreateSelfSigned(fixture.Clock.GetUtcNow().AddDays(-1), fixture.Clock.GetUtcNow().AddDays(1));
+        var folder = Path.Combine(fixture.DataDirectory, "tls");
+        Directory.CreateDirectory(folder);
+        await File.WriteAllTextAsync(Path.Combine(folder, "cert.pem"), certificate.ExportCertificatePem());
+        await File.WriteAllTextAsync(Path.Combine(folder, "key.pem"), key.ExportPkcs8PrivateKeyPem());
+        Environment.SetEnvironmentVariable("Kestrel__Certificates__Default__Path", Path.Combine(folder, "cert.pem"));
+        Environment.SetEnvironmentVariable("Kestrel__Certificates__Default__KeyPath", Path.Combine(folder, "key.pem"));
+        try
+        {
+            await using var server = await Hosting.GameServer.StartAsync(new Hosting.ServerOptions
+            {
+                Urls = ["https://127.0.0.1:0"],
+                DataDirectory = Path.Combine(fixture.DataDirectory, "tls-server"),
+                Time = fixture.Clock,
+            });
+            string? served = null;
+            using var handler = new HttpClientHandler
+            {
+                ServerCertificateCustomValidationCallback = (_, presented, _, _) => (served = presented?.Thumbprint) is not null,
+            };
+            using var http = new HttpClient(handler);
+            Assert.StartsWith("https://", server.Url, StringComparison.Ordinal);
+            var status = JObject.Parse(await http.GetStringAsync(server.Url + "/Server/Status/"));
+            Assert.Equal(0, (int)status["Status"]!);
+            Assert.Equal(certificate.Thumbprint, served);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("Kestrel__Certificates__Default__Path", null);
+            Environment.SetEnvironmentVariable("Kestrel__Certificates__Default__KeyPath", null);
+        }
+    }
+
     static Vorn.Common.Shared.DTO.ZeroAssetDatabaseDTO Decode(byte[] body)
     {
         using var stream = new MemoryStream(body);
