@@ -107,6 +107,12 @@ public sealed class FightTests : IAsyncLifetime
     {
         await using var red = await ManagerAsync("history-red", 300);
         await using var blue = await ManagerAsync("history-blue", 300);
+        await fixture.Server.Database.WriteAsync((db, tx) =>
+        {
+            FighterStore.SetProfile(db, tx, red.Fighter, new FighterProfile { FirstName = "Ana", LastName = "Ruiz" });
+            FighterStore.SetProfile(db, tx, blue.Fighter, new FighterProfile { FirstName = "Bo", LastName = "Lind" });
+            return 0;
+        });
         var ids = new List<long>();
         var redWins = 0;
         for (var i = 0; i < 3; i++)
@@ -128,6 +134,8 @@ public sealed class FightTests : IAsyncLifetime
         Assert.Equal(ids.AsEnumerable().Reverse(), all.Select(entry => entry.Id));
         Assert.Equal([red.Fighter], own);
         Assert.All(all, entry => Assert.Equal(blue.AccountId, entry.OpponentUserId));
+        // Each row names both corners and says what kind of fight it was: these were friendly fights.
+        Assert.All(all, entry => Assert.Equal(("Ana Ruiz", "Bo Lind", FightCategory.QuickFightFriendly), (entry.RedName, entry.BlueName, entry.FightCategory)));
         var score = FightHistoryDTOExt.GetFightScore(all[0])!;
         Assert.Equal(redWins, score.RedScore);
 

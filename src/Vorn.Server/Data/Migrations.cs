@@ -472,6 +472,10 @@ public static class Migrations
             granted_at INTEGER NOT NULL
         );
         """,
+        // The kind of each fight, for the history; fights stored before it were all quick fights.
+        """
+        ALTER TABLE fights ADD COLUMN category INTEGER NOT NULL DEFAULT 10;
+        """,
     ];
 
     public static int Latest => steps.Length;

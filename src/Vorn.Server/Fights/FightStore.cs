@@ -1,5 +1,6 @@
 using Dapper;
 using Microsoft.Data.Sqlite;
+using Vorn.Common.Enums;
 using Vorn.Common.Operations;
 using Vorn.Common.Operations.Fights;
 using Vorn.Common.Operations.Wire;
@@ -11,27 +12,30 @@ namespace Vorn.Server.Fights;
 public static class FightStore
 {
     /// <summary>Reserves the next fight id, so that the fight can be decided with it and then stored.</summary>
-    public static long Reserve(SqliteConnection db, SqliteTransaction tx, long redId, long blueId, long redAccount, long blueAccount, int date) =>
+    public static long Reserve(SqliteConnection db, SqliteTransaction tx, long redId, long blueId, long redAccount, long blueAccount, int date,
+        FightCategory category = FightCategory.QuickFightOpenWeightClass) =>
         db.ExecuteScalar<long>("""
-            INSERT INTO fights (red_id, blue_id, red_account, blue_account, date) VALUES (@redId, @blueId, @redAccount, @blueAccount, @date)
+            INSERT INTO fights (red_id, blue_id, red_account, blue_account, date, category)
+            VALUES (@redId, @blueId, @redAccount, @blueAccount, @date, @category)
             RETURNING id;
-            """, new { redId, blueId, redAccount, blueAccount, date }, tx);
+            """, new { redId, blueId, redAccount, blueAccount, date, category = (int)category }, tx);
 
     public static void Save(SqliteConnection db, SqliteTransaction tx, FightDTO fight) =>
         db.Execute("UPDATE fights SET record = @record WHERE id = @Id;", new { fight.Id, record = ParameterCodec.Encode(fight.ToDictionary()) }, tx);
 
-    /// <summary>A stored fight with the accounts of both corners.</summary>
-    public sealed record Entry(FightDTO Fight, long RedAccount, long BlueAccount);
+    /// <summary>A stored fight with the accounts of both corners and the kind of fight it was.</summary>
+    public sealed record Entry(FightDTO Fight, long RedAccount, long BlueAccount, FightCategory Category);
 
     /// <summary>
     /// The newest fights first: of one fighter, or of every fighter of <paramref name="accountId"/> when none is named.
     /// </summary>
     public static IReadOnlyList<Entry> Page(SqliteConnection db, long? fighterId, long accountId, int skip, int take) =>
-        [.. db.Query<(byte[] Record, long RedAccount, long BlueAccount)>(fighterId is null
-                ? "SELECT record, red_account, blue_account FROM fights WHERE (red_account = @accountId OR blue_account = @accountId) AND length(record) > 0 ORDER BY date DESC, id DESC LIMIT @take OFFSET @skip;"
-                : "SELECT record, red_account, blue_account FROM fights WHERE (red_id = @fighterId OR blue_id = @fighterId) AND length(record) > 0 ORDER BY date DESC, id DESC LIMIT @take OFFSET @skip;",
+        [.. db.Query<(byte[] Record, long RedAccount, long BlueAccount, long Category)>(fighterId is null
+                ? "SELECT record, red_account, blue_account, category FROM fights WHERE (red_account = @accountId OR blue_account = @accountId) AND length(record) > 0 ORDER BY date DESC, id DESC LIMIT @take OFFSET @skip;"
+                : "SELECT record, red_account, blue_account, category FROM fights WHERE (red_id = @fighterId OR blue_id = @fighterId) AND length(record) > 0 ORDER BY date DESC, id DESC LIMIT @take OFFSET @skip;",
             new { fighterId, accountId, skip, take })
-            .Select(row => new Entry(BaseDTOExt.ToDTO<FightDTO>(ParameterCodec.Decode(row.Record)), row.RedAccount, row.BlueAccount))];
+            .Select(row => new Entry(BaseDTOExt.ToDTO<FightDTO>(ParameterCodec.Decode(row.Record)), row.RedAccount, row.BlueAccount,
+                (FightCategory)row.Category))];
 
     /// <summary>How two fighters have fared against each other, oldest first.</summary>
     public static IReadOnlyList<FightSimpleDTO> Between(SqliteConnection db, long first, long second) =>

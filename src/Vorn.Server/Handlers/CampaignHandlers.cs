@@ -1,6 +1,7 @@
 using Dapper;
 using Vorn.Common.ByteFormat;
 using Vorn.Common.Data;
+using Vorn.Common.Enums;
 using Vorn.Common.GridStorage;
 using Vorn.Common.Operations;
 using Vorn.Common.Operations.Fighters;
@@ -100,7 +101,7 @@ public static class CampaignHandlers
             throw new RefusedException(CustomErrorCode.CampaignFightFailed);
         var opponent = FighterStore.Find(context.Db, ladder[place].Id, context.Tx)!;
 
-        var fight = FightHandlers.Bout(context, fighter, opponent, request.Tactics, context.Now);
+        var fight = FightHandlers.Bout(context, fighter, opponent, request.Tactics, context.Now, FightCategory.Campaign);
         var won = fight.FightResult == FightResult.RedWinner;
         var firstWin = won && context.Db.Execute("""
             INSERT OR IGNORE INTO campaign_defeats (account_id, fighter_id, defeated_at) VALUES (@AccountId, @opponent, @Now);

@@ -52,7 +52,7 @@ public static class FightHandlers
             if (!AccountStore.Spend(context.Db, context.Tx, context.AccountId, price.ItemId, price.Count))
                 throw new RefusedException(CustomErrorCode.InsufficientFunds);
 
-        var fight = Bout(context, fighter, opponent, request.Tactics, context.Now);
+        var fight = Bout(context, fighter, opponent, request.Tactics, context.Now, QuickCategory(friendly, (QuickFightType)request.QuickFightType));
 
         var won = fight.FightResult == FightResult.RedWinner;
         var cash = friendly ? FriendlyWinCash : RankedWinCash(FighterStore.Skills(context.Db, fighter.Id, context.Tx).Values.Sum());
@@ -104,9 +104,10 @@ public static class FightHandlers
     }
 
     /// <summary>Decides a bout of two fighters, red first, and stores it under a new id dated <paramref name="date"/>.</summary>
-    public static FightDTO Bout(OperationContext context, FighterRow red, FighterRow blue, ParameterTable? redTactics, int date)
+    public static FightDTO Bout(OperationContext context, FighterRow red, FighterRow blue, ParameterTable? redTactics, int date,
+        FightCategory category = FightCategory.QuickFightOpenWeightClass)
     {
-        var id = FightStore.Reserve(context.Db, context.Tx, red.Id, blue.Id, red.AccountId, blue.AccountId, date);
+        var id = FightStore.Reserve(context.Db, context.Tx, red.Id, blue.Id, red.AccountId, blue.AccountId, date, category);
         var seed = context.Server.TakeBoutSeed() ?? unchecked((int)(id * 2654435761L) ^ date);
         var fight = simulator.Value.Fight(id, date, Corner(context, red, redTactics), Corner(context, blue, null), seed);
         FightStore.Save(context.Db, context.Tx, fight);
@@ -119,7 +120,7 @@ public static class FightHandlers
     /// </summary>
     public static FightDTO DecisiveBout(OperationContext context, FighterRow red, FighterRow blue, int date, bool? arrangedRedWin = null)
     {
-        var id = FightStore.Reserve(context.Db, context.Tx, red.Id, blue.Id, red.AccountId, blue.AccountId, date);
+        var id = FightStore.Reserve(context.Db, context.Tx, red.Id, blue.Id, red.AccountId, blue.AccountId, date, FightCategory.GymVsGym);
         FightDTO fight = null!;
         bool Wanted(FightResult result) => result != FightResult.Tie && (arrangedRedWin is not { } redWin || (result == FightResult.RedWinner) == redWin);
         // An arranged outcome (a scripted play's) looks further for a seed that gives it.
@@ -163,14 +164,31 @@ public static class FightHandlers
         return new FightHistoryResponse(entries, own).ToDictionary();
     }
 
+    /// <summary>The kind of a quick fight, as the history shows it.</summary>
+    public static FightCategory QuickCategory(bool friendly, QuickFightType type) => friendly ? FightCategory.QuickFightFriendly : type switch
+    {
+        QuickFightType.WeightClass => FightCategory.QuickFightRestrictedWeightClass,
+        QuickFightType.Unranked => FightCategory.QuickFightUnranked,
+        _ => FightCategory.QuickFightOpenWeightClass,
+    };
+
     static FightHistoryDTO History(OperationContext context, FightStore.Entry entry, long? fighterId)
     {
         var fight = entry.Fight;
         var blueSide = fighterId is { } fighter ? fight.BlueId == fighter : entry.BlueAccount == context.AccountId && entry.RedAccount != context.AccountId;
         var opponent = AccountStore.Get(context.Db, blueSide ? entry.RedAccount : entry.BlueAccount);
         return new FightHistoryDTO(fight.Id, fight.RedId, fight.BlueId, fight.WinTypeId, fight.FightResult, fight.Date,
-            FightCategory.QuickFightOpenWeightClass, "", "", opponent?.ManagerName, opponent is { IsComputer: false } ? opponent.Id : null,
-            hasRecord: true, Score(context, fight), null, 0, 0);
+            entry.Category, FighterName(context, fight.RedId), FighterName(context, fight.BlueId), opponent?.ManagerName,
+            opponent is { IsComputer: false } ? opponent.Id : null, hasRecord: true, Score(context, fight), null, 0, 0);
+    }
+
+    /// <summary>A corner's full name; a fighter released since is shown without one.</summary>
+    static string FighterName(OperationContext context, long fighterId)
+    {
+        if (FighterStore.Find(context.Db, fighterId) is null)
+            return "";
+        var profile = FighterStore.Profile(context.Db, fighterId);
+        return $"{profile.FirstName} {profile.LastName}".Trim();
     }
 
     /// <summary>The head-to-head record of a fight's two fighters, counted from its own red and blue corners.</summary>

@@ -269,7 +269,7 @@ public static class TournamentRunner
         do
         {
             // Dated at its appointed time, so a bout comes out the same however late the server got to it.
-            fight = FightHandlers.Bout(context, red, blue, null, bracket.NextRound ?? context.Now);
+            fight = FightHandlers.Bout(context, red, blue, null, bracket.NextRound ?? context.Now, FightCategory.TournamentFighterVsFighter);
             var row = new BracketFightRow { BracketId = bracket.Id, FightId = fight.Id, Date = fight.Date, Result = (byte)fight.FightResult, WinType = fight.WinTypeId };
             TournamentStore.AddFight(db, tx, row);
             fights.Add(row);
