@@ -206,9 +206,6 @@ public sealed class LanguageSelectionDropDownItem : Component
 
     public void SetHighlight(bool highlight)
     {
-        if (background is not null)
-            background.SpriteName = highlight ? "whiteButton" : "semiRoundPanelBlueGray";
-        if (label is not null)
-            label.Color = highlight ? Palette.Ink : Palette.Text;
+        ChosenLook.Paint(background, label, highlight, "whiteButton", "semiRoundPanelBlueGray", Palette.Text);
     }
 }

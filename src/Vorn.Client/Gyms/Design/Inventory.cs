@@ -21,7 +21,7 @@ namespace Vorn.Client.Gyms.Design;
 public sealed class Inventory : Component
 {
     public const int PageSize = 20;
-    const float StripHeight = 272;
+    const float StripHeight = 272, FilterCardWidth = 348, EntriesInset = 16;
     const float ScrollDropDistance = 0.05f;
 
     public ScrollView? scrollView;
@@ -56,14 +56,13 @@ public sealed class Inventory : Component
     public List<InventoryItemData> InventoryData =>
         _inventoryData ??= [.. (PlayerGym?.PairedItems ?? []).Select(pair => InventoryItemData.Of(pair.Key, pair.Value))];
 
-    /// <summary>The strip: the category filter at the left, then the entries in a row that scrolls sideways.</summary>
+    /// <summary>
+    /// The strip: the category filter on a card of its own at the left, then the entries on a second card, in a row
+    /// that scrolls sideways within that card's edges, so that no entry seems to slide under the filter.
+    /// </summary>
     public static Node<Inventory> Build(float width)
     {
-        var strip = Box(Palette.Panel, width, StripHeight, "Ui/Round16").Named("Inventory");
-        strip.Direction = Direction.Row;
-        strip.Padding = new Vector4(24, 20, 24, 20);
-        strip.Gap = 24;
-        strip.Cross = CrossAlign.Stretch;
+        var strip = Row(gap: 16, align: CrossAlign.Stretch).Size(width, StripHeight).Named("Inventory");
         strip.Widget.Collider = true;
         var inventory = strip.SceneObject.AddComponent<Inventory>();
 
@@ -71,8 +70,9 @@ public sealed class Inventory : Component
         var filter = Components.DropDown(filters).Named("DesignFilter").Into(out inventory.filterDropDown);
         filter.FixedWidth = 300;
         filter.FixedHeight = 72;
-        OpenUpwards(filter, filters.Count);
-        var filterColumn = Column(gap: 12).With(Text(TextStyle.Caption, ScriptLocalization.Screens_Design.filter), filter);
+        var caption = Text(TextStyle.Caption, ScriptLocalization.Screens_Design.filter);
+        OpenUpwards(filter, caption.Widget, filters.Count);
+        var filterColumn = Column(gap: 12).With(caption, filter);
         filterColumn.FixedWidth = 300;
         filterColumn.Main = MainAlign.Center;
 
@@ -96,8 +96,20 @@ public sealed class Inventory : Component
         var empty = Components.EmptyState(ScriptLocalization.Screens_Design.inventoryEmpty);
         inventory.emptyState = empty.SceneObject;
         list.With(empty);
-        strip.With(filterColumn, list);
+        var filterCard = Card(FilterCardWidth, new Vector4(24, 20, 24, 20)).Named("InventoryFilter").With(filterColumn);
+        var entriesCard = Card(null, new Vector4(EntriesInset, 20, EntriesInset, 20)).Named("InventoryEntries").Grow().With(list);
+        strip.With(filterCard, entriesCard);
         return strip.As(inventory);
+    }
+
+    static Node<Sprite> Card(float? width, Vector4 padding)
+    {
+        var card = Box(Palette.Panel, width, StripHeight, "Ui/Round16");
+        card.Direction = Direction.Row;
+        card.Padding = padding;
+        card.Cross = CrossAlign.Stretch;
+        card.Widget.Collider = true;
+        return card;
     }
 
     /// <summary>"None" for every category, then each category of the table but the hidden one, in table order.</summary>
@@ -116,16 +128,19 @@ public sealed class Inventory : Component
         return options;
     }
 
-    /// <summary>The strip lies on the bottom edge, so the filter's options open above the field.</summary>
-    static void OpenUpwards(Node<DropDown> field, int count)
+    /// <summary>
+    /// The strip lies on the bottom edge, so the filter's options open upwards, from above the caption over the
+    /// field, which they would otherwise hide.
+    /// </summary>
+    static void OpenUpwards(Node<DropDown> field, Widget caption, int count)
     {
         var list = field.Component.List.GetComponent<Widget>()!;
         var height = count * 64 + 16;
         list.ResetAnchors();
         list.LeftAnchor.Set(field.Widget, 0, 0);
         list.RightAnchor.Set(field.Widget, 1, 0);
-        list.BottomAnchor.Set(field.Widget, 1, 8);
-        list.TopAnchor.Set(field.Widget, 1, 8 + height);
+        list.BottomAnchor.Set(caption, 1, 8);
+        list.TopAnchor.Set(caption, 1, 8 + height);
     }
 
     public void Init()

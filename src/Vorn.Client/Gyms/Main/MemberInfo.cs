@@ -61,7 +61,8 @@ public sealed class MemberInfo : Component
         info = component;
         var card = Components.Card(width: 760, padding: 24).Named("MemberInfoCard");
         card.Direction = Direction.Column;
-        card.Gap = 16;
+        // Tight enough that the card ends above the main screen's buttons.
+        card.Gap = 12;
         var names = Column(gap: 4).Grow().With(
             Text(TextStyle.Name, "").Named("MemberInfoGymName").Size(width: 560).Into(out component.gymName));
         var members = Column(gap: 8).With(
@@ -69,7 +70,8 @@ public sealed class MemberInfo : Component
                 Text(TextStyle.Detail, ScriptLocalization.Screens_Profile.Members).Grow(),
                 Figure("MembersPart", 140, out component.partMembersLabel),
                 Text(TextStyle.Detail, "/"),
-                Figure("MembersMax", 120, out component.maxMembersLabel)),
+                // The limit reads on from the slash, as one figure with the members.
+                Figure("MembersMax", 96, out component.maxMembersLabel, TextAlign.Left)),
             Components.Bar(0, Palette.Selection, height: 16).Into(out component.membersBar));
         var happiness = Column(gap: 8).With(
             Row(gap: 8).With(
@@ -85,7 +87,7 @@ public sealed class MemberInfo : Component
             Figure("Revenue", 160, out component.revenueLabel),
             Text(TextStyle.Detail, ScriptLocalization.Screens_GymInfo.PerHour));
         card.With(
-            Row(gap: 20).With(Image("GymPreRenders_1", 112).Named("GymPicture").Into(out component.gymSprite), names),
+            Row(gap: 20).With(Image("GymPreRenders_1", 96).Named("GymPicture").Into(out component.gymSprite), names),
             members, happiness, figures,
             Rename(ScriptLocalization.Game_Gym.gymName, "RenameGym", component.OnGymNameChange, out component.gymNameCost),
             Rename(ScriptLocalization.Game_Common.ManagerName, "RenameManager", component.OnManagerNameChange, out component.managerNameCost));
@@ -106,10 +108,11 @@ public sealed class MemberInfo : Component
         return root;
     }
 
-    static Node Figure(string name, float width, out Label? label)
+    static Node Figure(string name, float width, out Label? label, TextAlign align = TextAlign.Right)
     {
         var figure = Text(TextStyle.Figure, "0").Named(name).Size(width: width);
-        figure.Component.Alignment = TextAlign.Right;
+        figure.Component.Alignment = align;
+        figure.Component.Overflow = TextOverflow.Shrink;
         label = figure.Component;
         return figure;
     }

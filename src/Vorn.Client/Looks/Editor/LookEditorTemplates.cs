@@ -74,7 +74,8 @@ public static class LookEditorTemplates
         screen.currencyPriceAnchor = wallet.SceneObject;
         var info = Text(TextStyle.Caption, "", 3).Named("AssetInfo").Into(out screen.fileNameLabel);
         info.SceneObject.SetActive(false);
-        var right = Column(gap: 16).Size(width: 480).With(wallet, rightPanel, Spacer(8), first, last, Spacer().Grow(), total, apply, info);
+        // The names come first: a makeover hides the skin, sex and measurements below them, which leaves no hole.
+        var right = Column(gap: 16).Size(width: 480).With(wallet, first, last, Spacer(8), rightPanel, Spacer().Grow(), total, apply, info);
 
         var body = Row(gap: 32, align: CrossAlign.Stretch).Pad(48, 0).Grow().With(left, middle, right);
         root.With(Column().With(Spacer(TitleWithCross.BarHeight + 16), body, Spacer(32)));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vorn.Client.Screens.Widgets;
 using Vorn.Common.Data;
 using Vorn.Common.Enums;
 using Vorn.Engine;
@@ -95,16 +96,10 @@ static class HelpLook
 {
     public const string Selected = "semiRoundPanelWhite";
     public const string Unselected = "roundedPanelBlueGray";
-    public static readonly UiColor DarkGray = new(49 / 255f, 49 / 255f, 49 / 255f, 1);
     public static readonly UiColor LightGray = new(186 / 255f, 186 / 255f, 186 / 255f, 1);
 
-    public static void Select(Sprite? ground, Label? title, bool selected)
-    {
-        if (ground is not null)
-            ground.SpriteName = selected ? Selected : Unselected;
-        if (title is not null)
-            title.Color = selected ? DarkGray : LightGray;
-    }
+    public static void Select(Sprite? ground, Label? title, bool selected) =>
+        ChosenLook.Paint(ground, title, selected, Selected, Unselected, LightGray);
 }
 
 /// <summary>A submenu's page: its elements one under the other, in a view that scrolls.</summary>

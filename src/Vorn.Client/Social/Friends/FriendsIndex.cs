@@ -130,7 +130,9 @@ public sealed class FriendsIndex : InfiniteGridScreen
 
     static Node Drawer(FriendsIndex screen)
     {
-        var panel = Components.Card(height: 120, width: 1100, padding: 16).Named("FriendDrawer").Depth(30);
+        var panel = Components.Card(height: 120, width: 1100, padding: 16).Named("FriendDrawer");
+        // A panel of its own above the list: as a widget depth the card's ground would hide its own name and buttons.
+        panel.SceneObject.AddComponent<Panel>().Depth = 30;
         panel.Direction = Direction.Row;
         panel.Gap = 16;
         panel.Cross = CrossAlign.Center;
@@ -612,15 +614,9 @@ public sealed class FriendItem : LoopBaseItem
         if (selected == isSelected)
             return;
         selected = isSelected;
+        // The chosen row wears the selection's frame, as every chosen row of the game does.
         if (background is not null)
-            background.Color = isSelected ? Palette.Text : Palette.Panel;
-        if (managerName is not null)
-            managerName.Color = isSelected ? Vorn.Ui.Drawing.UiColor.Black : Palette.Text;
-        var quiet = isSelected ? Palette.Ink : Palette.Quiet;
-        if (gymName is not null)
-            gymName.Color = quiet;
-        if (connectionLabel is not null)
-            connectionLabel.Color = quiet;
+            background.Selected = isSelected;
     }
 
     public void OnTapped() => myCallback?.Invoke(this, FriendAction.DEFAULT);

@@ -5,7 +5,7 @@ using Vorn.Ui.Widgets;
 
 namespace Vorn.Client.Social.Highscores;
 
-/// <summary>One entry of a high-score filter list: its text on a ground that turns white when it is the chosen one.</summary>
+/// <summary>One entry of a high-score filter list: its text on a ground that wears the selection when it is the chosen one.</summary>
 public sealed class HighscoreFilterButton : DropDownItem<DropDownItemData>
 {
     public Label? label;
@@ -18,9 +18,6 @@ public sealed class HighscoreFilterButton : DropDownItem<DropDownItemData>
 
     public override void SetHighlight(bool highlight)
     {
-        if (background is not null)
-            background.SpriteName = highlight ? "whiteButton" : "semiRoundPanelBlueGray";
-        if (label is not null)
-            label.Color = highlight ? UIstandardColors.DarkGray().ToUi() : UiColor.White;
+        ChosenLook.Paint(background, label, highlight, "whiteButton", "semiRoundPanelBlueGray", UiColor.White, DropDownGrid.EntryTint);
     }
 }

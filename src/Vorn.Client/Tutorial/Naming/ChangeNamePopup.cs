@@ -67,11 +67,13 @@ public sealed class ChangeNamePopup : Component
         card.With(
             Text(TextStyle.Title, "").Named("RenameTitle").Into(out component.titleLabel),
             field,
+            // Cancel keeps the right edge: the apply button beside it only shows once the name could pass, and
+            // leaves no hole at the card's edge while it is hidden.
             Row(gap: 24).With(
                 price,
                 Spacer().Grow(),
-                Components.QuietButton(ScriptLocalization.Game_Common.cancel, component.OnCancel, 240).Named("RenameCancel"),
-                Components.MainButton(ScriptLocalization.Game_Common.apply, component.Apply, 240).Named("RenameApply").Into(out component.applyButton)));
+                Components.MainButton(ScriptLocalization.Game_Common.apply, component.Apply, 240).Named("RenameApply").Into(out component.applyButton),
+                Components.QuietButton(ScriptLocalization.Game_Common.cancel, component.OnCancel, 240).Named("RenameCancel")));
         // The dimmed ground takes every touch meant for what lies under the popup.
         var ground = Box(Palette.Background.WithAlpha(0.7f)).Named("RenameBlocker");
         ground.Widget.Collider = true;

@@ -20,6 +20,9 @@ public sealed class DropDownGrid : AbstractDropDownGrid<DropDownItemData, Highsc
 {
     public const float EntryHeight = 72;
 
+    /// <summary>The tint of an entry that is not the chosen one.</summary>
+    public static readonly UiColor EntryTint = new(0.86f, 0.86f, 0.86f);
+
     protected override string? IdOf(DropDownItemData data) => data.id;
 
     protected override string TextOf(DropDownItemData data) => data.text;
@@ -78,7 +81,7 @@ public sealed class DropDownGrid : AbstractDropDownGrid<DropDownItemData, Highsc
         view.label = label.Component;
         var button = ground.SceneObject.AddComponent<Button>();
         button.TintTarget = ground.Component;
-        button.SetNormalColor(new UiColor(0.86f, 0.86f, 0.86f));
+        button.SetNormalColor(EntryTint);
         button.HoverColor = UiColor.White;
         button.OnClick.Add(new EventDelegate(view.GotClicked));
         return ground.Build(parent ?? new SceneObject("Holder"), width, EntryHeight).SceneObject;
