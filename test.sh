@@ -93,17 +93,19 @@ if [ -n "$journeys" ]; then
   export -f play
   export driver
   printf '%s\n' $journeys | xargs -P 4 -I{} bash -c 'play {}'
-  # Every screen in each of the game's other languages (English ran above with the other journeys).
-  every_screen() {
-    local language=$1
-    if timeout 600 dotnet "$driver" --language "$language" tests/journeys/every-screen.txt >"$out/journey-every-screen-$language.log" 2>&1; then
-      echo "pass" >"$out/journey-every-screen-$language.result"
+  # Every screen and the tutorial in each of the game's other languages (English ran above with the other journeys).
+  in_language() {
+    local language=$1 journey=$2
+    if timeout 600 dotnet "$driver" --language "$language" "tests/journeys/$journey.txt" >"$out/journey-$journey-$language.log" 2>&1; then
+      echo "pass" >"$out/journey-$journey-$language.result"
     else
-      echo "fail" >"$out/journey-every-screen-$language.result"
+      echo "fail" >"$out/journey-$journey-$language.result"
     fi
   }
-  export -f every_screen
-  printf '%s\n' de it fr es pt-BR ru tr | xargs -P 4 -I{} bash -c 'every_screen {}'
+  export -f in_language
+  for language in de it fr es pt-BR ru tr; do
+    printf '%s every-screen\n%s tutorial\n' "$language" "$language"
+  done | xargs -P 4 -L 1 bash -c 'in_language "$0" "$1"'
   for r in "$out"/journey-*.result; do
     name=$(basename "$r" .result)
     if [ "$(cat "$r")" = pass ]; then

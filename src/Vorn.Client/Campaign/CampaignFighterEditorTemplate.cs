@@ -27,7 +27,7 @@ public static class CampaignFighterEditorTemplate
         // The editor stands over the crew's arena; its own ground keeps the arena out of sight.
         root.With(Box(Palette.Background, spriteName: "Ui/Round12").Named("EditorGround"));
         editor.live = root.SceneObject.AddComponent<LiveRender>();
-        var index = Components.Field("0", 104).Named("IndexInput").Into(out editor.indexInput);
+        var index = Components.Field("0", 88).Named("IndexInput").Into(out editor.indexInput);
         index.Component.OnSubmit.Add(new EventDelegate(editor.SetIndex));
         var first = Components.Field(Terms.Translate("Screens/CampaignEditor/first")).Named("FirstName").Into(out editor.firstNameInput);
         var last = Components.Field(Terms.Translate("Screens/CampaignEditor/last")).Named("LastName").Into(out editor.lastNameInput);
@@ -38,10 +38,10 @@ public static class CampaignFighterEditorTemplate
         var left = Components.Card(width: 520, padding: 32).With(Column(gap: 20).With(
             Text(TextStyle.Heading, Terms.Translate("Screens/CampaignEditor/opponent")),
             Row(gap: 16).With(
-                Components.QuietButton("<", editor.DecreaseIndex, 80).Named("DecreaseIndex"),
+                Components.QuietButton("<", editor.DecreaseIndex, 64).Named("DecreaseIndex"),
                 index,
-                Components.QuietButton(">", editor.IncreaseIndex, 80).Named("IncreaseIndex"),
-                Components.QuietButton(Terms.Translate("Screens/CampaignEditor/load"), editor.ReloadFighter, 144).Named("LoadFighter")),
+                Components.QuietButton(">", editor.IncreaseIndex, 64).Named("IncreaseIndex"),
+                Components.QuietButton(Terms.Translate("Screens/CampaignEditor/load"), editor.ReloadFighter, 192).Named("LoadFighter")),
             first,
             last,
             Row(gap: 16).With(

@@ -5,7 +5,8 @@ using Vorn.Ui.Widgets;
 namespace Vorn.Ui.Automation;
 
 /// <summary>
-/// What a player would call broken on a screen: text that is cut off or runs out of its box, texts that overlap,
+/// What a player would call broken on a screen: text that is cut off, runs out of its box or breaks a word in two
+/// to fit, texts that overlap,
 /// a text or a pressable thing that something drawn over it hides, and a pressable thing that lies partly off the
 /// screen.
 /// </summary>
@@ -23,6 +24,7 @@ public static class LayoutCheck
             var layout = text.Label.Layout;
             if (layout.Truncated) problems.Add($"text is cut off: \"{text.Text}\" ({text.Label.SceneObject.Path})");
             else if (layout.Overflows) problems.Add($"text runs out of its box: \"{text.Text}\" ({text.Label.SceneObject.Path})");
+            else if (layout.SplitWord is { } word) problems.Add($"text breaks a word: \"{word}\" in \"{text.Text}\" ({text.Label.SceneObject.Path})");
             else if (PastButtonEdge(text) is { } button) problems.Add($"text runs past its button's edge: \"{text.Text}\" ({button.SceneObject.Path})");
         }
         for (var i = 0; i < texts.Count; i++)

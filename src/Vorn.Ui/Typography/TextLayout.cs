@@ -24,6 +24,12 @@ public sealed class TextLayout
     /// <summary>True when the text still runs past its box (it never should after shrinking and cutting).</summary>
     public bool Overflows { get; internal set; }
 
+    /// <summary>
+    /// The word a line had to break inside, as no space or hyphen in it left room ("Bewegungs|erfassung"); none when
+    /// every line breaks between words. Scripts written without spaces break between any two characters and never count.
+    /// </summary>
+    public string? SplitWord { get; internal set; }
+
     /// <summary>The left and right x of each character boundary, for the caret: index i is before character i.</summary>
     public List<(int Index, float X, int Line)> Carets { get; } = [];
 
@@ -41,5 +47,6 @@ public sealed class TextLayout
         Width = Height = InkLeft = InkTop = 0;
         LineCount = 0;
         Truncated = Overflows = false;
+        SplitWord = null;
     }
 }

@@ -91,6 +91,7 @@ public sealed class TextShaper(FontLibrary fonts)
         var lineHeight = layout.LineHeight * scale;
         var allowed = AllowedLines(request, lineHeight, resizeHeight);
         BreakLines(text, width / scale, allowed == 1 && !unbounded);
+        var split = cutAt >= 0 && lines.Count <= allowed ? SplitWord(text, shaped[cutAt].Cluster) : null;
         var truncated = false;
         if (lines.Count > allowed)
         {
@@ -103,7 +104,18 @@ public sealed class TextShaper(FontLibrary fonts)
         layout.LineHeight = lineHeight;
         layout.FirstBaseline = primary.Ascent * size * scale;
         Place(text, request, layout, primary, scale, width, truncated);
+        layout.SplitWord = split;
         return layout;
+    }
+
+    /// <summary>The word around a cut, with a bar where the line broke it: "Bewegungs|erfassung".</summary>
+    private static string SplitWord(string text, int cut)
+    {
+        var start = cut;
+        while (start > 0 && !char.IsWhiteSpace(text[start - 1])) start--;
+        var end = cut;
+        while (end < text.Length && !char.IsWhiteSpace(text[end])) end++;
+        return string.Concat(text.AsSpan(start, cut - start), "|", text.AsSpan(cut, end - cut));
     }
 
     private static int AllowedLines(in TextRequest request, float lineHeight, bool resizeHeight)
@@ -241,13 +253,15 @@ public sealed class TextShaper(FontLibrary fonts)
 
     private static bool IsIdeograph(char c) => c is >= '\u3040' and <= '\u9FFF' or >= '\uAC00' and <= '\uD7AF';
 
-    /// <summary>Whether the last breaking had to cut a word wider than its line.</summary>
+    /// <summary>Whether the last breaking had to cut a word wider than its line, and the glyph its first cut begins a line with.</summary>
     private bool cutWord;
+    private int cutAt = -1;
 
     private void BreakLines(string text, float width, bool singleLine)
     {
         lines.Clear();
         cutWord = false;
+        cutAt = -1;
         var start = 0;
         var x = 0f;
         var lastBreak = -1;
@@ -266,9 +280,10 @@ public sealed class TextShaper(FontLibrary fonts)
             if (!singleLine && !glyph.Space && x + glyph.Advance > width + 0.01f && g > start)
             {
                 var at = lastBreak > start ? lastBreak : g;
-                cutWord |= lastBreak <= start;
                 // A word wider than the line is cut where it overflows, but never before its first character.
                 while (at < shaped.Count - 1 && at > start && shaped[at].Cluster == shaped[at - 1].Cluster) at++;
+                if (lastBreak <= start && !cutWord) cutAt = at;
+                cutWord |= lastBreak <= start;
                 lines.Add((start, at));
                 start = at;
                 x = 0;

@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 using Vorn.Common.Data;
 using Vorn.Common.GridStorage;
 using Vorn.Common.GridStorage.Packing;
@@ -8,17 +7,14 @@ namespace Vorn.Common.Tests.Content;
 /// <summary>
 /// Reads the translation files beside the tables and reports what a player would see wrong in a language: a table the
 /// language translates with an English text left out, a translation that is empty, one whose slots (<c>{0}</c>,
-/// <c>{name}</c>) or markup tags differ from the English, and one that translates no English text. A language that
+/// <c>{name}</c>), markup tags or line breaks differ from the English, and one that translates no English text. A language that
 /// is listed as whole must translate every text of every table.
 /// </summary>
-static partial class TranslationCheck
+static class TranslationCheck
 {
     readonly record struct Cell(string Table, string Id, string Column);
 
     sealed record Translation(string File, int Line, string Text);
-
-    [GeneratedRegex(@"\{[^{}\s]*\}|<[^<>]+>")]
-    private static partial Regex Placeholder();
 
     public static IReadOnlyList<string> Run(string tables, IReadOnlyCollection<string> wholeLanguages)
     {
@@ -47,7 +43,7 @@ static partial class TranslationCheck
                     problems.Add($"{where} translates no English text");
                 else if (string.IsNullOrWhiteSpace(translation.Text))
                     problems.Add($"{where} is empty");
-                else if (Placeholders(translation.Text) is var theirs && Placeholders(text) is var ours && theirs != ours)
+                else if (TextSlots.Of(translation.Text) is var theirs && TextSlots.Of(text) is var ours && theirs != ours)
                     problems.Add($"{where} has the slots and tags \"{theirs}\" where the English has \"{ours}\"");
             }
             var whole = wholeLanguages.Contains(language);
@@ -57,9 +53,6 @@ static partial class TranslationCheck
         }
         return problems;
     }
-
-    static string Placeholders(string text) =>
-        string.Join(' ', Placeholder().Matches(text).Select(m => m.Value).Order(StringComparer.Ordinal));
 
     /// <summary>
     /// Every non-empty English cell of a translated column, by table file, row id as the table writes it and column,

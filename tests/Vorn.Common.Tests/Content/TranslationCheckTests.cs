@@ -73,6 +73,8 @@ public sealed class TranslationCheckTests : IDisposable
         { "MoveMessage,\"1,2,1\",Message,{0} trifft {2} mit einem Jab.", "DE.csv line 3: MoveMessage 1,2,1 Message has the slots and tags \"{0} {2}\" where the English has \"{0} {1}\"" },
         { "MoveMessage,\"1,2,1\",Message,{0} trifft mit einem Jab.", "DE.csv line 3: MoveMessage 1,2,1 Message has the slots and tags \"{0}\" where the English has \"{0} {1}\"" },
         { "MoveMessage,\"1,2,1\",Message,<b>{0}</b> trifft {1}.", "DE.csv line 3: MoveMessage 1,2,1 Message has the slots and tags \"</b> <b> {0} {1}\" where the English has \"{0} {1}\"" },
+        { "MoveMessage,\"1,2,1\",Message,[FF0000]{0}[-] trifft {1}.", "DE.csv line 3: MoveMessage 1,2,1 Message has the slots and tags \"[-] [FF0000] {0} {1}\" where the English has \"{0} {1}\"" },
+        { "MoveMessage,\"1,2,1\",Message,\"{0} trifft\n{1}.\"", "DE.csv line 3: MoveMessage 1,2,1 Message has the slots and tags \"\\n {0} {1}\" where the English has \"{0} {1}\"" },
         { "MoveMessage,\"1,2,1\",Message,\" \"", "DE.csv line 3: MoveMessage 1,2,1 Message is empty" },
         { "Skill,1,Types,2", "DE.csv line 3: Skill 1 Types translates no English text" },
     };

@@ -100,6 +100,35 @@ public sealed class LayoutCheckTests
         Assert.StartsWith("text runs past its button's edge: \"A CAPTION FAR WIDER THAN ITS BUTTON\"", problem, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("Bewegungserfassung", 150, "Bewegungserfassung")]
+    [InlineData("Laufband und Bewegungserfassung", 150, "Bewegungserfassung")]
+    [InlineData("Тренажёр для бокса", 90, "Тренажёр")]
+    [InlineData("Laufband und Hantelbank", 150, null)]
+    [InlineData("Kraft-Ausdauer-Training", 150, null)]
+    [InlineData("格闘技のジムへようこそ", 120, null)]
+    public void A_word_broken_inside_itself_to_fit_its_box_is_reported_but_not_a_break_between_words(string text, int width, string? word)
+    {
+        using var ui = new UiWorld();
+        var label = Text(ui, text, Vector2.Zero, width);
+        label.MaxLines = 3;
+        label.SetSize(width, 160);
+        ui.Frames(2);
+
+        var problems = LayoutCheck.Problems(ui.World);
+        Assert.True(label.Layout.LineCount > 1, $"\"{text}\" fits one line of {width}");
+        if (word is null)
+        {
+            Assert.Empty(problems);
+            return;
+        }
+        var problem = Assert.Single(problems);
+        Assert.StartsWith("text breaks a word: ", problem, StringComparison.Ordinal);
+        var broken = problem.Split('"')[1];
+        Assert.Contains('|', broken);
+        Assert.Equal(word, broken.Replace("|", "", StringComparison.Ordinal));
+    }
+
     /// <summary>A ground of a panel of its own, drawn over what has a lower depth.</summary>
     private static Sprite Ground(UiWorld ui, string name, int depth, Vector2 at, int width, int height, string sprite = "Ui/Round16")
     {

@@ -4,10 +4,10 @@ namespace Vorn.Client.Globalization;
 
 /// <summary>
 /// Lets a play script name a text in English whatever the game's language: a target that is the English text of a
-/// term, or of the name of an item, an item category, a trainer, a kind of training, a skill, a game plan's parts or a
-/// quest, is looked for as its text in the current language, so one script walks the game in every language.
+/// term, or of the name of an item, an item category, a trainer, a kind of training, a skill, a game plan's parts, a
+/// quest or a gym, is looked for as its text in the current language, so one script walks the game in every language.
 /// </summary>
-public static class TermLocator
+public static partial class TermLocator
 {
     static Dictionary<string, List<string>>? keysByEnglish;
 
@@ -17,13 +17,7 @@ public static class TermLocator
     {
         if (Terms.CurrentLanguage == "English")
             return null;
-        var translations = new List<string>();
-        if (KeysOf(target, out var keys))
-            foreach (var key in keys)
-                if (Terms.Get(key) is { } text)
-                    translations.Add(text);
-        translations.AddRange(TableNames(target));
-        foreach (var text in translations)
+        foreach (var text in Translations(target))
         {
             if (string.Equals(text, target, StringComparison.OrdinalIgnoreCase))
                 continue;
@@ -32,6 +26,49 @@ public static class TermLocator
                     return UiInspector.Locate(world, shown.Text);
         }
         return null;
+    }
+
+    /// <summary>
+    /// What an English target reads as in the current language: a term's text, a table's name, a term whose slots the
+    /// target fills ("175 cm" for "{0} cm", with the same values), and texts joined by " · ", each part translated.
+    /// </summary>
+    static IEnumerable<string> Translations(string target)
+    {
+        if (KeysOf(target, out var keys))
+            foreach (var key in keys)
+                if (Terms.Get(key) is { } text)
+                    yield return text;
+        foreach (var text in TableNames(target))
+            yield return text;
+        foreach (var (pattern, key) in FilledTerms())
+            if (pattern.Match(target) is { Success: true } match && Terms.Get(key) is { } text)
+                yield return SlotPattern().Replace(text, slot => match.Groups["s" + slot.Groups[1].Value] is { Success: true } value ? value.Value : slot.Value);
+        var parts = target.Split(" · ");
+        if (parts.Length > 1)
+            yield return string.Join(" · ", parts.Select(part => Translations(part).FirstOrDefault() ?? part));
+    }
+
+    [System.Text.RegularExpressions.GeneratedRegex(@"\{(\d+)\}")]
+    private static partial System.Text.RegularExpressions.Regex SlotPattern();
+
+    static List<(System.Text.RegularExpressions.Regex Pattern, string Key)>? filledTerms;
+
+    /// <summary>The English terms with slots and words around them, each as a pattern that a filled text matches.</summary>
+    static List<(System.Text.RegularExpressions.Regex Pattern, string Key)> FilledTerms()
+    {
+        if (filledTerms is not null)
+            return filledTerms;
+        filledTerms = [];
+        foreach (var key in Terms.Keys)
+        {
+            if (Terms.Get(key, overrideLanguage: "English") is not { Length: > 0 } text || !SlotPattern().IsMatch(text)
+                || SlotPattern().Replace(text, "").Count(char.IsLetter) < 2)
+                continue;
+            var pattern = "^" + SlotPattern().Replace(System.Text.RegularExpressions.Regex.Escape(text).Replace(@"\{", "{", StringComparison.Ordinal), "(?<s$1>.+?)") + "$";
+            filledTerms.Add((new System.Text.RegularExpressions.Regex(pattern,
+                System.Text.RegularExpressions.RegexOptions.IgnoreCase | System.Text.RegularExpressions.RegexOptions.CultureInvariant), key));
+        }
+        return filledTerms;
     }
 
     static IEnumerable<string> TableNames(string english)
@@ -53,9 +90,10 @@ public static class TermLocator
         var groups = Vorn.Common.GridStorage.Storage.GetGrid<Vorn.Common.Data.TacticGroupGSI>().Values.Values;
         var disciplines = Vorn.Common.GridStorage.Storage.GetGrid<Vorn.Common.Data.TacticDisciplineGSI>().Values.Values;
         var quests = Vorn.Common.GridStorage.Storage.GetGrid<Vorn.Common.Data.QuestGSI>().Values.Values;
+        var gyms = Vorn.Common.GridStorage.Storage.GetGrid<Vorn.Common.Data.GymTypeGSI>().Values.Values;
         foreach (var text in Localized(categories, 0, english).Concat(Localized(skills, 0, english)).Concat(Localized(skills, 3, english))
             .Concat(Localized(tactics, 1, english)).Concat(Localized(groups, 0, english)).Concat(Localized(disciplines, 0, english))
-            .Concat(Localized(quests, 0, english)))
+            .Concat(Localized(quests, 0, english)).Concat(Localized(gyms, 1, english)))
             yield return text;
     }
 

@@ -45,7 +45,7 @@ public static class FighterSkillsTemplate
             total,
             Row().Size(height: 24).With(Spacer(), bar, Spacer()),
             Spacer(),
-            Row(gap: 16).Size(height: 88).With(help.Grow(), train.Grow()),
+            Row(gap: 16).Size(height: 88).With(help.Size(width: 176), train.Grow()),
             coach.Size(height: 88));
 
         var body = Row(gap: 32, align: CrossAlign.Stretch).Pad(48, 0).Grow().With(left, middle, right);
