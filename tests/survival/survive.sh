@@ -174,6 +174,18 @@ kill_one() {
 }
 export -f kill_one
 
+# How long a journey plays, in whole tenths of a second of wall time from its launch to its end, as a kill sees it.
+journey_length() {
+  local journey=$1 dir="$out/kills/length-$(basename "$1" .txt)"
+  rm -rf "$dir" && mkdir -p "$dir"
+  local start end
+  start=$(date +%s%N)
+  timeout 900 dotnet "$driver" --data "$dir/data" "$journey" >"$dir/play.log" 2>&1
+  end=$(date +%s%N)
+  echo "$journey $(((end - start) / 100000000))"
+}
+export -f journey_length
+
 kills() {
   mkdir -p "$out/kills"
   local start=$SECONDS count seed=5 journeys
@@ -182,13 +194,27 @@ kills() {
     tests/journeys/onboarding.txt tests/journeys/social.txt)
   if [ $short = 1 ]; then count=3; else count=50; fi
   echo "kills: $count random moments"
+  # The plan is drawn in this shell, not in a pipeline's, whose random source would be seeded afresh: each kill's
+  # journey and where in it the kill falls, as a share of the journey's length.
   RANDOM=$seed
+  local plan="$out/kills/plan" k
   for k in $(seq "$count"); do
-    local tenths=$((20 + RANDOM % 120))
-    echo "$k ${journeys[$((RANDOM % ${#journeys[@]}))]} $((tenths / 10)).$((tenths % 10))"
-  done | xargs -P "$jobs" -L 1 bash -c 'kill_one "$0" "$1" "$2"' >"$out/kills.result"
+    echo "$k ${journeys[$((RANDOM % ${#journeys[@]}))]} $((RANDOM % 1000))"
+  done >"$plan"
+  # The moments spread over what each journey plays on this machine now, from the first second to nine tenths of its
+  # length, as a run among others may go a little faster than the one measured.
+  cut -d' ' -f2 "$plan" | sort -u | xargs -P "$jobs" -I{} bash -c 'journey_length {}' >"$out/kills/lengths"
+  echo "  journey lengths: $(sort "$out/kills/lengths" | awk '{ n = $1; sub(".*/", "", n); sub(".txt$", "", n); printf "%s%s %.1f s", s, n, $2 / 10; s = ", " }')"
+  local number journey share length tenths
+  while read -r number journey share; do
+    length=$(awk -v j="$journey" '$1 == j { print $2 }' "$out/kills/lengths")
+    length=$((${length:-0} * 9 / 10))
+    [ "$length" -gt 20 ] || length=20
+    tenths=$((10 + share * (length - 10) / 1000))
+    echo "$number $journey $((tenths / 10)).$((tenths % 10))"
+  done <"$plan" | xargs -P "$jobs" -L 1 bash -c 'kill_one "$0" "$1" "$2"' >"$out/kills.result"
   sort -V "$out/kills.result" | sed 's/^/  /'
-  echo "  kills: $((SECONDS - start)) s"
+  echo "  kills: $(grep -c 'ended before the kill' "$out/kills.result") of $count after the journey had ended, $((SECONDS - start)) s"
   tally "$out/kills.result"
 }
 

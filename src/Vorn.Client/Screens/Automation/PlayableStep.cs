@@ -20,7 +20,10 @@ public static class PlayableStep
     static readonly string[] Closers = ["close", "cross", "back", "exit", "cancel", "ok", "no", "continue", "proceed", "later", "skip", "done", "collect"];
 
     /// <summary>What a player tries once the ways out have not led out: going along with the question.</summary>
-    static readonly string[] Agreers = ["yes", "confirm", "save", "accept"];
+    static readonly string[] Agreers = ["yes", "confirm", "save", "accept", "start"];
+
+    /// <summary>What a player types into a field that asks for a name before the game goes on.</summary>
+    const string TypedName = "Sam Keller";
 
     public static void Register()
     {
@@ -78,14 +81,28 @@ public static class PlayableStep
         var tappables = UiInspector.Tappables(context.World);
         if (tappables.Count == 0)
             return;
-        // The last in drawing order is the topmost; among them a button that closes, else the topmost of all. A player
-        // whom that has not brought out agrees to what is asked, and at last tries the topmost things one by one.
-        var target = round < Rounds / 3 ? tappables.LastOrDefault(t => Is(t, Closers))
+        // The last in drawing order is the topmost; among them a field left empty (a name the game asks for before it
+        // goes on), then a button that closes, else the topmost of all. A player whom that has not brought out agrees
+        // to what is asked, and at last tries the topmost things one by one.
+        var target = round < Rounds / 3
+            ? tappables.LastOrDefault(IsEmptyField) is { Target: not null } field ? field : tappables.LastOrDefault(t => Is(t, Closers))
             : round < Rounds * 2 / 3 ? tappables.LastOrDefault(t => Is(t, Agreers) || Is(t, Closers))
             : tappables[^(1 + round % Math.Min(tappables.Count, 12))];
         if (target.Target is null)
             target = tappables[^1];
+        var empty = IsEmptyField(target);
         Tap(context, target);
+        if (empty)
+            Type(context, TypedName);
+    }
+
+    static bool IsEmptyField(Tappable tappable) =>
+        tappable.Target?.GetComponent<Vorn.Ui.Controls.TextInput>() is { Value.Length: 0 };
+
+    static void Type(IScriptContext context, string text)
+    {
+        context.World.Platform.Input.Text = text;
+        context.RunFrames(1);
     }
 
     static bool Is(Tappable tappable, string[] words) => words.Any(word =>

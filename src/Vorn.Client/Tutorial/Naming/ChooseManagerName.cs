@@ -71,7 +71,11 @@ public sealed class ChooseManagerName : KVLScreen
         screen.haveAccountButton = root.SceneObject.FindDescendant("HaveAccountButton");
         screen.panel = panel.Widget;
 
-        return root.With(Box(Palette.Background).Named("WelcomeGround"),
+        // The screen opens over the main screen, which it leaves open: its ground takes the taps, so that nothing of
+        // the main screen under it can be pressed before the names are given.
+        var ground = Box(Palette.Background).Named("WelcomeGround");
+        ground.Widget.Collider = true;
+        return root.With(ground,
             Column(padding: ScreenMargin, align: CrossAlign.Center).Justify(MainAlign.Center).With(panel));
     }
 
