@@ -26,6 +26,9 @@ public sealed class Geometry
     private readonly List<QuadDetail?> details = [];
 
     public IReadOnlyList<UiQuad> Quads => quads;
+
+    /// <summary>The quads in place, for drawing without a copy of each.</summary>
+    internal ReadOnlySpan<UiQuad> QuadSpan => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(quads);
     public int Count => quads.Count;
 
     /// <summary>The corner points and colours of quad <paramref name="index"/>, made once per build; none for a plain one.</summary>

@@ -110,13 +110,19 @@ public class Panel : Component
     /// <summary>The nearest panel above this one.</summary>
     public Panel? ParentPanel => FindAbove(SceneObject.Parent, null);
 
-    public float FinalAlpha
+    public float FinalAlpha => AlphaInPass(0);
+
+    private int alphaPass;
+    private float finalAlpha;
+
+    /// <summary>The final alpha, kept for one drawing pass of the interface as a widget's alpha above it is.</summary>
+    internal float AlphaInPass(int pass)
     {
-        get
-        {
-            var parent = ParentPanel;
-            return parent is null ? alpha : alpha * parent.FinalAlpha;
-        }
+        if (pass != 0 && alphaPass == pass) return finalAlpha;
+        var parent = ParentPanel;
+        finalAlpha = parent is null ? alpha : alpha * parent.AlphaInPass(pass);
+        alphaPass = pass;
+        return finalAlpha;
     }
 
     /// <summary>Corners of the clip region (or of the screen, for a panel that does not clip) in world space.</summary>

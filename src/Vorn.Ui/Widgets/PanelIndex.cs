@@ -42,8 +42,9 @@ internal sealed class PanelIndex : IPoseListener
     private bool horizontal;
     private bool stale = true;
 
-    // A panel whose widgets keep moving all at once (a screen sliding in, a shower of particles) would be measured
-    // again at every look; after a few such looks in a row it is left to the plain walk for a while.
+    // A panel whose widgets keep moving all at once (a screen sliding in) or keep coming and going (a stream of
+    // sparks) would be measured again at most looks; after a few such looks among the last eight it is left to the
+    // plain walk for a while.
     private const int ChurnLimit = 3;
     private const int RestingLooks = 30;
     private int churn;
@@ -89,8 +90,9 @@ internal sealed class PanelIndex : IPoseListener
             resting--;
             return false;
         }
-        churn = stale ? churn + 1 : 0;
-        if (churn >= ChurnLimit)
+        // One bit a look, the newest lowest: set for a look that finds the places stale.
+        churn = ((churn << 1) | (stale ? 1 : 0)) & 0xff;
+        if (System.Numerics.BitOperations.PopCount((uint)churn) >= ChurnLimit)
         {
             churn = 0;
             resting = RestingLooks;

@@ -163,8 +163,9 @@ public class Sprite : FilledWidget
         var image = Atlas.Get(spriteName, pixelScale);
         var r = LocalRect;
         var uv = image.Uv;
-        if (flip.HasFlag(Flip.Horizontally)) uv = uv with { U0 = uv.U1, U1 = uv.U0 };
-        if (flip.HasFlag(Flip.Vertically)) uv = uv with { V0 = uv.V1, V1 = uv.V0 };
+        // Plain bit tests: a flag test through the enumeration's method boxes it until the code is optimised.
+        if ((flip & Flip.Horizontally) != 0) uv = uv with { U0 = uv.U1, U1 = uv.U0 };
+        if ((flip & Flip.Vertically) != 0) uv = uv with { V0 = uv.V1, V1 = uv.V0 };
         var color = Color;
         if (image.Missing) color = UiColor.White;
         if (type == SpriteType.Sliced && image.HasBorder && !image.Missing)
@@ -242,10 +243,10 @@ public class Sprite : FilledWidget
         var shrink = Math.Min(1, Math.Min(w / Math.Max(0.001f, border.X + border.Z), h / Math.Max(0.001f, border.Y + border.W)));
         var sx = shrink;
         var sy = shrink;
-        float[] xs = [r.X, r.X + border.X * sx, r.Z - border.Z * sx, r.Z];
-        float[] ys = [r.Y, r.Y + border.Y * sy, r.W - border.W * sy, r.W];
-        float[] us = [0, border.X / native.X, 1 - border.Z / native.X, 1];
-        float[] vs = [1, 1 - border.Y / native.Y, border.W / native.Y, 0];
+        Span<float> xs = [r.X, r.X + border.X * sx, r.Z - border.Z * sx, r.Z];
+        Span<float> ys = [r.Y, r.Y + border.Y * sy, r.W - border.W * sy, r.W];
+        Span<float> us = [0, border.X / native.X, 1 - border.Z / native.X, 1];
+        Span<float> vs = [1, 1 - border.Y / native.Y, border.W / native.Y, 0];
         // Borders that meet leave no middle; the middle then stretches the single line of pixels where they meet.
         var halfU = 0.5f / Math.Max(1, (image.Uv.U1 - image.Uv.U0) * image.Page.Width);
         var halfV = 0.5f / Math.Max(1, (image.Uv.V1 - image.Uv.V0) * image.Page.Height);

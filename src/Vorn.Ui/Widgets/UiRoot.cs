@@ -26,6 +26,10 @@ public sealed class UiRoot : Panel, IOverlay
     private IDisposable? inputHook;
     private IDisposable? anchorHook;
 
+    // Numbers the drawing passes of every root, so that alphas worked out in one pass are not taken for another's.
+    private static int passes;
+    private int pass;
+
     public UiRoot() => Events = new PointerDispatcher(this);
 
     public PointerDispatcher Events { get; }
@@ -130,7 +134,9 @@ public sealed class UiRoot : Panel, IOverlay
         // Images made for another window size are of no more use; dropping them keeps the screen on one page.
         if (AtlasPool.Shared.IsCrowded || (PixelScale != drawnScale && AtlasPool.Shared.Pages.Count > 1)) StartAtlasAgain();
         drawnScale = PixelScale;
+        pass = ++passes == 0 ? ++passes : passes;
         Walk(batch);
+        pass = 0;
     }
 
     /// <summary>
@@ -154,7 +160,7 @@ public sealed class UiRoot : Panel, IOverlay
         foreach (var panel in panels)
         {
             if (!panel.IsActiveAndEnabled) continue;
-            var panelAlpha = panel.FinalAlpha;
+            var panelAlpha = panel.AlphaInPass(pass);
             var clip = ScreenClip(panel, toRoot, toBatch);
             if (clip.Width <= 0 || clip.Height <= 0) continue;
             batch?.PushClip(clip);
@@ -193,7 +199,7 @@ public sealed class UiRoot : Panel, IOverlay
         }
         if (widget.Collider) hitOrder.Add((widget, clip));
         if (batch is null || !widget.HasContent || panelAlpha <= 0.001f) return;
-        var alpha = widget.InheritedAlpha;
+        var alpha = widget.AlphaAbove(pass);
         if (alpha * widget.Alpha <= 0.001f) return;
         var m = widget.SceneObject.LocalToWorld * toRoot;
         var local = new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
@@ -238,7 +244,7 @@ public sealed class UiRoot : Panel, IOverlay
             Math.Max(Math.Max(topLeft.Y, topRight.Y), Math.Max(bottomLeft.Y, bottomRight.Y)));
         if (widget.Collider) hitOrder.Add((widget, RectangleF.Intersect(area, clip)));
         if (batch is null || !widget.HasContent || panelAlpha <= 0.001f || !area.IntersectsWith(clip)) return;
-        var alpha = widget.InheritedAlpha;
+        var alpha = widget.AlphaAbove(pass);
         if (alpha * widget.Alpha <= 0.001f || r.Z - r.X <= 0 || r.W - r.Y <= 0) return;
         // Widget space, y flipped as the quads are given, onto the screen through the projected corners.
         var across = (topRight - topLeft) / (r.Z - r.X);
@@ -320,10 +326,10 @@ public sealed class UiRoot : Panel, IOverlay
 
     private void Submit(QuadBatch batch, Geometry geometry, Matrix3x2 transform, float alpha)
     {
-        var quads = geometry.Quads;
-        for (var i = 0; i < quads.Count; i++)
+        var quads = geometry.QuadSpan;
+        for (var i = 0; i < quads.Length; i++)
         {
-            var q = quads[i];
+            ref readonly var q = ref quads[i];
             var texture = q.Texture ?? (q.Page is null ? Texture.White : TextureOf(q.Page));
             if (geometry.Detail(i) is { } detail)
             {
@@ -352,10 +358,23 @@ public sealed class UiRoot : Panel, IOverlay
         AtlasPool.Shared.Reset();
         foreach (var texture in textures.Values) texture.Dispose();
         textures.Clear();
+        (lastPage, lastTexture) = (null, null);
     }
 
     /// <summary>The engine texture of an atlas page, uploaded again whenever the page has grown.</summary>
     public Texture TextureOf(AtlasPage page)
+    {
+        // Most quads of a frame come from one page: the last one answers without a look-up.
+        if (page == lastPage && lastTexture is not null && page.RendererVersion == page.Version) return lastTexture;
+        var texture = PageTexture(page);
+        (lastPage, lastTexture) = (page, texture);
+        return texture;
+    }
+
+    private AtlasPage? lastPage;
+    private Texture? lastTexture;
+
+    private Texture PageTexture(AtlasPage page)
     {
         if (!textures.TryGetValue(page, out var texture))
         {

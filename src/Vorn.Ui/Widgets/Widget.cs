@@ -246,27 +246,40 @@ public class Widget : Component
     public float FinalAlpha => color.A * InheritedAlpha;
 
     /// <summary>The alpha of everything above the widget: widgets up to its panel, and the panels.</summary>
-    public float InheritedAlpha
+    public float InheritedAlpha => AlphaAbove(0);
+
+    // What the alpha above came to in one drawing pass: widgets share their ancestors, so a pass works each out once.
+    private int alphaPass;
+    private float alphaAbove;
+
+    /// <summary>
+    /// The alpha above the widget, kept for the drawing pass <paramref name="pass"/> (0 keeps nothing): nothing
+    /// changes an alpha while a pass walks the widgets.
+    /// </summary>
+    internal float AlphaAbove(int pass)
     {
-        get
+        if (pass != 0 && alphaPass == pass) return alphaAbove;
+        var alpha = 1f;
+        for (var p = SceneObject.Parent; p is not null; p = p.Parent)
         {
-            var alpha = 1f;
-            for (var p = SceneObject.Parent; p is not null; p = p.Parent)
+            var components = p.Components;
+            for (int c = 0, n = components.Count; c < n; c++)
             {
-                for (int c = 0, n = p.Components.Count; c < n; c++)
-                {
-                    var component = p.Components[c];
-                    if (component is Panel panel)
-                        return alpha * panel.FinalAlpha;
-                    if (component is Widget widget && widget.IsActiveAndEnabled)
-                    {
-                        alpha *= widget.color.A;
-                        break;
-                    }
-                }
+                var component = components[c];
+                if (component is Panel panel)
+                    return Keep(pass, alpha * panel.AlphaInPass(pass));
+                if (component is Widget widget && widget.IsActiveAndEnabled)
+                    return Keep(pass, alpha * widget.color.A * widget.AlphaAbove(pass));
             }
-            return alpha;
         }
+        return Keep(pass, alpha);
+    }
+
+    private float Keep(int pass, float alpha)
+    {
+        alphaPass = pass;
+        alphaAbove = alpha;
+        return alpha;
     }
 
     // ---- anchors

@@ -86,6 +86,40 @@ public sealed class DepthAndClippingTests
     }
 
     [Fact]
+    public void Each_frame_draws_with_the_alphas_above_as_they_are_then()
+    {
+        using var ui = new UiWorld();
+        var panel = ui.Add<Panel>("Panel");
+        var outer = Box(ui, "outer", panel.SceneObject, Red(1));
+        var inner = Box(ui, "inner", outer.SceneObject, Red(2));
+        Box(ui, "deep", inner.SceneObject, Red(3));
+        Box(ui, "sibling", outer.SceneObject, Red(4));
+        var sub = ui.Add<Panel>("Sub", inner.SceneObject);
+        sub.Depth = 1;
+        Box(ui, "in sub", sub.SceneObject, Red(5));
+        var hidden = ui.Add<Sprite>("switched off", outer.SceneObject);
+        hidden.Enabled = false;
+        var underHidden = Box(ui, "under switched off", hidden.SceneObject, Red(6));
+
+        Dictionary<byte, byte> Drawn()
+        {
+            ui.Frame();
+            return ui.World.Drawing.Frame.Overlay.Quads.ToArray().ToDictionary(q => q.Tint.R, q => q.Tint.A);
+        }
+
+        panel.Alpha = 0.5f;
+        outer.Alpha = 0.5f;
+        var first = Drawn();
+        // A panel takes only the panels' alphas above it; a switched-off widget passes none down.
+        Assert.Equal(new Dictionary<byte, byte> { [1] = 64, [2] = 64, [3] = 64, [4] = 64, [5] = 128, [6] = 64 }, first);
+
+        inner.Alpha = 0.5f;
+        panel.Alpha = 1;
+        Assert.Equal(new Dictionary<byte, byte> { [1] = 128, [2] = 64, [3] = 64, [4] = 128, [5] = 255, [6] = 128 }, Drawn());
+        Assert.Equal(0.5f, underHidden.InheritedAlpha, 3);
+    }
+
+    [Fact]
     public void A_clipping_panel_cuts_drawing_and_presses_to_its_region_within_outer_clips()
     {
         using var ui = new UiWorld();

@@ -234,6 +234,27 @@ public sealed class LongListDrawingTests
     }
 
     [Fact]
+    public void Rows_that_keep_coming_and_going_every_few_frames_draw_as_shown_in_every_frame_while_scrolling()
+    {
+        using var ui = new UiWorld();
+        var list = new LongList(ui, 200);
+        list.View.MoveRelative(new Vector2(0, 3000));
+        // A row switched on or off every second or third frame, as sparks come and go, through enough frames for the
+        // list to give up its places and take them up again more than once.
+        for (var frame = 0; frame < 150; frame++)
+        {
+            if (frame % 3 != 1)
+                list.Rows[30 + frame % 7].SceneObject.SetActive(frame % 2 == 0);
+            if (frame % 10 == 0)
+                list.View.MoveRelative(new Vector2(0, frame < 80 ? 70 : -70));
+            // A row switched on again draws after the others of its depth, so only which rows draw is compared.
+            var drawn = list.Drawn();
+            drawn.Sort();
+            Assert.True(list.Expected().SequenceEqual(drawn), $"frame {frame}: drew [{string.Join(", ", drawn)}], shows [{string.Join(", ", list.Expected())}]");
+        }
+    }
+
+    [Fact]
     public void A_row_put_under_an_object_brought_in_between_follows_that_object()
     {
         using var ui = new UiWorld();

@@ -44,6 +44,38 @@ public sealed class RedrawTests
     }
 
     [Fact]
+    public void Sprites_fading_every_frame_are_built_again_without_allocating()
+    {
+        using var ui = new UiWorld();
+        var sprites = new List<Vorn.Ui.Widgets.Sprite>();
+        foreach (var (type, flip) in new[] { (Vorn.Ui.Widgets.SpriteType.Simple, Vorn.Ui.Widgets.Flip.Horizontally),
+                     (Vorn.Ui.Widgets.SpriteType.Sliced, Vorn.Ui.Widgets.Flip.Both), (Vorn.Ui.Widgets.SpriteType.Filled, Vorn.Ui.Widgets.Flip.Vertically) })
+        {
+            var sprite = ui.Add<Vorn.Ui.Widgets.Sprite>(type.ToString());
+            sprite.SpriteName = "Ui/Round12";
+            sprite.Type = type;
+            sprite.Flip = flip;
+            sprite.FillAmount = 0.6f;
+            sprite.SetSize(200, 80);
+            sprites.Add(sprite);
+        }
+        void Fade(int frames)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                foreach (var sprite in sprites) sprite.Alpha = 0.5f + 0.01f * (i % 40);
+                ui.Frame();
+            }
+        }
+        Fade(5);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Fade(10);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(sprites.Count, ui.Root.Statistics.Rebuilt);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void A_scrolled_long_list_builds_only_the_rows_that_come_into_view()
     {
         var (ui, list) = Screen(300);
