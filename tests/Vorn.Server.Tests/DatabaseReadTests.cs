@@ -25,6 +25,24 @@ public sealed class DatabaseReadTests : IDisposable
     });
 
     [Fact]
+    public async Task A_file_that_is_no_database_is_set_aside_and_a_fresh_one_takes_its_place()
+    {
+        var path = Path.Combine(folder, "damaged", "server.db");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var garbage = Enumerable.Range(0, 9000).Select(i => (byte)(i * 7 + 3)).ToArray();
+        await File.WriteAllBytesAsync(path, garbage);
+
+        using var fresh = new Database(path);
+        Assert.Equal(path + ".damaged", fresh.DamagedFileSetAside);
+        Assert.Equal(garbage, await File.ReadAllBytesAsync(path + ".damaged"));
+        Assert.Equal(1, await fresh.WriteAsync((c, tx) => c.Execute("INSERT INTO accounts (created) VALUES (1);", transaction: tx)));
+
+        using var sound = new Database(path);
+        Assert.Null(sound.DamagedFileSetAside);
+        Assert.Equal(1, sound.Read(c => c.ExecuteScalar<int>("SELECT COUNT(*) FROM accounts;")));
+    }
+
+    [Fact]
     public async Task The_wallet_read_outside_a_transaction_is_the_wallet_read_inside_one()
     {
         var id = await Account((1001, 7, 1234), (1000, 5, null), (5000, 0, null));

@@ -26,12 +26,48 @@ public sealed class Database : IDisposable
             ForeignKeys = true,
             DefaultTimeout = 5,
         }.ToString();
+        try
+        {
+            Prepare();
+        }
+        catch (SqliteException damaged) when (damaged.SqliteErrorCode is NotADatabase or Corrupt)
+        {
+            // What it still holds may be saved by hand, so it is kept beside a fresh one, never wiped.
+            SqliteConnection.ClearAllPools();
+            DamagedFileSetAside = SetAside(path);
+            Prepare();
+        }
+    }
+
+    const int Corrupt = 11;
+    const int NotADatabase = 26;
+
+    void Prepare()
+    {
         using var connection = Open();
         connection.Execute("PRAGMA journal_mode=WAL;");
         Migrations.Apply(connection);
     }
 
+    /// <summary>Moves a file that is no database, with its journal files, to the first free "path.damaged" name.</summary>
+    static string SetAside(string path)
+    {
+        var aside = path + ".damaged";
+        for (var n = 2; File.Exists(aside); n++)
+            aside = path + ".damaged" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        File.Move(path, aside);
+        foreach (var journal in (ReadOnlySpan<string>)["-wal", "-shm"])
+        {
+            if (File.Exists(path + journal))
+                File.Move(path + journal, aside + journal);
+        }
+        return aside;
+    }
+
     public string Path { get; }
+
+    /// <summary>Where a database file that could not be read was put when this one started afresh; none when it could.</summary>
+    public string? DamagedFileSetAside { get; private set; }
 
     /// <summary>
     /// A file that gets the digest of every write's data twice: "intent" just before its commit and "commit" once it

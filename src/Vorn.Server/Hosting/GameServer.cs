@@ -9,6 +9,7 @@ using Vorn.Server.Http;
 using Vorn.Server.Handlers;
 using Vorn.Server.Identity;
 using Vorn.Server.Link;
+using Vorn.Logger;
 
 namespace Vorn.Server.Hosting;
 
@@ -33,6 +34,8 @@ public sealed class GameServer : IAsyncDisposable
         {
             CommitJournal = options.CommitJournal ?? (Environment.GetEnvironmentVariable("KVL_COMMIT_JOURNAL") is { Length: > 0 } journal ? journal : null),
         };
+        if (Database.DamagedFileSetAside is { } aside)
+            Log.w("The database could not be read, so the server starts with a fresh one. The old file is kept as " + aside, LogGroup.Server);
     }
 
     public ServerOptions Options { get; }
