@@ -48,6 +48,7 @@ public static class FoundationStart
         catch (Exception failure)
         {
             Log.ex("The game server could not be started or reached", failure);
+            world.MainThread.Enqueue(() => RequestHelper.ReportLoginServerFailedToStart());
         }
     }
 }

@@ -30,6 +30,17 @@ public static class RequestHelper
     /// <summary>Raised when the login server's address is set, for what may only start once it is known.</summary>
     public static event Action? LoginServerAddressKnown;
 
+    /// <summary>Whether the server that starts with the game could not be started, so no address will come.</summary>
+    public static bool LoginServerFailedToStart { get; private set; }
+
+    /// <summary>Tells what waits for the address that none will come.</summary>
+    public static void ReportLoginServerFailedToStart(bool failed = true)
+    {
+        LoginServerFailedToStart = failed;
+        if (failed)
+            LoginServerAddressKnown?.Invoke();
+    }
+
     /// <summary>The relay's base: the login server's address and "Facebook/".</summary>
     public static string loginServerURLApiBase => LoginServerBaseAddress + "Facebook/";
 

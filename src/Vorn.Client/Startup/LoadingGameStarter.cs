@@ -114,17 +114,29 @@ public sealed class LoadingGameStarter : Component
     /// </summary>
     static void StartWhenServerKnown()
     {
-        if (!string.IsNullOrEmpty(Networking.RequestHelper.LoginServerBaseAddress))
+        if (!string.IsNullOrEmpty(Networking.RequestHelper.LoginServerBaseAddress) || Networking.RequestHelper.LoginServerFailedToStart)
         {
-            GameManager.Instance?.StartGameLoading();
+            StartOrTellNoServer();
             return;
         }
         void Known()
         {
             Networking.RequestHelper.LoginServerAddressKnown -= Known;
-            GameManager.Instance?.StartGameLoading();
+            StartOrTellNoServer();
         }
         Networking.RequestHelper.LoginServerAddressKnown += Known;
+    }
+
+    // A server that could not start will not come later, so the player is told rather than left on the splash.
+    static void StartOrTellNoServer()
+    {
+        if (!Networking.RequestHelper.LoginServerFailedToStart)
+        {
+            GameManager.Instance?.StartGameLoading();
+            return;
+        }
+        PopupSystem.ShowBlockingGamePopup(ScriptLocalization.Screens_Popup.ConnectionLoginServerFailed,
+            ScriptLocalization.Screens_Popup.common_ok, AndroidTools.QuitApp);
     }
 
     /// <summary>Runs the expansion-file step; every report is handled on the main thread, whatever thread sent it.</summary>

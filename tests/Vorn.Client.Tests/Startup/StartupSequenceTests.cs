@@ -106,6 +106,31 @@ public sealed class StartupSequenceTests : IDisposable
     }
 
     [Fact]
+    public void A_server_that_could_not_start_is_told_on_the_splash_and_its_button_quits()
+    {
+        var address = Vorn.Client.Networking.RequestHelper.LoginServerBaseAddress;
+        Vorn.Client.Networking.RequestHelper.LoginServerBaseAddress = "";
+        try
+        {
+            UserAgreementPopup.HasBeenAccepted = true;
+            Frames(4);
+            Assert.DoesNotContain(world.FindAll<Label>(), label => label.SceneObject.ActiveInHierarchy && label.Text.Contains("login server", StringComparison.Ordinal));
+            Vorn.Client.Networking.RequestHelper.ReportLoginServerFailedToStart();
+            Frames(2);
+            var told = Assert.Single(world.FindAll<Label>(), label => label.SceneObject.ActiveInHierarchy && label.Text.Contains("login server", StringComparison.Ordinal));
+            Assert.Equal("We couldn't reach the login server. Check your connection and try again.", told.Text);
+            Assert.Equal(LoadingManager.LoadingStep.resolvingObb, LoadingManager.Instance!.currentLoading);
+            world.FindAll<Vorn.Client.Screens.Popups.MessagePopup>().Single(panel => panel.SceneObject.ActiveInHierarchy).OkBtnClicked();
+            Assert.True(world.QuitRequested);
+        }
+        finally
+        {
+            Vorn.Client.Networking.RequestHelper.ReportLoginServerFailedToStart(false);
+            Vorn.Client.Networking.RequestHelper.LoginServerBaseAddress = address;
+        }
+    }
+
+    [Fact]
     public void The_splash_is_drawn_in_no_frame_once_it_is_taken_away_after_loading()
     {
         UserAgreementPopup.HasBeenAccepted = true;
