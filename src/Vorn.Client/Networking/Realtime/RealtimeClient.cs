@@ -69,7 +69,7 @@ public sealed class RealtimeClient(IRealtimeListener listener, IRealtimeReports 
         State = LinkState.Connecting;
         DetailedState = LinkDetailedState.ConnectingToMaster;
         var current = link = new Link(this);
-        _ = current.RunAsync(LinkUri(address), gameVersion, AuthValues);
+        _ = current.RunAsync(LinkUri(address, RequestHelper.LoginServerBaseAddress), gameVersion, AuthValues);
         return true;
     }
 
@@ -119,11 +119,16 @@ public sealed class RealtimeClient(IRealtimeListener listener, IRealtimeReports 
 
     int ClientTime => (int)clock.ElapsedMilliseconds;
 
-    static Uri LinkUri(string address)
+    /// <summary>
+    /// The link of a game server: over TLS, unless the server is on this machine and was not itself reached over
+    /// TLS (<paramref name="loginServer"/>, the address the game was given).
+    /// </summary>
+    internal static Uri LinkUri(string address, string loginServer)
     {
         var host = address.Split(':')[0].Trim('[', ']');
         var loopback = host == "localhost" || (IPAddress.TryParse(address.StartsWith('[') ? address[1..address.IndexOf(']')] : host, out var ip) && IPAddress.IsLoopback(ip));
-        return new Uri((loopback ? "ws://" : "wss://") + address + "/link");
+        var secure = !loopback || loginServer.StartsWith("https:", StringComparison.OrdinalIgnoreCase);
+        return new Uri((secure ? "wss://" : "ws://") + address + "/link");
     }
 
     void Deliver(Link from, Action action) => incoming.Enqueue(() =>
