@@ -365,6 +365,33 @@ public sealed class DesignerTests : IDisposable
     }
 
     [Fact]
+    public void A_sold_item_leaves_the_floor_though_the_sale_took_it_out_of_the_model_first()
+    {
+        var (_, bag, _) = Furnish();
+        var screen = OpenDesigner();
+        var sceneItem = bag.GymSceneItem!;
+        var above = sceneItem.HitObject.Position + new Vector3(0, 0.3f, 0);
+        f.Pointer(above, pressed: true);
+        f.Pointer(above, pressed: false);
+        Assert.Same(sceneItem, screen.placementCtrl!.gymItemOnTheMove);
+
+        screen.SellItem();
+        f.Frames(2);
+        f.PointerAt("OK", pressed: true);
+        f.PointerAt("OK", pressed: false);
+        var sale = Assert.Single(f.Network.Requests, r => r.Request is SellGymItemRequest);
+        // The answer's change set is applied before its success action runs.
+        f.Model.DeleteItem(bag.BoughtID);
+        sale.Succeed();
+        f.Frames(2);
+
+        Assert.True(sceneItem.IsDestroyed);
+        Assert.Null(screen.placementCtrl.gymItemOnTheMove);
+        Assert.DoesNotContain(bag.BoughtID, f.Gym.ItemsInGym);
+        Assert.DoesNotContain(bag.BoughtID, f.Gym.GymGrid.ItemsIdsGrid.SelectMany(column => column.GridCells));
+    }
+
+    [Fact]
     public void The_strip_counts_free_copies_puts_the_newest_kind_first_and_never_offers_the_hidden_category()
     {
         f.Buy(1, 1, 5);

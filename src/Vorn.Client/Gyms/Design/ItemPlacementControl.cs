@@ -176,8 +176,20 @@ public sealed class ItemPlacementControl : Component
         gymItemOnTheMove = null;
     }
 
+    /// <summary>
+    /// The sold item leaves the floor. The sale's change set has already taken it out of the gym model, where its
+    /// scene object can no longer be found, so the record's own is taken away.
+    /// </summary>
     public void ItemSold(GymBoughtItem item)
     {
+        ArgumentNullException.ThrowIfNull(item);
+        if (CurrentGym is { } gym && item.GymSceneItem is { IsDestroyed: false } sceneItem)
+        {
+            gym.RemoveFromGymGrid(sceneItem);
+            sceneItem.SceneObject.Destroy();
+            gym.ItemsInGym.Remove(item.BoughtID);
+            item.GymSceneItem = null;
+        }
         CurrentGym?.RemoveFromGym(item.BoughtID, true);
         gymItemOnTheMove = null;
     }

@@ -129,6 +129,19 @@ public static class PlayableStep
         context.RunFrames(1);
     }
 
+    /// <summary>Which of the layer's popups stands, for the report of a stuck game.</summary>
+    static string ShownPopup()
+    {
+        if (PopupSystem.Instance is not { } popups)
+            return "none";
+        if (popups.loadingActive)
+            return "loading";
+        if (popups.ConnectionLostShown)
+            return "connection lost";
+        var shown = popups.Popups.Where(popup => popup.IsActive).Select(popup => popup.SceneObject.Name + (popup.IsDestroyed ? " (destroyed)" : ""));
+        return string.Join(", ", shown) is { Length: > 0 } names ? names : "none";
+    }
+
     static string Describe(IScriptContext context)
     {
         var screen = ScreensManager.Instance?.CurrentScreen?.ScreenType.ToString() ?? "no screen";
@@ -146,6 +159,6 @@ public static class PlayableStep
             { } panel => panel.NavigationType + " shown",
         };
         return string.Create(CultureInfo.InvariantCulture,
-            $"screen {screen}, popup {(PopupShows() ? "up" : "none")}, title bar {bar}, scene {scene}, {waiting} gym scene load(s) waiting, {tappables.Count} tappable(s): {names}; texts: {texts}");
+            $"screen {screen}, popup {ShownPopup()}, title bar {bar}, scene {scene}, {waiting} gym scene load(s) waiting, {tappables.Count} tappable(s): {names}; texts: {texts}");
     }
 }
