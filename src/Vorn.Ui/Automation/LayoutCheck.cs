@@ -50,6 +50,17 @@ public static class LayoutCheck
                 // A catcher that covers the whole screen (taps beside an open list close it) is no button to reach.
                 if (!screen.Contains(area) && !area.Contains(screen)) problems.Add($"button off screen: {tappable.Name} at {area}");
             }
+            // A button wholly past the screen's edge lists as no tappable at all; one that no panel clips is then
+            // out of the player's reach, not scrolled out of a list's view. Markers over the scene move with the camera
+            // and may well stand beyond the view.
+            root.RefreshHitOrder();
+            foreach (var (widget, _) in root.HitOrder)
+            {
+                if (!widget.IsActiveAndEnabled || !Pressable(widget) || InsideClip(widget) || Sliding(widget) || widget.Panel is { FollowsScene: true }) continue;
+                var area = UiInspector.ScreenRect(root, widget);
+                if (area.Width > 0 && area.Height > 0 && !area.IntersectsWith(screen))
+                    problems.Add($"button off screen: {widget.SceneObject.Name} at {area}");
+            }
         }
         return problems;
     }
@@ -103,6 +114,12 @@ public static class LayoutCheck
                 var ink = text.Ink;
                 foreach (var ground in grounds)
                 {
+                    if (ground.Panel == at && IsAbove(ground.Widget.SceneObject, text.Label.SceneObject) && DrawsAfter(ground.Widget, text.Label)
+                        && RectangleF.Intersect(ink, ground.Area) is { Width: > 0, Height: > 0 })
+                    {
+                        problems.Add($"text is hidden under its own ground: \"{text.Text}\" under {ground.Widget.SceneObject.Path}");
+                        break;
+                    }
                     if (ground.Panel <= at || IsAbove(ground.Widget.SceneObject, text.Label.SceneObject) || Behind(panel, ground.Widget)
                         || ground.Widget.Panel is { Floating: true }) continue;
                     var shared = RectangleF.Intersect(ink, ground.Area);
@@ -148,6 +165,10 @@ public static class LayoutCheck
     /// What stands over the scene lies under the screens' interface as the room does; and where the room is crowded,
     /// markers of one kind (the icons over many items) may crowd each other, though not over another kind of thing.
     /// </summary>
+    /// <summary>Whether a widget draws after another of the same panel: a higher depth, or the same and added later.</summary>
+    private static bool DrawsAfter(Widget over, Widget under) =>
+        over.Depth != under.Depth ? over.Depth > under.Depth : over.order > under.order;
+
     private static bool Behind(Panel panel, Widget over) =>
         panel.FollowsScene && over.Panel is { } other && (!other.FollowsScene || other.SceneObject.Name == panel.SceneObject.Name);
 
@@ -197,6 +218,14 @@ public static class LayoutCheck
     }
 
     /// <summary>Things in clipping panels, such as the rows of a list, may lie partly outside by design.</summary>
+    /// <summary>Whether the widget, or something it hangs under, is still sliding into its place.</summary>
+    private static bool Sliding(Widget widget)
+    {
+        for (var at = widget.SceneObject; at is not null; at = at.Parent)
+            if (at.GetComponent<Tweens.TweenPosition>() is { Enabled: true }) return true;
+        return false;
+    }
+
     private static bool InsideClip(Widget widget)
     {
         for (var p = widget.Panel; p is not null; p = p.ParentPanel)

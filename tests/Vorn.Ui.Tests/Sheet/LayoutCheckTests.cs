@@ -202,4 +202,44 @@ public sealed class LayoutCheckTests
         ui.Frames(2);
         Assert.Empty(LayoutCheck.Problems(ui.World));
     }
+
+    [Fact]
+    public void A_card_raised_over_its_own_texts_is_reported_and_the_same_card_drawn_first_is_not()
+    {
+        using var ui = new UiWorld();
+        var screen = ui.Add<Panel>("Screen");
+        var card = ui.Add<Sprite>("Drawer", screen.SceneObject);
+        card.SpriteName = "Ui/Round16";
+        card.SetSize(800, 120);
+        var name = ui.Add<Label>("Name", card.SceneObject);
+        name.Text = "Victor Hale";
+        name.MaxLines = 1;
+        name.SetSize(400, 40);
+        ui.Frames(2);
+        Assert.Empty(LayoutCheck.Problems(ui.World));
+
+        card.Depth = 30;
+        ui.Frames(2);
+        var problem = Assert.Single(LayoutCheck.Problems(ui.World));
+        Assert.StartsWith("text is hidden under its own ground: \"Victor Hale\" under UI Root/Screen/Drawer", problem, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_button_wholly_below_the_screen_is_reported_as_one_half_below_is()
+    {
+        using var ui = new UiWorld();
+        var apply = ui.Add<Sprite>("Apply");
+        apply.SetSize(240, 88);
+        apply.SceneObject.AddComponent<Button>();
+        apply.SceneObject.LocalPosition = new Vector3(0, -400, 0);
+        ui.Frames(2);
+        Assert.Empty(LayoutCheck.Problems(ui.World));
+
+        foreach (var y in new[] { -560f, -700f })
+        {
+            apply.SceneObject.LocalPosition = new Vector3(0, y, 0);
+            ui.Frames(2);
+            Assert.StartsWith("button off screen: Apply", Assert.Single(LayoutCheck.Problems(ui.World)), StringComparison.Ordinal);
+        }
+    }
 }
