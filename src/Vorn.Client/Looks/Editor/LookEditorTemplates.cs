@@ -47,7 +47,7 @@ public static class LookEditorTemplates
             CustomizationElement.Build("TattooSwitcher", "Icon_customization_tatoo", ScriptLocalization.Screens_Customization.tattoo).Into(out screen.tattooSwitcher),
             ColourRow(screen));
 
-        var skin = Row(gap: 12).Size(height: 88).With(
+        var skin = Row(gap: 12).Size(width: 480, height: 88).With(
             Components.QuietButton("‹", screen.SwitchSkinDown, 80).Named("SkinDown"),
             Row(gap: 12).Grow().With(Image("Icon_customization_skin", 56), Text(TextStyle.Name, ScriptLocalization.Screens_Customization.skin)),
             Components.QuietButton("›", screen.SwitchSkinUp, 80).Named("SkinUp"));
@@ -200,36 +200,46 @@ public static class LookEditorTemplates
         screen.live = root.SceneObject.AddComponent<LiveRender>();
         var model = ModelView(screen, out _);
 
-        Node Slider(string name, string caption, out Vorn.Ui.Controls.Slider slider, out Label value, Action changed)
+        // A slider's card: its caption, what it sets (the weight also names its class) and its bar.
+        Node Slider(string name, string caption, out Vorn.Ui.Controls.Slider slider, out Label value, Action changed, Node? beside = null)
         {
             var bar = Components.SliderBar(0.5f).Named(name).Into(out slider).Grow();
             slider.OnChange.Add(new Vorn.Ui.Events.EventDelegate(changed));
-            var card = Components.Card(height: 120).Named(name + "Row");
+            var card = Components.Card(height: 104).Named(name + "Row");
             card.Direction = Direction.Column;
+            card.Gap = 8;
             card.Padding = new Vector4(24, 12, 24, 12);
-            card.With(Row(gap: 12).With(Text(TextStyle.Name, caption).Grow(), Text(TextStyle.Figure, "").Into(out value)), bar);
+            var figure = Text(TextStyle.Figure, "").Size(width: 160).Into(out value);
+            value.Alignment = TextAlign.Right;
+            var top = Row(gap: 12).With(Text(TextStyle.Name, caption).Grow());
+            if (beside is not null)
+                top.With(beside);
+            card.With(top.With(figure), bar);
             return card;
         }
 
-        var country = DropDownGrid.Build(560).Named("CountryDropdown").Into(out screen.countryDropdown);
-        var city = DropDownGrid.Build(560).Named("CityDropdown").Into(out screen.cityDropdown);
-        var origin = Components.Card(height: 120).Named("Origin");
+        // Country and city side by side, so that the apply button still fits above the screen's edge.
+        var country = DropDownGrid.Build(368).Named("CountryDropdown").Into(out screen.countryDropdown);
+        var city = DropDownGrid.Build(368).Named("CityDropdown").Into(out screen.cityDropdown);
+        var origin = Components.Card(height: 104).Named("Origin");
         origin.Direction = Direction.Row;
         origin.Gap = 16;
         origin.Padding = new Vector4(24, 0, 24, 0);
         origin.With(Image("flag-of-USA", 48).Size(72, 48).Into(out screen.flag),
             Column(gap: 4).Grow().With(Text(TextStyle.Name, "").Into(out screen.countryLabel), Text(TextStyle.Detail, "").Into(out screen.cityLabel)));
-        var weight = Slider("WeightSlider", ScriptLocalization.Screens_Customization.weight, out screen.weightSlider, out screen.weightLabel, screen.WeightChanged);
-        var weightClass = Text(TextStyle.Detail, "").Named("WeightClass").Into(out screen.weightclassLabel);
+        var weightClass = Text(TextStyle.Detail, "").Size(width: 260).Named("WeightClass").Into(out screen.weightclassLabel);
+        screen.weightclassLabel!.Alignment = TextAlign.Right;
+        var weight = Slider("WeightSlider", ScriptLocalization.Screens_Customization.weight, out screen.weightSlider, out screen.weightLabel, screen.WeightChanged, weightClass);
         var height = Slider("HeightSlider", ScriptLocalization.Screens_Customization.height, out screen.heightSlider, out screen.heightLabel, screen.HeightChanged);
         var age = Slider("AgeSlider", ScriptLocalization.Screens_Customization.age, out screen.ageSlider, out screen.ageLabel, screen.AgeChanged);
         var wallet = Stack().Size(height: 64).Named("Wallet");
         screen.currencyPriceAnchor = wallet.SceneObject;
         var price = Components.Chip("Credits", "0", 200).Into(out screen.totalPriceLabel);
         var buttons = Row(gap: 16).With(
-            Components.QuietButton(ScriptLocalization.Screens_Customization.reset, screen.ResetMeasurements).Named("ResetMeasurements").Grow(),
-            Components.MainButton(ScriptLocalization.Game_Common.apply, screen.Apply).Named("ApplyMeasurements").Grow());
-        var right = Column(gap: 16).Size(width: 760).With(wallet, origin, country, city, weight, weightClass, height, age, Spacer().Grow(), Row().With(price, Spacer().Grow()), buttons);
+            price, Spacer().Grow(),
+            Components.QuietButton(ScriptLocalization.Screens_Customization.reset, screen.ResetMeasurements, 240).Named("ResetMeasurements"),
+            Components.MainButton(ScriptLocalization.Game_Common.apply, screen.Apply, 240).Named("ApplyMeasurements"));
+        var right = Column(gap: 12).Size(width: 760).With(wallet, origin, Row(gap: 24).With(country, city), weight, height, age, Spacer().Grow(), buttons);
         var body = Row(gap: 48, align: CrossAlign.Stretch).Pad(48, 0).Grow().With(model, right);
         root.With(Column().With(Spacer(TitleWithCross.BarHeight + 16), body, Spacer(32)));
         return root;

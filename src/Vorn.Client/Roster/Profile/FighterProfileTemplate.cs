@@ -31,11 +31,12 @@ public static class FighterProfileTemplate
         var toggle = Components.QuietButton(ScriptLocalization.Screens_Fighter.switchRanking).Named("DivisionSwitch");
         var openRank = RankFigure(ScriptLocalization.Screens_Fighter.rank);
         var openTrophies = RankFigure(ScriptLocalization.Screens_Fighter.trophies);
-        var openBest = Text(TextStyle.Detail, "");
+        // The best trophies stand under the trophies, at the figures' edge.
+        var openBest = Text(TextStyle.Detail.WithAlign(TextAlign.Right), "");
         var openPanel = Column(gap: 8).Size(height: 150).With(openRank, openTrophies, openBest).Named("OpenRanking");
         var weightRank = RankFigure(ScriptLocalization.Screens_Fighter.rank);
         var weightTrophies = RankFigure(ScriptLocalization.Screens_Fighter.trophies);
-        var weightBest = Text(TextStyle.Detail, "");
+        var weightBest = Text(TextStyle.Detail.WithAlign(TextAlign.Right), "");
         var weightPanel = Column(gap: 8).Size(height: 150).With(weightRank, weightTrophies, weightBest).Named("WeightRanking");
         var rankings = Stack().Size(height: 150).With(openPanel, weightPanel);
         var flag = Image("flag-of-USA", 44).Size(66, 44);

@@ -19,6 +19,7 @@ public sealed class Talent_Button : Component
     public const float Size = 220;
     public const string Background = "talentBtn_bg";
     public const string GoldenBackground = "talentBtn_bg_golden";
+    const string FrameSprite = "talentBtn_frame";
 
     public TalentType rarity;
     public Sprite? glow, icon, bg, front, additive;
@@ -40,7 +41,8 @@ public sealed class Talent_Button : Component
         var root = Stack().Size(Size, Size).Named("TalentButton");
         var glow = Box(UiColor.White.WithAlpha(0.35f), Size + 40, Size + 40, "Ui/Circle").At(Pivot.Center);
         var bg = Image(Background, Size - 20).At(Pivot.Center);
-        var front = Box(UiColor.White, Size - 6, Size - 6, "Ui/Frame12").At(Pivot.Center);
+        // The rarity's ring follows the hexagon it lies on.
+        var front = Image(FrameSprite, Size - 20, UiColor.White).At(Pivot.Center);
         front.Component.Alpha = 0;
         var icon = Image(IconName(0), 120).At(Pivot.Center);
         var additive = Box(UiColor.White.WithAlpha(0), 130, 130, "Ui/Circle").At(Pivot.Center);

@@ -256,7 +256,7 @@ public sealed class BankInfo_Cash : ShopBankItemInfo
                 Text(TextStyle.Detail, ScriptLocalization.Screens_Shop_Bank.YouPay), Icon("Credits", 44),
                 Text(TextStyle.BigFigure.WithColor(Palette.Worth)).Named("Cost").Size(width: 200).Into(out screen.ItemCost), Spacer().Grow(),
                 Components.MainButton(ScriptLocalization.Screens_Shop_Bank.Exchange, screen.OnBuy, 400).Named("ExchangeButton")));
-        return root.With(ShopLayout.Page("BankInfo", Row(gap: 32).With(picture, details)));
+        return root.With(ShopLayout.Page("BankInfo", Row(gap: 32, align: CrossAlign.Stretch).With(picture, details)));
     }
 
     public void Init(byte storageID)

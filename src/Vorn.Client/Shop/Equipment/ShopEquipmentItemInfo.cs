@@ -123,7 +123,7 @@ public sealed class ShopEquipmentItemInfo : KVLScreen, IRenderSceneExecutor
         screen.moreContentIndicator = more.SceneObject;
         screen.specsHighlight = facts.SceneObject;
         screen.TrainingsGrid = tags;
-        return root.With(ShopLayout.Page("EquipmentInfo", Row(gap: 32).With(view, details)));
+        return root.With(ShopLayout.Page("EquipmentInfo", Row(gap: 32, align: CrossAlign.Stretch).With(view, details)));
     }
 
     public void Init(short _itemID, bool locked)

@@ -81,7 +81,7 @@ public sealed class ShopGymItemInfo : KVLScreen
             Text(TextStyle.Heading).Named("Name").Into(out screen.ItemName),
             Text(TextStyle.Body, "", maxLines: 3).Named("Description").Into(out screen.ItemDescription),
             facts, Spacer().Grow(), action);
-        var page = ShopLayout.Page("GymInfo", Row(gap: 32).With(picture, details));
+        var page = ShopLayout.Page("GymInfo", Row(gap: 32, align: CrossAlign.Stretch).With(picture, details));
         screen.ItemImage = (Sprite)page.SceneObject.FindDescendant("GymImage")!.GetComponent<Widget>()!;
         screen.dailyRateObject = page.SceneObject.FindDescendant("DailyRate");
         screen.confirmButton = screen.confirmButtonTheme!.SceneObject;

@@ -103,6 +103,7 @@ public sealed class FacilityDataElement : Component
     public GymTypeGRSI? gymData;
     public byte gymTypeGRSIkey;
     public Label? name;
+    public Label? description;
     public Widget? background;
     public Widget? nameBackground;
     public Widget? splashImage;
@@ -138,7 +139,9 @@ public sealed class FacilityDataElement : Component
             Text(TextStyle.Figure).Named("PrestigeRequired").Size(width: 200).Into(out element.lockedPrestigeRecuired));
         element.lockedGroup = locked.SceneObject;
         var price = MultiCurrencyDisplay.Build().Named("Price").Into(out element.priceDisplay);
-        var info = Column(gap: 16).Grow().Justify(MainAlign.Center).With(nameRow, price, locked);
+        // What the gym is like, so that a gym already owned says more than its name.
+        var description = Text(TextStyle.Detail, "", maxLines: 2).Named("Description").Into(out element.description);
+        var info = Column(gap: 12).Grow().Justify(MainAlign.Center).With(nameRow, description, price, locked);
         return card.With(picture, info);
     }
 
@@ -152,6 +155,8 @@ public sealed class FacilityDataElement : Component
         SceneObject.Name = "ShopGym_" + key.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (name is not null)
             name.Text = row.Name;
+        if (description is not null)
+            description.Text = row.Description;
         ownedActiveLabel?.SceneObject.SetActive(owned);
         ownedTick?.SceneObject.SetActive(false);
         priceDisplay?.SceneObject.SetActive(!owned);

@@ -37,7 +37,7 @@ public sealed class HighScoreGymFiller : LoopBaseItem
             Image("flag-of-United-States", 48).Named("Flag").Into(out row.flag),
             Text(TextStyle.Name).Size(width: 560).Named("ManagerName").Into(out row.userName),
             Text(TextStyle.Detail).Grow().Named("GymName").Into(out row.gym),
-            Icon("Prestige", 40, Palette.Worth).Named("ScoreIcon"),
+            Icon("Prestige", 40).Named("ScoreIcon"),
             Text(TextStyle.Figure.WithColor(Palette.Worth) with { Align = TextAlign.Right }).Size(width: 200).Named("Score").Into(out row.valueLabel));
         row.userName!.Markup = false;
         row.gym!.Markup = false;

@@ -184,9 +184,11 @@ public sealed class TabsPanel : Component
     {
         var root = Make<Widget>("TabsPanel");
         root.FixedHeight = height;
-        // The selected tab grows on each side; the gap leaves room for that, so it never lies over its neighbours.
-        var gap = TabGap + tabWidth * (TabElement.SelectedScale - 1) / 2;
-        root.FixedWidth = tabs * (tabWidth + gap) - gap;
+        // The selected tab grows on each side; the gap leaves room for that, so it never lies over its neighbours, and
+        // the bar keeps as much at its ends, so that the first and last tabs stay inside the screen's margin.
+        var grow = tabWidth * (TabElement.SelectedScale - 1) / 2;
+        var gap = TabGap + grow;
+        root.FixedWidth = tabs * (tabWidth + gap) - gap + 2 * grow;
         var grid = root.SceneObject.AddComponent<Grid>();
         grid.Arrangement = GridArrangement.Horizontal;
         grid.CellWidth = tabWidth + gap;
