@@ -161,14 +161,14 @@ public static class LayoutCheck
         return null;
     }
 
-    /// <summary>
-    /// What stands over the scene lies under the screens' interface as the room does; and where the room is crowded,
-    /// markers of one kind (the icons over many items) may crowd each other, though not over another kind of thing.
-    /// </summary>
     /// <summary>Whether a widget draws after another of the same panel: a higher depth, or the same and added later.</summary>
     private static bool DrawsAfter(Widget over, Widget under) =>
         over.Depth != under.Depth ? over.Depth > under.Depth : over.order > under.order;
 
+    /// <summary>
+    /// What stands over the scene lies under the screens' interface as the room does; and where the room is crowded,
+    /// markers of one kind (the icons over many items) may crowd each other, though not over another kind of thing.
+    /// </summary>
     private static bool Behind(Panel panel, Widget over) =>
         panel.FollowsScene && over.Panel is { } other && (!other.FollowsScene || other.SceneObject.Name == panel.SceneObject.Name);
 
@@ -217,7 +217,6 @@ public static class LayoutCheck
         return null;
     }
 
-    /// <summary>Things in clipping panels, such as the rows of a list, may lie partly outside by design.</summary>
     /// <summary>Whether the widget, or something it hangs under, is still sliding into its place.</summary>
     private static bool Sliding(Widget widget)
     {
@@ -226,6 +225,7 @@ public static class LayoutCheck
         return false;
     }
 
+    /// <summary>Things in clipping panels, such as the rows of a list, may lie partly outside by design.</summary>
     private static bool InsideClip(Widget widget)
     {
         for (var p = widget.Panel; p is not null; p = p.ParentPanel)
