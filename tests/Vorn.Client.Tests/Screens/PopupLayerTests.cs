@@ -147,6 +147,39 @@ public sealed class PopupLayerTests : IDisposable
     }
 
     [Fact]
+    public void A_delete_question_taken_away_unanswered_gives_back_and_close_back_once_nothing_stands()
+    {
+        // Another message takes the question's place.
+        PopupSystem.ShowSecureDeletePopup("Delete?", null, null);
+        PopupSystem.ShowMessagePopup("Quest complete", null, false);
+        game.Frames(1);
+        Message.OkBtnClicked();
+        game.Frames(1);
+        Assert.False(Layer.IsBlockingPopupActive());
+
+        // The message after a wrongly typed code gives way to another before it could ask again.
+        PopupSystem.ShowSecureDeletePopup("Delete?", null, null);
+        var secure = Layer.SecureDeletePopup!;
+        secure.input!.Value = "wrong";
+        secure.YesBtnClicked();
+        PopupSystem.ShowMessagePopup("Friend request", null, false);
+        game.Frames(1);
+        Message.OkBtnClicked();
+        game.Frames(1);
+        Assert.False(secure.IsActive);
+        Assert.False(Layer.IsBlockingPopupActive());
+
+        // A loading that comes after keeps its own hold until it is hidden.
+        PopupSystem.ShowSecureDeletePopup("Delete?", null, null);
+        PopupSystem.HideAll(false);
+        PopupSystem.ShowLoadingAnimation();
+        game.Frames(2);
+        Assert.True(Layer.IsBlockingPopupActive());
+        PopupSystem.HideLoadingAnimation();
+        Assert.False(Layer.IsBlockingPopupActive());
+    }
+
+    [Fact]
     public void Hiding_everything_keeps_the_sign_in_choice_only_when_asked_and_the_touch_bubble_goes_too()
     {
         PopupSystem.ShowLoginChooseTypePopup(null, null);

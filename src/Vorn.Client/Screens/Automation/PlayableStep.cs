@@ -50,6 +50,8 @@ public static class PlayableStep
                 context.Report($"playable: {where} after {round} round(s)");
                 return;
             }
+            if (Environment.GetEnvironmentVariable("KVL_MONKEY_TRACE") == "1")
+                context.Report($"playable round {round}: {Describe(context)}");
             Nudge(context, round);
         }
         throw new ScriptFailure($"line {step.Line}: the game is stuck: {Describe(context)}");

@@ -174,22 +174,47 @@ public sealed class PopupSystem : Component
     {
         if (Instance is not { } layer)
             return;
-        layer.loadingActive = true;
+        // The base popups go first, so that a question they take away gives up its hold before this one takes it.
         layer.HideBasePopups();
+        layer.loadingActive = true;
+        layer.deleteQuestionHolds = true;
         if (layer.SecureDeletePopup is not { } popup)
         {
-            layer.loadingActive = false;
+            layer.ReleaseDeleteQuestion();
             return;
         }
         popup.Show(text, () =>
         {
             onConfirm?.Invoke();
+            layer.deleteQuestionHolds = false;
             layer.loadingActive = false;
         }, () =>
         {
             onCancel?.Invoke();
+            layer.deleteQuestionHolds = false;
             layer.loadingActive = false;
         });
+    }
+
+    /// <summary>The back and close buttons are held by the delete question, not by a loading.</summary>
+    bool deleteQuestionHolds;
+
+    void ReleaseDeleteQuestion()
+    {
+        if (!deleteQuestionHolds)
+            return;
+        deleteQuestionHolds = false;
+        loadingActive = false;
+    }
+
+    /// <summary>
+    /// A delete question taken away unanswered (another popup hid it, or the message after a wrongly typed code gave
+    /// way to another) would hold back and close for good: its hold goes with it once neither stands.
+    /// </summary>
+    protected override void OnLateFrame()
+    {
+        if (deleteQuestionHolds && secureDeletePopup is not { IsDestroyed: false, IsActive: true } && !MessageShows)
+            ReleaseDeleteQuestion();
     }
 
     Accounts.Deletion.SecureDeletePopup? secureDeletePopup;
@@ -228,6 +253,7 @@ public sealed class PopupSystem : Component
         if (!Tutorial.TutorialManager.IsTutorialNow)
             popup.ShowLoadingAnimation(loadingText ?? ScriptLocalization.Game_Common.loading, cancelAction);
         layer.loadingActive = true;
+        layer.deleteQuestionHolds = false;
     }
 
     public static void HideLoadingAnimation(float delay = 0)
