@@ -125,4 +125,20 @@ public sealed class RenderUtilityTests : IDisposable
         Frames(1);
         Assert.Equal(new Vector3(1, 0.01f, 3), shadow.Position);
     }
+
+    [Theory]
+    [InlineData(1.0f, 0.02f, 3.0f)]
+    [InlineData(0.6f, 0.01f, 0.6f)]
+    public void An_item_flat_on_the_floor_is_framed_from_near_its_footprint(float x, float y, float z)
+    {
+        // By its own height a ladder 2 cm high would be framed from over ten times its length.
+        Assert.InRange(ImageRendererScene.CameraDistance(new Vector3(x, y, z)), x + z, 2 * (x + z) + 2);
+    }
+
+    [Fact]
+    public void An_item_that_stands_keeps_its_distance()
+    {
+        // A heavy bag's bounds: 0.6 by 2.2 by 0.6.
+        Assert.Equal(0.6f + 2.2f + 0.6f + 0.3f * (0.6f / 2.2f * 2), ImageRendererScene.CameraDistance(new Vector3(0.6f, 2.2f, 0.6f)), 4);
+    }
 }

@@ -133,8 +133,18 @@ public sealed class ImageRendererScene : Component
         SetLayer(root);
     }
 
-    /// <summary>How far back the camera stands from an item of this size.</summary>
-    public static float CameraDistance(Vector3 size) => size.X + size.Y + size.Z + 0.3f * (size.X / size.Y + size.Z / size.Y);
+    /// <summary>
+    /// How far back the camera stands from an item of this size. An item flat on the floor (a ladder, a mat) is
+    /// framed as if it stood a quarter of its footprint high: by its own height it would be seen from so far that its
+    /// picture held a speck.
+    /// </summary>
+    public static float CameraDistance(Vector3 size)
+    {
+        var height = Math.Max(size.Y, FlatShare * Math.Max(size.X, size.Z));
+        return size.X + size.Y + size.Z + 0.3f * (size.X / height + size.Z / height);
+    }
+
+    const float FlatShare = 0.25f;
 
     public RenderTexture? StartRenderGymRealtime(SceneObject? model, int width, int height)
     {
