@@ -130,7 +130,11 @@ public sealed class AchievementElement : LoopBaseItem
         var achievement = !QuestGuru.IsQuest(quest);
         var daily = quest.Row.Type == QuestType.Daily;
         if (background is not null)
+        {
+            // The row's sprites carry their own colours, so the card's panel tint would only darken them.
             background.SpriteName = achievement ? "roundedPanelBrown" : "semiRoundPanelBlueGray";
+            background.Color = UiColor.White;
+        }
         MakeProgressBar();
         calendar?.SetActive(!achievement && daily);
         // Without the daily clock the title starts at the card's edge, in line with the description.
