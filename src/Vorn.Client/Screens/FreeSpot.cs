@@ -24,18 +24,23 @@ public static class FreeSpot
     /// <summary>Opacity from which something over the whole screen puts what lies under it in the background.</summary>
     const float VeilAlpha = 0.3f;
 
-    /// <summary>The first of the places that hides the least, each moved in to keep the margin off the edges.</summary>
-    public static Vector2 Pick(IEnumerable<Vector2> candidates, Vector2 screen, Vector2 size, IReadOnlyList<(RectangleF Area, int Weight)> avoid) =>
-        Best(candidates, screen, size, avoid).Place;
+    /// <summary>
+    /// The first of the places that hides the least, each moved in to keep the margin off the edges and
+    /// <paramref name="bottomMargin"/> off the bottom one.
+    /// </summary>
+    public static Vector2 Pick(IEnumerable<Vector2> candidates, Vector2 screen, Vector2 size, IReadOnlyList<(RectangleF Area, int Weight)> avoid,
+        float bottomMargin = EdgeMargin) =>
+        Best(candidates, screen, size, avoid, bottomMargin).Place;
 
     /// <summary>The first of the places that hides the least, with what it hides.</summary>
-    public static (Vector2 Place, int Cost) Best(IEnumerable<Vector2> candidates, Vector2 screen, Vector2 size, IReadOnlyList<(RectangleF Area, int Weight)> avoid)
+    public static (Vector2 Place, int Cost) Best(IEnumerable<Vector2> candidates, Vector2 screen, Vector2 size, IReadOnlyList<(RectangleF Area, int Weight)> avoid,
+        float bottomMargin = EdgeMargin)
     {
         ArgumentNullException.ThrowIfNull(candidates);
         var best = (Place: Vector2.Zero, Cost: int.MaxValue);
         foreach (var place in candidates)
         {
-            var candidate = KeepOnScreen(place, screen, size);
+            var candidate = KeepOnScreen(place, screen, size, bottomMargin);
             var cost = Cost(Area(candidate, screen, size), avoid);
             if (cost >= best.Cost)
                 continue;
@@ -103,13 +108,36 @@ public static class FreeSpot
         card.UpdateAnchorsNow();
     }
 
-    /// <summary>A place moved in as far as it takes to keep the margin off every edge.</summary>
-    public static Vector2 KeepOnScreen(Vector2 place, Vector2 screen, Vector2 size)
+    /// <summary>A place moved in as far as it takes to keep the margin off every edge, and the bottom one's off the bottom.</summary>
+    public static Vector2 KeepOnScreen(Vector2 place, Vector2 screen, Vector2 size, float bottomMargin = EdgeMargin)
     {
         var x = Math.Max(0, screen.X / 2 - EdgeMargin - size.X / 2);
-        var y = Math.Max(0, screen.Y / 2 - EdgeMargin - size.Y / 2);
-        return new Vector2(Math.Clamp(place.X, -x, x), Math.Clamp(place.Y, -y, y));
+        var top = Math.Max(0, screen.Y / 2 - EdgeMargin - size.Y / 2);
+        var bottom = Math.Min(top, -(screen.Y / 2 - bottomMargin - size.Y / 2));
+        return new Vector2(Math.Clamp(place.X, -x, x), Math.Clamp(place.Y, bottom, top));
     }
+
+    /// <summary>
+    /// The margin to keep off the screen's bottom edge: above the page dots while a page indicator shows more than
+    /// one page, as they tell the player where a swipe leads; else the screen's margin.
+    /// </summary>
+    public static float BottomMargin(UiRoot root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var margin = EdgeMargin;
+        foreach (var indicator in root.World.FindAll<Grids.IndicatorGrid>())
+        {
+            if (!indicator.IsActiveAndEnabled || indicator.Indicators.Count(dot => dot.IsActiveAndEnabled) < 2)
+                continue;
+            foreach (var dot in indicator.Indicators)
+                if (dot.IsActiveAndEnabled)
+                    margin = Math.Max(margin, root.ScreenSize.Y - UiInspector.ScreenRect(root, dot).Top + DotsGap);
+        }
+        return margin;
+    }
+
+    /// <summary>The room kept between what stands along the bottom and the page dots under it.</summary>
+    const float DotsGap = 16;
 
     /// <summary>The rectangle at a place, in units from the screen's top left.</summary>
     public static RectangleF Area(Vector2 place, Vector2 screen, Vector2 size) =>

@@ -6,7 +6,7 @@ namespace Vorn.Client.Screens.Dialogues;
 /// <summary>
 /// Where the guide's bubble stands: where it was asked to, unless it would hide what the guide lights up, the buttons
 /// it may tell the player to press or the texts it talks about. Then it moves to the place along the screen's edges or
-/// in its middle that hides the least, kept the screen's margin off the edges.
+/// in its middle that hides the least, kept the screen's margin off the edges and clear above the page dots.
 /// </summary>
 public static class DialoguePlacement
 {
@@ -18,7 +18,8 @@ public static class DialoguePlacement
             return data.dialoguePosition;
         var screen = root.ScreenSize;
         var size = new Vector2(DialogueTemplates.BubbleWidth, DialogueTemplates.BubbleHeight);
-        return FreeSpot.Pick(Candidates(data.dialoguePosition, screen, size), screen, size, FreeSpot.Obstacles(root, popup.SceneObject));
+        return FreeSpot.Pick(Candidates(data.dialoguePosition, screen, size), screen, size, FreeSpot.Obstacles(root, popup.SceneObject),
+            FreeSpot.BottomMargin(root));
     }
 
     /// <summary>
@@ -37,7 +38,7 @@ public static class DialoguePlacement
         var now = FreeSpot.Cost(FreeSpot.Area(current, screen, size), avoid);
         if (now == 0)
             return null;
-        var best = FreeSpot.Best(Candidates(data.dialoguePosition, screen, size), screen, size, avoid);
+        var best = FreeSpot.Best(Candidates(data.dialoguePosition, screen, size), screen, size, avoid, FreeSpot.BottomMargin(root));
         return best.Cost < now ? best.Place : null;
     }
 

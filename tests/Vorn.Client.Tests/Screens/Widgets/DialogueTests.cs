@@ -175,6 +175,36 @@ public sealed class DialogueTests : IDisposable
     }
 
     [Fact]
+    public void A_bubble_asked_along_the_bottom_stands_above_the_page_dots_and_keeps_the_edge_without_them()
+    {
+        var node = Vorn.Client.Screens.Grids.IndicatorTemplates.Build();
+        node.Build(game.Root.SceneObject, game.Root.ScreenSize.X, 72);
+        var indicator = node.Component;
+        indicator.Init();
+        indicator.SetIndicators(3);
+        // Buttons across the top and the middle leave only the bottom free.
+        Button("Top", new Vector2(960, 110), 1800);
+        Button("Middle", new Vector2(960, 540), 1800);
+        game.Frames(1);
+        service.Show(Guide(new Vector2(0, -420), blocks: true), null);
+        game.Frames(1);
+        var bubble = BubbleArea();
+        foreach (var dot in indicator.Indicators)
+        {
+            var area = UiInspector.ScreenRect(game.Root, dot);
+            Assert.True(bubble.Bottom < area.Top, $"{bubble} over the dot at {area}");
+        }
+        Assert.True(bubble.Top > 540 + 48, bubble.ToString());
+
+        // One page has no dots to show, and the bubble keeps to the screen's margin.
+        indicator.SetIndicators(1);
+        game.Frames(1);
+        service.Show(Guide(new Vector2(0, -420), blocks: true), null);
+        game.Frames(1);
+        Assert.Equal(game.Root.ScreenSize.Y - FreeSpot.EdgeMargin, BubbleArea().Bottom, 1f);
+    }
+
+    [Fact]
     public void When_a_popup_under_the_bubble_goes_the_bubble_moves_to_a_place_that_hides_less()
     {
         // The screen's buttons along the bottom and the top, and a popup over it with its own button in the middle.
