@@ -30,6 +30,8 @@ public sealed class FightOpponentFound : KVLScreen
     public Func<Vorn.Ui.Layout.Node<FighterInfoTable>> opponentTableTemplate = FighterInfoTable.Build;
     public SceneObject? opponentTableAnchor;
     public FighterInfoTable? opponentTable;
+    public SceneObject? ownTableAnchor;
+    public FighterInfoTable? ownTable;
     public Label? nextOpponentCost;
     public SceneObject? nextOpponentSection;
     public CurrencyPrice? priceElement;
@@ -59,13 +61,30 @@ public sealed class FightOpponentFound : KVLScreen
             priceElement.Init(0, 0, 1, UiColor.White, true, Pivot.Right, false);
             ShowWallet();
         }
-        if (opponentTable is null && opponentTableAnchor is not null)
-            opponentTable = opponentTableTemplate().Build<Widget>(opponentTableAnchor, opponentTableAnchor.GetComponent<Widget>()?.Width ?? 1000,
-                opponentTableAnchor.GetComponent<Widget>()?.Height ?? 700).SceneObject.GetComponent<FighterInfoTable>();
+        opponentTable ??= MakeTable(opponentTableAnchor);
+        ownTable ??= MakeTable(ownTableAnchor);
         if (nextOpponentCost is not null)
             nextOpponentCost.Text = Foundation.Util.NumberToString(NextOpponentPrice);
         nextOpponentSection?.SetActive(true);
         base.Init();
+    }
+
+    FighterInfoTable? MakeTable(SceneObject? anchor) => anchor is null ? null
+        : opponentTableTemplate().Build<Widget>(anchor, anchor.GetComponent<Widget>()?.Width ?? 1000, anchor.GetComponent<Widget>()?.Height ?? 700)
+            .SceneObject.GetComponent<FighterInfoTable>();
+
+    /// <summary>
+    /// The player's own fighter across from the opponent, with the rating the server gave it; the colour of a rating
+    /// tells how hard the opponent is, so the own one stays plain.
+    /// </summary>
+    void ShowOwnFighter(OpponentFoundWrapper found)
+    {
+        if (ownTable is null || fighter?.fighterSimpleDTO is not { } own)
+            return;
+        ownTable.UpdateInformation(new OpponentFoundWrapper(own, found.SelfRank, found.OpponentRank, found.SelfMMR, found.OpponentMMR,
+            found.TotalFighters), fightOpponentType);
+        if (ownTable.ELOlabel is not null)
+            ownTable.ELOlabel.Color = Vorn.Ui.Theme.Palette.Text;
     }
 
     FighterOpponentRequest Request() => new GetFighterOpponentRequest((byte)FightDifficultyType.Equal, fighter?.ID ?? 0,
@@ -132,6 +151,7 @@ public sealed class FightOpponentFound : KVLScreen
         if (ScreensManager.Instance is { CurrentNavigationPanel: not null } screens)
             screens.OpenCurrentNavigationPanel();
         opponentTable?.UpdateInformation(found, fightOpponentType);
+        ShowOwnFighter(found);
         GymManager.Existing?.Gym?.RefreshFightersOpponent(opponent);
         opponentTable?.SetTrigger("enter");
         var score = found.Score;

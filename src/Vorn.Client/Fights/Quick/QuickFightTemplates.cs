@@ -25,14 +25,23 @@ public static class QuickFightTemplates
             list.Grow()));
     }
 
+    /// <summary>The height of the two fighters' tables: a face, the figures beside it and the row of wins under it.</summary>
+    public const float TableHeight = 592;
+
     [Template("GUI/Screens/Fight/Quick/Found")]
     public static Node Found()
     {
         var root = Stack().Named("FightOpponentFound");
         var screen = root.SceneObject.AddComponent<FightOpponentFound>();
+        // The proposed opponent and the player's own fighter face each other, the record between them and the choice
+        // under them.
         var tableAnchor = Stack().Named("OpponentTableAnchor").Grow();
         screen.opponentTableAnchor = tableAnchor.SceneObject;
-        var headToHead = HeadToHeadInfo.Build().Into(out screen.headToHeadInfo);
+        var ownAnchor = Stack().Named("OwnTableAnchor").Grow();
+        screen.ownTableAnchor = ownAnchor.SceneObject;
+        var versus = Column(align: CrossAlign.Center).Justify(MainAlign.Center).Size(96).With(
+            Text(TextStyle.Title.WithColor(Palette.Quiet), Terms.Translate("Screens/GymVsGym/Versus")));
+        var headToHead = HeadToHeadInfo.Build().Size(width: 720).Into(out screen.headToHeadInfo);
         var disclaimer = TopDivisionDisclaimer.Build();
         screen.topDivisionDisclaimer = disclaimer.SceneObject;
         var next = Components.QuietButton(Terms.Translate("Screens/QuickFight/nextOpponent"), screen.NextOpponent).Named("NextOpponent");
@@ -41,18 +50,16 @@ public static class QuickFightTemplates
             Text(TextStyle.Figure).Size(120).Into(out screen.nextOpponentCost));
         screen.nextOpponentSection = section.SceneObject;
         var fight = Components.MainButton(Terms.Translate("Game/Fight/fight"), screen.Fight, 560).Named("Fight");
-        var side = Column(gap: 24).Size(640).With(
-            headToHead,
-            Stack().Size(null, 140).With(disclaimer),
-            Spacer().Grow(),
-            section,
-            fight);
+        var choice = Column(gap: 24, align: CrossAlign.End).With(section, fight);
         headToHead.SceneObject.SetActive(false);
         disclaimer.SceneObject.SetActive(false);
-        return root.With(Column(padding: 48).With(
-            Spacer(104),
-            Row(gap: 40, align: CrossAlign.Stretch).Grow().With(
-                tableAnchor, side)));
+        return root.With(Column(padding: 48, gap: 32).With(
+            Spacer(104 - 32),
+            Row(gap: 24, align: CrossAlign.Stretch).Size(null, TableHeight).With(tableAnchor, versus, ownAnchor),
+            Row(gap: 32, align: CrossAlign.End).Grow().With(
+                Column(gap: 24, align: CrossAlign.Start).With(Stack().Size(520, 140).With(disclaimer), headToHead),
+                Spacer().Grow(),
+                choice)));
     }
 
     [Template("GUI/Screens/Fight/Quick/FriendsSelect")]
