@@ -40,6 +40,8 @@ public sealed class FightArenaResult : FightResultBase
     public FightCategory fightCategory;
     public FightResultTypesEnum fightResultType;
     const float ButtonGap = 24;
+    const float PanelPadding = 40, PanelGap = 14;
+    SceneObject? panel;
     public bool shouldAllowRematch;
 
     public Label? ResultLabel => resultLabel;
@@ -52,9 +54,10 @@ public sealed class FightArenaResult : FightResultBase
     {
         var root = Stack().Named("FightArenaResult");
         var screen = root.SceneObject.AddComponent<FightArenaResult>();
-        var panel = Components.Card(width: 1120, padding: 40).Named("ResultPanel");
+        var panel = Components.Card(width: 1120, padding: PanelPadding).Named("ResultPanel");
+        screen.panel = panel.SceneObject;
         panel.Direction = Direction.Column;
-        panel.Gap = 14;
+        panel.Gap = PanelGap;
         panel.Cross = CrossAlign.Center;
         var crest = Image("PreRender_Winner", 200).Named("Header");
         screen.header = crest.Component;
@@ -195,7 +198,13 @@ public sealed class FightArenaResult : FightResultBase
             recordTable?.SetActive(false);
         }
         viewStats = proceedCallback;
+        FitPanel();
     }
+
+    /// <summary>Only the lines a fight has are shown, so the panel closes up round them instead of keeping gaps.</summary>
+    void FitPanel() => ShownColumn.Fit(panel, PanelGap, PanelPadding);
+
+    protected override void RewardsShown() => FitPanel();
 
     /// <summary>
     /// Counts this fight into the two fighters' tally, the user's fighter as red, shows it and decides the rematch.
@@ -224,6 +233,7 @@ public sealed class FightArenaResult : FightResultBase
         }
         shouldAllowRematch = GymManager.Existing?.Gym?.IsFighterOwned(myFighterInfo.ID) == true && Util.AllowRematch(tally, fightCategory, true);
         CheckIfRematch();
+        FitPanel();
     }
 
     public void CheckIfRematch() => ShowRematch(shouldAllowRematch);

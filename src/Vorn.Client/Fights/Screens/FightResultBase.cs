@@ -76,6 +76,12 @@ public class FightResultBase : KVLScreen
         if (trophySprite is not null)
             trophySprite.SpriteName = showRestrictedWeightTrophy ? "FirstCup_outline" : "Trophy_Outline";
         ShownRow.Centre(rewardMoney?.Parent, RewardGap);
+        RewardsShown();
+    }
+
+    /// <summary>Called once the reward lines are shown or hidden, for a screen that lays itself out around them.</summary>
+    protected virtual void RewardsShown()
+    {
     }
 
     static string Increase(int amount) => string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Game_Common.UnitIncrease, Util.NumberToString(amount));
