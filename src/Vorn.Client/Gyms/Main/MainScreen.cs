@@ -6,6 +6,8 @@ using Vorn.Client.Gyms.Design;
 using Vorn.Client.Model;
 using Vorn.Client.Screens;
 using Vorn.Client.Screens.Navigation;
+using Vorn.Common.Data;
+using Vorn.Common.GridStorage;
 using Vorn.Common.Rules;
 using System.Numerics;
 using Vorn.Client.Outside.Notifications;
@@ -104,9 +106,10 @@ public sealed partial class MainScreen : KVLScreen
             manager.firstTimeMainOnNewConnection = false;
             AskForMatches();
             NotificationManager.Instance?.RefreshNotifications();
-            CheckNavigationQuests();
+            // The day's reward comes first; the guide's words wait behind it.
             if (Quests.DailyRewardScreen.IsGrantedNow(Quests.AchievementManager.Instance?.daylyRewardsData))
                 QueueOverlay((OverlayType.DAILYREWARD, Quests.DailyRewardScreen.Show));
+            CheckNavigationQuests();
             QueueOverlay((OverlayType.NEWS, CheckNews));
             Shop.Deals.OfferGuru.FirstMainOpened();
         }
@@ -286,6 +289,14 @@ public sealed partial class MainScreen : KVLScreen
         }
         if (happinessBar is not null)
             happinessBar.Value = 1;
+        // The player has no names yet: the card names the room the tutorial stands in, the boss's and then their own.
+        var types = Storage.GetGrid<GymTypeGSI>();
+        var type = (byte)(TutorialManager.Instance?.CurrentGymScene ?? Gyms.GymModelType.TinyBasement);
+        var name = types.ContainsInnerKey(type) ? types.Get(type).Name : "";
+        if (gymNameLabel is not null)
+            gymNameLabel.Text = name;
+        if (managerNameLabel is not null)
+            managerNameLabel.Text = "";
     }
 
     /// <summary>The badge number of each main button from the counts of new things.</summary>

@@ -60,8 +60,20 @@ public static class MainScreenGuru
         if (NavigationQuestsManager.Instance is not { } navigation)
             return true;
         navigation.ActivateQuestNavigation(KVLScreen_Type.Shop_IndexFirst, QuestAction.BuyItem, null, 1, true);
-        navigation.ShowNavigationMessage(18, Screens.Dialogues.DialogueAvatar.Player, () =>
-            navigation.ShowNavigationMessage(19, Screens.Dialogues.DialogueAvatar.Player, MarkEquipmentGuideDone));
+        // Over the main screen the guide's advice waits its turn among the overlays, so that it does not stand over the
+        // day's reward or a finished quest.
+        var main = ScreensManager.Instance?.CurrentScreen as MainScreen;
+        void Say() => navigation.ShowNavigationMessage(18, Screens.Dialogues.DialogueAvatar.Player, () =>
+            navigation.ShowNavigationMessage(19, Screens.Dialogues.DialogueAvatar.Player, () =>
+            {
+                MarkEquipmentGuideDone();
+                if (main is { IsDestroyed: false })
+                    main.OverlayFinished(OverlayType.BOB);
+            }));
+        if (main is { IsDestroyed: false })
+            main.QueueOverlay((OverlayType.BOB, Say));
+        else
+            Say();
         return true;
     }
 
