@@ -6,7 +6,8 @@ namespace Vorn.Client.Income;
 /// <summary>
 /// Keeps the icons floating over the gym apart: where two items stand close, or an item's name tag shows, an icon
 /// that would lie over another or over the tag rises until it is clear, so each can be seen and tapped. The icons
-/// nearest the camera keep their places; the ones behind them give way.
+/// nearest the camera keep their places; the ones behind them give way. In a crowded room an icon that finds no room
+/// near its item waits out of sight until the icons round it are collected; prestige gives way to cash and trainings.
 /// </summary>
 public static class IconSpacing
 {
@@ -52,6 +53,8 @@ public static class IconSpacing
     // Kept from frame to frame: spreading the icons runs every frame and makes nothing.
     [ThreadStatic] static List<(CollectIconBase Item, Vector2 At)>? wantedNow;
     [ThreadStatic] static List<(CollectIconBase Item, Vector2 At)>? placedNow;
+    [ThreadStatic] static List<(CollectIconBase Item, Vector2 At)>? laterNow;
+    [ThreadStatic] static HashSet<CollectIconBase>? shownNow;
     [ThreadStatic] static List<Box>? takenNow;
 
     static void Spread()
@@ -72,7 +75,26 @@ public static class IconSpacing
             taken.Add(Box.Around(new Vector2(tag.Centre.X, tag.Centre.Y), tag.Size));
         var covering = ScreenParts(wanted[0].Item);
         var placed = placedNow ??= [];
+        placed.Clear();
+        var later = laterNow ??= [];
+        later.Clear();
+        for (var i = wanted.Count - 1; i >= 0; i--)
+        {
+            if (wanted[i].Item is not CollectIconPrestige)
+                continue;
+            later.Add(wanted[i]);
+            wanted.RemoveAt(i);
+        }
         ArrangeInto(wanted, taken, placed);
+        ArrangeInto(later, taken, placed);
+        wanted.AddRange(later);
+        var shown = shownNow ??= [];
+        shown.Clear();
+        foreach (var (icon, _) in placed)
+            shown.Add(icon);
+        foreach (var (icon, _) in wanted)
+            if (!shown.Contains(icon))
+                icon.Tuck();
         foreach (var (icon, at) in placed)
         {
             icon.SceneObject.LocalPosition = new Vector3(at, icon.FollowedPosition.Z);
@@ -105,7 +127,8 @@ public static class IconSpacing
 
     /// <summary>
     /// Places each thing at its own point or, where that is taken, straight above it at the first height that is free,
-    /// the lowest first. Points are centres in units with y up.
+    /// the lowest first; a thing that finds no free height within <see cref="MaxRise"/> is left out. Points are centres
+    /// in units with y up.
     /// </summary>
     public static List<(T Item, Vector2 At)> Arrange<T>(List<(T Item, Vector2 At)> wanted, List<Box> taken)
     {
@@ -116,10 +139,9 @@ public static class IconSpacing
         return result;
     }
 
-    /// <summary>As <see cref="Arrange"/>, into <paramref name="result"/>; sorts <paramref name="wanted"/> in place.</summary>
+    /// <summary>As <see cref="Arrange"/>, adding to <paramref name="result"/>; sorts <paramref name="wanted"/> in place.</summary>
     static void ArrangeInto<T>(List<(T Item, Vector2 At)> wanted, List<Box> taken, List<(T Item, Vector2 At)> result)
     {
-        result.Clear();
         // Lowest first, then left to right, so the order is the same from one frame to the next; sorting by insertion
         // keeps equal places in the order they came.
         for (var i = 1; i < wanted.Count; i++)
@@ -144,9 +166,9 @@ public static class IconSpacing
                     break;
                 box = box.Raised(top + Air - box.Bottom);
             }
-            // In a crowded room an icon that finds no room near its item stays on it rather than drifting away.
+            // Far above its item an icon would seem to belong to another; with no room near, it waits for some.
             if (box.Bottom - own.Bottom > MaxRise)
-                box = own;
+                continue;
             taken.Add(box);
             result.Add((item, box == own ? at : new Vector2(at.X, box.Centre.Y - Bob)));
         }

@@ -31,13 +31,15 @@ public sealed class IconSpacingTests
     }
 
     [Fact]
-    public void In_a_crowd_an_icon_that_finds_no_room_near_its_item_stays_on_it()
+    public void In_a_crowd_an_icon_that_finds_no_room_near_its_item_is_left_out_and_none_overlap()
     {
         List<(int, Vector2)> wanted = [.. Enumerable.Range(0, 4).Select(i => (i, new Vector2(0, i * 0.1f)))];
         var placed = IconSpacing.Arrange(wanted, []).ToDictionary(p => p.Item, p => p.At);
         Assert.Equal(new Vector2(0, 0), placed[0]);
         Assert.True(placed[1].Y > 0 && placed[1].Y <= IconSpacing.MaxRise, placed[1].ToString());
-        Assert.Equal(new Vector2(0, 0.2f), placed[2]);
+        Assert.Equal([0, 1], placed.Keys.Order());
+        // Once the icons in the way are gone, the one left out takes its place.
+        Assert.Equal(new Vector2(0, 0.3f), Assert.Single(IconSpacing.Arrange([wanted[3]], [])).At);
     }
 
     [Fact]
