@@ -93,6 +93,7 @@ public sealed class FightArenaResult : FightResultBase
             Stack().Size(width: 572, height: 96).With(recordRow, Centred(Text(TextStyle.Detail, "").Named("RecordLine").Into(out screen.record))),
             rewards,
             h2h,
+            Spacer(16),
             buttons);
         screen.rematchButton = buttons.SceneObject.FindChild("Rematch");
         screen.sequencer = root.SceneObject.AddComponent<TweenSequencer>();
