@@ -159,4 +159,34 @@ public sealed class NavigationQuestsManagerTests : IDisposable
         game.Frames(2);
         Assert.Equal(3, claims);
     }
+    [Fact]
+    public void The_advice_on_the_next_equipment_waits_behind_the_days_reward()
+    {
+        using var game = new Screens.ScreenFixture();
+        using var model = new Model.ModelFixture();
+        Shop.DesignTables.Install(model);
+        AchievementManager.Instance!.UpdateQuests([new Vorn.Common.Operations.Quests.UserQuestDTO(
+            Vorn.Client.Gyms.Main.MainScreenGuru.FirstEquipmentQuest, (byte)QuestStatus.InProgress, 0, 0, 0)]);
+        Vorn.Client.Foundation.Services.Service.Register<IDialogueService>(() => new DialogueService());
+        var guide = new SceneObject(game.World, "Navigation").AddComponent<NavigationQuestsManager>();
+        guide.LoadData();
+        var main = new SceneObject(game.World, "Main").AddComponent<Vorn.Client.Gyms.Main.MainScreen>();
+        var dialogues = Vorn.Client.Foundation.Services.Service.Get<IDialogueService>()!;
+        Vorn.Client.Gyms.Main.MainScreenGuru.Reset();
+        try
+        {
+            main.QueueOverlay((Vorn.Client.Gyms.Main.OverlayType.DAILYREWARD, null));
+            Assert.True(Vorn.Client.Gyms.Main.MainScreenGuru.ActivateGuideEquipmentNavigationIfNeeded(main));
+            game.Frames(60);
+            Assert.False(dialogues.IsSaying);
+
+            main.OverlayFinished(Vorn.Client.Gyms.Main.OverlayType.DAILYREWARD);
+            game.Frames(60);
+            Assert.True(dialogues.IsActiveDialog);
+        }
+        finally
+        {
+            Vorn.Client.Gyms.Main.MainScreenGuru.Reset();
+        }
+    }
 }

@@ -157,7 +157,7 @@ public sealed partial class MainScreen
             HideNavigations(true);
         if (NavigationQuestsManager.Instance is { } navigation && navigation.ActivateOnboardingIfNeeded(this))
             return;
-        if (MainScreenGuru.ActivateGuideEquipmentNavigationIfNeeded())
+        if (MainScreenGuru.ActivateGuideEquipmentNavigationIfNeeded(this))
             base.ShowNavigation(KVLScreen_Type.Shop_IndexFirst, QuestAction.BuyItem, null, true);
     }
 

@@ -51,8 +51,11 @@ public static class MainScreenGuru
             navigation.ShowNavigationMessage(ViewAchievementsMessage, Screens.Dialogues.DialogueAvatar.Player, null);
     }
 
-    /// <summary>Starts the buy-first-equipment guidance when quest 21 is open, it has not run yet and is not marked done.</summary>
-    public static bool ActivateGuideEquipmentNavigationIfNeeded()
+    /// <summary>
+    /// Starts the buy-first-equipment guidance when quest 21 is open, it has not run yet and is not marked done;
+    /// <paramref name="main"/> is the main screen that asks, which may not be the current screen yet while it opens.
+    /// </summary>
+    public static bool ActivateGuideEquipmentNavigationIfNeeded(MainScreen? main = null)
     {
         if (Quest(FirstEquipmentQuest) is not { IsInProgress: true } || isEquipmentGuideActivated || MarkerDone)
             return false;
@@ -62,7 +65,7 @@ public static class MainScreenGuru
         navigation.ActivateQuestNavigation(KVLScreen_Type.Shop_IndexFirst, QuestAction.BuyItem, null, 1, true);
         // Over the main screen the guide's advice waits its turn among the overlays, so that it does not stand over the
         // day's reward or a finished quest.
-        var main = ScreensManager.Instance?.CurrentScreen as MainScreen;
+        main ??= ScreensManager.Instance?.CurrentScreen as MainScreen;
         void Say() => navigation.ShowNavigationMessage(18, Screens.Dialogues.DialogueAvatar.Player, () =>
             navigation.ShowNavigationMessage(19, Screens.Dialogues.DialogueAvatar.Player, () =>
             {
