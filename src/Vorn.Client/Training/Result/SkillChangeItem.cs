@@ -23,6 +23,8 @@ public sealed class SkillChangeItem : Component
     public const float Height = 88;
     public const float DropHeight = 140;
 
+    const float BonusWidth = 130;
+
     public TweenScale? labelTween;
     public TweenScale? bgTween;
     public SceneObject? singleRowAnchor;
@@ -31,6 +33,8 @@ public sealed class SkillChangeItem : Component
     public Label? changeLabel;
     public Label? boostLabel;
     public Label? longTrainingAddedLabel;
+    /// <summary>The rested bonus with its bolt, shown only with a bonus of a training that is not long.</summary>
+    public SceneObject? restedMark;
     public Animator? anim;
     public SceneObject? smoke;
     public int amount;
@@ -53,11 +57,19 @@ public sealed class SkillChangeItem : Component
         row.With(
             Image("skills_icon_1", 56).Named("Icon").Into(out item.skillIcon),
             Text(TextStyle.Name, "").Named("Name").Grow().Into(out item.skillNameLabel),
-            Text(TextStyle.Figure.WithColor(Palette.Worth).WithAlign(TextAlign.Right), "").Named("Long").Size(100).Into(out item.longTrainingAddedLabel),
-            Text(TextStyle.Figure.WithColor(Palette.Selection).WithAlign(TextAlign.Right), "").Named("Boost").Size(100).Into(out item.boostLabel),
+            // A long training's extra points and a rested fighter's bonus never come together: they share one place,
+            // the bonus marked with the bolt of the boosted train button so that it reads apart from the gain.
+            Stack().Named("Extra").Size(BonusWidth).With(
+                Text(TextStyle.Figure.WithColor(Palette.Worth).WithAlign(TextAlign.Right), "").Named("Long").Size(BonusWidth)
+                    .Into(out item.longTrainingAddedLabel).At(Pivot.Right),
+                Row(gap: 6).Named("Rested").With(
+                    Icon("Boost", 36, Palette.Selection),
+                    Text(TextStyle.Figure.WithColor(Palette.Selection).WithAlign(TextAlign.Left), "").Named("Boost").Size(BonusWidth - 42)
+                        .Into(out item.boostLabel)).Into(out var rested).At(Pivot.Right)),
             Text(TextStyle.BigFigure.WithColor(Palette.Gain).WithAlign(TextAlign.Right), "").Named("Change").Size(140).Into(out item.changeLabel),
             smoke);
         item.singleRowAnchor = row.SceneObject;
+        item.restedMark = rested.SceneObject;
         item.smoke = smoke.SceneObject;
         item.anim = root.SceneObject.AddComponent<Animator>();
         item.anim.Controller = Controller;
@@ -103,6 +115,7 @@ public sealed class SkillChangeItem : Component
             skillNameLabel.Text = Storage.GetGrid<SkillGSI>().Get(skillId).ShortName;
         longTrainingAddedLabel?.SceneObject.SetActive(false);
         boostLabel?.SceneObject.SetActive(false);
+        restedMark?.SetActive(bonus >= 1 && !longTraining);
         if (bonus >= 1)
         {
             var label = longTraining ? longTrainingAddedLabel : boostLabel;
