@@ -188,11 +188,18 @@ public sealed class SocialTests : IAsyncLifetime
         Assert.Equal(feed.Count, feed.Select(post => (string)post["createdAt"]!).Distinct().Count());
         var addresses = feed.Select(post => (string)post["mediaItems"]![0]!["mediaURLHttps"]!).ToList();
         Assert.Equal(addresses.Count, addresses.Select(address => address.Split('/')[^1]).Distinct().Count());
+        var pictures = new List<string>();
         foreach (var address in addresses)
         {
             var bytes = await fixture.Http.GetByteArrayAsync(new Uri(address));
             Assert.Equal(new byte[] { 0x89, 0x50, 0x4E, 0x47 }, bytes[..4]);
+            pictures.Add(Convert.ToHexString(bytes));
         }
+        // Each post shows a picture of its own, not one shape in other colours.
+        var motifs = Vorn.Server.Http.NewsFeed.Posts.Select(post => Enumerable.Range(0, 480 * 270)
+            .Count(at => Vorn.Server.Http.NewsFeed.Inside(post.Shows, at % 480, at / 480))).ToList();
+        Assert.Equal(pictures.Count, pictures.Distinct().Count());
+        Assert.Equal(motifs.Count, motifs.Distinct().Count());
         Assert.Equal(System.Net.HttpStatusCode.NotFound, (await fixture.Http.GetAsync("News/Image/..%2Fsettings.json")).StatusCode);
     }
 }

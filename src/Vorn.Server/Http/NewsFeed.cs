@@ -10,18 +10,27 @@ namespace Vorn.Server.Http;
 /// </summary>
 public static class NewsFeed
 {
-    public sealed record Post(string CreatedAt, string Text, string Picture, uint Ground, uint Accent);
+    /// <summary>What a post's picture shows, drawn in its accent colour.</summary>
+    public enum Motif
+    {
+        Chat,
+        Podium,
+        Friends,
+        Glove,
+    }
+
+    public sealed record Post(string CreatedAt, string Text, string Picture, uint Ground, uint Accent, Motif Shows);
 
     public static readonly Post[] Posts =
     [
         new("2026-12-22T18:00:00Z", "Chat is open: talk with managers from everywhere in the Global channel, or with your own region and nation in theirs.",
-            "chat-open.png", 0xFF2A4A66, 0xFF00B5FF),
+            "chat-open.png", 0xFF2A4A66, 0xFF00B5FF, Motif.Chat),
         new("2026-12-15T12:00:00Z", "High scores are live. Who runs the best fighters, the most prestigious gym and the most trophies? Check the tables in the manager hub.",
-            "high-scores.png", 0xFF4A3F33, 0xFFE5C89E),
+            "high-scores.png", 0xFF4A3F33, 0xFFE5C89E, Motif.Podium),
         new("2026-12-08T09:30:00Z", "Find other managers by name, send a friend request and visit their gym to see how they train.",
-            "friends.png", 0xFF274A36, 0xFF3DBE6C),
+            "friends.png", 0xFF274A36, 0xFF3DBE6C, Motif.Friends),
         new("2026-12-01T16:00:00Z", "Welcome to the gym! Recruit fighters, hire trainers and furnish your floor before the first fight night.",
-            "welcome.png", 0xFF4D3320, 0xFFFF8000),
+            "welcome.png", 0xFF4D3320, 0xFFFF8000, Motif.Glove),
     ];
 
     public static void Map(WebApplication app)
@@ -52,7 +61,7 @@ public static class NewsFeed
     const int width = 480;
     const int height = 270;
 
-    /// <summary>The post's picture: its ground with a diagonal band and a ring in its accent colour.</summary>
+    /// <summary>The post's picture: its ground with what the post is about in its accent colour.</summary>
     public static byte[] Picture(Post post)
     {
         ArgumentNullException.ThrowIfNull(post);
@@ -63,13 +72,9 @@ public static class NewsFeed
             rows[at++] = 0;
             for (var x = 0; x < width; x++, at += 4)
             {
-                var band = Math.Abs(x - y * 1.2 - 120) < 34;
-                var dx = x - 360.0;
-                var dy = y - 135.0;
-                var ring = Math.Abs(Math.Sqrt(dx * dx + dy * dy) - 70) < 12;
                 // The ground darkens towards the bottom right, so the picture reads on any panel.
                 var shade = 1.25 - 0.6 * (x + y) / (width + height);
-                var colour = band || ring ? post.Accent : Shade(post.Ground, shade);
+                var colour = Inside(post.Shows, x, y) ? post.Accent : Shade(post.Ground, shade);
                 rows[at] = (byte)(colour >> 16);
                 rows[at + 1] = (byte)(colour >> 8);
                 rows[at + 2] = (byte)colour;
@@ -92,6 +97,43 @@ public static class NewsFeed
         }
         Chunk(png, "IEND", []);
         return png.ToArray();
+    }
+
+    /// <summary>Whether a pixel lies on the motif, which stands in the middle of the picture.</summary>
+    public static bool Inside(Motif motif, double x, double y) => motif switch
+    {
+        // A speech bubble with its tail, three dots cut out of it.
+        Motif.Chat => (Box(x, y, 150, 60, 330, 180, 28) || Triangle(x, y, (180, 175), (235, 175), (165, 225)))
+            && !(Disc(x, y, 195, 120, 13) || Disc(x, y, 240, 120, 13) || Disc(x, y, 285, 120, 13)),
+        // Three steps of a podium with a star-like medal over the highest.
+        Motif.Podium => Box(x, y, 150, 140, 208, 215, 6) || Box(x, y, 212, 95, 268, 215, 6) || Box(x, y, 272, 165, 330, 215, 6)
+            || Disc(x, y, 240, 62, 20),
+        // Two managers side by side: heads over shoulders.
+        Motif.Friends => Disc(x, y, 200, 95, 30) || Disc(x, y, 285, 95, 30)
+            || (y <= 215 && (Disc(x, y, 200, 215, 62) || Disc(x, y, 285, 215, 62)) && !Gap(x, y, 240, 150, 6)),
+        // A glove: its fist over the cuff.
+        _ => Disc(x, y, 240, 115, 62) || Box(x, y, 200, 165, 280, 215, 10),
+    };
+
+    static bool Disc(double x, double y, double cx, double cy, double r) => (x - cx) * (x - cx) + (y - cy) * (y - cy) <= r * r;
+
+    /// <summary>A thin upright gap from <paramref name="top"/> down, which keeps two shapes that touch apart.</summary>
+    static bool Gap(double x, double y, double cx, double top, double half) => Math.Abs(x - cx) < half && y > top;
+
+    static bool Box(double x, double y, double left, double top, double right, double bottom, double corner)
+    {
+        if (x < left || x > right || y < top || y > bottom)
+            return false;
+        var nx = Math.Clamp(x, left + corner, right - corner);
+        var ny = Math.Clamp(y, top + corner, bottom - corner);
+        return Disc(x, y, nx, ny, corner);
+    }
+
+    static bool Triangle(double x, double y, (double X, double Y) a, (double X, double Y) b, (double X, double Y) c)
+    {
+        static double Side((double X, double Y) p, (double X, double Y) q, double x, double y) => (x - q.X) * (p.Y - q.Y) - (p.X - q.X) * (y - q.Y);
+        var (d1, d2, d3) = (Side(a, b, x, y), Side(b, c, x, y), Side(c, a, x, y));
+        return !((d1 < 0 || d2 < 0 || d3 < 0) && (d1 > 0 || d2 > 0 || d3 > 0));
     }
 
     static uint Shade(uint colour, double factor)
