@@ -207,7 +207,7 @@ public class Panel : Component
                 drawOrder.Add(widget);
             }
         }
-        index?.Invalidate();
+        index?.Resorted(drawOrder);
     }
 
     /// <summary>
@@ -249,6 +249,7 @@ public class Panel : Component
         widget.order = ++sequence;
         widgets.Add(widget);
         sortPending = true;
+        index?.Came(widget);
     }
 
     internal void Remove(Widget widget)

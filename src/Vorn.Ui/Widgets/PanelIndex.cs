@@ -7,7 +7,8 @@ namespace Vorn.Ui.Widgets;
 /// Where the widgets that draw straight from a panel lie in the panel's own space, sorted along the axis they spread
 /// over, so that a long list finds the few rows in view without a look at the others. Scrolling moves the panel's
 /// object and its clip together, which leaves these places as they are; a widget is measured again only when it, or an
-/// object between it and the panel, moves or resizes, and all of them when widgets come, go or change depth.
+/// object between it and the panel, moves or resizes, or when it comes into the panel; one that goes is dropped, and all
+/// of them are measured again only when many come at once or an object holding several of them moves.
 /// </summary>
 internal sealed class PanelIndex : IPoseListener
 {
@@ -54,13 +55,112 @@ internal sealed class PanelIndex : IPoseListener
     private readonly HashSet<SceneObject> groups = [];
     private readonly List<SceneObject> moved = [];
 
+    // Widgets that came into the panel since it was last sorted: one that went and came back may have changed on the way.
+    private readonly List<Widget> came = [];
+
     public PanelIndex(Panel panel) => this.panel = panel;
 
-    /// <summary>Everything is measured again before the next look, as after the panel's widgets were sorted.</summary>
+    /// <summary>Everything is measured again before the next look.</summary>
     public void Invalidate()
     {
         stale = true;
         moved.Clear();
+        came.Clear();
+    }
+
+    /// <summary>A widget came into the panel.</summary>
+    public void Came(Widget widget)
+    {
+        if (stale) return;
+        if (came.Count >= MostMoved) Invalidate();
+        else came.Add(widget);
+    }
+
+    /// <summary>
+    /// The panel sorted its widgets again, as some came, went or changed depth: those gone from its drawing order are
+    /// dropped, those that came are measured into their places, and the others keep theirs.
+    /// </summary>
+    public void Resorted(List<Widget> drawOrder)
+    {
+        if (stale) return;
+        if (!Matrix4x4.Invert(panel.SceneObject.LocalToWorld, out var toPanel))
+        {
+            Invalidate();
+            return;
+        }
+        var kept = 0;
+        for (var i = 0; i < count; i++)
+        {
+            var widget = entries[i].Widget;
+            if (!DrawsHere(widget, drawOrder))
+            {
+                Drop(widget);
+                continue;
+            }
+            entries[kept] = entries[i];
+            widget.indexSlot = kept++;
+        }
+        Array.Clear(entries, kept, count - kept);
+        count = kept;
+        for (var i = wide.Count - 1; i >= 0; i--)
+            if (!DrawsHere(wide[i].Widget, drawOrder))
+            {
+                Drop(wide[i].Widget);
+                wide.RemoveAt(i);
+            }
+        // Measuring one that no longer fits the order gives it all up, the list of those that came with it.
+        for (var i = 0; i < came.Count && !stale; i++)
+            if (came[i].indexOwner == this && DrawsHere(came[i], drawOrder)) Measure(came[i], toPanel);
+        came.Clear();
+        var added = 0;
+        for (var i = 0; i < drawOrder.Count && !stale; i++)
+        {
+            var widget = drawOrder[i];
+            if (widget.indexOwner == this) continue;
+            if (++added > MostMoved) Invalidate();
+            else Insert(widget, toPanel);
+        }
+    }
+
+    /// <summary>Whether a widget draws straight from the panel, as its sorted drawing order now stands.</summary>
+    private bool DrawsHere(Widget widget, List<Widget> drawOrder) =>
+        widget.Panel == panel && (uint)widget.drawSlot < (uint)drawOrder.Count && drawOrder[widget.drawSlot] == widget;
+
+    /// <summary>Takes a widget that came into its place in the order, or among the wide ones.</summary>
+    private void Insert(Widget widget, Matrix4x4 toPanel)
+    {
+        var (min, max) = Place(widget, toPanel);
+        var (low, high) = horizontal ? (min.X, max.X) : (min.Y, max.Y);
+        var (crossLow, crossHigh) = horizontal ? (min.Y, max.Y) : (min.X, max.X);
+        var entry = new Entry { Widget = widget, Min = low, Max = high, CrossMin = crossLow, CrossMax = crossHigh };
+        widget.indexOwner = this;
+        if (high - low > wideLength)
+        {
+            widget.indexSlot = -2;
+            wide.Add(entry);
+        }
+        else
+        {
+            if (count == entries.Length) Array.Resize(ref entries, count * 2);
+            var at = FirstAtOrAfter(low);
+            Array.Copy(entries, at, entries, at + 1, count - at);
+            entries[at] = entry;
+            count++;
+            for (var i = at; i < count; i++) entries[i].Widget.indexSlot = i;
+            longest = Math.Max(longest, high - low);
+        }
+        Listen(widget);
+    }
+
+    /// <summary>
+    /// Lets go of a widget gone from the panel. Its object is still listened to, as another widget of the panel may
+    /// stand on it; a move of it then measures nothing.
+    /// </summary>
+    private void Drop(Widget widget)
+    {
+        if (widget.indexOwner != this) return;
+        widget.indexOwner = null;
+        widget.indexSlot = -1;
     }
 
     public void PoseChanged(SceneObject moved) => Changed(moved);
@@ -130,7 +230,7 @@ internal sealed class PanelIndex : IPoseListener
 
     private void Forget(Widget widget)
     {
-        widget.indexSlot = -1;
+        Drop(widget);
         Forget(widget.SceneObject);
     }
 
@@ -154,7 +254,7 @@ internal sealed class PanelIndex : IPoseListener
         {
             var components = moved[m].Components;
             for (var c = 0; c < components.Count; c++)
-                if (components[c] is Widget { indexSlot: not -1 } widget && widget.Panel == panel) Measure(widget, toPanel);
+                if (components[c] is Widget widget && widget.indexOwner == this && widget.Panel == panel) Measure(widget, toPanel);
         }
         moved.Clear();
         if (stale) Rebuild(drawOrder, toPanel);
@@ -163,10 +263,11 @@ internal sealed class PanelIndex : IPoseListener
 
     private void Rebuild(List<Widget> drawOrder, Matrix4x4 toPanel)
     {
-        for (var i = 0; i < count; i++) entries[i].Widget.indexSlot = -1;
-        foreach (var e in wide) e.Widget.indexSlot = -1;
+        for (var i = 0; i < count; i++) Drop(entries[i].Widget);
+        foreach (var e in wide) Drop(e.Widget);
         stale = false;
         moved.Clear();
+        came.Clear();
         groups.Clear();
         wide.Clear();
         count = 0;
@@ -179,6 +280,7 @@ internal sealed class PanelIndex : IPoseListener
             var widget = drawOrder[i];
             var (min, max) = Place(widget, toPanel);
             entries[count++] = new Entry { Widget = widget, Min = min.X, Max = max.X, CrossMin = min.Y, CrossMax = max.Y };
+            widget.indexOwner = this;
             var centre = (min + max) / 2;
             spreadX = (Math.Min(spreadX.Low, centre.X), Math.Max(spreadX.High, centre.X));
             spreadY = (Math.Min(spreadY.Low, centre.Y), Math.Max(spreadY.High, centre.Y));

@@ -29,6 +29,7 @@ public class Widget : Component
     // Its place in its panel's drawing order, and in the panel's index of places (-1 when not in it).
     internal int drawSlot;
     internal int indexSlot = -1;
+    internal PanelIndex? indexOwner;
     private Widget? cullOwner;
     private bool cullOwnerKnown;
     internal int culledFrame = -1;

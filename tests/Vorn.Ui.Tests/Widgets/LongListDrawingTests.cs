@@ -255,6 +255,53 @@ public sealed class LongListDrawingTests
     }
 
     [Fact]
+    public void A_row_that_changed_while_switched_off_or_came_from_another_list_draws_where_it_now_is()
+    {
+        using var ui = new UiWorld();
+        var list = new LongList(ui, 200);
+        var other = new LongList(ui, 60);
+        for (var i = 0; i < other.Rows.Count; i++) other.Rows[i].Color = LongList.Tint(1000 + i);
+        list.View.MoveRelative(new Vector2(0, 5000));
+        void Check(string when)
+        {
+            var drawn = list.Drawn().Where(i => i < 1000).Order().ToList();
+            var expected = list.Expected();
+            Assert.True(expected.SequenceEqual(drawn), $"{when}: drew [{string.Join(", ", drawn)}], shows [{string.Join(", ", expected)}]");
+        }
+        Check("scrolled");
+
+        var grown = list.Rows[40];
+        grown.SceneObject.SetActive(false);
+        grown.Pivot = Pivot.Top;
+        grown.SetSize(300, 1500);
+        grown.SceneObject.SetActive(true);
+        Check("a row grown into view while switched off");
+        Assert.Contains(40, list.Drawn());
+
+        var away = list.Rows[52];
+        away.SceneObject.SetActive(false);
+        Check("a shown row switched off");
+        away.SceneObject.LocalPosition = new Vector3(0, -19000, 0);
+        away.SceneObject.SetActive(true);
+        Check("the row moved away while off, switched on again");
+        Assert.DoesNotContain(52, list.Drawn());
+
+        var taken = other.Rows[3];
+        taken.Color = LongList.Tint(list.Rows.Count);
+        list.Rows.Add(taken);
+        taken.SceneObject.SetParent(list.Content, keepWorldPose: false);
+        taken.SceneObject.LocalPosition = new Vector3(0, -5050, 0);
+        Check("a row taken from another list into view");
+        Assert.Contains(list.Rows.Count - 1, list.Drawn());
+        taken.SceneObject.LocalPosition = new Vector3(0, -8050, 0);
+        Check("the row taken moved away again");
+        Assert.DoesNotContain(list.Rows.Count - 1, list.Drawn());
+        list.View.MoveRelative(new Vector2(0, 3000));
+        Check("the list scrolled to where the row taken went");
+        Assert.Contains(list.Rows.Count - 1, list.Drawn());
+    }
+
+    [Fact]
     public void A_row_put_under_an_object_brought_in_between_follows_that_object()
     {
         using var ui = new UiWorld();
