@@ -47,6 +47,9 @@ public sealed class ChangeNamePopup : Component
     public static Node Build(out ChangeNamePopup popup)
     {
         var root = Stack().Named("ChangeNamePopup");
+        // Over everything of the screen it is opened on, so its veil dims every button behind it; the question and the
+        // refusals it raises are popups, which stand over it in turn.
+        root.SceneObject.AddComponent<Panel>().Depth = 90;
         var component = root.SceneObject.AddComponent<ChangeNamePopup>();
         popup = component;
         var card = Components.Card(width: 880, padding: 40).Named("RenameCard");
