@@ -57,6 +57,25 @@ public sealed class GuestCoachTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task The_sign_in_tells_of_the_coaches_still_with_a_fighter_and_of_no_other()
+    {
+        var (link, fighters) = await GymAsync("coach-sign-in");
+        await using var _ = link;
+        Assert.Equal(0, (await Hire(link, fighters[0], rosa)).ReturnCode);
+
+        var batch = await link.OperateAsync(ExtendedOperationCode.LoginBatch, new LoginBatchRequest().ToDictionary());
+        Assert.Equal(0, batch.ReturnCode);
+        var changes = Assert.IsType<ParameterTable>(batch.Parameters[(byte)CustomParameterCode.ChangedProperties]);
+        var coach = Assert.Single(Assert.IsType<List<ParameterTable>>(changes[4]));
+        Assert.Equal((fighters[0], rosa, fixture.Server.Clock.Now + 3600), ((long)coach[3]!, (byte)coach[4]!, (int)coach[1]!));
+
+        fixture.Clock.Advance(TimeSpan.FromHours(2));
+        batch = await link.OperateAsync(ExtendedOperationCode.LoginBatch, new LoginBatchRequest().ToDictionary());
+        Assert.False(batch.Parameters.TryGetValue((byte)CustomParameterCode.ChangedProperties, out var later)
+            && later is ParameterTable laterChanges && laterChanges.ContainsKey(4));
+    }
+
+    [Fact]
     public async Task Unknown_coaches_and_other_managers_fighters_are_refused_without_a_change()
     {
         var (link, fighters) = await GymAsync("coach-owner");

@@ -33,6 +33,16 @@ public static class GuestCoachHandlers
         return new FighterGuestCoachesResponse(coaching.Select(ToDTO)).ToDictionary();
     }
 
+    /// <summary>
+    /// The game learns of guest coaches from change sets alone, so the sign-in's carries those still with a fighter:
+    /// a game started again knows whom it may not hire and whose cool-down runs.
+    /// </summary>
+    public static void TellRunning(OperationContext context)
+    {
+        foreach (var row in GuestCoachStore.OfAccount(context.Db, context.AccountId, context.Transaction).Where(row => row.EndsAt > context.Now))
+            context.Changes.GuestCoach(ToDTO(row));
+    }
+
     static ParameterTable HireGuestCoach(OperationContext context)
     {
         var request = context.Read<HireGuestCoachRequest>();

@@ -78,6 +78,7 @@ public static class GymLoadingHandlers
         RosterHandlers.EnsureCandidates(context);
         IncomeHandlers.Advance(context);
         QuestHandlers.CountSignIn(context);
+        GuestCoachHandlers.TellRunning(context);
         return new LoginBatchResponse
         {
             Fighters = BaseDTOExt.ToDictionaryList(FighterStore.OfAccount(db, id, context.Transaction).Select(fighter => Fighter(context, fighter))),
