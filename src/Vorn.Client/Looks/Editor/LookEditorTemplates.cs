@@ -47,14 +47,23 @@ public static class LookEditorTemplates
             CustomizationElement.Build("TattooSwitcher", "Icon_customization_tatoo", ScriptLocalization.Screens_Customization.tattoo).Into(out screen.tattooSwitcher),
             ColourRow(screen));
 
-        var skin = Row(gap: 12).Size(width: 480, height: 88).With(
-            Components.QuietButton("‹", screen.SwitchSkinDown, 80).Named("SkinDown"),
+        // The skin steps as the looks beside it do: round arrows either side, on a card of the column's width.
+        var skin = Components.Card(height: 88).Named("SkinRow");
+        skin.Direction = Direction.Row;
+        skin.Gap = 12;
+        skin.Padding = new Vector4(8, 0, 8, 0);
+        skin.Cross = CrossAlign.Center;
+        skin.With(
+            SkinArrow("SkinDown", "Left", screen.SwitchSkinDown),
             Row(gap: 12).Grow().With(Image("Icon_customization_skin", 56), Text(TextStyle.Name, ScriptLocalization.Screens_Customization.skin)),
-            Components.QuietButton("›", screen.SwitchSkinUp, 80).Named("SkinUp"));
+            SkinArrow("SkinUp", "Right", screen.SwitchSkinUp));
         screen.skinSwitchTweener = skin.SceneObject.AddComponent<TweenScale>();
         screen.skinSwitchTweener.From = Vector3.One;
         screen.skinSwitchTweener.To = new Vector3(1.06f);
         screen.skinSwitchTweener.Duration = 0.15f;
+        // A tween plays when it is switched on; this one waits at its start for a skin that a change of sex replaces.
+        screen.skinSwitchTweener.Sample(0, true);
+        screen.skinSwitchTweener.Enabled = false;
         var rightPanel = Column(gap: 12).Named("RightPanel").With(
             skin,
             Components.QuietButton(ScriptLocalization.Screens_Customization.gender, screen.ToggleGender).Named("ToggleGender"),
@@ -88,6 +97,17 @@ public static class LookEditorTemplates
         foreach (var overlay in overlays)
             overlay.SceneObject.SetActive(false);
         return root;
+    }
+
+    static Node SkinArrow(string name, string side, Action onClick)
+    {
+        var button = Box(Palette.Raised, 72, 72, "Ui/Circle").Named(name);
+        button.With(Icon("Arrow" + side, 36));
+        button.Widget.Collider = true;
+        var press = button.SceneObject.AddComponent<Vorn.Ui.Events.Button>();
+        press.HoverColor = Palette.Line;
+        press.OnClick.Add(new Vorn.Ui.Events.EventDelegate(onClick));
+        return button;
     }
 
     static Node ModelView(CharacterCustomization screen, out SceneObject zoomTarget)
