@@ -26,11 +26,14 @@ public static class GuestCoachHandlers
 
     static FighterGuestCoachDTO ToDTO(GuestCoachRow row) => new(row.FighterId, row.CoachId, row.ChangeCooldownEnd, null);
 
+    /// <summary>The caller's guest coaches still with a fighter.</summary>
+    static IEnumerable<GuestCoachRow> Coaching(OperationContext context) =>
+        GuestCoachStore.OfAccount(context.Db, context.AccountId, context.Transaction).Where(row => row.EndsAt > context.Now);
+
     static ParameterTable FighterGuestCoaches(OperationContext context)
     {
         context.Read<FighterGuestCoachesRequest>();
-        var coaching = GuestCoachStore.OfAccount(context.Db, context.AccountId, context.Transaction).Where(row => row.EndsAt > context.Now);
-        return new FighterGuestCoachesResponse(coaching.Select(ToDTO)).ToDictionary();
+        return new FighterGuestCoachesResponse(Coaching(context).Select(ToDTO)).ToDictionary();
     }
 
     /// <summary>
@@ -39,7 +42,7 @@ public static class GuestCoachHandlers
     /// </summary>
     public static void TellRunning(OperationContext context)
     {
-        foreach (var row in GuestCoachStore.OfAccount(context.Db, context.AccountId, context.Transaction).Where(row => row.EndsAt > context.Now))
+        foreach (var row in Coaching(context))
             context.Changes.GuestCoach(ToDTO(row));
     }
 
