@@ -51,7 +51,7 @@ internal sealed class PanelIndex : IPoseListener
     private int churn;
     private int resting;
 
-    // Objects between the panel and its widgets that hold other widgets below them: when one moves, all are measured.
+    // Objects between the panel and its widgets that hold other widgets below them: when one moves, those are measured.
     private readonly HashSet<SceneObject> groups = [];
     private readonly List<SceneObject> moved = [];
 
@@ -168,8 +168,9 @@ internal sealed class PanelIndex : IPoseListener
     /// <summary>A widget's object moved, or one of its widgets resized.</summary>
     public void Changed(SceneObject target)
     {
-        if (stale) return;
-        if (groups.Contains(target) || moved.Count >= MostMoved)
+        // The panel's own object moving, as it scrolls, leaves every place in its space as it was.
+        if (stale || target == panel.SceneObject || (moved.Count > 0 && moved[^1] == target)) return;
+        if (moved.Count >= MostMoved)
         {
             Invalidate();
             return;
@@ -249,16 +250,39 @@ internal sealed class PanelIndex : IPoseListener
             return true;
         }
         if (moved.Count == 0) return true;
-        // A move can set off another (an anchor following a row), which then comes in for the next look.
+        // A move can set off another (an anchor following a row), which then comes in for the next look. An object that
+        // holds widgets below it (a card that shakes) has them measured one by one, unless they are many.
+        var budget = Math.Max(MostMoved, count / 4);
         for (var m = 0; m < moved.Count && !stale; m++)
         {
-            var components = moved[m].Components;
-            for (var c = 0; c < components.Count; c++)
-                if (components[c] is Widget widget && widget.indexOwner == this && widget.Panel == panel) Measure(widget, toPanel);
+            MeasureOn(moved[m], toPanel, ref budget);
+            if (!stale && groups.Contains(moved[m])) MeasureBelow(moved[m], toPanel, ref budget);
         }
         moved.Clear();
         if (stale) Rebuild(drawOrder, toPanel);
         return true;
+    }
+
+    /// <summary>Measures the panel's widgets on one object; past the budget, everything is measured again instead.</summary>
+    private void MeasureOn(SceneObject o, Matrix4x4 toPanel, ref int budget)
+    {
+        var components = o.Components;
+        for (var c = 0; c < components.Count && !stale; c++)
+        {
+            if (components[c] is not Widget widget || widget.indexOwner != this || widget.Panel != panel) continue;
+            if (--budget < 0) Invalidate();
+            else Measure(widget, toPanel);
+        }
+    }
+
+    private void MeasureBelow(SceneObject o, Matrix4x4 toPanel, ref int budget)
+    {
+        var children = o.Children;
+        for (var i = 0; i < children.Count && !stale; i++)
+        {
+            MeasureOn(children[i], toPanel, ref budget);
+            if (!stale) MeasureBelow(children[i], toPanel, ref budget);
+        }
     }
 
     private void Rebuild(List<Widget> drawOrder, Matrix4x4 toPanel)
@@ -324,18 +348,32 @@ internal sealed class PanelIndex : IPoseListener
         var slot = widget.indexSlot;
         var (min, max) = Place(widget, toPanel);
         var (low, high) = horizontal ? (min.X, max.X) : (min.Y, max.Y);
+        var (crossLow, crossHigh) = horizontal ? (min.Y, max.Y) : (min.X, max.X);
+        // A wide one that stays wide keeps its place among the wide ones, which are looked at every time.
+        if (slot == -2 && high - low > wideLength && WideSlot(widget) is var at and >= 0)
+        {
+            wide[at] = new Entry { Widget = widget, Min = low, Max = high, CrossMin = crossLow, CrossMax = crossHigh };
+            Listen(widget);
+            return;
+        }
         if (slot < 0 || slot >= count || entries[slot].Widget != widget || high - low > wideLength)
         {
             Invalidate();
             return;
         }
-        var (crossLow, crossHigh) = horizontal ? (min.Y, max.Y) : (min.X, max.X);
         entries[slot] = new Entry { Widget = widget, Min = low, Max = high, CrossMin = crossLow, CrossMax = crossHigh };
         longest = Math.Max(longest, high - low);
         while (slot > 0 && entries[slot - 1].Min > entries[slot].Min) Swap(slot, --slot);
         while (slot < count - 1 && entries[slot + 1].Min < entries[slot].Min) Swap(slot, ++slot);
         // It may hang under an object brought in between since it was last measured.
         Listen(widget);
+    }
+
+    private int WideSlot(Widget widget)
+    {
+        for (var i = 0; i < wide.Count; i++)
+            if (wide[i].Widget == widget) return i;
+        return -1;
     }
 
     private void Swap(int a, int b)

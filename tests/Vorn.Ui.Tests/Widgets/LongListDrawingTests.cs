@@ -302,6 +302,55 @@ public sealed class LongListDrawingTests
     }
 
     [Fact]
+    public void A_card_of_several_rows_moving_every_frame_draws_where_it_is_in_every_frame()
+    {
+        using var ui = new UiWorld();
+        var list = new LongList(ui, 150);
+        var card = new SceneObject("Card", list.Content);
+        for (var i = 0; i < 3; i++)
+        {
+            var row = LongList.Row(card, list.Rows.Count);
+            row.SceneObject.LocalPosition = new Vector3(0, -100 * i, 0);
+            list.Rows.Add(row);
+        }
+        list.View.MoveRelative(new Vector2(0, 4000));
+        // It shakes out of sight, jumps into view and shakes there, and back, as a card of a bracket being fought does.
+        for (var frame = 0; frame < 60; frame++)
+        {
+            var y = frame % 20 < 10 ? -9000 : -4100;
+            card.LocalPosition = new Vector3(frame % 2 == 0 ? 6 : -6, y + frame % 3, 0);
+            list.AssertDrawnAsShown($"frame {frame}");
+        }
+        Assert.Contains(151, list.Drawn());
+    }
+
+    [Fact]
+    public void A_frame_on_the_list_itself_and_a_long_backdrop_sliding_under_the_rows_draw_as_shown_while_scrolling()
+    {
+        using var ui = new UiWorld();
+        var list = new LongList(ui, 150);
+        // The list's frame stands on the panel's own object, as a scroll view's frame does.
+        var frame = list.Panel.SceneObject.AddComponent<Sprite>();
+        frame.SpriteName = "Ui/Round12";
+        frame.Color = LongList.Tint(list.Rows.Count);
+        frame.SetSize(400, 600);
+        list.Rows.Add(frame);
+        var backdrop = LongList.Row(list.Content, list.Rows.Count);
+        backdrop.SetSize(300, 3000);
+        list.Rows.Add(backdrop);
+        var seen = new HashSet<int>();
+        for (var step = 0; step < 60; step++)
+        {
+            backdrop.SceneObject.LocalPosition = new Vector3(0, step % 20 < 10 ? -12000 - step : -5000 - step, 0);
+            list.View.MoveRelative(new Vector2(0, step < 4 ? 10 : 90));
+            list.AssertDrawnAsShown($"step {step}");
+            seen.UnionWith(list.Drawn());
+        }
+        Assert.Contains(150, seen);
+        Assert.Contains(151, seen);
+    }
+
+    [Fact]
     public void A_row_put_under_an_object_brought_in_between_follows_that_object()
     {
         using var ui = new UiWorld();
