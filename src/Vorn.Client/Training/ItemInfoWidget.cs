@@ -90,6 +90,11 @@ public sealed class ItemInfoWidget : Component
             return;
         var size = ScreensManager.UISizes(World);
         var logical = World.Screen.LogicalSize;
-        SceneObject.LocalPosition = new Vector3(screen.X / logical.X * size.x - size.x / 2f, screen.Y / logical.Y * size.y - size.y / 2f, 0);
+        // Over an item at the back of the room the tag stays under the gym's card and the wallet instead of on them.
+        var y = Math.Min(screen.Y / logical.Y * size.y - size.y / 2f, size.y / 2f - TopBand - Height / 2);
+        SceneObject.LocalPosition = new Vector3(screen.X / logical.X * size.x - size.x / 2f, y, 0);
     }
+
+    /// <summary>The band along the screen's top that the main screen's card and wallet take.</summary>
+    const float TopBand = 240;
 }
