@@ -157,8 +157,12 @@ public sealed partial class MainScreen
             HideNavigations(true);
         if (NavigationQuestsManager.Instance is { } navigation && navigation.ActivateOnboardingIfNeeded(this))
             return;
-        if (MainScreenGuru.ActivateGuideEquipmentNavigationIfNeeded(this))
-            base.ShowNavigation(KVLScreen_Type.Shop_IndexFirst, QuestAction.BuyItem, null, true);
+        // The SHOP button is lit when the guide's words about it come, not under the overlays they wait behind.
+        MainScreenGuru.ActivateGuideEquipmentNavigationIfNeeded(this, () =>
+        {
+            if (!IsDestroyed)
+                base.ShowNavigation(KVLScreen_Type.Shop_IndexFirst, QuestAction.BuyItem, null, true);
+        });
     }
 
     /// <summary>

@@ -53,9 +53,10 @@ public static class MainScreenGuru
 
     /// <summary>
     /// Starts the buy-first-equipment guidance when quest 21 is open, it has not run yet and is not marked done;
-    /// <paramref name="main"/> is the main screen that asks, which may not be the current screen yet while it opens.
+    /// <paramref name="main"/> is the main screen that asks, which may not be the current screen yet while it opens;
+    /// <paramref name="onTurn"/> runs when the guide's words come, to light up what they name.
     /// </summary>
-    public static bool ActivateGuideEquipmentNavigationIfNeeded(MainScreen? main = null)
+    public static bool ActivateGuideEquipmentNavigationIfNeeded(MainScreen? main = null, Action? onTurn = null)
     {
         if (Quest(FirstEquipmentQuest) is not { IsInProgress: true } || isEquipmentGuideActivated || MarkerDone)
             return false;
@@ -66,13 +67,17 @@ public static class MainScreenGuru
         // Over the main screen the guide's advice waits its turn among the overlays, so that it does not stand over the
         // day's reward or a finished quest.
         main ??= ScreensManager.Instance?.CurrentScreen as MainScreen;
-        void Say() => navigation.ShowNavigationMessage(18, Screens.Dialogues.DialogueAvatar.Player, () =>
-            navigation.ShowNavigationMessage(19, Screens.Dialogues.DialogueAvatar.Player, () =>
-            {
-                MarkEquipmentGuideDone();
-                if (main is { IsDestroyed: false })
-                    main.OverlayFinished(OverlayType.BOB);
-            }));
+        void Say()
+        {
+            onTurn?.Invoke();
+            navigation.ShowNavigationMessage(18, Screens.Dialogues.DialogueAvatar.Player, () =>
+                navigation.ShowNavigationMessage(19, Screens.Dialogues.DialogueAvatar.Player, () =>
+                {
+                    MarkEquipmentGuideDone();
+                    if (main is { IsDestroyed: false })
+                        main.OverlayFinished(OverlayType.BOB);
+                }));
+        }
         if (main is { IsDestroyed: false })
             main.QueueOverlay((OverlayType.BOB, Say));
         else
