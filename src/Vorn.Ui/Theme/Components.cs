@@ -237,6 +237,7 @@ public static class Components
         shadow.SceneObject.LocalPosition = new Vector3(0, -10, 0);
         var popup = root.SceneObject.AddComponent<PopupFrame>();
         popup.Frame = frame.Component;
+        popup.Shadow = shadow.Widget;
         popup.Body = body.Widget;
         popup.TitleLabel = titleLabel.Component;
         popup.CloseButton = closeButton;

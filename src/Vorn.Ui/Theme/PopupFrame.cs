@@ -11,4 +11,36 @@ public sealed class PopupFrame : Component
     public Widget Body { get; internal set; } = null!;
     public Label TitleLabel { get; internal set; } = null!;
     public Button CloseButton { get; internal set; } = null!;
+    internal Widget Shadow { get; set; } = null!;
+
+    /// <summary>
+    /// Makes the frame as tall as given about its centre, its shadow with it, and lays what is anchored inside it out
+    /// again, so a popup fits what it holds this time.
+    /// </summary>
+    public void FitHeight(int height)
+    {
+        var shadowMargin = Shadow.Height - Frame.Height;
+        Fit(Frame, height);
+        Fit(Shadow, height + shadowMargin);
+        Reanchor(Frame.SceneObject);
+    }
+
+    static void Fit(Widget widget, int height)
+    {
+        // A frame hangs from its bottom edge below the centre; that edge moves by half of what the height changes.
+        if (widget.BottomAnchor.IsSet && !widget.TopAnchor.IsSet)
+            widget.BottomAnchor.Absolute += (widget.Height - height) / 2f;
+        widget.SetSize(widget.Width, height);
+        widget.UpdateAnchorsNow();
+    }
+
+    static void Reanchor(SceneObject parent)
+    {
+        foreach (var child in parent.Children)
+        {
+            if (child.GetComponent<Widget>() is { IsAnchored: true } widget)
+                widget.UpdateAnchorsNow();
+            Reanchor(child);
+        }
+    }
 }
