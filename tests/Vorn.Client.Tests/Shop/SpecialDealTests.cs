@@ -133,6 +133,26 @@ public sealed class SpecialDealTests : IDisposable
         Assert.Equal(CustomDate.Now + 100, catalogue.GetSpecialDealTimeNow());
     }
 
+    [Theory]
+    [InlineData("English", 1, "1 Key")]
+    [InlineData("English", 3, "3 Keys")]
+    [InlineData("Russian", 1, "1 Ключ")]
+    [InlineData("Russian", 3, "3 Ключа")]
+    [InlineData("Russian", 5, "5 Ключей")]
+    public void A_count_of_keys_names_them_in_the_form_the_count_wants(string language, int count, string expected)
+    {
+        Vorn.Client.Globalization.Terms.SetLanguage(language);
+        try
+        {
+            var keys = new ZeroSpecialDealItemDTO { Type = SpecialDealItemType.CountableItem, ItemId = 1010, Amount = count };
+            Assert.Equal(expected, new DTOItemPresentation(keys).GetDescription());
+        }
+        finally
+        {
+            Vorn.Client.Globalization.Terms.SetLanguage("English");
+        }
+    }
+
     [Fact]
     public void The_chest_counts_as_opened_once_no_key_is_left_and_a_one_time_deal_is_owned()
     {

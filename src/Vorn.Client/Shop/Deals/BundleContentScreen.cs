@@ -84,12 +84,14 @@ public sealed class DTOItemPresentation(ZeroSpecialDealItemDTO? record) : IConte
         if (!string.IsNullOrWhiteSpace(Record.Description))
             return Record.Description;
         if (Record.Type == SpecialDealItemType.CountableItem && Record.ItemId is { } item)
-            return Util.NumberToString((int)Record.Amount) + " " + CountableName(item);
+            return Util.NumberToString((int)Record.Amount) + " " + CountableName(item, (int)Record.Amount);
         return Util.GetDescription(Record.Type, (int)Record.Amount);
     }
 
-    static string CountableName(short item) =>
-        item == 1010 ? ScriptLocalization.Screens_Shop_Deals.Keys : item.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    static string CountableName(short item, int count) => item == 1010
+        ? CountForms.Pick(count, ScriptLocalization.Screens_Shop_Deals.Key, ScriptLocalization.Screens_Shop_Deals.KeysFew,
+            ScriptLocalization.Screens_Shop_Deals.Keys)
+        : item.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public string IconName => Record?.Type switch
     {
@@ -238,7 +240,7 @@ public sealed class BundleContentScreen : PopupPanel
         popup.contentPanelTweener.To = 1;
         popup.contentPanelTweener.Duration = 0.2f;
         popup.contentPanelTweener.Enabled = false;
-        popup.body = Column(gap: 24).With(
+        popup.body = Column(gap: BodyGap).With(
             Components.List(112).Named("Contents").Into(out popup.contentGrid).Grow(),
             Row(gap: 24).Justify(MainAlign.Center).With(
                 Components.Spinner(56).Named("Processing"),
@@ -256,7 +258,37 @@ public sealed class BundleContentScreen : PopupPanel
         body = null;
         BuyButton = SceneObject.FindDescendant("BuyButton");
         processingPopupTweener = SceneObject.FindDescendant("Processing");
+        fullHeight = frame.Frame.Height;
+        if (contentGrid?.Frame is { } list)
+            (fullListHeight, fullListBottom) = (list.Height, list.BottomAnchor.Absolute);
     }
+
+    int fullHeight;
+    int fullListHeight;
+    float fullListBottom;
+
+    /// <summary>Rows shown before the list scrolls.</summary>
+    const int MostRowsShown = 5;
+
+    /// <summary>
+    /// The frame is as tall as the rows need, up to a few before the list scrolls; without a confirm button the list
+    /// takes the button row's room as well.
+    /// </summary>
+    void FitToContent(bool confirm)
+    {
+        if (SceneObject.GetComponent<PopupFrame>() is not { } frame || contentGrid is null || fullHeight == 0
+            || BuyButton?.Parent?.GetComponent<Vorn.Ui.Widgets.Widget>() is not { } buttons)
+            return;
+        var buttonRoom = confirm ? 0 : buttons.Height + BodyGap;
+        buttons.SceneObject.SetActive(confirm);
+        contentGrid.Frame.BottomAnchor.Absolute = fullListBottom - buttonRoom;
+        var rows = Math.Clamp(_items.Count, 1, MostRowsShown);
+        var listHeight = (int)(rows * contentGrid.RowHeight - contentGrid.Gap);
+        frame.FitHeight(fullHeight - Math.Max(0, fullListHeight + buttonRoom - listHeight));
+        contentGrid.Arrange();
+    }
+
+    const int BodyGap = 24;
 
     public void Show(string bundleName, string commonId, List<IContentItemPresentation> items, Action<string>? confirmAction)
     {
@@ -274,6 +306,7 @@ public sealed class BundleContentScreen : PopupPanel
         contentPanelTweener?.PlayForward();
         processingPopupTweener?.SetActive(false);
         BuyButton?.SetActive(confirmAction is not null);
+        FitToContent(confirmAction is not null);
         ClearElementList();
         CreateGridList();
         Hub()?.Publish(new TinyMessageContentPopupEnabled(this));
