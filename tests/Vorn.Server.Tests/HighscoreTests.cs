@@ -46,6 +46,19 @@ public sealed class HighscoreTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task The_top_fighters_have_the_records_of_a_career_that_their_rating_reflects()
+    {
+        await using var link = await TestLink.SignedInAsync(fixture.Url, "scores-records");
+        var top = await PageAsync(link, HighscoreType.TopFighters, 0, 20);
+        var bottom = await PageAsync(link, HighscoreType.TopFighters, 400, 20);
+        Assert.NotEmpty(bottom);
+        Assert.All(top.Concat(bottom), entry => Assert.True(entry.Stats!.Values.Sum() > 0, entry.Name));
+        static double Share(IEnumerable<HighscoreDTO> entries) =>
+            entries.Sum(entry => entry.Stats![0]) / (double)entries.Sum(entry => entry.Stats!.Values.Sum());
+        Assert.True(Share(top) > Share(bottom) + 0.2, $"{Share(top)} against {Share(bottom)}");
+    }
+
+    [Fact]
     public async Task Filters_keep_only_their_nationality_gender_and_own_fighters()
     {
         await using var link = await TestLink.SignedInAsync(fixture.Url, "scores-filters");

@@ -38,6 +38,13 @@ public static class ComputerManagers
     /// <summary>Seeds the managers once; a server that has them keeps them.</summary>
     public static bool EnsureSeeded(SqliteConnection db, SqliteTransaction tx, int now)
     {
+        var seeded = SeedManagers(db, tx, now);
+        EarlierRecords.EnsureSeeded(db, tx);
+        return seeded;
+    }
+
+    static bool SeedManagers(SqliteConnection db, SqliteTransaction tx, int now)
+    {
         if (db.ExecuteScalar<long>("SELECT COUNT(*) FROM server_seeds WHERE name = @SeedName;", new { SeedName }, tx) > 0)
             return false;
         OpponentIndex.SyncWeightClasses(db, tx);

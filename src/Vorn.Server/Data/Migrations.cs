@@ -476,6 +476,18 @@ public static class Migrations
         """
         ALTER TABLE fights ADD COLUMN category INTEGER NOT NULL DEFAULT 10;
         """,
+        // The career a computer-run fighter had before this server's first day, which its record starts from.
+        """
+        CREATE TABLE earlier_records (
+            fighter_id INTEGER PRIMARY KEY REFERENCES fighters(id) ON DELETE CASCADE,
+            draws INTEGER NOT NULL,
+            losses INTEGER NOT NULL,
+            submissions INTEGER NOT NULL,
+            knockouts INTEGER NOT NULL,
+            technical_knockouts INTEGER NOT NULL,
+            points INTEGER NOT NULL
+        );
+        """,
     ];
 
     public static int Latest => steps.Length;

@@ -122,20 +122,25 @@ public static class GymLoadingHandlers
             fighter.GvgFighter, fighter.ActivityState, fighter.LastTrainingTime, fighter.RestedSurplus);
     }
 
-    /// <summary>Wins, draws and losses, and the wins by the way they ended, all professional.</summary>
+    /// <summary>Wins, draws and losses, and the wins by the way they ended, all professional, an earlier career included.</summary>
     static FighterStatisticsSimpleDTO Record(OperationContext context, long fighterId)
     {
         var results = FightStore.Results(context.Db, fighterId, context.Transaction);
+        var earlier = EarlierRecords.Of(context.Db, fighterId, context.Transaction);
         var wins = results.Where(result => result.Winner == fighterId).ToList();
         var draws = results.Count(result => result.Winner == 0);
         var counts = new List<FighterResultStatisticDTO>
         {
-            Count(fighterId, FightResultStatisticTypesEnum.Win, wins.Count),
-            Count(fighterId, FightResultStatisticTypesEnum.Draw, draws),
-            Count(fighterId, FightResultStatisticTypesEnum.Lose, results.Count - wins.Count - draws),
+            Count(fighterId, FightResultStatisticTypesEnum.Win, earlier.Wins + wins.Count),
+            Count(fighterId, FightResultStatisticTypesEnum.Draw, earlier.Draws + draws),
+            Count(fighterId, FightResultStatisticTypesEnum.Lose, earlier.Losses + results.Count - wins.Count - draws),
         };
-        counts.AddRange(wins.Where(win => win.WinType is >= 1 and <= 4).GroupBy(win => win.WinType)
-            .Select(group => Count(fighterId, (FightResultStatisticTypesEnum)group.Key, group.Count())));
+        for (byte winType = 1; winType <= 4; winType++)
+        {
+            var count = earlier.WinsBy(winType) + wins.Count(win => win.WinType == winType);
+            if (count > 0)
+                counts.Add(Count(fighterId, (FightResultStatisticTypesEnum)winType, count));
+        }
         return new FighterStatisticsSimpleDTO(counts);
     }
 

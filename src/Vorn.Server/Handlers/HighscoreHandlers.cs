@@ -6,6 +6,7 @@ using Vorn.Common.GridStorage;
 using Vorn.Common.Operations;
 using Vorn.Common.Operations.Social;
 using Vorn.Server.Accounts;
+using Vorn.Server.Fighters;
 using Vorn.Server.Fights;
 
 namespace Vorn.Server.Handlers;
@@ -164,13 +165,17 @@ public static class HighscoreHandlers
             + " AND (f.rating > @rating OR (f.rating = @rating AND f.id < @id));", filter.Parameters, tx);
     }
 
-    /// <summary>A fighter's line: wins, losses and draws under keys 0, 1 and 2.</summary>
+    /// <summary>A fighter's line: wins, losses and draws under keys 0, 1 and 2, its earlier career included.</summary>
     static HighscoreDTO Fighter(OperationContext context, FighterEntry entry, int rank)
     {
         var results = FightStore.Results(context.Db, entry.Id, context.Transaction);
+        var earlier = EarlierRecords.Of(context.Db, entry.Id, context.Transaction);
         var wins = results.Count(result => result.Winner == entry.Id);
         var draws = results.Count(result => result.Winner == 0);
-        var stats = new Dictionary<byte, int> { [0] = wins, [1] = results.Count - wins - draws, [2] = draws };
+        var stats = new Dictionary<byte, int>
+        {
+            [0] = earlier.Wins + wins, [1] = earlier.Losses + results.Count - wins - draws, [2] = earlier.Draws + draws,
+        };
         return new HighscoreDTO(entry.Id, entry.ManagerName, (entry.FirstName + " " + entry.LastName).Trim(), entry.NationalityId, rank,
             (int)Math.Round(entry.Rating), stats);
     }
