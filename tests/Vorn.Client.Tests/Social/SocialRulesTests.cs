@@ -23,6 +23,22 @@ public sealed class SocialRulesTests
         Assert.Equal(9, FriendsSearch.ComparisonValue(found[2], "al"));
     }
 
+    [Theory]
+    [InlineData(7L, null, true)]
+    [InlineData(1L, null, false)]
+    [InlineData(7L, FriendStatusType.Accepted, false)]
+    [InlineData(7L, FriendStatusType.RequestFrom, false)]
+    [InlineData(7L, FriendStatusType.RequestTo, true)]
+    [InlineData(7L, FriendStatusType.Declined, true)]
+    public void A_profile_offers_a_friend_request_only_to_another_manager_not_yet_a_friend_or_asked(long shown, FriendStatusType? status,
+        bool offered)
+    {
+        List<FriendRelationDTO> relations = [new(3, "Other", FriendStatusType.Accepted, null)];
+        if (status is { } known)
+            relations.Add(new FriendRelationDTO(7, "Shown", known, null));
+        Assert.Equal(offered, Vorn.Client.Social.Profiles.ManagerProfile.CanAskFriendship(shown, 1, relations));
+    }
+
     [Fact]
     public void Five_presses_of_the_order_come_back_to_the_order_of_the_answer()
     {

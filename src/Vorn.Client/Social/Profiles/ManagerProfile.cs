@@ -2,6 +2,7 @@ using Vorn.Client.Accounts;
 using Vorn.Client.Foundation;
 using Vorn.Client.Globalization;
 using Vorn.Client.Gyms.Visit;
+using Vorn.Client.Model;
 using Vorn.Client.Networking;
 using Vorn.Client.Roster;
 using Vorn.Client.Screens;
@@ -135,7 +136,7 @@ public sealed class ManagerProfile : Component
     public void Init(long userID)
     {
         if (addFriendButton is not null)
-            addFriendButton.IsEnabled = userID != AccountState.User?.Id;
+            addFriendButton.IsEnabled = CanAskFriendship(userID, AccountState.User?.Id, GymManager.Existing?.Gym?.FriendsRelations);
         id = userID;
         LoadingManager.Network?.SendOperationRequest(this, CustomNetwork.Operations.ManagerProfileInfoOp, new ManagerProfileInfoRequest(userID, null),
             response =>
@@ -207,10 +208,23 @@ public sealed class ManagerProfile : Component
         }, code => OperationErrorHandler.SimpleMessageShowPopup(code));
     }
 
+    /// <summary>
+    /// Whether a friend request to the manager makes sense: not to the player's own account, nor to a friend already
+    /// made or already asked.
+    /// </summary>
+    public static bool CanAskFriendship(long userID, long? ownId, IEnumerable<FriendRelationDTO>? relations) =>
+        userID != ownId && relations?.Any(relation => relation.UserId == userID
+            && relation.Status is (short)Vorn.Common.Enums.FriendStatusType.Accepted or (short)Vorn.Common.Enums.FriendStatusType.RequestFrom) != true;
+
     public void AddFriend() =>
         LoadingManager.Network?.SendOperationRequest(this, CustomNetwork.Operations.FriendsRequestOp, new FriendsRequestRequest(id), null,
             code => OperationErrorHandler.SimpleMessageShowPopup(code),
-            onSuccess: () => PopupSystem.ShowMessagePopup(ScriptLocalization.Screens_Popup.friends_requestSent, null, false));
+            onSuccess: () =>
+            {
+                if (!IsDestroyed && addFriendButton is not null)
+                    addFriendButton.IsEnabled = false;
+                PopupSystem.ShowMessagePopup(ScriptLocalization.Screens_Popup.friends_requestSent, null, false);
+            });
 
     public void OnReport()
     {
