@@ -246,6 +246,8 @@ public sealed class FriendsIndex : InfiniteGridScreen
             loadingWheel?.SetActive(false);
             loadedFriends = [];
             pendingCount = 0;
+            // The game's own list of relations follows the answer, so a profile opened from here knows who is a friend.
+            PlayerGym?.RefreshFriendRelations(FriendsResponseExt.GetList(response));
             foreach (var relation in FriendsResponseExt.GetList(response))
             {
                 var wrapper = new FriendWrapper(relation);
@@ -284,6 +286,7 @@ public sealed class FriendsIndex : InfiniteGridScreen
             spamLock = false;
             friendCount = 0;
             var pending = new List<FriendWrapper>();
+            PlayerGym?.RefreshFriendRelations(FriendsResponseExt.GetList(response));
             foreach (var relation in FriendsResponseExt.GetList(response))
             {
                 var wrapper = new FriendWrapper(relation);
