@@ -268,6 +268,16 @@ sealed unsafe class SceneRenderer : IDisposable
     static float Reflectivity(Material material) =>
         material.HasProperty(Material.ReflectivityProperty) ? material.GetFloat(Material.ReflectivityProperty) : Material.DefaultReflectivity;
 
+    /// <summary>The box a reflection map was taken in, which the surface's reflections are corrected to.</summary>
+    static void SetReflectionBox(SurfaceProgram program, Material material, string centre, string extent,
+        string positionProperty, string scaleProperty)
+    {
+        var box = material.GetVector(positionProperty);
+        var size = material.GetVector(scaleProperty);
+        program.Set(centre, new Vector3(box.X, box.Y, box.Z));
+        program.Set(extent, new Vector3(size.X, size.Y, size.Z));
+    }
+
     SurfaceProgram Use(SurfaceProgram program)
     {
         if (program != current)
@@ -366,19 +376,13 @@ sealed unsafe class SceneRenderer : IDisposable
         if (cube is not null)
         {
             program.Set("reflectivity", Reflectivity(material));
-            var box = material.GetVector(Material.CubemapPositionProperty);
-            var extent = material.GetVector(Material.CubemapScaleProperty);
-            program.Set("cubeBoxCenter", new Vector3(box.X, box.Y, box.Z));
-            program.Set("cubeBoxExtent", new Vector3(extent.X, extent.Y, extent.Z));
+            SetReflectionBox(program, material, "cubeBoxCenter", "cubeBoxExtent", Material.CubemapPositionProperty, Material.CubemapScaleProperty);
             Rlgl.ActiveTextureSlot(2);
             Rlgl.EnableTextureCubemap(cache.Cube(cube));
             // A second map blends in while a surface moves from one room's reflections to another's.
             var cube2 = material.GetCube(Material.Cube2Property);
             program.Set("cubeBlend", cube2 is null ? 0f : Math.Clamp(material.GetFloat(Material.CubeBlendProperty), 0f, 1f));
-            var box2 = material.GetVector(Material.Cube2PositionProperty);
-            var extent2 = material.GetVector(Material.Cube2ScaleProperty);
-            program.Set("cubeBoxCenter2", new Vector3(box2.X, box2.Y, box2.Z));
-            program.Set("cubeBoxExtent2", new Vector3(extent2.X, extent2.Y, extent2.Z));
+            SetReflectionBox(program, material, "cubeBoxCenter2", "cubeBoxExtent2", Material.Cube2PositionProperty, Material.Cube2ScaleProperty);
             Rlgl.ActiveTextureSlot(3);
             Rlgl.EnableTextureCubemap(cache.Cube(cube2));
         }

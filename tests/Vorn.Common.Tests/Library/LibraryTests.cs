@@ -111,7 +111,7 @@ public sealed class LibraryTests
         Assert.Equal(SHA256.HashData(Encoding.UTF8.GetBytes("sm")), Hashing.CalculateHash(HashingAlgorithm.SHA256, "m", "s"));
         Assert.Equal(16, Hashing.CalculateHash(HashingAlgorithm.MD5, "m", "s").Length);
         Assert.Equal(64, Hashing.CalculateHash(HashingAlgorithm.SHA512, "m", "s").Length);
-        Assert.Throws<NotImplementedException>(() => Hashing.CalculateHash(HashingAlgorithm.RIPEMD160, "m", "s"));
+        Assert.Contains("not advised", Assert.Throws<PlatformNotSupportedException>(() => Hashing.CalculateHash(HashingAlgorithm.RIPEMD160, "m", "s")).Message, StringComparison.Ordinal);
         Assert.Equal("salt", Assert.Throws<ArgumentException>(() => Hashing.CalculateHash(HashingAlgorithm.SHA256, "m", "  ")).ParamName);
         Assert.Equal("algorithm", Assert.Throws<ArgumentException>(() => Hashing.CalculateHash((HashingAlgorithm)9, "m", "s")).ParamName);
         Assert.True(Hashing.CompareHashSecurely([], []));

@@ -17,7 +17,8 @@ public static class Hashing
         return algorithm switch
         {
             HashingAlgorithm.MD5 => MD5.HashData(bytes),
-            HashingAlgorithm.RIPEMD160 => throw new NotImplementedException(
+            // Refused by design, whatever the platform offers: the algorithm is not one to store secrets with.
+            HashingAlgorithm.RIPEMD160 => throw new PlatformNotSupportedException(
                 "RIPEMD160 is not available on this platform and is not advised."),
             HashingAlgorithm.SHA1 => SHA1.HashData(bytes),
             HashingAlgorithm.SHA256 => SHA256.HashData(bytes),
