@@ -325,7 +325,7 @@ public sealed class ConnectionTests : IAsyncLifetime
         {
             AuthValues = new AuthenticationValues { UserId = "User", AuthGetParameters = new AuthData(LoginInfoKind.DeviceId, "dev-2", "dev-2", "dev-2").ToString() },
         };
-        Assert.True(other.Connect(new Uri(server.Url).Authority, "1.0.0.0"));
+        Assert.True(other.Connect(new Uri(server.Url).Authority, "1.0.0.0", server.Url));
         await otherMain.PumpUntilAsync(() => reports.Connected, other);
         return new Disconnecting(other);
     }
@@ -343,7 +343,7 @@ public sealed class ConnectionTests : IAsyncLifetime
         lagged.Simulation.OutgoingLossPercentage = 100;
         lagged.Simulation.IsSimulationEnabled = true;
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        Assert.True(lagged.Connect(new Uri(server.Url).Authority, "1.0.0.0"));
+        Assert.True(lagged.Connect(new Uri(server.Url).Authority, "1.0.0.0", server.Url));
         await using var _ = new Disconnecting(lagged);
         await new MainLoop().PumpUntilAsync(() => reports.Connected, lagged, seconds: 30);
         // The sign-in went out lost ten times over (ten resends of 500 ms) and both ways waited their lag.

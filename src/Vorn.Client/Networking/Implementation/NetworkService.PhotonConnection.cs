@@ -51,6 +51,9 @@ public sealed partial class NetworkService
         /// <summary>The address that the next connect goes to.</summary>
         public string ServerConnectAddress { get; set; } = "";
 
+        /// <summary>The login server the game was given, whose scheme the link keeps to on this machine.</summary>
+        public string LoginServerAddress { get; set; } = "";
+
         public bool ConnectionReadyForOps => client.DetailedState == LinkDetailedState.Joined && client.IsMessageQueueRunning;
 
         public string RoomName => "room_" + identity().DeviceId + "_" + identity().Platform;
@@ -93,7 +96,7 @@ public sealed partial class NetworkService
             RefreshAuthentication();
             if (string.IsNullOrEmpty(ServerConnectAddress))
                 Log.e("Client try to connect to photon with ServerConnectAddress == NULL.");
-            if (!client.Connect(ServerConnectAddress, settings.Gameversion))
+            if (!client.Connect(ServerConnectAddress, settings.Gameversion, LoginServerAddress))
                 settings.OnFailedToConnect?.Invoke(ConnectionFailedReason.Client);
         }
 

@@ -212,7 +212,10 @@ public sealed partial class NetworkService
         }
         Log.i("Connecting to game server " + address, LogGroup.Server);
         if (_connection is PhotonConnection photon)
+        {
             photon.ServerConnectAddress = address;
+            photon.LoginServerAddress = host.LoginServerBaseAddress;
+        }
         _connection.Connect(new ConnectionSettings(host.SendVersion)
         {
             OnConnectionSuccess = () =>

@@ -60,8 +60,11 @@ public sealed class RealtimeClient(IRealtimeListener listener, IRealtimeReports 
     public bool PeerExists => link is not null;
     public string PeerState => link is null ? "" : DetailedState.ToString();
 
-    /// <summary>Starts connecting to <paramref name="address"/>; false when a connection is already under way.</summary>
-    public bool Connect(string address, string gameVersion)
+    /// <summary>
+    /// Starts connecting to <paramref name="address"/>, over TLS as <see cref="LinkUri"/> says for the login server
+    /// <paramref name="loginServer"/> the game was given; false when a connection is already under way.
+    /// </summary>
+    public bool Connect(string address, string gameVersion, string loginServer)
     {
         if (State != LinkState.Disconnected || string.IsNullOrEmpty(address))
             return false;
@@ -69,7 +72,7 @@ public sealed class RealtimeClient(IRealtimeListener listener, IRealtimeReports 
         State = LinkState.Connecting;
         DetailedState = LinkDetailedState.ConnectingToMaster;
         var current = link = new Link(this);
-        _ = current.RunAsync(LinkUri(address, RequestHelper.LoginServerBaseAddress), gameVersion, AuthValues);
+        _ = current.RunAsync(LinkUri(address, loginServer), gameVersion, AuthValues);
         return true;
     }
 
