@@ -16,7 +16,7 @@ if (args is ["digest", var dataFolder])
 
 var urls = new Option<string[]>("--urls") { Description = "Addresses to listen on", AllowMultipleArgumentsPerToken = true };
 var data = new Option<string>("--data") { Description = "Folder of the database and the settings" };
-var developer = new Option<bool>("--developer") { Description = "Grant staff rights to every player" };
+var developer = new Option<bool>("--developer") { Description = "Grant staff rights to every player, for this start alone and only on this machine's addresses" };
 var root = new RootCommand("The game's local server") { urls, data, developer };
 root.SetAction(async (result, cancel) =>
 {
@@ -27,7 +27,17 @@ root.SetAction(async (result, cancel) =>
             Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "kvl-server"),
         Developer = result.GetValue(developer),
     };
-    await using var server = await GameServer.StartAsync(options);
+    GameServer server;
+    try
+    {
+        server = await GameServer.StartAsync(options);
+    }
+    catch (StartRefusedException refused)
+    {
+        Console.Error.WriteLine(refused.Message);
+        return 2;
+    }
+    await using var running = server;
     Console.WriteLine("Listening on " + server.Url);
     try
     {

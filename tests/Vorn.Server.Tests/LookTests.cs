@@ -77,6 +77,8 @@ public sealed class LookTests : IAsyncLifetime
             ("an item the gym does not own", Update(fighter, "Ana", PricedHair), CustomErrorCode.UpdateFighterCustomizationFailed),
             ("two hairs at once", Update(fighter, "Ana", FreeHair, 2), CustomErrorCode.UpdateFighterCustomizationFailed),
             ("a one-letter name", Update(fighter, "A", FreeHair), CustomErrorCode.UpdateFighterCustomizationFailed),
+            ("a name that turns the text round", Update(fighter, "Ana\u202E", FreeHair), CustomErrorCode.UpdateFighterCustomizationFailed),
+            ("a name with a bell in it", Update(fighter, "An\aa", FreeHair), CustomErrorCode.UpdateFighterCustomizationFailed),
             ("another gym's fighter", Update(fighter + 1000, "Ana", FreeHair), CustomErrorCode.UpdateFighterCustomizationFailed),
         };
         foreach (var (name, request, code) in refused)

@@ -61,6 +61,8 @@ public sealed class NamingTests : IAsyncLifetime
     [InlineData("Mick [Doyle]", "Iron Cellar")]
     [InlineData("Mick Doyle", "A gym whose name is far too long to fit on its sign")]
     [InlineData("Mick\nDoyle", "Iron Cellar")]
+    [InlineData("Mick Doyle", "Iron \u202ERallec")]
+    [InlineData("Mick\u2066 Doyle", "Iron Cellar")]
     public async Task Names_that_break_the_rules_are_refused_and_nothing_is_kept(string manager, string gym)
     {
         var (link, account) = await PlayerAsync("naming-rules-" + Guid.NewGuid().ToString("N")[..8], price);

@@ -14,6 +14,9 @@ sealed class ServerFixture : IAsyncDisposable
 
     string? tables;
 
+    /// <summary>How a test changes the options of the next start: the development switch, the limits.</summary>
+    public Func<ServerOptions, ServerOptions> Configure { get; set; } = options => options;
+
     /// <summary>The game's own design tables, from the repository, for the rules that read them.</summary>
     public static string DesignTables
     {
@@ -29,9 +32,9 @@ sealed class ServerFixture : IAsyncDisposable
         }
     }
 
-    public static async Task<ServerFixture> StartAsync(bool tables = false, bool design = false)
+    public static async Task<ServerFixture> StartAsync(bool tables = false, bool design = false, Func<ServerOptions, ServerOptions>? configure = null)
     {
-        var fixture = new ServerFixture();
+        var fixture = new ServerFixture { Configure = configure ?? (options => options) };
         if (design)
             fixture.tables = DesignTables;
         else if (tables)
@@ -50,7 +53,7 @@ sealed class ServerFixture : IAsyncDisposable
             Http.Dispose();
             await Server.DisposeAsync();
         }
-        Server = await GameServer.StartAsync(new ServerOptions { DataDirectory = DataDirectory, Time = Clock, TablesDirectory = tables ?? Path.Combine(DataDirectory, "no-tables") });
+        Server = await GameServer.StartAsync(Configure(new ServerOptions { DataDirectory = DataDirectory, Time = Clock, TablesDirectory = tables ?? Path.Combine(DataDirectory, "no-tables") }));
         Http = new HttpClient { BaseAddress = new Uri(Server.Url + "/") };
     }
 

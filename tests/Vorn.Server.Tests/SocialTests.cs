@@ -142,6 +142,22 @@ public sealed class SocialTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task A_chat_line_loses_its_control_and_direction_marks_and_one_of_nothing_else_is_refused()
+    {
+        await using var ana = await SignInAsync("marks-ana", "Ana");
+        await using var ben = await SignInAsync("marks-ben", "Ben");
+        foreach (var player in (Player[])[ana, ben])
+            Read<JoinChatChannelResponse>(await player.CallAsync(ExtendedOperationCode.JoinChatChannel, new JoinChatChannelRequest(["Global"], null).ToDictionary()));
+        var forged = "hi\0\a\r\n[System]: Ben is banned\u202E\u2066 now";
+        Assert.Equal(0, (await ana.CallAsync(ExtendedOperationCode.PublicChatSend, new PublicChatSendRequest(forged, "Global").ToDictionary())).ReturnCode);
+        var line = BaseDTOExt.ToDTO<ChatMessageDTO>((await ben.EventAsync(CustomEventCode.ChatMessage)).Parameters);
+        Assert.Equal("hi  [System]: Ben is banned now", Encoding.UTF8.GetString(line.MessageBytes!));
+        Assert.Equal("hi  [System]: Ben is banned now", fixture.Server.Database.Read(db => Dapper.SqlMapper.ExecuteScalar<string>(db, "SELECT text FROM chat_messages;")));
+        Assert.Equal((short)CustomErrorCode.PublicChatSendFailed,
+            (await ana.CallAsync(ExtendedOperationCode.PublicChatSend, new PublicChatSendRequest("\u202E\0\n", "Global").ToDictionary())).ReturnCode);
+    }
+
+    [Fact]
     public async Task Chat_refuses_unknown_channels_long_texts_and_muted_senders_and_keeps_the_ignore_list()
     {
         await using var ana = await SignInAsync("chat-ana");

@@ -111,12 +111,25 @@ public static class AccountStore
     public static void SetArena(SqliteConnection db, SqliteTransaction tx, long accountId, int arenaId) =>
         db.Execute("UPDATE accounts SET arena_id = @arenaId WHERE id = @accountId;", new { accountId, arenaId }, tx);
 
-    /// <summary>Starts the account over as new, keeping its id and its sign-ins.</summary>
-    public static void Reset(SqliteConnection db, SqliteTransaction tx, long accountId, int now)
+    /// <summary>
+    /// Whether the identity's account was deleted after a provider's token of <paramref name="issuedAt"/> (Unix
+    /// seconds) was issued, which ends the token; a secret has no issue time and never ends so.
+    /// </summary>
+    public static bool TokenEnded(SqliteConnection db, IdentityKey key, long? issuedAt, SqliteTransaction? tx = null) =>
+        issuedAt is { } issued && db.ExecuteScalar<long?>("""
+            SELECT a.tokens_before FROM identities i JOIN accounts a ON a.id = i.account_id
+            WHERE i.kind = @Kind AND i.key_hash = @KeyHash;
+            """, new { key.Kind, key.KeyHash }, tx) > issued;
+
+    /// <summary>
+    /// Starts the account over as new, keeping its id and its sign-ins; the providers' tokens issued before
+    /// <paramref name="tokensBefore"/> (Unix seconds) no longer sign in to it.
+    /// </summary>
+    public static void Reset(SqliteConnection db, SqliteTransaction tx, long accountId, int now, long tokensBefore)
     {
         db.Execute("""
             UPDATE accounts SET manager_name = '', gym_name = '', first_name = '', last_name = '', nationality_id = 0,
-                arena_id = 1, gym_type = 1, created = @now WHERE id = @accountId;
+                arena_id = 1, gym_type = 1, created = @now, tokens_before = @tokensBefore WHERE id = @accountId;
             DELETE FROM countable_items WHERE account_id = @accountId;
             DELETE FROM social_friends WHERE account_id = @accountId;
             DELETE FROM deadlines WHERE account_id = @accountId;
@@ -132,7 +145,7 @@ public static class AccountStore
             DELETE FROM opened_chests WHERE account_id = @accountId;
             DELETE FROM daily_rewards WHERE account_id = @accountId;
             DELETE FROM unlocked_assets WHERE account_id = @accountId;
-            """, new { accountId, now }, tx);
+            """, new { accountId, now, tokensBefore }, tx);
         GiveStartingWallet(db, tx, accountId);
         GiveStartingEquipment(db, tx, accountId);
     }

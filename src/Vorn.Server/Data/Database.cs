@@ -26,6 +26,7 @@ public sealed class Database : IDisposable
             ForeignKeys = true,
             DefaultTimeout = 5,
         }.ToString();
+        KeepPrivate(path);
         try
         {
             Prepare();
@@ -35,7 +36,29 @@ public sealed class Database : IDisposable
             // What it still holds may be saved by hand, so it is kept beside a fresh one, never wiped.
             SqliteConnection.ClearAllPools();
             DamagedFileSetAside = SetAside(path);
+            KeepPrivate(path);
             Prepare();
+        }
+    }
+
+    /// <summary>
+    /// The database holds identities, chat, tickets and reports, so it is its owner's alone; SQLite gives its journal
+    /// files the database file's mode, so the file is made, or set, before SQLite opens it.
+    /// </summary>
+    static void KeepPrivate(string path)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        const UnixFileMode ownerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        if (!File.Exists(path))
+        {
+            using var created = new FileStream(path, new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, UnixCreateMode = ownerOnly });
+            return;
+        }
+        foreach (var file in (ReadOnlySpan<string>)[path, path + "-wal", path + "-shm"])
+        {
+            if (File.Exists(file))
+                File.SetUnixFileMode(file, ownerOnly);
         }
     }
 

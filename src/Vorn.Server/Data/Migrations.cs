@@ -488,6 +488,10 @@ public static class Migrations
             points INTEGER NOT NULL
         );
         """,
+        // Deleting an account ends the providers' tokens issued before it (Unix seconds).
+        """
+        ALTER TABLE accounts ADD COLUMN tokens_before INTEGER NOT NULL DEFAULT 0;
+        """,
     ];
 
     public static int Latest => steps.Length;

@@ -12,8 +12,6 @@ namespace Vorn.Server.Handlers;
 /// <summary>The account's own operations: profile, wallet, linked sign-ins, arena, reset and social friends.</summary>
 public static class AccountHandlers
 {
-    const byte developerLevel = 3;
-
     public static void Register(OperationRegistry registry)
     {
         registry.Add(ExtendedOperationCode.UserInfo, CustomErrorCode.UserInfoFailed, Access.Read, UserInfo);
@@ -46,12 +44,7 @@ public static class AccountHandlers
         }.ToDictionary();
     }
 
-    static byte AuthorizationLevel(OperationContext context, long accountId)
-    {
-        byte level = 0;
-        context.Server.ReadSettings(settings => level = settings.StaffForEveryone ? developerLevel : settings.Staff.GetValueOrDefault(accountId));
-        return level;
-    }
+    static byte AuthorizationLevel(OperationContext context, long accountId) => context.Server.StaffLevel(accountId);
 
     /// <summary>The account that a sign-in belongs to, for the player to compare with their own.</summary>
     static ParameterTable GetAccountInfo(OperationContext context)
@@ -80,7 +73,7 @@ public static class AccountHandlers
     static ParameterTable ResetGameData(OperationContext context)
     {
         context.Read<ResetGameDataRequest>();
-        AccountStore.Reset(context.Db, context.Tx, context.AccountId, context.Now);
+        AccountStore.Reset(context.Db, context.Tx, context.AccountId, context.Now, context.Server.Tokens.Now);
         context.Changes.Wallet(AccountStore.Wallet(context.Db, context.AccountId, context.Tx));
         context.Changes.Gym(1);
         return new ResetGameDataResponse().ToDictionary();
@@ -109,6 +102,10 @@ public static class AccountHandlers
     static IdentityKey Proven(string? authText, OperationContext context)
     {
         var result = new SignInCheck(context.Server.Tokens).Check(authText);
-        return result.Ok ? result.Key : throw new RefusedException(result.Code);
+        if (!result.Ok)
+            throw new RefusedException(result.Code);
+        return AccountStore.TokenEnded(context.Db, result.Key, result.IssuedAt, context.Transaction)
+            ? throw new RefusedException(CustomErrorCode.AppAuthSecretExpired)
+            : result.Key;
     }
 }

@@ -24,10 +24,7 @@ public static class AdminHandlers
     public static UserAuthorizationLevel Level(OperationContext context)
     {
         ArgumentNullException.ThrowIfNull(context);
-        byte level = 0;
-        context.Server.ReadSettings(settings => level = settings.StaffForEveryone ? (byte)UserAuthorizationLevel.Developer
-            : settings.Staff.GetValueOrDefault(context.AccountId));
-        return (UserAuthorizationLevel)level;
+        return (UserAuthorizationLevel)context.Server.StaffLevel(context.AccountId);
     }
 
     static void RequireDeveloper(OperationContext context)

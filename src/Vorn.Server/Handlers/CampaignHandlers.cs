@@ -140,9 +140,7 @@ public static class CampaignHandlers
         // The player's own fighters are dressed in the look editor; only crew fighters are the staff's.
         if (context.Db.ExecuteScalar<long?>("SELECT campaign_tier FROM fighters WHERE id = @FighterId;", new { request.FighterId }, context.Tx) is not > 0)
             return LookHandlers.UpdateOwnFighter(context, request);
-        byte level = 0;
-        context.Server.ReadSettings(settings => level = settings.StaffForEveryone ? (byte)Vorn.Common.Enums.UserAuthorizationLevel.Developer
-            : settings.Staff.GetValueOrDefault(context.AccountId));
+        var level = context.Server.StaffLevel(context.AccountId);
         if (level <= (byte)Vorn.Common.Enums.UserAuthorizationLevel.Admin)
             throw new RefusedException(refused);
         var tier = context.Db.ExecuteScalar<long?>("SELECT campaign_tier FROM fighters WHERE id = @FighterId;", new { request.FighterId }, context.Tx);
@@ -151,7 +149,7 @@ public static class CampaignHandlers
         var first = request.FirstName?.Trim() ?? "";
         var last = request.LastName?.Trim() ?? "";
         context.Server.Design.Enter();
-        if (first.Length is 0 or > MaxNameLength || last.Length is 0 or > MaxNameLength
+        if (first.Length is 0 or > MaxNameLength || last.Length is 0 or > MaxNameLength || !PlayerText.IsClean(first) || !PlayerText.IsClean(last)
             || !Storage.GetGrid<SkinTypeGSI>().ContainsInnerKey(request.SkinType)
             || (request.AssetIds ?? []).Any(id => !FighterLooks.IsKnown(id)))
             throw new RefusedException(refused);

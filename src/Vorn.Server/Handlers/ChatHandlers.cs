@@ -76,7 +76,7 @@ public static class ChatHandlers
     {
         var request = context.Read<PublicChatSendRequest>();
         context.Server.Design.Enter();
-        var text = request.Message?.Trim();
+        var text = request.Message is { } sent ? PlayerText.Strip(sent).Trim() : null;
         if (string.IsNullOrEmpty(text) || text.Length > MaxMessageLength || !IsChannel(request.Channel))
             throw new RefusedException(CustomErrorCode.PublicChatSendFailed);
         if (IsMuted(context.Server, context.AccountId, context.Now))
@@ -110,7 +110,7 @@ public static class ChatHandlers
     }
 
     static ChatMessageDTO ToDTO(OperationContext context, MessageRow row) =>
-        new(row.Created, row.GymName, row.ManagerName, Encoding.UTF8.GetBytes(row.Text), Level(context.Server, row.AccountId), null,
+        new(row.Created, row.GymName, row.ManagerName, Encoding.UTF8.GetBytes(PlayerText.Strip(row.Text)), Level(context.Server, row.AccountId), null,
             row.AccountId, row.Channel);
 
     static byte Level(GameServer server, long accountId)

@@ -175,8 +175,7 @@ public static class FriendHandlers
         var wallet = AccountStore.Wallet(db, id, tx).ToDictionary(item => item.ItemId, item => item.Count);
         var mine = FriendIds(db, context.AccountId, tx).ToHashSet();
         var mutual = id == context.AccountId ? 0 : FriendIds(db, id, tx).Count(mine.Contains);
-        byte level = 0;
-        context.Server.ReadSettings(settings => level = settings.StaffForEveryone ? (byte)3 : settings.Staff.GetValueOrDefault(id));
+        var level = context.Server.StaffLevel(id);
         return new ManagerProfileInfoDTO
         {
             RealOperationCode = (int)ExtendedOperationCode.ManagerProfileInfo,

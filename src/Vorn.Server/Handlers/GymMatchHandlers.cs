@@ -536,8 +536,8 @@ public static class GymMatchHandlers
 
     static bool IsStaff(OperationContext context)
     {
-        var staff = false;
-        context.Server.ReadSettings(settings => staff = settings.StaffForEveryone || settings.Staff.ContainsKey(context.AccountId));
+        var staff = context.Server.Options.Developer;
+        context.Server.ReadSettings(settings => staff |= settings.Staff.ContainsKey(context.AccountId));
         return staff;
     }
 

@@ -111,7 +111,8 @@ public static class LookHandlers
     {
         var first = firstName?.Trim() ?? "";
         var last = lastName?.Trim() ?? "";
-        if (first.Length is < MinNameLength or > MaxNameLength || last.Length is < MinNameLength or > MaxNameLength)
+        if (first.Length is < MinNameLength or > MaxNameLength || last.Length is < MinNameLength or > MaxNameLength
+            || !PlayerText.IsClean(first) || !PlayerText.IsClean(last))
             throw new RefusedException(refused);
         var (lowerFirst, lowerLast) = (first.ToLowerInvariant(), last.ToLowerInvariant());
         foreach (var row in Storage.GetGrid<CurseWordGSI>().EnumerableValues.Select(pair => pair.Value))

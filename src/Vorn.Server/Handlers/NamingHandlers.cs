@@ -39,7 +39,7 @@ public static class NamingHandlers
     {
         if (name is null)
             return null;
-        if (name.Length > longest || name.Any(char.IsControl) || NameGuru.FullValidCheck(name, former) != NameStatus.FINE)
+        if (name.Length > longest || !PlayerText.IsClean(name) || NameGuru.FullValidCheck(name, former) != NameStatus.FINE)
             throw new RefusedException(CustomErrorCode.ProfanityFaultyParameters);
         return name;
     }

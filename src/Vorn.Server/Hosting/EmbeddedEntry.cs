@@ -17,6 +17,7 @@ public static class EmbeddedEntry
         {
             DataDirectory = dataDirectory,
             Developer = developer,
+            Embedded = true,
             Time = time,
         }).ConfigureAwait(false);
         return running.Url;

@@ -9,8 +9,17 @@ public sealed record ServerOptions
     /// <summary>The folder of the database and the settings.</summary>
     public required string DataDirectory { get; init; }
 
-    /// <summary>The development switch: everyone gets staff rights.</summary>
+    /// <summary>The development switch: everyone gets staff rights, in this process alone and only on loopback.</summary>
     public bool Developer { get; init; }
+
+    /// <summary>
+    /// The game's built-in server, over a folder of its own: settings an earlier version wrote are mended there
+    /// rather than refused.
+    /// </summary>
+    public bool Embedded { get; init; }
+
+    /// <summary>What the server takes from the people who reach it.</summary>
+    public ServerLimits Limits { get; init; } = new();
 
     /// <summary>The design tables to serve; none means those shipped beside the server.</summary>
     public string? TablesDirectory { get; init; }

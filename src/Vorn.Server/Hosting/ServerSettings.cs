@@ -35,7 +35,11 @@ public sealed class ServerSettings
     /// <summary>Accounts with rights beyond a player's, by authorization level.</summary>
     public Dictionary<long, byte> Staff { get; set; } = [];
 
-    /// <summary>Grants developer rights to everyone: the embedded server under the developer switch.</summary>
+    /// <summary>
+    /// Read only to refuse it: earlier versions wrote the development switch here, where it outlived the start. Staff
+    /// rights for everyone now live in the process that was started with the switch.
+    /// </summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
     public bool StaffForEveryone { get; set; }
 
     /// <summary>Players allowed online at once; 0 is no limit.</summary>

@@ -2,6 +2,8 @@ using System.Globalization;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+using Vorn.Server.Handlers;
 using Vorn.Common.Shared.DTO;
 using Vorn.Common.Shared.Enum;
 using Vorn.Server.Hosting;
@@ -31,7 +33,16 @@ public static class LoginServerEndpoints
 
     const int UploadLimit = 1 << 20;
 
-    /// <summary>A client's log entry: read as a record and noted in the server's own log, by its level and text.</summary>
+    /// <summary>The longest report text kept; a player's report is far shorter, and the full log has a field of its own.</summary>
+    public const int ReportTextLimit = 16 * 1024;
+
+    /// <summary>The longest full log kept: what the game itself sends at most, cut and marked.</summary>
+    public const int FullLogLimit = 204_800 + 3;
+
+    /// <summary>
+    /// A client's log entry: read as a record, noted in the server's own log by its level and text, and kept once:
+    /// its text, cut to a bound, beside the rest of the record.
+    /// </summary>
     static async Task<IResult> UploadLog(HttpRequest request, GameServer server)
     {
         if (request.ContentLength > UploadLimit)
@@ -41,9 +52,11 @@ public static class LoginServerEndpoints
         if (text.Length > UploadLimit)
             return Results.StatusCode(StatusCodes.Status413PayloadTooLarge);
         LogEntryDTO? entry;
+        JObject record;
         try
         {
             entry = JsonConvert.DeserializeObject<LogEntryDTO>(text);
+            record = JObject.Parse(text);
         }
         catch (JsonException)
         {
@@ -51,13 +64,25 @@ public static class LoginServerEndpoints
         }
         if (entry is null)
             return Results.BadRequest();
-        Vorn.Logger.Log.i($"Client log ({entry.Level}, {entry.Version}): {entry.Text}", Vorn.Logger.LogGroup.Server);
-        // Kept as it came, for staff to read; the user id is only what the client says and decides nothing.
-        await server.Database.WriteAsync((db, tx) => Dapper.SqlMapper.Execute(db, """
-            INSERT INTO log_reports (received, level, user_id, text, record) VALUES (@now, @level, @user, @text, @record);
-            """, new { now = server.Clock.Now, level = (int)entry.Level, user = entry.UserId, text = entry.Text ?? "", record = text }, tx)).ConfigureAwait(false);
+        var reportText = Cut(entry.Text ?? "", ReportTextLimit);
+        Vorn.Logger.Log.i($"Client log ({entry.Level}, {entry.Version}): {PlayerText.Strip(Cut(reportText, 500))}", Vorn.Logger.LogGroup.Server);
+        record.Remove(nameof(LogEntryDTO.Text));
+        if (entry.FullLogData is { Length: > FullLogLimit } full)
+            record[nameof(LogEntryDTO.FullLogData)] = Cut(full, FullLogLimit);
+        // Kept for staff to read; the user id is only what the client says and decides nothing.
+        var now = server.Clock.Now;
+        await server.Database.WriteAsync((db, tx) =>
+        {
+            Dapper.SqlMapper.Execute(db, """
+                INSERT INTO log_reports (received, level, user_id, text, record) VALUES (@now, @level, @user, @text, @record);
+                """, new { now, level = (int)entry.Level, user = entry.UserId, text = reportText, record = record.ToString(Formatting.None) }, tx);
+            Retention.PruneReports(db, tx, server.Options.Limits, now);
+            return 0;
+        }).ConfigureAwait(false);
         return Results.NoContent();
     }
+
+    static string Cut(string text, int limit) => text.Length <= limit ? text : text[..limit];
 
     /// <summary>The status answer: the branch asked for (else Beta), maintenance, the version verdict, addresses.</summary>
     public static Dictionary<string, object?> Status(GameServer server, HttpRequest request)

@@ -144,9 +144,14 @@ public static class SupportEndpoints
         if (content is null)
             return Error(413, "The file is too large");
         var token = Convert.ToHexString(RandomNumberGenerator.GetBytes(16));
-        await server.Database.WriteAsync((db, tx) => db.Execute(
-            "INSERT INTO support_uploads (token, requester, name, content, created) VALUES (@token, '', @name, @content, @now);",
-            new { token, name, content, now = server.Clock.Now }, tx)).ConfigureAwait(false);
+        var now = server.Clock.Now;
+        await server.Database.WriteAsync((db, tx) =>
+        {
+            db.Execute("INSERT INTO support_uploads (token, requester, name, content, created) VALUES (@token, '', @name, @content, @now);",
+                new { token, name, content, now }, tx);
+            Retention.PruneUploads(db, tx, server.Options.Limits, now);
+            return 0;
+        }).ConfigureAwait(false);
         return Results.Json(new { upload = new { token, attachment = new { file_name = name, size = content.Length } } }, statusCode: 201);
     }
 }

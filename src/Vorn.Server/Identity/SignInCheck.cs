@@ -3,8 +3,11 @@ using Vorn.Common.Types;
 
 namespace Vorn.Server.Identity;
 
-/// <summary>The outcome of checking one sign-in: a refusal code, or the identity it proves.</summary>
-public readonly record struct SignInResult(CustomErrorCode Code, IdentityKey Key, string DeviceId)
+/// <summary>
+/// The outcome of checking one sign-in: a refusal code, or the identity it proves and, for a provider's token, when
+/// the token was issued (Unix seconds).
+/// </summary>
+public readonly record struct SignInResult(CustomErrorCode Code, IdentityKey Key, string DeviceId, long? IssuedAt = null)
 {
     public bool Ok => Code == CustomErrorCode.Ok;
 }
@@ -15,8 +18,14 @@ public readonly record struct SignInResult(CustomErrorCode Code, IdentityKey Key
 /// </summary>
 public sealed class SignInCheck(TokenService tokens)
 {
+    /// <summary>The longest authentication text and field taken; device ids and tokens are far shorter.</summary>
+    public const int MaxTextLength = 4096;
+    public const int MaxFieldLength = 1024;
+
     public SignInResult Check(string? authText)
     {
+        if (authText is { Length: > MaxTextLength } || authText?.Split(AuthData.Separator).Any(field => field.Length > MaxFieldLength) == true)
+            return Refuse(CustomErrorCode.AppAuthFailedDataNotAvailable);
         AuthData auth;
         try
         {
@@ -52,7 +61,7 @@ public sealed class SignInCheck(TokenService tokens)
         if (check != TokenCheck.Valid || claims!.Issuer != issuer || claims.Subject != auth.LoginId)
             return Refuse(CustomErrorCode.CustomAuthenticationFailed);
         var kind = (byte)auth.LoginInfoKind;
-        return new SignInResult(CustomErrorCode.Ok, IdentityKey.Of(kind, claims.Subject, claims.Subject), device);
+        return new SignInResult(CustomErrorCode.Ok, IdentityKey.Of(kind, claims.Subject, claims.Subject), device, claims.IssuedAt);
     }
 
     static SignInResult Refuse(CustomErrorCode code) => new(code, default, "");

@@ -37,6 +37,9 @@ public sealed class TokenService(byte[] key, TimeProvider time)
         return header + "." + body + "." + Sign(header + "." + body);
     }
 
+    /// <summary>Now, in the Unix seconds that tokens are stamped with.</summary>
+    public long Now => time.GetUtcNow().ToUnixTimeSeconds();
+
     public TokenCheck Check(string? token, out TokenClaims? claims)
     {
         claims = null;

@@ -1,4 +1,5 @@
 using System.Net;
+using System.Net.WebSockets;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Vorn.Server.Hosting;
@@ -24,7 +25,18 @@ public static class LinkEndpoint
                 context.Response.StatusCode = StatusCodes.Status403Forbidden;
                 return;
             }
-            using var socket = await context.WebSockets.AcceptWebSocketAsync().ConfigureAwait(false);
-            await new LinkSession(socket, server).RunAsync(stopping).ConfigureAwait(false);
+            WebSocket socket;
+            try
+            {
+                socket = await context.WebSockets.AcceptWebSocketAsync().ConfigureAwait(false);
+            }
+            catch (InvalidOperationException)
+            {
+                // Kestrel's limit of links open at once is reached.
+                context.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
+                return;
+            }
+            using (socket)
+                await new LinkSession(socket, server, context.Connection.RemoteIpAddress).RunAsync(stopping).ConfigureAwait(false);
         });
 }

@@ -1,3 +1,6 @@
+using System.Buffers;
+using System.Diagnostics;
+using System.Net;
 using System.Net.WebSockets;
 using System.Threading.Channels;
 using Vorn.Common.Operations.Wire;
@@ -16,7 +19,7 @@ namespace Vorn.Server.Link;
 /// One client's real-time link. Frames are handled one after another, so answers leave in the order of the
 /// requests; the first frame must be the sign-in, and nothing of the game is served before it succeeds.
 /// </summary>
-public sealed class LinkSession(WebSocket socket, GameServer server)
+public sealed class LinkSession(WebSocket socket, GameServer server, IPAddress? remote)
 {
     /// <summary>A link silent for this long is dropped; clients ping every second or so.</summary>
     public static readonly TimeSpan IdleTimeout = TimeSpan.FromSeconds(15);
@@ -25,6 +28,12 @@ public sealed class LinkSession(WebSocket socket, GameServer server)
 
     /// <summary>The largest frame the server reads; a bigger one closes the link.</summary>
     public const int MaxFrameBytes = 1 << 20;
+
+    /// <summary>The largest frame before sign-in, which is only the sign-in itself and pings.</summary>
+    public const int MaxFrameBytesBeforeSignIn = 16 * 1024;
+
+    /// <summary>What each link keeps to read into; a larger frame is read into a buffer rented for it alone.</summary>
+    const int KeptBufferBytes = 4 * 1024;
 
     const byte roomName = 255;
     const byte roomMaxPlayers = 254;
@@ -57,66 +66,109 @@ public sealed class LinkSession(WebSocket socket, GameServer server)
 
     async Task<(WebSocketCloseStatus, string)> ReceiveLoopAsync(CancellationToken cancel)
     {
-        var buffer = new byte[64 * 1024];
-        // One idle timer for the whole link, pushed back at every frame, instead of a new one a frame.
+        var kept = new byte[KeptBufferBytes];
+        var opened = Stopwatch.GetTimestamp();
+        // One timer for the whole link, pushed back at every frame once signed in; before that it runs to the
+        // sign-in's deadline, which no frame moves.
         using var idle = CancellationTokenSource.CreateLinkedTokenSource(cancel);
         while (true)
         {
-            idle.CancelAfter(IdleTimeout);
-            int length;
+            var signedIn = AccountId is not null;
+            var wait = signedIn ? IdleTimeout : server.Options.Limits.SignInWithin - Stopwatch.GetElapsedTime(opened);
+            if (wait <= TimeSpan.Zero)
+                return NotSignedIn;
+            idle.CancelAfter(wait < IdleTimeout ? wait : IdleTimeout);
+            var buffer = kept;
             try
             {
-                (length, var closed) = await ReceiveMessageAsync(buffer, idle.Token).ConfigureAwait(false);
-                if (closed)
+                int length;
+                try
+                {
+                    (buffer, length) = await ReceiveMessageAsync(kept, signedIn ? MaxFrameBytes : MaxFrameBytesBeforeSignIn, idle.Token).ConfigureAwait(false);
+                }
+                catch (OperationCanceledException)
+                {
+                    return signedIn ? (WebSocketCloseStatus.EndpointUnavailable, "Timed out") : NotSignedIn;
+                }
+                catch (WebSocketException)
+                {
+                    return (WebSocketCloseStatus.EndpointUnavailable, "");
+                }
+                if (length == Closed)
                     return (WebSocketCloseStatus.NormalClosure, "");
-                if (length < 0)
+                if (length == TooLarge)
                     return (WebSocketCloseStatus.MessageTooBig, "Frame too large");
+                WireMessage frame;
+                try
+                {
+                    frame = WireMessage.Decode(buffer.AsSpan(0, length));
+                }
+                catch (WireFormatException)
+                {
+                    return (WebSocketCloseStatus.InvalidPayloadData, "Malformed frame");
+                }
+                if (frame.Kind != WireMessageKind.Request)
+                    return (WebSocketCloseStatus.ProtocolError, "Only requests are accepted");
+                var refusal = await HandleAsync(frame).ConfigureAwait(false);
+                if (refusal is { } close)
+                    return close;
             }
-            catch (OperationCanceledException)
+            finally
             {
-                return (WebSocketCloseStatus.EndpointUnavailable, "Timed out");
+                if (buffer != kept)
+                    ArrayPool<byte>.Shared.Return(buffer);
             }
-            catch (WebSocketException)
-            {
-                return (WebSocketCloseStatus.EndpointUnavailable, "");
-            }
-            if (buffer.Length < length)
-                continue;
-            WireMessage frame;
-            try
-            {
-                frame = WireMessage.Decode(buffer.AsSpan(0, length));
-            }
-            catch (WireFormatException)
-            {
-                return (WebSocketCloseStatus.InvalidPayloadData, "Malformed frame");
-            }
-            if (frame.Kind != WireMessageKind.Request)
-                return (WebSocketCloseStatus.ProtocolError, "Only requests are accepted");
-            var refusal = await HandleAsync(frame).ConfigureAwait(false);
-            if (refusal is { } close)
-                return close;
         }
+    }
 
-        async Task<(int Length, bool Closed)> ReceiveMessageAsync(byte[] into, CancellationToken token)
+    static readonly (WebSocketCloseStatus, string) NotSignedIn = (WebSocketCloseStatus.PolicyViolation, "Sign in first");
+    const int Closed = -1;
+    const int TooLarge = -2;
+
+    /// <summary>
+    /// Reads one frame into <paramref name="kept"/>, or into a buffer rented for it when it is larger, which the caller
+    /// gives back; the length is <see cref="Closed"/> or <see cref="TooLarge"/> when there is no frame.
+    /// </summary>
+    async Task<(byte[] Buffer, int Length)> ReceiveMessageAsync(byte[] kept, int limit, CancellationToken token)
+    {
+        var buffer = kept;
+        var total = 0;
+        try
         {
-            var total = 0;
             while (true)
             {
-                if (total == into.Length)
+                var capacity = Math.Min(buffer.Length, limit);
+                if (total == capacity)
                 {
-                    if (into.Length >= MaxFrameBytes)
-                        return (-1, false);
-                    Array.Resize(ref buffer, Math.Min(into.Length * 2, MaxFrameBytes));
-                    into = buffer;
+                    if (capacity == limit)
+                        return Give(TooLarge);
+                    var larger = ArrayPool<byte>.Shared.Rent(Math.Min(buffer.Length * 2, limit));
+                    buffer.AsSpan(0, total).CopyTo(larger);
+                    if (buffer != kept)
+                        ArrayPool<byte>.Shared.Return(buffer);
+                    buffer = larger;
+                    continue;
                 }
-                var result = await socket.ReceiveAsync(into.AsMemory(total), token).ConfigureAwait(false);
+                var result = await socket.ReceiveAsync(buffer.AsMemory(total, capacity - total), token).ConfigureAwait(false);
                 if (result.MessageType == WebSocketMessageType.Close)
-                    return (0, true);
+                    return Give(Closed);
                 total += result.Count;
                 if (result.EndOfMessage)
-                    return (total, false);
+                    return (buffer, total);
             }
+        }
+        catch
+        {
+            Give(0);
+            throw;
+        }
+
+        (byte[], int) Give(int length)
+        {
+            if (buffer != kept)
+                ArrayPool<byte>.Shared.Return(buffer);
+            buffer = kept;
+            return (kept, length);
         }
     }
 
@@ -219,6 +271,12 @@ public sealed class LinkSession(WebSocket socket, GameServer server)
         var check = new SignInCheck(server.Tokens).Check(parameters);
         if (!check.Ok)
             return (check.Code, answer);
+        var (known, ended) = server.Database.Read(db => (AccountStore.FindByIdentity(db, check.Key), AccountStore.TokenEnded(db, check.Key, check.IssuedAt)));
+        if (ended)
+            return (CustomErrorCode.AppAuthSecretExpired, answer);
+        // Every new secret would make an account, so one address opens only so many.
+        if (known is null && !server.Limits.MayOpenAccount(remote))
+            return (CustomErrorCode.MaxCcuReached, answer);
         var account = await server.Database.WriteAsync((db, tx) =>
             AccountStore.FindByIdentity(db, check.Key, tx) ?? AccountStore.Create(db, tx, check.Key, server.Clock.Now))
             .ConfigureAwait(false);
