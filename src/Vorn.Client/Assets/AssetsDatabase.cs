@@ -79,7 +79,10 @@ public static class AssetsDatabase
         }
     }
 
-    /// <summary>The catalogue comes into being on first use with its defaults alone.</summary>
+    /// <summary>
+    /// The catalogue comes into being on first use, whatever that use is: its defaults, then the stored or the
+    /// built-in record, so a look-up never finds it empty.
+    /// </summary>
     static void Create()
     {
         if (created)
@@ -87,19 +90,11 @@ public static class AssetsDatabase
         created = true;
         AssetEntry.DatabaseAssetDownloadBaseUrl = RequestHelper.LoginServerBaseAddress + "File/Download/";
         FillDefaultEntries();
-    }
-
-    /// <summary>
-    /// The start of a run: the catalogue with the stored or the built-in record. The game asks for it first thing,
-    /// so the record is there before anything looks an asset up.
-    /// </summary>
-    public static void Open()
-    {
-        if (created)
-            return;
-        Create();
         LocalLoadDatabase();
     }
+
+    /// <summary>Creates the catalogue now, at the start of a run, instead of at its first look-up.</summary>
+    public static void Open() => Create();
 
     /// <summary>Forgets the catalogue, as a new run starts without one.</summary>
     public static void Reset()

@@ -67,7 +67,7 @@ public sealed class CampaignCrewData
         var order = 0;
         foreach (var tier in Storage.GetGrid<CampaignTiersGSI>().Values.Keys)
         {
-            var unlocked = order == 0 || (crews[order - 1].unlocked && crews[order - 1].CrewCleared());
+            var unlocked = order == 0 || crews[order - 1].CrewCleared();
             crews.Add(new CampaignCrewData(tier, answer.Where(fighter => fighter.CampaignTier == tier), order, unlocked));
             order++;
         }

@@ -6,6 +6,7 @@ using Vorn.Client.Gyms.Grid;
 using Vorn.Client.Looks;
 using Vorn.Client.Looks.Animation;
 using Vorn.Client.Model;
+using Vorn.Client.Screens.Widgets.Small;
 using Vorn.Common.Data;
 using Vorn.Common.GridStorage;
 using Vorn.Common.Library;
@@ -826,6 +827,10 @@ public static class WorldPointer
         world = current;
         hit = null;
         if (GymDesignManager.Instance?.CameraManager?.Camera is not { Enabled: true } camera || !current.Input.MousePresent)
+            return hit;
+        // The room is only reached where the interface lets the pointer through, never through a popup, its veil
+        // or a button over the room.
+        if (Screens.ScreensManager.Instance?.Root?.HitTest(current.Input.MousePosition) is { } over && over.GetComponent<MoveCameraZone>() is null)
             return hit;
         var ray = camera.ScreenPointToRay(current.Input.MousePosition);
         if (current.Physics.Raycast(ray, out var found, 10000f, 1 << GymItem.ItemsLayer))

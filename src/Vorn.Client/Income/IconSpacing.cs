@@ -26,8 +26,18 @@ public static class IconSpacing
     [ThreadStatic] static World? hooked;
     [ThreadStatic] static IDisposable? hook;
 
-    /// <summary>The name tag the icons keep clear of, while one shows.</summary>
-    [ThreadStatic] public static Func<(Vector3 Centre, Vector2 Size)?>? Tag;
+    /// <summary>The cards over the room that the icons keep clear of: an item's name tag, the cards of trainings.</summary>
+    [ThreadStatic] static List<Func<(Vector3 Centre, Vector2 Size)?>>? tags;
+
+    /// <summary>Keeps the icons clear of a card for as long as it gives an area; none while the card is hidden.</summary>
+    public static void KeepClearOf(Func<(Vector3 Centre, Vector2 Size)?> card)
+    {
+        tags ??= [];
+        if (!tags.Contains(card))
+            tags.Add(card);
+    }
+
+    public static void StopKeepingClearOf(Func<(Vector3 Centre, Vector2 Size)?> card) => tags?.Remove(card);
 
     public static void Join(CollectIconBase icon)
     {
@@ -71,8 +81,9 @@ public static class IconSpacing
             return;
         var taken = takenNow ??= [];
         taken.Clear();
-        if (Tag?.Invoke() is { } tag)
-            taken.Add(Box.Around(new Vector2(tag.Centre.X, tag.Centre.Y), tag.Size));
+        foreach (var card in tags ?? [])
+            if (card() is { } tag)
+                taken.Add(Box.Around(new Vector2(tag.Centre.X, tag.Centre.Y), tag.Size));
         var covering = ScreenParts(wanted[0].Item);
         var placed = placedNow ??= [];
         placed.Clear();

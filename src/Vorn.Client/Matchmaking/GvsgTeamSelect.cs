@@ -59,6 +59,7 @@ public sealed class GvsgTeamSelect : FighterSelect, IPhotonEventDependency
         screen.countNudge.Enabled = false;
         var queue = Components.MainButton(ScriptLocalization.Game_Matchmaking.JoinQueue, screen.OnFight).Named("QueueButton");
         screen.queueLabel = queue.Component.Caption;
+        screen.queueButton = queue.Component;
         var side = Components.Card(width: 620, padding: 40).With(
             Column(gap: 24).With(
                 Text(TextStyle.Heading, ScriptLocalization.Screens_Titles.gymVsGym).Named("SideTitle"),
@@ -173,15 +174,19 @@ public sealed class GvsgTeamSelect : FighterSelect, IPhotonEventDependency
     }
 
     // While the queue's panel shows, it stands where the side card introduces the mode: the introduction makes way.
+    // While a match-up waits for answers, its accept button is the one main action and the queue button quiets.
     protected override void OnLateFrame()
     {
         var free = Manager?.QueueTimerShowing != true;
         foreach (var part in sideIntro)
             if (part.ActiveSelf != free)
                 part.SetActive(free);
+        if (queueButton is not null)
+            queueButton.Kind = Manager?.IsWaitingForMatchupResponse == true ? ButtonKind.Quiet : ButtonKind.Main;
     }
 
     Vorn.Engine.SceneObject[] sideIntro = [];
+    ThemeButton? queueButton;
 
     public void DeselectAll()
     {

@@ -69,13 +69,9 @@ public sealed class ItemInfoWidget : Component
 
     protected override void OnLateFrame() => Follow();
 
-    protected override void OnEnable() => Income.IconSpacing.Tag = Area;
+    protected override void OnEnable() => Income.IconSpacing.KeepClearOf(Area);
 
-    protected override void OnDisable()
-    {
-        if (Income.IconSpacing.Tag == Area)
-            Income.IconSpacing.Tag = null;
-    }
+    protected override void OnDisable() => Income.IconSpacing.StopKeepingClearOf(Area);
 
     (Vector3 Centre, Vector2 Size)? Area() =>
         !IsDestroyed && pivot is { ActiveInHierarchy: true } ? (SceneObject.LocalPosition, new Vector2(Width, Height)) : null;

@@ -238,12 +238,12 @@ public class ScrollView : Component, IDragHandler, IScrollHandler, IPressHandler
         forwardTo = null;
         crossing = false;
         var touch = UiRoot.Find(SceneObject)?.Events.Current;
-        if (touch is not null && Movement != ScrollMovement.Unrestricted)
+        if (touch is not null && Across(touch.TotalDelta))
         {
-            var across = Movement == ScrollMovement.Horizontal ? MathF.Abs(touch.TotalDelta.Y) > MathF.Abs(touch.TotalDelta.X)
-                : Movement == ScrollMovement.Vertical && MathF.Abs(touch.TotalDelta.X) > MathF.Abs(touch.TotalDelta.Y);
-            if (across && TurnsCrossDrags) crossing = true;
-            else if (across) forwardTo = Outer();
+            if (TurnsCrossDrags) crossing = true;
+            else if (Outer() is { } outer) forwardTo = outer;
+            // A drag across a one-way view with nothing around it is a scroll of nothing: it turns no page.
+            else return;
         }
         if (forwardTo is not null)
         {
@@ -275,6 +275,17 @@ public class ScrollView : Component, IDragHandler, IScrollHandler, IPressHandler
         }
         EndDrag();
     }
+
+    /// <summary>
+    /// Whether a drag goes across the view's one axis. Only a drag more sideways than upright (strictly) is a swipe,
+    /// so one at exactly 45 degrees is a vertical scroll.
+    /// </summary>
+    private bool Across(Vector2 drag) => Movement switch
+    {
+        ScrollMovement.Horizontal => MathF.Abs(drag.X) <= MathF.Abs(drag.Y),
+        ScrollMovement.Vertical => MathF.Abs(drag.X) > MathF.Abs(drag.Y),
+        _ => false,
+    };
 
     private ScrollView? Outer()
     {

@@ -20,7 +20,26 @@ public sealed class ThemeButton : Component
     public Sprite Ground { get; internal set; } = null!;
     public Label Caption { get; internal set; } = null!;
     public Button Button { get; internal set; } = null!;
-    public ButtonKind Kind { get; internal set; }
+    /// <summary>
+    /// Main or quiet; a screen whose main action moves elsewhere for a while (an offer to answer) quiets the button
+    /// that had it.
+    /// </summary>
+    public ButtonKind Kind
+    {
+        get => kind;
+        set
+        {
+            if (kind == value) return;
+            kind = value;
+            if (Button is null) return;
+            Button.HoverColor = GroundOf(kind).Lerp(UiColor.White, 0.14f);
+            Button.PressedColor = GroundOf(kind).Lerp(UiColor.Black, 0.2f);
+            Button.SetNormalColor(GroundOf(kind));
+            if (Button.State != ButtonState.Disabled) Caption.Color = CaptionOf(kind);
+        }
+    }
+
+    private ButtonKind kind;
 
     public string Text
     {
@@ -42,8 +61,8 @@ public sealed class ThemeButton : Component
     {
         Button.TintTarget = Ground;
         Button.DisabledColor = Palette.Disabled;
-        Button.HoverColor = GroundOf(Kind).Lerp(UiColor.White, 0.14f);
-        Button.PressedColor = GroundOf(Kind).Lerp(UiColor.Black, 0.2f);
+        Button.HoverColor = GroundOf(kind).Lerp(UiColor.White, 0.14f);
+        Button.PressedColor = GroundOf(kind).Lerp(UiColor.Black, 0.2f);
         Button.StateChanged += state =>
         {
             Caption.Color = state == ButtonState.Disabled ? Palette.DisabledText : CaptionOf(Kind);

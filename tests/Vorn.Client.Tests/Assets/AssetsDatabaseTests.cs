@@ -41,9 +41,25 @@ public sealed class AssetsDatabaseTests : IDisposable
     }
 
     [Fact]
+    public void The_first_look_up_finds_the_stored_record_without_the_catalogue_being_opened()
+    {
+        AssetsDatabase.WriteDatabase(AssetsDatabase.Encode(Record(Entry(7, AssetEntryType.Hair))));
+        Assert.Equal("Entry 7", AssetsDatabase.GetAssetEntry(7)?.AssetName);
+    }
+
+    [Fact]
+    public void Without_a_stored_record_the_first_look_up_takes_the_built_in_one_and_stores_it()
+    {
+        var builtIn = AssetsDatabase.ResourceLoadDatabase()!;
+        var first = builtIn.AssetEntries[0];
+        Assert.Equal(first.Name, AssetsDatabase.GetAssetEntry(first.Id)?.AssetName);
+        using var stream = File.OpenRead(AssetsDatabase.DatabaseFilePath);
+        Assert.Equal(builtIn.AssetEntries.Count, AssetsDatabase.Decode(stream).AssetEntries.Count);
+    }
+
+    [Fact]
     public void The_catalogue_links_entries_groups_and_variants_and_keeps_its_defaults_apart()
     {
-        Assert.Empty(AssetsDatabase.GetAllAssetEntries(false));
         Assert.Equal(1000000, AssetsDatabase.GetDefaultEntry(AssetEntryType.Beard)!.Id);
         Assert.Equal("Pants/0", AssetsDatabase.GetDefaultEntry(AssetEntryType.Pants)!.AssetLocation);
         Assert.Null(AssetsDatabase.GetAssetEntry(1000000));

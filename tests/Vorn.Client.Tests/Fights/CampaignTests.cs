@@ -26,10 +26,17 @@ public sealed class CampaignTests : IDisposable
         new(id, 1, false, new FighterInfoDTO { FirstName = "Op", LastName = id.ToString(System.Globalization.CultureInfo.InvariantCulture) },
             null, 100, 0, defeated, (short)id, null, null, tier, null);
 
+    /// <summary>
+    /// The opponents given and one unbeaten opponent in each tier that has none, as the server fills every crew:
+    /// an empty crew counts as cleared and would open the one after it.
+    /// </summary>
+    static CampaignFighterSimpleDTO[] Ladder(params CampaignFighterSimpleDTO[] given) =>
+        [.. given, .. Enumerable.Range(1, 5).Where(tier => given.All(o => o.CampaignTier != tier)).Select(tier => Opponent(90 + tier, tier, false))];
+
     [Fact]
     public void A_cleared_crew_opens_the_next_and_the_next_fighter_is_its_first_not_beaten()
     {
-        var crews = CampaignCrewData.Build([Opponent(1, 1, true), Opponent(2, 1, true), Opponent(3, 2, true), Opponent(4, 2, false), Opponent(5, 2, false)]);
+        var crews = CampaignCrewData.Build(Ladder(Opponent(1, 1, true), Opponent(2, 1, true), Opponent(3, 2, true), Opponent(4, 2, false), Opponent(5, 2, false)));
         Assert.Equal(5, crews.Count);
         Assert.Equal([true, true, false, false, false], crews.Select(crew => crew.unlocked));
         Assert.Equal(1, CampaignCrewData.HighestUnlocked(crews));
@@ -46,12 +53,20 @@ public sealed class CampaignTests : IDisposable
     [Fact]
     public void A_tier_without_opponents_is_cleared_and_opens_the_next_crew()
     {
-        var crews = CampaignCrewData.Build([Opponent(1, 1, true), Opponent(3, 3, false)]);
+        var crews = CampaignCrewData.Build([Opponent(1, 1, true), Opponent(3, 3, false), Opponent(4, 4, false), Opponent(5, 5, false)]);
         Assert.Empty(crews[1].fighters);
         Assert.Equal(-1, crews[1].GetNextFighterIndex());
         Assert.True(crews[1].CrewCleared());
         Assert.True(crews[2].unlocked);
         Assert.Equal(2, CampaignCrewData.HighestUnlocked(crews));
+    }
+
+    [Fact]
+    public void A_crew_opens_on_the_one_before_it_being_cleared_whether_or_not_that_one_is_open()
+    {
+        var crews = CampaignCrewData.Build([Opponent(1, 1, false), Opponent(3, 3, true), Opponent(4, 4, false)]);
+        Assert.Equal([true, false, true, true, false], crews.Select(crew => crew.unlocked));
+        Assert.Equal(3, CampaignCrewData.HighestUnlocked(crews));
     }
 
     /// <summary>Loads an "arena" at once: a fight object with the crew's anchor, as the arena scenes have.</summary>
@@ -93,7 +108,7 @@ public sealed class CampaignTests : IDisposable
     public void The_screen_stands_the_highest_open_crew_in_its_arena_with_its_next_fighter_chosen_and_arrows_only_when_there_is_a_choice()
     {
         var screen = Screen();
-        screen.OnCrewsReceived([Opponent(1, 1, false), Opponent(2, 1, false)], false);
+        screen.OnCrewsReceived(Ladder(Opponent(1, 1, false), Opponent(2, 1, false)), false);
         Settle();
         Assert.Equal(0, screen.displayedCrewIndex);
         Assert.Equal(0, screen.highlightedFighterIndex);
@@ -102,7 +117,7 @@ public sealed class CampaignTests : IDisposable
         Assert.False(screen.previousCrewArrow!.ActiveSelf);
         Assert.False(screen.nextCrewArrow!.ActiveSelf);
 
-        screen.OnCrewsReceived([Opponent(1, 1, true), Opponent(2, 1, true), Opponent(3, 2, true), Opponent(4, 2, false)], false);
+        screen.OnCrewsReceived(Ladder(Opponent(1, 1, true), Opponent(2, 1, true), Opponent(3, 2, true), Opponent(4, 2, false)), false);
         Settle();
         Assert.Equal(1, screen.displayedCrewIndex);
         Assert.Equal(1, screen.highlightedFighterIndex);
@@ -121,7 +136,7 @@ public sealed class CampaignTests : IDisposable
     public void A_locked_figure_is_not_chosen_by_a_tap_and_an_open_one_is()
     {
         var screen = Screen();
-        screen.OnCrewsReceived([Opponent(1, 1, true), Opponent(2, 1, false), Opponent(3, 1, false)], false);
+        screen.OnCrewsReceived(Ladder(Opponent(1, 1, true), Opponent(2, 1, false), Opponent(3, 1, false)), false);
         Settle();
         var overlays = screen.physicalCampaignCrew!.overlays;
         overlays[2].OnTap();
@@ -156,7 +171,7 @@ public sealed class CampaignTests : IDisposable
     public void A_crew_without_opponents_highlights_nobody_and_no_crews_at_all_say_so()
     {
         var screen = Screen();
-        screen.OnCrewsReceived([Opponent(1, 1, true), Opponent(3, 3, false)], false);
+        screen.OnCrewsReceived([Opponent(1, 1, true), Opponent(3, 3, false), Opponent(4, 4, false), Opponent(5, 5, false)], false);
         Settle();
         screen.LoadInCrew(1, null, true, false);
         Settle();
@@ -171,7 +186,7 @@ public sealed class CampaignTests : IDisposable
     public void Coming_back_from_a_win_that_did_not_count_shows_the_first_crew_as_it_stands()
     {
         var screen = Screen();
-        screen.OnCrewsReceived([Opponent(1, 1, false), Opponent(2, 1, false)], true);
+        screen.OnCrewsReceived(Ladder(Opponent(1, 1, false), Opponent(2, 1, false)), true);
         Settle();
         Assert.False(screen.blockInput);
         Assert.Equal(0, screen.highlightedFighterIndex);
@@ -181,7 +196,7 @@ public sealed class CampaignTests : IDisposable
     public void Coming_back_from_a_won_bout_marks_the_beaten_opponent_then_chooses_the_next()
     {
         var screen = Screen();
-        screen.OnCrewsReceived([Opponent(1, 1, true), Opponent(2, 1, false), Opponent(3, 1, false)], true);
+        screen.OnCrewsReceived(Ladder(Opponent(1, 1, true), Opponent(2, 1, false), Opponent(3, 1, false)), true);
         Assert.True(screen.blockInput);
         screens.Frames(5 * 60);
         var overlays = screen.physicalCampaignCrew!.overlays;
@@ -223,7 +238,7 @@ public sealed class CampaignTests : IDisposable
         CampaignManager.Instance!.progressionFightStarted = true;
         var last = Opponent(2, 1, true);
         last.UnlocksArena = 2;
-        screen.OnCrewsReceived([Opponent(1, 1, true), last, Opponent(3, 2, false)], true);
+        screen.OnCrewsReceived(Ladder(Opponent(1, 1, true), last, Opponent(3, 2, false)), true);
         Assert.True(screen.blockInput);
         // The beaten opponent's and the crew's animations, then the preview of the arena.
         screens.Frames((int)((3 + 3 + 1) * 60));

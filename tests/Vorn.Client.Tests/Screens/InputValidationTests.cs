@@ -33,6 +33,19 @@ public sealed class InputValidationTests
     [InlineData(Validation.GymName, "Жим Ñandú ジム", "Жим Ñandú ジム")]
     public void Typing_gives(Validation kind, string typed, string result) => Assert.Equal(result, Type(kind, typed));
 
+    [Theory]
+    [InlineData("ohn", 0, 'j', 'J')]
+    [InlineData("Jhn", 1, 'O', 'o')]
+    [InlineData("O'eil", 2, 'n', 'n')]
+    [InlineData("Jean", 0, ' ', UIInputExtension.badValidation)]
+    [InlineData("JeanClaude", 4, ' ', ' ')]
+    [InlineData("Jean Claude", 4, ' ', UIInputExtension.badValidation)]
+    [InlineData("Jean Claude", 5, ' ', UIInputExtension.badValidation)]
+    [InlineData("Oneil", 0, '\'', UIInputExtension.badValidation)]
+    [InlineData("Oneil", 1, '\'', '\'')]
+    public void A_name_is_judged_by_the_characters_either_side_of_the_caret(string text, int caret, char typed, char result) =>
+        Assert.Equal(result, UIInputExtension.CustomValidation(Validation.Name, null, text, caret, typed));
+
     [Fact]
     public void A_minus_sign_passes_only_first_and_once()
     {

@@ -178,6 +178,31 @@ public sealed class ScrollViewTests
     public void Centring_springs_to_the_nearest_child_and_a_long_drag_turns_the_page()
     {
         using var ui = new UiWorld();
+        var (view, centred) = Pager(ui);
+        ui.Drag(Vector2.Zero, new Vector2(-150, 0));
+        ui.Frames(90);
+        Assert.Equal(["Item 000", "Item 001"], centred);
+        Assert.Equal(-400, view.SceneObject.LocalPosition.X, 0);
+    }
+
+    [Theory]
+    [InlineData(-150, 149, 1)]
+    [InlineData(-150, 150, 0)]
+    [InlineData(-150, -150, 0)]
+    [InlineData(-100, 200, 0)]
+    public void Only_a_drag_more_sideways_than_upright_turns_a_page(float dx, float dy, int turned)
+    {
+        using var ui = new UiWorld();
+        var (view, centred) = Pager(ui);
+        ui.Drag(Vector2.Zero, new Vector2(dx, dy));
+        ui.Frames(90);
+        Assert.Equal(1 + turned, centred.Count);
+        Assert.Equal(-400 * turned, view.SceneObject.LocalPosition.X, 0);
+    }
+
+    /// <summary>A horizontal view of five pages of 400, centred on the first, and the names of the pages it centred.</summary>
+    private static (ScrollView View, List<string> Centred) Pager(UiWorld ui)
+    {
         var (view, grid) = List(ui, 5, movement: ScrollMovement.Horizontal);
         grid.CellWidth = 400;
         grid.Reposition();
@@ -189,9 +214,6 @@ public sealed class ScrollViewTests
         centre.OnCenter += o => centred.Add(o.Name);
         centre.CenterOn(grid.SceneObject.Children[0]);
         ui.Frames(60);
-        ui.Drag(Vector2.Zero, new Vector2(-150, 0));
-        ui.Frames(90);
-        Assert.Equal(["Item 000", "Item 001"], centred);
-        Assert.Equal(-400, view.SceneObject.LocalPosition.X, 0);
+        return (view, centred);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vorn.Client.Globalization;
 using Vorn.Client.Screens;
+using Vorn.Client.Screens.Widgets.Small;
 using Vorn.Engine;
 using Vorn.Engine.Resources;
 using Vorn.Ui.Drawing;
@@ -31,6 +32,7 @@ public static class GymDesignScreenTemplate
         var touch = Make<Widget>("DesignBackground");
         touch.Widget.Collider = true;
         touch.SceneObject.AddComponent<BackgroundTouch>().screen = screen;
+        touch.SceneObject.AddComponent<MoveCameraZone>();
         screen.background = touch.Widget;
 
         var title = Box(Palette.Panel.WithAlpha(0.92f), null, 104, "Ui/Round16").Pad(32, 0).With(Components.Title(ScriptLocalization.Screens_Titles.design));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vorn.Client.Globalization;
 using Vorn.Client.Screens;
+using Vorn.Client.Screens.Widgets.Small;
 using Vorn.Client.Shop.Prices;
 using Vorn.Engine.Resources;
 using Vorn.Ui.Drawing;
@@ -40,6 +41,7 @@ public static class MainScreenTemplate
                 trigger.OnRelease.Add(new EventDelegate(screen.OnBackgroundReleased));
             });
         background.Widget.Collider = true;
+        background.SceneObject.AddComponent<MoveCameraZone>();
 
         var top = Row(gap: 24, align: CrossAlign.Start).Named("TopPanel").Size(height: 176).At(Pivot.Top)
             .With(GymCard(screen), Spacer().Grow(), Wallet(screen));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vorn.Client.Globalization;
 using Vorn.Client.Screens;
+using Vorn.Client.Screens.Widgets.Small;
 using Vorn.Engine;
 using Vorn.Engine.Resources;
 using Vorn.Ui.Events;
@@ -28,6 +29,7 @@ public static class GymVisitScreenTemplate
         var touch = Make<Widget>("VisitBackground");
         touch.Widget.Collider = true;
         touch.SceneObject.AddComponent<BackgroundTouch>().screen = screen;
+        touch.SceneObject.AddComponent<MoveCameraZone>();
 
         var names = Column(gap: 4).Grow().With(
             Text(TextStyle.Heading, "").Named("VisitedGymName").Into(out screen.gymName),

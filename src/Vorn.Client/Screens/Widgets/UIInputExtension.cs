@@ -58,10 +58,15 @@ public static class UIInputExtension
         };
     }
 
+    /// <summary>
+    /// Judges a character by its neighbours at the caret: the one before it (a blank at the start, so a name begins
+    /// in upper case) and the one after it (the last one at the end).
+    /// </summary>
     static char NameRule(string text, int pos, char newChar, bool letter)
     {
-        var last = text.Length == 0 ? ' ' : text[Math.Clamp(pos, 0, text.Length - 1)];
-        var next = text.Length == 0 ? badValidation : text[Math.Clamp(pos + 1, 0, text.Length - 1)];
+        var at = Math.Clamp(pos, 0, text.Length);
+        var last = at == 0 ? ' ' : text[at - 1];
+        var next = text.Length == 0 ? badValidation : text[Math.Min(at, text.Length - 1)];
         if (letter)
             return last == '\'' ? newChar : last == ' ' ? char.ToUpperInvariant(newChar) : char.ToLowerInvariant(newChar);
         if (newChar == ' ')

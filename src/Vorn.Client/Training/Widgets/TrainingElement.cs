@@ -26,6 +26,8 @@ namespace Vorn.Client.Training.Widgets;
 public sealed class TrainingElement : Component
 {
     public const string TemplatePath = GymBoughtItem.slimTrainingWidgetTemplatePath;
+    const float Width = 300;
+    const float Height = 112;
 
     public Label? type;
     public Label? leftTime;
@@ -48,10 +50,14 @@ public sealed class TrainingElement : Component
     public static Node Build()
     {
         var root = Stack().Named("TrainingSlim");
-        root.FixedWidth = 300;
-        root.FixedHeight = 112;
+        root.FixedWidth = Width;
+        root.FixedHeight = Height;
+        // The card draws over the gym's floating icons, which keep clear of it, so its face is never hidden.
+        var panel = root.SceneObject.AddComponent<Panel>();
+        panel.Depth = Income.CollectIconBase.IconPanelDepth + 1;
+        panel.FollowsScene = true;
         var element = root.SceneObject.AddComponent<TrainingElement>();
-        var card = Components.Card(height: 112, width: 300, padding: 12).Named("Pivot");
+        var card = Components.Card(height: Height, width: Width, padding: 12).Named("Pivot");
         card.Direction = Direction.Row;
         card.Gap = 12;
         card.Cross = CrossAlign.Center;
@@ -66,7 +72,7 @@ public sealed class TrainingElement : Component
     }
 
     public static void Register(ResourceStore resources) =>
-        resources.Register(new Template(TemplatePath, parent => Build().Build(parent!, 300, 112).SceneObject));
+        resources.Register(new Template(TemplatePath, parent => Build().Build(parent!, Width, Height).SceneObject));
 
     /// <summary>Binds the card to a training and to the object it floats over.</summary>
     public void Init(TimingModel _data, SceneObject parent)
@@ -132,6 +138,13 @@ public sealed class TrainingElement : Component
     }
 
     protected override void OnLateFrame() => Follow();
+
+    protected override void OnEnable() => Income.IconSpacing.KeepClearOf(Area);
+
+    protected override void OnDisable() => Income.IconSpacing.StopKeepingClearOf(Area);
+
+    (Vector3 Centre, Vector2 Size)? Area() =>
+        !IsDestroyed && pivot is { ActiveInHierarchy: true } ? (SceneObject.LocalPosition, new Vector2(Width, Height)) : null;
 
     /// <summary>Stands over the item where the gym camera sees it, the same size whatever the zoom.</summary>
     void Follow()
