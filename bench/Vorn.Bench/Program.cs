@@ -4,6 +4,7 @@ using Vorn.Bench;
 return args switch
 {
     ["sheets", var folder] => SheetCommand.Run(folder),
+    ["items", var folder] => SheetCommand.Items(folder),
     ["triangles"] => CountCommand.Run(),
     ["sounds", var folder] => SoundsCommand.Run(folder),
     ["link-load", var clients, var operations] => await Vorn.Bench.Server.LinkLoadCommand.RunAsync(int.Parse(clients, System.Globalization.CultureInfo.InvariantCulture), int.Parse(operations, System.Globalization.CultureInfo.InvariantCulture)),

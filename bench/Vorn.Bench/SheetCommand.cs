@@ -17,6 +17,7 @@ static class SheetCommand
         Write(folder, "faces.png", Sheets.Faces());
         Write(folder, "hair.png", Sheets.Hair());
         Write(folder, "pairs.png", Sheets.Pairs());
+        Write(folder, "items.png", ItemSheet.Items());
         foreach (var (sheet, steps) in FightSheets())
             Write(folder, sheet, Sheets.Fights(steps));
         Write(folder, "close.png", Sheets.Bodies(f =>
@@ -30,6 +31,14 @@ static class SheetCommand
         Write(folder, "faces-large.png", Sheets.Faces(cell: 240, dressed: true));
         Write(folder, "dressed.png", Sheets.Bodies(f =>
             Sheets.Posed(f, MotionLibrary.Get(f.Skeleton, f.Shape.Height, MotionLibrary.Idle), 0.3f), dressed: true));
+        return 0;
+    }
+
+    /// <summary>The sheet of the gym items alone.</summary>
+    public static int Items(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        Write(folder, "items.png", ItemSheet.Items());
         return 0;
     }
 

@@ -76,6 +76,16 @@ public sealed class MeshBuilder
     }
 
     /// <summary>
+    /// Sets the texture coordinates of every vertex from <paramref name="first"/> on from where it lies, by its
+    /// position and normal, so a texture runs on across separate pieces at one scale.
+    /// </summary>
+    public void Project(int first, Func<Vector3, Vector3, Vector2> uv)
+    {
+        for (var i = first; i < positions.Count; i++)
+            uvs[i] = uv(positions[i], normals[i]);
+    }
+
+    /// <summary>
     /// Relaxes the surface: each point moves part of the way toward the middle of its neighbours, which rounds off
     /// creases and noise. Points at the same place move together, so seams stay closed. Normals are made anew.
     /// </summary>

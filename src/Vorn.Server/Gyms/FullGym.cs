@@ -5,7 +5,7 @@ namespace Vorn.Server.Gyms;
 
 /// <summary>
 /// The largest gym filled to the brim, for staff and tests that measure it: the city hall with two hundred items
-/// standing in pairs of columns along walkways from the entrance row, and members enough for thirty walkers.
+/// standing in pairs of rows between walkways, and members enough for thirty walkers.
 /// </summary>
 public static class FullGym
 {
@@ -13,10 +13,10 @@ public static class FullGym
     public const int Items = 200;
     public const int Members = 300;
 
-    // The city hall's free floor is x 1..20 and y 1..15; row 1 and every third column are walkways.
-    const int Width = 22, Depth = 17;
+    // The city hall's free floor is x 1..20 and y 1..15, entered at (19, 0) over the walkway cell (19, 1).
+    const int Width = 22, Depth = 17, Aisle = 19;
 
-    // Items of one cell each, so the columns stay whole.
+    // Items of one cell each, so the rows stay whole.
     static readonly short[] kinds = [4, 5, 7, 8, 9, 10, 19, 20, 31, 41, 43, 44, 46, 52, 53, 57];
 
     public static void Furnish(SqliteConnection db, SqliteTransaction tx, long accountId)
@@ -25,35 +25,33 @@ public static class FullGym
         Shop.ShopStore.SetCurrentGym(db, tx, accountId, GymType);
         foreach (var item in GymStore.Items(db, accountId, tx))
             GymStore.Delete(db, tx, item.Id);
-        var placed = 0;
-        foreach (var (x, y) in Cells())
-        {
-            if (placed == Items)
-                break;
-            var id = GymStore.AddItem(db, tx, accountId, kinds[placed % kinds.Length], placed: false);
-            GymStore.Put(db, tx, id, (byte)x, (byte)y, 0, true);
-            placed++;
-        }
+        foreach (var (kind, x, y) in Layout())
+            GymStore.Put(db, tx, GymStore.AddItem(db, tx, accountId, kind, placed: false), (byte)x, (byte)y, 0, true);
         var members = db.ExecuteScalar<long>("SELECT COALESCE(MAX(count), 0) FROM countable_items WHERE account_id = @accountId AND item_id = 1003;",
             new { accountId }, tx);
         if (members < Members)
             Accounts.AccountStore.Grant(db, tx, accountId, 1003, (int)(Members - members));
     }
 
-    /// <summary>Cells by walkway: first every cell beside one, then, for the last few items, walkway cells far inside.</summary>
+    /// <summary>
+    /// The items and their cells. Walkways run across the room in every third row (2, 5, 8, 11 and 14) from x = 2 to
+    /// the aisle that leads back from the entrance, so every item stands beside one (a corner is enough) and every
+    /// walkway is reached from the door.
+    /// </summary>
+    public static IEnumerable<(short Kind, int X, int Y)> Layout() =>
+        Cells().Take(Items).Select((cell, i) => (kinds[i % kinds.Length], cell.X, cell.Y));
+
     static IEnumerable<(int X, int Y)> Cells()
     {
-        for (var x = 1; x < Width - 1; x++)
+        for (var y = 1; y < Depth - 1; y++)
         {
-            if (x % 3 == 1)
-                continue;
-            for (var y = 2; y < Depth - 1; y++)
-                yield return (x, y);
-        }
-        for (var x = Width - 3; x >= 1; x -= 3)
-        {
-            for (var y = Depth - 2; y >= 9; y--)
-                yield return (x, y);
+            for (var x = 1; x < Width - 1; x++)
+            {
+                if (!IsWalkway(x, y))
+                    yield return (x, y);
+            }
         }
     }
+
+    static bool IsWalkway(int x, int y) => x == Aisle ? y < Depth - 2 : y % 3 == 2 && x is > 1 and < Aisle;
 }

@@ -258,6 +258,28 @@ public sealed class GymFloorTests : IDisposable
     }
 
     [Fact]
+    public void The_full_gym_leaves_every_one_of_its_items_a_way_from_the_door()
+    {
+        var room = Vorn.Art.Gyms.GymRoomArt.Room(Vorn.Server.Gyms.FullGym.GymType);
+        var root = new SceneObject(world, "Gym");
+        var gym = root.AddComponent(new GymType { width = room.Width, height = room.Depth });
+        root.AddComponent<GymGrid>().SetDesign(GymScene.Design(room));
+        var items = new List<GymItem>();
+        foreach (var (kind, x, y) in Vorn.Server.Gyms.FullGym.Layout())
+        {
+            var (_, item) = Spawn(gym, kind, x, y);
+            Assert.True(gym.IsValidPosition(item), $"item {kind} does not fit at ({x}, {y})");
+            gym.PlaceOnGymGrid(item);
+            items.Add(item);
+        }
+        gym.GymGrid.UpdatePathGrid();
+
+        Assert.Equal(Vorn.Server.Gyms.FullGym.Items, items.Count);
+        var blocked = items.Where(item => !gym.CheckItemGridPathable(item)).Select(item => item.SceneObject.Position).ToList();
+        Assert.True(blocked.Count == 0, $"{blocked.Count} items have no way, the first at {blocked.FirstOrDefault()}");
+    }
+
+    [Fact]
     public void A_corner_of_walkable_floor_is_enough_for_a_way()
     {
         var gym = Gym("#####", "#.#.o", "#..#o", "#...o", "ooEoo");

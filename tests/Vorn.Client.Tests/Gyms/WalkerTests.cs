@@ -67,4 +67,54 @@ public sealed class WalkerTests : IDisposable
         Assert.Equal(1, finished);
         Assert.True(Vector2.Distance(new Vector2(walker.SceneObject.Position.X, walker.SceneObject.Position.Z), b) < 0.6f);
     }
+    [Fact]
+    public void Walkers_keep_out_of_every_item_even_where_two_items_meet_at_a_corner()
+    {
+        // Bags on a chequer leave gaps that only a corner joins, and a rack and a rig stand beside the walkways.
+        foreach (var (x, y) in new[] { (2, 2), (3, 3), (4, 2), (5, 3), (2, 4), (4, 4), (3, 5) })
+            f.Buy(4, x, y);
+        f.Buy(23, 6, 4);
+        f.Spawn();
+        var members = f.Gym.GymMembersManager!;
+        for (var i = 0; i < 4; i++)
+            members.SpawnNewMember(fromEntrance: i % 2 == 0);
+        var grid = f.Gym.GymGrid;
+        var worst = float.MaxValue;
+        var where = Vector2.Zero;
+        for (var frame = 0; frame < 3600; frame++)
+        {
+            f.Tick();
+            foreach (var walker in members.GetGymMembers())
+            {
+                var p = new Vector2(walker.SceneObject.Position.X, walker.SceneObject.Position.Z);
+                var clearance = Clearance(grid, p);
+                if (clearance < worst)
+                    (worst, where) = (clearance, p);
+            }
+        }
+        Assert.True(worst >= Body, $"a walker came within {worst:0.00} of an item at {where} (its body is {Body} across the middle)");
+    }
+
+    /// <summary>Half a walker's width: how near its middle may come to the edge of an item's cells.</summary>
+    const float Body = 0.2f;
+
+    /// <summary>How far a point lies from the nearest cell an item stands on; negative inside one.</summary>
+    static float Clearance(Vorn.Client.Gyms.Grid.GymGrid grid, Vector2 p)
+    {
+        var best = float.MaxValue;
+        var size = grid.GridSize;
+        for (var x = 0; x < size.x; x++)
+        {
+            for (var y = 0; y < size.y; y++)
+            {
+                if (grid[x][y] != (long)Vorn.Client.Gyms.Grid.GymGridCellType.itemSet)
+                    continue;
+                var c = grid.GetGridCellPosition(new Vorn.Client.Gyms.GridVector(x, y));
+                var d = Vector2.Abs(p - c) - new Vector2(0.5f);
+                var outside = Vector2.Max(d, Vector2.Zero).Length();
+                best = MathF.Min(best, outside > 0 ? outside : MathF.Max(d.X, d.Y));
+            }
+        }
+        return best;
+    }
 }

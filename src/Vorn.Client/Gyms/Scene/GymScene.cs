@@ -158,7 +158,10 @@ public static class GymScene
     {
         var room = GymRoomArt.Room((int)type);
         var root = parent is null ? new SceneObject("Gym " + (int)type) : new SceneObject("Gym " + (int)type, parent);
-        root.AddComponent(new MeshRenderer { Mesh = GymRoomArt.Shell(room), SharedMaterial = RoomMaterial() });
+        root.AddComponent(new MeshRenderer { Mesh = GymRoomArt.Shell(room), SharedMaterial = RoomMaterial("Gym room", null) });
+        Surface(root, "Surface", GymRoomArt.Floor(room), RoomMaterial(room.Name + " floor", RoomFinish.Floor(room)));
+        Surface(root, "Walls", GymRoomArt.Walls(room), RoomMaterial(room.Name + " walls", RoomFinish.Wall(room)));
+        Surface(root, "Street", GymRoomArt.Street(room), RoomMaterial("Gym street", RoomFinish.Pavement()));
 
         var gym = root.AddComponent(new GymType
         {
@@ -194,10 +197,16 @@ public static class GymScene
         return root;
     }
 
-    /// <summary>The room's material, which also holds the fog the reflecting items take.</summary>
-    static Material RoomMaterial()
+    static void Surface(SceneObject root, string name, Mesh mesh, Material material) =>
+        new SceneObject(name, root).AddComponent(new MeshRenderer { Mesh = mesh, SharedMaterial = material });
+
+    /// <summary>A material of the room, which also holds the fog the reflecting items take; the textured ones tile.</summary>
+    static Material RoomMaterial(string name, Texture? texture)
     {
-        var material = Shared("Lit", "Gym room");
+        if (materials.TryGetValue(name, out var kept))
+            return kept;
+        var material = Shared("Lit", name);
+        material.MainTexture = texture;
         material.SetFloat(Looks.Rendering.RendererPrep.FogHeightProperty, 25);
         material.SetVector(Looks.Rendering.RendererPrep.FogMaskProperty, Vector4.One);
         material.SetFloat(Looks.Rendering.RendererPrep.FogEndProperty, 32);

@@ -204,7 +204,34 @@ public sealed class GymMembersManager : Component
         return walk is not { Count: > 1 } ? null : Noisy(walk);
     }
 
-    List<Vector2> Noisy(List<GridVector> cells) => [.. cells.Select(cell => AddNoise(CellPoint(cell)))];
+    List<Vector2> Noisy(List<GridVector> cells) => [.. AroundCorners(cells).Select(cell => AddNoise(CellPoint(cell)))];
+
+    /// <summary>
+    /// The walk without its cut corners: a diagonal step beside a blocked cell goes round it through the open side
+    /// cell, and the walk ends before a step that squeezes between two blocked cells, so no walker brushes an item.
+    /// </summary>
+    List<GridVector> AroundCorners(List<GridVector> cells)
+    {
+        var walk = new List<GridVector>(cells.Count + 4) { cells[0] };
+        for (var i = 1; i < cells.Count; i++)
+        {
+            var (from, to) = (cells[i - 1], cells[i]);
+            if (from.x != to.x && from.y != to.y)
+            {
+                var (side, other) = (new GridVector(to.x, from.y), new GridVector(from.x, to.y));
+                var (sideOpen, otherOpen) = (IsOpen(side), IsOpen(other));
+                if (!sideOpen && !otherOpen)
+                    break;
+                if (!sideOpen || !otherOpen)
+                    walk.Add(sideOpen ? side : other);
+            }
+            walk.Add(to);
+        }
+        return walk;
+    }
+
+    bool IsOpen(GridVector cell) =>
+        !GymGrid.isOutOfGrid(cell) && GymGrid.PathGrid[cell.x][cell.y] == (long)PathGridType.walkable && !GymGrid.IsAnimatingItem(cell.x, cell.y);
 
     Vector2 CellPoint(GridVector cell) => GymGrid.GetGridCellPosition(cell);
 
