@@ -4,6 +4,7 @@ using Vorn.Common.Operations.Account;
 using Vorn.Common.Operations.Fighters;
 using Vorn.Common.Operations.Fights;
 using Vorn.Common.Operations.Gyms;
+using Vorn.Common.Operations.Social;
 using Vorn.Server.Accounts;
 
 namespace Vorn.Server.Tests;
@@ -60,6 +61,11 @@ public sealed class VeteranAccountTests : IAsyncLifetime
         var history = await Answer<FightHistoryResponse>(link, ExtendedOperationCode.FightHistory,
             new FightHistoryRequest(fighters[0].Id, 0, 10));
         Assert.Equal(2, BaseDTOExt.ToDTOEnumerable<FightHistoryDTO>(history.Fights).Count());
+
+        // The friend of old has figures of his own.
+        var found = await Answer<ManagerProfileInfoResponse>(link, ExtendedOperationCode.ManagerProfileInfo, new ManagerProfileInfoRequest(null, "Victor Hale"));
+        var rival = ManagerProfileInfoResponseExt.GetDTOS(found).Single(profile => profile.ManagerName == "Victor Hale");
+        Assert.NotEqual((48500L, 960L, 24L), ((long)rival.Cash, (long)rival.Prestige, (long)rival.Members));
     }
 
     [Fact]

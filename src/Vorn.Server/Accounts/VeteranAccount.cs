@@ -31,6 +31,9 @@ public static class VeteranAccount
 
     static readonly (short Item, int Count)[] wallet = [(1000, 48500), (1001, 320), (1002, 960), (1003, 24), (1005, 0), (1006, 0), (1010, 3)];
 
+    /// <summary>The rival's own money, prestige and members, so that his profile is his and not a copy of the veteran's.</summary>
+    static readonly (short Item, int Count)[] rivalWallet = [(1000, 36200), (1001, 140), (1002, 1240), (1003, 29), (1005, 0), (1006, 0)];
+
     /// <summary>The one-time special deal the veteran once bought; its key and two more wait for the bonus chest.</summary>
     const int BoughtDeal = 4;
 
@@ -90,7 +93,7 @@ public static class VeteranAccount
                 return false;
             server.Design.Enter();
             var now = server.Clock.Now;
-            var id = CreateManager(db, tx, now - 120 * day, "Dana Reyes", "Iron Lantern Gym", isComputer: false);
+            var id = CreateManager(db, tx, now - 120 * day, "Dana Reyes", "Iron Lantern Gym", wallet, isComputer: false);
             AccountStore.Link(db, tx, key, id);
             db.Execute("INSERT INTO client_data (account_id, data) VALUES (@id, @data);", new { id, data = new byte[] { TutorialDone, 0 } }, tx);
             // Past the tutorial means past the guided quests too, so every mode of the fight hub is open.
@@ -113,7 +116,7 @@ public static class VeteranAccount
                 GymStore.HireTrainer(db, tx, id, trainers[i], now - (90 - i * 20) * day);
             var own = Hire(db, tx, id, roster, now - 100 * day);
 
-            var rival = CreateManager(db, tx, now - 200 * day, "Victor Hale", "Harbour Street Boxing", isComputer: true);
+            var rival = CreateManager(db, tx, now - 200 * day, "Victor Hale", "Harbour Street Boxing", rivalWallet, isComputer: true);
             // The rival's floor is furnished like any computer-run gym of his size, so a visit finds a working gym.
             ComputerManagers.Furnish(db, tx, rival, 3, new Random(7));
             var opponents = Hire(db, tx, rival, rivals, now - 200 * day);
@@ -124,7 +127,8 @@ public static class VeteranAccount
         }).ConfigureAwait(false);
     }
 
-    static long CreateManager(SqliteConnection db, SqliteTransaction tx, int created, string manager, string gym, bool isComputer)
+    static long CreateManager(SqliteConnection db, SqliteTransaction tx, int created, string manager, string gym,
+        (short Item, int Count)[] wallet, bool isComputer)
     {
         var id = db.ExecuteScalar<long>("""
             INSERT INTO accounts (manager_name, gym_name, first_name, last_name, nationality_id, gym_type, created, is_computer)
