@@ -6,6 +6,7 @@ return args switch
     ["sheets", var folder] => SheetCommand.Run(folder),
     ["items", var folder] => SheetCommand.Items(folder),
     ["triangles"] => CountCommand.Run(),
+    ["contact"] => Vorn.Bench.Fights.ContactCommand.Run(),
     ["sounds", var folder] => SoundsCommand.Run(folder),
     ["link-load", var clients, var operations] => await Vorn.Bench.Server.LinkLoadCommand.RunAsync(int.Parse(clients, System.Globalization.CultureInfo.InvariantCulture), int.Parse(operations, System.Globalization.CultureInfo.InvariantCulture)),
     ["round-trips", var runs] => await Vorn.Bench.Figures.FiguresCommand.RoundTripsAsync(int.Parse(runs, System.Globalization.CultureInfo.InvariantCulture)),

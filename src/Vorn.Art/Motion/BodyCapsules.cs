@@ -23,7 +23,7 @@ public static class BodyCapsules
         {
             new(P(HumanSkeleton.Pelvis), P(HumanSkeleton.Spine1), body.WaistDepth * 1.15f, HumanSkeleton.Pelvis),
             new(P(HumanSkeleton.Spine1), P(HumanSkeleton.Spine2), body.WaistDepth * (1 + body.Belly * 0.45f), HumanSkeleton.Spine1),
-            new(P(HumanSkeleton.Spine2), P(HumanSkeleton.Neck), body.ChestDepth * 0.95f, HumanSkeleton.Spine2),
+            Chest(P(HumanSkeleton.Spine2), P(HumanSkeleton.Neck), body.ChestDepth * 0.95f),
             new(P(HumanSkeleton.Head), P(HumanSkeleton.Head) + Vector3.TransformNormal(new Vector3(0, 0.5f * body.HeadHeight, 0), placement), 0.4f * body.HeadHeight, HumanSkeleton.Head),
         };
         foreach (var side in (ReadOnlySpan<Side>)[Side.Left, Side.Right])
@@ -34,6 +34,15 @@ public static class BodyCapsules
             list.Add(new(P(HumanSkeleton.LowerLeg(side)), P(HumanSkeleton.Foot(side)), 0.028f * h * l, HumanSkeleton.LowerLeg(side)));
         }
         return list;
+    }
+
+    /// <summary>The chest ends below the base of the neck by its own roundness, so its cap stays under the chin.</summary>
+    static Capsule Chest(Vector3 spine, Vector3 neck, float radius)
+    {
+        var up = neck - spine;
+        var length = up.Length();
+        var top = length > radius ? neck - up / length * (0.7f * radius) : neck;
+        return new Capsule(spine, top, radius, HumanSkeleton.Spine2);
     }
 
     /// <summary>

@@ -3,6 +3,7 @@ using System.Numerics;
 using Vorn.Client.Fights;
 using Vorn.Client.Fights.Animation;
 using Vorn.Client.Fights.Cameras;
+using Vorn.Client.Fights.Playback;
 using Vorn.Client.Foundation.Scenes;
 using Vorn.Client.Foundation.Services;
 using Vorn.Client.Looks.Rendering;
@@ -10,6 +11,7 @@ using Vorn.Client.Screens;
 using Vorn.Client.Startup.StorageSync;
 using Vorn.Common.ByteFormat;
 using Vorn.Common.Enums;
+using Vorn.Common.Fights;
 using Vorn.Engine;
 using Vorn.Engine.Diagnostics;
 using Vorn.Engine.Resources;
@@ -96,9 +98,33 @@ public sealed class TestFightScreen : Component
         testFight?.ResetFightersTransform();
         if (SelectedMove() is not { } move || Pick(move) is not var (attacker, defender, count))
             return;
-        testOffender?.PlayAnimationMove(attacker, true);
-        testDeffender?.PlayAnimationMove(defender, false);
+        if (!PlayThroughArena(attacker, defender, (float)move.MoveDuration))
+        {
+            testOffender?.PlayAnimationMove(attacker, true);
+            testDeffender?.PlayAnimationMove(defender, false);
+        }
         EngineConsole.Error(attacker + "  " + defender + " variation count - " + count.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>
+    /// Plays the pair as a fight plays it, through the arena's fight animation controller, so the blow is carried to
+    /// its target and the two keep their spacing; false when the scene has no such controller.
+    /// </summary>
+    bool PlayThroughArena(string attacker, string defender, float duration)
+    {
+        if (World.Find(FightAnimationController.SceneObjectName)?.GetComponent<FightAnimationController>() is not { } playback
+            || testOffender is not { } first || testDeffender is not { } second)
+            return false;
+        var start = FightTables.Catalogue.MoveTable().FirstOrDefault(entry => entry.AttackerClip == attacker)?.Start ?? (byte)Situation.standing;
+        playback.Initialize(first.SceneObject, second.SceneObject);
+        var round = new FightAnimationController.Round();
+        round.AddFightMove(new Fights.Animation.FightMove(attacker, defender, duration, duration, 0, "", start));
+        playback.rounds.Clear();
+        playback.rounds.Add(round);
+        playback.PrepareClips();
+        playback.StartMatchCalibration();
+        playback.PerformMove(0, 0, FightSimulationEngine.blendAnimDuration);
+        return true;
     }
 
     /// <summary>The last attacker clip of a move and the defender clip at the same place; none without such a defender clip.</summary>

@@ -52,6 +52,7 @@ public sealed class FightAnimationController : Component
     /// <summary>The steps of the round being set up.</summary>
     public List<FightSteps>? dataFightSteps;
     Round? round;
+    readonly MoveContact contact = new();
 
     public void Initialize(SceneObject playerFighter, SceneObject opponentFighter)
     {
@@ -81,6 +82,7 @@ public sealed class FightAnimationController : Component
     {
         fighter1?.Reset();
         fighter2?.Reset();
+        contact.Clear();
     }
 
     /// <summary>Every round's moves from the record, variants drawn from the fight's own generator.</summary>
@@ -170,7 +172,7 @@ public sealed class FightAnimationController : Component
     }
 
     /// <summary>Makes the clips of the fight's moves on both fighters, so a move never waits for its clip.</summary>
-    void PrepareClips()
+    public void PrepareClips()
     {
         foreach (var fighter in new[] { fighter1, fighter2 })
         {
@@ -211,17 +213,20 @@ public sealed class FightAnimationController : Component
         attacker?.CrossFade(move.offensiveMoveName, time, move.moveAnimationDuration);
         defender?.CrossFade(move.defensiveMoveName, time, move.moveAnimationDuration);
         if (attacker is not null && defender is not null && !move.offensiveMoveName.Contains("Missing animation", StringComparison.Ordinal))
+        {
+            contact.Begin(attacker, defender, move.offensiveMoveName);
             StartRoutine(Calibrate(attacker, defender, Spacing(move), time));
+        }
         return move;
     }
 
-    /// <summary>How far apart the two fighters stand at the start and at the end of a move.</summary>
-    static (float From, float To) Spacing(FightMove move)
+    /// <summary>How far apart the two fighters stand at a share of a move: set for the move and the two bodies.</summary>
+    Func<float, float> Spacing(FightMove move)
     {
-        var recipe = FightClipCatalogue.Recipe(move.offensiveMoveName);
-        return recipe is null
-            ? (FightStances.Spacing(FightStance.Standing, FightStance.Standing), FightStances.Spacing(FightStance.Standing, FightStance.Standing))
-            : (FightStances.Spacing(recipe.AttackerFrom, recipe.DefenderFrom), FightStances.Spacing(recipe.AttackerTo, recipe.DefenderTo));
+        var standing = FightStances.Spacing(FightStance.Standing, FightStance.Standing);
+        if (FightClipCatalogue.Recipe(move.offensiveMoveName) is not { } recipe)
+            return _ => standing;
+        return share => contact.Spacing(recipe, move.offensiveMoveName, move.defensiveMoveName, share);
     }
 
     public void StartMatchCalibration()
@@ -236,7 +241,7 @@ public sealed class FightAnimationController : Component
     /// Pulls each fighter to where the other's clip expects it, quickly early in the move and gently in its middle,
     /// while the pair keeps its own midpoint.
     /// </summary>
-    IEnumerator<Wait> Calibrate(FighterController f1, FighterController f2, (float From, float To) spacing, float time)
+    IEnumerator<Wait> Calibrate(FighterController f1, FighterController f2, Func<float, float> spacing, float time)
     {
         var elapsed = 0f;
         while (elapsed < time && isCalibrating)
@@ -244,8 +249,7 @@ public sealed class FightAnimationController : Component
             var dt = Time.DeltaTime;
             elapsed += dt;
             var t = Math.Clamp(elapsed / time, 0, 1);
-            var ease = t * t * (3 - 2 * t);
-            var distance = float.Lerp(spacing.From, spacing.To, ease);
+            var distance = spacing(t);
             var p1 = f1.SceneObject.Position;
             var p2 = f2.SceneObject.Position;
             var along = p2 - p1;
@@ -306,6 +310,7 @@ public sealed class FightAnimationController : Component
             }
         }
         CalibrateFighterWinning();
+        contact.Apply(Time.DeltaTime, fighter1, fighter2);
     }
 
     /// <summary>Pins the sliding object of a winning move at the fighter's origin, turned to the camera.</summary>

@@ -1,0 +1,131 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+using Vorn.Art.Figures;
+
+namespace Vorn.Art.Motion;
+
+/// <summary>The parts of a body that blows start from and land on.</summary>
+public enum BodyPart
+{
+    Head,
+    Body,
+    Legs,
+    /// <summary>Both forearms and fists, where a blocked blow lands.</summary>
+    Guard,
+    LeftFist,
+    RightFist,
+    LeftElbow,
+    RightElbow,
+    LeftKnee,
+    RightKnee,
+    LeftFoot,
+    RightFoot,
+}
+
+/// <summary>
+/// The skin of a body part: the mesh's own vertices that the part's bones carry, skinned as the renderer skins them,
+/// so distances between two fighters are measured on the surfaces a viewer sees, whatever the build.
+/// </summary>
+public sealed class BodySurface
+{
+    static readonly ConcurrentDictionary<(Figure, BodyPart), BodySurface> Made = new();
+
+    readonly int[] vertices;
+    readonly Figure figure;
+    readonly Vector3[] rest;
+
+    BodySurface(Figure figure, int[] vertices)
+    {
+        this.figure = figure;
+        this.vertices = vertices;
+        rest = BodyModel.RestWorld(figure.Skeleton);
+    }
+
+    public int Count => vertices.Length;
+
+    public static BodySurface Of(Figure figure, BodyPart part) => Made.GetOrAdd((figure, part), key => new BodySurface(key.Item1, Pick(key.Item1, key.Item2)));
+
+    /// <summary>The part's skin points in the space the pose's world arrays are in, then through <paramref name="placement"/>.</summary>
+    public void Skin(ReadOnlySpan<Quaternion> rotations, ReadOnlySpan<Vector3> positions, Matrix4x4 placement, Span<Vector3> points, Span<Vector3> normals)
+    {
+        var mesh = figure.Mesh;
+        for (var i = 0; i < vertices.Length; i++)
+        {
+            var v = vertices[i];
+            var w = mesh.BoneWeights[v];
+            var p = Vector3.Zero;
+            var n = Vector3.Zero;
+            for (var k = 0; k < 4; k++)
+            {
+                var (bone, weight) = k switch { 0 => (w.Bone0, w.Weights.X), 1 => (w.Bone1, w.Weights.Y), 2 => (w.Bone2, w.Weights.Z), _ => (w.Bone3, w.Weights.W) };
+                if (weight <= 0)
+                    continue;
+                p += weight * (positions[bone] + Vector3.Transform(mesh.Positions[v] - rest[bone], rotations[bone]));
+                n += weight * Vector3.Transform(mesh.Normals[v], rotations[bone]);
+            }
+            points[i] = Vector3.Transform(p, placement);
+            normals[i] = Vector3.Normalize(Vector3.TransformNormal(n, placement));
+        }
+    }
+
+    static int[] Pick(Figure figure, BodyPart part)
+    {
+        var skeleton = figure.Skeleton;
+        var mesh = figure.Mesh;
+        var rest = BodyModel.RestWorld(skeleton);
+        int Bone(string name) => skeleton.IndexOf(name);
+        var bones = Bones(part).Select(Bone).Where(b => b >= 0).ToHashSet();
+        var (joint, radius) = Joint(part, skeleton, rest);
+        var picked = new List<int>();
+        for (var v = 0; v < mesh.Positions.Length; v++)
+        {
+            var w = mesh.BoneWeights[v];
+            var main = w.Bone0;
+            var best = w.Weights.X;
+            if (w.Weights.Y > best) (main, best) = (w.Bone1, w.Weights.Y);
+            if (w.Weights.Z > best) (main, best) = (w.Bone2, w.Weights.Z);
+            if (w.Weights.W > best) main = w.Bone3;
+            if (!bones.Contains(main))
+                continue;
+            if (joint is { } at && Vector3.Distance(mesh.Positions[v], at) > radius)
+                continue;
+            picked.Add(v);
+        }
+        return [.. picked];
+    }
+
+    static IEnumerable<string> Bones(BodyPart part) => part switch
+    {
+        BodyPart.Head => [HumanSkeleton.Head],
+        BodyPart.Body => [HumanSkeleton.Spine1, HumanSkeleton.Spine2],
+        BodyPart.Legs => [.. Sides.SelectMany(s => new[] { HumanSkeleton.UpperLeg(s), HumanSkeleton.LowerLeg(s) })],
+        BodyPart.Guard => [.. Sides.SelectMany(Fist).Concat(Sides.Select(HumanSkeleton.LowerArm))],
+        BodyPart.LeftFist => Fist(Side.Left),
+        BodyPart.RightFist => Fist(Side.Right),
+        BodyPart.LeftElbow or BodyPart.RightElbow => [HumanSkeleton.UpperArm(SideOf(part)), HumanSkeleton.LowerArm(SideOf(part))],
+        BodyPart.LeftKnee or BodyPart.RightKnee => [HumanSkeleton.UpperLeg(SideOf(part)), HumanSkeleton.LowerLeg(SideOf(part))],
+        _ => [HumanSkeleton.Foot(SideOf(part)), HumanSkeleton.Toe(SideOf(part))],
+    };
+
+    static readonly Side[] Sides = [Side.Left, Side.Right];
+
+    static IEnumerable<string> Fist(Side side) =>
+        HumanSkeleton.Fingers.SelectMany(f => new[] { HumanSkeleton.Finger(f, side, 1), HumanSkeleton.Finger(f, side, 2) }).Prepend(HumanSkeleton.Hand(side));
+
+    public static Side SideOf(BodyPart part) => part is BodyPart.LeftFist or BodyPart.LeftElbow or BodyPart.LeftKnee or BodyPart.LeftFoot ? Side.Left : Side.Right;
+
+    /// <summary>An elbow or a knee is the skin round its joint, as far as a quarter of the bone below it.</summary>
+    static (Vector3?, float) Joint(BodyPart part, Engine.Animation.Skeleton skeleton, Vector3[] rest)
+    {
+        var (joint, end) = part switch
+        {
+            BodyPart.LeftElbow or BodyPart.RightElbow => (HumanSkeleton.LowerArm(SideOf(part)), HumanSkeleton.Hand(SideOf(part))),
+            BodyPart.LeftKnee or BodyPart.RightKnee => (HumanSkeleton.LowerLeg(SideOf(part)), HumanSkeleton.Foot(SideOf(part))),
+            _ => ("", ""),
+        };
+        if (joint.Length == 0)
+            return (null, 0);
+        var at = rest[skeleton.IndexOf(joint)];
+        return (at, 0.3f * Vector3.Distance(at, rest[skeleton.IndexOf(end)]));
+    }
+}

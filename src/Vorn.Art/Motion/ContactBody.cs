@@ -1,0 +1,74 @@
+using System.Numerics;
+using Vorn.Art.Figures;
+
+namespace Vorn.Art.Motion;
+
+/// <summary>
+/// One fighter as the contact between two sees it in a frame: its figure, the pose its clip gave it (local rotations
+/// and offsets, which the contact may change) and where it stands in the world.
+/// </summary>
+public sealed class ContactBody
+{
+    readonly Dictionary<BodyPart, (Vector3[] Points, Vector3[] Normals)> surfaces = [];
+    readonly Vector3[] restWorld;
+
+    public ContactBody(Figure figure)
+    {
+        Figure = figure;
+        Pose = new Pose(figure.Skeleton);
+        Rotations = new Quaternion[figure.Skeleton.Bones.Count];
+        Positions = new Vector3[figure.Skeleton.Bones.Count];
+        restWorld = BodyModel.RestWorld(figure.Skeleton);
+        Placement = Matrix4x4.Identity;
+    }
+
+    public Figure Figure { get; }
+    public Pose Pose { get; }
+    /// <summary>From the figure's own space to the world.</summary>
+    public Matrix4x4 Placement { get; set; }
+    /// <summary>Bone rotations and positions in the figure's own space, as of the last <see cref="Solve"/>.</summary>
+    public Quaternion[] Rotations { get; }
+    public Vector3[] Positions { get; }
+
+    public int Bone(string name) => Figure.Skeleton.IndexOf(name);
+
+    public void Solve() => Pose.Solve(Rotations, Positions);
+
+    public Vector3 World(int bone) => Vector3.Transform(Positions[bone], Placement);
+
+    public Vector3 ToFigure(Vector3 world) => Matrix4x4.Invert(Placement, out var inverse) ? Vector3.Transform(world, inverse) : world;
+
+    public Vector3 DirectionToFigure(Vector3 world) => Matrix4x4.Invert(Placement, out var inverse) ? Vector3.TransformNormal(world, inverse) : world;
+
+    public Quaternion PlacementRotation => Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(Placement));
+
+    /// <summary>Moves the whole figure, in the world, by moving its root bone.</summary>
+    public void Shift(Vector3 world)
+    {
+        Pose.Offsets[0] += DirectionToFigure(world);
+        Solve();
+    }
+
+    /// <summary>The skin of a part in the world, as the pose stands now.</summary>
+    public (Vector3[] Points, Vector3[] Normals) Surface(BodyPart part)
+    {
+        var surface = BodySurface.Of(Figure, part);
+        if (!surfaces.TryGetValue(part, out var buffers))
+            surfaces[part] = buffers = (new Vector3[surface.Count], new Vector3[surface.Count]);
+        surface.Skin(Rotations, Positions, Placement, buffers.Points, buffers.Normals);
+        return buffers;
+    }
+
+    public List<Capsule> Capsules() => BodyCapsules.Of(Pose, Figure.Shape, Placement);
+
+    /// <summary>Puts a bone's world rotation (in the figure's space) by changing its local one.</summary>
+    public void SetWorldRotation(int bone, Quaternion rotation)
+    {
+        var parent = Figure.Skeleton.Bones[bone].Parent;
+        var parentRotation = parent < 0 ? Quaternion.Identity : Rotations[parent];
+        Pose.Rotations[bone] = Quaternion.Normalize(Quaternion.Conjugate(parentRotation) * rotation);
+        Solve();
+    }
+
+    public Vector3 RestWorld(int bone) => restWorld[bone];
+}

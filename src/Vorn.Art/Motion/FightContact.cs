@@ -1,0 +1,398 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+using Vorn.Art.Figures;
+using Vorn.Engine.Animation;
+
+namespace Vorn.Art.Motion;
+
+/// <summary>What strikes and what it aims at.</summary>
+public readonly record struct Blow(BodyPart Striker, BodyPart Target);
+
+/// <summary>The closest two points of two surfaces: negative when the first sinks into the second.</summary>
+public readonly record struct Touch(float Distance, Vector3 From, Vector3 To, Vector3 Normal);
+
+/// <summary>
+/// Carries a blow onto where the opponent's target really is at run time, and keeps two fighters in touch without one
+/// sinking into the other. The clip gives the style of a move, this gives its place: the striking limb is turned by
+/// two-bone IK onto the target's skin as the impact nears, the body shifts a little where the limb falls short, the
+/// one struck gives way along the blow, and bodies that hold each other are moved until they just touch.
+/// </summary>
+public static class FightContact
+{
+    static readonly ConcurrentDictionary<(AnimationClip, AnimationClip), float> Spacings = new();
+
+    /// <summary>The striking part and the target of a blow; none for a move that strikes nothing.</summary>
+    public static Blow? BlowOf(FightAction action) => action switch
+    {
+        FightAction.Jab or FightAction.Hook => new Blow(BodyPart.LeftFist, BodyPart.Head),
+        FightAction.Cross or FightAction.Uppercut or FightAction.Overhand or FightAction.PowerPunch or FightAction.Superman
+            or FightAction.GroundPunch => new Blow(BodyPart.RightFist, BodyPart.Head),
+        FightAction.ClinchPunch => new Blow(BodyPart.RightFist, BodyPart.Body),
+        FightAction.SpinElbow or FightAction.ClinchElbow or FightAction.GroundElbow => new Blow(BodyPart.RightElbow, BodyPart.Head),
+        FightAction.FrontKick => new Blow(BodyPart.LeftFoot, BodyPart.Body),
+        FightAction.BodyKick => new Blow(BodyPart.RightFoot, BodyPart.Body),
+        FightAction.HighKick => new Blow(BodyPart.RightFoot, BodyPart.Head),
+        FightAction.LowKick => new Blow(BodyPart.RightFoot, BodyPart.Legs),
+        FightAction.FlyingKnee => new Blow(BodyPart.RightKnee, BodyPart.Head),
+        FightAction.ClinchKnee or FightAction.GroundKnee => new Blow(BodyPart.RightKnee, BodyPart.Body),
+        _ => null,
+    };
+
+    /// <summary>Where a blow of this outcome lands: a blocked one on the guard (a low kick on the raised shin).</summary>
+    public static BodyPart TargetOf(FightClipRecipe recipe, Blow blow)
+    {
+        ArgumentNullException.ThrowIfNull(recipe);
+        if (recipe.Result != FightResult.Block)
+            return blow.Target;
+        return blow.Target == BodyPart.Legs ? BodyPart.Legs : BodyPart.Guard;
+    }
+
+    public static bool Connects(FightResult result) => result != FightResult.Miss;
+
+    /// <summary>How wide of its target a missed blow passes: a fraction of the head, so it reads as close on any build.</summary>
+    public static float MissClearance(Figure defender) => 0.3f * defender.Shape.HeadHeight;
+
+    /// <summary>Seconds into the clip at which the blow lands or the hold turns.</summary>
+    public static float ImpactTime(FightClipRecipe recipe) => FightClips.ImpactShare(recipe.Action, recipe.Result) * recipe.Length;
+
+    /// <summary>Whether a fighter in this stance holds or lies on the other, so the two bodies should touch.</summary>
+    public static bool Holds(FightStance stance) =>
+        stance is not (FightStance.Standing or FightStance.Distant or FightStance.Dazed or FightStance.Scramble or FightStance.Down);
+
+    /// <summary>Whether the two hold each other at this moment of the move.</summary>
+    public static bool Holding(FightClipRecipe recipe, float time)
+    {
+        ArgumentNullException.ThrowIfNull(recipe);
+        var impact = ImpactTime(recipe);
+        var grapple = recipe.Action is FightAction.ClinchEntry or FightAction.Takedown or FightAction.Throw
+            or FightAction.Submission or FightAction.Tighten;
+        if (time < impact)
+            return Holds(recipe.AttackerFrom) && Holds(recipe.DefenderFrom);
+        var after = Holds(recipe.AttackerTo) && Holds(recipe.DefenderTo);
+        var before = Holds(recipe.AttackerFrom) && Holds(recipe.DefenderFrom);
+        // A hold that is let go keeps its touch until the fighters are on their way to the new stance.
+        return after || (before && time < impact + 0.25f * (recipe.Length - impact)) || (grapple && Connects(recipe.Result) && after);
+    }
+
+    /// <summary>The closest points of part <paramref name="a"/> of one body and part <paramref name="b"/> of another.</summary>
+    public static Touch Closest(ContactBody first, BodyPart a, ContactBody second, BodyPart b)
+    {
+        ArgumentNullException.ThrowIfNull(first);
+        ArgumentNullException.ThrowIfNull(second);
+        var (points, _) = first.Surface(a);
+        var (targets, normals) = second.Surface(b);
+        var best = float.MaxValue;
+        var (from, to, normal) = (Vector3.Zero, Vector3.Zero, Vector3.UnitY);
+        for (var i = 0; i < points.Length; i++)
+        {
+            var p = points[i];
+            for (var j = 0; j < targets.Length; j++)
+            {
+                var d = Vector3.DistanceSquared(p, targets[j]);
+                if (d >= best)
+                    continue;
+                best = d;
+                (from, to, normal) = (p, targets[j], normals[j]);
+            }
+        }
+        if (best == float.MaxValue)
+            return new Touch(float.MaxValue, from, to, normal);
+        var distance = MathF.Sqrt(best);
+        return new Touch(Vector3.Dot(from - to, normal) < 0 ? -distance : distance, from, to, normal);
+    }
+
+    /// <summary>
+    /// How far apart the two roots stand at the impact for the keyed blow to touch its target: found on the two clips
+    /// at that moment, for these two skeletons and skins. A missed blow is aimed where the target stood before it slipped.
+    /// </summary>
+    public static float? ImpactSpacing(Figure attackerFigure, AnimationClip attackerClip, Figure defenderFigure, AnimationClip defenderClip, FightClipRecipe recipe)
+    {
+        ArgumentNullException.ThrowIfNull(attackerFigure);
+        ArgumentNullException.ThrowIfNull(defenderFigure);
+        ArgumentNullException.ThrowIfNull(attackerClip);
+        ArgumentNullException.ThrowIfNull(defenderClip);
+        ArgumentNullException.ThrowIfNull(recipe);
+        if (BlowOf(recipe.Action) is not { } blow)
+            return null;
+        return Spacings.GetOrAdd((attackerClip, defenderClip), _ =>
+        {
+            var (attacker, defender) = (new ContactBody(attackerFigure), new ContactBody(defenderFigure));
+            var impact = ImpactTime(recipe);
+            ClipSampler.Sample(attackerClip, impact, attacker.Pose, wrap: false);
+            ClipSampler.Sample(defenderClip, recipe.Result == FightResult.Miss ? 0 : impact, defender.Pose, wrap: false);
+            attacker.Placement = Matrix4x4.Identity;
+            attacker.Solve();
+            defender.Solve();
+            var part = TargetOf(recipe, blow);
+            var spacing = FightStances.Spacing(recipe.AttackerFrom, recipe.DefenderFrom);
+            Matrix4x4 At(float z) => Matrix4x4.CreateRotationY(MathF.PI) * Matrix4x4.CreateTranslation(0, 0, z);
+            for (var i = 0; i < 6; i++)
+            {
+                defender.Placement = At(spacing);
+                var touch = Closest(attacker, blow.Striker, defender, part);
+                var along = touch.To.Z - touch.From.Z;
+                spacing -= along;
+                if (MathF.Abs(along) < 0.002f)
+                    break;
+            }
+            // The blow is thrown from no nearer than the two bodies allow without sinking into each other.
+            var limb = Limb(blow.Striker);
+            var body = attacker.Capsules().Where(c => !limb.Contains(c.Bone)).ToList();
+            defender.Placement = At(spacing);
+            var gap = BodyCapsules.Gap(body, defender.Capsules());
+            if (gap < 0)
+            {
+                var against = defender.Capsules();
+                spacing += Solve(d => BodyCapsules.Gap(body, [.. against.Select(c => c with { A = c.A + Vector3.UnitZ * d, B = c.B + Vector3.UnitZ * d })]), gap, 0);
+            }
+            return spacing;
+        });
+    }
+
+    /// <summary>The bones of the limb a part strikes with, by the names its capsules carry.</summary>
+    static string[] Limb(BodyPart striker)
+    {
+        var side = BodySurface.SideOf(striker);
+        return striker is BodyPart.LeftFist or BodyPart.RightFist or BodyPart.LeftElbow or BodyPart.RightElbow
+            ? [HumanSkeleton.UpperArm(side), HumanSkeleton.LowerArm(side)]
+            : [HumanSkeleton.UpperLeg(side), HumanSkeleton.LowerLeg(side)];
+    }
+
+    /// <summary>
+    /// The spacing of the two roots at a share of the move: from the start stances to the impact spacing of a blow,
+    /// then on to the end stances.
+    /// </summary>
+    public static float Spacing(FightClipRecipe recipe, float? impactSpacing, float share)
+    {
+        ArgumentNullException.ThrowIfNull(recipe);
+        var from = FightStances.Spacing(recipe.AttackerFrom, recipe.DefenderFrom);
+        var to = FightStances.Spacing(recipe.AttackerTo, recipe.DefenderTo);
+        share = Math.Clamp(share, 0, 1);
+        if (impactSpacing is not { } middle)
+            return float.Lerp(from, to, Smooth(share));
+        var impact = FightClips.ImpactShare(recipe.Action, recipe.Result);
+        return share < impact ? float.Lerp(from, middle, Smooth(share / impact)) : float.Lerp(middle, to, Smooth((share - impact) / (1 - impact)));
+    }
+
+    static float Smooth(float t) => t * t * (3 - 2 * t);
+
+    /// <summary>How much of the way to its target the striking limb is carried: none at the start, all at the impact.</summary>
+    public static float StrikeWeight(FightClipRecipe recipe, float time)
+    {
+        ArgumentNullException.ThrowIfNull(recipe);
+        var impact = ImpactTime(recipe);
+        var rise = 0.45f * impact;
+        if (time <= impact - rise)
+            return 0;
+        if (time <= impact)
+            return Smooth((time - impact + rise) / rise);
+        var hold = 0.06f * recipe.Length;
+        var fall = 0.22f * recipe.Length;
+        return time <= impact + hold ? 1 : time >= impact + hold + fall ? 0 : 1 - Smooth((time - impact - hold) / fall);
+    }
+
+    /// <summary>
+    /// One frame of a move between the two bodies: they are settled against each other, the one struck gives way along
+    /// the blow and the striking limb is carried onto its target.
+    /// </summary>
+    public static void Apply(ContactBody attacker, ContactBody defender, FightClipRecipe recipe, float time)
+    {
+        ArgumentNullException.ThrowIfNull(attacker);
+        ArgumentNullException.ThrowIfNull(defender);
+        ArgumentNullException.ThrowIfNull(recipe);
+        attacker.Solve();
+        defender.Solve();
+        Settle(attacker, defender, recipe, time);
+        if (BlowOf(recipe.Action) is not { } blow)
+            return;
+        GiveWay(attacker, defender, recipe, blow, time);
+        Land(attacker, defender, recipe, blow, time);
+        // Where the blow brought the bodies into each other, the one struck gives way and the limb reaches it again.
+        if (PushApart(attacker, defender))
+            Land(attacker, defender, recipe, blow, time);
+    }
+
+    /// <summary>Moves the second body along the floor out of the first, where it sinks in; false when it does not.</summary>
+    static bool PushApart(ContactBody first, ContactBody second)
+    {
+        var a = first.Capsules();
+        var b = second.Capsules();
+        var gap = BodyCapsules.Gap(a, b);
+        if (gap >= 0)
+            return false;
+        var (mover, _, along, _) = Apart(first, second, astride: false);
+        var moving = mover == second ? b : a;
+        var staying = mover == second ? a : b;
+        var move = Solve(d => BodyCapsules.Gap(staying, [.. moving.Select(c => c with { A = c.A + along * d, B = c.B + along * d })]), gap, 0);
+        mover.Shift(along * move);
+        return true;
+    }
+
+    /// <summary>
+    /// Bodies that hold each other are moved along the line between them until they just touch; any others only
+    /// apart, where one sinks into the other. A fighter on top is lifted rather than pushed aside.
+    /// </summary>
+    public static void Settle(ContactBody attacker, ContactBody defender, FightClipRecipe recipe, float time)
+    {
+        ArgumentNullException.ThrowIfNull(attacker);
+        ArgumentNullException.ThrowIfNull(defender);
+        ArgumentNullException.ThrowIfNull(recipe);
+        var first = attacker.Capsules();
+        var second = defender.Capsules();
+        var gap = BodyCapsules.Gap(first, second);
+        var hold = Holding(recipe, time);
+        if (!hold && gap >= 0)
+            return;
+        var impact = ImpactTime(recipe);
+        var (attackerStance, defenderStance) = time < impact ? (recipe.AttackerFrom, recipe.DefenderFrom) : (recipe.AttackerTo, recipe.DefenderTo);
+        var astride = attackerStance == FightStance.MountTop || defenderStance == FightStance.MountTop;
+        var (mover, still, along, share) = Apart(attacker, defender, astride);
+        var moving = mover == defender ? second : first;
+        var staying = mover == defender ? first : second;
+        float GapAt(float d)
+        {
+            var offset = along * d;
+            var moved = moving.Select(c => c with { A = c.A + offset * share, B = c.B + offset * share }).ToList();
+            var kept = staying.Select(c => c with { A = c.A - offset * (1 - share), B = c.B - offset * (1 - share) }).ToList();
+            return BodyCapsules.Gap(kept, moved);
+        }
+        var move = Solve(GapAt, gap, 0);
+        mover.Shift(along * move * share);
+        still.Shift(-along * move * (1 - share));
+    }
+
+    /// <summary>
+    /// Which of two bodies moves to settle them, along which line, and its share of the move: the one above is lifted
+    /// off the one beneath when it sits astride or kneels over it; two side by side move apart along the floor.
+    /// </summary>
+    static (ContactBody Mover, ContactBody Still, Vector3 Along, float Share) Apart(ContactBody attacker, ContactBody defender, bool astride)
+    {
+        var pelvis = attacker.Bone(HumanSkeleton.Pelvis);
+        var across = defender.World(pelvis) - attacker.World(pelvis);
+        var flat = across with { Y = 0 };
+        var over = flat.Length() < 0.15f * attacker.Figure.Shape.Height;
+        if (astride || over)
+            return across.Y > 0 ? (defender, attacker, Vector3.UnitY, 1f) : (attacker, defender, Vector3.UnitY, 1f);
+        return (defender, attacker, Vector3.Normalize(flat), 0.5f);
+    }
+
+    /// <summary>The move along a line at which a gap reaches the wanted value, by a few secant steps.</summary>
+    static float Solve(Func<float, float> gapAt, float gap, float wanted)
+    {
+        var (d0, g0) = (0f, gap);
+        var d1 = wanted - gap;
+        var g1 = gapAt(d1);
+        for (var i = 0; i < 8 && MathF.Abs(g1 - wanted) > 0.001f; i++)
+        {
+            var slope = MathF.Abs(d1 - d0) > 1e-5f ? (g1 - g0) / (d1 - d0) : 1;
+            slope = Math.Clamp(slope, 0.2f, 2);
+            var next = Math.Clamp(d1 + (wanted - g1) / slope, -0.8f, 0.8f);
+            (d0, g0) = (d1, g1);
+            d1 = next;
+            g1 = gapAt(d1);
+        }
+        return d1;
+    }
+
+    /// <summary>After a blow lands, the head or the trunk struck gives way along the blow and comes back.</summary>
+    static void GiveWay(ContactBody attacker, ContactBody defender, FightClipRecipe recipe, Blow blow, float time)
+    {
+        if (recipe.Result is not (FightResult.Hit or FightResult.Crit) || blow.Target == BodyPart.Legs)
+            return;
+        var after = time - ImpactTime(recipe);
+        const float rise = 0.07f;
+        if (after <= 0 || after > 8 * rise)
+            return;
+        var bone = defender.Bone(blow.Target == BodyPart.Head ? HumanSkeleton.Neck : HumanSkeleton.Spine2);
+        var from = attacker.World(attacker.Bone(blow.Striker is BodyPart.LeftFist or BodyPart.RightFist or BodyPart.LeftElbow or BodyPart.RightElbow
+            ? HumanSkeleton.UpperArm(BodySurface.SideOf(blow.Striker)) : HumanSkeleton.UpperLeg(BodySurface.SideOf(blow.Striker))));
+        var along = defender.World(bone) - from;
+        var axis = Vector3.Cross(Vector3.UnitY, along);
+        if (axis.LengthSquared() < 1e-8f)
+            return;
+        var pulse = after / rise * MathF.Exp(1 - after / rise);
+        var degrees = (blow.Target == BodyPart.Head ? 16 : 9) * (recipe.Result == FightResult.Crit ? 1.6f : 1) * pulse;
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.Normalize(defender.DirectionToFigure(axis)), degrees * MathF.PI / 180);
+        defender.SetWorldRotation(bone, turn * defender.Rotations[bone]);
+    }
+
+    /// <summary>
+    /// Carries the striking limb onto the target's skin: eased in as the impact nears, held through it, and after it
+    /// never into the skin. What the limb cannot reach the body makes up by a small shift.
+    /// </summary>
+    static void Land(ContactBody attacker, ContactBody defender, FightClipRecipe recipe, Blow blow, float time)
+    {
+        var weight = StrikeWeight(recipe, time);
+        var part = TargetOf(recipe, blow);
+        var clearance = recipe.Result == FightResult.Miss ? MissClearance(defender.Figure) : 0;
+        var landing = time <= ImpactTime(recipe) + 0.06f * recipe.Length;
+        for (var pass = 0; pass < 4; pass++)
+        {
+            var touch = Closest(attacker, blow.Striker, defender, part);
+            var wanted = touch.To + touch.Normal * clearance;
+            var missing = wanted - touch.From;
+            // Past the impact the limb is free again, only kept out of the skin.
+            var w = landing ? weight : touch.Distance < clearance ? 1 : 0;
+            if (missing.Length() * w < 0.001f)
+                return;
+            Reach(attacker, blow.Striker, missing * w);
+        }
+    }
+
+    static void Reach(ContactBody body, BodyPart striker, Vector3 moveWorld)
+    {
+        var side = BodySurface.SideOf(striker);
+        var arm = striker is BodyPart.LeftFist or BodyPart.RightFist or BodyPart.LeftElbow or BodyPart.RightElbow;
+        var upper = body.Bone(arm ? HumanSkeleton.UpperArm(side) : HumanSkeleton.UpperLeg(side));
+        var lower = body.Bone(arm ? HumanSkeleton.LowerArm(side) : HumanSkeleton.LowerLeg(side));
+        var end = body.Bone(arm ? HumanSkeleton.Hand(side) : HumanSkeleton.Foot(side));
+        var move = body.DirectionToFigure(moveWorld);
+        if (striker is BodyPart.LeftElbow or BodyPart.RightElbow or BodyPart.LeftKnee or BodyPart.RightKnee)
+        {
+            Aim(body, upper, lower, move);
+            return;
+        }
+        var target = body.Positions[end] + move;
+        var length = Vector3.Distance(body.Positions[upper], body.Positions[lower]) + Vector3.Distance(body.Positions[lower], body.Positions[end]);
+        ShiftToReach(body, upper, target, 0.98f * length);
+        var rootNow = body.Positions[upper];
+        var pole = body.Positions[lower] - (rootNow + body.Positions[end]) / 2;
+        TwoBoneIk.Solve(body.Pose, upper, lower, end, target, pole.LengthSquared() > 1e-8f ? Vector3.Normalize(pole) : Vector3.UnitY);
+        body.Solve();
+    }
+
+    /// <summary>An elbow or a knee is brought onto its target by turning the bone above it, the body making up the rest.</summary>
+    static void Aim(ContactBody body, int upper, int joint, Vector3 move)
+    {
+        var target = body.Positions[joint] + move;
+        var length = Vector3.Distance(body.Positions[upper], body.Positions[joint]);
+        ShiftToReach(body, upper, target, length);
+        var now = body.Positions[joint] - body.Positions[upper];
+        var wanted = target - body.Positions[upper];
+        if (wanted.LengthSquared() < 1e-8f)
+            return;
+        body.SetWorldRotation(upper, TwoBoneIk.FromTo(now, wanted) * body.Rotations[upper]);
+    }
+
+    static bool Airborne(ContactBody body)
+    {
+        var (left, right) = (body.Bone(HumanSkeleton.Foot(Side.Left)), body.Bone(HumanSkeleton.Foot(Side.Right)));
+        var lift = 0.02f * body.Figure.Shape.Height;
+        return body.World(left).Y > body.RestWorld(left).Y + lift && body.World(right).Y > body.RestWorld(right).Y + lift;
+    }
+
+    /// <summary>Shifts the body along the floor by as much as a target lies beyond a limb's reach.</summary>
+    static void ShiftToReach(ContactBody body, int limbRoot, Vector3 target, float reach)
+    {
+        var toTarget = target - body.Positions[limbRoot];
+        var distance = toTarget.Length();
+        if (distance <= reach)
+            return;
+        var beyond = toTarget * (1 - reach / distance);
+        // A body in the air may rise or sink to the blow; one standing only leans along the floor.
+        if (!Airborne(body))
+            beyond.Y = 0;
+        body.Pose.Offsets[0] += beyond;
+        body.Solve();
+    }
+}

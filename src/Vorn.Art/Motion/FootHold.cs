@@ -1,0 +1,123 @@
+using System.Numerics;
+using Vorn.Art.Figures;
+
+namespace Vorn.Art.Motion;
+
+/// <summary>
+/// Keeps a fighter's planted feet where they stand on the floor while the fighter is moved as a whole (kept at its
+/// spacing, shifted to land a blow, settled against the other): each foot the clip plants is held at its place in the
+/// world by two-bone IK until the clip lifts it, then eased back into the clip's motion.
+/// </summary>
+public sealed class FootHold
+{
+    const float Release = 0.15f;
+    static readonly Side[] Sides = [Side.Left, Side.Right];
+
+    readonly (Vector3 Ankle, Quaternion Foot)?[] held = new (Vector3, Quaternion)?[2];
+    readonly (Vector3 Ankle, Quaternion Foot, float Left)?[] letGo = new (Vector3, Quaternion, float)?[2];
+    readonly (Vector3 From, Quaternion Foot, float Done)?[] stepping = new (Vector3, Quaternion, float)?[2];
+
+    public void Clear()
+    {
+        Array.Clear(held);
+        Array.Clear(letGo);
+        Array.Clear(stepping);
+    }
+
+    /// <summary>Holds the feet that <paramref name="plants"/> plant at <paramref name="time"/> of the clip.</summary>
+    public void Apply(ContactBody body, IReadOnlyList<FootPlant> plants, float time, float deltaTime)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        ArgumentNullException.ThrowIfNull(plants);
+        for (var s = 0; s < 2; s++)
+        {
+            var side = Sides[s];
+            var name = HumanSkeleton.Foot(side);
+            var planted = false;
+            foreach (var plant in plants)
+                planted |= plant.Foot == name && time >= plant.From && time <= plant.To;
+            var foot = body.Bone(name);
+            if (!planted)
+            {
+                if (held[s] is { } last)
+                    letGo[s] = (last.Ankle, last.Foot, Release);
+                held[s] = null;
+                stepping[s] = null;
+                if (letGo[s] is { } going && going.Left > 0)
+                {
+                    var w = going.Left / Release;
+                    Put(body, side, Vector3.Lerp(body.World(foot), going.Ankle, w), Quaternion.Slerp(WorldRotation(body, foot), going.Foot, w));
+                    letGo[s] = going with { Left = going.Left - deltaTime };
+                }
+                continue;
+            }
+            letGo[s] = null;
+            if (stepping[s] is { } step)
+            {
+                Step(body, side, s, step, deltaTime);
+                continue;
+            }
+            if (held[s] is not { } hold)
+            {
+                held[s] = (body.World(foot), WorldRotation(body, foot));
+                continue;
+            }
+            // A foot left too far behind by its body takes a step to where the clip would have it.
+            if (Strained(body, side, hold.Ankle))
+            {
+                stepping[s] = (hold.Ankle, hold.Foot, 0);
+                Step(body, side, s, stepping[s]!.Value, deltaTime);
+                continue;
+            }
+            Put(body, side, hold.Ankle, hold.Foot);
+        }
+    }
+
+    /// <summary>Whether a held ankle is near the end of the leg's reach or far from where the clip puts the foot.</summary>
+    static bool Strained(ContactBody body, Side side, Vector3 ankle)
+    {
+        var hip = body.World(body.Bone(HumanSkeleton.UpperLeg(side)));
+        var knee = body.Bone(HumanSkeleton.LowerLeg(side));
+        var foot = body.Bone(HumanSkeleton.Foot(side));
+        var reach = body.Figure.Skeleton.Bones[knee].RestPosition.Length() + body.Figure.Skeleton.Bones[foot].RestPosition.Length();
+        var away = ankle - body.World(foot);
+        return Vector3.Distance(hip, ankle) > 0.97f * reach || new Vector2(away.X, away.Z).Length() > StepAway * body.Figure.Shape.Height;
+    }
+
+    const float StepAway = 0.09f;
+    const float StepTime = 0.2f;
+
+    /// <summary>A step: the foot lifts off the floor, swings to where the clip puts it and stands there again.</summary>
+    void Step(ContactBody body, Side side, int s, (Vector3 From, Quaternion Foot, float Done) step, float deltaTime)
+    {
+        var foot = body.Bone(HumanSkeleton.Foot(side));
+        var done = step.Done + deltaTime / StepTime;
+        if (done >= 1)
+        {
+            stepping[s] = null;
+            held[s] = (body.World(foot), WorldRotation(body, foot));
+            return;
+        }
+        var w = done * done * (3 - 2 * done);
+        var lift = Vector3.UnitY * (0.035f * body.Figure.Shape.Height * MathF.Sin(MathF.PI * done));
+        Put(body, side, Vector3.Lerp(step.From, body.World(foot), w) + lift, Quaternion.Slerp(step.Foot, WorldRotation(body, foot), w));
+        stepping[s] = step with { Done = done };
+    }
+
+    static Quaternion WorldRotation(ContactBody body, int bone) => Quaternion.Normalize(body.PlacementRotation * body.Rotations[bone]);
+
+    static void Put(ContactBody body, Side side, Vector3 ankleWorld, Quaternion footWorld)
+    {
+        var upper = body.Bone(HumanSkeleton.UpperLeg(side));
+        var lower = body.Bone(HumanSkeleton.LowerLeg(side));
+        var foot = body.Bone(HumanSkeleton.Foot(side));
+        var target = body.ToFigure(ankleWorld);
+        var mid = (body.Positions[upper] + target) / 2;
+        var pole = body.Positions[lower] - mid;
+        TwoBoneIk.Solve(body.Pose, upper, lower, foot, target, pole.LengthSquared() > 1e-8f ? Vector3.Normalize(pole) : Vector3.UnitZ);
+        body.Solve();
+        var inFigure = Quaternion.Normalize(Quaternion.Conjugate(body.PlacementRotation) * footWorld);
+        body.Pose.Rotations[foot] = Quaternion.Normalize(Quaternion.Conjugate(body.Rotations[lower]) * inFigure);
+        body.Solve();
+    }
+}

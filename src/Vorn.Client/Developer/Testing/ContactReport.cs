@@ -1,0 +1,222 @@
+using System.Numerics;
+using Vorn.Art.Figures;
+using Vorn.Art.Motion;
+using Vorn.Client.Fights.Animation;
+using Vorn.Client.Looks;
+using Vorn.Common.Fights;
+using Vorn.Engine;
+using Vorn.Engine.Platform;
+
+namespace Vorn.Client.Developer.Testing;
+
+/// <summary>How one step of the move table looks where the two fighters meet, in metres.</summary>
+/// <param name="Impact">From the striking part to its target's skin at the impact, negative inside it; none for a move without a blow.</param>
+/// <param name="Deepest">The deepest that any two body capsules of the fighters sink into each other at any frame.</param>
+/// <param name="Slide">The farthest a planted foot moves along the floor while it stands.</param>
+/// <param name="Hold">The widest the two bodies are apart while they hold each other; none when they never do.</param>
+public sealed record ContactLine(string Key, string Move, FightResult Result, float? Impact, float Deepest, float Slide, float? Hold)
+{
+    public const float ImpactLimit = 0.05f;
+    public const float MissLimit = 0.25f;
+    public const float SinkLimit = 0.02f;
+    public const float SlideLimit = 0.02f;
+    public const float HoldLimit = 0.03f;
+
+    /// <summary>How far past its worst limit the step is: 1 at the limit, below 1 within every limit.</summary>
+    public float Worst => new[]
+    {
+        Impact is not { } impact ? 0 : Result == FightResult.Miss ? (impact < 0 ? 1 + -impact / ImpactLimit : impact / MissLimit) : MathF.Abs(impact) / ImpactLimit,
+        -Deepest / SinkLimit,
+        Slide / SlideLimit,
+        Hold is { } hold ? hold / HoldLimit : 0,
+    }.Max();
+
+    public bool Keeps => Worst < 1;
+}
+
+/// <summary>
+/// Plays every step of the move table between two fighters in a world of its own, through the arena's own fight
+/// animation controller (its spacing, clips and contact), frame by frame, and measures where they meet.
+/// </summary>
+public static class ContactReport
+{
+    const float Frame = 1 / 60f;
+
+    public static IReadOnlyList<ContactLine> Measure(FigureType attackerType, FigureType defenderType, Func<MoveTableEntry, bool>? only = null)
+    {
+        var previous = World.CurrentOrNone;
+        var clock = new SteppedClock();
+        using var world = new World(new HeadlessPlatform(), clock);
+        world.MakeCurrent();
+        try
+        {
+            var fightObject = new SceneObject(world, FightAnimationController.SceneObjectName);
+            var controller = fightObject.AddComponent<FightAnimationController>();
+            var attacker = Fighter(world, "Fighter 1", FigureCatalog.Build(attackerType));
+            var defender = Fighter(world, "Fighter 2", FigureCatalog.Build(defenderType));
+            controller.Initialize(attacker, defender);
+            world.Frame();
+            var lines = new List<ContactLine>();
+            foreach (var entry in FightTables.Catalogue.MoveTable())
+            {
+                if (only is null || only(entry))
+                    lines.Add(Play(world, clock, controller, entry));
+            }
+            return lines;
+        }
+        finally
+        {
+            previous?.MakeCurrent();
+        }
+    }
+
+    static SceneObject Fighter(World world, string name, Figure figure)
+    {
+        var fighter = new SceneObject(world, name);
+        fighter.AddComponent<CustomFighter>();
+        fighter.AddComponent<Vorn.Engine.Animation.Animator>();
+        FighterBuilder.CopyMeshMaterialAndAnchors(fighter, figure);
+        return fighter;
+    }
+
+    static ContactLine Play(World world, SteppedClock clock, FightAnimationController controller, MoveTableEntry entry)
+    {
+        var recipe = FightClipCatalogue.RecipeOf(FightTables.Catalogue, entry);
+        var move = new Fights.Animation.FightMove(entry.AttackerClip, entry.DefenderClip, entry.Move.Duration, entry.Move.Duration, 0, "", entry.Start);
+        var round = new FightAnimationController.Round();
+        round.AddFightMove(move);
+        controller.rounds.Clear();
+        controller.rounds.Add(round);
+        controller.PrepareClips();
+        var (a, d) = (controller.fighter1!, controller.fighter2!);
+        var spacing = FightStances.Spacing(recipe.AttackerFrom, recipe.DefenderFrom);
+        Stand(a, new Vector3(-spacing / 2, 0, 0), 90, entry.AttackerClip);
+        Stand(d, new Vector3(spacing / 2, 0, 0), -90, entry.DefenderClip);
+        controller.Reset();
+        Stand(a, new Vector3(-spacing / 2, 0, 0), 90, entry.AttackerClip);
+        Stand(d, new Vector3(spacing / 2, 0, 0), -90, entry.DefenderClip);
+        Step(world, clock);
+        controller.StartMatchCalibration();
+        controller.PerformMove(0, 0, 0.1f);
+
+        var measure = (new Meter(a), new Meter(d));
+        var impactTime = FightContact.ImpactTime(recipe);
+        var blow = FightContact.BlowOf(recipe.Action);
+        float? impact = null;
+        float? hold = null;
+        var deepest = float.MaxValue;
+        var length = entry.Move.Duration + 0.1f;
+        for (var elapsed = 0f; elapsed < length; elapsed += Frame)
+        {
+            Step(world, clock);
+            var (first, second) = (measure.Item1.Read(), measure.Item2.Read());
+            var time = measure.Item1.ClipTime(entry.AttackerClip);
+            if (time is null)
+                continue;
+            var gap = BodyCapsules.Gap(first.Capsules(), second.Capsules());
+            deepest = MathF.Min(deepest, gap);
+            if (FightContact.Holding(recipe, time.Value))
+                hold = MathF.Max(hold ?? float.MinValue, gap);
+            if (impact is null && blow is { } b && time >= impactTime)
+                impact = FightContact.Closest(first, b.Striker, second, FightContact.TargetOf(recipe, b)).Distance;
+        }
+        return new ContactLine(entry.Key, entry.Move.Name, recipe.Result, impact, deepest, MathF.Max(measure.Item1.Slide, measure.Item2.Slide), hold);
+    }
+
+    static void Stand(FighterController fighter, Vector3 at, float turn, string clip)
+    {
+        fighter.SceneObject.LocalPosition = at;
+        fighter.SceneObject.LocalEulerAngles = new Vector3(0, turn, 0);
+        fighter.startPosition = fighter.SceneObject.Position;
+        fighter.startRotation = fighter.SceneObject.Rotation;
+        fighter.anim?.Play(clip, 0, 0);
+    }
+
+    static void Step(World world, SteppedClock clock)
+    {
+        clock.Step(Frame);
+        world.Frame();
+    }
+
+    /// <summary>One fighter as the frame left it: its bones' pose and how far its planted feet have gone.</summary>
+    sealed class Meter(FighterController fighter)
+    {
+        readonly ContactBody body = new(fighter.SceneObject.GetComponent<CustomFighter>()!.Figure!);
+        readonly Dictionary<string, Vector3> stood = [];
+
+        public float Slide { get; private set; }
+
+        public ContactBody Read()
+        {
+            var bones = fighter.anim!.Bones;
+            var skeleton = body.Figure.Skeleton;
+            for (var i = 0; i < skeleton.Bones.Count && i < bones.Count; i++)
+            {
+                if (bones[i] is not { } bone)
+                    continue;
+                body.Pose.Rotations[i] = bone.LocalRotation;
+                body.Pose.Offsets[i] = bone.LocalPosition - skeleton.Bones[i].RestPosition;
+            }
+            body.Placement = fighter.SceneObject.LocalToWorld;
+            body.Solve();
+            MeasureFeet();
+            return body;
+        }
+
+        public float? ClipTime(string state)
+        {
+            if (fighter.anim is not { } anim)
+                return null;
+            var info = anim.GetNextState() ?? anim.GetCurrentState();
+            return info.Name == state ? info.NormalizedTime * info.Length : null;
+        }
+
+        /// <summary>
+        /// A foot slides when it moves along the floor while its clip has it stand: lifted off the floor it steps,
+        /// and a new stand starts where it lands.
+        /// </summary>
+        void MeasureFeet()
+        {
+            if (fighter.anim is not { } anim || anim.Controller is not { } controller)
+                return;
+            var info = anim.GetNextState() ?? anim.GetCurrentState();
+            if (!controller.Layers[0].States.TryGetValue(info.Name, out var state) || state.Clip is not { } clip)
+                return;
+            var time = info.NormalizedTime * info.Length;
+            foreach (var foot in (ReadOnlySpan<string>)[HumanSkeleton.Foot(Side.Left), HumanSkeleton.Foot(Side.Right)])
+            {
+                var bone = body.Bone(foot);
+                var ankle = body.World(bone);
+                var standing = ClipBuilder.PlantsOf(clip).Any(p => p.Foot == foot && time >= p.From && time <= p.To);
+                var onFloor = ankle.Y <= body.RestWorld(bone).Y + Lifted * body.Figure.Shape.Height;
+                if (!standing || !onFloor)
+                {
+                    stood.Remove(foot);
+                    continue;
+                }
+                if (!stood.TryGetValue(foot, out var start))
+                {
+                    stood[foot] = ankle;
+                    continue;
+                }
+                var moved = ankle - start;
+                Slide = MathF.Max(Slide, new Vector2(moved.X, moved.Z).Length());
+            }
+        }
+
+        /// <summary>How high above its place at rest an ankle is off the floor, as a share of the body's height.</summary>
+        const float Lifted = 0.006f;
+    }
+
+    /// <summary>A clock moved by hand, one frame at a time.</summary>
+    sealed class SteppedClock : TimeProvider
+    {
+        long ticks;
+
+        public override long TimestampFrequency => TimeSpan.TicksPerSecond;
+
+        public override long GetTimestamp() => ticks;
+
+        public void Step(float seconds) => ticks += (long)(seconds * TimeSpan.TicksPerSecond);
+    }
+}

@@ -1,0 +1,131 @@
+using System.Numerics;
+using Vorn.Art.Motion;
+using Vorn.Client.Looks;
+using Vorn.Engine;
+using Vorn.Engine.Animation;
+
+namespace Vorn.Client.Fights.Animation;
+
+/// <summary>
+/// Puts the two arena fighters in touch after their clips have posed them each frame: the move's blow is carried onto
+/// where the opponent's target is, bodies that hold each other just touch, and planted feet stay where they stand.
+/// </summary>
+public sealed class MoveContact
+{
+    readonly Dictionary<FighterController, (ContactBody Body, FootHold Feet)> fighters = [];
+    // What the animator posed and what was written over it, bone by bone: a bone the clip leaves alone keeps the
+    // animator's pose, not last frame's contact.
+    readonly Dictionary<FighterController, (Quaternion[] Rotations, Vector3[] Positions, Quaternion[] WrittenRotations, Vector3[] WrittenPositions)> kept = [];
+    FighterController? attacker;
+    FighterController? defender;
+    FightClipRecipe? recipe;
+    string attackerClip = "";
+
+    /// <summary>The move both fighters now play; from the next frame on its blow is carried to its target.</summary>
+    public void Begin(FighterController attacking, FighterController defending, string attackerClipName)
+    {
+        (attacker, defender, attackerClip) = (attacking, defending, attackerClipName);
+        recipe = FightClipCatalogue.Recipe(attackerClipName);
+    }
+
+    /// <summary>The distance the two roots stand apart at a share of the move, set for the move and the two bodies.</summary>
+    public float Spacing(FightClipRecipe move, string attackerClipName, string defenderClipName, float share)
+    {
+        ArgumentNullException.ThrowIfNull(move);
+        float? impact = null;
+        if (attacker is { } a && defender is { } d && Body(a) is { } first && Body(d) is { } second
+            && Clip(a, attackerClipName) is { } attackerClipMade && Clip(d, defenderClipName) is { } defenderClipMade)
+            impact = FightContact.ImpactSpacing(first.Body.Figure, attackerClipMade, second.Body.Figure, defenderClipMade, move);
+        return FightContact.Spacing(move, impact, share);
+    }
+
+    /// <summary>One frame, after the animators and the fighters' placement.</summary>
+    public void Apply(float deltaTime, params FighterController?[] both)
+    {
+        ArgumentNullException.ThrowIfNull(both);
+        var bodies = new List<(FighterController Fighter, ContactBody Body, FootHold Feet)>(2);
+        foreach (var fighter in both)
+        {
+            if (fighter is null || fighter.IsDestroyed || fighter.anim is not { Enabled: true } || Body(fighter) is not { } made)
+                continue;
+            Read(fighter, made.Body);
+            bodies.Add((fighter, made.Body, made.Feet));
+        }
+        if (recipe is { } move && attacker is { } a && defender is { } d && bodies.Count == 2
+            && Playing(a) is { } playing && playing.Clip.Name == attackerClip)
+            FightContact.Apply(fighters[a].Body, fighters[d].Body, move, playing.Time);
+        foreach (var (fighter, body, feet) in bodies)
+        {
+            if (Playing(fighter) is { } clip)
+                feet.Apply(body, ClipBuilder.PlantsOf(clip.Clip), clip.Time, deltaTime);
+            Write(fighter, body);
+        }
+    }
+
+    (ContactBody Body, FootHold Feet)? Body(FighterController fighter)
+    {
+        if (fighters.TryGetValue(fighter, out var made))
+            return made;
+        if (fighter.SceneObject.GetComponent<CustomFighter>()?.Figure is not { } figure)
+            return null;
+        return fighters[fighter] = (new ContactBody(figure), new FootHold());
+    }
+
+    static AnimationClip? Clip(FighterController fighter, string state) =>
+        fighter.anim?.Controller is { } controller && controller.Layers[0].States.TryGetValue(state, out var found) ? found.Clip : null;
+
+    /// <summary>The clip a fighter is going into and how far in it is, in the clip's own seconds.</summary>
+    static (AnimationClip Clip, float Time)? Playing(FighterController fighter)
+    {
+        if (fighter.anim is not { LayerCount: > 0 } anim)
+            return null;
+        var info = anim.GetNextState() ?? anim.GetCurrentState();
+        if (Clip(fighter, info.Name) is not { } clip)
+            return null;
+        var time = info.NormalizedTime * clip.Length;
+        return (clip, clip.Loop ? time % clip.Length : Math.Clamp(time, 0, clip.Length));
+    }
+
+    /// <summary>Forgets where the feet stood, after the fighters were put back to their places.</summary>
+    public void Clear()
+    {
+        foreach (var (_, feet) in fighters.Values)
+            feet.Clear();
+    }
+
+    void Read(FighterController fighter, ContactBody body)
+    {
+        var bones = fighter.anim!.Bones;
+        var skeleton = body.Figure.Skeleton;
+        var n = skeleton.Bones.Count;
+        if (!kept.TryGetValue(fighter, out var last))
+            kept[fighter] = last = (new Quaternion[n], new Vector3[n], new Quaternion[n], new Vector3[n]);
+        for (var i = 0; i < n && i < bones.Count; i++)
+        {
+            if (bones[i] is not { } bone)
+                continue;
+            var (rotation, position) = (bone.LocalRotation, bone.LocalPosition);
+            if (rotation == last.WrittenRotations[i] && position == last.WrittenPositions[i])
+                (rotation, position) = (last.Rotations[i], last.Positions[i]);
+            (last.Rotations[i], last.Positions[i]) = (rotation, position);
+            body.Pose.Rotations[i] = rotation;
+            body.Pose.Offsets[i] = position - skeleton.Bones[i].RestPosition;
+        }
+        body.Placement = fighter.SceneObject.LocalToWorld;
+        body.Solve();
+    }
+
+    void Write(FighterController fighter, ContactBody body)
+    {
+        var bones = fighter.anim!.Bones;
+        var skeleton = body.Figure.Skeleton;
+        var last = kept[fighter];
+        for (var i = 0; i < skeleton.Bones.Count && i < bones.Count; i++)
+        {
+            if (bones[i] is not { } bone)
+                continue;
+            bone.SetLocalPose(skeleton.Bones[i].RestPosition + body.Pose.Offsets[i], body.Pose.Rotations[i]);
+            (last.WrittenRotations[i], last.WrittenPositions[i]) = (bone.LocalRotation, bone.LocalPosition);
+        }
+    }
+}

@@ -1,0 +1,32 @@
+using Vorn.Art.Figures;
+using Vorn.Art.Motion;
+using Vorn.Client.Developer.Testing;
+
+namespace Vorn.Client.Tests.Fights;
+
+/// <summary>The whole move table played as the arena plays it, measured where the fighters meet.</summary>
+public sealed class ContactTests
+{
+    static readonly Lazy<IReadOnlyList<ContactLine>> Lines = new(() =>
+        ContactReport.Measure(new FigureType(true, BodyBuild.Medium, "White"), new FigureType(true, BodyBuild.Medium, "Black")));
+
+    /// <summary>The steps that keep every limit today; a change that makes fewer keep them fails here.</summary>
+    const int KeepingSteps = 250;
+
+    [Fact]
+    public void Every_standing_blow_that_connects_lands_on_the_skin_of_its_target()
+    {
+        var blows = Lines.Value.Where(line => line.Key.StartsWith("standing_", StringComparison.Ordinal) && line.Impact is not null
+            && line.Result != FightResult.Miss).ToList();
+        Assert.True(blows.Count > 40, $"only {blows.Count} standing blows were played");
+        var short_ = blows.Where(line => MathF.Abs(line.Impact!.Value) > ContactLine.ImpactLimit).Select(line => $"{line.Key} {line.Impact:0.000}").ToList();
+        Assert.True(short_.Count == 0, "off target: " + string.Join(", ", short_));
+    }
+
+    [Fact]
+    public void No_later_change_lets_fewer_steps_keep_the_limits()
+    {
+        var keeping = Lines.Value.Count(line => line.Keeps);
+        Assert.True(keeping >= KeepingSteps, $"{keeping} of {Lines.Value.Count} steps keep the limits, fewer than {KeepingSteps}");
+    }
+}
