@@ -14,27 +14,45 @@ public static class BodyCapsules
 {
     public static List<Capsule> Of(Pose pose, BodyShape body, Matrix4x4 placement)
     {
-        var world = pose.WorldPositions();
-        var skeleton = pose.Skeleton;
-        Vector3 P(string bone) => Vector3.Transform(world[skeleton.IndexOf(bone)], placement);
-        var h = body.Height;
-        var l = body.Limbs;
-        var list = new List<Capsule>
-        {
-            new(P(HumanSkeleton.Pelvis), P(HumanSkeleton.Spine1), body.WaistDepth * 1.15f, HumanSkeleton.Pelvis),
-            new(P(HumanSkeleton.Spine1), P(HumanSkeleton.Spine2), body.WaistDepth * (1 + body.Belly * 0.45f), HumanSkeleton.Spine1),
-            Chest(P(HumanSkeleton.Spine2), P(HumanSkeleton.Neck), body.ChestDepth * 0.95f),
-            new(P(HumanSkeleton.Head), P(HumanSkeleton.Head) + Vector3.TransformNormal(new Vector3(0, 0.5f * body.HeadHeight, 0), placement), 0.4f * body.HeadHeight, HumanSkeleton.Head),
-        };
-        foreach (var side in (ReadOnlySpan<Side>)[Side.Left, Side.Right])
-        {
-            list.Add(new(P(HumanSkeleton.UpperArm(side)), P(HumanSkeleton.LowerArm(side)), 0.03f * h * l, HumanSkeleton.UpperArm(side)));
-            list.Add(new(P(HumanSkeleton.LowerArm(side)), P(HumanSkeleton.Hand(side)), 0.024f * h * l, HumanSkeleton.LowerArm(side)));
-            list.Add(new(P(HumanSkeleton.UpperLeg(side)), P(HumanSkeleton.LowerLeg(side)), 0.042f * h * l, HumanSkeleton.UpperLeg(side)));
-            list.Add(new(P(HumanSkeleton.LowerLeg(side)), P(HumanSkeleton.Foot(side)), 0.028f * h * l, HumanSkeleton.LowerLeg(side)));
-        }
+        var list = new List<Capsule>(Count);
+        Fill(pose.Skeleton, pose.WorldPositions(), body, placement, list);
         return list;
     }
+
+    const int Count = 12;
+    static readonly string[][] LimbBones = [.. new[] { Side.Left, Side.Right }.Select(side => new[]
+    {
+        HumanSkeleton.UpperArm(side), HumanSkeleton.LowerArm(side), HumanSkeleton.Hand(side),
+        HumanSkeleton.UpperLeg(side), HumanSkeleton.LowerLeg(side), HumanSkeleton.Foot(side),
+    })];
+
+    /// <summary>The capsules of a body whose bones stand at <paramref name="world"/> (in the figure's space), into a list of the caller's.</summary>
+    public static void Fill(Engine.Animation.Skeleton skeleton, ReadOnlySpan<Vector3> world, BodyShape body, Matrix4x4 placement, List<Capsule> into)
+    {
+        ArgumentNullException.ThrowIfNull(skeleton);
+        ArgumentNullException.ThrowIfNull(body);
+        ArgumentNullException.ThrowIfNull(into);
+        into.Clear();
+        var h = body.Height;
+        var l = body.Limbs;
+        var head = P(skeleton, world, HumanSkeleton.Head, placement);
+        into.Add(new(P(skeleton, world, HumanSkeleton.Pelvis, placement), P(skeleton, world, HumanSkeleton.Spine1, placement), body.WaistDepth * 1.15f, HumanSkeleton.Pelvis));
+        into.Add(new(P(skeleton, world, HumanSkeleton.Spine1, placement), P(skeleton, world, HumanSkeleton.Spine2, placement), body.WaistDepth * (1 + body.Belly * 0.45f), HumanSkeleton.Spine1));
+        into.Add(Chest(P(skeleton, world, HumanSkeleton.Spine2, placement), P(skeleton, world, HumanSkeleton.Neck, placement), body.ChestDepth * 0.95f));
+        into.Add(new(head, head + Vector3.TransformNormal(new Vector3(0, 0.5f * body.HeadHeight, 0), placement), 0.4f * body.HeadHeight, HumanSkeleton.Head));
+        foreach (var bones in LimbBones)
+        {
+            var (shoulder, elbow, wrist) = (P(skeleton, world, bones[0], placement), P(skeleton, world, bones[1], placement), P(skeleton, world, bones[2], placement));
+            var (hip, knee, ankle) = (P(skeleton, world, bones[3], placement), P(skeleton, world, bones[4], placement), P(skeleton, world, bones[5], placement));
+            into.Add(new(shoulder, elbow, 0.03f * h * l, bones[0]));
+            into.Add(new(elbow, wrist, 0.024f * h * l, bones[1]));
+            into.Add(new(hip, knee, 0.042f * h * l, bones[3]));
+            into.Add(new(knee, ankle, 0.028f * h * l, bones[4]));
+        }
+    }
+
+    static Vector3 P(Engine.Animation.Skeleton skeleton, ReadOnlySpan<Vector3> world, string bone, Matrix4x4 placement) =>
+        Vector3.Transform(world[skeleton.IndexOf(bone)], placement);
 
     /// <summary>The chest ends below the base of the neck by its own roundness, so its cap stays under the chin.</summary>
     static Capsule Chest(Vector3 spine, Vector3 neck, float radius)

@@ -59,7 +59,24 @@ public sealed class ContactBody
         return buffers;
     }
 
-    public List<Capsule> Capsules() => BodyCapsules.Of(Pose, Figure.Shape, Placement);
+    readonly List<Capsule> capsules = [];
+    readonly List<Capsule> moved = [];
+
+    /// <summary>The body's capsules as the pose stands now; the list is the body's own and is filled again by the next call.</summary>
+    public List<Capsule> Capsules()
+    {
+        BodyCapsules.Fill(Figure.Skeleton, Positions, Figure.Shape, Placement, capsules);
+        return capsules;
+    }
+
+    /// <summary>The capsules of <see cref="Capsules"/>, as if the body stood <paramref name="offset"/> away; a list of the body's own.</summary>
+    public List<Capsule> Moved(List<Capsule> from, Vector3 offset)
+    {
+        moved.Clear();
+        foreach (var c in from)
+            moved.Add(c with { A = c.A + offset, B = c.B + offset });
+        return moved;
+    }
 
     /// <summary>Puts a bone's world rotation (in the figure's space) by changing its local one.</summary>
     public void SetWorldRotation(int bone, Quaternion rotation)

@@ -55,6 +55,10 @@ public static class FightContact
     /// <summary>Seconds into the clip at which the blow lands or the hold turns.</summary>
     public static float ImpactTime(FightClipRecipe recipe) => FightClips.ImpactShare(recipe.Action, recipe.Result) * recipe.Length;
 
+    /// <summary>Whether the attacker stands free of the other, so it can step in to a blow and shift its body to it.</summary>
+    public static bool FreeToStep(FightStance attacker, FightStance defender) =>
+        !Holds(attacker) && !FightStances.Grounded(attacker) && !(Holds(defender) && FightStances.Grounded(defender));
+
     /// <summary>Whether a fighter in this stance holds or lies on the other, so the two bodies should touch.</summary>
     public static bool Holds(FightStance stance) =>
         stance is not (FightStance.Standing or FightStance.Distant or FightStance.Dazed or FightStance.Scramble or FightStance.Down);
@@ -112,7 +116,7 @@ public static class FightContact
         ArgumentNullException.ThrowIfNull(attackerClip);
         ArgumentNullException.ThrowIfNull(defenderClip);
         ArgumentNullException.ThrowIfNull(recipe);
-        if (BlowOf(recipe.Action) is not { } blow)
+        if (BlowOf(recipe.Action) is not { } blow || !FreeToStep(recipe.AttackerFrom, recipe.DefenderFrom))
             return null;
         return Spacings.GetOrAdd((attackerClip, defenderClip), _ =>
         {
@@ -206,10 +210,13 @@ public static class FightContact
         if (BlowOf(recipe.Action) is not { } blow)
             return;
         GiveWay(attacker, defender, recipe, blow, time);
-        Land(attacker, defender, recipe, blow, time);
-        // Where the blow brought the bodies into each other, the one struck gives way and the limb reaches it again.
-        if (PushApart(attacker, defender))
-            Land(attacker, defender, recipe, blow, time);
+        var free = FreeToStep(recipe.AttackerFrom, recipe.DefenderFrom);
+        Land(attacker, defender, recipe, blow, time, free);
+        // Where the blow brought the bodies into each other, the one struck gives way and the limb reaches it again;
+        // the bodies are left apart rather than the limb on its mark.
+        for (var pass = 0; pass < 2 && PushApart(attacker, defender); pass++)
+            Land(attacker, defender, recipe, blow, time, free);
+        PushApart(attacker, defender);
     }
 
     /// <summary>Moves the second body along the floor out of the first, where it sinks in; false when it does not.</summary>
@@ -221,9 +228,9 @@ public static class FightContact
         if (gap >= 0)
             return false;
         var (mover, _, along, _) = Apart(first, second, astride: false);
-        var moving = mover == second ? b : a;
+        List<Capsule> moving = [.. mover == second ? b : a];
         var staying = mover == second ? a : b;
-        var move = Solve(d => BodyCapsules.Gap(staying, [.. moving.Select(c => c with { A = c.A + along * d, B = c.B + along * d })]), gap, 0);
+        var move = Solve(d => BodyCapsules.Gap(staying, mover.Moved(moving, along * d)), gap, 0);
         mover.Shift(along * move);
         return true;
     }
@@ -249,13 +256,10 @@ public static class FightContact
         var (mover, still, along, share) = Apart(attacker, defender, astride);
         var moving = mover == defender ? second : first;
         var staying = mover == defender ? first : second;
-        float GapAt(float d)
-        {
-            var offset = along * d;
-            var moved = moving.Select(c => c with { A = c.A + offset * share, B = c.B + offset * share }).ToList();
-            var kept = staying.Select(c => c with { A = c.A - offset * (1 - share), B = c.B - offset * (1 - share) }).ToList();
-            return BodyCapsules.Gap(kept, moved);
-        }
+        // Both lists are copied, since each body's list is refilled when its capsules are asked for again.
+        List<Capsule> stay = [.. staying];
+        List<Capsule> move_ = [.. moving];
+        float GapAt(float d) => BodyCapsules.Gap(still.Moved(stay, -along * d * (1 - share)), mover.Moved(move_, along * d * share));
         var move = Solve(GapAt, gap, 0);
         mover.Shift(along * move * share);
         still.Shift(-along * move * (1 - share));
@@ -320,12 +324,15 @@ public static class FightContact
     /// Carries the striking limb onto the target's skin: eased in as the impact nears, held through it, and after it
     /// never into the skin. What the limb cannot reach the body makes up by a small shift.
     /// </summary>
-    static void Land(ContactBody attacker, ContactBody defender, FightClipRecipe recipe, Blow blow, float time)
+    static void Land(ContactBody attacker, ContactBody defender, FightClipRecipe recipe, Blow blow, float time, bool shift)
     {
         var weight = StrikeWeight(recipe, time);
         var part = TargetOf(recipe, blow);
         var clearance = recipe.Result == FightResult.Miss ? MissClearance(defender.Figure) : 0;
         var landing = time <= ImpactTime(recipe) + 0.06f * recipe.Length;
+        // Before the blow comes and well after it, the limb is the clip's alone.
+        if ((landing && weight <= 0) || time > ImpactTime(recipe) + 0.4f * recipe.Length)
+            return;
         for (var pass = 0; pass < 4; pass++)
         {
             var touch = Closest(attacker, blow.Striker, defender, part);
@@ -335,11 +342,11 @@ public static class FightContact
             var w = landing ? weight : touch.Distance < clearance ? 1 : 0;
             if (missing.Length() * w < 0.001f)
                 return;
-            Reach(attacker, blow.Striker, missing * w);
+            Reach(attacker, blow.Striker, missing * w, shift);
         }
     }
 
-    static void Reach(ContactBody body, BodyPart striker, Vector3 moveWorld)
+    static void Reach(ContactBody body, BodyPart striker, Vector3 moveWorld, bool shift)
     {
         var side = BodySurface.SideOf(striker);
         var arm = striker is BodyPart.LeftFist or BodyPart.RightFist or BodyPart.LeftElbow or BodyPart.RightElbow;
@@ -349,12 +356,15 @@ public static class FightContact
         var move = body.DirectionToFigure(moveWorld);
         if (striker is BodyPart.LeftElbow or BodyPart.RightElbow or BodyPart.LeftKnee or BodyPart.RightKnee)
         {
-            Aim(body, upper, lower, move);
+            Aim(body, upper, lower, move, shift);
             return;
         }
         var target = body.Positions[end] + move;
         var length = Vector3.Distance(body.Positions[upper], body.Positions[lower]) + Vector3.Distance(body.Positions[lower], body.Positions[end]);
-        ShiftToReach(body, upper, target, 0.98f * length);
+        if (shift)
+            ShiftToReach(body, upper, target, 0.98f * length);
+        else
+            LeanToReach(body, upper, target, 0.98f * length, arm);
         var rootNow = body.Positions[upper];
         var pole = body.Positions[lower] - (rootNow + body.Positions[end]) / 2;
         TwoBoneIk.Solve(body.Pose, upper, lower, end, target, pole.LengthSquared() > 1e-8f ? Vector3.Normalize(pole) : Vector3.UnitY);
@@ -362,17 +372,60 @@ public static class FightContact
     }
 
     /// <summary>An elbow or a knee is brought onto its target by turning the bone above it, the body making up the rest.</summary>
-    static void Aim(ContactBody body, int upper, int joint, Vector3 move)
+    static void Aim(ContactBody body, int upper, int joint, Vector3 move, bool shift)
     {
         var target = body.Positions[joint] + move;
         var length = Vector3.Distance(body.Positions[upper], body.Positions[joint]);
-        ShiftToReach(body, upper, target, length);
+        if (shift)
+            ShiftToReach(body, upper, target, length);
+        else
+            LeanToReach(body, upper, target, length, body.Figure.Skeleton.Bones[upper].Name.StartsWith("Arm", StringComparison.Ordinal));
         var now = body.Positions[joint] - body.Positions[upper];
         var wanted = target - body.Positions[upper];
         if (wanted.LengthSquared() < 1e-8f)
             return;
         body.SetWorldRotation(upper, TwoBoneIk.FromTo(now, wanted) * body.Rotations[upper]);
     }
+
+    /// <summary>
+    /// A fighter held or on the canvas cannot step to a blow: it bends its back toward the target (a fist or an elbow)
+    /// or moves its hips a little (a knee), as far as the limb falls short.
+    /// </summary>
+    static void LeanToReach(ContactBody body, int limbRoot, Vector3 target, float reach, bool arm)
+    {
+        var short_ = Vector3.Distance(body.Positions[limbRoot], target) - reach;
+        if (short_ <= 0)
+            return;
+        if (!arm)
+        {
+            var toTarget = Vector3.Normalize(target - body.Positions[limbRoot]);
+            var pelvis = body.Bone(HumanSkeleton.Pelvis);
+            body.Pose.Offsets[pelvis] += toTarget * MathF.Min(short_, HipShift * body.Figure.Shape.Height);
+            body.Solve();
+            return;
+        }
+        var spine = body.Bone(HumanSkeleton.Spine1);
+        var pivot = body.Positions[spine];
+        var from = body.Positions[limbRoot] - pivot;
+        var to = target - pivot;
+        var full = TwoBoneIk.FromTo(from, to);
+        var start = body.Rotations[spine];
+        // The least bend that brings the limb within reach, no more than a deep lean.
+        for (var step = 1; step <= 10; step++)
+        {
+            var bend = Quaternion.Slerp(Quaternion.Identity, full, step / 10f);
+            if (Angle(bend) > MaxLean)
+                break;
+            body.SetWorldRotation(spine, bend * start);
+            if (Vector3.Distance(body.Positions[limbRoot], target) <= reach)
+                return;
+        }
+    }
+
+    const float HipShift = 0.06f;
+    const float MaxLean = 50 * MathF.PI / 180;
+
+    static float Angle(Quaternion q) => 2 * MathF.Acos(Math.Clamp(MathF.Abs(q.W), 0, 1));
 
     static bool Airborne(ContactBody body)
     {

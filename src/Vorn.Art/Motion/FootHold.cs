@@ -12,6 +12,10 @@ public sealed class FootHold
 {
     const float Release = 0.15f;
     static readonly Side[] Sides = [Side.Left, Side.Right];
+    // The bones' names once, since a frame looks them up for both feet of both fighters.
+    static readonly string[] Feet = [HumanSkeleton.Foot(Side.Left), HumanSkeleton.Foot(Side.Right)];
+    static readonly string[] Thighs = [HumanSkeleton.UpperLeg(Side.Left), HumanSkeleton.UpperLeg(Side.Right)];
+    static readonly string[] Shins = [HumanSkeleton.LowerLeg(Side.Left), HumanSkeleton.LowerLeg(Side.Right)];
 
     readonly (Vector3 Ankle, Quaternion Foot)?[] held = new (Vector3, Quaternion)?[2];
     readonly (Vector3 Ankle, Quaternion Foot, float Left)?[] letGo = new (Vector3, Quaternion, float)?[2];
@@ -32,10 +36,10 @@ public sealed class FootHold
         for (var s = 0; s < 2; s++)
         {
             var side = Sides[s];
-            var name = HumanSkeleton.Foot(side);
+            var name = Feet[(int)side];
             var planted = false;
-            foreach (var plant in plants)
-                planted |= plant.Foot == name && time >= plant.From && time <= plant.To;
+            for (var p = 0; p < plants.Count; p++)
+                planted |= plants[p].Foot == name && time >= plants[p].From && time <= plants[p].To;
             var foot = body.Bone(name);
             if (!planted)
             {
@@ -76,9 +80,9 @@ public sealed class FootHold
     /// <summary>Whether a held ankle is near the end of the leg's reach or far from where the clip puts the foot.</summary>
     static bool Strained(ContactBody body, Side side, Vector3 ankle)
     {
-        var hip = body.World(body.Bone(HumanSkeleton.UpperLeg(side)));
-        var knee = body.Bone(HumanSkeleton.LowerLeg(side));
-        var foot = body.Bone(HumanSkeleton.Foot(side));
+        var hip = body.World(body.Bone(Thighs[(int)side]));
+        var knee = body.Bone(Shins[(int)side]);
+        var foot = body.Bone(Feet[(int)side]);
         var reach = body.Figure.Skeleton.Bones[knee].RestPosition.Length() + body.Figure.Skeleton.Bones[foot].RestPosition.Length();
         var away = ankle - body.World(foot);
         return Vector3.Distance(hip, ankle) > 0.97f * reach || new Vector2(away.X, away.Z).Length() > StepAway * body.Figure.Shape.Height;
@@ -90,7 +94,7 @@ public sealed class FootHold
     /// <summary>A step: the foot lifts off the floor, swings to where the clip puts it and stands there again.</summary>
     void Step(ContactBody body, Side side, int s, (Vector3 From, Quaternion Foot, float Done) step, float deltaTime)
     {
-        var foot = body.Bone(HumanSkeleton.Foot(side));
+        var foot = body.Bone(Feet[(int)side]);
         var done = step.Done + deltaTime / StepTime;
         if (done >= 1)
         {
@@ -108,9 +112,9 @@ public sealed class FootHold
 
     static void Put(ContactBody body, Side side, Vector3 ankleWorld, Quaternion footWorld)
     {
-        var upper = body.Bone(HumanSkeleton.UpperLeg(side));
-        var lower = body.Bone(HumanSkeleton.LowerLeg(side));
-        var foot = body.Bone(HumanSkeleton.Foot(side));
+        var upper = body.Bone(Thighs[(int)side]);
+        var lower = body.Bone(Shins[(int)side]);
+        var foot = body.Bone(Feet[(int)side]);
         var target = body.ToFigure(ankleWorld);
         var mid = (body.Positions[upper] + target) / 2;
         var pole = body.Positions[lower] - mid;

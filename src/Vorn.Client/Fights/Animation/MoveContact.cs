@@ -16,6 +16,7 @@ public sealed class MoveContact
     // What the animator posed and what was written over it, bone by bone: a bone the clip leaves alone keeps the
     // animator's pose, not last frame's contact.
     readonly Dictionary<FighterController, (Quaternion[] Rotations, Vector3[] Positions, Quaternion[] WrittenRotations, Vector3[] WrittenPositions)> kept = [];
+    readonly List<(FighterController Fighter, ContactBody Body, FootHold Feet)> bodies = new(2);
     FighterController? attacker;
     FighterController? defender;
     FightClipRecipe? recipe;
@@ -40,11 +41,10 @@ public sealed class MoveContact
     }
 
     /// <summary>One frame, after the animators and the fighters' placement.</summary>
-    public void Apply(float deltaTime, params FighterController?[] both)
+    public void Apply(float deltaTime, FighterController? one, FighterController? other)
     {
-        ArgumentNullException.ThrowIfNull(both);
-        var bodies = new List<(FighterController Fighter, ContactBody Body, FootHold Feet)>(2);
-        foreach (var fighter in both)
+        bodies.Clear();
+        foreach (var fighter in (ReadOnlySpan<FighterController?>)[one, other])
         {
             if (fighter is null || fighter.IsDestroyed || fighter.anim is not { Enabled: true } || Body(fighter) is not { } made)
                 continue;
