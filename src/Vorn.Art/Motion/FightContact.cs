@@ -213,10 +213,11 @@ public static class FightContact
         var free = FreeToStep(recipe.AttackerFrom, recipe.DefenderFrom);
         Land(attacker, defender, recipe, blow, time, free);
         // Where the blow brought the bodies into each other, the one struck gives way and the limb reaches it again;
-        // the bodies are left apart rather than the limb on its mark.
+        // two held together are left apart rather than the limb on its mark.
         for (var pass = 0; pass < 2 && PushApart(attacker, defender); pass++)
             Land(attacker, defender, recipe, blow, time, free);
-        PushApart(attacker, defender);
+        if (!free)
+            PushApart(attacker, defender);
     }
 
     /// <summary>Moves the second body along the floor out of the first, where it sinks in; false when it does not.</summary>

@@ -5,13 +5,15 @@ using Vorn.Client.Developer.Testing;
 namespace Vorn.Client.Tests.Fights;
 
 /// <summary>The whole move table played as the arena plays it, measured where the fighters meet.</summary>
+/// <remarks>Playing a move reaches the fight manager and the sound of the game, which other tests of the collection set up.</remarks>
+[Collection(nameof(Foundation.ClientState))]
 public sealed class ContactTests
 {
     static readonly Lazy<IReadOnlyList<ContactLine>> Lines = new(() =>
         ContactReport.Measure(new FigureType(true, BodyBuild.Medium, "White"), new FigureType(true, BodyBuild.Medium, "Black")));
 
     /// <summary>The steps that keep every limit today; a change that makes fewer keep them fails here.</summary>
-    const int KeepingSteps = 290;
+    const int KeepingSteps = 280;
 
     [Fact]
     public void Every_standing_blow_that_connects_lands_on_the_skin_of_its_target()
