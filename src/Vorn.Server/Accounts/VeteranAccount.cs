@@ -39,11 +39,14 @@ public static class VeteranAccount
 
     static readonly short[] trainers = [1, 2, 4];
 
-    /// <summary>Items standing in the gym: id, low corner cell and turn; the room's free floor is x 1 to 11 and y 1 to 9.</summary>
+    /// <summary>
+    /// Items standing in the gym: id, low corner cell and turn; the room's free floor is x 1 to 11 and y 1 to 9. What
+    /// stands along the back wall is turned round to face the room.
+    /// </summary>
     static readonly (short Item, byte X, byte Y, byte Rotation)[] placed =
     [
         (29, 1, 5, 0), (16, 6, 7, 0), (23, 9, 7, 0), (5, 6, 4, 0), (4, 8, 4, 0), (8, 10, 4, 0), (25, 1, 2, 0),
-        (32, 5, 1, 0), (34, 7, 1, 0), (2, 1, 9, 0), (43, 11, 9, 0), (45, 6, 9, 0), (42, 9, 9, 0),
+        (32, 5, 1, 0), (34, 7, 1, 0), (2, 1, 9, 2), (43, 11, 9, 2), (45, 6, 9, 2), (42, 9, 9, 2),
     ];
 
     static readonly short[] stored = [1, 44];
