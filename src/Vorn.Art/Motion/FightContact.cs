@@ -211,24 +211,27 @@ public static class FightContact
             return;
         GiveWay(attacker, defender, recipe, blow, time);
         var free = FreeToStep(recipe.AttackerFrom, recipe.DefenderFrom);
+        var onCanvas = OnCanvas(recipe.AttackerFrom, recipe.DefenderFrom);
         Land(attacker, defender, recipe, blow, time, free);
         // Where the blow brought the bodies into each other, the one struck gives way and the limb reaches it again;
         // two held together are left apart rather than the limb on its mark.
-        for (var pass = 0; pass < 2 && PushApart(attacker, defender); pass++)
+        for (var pass = 0; pass < 2 && PushApart(attacker, defender, onCanvas); pass++)
             Land(attacker, defender, recipe, blow, time, free);
         if (!free)
-            PushApart(attacker, defender);
+            PushApart(attacker, defender, onCanvas);
     }
 
-    /// <summary>Moves the second body along the floor out of the first, where it sinks in; false when it does not.</summary>
-    static bool PushApart(ContactBody first, ContactBody second)
+    static bool OnCanvas(FightStance attacker, FightStance defender) => FightStances.Grounded(attacker) && FightStances.Grounded(defender);
+
+    /// <summary>Moves one body out of the other, where it sinks in; false when it does not.</summary>
+    static bool PushApart(ContactBody first, ContactBody second, bool onCanvas)
     {
         var a = first.Capsules();
         var b = second.Capsules();
         var gap = BodyCapsules.Gap(a, b);
         if (gap >= 0)
             return false;
-        var (mover, _, along, _) = Apart(first, second, astride: false);
+        var (mover, _, along, _) = Apart(first, second, astride: false, onCanvas);
         List<Capsule> moving = [.. mover == second ? b : a];
         var staying = mover == second ? a : b;
         var move = Solve(d => BodyCapsules.Gap(staying, mover.Moved(moving, along * d)), gap, 0);
@@ -254,7 +257,7 @@ public static class FightContact
         var impact = ImpactTime(recipe);
         var (attackerStance, defenderStance) = time < impact ? (recipe.AttackerFrom, recipe.DefenderFrom) : (recipe.AttackerTo, recipe.DefenderTo);
         var astride = attackerStance == FightStance.MountTop || defenderStance == FightStance.MountTop;
-        var (mover, still, along, share) = Apart(attacker, defender, astride);
+        var (mover, still, along, share) = Apart(attacker, defender, astride, OnCanvas(attackerStance, defenderStance));
         var moving = mover == defender ? second : first;
         var staying = mover == defender ? first : second;
         // Both lists are copied, since each body's list is refilled when its capsules are asked for again.
@@ -270,12 +273,13 @@ public static class FightContact
     /// Which of two bodies moves to settle them, along which line, and its share of the move: the one above is lifted
     /// off the one beneath when it sits astride or kneels over it; two side by side move apart along the floor.
     /// </summary>
-    static (ContactBody Mover, ContactBody Still, Vector3 Along, float Share) Apart(ContactBody attacker, ContactBody defender, bool astride)
+    static (ContactBody Mover, ContactBody Still, Vector3 Along, float Share) Apart(ContactBody attacker, ContactBody defender, bool astride, bool onCanvas)
     {
         var pelvis = attacker.Bone(HumanSkeleton.Pelvis);
         var across = defender.World(pelvis) - attacker.World(pelvis);
         var flat = across with { Y = 0 };
-        var over = flat.Length() < 0.15f * attacker.Figure.Shape.Height;
+        // Only someone on the canvas is lifted off the other; a fighter on his feet is never raised into the air.
+        var over = onCanvas && flat.Length() < 0.15f * attacker.Figure.Shape.Height;
         if (astride || over)
             return across.Y > 0 ? (defender, attacker, Vector3.UnitY, 1f) : (attacker, defender, Vector3.UnitY, 1f);
         return (defender, attacker, Vector3.Normalize(flat), 0.5f);

@@ -87,6 +87,16 @@ public sealed class TestFightScreen : Component
     FightMoveData? SelectedMove() =>
         MovesList is { Text: { Length: > 0 } key } && AnimationMoveList.data.FightMovesData.TryGetValue(key, out var move) ? move : null;
 
+    /// <summary>Chooses a step of the move table by its key; false when there is none.</summary>
+    public bool Choose(string key)
+    {
+        var index = MovesList?.Options.ToList().IndexOf(key) ?? -1;
+        if (MovesList is not { } list || index < 0)
+            return false;
+        list.Choose(index);
+        return true;
+    }
+
     public void MoveChanged()
     {
         if (animationLength is not null)

@@ -34,6 +34,7 @@ public static class TestScenes
         world.Scenes.Register(AnimatorPairScene, AnimatorPairScreen.BuildScene);
         world.Resources.Register(new Template(TestFightScreen.TestFightTemplate, BuildTestFightMoves));
         ScriptSteps.Register("scene", SceneStep);
+        ScriptSteps.Register("play-move", PlayMoveStep);
     }
 
     /// <summary>Closes the game's screens and loads the named test scene.</summary>
@@ -53,6 +54,29 @@ public static class TestScenes
         Open(name);
         context.RunUntil(() => context.World.Scenes.ActiveScene == name, 600, "the scene " + name);
         context.RunFrames(2);
+    }
+
+    /// <summary>
+    /// Chooses a step of the move table in the fight test and plays it; with <c>impact</c> the
+    /// frames run on until its blow lands or its hold turns.
+    /// </summary>
+    static void PlayMoveStep(IScriptContext context, ScriptStep step)
+    {
+        var key = step.Argument(0);
+        if (context.World.FindFirst<TestFightScreen>() is not { } screen)
+            throw new ScriptFailure($"line {step.Line}: play-move needs the fight test scene ({FightScene})");
+        if (!screen.Choose(key))
+            throw new ScriptFailure($"line {step.Line}: the move table has no step \"{key}\"");
+        context.RunFrames(1);
+        screen.PlayMove();
+        if (step.Arguments.Count < 2 || step.Argument(1) != "impact")
+            return;
+        var clip = key + "_Attacker";
+        if (FightClipCatalogue.Recipe(clip) is not { } recipe || screen.testOffender?.SceneObject.GetComponent<Vorn.Engine.Animation.Animator>() is not { } animator)
+            return;
+        var impact = Vorn.Art.Motion.FightContact.ImpactTime(recipe);
+        context.RunUntil(() => (animator.GetNextState() ?? animator.GetCurrentState()) is var state && state.Name == clip
+            && state.NormalizedTime * state.Length >= impact, 600, "the impact of " + key);
     }
 
     static void BuildFight(World world)
