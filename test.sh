@@ -77,6 +77,15 @@ for c in "$out"/*.count; do
   failed=$((failed + f))
 done
 
+# The server program under a flood of 2,000 links that never sign in: its memory once they are gone, and a signed-in
+# player's round trip while they come and go, each beside its limit.
+if dotnet "$root/bench/Vorn.Bench/bin/Release/net10.0/Vorn.Bench.dll" link-flood 2000 >"$out/link-flood.log" 2>&1; then
+  passed=$((passed + 1))
+else
+  failed=$((failed + 1))
+fi
+grep -E '^(pass|FAIL) ' "$out/link-flood.log" | sed 's/^/  link flood: /' || tail -5 "$out/link-flood.log"
+
 # Journeys: each script plays the real game against the embedded server.
 journeys=$(ls tests/journeys/*.txt 2>/dev/null || true)
 if [ -n "$journeys" ]; then

@@ -9,6 +9,7 @@ return args switch
     ["contact"] => Vorn.Bench.Fights.ContactCommand.Run(),
     ["sounds", var folder] => SoundsCommand.Run(folder),
     ["link-load", var clients, var operations] => await Vorn.Bench.Server.LinkLoadCommand.RunAsync(int.Parse(clients, System.Globalization.CultureInfo.InvariantCulture), int.Parse(operations, System.Globalization.CultureInfo.InvariantCulture)),
+    ["link-flood", var links] => await Vorn.Bench.Server.LinkFloodCommand.RunAsync(int.Parse(links, System.Globalization.CultureInfo.InvariantCulture)),
     ["round-trips", var runs] => await Vorn.Bench.Figures.FiguresCommand.RoundTripsAsync(int.Parse(runs, System.Globalization.CultureInfo.InvariantCulture)),
     ["bare-window"] => Vorn.Bench.Figures.StartFigures.BareWindow(),
     ["bare-loop", var triangles, var frames] => Vorn.Bench.Figures.JourneyFigures.BareLoop(int.Parse(triangles, System.Globalization.CultureInfo.InvariantCulture), int.Parse(frames, System.Globalization.CultureInfo.InvariantCulture)),

@@ -301,35 +301,44 @@ public sealed class SharedServerTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task Deleting_an_account_ends_the_tokens_issued_before_and_a_new_one_signs_in_to_it()
+    public async Task Deleting_an_account_ends_the_tokens_issued_before_but_the_one_it_was_deleted_with()
     {
         async Task<string> TokenAsync()
         {
             using var signIn = await fixture.Http.PostAsync("Identity/Facebook/SignIn?device=tablet", null);
             var issued = JObject.Parse(await signIn.Content.ReadAsStringAsync());
+            fixture.Clock.Advance(TimeSpan.FromSeconds(1));
             return new AuthData(LoginInfoKind.Facebook, "tablet", (string)issued["userId"]!, (string)issued["token"]!, "empty", "empty").ToString();
         }
-        var before = await TokenAsync();
-        long id;
-        await using (var link = await TestLink.ConnectAsync(fixture.Url))
+        async Task<TestLink> SignedInAsync(string auth)
         {
-            Assert.Equal(0, (await link.AuthenticateAsync(before)).ReturnCode);
+            var link = await TestLink.ConnectAsync(fixture.Url);
+            Assert.Equal(0, (await link.AuthenticateAsync(auth)).ReturnCode);
             Assert.Equal(0, (await link.CallAsync(WireMessage.Request(226, new ParameterTable { [255] = "room_tablet_Engine" }))).ReturnCode);
-            id = (long)(await link.OperateAsync(ExtendedOperationCode.UserInfo, new UserInfoRequest().ToDictionary())).Parameters[2]!;
-            fixture.Clock.Advance(TimeSpan.FromSeconds(1));
+            return link;
+        }
+        static async Task<long> IdAsync(TestLink link) =>
+            (long)(await link.OperateAsync(ExtendedOperationCode.UserInfo, new UserInfoRequest().ToDictionary())).Parameters[2]!;
+
+        // A copy of an earlier token, as one left on another machine or taken by someone else.
+        var copy = await TokenAsync();
+        var own = await TokenAsync();
+        long id;
+        await using (var link = await SignedInAsync(own))
+        {
+            id = await IdAsync(link);
             Assert.Equal(0, (await link.OperateAsync(ExtendedOperationCode.ResetGameData)).ReturnCode);
         }
 
         await using (var stale = await TestLink.ConnectAsync(fixture.Url))
-            Assert.Equal((short)CustomErrorCode.AppAuthSecretExpired, (await stale.AuthenticateAsync(before)).ReturnCode);
+            Assert.Equal((short)CustomErrorCode.AppAuthSecretExpired, (await stale.AuthenticateAsync(copy)).ReturnCode);
         await using (var device = await TestLink.SignedInAsync(fixture.Url, "tablet-device"))
             Assert.Equal((short)CustomErrorCode.AppAuthSecretExpired,
-                (await device.OperateAsync(ExtendedOperationCode.GetAccountInfo, new ParameterTable { [1] = before })).ReturnCode);
-
-        var after = await TokenAsync();
-        await using var back = await TestLink.ConnectAsync(fixture.Url);
-        Assert.Equal(0, (await back.AuthenticateAsync(after)).ReturnCode);
-        Assert.Equal(0, (await back.CallAsync(WireMessage.Request(226, new ParameterTable { [255] = "room_tablet_Engine" }))).ReturnCode);
-        Assert.Equal(id, (long)(await back.OperateAsync(ExtendedOperationCode.UserInfo, new UserInfoRequest().ToDictionary())).Parameters[2]!);
+                (await device.OperateAsync(ExtendedOperationCode.GetAccountInfo, new ParameterTable { [1] = copy })).ReturnCode);
+        // The game that deleted the account signs in again as it was; a new token does too.
+        await using (var again = await SignedInAsync(own))
+            Assert.Equal(id, await IdAsync(again));
+        await using var back = await SignedInAsync(await TokenAsync());
+        Assert.Equal(id, await IdAsync(back));
     }
 }

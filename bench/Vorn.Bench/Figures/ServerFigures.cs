@@ -15,6 +15,7 @@ static class ServerFigures
         var (wrong, elapsed) = await LinkLoadCommand.MeasureAsync(clients, operations);
         figures.Add(new($"{clients} clients at once, {operations} operations each", "every answer, in order", "-",
             $"{clients * operations - wrong} of {clients * operations} in order, {elapsed.TotalMilliseconds:F0} ms", wrong == 0));
+        figures.AddRange(await LinkFloodCommand.MeasureAsync(2_000));
 
         var bout = new BoutBenchmarks();
         bout.Setup();

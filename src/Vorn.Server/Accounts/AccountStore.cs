@@ -112,24 +112,31 @@ public static class AccountStore
         db.Execute("UPDATE accounts SET arena_id = @arenaId WHERE id = @accountId;", new { accountId, arenaId }, tx);
 
     /// <summary>
-    /// Whether the identity's account was deleted after a provider's token of <paramref name="issuedAt"/> (Unix
-    /// seconds) was issued, which ends the token; a secret has no issue time and never ends so.
+    /// Whether the identity's account was deleted after the provider's token was issued, which ends the token unless
+    /// it is the one the deletion was made with; a secret is no token and never ends so.
     /// </summary>
-    public static bool TokenEnded(SqliteConnection db, IdentityKey key, long? issuedAt, SqliteTransaction? tx = null) =>
-        issuedAt is { } issued && db.ExecuteScalar<long?>("""
-            SELECT a.tokens_before FROM identities i JOIN accounts a ON a.id = i.account_id
+    public static bool TokenEnded(SqliteConnection db, IdentityKey key, ProviderToken? token, SqliteTransaction? tx = null)
+    {
+        if (token is null)
+            return false;
+        // No account gives (0, none), which ends nothing.
+        var (before, kept) = db.QuerySingleOrDefault<(long Before, string? Kept)>("""
+            SELECT a.tokens_before, a.kept_token FROM identities i JOIN accounts a ON a.id = i.account_id
             WHERE i.kind = @Kind AND i.key_hash = @KeyHash;
-            """, new { key.Kind, key.KeyHash }, tx) > issued;
+            """, new { key.Kind, key.KeyHash }, tx);
+        return before > token.IssuedAt && kept != token.Hash;
+    }
 
     /// <summary>
-    /// Starts the account over as new, keeping its id and its sign-ins; the providers' tokens issued before
-    /// <paramref name="tokensBefore"/> (Unix seconds) no longer sign in to it.
+    /// Starts the account over as new, keeping its id and its sign-ins. The providers' tokens issued before
+    /// <paramref name="tokensBefore"/> (Unix seconds) no longer sign in to it, but for <paramref name="keptToken"/>, the
+    /// one the deleting game signed in with, since that game signs in with it again.
     /// </summary>
-    public static void Reset(SqliteConnection db, SqliteTransaction tx, long accountId, int now, long tokensBefore)
+    public static void Reset(SqliteConnection db, SqliteTransaction tx, long accountId, int now, long tokensBefore, string? keptToken)
     {
         db.Execute("""
             UPDATE accounts SET manager_name = '', gym_name = '', first_name = '', last_name = '', nationality_id = 0,
-                arena_id = 1, gym_type = 1, created = @now, tokens_before = @tokensBefore WHERE id = @accountId;
+                arena_id = 1, gym_type = 1, created = @now, tokens_before = @tokensBefore, kept_token = @kept WHERE id = @accountId;
             DELETE FROM countable_items WHERE account_id = @accountId;
             DELETE FROM social_friends WHERE account_id = @accountId;
             DELETE FROM deadlines WHERE account_id = @accountId;
@@ -145,7 +152,7 @@ public static class AccountStore
             DELETE FROM opened_chests WHERE account_id = @accountId;
             DELETE FROM daily_rewards WHERE account_id = @accountId;
             DELETE FROM unlocked_assets WHERE account_id = @accountId;
-            """, new { accountId, now, tokensBefore }, tx);
+            """, new { accountId, now, tokensBefore, kept = keptToken ?? "" }, tx);
         GiveStartingWallet(db, tx, accountId);
         GiveStartingEquipment(db, tx, accountId);
     }

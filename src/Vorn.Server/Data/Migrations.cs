@@ -492,6 +492,10 @@ public static class Migrations
         """
         ALTER TABLE accounts ADD COLUMN tokens_before INTEGER NOT NULL DEFAULT 0;
         """,
+        // The hash of the token a deletion was made with, which stays good for the game that made it.
+        """
+        ALTER TABLE accounts ADD COLUMN kept_token TEXT NOT NULL DEFAULT '';
+        """,
     ];
 
     public static int Latest => steps.Length;

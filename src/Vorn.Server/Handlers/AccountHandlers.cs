@@ -73,7 +73,8 @@ public static class AccountHandlers
     static ParameterTable ResetGameData(OperationContext context)
     {
         context.Read<ResetGameDataRequest>();
-        AccountStore.Reset(context.Db, context.Tx, context.AccountId, context.Now, context.Server.Tokens.Now);
+        AccountStore.Reset(context.Db, context.Tx, context.AccountId, context.Now, context.Server.Tokens.Now,
+            context.Server.Links.SignInTokenOf(context.AccountId));
         context.Changes.Wallet(AccountStore.Wallet(context.Db, context.AccountId, context.Tx));
         context.Changes.Gym(1);
         return new ResetGameDataResponse().ToDictionary();
@@ -104,7 +105,7 @@ public static class AccountHandlers
         var result = new SignInCheck(context.Server.Tokens).Check(authText);
         if (!result.Ok)
             throw new RefusedException(result.Code);
-        return AccountStore.TokenEnded(context.Db, result.Key, result.IssuedAt, context.Transaction)
+        return AccountStore.TokenEnded(context.Db, result.Key, result.Token, context.Transaction)
             ? throw new RefusedException(CustomErrorCode.AppAuthSecretExpired)
             : result.Key;
     }

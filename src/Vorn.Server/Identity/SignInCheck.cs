@@ -1,13 +1,18 @@
+using System.Security.Cryptography;
+using System.Text;
 using Vorn.Common.Operations;
 using Vorn.Common.Types;
 
 namespace Vorn.Server.Identity;
 
-/// <summary>
-/// The outcome of checking one sign-in: a refusal code, or the identity it proves and, for a provider's token, when
-/// the token was issued (Unix seconds).
-/// </summary>
-public readonly record struct SignInResult(CustomErrorCode Code, IdentityKey Key, string DeviceId, long? IssuedAt = null)
+/// <summary>A provider's token that proved a sign-in: when it was issued (Unix seconds) and its hash.</summary>
+public sealed record ProviderToken(long IssuedAt, string Hash)
+{
+    public static string HashOf(string token) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(token)));
+}
+
+/// <summary>The outcome of checking one sign-in: a refusal code, or the identity it proves and the token that proved it.</summary>
+public readonly record struct SignInResult(CustomErrorCode Code, IdentityKey Key, string DeviceId, ProviderToken? Token = null)
 {
     public bool Ok => Code == CustomErrorCode.Ok;
 }
@@ -61,7 +66,8 @@ public sealed class SignInCheck(TokenService tokens)
         if (check != TokenCheck.Valid || claims!.Issuer != issuer || claims.Subject != auth.LoginId)
             return Refuse(CustomErrorCode.CustomAuthenticationFailed);
         var kind = (byte)auth.LoginInfoKind;
-        return new SignInResult(CustomErrorCode.Ok, IdentityKey.Of(kind, claims.Subject, claims.Subject), device, claims.IssuedAt);
+        return new SignInResult(CustomErrorCode.Ok, IdentityKey.Of(kind, claims.Subject, claims.Subject), device,
+            new ProviderToken(claims.IssuedAt, ProviderToken.HashOf(auth.AccessToken!)));
     }
 
     static SignInResult Refuse(CustomErrorCode code) => new(code, default, "");

@@ -11,7 +11,10 @@ public static class LinkEndpoint
 {
     public const string Path = "/link";
 
-    public static void Map(WebApplication app, GameServer server, CancellationToken stopping) =>
+    public static void Map(WebApplication app, GameServer server, CancellationToken stopping)
+    {
+        var crowd = new LinkCrowd();
+        app.Lifetime.ApplicationStopped.Register(crowd.Dispose);
         app.Map(Path, async context =>
         {
             if (!context.WebSockets.IsWebSocketRequest)
@@ -36,7 +39,16 @@ public static class LinkEndpoint
                 context.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
                 return;
             }
-            using (socket)
-                await new LinkSession(socket, server, context.Connection.RemoteIpAddress).RunAsync(stopping).ConfigureAwait(false);
+            crowd.Opened();
+            try
+            {
+                using (socket)
+                    await new LinkSession(socket, server, context.Connection.RemoteIpAddress).RunAsync(stopping).ConfigureAwait(false);
+            }
+            finally
+            {
+                crowd.Closed();
+            }
         });
+    }
 }

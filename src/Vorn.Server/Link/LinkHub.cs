@@ -109,6 +109,13 @@ public sealed class LinkHub
         session?.CloseByServer();
     }
 
+    /// <summary>The hash of the provider's token an online account signed in with; none for a secret or when it is not online.</summary>
+    public string? SignInTokenOf(long accountId)
+    {
+        lock (gate)
+            return online.TryGetValue(accountId, out var session) ? session.SignInToken : null;
+    }
+
     /// <summary>The device an online account signed in from; none when it is not online.</summary>
     public string? DeviceOf(long accountId)
     {

@@ -48,6 +48,9 @@ public sealed class LinkSession(WebSocket socket, GameServer server, IPAddress? 
 
     public long? AccountId { get; private set; }
     public string DeviceId { get; private set; } = "";
+
+    /// <summary>The hash of the provider's token the link signed in with; none for a device or guest secret.</summary>
+    public string? SignInToken { get; private set; }
     public string? Room { get; private set; }
 
     public bool Enqueue(WireMessage frame) => outbox.Writer.TryWrite(frame.Encode());
@@ -271,7 +274,7 @@ public sealed class LinkSession(WebSocket socket, GameServer server, IPAddress? 
         var check = new SignInCheck(server.Tokens).Check(parameters);
         if (!check.Ok)
             return (check.Code, answer);
-        var (known, ended) = server.Database.Read(db => (AccountStore.FindByIdentity(db, check.Key), AccountStore.TokenEnded(db, check.Key, check.IssuedAt)));
+        var (known, ended) = server.Database.Read(db => (AccountStore.FindByIdentity(db, check.Key), AccountStore.TokenEnded(db, check.Key, check.Token)));
         if (ended)
             return (CustomErrorCode.AppAuthSecretExpired, answer);
         // Every new secret would make an account, so one address opens only so many.
@@ -292,6 +295,7 @@ public sealed class LinkSession(WebSocket socket, GameServer server, IPAddress? 
             return (CustomErrorCode.AppAuthBanned, answer);
         }
         DeviceId = check.DeviceId;
+        SignInToken = check.Token?.Hash;
         AccountId = account;
         if (!server.Links.TryClaim(account, this, out var replaced))
         {
