@@ -120,7 +120,7 @@ public static class IconSpacing
         }
     }
 
-    /// <summary>The texts and buttons of the screens over the room, in the icons' space, looked at a few times a second.</summary>
+    /// <summary>The texts, buttons and cards of the screens over the room, in the icons' space, looked at a few times a second.</summary>
     static List<Box> ScreenParts(CollectIconBase any)
     {
         sinceInterface += any.World.Time.DeltaTime;
@@ -131,7 +131,7 @@ public static class IconSpacing
         if (Vorn.Ui.Widgets.UiRoot.Find(any.SceneObject) is not { WorldSpace: false } root)
             return screenParts;
         var size = root.ScreenSize;
-        foreach (var (area, _) in Screens.FreeSpot.Obstacles(root, any.SceneObject, highlights: false))
+        foreach (var (area, _) in Screens.FreeSpot.Obstacles(root, any.SceneObject, highlights: false, cards: true))
             screenParts.Add(new Box(area.Left - size.X / 2, size.Y / 2 - area.Bottom, area.Right - size.X / 2, size.Y / 2 - area.Top));
         return screenParts;
     }

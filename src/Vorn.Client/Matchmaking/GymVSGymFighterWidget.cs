@@ -76,7 +76,8 @@ public sealed class GymVSGymFighterWidget : Component, ICanLoadResources
         var face = Picture(84).Named("Portrait").Into(out widget.portrait);
         var level = Image("save_numbers_1", 36).Named("Level").Into(out widget.levelSprite);
         var name = Text(TextStyle.Name, "").Named("FighterName").Size(width: Width - 76).Into(out widget.nameLabel);
-        var shares = Row(gap: 10).With(
+        // Three shares side by side keep clear of the card's edges, "100 %" of other languages too.
+        var shares = Row(gap: 4).With(
             Share("KO", out widget.koLabel), Share("SUB", out widget.subLabel), Share("DEC", out widget.decLabel));
         var bar = Components.Bar(0, Palette.Gain, 0, 10).Size(width: Width - 40).Into(out widget.winsIndicator);
         var wins = Text(TextStyle.Detail, "").Named("WinShare").Size(width: 70).Into(out widget.winLabel);
@@ -114,7 +115,7 @@ public sealed class GymVSGymFighterWidget : Component, ICanLoadResources
 
     static Node Share(string caption, out Label? figure)
     {
-        var value = Text(TextStyle.Detail.WithAlign(Vorn.Ui.Typography.TextAlign.Center), "0%").Size(width: 62);
+        var value = Text(TextStyle.Detail.WithAlign(Vorn.Ui.Typography.TextAlign.Center), "0%").Size(width: 60);
         figure = value.Component;
         return Column(gap: 0, align: CrossAlign.Center).With(Text(TextStyle.Status, caption), value);
     }

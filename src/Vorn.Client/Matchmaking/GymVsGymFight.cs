@@ -141,8 +141,10 @@ public sealed class GymVsGymFight : KVLScreen, ICanHandleMatchmaking
         var waiting = Components.Tile(width: 560, height: 64).Named("WaitingPanel").With(Row(gap: 12, padding: 12).With(Components.Spinner(40),
             Text(TextStyle.Body, ScriptLocalization.Screens_GymVsGym.WaitingForOpponent).Named("WaitingText")));
         screen.waitingPanel = waiting.SceneObject;
+        // The pill's text stands in its middle, clear of the rounded ends.
         var point = Box(Palette.Action, 280, 48, "Ui/Pill").Named("MatchPoint").With(
-            Text(TextStyle.Status.WithColor(Palette.Ink), Util.ToUpper(Terms.Translate("Screens/GymVsGym/MatchPoint")) ?? "").Named("MatchPointText"));
+            Text(TextStyle.Status.WithColor(Palette.Ink).WithAlign(Vorn.Ui.Typography.TextAlign.Center),
+                Util.ToUpper(Terms.Translate("Screens/GymVsGym/MatchPoint")) ?? "").Named("MatchPointText").Size(width: 280 - 2 * 24).At(Pivot.Center));
         screen.matchPoint = point.SceneObject;
         var middle = Column(gap: 12, align: CrossAlign.Center).Size(width: 600).With(
             Row(gap: 16).With(Text(TextStyle.Heading, "").Named("Round").Size(width: 280).Into(out screen.roundLabel), point),

@@ -176,10 +176,11 @@ public static class FreeSpot
 
     /// <summary>
     /// What the player sees of the current screen and must not lose: what the guide lights up, and the texts and
-    /// buttons in front of the last thing that covers the whole screen. Things standing over the 3D scene and what
-    /// lies under the object being placed do not count.
+    /// buttons in front of the last thing that covers the whole screen, with the cards and panels they stand on when
+    /// <paramref name="cards"/> is set. Things standing over the 3D scene and what lies under the object being placed
+    /// do not count.
     /// </summary>
-    public static List<(RectangleF Area, int Weight)> Obstacles(UiRoot root, SceneObject except, bool highlights = true)
+    public static List<(RectangleF Area, int Weight)> Obstacles(UiRoot root, SceneObject except, bool highlights = true, bool cards = false)
     {
         ArgumentNullException.ThrowIfNull(root);
         ArgumentNullException.ThrowIfNull(except);
@@ -210,6 +211,8 @@ public static class FreeSpot
                     front.Add((area, TextWeight));
                 else if (widget.Collider && (widget.SceneObject.GetComponent<IClickHandler>() is not null || widget.SceneObject.GetComponent<IPressHandler>() is not null))
                     front.Add((area, ButtonWeight));
+                else if (cards && widget.HasContent && widget.FinalAlpha * panel.FinalAlpha >= VeilAlpha && UiInspector.Solid(widget, root.PixelScale))
+                    front.Add((area, TextWeight));
             }
         }
         result.AddRange(front);

@@ -7,8 +7,8 @@ namespace Vorn.Ui.Automation;
 /// <summary>
 /// What a player would call broken on a screen: text that is cut off, runs out of its box or breaks a word in two
 /// to fit, texts that overlap,
-/// a text or a pressable thing that something drawn over it hides, and a pressable thing that lies partly off the
-/// screen.
+/// a text or a pressable thing that something drawn over it hides, a pressable thing that lies partly off the
+/// screen, a marker over the 3D scene drawn over an open card or panel, and a title that leaves its title bar.
 /// </summary>
 public static class LayoutCheck
 {
@@ -40,6 +40,8 @@ public static class LayoutCheck
             }
         }
         Covered(world, texts, problems);
+        OverOpenCards(world, problems);
+        TitlesOffTheirBars(world, texts, problems);
         foreach (var root in UiInspector.Roots(world))
         {
             var screen = new RectangleF(-1, -1, root.ScreenSize.X + 2, root.ScreenSize.Y + 2);
@@ -144,6 +146,77 @@ public static class LayoutCheck
         }
     }
 
+    /// <summary>
+    /// Markers that stand over the 3D scene (the icons over the room, the cards over its items) drawn over a card or
+    /// panel that is open on the screen: a marker keeps clear of what the player reads, or hides while it is open.
+    /// Markers of one kind may crowd each other, and what lies under a veil is not open.
+    /// </summary>
+    private static void OverOpenCards(World world, List<string> problems)
+    {
+        foreach (var root in UiInspector.Roots(world))
+        {
+            if (root.WorldSpace) continue;
+            var screen = new RectangleF(1, 1, root.ScreenSize.X - 2, root.ScreenSize.Y - 2);
+            var cards = new List<(Widget Widget, RectangleF Area, int Panel)>();
+            var markers = new List<(Widget Widget, RectangleF Area, int Panel)>();
+            var background = -1;
+            var panels = root.Panels;
+            for (var i = 0; i < panels.Count; i++)
+            {
+                var panel = panels[i];
+                if (!panel.IsActiveAndEnabled || panel.FinalAlpha <= 0.01f || panel.Diagnostic) continue;
+                var clip = UiInspector.ClipOf(root, panel);
+                foreach (var widget in panel.Widgets)
+                {
+                    if (!widget.IsActiveAndEnabled) continue;
+                    var shown = widget.HasContent && widget.FinalAlpha * panel.FinalAlpha >= OpaqueAlpha;
+                    var opaque = shown && widget is not Label && UiInspector.Solid(widget, root.PixelScale);
+                    var area = RectangleF.Intersect(UiInspector.ScreenRect(root, widget), clip);
+                    if (area.Width <= 0 || area.Height <= 0) continue;
+                    if (area.Contains(screen))
+                    {
+                        if (!panel.FollowsScene && (opaque || widget.Collider)) background = i;
+                        continue;
+                    }
+                    if (panel.FollowsScene && (opaque || (shown && widget is Label))) markers.Add((widget, area, i));
+                    // Over the scene only a card (an item's tag, a training's card) is one to read; badges are markers.
+                    if (opaque && (!panel.FollowsScene || widget is Theme.Card)) cards.Add((widget, area, i));
+                }
+            }
+            foreach (var marker in markers)
+            {
+                if (marker.Panel < background) continue;
+                foreach (var card in cards)
+                {
+                    if (card.Panel < background || card.Panel >= marker.Panel || SameKind(card.Widget, marker.Widget)) continue;
+                    var shared = RectangleF.Intersect(marker.Area, card.Area);
+                    if (shared.Width <= Slack || shared.Height <= Slack) continue;
+                    problems.Add($"a marker over the scene lies over an open card: {marker.Widget.SceneObject.Path} over {card.Widget.SceneObject.Path}");
+                    break;
+                }
+            }
+        }
+    }
+
+    /// <summary>Whether two widgets stand over the scene in markers of one kind, as the icons over many items are.</summary>
+    private static bool SameKind(Widget a, Widget b) =>
+        a.Panel is { FollowsScene: true } first && b.Panel is { FollowsScene: true } second && first.SceneObject.Name == second.SceneObject.Name;
+
+    /// <summary>Titles of a screen's title bar that stand, wholly or in part, outside the bar's ground.</summary>
+    private static void TitlesOffTheirBars(World world, List<VisibleText> texts, List<string> problems)
+    {
+        foreach (var bar in world.FindAll<Theme.TitleBar>())
+        {
+            if (!bar.IsActiveAndEnabled || bar.Ground is not { IsActiveAndEnabled: true } ground || bar.SceneObject.GetComponentInParent<UiRoot>() is not { } root)
+                continue;
+            var area = UiInspector.ScreenRect(root, ground);
+            area.Inflate(Slack, Slack);
+            foreach (var text in texts)
+                if (text.Label == bar.Title && !area.Contains(text.Ink))
+                    problems.Add($"a title stands outside its title bar: \"{text.Text}\" ({bar.SceneObject.Path})");
+        }
+    }
+
     /// <summary>A ground or a pressable thing of a later panel that lies over a point, other than the thing itself.</summary>
     private static Widget? Over(UiRoot root, PointF point, int panel, Widget self,
         List<(Widget Widget, RectangleF Area, int Panel)> grounds, IReadOnlyList<(Widget Widget, RectangleF Clip)> hits, int from)
@@ -199,7 +272,16 @@ public static class LayoutCheck
     /// </summary>
     private static Widget? PastButtonEdge(VisibleText text)
     {
-        for (var o = text.Label.SceneObject.Parent; o is not null; o = o.Parent)
+        if (ButtonOf(text.Label) is not { } button || button.SceneObject.GetComponentInParent<UiRoot>() is not { } root) return null;
+        var area = UiInspector.ScreenRect(root, button);
+        area.Inflate(Slack, Slack);
+        return area.Contains(text.Ink) ? null : button;
+    }
+
+    /// <summary>The button a label names: the nearest above it, unless the label stands on a ground of its own first.</summary>
+    private static Widget? ButtonOf(Label label)
+    {
+        for (var o = label.SceneObject.Parent; o is not null; o = o.Parent)
         {
             if (o.GetComponent<Widget>() is not { } widget) continue;
             // A text on a ground of its own, such as a badge over a button's corner, lies on that ground instead.
@@ -208,11 +290,7 @@ public static class LayoutCheck
                 if (widget is Sprite) return null;
                 continue;
             }
-            var root = o.GetComponentInParent<UiRoot>();
-            if (root is null) return null;
-            var area = UiInspector.ScreenRect(root, widget);
-            area.Inflate(Slack, Slack);
-            return area.Contains(text.Ink) ? null : widget;
+            return widget;
         }
         return null;
     }

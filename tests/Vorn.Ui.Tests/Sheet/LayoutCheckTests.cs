@@ -204,6 +204,46 @@ public sealed class LayoutCheckTests
     }
 
     [Fact]
+    public void A_marker_over_the_scene_drawn_over_an_open_card_is_reported_but_not_one_clear_of_it_nor_under_a_veil()
+    {
+        using var ui = new UiWorld();
+        Ground(ui, "GymCard", 1, Vector2.Zero, 400, 200);
+        var icon = Ground(ui, "Icon", 2, new Vector2(150, 50), 84, 84, "Ui/Pill");
+        icon.Panel!.FollowsScene = true;
+        ui.Frames(2);
+        var problem = Assert.Single(LayoutCheck.Problems(ui.World));
+        Assert.StartsWith("a marker over the scene lies over an open card: UI Root/IconPanel/Icon over UI Root/GymCardPanel/GymCard", problem, StringComparison.Ordinal);
+
+        icon.SceneObject.LocalPosition = new Vector3(260, 50, 0);
+        ui.Frames(2);
+        Assert.Empty(LayoutCheck.Problems(ui.World));
+
+        icon.SceneObject.LocalPosition = new Vector3(150, 50, 0);
+        var veil = Ground(ui, "Veil", 5, Vector2.Zero, 6000, 6000, "Ui/Round12");
+        veil.Color = new Vorn.Ui.Drawing.UiColor(0, 0, 0, 0.6f);
+        ui.Frames(2);
+        Assert.Empty(LayoutCheck.Problems(ui.World));
+    }
+
+    [Fact]
+    public void A_title_below_its_title_bar_is_reported_and_one_on_it_is_not()
+    {
+        using var ui = new UiWorld();
+        var ground = Ground(ui, "Header", 3, new Vector2(0, 476), 1920, 128);
+        var title = Text(ui, "CHAT", new Vector2(-600, 476));
+        title.SceneObject.SetParent(ground.SceneObject, keepWorldPose: true);
+        var bar = ground.SceneObject.AddComponent<Vorn.Ui.Theme.TitleBar>();
+        (bar.Ground, bar.Title) = (ground, title);
+        ui.Frames(2);
+        Assert.Empty(LayoutCheck.Problems(ui.World));
+
+        title.SceneObject.LocalPosition = new Vector3(-600, -100, 0);
+        ui.Frames(2);
+        var problem = Assert.Single(LayoutCheck.Problems(ui.World));
+        Assert.StartsWith("a title stands outside its title bar: \"CHAT\"", problem, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_card_raised_over_its_own_texts_is_reported_and_the_same_card_drawn_first_is_not()
     {
         using var ui = new UiWorld();

@@ -134,17 +134,26 @@ public static class LookEditorTemplates
         return frame;
     }
 
-    /// <summary>Close to the head: the picture grows and slides down, so the head fills the frame.</summary>
+    /// <summary>How much the picture grows close to the head.</summary>
+    const float HeadZoom = 2.6f;
+
+    /// <summary>How far above the frame's middle the head stands in the whole figure, in units of the frame.</summary>
+    const float HeadAboveMiddle = 228;
+
+    /// <summary>
+    /// Close to the head: the picture grows and slides down, so the head stands in the frame's middle; grown this
+    /// much, the picture still covers the whole frame, so no edge of it shows.
+    /// </summary>
     static MultiTweener Zoomer(SceneObject picture)
     {
         var scale = picture.AddComponent<TweenScale>();
         scale.From = Vector3.One;
-        scale.To = new Vector3(2.1f);
-        scale.Duration = 0.35f;
+        scale.To = new Vector3(HeadZoom);
+        scale.Duration = 0.3f;
         var move = picture.AddComponent<TweenPosition>();
         move.From = Vector3.Zero;
-        move.To = new Vector3(0, -560, 0);
-        move.Duration = 0.35f;
+        move.To = new Vector3(0, -MathF.Min(HeadAboveMiddle * HeadZoom, ModelSize * (HeadZoom - 1) / 2), 0);
+        move.Duration = 0.3f;
         scale.Sample(0, true);
         move.Sample(0, true);
         // A tween plays when it is switched on; these wait for the first zoom.

@@ -107,6 +107,8 @@ public sealed class TitleWithCross : NavigationPanel
         var title = Text(TextStyle.Title, maxLines: 2).Named("Title").Size(height: BarHeight - 28).Grow();
         title.Component.SmallestSize = 34;
         bar.Title = title.Component;
+        var marker = root.SceneObject.AddComponent<TitleBar>();
+        (marker.Ground, marker.Title) = (ground.Widget, title.Component);
         bar.titlePop = title.SceneObject.AddComponent<TweenScale>();
         bar.titlePop.From = new Vector3(1.1f);
         bar.titlePop.To = Vector3.One;

@@ -250,7 +250,9 @@ public sealed class GuestCoachElement : GridItem
                 Text(TextStyle.Name, "").Named("Name").Into(out element.nameLabel),
                 Text(TextStyle.Detail, "").Named("Title").Into(out element.titleLabel)),
             Text(TextStyle.BigFigure.WithColor(Palette.Gain), "").Named("Efficiency").Into(out element.efficiencyLabel),
-            Icon("Tick", 48, Palette.Gain).Named("Tick").Into(out element.tick));
+            Icon("Tick", 48, Palette.Gain).Named("Tick").Into(out element.tick),
+            // The slanted figure leans past its box; this keeps it off the card's edge.
+            Spacer(8));
         element.glow = outline.Component;
         element.background = card.Component;
         card.Widget.Collider = true;

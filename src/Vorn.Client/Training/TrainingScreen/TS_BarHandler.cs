@@ -218,13 +218,16 @@ public sealed class TrainingStatItem : Component
 
     static Vorn.Engine.Animation.AnimatorController? flyIn;
 
-    /// <summary>The row slides in from the right and fades up, once, when the column first shows.</summary>
+    /// <summary>
+    /// The row slides a short way in from the right and fades up, once, when the column first shows; rows in flight
+    /// one after another stay close to their places, so the column never reads as skewed.
+    /// </summary>
     static Vorn.Engine.Animation.AnimatorController FlyIn()
     {
         if (flyIn is not null)
             return flyIn;
         var clip = new Vorn.Engine.Animation.AnimationClip("FlyIn", 0.25f, false);
-        clip.Curves["offsetX"] = [new(0, 80), new(0.25f, 0)];
+        clip.Curves["offsetX"] = [new(0, 24), new(0.25f, 0)];
         clip.Curves["alpha"] = [new(0, 0), new(0.25f, 1)];
         var rest = new Vorn.Engine.Animation.AnimationClip("Rest", 1, true);
         rest.Curves["offsetX"] = [new(0, 0)];

@@ -52,10 +52,6 @@ public sealed class TrainingElement : Component
         var root = Stack().Named("TrainingSlim");
         root.FixedWidth = Width;
         root.FixedHeight = Height;
-        // The card draws over the gym's floating icons, which keep clear of it, so its face is never hidden.
-        var panel = root.SceneObject.AddComponent<Panel>();
-        panel.Depth = Income.CollectIconBase.IconPanelDepth + 1;
-        panel.FollowsScene = true;
         var element = root.SceneObject.AddComponent<TrainingElement>();
         var card = Components.Card(height: Height, width: Width, padding: 12).Named("Pivot");
         card.Direction = Direction.Row;
@@ -139,6 +135,7 @@ public sealed class TrainingElement : Component
 
     protected override void OnLateFrame() => Follow();
 
+    // The gym's floating icons keep clear of the card, so they never hide its face.
     protected override void OnEnable() => Income.IconSpacing.KeepClearOf(Area);
 
     protected override void OnDisable() => Income.IconSpacing.StopKeepingClearOf(Area);
