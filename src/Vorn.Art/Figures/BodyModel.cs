@@ -23,21 +23,21 @@ public static class BodyModel
         var builder = new MeshBuilder();
         var h = body.Height;
 
-        BuildTorso(builder, body, skeleton, at, near ? 24 : 10, near ? 2 : 1);
+        BuildTorso(builder, body, skeleton, at, near ? 20 : 8, near ? 2 : 1);
         var neckTop = P(HumanSkeleton.Head);
         new Loft
         {
             Stations =
             [
-                new Station(P(HumanSkeleton.Neck) - new Vector3(0, 0.03f * h, 0), Section.Oval(0.04f * h * body.Limbs, 0.037f * h * body.Limbs), B(HumanSkeleton.Spine2)),
+                new Station(P(HumanSkeleton.Neck) - new Vector3(0, 0.05f * h, 0), Section.Oval(0.037f * h * body.Limbs, 0.034f * h * body.Limbs), B(HumanSkeleton.Spine2)),
                 new Station(P(HumanSkeleton.Neck), Section.Oval(0.034f * h * body.Limbs, 0.033f * h * body.Limbs), B(HumanSkeleton.Neck)),
                 new Station(neckTop + new Vector3(0, 0.012f * h, 0.004f * h), Section.Oval(0.031f * h * body.Limbs, 0.032f * h * body.Limbs), B(HumanSkeleton.Head)),
             ],
-            Segments = near ? 14 : 8, RingsPerSpan = near ? 2 : 1, Uv = TextureLayout.Neck,
+            Segments = near ? 12 : 8, RingsPerSpan = near ? 2 : 1, Uv = TextureLayout.Neck,
         }.BuildInto(builder);
 
         var head = new HeadModel(body, look, ChinPoint(body, skeleton));
-        head.BuildInto(builder, B(HumanSkeleton.Head), near ? 30 : 12, near ? 18 : 7, ears: near);
+        head.BuildInto(builder, B(HumanSkeleton.Head), near ? 26 : 12, near ? 16 : 6, ears: near);
 
         foreach (var side in (ReadOnlySpan<Side>)[Side.Left, Side.Right])
         {
@@ -90,8 +90,8 @@ public static class BodyModel
             S(0.62f, b.WaistWidth, b.WaistDepth * belly, b.WaistDepth * 0.92f, spine1, 2.2f),
             S(0.68f, float.Lerp(b.WaistWidth, b.ChestWidth, 0.6f), b.ChestDepth * 0.9f * (1 + b.Belly * 0.3f), b.ChestDepth * 0.88f, spine1, 2.2f),
             S(0.735f, b.ChestWidth, b.ChestDepth, b.ChestDepth * 0.92f, spine2, 2.3f),
-            S(0.785f, b.ChestWidth * 1.04f, b.ChestDepth * 0.9f, b.ChestDepth * 0.92f, spine2, 2.4f),
-            S(0.815f, b.ShoulderHalfWidth * 0.98f, b.ChestDepth * 0.68f, b.ChestDepth * 0.75f, spine2, 2.8f),
+            S(0.785f, b.ChestWidth * 0.98f, b.ChestDepth * 0.9f, b.ChestDepth * 0.92f, spine2, 2.4f),
+            S(0.815f, b.ShoulderHalfWidth * 0.9f, b.ChestDepth * 0.68f, b.ChestDepth * 0.75f, spine2, 2.8f),
             S(0.835f, shoulderTop, 0.035f * h * b.Limbs, 0.045f * h * b.Limbs, spine2, 2.2f),
             S(TextureLayout.TorsoTop, 0.036f * h * b.Limbs, 0.03f * h * b.Limbs, 0.034f * h * b.Limbs, neck),
         };
@@ -240,32 +240,79 @@ public static class BodyModel
             S(ankle - shinDir * 0.04f * h, 0.017f, 0.017f, 0.017f, 0.018f, shin),
             S(ankle + new Vector3(0, -0.004f * h, 0), 0.02f, 0.02f, 0.021f, 0.021f, foot),
             // Carries on into the top of the foot, so shin and foot are one surface at the ankle.
-            S(ankle + new Vector3(0, -0.022f * h, 0.012f * h), 0.019f, 0.019f, 0.024f, 0.018f, foot),
+            S(ankle + new Vector3(0, -0.03f * h, 0.014f * h), 0.016f, 0.016f, 0.02f, 0.015f, foot),
         };
         new Loft
         {
-            Stations = stations, Segments = near ? 12 : 6, RingsPerSpan = near ? 2 : 1, Uv = TextureLayout.Leg(side),
+            Stations = stations, Segments = near ? 10 : 6, RingsPerSpan = near ? 2 : 1, Uv = TextureLayout.Leg(side),
         }.BuildInto(builder);
 
-        var sole = 0.003f * h;
-        var toeAt = at[toe];
-        var heel = ankle.Z - 0.035f * h;
-        // Toes turn a little outward; the sole of every ring sits on the floor.
-        Station F(float z, float lift, float width, float top, int bone) => new(
-            new Vector3(ankle.X + mirror * 0.03f * h * (z - heel), sole + lift * h, z),
-            new Section(width * h, width * h, top * h, lift * h, 2.6f), bone);
+        BuildFoot(builder, b, side, at[foot], at[toe], foot, toe, near);
+    }
+
+    /// <summary>
+    /// A foot planted flat: a rounded heel, an arch that lifts the inner edge of the sole, the ball and, close up, five
+    /// toes of their own, the big toe longest. Every ring's sole sits on the floor.
+    /// </summary>
+    static void BuildFoot(MeshBuilder builder, BodyShape b, Side side, Vector3 ankle, Vector3 toeAt, int foot, int toe, bool near)
+    {
+        var h = b.Height;
+        var w = float.Lerp(1, b.Limbs, 0.5f);
+        // The big toe's side: toward the body's middle.
+        var medial = -HumanSkeleton.Mirror(side);
+        const float sole = 0.003f;
+        var heel = ankle.Z - 0.037f * h;
+        var ball = toeAt.Z;
+        // A ring's side axis points to the body's right, so the inner edge of a left foot is its Right extent.
+        Station F(float z, float lift, float inner, float outer, float top, int bone)
+        {
+            var (right, left) = side == Side.Left ? (inner, outer) : (outer, inner);
+            return new Station(new Vector3(ankle.X, (sole + lift) * h, z), new Section(right * w * h, left * w * h, top * h, lift * h, 2.3f), bone);
+        }
+        // Under the inner edge: the lower quarter of the ring on the big toe's side.
+        var arch = side == Side.Left ? -MathF.PI / 4 : MathF.PI * 1.25f;
+        Station[] stations = near
+            ?
+            [
+                F(heel - 0.002f * h, 0.014f, 0.011f, 0.011f, 0.01f, foot), F(heel + 0.018f * h, 0.024f, 0.02f, 0.021f, 0.022f, foot),
+                F(ankle.Z + 0.028f * h, 0.021f, 0.022f, 0.024f, 0.02f, foot), F(ball, 0.013f, 0.027f, 0.025f, 0.012f, toe),
+                F(ball + 0.012f * h, 0.01f, 0.026f, 0.023f, 0.008f, toe),
+            ]
+            :
+            [
+                F(heel, 0.016f, 0.012f, 0.012f, 0.012f, foot), F(ankle.Z + 0.02f * h, 0.022f, 0.022f, 0.024f, 0.02f, foot),
+                F(ball, 0.013f, 0.027f, 0.025f, 0.012f, toe), F(ball + 0.04f * h, 0.007f, 0.018f, 0.012f, 0.005f, toe),
+            ];
         new Loft
         {
-            Stations =
-            [
-                F(heel - 0.004f * h, 0.016f, 0.012f, 0.012f, foot),
-                F(heel + 0.02f * h, 0.024f, 0.022f, 0.022f, foot),
-                F(ankle.Z + 0.025f * h, 0.02f, 0.025f, 0.02f, foot),
-                F(toeAt.Z, 0.013f, 0.027f, 0.013f, toe),
-                F(toeAt.Z + 0.03f * h, 0.01f, 0.022f, 0.01f, toe),
-                F(toeAt.Z + 0.042f * h, 0.007f, 0.01f, 0.005f, toe),
-            ],
-            Segments = near ? 8 : 5, RingsPerSpan = near ? 2 : 1, Uv = TextureLayout.Foot(side), FrontHint = Vector3.UnitY,
+            Stations = stations, Segments = near ? 10 : 4, RingsPerSpan = near ? 2 : 1, Uv = TextureLayout.Foot(side),
+            FrontHint = Vector3.UnitY,
+            Displacement = (theta, v) =>
+            {
+                var d = MathF.IEEERemainder(theta - arch, MathF.Tau);
+                return -0.009f * h * MathF.Exp(-d * d / 0.45f) * MathF.Exp(-MathF.Pow((v - 0.5f) / 0.18f, 2));
+            },
         }.BuildInto(builder);
+        if (!near)
+            return;
+        for (var i = 0; i < 5; i++)
+        {
+            // From the big toe out to the little one, each shorter, thinner and set a little further back.
+            var x = ankle.X + medial * float.Lerp(0.016f, -0.02f, i / 4f) * w * h;
+            var length = (i == 0 ? 0.03f : 0.024f - 0.002f * i) * h;
+            var radius = (i == 0 ? 0.0085f : 0.0056f - 0.0004f * i) * w * h;
+            var start = ball + (0.01f - 0.002f * i) * h;
+            var y = sole * h + radius;
+            new Loft
+            {
+                Stations =
+                [
+                    new Station(new Vector3(x, y + 0.002f * h, start - 0.006f * h), Section.Oval(radius * 1.05f, radius), toe),
+                    new Station(new Vector3(x, y, start + length * 0.6f), Section.Oval(radius, radius * 0.9f), toe),
+                    new Station(new Vector3(x, y - radius * 0.25f, start + length), Section.Oval(radius * 0.7f, radius * 0.55f), toe),
+                ],
+                Segments = 6, RingsPerSpan = 1, Uv = TextureLayout.Foot(side), FrontHint = Vector3.UnitY,
+            }.BuildInto(builder);
+        }
     }
 }

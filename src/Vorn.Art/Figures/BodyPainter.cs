@@ -18,6 +18,7 @@ public static class BodyPainter
         PaintFace(image, male, look);
         PaintTorso(image, male, look);
         PaintExtremities(image, look);
+        TextureLayout.Bleed(image);
         return image;
     }
 

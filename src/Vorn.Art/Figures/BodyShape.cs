@@ -45,7 +45,7 @@ public sealed record BodyShape
             ? new BodyShape
             {
                 IsMale = true, Build = build, Height = h,
-                ShoulderHalfWidth = h * 0.105f * float.Lerp(1, girth, 0.6f),
+                ShoulderHalfWidth = h * 0.112f * float.Lerp(1, girth, 0.6f),
                 HipHalfWidth = h * 0.05f,
                 ChestWidth = h * 0.098f * girth, ChestDepth = h * 0.066f * girth,
                 WaistWidth = h * 0.079f * girth * (1 + belly * 0.15f), WaistDepth = h * 0.05f * girth * (1 + belly * 0.35f),
@@ -56,7 +56,7 @@ public sealed record BodyShape
             : new BodyShape
             {
                 IsMale = false, Build = build, Height = h,
-                ShoulderHalfWidth = h * 0.094f * float.Lerp(1, girth, 0.5f),
+                ShoulderHalfWidth = h * 0.098f * float.Lerp(1, girth, 0.5f),
                 HipHalfWidth = h * 0.056f,
                 ChestWidth = h * 0.087f * girth, ChestDepth = h * 0.058f * girth,
                 WaistWidth = h * 0.07f * girth * (1 + belly * 0.12f), WaistDepth = h * 0.046f * girth * (1 + belly * 0.3f),

@@ -78,7 +78,7 @@ public sealed class HeadModel
             Displacement = (theta, v) => Features(theta, float.Lerp(table[0].F, 1, v)),
         }.BuildInto(builder);
         if (ears)
-            BuildEars(builder, headBone, 8);
+            BuildEars(builder, headBone, 6);
     }
 
     /// <summary>How far the face stands out from the plain outline at an angle and height fraction, in metres.</summary>

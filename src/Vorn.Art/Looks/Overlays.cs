@@ -40,7 +40,14 @@ public static class Overlays
         Made.GetOrAdd($"Tattoo/{index}/{variant}", _ => Patchwork.From(Paint(LookKind.Tattoo, index, variant)));
 
     /// <summary>A layer painted over the whole layout, as it is before it is cut into patches.</summary>
-    internal static Pixmap Paint(LookKind kind, int index, string variant = Male) => kind switch
+    internal static Pixmap Paint(LookKind kind, int index, string variant = Male)
+    {
+        var image = PaintParts(kind, index, variant);
+        TextureLayout.Bleed(image);
+        return image;
+    }
+
+    static Pixmap PaintParts(LookKind kind, int index, string variant) => kind switch
     {
         LookKind.Pants => PaintPants(Check(index)),
         LookKind.Gloves => PaintGloves(Check(index)),
@@ -160,23 +167,29 @@ public static class Overlays
             return image;
         var (main, trim, sleeve) = index switch
         {
-            1 => (C(0xF0F0F0), C(0xD0D0D0), TextureLayout.ArmShoulder + 0.22f),
+            1 => (C(0xF0F0F0), C(0xD0D0D0), TeeSleeve),
             2 => (C(0x1B1C21), C(0x00B5FF), TextureLayout.ArmWrist - 0.08f),
             3 => (C(0xB82230), C(0xF0F0F0), 0f),
             4 => (C(0x2456B3), C(0xF0F0F0), TextureLayout.ArmWrist - 0.08f),
             5 => (C(0x8A9096), C(0x6A7077), TextureLayout.ArmWrist - 0.04f),
-            6 => (C(0x2C8F52), C(0xF6F6F6), TextureLayout.ArmShoulder + 0.2f),
-            7 => (C(0x5A6441), C(0x3B4229), TextureLayout.ArmShoulder + 0.22f),
+            6 => (C(0x2C8F52), C(0xF6F6F6), TeeSleeve),
+            7 => (C(0x5A6441), C(0x3B4229), TeeSleeve),
             _ => (C(0x5B2D8C), C(0xE5C89E), TextureLayout.ArmElbow + 0.05f),
         };
         PaintTop(image, main, trim, sleeve, index);
         return image;
     }
 
+    /// <summary>Where a short sleeve ends: far enough down the arm to cover the armpit, where the arm meets the flank.</summary>
+    const float TeeSleeve = TextureLayout.ArmShoulder + 0.38f;
+
+    /// <summary>The collar's height on the body: just below where the neck leaves the torso, all round.</summary>
+    const float CollarHeight = 0.836f;
+
     static Pixmap PaintMember()
     {
         var image = Empty();
-        PaintTop(image, C(0x39434F), C(0xFF8000), TextureLayout.ArmShoulder + 0.2f, MemberOutfit);
+        PaintTop(image, C(0x39434F), C(0xFF8000), TeeSleeve, MemberOutfit);
         return image;
     }
 
@@ -185,16 +198,13 @@ public static class Overlays
     {
         var torso = new Brush(image, TextureLayout.Torso);
         var bottom = TextureLayout.TorsoAlong(0.56f);
-        var collar = TextureLayout.TorsoAlong(0.846f);
-        torso.Shape((u, v) => MathF.Max(bottom - v, v - collar) * 256, main);
-        // A rounded neckline, lower in front than at the back.
-        torso.Erase((u, v) => Vector2.Distance(new((u - 0.5f) * 256, (v - collar - 0.03f) * 256), Vector2.Zero) - 16);
-        torso.Band(collar - 0.015f, collar, trim, 1);
-        torso.Band(bottom, bottom + 0.02f, trim, 1);
+        var collar = TextureLayout.TorsoAlong(CollarHeight);
+        float Outside(float u, float v) => MathF.Max(bottom - v, v - collar) * 256;
+        torso.Shape(Outside, main);
         if (index is 2 or 4 or 8)
         {
             foreach (var s in (ReadOnlySpan<float>)[0.25f, 0.75f])
-                torso.Shape((u, v) => MathF.Max(MathF.Abs(u - s) * 256 - 6, MathF.Max(bottom - v, v - collar) * 256), trim);
+                torso.Shape((u, v) => MathF.Max(MathF.Abs(u - s) * 256 - 6, Outside(u, v)), trim);
         }
         if (index == 6)
         {
@@ -207,12 +217,20 @@ public static class Overlays
         {
             var spots = new Random(7);
             for (var i = 0; i < 40; i++)
-                torso.Ellipse(new(spots.NextSingle(), float.Lerp(bottom, collar, spots.NextSingle())), new(0.04f, 0.05f), trim, spots.NextSingle() * 3);
+            {
+                var (at, turn) = (new Vector2(spots.NextSingle(), float.Lerp(bottom, collar, spots.NextSingle())), spots.NextSingle() * 3);
+                torso.Shape((u, v) => MathF.Max(Spot(u, v, at, turn), Outside(u, v)), trim);
+            }
         }
+        // A rounded neckline, lower in front than at the back, then the collar's trim along the edge.
+        torso.Erase((u, v) => Vector2.Distance(new((u - 0.5f) * 256, (v - collar - 0.03f) * 256), Vector2.Zero) - 16);
+        torso.Shape((u, v) => MathF.Max(collar - 0.015f - v, v - collar) * 256, trim);
+        torso.Band(bottom, bottom + 0.02f, trim, 1);
         if (sleeve <= 0)
         {
-            foreach (var s in (ReadOnlySpan<float>)[0.25f, 0.75f])
-                torso.Erase((u, v) => (new Vector2((u - s) / 0.07f, (v - 0.92f) / 0.17f).Length() - 1) * 18);
+            // Cut deep, so the arm leaves the torso inside the armhole however it is raised.
+            foreach (var s in (ReadOnlySpan<float>)[0.265f, 0.735f])
+                torso.Erase((u, v) => (new Vector2((u - s) / 0.2f, (v - 0.93f) / 0.28f).Length() - 1) * 18);
             return;
         }
         foreach (var side in (ReadOnlySpan<Side>)[Side.Left, Side.Right])
@@ -221,6 +239,15 @@ public static class Overlays
             arm.Band(0, sleeve, main, 1);
             arm.Band(sleeve - 0.03f, sleeve, trim, 1);
         }
+    }
+
+    /// <summary>Signed distance in pixels to a camouflage spot, an ellipse turned by <paramref name="turn"/>.</summary>
+    static float Spot(float u, float v, Vector2 at, float turn)
+    {
+        var (sin, cos) = MathF.SinCos(-turn);
+        var d = new Vector2(u - at.X, v - at.Y) * 256;
+        var p = new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
+        return (new Vector2(p.X / 10.24f, p.Y / 12.8f).Length() - 1) * 10.24f;
     }
 
     static Pixmap PaintTattoo(int index, bool female)

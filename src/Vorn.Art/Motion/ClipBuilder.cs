@@ -129,14 +129,11 @@ public sealed class ClipBuilder(Skeleton skeleton, float bodyHeight)
             var t = MathF.Min(f / BakeRate, clip.Length);
             ClipSampler.Sample(clip, t, pose, wrap: false);
             pose.Solve(rotations, positions);
-            LowerPelvisToReach(pose, held, rotations, positions);
+            // Which feet stand is settled first, so the hips sink for a foot planted this very frame too.
             for (var s = 0; s < 2; s++)
             {
                 var side = sides[s];
-                var upper = skeleton.IndexOf(HumanSkeleton.UpperLeg(side));
-                var lower = skeleton.IndexOf(HumanSkeleton.LowerLeg(side));
                 var foot = skeleton.IndexOf(HumanSkeleton.Foot(side));
-                var footName = HumanSkeleton.Foot(side);
                 if (PlantedAt(side, t))
                 {
                     if (held[s] is null)
@@ -145,10 +142,18 @@ public sealed class ClipBuilder(Skeleton skeleton, float bodyHeight)
                 }
                 else if (held[s] is not null)
                 {
-                    plants.Add(new FootPlant(footName, standsFrom[s], t - 1 / BakeRate));
+                    plants.Add(new FootPlant(HumanSkeleton.Foot(side), standsFrom[s], t - 1 / BakeRate));
                     released[s] = t;
                     held[s] = null;
                 }
+            }
+            LowerPelvisToReach(pose, held, rotations, positions);
+            for (var s = 0; s < 2; s++)
+            {
+                var side = sides[s];
+                var upper = skeleton.IndexOf(HumanSkeleton.UpperLeg(side));
+                var lower = skeleton.IndexOf(HumanSkeleton.LowerLeg(side));
+                var foot = skeleton.IndexOf(HumanSkeleton.Foot(side));
                 var hold = held[s];
                 if (hold is null && (released[s] < 0 || t - released[s] > 0.15f))
                     continue;
@@ -254,12 +259,8 @@ public sealed class ClipBuilder(Skeleton skeleton, float bodyHeight)
 
     float Length(string bone) => skeleton.Bones[skeleton.IndexOf(bone)].RestPosition.Length();
 
-    /// <summary>A planted ankle is never below its height at rest, so feet stand on the floor rather than in it.</summary>
-    Vector3 OnFloor(Vector3 ankle, int foot)
-    {
-        var rest = BodyModel.RestWorld(skeleton)[foot].Y;
-        return ankle with { Y = MathF.Max(ankle.Y, rest) };
-    }
+    /// <summary>A planted ankle stands at its height at rest, so the flat sole is on the floor, neither in it nor above it.</summary>
+    Vector3 OnFloor(Vector3 ankle, int foot) => ankle with { Y = BodyModel.RestWorld(skeleton)[foot].Y };
 
     /// <summary>The foot's turn about the vertical alone: a planted sole lies flat.</summary>
     static Quaternion Flat(Quaternion rotation)

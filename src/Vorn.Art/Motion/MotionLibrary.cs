@@ -127,7 +127,7 @@ public static class MotionLibrary
                     .Key(0.4f, low.Clone().Arm(R, 70, 5, 30).Hips(-0.02f, -0.1f, 0.01f, turn: -15)).Key(0.4f, low);
                 break;
             case "KNEEDEFENSE":
-                c.Key(0, g).Key(0.2f, g.Clone().Arm(L, 25, -25, 100).Arm(R, 25, -25, 100).Hips(0, -0.04f, -0.05f).Spine(28).Look(-10), Easing.EaseOut)
+                c.Key(0, g).Key(0.2f, g.Clone().Arm(L, 25, -14, 100).Arm(R, 25, -14, 100).Hips(0, -0.04f, -0.05f).Spine(28).Look(-10), Easing.EaseOut)
                     .Hold(0.35f).Key(0.4f, g);
                 break;
             case "KICKDEFENSE":

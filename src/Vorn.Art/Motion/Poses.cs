@@ -21,7 +21,7 @@ public static class Poses
         .Look(6, turn: 24)
         .Arm(L, 46, -10, 132, twist: 10, wrist: -10)
         .Arm(R, 36, -14, 146, twist: 14, wrist: -10)
-        .Leg(L, 14, 4, 16, twist: 10).Leg(R, -12, 6, 18, twist: 18);
+        .Leg(L, 14, 4, 16, twist: 10).Leg(R, -12, 6, 18, twist: 6);
 
     /// <summary>A lighter stance with lower hands, for a slight build.</summary>
     public static KeyPose LightGuard() => Guard().Arm(L, 40, -6, 118).Arm(R, 30, -10, 128).Hips(0, -0.015f, 0, turn: -16);

@@ -85,9 +85,15 @@ public sealed class Brush(Pixmap target, UvRect part)
         }, color, softness, Around(center, center, reach, scale));
     }
 
-    /// <summary>A band between two rows of the part, across all of it.</summary>
+    /// <summary>A band between two rows of the part, across all of it; one that reaches an end of the part fills it to the end.</summary>
     public void Band(float from, float to, Color32 color, float softness = 1)
     {
+        (from, to) = (MathF.Min(from, to), MathF.Max(from, to));
+        // Past the part's end, so its last row of pixels is painted fully rather than faded by the soft edge.
+        if (from <= 0)
+            from = -1;
+        if (to >= 1)
+            to = 2;
         var margin = MathF.Max(softness, 0) / PixelsAlong;
         Shape((_, v) => MathF.Max(from - v, v - to) * PixelsAlong, color, softness,
             new Vector4(0, 1, MathF.Min(from, to) - margin, MathF.Max(from, to) + margin));
