@@ -35,7 +35,7 @@ public static class HairStyles
         new(16, "Long", false, (b, s) => { Cap(b, s, (t, f) => 0.035f, line: 0.74f, sides: 0.25f); Curtain(b, s, width: 0.62f, length: 0.95f); }),
         new(17, "Afro puff", false, (b, s) => { Cap(b, s, (t, f) => 0.02f); Bun(b, s, 0.95f, -0.2f, 0.36f); }),
         new(18, "Crown braid", false, (b, s) => { Cap(b, s, (t, f) => 0.012f + 0.012f * MathF.Abs(MathF.Sin(t * 9)), shade: (t, f) => 0.55f + 0.45f * MathF.Abs(MathF.Sin(t * 9))); Braid(b, s, 0, 1.2f); }),
-        new(19, "Undercut", false, (b, s) => Cap(b, s, (t, f) => MathF.Cos(t) > 0.3f ? 0.004f : 0.04f + 0.04f * Smooth(0.3f, -0.6f, MathF.Cos(t)) * Smooth(0.6f, 0.9f, f))),
+        new(19, "Undercut", false, (b, s) => Cap(b, s, (t, f) => 0.04f * Smooth(0.45f, 0.2f, MathF.Cos(t)) * (1 + Smooth(0.3f, -0.6f, MathF.Cos(t)) * Smooth(0.6f, 0.9f, f)))),
         new(20, "Space buns", false, (b, s) => { Cap(b, s, (t, f) => 0.02f, shade: Parted); Bun(b, s, 0.98f, 0.1f, 0.15f, 0.55f); Bun(b, s, 0.98f, 0.1f, 0.15f, -0.55f); }),
     ];
 
@@ -47,9 +47,12 @@ public static class HairStyles
         return builder.ToMesh("Hair/" + style.Index);
     }
 
-    /// <summary>The scalp's cover: the hairline sits at <paramref name="line"/> at the front, lower at the sides and nape.</summary>
+    /// <summary>
+    /// The scalp's cover: the hairline sits at <paramref name="line"/> at the front, lower at the sides and nape. The
+    /// style's thickness is its length over the skin, given a body of its own so the hair stands off the head.
+    /// </summary>
     static void Cap(MeshBuilder b, HeadShell s, Func<float, float, float> thickness, float line = HeadModel.HairLine,
-        float sides = 0.5f, float nape = 0.3f, float crown = 0, Func<float, float, float>? shade = null)
+        float sides = 0.5f, float nape = 0.3f, Func<float, float, float>? shade = null)
     {
         float Hairline(float theta)
         {
@@ -57,14 +60,8 @@ public static class HairStyles
             var toSide = float.Lerp(nape, sides, Smooth(0, 0.5f, front));
             return float.Lerp(toSide, line, Smooth(0.5f, 1, front));
         }
-        s.Build(b, MathF.Min(nape, sides) - 0.06f, 0.985f,
-            (t, f) =>
-            {
-                var grown = Smooth(-0.015f, 0.07f, f - Hairline(t));
-                var body = thickness(t, f) * grown + 0.002f + 0.004f * MathF.Sin(t * 23 + f * 17) * grown;
-                return float.Lerp(-0.05f, body, Smooth(-0.02f, 0.01f, f - Hairline(t)));
-            },
-            shade ?? Strands, 32, 18, crown);
+        s.Cover(b, around: true, -MathF.PI / 2, MathF.PI * 1.5f, Hairline, _ => 1,
+            (t, f) => thickness(t, f) * 1.6f + 0.01f + 0.0025f * (1 + MathF.Sin(t * 23 + f * 17)), shade ?? Strands, 28, 9);
     }
 
     static float Curls(float theta, float f) => 0.7f + 0.3f * MathF.Abs(MathF.Sin(theta * 31) * MathF.Sin(f * 60));
@@ -82,7 +79,7 @@ public static class HairStyles
         var at = center - s.Anchor + new Vector3(side * section.Right, 0.02f * s.Unit, towardFront * depth);
         var first = b.VertexCount;
         var near = s.Detail == Detail.Near;
-        Primitives.Sphere(b, size * s.Unit, curls ? (near ? 24 : 10) : (near ? 14 : 8),
+        Primitives.Sphere(b, size * s.Unit, curls ? (near ? 16 : 8) : (near ? 10 : 6),
             Matrix4x4.CreateScale(1, 0.9f, curls ? 0.95f : 1) * Matrix4x4.CreateTranslation(at), Color32.White);
         b.Recolour(first, p => Grey(curls
             ? 0.7f + 0.3f * MathF.Abs(MathF.Sin(p.X * 260) * MathF.Sin(p.Y * 240 + p.Z * 200))
@@ -140,7 +137,7 @@ public static class HairStyles
             stations.Add(new Station(at, new Section(half, half, 0.12f * u, back, 2.2f), 0));
         }
         var first = b.VertexCount;
-        new Loft { Stations = stations, Segments = s.Detail == Detail.Near ? 20 : 10, RingsPerSpan = s.Detail == Detail.Near ? 2 : 1, FrontHint = Vector3.UnitZ }.BuildInto(b);
+        new Loft { Stations = stations, Segments = s.Detail == Detail.Near ? 16 : 8, RingsPerSpan = 1, FrontHint = Vector3.UnitZ }.BuildInto(b);
         b.Recolour(first, p => Grey(0.78f + 0.18f * MathF.Sin(p.X * 700) * MathF.Sin(p.X * 110 + p.Y * 40)));
     }
 
@@ -151,7 +148,7 @@ public static class HairStyles
         new Loft
         {
             Stations = [.. points.Select(p => new Station(p.At, Section.Round(p.Radius * s.Unit), 0))],
-            Segments = near ? 10 : 6, RingsPerSpan = near ? 2 : 1, FrontHint = front,
+            Segments = near ? 8 : 5, RingsPerSpan = 1, FrontHint = front,
         }.BuildInto(b);
         b.Recolour(first, p => Grey(0.78f + 0.18f * MathF.Sin((p.Y + p.X) * 420)));
     }

@@ -19,41 +19,101 @@ public sealed class HeadShell(HeadModel head, Vector3 anchor, Detail detail = De
 
     /// <summary>Columns and rings for a shell of this detail, from the counts used close up.</summary>
     public (int Segments, int Rings) Resolution(int segments, int rings) =>
-        detail == Detail.Near ? (segments, rings) : (Math.Max(segments * 2 / 5, 10), Math.Max(rings * 2 / 5, 6));
+        detail == Detail.Near ? (segments, rings) : (Math.Max(segments * 2 / 5, 6), Math.Max(rings * 2 / 5, 3));
 
-    /// <summary>Lays a shell from height fraction <paramref name="from"/> up to <paramref name="to"/>.</summary>
-    /// <param name="thickness">Distance from the skin in head units at an angle (π/2 the front) and height fraction.</param>
+    /// <summary>How far inside the skin a cover's edge is tucked, in head units, so its rim never shows as a seam.</summary>
+    const float Tuck = -0.012f;
+
+    /// <summary>
+    /// Lays a cover over the head between two heights that may change round it: hair from its hairline up over the
+    /// crown (<paramref name="around"/>, all the way round, closed by the crown), or a beard over a stretch of angles.
+    /// The edge follows the rows of the cover, tucked into the skin, so it is a smooth line at any detail, and the
+    /// cover's thickness gives it a silhouette of its own.
+    /// </summary>
+    /// <param name="from">Angle of the first column (π/2 is the front); the columns run to <paramref name="to"/>.</param>
+    /// <param name="low">Height fraction of the cover's lower edge at an angle.</param>
+    /// <param name="high">Height fraction of its upper edge at an angle; ignored by a cover all the way round.</param>
+    /// <param name="thickness">Distance from the skin in head units at an angle and height fraction.</param>
     /// <param name="shade">Strand shading, 0 to 1, multiplied into the white base so a tint colours it.</param>
-    public void Build(MeshBuilder builder, float from, float to, Func<float, float, float> thickness, Func<float, float, float>? shade,
-        int segments, int rings, float crown = 0)
+    public void Cover(MeshBuilder builder, bool around, float from, float to, Func<float, float> low, Func<float, float> high,
+        Func<float, float, float> thickness, Func<float, float, float>? shade, int columns, int rows)
     {
-        (segments, rings) = Resolution(segments, rings);
-        var stations = new List<Station>(rings + 2);
-        for (var i = 0; i <= rings; i++)
-        {
-            var f = float.Lerp(from, to, (float)i / rings);
-            var (center, section) = head.At(f);
-            stations.Add(new Station(center - anchor, section, 0));
-        }
-        if (crown > 0)
-        {
-            var (top, _) = head.At(1);
-            stations.Add(new Station(top - anchor + new Vector3(0, crown * Unit, 0), Section.Round(0.02f * Unit), 0));
-        }
+        (columns, rows) = Resolution(columns, rows);
         var first = builder.VertexCount;
-        float F(float v) => crown > 0 ? float.Lerp(from, to + (to - from) / rings, v) : float.Lerp(from, to, v);
-        new Loft
+        var count = around ? columns : columns + 1;
+        var grid = new int[rows + 1, count];
+        for (var c = 0; c < count; c++)
         {
-            Stations = stations, Segments = segments, RingsPerSpan = 1,
-            Displacement = (theta, v) =>
+            var theta = float.Lerp(from, to, (float)c / columns);
+            var (f0, f1) = (low(theta), around ? 0.997f : high(theta));
+            for (var r = 0; r <= rows; r++)
             {
-                var f = MathF.Min(F(v), 1);
-                return head.Features(theta, f) + thickness(theta, f) * Unit;
-            },
-        }.BuildInto(builder);
-        if (shade is null)
-            return;
-        Recolour(builder, first, shade);
+                // Rows crowd toward the lower edge, where the cover's outline is read.
+                var k = (float)r / rows;
+                var f = float.Lerp(f0, f1, around ? k * k * 0.6f + k * 0.4f : k);
+                var rim = r == 0 || !around && (r == rows || c == 0 || c == count - 1);
+                var depth = rim ? Tuck : thickness(theta, f) * (NextToRim(r, c, rows, count, around) ? 0.45f : 1);
+                grid[r, c] = builder.AddVertex(Surface(theta, f, depth), default, BoneWeight.Single(0), Color32.White);
+            }
+        }
+        for (var r = 0; r < rows; r++)
+        {
+            for (var c = 0; c < columns; c++)
+            {
+                var next = around ? (c + 1) % columns : c + 1;
+                builder.AddQuad(grid[r, c], grid[r + 1, c], grid[r + 1, next], grid[r, next]);
+            }
+        }
+        // The tucked rim closes on a point inside the head; a cover all round closes at the crown above its last row.
+        var inside = builder.AddVertex(head.At(0.55f).Center - anchor, default, BoneWeight.Single(0), Color32.White);
+        if (around)
+        {
+            var crown = builder.AddVertex(Surface(MathF.PI / 2, 1, thickness(MathF.PI / 2, 1) + 0.01f), default, BoneWeight.Single(0), Color32.White);
+            for (var c = 0; c < columns; c++)
+            {
+                var next = (c + 1) % columns;
+                builder.AddTriangle(inside, grid[0, c], grid[0, next]);
+                builder.AddTriangle(crown, grid[rows, next], grid[rows, c]);
+            }
+        }
+        else
+        {
+            foreach (var (a, b) in Rim(grid, rows, columns))
+                builder.AddTriangle(inside, b, a);
+        }
+        if (shade is not null)
+            Recolour(builder, first, shade);
+    }
+
+    static bool NextToRim(int r, int c, int rows, int count, bool around) =>
+        r == 1 || !around && (r == rows - 1 || c == 1 || c == count - 2);
+
+    /// <summary>The edges round a patch's border, each in the direction its quad runs.</summary>
+    static IEnumerable<(int, int)> Rim(int[,] grid, int rows, int columns)
+    {
+        for (var c = 0; c < columns; c++)
+            yield return (grid[0, c + 1], grid[0, c]);
+        for (var r = 0; r < rows; r++)
+            yield return (grid[r + 1, columns], grid[r, columns]);
+        for (var c = 0; c < columns; c++)
+            yield return (grid[rows, c], grid[rows, c + 1]);
+        for (var r = 0; r < rows; r++)
+            yield return (grid[r, 0], grid[r + 1, 0]);
+    }
+
+    /// <summary>
+    /// A point on the head's surface at an angle and height fraction, raised by a depth in head units: outward from
+    /// the middle of the skull, so a cover grows up over the crown and down under the chin as well as out at the sides.
+    /// </summary>
+    Vector3 Surface(float theta, float f, float depth)
+    {
+        var (center, section) = head.At(Math.Clamp(f, -0.02f, 1));
+        var p = section.PointAt(theta);
+        if (p.LengthSquared() > 0)
+            p += Vector2.Normalize(p) * head.Features(theta, f);
+        var skin = center + new Vector3(p.X, 0, p.Y);
+        var outward = Vector3.Normalize(skin - head.At(0.55f).Center);
+        return skin + outward * depth * Unit - anchor;
     }
 
     /// <summary>Rewrites the vertex colours of the vertices from <paramref name="first"/> on by their place on the head.</summary>

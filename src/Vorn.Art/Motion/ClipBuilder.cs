@@ -259,8 +259,8 @@ public sealed class ClipBuilder(Skeleton skeleton, float bodyHeight)
 
     float Length(string bone) => skeleton.Bones[skeleton.IndexOf(bone)].RestPosition.Length();
 
-    /// <summary>A planted ankle stands at its height at rest, so the flat sole is on the floor, neither in it nor above it.</summary>
-    Vector3 OnFloor(Vector3 ankle, int foot) => ankle with { Y = BodyModel.RestWorld(skeleton)[foot].Y };
+    /// <summary>A planted ankle is never below its height at rest, so feet stand on the floor rather than in it.</summary>
+    Vector3 OnFloor(Vector3 ankle, int foot) => ankle with { Y = MathF.Max(ankle.Y, BodyModel.RestWorld(skeleton)[foot].Y) };
 
     /// <summary>The foot's turn about the vertical alone: a planted sole lies flat.</summary>
     static Quaternion Flat(Quaternion rotation)

@@ -36,7 +36,7 @@ public sealed class BodyTests
         Assert.Null(MeshChecks.OpenOrMiswoundEdge(mesh));
         Assert.True(MeshChecks.SignedVolume(mesh) > 0);
         MeshChecks.AssertWeights(mesh, figure.Skeleton.Bones.Count);
-        var budget = detail == Detail.Near ? (4000, 6000) : (900, 1400);
+        var budget = detail == Detail.Near ? (4000, 5000) : (900, 1200);
         Assert.InRange(mesh.TriangleCount, budget.Item1, budget.Item2);
         Assert.All(mesh.Uvs, uv => Assert.True(uv.X is >= 0 and <= 1 && uv.Y is >= 0 and <= 1));
     }

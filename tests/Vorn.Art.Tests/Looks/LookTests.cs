@@ -50,11 +50,12 @@ public sealed class LookTests
             Assert.True(mesh.Bounds.Size.X > 2 * figure.Shape.HipsWidth * 0.9f);
             return;
         }
-        Assert.InRange(mesh.TriangleCount, 200, 5000);
+        // A moustache alone is a small model; the largest hair stays well inside the figure's budget.
+        Assert.InRange(mesh.TriangleCount, 60, 1500);
         // Relative to the anchor on the head bone, the model stays within a head's reach (long hair reaches the back).
         var h = figure.Shape.HeadHeight;
         Assert.InRange(mesh.Bounds.Max.Y, -h, 1.5f * h);
-        Assert.InRange(mesh.Bounds.Size.X, 0.3f * h, 2.2f * h);
+        Assert.InRange(mesh.Bounds.Size.X, (kind == "Beard" ? 0.2f : 0.3f) * h, 2.2f * h);
     }
 
     [Fact]
