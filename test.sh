@@ -128,11 +128,11 @@ if [ -n "$journeys" ]; then
   echo "  journeys: $(ls "$out"/journey-*.result | wc -l) played"
 fi
 
-# The endurance runs' short, seeded form: an operation of a journey failed once and cut off once, and the game killed
-# at random moments and started again on its data. (The restless player and the mutated frames run above, as a
-# journey and a unit test.)
+# The endurance runs' short, seeded form: a restless player's seed played twice, which must replay alike, an
+# operation of a journey failed once and cut off once, and the game killed at random moments and started again on its
+# data. (The restless player and the mutated frames run above, as a journey and a unit test.)
 if [ -n "$journeys" ]; then
-  KVL_DRIVER="$root/tests/Vorn.Driver/bin/Release/net10.0/Vorn.Driver.dll" tests/survival/survive.sh --short --jobs 4 faults kills \
+  KVL_DRIVER="$root/tests/Vorn.Driver/bin/Release/net10.0/Vorn.Driver.dll" tests/survival/survive.sh --short --jobs 4 replay faults kills \
     >"$out/survival.log" 2>&1
   p=0 f=1
   if [[ $(tail -n1 "$out/survival.log") =~ ^([0-9]+)\ passed,\ ([0-9]+)\ failed$ ]]; then

@@ -28,6 +28,7 @@ public sealed record DriverOptions(
 
     /// <summary>A file that gets the names of the operations the run sent.</summary>
     public string? OperationsFile { get; init; }
+    public string? Trace { get; init; }
 
     /// <summary>Started by a first process that starts the next one when this one restarts.</summary>
     public bool Supervised { get; init; }
@@ -55,11 +56,12 @@ public sealed record DriverOptions(
     static readonly Option<string> fault = new("--fault") { Description = "Fail (NAME:fail) or cut off (NAME:drop) the first call of an operation, then check that the player can go on" };
     static readonly Option<string> operations = new("--operations") { Description = "Write the names of the operations the run sends to this file" };
     static readonly Option<string> recordFrames = new("--record-frames") { Description = "Keep every frame the game sends in this file" };
+    static readonly Option<string> trace = new("--trace") { Description = "Write the inputs and the server's answers, each with its frame, to this file" };
     static readonly Argument<string> script = new("script") { Description = "The script file, or - for standard input" };
 
     public static RootCommand Command { get; } = new("Plays a script against the real game on a simulated clock.")
     {
-        window, account, language, data, developer, scene, scenario, startTime, fromLine, monkeyFrom, supervised, recordFrames, fault, operations, script,
+        window, account, language, data, developer, scene, scenario, startTime, fromLine, monkeyFrom, supervised, recordFrames, fault, operations, trace, script,
     };
 
     /// <summary>The options, or the first error's text.</summary>
@@ -76,7 +78,7 @@ public sealed record DriverOptions(
             start = DateTimeOffset.Parse(text, System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.RoundtripKind);
         return (new DriverOptions(result.GetValue(window), accountName, result.GetValue(language), result.GetValue(data),
             result.GetValue(developer), result.GetValue(scene), start, result.GetValue(fromLine), result.GetValue(script)!)
-        { Scenario = result.GetValue(scenario), MonkeyFrom = result.GetValue(monkeyFrom), Supervised = result.GetValue(supervised), RecordFrames = result.GetValue(recordFrames), Fault = result.GetValue(fault), OperationsFile = result.GetValue(operations) }, null);
+        { Scenario = result.GetValue(scenario), MonkeyFrom = result.GetValue(monkeyFrom), Supervised = result.GetValue(supervised), RecordFrames = result.GetValue(recordFrames), Fault = result.GetValue(fault), OperationsFile = result.GetValue(operations), Trace = result.GetValue(trace) }, null);
     }
 
     static readonly HashSet<string> Flags = ["--window", "--developer", "--supervised"];
@@ -116,6 +118,8 @@ public sealed record DriverOptions(
             args.Add("--developer");
         if (Scene is not null)
             args.AddRange(["--scene", Scene]);
+        if (Trace is not null)
+            args.AddRange(["--trace", Trace]);
         if (MonkeyFrom > 0)
             args.AddRange(["--monkey-from", MonkeyFrom.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
         args.AddRange(["--start-time", now.ToString("O", System.Globalization.CultureInfo.InvariantCulture), "--from-line", line.ToString(System.Globalization.CultureInfo.InvariantCulture), Script]);

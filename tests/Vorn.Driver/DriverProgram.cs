@@ -133,6 +133,8 @@ static class DriverProgram
                 throw new RestartedException(HandOver(options, text, step.Line + 1, session.Clock.GetUtcNow().AddSeconds(session.AdvancedSeconds), folder));
             });
             StartGame(session, options, folder.Path);
+            if (options.Trace is not null)
+                TraceOperations(session);
             sent = options.OperationsFile is null ? null : FaultRun.Listen();
             var fault = options.Fault is { } faultText && !options.Supervised ? FaultRun.Parse(faultText) : null;
             try
@@ -153,6 +155,7 @@ static class DriverProgram
             if (fault is not null)
                 Console.Out.WriteLine($"fault {fault.Name}: the operation was never sent");
             Console.Out.WriteLine($"passed: {script.Steps.Count(s => s.Line >= options.FromLine)} steps");
+            session.Trace("passed");
             return 0;
         }
         catch (RestartedException restart)
@@ -162,6 +165,7 @@ static class DriverProgram
         catch (ScriptFailure failure)
         {
             Console.Error.WriteLine($"failed: {failure.Message}");
+            session.Trace("failed: " + failure.Message);
             return 1;
         }
         catch (Exception exception)
@@ -253,6 +257,22 @@ static class DriverProgram
         }
     }
 
+    /// <summary>Notes in the trace each call that goes out and each answer and event that comes in.</summary>
+    static void TraceOperations(DriverSession session)
+    {
+        Vorn.Common.Operations.CustomOperations.BaseOperation.Answered = (code, returnCode) =>
+            session.Trace(returnCode < 0 ? $"event {Name(code)}" : $"answer {Name(code)} {returnCode}");
+        var sentBefore = Vorn.Common.Operations.CustomOperations.BaseOperation.Sent;
+        Vorn.Common.Operations.CustomOperations.BaseOperation.Sent = code =>
+        {
+            sentBefore?.Invoke(code);
+            session.Trace($"sent {Name(code)}");
+        };
+    }
+
+    static string Name(int code) =>
+        Vorn.Client.Networking.CustomNetwork.Operations.TryGetOperation(code, out var operation) ? operation.CodeName : code.ToString(CultureInfo.InvariantCulture);
+
     static void ChooseLanguage(string code)
     {
         var globalization = Vorn.Client.Foundation.Services.Service.Get<Vorn.Globalization.IGlobalizationService>();
@@ -271,8 +291,8 @@ static class DriverProgram
 
     /// <summary>
     /// A veteran's script begins on the main screen (or the daily reward over it), on the maintenance screen while the
-    /// server is down, or on a question the start puts to the player. A start that ends elsewhere hands the script
-    /// what it shows after the limit, for the script to check.
+    /// server is down, or on a question the start puts to the player. A start that gets nowhere within its frames fails
+    /// the run there, saying where it stood; frames that wait on the server count for none of them.
     /// </summary>
     static void ReachMainScreen(DriverSession session)
     {
@@ -299,7 +319,20 @@ static class DriverProgram
             }
             session.RunFrames(1);
         }
-        session.Report("warning: the veteran's start did not reach the main screen");
+        throw new ScriptFailure($"the veteran's start did not reach the main screen within {VeteranStartFrames} frames: {StartStanding()}");
+    }
+
+    /// <summary>Where a start stands, for the report of one that did not arrive.</summary>
+    static string StartStanding()
+    {
+        var address = Vorn.Client.Networking.RequestHelper.LoginServerBaseAddress;
+        var loading = Vorn.Client.Startup.Loading.LoadingManager.Instance;
+        var network = Vorn.Client.Foundation.Services.Service.TryGet<Vorn.Networking.INetworkService>(out var service) ? service.State.ToString() : "not made";
+        var screen = Vorn.Client.Screens.ScreensManager.Instance?.CurrentScreen?.ScreenType.ToString() ?? "none";
+        return (string.IsNullOrEmpty(address) ? "the server's address is not known" : $"the server's address is {address}")
+            + $", the loading step is {(loading is null ? "over" : loading.currentLoading.ToString())}"
+            + $", the link is {network}, the screen is {screen}"
+            + (Vorn.Client.Startup.Loading.Splash.Exists ? " under the splash" : "");
     }
 
     static async Task<string> Url(Task<EmbeddedServer> starting, Task<string?> veteranDevice, string? developerDataDirectory)
@@ -328,7 +361,9 @@ static class DriverProgram
             context.Report("scenario " + harness.ScenarioNumber.ToString(System.Globalization.CultureInfo.InvariantCulture) + " complete");
         });
 
-    static void RegisterServerStep(DriverSession session, Task<EmbeddedServer> starting) =>
+    static void RegisterServerStep(DriverSession session, Task<EmbeddedServer> starting)
+    {
+        ScriptSteps.AddArrivalCheck(() => Volatile.Read(ref serverCommands) > 0, "the server's commands");
         ScriptSteps.Register("server", (_, step) =>
         {
             var command = string.Join(' ', step.Arguments);
@@ -336,6 +371,10 @@ static class DriverProgram
             if (answer != "ok")
                 throw new ScriptFailure($"line {step.Line}: the server refused \"{command}\": {answer}");
         });
+    }
+
+    /// <summary>Server commands under way; the clock stands still for them as it does for a request.</summary>
+    static int serverCommands;
 
     /// <summary>
     /// "advance-date SECONDS": the game's date and the server's move on together, the server running what fell due;
@@ -359,7 +398,18 @@ static class DriverProgram
     static T Wait<T>(DriverSession session, Task<T> task, string what)
     {
         var value = default(T);
-        async Task Take() => value = await task.ConfigureAwait(false);
+        async Task Take()
+        {
+            try
+            {
+                value = await task.ConfigureAwait(false);
+            }
+            finally
+            {
+                Interlocked.Decrement(ref serverCommands);
+            }
+        }
+        Interlocked.Increment(ref serverCommands);
         var taking = Take();
         session.RunUntil(() => taking.IsCompleted, 600, what);
         if (taking.Exception is { } failure)

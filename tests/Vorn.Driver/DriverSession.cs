@@ -26,12 +26,15 @@ public sealed class DriverSession : IScriptContext, IDisposable
     readonly Stopwatch standingStill = Stopwatch.StartNew();
     readonly Timer watchdog;
     readonly WindowPlatform? window;
+    readonly TextWriter? trace;
     int currentLine;
+    long clockFrames;
 
     public DriverSession(DriverOptions options, TextWriter output)
     {
         Output = output;
         DriverOptions = options;
+        trace = options.Trace is { } tracePath ? new StreamWriter(new FileStream(tracePath, FileMode.Append, FileAccess.Write, FileShare.Read)) : null;
         Clock = new FakeTimeProvider(options.StartTime ?? new DateTimeOffset(2026, 1, 5, 9, 0, 0, TimeSpan.Zero));
         Clock.AutoAdvanceAmount = TimeSpan.Zero;
         // The game's own picks (a random recruit's looks, a walker's clothes) come out the same in every run.
@@ -93,6 +96,18 @@ public sealed class DriverSession : IScriptContext, IDisposable
 
     public void Report(string line) => Output.WriteLine(line);
 
+    /// <summary>
+    /// Notes a line of the trace with the number of the frame that moved the clock last: two runs of one seed and
+    /// script write the same trace, so the first line where they differ shows where a run left its path.
+    /// </summary>
+    public void Trace(string line)
+    {
+        if (trace is null)
+            return;
+        lock (trace)
+            trace.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{clockFrames} {line}"));
+    }
+
     public void RunFrames(int frames)
     {
         for (var i = 0; i < frames;)
@@ -121,17 +136,23 @@ public sealed class DriverSession : IScriptContext, IDisposable
     /// </summary>
     bool Frame()
     {
+        // A result on its way is waited for before the frame that takes it, so that frame is the same in every run.
+        while (ScriptSteps.IsAwaitingArrival)
+        {
+            ThrowIfStuck();
+            Thread.Sleep(1);
+        }
         var busy = ScriptSteps.IsBusy || World.MainThread.Pending != 0;
         if (busy)
         {
-            if (standingStill.Elapsed > BusyLimit)
-                throw new ScriptFailure($"line {currentLine}: the game stayed busy for {BusyLimit.TotalSeconds:0} s{Awaited()}");
+            ThrowIfStuck();
             // Leaves the processor to the server and the link while they work.
             Thread.Sleep(1);
         }
         else
         {
             Clock.Advance(TimeSpan.FromSeconds(FrameSeconds));
+            clockFrames++;
             standingStill.Restart();
         }
         var running = World.Frame();
@@ -146,6 +167,23 @@ public sealed class DriverSession : IScriptContext, IDisposable
         if (!running)
             throw new ScriptFailure($"line {currentLine}: the game quit");
         return !busy;
+    }
+
+    void ThrowIfStuck()
+    {
+        // The watchdog looks for frames, which a long wait for an arrival does not play.
+        sinceFrame.Restart();
+        if (standingStill.Elapsed > BusyLimit)
+            throw new ScriptFailure($"{(currentLine == 0 ? "at the start" : $"line {currentLine}")}: the game stayed busy for {BusyLimit.TotalSeconds:0} s, with {BusyWith()}{Awaited()}");
+    }
+
+    /// <summary>What holds the clock still now.</summary>
+    string BusyWith()
+    {
+        var with = ScriptSteps.BusyWith().Distinct().ToList();
+        if (World.MainThread.Pending != 0)
+            with.Add("work queued for the main thread");
+        return with.Count == 0 ? "nothing named" : string.Join(", ", with);
     }
 
     /// <summary>The answers that a busy game waits for, if it waits for any.</summary>
@@ -252,6 +290,7 @@ public sealed class DriverSession : IScriptContext, IDisposable
     public void Dispose()
     {
         watchdog.Dispose();
+        trace?.Dispose();
         EngineConsole.LineWritten -= OnConsoleLine;
         Log.Callbacks.error -= OnLogError;
         Log.Callbacks.exception -= OnLogException;

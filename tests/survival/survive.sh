@@ -3,10 +3,12 @@
 # random moments, and the server fed mutated messages. Each part prints its figures and the faults it met, and the run
 # ends with "N passed, N failed".
 #
-#   tests/survival/survive.sh [--short] [--jobs N] [monkey|faults|kills|frames]...
+#   tests/survival/survive.sh [--short] [--jobs N] [monkey|replay|faults|kills|frames]...
 #
 # --short is the seeded form that CI runs; without it every part runs in full (the monkey's ten seeds of 5,000
-# inputs on a new and a veteran account, each operation of the journeys, 50 kills, 100,000 messages). It expects a
+# inputs on a new and a veteran account, three seeds of 1,500 played twice on each, each operation of the journeys,
+# 50 kills, 100,000 messages). Every run of the monkey keeps a trace (its inputs and the server's answers, each with
+# its frame) beside its log, from which the same seed plays again exactly. It expects a
 # Release build (dotnet build KVL.slnx -c Release). Logs go to artifacts/survival.
 set -uo pipefail
 cd "$(dirname "$0")/../.."
@@ -20,12 +22,12 @@ while [ $# -gt 0 ]; do
   case "$1" in
     --short) short=1 ;;
     --jobs) jobs=$2; shift ;;
-    monkey|faults|kills|frames) parts+=("$1") ;;
+    monkey|replay|faults|kills|frames) parts+=("$1") ;;
     *) echo "unknown argument: $1"; exit 2 ;;
   esac
   shift
 done
-[ ${#parts[@]} -eq 0 ] && parts=(monkey faults kills frames)
+[ ${#parts[@]} -eq 0 ] && parts=(monkey replay faults kills frames)
 [ -f "$driver" ] || { echo "Build first: dotnet build KVL.slnx -c Release"; exit 2; }
 mkdir -p "$out"
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 driver out root
@@ -43,11 +45,10 @@ tally() {
   failed=$((failed + f))
 }
 
-# A restless player: N inputs of one seed on one account, then the main screen or the tutorial must be reachable.
-# A quit or a restart that the inputs bring about starts the game again and the inputs go on.
-monkey_one() {
-  local account=$1 seed=$2 count=$3 name="monkey-$1-$2"
-  local script="$out/$name.txt"
+# The script of a restless player: N inputs of one seed on one account, then the main screen or the tutorial must be
+# reachable.
+monkey_script() {
+  local account=$1 seed=$2 count=$3
   {
     echo "#! --account $account"
     # Leaving the arena chooser while its arena loads is an ordinary way out, which the game logs as an error.
@@ -59,9 +60,18 @@ monkey_one() {
     fi
     echo "monkey $count $seed"
     echo "playable"
-  } >"$script"
+  }
+}
+export -f monkey_script
+
+# A quit or a restart that the inputs bring about starts the game again and the inputs go on.
+monkey_one() {
+  local account=$1 seed=$2 count=$3 name="monkey-$1-$2"
+  local script="$out/$name.txt"
+  monkey_script "$account" "$seed" "$count" >"$script"
+  rm -f "$out/$name.trace"
   local start=$SECONDS
-  if timeout 3600 dotnet "$driver" "$script" >"$out/$name.log" 2>&1; then
+  if timeout 3600 dotnet "$driver" --trace "$out/$name.trace" "$script" >"$out/$name.log" 2>&1; then
     echo "pass $name $count inputs in $((SECONDS - start)) s, $(grep -c 'it starts again' "$out/$name.log") restart(s)"
   else
     echo "fail $name after $((SECONDS - start)) s: $(grep -m1 -A1 '^failed' "$out/$name.log" | tr '\n' ' ' | cut -c1-300)"
@@ -79,6 +89,41 @@ monkey() {
   sort "$out/monkey.result" | sed 's/^/  /'
   echo "  monkey: $((SECONDS - start)) s"
   tally "$out/monkey.result"
+}
+
+# One seed played twice at once: both runs must give the same trace, line for line (the same inputs on the same
+# frames, the same answers, the same outcome), however the two share the machine.
+replay_one() {
+  local account=$1 seed=$2 count=$3 name="replay-$1-$2"
+  local script="$out/replay/$name.txt"
+  monkey_script "$account" "$seed" "$count" >"$script"
+  rm -f "$out/replay/$name".*.trace
+  local start=$SECONDS
+  timeout 3600 dotnet "$driver" --trace "$out/replay/$name.1.trace" "$script" >"$out/replay/$name.1.log" 2>&1 &
+  local first=$!
+  timeout 3600 dotnet "$driver" --trace "$out/replay/$name.2.trace" "$script" >"$out/replay/$name.2.log" 2>&1
+  wait "$first"
+  local lines
+  lines=$(wc -l <"$out/replay/$name.1.trace" 2>/dev/null || echo 0)
+  if [ "$lines" -gt 0 ] && cmp -s "$out/replay/$name.1.trace" "$out/replay/$name.2.trace"; then
+    echo "pass $name $count inputs twice, $lines lines alike, ended \"$(tail -n1 "$out/replay/$name.1.trace" | cut -d' ' -f2- | cut -c1-80)\" in $((SECONDS - start)) s"
+  else
+    echo "fail $name: the runs part at $(diff "$out/replay/$name.1.trace" "$out/replay/$name.2.trace" | head -n3 | tr '\n' ' ' | cut -c1-300)"
+  fi
+}
+export -f replay_one
+
+replay() {
+  mkdir -p "$out/replay"
+  local seeds count
+  if [ $short = 1 ]; then seeds="5"; count=300; else seeds="1 2 3"; count=1500; fi
+  echo "replay: $count inputs, seeds $seeds, new and veteran accounts, each played twice"
+  local start=$SECONDS
+  for seed in $seeds; do for account in new veteran; do echo "$account $seed $count"; done; done \
+    | xargs -P "$(((jobs + 1) / 2))" -L 1 bash -c 'replay_one "$0" "$1" "$2"' >"$out/replay.result"
+  sort "$out/replay.result" | sed 's/^/  /'
+  echo "  replay: $((SECONDS - start)) s"
+  tally "$out/replay.result"
 }
 
 # The journeys that play the game itself (no test scene, no unattended loop, no window of their own).

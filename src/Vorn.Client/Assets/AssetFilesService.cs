@@ -35,6 +35,7 @@ public sealed class AssetFilesService : IAssetFilesService, IServiceBase
         if (filesProcessed || processingFiles)
             return;
         processingFiles = true;
+        Engine.Automation.ScriptSteps.AddArrivalCheck(() => processingFiles, "the list of resource files");
         var text = ReadList();
         if (text is null)
         {

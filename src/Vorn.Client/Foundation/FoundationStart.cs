@@ -29,7 +29,9 @@ public static class FoundationStart
         PlayerSettings.Store = new SettingsStore(DataFolder.Combine(SettingsFileName));
         if (PlayerSettings.Store.DamagedFileSetAside is { } aside)
             Log.w("The stored settings could not be read, so the game starts with fresh ones. The old file is kept as " + aside);
-        _ = FollowServerAddress(settings.ServerUrl, world);
+        // A scripted run keeps its clock still while the server starts and readies the account, however long that takes.
+        var following = FollowServerAddress(settings.ServerUrl, world);
+        Engine.Automation.ScriptSteps.AddArrivalCheck(() => !following.IsCompleted, "the server's address");
 
         var start = new SceneObject(world, "GameStart") { SurvivesSceneLoads = true };
         start.AddComponent<MessageHub>();

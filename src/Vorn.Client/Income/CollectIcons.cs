@@ -69,12 +69,15 @@ public abstract class CollectIconBase : Component, Vorn.Client.Screens.WorldSpac
             TryCollect(true);
     }
 
+    static int iconsMade;
+
     public virtual void Init(IAbstractCollector owner)
     {
         _owner = owner;
-        // Icons side by side bob out of step: each takes its own duration from its owner.
+        // Icons side by side bob out of step, each with a duration of its own; counted out rather than drawn, so a
+        // scripted run places them alike every time and the game's random picks stay as they were.
         if (pivotPosition is not null)
-            pivotPosition.Duration = 0.77f + (uint)owner.GetHashCode() % 61 / 1000f;
+            pivotPosition.Duration = 0.77f + (iconsMade++ * 37 % 61) / 1000f;
     }
 
     protected override void OnEnable()

@@ -58,13 +58,38 @@ public static class NetworkServices
         // Desktop machines give no reachability signal, and the default server is this machine's own.
         new ConnectionDiagnostics(service, [new LoginServerDiagnostics(Service.Get<IHttpService>(), () => true,
             () => LoginServerDiagnostics.StatusAddress(Host.LoginServerBaseAddress, Host.ServerConnectBranch), clock, post)]).Initialise();
+        // The link's news is taken before the interface's events, so an answer is never handled in the very frame whose
+        // input asked for it: that would hang on how fast the server was.
         world.Hook(FramePhase.Input, () =>
         {
             client.DispatchIncomingCommands();
             service.Frame();
-        });
+        }, order: -100);
+        Vorn.Engine.Automation.ScriptSteps.AddArrivalCheck(() => AnswersOnTheirWay(client), "answers on their way");
+        Vorn.Engine.Automation.ScriptSteps.AddArrivalCheck(() => LinkNewsComing(client), "the link connecting or closing");
         return service;
     }
+
+    /// <summary>
+    /// Whether calls that went out still have answers to come: a scripted run waits for them all before its next frame,
+    /// so they are taken together at the same frame in every run. News of the link's state (a drop) ends the wait, as
+    /// the frame that takes it settles the calls.
+    /// </summary>
+    static bool AnswersOnTheirWay(RealtimeClient client)
+    {
+        var (all, answers, events) = client.Waiting;
+        if (all != answers + events || !client.IsConnected)
+            return false;
+        var unanswered = 0;
+        foreach (var operation in CustomNetwork.Operations.All)
+            unanswered += operation.UnansweredCalls;
+        return unanswered > answers;
+    }
+
+    /// <summary>Whether the link is connecting, joining or closing on its worker and has not told of it yet.</summary>
+    static bool LinkNewsComing(RealtimeClient client) =>
+        (client.State is LinkState.Connecting or LinkState.Disconnecting || client.DetailedState == LinkDetailedState.Joining)
+        && !client.HasIncoming;
 
     static NetworkService.ConnectionIdentity Identity()
     {

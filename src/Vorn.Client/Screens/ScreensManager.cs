@@ -102,6 +102,13 @@ public sealed partial class ScreensManager : Component
         Action<KVLScreen>? initCallback = null, bool _bg = true, bool _isPrefight = false, int startAtIndex = 0)
     {
         ArgumentNullException.ThrowIfNull(screenTypes);
+        // Until the manager and the gym are named, the welcome screen stays on top and alone takes input: a screen
+        // asked for meanwhile (an answer to a tap made before it opened, a guide) would lie over it or close it.
+        if (screenTypes.Length > 0 && screenTypes[0] != KVLScreen_Type.Settings_Welcome && ContainsScreenType(KVLScreen_Type.Settings_Welcome))
+        {
+            Log.i("The screen " + screenTypes[0] + " is not opened over the welcome screen", LogGroup.Ui);
+            return null;
+        }
         if (closePrevious && screensStack.TryPeek(out var below))
             below.CloseAllScreens(false);
         var bundle = LoadCustomBundle(screenTypes[0] + "_Bundle", _bg, _isPrefight, customBundlePath);

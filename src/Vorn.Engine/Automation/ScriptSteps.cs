@@ -25,6 +25,10 @@ public interface IScriptContext
     bool Windowed { get; }
     /// <summary>The driver's options, such as "--account" and "--language", by name.</summary>
     IReadOnlyDictionary<string, string> Options { get; }
+    /// <summary>Notes a line of the run's trace, stamped with the frame it came on; a run that keeps none ignores it.</summary>
+    void Trace(string line)
+    {
+    }
 }
 
 /// <summary>
@@ -34,7 +38,8 @@ public interface IScriptContext
 public static class ScriptSteps
 {
     static readonly Dictionary<string, Action<IScriptContext, ScriptStep>> handlers = new(StringComparer.Ordinal);
-    static readonly List<Func<bool>> busy = [];
+    static readonly List<(Func<bool> IsBusy, string What)> busy = [];
+    static readonly List<(Func<bool> IsComing, string What)> arriving = [];
     static readonly List<Action<IScriptContext, string>> layoutChecks = [];
 
     public static void Register(string name, Action<IScriptContext, ScriptStep> handler) => handlers[name] = handler;
@@ -46,21 +51,40 @@ public static class ScriptSteps
 
     /// <summary>
     /// Adds a test of work under way (a request, an event, a worker task); while any holds, the driver's clock stands
-    /// still so that a busy machine trips no time-out.
+    /// still so that a busy machine trips no time-out. <paramref name="what"/> names the work for a run that fails on it.
     /// </summary>
-    public static void AddBusyCheck(Func<bool> isBusy) => busy.Add(isBusy);
+    public static void AddBusyCheck(Func<bool> isBusy, string what = "work under way") => busy.Add((isBusy, what));
 
-    public static bool IsBusy
+    /// <summary>
+    /// Adds a test of a result on its way from a worker (an answer, a file being read, a server starting): while any
+    /// holds, the driver waits for it in wall time before it plays the next frame, so that the frame which takes the
+    /// result comes at the same point of every run however busy the machine is. It counts as work under way too.
+    /// </summary>
+    public static void AddArrivalCheck(Func<bool> isComing, string what) => arriving.Add((isComing, what));
+
+    public static bool IsBusy => IsAwaitingArrival || Holds(busy);
+
+    /// <summary>Whether a result is on its way, which the next frame must wait for.</summary>
+    public static bool IsAwaitingArrival => Holds(arriving);
+
+    static bool Holds(List<(Func<bool> Check, string What)> checks)
     {
-        get
+        // By index: a check may bring up a service that adds a check of its own.
+        for (var i = 0; i < checks.Count; i++)
         {
-            // By index: a check may bring up a service that adds a check of its own.
-            for (var i = 0; i < busy.Count; i++)
-            {
-                if (busy[i]())
-                    return true;
-            }
-            return false;
+            if (checks[i].Check())
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>The names of the work under way now, for the report of a run that waited too long on it.</summary>
+    public static IEnumerable<string> BusyWith()
+    {
+        foreach (var (check, what) in arriving.ToArray().Concat(busy.ToArray()))
+        {
+            if (check())
+                yield return what;
         }
     }
 
@@ -74,6 +98,7 @@ public static class ScriptSteps
     {
         handlers.Clear();
         busy.Clear();
+        arriving.Clear();
         layoutChecks.Clear();
     }
 }

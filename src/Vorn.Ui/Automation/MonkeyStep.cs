@@ -44,12 +44,13 @@ public static class MonkeyStep
         var recent = new Queue<string>();
         for (var i = from; i < count; i++)
         {
-            var random = new Random(HashCode.Combine(seed, i));
+            var random = new Random(InputSeed(seed, i));
             try
             {
                 var what = Act(context, random);
                 var line = $"{i}: {what}" + (Describe?.Invoke() is { Length: > 0 } shown ? $" ({shown})" : "");
                 Remember(recent, line);
+                context.Trace("monkey " + line);
                 if (Environment.GetEnvironmentVariable("KVL_MONKEY_TRACE") == "1")
                     context.Report("monkey " + line);
                 context.RunFrames(FramesBetween);
@@ -64,6 +65,12 @@ public static class MonkeyStep
         }
         return count;
     }
+
+    /// <summary>
+    /// The seed of one input, the same in every process: <see cref="HashCode"/> mixes in a seed of its own that each
+    /// process draws anew, so it would make a run that cannot be played again.
+    /// </summary>
+    internal static int InputSeed(int seed, int input) => unchecked((int)((uint)seed * 2654435761u ^ (uint)input * 40503u + 0x9E3779B9u));
 
     static void Remember(Queue<string> recent, string what)
     {
@@ -116,9 +123,10 @@ public static class MonkeyStep
         {
             var at = Anywhere(random, size);
             input.MousePixel = UiSteps.Pixel(world, at);
-            input.Wheel = random.Next(2) == 0 ? -1 : 1;
+            var turn = random.Next(2) == 0 ? -1 : 1;
+            input.Wheel = turn;
             context.RunFrames(1);
-            return $"wheel {input.Wheel} at {At(at)}";
+            return $"wheel {turn} at {At(at)}";
         }
         if (roll < 98)
         {

@@ -8,7 +8,7 @@ namespace Vorn.Client.Tests.Screens;
 [Collection(nameof(Foundation.ClientState))]
 public sealed class PopupLayerTests : IDisposable
 {
-    readonly ScreenFixture game = new();
+    readonly ScreenFixture game = new(KVLScreen_Type.Main, KVLScreen_Type.Fighter_Information);
 
     public PopupLayerTests() => game.Frames(1);
 
@@ -67,6 +67,24 @@ public sealed class PopupLayerTests : IDisposable
         PopupSystem.HideLoadingAnimation(0.5f);
         game.Frames(40);
         Assert.False(Layer.LoadingPopup.IsActive);
+    }
+
+    [Fact]
+    public void A_loading_shown_for_a_screen_ends_with_that_screen_and_not_before()
+    {
+        game.Manager.OpenNewBundleScreen(KVLScreen_Type.Main);
+        var info = game.Manager.OpenNewBundleScreen(KVLScreen_Type.Fighter_Information, true, false, false)!;
+        // The screen's request would hide it, but its callbacks go with the screen.
+        PopupSystem.ShowLoadingAnimation();
+        game.Frames(30);
+        Assert.True(Layer.loadingActive);
+
+        game.Manager.OpenPreviousBundleScreen(true);
+        game.Frames(2);
+        Assert.True(info.IsDestroyed);
+        Assert.False(Layer.loadingActive);
+        game.Frames(30);
+        Assert.False(Layer.LoadingPopup!.IsActive);
     }
 
     [Fact]

@@ -10,7 +10,7 @@ namespace Vorn.Client.Tests.Screens;
 public sealed class ScreensManagerTests : IDisposable
 {
     readonly ScreenFixture game = new(KVLScreen_Type.Main, KVLScreen_Type.Fighter_Information, KVLScreen_Type.Fighter_History,
-        KVLScreen_Type.Fighter_Skills, KVLScreen_Type.Fight_IndexFirst, KVLScreen_Type.Fight_Tournament_Menu, KVLScreen_Type.Fight_Arena_Versus);
+        KVLScreen_Type.Fighter_Skills, KVLScreen_Type.Fight_IndexFirst, KVLScreen_Type.Fight_Tournament_Menu, KVLScreen_Type.Fight_Arena_Versus, KVLScreen_Type.Settings_Welcome);
 
     ScreensManager Manager => game.Manager;
 
@@ -30,6 +30,22 @@ public sealed class ScreensManagerTests : IDisposable
     {
         Assert.Equal(path, type.ResourcePath());
         Assert.Equal(situation, type.AudioSituation());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Nothing_opens_over_the_welcome_screen_until_the_names_are_given(bool closePrevious)
+    {
+        Manager.OpenNewBundleScreen(KVLScreen_Type.Main);
+        var welcome = Manager.OpenNewBundleScreen(KVLScreen_Type.Settings_Welcome, true, false, false, false)!;
+
+        Assert.Null(Manager.OpenNewBundleScreen(KVLScreen_Type.Fighter_Information, true, false, closePrevious));
+        Assert.Same(welcome, Manager.CurrentScreen);
+        Assert.False(welcome.IsDestroyed);
+
+        Manager.CloseAllScreens(false, true);
+        Assert.NotNull(Manager.OpenNewBundleScreen(KVLScreen_Type.Main));
     }
 
     [Fact]

@@ -25,7 +25,7 @@ public sealed class HttpClientService(Action<Action> postToMain) : IHttpService,
 
     public void Initialise() =>
         // A scripted run keeps its clock still while a request is out, so how fast the answer comes moves no date.
-        Vorn.Engine.Automation.ScriptSteps.AddBusyCheck(() => RequestsInFlight);
+        Vorn.Engine.Automation.ScriptSteps.AddArrivalCheck(() => RequestsInFlight, "HTTP requests");
 
     /// <summary>Whether a request is still running on its worker task.</summary>
     public bool RequestsInFlight => downloadTasks.Exists(entry => !entry.task.IsCompleted);

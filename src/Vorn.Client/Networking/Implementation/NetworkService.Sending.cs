@@ -11,9 +11,23 @@ public sealed partial class NetworkService : INetworkService
     readonly List<SendRecord> sentRecords = [];
     readonly List<Action> waitingForConnection = [];
 
-    public void Initialise() =>
+    public void Initialise()
+    {
         // A scripted run keeps its clock still while an answer is awaited, so a slow server trips no time-out.
-        Vorn.Engine.Automation.ScriptSteps.AddBusyCheck(() => RequestsInFlight);
+        Vorn.Engine.Automation.ScriptSteps.AddBusyCheck(() => RequestsInFlight, "answers to operations");
+        // A call that a later one of its operation replaced is still answered, and its answer still changes the model.
+        Vorn.Engine.Automation.ScriptSteps.AddBusyCheck(AnswersComing, "answers to replaced calls");
+    }
+
+    static bool AnswersComing()
+    {
+        foreach (var operation in Vorn.Client.Networking.CustomNetwork.Operations.All)
+        {
+            if (operation.UnansweredCalls > 0)
+                return true;
+        }
+        return false;
+    }
 
     /// <summary>Whether a request has gone out whose answer has not been handled yet.</summary>
     public bool RequestsInFlight => sentRecords.Exists(record => record.Sent);

@@ -120,6 +120,11 @@ public sealed class RealtimeClient(IRealtimeListener listener, IRealtimeReports 
     /// <summary>Whether anything waits to be delivered.</summary>
     public bool HasIncoming => !incoming.IsEmpty;
 
+    /// <summary>How much waits to be delivered, and how much of it is answers to the game's operations and events.</summary>
+    public (int All, int Answers, int Events) Waiting => (incoming.Count, Volatile.Read(ref answersWaiting), Volatile.Read(ref eventsWaiting));
+
+    int answersWaiting, eventsWaiting;
+
     int ClientTime => (int)clock.ElapsedMilliseconds;
 
     /// <summary>
@@ -341,7 +346,13 @@ public sealed class RealtimeClient(IRealtimeListener listener, IRealtimeReports 
         {
             if (message.Kind == WireMessageKind.Event)
             {
-                owner.Deliver(this, () => owner.listener.OnEvent(new LinkEvent(message.Code, message.Parameters)));
+                Interlocked.Increment(ref owner.eventsWaiting);
+                owner.incoming.Enqueue(() =>
+                {
+                    Interlocked.Decrement(ref owner.eventsWaiting);
+                    if (this == owner.link)
+                        owner.listener.OnEvent(new LinkEvent(message.Code, message.Parameters));
+                });
                 return;
             }
             if (message.Code == ping)
@@ -351,7 +362,18 @@ public sealed class RealtimeClient(IRealtimeListener listener, IRealtimeReports 
                 return;
             }
             var answer = new OperationAnswer(message.Code, message.ReturnCode, message.Parameters, null);
-            owner.Deliver(this, () => Answered(answer));
+            if (answer.OperationCode is authenticate or joinGame)
+            {
+                owner.Deliver(this, () => Answered(answer));
+                return;
+            }
+            Interlocked.Increment(ref owner.answersWaiting);
+            owner.incoming.Enqueue(() =>
+            {
+                Interlocked.Decrement(ref owner.answersWaiting);
+                if (this == owner.link)
+                    Answered(answer);
+            });
         }
 
         void Answered(OperationAnswer answer)

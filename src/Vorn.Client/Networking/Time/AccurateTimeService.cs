@@ -33,6 +33,7 @@ public sealed class AccurateTimeService(IHttpService http, TimeProvider deviceCl
 
     public void Initialise()
     {
+        Vorn.Engine.Automation.ScriptSteps.AddArrivalCheck(() => NTPClient.QueriesInFlight, "the clock's query");
         foreach (var host in ntpServers)
             NTPClient.GetCurrentOffset(host, deviceClock, postToMain, AddClockOffset, WebFallback);
     }
@@ -63,6 +64,10 @@ public sealed class AccurateTimeService(IHttpService http, TimeProvider deviceCl
     {
         public const int timeOut = 2000;
         static readonly DateTime epoch = new(1900, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        static int inFlight;
+
+        /// <summary>Whether a query has neither been answered nor given up on yet.</summary>
+        public static bool QueriesInFlight => Volatile.Read(ref inFlight) > 0;
 
         public static void GetCurrentOffset(string? host, TimeProvider clock, Action<Action> postToMain, Action<float>? onSuccess, Action onFail)
         {
@@ -78,6 +83,7 @@ public sealed class AccurateTimeService(IHttpService http, TimeProvider deviceCl
                 onFail();
                 return;
             }
+            Interlocked.Increment(ref inFlight);
             _ = Task.Run(async () =>
             {
                 try
@@ -93,6 +99,11 @@ public sealed class AccurateTimeService(IHttpService http, TimeProvider deviceCl
                         Log.i(FailureText(host, exception));
                         onFail();
                     });
+                }
+                finally
+                {
+                    // After the answer is queued for the main thread, which a scripted run waits for too.
+                    Interlocked.Decrement(ref inFlight);
                 }
             });
         }

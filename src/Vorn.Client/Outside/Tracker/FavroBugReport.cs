@@ -96,7 +96,7 @@ public static class FavroBugReport
         if (allCustomTags.Count == 0)
             ApplyBoard(TrackerSettings.Load());
         // A play script's clock waits for a card on its way, as it does for the game's other requests.
-        Engine.Automation.ScriptSteps.AddBusyCheck(() => FavroHTTPClient.RequestsInFlight);
+        Engine.Automation.ScriptSteps.AddBusyCheck(() => FavroHTTPClient.RequestsInFlight, "the bug tracker's requests");
         isInitialized = true;
     }
 

@@ -1,6 +1,10 @@
 using Vorn.Client.Globalization;
+using Vorn.Client.Foundation.Services;
 using Vorn.Engine;
 using Vorn.Engine.Resources;
+using Vorn.Logger;
+using Vorn.Networking;
+using Vorn.Networking.Implementation;
 using Vorn.Ui.Widgets;
 
 namespace Vorn.Client.Screens.Popups;
@@ -215,7 +219,25 @@ public sealed class PopupSystem : Component
     {
         if (deleteQuestionHolds && secureDeletePopup is not { IsDestroyed: false, IsActive: true } && !MessageShows)
             ReleaseDeleteQuestion();
+        if (loadingActive && !deleteQuestionHolds && loadingFor is { } screen && Gone(screen) && !AnswersAwaited)
+        {
+            Log.i("The loading shown for a screen that is gone ends with it", LogGroup.Ui);
+            HideLoadingAnimation();
+        }
     }
+
+    /// <summary>
+    /// The screen that was current when the loading showed. A screen closed before its answer drops the answer's
+    /// callbacks, and with them the hide (a page put away drops its timed calls), so the loading ends with the screen
+    /// once no answer is awaited any more.
+    /// </summary>
+    KVLScreen? loadingFor;
+
+    static bool Gone(KVLScreen screen) =>
+        screen.IsDestroyed || (!screen.SceneObject.ActiveInHierarchy && ScreensManager.Instance?.CurrentScreen != screen);
+
+    static bool AnswersAwaited =>
+        Service.TryGet<INetworkService>(out var network) && network is NetworkService { RequestsInFlight: true };
 
     Accounts.Deletion.SecureDeletePopup? secureDeletePopup;
 
@@ -253,6 +275,7 @@ public sealed class PopupSystem : Component
         if (!Tutorial.TutorialManager.IsTutorialNow)
             popup.ShowLoadingAnimation(loadingText ?? ScriptLocalization.Game_Common.loading, cancelAction);
         layer.loadingActive = true;
+        layer.loadingFor = ScreensManager.Instance?.CurrentScreen;
         layer.deleteQuestionHolds = false;
     }
 
@@ -274,6 +297,7 @@ public sealed class PopupSystem : Component
             }
         }
         layer.loadingActive = false;
+        layer.loadingFor = null;
     }
 
     void HidePopupNow() => _loadingPopup?.Hide();

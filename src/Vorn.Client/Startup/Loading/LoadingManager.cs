@@ -84,7 +84,7 @@ public sealed partial class LoadingManager : Singleton<LoadingManager>
     protected override void OnCreate()
     {
         // A scripted run keeps its clock still while the loading waits on the server, so a busy machine trips no time-out.
-        Engine.Automation.ScriptSteps.AddBusyCheck(() => !IsDestroyed && IsWaitingOnServer);
+        Engine.Automation.ScriptSteps.AddBusyCheck(() => !IsDestroyed && IsWaitingOnServer, "the loading's calls to the server");
         var host = Networking.NetworkServices.Host;
         host.MasterFailPopup = ShowConnectionLost;
         host.StorageFailedPopup = retry => PopupSystem.ShowBlockingGamePopup(ScriptLocalization.Screens_Popup.ConnectionStorageFailed,

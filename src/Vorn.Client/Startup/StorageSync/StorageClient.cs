@@ -86,6 +86,8 @@ public static class StorageClient
         if (preInitializing || preInitialized)
             return;
         preInitializing = true;
+        preLoadRunning = true;
+        Engine.Automation.ScriptSteps.AddArrivalCheck(() => Volatile.Read(ref preLoadRunning), "the storage file's reading");
         var mainThread = MainThread();
         StorageData.MainThread = mainThread;
         StorageData.LogServer = SendToLogServer;
@@ -102,9 +104,13 @@ public static class StorageClient
                     preInitializing = false;
                     preInitialized = true;
                 });
+                Volatile.Write(ref preLoadRunning, false);
             }
         });
     }
+
+    /// <summary>The worker's reading, until its end is queued for the main thread.</summary>
+    static bool preLoadRunning;
 
     /// <summary>Installs the store into the facade, once, then runs the action; with an action it waits for the pre-load.</summary>
     public static void Initialize(Action? onComplete)

@@ -23,6 +23,9 @@ public abstract class BaseOperation
     /// <summary>Hears the code of every call that went out; the test tools fail or cut off a chosen one with it.</summary>
     public static Action<int>? Sent { get; set; }
 
+    /// <summary>Hears the code and the return code of every answer that arrives; the test tools keep a trace of them.</summary>
+    public static Action<int, short>? Answered { get; set; }
+
     /// <summary>The code a call fails with when the link refuses to send it.</summary>
     public static short RequestSendErrorCode { get; set; } = (short)CustomErrorCode.OperationNotAllowedInCurrentState;
 
@@ -97,6 +100,7 @@ public abstract class BaseOperation
             Log.e($"OnOperationResponse different operationCode: {answered} Code: {Code}", LogGroup.Server);
             return;
         }
+        Answered?.Invoke(Code, response.ReturnCode);
         if (unansweredCalls > 1)
         {
             // The answer to a call that a later call replaced: its callers have moved on, but the state it changed stays changed.
@@ -153,6 +157,7 @@ public abstract class BaseOperation
             return;
         }
         Log.i($"OnEvent code: {eventData.Code}", LogGroup.Server);
+        Answered?.Invoke(Code, -1);
         CallHandler(eventData.Parameters);
     }
 
