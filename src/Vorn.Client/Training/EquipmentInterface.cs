@@ -89,12 +89,14 @@ public sealed class EquipmentInterface : Component
         card.Gap = 16;
         var train = Components.MainButton(Terms.Translate("Game/Training/train"), panel.Train, 300).Named("Train");
         var cash = Icon("Cash", 40).Named("CashIcon");
-        var collect = Components.QuietButton(Terms.Translate("Game/Common/collect"), panel.Collect, 260).Named("Collect");
-        // The icon before the caption says what is collected: the prestige the item has drawn.
+        var collect = Components.QuietButton(Terms.Translate("Game/Common/collect"), panel.Collect, 300).Named("Collect");
+        // The icon before the caption says what is collected: the prestige the item has drawn. The caption keeps to
+        // the room right of it, however long its word.
         var collectIcon = Image("Popularity_Icon_Outline", 34).Named("CollectIcon");
         collectIcon.Detached = true;
         collect.With(collectIcon);
-        collectIcon.Widget.SetAnchor(collect.Widget, 14, 27, -212, -27);
+        collectIcon.Widget.SetAnchor(collect.Widget, 16, 27, -250, -27);
+        collect.Padding = new Vector4(62, 0, 24, 0);
         panel.collectIcon = collectIcon.Component;
         var buttons = Row(gap: 20).Named("Buttons").With(
             Components.QuietButton(Terms.Translate("Game/Common/info"), panel.Info, 200).Named("Info"),

@@ -68,7 +68,7 @@ public sealed class MainScreenCurrency : Component
         if (onPlus is not null)
         {
             var plus = Box(Palette.Gain, 40, 40, "Ui/Circle").Named("PlusButton").OnClick(onPlus)
-                .With(Text(TextStyle.Figure, "+").At(Pivot.Center));
+                .With(Text(TextStyle.Figure.WithAlign(Vorn.Ui.Typography.TextAlign.Center), "+"));
             counter.plusButton = plus.SceneObject;
             chip.With(plus);
         }
