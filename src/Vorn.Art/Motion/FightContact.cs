@@ -231,11 +231,11 @@ public static class FightContact
         var gap = BodyCapsules.Gap(a, b);
         if (gap >= 0)
             return false;
-        var (mover, _, along, _) = Apart(first, second, astride: false, onCanvas);
-        List<Capsule> moving = [.. mover == second ? b : a];
-        var staying = mover == second ? a : b;
-        var move = Solve(d => BodyCapsules.Gap(staying, mover.Moved(moving, along * d)), gap, 0);
-        mover.Shift(along * move);
+        var ways = Ways(first, second, astride: false, onCanvas);
+        // The one struck gives way alone.
+        for (var w = 0; w < ways.Length; w++)
+            ways[w] = ways[w] with { Share = 1 };
+        Part(first, second, a, b, gap, ways);
         return true;
     }
 
@@ -257,50 +257,97 @@ public static class FightContact
         var impact = ImpactTime(recipe);
         var (attackerStance, defenderStance) = time < impact ? (recipe.AttackerFrom, recipe.DefenderFrom) : (recipe.AttackerTo, recipe.DefenderTo);
         var astride = attackerStance == FightStance.MountTop || defenderStance == FightStance.MountTop;
-        var (mover, still, along, share) = Apart(attacker, defender, astride, OnCanvas(attackerStance, defenderStance));
-        var moving = mover == defender ? second : first;
-        var staying = mover == defender ? first : second;
-        // Both lists are copied, since each body's list is refilled when its capsules are asked for again.
-        List<Capsule> stay = [.. staying];
-        List<Capsule> move_ = [.. moving];
-        float GapAt(float d) => BodyCapsules.Gap(still.Moved(stay, -along * d * (1 - share)), mover.Moved(move_, along * d * share));
-        var move = Solve(GapAt, gap, 0);
-        mover.Shift(along * move * share);
-        still.Shift(-along * move * (1 - share));
+        Part(attacker, defender, first, second, gap, Ways(attacker, defender, astride, OnCanvas(attackerStance, defenderStance)));
     }
 
     /// <summary>
-    /// Which of two bodies moves to settle them, along which line, and its share of the move: the one above is lifted
-    /// off the one beneath when it sits astride or kneels over it; two side by side move apart along the floor.
+    /// Moves the two bodies along the first of the ways that brings them to just touch, or along the one that comes
+    /// nearest; a way is who moves, along which line and with what share of the move.
     /// </summary>
-    static (ContactBody Mover, ContactBody Still, Vector3 Along, float Share) Apart(ContactBody attacker, ContactBody defender, bool astride, bool onCanvas)
+    static void Part(ContactBody attacker, ContactBody defender, List<Capsule> first, List<Capsule> second, float gap,
+        (ContactBody Mover, ContactBody Still, Vector3 Along, float Share)[] ways)
+    {
+        // Both lists are copied, since each body's list is refilled when its capsules are asked for again.
+        List<Capsule> a = [.. first];
+        List<Capsule> b = [.. second];
+        var best = (Way: -1, Move: 0f, Miss: MathF.Abs(gap));
+        for (var w = 0; w < ways.Length; w++)
+        {
+            var (mover, still, along, share) = ways[w];
+            var (moving, staying) = mover == defender ? (b, a) : (a, b);
+            float GapAt(float d) => BodyCapsules.Gap(still.Moved(staying, -along * d * (1 - share)), mover.Moved(moving, along * d * share));
+            var move = Solve(GapAt, gap, 0);
+            var miss = MathF.Abs(GapAt(move));
+            if (miss < best.Miss)
+                best = (w, move, miss);
+            if (miss < 0.003f)
+                break;
+        }
+        if (best.Way < 0)
+            return;
+        var chosen = ways[best.Way];
+        chosen.Mover.Shift(chosen.Along * best.Move * chosen.Share);
+        chosen.Still.Shift(-chosen.Along * best.Move * (1 - chosen.Share));
+    }
+
+    /// <summary>
+    /// The ways to settle two bodies, the likeliest first: the one above is lifted off the one beneath when it sits
+    /// astride or kneels over it; two side by side move apart along the floor.
+    /// </summary>
+    static (ContactBody Mover, ContactBody Still, Vector3 Along, float Share)[] Ways(ContactBody attacker, ContactBody defender, bool astride, bool onCanvas)
     {
         var pelvis = attacker.Bone(HumanSkeleton.Pelvis);
         var across = defender.World(pelvis) - attacker.World(pelvis);
         var flat = across with { Y = 0 };
+        var forward = Vector3.Transform(Vector3.UnitZ, attacker.PlacementRotation) with { Y = 0 };
+        var sideways = Vector3.Normalize(flat.LengthSquared() > 1e-6f ? flat : forward);
+        var (upper, lower) = across.Y > 0 ? (defender, attacker) : (attacker, defender);
+        var apart = (defender, attacker, sideways, 0.5f);
+        var lifted = (upper, lower, Vector3.UnitY, 1f);
         // Only someone on the canvas is lifted off the other; a fighter on his feet is never raised into the air.
-        var over = onCanvas && flat.Length() < 0.15f * attacker.Figure.Shape.Height;
-        if (astride || over)
-            return across.Y > 0 ? (defender, attacker, Vector3.UnitY, 1f) : (attacker, defender, Vector3.UnitY, 1f);
-        return (defender, attacker, Vector3.Normalize(flat), 0.5f);
+        if (!astride && !onCanvas)
+            return [apart];
+        var over = astride || flat.Length() < 0.15f * attacker.Figure.Shape.Height;
+        return over ? [lifted, apart] : [apart, lifted];
     }
 
-    /// <summary>The move along a line at which a gap reaches the wanted value, by a few secant steps.</summary>
+    /// <summary>
+    /// The move along a line at which a gap first reaches the wanted value: steps that double until they pass it,
+    /// then halving; where it is never reached, the move that came nearest.
+    /// </summary>
     static float Solve(Func<float, float> gapAt, float gap, float wanted)
     {
-        var (d0, g0) = (0f, gap);
-        var d1 = wanted - gap;
-        var g1 = gapAt(d1);
-        for (var i = 0; i < 8 && MathF.Abs(g1 - wanted) > 0.001f; i++)
+        if (MathF.Abs(gap - wanted) < 0.001f)
+            return 0;
+        // Moving along the line parts the bodies, so a gap too small is met ahead and one too wide behind.
+        var sign = gap < wanted ? 1f : -1f;
+        var (inside, outside) = (0f, float.NaN);
+        var (nearest, nearestMiss) = (0f, MathF.Abs(gap - wanted));
+        for (var step = 0.01f; step <= 1.6f; step *= 2)
         {
-            var slope = MathF.Abs(d1 - d0) > 1e-5f ? (g1 - g0) / (d1 - d0) : 1;
-            slope = Math.Clamp(slope, 0.2f, 2);
-            var next = Math.Clamp(d1 + (wanted - g1) / slope, -0.8f, 0.8f);
-            (d0, g0) = (d1, g1);
-            d1 = next;
-            g1 = gapAt(d1);
+            var d = sign * step;
+            var miss = gapAt(d) - wanted;
+            if (MathF.Abs(miss) < nearestMiss)
+                (nearest, nearestMiss) = (d, MathF.Abs(miss));
+            if (MathF.Sign(miss) != MathF.Sign(gap - wanted))
+            {
+                outside = d;
+                break;
+            }
+            inside = d;
         }
-        return d1;
+        if (float.IsNaN(outside))
+            return nearest;
+        for (var i = 0; i < 10; i++)
+        {
+            var middle = (inside + outside) / 2;
+            if (MathF.Sign(gapAt(middle) - wanted) == MathF.Sign(gap - wanted))
+                inside = middle;
+            else
+                outside = middle;
+        }
+        // The side where the bodies no longer sink into each other.
+        return gap < wanted ? outside : inside;
     }
 
     /// <summary>After a blow lands, the head or the trunk struck gives way along the blow and comes back.</summary>
@@ -331,6 +378,7 @@ public static class FightContact
     /// </summary>
     static void Land(ContactBody attacker, ContactBody defender, FightClipRecipe recipe, Blow blow, float time, bool shift)
     {
+        var onCanvas = FightStances.Grounded(recipe.AttackerFrom);
         var weight = StrikeWeight(recipe, time);
         var part = TargetOf(recipe, blow);
         var clearance = recipe.Result == FightResult.Miss ? MissClearance(defender.Figure) : 0;
@@ -347,11 +395,11 @@ public static class FightContact
             var w = landing ? weight : touch.Distance < clearance ? 1 : 0;
             if (missing.Length() * w < 0.001f)
                 return;
-            Reach(attacker, blow.Striker, missing * w, shift);
+            Reach(attacker, blow.Striker, missing * w, shift, onCanvas);
         }
     }
 
-    static void Reach(ContactBody body, BodyPart striker, Vector3 moveWorld, bool shift)
+    static void Reach(ContactBody body, BodyPart striker, Vector3 moveWorld, bool shift, bool onCanvas)
     {
         var side = BodySurface.SideOf(striker);
         var arm = striker is BodyPart.LeftFist or BodyPart.RightFist or BodyPart.LeftElbow or BodyPart.RightElbow;
@@ -361,7 +409,7 @@ public static class FightContact
         var move = body.DirectionToFigure(moveWorld);
         if (striker is BodyPart.LeftElbow or BodyPart.RightElbow or BodyPart.LeftKnee or BodyPart.RightKnee)
         {
-            Aim(body, upper, lower, move, shift);
+            Aim(body, upper, lower, move, shift, onCanvas);
             return;
         }
         var target = body.Positions[end] + move;
@@ -369,7 +417,7 @@ public static class FightContact
         if (shift)
             ShiftToReach(body, upper, target, 0.98f * length);
         else
-            LeanToReach(body, upper, target, 0.98f * length, arm);
+            LeanToReach(body, upper, target, 0.98f * length, arm, onCanvas);
         var rootNow = body.Positions[upper];
         var pole = body.Positions[lower] - (rootNow + body.Positions[end]) / 2;
         TwoBoneIk.Solve(body.Pose, upper, lower, end, target, pole.LengthSquared() > 1e-8f ? Vector3.Normalize(pole) : Vector3.UnitY);
@@ -377,14 +425,14 @@ public static class FightContact
     }
 
     /// <summary>An elbow or a knee is brought onto its target by turning the bone above it, the body making up the rest.</summary>
-    static void Aim(ContactBody body, int upper, int joint, Vector3 move, bool shift)
+    static void Aim(ContactBody body, int upper, int joint, Vector3 move, bool shift, bool onCanvas)
     {
         var target = body.Positions[joint] + move;
         var length = Vector3.Distance(body.Positions[upper], body.Positions[joint]);
         if (shift)
             ShiftToReach(body, upper, target, length);
         else
-            LeanToReach(body, upper, target, length, body.Figure.Skeleton.Bones[upper].Name.StartsWith("Arm", StringComparison.Ordinal));
+            LeanToReach(body, upper, target, length, body.Figure.Skeleton.Bones[upper].Name.StartsWith("Arm", StringComparison.Ordinal), onCanvas);
         var now = body.Positions[joint] - body.Positions[upper];
         var wanted = target - body.Positions[upper];
         if (wanted.LengthSquared() < 1e-8f)
@@ -396,7 +444,7 @@ public static class FightContact
     /// A fighter held or on the canvas cannot step to a blow: it bends its back toward the target (a fist or an elbow)
     /// or moves its hips a little (a knee), as far as the limb falls short.
     /// </summary>
-    static void LeanToReach(ContactBody body, int limbRoot, Vector3 target, float reach, bool arm)
+    static void LeanToReach(ContactBody body, int limbRoot, Vector3 target, float reach, bool arm, bool onCanvas)
     {
         var short_ = Vector3.Distance(body.Positions[limbRoot], target) - reach;
         if (short_ <= 0)
@@ -425,7 +473,12 @@ public static class FightContact
             if (Vector3.Distance(body.Positions[limbRoot], target) <= reach)
                 return;
         }
+        // On the canvas, where no foot stands, the fighter also edges in along it, a little.
+        if (onCanvas)
+            ShiftToReach(body, limbRoot, target, reach, CanvasShift * body.Figure.Shape.Height);
     }
+
+    const float CanvasShift = 0.2f;
 
     const float HipShift = 0.06f;
     const float MaxLean = 50 * MathF.PI / 180;
@@ -440,13 +493,13 @@ public static class FightContact
     }
 
     /// <summary>Shifts the body along the floor by as much as a target lies beyond a limb's reach.</summary>
-    static void ShiftToReach(ContactBody body, int limbRoot, Vector3 target, float reach)
+    static void ShiftToReach(ContactBody body, int limbRoot, Vector3 target, float reach, float most = float.MaxValue)
     {
         var toTarget = target - body.Positions[limbRoot];
         var distance = toTarget.Length();
         if (distance <= reach)
             return;
-        var beyond = toTarget * (1 - reach / distance);
+        var beyond = toTarget * (MathF.Min(distance - reach, most) / distance);
         // A body in the air may rise or sink to the blow; one standing only leans along the floor.
         if (!Airborne(body))
             beyond.Y = 0;
