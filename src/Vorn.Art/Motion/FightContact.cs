@@ -221,6 +221,23 @@ public static class FightContact
             PushApart(attacker, defender, onCanvas);
     }
 
+    /// <summary>
+    /// Carries the striking limb onto its target once more, by the limb alone, after the feet were held: holding
+    /// a foot moves the leg a low kick aims at.
+    /// </summary>
+    public static void Reland(ContactBody attacker, ContactBody defender, FightClipRecipe recipe, float time)
+    {
+        ArgumentNullException.ThrowIfNull(attacker);
+        ArgumentNullException.ThrowIfNull(defender);
+        ArgumentNullException.ThrowIfNull(recipe);
+        // Two held together stay parted rather than the limb on its mark, as the frame left them.
+        if (BlowOf(recipe.Action) is not { } blow || !FreeToStep(recipe.AttackerFrom, recipe.DefenderFrom))
+            return;
+        attacker.Solve();
+        defender.Solve();
+        Land(attacker, defender, recipe, blow, time, shift: false);
+    }
+
     static bool OnCanvas(FightStance attacker, FightStance defender) => FightStances.Grounded(attacker) && FightStances.Grounded(defender);
 
     /// <summary>Moves one body out of the other, where it sinks in; false when it does not.</summary>

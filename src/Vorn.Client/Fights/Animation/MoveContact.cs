@@ -51,15 +51,19 @@ public sealed class MoveContact
             Read(fighter, made.Body);
             bodies.Add((fighter, made.Body, made.Feet));
         }
-        if (recipe is { } move && attacker is { } a && defender is { } d && bodies.Count == 2
-            && Playing(a) is { } playing && playing.Clip.Name == attackerClip)
-            FightContact.Apply(fighters[a].Body, fighters[d].Body, move, playing.Time);
+        var moving = recipe is { } && attacker is { } a && defender is { } && bodies.Count == 2
+            && Playing(a) is { } playing && playing.Clip.Name == attackerClip ? playing.Time : (float?)null;
+        if (moving is { } time)
+            FightContact.Apply(fighters[attacker!].Body, fighters[defender!].Body, recipe!, time);
         foreach (var (fighter, body, feet) in bodies)
         {
             if (Playing(fighter) is { } clip)
                 feet.Apply(body, ClipBuilder.PlantsOf(clip.Clip), clip.Time, deltaTime);
-            Write(fighter, body);
         }
+        if (moving is { } at)
+            FightContact.Reland(fighters[attacker!].Body, fighters[defender!].Body, recipe!, at);
+        foreach (var (fighter, body, _) in bodies)
+            Write(fighter, body);
     }
 
     (ContactBody Body, FootHold Feet)? Body(FighterController fighter)
