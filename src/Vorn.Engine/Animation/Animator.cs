@@ -216,12 +216,16 @@ public sealed class Animator : Component
             behaviour.OnStateMove(this, Info(state, time), index);
     }
 
-    public AnimatorStateInfo GetCurrentState(int layer = 0) => Info(layers[layer].Current, layers[layer].Time);
+    /// <summary>The state a layer plays; an empty state for a layer the controller does not have, or without one.</summary>
+    public AnimatorStateInfo GetCurrentState(int layer = 0) =>
+        HasLayer(layer) ? Info(layers[layer].Current, layers[layer].Time) : Info(null, 0);
 
     public AnimatorStateInfo? GetNextState(int layer = 0) =>
-        layers[layer].Next is { } next ? Info(next, layers[layer].NextTime) : null;
+        HasLayer(layer) && layers[layer].Next is { } next ? Info(next, layers[layer].NextTime) : null;
 
-    public bool IsInTransition(int layer = 0) => layers[layer].Next is not null;
+    public bool IsInTransition(int layer = 0) => HasLayer(layer) && layers[layer].Next is not null;
+
+    bool HasLayer(int layer) => (uint)layer < (uint)layers.Length;
 
     static AnimatorStateInfo Info(AnimatorState? state, float time) => state is null
         ? new AnimatorStateInfo("", "", 0, 0, 0, false)

@@ -58,6 +58,8 @@ public sealed class TestFighter : Component
     public void ActivateRigid(Vector2 punchVector, float upForce, float punchForce)
     {
         PunchRigid ??= FindSpineBody();
+        // The push is a force over one fixed step, which has to be the fall's short one, as in a fight.
+        World.Time.FixedStep = Startup.Loading.GameConfig.physicsSimulationFixedDeltaTime;
         Controller?.SetPhysicsMode(punchVector, upForce, punchForce);
     }
 

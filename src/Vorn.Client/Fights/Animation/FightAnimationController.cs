@@ -42,6 +42,7 @@ public sealed class FightAnimationController : Component
     public const Situation defaultSituation = Situation.standing;
     public byte currentSituation = (byte)Situation.standing;
     public Random? thisRandom;
+    public const float VictorySlideSeconds = 1;
     public static readonly string[] winAnimationNames = [FightClips.Win1, FightClips.Win2];
     public static readonly string[] idleAnimationNames = [FightClips.Idle, FightClips.Idle1, FightClips.Idle2];
     public float distantstanceAnimSpeed = 2;
@@ -332,17 +333,29 @@ public sealed class FightAnimationController : Component
         winner.AttachShadowToPelvis();
     }
 
+    /// <summary>The winner goes into the win pose, at once after a submission, and walks to the ring's centre over a second.</summary>
     IEnumerator<Wait> Victory(FighterController winner, string name, bool fromSubmission)
     {
         winner.SetAnimationMode();
-        if (winner.anim is not { } animator)
-            yield break;
-        animator.Speed = 1;
-        if (fromSubmission)
-            animator.Play(name, 0, 0);
-        else
-            animator.CrossFade(name, 1f / Math.Max(1, animator.GetCurrentState().Length), 0, 0);
-        yield return Wait.ForSeconds(0.1f);
+        // An animator without a controller has no states to go into; the winner still takes the centre.
+        if (winner.anim is { LayerCount: > 0 } animator)
+        {
+            animator.Speed = 1;
+            if (fromSubmission)
+                animator.Play(name, 0, 0);
+            else
+                animator.CrossFade(name, 1, 0, 0);
+        }
+        var body = winner.SceneObject;
+        var from = body.LocalPosition;
+        for (var elapsed = 0f; elapsed < VictorySlideSeconds;)
+        {
+            yield return Wait.EndOfFrame;
+            if (body.IsDestroyed)
+                yield break;
+            elapsed += Time.DeltaTime;
+            body.LocalPosition = Vector3.Lerp(from, Vector3.Zero, Math.Min(1, elapsed / VictorySlideSeconds));
+        }
     }
 
     public void ToggleFighterVisibility(bool _red, bool _active) => (_red ? fighter1 : fighter2)?.SceneObject.SetActive(_active);
@@ -358,7 +371,7 @@ public sealed class FightAnimationController : Component
         if (falling is null || standing is null)
             yield break;
         var f = standing.SceneObject.Forward;
-        falling.SetPhysicsMode(new Vector2(f.X, f.Z), addForce ? 5 : 0, addForce ? 80 : 0);
+        falling.SetPhysicsMode(new Vector2(-f.X, -f.Z), addForce ? 5 : 0, addForce ? 80 : 0);
     }
 
     public void PlayIdleAnimations() => StartRoutine(Idles());

@@ -114,13 +114,22 @@ public sealed class FighterController : Component
 
     public void SetAnimationMode() => ApplyRigidsPhysics(false, Vector2.Zero, 0, 0);
 
-    /// <summary>Ragdoll on, pushed along the blow and up, with the animator off; or ragdoll off with the animator on.</summary>
+    /// <summary>
+    /// Ragdoll on with the animator off, every body pushed by the same plain force against the punch vector and up;
+    /// or ragdoll off with the animator on.
+    /// </summary>
     void ApplyRigidsPhysics(bool enable, Vector2 punchVector, float upForce, float punchForce)
     {
         if (enable)
         {
-            var push = new Vector3(punchVector.X, 0, punchVector.Y) * punchForce + new Vector3(0, upForce, 0);
-            Ragdoll().Activate(push, HumanSkeleton.Spine1);
+            Ragdoll().Activate();
+            var push = new Vector3(-punchVector.X * punchForce, upForce * punchForce, -punchVector.Y * punchForce);
+            foreach (var body in RagdollPhysics)
+            {
+                body.Interpolate = true;
+                if (push != Vector3.Zero)
+                    body.AddForce(push, ForceMode.Force);
+            }
         }
         else if (ragdoll is { IsActive: true })
             ragdoll.Deactivate();
