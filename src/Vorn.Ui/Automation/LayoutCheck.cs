@@ -42,6 +42,7 @@ public static class LayoutCheck
         Covered(world, texts, problems);
         OverOpenCards(world, problems);
         TitlesOffTheirBars(world, texts, problems);
+        OffScreen(texts, problems);
         foreach (var root in UiInspector.Roots(world))
         {
             var screen = new RectangleF(-1, -1, root.ScreenSize.X + 2, root.ScreenSize.Y + 2);
@@ -65,6 +66,31 @@ public static class LayoutCheck
             }
         }
         return problems;
+    }
+
+    /// <summary>
+    /// Texts that reach past the screen's edge, such as a name or a number over a fighter near the side of the view.
+    /// Rows of a list that clips them may peek in from past the edge, and what is still sliding into place may lie
+    /// outside for a moment.
+    /// </summary>
+    private static void OffScreen(List<VisibleText> texts, List<string> problems)
+    {
+        foreach (var text in texts)
+        {
+            var label = text.Label;
+            if (InList(label) || Sliding(label) || label.SceneObject.GetComponentInParent<UiRoot>() is not { WorldSpace: false } root) continue;
+            var screen = new RectangleF(-Slack, -Slack, root.ScreenSize.X + 2 * Slack, root.ScreenSize.Y + 2 * Slack);
+            var ink = UiInspector.InkOf(root, label);
+            if (!screen.Contains(ink)) problems.Add($"text off screen: \"{text.Text}\" at {ink} ({label.SceneObject.Path})");
+        }
+    }
+
+    /// <summary>Whether a clipping panel below the root's own holds the widget, as a list holds its rows.</summary>
+    private static bool InList(Widget widget)
+    {
+        for (var p = widget.Panel; p?.ParentPanel is not null; p = p.ParentPanel)
+            if (p.Clips) return true;
+        return false;
     }
 
     /// <summary>Share of a text's ink that may lie under something drawn later before the text counts as hidden.</summary>

@@ -85,6 +85,27 @@ public sealed class FightScreenTests : IDisposable
         Assert.True(number.IsDestroyed);
     }
 
+    [Theory]
+    [InlineData(1920, 1080, -1100, 0, 3)]
+    [InlineData(1920, 1080, 990, 560, 3)]
+    [InlineData(1440, 1080, 700, -300, 2)]
+    [InlineData(1440, 1080, -500, -600, 1)]
+    [InlineData(1440, 1080, 100, 100, 2)]
+    public void A_number_over_a_fighter_near_the_edge_stays_wholly_on_screen_at_its_largest_and_highest(int width, int height, float x, float y, int digits)
+    {
+        var anchor = DamageNumber.OnScreen(new System.Numerics.Vector2(x, y), new System.Numerics.Vector2(width, height), digits);
+        // Popped to its largest, risen to its highest.
+        var halfWidth = digits * DamageNumbersController.DigitWidth * 1.2f / 2;
+        var halfHeight = DamageNumbersController.DigitHeight * 1.2f / 2;
+        Assert.InRange(anchor.X - halfWidth, -width / 2f, width / 2f);
+        Assert.InRange(anchor.X + halfWidth, -width / 2f, width / 2f);
+        Assert.InRange(anchor.Y - halfHeight, -height / 2f, height / 2f);
+        Assert.InRange(anchor.Y + 70 + halfHeight, -height / 2f, height / 2f);
+        // One well inside stays where its fighter is.
+        if (MathF.Abs(x) < 400 && MathF.Abs(y) < 300)
+            Assert.Equal(new System.Numerics.Vector3(x, y, 0), anchor);
+    }
+
     [Fact]
     public void Killing_the_numbers_clears_every_one_on_screen_and_combos_count_per_corner()
     {

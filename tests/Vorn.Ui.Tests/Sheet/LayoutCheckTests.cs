@@ -282,4 +282,29 @@ public sealed class LayoutCheckTests
             Assert.StartsWith("button off screen: Apply", Assert.Single(LayoutCheck.Problems(ui.World)), StringComparison.Ordinal);
         }
     }
+
+    [Fact]
+    public void A_text_reaching_past_any_edge_of_the_screen_is_reported_but_not_a_row_of_a_list_that_clips_it()
+    {
+        using var ui = new UiWorld();
+        var callout = Text(ui, "RUSLAN ALEKSEEV", Vector2.Zero, width: 400);
+        var list = ui.Add<Panel>("List");
+        list.Clipping = PanelClipping.Clip;
+        list.BaseClipRegion = new Vector4(0, 300, 1920, 400);
+        var row = ui.Add<Label>("Row", list.SceneObject);
+        row.Text = "A row scrolled half out of view";
+        row.MaxLines = 1;
+        row.SetSize(600, 40);
+        row.SceneObject.LocalPosition = new Vector3(0, 530, 0);
+        ui.Frames(2);
+        Assert.Empty(LayoutCheck.Problems(ui.World));
+
+        foreach (var at in new[] { new Vector2(-900, 0), new Vector2(1000, 0), new Vector2(0, 530), new Vector2(0, -530) })
+        {
+            callout.SceneObject.LocalPosition = new Vector3(at, 0);
+            ui.Frames(2);
+            var problem = Assert.Single(LayoutCheck.Problems(ui.World));
+            Assert.StartsWith("text off screen: \"RUSLAN ALEKSEEV\"", problem, StringComparison.Ordinal);
+        }
+    }
 }

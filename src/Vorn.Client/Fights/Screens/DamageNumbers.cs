@@ -5,6 +5,8 @@ using Vorn.Engine.Animation;
 using Vorn.Engine.Drawing;
 using Vorn.Ui.Drawing;
 using Vorn.Ui.Layout;
+using Vorn.Ui.Theme;
+using Vorn.Ui.Typography;
 using Vorn.Ui.Widgets;
 using static Vorn.Ui.Layout.Nodes;
 
@@ -80,8 +82,9 @@ public sealed class DamageNumbersController : Component
             cameras.UnsubscribeToCameraChange(OnCameraChanged);
     }
 
-    public const string DigitSprite = "Fight/DamageDigit_";
-    public const float DigitWidth = 58, DigitHeight = 80;
+    /// <summary>The digits' style: the theme's figures face, large and outlined so it reads over the lit ring.</summary>
+    public static readonly TextStyle DigitStyle = TextStyle.Figure.WithAlign(TextAlign.Center) with { Size = 72 };
+    public const float DigitWidth = 46, DigitHeight = 84;
 
     /// <summary>A damage number: three digit slots under one holder that pops in, drifts up and fades.</summary>
     public DamageNumber BuildNumber(SceneObject parent)
@@ -91,13 +94,15 @@ public sealed class DamageNumbersController : Component
         var number = root.SceneObject.AddComponent<DamageNumber>();
         for (var i = 0; i < 3; i++)
         {
-            var slot = Image(DigitSprite + "0", DigitHeight).Named("Digit" + i).Size(DigitWidth, DigitHeight);
+            var slot = Text(DigitStyle, "0").Named("Digit" + i).Size(DigitWidth, DigitHeight);
+            slot.Component.Outline = Palette.Background;
+            slot.Component.OutlineWidth = 4;
             slot.Detached = true;
             root.With(slot);
             number.digits.Add(slot.Component);
         }
         for (var d = 0; d < 10; d++)
-            number.textures.Add(DigitSprite + d.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            number.textures.Add(d.ToString(System.Globalization.CultureInfo.InvariantCulture));
         root.Build(parent, 3 * DigitWidth, DigitHeight);
         return number;
     }
@@ -106,7 +111,12 @@ public sealed class DamageNumbersController : Component
 /// <summary>One hit's damage in up to three digits, over the point of the fighter it hangs above.</summary>
 public sealed class DamageNumber : Component
 {
-    public List<Sprite> digits = [];
+    /// <summary>Room kept between a number and the screen's edge, in interface units.</summary>
+    public const float EdgeMargin = 24;
+    const float Rise = 70, Pop = 1.2f;
+
+    public List<Label> digits = [];
+    /// <summary>The ten digits' faces, by digit.</summary>
     public List<string> textures = [];
     public float selfDestructTimer = 1.1f;
     public SceneObject? realWorldTarget;
@@ -118,14 +128,13 @@ public sealed class DamageNumber : Component
 
     public int ShownDigits => digits.Count(d => d.SceneObject.ActiveSelf);
 
-    public string ShownText => string.Concat(digits.Where(d => d.SceneObject.ActiveSelf).Select(d => d.SpriteName?[^1..] ?? ""));
+    public string ShownText => string.Concat(digits.Where(d => d.SceneObject.ActiveSelf).Select(d => d.Text));
 
     public void DisplayDigits(int damage, int combo, SceneObject target, Action<DamageNumber> destroyCB)
     {
         _ = combo;
         realWorldTarget = target;
         destroyCallback = destroyCB;
-        UpdatePosition();
         var value = damage;
         for (var i = digits.Count - 1; i >= 0; i--)
         {
@@ -133,49 +142,62 @@ public sealed class DamageNumber : Component
             digits[i].SceneObject.SetActive(used);
             if (used)
             {
-                digits[i].SpriteName = textures[value % 10];
+                digits[i].Text = textures[value % 10];
                 value /= 10;
             }
         }
         LayOut();
         Tint(damage);
+        UpdatePosition();
         Invoke(CallSelfDestruct, selfDestructTimer, nameof(CallSelfDestruct));
     }
 
     /// <summary>The shown digits side by side, centred over the point.</summary>
     void LayOut()
     {
-        var shown = ShownDigits;
-        var x = -(shown - 1) * DamageNumbersController.DigitWidth * 0.42f;
+        var x = -(ShownDigits - 1) * DamageNumbersController.DigitWidth / 2;
         foreach (var digit in digits)
         {
             if (!digit.SceneObject.ActiveSelf)
                 continue;
             digit.SceneObject.LocalPosition = new Vector3(x, 0, 0);
-            x += DamageNumbersController.DigitWidth * 0.84f;
+            x += DamageNumbersController.DigitWidth;
         }
     }
 
     // Harder blows burn hotter: white, then gold, then red.
     void Tint(int damage)
     {
-        var colour = damage >= 20 ? UiColor.Hex("E0454B") : damage >= 10 ? UiColor.Hex("E5C89E") : UiColor.White;
+        var colour = damage >= 20 ? Palette.Loss : damage >= 10 ? Palette.Worth : Palette.Text;
         foreach (var digit in digits)
             digit.Color = colour;
     }
 
-    /// <summary>The point's place on the live camera, in the interface's own units whatever the window's pixels.</summary>
+    /// <summary>
+    /// The point's place on the live camera, in the interface's own units whatever the window's pixels, moved in
+    /// where it would put the number, at its largest and highest, past the screen's edge.
+    /// </summary>
     public void UpdatePosition()
     {
         if (realWorldTarget is null || realWorldTarget.IsDestroyed || FightManager.Instance?.arenaCameraManager?.activeCamera is not { } camera)
             return;
         var size = ScreensManager.UISizes(World);
         var viewport = camera.WorldToViewportPoint(realWorldTarget.Position + new Vector3(0, 0.3f, 0));
-        anchor = new Vector3((viewport.X - 0.5f) * size.x, (viewport.Y - 0.5f) * size.y, 0);
-        SceneObject.LocalPosition = anchor + Rise();
+        anchor = OnScreen(new Vector2((viewport.X - 0.5f) * size.x, (viewport.Y - 0.5f) * size.y), new Vector2(size.x, size.y), Math.Max(1, ShownDigits));
+        SceneObject.LocalPosition = anchor + Risen();
     }
 
-    Vector3 Rise() => new(0, 70 * BarEase(age / selfDestructTimer), 0);
+    /// <summary>A number's anchor from the screen's middle, kept so that the whole number stays inside the screen.</summary>
+    public static Vector3 OnScreen(Vector2 at, Vector2 screen, int shownDigits)
+    {
+        var half = new Vector2(shownDigits * DamageNumbersController.DigitWidth, DamageNumbersController.DigitHeight) * Pop / 2;
+        var room = screen / 2 - half - new Vector2(EdgeMargin);
+        var x = Math.Clamp(at.X, -room.X, room.X);
+        var y = Math.Clamp(at.Y, -room.Y, room.Y - Rise);
+        return new Vector3(x, y, 0);
+    }
+
+    Vector3 Risen() => new(0, Rise * BarEase(age / selfDestructTimer), 0);
 
     static float BarEase(float t) => 1 - (1 - Math.Clamp(t, 0, 1)) * (1 - Math.Clamp(t, 0, 1));
 
@@ -186,9 +208,9 @@ public sealed class DamageNumber : Component
         age += Time.DeltaTime;
         var t = age / selfDestructTimer;
         // A quick pop past full size, then a drift upwards that fades out at the end.
-        var pop = t < 0.12f ? 0.5f + 0.7f * (t / 0.12f) : t < 0.22f ? 1.2f - 0.2f * ((t - 0.12f) / 0.1f) : 1;
+        var pop = t < 0.12f ? 0.5f + (Pop - 0.5f) * (t / 0.12f) : t < 0.22f ? Pop - (Pop - 1) * ((t - 0.12f) / 0.1f) : 1;
         SceneObject.LocalScale = new Vector3(pop);
-        SceneObject.LocalPosition = anchor + Rise();
+        SceneObject.LocalPosition = anchor + Risen();
         var alpha = Math.Clamp((1 - t) / 0.3f, 0, 1);
         foreach (var digit in digits)
             digit.Alpha = alpha;

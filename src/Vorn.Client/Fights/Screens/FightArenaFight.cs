@@ -52,7 +52,7 @@ public sealed class FightArenaFight : KVLScreen
                 Text(TextStyle.BigFigure, "0:00").Named("Clock").Into(out screen.clockLabel).Size(width: 236, height: 64))),
             Side(false, out screen.rightParticipant).Grow());
         var crit = Column(align: CrossAlign.Center).Justify(MainAlign.Center).With(
-            Text(TextStyle.Title, "").Named("Crit").Into(out screen.critLabel));
+            Text(TextStyle.Title.WithAlign(Vorn.Ui.Typography.TextAlign.Center), "").Named("Crit").Into(out screen.critLabel));
         var calls = CallButtonManager.Build(out var callManager);
         screen.calls = callManager;
         var bottom = Row(padding: 48).Align(CrossAlign.End).With(calls, Spacer().Grow());
