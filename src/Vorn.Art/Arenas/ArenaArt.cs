@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vorn.Art.Modelling;
 using Vorn.Art.Painting;
+using Vorn.Engine.Animation;
 using Vorn.Engine.Drawing;
 
 namespace Vorn.Art.Arenas;
@@ -22,10 +23,8 @@ public static class ArenaArt
     public const float CageRadius = 4.4f;
     public const float RingHalf = 3.6f;
     public const float FenceHeight = 1.8f;
-    public const float TrussHeight = 7.5f;
+    public const float TrussHeight = 4.5f;
     public const float PlatformHeight = 0.9f;
-    /// <summary>The crowd is cut into this many meshes that sway apart, so neighbours never move together.</summary>
-    public const int CrowdGroups = 6;
 
     public static readonly IReadOnlyList<ArenaLook> Looks =
     [
@@ -246,33 +245,66 @@ public static class ArenaArt
         return map;
     }
 
-    /// <summary>A square truss over the fighting area with four hanging lamps.</summary>
+    /// <summary>Half the side of the square truss, a little wider than the canvas.</summary>
+    public const float TrussHalf = 4.6f;
+    const float TrussDepth = 0.4f;
+
+    /// <summary>
+    /// A square box truss over the fighting area, four chords braced on every face, hung on cables from the dark,
+    /// with lamp cans along each side that lean in towards the canvas.
+    /// </summary>
     public static Mesh Truss(ArenaLook look)
     {
         var b = new MeshBuilder();
-        var metal = Color32.FromHex(0x3A3F48);
-        const float h = 4.2f;
-        Vector3[] corners = [new(-h, TrussHeight, -h), new(h, TrussHeight, -h), new(h, TrussHeight, h), new(-h, TrussHeight, h)];
+        var metal = Color32.FromHex(0x8A9099);
+        var can = Color32.FromHex(0x202328);
+        var corners = TrussCorners();
         for (var i = 0; i < 4; i++)
         {
             var (p, q) = (corners[i], corners[(i + 1) % 4]);
-            Beam(b, p, q, 0.07f, metal);
-            Beam(b, p + new Vector3(0, 0.45f, 0), q + new Vector3(0, 0.45f, 0), 0.07f, metal);
-            for (var k = 0; k <= 8; k++)
+            var inward = Vector3.Normalize(-(p + q) with { Y = 0 }) * TrussDepth / 2;
+            var up = new Vector3(0, TrussDepth, 0);
+            Vector3[] chords = [p - inward, p + inward, p - inward + up, p + inward + up];
+            var along = q - p;
+            foreach (var start in chords)
+                Beam(b, start, start + along, 0.05f, metal);
+            const int bays = 10;
+            for (var k = 0; k <= bays; k++)
             {
-                var at = Vector3.Lerp(p, q, k / 8f);
-                var next = Vector3.Lerp(p, q, Math.Min(1, (k + 1) / 8f)) + new Vector3(0, 0.45f, 0);
-                Beam(b, at, at + new Vector3(0, 0.45f, 0), 0.03f, metal);
-                if (k < 8)
-                    Beam(b, at, next, 0.025f, metal);
+                var at = p + along * k / bays;
+                var next = p + along * Math.Min(1, (k + 1f) / bays);
+                // Rungs across the bottom and up both faces, diagonals on both faces.
+                Beam(b, at - inward, at + inward, 0.025f, metal);
+                Beam(b, at - inward + up, at + inward + up, 0.025f, metal);
+                Beam(b, at - inward, at - inward + up, 0.025f, metal);
+                Beam(b, at + inward, at + inward + up, 0.025f, metal);
+                if (k == bays)
+                    continue;
+                Beam(b, at - inward, next - inward + up, 0.02f, metal);
+                Beam(b, at + inward, next + inward + up, 0.02f, metal);
             }
-            // Cables up into the dark.
-            Beam(b, p + new Vector3(0, 0.45f, 0), p * 0.7f + new Vector3(0, TrussHeight * 0.3f + 6, 0), 0.015f, Color32.FromHex(0x1A1C20));
-            // A lamp can halfway along each side, looking down at the canvas.
-            var lamp = Vector3.Lerp(p, q, 0.5f) - new Vector3(0, 0.3f, 0);
-            Primitives.Cylinder(b, 0.22f, 0.4f, 12, Matrix4x4.CreateTranslation(lamp), Color32.FromHex(0x202328));
+            Beam(b, p + up, p * 0.8f + new Vector3(0, TrussHeight + 7, 0), 0.015f, Color32.FromHex(0x1A1C20));
+        }
+        foreach (var lamp in Lamps())
+        {
+            Beam(b, lamp + new Vector3(0, 0.1f, 0), lamp + new Vector3(0, 0.32f, 0), 0.03f, metal);
+            Primitives.Cylinder(b, 0.16f, 0.32f, 10, LampTilt(lamp), can);
         }
         return b.ToMesh(look.Name + " truss");
+    }
+
+    static Vector3[] TrussCorners()
+    {
+        const float h = TrussHalf;
+        return [new(-h, TrussHeight, -h), new(h, TrussHeight, -h), new(h, TrussHeight, h), new(-h, TrussHeight, h)];
+    }
+
+    /// <summary>A lamp can hung at a point, leaning in towards the middle of the canvas.</summary>
+    static Matrix4x4 LampTilt(Vector3 lamp)
+    {
+        var towards = Vector3.Normalize(new Vector3(0, 0, 0) - lamp);
+        var rotation = FromTo(-Vector3.UnitY, Vector3.Normalize(Vector3.Lerp(-Vector3.UnitY, towards, 0.5f)));
+        return Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(lamp);
     }
 
     /// <summary>The glowing faces of the lamps, drawn unlit so they read as light.</summary>
@@ -280,16 +312,19 @@ public static class ArenaArt
     {
         var b = new MeshBuilder();
         foreach (var lamp in Lamps())
-            Primitives.Cylinder(b, 0.19f, 0.03f, 12, Matrix4x4.CreateTranslation(lamp - new Vector3(0, 0.2f, 0)), new Color32(255, 244, 220));
+            Primitives.Cylinder(b, 0.13f, 0.03f, 10, Matrix4x4.CreateTranslation(0, -0.16f, 0) * LampTilt(lamp), new Color32(255, 244, 220));
         return b.ToMesh(look.Name + " lamps");
     }
 
+    /// <summary>Three lamps under each side of the truss.</summary>
     public static IEnumerable<Vector3> Lamps()
     {
-        const float h = 4.2f;
-        Vector3[] corners = [new(-h, TrussHeight, -h), new(h, TrussHeight, -h), new(h, TrussHeight, h), new(-h, TrussHeight, h)];
+        var corners = TrussCorners();
         for (var i = 0; i < 4; i++)
-            yield return Vector3.Lerp(corners[i], corners[(i + 1) % 4], 0.5f) - new Vector3(0, 0.3f, 0);
+        {
+            for (var k = 1; k <= 3; k++)
+                yield return Vector3.Lerp(corners[i], corners[(i + 1) % 4], k / 4f) - new Vector3(0, 0.3f, 0);
+        }
     }
 
     /// <summary>Soft cones of light from the lamps to the canvas, drawn additively; brighter in a bright arena.</summary>
@@ -297,7 +332,7 @@ public static class ArenaArt
     {
         var b = new MeshBuilder();
         var strength = (byte)(look.Bright ? 12 : 18);
-        foreach (var lamp in Lamps())
+        foreach (var lamp in Lamps().Where((_, i) => i % 3 == 1))
         {
             var foot = new Vector3(lamp.X * 0.25f, 0, lamp.Z * 0.25f);
             const int segments = 16;
@@ -354,57 +389,109 @@ public static class ArenaArt
     }
 
     /// <summary>
-    /// The crowd in one of <see cref="CrowdGroups"/> meshes: seated people along the tiers, a shirt, a head and,
-    /// for some, raised arms. A person belongs to the group of its place's hash, so groups mix along every row.
+    /// The crowd's bones: the body, which rises from the seat to stand, and the two hands, which rise from the lap to
+    /// high over the head. Every person of one crowd mesh hangs on the same three.
     /// </summary>
-    public static Mesh Crowd(ArenaLook look, int group)
+    public static readonly Skeleton CrowdSkeleton = new(
+    [
+        new("Body", -1, Vector3.Zero, Quaternion.Identity),
+        new("LeftHand", 0, Vector3.Zero, Quaternion.Identity),
+        new("RightHand", 0, Vector3.Zero, Quaternion.Identity),
+    ]);
+
+    const int BodyBone = 0, LeftHandBone = 1, RightHandBone = 2;
+
+    /// <summary>Each side's crowd is cut into this many meshes that move apart, so neighbours rarely move together.</summary>
+    public const int CrowdClusters = 4;
+
+    /// <summary>How far a person rises from the seat to stand, in the side's own frame, where the crowd faces -z.</summary>
+    public static readonly Vector3 StandRise = new(0, 0.32f, 0.06f);
+
+    /// <summary>How far a hand travels from the lap to high over the head, in the side's own frame.</summary>
+    public static Vector3 CheerReach(bool left) => new(left ? 0.15f : -0.15f, 0.9f, 0.17f);
+
+    /// <summary>The turn of a side of the hall about y; its crowd mesh is made in that side's own frame.</summary>
+    public static Quaternion SideTurn(int side) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, side * MathF.PI / 2);
+
+    /// <summary>
+    /// One side's crowd in one of <see cref="CrowdClusters"/> meshes, in the side's own frame, skinned to
+    /// <see cref="CrowdSkeleton"/>: seated people along the tiers with shirt, arms, head and hair, darker towards the
+    /// back rows. A person belongs to the cluster of its place's hash, so clusters mix along every row.
+    /// </summary>
+    public static Mesh Crowd(ArenaLook look, int side, int cluster)
     {
         var b = new MeshBuilder();
         Color32[] shirts =
         [
             Color32.FromHex(0x3A4A62), Color32.FromHex(0x6B2E34), Color32.FromHex(0x2F5D4A), Color32.FromHex(0x7A6A50),
             Color32.FromHex(0x222428), Color32.FromHex(0x8C8F94), Color32.FromHex(0x1F3F7A), Color32.FromHex(0x9A4A22),
+            Color32.FromHex(0xB8B2A6), Color32.FromHex(0x4B2D5C),
         ];
         Color32[] skins = [Color32.FromHex(0xE0B899), Color32.FromHex(0xB98561), Color32.FromHex(0x7A5038), Color32.FromHex(0xF0CDB0)];
-        for (var side = 0; side < 4; side++)
+        Color32[] hairs = [Color32.FromHex(0x1E1712), Color32.FromHex(0x4A3222), Color32.FromHex(0x8A6A3A), Color32.FromHex(0x2B2B2B)];
+        var (upper, head, hair, legs) = (Person.Value.Upper, Person.Value.Head, Person.Value.Hair, Person.Value.Legs);
+        for (var row = 0; row < look.Rows; row++)
         {
-            var turn = Matrix4x4.CreateRotationY(side * MathF.PI / 2);
-            for (var row = 0; row < look.Rows; row++)
+            var distance = 8.5f + row * 0.9f;
+            var seat = row * 0.45f - PlatformHeight + 0.25f;
+            var width = 2 * distance - 2.2f;
+            var count = (int)(width / 0.62f);
+            // The back rows sit in the dark beyond the lamps' reach.
+            var dim = (look.Bright ? 0.9f : 0.7f) * (1 - 0.7f * row / Math.Max(1, look.Rows - 1));
+            for (var i = 0; i < count; i++)
             {
-                var distance = 8.5f + row * 0.9f;
-                var seat = row * 0.45f - PlatformHeight + 0.25f;
-                var width = 2 * distance - 2.2f;
-                var count = (int)(width / 0.62f);
-                for (var i = 0; i < count; i++)
-                {
-                    var hash = Hash(side * 7919 + row * 131 + i);
-                    if ((int)(hash * 1000) % CrowdGroups != group || hash > 0.93f)
-                        continue;
-                    var x = -width / 2 + (i + 0.5f) * width / count + (hash - 0.5f) * 0.12f;
-                    // Farther rows sit darker, as if the light does not reach them.
-                    var dim = (look.Bright ? 0.85f : 0.6f) * (1 - 0.6f * row / Math.Max(1, look.Rows - 1));
-                    var shirt = Shade(shirts[(int)(hash * 977) % shirts.Length], dim);
-                    var skin = Shade(skins[(int)(hash * 541) % skins.Length], dim);
-                    var place = Matrix4x4.CreateRotationY(MathF.PI + (hash - 0.5f) * 0.4f) * Matrix4x4.CreateTranslation(x, seat, distance - 0.1f) * turn;
-                    Person(b, place, shirt, skin, hash);
-                }
+                var hash = Hash(side * 7919 + row * 131 + i);
+                if ((int)(hash * 1000) % CrowdClusters != cluster || hash > 0.93f)
+                    continue;
+                var x = -width / 2 + (i + 0.5f) * width / count + (hash - 0.5f) * 0.12f;
+                var scale = 0.9f + hash * 0.2f;
+                var place = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateRotationY(MathF.PI + (hash - 0.5f) * 0.4f)
+                    * Matrix4x4.CreateTranslation(x, seat, distance - 0.1f);
+                b.Append(upper, place, color: Shade(shirts[(int)(hash * 977) % shirts.Length], dim));
+                b.Append(head, place, color: Shade(skins[(int)(hash * 541) % skins.Length], dim));
+                b.Append(legs, place, color: Shade(Color32.FromHex(0x23262C), dim));
+                if ((int)(hash * 313) % 5 != 0)
+                    b.Append(hair, place, color: Shade(hairs[(int)(hash * 211) % hairs.Length], dim));
             }
         }
-        return b.ToMesh(look.Name + " crowd " + group);
+        return b.ToMesh(look.Name + " crowd " + side + " " + cluster);
     }
 
-    static void Person(MeshBuilder b, Matrix4x4 place, Color32 shirt, Color32 skin, float hash)
+    /// <summary>
+    /// A seated person in its own frame (facing +z, the seat at the origin), in four parts that take their own colour:
+    /// shirt with sleeves to the hands in the lap, head and neck, hair, and the thighs on the seat.
+    /// </summary>
+    static readonly Lazy<(Mesh Upper, Mesh Head, Mesh Hair, Mesh Legs)> Person = new(() =>
     {
-        var scale = 0.9f + hash * 0.2f;
-        Primitives.Box(b, new Vector3(0.42f, 0.55f, 0.26f) * scale, Matrix4x4.CreateTranslation(0, 0.5f * scale, 0) * place, shirt);
-        Primitives.Sphere(b, 0.12f * scale, 6, Matrix4x4.CreateTranslation(0, 0.9f * scale, 0.02f) * place, skin);
-        if (hash < 0.35f)
+        var upper = new MeshBuilder();
+        Primitives.Cylinder(upper, 0.16f, 0.44f, 8, Matrix4x4.CreateScale(1, 1, 0.62f) * Matrix4x4.CreateTranslation(0, 0.4f, 0), Color32.White, BodyBone);
+        Primitives.Cylinder(upper, 0.2f, 0.1f, 8, Matrix4x4.CreateScale(1, 1, 0.55f) * Matrix4x4.CreateTranslation(0, 0.6f, 0), Color32.White, BodyBone);
+        var arms = new MeshBuilder();
+        foreach (var (sign, hand) in new[] { (-1f, LeftHandBone), (1f, RightHandBone) })
         {
-            // Arms up, cheering.
-            Primitives.Box(b, new Vector3(0.09f, 0.45f, 0.09f), Matrix4x4.CreateRotationZ(0.3f) * Matrix4x4.CreateTranslation(-0.27f * scale, 0.95f * scale, 0) * place, shirt);
-            Primitives.Box(b, new Vector3(0.09f, 0.45f, 0.09f), Matrix4x4.CreateRotationZ(-0.3f) * Matrix4x4.CreateTranslation(0.27f * scale, 0.95f * scale, 0) * place, shirt);
+            new Loft
+            {
+                Stations =
+                [
+                    new Station(new Vector3(sign * 0.19f, 0.6f, 0), Section.Round(0.05f), BodyBone),
+                    new Station(new Vector3(sign * 0.13f, 0.3f, 0.2f), Section.Round(0.04f), hand),
+                ],
+                Segments = 5,
+                RingsPerSpan = 1,
+                FrontHint = Vector3.UnitX,
+            }.BuildInto(arms);
         }
-    }
+        arms.RecalculateNormals();
+        upper.Append(arms.ToMesh("crowd arms"), Matrix4x4.Identity);
+        var head = new MeshBuilder();
+        Primitives.Sphere(head, 0.11f, 8, Matrix4x4.CreateScale(0.92f, 1.05f, 1) * Matrix4x4.CreateTranslation(0, 0.79f, 0.01f), Color32.White, BodyBone);
+        Primitives.Cylinder(head, 0.05f, 0.1f, 6, Matrix4x4.CreateTranslation(0, 0.66f, 0), Color32.White, BodyBone);
+        var hair = new MeshBuilder();
+        Primitives.Sphere(hair, 0.115f, 8, Matrix4x4.CreateScale(0.95f, 0.8f, 1) * Matrix4x4.CreateTranslation(0, 0.83f, -0.015f), Color32.White, BodyBone);
+        var legs = new MeshBuilder();
+        Primitives.Box(legs, new Vector3(0.32f, 0.14f, 0.36f), Matrix4x4.CreateTranslation(0, 0.12f, 0.12f), Color32.White, BodyBone);
+        return (upper.ToMesh("crowd upper"), head.ToMesh("crowd head"), hair.ToMesh("crowd hair"), legs.ToMesh("crowd legs"));
+    });
 
     static float Hash(int n)
     {

@@ -61,12 +61,20 @@ public sealed class SkinnedMeshRenderer : MeshRenderer
 
     public override Matrix4x4 DrawMatrix => Matrix4x4.Identity;
 
+    /// <summary>
+    /// Bounds in this object's space that every pose stays within, for a surface whose few bones move a wide mesh
+    /// (a crowd); without them the bounds follow the bones.
+    /// </summary>
+    public Bounds? PoseBounds { get; set; }
+
     public override Bounds WorldBounds
     {
         get
         {
             if (Mesh is null)
                 return default;
+            if (PoseBounds is { } pose)
+                return Transform(pose, SceneObject.LocalToWorld);
             // The pose moves the surface, so the bounds follow the bones, padded by the rest bounds' reach.
             var reach = Mesh.Bounds.Size.Length() * 0.5f;
             var box = new Bounds(SceneObject.Position, SceneObject.Position);

@@ -6,6 +6,7 @@ using Vorn.Client.Fights.Cameras;
 using Vorn.Client.Fights.Playback;
 using Vorn.Client.Fights.Screens;
 using Vorn.Engine;
+using Vorn.Engine.Animation;
 using Vorn.Engine.Drawing;
 
 namespace Vorn.Client.Fights.Arena;
@@ -161,11 +162,29 @@ public static class ArenaScene
         var crowdObject = new SceneObject("Crowd", stands);
         crowdObject.AddComponent<CrowdHype>();
         var crowd = crowdObject.AddComponent<ArenaCrowd>();
-        for (var group = 0; group < ArenaArt.CrowdGroups; group++)
+        for (var side = 0; side < 4; side++)
         {
-            var part = Add(crowd.SceneObject, "CrowdGroup" + group, Kept(key + " crowd " + group, () => ArenaArt.Crowd(look, group))!, lit, shadows: false);
-            crowd.groups.Add(part);
+            for (var cluster = 0; cluster < ArenaArt.CrowdClusters; cluster++)
+            {
+                var mesh = Kept($"{key} crowd {side} {cluster}", () => ArenaArt.Crowd(look, side, cluster))!;
+                crowd.Add(CrowdGroup(crowdObject, $"CrowdGroup{side}{cluster}", side, mesh, lit));
+            }
         }
+    }
+
+    /// <summary>One side's cluster of the crowd, skinned to its three bones, turned to face the ring.</summary>
+    static SceneObject[] CrowdGroup(SceneObject parent, string name, int side, Mesh mesh, Material material)
+    {
+        var group = new SceneObject(name, parent) { LocalRotation = ArenaArt.SideTurn(side) };
+        var bones = BoneRig.Create(ArenaArt.CrowdSkeleton, group);
+        var reach = ArenaArt.StandRise + ArenaArt.CheerReach(true) + new Vector3(0.3f, 0.1f, 0.1f);
+        var skin = group.AddComponent(new SkinnedMeshRenderer
+        {
+            Mesh = mesh, SharedMaterial = material, CastsShadows = false, ReceivesShadows = true,
+            PoseBounds = new Bounds(mesh.Bounds.Min - Vector3.Abs(reach), mesh.Bounds.Max + Vector3.Abs(reach)),
+        });
+        skin.Bind(ArenaArt.CrowdSkeleton, group);
+        return bones;
     }
 
     static Texture WireTexture()
@@ -288,24 +307,53 @@ public static class ArenaScene
     }
 }
 
-/// <summary>The crowd sways and bobs, each group on its own beat, and jumps higher as the crowd's hype rises.</summary>
+/// <summary>
+/// The crowd follows the crowd's hype: seated and swaying while it is calm, standing as it rises, cluster by cluster,
+/// and on its feet with fists pumping and bouncing when the hall goes wild.
+/// </summary>
 public sealed class ArenaCrowd : Component
 {
-    public List<SceneObject> groups { get; } = [];
+    readonly List<(SceneObject Body, SceneObject Left, SceneObject Right, float Threshold, float Rate, float Phase)> groups = [];
     CrowdHype? crowdHype;
     float time;
 
+    public int Count => groups.Count;
+
+    /// <summary>Takes a cluster's three bones; each cluster stands at a hype of its own and cheers on its own beat.</summary>
+    public void Add(SceneObject[] bones)
+    {
+        ArgumentNullException.ThrowIfNull(bones);
+        var n = groups.Count;
+        var threshold = 0.06f + 0.36f * ((n * 7 + 3) % 16) / 15f;
+        groups.Add((bones[0], bones[1], bones[2], threshold, 5.5f + 1.7f * (n * 5 % 7) / 6f, n * 2.39f));
+    }
+
+    /// <summary>How far a cluster stands (0 seated to 1 up) and raises its hands at a hype.</summary>
+    public static (float Stand, float Cheer) Response(float hype, float threshold) =>
+        (Smooth(threshold, threshold + 0.2f, hype), Smooth(threshold + 0.1f, threshold + 0.45f, hype));
+
     protected override void OnFrame()
     {
-        var dt = Time.DeltaTime;
-        time += dt;
+        time += Time.DeltaTime;
         crowdHype ??= SceneObject.GetComponent<CrowdHype>();
-        var hype = 0.25f + 0.75f * (crowdHype?.crowdHype ?? 0);
-        for (var i = 0; i < groups.Count; i++)
+        var hype = crowdHype?.crowdHype ?? 0;
+        foreach (var (body, left, right, threshold, rate, phase) in groups)
         {
-            var phase = time * (2.2f + i * 0.37f) + i * 1.7f;
-            var bob = MathF.Max(0, MathF.Sin(phase)) * 0.07f * hype;
-            groups[i].LocalPosition = new Vector3(MathF.Sin(phase * 0.5f) * 0.02f, bob, 0);
+            var (stand, cheer) = Response(hype, threshold);
+            var beat = time * rate + phase;
+            // Calm: a slow sway and now and then a clap of the hands; wild: jumps on the beat, fists up in turn.
+            var sway = MathF.Sin(time * 0.9f + phase) * 0.02f;
+            var bounce = MathF.Abs(MathF.Sin(beat * 0.5f)) * 0.06f * cheer;
+            var clap = 0.08f * MathF.Pow(MathF.Max(0, MathF.Sin(time * 0.7f + phase * 1.3f)), 12);
+            body.LocalPosition = ArenaArt.StandRise * stand + new Vector3(sway, bounce, 0);
+            left.LocalPosition = ArenaArt.CheerReach(true) * Math.Max(clap, cheer * (0.7f + 0.3f * MathF.Sin(beat)));
+            right.LocalPosition = ArenaArt.CheerReach(false) * Math.Max(clap, cheer * (0.7f + 0.3f * MathF.Sin(beat + MathF.PI * (phase > 10 ? 1 : 0.3f))));
         }
+    }
+
+    static float Smooth(float from, float to, float v)
+    {
+        var t = Math.Clamp((v - from) / (to - from), 0, 1);
+        return t * t * (3 - 2 * t);
     }
 }
