@@ -464,8 +464,8 @@ public static class ArenaArt
     static readonly Lazy<(Mesh Upper, Mesh Head, Mesh Hair, Mesh Legs)> Person = new(() =>
     {
         var upper = new MeshBuilder();
-        Primitives.Cylinder(upper, 0.16f, 0.44f, 8, Matrix4x4.CreateScale(1, 1, 0.62f) * Matrix4x4.CreateTranslation(0, 0.4f, 0), Color32.White, BodyBone);
-        Primitives.Cylinder(upper, 0.2f, 0.1f, 8, Matrix4x4.CreateScale(1, 1, 0.55f) * Matrix4x4.CreateTranslation(0, 0.6f, 0), Color32.White, BodyBone);
+        Primitives.Cylinder(upper, 0.16f, 0.44f, 6, Matrix4x4.CreateScale(1, 1, 0.62f) * Matrix4x4.CreateTranslation(0, 0.4f, 0), Color32.White, BodyBone);
+        Primitives.Cylinder(upper, 0.2f, 0.1f, 6, Matrix4x4.CreateScale(1, 1, 0.55f) * Matrix4x4.CreateTranslation(0, 0.6f, 0), Color32.White, BodyBone);
         var arms = new MeshBuilder();
         foreach (var (sign, hand) in new[] { (-1f, LeftHandBone), (1f, RightHandBone) })
         {
@@ -476,7 +476,7 @@ public static class ArenaArt
                     new Station(new Vector3(sign * 0.19f, 0.6f, 0), Section.Round(0.05f), BodyBone),
                     new Station(new Vector3(sign * 0.13f, 0.3f, 0.2f), Section.Round(0.04f), hand),
                 ],
-                Segments = 5,
+                Segments = 4,
                 RingsPerSpan = 1,
                 FrontHint = Vector3.UnitX,
             }.BuildInto(arms);
@@ -484,10 +484,10 @@ public static class ArenaArt
         arms.RecalculateNormals();
         upper.Append(arms.ToMesh("crowd arms"), Matrix4x4.Identity);
         var head = new MeshBuilder();
-        Primitives.Sphere(head, 0.11f, 8, Matrix4x4.CreateScale(0.92f, 1.05f, 1) * Matrix4x4.CreateTranslation(0, 0.79f, 0.01f), Color32.White, BodyBone);
-        Primitives.Cylinder(head, 0.05f, 0.1f, 6, Matrix4x4.CreateTranslation(0, 0.66f, 0), Color32.White, BodyBone);
+        Primitives.Sphere(head, 0.11f, 6, Matrix4x4.CreateScale(0.92f, 1.05f, 1) * Matrix4x4.CreateTranslation(0, 0.79f, 0.01f), Color32.White, BodyBone);
+        Primitives.Cylinder(head, 0.05f, 0.1f, 4, Matrix4x4.CreateTranslation(0, 0.66f, 0), Color32.White, BodyBone);
         var hair = new MeshBuilder();
-        Primitives.Sphere(hair, 0.115f, 8, Matrix4x4.CreateScale(0.95f, 0.8f, 1) * Matrix4x4.CreateTranslation(0, 0.83f, -0.015f), Color32.White, BodyBone);
+        Primitives.Sphere(hair, 0.115f, 6, Matrix4x4.CreateScale(0.95f, 0.8f, 1) * Matrix4x4.CreateTranslation(0, 0.83f, -0.015f), Color32.White, BodyBone);
         var legs = new MeshBuilder();
         Primitives.Box(legs, new Vector3(0.32f, 0.14f, 0.36f), Matrix4x4.CreateTranslation(0, 0.12f, 0.12f), Color32.White, BodyBone);
         return (upper.ToMesh("crowd upper"), head.ToMesh("crowd head"), hair.ToMesh("crowd hair"), legs.ToMesh("crowd legs"));
