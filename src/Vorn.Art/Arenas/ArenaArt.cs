@@ -429,7 +429,7 @@ public static class ArenaArt
         ];
         Color32[] skins = [Color32.FromHex(0xE0B899), Color32.FromHex(0xB98561), Color32.FromHex(0x7A5038), Color32.FromHex(0xF0CDB0)];
         Color32[] hairs = [Color32.FromHex(0x1E1712), Color32.FromHex(0x4A3222), Color32.FromHex(0x8A6A3A), Color32.FromHex(0x2B2B2B)];
-        var (upper, head, hair, legs) = (Person.Value.Upper, Person.Value.Head, Person.Value.Hair, Person.Value.Legs);
+        var (upper, head, legs) = (Person.Value.Upper, Person.Value.Head, Person.Value.Legs);
         for (var row = 0; row < look.Rows; row++)
         {
             var distance = 8.5f + row * 0.9f;
@@ -448,20 +448,30 @@ public static class ArenaArt
                 var place = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateRotationY(MathF.PI + (hash - 0.5f) * 0.4f)
                     * Matrix4x4.CreateTranslation(x, seat, distance - 0.1f);
                 b.Append(upper, place, color: Shade(shirts[(int)(hash * 977) % shirts.Length], dim));
-                b.Append(head, place, color: Shade(skins[(int)(hash * 541) % skins.Length], dim));
                 b.Append(legs, place, color: Shade(Color32.FromHex(0x23262C), dim));
+                var skin = Shade(skins[(int)(hash * 541) % skins.Length], dim);
+                var first = b.VertexCount;
+                b.Append(head, place, color: skin);
+                // Hair is the crown of the head in its own colour; a few go bald.
                 if ((int)(hash * 313) % 5 != 0)
-                    b.Append(hair, place, color: Shade(hairs[(int)(hash * 211) % hairs.Length], dim));
+                {
+                    var hair = Shade(hairs[(int)(hash * 211) % hairs.Length], dim);
+                    var hairline = seat + HairLine * scale;
+                    b.Recolour(first, p => p.Y > hairline ? hair : skin);
+                }
             }
         }
         return b.ToMesh(look.Name + " crowd " + side + " " + cluster);
     }
 
+    /// <summary>Height over the seat above which a seated person's head is hair.</summary>
+    const float HairLine = 0.82f;
+
     /// <summary>
-    /// A seated person in its own frame (facing +z, the seat at the origin), in four parts that take their own colour:
-    /// shirt with sleeves to the hands in the lap, head and neck, hair, and the thighs on the seat.
+    /// A seated person in its own frame (facing +z, the seat at the origin), in three parts that take their own colour:
+    /// shirt with sleeves to the hands in the lap, the head, and the thighs on the seat.
     /// </summary>
-    static readonly Lazy<(Mesh Upper, Mesh Head, Mesh Hair, Mesh Legs)> Person = new(() =>
+    static readonly Lazy<(Mesh Upper, Mesh Head, Mesh Legs)> Person = new(() =>
     {
         var upper = new MeshBuilder();
         Primitives.Cylinder(upper, 0.16f, 0.44f, 6, Matrix4x4.CreateScale(1, 1, 0.62f) * Matrix4x4.CreateTranslation(0, 0.4f, 0), Color32.White, BodyBone);
@@ -484,13 +494,10 @@ public static class ArenaArt
         arms.RecalculateNormals();
         upper.Append(arms.ToMesh("crowd arms"), Matrix4x4.Identity);
         var head = new MeshBuilder();
-        Primitives.Sphere(head, 0.11f, 6, Matrix4x4.CreateScale(0.92f, 1.05f, 1) * Matrix4x4.CreateTranslation(0, 0.79f, 0.01f), Color32.White, BodyBone);
-        Primitives.Cylinder(head, 0.05f, 0.1f, 4, Matrix4x4.CreateTranslation(0, 0.66f, 0), Color32.White, BodyBone);
-        var hair = new MeshBuilder();
-        Primitives.Sphere(hair, 0.115f, 6, Matrix4x4.CreateScale(0.95f, 0.8f, 1) * Matrix4x4.CreateTranslation(0, 0.83f, -0.015f), Color32.White, BodyBone);
+        Primitives.Sphere(head, 0.11f, 6, Matrix4x4.CreateScale(0.92f, 1.1f, 1) * Matrix4x4.CreateTranslation(0, 0.77f, 0.01f), Color32.White, BodyBone);
         var legs = new MeshBuilder();
         Primitives.Box(legs, new Vector3(0.32f, 0.14f, 0.36f), Matrix4x4.CreateTranslation(0, 0.12f, 0.12f), Color32.White, BodyBone);
-        return (upper.ToMesh("crowd upper"), head.ToMesh("crowd head"), hair.ToMesh("crowd hair"), legs.ToMesh("crowd legs"));
+        return (upper.ToMesh("crowd upper"), head.ToMesh("crowd head"), legs.ToMesh("crowd legs"));
     });
 
     static float Hash(int n)
