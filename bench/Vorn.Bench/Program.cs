@@ -5,6 +5,7 @@ return args switch
 {
     ["sheets", var folder] => SheetCommand.Run(folder),
     ["items", var folder] => SheetCommand.Items(folder),
+    ["gym-pictures", var folder] => SheetCommand.GymPictures(folder),
     ["triangles"] => CountCommand.Run(),
     ["contact"] => Vorn.Bench.Fights.ContactCommand.Run(),
     ["sounds", var folder] => SoundsCommand.Run(folder),

@@ -42,13 +42,27 @@ static class SheetCommand
         return 0;
     }
 
-    static void Write(string folder, string name, Pixmap image)
+    /// <summary>The gyms' pictures for their cards, as SVG files named as the sprites are.</summary>
+    public static int GymPictures(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        for (var type = 1; type <= Art.Gyms.GymRoomArt.Rooms.Count; type++)
+        {
+            var svg = System.Text.Encoding.UTF8.GetBytes(GymPicture.Svg(Art.Gyms.GymRoomArt.Room(type)));
+            Write(folder, "GymPreRenders_" + type.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".svg", svg);
+        }
+        return 0;
+    }
+
+    static void Write(string folder, string name, Pixmap image) => Write(folder, name, PngFile.Encode(image));
+
+    static void Write(string folder, string name, ReadOnlySpan<byte> bytes)
     {
         var path = Path.Combine(folder, name);
         var temporary = path + ".tmp";
         using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write))
         {
-            stream.Write(PngFile.Encode(image));
+            stream.Write(bytes);
             stream.Flush(true);
         }
         File.Move(temporary, path, overwrite: true);

@@ -84,7 +84,7 @@ public static class RoomFinish
         return room.WallFinish switch
         {
             WallFinish.Blocks => Paint((x, y) => Masonry(x, y, 0.4f, 0.2f, c, ItemShapes.Shade(c, 0.62f), 0.2f, stains: true)),
-            WallFinish.Bricks => Paint((x, y) => Masonry(x, y, 0.25f, 0.08f, c, Color32.FromHex(0xB5ADA0), 0.25f, stains: false)),
+            WallFinish.Bricks => Paint((x, y) => Masonry(x, y, 0.25f, 0.0625f, c, Color32.FromHex(0xB5ADA0), 0.25f, stains: false)),
             WallFinish.Ashlar => Paint((x, y) => Masonry(x, y, 0.5f, 0.25f, c, ItemShapes.Shade(c, 0.8f), 0.06f, stains: false)),
             WallFinish.Corrugated => Paint((x, y) =>
             {
@@ -178,7 +178,8 @@ public static class RoomFinish
         var (w, h) = (blockWidth * PixelsPerUnit, blockHeight * PixelsPerUnit);
         var course = (int)(y / h);
         var shifted = x + (course % 2 == 0 ? 0 : w / 2);
-        var block = (int)(shifted / w);
+        // Whole blocks to a course and an even number of courses, so the bond runs on across the wrap.
+        var block = (int)(shifted / w) % (int)MathF.Round(Size / w);
         var tint = Noise.Hash(course * 17 + block, 11) - 0.5f;
         var colour = ItemShapes.Shade(face, 1 + tint * variation);
         colour = Mix(colour, ItemShapes.Shade(face, 0.82f), Noise.Fractal(x, y, 10, Size) * 0.35f);
