@@ -68,7 +68,7 @@ public sealed class WalkerTests : IDisposable
         Assert.True(Vector2.Distance(new Vector2(walker.SceneObject.Position.X, walker.SceneObject.Position.Z), b) < 0.6f);
     }
     [Fact]
-    public void Walkers_keep_out_of_every_item_even_where_two_items_meet_at_a_corner()
+    public void Walkers_keep_to_walkable_cells_and_out_of_every_item_even_where_two_items_meet_at_a_corner()
     {
         // Bags on a chequer leave gaps that only a corner joins, and a rack and a rig stand beside the walkways.
         foreach (var (x, y) in new[] { (2, 2), (3, 3), (4, 2), (5, 3), (2, 4), (4, 4), (3, 5) })
@@ -90,6 +90,9 @@ public sealed class WalkerTests : IDisposable
                 var clearance = Clearance(grid, p);
                 if (clearance < worst)
                     (worst, where) = (clearance, p);
+                var cell = grid.GetGridCellsVector(p);
+                Assert.True(grid.PathGrid[cell.x][cell.y] == (long)Vorn.Client.Gyms.Grid.PathGridType.walkable || grid.GymEntrance.Contains(cell),
+                    $"a walker stood on cell ({cell.x}, {cell.y}), where nobody walks");
             }
         }
         Assert.True(worst >= Body, $"a walker came within {worst:0.00} of an item at {where} (its body is {Body} across the middle)");
