@@ -35,6 +35,9 @@ public static class ComputerManagers
 
     static readonly short[] decorations = [43, 45, 42];
 
+    // What stands along the row at the back is turned round to face the room and the camera.
+    const byte BackRow = 9, FacingRoom = 2;
+
     /// <summary>Seeds the managers once; a server that has them keeps them.</summary>
     public static bool EnsureSeeded(SqliteConnection db, SqliteTransaction tx, int now)
     {
@@ -96,10 +99,10 @@ public static class ComputerManagers
         foreach (var (baseItem, x, y) in layout)
         {
             var item = (short)(baseItem + Math.Clamp(itemTier - 1 + random.Next(-1, 1), 0, 2));
-            GymStore.Put(db, tx, GymStore.AddItem(db, tx, accountId, item, placed: true), x, y, 0, hasEntrance: true);
+            GymStore.Put(db, tx, GymStore.AddItem(db, tx, accountId, item, placed: true), x, y, y == BackRow ? FacingRoom : (byte)0, hasEntrance: true);
         }
         for (var i = 0; i < tier && i < decorations.Length; i++)
-            GymStore.Put(db, tx, GymStore.AddItem(db, tx, accountId, decorations[i], placed: true), (byte)(4 + i * 2), 9, 0, hasEntrance: true);
+            GymStore.Put(db, tx, GymStore.AddItem(db, tx, accountId, decorations[i], placed: true), (byte)(4 + i * 2), BackRow, FacingRoom, hasEntrance: true);
     }
 
     /// <summary>
