@@ -48,7 +48,8 @@ static class GymShowcaseScene
     static bool TryPlace(GymType gym, GymBoughtItem item, GymItem sceneItem)
     {
         var grid = gym.GymGrid;
-        for (byte rotation = 0; rotation < 2; rotation++)
+        // Turned to face the camera at the open front: away from the back wall, else toward the open side.
+        foreach (var rotation in (ReadOnlySpan<byte>)[2, 1])
         {
             item.Rotation = rotation;
             for (var y = gym.height - 2; y >= 1; y--)
