@@ -67,9 +67,11 @@ public sealed class WalkerTests : IDisposable
         Assert.Equal(1, finished);
         Assert.True(Vector2.Distance(new Vector2(walker.SceneObject.Position.X, walker.SceneObject.Position.Z), b) < 0.6f);
     }
-    [Fact]
-    public void Walkers_keep_to_walkable_cells_and_out_of_every_item_even_where_two_items_meet_at_a_corner()
+    [Theory]
+    [MemberData(nameof(Seeds))]
+    public void Walkers_keep_to_walkable_cells_and_out_of_every_item_even_where_two_items_meet_at_a_corner(int seed)
     {
+        Vorn.Common.Library.CustomRandom.Seed(seed);
         // Bags on a chequer leave gaps that only a corner joins, and a rack and a rig stand beside the walkways.
         foreach (var (x, y) in new[] { (2, 2), (3, 3), (4, 2), (5, 3), (2, 4), (4, 4), (3, 5) })
             f.Buy(4, x, y);
@@ -97,6 +99,9 @@ public sealed class WalkerTests : IDisposable
         }
         Assert.True(worst >= Body, $"a walker came within {worst:0.00} of an item at {where} (its body is {Body} across the middle)");
     }
+
+    /// <summary>A dozen seeded walks: some of them swung a walker into an item on its turns before walkers kept to their paths.</summary>
+    public static TheoryData<int> Seeds() => [.. Enumerable.Range(1, 12)];
 
     /// <summary>Half a walker's width: how near its middle may come to the edge of an item's cells.</summary>
     const float Body = 0.2f;

@@ -168,6 +168,19 @@ public sealed class GymMember : Component
         return true;
     }
 
+    /// <summary>How far a walker may swing off its path while it turns: short of the items beside the cells it walks.</summary>
+    public const float MostOffPath = 0.15f;
+
+    /// <summary>The point, or the nearest point no further than <see cref="MostOffPath"/> from the segment a to b.</summary>
+    static Vector2 KeptNear(Vector2 point, Vector2 a, Vector2 b)
+    {
+        var along = b - a;
+        var t = along.LengthSquared() > 1e-8f ? Math.Clamp(Vector2.Dot(point - a, along) / along.LengthSquared(), 0, 1) : 0;
+        var nearest = a + along * t;
+        var off = point - nearest;
+        return off.Length() <= MostOffPath ? point : nearest + Vector2.Normalize(off) * MostOffPath;
+    }
+
     static Quaternion Facing(Vector2 direction) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(direction.X, direction.Y));
 
     public void Show()
@@ -207,7 +220,8 @@ public sealed class GymMember : Component
         // after a sharp turn of the path, stops the walker while it turns instead of sending it ever farther away.
         var step = MathF.Max(0, Vector2.Dot(toTarget, flat)) * distSmoothKoef;
         CurrentMoveSpeed = step / dt;
-        SceneObject.Position = position + new Vector3(flat.X, 0, flat.Y) * step;
+        var next = KeptNear(ground + flat * step, from, to);
+        SceneObject.Position = new Vector3(next.X, position.Y, next.Y);
 
         if (currentCheckpointLerp >= 1)
         {
