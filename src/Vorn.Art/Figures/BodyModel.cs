@@ -93,7 +93,8 @@ public static class BodyModel
             S(0.785f, b.ChestWidth * 0.98f, b.ChestDepth * 0.9f, b.ChestDepth * 0.92f, spine2, 2.4f),
             S(0.815f, b.ShoulderHalfWidth * 0.9f, b.ChestDepth * 0.68f, b.ChestDepth * 0.75f, spine2, 2.8f),
             S(0.835f, shoulderTop, 0.035f * h * b.Limbs, 0.045f * h * b.Limbs, spine2, 2.2f),
-            S(TextureLayout.TorsoTop, 0.036f * h * b.Limbs, 0.03f * h * b.Limbs, 0.034f * h * b.Limbs, neck),
+            // Narrower than the neck where it ends inside it, so no lip of the torso shows round the neck.
+            S(TextureLayout.TorsoTop, 0.03f * h * b.Limbs, 0.026f * h * b.Limbs, 0.029f * h * b.Limbs, neck),
         };
         var chestY = 0.735f * h;
         new Loft

@@ -33,19 +33,19 @@ public sealed record BodyShape
     {
         var (height, girth, belly, muscle) = (male, build) switch
         {
-            (true, BodyBuild.Light) => (1.76f, 0.9f, 0f, 0.8f),
+            (true, BodyBuild.Light) => (1.76f, 0.85f, 0f, 0.7f),
             (true, BodyBuild.Medium) => (1.81f, 1.0f, 0.1f, 1.1f),
-            (true, BodyBuild.Heavy) => (1.86f, 1.17f, 0.75f, 1.0f),
-            (false, BodyBuild.Light) => (1.65f, 0.9f, 0f, 0.6f),
-            (false, BodyBuild.Medium) => (1.69f, 1.0f, 0.05f, 0.8f),
-            _ => (1.73f, 1.15f, 0.6f, 0.7f),
+            (true, BodyBuild.Heavy) => (1.86f, 1.22f, 0.85f, 1.1f),
+            (false, BodyBuild.Light) => (1.65f, 0.8f, 0f, 0.5f),
+            (false, BodyBuild.Medium) => (1.69f, 1.04f, 0.05f, 0.9f),
+            _ => (1.73f, 1.28f, 0.65f, 0.7f),
         };
         var h = height;
         return male
             ? new BodyShape
             {
                 IsMale = true, Build = build, Height = h,
-                ShoulderHalfWidth = h * 0.112f * float.Lerp(1, girth, 0.6f),
+                ShoulderHalfWidth = h * 0.112f * float.Lerp(1, girth, 0.75f),
                 HipHalfWidth = h * 0.05f,
                 ChestWidth = h * 0.098f * girth, ChestDepth = h * 0.066f * girth,
                 WaistWidth = h * 0.079f * girth * (1 + belly * 0.15f), WaistDepth = h * 0.05f * girth * (1 + belly * 0.35f),
@@ -56,11 +56,11 @@ public sealed record BodyShape
             : new BodyShape
             {
                 IsMale = false, Build = build, Height = h,
-                ShoulderHalfWidth = h * 0.098f * float.Lerp(1, girth, 0.5f),
+                ShoulderHalfWidth = h * 0.094f * float.Lerp(1, girth, 0.5f),
                 HipHalfWidth = h * 0.056f,
                 ChestWidth = h * 0.087f * girth, ChestDepth = h * 0.058f * girth,
-                WaistWidth = h * 0.07f * girth * (1 + belly * 0.12f), WaistDepth = h * 0.046f * girth * (1 + belly * 0.3f),
-                HipsWidth = h * 0.098f * girth,
+                WaistWidth = h * 0.066f * girth * (1 + belly * 0.12f), WaistDepth = h * 0.046f * girth * (1 + belly * 0.3f),
+                HipsWidth = h * 0.108f * girth,
                 Belly = belly, Bust = 1, Limbs = girth * 0.88f, Muscle = muscle,
                 HandSize = 0.9f * float.Lerp(1, girth, 0.5f),
             };

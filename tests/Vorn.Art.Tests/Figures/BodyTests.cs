@@ -68,6 +68,41 @@ public sealed class BodyTests
         Assert.True(WaistToShoulder(F(true, BodyBuild.Heavy)) > WaistToShoulder(F(true, BodyBuild.Light)) * 1.2f);
     }
 
+    /// <summary>
+    /// Seen from the front at the 112 pixels of a portrait, each build is wider than the one below it, and a man's
+    /// shoulders are wider than a woman's of his build while her hips are the wider share of her shoulders.
+    /// </summary>
+    [Fact]
+    public void Builds_and_sexes_read_apart_at_portrait_size()
+    {
+        const int bands = 14;
+        float[] Widths(bool male, BodyBuild build)
+        {
+            var mesh = FigureCatalog.Build(new FigureType(male, build, "White")).Mesh;
+            var scale = 112 / mesh.Bounds.Max.Y;
+            var widths = new float[bands];
+            foreach (var p in mesh.Positions)
+            {
+                var band = Math.Clamp((int)(p.Y / mesh.Bounds.Max.Y * bands), 0, bands - 1);
+                widths[band] = MathF.Max(widths[band], 2 * MathF.Abs(p.X) * scale);
+            }
+            return widths;
+        }
+        foreach (var male in new[] { true, false })
+        {
+            var (light, medium, heavy) = (Widths(male, BodyBuild.Light), Widths(male, BodyBuild.Medium), Widths(male, BodyBuild.Heavy));
+            Assert.True(medium.Max() - light.Max() >= 3, $"medium {medium.Max():0} against light {light.Max():0} pixels");
+            Assert.True(heavy.Max() - medium.Max() >= 3, $"heavy {heavy.Max():0} against medium {medium.Max():0} pixels");
+        }
+        foreach (var build in Enum.GetValues<BodyBuild>())
+        {
+            var (man, woman) = (FigureCatalog.Build(new FigureType(true, build, "White")).Shape, FigureCatalog.Build(new FigureType(false, build, "White")).Shape);
+            var (manWidths, womanWidths) = (Widths(true, build), Widths(false, build));
+            Assert.True(manWidths[12] - womanWidths[12] >= 2, $"{build}: shoulders {manWidths[12]:0} and {womanWidths[12]:0} pixels");
+            Assert.True(woman.HipsWidth / woman.ShoulderHalfWidth > man.HipsWidth / man.ShoulderHalfWidth * 1.2f);
+        }
+    }
+
     [Fact]
     public void The_skeleton_keeps_the_depth_that_fight_code_walks_by_name()
     {
