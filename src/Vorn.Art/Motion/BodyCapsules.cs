@@ -102,6 +102,30 @@ public static class BodyCapsules
     /// <summary>The shortest distance between two segments.</summary>
     public static float SegmentDistance(Vector3 p1, Vector3 q1, Vector3 p2, Vector3 q2)
     {
+        var (a, b) = SegmentClosest(p1, q1, p2, q2);
+        return Vector3.Distance(a, b);
+    }
+
+    /// <summary>From the first body to the second, the line through the closest points of their nearest capsules.</summary>
+    public static Vector3 Across(IReadOnlyList<Capsule> first, IReadOnlyList<Capsule> second)
+    {
+        ArgumentNullException.ThrowIfNull(first);
+        ArgumentNullException.ThrowIfNull(second);
+        var (best, across) = (float.MaxValue, Vector3.Zero);
+        foreach (var a in first)
+            foreach (var b in second)
+            {
+                var (p, q) = SegmentClosest(a.A, a.B, b.A, b.B);
+                var gap = Vector3.Distance(p, q) - a.Radius - b.Radius;
+                if (gap < best)
+                    (best, across) = (gap, q - p);
+            }
+        return across;
+    }
+
+    /// <summary>The closest points of two segments, the first's and the second's.</summary>
+    public static (Vector3, Vector3) SegmentClosest(Vector3 p1, Vector3 q1, Vector3 p2, Vector3 q2)
+    {
         var d1 = q1 - p1;
         var d2 = q2 - p2;
         var r = p1 - p2;
@@ -110,7 +134,7 @@ public static class BodyCapsules
         var f = Vector3.Dot(d2, r);
         float s, t;
         if (a <= 1e-9f && e <= 1e-9f)
-            return r.Length();
+            return (p1, p2);
         if (a <= 1e-9f)
         {
             s = 0;
@@ -134,6 +158,6 @@ public static class BodyCapsules
                 else if (t > 1) { t = 1; s = Math.Clamp((b - c) / a, 0, 1); }
             }
         }
-        return Vector3.Distance(p1 + d1 * s, p2 + d2 * t);
+        return (p1 + d1 * s, p2 + d2 * t);
     }
 }

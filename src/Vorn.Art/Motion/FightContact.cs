@@ -321,11 +321,16 @@ public static class FightContact
         var (upper, lower) = across.Y > 0 ? (defender, attacker) : (attacker, defender);
         var apart = (defender, attacker, sideways, 0.5f);
         var lifted = (upper, lower, Vector3.UnitY, 1f);
+        // Straight across where they come nearest, as a last way, along the floor for one on his feet.
+        var nearest = BodyCapsules.Across(attacker.Capsules(), defender.Capsules());
+        if (!onCanvas)
+            nearest.Y = 0;
+        var across_ = (defender, attacker, nearest.LengthSquared() > 1e-8f ? Vector3.Normalize(nearest) : sideways, 0.5f);
         // Only someone on the canvas is lifted off the other; a fighter on his feet is never raised into the air.
         if (!astride && !onCanvas)
-            return [apart];
+            return [apart, across_];
         var over = astride || flat.Length() < 0.15f * attacker.Figure.Shape.Height;
-        return over ? [lifted, apart] : [apart, lifted];
+        return over ? [lifted, apart, across_] : [apart, lifted, across_];
     }
 
     /// <summary>

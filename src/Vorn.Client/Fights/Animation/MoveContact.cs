@@ -61,7 +61,20 @@ public sealed class MoveContact
                 feet.Apply(body, ClipBuilder.PlantsOf(clip.Clip), clip.Time, deltaTime);
         }
         if (moving is { } at)
+        {
+            // Holding a foot moves its leg, which may have been where the two touched: they are settled again and the
+            // feet held once more where they stand.
+            if (FightContact.Holding(recipe!, at))
+            {
+                FightContact.Settle(fighters[attacker!].Body, fighters[defender!].Body, recipe!, at);
+                foreach (var (fighter, body, feet) in bodies)
+                {
+                    if (Playing(fighter) is { } clip)
+                        feet.Apply(body, ClipBuilder.PlantsOf(clip.Clip), clip.Time, 0);
+                }
+            }
             FightContact.Reland(fighters[attacker!].Body, fighters[defender!].Body, recipe!, at);
+        }
         foreach (var (fighter, body, _) in bodies)
             Write(fighter, body);
     }
