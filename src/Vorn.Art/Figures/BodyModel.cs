@@ -161,7 +161,10 @@ public static class BodyModel
         BuildFist(builder, b, side, at, skeleton, near);
     }
 
-    /// <summary>A closed fist: a rounded block from wrist to knuckles and a thumb across the front.</summary>
+    /// <summary>
+    /// A gloved fist: a cuff round the wrist, a padded block over the knuckles and, close up, the thumb laid along the
+    /// front of the fist toward the knuckles, as a glove holds it, rather than standing off like a mitten's.
+    /// </summary>
     static void BuildFist(MeshBuilder builder, BodyShape b, Side side, Vector3[] at, Skeleton skeleton, bool near)
     {
         var scale = b.HandSize * b.Height;
@@ -170,35 +173,38 @@ public static class BodyModel
         var thumb1 = skeleton.IndexOf(HumanSkeleton.Finger("FingerThumb", side, 1));
         var thumb2 = skeleton.IndexOf(HumanSkeleton.Finger("FingerThumb", side, 2));
         var w = at[hand];
-        var mirror = HumanSkeleton.Mirror(side);
         var down = Vector3.Normalize(at[index] - w);
-        Station S(float along, float width, float front, float back, int bone, float dz = 0) =>
-            new(w + down * along * scale + new Vector3(0, 0, dz * scale), new Section(width * scale, width * scale, front * scale, back * scale, 3f), bone);
+        Station S(float along, float width, float front, float back, int bone, float dz = 0, float roundness = 3f) =>
+            new(w + down * along * scale + new Vector3(0, 0, dz * scale), new Section(width * scale, width * scale, front * scale, back * scale, roundness), bone);
+        var lower = skeleton.IndexOf(HumanSkeleton.LowerArm(side));
         new Loft
         {
             Stations =
             [
-                S(-0.01f, 0.018f, 0.014f, 0.014f, hand),
-                S(0.02f, 0.026f, 0.018f, 0.016f, hand),
-                S(0.05f, 0.03f, 0.024f, 0.018f, hand, 0.004f),
-                S(0.075f, 0.029f, 0.026f, 0.018f, index, 0.006f),
-                S(0.09f, 0.018f, 0.018f, 0.012f, index, 0.006f),
+                S(-0.05f, 0.019f, 0.017f, 0.017f, lower, 0, 2.2f),
+                S(-0.035f, 0.021f, 0.019f, 0.019f, lower, 0, 2.2f),
+                S(-0.005f, 0.022f, 0.02f, 0.018f, hand, 0, 2.4f),
+                S(0.025f, 0.028f, 0.022f, 0.02f, hand),
+                S(0.055f, 0.032f, 0.028f, 0.021f, hand, 0.004f),
+                S(0.08f, 0.031f, 0.029f, 0.02f, index, 0.006f),
+                S(0.097f, 0.02f, 0.02f, 0.013f, index, 0.006f),
             ],
-            Segments = near ? 8 : 6, RingsPerSpan = near ? 2 : 1, Uv = TextureLayout.Hand(side), FrontHint = Vector3.UnitZ,
+            Segments = near ? 8 : 5, RingsPerSpan = near ? 2 : 1, Uv = TextureLayout.Hand(side), FrontHint = Vector3.UnitZ,
         }.BuildInto(builder);
         if (!near)
             return;
         var t1 = at[thumb1];
         var t2 = at[thumb2];
-        var across = new Vector3(-mirror, 0, 0) * 0.016f * scale;
+        // Pressed to the front of the fist; it runs down toward the knuckles instead of across and away.
+        var onFist = new Vector3(0, 0, 0.006f * scale);
         new Loft
         {
             Stations =
             [
-                new Station(t1 - down * 0.01f * scale, Section.Round(0.009f * scale), hand),
-                new Station(t1, Section.Round(0.01f * scale), thumb1),
-                new Station(t2 + new Vector3(0, 0, 0.006f * scale), Section.Round(0.008f * scale), thumb2),
-                new Station(t2 + across + new Vector3(0, 0.004f * scale, 0.008f * scale), Section.Round(0.006f * scale), thumb2),
+                new Station(t1 - down * 0.012f * scale, Section.Round(0.01f * scale), hand),
+                new Station(t1 + onFist, Section.Round(0.011f * scale), thumb1),
+                new Station(t2 + onFist, Section.Round(0.0095f * scale), thumb2),
+                new Station(t2 + down * 0.018f * scale + onFist * 0.6f, Section.Round(0.007f * scale), thumb2),
             ],
             Segments = 6, RingsPerSpan = 2, Uv = TextureLayout.Thumbs, FrontHint = Vector3.UnitX,
         }.BuildInto(builder);

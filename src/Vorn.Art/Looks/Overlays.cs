@@ -153,7 +153,7 @@ public static class Overlays
             if (index is 8 or 3)
                 hand.Band(0.55f, 0.65f, strap, 1);
             var arm = new Brush(image, TextureLayout.Arm(side));
-            arm.Band(TextureLayout.ArmWrist - 0.06f, 1, strap, 1);
+            arm.Band(TextureLayout.ArmWrist - 0.12f, 1, strap, 1);
             var thumb = new Brush(image, TextureLayout.Thumbs);
             thumb.Shape((u, v) => side == Side.Left ? (u - 0.5f) * 64 : (0.5f - u) * 64, main);
         }
