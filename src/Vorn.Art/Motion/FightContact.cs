@@ -78,7 +78,10 @@ public static class FightContact
         return after || (before && time < impact + 0.25f * (recipe.Length - impact)) || (grapple && Connects(recipe.Result) && after);
     }
 
-    /// <summary>The closest points of part <paramref name="a"/> of one body and part <paramref name="b"/> of another.</summary>
+    /// <summary>
+    /// The closest points of part <paramref name="a"/> of one body and part <paramref name="b"/> of another, found by
+    /// looking at every pair; <see cref="Near"/> finds them as a frame of play needs them.
+    /// </summary>
     public static Touch Closest(ContactBody first, BodyPart a, ContactBody second, BodyPart b)
     {
         ArgumentNullException.ThrowIfNull(first);
@@ -103,6 +106,49 @@ public static class FightContact
             return new Touch(float.MaxValue, from, to, normal);
         var distance = MathF.Sqrt(best);
         return new Touch(Vector3.Dot(from - to, normal) < 0 ? -distance : distance, from, to, normal);
+    }
+
+    /// <summary>
+    /// The closest points of two parts, found by going from one skin to the other and back a few times: nearly the
+    /// pair <see cref="Closest"/> finds, for a small share of its work.
+    /// </summary>
+    public static Touch Near(ContactBody first, BodyPart a, ContactBody second, BodyPart b)
+    {
+        ArgumentNullException.ThrowIfNull(first);
+        ArgumentNullException.ThrowIfNull(second);
+        var (targets, normals) = second.Surface(b);
+        return Near(first.Surface(a).Points, targets, normals);
+    }
+
+    static Touch Near(Vector3[] points, Vector3[] targets, Vector3[] normals)
+    {
+        if (points.Length == 0 || targets.Length == 0)
+            return new Touch(float.MaxValue, Vector3.Zero, Vector3.Zero, Vector3.UnitY);
+        var centre = Vector3.Zero;
+        foreach (var p in points)
+            centre += p;
+        var (from, to) = (centre / points.Length, 0);
+        var at = 0;
+        for (var round = 0; round < 3; round++)
+        {
+            to = NearestTo(targets, from);
+            at = NearestTo(points, targets[to]);
+            from = points[at];
+        }
+        var distance = Vector3.Distance(from, targets[to]);
+        return new Touch(Vector3.Dot(from - targets[to], normals[to]) < 0 ? -distance : distance, from, targets[to], normals[to]);
+    }
+
+    static int NearestTo(Vector3[] points, Vector3 point)
+    {
+        var (best, index) = (float.MaxValue, 0);
+        for (var i = 0; i < points.Length; i++)
+        {
+            var d = Vector3.DistanceSquared(points[i], point);
+            if (d < best)
+                (best, index) = (d, i);
+        }
+        return index;
     }
 
     /// <summary>
@@ -133,7 +179,7 @@ public static class FightContact
             for (var i = 0; i < 6; i++)
             {
                 defender.Placement = At(spacing);
-                var touch = Closest(attacker, blow.Striker, defender, part);
+                var touch = Near(attacker, blow.Striker, defender, part);
                 var along = touch.To.Z - touch.From.Z;
                 spacing -= along;
                 if (MathF.Abs(along) < 0.002f)
@@ -360,7 +406,7 @@ public static class FightContact
         }
         if (float.IsNaN(outside))
             return nearest;
-        for (var i = 0; i < 10; i++)
+        for (var i = 0; i < 7; i++)
         {
             var middle = (inside + outside) / 2;
             if (MathF.Sign(gapAt(middle) - wanted) == MathF.Sign(gap - wanted))
@@ -408,9 +454,11 @@ public static class FightContact
         // Before the blow comes and well after it, the limb is the clip's alone.
         if ((landing && weight <= 0) || time > ImpactTime(recipe) + 0.4f * recipe.Length)
             return;
-        for (var pass = 0; pass < 4; pass++)
+        // The target stands still while the limb is carried to it, so its skin is worked out once.
+        var (targets, normals) = defender.Surface(part);
+        for (var pass = 0; pass < 3; pass++)
         {
-            var touch = Closest(attacker, blow.Striker, defender, part);
+            var touch = Near(attacker.Surface(blow.Striker).Points, targets, normals);
             var wanted = touch.To + touch.Normal * clearance;
             var missing = wanted - touch.From;
             // Past the impact the limb is free again, only kept out of the skin.

@@ -186,6 +186,13 @@ public sealed class FightAnimationController : Component
             }
             fighter.anim.Controller = controller;
         }
+        if (fighter1 is null || fighter2 is null)
+            return;
+        foreach (var move in rounds.SelectMany(r => r.moves))
+        {
+            var (attacker, defender) = move.aggressor == 0 ? (fighter1, fighter2) : (fighter2, fighter1);
+            contact.Prepare(attacker, defender, move.offensiveMoveName, move.defensiveMoveName);
+        }
     }
 
     public FightMove PerformMove(int roundIndex, int moveIndex, float blendDuration)

@@ -33,12 +33,21 @@ public sealed class MoveContact
     public float Spacing(FightClipRecipe move, string attackerClipName, string defenderClipName, float share)
     {
         ArgumentNullException.ThrowIfNull(move);
-        float? impact = null;
-        if (attacker is { } a && defender is { } d && Body(a) is { } first && Body(d) is { } second
-            && Clip(a, attackerClipName) is { } attackerClipMade && Clip(d, defenderClipName) is { } defenderClipMade)
-            impact = FightContact.ImpactSpacing(first.Body.Figure, attackerClipMade, second.Body.Figure, defenderClipMade, move);
+        var impact = attacker is { } a && defender is { } d ? ImpactSpacing(a, d, move, attackerClipName, defenderClipName) : null;
         return FightContact.Spacing(move, impact, share);
     }
+
+    /// <summary>Works out a move's spacing for the two bodies ahead of its first frame, while the fight is set up.</summary>
+    public void Prepare(FighterController attacking, FighterController defending, string attackerClipName, string defenderClipName)
+    {
+        if (FightClipCatalogue.Recipe(attackerClipName) is { } move)
+            _ = ImpactSpacing(attacking, defending, move, attackerClipName, defenderClipName);
+    }
+
+    float? ImpactSpacing(FighterController a, FighterController d, FightClipRecipe move, string attackerClipName, string defenderClipName) =>
+        Body(a) is { } first && Body(d) is { } second && Clip(a, attackerClipName) is { } attackerClipMade && Clip(d, defenderClipName) is { } defenderClipMade
+            ? FightContact.ImpactSpacing(first.Body.Figure, attackerClipMade, second.Body.Figure, defenderClipMade, move)
+            : null;
 
     /// <summary>One frame, after the animators and the fighters' placement.</summary>
     public void Apply(float deltaTime, FighterController? one, FighterController? other)
@@ -141,7 +150,10 @@ public sealed class MoveContact
         {
             if (bones[i] is not { } bone)
                 continue;
-            bone.SetLocalPose(skeleton.Bones[i].RestPosition + body.Pose.Offsets[i], body.Pose.Rotations[i]);
+            var (position, rotation) = (skeleton.Bones[i].RestPosition + body.Pose.Offsets[i], body.Pose.Rotations[i]);
+            // A bone the contact left as the clip posed it is not touched again, so its subtree is not moved twice.
+            if (position != last.Positions[i] || rotation != last.Rotations[i])
+                bone.SetLocalPose(position, rotation);
             (last.WrittenRotations[i], last.WrittenPositions[i]) = (bone.LocalRotation, bone.LocalPosition);
         }
     }
