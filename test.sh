@@ -56,8 +56,16 @@ run_tests() {
     local p f
     p=$(grep -o '<Counters [^>]*' "$trx" | grep -o ' passed="[0-9]*"' | grep -o '[0-9]*')
     f=$(grep -o '<Counters [^>]*' "$trx" | grep -o ' failed="[0-9]*"' | grep -o '[0-9]*')
-    echo "$name ${p:-0} ${f:-0}" >"$out/$name.count"
-    [ "${f:-0}" != 0 ] && grep -E "^\s+Failed |Error Message" -A 3 "$out/$name.log" | head -60
+    f=${f:-0}
+    # A test host that dies (an exception on a worker thread, say) ends the run early; the tests it never ran are
+    # not passes, so the crash counts as a failure of its own.
+    if grep -q "Test Run Aborted" "$out/$name.log"; then
+      f=$((f + 1))
+      echo "  $name: the test run was aborted:"
+      grep -E "Unhandled exception|^\s+at " "$out/$name.log" | head -12 | sed 's/^/    /'
+    fi
+    echo "$name ${p:-0} $f" >"$out/$name.count"
+    [ "$f" != 0 ] && grep -E "^\s+Failed |Error Message" -A 3 "$out/$name.log" | head -60
   elif grep -q "No test is available" "$out/$name.log"; then
     echo "$name 0 0" >"$out/$name.count"
   else

@@ -46,6 +46,9 @@ public static class CredentialsManager
     public static void Setup(IEnumerable<ICredential> providers)
     {
         _initalized = false;
+        // A time-out still pending from an earlier start belongs to that start, not to this one.
+        initTimer?.Dispose();
+        initTimer = null;
         IsAttemptingLogin = false;
         IsConnectionBlocked = false;
         IsAuthFailed = false;
@@ -76,7 +79,13 @@ public static class CredentialsManager
                 if (--credsWaitingToInit < 1)
                     FinishInit();
             }));
-        initTimer = Time.CreateTimer(_ => PostToMain(FinishInit), null, initTimeout, Timeout.InfiniteTimeSpan);
+        ITimer? timer = null;
+        timer = Time.CreateTimer(_ => PostToMain(() =>
+        {
+            if (ReferenceEquals(timer, initTimer))
+                FinishInit();
+        }), null, initTimeout, Timeout.InfiniteTimeSpan);
+        initTimer = timer;
     }
 
     static void FinishInit()
