@@ -673,7 +673,7 @@ public sealed class GymVsGymFight : KVLScreen, ICanHandleMatchmaking
     {
         if (currentState == GymVsGymState.BOTH_READY)
             return;
-        PopupSystem.ShowConfirmationPopup(ScriptLocalization.Screens_GymVsGym.ConcedeConfirm, () =>
+        PopupSystem.ShowDestructiveConfirmationPopup(ScriptLocalization.Screens_GymVsGym.ConcedeConfirm, () =>
             Service.Get<INetworkService>().SendOperationRequest(this, CustomNetwork.Operations.ConcedeMatchmakingMatchOp, new ConcedeMatchmakingMatchRequest(matchId),
                 onFail: _ => PopupSystem.ShowConfirmationPopup(ScriptLocalization.Screens_GymVsGym.ConcedeFail, () =>
                 {
@@ -685,7 +685,7 @@ public sealed class GymVsGymFight : KVLScreen, ICanHandleMatchmaking
                 {
                     Manager?.ResetCachedMatchData();
                     OpenMain();
-                }), null, false, true);
+                }), null, true);
     }
 
     /// <summary>The group photo of the winners: the losers leave, the camera turns to the winning side.</summary>

@@ -504,7 +504,7 @@ public class KVLSettingsScreen : KVLScreen
     }
 
     public void OnWipeLocalData() =>
-        PopupSystem.ShowConfirmationPopup(ScriptLocalization.Screens_Popup.erase_local_data_confim, () =>
+        PopupSystem.ShowDestructiveConfirmationPopup(ScriptLocalization.Screens_Popup.erase_local_data_confim, () =>
         {
             PopupSystem.ShowLoadingAnimation();
             GameManager.CleanLocalData(true);
@@ -519,7 +519,7 @@ public class KVLSettingsScreen : KVLScreen
                 PopupSystem.ShowMessagePopup(ScriptLocalization.ErrorMessages.StorageLoadingFailed,
                     () => LoadingManager.Instance?.SplashReloadGame(), false);
             }, null, () => { }, true);
-        }, null, false, true);
+        }, null, true);
 
     public void ClearIcons() =>
         PopupSystem.ShowConfirmationPopup(Terms.Translate("Do you want to clear out your cached icons?"), DeleteIcons, null, false, true);

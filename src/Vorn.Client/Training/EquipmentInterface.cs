@@ -469,7 +469,7 @@ public sealed class EquipmentInterface : Component
             PopupSystem.ShowMessagePopup(Terms.Translate("Screens/Popup/CancelTrainingFailed"), RefreshCancelButton, false);
             return;
         }
-        PopupSystem.ShowConfirmationPopup(Terms.Translate("Screens/Popup/CancelTrainingPrompt"), () =>
+        PopupSystem.ShowDestructiveConfirmationPopup(Terms.Translate("Screens/Popup/CancelTrainingPrompt"), () =>
         {
             waitingForCancel = true;
             Service.Get<INetworkService>().SendOperationRequest(CustomNetwork.Operations.CancelTrainingOp, new CancelTrainingRequest(training.FighterId), _ =>
@@ -481,7 +481,7 @@ public sealed class EquipmentInterface : Component
                 waitingForCancel = false;
                 OperationErrorHandler.SimpleMessageShowPopup(code, null, 0);
             });
-        }, null, false, true);
+        }, null, true);
     }
 
     public void Collect()

@@ -36,13 +36,22 @@ public static class Components
     public static Node<ThemeButton> QuietButton(string text, Action? onClick = null, float? width = null) =>
         ButtonNode(ButtonKind.Quiet, text, onClick, width);
 
+    /// <summary>An action that removes, undoes or gives something up.</summary>
+    public static Node<ThemeButton> DestructiveButton(string text, Action? onClick = null, float? width = null) =>
+        ButtonNode(ButtonKind.Destructive, text, onClick, width);
+
+    /// <summary>The least room between a button's caption and its edges.</summary>
+    public const float CaptionInset = 8;
+
     private static Node<ThemeButton> ButtonNode(ButtonKind kind, string text, Action? onClick, float? width)
     {
         const float height = 88;
         var root = Make<Widget>(kind + "Button");
         root.FixedHeight = height;
         root.FixedWidth = width;
-        root.Padding = new Vector4(32, 0, 32, 0);
+        // The caption keeps at least a step of the grid from every edge; a long word of another language first shrinks a
+        // little on its one line, and only then takes a second line at the size two lines fit in.
+        root.Padding = new Vector4(CaptionInset * 2, CaptionInset, CaptionInset * 2, CaptionInset);
         var shadow = Box(UiColor.Black.WithAlpha(0.55f), spriteName: "Ui/Shadow");
         shadow.Detached = true;
         shadow.Widget.SetAnchor(root.Widget, -22, -28, 22, 16);
@@ -54,6 +63,9 @@ public static class Components
         caption.Component.Alignment = TextAlign.Center;
         // On two lines a long word may shrink further rather than be split.
         caption.Component.SmallestSize = 24;
+        caption.Component.OneLineScale = 0.85f;
+        // Capitals need no room for descenders, so two lines stand closer and keep a larger size in the button.
+        caption.Component.LineSpacing = 1f;
         root.With(shadow, ground, caption);
         root.Measure = () => new Vector2(Math.Max(220, caption.Natural().X + 64), height);
         var themed = root.SceneObject.AddComponent<ThemeButton>();
@@ -84,13 +96,16 @@ public static class Components
     public static Node<TabButton> Tab(string text, Action? onChosen = null)
     {
         var root = Make<Sprite>("Tab");
-        root.Component.SpriteName = "Ui/Tab";
+        root.Component.SpriteName = TabLook.Sprite;
         root.Component.Type = SpriteType.Sliced;
-        root.Component.Color = Palette.Raised;
+        root.Component.Color = TabLook.Ground;
         root.FixedHeight = 64;
         root.Padding = new Vector4(24, 0, 24, 0);
-        var caption = Text(TextStyle.Tab, text);
+        var caption = Text(TextStyle.Tab.WithColor(TabLook.Caption), text);
         caption.Component.Alignment = TextAlign.Center;
+        // A long word of another language shrinks a little rather than running over the slant.
+        caption.Component.Overflow = TextOverflow.Shrink;
+        caption.Component.SmallestSize = 22;
         root.With(caption);
         var tab = root.SceneObject.AddComponent<TabButton>();
         tab.Ground = root.Component;

@@ -22,9 +22,9 @@ public sealed class TabButton : Component
     {
         var chosen = Toggle.Value;
         // The state colours first: setting the normal colour repaints the tab in its current state.
-        Toggle.HoverColor = chosen ? Palette.Selection : Drawing.UiColor.Hex("313A48");
-        Toggle.PressedColor = chosen ? Palette.Selection : Palette.Line;
-        Toggle.SetNormalColor(chosen ? Palette.Selection : Palette.Raised);
-        Caption.Color = chosen ? Palette.Ink : Palette.Quiet;
+        Toggle.HoverColor = chosen ? TabLook.Chosen : TabLook.Hover;
+        Toggle.PressedColor = chosen ? TabLook.Chosen : TabLook.Pressed;
+        Toggle.SetNormalColor(chosen ? TabLook.Chosen : TabLook.Ground);
+        Caption.Color = chosen ? TabLook.ChosenCaption : TabLook.Caption;
     }
 }

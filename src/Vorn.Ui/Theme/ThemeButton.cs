@@ -10,8 +10,11 @@ public enum ButtonKind
     /// <summary>The one main action of a screen, in orange.</summary>
     Main,
 
-    /// <summary>Every other action.</summary>
+    /// <summary>Every other action: the secondary role.</summary>
     Quiet,
+
+    /// <summary>An answer that removes, undoes or gives something up, in red, so it never reads as the main action.</summary>
+    Destructive,
 }
 
 /// <summary>A theme button: a shaded ground, a soft shadow and a caption, with hover, pressed and disabled looks.</summary>
@@ -21,8 +24,8 @@ public sealed class ThemeButton : Component
     public Label Caption { get; internal set; } = null!;
     public Button Button { get; internal set; } = null!;
     /// <summary>
-    /// Main or quiet; a screen whose main action moves elsewhere for a while (an offer to answer) quiets the button
-    /// that had it.
+    /// The button's role; a screen whose main action moves elsewhere for a while (an offer to answer) quiets the button
+    /// that had it, and a question whose yes gives something up dresses it as destructive.
     /// </summary>
     public ButtonKind Kind
     {
@@ -32,8 +35,7 @@ public sealed class ThemeButton : Component
             if (kind == value) return;
             kind = value;
             if (Button is null) return;
-            Button.HoverColor = GroundOf(kind).Lerp(UiColor.White, 0.14f);
-            Button.PressedColor = GroundOf(kind).Lerp(UiColor.Black, 0.2f);
+            Paint();
             Button.SetNormalColor(GroundOf(kind));
             if (Button.State != ButtonState.Disabled) Caption.Color = CaptionOf(kind);
         }
@@ -53,16 +55,26 @@ public sealed class ThemeButton : Component
         set => Button.IsEnabled = value;
     }
 
-    public static UiColor GroundOf(ButtonKind kind) => kind == ButtonKind.Main ? Palette.Action : UiColor.Hex("3A4350");
+    public static UiColor GroundOf(ButtonKind kind) => kind switch
+    {
+        ButtonKind.Main => Palette.Action,
+        ButtonKind.Destructive => Palette.Loss,
+        _ => UiColor.Hex("3A4350"),
+    };
 
     public static UiColor CaptionOf(ButtonKind kind) => kind == ButtonKind.Main ? Palette.Ink : Palette.Text;
+
+    private void Paint()
+    {
+        Button.HoverColor = GroundOf(kind).Lerp(UiColor.White, 0.14f);
+        Button.PressedColor = GroundOf(kind).Lerp(UiColor.Black, 0.2f);
+    }
 
     internal void Wire()
     {
         Button.TintTarget = Ground;
         Button.DisabledColor = Palette.Disabled;
-        Button.HoverColor = GroundOf(kind).Lerp(UiColor.White, 0.14f);
-        Button.PressedColor = GroundOf(kind).Lerp(UiColor.Black, 0.2f);
+        Paint();
         Button.StateChanged += state =>
         {
             Caption.Color = state == ButtonState.Disabled ? Palette.DisabledText : CaptionOf(Kind);

@@ -18,7 +18,8 @@ public readonly record struct TextRequest(
     TextVerticalAlign VerticalAlign = TextVerticalAlign.Middle,
     bool Markup = true,
     float LineSpacing = 1.15f,
-    float MinScale = 0.85f);
+    float MinScale = 0.85f,
+    float OneLineScale = 1f);
 
 /// <summary>
 /// Shapes text with HarfBuzz, using the system's fonts for characters the face lacks, and breaks it into lines
@@ -83,10 +84,18 @@ public sealed class TextShaper(FontLibrary fonts)
         if (request.Overflow == TextOverflow.Shrink)
         {
             var minimum = Math.Clamp(request.MinScale, 0.1f, 1f);
-            for (scale = 1f; ; scale = Math.Max(minimum, scale - 0.05f))
-            {
-                if (Fits(text, width, request, layout.LineHeight * scale, scale, primary) || scale <= minimum) break;
-            }
+            // A text that may wrap first tries to stay on one line down to its one-line scale: a caption reads better a
+            // little smaller than broken in two.
+            var oneLine = Math.Max(minimum, request.OneLineScale);
+            var onOneLine = false;
+            for (scale = 1f; oneLine < 1 && scale >= oneLine - 0.001f; scale -= 0.05f)
+                if (onOneLine = Fits(text, width, request, layout.LineHeight * scale, scale, primary, oneLineOnly: true))
+                    break;
+            if (!onOneLine)
+                for (scale = 1f; ; scale = Math.Max(minimum, scale - 0.05f))
+                {
+                    if (Fits(text, width, request, layout.LineHeight * scale, scale, primary) || scale <= minimum) break;
+                }
         }
         var lineHeight = layout.LineHeight * scale;
         var allowed = AllowedLines(request, lineHeight, resizeHeight);
@@ -125,9 +134,9 @@ public sealed class TextShaper(FontLibrary fonts)
         return Math.Min(byHeight, byLimit);
     }
 
-    private bool Fits(string text, float width, in TextRequest request, float lineHeight, float scale, Typeface primary)
+    private bool Fits(string text, float width, in TextRequest request, float lineHeight, float scale, Typeface primary, bool oneLineOnly = false)
     {
-        var allowed = AllowedLines(request, lineHeight, false);
+        var allowed = oneLineOnly ? 1 : AllowedLines(request, lineHeight, false);
         BreakLines(text, width / scale, false);
         // A word cut in two only fits once the text is as small as it may get.
         if (lines.Count > allowed || cutWord) return false;

@@ -24,6 +24,7 @@ public class Label : Widget
     private bool markup = true;
     private bool capitals;
     private float lineSpacing = 1.15f;
+    private float oneLineScale = 1f;
     private UiColor? outlineColor;
     private float outlineWidth = 2;
     private bool layoutPending = true;
@@ -143,6 +144,20 @@ public class Label : Widget
         }
     }
 
+    /// <summary>
+    /// How far a text that may wrap shrinks on its one line before it takes a second, as a share of its size; one
+    /// wraps at once.
+    /// </summary>
+    public float OneLineScale
+    {
+        get => oneLineScale;
+        set
+        {
+            oneLineScale = Math.Clamp(value, 0.1f, 1f);
+            Relayout();
+        }
+    }
+
     public float LineSpacing
     {
         get => lineSpacing;
@@ -239,7 +254,7 @@ public class Label : Widget
         if (!layoutPending) return;
         layoutPending = false;
         var request = new TextRequest(Shown, font.Resolve(), fontSize, Width, Height, overflow, maxLines, align, verticalAlign, markup, lineSpacing,
-            MinScale(fontSize));
+            MinScale(fontSize), oneLineScale);
         Shaper.Layout(request, layout);
         if (overflow == TextOverflow.ResizeFreely)
             SetSize((int)MathF.Ceiling(layout.Width), (int)MathF.Ceiling(Math.Max(layout.Height, layout.LineHeight)));

@@ -45,6 +45,38 @@ public class UiTexture : FilledWidget
 
     private Shader? shader;
 
+    /// <summary>
+    /// Fills the widget with the middle of the texture at the texture's own proportions, as a tall frame shows the
+    /// middle of a square picture, rather than stretching it.
+    /// </summary>
+    public bool Cover
+    {
+        get => cover;
+        set
+        {
+            cover = value;
+            MarkAsChanged();
+        }
+    }
+
+    private bool cover;
+
+    /// <summary>The part of the texture rectangle drawn: all of it, or its middle when it covers the widget.</summary>
+    public UvRect ShownRect()
+    {
+        if (!cover || texture is not { Width: > 0, Height: > 0 } || Width <= 0 || Height <= 0)
+            return uv;
+        var textureAspect = texture.Width / (float)texture.Height;
+        var aspect = Width / (float)Height;
+        if (aspect < textureAspect)
+        {
+            var keep = aspect / textureAspect;
+            return uv.Sub(0.5f - keep / 2, 0, 0.5f + keep / 2, 1);
+        }
+        var keepHeight = textureAspect / aspect;
+        return uv.Sub(0, 0.5f - keepHeight / 2, 1, 0.5f + keepHeight / 2);
+    }
+
     internal override BlendMode DrawBlend => shader?.Blend is BlendMode.Additive or BlendMode.Multiply ? shader.Blend : BlendMode.Alpha;
 
     public override bool HasContent => base.HasContent && texture is { IsDisposed: false } && FillAmount > 0;
@@ -53,12 +85,13 @@ public class UiTexture : FilledWidget
     {
         if (texture is null) return;
         var r = LocalRect;
+        var shown = ShownRect();
         if (FillDirection == FillDirection.Radial360)
         {
-            RadialFill.Add(into, null, texture, r, uv, Color, null, FillAmount, RadialOrigin, FillClockwise);
+            RadialFill.Add(into, null, texture, r, shown, Color, null, FillAmount, RadialOrigin, FillClockwise);
             return;
         }
         var x1 = r.X + (r.Z - r.X) * FillAmount;
-        into.Add(new UiQuad(null, texture, r.X, r.Y, x1, r.W, uv.Sub(0, 0, FillAmount, 1), Color));
+        into.Add(new UiQuad(null, texture, r.X, r.Y, x1, r.W, shown.Sub(0, 0, FillAmount, 1), Color));
     }
 }

@@ -40,6 +40,20 @@ public sealed class PopupLayerTests : IDisposable
     }
 
     [Fact]
+    public void A_yes_that_gives_something_up_is_red_and_the_next_question_has_the_main_orange_again()
+    {
+        PopupSystem.ShowDestructiveConfirmationPopup("Undo all changes?", null, null, yesNo: true);
+        Assert.Equal(Vorn.Ui.Theme.ButtonKind.Destructive, Message.yesBtn!.Kind);
+        game.Frames(2);
+        Assert.Equal(Vorn.Ui.Theme.Palette.Loss, Message.yesBtn.Ground.Color);
+
+        PopupSystem.ShowConfirmationPopup("Buy it?", null, null, false, yesNo: true);
+        game.Frames(2);
+        Assert.Equal(Vorn.Ui.Theme.ButtonKind.Main, Message.yesBtn.Kind);
+        Assert.Equal(Vorn.Ui.Theme.Palette.Action, Message.yesBtn.Ground.Color);
+    }
+
+    [Fact]
     public void A_message_hides_the_loading_popup_but_back_stays_blocked_until_loading_is_hidden()
     {
         PopupSystem.ShowLoadingAnimation();

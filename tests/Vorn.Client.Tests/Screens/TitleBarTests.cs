@@ -199,4 +199,32 @@ public sealed class TitleBarTests : IDisposable
         Assert.False(bar.TitleDivider.SceneObject.ActiveSelf);
         Assert.False(bar.SemiDivider.SceneObject.ActiveSelf);
     }
+
+    [Fact]
+    public void The_title_takes_the_place_of_a_hidden_back_button_and_the_wallet_stands_by_the_cross()
+    {
+        var bar = Bar();
+        bar.ChangeTitle("ROSTER", true);
+        bar.SetCurrencyState(true, false);
+        bar.SetBackButtonVisible(false);
+        // The title pops in from a little larger.
+        game.Frames(30);
+        // Edges in the bar's own units, from its left.
+        var root = bar.SceneObject.GetComponent<Vorn.Ui.Widgets.Widget>()!;
+        var unit = (root.WorldCorners[2].X - root.WorldCorners[0].X) / root.Width;
+        float Edge(Vorn.Engine.SceneObject part, int corner) =>
+            (part.GetComponent<Vorn.Ui.Widgets.Widget>()!.WorldCorners[corner].X - root.WorldCorners[0].X) / unit;
+        float Left(Vorn.Engine.SceneObject part) => Edge(part, 0);
+        float Right(Vorn.Engine.SceneObject part) => Edge(part, 2);
+        Assert.Equal(48, Left(bar.Title!.SceneObject), 1);
+        var wallet = bar.GetCurrencyPriceAnchor()!;
+        Assert.Equal(Left(bar.crossButton!) - 32, Right(wallet), 1);
+        Assert.True(Right(bar.Title.SceneObject) <= Left(bar.SemiDivider!.SceneObject));
+
+        bar.SetBackButtonVisible(true);
+        game.Frames(1);
+        Assert.Equal(Right(bar.backButton!) + 32, Left(bar.TitleDivider!.SceneObject), 1);
+        Assert.Equal(Right(bar.TitleDivider.SceneObject) + 24, Left(bar.Title.SceneObject), 1);
+        Assert.Empty(LayoutCheck.Problems(game.World));
+    }
 }

@@ -61,6 +61,24 @@ public sealed class TextShaperTests
         Assert.True(layout.Width <= full.Width * 0.93f + 0.5f);
     }
 
+    [Theory]
+    [InlineData(0.9f, 1)]
+    [InlineData(0.6f, 2)]
+    public void A_caption_with_room_for_two_lines_shrinks_a_little_on_one_before_it_wraps(float share, int lines)
+    {
+        var full = Shaper.Layout(new TextRequest("LOKALE DATEN LÖSCHEN", FontFace.BlackItalic, 34, 0, 0, TextOverflow.ResizeFreely));
+        var box = full.Width * share;
+        var layout = Shaper.Layout(new TextRequest("LOKALE DATEN LÖSCHEN", FontFace.BlackItalic, 34, box, 80, MaxLines: 2,
+            LineSpacing: 1f, MinScale: 24 / 34f, OneLineScale: 0.85f));
+        Assert.Equal(lines, layout.LineCount);
+        Assert.False(layout.Truncated);
+        Assert.True(layout.Width <= box + 0.5f);
+        Assert.True(layout.Height <= 80.5f);
+        // One line is kept only while it stays within a little of the full size.
+        if (lines == 1)
+            Assert.True(layout.Size >= 34 * 0.85f - 0.01f);
+    }
+
     [Fact]
     public void A_single_word_a_little_too_wide_shrinks_on_its_line_rather_than_being_cut_onto_the_next()
     {

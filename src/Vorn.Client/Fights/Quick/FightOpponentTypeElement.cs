@@ -77,6 +77,8 @@ public sealed class FightOpponentTypeElement : Component
             rewardLabel.Text = Util.NumberToString(data.reward);
         if (costLabel is not null)
             costLabel.Text = Util.NumberToString(data.cost);
+        Vorn.Ui.Layout.IconBeside.Figure(rewardSprite, rewardLabel);
+        Vorn.Ui.Layout.IconBeside.Figure(costSprite, costLabel);
         SceneObject.GetOrAddComponent<NavigationScreenElement>().screenNavigateTo = data.navigationScreenType;
     }
 

@@ -42,8 +42,17 @@ public sealed class FightDifficulty : KVLScreen
         var top = Stack().Named("TopGrid").Size(width: 1200, height: Difficulty.Height);
         var grid = Stack().Named("Grid").Size(width: 1200, height: GridHeight);
         (screen.topDifficultyGrid, screen.difficultyGrid) = (top.SceneObject, grid.SceneObject);
-        root.With(Column(gap: 24, align: CrossAlign.Center).With(Spacer(TitleWithCross.BarHeight + 24), top, grid, Spacer().Grow()));
+        root.With(Column(gap: 24, align: CrossAlign.Center).With(Spacer(TitleWithCross.BarHeight + 24), top, ColumnHeadings(), grid, Spacer().Grow()));
         return root;
+    }
+
+    /// <summary>What the two figures of a row are, over their columns: the cash a win brings and the fee of the fight.</summary>
+    static Node ColumnHeadings()
+    {
+        static Node Heading(string text) => Text(TextStyle.Caption.WithAlign(Vorn.Ui.Typography.TextAlign.Left), text).Size(width: Difficulty.FigureColumn);
+        return Row(gap: Difficulty.Gap).Named("ColumnHeadings").Pad(24, 0).Size(width: 1200, height: 28).With(
+            Spacer().Grow(), Spacer(Difficulty.SkullSize),
+            Heading(Terms.Translate("Screens/QuickFight/reward")), Heading(Terms.Translate("Screens/QuickFight/fee")));
     }
 
     public static void Register(ResourceStore resources) =>
@@ -150,6 +159,11 @@ public sealed class FightDifficulty : KVLScreen
 public sealed class Difficulty : Component
 {
     public const float Height = 104;
+    public const float Gap = 20;
+    public const float SkullSize = 48;
+
+    /// <summary>A figure's column: its icon, the gap and the figure.</summary>
+    public const float FigureColumn = 40 + Gap + 160;
 
     /// <summary>The row's labels and pictures.</summary>
     public sealed class UiData
@@ -170,10 +184,10 @@ public sealed class Difficulty : Component
         ArgumentNullException.ThrowIfNull(parent);
         var card = Components.Card(height: Height, width: 1200, padding: 24).Named("Difficulty");
         card.Direction = Direction.Row;
-        card.Gap = 20;
+        card.Gap = Gap;
         card.Cross = CrossAlign.Center;
         var row = card.SceneObject.AddComponent<Difficulty>();
-        var skull = Icon("Skull", 48, Palette.Loss).Named("Skull");
+        var skull = Icon("Skull", SkullSize, Palette.Loss).Named("Skull");
         card.With(
             Text(TextStyle.Heading, "").Named("Name").Grow().Into(out row.uiData.difficultyLabel),
             skull,

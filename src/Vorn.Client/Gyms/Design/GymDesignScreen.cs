@@ -486,7 +486,7 @@ public sealed class GymDesignScreen : KVLScreen
             LeaveRestored();
             return;
         }
-        PopupSystem.ShowConfirmationPopup(ScriptLocalization.Screens_Popup.design_changesApply, LeaveRestored, null, false, true);
+        PopupSystem.ShowDestructiveConfirmationPopup(ScriptLocalization.Screens_Popup.design_changesApply, LeaveRestored, null, true);
     }
 
     void LeaveRestored()

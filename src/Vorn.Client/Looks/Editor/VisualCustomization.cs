@@ -594,7 +594,7 @@ public sealed partial class VisualCustomization : CharacterCustomization
     }
 
     public override void RevertAll() =>
-        PopupSystem.ShowConfirmationPopup(ScriptLocalization.Screens_Customization.RevertPrompt, () =>
+        PopupSystem.ShowDestructiveConfirmationPopup(ScriptLocalization.Screens_Customization.RevertPrompt, () =>
         {
             base.RevertAll();
             foreach (var type in new[] { AssetEntryType.Hair, AssetEntryType.Beard, AssetEntryType.Pants, AssetEntryType.Gloves, AssetEntryType.Shirt, AssetEntryType.Tattoo1 })
@@ -603,7 +603,7 @@ public sealed partial class VisualCustomization : CharacterCustomization
             RefreshBeardOptions();
             UpdateSelection();
             DeselectSwitchers();
-        }, null, false, true);
+        }, null, true);
 
     void ResetNames()
     {

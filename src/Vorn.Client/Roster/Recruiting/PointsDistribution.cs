@@ -364,8 +364,8 @@ public sealed class PointsDistribution : KVLScreen
     }
 
     void CloseWithPrompt(string name) =>
-        PopupSystem.ShowConfirmationPopup(string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Screens_Popup.CancelRecruit, name),
-            () => ScreensManager.Instance?.OpenMainScreen(null, true, false), null, false, true);
+        PopupSystem.ShowDestructiveConfirmationPopup(string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Screens_Popup.CancelRecruit, name),
+            () => ScreensManager.Instance?.OpenMainScreen(null, true, false), null, true);
 
     Routine? plusFlashRoutine;
 

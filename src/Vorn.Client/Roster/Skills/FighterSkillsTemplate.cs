@@ -10,14 +10,20 @@ namespace Vorn.Client.Roster.Skills;
 /// <summary>The skills page: the standing fighter, the fight skills in their order, and the attributes with the total.</summary>
 public static class FighterSkillsTemplate
 {
+    /// <summary>The room at the foot of the page for the bundle's page dots and their margin.</summary>
+    const float PageDotsRoom = 100;
+
     [Template("GUI/Screens/Fighter/Skills")]
     public static Node Build()
     {
         var root = Stack().Named("FighterSkills");
         var screen = root.SceneObject.AddComponent<FighterSkills>();
 
-        var portrait = Picture(420).Size(width: 420).Grow();
-        var left = Components.Card(width: 420).With(portrait);
+        // The standing picture is square, with room at its sides; the tall card shows its middle from head to foot.
+        var portrait = Picture(380);
+        portrait.FixedHeight = null;
+        portrait.Component.Cover = true;
+        var left = Components.Card(width: 380).With(portrait);
 
         var fightRows = Make<Widget>("FightSkills").Grow();
         var empty = Components.EmptyState(ScriptLocalization.Screens_Fighter.noSkills);
@@ -33,7 +39,7 @@ public static class FighterSkillsTemplate
         var train = Components.MainButton(ScriptLocalization.Game_Training.train, screen.TrainPressed).Named("TrainButton");
         var help = Components.QuietButton(ScriptLocalization.Game_Common.Info, screen.HelpPressed).Named("HelpButton");
         var coach = Components.QuietButton(ScriptLocalization.Screens_Fighter.guestCoach, screen.CoachPressed).Named("GuestCoachButton");
-        var right = Components.Card().Size(width: 520);
+        var right = Components.Card().Size(width: 560);
         right.Direction = Direction.Column;
         right.Padding = new(24, 24, 24, 20);
         right.Gap = 16;
@@ -49,7 +55,8 @@ public static class FighterSkillsTemplate
             coach.Size(height: 88));
 
         var body = Row(gap: 32, align: CrossAlign.Stretch).Pad(48, 0).Grow().With(left, middle, right);
-        root.With(Column().With(Spacer(TitleWithCross.BarHeight + 24), body, Spacer(40)));
+        // The bundle's page dots stand below the cards, not over the last skill row.
+        root.With(Column().With(Spacer(TitleWithCross.BarHeight + 24), body, Spacer(PageDotsRoom)));
 
         screen.portrait = portrait.Component;
         screen.FighterSkillsDataGrid = fightRows.Widget;

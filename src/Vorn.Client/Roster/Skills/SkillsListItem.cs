@@ -16,10 +16,13 @@ namespace Vorn.Client.Roster.Skills;
 /// <summary>One skill of a fighter: its icon, short name, points and bar, on an alternating shade.</summary>
 public sealed class SkillsListItem : Component
 {
-    public const float Height = 54;
+    public const float Height = 50;
 
-    /// <summary>The bar of a row of the given width: what the icon, name and figure leave, at most 360.</summary>
-    public static float BarWidthFor(float width) => Math.Clamp(width - 420, 64, 360);
+    /// <summary>
+    /// The bar of a row of the given width: what the icon, the figure and room for a name leave, at most 360; even the
+    /// narrow card of the attributes gives a bar that reads as one.
+    /// </summary>
+    public static float BarWidthFor(float width) => Math.Clamp(width - 400, 120, 360);
 
     public float barWidth = 360;
     public Func<float, Node<SkillsProgressBar>> SkillsProgressTemplate = width => SkillsProgressBar.Build<SkillsProgressBar>(width, 18);
@@ -40,10 +43,10 @@ public sealed class SkillsListItem : Component
     {
         var root = Stack().Size(width, Height).Named("SkillRow");
         var shade = Box(Palette.Raised.WithAlpha(0.6f), spriteName: "Ui/Round12");
-        var row = Row(gap: 20).Pad(16, 0);
+        var row = Row(gap: 16).Pad(16, 0);
         var icon = Image("skills_icon_2", 48);
         var name = Text(TextStyle.Body, "").Grow();
-        var points = Text(TextStyle.Figure, "").Size(width: 110);
+        var points = Text(TextStyle.Figure, "").Size(width: 90);
         points.Component.Alignment = TextAlign.Right;
         var barWidth = BarWidthFor(width);
         var barSpot = Make<Widget>("BarLoc").Size(barWidth, 24);

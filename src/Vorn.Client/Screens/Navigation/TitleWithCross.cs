@@ -30,6 +30,9 @@ public enum CrossPanelMode
 public sealed class TitleWithCross : NavigationPanel
 {
     public const float BarHeight = 128;
+    const float ContentGap = 32;
+    const float EdgeMargin = 48;
+    const float TitleGap = 24;
     const float BackCoolDown = 0.5f;
 
     public CrossPanelMode currentMode;
@@ -160,7 +163,8 @@ public sealed class TitleWithCross : NavigationPanel
         fadeIn.Duration = 0.2f;
         fadeIn.Enabled = false;
         bar.opponentReadyTween = fadeIn;
-        var content = Row(gap: 32).Named("Content").Pad(48, 0).With(back, titleGroup, currency, doubleCurrency, timerGroup, cross);
+        var content = Row(gap: ContentGap).Named("Content").Pad(EdgeMargin, 0).With(back, titleGroup, currency, doubleCurrency, timerGroup, cross);
+        bar.contentRow = content.Widget;
         var slide = content.SceneObject.AddComponent<TweenPosition>();
         slide.From = Vector3.Zero;
         slide.To = new Vector3(0, BarHeight + 16, 0);
@@ -284,6 +288,7 @@ public sealed class TitleWithCross : NavigationPanel
             }
         }
         lastTitle = title;
+        Arrange();
     }
 
     // ---- buttons
@@ -299,6 +304,8 @@ public sealed class TitleWithCross : NavigationPanel
                 && !(currentMode == CrossPanelMode.timerAction && !readyForCountdown)
                 && manager.PreviousScreen is not null;
         backButton?.SetActive(allowBack);
+        ShowDividers();
+        Arrange();
     }
 
     public void SetCustomBackAction(Action? a)
@@ -408,6 +415,8 @@ public sealed class TitleWithCross : NavigationPanel
         else
             MakeCurrencyDisplay(doubleRow);
         TimerPanel?.SetActive(false);
+        ShowDividers();
+        Arrange();
     }
 
     void MakeCurrencyDisplay(bool doubleRow)
@@ -576,6 +585,7 @@ public sealed class TitleWithCross : NavigationPanel
     protected override void OnFrame()
     {
         ShowDividers();
+        Arrange();
         if (currentMode is CrossPanelMode.timerAction or CrossPanelMode.timerBack)
         {
             Countdown();
@@ -592,6 +602,83 @@ public sealed class TitleWithCross : NavigationPanel
             else
                 OnCrossClose();
         }
+    }
+
+    Widget? contentRow;
+    int arrangedFor = -1;
+
+    /// <summary>
+    /// Lays the bar out again whenever one of its parts comes or goes: the title starts at the bar's edge where no back
+    /// button stands, and takes all the room up to what stands on the right, so that nothing keeps the place of a part
+    /// that is hidden.
+    /// </summary>
+    void Arrange()
+    {
+        var shown = Shows(backButton) | Shows(crossButton) << 1 | Shows(TimerPanel) << 2 | Shows(readyButton) << 3
+            | Shows(timerPanel?.SceneObject) << 4 | Shows(CurrencyPriceItem) << 5 | (doubleRowCurrencyPrice ? 1 : 0) << 6
+            | Shows(TitleDivider?.SceneObject) << 7 | Shows(SemiDivider?.SceneObject) << 8 | Shows(titleModeObject) << 9;
+        if (shown == arrangedFor || contentRow is null)
+            return;
+        arrangedFor = shown;
+        var left = -contentRow.Width / 2f + EdgeMargin;
+        var right = contentRow.Width / 2f - EdgeMargin;
+        if (Shows(backButton) == 1)
+            left = PlaceFrom(backButton!, left, 1) + ContentGap;
+        if (Shows(crossButton) == 1)
+            right = PlaceFrom(crossButton!, right, -1) - ContentGap;
+        if (Shows(CurrencyPriceItem) == 1 && GetCurrencyPriceAnchor()?.GetComponent<Widget>() is { } anchor
+            && CurrencyPriceItem!.GetComponent<Widget>() is { } display)
+        {
+            anchor.Width = display.Width;
+            right = PlaceFrom(anchor.SceneObject, right, -1) - ContentGap;
+        }
+        if (Shows(TimerPanel) == 1 && TimerPanel!.GetComponent<Widget>() is { } timerGroup)
+        {
+            timerGroup.Width = (int)ShownWidth(TimerPanel, TitleGap);
+            ShownRow.Left(TimerPanel, TitleGap);
+            right = PlaceFrom(TimerPanel, right, -1) - ContentGap;
+        }
+        if (titleModeObject?.GetComponent<Widget>() is not { } group)
+            return;
+        group.ResetAnchors();
+        group.Width = (int)MathF.Max(0, right - left);
+        group.SceneObject.LocalPosition = group.SceneObject.LocalPosition with { X = MathF.Round(left + group.Width / 2f) };
+        ArrangeTitle(group);
+    }
+
+    /// <summary>The dividers keep to the title's ends; the title has the rest of its group.</summary>
+    void ArrangeTitle(Widget group)
+    {
+        if (Title?.SceneObject.GetComponent<Widget>() is not { } title)
+            return;
+        var left = -group.Width / 2f;
+        var right = group.Width / 2f;
+        if (Shows(TitleDivider?.SceneObject) == 1)
+            left = PlaceFrom(TitleDivider!.SceneObject, left, 1) + TitleGap;
+        if (Shows(SemiDivider?.SceneObject) == 1)
+            right = PlaceFrom(SemiDivider!.SceneObject, right, -1) - TitleGap;
+        title.ResetAnchors();
+        title.Width = (int)MathF.Max(0, right - left);
+        title.SceneObject.LocalPosition = title.SceneObject.LocalPosition with { X = MathF.Round(left + title.Width / 2f) };
+    }
+
+    static int Shows(SceneObject? part) => part is { ActiveSelf: true } ? 1 : 0;
+
+    /// <summary>Puts a part against an edge (direction 1 from the left, -1 from the right) and gives the edge past it.</summary>
+    static float PlaceFrom(SceneObject part, float edge, int direction)
+    {
+        if (part.GetComponent<Widget>() is not { } widget)
+            return edge;
+        widget.ResetAnchors();
+        var centre = edge + direction * widget.Width / 2f;
+        part.LocalPosition = part.LocalPosition with { X = MathF.Round(centre) };
+        return edge + direction * widget.Width;
+    }
+
+    static float ShownWidth(SceneObject row, float gap)
+    {
+        var widths = row.Children.Where(child => child.ActiveSelf).Select(child => child.GetComponent<Widget>()?.Width ?? 0).ToList();
+        return widths.Sum() + gap * Math.Max(0, widths.Count - 1);
     }
 
     void Countdown()

@@ -106,8 +106,11 @@ public class MessagePopup : PopupPanel
         Show();
     }
 
-    public void Show(string text, Action? onConfirm, Action? onCancel, bool highLight, bool yesNo)
+    /// <param name="destructive">The yes gives something up (undoes, removes, leaves): it wears the red of loss, not the main action's orange.</param>
+    public void Show(string text, Action? onConfirm, Action? onCancel, bool highLight, bool yesNo, bool destructive = false)
     {
+        if (yesBtn is not null)
+            yesBtn.Kind = destructive ? ButtonKind.Destructive : ButtonKind.Main;
         currencyDisplay?.SceneObject.SetActive(false);
         textLabel?.SceneObject.SetActive(true);
         yesBtn?.SceneObject.SetActive(true);

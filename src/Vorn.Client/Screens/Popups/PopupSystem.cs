@@ -126,6 +126,15 @@ public sealed class PopupSystem : Component
         layer.Message?.Show(text, onConfirm, onCancel, highLight, yesNo);
     }
 
+    /// <summary>A question whose yes undoes, removes or gives something up, so its answer is not dressed as the main action.</summary>
+    public static void ShowDestructiveConfirmationPopup(string text, Action? onConfirm, Action? onCancel, bool yesNo)
+    {
+        if (Instance is not { } layer)
+            return;
+        layer.HideBasePopups();
+        layer.Message?.Show(text, onConfirm, onCancel, false, yesNo, destructive: true);
+    }
+
     /// <summary>A confirmation with the one thing it costs shown under its text.</summary>
     public static void ShowConfirmationPopupWithCost(string text, Action? onConfirm, Action? onCancel, Vorn.Common.Types.ItemIdCount cost,
         bool highlightOkButton, bool yesNo)

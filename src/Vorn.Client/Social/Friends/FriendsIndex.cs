@@ -138,7 +138,7 @@ public sealed class FriendsIndex : InfiniteGridScreen
         panel.Cross = CrossAlign.Center;
         panel.With(Text(TextStyle.Name).Named("DrawerName").Grow().Into(out screen.drawerName),
             Components.QuietButton(ScriptLocalization.Screens_Chat.Profile, screen.ShowProfile).Named("DrawerProfile"),
-            Components.MainButton(ScriptLocalization.Game_Common.Remove, screen.RemoveFriend).Named("DrawerAction").Into(out screen.drawerAction),
+            Components.DestructiveButton(ScriptLocalization.Game_Common.Remove, screen.RemoveFriend).Named("DrawerAction").Into(out screen.drawerAction),
             Components.QuietButton("✕", () => screen.selectedFriend = null, 96).Named("DrawerClose"));
         screen.drawerName!.Markup = false;
         var scale = panel.SceneObject.AddComponent<TweenScale>();
@@ -468,7 +468,12 @@ public sealed class FriendsIndex : InfiniteGridScreen
         if (drawerName is not null)
             drawerName.Text = Util.UppercaseFirst(wrapper.Info?.ManagerName) ?? "";
         if (drawerAction is not null)
-            drawerAction.Text = currentTab == FriendTabs.Ignored ? ScriptLocalization.Game_Common.Allow : ScriptLocalization.Game_Common.Remove;
+        {
+            var allow = currentTab == FriendTabs.Ignored;
+            drawerAction.Text = allow ? ScriptLocalization.Game_Common.Allow : ScriptLocalization.Game_Common.Remove;
+            // Taking a manager off the ignored list gives nothing up, so only removing a friend wears the red.
+            drawerAction.Kind = allow ? ButtonKind.Main : ButtonKind.Destructive;
+        }
     }
 
     public void HideDrawer()

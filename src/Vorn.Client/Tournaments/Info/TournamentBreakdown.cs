@@ -79,7 +79,7 @@ public sealed class TournamentBreakdown : FightArenaBreakdown, ICanHandleBracket
             background.Alpha = 0;
         if ((Owns(bracket.FirstFighterId) || Owns(bracket.SecondFighterId)) && bracket.TournamentStage == 1)
         {
-            PopupSystem.ShowConfirmationPopup(Util.GetTournamentLeavingStringWithCost(), () => Leave(bracket), () => OnBack(), false, true);
+            PopupSystem.ShowDestructiveConfirmationPopup(Util.GetTournamentLeavingStringWithCost(), () => Leave(bracket), () => OnBack(), true);
             return;
         }
         PopupSystem.ShowMessagePopup(Terms.Translate("Game/Popup/Tournament_StillWaiting"), () => OnBack(), false);

@@ -203,7 +203,7 @@ public class TournamentOverview : InfiniteGridScreen, ICanHandleBrackets, IPhoto
     {
         if (TournamentTeamDTOExt.GetTournament(team) is not { } tournament)
             return;
-        PopupSystem.ShowConfirmationPopup(Util.GetTournamentLeavingStringWithCost(), () =>
+        PopupSystem.ShowDestructiveConfirmationPopup(Util.GetTournamentLeavingStringWithCost(), () =>
             Network?.SendOperationRequest(this, CustomNetwork.Operations.LeaveTournamentOp, new LeaveTournamentRequest(tournament.Id), _ =>
                 PopupSystem.ShowMessagePopup(Terms.Translate("Game/Popup/Tournament_TournamentLeft"), () =>
                 {
@@ -214,7 +214,7 @@ public class TournamentOverview : InfiniteGridScreen, ICanHandleBrackets, IPhoto
                 {
                     OperationErrorHandler.SimpleMessageShowPopup(code);
                     spamLatch = false;
-                }), () => spamLatch = false, false, true);
+                }), () => spamLatch = false, true);
     }
 
     static void MarkDirty()

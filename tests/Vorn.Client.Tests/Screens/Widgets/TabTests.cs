@@ -111,4 +111,21 @@ public sealed class TabTests : IDisposable
         Assert.True(tabs[1].flash!.Enabled);
         Assert.False(tabs[0].flash!.Enabled);
     }
+
+    [Fact]
+    public void A_done_tab_keeps_the_plain_ground_and_shows_its_tick_until_it_is_chosen()
+    {
+        bar.InitWithTitles(["A", "B"], pressed.Add, 0);
+        game.Frames(6);
+        var done = bar.GetTabs()[1];
+        done.TickActive(true);
+        game.Frames(30);
+        Assert.True(done.doneMark!.ActiveSelf);
+        Assert.Equal(Vorn.Ui.Theme.TabLook.Ground, done.NormalStateSprite!.Color);
+
+        bar.SetSelectedTab(1);
+        game.Frames(6);
+        Assert.False(done.doneMark.ActiveSelf);
+        Assert.False(bar.GetTabs()[0].doneMark!.ActiveSelf);
+    }
 }

@@ -50,9 +50,12 @@ public class TabElement : Component
 
     /// <summary>The ground's tint in each look: a normal tab keeps its sprite's own colour.</summary>
     public UiColor normalTint = UiColor.White;
-    public UiColor selectedTint = Palette.Selection;
-    /// <summary>A deep green, so that the light grey caption of a tab that is not selected still reads on it.</summary>
-    public UiColor doneTint = Palette.Gain.WithAlpha(0.45f);
+    public UiColor selectedTint = TabLook.Chosen;
+    /// <summary>A done tab keeps the plain ground, so its caption reads as well as any; its tick says it is done.</summary>
+    public UiColor doneTint = TabLook.Ground;
+
+    /// <summary>The tick shown while the tab has the done look.</summary>
+    public SceneObject? doneMark;
 
     public TabElementState CurrentState => currentState;
 
@@ -114,6 +117,7 @@ public class TabElement : Component
         };
         if (name is null)
             return;
+        doneMark?.SetActive(state == 3);
         sprite.SpriteName = name;
         if (colorTween is null)
         {

@@ -1,0 +1,21 @@
+using Vorn.Ui.Widgets;
+
+namespace Vorn.Ui.Layout;
+
+/// <summary>
+/// Keeps a currency icon just before the text of a figure aligned to the right of a wider box, so that the icon stays
+/// with its figure whatever the figure's length, rather than at the far end of the box.
+/// </summary>
+public static class IconBeside
+{
+    public static void Figure(Widget? icon, Label? figure, float gap = 10)
+    {
+        if (icon is null || figure is null || icon.SceneObject.Parent != figure.SceneObject.Parent)
+            return;
+        var right = figure.SceneObject.LocalPosition.X + figure.Width * (1 - figure.Pivot.Fraction().X);
+        var textLeft = right - MathF.Ceiling(figure.Layout.Width);
+        icon.ResetAnchors();
+        var position = icon.SceneObject.LocalPosition;
+        icon.SceneObject.LocalPosition = position with { X = MathF.Round(textLeft - gap - icon.Width * (1 - icon.Pivot.Fraction().X)) };
+    }
+}
