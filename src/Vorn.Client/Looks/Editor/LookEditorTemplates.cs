@@ -79,8 +79,7 @@ public static class LookEditorTemplates
         screen.applyButton = apply.SceneObject;
         screen.buttonLabel = apply.Component.Caption;
         var total = MultiCurrencyDisplay.Build().Size(width: 480).Named("TotalPrice").Into(out screen.totalPriceDisplay);
-        var wallet = Stack().Size(height: 64).Named("Wallet");
-        screen.currencyPriceAnchor = wallet.SceneObject;
+        var wallet = WalletRow(out screen.currencyPriceAnchor);
         var info = Text(TextStyle.Caption, "", 3).Named("AssetInfo").Into(out screen.fileNameLabel);
         info.SceneObject.SetActive(false);
         // The names come first: a makeover hides the skin, sex and measurements below them, which leaves no hole.
@@ -161,6 +160,17 @@ public static class LookEditorTemplates
         var zoomer = picture.AddComponent<MultiTweener>();
         zoomer.customTweenList = [scale, move];
         return zoomer;
+    }
+
+    /// <summary>
+    /// The player's wallet, laid out right-aligned on its anchor: the anchor stands at the column's right end, so the
+    /// wallet keeps to the column and clear of the options beside it.
+    /// </summary>
+    static Node WalletRow(out SceneObject? anchor)
+    {
+        var point = Stack().Size(width: 0, height: 64).Named("Wallet");
+        anchor = point.SceneObject;
+        return Row().Size(height: 64).With(Spacer().Grow(), point);
     }
 
     static Node ColourRow(VisualCustomization screen)
@@ -261,8 +271,7 @@ public static class LookEditorTemplates
         var weight = Slider("WeightSlider", ScriptLocalization.Screens_Customization.weight, out screen.weightSlider, out screen.weightLabel, screen.WeightChanged, weightClass);
         var height = Slider("HeightSlider", ScriptLocalization.Screens_Customization.height, out screen.heightSlider, out screen.heightLabel, screen.HeightChanged);
         var age = Slider("AgeSlider", ScriptLocalization.Screens_Customization.age, out screen.ageSlider, out screen.ageLabel, screen.AgeChanged);
-        var wallet = Stack().Size(height: 64).Named("Wallet");
-        screen.currencyPriceAnchor = wallet.SceneObject;
+        var wallet = WalletRow(out screen.currencyPriceAnchor);
         var price = Components.Chip("Credits", "0", 200).Into(out screen.totalPriceLabel);
         var buttons = Row(gap: 16).With(
             price, Spacer().Grow(),

@@ -228,7 +228,7 @@ public sealed class OneTimePurchaseScreen : IAPStoreSpecialDealsScreen
 public class SpecialDealBundlePresentation : Component
 {
     public const float Width = 520;
-    public const float Height = 540;
+    public const float Height = 620;
     const float PictureHeight = 300;
     const float StarSize = 150;
 
@@ -242,6 +242,10 @@ public class SpecialDealBundlePresentation : Component
     public SpecialDealStar? myStar;
     public Label? titleLabel;
     public Card? card;
+
+    /// <summary>The deal's price and the way to its contents, shown while the player does not own it.</summary>
+    public SceneObject? offerRow;
+    public Label? priceLabel;
 
     public string Title => titleLabel?.Text ?? "";
 
@@ -274,7 +278,11 @@ public class SpecialDealBundlePresentation : Component
         picture.With(image, wheel, star, owned);
         var title = Text(TextStyle.Heading).Named("Title").Size(width: Width - 48).Into(out card.titleLabel);
         title.Component.Alignment = Vorn.Ui.Typography.TextAlign.Center;
-        node.With(picture, title, card.Extra());
+        var price = Text(TextStyle.Name.WithColor(Palette.Worth).WithAlign(Vorn.Ui.Typography.TextAlign.Right)).Named("Price").Size(width: 160).Into(out card.priceLabel);
+        var contents = Components.QuietButton(ScriptLocalization.Screens_Shop_Deals.Contents, card.OnTap, 240).Named("DealContents");
+        var offer = Row(gap: 24).Named("Offer").Size(height: 88).Justify(MainAlign.Center).With(price, contents);
+        card.offerRow = offer.SceneObject;
+        node.With(picture, title, card.Extra(), Spacer(), offer);
         card.foregroundFade = image.SceneObject.AddComponent<TweenAlpha>();
         card.foregroundFade.From = 0;
         card.foregroundFade.To = 1;
@@ -305,6 +313,8 @@ public class SpecialDealBundlePresentation : Component
             return;
         if (titleLabel is not null)
             titleLabel.Text = DealTitle(bundle.Id);
+        if (priceLabel is not null)
+            priceLabel.Text = PriceText(bundle.dto.ReferencePriceInUSD);
         loadingWheel?.SetActive(true);
         if (foregroundTexture is not null)
         {
@@ -319,6 +329,10 @@ public class SpecialDealBundlePresentation : Component
         myStar = template.Instantiate(starAnchor).GetComponent<SpecialDealStar>();
         myStar?.Init(bundle.dealType, 20, [Util.NumberToString(bundle.dto.DealNumber, 1, false)]);
     }
+
+    /// <summary>The reference price is in US dollars, so it is written as dollars whatever the player's language.</summary>
+    public static string PriceText(decimal dollars) =>
+        dollars <= 0 ? "" : dollars.ToString("C", CultureInfo.GetCultureInfo("en-US"));
 
     /// <summary>The deal record carries no name of its own, so the deals that ship with the game have titles by id.</summary>
     public static string DealTitle(int id) => id switch
@@ -347,6 +361,7 @@ public class SpecialDealBundlePresentation : Component
     {
         var owned = specialDealBundleData?.isPurchased == true;
         alreadyBoughtOverlay?.SetActive(owned);
+        offerRow?.SetActive(!owned);
         if (owned)
             starAnchor?.SetActive(false);
     }
@@ -385,10 +400,14 @@ public sealed class TimedSpecialDealPresnetation : SpecialDealBundlePresentation
 
     public Label? timeLeftLabel;
     public RealtimeTimer? _realTimeTimer;
+    Sprite? clock;
+
+    /// <summary>The clock keeps beside the time left as the countdown's text grows and shrinks.</summary>
+    protected override void OnLateFrame() => Vorn.Ui.Layout.IconBeside.Figure(clock, timeLeftLabel);
 
     protected override Node Extra()
     {
-        var node = Row(gap: 12).Justify(MainAlign.Center).With(Icon("Clock", 36),
+        var node = Row(gap: 12).Justify(MainAlign.Center).With(Icon("Clock", 36).Into(out clock),
             Text(TextStyle.Status.WithColor(Palette.Action)).Named("TimeLeft").Size(width: 380).Into(out timeLeftLabel));
         var timer = timeLeftLabel!.SceneObject.AddComponent<RealtimeTimer>();
         timer.timeLabel = timeLeftLabel;

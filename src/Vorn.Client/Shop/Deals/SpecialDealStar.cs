@@ -70,8 +70,11 @@ public sealed class SpecialDealStar : Component
             label.Depth = (bgSprite?.Depth ?? depth) + 1;
     }
 
-    /// <summary>A round badge in a colour, with one or two lines.</summary>
-    static Node<SpecialDealStar> Build(string name, Vorn.Ui.Drawing.UiColor color, int lines)
+    /// <summary>
+    /// A round badge in a colour: its first text large, on one line or two, and under it, when the badge has a second
+    /// text, that text small. The best value badge has only its one large text: its second words read as a fragment.
+    /// </summary>
+    static Node<SpecialDealStar> Build(string name, Vorn.Ui.Drawing.UiColor color, int firstLines, bool second)
     {
         var root = Stack().Named(name).Size(150, 150);
         var star = root.SceneObject.AddComponent<SpecialDealStar>();
@@ -82,19 +85,23 @@ public sealed class SpecialDealStar : Component
         star.glow = glow.Widget;
         star.bgSprite = ground.Widget;
         var column = Column(gap: 0, align: CrossAlign.Center).Justify(MainAlign.Center);
-        var made = new List<Label>();
-        for (var line = 0; line < lines; line++)
+        var big = Text(TextStyle.Heading.WithColor(Palette.Ink), maxLines: firstLines).Named("Line0").Size(width: 116);
+        var made = new List<Label> { big.Component };
+        column.With(big);
+        if (second)
         {
-            var style = lines == 1 ? TextStyle.Heading.WithColor(Palette.Ink)
-                : line == 0 ? TextStyle.Caption with { Size = 22, Color = Palette.Ink } : TextStyle.Caption.WithColor(Palette.Ink);
-            // Inside the circle the lines have less room than its width; the first of two may wrap (two words of
-            // another language), the circle holding three lines.
-            var text = Text(style, maxLines: lines == 2 && line == 0 ? 2 : 1).Named("Line" + line).Size(width: 128);
-            text.Component.Alignment = Vorn.Ui.Typography.TextAlign.Center;
-            text.Component.Overflow = Vorn.Ui.Typography.TextOverflow.Shrink;
-            made.Add(text.Component);
-            column.With(text);
+            var small = Text(TextStyle.Caption.WithColor(Palette.Ink)).Named("Line1").Size(width: 116);
+            made.Add(small.Component);
+            column.With(small);
         }
+        foreach (var label in made)
+        {
+            label.Alignment = Vorn.Ui.Typography.TextAlign.Center;
+            label.Overflow = Vorn.Ui.Typography.TextOverflow.Shrink;
+            // A long word of another language shrinks inside the circle rather than being cut.
+            label.SmallestSize = 22;
+        }
+        big.Component.LineSpacing = 1f;
         star.labels = [.. made];
         return root.With(glow, ground, column).As(star);
     }
@@ -102,9 +109,9 @@ public sealed class SpecialDealStar : Component
     public static void Register(ResourceStore resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        Element(resources, DealStarGuru.DiscountStarPath, () => Build("DiscountStar", Palette.Loss, 1));
-        Element(resources, DealStarGuru.BestValueStarPath, () => Build("BestValueStar", Palette.Worth, 2));
-        Element(resources, DealStarGuru.MultiplierStarPath, () => Build("MultiplierStar", Palette.Gain, 2));
+        Element(resources, DealStarGuru.DiscountStarPath, () => Build("DiscountStar", Palette.Loss, 1, second: false));
+        Element(resources, DealStarGuru.BestValueStarPath, () => Build("BestValueStar", Palette.Worth, 2, second: false));
+        Element(resources, DealStarGuru.MultiplierStarPath, () => Build("MultiplierStar", Palette.Gain, 1, second: true));
     }
 
     static void Element(ResourceStore resources, string path, Func<Node> build) => resources.Register(new Template(path, parent =>
