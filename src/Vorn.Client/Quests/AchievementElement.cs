@@ -56,9 +56,13 @@ public sealed class AchievementElement : LoopBaseItem
 
     const float TitleGap = 12;
 
+    /// <summary>A row of the list: the card and the space below it.</summary>
+    public const float RowHeight = 188;
+
     public static Node<AchievementElement> Build()
     {
-        var card = Components.Card(160, padding: 20).Named("Quest");
+        // Room for the title, the description and the progress with its reward pills, all inside the card's border.
+        var card = Components.Card(RowHeight - 16, padding: 18).Named("Quest");
         var element = card.SceneObject.AddComponent<AchievementElement>();
         card.Direction = Direction.Row;
         card.Gap = 24;
@@ -69,7 +73,7 @@ public sealed class AchievementElement : LoopBaseItem
             rewards.At(Pivot.Left),
             Text(TextStyle.Detail.WithColor(Palette.Quiet)).Named("Date").Size(width: 680).At(Pivot.Left).Into(out element.dateLabel),
             Text(TextStyle.Detail.WithColor(Palette.Quiet)).Named("Refresh").Size(width: 680).At(Pivot.Left).Into(out var refresh));
-        var texts = Column(gap: 6, align: CrossAlign.Start).Grow().With(
+        var texts = Column(gap: 4, align: CrossAlign.Start).Grow().With(
             Row(gap: TitleGap).With(calendar, Text(TextStyle.Name).Named("Title").Size(width: 1300).Into(out element.titleLabel)),
             Text(TextStyle.Detail).Named("Description").Size(width: 1360).Into(out element.descriptionLabel),
             Row(gap: 16).Named("Progress").With(

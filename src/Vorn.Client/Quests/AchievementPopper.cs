@@ -302,7 +302,7 @@ public sealed class CompletedAchievementElement : Component
         card.Gap = 20;
         card.Cross = CrossAlign.Center;
         card.With(
-            Icon("Quests", 72, Palette.Worth),
+            Icon(Achievements.AchievementsIcon, 72),
             Text(TextStyle.Name with { Align = Vorn.Ui.Typography.TextAlign.Center }).Named("Title").Size(width: 900).Into(out element.titleLabel),
             Text(TextStyle.Detail with { Align = Vorn.Ui.Typography.TextAlign.Center }, maxLines: 2).Named("Description").Size(width: 900)
                 .Into(out element.descriptionLabel),

@@ -23,6 +23,11 @@ public sealed class Achievements : KVLScreen
     public Label? toggleLabel;
     public SceneObject? noQuests;
     public ThemeButton? switchingTypeButton;
+
+    /// <summary>The page's own icon: the clipboard of quests, the medal of achievements.</summary>
+    public Sprite? headerIcon;
+    const string QuestsIcon = "Quests";
+    public const string AchievementsIcon = "Achievements";
     public ScrollList? list;
     public readonly List<AchievementElement> achievementElements = [];
 
@@ -32,14 +37,14 @@ public sealed class Achievements : KVLScreen
         var root = Stack().Named("Achievements");
         var screen = root.SceneObject.AddComponent<Achievements>();
         var top = Row(gap: 24).Named("Header").Size(height: 80).With(
-            Icon("Quests", 56, Palette.Worth),
+            Icon(QuestsIcon, 56).Named("PageIcon").Into(out screen.headerIcon),
             Components.Title(ScriptLocalization.Game_Common.quests).Named("PageTitle").Grow().Into(out screen.header),
             Components.QuietButton(ScriptLocalization.Game_Common.achievments, screen.ToggleView, 420).Named("ToggleButton")
                 .Into(out screen.switchingTypeButton));
         screen.toggleLabel = screen.switchingTypeButton!.Caption;
         var empty = Components.EmptyState(ScriptLocalization.Screens_Quests.NoQuests, "Quests").Named("NoQuests");
         empty.Detached = true;
-        var listArea = Stack().Named("ListArea").Grow().With(Components.List(176).Named("QuestList").Into(out screen.list), empty);
+        var listArea = Stack().Named("ListArea").Grow().With(Components.List(AchievementElement.RowHeight).Named("QuestList").Into(out screen.list), empty);
         screen.noQuests = empty.SceneObject;
         var content = Column(gap: 24).Named("Content").With(top, listArea);
         content.Padding = new Vector4(48, 32, 48, TitleWithCross.BarHeight + 24);
@@ -113,6 +118,8 @@ public sealed class Achievements : KVLScreen
         var text = showQuests ? ScriptLocalization.Game_Common.achievments : ScriptLocalization.Game_Common.quests;
         if (header is not null)
             header.Text = showQuests ? ScriptLocalization.Game_Common.quests : ScriptLocalization.Game_Common.achievments;
+        if (headerIcon is not null)
+            headerIcon.SpriteName = "Icons/" + (showQuests ? QuestsIcon : AchievementsIcon);
         if (toggleLabel is not null)
             toggleLabel.Text = text;
         RefreshTable();

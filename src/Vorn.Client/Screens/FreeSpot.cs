@@ -21,6 +21,9 @@ public static class FreeSpot
     /// <summary>What hiding a text, a button and a highlighted element costs.</summary>
     public const int TextWeight = 1, ButtonWeight = 4, HighlightWeight = 40;
 
+    /// <summary>What hiding the top of a picture costs: where a portrait or a standing fighter has the face.</summary>
+    public const int PictureWeight = 2;
+
     /// <summary>Opacity from which something over the whole screen puts what lies under it in the background.</summary>
     const float VeilAlpha = 0.3f;
 
@@ -209,6 +212,8 @@ public static class FreeSpot
                 }
                 if (widget is Label { HasContent: true } label && label.FinalAlpha > 0.01f)
                     front.Add((area, TextWeight));
+                else if (widget is UiTexture { HasContent: true } picture && picture.FinalAlpha > 0.01f)
+                    front.Add((Head(area), PictureWeight));
                 else if (widget.Collider && (widget.SceneObject.GetComponent<IClickHandler>() is not null || widget.SceneObject.GetComponent<IPressHandler>() is not null))
                     front.Add((area, ButtonWeight));
                 else if (cards && widget.HasContent && widget.FinalAlpha * panel.FinalAlpha >= VeilAlpha && UiInspector.Solid(widget, root.PixelScale))
@@ -218,6 +223,9 @@ public static class FreeSpot
         result.AddRange(front);
         return result;
     }
+
+    /// <summary>The upper third of a picture, where a fighter's head is.</summary>
+    static RectangleF Head(RectangleF picture) => new(picture.X, picture.Y, picture.Width, picture.Height / 3);
 
     static bool IsWithin(SceneObject candidate, SceneObject ancestor)
     {

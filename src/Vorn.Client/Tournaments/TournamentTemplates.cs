@@ -278,7 +278,8 @@ public static class TournamentTemplates
             Image("belt1", 200).Named("Belt").Into(out option.beltTexture).At(Pivot.Center),
             Box(Palette.Raised, 72, 72, "Ui/Round16").Named("Locked").Into(out option.lockBadge).At(Pivot.TopRight).With(Icon("Lock", 44)));
         card.With(belt, name, hidden, requirements,
-            Spacer().Grow(), Components.MainButton(ScriptLocalization.Screens_Tournament.Choose, option.OptionClicked, 320).Named("Choose"));
+            // The tiers are choices side by side, none the screen's one main action, so their buttons are all the quiet kind.
+            Spacer().Grow(), Components.QuietButton(ScriptLocalization.Screens_Tournament.Choose, option.OptionClicked, 320).Named("Choose"));
         card.OnClick(option.OptionClicked);
         mirror.SceneObject.SetActive(false);
         time.SceneObject.SetActive(false);

@@ -104,7 +104,8 @@ public sealed class InputState
         "Vertical" => Pair(Key.Down, Key.Up, Key.S, Key.W),
         "Mouse X" => MouseDelta.X * 0.1f,
         "Mouse Y" => MouseDelta.Y * 0.1f,
-        "Mouse ScrollWheel" => Wheel * 0.1f,
+        // Half a unit a notch: a few notches of a desktop wheel make a zoom the eye sees, as a pinch of a finger's length does.
+        "Mouse ScrollWheel" => Wheel * 0.5f,
         _ => 0f,
     };
 

@@ -9,7 +9,6 @@ namespace Vorn.Ui.Theme;
 public static class TabLook
 {
     public const string Sprite = "Ui/Tab";
-    public const string DoneIcon = "Icons/Tick";
 
     public static readonly UiColor Ground = Palette.Raised;
     public static readonly UiColor Hover = UiColor.Hex("313A48");

@@ -31,10 +31,10 @@ public sealed class GymCameraTests : IDisposable
     }
 
     [Theory]
-    [InlineData(10f, 0.2f)]
+    [InlineData(2f, 0.2f)]
     [InlineData(100f, 0.99f)]
     [InlineData(-100f, 0.01f)]
-    public void The_wheel_moves_the_zoom_by_a_fifth_of_its_axis_and_holds_it_within_range(float notches, float expected)
+    public void The_wheel_moves_the_zoom_by_a_tenth_a_notch_and_holds_it_within_range(float notches, float expected)
     {
         var before = Rig.CurrentZoomCoef;
         Wheel(notches);

@@ -140,6 +140,22 @@ public sealed class DialogueTests : IDisposable
     }
 
     [Fact]
+    public void The_bubble_keeps_off_the_head_of_a_fighter_shown_where_it_was_asked_to_stand()
+    {
+        var picture = new Vorn.Engine.SceneObject("Portrait", game.Root.SceneObject).AddComponent<UiTexture>();
+        picture.Texture = new Vorn.Engine.Drawing.Texture(8, 8);
+        picture.SetSize(500, 800);
+        var screen = game.Root.ScreenSize;
+        picture.SceneObject.LocalPosition = new Vector3(-screen.X / 2 + 48 + 250, screen.Y / 2 - 128 - 400, 0);
+        game.Frames(1);
+        service.Show(Guide(new Vector2(-470, 380), blocks: false), null);
+        game.Frames(1);
+        var head = UiInspector.ScreenRect(game.Root, picture);
+        head.Height /= 3;
+        Assert.False(BubbleArea().IntersectsWith(head), BubbleArea() + " over " + head);
+    }
+
+    [Fact]
     public void A_highlighted_element_outweighs_the_buttons_round_it()
     {
         var screen = new Vector2(1920, 1080);

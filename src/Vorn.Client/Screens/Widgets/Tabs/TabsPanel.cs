@@ -224,12 +224,14 @@ public sealed class TabsPanel : Component
         title.Component.Overflow = TextOverflow.Shrink;
         title.Component.SmallestSize = 24;
         title.Widget.Depth = 3;
-        // The tick of a done step stands at the tab's left, clear of the slant and of the caption.
-        var tick = Icon("Tick", 32, TabLook.Done).Named("DoneMark").At(Pivot.Left);
-        tick.Widget.Depth = 3;
+        // The tick of a done step stands in the tab's top right corner, like a badge, clear of the caption.
+        var tickIcon = Icon("Tick", 24, Palette.Ink);
+        tickIcon.Widget.Depth = 5;
+        var tick = Box(TabLook.Done, 32, 32, "Ui/Circle").Named("DoneMark").At(Pivot.TopRight).With(tickIcon);
+        tick.Widget.Depth = 4;
         var captionRoom = Stack().With(title);
-        captionRoom.Padding = new Vector4(36, 0, 36, 0);
-        mover.With(ground, hover, flash, captionRoom, Stack().Pad(20, 0).With(tick));
+        captionRoom.Padding = new Vector4(20, 0, 20, 0);
+        mover.With(ground, hover, flash, captionRoom, Stack().Pad(10, 4).With(tick));
         root.With(mover);
         var tab = root.SceneObject.AddComponent<TabWithTitle>();
         tab.mover = mover.SceneObject;
