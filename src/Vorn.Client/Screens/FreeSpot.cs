@@ -183,7 +183,9 @@ public static class FreeSpot
     /// <paramref name="cards"/> is set. Things standing over the 3D scene and what lies under the object being placed
     /// do not count.
     /// </summary>
-    public static List<(RectangleF Area, int Weight)> Obstacles(UiRoot root, SceneObject except, bool highlights = true, bool cards = false)
+    /// <param name="pictures">The heads of the pictures shown count too, so that the guide's bubble keeps off a fighter's face.</param>
+    public static List<(RectangleF Area, int Weight)> Obstacles(UiRoot root, SceneObject except, bool highlights = true, bool cards = false,
+        bool pictures = false)
     {
         ArgumentNullException.ThrowIfNull(root);
         ArgumentNullException.ThrowIfNull(except);
@@ -212,7 +214,7 @@ public static class FreeSpot
                 }
                 if (widget is Label { HasContent: true } label && label.FinalAlpha > 0.01f)
                     front.Add((area, TextWeight));
-                else if (widget is UiTexture { HasContent: true } picture && picture.FinalAlpha > 0.01f)
+                else if (pictures && widget is UiTexture { HasContent: true } picture && picture.FinalAlpha > 0.01f)
                     front.Add((Head(area), PictureWeight));
                 else if (widget.Collider && (widget.SceneObject.GetComponent<IClickHandler>() is not null || widget.SceneObject.GetComponent<IPressHandler>() is not null))
                     front.Add((area, ButtonWeight));

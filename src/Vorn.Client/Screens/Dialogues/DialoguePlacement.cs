@@ -18,8 +18,8 @@ public static class DialoguePlacement
             return data.dialoguePosition;
         var screen = root.ScreenSize;
         var size = new Vector2(DialogueTemplates.BubbleWidth, DialogueTemplates.BubbleHeight);
-        return FreeSpot.Pick(Candidates(data.dialoguePosition, screen, size), screen, size, FreeSpot.Obstacles(root, popup.SceneObject),
-            FreeSpot.BottomMargin(root));
+        var avoid = FreeSpot.Obstacles(root, popup.SceneObject, pictures: true);
+        return FreeSpot.Pick(Candidates(data.dialoguePosition, screen, size), screen, size, avoid, FreeSpot.BottomMargin(root));
     }
 
     /// <summary>
@@ -34,7 +34,7 @@ public static class DialoguePlacement
             return null;
         var screen = root.ScreenSize;
         var size = new Vector2(DialogueTemplates.BubbleWidth, DialogueTemplates.BubbleHeight);
-        var avoid = FreeSpot.Obstacles(root, popup.SceneObject);
+        var avoid = FreeSpot.Obstacles(root, popup.SceneObject, pictures: true);
         var now = FreeSpot.Cost(FreeSpot.Area(current, screen, size), avoid);
         if (now == 0)
             return null;
