@@ -659,7 +659,9 @@ public sealed class TitleWithCross : NavigationPanel
             right = PlaceFrom(SemiDivider!.SceneObject, right, -1) - TitleGap;
         title.ResetAnchors();
         title.Width = (int)MathF.Max(0, right - left);
-        title.SceneObject.LocalPosition = title.SceneObject.LocalPosition with { X = MathF.Round(left + title.Width / 2f) };
+        // Held by its left end, so the pop of a new title grows the words from where they start, not past the edge.
+        title.Pivot = Pivot.Left;
+        title.SceneObject.LocalPosition = title.SceneObject.LocalPosition with { X = MathF.Round(left) };
     }
 
     static int Shows(SceneObject? part) => part is { ActiveSelf: true } ? 1 : 0;
