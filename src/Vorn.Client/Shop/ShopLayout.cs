@@ -85,17 +85,27 @@ public static class ShopLayout
     }
 
     /// <summary>A line of quiet text over a bold figure, for the facts of an information screen.</summary>
-    public static Node Fact(string caption, out Label value, string icon = "") => Fact(caption, out value, out _, icon);
+    /// <remarks>
+    /// A fact with no icon among facts with icons keeps the icon's room (<paramref name="besideIcons"/>), so that
+    /// every caption of the list starts at one edge.
+    /// </remarks>
+    public static Node Fact(string caption, out Label value, string icon = "", bool besideIcons = false) =>
+        Fact(caption, out value, out _, icon, besideIcons);
 
-    public static Node Fact(string caption, out Label value, out Label title, string icon = "")
+    public static Node Fact(string caption, out Label value, out Label title, string icon = "", bool besideIcons = false)
     {
         var row = Row(gap: 16).Size(height: 56).Named("Fact");
         if (icon.Length > 0)
-            row.With(Icon(icon, 36));
+            row.With(Icon(icon, FactIconSize));
+        else if (besideIcons)
+            row.With(Spacer(FactIconSize));
         row.With(Text(TextStyle.Detail, caption).Grow().Into(out title), Text(TextStyle.Figure).Size(width: 320).Into(out value));
         value.Alignment = Vorn.Ui.Typography.TextAlign.Right;
         return row;
     }
+
+    /// <summary>The width of a fact's icon, and of the room a fact without one keeps beside facts with one.</summary>
+    public const float FactIconSize = 36;
 
     public const float TrainingTypeCellWidth = 232;
     public const float TrainingTypeCellHeight = 52;

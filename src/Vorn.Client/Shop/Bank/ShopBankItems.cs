@@ -250,13 +250,20 @@ public sealed class BankInfo_Cash : ShopBankItemInfo
         details.With(
             Text(TextStyle.Title).Named("Name").Into(out screen.ItemName),
             Text(TextStyle.Detail, ScriptLocalization.Screens_Shop_Bank.YouGet),
-            Row(gap: 16).With(Icon("Cash", 56), Text(TextStyle.BigFigure).Named("Get").Size(width: 480).Into(out screen.WhatYouGet)),
+            Row(gap: 16).With(Icon("Cash", 56), LeftFigure(Text(TextStyle.BigFigure).Named("Get").Size(width: 480).Into(out screen.WhatYouGet))),
             Spacer().Grow(),
             Row(gap: 24).Size(height: 96).With(
                 Text(TextStyle.Detail, ScriptLocalization.Screens_Shop_Bank.YouPay), Icon("Credits", 44),
-                Text(TextStyle.BigFigure.WithColor(Palette.Worth)).Named("Cost").Size(width: 200).Into(out screen.ItemCost), Spacer().Grow(),
+                LeftFigure(Text(TextStyle.BigFigure.WithColor(Palette.Worth)).Named("Cost").Size(width: 200).Into(out screen.ItemCost)), Spacer().Grow(),
                 Components.MainButton(ScriptLocalization.Screens_Shop_Bank.Exchange, screen.OnBuy, 400).Named("ExchangeButton")));
         return root.With(ShopLayout.Page("BankInfo", Row(gap: 32, align: CrossAlign.Stretch).With(picture, details)));
+    }
+
+    /// <summary>A figure that starts at its box's left end, so that it stands by the currency icon before it.</summary>
+    static Node<Label> LeftFigure(Node<Label> figure)
+    {
+        figure.Component.Alignment = Vorn.Ui.Typography.TextAlign.Left;
+        return figure;
     }
 
     public void Init(byte storageID)

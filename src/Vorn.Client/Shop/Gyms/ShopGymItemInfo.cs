@@ -63,12 +63,12 @@ public sealed class ShopGymItemInfo : KVLScreen
         picture.Direction = Direction.Stack;
         picture.With(Image("GymPreRenders_1", 640).Named("GymImage"));
         var facts = Column(gap: 4).Named("Facts").With(
-            ShopLayout.Fact(ScriptLocalization.Screens_Shop_Gym.FloorSpace, out screen.floorSpaceLabel),
+            ShopLayout.Fact(ScriptLocalization.Screens_Shop_Gym.FloorSpace, out screen.floorSpaceLabel, besideIcons: true),
             ShopLayout.Fact(ScriptLocalization.Screens_Shop_Gym.MaxMembers, out screen.maxMembersLabel, "Members"),
-            Row(gap: 16).Size(height: 56).Named("DailyRate").With(Text(TextStyle.Detail, ScriptLocalization.Screens_Shop_Gym.RunningCost).Grow(),
+            Row(gap: 16).Size(height: 56).Named("DailyRate").With(Spacer(ShopLayout.FactIconSize), Text(TextStyle.Detail, ScriptLocalization.Screens_Shop_Gym.RunningCost).Grow(),
                 Text(TextStyle.Figure).Named("Rate").Size(width: 320).Into(out screen.dailyRateLabel)),
             ShopLayout.Fact(ScriptLocalization.Screens_Shop_Gym.PrestigeNeeded, out screen.prestigeLabel, "Prestige"),
-            ShopLayout.Fact(ScriptLocalization.Screens_Shop_Gym.RosterSize, out screen.rosterSizeLabel),
+            ShopLayout.Fact(ScriptLocalization.Screens_Shop_Gym.RosterSize, out screen.rosterSizeLabel, besideIcons: true),
             ShopLayout.Fact(ScriptLocalization.Screens_Shop_Gym.StashLimit, out screen.stashLimitLabel, "Cash"));
         var priceSlot = CurrencyPriceTemplates.Slot(out screen.priceItem).Named("PriceAnchor");
         var purchased = Text(TextStyle.Status, ScriptLocalization.Screens_Shop.Owned).Named("Purchased").Into(out screen.PurchasedLabel);
