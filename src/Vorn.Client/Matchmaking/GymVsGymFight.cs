@@ -135,8 +135,10 @@ public sealed class GymVsGymFight : KVLScreen, ICanHandleMatchmaking
         screen.readyBobber.Enabled = false;
         var highlight = Box(Palette.Action.WithAlpha(0.3f), 340, 88, "Ui/Round16").Named("ReadyHighlight");
         screen.readyHighlight = highlight.SceneObject;
+        // The line stands in the middle of its tile, clear of its ends.
         var opponentReady = Components.Tile(width: 560, height: 64).Named("OpponentReady").With(
-            Text(TextStyle.Body, Terms.Translate("Screens/GymVsGym/OpponentChose")).Named("OpponentReadyText"));
+            Text(TextStyle.Body.WithAlign(TextAlign.Center), Terms.Translate("Screens/GymVsGym/OpponentChose")).Named("OpponentReadyText")
+                .Size(width: 560 - 2 * 24).At(Pivot.Center));
         screen.opponentReadyPanel = opponentReady.SceneObject;
         var waiting = Components.Tile(width: 560, height: 64).Named("WaitingPanel").With(Row(gap: 12, padding: 12).With(Components.Spinner(40),
             Text(TextStyle.Body, ScriptLocalization.Screens_GymVsGym.WaitingForOpponent).Named("WaitingText")));
