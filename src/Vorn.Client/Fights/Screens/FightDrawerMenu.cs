@@ -42,9 +42,10 @@ public sealed class FightDrawerMenu : Component
         drawer = menu;
         var list = Column(gap: 12, align: CrossAlign.End).Named("DrawerEntries").With(
             Components.QuietButton("", menu.OnSound, 300).Named("Sound").Set(button => menu.soundLabel = button.Caption),
+            // The tick stands before the button, so the button keeps to the column's edge whether it shows or not.
             Row(gap: 12).With(
-                Components.QuietButton(ScriptLocalization.Screens_Fight.LockCameras, menu.ToggleCameraLock, 300).Named("LockCameras"),
-                Icon("Tick", 40, Palette.Selection).Named("CameraLockTick").Set(tick => menu.cameraLockTick = tick.SceneObject)),
+                Icon("Tick", 40, Palette.Selection).Named("CameraLockTick").Set(tick => menu.cameraLockTick = tick.SceneObject),
+                Components.QuietButton(ScriptLocalization.Screens_Fight.LockCameras, menu.ToggleCameraLock, 300).Named("LockCameras")),
             Components.QuietButton(ScriptLocalization.Game_Fight.skip, menu.OnExit, 300).Named("Skip"));
         menu.entries = list.SceneObject;
         var handle = Components.QuietButton("···", menu.OnDrawer, 120).Named("Drawer");
