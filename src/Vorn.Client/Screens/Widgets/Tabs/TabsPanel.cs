@@ -230,7 +230,7 @@ public sealed class TabsPanel : Component
         var tick = Box(TabLook.Done, 32, 32, "Ui/Circle").Named("DoneMark").At(Pivot.TopRight).With(tickIcon);
         tick.Widget.Depth = 4;
         var captionRoom = Stack().With(title);
-        captionRoom.Padding = new Vector4(20, 0, 20, 0);
+        captionRoom.Padding = new Vector4(12, 0, 12, 0);
         mover.With(ground, hover, flash, captionRoom, Stack().Pad(10, 4).With(tick));
         root.With(mover);
         var tab = root.SceneObject.AddComponent<TabWithTitle>();
