@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Time.Testing;
+using Vorn.Client.Accounts.Credentials;
 using Vorn.Client.Assets.Expansion;
 using Vorn.Client.Screens;
 using Vorn.Client.Startup;
@@ -26,6 +27,10 @@ public sealed class StartupSequenceTests : IDisposable
         PlayerSettings.Store = new SettingsStore(Path.Combine(folder, "settings.json"));
         world = new World(new HeadlessPlatform(), clock);
         world.MakeCurrent();
+        // The start reaches the sign-in, whose time-out must run on this clock and end on this world's thread:
+        // on the system clock it fired after the test, on a worker, into whatever the next test had set up.
+        CredentialsManager.Time = clock;
+        CredentialsManager.PostToMain = world.MainThread.Enqueue;
         ScreensSetup.Run(world);
         world.Scenes.Register(StartupScene.Name, StartupScene.Build);
         world.Scenes.LoadAsync(StartupScene.Name);
@@ -34,6 +39,8 @@ public sealed class StartupSequenceTests : IDisposable
     public void Dispose()
     {
         world.Dispose();
+        CredentialsManager.PostToMain = action => action();
+        CredentialsManager.Setup([]);
         Splash.Reset();
         PlayerSettings.Store = new SettingsStore();
         Directory.Delete(folder, true);
