@@ -8,7 +8,8 @@ namespace Vorn.Ui.Automation;
 /// What a player would call broken on a screen: text that is cut off, runs out of its box or breaks a word in two
 /// to fit, texts that overlap,
 /// a text or a pressable thing that something drawn over it hides, a pressable thing that lies partly off the
-/// screen, a marker over the 3D scene drawn over an open card or panel, and a title that leaves its title bar.
+/// screen, a marker over the 3D scene drawn over an open card or panel, a label pressed against its button's edge
+/// and a title that leaves its title bar.
 /// </summary>
 public static class LayoutCheck
 {
@@ -41,6 +42,7 @@ public static class LayoutCheck
         }
         Covered(world, texts, problems);
         OverOpenCards(world, problems);
+        AgainstButtonEdges(texts, problems);
         TitlesOffTheirBars(world, texts, problems);
         OffScreen(texts, problems);
         foreach (var root in UiInspector.Roots(world))
@@ -227,6 +229,33 @@ public static class LayoutCheck
     /// <summary>Whether two widgets stand over the scene in markers of one kind, as the icons over many items are.</summary>
     private static bool SameKind(Widget a, Widget b) =>
         a.Panel is { FollowsScene: true } first && b.Panel is { FollowsScene: true } second && first.SceneObject.Name == second.SceneObject.Name;
+
+    /// <summary>Units a label keeps from the edges of the button it names.</summary>
+    private const float ButtonMargin = 8;
+
+    /// <summary>
+    /// Labels within <see cref="ButtonMargin"/> of an edge of their button's ground, which reads as cramped or cut. A
+    /// button without a ground of its own (a tap zone over a row) has no edge to keep from. Above and below, a label's
+    /// box holds the room of its lines rather than their ink, which a single line fills with air of its own, so the
+    /// top and bottom are measured for a caption of several lines.
+    /// </summary>
+    private static void AgainstButtonEdges(List<VisibleText> texts, List<string> problems)
+    {
+        foreach (var text in texts)
+        {
+            if (ButtonOf(text.Label) is not { } button || button.SceneObject.GetComponentInParent<UiRoot>() is not { } root) continue;
+            var ground = button.SceneObject.GetComponent<Vorn.Ui.Events.Button>()?.TintTarget ?? button;
+            if (!ground.IsActiveAndEnabled || !ground.HasContent || ground.FinalAlpha < OpaqueAlpha || !UiInspector.Solid(ground, root.PixelScale)) continue;
+            var area = UiInspector.ScreenRect(root, ground);
+            var sides = text.Ink.Left >= area.Left + ButtonMargin && text.Ink.Right <= area.Right - ButtonMargin;
+            var ends = text.Label.Layout.LineCount < 2 || (text.Ink.Top >= area.Top + ButtonMargin && text.Ink.Bottom <= area.Bottom - ButtonMargin);
+            if (sides && ends) continue;
+            area.Inflate(Slack, Slack);
+            // One that runs past the edge is reported as such.
+            if (area.Contains(text.Ink))
+                problems.Add($"text presses against its button's edge: \"{text.Text}\" ({button.SceneObject.Path})");
+        }
+    }
 
     /// <summary>Titles of a screen's title bar that stand, wholly or in part, outside the bar's ground.</summary>
     private static void TitlesOffTheirBars(World world, List<VisibleText> texts, List<string> problems)

@@ -226,6 +226,30 @@ public sealed class LayoutCheckTests
     }
 
     [Fact]
+    public void A_caption_within_eight_units_of_its_buttons_side_is_reported_but_not_one_clear_of_it_nor_one_on_a_bare_tap_zone()
+    {
+        using var ui = new UiWorld();
+        var button = ui.Add<Sprite>("LookButton");
+        button.SpriteName = "Ui/Round12";
+        button.SetSize(300, 88);
+        button.SceneObject.AddComponent<Button>();
+        var caption = Text(ui, "LOOK ÄNDERN", Vector2.Zero, width: 296);
+        caption.SceneObject.SetParent(button.SceneObject, keepWorldPose: false);
+        ui.Frames(2);
+        var problem = Assert.Single(LayoutCheck.Problems(ui.World));
+        Assert.StartsWith("text presses against its button's edge: \"LOOK ÄNDERN\" (UI Root/LookButton)", problem, StringComparison.Ordinal);
+
+        caption.SetSize(240, 40);
+        ui.Frames(2);
+        Assert.Empty(LayoutCheck.Problems(ui.World));
+
+        caption.SetSize(296, 40);
+        button.SpriteName = null;
+        ui.Frames(2);
+        Assert.Empty(LayoutCheck.Problems(ui.World));
+    }
+
+    [Fact]
     public void A_title_below_its_title_bar_is_reported_and_one_on_it_is_not()
     {
         using var ui = new UiWorld();
