@@ -38,10 +38,11 @@ public static class ShopLayout
         card.Cross = CrossAlign.Center;
         card.Gap = 24;
         card.Main = MainAlign.Center;
-        var ground = Box(Palette.Raised, width - 48, height - 160).Named("Background");
+        // The picture leaves room for two lines of caption within the card's padding, so a long category name of
+        // another language wraps under it without pressing against the tile's foot.
+        var ground = Box(Palette.Raised, width - 48, height - 3 * 24 - 2 * LineHeight(TextStyle.Heading)).Named("Background");
         ground.Direction = Direction.Stack;
         ground.With(Image(sprite, Math.Min(300, width - 80) * iconScale).Named("Icon"));
-        // The tile's width, two lines: a long category name of another language wraps under the picture.
         var title = Text(TextStyle.Heading, label, maxLines: 2).Named("Label").Size(width: width - 48);
         title.Component.Alignment = Vorn.Ui.Typography.TextAlign.Center;
         return card.With(ground, title);

@@ -31,6 +31,9 @@ public sealed class RecruitFighterInformation : FighterInformationElements
     public const float Width = 440;
     public const float Height = 760;
 
+    /// <summary>Units the custom entry's caption keeps from the card's sides.</summary>
+    private const float CustomInset = 48;
+
     public Label? cityLabel;
     public UiTexture? Portrait3D;
     public SceneObject? infoSprite;
@@ -74,10 +77,13 @@ public sealed class RecruitFighterInformation : FighterInformationElements
         var info = Icon("Info", 40, Palette.Selection).Named("Info");
         standard.With(still, name, Row(gap: 12).Size(height: 40).With(flag, city, info), weightClass, level, Spacer(), skills);
         var custom = Column(gap: 24, align: CrossAlign.Center).Justify(MainAlign.Center).Named("Custom");
-        var sign = Text(TextStyle.Title.WithColor(GetTalentColor.Legendary), "+").Size(200, 200);
-        sign.Component.Alignment = TextAlign.Center;
+        var sign = Icon("NewFighter", 128, GetTalentColor.Legendary).At(Pivot.Center);
         var plus = Box(Palette.Raised, 200, 200, "Ui/Circle").With(sign);
-        var customName = Text(TextStyle.Heading.WithColor(GetTalentColor.Legendary), ScriptLocalization.Screens_Recruit.customFighter);
+        // The caption keeps the card's padding; a long one of another language takes a second line.
+        var customName = Text(TextStyle.Heading.WithColor(GetTalentColor.Legendary), ScriptLocalization.Screens_Recruit.customFighter, maxLines: 2)
+            .Size(Width - 2 * CustomInset);
+        customName.Component.Alignment = TextAlign.Center;
+        customName.Component.OneLineScale = 0.85f;
         var locked = Icon("Lock", 72, Palette.Quiet);
         custom.With(plus, customName, locked);
         card.With(standard, custom);
