@@ -232,7 +232,24 @@ public sealed class OperationFrameworkTests : IDisposable
         Assert.Equal(["Please register Operation class codes: 30 31 32 33 34 127 "], warnings.Select(w => w.message));
         Assert.True(catalogue.GetFighterOpponentOp.IsEncrypted is false && catalogue.NextFighterOpponentOp.IsEncrypted);
         Assert.False(catalogue.FriendsFightersOp.IsEncrypted);
-        Assert.Equal(124, catalogue.All.Count());
+    }
+
+    [Fact]
+    public void Every_declared_operation_is_named_and_encrypted_as_the_catalogue_fixes()
+    {
+        int[] encrypted = [1, 7, .. Enumerable.Range(35, 16), .. Enumerable.Range(52, 14), .. Enumerable.Range(67, 5), 110, .. Enumerable.Range(121, 11)];
+        string[] oddErrors = [nameof(CustomErrorCode.ExchangeSpecialDealChest), nameof(CustomErrorCode.AdminAccount)];
+        var catalogue = new Vorn.Common.Operations.CustomOperations.Operations();
+
+        Assert.All(catalogue.All, operation =>
+        {
+            Assert.Equal(operation.CodeName + "Operation", operation.GetType().Name);
+            Assert.True(operation.ErrorCodeName == operation.CodeName + "Failed" || oddErrors.Contains(operation.ErrorCodeName), operation.CodeName);
+            Assert.Equal(encrypted.Contains(operation.Code), operation.IsEncrypted);
+        });
+        Assert.Equal(ExtendedOperationCode.Time, TimeOperation.Declaration.Code);
+        Assert.Equal(CustomErrorCode.TimeFailed, TimeOperation.Declaration.Error);
+        Assert.True(new LeaveChatChannelOperation() is { Code: 127, IsEncrypted: true });
     }
 
     [Fact]

@@ -16,981 +16,385 @@ using Vorn.Common.Operations.Training;
 
 namespace Vorn.Common.Operations.CustomOperations;
 
-public sealed class SyncStorageOperation : CustomBaseOperation<SyncStorageRequest, SyncStorageResponse>
+[Operation(ExtendedOperationCode.SyncStorage, CustomErrorCode.SyncStorageFailed, Encrypted = true)]
+public sealed partial class SyncStorageOperation : CustomBaseOperation<SyncStorageRequest, SyncStorageResponse>;
+
+[Operation(ExtendedOperationCode.GetClientData, CustomErrorCode.GetClientDataFailed)]
+public sealed partial class GetClientDataOperation : CustomBaseOperation<GetClientDataRequest, GetClientDataResponse>;
+
+[Operation(ExtendedOperationCode.SetClientData, CustomErrorCode.SetClientDataFailed)]
+public sealed partial class SetClientDataOperation : CustomBaseOperation<SetClientDataRequest, SetClientDataResponse>;
+
+[Operation(ExtendedOperationCode.UserCountableItems, CustomErrorCode.UserCountableItemsFailed)]
+public sealed partial class UserCountableItemsOperation : CustomBaseOperation<UserCountableItemsRequest, UserCountableItemsResponse>;
+
+[Operation(ExtendedOperationCode.UserInfo, CustomErrorCode.UserInfoFailed)]
+public sealed partial class UserInfoOperation : CustomBaseOperation<UserInfoRequest, UserInfoResponse>;
+
+[Operation(ExtendedOperationCode.RegenerateItems, CustomErrorCode.RegenerateItemsFailed)]
+public sealed partial class RegenerateItemsOperation : CustomBaseOperation<RegenerateItemsRequest, RegenerateItemsResponse>;
+
+[Operation(ExtendedOperationCode.FighterRecruit, CustomErrorCode.FighterRecruitFailed)]
+public sealed partial class FighterRecruitOperation : CustomBaseOperation<FighterRecruitRequest, FighterRecruitResponse>;
+
+[Operation(ExtendedOperationCode.GymTrainers, CustomErrorCode.GymTrainersFailed)]
+public sealed partial class GymTrainersOperation : CustomBaseOperation<GymTrainersRequest, GymTrainersResponse>;
+
+[Operation(ExtendedOperationCode.HireGymTrainer, CustomErrorCode.HireGymTrainerFailed)]
+public sealed partial class HireGymTrainerOperation : CustomBaseOperation<HireGymTrainerRequest, HireGymTrainerResponse>;
+
+[Operation(ExtendedOperationCode.GetUserGymInfo, CustomErrorCode.GetUserGymInfoFailed)]
+public sealed partial class GetUserGymInfoOperation : CustomBaseOperation<GetUserGymInfoRequest, GetUserGymInfoResponse>;
+
+[Operation(ExtendedOperationCode.UserFighters, CustomErrorCode.UserFightersFailed)]
+public sealed partial class UserFightersOperation : CustomBaseOperation<UserFightersRequest, UserFightersResponse>;
+
+[Operation(ExtendedOperationCode.FighterAdditional, CustomErrorCode.FighterAdditionalFailed)]
+public sealed partial class FighterAdditionalOperation : CustomBaseOperation<FighterAdditionalRequest, FighterAdditionalResponse>;
+
+[Operation(ExtendedOperationCode.GetGymItems, CustomErrorCode.GetGymItemsFailed)]
+public sealed partial class GetGymItemsOperation : CustomBaseOperation<GetGymItemsRequest, GetGymItemsResponse>;
+
+[Operation(ExtendedOperationCode.GetGymMembers, CustomErrorCode.GetGymMembersFailed)]
+public sealed partial class GetGymMembersOperation : CustomBaseOperation<GetGymMembersRequest, GetGymMembersResponse>;
+
+[Operation(ExtendedOperationCode.FighterRemove, CustomErrorCode.FighterRemoveFailed)]
+public sealed partial class FighterRemoveOperation : CustomBaseOperation<FighterRemoveRequest, FighterRemoveResponse>;
+
+[Operation(ExtendedOperationCode.BuyGym, CustomErrorCode.BuyGymFailed)]
+public sealed partial class BuyGymOperation : CustomBaseOperation<BuyGymRequest, BuyGymResponse>;
+
+[Operation(ExtendedOperationCode.ChangeGym, CustomErrorCode.ChangeGymFailed)]
+public sealed partial class ChangeGymOperation : CustomBaseOperation<ChangeGymRequest, ChangeGymResponse>;
+
+[Operation(ExtendedOperationCode.GetGyms, CustomErrorCode.GetGymsFailed)]
+public sealed partial class GetGymsOperation : CustomBaseOperation<GetGymsRequest, GetGymsResponse>;
+
+[Operation(ExtendedOperationCode.GetArenas, CustomErrorCode.GetArenasFailed)]
+public sealed partial class GetArenasOperation : CustomBaseOperation<GetArenasRequest, GetArenasResponse>;
+
+[Operation(ExtendedOperationCode.BuyGymItem, CustomErrorCode.BuyGymItemFailed)]
+public sealed partial class BuyGymItemOperation : CustomBaseOperation<BuyGymItemRequest, BuyGymItemResponse>;
+
+[Operation(ExtendedOperationCode.SellGymItem, CustomErrorCode.SellGymItemFailed)]
+public sealed partial class SellGymItemOperation : CustomBaseOperation<SellGymItemRequest, SellGymItemResponse>;
+
+[Operation(ExtendedOperationCode.PutGymItem, CustomErrorCode.PutGymItemFailed)]
+public sealed partial class PutGymItemOperation : CustomBaseOperation<PutGymItemRequest, PutGymItemResponse>;
+
+[Operation(ExtendedOperationCode.UnPutGymItem, CustomErrorCode.UnPutGymItemFailed)]
+public sealed partial class UnPutGymItemOperation : CustomBaseOperation<UnPutGymItemRequest, UnPutGymItemResponse>;
+
+[Operation(ExtendedOperationCode.Fight, CustomErrorCode.FightFailed)]
+public sealed partial class FightOperation : CustomBaseOperation<FightRequest, FightResponse>;
+
+[Operation(ExtendedOperationCode.GetFighterOpponent, CustomErrorCode.GetFighterOpponentFailed)]
+public sealed partial class GetFighterOpponentOperation : CustomBaseOperation<GetFighterOpponentRequest, GetFighterOpponentResponse>;
+
+[Operation(ExtendedOperationCode.Trainings, CustomErrorCode.TrainingsFailed)]
+public sealed partial class TrainingsOperation : CustomBaseOperation<TrainingsRequest, TrainingsResponse>;
+
+[Operation(ExtendedOperationCode.StartTraining, CustomErrorCode.StartTrainingFailed)]
+public sealed partial class StartTrainingOperation : CustomBaseOperation<StartTrainingRequest, StartTrainingResponse>;
+
+[Operation(ExtendedOperationCode.FinishTraining, CustomErrorCode.FinishTrainingFailed)]
+public sealed partial class FinishTrainingOperation : CustomBaseOperation<FinishTrainingRequest, FinishTrainingResponse>;
+
+[Operation(ExtendedOperationCode.UpdateFighterTactic, CustomErrorCode.UpdateFighterTacticFailed)]
+public sealed partial class UpdateFighterTacticOperation : CustomBaseOperation<UpdateFighterTacticRequest, UpdateFighterTacticResponse>;
+
+[Operation(ExtendedOperationCode.GymItemGenerate, CustomErrorCode.GymItemGenerateFailed, Encrypted = true)]
+public sealed partial class GymItemGenerateOperation : CustomBaseOperation<GymItemGenerateRequest, GymItemGenerateResponse>;
+
+[Operation(ExtendedOperationCode.ChangeTalent, CustomErrorCode.ChangeTalentFailed, Encrypted = true)]
+public sealed partial class ChangeTalentOperation : CustomBaseOperation<ChangeTalentRequest, ChangeTalentResponse>;
+
+[Operation(ExtendedOperationCode.CompleteTraining, CustomErrorCode.CompleteTrainingFailed, Encrypted = true)]
+public sealed partial class CompleteTrainingOperation : CustomBaseOperation<CompleteTrainingRequest, CompleteTrainingResponse>;
+
+[Operation(ExtendedOperationCode.CompleteResting, CustomErrorCode.CompleteRestingFailed, Encrypted = true)]
+public sealed partial class CompleteRestingOperation : CustomBaseOperation<CompleteRestingRequest, CompleteRestingResponse>;
+
+[Operation(ExtendedOperationCode.RestingFighters, CustomErrorCode.RestingFightersFailed, Encrypted = true)]
+public sealed partial class RestingFightersOperation : CustomBaseOperation<RestingFightersRequest, RestingFightersResponse>;
+
+[Operation(ExtendedOperationCode.NextFighterOpponent, CustomErrorCode.NextFighterOpponentFailed, Encrypted = true)]
+public sealed partial class NextFighterOpponentOperation : CustomBaseOperation<NextFighterOpponentRequest, NextFighterOpponentResponse>;
+
+[Operation(ExtendedOperationCode.FighterGuestCoaches, CustomErrorCode.FighterGuestCoachesFailed, Encrypted = true)]
+public sealed partial class FighterGuestCoachesOperation : CustomBaseOperation<FighterGuestCoachesRequest, FighterGuestCoachesResponse>;
+
+[Operation(ExtendedOperationCode.HireGuestCoach, CustomErrorCode.HireGuestCoachFailed, Encrypted = true)]
+public sealed partial class HireGuestCoachOperation : CustomBaseOperation<HireGuestCoachRequest, HireGuestCoachResponse>;
+
+[Operation(ExtendedOperationCode.GetFromStash, CustomErrorCode.GetFromStashFailed, Encrypted = true)]
+public sealed partial class GetFromStashOperation : CustomBaseOperation<GetFromStashRequest, GetFromStashResponse>;
+
+[Operation(ExtendedOperationCode.GetCampaignFighters, CustomErrorCode.GetCampaignFightersFailed, Encrypted = true)]
+public sealed partial class GetCampaignFightersOperation : CustomBaseOperation<GetCampaignFightersRequest, GetCampaignFightersResponse>;
+
+[Operation(ExtendedOperationCode.CampaignFight, CustomErrorCode.CampaignFightFailed, Encrypted = true)]
+public sealed partial class CampaignFightOperation : CustomBaseOperation<CampaignFightRequest, CampaignFightResponse>;
+
+[Operation(ExtendedOperationCode.GetHighscores, CustomErrorCode.GetHighscoresFailed, Encrypted = true)]
+public sealed partial class GetHighscoresOperation : CustomBaseOperation<GetHighscoresRequest, GetHighscoresResponse>;
+
+[Operation(ExtendedOperationCode.UpdateUserInfo, CustomErrorCode.UpdateUserInfoFailed, Encrypted = true)]
+public sealed partial class UpdateUserInfoOperation : CustomBaseOperation<UpdateUserInfoRequest, UpdateUserInfoResponse>;
+
+[Operation(ExtendedOperationCode.LinkDevice, CustomErrorCode.LinkDeviceFailed, Encrypted = true)]
+public sealed partial class LinkDeviceOperation : CustomBaseOperation<LinkDeviceRequest, LinkDeviceResponse>;
+
+[Operation(ExtendedOperationCode.LinkToDevice, CustomErrorCode.LinkToDeviceFailed, Encrypted = true)]
+public sealed partial class LinkToDeviceOperation : CustomBaseOperation<LinkToDeviceRequest, LinkToDeviceResponse>;
+
+[Operation(ExtendedOperationCode.UpdateFighterCustomization, CustomErrorCode.UpdateFighterCustomizationFailed, Encrypted = true)]
+public sealed partial class UpdateFighterCustomizationOperation : CustomBaseOperation<UpdateFighterCustomizationRequest, UpdateFighterCustomizationResponse>;
+
+[Operation(ExtendedOperationCode.FighterSimple, CustomErrorCode.FighterSimpleFailed, Encrypted = true)]
+public sealed partial class FighterSimpleOperation : CustomBaseOperation<FighterSimpleRequest, FighterSimpleResponse>;
+
+[Operation(ExtendedOperationCode.FighterFull, CustomErrorCode.FighterFullFailed, Encrypted = true)]
+public sealed partial class FighterFullOperation : CustomBaseOperation<FighterFullRequest, FighterFullResponse>;
+
+[Operation(ExtendedOperationCode.BuyBankItem, CustomErrorCode.BuyBankItemFailed, Encrypted = true)]
+public sealed partial class BuyBankItemOperation : CustomBaseOperation<BuyBankItemRequest, BuyBankItemResponse>;
+
+[Operation(ExtendedOperationCode.CancelTraining, CustomErrorCode.CancelTrainingFailed, Encrypted = true)]
+public sealed partial class CancelTrainingOperation : CustomBaseOperation<CancelTrainingRequest, CancelTrainingResponse>;
+
+[Operation(ExtendedOperationCode.GenerateAuthKey, CustomErrorCode.GenerateAuthKeyFailed, Encrypted = true)]
+public sealed partial class GenerateAuthKeyOperation : CustomBaseOperation<GenerateAuthKeyRequest, GenerateAuthKeyResponse>;
+
+[Operation(ExtendedOperationCode.RestoreAccount, CustomErrorCode.RestoreAccountFailed, Encrypted = true)]
+public sealed partial class RestoreAccountOperation : CustomBaseOperation<RestoreAccountRequest, RestoreAccountResponse>;
+
+[Operation(ExtendedOperationCode.FriendsFind, CustomErrorCode.FriendsFindFailed, Encrypted = true)]
+public sealed partial class FriendsFindOperation : CustomBaseOperation<FriendsFindRequest, FriendsFindResponse>;
+
+[Operation(ExtendedOperationCode.Friends, CustomErrorCode.FriendsFailed, Encrypted = true)]
+public sealed partial class FriendsOperation : CustomBaseOperation<FriendsRequest, FriendsResponse>;
+
+[Operation(ExtendedOperationCode.FriendsRequest, CustomErrorCode.FriendsRequestFailed, Encrypted = true)]
+public sealed partial class FriendsRequestOperation : CustomBaseOperation<FriendsRequestRequest, FriendsRequestResponse>
 {
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.SyncStorage;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.SyncStorageFailed;
-
-    public override bool IsEncrypted => true;
-}
-
-public sealed class GetClientDataOperation : CustomBaseOperation<GetClientDataRequest, GetClientDataResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.GetClientData;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.GetClientDataFailed;
-}
-
-public sealed class SetClientDataOperation : CustomBaseOperation<SetClientDataRequest, SetClientDataResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.SetClientData;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.SetClientDataFailed;
-}
-
-public sealed class UserCountableItemsOperation : CustomBaseOperation<UserCountableItemsRequest, UserCountableItemsResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.UserCountableItems;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.UserCountableItemsFailed;
-}
-
-public sealed class UserInfoOperation : CustomBaseOperation<UserInfoRequest, UserInfoResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.UserInfo;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.UserInfoFailed;
-}
-
-public sealed class RegenerateItemsOperation : CustomBaseOperation<RegenerateItemsRequest, RegenerateItemsResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.RegenerateItems;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.RegenerateItemsFailed;
-}
-
-public sealed class FighterRecruitOperation : CustomBaseOperation<FighterRecruitRequest, FighterRecruitResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.FighterRecruit;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.FighterRecruitFailed;
-}
-
-public sealed class GymTrainersOperation : CustomBaseOperation<GymTrainersRequest, GymTrainersResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.GymTrainers;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.GymTrainersFailed;
-}
-
-public sealed class HireGymTrainerOperation : CustomBaseOperation<HireGymTrainerRequest, HireGymTrainerResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.HireGymTrainer;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.HireGymTrainerFailed;
-}
-
-public sealed class GetUserGymInfoOperation : CustomBaseOperation<GetUserGymInfoRequest, GetUserGymInfoResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.GetUserGymInfo;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.GetUserGymInfoFailed;
-}
-
-public sealed class UserFightersOperation : CustomBaseOperation<UserFightersRequest, UserFightersResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.UserFighters;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.UserFightersFailed;
-}
-
-public sealed class FighterAdditionalOperation : CustomBaseOperation<FighterAdditionalRequest, FighterAdditionalResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.FighterAdditional;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.FighterAdditionalFailed;
-}
-
-public sealed class GetGymItemsOperation : CustomBaseOperation<GetGymItemsRequest, GetGymItemsResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.GetGymItems;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.GetGymItemsFailed;
-}
-
-public sealed class GetGymMembersOperation : CustomBaseOperation<GetGymMembersRequest, GetGymMembersResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.GetGymMembers;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.GetGymMembersFailed;
-}
-
-public sealed class FighterRemoveOperation : CustomBaseOperation<FighterRemoveRequest, FighterRemoveResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.FighterRemove;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.FighterRemoveFailed;
-}
-
-public sealed class BuyGymOperation : CustomBaseOperation<BuyGymRequest, BuyGymResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.BuyGym;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.BuyGymFailed;
-}
-
-public sealed class ChangeGymOperation : CustomBaseOperation<ChangeGymRequest, ChangeGymResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.ChangeGym;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.ChangeGymFailed;
-}
-
-public sealed class GetGymsOperation : CustomBaseOperation<GetGymsRequest, GetGymsResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.GetGyms;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.GetGymsFailed;
-}
-
-public sealed class GetArenasOperation : CustomBaseOperation<GetArenasRequest, GetArenasResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.GetArenas;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.GetArenasFailed;
-}
-
-public sealed class BuyGymItemOperation : CustomBaseOperation<BuyGymItemRequest, BuyGymItemResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.BuyGymItem;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.BuyGymItemFailed;
-}
-
-public sealed class SellGymItemOperation : CustomBaseOperation<SellGymItemRequest, SellGymItemResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.SellGymItem;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.SellGymItemFailed;
-}
-
-public sealed class PutGymItemOperation : CustomBaseOperation<PutGymItemRequest, PutGymItemResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.PutGymItem;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.PutGymItemFailed;
-}
-
-public sealed class UnPutGymItemOperation : CustomBaseOperation<UnPutGymItemRequest, UnPutGymItemResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.UnPutGymItem;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.UnPutGymItemFailed;
-}
-
-public sealed class FightOperation : CustomBaseOperation<FightRequest, FightResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.Fight;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.FightFailed;
-}
-
-public sealed class GetFighterOpponentOperation : CustomBaseOperation<GetFighterOpponentRequest, GetFighterOpponentResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.GetFighterOpponent;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.GetFighterOpponentFailed;
-}
-
-public sealed class TrainingsOperation : CustomBaseOperation<TrainingsRequest, TrainingsResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.Trainings;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.TrainingsFailed;
-}
-
-public sealed class StartTrainingOperation : CustomBaseOperation<StartTrainingRequest, StartTrainingResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.StartTraining;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.StartTrainingFailed;
-}
-
-public sealed class FinishTrainingOperation : CustomBaseOperation<FinishTrainingRequest, FinishTrainingResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.FinishTraining;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.FinishTrainingFailed;
-}
-
-public sealed class UpdateFighterTacticOperation : CustomBaseOperation<UpdateFighterTacticRequest, UpdateFighterTacticResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.UpdateFighterTactic;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.UpdateFighterTacticFailed;
-}
-
-public sealed class GymItemGenerateOperation : CustomBaseOperation<GymItemGenerateRequest, GymItemGenerateResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.GymItemGenerate;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.GymItemGenerateFailed;
-
-    public override bool IsEncrypted => true;
-}
-
-public sealed class ChangeTalentOperation : CustomBaseOperation<ChangeTalentRequest, ChangeTalentResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.ChangeTalent;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.ChangeTalentFailed;
-
-    public override bool IsEncrypted => true;
-}
-
-public sealed class CompleteTrainingOperation : CustomBaseOperation<CompleteTrainingRequest, CompleteTrainingResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.CompleteTraining;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.CompleteTrainingFailed;
-
-    public override bool IsEncrypted => true;
-}
-
-public sealed class CompleteRestingOperation : CustomBaseOperation<CompleteRestingRequest, CompleteRestingResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.CompleteResting;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.CompleteRestingFailed;
-
-    public override bool IsEncrypted => true;
-}
-
-public sealed class RestingFightersOperation : CustomBaseOperation<RestingFightersRequest, RestingFightersResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.RestingFighters;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.RestingFightersFailed;
-
-    public override bool IsEncrypted => true;
-}
-
-public sealed class NextFighterOpponentOperation : CustomBaseOperation<NextFighterOpponentRequest, NextFighterOpponentResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.NextFighterOpponent;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.NextFighterOpponentFailed;
-
-    public override bool IsEncrypted => true;
-}
-
-public sealed class FighterGuestCoachesOperation : CustomBaseOperation<FighterGuestCoachesRequest, FighterGuestCoachesResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.FighterGuestCoaches;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.FighterGuestCoachesFailed;
-
-    public override bool IsEncrypted => true;
-}
-
-public sealed class HireGuestCoachOperation : CustomBaseOperation<HireGuestCoachRequest, HireGuestCoachResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.HireGuestCoach;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.HireGuestCoachFailed;
-
-    public override bool IsEncrypted => true;
-}
-
-public sealed class GetFromStashOperation : CustomBaseOperation<GetFromStashRequest, GetFromStashResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.GetFromStash;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.GetFromStashFailed;
-
-    public override bool IsEncrypted => true;
-}
-
-public sealed class GetCampaignFightersOperation : CustomBaseOperation<GetCampaignFightersRequest, GetCampaignFightersResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.GetCampaignFighters;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.GetCampaignFightersFailed;
-
-    public override bool IsEncrypted => true;
-}
-
-public sealed class CampaignFightOperation : CustomBaseOperation<CampaignFightRequest, CampaignFightResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.CampaignFight;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.CampaignFightFailed;
-
-    public override bool IsEncrypted => true;
-}
-
-public sealed class GetHighscoresOperation : CustomBaseOperation<GetHighscoresRequest, GetHighscoresResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.GetHighscores;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.GetHighscoresFailed;
-
-    public override bool IsEncrypted => true;
-}
-
-public sealed class UpdateUserInfoOperation : CustomBaseOperation<UpdateUserInfoRequest, UpdateUserInfoResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.UpdateUserInfo;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.UpdateUserInfoFailed;
-
-    public override bool IsEncrypted => true;
-}
-
-public sealed class LinkDeviceOperation : CustomBaseOperation<LinkDeviceRequest, LinkDeviceResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.LinkDevice;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.LinkDeviceFailed;
-
-    public override bool IsEncrypted => true;
-}
-
-public sealed class LinkToDeviceOperation : CustomBaseOperation<LinkToDeviceRequest, LinkToDeviceResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.LinkToDevice;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.LinkToDeviceFailed;
-
-    public override bool IsEncrypted => true;
-}
-
-public sealed class UpdateFighterCustomizationOperation : CustomBaseOperation<UpdateFighterCustomizationRequest, UpdateFighterCustomizationResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.UpdateFighterCustomization;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.UpdateFighterCustomizationFailed;
-
-    public override bool IsEncrypted => true;
-}
-
-public sealed class FighterSimpleOperation : CustomBaseOperation<FighterSimpleRequest, FighterSimpleResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.FighterSimple;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.FighterSimpleFailed;
-
-    public override bool IsEncrypted => true;
-}
-
-public sealed class FighterFullOperation : CustomBaseOperation<FighterFullRequest, FighterFullResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.FighterFull;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.FighterFullFailed;
-
-    public override bool IsEncrypted => true;
-}
-
-public sealed class BuyBankItemOperation : CustomBaseOperation<BuyBankItemRequest, BuyBankItemResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.BuyBankItem;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.BuyBankItemFailed;
-
-    public override bool IsEncrypted => true;
-}
-
-public sealed class CancelTrainingOperation : CustomBaseOperation<CancelTrainingRequest, CancelTrainingResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.CancelTraining;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.CancelTrainingFailed;
-
-    public override bool IsEncrypted => true;
-}
-
-public sealed class GenerateAuthKeyOperation : CustomBaseOperation<GenerateAuthKeyRequest, GenerateAuthKeyResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.GenerateAuthKey;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.GenerateAuthKeyFailed;
-
-    public override bool IsEncrypted => true;
-}
-
-public sealed class RestoreAccountOperation : CustomBaseOperation<RestoreAccountRequest, RestoreAccountResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.RestoreAccount;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.RestoreAccountFailed;
-
-    public override bool IsEncrypted => true;
-}
-
-public sealed class FriendsFindOperation : CustomBaseOperation<FriendsFindRequest, FriendsFindResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.FriendsFind;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.FriendsFindFailed;
-
-    public override bool IsEncrypted => true;
-}
-
-public sealed class FriendsOperation : CustomBaseOperation<FriendsRequest, FriendsResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.Friends;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.FriendsFailed;
-
-    public override bool IsEncrypted => true;
-}
-
-public sealed class FriendsRequestOperation : CustomBaseOperation<FriendsRequestRequest, FriendsRequestResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.FriendsRequest;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.FriendsRequestFailed;
-
-    public override bool IsEncrypted => true;
-
     /// <summary>A player id typed in that names no one the player can ask; the player is told so.</summary>
     protected override bool IsOrdinaryRefusal(short errorCode) => errorCode == (short)CustomErrorCode.FriendsRequestFailed;
 }
 
-public sealed class FriendsAcceptOperation : CustomBaseOperation<FriendsAcceptRequest, FriendsAcceptResponse>
+[Operation(ExtendedOperationCode.FriendsAccept, CustomErrorCode.FriendsAcceptFailed, Encrypted = true)]
+public sealed partial class FriendsAcceptOperation : CustomBaseOperation<FriendsAcceptRequest, FriendsAcceptResponse>;
+
+[Operation(ExtendedOperationCode.FriendsDecline, CustomErrorCode.FriendsDeclineFailed, Encrypted = true)]
+public sealed partial class FriendsDeclineOperation : CustomBaseOperation<FriendsDeclineRequest, FriendsDeclineResponse>;
+
+[Operation(ExtendedOperationCode.FriendsRemove, CustomErrorCode.FriendsRemoveFailed, Encrypted = true)]
+public sealed partial class FriendsRemoveOperation : CustomBaseOperation<FriendsRemoveRequest, FriendsRemoveResponse>;
+
+[Operation(ExtendedOperationCode.FriendsFindBySocial, CustomErrorCode.FriendsFindBySocialFailed, Encrypted = true)]
+public sealed partial class FriendsFindBySocialOperation : CustomBaseOperation<FriendsFindBySocialRequest, FriendsFindBySocialResponse>;
+
+[Operation(ExtendedOperationCode.FightHistory, CustomErrorCode.FightHistoryFailed, Encrypted = true)]
+public sealed partial class FightHistoryOperation : CustomBaseOperation<FightHistoryRequest, FightHistoryResponse>;
+
+[Operation(ExtendedOperationCode.ChatHistory, CustomErrorCode.ChatHistoryFailed, Encrypted = true)]
+public sealed partial class ChatHistoryOperation : CustomBaseOperation<ChatHistoryRequest, ChatHistoryResponse>;
+
+[Operation(ExtendedOperationCode.ChatSend, CustomErrorCode.ChatSendFailed, Encrypted = true)]
+public sealed partial class ChatSendOperation : CustomBaseOperation<ChatSendRequest, ChatSendResponse>;
+
+[Operation(ExtendedOperationCode.FriendsFighters, CustomErrorCode.FriendsFightersFailed)]
+public sealed partial class FriendsFightersOperation : CustomBaseOperation<FriendsFightersRequest, FriendsFightersResponse>;
+
+[Operation(ExtendedOperationCode.UpdateFriendsFromSocial, CustomErrorCode.UpdateFriendsFromSocialFailed, Encrypted = true)]
+public sealed partial class UpdateFriendsFromSocialOperation : CustomBaseOperation<UpdateFriendsFromSocialRequest, UpdateFriendsFromSocialResponse>;
+
+[Operation(ExtendedOperationCode.CollectQuestReward, CustomErrorCode.CollectQuestRewardFailed, Encrypted = true)]
+public sealed partial class CollectQuestRewardOperation : CustomBaseOperation<CollectQuestRewardRequest, CollectQuestRewardResponse>;
+
+[Operation(ExtendedOperationCode.GetUserQuests, CustomErrorCode.GetUserQuestsFailed, Encrypted = true)]
+public sealed partial class GetUserQuestsOperation : CustomBaseOperation<GetUserQuestsRequest, GetUserQuestsResponse>;
+
+[Operation(ExtendedOperationCode.FighterRecruitManually, CustomErrorCode.FighterRecruitManuallyFailed, Encrypted = true)]
+public sealed partial class FighterRecruitManuallyOperation : CustomBaseOperation<FighterRecruitManuallyRequest, FighterRecruitManuallyResponse>;
+
+[Operation(ExtendedOperationCode.GetHighscoreRanks, CustomErrorCode.GetHighscoreRanksFailed, Encrypted = true)]
+public sealed partial class GetHighscoreRanksOperation : CustomBaseOperation<GetHighscoreRanksRequest, GetHighscoreRanksResponse>;
+
+[Operation(ExtendedOperationCode.LoginBatch, CustomErrorCode.LoginBatchFailed)]
+public sealed partial class LoginBatchOperation : CustomBaseOperation<LoginBatchRequest, LoginBatchResponse>;
+
+[Operation(ExtendedOperationCode.ManagerProfileInfo, CustomErrorCode.ManagerProfileInfoFailed)]
+public sealed partial class ManagerProfileInfoOperation : CustomBaseOperation<ManagerProfileInfoRequest, ManagerProfileInfoResponse>;
+
+[Operation(ExtendedOperationCode.FighterProfileInfo, CustomErrorCode.FighterProfileInfoFailed)]
+public sealed partial class FighterProfileInfoOperation : CustomBaseOperation<FighterProfileInfoRequest, FighterProfileInfoResponse>;
+
+[Operation(ExtendedOperationCode.Time, CustomErrorCode.TimeFailed)]
+public sealed partial class TimeOperation : CustomBaseOperation<TimeRequest, TimeResponse>;
+
+[Operation(ExtendedOperationCode.RefreshRecruits, CustomErrorCode.RefreshRecruitsFailed)]
+public sealed partial class RefreshRecruitsOperation : CustomBaseOperation<RefreshRecruitsRequest, RefreshRecruitsResponse>;
+
+[Operation(ExtendedOperationCode.ClanInvitation, CustomErrorCode.ClanInvitationFailed)]
+public sealed partial class ClanInvitationOperation : CustomBaseOperation<ClanInvitationRequest, ClanInvitationResponse>;
+
+[Operation(ExtendedOperationCode.ClanCreation, CustomErrorCode.ClanCreationFailed)]
+public sealed partial class ClanCreationOperation : CustomBaseOperation<ClanCreationRequest, ClanCreationResponse>;
+
+[Operation(ExtendedOperationCode.ClanLeave, CustomErrorCode.ClanLeaveFailed)]
+public sealed partial class ClanLeaveOperation : CustomBaseOperation<ClanLeaveRequest, ClanLeaveResponse>;
+
+[Operation(ExtendedOperationCode.ClanDisband, CustomErrorCode.ClanDisbandFailed)]
+public sealed partial class ClanDisbandOperation : CustomBaseOperation<ClanDisbandRequest, ClanDisbandResponse>;
+
+[Operation(ExtendedOperationCode.ClanKick, CustomErrorCode.ClanKickFailed)]
+public sealed partial class ClanKickOperation : CustomBaseOperation<ClanKickRequest, ClanKickResponse>;
+
+[Operation(ExtendedOperationCode.ClanMemberRestriction, CustomErrorCode.ClanMemberRestrictionFailed)]
+public sealed partial class ClanMemberRestrictionOperation : CustomBaseOperation<ClanMemberRestrictionRequest, ClanMemberRestrictionResponse>;
+
+[Operation(ExtendedOperationCode.ClanRequest, CustomErrorCode.ClanRequestFailed)]
+public sealed partial class ClanRequestOperation : CustomBaseOperation<ClanRequest, ClanRequestResponse>;
+
+[Operation(ExtendedOperationCode.ClanMemberRankUpdate, CustomErrorCode.ClanMemberRankUpdateFailed)]
+public sealed partial class ClanMemberRankUpdateOperation : CustomBaseOperation<ClanMemberRankUpdateRequest, ClanMemberRankUpdateResponse>;
+
+[Operation(ExtendedOperationCode.ClanLeadershipPass, CustomErrorCode.ClanLeadershipPassFailed)]
+public sealed partial class ClanLeadershipPassOperation : CustomBaseOperation<ClanLeadershipPassRequest, ClanLeadershipPassResponse>;
+
+[Operation(ExtendedOperationCode.ClanMemberList, CustomErrorCode.ClanMemberListFailed)]
+public sealed partial class ClanMemberListOperation : CustomBaseOperation<ClanMemberListRequest, ClanMemberListResponse>;
+
+[Operation(ExtendedOperationCode.ClanMemberRestrictionList, CustomErrorCode.ClanMemberRestrictionListFailed)]
+public sealed partial class ClanMemberRestrictionListOperation : CustomBaseOperation<ClanMemberRestrictionListRequest, ClanMemberRestrictionListResponse>;
+
+[Operation(ExtendedOperationCode.ClanList, CustomErrorCode.ClanListFailed)]
+public sealed partial class ClanListOperation : CustomBaseOperation<ClanListRequest, ClanListResponse>;
+
+[Operation(ExtendedOperationCode.GetAccountInfo, CustomErrorCode.GetAccountInfoFailed)]
+public sealed partial class GetAccountInfoOperation : CustomBaseOperation<GetAccountInfoRequest, GetAccountInfoResponse>
 {
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.FriendsAccept;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.FriendsAcceptFailed;
-
-    public override bool IsEncrypted => true;
-}
-
-public sealed class FriendsDeclineOperation : CustomBaseOperation<FriendsDeclineRequest, FriendsDeclineResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.FriendsDecline;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.FriendsDeclineFailed;
-
-    public override bool IsEncrypted => true;
-}
-
-public sealed class FriendsRemoveOperation : CustomBaseOperation<FriendsRemoveRequest, FriendsRemoveResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.FriendsRemove;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.FriendsRemoveFailed;
-
-    public override bool IsEncrypted => true;
-}
-
-public sealed class FriendsFindBySocialOperation : CustomBaseOperation<FriendsFindBySocialRequest, FriendsFindBySocialResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.FriendsFindBySocial;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.FriendsFindBySocialFailed;
-
-    public override bool IsEncrypted => true;
-}
-
-public sealed class FightHistoryOperation : CustomBaseOperation<FightHistoryRequest, FightHistoryResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.FightHistory;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.FightHistoryFailed;
-
-    public override bool IsEncrypted => true;
-}
-
-public sealed class ChatHistoryOperation : CustomBaseOperation<ChatHistoryRequest, ChatHistoryResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.ChatHistory;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.ChatHistoryFailed;
-
-    public override bool IsEncrypted => true;
-}
-
-public sealed class ChatSendOperation : CustomBaseOperation<ChatSendRequest, ChatSendResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.ChatSend;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.ChatSendFailed;
-
-    public override bool IsEncrypted => true;
-}
-
-public sealed class FriendsFightersOperation : CustomBaseOperation<FriendsFightersRequest, FriendsFightersResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.FriendsFighters;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.FriendsFightersFailed;
-}
-
-public sealed class UpdateFriendsFromSocialOperation : CustomBaseOperation<UpdateFriendsFromSocialRequest, UpdateFriendsFromSocialResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.UpdateFriendsFromSocial;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.UpdateFriendsFromSocialFailed;
-
-    public override bool IsEncrypted => true;
-}
-
-public sealed class CollectQuestRewardOperation : CustomBaseOperation<CollectQuestRewardRequest, CollectQuestRewardResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.CollectQuestReward;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.CollectQuestRewardFailed;
-
-    public override bool IsEncrypted => true;
-}
-
-public sealed class GetUserQuestsOperation : CustomBaseOperation<GetUserQuestsRequest, GetUserQuestsResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.GetUserQuests;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.GetUserQuestsFailed;
-
-    public override bool IsEncrypted => true;
-}
-
-public sealed class FighterRecruitManuallyOperation : CustomBaseOperation<FighterRecruitManuallyRequest, FighterRecruitManuallyResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.FighterRecruitManually;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.FighterRecruitManuallyFailed;
-
-    public override bool IsEncrypted => true;
-}
-
-public sealed class GetHighscoreRanksOperation : CustomBaseOperation<GetHighscoreRanksRequest, GetHighscoreRanksResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.GetHighscoreRanks;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.GetHighscoreRanksFailed;
-
-    public override bool IsEncrypted => true;
-}
-
-public sealed class LoginBatchOperation : CustomBaseOperation<LoginBatchRequest, LoginBatchResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.LoginBatch;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.LoginBatchFailed;
-}
-
-public sealed class ManagerProfileInfoOperation : CustomBaseOperation<ManagerProfileInfoRequest, ManagerProfileInfoResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.ManagerProfileInfo;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.ManagerProfileInfoFailed;
-}
-
-public sealed class FighterProfileInfoOperation : CustomBaseOperation<FighterProfileInfoRequest, FighterProfileInfoResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.FighterProfileInfo;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.FighterProfileInfoFailed;
-}
-
-public sealed class TimeOperation : CustomBaseOperation<TimeRequest, TimeResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.Time;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.TimeFailed;
-}
-
-public sealed class RefreshRecruitsOperation : CustomBaseOperation<RefreshRecruitsRequest, RefreshRecruitsResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.RefreshRecruits;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.RefreshRecruitsFailed;
-}
-
-public sealed class ClanInvitationOperation : CustomBaseOperation<ClanInvitationRequest, ClanInvitationResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.ClanInvitation;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.ClanInvitationFailed;
-}
-
-public sealed class ClanCreationOperation : CustomBaseOperation<ClanCreationRequest, ClanCreationResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.ClanCreation;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.ClanCreationFailed;
-}
-
-public sealed class ClanLeaveOperation : CustomBaseOperation<ClanLeaveRequest, ClanLeaveResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.ClanLeave;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.ClanLeaveFailed;
-}
-
-public sealed class ClanDisbandOperation : CustomBaseOperation<ClanDisbandRequest, ClanDisbandResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.ClanDisband;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.ClanDisbandFailed;
-}
-
-public sealed class ClanKickOperation : CustomBaseOperation<ClanKickRequest, ClanKickResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.ClanKick;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.ClanKickFailed;
-}
-
-public sealed class ClanMemberRestrictionOperation : CustomBaseOperation<ClanMemberRestrictionRequest, ClanMemberRestrictionResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.ClanMemberRestriction;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.ClanMemberRestrictionFailed;
-}
-
-public sealed class ClanRequestOperation : CustomBaseOperation<ClanRequest, ClanRequestResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.ClanRequest;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.ClanRequestFailed;
-}
-
-public sealed class ClanMemberRankUpdateOperation : CustomBaseOperation<ClanMemberRankUpdateRequest, ClanMemberRankUpdateResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.ClanMemberRankUpdate;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.ClanMemberRankUpdateFailed;
-}
-
-public sealed class ClanLeadershipPassOperation : CustomBaseOperation<ClanLeadershipPassRequest, ClanLeadershipPassResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.ClanLeadershipPass;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.ClanLeadershipPassFailed;
-}
-
-public sealed class ClanMemberListOperation : CustomBaseOperation<ClanMemberListRequest, ClanMemberListResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.ClanMemberList;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.ClanMemberListFailed;
-}
-
-public sealed class ClanMemberRestrictionListOperation : CustomBaseOperation<ClanMemberRestrictionListRequest, ClanMemberRestrictionListResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.ClanMemberRestrictionList;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.ClanMemberRestrictionListFailed;
-}
-
-public sealed class ClanListOperation : CustomBaseOperation<ClanListRequest, ClanListResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.ClanList;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.ClanListFailed;
-}
-
-public sealed class GetAccountInfoOperation : CustomBaseOperation<GetAccountInfoRequest, GetAccountInfoResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.GetAccountInfo;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.GetAccountInfoFailed;
-
     /// <summary>No account holds the sign-in yet: the caller links it to the current one.</summary>
     protected override bool IsOrdinaryRefusal(short errorCode) => errorCode == (short)CustomErrorCode.AppAuthFailedNoUser;
 }
 
-public sealed class SyncAccountOperation : CustomBaseOperation<SyncAccountRequest, SyncAccountResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.SyncAccount;
+[Operation(ExtendedOperationCode.SyncAccount, CustomErrorCode.SyncAccountFailed)]
+public sealed partial class SyncAccountOperation : CustomBaseOperation<SyncAccountRequest, SyncAccountResponse>;
 
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.SyncAccountFailed;
-}
+[Operation(ExtendedOperationCode.FightData, CustomErrorCode.FightDataFailed)]
+public sealed partial class FightDataOperation : CustomBaseOperation<FightDataRequest, FightResponse>;
 
-public sealed class FightDataOperation : CustomBaseOperation<FightDataRequest, FightResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.FightData;
+[Operation(ExtendedOperationCode.GymInfo, CustomErrorCode.GymInfoFailed)]
+public sealed partial class GymInfoOperation : CustomBaseOperation<GymInfoRequest, GymInfoResponse>;
 
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.FightDataFailed;
-}
+[Operation(ExtendedOperationCode.AdminTournament, CustomErrorCode.AdminTournamentFailed)]
+public sealed partial class AdminTournamentOperation : CustomBaseOperation<AdminTournamentRequest, AdminTournamentResponse>;
 
-public sealed class GymInfoOperation : CustomBaseOperation<GymInfoRequest, GymInfoResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.GymInfo;
+[Operation(ExtendedOperationCode.JoinTournament, CustomErrorCode.JoinTournamentFailed)]
+public sealed partial class JoinTournamentOperation : CustomBaseOperation<JoinTournamentRequest, JoinTournamentResponse>;
 
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.GymInfoFailed;
-}
+[Operation(ExtendedOperationCode.LeaveTournament, CustomErrorCode.LeaveTournamentFailed)]
+public sealed partial class LeaveTournamentOperation : CustomBaseOperation<LeaveTournamentRequest, LeaveTournamentResponse>;
 
-public sealed class AdminTournamentOperation : CustomBaseOperation<AdminTournamentRequest, AdminTournamentResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.AdminTournament;
+[Operation(ExtendedOperationCode.ListTournamentTeams, CustomErrorCode.ListTournamentTeamsFailed)]
+public sealed partial class ListTournamentTeamsOperation : CustomBaseOperation<ListTournamentTeamsRequest, ListTournamentTeamsResponse>;
 
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.AdminTournamentFailed;
-}
+[Operation(ExtendedOperationCode.ListTournamentBrackets, CustomErrorCode.ListTournamentBracketsFailed)]
+public sealed partial class ListTournamentBracketsOperation : CustomBaseOperation<ListTournamentBracketsRequest, ListTournamentBracketsResponse>;
 
-public sealed class JoinTournamentOperation : CustomBaseOperation<JoinTournamentRequest, JoinTournamentResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.JoinTournament;
+[Operation(ExtendedOperationCode.ListTournamentPresets, CustomErrorCode.ListTournamentPresetsFailed)]
+public sealed partial class ListTournamentPresetsOperation : CustomBaseOperation<ListTournamentPresetsRequest, ListTournamentPresetsResponse>;
 
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.JoinTournamentFailed;
-}
+[Operation(ExtendedOperationCode.ClaimTournamentRewards, CustomErrorCode.ClaimTournamentRewardsFailed)]
+public sealed partial class ClaimTournamentRewardsOperation : CustomBaseOperation<ClaimTournamentRewardsRequest, ClaimTournamentRewardsResponse>;
 
-public sealed class LeaveTournamentOperation : CustomBaseOperation<LeaveTournamentRequest, LeaveTournamentResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.LeaveTournament;
+[Operation(ExtendedOperationCode.DisconnectPreviouslyLinkedPeer, CustomErrorCode.DisconnectPreviouslyLinkedPeerFailed)]
+public sealed partial class DisconnectPreviouslyLinkedPeerOperation : CustomBaseOperation<DisconnectPreviouslyLinkedPeerRequest, DisconnectPreviouslyLinkedPeerResponse>;
 
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.LeaveTournamentFailed;
-}
+[Operation(ExtendedOperationCode.EnterMatchmakingQueue, CustomErrorCode.EnterMatchmakingQueueFailed)]
+public sealed partial class EnterMatchmakingQueueOperation : CustomBaseOperation<EnterMatchmakingQueueRequest, EnterMatchmakingQueueResponse>;
 
-public sealed class ListTournamentTeamsOperation : CustomBaseOperation<ListTournamentTeamsRequest, ListTournamentTeamsResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.ListTournamentTeams;
+[Operation(ExtendedOperationCode.LeaveMatchmakingQueue, CustomErrorCode.LeaveMatchmakingQueueFailed)]
+public sealed partial class LeaveMatchmakingQueueOperation : CustomBaseOperation<LeaveMatchmakingQueueRequest, LeaveMatchmakingQueueResponse>;
 
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.ListTournamentTeamsFailed;
-}
+[Operation(ExtendedOperationCode.MatchmakingMatchOpponentAction, CustomErrorCode.MatchmakingMatchOpponentActionFailed)]
+public sealed partial class MatchmakingMatchOpponentActionOperation : CustomBaseOperation<MatchmakingMatchOpponentActionRequest, MatchmakingMatchOpponentActionResponse>;
 
-public sealed class ListTournamentBracketsOperation : CustomBaseOperation<ListTournamentBracketsRequest, ListTournamentBracketsResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.ListTournamentBrackets;
+[Operation(ExtendedOperationCode.ReadyMatchmakingMatch, CustomErrorCode.ReadyMatchmakingMatchFailed)]
+public sealed partial class ReadyMatchmakingMatchOperation : CustomBaseOperation<ReadyMatchmakingMatchRequest, ReadyMatchmakingMatchResponse>;
 
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.ListTournamentBracketsFailed;
-}
+[Operation(ExtendedOperationCode.ListUserGameMatches, CustomErrorCode.ListUserGameMatchesFailed)]
+public sealed partial class ListUserGameMatchesOperation : CustomBaseOperation<ListUserGameMatchesOperationRequest, ListUserGameMatchesOperationResponse>;
 
-public sealed class ListTournamentPresetsOperation : CustomBaseOperation<ListTournamentPresetsRequest, ListTournamentPresetsResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.ListTournamentPresets;
+[Operation(ExtendedOperationCode.ConcedeMatchmakingMatch, CustomErrorCode.ConcedeMatchmakingMatchFailed)]
+public sealed partial class ConcedeMatchmakingMatchOperation : CustomBaseOperation<ConcedeMatchmakingMatchRequest, ConcedeMatchmakingMatchResponse>;
 
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.ListTournamentPresetsFailed;
-}
+[Operation(ExtendedOperationCode.SelectNextGymVsGymFighter, CustomErrorCode.SelectNextGymVsGymFighterFailed)]
+public sealed partial class SelectNextGymVsGymFighterOperation : CustomBaseOperation<SelectNextGymVsGymFighterRequest, SelectNextGymVsGymFighterResponse>;
 
-public sealed class ClaimTournamentRewardsOperation : CustomBaseOperation<ClaimTournamentRewardsRequest, ClaimTournamentRewardsResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.ClaimTournamentRewards;
+[Operation(ExtendedOperationCode.AdminEnterMatchmakingQueue, CustomErrorCode.AdminEnterMatchmakingQueueFailed)]
+public sealed partial class AdminEnterMatchmakingQueueOperation : CustomBaseOperation<AdminEnterMatchmakingQueueRequest, EnterMatchmakingQueueResponse>;
 
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.ClaimTournamentRewardsFailed;
-}
+[Operation(ExtendedOperationCode.AdminMatchmakingMatchOpponentAction, CustomErrorCode.AdminMatchmakingMatchOpponentActionFailed)]
+public sealed partial class AdminMatchmakingMatchOpponentActionOperation : CustomBaseOperation<MatchmakingMatchOpponentActionRequest, MatchmakingMatchOpponentActionResponse>;
 
-public sealed class DisconnectPreviouslyLinkedPeerOperation : CustomBaseOperation<DisconnectPreviouslyLinkedPeerRequest, DisconnectPreviouslyLinkedPeerResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.DisconnectPreviouslyLinkedPeer;
+[Operation(ExtendedOperationCode.FighterRecruitCustomization, CustomErrorCode.FighterRecruitCustomizationFailed)]
+public sealed partial class FighterRecruitCustomizationOperation : CustomBaseOperation<FighterRecruitCustomizationRequest, FighterRecruitCustomizationResponse>;
 
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.DisconnectPreviouslyLinkedPeerFailed;
-}
+[Operation(ExtendedOperationCode.UnlockCustomizationItems, CustomErrorCode.UnlockCustomizationItemsFailed)]
+public sealed partial class UnlockCustomizationItemsOperation : CustomBaseOperation<UnlockCustomizationItemsRequest, UnlockCustomizationItemsResponse>;
 
-public sealed class EnterMatchmakingQueueOperation : CustomBaseOperation<EnterMatchmakingQueueRequest, EnterMatchmakingQueueResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.EnterMatchmakingQueue;
+[Operation(ExtendedOperationCode.GetMatchmakingQueueDTOs, CustomErrorCode.GetMatchmakingQueueDTOsFailed)]
+public sealed partial class GetMatchmakingQueueDTOsOperation : CustomBaseOperation<GetMatchmakingQueueDTOsRequest, GetMatchmakingQueueDTOsResponse>;
 
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.EnterMatchmakingQueueFailed;
-}
+[Operation(ExtendedOperationCode.CheckMatchmakingQueue, CustomErrorCode.CheckMatchmakingQueueFailed)]
+public sealed partial class CheckMatchmakingQueueOperation : CustomBaseOperation<CheckMatchmakingQueueRequest, CheckMatchmakingQueueResponse>;
 
-public sealed class LeaveMatchmakingQueueOperation : CustomBaseOperation<LeaveMatchmakingQueueRequest, LeaveMatchmakingQueueResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.LeaveMatchmakingQueue;
+[Operation(ExtendedOperationCode.ResetGameData, CustomErrorCode.ResetGameDataFailed)]
+public sealed partial class ResetGameDataOperation : CustomBaseOperation<ResetGameDataRequest, ResetGameDataResponse>;
 
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.LeaveMatchmakingQueueFailed;
-}
+[Operation(ExtendedOperationCode.ChangeArena, CustomErrorCode.ChangeArenaFailed)]
+public sealed partial class ChangeArenaOperation : CustomBaseOperation<ChangeArenaRequest, ChangeArenaResponse>;
 
-public sealed class MatchmakingMatchOpponentActionOperation : CustomBaseOperation<MatchmakingMatchOpponentActionRequest, MatchmakingMatchOpponentActionResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.MatchmakingMatchOpponentAction;
+[Operation(ExtendedOperationCode.BuyArena, CustomErrorCode.BuyArenaFailed)]
+public sealed partial class BuyArenaOperation : CustomBaseOperation<BuyArenaRequest, BuyArenaResponse>;
 
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.MatchmakingMatchOpponentActionFailed;
-}
+[Operation(ExtendedOperationCode.EatFoodItem, CustomErrorCode.EatFoodItemFailed)]
+public sealed partial class EatFoodItemOperation : CustomBaseOperation<EatFoodItemRequest, EatFoodItemResponse>;
 
-public sealed class ReadyMatchmakingMatchOperation : CustomBaseOperation<ReadyMatchmakingMatchRequest, ReadyMatchmakingMatchResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.ReadyMatchmakingMatch;
+[Operation(ExtendedOperationCode.RegisterAdImpression, CustomErrorCode.RegisterAdImpressionFailed)]
+public sealed partial class RegisterAdImpressionOperation : CustomBaseOperation<RegisterAdImpressionRequest, RegisterAdImpressionResponse>;
 
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.ReadyMatchmakingMatchFailed;
-}
+[Operation(ExtendedOperationCode.ChatIgnore, CustomErrorCode.ChatIgnoreFailed, Encrypted = true)]
+public sealed partial class ChatIgnoreOperation : CustomBaseOperation<ChatIgnoreRequest, ChatIgnoreResponse>;
 
-public sealed class ListUserGameMatchesOperation : CustomBaseOperation<ListUserGameMatchesOperationRequest, ListUserGameMatchesOperationResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.ListUserGameMatches;
+[Operation(ExtendedOperationCode.ChatIgnoreList, CustomErrorCode.ChatIgnoreListFailed, Encrypted = true)]
+public sealed partial class ChatIgnoreListOperation : CustomBaseOperation<ChatIgnoreListRequest, ChatIgnoreListResponse>;
 
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.ListUserGameMatchesFailed;
-}
+[Operation(ExtendedOperationCode.RemoveGymTrainer, CustomErrorCode.RemoveGymTrainerFailed, Encrypted = true)]
+public sealed partial class RemoveGymTrainerOperation : CustomBaseOperation<RemoveGymTrainerRequest, RemoveGymTrainerResponse>;
 
-public sealed class ConcedeMatchmakingMatchOperation : CustomBaseOperation<ConcedeMatchmakingMatchRequest, ConcedeMatchmakingMatchResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.ConcedeMatchmakingMatch;
+[Operation(ExtendedOperationCode.ExchangeSpecialDealChest, CustomErrorCode.ExchangeSpecialDealChest, Encrypted = true)]
+public sealed partial class ExchangeSpecialDealChestOperation : CustomBaseOperation<ExchangeSpecialDealChestRequest, ExchangeSpecialDealChestResponse>;
 
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.ConcedeMatchmakingMatchFailed;
-}
+[Operation(ExtendedOperationCode.PublicChatSend, CustomErrorCode.PublicChatSendFailed, Encrypted = true)]
+public sealed partial class PublicChatSendOperation : CustomBaseOperation<PublicChatSendRequest, PublicChatSendResponse>;
 
-public sealed class SelectNextGymVsGymFighterOperation : CustomBaseOperation<SelectNextGymVsGymFighterRequest, SelectNextGymVsGymFighterResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.SelectNextGymVsGymFighter;
+[Operation(ExtendedOperationCode.JoinChatChannel, CustomErrorCode.JoinChatChannelFailed, Encrypted = true)]
+public sealed partial class JoinChatChannelOperation : CustomBaseOperation<JoinChatChannelRequest, JoinChatChannelResponse>;
 
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.SelectNextGymVsGymFighterFailed;
-}
+[Operation(ExtendedOperationCode.AdminAccount, CustomErrorCode.AdminAccount, Encrypted = true)]
+public sealed partial class AdminAccountOperation : CustomBaseOperation<AdminAccountRequest, AdminAccountResponse>;
 
-public sealed class AdminEnterMatchmakingQueueOperation : CustomBaseOperation<AdminEnterMatchmakingQueueRequest, EnterMatchmakingQueueResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.AdminEnterMatchmakingQueue;
+[Operation(ExtendedOperationCode.ListRankings, CustomErrorCode.ListRankingsFailed, Encrypted = true, Accessor = nameof(Operations.ListRankings))]
+public sealed partial class ListRankingsOperation : CustomBaseOperation<ListRankingsRequest, ListRankingsResponse>;
 
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.AdminEnterMatchmakingQueueFailed;
-}
+[Operation(ExtendedOperationCode.DistributeSkillPoints, CustomErrorCode.DistributeSkillPointsFailed, Encrypted = true)]
+public sealed partial class DistributeSkillPointsOperation : CustomBaseOperation<DistributeSkillPointsRequest, DistributeSkillPointsResponse>;
 
-public sealed class AdminMatchmakingMatchOpponentActionOperation : CustomBaseOperation<MatchmakingMatchOpponentActionRequest, MatchmakingMatchOpponentActionResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.AdminMatchmakingMatchOpponentAction;
+[Operation(ExtendedOperationCode.ConsumeIronSourceOfferwallCommission, CustomErrorCode.ConsumeIronSourceOfferwallCommissionFailed, Encrypted = true)]
+public sealed partial class ConsumeIronSourceOfferwallCommissionOperation : CustomBaseOperation<ConsumeIronSourceOfferwallCommissionRequest, ConsumeIronSourceOfferwallCommissionResponse>;
 
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.AdminMatchmakingMatchOpponentActionFailed;
-}
-
-public sealed class FighterRecruitCustomizationOperation : CustomBaseOperation<FighterRecruitCustomizationRequest, FighterRecruitCustomizationResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.FighterRecruitCustomization;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.FighterRecruitCustomizationFailed;
-}
-
-public sealed class UnlockCustomizationItemsOperation : CustomBaseOperation<UnlockCustomizationItemsRequest, UnlockCustomizationItemsResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.UnlockCustomizationItems;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.UnlockCustomizationItemsFailed;
-}
-
-public sealed class GetMatchmakingQueueDTOsOperation : CustomBaseOperation<GetMatchmakingQueueDTOsRequest, GetMatchmakingQueueDTOsResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.GetMatchmakingQueueDTOs;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.GetMatchmakingQueueDTOsFailed;
-}
-
-public sealed class CheckMatchmakingQueueOperation : CustomBaseOperation<CheckMatchmakingQueueRequest, CheckMatchmakingQueueResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.CheckMatchmakingQueue;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.CheckMatchmakingQueueFailed;
-}
-
-public sealed class ResetGameDataOperation : CustomBaseOperation<ResetGameDataRequest, ResetGameDataResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.ResetGameData;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.ResetGameDataFailed;
-}
-
-public sealed class ChangeArenaOperation : CustomBaseOperation<ChangeArenaRequest, ChangeArenaResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.ChangeArena;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.ChangeArenaFailed;
-}
-
-public sealed class BuyArenaOperation : CustomBaseOperation<BuyArenaRequest, BuyArenaResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.BuyArena;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.BuyArenaFailed;
-}
-
-public sealed class EatFoodItemOperation : CustomBaseOperation<EatFoodItemRequest, EatFoodItemResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.EatFoodItem;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.EatFoodItemFailed;
-}
-
-public sealed class RegisterAdImpressionOperation : CustomBaseOperation<RegisterAdImpressionRequest, RegisterAdImpressionResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.RegisterAdImpression;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.RegisterAdImpressionFailed;
-}
-
-public sealed class ChatIgnoreOperation : CustomBaseOperation<ChatIgnoreRequest, ChatIgnoreResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.ChatIgnore;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.ChatIgnoreFailed;
-
-    public override bool IsEncrypted => true;
-}
-
-public sealed class ChatIgnoreListOperation : CustomBaseOperation<ChatIgnoreListRequest, ChatIgnoreListResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.ChatIgnoreList;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.ChatIgnoreListFailed;
-
-    public override bool IsEncrypted => true;
-}
-
-public sealed class RemoveGymTrainerOperation : CustomBaseOperation<RemoveGymTrainerRequest, RemoveGymTrainerResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.RemoveGymTrainer;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.RemoveGymTrainerFailed;
-
-    public override bool IsEncrypted => true;
-}
-
-public sealed class ExchangeSpecialDealChestOperation : CustomBaseOperation<ExchangeSpecialDealChestRequest, ExchangeSpecialDealChestResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.ExchangeSpecialDealChest;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.ExchangeSpecialDealChest;
-
-    public override bool IsEncrypted => true;
-}
-
-public sealed class PublicChatSendOperation : CustomBaseOperation<PublicChatSendRequest, PublicChatSendResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.PublicChatSend;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.PublicChatSendFailed;
-
-    public override bool IsEncrypted => true;
-}
-
-public sealed class JoinChatChannelOperation : CustomBaseOperation<JoinChatChannelRequest, JoinChatChannelResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.JoinChatChannel;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.JoinChatChannelFailed;
-
-    public override bool IsEncrypted => true;
-}
-
-public sealed class AdminAccountOperation : CustomBaseOperation<AdminAccountRequest, AdminAccountResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.AdminAccount;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.AdminAccount;
-
-    public override bool IsEncrypted => true;
-}
-
-public sealed class ListRankingsOperation : CustomBaseOperation<ListRankingsRequest, ListRankingsResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.ListRankings;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.ListRankingsFailed;
-
-    public override bool IsEncrypted => true;
-}
-
-public sealed class DistributeSkillPointsOperation : CustomBaseOperation<DistributeSkillPointsRequest, DistributeSkillPointsResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.DistributeSkillPoints;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.DistributeSkillPointsFailed;
-
-    public override bool IsEncrypted => true;
-}
-
-public sealed class ConsumeIronSourceOfferwallCommissionOperation : CustomBaseOperation<ConsumeIronSourceOfferwallCommissionRequest, ConsumeIronSourceOfferwallCommissionResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.ConsumeIronSourceOfferwallCommission;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.ConsumeIronSourceOfferwallCommissionFailed;
-
-    public override bool IsEncrypted => true;
-}
-
-public sealed class LeaveChatChannelOperation : CustomBaseOperation<LeaveChatChannelRequest, LeaveChatChannelResponse>
-{
-    public override ExtendedOperationCode CodeType => ExtendedOperationCode.LeaveChatChannel;
-
-    public override CustomErrorCode ErrorCodeType => CustomErrorCode.LeaveChatChannelFailed;
-
-    public override bool IsEncrypted => true;
-}
+[Operation(ExtendedOperationCode.LeaveChatChannel, CustomErrorCode.LeaveChatChannelFailed, Encrypted = true, Registered = false)]
+public sealed partial class LeaveChatChannelOperation : CustomBaseOperation<LeaveChatChannelRequest, LeaveChatChannelResponse>;
