@@ -182,7 +182,7 @@ public static class VeteranAccount
     static void Fight(GameServer server, SqliteConnection db, SqliteTransaction tx, long accountId, List<FighterRow> own,
         List<FighterRow> opponents, int now)
     {
-        var context = new OperationContext(server, accountId, "", [], db, tx);
+        var context = new OperationContext(server, accountId, "", db, tx);
         var date = now - 60 * day;
         for (var round = 0; round < 2; round++)
         {

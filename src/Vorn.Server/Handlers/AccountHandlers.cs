@@ -1,6 +1,7 @@
 using Dapper;
 using Vorn.Common.Operations;
 using Vorn.Common.Operations.Account;
+using Vorn.Common.Operations.CustomOperations;
 using Vorn.Common.Operations.Gyms;
 using Vorn.Common.Operations.Items;
 using Vorn.Common.Operations.Social;
@@ -14,21 +15,18 @@ public static class AccountHandlers
 {
     public static void Register(OperationRegistry registry)
     {
-        registry.Add(ExtendedOperationCode.UserInfo, CustomErrorCode.UserInfoFailed, Access.Read, UserInfo);
-        registry.Add(ExtendedOperationCode.UserCountableItems, CustomErrorCode.UserCountableItemsFailed, Access.Read,
-            context => new UserCountableItemsResponse(Tables.CountableItems(AccountStore.Wallet(context.Db, context.AccountId))).ToDictionary());
-        registry.Add(ExtendedOperationCode.GetAccountInfo, CustomErrorCode.GetAccountInfoFailed, Access.Read, GetAccountInfo);
-        registry.Add(ExtendedOperationCode.SyncAccount, CustomErrorCode.SyncAccountFailed, Access.Write, SyncAccount);
-        registry.Add(ExtendedOperationCode.ResetGameData, CustomErrorCode.ResetGameDataFailed, Access.Write, ResetGameData);
-        registry.Add(ExtendedOperationCode.ChangeArena, CustomErrorCode.ChangeArenaFailed, Access.Write, ChangeArena);
-        registry.Add(ExtendedOperationCode.Time, CustomErrorCode.TimeFailed, Access.Read, Time);
-        registry.Add(ExtendedOperationCode.UpdateFriendsFromSocial, CustomErrorCode.UpdateFriendsFromSocialFailed, Access.Write,
-            UpdateFriendsFromSocial);
+        registry.Read(UserInfoOperation.Declaration, UserInfo);
+        registry.Read(UserCountableItemsOperation.Declaration, (context, _) => new UserCountableItemsResponse(Tables.CountableItems(AccountStore.Wallet(context.Db, context.AccountId))));
+        registry.Read(GetAccountInfoOperation.Declaration, GetAccountInfo);
+        registry.Write(SyncAccountOperation.Declaration, SyncAccount);
+        registry.Write(ResetGameDataOperation.Declaration, ResetGameData);
+        registry.Write(ChangeArenaOperation.Declaration, ChangeArena);
+        registry.Read(TimeOperation.Declaration, Time);
+        registry.Write(UpdateFriendsFromSocialOperation.Declaration, UpdateFriendsFromSocial);
     }
 
-    static ParameterTable UserInfo(OperationContext context)
+    static UserInfoResponse UserInfo(OperationContext context, UserInfoRequest request)
     {
-        context.Read<UserInfoRequest>();
         var account = AccountStore.Get(context.Db, context.AccountId) ?? throw new RefusedException(CustomErrorCode.UserInfoFailed);
         return new UserInfoResponse
         {
@@ -41,15 +39,15 @@ public static class AccountHandlers
             NatonalityId = account.NationalityId,
             ArenaId = account.ArenaId,
             Created = account.Created,
-        }.ToDictionary();
+        };
     }
 
     static byte AuthorizationLevel(OperationContext context, long accountId) => context.Server.StaffLevel(accountId);
 
     /// <summary>The account that a sign-in belongs to, for the player to compare with their own.</summary>
-    static ParameterTable GetAccountInfo(OperationContext context)
+    static GetAccountInfoResponse GetAccountInfo(OperationContext context, GetAccountInfoRequest request)
     {
-        var key = Proven(context.Read<GetAccountInfoRequest>().ClientAuthenticationParams, context);
+        var key = Proven(request.ClientAuthenticationParams, context);
         var owner = AccountStore.FindByIdentity(context.Db, key) ?? throw new RefusedException(CustomErrorCode.AppAuthFailedNoUser);
         var account = AccountStore.Get(context.Db, owner)!;
         return new GetAccountInfoResponse
@@ -59,45 +57,43 @@ public static class AccountHandlers
             CountableItems = BaseDTOExt.ToDictionaryList(Tables.CountableItems(AccountStore.Wallet(context.Db, owner))),
             GymName = account.GymName,
             Fighters = 0,
-        }.ToDictionary();
+        };
     }
 
     /// <summary>Moves a proven sign-in onto the caller's account.</summary>
-    static ParameterTable SyncAccount(OperationContext context)
+    static SyncAccountResponse SyncAccount(OperationContext context, SyncAccountRequest request)
     {
-        var key = Proven(context.Read<SyncAccountRequest>().ClientAuthenticationParams, context);
+        var key = Proven(request.ClientAuthenticationParams, context);
         AccountStore.Link(context.Db, context.Tx, key, context.AccountId);
-        return new SyncAccountResponse().ToDictionary();
+        return new SyncAccountResponse();
     }
 
-    static ParameterTable ResetGameData(OperationContext context)
+    static ResetGameDataResponse ResetGameData(OperationContext context, ResetGameDataRequest request)
     {
-        context.Read<ResetGameDataRequest>();
         AccountStore.Reset(context.Db, context.Tx, context.AccountId, context.Now, context.Server.Tokens.Now,
             context.Server.Links.SignInTokenOf(context.AccountId));
         context.Changes.Wallet(AccountStore.Wallet(context.Db, context.AccountId, context.Tx));
         context.Changes.Gym(1);
-        return new ResetGameDataResponse().ToDictionary();
+        return new ResetGameDataResponse();
     }
 
     /// <summary>The shift that brings the device's game time to the server's.</summary>
-    static ParameterTable Time(OperationContext context) =>
-        new TimeResponse(context.Now - context.Read<TimeRequest>().ClientTime).ToDictionary();
+    static TimeResponse Time(OperationContext context, TimeRequest request) =>
+        new TimeResponse(context.Now - request.ClientTime);
 
-    static ParameterTable ChangeArena(OperationContext context)
+    static ChangeArenaResponse ChangeArena(OperationContext context, ChangeArenaRequest request)
     {
-        var arena = context.Read<ChangeArenaRequest>().StorageArenaTypeId;
+        var arena = request.StorageArenaTypeId;
         if (arena is < 1 or > byte.MaxValue)
             throw new RefusedException(CustomErrorCode.ChangeArenaFailed);
         AccountStore.SetArena(context.Db, context.Tx, context.AccountId, arena);
-        return new ChangeArenaResponse().ToDictionary();
+        return new ChangeArenaResponse();
     }
 
-    static ParameterTable UpdateFriendsFromSocial(OperationContext context)
+    static UpdateFriendsFromSocialResponse UpdateFriendsFromSocial(OperationContext context, UpdateFriendsFromSocialRequest request)
     {
-        var request = context.Read<UpdateFriendsFromSocialRequest>();
         AccountStore.ReplaceSocialFriends(context.Db, context.Tx, context.AccountId, request.LoginInfoKind, request.SocialIds ?? []);
-        return new UpdateFriendsFromSocialResponse().ToDictionary();
+        return new UpdateFriendsFromSocialResponse();
     }
 
     static IdentityKey Proven(string? authText, OperationContext context)

@@ -3,6 +3,7 @@ using Microsoft.Data.Sqlite;
 using Vorn.Common.Data;
 using Vorn.Common.GridStorage;
 using Vorn.Common.Operations;
+using Vorn.Common.Operations.CustomOperations;
 using Vorn.Common.Operations.Items;
 using Vorn.Common.Shared.Enum;
 using Vorn.Common.Types;
@@ -20,15 +21,13 @@ public static class AdHandlers
 
     public static void Register(OperationRegistry registry)
     {
-        registry.Add(ExtendedOperationCode.RegisterAdImpression, CustomErrorCode.RegisterAdImpressionFailed, Access.Write, RegisterAdImpression);
-        registry.Add(ExtendedOperationCode.ConsumeIronSourceOfferwallCommission, CustomErrorCode.ConsumeIronSourceOfferwallCommissionFailed,
-            Access.Write, ConsumeCommission);
+        registry.Write(RegisterAdImpressionOperation.Declaration, RegisterAdImpression);
+        registry.Write(ConsumeIronSourceOfferwallCommissionOperation.Declaration, ConsumeCommission);
     }
 
-    static ParameterTable RegisterAdImpression(OperationContext context)
+    static RegisterAdImpressionResponse RegisterAdImpression(OperationContext context, RegisterAdImpressionRequest request)
     {
-        var unit = context.Read<RegisterAdImpressionRequest>().AdUnitId;
-        context.Server.Design.Enter();
+        var unit = request.AdUnitId;
         var table = Storage.GetGrid<AdsGSI>();
         // Only a placement that pays on its own is told to the server; the stash boost is granted by the stash.
         var row = table.Keys.Select(key => table.Get(key)).FirstOrDefault(ad => ad.IronSourceId == unit && !ad.PerformCustomReward);
@@ -45,12 +44,12 @@ public static class AdHandlers
             ON CONFLICT(account_id, placement, day) DO UPDATE SET count = count + 1;
             """, new { id = context.AccountId, unit, day }, context.Tx);
         Pay(context, row.Rewards);
-        return new RegisterAdImpressionResponse().ToDictionary();
+        return new RegisterAdImpressionResponse();
     }
 
-    static ParameterTable ConsumeCommission(OperationContext context)
+    static ConsumeIronSourceOfferwallCommissionResponse ConsumeCommission(OperationContext context, ConsumeIronSourceOfferwallCommissionRequest request)
     {
-        var id = context.Read<ConsumeIronSourceOfferwallCommissionRequest>().CommissionId;
+        var id = request.CommissionId;
         var commission = context.Db.QuerySingleOrDefault<CommissionRow>(
             "SELECT id AS Id, item_id AS ItemId, count AS Count FROM offerwall_commissions WHERE id = @id AND account_id = @account AND consumed IS NULL;",
             new { id, account = context.AccountId }, context.Tx);
@@ -58,7 +57,7 @@ public static class AdHandlers
             throw new RefusedException(CustomErrorCode.ConsumeIronSourceOfferwallCommissionFailed);
         context.Db.Execute("UPDATE offerwall_commissions SET consumed = @now WHERE id = @id;", new { now = context.Now, id }, context.Tx);
         Pay(context, [new ItemIdCount(commission.ItemId, commission.Count)]);
-        return new ConsumeIronSourceOfferwallCommissionResponse().ToDictionary();
+        return new ConsumeIronSourceOfferwallCommissionResponse();
     }
 
     static void Pay(OperationContext context, IEnumerable<ItemIdCount> rewards)

@@ -16,8 +16,8 @@ public static class AdminHandlers
 {
     public static void Register(OperationRegistry registry)
     {
-        registry.Add(ExtendedOperationCode.AdminTournament, CustomErrorCode.AdminTournamentFailed, Access.Write, AdminTournament);
-        registry.Add(ExtendedOperationCode.AdminAccount, CustomErrorCode.AdminAccount, Access.Write, AdminAccount);
+        registry.Write(Common.Operations.CustomOperations.AdminTournamentOperation.Declaration, AdminTournament);
+        registry.Write(Common.Operations.CustomOperations.AdminAccountOperation.Declaration, AdminAccount);
     }
 
     /// <summary>The account's level as the server's settings give it; under the developer option everyone is a developer.</summary>
@@ -33,13 +33,11 @@ public static class AdminHandlers
             throw new RefusedException(CustomErrorCode.InsufficientUserPermissions);
     }
 
-    static ParameterTable AdminTournament(OperationContext context)
+    static AdminTournamentResponse AdminTournament(OperationContext context, AdminTournamentRequest request)
     {
-        var request = context.Read<AdminTournamentRequest>();
         RequireDeveloper(context);
         if (TournamentStore.Get(context.Db, request.TournamentId, context.Tx) is not { } tournament)
             throw new RefusedException(CustomErrorCode.AdminTournamentFailed);
-        context.Server.Design.Enter();
         switch ((AdminTournamentOperation)request.Operation)
         {
             case AdminTournamentOperation.AutoFill:
@@ -60,16 +58,15 @@ public static class AdminHandlers
             default:
                 throw new RefusedException(CustomErrorCode.AdminTournamentFailed);
         }
-        return new AdminTournamentResponse().ToDictionary();
+        return new AdminTournamentResponse();
     }
 
     /// <summary>
     /// Moves the caller's own account's creation, to see the seven-day event's days open; a new day also brings back
     /// every daily quest that waits for its reset.
     /// </summary>
-    static ParameterTable AdminAccount(OperationContext context)
+    static AdminAccountResponse AdminAccount(OperationContext context, AdminAccountRequest request)
     {
-        var request = context.Read<AdminAccountRequest>();
         RequireDeveloper(context);
         if (request.UserCreatedAt > context.Now)
             throw new RefusedException(CustomErrorCode.AdminAccount);
@@ -77,6 +74,6 @@ public static class AdminHandlers
         if (request.ForceNewDayForUser)
             context.Db.Execute("UPDATE user_quests SET resets_at = @now WHERE account_id = @id AND resets_at > @now;",
                 new { now = context.Now, id = context.AccountId }, context.Tx);
-        return new AdminAccountResponse().ToDictionary();
+        return new AdminAccountResponse();
     }
 }

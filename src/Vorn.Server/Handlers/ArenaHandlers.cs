@@ -3,6 +3,7 @@ using Vorn.Common.Data;
 using Vorn.Common.Enums;
 using Vorn.Common.GridStorage;
 using Vorn.Common.Operations;
+using Vorn.Common.Operations.CustomOperations;
 using Vorn.Common.Operations.Gyms;
 using Vorn.Server.Accounts;
 
@@ -16,16 +17,15 @@ public static class ArenaHandlers
 {
     public static void Register(OperationRegistry registry)
     {
-        registry.Add(ExtendedOperationCode.GetArenas, CustomErrorCode.GetArenasFailed, Access.Read, GetArenas);
-        registry.Add(ExtendedOperationCode.BuyArena, CustomErrorCode.BuyArenaFailed, Access.Write, BuyArena);
+        registry.Read(GetArenasOperation.Declaration, GetArenas);
+        registry.Write(BuyArenaOperation.Declaration, BuyArena);
     }
 
-    static ParameterTable GetArenas(OperationContext context)
+    static GetArenasResponse GetArenas(OperationContext context, GetArenasRequest request)
     {
-        context.Server.Design.Enter();
         var arenas = Storage.GetGrid<ArenaTypeGSI>().Values.Where(pair => pair.Value.Published)
             .Select(pair => new ArenaTypeInfoDTO(pair.Key, (int)Status(context, pair.Key, pair.Value, null), Tier(pair.Key), null));
-        return new GetArenasResponse(arenas).ToDictionary();
+        return new GetArenasResponse(arenas);
     }
 
     /// <summary>Bought, the manager's active one, or always owned; else open to buy once the campaign unlocked it.</summary>
@@ -47,10 +47,9 @@ public static class ArenaHandlers
     static int? Tier(int arena) =>
         Storage.GetGrid<CampaignTiersGSI>().Values.Where(pair => pair.Value.ArenaId == arena).Select(pair => (int?)pair.Key).FirstOrDefault();
 
-    static ParameterTable BuyArena(OperationContext context)
+    static BuyArenaResponse BuyArena(OperationContext context, BuyArenaRequest request)
     {
-        var arena = context.Read<BuyArenaRequest>().StorageArenaTypeId;
-        context.Server.Design.Enter();
+        var arena = request.StorageArenaTypeId;
         if (!Storage.GetGrid<ArenaTypeGSI>().Values.TryGetValue(arena, out var row) || !row.Published
             || Status(context, arena, row, context.Tx) != UserArenaStatus.Available)
             throw new RefusedException(CustomErrorCode.BuyArenaFailed);
@@ -60,6 +59,6 @@ public static class ArenaHandlers
         context.Db.Execute("INSERT INTO purchased_arenas (account_id, arena_id) VALUES (@AccountId, @arena);",
             new { context.AccountId, arena }, context.Tx);
         context.Changes.Wallet(AccountStore.Wallet(context.Db, context.AccountId, context.Tx));
-        return new BuyArenaResponse().ToDictionary();
+        return new BuyArenaResponse();
     }
 }

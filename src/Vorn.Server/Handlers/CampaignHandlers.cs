@@ -4,6 +4,7 @@ using Vorn.Common.Data;
 using Vorn.Common.Enums;
 using Vorn.Common.GridStorage;
 using Vorn.Common.Operations;
+using Vorn.Common.Operations.CustomOperations;
 using Vorn.Common.Operations.Fighters;
 using Vorn.Common.Operations.Fights;
 using Vorn.Common.Operations.Items;
@@ -23,10 +24,9 @@ public static class CampaignHandlers
 {
     public static void Register(OperationRegistry registry)
     {
-        registry.Add(ExtendedOperationCode.GetCampaignFighters, CustomErrorCode.GetCampaignFightersFailed, Access.Write, GetCampaignFighters);
-        registry.Add(ExtendedOperationCode.CampaignFight, CustomErrorCode.CampaignFightFailed, Access.Write, CampaignFight);
-        registry.Add(ExtendedOperationCode.UpdateFighterCustomization, CustomErrorCode.UpdateFighterCustomizationFailed, Access.Write,
-            UpdateFighterCustomization);
+        registry.Write(GetCampaignFightersOperation.Declaration, GetCampaignFighters);
+        registry.Write(CampaignFightOperation.Declaration, CampaignFight);
+        registry.Write(UpdateFighterCustomizationOperation.Declaration, UpdateFighterCustomization);
     }
 
     /// <summary>A campaign opponent as stored: its fighter, tier and place in its crew.</summary>
@@ -62,9 +62,8 @@ public static class CampaignHandlers
         return writer.ToArray();
     }
 
-    static ParameterTable GetCampaignFighters(OperationContext context)
+    static GetCampaignFightersResponse GetCampaignFighters(OperationContext context, GetCampaignFightersRequest request)
     {
-        context.Read<GetCampaignFightersRequest>();
         Prepare(context);
         var ladder = Ladder(context);
         var defeats = Defeats(context);
@@ -79,15 +78,14 @@ public static class CampaignHandlers
                 : BaseDTOExt.ToDTOEnumerable<FighterStatisticsSimpleDTO>(simple.Records), simple.Skills, 0, defeats.Contains(opponent.Id),
                 (short)(index + 1), RewardBytes(Reward(index + 1)), null, (int)opponent.Tier, unlocks);
         }).ToList();
-        return new GetCampaignFightersResponse(listed).ToDictionary();
+        return new GetCampaignFightersResponse(listed);
     }
 
     static FighterInfoDTO FighterSimpleDTOExtInfo(FighterSimpleDTO simple) =>
         Vorn.Common.Operations.Fighters.DataTransferObjects.FighterSimpleDTOExt.FighterInfo(simple);
 
-    static ParameterTable CampaignFight(OperationContext context)
+    static CampaignFightResponse CampaignFight(OperationContext context, CampaignFightRequest request)
     {
-        var request = context.Read<CampaignFightRequest>();
         var refused = CustomErrorCode.CampaignFightFailed;
         var fighter = FighterHandlers.OwnedFighter(context, request.FighterId, refused);
         FightHandlers.EnsureFree(context, fighter);
@@ -123,7 +121,7 @@ public static class CampaignHandlers
                 QuestHandlers.Count(context, Vorn.Common.Enums.QuestAction.WinFirstCampaignFighter);
             context.Changes.Wallet(AccountStore.Wallet(context.Db, context.AccountId, context.Tx));
         }
-        return new CampaignFightResponse(fight, reward).ToDictionary();
+        return new CampaignFightResponse(fight, reward);
     }
 
     /// <summary>The longest first or last name a campaign opponent may be given.</summary>
@@ -133,9 +131,8 @@ public static class CampaignHandlers
     /// Staff dress and rename a campaign opponent: its skin, names, worn items and hair and beard colours. Only staff
     /// above the admin level may, and only for a campaign opponent; the next list of the crews shows the change.
     /// </summary>
-    static ParameterTable UpdateFighterCustomization(OperationContext context)
+    static UpdateFighterCustomizationResponse UpdateFighterCustomization(OperationContext context, UpdateFighterCustomizationRequest request)
     {
-        var request = context.Read<UpdateFighterCustomizationRequest>();
         var refused = CustomErrorCode.UpdateFighterCustomizationFailed;
         // The player's own fighters are dressed in the look editor; only crew fighters are the staff's.
         if (context.Db.ExecuteScalar<long?>("SELECT campaign_tier FROM fighters WHERE id = @FighterId;", new { request.FighterId }, context.Tx) is not > 0)
@@ -148,7 +145,6 @@ public static class CampaignHandlers
             throw new RefusedException(refused);
         var first = request.FirstName?.Trim() ?? "";
         var last = request.LastName?.Trim() ?? "";
-        context.Server.Design.Enter();
         if (first.Length is 0 or > MaxNameLength || last.Length is 0 or > MaxNameLength || !PlayerText.IsClean(first) || !PlayerText.IsClean(last)
             || !Storage.GetGrid<SkinTypeGSI>().ContainsInnerKey(request.SkinType)
             || (request.AssetIds ?? []).Any(id => !FighterLooks.IsKnown(id)))
@@ -157,6 +153,6 @@ public static class CampaignHandlers
         FighterStore.SetProfile(context.Db, context.Tx, request.FighterId, profile);
         var colours = (request.Colors ?? []).Where(pair => pair.Key is FighterLooks.Hair or FighterLooks.Beard).ToDictionary(pair => pair.Key, pair => pair.Value);
         FighterLooks.Save(context.Db, context.Tx, request.FighterId, new FighterLooks.Look([.. (request.AssetIds ?? []).Distinct()], colours));
-        return new UpdateFighterCustomizationResponse().ToDictionary();
+        return new UpdateFighterCustomizationResponse();
     }
 }

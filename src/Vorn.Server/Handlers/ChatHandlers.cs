@@ -8,6 +8,7 @@ using Vorn.Common.GridStorage;
 using Vorn.Common.Operations;
 using Vorn.Common.Operations.Chat;
 using Vorn.Common.Operations.Chat.V2;
+using Vorn.Common.Operations.CustomOperations;
 using Vorn.Server.Hosting;
 
 namespace Vorn.Server.Handlers;
@@ -30,10 +31,10 @@ public static class ChatHandlers
 
     public static void Register(OperationRegistry registry)
     {
-        registry.Add(ExtendedOperationCode.JoinChatChannel, CustomErrorCode.JoinChatChannelFailed, Access.Read, Join);
-        registry.Add(ExtendedOperationCode.PublicChatSend, CustomErrorCode.PublicChatSendFailed, Access.Write, Send);
-        registry.Add(ExtendedOperationCode.ChatIgnore, CustomErrorCode.ChatIgnoreFailed, Access.Write, Ignore);
-        registry.Add(ExtendedOperationCode.ChatIgnoreList, CustomErrorCode.ChatIgnoreListFailed, Access.Read, IgnoreList);
+        registry.Read(JoinChatChannelOperation.Declaration, Join);
+        registry.Write(PublicChatSendOperation.Declaration, Send);
+        registry.Write(ChatIgnoreOperation.Declaration, Ignore);
+        registry.Read(ChatIgnoreListOperation.Declaration, IgnoreList);
     }
 
     /// <summary>Who joined which channel since the server started; a lost link keeps its seats until it joins again.</summary>
@@ -45,10 +46,9 @@ public static class ChatHandlers
             || Storage.GetGrid<RegionGSI>().EnumerableValues.Any(pair => pair.Value.NameEN == id)
             || Storage.GetGrid<NationalityGSI>().EnumerableValues.Any(pair => pair.Value.NameEN == id));
 
-    static ParameterTable Join(OperationContext context)
+    static JoinChatChannelResponse Join(OperationContext context, JoinChatChannelRequest request)
     {
-        var channels = context.Read<JoinChatChannelRequest>().Channels ?? [];
-        context.Server.Design.Enter();
+        var channels = request.Channels ?? [];
         if (channels.Length == 0 || channels.Length > 8 || !channels.All(IsChannel))
             throw new RefusedException(CustomErrorCode.JoinChatChannelFailed);
         var joined = new List<ChatChannelDataDTO>();
@@ -57,7 +57,7 @@ public static class ChatHandlers
             Rooms(context.Server).Join(channel, context.AccountId);
             joined.Add(new ChatChannelDataDTO(channel, History(context, channel)));
         }
-        return new JoinChatChannelResponse(joined).ToDictionary();
+        return new JoinChatChannelResponse(joined);
     }
 
     static List<ChatMessageDTO> History(OperationContext context, string channel)
@@ -72,10 +72,8 @@ public static class ChatHandlers
         return [.. rows.Select(row => ToDTO(context, row))];
     }
 
-    static ParameterTable Send(OperationContext context)
+    static PublicChatSendResponse Send(OperationContext context, PublicChatSendRequest request)
     {
-        var request = context.Read<PublicChatSendRequest>();
-        context.Server.Design.Enter();
         var text = request.Message is { } sent ? PlayerText.Strip(sent).Trim() : null;
         if (string.IsNullOrEmpty(text) || text.Length > MaxMessageLength || !IsChannel(request.Channel))
             throw new RefusedException(CustomErrorCode.PublicChatSendFailed);
@@ -88,7 +86,7 @@ public static class ChatHandlers
         room.Join(channel, context.AccountId);
         foreach (var member in room.Members(channel))
             context.Events.Add(new PendingEvent(member, CustomEventCode.ChatMessage, dto.ToDictionary()));
-        return new PublicChatSendResponse().ToDictionary();
+        return new PublicChatSendResponse();
     }
 
     /// <summary>Stores one message; the caller has checked its channel and length.</summary>
@@ -120,9 +118,8 @@ public static class ChatHandlers
         return level;
     }
 
-    static ParameterTable Ignore(OperationContext context)
+    static ChatIgnoreResponse Ignore(OperationContext context, ChatIgnoreRequest request)
     {
-        var request = context.Read<ChatIgnoreRequest>();
         var (db, tx, me) = (context.Db, context.Tx, context.AccountId);
         if (request.UserId == me || request.UserId <= 0)
             throw new RefusedException(CustomErrorCode.ChatIgnoreFailed);
@@ -139,16 +136,16 @@ public static class ChatHandlers
             default:
                 throw new RefusedException(CustomErrorCode.ChatIgnoreFailed);
         }
-        return new ChatIgnoreResponse().ToDictionary();
+        return new ChatIgnoreResponse();
     }
 
-    static ParameterTable IgnoreList(OperationContext context)
+    static ChatIgnoreListResponse IgnoreList(OperationContext context, ChatIgnoreListRequest request)
     {
         var users = context.Db.Query<(long Id, string ManagerName, string GymName)>("""
             SELECT a.id, a.manager_name, a.gym_name FROM chat_ignores i JOIN accounts a ON a.id = i.ignored_id
             WHERE i.account_id = @me ORDER BY i.rowid;
             """, new { me = context.AccountId }, context.Transaction);
-        return new ChatIgnoreListResponse(users.Select(user => new ChatUserDTO(user.Id, user.GymName, user.ManagerName))).ToDictionary();
+        return new ChatIgnoreListResponse(users.Select(user => new ChatUserDTO(user.Id, user.GymName, user.ManagerName)));
     }
 
     /// <summary>One stored message with its author's names.</summary>

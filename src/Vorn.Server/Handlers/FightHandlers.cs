@@ -3,6 +3,7 @@ using Vorn.Common.Enums;
 using Vorn.Common.Fights;
 using Vorn.Common.GridStorage;
 using Vorn.Common.Operations;
+using Vorn.Common.Operations.CustomOperations;
 using Vorn.Common.Operations.Fights;
 using Vorn.Common.Operations.Items;
 using Vorn.Common.Rules;
@@ -26,14 +27,13 @@ public static class FightHandlers
 
     public static void Register(OperationRegistry registry)
     {
-        registry.Add(ExtendedOperationCode.Fight, CustomErrorCode.FightFailed, Access.Write, Fight);
-        registry.Add(ExtendedOperationCode.FightData, CustomErrorCode.FightDataFailed, Access.Read, FightData);
-        registry.Add(ExtendedOperationCode.FightHistory, CustomErrorCode.FightHistoryFailed, Access.Read, FightHistory);
+        registry.Write(FightOperation.Declaration, Fight);
+        registry.Read(FightDataOperation.Declaration, FightData);
+        registry.Read(FightHistoryOperation.Declaration, FightHistory);
     }
 
-    static ParameterTable Fight(OperationContext context)
+    static FightResponse Fight(OperationContext context, FightRequest request)
     {
-        var request = context.Read<FightRequest>();
         var refused = CustomErrorCode.FightFailed;
         var fighter = FighterHandlers.OwnedFighter(context, request.FighterId, refused);
         EnsureFree(context, fighter);
@@ -44,7 +44,6 @@ public static class FightHandlers
 
         if (request.QuickFightType > (byte)QuickFightType.Unranked)
             throw new RefusedException(refused);
-        context.Server.Design.Enter();
         var friendly = request.Dificulty == (byte)FightDifficultyType.Friendly;
         if (!Storage.GetGrid<QuickFightGSI>().Values.TryGetValue(FeeRow(request.Dificulty), out var kind))
             throw new RefusedException(refused);
@@ -70,7 +69,7 @@ public static class FightHandlers
         context.Changes.Fighter(RosterReads.Simple(context, fighter.Id));
 
         var arena = AccountStore.Get(context.Db, context.AccountId, context.Tx)?.ArenaId ?? 1;
-        return new FightResponse(fight, reward, arena, redIsHomeFighter: true, 0, 0).ToDictionary();
+        return new FightResponse(fight, reward, arena, redIsHomeFighter: true, 0, 0);
     }
 
     /// <summary>The cash a won friendly fight pays.</summary>
@@ -142,26 +141,24 @@ public static class FightHandlers
     }
 
     /// <summary>A stored fight as it was decided; it is shown again, never paid again.</summary>
-    static ParameterTable FightData(OperationContext context)
+    static FightResponse FightData(OperationContext context, FightDataRequest request)
     {
-        var request = context.Read<FightDataRequest>();
         var fight = FightStore.Get(context.Db, request.FightId) ?? throw new RefusedException(CustomErrorCode.FightDataFailed);
         var arena = AccountStore.Get(context.Db, context.AccountId)?.ArenaId ?? 1;
         var redIsHome = FighterStore.Owned(context.Db, context.AccountId, fight.RedId) is not null;
-        return new FightResponse(fight, null, arena, redIsHome, 0, 0).ToDictionary();
+        return new FightResponse(fight, null, arena, redIsHome, 0, 0);
     }
 
     /// <summary>A page of fights, newest first, each with the head-to-head record of its two fighters.</summary>
-    static ParameterTable FightHistory(OperationContext context)
+    static FightHistoryResponse FightHistory(OperationContext context, FightHistoryRequest request)
     {
-        var request = context.Read<FightHistoryRequest>();
         if (request.SkipIndex < 0 || request.FighterId is <= 0)
             throw new RefusedException(CustomErrorCode.FightHistoryFailed);
         var page = FightStore.Page(context.Db, request.FighterId, context.AccountId, request.SkipIndex, request.TakeCount);
         var entries = page.Select(entry => History(context, entry, request.FighterId)).ToList();
         var own = page.SelectMany(entry => new[] { (entry.Fight.RedId, entry.RedAccount), (entry.Fight.BlueId, entry.BlueAccount) })
             .Where(corner => corner.Item2 == context.AccountId).Select(corner => corner.Item1).Distinct().Order().ToArray();
-        return new FightHistoryResponse(entries, own).ToDictionary();
+        return new FightHistoryResponse(entries, own);
     }
 
     /// <summary>The kind of a quick fight, as the history shows it.</summary>

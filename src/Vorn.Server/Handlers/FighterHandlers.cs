@@ -1,4 +1,5 @@
 using Vorn.Common.Operations;
+using Vorn.Common.Operations.CustomOperations;
 using Vorn.Common.Operations.Fighters;
 using Vorn.Server.Fighters;
 
@@ -8,7 +9,7 @@ namespace Vorn.Server.Handlers;
 public static class FighterHandlers
 {
     public static void Register(OperationRegistry registry) =>
-        registry.Add(ExtendedOperationCode.FighterRemove, CustomErrorCode.FighterRemoveFailed, Access.Write, FighterRemove);
+        registry.Write(FighterRemoveOperation.Declaration, FighterRemove);
 
     /// <summary>
     /// The caller's own fighter; an id that is not positive or does not fit 31 bits, and another manager's fighter,
@@ -20,12 +21,11 @@ public static class FighterHandlers
             : throw new RefusedException(refused);
 
     /// <summary>Lets a fighter go; a training it was in ends, freeing its trainer and equipment.</summary>
-    static ParameterTable FighterRemove(OperationContext context)
+    static FighterRemoveResponse FighterRemove(OperationContext context, FighterRemoveRequest request)
     {
-        var request = context.Read<FighterRemoveRequest>();
         var fighter = OwnedFighter(context, request.FighterId, CustomErrorCode.FighterRemoveFailed);
         FighterStore.Remove(context.Db, context.Tx, fighter.Id);
         context.Changes.FighterDeleted(fighter.Id);
-        return new FighterRemoveResponse().ToDictionary();
+        return new FighterRemoveResponse();
     }
 }

@@ -2,6 +2,7 @@ using Dapper;
 using Microsoft.Data.Sqlite;
 using Vorn.Common.Enums;
 using Vorn.Common.Operations;
+using Vorn.Common.Operations.CustomOperations;
 using Vorn.Common.Operations.Social;
 using Vorn.Server.Accounts;
 
@@ -17,20 +18,17 @@ public static class FriendHandlers
 
     public static void Register(OperationRegistry registry)
     {
-        registry.Add(ExtendedOperationCode.Friends, CustomErrorCode.FriendsFailed, Access.Read, Friends);
-        registry.Add(ExtendedOperationCode.FriendsRequest, CustomErrorCode.FriendsRequestFailed, Access.Write, Request);
-        registry.Add(ExtendedOperationCode.FriendsAccept, CustomErrorCode.FriendsAcceptFailed, Access.Write, Accept);
-        registry.Add(ExtendedOperationCode.FriendsDecline, CustomErrorCode.FriendsDeclineFailed, Access.Write, Decline);
-        registry.Add(ExtendedOperationCode.FriendsRemove, CustomErrorCode.FriendsRemoveFailed, Access.Write, Remove);
-        registry.Add(ExtendedOperationCode.ManagerProfileInfo, CustomErrorCode.ManagerProfileInfoFailed, Access.Write, ManagerProfileInfo);
+        registry.Read(FriendsOperation.Declaration, Friends);
+        registry.Write(FriendsRequestOperation.Declaration, Request);
+        registry.Write(FriendsAcceptOperation.Declaration, Accept);
+        registry.Write(FriendsDeclineOperation.Declaration, Decline);
+        registry.Write(FriendsRemoveOperation.Declaration, Remove);
+        registry.Write(ManagerProfileInfoOperation.Declaration, ManagerProfileInfo);
     }
 
     /// <summary>The caller's relations; whatever user id the request names, a player sees only their own.</summary>
-    static ParameterTable Friends(OperationContext context)
-    {
-        context.Read<FriendsRequest>();
-        return new FriendsResponse(Relations(context.Db, context.AccountId, context.Transaction)).ToDictionary();
-    }
+    static FriendsResponse Friends(OperationContext context, FriendsRequest request) =>
+        new FriendsResponse(Relations(context.Db, context.AccountId, context.Transaction));
 
     public static List<FriendRelationDTO> Relations(SqliteConnection db, long accountId, SqliteTransaction? tx) =>
         [.. db.Query<(long Other, short Status)>("SELECT other_id, status FROM friend_relations WHERE account_id = @accountId ORDER BY created, other_id;",
@@ -64,9 +62,9 @@ public static class FriendHandlers
             DELETE FROM friend_relations WHERE (account_id = @me AND other_id = @other) OR (account_id = @other AND other_id = @me);
             """, new { me = context.AccountId, other }, context.Tx);
 
-    static ParameterTable Request(OperationContext context)
+    static FriendsRequestResponse Request(OperationContext context, FriendsRequestRequest request)
     {
-        var other = context.Read<FriendsRequestRequest>().UserId;
+        var other = request.UserId;
         var me = context.AccountId;
         if (other == me || other <= 0 || AccountStore.Get(context.Db, other, context.Tx) is not { } target || Status(context, other) is not null)
             throw new RefusedException(CustomErrorCode.FriendsRequestFailed);
@@ -82,7 +80,7 @@ public static class FriendHandlers
             if (Relation(context.Db, me, FriendStatusType.RequestTo, context.Tx) is { } relation)
                 context.Events.Add(new PendingEvent(other, CustomEventCode.FriendRequest, relation.ToDictionary()));
         }
-        return new FriendsRequestResponse().ToDictionary();
+        return new FriendsRequestResponse();
     }
 
     /// <summary>A request from one manager to another, as both lists show it.</summary>
@@ -101,32 +99,32 @@ public static class FriendHandlers
                 new { account, friend, status = (int)FriendStatusType.Accepted, now }, tx);
     }
 
-    static ParameterTable Accept(OperationContext context)
+    static FriendsAcceptResponse Accept(OperationContext context, FriendsAcceptRequest request)
     {
-        var other = context.Read<FriendsAcceptRequest>().UserId;
+        var other = request.UserId;
         if (Status(context, other) != FriendStatusType.RequestTo)
             throw new RefusedException(CustomErrorCode.FriendsAcceptFailed);
         Set(context, context.AccountId, other, FriendStatusType.Accepted);
         Set(context, other, context.AccountId, FriendStatusType.Accepted);
-        return new FriendsAcceptResponse().ToDictionary();
+        return new FriendsAcceptResponse();
     }
 
-    static ParameterTable Decline(OperationContext context)
+    static FriendsDeclineResponse Decline(OperationContext context, FriendsDeclineRequest request)
     {
-        var other = context.Read<FriendsDeclineRequest>().UserId;
+        var other = request.UserId;
         if (Status(context, other) != FriendStatusType.RequestTo)
             throw new RefusedException(CustomErrorCode.FriendsDeclineFailed);
         Forget(context, other);
-        return new FriendsDeclineResponse().ToDictionary();
+        return new FriendsDeclineResponse();
     }
 
-    static ParameterTable Remove(OperationContext context)
+    static FriendsRemoveResponse Remove(OperationContext context, FriendsRemoveRequest request)
     {
-        var other = context.Read<FriendsRemoveRequest>().UserId;
+        var other = request.UserId;
         if (Status(context, other) != FriendStatusType.Accepted)
             throw new RefusedException(CustomErrorCode.FriendsRemoveFailed);
         Forget(context, other);
-        return new FriendsRemoveResponse().ToDictionary();
+        return new FriendsRemoveResponse();
     }
 
     /// <summary>The accounts that are friends of <paramref name="accountId"/>.</summary>
@@ -134,9 +132,8 @@ public static class FriendHandlers
         db.Query<long>("SELECT other_id FROM friend_relations WHERE account_id = @accountId AND status = @accepted;",
             new { accountId, accepted = (int)FriendStatusType.Accepted }, tx);
 
-    static ParameterTable ManagerProfileInfo(OperationContext context)
+    static ManagerProfileInfoResponse ManagerProfileInfo(OperationContext context, ManagerProfileInfoRequest request)
     {
-        var request = context.Read<ManagerProfileInfoRequest>();
         // A search also finds the managers the server runs itself, who are made the first time anyone looks.
         if (request.Query is not null)
             HighscoreHandlers.Prepare(context);
@@ -147,7 +144,7 @@ public static class FriendHandlers
         var answer = new ManagerProfileInfoResponse(profiles);
         if (profiles.Count > 0)
             answer.Created = profiles[0].Created;
-        return answer.ToDictionary();
+        return answer;
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
 using Dapper;
 using Vorn.Common.Operations;
+using Vorn.Common.Operations.CustomOperations;
 using Vorn.Common.Operations.Fighters;
 using Vorn.Common.Operations.Social;
 using Vorn.Common.Enums;
@@ -14,13 +15,11 @@ namespace Vorn.Server.Handlers;
 public static class FriendlyHandlers
 {
     public static void Register(OperationRegistry registry) =>
-        registry.Add(ExtendedOperationCode.FriendsFighters, CustomErrorCode.FriendsFightersFailed, Access.Read, FriendsFighters);
+        registry.Read(FriendsFightersOperation.Declaration, FriendsFighters);
 
-    static ParameterTable FriendsFighters(OperationContext context)
+    static FriendsFightersResponse FriendsFighters(OperationContext context, FriendsFightersRequest request)
     {
-        var request = context.Read<FriendsFightersRequest>();
         // A fighter's record reads its health and energy from the design data.
-        context.Server.Design.Enter();
         var fighters = new List<FighterSimpleDTO>();
         foreach (var friend in (request.UserIds ?? []).Distinct())
         {
@@ -32,7 +31,7 @@ public static class FriendlyHandlers
                 if (FighterStore.Find(context.Db, id, context.Transaction) is { } row)
                     fighters.Add(GymLoadingHandlers.Fighter(context, row));
         }
-        return new FriendsFightersResponse(fighters).ToDictionary();
+        return new FriendsFightersResponse(fighters);
     }
 
     static bool IsAcceptedFriend(OperationContext context, long other) =>

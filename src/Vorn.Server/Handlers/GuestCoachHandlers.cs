@@ -3,6 +3,7 @@ using Vorn.Common.Data;
 using Vorn.Common.Enums;
 using Vorn.Common.GridStorage;
 using Vorn.Common.Operations;
+using Vorn.Common.Operations.CustomOperations;
 using Vorn.Common.Operations.Fighters;
 using Vorn.Common.Operations.Training;
 using Vorn.Server.Fighters;
@@ -20,8 +21,8 @@ public static class GuestCoachHandlers
 
     public static void Register(OperationRegistry registry)
     {
-        registry.Add(ExtendedOperationCode.FighterGuestCoaches, CustomErrorCode.FighterGuestCoachesFailed, Access.Read, FighterGuestCoaches);
-        registry.Add(ExtendedOperationCode.HireGuestCoach, CustomErrorCode.HireGuestCoachFailed, Access.Write, HireGuestCoach);
+        registry.Read(FighterGuestCoachesOperation.Declaration, FighterGuestCoaches);
+        registry.Write(HireGuestCoachOperation.Declaration, HireGuestCoach);
     }
 
     static FighterGuestCoachDTO ToDTO(GuestCoachRow row) => new(row.FighterId, row.CoachId, row.ChangeCooldownEnd, null);
@@ -30,11 +31,8 @@ public static class GuestCoachHandlers
     static IEnumerable<GuestCoachRow> Coaching(OperationContext context) =>
         GuestCoachStore.OfAccount(context.Db, context.AccountId, context.Transaction).Where(row => row.EndsAt > context.Now);
 
-    static ParameterTable FighterGuestCoaches(OperationContext context)
-    {
-        context.Read<FighterGuestCoachesRequest>();
-        return new FighterGuestCoachesResponse(Coaching(context).Select(ToDTO)).ToDictionary();
-    }
+    static FighterGuestCoachesResponse FighterGuestCoaches(OperationContext context, FighterGuestCoachesRequest request) =>
+        new FighterGuestCoachesResponse(Coaching(context).Select(ToDTO));
 
     /// <summary>
     /// The game learns of guest coaches from change sets alone, so the sign-in's carries those still with a fighter:
@@ -46,10 +44,8 @@ public static class GuestCoachHandlers
             context.Changes.GuestCoach(ToDTO(row));
     }
 
-    static ParameterTable HireGuestCoach(OperationContext context)
+    static HireGuestCoachResponse HireGuestCoach(OperationContext context, HireGuestCoachRequest request)
     {
-        var request = context.Read<HireGuestCoachRequest>();
-        context.Server.Design.Enter();
         const CustomErrorCode refused = CustomErrorCode.HireGuestCoachFailed;
         var fighter = FighterHandlers.OwnedFighter(context, request.FighterId, refused);
         var coaches = Storage.GetGrid<GuestCoachGSI>();
@@ -70,7 +66,7 @@ public static class GuestCoachHandlers
         };
         GuestCoachStore.Hire(context.Db, context.Tx, hired);
         context.Changes.GuestCoach(ToDTO(hired));
-        return new HireGuestCoachResponse().ToDictionary();
+        return new HireGuestCoachResponse();
     }
 
     /// <summary>Raises the coached skill of a fighter whose guest coach is still with it, by the coach's efficiency.</summary>

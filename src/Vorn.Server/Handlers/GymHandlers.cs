@@ -2,6 +2,7 @@ using Vorn.Common.Data;
 using Vorn.Common.Enums;
 using Vorn.Common.GridStorage;
 using Vorn.Common.Operations;
+using Vorn.Common.Operations.CustomOperations;
 using Vorn.Common.Operations.Gyms;
 using Vorn.Common.Rules;
 using Vorn.Server.Accounts;
@@ -18,10 +19,10 @@ public static class GymHandlers
 {
     public static void Register(OperationRegistry registry)
     {
-        registry.Add(ExtendedOperationCode.GetGymItems, CustomErrorCode.GetGymItemsFailed, Access.Read, GetGymItems);
-        registry.Add(ExtendedOperationCode.PutGymItem, CustomErrorCode.PutGymItemFailed, Access.Write, PutGymItem);
-        registry.Add(ExtendedOperationCode.UnPutGymItem, CustomErrorCode.UnPutGymItemFailed, Access.Write, UnPutGymItem);
-        registry.Add(ExtendedOperationCode.SellGymItem, CustomErrorCode.SellGymItemFailed, Access.Write, SellGymItem);
+        registry.Read(GetGymItemsOperation.Declaration, GetGymItems);
+        registry.Write(PutGymItemOperation.Declaration, PutGymItem);
+        registry.Write(UnPutGymItemOperation.Declaration, UnPutGymItem);
+        registry.Write(SellGymItemOperation.Declaration, SellGymItem);
     }
 
     /// <summary>A stored item carries no cell or turn and no way; a placed one carries all three and its real flag.</summary>
@@ -29,11 +30,8 @@ public static class GymHandlers
         ? new GymItemDTO(row.Id, row.ItemId, x, row.PosY, row.Rotation, 0, row.Generated, 0, row.HasEntrance)
         : new GymItemDTO(row.Id, row.ItemId, null, null, null, 0, row.Generated, 0, false);
 
-    static ParameterTable GetGymItems(OperationContext context)
-    {
-        context.Read<GetGymItemsRequest>();
-        return new GetGymItemsResponse(GymStore.Items(context.Db, context.AccountId).Select(ToDTO)).ToDictionary();
-    }
+    static GetGymItemsResponse GetGymItems(OperationContext context, GetGymItemsRequest request) =>
+        new GetGymItemsResponse(GymStore.Items(context.Db, context.AccountId).Select(ToDTO));
 
     static GymItemRow Owned(OperationContext context, long gymItemId, CustomErrorCode refused) =>
         GymStore.OwnedItem(context.Db, context.AccountId, gymItemId, context.Tx) ?? throw new RefusedException(refused);
@@ -42,9 +40,8 @@ public static class GymHandlers
     /// Overlaps are not refused: the designer sends the moves of a save before the items it stores, so an item may
     /// briefly share cells with one that is about to leave.
     /// </summary>
-    static ParameterTable PutGymItem(OperationContext context)
+    static PutGymItemResponse PutGymItem(OperationContext context, PutGymItemRequest request)
     {
-        var request = context.Read<PutGymItemRequest>();
         var refused = CustomErrorCode.PutGymItemFailed;
         var gymType = AccountStore.Get(context.Db, context.AccountId, context.Tx)?.GymType ?? 1;
         var items = BaseDTOExt.ToDTOEnumerable<PutGymItemDTO>(request.Items).ToList();
@@ -66,12 +63,11 @@ public static class GymHandlers
         foreach (var item in items)
             context.Changes.GymItem(ToDTO(Owned(context, item.GymItemId, refused)));
         QuestHandlers.Count(context, QuestAction.PlaceItem, newlyPlaced);
-        return new PutGymItemResponse().ToDictionary();
+        return new PutGymItemResponse();
     }
 
-    static ParameterTable UnPutGymItem(OperationContext context)
+    static UnPutGymItemResponse UnPutGymItem(OperationContext context, UnPutGymItemRequest request)
     {
-        var request = context.Read<UnPutGymItemRequest>();
         var refused = CustomErrorCode.UnPutGymItemFailed;
         foreach (var id in (request.GymItemIds ?? []).Distinct())
         {
@@ -79,18 +75,16 @@ public static class GymHandlers
             GymStore.Unput(context.Db, context.Tx, id);
             context.Changes.GymItem(ToDTO(Owned(context, id, refused)));
         }
-        return new UnPutGymItemResponse().ToDictionary();
+        return new UnPutGymItemResponse();
     }
 
     /// <summary>Pays the item's sell price in Cash: a tenth of its Cash price, rounded down.</summary>
-    static ParameterTable SellGymItem(OperationContext context)
+    static SellGymItemResponse SellGymItem(OperationContext context, SellGymItemRequest request)
     {
-        var request = context.Read<SellGymItemRequest>();
         var refused = CustomErrorCode.SellGymItemFailed;
         var item = Owned(context, request.GymItemId, refused);
         if (FighterStore.ItemBusy(context.Db, item.Id, context.Tx))
             throw new RefusedException(refused);
-        context.Server.Design.Enter();
         if (!Storage.GetGrid<ItemGSI>().Values.TryGetValue(item.ItemId, out var row))
             throw new RefusedException(refused);
         var price = row.SellPrice;
@@ -98,6 +92,6 @@ public static class GymHandlers
         AccountStore.Grant(context.Db, context.Tx, context.AccountId, price.ItemId, price.Count);
         context.Changes.GymItemDeleted(item.Id);
         context.Changes.Wallet(AccountStore.Wallet(context.Db, context.AccountId, context.Tx));
-        return new SellGymItemResponse().ToDictionary();
+        return new SellGymItemResponse();
     }
 }

@@ -1,6 +1,7 @@
 using Dapper;
 using Vorn.Common.Operations;
 using Vorn.Common.Operations.Account;
+using Vorn.Common.Operations.CustomOperations;
 using Vorn.Common.Operations.Gyms;
 using Vorn.Common.Enums;
 using Vorn.Common.Operations.Fighters;
@@ -22,41 +23,37 @@ public static class GymLoadingHandlers
 
     public static void Register(OperationRegistry registry)
     {
-        registry.Add(ExtendedOperationCode.GetGyms, CustomErrorCode.GetGymsFailed, Access.Read, GetGyms);
-        registry.Add(ExtendedOperationCode.GetUserGymInfo, CustomErrorCode.GetUserGymInfoFailed, Access.Read, GetUserGymInfo);
-        registry.Add(ExtendedOperationCode.GetClientData, CustomErrorCode.GetClientDataFailed, Access.Read, GetClientData);
-        registry.Add(ExtendedOperationCode.SetClientData, CustomErrorCode.SetClientDataFailed, Access.Write, SetClientData);
-        registry.Add(ExtendedOperationCode.LoginBatch, CustomErrorCode.LoginBatchFailed, Access.Write, LoginBatch);
+        registry.Read(GetGymsOperation.Declaration, GetGyms);
+        registry.Read(GetUserGymInfoOperation.Declaration, GetUserGymInfo);
+        registry.Read(GetClientDataOperation.Declaration, GetClientData);
+        registry.Write(SetClientDataOperation.Declaration, SetClientData);
+        registry.Write(LoginBatchOperation.Declaration, LoginBatch);
     }
 
     static Account Caller(OperationContext context, CustomErrorCode error) =>
         AccountStore.Get(context.Db, context.AccountId) ?? throw new RefusedException(error);
 
-    static ParameterTable GetGyms(OperationContext context)
+    static GetGymsResponse GetGyms(OperationContext context, GetGymsRequest request)
     {
-        context.Read<GetGymsRequest>();
         Caller(context, CustomErrorCode.GetGymsFailed);
-        return new GetGymsResponse([.. ShopStore.OwnedGyms(context.Db, context.AccountId)]).ToDictionary();
+        return new GetGymsResponse([.. ShopStore.OwnedGyms(context.Db, context.AccountId)]);
     }
 
-    static ParameterTable GetUserGymInfo(OperationContext context)
+    static GetUserGymInfoResponse GetUserGymInfo(OperationContext context, GetUserGymInfoRequest request)
     {
-        context.Read<GetUserGymInfoRequest>();
         var account = Caller(context, CustomErrorCode.GetUserGymInfoFailed);
-        return new GetUserGymInfoResponse(account.GymType > 0 ? account.GymType : null).ToDictionary();
+        return new GetUserGymInfoResponse(account.GymType > 0 ? account.GymType : null);
     }
 
-    static ParameterTable GetClientData(OperationContext context)
+    static GetClientDataResponse GetClientData(OperationContext context, GetClientDataRequest request)
     {
-        context.Read<GetClientDataRequest>();
         var data = context.Db.QuerySingleOrDefault<byte[]>("SELECT data FROM client_data WHERE account_id = @id;",
             new { id = context.AccountId }, context.Transaction);
-        return new GetClientDataResponse(data ?? []).ToDictionary();
+        return new GetClientDataResponse(data ?? []);
     }
 
-    static ParameterTable SetClientData(OperationContext context)
+    static SetClientDataResponse SetClientData(OperationContext context, SetClientDataRequest request)
     {
-        var request = context.Read<SetClientDataRequest>();
         var data = request.ClientData ?? [];
         if (data.Length > MaxClientDataBytes)
             throw new RefusedException(CustomErrorCode.SetClientDataFailed);
@@ -65,16 +62,14 @@ public static class GymLoadingHandlers
             ON CONFLICT(account_id) DO UPDATE SET data = excluded.data;
             """, new { id = context.AccountId, data }, context.Tx);
         // The check value is the one that came with the bytes, now held beside them.
-        return new SetClientDataResponse(request.Hash).ToDictionary();
+        return new SetClientDataResponse(request.Hash);
     }
 
     /// <summary>The player's state at sign-in: fighters with their records, equipment, trainers, trainings, rests and quests.</summary>
-    static ParameterTable LoginBatch(OperationContext context)
+    static LoginBatchResponse LoginBatch(OperationContext context, LoginBatchRequest request)
     {
-        context.Read<LoginBatchRequest>();
         Caller(context, CustomErrorCode.LoginBatchFailed);
         var (db, id) = (context.Db, context.AccountId);
-        context.Server.Design.Enter();
         RosterHandlers.EnsureCandidates(context);
         IncomeHandlers.Advance(context);
         QuestHandlers.CountSignIn(context);
@@ -97,7 +92,7 @@ public static class GymLoadingHandlers
                 .Select(chest => new UserChestDTO { ChestType = (ChestType)chest.ChestType, NumTimesClaimed = chest.Times, LastClaimedAt = chest.LastAt })),
             ServerId = ServerIdOf(context.Server),
             IronSourceOfferwallCommissionDTOs = AdHandlers.OpenCommissions(context.Db, context.AccountId, context.Transaction),
-        }.ToDictionary();
+        };
     }
 
     static string ServerIdOf(Hosting.GameServer server)

@@ -3,6 +3,7 @@ using Microsoft.Data.Sqlite;
 using Vorn.Common.Enums;
 using Vorn.Common.Enums.Matchmaking;
 using Vorn.Common.Operations;
+using Vorn.Common.Operations.CustomOperations;
 using Vorn.Common.Operations.Fights;
 using Vorn.Common.Operations.Gyms;
 using Vorn.Common.Operations.Items;
@@ -85,17 +86,16 @@ public static class GymMatchHandlers
 
     public static void Register(OperationRegistry registry)
     {
-        registry.Add(ExtendedOperationCode.ListUserGameMatches, CustomErrorCode.ListUserGameMatchesFailed, Access.Read, ListUserGameMatches);
-        registry.Add(ExtendedOperationCode.EnterMatchmakingQueue, CustomErrorCode.EnterMatchmakingQueueFailed, Access.Write, EnterQueue);
-        registry.Add(ExtendedOperationCode.LeaveMatchmakingQueue, CustomErrorCode.LeaveMatchmakingQueueFailed, Access.Write, LeaveQueue);
-        registry.Add(ExtendedOperationCode.CheckMatchmakingQueue, CustomErrorCode.CheckMatchmakingQueueFailed, Access.Read, CheckQueue);
-        registry.Add(ExtendedOperationCode.MatchmakingMatchOpponentAction, CustomErrorCode.MatchmakingMatchOpponentActionFailed, Access.Write, Answer);
-        registry.Add(ExtendedOperationCode.SelectNextGymVsGymFighter, CustomErrorCode.SelectNextGymVsGymFighterFailed, Access.Write, Select);
-        registry.Add(ExtendedOperationCode.ReadyMatchmakingMatch, CustomErrorCode.ReadyMatchmakingMatchFailed, Access.Write, Ready);
-        registry.Add(ExtendedOperationCode.ConcedeMatchmakingMatch, CustomErrorCode.ConcedeMatchmakingMatchFailed, Access.Write, Concede);
-        registry.Add(ExtendedOperationCode.AdminEnterMatchmakingQueue, CustomErrorCode.AdminEnterMatchmakingQueueFailed, Access.Write, AdminPair);
-        registry.Add(ExtendedOperationCode.AdminMatchmakingMatchOpponentAction, CustomErrorCode.AdminMatchmakingMatchOpponentActionFailed, Access.Write,
-            AdminAnswer);
+        registry.Read(ListUserGameMatchesOperation.Declaration, ListUserGameMatches);
+        registry.Write(EnterMatchmakingQueueOperation.Declaration, EnterQueue);
+        registry.Write(LeaveMatchmakingQueueOperation.Declaration, LeaveQueue);
+        registry.Read(CheckMatchmakingQueueOperation.Declaration, CheckQueue);
+        registry.Write(MatchmakingMatchOpponentActionOperation.Declaration, Answer);
+        registry.Write(SelectNextGymVsGymFighterOperation.Declaration, Select);
+        registry.Write(ReadyMatchmakingMatchOperation.Declaration, Ready);
+        registry.Write(ConcedeMatchmakingMatchOperation.Declaration, Concede);
+        registry.Write(AdminEnterMatchmakingQueueOperation.Declaration, AdminPair);
+        registry.Write(AdminMatchmakingMatchOpponentActionOperation.Declaration, AdminAnswer);
     }
 
     public static void RegisterDeadlines(GameServer server)
@@ -133,23 +133,21 @@ public static class GymMatchHandlers
 
     // ---- reading
 
-    static ParameterTable ListUserGameMatches(OperationContext context)
+    static ListUserGameMatchesOperationResponse ListUserGameMatches(OperationContext context, ListUserGameMatchesOperationRequest request)
     {
-        context.Read<ListUserGameMatchesOperationRequest>();
         var match = GymMatchStore.MatchOf(context.Db, context.AccountId, context.Transaction);
         GymVsGymMatchmakingMatchDTO[] running = match is { Stage: not MatchStage.Offered }
             ? [Record(context.Db, context.Transaction, match)]
             : [];
-        return new ListUserGameMatchesOperationResponse(running).ToDictionary();
+        return new ListUserGameMatchesOperationResponse(running);
     }
 
-    static ParameterTable CheckQueue(OperationContext context)
+    static CheckMatchmakingQueueResponse CheckQueue(OperationContext context, CheckMatchmakingQueueRequest request)
     {
-        var request = context.Read<CheckMatchmakingQueueRequest>();
         var queued = GymMatchStore.Queued(context.Db, context.AccountId, context.Transaction);
         var asked = request.Queues ?? [];
         GameMode[] modes = queued is not null && asked.Contains((GameMode)queued.GameMode) ? [(GameMode)queued.GameMode] : [];
-        return new CheckMatchmakingQueueResponse(modes, queued?.NextTime ?? 0).ToDictionary();
+        return new CheckMatchmakingQueueResponse(modes, queued?.NextTime ?? 0);
     }
 
     /// <summary>The match as both sides see it: each team's fallen fighters, those left and its choice.</summary>
@@ -176,9 +174,8 @@ public static class GymMatchHandlers
 
     // ---- the queue
 
-    static ParameterTable EnterQueue(OperationContext context)
+    static EnterMatchmakingQueueResponse EnterQueue(OperationContext context, EnterMatchmakingQueueRequest request)
     {
-        var request = context.Read<EnterMatchmakingQueueRequest>();
         var refused = CustomErrorCode.EnterMatchmakingQueueFailed;
         if (request.GameMode != (int)GameMode.GymVsGym || request.FighterIds is not { } ids || ids.Length != TeamSize || ids.Distinct().Count() != TeamSize)
             throw new RefusedException(refused);
@@ -198,7 +195,6 @@ public static class GymMatchHandlers
             FightHandlers.EnsureFree(context, fighter);
         }
         GymMatchStore.SetTeam(context.Db, context.Tx, context.AccountId, ids);
-        context.Server.Design.Enter();
         ComputerManagers.EnsureSeeded(context.Db, context.Tx, context.Now);
         foreach (var fighter in FighterStore.OfAccount(context.Db, context.AccountId, context.Tx))
             context.Changes.Fighter(GymLoadingHandlers.Fighter(context, fighter));
@@ -206,7 +202,7 @@ public static class GymMatchHandlers
         QuestHandlers.Count(context, QuestAction.JoinGymVsGym);
         if (GymMatchStore.WaitingPlayer(context.Db, context.Tx, context.AccountId, (int)GameMode.GymVsGym) is { } waiting)
             Pair(scope, waiting, context.AccountId, computer: false);
-        return new EnterMatchmakingQueueResponse { NextMatchmakingTime = next }.ToDictionary();
+        return new EnterMatchmakingQueueResponse { NextMatchmakingTime = next };
     }
 
     /// <summary>Puts the manager in the queue with a deadline for a computer-run opponent; the time of that pairing.</summary>
@@ -218,13 +214,12 @@ public static class GymMatchHandlers
         return next;
     }
 
-    static ParameterTable LeaveQueue(OperationContext context)
+    static LeaveMatchmakingQueueResponse LeaveQueue(OperationContext context, LeaveMatchmakingQueueRequest request)
     {
-        var request = context.Read<LeaveMatchmakingQueueRequest>();
         if (GymMatchStore.Queued(context.Db, context.AccountId, context.Tx) is { } queued
             && (request.GameModes is null || request.GameModes.Contains(queued.GameMode)))
             GymMatchStore.Dequeue(context.Db, context.Tx, context.AccountId);
-        return new LeaveMatchmakingQueueResponse().ToDictionary();
+        return new LeaveMatchmakingQueueResponse();
     }
 
     static void PairDue(Scope scope, Deadline deadline)
@@ -289,14 +284,13 @@ public static class GymMatchHandlers
         return (match, teams, own);
     }
 
-    static ParameterTable Answer(OperationContext context)
+    static MatchmakingMatchOpponentActionResponse Answer(OperationContext context, MatchmakingMatchOpponentActionRequest request)
     {
-        var request = context.Read<MatchmakingMatchOpponentActionRequest>();
         var (match, teams, own) = Member(context, request.MatchId);
         if (match.Stage != MatchStage.Offered || own.Accepted is not null)
             throw new RefusedException(CustomErrorCode.MatchmakingMatchOpponentActionFailed);
         Respond(Scope.Of(context), match, teams, own.AccountId, request.HasAccepted);
-        return new MatchmakingMatchOpponentActionResponse().ToDictionary();
+        return new MatchmakingMatchOpponentActionResponse();
     }
 
     static void Respond(Scope scope, MatchRow match, IReadOnlyList<TeamRow> teams, long account, bool accepted)
@@ -379,9 +373,8 @@ public static class GymMatchHandlers
         scope.PushAll(GymMatchStore.Teams(scope.Db, matchId, scope.Tx), CustomEventCode.MatchUpdate, Record(scope.Db, scope.Tx, match));
     }
 
-    static ParameterTable Select(OperationContext context)
+    static SelectNextGymVsGymFighterResponse Select(OperationContext context, SelectNextGymVsGymFighterRequest request)
     {
-        var request = context.Read<SelectNextGymVsGymFighterRequest>();
         var (match, _, own) = Member(context, request.MatchId);
         var mine = GymMatchStore.Fighters(context.Db, match.Id, context.Tx).FirstOrDefault(fighter => fighter.AccountId == own.AccountId
             && fighter.FighterId == request.FighterId);
@@ -389,12 +382,11 @@ public static class GymMatchHandlers
             throw new RefusedException(CustomErrorCode.SelectNextGymVsGymFighterFailed);
         GymMatchStore.Choose(context.Db, context.Tx, match.Id, own.AccountId, mine.FighterId);
         AfterChoice(Scope.Of(context), match.Id);
-        return new SelectNextGymVsGymFighterResponse().ToDictionary();
+        return new SelectNextGymVsGymFighterResponse();
     }
 
-    static ParameterTable Ready(OperationContext context)
+    static ReadyMatchmakingMatchResponse Ready(OperationContext context, ReadyMatchmakingMatchRequest request)
     {
-        var request = context.Read<ReadyMatchmakingMatchRequest>();
         var (match, _, own) = Member(context, request.MatchId);
         if (match.Stage != MatchStage.Preparing || own.Ready)
             throw new RefusedException(CustomErrorCode.ReadyMatchmakingMatchFailed);
@@ -406,7 +398,7 @@ public static class GymMatchHandlers
             Update(scope, match.Id);
         else
             Bout(scope, match.Id);
-        return new ReadyMatchmakingMatchResponse().ToDictionary();
+        return new ReadyMatchmakingMatchResponse();
     }
 
     /// <summary>A stage's deadline: the offer lapses, an absent manager is chosen for, or the bout is fought.</summary>
@@ -450,7 +442,7 @@ public static class GymMatchHandlers
         var redFighter = FighterStore.Find(db, red.CurrentFighter!.Value, tx)!;
         var blueFighter = FighterStore.Find(db, blue.CurrentFighter!.Value, tx)!;
         scope.Server.Design.Enter();
-        var context = new OperationContext(scope.Server, red.AccountId, "", [], db, tx);
+        var context = new OperationContext(scope.Server, red.AccountId, "", db, tx);
         var fight = FightHandlers.DecisiveBout(context, redFighter, blueFighter, scope.Now, ArrangedRedWin(scope.Server, red, blue));
         var redWon = fight.FightResult == FightResult.RedWinner;
         var (winner, loserFighter) = redWon ? (red, blueFighter.Id) : (blue, redFighter.Id);
@@ -460,7 +452,7 @@ public static class GymMatchHandlers
         foreach (var team in teams)
         {
             // Each side's fighter comes with its new record, so the side's cards show the bout.
-            var own = new OperationContext(scope.Server, team.AccountId, "", [], db, tx);
+            var own = new OperationContext(scope.Server, team.AccountId, "", db, tx);
             own.Changes.Fighter(GymLoadingHandlers.Fighter(own, team.Side == 0 ? redFighter : blueFighter));
             var table = bout.ToDictionary();
             table[(byte)CustomParameterCode.ChangedProperties] = own.Changes.ToTable();
@@ -477,14 +469,13 @@ public static class GymMatchHandlers
         OpenRound(scope, matchId, scope.Now + PlaybackSeconds(fight) + ChooseSeconds);
     }
 
-    static ParameterTable Concede(OperationContext context)
+    static ConcedeMatchmakingMatchResponse Concede(OperationContext context, ConcedeMatchmakingMatchRequest request)
     {
-        var request = context.Read<ConcedeMatchmakingMatchRequest>();
         var (match, teams, own) = Member(context, request.MatchId);
         if (match.Stage == MatchStage.Offered)
             throw new RefusedException(CustomErrorCode.ConcedeMatchmakingMatchFailed);
         Finish(Scope.Of(context), match.Id, teams.First(team => team.AccountId != own.AccountId).AccountId, true);
-        return new ConcedeMatchmakingMatchResponse().ToDictionary();
+        return new ConcedeMatchmakingMatchResponse();
     }
 
     /// <summary>
@@ -519,7 +510,7 @@ public static class GymMatchHandlers
             rewards.Add(new CountableItemDTO((short)CurrencyType.Trophies, change));
             var completed = new MatchmakingMatchCompletedDTO(matchId, winner, conceded, trophies + change, rewards).ToDictionary();
             // The manager's own view of what the match changed: the wallet and, for a win, the quests that count it.
-            var own = new OperationContext(scope.Server, team.AccountId, "", [], db, tx);
+            var own = new OperationContext(scope.Server, team.AccountId, "", db, tx);
             if (won)
             {
                 scope.Server.Design.Enter();
@@ -542,27 +533,25 @@ public static class GymMatchHandlers
     }
 
     /// <summary>Pairs the queued caller with a computer-run gym at once.</summary>
-    static ParameterTable AdminPair(OperationContext context)
+    static EnterMatchmakingQueueResponse AdminPair(OperationContext context, AdminEnterMatchmakingQueueRequest request)
     {
-        context.Read<AdminEnterMatchmakingQueueRequest>();
         var scope = Scope.Of(context);
         if (!IsStaff(context) || GymMatchStore.Queued(context.Db, context.AccountId, context.Tx) is null
             || Computer(scope, context.AccountId) is not { } computer)
             throw new RefusedException(CustomErrorCode.AdminEnterMatchmakingQueueFailed);
         Pair(scope, context.AccountId, computer, computer: true);
-        return new EnterMatchmakingQueueResponse { NextMatchmakingTime = context.Now }.ToDictionary();
+        return new EnterMatchmakingQueueResponse { NextMatchmakingTime = context.Now };
     }
 
     /// <summary>Answers the caller's offer on the other side's behalf.</summary>
-    static ParameterTable AdminAnswer(OperationContext context)
+    static MatchmakingMatchOpponentActionResponse AdminAnswer(OperationContext context, MatchmakingMatchOpponentActionRequest request)
     {
-        var request = context.Read<MatchmakingMatchOpponentActionRequest>();
         if (!IsStaff(context))
             throw new RefusedException(CustomErrorCode.AdminMatchmakingMatchOpponentActionFailed);
         var (match, teams, own) = Member(context, request.MatchId);
         if (match.Stage != MatchStage.Offered || teams.FirstOrDefault(team => team.AccountId != own.AccountId) is not { Accepted: null } other)
             throw new RefusedException(CustomErrorCode.AdminMatchmakingMatchOpponentActionFailed);
         Respond(Scope.Of(context), match, teams, other.AccountId, request.HasAccepted);
-        return new MatchmakingMatchOpponentActionResponse().ToDictionary();
+        return new MatchmakingMatchOpponentActionResponse();
     }
 }

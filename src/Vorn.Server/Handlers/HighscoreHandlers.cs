@@ -4,6 +4,7 @@ using Vorn.Common.Data;
 using Vorn.Common.Enums;
 using Vorn.Common.GridStorage;
 using Vorn.Common.Operations;
+using Vorn.Common.Operations.CustomOperations;
 using Vorn.Common.Operations.Social;
 using Vorn.Server.Accounts;
 using Vorn.Server.Fighters;
@@ -24,8 +25,8 @@ public static class HighscoreHandlers
 
     public static void Register(OperationRegistry registry)
     {
-        registry.Add(ExtendedOperationCode.GetHighscores, CustomErrorCode.GetHighscoresFailed, Access.Write, Highscores);
-        registry.Add(ExtendedOperationCode.GetHighscoreRanks, CustomErrorCode.GetHighscoreRanksFailed, Access.Write, Ranks);
+        registry.Write(GetHighscoresOperation.Declaration, Highscores);
+        registry.Write(GetHighscoreRanksOperation.Declaration, Ranks);
     }
 
     /// <summary>The filters of one request, turned into SQL over the fighters (f) or the accounts (a).</summary>
@@ -33,7 +34,6 @@ public static class HighscoreHandlers
 
     public static void Prepare(OperationContext context)
     {
-        context.Server.Design.Enter();
         ComputerManagers.EnsureSeeded(context.Db, context.Tx, context.Now);
         EnsureScores(context.Db, context.Tx);
     }
@@ -66,9 +66,8 @@ public static class HighscoreHandlers
             """, new { prestige, members = (short)CurrencyType.Members, trophies, maxTrophies = (short)CurrencyType.MaxTrophies, name }, tx);
     }
 
-    static ParameterTable Highscores(OperationContext context)
+    static GetHighscoresResponse Highscores(OperationContext context, GetHighscoresRequest request)
     {
-        var request = context.Read<GetHighscoresRequest>();
         Prepare(context);
         var skip = Math.Max(0, request.SkipIndex);
         var take = Math.Clamp((int)request.TakeCount, 0, maxPage);
@@ -79,7 +78,7 @@ public static class HighscoreHandlers
             HighscoreType.TopManagers => Managers(context, request, trophies, skip, take),
             _ => throw new RefusedException(CustomErrorCode.GetHighscoresFailed),
         };
-        return new GetHighscoresResponse(list).ToDictionary();
+        return new GetHighscoresResponse(list);
     }
 
     /// <summary>The nationalities of a region, or only the one asked for; none of either means every nationality.</summary>
@@ -222,9 +221,8 @@ public static class HighscoreHandlers
             new Dictionary<byte, int>()))];
     }
 
-    static ParameterTable Ranks(OperationContext context)
+    static GetHighscoreRanksResponse Ranks(OperationContext context, GetHighscoreRanksRequest request)
     {
-        context.Read<GetHighscoreRanksRequest>();
         Prepare(context);
         var account = AccountStore.Get(context.Db, context.AccountId, context.Transaction) ?? throw new RefusedException(CustomErrorCode.GetHighscoreRanksFailed);
         var nationality = account.NationalityId;
@@ -233,7 +231,7 @@ public static class HighscoreHandlers
         return new GetHighscoreRanksResponse(
             Rank(prestige, null, null), Rank(trophies, null, null),
             region is null ? 0 : Rank(prestige, region, null), region is null ? 0 : Rank(trophies, region, null),
-            Rank(prestige, null, nationality), Rank(trophies, null, nationality)).ToDictionary();
+            Rank(prestige, null, nationality), Rank(trophies, null, nationality));
     }
 
     /// <summary>The account's place in a table as its pages list it; 0 when the account has no score there.</summary>

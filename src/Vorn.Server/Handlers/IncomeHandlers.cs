@@ -3,6 +3,7 @@ using Vorn.Common.Data;
 using Vorn.Common.Enums;
 using Vorn.Common.GridStorage;
 using Vorn.Common.Operations;
+using Vorn.Common.Operations.CustomOperations;
 using Vorn.Common.Operations.Gyms;
 using Vorn.Common.Operations.Items;
 using Vorn.Common.Rules;
@@ -25,14 +26,12 @@ public static class IncomeHandlers
 
     public static void Register(OperationRegistry registry)
     {
-        registry.Add(ExtendedOperationCode.GymItemGenerate, CustomErrorCode.GymItemGenerateFailed, Access.Write, GymItemGenerate);
-        registry.Add(ExtendedOperationCode.GetFromStash, CustomErrorCode.GetFromStashFailed, Access.Write, GetFromStash);
+        registry.Write(GymItemGenerateOperation.Declaration, GymItemGenerate);
+        registry.Write(GetFromStashOperation.Declaration, GetFromStash);
     }
 
-    static ParameterTable GymItemGenerate(OperationContext context)
+    static GymItemGenerateResponse GymItemGenerate(OperationContext context, GymItemGenerateRequest request)
     {
-        var request = context.Read<GymItemGenerateRequest>();
-        context.Server.Design.Enter();
         long[] asked = request.GymItemId == -1 ? [.. (request.GymItemsCollected ?? []).Distinct()] : [request.GymItemId];
         var collected = new List<long>();
         var failed = new List<long>();
@@ -58,7 +57,7 @@ public static class IncomeHandlers
         QuestHandlers.Count(context, QuestAction.CollectPopularity, collected.Count);
         QuestHandlers.Count(context, QuestAction.CollectPrestigeIcon, collected.Count);
         context.Changes.Wallet(AccountStore.Wallet(context.Db, context.AccountId, context.Tx).Where(item => item.ItemId == prestige));
-        return new GymItemGenerateResponse([.. collected], [.. failed]).ToDictionary();
+        return new GymItemGenerateResponse([.. collected], [.. failed]);
     }
 
     /// <summary>The prestige a placed item of the player's holds, taken; none when the item is not the player's or not placed.</summary>
@@ -80,10 +79,9 @@ public static class IncomeHandlers
         return amount;
     }
 
-    static ParameterTable GetFromStash(OperationContext context)
+    static GetFromStashResponse GetFromStash(OperationContext context, GetFromStashRequest request)
     {
-        var boosted = context.Read<GetFromStashRequest>().IsBoosted == true;
-        context.Server.Design.Enter();
+        var boosted = request.IsBoosted == true;
         Advance(context);
         var wallet = AccountStore.Wallet(context.Db, context.AccountId, context.Tx).ToDictionary(item => item.ItemId);
         var amount = wallet.TryGetValue(stash, out var held) ? held.Count : 0;
@@ -96,7 +94,7 @@ public static class IncomeHandlers
         QuestHandlers.Count(context, QuestActionWithItems.Collect, cash, paid);
         context.Changes.Wallet(AccountStore.Wallet(context.Db, context.AccountId, context.Tx)
             .Where(item => item.ItemId is cash or stash or prestige or members));
-        return new GetFromStashResponse().ToDictionary();
+        return new GetFromStashResponse();
     }
 
     /// <summary>
@@ -105,7 +103,6 @@ public static class IncomeHandlers
     /// </summary>
     public static void Advance(OperationContext context)
     {
-        context.Server.Design.Enter();
         var account = AccountStore.Get(context.Db, context.AccountId, context.Tx);
         var gyms = Storage.GetGrid<GymTypeGSI>();
         if (account is null || !gyms.ContainsInnerKey(Math.Max(account.GymType, (byte)1)))

@@ -2,6 +2,7 @@ using Vorn.Common.Data;
 using Vorn.Common.Enums;
 using Vorn.Common.GridStorage;
 using Vorn.Common.Operations;
+using Vorn.Common.Operations.CustomOperations;
 using Vorn.Common.Operations.Fighters;
 using Vorn.Common.Rules;
 using Vorn.Common.Shared.DTO;
@@ -25,14 +26,13 @@ public static class LookHandlers
 
     public static void Register(OperationRegistry registry)
     {
-        registry.Add(ExtendedOperationCode.UnlockCustomizationItems, CustomErrorCode.UnlockCustomizationItemsFailed, Access.Write, UnlockCustomizationItems);
-        registry.Add(ExtendedOperationCode.FighterRecruitCustomization, CustomErrorCode.FighterRecruitCustomizationFailed, Access.Write, FighterRecruitCustomization);
+        registry.Write(UnlockCustomizationItemsOperation.Declaration, UnlockCustomizationItems);
+        registry.Write(FighterRecruitCustomizationOperation.Declaration, FighterRecruitCustomization);
     }
 
     /// <summary>Buys the looks the gym does not own yet, all or none, for their credits, cash and prestige together.</summary>
-    static ParameterTable UnlockCustomizationItems(OperationContext context)
+    static UnlockCustomizationItemsResponse UnlockCustomizationItems(OperationContext context, UnlockCustomizationItemsRequest request)
     {
-        var request = context.Read<UnlockCustomizationItemsRequest>();
         var ids = (request.AssetIds ?? []).Distinct().ToList();
         if (ids.Count == 0 || ids.Count > 16 || ids.Any(id => !catalogue.Value.ContainsKey(id)))
             throw new RefusedException(CustomErrorCode.UnlockCustomizationItemsFailed);
@@ -50,36 +50,33 @@ public static class LookHandlers
         }
         ShopStore.UnlockAssets(context.Db, context.Tx, context.AccountId, buying.Select(entry => entry.Id));
         context.Changes.Wallet(AccountStore.Wallet(context.Db, context.AccountId, context.Tx));
-        return new UnlockCustomizationItemsResponse().ToDictionary();
+        return new UnlockCustomizationItemsResponse();
     }
 
     /// <summary>New names, looks and hair colours for a fighter of the gym; its skin, sex and weight stay as they are.</summary>
-    public static ParameterTable UpdateOwnFighter(OperationContext context, UpdateFighterCustomizationRequest request)
+    public static UpdateFighterCustomizationResponse UpdateOwnFighter(OperationContext context, UpdateFighterCustomizationRequest request)
     {
         ArgumentNullException.ThrowIfNull(request);
         var fighter = RosterHandlers.RecruitedFighter(context, request.FighterId, CustomErrorCode.UpdateFighterCustomizationFailed);
-        context.Server.Design.Enter();
         var (first, last) = Names(request.FirstName, request.LastName, CustomErrorCode.UpdateFighterCustomizationFailed);
         var look = Look(context, request.AssetIds, request.Colors, CustomErrorCode.UpdateFighterCustomizationFailed);
         var profile = FighterStore.Profile(context.Db, fighter.Id, context.Transaction);
         FighterStore.SetProfile(context.Db, context.Tx, fighter.Id, profile with { FirstName = first, LastName = last });
         FighterLooks.Save(context.Db, context.Tx, fighter.Id, look);
         context.Changes.Fighter(RosterReads.Simple(context, fighter.Id));
-        return new UpdateFighterCustomizationResponse().ToDictionary();
+        return new UpdateFighterCustomizationResponse();
     }
 
     /// <summary>
     /// Recruits a fighter designed by the player: who it is and how it looks as the editor made it, within the
     /// ranges of a new fighter, and the player's spread of the recruit's skill points.
     /// </summary>
-    static ParameterTable FighterRecruitCustomization(OperationContext context)
+    static FighterRecruitCustomizationResponse FighterRecruitCustomization(OperationContext context, FighterRecruitCustomizationRequest request)
     {
         const CustomErrorCode refused = CustomErrorCode.FighterRecruitCustomizationFailed;
-        var request = context.Read<FighterRecruitCustomizationRequest>();
         if (request.FighterInfoDTO is null)
             throw new RefusedException(refused);
         var info = BaseDTOExt.ToDTO<FighterInfoDTO>(request.FighterInfoDTO);
-        context.Server.Design.Enter();
         if (!RosterHandlers.HasRoom(context))
             throw new RefusedException(refused);
         var (first, last) = Names(info.FirstName, info.LastName, refused);
@@ -103,7 +100,7 @@ public static class LookHandlers
         var simple = RosterReads.Simple(context, id);
         context.Changes.Fighter(simple);
         QuestHandlers.Count(context, QuestAction.RecruitFigher);
-        return new FighterRecruitCustomizationResponse(simple).ToDictionary();
+        return new FighterRecruitCustomizationResponse(simple);
     }
 
     /// <summary>Both names, trimmed: long enough, not too long, and free of the curse words of the table.</summary>

@@ -2,6 +2,7 @@ using Dapper;
 using NameChanging;
 using Vorn.Common.Operations;
 using Vorn.Common.Operations.Account;
+using Vorn.Common.Operations.CustomOperations;
 using Vorn.Server.Accounts;
 
 namespace Vorn.Server.Handlers;
@@ -13,15 +14,13 @@ namespace Vorn.Server.Handlers;
 public static class NamingHandlers
 {
     public static void Register(OperationRegistry registry) =>
-        registry.Add(ExtendedOperationCode.UpdateUserInfo, CustomErrorCode.UpdateUserInfoFailed, Access.Write, UpdateUserInfo);
+        registry.Write(UpdateUserInfoOperation.Declaration, UpdateUserInfo);
 
-    static ParameterTable UpdateUserInfo(OperationContext context)
+    static UpdateUserInfoResponse UpdateUserInfo(OperationContext context, UpdateUserInfoRequest request)
     {
-        var request = context.Read<UpdateUserInfoRequest>();
         var account = AccountStore.Get(context.Db, context.AccountId) ?? throw new RefusedException(CustomErrorCode.UpdateUserInfoFailed);
         if (request.ManagerName is null && request.GymName is null)
             throw new RefusedException(CustomErrorCode.UpdateUserInfoFailed);
-        context.Server.Design.Enter();
         var manager = Checked(request.ManagerName, account.ManagerName, NameGuru.longestManagerName);
         var gym = Checked(request.GymName, account.GymName, NameGuru.longestGymName);
         // A player names both on the welcome screen; only a later change of a name already given is paid for.
@@ -31,7 +30,7 @@ public static class NamingHandlers
         context.Db.Execute("""
             UPDATE accounts SET manager_name = COALESCE(@manager, manager_name), gym_name = COALESCE(@gym, gym_name) WHERE id = @id;
             """, new { id = context.AccountId, manager, gym }, context.Tx);
-        return new UpdateUserInfoResponse().ToDictionary();
+        return new UpdateUserInfoResponse();
     }
 
     /// <summary>The name to keep, or none when none was sent; a name the rules refuse refuses the whole change.</summary>

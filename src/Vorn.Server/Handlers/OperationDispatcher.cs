@@ -45,8 +45,8 @@ public sealed class OperationDispatcher(GameServer server, OperationRegistry reg
         {
             await server.Design.ReadyAsync().ConfigureAwait(false);
             var context = entry.Access == Access.Write
-                ? await server.Database.WriteAsync((db, tx) => Run(entry, new OperationContext(server, accountId, deviceId, request, db, tx))).ConfigureAwait(false)
-                : server.Database.Read(db => Run(entry, new OperationContext(server, accountId, deviceId, request, db, null)));
+                ? await server.Database.WriteAsync((db, tx) => Run(entry, new OperationContext(server, accountId, deviceId, db, tx), request)).ConfigureAwait(false)
+                : server.Database.Read(db => Run(entry, new OperationContext(server, accountId, deviceId, db, null), request));
             if (entry.Access == Access.Write)
                 server.Deadlines.Wake();
             return Answered(code, context);
@@ -80,8 +80,8 @@ public sealed class OperationDispatcher(GameServer server, OperationRegistry reg
         {
             await server.Design.ReadyAsync().ConfigureAwait(false);
             var context = entry.Access == Access.Write
-                ? await server.Database.RehearseAsync((db, tx) => Run(entry, new OperationContext(server, accountId, deviceId, request, db, tx))).ConfigureAwait(false)
-                : server.Database.Read(db => Run(entry, new OperationContext(server, accountId, deviceId, request, db, null)));
+                ? await server.Database.RehearseAsync((db, tx) => Run(entry, new OperationContext(server, accountId, deviceId, db, tx), request)).ConfigureAwait(false)
+                : server.Database.Read(db => Run(entry, new OperationContext(server, accountId, deviceId, db, null), request));
             return Answered(code, context);
         }
         catch (Exception exception) when (exception is RefusedException or BadRequestException)
@@ -102,12 +102,14 @@ public sealed class OperationDispatcher(GameServer server, OperationRegistry reg
     /// <summary>The design rows' instance cache takes no lock, so one operation or deadline at a time may read them.</summary>
     public static readonly object DesignReaders = new();
 
-    static Ran Run(OperationEntry entry, OperationContext context)
+    /// <summary>Reads the request into its record, runs the handler on the served design rows and writes its answer.</summary>
+    Ran Run(OperationEntry entry, OperationContext context, ParameterTable request)
     {
         lock (DesignReaders)
         {
-            var answer = entry.Handler(context);
-            QuestHandlers.CountSpending(context);
+            server.Design.Enter();
+            var answer = entry.Run(context, request);
+            registry.OnAnswered(context);
             return new(answer, context.Changes, context.Events);
         }
     }

@@ -2,6 +2,7 @@ using Vorn.Common.Data;
 using Vorn.Common.Enums;
 using Vorn.Common.GridStorage;
 using Vorn.Common.Operations;
+using Vorn.Common.Operations.CustomOperations;
 using Vorn.Common.Operations.Fights;
 using Vorn.Server.Accounts;
 using Vorn.Server.Fighters;
@@ -17,21 +18,34 @@ public static class OpponentHandlers
 {
     public static void Register(OperationRegistry registry)
     {
-        registry.Add(ExtendedOperationCode.GetFighterOpponent, CustomErrorCode.GetFighterOpponentFailed, Access.Write,
-            context => Propose(context, context.Read<GetFighterOpponentRequest>(), CustomErrorCode.GetFighterOpponentFailed, redraw: false));
-        registry.Add(ExtendedOperationCode.NextFighterOpponent, CustomErrorCode.NextFighterOpponentFailed, Access.Write,
-            context => Propose(context, context.Read<NextFighterOpponentRequest>(), CustomErrorCode.NextFighterOpponentFailed, redraw: true));
+        registry.Write(GetFighterOpponentOperation.Declaration, GetFighterOpponent);
+        registry.Write(NextFighterOpponentOperation.Declaration, NextFighterOpponent);
     }
 
     /// <summary>Makes sure the computer-run managers exist and the fighters stand in the current weight classes.</summary>
     public static void Prepare(OperationContext context)
     {
-        context.Server.Design.Enter();
         if (!ComputerManagers.EnsureSeeded(context.Db, context.Tx, context.Now))
             OpponentIndex.SyncWeightClasses(context.Db, context.Tx);
     }
 
-    static ParameterTable Propose(OperationContext context, FighterOpponentRequest request, CustomErrorCode refused, bool redraw)
+    static GetFighterOpponentResponse GetFighterOpponent(OperationContext context, GetFighterOpponentRequest request)
+    {
+        var (opponent, rank, selfRank, total, opponentRating, selfRating, score, owner, win, lose) =
+            Propose(context, request, CustomErrorCode.GetFighterOpponentFailed, redraw: false);
+        return new(opponent, rank, selfRank, total, opponentRating, selfRating, score, owner?.ManagerName, owner?.GymName,
+            owner?.NationalityId ?? 0, win, lose);
+    }
+
+    static NextFighterOpponentResponse NextFighterOpponent(OperationContext context, NextFighterOpponentRequest request)
+    {
+        var (opponent, rank, selfRank, total, opponentRating, selfRating, score, owner, win, lose) =
+            Propose(context, request, CustomErrorCode.NextFighterOpponentFailed, redraw: true);
+        return new(opponent, rank, selfRank, total, opponentRating, selfRating, score, owner?.ManagerName, owner?.GymName,
+            owner?.NationalityId ?? 0, win, lose);
+    }
+
+    static Proposal Propose(OperationContext context, FighterOpponentRequest request, CustomErrorCode refused, bool redraw)
     {
         if (request.QuickFightType is not ((byte)QuickFightType.Open or (byte)QuickFightType.WeightClass))
             throw new RefusedException(refused);
@@ -43,14 +57,14 @@ public static class OpponentHandlers
         var chosen = OpponentIndex.Propose(context.Db, context.Tx, own, request.QuickFightType == (byte)QuickFightType.WeightClass, redraw);
         var (selfRank, total) = OpponentIndex.Rank(context.Server, context.Db, context.Tx, own.Rating, context.Now);
         if (chosen is null)
-            return Answer(redraw, null, 0, selfRank, total, 0, own.Rating, null, null);
+            return Answer(null, 0, selfRank, total, 0, own.Rating, null, null);
         var opponent = FighterStore.Find(context.Db, chosen.Id, context.Tx) ?? throw new RefusedException(refused);
         var owner = AccountStore.Get(context.Db, chosen.AccountId, context.Tx);
         var simple = GymLoadingHandlers.Fighter(context, opponent);
         simple.Association = owner?.GymName;
         var (rank, _) = OpponentIndex.Rank(context.Server, context.Db, context.Tx, chosen.Rating, context.Now);
         var score = OpponentIndex.Score(context.Db, context.Tx, own.Id, chosen.Id);
-        return Answer(redraw, simple, rank, selfRank, total, chosen.Rating, own.Rating, score, owner);
+        return Answer(simple, rank, selfRank, total, chosen.Rating, own.Rating, score, owner);
     }
 
     static void ChargeRedraw(OperationContext context)
@@ -61,16 +75,16 @@ public static class OpponentHandlers
         context.Changes.Wallet(AccountStore.Wallet(context.Db, context.AccountId, context.Tx));
     }
 
-    static ParameterTable Answer(bool redraw, Common.Operations.Fighters.FighterSimpleDTO? opponent, long rank, long selfRank, long total,
+    static Proposal Answer(Common.Operations.Fighters.FighterSimpleDTO? opponent, long rank, long selfRank, long total,
         double opponentRating, double selfRating, FightScoreDTO? score, Account? owner)
     {
         var (win, lose) = opponent is null ? (0d, 0d) : Changes(selfRating, opponentRating);
-        return redraw
-            ? new NextFighterOpponentResponse(opponent, rank, selfRank, total, opponentRating, selfRating, score, owner?.ManagerName,
-                owner?.GymName, owner?.NationalityId ?? 0, win, lose).ToDictionary()
-            : new GetFighterOpponentResponse(opponent, rank, selfRank, total, opponentRating, selfRating, score, owner?.ManagerName,
-                owner?.GymName, owner?.NationalityId ?? 0, win, lose).ToDictionary();
+        return new(opponent, rank, selfRank, total, opponentRating, selfRating, score, owner, win, lose);
     }
+
+    /// <summary>The opponent proposed, with both ranks and what a win or a defeat would change; both proposals answer it.</summary>
+    sealed record Proposal(Common.Operations.Fighters.FighterSimpleDTO? Opponent, long Rank, long SelfRank, long Total,
+        double OpponentRating, double SelfRating, FightScoreDTO? Score, Account? Owner, double Win, double Lose);
 
     /// <summary>What the caller's rating would gain by a win and lose by a defeat.</summary>
     static (double Win, double Lose) Changes(double self, double opponent)

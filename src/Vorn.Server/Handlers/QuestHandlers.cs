@@ -1,4 +1,5 @@
 using Vorn.Common.Operations.Account;
+using Vorn.Common.Operations.CustomOperations;
 using Vorn.Common.Operations.Items;
 using Dapper;
 using Vorn.Common.Data;
@@ -21,9 +22,9 @@ public static class QuestHandlers
 
     public static void Register(OperationRegistry registry)
     {
-        registry.Add(ExtendedOperationCode.GetUserQuests, CustomErrorCode.GetUserQuestsFailed, Access.Write,
-            context => new GetUserQuestsResponse(LoginBatchQuests(context)).ToDictionary());
-        registry.Add(ExtendedOperationCode.CollectQuestReward, CustomErrorCode.CollectQuestRewardFailed, Access.Write, CollectQuestReward);
+        registry.Write(GetUserQuestsOperation.Declaration, (context, _) => new GetUserQuestsResponse(LoginBatchQuests(context)));
+        registry.Write(CollectQuestRewardOperation.Declaration, CollectQuestReward);
+        registry.Answered += CountSpending;
     }
 
     /// <summary>Every quest the player holds, with one for every quest that has just opened.</summary>
@@ -47,19 +48,17 @@ public static class QuestHandlers
     /// <summary>Counts one action of the player towards every open quest of the quest table that listens for it.</summary>
     public static void Count(OperationContext context, QuestAction action, int amount = 1)
     {
-        context.Server.Design.Enter();
         Count(context, amount, Listening(action));
     }
 
     /// <summary>Counts collecting or spending an item.</summary>
     public static void Count(OperationContext context, QuestActionWithItems action, short itemId, int amount)
     {
-        context.Server.Design.Enter();
         Count(context, amount, ListeningFor(context, (byte)action, itemId, items: true));
     }
 
     /// <summary>Counts what the operation took from the player's wallet towards the quests of spending an item.</summary>
-    public static void CountSpending(OperationContext context)
+    static void CountSpending(OperationContext context)
     {
         if (context.Transaction is not { } tx)
             return;
@@ -70,7 +69,6 @@ public static class QuestHandlers
     /// <summary>Counts training or acquiring a skill.</summary>
     public static void Count(OperationContext context, QuestActionWithSkills action, short skillId, int amount = 1)
     {
-        context.Server.Design.Enter();
         Count(context, amount, ListeningFor(context, (byte)action, skillId, items: false));
     }
 
@@ -154,7 +152,6 @@ public static class QuestHandlers
     /// </summary>
     public static void CountSignIn(OperationContext context)
     {
-        context.Server.Design.Enter();
         Refresh(context);
         Count(context, QuestAction.WelcomeBack);
         var created = AccountStore.Get(context.Db, context.AccountId, context.Tx)?.Created ?? context.Now;
@@ -178,10 +175,9 @@ public static class QuestHandlers
     /// Opens a milestone chest once the player holds the star coins it asks for; the coins stay, as the bar shows the
     /// event's whole progress, and each chest opens once.
     /// </summary>
-    public static ParameterTable OpenMilestoneChest(OperationContext context, ChestType type)
+    public static ExchangeSpecialDealChestResponse OpenMilestoneChest(OperationContext context, ChestType type)
     {
         var refused = CustomErrorCode.ExchangeSpecialDealChest;
-        context.Server.Design.Enter();
         if (!Storage.GetGrid<ChestGSI>().Values.TryGetValue(type, out var row))
             throw new RefusedException(refused);
         var coins = AccountStore.Wallet(context.Db, context.AccountId, context.Tx)
@@ -195,13 +191,12 @@ public static class QuestHandlers
         Shop.ShopStore.ClaimChest(context.Db, context.Tx, context.AccountId, (byte)type, context.Now);
         context.Changes.Wallet(AccountStore.Wallet(context.Db, context.AccountId, context.Tx)
             .Where(item => (row.RewardCountableItems ?? []).Any(reward => reward.ItemId == item.ItemId)));
-        return new ExchangeSpecialDealChestResponse().ToDictionary();
+        return new ExchangeSpecialDealChestResponse();
     }
 
-    static ParameterTable CollectQuestReward(OperationContext context)
+    static CollectQuestRewardResponse CollectQuestReward(OperationContext context, CollectQuestRewardRequest request)
     {
-        var questId = context.Read<CollectQuestRewardRequest>().StorageQuestId;
-        context.Server.Design.Enter();
+        var questId = request.StorageQuestId;
         var held = Refresh(context);
         if (!held.TryGetValue(questId, out var quest) || QuestTables.Find(questId) is not { } row)
             throw new RefusedException(CustomErrorCode.CollectQuestRewardFailed);
@@ -216,7 +211,7 @@ public static class QuestHandlers
         context.Changes.Wallet(AccountStore.Wallet(context.Db, context.AccountId, context.Tx)
             .Where(item => (row.Reward ?? []).Any(reward => reward.ItemId == item.ItemId)));
         Refresh(context);
-        return new CollectQuestRewardResponse().ToDictionary();
+        return new CollectQuestRewardResponse();
     }
 
     /// <summary>
@@ -225,7 +220,6 @@ public static class QuestHandlers
     /// </summary>
     static Dictionary<short, UserQuestDTO> Refresh(OperationContext context)
     {
-        context.Server.Design.Enter();
         var held = QuestStore.All(context.Db, context.AccountId, context.Tx).ToDictionary(quest => quest.StorageQuestId);
         foreach (var quest in held.Values)
         {

@@ -2,6 +2,7 @@ using Vorn.Common.Enums;
 using Vorn.Common.Data;
 using Vorn.Common.GridStorage;
 using Vorn.Common.Operations;
+using Vorn.Common.Operations.CustomOperations;
 using Vorn.Common.Operations.Fighters;
 using Vorn.Common.Rules;
 using Vorn.Server.Accounts;
@@ -14,11 +15,11 @@ public static class RosterHandlers
 {
     public static void Register(OperationRegistry registry)
     {
-        registry.Add(ExtendedOperationCode.UpdateFighterTactic, CustomErrorCode.UpdateFighterTacticFailed, Access.Write, UpdateFighterTactic);
-        registry.Add(ExtendedOperationCode.ChangeTalent, CustomErrorCode.ChangeTalentFailed, Access.Write, ChangeTalent);
-        registry.Add(ExtendedOperationCode.FighterRecruit, CustomErrorCode.FighterRecruitFailed, Access.Write, FighterRecruit);
-        registry.Add(ExtendedOperationCode.FighterRecruitManually, CustomErrorCode.FighterRecruitManuallyFailed, Access.Write, FighterRecruitManually);
-        registry.Add(ExtendedOperationCode.RefreshRecruits, CustomErrorCode.RefreshRecruitsFailed, Access.Write, RefreshRecruits);
+        registry.Write(UpdateFighterTacticOperation.Declaration, UpdateFighterTactic);
+        registry.Write(ChangeTalentOperation.Declaration, ChangeTalent);
+        registry.Write(FighterRecruitOperation.Declaration, FighterRecruit);
+        registry.Write(FighterRecruitManuallyOperation.Declaration, FighterRecruitManually);
+        registry.Write(RefreshRecruitsOperation.Declaration, RefreshRecruits);
     }
 
     /// <summary>What a new set of candidates costs: 5 Credits.</summary>
@@ -33,15 +34,13 @@ public static class RosterHandlers
     }
 
     /// <summary>Replaces the candidates for 5 Credits and answers the new ones.</summary>
-    static ParameterTable RefreshRecruits(OperationContext context)
+    static RefreshRecruitsResponse RefreshRecruits(OperationContext context, RefreshRecruitsRequest request)
     {
-        context.Read<RefreshRecruitsRequest>();
-        context.Server.Design.Enter();
         if (!AccountStore.Spend(context.Db, context.Tx, context.AccountId, RefreshCurrency, RefreshPrice))
             throw new RefusedException(CustomErrorCode.InsufficientFunds);
         context.Changes.Wallet(AccountStore.Wallet(context.Db, context.AccountId, context.Tx));
         var made = Candidates.Replace(context.Db, context.Tx, context.AccountId, unchecked(context.Now * 31 + (int)context.AccountId), context.Now);
-        return new RefreshRecruitsResponse(made.Select(id => RosterReads.Simple(context, id))).ToDictionary();
+        return new RefreshRecruitsResponse(made.Select(id => RosterReads.Simple(context, id)));
     }
 
     /// <summary>The caller's fighter that has joined the gym; a candidate is refused like another manager's fighter.</summary>
@@ -57,11 +56,9 @@ public static class RosterHandlers
             .Where(skill => TalentRules.IsFightSkill(skill.Key)).Sum(skill => skill.Value));
 
     /// <summary>Stores a whole game plan: every tactic of the table once, one choice in each group.</summary>
-    static ParameterTable UpdateFighterTactic(OperationContext context)
+    static UpdateFighterTacticResponse UpdateFighterTactic(OperationContext context, UpdateFighterTacticRequest request)
     {
-        var request = context.Read<UpdateFighterTacticRequest>();
         var fighter = RecruitedFighter(context, request.FighterId, CustomErrorCode.UpdateFighterTacticFailed);
-        context.Server.Design.Enter();
         var plan = new Dictionary<byte, byte>();
         foreach (var (key, value) in request.Tactics ?? [])
         {
@@ -74,15 +71,13 @@ public static class RosterHandlers
         RosterStore.SetTactics(context.Db, context.Tx, fighter.Id, plan);
         foreach (var (tactic, value) in plan)
             context.Changes.Tactic(fighter.Id, tactic, value);
-        return new UpdateFighterTacticResponse().ToDictionary();
+        return new UpdateFighterTacticResponse();
     }
 
     /// <summary>Switches a talent on or off: an open slot of a recruited fighter, with at most two talents working.</summary>
-    static ParameterTable ChangeTalent(OperationContext context)
+    static ChangeTalentResponse ChangeTalent(OperationContext context, ChangeTalentRequest request)
     {
-        var request = context.Read<ChangeTalentRequest>();
         var fighter = RecruitedFighter(context, request.FighterId, CustomErrorCode.ChangeTalentFailed);
-        context.Server.Design.Enter();
         var open = TalentRules.OpenSlots(Level(context, fighter.Id), TalentRules.SlotUnlockLevels());
         var talents = RosterStore.Talents(context.Db, fighter.Id, context.Transaction);
         var talent = talents.Find(t => t.TalentSlot == request.Slot);
@@ -93,7 +88,7 @@ public static class RosterHandlers
         talent.Active = request.Active;
         RosterStore.SetTalents(context.Db, context.Tx, fighter.Id, talents);
         context.Changes.Talent(fighter.Id, talent);
-        return new ChangeTalentResponse().ToDictionary();
+        return new ChangeTalentResponse();
     }
 
     /// <summary>The caller's candidate, while the roster has room for one more.</summary>
@@ -108,7 +103,6 @@ public static class RosterHandlers
     /// <summary>Whether the gym's roster takes one more fighter.</summary>
     public static bool HasRoom(OperationContext context)
     {
-        context.Server.Design.Enter();
         var gymType = AccountStore.Get(context.Db, context.AccountId, context.Transaction)?.GymType ?? 1;
         var gyms = Storage.GetGrid<GymTypeGSI>();
         var maxRoster = gyms.ContainsInnerKey(gymType) ? gyms.Get(gymType).MaxRoster : 0;
@@ -123,21 +117,19 @@ public static class RosterHandlers
     }
 
     /// <summary>Takes a candidate that already has its skills into the gym.</summary>
-    static ParameterTable FighterRecruit(OperationContext context)
+    static FighterRecruitResponse FighterRecruit(OperationContext context, FighterRecruitRequest request)
     {
-        var request = context.Read<FighterRecruitRequest>();
         var fighter = Candidate(context, request.FighterId, CustomErrorCode.FighterRecruitFailed);
         Join(context, fighter);
-        return new FighterRecruitResponse().ToDictionary();
+        return new FighterRecruitResponse();
     }
 
     /// <summary>
     /// Takes a candidate into the gym with the player's spread of skill points: every skill of the table once, none
     /// below where it stands, and the whole spread adding up to the configured pool.
     /// </summary>
-    static ParameterTable FighterRecruitManually(OperationContext context)
+    static FighterRecruitManuallyResponse FighterRecruitManually(OperationContext context, FighterRecruitManuallyRequest request)
     {
-        var request = context.Read<FighterRecruitManuallyRequest>();
         var fighter = Candidate(context, request.FighterId, CustomErrorCode.FighterRecruitManuallyFailed);
         var spread = new Dictionary<byte, int>();
         foreach (var (key, value) in request.Skills ?? [])
@@ -154,6 +146,6 @@ public static class RosterHandlers
             throw new RefusedException(CustomErrorCode.FighterRecruitManuallyFailed);
         RosterStore.SetSkills(context.Db, context.Tx, fighter.Id, spread);
         Join(context, fighter);
-        return new FighterRecruitManuallyResponse().ToDictionary();
+        return new FighterRecruitManuallyResponse();
     }
 }

@@ -1,4 +1,5 @@
 using Vorn.Common.Operations;
+using Vorn.Common.Operations.CustomOperations;
 using Vorn.Common.Operations.Fighters;
 using Vorn.Common.Rules;
 using Vorn.Server.Accounts;
@@ -17,10 +18,10 @@ public static class RosterReads
 
     public static void Register(OperationRegistry registry)
     {
-        registry.Add(ExtendedOperationCode.FighterSimple, CustomErrorCode.FighterSimpleFailed, Access.Read, FighterSimple);
-        registry.Add(ExtendedOperationCode.FighterAdditional, CustomErrorCode.FighterAdditionalFailed, Access.Read, FighterAdditional);
-        registry.Add(ExtendedOperationCode.FighterFull, CustomErrorCode.FighterFullFailed, Access.Read, FighterFull);
-        registry.Add(ExtendedOperationCode.FighterProfileInfo, CustomErrorCode.FighterProfileInfoFailed, Access.Read, FighterProfileInfo);
+        registry.Read(FighterSimpleOperation.Declaration, FighterSimple);
+        registry.Read(FighterAdditionalOperation.Declaration, FighterAdditional);
+        registry.Read(FighterFullOperation.Declaration, FighterFull);
+        registry.Read(FighterProfileInfoOperation.Declaration, FighterProfileInfo);
     }
 
     /// <summary>The fighter's simple record, as the login batch carries it.</summary>
@@ -31,7 +32,6 @@ public static class RosterReads
     /// <summary>Skills, game plan and talents of a fighter.</summary>
     public static FighterAdditionalDTO Additional(OperationContext context, long fighterId)
     {
-        context.Server.Design.Enter();
         var tactics = RosterStore.Tactics(context.Db, fighterId, context.Transaction).Select(pair => new TacticDTO(pair.Key, pair.Value));
         var skills = FighterStore.Skills(context.Db, fighterId, context.Transaction).Select(pair => new FighterSkillDTO(pair.Key, pair.Value));
         return new FighterAdditionalDTO(fighterId, tactics, [], skills, RosterStore.Talents(context.Db, fighterId, context.Transaction),
@@ -46,36 +46,23 @@ public static class RosterReads
         return [.. ids.Distinct().Where(id => FighterStore.Find(context.Db, id, context.Transaction) is not null)];
     }
 
-    static ParameterTable FighterSimple(OperationContext context)
-    {
-        var request = context.Read<FighterSimpleRequest>();
-        context.Server.Design.Enter();
-        return new FighterSimpleResponse(Existing(context, request.FighterIds, CustomErrorCode.FighterSimpleFailed)
-            .Select(id => Simple(context, id))).ToDictionary();
-    }
+    static FighterSimpleResponse FighterSimple(OperationContext context, FighterSimpleRequest request) =>
+        new FighterSimpleResponse(Existing(context, request.FighterIds, CustomErrorCode.FighterSimpleFailed)
+            .Select(id => Simple(context, id)));
 
-    static ParameterTable FighterAdditional(OperationContext context)
-    {
-        var request = context.Read<FighterAdditionalRequest>();
-        return new FighterAdditionalResponse(Existing(context, request.FighterIds, CustomErrorCode.FighterAdditionalFailed)
-            .Select(id => Additional(context, id)).ToList()).ToDictionary();
-    }
+    static FighterAdditionalResponse FighterAdditional(OperationContext context, FighterAdditionalRequest request) =>
+        new FighterAdditionalResponse(Existing(context, request.FighterIds, CustomErrorCode.FighterAdditionalFailed)
+            .Select(id => Additional(context, id)).ToList());
 
-    static ParameterTable FighterFull(OperationContext context)
-    {
-        var request = context.Read<FighterFullRequest>();
-        context.Server.Design.Enter();
-        return new FighterFullResponse(Existing(context, request.FighterIds, CustomErrorCode.FighterFullFailed)
-            .Select(id => new FighterFullDTO(id, Simple(context, id), Additional(context, id)))).ToDictionary();
-    }
+    static FighterFullResponse FighterFull(OperationContext context, FighterFullRequest request) =>
+        new FighterFullResponse(Existing(context, request.FighterIds, CustomErrorCode.FighterFullFailed)
+            .Select(id => new FighterFullDTO(id, Simple(context, id), Additional(context, id))));
 
     /// <summary>Any fighter with its manager and rankings; ranks count from 0.</summary>
-    static ParameterTable FighterProfileInfo(OperationContext context)
+    static FighterProfileInfoResponse FighterProfileInfo(OperationContext context, FighterProfileInfoRequest request)
     {
-        var request = context.Read<FighterProfileInfoRequest>();
         if (request.FighterId is <= 0 or > int.MaxValue || FighterStore.Find(context.Db, request.FighterId, context.Transaction) is not { } row)
             throw new RefusedException(CustomErrorCode.FighterProfileInfoFailed);
-        context.Server.Design.Enter();
         var simple = Simple(context, row.Id);
         var owner = AccountStore.Get(context.Db, row.AccountId, context.Transaction);
         var info = simple.Info is null ? new FighterInfoDTO() : BaseDTOExt.ToDTO<FighterInfoDTO>(simple.Info);
@@ -87,6 +74,6 @@ public static class RosterReads
         var inClass = entry is null ? 0 : Dapper.SqlMapper.ExecuteScalar<int>(context.Db,
             "SELECT COUNT(*) FROM fighters WHERE weight_class = @WeightClass AND rating > @Rating;", new { entry.WeightClass, entry.Rating }, context.Transaction);
         return new FighterProfileInfoResponse(row.AccountId, owner?.ManagerName, owner?.GymName, owner?.NationalityId ?? 0, skills,
-            open, rating, inClass, rating, rating, rating, info, simple.RecordsList).ToDictionary();
+            open, rating, inClass, rating, rating, rating, info, simple.RecordsList);
     }
 }

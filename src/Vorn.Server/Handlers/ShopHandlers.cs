@@ -2,6 +2,7 @@ using Vorn.Common.Data;
 using Vorn.Common.Enums;
 using Vorn.Common.GridStorage;
 using Vorn.Common.Operations;
+using Vorn.Common.Operations.CustomOperations;
 using Vorn.Common.Operations.Gyms;
 using Vorn.Common.Operations.Items;
 using Vorn.Common.Types;
@@ -27,13 +28,13 @@ public static class ShopHandlers
 
     public static void Register(OperationRegistry registry)
     {
-        registry.Add(ExtendedOperationCode.BuyBankItem, CustomErrorCode.BuyBankItemFailed, Access.Write, BuyBankItem);
-        registry.Add(ExtendedOperationCode.BuyGym, CustomErrorCode.BuyGymFailed, Access.Write, BuyGym);
-        registry.Add(ExtendedOperationCode.ChangeGym, CustomErrorCode.ChangeGymFailed, Access.Write, ChangeGym);
-        registry.Add(ExtendedOperationCode.BuyGymItem, CustomErrorCode.BuyGymItemFailed, Access.Write, BuyGymItem);
-        registry.Add(ExtendedOperationCode.HireGymTrainer, CustomErrorCode.HireGymTrainerFailed, Access.Write, HireGymTrainer);
-        registry.Add(ExtendedOperationCode.RemoveGymTrainer, CustomErrorCode.RemoveGymTrainerFailed, Access.Write, RemoveGymTrainer);
-        registry.Add(ExtendedOperationCode.ExchangeSpecialDealChest, CustomErrorCode.ExchangeSpecialDealChest, Access.Write, ExchangeSpecialDealChest);
+        registry.Write(BuyBankItemOperation.Declaration, BuyBankItem);
+        registry.Write(BuyGymOperation.Declaration, BuyGym);
+        registry.Write(ChangeGymOperation.Declaration, ChangeGym);
+        registry.Write(BuyGymItemOperation.Declaration, BuyGymItem);
+        registry.Write(HireGymTrainerOperation.Declaration, HireGymTrainer);
+        registry.Write(RemoveGymTrainerOperation.Declaration, RemoveGymTrainer);
+        registry.Write(ExchangeSpecialDealChestOperation.Declaration, ExchangeSpecialDealChest);
     }
 
     /// <summary>Takes every price pair, or nothing when any one of them is short.</summary>
@@ -68,7 +69,6 @@ public static class ShopHandlers
     static bool GuidedFree(OperationContext context, short id, params QuestAction[] actions)
     {
         var held = QuestHandlers.LoginBatchQuests(context).ToDictionary(quest => quest.StorageQuestId);
-        context.Server.Design.Enter();
         return Storage.GetGrid<QuestGSI>().EnumerableValues.Any(pair => pair.Value.Category == QuestHandlers.OnboardingCategory
             && actions.Contains(pair.Value.Action)
             && held.TryGetValue(pair.Key, out var quest) && quest.QuestStatus == (byte)QuestStatus.InProgress
@@ -78,17 +78,16 @@ public static class ShopHandlers
     static T Row<T>(IReadOnlyDictionary<byte, T> rows, byte key, CustomErrorCode refused) =>
         rows.TryGetValue(key, out var row) ? row : throw new RefusedException(refused);
 
-    static ParameterTable BuyBankItem(OperationContext context)
+    static BuyBankItemResponse BuyBankItem(OperationContext context, BuyBankItemRequest request)
     {
-        var key = context.Read<BuyBankItemRequest>().StorageBankItemId;
-        context.Server.Design.Enter();
+        var key = request.StorageBankItemId;
         var row = Row(Storage.GetGrid<BankItemGSI>().Values, key, CustomErrorCode.BuyBankItemFailed);
         if (key == 1 || !row.IsActive)
             throw new RefusedException(CustomErrorCode.BuyBankItemFailed);
         Pay(context, row.Price);
         Give(context, row.Resources);
         WalletChanged(context, [.. row.Price ?? [], .. row.Resources ?? []]);
-        return new BuyBankItemResponse().ToDictionary();
+        return new BuyBankItemResponse();
     }
 
     /// <summary>
@@ -96,9 +95,9 @@ public static class ShopHandlers
     /// the player is in when it is the only one owned can be bought again at no cost: that is how loading gives a
     /// new player the first gym.
     /// </summary>
-    static ParameterTable BuyGym(OperationContext context)
+    static BuyGymResponse BuyGym(OperationContext context, BuyGymRequest request)
     {
-        var key = context.Read<BuyGymRequest>().StorageGymTypeId;
+        var key = request.StorageGymTypeId;
         var refused = CustomErrorCode.BuyGymFailed;
         var account = AccountStore.Get(context.Db, context.AccountId, context.Tx) ?? throw new RefusedException(refused);
         var owned = ShopStore.OwnedGyms(context.Db, context.AccountId, context.Tx);
@@ -107,11 +106,10 @@ public static class ShopHandlers
             if (owned.Count == 1 && account.GymType == key)
             {
                 ShopStore.AddGym(context.Db, context.Tx, context.AccountId, key);
-                return new BuyGymResponse().ToDictionary();
+                return new BuyGymResponse();
             }
             throw new RefusedException(refused);
         }
-        context.Server.Design.Enter();
         var row = Row(Storage.GetGrid<GymTypeGSI>().Values, key, refused);
         var prestige = AccountStore.Wallet(context.Db, context.AccountId, context.Tx)
             .FirstOrDefault(item => item.ItemId == (short)CurrencyType.Prestige)?.Count ?? 0;
@@ -122,12 +120,12 @@ public static class ShopHandlers
         WalletChanged(context, row.Price);
         QuestHandlers.Count(context, QuestAction.BuyGym);
         QuestHandlers.Count(context, QuestAction.BuyGymX);
-        return new BuyGymResponse().ToDictionary();
+        return new BuyGymResponse();
     }
 
-    static ParameterTable ChangeGym(OperationContext context)
+    static ChangeGymResponse ChangeGym(OperationContext context, ChangeGymRequest request)
     {
-        var key = context.Read<ChangeGymRequest>().StorageGymTypeId;
+        var key = request.StorageGymTypeId;
         if (!ShopStore.OwnedGyms(context.Db, context.AccountId, context.Tx).Contains(key)
             || FighterStore.Trainings(context.Db, context.AccountId, context.Tx).Count > 0)
             throw new RefusedException(CustomErrorCode.ChangeGymFailed);
@@ -137,14 +135,13 @@ public static class ShopHandlers
         ShopStore.AddGym(context.Db, context.Tx, context.AccountId, key);
         ShopStore.SetCurrentGym(context.Db, context.Tx, context.AccountId, key);
         context.Changes.Gym(key);
-        return new ChangeGymResponse().ToDictionary();
+        return new ChangeGymResponse();
     }
 
-    static ParameterTable BuyGymItem(OperationContext context)
+    static BuyGymItemResponse BuyGymItem(OperationContext context, BuyGymItemRequest request)
     {
-        var itemId = context.Read<BuyGymItemRequest>().StorageGymItemId;
+        var itemId = request.StorageGymItemId;
         var refused = CustomErrorCode.BuyGymItemFailed;
-        context.Server.Design.Enter();
         if (itemId is <= 0 or > HighestItemId || !Storage.GetGrid<ItemGSI>().Values.TryGetValue(itemId, out var row))
             throw new RefusedException(refused);
         var highestGym = ShopStore.OwnedGyms(context.Db, context.AccountId, context.Tx).DefaultIfEmpty((byte)0).Max();
@@ -157,18 +154,17 @@ public static class ShopHandlers
         WalletChanged(context, row.Price);
         QuestHandlers.Count(context, QuestAction.BuyItem);
         QuestHandlers.Count(context, QuestAction.BuyItemX);
-        return new BuyGymItemResponse().ToDictionary();
+        return new BuyGymItemResponse();
     }
 
     static TrainerGRSI Trainer(OperationContext context, short trainerId, CustomErrorCode refused)
     {
-        context.Server.Design.Enter();
         return Storage.GetGrid<TrainerGSI>().Values.TryGetValue(trainerId, out var row) ? row : throw new RefusedException(refused);
     }
 
-    static ParameterTable HireGymTrainer(OperationContext context)
+    static HireGymTrainerResponse HireGymTrainer(OperationContext context, HireGymTrainerRequest request)
     {
-        var trainerId = context.Read<HireGymTrainerRequest>().StorageTrainerId;
+        var trainerId = request.StorageTrainerId;
         var refused = CustomErrorCode.HireGymTrainerFailed;
         var row = Trainer(context, trainerId, refused);
         if (GymStore.HasTrainer(context.Db, context.AccountId, trainerId, context.Tx))
@@ -180,16 +176,16 @@ public static class ShopHandlers
         WalletChanged(context, row.Price);
         QuestHandlers.Count(context, QuestAction.RecruitTrainer);
         QuestHandlers.Count(context, QuestAction.RecruitFreeTrainer);
-        return new HireGymTrainerResponse().ToDictionary();
+        return new HireGymTrainerResponse();
     }
 
     /// <summary>A tenth of each price pair, cut toward zero in single precision as the dismissal popup shows it.</summary>
     public static IEnumerable<ItemIdCount> Refund(IEnumerable<ItemIdCount>? price) =>
         (price ?? []).Select(pair => new ItemIdCount(pair.ItemId, (int)(pair.Count * 0.1f)));
 
-    static ParameterTable RemoveGymTrainer(OperationContext context)
+    static RemoveGymTrainerResponse RemoveGymTrainer(OperationContext context, RemoveGymTrainerRequest request)
     {
-        var trainerId = context.Read<RemoveGymTrainerRequest>().StorageTrainerId;
+        var trainerId = request.StorageTrainerId;
         var refused = CustomErrorCode.RemoveGymTrainerFailed;
         var row = Trainer(context, trainerId, refused);
         if (!GymStore.HasTrainer(context.Db, context.AccountId, trainerId, context.Tx)
@@ -200,22 +196,21 @@ public static class ShopHandlers
         Give(context, refund);
         context.Changes.GymTrainerDeleted(trainerId);
         WalletChanged(context, refund);
-        return new RemoveGymTrainerResponse().ToDictionary();
+        return new RemoveGymTrainerResponse();
     }
 
     /// <summary>
     /// The bonus chest of the one-time deals: three keys for the chest row's items, once. Its cosmetics are kept for
     /// the login batch.
     /// </summary>
-    static ParameterTable ExchangeSpecialDealChest(OperationContext context)
+    static ExchangeSpecialDealChestResponse ExchangeSpecialDealChest(OperationContext context, ExchangeSpecialDealChestRequest request)
     {
-        var type = context.Read<ExchangeSpecialDealChestRequest>().ChestType;
+        var type = request.ChestType;
         var refused = CustomErrorCode.ExchangeSpecialDealChest;
         if (type is { } milestone && QuestHandlers.IsMilestoneChest(milestone))
             return QuestHandlers.OpenMilestoneChest(context, (ChestType)milestone);
         if (type != (int)ChestType.IAPBonusChest)
             throw new RefusedException(refused);
-        context.Server.Design.Enter();
         if (!Storage.GetGrid<ChestGSI>().Values.TryGetValue(ChestType.IAPBonusChest, out var row))
             throw new RefusedException(refused);
         if (row.OneTimeOnly && ShopStore.ChestClaims(context.Db, context.AccountId, (byte)ChestType.IAPBonusChest, context.Tx) > 0)
@@ -226,6 +221,6 @@ public static class ShopHandlers
         ShopStore.UnlockAssets(context.Db, context.Tx, context.AccountId, row.RewardCustomizationItems ?? []);
         ShopStore.ClaimChest(context.Db, context.Tx, context.AccountId, (byte)ChestType.IAPBonusChest, context.Now);
         WalletChanged(context, [.. keys, .. row.RewardCountableItems ?? []]);
-        return new ExchangeSpecialDealChestResponse().ToDictionary();
+        return new ExchangeSpecialDealChestResponse();
     }
 }

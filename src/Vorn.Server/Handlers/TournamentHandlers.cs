@@ -1,6 +1,7 @@
 using System.Globalization;
 using Vorn.Common.Enums;
 using Vorn.Common.Operations;
+using Vorn.Common.Operations.CustomOperations;
 using Vorn.Common.Operations.Fights;
 using Vorn.Common.Operations.Items;
 using Vorn.Common.Operations.Tournaments;
@@ -22,12 +23,12 @@ public static class TournamentHandlers
 
     public static void Register(OperationRegistry registry)
     {
-        registry.Add(ExtendedOperationCode.ListTournamentPresets, CustomErrorCode.ListTournamentPresetsFailed, Access.Read, ListPresets);
-        registry.Add(ExtendedOperationCode.JoinTournament, CustomErrorCode.JoinTournamentFailed, Access.Write, Join);
-        registry.Add(ExtendedOperationCode.LeaveTournament, CustomErrorCode.LeaveTournamentFailed, Access.Write, Leave);
-        registry.Add(ExtendedOperationCode.ListTournamentTeams, CustomErrorCode.ListTournamentTeamsFailed, Access.Read, ListTeams);
-        registry.Add(ExtendedOperationCode.ListTournamentBrackets, CustomErrorCode.ListTournamentBracketsFailed, Access.Read, ListBrackets);
-        registry.Add(ExtendedOperationCode.ClaimTournamentRewards, CustomErrorCode.ClaimTournamentRewardsFailed, Access.Write, Claim);
+        registry.Read(ListTournamentPresetsOperation.Declaration, ListPresets);
+        registry.Write(JoinTournamentOperation.Declaration, Join);
+        registry.Write(LeaveTournamentOperation.Declaration, Leave);
+        registry.Read(ListTournamentTeamsOperation.Declaration, ListTeams);
+        registry.Read(ListTournamentBracketsOperation.Declaration, ListBrackets);
+        registry.Write(ClaimTournamentRewardsOperation.Declaration, Claim);
     }
 
     /// <summary>The deadlines of the tournaments: filling the field and fighting the stages.</summary>
@@ -49,7 +50,7 @@ public static class TournamentHandlers
     static void Run(GameServer server, Deadline deadline, Microsoft.Data.Sqlite.SqliteConnection db, Microsoft.Data.Sqlite.SqliteTransaction tx,
         List<PendingEvent> events, Action<OperationContext> work)
     {
-        var context = new OperationContext(server, 0, "", new ParameterTable(), db, tx);
+        var context = new OperationContext(server, 0, "", db, tx);
         lock (OperationDispatcher.DesignReaders)
         {
             server.Design.Enter();
@@ -58,18 +59,16 @@ public static class TournamentHandlers
         events.AddRange(context.Events);
     }
 
-    static ParameterTable ListPresets(OperationContext context)
+    static ListTournamentPresetsResponse ListPresets(OperationContext context, ListTournamentPresetsRequest request)
     {
-        var request = context.Read<ListTournamentPresetsRequest>();
         if (request.TournamentType is { } type && type != fighterVsFighter)
-            return new ListTournamentPresetsResponse([], TournamentRunner.LevelBrackets).ToDictionary();
+            return new ListTournamentPresetsResponse([], TournamentRunner.LevelBrackets);
         var presets = TournamentRunner.Presets.Values.Where(p => request.TournamentTier is not { } tier || (byte)p.TournamentTier == tier);
-        return new ListTournamentPresetsResponse(presets, TournamentRunner.LevelBrackets).ToDictionary();
+        return new ListTournamentPresetsResponse(presets, TournamentRunner.LevelBrackets);
     }
 
-    static ParameterTable Join(OperationContext context)
+    static JoinTournamentResponse Join(OperationContext context, JoinTournamentRequest request)
     {
-        var request = context.Read<JoinTournamentRequest>();
         var refused = CustomErrorCode.JoinTournamentFailed;
         if (request.TournamentType != fighterVsFighter || request.TournamentTier > (byte)TournamentTierType.Grand || request.FighterIds is not [var fighterId])
             throw new RefusedException(refused);
@@ -77,7 +76,6 @@ public static class TournamentHandlers
         FightHandlers.EnsureFree(context, fighter);
         if (TournamentStore.IsEntered(context.Db, fighter.Id, context.Tx))
             throw new RefusedException(CustomErrorCode.FighterIsActivityLocked);
-        context.Server.Design.Enter();
         var preset = TournamentRunner.PresetOf(request.TournamentTier);
         var level = FighterSkillHelper.GetFighterLevel(FighterStore.Skills(context.Db, fighter.Id, context.Tx).Values.Sum());
         if (level < preset.MinimumSkillLevel || TournamentRunner.LevelBracketOf(level) is not { } bracket)
@@ -102,13 +100,12 @@ public static class TournamentHandlers
         TournamentRunner.Enter(context, tournament, context.AccountId, fighter.Id);
         context.Changes.Wallet(AccountStore.Wallet(context.Db, context.AccountId, context.Tx));
         QuestHandlers.Count(context, QuestAction.JoinTournament);
-        return new JoinTournamentResponse(TournamentRunner.TournamentDto(TournamentStore.Get(context.Db, tournament.Id, context.Tx)!)).ToDictionary();
+        return new JoinTournamentResponse(TournamentRunner.TournamentDto(TournamentStore.Get(context.Db, tournament.Id, context.Tx)!));
     }
 
     /// <summary>Leaving is for a tournament that still recruits; the entry fee stays paid.</summary>
-    static ParameterTable Leave(OperationContext context)
+    static LeaveTournamentResponse Leave(OperationContext context, LeaveTournamentRequest request)
     {
-        var request = context.Read<LeaveTournamentRequest>();
         var refused = CustomErrorCode.LeaveTournamentFailed;
         if (TournamentStore.Get(context.Db, request.TournamentId, context.Tx) is not { } tournament
             || tournament.State != (byte)TournamentState.Recruitment
@@ -116,15 +113,12 @@ public static class TournamentHandlers
             throw new RefusedException(refused);
         if (request.FighterIds is { Length: > 0 } ids && !ids.Contains(team.FighterId))
             throw new RefusedException(refused);
-        context.Server.Design.Enter();
         TournamentRunner.Withdraw(context, tournament, team);
-        return new LeaveTournamentResponse().ToDictionary();
+        return new LeaveTournamentResponse();
     }
 
-    static ParameterTable ListTeams(OperationContext context)
+    static ListTournamentTeamsResponse ListTeams(OperationContext context, ListTournamentTeamsRequest request)
     {
-        var request = context.Read<ListTournamentTeamsRequest>();
-        context.Server.Design.Enter();
         var teams = new List<TournamentTeamDTO>();
         if (request.TournamentType is null or fighterVsFighter)
         {
@@ -136,14 +130,12 @@ public static class TournamentHandlers
                 teams.Add(TournamentRunner.TeamDto(tournament, team));
             }
         }
-        return new ListTournamentTeamsResponse(teams).ToDictionary();
+        return new ListTournamentTeamsResponse(teams);
     }
 
     /// <summary>One bracket by its id, or every bracket of a tournament in seed order.</summary>
-    static ParameterTable ListBrackets(OperationContext context)
+    static ListTournamentBracketsResponse ListBrackets(OperationContext context, ListTournamentBracketsRequest request)
     {
-        var request = context.Read<ListTournamentBracketsRequest>();
-        context.Server.Design.Enter();
         IEnumerable<BracketRow> rows = request switch
         {
             { BracketId: { } id } => TournamentStore.Bracket(context.Db, id, context.Transaction) is { } row
@@ -151,19 +143,17 @@ public static class TournamentHandlers
             { TournamentId: { } tournament } => TournamentStore.Brackets(context.Db, tournament, context.Transaction),
             _ => throw new RefusedException(CustomErrorCode.ListTournamentBracketsFailed),
         };
-        return new ListTournamentBracketsResponse([.. rows.Select(row => TournamentRunner.BracketDto(context, row))]).ToDictionary();
+        return new ListTournamentBracketsResponse([.. rows.Select(row => TournamentRunner.BracketDto(context, row))]);
     }
 
     /// <summary>Pays the share of the entry's placement once, when its run is over.</summary>
-    static ParameterTable Claim(OperationContext context)
+    static ClaimTournamentRewardsResponse Claim(OperationContext context, ClaimTournamentRewardsRequest request)
     {
-        var request = context.Read<ClaimTournamentRewardsRequest>();
         var refused = CustomErrorCode.ClaimTournamentRewardsFailed;
         if (TournamentStore.Get(context.Db, request.TournamentId, context.Tx) is not { } tournament
             || TournamentStore.Team(context.Db, tournament.Id, context.AccountId, context.Tx) is not { Claimed: false } team
             || team.Placement < 1)
             throw new RefusedException(refused);
-        context.Server.Design.Enter();
         var dto = TournamentRunner.TournamentDto(tournament);
         var rewards = TournamentHelper.GetRewardSetForTournament((TournamentTierType)tournament.Tier, TournamentDTOExt.GetRewards(dto), team.Placement)
             .Where(item => item.Count > 0).ToList();
@@ -182,7 +172,7 @@ public static class TournamentHandlers
                 _ => QuestAction.WinGrandTournaments,
             });
         }
-        return new ClaimTournamentRewardsResponse(rewards.Select(item => new CountableItemDTO(item.ItemId, item.Count))).ToDictionary();
+        return new ClaimTournamentRewardsResponse(rewards.Select(item => new CountableItemDTO(item.ItemId, item.Count)));
     }
 
     /// <summary>The fighter's tournaments won and lost by tier, as the fighter's pages count belts.</summary>

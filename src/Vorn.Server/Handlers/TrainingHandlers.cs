@@ -3,6 +3,7 @@ using Vorn.Common.Enums;
 using Vorn.Common.GridStorage;
 using Vorn.Common.Library;
 using Vorn.Common.Operations;
+using Vorn.Common.Operations.CustomOperations;
 using Vorn.Common.Operations.Fighters;
 using Vorn.Common.Operations.Training;
 using Vorn.Common.Rules;
@@ -23,27 +24,23 @@ public static class TrainingHandlers
 
     public static void Register(OperationRegistry registry)
     {
-        registry.Add(ExtendedOperationCode.Trainings, CustomErrorCode.TrainingsFailed, Access.Read, Trainings);
-        registry.Add(ExtendedOperationCode.StartTraining, CustomErrorCode.StartTrainingFailed, Access.Write, StartTraining);
-        registry.Add(ExtendedOperationCode.FinishTraining, CustomErrorCode.FinishTrainingFailed, Access.Write, FinishTraining);
-        registry.Add(ExtendedOperationCode.CompleteTraining, CustomErrorCode.CompleteTrainingFailed, Access.Write, CompleteTraining);
-        registry.Add(ExtendedOperationCode.CancelTraining, CustomErrorCode.CancelTrainingFailed, Access.Write, CancelTraining);
-        registry.Add(ExtendedOperationCode.RestingFighters, CustomErrorCode.RestingFightersFailed, Access.Read, RestingFighters);
-        registry.Add(ExtendedOperationCode.CompleteResting, CustomErrorCode.CompleteRestingFailed, Access.Write, CompleteResting);
+        registry.Read(TrainingsOperation.Declaration, Trainings);
+        registry.Write(StartTrainingOperation.Declaration, StartTraining);
+        registry.Write(FinishTrainingOperation.Declaration, FinishTraining);
+        registry.Write(CompleteTrainingOperation.Declaration, CompleteTraining);
+        registry.Write(CancelTrainingOperation.Declaration, CancelTraining);
+        registry.Read(RestingFightersOperation.Declaration, RestingFighters);
+        registry.Write(CompleteRestingOperation.Declaration, CompleteResting);
     }
 
     public static TrainingDTO ToDTO(TrainingRow row) =>
         new(row.FighterId, row.TrainingId, row.GymItemId, row.TrainerId, row.Created, row.TrainingFlag, row.FinishesAt);
 
-    static ParameterTable Trainings(OperationContext context)
-    {
-        context.Read<TrainingsRequest>();
-        return new TrainingsResponse(FighterStore.Trainings(context.Db, context.AccountId).Select(ToDTO)).ToDictionary();
-    }
+    static TrainingsResponse Trainings(OperationContext context, TrainingsRequest request) =>
+        new TrainingsResponse(FighterStore.Trainings(context.Db, context.AccountId).Select(ToDTO));
 
-    static ParameterTable StartTraining(OperationContext context)
+    static StartTrainingResponse StartTraining(OperationContext context, StartTrainingRequest request)
     {
-        var request = context.Read<StartTrainingRequest>();
         var refused = CustomErrorCode.StartTrainingFailed;
         var fighter = FighterHandlers.OwnedFighter(context, request.FighterId, refused);
         if (FighterStore.Training(context.Db, context.AccountId, fighter.Id, context.Tx) is not null || FighterActivityHelper.IsInTraining(fighter.ActivityState))
@@ -59,7 +56,6 @@ public static class TrainingHandlers
             || FighterStore.TrainerBusy(context.Db, context.AccountId, request.StorageTrainerId, context.Tx))
             throw new RefusedException(refused);
 
-        context.Server.Design.Enter();
         var isLong = request.TrainingFlag != 0;
         var types = Storage.GetGrid<TrainingTypeGSI>();
         var trainers = Storage.GetGrid<TrainerGSI>();
@@ -92,57 +88,48 @@ public static class TrainingHandlers
         FighterStore.SetActivity(context.Db, context.Tx, fighter.Id, fighter.ActivityState | FighterStore.TrainingState);
         context.Changes.Wallet(AccountStore.Wallet(context.Db, context.AccountId, context.Tx));
         context.Changes.Training(ToDTO(row));
-        return new StartTrainingResponse().ToDictionary();
+        return new StartTrainingResponse();
     }
 
     /// <summary>Collects a training whose time is over.</summary>
-    static ParameterTable FinishTraining(OperationContext context)
+    static FinishTrainingResponse FinishTraining(OperationContext context, FinishTrainingRequest request)
     {
-        var request = context.Read<FinishTrainingRequest>();
         var (fighter, training) = Running(context, request.FighterId, CustomErrorCode.FinishTrainingFailed);
         if (context.Now < training.FinishesAt)
             throw new RefusedException(CustomErrorCode.CanNotFinishTrainingInProgress);
-        return new FinishTrainingResponse(Collect(context, fighter, training)).ToDictionary();
+        return new FinishTrainingResponse(Collect(context, fighter, training));
     }
 
     /// <summary>Collects a training before its time, for the early-finish fee of the time left.</summary>
-    static ParameterTable CompleteTraining(OperationContext context)
+    static CompleteTrainingResponse CompleteTraining(OperationContext context, CompleteTrainingRequest request)
     {
-        var request = context.Read<CompleteTrainingRequest>();
         var (fighter, training) = Running(context, request.FighterId, CustomErrorCode.CompleteTrainingFailed);
-        context.Server.Design.Enter();
         var fee = TrainingHelper.GetTrainingSpendItem(Storage.GetGrid<TrainingTypeGSI>(), Math.Max(0, training.FinishesAt - context.Now));
         if (!AccountStore.Spend(context.Db, context.Tx, context.AccountId, fee.ItemId, fee.Count))
             throw new RefusedException(CustomErrorCode.InsufficientFunds);
         context.Changes.Wallet(AccountStore.Wallet(context.Db, context.AccountId, context.Tx));
-        return new CompleteTrainingResponse(Collect(context, fighter, training)).ToDictionary();
+        return new CompleteTrainingResponse(Collect(context, fighter, training));
     }
 
     /// <summary>Stops a training with no gains; the client drops the training itself.</summary>
-    static ParameterTable CancelTraining(OperationContext context)
+    static CancelTrainingResponse CancelTraining(OperationContext context, CancelTrainingRequest request)
     {
-        var request = context.Read<CancelTrainingRequest>();
         var (fighter, _) = Running(context, request.FighterId, CustomErrorCode.CancelTrainingFailed);
         FighterStore.RemoveTraining(context.Db, context.Tx, fighter.Id);
         FighterStore.SetActivity(context.Db, context.Tx, fighter.Id, fighter.ActivityState & ~FighterStore.TrainingState);
-        return new CancelTrainingResponse().ToDictionary();
+        return new CancelTrainingResponse();
     }
 
-    static ParameterTable RestingFighters(OperationContext context)
-    {
-        context.Read<RestingFightersRequest>();
-        return new RestingFightersResponse(FighterStore.Rests(context.Db, context.AccountId, context.Now)
-            .Select(rest => new RestingFighterDTO(rest.FighterId, rest.FinishesAt))).ToDictionary();
-    }
+    static RestingFightersResponse RestingFighters(OperationContext context, RestingFightersRequest request) =>
+        new RestingFightersResponse(FighterStore.Rests(context.Db, context.AccountId, context.Now)
+            .Select(rest => new RestingFighterDTO(rest.FighterId, rest.FinishesAt)));
 
     /// <summary>Ends a rest at once, for the quick-fight table's fee.</summary>
-    static ParameterTable CompleteResting(OperationContext context)
+    static CompleteRestingResponse CompleteResting(OperationContext context, CompleteRestingRequest request)
     {
-        var request = context.Read<CompleteRestingRequest>();
         var fighter = FighterHandlers.OwnedFighter(context, request.FighterId, CustomErrorCode.CompleteRestingFailed);
         if (FighterStore.RestEnd(context.Db, fighter.Id, context.Now, context.Tx) is null)
             throw new RefusedException(CustomErrorCode.CompleteRestingFailed);
-        context.Server.Design.Enter();
         foreach (var fee in RestingHelper.CompleteFee)
         {
             if (!AccountStore.Spend(context.Db, context.Tx, context.AccountId, fee.ItemId, fee.Count))
@@ -150,7 +137,7 @@ public static class TrainingHandlers
         }
         FighterStore.EndRest(context.Db, context.Tx, fighter.Id);
         context.Changes.Wallet(AccountStore.Wallet(context.Db, context.AccountId, context.Tx));
-        return new CompleteRestingResponse().ToDictionary();
+        return new CompleteRestingResponse();
     }
 
     static (FighterRow Fighter, TrainingRow Training) Running(OperationContext context, long fighterId, CustomErrorCode refused)
@@ -167,7 +154,6 @@ public static class TrainingHandlers
     /// </summary>
     static FighterAdditionalDTO Collect(OperationContext context, FighterRow fighter, TrainingRow training)
     {
-        context.Server.Design.Enter();
         var type = Storage.GetGrid<TrainingTypeGSI>().Get(training.TrainingId);
         var trainer = Storage.GetGrid<TrainerGSI>().Get(training.TrainerId);
         var skills = FighterStore.Skills(context.Db, fighter.Id, context.Tx);

@@ -1,4 +1,5 @@
 using Vorn.Common.Operations;
+using Vorn.Common.Operations.CustomOperations;
 using Vorn.Common.Operations.Gyms;
 using Vorn.Common.Operations.Fighters;
 using Vorn.Server.Accounts;
@@ -11,17 +12,17 @@ namespace Vorn.Server.Handlers;
 public static class VisitHandlers
 {
     public static void Register(OperationRegistry registry) =>
-        registry.Add(ExtendedOperationCode.GymInfo, CustomErrorCode.GymInfoFailed, Access.Read, GymInfo);
+        registry.Read(GymInfoOperation.Declaration, GymInfo);
 
-    static ParameterTable GymInfo(OperationContext context)
+    static GymInfoResponse GymInfo(OperationContext context, GymInfoRequest request)
     {
-        var userId = context.Read<GymInfoRequest>().UserId;
+        var userId = request.UserId;
         var host = AccountStore.Get(context.Db, userId, context.Transaction) ?? throw new RefusedException(CustomErrorCode.GymInfoFailed);
         var (db, tx) = (context.Db, context.Transaction);
         // A visitor sees what stands on the floor; stored items and the host's timers stay the host's own.
         var items = GymStore.Items(db, userId, tx).Where(item => item.Placed).Select(GymHandlers.ToDTO);
         var fighters = FighterStore.OfAccount(db, userId, tx).Select(fighter => GymLoadingHandlers.Fighter(context, fighter))
             .Where(fighter => fighter.IsRecruited);
-        return new GymInfoResponse(host.GymType, fighters, items, [], Array.Empty<TrainingDTO>(), [], null).ToDictionary();
+        return new GymInfoResponse(host.GymType, fighters, items, [], Array.Empty<TrainingDTO>(), [], null);
     }
 }
