@@ -205,6 +205,34 @@ public sealed class ConnectionTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task A_disconnect_asked_for_while_the_link_still_connects_ends_when_the_connect_fails()
+    {
+        // A sign-in that the server refuses ends the link as a failed connect: whoever asked to disconnect in the
+        // meantime (the reload with a new token) must still hear that the link is gone, and it is not retried.
+        PhotonEventHandler.Clear();
+        var identity = new NetworkService.ConnectionIdentity("DeviceId", true, "User", "", "dev-2", "EngineEditor");
+        var connection = new NetworkService.PhotonConnection(client, () => identity, () => { })
+        {
+            ServerConnectAddress = "127.0.0.1:1",
+            LoginServerAddress = "http://127.0.0.1:1/",
+        };
+        var failures = 0;
+        connection.Connect(new ConnectionSettings("1") { OnFailedToConnect = _ => failures++, OnDisconnected = _ => failures++ });
+        var limit = DateTime.UtcNow.AddSeconds(10);
+        while (!client.HasIncoming && DateTime.UtcNow < limit)
+            await Task.Delay(5);
+        Assert.True(client.HasIncoming, "the refused connect was not reported");
+
+        var ended = 0;
+        connection.Disconnect(() => ended++);
+        client.DispatchIncomingCommands();
+
+        Assert.Equal(1, ended);
+        Assert.Equal(0, failures);
+        Assert.Equal(LinkState.Disconnected, client.State);
+    }
+
+    [Fact]
     public async Task A_call_lost_with_the_link_gives_its_count_back_so_unique_sends_work_again()
     {
         service.Connect();

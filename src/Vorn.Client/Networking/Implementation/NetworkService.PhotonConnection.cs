@@ -29,6 +29,7 @@ public sealed partial class NetworkService
         readonly Func<ConnectionIdentity> identity;
         readonly Action cancelWaitingOperations;
         bool handledDisconnect;
+        Action? afterDisconnect;
 
         public PhotonConnection(RealtimeClient client, Func<ConnectionIdentity> identity, Action cancelWaitingOperations)
         {
@@ -130,27 +131,19 @@ public sealed partial class NetworkService
 
         public void Disconnect(Action? onDisconnect)
         {
-            if (ConnectionSettings is not { } settings)
+            if (ConnectionSettings is null)
             {
                 Log.w("Connection settings is null, ignoring disconnection logic.", LogGroup.Server);
                 onDisconnect?.Invoke();
                 return;
             }
             Log.i($"Disconnecting from photon. Current connection state: {client.State}", LogGroup.Server);
-            if (onDisconnect is not null)
-            {
-                var replaced = settings.OnDisconnected;
-                settings.OnDisconnected = _ =>
-                {
-                    settings.OnDisconnected = replaced;
-                    onDisconnect();
-                };
-            }
+            afterDisconnect += onDisconnect;
             cancelWaitingOperations();
             switch (client.State)
             {
                 case LinkState.Disconnected:
-                    onDisconnect?.Invoke();
+                    EndedAsAsked();
                     break;
                 case LinkState.Disconnecting:
                     Log.w("Called disconnect while already disconnecting.", LogGroup.Server);
@@ -159,6 +152,22 @@ public sealed partial class NetworkService
                     client.Disconnect();
                     break;
             }
+        }
+
+        /// <summary>
+        /// Runs what the callers of <see cref="Disconnect"/> wait for, however the link ended: a link refused while it
+        /// still connects ends as a failed connect, not a disconnect, and its callers must hear of it all the same.
+        /// A link that was asked to end is not reported lost, nor connected again.
+        /// </summary>
+        bool EndedAsAsked()
+        {
+            if (afterDisconnect is not { } callbacks)
+                return false;
+            afterDisconnect = null;
+            handledDisconnect = true;
+            Log.i("Disconnected as asked.", LogGroup.Server);
+            callbacks();
+            return true;
         }
 
         bool HandleDisconnectionCheck()
@@ -181,6 +190,8 @@ public sealed partial class NetworkService
 
         void OnConnectionFail(int cause)
         {
+            if (EndedAsAsked())
+                return;
             if (!HandleDisconnectionCheck() || ConnectionSettings is not { } settings)
                 return;
             var reason = DisconnectReasonOf(cause);
@@ -192,6 +203,8 @@ public sealed partial class NetworkService
 
         void OnFailedToConnect(int cause)
         {
+            if (EndedAsAsked())
+                return;
             if (!HandleDisconnectionCheck())
                 return;
             var reason = FailedReasonOf(cause);
@@ -214,6 +227,8 @@ public sealed partial class NetworkService
 
         void OnDisconnected()
         {
+            if (EndedAsAsked())
+                return;
             if (!HandleDisconnectionCheck())
                 return;
             Log.i("Connection to the game server was lost or disconnected.", LogGroup.Server);
