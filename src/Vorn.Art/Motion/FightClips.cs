@@ -346,8 +346,11 @@ public static class FightClips
                         .Arm(L, 35, 25, 70).Arm(R, 30, 25, 75)
                     : s.Action is FightAction.LowKick
                         ? from.Clone().Leg(L, 5, 8, 45, twist: 25).Hips(0.02f, -0.07f * k, 0, turn: -10).Spine(lean + 8, side: 10).Look(10)
-                        : from.Clone().Spine(lean + 22 * k, turn: 10, side: -8).Hips(0, -0.05f * k, -0.03f, turn: -12)
-                            .Arm(L, 45, -5, 110).Arm(R, 20, 10, 100).Look(25);
+                        : standing
+                            ? from.Clone().Spine(lean + 22 * k, turn: 10, side: -8).Hips(0, -0.05f * k, -0.03f, turn: -12)
+                                .Arm(L, 45, -5, 110).Arm(R, 20, 10, 100).Look(25)
+                            // One on the canvas curls round the blow where he lies, his hips kept where they are.
+                            : from.Clone().Arm(L, 45, 20, 110).Arm(R, 30, 25, 100).Look(25 * k, tilt: 8 * k);
                 if (standing)
                     react = Travel(react, -0.12f * k);
                 var recover = heavy && standing

@@ -543,9 +543,9 @@ public static class FightContact
             if (Vector3.Distance(body.Positions[limbRoot], target) <= reach)
                 return;
         }
-        // On the canvas, where no foot stands, the fighter also edges in along it, a little.
+        // On the canvas, where no foot stands, the fighter also edges in along it, a little, and stays on it.
         if (onCanvas)
-            ShiftToReach(body, limbRoot, target, reach, CanvasShift * body.Figure.Shape.Height);
+            ShiftToReach(body, limbRoot, target, reach, CanvasShift * body.Figure.Shape.Height, alongFloor: true);
     }
 
     const float CanvasShift = 0.2f;
@@ -563,7 +563,7 @@ public static class FightContact
     }
 
     /// <summary>Shifts the body along the floor by as much as a target lies beyond a limb's reach.</summary>
-    static void ShiftToReach(ContactBody body, int limbRoot, Vector3 target, float reach, float most = float.MaxValue)
+    static void ShiftToReach(ContactBody body, int limbRoot, Vector3 target, float reach, float most = float.MaxValue, bool alongFloor = false)
     {
         var toTarget = target - body.Positions[limbRoot];
         var distance = toTarget.Length();
@@ -571,7 +571,7 @@ public static class FightContact
             return;
         var beyond = toTarget * (MathF.Min(distance - reach, most) / distance);
         // A body in the air may rise or sink to the blow; one standing only leans along the floor.
-        if (!Airborne(body))
+        if (alongFloor || !Airborne(body))
             beyond.Y = 0;
         body.Pose.Offsets[0] += beyond;
         body.Solve();
