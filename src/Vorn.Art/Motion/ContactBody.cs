@@ -30,6 +30,9 @@ public sealed class ContactBody
     public Quaternion[] Rotations { get; }
     public Vector3[] Positions { get; }
 
+    /// <summary>How far the root was shifted to land the blow at its impact, kept to ease it out after.</summary>
+    public Vector3 BlowShift { get; set; }
+
     public int Bone(string name) => Figure.Skeleton.IndexOf(name);
 
     public void Solve() => Pose.Solve(Rotations, Positions);

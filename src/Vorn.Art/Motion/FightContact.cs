@@ -185,6 +185,7 @@ public static class FightContact
                 if (MathF.Abs(along) < 0.002f)
                     break;
             }
+            spacing = AtReach(attacker, defender, blow, part, spacing, At);
             // The blow is thrown from no nearer than the two bodies allow without sinking into each other.
             var limb = Limb(blow.Striker);
             var body = attacker.Capsules().Where(c => !limb.Contains(c.Bone)).ToList();
@@ -198,6 +199,36 @@ public static class FightContact
             return spacing;
         });
     }
+
+    /// <summary>
+    /// The spacing at which the target lies as far from the limb's root as the clip extends the limb, near the
+    /// spacing that lines the two up: the limb is turned onto its target as keyed, so a blow keyed wide of the
+    /// target's line needs no shift of the body to land. Where no such spacing is near, the lined-up one.
+    /// </summary>
+    static float AtReach(ContactBody attacker, ContactBody defender, Blow blow, BodyPart part, float lined, Func<float, Matrix4x4> at)
+    {
+        var root = attacker.Bone(Limb(blow.Striker)[0]);
+        var spacing = lined;
+        for (var i = 0; i < 10; i++)
+        {
+            defender.Placement = at(spacing);
+            var touch = Near(attacker, blow.Striker, defender, part);
+            var shoulder = attacker.World(root);
+            var toTarget = touch.To - shoulder;
+            var distance = toTarget.Length();
+            var off = distance - Vector3.Distance(touch.From, shoulder);
+            if (MathF.Abs(off) < 0.003f)
+                return MathF.Abs(spacing - lined) <= ReachSearch ? spacing : lined;
+            // The target comes nearer the root as the two close in, by the share of its line that runs between them.
+            var slope = toTarget.Z / MathF.Max(distance, 1e-4f);
+            if (slope < 0.2f)
+                return lined;
+            spacing -= Math.Clamp(off / slope, -0.1f, 0.1f);
+        }
+        return lined;
+    }
+
+    const float ReachSearch = 0.45f;
 
     /// <summary>The bones of the limb a part strikes with, by the names its capsules carry.</summary>
     static string[] Limb(BodyPart striker)
@@ -258,6 +289,14 @@ public static class FightContact
         GiveWay(attacker, defender, recipe, blow, time);
         var free = FreeToStep(recipe.AttackerFrom, recipe.DefenderFrom);
         var onCanvas = OnCanvas(recipe.AttackerFrom, recipe.DefenderFrom);
+        var before = attacker.Pose.Offsets[0];
+        var following = time <= ImpactTime(recipe) + FollowAfter;
+        // The shift that carried the body to its blow eases out with the blow, not in one frame.
+        if (!following)
+        {
+            attacker.Pose.Offsets[0] += attacker.BlowShift * StrikeWeight(recipe, time);
+            attacker.Solve();
+        }
         Land(attacker, defender, recipe, blow, time, free);
         // Where the blow brought the bodies into each other, the one struck gives way and the limb reaches it again;
         // two held together are left apart rather than the limb on its mark.
@@ -265,6 +304,8 @@ public static class FightContact
             Land(attacker, defender, recipe, blow, time, free);
         if (!free)
             PushApart(attacker, defender, onCanvas);
+        if (following)
+            attacker.BlowShift = attacker.Pose.Offsets[0] - before;
     }
 
     /// <summary>
@@ -465,11 +506,12 @@ public static class FightContact
             var w = landing ? weight : touch.Distance < clearance ? 1 : 0;
             if (missing.Length() * w < 0.001f)
                 return;
-            Reach(attacker, blow.Striker, missing * w, shift, onCanvas);
+            // Once the blow has landed the body no longer follows the target, which gives way: the limb alone does.
+            Reach(attacker, blow.Striker, missing * w, shift, onCanvas, follow: time <= ImpactTime(recipe) + FollowAfter);
         }
     }
 
-    static void Reach(ContactBody body, BodyPart striker, Vector3 moveWorld, bool shift, bool onCanvas)
+    static void Reach(ContactBody body, BodyPart striker, Vector3 moveWorld, bool shift, bool onCanvas, bool follow)
     {
         var side = BodySurface.SideOf(striker);
         var arm = striker is BodyPart.LeftFist or BodyPart.RightFist or BodyPart.LeftElbow or BodyPart.RightElbow;
@@ -479,14 +521,14 @@ public static class FightContact
         var move = body.DirectionToFigure(moveWorld);
         if (striker is BodyPart.LeftElbow or BodyPart.RightElbow or BodyPart.LeftKnee or BodyPart.RightKnee)
         {
-            Aim(body, upper, lower, move, shift, onCanvas);
+            Aim(body, upper, lower, move, shift, onCanvas, follow);
             return;
         }
         var target = body.Positions[end] + move;
         var length = Vector3.Distance(body.Positions[upper], body.Positions[lower]) + Vector3.Distance(body.Positions[lower], body.Positions[end]);
-        if (shift)
+        if (follow && shift)
             ShiftToReach(body, upper, target, 0.98f * length);
-        else
+        else if (follow)
             LeanToReach(body, upper, target, 0.98f * length, arm, onCanvas);
         var rootNow = body.Positions[upper];
         var pole = body.Positions[lower] - (rootNow + body.Positions[end]) / 2;
@@ -495,13 +537,13 @@ public static class FightContact
     }
 
     /// <summary>An elbow or a knee is brought onto its target by turning the bone above it, the body making up the rest.</summary>
-    static void Aim(ContactBody body, int upper, int joint, Vector3 move, bool shift, bool onCanvas)
+    static void Aim(ContactBody body, int upper, int joint, Vector3 move, bool shift, bool onCanvas, bool follow)
     {
         var target = body.Positions[joint] + move;
         var length = Vector3.Distance(body.Positions[upper], body.Positions[joint]);
-        if (shift)
+        if (follow && shift)
             ShiftToReach(body, upper, target, length);
-        else
+        else if (follow)
             LeanToReach(body, upper, target, length, body.Figure.Skeleton.Bones[upper].Name.StartsWith("Arm", StringComparison.Ordinal), onCanvas);
         var now = body.Positions[joint] - body.Positions[upper];
         var wanted = target - body.Positions[upper];
@@ -549,6 +591,9 @@ public static class FightContact
     }
 
     const float CanvasShift = 0.2f;
+
+    /// <summary>Seconds past the impact that the body still follows its blow: the frame that shows the impact.</summary>
+    const float FollowAfter = 1 / 60f;
 
     const float HipShift = 0.06f;
     const float MaxLean = 50 * MathF.PI / 180;

@@ -19,7 +19,10 @@ public sealed class FootHold
 
     readonly (Vector3 Ankle, Quaternion Foot)?[] held = new (Vector3, Quaternion)?[2];
     readonly (Vector3 Ankle, Quaternion Foot, float Left)?[] letGo = new (Vector3, Quaternion, float)?[2];
-    readonly (Vector3 From, Quaternion Foot, float Done)?[] stepping = new (Vector3, Quaternion, float)?[2];
+    readonly Stride?[] stepping = new Stride?[2];
+
+    /// <summary>A step under way: where it set off, how far it is and where its swing has taken the foot.</summary>
+    readonly record struct Stride(Vector3 From, Quaternion Foot, float Done, Vector3 Last, Quaternion Turned);
 
     public void Clear()
     {
@@ -69,7 +72,7 @@ public sealed class FootHold
             // A foot left too far behind by its body takes a step to where the clip would have it.
             if (Strained(body, side, hold.Ankle))
             {
-                stepping[s] = (hold.Ankle, hold.Foot, 0);
+                stepping[s] = new Stride(hold.Ankle, hold.Foot, 0, hold.Ankle, hold.Foot);
                 Step(body, side, s, stepping[s]!.Value, deltaTime);
                 continue;
             }
@@ -84,28 +87,36 @@ public sealed class FootHold
         var knee = body.Bone(Shins[(int)side]);
         var foot = body.Bone(Feet[(int)side]);
         var reach = body.Figure.Skeleton.Bones[knee].RestPosition.Length() + body.Figure.Skeleton.Bones[foot].RestPosition.Length();
-        var away = ankle - body.World(foot);
-        return Vector3.Distance(hip, ankle) > 0.97f * reach || new Vector2(away.X, away.Z).Length() > StepAway * body.Figure.Shape.Height;
+        var clip = body.World(foot);
+        var away = ankle - clip;
+        // A leg the clip itself keeps nearly straight, as the rear leg of a guard, is strained only past that.
+        var most = MathF.Max(0.97f * reach, Vector3.Distance(hip, clip) + 0.01f * body.Figure.Shape.Height);
+        return Vector3.Distance(hip, ankle) > most || new Vector2(away.X, away.Z).Length() > StepAway * body.Figure.Shape.Height;
     }
 
     const float StepAway = 0.09f;
     const float StepTime = 0.2f;
 
     /// <summary>A step: the foot lifts off the floor, swings to where the clip puts it and stands there again.</summary>
-    void Step(ContactBody body, Side side, int s, (Vector3 From, Quaternion Foot, float Done) step, float deltaTime)
+    void Step(ContactBody body, Side side, int s, Stride step, float deltaTime)
     {
         var foot = body.Bone(Feet[(int)side]);
         var done = step.Done + deltaTime / StepTime;
+        // The foot comes down where its last swing took it, so a body that jumped meanwhile does not drag it along.
         if (done >= 1)
         {
+            var down = step.Last with { Y = body.World(foot).Y };
+            Put(body, side, down, step.Turned);
             stepping[s] = null;
-            held[s] = (body.World(foot), WorldRotation(body, foot));
+            held[s] = (down, step.Turned);
             return;
         }
         var w = done * done * (3 - 2 * done);
         var lift = Vector3.UnitY * (0.035f * body.Figure.Shape.Height * MathF.Sin(MathF.PI * done));
-        Put(body, side, Vector3.Lerp(step.From, body.World(foot), w) + lift, Quaternion.Slerp(step.Foot, WorldRotation(body, foot), w));
-        stepping[s] = step with { Done = done };
+        var at = Vector3.Lerp(step.From, body.World(foot), w);
+        var turned = Quaternion.Slerp(step.Foot, WorldRotation(body, foot), w);
+        Put(body, side, at + lift, turned);
+        stepping[s] = step with { Done = done, Last = at, Turned = turned };
     }
 
     static Quaternion WorldRotation(ContactBody body, int bone) => Quaternion.Normalize(body.PlacementRotation * body.Rotations[bone]);
