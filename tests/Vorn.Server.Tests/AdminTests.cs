@@ -5,6 +5,7 @@ using Vorn.Common.Operations.Account;
 using Vorn.Common.Operations.Tournaments;
 using Vorn.Common.Operations.Wire;
 using Vorn.Server.Accounts;
+using Vorn.Server.Data;
 using Vorn.Server.Fighters;
 using Vorn.Server.Hosting;
 
@@ -27,8 +28,9 @@ public sealed class AdminTests : IAsyncLifetime
         Assert.Equal("ok", ServerCommands.Run(fixture.Server, $"grant {account} {level}"));
         var fighter = await fixture.Server.Database.WriteAsync((db, tx) =>
         {
-            AccountStore.Grant(db, tx, account, (short)CurrencyType.Cash, 5000);
-            return FighterStore.Create(db, tx, account, Enumerable.Range(1, 18).ToDictionary(id => (byte)id, _ => 80), fixture.Server.Clock.Now);
+            var store = new Store(db, tx);
+            store.Accounts.Grant(account, (short)CurrencyType.Cash, 5000);
+            return store.Fighters.Create(account, Enumerable.Range(1, 18).ToDictionary(id => (byte)id, _ => 80), fixture.Server.Clock.Now);
         });
         var joined = await Answer(link, ExtendedOperationCode.JoinTournament,
             new JoinTournamentRequest([fighter], FightType.CompetitiveFighterVsFighter, TournamentTierType.Small).ToDictionary());

@@ -2,6 +2,7 @@ using Vorn.Common.Enums;
 using Vorn.Common.Operations;
 using Vorn.Common.Operations.Gyms;
 using Vorn.Common.Operations.Items;
+using Vorn.Server.Data;
 
 namespace Vorn.Server.Tests;
 
@@ -39,7 +40,7 @@ public sealed class ArenaTests : IAsyncLifetime
         await fixture.Server.Database.WriteAsync((db, tx) =>
         {
             Dapper.SqlMapper.Execute(db, "INSERT INTO unlocked_arenas (account_id, arena_id) VALUES (@account, 2);", new { account }, tx);
-            Accounts.AccountStore.Grant(db, tx, account, (short)CurrencyType.Cash, 20000);
+            new Store(db, tx).Accounts.Grant(account, (short)CurrencyType.Cash, 20000);
             return 0;
         });
         Assert.Equal(UserArenaStatus.Available, (await Arenas(link))[2]);

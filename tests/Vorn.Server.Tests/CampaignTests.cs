@@ -4,6 +4,7 @@ using Vorn.Common.Operations.Account;
 using Vorn.Common.Operations.Fighters;
 using Vorn.Common.Operations.Fights;
 using Vorn.Common.Rules;
+using Vorn.Server.Data;
 using Vorn.Server.Fighters;
 
 namespace Vorn.Server.Tests;
@@ -24,7 +25,7 @@ public sealed class CampaignTests : IAsyncLifetime
         var info = await link.OperateAsync(ExtendedOperationCode.UserInfo, new UserInfoRequest().ToDictionary());
         var account = (long)info.Parameters[2]!;
         var fighter = await fixture.Server.Database.WriteAsync((db, tx) =>
-            FighterStore.Create(db, tx, account, Enumerable.Range(1, 18).ToDictionary(id => (byte)id, _ => skill), fixture.Server.Clock.Now));
+            new Store(db, tx).Fighters.Create(account, Enumerable.Range(1, 18).ToDictionary(id => (byte)id, _ => skill), fixture.Server.Clock.Now));
         return (link, account, fighter);
     }
 
@@ -88,7 +89,7 @@ public sealed class CampaignTests : IAsyncLifetime
         await using var _link = link;
         await using var _other = other;
         var ladder = await Ladder(link);
-        await fixture.Server.Database.WriteAsync((db, tx) => { FighterStore.StartRest(db, tx, account, fighter, fixture.Server.Clock.Now + 600); return 0; });
+        await fixture.Server.Database.WriteAsync((db, tx) => { new Store(db, tx).Fighters.StartRest(account, fighter, fixture.Server.Clock.Now + 600); return 0; });
         (long Fighter, long Opponent, CustomErrorCode Error)[] cases =
         [
             (foreign, ladder[0].Id, CustomErrorCode.CampaignFightFailed),
@@ -97,7 +98,7 @@ public sealed class CampaignTests : IAsyncLifetime
         ];
         foreach (var (who, opponent, error) in cases)
             Assert.Equal((short)error, (await link.OperateAsync(ExtendedOperationCode.CampaignFight, new CampaignFightRequest(who, opponent, null).ToDictionary())).ReturnCode);
-        await fixture.Server.Database.WriteAsync((db, tx) => { FighterStore.EndRest(db, tx, fighter); return 0; });
+        await fixture.Server.Database.WriteAsync((db, tx) => { new Store(db, tx).Fighters.EndRest(fighter); return 0; });
         Assert.Equal((short)CustomErrorCode.CampaignFightFailed,
             (await link.OperateAsync(ExtendedOperationCode.CampaignFight, new CampaignFightRequest(fighter, foreign, null).ToDictionary())).ReturnCode);
     }

@@ -47,20 +47,41 @@ public sealed class DatabaseReadTests : IDisposable
     {
         var id = await Account((1001, 7, 1234), (1000, 5, null), (5000, 0, null));
         var other = await Account((1000, 99, null));
-        var outside = db.Read(c => AccountStore.Wallet(c, id));
-        var inside = await db.WriteAsync((c, tx) => AccountStore.Wallet(c, id, tx));
+        var outside = db.Read(c => new Store(c, null).Accounts.Wallet(id));
+        var inside = await db.WriteAsync((c, tx) => new Store(c, tx).Accounts.Wallet(id));
         Assert.Equal(inside, outside);
         Assert.Equal([new WalletItem(1000, 5), new WalletItem(1001, 7, 1234), new WalletItem(5000, 0)], outside);
-        Assert.Equal([new WalletItem(1000, 99)], db.Read(c => AccountStore.Wallet(c, other)));
+        Assert.Equal([new WalletItem(1000, 99)], db.Read(c => new Store(c, null).Accounts.Wallet(other)));
+    }
+
+    [Fact]
+    public async Task A_store_without_a_transaction_reads_but_refuses_to_write()
+    {
+        var id = await Account((1000, 5, null));
+
+        var refused = Assert.Throws<InvalidOperationException>(() => db.Read(c =>
+        {
+            new Store(c, null).Accounts.Grant(id, 1000, 1);
+            return 0;
+        }));
+        Assert.Equal("Operation is registered as a read", refused.Message);
+        Assert.Equal([new WalletItem(1000, 5)], db.Read(c => new Store(c, null).Accounts.Wallet(id)));
+        await db.WriteAsync((c, tx) =>
+        {
+            var store = new Store(c, tx);
+            store.Accounts.Grant(id, 1000, 2);
+            return store.Accounts.Wallet(id);
+        });
+        Assert.Equal([new WalletItem(1000, 7)], db.Read(c => new Store(c, null).Accounts.Wallet(id)));
     }
 
     [Fact]
     public async Task A_kept_reader_sees_each_commit_and_a_read_that_failed_leaves_the_next_one_sound()
     {
         var id = await Account((1000, 5, null));
-        Assert.Equal(5, db.Read(c => AccountStore.Wallet(c, id))[0].Count);
+        Assert.Equal(5, db.Read(c => new Store(c, null).Accounts.Wallet(id))[0].Count);
         await db.WriteAsync((c, tx) => c.Execute("UPDATE countable_items SET count = 6 WHERE account_id = @id;", new { id }, tx));
-        Assert.Equal(6, db.Read(c => AccountStore.Wallet(c, id))[0].Count);
+        Assert.Equal(6, db.Read(c => new Store(c, null).Accounts.Wallet(id))[0].Count);
 
         Assert.Throws<InvalidOperationException>(() => db.Read<int>(c =>
         {
@@ -70,7 +91,7 @@ public sealed class DatabaseReadTests : IDisposable
         }));
         await db.WriteAsync((c, tx) => c.Execute("UPDATE countable_items SET count = 7 WHERE account_id = @id;", new { id }, tx));
         // Several at once take several connections; each still reads the last commit.
-        var counts = await Task.WhenAll(Enumerable.Range(0, 12).Select(_ => Task.Run(() => db.Read(c => AccountStore.Wallet(c, id))[0].Count)));
+        var counts = await Task.WhenAll(Enumerable.Range(0, 12).Select(_ => Task.Run(() => db.Read(c => new Store(c, null).Accounts.Wallet(id))[0].Count)));
         Assert.All(counts, count => Assert.Equal(7, count));
     }
 

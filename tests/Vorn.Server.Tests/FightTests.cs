@@ -5,6 +5,7 @@ using Vorn.Common.Operations.ChangeSets;
 using Vorn.Common.Operations.Fighters;
 using Vorn.Common.Operations.Fights;
 using Vorn.Common.Operations.Wire;
+using Vorn.Server.Data;
 using Vorn.Server.Fighters;
 
 namespace Vorn.Server.Tests;
@@ -30,7 +31,7 @@ public sealed class FightTests : IAsyncLifetime
         var info = await link.OperateAsync(ExtendedOperationCode.UserInfo, new UserInfoRequest().ToDictionary());
         var account = (long)info.Parameters[2]!;
         var fighter = await fixture.Server.Database.WriteAsync((db, tx) =>
-            FighterStore.Create(db, tx, account, Enumerable.Range(1, 18).ToDictionary(id => (byte)id, _ => skill), fixture.Server.Clock.Now));
+            new Store(db, tx).Fighters.Create(account, Enumerable.Range(1, 18).ToDictionary(id => (byte)id, _ => skill), fixture.Server.Clock.Now));
         return new Manager(link, account, fighter);
     }
 
@@ -83,8 +84,8 @@ public sealed class FightTests : IAsyncLifetime
         await using var red = await ManagerAsync("refuse-red", 200);
         await using var blue = await ManagerAsync("refuse-blue", 200);
         var second = await fixture.Server.Database.WriteAsync((db, tx) =>
-            FighterStore.Create(db, tx, red.AccountId, new Dictionary<byte, int> { [1] = 10 }, fixture.Server.Clock.Now));
-        await fixture.Server.Database.WriteAsync((db, tx) => { FighterStore.StartRest(db, tx, red.AccountId, second, fixture.Server.Clock.Now + 600); return 0; });
+            new Store(db, tx).Fighters.Create(red.AccountId, new Dictionary<byte, int> { [1] = 10 }, fixture.Server.Clock.Now));
+        await fixture.Server.Database.WriteAsync((db, tx) => { new Store(db, tx).Fighters.StartRest(red.AccountId, second, fixture.Server.Clock.Now + 600); return 0; });
         var before = await Wallet(red);
         (long Fighter, long Opponent, byte Kind, CustomErrorCode Error)[] cases =
         [
@@ -109,8 +110,9 @@ public sealed class FightTests : IAsyncLifetime
         await using var blue = await ManagerAsync("history-blue", 300);
         await fixture.Server.Database.WriteAsync((db, tx) =>
         {
-            FighterStore.SetProfile(db, tx, red.Fighter, new FighterProfile { FirstName = "Ana", LastName = "Ruiz" });
-            FighterStore.SetProfile(db, tx, blue.Fighter, new FighterProfile { FirstName = "Bo", LastName = "Lind" });
+            var store = new Store(db, tx);
+            store.Fighters.SetProfile(red.Fighter, new FighterProfile { FirstName = "Ana", LastName = "Ruiz" });
+            store.Fighters.SetProfile(blue.Fighter, new FighterProfile { FirstName = "Bo", LastName = "Lind" });
             return 0;
         });
         var ids = new List<long>();

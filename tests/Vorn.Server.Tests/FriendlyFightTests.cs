@@ -4,6 +4,7 @@ using Vorn.Common.Operations.Account;
 using Vorn.Common.Operations.Fighters;
 using Vorn.Common.Operations.Social;
 using Vorn.Common.Operations.Wire;
+using Vorn.Server.Data;
 using Vorn.Server.Fighters;
 
 namespace Vorn.Server.Tests;
@@ -25,7 +26,7 @@ public sealed class FriendlyFightTests : IAsyncLifetime
         for (var i = 0; i < fighters; i++)
             await fixture.Server.Database.WriteAsync((db, tx) =>
             {
-                var id = FighterStore.Create(db, tx, account, new Dictionary<byte, int> { [1] = 10 }, fixture.Server.Clock.Now);
+                var id = new Store(db, tx).Fighters.Create(account, new Dictionary<byte, int> { [1] = 10 }, fixture.Server.Clock.Now);
                 return db.Execute("UPDATE fighters SET recruited = 1 WHERE id = @id;", new { id }, tx);
             });
         return (link, account);

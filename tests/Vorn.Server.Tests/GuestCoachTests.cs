@@ -2,6 +2,7 @@ using Vorn.Common.Operations;
 using Vorn.Common.Operations.Account;
 using Vorn.Common.Operations.Training;
 using Vorn.Common.Operations.Wire;
+using Vorn.Server.Data;
 using Vorn.Server.Fighters;
 using Vorn.Server.Handlers;
 
@@ -25,7 +26,7 @@ public sealed class GuestCoachTests : IAsyncLifetime
         var link = await TestLink.SignedInAsync(fixture.Url, device);
         var account = (long)(await link.OperateAsync(ExtendedOperationCode.UserInfo, new UserInfoRequest().ToDictionary())).Parameters[2]!;
         var fighters = await fixture.Server.Database.WriteAsync((db, tx) => Enumerable.Range(0, 2)
-            .Select(_ => FighterStore.Create(db, tx, account, Enumerable.Range(1, 17).ToDictionary(skill => (byte)skill, _ => 50), fixture.Server.Clock.Now))
+            .Select(_ => new Store(db, tx).Fighters.Create(account, Enumerable.Range(1, 17).ToDictionary(skill => (byte)skill, _ => 50), fixture.Server.Clock.Now))
             .ToArray());
         return (link, fighters);
     }
@@ -84,8 +85,8 @@ public sealed class GuestCoachTests : IAsyncLifetime
         await using var __ = other;
         Assert.Equal((short)CustomErrorCode.HireGuestCoachFailed, (await Hire(link, fighters[0], 200)).ReturnCode);
         Assert.Equal((short)CustomErrorCode.HireGuestCoachFailed, (await Hire(link, theirs[0], rosa)).ReturnCode);
-        Assert.Null(fixture.Server.Database.Read(db => GuestCoachStore.Of(db, theirs[0])));
-        Assert.Null(fixture.Server.Database.Read(db => GuestCoachStore.Of(db, fighters[0])));
+        Assert.Null(fixture.Server.Database.Read(db => new Store(db, null).GuestCoaches.Of(theirs[0])));
+        Assert.Null(fixture.Server.Database.Read(db => new Store(db, null).GuestCoaches.Of(fighters[0])));
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using Vorn.Common.Operations.Account;
 using Vorn.Common.Operations.Items;
 using Vorn.Common.Operations.Matchmaking;
 using Vorn.Common.Operations.Wire;
+using Vorn.Server.Data;
 using Vorn.Server.Fighters;
 using Vorn.Server.Handlers;
 
@@ -81,7 +82,7 @@ public sealed class GymMatchTests : IAsyncLifetime
         var team = new long[7];
         for (var i = 0; i < team.Length; i++)
             team[i] = await fixture.Server.Database.WriteAsync((db, tx) =>
-                FighterStore.Create(db, tx, account, Enumerable.Range(1, 18).ToDictionary(id => (byte)id, _ => skill + i * 5), fixture.Server.Clock.Now));
+                new Store(db, tx).Fighters.Create(account, Enumerable.Range(1, 18).ToDictionary(id => (byte)id, _ => skill + i * 5), fixture.Server.Clock.Now));
         return new Manager(link, account, team);
     }
 

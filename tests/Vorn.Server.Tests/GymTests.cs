@@ -2,6 +2,7 @@ using Vorn.Common.Operations;
 using Vorn.Common.Operations.Account;
 using Vorn.Common.Operations.Gyms;
 using Vorn.Common.Operations.Wire;
+using Vorn.Server.Data;
 using Vorn.Server.Gyms;
 
 namespace Vorn.Server.Tests;
@@ -24,7 +25,7 @@ public sealed class GymTests : IAsyncLifetime
         var link = await TestLink.SignedInAsync(fixture.Url, device);
         var info = await link.OperateAsync(ExtendedOperationCode.UserInfo, new UserInfoRequest().ToDictionary());
         var account = (long)info.Parameters[2]!;
-        var item = await fixture.Server.Database.WriteAsync((db, tx) => GymStore.AddItem(db, tx, account, heavyBag, placed: false));
+        var item = await fixture.Server.Database.WriteAsync((db, tx) => new Store(db, tx).Gyms.AddItem(account, heavyBag, placed: false));
         return (link, account, item);
     }
 

@@ -4,6 +4,7 @@ using Vorn.Common.Operations.Account;
 using Vorn.Common.Operations.Gyms;
 using Vorn.Common.Operations.Items;
 using Vorn.Common.Operations.Wire;
+using Vorn.Server.Data;
 using Vorn.Server.Gyms;
 
 namespace Vorn.Server.Tests;
@@ -37,7 +38,7 @@ public sealed class IncomeTests : IAsyncLifetime
 
     Task<long> PlacedItem(long account, int generatedHoursAgo) => fixture.Server.Database.WriteAsync((db, tx) =>
     {
-        var item = GymStore.AddItem(db, tx, account, heavyBag, placed: true);
+        var item = new Store(db, tx).Gyms.AddItem(account, heavyBag, placed: true);
         db.Execute("UPDATE gym_items SET pos_x = 2, pos_y = 2, generated = @at WHERE id = @item;",
             new { item, at = fixture.Server.Clock.Now - generatedHoursAgo * 3600 }, tx);
         return item;
@@ -54,7 +55,7 @@ public sealed class IncomeTests : IAsyncLifetime
         var (other, otherAccount) = await PlayerAsync("income-prestige-other");
         await using var _other = other;
         var item = await PlacedItem(account, 5);
-        var stored = await fixture.Server.Database.WriteAsync((db, tx) => GymStore.AddItem(db, tx, account, heavyBag, placed: false));
+        var stored = await fixture.Server.Database.WriteAsync((db, tx) => new Store(db, tx).Gyms.AddItem(account, heavyBag, placed: false));
         var theirs = await PlacedItem(otherAccount, 5);
         var before = await Count(link, 1002);
 
@@ -82,7 +83,7 @@ public sealed class IncomeTests : IAsyncLifetime
         await fixture.Server.Database.WriteAsync((db, tx) =>
         {
             Handlers.IncomeHandlers.FillStash(db, tx, account, 0, fixture.Server.Clock.Now);
-            Accounts.AccountStore.Grant(db, tx, account, 1002, 100);
+            new Store(db, tx).Accounts.Grant(account, 1002, 100);
             return 0;
         });
         // Ten members, kept by enough prestige, pay half a cash a minute each: an hour away brings 300.

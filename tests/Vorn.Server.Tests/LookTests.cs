@@ -3,6 +3,7 @@ using Vorn.Common.Operations;
 using Vorn.Common.Operations.Account;
 using Vorn.Common.Operations.Fighters;
 using Vorn.Common.Operations.Wire;
+using Vorn.Server.Data;
 using Vorn.Server.Fighters;
 using Vorn.Server.Shop;
 
@@ -45,22 +46,23 @@ public sealed class LookTests : IAsyncLifetime
         var (poor, poorAccount) = await PlayerAsync("look-poor", 999);
         Assert.Equal((short)CustomErrorCode.InsufficientFunds, (await Unlock(poor, PricedHair)).ReturnCode);
         Assert.Equal(999, Cash(poorAccount));
-        Assert.Empty(fixture.Server.Database.Read(db => ShopStore.UnlockedAssets(db, poorAccount)));
+        Assert.Empty(fixture.Server.Database.Read(db => new Store(db, null).Shop.UnlockedAssets(poorAccount)));
 
         var (rich, account) = await PlayerAsync("look-rich", 1500);
         Assert.Equal(0, (await Unlock(rich, PricedHair, FreeHair)).ReturnCode);
         Assert.Equal(500, Cash(account));
         Assert.Equal(0, (await Unlock(rich, PricedHair)).ReturnCode);
         Assert.Equal(500, Cash(account));
-        Assert.Equal([PricedHair], fixture.Server.Database.Read(db => ShopStore.UnlockedAssets(db, account)));
+        Assert.Equal([PricedHair], fixture.Server.Database.Read(db => new Store(db, null).Shop.UnlockedAssets(account)));
         Assert.Equal((short)CustomErrorCode.UnlockCustomizationItemsFailed, (await Unlock(rich, 99999)).ReturnCode);
     }
 
     Task<long> FighterAsync(long account) => fixture.Server.Database.WriteAsync((db, tx) =>
     {
-        var id = FighterStore.Create(db, tx, account, Enumerable.Range(1, 17).ToDictionary(skill => (byte)skill, _ => 10), 0);
-        FighterStore.SetProfile(db, tx, id, new FighterProfile { FirstName = "Ana", LastName = "Ruiz", Gender = 2, Weight = 60, SkinType = 2 });
-        RosterStore.SetRecruited(db, tx, id, true);
+        var store = new Store(db, tx);
+        var id = store.Fighters.Create(account, Enumerable.Range(1, 17).ToDictionary(skill => (byte)skill, _ => 10), 0);
+        store.Fighters.SetProfile(id, new FighterProfile { FirstName = "Ana", LastName = "Ruiz", Gender = 2, Weight = 60, SkinType = 2 });
+        store.Roster.SetRecruited(id, true);
         return id;
     });
 
@@ -89,7 +91,7 @@ public sealed class LookTests : IAsyncLifetime
         Assert.Equal(0, done.ReturnCode);
         var look = fixture.Server.Database.Read(db => FighterLooks.Find(db, fighter))!;
         Assert.Equal([FreeHair, FreeGloves], look.AssetIds);
-        Assert.Equal("Ines", fixture.Server.Database.Read(db => FighterStore.Profile(db, fighter)).FirstName);
+        Assert.Equal("Ines", fixture.Server.Database.Read(db => new Store(db, null).Fighters.Profile(fighter)).FirstName);
     }
 
     static FighterRecruitCustomizationRequest Design(float weight, Func<byte, int> points) =>
@@ -110,13 +112,13 @@ public sealed class LookTests : IAsyncLifetime
             var answer = await link.OperateAsync(ExtendedOperationCode.FighterRecruitCustomization, request.ToDictionary());
             Assert.True((short)CustomErrorCode.FighterRecruitCustomizationFailed == answer.ReturnCode, name);
         }
-        Assert.Empty(fixture.Server.Database.Read(db => FighterStore.OfAccount(db, account)));
+        Assert.Empty(fixture.Server.Database.Read(db => new Store(db, null).Fighters.OfAccount(account)));
 
         var joined = await link.OperateAsync(ExtendedOperationCode.FighterRecruitCustomization, Design(80, id => id == 1 ? 6 : 9).ToDictionary());
         Assert.Equal(0, joined.ReturnCode);
-        var fighter = Assert.Single(fixture.Server.Database.Read(db => FighterStore.OfAccount(db, account)));
-        Assert.True(fixture.Server.Database.Read(db => RosterStore.IsRecruited(db, fighter.Id)));
-        Assert.Equal(150, fixture.Server.Database.Read(db => FighterStore.Skills(db, fighter.Id)).Values.Sum());
+        var fighter = Assert.Single(fixture.Server.Database.Read(db => new Store(db, null).Fighters.OfAccount(account)));
+        Assert.True(fixture.Server.Database.Read(db => new Store(db, null).Roster.IsRecruited(fighter.Id)));
+        Assert.Equal(150, fixture.Server.Database.Read(db => new Store(db, null).Fighters.Skills(fighter.Id)).Values.Sum());
         Assert.Equal([FreeHair, FreeGloves], fixture.Server.Database.Read(db => FighterLooks.Find(db, fighter.Id))!.AssetIds);
         var record = BaseDTOExt.ToDTO<FighterRecruitCustomizationResponse>(joined.Parameters);
         Assert.NotNull(record.Fighter);
@@ -129,7 +131,7 @@ public sealed class LookTests : IAsyncLifetime
         var made = await fixture.Server.Database.WriteAsync((db, tx) => Candidates.Replace(db, tx, account, 12345, 0));
         foreach (var id in made)
         {
-            var profile = fixture.Server.Database.Read(db => FighterStore.Profile(db, id));
+            var profile = fixture.Server.Database.Read(db => new Store(db, null).Fighters.Profile(id));
             var look = fixture.Server.Database.Read(db => FighterLooks.Find(db, id));
             Assert.NotNull(look);
             var slots = look.AssetIds.Select(asset => entries[asset]).ToList();
@@ -142,7 +144,7 @@ public sealed class LookTests : IAsyncLifetime
             Assert.True(look.Colours.ContainsKey(FighterLooks.Hair));
 
             // Recruited as drawn, the fighter's look passes the editor's checks unchanged.
-            await fixture.Server.Database.WriteAsync((db, tx) => { RosterStore.SetRecruited(db, tx, id, true); return 0; });
+            await fixture.Server.Database.WriteAsync((db, tx) => { new Store(db, tx).Roster.SetRecruited(id, true); return 0; });
             var kept = new UpdateFighterCustomizationRequest(id, profile.SkinType, profile.Gender, profile.FirstName, profile.LastName, profile.Weight,
                 look.AssetIds, look.Colours);
             Assert.Equal(0, (await link.OperateAsync(ExtendedOperationCode.UpdateFighterCustomization, kept.ToDictionary())).ReturnCode);

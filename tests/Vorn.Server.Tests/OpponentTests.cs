@@ -7,6 +7,7 @@ using Vorn.Common.Operations.Fighters.DataTransferObjects;
 using Vorn.Common.Operations.Fights;
 using Vorn.Common.Operations.Wire;
 using Vorn.Server.Accounts;
+using Vorn.Server.Data;
 using Vorn.Server.Fighters;
 using Vorn.Server.Fights;
 
@@ -34,8 +35,9 @@ public sealed class OpponentTests : IAsyncLifetime
         var account = (long)info.Parameters[2]!;
         var fighter = await fixture.Server.Database.WriteAsync((db, tx) =>
         {
-            var id = FighterStore.Create(db, tx, account, Enumerable.Range(1, 18).ToDictionary(id => (byte)id, _ => skill), fixture.Server.Clock.Now);
-            FighterStore.SetProfile(db, tx, id, new FighterProfile { FirstName = "Test", LastName = device, Gender = 1, Weight = weight });
+            var store = new Store(db, tx);
+            var id = store.Fighters.Create(account, Enumerable.Range(1, 18).ToDictionary(id => (byte)id, _ => skill), fixture.Server.Clock.Now);
+            store.Fighters.SetProfile(id, new FighterProfile { FirstName = "Test", LastName = device, Gender = 1, Weight = weight });
             return id;
         });
         return new Player(link, account, fighter);
@@ -81,7 +83,7 @@ public sealed class OpponentTests : IAsyncLifetime
         await using var again = await TestLink.SignedInAsync(second.Url, "seed-player");
         var info = await again.OperateAsync(ExtendedOperationCode.UserInfo, new UserInfoRequest().ToDictionary());
         var otherFighter = await second.Server.Database.WriteAsync((db, tx) =>
-            FighterStore.Create(db, tx, (long)info.Parameters[2]!, new Dictionary<byte, int> { [1] = 100 }, second.Server.Clock.Now));
+            new Store(db, tx).Fighters.Create((long)info.Parameters[2]!, new Dictionary<byte, int> { [1] = 100 }, second.Server.Clock.Now));
         await again.OperateAsync(ExtendedOperationCode.GetFighterOpponent, new GetFighterOpponentRequest(2, otherFighter, 0).ToDictionary());
         var names = await second.Server.Database.WriteAsync((db, tx) =>
             string.Join('|', db.Query<string>("SELECT manager_name || '/' || gym_name FROM accounts WHERE is_computer = 1 ORDER BY id LIMIT 5;", transaction: tx)));

@@ -4,6 +4,7 @@ using Vorn.Common.Operations.Account;
 using Vorn.Common.Operations.Gyms;
 using Vorn.Common.Operations.Quests;
 using Vorn.Common.Operations.Wire;
+using Vorn.Server.Data;
 using Vorn.Server.Quests;
 
 namespace Vorn.Server.Tests;
@@ -46,7 +47,7 @@ public sealed class QuestTests : IAsyncLifetime
 
         await fixture.Server.Database.WriteAsync((db, tx) =>
         {
-            QuestStore.Save(db, tx, account, new UserQuestDTO(1, (byte)QuestStatus.Complete, 1, 5, 0));
+            new Store(db, tx).Quests.Save(account, new UserQuestDTO(1, (byte)QuestStatus.Complete, 1, 5, 0));
             return 0;
         });
         var before = await Cash(link);
@@ -98,7 +99,7 @@ public sealed class QuestTests : IAsyncLifetime
         await Quests(link);
         await fixture.Server.Database.WriteAsync((db, tx) =>
         {
-            QuestStore.Save(db, tx, account, new UserQuestDTO(17, (byte)QuestStatus.Complete, 3, 5, 0));
+            new Store(db, tx).Quests.Save(account, new UserQuestDTO(17, (byte)QuestStatus.Complete, 3, 5, 0));
             return 0;
         });
         Assert.Equal(0, (await Claim(link, 17)).ReturnCode);

@@ -2,6 +2,7 @@ using Vorn.Common.Operations;
 using Vorn.Common.Operations.Account;
 using Vorn.Common.Operations.Fighters;
 using Vorn.Common.Operations.Wire;
+using Vorn.Server.Data;
 using Vorn.Server.Fighters;
 
 namespace Vorn.Server.Tests;
@@ -31,8 +32,9 @@ public sealed class RosterTests : IAsyncLifetime
     /// <summary>A fighter of the manager with every skill at <paramref name="points"/>; a candidate when not recruited.</summary>
     Task<long> FighterAsync(Manager manager, int points = 10, bool recruited = true) => fixture.Server.Database.WriteAsync((db, tx) =>
     {
-        var id = FighterStore.Create(db, tx, manager.AccountId, Enumerable.Range(1, 17).ToDictionary(skill => (byte)skill, _ => points), 0);
-        RosterStore.SetRecruited(db, tx, id, recruited);
+        var store = new Store(db, tx);
+        var id = store.Fighters.Create(manager.AccountId, Enumerable.Range(1, 17).ToDictionary(skill => (byte)skill, _ => points), 0);
+        store.Roster.SetRecruited(id, recruited);
         return id;
     });
 
@@ -151,7 +153,7 @@ public sealed class RosterTests : IAsyncLifetime
         // The first gym holds four fighters.
         var full = await manager.Link.OperateAsync(ExtendedOperationCode.FighterRecruit, new FighterRecruitRequest { FighterId = last }.ToDictionary());
         Assert.Equal((short)CustomErrorCode.FighterRecruitFailed, full.ReturnCode);
-        Assert.False(fixture.Server.Database.Read(db => RosterStore.IsRecruited(db, last)));
+        Assert.False(fixture.Server.Database.Read(db => new Store(db, null).Roster.IsRecruited(last)));
         var again = await manager.Link.OperateAsync(ExtendedOperationCode.FighterRecruit, new FighterRecruitRequest { FighterId = candidate }.ToDictionary());
         Assert.Equal((short)CustomErrorCode.FighterRecruitFailed, again.ReturnCode);
     }
@@ -173,12 +175,12 @@ public sealed class RosterTests : IAsyncLifetime
         };
         foreach (var (name, points) in refused)
             Assert.True((short)CustomErrorCode.FighterRecruitManuallyFailed == (await Spread(manager, candidate, points)).ReturnCode, name);
-        Assert.False(fixture.Server.Database.Read(db => RosterStore.IsRecruited(db, candidate)));
+        Assert.False(fixture.Server.Database.Read(db => new Store(db, null).Roster.IsRecruited(candidate)));
 
         // 16 skills at 9 and one at 6: the pool of 150.
         Assert.Equal(0, (await Spread(manager, candidate, id => id == 1 ? 6 : 9)).ReturnCode);
-        var skills = fixture.Server.Database.Read(db => FighterStore.Skills(db, candidate));
+        var skills = fixture.Server.Database.Read(db => new Store(db, null).Fighters.Skills(candidate));
         Assert.Equal((6, 9, 150), (skills[1], skills[2], skills.Values.Sum()));
-        Assert.True(fixture.Server.Database.Read(db => RosterStore.IsRecruited(db, candidate)));
+        Assert.True(fixture.Server.Database.Read(db => new Store(db, null).Roster.IsRecruited(candidate)));
     }
 }

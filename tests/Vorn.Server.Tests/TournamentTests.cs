@@ -5,6 +5,7 @@ using Vorn.Common.Operations.Account;
 using Vorn.Common.Operations.Wire;
 using Vorn.Common.Operations.Tournaments;
 using Vorn.Server.Accounts;
+using Vorn.Server.Data;
 using Vorn.Server.Fighters;
 using Vorn.Server.Tournaments;
 
@@ -27,9 +28,10 @@ public sealed class TournamentTests : IAsyncLifetime
         var account = (long)info.Parameters[2]!;
         var fighter = await fixture.Server.Database.WriteAsync((db, tx) =>
         {
-            AccountStore.Grant(db, tx, account, (short)CurrencyType.Cash, 1);
+            var store = new Store(db, tx);
+            store.Accounts.Grant(account, (short)CurrencyType.Cash, 1);
             db.Execute("UPDATE countable_items SET count = @cash WHERE account_id = @account AND item_id = 1000;", new { cash, account }, tx);
-            return FighterStore.Create(db, tx, account, Enumerable.Range(1, 18).ToDictionary(id => (byte)id, _ => skill), fixture.Server.Clock.Now);
+            return store.Fighters.Create(account, Enumerable.Range(1, 18).ToDictionary(id => (byte)id, _ => skill), fixture.Server.Clock.Now);
         });
         return (link, account, fighter);
     }
@@ -63,7 +65,7 @@ public sealed class TournamentTests : IAsyncLifetime
     Task<int> Cash(long account) => fixture.Server.Database.WriteAsync((db, tx) =>
         db.ExecuteScalar<int>("SELECT COALESCE(SUM(count), 0) FROM countable_items WHERE account_id = @account AND item_id = 1000;", new { account }, tx));
 
-    Task<int> Activity(long fighter) => fixture.Server.Database.WriteAsync((db, tx) => FighterStore.Find(db, fighter, tx)!.ActivityState);
+    Task<int> Activity(long fighter) => fixture.Server.Database.WriteAsync((db, tx) => new Store(db, tx).Fighters.Find(fighter)!.ActivityState);
 
     /// <summary>Moves the clock on and waits until the server has run what fell due.</summary>
     async Task Advance(int seconds)

@@ -5,6 +5,7 @@ using Vorn.Common.Operations.Training;
 using Vorn.Common.Operations.Wire;
 using Vorn.Common.Enums;
 using Vorn.Common.Operations.Quests;
+using Vorn.Server.Data;
 using Vorn.Server.Fighters;
 using Vorn.Server.Gyms;
 using Vorn.Server.Quests;
@@ -47,10 +48,11 @@ public sealed class TrainingTests : IAsyncLifetime
         var account = (long)info.Parameters[2]!;
         var (fighter, item) = await fixture.Server.Database.WriteAsync((db, tx) =>
         {
-            var fighter = FighterStore.Create(db, tx, account, Enumerable.Range(1, 17).ToDictionary(skill => (byte)skill, _ => 10), fixture.Server.Clock.Now);
-            var item = GymStore.AddItem(db, tx, account, mirror, placed: true);
-            GymStore.HireTrainer(db, tx, account, shadowTrainer);
-            GymStore.HireTrainer(db, tx, account, otherTrainer);
+            var store = new Store(db, tx);
+            var fighter = store.Fighters.Create(account, Enumerable.Range(1, 17).ToDictionary(skill => (byte)skill, _ => 10), fixture.Server.Clock.Now);
+            var item = store.Gyms.AddItem(account, mirror, placed: true);
+            store.Gyms.HireTrainer(account, shadowTrainer);
+            store.Gyms.HireTrainer(account, otherTrainer);
             return (fighter, item);
         });
         return new Gym(link, account, fighter, item);
@@ -79,7 +81,7 @@ public sealed class TrainingTests : IAsyncLifetime
         return Assert.IsType<List<ParameterTable>>(answer.Parameters[1]);
     }
 
-    Dictionary<byte, int> Skills(long fighter) => fixture.Server.Database.Read(db => FighterStore.Skills(db, fighter));
+    Dictionary<byte, int> Skills(long fighter) => fixture.Server.Database.Read(db => new Store(db, null).Fighters.Skills(fighter));
 
     [Fact]
     public async Task A_training_runs_its_time_then_is_collected_once_with_the_trainers_points()
@@ -115,7 +117,7 @@ public sealed class TrainingTests : IAsyncLifetime
         await fixture.Server.Database.WriteAsync((db, tx) =>
         {
             foreach (short done in new short[] { 1, 50, 2 })
-                QuestStore.Save(db, tx, gym.AccountId, new UserQuestDTO(done, (byte)QuestStatus.Rewarded, 1, 1, 0));
+                new Store(db, tx).Quests.Save(gym.AccountId, new UserQuestDTO(done, (byte)QuestStatus.Rewarded, 1, 1, 0));
             return 0;
         });
         Assert.Equal(0, (await Start(gym)).ReturnCode);
@@ -133,8 +135,8 @@ public sealed class TrainingTests : IAsyncLifetime
         await using var gym = await GymAsync("train-2");
         await using var other = await GymAsync("train-3");
         var (second, unplaced) = await fixture.Server.Database.WriteAsync((db, tx) =>
-            (FighterStore.Create(db, tx, gym.AccountId, Enumerable.Range(1, 17).ToDictionary(skill => (byte)skill, _ => 10), 0),
-             GymStore.AddItem(db, tx, gym.AccountId, mirror, placed: false)));
+            (new Store(db, tx).Fighters.Create(gym.AccountId, Enumerable.Range(1, 17).ToDictionary(skill => (byte)skill, _ => 10), 0),
+             new Store(db, tx).Gyms.AddItem(gym.AccountId, mirror, placed: false)));
 
         var cases = new (string Case, Func<Task<WireMessage>> Call, CustomErrorCode Code)[]
         {
@@ -161,7 +163,7 @@ public sealed class TrainingTests : IAsyncLifetime
         };
         foreach (var (name, call, code) in busy)
             Assert.True((short)code == (await call()).ReturnCode, name);
-        var freeItem = await fixture.Server.Database.WriteAsync((db, tx) => GymStore.AddItem(db, tx, gym.AccountId, mirror, placed: true));
+        var freeItem = await fixture.Server.Database.WriteAsync((db, tx) => new Store(db, tx).Gyms.AddItem(gym.AccountId, mirror, placed: true));
         Assert.Equal((short)CustomErrorCode.StartTrainingFailed, (await Start(gym, fighter: second, item: freeItem)).ReturnCode);
         Assert.Single(await Trainings(gym));
         Assert.Equal(5000 - 15, await Count(gym, 1000));
@@ -211,7 +213,7 @@ public sealed class TrainingTests : IAsyncLifetime
         Assert.Equal([gym.Fighter], Assert.IsType<long[]>(Changes(removed)[15]));
         Assert.Empty(await Trainings(gym));
         var next = await fixture.Server.Database.WriteAsync((db, tx) =>
-            FighterStore.Create(db, tx, gym.AccountId, Enumerable.Range(1, 17).ToDictionary(skill => (byte)skill, _ => 10), 0));
+            new Store(db, tx).Fighters.Create(gym.AccountId, Enumerable.Range(1, 17).ToDictionary(skill => (byte)skill, _ => 10), 0));
         Assert.Equal(0, (await Start(gym, fighter: next)).ReturnCode);
     }
 
@@ -242,8 +244,9 @@ public sealed class TrainingTests : IAsyncLifetime
         var now = fixture.Server.Clock.Now;
         await fixture.Server.Database.WriteAsync((db, tx) =>
         {
-            FighterStore.StartRest(db, tx, gym.AccountId, gym.Fighter, now + 600);
-            FighterStore.StartRest(db, tx, other.AccountId, other.Fighter, now + 60);
+            var store = new Store(db, tx);
+            store.Fighters.StartRest(gym.AccountId, gym.Fighter, now + 600);
+            store.Fighters.StartRest(other.AccountId, other.Fighter, now + 60);
             return 0;
         });
         var resting = await gym.Link.OperateAsync(ExtendedOperationCode.RestingFighters);

@@ -2,6 +2,7 @@ using Vorn.Common.Operations;
 using Vorn.Common.Operations.Account;
 using Vorn.Common.Operations.Fighters;
 using Vorn.Common.Operations.Gyms;
+using Vorn.Server.Data;
 using Vorn.Server.Gyms;
 
 namespace Vorn.Server.Tests;
@@ -23,8 +24,9 @@ public sealed class VisitTests : IAsyncLifetime
         var hostId = (long)(await host.OperateAsync(ExtendedOperationCode.UserInfo, new UserInfoRequest().ToDictionary())).Parameters[2]!;
         var (standing, stored) = await fixture.Server.Database.WriteAsync((db, tx) =>
         {
-            var placed = GymStore.AddItem(db, tx, hostId, 4, placed: false);
-            var kept = GymStore.AddItem(db, tx, hostId, 41, placed: false);
+            var store = new Store(db, tx);
+            var placed = store.Gyms.AddItem(hostId, 4, placed: false);
+            var kept = store.Gyms.AddItem(hostId, 41, placed: false);
             return (placed, kept);
         });
         var put = await host.OperateAsync(ExtendedOperationCode.PutGymItem, new PutGymItemRequest([new PutGymItemDTO(standing, 3, 4, 1, true)]).ToDictionary());

@@ -6,8 +6,10 @@ using Vorn.Server.Identity;
 namespace Vorn.Server.Accounts;
 
 /// <summary>Reads and writes accounts, their sign-ins and wallets inside the caller's transaction.</summary>
-public static class AccountStore
+public sealed class AccountStore(SqliteConnection db, SqliteTransaction? tx)
 {
+    SqliteTransaction Writing => Store.Writing(tx);
+
     /// <summary>What a new manager starts with: cash, credits and members.</summary>
     static readonly (short Item, int Count)[] startingWallet = [(1000, 5000), (1001, 50), (1002, 0), (1003, 10), (1005, 0), (1006, 0)];
 
@@ -17,31 +19,31 @@ public static class AccountStore
         is_computer AS IsComputer
         """;
 
-    public static long? FindByIdentity(SqliteConnection db, IdentityKey key, SqliteTransaction? tx = null) =>
+    public long? FindByIdentity(IdentityKey key) =>
         db.ExecuteScalar<long?>("SELECT account_id FROM identities WHERE kind = @Kind AND key_hash = @KeyHash;",
             new { key.Kind, key.KeyHash }, tx);
 
-    public static Account? Get(SqliteConnection db, long id, SqliteTransaction? tx = null) =>
+    public Account? Get(long id) =>
         db.QuerySingleOrDefault<Account>($"SELECT {accountColumns} FROM accounts WHERE id = @id;", new { id }, tx);
 
-    public static long Create(SqliteConnection db, SqliteTransaction tx, IdentityKey key, int now)
+    public long Create(IdentityKey key, int now)
     {
         var id = db.ExecuteScalar<long>(
-            "INSERT INTO accounts (created) VALUES (@now) RETURNING id;", new { now }, tx);
-        Link(db, tx, key, id);
-        GiveStartingWallet(db, tx, id);
-        GiveStartingEquipment(db, tx, id);
+            "INSERT INTO accounts (created) VALUES (@now) RETURNING id;", new { now }, Writing);
+        Link(key, id);
+        GiveStartingWallet(id);
+        GiveStartingEquipment(id);
         return id;
     }
 
     /// <summary>Binds a sign-in to an account, moving it off any account it belonged to before.</summary>
-    public static void Link(SqliteConnection db, SqliteTransaction tx, IdentityKey key, long accountId) =>
+    public void Link(IdentityKey key, long accountId) =>
         db.Execute("""
             INSERT INTO identities (kind, key_hash, social_id, account_id) VALUES (@Kind, @KeyHash, @SocialId, @accountId)
             ON CONFLICT (kind, key_hash) DO UPDATE SET account_id = excluded.account_id, social_id = excluded.social_id;
-            """, new { key.Kind, key.KeyHash, key.SocialId, accountId }, tx);
+            """, new { key.Kind, key.KeyHash, key.SocialId, accountId }, Writing);
 
-    public static IReadOnlyList<LinkedLogin> Logins(SqliteConnection db, long accountId, SqliteTransaction? tx = null) =>
+    public IReadOnlyList<LinkedLogin> Logins(long accountId) =>
         [.. db.Query<LinkedLogin>("""
             SELECT rowid AS Id, kind AS Kind, social_id AS SocialId FROM identities
             WHERE account_id = @accountId ORDER BY rowid;
@@ -52,7 +54,7 @@ public static class AccountStore
         WHERE account_id = @accountId ORDER BY item_id;
         """;
 
-    public static IReadOnlyList<WalletItem> Wallet(SqliteConnection db, long accountId, SqliteTransaction? tx = null)
+    public IReadOnlyList<WalletItem> Wallet(long accountId)
     {
         // The wallet is read by nearly every call, so outside a transaction it runs as a statement prepared once.
         if (tx is not null || Database.Prepared(db, walletQuery) is not { } prepared)
@@ -68,21 +70,21 @@ public static class AccountStore
     }
 
     /// <summary>Takes <paramref name="amount"/> of an item from the wallet; false, and nothing taken, when it holds less.</summary>
-    public static bool Spend(SqliteConnection db, SqliteTransaction tx, long accountId, short itemId, int amount)
+    public bool Spend(long accountId, short itemId, int amount)
     {
         if (amount <= 0)
             return true;
         if (db.Execute("UPDATE countable_items SET count = count - @amount WHERE account_id = @accountId AND item_id = @itemId AND count >= @amount;",
-            new { accountId, itemId, amount }, tx) != 1)
+            new { accountId, itemId, amount }, Writing) != 1)
             return false;
-        spent.GetOrCreateValue(tx).Add(new Spending(accountId, itemId, amount));
+        spent.GetOrCreateValue(Writing).Add(new Spending(accountId, itemId, amount));
         return true;
     }
 
     /// <summary>Takes up to <paramref name="amount"/> of an item from the wallet, down to none, without counting it as spent.</summary>
-    public static void TakeUpTo(SqliteConnection db, SqliteTransaction tx, long accountId, short itemId, int amount) =>
+    public void TakeUpTo(long accountId, short itemId, int amount) =>
         db.Execute("UPDATE countable_items SET count = MAX(count - MAX(@amount, 0), 0) WHERE account_id = @accountId AND item_id = @itemId;",
-            new { accountId, itemId, amount }, tx);
+            new { accountId, itemId, amount }, Writing);
 
     public readonly record struct Spending(long AccountId, short ItemId, int Amount);
 
@@ -102,20 +104,20 @@ public static class AccountStore
     /// Adds <paramref name="amount"/> of an item to the wallet, opening its entry when there is none. A count stops at
     /// the largest the wallet's 32-bit counts hold rather than running past it.
     /// </summary>
-    public static void Grant(SqliteConnection db, SqliteTransaction tx, long accountId, short itemId, int amount) =>
+    public void Grant(long accountId, short itemId, int amount) =>
         db.Execute("""
             INSERT INTO countable_items (account_id, item_id, count) VALUES (@accountId, @itemId, MAX(@amount, 0))
             ON CONFLICT (account_id, item_id) DO UPDATE SET count = MIN(count + MAX(excluded.count, 0), 2147483647);
-            """, new { accountId, itemId, amount }, tx);
+            """, new { accountId, itemId, amount }, Writing);
 
-    public static void SetArena(SqliteConnection db, SqliteTransaction tx, long accountId, int arenaId) =>
-        db.Execute("UPDATE accounts SET arena_id = @arenaId WHERE id = @accountId;", new { accountId, arenaId }, tx);
+    public void SetArena(long accountId, int arenaId) =>
+        db.Execute("UPDATE accounts SET arena_id = @arenaId WHERE id = @accountId;", new { accountId, arenaId }, Writing);
 
     /// <summary>
     /// Whether the identity's account was deleted after the provider's token was issued, which ends the token unless
     /// it is the one the deletion was made with; a secret is no token and never ends so.
     /// </summary>
-    public static bool TokenEnded(SqliteConnection db, IdentityKey key, ProviderToken? token, SqliteTransaction? tx = null)
+    public bool TokenEnded(IdentityKey key, ProviderToken? token)
     {
         if (token is null)
             return false;
@@ -132,7 +134,7 @@ public static class AccountStore
     /// <paramref name="tokensBefore"/> (Unix seconds) no longer sign in to it, but for <paramref name="keptToken"/>, the
     /// one the deleting game signed in with, since that game signs in with it again.
     /// </summary>
-    public static void Reset(SqliteConnection db, SqliteTransaction tx, long accountId, int now, long tokensBefore, string? keptToken)
+    public void Reset(long accountId, int now, long tokensBefore, string? keptToken)
     {
         db.Execute("""
             UPDATE accounts SET manager_name = '', gym_name = '', first_name = '', last_name = '', nationality_id = 0,
@@ -152,27 +154,29 @@ public static class AccountStore
             DELETE FROM opened_chests WHERE account_id = @accountId;
             DELETE FROM daily_rewards WHERE account_id = @accountId;
             DELETE FROM unlocked_assets WHERE account_id = @accountId;
-            """, new { accountId, now, tokensBefore, kept = keptToken ?? "" }, tx);
-        GiveStartingWallet(db, tx, accountId);
-        GiveStartingEquipment(db, tx, accountId);
+            """, new { accountId, now, tokensBefore, kept = keptToken ?? "" }, Writing);
+        GiveStartingWallet(accountId);
+        GiveStartingEquipment(accountId);
     }
 
-    public static void ReplaceSocialFriends(SqliteConnection db, SqliteTransaction tx, long accountId, byte kind,
-        IEnumerable<string> socialIds)
+    public void ReplaceSocialFriends(long accountId, byte kind, IEnumerable<string> socialIds)
     {
         db.Execute("DELETE FROM social_friends WHERE account_id = @accountId AND kind = @kind;",
-            new { accountId, kind }, tx);
+            new { accountId, kind }, Writing);
         db.Execute("INSERT OR IGNORE INTO social_friends (account_id, kind, social_id) VALUES (@accountId, @kind, @id);",
-            socialIds.Select(id => new { accountId, kind, id }), tx);
+            socialIds.Select(id => new { accountId, kind, id }), Writing);
     }
 
     /// <summary>The jump rope stand a new gym opens with, so that the first guided training has somewhere to happen.</summary>
     const short startingEquipment = 31;
 
-    static void GiveStartingEquipment(SqliteConnection db, SqliteTransaction tx, long accountId) =>
-        Gyms.GymStore.Put(db, tx, Gyms.GymStore.AddItem(db, tx, accountId, startingEquipment, placed: true), 2, 2, 0, hasEntrance: true);
+    void GiveStartingEquipment(long accountId)
+    {
+        var gyms = new Store(db, Writing).Gyms;
+        gyms.Put(gyms.AddItem(accountId, startingEquipment, placed: true), 2, 2, 0, hasEntrance: true);
+    }
 
-    static void GiveStartingWallet(SqliteConnection db, SqliteTransaction tx, long accountId) =>
+    void GiveStartingWallet(long accountId) =>
         db.Execute("INSERT INTO countable_items (account_id, item_id, count) VALUES (@accountId, @Item, @Count);",
-            startingWallet.Select(item => new { accountId, item.Item, item.Count }), tx);
+            startingWallet.Select(item => new { accountId, item.Item, item.Count }), Writing);
 }

@@ -2,6 +2,7 @@ using Dapper;
 using Microsoft.Data.Sqlite;
 using Vorn.Common.Data;
 using Vorn.Common.GridStorage;
+using Vorn.Server.Data;
 using Vorn.Server.Fighters;
 using Vorn.Server.Fights;
 
@@ -57,6 +58,7 @@ public static class CampaignCrews
     /// <summary>Seeds the crews once, one gym for each tier of the campaign table that has a crew.</summary>
     public static void EnsureSeeded(SqliteConnection db, SqliteTransaction tx, int now)
     {
+        var store = new Store(db, tx);
         if (db.ExecuteScalar<long>("SELECT COUNT(*) FROM server_seeds WHERE name = @SeedName;", new { SeedName }, tx) > 0)
             return;
         OpponentIndex.SyncWeightClasses(db, tx);
@@ -74,8 +76,8 @@ public static class CampaignCrews
             for (var i = 0; i < fighters.Length; i++)
             {
                 var member = fighters[i];
-                var id = FighterStore.Create(db, tx, account, VeteranAccount.Skills(member.SkillTotal, order * 7 + i), now);
-                FighterStore.SetProfile(db, tx, id, new FighterProfile
+                var id = store.Fighters.Create(account, VeteranAccount.Skills(member.SkillTotal, order * 7 + i), now);
+                store.Fighters.SetProfile(id, new FighterProfile
                 {
                     FirstName = member.First, LastName = member.Last, Gender = member.Gender, Weight = member.Weight, Height = member.Height,
                     Age = member.Age, NationalityId = member.Nationality, EthnicityId = 1, SkinType = member.Skin,

@@ -2,6 +2,7 @@ using Dapper;
 using Microsoft.Data.Sqlite;
 using Vorn.Common.Data;
 using Vorn.Common.GridStorage;
+using Vorn.Server.Data;
 using Vorn.Server.Fighters;
 using Vorn.Server.Fights;
 using Vorn.Server.Gyms;
@@ -75,7 +76,7 @@ public static class ComputerManagers
             }, tx);
             Furnish(db, tx, id, tier, random);
             for (var trainer = 0; trainer < 1 + tier / 2; trainer++)
-                GymStore.HireTrainer(db, tx, id, (short)(1 + (manager * 3 + trainer * 7) % 24), now - 300 * day);
+                new Store(db, tx).Gyms.HireTrainer(id, (short)(1 + (manager * 3 + trainer * 7) % 24), now - 300 * day);
             var roster = 4 + random.Next(4);
             for (var i = 0; i < roster; i++, fighterNumber++)
                 Recruit(db, tx, id, fighterNumber, nationality, levels, classes, random, now - (200 - i) * day);
@@ -95,14 +96,15 @@ public static class ComputerManagers
 
     internal static void Furnish(SqliteConnection db, SqliteTransaction tx, long accountId, int tier, Random random)
     {
+        var store = new Store(db, tx);
         var itemTier = Math.Clamp((tier + 1) / 2, 1, 3);
         foreach (var (baseItem, x, y) in layout)
         {
             var item = (short)(baseItem + Math.Clamp(itemTier - 1 + random.Next(-1, 1), 0, 2));
-            GymStore.Put(db, tx, GymStore.AddItem(db, tx, accountId, item, placed: true), x, y, y == BackRow ? FacingRoom : (byte)0, hasEntrance: true);
+            store.Gyms.Put(store.Gyms.AddItem(accountId, item, placed: true), x, y, y == BackRow ? FacingRoom : (byte)0, hasEntrance: true);
         }
         for (var i = 0; i < tier && i < decorations.Length; i++)
-            GymStore.Put(db, tx, GymStore.AddItem(db, tx, accountId, decorations[i], placed: true), (byte)(4 + i * 2), BackRow, FacingRoom, hasEntrance: true);
+            store.Gyms.Put(store.Gyms.AddItem(accountId, decorations[i], placed: true), (byte)(4 + i * 2), BackRow, FacingRoom, hasEntrance: true);
     }
 
     /// <summary>
@@ -112,6 +114,7 @@ public static class ComputerManagers
     static void Recruit(SqliteConnection db, SqliteTransaction tx, long accountId, int number, byte nationality, int[] levels,
         (byte Id, float Max)[] classes, Random random, int joined)
     {
+        var store = new Store(db, tx);
         var level = number % levels.Length;
         var low = Math.Max(leastSkill, levels[level]);
         var high = level + 1 < levels.Length ? levels[level + 1] - 1 : low + 1500;
@@ -125,8 +128,8 @@ public static class ComputerManagers
         var gender = (byte)(female ? 2 : 1);
         var (first, last) = Name(random, nationality, gender);
         var height = (byte)Math.Clamp((int)(female ? 138 + weight * 0.45f : 148 + weight * 0.42f) + random.Next(-4, 5), 150, 205);
-        var fighter = FighterStore.Create(db, tx, accountId, VeteranAccount.Skills(total, number), joined);
-        FighterStore.SetProfile(db, tx, fighter, new FighterProfile
+        var fighter = store.Fighters.Create(accountId, VeteranAccount.Skills(total, number), joined);
+        store.Fighters.SetProfile(fighter, new FighterProfile
         {
             FirstName = first, LastName = last, NationalityId = nationality, EthnicityId = (byte)(1 + random.Next(6)),
             CityId = (short)((nationality - 1) * 4 + 1 + random.Next(4)), Gender = gender, Weight = weight, Height = height,
@@ -134,7 +137,7 @@ public static class ComputerManagers
         });
         OpponentIndex.SetRating(db, tx, fighter, 900 + level * 70 + random.Next(-40, 41));
         // Dressed from the fighter's id, so the draws of the names and numbers above stay as they were.
-        FighterLooks.Save(db, tx, fighter, FighterLooks.Dressed(!female, unchecked((int)fighter), FighterStore.Profile(db, fighter, tx).SkinType));
+        FighterLooks.Save(db, tx, fighter, FighterLooks.Dressed(!female, unchecked((int)fighter), store.Fighters.Profile(fighter).SkinType));
     }
 
     internal static (string First, string Last) Name(Random random, byte nationality, int gender)

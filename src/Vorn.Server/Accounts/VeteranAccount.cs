@@ -1,3 +1,4 @@
+using Vorn.Server.Data;
 using Vorn.Server.Quests;
 using Vorn.Common.Operations.Quests;
 using Vorn.Common.Enums;
@@ -92,31 +93,32 @@ public static class VeteranAccount
         var key = IdentityKey.Of((byte)LoginInfoKind.DeviceId, deviceId);
         return await server.Database.WriteAsync((db, tx) =>
         {
-            if (AccountStore.FindByIdentity(db, key, tx) is not null)
+            var store = new Store(db, tx);
+            if (store.Accounts.FindByIdentity(key) is not null)
                 return false;
             server.Design.Enter();
             var now = server.Clock.Now;
             var id = CreateManager(db, tx, now - 120 * day, "Dana Reyes", "Iron Lantern Gym", wallet, isComputer: false);
-            AccountStore.Link(db, tx, key, id);
+            store.Accounts.Link(key, id);
             db.Execute("INSERT INTO client_data (account_id, data) VALUES (@id, @data);", new { id, data = new byte[] { TutorialDone, 0 } }, tx);
             // Past the tutorial means past the guided quests too, so every mode of the fight hub is open.
             foreach (var quest in Storage.GetGrid<QuestGSI>().EnumerableValues.Where(pair => pair.Value.Category == QuestHandlers.OnboardingCategory))
-                QuestStore.Save(db, tx, id, new UserQuestDTO(quest.Key, (byte)QuestStatus.Rewarded, 1, now - 90 * day, 0));
+                store.Quests.Save(id, new UserQuestDTO(quest.Key, (byte)QuestStatus.Rewarded, 1, now - 90 * day, 0));
             // The introduction event lay months back: its quests are behind the veteran.
             foreach (var (questId, _) in QuestTables.All().Where(pair => !string.IsNullOrEmpty(pair.Row.Series)))
-                QuestStore.Save(db, tx, id, new UserQuestDTO(questId, (byte)QuestStatus.Rewarded, 1, now - 100 * day, 0));
+                store.Quests.Save(id, new UserQuestDTO(questId, (byte)QuestStatus.Rewarded, 1, now - 100 * day, 0));
             // Today's welcome was already collected: the day's first sign-in has been.
             foreach (var quest in Storage.GetGrid<QuestGSI>().EnumerableValues.Where(pair => pair.Value.Action == QuestAction.WelcomeBack))
-                QuestStore.Save(db, tx, id, new UserQuestDTO(quest.Key, (byte)QuestStatus.Rewarded, 1, now - 600, now + day));
+                store.Quests.Save(id, new UserQuestDTO(quest.Key, (byte)QuestStatus.Rewarded, 1, now - 600, now + day));
             for (byte type = 1; type <= GymType; type++)
-                ShopStore.AddGym(db, tx, id, type);
-            ShopStore.AddDeal(db, tx, id, BoughtDeal);
+                store.Shop.AddGym(id, type);
+            store.Shop.AddDeal(id, BoughtDeal);
             foreach (var (item, x, y, rotation) in placed)
-                GymStore.Put(db, tx, GymStore.AddItem(db, tx, id, item, placed: true), x, y, rotation, hasEntrance: true);
+                store.Gyms.Put(store.Gyms.AddItem(id, item, placed: true), x, y, rotation, hasEntrance: true);
             foreach (var item in stored)
-                GymStore.AddItem(db, tx, id, item, placed: false);
+                store.Gyms.AddItem(id, item, placed: false);
             for (var i = 0; i < trainers.Length; i++)
-                GymStore.HireTrainer(db, tx, id, trainers[i], now - (90 - i * 20) * day);
+                store.Gyms.HireTrainer(id, trainers[i], now - (90 - i * 20) * day);
             var own = Hire(db, tx, id, roster, now - 100 * day);
 
             var rival = CreateManager(db, tx, now - 200 * day, "Victor Hale", "Harbour Street Boxing", rivalWallet, isComputer: true);
@@ -141,20 +143,21 @@ public static class VeteranAccount
             manager, gym, first = manager.Split(' ')[0], last = manager.Split(' ')[^1], type = (int)GymType, created, isComputer,
         }, tx);
         foreach (var (item, count) in wallet)
-            AccountStore.Grant(db, tx, id, item, count);
+            new Store(db, tx).Accounts.Grant(id, item, count);
         return id;
     }
 
     static List<FighterRow> Hire(SqliteConnection db, SqliteTransaction tx, long accountId, Recruit[] recruits, int joined)
     {
+        var store = new Store(db, tx);
         var hired = new List<FighterRow>();
         for (var i = 0; i < recruits.Length; i++)
         {
             var recruit = recruits[i];
-            var fighter = FighterStore.Create(db, tx, accountId, Skills(recruit.SkillTotal, i), joined + i * day);
-            FighterStore.SetProfile(db, tx, fighter, recruit.Profile);
+            var fighter = store.Fighters.Create(accountId, Skills(recruit.SkillTotal, i), joined + i * day);
+            store.Fighters.SetProfile(fighter, recruit.Profile);
             FighterLooks.Save(db, tx, fighter, FighterLooks.Recruit(recruit.Gender == 1, unchecked((int)fighter), recruit.Skin));
-            hired.Add(FighterStore.Find(db, fighter, tx)!);
+            hired.Add(store.Fighters.Find(fighter)!);
         }
         return hired;
     }

@@ -2,6 +2,7 @@ using Microsoft.Data.Sqlite;
 using Vorn.Common.Data;
 using Vorn.Common.GridStorage;
 using Vorn.Server.Accounts;
+using Vorn.Server.Data;
 
 namespace Vorn.Server.Fighters;
 
@@ -19,8 +20,9 @@ public static class Candidates
     /// <summary>Replaces the account's candidates with a new set drawn from <paramref name="seed"/>; answers their ids.</summary>
     public static List<long> Replace(SqliteConnection db, SqliteTransaction tx, long accountId, int seed, int now)
     {
-        foreach (var old in RosterStore.Candidates(db, accountId, tx))
-            FighterStore.Remove(db, tx, old);
+        var store = new Store(db, tx);
+        foreach (var old in store.Roster.Candidates(accountId))
+            store.Fighters.Remove(old);
         var random = new Random(seed);
         var nations = Storage.GetGrid<NationalityGSI>().Keys.ToList();
         var classes = Storage.GetGrid<WeightClassGSI>().Values.Values.Select(row => row.MaxWeight).Order().ToList();
@@ -38,16 +40,16 @@ public static class Candidates
             var skills = i % 2 == 0
                 ? VeteranAccount.Skills(SkilledTotal, seed + i)
                 : Enumerable.Range(1, 17).ToDictionary(skill => (byte)skill, _ => 0);
-            var fighter = FighterStore.Create(db, tx, accountId, skills, now);
-            FighterStore.SetProfile(db, tx, fighter, new FighterProfile
+            var fighter = store.Fighters.Create(accountId, skills, now);
+            store.Fighters.SetProfile(fighter, new FighterProfile
             {
                 FirstName = first, LastName = last, NationalityId = nationality, EthnicityId = (byte)(1 + random.Next(6)),
                 CityId = (short)((nationality - 1) * 4 + 1 + random.Next(4)), Gender = gender, Weight = weight,
                 Height = (byte)Math.Clamp((int)(female ? 138 + weight * 0.45f : 148 + weight * 0.42f) + random.Next(-4, 5), 150, 205),
                 Age = (byte)(18 + random.Next(14)), SkinType = (byte)(1 + random.Next(8)),
             });
-            FighterLooks.Save(db, tx, fighter, FighterLooks.Recruit(!female, unchecked(seed + i * 104729), FighterStore.Profile(db, fighter, tx).SkinType));
-            RosterStore.SetRecruited(db, tx, fighter, false);
+            FighterLooks.Save(db, tx, fighter, FighterLooks.Recruit(!female, unchecked(seed + i * 104729), store.Fighters.Profile(fighter).SkinType));
+            store.Roster.SetRecruited(fighter, false);
             made.Add(fighter);
         }
         return made;

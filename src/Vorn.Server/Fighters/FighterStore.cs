@@ -1,5 +1,6 @@
 using Dapper;
 using Microsoft.Data.Sqlite;
+using Vorn.Server.Data;
 
 namespace Vorn.Server.Fighters;
 
@@ -45,8 +46,10 @@ public sealed record TrainingRow
 }
 
 /// <summary>Reads and writes fighters, their skills and their trainings inside the caller's transaction.</summary>
-public static class FighterStore
+public sealed class FighterStore(SqliteConnection db, SqliteTransaction? tx)
 {
+    SqliteTransaction Writing => Store.Writing(tx);
+
     /// <summary>The activity bit of a fighter in training.</summary>
     public const int TrainingState = 8;
 
@@ -60,12 +63,12 @@ public static class FighterStore
         trainer_id AS TrainerId, created AS Created, training_flag AS TrainingFlag, finishes_at AS FinishesAt
         """;
 
-    public static long Create(SqliteConnection db, SqliteTransaction tx, long accountId, IReadOnlyDictionary<byte, int> skills, int now)
+    public long Create(long accountId, IReadOnlyDictionary<byte, int> skills, int now)
     {
         var id = db.ExecuteScalar<long>(
-            "INSERT INTO fighters (account_id, last_training_time) VALUES (@accountId, @now) RETURNING id;", new { accountId, now }, tx);
+            "INSERT INTO fighters (account_id, last_training_time) VALUES (@accountId, @now) RETURNING id;", new { accountId, now }, Writing);
         db.Execute("INSERT INTO fighter_skills (fighter_id, skill_id, points) VALUES (@id, @Key, @Value);",
-            skills.Select(skill => new { id, skill.Key, skill.Value }), tx);
+            skills.Select(skill => new { id, skill.Key, skill.Value }), Writing);
         return id;
     }
 
@@ -74,7 +77,7 @@ public static class FighterStore
         city_id AS CityId, gender AS Gender, weight AS Weight, height AS Height, age AS Age, skin_type AS SkinType
         """;
 
-    public static void SetProfile(SqliteConnection db, SqliteTransaction tx, long fighterId, FighterProfile profile) =>
+    public void SetProfile(long fighterId, FighterProfile profile) =>
         db.Execute("""
             UPDATE fighters SET first_name = @FirstName, last_name = @LastName, nationality_id = @NationalityId,
                 ethnicity_id = @EthnicityId, city_id = @CityId, gender = @Gender, weight = @Weight, height = @Height,
@@ -85,9 +88,9 @@ public static class FighterStore
             fighterId, profile.FirstName, profile.LastName, NationalityId = (int)profile.NationalityId, EthnicityId = (int)profile.EthnicityId,
             CityId = (int)profile.CityId, Gender = (int)profile.Gender, profile.Weight, Height = (int)profile.Height, Age = (int)profile.Age,
             SkinType = (int)profile.SkinType,
-        }, tx);
+        }, Writing);
 
-    public static FighterProfile Profile(SqliteConnection db, long fighterId, SqliteTransaction? tx = null)
+    public FighterProfile Profile(long fighterId)
     {
         var row = db.QuerySingle<(string First, string Last, long Nationality, long Ethnicity, long City, long Gender, double Weight,
             long Height, long Age, long Skin)>($"SELECT {profileColumns} FROM fighters WHERE id = @fighterId;", new { fighterId }, tx);
@@ -100,83 +103,83 @@ public static class FighterStore
     }
 
     /// <summary>Every fighter of the account, in the order they joined.</summary>
-    public static IReadOnlyList<FighterRow> OfAccount(SqliteConnection db, long accountId, SqliteTransaction? tx = null) =>
+    public IReadOnlyList<FighterRow> OfAccount(long accountId) =>
         [.. db.Query<FighterRow>($"SELECT {fighterColumns} FROM fighters WHERE account_id = @accountId ORDER BY id;", new { accountId }, tx)];
 
     /// <summary>The fighter when it belongs to <paramref name="accountId"/>; another manager's fighter is none.</summary>
-    public static FighterRow? Owned(SqliteConnection db, long accountId, long fighterId, SqliteTransaction? tx = null) =>
+    public FighterRow? Owned(long accountId, long fighterId) =>
         db.QuerySingleOrDefault<FighterRow>($"SELECT {fighterColumns} FROM fighters WHERE id = @fighterId AND account_id = @accountId;",
             new { fighterId, accountId }, tx);
 
     /// <summary>Any manager's fighter, for the other corner of a fight.</summary>
-    public static FighterRow? Find(SqliteConnection db, long fighterId, SqliteTransaction? tx = null) =>
+    public FighterRow? Find(long fighterId) =>
         db.QuerySingleOrDefault<FighterRow>($"SELECT {fighterColumns} FROM fighters WHERE id = @fighterId;", new { fighterId }, tx);
 
-    public static Dictionary<byte, int> Skills(SqliteConnection db, long fighterId, SqliteTransaction? tx = null) =>
+    public Dictionary<byte, int> Skills(long fighterId) =>
         db.Query<(long Skill, long Points)>("SELECT skill_id, points FROM fighter_skills WHERE fighter_id = @fighterId ORDER BY skill_id;",
             new { fighterId }, tx).ToDictionary(row => (byte)row.Skill, row => (int)row.Points);
 
-    public static void AddSkills(SqliteConnection db, SqliteTransaction tx, long fighterId, IReadOnlyDictionary<byte, int> gains) =>
+    public void AddSkills(long fighterId, IReadOnlyDictionary<byte, int> gains) =>
         db.Execute("UPDATE fighter_skills SET points = points + @Value WHERE fighter_id = @fighterId AND skill_id = @Key;",
-            gains.Select(gain => new { fighterId, gain.Key, gain.Value }), tx);
+            gains.Select(gain => new { fighterId, gain.Key, gain.Value }), Writing);
 
-    public static void SetActivity(SqliteConnection db, SqliteTransaction tx, long fighterId, int state) =>
-        db.Execute("UPDATE fighters SET activity_state = @state WHERE id = @fighterId;", new { fighterId, state }, tx);
+    public void SetActivity(long fighterId, int state) =>
+        db.Execute("UPDATE fighters SET activity_state = @state WHERE id = @fighterId;", new { fighterId, state }, Writing);
 
-    public static void SetRested(SqliteConnection db, SqliteTransaction tx, long fighterId, int surplus, int lastTrainingTime) =>
+    public void SetRested(long fighterId, int surplus, int lastTrainingTime) =>
         db.Execute("UPDATE fighters SET rested_surplus = @surplus, last_training_time = @lastTrainingTime WHERE id = @fighterId;",
-            new { fighterId, surplus, lastTrainingTime }, tx);
+            new { fighterId, surplus, lastTrainingTime }, Writing);
 
-    public static IReadOnlyList<TrainingRow> Trainings(SqliteConnection db, long accountId, SqliteTransaction? tx = null) =>
+    public IReadOnlyList<TrainingRow> Trainings(long accountId) =>
         [.. db.Query<TrainingRow>($"SELECT {trainingColumns} FROM trainings WHERE account_id = @accountId ORDER BY fighter_id;",
             new { accountId }, tx)];
 
-    public static TrainingRow? Training(SqliteConnection db, long accountId, long fighterId, SqliteTransaction? tx = null) =>
+    public TrainingRow? Training(long accountId, long fighterId) =>
         db.QuerySingleOrDefault<TrainingRow>($"SELECT {trainingColumns} FROM trainings WHERE fighter_id = @fighterId AND account_id = @accountId;",
             new { fighterId, accountId }, tx);
 
-    public static bool TrainerBusy(SqliteConnection db, long accountId, short trainerId, SqliteTransaction tx) =>
+    public bool TrainerBusy(long accountId, short trainerId) =>
         db.ExecuteScalar<long>("SELECT COUNT(*) FROM trainings WHERE account_id = @accountId AND trainer_id = @trainerId AND trainer_id <> 0;",
-            new { accountId, trainerId }, tx) > 0;
+            new { accountId, trainerId }, Writing) > 0;
 
-    public static bool ItemBusy(SqliteConnection db, long gymItemId, SqliteTransaction tx) =>
-        db.ExecuteScalar<long>("SELECT COUNT(*) FROM trainings WHERE gym_item_id = @gymItemId;", new { gymItemId }, tx) > 0;
+    public bool ItemBusy(long gymItemId) =>
+        db.ExecuteScalar<long>("SELECT COUNT(*) FROM trainings WHERE gym_item_id = @gymItemId;", new { gymItemId }, Writing) > 0;
 
-    public static void AddTraining(SqliteConnection db, SqliteTransaction tx, TrainingRow row) =>
+    public void AddTraining(TrainingRow row) =>
         db.Execute("""
             INSERT INTO trainings (fighter_id, account_id, training_id, gym_item_id, trainer_id, created, training_flag, finishes_at)
             VALUES (@FighterId, @AccountId, @TrainingId, @GymItemId, @TrainerId, @Created, @TrainingFlag, @FinishesAt);
-            """, row, tx);
+            """, row, Writing);
 
     /// <summary>Removes the fighter with its skills and any training it was in.</summary>
-    public static void Remove(SqliteConnection db, SqliteTransaction tx, long fighterId) =>
+    public void Remove(long fighterId) =>
         db.Execute("""
             DELETE FROM trainings WHERE fighter_id = @fighterId;
             DELETE FROM rests WHERE fighter_id = @fighterId;
             DELETE FROM fighter_skills WHERE fighter_id = @fighterId;
             DELETE FROM fighter_guest_coaches WHERE fighter_id = @fighterId;
             DELETE FROM fighters WHERE id = @fighterId;
-            """, new { fighterId }, tx);
+            """, new { fighterId }, Writing);
 
     /// <summary>Starts or lengthens a fighter's rest, which ends at <paramref name="finishesAt"/>.</summary>
-    public static void StartRest(SqliteConnection db, SqliteTransaction tx, long accountId, long fighterId, int finishesAt) =>
+    public void StartRest(long accountId, long fighterId, int finishesAt) =>
         db.Execute("""
             INSERT INTO rests (fighter_id, account_id, finishes_at) VALUES (@fighterId, @accountId, @finishesAt)
             ON CONFLICT (fighter_id) DO UPDATE SET finishes_at = excluded.finishes_at;
-            """, new { accountId, fighterId, finishesAt }, tx);
+            """, new { accountId, fighterId, finishesAt }, Writing);
 
     /// <summary>When the fighter's rest ends, if it is resting at <paramref name="now"/>.</summary>
-    public static int? RestEnd(SqliteConnection db, long fighterId, int now, SqliteTransaction? tx = null) =>
+    public int? RestEnd(long fighterId, int now) =>
         db.ExecuteScalar<int?>("SELECT finishes_at FROM rests WHERE fighter_id = @fighterId AND finishes_at > @now;", new { fighterId, now }, tx);
 
     /// <summary>The account's fighters that are resting at <paramref name="now"/>, with the end of each rest.</summary>
-    public static IReadOnlyList<(long FighterId, int FinishesAt)> Rests(SqliteConnection db, long accountId, int now, SqliteTransaction? tx = null) =>
+    public IReadOnlyList<(long FighterId, int FinishesAt)> Rests(long accountId, int now) =>
         [.. db.Query<(long, int)>("SELECT fighter_id, finishes_at FROM rests WHERE account_id = @accountId AND finishes_at > @now ORDER BY fighter_id;",
             new { accountId, now }, tx)];
 
-    public static void EndRest(SqliteConnection db, SqliteTransaction tx, long fighterId) =>
-        db.Execute("DELETE FROM rests WHERE fighter_id = @fighterId;", new { fighterId }, tx);
+    public void EndRest(long fighterId) =>
+        db.Execute("DELETE FROM rests WHERE fighter_id = @fighterId;", new { fighterId }, Writing);
 
-    public static void RemoveTraining(SqliteConnection db, SqliteTransaction tx, long fighterId) =>
-        db.Execute("DELETE FROM trainings WHERE fighter_id = @fighterId;", new { fighterId }, tx);
+    public void RemoveTraining(long fighterId) =>
+        db.Execute("DELETE FROM trainings WHERE fighter_id = @fighterId;", new { fighterId }, Writing);
 }

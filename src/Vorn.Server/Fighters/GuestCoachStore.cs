@@ -1,5 +1,6 @@
 using Dapper;
 using Microsoft.Data.Sqlite;
+using Vorn.Server.Data;
 
 namespace Vorn.Server.Fighters;
 
@@ -13,26 +14,28 @@ public sealed record GuestCoachRow
 }
 
 /// <summary>The guest coaches of fighters, one at most a fighter; a new hire replaces the last.</summary>
-public static class GuestCoachStore
+public sealed class GuestCoachStore(SqliteConnection db, SqliteTransaction? tx)
 {
+    SqliteTransaction Writing => Store.Writing(tx);
+
     const string Columns = "fighter_id AS FighterId, coach_id AS CoachId, change_cooldown_end AS ChangeCooldownEnd, ends_at AS EndsAt";
 
-    public static GuestCoachRow? Of(SqliteConnection db, long fighterId, SqliteTransaction? tx = null) =>
+    public GuestCoachRow? Of(long fighterId) =>
         db.QuerySingleOrDefault<GuestCoachRow>($"SELECT {Columns} FROM fighter_guest_coaches WHERE fighter_id = @fighterId;",
             new { fighterId }, tx);
 
     /// <summary>The coaches of the account's fighters, in the order of the fighters.</summary>
-    public static IReadOnlyList<GuestCoachRow> OfAccount(SqliteConnection db, long accountId, SqliteTransaction? tx = null) =>
+    public IReadOnlyList<GuestCoachRow> OfAccount(long accountId) =>
         [.. db.Query<GuestCoachRow>($"""
             SELECT {Columns} FROM fighter_guest_coaches
             WHERE fighter_id IN (SELECT id FROM fighters WHERE account_id = @accountId) ORDER BY fighter_id;
             """, new { accountId }, tx)];
 
-    public static void Hire(SqliteConnection db, SqliteTransaction tx, GuestCoachRow row) =>
+    public void Hire(GuestCoachRow row) =>
         db.Execute("""
             INSERT INTO fighter_guest_coaches (fighter_id, coach_id, change_cooldown_end, ends_at)
             VALUES (@FighterId, @CoachId, @ChangeCooldownEnd, @EndsAt)
             ON CONFLICT (fighter_id) DO UPDATE SET coach_id = excluded.coach_id,
                 change_cooldown_end = excluded.change_cooldown_end, ends_at = excluded.ends_at;
-            """, row, tx);
+            """, row, Writing);
 }

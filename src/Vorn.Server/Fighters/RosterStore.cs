@@ -3,6 +3,7 @@ using Microsoft.Data.Sqlite;
 using Vorn.Common.Data;
 using Vorn.Common.GridStorage;
 using Vorn.Common.Operations.Fighters;
+using Vorn.Server.Data;
 
 namespace Vorn.Server.Fighters;
 
@@ -10,8 +11,10 @@ namespace Vorn.Server.Fighters;
 /// A fighter's game plan and talents, and whether it has joined the gym or is still a candidate. A fighter whose plan
 /// or talents were never stored has the defaults drawn from its id, so every fighter reads the same until changed.
 /// </summary>
-public static class RosterStore
+public sealed class RosterStore(SqliteConnection db, SqliteTransaction? tx)
 {
+    SqliteTransaction Writing => Store.Writing(tx);
+
     /// <summary>The tactic group whose tactics each hold a percentage; every other group holds one choice.</summary>
     public const byte PercentGroup = 3;
 
@@ -20,39 +23,39 @@ public static class RosterStore
     /// <summary>Where a fresh fighter sets each percentage tactic.</summary>
     public const byte DefaultPercentage = 50;
 
-    public static bool IsRecruited(SqliteConnection db, long fighterId, SqliteTransaction? tx = null) =>
+    public bool IsRecruited(long fighterId) =>
         db.ExecuteScalar<long>("SELECT recruited FROM fighters WHERE id = @fighterId;", new { fighterId }, tx) != 0;
 
-    public static void SetRecruited(SqliteConnection db, SqliteTransaction tx, long fighterId, bool recruited) =>
-        db.Execute("UPDATE fighters SET recruited = @recruited WHERE id = @fighterId;", new { fighterId, recruited = recruited ? 1 : 0 }, tx);
+    public void SetRecruited(long fighterId, bool recruited) =>
+        db.Execute("UPDATE fighters SET recruited = @recruited WHERE id = @fighterId;", new { fighterId, recruited = recruited ? 1 : 0 }, Writing);
 
-    public static int RecruitedCount(SqliteConnection db, long accountId, SqliteTransaction? tx = null) =>
+    public int RecruitedCount(long accountId) =>
         (int)db.ExecuteScalar<long>("SELECT COUNT(*) FROM fighters WHERE account_id = @accountId AND recruited <> 0;", new { accountId }, tx);
 
-    public static IReadOnlyList<long> Candidates(SqliteConnection db, long accountId, SqliteTransaction? tx = null) =>
+    public IReadOnlyList<long> Candidates(long accountId) =>
         [.. db.Query<long>("SELECT id FROM fighters WHERE account_id = @accountId AND recruited = 0 ORDER BY id;", new { accountId }, tx)];
 
     /// <summary>Replaces all of a fighter's skills.</summary>
-    public static void SetSkills(SqliteConnection db, SqliteTransaction tx, long fighterId, IReadOnlyDictionary<byte, int> skills)
+    public void SetSkills(long fighterId, IReadOnlyDictionary<byte, int> skills)
     {
-        db.Execute("DELETE FROM fighter_skills WHERE fighter_id = @fighterId;", new { fighterId }, tx);
+        db.Execute("DELETE FROM fighter_skills WHERE fighter_id = @fighterId;", new { fighterId }, Writing);
         db.Execute("INSERT INTO fighter_skills (fighter_id, skill_id, points) VALUES (@fighterId, @Key, @Value);",
-            skills.Select(pair => new { fighterId, Key = (int)pair.Key, pair.Value }), tx);
+            skills.Select(pair => new { fighterId, Key = (int)pair.Key, pair.Value }), Writing);
     }
 
     /// <summary>The fighter's tactics in table order: stored values, else the defaults.</summary>
-    public static SortedDictionary<byte, byte> Tactics(SqliteConnection db, long fighterId, SqliteTransaction? tx = null)
+    public SortedDictionary<byte, byte> Tactics(long fighterId)
     {
         var stored = db.Query<(long Tactic, long Value)>("SELECT tactic_id, value FROM fighter_tactics WHERE fighter_id = @fighterId;",
             new { fighterId }, tx).ToList();
         return stored.Count == 0 ? DefaultTactics() : new(stored.ToDictionary(row => (byte)row.Tactic, row => (byte)row.Value));
     }
 
-    public static void SetTactics(SqliteConnection db, SqliteTransaction tx, long fighterId, IReadOnlyDictionary<byte, byte> tactics)
+    public void SetTactics(long fighterId, IReadOnlyDictionary<byte, byte> tactics)
     {
-        db.Execute("DELETE FROM fighter_tactics WHERE fighter_id = @fighterId;", new { fighterId }, tx);
+        db.Execute("DELETE FROM fighter_tactics WHERE fighter_id = @fighterId;", new { fighterId }, Writing);
         db.Execute("INSERT INTO fighter_tactics (fighter_id, tactic_id, value) VALUES (@fighterId, @Key, @Value);",
-            tactics.Select(pair => new { fighterId, Key = (int)pair.Key, Value = (int)pair.Value }), tx);
+            tactics.Select(pair => new { fighterId, Key = (int)pair.Key, Value = (int)pair.Value }), Writing);
     }
 
     /// <summary>Every tactic of the table: a percentage tactic at the middle, the first of every other group chosen.</summary>
@@ -84,7 +87,7 @@ public static class RosterStore
     }
 
     /// <summary>The fighter's six talents by slot: stored, else six different ones drawn from the fighter's id.</summary>
-    public static List<TalentDTO> Talents(SqliteConnection db, long fighterId, SqliteTransaction? tx = null)
+    public List<TalentDTO> Talents(long fighterId)
     {
         var stored = db.Query<(long Slot, long Talent, long Active)>(
             "SELECT slot, talent_id, active FROM fighter_talents WHERE fighter_id = @fighterId ORDER BY slot;", new { fighterId }, tx).ToList();
@@ -102,10 +105,10 @@ public static class RosterStore
         return talents;
     }
 
-    public static void SetTalents(SqliteConnection db, SqliteTransaction tx, long fighterId, IEnumerable<TalentDTO> talents)
+    public void SetTalents(long fighterId, IEnumerable<TalentDTO> talents)
     {
-        db.Execute("DELETE FROM fighter_talents WHERE fighter_id = @fighterId;", new { fighterId }, tx);
+        db.Execute("DELETE FROM fighter_talents WHERE fighter_id = @fighterId;", new { fighterId }, Writing);
         db.Execute("INSERT INTO fighter_talents (fighter_id, slot, talent_id, active) VALUES (@fighterId, @TalentSlot, @TalentId, @Active);",
-            talents.Select(t => new { fighterId, TalentSlot = (int)t.TalentSlot, TalentId = (int)t.TalentId, Active = t.Active ? 1 : 0 }), tx);
+            talents.Select(t => new { fighterId, TalentSlot = (int)t.TalentSlot, TalentId = (int)t.TalentId, Active = t.Active ? 1 : 0 }), Writing);
     }
 }

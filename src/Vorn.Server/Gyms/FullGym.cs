@@ -1,5 +1,6 @@
 using Dapper;
 using Microsoft.Data.Sqlite;
+using Vorn.Server.Data;
 
 namespace Vorn.Server.Gyms;
 
@@ -21,16 +22,17 @@ public static class FullGym
 
     public static void Furnish(SqliteConnection db, SqliteTransaction tx, long accountId)
     {
-        Shop.ShopStore.AddGym(db, tx, accountId, GymType);
-        Shop.ShopStore.SetCurrentGym(db, tx, accountId, GymType);
-        foreach (var item in GymStore.Items(db, accountId, tx))
-            GymStore.Delete(db, tx, item.Id);
+        var store = new Store(db, tx);
+        store.Shop.AddGym(accountId, GymType);
+        store.Shop.SetCurrentGym(accountId, GymType);
+        foreach (var item in store.Gyms.Items(accountId))
+            store.Gyms.Delete(item.Id);
         foreach (var (kind, x, y) in Layout())
-            GymStore.Put(db, tx, GymStore.AddItem(db, tx, accountId, kind, placed: false), (byte)x, (byte)y, 0, true);
+            store.Gyms.Put(store.Gyms.AddItem(accountId, kind, placed: false), (byte)x, (byte)y, 0, true);
         var members = db.ExecuteScalar<long>("SELECT COALESCE(MAX(count), 0) FROM countable_items WHERE account_id = @accountId AND item_id = 1003;",
             new { accountId }, tx);
         if (members < Members)
-            Accounts.AccountStore.Grant(db, tx, accountId, 1003, (int)(Members - members));
+            store.Accounts.Grant(accountId, 1003, (int)(Members - members));
     }
 
     /// <summary>

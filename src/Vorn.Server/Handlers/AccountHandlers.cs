@@ -6,6 +6,7 @@ using Vorn.Common.Operations.Gyms;
 using Vorn.Common.Operations.Items;
 using Vorn.Common.Operations.Social;
 using Vorn.Server.Accounts;
+using Vorn.Server.Data;
 using Vorn.Server.Identity;
 
 namespace Vorn.Server.Handlers;
@@ -16,7 +17,7 @@ public static class AccountHandlers
     public static void Register(OperationRegistry registry)
     {
         registry.Read(UserInfoOperation.Declaration, UserInfo);
-        registry.Read(UserCountableItemsOperation.Declaration, (context, _) => new UserCountableItemsResponse(Tables.CountableItems(AccountStore.Wallet(context.Db, context.AccountId))));
+        registry.Read(UserCountableItemsOperation.Declaration, (context, _) => new UserCountableItemsResponse(Tables.CountableItems(context.Store.Accounts.Wallet(context.AccountId))));
         registry.Read(GetAccountInfoOperation.Declaration, GetAccountInfo);
         registry.Write(SyncAccountOperation.Declaration, SyncAccount);
         registry.Write(ResetGameDataOperation.Declaration, ResetGameData);
@@ -27,13 +28,13 @@ public static class AccountHandlers
 
     static UserInfoResponse UserInfo(OperationContext context, UserInfoRequest request)
     {
-        var account = AccountStore.Get(context.Db, context.AccountId) ?? throw new RefusedException(CustomErrorCode.UserInfoFailed);
+        var account = context.Store.Accounts.Get(context.AccountId) ?? throw new RefusedException(CustomErrorCode.UserInfoFailed);
         return new UserInfoResponse
         {
             FirstName = account.FirstName,
             Id = account.Id,
             LastName = account.LastName,
-            Logins = BaseDTOExt.ToDictionaryList(AccountStore.Logins(context.Db, account.Id).Select(Tables.Login)),
+            Logins = BaseDTOExt.ToDictionaryList(context.Store.Accounts.Logins(account.Id).Select(Tables.Login)),
             ManagerName = account.ManagerName,
             AuthorizationLevel = AuthorizationLevel(context, account.Id),
             NatonalityId = account.NationalityId,
@@ -48,13 +49,13 @@ public static class AccountHandlers
     static GetAccountInfoResponse GetAccountInfo(OperationContext context, GetAccountInfoRequest request)
     {
         var key = Proven(request.ClientAuthenticationParams, context);
-        var owner = AccountStore.FindByIdentity(context.Db, key) ?? throw new RefusedException(CustomErrorCode.AppAuthFailedNoUser);
-        var account = AccountStore.Get(context.Db, owner)!;
+        var owner = context.Store.Accounts.FindByIdentity(key) ?? throw new RefusedException(CustomErrorCode.AppAuthFailedNoUser);
+        var account = context.Store.Accounts.Get(owner)!;
         return new GetAccountInfoResponse
         {
             UserId = account.Id,
             StorageGymTypeId = Math.Max(account.GymType, (byte)1),
-            CountableItems = BaseDTOExt.ToDictionaryList(Tables.CountableItems(AccountStore.Wallet(context.Db, owner))),
+            CountableItems = BaseDTOExt.ToDictionaryList(Tables.CountableItems(context.Store.Accounts.Wallet(owner))),
             GymName = account.GymName,
             Fighters = 0,
         };
@@ -64,15 +65,14 @@ public static class AccountHandlers
     static SyncAccountResponse SyncAccount(OperationContext context, SyncAccountRequest request)
     {
         var key = Proven(request.ClientAuthenticationParams, context);
-        AccountStore.Link(context.Db, context.Tx, key, context.AccountId);
+        context.Store.Accounts.Link(key, context.AccountId);
         return new SyncAccountResponse();
     }
 
     static ResetGameDataResponse ResetGameData(OperationContext context, ResetGameDataRequest request)
     {
-        AccountStore.Reset(context.Db, context.Tx, context.AccountId, context.Now, context.Server.Tokens.Now,
-            context.Server.Links.SignInTokenOf(context.AccountId));
-        context.Changes.Wallet(AccountStore.Wallet(context.Db, context.AccountId, context.Tx));
+        context.Store.Accounts.Reset(context.AccountId, context.Now, context.Server.Tokens.Now, context.Server.Links.SignInTokenOf(context.AccountId));
+        context.Changes.Wallet(context.Store.Accounts.Wallet(context.AccountId));
         context.Changes.Gym(1);
         return new ResetGameDataResponse();
     }
@@ -86,13 +86,13 @@ public static class AccountHandlers
         var arena = request.StorageArenaTypeId;
         if (arena is < 1 or > byte.MaxValue)
             throw new RefusedException(CustomErrorCode.ChangeArenaFailed);
-        AccountStore.SetArena(context.Db, context.Tx, context.AccountId, arena);
+        context.Store.Accounts.SetArena(context.AccountId, arena);
         return new ChangeArenaResponse();
     }
 
     static UpdateFriendsFromSocialResponse UpdateFriendsFromSocial(OperationContext context, UpdateFriendsFromSocialRequest request)
     {
-        AccountStore.ReplaceSocialFriends(context.Db, context.Tx, context.AccountId, request.LoginInfoKind, request.SocialIds ?? []);
+        context.Store.Accounts.ReplaceSocialFriends(context.AccountId, request.LoginInfoKind, request.SocialIds ?? []);
         return new UpdateFriendsFromSocialResponse();
     }
 
@@ -101,7 +101,7 @@ public static class AccountHandlers
         var result = new SignInCheck(context.Server.Tokens).Check(authText);
         if (!result.Ok)
             throw new RefusedException(result.Code);
-        return AccountStore.TokenEnded(context.Db, result.Key, result.Token, context.Transaction)
+        return context.Store.Accounts.TokenEnded(result.Key, result.Token)
             ? throw new RefusedException(CustomErrorCode.AppAuthSecretExpired)
             : result.Key;
     }

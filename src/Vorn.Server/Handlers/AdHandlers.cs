@@ -8,6 +8,7 @@ using Vorn.Common.Operations.Items;
 using Vorn.Common.Shared.Enum;
 using Vorn.Common.Types;
 using Vorn.Server.Accounts;
+using Vorn.Server.Data;
 
 namespace Vorn.Server.Handlers;
 
@@ -65,10 +66,10 @@ public static class AdHandlers
         var ids = new HashSet<short>();
         foreach (var reward in rewards.Where(reward => reward.Count > 0))
         {
-            AccountStore.Grant(context.Db, context.Tx, context.AccountId, reward.ItemId, reward.Count);
+            context.Store.Accounts.Grant(context.AccountId, reward.ItemId, reward.Count);
             ids.Add(reward.ItemId);
         }
-        context.Changes.Wallet(AccountStore.Wallet(context.Db, context.AccountId, context.Tx).Where(item => ids.Contains(item.ItemId)));
+        context.Changes.Wallet(context.Store.Accounts.Wallet(context.AccountId).Where(item => ids.Contains(item.ItemId)));
     }
 
     /// <summary>The commissions of the player not yet consumed, as the login batch hands them over again.</summary>

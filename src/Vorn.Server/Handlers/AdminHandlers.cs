@@ -4,6 +4,7 @@ using Vorn.Common.Operations;
 using Vorn.Common.Operations.Account;
 using Vorn.Common.Operations.Tournaments;
 using Vorn.Server.Accounts;
+using Vorn.Server.Data;
 using Vorn.Server.Tournaments;
 
 namespace Vorn.Server.Handlers;
@@ -36,7 +37,7 @@ public static class AdminHandlers
     static AdminTournamentResponse AdminTournament(OperationContext context, AdminTournamentRequest request)
     {
         RequireDeveloper(context);
-        if (TournamentStore.Get(context.Db, request.TournamentId, context.Tx) is not { } tournament)
+        if (context.Store.Tournaments.Get(request.TournamentId) is not { } tournament)
             throw new RefusedException(CustomErrorCode.AdminTournamentFailed);
         switch ((AdminTournamentOperation)request.Operation)
         {
@@ -45,7 +46,7 @@ public static class AdminHandlers
                 break;
             case AdminTournamentOperation.StartNow:
                 TournamentRunner.Fill(context, tournament);
-                TournamentRunner.Proceed(context, TournamentStore.Get(context.Db, tournament.Id, context.Tx)!, context.Now);
+                TournamentRunner.Proceed(context, context.Store.Tournaments.Get(tournament.Id)!, context.Now);
                 break;
             case AdminTournamentOperation.Proceed:
                 TournamentRunner.Proceed(context, tournament, request.NextStagePeriod ?? context.Now);
@@ -53,7 +54,7 @@ public static class AdminHandlers
             case AdminTournamentOperation.DisbandTournament:
                 // Every human entrant hears of it by the disbandment event, after the commit.
                 TournamentRunner.Disband(context, tournament);
-                context.Changes.Wallet(AccountStore.Wallet(context.Db, context.AccountId, context.Tx));
+                context.Changes.Wallet(context.Store.Accounts.Wallet(context.AccountId));
                 break;
             default:
                 throw new RefusedException(CustomErrorCode.AdminTournamentFailed);

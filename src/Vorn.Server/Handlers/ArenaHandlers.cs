@@ -6,6 +6,7 @@ using Vorn.Common.Operations;
 using Vorn.Common.Operations.CustomOperations;
 using Vorn.Common.Operations.Gyms;
 using Vorn.Server.Accounts;
+using Vorn.Server.Data;
 
 namespace Vorn.Server.Handlers;
 
@@ -33,7 +34,7 @@ public static class ArenaHandlers
     {
         ArgumentNullException.ThrowIfNull(context);
         ArgumentNullException.ThrowIfNull(row);
-        var active = AccountStore.Get(context.Db, context.AccountId, tx)?.ArenaId ?? 1;
+        var active = context.Store.Accounts.Get(context.AccountId)?.ArenaId ?? 1;
         if (row.AlwaysPurchased || arena == active || Has(context, "purchased_arenas", arena, tx))
             return UserArenaStatus.Purchased;
         return row.AlwaysUnlocked || Has(context, "unlocked_arenas", arena, tx) ? UserArenaStatus.Available : UserArenaStatus.Unavailable;
@@ -54,11 +55,11 @@ public static class ArenaHandlers
             || Status(context, arena, row, context.Tx) != UserArenaStatus.Available)
             throw new RefusedException(CustomErrorCode.BuyArenaFailed);
         foreach (var price in row.Price.Where(price => price.Count > 0))
-            if (!AccountStore.Spend(context.Db, context.Tx, context.AccountId, price.ItemId, price.Count))
+            if (!context.Store.Accounts.Spend(context.AccountId, price.ItemId, price.Count))
                 throw new RefusedException(CustomErrorCode.InsufficientFunds);
         context.Db.Execute("INSERT INTO purchased_arenas (account_id, arena_id) VALUES (@AccountId, @arena);",
             new { context.AccountId, arena }, context.Tx);
-        context.Changes.Wallet(AccountStore.Wallet(context.Db, context.AccountId, context.Tx));
+        context.Changes.Wallet(context.Store.Accounts.Wallet(context.AccountId));
         return new BuyArenaResponse();
     }
 }

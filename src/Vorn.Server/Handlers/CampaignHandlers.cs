@@ -11,6 +11,7 @@ using Vorn.Common.Operations.Items;
 using Vorn.Common.Rules;
 using Vorn.Common.Types;
 using Vorn.Server.Accounts;
+using Vorn.Server.Data;
 using Vorn.Server.Fighters;
 
 namespace Vorn.Server.Handlers;
@@ -71,7 +72,7 @@ public static class CampaignHandlers
         var last = ladder.GroupBy(opponent => opponent.Tier).ToDictionary(group => group.Key, group => group.Last().Id);
         var listed = ladder.Select((opponent, index) =>
         {
-            var simple = GymLoadingHandlers.Fighter(context, FighterStore.Find(context.Db, opponent.Id, context.Tx)!);
+            var simple = GymLoadingHandlers.Fighter(context, context.Store.Fighters.Find(opponent.Id)!);
             int? unlocks = last[opponent.Tier] == opponent.Id && arenas.TryGetValue((byte)opponent.Tier, out var tier) && tier.ArenaId > 1
                 ? tier.ArenaId : null;
             return new CampaignFighterSimpleDTO(opponent.Id, opponent.AccountId, false, FighterSimpleDTOExtInfo(simple), simple.Records is null ? null
@@ -97,7 +98,7 @@ public static class CampaignHandlers
         var defeats = Defeats(context);
         if (ladder.Take(place).Any(earlier => !defeats.Contains(earlier.Id)))
             throw new RefusedException(CustomErrorCode.CampaignFightFailed);
-        var opponent = FighterStore.Find(context.Db, ladder[place].Id, context.Tx)!;
+        var opponent = context.Store.Fighters.Find(ladder[place].Id)!;
 
         var fight = FightHandlers.Bout(context, fighter, opponent, request.Tactics, context.Now, FightCategory.Campaign);
         var won = fight.FightResult == FightResult.RedWinner;
@@ -109,7 +110,7 @@ public static class CampaignHandlers
         {
             foreach (var entry in Reward(place + 1))
             {
-                AccountStore.Grant(context.Db, context.Tx, context.AccountId, entry.ItemId, entry.Count);
+                context.Store.Accounts.Grant(context.AccountId, entry.ItemId, entry.Count);
                 reward.Add(new CountableItemDTO(entry.ItemId, entry.Count));
             }
             if (ladder.Where(other => other.Tier == ladder[place].Tier).Last().Id == opponent.Id
@@ -119,7 +120,7 @@ public static class CampaignHandlers
             QuestHandlers.Count(context, Vorn.Common.Enums.QuestAction.WinCampaignFight);
             if (place == 0)
                 QuestHandlers.Count(context, Vorn.Common.Enums.QuestAction.WinFirstCampaignFighter);
-            context.Changes.Wallet(AccountStore.Wallet(context.Db, context.AccountId, context.Tx));
+            context.Changes.Wallet(context.Store.Accounts.Wallet(context.AccountId));
         }
         return new CampaignFightResponse(fight, reward);
     }
@@ -149,8 +150,8 @@ public static class CampaignHandlers
             || !Storage.GetGrid<SkinTypeGSI>().ContainsInnerKey(request.SkinType)
             || (request.AssetIds ?? []).Any(id => !FighterLooks.IsKnown(id)))
             throw new RefusedException(refused);
-        var profile = FighterStore.Profile(context.Db, request.FighterId, context.Tx) with { FirstName = first, LastName = last, SkinType = request.SkinType };
-        FighterStore.SetProfile(context.Db, context.Tx, request.FighterId, profile);
+        var profile = context.Store.Fighters.Profile(request.FighterId) with { FirstName = first, LastName = last, SkinType = request.SkinType };
+        context.Store.Fighters.SetProfile(request.FighterId, profile);
         var colours = (request.Colors ?? []).Where(pair => pair.Key is FighterLooks.Hair or FighterLooks.Beard).ToDictionary(pair => pair.Key, pair => pair.Value);
         FighterLooks.Save(context.Db, context.Tx, request.FighterId, new FighterLooks.Look([.. (request.AssetIds ?? []).Distinct()], colours));
         return new UpdateFighterCustomizationResponse();

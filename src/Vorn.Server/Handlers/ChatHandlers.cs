@@ -9,6 +9,7 @@ using Vorn.Common.Operations;
 using Vorn.Common.Operations.Chat;
 using Vorn.Common.Operations.Chat.V2;
 using Vorn.Common.Operations.CustomOperations;
+using Vorn.Server.Data;
 using Vorn.Server.Hosting;
 
 namespace Vorn.Server.Handlers;
@@ -126,7 +127,7 @@ public static class ChatHandlers
         switch ((ChatIgnoreAction)request.ActionId)
         {
             case ChatIgnoreAction.Add:
-                if (Accounts.AccountStore.Get(db, request.UserId, tx) is null)
+                if (new Store(db, tx).Accounts.Get(request.UserId) is null)
                     throw new RefusedException(CustomErrorCode.ChatIgnoreFailed);
                 db.Execute("INSERT OR IGNORE INTO chat_ignores (account_id, ignored_id) VALUES (@me, @other);", new { me, other = request.UserId }, tx);
                 break;

@@ -9,6 +9,7 @@ using Vorn.Common.Operations.Items;
 using Vorn.Common.Rules;
 using Vorn.Common.Types;
 using Vorn.Server.Accounts;
+using Vorn.Server.Data;
 using Vorn.Server.Fighters;
 using Vorn.Server.Fights;
 
@@ -38,7 +39,7 @@ public static class FightHandlers
         var fighter = FighterHandlers.OwnedFighter(context, request.FighterId, refused);
         EnsureFree(context, fighter);
         var opponent = request.OpponentId is > 0 and <= int.MaxValue
-            && FighterStore.Find(context.Db, request.OpponentId, context.Tx) is { } found && found.AccountId != context.AccountId
+            && context.Store.Fighters.Find(request.OpponentId) is { } found && found.AccountId != context.AccountId
                 ? found
                 : throw new RefusedException(refused);
 
@@ -48,19 +49,19 @@ public static class FightHandlers
         if (!Storage.GetGrid<QuickFightGSI>().Values.TryGetValue(FeeRow(request.Dificulty), out var kind))
             throw new RefusedException(refused);
         foreach (var price in kind.Price)
-            if (!AccountStore.Spend(context.Db, context.Tx, context.AccountId, price.ItemId, price.Count))
+            if (!context.Store.Accounts.Spend(context.AccountId, price.ItemId, price.Count))
                 throw new RefusedException(CustomErrorCode.InsufficientFunds);
 
         var fight = Bout(context, fighter, opponent, request.Tactics, context.Now, QuickCategory(friendly, (QuickFightType)request.QuickFightType));
 
         var won = fight.FightResult == FightResult.RedWinner;
-        var cash = friendly ? FriendlyWinCash : RankedWinCash(FighterStore.Skills(context.Db, fighter.Id, context.Tx).Values.Sum());
+        var cash = friendly ? FriendlyWinCash : RankedWinCash(context.Store.Fighters.Skills(fighter.Id).Values.Sum());
         var reward = rewardItems.Select(item => new CountableItemDTO(item, !won ? 0
             : item == (short)CurrencyType.Cash ? cash
             : kind.Reward.Where(entry => entry.ItemId == item).Sum(entry => entry.Count))).ToList();
         foreach (var entry in reward.Where(entry => entry.Count > 0))
-            AccountStore.Grant(context.Db, context.Tx, context.AccountId, entry.BaseItemId, entry.Count);
-        context.Changes.Wallet(AccountStore.Wallet(context.Db, context.AccountId, context.Tx));
+            context.Store.Accounts.Grant(context.AccountId, entry.BaseItemId, entry.Count);
+        context.Changes.Wallet(context.Store.Accounts.Wallet(context.AccountId));
         if (won)
             QuestHandlers.CountWin(context, (FightResultTypesEnum)fight.WinTypeId, friendly);
         if (!friendly)
@@ -68,7 +69,7 @@ public static class FightHandlers
         // The fighter's record and rating now count this bout, and the result screen and roster show them.
         context.Changes.Fighter(RosterReads.Simple(context, fighter.Id));
 
-        var arena = AccountStore.Get(context.Db, context.AccountId, context.Tx)?.ArenaId ?? 1;
+        var arena = context.Store.Accounts.Get(context.AccountId)?.ArenaId ?? 1;
         return new FightResponse(fight, reward, arena, redIsHomeFighter: true, 0, 0);
     }
 
@@ -106,10 +107,10 @@ public static class FightHandlers
     public static FightDTO Bout(OperationContext context, FighterRow red, FighterRow blue, ParameterTable? redTactics, int date,
         FightCategory category = FightCategory.QuickFightOpenWeightClass)
     {
-        var id = FightStore.Reserve(context.Db, context.Tx, red.Id, blue.Id, red.AccountId, blue.AccountId, date, category);
+        var id = context.Store.Fights.Reserve(red.Id, blue.Id, red.AccountId, blue.AccountId, date, category);
         var seed = context.Server.TakeBoutSeed() ?? unchecked((int)(id * 2654435761L) ^ date);
         var fight = simulator.Value.Fight(id, date, Corner(context, red, redTactics), Corner(context, blue, null), seed);
-        FightStore.Save(context.Db, context.Tx, fight);
+        context.Store.Fights.Save(fight);
         return fight;
     }
 
@@ -119,7 +120,7 @@ public static class FightHandlers
     /// </summary>
     public static FightDTO DecisiveBout(OperationContext context, FighterRow red, FighterRow blue, int date, bool? arrangedRedWin = null)
     {
-        var id = FightStore.Reserve(context.Db, context.Tx, red.Id, blue.Id, red.AccountId, blue.AccountId, date, FightCategory.GymVsGym);
+        var id = context.Store.Fights.Reserve(red.Id, blue.Id, red.AccountId, blue.AccountId, date, FightCategory.GymVsGym);
         FightDTO fight = null!;
         bool Wanted(FightResult result) => result != FightResult.Tie && (arrangedRedWin is not { } redWin || (result == FightResult.RedWinner) == redWin);
         // An arranged outcome (a scripted play's) looks further for a seed that gives it.
@@ -136,16 +137,16 @@ public static class FightHandlers
             fight.FightResult = arrangedRedWin == false ? FightResult.BlueWinner : FightResult.RedWinner;
             fight.WinTypeId = (byte)FightResultTypesEnum.Points;
         }
-        FightStore.Save(context.Db, context.Tx, fight);
+        context.Store.Fights.Save(fight);
         return fight;
     }
 
     /// <summary>A stored fight as it was decided; it is shown again, never paid again.</summary>
     static FightResponse FightData(OperationContext context, FightDataRequest request)
     {
-        var fight = FightStore.Get(context.Db, request.FightId) ?? throw new RefusedException(CustomErrorCode.FightDataFailed);
-        var arena = AccountStore.Get(context.Db, context.AccountId)?.ArenaId ?? 1;
-        var redIsHome = FighterStore.Owned(context.Db, context.AccountId, fight.RedId) is not null;
+        var fight = context.Store.Fights.Get(request.FightId) ?? throw new RefusedException(CustomErrorCode.FightDataFailed);
+        var arena = context.Store.Accounts.Get(context.AccountId)?.ArenaId ?? 1;
+        var redIsHome = context.Store.Fighters.Owned(context.AccountId, fight.RedId) is not null;
         return new FightResponse(fight, null, arena, redIsHome, 0, 0);
     }
 
@@ -154,7 +155,7 @@ public static class FightHandlers
     {
         if (request.SkipIndex < 0 || request.FighterId is <= 0)
             throw new RefusedException(CustomErrorCode.FightHistoryFailed);
-        var page = FightStore.Page(context.Db, request.FighterId, context.AccountId, request.SkipIndex, request.TakeCount);
+        var page = context.Store.Fights.Page(request.FighterId, context.AccountId, request.SkipIndex, request.TakeCount);
         var entries = page.Select(entry => History(context, entry, request.FighterId)).ToList();
         var own = page.SelectMany(entry => new[] { (entry.Fight.RedId, entry.RedAccount), (entry.Fight.BlueId, entry.BlueAccount) })
             .Where(corner => corner.Item2 == context.AccountId).Select(corner => corner.Item1).Distinct().Order().ToArray();
@@ -173,7 +174,7 @@ public static class FightHandlers
     {
         var fight = entry.Fight;
         var blueSide = fighterId is { } fighter ? fight.BlueId == fighter : entry.BlueAccount == context.AccountId && entry.RedAccount != context.AccountId;
-        var opponent = AccountStore.Get(context.Db, blueSide ? entry.RedAccount : entry.BlueAccount);
+        var opponent = context.Store.Accounts.Get(blueSide ? entry.RedAccount : entry.BlueAccount);
         return new FightHistoryDTO(fight.Id, fight.RedId, fight.BlueId, fight.WinTypeId, fight.FightResult, fight.Date,
             entry.Category, FighterName(context, fight.RedId), FighterName(context, fight.BlueId), opponent?.ManagerName,
             opponent is { IsComputer: false } ? opponent.Id : null, hasRecord: true, Score(context, fight), null, 0, 0);
@@ -182,9 +183,9 @@ public static class FightHandlers
     /// <summary>A corner's full name; a fighter released since is shown without one.</summary>
     static string FighterName(OperationContext context, long fighterId)
     {
-        if (FighterStore.Find(context.Db, fighterId) is null)
+        if (context.Store.Fighters.Find(fighterId) is null)
             return "";
-        var profile = FighterStore.Profile(context.Db, fighterId);
+        var profile = context.Store.Fighters.Profile(fighterId);
         return $"{profile.FirstName} {profile.LastName}".Trim();
     }
 
@@ -192,7 +193,7 @@ public static class FightHandlers
     static FightScoreDTO Score(OperationContext context, FightSimpleDTO fight)
     {
         var (red, blue, blueLast) = (0, 0, false);
-        foreach (var earlier in FightStore.Between(context.Db, fight.RedId, fight.BlueId))
+        foreach (var earlier in context.Store.Fights.Between(fight.RedId, fight.BlueId))
         {
             var winner = earlier.FightResult switch
             {
@@ -210,10 +211,10 @@ public static class FightHandlers
 
     public static void EnsureFree(OperationContext context, FighterRow fighter)
     {
-        if (FighterStore.Training(context.Db, context.AccountId, fighter.Id, context.Tx) is not null
+        if (context.Store.Fighters.Training(context.AccountId, fighter.Id) is not null
             || FighterActivityHelper.IsInTraining(fighter.ActivityState))
             throw new RefusedException(CustomErrorCode.FighterIsTraining);
-        if (FighterStore.RestEnd(context.Db, fighter.Id, context.Now, context.Tx) is not null)
+        if (context.Store.Fighters.RestEnd(fighter.Id, context.Now) is not null)
             throw new RefusedException(CustomErrorCode.FighterIsResting);
         if (FighterActivityHelper.IsActivityLocked(fighter.ActivityState) || FighterActivityHelper.IsInAnyActivity(fighter.ActivityState))
             throw new RefusedException(CustomErrorCode.FighterIsActivityLocked);
@@ -223,7 +224,7 @@ public static class FightHandlers
     static BoutFighter Corner(OperationContext context, FighterRow fighter, ParameterTable? chosen)
     {
         var skills = new int[BoutFighter.SkillCount];
-        foreach (var (skill, points) in FighterStore.Skills(context.Db, fighter.Id, context.Tx))
+        foreach (var (skill, points) in context.Store.Fighters.Skills(fighter.Id))
             if (skill < skills.Length)
                 skills[skill] = points;
         GuestCoachHandlers.Coach(context.Db, context.Transaction, context.Now, fighter.Id, skills);

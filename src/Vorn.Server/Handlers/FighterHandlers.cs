@@ -1,6 +1,7 @@
 using Vorn.Common.Operations;
 using Vorn.Common.Operations.CustomOperations;
 using Vorn.Common.Operations.Fighters;
+using Vorn.Server.Data;
 using Vorn.Server.Fighters;
 
 namespace Vorn.Server.Handlers;
@@ -16,7 +17,7 @@ public static class FighterHandlers
     /// are refused with <paramref name="refused"/>.
     /// </summary>
     public static FighterRow OwnedFighter(OperationContext context, long fighterId, CustomErrorCode refused) =>
-        fighterId is > 0 and <= int.MaxValue && FighterStore.Owned(context.Db, context.AccountId, fighterId, context.Transaction) is { } fighter
+        fighterId is > 0 and <= int.MaxValue && context.Store.Fighters.Owned(context.AccountId, fighterId) is { } fighter
             ? fighter
             : throw new RefusedException(refused);
 
@@ -24,7 +25,7 @@ public static class FighterHandlers
     static FighterRemoveResponse FighterRemove(OperationContext context, FighterRemoveRequest request)
     {
         var fighter = OwnedFighter(context, request.FighterId, CustomErrorCode.FighterRemoveFailed);
-        FighterStore.Remove(context.Db, context.Tx, fighter.Id);
+        context.Store.Fighters.Remove(fighter.Id);
         context.Changes.FighterDeleted(fighter.Id);
         return new FighterRemoveResponse();
     }

@@ -5,6 +5,7 @@ using Vorn.Common.Operations;
 using Vorn.Common.Operations.CustomOperations;
 using Vorn.Common.Operations.Social;
 using Vorn.Server.Accounts;
+using Vorn.Server.Data;
 
 namespace Vorn.Server.Handlers;
 
@@ -36,7 +37,7 @@ public static class FriendHandlers
 
     static FriendRelationDTO? Relation(SqliteConnection db, long other, FriendStatusType status, SqliteTransaction? tx)
     {
-        if (AccountStore.Get(db, other, tx) is not { } account)
+        if (new Store(db, tx).Accounts.Get(other) is not { } account)
             return null;
         var prestige = Count(db, other, 1002, tx);
         var fighters = db.ExecuteScalar<int>("SELECT COUNT(*) FROM fighters WHERE account_id = @other AND recruited = 1;", new { other }, tx);
@@ -66,7 +67,7 @@ public static class FriendHandlers
     {
         var other = request.UserId;
         var me = context.AccountId;
-        if (other == me || other <= 0 || AccountStore.Get(context.Db, other, context.Tx) is not { } target || Status(context, other) is not null)
+        if (other == me || other <= 0 || context.Store.Accounts.Get(other) is not { } target || Status(context, other) is not null)
             throw new RefusedException(CustomErrorCode.FriendsRequestFailed);
         if (target.IsComputer)
         {
@@ -167,9 +168,9 @@ public static class FriendHandlers
     static ManagerProfileInfoDTO? Profile(OperationContext context, long id)
     {
         var (db, tx) = (context.Db, context.Transaction);
-        if (AccountStore.Get(db, id, tx) is not { } account)
+        if (new Store(db, tx).Accounts.Get(id) is not { } account)
             return null;
-        var wallet = AccountStore.Wallet(db, id, tx).ToDictionary(item => item.ItemId, item => item.Count);
+        var wallet = new Store(db, tx).Accounts.Wallet(id).ToDictionary(item => item.ItemId, item => item.Count);
         var mine = FriendIds(db, context.AccountId, tx).ToHashSet();
         var mutual = id == context.AccountId ? 0 : FriendIds(db, id, tx).Count(mine.Contains);
         var level = context.Server.StaffLevel(id);

@@ -4,6 +4,7 @@ using Vorn.Common.Operations.CustomOperations;
 using Vorn.Common.Operations.Fighters;
 using Vorn.Common.Operations.Social;
 using Vorn.Common.Enums;
+using Vorn.Server.Data;
 using Vorn.Server.Fighters;
 
 namespace Vorn.Server.Handlers;
@@ -28,7 +29,7 @@ public static class FriendlyHandlers
             var ids = context.Db.Query<long>("SELECT id FROM fighters WHERE account_id = @friend AND recruited = 1 ORDER BY id;",
                 new { friend }, context.Transaction);
             foreach (var id in ids)
-                if (FighterStore.Find(context.Db, id, context.Transaction) is { } row)
+                if (context.Store.Fighters.Find(id) is { } row)
                     fighters.Add(GymLoadingHandlers.Fighter(context, row));
         }
         return new FriendsFightersResponse(fighters);

@@ -6,6 +6,7 @@ using Vorn.Common.Operations;
 using Vorn.Common.Operations.CustomOperations;
 using Vorn.Common.Operations.Fighters;
 using Vorn.Common.Operations.Training;
+using Vorn.Server.Data;
 using Vorn.Server.Fighters;
 
 namespace Vorn.Server.Handlers;
@@ -29,7 +30,7 @@ public static class GuestCoachHandlers
 
     /// <summary>The caller's guest coaches still with a fighter.</summary>
     static IEnumerable<GuestCoachRow> Coaching(OperationContext context) =>
-        GuestCoachStore.OfAccount(context.Db, context.AccountId, context.Transaction).Where(row => row.EndsAt > context.Now);
+        context.Store.GuestCoaches.OfAccount(context.AccountId).Where(row => row.EndsAt > context.Now);
 
     static FighterGuestCoachesResponse FighterGuestCoaches(OperationContext context, FighterGuestCoachesRequest request) =>
         new FighterGuestCoachesResponse(Coaching(context).Select(ToDTO));
@@ -52,9 +53,9 @@ public static class GuestCoachHandlers
         if (!coaches.ContainsInnerKey(request.StorageGuestCoachId))
             throw new RefusedException(refused);
         var coach = coaches.Get(request.StorageGuestCoachId);
-        if (GuestCoachStore.Of(context.Db, fighter.Id, context.Tx) is { } current && current.ChangeCooldownEnd > context.Now)
+        if (context.Store.GuestCoaches.Of(fighter.Id) is { } current && current.ChangeCooldownEnd > context.Now)
             throw new RefusedException(refused);
-        if (GuestCoachStore.OfAccount(context.Db, context.AccountId, context.Tx)
+        if (context.Store.GuestCoaches.OfAccount(context.AccountId)
             .Any(row => row.CoachId == request.StorageGuestCoachId && row.FighterId != fighter.Id && row.EndsAt > context.Now))
             throw new RefusedException(refused);
         var hired = new GuestCoachRow
@@ -64,7 +65,7 @@ public static class GuestCoachHandlers
             ChangeCooldownEnd = context.Now + Math.Max(0, coach.Cooldown),
             EndsAt = context.Now + HireSeconds(),
         };
-        GuestCoachStore.Hire(context.Db, context.Tx, hired);
+        context.Store.GuestCoaches.Hire(hired);
         context.Changes.GuestCoach(ToDTO(hired));
         return new HireGuestCoachResponse();
     }
@@ -72,7 +73,7 @@ public static class GuestCoachHandlers
     /// <summary>Raises the coached skill of a fighter whose guest coach is still with it, by the coach's efficiency.</summary>
     public static void Coach(SqliteConnection db, SqliteTransaction? tx, int now, long fighterId, int[] skills)
     {
-        if (GuestCoachStore.Of(db, fighterId, tx) is not { } row || row.EndsAt <= now)
+        if (new Store(db, tx).GuestCoaches.Of(fighterId) is not { } row || row.EndsAt <= now)
             return;
         var coaches = Storage.GetGrid<GuestCoachGSI>();
         if (!coaches.ContainsInnerKey(row.CoachId))

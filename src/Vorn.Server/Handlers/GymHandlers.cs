@@ -6,6 +6,7 @@ using Vorn.Common.Operations.CustomOperations;
 using Vorn.Common.Operations.Gyms;
 using Vorn.Common.Rules;
 using Vorn.Server.Accounts;
+using Vorn.Server.Data;
 using Vorn.Server.Fighters;
 using Vorn.Server.Gyms;
 
@@ -31,10 +32,10 @@ public static class GymHandlers
         : new GymItemDTO(row.Id, row.ItemId, null, null, null, 0, row.Generated, 0, false);
 
     static GetGymItemsResponse GetGymItems(OperationContext context, GetGymItemsRequest request) =>
-        new GetGymItemsResponse(GymStore.Items(context.Db, context.AccountId).Select(ToDTO));
+        new GetGymItemsResponse(context.Store.Gyms.Items(context.AccountId).Select(ToDTO));
 
     static GymItemRow Owned(OperationContext context, long gymItemId, CustomErrorCode refused) =>
-        GymStore.OwnedItem(context.Db, context.AccountId, gymItemId, context.Tx) ?? throw new RefusedException(refused);
+        context.Store.Gyms.OwnedItem(context.AccountId, gymItemId) ?? throw new RefusedException(refused);
 
     /// <summary>
     /// Overlaps are not refused: the designer sends the moves of a save before the items it stores, so an item may
@@ -43,7 +44,7 @@ public static class GymHandlers
     static PutGymItemResponse PutGymItem(OperationContext context, PutGymItemRequest request)
     {
         var refused = CustomErrorCode.PutGymItemFailed;
-        var gymType = AccountStore.Get(context.Db, context.AccountId, context.Tx)?.GymType ?? 1;
+        var gymType = context.Store.Accounts.Get(context.AccountId)?.GymType ?? 1;
         var items = BaseDTOExt.ToDTOEnumerable<PutGymItemDTO>(request.Items).ToList();
         if (items.Select(item => item.GymItemId).Distinct().Count() != items.Count)
             throw new BadRequestException("an item is placed twice in one request");
@@ -54,11 +55,11 @@ public static class GymHandlers
             {
                 newlyPlaced++;
                 // An item starts to draw a crowd when it is set up, not when it was bought.
-                GymStore.StartGenerating(context.Db, context.Tx, item.GymItemId, context.Now);
+                context.Store.Gyms.StartGenerating(item.GymItemId, context.Now);
             }
             if (!GymFloor.IsOnFloor(gymType, item.PositionX, item.PositionY) || item.Rotation > 3)
                 throw new RefusedException(refused);
-            GymStore.Put(context.Db, context.Tx, item.GymItemId, item.PositionX, item.PositionY, item.Rotation, item.HasEntranceConnection);
+            context.Store.Gyms.Put(item.GymItemId, item.PositionX, item.PositionY, item.Rotation, item.HasEntranceConnection);
         }
         foreach (var item in items)
             context.Changes.GymItem(ToDTO(Owned(context, item.GymItemId, refused)));
@@ -72,7 +73,7 @@ public static class GymHandlers
         foreach (var id in (request.GymItemIds ?? []).Distinct())
         {
             Owned(context, id, refused);
-            GymStore.Unput(context.Db, context.Tx, id);
+            context.Store.Gyms.Unput(id);
             context.Changes.GymItem(ToDTO(Owned(context, id, refused)));
         }
         return new UnPutGymItemResponse();
@@ -83,15 +84,15 @@ public static class GymHandlers
     {
         var refused = CustomErrorCode.SellGymItemFailed;
         var item = Owned(context, request.GymItemId, refused);
-        if (FighterStore.ItemBusy(context.Db, item.Id, context.Tx))
+        if (context.Store.Fighters.ItemBusy(item.Id))
             throw new RefusedException(refused);
         if (!Storage.GetGrid<ItemGSI>().Values.TryGetValue(item.ItemId, out var row))
             throw new RefusedException(refused);
         var price = row.SellPrice;
-        GymStore.Delete(context.Db, context.Tx, item.Id);
-        AccountStore.Grant(context.Db, context.Tx, context.AccountId, price.ItemId, price.Count);
+        context.Store.Gyms.Delete(item.Id);
+        context.Store.Accounts.Grant(context.AccountId, price.ItemId, price.Count);
         context.Changes.GymItemDeleted(item.Id);
-        context.Changes.Wallet(AccountStore.Wallet(context.Db, context.AccountId, context.Tx));
+        context.Changes.Wallet(context.Store.Accounts.Wallet(context.AccountId));
         return new SellGymItemResponse();
     }
 }

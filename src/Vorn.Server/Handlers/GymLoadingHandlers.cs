@@ -8,6 +8,7 @@ using Vorn.Common.Operations.Fighters;
 using Vorn.Common.Operations.Fights;
 using Vorn.Common.Operations.Quests;
 using Vorn.Server.Accounts;
+using Vorn.Server.Data;
 using Vorn.Server.Fighters;
 using Vorn.Server.Fights;
 using Vorn.Server.Gyms;
@@ -31,12 +32,12 @@ public static class GymLoadingHandlers
     }
 
     static Account Caller(OperationContext context, CustomErrorCode error) =>
-        AccountStore.Get(context.Db, context.AccountId) ?? throw new RefusedException(error);
+        context.Store.Accounts.Get(context.AccountId) ?? throw new RefusedException(error);
 
     static GetGymsResponse GetGyms(OperationContext context, GetGymsRequest request)
     {
         Caller(context, CustomErrorCode.GetGymsFailed);
-        return new GetGymsResponse([.. ShopStore.OwnedGyms(context.Db, context.AccountId)]);
+        return new GetGymsResponse([.. context.Store.Shop.OwnedGyms(context.AccountId)]);
     }
 
     static GetUserGymInfoResponse GetUserGymInfo(OperationContext context, GetUserGymInfoRequest request)
@@ -69,26 +70,26 @@ public static class GymLoadingHandlers
     static LoginBatchResponse LoginBatch(OperationContext context, LoginBatchRequest request)
     {
         Caller(context, CustomErrorCode.LoginBatchFailed);
-        var (db, id) = (context.Db, context.AccountId);
+        var id = context.AccountId;
         RosterHandlers.EnsureCandidates(context);
         IncomeHandlers.Advance(context);
         QuestHandlers.CountSignIn(context);
         GuestCoachHandlers.TellRunning(context);
         return new LoginBatchResponse
         {
-            Fighters = BaseDTOExt.ToDictionaryList(FighterStore.OfAccount(db, id, context.Transaction).Select(fighter => Fighter(context, fighter))),
-            GymItems = BaseDTOExt.ToDictionaryList(GymStore.Items(db, id, context.Transaction).Select(GymHandlers.ToDTO)),
-            GymTrainers = BaseDTOExt.ToDictionaryList(GymStore.Trainers(db, id, context.Transaction)
+            Fighters = BaseDTOExt.ToDictionaryList(context.Store.Fighters.OfAccount(id).Select(fighter => Fighter(context, fighter))),
+            GymItems = BaseDTOExt.ToDictionaryList(context.Store.Gyms.Items(id).Select(GymHandlers.ToDTO)),
+            GymTrainers = BaseDTOExt.ToDictionaryList(context.Store.Gyms.Trainers(id)
                 .Select(trainer => new GymTrainerDTO(trainer.Created, trainer.TrainerId))),
-            Trainings = BaseDTOExt.ToDictionaryList(FighterStore.Trainings(db, id, context.Transaction).Select(TrainingHandlers.ToDTO)),
-            RestingFighters = BaseDTOExt.ToDictionaryList(FighterStore.Rests(db, id, context.Now, context.Transaction)
+            Trainings = BaseDTOExt.ToDictionaryList(context.Store.Fighters.Trainings(id).Select(TrainingHandlers.ToDTO)),
+            RestingFighters = BaseDTOExt.ToDictionaryList(context.Store.Fighters.Rests(id, context.Now)
                 .Select(rest => new RestingFighterDTO(rest.FighterId, rest.FinishesAt))),
             UserQuests = BaseDTOExt.ToDictionaryList(QuestHandlers.LoginBatchQuests(context)),
             DailyRewards = Quests.DailyRewards.SignIn(context).ToDictionary(),
             FeedEvents = [],
-            UnlockedAssets = [.. ShopStore.UnlockedAssets(context.Db, context.AccountId)],
-            PurchasedSpecialDealIds = [.. ShopStore.PurchasedDeals(context.Db, context.AccountId)],
-            UserChests = BaseDTOExt.ToDictionaryList(ShopStore.Chests(context.Db, context.AccountId)
+            UnlockedAssets = [.. context.Store.Shop.UnlockedAssets(context.AccountId)],
+            PurchasedSpecialDealIds = [.. context.Store.Shop.PurchasedDeals(context.AccountId)],
+            UserChests = BaseDTOExt.ToDictionaryList(context.Store.Shop.Chests(context.AccountId)
                 .Select(chest => new UserChestDTO { ChestType = (ChestType)chest.ChestType, NumTimesClaimed = chest.Times, LastClaimedAt = chest.LastAt })),
             ServerId = ServerIdOf(context.Server),
             IronSourceOfferwallCommissionDTOs = AdHandlers.OpenCommissions(context.Db, context.AccountId, context.Transaction),
@@ -105,14 +106,14 @@ public static class GymLoadingHandlers
     /// <summary>A fighter as the gym's list shows it: who it is, its skill total and its professional record.</summary>
     public static FighterSimpleDTO Fighter(OperationContext context, FighterRow fighter)
     {
-        var profile = FighterStore.Profile(context.Db, fighter.Id, context.Transaction);
+        var profile = context.Store.Fighters.Profile(fighter.Id);
         var look = FighterLooks.Find(context.Db, fighter.Id, context.Transaction);
         var info = new FighterInfoDTO(profile.FirstName, profile.LastName, profile.NationalityId, profile.EthnicityId, profile.CityId,
             profile.Gender, profile.Weight, profile.Height, profile.Age, profile.SkinType, look?.AssetIds, look?.Colours);
-        var skills = FighterStore.Skills(context.Db, fighter.Id, context.Transaction).Values.Sum();
-        var recruited = RosterStore.IsRecruited(context.Db, fighter.Id, context.Transaction);
+        var skills = context.Store.Fighters.Skills(fighter.Id).Values.Sum();
+        var recruited = context.Store.Roster.IsRecruited(fighter.Id);
         // The fighter's association is the gym it fights for.
-        var gym = AccountStore.Get(context.Db, fighter.AccountId, context.Transaction)?.GymName;
+        var gym = context.Store.Accounts.Get(fighter.AccountId)?.GymName;
         return new FighterSimpleDTO(fighter.Id, fighter.AccountId, string.IsNullOrEmpty(gym) ? null : gym, recruited, info, [Record(context, fighter.Id)], skills, 0, null, null,
             fighter.GvgFighter, fighter.ActivityState, fighter.LastTrainingTime, fighter.RestedSurplus);
     }
@@ -120,7 +121,7 @@ public static class GymLoadingHandlers
     /// <summary>Wins, draws and losses, and the wins by the way they ended, all professional, an earlier career included.</summary>
     static FighterStatisticsSimpleDTO Record(OperationContext context, long fighterId)
     {
-        var results = FightStore.Results(context.Db, fighterId, context.Transaction);
+        var results = context.Store.Fights.Results(fighterId);
         var earlier = EarlierRecords.Of(context.Db, fighterId, context.Transaction);
         var wins = results.Where(result => result.Winner == fighterId).ToList();
         var draws = results.Count(result => result.Winner == 0);

@@ -11,6 +11,7 @@ using Vorn.Common.Operations.Matchmaking;
 using Vorn.Common.Rules;
 using Vorn.Common.Types;
 using Vorn.Server.Accounts;
+using Vorn.Server.Data;
 using Vorn.Server.Fighters;
 using Vorn.Server.Hosting;
 using Vorn.Server.Matches;
@@ -120,6 +121,8 @@ public static class GymMatchHandlers
     {
         public int Now => Server.Clock.Now;
 
+        public Store Store { get; } = new(Db, Tx);
+
         public static Scope Of(OperationContext context) => new(context.Server, context.Db, context.Tx, context.Events);
 
         public void Push(long accountId, CustomEventCode code, BaseDTO record) => Events.Add(new PendingEvent(accountId, code, record.ToDictionary()));
@@ -135,7 +138,7 @@ public static class GymMatchHandlers
 
     static ListUserGameMatchesOperationResponse ListUserGameMatches(OperationContext context, ListUserGameMatchesOperationRequest request)
     {
-        var match = GymMatchStore.MatchOf(context.Db, context.AccountId, context.Transaction);
+        var match = context.Store.GymMatches.MatchOf(context.AccountId);
         GymVsGymMatchmakingMatchDTO[] running = match is { Stage: not MatchStage.Offered }
             ? [Record(context.Db, context.Transaction, match)]
             : [];
@@ -144,7 +147,7 @@ public static class GymMatchHandlers
 
     static CheckMatchmakingQueueResponse CheckQueue(OperationContext context, CheckMatchmakingQueueRequest request)
     {
-        var queued = GymMatchStore.Queued(context.Db, context.AccountId, context.Transaction);
+        var queued = context.Store.GymMatches.Queued(context.AccountId);
         var asked = request.Queues ?? [];
         GameMode[] modes = queued is not null && asked.Contains((GameMode)queued.GameMode) ? [(GameMode)queued.GameMode] : [];
         return new CheckMatchmakingQueueResponse(modes, queued?.NextTime ?? 0);
@@ -153,8 +156,9 @@ public static class GymMatchHandlers
     /// <summary>The match as both sides see it: each team's fallen fighters, those left and its choice.</summary>
     static GymVsGymMatchmakingMatchDTO Record(SqliteConnection db, SqliteTransaction? tx, MatchRow match)
     {
-        var fighters = GymMatchStore.Fighters(db, match.Id, tx);
-        var teams = GymMatchStore.Teams(db, match.Id, tx).Select(team =>
+        var store = new Store(db, tx);
+        var fighters = store.GymMatches.Fighters(match.Id);
+        var teams = store.GymMatches.Teams(match.Id).Select(team =>
         {
             var own = fighters.Where(fighter => fighter.AccountId == team.AccountId).OrderBy(fighter => fighter.Place).ToList();
             return new GymVsGymTeamDTO(team.AccountId, team.Wins, team.GymType,
@@ -180,7 +184,7 @@ public static class GymMatchHandlers
         if (request.GameMode != (int)GameMode.GymVsGym || request.FighterIds is not { } ids || ids.Length != TeamSize || ids.Distinct().Count() != TeamSize)
             throw new RefusedException(refused);
         var scope = Scope.Of(context);
-        if (GymMatchStore.MatchOf(context.Db, context.AccountId, context.Tx) is { } current)
+        if (context.Store.GymMatches.MatchOf(context.AccountId) is { } current)
         {
             // A manager who queues again while offered a match gives that offer up; one in a running match may not.
             if (current.Stage != MatchStage.Offered)
@@ -190,17 +194,17 @@ public static class GymMatchHandlers
         foreach (var id in ids)
         {
             var fighter = FighterHandlers.OwnedFighter(context, id, refused);
-            if (!RosterStore.IsRecruited(context.Db, fighter.Id, context.Tx))
+            if (!context.Store.Roster.IsRecruited(fighter.Id))
                 throw new RefusedException(refused);
             FightHandlers.EnsureFree(context, fighter);
         }
-        GymMatchStore.SetTeam(context.Db, context.Tx, context.AccountId, ids);
+        context.Store.GymMatches.SetTeam(context.AccountId, ids);
         ComputerManagers.EnsureSeeded(context.Db, context.Tx, context.Now);
-        foreach (var fighter in FighterStore.OfAccount(context.Db, context.AccountId, context.Tx))
+        foreach (var fighter in context.Store.Fighters.OfAccount(context.AccountId))
             context.Changes.Fighter(GymLoadingHandlers.Fighter(context, fighter));
         var next = Enqueue(scope, context.AccountId);
         QuestHandlers.Count(context, QuestAction.JoinGymVsGym);
-        if (GymMatchStore.WaitingPlayer(context.Db, context.Tx, context.AccountId, (int)GameMode.GymVsGym) is { } waiting)
+        if (context.Store.GymMatches.WaitingPlayer(context.AccountId, (int)GameMode.GymVsGym) is { } waiting)
             Pair(scope, waiting, context.AccountId, computer: false);
         return new EnterMatchmakingQueueResponse { NextMatchmakingTime = next };
     }
@@ -209,47 +213,47 @@ public static class GymMatchHandlers
     static int Enqueue(Scope scope, long accountId)
     {
         var next = scope.Now + ComputerAfterSeconds;
-        GymMatchStore.Enqueue(scope.Db, scope.Tx, accountId, (int)GameMode.GymVsGym, scope.Now, next);
+        scope.Store.GymMatches.Enqueue(accountId, (int)GameMode.GymVsGym, scope.Now, next);
         Deadlines.Schedule(scope.Db, scope.Tx, accountId, PairKind, next, scope.Now.ToString(CultureInfo.InvariantCulture));
         return next;
     }
 
     static LeaveMatchmakingQueueResponse LeaveQueue(OperationContext context, LeaveMatchmakingQueueRequest request)
     {
-        if (GymMatchStore.Queued(context.Db, context.AccountId, context.Tx) is { } queued
+        if (context.Store.GymMatches.Queued(context.AccountId) is { } queued
             && (request.GameModes is null || request.GameModes.Contains(queued.GameMode)))
-            GymMatchStore.Dequeue(context.Db, context.Tx, context.AccountId);
+            context.Store.GymMatches.Dequeue(context.AccountId);
         return new LeaveMatchmakingQueueResponse();
     }
 
     static void PairDue(Scope scope, Deadline deadline)
     {
-        if (deadline.AccountId is not { } account || GymMatchStore.Queued(scope.Db, account, scope.Tx) is not { } queued
+        if (deadline.AccountId is not { } account || scope.Store.GymMatches.Queued(account) is not { } queued
             || queued.Entered.ToString(CultureInfo.InvariantCulture) != deadline.Payload)
             return;
-        if (GymMatchStore.WaitingPlayer(scope.Db, scope.Tx, account, queued.GameMode) is { } waiting)
+        if (scope.Store.GymMatches.WaitingPlayer(account, queued.GameMode) is { } waiting)
             Pair(scope, account, waiting, computer: false);
         else if (Computer(scope, account) is { } computer)
             Pair(scope, account, computer, computer: true);
     }
 
     static long? Computer(Scope scope, long account) =>
-        GymMatchStore.ComputerOpponent(scope.Db, scope.Tx, TeamSize, GymMatchStore.SkillOf(scope.Db, scope.Tx, GymMatchStore.Team(scope.Db, account, scope.Tx)));
+        scope.Store.GymMatches.ComputerOpponent(TeamSize, scope.Store.GymMatches.SkillOf(scope.Store.GymMatches.Team(account)));
 
     /// <summary>Offers a match to <paramref name="first"/> and <paramref name="second"/>; a computer-run gym accepts at once.</summary>
     static void Pair(Scope scope, long first, long second, bool computer)
     {
         var (db, tx) = (scope.Db, scope.Tx);
-        GymMatchStore.Dequeue(db, tx, first);
-        GymMatchStore.Dequeue(db, tx, second);
-        var matchId = GymMatchStore.Create(db, tx, scope.Now, scope.Now + AnswerSeconds);
-        var accounts = new[] { AccountStore.Get(db, first, tx)!, AccountStore.Get(db, second, tx)! };
+        scope.Store.GymMatches.Dequeue(first);
+        scope.Store.GymMatches.Dequeue(second);
+        var matchId = scope.Store.GymMatches.Create(scope.Now, scope.Now + AnswerSeconds);
+        var accounts = new[] { scope.Store.Accounts.Get(first)!, scope.Store.Accounts.Get(second)! };
         for (var side = 0; side < 2; side++)
         {
             var account = accounts[side];
             var isComputer = computer && side == 1;
-            var fighters = isComputer ? GymMatchStore.StrongestFighters(db, tx, account.Id, TeamSize) : GymMatchStore.Team(db, account.Id, tx);
-            GymMatchStore.AddTeam(db, tx, matchId, account.Id, side, isComputer ? true : null, account.GymType, fighters);
+            var fighters = isComputer ? scope.Store.GymMatches.StrongestFighters(account.Id, TeamSize) : scope.Store.GymMatches.Team(account.Id);
+            scope.Store.GymMatches.AddTeam(matchId, account.Id, side, isComputer ? true : null, account.GymType, fighters);
         }
         Deadlines.Schedule(db, tx, null, StageKind, scope.Now + AnswerSeconds, Payload(matchId, 1));
         for (var side = 0; side < 2; side++)
@@ -271,15 +275,15 @@ public static class GymMatchHandlers
     static string Payload(long matchId, int serial) => string.Create(CultureInfo.InvariantCulture, $"{matchId}:{serial}");
 
     static int Count(SqliteConnection db, SqliteTransaction tx, long account, short item) =>
-        AccountStore.Wallet(db, account, tx).FirstOrDefault(entry => entry.ItemId == item)?.Count ?? 0;
+        new Store(db, tx).Accounts.Wallet(account).FirstOrDefault(entry => entry.ItemId == item)?.Count ?? 0;
 
     // ---- answering the offer
 
     static (MatchRow Match, IReadOnlyList<TeamRow> Teams, TeamRow Own) Member(OperationContext context, long matchId)
     {
-        if (GymMatchStore.Match(context.Db, matchId, context.Tx) is not { } match)
+        if (context.Store.GymMatches.Match(matchId) is not { } match)
             throw new RefusedException(CustomErrorCode.GameMatchNotFound);
-        var teams = GymMatchStore.Teams(context.Db, match.Id, context.Tx);
+        var teams = context.Store.GymMatches.Teams(match.Id);
         var own = teams.FirstOrDefault(team => team.AccountId == context.AccountId) ?? throw new RefusedException(CustomErrorCode.GameMatchNotFound);
         return (match, teams, own);
     }
@@ -300,10 +304,10 @@ public static class GymMatchHandlers
             CancelOffer(scope, match, account);
             return;
         }
-        GymMatchStore.Accept(scope.Db, scope.Tx, match.Id, account, true);
+        scope.Store.GymMatches.Accept(match.Id, account, true);
         foreach (var other in teams.Where(team => team.AccountId != account))
             scope.Push(other.AccountId, CustomEventCode.MatchOpponentUpdate, new MatchmakingOpponentActionDTO(account, true));
-        if (GymMatchStore.Teams(scope.Db, match.Id, scope.Tx).All(team => team.Accepted == true))
+        if (scope.Store.GymMatches.Teams(match.Id).All(team => team.Accepted == true))
             OpenRound(scope, match.Id, scope.Now + ChooseSeconds);
     }
 
@@ -313,11 +317,11 @@ public static class GymMatchHandlers
     /// </summary>
     static void CancelOffer(Scope scope, MatchRow match, long? leaver)
     {
-        var teams = GymMatchStore.Teams(scope.Db, match.Id, scope.Tx);
-        GymMatchStore.Delete(scope.Db, scope.Tx, match.Id);
+        var teams = scope.Store.GymMatches.Teams(match.Id);
+        scope.Store.GymMatches.Delete(match.Id);
         foreach (var team in teams.Where(team => team.AccountId != leaver))
         {
-            if (AccountStore.Get(scope.Db, team.AccountId, scope.Tx) is not { IsComputer: false })
+            if (scope.Store.Accounts.Get(team.AccountId) is not { IsComputer: false })
                 continue;
             if (leaver is { } declined)
                 scope.Push(team.AccountId, CustomEventCode.MatchOpponentUpdate, new MatchmakingOpponentActionDTO(declined, false));
@@ -337,14 +341,14 @@ public static class GymMatchHandlers
     static void OpenRound(Scope scope, long matchId, int deadline)
     {
         var match = Stage(scope, matchId, MatchStage.Choosing, deadline);
-        var fighters = GymMatchStore.Fighters(scope.Db, matchId, scope.Tx);
-        foreach (var team in GymMatchStore.Teams(scope.Db, matchId, scope.Tx))
+        var fighters = scope.Store.GymMatches.Fighters(matchId);
+        foreach (var team in scope.Store.GymMatches.Teams(matchId))
         {
-            if (AccountStore.Get(scope.Db, team.AccountId, scope.Tx) is not { IsComputer: true })
+            if (scope.Store.Accounts.Get(team.AccountId) is not { IsComputer: true })
                 continue;
             var left = fighters.Where(fighter => fighter.AccountId == team.AccountId && !fighter.Eliminated).ToList();
             if (left.Count > 0)
-                GymMatchStore.Choose(scope.Db, scope.Tx, matchId, team.AccountId, left[new Random(unchecked((int)matchId * 31 + match.Serial)).Next(left.Count)].FighterId);
+                scope.Store.GymMatches.Choose(matchId, team.AccountId, left[new Random(unchecked((int)matchId * 31 + match.Serial)).Next(left.Count)].FighterId);
         }
         AfterChoice(scope, matchId);
     }
@@ -352,8 +356,8 @@ public static class GymMatchHandlers
     /// <summary>Moves the match to its next stage with a deadline of its own.</summary>
     static MatchRow Stage(Scope scope, long matchId, MatchStage stage, int deadline)
     {
-        GymMatchStore.SetStage(scope.Db, scope.Tx, matchId, stage, deadline);
-        var match = GymMatchStore.Match(scope.Db, matchId, scope.Tx)!;
+        scope.Store.GymMatches.SetStage(matchId, stage, deadline);
+        var match = scope.Store.GymMatches.Match(matchId)!;
         Deadlines.Schedule(scope.Db, scope.Tx, null, StageKind, deadline, Payload(matchId, match.Serial));
         return match;
     }
@@ -361,7 +365,7 @@ public static class GymMatchHandlers
     /// <summary>Once both sides have chosen the bout is prepared; either way both sides hear the match as it stands.</summary>
     static void AfterChoice(Scope scope, long matchId)
     {
-        var teams = GymMatchStore.Teams(scope.Db, matchId, scope.Tx);
+        var teams = scope.Store.GymMatches.Teams(matchId);
         if (teams.All(team => team.CurrentFighter is not null))
             Stage(scope, matchId, MatchStage.Preparing, scope.Now + PrepareSeconds);
         Update(scope, matchId);
@@ -369,18 +373,18 @@ public static class GymMatchHandlers
 
     static void Update(Scope scope, long matchId)
     {
-        var match = GymMatchStore.Match(scope.Db, matchId, scope.Tx)!;
-        scope.PushAll(GymMatchStore.Teams(scope.Db, matchId, scope.Tx), CustomEventCode.MatchUpdate, Record(scope.Db, scope.Tx, match));
+        var match = scope.Store.GymMatches.Match(matchId)!;
+        scope.PushAll(scope.Store.GymMatches.Teams(matchId), CustomEventCode.MatchUpdate, Record(scope.Db, scope.Tx, match));
     }
 
     static SelectNextGymVsGymFighterResponse Select(OperationContext context, SelectNextGymVsGymFighterRequest request)
     {
         var (match, _, own) = Member(context, request.MatchId);
-        var mine = GymMatchStore.Fighters(context.Db, match.Id, context.Tx).FirstOrDefault(fighter => fighter.AccountId == own.AccountId
+        var mine = context.Store.GymMatches.Fighters(match.Id).FirstOrDefault(fighter => fighter.AccountId == own.AccountId
             && fighter.FighterId == request.FighterId);
         if (match.Stage != MatchStage.Choosing || own.CurrentFighter is not null || mine is null || mine.Eliminated)
             throw new RefusedException(CustomErrorCode.SelectNextGymVsGymFighterFailed);
-        GymMatchStore.Choose(context.Db, context.Tx, match.Id, own.AccountId, mine.FighterId);
+        context.Store.GymMatches.Choose(match.Id, own.AccountId, mine.FighterId);
         AfterChoice(Scope.Of(context), match.Id);
         return new SelectNextGymVsGymFighterResponse();
     }
@@ -390,10 +394,10 @@ public static class GymMatchHandlers
         var (match, _, own) = Member(context, request.MatchId);
         if (match.Stage != MatchStage.Preparing || own.Ready)
             throw new RefusedException(CustomErrorCode.ReadyMatchmakingMatchFailed);
-        GymMatchStore.SetReady(context.Db, context.Tx, match.Id, own.AccountId);
+        context.Store.GymMatches.SetReady(match.Id, own.AccountId);
         var scope = Scope.Of(context);
-        var waiting = GymMatchStore.Teams(context.Db, match.Id, context.Tx)
-            .Any(team => !team.Ready && AccountStore.Get(context.Db, team.AccountId, context.Tx) is { IsComputer: false });
+        var waiting = context.Store.GymMatches.Teams(match.Id)
+            .Any(team => !team.Ready && context.Store.Accounts.Get(team.AccountId) is { IsComputer: false });
         if (waiting)
             Update(scope, match.Id);
         else
@@ -407,7 +411,7 @@ public static class GymMatchHandlers
         var parts = deadline.Payload.Split(':');
         if (parts.Length != 2 || !long.TryParse(parts[0], CultureInfo.InvariantCulture, out var matchId)
             || !int.TryParse(parts[1], CultureInfo.InvariantCulture, out var serial)
-            || GymMatchStore.Match(scope.Db, matchId, scope.Tx) is not { } match || match.Serial != serial)
+            || scope.Store.GymMatches.Match(matchId) is not { } match || match.Serial != serial)
             return;
         switch (match.Stage)
         {
@@ -415,14 +419,14 @@ public static class GymMatchHandlers
                 CancelOffer(scope, match, null);
                 break;
             case MatchStage.Choosing:
-                var fighters = GymMatchStore.Fighters(scope.Db, matchId, scope.Tx);
-                foreach (var team in GymMatchStore.Teams(scope.Db, matchId, scope.Tx).Where(team => team.CurrentFighter is null))
+                var fighters = scope.Store.GymMatches.Fighters(matchId);
+                foreach (var team in scope.Store.GymMatches.Teams(matchId).Where(team => team.CurrentFighter is null))
                 {
                     if (fighters.FirstOrDefault(fighter => fighter.AccountId == team.AccountId && !fighter.Eliminated) is { } first)
-                        GymMatchStore.Choose(scope.Db, scope.Tx, matchId, team.AccountId, first.FighterId);
+                        scope.Store.GymMatches.Choose(matchId, team.AccountId, first.FighterId);
                 }
-                if (GymMatchStore.Teams(scope.Db, matchId, scope.Tx).Any(team => team.CurrentFighter is null))
-                    Finish(scope, matchId, GymMatchStore.Teams(scope.Db, matchId, scope.Tx).First(team => team.CurrentFighter is not null).AccountId, false);
+                if (scope.Store.GymMatches.Teams(matchId).Any(team => team.CurrentFighter is null))
+                    Finish(scope, matchId, scope.Store.GymMatches.Teams(matchId).First(team => team.CurrentFighter is not null).AccountId, false);
                 else
                     AfterChoice(scope, matchId);
                 break;
@@ -436,17 +440,17 @@ public static class GymMatchHandlers
     static void Bout(Scope scope, long matchId)
     {
         var (db, tx) = (scope.Db, scope.Tx);
-        var match = GymMatchStore.Match(db, matchId, tx)!;
-        var teams = GymMatchStore.Teams(db, matchId, tx);
+        var match = scope.Store.GymMatches.Match(matchId)!;
+        var teams = scope.Store.GymMatches.Teams(matchId);
         var (red, blue) = (teams[0], teams[1]);
-        var redFighter = FighterStore.Find(db, red.CurrentFighter!.Value, tx)!;
-        var blueFighter = FighterStore.Find(db, blue.CurrentFighter!.Value, tx)!;
+        var redFighter = scope.Store.Fighters.Find(red.CurrentFighter!.Value)!;
+        var blueFighter = scope.Store.Fighters.Find(blue.CurrentFighter!.Value)!;
         scope.Server.Design.Enter();
         var context = new OperationContext(scope.Server, red.AccountId, "", db, tx);
         var fight = FightHandlers.DecisiveBout(context, redFighter, blueFighter, scope.Now, ArrangedRedWin(scope.Server, red, blue));
         var redWon = fight.FightResult == FightResult.RedWinner;
         var (winner, loserFighter) = redWon ? (red, blueFighter.Id) : (blue, redFighter.Id);
-        GymMatchStore.RecordBout(db, tx, matchId, winner.AccountId, loserFighter);
+        scope.Store.GymMatches.RecordBout(matchId, winner.AccountId, loserFighter);
         var bout = new GymVsGymFightDTO(fight.Id, fight.RedId, fight.BlueId, fight.WinTypeId, fight.FightResult, fight.Date,
             FightDTOExt.GetRounds(fight), 0);
         foreach (var team in teams)
@@ -458,14 +462,14 @@ public static class GymMatchHandlers
             table[(byte)CustomParameterCode.ChangedProperties] = own.Changes.ToTable();
             scope.Events.Add(new PendingEvent(team.AccountId, CustomEventCode.MatchInfo, table));
         }
-        var after = GymMatchStore.Teams(db, matchId, tx);
+        var after = scope.Store.GymMatches.Teams(matchId);
         if (after.Any(team => team.Wins >= WinsToTake))
         {
             Finish(scope, matchId, winner.AccountId, false);
             return;
         }
         if (!match.Ace && after.All(team => team.Wins == WinsToTake - 1))
-            GymMatchStore.SetAce(db, tx, matchId);
+            scope.Store.GymMatches.SetAce(matchId);
         OpenRound(scope, matchId, scope.Now + PlaybackSeconds(fight) + ChooseSeconds);
     }
 
@@ -485,28 +489,28 @@ public static class GymMatchHandlers
     static void Finish(Scope scope, long matchId, long winner, bool conceded)
     {
         var (db, tx) = (scope.Db, scope.Tx);
-        var match = GymMatchStore.Match(db, matchId, tx)!;
-        var teams = GymMatchStore.Teams(db, matchId, tx);
+        var match = scope.Store.GymMatches.Match(matchId)!;
+        var teams = scope.Store.GymMatches.Teams(matchId);
         var last = Record(db, tx, match);
         last.NextStagePeriod = 0;
         scope.PushAll(teams, CustomEventCode.MatchUpdate, last);
         foreach (var team in teams)
         {
-            if (AccountStore.Get(db, team.AccountId, tx) is not { IsComputer: false })
+            if (scope.Store.Accounts.Get(team.AccountId) is not { IsComputer: false })
                 continue;
             var won = team.AccountId == winner;
             var rewards = Rewards.Select(reward => new CountableItemDTO(reward.Item, won ? reward.Win : conceded ? 0 : reward.Loss)).ToList();
             foreach (var reward in rewards.Where(reward => reward.Count > 0))
-                AccountStore.Grant(db, tx, team.AccountId, reward.BaseItemId, reward.Count);
+                scope.Store.Accounts.Grant(team.AccountId, reward.BaseItemId, reward.Count);
             var trophies = Count(db, tx, team.AccountId, (short)CurrencyType.Trophies);
             var change = won ? TrophiesWon : -Math.Min(TrophiesLost, trophies);
             if (change > 0)
-                AccountStore.Grant(db, tx, team.AccountId, (short)CurrencyType.Trophies, change);
+                scope.Store.Accounts.Grant(team.AccountId, (short)CurrencyType.Trophies, change);
             else if (change < 0)
-                AccountStore.Spend(db, tx, team.AccountId, (short)CurrencyType.Trophies, -change);
+                scope.Store.Accounts.Spend(team.AccountId, (short)CurrencyType.Trophies, -change);
             var best = Count(db, tx, team.AccountId, (short)CurrencyType.MaxTrophies);
             if (trophies + change > best)
-                AccountStore.Grant(db, tx, team.AccountId, (short)CurrencyType.MaxTrophies, trophies + change - best);
+                scope.Store.Accounts.Grant(team.AccountId, (short)CurrencyType.MaxTrophies, trophies + change - best);
             rewards.Add(new CountableItemDTO((short)CurrencyType.Trophies, change));
             var completed = new MatchmakingMatchCompletedDTO(matchId, winner, conceded, trophies + change, rewards).ToDictionary();
             // The manager's own view of what the match changed: the wallet and, for a win, the quests that count it.
@@ -516,11 +520,11 @@ public static class GymMatchHandlers
                 scope.Server.Design.Enter();
                 QuestHandlers.Count(own, QuestAction.WinGymVsGymMatches);
             }
-            own.Changes.Wallet(AccountStore.Wallet(db, team.AccountId, tx));
+            own.Changes.Wallet(scope.Store.Accounts.Wallet(team.AccountId));
             completed[(byte)CustomParameterCode.ChangedProperties] = own.Changes.ToTable();
             scope.Events.Add(new PendingEvent(team.AccountId, CustomEventCode.MatchCompleted, completed));
         }
-        GymMatchStore.Delete(db, tx, matchId);
+        scope.Store.GymMatches.Delete(matchId);
     }
 
     // ---- staff
@@ -536,7 +540,7 @@ public static class GymMatchHandlers
     static EnterMatchmakingQueueResponse AdminPair(OperationContext context, AdminEnterMatchmakingQueueRequest request)
     {
         var scope = Scope.Of(context);
-        if (!IsStaff(context) || GymMatchStore.Queued(context.Db, context.AccountId, context.Tx) is null
+        if (!IsStaff(context) || context.Store.GymMatches.Queued(context.AccountId) is null
             || Computer(scope, context.AccountId) is not { } computer)
             throw new RefusedException(CustomErrorCode.AdminEnterMatchmakingQueueFailed);
         Pair(scope, context.AccountId, computer, computer: true);

@@ -7,6 +7,7 @@ using Vorn.Common.Operations;
 using Vorn.Common.Operations.CustomOperations;
 using Vorn.Common.Operations.Social;
 using Vorn.Server.Accounts;
+using Vorn.Server.Data;
 using Vorn.Server.Fighters;
 using Vorn.Server.Fights;
 
@@ -167,7 +168,7 @@ public static class HighscoreHandlers
     /// <summary>A fighter's line: wins, losses and draws under keys 0, 1 and 2, its earlier career included.</summary>
     static HighscoreDTO Fighter(OperationContext context, FighterEntry entry, int rank)
     {
-        var results = FightStore.Results(context.Db, entry.Id, context.Transaction);
+        var results = context.Store.Fights.Results(entry.Id);
         var earlier = EarlierRecords.Of(context.Db, entry.Id, context.Transaction);
         var wins = results.Count(result => result.Winner == entry.Id);
         var draws = results.Count(result => result.Winner == 0);
@@ -224,7 +225,7 @@ public static class HighscoreHandlers
     static GetHighscoreRanksResponse Ranks(OperationContext context, GetHighscoreRanksRequest request)
     {
         Prepare(context);
-        var account = AccountStore.Get(context.Db, context.AccountId, context.Transaction) ?? throw new RefusedException(CustomErrorCode.GetHighscoreRanksFailed);
+        var account = context.Store.Accounts.Get(context.AccountId) ?? throw new RefusedException(CustomErrorCode.GetHighscoreRanksFailed);
         var nationality = account.NationalityId;
         byte? region = Storage.GetGrid<NationalityGSI>().ContainsInnerKey(nationality) ? Storage.GetGrid<NationalityGSI>().Get(nationality).RegionId : null;
         long Rank(short item, byte? inRegion, byte? inNationality) => AccountRank(context, item, inRegion, inNationality);

@@ -8,6 +8,7 @@ using Vorn.Common.Operations.Gyms;
 using Vorn.Common.Operations.Items;
 using Vorn.Common.Rules;
 using Vorn.Server.Accounts;
+using Vorn.Server.Data;
 
 namespace Vorn.Server.Handlers;
 
@@ -51,12 +52,12 @@ public static class IncomeHandlers
             throw new RefusedException(CustomErrorCode.GymItemGenerateFailed);
         if (gained > 0)
         {
-            AccountStore.Grant(context.Db, context.Tx, context.AccountId, prestige, gained);
+            context.Store.Accounts.Grant(context.AccountId, prestige, gained);
             QuestHandlers.Count(context, QuestActionWithItems.Collect, prestige, gained);
         }
         QuestHandlers.Count(context, QuestAction.CollectPopularity, collected.Count);
         QuestHandlers.Count(context, QuestAction.CollectPrestigeIcon, collected.Count);
-        context.Changes.Wallet(AccountStore.Wallet(context.Db, context.AccountId, context.Tx).Where(item => item.ItemId == prestige));
+        context.Changes.Wallet(context.Store.Accounts.Wallet(context.AccountId).Where(item => item.ItemId == prestige));
         return new GymItemGenerateResponse([.. collected], [.. failed]);
     }
 
@@ -75,7 +76,7 @@ public static class IncomeHandlers
         var amount = Math.Max(0, ItemGRSIExt.Regenerate(items.Get(item.ItemId), item.Generated, context.Now));
         if (amount > 0)
             context.Db.Execute("UPDATE gym_items SET generated = @now WHERE id = @gymItemId;", new { now = context.Now, gymItemId }, context.Tx);
-        context.Changes.GymItem(GymHandlers.ToDTO(Gyms.GymStore.OwnedItem(context.Db, context.AccountId, gymItemId, context.Tx)!));
+        context.Changes.GymItem(GymHandlers.ToDTO(context.Store.Gyms.OwnedItem(context.AccountId, gymItemId)!));
         return amount;
     }
 
@@ -83,16 +84,16 @@ public static class IncomeHandlers
     {
         var boosted = request.IsBoosted == true;
         Advance(context);
-        var wallet = AccountStore.Wallet(context.Db, context.AccountId, context.Tx).ToDictionary(item => item.ItemId);
+        var wallet = context.Store.Accounts.Wallet(context.AccountId).ToDictionary(item => item.ItemId);
         var amount = wallet.TryGetValue(stash, out var held) ? held.Count : 0;
         if (amount < 1)
             throw new RefusedException(CustomErrorCode.GetFromStashFailed);
         var paid = boosted ? CollectableHelper.GetBoostedGymCashAmount(amount) : amount;
         SetItem(context, stash, 0, context.Now);
-        AccountStore.Grant(context.Db, context.Tx, context.AccountId, cash, paid);
+        context.Store.Accounts.Grant(context.AccountId, cash, paid);
         QuestHandlers.Count(context, QuestAction.CollectMembers);
         QuestHandlers.Count(context, QuestActionWithItems.Collect, cash, paid);
-        context.Changes.Wallet(AccountStore.Wallet(context.Db, context.AccountId, context.Tx)
+        context.Changes.Wallet(context.Store.Accounts.Wallet(context.AccountId)
             .Where(item => item.ItemId is cash or stash or prestige or members));
         return new GetFromStashResponse();
     }
@@ -103,11 +104,11 @@ public static class IncomeHandlers
     /// </summary>
     public static void Advance(OperationContext context)
     {
-        var account = AccountStore.Get(context.Db, context.AccountId, context.Tx);
+        var account = context.Store.Accounts.Get(context.AccountId);
         var gyms = Storage.GetGrid<GymTypeGSI>();
         if (account is null || !gyms.ContainsInnerKey(Math.Max(account.GymType, (byte)1)))
             return;
-        var wallet = AccountStore.Wallet(context.Db, context.AccountId, context.Tx).ToDictionary(item => item.ItemId);
+        var wallet = context.Store.Accounts.Wallet(context.AccountId).ToDictionary(item => item.ItemId);
         if (!wallet.TryGetValue(stash, out var stashItem) || stashItem.RegeneratedAt is not { } last || last < 1)
         {
             // The first look starts the stash's clock; nothing was earned before it.
@@ -127,7 +128,7 @@ public static class IncomeHandlers
         SetItem(context, stash, stashCount, last);
         SetItem(context, prestige, Math.Max(0, popularity), null);
         SetItem(context, members, memberCount, null);
-        context.Changes.Wallet(AccountStore.Wallet(context.Db, context.AccountId, context.Tx)
+        context.Changes.Wallet(context.Store.Accounts.Wallet(context.AccountId)
             .Where(item => item.ItemId is stash or prestige or members));
     }
 

@@ -7,6 +7,7 @@ using Vorn.Common.Operations.Fighters;
 using Vorn.Common.Rules;
 using Vorn.Common.Shared.DTO;
 using Vorn.Server.Accounts;
+using Vorn.Server.Data;
 using Vorn.Server.Fighters;
 using Vorn.Server.Http;
 using Vorn.Server.Shop;
@@ -36,7 +37,7 @@ public static class LookHandlers
         var ids = (request.AssetIds ?? []).Distinct().ToList();
         if (ids.Count == 0 || ids.Count > 16 || ids.Any(id => !catalogue.Value.ContainsKey(id)))
             throw new RefusedException(CustomErrorCode.UnlockCustomizationItemsFailed);
-        var owned = ShopStore.UnlockedAssets(context.Db, context.AccountId, context.Transaction).ToHashSet();
+        var owned = context.Store.Shop.UnlockedAssets(context.AccountId).ToHashSet();
         var buying = ids.Select(id => catalogue.Value[id]).Where(entry => !entry.AutoUnlock && !owned.Contains(entry.Id)).ToList();
         foreach (var (currency, price) in new[]
         {
@@ -45,11 +46,11 @@ public static class LookHandlers
             (CurrencyType.Prestige, buying.Sum(entry => entry.PrestigePrice)),
         })
         {
-            if (!AccountStore.Spend(context.Db, context.Tx, context.AccountId, (short)currency, price))
+            if (!context.Store.Accounts.Spend(context.AccountId, (short)currency, price))
                 throw new RefusedException(CustomErrorCode.InsufficientFunds);
         }
-        ShopStore.UnlockAssets(context.Db, context.Tx, context.AccountId, buying.Select(entry => entry.Id));
-        context.Changes.Wallet(AccountStore.Wallet(context.Db, context.AccountId, context.Tx));
+        context.Store.Shop.UnlockAssets(context.AccountId, buying.Select(entry => entry.Id));
+        context.Changes.Wallet(context.Store.Accounts.Wallet(context.AccountId));
         return new UnlockCustomizationItemsResponse();
     }
 
@@ -60,8 +61,8 @@ public static class LookHandlers
         var fighter = RosterHandlers.RecruitedFighter(context, request.FighterId, CustomErrorCode.UpdateFighterCustomizationFailed);
         var (first, last) = Names(request.FirstName, request.LastName, CustomErrorCode.UpdateFighterCustomizationFailed);
         var look = Look(context, request.AssetIds, request.Colors, CustomErrorCode.UpdateFighterCustomizationFailed);
-        var profile = FighterStore.Profile(context.Db, fighter.Id, context.Transaction);
-        FighterStore.SetProfile(context.Db, context.Tx, fighter.Id, profile with { FirstName = first, LastName = last });
+        var profile = context.Store.Fighters.Profile(fighter.Id);
+        context.Store.Fighters.SetProfile(fighter.Id, profile with { FirstName = first, LastName = last });
         FighterLooks.Save(context.Db, context.Tx, fighter.Id, look);
         context.Changes.Fighter(RosterReads.Simple(context, fighter.Id));
         return new UpdateFighterCustomizationResponse();
@@ -89,14 +90,14 @@ public static class LookHandlers
             throw new RefusedException(refused);
         var spread = Spread(request.Skills, refused);
         var look = Look(context, info.AssetIds, info.AssetColors, refused);
-        var id = FighterStore.Create(context.Db, context.Tx, context.AccountId, spread, context.Now);
-        FighterStore.SetProfile(context.Db, context.Tx, id, new FighterProfile
+        var id = context.Store.Fighters.Create(context.AccountId, spread, context.Now);
+        context.Store.Fighters.SetProfile(id, new FighterProfile
         {
             FirstName = first, LastName = last, NationalityId = info.NatonalityId, EthnicityId = 1, CityId = info.CityId,
             Gender = info.Gender, Weight = MathF.Round(info.Weight), Height = info.Height, Age = info.Age, SkinType = info.SkinType,
         });
         FighterLooks.Save(context.Db, context.Tx, id, look);
-        RosterStore.SetRecruited(context.Db, context.Tx, id, true);
+        context.Store.Roster.SetRecruited(id, true);
         var simple = RosterReads.Simple(context, id);
         context.Changes.Fighter(simple);
         QuestHandlers.Count(context, QuestAction.RecruitFigher);
@@ -124,7 +125,7 @@ public static class LookHandlers
     static FighterLooks.Look Look(OperationContext context, int[]? assetIds, Dictionary<byte, int>? colours, CustomErrorCode refused)
     {
         var ids = (assetIds ?? []).Distinct().ToList();
-        var owned = ShopStore.UnlockedAssets(context.Db, context.AccountId, context.Transaction).ToHashSet();
+        var owned = context.Store.Shop.UnlockedAssets(context.AccountId).ToHashSet();
         if (ids.Count > 8 || ids.Any(id => !catalogue.Value.TryGetValue(id, out var entry) || !(entry.AutoUnlock || owned.Contains(id)))
             || ids.GroupBy(id => catalogue.Value[id].AssetType).Any(slot => slot.Count() > 1))
             throw new RefusedException(refused);

@@ -4,6 +4,7 @@ using Vorn.Common.Operations;
 using Vorn.Common.Operations.Account;
 using Vorn.Common.Operations.CustomOperations;
 using Vorn.Server.Accounts;
+using Vorn.Server.Data;
 
 namespace Vorn.Server.Handlers;
 
@@ -18,7 +19,7 @@ public static class NamingHandlers
 
     static UpdateUserInfoResponse UpdateUserInfo(OperationContext context, UpdateUserInfoRequest request)
     {
-        var account = AccountStore.Get(context.Db, context.AccountId) ?? throw new RefusedException(CustomErrorCode.UpdateUserInfoFailed);
+        var account = context.Store.Accounts.Get(context.AccountId) ?? throw new RefusedException(CustomErrorCode.UpdateUserInfoFailed);
         if (request.ManagerName is null && request.GymName is null)
             throw new RefusedException(CustomErrorCode.UpdateUserInfoFailed);
         var manager = Checked(request.ManagerName, account.ManagerName, NameGuru.longestManagerName);
@@ -48,8 +49,8 @@ public static class NamingHandlers
         var cost = NameGuru.NameChangeCost();
         if (cost.Count <= 0)
             return;
-        if (!AccountStore.Spend(context.Db, context.Tx, context.AccountId, cost.ItemId, cost.Count))
+        if (!context.Store.Accounts.Spend(context.AccountId, cost.ItemId, cost.Count))
             throw new RefusedException(CustomErrorCode.InsufficientFunds);
-        context.Changes.Wallet(AccountStore.Wallet(context.Db, context.AccountId, context.Tx).Where(item => item.ItemId == cost.ItemId));
+        context.Changes.Wallet(context.Store.Accounts.Wallet(context.AccountId).Where(item => item.ItemId == cost.ItemId));
     }
 }

@@ -1,5 +1,6 @@
 using Microsoft.Data.Sqlite;
 using Vorn.Common.Operations;
+using Vorn.Server.Data;
 using Vorn.Server.Hosting;
 
 namespace Vorn.Server.Handlers;
@@ -24,6 +25,9 @@ public sealed class OperationContext(GameServer server, long accountId, string d
     public string DeviceId { get; } = deviceId;
     public SqliteConnection Db { get; } = db;
     public SqliteTransaction? Transaction { get; } = transaction;
+
+    /// <summary>The feature stores over this operation's connection and transaction.</summary>
+    public Store Store { get; } = new(db, transaction);
     public ChangeSet Changes { get; } = new();
 
     /// <summary>Events to push once the transaction has committed.</summary>

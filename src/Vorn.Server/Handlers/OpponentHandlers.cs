@@ -5,6 +5,7 @@ using Vorn.Common.Operations;
 using Vorn.Common.Operations.CustomOperations;
 using Vorn.Common.Operations.Fights;
 using Vorn.Server.Accounts;
+using Vorn.Server.Data;
 using Vorn.Server.Fighters;
 using Vorn.Server.Fights;
 
@@ -58,8 +59,8 @@ public static class OpponentHandlers
         var (selfRank, total) = OpponentIndex.Rank(context.Server, context.Db, context.Tx, own.Rating, context.Now);
         if (chosen is null)
             return Answer(null, 0, selfRank, total, 0, own.Rating, null, null);
-        var opponent = FighterStore.Find(context.Db, chosen.Id, context.Tx) ?? throw new RefusedException(refused);
-        var owner = AccountStore.Get(context.Db, chosen.AccountId, context.Tx);
+        var opponent = context.Store.Fighters.Find(chosen.Id) ?? throw new RefusedException(refused);
+        var owner = context.Store.Accounts.Get(chosen.AccountId);
         var simple = GymLoadingHandlers.Fighter(context, opponent);
         simple.Association = owner?.GymName;
         var (rank, _) = OpponentIndex.Rank(context.Server, context.Db, context.Tx, chosen.Rating, context.Now);
@@ -70,9 +71,9 @@ public static class OpponentHandlers
     static void ChargeRedraw(OperationContext context)
     {
         foreach (var price in Storage.GetGrid<QuickFightGSI>().NextOpponentPrice ?? [])
-            if (!AccountStore.Spend(context.Db, context.Tx, context.AccountId, price.ItemId, price.Count))
+            if (!context.Store.Accounts.Spend(context.AccountId, price.ItemId, price.Count))
                 throw new RefusedException(CustomErrorCode.InsufficientFunds);
-        context.Changes.Wallet(AccountStore.Wallet(context.Db, context.AccountId, context.Tx));
+        context.Changes.Wallet(context.Store.Accounts.Wallet(context.AccountId));
     }
 
     static Proposal Answer(Common.Operations.Fighters.FighterSimpleDTO? opponent, long rank, long selfRank, long total,

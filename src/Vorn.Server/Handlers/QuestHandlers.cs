@@ -8,6 +8,7 @@ using Vorn.Common.GridStorage;
 using Vorn.Common.Operations;
 using Vorn.Common.Operations.Quests;
 using Vorn.Server.Accounts;
+using Vorn.Server.Data;
 using Vorn.Server.Quests;
 
 namespace Vorn.Server.Handlers;
@@ -97,7 +98,7 @@ public static class QuestHandlers
         var opened = false;
         foreach (var id in listening)
         {
-            var quest = QuestStore.Find(context.Db, context.Tx, context.AccountId, id);
+            var quest = context.Store.Quests.Find(context.AccountId, id);
             if (quest is null && !opened)
             {
                 // A quest whose predecessors are done opens when first looked at; an account that has not signed in
@@ -154,12 +155,12 @@ public static class QuestHandlers
     {
         Refresh(context);
         Count(context, QuestAction.WelcomeBack);
-        var created = AccountStore.Get(context.Db, context.AccountId, context.Tx)?.Created ?? context.Now;
+        var created = context.Store.Accounts.Get(context.AccountId)?.Created ?? context.Now;
         var day = Math.Max(0, context.Now - created) / daySeconds + 1;
         var completed = false;
         foreach (var id in Listening(QuestAction.ComeBackOnDayX))
         {
-            if (QuestStore.Find(context.Db, context.Tx, context.AccountId, id) is not { } quest
+            if (context.Store.Quests.Find(context.AccountId, id) is not { } quest
                 || quest.QuestStatus != (byte)QuestStatus.InProgress || quest.Progress >= day)
                 continue;
             completed |= Advance(context, quest, day - quest.Progress);
@@ -180,16 +181,16 @@ public static class QuestHandlers
         var refused = CustomErrorCode.ExchangeSpecialDealChest;
         if (!Storage.GetGrid<ChestGSI>().Values.TryGetValue(type, out var row))
             throw new RefusedException(refused);
-        var coins = AccountStore.Wallet(context.Db, context.AccountId, context.Tx)
+        var coins = context.Store.Accounts.Wallet(context.AccountId)
             .Where(item => item.ItemId == (short)CurrencyType.StarCoins).Sum(item => item.Count);
         var required = (row.RequiredItemIdCount ?? []).Where(item => item.ItemId == (short)CurrencyType.StarCoins).Sum(item => item.Count);
-        if (coins < required || Shop.ShopStore.ChestClaims(context.Db, context.AccountId, (byte)type, context.Tx) > 0)
+        if (coins < required || context.Store.Shop.ChestClaims(context.AccountId, (byte)type) > 0)
             throw new RefusedException(refused);
         foreach (var reward in row.RewardCountableItems ?? [])
-            AccountStore.Grant(context.Db, context.Tx, context.AccountId, reward.ItemId, reward.Count);
-        Shop.ShopStore.UnlockAssets(context.Db, context.Tx, context.AccountId, row.RewardCustomizationItems ?? []);
-        Shop.ShopStore.ClaimChest(context.Db, context.Tx, context.AccountId, (byte)type, context.Now);
-        context.Changes.Wallet(AccountStore.Wallet(context.Db, context.AccountId, context.Tx)
+            context.Store.Accounts.Grant(context.AccountId, reward.ItemId, reward.Count);
+        context.Store.Shop.UnlockAssets(context.AccountId, row.RewardCustomizationItems ?? []);
+        context.Store.Shop.ClaimChest(context.AccountId, (byte)type, context.Now);
+        context.Changes.Wallet(context.Store.Accounts.Wallet(context.AccountId)
             .Where(item => (row.RewardCountableItems ?? []).Any(reward => reward.ItemId == item.ItemId)));
         return new ExchangeSpecialDealChestResponse();
     }
@@ -201,14 +202,14 @@ public static class QuestHandlers
         if (!held.TryGetValue(questId, out var quest) || QuestTables.Find(questId) is not { } row)
             throw new RefusedException(CustomErrorCode.CollectQuestRewardFailed);
         var resetsAt = row.Type == QuestType.Daily ? context.Now + daySeconds : 0;
-        if (!QuestStore.MarkRewarded(context.Db, context.Tx, context.AccountId, questId, resetsAt))
+        if (!context.Store.Quests.MarkRewarded(context.AccountId, questId, resetsAt))
             throw new RefusedException(CustomErrorCode.CollectQuestRewardFailed);
         quest.QuestStatus = (byte)QuestStatus.Rewarded;
         quest.ResetsAt = resetsAt;
         context.Changes.Quest(quest);
         foreach (var reward in row.Reward ?? [])
-            AccountStore.Grant(context.Db, context.Tx, context.AccountId, reward.ItemId, reward.Count);
-        context.Changes.Wallet(AccountStore.Wallet(context.Db, context.AccountId, context.Tx)
+            context.Store.Accounts.Grant(context.AccountId, reward.ItemId, reward.Count);
+        context.Changes.Wallet(context.Store.Accounts.Wallet(context.AccountId)
             .Where(item => (row.Reward ?? []).Any(reward => reward.ItemId == item.ItemId)));
         Refresh(context);
         return new CollectQuestRewardResponse();
@@ -220,7 +221,7 @@ public static class QuestHandlers
     /// </summary>
     static Dictionary<short, UserQuestDTO> Refresh(OperationContext context)
     {
-        var held = QuestStore.All(context.Db, context.AccountId, context.Tx).ToDictionary(quest => quest.StorageQuestId);
+        var held = context.Store.Quests.All(context.AccountId).ToDictionary(quest => quest.StorageQuestId);
         foreach (var quest in held.Values)
         {
             if (quest.QuestStatus == (byte)QuestStatus.Rewarded && quest.ResetsAt > 0 && quest.ResetsAt <= context.Now)
@@ -246,7 +247,7 @@ public static class QuestHandlers
 
     static void Save(OperationContext context, UserQuestDTO quest)
     {
-        QuestStore.Save(context.Db, context.Tx, context.AccountId, quest);
+        context.Store.Quests.Save(context.AccountId, quest);
         context.Changes.Quest(quest);
     }
 }

@@ -6,6 +6,7 @@ using Vorn.Common.Operations.CustomOperations;
 using Vorn.Common.Operations.Fighters;
 using Vorn.Common.Rules;
 using Vorn.Server.Accounts;
+using Vorn.Server.Data;
 using Vorn.Server.Fighters;
 
 namespace Vorn.Server.Handlers;
@@ -29,16 +30,16 @@ public static class RosterHandlers
     /// <summary>Gives an account its first candidates when it has none; the login does it, so every gym has people to recruit.</summary>
     public static void EnsureCandidates(OperationContext context)
     {
-        if (RosterStore.Candidates(context.Db, context.AccountId, context.Tx).Count == 0)
+        if (context.Store.Roster.Candidates(context.AccountId).Count == 0)
             Candidates.Replace(context.Db, context.Tx, context.AccountId, unchecked((int)context.AccountId * 7919), context.Now);
     }
 
     /// <summary>Replaces the candidates for 5 Credits and answers the new ones.</summary>
     static RefreshRecruitsResponse RefreshRecruits(OperationContext context, RefreshRecruitsRequest request)
     {
-        if (!AccountStore.Spend(context.Db, context.Tx, context.AccountId, RefreshCurrency, RefreshPrice))
+        if (!context.Store.Accounts.Spend(context.AccountId, RefreshCurrency, RefreshPrice))
             throw new RefusedException(CustomErrorCode.InsufficientFunds);
-        context.Changes.Wallet(AccountStore.Wallet(context.Db, context.AccountId, context.Tx));
+        context.Changes.Wallet(context.Store.Accounts.Wallet(context.AccountId));
         var made = Candidates.Replace(context.Db, context.Tx, context.AccountId, unchecked(context.Now * 31 + (int)context.AccountId), context.Now);
         return new RefreshRecruitsResponse(made.Select(id => RosterReads.Simple(context, id)));
     }
@@ -47,12 +48,12 @@ public static class RosterHandlers
     public static FighterRow RecruitedFighter(OperationContext context, long fighterId, CustomErrorCode refused)
     {
         var fighter = FighterHandlers.OwnedFighter(context, fighterId, refused);
-        return RosterStore.IsRecruited(context.Db, fighter.Id, context.Transaction) ? fighter : throw new RefusedException(refused);
+        return context.Store.Roster.IsRecruited(fighter.Id) ? fighter : throw new RefusedException(refused);
     }
 
     /// <summary>The fighter's level from its fight skills.</summary>
     public static byte Level(OperationContext context, long fighterId) =>
-        FighterSkillHelper.GetFighterLevel(FighterStore.Skills(context.Db, fighterId, context.Transaction)
+        FighterSkillHelper.GetFighterLevel(context.Store.Fighters.Skills(fighterId)
             .Where(skill => TalentRules.IsFightSkill(skill.Key)).Sum(skill => skill.Value));
 
     /// <summary>Stores a whole game plan: every tactic of the table once, one choice in each group.</summary>
@@ -68,7 +69,7 @@ public static class RosterHandlers
         }
         if (!RosterStore.IsValidPlan(plan))
             throw new RefusedException(CustomErrorCode.UpdateFighterTacticFailed);
-        RosterStore.SetTactics(context.Db, context.Tx, fighter.Id, plan);
+        context.Store.Roster.SetTactics(fighter.Id, plan);
         foreach (var (tactic, value) in plan)
             context.Changes.Tactic(fighter.Id, tactic, value);
         return new UpdateFighterTacticResponse();
@@ -79,14 +80,14 @@ public static class RosterHandlers
     {
         var fighter = RecruitedFighter(context, request.FighterId, CustomErrorCode.ChangeTalentFailed);
         var open = TalentRules.OpenSlots(Level(context, fighter.Id), TalentRules.SlotUnlockLevels());
-        var talents = RosterStore.Talents(context.Db, fighter.Id, context.Transaction);
+        var talents = context.Store.Roster.Talents(fighter.Id);
         var talent = talents.Find(t => t.TalentSlot == request.Slot);
         if (talent is null || request.Slot >= open)
             throw new RefusedException(CustomErrorCode.ChangeTalentFailed);
         if (request.Active && !talent.Active && talents.Count(t => t.Active) >= TalentRules.MaxActive)
             throw new RefusedException(CustomErrorCode.ChangeTalentFailed);
         talent.Active = request.Active;
-        RosterStore.SetTalents(context.Db, context.Tx, fighter.Id, talents);
+        context.Store.Roster.SetTalents(fighter.Id, talents);
         context.Changes.Talent(fighter.Id, talent);
         return new ChangeTalentResponse();
     }
@@ -95,7 +96,7 @@ public static class RosterHandlers
     static FighterRow Candidate(OperationContext context, long fighterId, CustomErrorCode refused)
     {
         var fighter = FighterHandlers.OwnedFighter(context, fighterId, refused);
-        if (RosterStore.IsRecruited(context.Db, fighter.Id, context.Transaction))
+        if (context.Store.Roster.IsRecruited(fighter.Id))
             throw new RefusedException(refused);
         return HasRoom(context) ? fighter : throw new RefusedException(refused);
     }
@@ -103,15 +104,15 @@ public static class RosterHandlers
     /// <summary>Whether the gym's roster takes one more fighter.</summary>
     public static bool HasRoom(OperationContext context)
     {
-        var gymType = AccountStore.Get(context.Db, context.AccountId, context.Transaction)?.GymType ?? 1;
+        var gymType = context.Store.Accounts.Get(context.AccountId)?.GymType ?? 1;
         var gyms = Storage.GetGrid<GymTypeGSI>();
         var maxRoster = gyms.ContainsInnerKey(gymType) ? gyms.Get(gymType).MaxRoster : 0;
-        return RosterStore.RecruitedCount(context.Db, context.AccountId, context.Transaction) < maxRoster;
+        return context.Store.Roster.RecruitedCount(context.AccountId) < maxRoster;
     }
 
     static void Join(OperationContext context, FighterRow fighter)
     {
-        RosterStore.SetRecruited(context.Db, context.Tx, fighter.Id, true);
+        context.Store.Roster.SetRecruited(fighter.Id, true);
         context.Changes.Fighter(RosterReads.Simple(context, fighter.Id));
         QuestHandlers.Count(context, QuestAction.RecruitFigher);
     }
@@ -138,13 +139,13 @@ public static class RosterHandlers
                 throw new RefusedException(CustomErrorCode.FighterRecruitManuallyFailed);
             spread[key] = points;
         }
-        var current = FighterStore.Skills(context.Db, fighter.Id, context.Transaction);
+        var current = context.Store.Fighters.Skills(fighter.Id);
         var skillIds = Storage.GetGrid<SkillGSI>().Keys.Where(id => id != 18).ToHashSet();
         if (!spread.Keys.ToHashSet().SetEquals(skillIds)
             || spread.Any(pair => pair.Value < current.GetValueOrDefault(pair.Key))
             || spread.Values.Sum() != FighterSkillHelper.TotalSkillPointsForRecruitManually)
             throw new RefusedException(CustomErrorCode.FighterRecruitManuallyFailed);
-        RosterStore.SetSkills(context.Db, context.Tx, fighter.Id, spread);
+        context.Store.Roster.SetSkills(fighter.Id, spread);
         Join(context, fighter);
         return new FighterRecruitManuallyResponse();
     }

@@ -3,6 +3,7 @@ using Vorn.Common.Operations.CustomOperations;
 using Vorn.Common.Operations.Fighters;
 using Vorn.Common.Rules;
 using Vorn.Server.Accounts;
+using Vorn.Server.Data;
 using Vorn.Server.Fighters;
 
 namespace Vorn.Server.Handlers;
@@ -26,15 +27,15 @@ public static class RosterReads
 
     /// <summary>The fighter's simple record, as the login batch carries it.</summary>
     public static FighterSimpleDTO Simple(OperationContext context, long fighterId) =>
-        GymLoadingHandlers.Fighter(context, FighterStore.Find(context.Db, fighterId, context.Transaction)
+        GymLoadingHandlers.Fighter(context, context.Store.Fighters.Find(fighterId)
             ?? throw new RefusedException(CustomErrorCode.FighterSimpleFailed));
 
     /// <summary>Skills, game plan and talents of a fighter.</summary>
     public static FighterAdditionalDTO Additional(OperationContext context, long fighterId)
     {
-        var tactics = RosterStore.Tactics(context.Db, fighterId, context.Transaction).Select(pair => new TacticDTO(pair.Key, pair.Value));
-        var skills = FighterStore.Skills(context.Db, fighterId, context.Transaction).Select(pair => new FighterSkillDTO(pair.Key, pair.Value));
-        return new FighterAdditionalDTO(fighterId, tactics, [], skills, RosterStore.Talents(context.Db, fighterId, context.Transaction),
+        var tactics = context.Store.Roster.Tactics(fighterId).Select(pair => new TacticDTO(pair.Key, pair.Value));
+        var skills = context.Store.Fighters.Skills(fighterId).Select(pair => new FighterSkillDTO(pair.Key, pair.Value));
+        return new FighterAdditionalDTO(fighterId, tactics, [], skills, context.Store.Roster.Talents(fighterId),
             TournamentHandlers.TierStatistics(context, fighterId));
     }
 
@@ -43,7 +44,7 @@ public static class RosterReads
     {
         if (ids is null || ids.Length > MaxPerRead || ids.Any(id => id is <= 0 or > int.MaxValue))
             throw new RefusedException(refused);
-        return [.. ids.Distinct().Where(id => FighterStore.Find(context.Db, id, context.Transaction) is not null)];
+        return [.. ids.Distinct().Where(id => context.Store.Fighters.Find(id) is not null)];
     }
 
     static FighterSimpleResponse FighterSimple(OperationContext context, FighterSimpleRequest request) =>
@@ -61,12 +62,12 @@ public static class RosterReads
     /// <summary>Any fighter with its manager and rankings; ranks count from 0.</summary>
     static FighterProfileInfoResponse FighterProfileInfo(OperationContext context, FighterProfileInfoRequest request)
     {
-        if (request.FighterId is <= 0 or > int.MaxValue || FighterStore.Find(context.Db, request.FighterId, context.Transaction) is not { } row)
+        if (request.FighterId is <= 0 or > int.MaxValue || context.Store.Fighters.Find(request.FighterId) is not { } row)
             throw new RefusedException(CustomErrorCode.FighterProfileInfoFailed);
         var simple = Simple(context, row.Id);
-        var owner = AccountStore.Get(context.Db, row.AccountId, context.Transaction);
+        var owner = context.Store.Accounts.Get(row.AccountId);
         var info = simple.Info is null ? new FighterInfoDTO() : BaseDTOExt.ToDTO<FighterInfoDTO>(simple.Info);
-        var skills = FighterStore.Skills(context.Db, row.Id, context.Transaction).Where(s => TalentRules.IsFightSkill(s.Key)).Sum(s => s.Value);
+        var skills = context.Store.Fighters.Skills(row.Id).Where(s => TalentRules.IsFightSkill(s.Key)).Sum(s => s.Value);
         // One rating serves both rankings; the weight class ranks it among the fighters of its class. Ranks count from 0.
         var entry = Fights.OpponentIndex.Entry(context.Db, row.Id, context.Transaction);
         var rating = (int)Math.Round(entry?.Rating ?? 0);

@@ -7,6 +7,7 @@ using Vorn.Common.Operations.Gyms;
 using Vorn.Common.Operations.Items;
 using Vorn.Common.Types;
 using Vorn.Server.Accounts;
+using Vorn.Server.Data;
 using Vorn.Server.Fighters;
 using Vorn.Server.Gyms;
 using Vorn.Server.Shop;
@@ -44,7 +45,7 @@ public static class ShopHandlers
         {
             if (pair.Count < 0)
                 throw new RefusedException(CustomErrorCode.InsufficientFunds);
-            if (!AccountStore.Spend(context.Db, context.Tx, context.AccountId, pair.ItemId, pair.Count))
+            if (!context.Store.Accounts.Spend(context.AccountId, pair.ItemId, pair.Count))
                 throw new RefusedException(CustomErrorCode.InsufficientFunds);
         }
     }
@@ -52,14 +53,14 @@ public static class ShopHandlers
     static void Give(OperationContext context, IEnumerable<ItemIdCount>? items)
     {
         foreach (var pair in items ?? [])
-            AccountStore.Grant(context.Db, context.Tx, context.AccountId, pair.ItemId, pair.Count);
+            context.Store.Accounts.Grant(context.AccountId, pair.ItemId, pair.Count);
     }
 
     /// <summary>The wallet's entries of the items named, as their new totals.</summary>
     static void WalletChanged(OperationContext context, IEnumerable<ItemIdCount>? touched)
     {
         var ids = (touched ?? []).Select(pair => pair.ItemId).ToHashSet();
-        context.Changes.Wallet(AccountStore.Wallet(context.Db, context.AccountId, context.Tx).Where(item => ids.Contains(item.ItemId)));
+        context.Changes.Wallet(context.Store.Accounts.Wallet(context.AccountId).Where(item => ids.Contains(item.ItemId)));
     }
 
     /// <summary>
@@ -99,24 +100,24 @@ public static class ShopHandlers
     {
         var key = request.StorageGymTypeId;
         var refused = CustomErrorCode.BuyGymFailed;
-        var account = AccountStore.Get(context.Db, context.AccountId, context.Tx) ?? throw new RefusedException(refused);
-        var owned = ShopStore.OwnedGyms(context.Db, context.AccountId, context.Tx);
+        var account = context.Store.Accounts.Get(context.AccountId) ?? throw new RefusedException(refused);
+        var owned = context.Store.Shop.OwnedGyms(context.AccountId);
         if (owned.Contains(key))
         {
             if (owned.Count == 1 && account.GymType == key)
             {
-                ShopStore.AddGym(context.Db, context.Tx, context.AccountId, key);
+                context.Store.Shop.AddGym(context.AccountId, key);
                 return new BuyGymResponse();
             }
             throw new RefusedException(refused);
         }
         var row = Row(Storage.GetGrid<GymTypeGSI>().Values, key, refused);
-        var prestige = AccountStore.Wallet(context.Db, context.AccountId, context.Tx)
+        var prestige = context.Store.Accounts.Wallet(context.AccountId)
             .FirstOrDefault(item => item.ItemId == (short)CurrencyType.Prestige)?.Count ?? 0;
         if (prestige < row.PrestigeToUnlock)
             throw new RefusedException(refused);
         Pay(context, row.Price);
-        ShopStore.AddGym(context.Db, context.Tx, context.AccountId, key);
+        context.Store.Shop.AddGym(context.AccountId, key);
         WalletChanged(context, row.Price);
         QuestHandlers.Count(context, QuestAction.BuyGym);
         QuestHandlers.Count(context, QuestAction.BuyGymX);
@@ -126,14 +127,14 @@ public static class ShopHandlers
     static ChangeGymResponse ChangeGym(OperationContext context, ChangeGymRequest request)
     {
         var key = request.StorageGymTypeId;
-        if (!ShopStore.OwnedGyms(context.Db, context.AccountId, context.Tx).Contains(key)
-            || FighterStore.Trainings(context.Db, context.AccountId, context.Tx).Count > 0)
+        if (!context.Store.Shop.OwnedGyms(context.AccountId).Contains(key)
+            || context.Store.Fighters.Trainings(context.AccountId).Count > 0)
             throw new RefusedException(CustomErrorCode.ChangeGymFailed);
         // The gym being left stays owned: a new player's first gym is only known as the one the player is in.
-        if (AccountStore.Get(context.Db, context.AccountId, context.Tx) is { GymType: > 0 } account)
-            ShopStore.AddGym(context.Db, context.Tx, context.AccountId, account.GymType);
-        ShopStore.AddGym(context.Db, context.Tx, context.AccountId, key);
-        ShopStore.SetCurrentGym(context.Db, context.Tx, context.AccountId, key);
+        if (context.Store.Accounts.Get(context.AccountId) is { GymType: > 0 } account)
+            context.Store.Shop.AddGym(context.AccountId, account.GymType);
+        context.Store.Shop.AddGym(context.AccountId, key);
+        context.Store.Shop.SetCurrentGym(context.AccountId, key);
         context.Changes.Gym(key);
         return new ChangeGymResponse();
     }
@@ -144,13 +145,13 @@ public static class ShopHandlers
         var refused = CustomErrorCode.BuyGymItemFailed;
         if (itemId is <= 0 or > HighestItemId || !Storage.GetGrid<ItemGSI>().Values.TryGetValue(itemId, out var row))
             throw new RefusedException(refused);
-        var highestGym = ShopStore.OwnedGyms(context.Db, context.AccountId, context.Tx).DefaultIfEmpty((byte)0).Max();
+        var highestGym = context.Store.Shop.OwnedGyms(context.AccountId).DefaultIfEmpty((byte)0).Max();
         if (row.Tier > highestGym)
             throw new RefusedException(refused);
         if (!GuidedFree(context, itemId, QuestAction.BuyFreeItem))
             Pay(context, row.Price);
-        var id = GymStore.AddItem(context.Db, context.Tx, context.AccountId, itemId, placed: false);
-        context.Changes.GymItem(GymHandlers.ToDTO(GymStore.OwnedItem(context.Db, context.AccountId, id, context.Tx)!));
+        var id = context.Store.Gyms.AddItem(context.AccountId, itemId, placed: false);
+        context.Changes.GymItem(GymHandlers.ToDTO(context.Store.Gyms.OwnedItem(context.AccountId, id)!));
         WalletChanged(context, row.Price);
         QuestHandlers.Count(context, QuestAction.BuyItem);
         QuestHandlers.Count(context, QuestAction.BuyItemX);
@@ -167,11 +168,11 @@ public static class ShopHandlers
         var trainerId = request.StorageTrainerId;
         var refused = CustomErrorCode.HireGymTrainerFailed;
         var row = Trainer(context, trainerId, refused);
-        if (GymStore.HasTrainer(context.Db, context.AccountId, trainerId, context.Tx))
+        if (context.Store.Gyms.HasTrainer(context.AccountId, trainerId))
             throw new RefusedException(refused);
         if (!GuidedFree(context, trainerId, QuestAction.RecruitTrainer, QuestAction.RecruitFreeTrainer))
             Pay(context, row.Price);
-        GymStore.HireTrainer(context.Db, context.Tx, context.AccountId, trainerId, context.Now);
+        context.Store.Gyms.HireTrainer(context.AccountId, trainerId, context.Now);
         context.Changes.GymTrainer(new GymTrainerDTO(context.Now, trainerId));
         WalletChanged(context, row.Price);
         QuestHandlers.Count(context, QuestAction.RecruitTrainer);
@@ -188,10 +189,10 @@ public static class ShopHandlers
         var trainerId = request.StorageTrainerId;
         var refused = CustomErrorCode.RemoveGymTrainerFailed;
         var row = Trainer(context, trainerId, refused);
-        if (!GymStore.HasTrainer(context.Db, context.AccountId, trainerId, context.Tx)
-            || FighterStore.TrainerBusy(context.Db, context.AccountId, trainerId, context.Tx))
+        if (!context.Store.Gyms.HasTrainer(context.AccountId, trainerId)
+            || context.Store.Fighters.TrainerBusy(context.AccountId, trainerId))
             throw new RefusedException(refused);
-        GymStore.RemoveTrainer(context.Db, context.Tx, context.AccountId, trainerId);
+        context.Store.Gyms.RemoveTrainer(context.AccountId, trainerId);
         var refund = Refund(row.Price).ToList();
         Give(context, refund);
         context.Changes.GymTrainerDeleted(trainerId);
@@ -213,13 +214,13 @@ public static class ShopHandlers
             throw new RefusedException(refused);
         if (!Storage.GetGrid<ChestGSI>().Values.TryGetValue(ChestType.IAPBonusChest, out var row))
             throw new RefusedException(refused);
-        if (row.OneTimeOnly && ShopStore.ChestClaims(context.Db, context.AccountId, (byte)ChestType.IAPBonusChest, context.Tx) > 0)
+        if (row.OneTimeOnly && context.Store.Shop.ChestClaims(context.AccountId, (byte)ChestType.IAPBonusChest) > 0)
             throw new RefusedException(refused);
         ItemIdCount[] keys = [new((short)CurrencyType.Keys, BonusChestKeys)];
         Pay(context, keys);
         Give(context, row.RewardCountableItems);
-        ShopStore.UnlockAssets(context.Db, context.Tx, context.AccountId, row.RewardCustomizationItems ?? []);
-        ShopStore.ClaimChest(context.Db, context.Tx, context.AccountId, (byte)ChestType.IAPBonusChest, context.Now);
+        context.Store.Shop.UnlockAssets(context.AccountId, row.RewardCustomizationItems ?? []);
+        context.Store.Shop.ClaimChest(context.AccountId, (byte)ChestType.IAPBonusChest, context.Now);
         WalletChanged(context, [.. keys, .. row.RewardCountableItems ?? []]);
         return new ExchangeSpecialDealChestResponse();
     }

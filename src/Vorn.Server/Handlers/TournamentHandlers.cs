@@ -7,6 +7,7 @@ using Vorn.Common.Operations.Items;
 using Vorn.Common.Operations.Tournaments;
 using Vorn.Common.Rules;
 using Vorn.Server.Accounts;
+using Vorn.Server.Data;
 using Vorn.Server.Fighters;
 using Vorn.Server.Hosting;
 using Vorn.Server.Tournaments;
@@ -37,7 +38,7 @@ public static class TournamentHandlers
         ArgumentNullException.ThrowIfNull(server);
         server.Deadlines.Register(TournamentRunner.FillKind, (deadline, db, tx, events) => Run(server, deadline, db, tx, events, context =>
         {
-            if (TournamentStore.Get(db, Id(deadline), tx) is { } tournament)
+            if (new Store(db, tx).Tournaments.Get(Id(deadline)) is { } tournament)
                 TournamentRunner.Fill(context, tournament);
         }));
         server.Deadlines.Register(TournamentRunner.StageKind, (deadline, db, tx, events) =>
@@ -74,42 +75,41 @@ public static class TournamentHandlers
             throw new RefusedException(refused);
         var fighter = FighterHandlers.OwnedFighter(context, fighterId, refused);
         FightHandlers.EnsureFree(context, fighter);
-        if (TournamentStore.IsEntered(context.Db, fighter.Id, context.Tx))
+        if (context.Store.Tournaments.IsEntered(fighter.Id))
             throw new RefusedException(CustomErrorCode.FighterIsActivityLocked);
         var preset = TournamentRunner.PresetOf(request.TournamentTier);
-        var level = FighterSkillHelper.GetFighterLevel(FighterStore.Skills(context.Db, fighter.Id, context.Tx).Values.Sum());
+        var level = FighterSkillHelper.GetFighterLevel(context.Store.Fighters.Skills(fighter.Id).Values.Sum());
         if (level < preset.MinimumSkillLevel || TournamentRunner.LevelBracketOf(level) is not { } bracket)
             throw new RefusedException(refused);
-        var wallet = AccountStore.Wallet(context.Db, context.AccountId, context.Tx);
+        var wallet = context.Store.Accounts.Wallet(context.AccountId);
         if ((wallet.FirstOrDefault(item => item.ItemId == (short)CurrencyType.Prestige)?.Count ?? 0) < preset.MinimumPrestige)
             throw new RefusedException(refused);
         if (preset.WeightClass != 0 && Fights.OpponentIndex.Entry(context.Db, fighter.Id, context.Tx)?.WeightClass != preset.WeightClass)
             throw new RefusedException(refused);
         foreach (var fee in TournamentPresetDTOExt.GetFeeCollection(preset).Where(fee => fee.Count > 0))
-            if (!AccountStore.Spend(context.Db, context.Tx, context.AccountId, fee.BaseItemId, fee.Count))
+            if (!context.Store.Accounts.Spend(context.AccountId, fee.BaseItemId, fee.Count))
                 throw new RefusedException(CustomErrorCode.InsufficientFunds);
 
-        var tournament = TournamentStore.Recruiting(context.Db, context.Tx, request.TournamentTier, bracket, context.AccountId);
+        var tournament = context.Store.Tournaments.Recruiting(request.TournamentTier, bracket, context.AccountId);
         if (tournament is null)
         {
-            var id = TournamentStore.Create(context.Db, context.Tx, request.TournamentTier, bracket, preset.Participants,
-                TournamentHelper.GetTotalTournamentStagesForParticipants(preset.Participants), context.Now);
-            tournament = TournamentStore.Get(context.Db, id, context.Tx)!;
+            var id = context.Store.Tournaments.Create(request.TournamentTier, bracket, preset.Participants, TournamentHelper.GetTotalTournamentStagesForParticipants(preset.Participants), context.Now);
+            tournament = context.Store.Tournaments.Get(id)!;
             TournamentRunner.ScheduleFill(context, id);
         }
         TournamentRunner.Enter(context, tournament, context.AccountId, fighter.Id);
-        context.Changes.Wallet(AccountStore.Wallet(context.Db, context.AccountId, context.Tx));
+        context.Changes.Wallet(context.Store.Accounts.Wallet(context.AccountId));
         QuestHandlers.Count(context, QuestAction.JoinTournament);
-        return new JoinTournamentResponse(TournamentRunner.TournamentDto(TournamentStore.Get(context.Db, tournament.Id, context.Tx)!));
+        return new JoinTournamentResponse(TournamentRunner.TournamentDto(context.Store.Tournaments.Get(tournament.Id)!));
     }
 
     /// <summary>Leaving is for a tournament that still recruits; the entry fee stays paid.</summary>
     static LeaveTournamentResponse Leave(OperationContext context, LeaveTournamentRequest request)
     {
         var refused = CustomErrorCode.LeaveTournamentFailed;
-        if (TournamentStore.Get(context.Db, request.TournamentId, context.Tx) is not { } tournament
+        if (context.Store.Tournaments.Get(request.TournamentId) is not { } tournament
             || tournament.State != (byte)TournamentState.Recruitment
-            || TournamentStore.Team(context.Db, tournament.Id, context.AccountId, context.Tx) is not { } team)
+            || context.Store.Tournaments.Team(tournament.Id, context.AccountId) is not { } team)
             throw new RefusedException(refused);
         if (request.FighterIds is { Length: > 0 } ids && !ids.Contains(team.FighterId))
             throw new RefusedException(refused);
@@ -122,9 +122,9 @@ public static class TournamentHandlers
         var teams = new List<TournamentTeamDTO>();
         if (request.TournamentType is null or fighterVsFighter)
         {
-            foreach (var team in TournamentStore.TeamsOf(context.Db, context.AccountId, context.Transaction))
+            foreach (var team in context.Store.Tournaments.TeamsOf(context.AccountId))
             {
-                if (TournamentStore.Get(context.Db, team.TournamentId, context.Transaction) is not { } tournament
+                if (context.Store.Tournaments.Get(team.TournamentId) is not { } tournament
                     || request.TournamentState is { } state && tournament.State != state)
                     continue;
                 teams.Add(TournamentRunner.TeamDto(tournament, team));
@@ -138,9 +138,9 @@ public static class TournamentHandlers
     {
         IEnumerable<BracketRow> rows = request switch
         {
-            { BracketId: { } id } => TournamentStore.Bracket(context.Db, id, context.Transaction) is { } row
+            { BracketId: { } id } => context.Store.Tournaments.Bracket(id) is { } row
                 && (request.TournamentId is not { } owner || owner == row.TournamentId) ? [row] : [],
-            { TournamentId: { } tournament } => TournamentStore.Brackets(context.Db, tournament, context.Transaction),
+            { TournamentId: { } tournament } => context.Store.Tournaments.Brackets(tournament),
             _ => throw new RefusedException(CustomErrorCode.ListTournamentBracketsFailed),
         };
         return new ListTournamentBracketsResponse([.. rows.Select(row => TournamentRunner.BracketDto(context, row))]);
@@ -150,17 +150,17 @@ public static class TournamentHandlers
     static ClaimTournamentRewardsResponse Claim(OperationContext context, ClaimTournamentRewardsRequest request)
     {
         var refused = CustomErrorCode.ClaimTournamentRewardsFailed;
-        if (TournamentStore.Get(context.Db, request.TournamentId, context.Tx) is not { } tournament
-            || TournamentStore.Team(context.Db, tournament.Id, context.AccountId, context.Tx) is not { Claimed: false } team
+        if (context.Store.Tournaments.Get(request.TournamentId) is not { } tournament
+            || context.Store.Tournaments.Team(tournament.Id, context.AccountId) is not { Claimed: false } team
             || team.Placement < 1)
             throw new RefusedException(refused);
         var dto = TournamentRunner.TournamentDto(tournament);
         var rewards = TournamentHelper.GetRewardSetForTournament((TournamentTierType)tournament.Tier, TournamentDTOExt.GetRewards(dto), team.Placement)
             .Where(item => item.Count > 0).ToList();
         foreach (var item in rewards)
-            AccountStore.Grant(context.Db, context.Tx, context.AccountId, item.ItemId, item.Count);
-        TournamentStore.UpdateTeam(context.Db, context.Tx, team with { Claimed = true });
-        context.Changes.Wallet(AccountStore.Wallet(context.Db, context.AccountId, context.Tx));
+            context.Store.Accounts.Grant(context.AccountId, item.ItemId, item.Count);
+        context.Store.Tournaments.UpdateTeam(team with { Claimed = true });
+        context.Changes.Wallet(context.Store.Accounts.Wallet(context.AccountId));
         if (team.Placement == 1)
         {
             QuestHandlers.Count(context, QuestAction.WinTournaments);
@@ -177,6 +177,6 @@ public static class TournamentHandlers
 
     /// <summary>The fighter's tournaments won and lost by tier, as the fighter's pages count belts.</summary>
     public static IEnumerable<FighterTournamentTierStatisticDTO> TierStatistics(OperationContext context, long fighterId) =>
-        TournamentStore.TierResults(context.Db, fighterId, context.Transaction)
+        context.Store.Tournaments.TierResults(fighterId)
             .Select(result => new FighterTournamentTierStatisticDTO((TournamentTierType)result.Tier, result.Wins, result.Losses));
 }

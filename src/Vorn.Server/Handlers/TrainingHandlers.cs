@@ -8,6 +8,7 @@ using Vorn.Common.Operations.Fighters;
 using Vorn.Common.Operations.Training;
 using Vorn.Common.Rules;
 using Vorn.Server.Accounts;
+using Vorn.Server.Data;
 using Vorn.Server.Fighters;
 using Vorn.Server.Gyms;
 
@@ -37,23 +38,23 @@ public static class TrainingHandlers
         new(row.FighterId, row.TrainingId, row.GymItemId, row.TrainerId, row.Created, row.TrainingFlag, row.FinishesAt);
 
     static TrainingsResponse Trainings(OperationContext context, TrainingsRequest request) =>
-        new TrainingsResponse(FighterStore.Trainings(context.Db, context.AccountId).Select(ToDTO));
+        new TrainingsResponse(context.Store.Fighters.Trainings(context.AccountId).Select(ToDTO));
 
     static StartTrainingResponse StartTraining(OperationContext context, StartTrainingRequest request)
     {
         var refused = CustomErrorCode.StartTrainingFailed;
         var fighter = FighterHandlers.OwnedFighter(context, request.FighterId, refused);
-        if (FighterStore.Training(context.Db, context.AccountId, fighter.Id, context.Tx) is not null || FighterActivityHelper.IsInTraining(fighter.ActivityState))
+        if (context.Store.Fighters.Training(context.AccountId, fighter.Id) is not null || FighterActivityHelper.IsInTraining(fighter.ActivityState))
             throw new RefusedException(CustomErrorCode.FighterIsTraining);
-        if (FighterStore.RestEnd(context.Db, fighter.Id, context.Now, context.Tx) is not null)
+        if (context.Store.Fighters.RestEnd(fighter.Id, context.Now) is not null)
             throw new RefusedException(CustomErrorCode.FighterIsResting);
         if (FighterActivityHelper.IsActivityLocked(fighter.ActivityState) || FighterActivityHelper.IsInAnyActivity(fighter.ActivityState))
             throw new RefusedException(CustomErrorCode.FighterIsActivityLocked);
-        var item = GymStore.OwnedItem(context.Db, context.AccountId, request.GymItemId, context.Tx);
-        if (item is not { Placed: true } || FighterStore.ItemBusy(context.Db, item.Id, context.Tx))
+        var item = context.Store.Gyms.OwnedItem(context.AccountId, request.GymItemId);
+        if (item is not { Placed: true } || context.Store.Fighters.ItemBusy(item.Id))
             throw new RefusedException(refused);
-        if (!GymStore.HasTrainer(context.Db, context.AccountId, request.StorageTrainerId, context.Tx)
-            || FighterStore.TrainerBusy(context.Db, context.AccountId, request.StorageTrainerId, context.Tx))
+        if (!context.Store.Gyms.HasTrainer(context.AccountId, request.StorageTrainerId)
+            || context.Store.Fighters.TrainerBusy(context.AccountId, request.StorageTrainerId))
             throw new RefusedException(refused);
 
         var isLong = request.TrainingFlag != 0;
@@ -65,12 +66,12 @@ public static class TrainingHandlers
             || !items.Values.TryGetValue(item.ItemId, out var itemRow)
             || !trainer.TrainingTypeIds.Contains(request.StorageTrainingId) || !itemRow.TrainingTypeIds.Contains(request.StorageTrainingId))
             throw new RefusedException(refused);
-        var gains = Gains(FighterStore.Skills(context.Db, fighter.Id, context.Tx), trainer, type, fighter, context.Now, isLong, out _);
+        var gains = Gains(context.Store.Fighters.Skills(fighter.Id), trainer, type, fighter, context.Now, isLong, out _);
         if (gains.Count == 0)
             throw new RefusedException(refused);
 
         var fee = trainer.GetGold(trainer.TrainingFee) * (isLong ? longFactor : 1);
-        if (!AccountStore.Spend(context.Db, context.Tx, context.AccountId, (short)CurrencyType.Cash, fee))
+        if (!context.Store.Accounts.Spend(context.AccountId, (short)CurrencyType.Cash, fee))
             throw new RefusedException(CustomErrorCode.InsufficientFunds);
         var row = new TrainingRow
         {
@@ -84,9 +85,9 @@ public static class TrainingHandlers
             FinishesAt = TrainingHelper.TrainingFinishAt(context.Now, type.DurationInMinutes, itemRow.TrainingTimeReduce,
                 trainer.AddDurationInMinutes, isLong),
         };
-        FighterStore.AddTraining(context.Db, context.Tx, row);
-        FighterStore.SetActivity(context.Db, context.Tx, fighter.Id, fighter.ActivityState | FighterStore.TrainingState);
-        context.Changes.Wallet(AccountStore.Wallet(context.Db, context.AccountId, context.Tx));
+        context.Store.Fighters.AddTraining(row);
+        context.Store.Fighters.SetActivity(fighter.Id, fighter.ActivityState | FighterStore.TrainingState);
+        context.Changes.Wallet(context.Store.Accounts.Wallet(context.AccountId));
         context.Changes.Training(ToDTO(row));
         return new StartTrainingResponse();
     }
@@ -105,9 +106,9 @@ public static class TrainingHandlers
     {
         var (fighter, training) = Running(context, request.FighterId, CustomErrorCode.CompleteTrainingFailed);
         var fee = TrainingHelper.GetTrainingSpendItem(Storage.GetGrid<TrainingTypeGSI>(), Math.Max(0, training.FinishesAt - context.Now));
-        if (!AccountStore.Spend(context.Db, context.Tx, context.AccountId, fee.ItemId, fee.Count))
+        if (!context.Store.Accounts.Spend(context.AccountId, fee.ItemId, fee.Count))
             throw new RefusedException(CustomErrorCode.InsufficientFunds);
-        context.Changes.Wallet(AccountStore.Wallet(context.Db, context.AccountId, context.Tx));
+        context.Changes.Wallet(context.Store.Accounts.Wallet(context.AccountId));
         return new CompleteTrainingResponse(Collect(context, fighter, training));
     }
 
@@ -115,35 +116,35 @@ public static class TrainingHandlers
     static CancelTrainingResponse CancelTraining(OperationContext context, CancelTrainingRequest request)
     {
         var (fighter, _) = Running(context, request.FighterId, CustomErrorCode.CancelTrainingFailed);
-        FighterStore.RemoveTraining(context.Db, context.Tx, fighter.Id);
-        FighterStore.SetActivity(context.Db, context.Tx, fighter.Id, fighter.ActivityState & ~FighterStore.TrainingState);
+        context.Store.Fighters.RemoveTraining(fighter.Id);
+        context.Store.Fighters.SetActivity(fighter.Id, fighter.ActivityState & ~FighterStore.TrainingState);
         return new CancelTrainingResponse();
     }
 
     static RestingFightersResponse RestingFighters(OperationContext context, RestingFightersRequest request) =>
-        new RestingFightersResponse(FighterStore.Rests(context.Db, context.AccountId, context.Now)
+        new RestingFightersResponse(context.Store.Fighters.Rests(context.AccountId, context.Now)
             .Select(rest => new RestingFighterDTO(rest.FighterId, rest.FinishesAt)));
 
     /// <summary>Ends a rest at once, for the quick-fight table's fee.</summary>
     static CompleteRestingResponse CompleteResting(OperationContext context, CompleteRestingRequest request)
     {
         var fighter = FighterHandlers.OwnedFighter(context, request.FighterId, CustomErrorCode.CompleteRestingFailed);
-        if (FighterStore.RestEnd(context.Db, fighter.Id, context.Now, context.Tx) is null)
+        if (context.Store.Fighters.RestEnd(fighter.Id, context.Now) is null)
             throw new RefusedException(CustomErrorCode.CompleteRestingFailed);
         foreach (var fee in RestingHelper.CompleteFee)
         {
-            if (!AccountStore.Spend(context.Db, context.Tx, context.AccountId, fee.ItemId, fee.Count))
+            if (!context.Store.Accounts.Spend(context.AccountId, fee.ItemId, fee.Count))
                 throw new RefusedException(CustomErrorCode.InsufficientFunds);
         }
-        FighterStore.EndRest(context.Db, context.Tx, fighter.Id);
-        context.Changes.Wallet(AccountStore.Wallet(context.Db, context.AccountId, context.Tx));
+        context.Store.Fighters.EndRest(fighter.Id);
+        context.Changes.Wallet(context.Store.Accounts.Wallet(context.AccountId));
         return new CompleteRestingResponse();
     }
 
     static (FighterRow Fighter, TrainingRow Training) Running(OperationContext context, long fighterId, CustomErrorCode refused)
     {
         var fighter = FighterHandlers.OwnedFighter(context, fighterId, refused);
-        var training = FighterStore.Training(context.Db, context.AccountId, fighter.Id, context.Tx)
+        var training = context.Store.Fighters.Training(context.AccountId, fighter.Id)
             ?? throw new RefusedException(CustomErrorCode.CanNotFindTraining);
         return (fighter, training);
     }
@@ -156,14 +157,14 @@ public static class TrainingHandlers
     {
         var type = Storage.GetGrid<TrainingTypeGSI>().Get(training.TrainingId);
         var trainer = Storage.GetGrid<TrainerGSI>().Get(training.TrainerId);
-        var skills = FighterStore.Skills(context.Db, fighter.Id, context.Tx);
+        var skills = context.Store.Fighters.Skills(fighter.Id);
         var gains = Gains(skills, trainer, type, fighter, training.Created, training.TrainingFlag != 0, out var surplus);
         var added = gains.ToDictionary(gain => gain.Key, gain => gain.Value.Base + gain.Value.Bonus);
-        FighterStore.AddSkills(context.Db, context.Tx, fighter.Id, added);
-        FighterStore.RemoveTraining(context.Db, context.Tx, fighter.Id);
-        FighterStore.SetActivity(context.Db, context.Tx, fighter.Id, fighter.ActivityState & ~FighterStore.TrainingState);
-        FighterStore.SetRested(context.Db, context.Tx, fighter.Id, surplus, Math.Min(context.Now, training.FinishesAt));
-        var after = FighterStore.Skills(context.Db, fighter.Id, context.Tx);
+        context.Store.Fighters.AddSkills(fighter.Id, added);
+        context.Store.Fighters.RemoveTraining(fighter.Id);
+        context.Store.Fighters.SetActivity(fighter.Id, fighter.ActivityState & ~FighterStore.TrainingState);
+        context.Store.Fighters.SetRested(fighter.Id, surplus, Math.Min(context.Now, training.FinishesAt));
+        var after = context.Store.Fighters.Skills(fighter.Id);
         foreach (var skill in added.Keys)
             context.Changes.Skill(fighter.Id, skill, after[skill]);
         context.Changes.TrainingCompleted(fighter.Id);

@@ -3,6 +3,7 @@ using Vorn.Common.Operations.CustomOperations;
 using Vorn.Common.Operations.Gyms;
 using Vorn.Common.Operations.Fighters;
 using Vorn.Server.Accounts;
+using Vorn.Server.Data;
 using Vorn.Server.Fighters;
 using Vorn.Server.Gyms;
 
@@ -17,11 +18,11 @@ public static class VisitHandlers
     static GymInfoResponse GymInfo(OperationContext context, GymInfoRequest request)
     {
         var userId = request.UserId;
-        var host = AccountStore.Get(context.Db, userId, context.Transaction) ?? throw new RefusedException(CustomErrorCode.GymInfoFailed);
+        var host = context.Store.Accounts.Get(userId) ?? throw new RefusedException(CustomErrorCode.GymInfoFailed);
         var (db, tx) = (context.Db, context.Transaction);
         // A visitor sees what stands on the floor; stored items and the host's timers stay the host's own.
-        var items = GymStore.Items(db, userId, tx).Where(item => item.Placed).Select(GymHandlers.ToDTO);
-        var fighters = FighterStore.OfAccount(db, userId, tx).Select(fighter => GymLoadingHandlers.Fighter(context, fighter))
+        var items = new Store(db, tx).Gyms.Items(userId).Where(item => item.Placed).Select(GymHandlers.ToDTO);
+        var fighters = new Store(db, tx).Fighters.OfAccount(userId).Select(fighter => GymLoadingHandlers.Fighter(context, fighter))
             .Where(fighter => fighter.IsRecruited);
         return new GymInfoResponse(host.GymType, fighters, items, [], Array.Empty<TrainingDTO>(), [], null);
     }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Dapper;
 using Vorn.Common.Enums;
 using Vorn.Common.Operations;
+using Vorn.Server.Data;
 using Vorn.Server.Handlers;
 
 namespace Vorn.Server.Hosting;
@@ -76,13 +77,14 @@ public static class OutsideCommands
             return "nobody is online";
         await server.Database.WriteAsync((db, tx) =>
         {
+            var store = new Store(db, tx);
             foreach (var device in devices)
             {
                 var subject = Identity.StandInProviders.AccountOf(Identity.StandInProviders.FacebookIssuer, device);
                 var key = Identity.IdentityKey.Of((byte)Common.Types.LoginInfoKind.Facebook, subject, subject);
-                if (Accounts.AccountStore.FindByIdentity(db, key, tx) is not null)
+                if (store.Accounts.FindByIdentity(key) is not null)
                     continue;
-                var id = Accounts.AccountStore.Create(db, tx, key, server.Clock.Now);
+                var id = store.Accounts.Create(key, server.Clock.Now);
                 db.Execute("UPDATE accounts SET manager_name = 'Rio Marsh', gym_name = 'Harbour Rivals', nationality_id = 2 WHERE id = @id;", new { id }, tx);
             }
             return devices.Count;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
 using Vorn.Common.Operations;
+using Vorn.Server.Data;
 
 namespace Vorn.Server.Hosting;
 
@@ -188,30 +189,32 @@ public static class ServerCommands
         var ids = Targets(server, words[1]);
         _ = server.Database.WriteAsync((db, tx) =>
         {
+            var store = new Store(db, tx);
             foreach (var id in ids)
             {
-                if (Shop.ShopStore.AddDeal(db, tx, id, dealId))
-                    Accounts.AccountStore.Grant(db, tx, id, (short)Common.Enums.CurrencyType.Keys, 1);
+                if (store.Shop.AddDeal(id, dealId))
+                    store.Accounts.Grant(id, (short)Common.Enums.CurrencyType.Keys, 1);
             }
             return ids.Length;
         });
         return "ok";
     }
 
-    static string Give(GameServer server, string[] words) => ChangeWallets(server, words, Accounts.AccountStore.Grant);
+    static string Give(GameServer server, string[] words) => ChangeWallets(server, words, (accounts, id, item, count) => accounts.Grant(id, item, count));
 
-    static string Take(GameServer server, string[] words) => ChangeWallets(server, words, Accounts.AccountStore.TakeUpTo);
+    static string Take(GameServer server, string[] words) => ChangeWallets(server, words, (accounts, id, item, count) => accounts.TakeUpTo(id, item, count));
 
     /// <summary>Gives or takes the item and count of the words to each target's wallet.</summary>
-    static string ChangeWallets(GameServer server, string[] words, Action<SqliteConnection, SqliteTransaction, long, short, int> change)
+    static string ChangeWallets(GameServer server, string[] words, Action<Accounts.AccountStore, long, short, int> change)
     {
         var item = (short)Number(words, 2);
         var count = Number(words, 3);
         var ids = Targets(server, words[1]);
         _ = server.Database.WriteAsync((db, tx) =>
         {
+            var accounts = new Store(db, tx).Accounts;
             foreach (var id in ids)
-                change(db, tx, id, item, count);
+                change(accounts, id, item, count);
             return ids.Length;
         });
         return "ok";

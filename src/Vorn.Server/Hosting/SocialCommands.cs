@@ -5,6 +5,7 @@ using Vorn.Common.Operations;
 using Vorn.Common.Operations.Chat;
 using Vorn.Common.Types;
 using Vorn.Server.Accounts;
+using Vorn.Server.Data;
 using Vorn.Server.Handlers;
 using Vorn.Server.Identity;
 
@@ -62,10 +63,11 @@ public static class SocialCommands
     /// <summary>The device's account, made with a manager and a gym named after the device when it is new.</summary>
     static long Speaker(Microsoft.Data.Sqlite.SqliteConnection db, Microsoft.Data.Sqlite.SqliteTransaction tx, string device, int now)
     {
+        var store = new Store(db, tx);
         var key = IdentityKey.Of((byte)LoginInfoKind.DeviceId, device);
-        if (AccountStore.FindByIdentity(db, key, tx) is { } found)
+        if (store.Accounts.FindByIdentity(key) is { } found)
             return found;
-        var id = AccountStore.Create(db, tx, key, now);
+        var id = store.Accounts.Create(key, now);
         var name = CultureInfo.InvariantCulture.TextInfo.ToTitleCase(device.Replace('-', ' '));
         db.Execute("UPDATE accounts SET manager_name = @name, gym_name = @gym, nationality_id = 1 WHERE id = @id;",
             new { name, gym = name + " Gym", id }, tx);

@@ -4,6 +4,7 @@ using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Vorn.Common.Data;
 using Vorn.Common.GridStorage;
+using Vorn.Server.Data;
 using Vorn.Server.Hosting;
 
 namespace Vorn.Server.Http;

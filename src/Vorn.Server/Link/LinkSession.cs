@@ -8,6 +8,7 @@ using Vorn.Common.Shared.Enum;
 using Vorn.Common.Operations;
 using Vorn.Logger;
 using Vorn.Server.Accounts;
+using Vorn.Server.Data;
 using Vorn.Server.Handlers;
 using Vorn.Server.Hosting;
 using Vorn.Server.Http;
@@ -274,14 +275,14 @@ public sealed class LinkSession(WebSocket socket, GameServer server, IPAddress? 
         var check = new SignInCheck(server.Tokens).Check(parameters);
         if (!check.Ok)
             return (check.Code, answer);
-        var (known, ended) = server.Database.Read(db => (AccountStore.FindByIdentity(db, check.Key), AccountStore.TokenEnded(db, check.Key, check.Token)));
+        var (known, ended) = server.Database.Read(db => (new Store(db, null).Accounts.FindByIdentity(check.Key), new Store(db, null).Accounts.TokenEnded(check.Key, check.Token)));
         if (ended)
             return (CustomErrorCode.AppAuthSecretExpired, answer);
         // Every new secret would make an account, so one address opens only so many.
         if (known is null && !server.Limits.MayOpenAccount(remote))
             return (CustomErrorCode.MaxCcuReached, answer);
         var account = await server.Database.WriteAsync((db, tx) =>
-            AccountStore.FindByIdentity(db, check.Key, tx) ?? AccountStore.Create(db, tx, check.Key, server.Clock.Now))
+            new Store(db, tx).Accounts.FindByIdentity(check.Key) ?? new Store(db, tx).Accounts.Create(check.Key, server.Clock.Now))
             .ConfigureAwait(false);
         int? bannedTo = null;
         server.ReadSettings(settings =>

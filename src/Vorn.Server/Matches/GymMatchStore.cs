@@ -1,5 +1,6 @@
 using Dapper;
 using Microsoft.Data.Sqlite;
+using Vorn.Server.Data;
 
 namespace Vorn.Server.Matches;
 
@@ -47,8 +48,10 @@ public sealed record MatchFighterRow
 }
 
 /// <summary>The queue and the matches of gyms against gyms, read and written inside the caller's transaction.</summary>
-public static class GymMatchStore
+public sealed class GymMatchStore(SqliteConnection db, SqliteTransaction? tx)
 {
+    SqliteTransaction Writing => Store.Writing(tx);
+
     const string matchColumns = "id AS Id, created AS Created, stage AS Stage, serial AS Serial, next_stage AS NextStage, ace AS Ace";
 
     const string teamColumns = """
@@ -66,123 +69,122 @@ public static class GymMatchStore
         public int NextTime { get; init; }
     }
 
-    public static QueueRow? Queued(SqliteConnection db, long accountId, SqliteTransaction? tx = null) =>
+    public QueueRow? Queued(long accountId) =>
         db.QuerySingleOrDefault<QueueRow>(
             "SELECT account_id AS AccountId, game_mode AS GameMode, entered AS Entered, next_time AS NextTime FROM match_queue WHERE account_id = @accountId;",
             new { accountId }, tx);
 
-    public static void Enqueue(SqliteConnection db, SqliteTransaction tx, long accountId, int gameMode, int now, int nextTime) =>
+    public void Enqueue(long accountId, int gameMode, int now, int nextTime) =>
         db.Execute("""
             INSERT INTO match_queue (account_id, game_mode, entered, next_time) VALUES (@accountId, @gameMode, @now, @nextTime)
             ON CONFLICT(account_id) DO UPDATE SET game_mode = excluded.game_mode, entered = excluded.entered, next_time = excluded.next_time;
-            """, new { accountId, gameMode, now, nextTime }, tx);
+            """, new { accountId, gameMode, now, nextTime }, Writing);
 
-    public static bool Dequeue(SqliteConnection db, SqliteTransaction tx, long accountId) =>
-        db.Execute("DELETE FROM match_queue WHERE account_id = @accountId;", new { accountId }, tx) > 0;
+    public bool Dequeue(long accountId) =>
+        db.Execute("DELETE FROM match_queue WHERE account_id = @accountId;", new { accountId }, Writing) > 0;
 
     /// <summary>Another real manager waiting in the mode's queue, the longest waiting first.</summary>
-    public static long? WaitingPlayer(SqliteConnection db, SqliteTransaction tx, long except, int gameMode) =>
+    public long? WaitingPlayer(long except, int gameMode) =>
         db.ExecuteScalar<long?>("""
             SELECT q.account_id FROM match_queue q JOIN accounts a ON a.id = q.account_id
             WHERE q.account_id <> @except AND q.game_mode = @gameMode AND a.is_computer = 0
             ORDER BY q.entered, q.account_id LIMIT 1;
-            """, new { except, gameMode }, tx);
+            """, new { except, gameMode }, Writing);
 
     // ---- the team of a gym
 
-    public static void SetTeam(SqliteConnection db, SqliteTransaction tx, long accountId, IReadOnlyCollection<long> fighterIds)
+    public void SetTeam(long accountId, IReadOnlyCollection<long> fighterIds)
     {
-        db.Execute("UPDATE fighters SET gvg_fighter = 0 WHERE account_id = @accountId AND gvg_fighter <> 0;", new { accountId }, tx);
+        db.Execute("UPDATE fighters SET gvg_fighter = 0 WHERE account_id = @accountId AND gvg_fighter <> 0;", new { accountId }, Writing);
         db.Execute("UPDATE fighters SET gvg_fighter = 1 WHERE account_id = @accountId AND id = @id;",
-            fighterIds.Select(id => new { accountId, id }), tx);
+            fighterIds.Select(id => new { accountId, id }), Writing);
     }
 
-    public static IReadOnlyList<long> Team(SqliteConnection db, long accountId, SqliteTransaction? tx = null) =>
+    public IReadOnlyList<long> Team(long accountId) =>
         [.. db.Query<long>("SELECT id FROM fighters WHERE account_id = @accountId AND gvg_fighter = 1 ORDER BY id;", new { accountId }, tx)];
 
     /// <summary>A computer gym with a full team, the one whose strongest fighters are nearest <paramref name="skill"/> in total.</summary>
-    public static long? ComputerOpponent(SqliteConnection db, SqliteTransaction tx, int teamSize, long skill) =>
+    public long? ComputerOpponent(int teamSize, long skill) =>
         db.ExecuteScalar<long?>("""
             SELECT a.id FROM accounts a
             WHERE a.is_computer = 1 AND (SELECT COUNT(*) FROM fighters f WHERE f.account_id = a.id AND f.recruited = 1) >= @teamSize
             ORDER BY ABS((SELECT SUM(s) FROM (SELECT f.skill_total AS s FROM fighters f WHERE f.account_id = a.id AND f.recruited = 1
                 ORDER BY f.skill_total DESC LIMIT @teamSize)) - @skill), a.id
             LIMIT 1;
-            """, new { teamSize, skill }, tx);
+            """, new { teamSize, skill }, Writing);
 
-    public static IReadOnlyList<long> StrongestFighters(SqliteConnection db, SqliteTransaction tx, long accountId, int count) =>
+    public IReadOnlyList<long> StrongestFighters(long accountId, int count) =>
         [.. db.Query<long>("SELECT id FROM fighters WHERE account_id = @accountId AND recruited = 1 ORDER BY skill_total DESC, id LIMIT @count;",
-            new { accountId, count }, tx)];
+            new { accountId, count }, Writing)];
 
-    public static long SkillOf(SqliteConnection db, SqliteTransaction tx, IEnumerable<long> fighterIds) =>
-        fighterIds.Sum(id => db.ExecuteScalar<long>("SELECT skill_total FROM fighters WHERE id = @id;", new { id }, tx));
+    public long SkillOf(IEnumerable<long> fighterIds) =>
+        fighterIds.Sum(id => db.ExecuteScalar<long>("SELECT skill_total FROM fighters WHERE id = @id;", new { id }, Writing));
 
     // ---- matches
 
-    public static long Create(SqliteConnection db, SqliteTransaction tx, int now, int nextStage) =>
+    public long Create(int now, int nextStage) =>
         db.ExecuteScalar<long>("INSERT INTO gym_matches (created, stage, serial, next_stage) VALUES (@now, 0, 1, @nextStage) RETURNING id;",
-            new { now, nextStage }, tx);
+            new { now, nextStage }, Writing);
 
-    public static void AddTeam(SqliteConnection db, SqliteTransaction tx, long matchId, long accountId, int side, bool? accepted, byte gymType,
-        IReadOnlyList<long> fighters)
+    public void AddTeam(long matchId, long accountId, int side, bool? accepted, byte gymType, IReadOnlyList<long> fighters)
     {
         db.Execute("""
             INSERT INTO gym_match_teams (match_id, account_id, side, accepted, gym_type) VALUES (@matchId, @accountId, @side, @accepted, @gymType);
-            """, new { matchId, accountId, side, accepted, gymType = (int)gymType }, tx);
+            """, new { matchId, accountId, side, accepted, gymType = (int)gymType }, Writing);
         db.Execute("INSERT INTO gym_match_fighters (match_id, account_id, fighter_id, place) VALUES (@matchId, @accountId, @fighterId, @place);",
-            fighters.Select((fighterId, place) => new { matchId, accountId, fighterId, place }), tx);
+            fighters.Select((fighterId, place) => new { matchId, accountId, fighterId, place }), Writing);
     }
 
-    public static MatchRow? Match(SqliteConnection db, long matchId, SqliteTransaction? tx = null) =>
+    public MatchRow? Match(long matchId) =>
         db.QuerySingleOrDefault<MatchRow>($"SELECT {matchColumns} FROM gym_matches WHERE id = @matchId;", new { matchId }, tx);
 
     /// <summary>The match the account plays in or has been offered, if any.</summary>
-    public static MatchRow? MatchOf(SqliteConnection db, long accountId, SqliteTransaction? tx = null) =>
+    public MatchRow? MatchOf(long accountId) =>
         db.QuerySingleOrDefault<MatchRow>($"""
             SELECT {matchColumns} FROM gym_matches WHERE id = (SELECT match_id FROM gym_match_teams WHERE account_id = @accountId LIMIT 1);
             """, new { accountId }, tx);
 
-    public static IReadOnlyList<TeamRow> Teams(SqliteConnection db, long matchId, SqliteTransaction? tx = null) =>
+    public IReadOnlyList<TeamRow> Teams(long matchId) =>
         [.. db.Query<TeamRow>($"SELECT {teamColumns} FROM gym_match_teams WHERE match_id = @matchId ORDER BY side;", new { matchId }, tx)];
 
-    public static IReadOnlyList<MatchFighterRow> Fighters(SqliteConnection db, long matchId, SqliteTransaction? tx = null) =>
+    public IReadOnlyList<MatchFighterRow> Fighters(long matchId) =>
         [.. db.Query<MatchFighterRow>(
             "SELECT account_id AS AccountId, fighter_id AS FighterId, place AS Place, eliminated AS Eliminated FROM gym_match_fighters WHERE match_id = @matchId ORDER BY account_id, place;",
             new { matchId }, tx)];
 
-    public static void SetStage(SqliteConnection db, SqliteTransaction tx, long matchId, MatchStage stage, int nextStage) =>
+    public void SetStage(long matchId, MatchStage stage, int nextStage) =>
         db.Execute("UPDATE gym_matches SET stage = @stage, next_stage = @nextStage, serial = serial + 1 WHERE id = @matchId;",
-            new { matchId, stage = (int)stage, nextStage }, tx);
+            new { matchId, stage = (int)stage, nextStage }, Writing);
 
-    public static void SetAce(SqliteConnection db, SqliteTransaction tx, long matchId)
+    public void SetAce(long matchId)
     {
-        db.Execute("UPDATE gym_matches SET ace = 1 WHERE id = @matchId;", new { matchId }, tx);
-        db.Execute("UPDATE gym_match_fighters SET eliminated = 0 WHERE match_id = @matchId;", new { matchId }, tx);
+        db.Execute("UPDATE gym_matches SET ace = 1 WHERE id = @matchId;", new { matchId }, Writing);
+        db.Execute("UPDATE gym_match_fighters SET eliminated = 0 WHERE match_id = @matchId;", new { matchId }, Writing);
     }
 
-    public static void Accept(SqliteConnection db, SqliteTransaction tx, long matchId, long accountId, bool accepted) =>
+    public void Accept(long matchId, long accountId, bool accepted) =>
         db.Execute("UPDATE gym_match_teams SET accepted = @accepted WHERE match_id = @matchId AND account_id = @accountId;",
-            new { matchId, accountId, accepted }, tx);
+            new { matchId, accountId, accepted }, Writing);
 
-    public static void Choose(SqliteConnection db, SqliteTransaction tx, long matchId, long accountId, long fighterId) =>
+    public void Choose(long matchId, long accountId, long fighterId) =>
         db.Execute("UPDATE gym_match_teams SET current_fighter = @fighterId WHERE match_id = @matchId AND account_id = @accountId;",
-            new { matchId, accountId, fighterId }, tx);
+            new { matchId, accountId, fighterId }, Writing);
 
-    public static void SetReady(SqliteConnection db, SqliteTransaction tx, long matchId, long accountId) =>
-        db.Execute("UPDATE gym_match_teams SET ready = 1 WHERE match_id = @matchId AND account_id = @accountId;", new { matchId, accountId }, tx);
+    public void SetReady(long matchId, long accountId) =>
+        db.Execute("UPDATE gym_match_teams SET ready = 1 WHERE match_id = @matchId AND account_id = @accountId;", new { matchId, accountId }, Writing);
 
     /// <summary>The bout's winner adds a win, its loser is out, and both sides choose again.</summary>
-    public static void RecordBout(SqliteConnection db, SqliteTransaction tx, long matchId, long winnerAccount, long loserFighter)
+    public void RecordBout(long matchId, long winnerAccount, long loserFighter)
     {
-        db.Execute("UPDATE gym_match_teams SET wins = wins + 1 WHERE match_id = @matchId AND account_id = @winnerAccount;", new { matchId, winnerAccount }, tx);
-        db.Execute("UPDATE gym_match_fighters SET eliminated = 1 WHERE match_id = @matchId AND fighter_id = @loserFighter;", new { matchId, loserFighter }, tx);
-        db.Execute("UPDATE gym_match_teams SET current_fighter = NULL, ready = 0 WHERE match_id = @matchId;", new { matchId }, tx);
+        db.Execute("UPDATE gym_match_teams SET wins = wins + 1 WHERE match_id = @matchId AND account_id = @winnerAccount;", new { matchId, winnerAccount }, Writing);
+        db.Execute("UPDATE gym_match_fighters SET eliminated = 1 WHERE match_id = @matchId AND fighter_id = @loserFighter;", new { matchId, loserFighter }, Writing);
+        db.Execute("UPDATE gym_match_teams SET current_fighter = NULL, ready = 0 WHERE match_id = @matchId;", new { matchId }, Writing);
     }
 
-    public static void Delete(SqliteConnection db, SqliteTransaction tx, long matchId) =>
+    public void Delete(long matchId) =>
         db.Execute("""
             DELETE FROM gym_match_fighters WHERE match_id = @matchId;
             DELETE FROM gym_match_teams WHERE match_id = @matchId;
             DELETE FROM gym_matches WHERE id = @matchId;
-            """, new { matchId }, tx);
+            """, new { matchId }, Writing);
 }

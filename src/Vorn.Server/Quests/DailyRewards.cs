@@ -6,6 +6,7 @@ using Vorn.Common.GridStorage;
 using Vorn.Common.Operations.Items;
 using Vorn.Common.Operations.Quests;
 using Vorn.Server.Accounts;
+using Vorn.Server.Data;
 using Vorn.Server.Handlers;
 
 namespace Vorn.Server.Quests;
@@ -58,8 +59,8 @@ public static class DailyRewards
             grantedAt = now;
             granted = days[day - 1].Items;
             foreach (var item in granted)
-                AccountStore.Grant(db, tx, context.AccountId, item.ItemId, item.Count);
-            context.Changes.Wallet(AccountStore.Wallet(db, context.AccountId, tx).Where(item => granted.Any(g => g.ItemId == item.ItemId)));
+                new Store(db, tx).Accounts.Grant(context.AccountId, item.ItemId, item.Count);
+            context.Changes.Wallet(new Store(db, tx).Accounts.Wallet(context.AccountId).Where(item => granted.Any(g => g.ItemId == item.ItemId)));
         }
         if (last is null || granted.Count > 0)
             db.Execute("""

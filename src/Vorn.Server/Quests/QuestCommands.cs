@@ -1,5 +1,6 @@
 using Dapper;
 using Vorn.Common.Operations.Quests;
+using Vorn.Server.Data;
 using Vorn.Server.Hosting;
 
 namespace Vorn.Server.Quests;
@@ -15,7 +16,7 @@ public static class QuestCommands
         _ = server.Database.WriteAsync((db, tx) =>
         {
             foreach (var id in ids)
-                QuestStore.Save(db, tx, id, new UserQuestDTO((short)questId, (byte)status, progress, status == 1 ? 0 : now, 0));
+                new Store(db, tx).Quests.Save(id, new UserQuestDTO((short)questId, (byte)status, progress, status == 1 ? 0 : now, 0));
             return ids.Length;
         });
         return "ok";

@@ -10,6 +10,7 @@ using Vorn.Common.Operations.Tournaments;
 using Vorn.Common.Rules;
 using Vorn.Common.Types;
 using Vorn.Server.Accounts;
+using Vorn.Server.Data;
 using Vorn.Server.Fighters;
 using Vorn.Server.Handlers;
 
@@ -71,9 +72,8 @@ public static class TournamentRunner
     /// <summary>Puts the fighter into the first free place of the first round, making the bracket when it is new.</summary>
     public static void Enter(OperationContext context, TournamentRow tournament, long accountId, long fighterId)
     {
-        var (db, tx) = (context.Db, context.Tx);
-        TournamentStore.AddTeam(db, tx, tournament.Id, accountId, fighterId);
-        var firstRound = TournamentStore.Brackets(db, tournament.Id, tx).Where(b => b.Stage == 1).ToDictionary(b => b.Seed);
+        context.Store.Tournaments.AddTeam(tournament.Id, accountId, fighterId);
+        var firstRound = context.Store.Tournaments.Brackets(tournament.Id).Where(b => b.Stage == 1).ToDictionary(b => b.Seed);
         BracketRow? placed = null;
         for (var seed = 0; seed < tournament.Participants / 2 && placed is null; seed++)
         {
@@ -84,45 +84,44 @@ public static class TournamentRunner
                     TournamentId = tournament.Id, Stage = 1, Seed = seed, FirstFighter = fighterId, FirstManager = accountId,
                     TotalRounds = RoundsOf(tournament, 1), Created = context.Now, Changed = context.Now,
                 };
-                placed = row with { Id = TournamentStore.AddBracket(db, tx, row) };
+                placed = row with { Id = context.Store.Tournaments.AddBracket(row) };
             }
             else if (bracket.FirstFighter is null)
                 placed = bracket with { FirstFighter = fighterId, FirstManager = accountId, Changed = context.Now };
             else if (bracket.SecondFighter is null)
                 placed = bracket with { SecondFighter = fighterId, SecondManager = accountId, Changed = context.Now };
             if (placed is not null && bracket is not null)
-                TournamentStore.UpdateBracket(db, tx, placed);
+                context.Store.Tournaments.UpdateBracket(placed);
         }
         if (placed is null)
             throw new RefusedException(CustomErrorCode.JoinTournamentFailed);
-        var team = TournamentStore.Team(db, tournament.Id, accountId, tx)!;
-        TournamentStore.UpdateTeam(db, tx, team with { BracketId = placed.Id, PlacementStage = 1 });
+        var team = context.Store.Tournaments.Team(tournament.Id, accountId)!;
+        context.Store.Tournaments.UpdateTeam(team with { BracketId = placed.Id, PlacementStage = 1 });
         SetActivity(context, accountId, fighterId, true);
         var changed = tournament with { Changed = context.Now };
-        TournamentStore.Update(db, tx, changed);
+        context.Store.Tournaments.Update(changed);
         Push(context, changed, placed);
     }
 
     /// <summary>Takes the manager's entry out of a recruiting tournament; an emptied tournament is closed.</summary>
     public static void Withdraw(OperationContext context, TournamentRow tournament, TeamRow team)
     {
-        var (db, tx) = (context.Db, context.Tx);
-        TournamentStore.RemoveTeam(db, tx, tournament.Id, team.AccountId);
+        context.Store.Tournaments.RemoveTeam(tournament.Id, team.AccountId);
         SetActivity(context, team.AccountId, team.FighterId, false);
-        if (TournamentStore.Teams(db, tournament.Id, tx).Count == 0)
+        if (context.Store.Tournaments.Teams(tournament.Id).Count == 0)
         {
             Unschedule(context, tournament.Id);
-            TournamentStore.Delete(db, tx, tournament.Id);
+            context.Store.Tournaments.Delete(tournament.Id);
             return;
         }
         var changed = tournament with { Changed = context.Now };
-        TournamentStore.Update(db, tx, changed);
-        if (TournamentStore.Bracket(db, team.BracketId, tx) is not { } bracket)
+        context.Store.Tournaments.Update(changed);
+        if (context.Store.Tournaments.Bracket(team.BracketId) is not { } bracket)
             return;
         var emptied = bracket.FirstFighter == team.FighterId
             ? bracket with { FirstFighter = null, FirstManager = null, Changed = context.Now }
             : bracket with { SecondFighter = null, SecondManager = null, Changed = context.Now };
-        TournamentStore.UpdateBracket(db, tx, emptied);
+        context.Store.Tournaments.UpdateBracket(emptied);
         Push(context, changed, emptied);
     }
 
@@ -135,7 +134,7 @@ public static class TournamentRunner
             return;
         var (db, tx) = (context.Db, context.Tx);
         OpponentHandlers.Prepare(context);
-        var missing = tournament.Participants - TournamentStore.Teams(db, tournament.Id, tx).Count;
+        var missing = tournament.Participants - context.Store.Tournaments.Teams(tournament.Id).Count;
         var (low, high) = SkillRange(tournament.LevelLow);
         // The same field on every server for the same tournament: a fixed shuffle of the eligible fighters.
         var candidates = db.Query<(long Fighter, long Account)>("""
@@ -152,10 +151,10 @@ public static class TournamentRunner
                 break;
             if (!managers.Add(account))
                 continue;
-            Enter(context, TournamentStore.Get(db, tournament.Id, tx)!, account, fighter);
+            Enter(context, context.Store.Tournaments.Get(tournament.Id)!, account, fighter);
             missing--;
         }
-        Start(context, TournamentStore.Get(db, tournament.Id, tx)!, context.Now + StageGap);
+        Start(context, context.Store.Tournaments.Get(tournament.Id)!, context.Now + StageGap);
     }
 
     /// <summary>The tournament begins: its first stage is fought at <paramref name="firstStage"/>.</summary>
@@ -164,11 +163,11 @@ public static class TournamentRunner
         if (tournament.State != (byte)TournamentState.Recruitment)
             return;
         var started = tournament with { State = (byte)TournamentState.Ongoing, CurrentStage = 1, NextStage = firstStage, Changed = context.Now };
-        TournamentStore.Update(context.Db, context.Tx, started);
-        foreach (var bracket in TournamentStore.Brackets(context.Db, tournament.Id, context.Tx))
+        context.Store.Tournaments.Update(started);
+        foreach (var bracket in context.Store.Tournaments.Brackets(tournament.Id))
         {
             var due = bracket with { NextRound = firstStage, Changed = context.Now };
-            TournamentStore.UpdateBracket(context.Db, context.Tx, due);
+            context.Store.Tournaments.UpdateBracket(due);
             Push(context, started, due);
         }
         Schedule(context, StageKind, tournament.Id, firstStage);
@@ -180,12 +179,12 @@ public static class TournamentRunner
         if (tournament.State != (byte)TournamentState.Ongoing)
             return;
         var moved = tournament with { NextStage = at, Changed = context.Now };
-        TournamentStore.Update(context.Db, context.Tx, moved);
-        foreach (var bracket in TournamentStore.Brackets(context.Db, tournament.Id, context.Tx)
+        context.Store.Tournaments.Update(moved);
+        foreach (var bracket in context.Store.Tournaments.Brackets(tournament.Id)
             .Where(b => b.Stage == tournament.CurrentStage && b.WinnerManager is null))
         {
             var due = bracket with { NextRound = at, Changed = context.Now };
-            TournamentStore.UpdateBracket(context.Db, context.Tx, due);
+            context.Store.Tournaments.UpdateBracket(due);
             Push(context, moved, due);
         }
         Schedule(context, StageKind, tournament.Id, at);
@@ -194,10 +193,9 @@ public static class TournamentRunner
     /// <summary>Fights what is due of the current stage; once the stage is decided, makes the next one or ends the tournament.</summary>
     public static void RunStage(OperationContext context, long tournamentId)
     {
-        var (db, tx) = (context.Db, context.Tx);
-        if (TournamentStore.Get(db, tournamentId, tx) is not { State: (byte)TournamentState.Ongoing } tournament)
+        if (context.Store.Tournaments.Get(tournamentId) is not { State: (byte)TournamentState.Ongoing } tournament)
             return;
-        var stage = TournamentStore.Brackets(db, tournamentId, tx).Where(b => b.Stage == tournament.CurrentStage).ToList();
+        var stage = context.Store.Tournaments.Brackets(tournamentId).Where(b => b.Stage == tournament.CurrentStage).ToList();
         foreach (var bracket in stage.Where(b => b.WinnerManager is null && b.NextRound <= context.Now).ToList())
             stage[stage.IndexOf(bracket)] = Fight(context, tournament, bracket);
         var open = stage.Where(b => b.WinnerManager is null).ToList();
@@ -205,7 +203,7 @@ public static class TournamentRunner
         {
             var next = open.Min(b => b.NextRound ?? context.Now + RoundGap);
             if (tournament.NextStage != next)
-                TournamentStore.Update(db, tx, tournament = tournament with { NextStage = next, Changed = context.Now });
+                context.Store.Tournaments.Update(tournament = tournament with { NextStage = next, Changed = context.Now });
             Schedule(context, StageKind, tournamentId, next);
             return;
         }
@@ -219,11 +217,10 @@ public static class TournamentRunner
 
     static void NextStage(OperationContext context, TournamentRow tournament, List<BracketRow> decided)
     {
-        var (db, tx) = (context.Db, context.Tx);
         var stage = (short)(tournament.CurrentStage + 1);
         var at = context.Now + StageGap;
         var advanced = tournament with { CurrentStage = stage, NextStage = at, Changed = context.Now };
-        TournamentStore.Update(db, tx, advanced);
+        context.Store.Tournaments.Update(advanced);
         var baseSeed = TournamentHelper.GetFighterVsFighterBaseSeedForRound(tournament.CurrentStage, tournament.Participants);
         var made = new Dictionary<int, BracketRow>();
         foreach (var bracket in decided.OrderBy(b => b.Seed))
@@ -241,11 +238,11 @@ public static class TournamentRunner
         }
         foreach (var row in made.Values.OrderBy(r => r.Seed))
         {
-            var saved = row with { Id = TournamentStore.AddBracket(db, tx, row) };
+            var saved = row with { Id = context.Store.Tournaments.AddBracket(row) };
             foreach (var manager in new[] { saved.FirstManager, saved.SecondManager }.OfType<long>())
             {
-                if (TournamentStore.Team(db, tournament.Id, manager, tx) is { } team)
-                    TournamentStore.UpdateTeam(db, tx, team with { BracketId = saved.Id, PlacementStage = stage });
+                if (context.Store.Tournaments.Team(tournament.Id, manager) is { } team)
+                    context.Store.Tournaments.UpdateTeam(team with { BracketId = saved.Id, PlacementStage = stage });
             }
             Push(context, advanced, saved);
         }
@@ -255,15 +252,14 @@ public static class TournamentRunner
     /// <summary>One fight of the bracket; a side that is missing loses without a fight. Answers the bracket as it now stands.</summary>
     static BracketRow Fight(OperationContext context, TournamentRow tournament, BracketRow bracket)
     {
-        var (db, tx) = (context.Db, context.Tx);
-        var red = bracket.FirstFighter is { } first ? FighterStore.Find(db, first, tx) : null;
-        var blue = bracket.SecondFighter is { } second ? FighterStore.Find(db, second, tx) : null;
+        var red = bracket.FirstFighter is { } first ? context.Store.Fighters.Find(first) : null;
+        var blue = bracket.SecondFighter is { } second ? context.Store.Fighters.Find(second) : null;
         if (red is null || blue is null)
         {
             var redWins = red is not null || blue is null;
             return Decide(context, tournament, bracket, redWins, technical: true);
         }
-        var fights = TournamentStore.Fights(db, bracket.Id, tx).ToList();
+        var fights = context.Store.Tournaments.Fights(bracket.Id).ToList();
         var ties = 0;
         FightDTO fight;
         do
@@ -271,7 +267,7 @@ public static class TournamentRunner
             // Dated at its appointed time, so a bout comes out the same however late the server got to it.
             fight = FightHandlers.Bout(context, red, blue, null, bracket.NextRound ?? context.Now, FightCategory.TournamentFighterVsFighter);
             var row = new BracketFightRow { BracketId = bracket.Id, FightId = fight.Id, Date = fight.Date, Result = (byte)fight.FightResult, WinType = fight.WinTypeId };
-            TournamentStore.AddFight(db, tx, row);
+            context.Store.Tournaments.AddFight(row);
             fights.Add(row);
         }
         while (fight.FightResult == FightResult.Tie && ++ties < maxTies);
@@ -283,43 +279,41 @@ public static class TournamentRunner
         if (fight.FightResult == FightResult.Tie && bracket.TotalRounds == 1)
             return Decide(context, tournament, bracket, true, technical: true);
         var waiting = bracket with { NextRound = context.Now + RoundGap, Changed = context.Now };
-        TournamentStore.UpdateBracket(db, tx, waiting);
+        context.Store.Tournaments.UpdateBracket(waiting);
         Push(context, tournament, waiting);
         return waiting;
     }
 
     static BracketRow Decide(OperationContext context, TournamentRow tournament, BracketRow bracket, bool redWins, bool technical)
     {
-        var (db, tx) = (context.Db, context.Tx);
         var decided = bracket with
         {
             WinnerFighter = redWins ? bracket.FirstFighter : bracket.SecondFighter,
             WinnerManager = redWins ? bracket.FirstManager : bracket.SecondManager,
             NextRound = null, Technical = technical, Finished = context.Now, Changed = context.Now,
         };
-        TournamentStore.UpdateBracket(db, tx, decided);
-        if ((redWins ? bracket.SecondManager : bracket.FirstManager) is { } loser && TournamentStore.Team(db, tournament.Id, loser, tx) is { } team)
+        context.Store.Tournaments.UpdateBracket(decided);
+        if ((redWins ? bracket.SecondManager : bracket.FirstManager) is { } loser && context.Store.Tournaments.Team(tournament.Id, loser) is { } team)
         {
-            TournamentStore.UpdateTeam(db, tx, team with
+            context.Store.Tournaments.UpdateTeam(team with
             {
                 Eliminated = true, Placement = (short)(tournament.Participants - bracket.Seed), PlacementStage = bracket.Stage,
             });
             SetActivity(context, loser, team.FighterId, false);
         }
         var changed = tournament with { Changed = context.Now };
-        TournamentStore.Update(db, tx, changed);
+        context.Store.Tournaments.Update(changed);
         Push(context, changed, decided);
         return decided;
     }
 
     static void Finish(OperationContext context, TournamentRow tournament, BracketRow final)
     {
-        var (db, tx) = (context.Db, context.Tx);
         var finished = tournament with { State = (byte)TournamentState.Finished, NextStage = null, Winner = final.WinnerManager, Changed = context.Now };
-        TournamentStore.Update(db, tx, finished);
-        if (final.WinnerManager is { } winner && TournamentStore.Team(db, tournament.Id, winner, tx) is { } team)
+        context.Store.Tournaments.Update(finished);
+        if (final.WinnerManager is { } winner && context.Store.Tournaments.Team(tournament.Id, winner) is { } team)
         {
-            TournamentStore.UpdateTeam(db, tx, team with { Placement = 1, PlacementStage = final.Stage });
+            context.Store.Tournaments.UpdateTeam(team with { Placement = 1, PlacementStage = final.Stage });
             SetActivity(context, winner, team.FighterId, false);
         }
         Push(context, finished, final);
@@ -330,23 +324,23 @@ public static class TournamentRunner
     {
         var (db, tx) = (context.Db, context.Tx);
         var preset = PresetOf(tournament.Tier);
-        foreach (var team in TournamentStore.Teams(db, tournament.Id, tx))
+        foreach (var team in context.Store.Tournaments.Teams(tournament.Id))
         {
             if (!team.Eliminated && tournament.State != (byte)TournamentState.Finished)
                 SetActivity(context, team.AccountId, team.FighterId, false);
-            if (AccountStore.Get(db, team.AccountId, tx) is not { IsComputer: false })
+            if (context.Store.Accounts.Get(team.AccountId) is not { IsComputer: false })
                 continue;
             Refund(db, tx, team.AccountId, preset);
             context.Events.Add(new PendingEvent(team.AccountId, CustomEventCode.TournamentDisbandment, new ParameterTable()));
         }
         Unschedule(context, tournament.Id);
-        TournamentStore.Delete(db, tx, tournament.Id);
+        context.Store.Tournaments.Delete(tournament.Id);
     }
 
     public static void Refund(Microsoft.Data.Sqlite.SqliteConnection db, Microsoft.Data.Sqlite.SqliteTransaction tx, long accountId, TournamentPresetDTO preset)
     {
         foreach (var fee in TournamentPresetDTOExt.GetFeeCollection(preset).Where(fee => fee.Count > 0))
-            AccountStore.Grant(db, tx, accountId, fee.BaseItemId, fee.Count);
+            new Store(db, tx).Accounts.Grant(accountId, fee.BaseItemId, fee.Count);
     }
 
     // ---- helpers
@@ -366,13 +360,13 @@ public static class TournamentRunner
     /// <summary>Locks or frees a fighter for the tournament and tells a human owner's game at once.</summary>
     static void SetActivity(OperationContext context, long accountId, long fighterId, bool entered)
     {
-        if (FighterStore.Find(context.Db, fighterId, context.Tx) is not { } fighter)
+        if (context.Store.Fighters.Find(fighterId) is not { } fighter)
             return;
         var state = entered ? fighter.ActivityState | EnteredState : fighter.ActivityState & ~EnteredState;
-        FighterStore.SetActivity(context.Db, context.Tx, fighterId, state);
+        context.Store.Fighters.SetActivity(fighterId, state);
         if (accountId == context.AccountId)
             context.Changes.Fighter(GymLoadingHandlers.Fighter(context, fighter with { ActivityState = state }));
-        else if (AccountStore.Get(context.Db, accountId, context.Tx) is { IsComputer: false })
+        else if (context.Store.Accounts.Get(accountId) is { IsComputer: false })
             context.Events.Add(new PendingEvent(accountId, CustomEventCode.FighterStatusUpdateEvent,
                 new FighterStatusUpdatesDTO(fighterId, state, null, null, null).ToDictionary()));
     }
@@ -394,9 +388,9 @@ public static class TournamentRunner
     static void Push(OperationContext context, TournamentRow tournament, BracketRow bracket)
     {
         var table = BracketDto(context, bracket).ToDictionary();
-        foreach (var team in TournamentStore.Teams(context.Db, tournament.Id, context.Tx))
+        foreach (var team in context.Store.Tournaments.Teams(tournament.Id))
         {
-            if (AccountStore.Get(context.Db, team.AccountId, context.Tx) is { IsComputer: false })
+            if (context.Store.Accounts.Get(team.AccountId) is { IsComputer: false })
                 context.Events.Add(new PendingEvent(team.AccountId, CustomEventCode.TournamentEvent, table));
         }
     }
@@ -414,7 +408,7 @@ public static class TournamentRunner
 
     public static TournamentBracketDTO BracketDto(OperationContext context, BracketRow row)
     {
-        var fights = TournamentStore.Fights(context.Db, row.Id, context.Transaction)
+        var fights = context.Store.Tournaments.Fights(row.Id)
             .Select(fight => new FightSimpleDTO(fight.FightId, row.FirstFighter ?? 0, row.SecondFighter ?? 0, fight.WinType, (FightResult)fight.Result, fight.Date));
         return new TournamentBracketDTO(row.Id, row.TournamentId, TournamentBracketType.UpperBracket, row.FirstFighter, row.SecondFighter,
             Info(context, row.FirstFighter), Info(context, row.SecondFighter), row.FirstManager, row.SecondManager,
@@ -426,11 +420,11 @@ public static class TournamentRunner
         new(TournamentDto(tournament), [team.FighterId], team.BracketId, team.Placement, team.PlacementStage, team.Eliminated, team.Claimed);
 
     static FighterInfoDTO? Info(OperationContext context, long? fighterId) =>
-        fighterId is { } id && FighterStore.Find(context.Db, id, context.Transaction) is { } fighter
+        fighterId is { } id && context.Store.Fighters.Find(id) is { } fighter
             && GymLoadingHandlers.Fighter(context, fighter).Info is { } info
             ? BaseDTOExt.ToDTO<FighterInfoDTO>(info)
             : null;
 
     static string? GymName(OperationContext context, long? managerId) =>
-        managerId is { } id ? AccountStore.Get(context.Db, id, context.Transaction)?.GymName : null;
+        managerId is { } id ? context.Store.Accounts.Get(id)?.GymName : null;
 }

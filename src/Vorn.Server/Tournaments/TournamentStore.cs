@@ -1,5 +1,6 @@
 using Dapper;
 using Microsoft.Data.Sqlite;
+using Vorn.Server.Data;
 
 namespace Vorn.Server.Tournaments;
 
@@ -64,8 +65,10 @@ public sealed record BracketFightRow
 }
 
 /// <summary>Reads and writes tournaments, their entries, brackets and fights inside the caller's transaction.</summary>
-public static class TournamentStore
+public sealed class TournamentStore(SqliteConnection db, SqliteTransaction? tx)
 {
+    SqliteTransaction Writing => Store.Writing(tx);
+
     const string tournamentColumns = """
         id AS Id, tier AS Tier, level_low AS LevelLow, state AS State, participants AS Participants,
         total_stages AS TotalStages, current_stage AS CurrentStage, next_stage AS NextStage, winner AS Winner,
@@ -84,70 +87,70 @@ public static class TournamentStore
         next_round AS NextRound, technical AS Technical, created AS Created, changed AS Changed, finished AS Finished
         """;
 
-    public static TournamentRow? Get(SqliteConnection db, long id, SqliteTransaction? tx = null) =>
+    public TournamentRow? Get(long id) =>
         db.QuerySingleOrDefault<TournamentRow>($"SELECT {tournamentColumns} FROM tournaments WHERE id = @id;", new { id }, tx);
 
     /// <summary>A recruiting tournament of the tier and level bracket that the account has not entered yet.</summary>
-    public static TournamentRow? Recruiting(SqliteConnection db, SqliteTransaction tx, byte tier, byte levelLow, long accountId) =>
+    public TournamentRow? Recruiting(byte tier, byte levelLow, long accountId) =>
         db.QueryFirstOrDefault<TournamentRow>($"""
             SELECT {tournamentColumns} FROM tournaments t WHERE state = 0 AND tier = @tier AND level_low = @levelLow
                 AND NOT EXISTS (SELECT 1 FROM tournament_teams WHERE tournament_id = t.id AND account_id = @accountId)
             ORDER BY id LIMIT 1;
-            """, new { tier = (int)tier, levelLow = (int)levelLow, accountId }, tx);
+            """, new { tier = (int)tier, levelLow = (int)levelLow, accountId }, Writing);
 
-    public static long Create(SqliteConnection db, SqliteTransaction tx, byte tier, byte levelLow, int participants, short stages, int now) =>
+    public long Create(byte tier, byte levelLow, int participants, short stages, int now) =>
         db.ExecuteScalar<long>("""
             INSERT INTO tournaments (tier, level_low, state, participants, total_stages, created, changed)
             VALUES (@tier, @levelLow, 0, @participants, @stages, @now, @now) RETURNING id;
-            """, new { tier = (int)tier, levelLow = (int)levelLow, participants, stages = (int)stages, now }, tx);
+            """, new { tier = (int)tier, levelLow = (int)levelLow, participants, stages = (int)stages, now }, Writing);
 
-    public static void Update(SqliteConnection db, SqliteTransaction tx, TournamentRow row) =>
+    public void Update(TournamentRow row) =>
         db.Execute("""
             UPDATE tournaments SET state = @State, current_stage = @CurrentStage, next_stage = @NextStage, winner = @Winner,
                 changed = @Changed WHERE id = @Id;
-            """, new { State = (int)row.State, CurrentStage = (int)row.CurrentStage, row.NextStage, row.Winner, row.Changed, row.Id }, tx);
+            """, new { State = (int)row.State, CurrentStage = (int)row.CurrentStage, row.NextStage, row.Winner, row.Changed, row.Id }, Writing);
 
-    public static void Delete(SqliteConnection db, SqliteTransaction tx, long id) =>
-        db.Execute("DELETE FROM tournaments WHERE id = @id;", new { id }, tx);
+    public void Delete(long id) =>
+        db.Execute("DELETE FROM tournaments WHERE id = @id;", new { id }, Writing);
 
-    public static IReadOnlyList<TeamRow> Teams(SqliteConnection db, long tournamentId, SqliteTransaction? tx = null) =>
+    public IReadOnlyList<TeamRow> Teams(long tournamentId) =>
         [.. db.Query<TeamRow>($"SELECT {teamColumns} FROM tournament_teams WHERE tournament_id = @tournamentId ORDER BY rowid;", new { tournamentId }, tx)];
 
-    public static IReadOnlyList<TeamRow> TeamsOf(SqliteConnection db, long accountId, SqliteTransaction? tx = null) =>
+    public IReadOnlyList<TeamRow> TeamsOf(long accountId) =>
         [.. db.Query<TeamRow>($"SELECT {teamColumns} FROM tournament_teams WHERE account_id = @accountId ORDER BY tournament_id;", new { accountId }, tx)];
 
-    public static TeamRow? Team(SqliteConnection db, long tournamentId, long accountId, SqliteTransaction? tx = null) =>
+    public TeamRow? Team(long tournamentId, long accountId) =>
         db.QuerySingleOrDefault<TeamRow>($"SELECT {teamColumns} FROM tournament_teams WHERE tournament_id = @tournamentId AND account_id = @accountId;",
             new { tournamentId, accountId }, tx);
 
     /// <summary>Whether the fighter sits in a tournament that is not over for him.</summary>
-    public static bool IsEntered(SqliteConnection db, long fighterId, SqliteTransaction? tx = null) =>
+    public bool IsEntered(long fighterId) =>
         db.ExecuteScalar<long>("""
             SELECT COUNT(*) FROM tournament_teams e JOIN tournaments t ON t.id = e.tournament_id
             WHERE e.fighter_id = @fighterId AND e.eliminated = 0 AND t.state < 3;
             """, new { fighterId }, tx) > 0;
 
-    public static void AddTeam(SqliteConnection db, SqliteTransaction tx, long tournamentId, long accountId, long fighterId) =>
+    public void AddTeam(long tournamentId, long accountId, long fighterId) =>
         db.Execute("INSERT INTO tournament_teams (tournament_id, account_id, fighter_id) VALUES (@tournamentId, @accountId, @fighterId);",
-            new { tournamentId, accountId, fighterId }, tx);
+            new { tournamentId, accountId, fighterId }, Writing);
 
-    public static void UpdateTeam(SqliteConnection db, SqliteTransaction tx, TeamRow team) =>
+    public void UpdateTeam(TeamRow team) =>
         db.Execute("""
             UPDATE tournament_teams SET bracket_id = @BracketId, placement = @Placement, placement_stage = @PlacementStage,
                 eliminated = @Eliminated, claimed = @Claimed WHERE tournament_id = @TournamentId AND account_id = @AccountId;
             """, new { team.BracketId, Placement = (int)team.Placement, PlacementStage = (int)team.PlacementStage, team.Eliminated, team.Claimed,
-            team.TournamentId, team.AccountId }, tx);
+            team.TournamentId, team.AccountId }, Writing);
 
-    public static void RemoveTeam(SqliteConnection db, SqliteTransaction tx, long tournamentId, long accountId) =>
-        db.Execute("DELETE FROM tournament_teams WHERE tournament_id = @tournamentId AND account_id = @accountId;", new { tournamentId, accountId }, tx);
+    public void RemoveTeam(long tournamentId, long accountId) =>
+        db.Execute("DELETE FROM tournament_teams WHERE tournament_id = @tournamentId AND account_id = @accountId;", new { tournamentId, accountId }, Writing);
 
-    public static IReadOnlyList<BracketRow> Brackets(SqliteConnection db, long tournamentId, SqliteTransaction? tx = null) =>
+    public IReadOnlyList<BracketRow> Brackets(long tournamentId) =>
         [.. db.Query<BracketRow>($"SELECT {bracketColumns} FROM tournament_brackets WHERE tournament_id = @tournamentId ORDER BY seed;", new { tournamentId }, tx)];
 
-    public static BracketRow? Bracket(SqliteConnection db, long id, SqliteTransaction? tx = null) =>
+    public BracketRow? Bracket(long id) =>
         db.QuerySingleOrDefault<BracketRow>($"SELECT {bracketColumns} FROM tournament_brackets WHERE id = @id;", new { id }, tx);
 
-    public static long AddBracket(SqliteConnection db, SqliteTransaction tx, BracketRow row) =>
+    public long AddBracket(BracketRow row) =>
         db.ExecuteScalar<long>("""
             INSERT INTO tournament_brackets (tournament_id, stage, seed, first_fighter, second_fighter, first_manager, second_manager,
                 total_rounds, next_round, created, changed)
@@ -157,9 +160,9 @@ public static class TournamentStore
         {
             row.TournamentId, Stage = (int)row.Stage, row.Seed, row.FirstFighter, row.SecondFighter, row.FirstManager, row.SecondManager,
             TotalRounds = (int)row.TotalRounds, row.NextRound, row.Created, row.Changed,
-        }, tx);
+        }, Writing);
 
-    public static void UpdateBracket(SqliteConnection db, SqliteTransaction tx, BracketRow row) =>
+    public void UpdateBracket(BracketRow row) =>
         db.Execute("""
             UPDATE tournament_brackets SET first_fighter = @FirstFighter, second_fighter = @SecondFighter, first_manager = @FirstManager,
                 second_manager = @SecondManager, winner_fighter = @WinnerFighter, winner_manager = @WinnerManager, next_round = @NextRound,
@@ -168,21 +171,21 @@ public static class TournamentStore
         {
             row.FirstFighter, row.SecondFighter, row.FirstManager, row.SecondManager, row.WinnerFighter, row.WinnerManager, row.NextRound,
             row.Technical, row.Changed, row.Finished, row.Id,
-        }, tx);
+        }, Writing);
 
-    public static IReadOnlyList<BracketFightRow> Fights(SqliteConnection db, long bracketId, SqliteTransaction? tx = null) =>
+    public IReadOnlyList<BracketFightRow> Fights(long bracketId) =>
         [.. db.Query<BracketFightRow>("""
             SELECT bracket_id AS BracketId, fight_id AS FightId, date AS Date, result AS Result, win_type AS WinType
             FROM tournament_fights WHERE bracket_id = @bracketId ORDER BY date, fight_id;
             """, new { bracketId }, tx)];
 
-    public static void AddFight(SqliteConnection db, SqliteTransaction tx, BracketFightRow row) =>
+    public void AddFight(BracketFightRow row) =>
         db.Execute("""
             INSERT INTO tournament_fights (bracket_id, fight_id, date, result, win_type) VALUES (@BracketId, @FightId, @Date, @Result, @WinType);
-            """, new { row.BracketId, row.FightId, row.Date, Result = (int)row.Result, WinType = (int)row.WinType }, tx);
+            """, new { row.BracketId, row.FightId, row.Date, Result = (int)row.Result, WinType = (int)row.WinType }, Writing);
 
     /// <summary>Tournaments won and lost by a fighter, per tier.</summary>
-    public static IReadOnlyList<(byte Tier, int Wins, int Losses)> TierResults(SqliteConnection db, long fighterId, SqliteTransaction? tx = null) =>
+    public IReadOnlyList<(byte Tier, int Wins, int Losses)> TierResults(long fighterId) =>
         [.. db.Query<(long, long, long)>("""
             SELECT t.tier, SUM(CASE WHEN e.placement = 1 THEN 1 ELSE 0 END), SUM(e.eliminated)
             FROM tournament_teams e JOIN tournaments t ON t.id = e.tournament_id
