@@ -222,9 +222,15 @@ public static class Overlays
                 torso.Shape((u, v) => MathF.Max(Spot(u, v, at, turn), Outside(u, v)), trim);
             }
         }
-        // A rounded neckline, lower in front than at the back, then the collar's trim along the edge.
-        torso.Erase((u, v) => Vector2.Distance(new((u - 0.5f) * 256, (v - collar - 0.03f) * 256), Vector2.Zero) - 16);
-        torso.Shape((u, v) => MathF.Max(collar - 0.015f - v, v - collar) * 256, trim);
+        // A rounded neckline, scooped lower in front than at the back, with the collar's trim following its edge all
+        // round: a straight band at the collar's height would leave a crescent of skin under the trim at the front.
+        float Neckline(float u, float v)
+        {
+            var across = Math.Clamp(MathF.Abs(u - 0.5f) / 0.12f, 0, 1);
+            return (v - collar + 0.035f * (1 - across * across) * (1 - across * across)) * 256;
+        }
+        torso.Erase((u, v) => -Neckline(u, v));
+        torso.Shape((u, v) => MathF.Max(-0.015f * 256 - Neckline(u, v), Neckline(u, v)), trim);
         torso.Band(bottom, bottom + 0.02f, trim, 1);
         if (sleeve <= 0)
         {

@@ -97,6 +97,31 @@ public sealed class LookTests
     }
 
     [Fact]
+    public void A_shirt_runs_unbroken_from_its_neckline_down_the_front()
+    {
+        // Down the middle of the chest, from above the collar to the waist, a shirt starts once and never opens
+        // again: a trim painted above the neckline's lowest point left a crescent of skin under it at the front.
+        for (var shirt = 1; shirt <= Overlays.MemberOutfit; shirt++)
+        {
+            var layer = Overlays.Paint(LookKind.Shirt, shirt);
+            var part = TextureLayout.Torso;
+            var rows = (int)((part.V1 - part.V0) * layer.Height);
+            for (var across = 0.47f; across <= 0.53f; across += 0.01f)
+            {
+                var (started, openings) = (false, 0);
+                for (var row = rows - 1; row >= rows / 2; row--)
+                {
+                    var at = part.At(across, (row + 0.5f) / rows);
+                    var covered = layer[(int)(at.X * layer.Width), (int)(at.Y * layer.Height)].A >= 128;
+                    openings += started && !covered ? 1 : 0;
+                    started |= covered;
+                }
+                Assert.True(started && openings == 0, $"shirt {shirt} at {across:0.00} across: started {started}, {openings} rows open below");
+            }
+        }
+    }
+
+    [Fact]
     public void Dressing_lays_pants_over_gloves_over_shirt_over_tattoo_over_skin()
     {
         Pixmap Fill(byte r, byte a = 255)

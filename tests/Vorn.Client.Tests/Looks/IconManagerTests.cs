@@ -1,4 +1,5 @@
 using System.Drawing;
+using System.Numerics;
 using Microsoft.Extensions.Time.Testing;
 using Vorn.Client.Looks;
 using Vorn.Client.Looks.Icons;
@@ -229,6 +230,24 @@ public sealed class IconManagerTests : IClassFixture<IconWorld>, IDisposable
         ItemsRenderSceneHelper.Instance.StopRendering(owner);
         Frames(1);
         Assert.Equal(0, ItemsRenderSceneHelper.Instance.SceneCount);
+    }
+
+    [Fact]
+    public void A_gym_types_live_picture_turns_in_a_scene_of_its_own_until_its_owner_ends_it()
+    {
+        Vorn.Client.Gyms.Scene.GymScene.Register(world, () => Vorn.Client.Gyms.GymModelType.TinyBasement);
+        var owner = new SceneObject(world, "gym information").AddComponent<LiveRender>();
+        var picture = IconManager.Instance!.GetRealTimeTextureByGym(owner, 5, true);
+        Assert.NotNull(picture);
+        Assert.Equal((GymRenderSceneHelper.Size, GymRenderSceneHelper.Size), (picture.Width, picture.Height));
+        var turner = world.Roots.SelectMany(o => o.GetComponentsInChildren<Rotate>()).Single();
+        var before = turner.SceneObject.Rotation;
+        Frames(30);
+        Assert.True(Quaternion.Dot(before, turner.SceneObject.Rotation) < 0.9999f, "the room stands still");
+        Assert.Equal(1, GymRenderSceneHelper.Instance.SceneCount);
+        owner.Finish();
+        Frames(1);
+        Assert.Equal(0, GymRenderSceneHelper.Instance.SceneCount);
     }
 
     sealed class ItemCell : Component, ICanLoadResources

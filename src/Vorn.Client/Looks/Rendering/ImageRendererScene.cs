@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vorn.Art.Figures;
 using Vorn.Client.Foundation;
 using Vorn.Client.Looks.Icons;
 using Vorn.Common.Library;
@@ -101,10 +102,49 @@ public sealed class ImageRendererScene : Component
             Pivot.LocalEulerAngles = new Vector3(0, RandomBetween(randomYRotationClamping), 0);
             CameraObject.LocalPosition = CameraObject.LocalPosition with { Y = RandomBetween(randomHeightClamping) };
         }
+        framedFace = sceneLayerName == RenderSceneTemplates.PortraitRenderFabric ? model : null;
+        if (framedFace is not null)
+            ScaleFraming(model);
+        FrameFace();
         LookAtFocus();
         head = focusBone is null ? null : model.FindDescendant(focusBone);
         SetLayer(model);
         ResetAnimators(model);
+    }
+
+    /// <summary>The face whose head this scene keeps in frame, whatever its build's height and head.</summary>
+    SceneObject? framedFace;
+
+    /// <summary>How far a medium man's head's middle stands above the focus, so a face leaves room for the shoulders.</summary>
+    const float HeadAboveFocus = 0.075f;
+
+    static readonly float MediumHead = BodyShape.For(true, BodyBuild.Medium).HeadHeight;
+
+    static float HeadScale(SceneObject model) =>
+        model.GetComponent<CustomFighter>()?.Figure is { } figure ? figure.Shape.HeadHeight / MediumHead : 1;
+
+    /// <summary>The camera stands back from the focus by the head's size, so a small head fills the picture as a large one does.</summary>
+    void ScaleFraming(SceneObject model)
+    {
+        var focus = Pivot.InverseTransformPoint(cameraFocus!.Position);
+        CameraObject.LocalPosition = focus + (CameraObject.LocalPosition - focus) * HeadScale(model);
+    }
+
+    /// <summary>
+    /// Moves the face so its head's middle stands over the focus, where a medium man's stands: a light woman is a
+    /// fifth shorter than a heavy man, and by the model's own feet her face would sit low and small in the square.
+    /// Done again after each pose, so the shot frames the head as it is drawn.
+    /// </summary>
+    void FrameFace()
+    {
+        if (framedFace is not { IsDestroyed: false } model || model.GetComponent<CustomFighter>()?.Figure is not { } figure
+            || model.FindDescendant(HumanSkeleton.Head) is not { } bone)
+            return;
+        var shape = figure.Shape;
+        var middle = bone.TransformPoint(new Vector3(0, shape.Height - shape.HeadHeight / 2 - figure.RestPosition(HumanSkeleton.Head).Y, 0));
+        var focus = SceneObject.InverseTransformPoint(cameraFocus!.Position);
+        var target = new Vector3(0, focus.Y + HeadAboveFocus * HeadScale(model), 0);
+        model.LocalPosition += target - SceneObject.InverseTransformPoint(middle);
     }
 
     void SetItemScene(SceneObject model, bool spin)
@@ -267,6 +307,7 @@ public sealed class ImageRendererScene : Component
 
     protected override void OnLateFrame()
     {
+        FrameFace();
         if (head is { IsDestroyed: false } bone && cameraFocus is not null)
         {
             cameraFocus.Position = bone.Position;

@@ -18,13 +18,15 @@ public static class RenderSceneTemplates
     /// <summary>Far from every visible world, so nothing of it shows in the game's own cameras' reach.</summary>
     static readonly Vector3 Origin = new(-5000, 0, -5000);
 
-    sealed record Setup(int Layer, Vector3 Camera, Vector3 Focus, float FieldOfView, Vector2 RandomTurn, Vector2 RandomHeight);
+    // A room's floor faces every light from above, where a figure or an item turns most of itself away from one, so a
+    // gym is lit more softly.
+    sealed record Setup(int Layer, Vector3 Camera, Vector3 Focus, float FieldOfView, Vector2 RandomTurn, Vector2 RandomHeight, float Light = 1);
 
     static Setup Of(string path) => path switch
     {
         PortraitRenderFabric => new(25, new Vector3(0, 1.64f, 1.2f), new Vector3(0, 1.56f, 0), 30, new Vector2(-18, 18), new Vector2(1.58f, 1.74f)),
         ItemRenderFabric => new(26, new Vector3(0, 3, 6), new Vector3(0, 0.6f, 0), 24, default, default),
-        GymRenderFabric => new(27, new Vector3(0, 20, 14), Vector3.Zero, 40, default, default),
+        GymRenderFabric => new(27, new Vector3(0, 20, 14), Vector3.Zero, 40, default, default, 0.6f),
         _ => new(24, new Vector3(0, 1.0f, 3.9f), new Vector3(0, 0.95f, 0), 32, default, default),
     };
 
@@ -49,9 +51,9 @@ public static class RenderSceneTemplates
         _ = camera;
         var render = cameraObject.AddComponent<CameraRender>();
         var focus = new SceneObject("Focus", root) { LocalPosition = setup.Focus };
-        AddLight(root, "Key", new Vector3(40, 35, 0), new Vector3(1f, 0.92f, 0.8f), 0.95f, setup.Layer);
-        AddLight(root, "Fill", new Vector3(20, -60, 0), new Vector3(0.55f, 0.68f, 0.95f), 0.45f, setup.Layer);
-        AddLight(root, "Rim", new Vector3(25, 160, 0), new Vector3(0.8f, 0.9f, 1f), 0.8f, setup.Layer);
+        AddLight(root, "Key", new Vector3(40, 35, 0), new Vector3(1f, 0.92f, 0.8f), 0.95f * setup.Light, setup.Layer);
+        AddLight(root, "Fill", new Vector3(20, -60, 0), new Vector3(0.55f, 0.68f, 0.95f), 0.45f * setup.Light, setup.Layer);
+        AddLight(root, "Rim", new Vector3(25, 160, 0), new Vector3(0.8f, 0.9f, 1f), 0.8f * setup.Light, setup.Layer);
         var scene = new ImageRendererScene
         {
             sceneLayerName = path,

@@ -3,6 +3,8 @@ using Vorn.Client.Accounts;
 using Vorn.Client.Foundation;
 using Vorn.Client.Foundation.Services;
 using Vorn.Client.Globalization;
+using Vorn.Client.Looks.Icons;
+using Vorn.Client.Looks.Rendering;
 using Vorn.Client.Model;
 using Vorn.Client.Networking;
 using Vorn.Client.Screens;
@@ -16,6 +18,7 @@ using Vorn.Common.GridStorage;
 using Vorn.Common.Operations.Gyms;
 using Vorn.Common.Types;
 using Vorn.Engine;
+using Vorn.Engine.Routines;
 using Vorn.Networking;
 using Vorn.Ui.Drawing;
 using Vorn.Ui.Layout;
@@ -25,8 +28,11 @@ using static Vorn.Ui.Layout.Nodes;
 
 namespace Vorn.Client.Shop.Gyms;
 
-/// <summary>A gym's facts, its price, and the button that buys it and moves in, or moves into it when owned.</summary>
-public sealed class ShopGymItemInfo : KVLScreen
+/// <summary>
+/// A gym's room turning in view, its facts, its price, and the button that buys it and moves in, or moves into it
+/// when owned.
+/// </summary>
+public sealed class ShopGymItemInfo : KVLScreen, IRenderSceneExecutor
 {
     public Label? ItemName;
     public Label? ItemDescription;
@@ -38,7 +44,8 @@ public sealed class ShopGymItemInfo : KVLScreen
     public Label? rosterSizeLabel;
     public Label? stashLimitLabel;
     public Label? PurchasedLabel;
-    public Sprite? ItemImage;
+    public UiTexture? ItemImage;
+    public SceneObject? loadingWheel;
     public CurrencyPrice? priceItem;
     public SceneObject? priceAnchor;
     public SceneObject? confirmButton;
@@ -54,6 +61,14 @@ public sealed class ShopGymItemInfo : KVLScreen
 
     static INetworkService? Network => Service.TryGet<INetworkService>(out var network) ? network : null;
 
+    event Action<IRenderSceneExecutor>? renderFinished;
+
+    event Action<IRenderSceneExecutor>? IRenderSceneExecutor.RenderFinished
+    {
+        add => renderFinished += value;
+        remove => renderFinished -= value;
+    }
+
     [Template("GUI/Screens/Shop/Item/FacilityInfo")]
     public static Node Build()
     {
@@ -61,7 +76,9 @@ public sealed class ShopGymItemInfo : KVLScreen
         var screen = root.SceneObject.AddComponent<ShopGymItemInfo>();
         var picture = Box(Palette.Well, 820, null).Named("Picture").Grow();
         picture.Direction = Direction.Stack;
-        picture.With(Image("GymPreRenders_1", 640).Named("GymImage"));
+        var wheel = Components.Spinner(72).Named("Loading");
+        screen.loadingWheel = wheel.SceneObject;
+        picture.With(Picture(GymRenderSceneHelper.Size * 1.3f).Named("GymImage").Into(out screen.ItemImage), wheel);
         var facts = Column(gap: 4).Named("Facts").With(
             ShopLayout.Fact(ScriptLocalization.Screens_Shop_Gym.FloorSpace, out screen.floorSpaceLabel, besideIcons: true),
             ShopLayout.Fact(ScriptLocalization.Screens_Shop_Gym.MaxMembers, out screen.maxMembersLabel, "Members"),
@@ -82,7 +99,6 @@ public sealed class ShopGymItemInfo : KVLScreen
             Text(TextStyle.Body, "", maxLines: 3).Named("Description").Into(out screen.ItemDescription),
             facts, Spacer().Grow(), action);
         var page = ShopLayout.Page("GymInfo", Row(gap: 32, align: CrossAlign.Stretch).With(picture, details));
-        screen.ItemImage = (Sprite)page.SceneObject.FindDescendant("GymImage")!.GetComponent<Widget>()!;
         screen.dailyRateObject = page.SceneObject.FindDescendant("DailyRate");
         screen.confirmButton = screen.confirmButtonTheme!.SceneObject;
         screen.priceAnchor = priceSlot.SceneObject;
@@ -91,6 +107,8 @@ public sealed class ShopGymItemInfo : KVLScreen
 
     public void Init(byte gymItemId, bool isOwned, bool isChoosen)
     {
+        if (gymItemId != gymItemKey && ItemImage?.Texture is not null)
+            ForgetPicture();
         gymItemKey = gymItemId;
         this.isOwned = isOwned;
         isCurrentGym = isChoosen;
@@ -110,8 +128,7 @@ public sealed class ShopGymItemInfo : KVLScreen
         SetText(prestigeLabel, Util.NumberToString(row.Required is { Length: > 0 } required ? required[0].Count : 0));
         SetText(rosterSizeLabel, Util.NumberToString(row.MaxRoster));
         SetText(stashLimitLabel, Util.NumberToString(row.GoldStashLimit));
-        if (ItemImage is not null)
-            ItemImage.SpriteName = "GymPreRenders_" + gymItemId.ToString(CultureInfo.InvariantCulture);
+        RequestPicture();
         PurchasedLabel?.SceneObject.SetActive(isOwned);
         priceItem?.SceneObject.SetActive(!isOwned);
         if (confirmButtonTheme is not null)
@@ -154,8 +171,53 @@ public sealed class ShopGymItemInfo : KVLScreen
     public override void RefreshScreen()
     {
         base.RefreshScreen();
-        if (gymItem is not null)
-            NavigationPanelHelper.ChangeCrossPanelTitle(gymItem.Name, true, true);
+        if (gymItem is null)
+            return;
+        NavigationPanelHelper.ChangeCrossPanelTitle(gymItem.Name, true, true);
+        RequestPicture();
+    }
+
+    /// <summary>Starts the room turning in view once, when the screen has a gym and no picture yet.</summary>
+    void RequestPicture()
+    {
+        if (gymItem is null || ItemImage is null || ItemImage.Texture is not null || pictureAsked)
+            return;
+        pictureAsked = true;
+        StartRoutine(PictureRoutine());
+    }
+
+    bool pictureAsked;
+
+    /// <summary>A screen filled again with another gym lets the last one's room go.</summary>
+    void ForgetPicture()
+    {
+        GymRenderSceneHelper.Instance.StopRendering(this);
+        ItemImage!.Texture = null;
+        pictureAsked = false;
+    }
+
+    IEnumerator<Wait> PictureRoutine()
+    {
+        loadingWheel?.SetActive(true);
+        // A frame first, so the wheel shows while the room is built.
+        yield return Wait.NextFrame;
+        yield return Wait.While(() => IconManager.Instance is { } icons && !icons.IsRequestQueueEmpty());
+        loadingWheel?.SetActive(false);
+        if (ItemImage is not null)
+            ItemImage.Texture = IconManager.Instance?.GetRealTimeTextureByGym(this, gymItemKey, true);
+    }
+
+    public override void Close()
+    {
+        renderFinished?.Invoke(this);
+        GymRenderSceneHelper.Instance.StopRendering(this);
+        base.Close();
+    }
+
+    protected override void OnDestroy()
+    {
+        renderFinished?.Invoke(this);
+        base.OnDestroy();
     }
 
     public void OnCancel() => ScreensManager.Instance?.OpenPreviousBundleScreen(true);
