@@ -6,23 +6,64 @@ namespace Vorn.Bench.Fights;
 
 /// <summary>
 /// Where the fighters meet in every step of the move table, played as the arena plays it: the impact distance, the
-/// deepest the bodies sink into each other and the farthest a planted foot slides, worst first.
+/// deepest the bodies sink into each other and the farthest a planted foot slides, worst first. The first pair is
+/// listed whole; the others a fight can bring (the three weights, both sexes) by their worst steps.
 /// </summary>
 static class ContactCommand
 {
+    static readonly (FigureType Attacker, FigureType Defender)[] Pairs =
+    [
+        (Type(true, BodyBuild.Medium), Type(true, BodyBuild.Medium, "Black")),
+        (Type(true, BodyBuild.Light), Type(true, BodyBuild.Heavy)),
+        (Type(true, BodyBuild.Heavy), Type(true, BodyBuild.Light)),
+        (Type(false, BodyBuild.Light), Type(true, BodyBuild.Heavy)),
+        (Type(true, BodyBuild.Heavy), Type(false, BodyBuild.Light)),
+        (Type(false, BodyBuild.Medium), Type(false, BodyBuild.Medium, "Black")),
+        (Type(false, BodyBuild.Light), Type(false, BodyBuild.Heavy)),
+    ];
+
+    const int WorstShown = 10;
+
     public static int Run()
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        var lines = ContactReport.Measure(new FigureType(true, BodyBuild.Medium, "White"), new FigureType(true, BodyBuild.Medium, "Black"))
-            .OrderByDescending(line => line.Worst).ToList();
-        static string Cm(float? metres) => metres is { } m ? (m * 100).ToString("0.0", CultureInfo.InvariantCulture) : "-";
-        Console.WriteLine($"{"step",-72} {"impact",7} {"sink",6} {"slide",6} {"hold",6}  (cm; limits {Cm(ContactLine.ImpactLimit)}, miss {Cm(ContactLine.MissLimit)}, {Cm(ContactLine.SinkLimit)}, {Cm(ContactLine.SlideLimit)}, {Cm(ContactLine.HoldLimit)})");
-        foreach (var line in lines)
-            Console.WriteLine($"{line.Key,-72} {Cm(line.Impact),7} {Cm(-MathF.Min(0, line.Deepest)),6} {Cm(line.Slide),6} {Cm(line.Hold),6}  {(line.Keeps ? "" : "FAIL")}");
-        var moves = lines.GroupBy(line => line.Move).ToList();
-        var landing = moves.Count(move => move.All(line => line.Keeps));
-        Console.WriteLine($"{lines.Count(line => line.Keeps)} of {lines.Count} steps keep the limits, in {clock.Elapsed.TotalSeconds:0.0} s");
-        Console.WriteLine($"{landing} of {moves.Count} moves land");
-        return landing == moves.Count ? 0 : 1;
+        var all = new List<ContactLine>();
+        var totals = new List<string>();
+        for (var p = 0; p < Pairs.Length; p++)
+        {
+            var (attacker, defender) = Pairs[p];
+            var lines = ContactReport.Measure(attacker, defender).OrderByDescending(line => line.Worst).ToList();
+            var name = $"{Name(attacker)} against {Name(defender)}";
+            Console.WriteLine(p == 0 ? name : $"{name}, the worst {WorstShown}");
+            Header();
+            foreach (var line in p == 0 ? lines : lines.Take(WorstShown))
+                Print(line);
+            Console.WriteLine();
+            totals.Add($"{name}: {lines.Count(line => line.Keeps)} of {lines.Count} steps keep the limits, {Landing(lines)} of {Moves(lines)} moves land");
+            all.AddRange(lines);
+        }
+        foreach (var total in totals)
+            Console.WriteLine(total);
+        Console.WriteLine($"{all.Count(line => line.Keeps)} of {all.Count} steps keep the limits in {Pairs.Length} pairs, in {clock.Elapsed.TotalSeconds:0.0} s");
+        // A move lands when every step of it keeps the limits in every pair.
+        var landing = Landing(all);
+        Console.WriteLine($"{landing} of {Moves(all)} moves land");
+        return landing == Moves(all) ? 0 : 1;
     }
+
+    static FigureType Type(bool male, BodyBuild build, string skin = "White") => new(male, build, skin);
+
+    static string Name(FigureType type) => $"{(type.IsMale ? "man" : "woman")} {type.Build.ToString().ToLowerInvariant()}";
+
+    static int Moves(IEnumerable<ContactLine> lines) => lines.Select(line => line.Move).Distinct().Count();
+
+    static int Landing(IEnumerable<ContactLine> lines) => lines.GroupBy(line => line.Move).Count(move => move.All(line => line.Keeps));
+
+    static string Cm(float? metres) => metres is { } m ? (m * 100).ToString("0.0", CultureInfo.InvariantCulture) : "-";
+
+    static void Header() =>
+        Console.WriteLine($"{"step",-72} {"impact",7} {"sink",6} {"slide",6} {"hold",6}  (cm; limits {Cm(ContactLine.ImpactLimit)}, miss {Cm(ContactLine.MissLimit)}, {Cm(ContactLine.SinkLimit)}, {Cm(ContactLine.SlideLimit)}, {Cm(ContactLine.HoldLimit)})");
+
+    static void Print(ContactLine line) =>
+        Console.WriteLine($"{line.Key,-72} {Cm(line.Impact),7} {Cm(-MathF.Min(0, line.Deepest)),6} {Cm(line.Slide),6} {Cm(line.Hold),6}  {(line.Keeps ? "" : "FAIL")}");
 }
