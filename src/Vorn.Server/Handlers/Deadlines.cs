@@ -15,7 +15,7 @@ public sealed record Deadline
     public string Payload { get; init; } = "";
 }
 
-/// <summary>What a feature does when one of its deadlines comes due, inside the transaction that removes it.</summary>
+/// <summary>What a feature does when one of its deadlines comes due, inside the transaction that removes it, on the served design rows.</summary>
 public delegate void DeadlineHandler(Deadline deadline, SqliteConnection db, SqliteTransaction tx, List<PendingEvent> events);
 
 /// <summary>
@@ -106,7 +106,12 @@ public sealed class Deadlines(GameServer server) : IDisposable
         {
             await server.Database.WriteAsync((db, tx) =>
             {
-                handler(deadline, db, tx, events);
+                // Handlers read the design rows, whose cache takes one reader at a time, as operations do.
+                lock (OperationDispatcher.DesignReaders)
+                {
+                    server.Design.Enter();
+                    handler(deadline, db, tx, events);
+                }
                 return db.Execute("DELETE FROM deadlines WHERE id = @Id;", new { deadline.Id }, tx);
             }).ConfigureAwait(false);
         }

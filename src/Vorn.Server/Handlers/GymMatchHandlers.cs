@@ -102,18 +102,8 @@ public static class GymMatchHandlers
     public static void RegisterDeadlines(GameServer server)
     {
         ArgumentNullException.ThrowIfNull(server);
-        server.Deadlines.Register(PairKind, (deadline, db, tx, events) => InDesign(server, () => PairDue(new(server, db, tx, events), deadline)));
-        server.Deadlines.Register(StageKind, (deadline, db, tx, events) => InDesign(server, () => StageDue(new(server, db, tx, events), deadline)));
-    }
-
-    // Bouts read the design rows, whose cache takes one reader at a time.
-    static void InDesign(GameServer server, Action run)
-    {
-        lock (OperationDispatcher.DesignReaders)
-        {
-            server.Design.Enter();
-            run();
-        }
+        server.Deadlines.Register(PairKind, (deadline, db, tx, events) => PairDue(new(server, db, tx, events), deadline));
+        server.Deadlines.Register(StageKind, (deadline, db, tx, events) => StageDue(new(server, db, tx, events), deadline));
     }
 
     /// <summary>Where a change to a match happens: an operation's transaction or a deadline's.</summary>
@@ -445,7 +435,6 @@ public static class GymMatchHandlers
         var (red, blue) = (teams[0], teams[1]);
         var redFighter = scope.Store.Fighters.Find(red.CurrentFighter!.Value)!;
         var blueFighter = scope.Store.Fighters.Find(blue.CurrentFighter!.Value)!;
-        scope.Server.Design.Enter();
         var context = new OperationContext(scope.Server, red.AccountId, "", db, tx);
         var fight = FightHandlers.DecisiveBout(context, redFighter, blueFighter, scope.Now, ArrangedRedWin(scope.Server, red, blue));
         var redWon = fight.FightResult == FightResult.RedWinner;
@@ -516,10 +505,7 @@ public static class GymMatchHandlers
             // The manager's own view of what the match changed: the wallet and, for a win, the quests that count it.
             var own = new OperationContext(scope.Server, team.AccountId, "", db, tx);
             if (won)
-            {
-                scope.Server.Design.Enter();
                 QuestHandlers.Count(own, QuestAction.WinGymVsGymMatches);
-            }
             own.Changes.Wallet(scope.Store.Accounts.Wallet(team.AccountId));
             completed[(byte)CustomParameterCode.ChangedProperties] = own.Changes.ToTable();
             scope.Events.Add(new PendingEvent(team.AccountId, CustomEventCode.MatchCompleted, completed));

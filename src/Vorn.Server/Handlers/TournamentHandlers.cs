@@ -52,11 +52,7 @@ public static class TournamentHandlers
         List<PendingEvent> events, Action<OperationContext> work)
     {
         var context = new OperationContext(server, 0, "", db, tx);
-        lock (OperationDispatcher.DesignReaders)
-        {
-            server.Design.Enter();
-            work(context);
-        }
+        work(context);
         events.AddRange(context.Events);
     }
 
