@@ -207,8 +207,10 @@ public static class FightClips
                 Blow(c, from, to, t, impact, from.Clone().Arm(L, 80, -10, 60).Arm(R, 80, -10, 60).Spine(Lean(from) - 5), Travel(up, jump ? 0.4f : 0.05f));
                 break;
             case FightAction.GroundPunch:
-                Blow(c, from, to, t, impact, from.Clone().Arm(R, 150, 25, 130).Spine(Lean(from) - 15, turn: -15),
-                    from.Clone().Arm(R, 95, 5, 15 + (1 - reach) * 80, twist: 60).Spine(Lean(from) + 15, turn: 25).Look(-10));
+                // From the half guard the fist is raised over the shoulder, the chest kept down on the other's.
+                var cocked = s.AttackerFrom == FightStance.HalfGuardTop ? 50 : Lean(from) - 15;
+                Blow(c, from, to, t, impact, from.Clone().Arm(R, 150, 25, 130).Spine(cocked, turn: -15),
+                    GroundPunch(s.AttackerFrom, from, reach));
                 break;
             case FightAction.ClinchEntry:
                 Reach(c, from, to, t, impact, landed, from.Clone().Arm(L, 95, -15, 40).Arm(R, 95, -15, 40).Spine(20).Hips(0, -0.03f, 0.02f));
@@ -250,6 +252,16 @@ public static class FightClips
 
     static KeyPose Falling() => new KeyPose().Lift(L).Lift(R).Hips(0, -0.22f, -0.04f, lean: -48).Spine(-8).Look(30)
         .Leg(L, 55, 12, 50).Leg(R, 40, 10, 35).Arm(L, 50, 40, 40).Arm(R, 55, 35, 50);
+
+    /// <summary>
+    /// The fist thrown down from on top: from the half guard, lying chest to chest, the shoulder turns in and the arm
+    /// drives straight past the head's side of the chest rather than along it.
+    /// </summary>
+    static KeyPose GroundPunch(FightStance stance, KeyPose from, float reach) => stance switch
+    {
+        FightStance.HalfGuardTop => from.Clone().Arm(R, 120, -10, 10 + (1 - reach) * 80, twist: 60).Spine(60, turn: 25).Look(-10),
+        _ => from.Clone().Arm(R, 95, 5, 15 + (1 - reach) * 80, twist: 60).Spine(Lean(from) + 15, turn: 25).Look(-10),
+    };
 
     static float Lean(KeyPose pose) => pose.Rotation(HumanSkeleton.Spine1) is var q && q.W < 0.9999f ? 2 * MathF.Acos(Math.Clamp(q.W, -1, 1)) * 180 / MathF.PI : 0;
 
