@@ -127,7 +127,7 @@ public static class ChatHandlers
         switch ((ChatIgnoreAction)request.ActionId)
         {
             case ChatIgnoreAction.Add:
-                if (new Store(db, tx).Accounts.Get(request.UserId) is null)
+                if (context.Store.Accounts.Get(request.UserId) is null)
                     throw new RefusedException(CustomErrorCode.ChatIgnoreFailed);
                 db.Execute("INSERT OR IGNORE INTO chat_ignores (account_id, ignored_id) VALUES (@me, @other);", new { me, other = request.UserId }, tx);
                 break;

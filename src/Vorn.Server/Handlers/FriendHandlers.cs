@@ -168,9 +168,9 @@ public static class FriendHandlers
     static ManagerProfileInfoDTO? Profile(OperationContext context, long id)
     {
         var (db, tx) = (context.Db, context.Transaction);
-        if (new Store(db, tx).Accounts.Get(id) is not { } account)
+        if (context.Store.Accounts.Get(id) is not { } account)
             return null;
-        var wallet = new Store(db, tx).Accounts.Wallet(id).ToDictionary(item => item.ItemId, item => item.Count);
+        var wallet = context.Store.Accounts.Wallet(id).ToDictionary(item => item.ItemId, item => item.Count);
         var mine = FriendIds(db, context.AccountId, tx).ToHashSet();
         var mutual = id == context.AccountId ? 0 : FriendIds(db, id, tx).Count(mine.Contains);
         var level = context.Server.StaffLevel(id);

@@ -19,10 +19,9 @@ public static class VisitHandlers
     {
         var userId = request.UserId;
         var host = context.Store.Accounts.Get(userId) ?? throw new RefusedException(CustomErrorCode.GymInfoFailed);
-        var (db, tx) = (context.Db, context.Transaction);
         // A visitor sees what stands on the floor; stored items and the host's timers stay the host's own.
-        var items = new Store(db, tx).Gyms.Items(userId).Where(item => item.Placed).Select(GymHandlers.ToDTO);
-        var fighters = new Store(db, tx).Fighters.OfAccount(userId).Select(fighter => GymLoadingHandlers.Fighter(context, fighter))
+        var items = context.Store.Gyms.Items(userId).Where(item => item.Placed).Select(GymHandlers.ToDTO);
+        var fighters = context.Store.Fighters.OfAccount(userId).Select(fighter => GymLoadingHandlers.Fighter(context, fighter))
             .Where(fighter => fighter.IsRecruited);
         return new GymInfoResponse(host.GymType, fighters, items, [], Array.Empty<TrainingDTO>(), [], null);
     }

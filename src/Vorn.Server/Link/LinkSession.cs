@@ -275,15 +275,21 @@ public sealed class LinkSession(WebSocket socket, GameServer server, IPAddress? 
         var check = new SignInCheck(server.Tokens).Check(parameters);
         if (!check.Ok)
             return (check.Code, answer);
-        var (known, ended) = server.Database.Read(db => (new Store(db, null).Accounts.FindByIdentity(check.Key), new Store(db, null).Accounts.TokenEnded(check.Key, check.Token)));
+        var (known, ended) = server.Database.Read(db =>
+        {
+            var accounts = new Store(db, null).Accounts;
+            return (accounts.FindByIdentity(check.Key), accounts.TokenEnded(check.Key, check.Token));
+        });
         if (ended)
             return (CustomErrorCode.AppAuthSecretExpired, answer);
         // Every new secret would make an account, so one address opens only so many.
         if (known is null && !server.Limits.MayOpenAccount(remote))
             return (CustomErrorCode.MaxCcuReached, answer);
         var account = await server.Database.WriteAsync((db, tx) =>
-            new Store(db, tx).Accounts.FindByIdentity(check.Key) ?? new Store(db, tx).Accounts.Create(check.Key, server.Clock.Now))
-            .ConfigureAwait(false);
+        {
+            var accounts = new Store(db, tx).Accounts;
+            return accounts.FindByIdentity(check.Key) ?? accounts.Create(check.Key, server.Clock.Now);
+        }).ConfigureAwait(false);
         int? bannedTo = null;
         server.ReadSettings(settings =>
         {

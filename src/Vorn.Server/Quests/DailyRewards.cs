@@ -59,8 +59,8 @@ public static class DailyRewards
             grantedAt = now;
             granted = days[day - 1].Items;
             foreach (var item in granted)
-                new Store(db, tx).Accounts.Grant(context.AccountId, item.ItemId, item.Count);
-            context.Changes.Wallet(new Store(db, tx).Accounts.Wallet(context.AccountId).Where(item => granted.Any(g => g.ItemId == item.ItemId)));
+                context.Store.Accounts.Grant(context.AccountId, item.ItemId, item.Count);
+            context.Changes.Wallet(context.Store.Accounts.Wallet(context.AccountId).Where(item => granted.Any(g => g.ItemId == item.ItemId)));
         }
         if (last is null || granted.Count > 0)
             db.Execute("""
