@@ -94,14 +94,18 @@ else
 fi
 grep -E '^(pass|FAIL) ' "$out/link-flood.log" | sed 's/^/  link flood: /' || tail -5 "$out/link-flood.log"
 
-# Journeys: each script plays the real game against the embedded server.
+# Journeys: each script plays the real game against the embedded server. The driver fails a journey that hangs by
+# itself (no frame for two minutes, or work under way for 90 s), counting frames rather than the wall clock; this outer
+# limit only ends a driver stuck outside its frames, and is wide, as a busy machine plays the long journeys slowly.
+journey_limit=2700
+export journey_limit
 journeys=$(ls tests/journeys/*.txt 2>/dev/null || true)
 if [ -n "$journeys" ]; then
   driver="$root/tests/Vorn.Driver/bin/Release/net10.0/Vorn.Driver.dll"
   play() {
     local script=$1 name
     name=$(basename "$script" .txt)
-    if timeout 600 dotnet "$driver" "$script" >"$out/journey-$name.log" 2>&1; then
+    if timeout "$journey_limit" dotnet "$driver" "$script" >"$out/journey-$name.log" 2>&1; then
       echo "pass" >"$out/journey-$name.result"
     else
       echo "fail" >"$out/journey-$name.result"
@@ -113,7 +117,7 @@ if [ -n "$journeys" ]; then
   # Every screen and the tutorial in each of the game's other languages (English ran above with the other journeys).
   in_language() {
     local language=$1 journey=$2
-    if timeout 600 dotnet "$driver" --language "$language" "tests/journeys/$journey.txt" >"$out/journey-$journey-$language.log" 2>&1; then
+    if timeout "$journey_limit" dotnet "$driver" --language "$language" "tests/journeys/$journey.txt" >"$out/journey-$journey-$language.log" 2>&1; then
       echo "pass" >"$out/journey-$journey-$language.result"
     else
       echo "fail" >"$out/journey-$journey-$language.result"
@@ -155,7 +159,7 @@ fi
 # In a real window: the engine's test scene, drawn and shot, and the game itself, which must keep running.
 if [ -n "${DISPLAY:-}" ]; then
   driver="$root/tests/Vorn.Driver/bin/Release/net10.0/Vorn.Driver.dll"
-  scene() { (cd "$out" && timeout 600 dotnet "$driver" --window "$root/tests/journeys/engine-scene.txt") >"$out/window-scene.log" 2>&1; }
+  scene() { (cd "$out" && timeout "$journey_limit" dotnet "$driver" --window "$root/tests/journeys/engine-scene.txt") >"$out/window-scene.log" 2>&1; }
   scene
   code=$?
   if [ "$code" = 139 ] && ! grep -q '^shot ' "$out/window-scene.log"; then

@@ -17,6 +17,9 @@ out="$root/artifacts/survival"
 driver="${KVL_DRIVER:-$root/tests/Vorn.Driver/bin/Release/net10.0/Vorn.Driver.dll}"
 short=0
 jobs=3
+# The driver fails a run that hangs by itself, counting frames; this outer limit is only for one stuck outside its
+# frames, and is wide, as a busy machine plays a long journey several times slower.
+journey_limit=2700
 parts=()
 while [ $# -gt 0 ]; do
   case "$1" in
@@ -30,7 +33,7 @@ done
 [ ${#parts[@]} -eq 0 ] && parts=(monkey replay faults kills frames)
 [ -f "$driver" ] || { echo "Build first: dotnet build KVL.slnx -c Release"; exit 2; }
 mkdir -p "$out"
-export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 driver out root
+export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 driver out root journey_limit
 passed=0
 failed=0
 
@@ -137,7 +140,7 @@ game_journeys() {
 # first journey that sends it: the rest of that journey is left, and the player must be able to go on.
 fault_one() {
   local operation=$1 kind=$2 journey=$3 name="fault-$1-$2"
-  if timeout 900 dotnet "$driver" --fault "$operation:$kind" "$journey" >"$out/faults/$name.log" 2>&1; then
+  if timeout "$journey_limit" dotnet "$driver" --fault "$operation:$kind" "$journey" >"$out/faults/$name.log" 2>&1; then
     if grep -q 'was never sent' "$out/faults/$name.log"; then
       echo "unreached $operation:$kind in $(basename "$journey" .txt)"
     else
@@ -155,7 +158,7 @@ faults() {
   if [ $short = 1 ]; then journeys="tests/journeys/shop.txt"; else journeys=$(game_journeys); fi
   echo "faults: the operations that $(echo "$journeys" | wc -w) journey(s) send"
   printf '%s\n' $journeys | xargs -P "$jobs" -I{} bash -c \
-    'timeout 900 dotnet "$driver" --operations "$out/faults/ops-$(basename {} .txt).list" {} >"$out/faults/ops-$(basename {} .txt).log" 2>&1'
+    'timeout "$journey_limit" dotnet "$driver" --operations "$out/faults/ops-$(basename {} .txt).list" {} >"$out/faults/ops-$(basename {} .txt).log" 2>&1'
   # Each operation with the first journey that sends it.
   : >"$out/faults/plan"
   for journey in $journeys; do
@@ -211,7 +214,7 @@ kill_one() {
     fi
   fi
   echo "playable" >"$dir/check.txt"
-  if timeout 900 dotnet "$driver" --account "$account" --data "$dir/data" "$dir/check.txt" >"$dir/check.log" 2>&1; then
+  if timeout "$journey_limit" dotnet "$driver" --account "$account" --data "$dir/data" "$dir/check.txt" >"$dir/check.log" 2>&1; then
     echo "pass $name $what: $commits commit(s) kept, $(grep -m1 '^playable' "$dir/check.log")"
   else
     echo "fail $name $what: after $commits commit(s) the game did not go on: $(grep -m1 '^failed' "$dir/check.log" | cut -c1-300)"
@@ -225,7 +228,7 @@ journey_length() {
   rm -rf "$dir" && mkdir -p "$dir"
   local start end
   start=$(date +%s%N)
-  timeout 900 dotnet "$driver" --data "$dir/data" "$journey" >"$dir/play.log" 2>&1
+  timeout "$journey_limit" dotnet "$driver" --data "$dir/data" "$journey" >"$dir/play.log" 2>&1
   end=$(date +%s%N)
   echo "$journey $(((end - start) / 100000000))"
 }

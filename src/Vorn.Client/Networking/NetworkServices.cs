@@ -25,7 +25,7 @@ public static class NetworkServices
     {
         var post = world.MainThread.Enqueue;
         var clock = world.Time.Clock;
-        Service.Register<IHttpService>(() => new HttpClientService(post));
+        Service.Register<IHttpService>(() => new HttpClientService(post, clock));
         Service.Register<INetworkService>(() => Build(world, post, clock));
         Service.Register<IAccurateTimeService>(() => new AccurateTimeService(Service.Get<IHttpService>(), clock, post,
             [LocalHost()], [RequestHelper.LoginServerBaseAddress + "Server/Status/"]));
@@ -43,7 +43,7 @@ public static class NetworkServices
     {
         var settings = new LinkSettings();
         PhotonSettings.InitSetting(settings);
-        var client = new RealtimeClient(PhotonPeerListener.Instance, Reports, settings);
+        var client = new RealtimeClient(PhotonPeerListener.Instance, Reports, settings, clock);
         PhotonPeerListener.Instance.Client = client;
         PhotonPeerListener.Instance.AuthenticationAnswered = CredentialsManager.OnConnectAuthResponse;
         CustomNetwork.Initialise();

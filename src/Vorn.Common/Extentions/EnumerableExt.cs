@@ -1,13 +1,15 @@
+using System.Runtime.CompilerServices;
 using Vorn.Common.Library;
 
 namespace Vorn.Common.Extentions;
 
 public static class EnumerableExt
 {
-    public static T RandomElement<T>(this IList<T> list) => list[CustomRandom.RandomRange(0, list.Count)];
+    // The pick is drawn from the caller's own stream of the shared generator.
+    public static T RandomElement<T>(this IList<T> list, [CallerFilePath] string caller = "") => list[CustomRandom.RandomRange(0, list.Count, caller)];
 
-    public static T RandomElement<T>(this IEnumerable<T> sequence) =>
-        (sequence as IList<T> ?? [.. sequence]).RandomElement();
+    public static T RandomElement<T>(this IEnumerable<T> sequence, [CallerFilePath] string caller = "") =>
+        (sequence as IList<T> ?? [.. sequence]).RandomElement(caller);
 }
 
 public static class IntExt

@@ -1,21 +1,31 @@
+using System.Runtime.CompilerServices;
+
 namespace Vorn.Common.Library;
 
 /// <summary>
 /// The one shared pseudo-random generator, for picks that need no reproducible sequence. It is a subtractive
-/// generator; a run that must repeat itself seeds it.
+/// generator, drawn as one stream for each source file that calls it, each stream seeded from the one seed: a run that
+/// must repeat itself seeds it, and one feature drawing a number more (the walkers, say) leaves every other feature's
+/// picks as they were.
 /// </summary>
 public static class CustomRandom
 {
-    static SubtractiveGenerator random = new(Environment.TickCount);
+    static readonly Dictionary<string, SubtractiveGenerator> streams = new(StringComparer.Ordinal);
+    static int seed = Environment.TickCount;
 
-    /// <summary>Starts the sequence again from a seed.</summary>
-    public static void Seed(int seed) => random = new SubtractiveGenerator(seed);
+    /// <summary>Starts every stream again from a seed.</summary>
+    public static void Seed(int seed)
+    {
+        CustomRandom.seed = seed;
+        streams.Clear();
+    }
 
     /// <summary>An integer r with min ≤ r &lt; max, each equally likely; min when the two are equal.</summary>
-    public static int RandomRange(int min, int max)
+    public static int RandomRange(int min, int max, [CallerFilePath] string caller = "")
     {
         if (min > max)
             throw new ArgumentOutOfRangeException(nameof(min), min, "min must not be greater than max.");
+        var random = Stream(caller);
         var range = (long)max - min;
         return range <= int.MaxValue
             ? (int)(random.Sample() * range) + min
@@ -23,7 +33,24 @@ public static class CustomRandom
     }
 
     /// <summary>A sample s with 0 ≤ s &lt; 1.</summary>
-    public static double Value() => random.Sample();
+    public static double Value([CallerFilePath] string caller = "") => Stream(caller).Sample();
+
+    /// <summary>The stream of a caller's file, by its name alone, so it is the same wherever the code was built.</summary>
+    static SubtractiveGenerator Stream(string caller)
+    {
+        var name = caller[(caller.LastIndexOfAny(['/', '\\']) + 1)..];
+        if (!streams.TryGetValue(name, out var stream))
+            streams[name] = stream = new SubtractiveGenerator(unchecked(seed * -1640531535 ^ (int)Fnv1a(name)));
+        return stream;
+    }
+
+    static uint Fnv1a(string text)
+    {
+        var hash = 2166136261u;
+        foreach (var c in text)
+            hash = unchecked((hash ^ c) * 16777619u);
+        return hash;
+    }
 
     sealed class SubtractiveGenerator
     {

@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using Microsoft.Extensions.Time.Testing;
 using Vorn.Client.Networking.Http;
 using Vorn.Common.Shared.Files;
 
@@ -86,6 +87,18 @@ public sealed class HttpClientServiceTests
         new HttpClientService(_ => throw new InvalidOperationException("nothing may reach the main thread"))
             .Get("relative/address", _ => refused.Add("success"), failure => refused.Add(failure.failCode.ToString()));
         Assert.Equal(["InvalidArguments"], refused);
+    }
+
+    [Fact]
+    public async Task A_game_clock_that_stands_still_lets_a_slow_answer_outlive_its_time_out_on_the_wall()
+    {
+        var (port, _) = await ServeOnceAsync("HTTP/1.1 200 OK\r\nContent-Length: 2\r\nConnection: close\r\n\r\nok", delayMs: 1000);
+        var main = new MainLoop();
+        var outcomes = new List<string>();
+        new HttpClientService(main.Post, new FakeTimeProvider())
+            .Get($"http://127.0.0.1:{port}/", response => outcomes.Add(response.text ?? ""), failure => outcomes.Add(failure.failCode.ToString()), timeout: 0.3f);
+        await main.PumpUntilAsync(() => outcomes.Count > 0);
+        Assert.Equal(["ok"], outcomes);
     }
 
     [Fact]

@@ -9,15 +9,15 @@ namespace Vorn.Client.Networking.Http;
 /// <summary>
 /// The one HTTP client of the game. Requests run on worker tasks; the time-out covers only the wait for the
 /// response headers; the body is read in blocks with progress; every outcome reaches the main thread through
-/// <paramref name="postToMain"/>, in order.
+/// <paramref name="postToMain"/>, in order. Time-outs count the game's <paramref name="clock"/> too.
 /// </summary>
-public sealed class HttpClientService(Action<Action> postToMain) : IHttpService, IServiceBase
+public sealed class HttpClientService(Action<Action> postToMain, TimeProvider? clock = null) : IHttpService, IServiceBase
 {
     public const int MAX_CONNECTION_LIMIT = 6;
     const int copybufferSize = 4096;
     const int updateRefreshRateMS = 16;
 
-    readonly HttpClient httpClient = new(new TimeoutHandler(new SocketsHttpHandler { MaxConnectionsPerServer = MAX_CONNECTION_LIMIT }))
+    readonly HttpClient httpClient = new(new TimeoutHandler(new SocketsHttpHandler { MaxConnectionsPerServer = MAX_CONNECTION_LIMIT }, clock))
     {
         Timeout = Timeout.InfiniteTimeSpan,
     };

@@ -23,10 +23,13 @@ public static class HttpRequestMessageExtensions
 
 /// <summary>
 /// The stage between the shared client and the transport that ends a request whose headers have not arrived in
-/// its own time: a cancellation of that deadline becomes a time-out; the caller's own cancellation stays one.
+/// its own time: a cancellation of that deadline becomes a time-out; the caller's own cancellation stays one. The
+/// time is counted on the game's <paramref name="clock"/> as well as the wall clock (<see cref="WorkDeadline"/>).
 /// </summary>
-public sealed class TimeoutHandler(HttpMessageHandler inner) : DelegatingHandler(inner)
+public sealed class TimeoutHandler(HttpMessageHandler inner, TimeProvider? clock = null) : DelegatingHandler(inner)
 {
+    readonly TimeProvider clock = clock ?? TimeProvider.System;
+
     public TimeSpan defaultTimeout { get; set; } = TimeSpan.FromSeconds(15);
 
     protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
@@ -34,11 +37,10 @@ public sealed class TimeoutHandler(HttpMessageHandler inner) : DelegatingHandler
         var timeout = request.GetTimeout() ?? defaultTimeout;
         if (timeout == Timeout.InfiniteTimeSpan)
             return await base.SendAsync(request, cancellationToken).ConfigureAwait(false);
-        using var linked = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken);
-        linked.CancelAfter(timeout);
+        using var deadline = new WorkDeadline(clock, timeout, cancellationToken);
         try
         {
-            return await base.SendAsync(request, linked.Token).ConfigureAwait(false);
+            return await base.SendAsync(request, deadline.Token).ConfigureAwait(false);
         }
         catch (OperationCanceledException) when (!cancellationToken.IsCancellationRequested)
         {

@@ -12,8 +12,10 @@ namespace Vorn.Client.Networking.Realtime;
 /// Our real-time client: one WebSocket to the game server carrying sign-in, a private room, custom operations and
 /// pushed events. Socket work runs on worker tasks; everything the game hears (listener calls, reports and state
 /// changes) waits in a queue that the main thread drains with <see cref="DispatchIncomingCommands"/>, in order.
+/// Its time-outs count the game's <paramref name="gameClock"/> as well as the wall clock (<see cref="WorkDeadline"/>);
+/// the pings that keep the link alive go by the wall clock, which the server goes by.
 /// </summary>
-public sealed class RealtimeClient(IRealtimeListener listener, IRealtimeReports reports, LinkSettings settings)
+public sealed class RealtimeClient(IRealtimeListener listener, IRealtimeReports reports, LinkSettings settings, TimeProvider? gameClock = null)
 {
     const byte authenticate = (byte)CustomOperationCode.Authenticate;
     const byte joinGame = (byte)CustomOperationCode.JoinGame;
@@ -25,6 +27,7 @@ public sealed class RealtimeClient(IRealtimeListener listener, IRealtimeReports 
     readonly IRealtimeReports reports = reports;
     readonly ConcurrentQueue<Action> incoming = new();
     readonly Stopwatch clock = Stopwatch.StartNew();
+    readonly TimeProvider gameClock = gameClock ?? TimeProvider.System;
     Link? link;
     int roundTripTime;
 
@@ -47,11 +50,19 @@ public sealed class RealtimeClient(IRealtimeListener listener, IRealtimeReports 
     public bool IsMessageQueueRunning
     {
         get => Interlocked.Read(ref stoppedAt) < 0;
-        set => Interlocked.Exchange(ref stoppedAt, value ? -1 : clock.ElapsedMilliseconds);
+        set
+        {
+            Interlocked.Exchange(ref stoppedOnClock, gameClock.GetTimestamp());
+            Interlocked.Exchange(ref stoppedAt, value ? -1 : clock.ElapsedMilliseconds);
+        }
     }
 
+    long stoppedOnClock;
+
+    /// <summary>Whether the queue has stood still past the background time-out, on the game's clock and the wall clock alike.</summary>
     bool BackgroundTimedOut =>
-        Interlocked.Read(ref stoppedAt) is >= 0 and var since && clock.ElapsedMilliseconds - since > Settings.BackgroundTimeoutSeconds * 1000L;
+        Interlocked.Read(ref stoppedAt) is >= 0 and var since && clock.ElapsedMilliseconds - since > Settings.BackgroundTimeoutSeconds * 1000L
+        && gameClock.GetElapsedTime(Interlocked.Read(ref stoppedOnClock)).TotalSeconds > Settings.BackgroundTimeoutSeconds;
     public string ServerAddress { get; private set; } = "";
     public string LastError { get; private set; } = "";
     public int RoundTripTime => Volatile.Read(ref roundTripTime);
@@ -229,7 +240,7 @@ public sealed class RealtimeClient(IRealtimeListener listener, IRealtimeReports 
         {
             try
             {
-                using var connectLimit = new CancellationTokenSource(owner.Settings.DisconnectTimeoutMs);
+                using var connectLimit = new WorkDeadline(owner.gameClock, TimeSpan.FromMilliseconds(owner.Settings.DisconnectTimeoutMs));
                 await socket.ConnectAsync(uri, connectLimit.Token).ConfigureAwait(false);
             }
             catch (Exception exception) when (exception is WebSocketException or OperationCanceledException or IOException)
@@ -297,10 +308,10 @@ public sealed class RealtimeClient(IRealtimeListener listener, IRealtimeReports 
         {
             var buffer = new byte[64 * 1024];
             // One time-out for the link, pushed back at every message.
-            using var idle = CancellationTokenSource.CreateLinkedTokenSource(stop.Token);
+            using var idle = new WorkDeadline(owner.gameClock, TimeSpan.FromMilliseconds(owner.Settings.DisconnectTimeoutMs), stop.Token);
             while (true)
             {
-                idle.CancelAfter(owner.Settings.DisconnectTimeoutMs);
+                idle.Restart();
                 var total = 0;
                 try
                 {

@@ -126,13 +126,13 @@ public sealed class AccurateTimeService(IHttpService http, TimeProvider deviceCl
             var buffer = new byte[48];
             buffer[0] = 0x1B;
             await socket.SendAsync(buffer, SocketFlags.None).ConfigureAwait(false);
-            using var limit = new CancellationTokenSource(timeOut);
+            using var limit = new WorkDeadline(clock, TimeSpan.FromMilliseconds(timeOut));
             int received;
             try
             {
                 received = await socket.ReceiveAsync(buffer, SocketFlags.None, limit.Token).ConfigureAwait(false);
             }
-            catch (OperationCanceledException) when (limit.IsCancellationRequested)
+            catch (OperationCanceledException) when (limit.Passed)
             {
                 throw new TimeoutException("No time answer within the limit");
             }
