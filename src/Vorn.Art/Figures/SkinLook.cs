@@ -67,8 +67,8 @@ public sealed record SkinLook
         new SkinLook
         {
             Name = "BlackAfrican", Tone = new(98, 64, 46), Eyes = new(34, 20, 12), Brows = new(18, 12, 10),
-            NoseWidth = 1.5f, NoseLength = 0.85f, Lips = 1.6f, HeadDepth = 1.06f, CheekBones = 1.15f, Brow = 1.2f,
-            Frown = 0.3f, Jaw = 1.15f,
+            NoseWidth = 1.5f, NoseLength = 0.85f, Lips = 1.6f, HeadDepth = 1.06f, HeadWidth = 0.95f, CheekBones = 1.3f,
+            Brow = 1.25f, Frown = 0.3f, Jaw = 0.92f, Chin = 0.88f, EyeOpening = 1.15f,
         },
         new SkinLook
         {

@@ -54,6 +54,7 @@ public static class HairStyles
     static void Cap(MeshBuilder b, HeadShell s, Func<float, float, float> thickness, float line = HeadModel.HairLine,
         float sides = 0.5f, float nape = 0.3f, Func<float, float, float>? shade = null)
     {
+        var shortest = s.Detail == Detail.Near ? ShortestCover : ShortestFarCover;
         float Hairline(float theta)
         {
             var front = (1 + Front(theta)) / 2;
@@ -61,8 +62,17 @@ public static class HairStyles
             return float.Lerp(toSide, line, Smooth(0.5f, 1, front));
         }
         s.Cover(b, around: true, -MathF.PI / 2, MathF.PI * 1.5f, Hairline, _ => 1,
-            (t, f) => thickness(t, f) * 1.6f + 0.01f + 0.0025f * (1 + MathF.Sin(t * 23 + f * 17)), shade ?? Strands, 28, 9);
+            (t, f) => MathF.Max(thickness(t, f) * 1.6f + 0.01f + 0.0025f * (1 + MathF.Sin(t * 23 + f * 17)), shortest), shade ?? Strands, 28, 9);
     }
+
+    /// <summary>
+    /// The least a cap stands off the skin, in head units: its rows cut chords across the round crown, and a cover
+    /// thinner than their sag let the scalp through as pale patches. Cropped sides still read as stubble.
+    /// </summary>
+    const float ShortestCover = 0.036f;
+
+    /// <summary>The same far off, where a cap has a third of the rows and their chords sag more.</summary>
+    const float ShortestFarCover = 0.09f;
 
     static float Curls(float theta, float f) => 0.7f + 0.3f * MathF.Abs(MathF.Sin(theta * 31) * MathF.Sin(f * 60));
 

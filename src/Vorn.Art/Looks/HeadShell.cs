@@ -39,6 +39,9 @@ public sealed class HeadShell(HeadModel head, Vector3 anchor, Detail detail = De
         Func<float, float, float> thickness, Func<float, float, float>? shade, int columns, int rows)
     {
         (columns, rows) = Resolution(columns, rows);
+        // A cap over the whole crown keeps four rows far off: with three, their chords cut into the skull.
+        if (around)
+            rows = Math.Max(rows, 4);
         var first = builder.VertexCount;
         var count = around ? columns : columns + 1;
         var grid = new int[rows + 1, count];

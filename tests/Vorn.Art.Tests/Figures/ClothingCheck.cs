@@ -236,7 +236,7 @@ sealed class ClothingCheck
         return float.Lerp(float.Lerp(A(x0, y0), A(x0 + 1, y0), fx), float.Lerp(A(x0, y0 + 1), A(x0 + 1, y0 + 1), fx), fy);
     }
 
-    readonly record struct Box(Vector3 Min, Vector3 Max)
+    internal readonly record struct Box(Vector3 Min, Vector3 Max)
     {
         public bool Overlaps(Box other) => Vector3.Max(Min, other.Min) is var lo && Vector3.Min(Max, other.Max) is var hi
             && lo.X <= hi.X && lo.Y <= hi.Y && lo.Z <= hi.Z;
@@ -245,7 +245,7 @@ sealed class ClothingCheck
     }
 
     /// <summary>One closed part, posed, with its triangles sorted into a grid across y and z for rays cast along x.</summary>
-    sealed class Solid
+    internal sealed class Solid
     {
         const int Cells = 12;
         readonly Vector3[] at;

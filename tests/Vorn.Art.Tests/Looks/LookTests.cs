@@ -59,6 +59,46 @@ public sealed class LookTests
     }
 
     [Fact]
+    public void Every_hair_style_covers_the_crown_of_its_head()
+    {
+        // The top of the skull is under every style on every head, near and far: where a thin cover's rows cut a chord across the
+        // round crown, the scalp came out through the hair as pale patches.
+        var poking = new List<string>();
+        foreach (var (type, detail) in FigureCatalog.Bodies.SelectMany(b => new[] { (b, Detail.Near), (b, Detail.Far) }))
+        {
+            var figure = FigureCatalog.Build(type, detail);
+            var head = figure.Skeleton.IndexOf(HumanSkeleton.Head);
+            // Above the highest hairline of any style, which tucks the cover's edge into the skin on purpose.
+            var crown = figure.Shape.Height - 0.2f * figure.Shape.HeadHeight;
+            var scalp = figure.Mesh.Positions.Where((p, v) => p.Y > crown && figure.Mesh.BoneWeights[v].Bone0 == head).ToList();
+            foreach (var style in HairStyles.All.Where(h => h.ForMale == type.IsMale || h.Index == 0))
+            {
+                var mesh = LookArt.Hair(figure, style.Index);
+                var anchor = figure.RestPosition(HumanSkeleton.HairAnchor);
+                var at = mesh.Positions.Select(p => p + anchor).ToArray();
+                var parts = Pieces(mesh).Select(triangles => new Tests.Figures.ClothingCheck.Solid(at, mesh.Indices, triangles)).ToList();
+                var bare = scalp.Count(p => !parts.Any(part => part.Contains(p)));
+                if (bare > 0)
+                    poking.Add($"{style.Name} on {type.Path} ({detail}): {bare} of {scalp.Count}");
+            }
+        }
+        Assert.True(poking.Count == 0, "the scalp comes through " + string.Join(", ", poking));
+    }
+
+    /// <summary>The triangles of each closed piece of a model (a cap, a bun, a braid), which overlap one another.</summary>
+    static IEnumerable<List<int>> Pieces(Mesh mesh)
+    {
+        var root = Enumerable.Range(0, mesh.Positions.Length).ToArray();
+        int Find(int v) => root[v] == v ? v : root[v] = Find(root[v]);
+        for (var i = 0; i < mesh.Indices.Length; i += 3)
+        {
+            root[Find(mesh.Indices[i + 1])] = Find(mesh.Indices[i]);
+            root[Find(mesh.Indices[i + 2])] = Find(mesh.Indices[i]);
+        }
+        return Enumerable.Range(0, mesh.TriangleCount).GroupBy(t => Find(mesh.Indices[t * 3])).Select(group => group.ToList());
+    }
+
+    [Fact]
     public void Far_figures_get_light_hair_and_beards()
     {
         var far = FigureCatalog.Build(Man.Type, Detail.Far);
