@@ -123,10 +123,22 @@ if [ -n "$journeys" ]; then
       echo "fail" >"$out/journey-$journey-$language.result"
     fi
   }
-  export -f in_language
-  for language in de it fr es pt-BR ru tr; do
-    printf '%s every-screen\n%s tutorial\n' "$language" "$language"
-  done | xargs -P 4 -L 1 bash -c 'in_language "$0" "$1"'
+  # Every screen once more in a window of 1280 x 720, in English: a smaller window draws the same units on fewer pixels.
+  at_size() {
+    local size=$1 journey=$2
+    if timeout 600 dotnet "$driver" --size "$size" "tests/journeys/$journey.txt" >"$out/journey-$journey-$size.log" 2>&1; then
+      echo "pass" >"$out/journey-$journey-$size.result"
+    else
+      echo "fail" >"$out/journey-$journey-$size.result"
+    fi
+  }
+  export -f in_language at_size
+  {
+    for language in de it fr es pt-BR ru tr; do
+      printf 'in_language %s every-screen\nin_language %s tutorial\n' "$language" "$language"
+    done
+    printf 'at_size 1280x720 every-screen\n'
+  } | xargs -P 4 -L 1 bash -c '"$0" "$1" "$2"'
   for r in "$out"/journey-*.result; do
     name=$(basename "$r" .result)
     if [ "$(cat "$r")" = pass ]; then

@@ -62,12 +62,25 @@ static class BuiltInSteps
                 $"  {group.Count()} x {group.Key.Name} {group.Key.Width}x{group.Key.Height}: {group.Sum(entry => entry.Bytes) / (1024.0 * 1024.0):0.0} MB"));
     }
 
-    /// <summary>Resizes the window (or the headless drawable) to W×H pixels and lets a frame pass at the new size.</summary>
+    /// <summary>
+    /// Resizes the window (or the headless drawable) to W×H pixels, or with "start" back to the run's own size, and
+    /// lets a frame pass at the new size.
+    /// </summary>
     static void Resize(DriverSession session, ScriptStep step)
     {
+        if (step.Arguments.Count == 1 && step.Argument(0) == "start")
+        {
+            ResizeTo(session, step, session.DriverOptions.Size.Width, session.DriverOptions.Size.Height);
+            return;
+        }
         if (!int.TryParse(step.Argument(0), NumberStyles.None, CultureInfo.InvariantCulture, out var width) || width < 64
             || !int.TryParse(step.Argument(1), NumberStyles.None, CultureInfo.InvariantCulture, out var height) || height < 64)
-            throw new ScriptFailure($"line {step.Line}: resize needs a width and a height of at least 64 pixels");
+            throw new ScriptFailure($"line {step.Line}: resize needs a width and a height of at least 64 pixels, or start");
+        ResizeTo(session, step, width, height);
+    }
+
+    static void ResizeTo(DriverSession session, ScriptStep step, int width, int height)
+    {
         session.Platform.Resize(width, height);
         session.RunFrames(2);
         var (actualWidth, actualHeight) = session.Platform.PixelSize;

@@ -33,6 +33,9 @@ public sealed record DriverOptions(
     /// <summary>Started by a first process that starts the next one when this one restarts.</summary>
     public bool Supervised { get; init; }
 
+    /// <summary>The window's (or the headless drawable's) size in pixels at start and after every restart.</summary>
+    public (int Width, int Height) Size { get; init; } = (1920, 1080);
+
     public IReadOnlyDictionary<string, string> Named => new Dictionary<string, string>(StringComparer.Ordinal)
     {
         ["--account"] = Account,
@@ -47,6 +50,7 @@ public sealed record DriverOptions(
     static readonly Option<string> language = new("--language") { Description = "The game's language code" };
     static readonly Option<string> data = new("--data") { Description = "The data folder (default: a fresh temporary one)" };
     static readonly Option<bool> developer = new("--developer") { Description = "Development build values" };
+    static readonly Option<string> size = new("--size") { Description = "The window's size in pixels, WIDTHxHEIGHT (default 1920x1080), kept across restarts" };
     static readonly Option<string> scene = new("--scene") { Description = "Play a test scene instead of the game: engine" };
     static readonly Option<int?> scenario = new("--scenario") { Description = "Run the unattended test loop of this number" };
     static readonly Option<string> startTime = new("--start-time") { Hidden = true };
@@ -61,7 +65,7 @@ public sealed record DriverOptions(
 
     public static RootCommand Command { get; } = new("Plays a script against the real game on a simulated clock.")
     {
-        window, account, language, data, developer, scene, scenario, startTime, fromLine, monkeyFrom, supervised, recordFrames, fault, operations, trace, script,
+        window, account, language, data, developer, size, scene, scenario, startTime, fromLine, monkeyFrom, supervised, recordFrames, fault, operations, trace, script,
     };
 
     /// <summary>The options, or the first error's text.</summary>
@@ -73,12 +77,28 @@ public sealed record DriverOptions(
         var accountName = result.GetValue(account) ?? "veteran";
         if (accountName is not ("new" or "veteran"))
             return (null, $"--account is new or veteran, not \"{accountName}\"");
+        var pixels = (1920, 1080);
+        if (result.GetValue(size) is { } sizeText && !TryParseSize(sizeText, out pixels))
+            return (null, $"--size is WIDTHxHEIGHT of at least 64 pixels each, not \"{sizeText}\"");
         DateTimeOffset? start = null;
         if (result.GetValue(startTime) is { } text)
             start = DateTimeOffset.Parse(text, System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.RoundtripKind);
         return (new DriverOptions(result.GetValue(window), accountName, result.GetValue(language), result.GetValue(data),
             result.GetValue(developer), result.GetValue(scene), start, result.GetValue(fromLine), result.GetValue(script)!)
-        { Scenario = result.GetValue(scenario), MonkeyFrom = result.GetValue(monkeyFrom), Supervised = result.GetValue(supervised), RecordFrames = result.GetValue(recordFrames), Fault = result.GetValue(fault), OperationsFile = result.GetValue(operations), Trace = result.GetValue(trace) }, null);
+        { Scenario = result.GetValue(scenario), MonkeyFrom = result.GetValue(monkeyFrom), Supervised = result.GetValue(supervised), RecordFrames = result.GetValue(recordFrames), Fault = result.GetValue(fault), OperationsFile = result.GetValue(operations), Trace = result.GetValue(trace), Size = pixels }, null);
+    }
+
+    static bool TryParseSize(string text, out (int Width, int Height) pixels)
+    {
+        pixels = default;
+        var parts = text.Split('x');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var width)
+            || !int.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var height)
+            || width < 64 || height < 64)
+            return false;
+        pixels = (width, height);
+        return true;
     }
 
     static readonly HashSet<string> Flags = ["--window", "--developer", "--supervised"];
@@ -116,6 +136,8 @@ public sealed record DriverOptions(
             args.AddRange(["--language", Language]);
         if (Developer)
             args.Add("--developer");
+        if (Size != (1920, 1080))
+            args.AddRange(["--size", string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{Size.Width}x{Size.Height}")]);
         if (Scene is not null)
             args.AddRange(["--scene", Scene]);
         if (Trace is not null)

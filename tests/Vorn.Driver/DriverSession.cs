@@ -42,13 +42,13 @@ public sealed class DriverSession : IScriptContext, IDisposable
         IPlatform platform;
         if (options.Window)
         {
-            window = WindowPlatform.Open("KVL driver", 1920, 1080, Desktop.Launcher.ShaderFolder);
+            window = WindowPlatform.Open("KVL driver", options.Size.Width, options.Size.Height, Desktop.Launcher.ShaderFolder);
             window.DrawingEnabled = false;
             platform = window;
         }
         else
         {
-            platform = new HeadlessPlatform();
+            platform = new HeadlessPlatform(options.Size.Width, options.Size.Height);
         }
         Platform = platform;
         Platform.Input.Scripted = true;

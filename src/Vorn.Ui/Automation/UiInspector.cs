@@ -71,21 +71,32 @@ public static class UiInspector
     /// </summary>
     public static Vector2? Locate(World world, string target)
     {
+        if (Area(world, target) is { } area) return Middle(area);
+        foreach (var locator in locators)
+            if (locator(world, target) is { } point) return point;
+        return null;
+    }
+
+    /// <summary>
+    /// Where a target of the interface lies, in screen units from the top left: a visible text's ink, else a named
+    /// object's rectangle (a label's ink). None when neither shows.
+    /// </summary>
+    public static RectangleF? Area(World world, string target)
+    {
         foreach (var text in Texts(world))
-            if (string.Equals(text.Text, target, StringComparison.Ordinal)) return Middle(text.Ink);
+            if (string.Equals(text.Text, target, StringComparison.Ordinal)) return text.Ink;
         foreach (var text in Texts(world))
-            if (string.Equals(text.Text, target, StringComparison.OrdinalIgnoreCase)) return Middle(text.Ink);
+            if (string.Equals(text.Text, target, StringComparison.OrdinalIgnoreCase)) return text.Ink;
         foreach (var text in Texts(world))
-            if (SameInLanguageCase(text.Text, target)) return Middle(text.Ink);
+            if (SameInLanguageCase(text.Text, target)) return text.Ink;
         foreach (var tappable in Tappables(world))
-            if (string.Equals(tappable.Name, target, StringComparison.Ordinal)) return Middle(tappable.Area);
+            if (string.Equals(tappable.Name, target, StringComparison.Ordinal)) return tappable.Area;
         foreach (var root in Roots(world))
         {
             var found = target.Contains('/', StringComparison.Ordinal) ? FindPath(root.SceneObject, target) : root.SceneObject.FindDescendant(target);
-            if (found?.GetComponent<Widget>() is { IsActiveAndEnabled: true } widget) return Middle(ScreenRect(root, widget));
+            if (found?.GetComponent<Widget>() is { IsActiveAndEnabled: true } widget)
+                return widget is Label { HasContent: true } label ? InkOf(root, label) : ScreenRect(root, widget);
         }
-        foreach (var locator in locators)
-            if (locator(world, target) is { } point) return point;
         return null;
     }
 

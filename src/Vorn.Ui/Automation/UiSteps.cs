@@ -8,7 +8,7 @@ namespace Vorn.Ui.Automation;
 
 /// <summary>
 /// The play-script steps of the interface. Every input goes into the platform's input, as a person's would, so it
-/// reaches its target through real hit testing: tap, hold, drag, wheel, type, key, expect, tree, and the layout check
+/// reaches its target through real hit testing: tap, hold, drag, wheel, type, key, expect, distance, tree, and the layout check
 /// that every shot runs.
 /// </summary>
 public static class UiSteps
@@ -23,6 +23,7 @@ public static class UiSteps
         ScriptSteps.Register("type", Type);
         ScriptSteps.Register("key", Key);
         ScriptSteps.Register("expect", Expect);
+        ScriptSteps.Register("distance", Distance);
         ScriptSteps.Register("tree", (context, _) =>
         {
             foreach (var line in UiInspector.Tree(context.World)) context.Report(line);
@@ -127,6 +128,42 @@ public static class UiSteps
         foreach (var key in keys)
             input.Keys.Set(key, false);
         context.RunFrames(1);
+    }
+
+    /// <summary>
+    /// "distance A EDGE B EDGE LIMIT": how far an edge of one target stands from an edge of another, in units, reported
+    /// beside its limit; past the limit the step fails. An edge is left, right, top, bottom, or the middle across (x) or
+    /// down (y).
+    /// </summary>
+    private static void Distance(IScriptContext context, ScriptStep step)
+    {
+        if (step.Arguments.Count != 5)
+            throw new ScriptFailure($"line {step.Line}: distance needs A EDGE B EDGE LIMIT");
+        var first = Edge(context, step, 0);
+        var second = Edge(context, step, 2);
+        var limit = Number(step, 4);
+        var distance = MathF.Abs(first - second);
+        var line = string.Create(CultureInfo.InvariantCulture,
+            $"distance {step.Argument(0)} {step.Argument(1)} to {step.Argument(2)} {step.Argument(3)}: {distance:0.#} units (limit {limit:0.#})");
+        context.Report(line);
+        if (distance > limit)
+            throw new ScriptFailure($"line {step.Line}: {line}");
+    }
+
+    private static float Edge(IScriptContext context, ScriptStep step, int index)
+    {
+        var target = step.Argument(index);
+        var area = UiInspector.Area(context.World, target) ?? throw new ScriptFailure($"line {step.Line}: nothing shows \"{target}\"");
+        return step.Argument(index + 1) switch
+        {
+            "left" => area.Left,
+            "right" => area.Right,
+            "top" => area.Top,
+            "bottom" => area.Bottom,
+            "x" => area.Left + area.Width / 2,
+            "y" => area.Top + area.Height / 2,
+            var other => throw new ScriptFailure($"line {step.Line}: \"{other}\" is no edge: left, right, top, bottom, x or y"),
+        };
     }
 
     private static void Expect(IScriptContext context, ScriptStep step)
