@@ -164,6 +164,8 @@ public sealed class CampaignFighterEditor : CharacterCustomization
             return;
         working.beardColorID = HairColors.GetClosestColorIndex(working.appearanceData.beardColor);
         working.hairColorID = HairColors.GetClosestColorIndex(working.appearanceData.hairColor);
+        // The swatch shows the hair's colour from the start, not the blank it was made with.
+        InitColorBar(true);
     }
 
     public void ResetNames()

@@ -76,10 +76,11 @@ public static class CampaignFighterEditorTemplate
             Switcher("GlovesSwitcher", "Icon_customization_GLoves", "gloves", out editor.glovesSwitcher),
             Switcher("ShirtSwitcher", "Icon_customization_shirt", "shirt", out editor.shirtSwitcher),
             Switcher("TattooSwitcher", "Icon_customization_tatoo", "tattoo", out editor.tattooSwitcher),
-            Row(gap: 16).With(
+            // The slider's knob reaches past the bar's ends by its radius, so the gaps keep it off the caption and the swatch.
+            Row(gap: 32).With(
                 Text(TextStyle.Detail, Terms.Translate("Screens/CampaignEditor/colour")),
-                Box(Palette.Text, 48, 48, "Ui/Circle").Into(out editor.hairColorIndicator),
-                colourBar.Grow()),
+                colourBar.Grow(),
+                Components.ColourSwatch(48).Named("HairColorIndicator").Into(out editor.hairColorIndicator)),
             Spacer().Grow());
         editor.revertButton = revert.SceneObject;
         return root.With(Column(padding: 48).With(

@@ -115,7 +115,8 @@ public sealed class GymVSGymFighterWidget : Component, ICanLoadResources
 
     static Node Share(string caption, out Label? figure)
     {
-        var value = Text(TextStyle.Detail.WithAlign(Vorn.Ui.Typography.TextAlign.Center), "0%").Size(width: 60);
+        // One type for the three shares that "100 %" fits unshrunk, so no share stands smaller than its neighbours.
+        var value = Text((TextStyle.Detail with { Size = 22 }).WithAlign(Vorn.Ui.Typography.TextAlign.Center), "0%").Size(width: 62);
         figure = value.Component;
         return Column(gap: 0, align: CrossAlign.Center).With(Text(TextStyle.Status, caption), value);
     }

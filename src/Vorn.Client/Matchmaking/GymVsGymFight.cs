@@ -107,6 +107,8 @@ public sealed class GymVsGymFight : KVLScreen, ICanHandleMatchmaking
 
     // ---- the template
 
+    const float RoundGap = 16;
+
     [Template("GUI/Screens/Fight/Gym/Fight")]
     public static Node Build()
     {
@@ -149,7 +151,7 @@ public sealed class GymVsGymFight : KVLScreen, ICanHandleMatchmaking
                 Util.ToUpper(Terms.Translate("Screens/GymVsGym/MatchPoint")) ?? "").Named("MatchPointText").Size(width: 280 - 2 * 24).At(Pivot.Center));
         screen.matchPoint = point.SceneObject;
         var middle = Column(gap: 12, align: CrossAlign.Center).Size(width: 600).With(
-            Row(gap: 16).With(Text(TextStyle.Heading, "").Named("Round").Size(width: 280).Into(out screen.roundLabel), point),
+            Row(gap: RoundGap).Named("RoundRow").With(Text(TextStyle.Heading.WithAlign(TextAlign.Center), "").Named("Round").Size(width: 280).Into(out screen.roundLabel), point),
             clock,
             Stack().Size(600, 164).With(
                 waiting.At(Pivot.Top),
@@ -357,6 +359,8 @@ public sealed class GymVsGymFight : KVLScreen, ICanHandleMatchmaking
             matchPoint?.SetActive(true);
         else if (playerScore < 3 && opponentScore < 3)
             matchPoint?.SetActive(false);
+        // The round stands in the middle alone, and beside the match point's pill when it shows.
+        ShownRow.Centre(roundLabel?.SceneObject.Parent, RoundGap);
         ResetTime();
     }
 

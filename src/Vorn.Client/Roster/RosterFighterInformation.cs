@@ -34,8 +34,8 @@ public class RosterFighterInformation : FighterInformationElements
         var face = Picture(112);
         var name = Text(TextStyle.Name, "");
         // Filled after the layout, so each text keeps a width of its own.
-        var weightClass = Text(TextStyle.Detail, "").Size(width: 260);
-        var record = Text(TextStyle.Detail, "").Size(width: 140);
+        var weightClass = Text(TextStyle.Detail, "").Named("WeightClass").Size(width: 260);
+        var record = Text(TextStyle.Detail, "").Named("Record").Size(width: 140);
         var level = Levels.LevelBar.Build(300);
         var status = Make<Widget>("Status").Size(width: 220);
         var flag = Image("flag-of-USA", 36).Size(54, 36);
@@ -55,6 +55,9 @@ public class RosterFighterInformation : FighterInformationElements
         card.OnClick(entry.OnClickElement);
         return card.As(entry);
     }
+
+    /// <summary>The record follows its weight class ("Welterweight: 2-1-0"), however long the class's name.</summary>
+    protected override void OnLateFrame() => ShownRow.AfterText(weightClassLabel, recordLabel, 12);
 
     public override void UpdateData(object? updateData)
     {

@@ -51,7 +51,7 @@ public class KVLSettingsScreen : KVLScreen
     public static readonly UiColor NotSyncedEffectColor = new(88 / 255f, 7 / 255f, 7 / 255f, 1f);
 
     public Label? idLabel, userNameLabel, versionLabel, storageVersionLabel, loginTypeLabel, originNameLabel;
-    public Label? qualityNameLabel, musicValueLabel, sfxValueLabel;
+    public Label? qualityNameLabel, qualityHintLabel, musicValueLabel, sfxValueLabel;
     public Label? fbSyncLabel, gcSyncLabel, gpSyncLabel, appleSyncLabel;
     public Sprite? flagSprite;
     public Slider? qualitySlider, musicSlider, sfxSlider;
@@ -187,13 +187,16 @@ public class KVLSettingsScreen : KVLScreen
     {
         if (qualitySlider is not null)
             currentQualitySettings = SliderToQuality(qualitySlider.Value);
+        var level = currentQualitySettings switch
+        {
+            QualitySettingLevels.LOW => "Low",
+            QualitySettingLevels.MEDIUM => "Medium",
+            _ => "High",
+        };
         if (qualityNameLabel is not null)
-            qualityNameLabel.Text = currentQualitySettings switch
-            {
-                QualitySettingLevels.LOW => ScriptLocalization.Screens_Settings.qualityLow,
-                QualitySettingLevels.MEDIUM => ScriptLocalization.Screens_Settings.qualityMedium,
-                _ => ScriptLocalization.Screens_Settings.qualityHigh,
-            };
+            qualityNameLabel.Text = Terms.Translate("Screens/Settings/quality" + level);
+        if (qualityHintLabel is not null)
+            qualityHintLabel.Text = Terms.Translate("Screens/Settings/quality" + level + "Hint");
     }
 
     public void OnMusic()

@@ -85,9 +85,9 @@ public static class SettingsScreenTemplate
         sfx.Component.OnChange.Add(new EventDelegate(screen.OnSFX));
         var quality = Components.SliderBar(1, steps: 3).Named("QualitySlider").Into(out screen.qualitySlider);
         quality.Component.OnChange.Add(new EventDelegate(screen.OnQuality));
-        var qualityName = Text(TextStyle.Detail).Named("QualityName");
-        qualityName.Component.Alignment = TextAlign.Right;
-        screen.qualityNameLabel = qualityName.Component;
+        var qualityHint = Text(TextStyle.Detail).Named("QualityHint");
+        qualityHint.Component.Alignment = TextAlign.Right;
+        screen.qualityHintLabel = qualityHint.Component;
         var language = LanguageSelectionDropDown.Build(496);
         screen.languageParent = language.SceneObject;
         return SettingsLayout.Section(ScriptLocalization.Screens_Settings.game,
@@ -95,21 +95,24 @@ public static class SettingsScreenTemplate
             Text(TextStyle.Detail, ScriptLocalization.Screens_Settings.region), RegionSelectorWidget.Build(496),
             SettingsLayout.Labelled(ScriptLocalization.Screens_Settings.music, music, Figure("MusicVolume", out screen.musicValueLabel)),
             SettingsLayout.Labelled(ScriptLocalization.Screens_Settings.effects, sfx, Figure("EffectsVolume", out screen.sfxValueLabel)),
-            SettingsLayout.Labelled(ScriptLocalization.Screens_Settings.quality, quality, Spacer(96)),
-            qualityName);
+            SettingsLayout.Labelled(ScriptLocalization.Screens_Settings.quality, quality, Figure("QualityName", out screen.qualityNameLabel)),
+            qualityHint);
     }
 
+    /// <summary>A slider's value at the row's end: a volume's percent or the graphics level's name.</summary>
     static Node Figure(string name, out Vorn.Ui.Widgets.Label? label)
     {
-        var figure = Text(TextStyle.Figure).Named(name).Size(width: 96);
+        var figure = Text(TextStyle.Figure).Named(name).Size(width: 144);
         figure.Component.Alignment = TextAlign.Right;
+        figure.Component.Overflow = TextOverflow.Shrink;
         label = figure.Component;
         return figure;
     }
 
     static Node Help(KVLSettingsScreen screen)
     {
-        var help = Components.MainButton(ScriptLocalization.Screens_Settings.help, screen.OnHelp).Named("HelpButton");
+        // Nothing here is the screen's one main action, so help is a quiet button like the rows under it.
+        var help = SettingsLayout.RowButton("HelpButton", ScriptLocalization.Screens_Settings.help, screen.OnHelp);
         screen.helpButton = help.SceneObject;
         var version = Text(TextStyle.Detail).Named("Version").Into(out screen.versionLabel);
         var storage = Text(TextStyle.Detail).Named("StorageVersion").Into(out screen.storageVersionLabel);

@@ -96,8 +96,9 @@ public static class ShopLayout
     public static Node Fact(string caption, out Label value, out Label title, string icon = "", bool besideIcons = false)
     {
         var row = Row(gap: 16).Size(height: 56).Named("Fact");
+        // A star is gold wherever it stands, as the tier's stars are.
         if (icon.Length > 0)
-            row.With(Icon(icon, FactIconSize));
+            row.With(icon == "Star" ? Icon(icon, FactIconSize, Palette.Worth) : Icon(icon, FactIconSize));
         else if (besideIcons)
             row.With(Spacer(FactIconSize));
         row.With(Text(TextStyle.Detail, caption).Grow().Into(out title), Text(TextStyle.Figure).Size(width: 320).Into(out value));

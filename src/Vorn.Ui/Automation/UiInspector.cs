@@ -93,7 +93,7 @@ public static class UiInspector
             if (string.Equals(tappable.Name, target, StringComparison.Ordinal)) return tappable.Area;
         foreach (var root in Roots(world))
         {
-            var found = target.Contains('/', StringComparison.Ordinal) ? FindPath(root.SceneObject, target) : root.SceneObject.FindDescendant(target);
+            var found = target.Contains('/', StringComparison.Ordinal) ? FindPath(root.SceneObject, target) : FindShown(root.SceneObject, target);
             if (found?.GetComponent<Widget>() is { IsActiveAndEnabled: true } widget)
                 return widget is Label { HasContent: true } label ? InkOf(root, label) : ScreenRect(root, widget);
         }
@@ -110,6 +110,21 @@ public static class UiInspector
         var lowered = shown.ToLower(culture);
         return string.Equals(lowered, target.ToLowerInvariant(), StringComparison.Ordinal)
             || string.Equals(lowered, target.ToLower(culture), StringComparison.Ordinal);
+    }
+
+    /// <summary>The first object of the name below the root that is switched on, with all above it: names repeat across screens.</summary>
+    private static SceneObject? FindShown(SceneObject root, string name)
+    {
+        foreach (var child in root.Children)
+        {
+            if (child.IsDestroyed || !child.ActiveSelf)
+                continue;
+            if (child.Name == name)
+                return child;
+            if (FindShown(child, name) is { } deeper)
+                return deeper;
+        }
+        return null;
     }
 
     /// <summary>An object by a slash path whose first name stands anywhere below the root, for names that repeat.</summary>

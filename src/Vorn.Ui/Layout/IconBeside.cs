@@ -18,4 +18,23 @@ public static class IconBeside
         var position = icon.SceneObject.LocalPosition;
         icon.SceneObject.LocalPosition = position with { X = MathF.Round(textLeft - gap - icon.Width * (1 - icon.Pivot.Fraction().X)) };
     }
+
+    /// <summary>
+    /// Stands an icon and the left-aligned text after it together in the middle of their parent, so the pair keeps
+    /// centred whatever the text's length.
+    /// </summary>
+    public static void Centred(Widget? icon, Label? text, float gap = 10)
+    {
+        if (icon is null || text is null || icon.SceneObject.Parent is not { } parent || text.SceneObject.Parent != parent
+            || parent.GetComponent<Widget>() is not { } row)
+            return;
+        var rect = row.LocalRect;
+        var middle = (rect.X + rect.Z) / 2;
+        var textWidth = MathF.Ceiling(text.Layout.Width);
+        var left = MathF.Round(middle - (icon.Width + gap + textWidth) / 2);
+        icon.ResetAnchors();
+        text.ResetAnchors();
+        icon.SceneObject.LocalPosition = icon.SceneObject.LocalPosition with { X = left + icon.Width * icon.Pivot.Fraction().X };
+        text.SceneObject.LocalPosition = text.SceneObject.LocalPosition with { X = left + icon.Width + gap + text.Width * text.Pivot.Fraction().X };
+    }
 }

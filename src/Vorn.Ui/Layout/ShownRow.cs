@@ -16,6 +16,20 @@ public static class ShownRow
     /// <summary>Lays the shown children of <paramref name="row"/> side by side, <paramref name="gap"/> apart, from its left edge.</summary>
     public static void Left(SceneObject? row, float gap) => Place(row, gap, 0);
 
+    /// <summary>
+    /// Stands <paramref name="next"/> just after the text of a left-aligned label beside it, <paramref name="gap"/>
+    /// apart, so the two read as one line whatever the text's length.
+    /// </summary>
+    public static void AfterText(Label? text, Widget? next, float gap)
+    {
+        if (text is null || next is null || text.SceneObject.Parent != next.SceneObject.Parent)
+            return;
+        var left = text.SceneObject.LocalPosition.X - text.Width * text.Pivot.Fraction().X;
+        var end = left + MathF.Ceiling(text.Layout.Width);
+        next.ResetAnchors();
+        next.SceneObject.LocalPosition = next.SceneObject.LocalPosition with { X = MathF.Round(end + gap + next.Width * next.Pivot.Fraction().X) };
+    }
+
     static void Place(SceneObject? row, float gap, float spareBefore)
     {
         if (row is null)

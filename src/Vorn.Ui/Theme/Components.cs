@@ -357,6 +357,20 @@ public static class Components
         return well.As(input);
     }
 
+    /// <summary>
+    /// A sample of a chosen colour: a rounded square in a ring of the line colour, so that beside a slider it reads as
+    /// the colour and not as a second knob. Its own colour is the sample's.
+    /// </summary>
+    public static Node<Sprite> ColourSwatch(float size)
+    {
+        var swatch = Box(Palette.Quiet, size, size, "Ui/Round12").Named("Swatch");
+        var ring = Box(Palette.Line, spriteName: "Ui/Frame12").Named("Ring");
+        ring.Detached = true;
+        ring.Widget.SetAnchor(swatch.Widget, -3, -3, 3, 3);
+        ring.Component.Depth = 1;
+        return swatch.With(ring);
+    }
+
     /// <summary>A slider: a track, its blue fill and a round knob that follows the value.</summary>
     public static Node<Controls.Slider> SliderBar(float value, int steps = 0)
     {

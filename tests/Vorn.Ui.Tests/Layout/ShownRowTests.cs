@@ -1,5 +1,8 @@
+using Vorn.Ui.Automation;
 using Vorn.Ui.Layout;
 using Vorn.Ui.Tests.Support;
+using Vorn.Ui.Theme;
+using Vorn.Ui.Widgets;
 using static Vorn.Ui.Layout.Nodes;
 
 namespace Vorn.Ui.Tests.Layout;
@@ -27,5 +30,22 @@ public sealed class ShownRowTests
         ui.Frame();
 
         Assert.Equal((first, last), (items[0].LocalPosition.X, items[2].LocalPosition.X));
+    }
+
+    [Theory]
+    [InlineData("Fly")]
+    [InlineData("Light Heavyweight:")]
+    public void A_text_after_a_label_follows_its_ink_however_long_the_label(string text)
+    {
+        using var ui = new UiWorld();
+        var row = Row(gap: 12).Size(600, 40).With(Text(TextStyle.Detail, text).Size(width: 360).Into(out var label), Text(TextStyle.Detail, "2-1-0").Size(width: 140).Into(out var record));
+        row.Build(ui.RootObject, 600, 40);
+        ui.Frame();
+
+        ShownRow.AfterText(label, record, 12);
+        ui.Frame();
+
+        var gap = UiInspector.InkOf(ui.Root, record).Left - UiInspector.InkOf(ui.Root, label).Right;
+        Assert.InRange(gap, 10, 16);
     }
 }

@@ -177,7 +177,7 @@ public static class LookEditorTemplates
     {
         var bar = Components.SliderBar(0, 10).Named("HairColorBar").Into(out screen.hairColorBar).Grow();
         screen.hairColorBar!.OnChange.Add(new Vorn.Ui.Events.EventDelegate(screen.HairColorChanged));
-        var swatch = Box(Palette.Text, 56, 56, "Ui/Circle").Named("HairColorIndicator").Into(out screen.hairColorIndicator);
+        var swatch = Components.ColourSwatch(56).Named("HairColorIndicator").Into(out screen.hairColorIndicator);
         var row = Components.Card(height: 96).Named("ColourRow");
         row.Direction = Direction.Row;
         // The slider's knob reaches past the bar's ends by its radius, so the gaps keep it off the caption and the swatch.

@@ -224,6 +224,8 @@ public sealed partial class VisualCustomization : CharacterCustomization
         {
             wrapper.beardColorID = HairColors.GetClosestColorIndex(look.beardColor);
             wrapper.hairColorID = HairColors.GetClosestColorIndex(look.hairColor);
+            // The swatch shows the hair's colour from the start, not the blank it was made with.
+            InitColorBar(true);
         }
     }
 

@@ -38,7 +38,7 @@ public sealed class LoopScrollViewManager : LoopListManager
         if (isVertical)
         {
             grid.CellWidth = width;
-            grid.SceneObject.LocalPosition = new Vector3(-12, height / 2 - grid.CellHeight / 2, 0);
+            grid.SceneObject.LocalPosition = new Vector3(0, height / 2 - grid.CellHeight / 2, 0);
         }
         else
         {

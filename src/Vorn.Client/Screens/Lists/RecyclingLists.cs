@@ -31,7 +31,7 @@ public static class RecyclingLists
         manager.frame = frame.Widget;
         manager.emptyState = empty.SceneObject;
         manager.itemTemplate = new Template("RecyclingListRow", parent =>
-            row().Build(parent ?? rows, Math.Max(1, frame.Widget.Width - 24), rowHeight - RowGap).SceneObject);
+            row().Build(parent ?? rows, Math.Max(1, frame.Widget.Width), rowHeight - RowGap).SceneObject);
         frame.Widget.Collider = true;
         frame.SceneObject.AddComponent<ScrollViewRelay>().view = scroll;
         return frame.As(manager);
@@ -54,7 +54,7 @@ public static class RecyclingLists
         manager.emptyState = empty.SceneObject;
         manager.defaultMinimumHeight = (int)smallestRow;
         manager.itemTemplate = new Template("RecyclingTableRow", parent =>
-            row().Build(parent ?? rows, Math.Max(1, frame.Widget.Width - 24), smallestRow).SceneObject);
+            row().Build(parent ?? rows, Math.Max(1, frame.Widget.Width), smallestRow).SceneObject);
         frame.Widget.Collider = true;
         frame.SceneObject.AddComponent<ScrollViewRelay>().view = scroll;
         return frame.As(manager);

@@ -25,7 +25,7 @@ public sealed class TableViewManager : LoopListManager
     protected override void FitRows(float width, float height)
     {
         if (mTable is not null)
-            mTable.SceneObject.LocalPosition = isVertical ? new Vector3(-width / 2 + 12, height / 2, 0) : new Vector3(-width / 2, height / 2, 0);
+            mTable.SceneObject.LocalPosition = new Vector3(-width / 2, height / 2, 0);
     }
 
     protected override ChildLayout Layout => mTable ?? throw new InvalidOperationException(Name + " has no table");

@@ -230,7 +230,7 @@ public sealed class BundleContentScreen : PopupPanel
     [Template(TemplatePath)]
     public static Node<BundleContentScreen> Build()
     {
-        var frame = Components.Popup("", 1100, 760);
+        var frame = Components.Popup("", 760, 760);
         var popup = frame.SceneObject.AddComponent<BundleContentScreen>();
         frame.Component.CloseButton.OnClick.Add(new Vorn.Ui.Events.EventDelegate(popup.Hide));
         frame.Component.CloseButton.SceneObject.Name = "ContentClose";

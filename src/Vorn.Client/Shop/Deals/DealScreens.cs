@@ -402,13 +402,13 @@ public sealed class TimedSpecialDealPresnetation : SpecialDealBundlePresentation
     public RealtimeTimer? _realTimeTimer;
     Sprite? clock;
 
-    /// <summary>The clock keeps beside the time left as the countdown's text grows and shrinks.</summary>
-    protected override void OnLateFrame() => Vorn.Ui.Layout.IconBeside.Figure(clock, timeLeftLabel);
+    /// <summary>The clock keeps beside the time left, the two under the deal's name, as the countdown's text grows and shrinks.</summary>
+    protected override void OnLateFrame() => Vorn.Ui.Layout.IconBeside.Centred(clock, timeLeftLabel);
 
     protected override Node Extra()
     {
         var node = Row(gap: 12).Justify(MainAlign.Center).With(Icon("Clock", 36).Into(out clock),
-            Text(TextStyle.Status.WithColor(Palette.Action)).Named("TimeLeft").Size(width: 380).Into(out timeLeftLabel));
+            Text(TextStyle.Status.WithColor(Palette.Text).WithAlign(Vorn.Ui.Typography.TextAlign.Left)).Named("TimeLeft").Size(width: 380).Into(out timeLeftLabel));
         var timer = timeLeftLabel!.SceneObject.AddComponent<RealtimeTimer>();
         timer.timeLabel = timeLeftLabel;
         timer.format = TimerDisplayFormat.UNITS;

@@ -110,6 +110,7 @@ public sealed class ShopStaffItemInfo : KVLScreen
     public SceneObject? trainingAllowedHighlightContainer;
     public SceneObject? trainingPointsHighlightContainer;
     public StarRating? tierStars;
+    Sprite? picture;
     public CurrencyPrice? currencyPrice;
     public CurrencyPrice? trainingCostPrice;
     public ThemeButton? hireButton;
@@ -127,9 +128,10 @@ public sealed class ShopStaffItemInfo : KVLScreen
     {
         var root = Stack();
         var screen = root.SceneObject.AddComponent<ShopStaffItemInfo>();
-        var portrait = Box(Palette.Well, 640, null).Named("Portrait").Grow();
+        // The trainer's portrait on a card of its own, as the details beside it stand on theirs.
+        var portrait = Box(Palette.Panel, 640, null, "Ui/Round16").Named("Portrait").Grow();
         portrait.Direction = Direction.Stack;
-        portrait.With(Image("BigSelect_GymTrainer", 480).Named("TrainerPicture"));
+        portrait.With(Image("BigSelect_GymTrainer", 400).Named("TrainerPicture").Into(out screen.picture));
         var points = ShopLayout.Fact(ScriptLocalization.Screens_Shop_Staff.TrainingPoints, out screen.trainerPoints, "Star").Named("TrainingPoints");
         screen.trainingPointsHighlightContainer = points.SceneObject;
         var facts = Column(gap: 4).With(
@@ -177,6 +179,9 @@ public sealed class ShopStaffItemInfo : KVLScreen
         if (actionButtonLabel is not null)
             actionButtonLabel.Text = owned ? ScriptLocalization.Screens_Shop_Staff.Fire : ScriptLocalization.Game_Trainer.hire;
         SetText(TrainerName, row.Name);
+        // The trainer's own portrait, as the training screen shows him, rather than the shop's picture of all staff.
+        if (picture is not null)
+            picture.SpriteName = TrainerPortraits.SpriteName(trainerId);
         SetText(TrainingDurationValue, "+" + Util.IntToTimeString(row.AddDurationInMinutes * 60, 1000));
         SetText(description, row.Biography);
         SetText(trainerPoints, Util.NumberToString(row.TrainingPoints));

@@ -372,7 +372,9 @@ public static class LeagueTemplates
             .Into(out screen.scrollViewManager);
         var toggle = Components.QuietButton("Any", screen.CycleRegion, 360).Named("Region").Into(out screen.RegionToggle);
         return root.With(Column(padding: 48, align: CrossAlign.Stretch).With(Spacer(TitleWithCross.BarHeight + 24),
-            Row(gap: 24).With(toggle, Text(TextStyle.Detail).Into(out screen.WeightLabel).Grow()), Spacer(24), list));
+            // The toggle says what it filters: alone, "ANY" reads as a button of no purpose.
+            Row(gap: 24).With(Text(TextStyle.Detail, Vorn.Client.Globalization.ScriptLocalization.Screens_Settings.region), toggle,
+                Text(TextStyle.Detail).Into(out screen.WeightLabel).Grow()), Spacer(24), list));
     }
 
     static Node LadderRow()

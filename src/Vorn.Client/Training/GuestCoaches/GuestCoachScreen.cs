@@ -58,12 +58,18 @@ public sealed class GuestCoachScreen : KVLScreen
             Text(TextStyle.Detail, ScriptLocalization.Screens_Fighter.guestCoachChangeIn).Named("CurtainText"),
             Text(TextStyle.BigFigure, "").Named("CooldownLeft").Into(out screen.cdLeftLabel));
         var list = Stack().Named("ListArea").Grow().With(Components.List(136).Named("Coaches").Into(out screen.Grid), curtain);
-        var active = Components.Card(height: 136, padding: 24).Named("Active");
-        active.Direction = Direction.Column;
-        active.Gap = 8;
+        // One line: the hired coach's name and what it raises, or the hint that none is hired yet.
+        var active = Components.Card(height: 88, padding: 24).Named("Active");
+        active.Direction = Direction.Row;
+        active.Gap = 24;
+        active.Cross = CrossAlign.Center;
+        // The effect hangs at the card's right end without taking room, so the hint alone has the whole line.
+        var effect = Text(TextStyle.Name.WithColor(Palette.Gain).WithAlign(Vorn.Ui.Typography.TextAlign.Right), "").Named("ActiveEffect");
+        effect.Detached = true;
+        effect.Widget.SetAnchor(active.Widget, 720, 24, -24, -24);
         active.With(
-            Text(TextStyle.Name, ScriptLocalization.Screens_Fighter.noGuestCoach).Named("ActiveName").Into(out screen.activeName),
-            Text(TextStyle.Detail.WithColor(Palette.Gain), "").Named("ActiveEffect").Into(out screen.activeEffect));
+            Text(TextStyle.Name, ScriptLocalization.Screens_Fighter.noGuestCoach).Named("ActiveName").Into(out screen.activeName).Grow(),
+            effect.Into(out screen.activeEffect));
         var content = Column(gap: 24).Named("Content").With(active, list);
         content.Padding = new Vector4(48, 40, 48, TitleWithCross.BarHeight + 24);
         screen.cdCurtain = curtain.SceneObject;
@@ -218,12 +224,17 @@ public sealed class GuestCoachScreen : KVLScreen
     }
 }
 
-/// <summary>One coach of the guest coach screen: name, title and how much it adds, ticked while hired.</summary>
+/// <summary>
+/// One coach of the guest coach screen: the skill's icon, name and title, how much the coach adds to which skill and
+/// that hiring is free, ticked while hired.
+/// </summary>
 public sealed class GuestCoachElement : GridItem
 {
     public Label? nameLabel;
     public Label? efficiencyLabel;
     public Label? titleLabel;
+    public Label? skillLabel;
+    public Sprite? skillIcon;
     public Sprite? background;
     public Sprite? glow;
     public Sprite? tick;
@@ -245,14 +256,18 @@ public sealed class GuestCoachElement : GridItem
         var outline = Box(Palette.Selection, spriteName: "Ui/Frame12").Named("Glow");
         outline.Detached = true;
         outline.Widget.SetAnchor(card.Widget, -3, -3, 3, 3);
+        // The share over the skill it raises: a figure's type, so the two lines fit the card.
+        var efficiency = Text((TextStyle.Figure with { Size = 34 }).WithColor(Palette.Gain).WithAlign(Vorn.Ui.Typography.TextAlign.Right), "").Named("Efficiency");
+        var skill = Text(TextStyle.Detail.WithAlign(Vorn.Ui.Typography.TextAlign.Right), "").Named("Skill");
         card.With(outline,
+            Image("skills_icon_1", 64).Named("SkillIcon").Into(out element.skillIcon),
             Column(gap: 6, align: CrossAlign.Start).Grow().With(
                 Text(TextStyle.Name, "").Named("Name").Into(out element.nameLabel),
                 Text(TextStyle.Detail, "").Named("Title").Into(out element.titleLabel)),
-            Text(TextStyle.BigFigure.WithColor(Palette.Gain), "").Named("Efficiency").Into(out element.efficiencyLabel),
-            Icon("Tick", 48, Palette.Gain).Named("Tick").Into(out element.tick),
-            // The slanted figure leans past its box; this keeps it off the card's edge.
-            Spacer(8));
+            Column(gap: 6, align: CrossAlign.End).Size(width: 360).With(
+                efficiency.Size(width: 360).Into(out element.efficiencyLabel),
+                skill.Size(width: 360).Into(out element.skillLabel)),
+            Icon("Tick", 48, Palette.Gain).Named("Tick").Into(out element.tick));
         element.glow = outline.Component;
         element.background = card.Component;
         card.Widget.Collider = true;
@@ -270,6 +285,11 @@ public sealed class GuestCoachElement : GridItem
             titleLabel.Text = string.Format(CultureInfo.CurrentCulture, "{0}", guestCoach.Title);
         if (efficiencyLabel is not null)
             efficiencyLabel.Text = string.Format(CultureInfo.CurrentCulture, "{0}", guestCoach.Efficiency) + "%";
+        var skills = Storage.GetGrid<SkillGSI>();
+        if (skillLabel is not null)
+            skillLabel.Text = (skills.ContainsInnerKey(guestCoach.Skill) ? skills.Get(guestCoach.Skill).Name + " · " : "") + ScriptLocalization.Game_Common.Free;
+        if (skillIcon is not null)
+            skillIcon.SpriteName = "skills_icon_" + guestCoach.Skill.ToString(CultureInfo.InvariantCulture);
         Unselect();
     }
 

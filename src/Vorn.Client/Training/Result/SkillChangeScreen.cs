@@ -47,6 +47,12 @@ public sealed class SkillChangeScreen : KVLScreen
     public const string TemplatePath = "GUI/Popups/TrainingComplete";
     const float ConveyorWidth = 760;
 
+    /// <summary>
+    /// The belt's height as built, and the room above its first bar: the eater and the drop the bars fall in with.
+    /// </summary>
+    const int FullBelt = 520;
+    const int BeltTop = 120;
+
     /// <summary>The bar of one skill's gain that drops onto the conveyor.</summary>
     public Func<Vorn.Ui.Layout.Node> skillChangeItemTemplate = () => SkillChangeItem.Build(ConveyorWidth - 40);
     const int MaxBars = 5;
@@ -79,6 +85,7 @@ public sealed class SkillChangeScreen : KVLScreen
     bool levelUp;
     bool repeatClickedLatch;
     Widget? root;
+    Widget? belt;
 
     static AnimatorController? controller;
 
@@ -113,7 +120,7 @@ public sealed class SkillChangeScreen : KVLScreen
 
         var conveyor = Stack().Named("Conveyor");
         conveyor.FixedWidth = ConveyorWidth;
-        conveyor.FixedHeight = 520;
+        conveyor.FixedHeight = FullBelt;
         var well = Box(Palette.Well).Named("Belt");
         // The bars ride up into the fighter: the eater shows whom they go to, rather than standing as a blank pill.
         var eater = Box(Palette.Raised, 200, 44, "Ui/Pill").Named("Eater").At(Pivot.Top).With(Icon("Fighters", 32));
@@ -127,6 +134,7 @@ public sealed class SkillChangeScreen : KVLScreen
         root.With(dim, Stack().Named("Center").Justify(MainAlign.Center).Align(CrossAlign.Center).With(card));
 
         screen.window = card.SceneObject;
+        screen.belt = conveyor.Widget;
         screen.root = root.Widget;
         screen.longWarning = head.Children[1].Children[2].SceneObject;
         screen.eaterTween = eater.SceneObject.AddComponent<TweenScale>();
@@ -271,6 +279,7 @@ public sealed class SkillChangeScreen : KVLScreen
         var simple = fighter.fighterSimpleDTO;
         increaseDic = RulesTraining.GetTrainingSkillIncreases(currentSkills, trainer, training, simple?.LastTrainingTime ?? 0,
             simple?.RestedSurplus ?? 0, out _, lastTraining.IsLongTraining);
+        FitBelt(Math.Clamp(increaseDic.Count, 1, MaxBars));
         GymManager.Existing?.Gym?.RefreshSimpleDTO(fighter.ID, refreshed =>
         {
             if (!IsAlive())
@@ -286,6 +295,27 @@ public sealed class SkillChangeScreen : KVLScreen
     }
 
     void ShowPortrait(FighterInfo fighter) => FaceIcons.Show(portrait, fighter);
+
+    /// <summary>
+    /// The belt is as tall as the bars that stand on it at once, and the window fits it: a training of one skill
+    /// leaves no tall empty belt under its one bar.
+    /// </summary>
+    void FitBelt(int shownBars)
+    {
+        if (belt is null)
+            return;
+        var height = Math.Min(FullBelt, BeltTop + shownBars * (int)(SkillChangeItem.Height + 8) + 16);
+        // Its parts are placed from its middle: the ground takes the new height, and the eater and the grid's start
+        // move with the top. A belt shown before is set from its own last height.
+        var shift = (height - belt.Height) / 2f;
+        belt.Height = height;
+        if (belt.SceneObject.FindDescendant("Belt")?.GetComponent<Widget>() is { } ground)
+            ground.SetSize(ground.Width, height);
+        if (dropStart is not null)
+            dropStart.LocalPosition += new Vector3(0, shift, 0);
+        gridStart = new Vector3(0, height / 2f - BeltTop - SkillChangeItem.Height / 2, 0);
+        ShownColumn.Fit(window, 24, 40);
+    }
 
     /// <summary>The points the fight skills gained, base and bonus together.</summary>
     public int GetTotalFightSkillIncrease()

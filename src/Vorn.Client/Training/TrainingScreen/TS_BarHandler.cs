@@ -177,6 +177,10 @@ public sealed class TrainingStatItem : Component
     public byte trainingFightStatId;
     public float addedSkill;
 
+    /// <summary>The type of a row's texts, and the room its name has: the longest short names, in Russian, fit it unshrunk.</summary>
+    const float RowTextSize = 24;
+    const float NameWidth = 220;
+
     public static Node Build(float width)
     {
         var root = Stack().Named("StatRow");
@@ -185,16 +189,16 @@ public sealed class TrainingStatItem : Component
         var row = Row(gap: 12, padding: 0).Named("Content");
         row.Padding = new Vector4(12, 0, 12, 0);
         var bar = TrainingStatBar.Build().Named("Bar");
-        bar.FixedWidth = width - 12 - 32 - 12 - 180 - 12 - 56 - 12 - 72 - 12;
+        bar.FixedWidth = width - 12 - 32 - 12 - NameWidth - 12 - 56 - 12 - 72 - 12;
         var plus = Stack().Named("Plaque").Size(72).With(
-            Text((TextStyle.Figure with { Size = 22 }).WithColor(Palette.Gain), "").Named("Plus").Into(out item.plusValueLabel));
+            Text((TextStyle.Figure with { Size = RowTextSize }).WithColor(Palette.Gain), "").Named("Plus").Into(out item.plusValueLabel));
         var warning = Icon("Warning", 26, Palette.Worth).Named("Warning").Into(out item.warningSprite);
         warning.Detached = true;
         row.With(
             Image("skills_icon_1", 28).Named("Icon").Into(out item.skillIcon),
-            Text(TextStyle.Detail with { Size = 22 }, "").Named("Name").Size(180).Into(out item.nameLabel),
+            Text(TextStyle.Detail with { Size = RowTextSize }, "").Named("Name").Size(NameWidth).Into(out item.nameLabel),
             bar.Into(out item.myBar),
-            Text(TextStyle.Figure with { Size = 22 }, "").Named("Value").Size(56).Into(out item.valueLabel),
+            Text(TextStyle.Figure with { Size = RowTextSize }, "").Named("Value").Size(56).Into(out item.valueLabel),
             plus.With(warning));
         item.valueLabel!.Alignment = Vorn.Ui.Typography.TextAlign.Right;
         item.bg = ground.Component;

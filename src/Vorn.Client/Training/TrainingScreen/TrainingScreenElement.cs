@@ -322,7 +322,10 @@ public sealed class TrainingScreen_Fighter : TrainingScreenElement
         var shine = Box(Palette.Selection, spriteName: "Ui/Glow").Named("RestedGlow");
         shine.Detached = true;
         shine.Component.Alpha = 0;
-        var node = Frame(out cell, false, Stack().Named("RestedHolder").With(shine, rested));
+        // The bar says what it measures: without its caption a full bar reads as nothing in particular.
+        var caption = Text(TextStyle.Detail.WithAlign(Vorn.Ui.Typography.TextAlign.Right), Terms.Translate("Screens/TrainingScreen/boosted"))
+            .Named("RestedCaption").Size(width: 300);
+        var node = Frame(out cell, false, caption, Stack().Named("RestedHolder").With(shine, rested));
         shine.Widget.SetAnchor(rested.Widget, -16, -16, 16, 16);
         cell.boostBar = bar;
         cell.barGlow = shine.Component;

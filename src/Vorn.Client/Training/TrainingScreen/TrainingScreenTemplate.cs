@@ -87,10 +87,11 @@ public static class TrainingScreenTemplate
         screen.longTrainingSwitch!.OnChange.Add(new Vorn.Ui.Events.EventDelegate(screen.OnLongTrainingToggle));
 
         var scaler = Stack().Named("Bars").Grow();
-        var details = Components.Card(padding: 32).Named("Details");
+        // Tight gaps leave the skill rows what height there is, so seventeen of them keep a readable type.
+        var details = Components.Card(padding: 24).Named("Details");
         details.FixedWidth = 780;
         details.Direction = Direction.Column;
-        details.Gap = 20;
+        details.Gap = 12;
         details.With(
             Row(gap: 24).Named("Price").Into(out screen.priceTable).With(
                 Row(gap: 12).Named("Fee").With(
