@@ -102,7 +102,7 @@ public static class SettingsScreenTemplate
     /// <summary>A slider's value at the row's end: a volume's percent or the graphics level's name.</summary>
     static Node Figure(string name, out Vorn.Ui.Widgets.Label? label)
     {
-        var figure = Text(TextStyle.Figure).Named(name).Size(width: 144);
+        var figure = Text(TextStyle.Figure).Named(name).Size(width: 128);
         figure.Component.Alignment = TextAlign.Right;
         figure.Component.Overflow = TextOverflow.Shrink;
         label = figure.Component;

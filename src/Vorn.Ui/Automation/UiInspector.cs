@@ -112,14 +112,17 @@ public static class UiInspector
             || string.Equals(lowered, target.ToLower(culture), StringComparison.Ordinal);
     }
 
-    /// <summary>The first object of the name below the root that is switched on, with all above it: names repeat across screens.</summary>
+    /// <summary>
+    /// The first object of the name below the root that is switched on, with all above it: names repeat across screens.
+    /// A name ending in "*" stands for every name it begins, as rows named after what they show ("Trainer_*").
+    /// </summary>
     private static SceneObject? FindShown(SceneObject root, string name)
     {
         foreach (var child in root.Children)
         {
             if (child.IsDestroyed || !child.ActiveSelf)
                 continue;
-            if (child.Name == name)
+            if (name.EndsWith('*') ? child.Name.StartsWith(name[..^1], StringComparison.Ordinal) : child.Name == name)
                 return child;
             if (FindShown(child, name) is { } deeper)
                 return deeper;

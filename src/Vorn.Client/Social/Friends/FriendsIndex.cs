@@ -110,11 +110,12 @@ public sealed class FriendsIndex : InfiniteGridScreen
     {
         var root = Stack().Named("FriendsIndex");
         var screen = root.SceneObject.AddComponent<FriendsIndex>();
+        // The tabs leave room for the longest FIND MANAGERS, the Russian, within the page's margin.
         var tabBar = Components.TabBar(31,
-            Components.Tab("", () => screen.TabPressed(0)).Named("FriendsTab").Into(out screen.tabs[0]).Size(width: 340),
-            Components.Tab("", () => screen.TabPressed(1)).Named("PendingTab").Into(out screen.tabs[1]).Size(width: 340),
-            Components.Tab("", () => screen.TabPressed(2)).Named("IgnoredTab").Into(out screen.tabs[2]).Size(width: 340));
-        var header = Row(gap: 24).Size(height: 88).Named("FriendsHeader").With(tabBar.Size(width: 1020), Spacer().Grow(),
+            Components.Tab("", () => screen.TabPressed(0)).Named("FriendsTab").Into(out screen.tabs[0]).Size(width: 300),
+            Components.Tab("", () => screen.TabPressed(1)).Named("PendingTab").Into(out screen.tabs[1]).Size(width: 300),
+            Components.Tab("", () => screen.TabPressed(2)).Named("IgnoredTab").Into(out screen.tabs[2]).Size(width: 300));
+        var header = Row(gap: 24).Size(height: 88).Named("FriendsHeader").With(tabBar.Size(width: 3 * 300 - 2 * 6), Spacer().Grow(),
             Components.QuietButton(ScriptLocalization.Screens_Friends.SortByRecent, screen.ChangeSortFilter, 320).Named("SortButton").Into(out screen.sortButton),
             Components.MainButton(ScriptLocalization.Screens_Friends.FindManagers, screen.ShowAddByID).Named("FindManagers"));
         var list = RecyclingLists.Vertical(FriendItem.Build, FriendItem.Height + RecyclingLists.RowGap, ScriptLocalization.Screens_Friends.NoFriends)
