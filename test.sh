@@ -114,31 +114,25 @@ if [ -n "$journeys" ]; then
   export -f play
   export driver
   printf '%s\n' $journeys | xargs -P 4 -I{} bash -c 'play {}'
-  # Every screen and the tutorial in each of the game's other languages (English ran above with the other journeys).
-  in_language() {
-    local language=$1 journey=$2
-    if timeout "$journey_limit" dotnet "$driver" --language "$language" "tests/journeys/$journey.txt" >"$out/journey-$journey-$language.log" 2>&1; then
-      echo "pass" >"$out/journey-$journey-$language.result"
+  # Every screen and the tutorial in each of the game's other languages (English ran above with the other journeys),
+  # and every screen once more in English in a window of 1280 x 720, which draws the same units on fewer pixels.
+  # Each line: the journey, the name its log takes after the journey's, and the driver's options.
+  again() {
+    local journey=$1 name=$2
+    shift 2
+    if timeout "$journey_limit" dotnet "$driver" "$@" "tests/journeys/$journey.txt" >"$out/journey-$journey-$name.log" 2>&1; then
+      echo "pass" >"$out/journey-$journey-$name.result"
     else
-      echo "fail" >"$out/journey-$journey-$language.result"
+      echo "fail" >"$out/journey-$journey-$name.result"
     fi
   }
-  # Every screen once more in a window of 1280 x 720, in English: a smaller window draws the same units on fewer pixels.
-  at_size() {
-    local size=$1 journey=$2
-    if timeout 600 dotnet "$driver" --size "$size" "tests/journeys/$journey.txt" >"$out/journey-$journey-$size.log" 2>&1; then
-      echo "pass" >"$out/journey-$journey-$size.result"
-    else
-      echo "fail" >"$out/journey-$journey-$size.result"
-    fi
-  }
-  export -f in_language at_size
+  export -f again
   {
     for language in de it fr es pt-BR ru tr; do
-      printf 'in_language %s every-screen\nin_language %s tutorial\n' "$language" "$language"
+      printf 'every-screen %s --language %s\ntutorial %s --language %s\n' "$language" "$language" "$language" "$language"
     done
-    printf 'at_size 1280x720 every-screen\n'
-  } | xargs -P 4 -L 1 bash -c '"$0" "$1" "$2"'
+    printf 'every-screen 1280x720 --size 1280x720\n'
+  } | xargs -P 4 -L 1 bash -c 'again "$@"' again
   for r in "$out"/journey-*.result; do
     name=$(basename "$r" .result)
     if [ "$(cat "$r")" = pass ]; then
