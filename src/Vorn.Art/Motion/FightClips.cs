@@ -180,7 +180,8 @@ public static class FightClips
                 break;
             case FightAction.ClinchElbow or FightAction.GroundElbow:
                 Blow(c, from, to, t, impact, from.Clone().Arm(R, 100, 60, 155).Spine(Lean(from) - 5, turn: -20),
-                    from.Clone().Arm(R, 75, 5 * reach, 160, twist: 70).Spine(Lean(from) + 12, turn: 35).Look(5));
+                    s.Action == FightAction.GroundElbow ? GroundElbow(s.AttackerFrom, from, reach)
+                        : from.Clone().Arm(R, 75, 5 * reach, 160, twist: 70).Spine(Lean(from) + 12, turn: 35).Look(5));
                 break;
             case FightAction.FrontKick:
                 Blow(c, from, to, t, impact, from.Clone().Lift(L).Leg(L, 85, 5, 120).Spine(-5),
@@ -263,6 +264,18 @@ public static class FightClips
         _ => from.Clone().Arm(R, 95, 5, 15 + (1 - reach) * 80, twist: 60).Spine(Lean(from) + 15, turn: 25).Look(-10),
     };
 
+    /// <summary>
+    /// The elbow dropped from on top: kneeling in the guard the fighter breaks his posture and drives his hips in,
+    /// chest over the other's, so the point of the elbow comes down on the face.
+    /// </summary>
+    static KeyPose GroundElbow(FightStance stance, KeyPose from, float reach) => stance switch
+    {
+        // From his back in the guard the fighter sits up into the head he has pulled down.
+        FightStance.GuardBottom => from.Clone().Arm(R, 160, 5 * reach, 155, twist: 70).Spine(65, turn: 45).Look(20),
+        FightStance.GuardTop => from.Clone().Arm(R, 130, 10 * reach, 155, twist: 70).Spine(75, turn: 20).Hips(0, -0.25f, 0.12f).Look(-10),
+        _ => from.Clone().Arm(R, 75, 5 * reach, 160, twist: 70).Spine(Lean(from) + 12, turn: 35).Look(5),
+    };
+
     static float Lean(KeyPose pose) => pose.Rotation(HumanSkeleton.Spine1) is var q && q.W < 0.9999f ? 2 * MathF.Acos(Math.Clamp(q.W, -1, 1)) * 180 / MathF.PI : 0;
 
     /// <summary>A blow: wind-up, snap to the impact a little past it, and back to guard or the new stance.</summary>
@@ -323,12 +336,16 @@ public static class FightClips
             Answer(c, s, from, to, t, impact);
             return c;
         }
+        // Elbowed from the guard beneath him, the one on top has his head pulled down to it first.
+        var pulled = s.Action == FightAction.GroundElbow && s.AttackerFrom == FightStance.GuardBottom;
+        if (pulled)
+            from = from.Clone().Spine(PulledDown).Look(-25).Arm(L, 55, 15, 40).Arm(R, 55, 15, 40);
         var standing = !FightStances.Grounded(s.DefenderFrom);
         var head = s.Action is FightAction.Jab or FightAction.Cross or FightAction.Hook or FightAction.Uppercut or FightAction.Overhand
             or FightAction.PowerPunch or FightAction.Superman or FightAction.SpinElbow or FightAction.HighKick or FightAction.FlyingKnee
             or FightAction.GroundPunch or FightAction.GroundElbow or FightAction.ClinchElbow;
         var side = s.Action is FightAction.Hook or FightAction.HighKick or FightAction.SpinElbow ? 1 : 0;
-        var lean = Lean(from);
+        var lean = pulled ? PulledDown : Lean(from);
         KeyPose react;
         switch (s.Result)
         {
@@ -375,6 +392,8 @@ public static class FightClips
         }
         return c;
     }
+
+    const float PulledDown = 90;
 
     /// <summary>The defender of a grab, a shot, a hold or a change of position: taken along, or holding its ground.</summary>
     static void Answer(ClipBuilder c, FightClipRecipe s, KeyPose from, KeyPose to, float length, float impact)

@@ -61,7 +61,7 @@ public static class FightStances
         FightStance.ChokeStandingVictim => 0.28f,
         FightStance.Scramble => 0.45f,
         FightStance.MountTop => -0.14f,
-        FightStance.GuardTop => 0.5f,
+        FightStance.GuardTop => 0.35f,
         FightStance.GuardStanding => 0.62f,
         FightStance.GuardStuck => 0.4f,
         FightStance.HalfGuardTop => 0.3f,
