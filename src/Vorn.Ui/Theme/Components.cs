@@ -228,13 +228,17 @@ public static class Components
     /// A popup: the screen dimmed behind it (and kept from presses), a raised frame with its title and a close cross.
     /// Content goes into the frame's body, <see cref="PopupFrame.Body"/>.
     /// </summary>
+    const float VeilSize = 4 * Vorn.Engine.Screen.ReferenceWidth;
+
     public static Node<PopupFrame> Popup(string title, float width, float height, Action? onClose = null)
     {
         var root = Stack();
         root.Named("Popup");
         // Popups draw over every screen, whatever the order they were opened in.
         root.SceneObject.AddComponent<Panel>().Depth = 100;
-        var dim = Box(UiColor.Black.WithAlpha(0.62f), spriteName: "Ui/Round12");
+        // The veil reaches well past the screen, so a window made narrower or taller after the popup was built is
+        // still dimmed and kept from taps at its edges.
+        var dim = Box(UiColor.Black.WithAlpha(0.62f), VeilSize, VeilSize, "Ui/Round12");
         dim.Widget.Collider = true;
         var shadow = Box(UiColor.Black.WithAlpha(0.7f), width + 60, height + 70, "Ui/Shadow");
         var frame = Box(Palette.Panel, width, height, "Ui/Round16");
@@ -248,7 +252,7 @@ public static class Components
         var header = Row(gap: 16).Size(height: 64).With(titleLabel, close);
         var body = Stack().Grow();
         frame.With(header, body);
-        root.With(dim, shadow.At(Pivot.Center), frame.At(Pivot.Center));
+        root.With(dim.At(Pivot.Center), shadow.At(Pivot.Center), frame.At(Pivot.Center));
         shadow.SceneObject.LocalPosition = new Vector3(0, -10, 0);
         var popup = root.SceneObject.AddComponent<PopupFrame>();
         popup.Frame = frame.Component;

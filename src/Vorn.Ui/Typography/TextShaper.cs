@@ -256,7 +256,7 @@ public sealed class TextShaper(FontLibrary fonts)
             var previous = text[span[g - 1].Cluster];
             var current = text[span[g].Cluster];
             span[g].BreakBefore = span[g].Cluster != span[g - 1].Cluster &&
-                ((span[g - 1].Space && !span[g].Space) || previous is '-' or '/' || IsIdeograph(current) || IsIdeograph(previous));
+                ((span[g - 1].Space && !span[g].Space) || previous is '-' or '/' or '_' || IsIdeograph(current) || IsIdeograph(previous));
         }
     }
 

@@ -106,6 +106,7 @@ public sealed class LayoutCheckTests
     [InlineData("Тренажёр для бокса", 90, "Тренажёр")]
     [InlineData("Laufband und Hantelbank", 150, null)]
     [InlineData("Kraft-Ausdauer-Training", 150, null)]
+    [InlineData("standing_roundhousekick_success_standing", 260, null)]
     [InlineData("格闘技のジムへようこそ", 120, null)]
     public void A_word_broken_inside_itself_to_fit_its_box_is_reported_but_not_a_break_between_words(string text, int width, string? word)
     {

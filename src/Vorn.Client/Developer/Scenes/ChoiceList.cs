@@ -15,11 +15,15 @@ public sealed class ChoiceList : Component
 {
     public const float RowHeight = 60;
 
+    /// <summary>Rows that take two lines, for texts as long as the keys of the move table.</summary>
+    public const float TallRowHeight = 100;
+
     public ScrollList? List;
     public Action<int>? OnChange;
     readonly List<string> options = [];
     readonly List<Button> rows = [];
     int value = -1;
+    bool tall;
 
     public IReadOnlyList<string> Options => options;
 
@@ -27,11 +31,12 @@ public sealed class ChoiceList : Component
 
     public string Text => value >= 0 && value < options.Count ? options[value] : "";
 
-    public static Node<ChoiceList> Build(float height)
+    public static Node<ChoiceList> Build(float height, bool tall = false)
     {
-        var list = Components.List(RowHeight).Size(height: height);
+        var list = Components.List(tall ? TallRowHeight : RowHeight).Size(height: height);
         var choice = list.SceneObject.AddComponent<ChoiceList>();
         choice.List = list.Component;
+        choice.tall = tall;
         return list.As(choice);
     }
 
@@ -46,9 +51,15 @@ public sealed class ChoiceList : Component
         {
             var index = i;
             var label = Text(TextStyle.Body, options[i]);
-            // Keys of the move table run long; they shrink to the row rather than lose their ends.
             label.Component.Overflow = Vorn.Ui.Typography.TextOverflow.Shrink;
-            var row = Box(Palette.Raised, spriteName: "Ui/Round12").Pad(16, 0).Named("Option " + options[i]).With(label);
+            // Keys of the move table run long; in tall rows they shrink and take a second line, broken after an
+            // underscore, rather than lose their ends.
+            if (tall)
+            {
+                label.Size(height: TallRowHeight - 40);
+                label.Component.MaxLines = 2;
+            }
+            var row = Box(Palette.Raised, spriteName: "Ui/Round12").Pad(tall ? 20 : 16, tall ? 12 : 0).Named("Option " + options[i]).With(label);
             var button = row.SceneObject.AddComponent<Button>();
             button.HoverColor = Palette.Line;
             button.OnClick.Add(new EventDelegate(() => Choose(index)));

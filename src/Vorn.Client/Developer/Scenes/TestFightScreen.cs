@@ -94,6 +94,7 @@ public sealed class TestFightScreen : Component
         if (MovesList is not { } list || index < 0)
             return false;
         list.Choose(index);
+        list.ShowChosen();
         return true;
     }
 
@@ -248,9 +249,9 @@ public sealed class TestFightScreen : Component
     /// <summary>The scene's page: the move list and the tools on the left, the missing-animation lists over the rest.</summary>
     public Node Page()
     {
-        var tools = Column(gap: 16, padding: 32).Size(width: 640).With(
+        var tools = Column(gap: 16, padding: 32).Size(width: 760).With(
             Components.Title("Fight test"),
-            ChoiceList.Build(360).Into(out var moves),
+            ChoiceList.Build(360, tall: true).Into(out var moves),
             Row(gap: 16).With(TestSceneUi.Caption("Duration"), Text(TextStyle.Figure, "").Grow().Into(out var length)),
             Row(gap: 16).With(
                 Components.Field("Punch force", 280).Into(out var punch),
