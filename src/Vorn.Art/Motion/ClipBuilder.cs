@@ -259,8 +259,21 @@ public sealed class ClipBuilder(Skeleton skeleton, float bodyHeight)
 
     float Length(string bone) => skeleton.Bones[skeleton.IndexOf(bone)].RestPosition.Length();
 
-    /// <summary>A planted ankle is never below its height at rest, so feet stand on the floor rather than in it.</summary>
-    Vector3 OnFloor(Vector3 ankle, int foot) => ankle with { Y = MathF.Max(ankle.Y, BodyModel.RestWorld(skeleton)[foot].Y) };
+    /// <summary>
+    /// A planted ankle is never below its height at rest, so feet stand on the floor rather than in it; with
+    /// <see cref="FeetOnFloor"/> it stands at that height, so a foot the key leaves a little raised comes down.
+    /// </summary>
+    Vector3 OnFloor(Vector3 ankle, int foot)
+    {
+        var rest = BodyModel.RestWorld(skeleton)[foot].Y;
+        return ankle with { Y = FeetOnFloor ? rest : MathF.Max(ankle.Y, rest) };
+    }
+
+    /// <summary>
+    /// Whether planted feet are set down flat on the floor wherever the keys leave them. The guard's rear foot hangs
+    /// 3 cm up as keyed; a fight keeps it so, since lowering the hips to it moves every strike's reach.
+    /// </summary>
+    public bool FeetOnFloor { get; init; }
 
     /// <summary>The foot's turn about the vertical alone: a planted sole lies flat.</summary>
     static Quaternion Flat(Quaternion rotation)

@@ -36,7 +36,7 @@ public static class MotionLibrary
     public static IEnumerable<string> Names => MenuMoves.Concat([Idle, Walk, Guard]);
 
     public static AnimationClip Get(Skeleton skeleton, float bodyHeight, string name) =>
-        Made.GetOrAdd((skeleton, name), key => Make(new ClipBuilder(key.Item1, bodyHeight), key.Item2));
+        Made.GetOrAdd((skeleton, name), key => Make(new ClipBuilder(key.Item1, bodyHeight) { FeetOnFloor = true }, key.Item2));
 
     static AnimationClip Make(ClipBuilder c, string name)
     {

@@ -38,6 +38,34 @@ public sealed class MenuAnimatorTests : IDisposable
     string State => animator.GetNextState()?.Name ?? animator.GetCurrentState().Name;
 
     [Fact]
+    public void Both_feet_of_the_menu_stance_stand_flat_on_the_floor()
+    {
+        // The guard as keyed leaves the rear foot 3 cm up; in the look editor and the portraits it hung in the air.
+        foreach (var type in new[] { new FigureType(true, BodyBuild.Medium, "White"), new FigureType(false, BodyBuild.Light, "White"), new FigureType(true, BodyBuild.Heavy, "Black") })
+        {
+            var figure = FigureCatalog.Build(type);
+            foreach (var name in new[] { MotionLibrary.Guard, MotionLibrary.Idle })
+            {
+                var clip = MotionLibrary.Get(figure.Skeleton, figure.Shape.Height, name);
+                for (var t = 0f; t <= clip.Length; t += clip.Length / 4)
+                {
+                    var skin = Preview.Sheets.Posed(figure, clip, t).SkinMatrices();
+                    float Sole(Side side)
+                    {
+                        var bones = new[] { figure.Skeleton.IndexOf(HumanSkeleton.Foot(side)), figure.Skeleton.IndexOf(HumanSkeleton.Toe(side)) };
+                        return Enumerable.Range(0, figure.Mesh.Positions.Length)
+                            .Where(v => bones.Contains(figure.Mesh.BoneWeights[v].Bone0) && figure.Mesh.BoneWeights[v].Weights.X >= 0.5f)
+                            .Min(v => System.Numerics.Vector3.Transform(figure.Mesh.Positions[v], skin[figure.Mesh.BoneWeights[v].Bone0]).Y);
+                    }
+                    var (left, right) = (Sole(Side.Left), Sole(Side.Right));
+                    Assert.True(MathF.Abs(left - right) <= 0.005f && MathF.Max(left, right) <= 0.012f,
+                        $"{type.Path} {name} at {t:0.00} s: soles {left * 100:0.0} and {right * 100:0.0} cm above the floor");
+                }
+            }
+        }
+    }
+
+    [Fact]
     public void A_queued_move_starts_on_ready_plays_once_and_stands_again()
     {
         Run(0.2f);
