@@ -25,6 +25,19 @@ public sealed class ContactTests
         Assert.True(short_.Count == 0, "off target: " + string.Join(", ", short_));
     }
 
+    /// <summary>Moves played on or onto the canvas that keep every limit in every step, one from each kind of pair.</summary>
+    [Theory]
+    [InlineData("_ground_guardelbow_")]
+    [InlineData("_sidemountwithkneestrike_")]
+    [InlineData("_doublelegtakedown_")]
+    public void A_blow_or_a_takedown_on_the_canvas_lands_without_sinking_or_floating_apart(string move)
+    {
+        var steps = Lines.Value.Where(line => line.Key.Contains(move, StringComparison.Ordinal)).ToList();
+        Assert.True(steps.Count >= 4, $"only {steps.Count} steps of {move} were played");
+        var failing = steps.Where(line => !line.Keeps).Select(line => $"{line.Key} {line.Impact:0.000} {line.Deepest:0.000} {line.Hold:0.000}").ToList();
+        Assert.True(failing.Count == 0, "beyond a limit: " + string.Join(", ", failing));
+    }
+
     [Fact]
     public void No_later_change_lets_fewer_steps_keep_the_limits()
     {
