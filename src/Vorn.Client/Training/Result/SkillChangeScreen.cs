@@ -86,6 +86,8 @@ public sealed class SkillChangeScreen : KVLScreen
     bool repeatClickedLatch;
     Widget? root;
     Widget? belt;
+    Sprite? eaterIcon;
+    Label? eaterName;
 
     static AnimatorController? controller;
 
@@ -122,8 +124,12 @@ public sealed class SkillChangeScreen : KVLScreen
         conveyor.FixedWidth = ConveyorWidth;
         conveyor.FixedHeight = FullBelt;
         var well = Box(Palette.Well).Named("Belt");
-        // The bars ride up into the fighter: the eater shows whom they go to, rather than standing as a blank pill.
-        var eater = Box(Palette.Raised, 200, 44, "Ui/Pill").Named("Eater").At(Pivot.Top).With(Icon("Fighters", 32));
+        // The bars ride up into the fighter: the eater names whom they go to, rather than standing as a blank pill.
+        var eater = Box(Palette.Raised, 280, 44, "Ui/Pill").Named("Eater").At(Pivot.Top);
+        eater.Direction = Direction.Row;
+        eater.Cross = CrossAlign.Center;
+        eater.With(Icon("Fighters", 32).Into(out screen.eaterIcon),
+            Text(TextStyle.Detail.WithColor(Palette.Text), "").Named("EaterName").Size(width: 200).Into(out screen.eaterName));
         conveyor.With(well, eater);
 
         var buttons = Row(gap: 24).Named("Buttons").With(
@@ -208,6 +214,7 @@ public sealed class SkillChangeScreen : KVLScreen
     {
         if (anim is not null && root is not null && anim.GetCurrentState().Name != "Hidden")
             root.Alpha = anim.GetCurve("alpha");
+        IconBeside.Centred(eaterIcon, eaterName, 8);
     }
 
     public void Init(TimingModel timingModel, Action<bool> onComplete)
@@ -272,6 +279,8 @@ public sealed class SkillChangeScreen : KVLScreen
         repeatGlowTweener?.ResetToBeginning();
         if (fighterNameLabel is not null)
             fighterNameLabel.Text = string.Format(CultureInfo.CurrentCulture, "{0} {1}", fighter.GetFirstName(), fighter.GetLastName());
+        if (eaterName is not null)
+            eaterName.Text = fighter.GetFirstName();
         ShowPortrait(fighter);
         var trainer = Storage.GetGrid<TrainerGSI>().Get(lastTraining.StorageTrainerId);
         var training = Storage.GetGrid<TrainingTypeGSI>().Get(lastTraining.StorageTrainingId);
