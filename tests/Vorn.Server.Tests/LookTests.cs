@@ -85,11 +85,11 @@ public sealed class LookTests : IAsyncLifetime
         };
         foreach (var (name, request, code) in refused)
             Assert.True((short)code == (await link.OperateAsync(ExtendedOperationCode.UpdateFighterCustomization, request.ToDictionary())).ReturnCode, name);
-        Assert.Null(fixture.Server.Database.Read(db => FighterLooks.Find(db, fighter)));
+        Assert.Null(fixture.Server.Database.Read(db => new Store(db, null).Fighters.FindLook(fighter)));
 
         var done = await link.OperateAsync(ExtendedOperationCode.UpdateFighterCustomization, Update(fighter, " Ines ", FreeHair, FreeGloves).ToDictionary());
         Assert.Equal(0, done.ReturnCode);
-        var look = fixture.Server.Database.Read(db => FighterLooks.Find(db, fighter))!;
+        var look = fixture.Server.Database.Read(db => new Store(db, null).Fighters.FindLook(fighter))!;
         Assert.Equal([FreeHair, FreeGloves], look.AssetIds);
         Assert.Equal("Ines", fixture.Server.Database.Read(db => new Store(db, null).Fighters.Profile(fighter)).FirstName);
     }
@@ -119,7 +119,7 @@ public sealed class LookTests : IAsyncLifetime
         var fighter = Assert.Single(fixture.Server.Database.Read(db => new Store(db, null).Fighters.OfAccount(account)));
         Assert.True(fixture.Server.Database.Read(db => new Store(db, null).Roster.IsRecruited(fighter.Id)));
         Assert.Equal(150, fixture.Server.Database.Read(db => new Store(db, null).Fighters.Skills(fighter.Id)).Values.Sum());
-        Assert.Equal([FreeHair, FreeGloves], fixture.Server.Database.Read(db => FighterLooks.Find(db, fighter.Id))!.AssetIds);
+        Assert.Equal([FreeHair, FreeGloves], fixture.Server.Database.Read(db => new Store(db, null).Fighters.FindLook(fighter.Id))!.AssetIds);
         var record = BaseDTOExt.ToDTO<FighterRecruitCustomizationResponse>(joined.Parameters);
         Assert.NotNull(record.Fighter);
     }
@@ -132,7 +132,7 @@ public sealed class LookTests : IAsyncLifetime
         foreach (var id in made)
         {
             var profile = fixture.Server.Database.Read(db => new Store(db, null).Fighters.Profile(id));
-            var look = fixture.Server.Database.Read(db => FighterLooks.Find(db, id));
+            var look = fixture.Server.Database.Read(db => new Store(db, null).Fighters.FindLook(id));
             Assert.NotNull(look);
             var slots = look.AssetIds.Select(asset => entries[asset]).ToList();
             Assert.All(slots, entry => Assert.True(entry.Published && entry.AutoUnlock, $"{entry.Name} is not free"));

@@ -85,7 +85,7 @@ public static class CampaignCrews
                 });
                 db.Execute("UPDATE fighters SET campaign_tier = @tier, campaign_order = @order WHERE id = @id;",
                     new { tier = (int)tier, order = i + 1, id }, tx);
-                FighterLooks.Save(db, tx, id, FighterLooks.Dressed(member.Gender == 1, order * 7 + i, member.Skin));
+                store.Fighters.SaveLook(id, FighterLooks.Dressed(member.Gender == 1, order * 7 + i, member.Skin));
             }
         }
         db.Execute("INSERT INTO server_seeds (name) VALUES (@SeedName);", new { SeedName }, tx);

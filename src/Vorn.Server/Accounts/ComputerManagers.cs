@@ -137,7 +137,7 @@ public static class ComputerManagers
         });
         OpponentIndex.SetRating(db, tx, fighter, 900 + level * 70 + random.Next(-40, 41));
         // Dressed from the fighter's id, so the draws of the names and numbers above stay as they were.
-        FighterLooks.Save(db, tx, fighter, FighterLooks.Dressed(!female, unchecked((int)fighter), store.Fighters.Profile(fighter).SkinType));
+        store.Fighters.SaveLook(fighter, FighterLooks.Dressed(!female, unchecked((int)fighter), store.Fighters.Profile(fighter).SkinType));
     }
 
     internal static (string First, string Last) Name(Random random, byte nationality, int gender)

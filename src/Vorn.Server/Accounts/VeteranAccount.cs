@@ -156,7 +156,7 @@ public static class VeteranAccount
             var recruit = recruits[i];
             var fighter = store.Fighters.Create(accountId, Skills(recruit.SkillTotal, i), joined + i * day);
             store.Fighters.SetProfile(fighter, recruit.Profile);
-            FighterLooks.Save(db, tx, fighter, FighterLooks.Recruit(recruit.Gender == 1, unchecked((int)fighter), recruit.Skin));
+            store.Fighters.SaveLook(fighter, FighterLooks.Recruit(recruit.Gender == 1, unchecked((int)fighter), recruit.Skin));
             hired.Add(store.Fighters.Find(fighter)!);
         }
         return hired;

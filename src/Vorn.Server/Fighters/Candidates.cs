@@ -48,7 +48,7 @@ public static class Candidates
                 Height = (byte)Math.Clamp((int)(female ? 138 + weight * 0.45f : 148 + weight * 0.42f) + random.Next(-4, 5), 150, 205),
                 Age = (byte)(18 + random.Next(14)), SkinType = (byte)(1 + random.Next(8)),
             });
-            FighterLooks.Save(db, tx, fighter, FighterLooks.Recruit(!female, unchecked(seed + i * 104729), store.Fighters.Profile(fighter).SkinType));
+            store.Fighters.SaveLook(fighter, FighterLooks.Recruit(!female, unchecked(seed + i * 104729), store.Fighters.Profile(fighter).SkinType));
             store.Roster.SetRecruited(fighter, false);
             made.Add(fighter);
         }

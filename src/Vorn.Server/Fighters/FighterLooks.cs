@@ -1,6 +1,3 @@
-using Dapper;
-using Microsoft.Data.Sqlite;
-using Newtonsoft.Json;
 using Vorn.Common.Data;
 using Vorn.Server.Http;
 
@@ -8,7 +5,7 @@ namespace Vorn.Server.Fighters;
 
 /// <summary>
 /// What a fighter wears: the asset ids of its look and its hair and beard colours (packed ARGB, keyed by the asset
-/// type), stored with the fighter. Computer-run fighters are dressed from the game's asset catalogue.
+/// type), stored with the fighter by its store. Computer-run fighters are dressed from the game's asset catalogue.
 /// </summary>
 public static class FighterLooks
 {
@@ -81,15 +78,5 @@ public static class FighterLooks
         };
         var colour = hairColours[(int)((uint)mix % (uint)hairColours.Length)];
         return new Look([.. assets.OfType<int>()], new Dictionary<byte, int> { [Hair] = colour, [Beard] = colour });
-    }
-
-    public static void Save(SqliteConnection db, SqliteTransaction tx, long fighterId, Look look) =>
-        db.Execute("UPDATE fighters SET look = @look WHERE id = @fighterId;", new { look = JsonConvert.SerializeObject(look), fighterId }, tx);
-
-    /// <summary>The fighter's look, or none when nothing was stored for it.</summary>
-    public static Look? Find(SqliteConnection db, long fighterId, SqliteTransaction? tx = null)
-    {
-        var text = db.ExecuteScalar<string?>("SELECT look FROM fighters WHERE id = @fighterId;", new { fighterId }, tx);
-        return string.IsNullOrEmpty(text) ? null : JsonConvert.DeserializeObject<Look>(text);
     }
 }

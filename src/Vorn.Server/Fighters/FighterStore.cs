@@ -1,5 +1,6 @@
 using Dapper;
 using Microsoft.Data.Sqlite;
+using Newtonsoft.Json;
 using Vorn.Server.Data;
 
 namespace Vorn.Server.Fighters;
@@ -182,4 +183,14 @@ public sealed class FighterStore(SqliteConnection db, SqliteTransaction? tx)
 
     public void RemoveTraining(long fighterId) =>
         db.Execute("DELETE FROM trainings WHERE fighter_id = @fighterId;", new { fighterId }, Writing);
+
+    public void SaveLook(long fighterId, FighterLooks.Look look) =>
+        db.Execute("UPDATE fighters SET look = @look WHERE id = @fighterId;", new { look = JsonConvert.SerializeObject(look), fighterId }, Writing);
+
+    /// <summary>The fighter's look, or none when nothing was stored for it.</summary>
+    public FighterLooks.Look? FindLook(long fighterId)
+    {
+        var text = db.ExecuteScalar<string?>("SELECT look FROM fighters WHERE id = @fighterId;", new { fighterId }, tx);
+        return string.IsNullOrEmpty(text) ? null : JsonConvert.DeserializeObject<FighterLooks.Look>(text);
+    }
 }

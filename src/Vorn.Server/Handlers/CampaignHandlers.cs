@@ -153,7 +153,7 @@ public static class CampaignHandlers
         var profile = context.Store.Fighters.Profile(request.FighterId) with { FirstName = first, LastName = last, SkinType = request.SkinType };
         context.Store.Fighters.SetProfile(request.FighterId, profile);
         var colours = (request.Colors ?? []).Where(pair => pair.Key is FighterLooks.Hair or FighterLooks.Beard).ToDictionary(pair => pair.Key, pair => pair.Value);
-        FighterLooks.Save(context.Db, context.Tx, request.FighterId, new FighterLooks.Look([.. (request.AssetIds ?? []).Distinct()], colours));
+        context.Store.Fighters.SaveLook(request.FighterId, new FighterLooks.Look([.. (request.AssetIds ?? []).Distinct()], colours));
         return new UpdateFighterCustomizationResponse();
     }
 }

@@ -107,7 +107,7 @@ public static class GymLoadingHandlers
     public static FighterSimpleDTO Fighter(OperationContext context, FighterRow fighter)
     {
         var profile = context.Store.Fighters.Profile(fighter.Id);
-        var look = FighterLooks.Find(context.Db, fighter.Id, context.Transaction);
+        var look = context.Store.Fighters.FindLook(fighter.Id);
         var info = new FighterInfoDTO(profile.FirstName, profile.LastName, profile.NationalityId, profile.EthnicityId, profile.CityId,
             profile.Gender, profile.Weight, profile.Height, profile.Age, profile.SkinType, look?.AssetIds, look?.Colours);
         var skills = context.Store.Fighters.Skills(fighter.Id).Values.Sum();

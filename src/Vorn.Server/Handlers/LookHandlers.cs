@@ -63,7 +63,7 @@ public static class LookHandlers
         var look = Look(context, request.AssetIds, request.Colors, CustomErrorCode.UpdateFighterCustomizationFailed);
         var profile = context.Store.Fighters.Profile(fighter.Id);
         context.Store.Fighters.SetProfile(fighter.Id, profile with { FirstName = first, LastName = last });
-        FighterLooks.Save(context.Db, context.Tx, fighter.Id, look);
+        context.Store.Fighters.SaveLook(fighter.Id, look);
         context.Changes.Fighter(RosterReads.Simple(context, fighter.Id));
         return new UpdateFighterCustomizationResponse();
     }
@@ -96,7 +96,7 @@ public static class LookHandlers
             FirstName = first, LastName = last, NationalityId = info.NatonalityId, EthnicityId = 1, CityId = info.CityId,
             Gender = info.Gender, Weight = MathF.Round(info.Weight), Height = info.Height, Age = info.Age, SkinType = info.SkinType,
         });
-        FighterLooks.Save(context.Db, context.Tx, id, look);
+        context.Store.Fighters.SaveLook(id, look);
         context.Store.Roster.SetRecruited(id, true);
         var simple = RosterReads.Simple(context, id);
         context.Changes.Fighter(simple);
