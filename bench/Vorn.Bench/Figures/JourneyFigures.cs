@@ -89,21 +89,38 @@ static class JourneyFigures
             yield return figure;
     }
 
-    /// <summary>The hour of play, in the window when there is a display, with its resident memory and its heap.</summary>
+    /// <summary>The game's resident memory may not pass this over a first start and an hour of play.</summary>
+    const double ResidentLimitMb = 400;
+
+    /// <summary>
+    /// The first hour of play, in the window when there is a display: a first start through the tutorial, and an hour
+    /// of a veteran's play with its fights, each with its resident memory; and the hour's heap.
+    /// </summary>
     public static IEnumerable<Figure> Hour()
     {
         var window = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 };
+        var first = Play(FirstStartScript(), window ? "--window" : null, "--account", "new", "-");
         var hour = Play(HourScript(), window ? "--window" : null, "-");
+        var name = window ? "the game in the window, resident" : "the game headless, resident";
+        if (!first.Passed)
+            yield return Failed(name + ", a first start", first);
         if (hour.Passed && hour.Measures.Count >= 2)
         {
-            var (first, last) = (hour.Measures[0].HeapMb, hour.Measures[^1].HeapMb);
-            yield return new(window ? "the game in the window, resident" : "the game headless, resident", "< 500 MB", "-", "peak " + Mb(hour.PeakMb), hour.PeakMb < 500);
-            yield return new("an hour of simulated play", "heap does not grow", "after 5 minutes: " + Mb(first),
-                Mb(last) + " after 60", last <= first * 1.05 + 2);
+            var peak = Math.Max(first.PeakMb, hour.PeakMb);
+            yield return new(name, $"< {ResidentLimitMb:0} MB", "-",
+                $"peak {Mb(peak)} (first start {Mb(first.PeakMb)}, hour {Mb(hour.PeakMb)})", first.Passed && peak < ResidentLimitMb);
+            var (five, sixty) = (hour.Measures[0].HeapMb, hour.Measures[^1].HeapMb);
+            yield return new("an hour of simulated play", "heap does not grow", "after 5 minutes: " + Mb(five),
+                Mb(sixty) + " after 60", sixty <= five * 1.05 + 2);
         }
         else
             yield return Failed("an hour of simulated play", hour);
     }
+
+    /// <summary>The tutorial's journey as a player plays it: its shots are left out, as the game takes none.</summary>
+    static string FirstStartScript() =>
+        string.Join('\n', File.ReadLines(Path.Combine(Repository.Root, "tests", "journeys", "tutorial.txt"))
+            .Where(line => !line.StartsWith("shot ", StringComparison.Ordinal) && !line.StartsWith("#!", StringComparison.Ordinal))) + "\n";
 
     /// <summary>Screens a player reaches from the main screen, and how; a tap is repeated until its screen is there.</summary>
     static readonly string[] GameScreens =
@@ -264,55 +281,58 @@ static class JourneyFigures
 
         """;
 
+    /// <summary>A quick fight from the gym into the arena and back.</summary>
+    const string QuickFight = """
+        tap FightButton
+        wait Fight_IndexFirst
+        run 1s
+        tap "QUICK MATCH"
+        wait Fight_Quick_FighterSelect
+        run 1s
+        tap "Marco Santos"
+        wait Fight_Quick_FightOpponentTypeSelect
+        run 1s
+        tap FightType_openWeight
+        wait Fight_Quick_Found
+        wait "RATING"
+        run 1s
+        tap Fight
+        run 2s
+        server seed 2
+        tap ReadyButton
+        wait Fight_Arena_Fight
+        wait Fight_Arena_Breakdown
+        run 1s
+        tap Proceed
+        wait Fight_Arena_Result
+        run 1s
+        tap Proceed
+        wait Main
+        run 2s
+
+        """;
+
     /// <summary>Quick fights, each from the gym into the arena and back, the heap weighed after each return.</summary>
     static string Trips(int count)
     {
         var script = new StringBuilder(OfferTurnedDown);
         for (var i = 0; i < count; i++)
-        {
-            script.Append("""
-                tap FightButton
-                wait Fight_IndexFirst
-                run 1s
-                tap "QUICK MATCH"
-                wait Fight_Quick_FighterSelect
-                run 1s
-                tap "Marco Santos"
-                wait Fight_Quick_FightOpponentTypeSelect
-                run 1s
-                tap FightType_openWeight
-                wait Fight_Quick_Found
-                wait "RATING"
-                run 1s
-                tap Fight
-                run 2s
-                server seed 2
-                tap ReadyButton
-                wait Fight_Arena_Fight
-                wait Fight_Arena_Breakdown
-                run 1s
-                tap Proceed
-                wait Fight_Arena_Result
-                run 1s
-                tap Proceed
-                wait Main
-                run 2s
-                measure 5
-
-                """);
-        }
+            script.Append(QuickFight).Append("measure 5\n\n");
         return script.ToString();
     }
 
     /// <summary>
-    /// An hour of play in twelve rounds of five minutes, after the offer is turned down: the training screen, the shop
-    /// and the chat, then five minutes of the server's clock and a few seconds of frames.
+    /// An hour of play in twelve rounds of five minutes, after the offer is turned down: every fourth round a quick
+    /// fight, then the training screen, the shop and the chat, five minutes of the server's clock and a few seconds of
+    /// frames.
     /// </summary>
     static string HourScript()
     {
         var script = new StringBuilder(OfferTurnedDown);
         for (var i = 0; i < 12; i++)
         {
+            if (i % 4 == 3)
+                script.Append(QuickFight);
             script.Append("""
                 open Training_TrainingScreen
                 wait "Dmitri Volkov"

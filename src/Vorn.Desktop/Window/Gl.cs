@@ -87,34 +87,6 @@ static partial class Gl
         glBindTexture(Texture2D, 0);
     }
 
-    const uint Multisample = 0x809D;
-
-    /// <summary>
-    /// Draws with the window's several samples a pixel, which smooth the edges, or with one; false where the system
-    /// library could not be reached.
-    /// </summary>
-    public static bool SmoothEdges(bool on)
-    {
-        try
-        {
-            if (on)
-                glEnable(Multisample);
-            else
-                glDisable(Multisample);
-            return true;
-        }
-        catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return false;
-        }
-    }
-
-    [LibraryImport("libGL.so.1")]
-    private static partial void glEnable(uint capability);
-
-    [LibraryImport("libGL.so.1")]
-    private static partial void glDisable(uint capability);
-
     [LibraryImport("libGL.so.1")]
     private static partial void glBindTexture(uint target, uint texture);
 

@@ -33,7 +33,9 @@ sealed unsafe class SceneRenderer : IDisposable
     uint shadowDepth;
     uint shadowColor;
     uint boundShadow;
-    RenderTexture2D? reduced;
+    RenderTexture2D? picture;
+    readonly Raylib_cs.Shader smoothing;
+    readonly int smoothingTexel;
     bool warnedBones;
     Raylib_cs.BlendMode currentBlend = Raylib_cs.BlendMode.Alpha;
     int shadowSize;
@@ -44,6 +46,10 @@ sealed unsafe class SceneRenderer : IDisposable
         this.clock = clock;
         surface = new SurfaceVariants(Read(shaderFolder, "surface.vs"), Read(shaderFolder, "surface.fs"), "surface");
         depth = new SurfaceVariants(Read(shaderFolder, "depth.vs"), Read(shaderFolder, "depth.fs"), "depth");
+        smoothing = Raylib.LoadShaderFromMemory(null, Read(shaderFolder, "smooth.fs"));
+        if (smoothing.Id == 0 || smoothing.Id == Rlgl.GetShaderIdDefault())
+            throw new InvalidOperationException("The smooth edges' shader did not compile.");
+        smoothingTexel = Raylib.GetShaderLocation(smoothing, "texel");
         // Compiled before the first frame that needs them: the plain lit surface and the shadow casters' depth.
         surface.Get(SurfaceSwitches.Lit);
         depth.Get(SurfaceSwitches.None);
@@ -86,35 +92,22 @@ sealed unsafe class SceneRenderer : IDisposable
         DrawCalls = 0;
         Triangles = 0;
         Rlgl.DrawRenderBatchActive();
-        // The window is made with several samples a pixel; the quality's smooth edges choose whether they are used.
-        if (smoothEdges != frame.Antialiasing && Gl.SmoothEdges(frame.Antialiasing))
-            smoothEdges = frame.Antialiasing;
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
         currentBlend = Raylib_cs.BlendMode.Alpha;
-        // Below full scale the screen's cameras draw into a smaller picture that is then stretched over the window.
+        // Below full scale, or with smooth edges, the screen's cameras draw into a picture of their own, which is then
+        // laid over the window: stretched, and with its edges smoothed. The window itself keeps one sample a pixel, so
+        // no multisampled colour and depth of its size are held beside it.
         var scale = frame.RenderScale;
-        RenderTexture2D? reduced = scale < 0.999f
-            ? Reduced(Math.Max(1, (int)(windowWidth * scale)), Math.Max(1, (int)(windowHeight * scale)))
+        var smooth = frame.Antialiasing && DrawsToWindow(frame);
+        RenderTexture2D? drawn = scale < 0.999f || smooth
+            ? Picture(Math.Max(1, (int)(windowWidth * Math.Min(scale, 1f))), Math.Max(1, (int)(windowHeight * Math.Min(scale, 1f))))
             : null;
         foreach (var pass in frame.Passes)
-            DrawPass(frame, pass, windowHeight, reduced, scale);
+            DrawPass(frame, pass, windowHeight, drawn, Math.Min(scale, 1f));
         Rlgl.DisableFramebuffer();
         Rlgl.Viewport(0, 0, windowWidth, windowHeight);
-        if (reduced is { } picture)
-        {
-            Rlgl.DisableDepthTest();
-            Rlgl.DisableShader();
-            Rlgl.DisableVertexArray();
-            Rlgl.ActiveTextureSlot(0);
-            // The scene's last batch may have left an additive or multiplying blend, which would add the picture to,
-            // or multiply it with, the cleared window instead of laying it down.
-            Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
-            currentBlend = Raylib_cs.BlendMode.Alpha;
-            var source = new Raylib_cs.Rectangle(0, 0, picture.Texture.Width, -picture.Texture.Height);
-            Raylib.DrawTexturePro(picture.Texture, source, new Raylib_cs.Rectangle(0, 0, windowWidth, windowHeight), Vector2.Zero, 0, Color.White);
-            Rlgl.DrawRenderBatchActive();
-            DrawCalls++;
-        }
+        if (drawn is { } laid)
+            Lay(laid, windowWidth, windowHeight, smooth);
         Rlgl.DisableDepthTest();
         Rlgl.DisableShader();
         Rlgl.DisableVertexArray();
@@ -124,20 +117,55 @@ sealed unsafe class SceneRenderer : IDisposable
             clock.Phases.Scene += clock.Lap();
     }
 
-    RenderTexture2D Reduced(int width, int height)
+    static bool DrawsToWindow(FrameDrawing frame)
     {
-        if (reduced is { } existing && existing.Texture.Width == width && existing.Texture.Height == height)
+        foreach (var pass in frame.Passes)
+        {
+            if (pass.Target is null)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Lays the cameras' picture over the whole window, through the edge smoothing when asked.</summary>
+    void Lay(RenderTexture2D picture, int windowWidth, int windowHeight, bool smooth)
+    {
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableShader();
+        Rlgl.DisableVertexArray();
+        Rlgl.ActiveTextureSlot(0);
+        // The scene's last batch may have left an additive or multiplying blend, which would add the picture to, or
+        // multiply it with, the cleared window instead of laying it down.
+        Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
+        currentBlend = Raylib_cs.BlendMode.Alpha;
+        if (smooth)
+        {
+            Raylib.BeginShaderMode(smoothing);
+            var texel = new Vector2(1f / picture.Texture.Width, 1f / picture.Texture.Height);
+            Raylib.SetShaderValue(smoothing, smoothingTexel, texel, ShaderUniformDataType.Vec2);
+        }
+        var source = new Raylib_cs.Rectangle(0, 0, picture.Texture.Width, -picture.Texture.Height);
+        Raylib.DrawTexturePro(picture.Texture, source, new Raylib_cs.Rectangle(0, 0, windowWidth, windowHeight), Vector2.Zero, 0, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        if (smooth)
+            Raylib.EndShaderMode();
+        DrawCalls++;
+    }
+
+    RenderTexture2D Picture(int width, int height)
+    {
+        if (picture is { } existing && existing.Texture.Width == width && existing.Texture.Height == height)
             return existing;
-        if (reduced is { } old)
+        if (picture is { } old)
             Raylib.UnloadRenderTexture(old);
         var made = Raylib.LoadRenderTexture(width, height);
         Rlgl.TextureParameters(made.Texture.Id, Gl.TextureMinFilter, Gl.Linear);
         Rlgl.TextureParameters(made.Texture.Id, Gl.TextureMagFilter, Gl.Linear);
-        reduced = made;
+        picture = made;
         return made;
     }
 
-    void DrawPass(FrameDrawing frame, CameraPass pass, int windowHeight, RenderTexture2D? reducedTarget, float scale)
+    void DrawPass(FrameDrawing frame, CameraPass pass, int windowHeight, RenderTexture2D? windowPicture, float scale)
     {
         var lighting = frame.Lighting;
         var lightViewProjection = Matrix4x4.Identity;
@@ -159,10 +187,10 @@ sealed unsafe class SceneRenderer : IDisposable
             Rlgl.EnableFramebuffer(framebuffer.Id);
             targetHeight = target.Height;
         }
-        else if (reducedTarget is { } picture)
+        else if (windowPicture is { } drawn)
         {
-            Rlgl.EnableFramebuffer(picture.Id);
-            targetHeight = picture.Texture.Height;
+            Rlgl.EnableFramebuffer(drawn.Id);
+            targetHeight = drawn.Texture.Height;
             view = new Rectangle((int)(view.X * scale), (int)(view.Y * scale), Math.Max(1, (int)(view.Width * scale)), Math.Max(1, (int)(view.Height * scale)));
         }
         else
@@ -350,7 +378,6 @@ sealed unsafe class SceneRenderer : IDisposable
     CameraPass? passView;
     Matrix4x4 passLightViewProjection;
     bool passShadows;
-    bool? smoothEdges;
     int passStamp;
     int lightCount;
     SurfaceProgram? current;
@@ -538,8 +565,9 @@ sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        if (reduced is { } picture)
-            Raylib.UnloadRenderTexture(picture);
+        if (picture is { } drawn)
+            Raylib.UnloadRenderTexture(drawn);
+        Raylib.UnloadShader(smoothing);
         surface.Dispose();
         depth.Dispose();
         if (shadowFramebuffer != 0)

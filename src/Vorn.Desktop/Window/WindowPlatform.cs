@@ -36,7 +36,7 @@ sealed unsafe class WindowPlatform : IPlatform
     }
 
     /// <summary>How the game's window is opened.</summary>
-    internal const ConfigFlags Flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+    internal const ConfigFlags Flags = ConfigFlags.ResizableWindow;
 
     /// <summary>Runs once a frame has gone to the screen.</summary>
     public Action? Presented { get; set; }
