@@ -313,11 +313,21 @@ public sealed class ConnectionTests : IAsyncLifetime
     {
         ServerCommands.Run(server, "maxplayers 1");
         await using var other = await SignInElsewhereAsync();
-        service.Connect();
-        await main.PumpForAsync(300, client);
+        // The refusal is waited for, not a while of wall time: on a busy machine the sign-in takes longer.
+        var refused = false;
+        void Refused() => refused = true;
+        PhotonEventHandler.PhotonMaxCccuReached += Refused;
+        try
+        {
+            service.Connect();
+            await main.PumpUntilAsync(() => refused, client);
+        }
+        finally
+        {
+            PhotonEventHandler.PhotonMaxCccuReached -= Refused;
+        }
         Assert.Equal(NetworkStatus.MasterServerConnecting, service.State);
         ServerCommands.Run(server, "maxplayers 0");
-        await main.PumpForAsync(300, client);
         realTime.Advance(TimeSpan.FromSeconds(0.2));
         await ReachAsync(NetworkStatus.GameServerConnected);
 

@@ -285,7 +285,10 @@ public sealed class RealtimeClient(IRealtimeListener listener, IRealtimeReports 
         {
             owner.LastError = error;
             var alreadyReported = reported;
-            Ended(reportDisconnect: false);
+            // A refusal was reported and the game then asked to close: whichever side closed first, it hears the link
+            // is gone, or a reconnect waiting for that would wait for ever.
+            var asked = owner.State == LinkState.Disconnecting;
+            Ended(reportDisconnect: alreadyReported && asked);
             if (alreadyReported)
                 return;
             if (connecting)
@@ -402,6 +405,9 @@ public sealed class RealtimeClient(IRealtimeListener listener, IRealtimeReports 
                         return;
                     }
                     reported = true;
+                    // The server closes a link it refused; until it has, a new connect must wait for that close
+                    // rather than take this link for one still connecting.
+                    owner.DetailedState = LinkDetailedState.Disconnecting;
                     if (answer.ReturnCode == (short)CustomErrorCode.MaxCcuReached)
                         owner.reports.OnMaxCcuReached();
                     else
