@@ -27,10 +27,11 @@ public sealed class StartupSequenceTests : IDisposable
         PlayerSettings.Store = new SettingsStore(Path.Combine(folder, "settings.json"));
         world = new World(new HeadlessPlatform(), clock);
         world.MakeCurrent();
-        // The start reaches the sign-in, whose time-out must run on this clock and end on this world's thread:
-        // on the system clock it fired after the test, on a worker, into whatever the next test had set up.
+        // These tests end at the splash. The start goes on to the sign-in, which must not run: on the system clock
+        // its time-out fired after the test, on a worker, into whatever the next test had set up, and run through
+        // this world's frames it signs in and leaves the test waiting on an answer that never comes.
         CredentialsManager.Time = clock;
-        CredentialsManager.PostToMain = world.MainThread.Enqueue;
+        CredentialsManager.PostToMain = _ => { };
         ScreensSetup.Run(world);
         world.Scenes.Register(StartupScene.Name, StartupScene.Build);
         world.Scenes.LoadAsync(StartupScene.Name);
