@@ -80,7 +80,7 @@ public static class FightContact
 
     /// <summary>
     /// The closest points of part <paramref name="a"/> of one body and part <paramref name="b"/> of another, found by
-    /// looking at every pair; <see cref="Near"/> finds them as a frame of play needs them.
+    /// looking at every pair; <see cref="Near(ContactBody, BodyPart, ContactBody, BodyPart)"/> finds them as a frame of play needs them.
     /// </summary>
     public static Touch Closest(ContactBody first, BodyPart a, ContactBody second, BodyPart b)
     {

@@ -294,7 +294,9 @@ public static class TournamentTemplates
         var component = popup.SceneObject.AddComponent<RequirementsPopup>();
         popup.Component.CloseButton.OnClick.Add(new EventDelegate(component.Close));
         component.itemTemplate = RequirementItem;
-        return (popup, () =>
+        return (popup, Fill);
+
+        void Fill()
         {
             var list = Stack().Named("Requirements").Grow();
             Column(gap: 24).With(
@@ -303,7 +305,7 @@ public static class TournamentTemplates
                 Row().With(Spacer().Grow(), Components.MainButton(ScriptLocalization.Game_Common.Proceed, component.Close, 300).Named("RequirementsOk")))
                 .BuildInto(popup.Component.Body);
             component.grid = list.SceneObject;
-        });
+        }
     }
 
     static Node<RequirementListItem> RequirementItem()

@@ -90,9 +90,10 @@ public sealed class QuadBatch
     {
         if (tint.A == 0)
             return;
-        Add(new Quad(texture, Vector2.Transform(topLeft, transform), Vector2.Transform(topRight, transform),
+        var quad = new Quad(texture, Vector2.Transform(topLeft, transform), Vector2.Transform(topRight, transform),
             Vector2.Transform(bottomRight, transform), Vector2.Transform(bottomLeft, transform),
-            detail.UvTopLeft, detail.UvBottomRight, tint, clip, Blend) { Detail = detail });
+            detail.UvTopLeft, detail.UvBottomRight, tint, clip, Blend);
+        Add(quad with { Detail = detail });
     }
 
     public void Fill(RectangleF destination, Color32 color) => Draw(Texture.White, destination, color);

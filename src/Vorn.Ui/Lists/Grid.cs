@@ -21,13 +21,13 @@ public enum GridSorting
     /// <summary>By name, ordinally.</summary>
     Alphabetic,
 
-    /// <summary>By <see cref="Grid.OnCustomSort"/>.</summary>
+    /// <summary>By <see cref="ChildLayout.OnCustomSort"/>.</summary>
     Custom,
 }
 
 /// <summary>
 /// Lays its children out in cells of one size. Enabling it lays them out on its next step, after which it switches
-/// itself off; <see cref="Reposition"/> lays them out at once.
+/// itself off; <see cref="ChildLayout.Reposition"/> lays them out at once.
 /// </summary>
 public class Grid : ChildLayout
 {

@@ -11,7 +11,7 @@ public enum SpriteType
     /// <summary>Borders keep their size; the middle stretches.</summary>
     Sliced,
 
-    /// <summary>Only a part shows, from <see cref="Sprite.FillAmount"/>.</summary>
+    /// <summary>Only a part shows, from <see cref="FilledWidget.FillAmount"/>.</summary>
     Filled,
 }
 
@@ -20,7 +20,7 @@ public enum FillDirection
     Horizontal,
     Vertical,
 
-    /// <summary>A sweep around the middle, from <see cref="Sprite.RadialOrigin"/>: a ring or a clock.</summary>
+    /// <summary>A sweep around the middle, from <see cref="FilledWidget.RadialOrigin"/>: a ring or a clock.</summary>
     Radial360,
 }
 

@@ -21,7 +21,7 @@ public static class CountForms
             return (n % 10, n % 100) switch
             {
                 (1, not 11) => CountForm.One,
-                (>= 2 and <= 4, < 12 or > 14) => CountForm.Few,
+                (2 or 3 or 4, < 12 or > 14) => CountForm.Few,
                 _ => CountForm.Many,
             };
         // French and Brazilian Portuguese count nothing as one; the rest keep the singular for one alone.
