@@ -44,6 +44,11 @@ fi
 passed=0
 failed=0
 
+# The layout check runs beside the unit tests. The build has checked the style rules already; this also holds the
+# order of usings. It reads the projects as built (Release), so that it sees what the source generators add.
+Configuration=Release dotnet format KVL.slnx --verify-no-changes --no-restore -v q >"$out/format.log" 2>&1 &
+format_pid=$!
+
 # Unit tests: one process per test project, side by side.
 run_tests() {
   local proj=$1 name
@@ -84,6 +89,16 @@ for c in "$out"/*.count; do
   passed=$((passed + p))
   failed=$((failed + f))
 done
+
+if wait "$format_pid"; then
+  passed=$((passed + 1))
+  echo "  format: every file laid out as dotnet format lays it"
+else
+  failed=$((failed + 1))
+  echo "  format: these files are not laid out as dotnet format lays them (run dotnet format KVL.slnx to mend them):"
+  grep -oE "^[^(]+\.[a-z]+\(" "$out/format.log" | sed "s|^$root/||; s|($||" | sort -u | sed 's/^/    /'
+  grep -qE "^[^(]+\.[a-z]+\(" "$out/format.log" || tail -5 "$out/format.log" | sed 's/^/    /'
+fi
 
 # The server program under a flood of 2,000 links that never sign in: its memory once they are gone, and a signed-in
 # player's round trip while they come and go, each beside its limit.
