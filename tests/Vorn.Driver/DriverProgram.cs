@@ -1,5 +1,5 @@
-using System.Globalization;
 using System.Diagnostics;
+using System.Globalization;
 using Vorn.Client.Accounts.Credentials;
 using Vorn.Client.Foundation.Platform;
 using Vorn.Client.Startup;

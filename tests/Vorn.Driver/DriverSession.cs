@@ -1,12 +1,12 @@
 using System.Diagnostics;
 using Microsoft.Extensions.Time.Testing;
 using Vorn.Client.Globalization;
-using Vorn.Logger;
 using Vorn.Desktop.Window;
 using Vorn.Engine;
 using Vorn.Engine.Automation;
 using Vorn.Engine.Diagnostics;
 using Vorn.Engine.Platform;
+using Vorn.Logger;
 
 namespace Vorn.Driver;
 

@@ -4,9 +4,7 @@ using Vorn.Common.Operations;
 using Vorn.Common.Operations.Account;
 using Vorn.Common.Operations.Tournaments;
 using Vorn.Common.Operations.Wire;
-using Vorn.Server.Accounts;
 using Vorn.Server.Data;
-using Vorn.Server.Fighters;
 using Vorn.Server.Hosting;
 
 namespace Vorn.Server.Tests;

@@ -1,7 +1,6 @@
 using Vorn.Common.Enums;
 using Vorn.Common.Operations;
 using Vorn.Common.Operations.Gyms;
-using Vorn.Common.Operations.Items;
 using Vorn.Server.Data;
 
 namespace Vorn.Server.Tests;

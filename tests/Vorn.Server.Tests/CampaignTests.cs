@@ -5,7 +5,6 @@ using Vorn.Common.Operations.Fighters;
 using Vorn.Common.Operations.Fights;
 using Vorn.Common.Rules;
 using Vorn.Server.Data;
-using Vorn.Server.Fighters;
 
 namespace Vorn.Server.Tests;
 

@@ -1,5 +1,5 @@
-using Vorn.Common.Operations;
 using Vorn.Common.Enums;
+using Vorn.Common.Operations;
 using Vorn.Common.Operations.Account;
 using Vorn.Common.Operations.ChangeSets;
 using Vorn.Common.Operations.Fighters;

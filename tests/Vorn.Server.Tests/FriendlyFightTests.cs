@@ -5,7 +5,6 @@ using Vorn.Common.Operations.Fighters;
 using Vorn.Common.Operations.Social;
 using Vorn.Common.Operations.Wire;
 using Vorn.Server.Data;
-using Vorn.Server.Fighters;
 
 namespace Vorn.Server.Tests;
 

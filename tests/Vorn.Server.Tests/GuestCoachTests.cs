@@ -3,7 +3,6 @@ using Vorn.Common.Operations.Account;
 using Vorn.Common.Operations.Training;
 using Vorn.Common.Operations.Wire;
 using Vorn.Server.Data;
-using Vorn.Server.Fighters;
 using Vorn.Server.Handlers;
 
 namespace Vorn.Server.Tests;

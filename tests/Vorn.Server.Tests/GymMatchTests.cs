@@ -2,11 +2,9 @@ using Dapper;
 using Vorn.Common.Enums.Matchmaking;
 using Vorn.Common.Operations;
 using Vorn.Common.Operations.Account;
-using Vorn.Common.Operations.Items;
 using Vorn.Common.Operations.Matchmaking;
 using Vorn.Common.Operations.Wire;
 using Vorn.Server.Data;
-using Vorn.Server.Fighters;
 using Vorn.Server.Handlers;
 
 namespace Vorn.Server.Tests;

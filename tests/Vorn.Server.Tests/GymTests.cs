@@ -3,7 +3,6 @@ using Vorn.Common.Operations.Account;
 using Vorn.Common.Operations.Gyms;
 using Vorn.Common.Operations.Wire;
 using Vorn.Server.Data;
-using Vorn.Server.Gyms;
 
 namespace Vorn.Server.Tests;
 

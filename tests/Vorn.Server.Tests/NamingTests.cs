@@ -1,7 +1,6 @@
 using Dapper;
 using Vorn.Common.Operations;
 using Vorn.Common.Operations.Account;
-using Vorn.Common.Operations.Wire;
 
 namespace Vorn.Server.Tests;
 

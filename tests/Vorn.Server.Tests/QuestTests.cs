@@ -5,7 +5,6 @@ using Vorn.Common.Operations.Gyms;
 using Vorn.Common.Operations.Quests;
 using Vorn.Common.Operations.Wire;
 using Vorn.Server.Data;
-using Vorn.Server.Quests;
 
 namespace Vorn.Server.Tests;
 

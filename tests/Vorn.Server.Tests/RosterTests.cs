@@ -3,7 +3,6 @@ using Vorn.Common.Operations.Account;
 using Vorn.Common.Operations.Fighters;
 using Vorn.Common.Operations.Wire;
 using Vorn.Server.Data;
-using Vorn.Server.Fighters;
 
 namespace Vorn.Server.Tests;
 

@@ -2,11 +2,9 @@ using Dapper;
 using Vorn.Common.Enums;
 using Vorn.Common.Operations;
 using Vorn.Common.Operations.Account;
-using Vorn.Common.Operations.Wire;
 using Vorn.Common.Operations.Tournaments;
-using Vorn.Server.Accounts;
+using Vorn.Common.Operations.Wire;
 using Vorn.Server.Data;
-using Vorn.Server.Fighters;
 using Vorn.Server.Tournaments;
 
 namespace Vorn.Server.Tests;

@@ -1,14 +1,11 @@
+using Vorn.Common.Enums;
 using Vorn.Common.Operations;
 using Vorn.Common.Operations.Account;
 using Vorn.Common.Operations.Fighters;
+using Vorn.Common.Operations.Quests;
 using Vorn.Common.Operations.Training;
 using Vorn.Common.Operations.Wire;
-using Vorn.Common.Enums;
-using Vorn.Common.Operations.Quests;
 using Vorn.Server.Data;
-using Vorn.Server.Fighters;
-using Vorn.Server.Gyms;
-using Vorn.Server.Quests;
 
 namespace Vorn.Server.Tests;
 
@@ -116,7 +113,7 @@ public sealed class TrainingTests : IAsyncLifetime
         await using var gym = await GymAsync("train-quest");
         await fixture.Server.Database.WriteAsync((db, tx) =>
         {
-            foreach (short done in new short[] { 1, 50, 2 })
+            foreach (var done in new short[] { 1, 50, 2 })
                 new Store(db, tx).Quests.Save(gym.AccountId, new UserQuestDTO(done, (byte)QuestStatus.Rewarded, 1, 1, 0));
             return 0;
         });

@@ -3,7 +3,6 @@ using Vorn.Common.Operations.Account;
 using Vorn.Common.Operations.Fighters;
 using Vorn.Common.Operations.Gyms;
 using Vorn.Server.Data;
-using Vorn.Server.Gyms;
 
 namespace Vorn.Server.Tests;
 

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Vorn.Bench.Foundation;
 using Vorn.Bench.Operations;
 using Vorn.Bench.Storage;

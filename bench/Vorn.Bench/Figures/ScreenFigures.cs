@@ -6,7 +6,6 @@ using Vorn.Client.Screens;
 using Vorn.Engine;
 using Vorn.Engine.Diagnostics;
 using Vorn.Engine.Platform;
-using Vorn.Server.Data;
 using Vorn.Ui.Layout;
 using static Vorn.Bench.Figures.Sampling;
 using static Vorn.Ui.Layout.Nodes;

@@ -185,7 +185,7 @@ static partial class StartFigures
         var output = new StringBuilder();
         var reached = new ManualResetEventSlim();
         var watch = Stopwatch.StartNew();
-        double time = double.NaN;
+        var time = double.NaN;
         var under = double.NaN;
         using var process = Process.Start(start)!;
         process.OutputDataReceived += (_, received) =>

@@ -6,7 +6,6 @@ using Vorn.Common.Operations.Account;
 using Vorn.Common.Operations.Fighters;
 using Vorn.Common.Operations.Fights;
 using Vorn.Common.Operations.Gyms;
-using Vorn.Common.Operations.Items;
 using Vorn.Common.Operations.Wire;
 
 namespace Vorn.Bench.Operations;

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using Dapper;
 using Vorn.Common.Enums;
 using Vorn.Common.Operations;
-using Vorn.Common.Operations.Account;
 using Vorn.Common.Operations.Social;
 using Vorn.Server.Hosting;
 

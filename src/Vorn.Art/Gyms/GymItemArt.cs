@@ -247,21 +247,21 @@ public static class GymItemArt
     static void PuzzleMat(MeshBuilder b, int w, int d, Color32 c)
     {
         for (var x = 0; x < w; x++)
-        for (var z = 0; z < d; z++)
-        {
-            var tile = (x + z) % 2 == 0 ? c : Shade(c, 0.72f);
-            var (cx, cz) = (x - (w - 1) / 2f, z - (d - 1) / 2f);
-            Box(b, cx, 0, cz, 0.96f, 0.05f, 0.96f, tile);
-            for (var t = 0; t < 4; t++)
+            for (var z = 0; z < d; z++)
             {
-                var along = -0.36f + t * 0.24f;
-                var grows = (t + x + z) % 2 == 0;
-                if (x + 1 < w && grows)
-                    Box(b, cx + 0.5f, 0, cz + along, 0.1f, 0.05f, 0.1f, tile);
-                if (z + 1 < d && !grows)
-                    Box(b, cx + along, 0, cz + 0.5f, 0.1f, 0.05f, 0.1f, tile);
+                var tile = (x + z) % 2 == 0 ? c : Shade(c, 0.72f);
+                var (cx, cz) = (x - (w - 1) / 2f, z - (d - 1) / 2f);
+                Box(b, cx, 0, cz, 0.96f, 0.05f, 0.96f, tile);
+                for (var t = 0; t < 4; t++)
+                {
+                    var along = -0.36f + t * 0.24f;
+                    var grows = (t + x + z) % 2 == 0;
+                    if (x + 1 < w && grows)
+                        Box(b, cx + 0.5f, 0, cz + along, 0.1f, 0.05f, 0.1f, tile);
+                    if (z + 1 < d && !grows)
+                        Box(b, cx + along, 0, cz + 0.5f, 0.1f, 0.05f, 0.1f, tile);
+                }
             }
-        }
     }
 
     /// <summary>Tatami for competition: green blocks ringed by a red safety border, the contest lines taped on.</summary>
@@ -270,8 +270,8 @@ public static class GymItemArt
         var red = Color32.FromHex(0xB8332B);
         Box(b, 0, 0, 0, w - 0.04f, 0.06f, d - 0.04f, red);
         for (var x = 0; x < w - 1; x++)
-        for (var z = 0; z < d - 1; z++)
-            Box(b, x - (w - 2) / 2f, 0.06f, z - (d - 2) / 2f, 0.97f, 0.015f, 0.97f, (x + z) % 2 == 0 ? Green : Shade(Green, 0.88f));
+            for (var z = 0; z < d - 1; z++)
+                Box(b, x - (w - 2) / 2f, 0.06f, z - (d - 2) / 2f, 0.97f, 0.015f, 0.97f, (x + z) % 2 == 0 ? Green : Shade(Green, 0.88f));
         foreach (var x in new[] { -0.4f, 0.4f })
             Box(b, x, 0.075f, 0, 0.06f, 0.003f, 0.3f, White);
     }
@@ -319,8 +319,8 @@ public static class GymItemArt
     {
         Box(b, 0, 0, -0.3f, 1.8f, 2.0f, 0.12f, Black);
         for (var i = 0; i < 3; i++)
-        for (var j = 0; j < 4; j++)
-            Box(b, -0.6f + i * 0.6f, 0.4f + j * 0.45f, -0.23f, 0.2f, 0.2f, 0.02f, (i + j) % 3 == 0 ? Color32.FromHex(0x4CFF7A) : Color32.FromHex(0x2C5F3A));
+            for (var j = 0; j < 4; j++)
+                Box(b, -0.6f + i * 0.6f, 0.4f + j * 0.45f, -0.23f, 0.2f, 0.2f, 0.02f, (i + j) % 3 == 0 ? Color32.FromHex(0x4CFF7A) : Color32.FromHex(0x2C5F3A));
     }
 
     static void KettlebellRack(MeshBuilder b)
@@ -340,8 +340,8 @@ public static class GymItemArt
     static void PowerRack(MeshBuilder b, float ox = 0)
     {
         foreach (var x in new[] { -0.65f, 0.65f })
-        foreach (var z in new[] { -0.55f, 0.55f })
-            Box(b, ox + x, 0, z, 0.08f, 2.3f, 0.08f, DarkSteel);
+            foreach (var z in new[] { -0.55f, 0.55f })
+                Box(b, ox + x, 0, z, 0.08f, 2.3f, 0.08f, DarkSteel);
         foreach (var z in new[] { -0.55f, 0.55f })
             Box(b, ox, 2.26f, z, 1.4f, 0.08f, 0.08f, DarkSteel);
         Box(b, ox, 0, 0, 1.5f, 0.03f, 1.3f, Black);
@@ -668,8 +668,8 @@ public static class GymItemArt
         Box(b, 0, 0, 0, 0.7f, 1.0f, 0.5f, Black);
         Box(b, 0, 0.92f, 0, 0.74f, 0.08f, 0.54f, Gold);
         foreach (var x in new[] { -0.3f, 0.3f })
-        foreach (var z in new[] { -0.2f, 0.2f })
-            Box(b, x, 1.0f, z, 0.025f, 0.62f, 0.025f, Glass);
+            foreach (var z in new[] { -0.2f, 0.2f })
+                Box(b, x, 1.0f, z, 0.025f, 0.62f, 0.025f, Glass);
         Box(b, 0, 1.62f, 0, 0.66f, 0.03f, 0.46f, Glass);
         Box(b, 0, 1.0f, -0.1f, 0.42f, 0.05f, 0.2f, DarkSteel);
         Primitives.Box(b, new Vector3(0.56f, 0.13f, 0.03f), Matrix4x4.CreateRotationX(-0.25f) * Matrix4x4.CreateTranslation(0, 1.3f, -0.02f), Leather);

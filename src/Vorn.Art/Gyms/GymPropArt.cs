@@ -1,4 +1,3 @@
-using System.Numerics;
 using Vorn.Art.Modelling;
 using Vorn.Engine.Drawing;
 using static Vorn.Art.Gyms.ItemShapes;

@@ -36,9 +36,9 @@ public static class GymPicture
             (x0, x1, z0, z1) = (-room.Width / 2f, room.Width / 2f, -room.Depth / 2f, room.Depth / 2f);
             var corners = new List<Vector2>();
             foreach (var x in new[] { x0 - 0.4f, x1 + 0.2f })
-            foreach (var z in new[] { z0 - 0.2f, z1 + 0.4f })
-            foreach (var y in new[] { -0.5f, room.WallHeight })
-                corners.Add(Flat(new Vector3(x, y, z)));
+                foreach (var z in new[] { z0 - 0.2f, z1 + 0.4f })
+                    foreach (var y in new[] { -0.5f, room.WallHeight })
+                        corners.Add(Flat(new Vector3(x, y, z)));
             var min = corners.Aggregate(Vector2.Min);
             var max = corners.Aggregate(Vector2.Max);
             scale = (Size - 2 * Margin) / MathF.Max(max.X - min.X, max.Y - min.Y);

@@ -1,6 +1,6 @@
+using Vorn.Common.Operations;
 using Vorn.Common.Operations.Account;
 using Vorn.Common.Operations.Social;
-using Vorn.Common.Operations;
 using Vorn.Common.Types;
 
 namespace Vorn.Client.Accounts;

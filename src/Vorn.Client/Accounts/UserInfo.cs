@@ -1,3 +1,4 @@
+using Vorn.Client.Networking;
 using Vorn.Common.Enums;
 using Vorn.Common.Operations;
 using Vorn.Common.Operations.Account;
@@ -7,7 +8,6 @@ using Vorn.Common.Operations.Quests;
 using Vorn.Common.Operations.Social;
 using Vorn.Common.Rules;
 using Vorn.Common.Types;
-using Vorn.Client.Networking;
 using Vorn.Logger;
 using Vorn.Networking;
 

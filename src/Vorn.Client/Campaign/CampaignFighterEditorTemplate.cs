@@ -5,13 +5,11 @@ using Vorn.Client.Looks.Rendering;
 using Vorn.Client.Screens;
 using Vorn.Client.Screens.Widgets.Tweens;
 using Vorn.Client.Shop.Prices;
-using Vorn.Common.Shared.Enum;
 using Vorn.Engine.Resources;
 using Vorn.Ui.Events;
 using Vorn.Ui.Layout;
 using Vorn.Ui.Theme;
 using Vorn.Ui.Tweens;
-using Vorn.Ui.Typography;
 using static Vorn.Ui.Layout.Nodes;
 
 namespace Vorn.Client.Campaign;

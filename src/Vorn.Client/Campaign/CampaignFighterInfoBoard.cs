@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vorn.Client.Globalization;
-using Vorn.Common.Operations.Fights;
 using Vorn.Common.Operations.Fighters.DataTransferObjects;
+using Vorn.Common.Operations.Fights;
 using Vorn.Engine;
 using Vorn.Ui.Layout;
 using Vorn.Ui.Theme;

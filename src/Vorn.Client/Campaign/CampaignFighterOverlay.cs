@@ -1,12 +1,10 @@
 using System.Numerics;
 using Vorn.Client.Fights;
 using Vorn.Engine;
-using Vorn.Engine.Drawing;
 using Vorn.Ui.Events;
 using Vorn.Ui.Layout;
 using Vorn.Ui.Theme;
 using Vorn.Ui.Tweens;
-using Vorn.Ui.Widgets;
 using static Vorn.Ui.Layout.Nodes;
 
 namespace Vorn.Client.Campaign;

@@ -1,11 +1,11 @@
 using Vorn.Client.Accounts;
 using Vorn.Client.Foundation.Services;
-using Vorn.Common.Enums;
-using Vorn.Common.Shared.Enum;
 using Vorn.Client.Networking;
 using Vorn.Client.Screens.Popups;
+using Vorn.Common.Enums;
 using Vorn.Common.Library;
 using Vorn.Common.Operations.Tournaments;
+using Vorn.Common.Shared.Enum;
 using Vorn.Networking;
 
 namespace Vorn.Client.Developer;

@@ -1,7 +1,7 @@
-using Vorn.Client.Networking;
 using Vorn.Client.Foundation.Messaging;
 using Vorn.Client.Foundation.Reporting;
 using Vorn.Client.Foundation.Services;
+using Vorn.Client.Networking;
 using Vorn.Client.Startup;
 using Vorn.Engine;
 using Vorn.Engine.IO;

@@ -1,10 +1,10 @@
-using Vorn.Common.Shared.Enum;
 using System.Globalization;
 using Vorn.Client.Foundation;
 using Vorn.Client.Foundation.Device;
 using Vorn.Client.Foundation.Settings;
 using Vorn.Client.Globalization;
 using Vorn.Common.GridStorage;
+using Vorn.Common.Shared.Enum;
 using Vorn.Logger;
 using Vorn.Search;
 using Vorn.Ui.Typography;

@@ -1,5 +1,5 @@
-using Vorn.Common.Shared.Enum;
 using Vorn.Client.Foundation.Services;
+using Vorn.Common.Shared.Enum;
 using Vorn.Search;
 
 namespace Vorn.Globalization;

@@ -3,9 +3,9 @@ using System.Globalization;
 using Vorn.Client.Assets;
 using Vorn.Client.Foundation;
 using Vorn.Client.Model;
-using Vorn.Common.Library;
 using Vorn.Common.Data;
 using Vorn.Common.GridStorage;
+using Vorn.Common.Library;
 using Vorn.Common.Operations.Fighters;
 using Vorn.Common.Shared.Enum;
 

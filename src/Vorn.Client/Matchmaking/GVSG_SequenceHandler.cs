@@ -7,7 +7,6 @@ using Vorn.Client.Screens;
 using Vorn.Client.Screens.Popups;
 using Vorn.Common.Enums;
 using Vorn.Common.Operations.Items;
-using Vorn.Common.Types;
 using Vorn.Engine;
 using Vorn.Engine.Resources;
 using Vorn.Engine.Routines;

@@ -2,11 +2,8 @@ using Vorn.Client.Globalization;
 using Vorn.Client.Screens;
 using Vorn.Client.Screens.Grids;
 using Vorn.Client.Screens.Navigation;
-using Vorn.Common.Enums;
 using Vorn.Engine.Resources;
 using Vorn.Ui.Layout;
-using Vorn.Ui.Lists;
-using Vorn.Ui.Widgets;
 using static Vorn.Ui.Layout.Nodes;
 
 namespace Vorn.Client.Matchmaking;

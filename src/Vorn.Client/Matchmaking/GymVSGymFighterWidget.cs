@@ -7,7 +7,6 @@ using Vorn.Client.Roster;
 using Vorn.Common.Operations.Fighters.DataTransferObjects;
 using Vorn.Engine;
 using Vorn.Engine.Routines;
-using Vorn.Logger;
 using Vorn.Ui.Events;
 using Vorn.Ui.Layout;
 using Vorn.Ui.Theme;

@@ -1,14 +1,10 @@
 using System.Numerics;
-using Vorn.Client.Fights.Cameras;
 using Vorn.Client.Fights.Cinematics;
+using Vorn.Client.Screens;
+using Vorn.Engine;
 using Vorn.Engine.Animation;
 using Vorn.Engine.Drawing;
 using Vorn.Engine.Effects;
-using Vorn.Client.Foundation;
-using Vorn.Client.Globalization;
-using Vorn.Client.Screens;
-using Vorn.Engine;
-using Vorn.Engine.Routines;
 using Vorn.Ui.Layout;
 using Vorn.Ui.Theme;
 using Vorn.Ui.Typography;

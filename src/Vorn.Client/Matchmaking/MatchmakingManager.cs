@@ -8,7 +8,6 @@ using Vorn.Client.Foundation.Singletons;
 using Vorn.Client.Globalization;
 using Vorn.Client.Model;
 using Vorn.Client.Networking;
-using Vorn.Client.Roster;
 using Vorn.Client.Screens;
 using Vorn.Client.Screens.Dialogues;
 using Vorn.Client.Screens.Navigation;

@@ -8,7 +8,6 @@ using Vorn.Common.Enums.Matchmaking;
 using Vorn.Engine;
 using Vorn.Engine.Resources;
 using Vorn.Engine.Routines;
-using Vorn.Ui.Events;
 using Vorn.Ui.Layout;
 using Vorn.Ui.Theme;
 using Vorn.Ui.Tweens;

@@ -1,8 +1,8 @@
+using Assets.Scripts.Helper;
 using Vorn.Client.Looks;
 using Vorn.Common.Data;
 using Vorn.Common.GridStorage;
 using Vorn.Common.Library;
-using Assets.Scripts.Helper;
 using Vorn.Common.Operations;
 using Vorn.Common.Operations.Fighters;
 using Vorn.Common.Operations.Fighters.DataTransferObjects;

@@ -1,10 +1,6 @@
-using System.Drawing;
 using Vorn.Client.Foundation;
 using Vorn.Client.Looks;
-using Vorn.Common.Data;
-using Vorn.Common.GridStorage;
 using Vorn.Common.Library;
-using Vorn.Common.Operations;
 using Vorn.Common.Operations.Fighters;
 using Vorn.Common.Shared.Enum;
 

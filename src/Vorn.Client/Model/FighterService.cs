@@ -6,8 +6,8 @@ using Vorn.Client.Networking;
 using Vorn.Common.Operations;
 using Vorn.Common.Operations.Fighters;
 using Vorn.Engine.Routines;
-using Vorn.Networking;
 using Vorn.Logger;
+using Vorn.Networking;
 
 namespace Vorn.Client.Model;
 

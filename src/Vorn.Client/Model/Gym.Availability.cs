@@ -1,6 +1,6 @@
+using Assets.Scripts.Helper;
 using Vorn.Client.Foundation.Services;
 using Vorn.Client.Globalization;
-using Assets.Scripts.Helper;
 using Vorn.Common.Library;
 using Vorn.Common.Types;
 

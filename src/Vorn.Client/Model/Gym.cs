@@ -1,16 +1,15 @@
 using System.Globalization;
 using Vorn.Client.Foundation.Services;
 using Vorn.Client.Looks;
-using Assets.Scripts.Helper;
 using Vorn.Common.Data;
 using Vorn.Common.GridStorage;
 using Vorn.Common.Operations.Fighters;
 using Vorn.Common.Operations.Gyms;
 using Vorn.Common.Operations.Social;
 using Vorn.Common.Rules;
+using Vorn.Logger;
 using RestingHelper = Assets.Scripts.Helper.RestingHelper;
 using TrainingHelper = Assets.Scripts.Helper.TrainingHelper;
-using Vorn.Logger;
 
 namespace Vorn.Client.Model;
 

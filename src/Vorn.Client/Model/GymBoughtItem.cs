@@ -1,8 +1,8 @@
 using System.Globalization;
+using Assets.Scripts.Helper;
 using Vorn.Client.Foundation.EngineHook;
 using Vorn.Client.Foundation.Services;
 using Vorn.Client.Gyms;
-using Assets.Scripts.Helper;
 using Vorn.Common.Data;
 using Vorn.Common.GridStorage;
 using Vorn.Common.Library;

@@ -1,18 +1,17 @@
 using System.Globalization;
 using Newtonsoft.Json;
 using Vorn.Client.Assets;
-using Vorn.Client.Gyms;
 using Vorn.Client.Foundation;
 using Vorn.Client.Foundation.Services;
 using Vorn.Client.Foundation.Singletons;
+using Vorn.Client.Gyms;
 using Vorn.Client.Networking;
-using Vorn.Common.Operations;
-using Vorn.Networking;
 using Vorn.Common.Data;
 using Vorn.Common.GridStorage;
 using Vorn.Common.Operations.Gyms;
 using Vorn.Common.Rules;
 using Vorn.Logger;
+using Vorn.Networking;
 
 namespace Vorn.Client.Model;
 

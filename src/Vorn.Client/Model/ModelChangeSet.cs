@@ -1,10 +1,10 @@
-using Assets.Scripts.Helper;
 using System.Globalization;
-using Vorn.Logger;
+using Assets.Scripts.Helper;
 using Vorn.Common.Operations;
 using Vorn.Common.Operations.ChangeSets;
 using Vorn.Common.Operations.Fighters;
 using Vorn.Common.Operations.Fighters.DataTransferObjects;
+using Vorn.Logger;
 
 namespace Vorn.Client.Model;
 

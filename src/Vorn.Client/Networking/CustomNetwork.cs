@@ -1,7 +1,7 @@
+using Vorn.Analytics;
 using Vorn.Common.Operations;
 using Vorn.Common.Operations.ChangeSets;
 using Vorn.Common.Operations.CustomOperations;
-using Vorn.Analytics;
 using Vorn.Logger;
 
 namespace Vorn.Client.Networking;

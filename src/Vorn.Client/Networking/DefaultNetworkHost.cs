@@ -7,7 +7,6 @@ using Vorn.Client.Startup.StorageSync;
 using Vorn.Common.GridStorage;
 using Vorn.Common.Shared.Enum;
 using Vorn.Logger;
-using Vorn.Networking;
 
 namespace Vorn.Client.Networking;
 

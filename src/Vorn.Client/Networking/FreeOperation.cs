@@ -1,6 +1,6 @@
 using Vorn.Common.Operations.CustomOperations;
-using Vorn.Engine.Routines;
 using Vorn.Engine;
+using Vorn.Engine.Routines;
 using Vorn.Networking;
 
 namespace Vorn.Client.Networking;

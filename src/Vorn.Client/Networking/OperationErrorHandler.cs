@@ -1,6 +1,6 @@
 using System.Globalization;
-using Vorn.Common.Operations;
 using Vorn.Client.Globalization;
+using Vorn.Common.Operations;
 using Vorn.Logger;
 
 namespace Vorn.Client.Networking;

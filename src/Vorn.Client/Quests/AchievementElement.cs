@@ -1,4 +1,3 @@
-using System.Numerics;
 using Vorn.Client.Foundation;
 using Vorn.Client.Globalization;
 using Vorn.Client.Screens;
@@ -6,7 +5,6 @@ using Vorn.Client.Screens.Lists;
 using Vorn.Client.Screens.Timers;
 using Vorn.Client.Screens.Widgets;
 using Vorn.Client.Screens.Widgets.Progress;
-using Vorn.Client.Shop.Prices;
 using Vorn.Client.Tutorial.Guidance;
 using Vorn.Common.Data;
 using Vorn.Common.Enums;

@@ -1,13 +1,12 @@
 using System.Globalization;
 using System.Numerics;
+using Vorn.Analytics;
 using Vorn.Client.Foundation;
 using Vorn.Client.Foundation.Services;
 using Vorn.Client.Gyms.Main;
 using Vorn.Client.Networking;
-using Vorn.Analytics;
 using Vorn.Client.Outside.Notifications;
 using Vorn.Client.Screens;
-using Vorn.Client.Shop.Prices;
 using Vorn.Client.Sound;
 using Vorn.Common.Operations;
 using Vorn.Common.Operations.Quests;

@@ -4,7 +4,6 @@ using Vorn.Client.Globalization;
 using Vorn.Client.Shop.Deals;
 using Vorn.Common.Data;
 using Vorn.Common.Enums;
-using Vorn.Common.Operations.Items;
 using Vorn.Common.Shared.DTO;
 using Vorn.Common.Shared.Enum;
 using Vorn.Engine;
@@ -161,7 +160,7 @@ public sealed class ChestIcon : Component
     public void Init(MilestoneStatus status, bool golden)
     {
         DeactivateExtras();
-        string? sprite = (status, golden) switch
+        var sprite = (status, golden) switch
         {
             (MilestoneStatus.LOCKED, false) => "Chest_grey",
             (MilestoneStatus.LOCKED, true) => "Gold_chest",

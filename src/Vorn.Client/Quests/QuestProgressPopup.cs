@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Vorn.Client.Foundation;
 using Vorn.Client.Gyms.Main;
 using Vorn.Client.Screens;
 using Vorn.Client.Screens.Widgets.Progress;

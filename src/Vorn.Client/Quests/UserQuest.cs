@@ -1,6 +1,5 @@
 using System.Globalization;
 using Vorn.Common.Data;
-using Vorn.Common.Enums;
 using Vorn.Common.Operations.Quests;
 using Vorn.Logger;
 

@@ -2,15 +2,14 @@ using System.Globalization;
 using Vorn.Client.Foundation;
 using Vorn.Client.Foundation.Singletons;
 using Vorn.Client.Globalization;
-using Vorn.Globalization;
 using Vorn.Client.Model;
 using Vorn.Common.Data;
 using Vorn.Common.Enums;
 using Vorn.Common.GridStorage;
-using Vorn.Common.Operations;
 using Vorn.Common.Operations.Fighters;
 using Vorn.Common.Operations.Fights;
 using Vorn.Common.Rules;
+using Vorn.Globalization;
 using Vorn.Logger;
 
 namespace Vorn.Client.Roster;

@@ -4,7 +4,6 @@ using Vorn.Client.Fights.Quick;
 using Vorn.Client.Foundation;
 using Vorn.Client.Looks.Icons;
 using Vorn.Client.Model;
-using Vorn.Common.Operations.Fighters;
 using Vorn.Common.Operations.Fighters.DataTransferObjects;
 using Vorn.Common.Operations.Gyms;
 using Vorn.Engine;
@@ -12,8 +11,8 @@ using Vorn.Engine.Drawing;
 using Vorn.Ui.Drawing;
 using Vorn.Ui.Layout;
 using Vorn.Ui.Theme;
-using Vorn.Ui.Typography;
 using Vorn.Ui.Tweens;
+using Vorn.Ui.Typography;
 using Vorn.Ui.Widgets;
 using static Vorn.Ui.Layout.Nodes;
 

@@ -6,10 +6,8 @@ using Vorn.Client.Tutorial;
 using Vorn.Common.Data;
 using Vorn.Common.GridStorage;
 using Vorn.Common.Operations.Fighters;
-using Vorn.Engine;
 using Vorn.Ui.Layout;
 using Vorn.Ui.Theme;
-using Vorn.Ui.Typography;
 using Vorn.Ui.Widgets;
 using static Vorn.Ui.Layout.Nodes;
 

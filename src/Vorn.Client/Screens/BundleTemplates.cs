@@ -1,5 +1,4 @@
 using Vorn.Client.Screens.Navigation;
-using Vorn.Engine;
 using Vorn.Engine.Resources;
 using Vorn.Ui.Layout;
 using Vorn.Ui.Theme;

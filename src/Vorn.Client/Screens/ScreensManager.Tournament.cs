@@ -1,12 +1,12 @@
 using Vorn.Client.Foundation.Scenes;
 using Vorn.Client.Foundation.Services;
 using Vorn.Client.Globalization;
-using Vorn.Engine.Routines;
-using Vorn.Networking;
 using Vorn.Client.Screens.Cameras;
 using Vorn.Client.Screens.Popups;
 using Vorn.Client.Tournaments.Joining;
 using Vorn.Client.Tournaments.Overview;
+using Vorn.Engine.Routines;
+using Vorn.Networking;
 using Vorn.Ui.Drawing;
 
 namespace Vorn.Client.Screens;

@@ -1,19 +1,16 @@
-using System.Numerics;
 using Vorn.Client.Accounts.Credentials;
 using Vorn.Client.Accounts.Deletion;
 using Vorn.Client.Developer;
 using Vorn.Client.Foundation.Services;
-using Vorn.Client.Outside.Support;
-using Vorn.Common.Types;
-using Vorn.Client.Accounts.SignIn;
 using Vorn.Client.Globalization;
+using Vorn.Client.Outside.Support;
 using Vorn.Client.Screens.Navigation;
+using Vorn.Common.Types;
 using Vorn.Globalization;
 using Vorn.Ui.Events;
 using Vorn.Ui.Layout;
 using Vorn.Ui.Theme;
 using Vorn.Ui.Typography;
-using Vorn.Ui.Widgets;
 using static Vorn.Ui.Layout.Nodes;
 
 namespace Vorn.Client.Settings;

@@ -7,9 +7,6 @@ using Vorn.Common.Enums;
 using Vorn.Engine;
 using Vorn.Engine.Resources;
 using Vorn.Ui.Layout;
-using Vorn.Ui.Lists;
-using Vorn.Ui.Widgets;
-using static Vorn.Ui.Layout.Nodes;
 
 namespace Vorn.Client.Social;
 

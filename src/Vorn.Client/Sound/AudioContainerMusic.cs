@@ -1,4 +1,3 @@
-using Vorn.Art.Sounds;
 using Vorn.Engine;
 using Vorn.Engine.Audio;
 using Vorn.Engine.Resources;

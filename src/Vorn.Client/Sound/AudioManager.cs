@@ -227,7 +227,15 @@ public sealed class AudioManager : Singleton<AudioManager>
             return;
         float? reverb = (int)data.CurrentGymType switch
         {
-            2 => 5, 3 => 10, 4 => 15, 5 => 25, 6 => 30, 7 => 35, 8 => 40, 9 => 45, 10 => 50,
+            2 => 5,
+            3 => 10,
+            4 => 15,
+            5 => 25,
+            6 => 30,
+            7 => 35,
+            8 => 40,
+            9 => 45,
+            10 => 50,
             _ => null,
         };
         if (reverb is { } level)

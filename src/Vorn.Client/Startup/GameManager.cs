@@ -1,4 +1,3 @@
-using Vorn.Client.Screens.Popups;
 using Vorn.Client.Accounts.Credentials;
 using Vorn.Client.Assets;
 using Vorn.Client.Foundation.DeviceFeatures;
@@ -11,6 +10,7 @@ using Vorn.Client.Globalization;
 using Vorn.Client.Model;
 using Vorn.Client.Networking;
 using Vorn.Client.Screens;
+using Vorn.Client.Screens.Popups;
 using Vorn.Client.Startup.Loading;
 using Vorn.Client.Startup.StorageSync;
 using Vorn.Client.Tutorial;
@@ -22,7 +22,6 @@ using Vorn.Common.Types;
 using Vorn.Engine.IO;
 using Vorn.Engine.Routines;
 using Vorn.Logger;
-using Vorn.Networking;
 
 namespace Vorn.Client.Startup;
 

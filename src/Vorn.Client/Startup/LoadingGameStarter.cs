@@ -1,14 +1,12 @@
-using Vorn.Client.Screens.Popups;
 using System.Globalization;
 using Vorn.Client.Accounts;
 using Vorn.Client.Assets;
 using Vorn.Client.Assets.Expansion;
-using Vorn.Client.Developer;
 using Vorn.Client.Foundation.Platform;
 using Vorn.Client.Foundation.Reporting;
 using Vorn.Client.Foundation.Services;
 using Vorn.Client.Globalization;
-using Vorn.Client.Screens;
+using Vorn.Client.Screens.Popups;
 using Vorn.Client.Startup.Agreement;
 using Vorn.Client.Startup.Loading;
 using Vorn.Engine;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Vorn.Art.Looks;
 using Vorn.Client.Foundation;
 using Vorn.Client.Looks;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vorn.Client.Fights.Screens;
 using Vorn.Client.Globalization;
-using Vorn.Client.Roster;
 using Vorn.Client.Roster.Levels;
 using Vorn.Client.Screens;
 using Vorn.Client.Screens.Grids;

@@ -1,9 +1,9 @@
 using System.Globalization;
 using Newtonsoft.Json.Linq;
 using Vorn.Client.Fights.Animation;
+using Vorn.Client.Gyms;
 using Vorn.Client.Looks;
 using Vorn.Client.Model;
-using Vorn.Client.Gyms;
 using Vorn.Common.Operations.Items;
 
 namespace Vorn.Client.Tutorial;

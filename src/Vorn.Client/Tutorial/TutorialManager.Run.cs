@@ -1,10 +1,10 @@
 using System.Globalization;
+using Vorn.Analytics;
 using Vorn.Client.Foundation.Reporting;
 using Vorn.Client.Foundation.Scenes;
 using Vorn.Client.Foundation.Services;
 using Vorn.Client.Globalization;
 using Vorn.Client.Looks.Rendering;
-using Vorn.Analytics;
 using Vorn.Client.Screens;
 using Vorn.Client.Screens.Dialogues;
 using Vorn.Client.Screens.Navigation;

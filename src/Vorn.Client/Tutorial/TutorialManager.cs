@@ -1,8 +1,6 @@
 using System.Globalization;
-using Newtonsoft.Json.Linq;
 using Vorn.Client.Accounts;
 using Vorn.Client.Accounts.Credentials;
-using Vorn.Client.Assets;
 using Vorn.Client.Foundation.Services;
 using Vorn.Client.Foundation.Settings;
 using Vorn.Client.Foundation.Singletons;

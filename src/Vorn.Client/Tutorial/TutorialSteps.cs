@@ -2,7 +2,6 @@ using System.Globalization;
 using Vorn.Client.Accounts;
 using Vorn.Client.Accounts.Credentials;
 using Vorn.Client.Fights;
-using Vorn.Client.Fights.Animation;
 using Vorn.Client.Globalization;
 using Vorn.Client.Looks.Icons;
 using Vorn.Client.Roster.Information;

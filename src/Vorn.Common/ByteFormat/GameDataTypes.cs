@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Text;
 using Vorn.Common.Enums;
 using Vorn.Common.Types;
 

@@ -1,5 +1,4 @@
 using Vorn.Common.Enums;
-using Vorn.Common.Operations;
 using Vorn.Common.Operations.Tournaments;
 using Vorn.Common.Types;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using Vorn.Engine.Drawing;
 using EngineMesh = Vorn.Engine.Drawing.Mesh;

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Numerics;
 using Raylib_cs;
 using Vorn.Engine.Drawing;
 using Vorn.Engine.Input;

@@ -5,7 +5,6 @@ using Vorn.Common.GridStorage;
 using Vorn.Server.Data;
 using Vorn.Server.Fighters;
 using Vorn.Server.Fights;
-using Vorn.Server.Gyms;
 
 namespace Vorn.Server.Accounts;
 

@@ -1,19 +1,15 @@
-using Vorn.Server.Data;
-using Vorn.Server.Quests;
-using Vorn.Common.Operations.Quests;
-using Vorn.Common.Enums;
-using Vorn.Common.GridStorage;
-using Vorn.Common.Data;
 using Dapper;
 using Microsoft.Data.Sqlite;
-using Vorn.Common.Operations;
+using Vorn.Common.Data;
+using Vorn.Common.Enums;
+using Vorn.Common.GridStorage;
+using Vorn.Common.Operations.Quests;
 using Vorn.Common.Types;
+using Vorn.Server.Data;
 using Vorn.Server.Fighters;
-using Vorn.Server.Gyms;
 using Vorn.Server.Handlers;
 using Vorn.Server.Hosting;
 using Vorn.Server.Identity;
-using Vorn.Server.Shop;
 
 namespace Vorn.Server.Accounts;
 

@@ -43,7 +43,7 @@ public static class FighterLooks
         IEnumerable<int> ids = catalogue.Value.ByType.GetValueOrDefault(type) ?? [];
         if (group is { } g)
             ids = ids.Where(catalogue.Value.ByGroup.TryGetValue(g, out var members) ? members.Contains : _ => false);
-        int[] barred = type switch
+        var barred = type switch
         {
             "Hair" => SkinTypeGSI.ExcludedHairsOf(skin),
             "Beard" => SkinTypeGSI.ExcludedBeardsOf(skin),

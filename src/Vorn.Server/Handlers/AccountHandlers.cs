@@ -1,12 +1,9 @@
-using Dapper;
 using Vorn.Common.Operations;
 using Vorn.Common.Operations.Account;
 using Vorn.Common.Operations.CustomOperations;
 using Vorn.Common.Operations.Gyms;
 using Vorn.Common.Operations.Items;
 using Vorn.Common.Operations.Social;
-using Vorn.Server.Accounts;
-using Vorn.Server.Data;
 using Vorn.Server.Identity;
 
 namespace Vorn.Server.Handlers;

@@ -7,8 +7,6 @@ using Vorn.Common.Operations.CustomOperations;
 using Vorn.Common.Operations.Items;
 using Vorn.Common.Shared.Enum;
 using Vorn.Common.Types;
-using Vorn.Server.Accounts;
-using Vorn.Server.Data;
 
 namespace Vorn.Server.Handlers;
 

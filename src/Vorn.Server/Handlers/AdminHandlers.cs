@@ -3,8 +3,6 @@ using Vorn.Common.Enums;
 using Vorn.Common.Operations;
 using Vorn.Common.Operations.Account;
 using Vorn.Common.Operations.Tournaments;
-using Vorn.Server.Accounts;
-using Vorn.Server.Data;
 using Vorn.Server.Tournaments;
 
 namespace Vorn.Server.Handlers;

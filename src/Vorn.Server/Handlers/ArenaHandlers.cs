@@ -5,8 +5,6 @@ using Vorn.Common.GridStorage;
 using Vorn.Common.Operations;
 using Vorn.Common.Operations.CustomOperations;
 using Vorn.Common.Operations.Gyms;
-using Vorn.Server.Accounts;
-using Vorn.Server.Data;
 
 namespace Vorn.Server.Handlers;
 

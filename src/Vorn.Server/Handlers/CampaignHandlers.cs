@@ -11,7 +11,6 @@ using Vorn.Common.Operations.Items;
 using Vorn.Common.Rules;
 using Vorn.Common.Types;
 using Vorn.Server.Accounts;
-using Vorn.Server.Data;
 using Vorn.Server.Fighters;
 
 namespace Vorn.Server.Handlers;

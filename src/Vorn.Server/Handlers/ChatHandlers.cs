@@ -9,7 +9,6 @@ using Vorn.Common.Operations;
 using Vorn.Common.Operations.Chat;
 using Vorn.Common.Operations.Chat.V2;
 using Vorn.Common.Operations.CustomOperations;
-using Vorn.Server.Data;
 using Vorn.Server.Hosting;
 
 namespace Vorn.Server.Handlers;

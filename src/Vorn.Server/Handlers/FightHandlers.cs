@@ -8,8 +8,6 @@ using Vorn.Common.Operations.Fights;
 using Vorn.Common.Operations.Items;
 using Vorn.Common.Rules;
 using Vorn.Common.Types;
-using Vorn.Server.Accounts;
-using Vorn.Server.Data;
 using Vorn.Server.Fighters;
 using Vorn.Server.Fights;
 

@@ -4,7 +4,6 @@ using Vorn.Common.Enums;
 using Vorn.Common.Operations;
 using Vorn.Common.Operations.CustomOperations;
 using Vorn.Common.Operations.Social;
-using Vorn.Server.Accounts;
 using Vorn.Server.Data;
 
 namespace Vorn.Server.Handlers;

@@ -1,11 +1,8 @@
 using Dapper;
-using Vorn.Common.Operations;
+using Vorn.Common.Enums;
 using Vorn.Common.Operations.CustomOperations;
 using Vorn.Common.Operations.Fighters;
 using Vorn.Common.Operations.Social;
-using Vorn.Common.Enums;
-using Vorn.Server.Data;
-using Vorn.Server.Fighters;
 
 namespace Vorn.Server.Handlers;
 

@@ -5,9 +5,6 @@ using Vorn.Common.Operations;
 using Vorn.Common.Operations.CustomOperations;
 using Vorn.Common.Operations.Gyms;
 using Vorn.Common.Rules;
-using Vorn.Server.Accounts;
-using Vorn.Server.Data;
-using Vorn.Server.Fighters;
 using Vorn.Server.Gyms;
 
 namespace Vorn.Server.Handlers;

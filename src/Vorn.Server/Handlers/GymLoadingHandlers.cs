@@ -1,18 +1,14 @@
 using Dapper;
+using Vorn.Common.Enums;
 using Vorn.Common.Operations;
 using Vorn.Common.Operations.Account;
 using Vorn.Common.Operations.CustomOperations;
-using Vorn.Common.Operations.Gyms;
-using Vorn.Common.Enums;
 using Vorn.Common.Operations.Fighters;
 using Vorn.Common.Operations.Fights;
+using Vorn.Common.Operations.Gyms;
 using Vorn.Common.Operations.Quests;
 using Vorn.Server.Accounts;
-using Vorn.Server.Data;
 using Vorn.Server.Fighters;
-using Vorn.Server.Fights;
-using Vorn.Server.Gyms;
-using Vorn.Server.Shop;
 
 namespace Vorn.Server.Handlers;
 

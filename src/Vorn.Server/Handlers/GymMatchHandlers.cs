@@ -12,7 +12,6 @@ using Vorn.Common.Rules;
 using Vorn.Common.Types;
 using Vorn.Server.Accounts;
 using Vorn.Server.Data;
-using Vorn.Server.Fighters;
 using Vorn.Server.Hosting;
 using Vorn.Server.Matches;
 

@@ -7,9 +7,7 @@ using Vorn.Common.Operations;
 using Vorn.Common.Operations.CustomOperations;
 using Vorn.Common.Operations.Social;
 using Vorn.Server.Accounts;
-using Vorn.Server.Data;
 using Vorn.Server.Fighters;
-using Vorn.Server.Fights;
 
 namespace Vorn.Server.Handlers;
 

@@ -7,8 +7,6 @@ using Vorn.Common.Operations.CustomOperations;
 using Vorn.Common.Operations.Gyms;
 using Vorn.Common.Operations.Items;
 using Vorn.Common.Rules;
-using Vorn.Server.Accounts;
-using Vorn.Server.Data;
 
 namespace Vorn.Server.Handlers;
 

@@ -6,11 +6,8 @@ using Vorn.Common.Operations.CustomOperations;
 using Vorn.Common.Operations.Fighters;
 using Vorn.Common.Rules;
 using Vorn.Common.Shared.DTO;
-using Vorn.Server.Accounts;
-using Vorn.Server.Data;
 using Vorn.Server.Fighters;
 using Vorn.Server.Http;
-using Vorn.Server.Shop;
 
 namespace Vorn.Server.Handlers;
 

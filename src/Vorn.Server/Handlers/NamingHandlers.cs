@@ -3,8 +3,6 @@ using NameChanging;
 using Vorn.Common.Operations;
 using Vorn.Common.Operations.Account;
 using Vorn.Common.Operations.CustomOperations;
-using Vorn.Server.Accounts;
-using Vorn.Server.Data;
 
 namespace Vorn.Server.Handlers;
 

@@ -1,14 +1,11 @@
-using Vorn.Common.Operations.Account;
-using Vorn.Common.Operations.CustomOperations;
-using Vorn.Common.Operations.Items;
-using Dapper;
 using Vorn.Common.Data;
 using Vorn.Common.Enums;
 using Vorn.Common.GridStorage;
 using Vorn.Common.Operations;
+using Vorn.Common.Operations.CustomOperations;
+using Vorn.Common.Operations.Items;
 using Vorn.Common.Operations.Quests;
 using Vorn.Server.Accounts;
-using Vorn.Server.Data;
 using Vorn.Server.Quests;
 
 namespace Vorn.Server.Handlers;

@@ -1,12 +1,10 @@
-using Vorn.Common.Enums;
 using Vorn.Common.Data;
+using Vorn.Common.Enums;
 using Vorn.Common.GridStorage;
 using Vorn.Common.Operations;
 using Vorn.Common.Operations.CustomOperations;
 using Vorn.Common.Operations.Fighters;
 using Vorn.Common.Rules;
-using Vorn.Server.Accounts;
-using Vorn.Server.Data;
 using Vorn.Server.Fighters;
 
 namespace Vorn.Server.Handlers;

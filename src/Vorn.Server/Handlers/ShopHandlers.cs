@@ -6,11 +6,6 @@ using Vorn.Common.Operations.CustomOperations;
 using Vorn.Common.Operations.Gyms;
 using Vorn.Common.Operations.Items;
 using Vorn.Common.Types;
-using Vorn.Server.Accounts;
-using Vorn.Server.Data;
-using Vorn.Server.Fighters;
-using Vorn.Server.Gyms;
-using Vorn.Server.Shop;
 
 namespace Vorn.Server.Handlers;
 

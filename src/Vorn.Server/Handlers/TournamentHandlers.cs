@@ -6,9 +6,7 @@ using Vorn.Common.Operations.Fights;
 using Vorn.Common.Operations.Items;
 using Vorn.Common.Operations.Tournaments;
 using Vorn.Common.Rules;
-using Vorn.Server.Accounts;
 using Vorn.Server.Data;
-using Vorn.Server.Fighters;
 using Vorn.Server.Hosting;
 using Vorn.Server.Tournaments;
 

@@ -1,16 +1,12 @@
 using Vorn.Common.Data;
 using Vorn.Common.Enums;
 using Vorn.Common.GridStorage;
-using Vorn.Common.Library;
 using Vorn.Common.Operations;
 using Vorn.Common.Operations.CustomOperations;
 using Vorn.Common.Operations.Fighters;
 using Vorn.Common.Operations.Training;
 using Vorn.Common.Rules;
-using Vorn.Server.Accounts;
-using Vorn.Server.Data;
 using Vorn.Server.Fighters;
-using Vorn.Server.Gyms;
 
 namespace Vorn.Server.Handlers;
 

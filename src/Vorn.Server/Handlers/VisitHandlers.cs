@@ -1,11 +1,7 @@
 using Vorn.Common.Operations;
 using Vorn.Common.Operations.CustomOperations;
-using Vorn.Common.Operations.Gyms;
 using Vorn.Common.Operations.Fighters;
-using Vorn.Server.Accounts;
-using Vorn.Server.Data;
-using Vorn.Server.Fighters;
-using Vorn.Server.Gyms;
+using Vorn.Common.Operations.Gyms;
 
 namespace Vorn.Server.Handlers;
 

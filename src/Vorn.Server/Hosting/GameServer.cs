@@ -1,16 +1,11 @@
-using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
-using Microsoft.AspNetCore.Http;
-using Microsoft.Extensions.DependencyInjection;
-using Microsoft.Extensions.Logging;
+using Vorn.Logger;
 using Vorn.Server.Data;
-using Vorn.Server.Http;
 using Vorn.Server.Handlers;
+using Vorn.Server.Http;
 using Vorn.Server.Identity;
 using Vorn.Server.Link;
-using Vorn.Logger;
 
 namespace Vorn.Server.Hosting;
 

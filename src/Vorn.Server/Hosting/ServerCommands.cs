@@ -1,5 +1,4 @@
 using System.Globalization;
-using Microsoft.Data.Sqlite;
 using Vorn.Common.Operations;
 using Vorn.Server.Data;
 

@@ -6,7 +6,6 @@ using Vorn.Common.Operations.Account;
 using Vorn.Common.Operations.Gyms;
 using Vorn.Common.Operations.Items;
 using Vorn.Common.Operations.Wire;
-using Vorn.Common.Shared.Enum;
 using Vorn.Logger;
 using Vorn.Server.Link;
 

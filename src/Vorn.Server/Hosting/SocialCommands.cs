@@ -1,10 +1,8 @@
 using System.Globalization;
 using Dapper;
-using Vorn.Common.Enums;
 using Vorn.Common.Operations;
 using Vorn.Common.Operations.Chat;
 using Vorn.Common.Types;
-using Vorn.Server.Accounts;
 using Vorn.Server.Data;
 using Vorn.Server.Handlers;
 using Vorn.Server.Identity;

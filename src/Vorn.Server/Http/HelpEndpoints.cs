@@ -1,10 +1,7 @@
 using System.Net;
 using System.Text;
-using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Http;
 using Vorn.Common.Data;
 using Vorn.Common.GridStorage;
-using Vorn.Server.Data;
 using Vorn.Server.Hosting;
 
 namespace Vorn.Server.Http;

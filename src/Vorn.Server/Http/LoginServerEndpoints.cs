@@ -1,11 +1,9 @@
 using System.Globalization;
-using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Http;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
-using Vorn.Server.Handlers;
 using Vorn.Common.Shared.DTO;
 using Vorn.Common.Shared.Enum;
+using Vorn.Server.Handlers;
 using Vorn.Server.Hosting;
 using Vorn.Server.Identity;
 

@@ -1,11 +1,8 @@
 using System.Globalization;
-using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Http;
 using Vorn.Common.ByteFormat;
 using Vorn.Common.GridStorage;
 using Vorn.Common.GridStorage.Packing;
 using Vorn.Logger;
-using Vorn.Server.Hosting;
 
 namespace Vorn.Server.Http;
 

@@ -1,8 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
 using Dapper;
-using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Http;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Vorn.Server.Hosting;
@@ -90,8 +88,11 @@ public static class TrackerEndpoints
         var (build, version, platforms) = (Id(organization, "field|build", 17), Id(organization, "field|version", 17), Id(organization, "field|platforms", 17));
         var tags = TagNames.ToDictionary(name => name, name => Id(organization, "tag|" + name, 17), StringComparer.Ordinal);
         return new BoardLayout(
-            new { widgetCommonId = widget, organizationId = organization, collectionIds = new[] { Id(organization, "collection", 24) }, name = "Defects",
-                type = "board", color = "red", ownerRole = "fullAccess", editRole = "fullAccess", archived = false },
+            new
+            {
+                widgetCommonId = widget, organizationId = organization, collectionIds = new[] { Id(organization, "collection", 24) }, name = "Defects",
+                type = "board", color = "red", ownerRole = "fullAccess", editRole = "fullAccess", archived = false
+            },
             [
                 new { customFieldId = build, type = "Text", organizationId = organization, name = "Build", enabled = true },
                 new { customFieldId = version, type = "Tags", organizationId = organization, name = "Found in version", enabled = true },

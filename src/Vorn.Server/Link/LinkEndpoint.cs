@@ -1,7 +1,5 @@
 using System.Net;
 using System.Net.WebSockets;
-using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Http;
 using Vorn.Server.Hosting;
 
 namespace Vorn.Server.Link;

@@ -1,5 +1,5 @@
-using Vorn.Common.Operations.Wire;
 using Vorn.Common.Operations;
+using Vorn.Common.Operations.Wire;
 
 namespace Vorn.Server.Link;
 

@@ -5,8 +5,6 @@ using Vorn.Common.Enums;
 using Vorn.Common.GridStorage;
 using Vorn.Common.Operations.Items;
 using Vorn.Common.Operations.Quests;
-using Vorn.Server.Accounts;
-using Vorn.Server.Data;
 using Vorn.Server.Handlers;
 
 namespace Vorn.Server.Quests;

@@ -9,9 +9,7 @@ using Vorn.Common.Operations.Fights;
 using Vorn.Common.Operations.Tournaments;
 using Vorn.Common.Rules;
 using Vorn.Common.Types;
-using Vorn.Server.Accounts;
 using Vorn.Server.Data;
-using Vorn.Server.Fighters;
 using Vorn.Server.Handlers;
 
 namespace Vorn.Server.Tournaments;
@@ -290,14 +288,19 @@ public static class TournamentRunner
         {
             WinnerFighter = redWins ? bracket.FirstFighter : bracket.SecondFighter,
             WinnerManager = redWins ? bracket.FirstManager : bracket.SecondManager,
-            NextRound = null, Technical = technical, Finished = context.Now, Changed = context.Now,
+            NextRound = null,
+            Technical = technical,
+            Finished = context.Now,
+            Changed = context.Now,
         };
         context.Store.Tournaments.UpdateBracket(decided);
         if ((redWins ? bracket.SecondManager : bracket.FirstManager) is { } loser && context.Store.Tournaments.Team(tournament.Id, loser) is { } team)
         {
             context.Store.Tournaments.UpdateTeam(team with
             {
-                Eliminated = true, Placement = (short)(tournament.Participants - bracket.Seed), PlacementStage = bracket.Stage,
+                Eliminated = true,
+                Placement = (short)(tournament.Participants - bracket.Seed),
+                PlacementStage = bracket.Stage,
             });
             SetActivity(context, loser, team.FighterId, false);
         }

@@ -138,8 +138,11 @@ public sealed class TournamentStore(SqliteConnection db, SqliteTransaction? tx)
         db.Execute("""
             UPDATE tournament_teams SET bracket_id = @BracketId, placement = @Placement, placement_stage = @PlacementStage,
                 eliminated = @Eliminated, claimed = @Claimed WHERE tournament_id = @TournamentId AND account_id = @AccountId;
-            """, new { team.BracketId, Placement = (int)team.Placement, PlacementStage = (int)team.PlacementStage, team.Eliminated, team.Claimed,
-            team.TournamentId, team.AccountId }, Writing);
+            """, new
+        {
+            team.BracketId, Placement = (int)team.Placement, PlacementStage = (int)team.PlacementStage, team.Eliminated, team.Claimed,
+            team.TournamentId, team.AccountId
+        }, Writing);
 
     public void RemoveTeam(long tournamentId, long accountId) =>
         db.Execute("DELETE FROM tournament_teams WHERE tournament_id = @tournamentId AND account_id = @accountId;", new { tournamentId, accountId }, Writing);

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Vorn.Engine;
 using Vorn.Engine.Automation;
 using Vorn.Engine.Input;
 

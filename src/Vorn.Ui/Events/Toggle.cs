@@ -1,4 +1,3 @@
-using Vorn.Engine;
 using Vorn.Ui.Widgets;
 
 namespace Vorn.Ui.Events;

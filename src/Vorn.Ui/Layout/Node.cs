@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vorn.Engine;
-using Vorn.Ui.Events;
 using Vorn.Ui.Widgets;
 
 namespace Vorn.Ui.Layout;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Vorn.Engine;
 using Vorn.Ui.Drawing;
-using Vorn.Ui.Typography;
 using Vorn.Ui.Theme;
+using Vorn.Ui.Typography;
 using Vorn.Ui.Widgets;
 
 namespace Vorn.Ui.Layout;

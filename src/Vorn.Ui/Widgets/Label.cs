@@ -1,7 +1,7 @@
 using System.Globalization;
 using Vorn.Ui.Drawing;
-using Vorn.Ui.Typography;
 using Vorn.Ui.Theme;
+using Vorn.Ui.Typography;
 
 namespace Vorn.Ui.Widgets;
 

@@ -3,7 +3,6 @@ using Vorn.Art.Figures;
 using Vorn.Art.Looks;
 using Vorn.Art.Motion;
 using Vorn.Art.Preview;
-using Vorn.Engine.Animation;
 
 namespace Vorn.Art.Tests.Figures;
 

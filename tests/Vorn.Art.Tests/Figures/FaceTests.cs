@@ -3,7 +3,6 @@ using Vorn.Art.Figures;
 using Vorn.Art.Motion;
 using Vorn.Art.Painting;
 using Vorn.Art.Preview;
-using Vorn.Engine.Drawing;
 using Xunit.Abstractions;
 
 namespace Vorn.Art.Tests.Figures;

@@ -1,4 +1,3 @@
-using Vorn.Client.Accounts;
 using Vorn.Client.Accounts.Deletion;
 using Vorn.Client.Accounts.Linking;
 using Vorn.Client.Tests.Networking;

@@ -5,7 +5,6 @@ using Vorn.Client.Screens;
 using Vorn.Client.Tests.Foundation;
 using Vorn.Client.Tests.Screens;
 using Vorn.Common.Shared.Enum;
-using Vorn.Engine;
 using Vorn.Ui.Controls;
 using Vorn.Ui.Events;
 using Vorn.Ui.Theme;

@@ -1,5 +1,4 @@
 using Vorn.Client.Accounts;
-using Vorn.Client.Developer;
 using Vorn.Client.Developer.Overlays;
 using Vorn.Client.Developer.Tools;
 using Vorn.Client.Screens;

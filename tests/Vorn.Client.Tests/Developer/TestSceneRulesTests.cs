@@ -3,7 +3,6 @@ using Vorn.Client.Developer.Scenes;
 using Vorn.Client.Fights.Animation;
 using Vorn.Client.Gyms;
 using Vorn.Client.Looks;
-using Vorn.Common.Shared.Enum;
 
 namespace Vorn.Client.Tests.Developer;
 

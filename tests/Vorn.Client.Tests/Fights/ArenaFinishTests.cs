@@ -9,9 +9,7 @@ using Vorn.Client.Model;
 using Vorn.Client.Tests.Foundation;
 using Vorn.Client.Tests.Looks;
 using Vorn.Client.Tests.Shop;
-using Vorn.Common.Shared.Enum;
 using Vorn.Engine;
-using Vorn.Engine.Animation;
 using Vorn.Engine.Physics;
 using Vorn.Engine.Platform;
 

@@ -3,7 +3,6 @@ using Vorn.Client.Fights;
 using Vorn.Client.Fights.Animation;
 using Vorn.Client.Fights.Participants;
 using Vorn.Client.Fights.Playback;
-using Vorn.Client.Fights.Quick;
 using Vorn.Client.Foundation.Services;
 using Vorn.Client.Model;
 using Vorn.Client.Tests.Model;
@@ -16,7 +15,6 @@ using Vorn.Engine.Platform;
 using Vorn.Engine.Settings;
 using Vorn.Networking;
 using Vorn.Ui.Theme;
-using static Vorn.Ui.Layout.Nodes;
 
 namespace Vorn.Client.Tests.Fights;
 

@@ -3,7 +3,6 @@ using Vorn.Client.Tests.Foundation;
 using Vorn.Client.Tests.Model;
 using Vorn.Common.Data;
 using Vorn.Common.Enums;
-using Vorn.Common.GridStorage;
 using Vorn.Common.Operations.Fights;
 
 namespace Vorn.Client.Tests.Fights;

@@ -1,14 +1,14 @@
 using Microsoft.Extensions.Time.Testing;
 using Vorn.Client.Fights;
+using Vorn.Client.Fights.Animation;
 using Vorn.Client.Fights.Cinematics;
 using Vorn.Client.Fights.Screens;
+using Vorn.Client.Foundation.Services;
 using Vorn.Client.Matchmaking;
 using Vorn.Client.Model;
 using Vorn.Client.Tests.Model;
 using Vorn.Common.Enums;
 using Vorn.Common.Operations.Fights;
-using Vorn.Client.Fights.Animation;
-using Vorn.Client.Foundation.Services;
 using Vorn.Engine;
 using Vorn.Engine.Drawing;
 using Vorn.Engine.Platform;

@@ -1,5 +1,5 @@
-using Vorn.Client.Fights.Hub;
 using Vorn.Client.Fights;
+using Vorn.Client.Fights.Hub;
 using Vorn.Client.Fights.Quick;
 using Vorn.Client.Model;
 using Vorn.Client.Roster;
@@ -8,7 +8,6 @@ using Vorn.Client.Screens.Grids;
 using Vorn.Client.Tests.Model;
 using Vorn.Client.Tests.Screens;
 using Vorn.Client.Tests.Shop;
-using Vorn.Common.Operations.Fighters;
 using Vorn.Common.Operations.Fights;
 using Vorn.Engine;
 

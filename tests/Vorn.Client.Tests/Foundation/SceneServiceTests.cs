@@ -1,12 +1,12 @@
 using Microsoft.Extensions.Time.Testing;
-using Vorn.Common.GridStorage;
 using Vorn.Client.Foundation.EngineHook;
 using Vorn.Client.Foundation.Scenes;
 using Vorn.Client.Foundation.Services;
+using Vorn.Client.Foundation.Settings;
+using Vorn.Common.GridStorage;
 using Vorn.Engine;
 using Vorn.Engine.Platform;
 using Vorn.Engine.Settings;
-using Vorn.Client.Foundation.Settings;
 
 namespace Vorn.Client.Tests.Foundation;
 

@@ -4,8 +4,8 @@ using Vorn.Client.Foundation.Device;
 using Vorn.Client.Foundation.Services;
 using Vorn.Client.Foundation.Settings;
 using Vorn.Client.Globalization;
-using Vorn.Engine.Settings;
 using Vorn.Common.Shared.Enum;
+using Vorn.Engine.Settings;
 using Vorn.Globalization;
 using Vorn.Globalization.Implementation;
 

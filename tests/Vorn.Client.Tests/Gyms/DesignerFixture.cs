@@ -12,7 +12,6 @@ using Vorn.Common.Data;
 using Vorn.Common.GridStorage;
 using Vorn.Common.GridStorage.Packing;
 using Vorn.Common.Operations;
-using Vorn.Common.Operations.Gyms;
 using Vorn.Engine;
 using Vorn.Engine.Input;
 using Vorn.Engine.Platform;

@@ -1,12 +1,11 @@
 using Microsoft.Extensions.Time.Testing;
-using Vorn.Client.Foundation.Settings;
 using Vorn.Client.Gyms.Main;
 using Vorn.Client.Outside.Notifications;
-using Vorn.Engine.Settings;
-using Vorn.Ui.Widgets;
 using Vorn.Client.Tests.Foundation;
 using Vorn.Engine;
 using Vorn.Engine.Platform;
+using Vorn.Engine.Settings;
+using Vorn.Ui.Widgets;
 
 namespace Vorn.Client.Tests.Gyms;
 

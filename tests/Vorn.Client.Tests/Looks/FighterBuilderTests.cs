@@ -7,13 +7,13 @@ using Vorn.Client.Assets;
 using Vorn.Client.Looks;
 using Vorn.Client.Looks.Animation;
 using Vorn.Client.Model;
+using Vorn.Client.Tests.Foundation;
+using Vorn.Client.Tests.Shop;
 using Vorn.Common.Shared.Enum;
 using Vorn.Engine;
 using Vorn.Engine.Animation;
 using Vorn.Engine.Drawing;
 using Vorn.Engine.Platform;
-using Vorn.Client.Tests.Foundation;
-using Vorn.Client.Tests.Shop;
 
 namespace Vorn.Client.Tests.Looks;
 

@@ -6,7 +6,6 @@ using Vorn.Client.Looks.Icons;
 using Vorn.Client.Looks.Rendering;
 using Vorn.Client.Model;
 using Vorn.Client.Tests.Foundation;
-using Vorn.Common.Shared.Enum;
 using Vorn.Engine;
 using Vorn.Engine.Drawing;
 using Vorn.Engine.IO;

@@ -1,5 +1,5 @@
+using Microsoft.Extensions.Time.Testing;
 using Vorn.Client.Assets;
-using Vorn.Client.Foundation.Settings;
 using Vorn.Client.Looks;
 using Vorn.Client.Looks.Editor;
 using Vorn.Client.Tests.Foundation;
@@ -8,7 +8,6 @@ using Vorn.Engine;
 using Vorn.Engine.Platform;
 using Vorn.Engine.Settings;
 using Vorn.Logger;
-using Microsoft.Extensions.Time.Testing;
 
 namespace Vorn.Client.Tests.Looks;
 

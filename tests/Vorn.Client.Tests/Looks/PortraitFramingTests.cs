@@ -1,15 +1,12 @@
 using System.Drawing;
-using System.Numerics;
 using Microsoft.Extensions.Time.Testing;
 using Vorn.Art.Figures;
-using Vorn.Client.Assets;
 using Vorn.Client.Looks;
 using Vorn.Client.Looks.Animation;
 using Vorn.Client.Looks.Rendering;
 using Vorn.Client.Model;
 using Vorn.Client.Tests.Foundation;
 using Vorn.Common.Library;
-using Vorn.Common.Shared.Enum;
 using Vorn.Engine;
 using Vorn.Engine.Drawing;
 using Vorn.Engine.Platform;

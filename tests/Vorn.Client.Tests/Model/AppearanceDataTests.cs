@@ -1,9 +1,9 @@
-using Vorn.Client.Tests.Looks;
 using System.Drawing;
 using Vorn.Client.Assets;
 using Vorn.Client.Looks;
 using Vorn.Client.Model;
 using Vorn.Client.Tests.Foundation;
+using Vorn.Client.Tests.Looks;
 using Vorn.Common.Shared.Enum;
 
 namespace Vorn.Client.Tests.Model;

@@ -1,10 +1,10 @@
+using Assets.Scripts.Helper;
 using Vorn.Client.Foundation.Services;
 using Vorn.Client.Model;
 using Vorn.Client.Tests.Foundation;
-using Assets.Scripts.Helper;
 using Vorn.Common.Library;
-using Vorn.Common.Operations.Fights;
 using Vorn.Common.Operations.Fighters;
+using Vorn.Common.Operations.Fights;
 using Vorn.Common.Types;
 using Vorn.Engine;
 using Vorn.Engine.Platform;

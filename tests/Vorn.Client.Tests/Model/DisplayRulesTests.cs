@@ -1,15 +1,15 @@
-using Vorn.Client.Tests.Looks;
 using Newtonsoft.Json;
 using Vorn.Client.Assets;
 using Vorn.Client.Model;
 using Vorn.Client.Roster;
 using Vorn.Client.Tests.Foundation;
+using Vorn.Client.Tests.Looks;
 using Vorn.Common.Data;
 using Vorn.Common.Enums;
 using Vorn.Common.GridStorage;
-using Vorn.Common.Operations.Fights;
 using Vorn.Common.Operations.Fighters;
 using Vorn.Common.Operations.Fighters.DataTransferObjects;
+using Vorn.Common.Operations.Fights;
 using Vorn.Common.Shared.Enum;
 
 namespace Vorn.Client.Tests.Model;

@@ -1,4 +1,3 @@
-using Vorn.Client.Networking;
 using Vorn.Common.Operations;
 using Vorn.Common.Operations.CustomOperations;
 using Vorn.Common.Shared.Enum;

@@ -1,8 +1,7 @@
-using Vorn.Client.Tests.Looks;
 using Vorn.Client.Assets;
 using Vorn.Client.Model;
 using Vorn.Client.Tests.Foundation;
-using Vorn.Common.Operations;
+using Vorn.Client.Tests.Looks;
 using Vorn.Common.Operations.ChangeSets;
 using Vorn.Common.Operations.Fighters;
 using Vorn.Common.Operations.Fights;

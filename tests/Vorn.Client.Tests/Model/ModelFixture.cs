@@ -1,6 +1,5 @@
 using Vorn.Common.ByteFormat;
 using Vorn.Common.GridStorage;
-using Vorn.Common.Operations;
 using Vorn.Common.Operations.Fighters;
 using Vorn.Engine.Settings;
 

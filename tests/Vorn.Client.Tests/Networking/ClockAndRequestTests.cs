@@ -4,7 +4,6 @@ using Vorn.Client.Networking;
 using Vorn.Client.Networking.Diagnostics;
 using Vorn.Client.Networking.Http;
 using Vorn.Client.Networking.Time;
-using Vorn.Common.Shared.Files;
 using Vorn.Networking;
 using Vorn.Networking.Implementation;
 

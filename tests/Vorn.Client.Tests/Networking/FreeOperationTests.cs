@@ -1,7 +1,6 @@
 using Microsoft.Extensions.Time.Testing;
 using Vorn.Client.Networking;
 using Vorn.Client.Tests.Model;
-using Vorn.Common.Operations.Social;
 using Vorn.Engine;
 using Vorn.Engine.Platform;
 

@@ -2,10 +2,10 @@ using Microsoft.Extensions.Time.Testing;
 using Vorn.Client.Quests;
 using Vorn.Client.Screens;
 using Vorn.Client.Screens.Dialogues;
+using Vorn.Client.Tests.Foundation;
 using Vorn.Common.Enums;
 using Vorn.Engine;
 using Vorn.Engine.Platform;
-using Vorn.Client.Tests.Foundation;
 
 namespace Vorn.Client.Tests.Quests;
 

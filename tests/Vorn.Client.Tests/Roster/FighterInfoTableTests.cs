@@ -1,7 +1,6 @@
 using Vorn.Client.Roster;
 using Vorn.Client.Tests.Screens;
 using Vorn.Common.Operations.Gyms;
-using Xunit;
 
 namespace Vorn.Client.Tests.Roster;
 

@@ -10,7 +10,6 @@ using Vorn.Common.Types;
 using Vorn.Engine;
 using Vorn.Engine.Animation;
 using Vorn.Ui.Widgets;
-using Xunit;
 
 namespace Vorn.Client.Tests.Roster;
 

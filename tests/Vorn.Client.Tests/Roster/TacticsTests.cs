@@ -1,9 +1,7 @@
 using Vorn.Client.Model;
 using Vorn.Client.Roster.Tactics;
 using Vorn.Client.Tests.Screens;
-using Vorn.Common.Data;
 using Vorn.Logger;
-using Xunit;
 
 namespace Vorn.Client.Tests.Roster;
 

@@ -1,9 +1,9 @@
 using Vorn.Client.Accounts;
 using Vorn.Client.Shop.Prices;
 using Vorn.Client.Tests.Screens;
+using Vorn.Common.Enums;
 using Vorn.Common.Operations.Account;
 using Vorn.Common.Operations.Items;
-using Vorn.Common.Enums;
 using Vorn.Engine;
 using Vorn.Ui.Drawing;
 using Vorn.Ui.Widgets;

@@ -1,6 +1,5 @@
 using Microsoft.Extensions.Time.Testing;
 using Vorn.Client.Foundation.Device;
-using Vorn.Client.Foundation.Settings;
 using Vorn.Client.Startup;
 using Vorn.Engine;
 using Vorn.Engine.Drawing;

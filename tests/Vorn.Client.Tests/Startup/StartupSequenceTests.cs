@@ -5,13 +5,11 @@ using Vorn.Client.Screens;
 using Vorn.Client.Startup;
 using Vorn.Client.Startup.Agreement;
 using Vorn.Client.Startup.Loading;
+using Vorn.Client.Tests.Foundation;
 using Vorn.Engine;
 using Vorn.Engine.Platform;
 using Vorn.Engine.Settings;
-using Vorn.Ui.Events;
 using Vorn.Ui.Widgets;
-
-using Vorn.Client.Tests.Foundation;
 
 namespace Vorn.Client.Tests.Startup;
 

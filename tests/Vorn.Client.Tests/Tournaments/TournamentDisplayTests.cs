@@ -1,11 +1,11 @@
 using System.Numerics;
 using Microsoft.Extensions.Time.Testing;
+using Vorn.Client.Screens;
 using Vorn.Client.Tests.Foundation;
 using Vorn.Client.Tournaments;
 using Vorn.Client.Tournaments.Info;
 using Vorn.Client.Tournaments.League;
 using Vorn.Client.Tournaments.Tree;
-using Vorn.Client.Screens;
 using Vorn.Common.Enums;
 using Vorn.Common.Library;
 using Vorn.Common.Operations.Tournaments;

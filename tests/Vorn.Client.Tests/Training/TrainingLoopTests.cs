@@ -10,7 +10,6 @@ using Vorn.Client.Training.Result;
 using Vorn.Common.Data;
 using Vorn.Common.GridStorage;
 using Vorn.Common.Library;
-using Vorn.Common.Operations;
 using Vorn.Common.Operations.Fighters;
 using Vorn.Common.Types;
 using Vorn.Engine;

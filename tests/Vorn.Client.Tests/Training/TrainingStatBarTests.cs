@@ -1,10 +1,9 @@
 using Vorn.Client.Tests.Model;
 using Vorn.Client.Tests.Screens;
+using Vorn.Client.Training.TrainingScreen;
 using Vorn.Common.Data;
 using Vorn.Common.Enums;
-using Vorn.Client.Training.TrainingScreen;
 using Vorn.Ui.Widgets;
-using Xunit;
 
 namespace Vorn.Client.Tests.Training;
 

@@ -2,7 +2,6 @@ using Vorn.Client.Screens.Dialogues;
 using Vorn.Client.Tests.Foundation;
 using Vorn.Client.Tests.Screens;
 using Vorn.Client.Tutorial.Naming;
-using Vorn.Engine;
 using Vorn.Ui.Widgets;
 
 namespace Vorn.Client.Tests.Tutorial;

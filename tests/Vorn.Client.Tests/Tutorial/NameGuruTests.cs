@@ -4,7 +4,6 @@ using Vorn.Client.Tests.Model;
 using Vorn.Client.Tests.Shop;
 using Vorn.Common.Data;
 using Vorn.Common.Enums;
-using Vorn.Common.GridStorage;
 
 namespace Vorn.Client.Tests.Tutorial;
 

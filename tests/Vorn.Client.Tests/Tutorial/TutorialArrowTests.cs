@@ -2,7 +2,6 @@ using System.Numerics;
 using Vorn.Client.Screens.Widgets;
 using Vorn.Client.Tests.Foundation;
 using Vorn.Client.Tests.Screens;
-using Vorn.Client.Tutorial.Guidance;
 using Vorn.Ui.Widgets;
 
 namespace Vorn.Client.Tests.Tutorial;

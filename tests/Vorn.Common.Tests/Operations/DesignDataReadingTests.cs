@@ -1,6 +1,5 @@
 using Vorn.Common.Data;
 using Vorn.Common.Enums;
-using Vorn.Common.Operations;
 using Vorn.Common.Operations.Fighters;
 using Vorn.Common.Operations.Fighters.DataTransferObjects;
 using Vorn.Common.Operations.Items;

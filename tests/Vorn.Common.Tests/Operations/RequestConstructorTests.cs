@@ -1,12 +1,12 @@
+using Vorn.Common.Enums;
 using Vorn.Common.Operations;
 using Vorn.Common.Operations.Account;
+using Vorn.Common.Operations.DataTransferObjects.Clan;
 using Vorn.Common.Operations.Fighters;
 using Vorn.Common.Operations.Gyms;
 using Vorn.Common.Operations.Items;
 using Vorn.Common.Operations.RequestAndResponse.Clans;
-using Vorn.Common.Operations.DataTransferObjects.Clan;
 using Vorn.Common.Operations.Social;
-using Vorn.Common.Enums;
 
 namespace Vorn.Common.Tests.Operations;
 

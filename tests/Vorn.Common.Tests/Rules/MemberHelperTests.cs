@@ -19,7 +19,7 @@ public sealed class MemberHelperTests
     public void Stash_grows_by_the_rounded_member_rate_and_stops_exactly_at_its_limit()
     {
         var stash = 0;
-        int members = 10;
+        var members = 10;
         MemberHelper.Calculate(100, ref stash, ref members, required: 0, maxStash: 10, maxMembers: 50, firstMinute: 1, endMinute: 6, 0.25f, Limits);
         Assert.Equal(10, stash); // 3, 6, 9, then the last step fills to 10
     }

@@ -1,6 +1,7 @@
 using Vorn.Client.Fights;
 using Vorn.Client.Fights.Animation;
 using Vorn.Client.Fights.Arena;
+using Vorn.Client.Foundation.Services;
 using Vorn.Client.Model;
 using Vorn.Client.Screens;
 using Vorn.Common.Data;
@@ -8,9 +9,7 @@ using Vorn.Common.Enums;
 using Vorn.Common.Fights;
 using Vorn.Common.GridStorage;
 using Vorn.Common.GridStorage.Packing;
-using Vorn.Common.Operations.Fighters;
 using Vorn.Common.Operations.Items;
-using Vorn.Client.Foundation.Services;
 using Vorn.Engine;
 using Vorn.Engine.IO;
 using Vorn.Engine.Settings;

@@ -5,7 +5,6 @@ using Vorn.Client.Looks;
 using Vorn.Client.Looks.Animation;
 using Vorn.Client.Looks.Icons;
 using Vorn.Client.Model;
-using Vorn.Common.Shared.Enum;
 using Vorn.Engine;
 using Vorn.Engine.Drawing;
 

@@ -5,7 +5,6 @@ using Vorn.Client.Screens.Grids;
 using Vorn.Client.Screens.Lists;
 using Vorn.Client.Screens.Widgets;
 using Vorn.Client.Screens.Widgets.Buttons;
-using Vorn.Client.Screens.Widgets.Progress;
 using Vorn.Client.Screens.Widgets.Small;
 using Vorn.Client.Screens.Widgets.Tabs;
 using Vorn.Engine;

@@ -2,7 +2,6 @@ using Vorn.Ui.Automation;
 using Vorn.Ui.Layout;
 using Vorn.Ui.Tests.Support;
 using Vorn.Ui.Theme;
-using Vorn.Ui.Widgets;
 using static Vorn.Ui.Layout.Nodes;
 
 namespace Vorn.Ui.Tests.Layout;

@@ -1,12 +1,12 @@
 using System.Globalization;
 using Vorn.Client.Foundation.Settings;
-using Vorn.Engine.Settings;
 using Vorn.Client.Networking;
 using Vorn.Client.Networking.Realtime;
 using Vorn.Common.Operations;
 using Vorn.Common.Operations.Account;
 using Vorn.Common.Operations.Social;
 using Vorn.Common.Types;
+using Vorn.Engine.Settings;
 using Vorn.Logger;
 using Vorn.Networking;
 

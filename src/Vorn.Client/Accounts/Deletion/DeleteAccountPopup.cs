@@ -1,6 +1,6 @@
+using Vorn.Client.Foundation.Services;
 using Vorn.Client.Globalization;
 using Vorn.Client.Model;
-using Vorn.Client.Networking;
 using Vorn.Client.Screens.Popups;
 using Vorn.Client.Settings;
 using Vorn.Client.Startup.Loading;
@@ -11,7 +11,6 @@ using Vorn.Ui.Events;
 using Vorn.Ui.Layout;
 using Vorn.Ui.Theme;
 using Vorn.Ui.Widgets;
-using Vorn.Client.Foundation.Services;
 using static Vorn.Ui.Layout.Nodes;
 
 namespace Vorn.Client.Accounts.Deletion;

@@ -1,7 +1,6 @@
 using Vorn.Client.Foundation.Services;
 using Vorn.Client.Globalization;
 using Vorn.Client.Model;
-using Vorn.Client.Networking;
 using Vorn.Client.Screens;
 using Vorn.Client.Screens.Navigation;
 using Vorn.Common.Operations.Account;

@@ -1,14 +1,13 @@
 using Vorn.Client.Globalization;
-using Vorn.Client.Settings;
 using Vorn.Client.Screens;
+using Vorn.Client.Settings;
 using Vorn.Engine;
 using Vorn.Engine.Resources;
 using Vorn.Engine.Routines;
 using Vorn.Ui.Events;
-using Vorn.Ui.Tweens;
 using Vorn.Ui.Layout;
 using Vorn.Ui.Theme;
-using Vorn.Ui.Widgets;
+using Vorn.Ui.Tweens;
 using static Vorn.Ui.Layout.Nodes;
 
 namespace Vorn.Client.Accounts.SignIn;

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Vorn.Client.Accounts.Credentials;
 using Vorn.Client.Globalization;
-using Vorn.Globalization;
 using Vorn.Client.Screens.Popups;
 using Vorn.Common.Types;
 using Vorn.Engine;
+using Vorn.Globalization;
 using Vorn.Ui.Drawing;
 using Vorn.Ui.Events;
 using Vorn.Ui.Layout;

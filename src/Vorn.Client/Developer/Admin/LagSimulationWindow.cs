@@ -3,7 +3,6 @@ using Vorn.Client.Networking;
 using Vorn.Client.Networking.Realtime;
 using Vorn.Engine;
 using Vorn.Ui.Controls;
-using Vorn.Ui.Drawing;
 using Vorn.Ui.Events;
 using Vorn.Ui.Layout;
 using Vorn.Ui.Theme;

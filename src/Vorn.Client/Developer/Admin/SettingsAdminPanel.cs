@@ -10,12 +10,12 @@ using Vorn.Client.Settings;
 using Vorn.Common.Data;
 using Vorn.Common.GridStorage;
 using Vorn.Engine;
+using Vorn.Tests;
 using Vorn.Ui.Controls;
 using Vorn.Ui.Events;
 using Vorn.Ui.Layout;
 using Vorn.Ui.Theme;
 using Vorn.Ui.Widgets;
-using Vorn.Tests;
 using static Vorn.Ui.Layout.Nodes;
 
 namespace Vorn.Client.Developer.Admin;

@@ -1,5 +1,4 @@
 using System.Drawing;
-using Vorn.Client.Foundation.Services;
 using Vorn.Client.Screens.Cameras;
 using Vorn.Engine;
 

@@ -1,7 +1,7 @@
 using Vorn.Client.Foundation.Services;
 using Vorn.Client.Networking;
-using Vorn.Networking;
 using Vorn.Engine;
+using Vorn.Networking;
 using Vorn.Ui.Drawing;
 using Vorn.Ui.Layout;
 using Vorn.Ui.Theme;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Newtonsoft.Json;
 using Vorn.Client.Accounts;
 using Vorn.Client.Assets;
@@ -11,7 +10,6 @@ using Vorn.Client.Screens;
 using Vorn.Client.Screens.Navigation;
 using Vorn.Client.Startup.StorageSync;
 using Vorn.Client.Tutorial;
-using Vorn.Common.ByteFormat;
 using Vorn.Common.Operations.Account;
 using Vorn.Common.Operations.Fighters;
 using Vorn.Common.Operations.Social;

@@ -1,4 +1,3 @@
-using Vorn.Client.Assets;
 using Vorn.Client.Fights.Animation;
 using Vorn.Client.Fights.Arena;
 using Vorn.Client.Fights.Cameras;

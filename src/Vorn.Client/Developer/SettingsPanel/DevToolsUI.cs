@@ -1,7 +1,6 @@
 using Vorn.Engine;
 using Vorn.Engine.Routines;
 using Vorn.Ui.Events;
-using Vorn.Ui.Widgets;
 
 namespace Vorn.Client.Developer.SettingsPanel;
 

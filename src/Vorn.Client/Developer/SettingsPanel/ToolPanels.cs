@@ -6,7 +6,6 @@ using Vorn.Engine;
 using Vorn.Ui.Controls;
 using Vorn.Ui.Events;
 using Vorn.Ui.Theme;
-using Vorn.Ui.Widgets;
 
 namespace Vorn.Client.Developer.SettingsPanel;
 

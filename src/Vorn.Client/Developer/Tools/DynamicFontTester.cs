@@ -1,6 +1,6 @@
 using System.Globalization;
-using Vorn.Globalization;
 using Vorn.Engine;
+using Vorn.Globalization;
 using Vorn.Ui.Layout;
 using Vorn.Ui.Lists;
 using Vorn.Ui.Theme;

@@ -96,6 +96,6 @@ public sealed class SandboxTools : Component
             return;
         banner.SceneObject.SetParent(SceneObject);
         foreach (var panel in banner.SceneObject.GetComponentsInChildren<Vorn.Ui.Widgets.Panel>(true))
-                panel.Depth = Math.Max(panel.Depth, own.Depth + 1);
+            panel.Depth = Math.Max(panel.Depth, own.Depth + 1);
     }
 }

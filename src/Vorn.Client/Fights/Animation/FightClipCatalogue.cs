@@ -1,4 +1,3 @@
-using Vorn.Art.Figures;
 using Vorn.Art.Motion;
 using Vorn.Common.Enums;
 using Vorn.Common.Fights;

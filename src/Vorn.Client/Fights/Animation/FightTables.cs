@@ -1,5 +1,4 @@
 using Newtonsoft.Json;
-using Vorn.Common.Enums;
 using Vorn.Common.Fights;
 
 namespace Vorn.Client.Fights.Animation;

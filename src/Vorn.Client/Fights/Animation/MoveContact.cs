@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vorn.Art.Motion;
 using Vorn.Client.Looks;
-using Vorn.Engine;
 using Vorn.Engine.Animation;
 
 namespace Vorn.Client.Fights.Animation;

@@ -278,8 +278,11 @@ public static class ArenaScene
         var camera = cameraObject.AddComponent(new Engine.Drawing.Camera { FieldOfView = 46, Far = 200, Background = Color32.FromHex(0x07090C) });
         camera.Enabled = false;
         var target = new SceneObject(world, "DynamicCameraTarget") { Position = new Vector3(0, 1.2f, 0) };
-        var controller = new CameraController { mover = arm, rotator = rig, ZoomingRange = 3.0f, dynamicFocusTarget = target, lazySpeed = 2.5f,
-            centerFocusPoint = new Vector3(0, 1.05f, 0) };
+        var controller = new CameraController
+        {
+            mover = arm, rotator = rig, ZoomingRange = 3.0f, dynamicFocusTarget = target, lazySpeed = 2.5f,
+            centerFocusPoint = new Vector3(0, 1.05f, 0)
+        };
         cameraObject.AddComponent(controller);
         var positions = new SceneObject("CameraPositions", holder);
         var list = new List<SceneObject>();

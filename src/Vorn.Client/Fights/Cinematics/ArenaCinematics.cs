@@ -1,14 +1,13 @@
 using System.Drawing;
-using System.Numerics;
 using Vorn.Client.Foundation;
 using Vorn.Client.Globalization;
 using Vorn.Client.Screens;
-using Vorn.Globalization;
 using Vorn.Engine;
 using Vorn.Engine.Animation;
 using Vorn.Engine.Drawing;
 using Vorn.Engine.Effects;
 using Vorn.Engine.Routines;
+using Vorn.Globalization;
 using Vorn.Ui.Drawing;
 using Vorn.Ui.Layout;
 using Vorn.Ui.Theme;

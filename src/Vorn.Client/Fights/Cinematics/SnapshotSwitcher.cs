@@ -1,6 +1,6 @@
-using Vorn.Logger;
 using Vorn.Engine;
 using Vorn.Engine.Audio;
+using Vorn.Logger;
 
 namespace Vorn.Client.Fights.Cinematics;
 

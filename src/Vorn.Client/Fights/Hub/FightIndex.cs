@@ -6,14 +6,13 @@ using Vorn.Client.Globalization;
 using Vorn.Client.Matchmaking;
 using Vorn.Client.Networking;
 using Vorn.Client.Screens;
+using Vorn.Client.Screens.Cameras;
 using Vorn.Client.Screens.Grids;
 using Vorn.Client.Screens.Navigation;
 using Vorn.Client.Screens.Popups;
 using Vorn.Common.Enums;
 using Vorn.Common.Operations.Matchmaking;
 using Vorn.Networking;
-
-using Vorn.Client.Screens.Cameras;
 using Vorn.Ui.Drawing;
 
 namespace Vorn.Client.Fights.Hub;

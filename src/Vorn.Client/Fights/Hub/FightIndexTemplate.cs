@@ -2,9 +2,6 @@ using Vorn.Client.Screens;
 using Vorn.Client.Screens.Grids;
 using Vorn.Engine.Resources;
 using Vorn.Ui.Layout;
-using Vorn.Ui.Lists;
-using Vorn.Ui.Widgets;
-using static Vorn.Ui.Layout.Nodes;
 
 namespace Vorn.Client.Fights.Hub;
 

@@ -8,7 +8,6 @@ using Vorn.Client.Tutorial;
 using Vorn.Common.Data;
 using Vorn.Common.Enums;
 using Vorn.Common.Operations.Fights;
-using Vorn.Common.Types;
 using Vorn.Engine;
 using Vorn.Engine.Routines;
 using Vorn.Logger;

@@ -1,5 +1,4 @@
 using Vorn.Client.Accounts;
-using Vorn.Client.Fights.Hub;
 using Vorn.Client.Globalization;
 using Vorn.Client.Model;
 using Vorn.Client.Networking;

@@ -1,13 +1,11 @@
 using Vorn.Client.Accounts;
 using Vorn.Client.Globalization;
 using Vorn.Client.Model;
-using Vorn.Client.Quests;
 using Vorn.Client.Screens;
 using Vorn.Client.Screens.Navigation;
 using Vorn.Client.Screens.Popups;
 using Vorn.Common.Data;
 using Vorn.Common.GridStorage;
-using Vorn.Common.Operations.Fighters;
 using Vorn.Common.Operations.Fighters.DataTransferObjects;
 using Vorn.Common.Rules;
 using Vorn.Engine.Routines;

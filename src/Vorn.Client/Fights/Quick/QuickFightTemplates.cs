@@ -4,7 +4,6 @@ using Vorn.Client.Screens;
 using Vorn.Engine.Resources;
 using Vorn.Ui.Layout;
 using Vorn.Ui.Theme;
-using Vorn.Ui.Widgets;
 using static Vorn.Ui.Layout.Nodes;
 
 namespace Vorn.Client.Fights.Quick;

@@ -14,7 +14,6 @@ using Vorn.Engine.Routines;
 using Vorn.Networking;
 using Vorn.Ui.Layout;
 using Vorn.Ui.Theme;
-using Vorn.Ui.Widgets;
 using static Vorn.Ui.Layout.Nodes;
 
 namespace Vorn.Client.Fights.Screens;

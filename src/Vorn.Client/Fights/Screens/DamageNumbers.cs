@@ -3,7 +3,6 @@ using Vorn.Client.Screens;
 using Vorn.Engine;
 using Vorn.Engine.Animation;
 using Vorn.Engine.Drawing;
-using Vorn.Ui.Drawing;
 using Vorn.Ui.Layout;
 using Vorn.Ui.Theme;
 using Vorn.Ui.Typography;

@@ -13,7 +13,6 @@ using Vorn.Engine.Resources;
 using Vorn.Ui.Layout;
 using Vorn.Ui.Theme;
 using Vorn.Ui.Tweens;
-using Vorn.Ui.Drawing;
 using Vorn.Ui.Widgets;
 using static Vorn.Ui.Layout.Nodes;
 

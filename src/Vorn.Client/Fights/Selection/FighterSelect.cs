@@ -2,7 +2,6 @@ using Vorn.Client.Model;
 using Vorn.Client.Roster;
 using Vorn.Client.Screens;
 using Vorn.Client.Screens.Navigation;
-using Vorn.Common.Enums;
 
 namespace Vorn.Client.Fights.Selection;
 

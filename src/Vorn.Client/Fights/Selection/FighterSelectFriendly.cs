@@ -1,4 +1,3 @@
-using Vorn.Client.Fights.Quick;
 using Vorn.Client.Model;
 using Vorn.Client.Screens.Navigation;
 using Vorn.Client.Sound;

@@ -1,5 +1,4 @@
 using Vorn.Client.Foundation.Services;
-using Vorn.Common.Shared.Enum;
 
 namespace Vorn.Client.Foundation.DeviceFeatures;
 

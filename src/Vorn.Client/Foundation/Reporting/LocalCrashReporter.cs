@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text;
 using Vorn.Engine.IO;
-using Vorn.Logger;
 
 namespace Vorn.Client.Foundation.Reporting;
 

@@ -4,7 +4,6 @@ using Vorn.Client.Globalization;
 using Vorn.Engine;
 using Vorn.Logger;
 using Vorn.Search;
-using Vorn.Ui.Events;
 using Vorn.Ui.Layout;
 using Vorn.Ui.Theme;
 using Vorn.Ui.Widgets;

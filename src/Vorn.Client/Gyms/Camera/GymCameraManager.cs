@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vorn.Client.Gyms.Design;
 using Vorn.Client.Screens.Input;
 using Vorn.Engine;
 using Vorn.Engine.Audio;

@@ -4,7 +4,6 @@ using Vorn.Client.Screens;
 using Vorn.Client.Screens.Widgets.Small;
 using Vorn.Engine;
 using Vorn.Engine.Resources;
-using Vorn.Ui.Drawing;
 using Vorn.Ui.Events;
 using Vorn.Ui.Layout;
 using Vorn.Ui.Theme;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vorn.Client.Globalization;
 using Vorn.Client.Model;
-using Vorn.Client.Screens.Popups;
 using Vorn.Common.Data;
 using Vorn.Common.GridStorage;
 using Vorn.Engine;

@@ -1,13 +1,12 @@
 using System.Globalization;
-using Vorn.Client.Looks.Icons;
 using Vorn.Client.Foundation;
 using Vorn.Client.Globalization;
+using Vorn.Client.Looks.Icons;
 using Vorn.Client.Model;
 using Vorn.Common.Data;
 using Vorn.Common.GridStorage;
 using Vorn.Engine;
 using Vorn.Logger;
-using Vorn.Ui.Drawing;
 using Vorn.Ui.Events;
 using Vorn.Ui.Layout;
 using Vorn.Ui.Theme;

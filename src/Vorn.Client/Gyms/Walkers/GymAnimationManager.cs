@@ -4,8 +4,8 @@ using Vorn.Engine;
 using Vorn.Engine.Animation;
 using Vorn.Logger;
 using Vorn.Ui.Layout;
-using Vorn.Ui.Widgets;
 using Vorn.Ui.Theme;
+using Vorn.Ui.Widgets;
 using static Vorn.Ui.Layout.Nodes;
 
 namespace Vorn.Client.Gyms.Walkers;

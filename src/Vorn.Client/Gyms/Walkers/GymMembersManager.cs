@@ -2,7 +2,6 @@ using System.Numerics;
 using Vorn.Client.Accounts;
 using Vorn.Client.Gyms.Design;
 using Vorn.Client.Gyms.Grid;
-using Vorn.Client.Gyms.Scene;
 using Vorn.Client.Model;
 using Vorn.Client.Tutorial;
 using Vorn.Common.Extentions;

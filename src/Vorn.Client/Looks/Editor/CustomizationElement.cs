@@ -3,11 +3,9 @@ using Vorn.Client.Foundation;
 using Vorn.Client.Model;
 using Vorn.Client.Shop.Prices;
 using Vorn.Engine;
-using Vorn.Ui.Drawing;
 using Vorn.Ui.Layout;
 using Vorn.Ui.Theme;
 using Vorn.Ui.Tweens;
-using Vorn.Ui.Typography;
 using Vorn.Ui.Widgets;
 using static Vorn.Ui.Layout.Nodes;
 

@@ -9,7 +9,6 @@ using Vorn.Client.Screens;
 using Vorn.Client.Screens.Widgets;
 using Vorn.Common.Data;
 using Vorn.Common.GridStorage;
-using Vorn.Common.Operations.Fighters;
 using Vorn.Common.Operations.Fighters.DataTransferObjects;
 using Vorn.Logger;
 using Vorn.Ui.Controls;

@@ -1,10 +1,8 @@
-using Vorn.Client.Accounts;
 using Vorn.Client.Assets;
 using Vorn.Client.Globalization;
 using Vorn.Client.Looks.Icons;
 using Vorn.Client.Model;
 using Vorn.Client.Networking;
-using Vorn.Networking;
 using Vorn.Client.Roster.Recruiting;
 using Vorn.Client.Screens;
 using Vorn.Client.Screens.Navigation;

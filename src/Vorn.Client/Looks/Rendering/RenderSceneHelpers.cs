@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Vorn.Engine;
 using Vorn.Engine.Drawing;
 using Vorn.Logger;

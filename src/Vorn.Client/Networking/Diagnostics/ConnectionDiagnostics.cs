@@ -1,15 +1,15 @@
 using System.Diagnostics;
 using System.Globalization;
 using Newtonsoft.Json;
-using Vorn.Client.Networking.Http;
-using Vorn.Logger;
-using Vorn.Networking;
-using Vorn.Common.Shared.DTO;
-using Vorn.Common.Shared.Enum;
 using Vorn.Analytics;
 using Vorn.Client.Accounts;
 using Vorn.Client.Foundation.Services;
+using Vorn.Client.Networking.Http;
 using Vorn.Client.Startup;
+using Vorn.Common.Shared.DTO;
+using Vorn.Common.Shared.Enum;
+using Vorn.Logger;
+using Vorn.Networking;
 
 namespace Vorn.Client.Networking.Diagnostics;
 

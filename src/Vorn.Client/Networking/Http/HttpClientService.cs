@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Net;
 using Vorn.Client.Foundation.Services;
 using Vorn.Common.Shared.Files;
 using Vorn.Logger;

@@ -3,8 +3,6 @@ using System.Text;
 using Newtonsoft.Json;
 using Vorn.Client.Accounts;
 using Vorn.Client.Foundation.Device;
-using Vorn.Logger.Implementaton.LogServer;
-using Vorn.Common.Shared.Files;
 using Vorn.Client.Foundation.Services;
 using Vorn.Client.Networking;
 using Vorn.Client.Networking.Http;
@@ -14,7 +12,9 @@ using Vorn.Client.Startup.StorageSync;
 using Vorn.Common.Library;
 using Vorn.Common.Shared.DTO;
 using Vorn.Common.Shared.Enum;
+using Vorn.Common.Shared.Files;
 using Vorn.Logger;
+using Vorn.Logger.Implementaton.LogServer;
 
 namespace Vorn.Client.Outside.Reports;
 

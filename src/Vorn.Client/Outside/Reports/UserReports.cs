@@ -1,12 +1,11 @@
 using System.Globalization;
 using System.Text;
 using Vorn.Client.Accounts;
-using Vorn.Client.Outside.Support;
 using Vorn.Client.Screens;
 using Vorn.Client.Social.Chat;
-using UserReportType = Vorn.Client.Outside.Support.UserReportType;
 using Vorn.Client.Social.Profiles;
 using Vorn.Game.Chat.Implementation;
+using UserReportType = Vorn.Client.Outside.Support.UserReportType;
 
 namespace Vorn.Client.Outside.Reports;
 

@@ -7,7 +7,6 @@ using Vorn.Client.Foundation.DeviceFeatures;
 using Vorn.Client.Foundation.EngineHook;
 using Vorn.Client.Foundation.Services;
 using Vorn.Client.Globalization;
-using Vorn.Client.Networking;
 using Vorn.Client.Networking.Http;
 using Vorn.Client.Outside.Reports;
 using Vorn.Client.Screens.Popups;
@@ -200,7 +199,7 @@ public sealed class ZenDeskService(ISupportSdk sdk, Func<SupportSettings> settin
     {
         ArgumentNullException.ThrowIfNull(requests);
         string? best = null;
-        long bestUpdated = long.MinValue;
+        var bestUpdated = long.MinValue;
         foreach (var record in requests)
         {
             if (record is null)

@@ -5,7 +5,6 @@ using Vorn.Client.Networking;
 using Vorn.Client.Screens;
 using Vorn.Client.Screens.Navigation;
 using Vorn.Client.Screens.Popups;
-using Vorn.Common.Operations.CustomOperations;
 using Vorn.Common.Operations.Fights;
 using Vorn.Engine;
 using Vorn.Logger;

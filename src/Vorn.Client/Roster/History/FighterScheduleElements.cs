@@ -1,11 +1,10 @@
 using System.Globalization;
 using Vorn.Client.Foundation;
 using Vorn.Client.Globalization;
-using Vorn.Client.Model;
 using Vorn.Client.Screens;
 using Vorn.Client.Screens.Navigation;
-using Vorn.Common.Library;
 using Vorn.Common.Enums;
+using Vorn.Common.Library;
 using Vorn.Common.Operations.Fights;
 using Vorn.Common.Types;
 using Vorn.Engine;

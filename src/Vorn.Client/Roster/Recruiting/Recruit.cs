@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Vorn.Client.Accounts;
 using Vorn.Client.Foundation.Services;
 using Vorn.Client.Globalization;
@@ -10,7 +9,6 @@ using Vorn.Client.Model;
 using Vorn.Client.Networking;
 using Vorn.Client.Quests;
 using Vorn.Client.Roster.Skills;
-using Vorn.Client.Roster.Talents;
 using Vorn.Client.Screens;
 using Vorn.Client.Screens.Navigation;
 using Vorn.Client.Screens.Popups;
@@ -26,7 +24,6 @@ using Vorn.Logger;
 using Vorn.Networking;
 using Vorn.Ui.Lists;
 using Vorn.Ui.Theme;
-using Vorn.Ui.Widgets;
 
 namespace Vorn.Client.Roster.Recruiting;
 

@@ -12,7 +12,6 @@ using Vorn.Common.GridStorage;
 using Vorn.Common.Operations.Fighters.DataTransferObjects;
 using Vorn.Engine;
 using Vorn.Engine.Drawing;
-using Vorn.Ui.Drawing;
 using Vorn.Ui.Layout;
 using Vorn.Ui.Theme;
 using Vorn.Ui.Tweens;

@@ -6,7 +6,6 @@ using Vorn.Engine;
 using Vorn.Ui.Layout;
 using Vorn.Ui.Lists;
 using Vorn.Ui.Theme;
-using Vorn.Ui.Typography;
 using Vorn.Ui.Widgets;
 using static Vorn.Ui.Layout.Nodes;
 

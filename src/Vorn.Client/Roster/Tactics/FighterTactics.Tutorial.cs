@@ -2,7 +2,6 @@ using Vorn.Client.Screens.Widgets;
 using Vorn.Client.Tutorial.Guidance;
 using Vorn.Engine;
 using Vorn.Ui.Lists;
-using Vorn.Ui.Widgets;
 
 namespace Vorn.Client.Roster.Tactics;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Vorn.Client.Foundation.Services;
 using Vorn.Client.Globalization;
 using Vorn.Client.Looks.Icons;
@@ -16,7 +15,6 @@ using Vorn.Engine;
 using Vorn.Engine.Drawing;
 using Vorn.Ui.Layout;
 using Vorn.Ui.Lists;
-using Vorn.Ui.Widgets;
 
 namespace Vorn.Client.Roster.Tactics;
 

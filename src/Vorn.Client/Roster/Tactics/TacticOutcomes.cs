@@ -1,5 +1,4 @@
 using Vorn.Client.Globalization;
-using Vorn.Client.Model;
 
 namespace Vorn.Client.Roster.Tactics;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Vorn.Client.Foundation;
 using Vorn.Client.Screens.Widgets;
 using Vorn.Client.Sound;
 using Vorn.Common.Enums;

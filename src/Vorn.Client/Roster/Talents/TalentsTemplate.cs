@@ -1,11 +1,9 @@
 using System.Numerics;
-using Vorn.Client.Globalization;
 using Vorn.Client.Screens.Navigation;
 using Vorn.Engine.Animation;
 using Vorn.Ui.Layout;
 using Vorn.Ui.Theme;
 using Vorn.Ui.Typography;
-using Vorn.Ui.Widgets;
 using static Vorn.Ui.Layout.Nodes;
 
 namespace Vorn.Client.Roster.Talents;

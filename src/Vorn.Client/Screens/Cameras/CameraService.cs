@@ -1,6 +1,5 @@
 using System.Drawing;
 using System.Numerics;
-using Vorn.Client.Foundation;
 using Vorn.Client.Foundation.Services;
 using Vorn.Engine;
 using Vorn.Engine.Drawing;

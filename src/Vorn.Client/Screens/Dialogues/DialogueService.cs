@@ -1,4 +1,3 @@
-using Vorn.Engine;
 using Vorn.Engine.Resources;
 
 namespace Vorn.Client.Screens.Dialogues;

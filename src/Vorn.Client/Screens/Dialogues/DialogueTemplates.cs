@@ -1,4 +1,3 @@
-using System.Numerics;
 using Vorn.Client.Globalization;
 using Vorn.Client.Screens.Widgets.Buttons;
 using Vorn.Engine;

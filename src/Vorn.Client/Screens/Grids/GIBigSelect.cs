@@ -1,4 +1,3 @@
-using System.Numerics;
 using Vorn.Client.Gyms.Main;
 using Vorn.Client.Outside.Notifications;
 using Vorn.Client.Quests;

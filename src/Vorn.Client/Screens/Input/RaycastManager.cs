@@ -3,9 +3,7 @@ using Vorn.Client.Foundation.Singletons;
 using Vorn.Client.Gyms.Design;
 using Vorn.Client.Screens.Widgets.Small;
 using Vorn.Engine;
-using Vorn.Engine.Physics;
 using Vorn.Engine.Routines;
-using Vorn.Ui.Widgets;
 
 namespace Vorn.Client.Screens.Input;
 

@@ -5,7 +5,6 @@ using Vorn.Client.Model;
 using Vorn.Client.Networking;
 using Vorn.Client.Roster.Tactics;
 using Vorn.Common.Enums;
-using Vorn.Common.Operations;
 using Vorn.Logger;
 using Vorn.Networking;
 

@@ -4,7 +4,6 @@ using Vorn.Client.Accounts;
 using Vorn.Client.Screens.Popups;
 using Vorn.Engine;
 using Vorn.Logger;
-using Vorn.Ui.Events;
 using Vorn.Ui.Layout;
 using Vorn.Ui.Theme;
 using Vorn.Ui.Tweens;

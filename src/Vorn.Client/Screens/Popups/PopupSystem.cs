@@ -1,5 +1,5 @@
-using Vorn.Client.Globalization;
 using Vorn.Client.Foundation.Services;
+using Vorn.Client.Globalization;
 using Vorn.Engine;
 using Vorn.Engine.Resources;
 using Vorn.Logger;

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Vorn.Client.Foundation;
 using Vorn.Client.Screens;
-using Vorn.Client.Screens.Navigation;
 using Vorn.Client.Shop.Prices;
 using Vorn.Common.Data;
 using Vorn.Common.GridStorage;

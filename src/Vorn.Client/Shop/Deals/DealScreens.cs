@@ -1,14 +1,12 @@
 using System.Globalization;
-using Vorn.Client.Accounts;
 using Vorn.Client.Developer;
 using Vorn.Client.Foundation;
 using Vorn.Client.Foundation.Messaging;
 using Vorn.Client.Foundation.Singletons;
 using Vorn.Client.Globalization;
 using Vorn.Client.Screens;
-using Vorn.Client.Screens.Timers;
 using Vorn.Client.Screens.Navigation;
-using Vorn.Common.Shared.Enum;
+using Vorn.Client.Screens.Timers;
 using Vorn.Engine;
 using Vorn.Engine.Resources;
 using Vorn.Ui.Layout;

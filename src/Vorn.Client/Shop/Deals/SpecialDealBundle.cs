@@ -1,4 +1,3 @@
-using Vorn.Client.Accounts;
 using Vorn.Client.Assets;
 using Vorn.Common.Library;
 using Vorn.Common.Shared.DTO;

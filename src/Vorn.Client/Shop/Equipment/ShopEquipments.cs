@@ -1,8 +1,8 @@
 using System.Globalization;
-using Vorn.Client.Looks.Icons;
 using Vorn.Client.Assets;
 using Vorn.Client.Foundation;
 using Vorn.Client.Globalization;
+using Vorn.Client.Looks.Icons;
 using Vorn.Client.Model;
 using Vorn.Client.Screens;
 using Vorn.Client.Screens.Lists;

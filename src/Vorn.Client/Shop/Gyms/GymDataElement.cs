@@ -1,4 +1,3 @@
-using Vorn.Client.Foundation;
 using Vorn.Client.Shop.Prices;
 using Vorn.Common.Data;
 using Vorn.Engine;

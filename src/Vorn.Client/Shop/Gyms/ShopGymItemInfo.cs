@@ -1,4 +1,5 @@
 using System.Globalization;
+using Assets.Scripts.Helper;
 using Vorn.Client.Accounts;
 using Vorn.Client.Foundation;
 using Vorn.Client.Foundation.Services;
@@ -12,7 +13,6 @@ using Vorn.Client.Screens.Navigation;
 using Vorn.Client.Screens.Popups;
 using Vorn.Client.Shop.Prices;
 using Vorn.Client.Startup.Loading;
-using Assets.Scripts.Helper;
 using Vorn.Common.Data;
 using Vorn.Common.GridStorage;
 using Vorn.Common.Operations.Gyms;

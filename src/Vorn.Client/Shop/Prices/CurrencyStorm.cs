@@ -1,8 +1,6 @@
 using System.Numerics;
 using Vorn.Engine;
-using Vorn.Ui.Drawing;
 using Vorn.Ui.Layout;
-using Vorn.Ui.Theme;
 using Vorn.Ui.Tweens;
 using Vorn.Ui.Widgets;
 using static Vorn.Ui.Layout.Nodes;

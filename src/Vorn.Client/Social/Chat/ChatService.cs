@@ -9,7 +9,6 @@ using Vorn.Client.Startup.Loading;
 using Vorn.Common.Data;
 using Vorn.Common.Enums;
 using Vorn.Common.GridStorage;
-using Vorn.Common.Library;
 using Vorn.Common.Operations;
 using Vorn.Common.Operations.Chat;
 using Vorn.Common.Operations.Chat.V2;

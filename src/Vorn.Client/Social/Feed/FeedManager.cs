@@ -6,7 +6,6 @@ using Vorn.Client.Gyms.Main;
 using Vorn.Client.Networking;
 using Vorn.Client.Outside.Notifications;
 using Vorn.Client.Screens;
-using Vorn.Common.Library;
 using Vorn.Common.Operations;
 using Vorn.Common.Operations.Chat;
 using Vorn.Engine.Resources;

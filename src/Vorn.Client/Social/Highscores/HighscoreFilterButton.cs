@@ -1,4 +1,3 @@
-using Vorn.Client.Screens.Shared;
 using Vorn.Client.Screens.Widgets;
 using Vorn.Ui.Drawing;
 using Vorn.Ui.Widgets;

@@ -1,6 +1,5 @@
 using Vorn.Client.Accounts;
 using Vorn.Client.Globalization;
-using Vorn.Client.Screens;
 using Vorn.Client.Screens.Lists;
 using Vorn.Client.Screens.Navigation;
 using Vorn.Client.Screens.Widgets;
@@ -8,7 +7,6 @@ using Vorn.Common.Data;
 using Vorn.Common.GridStorage;
 using Vorn.Engine;
 using Vorn.Ui.Layout;
-using Vorn.Ui.Theme;
 using Vorn.Ui.Tweens;
 using Vorn.Ui.Widgets;
 using static Vorn.Ui.Layout.Nodes;

@@ -1,7 +1,6 @@
 using Vorn.Client.Globalization;
 using Vorn.Client.Networking;
 using Vorn.Client.Screens;
-using Vorn.Client.Screens.Grids;
 using Vorn.Client.Screens.Popups;
 using Vorn.Client.Screens.Widgets;
 using Vorn.Client.Social.Profiles;

@@ -1,11 +1,11 @@
 using Vorn.Client.Accounts.Credentials;
 using Vorn.Client.Foundation;
 using Vorn.Client.Globalization;
-using Vorn.Networking;
 using Vorn.Client.Screens;
 using Vorn.Client.Social.News;
 using Vorn.Client.Startup.Loading;
 using Vorn.Engine.Resources;
+using Vorn.Networking;
 using Vorn.Ui.Layout;
 using Vorn.Ui.Theme;
 using Vorn.Ui.Widgets;

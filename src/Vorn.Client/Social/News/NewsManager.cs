@@ -1,6 +1,6 @@
-using Vorn.Engine.IO;
 using Vorn.Client.Foundation.Settings;
 using Vorn.Client.Foundation.Singletons;
+using Vorn.Engine.IO;
 
 namespace Vorn.Client.Social.News;
 

@@ -7,7 +7,6 @@ using Vorn.Client.Networking;
 using Vorn.Client.Roster;
 using Vorn.Client.Screens;
 using Vorn.Client.Screens.Popups;
-using Vorn.Client.Social.Chat;
 using Vorn.Client.Startup.Loading;
 using Vorn.Common.Operations.Gyms;
 using Vorn.Common.Operations.Social;

@@ -4,7 +4,6 @@ using Vorn.Client.Foundation.Services;
 using Vorn.Client.Foundation.Settings;
 using Vorn.Client.Globalization;
 using Vorn.Engine;
-using Vorn.Ui.Events;
 using Vorn.Ui.Layout;
 using Vorn.Ui.Theme;
 using Vorn.Ui.Widgets;

@@ -1,12 +1,11 @@
-using Vorn.Client.Screens.Popups;
 using System.Diagnostics;
 using Vorn.Client.Foundation.Scenes;
 using Vorn.Client.Foundation.Services;
 using Vorn.Client.Gyms;
 using Vorn.Client.Gyms.Design;
 using Vorn.Client.Model;
-using Vorn.Client.Networking;
 using Vorn.Client.Screens;
+using Vorn.Client.Screens.Popups;
 using Vorn.Client.Tutorial;
 using Vorn.Engine.Routines;
 using Vorn.Logger;

@@ -1,14 +1,14 @@
-using Vorn.Client.Screens.Popups;
 using System.Diagnostics;
 using System.Globalization;
 using Vorn.Client.Accounts;
 using Vorn.Client.Accounts.Credentials;
-using Vorn.Client.Foundation.Singletons;
 using Vorn.Client.Foundation.Services;
+using Vorn.Client.Foundation.Singletons;
 using Vorn.Client.Globalization;
 using Vorn.Client.Screens;
-using Vorn.Client.Tutorial;
+using Vorn.Client.Screens.Popups;
 using Vorn.Client.Startup.StorageSync;
+using Vorn.Client.Tutorial;
 using Vorn.Logger;
 using Vorn.Networking;
 using Vorn.Ui.Widgets;

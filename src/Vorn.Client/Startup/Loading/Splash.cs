@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Vorn.Client.Globalization;
 using Vorn.Engine;
 using Vorn.Engine.Routines;

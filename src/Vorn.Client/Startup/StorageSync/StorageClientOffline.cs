@@ -1,6 +1,5 @@
 using System.Globalization;
 using Newtonsoft.Json;
-using Vorn.Client.Foundation.Device;
 using Vorn.Common.GridStorage;
 using Vorn.Logger;
 

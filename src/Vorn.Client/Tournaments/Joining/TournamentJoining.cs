@@ -3,7 +3,6 @@ using Vorn.Client.Accounts;
 using Vorn.Client.Foundation;
 using Vorn.Client.Foundation.Services;
 using Vorn.Client.Globalization;
-using Vorn.Client.Gyms;
 using Vorn.Client.Model;
 using Vorn.Client.Networking;
 using Vorn.Client.Roster.Levels;

@@ -2,7 +2,6 @@ using System.Globalization;
 using Vorn.Client.Developer;
 using Vorn.Client.Fights;
 using Vorn.Client.Foundation;
-using Vorn.Client.Foundation.Services;
 using Vorn.Client.Globalization;
 using Vorn.Client.Gyms;
 using Vorn.Client.Gyms.Design;
@@ -20,7 +19,6 @@ using Vorn.Common.Operations.Tournaments;
 using Vorn.Engine;
 using Vorn.Engine.Routines;
 using Vorn.Ui.Controls;
-using Vorn.Ui.Layout;
 using Vorn.Ui.Theme;
 using Vorn.Ui.Widgets;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Vorn.Client.Foundation;
-using Vorn.Client.Gyms;
 using Vorn.Client.Looks.Icons;
 using Vorn.Client.Model;
 using Vorn.Client.Screens;
@@ -208,7 +207,7 @@ public sealed class LeagueLadder : InfiniteGridScreen
     public void CycleRegion()
     {
         var keys = Storage.IsInitialized ? Storage.GetGrid<RegionGSI>().Values.Keys.OrderBy(k => k).ToList() : [];
-        byte? next = region is null ? keys.Cast<byte?>().FirstOrDefault() : keys.SkipWhile(k => k != region).Skip(1).Cast<byte?>().FirstOrDefault();
+        var next = region is null ? keys.Cast<byte?>().FirstOrDefault() : keys.SkipWhile(k => k != region).Skip(1).Cast<byte?>().FirstOrDefault();
         RegionTogglePressed(next, true);
     }
 

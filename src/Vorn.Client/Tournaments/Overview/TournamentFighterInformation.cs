@@ -1,10 +1,10 @@
 using Vorn.Client.Foundation;
 using Vorn.Client.Globalization;
+using Vorn.Client.Model;
 using Vorn.Client.Roster;
 using Vorn.Client.Screens.Lists;
-using Vorn.Client.Screens.Timers;
 using Vorn.Client.Screens.Navigation;
-using Vorn.Client.Model;
+using Vorn.Client.Screens.Timers;
 using Vorn.Common.Enums;
 using Vorn.Common.Library;
 using Vorn.Common.Operations.Tournaments;

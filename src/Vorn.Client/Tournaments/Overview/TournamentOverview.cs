@@ -2,16 +2,13 @@ using Vorn.Client.Fights;
 using Vorn.Client.Foundation;
 using Vorn.Client.Foundation.Services;
 using Vorn.Client.Globalization;
-using Vorn.Client.Gyms;
 using Vorn.Client.Model;
 using Vorn.Client.Networking;
 using Vorn.Client.Outside.Notifications;
 using Vorn.Client.Screens;
 using Vorn.Client.Screens.Cameras;
 using Vorn.Client.Screens.Lists;
-using Vorn.Client.Screens.Navigation;
 using Vorn.Client.Screens.Popups;
-using Vorn.Client.Startup.Loading;
 using Vorn.Client.Tournaments.Joining;
 using Vorn.Client.Tournaments.Tree;
 using Vorn.Common.Library;
@@ -370,7 +367,7 @@ public class TournamentOverview : InfiniteGridScreen, ICanHandleBrackets, IPhoto
                 return;
             }
             reloadingDirtyElements = false;
-                ReceiveFreshData(fresh);
+            ReceiveFreshData(fresh);
             if (feedTwin)
                 twin?.ReceiveFreshData(fresh);
         });

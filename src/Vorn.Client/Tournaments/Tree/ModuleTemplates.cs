@@ -2,11 +2,9 @@ using System.Numerics;
 using Vorn.Engine;
 using Vorn.Engine.Resources;
 using Vorn.Ui.Drawing;
-using Vorn.Ui.Events;
 using Vorn.Ui.Layout;
 using Vorn.Ui.Theme;
 using Vorn.Ui.Tweens;
-using Vorn.Ui.Typography;
 using Vorn.Ui.Widgets;
 using static Vorn.Ui.Layout.Nodes;
 

@@ -1,10 +1,8 @@
 using System.Globalization;
 using System.Numerics;
-using Vorn.Client.Accounts;
 using Vorn.Client.Developer;
 using Vorn.Client.Foundation;
 using Vorn.Client.Foundation.Services;
-using Vorn.Client.Globalization;
 using Vorn.Client.Gyms;
 using Vorn.Client.Model;
 using Vorn.Client.Networking;
@@ -22,7 +20,6 @@ using Vorn.Engine;
 using Vorn.Engine.Resources;
 using Vorn.Logger;
 using Vorn.Networking;
-using Vorn.Ui.Drawing;
 using Vorn.Ui.Lists;
 using Vorn.Ui.Tweens;
 using Vorn.Ui.Widgets;

@@ -4,7 +4,6 @@ using Vorn.Client.Accounts;
 using Vorn.Client.Foundation;
 using Vorn.Client.Foundation.Services;
 using Vorn.Client.Globalization;
-using Vorn.Client.Model;
 using Vorn.Client.Networking;
 using Vorn.Client.Screens;
 using Vorn.Client.Screens.Grids;

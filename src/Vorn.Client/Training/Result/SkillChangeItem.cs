@@ -4,13 +4,13 @@ using Vorn.Common.Data;
 using Vorn.Common.GridStorage;
 using Vorn.Engine;
 using Vorn.Engine.Animation;
-using Easing = Vorn.Engine.Animation.Easing;
 using Vorn.Ui.Layout;
 using Vorn.Ui.Theme;
 using Vorn.Ui.Tweens;
 using Vorn.Ui.Typography;
 using Vorn.Ui.Widgets;
 using static Vorn.Ui.Layout.Nodes;
+using Easing = Vorn.Engine.Animation.Easing;
 
 namespace Vorn.Client.Training.Result;
 

@@ -1,9 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Vorn.Client.Model;
-using Vorn.Client.Screens.Grids;
 using Vorn.Client.Screens.Widgets.Buttons;
-using Vorn.Client.Screens.Widgets.Tabs;
+using Vorn.Client.Screens.Widgets.Tweens;
 using Vorn.Common.Data;
 using Vorn.Common.Enums;
 using Vorn.Common.GridStorage;
@@ -13,9 +12,8 @@ using Vorn.Engine.Routines;
 using Vorn.Ui.Drawing;
 using Vorn.Ui.Layout;
 using Vorn.Ui.Theme;
-using Vorn.Ui.Widgets;
 using Vorn.Ui.Tweens;
-using Vorn.Client.Screens.Widgets.Tweens;
+using Vorn.Ui.Widgets;
 using static Vorn.Ui.Layout.Nodes;
 using RulesTraining = Vorn.Common.Rules.TrainingHelper;
 
@@ -89,7 +87,7 @@ public sealed class TS_BarHandler : Component
             ? fighter.Skills.GroupBy(skill => skill.SkillId).ToDictionary(group => group.Key, group => group.First().SkillPoints)
             : Storage.GetGrid<SkillGSI>().Keys.ToDictionary(id => id, _ => 0);
         var trained = selectedTraining?.training.TrainingSkills ?? [];
-        bool? baseTraining = selectedTraining is null ? null : IsBaseTraining((byte)selectedTraining.id);
+        var baseTraining = selectedTraining is null ? null : IsBaseTraining((byte)selectedTraining.id);
         var gains = selectedTraining is not null && selectedTrainer is not null
             ? RulesTraining.GetTrainingSkillIncreases(values, selectedTrainer.trainer.trainerGRSI, selectedTraining.training,
                 fighter?.fighterSimpleDTO?.LastTrainingTime ?? 0, fighter?.fighterSimpleDTO?.RestedSurplus ?? 0, out _, longTraining)

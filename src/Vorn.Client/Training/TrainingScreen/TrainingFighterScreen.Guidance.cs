@@ -2,7 +2,6 @@ using Vorn.Client.Foundation.Services;
 using Vorn.Client.Globalization;
 using Vorn.Client.Screens;
 using Vorn.Client.Screens.Dialogues;
-using Vorn.Client.Screens.Grids;
 using Vorn.Client.Screens.Widgets.Buttons;
 using Vorn.Common.Enums;
 using Vorn.Ui.Lists;

@@ -1,8 +1,6 @@
 using Vorn.Client.Globalization;
-using Vorn.Client.Screens.Popups;
 using Vorn.Client.Screens.Grids;
-using Vorn.Client.Screens.Widgets.Buttons;
-using Vorn.Client.Screens.Widgets.Tabs;
+using Vorn.Client.Screens.Popups;
 using State = Vorn.Client.Screens.Grids.GridItem.State;
 
 namespace Vorn.Client.Training.TrainingScreen;

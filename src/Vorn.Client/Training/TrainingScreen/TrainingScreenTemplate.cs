@@ -2,7 +2,6 @@ using System.Numerics;
 using Vorn.Client.Globalization;
 using Vorn.Client.Screens;
 using Vorn.Client.Screens.Navigation;
-using Vorn.Client.Screens.Grids;
 using Vorn.Client.Screens.Widgets;
 using Vorn.Client.Screens.Widgets.Buttons;
 using Vorn.Client.Screens.Widgets.Particles;

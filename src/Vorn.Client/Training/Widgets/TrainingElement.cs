@@ -3,7 +3,6 @@ using Assets.Scripts.Helper;
 using Vorn.Client.Foundation;
 using Vorn.Client.Globalization;
 using Vorn.Client.Gyms.Design;
-using Vorn.Client.Looks.Icons;
 using Vorn.Client.Model;
 using Vorn.Client.Screens;
 using Vorn.Common.Data;

@@ -1,15 +1,14 @@
 using System.Numerics;
 using NameChanging;
 using Vorn.Client.Accounts;
+using Vorn.Client.Foundation;
 using Vorn.Client.Foundation.Services;
 using Vorn.Client.Globalization;
 using Vorn.Client.Networking;
 using Vorn.Client.Screens.Dialogues;
-using Vorn.Client.Foundation;
 using Vorn.Client.Screens.Popups;
 using Vorn.Client.Screens.Widgets;
 using Vorn.Common.Operations.Account;
-using Vorn.Common.Rules;
 using Vorn.Engine;
 using Vorn.Logger;
 using Vorn.Networking;

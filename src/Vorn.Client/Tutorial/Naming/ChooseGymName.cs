@@ -3,7 +3,6 @@ using Vorn.Client.Foundation.Services;
 using Vorn.Client.Globalization;
 using Vorn.Client.Networking;
 using Vorn.Client.Screens;
-using Vorn.Client.Screens.Popups;
 using Vorn.Client.Screens.Widgets;
 using Vorn.Common.Operations.Account;
 using Vorn.Logger;

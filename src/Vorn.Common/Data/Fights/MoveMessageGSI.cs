@@ -1,5 +1,4 @@
 using System.Globalization;
-using Vorn.Common.Enums;
 using Vorn.Common.GridStorage;
 using Vorn.Common.Types;
 

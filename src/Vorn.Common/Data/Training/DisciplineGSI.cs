@@ -1,4 +1,3 @@
-using Vorn.Common.Enums;
 using Vorn.Common.GridStorage;
 using Vorn.Common.Types;
 

@@ -1,8 +1,8 @@
-using Vorn.Common.Operations.Quests;
-using Vorn.Common.Operations.Items;
-using Vorn.Common.Operations.Gyms;
-using Vorn.Common.Operations.Fights;
 using Vorn.Common.Operations.Fighters;
+using Vorn.Common.Operations.Fights;
+using Vorn.Common.Operations.Gyms;
+using Vorn.Common.Operations.Items;
+using Vorn.Common.Operations.Quests;
 
 namespace Vorn.Common.Operations.ChangeSets;
 

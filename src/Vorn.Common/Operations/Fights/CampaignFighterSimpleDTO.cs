@@ -1,6 +1,6 @@
 using Vorn.Common.Enums;
-using Vorn.Common.Rules;
 using Vorn.Common.Operations.Fighters;
+using Vorn.Common.Rules;
 
 namespace Vorn.Common.Operations.Fights;
 

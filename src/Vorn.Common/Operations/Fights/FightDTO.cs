@@ -1,5 +1,5 @@
-using Vorn.Logger;
 using Vorn.Common.Types;
+using Vorn.Logger;
 
 namespace Vorn.Common.Operations.Fights;
 

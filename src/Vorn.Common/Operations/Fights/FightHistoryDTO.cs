@@ -1,5 +1,5 @@
-using Vorn.Common.Types;
 using Vorn.Common.Enums;
+using Vorn.Common.Types;
 
 namespace Vorn.Common.Operations.Fights;
 

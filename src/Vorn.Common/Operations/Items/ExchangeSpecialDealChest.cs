@@ -1,5 +1,3 @@
-using Vorn.Common.Enums;
-
 namespace Vorn.Common.Operations.Items;
 
 public sealed class ExchangeSpecialDealChestRequest : BaseRequest

@@ -1,5 +1,4 @@
 using Vorn.Common.Library;
-using Vorn.Common.Enums.Matchmaking;
 
 namespace Vorn.Common.Operations.Matchmaking;
 

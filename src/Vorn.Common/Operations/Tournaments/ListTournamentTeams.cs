@@ -1,5 +1,3 @@
-using Vorn.Common.Enums;
-
 namespace Vorn.Common.Operations.Tournaments;
 
 public sealed class ListTournamentTeamsRequest : BaseRequest

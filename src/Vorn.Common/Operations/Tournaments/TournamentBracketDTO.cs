@@ -1,8 +1,8 @@
-using Vorn.Common.Operations.Fighters.DataTransferObjects;
-using Vorn.Common.Types;
-using Vorn.Common.Operations.Fighters;
-using Vorn.Common.Operations.Fights;
 using Vorn.Common.Enums;
+using Vorn.Common.Operations.Fighters;
+using Vorn.Common.Operations.Fighters.DataTransferObjects;
+using Vorn.Common.Operations.Fights;
+using Vorn.Common.Types;
 
 namespace Vorn.Common.Operations.Tournaments;
 

@@ -1,5 +1,5 @@
-using Vorn.Common.Operations.Items;
 using Vorn.Common.Enums;
+using Vorn.Common.Operations.Items;
 
 namespace Vorn.Common.Operations.Tournaments;
 

@@ -1,9 +1,7 @@
 using System.Numerics;
 using Vorn.Client.Screens.Lists;
-using Vorn.Client.Tests.Screens.Widgets;
 using Vorn.Ui.Layout;
 using Vorn.Ui.Theme;
-using Vorn.Ui.Widgets;
 using static Vorn.Ui.Layout.Nodes;
 
 namespace Vorn.Client.Tests.Screens.Lists;

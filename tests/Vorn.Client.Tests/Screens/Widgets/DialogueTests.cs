@@ -3,7 +3,6 @@ using System.Numerics;
 using Vorn.Client.Screens;
 using Vorn.Client.Screens.Dialogues;
 using Vorn.Ui.Automation;
-using Vorn.Ui.Events;
 using Vorn.Ui.Widgets;
 
 namespace Vorn.Client.Tests.Screens.Widgets;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Vorn.Client.Screens;
 using Vorn.Client.Screens.Widgets.Layout;
 using Vorn.Client.Screens.Widgets.Particles;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vorn.Engine;
 using Vorn.Engine.Input;
 using Vorn.Ui.Automation;
 using Vorn.Ui.Widgets;

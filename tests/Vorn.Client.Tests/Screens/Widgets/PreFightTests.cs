@@ -1,9 +1,9 @@
 using Vorn.Client.Fights;
 using Vorn.Client.Model;
-using Vorn.Common.Operations.Fighters;
 using Vorn.Client.Screens;
 using Vorn.Client.Screens.Navigation;
 using Vorn.Common.Enums;
+using Vorn.Common.Operations.Fighters;
 
 namespace Vorn.Client.Tests.Screens.Widgets;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Vorn.Client.Gyms.Main;
+using Vorn.Client.Outside.Notifications;
 using Vorn.Client.Screens.Grids;
 using Vorn.Client.Screens.Widgets;
 using Vorn.Client.Screens.Widgets.Progress;
 using Vorn.Client.Screens.Widgets.Small;
-using Vorn.Client.Outside.Notifications;
 using Vorn.Engine;
 using Vorn.Ui.Controls;
 using Vorn.Ui.Widgets;

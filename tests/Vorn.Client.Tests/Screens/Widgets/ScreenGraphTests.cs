@@ -1,4 +1,3 @@
-using Vorn.Client.Screens;
 using Vorn.Client.Screens.Navigation.Onboarding;
 using Vorn.Common.Enums;
 using Vorn.Logger;

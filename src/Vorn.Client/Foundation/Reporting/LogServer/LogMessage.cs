@@ -1,6 +1,5 @@
 using Vorn.Common.Shared.DTO;
 using Vorn.Common.Shared.Enum;
-using Vorn.Logger;
 
 namespace Vorn.Logger.Implementaton.LogServer;
 

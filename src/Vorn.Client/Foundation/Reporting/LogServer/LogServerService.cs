@@ -3,7 +3,6 @@ using System.Security.Cryptography;
 using System.Text;
 using Newtonsoft.Json;
 using Vorn.Client.Accounts;
-using Vorn.Client.Foundation;
 using Vorn.Client.Foundation.Device;
 using Vorn.Client.Foundation.EngineHook;
 using Vorn.Client.Foundation.Reporting;
@@ -254,7 +253,7 @@ public sealed class LogServerService : ILogServerService
         for (var at = 0; at < middle && head < 0; at++)
             if (trace[at] == ')' && ++seen == 6)
                 head = at;
-        int tail = -1;
+        var tail = -1;
         seen = 0;
         for (var at = trace.Length - 1; at > middle && tail < 0; at--)
             if (trace[at] == ')' && ++seen == 7)

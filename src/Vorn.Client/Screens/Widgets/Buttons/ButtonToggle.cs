@@ -62,7 +62,7 @@ public sealed class ButtonToggle : Component
     {
         if (toggleIDs.Length == 0)
             return;
-        byte next = currentIDIndex is { } index ? unchecked((byte)(index + 1)) : (byte)0;
+        var next = currentIDIndex is { } index ? unchecked((byte)(index + 1)) : (byte)0;
         currentIDIndex = next >= toggleIDs.Length ? useDefaultState ? null : 0 : next;
         SetCurrentIndexValues(true);
     }

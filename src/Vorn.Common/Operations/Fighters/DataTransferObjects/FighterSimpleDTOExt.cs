@@ -1,6 +1,6 @@
-using Vorn.Common.Rules;
 using Vorn.Common.Enums;
 using Vorn.Common.Operations.Fights;
+using Vorn.Common.Rules;
 
 namespace Vorn.Common.Operations.Fighters.DataTransferObjects;
 
