@@ -89,6 +89,9 @@ static class JourneyFigures
             yield return figure;
     }
 
+    /// <summary>The hour's rounds with a quick fight are this one and every fourth after it.</summary>
+    const int FirstFightRound = 3;
+
     /// <summary>The game's resident memory may not pass this over a first start and an hour of play.</summary>
     const double ResidentLimitMb = 400;
 
@@ -109,9 +112,12 @@ static class JourneyFigures
             var peak = Math.Max(first.PeakMb, hour.PeakMb);
             yield return new(name, $"< {ResidentLimitMb:0} MB", "-",
                 $"peak {Mb(peak)} (first start {Mb(first.PeakMb)}, hour {Mb(hour.PeakMb)})", first.Passed && peak < ResidentLimitMb);
-            var (five, sixty) = (hour.Measures[0].HeapMb, hour.Measures[^1].HeapMb);
-            yield return new("an hour of simulated play", "heap does not grow", "after 5 minutes: " + Mb(five),
-                Mb(sixty) + " after 60", sixty <= five * 1.05 + 2);
+            // Weighed from the round of the first fight on, once the arena's clips and sounds have been made.
+            var from = Math.Min(FirstFightRound, hour.Measures.Count - 2);
+            var (twenty, sixty) = (hour.Measures[from].HeapMb, hour.Measures[^1].HeapMb);
+            yield return new("an hour of simulated play", "heap does not grow",
+                $"after {5 * (from + 1)} minutes, the first fight's: {Mb(twenty)} (at 5: {Mb(hour.Measures[0].HeapMb)})",
+                Mb(sixty) + " after 60", sixty <= twenty * 1.05 + 2);
         }
         else
             yield return Failed("an hour of simulated play", hour);
@@ -331,7 +337,7 @@ static class JourneyFigures
         var script = new StringBuilder(OfferTurnedDown);
         for (var i = 0; i < 12; i++)
         {
-            if (i % 4 == 3)
+            if (i % 4 == FirstFightRound)
                 script.Append(QuickFight);
             script.Append("""
                 open Training_TrainingScreen
