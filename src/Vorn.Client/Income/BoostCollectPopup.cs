@@ -7,6 +7,7 @@ using Vorn.Engine;
 using Vorn.Engine.Resources;
 using Vorn.Ui.Layout;
 using Vorn.Ui.Theme;
+using Vorn.Ui.Typography;
 using Vorn.Ui.Widgets;
 using static Vorn.Ui.Layout.Nodes;
 
@@ -108,10 +109,10 @@ public sealed class BoostCollectPopup : PopupPanel
                 .Size(width: 820),
             Row(gap: 48).With(
                 Column(gap: 8, align: CrossAlign.Center).With(
-                    Row(gap: 12).With(Icon("Cash", 48), Text(TextStyle.BigFigure).Named("Regular").Size(width: 220).Into(out popup.regularAmount)),
+                    Row(gap: 12).With(Icon("Cash", 48), Text(TextStyle.BigFigure.WithAlign(TextAlign.Left)).Named("Regular").Size(width: 220).Into(out popup.regularAmount)),
                     Components.QuietButton(ScriptLocalization.Game_Common.collect, popup.OnCollect, 340).Named("CollectButton")),
                 Column(gap: 8, align: CrossAlign.Center).With(
-                    Row(gap: 12).With(Icon("Cash", 48), Text(TextStyle.BigFigure.WithColor(Palette.Gain)).Named("Boosted").Size(width: 220)
+                    Row(gap: 12).With(Icon("Cash", 48), Text(TextStyle.BigFigure.WithColor(Palette.Gain).WithAlign(TextAlign.Left)).Named("Boosted").Size(width: 220)
                         .Into(out popup.boostedAmount),
                         Text(TextStyle.Name.WithColor(Palette.Gain)).Named("Percent").Size(width: 110).Into(out popup.percentLabel)),
                     Components.MainButton(ScriptLocalization.Screens_BoostCollect.Boost, popup.OnBoost, 340).Named("BoostButton"))),

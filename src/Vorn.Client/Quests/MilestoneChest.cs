@@ -12,6 +12,7 @@ using Vorn.Ui.Drawing;
 using Vorn.Ui.Layout;
 using Vorn.Ui.Theme;
 using Vorn.Ui.Tweens;
+using Vorn.Ui.Typography;
 using Vorn.Ui.Widgets;
 using static Vorn.Ui.Layout.Nodes;
 
@@ -225,7 +226,7 @@ public sealed class MilestoneContentsDisplay : Component
             Components.Title(ScriptLocalization.Screens_IntroEvent.ChestReady).Named("CompletedHeader"),
             Components.Title(ScriptLocalization.Screens_IntroEvent.ChestLocked).Named("LockedHeader"));
         var picture = ChestIcon.Build(120).Named("ContentsChest");
-        var need = Row(gap: 12).With(Icon("StarCoins", 40), Text(TextStyle.BigFigure.WithColor(Palette.Worth)).Named("Required").Size(width: 200)
+        var need = Row(gap: 12).With(Icon("StarCoins", 40), Text(TextStyle.BigFigure.WithColor(Palette.Worth).WithAlign(TextAlign.Left)).Named("Required").Size(width: 200)
             .Into(out display.requiredStarcoinsLabel));
         var action = Components.MainButton(ScriptLocalization.Game_Common.claim, display.OnClaim, 360).Named("ChestAction");
         display.buttonActionLabel = action.Component.Caption;

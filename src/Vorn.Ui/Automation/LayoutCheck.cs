@@ -43,6 +43,7 @@ public static class LayoutCheck
         Covered(world, texts, problems);
         OverOpenCards(world, problems);
         AgainstButtonEdges(texts, problems);
+        IconsAwayFromFigures(world, texts, problems);
         TitlesOffTheirBars(world, texts, problems);
         OffScreen(texts, problems);
         foreach (var root in UiInspector.Roots(world))
@@ -255,6 +256,59 @@ public static class LayoutCheck
             if (area.Contains(text.Ink))
                 problems.Add($"text presses against its button's edge: \"{text.Text}\" ({button.SceneObject.Path})");
         }
+    }
+
+    /// <summary>Units an icon may stand before the figure it names.</summary>
+    private const float IconGap = 40;
+
+    /// <summary>
+    /// Icons of the theme's set that stand far before the first text after them on their line within their own row or
+    /// box: a currency, a clock or a count whose figure sits at the far end of a wide box reads as two things.
+    /// </summary>
+    private static void IconsAwayFromFigures(World world, List<VisibleText> texts, List<string> problems)
+    {
+        foreach (var root in UiInspector.Roots(world))
+        {
+            foreach (var panel in root.Panels)
+            {
+                if (!panel.IsActiveAndEnabled || panel.FinalAlpha <= 0.01f || panel.Diagnostic) continue;
+                foreach (var widget in panel.Widgets)
+                {
+                    if (widget is not Sprite { IsActiveAndEnabled: true, HasContent: true, SpriteName: { } name } icon || !name.StartsWith("Icons/", StringComparison.Ordinal)
+                        || icon.FinalAlpha <= 0.01f || icon.SceneObject.Parent is not { } box || Pressable(icon) || Counter(box)) continue;
+                    var area = UiInspector.ScreenRect(root, icon);
+                    // The first text after the icon on its line, within the icon's own row; a button's caption is none.
+                    var after = texts.Where(text => text.Text.Length > 0 && IsAbove(box, text.Label.SceneObject) && !InButton(text.Label, box)
+                            && text.Ink.Top + text.Ink.Height / 2 is var middle && middle >= area.Top && middle <= area.Bottom
+                            && text.Ink.Left >= area.Right - Slack)
+                        .OrderBy(text => text.Ink.Left).ToList();
+                    if (after.Count == 0) continue;
+                    var gap = after[0].Ink.Left - area.Right;
+                    if (gap > IconGap)
+                        problems.Add($"an icon stands {gap:0} units before its figure: {name} before \"{after[0].Text}\" ({icon.SceneObject.Path})");
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// A counter: an icon and its one figure on a pill of their own, the figure kept to the pill's far end so that it
+    /// stays put as it counts.
+    /// </summary>
+    private static bool Counter(SceneObject box)
+    {
+        if (box.GetComponent<Widget>() is not Sprite { HasContent: true, SpriteName: not null }) return false;
+        // A plus that leads to the bank may stand at its end.
+        bool Own(Widget w) => w.IsActiveAndEnabled && w.SceneObject != box && !InButton(w, box);
+        return box.GetComponentsInChildren<Label>().Count(Own) == 1 && box.GetComponentsInChildren<Sprite>().Count(Own) == 1;
+    }
+
+    /// <summary>Whether a widget belongs to something pressable below the given box.</summary>
+    private static bool InButton(Widget widget, SceneObject box)
+    {
+        for (var o = widget.SceneObject; o is not null && o != box; o = o.Parent)
+            if (o.GetComponent<Widget>() is { } w && Pressable(w)) return true;
+        return false;
     }
 
     /// <summary>Titles of a screen's title bar that stand, wholly or in part, outside the bar's ground.</summary>

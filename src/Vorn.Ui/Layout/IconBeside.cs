@@ -3,11 +3,12 @@ using Vorn.Ui.Widgets;
 namespace Vorn.Ui.Layout;
 
 /// <summary>
-/// Keeps a currency icon just before the text of a figure aligned to the right of a wider box, so that the icon stays
-/// with its figure whatever the figure's length, rather than at the far end of the box.
+/// Keeps a currency icon just before the text of a figure, so that the icon stays with its figure whatever the
+/// figure's length, rather than at the far end of the figure's box.
 /// </summary>
 public static class IconBeside
 {
+    /// <summary>The icon moves to the text of a figure aligned to the right of a wider box.</summary>
     public static void Figure(Widget? icon, Label? figure, float gap = 10)
     {
         if (icon is null || figure is null || icon.SceneObject.Parent != figure.SceneObject.Parent)
@@ -20,8 +21,8 @@ public static class IconBeside
     }
 
     /// <summary>
-    /// Stands an icon and the left-aligned text after it together in the middle of their parent, so the pair keeps
-    /// centred whatever the text's length.
+    /// Stands an icon and the text after it together in the middle of their parent, so the pair keeps centred whatever
+    /// the text's length; the text may be aligned anywhere in its own box, and asking again lays them out anew.
     /// </summary>
     public static void Centred(Widget? icon, Label? text, float gap = 10)
     {
@@ -32,9 +33,19 @@ public static class IconBeside
         var middle = (rect.X + rect.Z) / 2;
         var textWidth = MathF.Ceiling(text.Layout.Width);
         var left = MathF.Round(middle - (icon.Width + gap + textWidth) / 2);
+        // Where the text's ink starts within its own box.
+        var inset = text.Alignment switch
+        {
+            Typography.TextAlign.Center => (text.Width - textWidth) / 2,
+            Typography.TextAlign.Right => text.Width - textWidth,
+            _ => 0,
+        };
         icon.ResetAnchors();
         text.ResetAnchors();
         icon.SceneObject.LocalPosition = icon.SceneObject.LocalPosition with { X = left + icon.Width * icon.Pivot.Fraction().X };
-        text.SceneObject.LocalPosition = text.SceneObject.LocalPosition with { X = left + icon.Width + gap + text.Width * text.Pivot.Fraction().X };
+        text.SceneObject.LocalPosition = text.SceneObject.LocalPosition with
+        {
+            X = MathF.Round(left + icon.Width + gap - inset + text.Width * text.Pivot.Fraction().X),
+        };
     }
 }

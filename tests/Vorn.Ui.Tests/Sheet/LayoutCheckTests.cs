@@ -2,6 +2,7 @@ using System.Numerics;
 using Vorn.Ui.Automation;
 using Vorn.Ui.Events;
 using Vorn.Ui.Tests.Support;
+using Vorn.Ui.Typography;
 using Vorn.Ui.Widgets;
 
 namespace Vorn.Ui.Tests.Sheet;
@@ -248,6 +249,35 @@ public sealed class LayoutCheckTests
         button.SpriteName = null;
         ui.Frames(2);
         Assert.Empty(LayoutCheck.Problems(ui.World));
+    }
+
+    [Theory]
+    [InlineData(TextAlign.Right, false, true)]
+    [InlineData(TextAlign.Left, false, false)]
+    [InlineData(TextAlign.Right, true, false)]
+    public void An_icon_far_before_its_figure_is_reported_but_not_one_beside_it_nor_a_counter_on_a_pill_of_its_own(
+        TextAlign align, bool pill, bool reported)
+    {
+        using var ui = new UiWorld();
+        // A row 400 wide: the cash icon at its left, the figure's box taking the rest.
+        var row = ui.Add<Sprite>("IncomeRow");
+        row.SpriteName = pill ? "Ui/Pill" : null;
+        row.SetSize(400, 56);
+        var icon = ui.Add<Sprite>("Cash");
+        icon.SpriteName = "Icons/Cash";
+        icon.SetSize(40, 40);
+        icon.SceneObject.SetParent(row.SceneObject, keepWorldPose: false);
+        icon.SceneObject.LocalPosition = new Vector3(-170, 0, 0);
+        var figure = Text(ui, "1,296", Vector2.Zero, width: 320);
+        figure.Alignment = align;
+        figure.SceneObject.SetParent(row.SceneObject, keepWorldPose: false);
+        figure.SceneObject.LocalPosition = new Vector3(30, 0, 0);
+        ui.Frames(2);
+        var problems = LayoutCheck.Problems(ui.World).Where(p => p.StartsWith("an icon stands", StringComparison.Ordinal)).ToList();
+        if (reported)
+            Assert.StartsWith("an icon stands 2", Assert.Single(problems), StringComparison.Ordinal);
+        else
+            Assert.Empty(problems);
     }
 
     [Fact]

@@ -24,6 +24,9 @@ public static class MainScreenTemplate
     public const string TemplatePath = "GUI/Screens/Main";
 
     const float TileWidth = 176;
+
+    /// <summary>The gym's card at the top left; the gym info opens below it.</summary>
+    public const float GymCardHeight = 200;
     const float TileHeight = 152;
     const float PanelSlide = 220;
 
@@ -43,7 +46,7 @@ public static class MainScreenTemplate
         background.Widget.Collider = true;
         background.SceneObject.AddComponent<MoveCameraZone>();
 
-        var top = Row(gap: 24, align: CrossAlign.Start).Named("TopPanel").Size(height: 176).At(Pivot.Top)
+        var top = Row(gap: 24, align: CrossAlign.Start).Named("TopPanel").Size(height: GymCardHeight).At(Pivot.Top)
             .With(GymCard(screen), Spacer().Grow(), Wallet(screen));
         var bottom = Row(gap: 16, align: CrossAlign.End).Named("BottomPanel").Size(height: TileHeight).At(Pivot.Bottom)
             .With(
@@ -87,9 +90,11 @@ public static class MainScreenTemplate
             members,
             Text(TextStyle.Detail, ScriptLocalization.Screens_Main.Happiness),
             Components.Bar(0, Palette.Gain, height: 20).Grow().Into(out screen.happinessBar));
-        var card = Components.Card(height: 176, width: 640, padding: 20).Named("GymCard").OnClick(screen.ToggleMemberInfo);
+        // Tall enough for the tier's circle and the members' pill within its padding.
+        var card = Components.Card(height: GymCardHeight, width: 640).Named("GymCard").OnClick(screen.ToggleMemberInfo);
+        card.Padding = new System.Numerics.Vector4(20, 16, 20, 16);
         card.Direction = Direction.Column;
-        card.Gap = 12;
+        card.Gap = 16;
         return card.With(Row(gap: 20).With(tier, names), happiness);
     }
 

@@ -48,6 +48,10 @@ public sealed class MemberInfo : Component
 
     List<Widget>? colliders;
 
+    // Moved up to the figures they belong to, whose length changes.
+    Sprite? revenueIcon;
+    Label? membersSlash;
+
     /// <summary>The panel and its rename popup, hidden, to lie over the main screen.</summary>
     public static Node Build(out MemberInfo info)
     {
@@ -66,9 +70,9 @@ public sealed class MemberInfo : Component
             Row(gap: 8).With(
                 Text(TextStyle.Detail, ScriptLocalization.Screens_Profile.Members).Grow(),
                 Figure("MembersPart", 140, out component.partMembersLabel),
-                Text(TextStyle.Detail, "/"),
-                // The limit reads on from the slash, as one figure with the members.
-                Figure("MembersMax", 96, out component.maxMembersLabel, TextAlign.Left)),
+                Text(TextStyle.Detail, "/").Into(out component.membersSlash),
+                // The limit ends where the happiness and the bars end; members and slash read on to it as one figure.
+                Figure("MembersMax", 96, out component.maxMembersLabel)),
             Components.Bar(0, Palette.Selection, height: 16).Into(out component.membersBar));
         var happiness = Column(gap: 8).With(
             Row(gap: 8).With(
@@ -80,7 +84,7 @@ public sealed class MemberInfo : Component
         var figures = Row(gap: 16).With(
             Components.Chip("Prestige", "0", 240).Named("MemberInfoPrestige").Into(out component.amountOfPrestigeLabel),
             Spacer().Grow(),
-            Icon("Cash", 40),
+            Icon("Cash", 40).Into(out component.revenueIcon),
             Figure("Revenue", 160, out component.revenueLabel),
             Text(TextStyle.Detail, ScriptLocalization.Screens_GymInfo.PerHour));
         card.With(
@@ -97,7 +101,7 @@ public sealed class MemberInfo : Component
         component.alphaTween = fade;
         component.panel = card.SceneObject;
         // Below the gym's card at the top left, which opens and closes it.
-        var holder = Column(padding: 48, align: CrossAlign.Start).Named("MemberInfoHolder").With(Spacer(176 + 16), card);
+        var holder = Column(padding: 48, align: CrossAlign.Start).Named("MemberInfoHolder").With(Spacer(MainScreenTemplate.GymCardHeight + 16), card);
         var popup = ChangeNamePopup.Build(out component.nameChangingPopup);
         root.With(holder, popup);
         card.SceneObject.SetActive(false);
@@ -164,6 +168,9 @@ public sealed class MemberInfo : Component
         Set(reputationPercentLabel, Util.PercentToString(fraction));
         Set(revenueLabel, Util.NumberToString((long)RevenuePerHour(row?.CollectPerMemberPerMinute ?? 0, members)));
         tooltip?.SceneObject.SetActive(happiness < 100);
+        IconBeside.Figure(membersSlash, maxMembersLabel, 8);
+        IconBeside.Figure(partMembersLabel, membersSlash, 8);
+        IconBeside.Figure(revenueIcon, revenueLabel);
     }
 
     static void Set(Label? label, string text)

@@ -55,14 +55,14 @@ public sealed class FighterInformationUI : Component
         var weightClass = Text(TextStyle.Name.WithColor(Palette.Worth), "");
         var flag = Image("flag-of-USA", 44).Size(66, 44);
         var city = Text(TextStyle.Body, "").Grow();
-        var wins = Components.StatTile("0", ScriptLocalization.Screens_Fighter.wins).Grow();
-        var losses = Components.StatTile("0", ScriptLocalization.Screens_Fighter.losses).Grow();
-        var draws = Components.StatTile("0", ScriptLocalization.Screens_Fighter.draws).Grow();
+        var wins = RecordTile(ScriptLocalization.Screens_Fighter.wins);
+        var losses = RecordTile(ScriptLocalization.Screens_Fighter.losses);
+        var draws = RecordTile(ScriptLocalization.Screens_Fighter.draws);
         var age = Fact(ScriptLocalization.Screens_Fighter.age);
         var height = Fact(ScriptLocalization.Screens_Fighter.height);
         var weight = Fact(ScriptLocalization.Screens_Fighter.weight);
         var gym = Fact(ScriptLocalization.Game_Common.Gym);
-        var circles = Row(gap: 16).Size(height: StatisticsCircle.Size + 44).Justify(MainAlign.SpaceBetween);
+        var circles = Row(gap: 0).Size(height: StatisticsCircle.Size + 44).Justify(MainAlign.SpaceBetween);
         var winShare = StatisticsCircle.Build(ScriptLocalization.Screens_Fighter.winShare);
         var ko = StatisticsCircle.Build(ScriptLocalization.Game_Fight.ko + " / " + ScriptLocalization.Game_Fight.tko);
         var sub = StatisticsCircle.Build(ScriptLocalization.Game_Fight.submission);
@@ -88,6 +88,13 @@ public sealed class FighterInformationUI : Component
         (block.winsCircle, block.tkoCircle, block.subCircle, block.decCircle) = (winShare.Component, ko.Component, sub.Component, dec.Component);
         return root.As(block);
     }
+
+    /// <summary>
+    /// A tile of the record whose share of the row follows its caption's length, so that a long caption of another
+    /// language keeps the air round it that the short ones have.
+    /// </summary>
+    static Node<Label> RecordTile(string caption) =>
+        Components.StatTile("0", caption).Grow(Text(TextStyle.Caption, caption).Natural().X + 48);
 
     /// <summary>A quiet name on the left and its figure on the right of one line.</summary>
     static Node<Label> Fact(string name)

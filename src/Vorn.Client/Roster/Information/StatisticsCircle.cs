@@ -16,7 +16,8 @@ namespace Vorn.Client.Roster.Information;
 public sealed class StatisticsCircle : Component
 {
     public const float Size = 104;
-    public const float Width = 124;
+    /// <summary>A quarter of the information block, so four stand in a row within its padding.</summary>
+    public const float Width = 128;
 
     public ProgressBar? mainFill;
     public Sprite? flashFill;
@@ -49,6 +50,8 @@ public sealed class StatisticsCircle : Component
         // Two lines, so that a caption longer than the circle is wide wraps rather than being cut.
         var caption = Text(TextStyle.Caption, title, maxLines: 2).Size(width: Width);
         caption.Component.Alignment = Vorn.Ui.Typography.TextAlign.Center;
+        // A caption that wraps reads on downwards from the line its neighbours stand on.
+        caption.Component.VerticalAlignment = Vorn.Ui.Typography.TextVerticalAlign.Top;
         root.With(ring, caption);
         var bar = ring.SceneObject.AddComponent<ProgressBar>();
         bar.Background = track.Widget;

@@ -113,6 +113,7 @@ public class BankItemElement : Component
     public SceneObject? starAnchor;
     public string PurchaseItemID = "";
     public byte StorageID;
+    protected Sprite? getIcon;
 
     public static Node<Card> Build(float width)
     {
@@ -131,7 +132,7 @@ public class BankItemElement : Component
         picture.With(star);
         var name = Text(TextStyle.Name).Named("Name").Size(width: width - 48).Into(out element.nameLabel);
         name.Component.Alignment = Vorn.Ui.Typography.TextAlign.Center;
-        var get = Row(gap: 12).Justify(MainAlign.Center).With(Icon("Cash", 44), Text(TextStyle.BigFigure).Named("Get").Size(width: 220).Into(out element.whatYouGetLabel));
+        var get = Row(gap: 12).Justify(MainAlign.Center).With(Icon("Cash", 44).Into(out element.getIcon), Text(TextStyle.BigFigure).Named("Get").Size(width: 220).Into(out element.whatYouGetLabel));
         var pay = Row(gap: 12).Justify(MainAlign.Center).With(Text(TextStyle.Detail, ScriptLocalization.Screens_Shop_Bank.YouPay),
             Icon("Credits", 36), Text(TextStyle.Figure.WithColor(Palette.Worth)).Named("Pay").Size(width: 100).Into(out element.whatYouPayLabel));
         return card.With(picture, name, Text(TextStyle.Caption, ScriptLocalization.Screens_Shop_Bank.YouGet), get, Spacer().Grow(), pay);
@@ -182,6 +183,7 @@ public sealed class BankItem_Cash : BankItemElement
             nameLabel.Text = row.Name;
         if (whatYouGetLabel is not null)
             whatYouGetLabel.Text = Util.NumberToString(WhatToGetFromProduct(row.Resources, 1000));
+        Vorn.Ui.Layout.IconBeside.Centred(getIcon, whatYouGetLabel);
         if (whatYouPayLabel is not null)
             whatYouPayLabel.Text = Util.NumberToString(WhatToGetFromProduct(row.Price, 1001));
         myStarType = SpecialDealType.None;

@@ -18,6 +18,9 @@ public sealed class HighScoreGymFiller : LoopBaseItem
 {
     public const float Height = 112;
 
+    /// <summary>Room for a rank of four digits at the row's start, centred so that short ranks leave no gap before them.</summary>
+    internal const float RankWidth = 88;
+
     public Label? rank;
     public Label? userName;
     public Label? gym;
@@ -26,6 +29,7 @@ public sealed class HighScoreGymFiller : LoopBaseItem
     public Sprite? background;
     public long id;
     public Action<long>? clickCallback;
+    Sprite? scoreIcon;
 
     public static Node Build()
     {
@@ -33,11 +37,11 @@ public sealed class HighScoreGymFiller : LoopBaseItem
         var row = ground.SceneObject.AddComponent<HighScoreGymFiller>();
         row.background = ground.Component;
         ground.OnClick(row.OnInfoPressed);
-        ground.With(Text(TextStyle.Figure with { Align = TextAlign.Right }).Size(width: 120).Named("Rank").Into(out row.rank),
+        ground.With(Text(TextStyle.Figure with { Align = TextAlign.Center }).Size(width: RankWidth).Named("Rank").Into(out row.rank),
             Image("flag-of-United-States", 48).Named("Flag").Into(out row.flag),
             Text(TextStyle.Name).Size(width: 560).Named("ManagerName").Into(out row.userName),
             Text(TextStyle.Detail).Grow().Named("GymName").Into(out row.gym),
-            Icon("Prestige", 40).Named("ScoreIcon"),
+            Icon("Prestige", 40).Named("ScoreIcon").Into(out row.scoreIcon),
             Text(TextStyle.Figure.WithColor(Palette.Worth) with { Align = TextAlign.Right }).Size(width: 200).Named("Score").Into(out row.valueLabel));
         row.userName!.Markup = false;
         row.gym!.Markup = false;
@@ -53,6 +57,7 @@ public sealed class HighScoreGymFiller : LoopBaseItem
         Set(userName, Util.UppercaseFirst(entry.ManagerName) ?? "");
         Set(gym, Util.UppercaseFirst(entry.Name) ?? "");
         Set(valueLabel, Util.NumberToString(entry.Score));
+        IconBeside.Figure(scoreIcon, valueLabel);
         if (flag is not null && FighterHelper.Instance is { } helper)
             flag.SpriteName = helper.GetFlagSpriteName(entry.NatonalityId);
         HighlightUser(entry.Id == AccountState.User?.Id);
@@ -119,12 +124,13 @@ public sealed class HighscoreFighterFiller : LoopBaseItem
         var row = ground.SceneObject.AddComponent<HighscoreFighterFiller>();
         row.background = ground.Component;
         ground.OnClick(row.OnInfoPressed);
-        ground.With(Text(TextStyle.Figure with { Align = TextAlign.Right }).Size(width: 120).Named("Rank").Into(out row.rank),
+        ground.With(Text(TextStyle.Figure with { Align = TextAlign.Center }).Size(width: HighScoreGymFiller.RankWidth).Named("Rank").Into(out row.rank),
             Image("flag-of-United-States", 48).Named("Flag").Into(out row.flag),
             Text(TextStyle.Name).Size(width: 520).Named("FighterName").Into(out row.fighterName),
             Text(TextStyle.Detail).Grow().Named("ManagerName").Into(out row.gym),
             Text(TextStyle.Figure).Size(width: 200).Named("Record").Into(out row.loss),
-            Image("Trophy_Outline", 48).Named("Trophy").Into(out row.trophyTexture),
+            // Cups are gold wherever they show.
+            Image("Trophy_Outline", 48, Palette.Worth).Named("Trophy").Into(out row.trophyTexture),
             Text(TextStyle.Figure.WithColor(Palette.Worth) with { Align = TextAlign.Right }).Size(width: 160).Named("Points").Into(out row.points));
         row.gym!.Markup = false;
         row.fighterName!.Markup = false;
@@ -142,6 +148,7 @@ public sealed class HighscoreFighterFiller : LoopBaseItem
         var stats = entry.Stats ?? [];
         HighScoreGymFiller.Set(loss, string.Join("-", new byte[] { 0, 1, 2 }.Select(key => Util.NumberToString(stats.GetValueOrDefault(key)))));
         HighScoreGymFiller.Set(points, Util.NumberToString(entry.Score));
+        IconBeside.Figure(trophyTexture, points);
         if (flag is not null && FighterHelper.Instance is { } helper)
             flag.SpriteName = helper.GetFlagSpriteName(entry.NatonalityId);
         if (trophyTexture is not null)

@@ -15,6 +15,7 @@ using Vorn.Engine.Resources;
 using Vorn.Ui.Layout;
 using Vorn.Ui.Theme;
 using Vorn.Ui.Tweens;
+using Vorn.Ui.Typography;
 using Vorn.Ui.Widgets;
 using static Vorn.Ui.Layout.Nodes;
 
@@ -108,16 +109,25 @@ public sealed class ManagerProfile : Component
             Column(gap: 12).Grow().Justify(MainAlign.Center).With(
                 Text(TextStyle.Name).Named("GymName").Into(out profile.gymName),
                 Row(gap: 16).Size(height: 56).With(Image("flag-of-United-States", 56).Named("Flag").Into(out profile.flag), Spacer().Grow())));
+        // The icon stands in the tile just before its figure, which reads above its caption.
         static Node<Label> Stat(string icon, string caption, out Label? value)
         {
-            var tile = Components.StatTile("0", caption, 120).Into(out var label);
+            var tile = Components.Tile(null, 120).Grow();
+            tile.Direction = Direction.Row;
+            tile.Cross = CrossAlign.Center;
+            tile.Gap = 16;
+            tile.Padding = new System.Numerics.Vector4(24, 8, 16, 8);
+            var figure = Text(TextStyle.BigFigure.WithAlign(TextAlign.Left), "0").Into(out var label);
+            figure.Component.Overflow = TextOverflow.Shrink;
+            var name = Text(TextStyle.Caption.WithAlign(TextAlign.Left), caption);
+            name.Component.Overflow = TextOverflow.Shrink;
             value = label;
-            return Row(gap: 8).Grow().With(Icon(icon, 44), tile.Grow()).As(label);
+            return tile.With(Icon(icon, 56), Column(gap: 0).Grow().Justify(MainAlign.Center).With(figure, name)).As(label);
         }
         var grid = Column(gap: 16).With(
             Row(gap: 16).Size(height: 120).With(
                 Stat("Trophies", ScriptLocalization.Screens_Profile.Rank, out profile.currentRank),
-                Stat("Trophies", ScriptLocalization.Screens_Profile.BestRank, out profile.bestRank),
+                Stat("Achievements", ScriptLocalization.Screens_Profile.BestRank, out profile.bestRank),
                 Stat("Cash", ScriptLocalization.Screens_Profile.Cash, out profile.cash)),
             Row(gap: 16).Size(height: 120).With(
                 Stat("Prestige", ScriptLocalization.Screens_Profile.Prestige, out profile.prestige),

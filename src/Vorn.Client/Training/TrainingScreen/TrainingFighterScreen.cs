@@ -460,7 +460,11 @@ public sealed partial class TrainingFighterScreen : KVLScreen
     }
 
     /// <summary>The clock stands in the price table only beside a time.</summary>
-    void RepositionPriceTable(bool withTime) => clockIcon?.SceneObject.SetActive(withTime);
+    void RepositionPriceTable(bool withTime)
+    {
+        clockIcon?.SceneObject.SetActive(withTime);
+        Vorn.Ui.Layout.IconBeside.Figure(clockIcon, totalTimeLabel);
+    }
 
     /// <summary>All four chosen, a short training, and rested points to spend: the training runs boosted.</summary>
     bool IsBoosted()
