@@ -193,7 +193,9 @@ public sealed class AchievementPopper : Component
         var header = Text(TextStyle.Title with { Align = Vorn.Ui.Typography.TextAlign.Center }, Globalization.ScriptLocalization.Game_Common.questCompleted)
             .Named("Header").Size(width: 1000);
         var holder = Stack().Named("Elements").Size(1000, CompletedAchievementElement.CardHeight);
-        var column = Column(gap: 24, align: CrossAlign.Center).Justify(MainAlign.Center).With(header, holder);
+        // The heading stands on the pop-up's own card, above the quest it announces.
+        var frame = Components.Card(padding: 40).Named("Frame").With(Column(gap: 24, align: CrossAlign.Center).With(header, holder));
+        var column = Column(align: CrossAlign.Center).Justify(MainAlign.Center).With(frame);
         popper.scrollview = holder.Widget;
         popper.grid = holder.SceneObject;
         var body = Stack().Named("Body").With(dim, column);

@@ -261,9 +261,13 @@ public static class LayoutCheck
     /// <summary>Units an icon may stand before the figure it names.</summary>
     private const float IconGap = 40;
 
+    /// <summary>The theme's icons that name a figure after them: currencies, counts and times.</summary>
+    private static readonly HashSet<string> FigureIcons = [.. new[] { "Cash", "Credits", "Prestige", "Trophies", "StarCoins", "Keys", "Members", "Fighters", "Clock" }
+        .Select(icon => "Icons/" + icon)];
+
     /// <summary>
-    /// Icons of the theme's set that stand far before the first text after them on their line within their own row or
-    /// box: a currency, a clock or a count whose figure sits at the far end of a wide box reads as two things.
+    /// Icons of a currency, a count or a time that stand far before the first text after them on their line within their
+    /// own row or box: an icon whose figure sits at the far end of a wide box reads as two things.
     /// </summary>
     private static void IconsAwayFromFigures(World world, List<VisibleText> texts, List<string> problems)
     {
@@ -274,7 +278,7 @@ public static class LayoutCheck
                 if (!panel.IsActiveAndEnabled || panel.FinalAlpha <= 0.01f || panel.Diagnostic) continue;
                 foreach (var widget in panel.Widgets)
                 {
-                    if (widget is not Sprite { IsActiveAndEnabled: true, HasContent: true, SpriteName: { } name } icon || !name.StartsWith("Icons/", StringComparison.Ordinal)
+                    if (widget is not Sprite { IsActiveAndEnabled: true, HasContent: true, SpriteName: { } name } icon || !FigureIcons.Contains(name)
                         || icon.FinalAlpha <= 0.01f || icon.SceneObject.Parent is not { } box || Pressable(icon) || Counter(box)) continue;
                     var area = UiInspector.ScreenRect(root, icon);
                     // The first text after the icon on its line, within the icon's own row; a button's caption is none.

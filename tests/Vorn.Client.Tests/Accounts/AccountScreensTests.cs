@@ -59,8 +59,8 @@ public sealed class AccountScreensTests
         view.Show(panel);
         string Text(string path) => current.Find(path)!.GetComponent<Vorn.Ui.Widgets.Label>()!.Text;
         Assert.Equal("Iron Lantern", Text("Gym/GymName"));
-        Assert.EndsWith(" 48,500", Text("Gym/GymInfo/CashValue"), StringComparison.Ordinal);
-        Assert.EndsWith(" 9", Text("Gym/GymInfo/MaxRankValue"), StringComparison.Ordinal);
+        Assert.Equal("48,500", Text("Gym/GymInfo/CashFact/Value"));
+        Assert.Equal("9", Text("Gym/GymInfo/MaxRankFact/Value"));
         Assert.Equal("GymPreRenders_10", current.Find("Gym/GymIcon")!.GetComponent<Vorn.Ui.Widgets.Sprite>()!.SpriteName);
         Assert.True(current.Find("Gym/ChooseButton")!.ActiveSelf);
         Assert.False(current.Find("ConfirmChoice")!.ActiveSelf);

@@ -10,6 +10,7 @@ using Vorn.Ui.Controls;
 using Vorn.Ui.Events;
 using Vorn.Ui.Layout;
 using Vorn.Ui.Theme;
+using Vorn.Ui.Typography;
 using Vorn.Ui.Widgets;
 using static Vorn.Ui.Layout.Nodes;
 
@@ -86,13 +87,13 @@ public sealed class ChooseProgressScreenView : KVLScreen
                 gymName = Part<Label>("Gym/GymName"),
                 gymIcon = Part<Sprite>("Gym/GymIcon"),
                 chooseButton = panel.Find("Gym/ChooseButton"),
-                maxRank = Part<Label>("Gym/GymInfo/MaxRankValue"),
-                cash = Part<Label>("Gym/GymInfo/CashValue"),
-                currentRank = Part<Label>("Gym/GymInfo/CurrentRankValue"),
-                fighters = Part<Label>("Gym/GymInfo/FightersValue"),
-                members = Part<Label>("Gym/GymInfo/MembersValue"),
-                prestige = Part<Label>("Gym/GymInfo/PrestigeValue"),
-                credits = Part<Label>("Gym/GymInfo/CreditsValue"),
+                maxRank = Part<Label>("Gym/GymInfo/MaxRankFact/Value"),
+                cash = Part<Label>("Gym/GymInfo/CashFact/Value"),
+                currentRank = Part<Label>("Gym/GymInfo/CurrentRankFact/Value"),
+                fighters = Part<Label>("Gym/GymInfo/FightersFact/Value"),
+                members = Part<Label>("Gym/GymInfo/MembersFact/Value"),
+                prestige = Part<Label>("Gym/GymInfo/PrestigeFact/Value"),
+                credits = Part<Label>("Gym/GymInfo/CreditsFact/Value"),
                 confirmUserId = Part<Label>("ConfirmChoice/UserID"),
                 confirmGymName = Part<Label>("ConfirmChoice/GymName"),
                 code = Part<Label>("ConfirmChoice/Code"),
@@ -107,13 +108,13 @@ public sealed class ChooseProgressScreenView : KVLScreen
             {
                 Set(userId, gym.userID);
                 Set(gymName, gym.gymName);
-                Set(maxRank, ScriptLocalization.Screens_ChooseProgressScreen.bestRank + " " + gym.maxRank);
-                Set(currentRank, ScriptLocalization.Screens_ChooseProgressScreen.trophies + " " + gym.currentRank);
-                Set(cash, ScriptLocalization.Screens_ChooseProgressScreen.cash + " " + gym.cash);
-                Set(credits, ScriptLocalization.Screens_ChooseProgressScreen.credits + " " + gym.credits);
-                Set(prestige, ScriptLocalization.Screens_ChooseProgressScreen.prestige + " " + gym.prestige);
-                Set(members, ScriptLocalization.Screens_ChooseProgressScreen.members + " " + gym.members);
-                Set(fighters, ScriptLocalization.Screens_ChooseProgressScreen.fighters + " " + gym.fighters);
+                Set(maxRank, gym.maxRank);
+                Set(currentRank, gym.currentRank);
+                Set(cash, gym.cash);
+                Set(credits, gym.credits);
+                Set(prestige, gym.prestige);
+                Set(members, gym.members);
+                Set(fighters, gym.fighters);
                 if (gymIcon is not null && gymIcon.SpriteName != gym.spriteName)
                     gymIcon.SpriteName = gym.spriteName;
             }
@@ -182,13 +183,23 @@ public sealed class ChooseProgressScreenView : KVLScreen
         highlight.Detached = true;
         highlight.Widget.SetAnchor(card.Widget, 0, 0, 0, 0);
 
-        static Node<Label> Value(string name) => Text(TextStyle.Body).Named(name);
-        var info = Column(gap: 4).Named("GymInfo").With(Value("FightersValue"), Value("MembersValue"), Value("CashValue"), Value("CreditsValue"),
-            Value("PrestigeValue"), Value("CurrentRankValue"), Value("MaxRankValue"));
-        var choose = Components.MainButton(ScriptLocalization.Screens_ChooseProgressScreen.choose, () => On(p => p.OnChoosePressed())).Named("ChooseButton");
+        // Each figure on a row of its own: its icon, what it counts and the figure at the row's end.
+        static Node Fact(string name, string icon, string caption) =>
+            Row(gap: 16).Size(height: 48).Named(name + "Fact").With(Icon(icon, 40), Text(TextStyle.Body.WithColor(Palette.Quiet), caption).Grow(),
+                Text(TextStyle.Figure.WithAlign(TextAlign.Right)).Size(width: 220).Named("Value"));
+        var info = Column(gap: 8).Named("GymInfo").Size(width: 560).With(
+            Fact("Fighters", "Fighters", ScriptLocalization.Screens_ChooseProgressScreen.fighters),
+            Fact("Members", "Members", ScriptLocalization.Screens_ChooseProgressScreen.members),
+            Fact("Cash", "Cash", ScriptLocalization.Screens_ChooseProgressScreen.cash),
+            Fact("Credits", "Credits", ScriptLocalization.Screens_ChooseProgressScreen.credits),
+            Fact("Prestige", "Prestige", ScriptLocalization.Screens_ChooseProgressScreen.prestige),
+            Fact("CurrentRank", "Trophies", ScriptLocalization.Screens_ChooseProgressScreen.trophies),
+            Fact("MaxRank", "Achievements", ScriptLocalization.Screens_ChooseProgressScreen.bestRank));
+        // Two gyms to choose between: neither is the screen's one main action.
+        var choose = Components.QuietButton(ScriptLocalization.Screens_ChooseProgressScreen.choose, () => On(p => p.OnChoosePressed())).Named("ChooseButton");
         // The parts are found by their paths, so each stands right under the gym; the picture and the button are anchored
         // to its right.
-        var gym = Column(gap: 12).Justify(MainAlign.Start).Named("Gym");
+        var gym = Column(gap: 12, align: CrossAlign.Start).Justify(MainAlign.Start).Named("Gym");
         var icon = Image("GymPreRenders_1", 260).Named("GymIcon");
         icon.Detached = true;
         Corner(icon.Widget, gym.Widget, 260, 260, top: true);

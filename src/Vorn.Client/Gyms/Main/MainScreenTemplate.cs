@@ -26,7 +26,7 @@ public static class MainScreenTemplate
     const float TileWidth = 176;
 
     /// <summary>The gym's card at the top left; the gym info opens below it.</summary>
-    public const float GymCardHeight = 200;
+    public const float GymCardHeight = 184;
     const float TileHeight = 152;
     const float PanelSlide = 220;
 
@@ -92,9 +92,9 @@ public static class MainScreenTemplate
             Components.Bar(0, Palette.Gain, height: 20).Grow().Into(out screen.happinessBar));
         // Tall enough for the tier's circle and the members' pill within its padding.
         var card = Components.Card(height: GymCardHeight, width: 640).Named("GymCard").OnClick(screen.ToggleMemberInfo);
-        card.Padding = new System.Numerics.Vector4(20, 16, 20, 16);
+        card.Padding = new System.Numerics.Vector4(20, 12, 20, 12);
         card.Direction = Direction.Column;
-        card.Gap = 16;
+        card.Gap = 8;
         return card.With(Row(gap: 20).With(tier, names), happiness);
     }
 

@@ -7,6 +7,7 @@ using Vorn.Engine.Animation;
 using Vorn.Ui.Drawing;
 using Vorn.Ui.Layout;
 using Vorn.Ui.Sprites;
+using Vorn.Ui.Theme;
 using Vorn.Ui.Widgets;
 using static Vorn.Ui.Layout.Nodes;
 
@@ -22,6 +23,7 @@ public sealed class Talent_Button : Component
 
     public TalentType rarity;
     public Sprite? glow, icon, bg, front, additive;
+    SceneObject? shownRing;
     public UiParticles? flames, sparks, bling, splash, smoke;
     public bool activated, locked;
     public Animator? anim;
@@ -45,7 +47,10 @@ public sealed class Talent_Button : Component
         front.Component.Alpha = 0;
         var icon = Image(IconName(0), 120).At(Pivot.Center);
         var additive = Box(UiColor.White.WithAlpha(0), 130, 130, "Ui/Circle").At(Pivot.Center);
-        root.With(glow, bg, front, icon, additive);
+        // Marks the talent whose details stand beside the grid.
+        var shown = Image("Ui/SelectRing", Size + 48, Palette.Selection).Named("Shown").At(Pivot.Center);
+        shown.SceneObject.SetActive(false);
+        root.With(glow, bg, front, icon, additive, shown);
         root.Widget.Collider = true;
         var button = root.SceneObject.AddComponent<Talent_Button>();
         button.glow = glow.Component;
@@ -53,11 +58,13 @@ public sealed class Talent_Button : Component
         button.front = front.Component;
         button.icon = icon.Component;
         button.additive = additive.Component;
+        button.shownRing = shown.SceneObject;
         glow.Component.Depth = 0;
         bg.Component.Depth = 1;
         front.Component.Depth = 2;
         icon.Component.Depth = 3;
         additive.Component.Depth = 4;
+        shown.Component.Depth = 5;
         (button.flames, button.sparks, button.bling, button.splash, button.smoke) = TalentEffects.Add(root.SceneObject, 1);
         button.anim = root.SceneObject.AddComponent<Animator>();
         button.anim.Controller = TalentClips.Locked();
@@ -151,6 +158,9 @@ public sealed class Talent_Button : Component
     }
 
     public void OnClick() => OnClickCallback?.Invoke(this);
+
+    /// <summary>Rings the talent while its details are the ones shown.</summary>
+    public void SetShown(bool shown) => shownRing?.SetActive(shown);
 
     public void ToggleApproved(bool active)
     {

@@ -160,6 +160,8 @@ public sealed class Talents : KVLScreen, IFighterPage
 
     void ShowLockedOrOpen(TalentWrapper wrapper)
     {
+        foreach (var button in btns)
+            button.SetShown(button.talentID == wrapper.id);
         if (IsUnlocked(wrapper))
         {
             var (text, colour) = RarityText(wrapper.GetRarity());

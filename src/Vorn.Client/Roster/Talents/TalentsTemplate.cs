@@ -29,6 +29,10 @@ public static class TalentsTemplate
         var title = Text(TextStyle.Heading, "", maxLines: 2).Size(height: 110);
         var rarity = Text(TextStyle.Name, "");
         var description = Text(TextStyle.Body, "", maxLines: 8).Size(height: 260);
+        // Name, rarity and description read as one block: a one-line name stands on its rarity, the description
+        // starts right under it.
+        title.Component.VerticalAlignment = TextVerticalAlign.Bottom;
+        description.Component.VerticalAlignment = TextVerticalAlign.Top;
         var tooltip = Components.Card().Size(width: 620);
         tooltip.Direction = Direction.Column;
         tooltip.Padding = new Vector4(40, 36, 40, 36);

@@ -47,8 +47,8 @@ public static class BigSelectTemplates
         squareAnchor.Widget.SetAnchor(root.Widget, 0, 0, 0, 0);
         squareAnchor.Widget.LeftAnchor.Set(root.Widget, 1, -28);
         squareAnchor.Widget.BottomAnchor.Set(root.Widget, 1, -28);
-        var single = Mark("SinglePlayer", "Icons/Info");
-        var multi = Mark("MultiPlayer", "Icons/Members");
+        var single = Mark("SinglePlayer", "Icons/Info", width, height);
+        var multi = Mark("MultiPlayer", "Icons/Members", width, height);
         var soon = Text(TextStyle.Caption, "").Named("ComingSoon");
         soon.Detached = true;
         root.With(ground, Column(gap: 12, padding: TilePadding).With(Spacer(), icon.At(Pivot.Center), caption, Spacer()), squareAnchor, single, multi, soon);
@@ -98,12 +98,13 @@ public static class BigSelectTemplates
         return root.With(Column(padding: 48).With(Spacer(96), Stack().Grow().With(gridNode)));
     }
 
-    static Node<Sprite> Mark(string name, string iconName)
+    /// <summary>A mark of the tile's kind in its lower left corner, whatever the tile's size.</summary>
+    static Node<Sprite> Mark(string name, string iconName, int width, int height)
     {
         var mark = Icon(iconName.Replace("Icons/", "", StringComparison.Ordinal), 36, Palette.Quiet).Named(name);
         mark.Detached = true;
         mark.Widget.SetSize(36, 36);
-        mark.SceneObject.LocalPosition = new Vector3(-TileWidth / 2f + 40, -TileHeight / 2f + 40, 0);
+        mark.SceneObject.LocalPosition = new Vector3(-width / 2f + 40, -height / 2f + 40, 0);
         var fade = mark.SceneObject.AddComponent<TweenAlpha>();
         fade.From = 0;
         fade.To = 1;

@@ -45,12 +45,28 @@ public class GIBigSelect : GridItem, AnimationListener
     {
         if (BottomLabel is not null)
             BottomLabel.Text = bottomLabelText;
+        CentreContent();
         SceneObject.Name = "BigSelect_" + bottomLabelText;
         myDelegate = ButtonClickDelegate is null ? null : new EventDelegate(ButtonClickDelegate);
         fightMode = 0;
         flagType = NotificationTypes.NONE;
         SetSpriteIcon(MissingIcon, null, 1, false);
         return SetNavigationScreen(KVLScreen_Type.NotReady, -1, QuestAction.None);
+    }
+
+    float? contentY;
+
+    /// <summary>
+    /// The caption keeps room for two lines; one that takes one moves icon and caption down by half the line it leaves
+    /// empty, so that the two stand in the tile's middle.
+    /// </summary>
+    void CentreContent()
+    {
+        if (BottomLabel is not { MaxLines: > 1 } caption || caption.SceneObject.Parent is not { } content)
+            return;
+        contentY ??= content.LocalPosition.Y;
+        var empty = caption.MaxLines - Math.Max(1, caption.Layout.LineCount);
+        content.LocalPosition = content.LocalPosition with { Y = contentY.Value - empty * caption.Height / caption.MaxLines / 2 };
     }
 
     public GIBigSelect SetFightMode(byte mode)

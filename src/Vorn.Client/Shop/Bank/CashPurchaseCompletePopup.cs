@@ -25,6 +25,7 @@ public sealed class CashPurchaseCompletePopup : Component
     public TweenAlpha? closeButtonTweener;
     public Label? nameLabel;
     public Label? amountLabel;
+    Sprite? amountIcon;
     public CurrencyStorm? currencyStorm;
     public UiSparkBurst? sparksParts;
     public Sprite? productSprite;
@@ -45,6 +46,7 @@ public sealed class CashPurchaseCompletePopup : Component
         currencyStorm?.Init(null, target);
         if (amountLabel is not null)
             amountLabel.Text = Util.NumberToString(cash);
+        Vorn.Ui.Layout.IconBeside.Centred(amountIcon, amountLabel, 16);
         if (productSprite is not null)
             productSprite.SpriteName = spriteName + storageID.ToString(CultureInfo.InvariantCulture);
         if (nameLabel is not null)
@@ -94,7 +96,7 @@ public sealed class CashPurchaseCompletePopup : Component
         popup.body = Column(gap: 16, align: CrossAlign.Center).Justify(MainAlign.Center).With(
             product,
             Text(TextStyle.Name with { Align = Vorn.Ui.Typography.TextAlign.Center }).Named("Name").Size(width: 700).Into(out popup.nameLabel),
-            Row(gap: 16).With(Icon("Cash", 56), Text(TextStyle.BigFigure.WithColor(Palette.Gain)).Named("Amount").Size(width: 360).Into(out popup.amountLabel)));
+            Row(gap: 16).With(Icon("Cash", 56).Into(out popup.amountIcon), Text(TextStyle.BigFigure.WithColor(Palette.Gain)).Named("Amount").Size(width: 360).Into(out popup.amountLabel)));
         var storm = CurrencyStorm.Build().Named("CurrencyStorm");
         storm.Detached = true;
         popup.currencyStorm = storm.Component;
