@@ -387,7 +387,7 @@ static class DriverProgram
             var answer = Wait(session, Command(starting, "advance " + seconds.ToString(CultureInfo.InvariantCulture)), "the date to move on");
             if (answer != "ok")
                 throw new ScriptFailure($"line {step.Line}: the server did not move its date: {answer}");
-            Vorn.Common.Library.CustomDate.timeShift += seconds;
+            Vorn.Common.Timing.CustomDate.timeShift += seconds;
             session.AdvancedSeconds += seconds;
         });
 

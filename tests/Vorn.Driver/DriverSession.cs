@@ -38,7 +38,7 @@ public sealed class DriverSession : IScriptContext, IDisposable
         Clock = new FakeTimeProvider(options.StartTime ?? new DateTimeOffset(2026, 1, 5, 9, 0, 0, TimeSpan.Zero));
         Clock.AutoAdvanceAmount = TimeSpan.Zero;
         // The game's own picks (a random recruit's looks, a walker's clothes) come out the same in every run.
-        Vorn.Common.Library.CustomRandom.Seed(1);
+        Vorn.Common.Randomness.CustomRandom.Seed(1);
         IPlatform platform;
         if (options.Window)
         {

@@ -3,9 +3,9 @@ using Vorn.Client.Foundation.Services;
 using Vorn.Client.Networking;
 using Vorn.Client.Screens.Popups;
 using Vorn.Common.Enums;
-using Vorn.Common.Library;
 using Vorn.Common.Operations.Tournaments;
 using Vorn.Common.Shared.Enum;
+using Vorn.Common.Timing;
 using Vorn.Networking;
 
 namespace Vorn.Client.Developer;

@@ -10,7 +10,7 @@ using Vorn.Client.Screens.Widgets.Small;
 using Vorn.Client.Sound;
 using Vorn.Common.Data;
 using Vorn.Common.GridStorage;
-using Vorn.Common.Library;
+using Vorn.Common.Randomness;
 using Vorn.Engine;
 using Vorn.Engine.Animation;
 using Vorn.Engine.Audio;

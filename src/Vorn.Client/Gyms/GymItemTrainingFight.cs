@@ -7,7 +7,7 @@ using Vorn.Client.Fights.Playback;
 using Vorn.Client.Looks;
 using Vorn.Client.Looks.Animation;
 using Vorn.Client.Model;
-using Vorn.Common.Library;
+using Vorn.Common.Randomness;
 using Vorn.Engine;
 using Vorn.Engine.Animation;
 

@@ -3,7 +3,7 @@ using Vorn.Client.Foundation.Services;
 using Vorn.Client.Gyms.Design;
 using Vorn.Client.Model;
 using Vorn.Client.Screens.Timers;
-using Vorn.Common.Library;
+using Vorn.Common.Timing;
 using Vorn.Engine.Resources;
 using Vorn.Logger;
 using Vorn.Networking;

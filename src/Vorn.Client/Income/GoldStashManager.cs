@@ -7,9 +7,9 @@ using Vorn.Client.Model;
 using Vorn.Client.Networking;
 using Vorn.Client.Screens.Popups;
 using Vorn.Client.Tutorial;
-using Vorn.Common.Library;
 using Vorn.Common.Operations.Items;
 using Vorn.Common.Rules;
+using Vorn.Common.Timing;
 using Vorn.Logger;
 using Vorn.Networking;
 

@@ -5,8 +5,8 @@ using Vorn.Client.Foundation;
 using Vorn.Client.Model;
 using Vorn.Common.Data;
 using Vorn.Common.GridStorage;
-using Vorn.Common.Library;
 using Vorn.Common.Operations.Fighters;
+using Vorn.Common.Randomness;
 using Vorn.Common.Shared.Enum;
 
 namespace Vorn.Client.Looks;

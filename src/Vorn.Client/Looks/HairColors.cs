@@ -1,5 +1,5 @@
 using System.Drawing;
-using Vorn.Common.Library;
+using Vorn.Common.Randomness;
 
 namespace Vorn.Client.Looks;
 

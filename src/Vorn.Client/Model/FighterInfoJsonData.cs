@@ -1,8 +1,8 @@
 using Vorn.Client.Foundation;
 using Vorn.Client.Looks;
-using Vorn.Common.Library;
 using Vorn.Common.Operations.Fighters;
 using Vorn.Common.Shared.Enum;
+using Vorn.Common.Timing;
 
 namespace Vorn.Client.Model;
 

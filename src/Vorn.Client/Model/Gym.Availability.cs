@@ -1,7 +1,7 @@
 using Assets.Scripts.Helper;
 using Vorn.Client.Foundation.Services;
 using Vorn.Client.Globalization;
-using Vorn.Common.Library;
+using Vorn.Common.Timing;
 using Vorn.Common.Types;
 
 namespace Vorn.Client.Model;

@@ -5,8 +5,8 @@ using Vorn.Client.Foundation.Services;
 using Vorn.Client.Gyms;
 using Vorn.Common.Data;
 using Vorn.Common.GridStorage;
-using Vorn.Common.Library;
 using Vorn.Common.Operations.Gyms;
+using Vorn.Common.Timing;
 using Vorn.Engine.Resources;
 
 namespace Vorn.Client.Model;

@@ -6,9 +6,9 @@ using Vorn.Client.Networking;
 using Vorn.Common.Data;
 using Vorn.Common.Enums;
 using Vorn.Common.GridStorage;
-using Vorn.Common.Library;
 using Vorn.Common.Operations.Items;
 using Vorn.Common.Operations.Quests;
+using Vorn.Common.Timing;
 using Vorn.Logger;
 
 namespace Vorn.Client.Quests;

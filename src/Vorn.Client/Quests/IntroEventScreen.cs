@@ -7,7 +7,7 @@ using Vorn.Client.Screens;
 using Vorn.Client.Screens.Navigation;
 using Vorn.Client.Screens.Timers;
 using Vorn.Client.Screens.Widgets.Progress;
-using Vorn.Common.Library;
+using Vorn.Common.Timing;
 using Vorn.Engine;
 using Vorn.Engine.Resources;
 using Vorn.Engine.Routines;

@@ -1,5 +1,6 @@
 using Vorn.Client.Gyms;
 using Vorn.Client.Screens.Navigation;
+using Vorn.Client.Tournaments;
 using Vorn.Engine;
 using Vorn.Engine.Resources;
 using Vorn.Logger;
@@ -12,7 +13,7 @@ namespace Vorn.Client.Screens;
 /// mask. Features open a bundle on top, go back to the one below, close everything, and ask which screen is current;
 /// every change of the current screen is reported through <see cref="currentScreenChaged"/>.
 /// </summary>
-public sealed partial class ScreensManager : Component
+public sealed class ScreensManager : Component
 {
     static ScreensManager? live;
 
@@ -24,6 +25,9 @@ public sealed partial class ScreensManager : Component
         live = this;
         Vorn.Notification.FirebaseNotificationService.TeleportToTournament = (id, withPrompt) => Instance?.TeleportToTournament(id, withPrompt);
     }
+
+    /// <summary>Goes from wherever the player is to the overview of one tournament, as a tapped notification asks.</summary>
+    public void TeleportToTournament(long tournamentID, bool withPrompt) => new TournamentJump(this).Go(tournamentID, withPrompt);
 
     public const string BundleScreensPath = "GUI/Screens/ScreensBundle";
     public const string ResourceNavigationsPrefix = "GUI/NavigationPanel/";

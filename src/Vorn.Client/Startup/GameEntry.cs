@@ -91,7 +91,7 @@ public static class GameEntry
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(settings);
         // The game's date runs on the world's clock, the one a scripted run shares with its server.
-        Vorn.Common.Library.CustomDate.Clock = world.Time.Clock;
+        Vorn.Common.Timing.CustomDate.Clock = world.Time.Clock;
         Theme.InterfaceLog.Connect();
         Foundation.FoundationStart.Run(world, settings);
         Sound.AudioManager.Instance?.Init();

@@ -5,8 +5,8 @@ using Vorn.Client.Gyms.Scene;
 using Vorn.Client.Model;
 using Vorn.Client.Screens;
 using Vorn.Client.Screens.Popups;
-using Vorn.Common.Library;
 using Vorn.Common.Operations.Fighters;
+using Vorn.Common.Timing;
 using Vorn.Engine;
 using Vorn.Logger;
 

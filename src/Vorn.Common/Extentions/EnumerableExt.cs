@@ -1,5 +1,5 @@
 using System.Runtime.CompilerServices;
-using Vorn.Common.Library;
+using Vorn.Common.Randomness;
 
 namespace Vorn.Common.Extentions;
 

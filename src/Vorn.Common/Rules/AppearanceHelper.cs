@@ -2,8 +2,8 @@ using System.Text;
 using Vorn.Common.Data;
 using Vorn.Common.Enums;
 using Vorn.Common.Extentions;
-using Vorn.Common.Library;
 using Vorn.Common.Operations;
+using Vorn.Common.Randomness;
 using Vorn.Common.Types;
 
 namespace Vorn.Common.Rules;

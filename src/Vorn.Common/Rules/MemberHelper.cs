@@ -1,7 +1,7 @@
 using Vorn.Common.Data;
 using Vorn.Common.Enums;
 using Vorn.Common.GridStorage;
-using Vorn.Common.Library;
+using Vorn.Common.Timing;
 using Vorn.Common.Types;
 
 namespace Vorn.Common.Rules;

@@ -8,10 +8,10 @@ using Vorn.Client.Tests.Foundation;
 using Vorn.Client.Tests.Model;
 using Vorn.Client.Tests.Screens;
 using Vorn.Common.Enums;
-using Vorn.Common.Library;
 using Vorn.Common.Operations.Account;
 using Vorn.Common.Operations.Tournaments;
 using Vorn.Common.Shared.Enum;
+using Vorn.Common.Timing;
 using Vorn.Engine.Settings;
 using Vorn.Networking;
 

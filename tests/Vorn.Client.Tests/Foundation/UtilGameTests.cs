@@ -48,7 +48,7 @@ public sealed class UtilGameTests
     [Fact]
     public void Unfinished_entries_come_first_nearest_stage_first_and_unclaimed_rewards_lead_the_rest()
     {
-        var now = Vorn.Common.Library.CustomDate.Now;
+        var now = Vorn.Common.Timing.CustomDate.Now;
         TournamentTeamDTO Entry(int? nextStage, bool eliminated = false, bool claimed = false) => new()
         {
             IsEliminated = eliminated,

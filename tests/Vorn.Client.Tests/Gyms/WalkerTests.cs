@@ -71,7 +71,7 @@ public sealed class WalkerTests : IDisposable
     [MemberData(nameof(Seeds))]
     public void Walkers_keep_to_walkable_cells_and_out_of_every_item_even_where_two_items_meet_at_a_corner(int seed)
     {
-        Vorn.Common.Library.CustomRandom.Seed(seed);
+        Vorn.Common.Randomness.CustomRandom.Seed(seed);
         // Bags on a chequer leave gaps that only a corner joins, and a rack and a rig stand beside the walkways.
         foreach (var (x, y) in new[] { (2, 2), (3, 3), (4, 2), (5, 3), (2, 4), (4, 4), (3, 5) })
             f.Buy(4, x, y);

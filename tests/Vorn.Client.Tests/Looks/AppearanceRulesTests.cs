@@ -5,7 +5,7 @@ using Vorn.Client.Model;
 using Vorn.Client.Tests.Foundation;
 using Vorn.Client.Tests.Model;
 using Vorn.Client.Tests.Shop;
-using Vorn.Common.Library;
+using Vorn.Common.Randomness;
 using Vorn.Common.Shared.Enum;
 
 namespace Vorn.Client.Tests.Looks;

@@ -6,7 +6,7 @@ using Vorn.Client.Looks.Animation;
 using Vorn.Client.Looks.Rendering;
 using Vorn.Client.Model;
 using Vorn.Client.Tests.Foundation;
-using Vorn.Common.Library;
+using Vorn.Common.Randomness;
 using Vorn.Engine;
 using Vorn.Engine.Drawing;
 using Vorn.Engine.Platform;

@@ -3,7 +3,7 @@ using Microsoft.Extensions.Time.Testing;
 using Vorn.Client.Looks;
 using Vorn.Client.Looks.Decorations;
 using Vorn.Client.Tests.Foundation;
-using Vorn.Common.Library;
+using Vorn.Common.Randomness;
 using Vorn.Engine;
 using Vorn.Engine.Animation;
 using Vorn.Engine.Drawing;

@@ -4,7 +4,7 @@ using Vorn.Client.Matchmaking;
 using Vorn.Client.Model;
 using Vorn.Client.Tests.Foundation;
 using Vorn.Client.Tests.Model;
-using Vorn.Common.Library;
+using Vorn.Common.Randomness;
 using Vorn.Engine;
 using Vorn.Engine.Drawing;
 using Vorn.Engine.Platform;

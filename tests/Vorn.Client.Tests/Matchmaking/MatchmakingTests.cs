@@ -5,9 +5,9 @@ using Vorn.Client.Tests.Model;
 using Vorn.Client.Tests.Screens;
 using Vorn.Client.Tests.Shop;
 using Vorn.Common.Enums.Matchmaking;
-using Vorn.Common.Library;
 using Vorn.Common.Operations.Gyms;
 using Vorn.Common.Operations.Matchmaking;
+using Vorn.Common.Timing;
 using Vorn.Engine;
 
 namespace Vorn.Client.Tests.Matchmaking;

@@ -1,8 +1,8 @@
 using Vorn.Client.Looks;
 using Vorn.Client.Model;
 using Vorn.Client.Tests.Foundation;
-using Vorn.Common.Library;
 using Vorn.Common.Operations.Fighters.DataTransferObjects;
+using Vorn.Common.Randomness;
 
 namespace Vorn.Client.Tests.Model;
 

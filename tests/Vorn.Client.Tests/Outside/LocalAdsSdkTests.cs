@@ -4,7 +4,7 @@ using Vorn.Client.Tests.Foundation;
 using Vorn.Client.Tests.Model;
 using Vorn.Common.Data;
 using Vorn.Common.GridStorage;
-using Vorn.Common.Library;
+using Vorn.Common.Timing;
 using Vorn.Common.Types;
 using Vorn.Engine.Settings;
 

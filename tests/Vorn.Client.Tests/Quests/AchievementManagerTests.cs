@@ -6,8 +6,8 @@ using Vorn.Client.Tests.Model;
 using Vorn.Common.Data;
 using Vorn.Common.Enums;
 using Vorn.Common.GridStorage;
-using Vorn.Common.Library;
 using Vorn.Common.Operations.Quests;
+using Vorn.Common.Timing;
 using Vorn.Networking;
 
 namespace Vorn.Client.Tests.Quests;

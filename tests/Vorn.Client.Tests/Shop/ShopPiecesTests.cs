@@ -6,9 +6,9 @@ using Vorn.Client.Globalization;
 using Vorn.Client.Shop.Deals;
 using Vorn.Client.Shop.Gyms;
 using Vorn.Client.Tests.Screens;
-using Vorn.Common.Library;
 using Vorn.Common.Shared.DTO;
 using Vorn.Common.Shared.Enum;
+using Vorn.Common.Timing;
 
 namespace Vorn.Client.Tests.Shop;
 

@@ -4,10 +4,10 @@ using Vorn.Client.Assets;
 using Vorn.Client.Developer;
 using Vorn.Client.Shop.Deals;
 using Vorn.Common.Enums;
-using Vorn.Common.Library;
 using Vorn.Common.Operations.Account;
 using Vorn.Common.Shared.DTO;
 using Vorn.Common.Shared.Enum;
+using Vorn.Common.Timing;
 using Vorn.Logger;
 
 namespace Vorn.Client.Tests.Shop;

@@ -1,8 +1,8 @@
 using Assets.Scripts.Helper;
 using Microsoft.Extensions.Time.Testing;
 using Vorn.Client.Tests.Foundation;
-using Vorn.Common.Library;
 using Vorn.Common.Operations.Fighters;
+using Vorn.Common.Timing;
 using Vorn.Engine;
 using Vorn.Engine.Platform;
 

@@ -1,7 +1,7 @@
 using Vorn.Common.Data;
 using Vorn.Common.Enums;
-using Vorn.Common.Library;
 using Vorn.Common.Operations;
+using Vorn.Common.Randomness;
 using Vorn.Common.Rules;
 using Vorn.Common.Tests.Support;
 using Vorn.Common.Types;

@@ -5,7 +5,7 @@ using Vorn.Client.Looks.Animation;
 using Vorn.Client.Model;
 using Vorn.Common.Data;
 using Vorn.Common.GridStorage;
-using Vorn.Common.Library;
+using Vorn.Common.Randomness;
 using Vorn.Common.Shared.Enum;
 using Vorn.Engine;
 using Vorn.Engine.Drawing;

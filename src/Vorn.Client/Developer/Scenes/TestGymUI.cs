@@ -9,7 +9,7 @@ using Vorn.Client.Looks.Animation;
 using Vorn.Client.Model;
 using Vorn.Common.Data;
 using Vorn.Common.GridStorage;
-using Vorn.Common.Library;
+using Vorn.Common.Randomness;
 using Vorn.Engine;
 using Vorn.Engine.Animation;
 using Vorn.Engine.Diagnostics;

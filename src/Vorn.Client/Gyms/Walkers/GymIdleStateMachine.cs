@@ -1,5 +1,5 @@
 using Vorn.Art.Motion;
-using Vorn.Common.Library;
+using Vorn.Common.Randomness;
 using Vorn.Engine.Animation;
 
 namespace Vorn.Client.Gyms.Walkers;

@@ -5,7 +5,7 @@ using Vorn.Client.Gyms.Grid;
 using Vorn.Client.Model;
 using Vorn.Client.Tutorial;
 using Vorn.Common.Extentions;
-using Vorn.Common.Library;
+using Vorn.Common.Randomness;
 using Vorn.Engine;
 using Vorn.Engine.Resources;
 using Vorn.Engine.Routines;

@@ -1,6 +1,6 @@
 using Vorn.Art.Motion;
 using Vorn.Client.Foundation;
-using Vorn.Common.Library;
+using Vorn.Common.Randomness;
 using Vorn.Engine;
 using Vorn.Engine.Animation;
 using Vorn.Engine.Routines;

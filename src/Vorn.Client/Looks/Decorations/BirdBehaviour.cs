@@ -1,6 +1,6 @@
 using System.Numerics;
 using Vorn.Client.Screens.Input;
-using Vorn.Common.Library;
+using Vorn.Common.Randomness;
 using Vorn.Engine;
 using Vorn.Engine.Animation;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Vorn.Art.Figures;
 using Vorn.Client.Foundation;
 using Vorn.Client.Looks.Icons;
-using Vorn.Common.Library;
+using Vorn.Common.Randomness;
 using Vorn.Engine;
 using Vorn.Engine.Animation;
 using Vorn.Engine.Drawing;

@@ -91,7 +91,7 @@ public sealed class LocalAdsSdk : IAdsSdk
 
     // A placement's cap holds for a day of game time, as the server counts it, and a restart does not reset it; the
     // count is kept in the player's settings as "day count".
-    static int Today => Vorn.Common.Library.CustomDate.Now / SecondsADay;
+    static int Today => Vorn.Common.Timing.CustomDate.Now / SecondsADay;
 
     static int Viewings(string placementName)
     {

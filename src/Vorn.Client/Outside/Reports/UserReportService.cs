@@ -9,10 +9,10 @@ using Vorn.Client.Networking.Http;
 using Vorn.Client.Outside.Support;
 using Vorn.Client.Startup;
 using Vorn.Client.Startup.StorageSync;
-using Vorn.Common.Library;
 using Vorn.Common.Shared.DTO;
 using Vorn.Common.Shared.Enum;
 using Vorn.Common.Shared.Files;
+using Vorn.Common.Timing;
 using Vorn.Logger;
 using Vorn.Logger.Implementaton.LogServer;
 

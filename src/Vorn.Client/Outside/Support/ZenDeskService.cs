@@ -60,7 +60,7 @@ public sealed class ZenDeskService(ISupportSdk sdk, Func<SupportSettings> settin
         (text, yes, no) => PopupSystem.ShowConfirmationPopup(text, yes, no, false, true);
 
     /// <summary>The date as the device writes it short, for the log file's name.</summary>
-    public Func<string> ShortDate { get; set; } = () => Vorn.Common.Library.CustomDate.Clock.GetLocalNow().ToString("d", CultureInfo.CurrentCulture);
+    public Func<string> ShortDate { get; set; } = () => Vorn.Common.Timing.CustomDate.Clock.GetLocalNow().ToString("d", CultureInfo.CurrentCulture);
 
     public void Initialise()
     {

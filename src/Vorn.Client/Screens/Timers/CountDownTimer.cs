@@ -1,6 +1,6 @@
 using Vorn.Client.Foundation.EngineHook;
 using Vorn.Client.Foundation.Services;
-using Vorn.Common.Library;
+using Vorn.Common.Timing;
 
 namespace Vorn.Client.Screens.Timers;
 

@@ -2,7 +2,7 @@ using System.Globalization;
 using Vorn.Client.Foundation;
 using Vorn.Client.Foundation.Services;
 using Vorn.Client.Shop.Deals;
-using Vorn.Common.Library;
+using Vorn.Common.Timing;
 using Vorn.Engine;
 using Vorn.Ui.Widgets;
 

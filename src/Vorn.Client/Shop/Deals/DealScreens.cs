@@ -441,7 +441,7 @@ public sealed class TimedSpecialDealPresnetation : SpecialDealBundlePresentation
     {
         if (SpecialDealHandler.Current is not { } catalogue || specialDealBundleData?.endTime is not { } end)
             return;
-        catalogue.speedTime = SpecialDealBundle.Seconds(end) - Common.Library.CustomDate.Now + 3;
+        catalogue.speedTime = SpecialDealBundle.Seconds(end) - Vorn.Common.Timing.CustomDate.Now + 3;
     }
 }
 

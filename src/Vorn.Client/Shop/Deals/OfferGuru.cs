@@ -3,7 +3,7 @@ using Vorn.Client.Gyms.Main;
 using Vorn.Client.Screens;
 using Vorn.Client.Screens.Popups;
 using Vorn.Client.Shop.Bank;
-using Vorn.Common.Library;
+using Vorn.Common.Timing;
 using Vorn.Engine;
 using Vorn.Engine.Settings;
 using Vorn.Ui.Widgets;

@@ -1,7 +1,7 @@
 using Vorn.Client.Assets;
-using Vorn.Common.Library;
 using Vorn.Common.Shared.DTO;
 using Vorn.Common.Shared.Enum;
+using Vorn.Common.Timing;
 
 namespace Vorn.Client.Shop.Deals;
 

@@ -2,9 +2,9 @@ using Vorn.Client.Accounts;
 using Vorn.Client.Assets;
 using Vorn.Client.Developer;
 using Vorn.Client.Foundation.Services;
-using Vorn.Common.Library;
 using Vorn.Common.Shared.DTO;
 using Vorn.Common.Shared.Enum;
+using Vorn.Common.Timing;
 using Vorn.Logger;
 
 namespace Vorn.Client.Shop.Deals;

@@ -4,9 +4,9 @@ using Vorn.Client.Foundation;
 using Vorn.Client.Globalization;
 using Vorn.Client.Model;
 using Vorn.Common.Enums;
-using Vorn.Common.Library;
 using Vorn.Common.Operations;
 using Vorn.Common.Operations.Chat;
+using Vorn.Common.Timing;
 using Vorn.Logger;
 
 namespace Vorn.Client.Social.Feed;

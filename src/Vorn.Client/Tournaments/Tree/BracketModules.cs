@@ -511,10 +511,10 @@ public class Tournament_ModuleDisplay : Component, ICanLoadResources
         if (data?.bracketDTO is not { } bracket)
             return;
         var was = currentlyFighting;
-        currentlyFighting = bracket.NextRound is { } next && next - Vorn.Common.Library.CustomDate.Now <= 0 && bracket.Finished is null;
+        currentlyFighting = bracket.NextRound is { } next && next - Vorn.Common.Timing.CustomDate.Now <= 0 && bracket.Finished is null;
         if (bracketShaker is not null)
         {
-            bracketShaker.Speed = 1 + (float)Vorn.Common.Library.CustomRandom.Value() * 0.4f;
+            bracketShaker.Speed = 1 + (float)Vorn.Common.Randomness.CustomRandom.Value() * 0.4f;
             bracketShaker.SetBool(FightingParameter, currentlyFighting);
         }
         fightParticles?.SetActive(currentlyFighting);

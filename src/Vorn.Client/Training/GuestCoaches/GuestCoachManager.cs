@@ -1,6 +1,6 @@
 using Vorn.Client.Foundation.Singletons;
-using Vorn.Common.Library;
 using Vorn.Common.Operations.Fighters;
+using Vorn.Common.Timing;
 using Vorn.Engine;
 using Vorn.Logger;
 

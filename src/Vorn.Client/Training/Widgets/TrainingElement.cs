@@ -7,7 +7,7 @@ using Vorn.Client.Model;
 using Vorn.Client.Screens;
 using Vorn.Common.Data;
 using Vorn.Common.GridStorage;
-using Vorn.Common.Library;
+using Vorn.Common.Timing;
 using Vorn.Engine;
 using Vorn.Engine.Drawing;
 using Vorn.Engine.Resources;

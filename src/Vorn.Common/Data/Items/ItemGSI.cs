@@ -1,5 +1,5 @@
 using Vorn.Common.GridStorage;
-using Vorn.Common.Library;
+using Vorn.Common.Timing;
 using Vorn.Common.Types;
 
 namespace Vorn.Common.Data;

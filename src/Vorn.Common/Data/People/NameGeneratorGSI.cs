@@ -1,6 +1,6 @@
 using System.Globalization;
 using Vorn.Common.GridStorage;
-using Vorn.Common.Library;
+using Vorn.Common.Randomness;
 using Vorn.Common.Types;
 
 namespace Vorn.Common.Data;

@@ -1,4 +1,4 @@
-using Vorn.Common.Library;
+using Vorn.Common.Timing;
 
 namespace Vorn.Common.Operations.Matchmaking;
 

@@ -1,5 +1,5 @@
-using Vorn.Common.Library;
 using Vorn.Common.Operations.Gyms;
+using Vorn.Common.Timing;
 
 namespace Vorn.Common.Operations.Matchmaking;
 

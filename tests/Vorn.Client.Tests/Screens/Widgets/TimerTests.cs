@@ -2,7 +2,7 @@ using Vorn.Client.Foundation.EngineHook;
 using Vorn.Client.Foundation.Services;
 using Vorn.Client.Screens.States;
 using Vorn.Client.Screens.Timers;
-using Vorn.Common.Library;
+using Vorn.Common.Timing;
 using Vorn.Engine;
 using Vorn.Ui.Widgets;
 

@@ -1,7 +1,8 @@
 using System.Globalization;
+using Vorn.Common.Extentions;
 using Vorn.Common.Operations;
 
-namespace Vorn.Common.Extentions;
+namespace Vorn.Common.Utils;
 
 /// <summary>Lets debug texts name the keys of parameter tables; once set, later calls do nothing.</summary>
 public static class InitDebugString

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Vorn.Common.Library;
+namespace Vorn.Common.Randomness;
 
 /// <summary>
 /// The one shared pseudo-random generator, for picks that need no reproducible sequence. It is a subtractive

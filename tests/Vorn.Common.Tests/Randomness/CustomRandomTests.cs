@@ -1,8 +1,8 @@
 using Vorn.Common.Extentions;
-using Vorn.Common.Library;
+using Vorn.Common.Randomness;
 using Vorn.Common.Tests.Support;
 
-namespace Vorn.Common.Tests.Library;
+namespace Vorn.Common.Tests.Randomness;
 
 /// <summary>The shared generator's streams: one for each calling file, all from the one seed.</summary>
 [Collection(StorageCollection.Name)]

@@ -1,4 +1,4 @@
-namespace Vorn.Common.Library;
+namespace Vorn.Common.Timing;
 
 /// <summary>
 /// The game's time scale: whole seconds since 2000-01-01 UTC as a signed 32-bit number, with "now" shifted by what

@@ -3,15 +3,18 @@ using System.Text;
 using Microsoft.Extensions.Time.Testing;
 using Vorn.Common.Extentions;
 using Vorn.Common.GridStorage;
-using Vorn.Common.Library;
 using Vorn.Common.Operations;
+using Vorn.Common.Operations.ChangeSets;
+using Vorn.Common.Randomness;
 using Vorn.Common.Shared.Enum;
 using Vorn.Common.Shared.Utils;
+using Vorn.Common.Text;
+using Vorn.Common.Timing;
 using Vorn.Common.Utils;
 
-namespace Vorn.Common.Tests.Library;
+namespace Vorn.Common.Tests.Utils;
 
-public sealed class LibraryTests
+public sealed class BaseLibraryTests
 {
     static readonly DateTime Start = new(2000, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 

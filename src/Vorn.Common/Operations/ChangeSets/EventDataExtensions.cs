@@ -1,7 +1,4 @@
-using Vorn.Common.Operations;
-using Vorn.Common.Operations.ChangeSets;
-
-namespace Vorn.Common.Library;
+namespace Vorn.Common.Operations.ChangeSets;
 
 /// <summary>Puts a change set into a pushed event, under the key the client reads it from.</summary>
 public static class EventDataExtensions

@@ -1,6 +1,7 @@
 using Vorn.Client.Foundation.Scenes;
 using Vorn.Client.Foundation.Services;
 using Vorn.Client.Globalization;
+using Vorn.Client.Screens;
 using Vorn.Client.Screens.Cameras;
 using Vorn.Client.Screens.Popups;
 using Vorn.Client.Tournaments.Joining;
@@ -9,18 +10,19 @@ using Vorn.Engine.Routines;
 using Vorn.Networking;
 using Vorn.Ui.Drawing;
 
-namespace Vorn.Client.Screens;
+namespace Vorn.Client.Tournaments;
 
-public sealed partial class ScreensManager
+/// <summary>The way from wherever the player is to one tournament's overview, for a tapped notification.</summary>
+sealed class TournamentJump(ScreensManager screens)
 {
     /// <summary>
     /// Goes from wherever the player is to the overview of one tournament, as a tapped notification asks: behind a
     /// white cover, once the connection can carry operations, through the arena's tournament menu. Nothing happens
     /// during a fight.
     /// </summary>
-    public void TeleportToTournament(long tournamentID, bool withPrompt)
+    public void Go(long tournamentID, bool withPrompt)
     {
-        if (IsGameInFightScreens())
+        if (screens.IsGameInFightScreens())
             return;
         void Go()
         {
@@ -46,9 +48,9 @@ public sealed partial class ScreensManager
 
     void OpenTournamentScreens(long tournamentID)
     {
-        CloseAllScreens(false, true);
-        OpenNewBundleScreen(KVLScreen_Type.Main, false, false, true, false);
-        OpenNewBundleScreen(KVLScreen_Type.Fight_IndexFirst, false, false, true, true);
+        screens.CloseAllScreens(false, true);
+        screens.OpenNewBundleScreen(KVLScreen_Type.Main, false, false, true, false);
+        screens.OpenNewBundleScreen(KVLScreen_Type.Fight_IndexFirst, false, false, true, true);
         if (Service.TryGet<ISceneService>(out var scenes))
             scenes.LoadUserArena(() => OpenTournamentMenu(tournamentID), LiftCover);
         else
@@ -58,7 +60,7 @@ public sealed partial class ScreensManager
     void OpenTournamentMenu(long tournamentID)
     {
         Fights.FightManager.Instance?.arenaCameraManager?.SwitchToCamera(Fights.Cameras.ArenaCameras.TOURNAMENT, false);
-        if (OpenNewBundleScreen(KVLScreen_Type.Fight_Tournament_Menu, false, false, true, false) is not TournamentMenu menu)
+        if (screens.OpenNewBundleScreen(KVLScreen_Type.Fight_Tournament_Menu, false, false, true, false) is not TournamentMenu menu)
         {
             LiftCover();
             return;
@@ -75,13 +77,13 @@ public sealed partial class ScreensManager
             void OverviewOpened(KVLScreen_Type type)
             {
                 // The overview is filled right after it opens; a failed read of the entries goes back instead.
-                currentScreenChaged -= OverviewOpened;
-                if (CurrentScreen is TournamentOverview overview)
-                    StartRoutine(JumpWhenFilled(overview, tournamentID));
+                screens.currentScreenChaged -= OverviewOpened;
+                if (screens.CurrentScreen is TournamentOverview overview)
+                    screens.StartRoutine(JumpWhenFilled(overview, tournamentID));
                 else
                     LiftCover();
             }
-            currentScreenChaged += OverviewOpened;
+            screens.currentScreenChaged += OverviewOpened;
             menu.OnOverview();
             PopupSystem.HideLoadingAnimation(-0.001f);
         });

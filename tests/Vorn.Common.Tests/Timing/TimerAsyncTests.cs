@@ -1,6 +1,6 @@
-using Vorn.Common.Library;
+using Vorn.Common.Timing;
 
-namespace Vorn.Common.Tests.Library;
+namespace Vorn.Common.Tests.Timing;
 
 public sealed class TimerAsyncTests
 {

@@ -1,4 +1,4 @@
-namespace Vorn.Common.Library;
+namespace Vorn.Common.Timing;
 
 /// <summary>
 /// Runs an asynchronous action again and again on worker threads: first after a due time, then with a fixed pause

@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
 
-namespace Vorn.Common.Library;
+namespace Vorn.Common.Text;
 
 /// <summary>Whether a manager or gym name holds at least one letter of the scripts the game supports.</summary>
 public static partial class RegexUtil
