@@ -2,6 +2,7 @@ using Vorn.Art.Figures;
 using Vorn.Art.Motion;
 using Vorn.Art.Painting;
 using Vorn.Art.Preview;
+using Vorn.Engine.IO;
 
 namespace Vorn.Bench;
 
@@ -59,13 +60,7 @@ static class SheetCommand
     static void Write(string folder, string name, ReadOnlySpan<byte> bytes)
     {
         var path = Path.Combine(folder, name);
-        var temporary = path + ".tmp";
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write))
-        {
-            stream.Write(bytes);
-            stream.Flush(true);
-        }
-        File.Move(temporary, path, overwrite: true);
+        AtomicFile.WriteAllBytes(path, bytes);
         Console.WriteLine(path);
     }
 

@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using Vorn.Art.Sounds;
+using Vorn.Common.Timing;
 using Vorn.Engine.IO;
 
 namespace Vorn.Bench;
@@ -10,7 +10,7 @@ static class SoundsCommand
     public static int Run(string folder)
     {
         Directory.CreateDirectory(folder);
-        var watch = Stopwatch.StartNew();
+        var watch = MachineClock.StartWatch();
         var clips = InterfaceSounds.Make().All.Concat(GymSounds.Make().All).Concat(FightSounds.Make().All)
             .Concat(MusicTracks.Make().All).ToList();
         Console.WriteLine($"made {clips.Count} clips in {watch.ElapsedMilliseconds} ms");

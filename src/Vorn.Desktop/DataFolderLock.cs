@@ -1,3 +1,5 @@
+using Vorn.Common.Disk;
+
 namespace Vorn.Desktop;
 
 /// <summary>
@@ -36,7 +38,7 @@ public sealed class DataFolderLock : IDisposable
         FileStream stream;
         try
         {
-            stream = new FileStream(System.IO.Path.Combine(full, LockName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            stream = DiskFile.OpenLock(System.IO.Path.Combine(full, LockName));
         }
         catch (UnauthorizedAccessException)
         {
@@ -69,8 +71,7 @@ public sealed class DataFolderLock : IDisposable
     static void ProbeWrite(string folder)
     {
         var probe = System.IO.Path.Combine(folder, ".write-check");
-        using (var stream = new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None))
-            stream.WriteByte(1);
+        DiskFile.Write(probe, stream => stream.WriteByte(1));
         File.Delete(probe);
     }
 

@@ -3,6 +3,7 @@ using System.Globalization;
 using Vorn.Client.Foundation.Reporting;
 using Vorn.Client.Screens;
 using Vorn.Client.Startup.Loading;
+using Vorn.Common.Timing;
 using Vorn.Desktop.Window;
 using Vorn.Engine;
 using Vorn.Logger;
@@ -27,7 +28,7 @@ public static class StartTrace
     /// </summary>
     public const string UnderSplashLine = "Start: main screen under the splash presented after";
 
-    static readonly Stopwatch sinceLaunch = Stopwatch.StartNew();
+    static readonly Stopwatch sinceLaunch = MachineClock.StartWatch();
     static readonly Action<LogEntry> echo = LogSinks.Guard(Echo, nameof(StartTrace));
     static bool echoing;
 

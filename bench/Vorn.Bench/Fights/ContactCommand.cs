@@ -1,6 +1,7 @@
 using System.Globalization;
 using Vorn.Art.Figures;
 using Vorn.Client.Developer.Testing;
+using Vorn.Common.Timing;
 
 namespace Vorn.Bench.Fights;
 
@@ -26,7 +27,7 @@ static class ContactCommand
 
     public static int Run()
     {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var clock = MachineClock.StartWatch();
         var all = new List<ContactLine>();
         var totals = new List<string>();
         for (var p = 0; p < Pairs.Length; p++)

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Vorn.Bench.Engine;
+using Vorn.Common.Timing;
 using Vorn.Engine;
 using Vorn.Engine.Platform;
 using static Vorn.Bench.Figures.Sampling;
@@ -63,7 +64,7 @@ static class EngineFigures
         });
         var process = Process.GetCurrentProcess();
         var cpuBefore = process.TotalProcessorTime;
-        var watch = Stopwatch.StartNew();
+        var watch = MachineClock.StartWatch();
         thread.Start();
         thread.Join();
         var seconds = watch.Elapsed.TotalSeconds;

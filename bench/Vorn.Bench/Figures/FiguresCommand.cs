@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Vorn.Common.Timing;
 using static Vorn.Bench.Figures.Sampling;
 
 namespace Vorn.Bench.Figures;
@@ -22,7 +22,7 @@ static class FiguresCommand
         // The starts, the textures and the journeys are whole runs of the game: the quick table leaves them out. The
         // window's hour of play is one of the journeys, and can be asked for alone.
         bool Wanted(string group) => only is null ? group is not ("journeys" or "starts" or "textures") || withJourneys : only.Contains(group);
-        var watch = Stopwatch.StartNew();
+        var watch = MachineClock.StartWatch();
         var figures = new List<Figure>();
         void Add(IEnumerable<Figure> group)
         {

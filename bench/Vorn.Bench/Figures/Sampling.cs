@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using System.Globalization;
+using Vorn.Common.Timing;
 
 namespace Vorn.Bench.Figures;
 
@@ -20,13 +20,13 @@ static class Sampling
     /// <summary>Milliseconds a call, the median of <see cref="Samples"/> batches of <paramref name="calls"/> calls.</summary>
     public static double Median(Action action, int calls, int samples = Samples)
     {
-        var warm = Stopwatch.StartNew();
+        var warm = MachineClock.StartWatch();
         for (var i = 0; i < calls || warm.Elapsed < WarmUp; i++)
             action();
         var times = new double[samples];
         for (var s = 0; s < samples; s++)
         {
-            var watch = Stopwatch.StartNew();
+            var watch = MachineClock.StartWatch();
             for (var i = 0; i < calls; i++)
                 action();
             times[s] = watch.Elapsed.TotalMilliseconds / calls;
@@ -57,7 +57,7 @@ static class Sampling
 
     static double Batch(Action action, int calls)
     {
-        var watch = Stopwatch.StartNew();
+        var watch = MachineClock.StartWatch();
         for (var i = 0; i < calls; i++)
             action();
         return watch.Elapsed.TotalMilliseconds / calls;

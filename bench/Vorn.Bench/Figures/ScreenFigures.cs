@@ -1,8 +1,8 @@
-using System.Diagnostics;
 using Microsoft.Extensions.Time.Testing;
 using Vorn.Client.Foundation.Messaging;
 using Vorn.Client.Globalization;
 using Vorn.Client.Screens;
+using Vorn.Common.Timing;
 using Vorn.Engine;
 using Vorn.Engine.Diagnostics;
 using Vorn.Engine.Platform;
@@ -66,7 +66,7 @@ static class ScreenFigures
         var opens = new double[1000];
         for (var i = 0; i < opens.Length; i++)
         {
-            var watch = Stopwatch.StartNew();
+            var watch = MachineClock.StartWatch();
             manager.OpenNewBundleScreen(KVLScreen_Type.Fighter_History, true, false, false, true);
             opens[i] = watch.Elapsed.TotalMilliseconds;
             Frames(1);

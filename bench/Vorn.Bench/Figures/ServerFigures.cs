@@ -1,5 +1,6 @@
 using Vorn.Bench.Fights;
 using Vorn.Bench.Server;
+using Vorn.Common.Timing;
 using static Vorn.Bench.Figures.Sampling;
 
 namespace Vorn.Bench.Figures;
@@ -60,13 +61,13 @@ static class ServerFigures
     {
         async Task<double> Batch(Func<Task> action)
         {
-            var watch = System.Diagnostics.Stopwatch.StartNew();
+            var watch = MachineClock.StartWatch();
             for (var i = 0; i < calls; i++)
                 await action();
             return watch.Elapsed.TotalMilliseconds / calls;
         }
         // Warm, as every figure is, until the runtime has swapped in its optimised code of both paths.
-        var warm = System.Diagnostics.Stopwatch.StartNew();
+        var warm = MachineClock.StartWatch();
         do
         {
             await Batch(first);

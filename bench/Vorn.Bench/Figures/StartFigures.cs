@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
+using Vorn.Common.Timing;
 using Vorn.Desktop;
 using static Vorn.Bench.Figures.Sampling;
 
@@ -184,7 +185,7 @@ static partial class StartFigures
         start.RedirectStandardError = true;
         var output = new StringBuilder();
         var reached = new ManualResetEventSlim();
-        var watch = Stopwatch.StartNew();
+        var watch = MachineClock.StartWatch();
         var time = double.NaN;
         var under = double.NaN;
         using var process = Process.Start(start)!;

@@ -4,6 +4,7 @@ using System.Net.WebSockets;
 using Vorn.Bench.Figures;
 using Vorn.Common.Operations;
 using Vorn.Common.Operations.Wire;
+using Vorn.Common.Timing;
 using static Vorn.Bench.Figures.Sampling;
 
 namespace Vorn.Bench.Server;
@@ -88,7 +89,7 @@ static class LinkFloodCommand
 
     static async Task<double[]> RoundTripsAsync(BenchLink player, int batches)
     {
-        var warm = Stopwatch.StartNew();
+        var warm = MachineClock.StartWatch();
         while (warm.Elapsed < WarmUp)
             await RoundTripAsync(player);
         var times = new double[batches];
@@ -101,7 +102,7 @@ static class LinkFloodCommand
     static async Task<double> RoundTripAsync(BenchLink player)
     {
         const int calls = 20;
-        var watch = Stopwatch.StartNew();
+        var watch = MachineClock.StartWatch();
         for (var n = 0; n < calls; n++)
             await player.CallAsync(BenchLink.ReadingOperation);
         return watch.Elapsed.TotalMilliseconds / calls;
@@ -129,7 +130,7 @@ static class LinkFloodCommand
         {
             return null;
         }
-        var opened = Stopwatch.StartNew();
+        var opened = MachineClock.StartWatch();
         var buffer = new byte[1 << 16];
         var padding = new byte[15 * 1024];
         for (var n = 0; ; n++)

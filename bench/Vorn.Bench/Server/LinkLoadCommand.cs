@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using Vorn.Common.Operations;
+using Vorn.Common.Timing;
 using Vorn.Server.Hosting;
 
 namespace Vorn.Bench.Server;
@@ -20,7 +20,7 @@ static class LinkLoadCommand
         var folder = Path.Combine(Path.GetTempPath(), "kvl-load-" + Guid.NewGuid().ToString("N"));
         await using var server = await GameServer.StartAsync(new ServerOptions { DataDirectory = folder, TablesDirectory = Path.Combine(folder, "none") });
         var links = await Task.WhenAll(Enumerable.Range(0, clients).Select(n => BenchLink.SignedInAsync(server.Url, "load-" + n)));
-        var watch = Stopwatch.StartNew();
+        var watch = MachineClock.StartWatch();
         var failures = await Task.WhenAll(links.Select(PlayAsync));
         watch.Stop();
         foreach (var link in links)

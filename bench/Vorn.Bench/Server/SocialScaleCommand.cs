@@ -1,8 +1,8 @@
-using System.Diagnostics;
 using Dapper;
 using Vorn.Common.Enums;
 using Vorn.Common.Operations;
 using Vorn.Common.Operations.Social;
+using Vorn.Common.Timing;
 using Vorn.Server.Hosting;
 
 namespace Vorn.Bench.Server;
@@ -88,7 +88,7 @@ static class SocialScaleCommand
             var times = new List<double>();
             for (var i = 0; i < rounds; i++)
             {
-                var watch = Stopwatch.StartNew();
+                var watch = MachineClock.StartWatch();
                 var answer = await link.CallAsync(bytes);
                 times.Add(watch.Elapsed.TotalMilliseconds);
                 if (answer.ReturnCode != 0)

@@ -2,6 +2,7 @@ using System.Globalization;
 using Newtonsoft.Json;
 using Vorn.Client.Networking;
 using Vorn.Client.Networking.Http;
+using Vorn.Common.Randomness;
 using Vorn.Common.Shared.DTO;
 using Vorn.Common.Shared.Enum;
 using Vorn.Engine.IO;
@@ -699,7 +700,7 @@ public static class AssetsDatabase
         }
         var address = DownloadAddress(branch);
         if (branch == Branch.Dev || forceCacheBust)
-            address += string.Format(CultureInfo.InvariantCulture, "&query={0}", Random.Shared.Next(1000000, 9999999));
+            address += string.Format(CultureInfo.InvariantCulture, "&query={0}", Unseeded.Random.Next(1000000, 9999999));
         return address;
     }
 }

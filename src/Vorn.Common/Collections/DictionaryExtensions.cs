@@ -1,3 +1,5 @@
+using Vorn.Common.Randomness;
+
 namespace Vorn.Common.Collections;
 
 public static class DictionaryExtensions
@@ -11,9 +13,9 @@ public static class DictionaryExtensions
         return true;
     }
 
-    public static TKey RandomKey<TKey, TValue>(this IDictionary<TKey, TValue> dict) => Pick(dict.Keys.ToList(), new Random());
+    public static TKey RandomKey<TKey, TValue>(this IDictionary<TKey, TValue> dict) => Pick(dict.Keys.ToList(), Unseeded.Random);
 
-    public static TValue RandomValue<TKey, TValue>(this IDictionary<TKey, TValue> dict) => Pick(dict.Values.ToList(), new Random());
+    public static TValue RandomValue<TKey, TValue>(this IDictionary<TKey, TValue> dict) => Pick(dict.Values.ToList(), Unseeded.Random);
 
     public static IEnumerable<TKey> RandomKeys<TKey, TValue>(this IDictionary<TKey, TValue> dict, int keysCount) =>
         RandomSequence(dict, keysCount, static d => d.Keys.ToList());
@@ -27,7 +29,7 @@ public static class DictionaryExtensions
         if (count <= 0)
             yield break;
         var items = snapshot(dict);
-        var random = new Random();
+        var random = Unseeded.Random;
         for (var n = 0; n < count; n++)
             yield return Pick(items, random);
     }

@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using Vorn.Common.Disk;
 using Vorn.Logger;
 
 namespace Vorn.Common.GridStorage;
@@ -30,7 +31,7 @@ public sealed class StorageData
     {
         try
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            using var stream = File.OpenRead(path);
             return LoadStorageData(stream, threaded);
         }
         catch (Exception exception)
@@ -96,7 +97,7 @@ public sealed class StorageData
     {
         try
         {
-            AtomicFileWriter.Write(path, WriteTo);
+            DiskFile.Write(path, WriteTo);
         }
         catch (Exception exception) when (exception is not IOException and not UnauthorizedAccessException)
         {

@@ -11,7 +11,7 @@ namespace Vorn.Common.Randomness;
 public static class CustomRandom
 {
     static readonly Dictionary<string, SubtractiveGenerator> streams = new(StringComparer.Ordinal);
-    static int seed = Environment.TickCount;
+    static int seed = Unseeded.Random.Next();
 
     /// <summary>Starts every stream again from a seed.</summary>
     public static void Seed(int seed)

@@ -1,3 +1,5 @@
+using Vorn.Common.Randomness;
+
 namespace Vorn.Common.Utils;
 
 public static class EnumExtensions
@@ -29,6 +31,6 @@ public static class EnumExtensions
     public static T GetRandomEnumValue<T>() where T : struct, Enum
     {
         var values = Enum.GetValues<T>();
-        return values[Random.Shared.Next(values.Length)];
+        return values[Unseeded.Random.Next(values.Length)];
     }
 }

@@ -1,6 +1,6 @@
-using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using Vorn.Common.Timing;
 
 namespace Vorn.Desktop.Window;
 
@@ -31,7 +31,7 @@ public static class BareMeshLoop
             var times = new double[frames];
             for (var i = -WarmFrames; i < frames; i++)
             {
-                var start = Stopwatch.GetTimestamp();
+                var start = MachineClock.Timestamp();
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Color.DarkGray);
                 Raylib.BeginMode3D(camera);
@@ -39,7 +39,7 @@ public static class BareMeshLoop
                 Raylib.EndMode3D();
                 Raylib.EndDrawing();
                 if (i >= 0)
-                    times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                    times[i] = MachineClock.Since(start).TotalMilliseconds;
             }
             Raylib.UnloadMaterial(material);
             Raylib.UnloadMesh(mesh);

@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using Raylib_cs;
+using Vorn.Common.Timing;
 using Vorn.Engine.Platform;
 
 namespace Vorn.Desktop.Window;
@@ -24,15 +24,15 @@ sealed class PhaseClock
     public void Start()
     {
         Wait();
-        last = Stopwatch.GetTimestamp();
+        last = MachineClock.Timestamp();
     }
 
     /// <summary>Milliseconds since the last lap or start, once everything handed to the GPU is done.</summary>
     public double Lap()
     {
         Wait();
-        var now = Stopwatch.GetTimestamp();
-        var elapsed = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
+        var now = MachineClock.Timestamp();
+        var elapsed = MachineClock.Between(last, now).TotalMilliseconds;
         last = now;
         return elapsed;
     }

@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using Raylib_cs;
+using Vorn.Common.Timing;
 using Vorn.Engine.Drawing;
 using Vorn.Engine.Input;
 using Vorn.Engine.Platform;
@@ -102,7 +102,7 @@ sealed unsafe class WindowPlatform : IPlatform
 
     public bool BeginFrame()
     {
-        frameStart = Stopwatch.GetTimestamp();
+        frameStart = MachineClock.Timestamp();
         if (Raylib.WindowShouldClose())
             return false;
         if (!Input.Scripted)
@@ -142,7 +142,7 @@ sealed unsafe class WindowPlatform : IPlatform
 
     public void Draw(FrameDrawing frame)
     {
-        drawStart = Stopwatch.GetTimestamp();
+        drawStart = MachineClock.Timestamp();
         held = false;
         if (captures.Count == 0 && (!DrawingEnabled || !pacer.ShouldPresent(frame, drawStart, out signature)))
         {
@@ -151,7 +151,7 @@ sealed unsafe class WindowPlatform : IPlatform
             scene.DrawRequestedPictures(frame, pixelWidth, pixelHeight);
             Statistics.Count(frame, shadowPass: true);
             held = DrawingEnabled;
-            drawEnd = Stopwatch.GetTimestamp();
+            drawEnd = MachineClock.Timestamp();
             return;
         }
         if (captures.Count > 0)
@@ -166,7 +166,7 @@ sealed unsafe class WindowPlatform : IPlatform
         Statistics.DrawCalls = scene.DrawCalls + overlay.DrawCalls;
         Statistics.Triangles = scene.Triangles + frame.Overlay.Count * 2L;
         drew = true;
-        drawEnd = Stopwatch.GetTimestamp();
+        drawEnd = MachineClock.Timestamp();
     }
 
     public void EndFrame()
@@ -183,7 +183,7 @@ sealed unsafe class WindowPlatform : IPlatform
         cache.EndFrame();
         if (clock is not null && drew && !held)
             clock.Lap();
-        var presentStart = Stopwatch.GetTimestamp();
+        var presentStart = MachineClock.Timestamp();
         if (held)
         {
             // Nothing new goes to the screen; the window's events are still read for the next frame.
@@ -197,14 +197,14 @@ sealed unsafe class WindowPlatform : IPlatform
             clock.Phases.Present += clock.Lap();
             clock.Phases.Frames++;
         }
-        var presentEnd = Stopwatch.GetTimestamp();
+        var presentEnd = MachineClock.Timestamp();
         if (DrawingEnabled)
             pacer.Presented(signature, presentStart, presentEnd);
         Costed?.Invoke(new FrameCost(Ms(frameStart, drawStart) + Ms(drawEnd, presentStart), Ms(drawStart, drawEnd), Ms(presentStart, presentEnd), Held: false));
         Presented?.Invoke();
     }
 
-    static double Ms(long from, long to) => Stopwatch.GetElapsedTime(from, to).TotalMilliseconds;
+    static double Ms(long from, long to) => MachineClock.Between(from, to).TotalMilliseconds;
 
     public void CaptureAtFrameEnd(Action<EngineTexture?> done) => captures.Add(done);
 

@@ -22,7 +22,9 @@ public static class AtomicFile
             options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
         if (ownerOnly && File.Exists(temporary))
             File.Delete(temporary);
+#pragma warning disable RS0030 // The engine's one place that may open a file stream on a path; the game's is DiskFile.
         using (var stream = new FileStream(temporary, options))
+#pragma warning restore RS0030
         {
             stream.Write(bytes);
             stream.Flush(flushToDisk: true);

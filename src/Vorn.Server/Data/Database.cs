@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Runtime.CompilerServices;
 using Dapper;
 using Microsoft.Data.Sqlite;
+using Vorn.Common.Disk;
 
 namespace Vorn.Server.Data;
 
@@ -52,7 +53,7 @@ public sealed class Database : IDisposable
         const UnixFileMode ownerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
         if (!File.Exists(path))
         {
-            using var created = new FileStream(path, new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, UnixCreateMode = ownerOnly });
+            DiskFile.CreateEmpty(path, ownerOnly: true);
             return;
         }
         foreach (var file in (ReadOnlySpan<string>)[path, path + "-wal", path + "-shm"])
@@ -162,9 +163,7 @@ public sealed class Database : IDisposable
 
     void Journal(string line)
     {
-        using var file = new FileStream(CommitJournal!, FileMode.Append, FileAccess.Write, FileShare.Read);
-        file.Write(System.Text.Encoding.ASCII.GetBytes(line + "\n"));
-        file.Flush(flushToDisk: true);
+        DiskFile.Append(CommitJournal!, System.Text.Encoding.ASCII.GetBytes(line + "\n"));
     }
 
     /// <summary>Reads without a write lock; WAL lets readers run beside the one writer.</summary>

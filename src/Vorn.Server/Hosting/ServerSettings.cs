@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Vorn.Common.Disk;
 
 namespace Vorn.Server.Hosting;
 
@@ -73,16 +74,7 @@ public sealed class ServerSettings
     public void Save(string directory)
     {
         var path = System.IO.Path.Combine(directory, FileName);
-        var temporary = path + ".tmp";
-        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
-        if (!OperatingSystem.IsWindows())
-            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        using (var stream = new FileStream(temporary, options))
-        {
-            JsonSerializer.Serialize(stream, this, json);
-            stream.Flush(flushToDisk: true);
-        }
-        File.Move(temporary, path, overwrite: true);
+        DiskFile.Write(path, stream => JsonSerializer.Serialize(stream, this, json), ownerOnly: true);
     }
 }
 

@@ -1,11 +1,11 @@
 using System.Buffers;
-using System.Diagnostics;
 using System.Net;
 using System.Net.WebSockets;
 using System.Threading.Channels;
 using Vorn.Common.Operations;
 using Vorn.Common.Operations.Wire;
 using Vorn.Common.Shared.Enum;
+using Vorn.Common.Timing;
 using Vorn.Logger;
 using Vorn.Server.Data;
 using Vorn.Server.Hosting;
@@ -69,14 +69,14 @@ public sealed class LinkSession(WebSocket socket, GameServer server, IPAddress? 
     async Task<(WebSocketCloseStatus, string)> ReceiveLoopAsync(CancellationToken cancel)
     {
         var kept = new byte[KeptBufferBytes];
-        var opened = Stopwatch.GetTimestamp();
+        var opened = MachineClock.Timestamp();
         // One timer for the whole link, pushed back at every frame once signed in; before that it runs to the
         // sign-in's deadline, which no frame moves.
         using var idle = CancellationTokenSource.CreateLinkedTokenSource(cancel);
         while (true)
         {
             var signedIn = AccountId is not null;
-            var wait = signedIn ? IdleTimeout : server.Options.Limits.SignInWithin - Stopwatch.GetElapsedTime(opened);
+            var wait = signedIn ? IdleTimeout : server.Options.Limits.SignInWithin - MachineClock.Since(opened);
             if (wait <= TimeSpan.Zero)
                 return NotSignedIn;
             idle.CancelAfter(wait < IdleTimeout ? wait : IdleTimeout);

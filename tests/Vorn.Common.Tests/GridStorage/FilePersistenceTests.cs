@@ -1,3 +1,4 @@
+using Vorn.Common.Disk;
 using Vorn.Common.GridStorage;
 using Vorn.Common.Shared.Enum;
 using Vorn.Common.Tests.Support;
@@ -81,7 +82,7 @@ public sealed class FilePersistenceTests : IDisposable
         var good = File.ReadAllBytes(path);
 
         Assert.Throws<InvalidOperationException>(() =>
-            AtomicFileWriter.Write(path, stream => { stream.Write([9, 9, 9]); throw new InvalidOperationException("disk full"); }));
+            DiskFile.Write(path, stream => { stream.Write([9, 9, 9]); throw new InvalidOperationException("disk full"); }));
 
         Assert.Equal(good, File.ReadAllBytes(path));
         Assert.False(File.Exists(path + ".tmp"));

@@ -4,6 +4,7 @@ using Vorn.Client.Model;
 using Vorn.Client.Screens.Popups;
 using Vorn.Client.Settings;
 using Vorn.Client.Startup.Loading;
+using Vorn.Common.Randomness;
 using Vorn.Engine;
 using Vorn.Networking;
 using Vorn.Ui.Controls;
@@ -25,7 +26,7 @@ public sealed class DeleteAccountPopup : Component
     /// <summary>The title over the gym's name, hidden with it when the gym has no fighter to name it.</summary>
     public SceneObject? gymNameTitle;
 
-    DeleteAccountPanel Panel => panel ??= new DeleteAccountPanel(Service.Get<INetworkService>(), new Random())
+    DeleteAccountPanel Panel => panel ??= new DeleteAccountPanel(Service.Get<INetworkService>(), Unseeded.Random)
     {
         ShowMessage = (key, ok) => PopupSystem.ShowMessagePopup(Terms.Translate(key), ok, false),
         ReloadFromSplash = () => LoadingManager.Instance?.SplashReloadGame(),

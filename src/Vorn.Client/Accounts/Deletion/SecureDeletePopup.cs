@@ -1,6 +1,7 @@
 using Vorn.Client.Globalization;
 using Vorn.Client.Screens;
 using Vorn.Client.Screens.Popups;
+using Vorn.Common.Randomness;
 using Vorn.Engine;
 using Vorn.Engine.Resources;
 using Vorn.Ui.Controls;
@@ -32,7 +33,7 @@ public sealed class SecureDeletePopup : PopupPanel
     public string secureString { get; private set; } = "";
 
     /// <summary>Draws the code; the game's own by default.</summary>
-    public Random Random { get; set; } = new();
+    public Random Random { get; set; } = Unseeded.Random;
 
     /// <summary>The no-match message; its confirmation shows the popup again.</summary>
     public Action<string, Action>? ShowMessage { get; set; }

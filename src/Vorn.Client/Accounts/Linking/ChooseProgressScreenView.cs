@@ -4,6 +4,7 @@ using Vorn.Client.Model;
 using Vorn.Client.Screens;
 using Vorn.Client.Screens.Navigation;
 using Vorn.Common.Operations.Account;
+using Vorn.Common.Randomness;
 using Vorn.Engine;
 using Vorn.Networking;
 using Vorn.Ui.Controls;
@@ -28,7 +29,7 @@ public sealed class ChooseProgressScreenView : KVLScreen
     {
         if (ScreensManager.Instance?.OpenNewBundleScreen(KVLScreen_Type.ChooseProgressScreen) is not ChooseProgressScreenView view)
             return;
-        view.choice = new ChooseProgressScreen(Service.Get<INetworkService>(), new Random());
+        view.choice = new ChooseProgressScreen(Service.Get<INetworkService>(), Unseeded.Random);
         view.choice.Init(() => view.Leave(chooseCurrent), () => view.Leave(chooseOther), () => view.Leave(cancel), info,
             GymManager.Existing?.Gym);
     }

@@ -7,6 +7,7 @@ using Vorn.Common.Enums;
 using Vorn.Common.GridStorage;
 using Vorn.Common.Operations.Fights;
 using Vorn.Common.Operations.Tournaments;
+using Vorn.Common.Randomness;
 using Vorn.Common.Rules;
 using Vorn.Common.Shared.Enum;
 using Vorn.Common.Timing;
@@ -314,7 +315,7 @@ public static partial class Util
     }
 
     public static void RandomizeHeight(SceneObject _target, float min, float max, Random? random = null) =>
-        _target.LocalPosition = _target.LocalPosition with { Y = min + (float)(random ?? Random.Shared).NextDouble() * (max - min) };
+        _target.LocalPosition = _target.LocalPosition with { Y = min + (float)(random ?? Unseeded.Random).NextDouble() * (max - min) };
 
     public static void CopyTransform(SceneObject _target, SceneObject _source, bool _pos, bool _rot, bool _scale, bool localPos)
     {

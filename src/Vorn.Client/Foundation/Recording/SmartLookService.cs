@@ -3,6 +3,7 @@ using Vorn.Client.Foundation.Device;
 using Vorn.Client.Foundation.DeviceFeatures;
 using Vorn.Client.Foundation.EngineHook;
 using Vorn.Client.Foundation.Services;
+using Vorn.Common.Randomness;
 using Vorn.Engine;
 using Vorn.Engine.Routines;
 using Vorn.Engine.Settings;
@@ -38,7 +39,7 @@ public sealed class SmartLookService : ISmartLookService
     public IInteractionRecorder Recorder { get; set; } = new LocalInteractionRecorder();
 
     /// <summary>The one-in-ten draw; seeded where runs must repeat.</summary>
-    public Func<double> Draw { get; set; } = () => Random.Shared.NextDouble();
+    public Func<double> Draw { get; set; } = () => Unseeded.Random.NextDouble();
 
     static SettingsStore Settings => PlayerSettings.Store;
 

@@ -8,6 +8,7 @@ using Vorn.Client.Networking.Http;
 using Vorn.Client.Startup;
 using Vorn.Common.Shared.DTO;
 using Vorn.Common.Shared.Enum;
+using Vorn.Common.Timing;
 using Vorn.Logger;
 using Vorn.Networking;
 
@@ -23,7 +24,7 @@ public enum DiagnosticsIssueType
 /// <summary>What one check found: its own lines, every game log line meanwhile, and whether it failed.</summary>
 public sealed class DiagnosticResult(DiagnosticsIssueType type)
 {
-    readonly Stopwatch stopWatch = Stopwatch.StartNew();
+    readonly Stopwatch stopWatch = MachineClock.StartWatch();
     readonly List<LogEntry> entries = [];
 
     public DiagnosticsIssueType diagnosticsIssueType { get; } = type;

@@ -1,6 +1,6 @@
-using System.Diagnostics;
 using Vorn.Client.Foundation.Services;
 using Vorn.Common.Shared.Files;
+using Vorn.Common.Timing;
 using Vorn.Logger;
 
 namespace Vorn.Client.Networking.Http;
@@ -260,7 +260,7 @@ public sealed class HttpClientService(Action<Action> postToMain, TimeProvider? c
         await using var body = await response.Content.ReadAsStreamAsync(cancel).ConfigureAwait(false);
         using var target = length is { } known ? new MemoryStream(new byte[known], 0, (int)known, true, true) : new MemoryStream();
         var copy = new byte[copybufferSize];
-        var watch = Stopwatch.StartNew();
+        var watch = MachineClock.StartWatch();
         long lastPosition = 0;
         while (true)
         {

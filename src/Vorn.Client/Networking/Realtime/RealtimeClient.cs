@@ -5,6 +5,7 @@ using System.Net.WebSockets;
 using System.Threading.Channels;
 using Vorn.Common.Operations;
 using Vorn.Common.Operations.Wire;
+using Vorn.Common.Timing;
 
 namespace Vorn.Client.Networking.Realtime;
 
@@ -26,7 +27,7 @@ public sealed class RealtimeClient(IRealtimeListener listener, IRealtimeReports 
     readonly IRealtimeListener listener = listener;
     readonly IRealtimeReports reports = reports;
     readonly ConcurrentQueue<Action> incoming = new();
-    readonly Stopwatch clock = Stopwatch.StartNew();
+    readonly Stopwatch clock = MachineClock.StartWatch();
     readonly TimeProvider gameClock = gameClock ?? TimeProvider.System;
     Link? link;
     int roundTripTime;

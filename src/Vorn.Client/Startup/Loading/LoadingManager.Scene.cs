@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Vorn.Client.Foundation.Scenes;
 using Vorn.Client.Foundation.Services;
 using Vorn.Client.Gyms;
@@ -7,6 +6,7 @@ using Vorn.Client.Model;
 using Vorn.Client.Screens;
 using Vorn.Client.Screens.Popups;
 using Vorn.Client.Tutorial;
+using Vorn.Common.Timing;
 using Vorn.Engine.Routines;
 using Vorn.Logger;
 
@@ -161,7 +161,7 @@ public sealed partial class LoadingManager
 
     public IEnumerator<Wait> LoadAsyncScene(string theScene, Action callback)
     {
-        var stopwatch = Stopwatch.StartNew();
+        var stopwatch = MachineClock.StartWatch();
         var load = World.Scenes.LoadAsync(theScene);
         yield return Wait.For(load);
         stopwatch.Stop();

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Vorn.Common.Timing;
 using Vorn.Engine;
 using Vorn.Engine.Routines;
 using Vorn.Logger;
@@ -13,7 +14,7 @@ public sealed partial class LoadingManager
     {
         public const int ThresholdSeconds = 45;
 
-        readonly Stopwatch loadingTimer = new();
+        readonly Stopwatch loadingTimer = MachineClock.Watch();
         Routine? check;
         Action? _onTimeout;
 

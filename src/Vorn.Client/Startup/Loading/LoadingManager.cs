@@ -9,6 +9,7 @@ using Vorn.Client.Screens;
 using Vorn.Client.Screens.Popups;
 using Vorn.Client.Startup.StorageSync;
 using Vorn.Client.Tutorial;
+using Vorn.Common.Timing;
 using Vorn.Logger;
 using Vorn.Networking;
 using Vorn.Ui.Widgets;
@@ -53,7 +54,7 @@ public sealed partial class LoadingManager : Singleton<LoadingManager>
     public event Action? gameLoadingComplete;
     public event Action? OnFinishLoading;
 
-    readonly Stopwatch _stopwatch = new();
+    readonly Stopwatch _stopwatch = MachineClock.Watch();
     LoadingStep loading;
 
     /// <summary>What the connection is for the loading: the network service once it is registered.</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vorn.Client.Globalization;
+using Vorn.Common.Randomness;
 using Vorn.Engine;
 using Vorn.Engine.Routines;
 using Vorn.Ui.Drawing;
@@ -44,7 +45,7 @@ public sealed class Splash : Component
     public static float loadingProgress;
 
     /// <summary>Draws the tip; the driver seeds it.</summary>
-    public static Random TipRandom { get; set; } = Random.Shared;
+    public static Random TipRandom { get; set; } = Unseeded.Random;
 
     /// <summary>Reads the link's round-trip time in milliseconds; none while there is no live link.</summary>
     public static Func<int?> ReadLatency { get; set; } = () => null;

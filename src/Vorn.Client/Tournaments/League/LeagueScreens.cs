@@ -8,6 +8,7 @@ using Vorn.Client.Screens.Navigation;
 using Vorn.Common.Data;
 using Vorn.Common.GridStorage;
 using Vorn.Common.Operations.Fighters.DataTransferObjects;
+using Vorn.Common.Randomness;
 using Vorn.Engine;
 using Vorn.Engine.Resources;
 using Vorn.Logger;
@@ -73,7 +74,7 @@ public sealed class LeagueRoster : InfiniteGridScreen
         var fighters = Fighters;
         var rows = new List<object?>();
         for (var i = startPlace; i < startPlace + count && i < fighters.Count; i++)
-            rows.Add(Row(fighters[i], Random.Shared, LeagueClock.Now));
+            rows.Add(Row(fighters[i], Unseeded.Random, LeagueClock.Now));
         receivedCallback(rows);
     }
 

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Globalization;
 using System.Security.Cryptography;
+using Vorn.Common.Disk;
 using Vorn.Logger;
 
 namespace Vorn.Common.GridStorage.Packing;
@@ -67,7 +68,7 @@ public sealed class StorageArchive
             current = store;
             Log.i(string.Create(CultureInfo.InvariantCulture, $"Packed the design data as version {version}: {records.Count} records"));
         }
-        AtomicFileWriter.Write(Path.Combine(folder, CurrentName), stream =>
+        DiskFile.Write(Path.Combine(folder, CurrentName), stream =>
         {
             using var writer = new StreamWriter(stream, leaveOpen: true);
             writer.Write(string.Create(CultureInfo.InvariantCulture, $"{version} {fingerprint}"));

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Reflection;
 using CsvHelper;
 using Vorn.Common.ByteFormat;
+using Vorn.Common.Disk;
 
 namespace Vorn.Common.GridStorage.Packing;
 
@@ -34,7 +35,7 @@ public static class StoragePacker
         {
             var records = Pack(folder, TableTypes(typeof(StoragePacker).Assembly));
             var store = new StorageData { Storage = records, Version = StorageArchive.VersionOf(records) };
-            AtomicFileWriter.Write(output, stream => stream.Write(store.ToBytes()));
+            DiskFile.Write(output, stream => stream.Write(store.ToBytes()));
             report.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"Packed {records.Count} records of the design data as version {store.Version} into {output}"));
             return 0;
