@@ -24,7 +24,23 @@ public sealed class Ragdoll : Component
     public bool IsActive { get; private set; }
     public IReadOnlyList<Rigidbody> Bodies => bodies.ConvertAll(b => b.Body);
 
+    /// <summary>Active while its bodies were away: they are joined again once they are back in the world.</summary>
+    bool joinPending;
+
     protected override void OnStart() => Build();
+
+    protected override void OnFixedStep()
+    {
+        if (joinPending)
+            Join();
+    }
+
+    /// <summary>The bodies leave the world after this, so their joints go now; an active ragdoll joins them again when it is back.</summary>
+    protected override void OnDisable()
+    {
+        RemoveJoints();
+        joinPending = IsActive;
+    }
 
     void Build()
     {
@@ -65,7 +81,9 @@ public sealed class Ragdoll : Component
 
     void Join()
     {
-        if (joints.Count > 0)
+        // A ragdoll whose object is hidden has no bodies in the world yet.
+        joinPending = bodies.Exists(entry => !entry.Body.HasBody);
+        if (joints.Count > 0 || joinPending)
             return;
         var simulation = World.Physics.Simulation;
         foreach (var (part, bone, body) in bodies)
@@ -138,14 +156,20 @@ public sealed class Ragdoll : Component
         }
     }
 
+    void RemoveJoints()
+    {
+        foreach (var joint in joints)
+            World.Physics.Simulation.Remove(joint);
+        joints.Clear();
+    }
+
     /// <summary>Holds the bodies still again and gives the bones back to the animator.</summary>
     public void Deactivate()
     {
         foreach (var (_, _, body) in bodies)
             body.IsKinematic = true;
-        foreach (var joint in joints)
-            World.Physics.Simulation.Remove(joint);
-        joints.Clear();
+        RemoveJoints();
+        joinPending = false;
         IsActive = false;
         if (SceneObject.GetComponent<Animator>() is { } animator)
             animator.Enabled = true;

@@ -102,6 +102,22 @@ public sealed class PopupLayerTests : IDisposable
     }
 
     [Fact]
+    public void A_loading_shown_for_a_screen_already_left_ends_with_it_once_no_answer_is_awaited()
+    {
+        game.Manager.OpenNewBundleScreen(KVLScreen_Type.Main);
+        var info = game.Manager.OpenNewBundleScreen(KVLScreen_Type.Fighter_Information, true, false, false)!;
+        game.Frames(2);
+        // A late action of the screen shows the wait after back has taken the player to the one before.
+        game.Manager.OpenPreviousBundleScreen(true);
+        PopupSystem.ShowLoadingAnimation(forScreen: info);
+        Assert.True(Layer.loadingActive);
+        game.Frames(2);
+        Assert.False(Layer.loadingActive);
+        game.Frames(30);
+        Assert.False(Layer.LoadingPopup!.IsActive);
+    }
+
+    [Fact]
     public void Reconnect_and_blocking_popups_stand_above_a_message_which_they_leave_up()
     {
         PopupSystem.ShowMessagePopup("Message", null, false);

@@ -77,19 +77,7 @@ public sealed class RagdollTests
     public void Activating_turns_the_animator_off_and_the_jointed_bones_fall_to_the_floor()
     {
         using var test = new TestWorld(frameSeconds: 0.02f, fixedStep: 0.01f);
-        var rig = new Vorn.Engine.Animation.Skeleton([
-            new("Pelvis", -1, new Vector3(0, 1, 0), Quaternion.Identity),
-            new("Chest", 0, new Vector3(0, 0.5f, 0), Quaternion.Identity),
-            new("Head", 1, new Vector3(0, 0.4f, 0), Quaternion.Identity),
-        ]);
-        var figure = new SceneObject("Figure");
-        Vorn.Engine.Animation.BoneRig.Create(rig, figure);
-        var animator = figure.AddComponent(new Vorn.Engine.Animation.Animator());
-        animator.Bind(rig, figure);
-        var ragdoll = figure.AddComponent(new Ragdoll
-        {
-            Parts = [new("Pelvis", "Chest", 0.12f, 10f), new("Chest", "Head", 0.14f, 12f), new("Head", null, 0.1f, 5f)],
-        });
+        var (figure, animator, ragdoll) = Figure();
         test.Frame();
         var head = figure.FindDescendant("Head")!;
         Assert.Equal(1.9f, head.Position.Y, 3);
@@ -105,5 +93,49 @@ public sealed class RagdollTests
         ragdoll.Deactivate();
         Assert.True(animator.Enabled);
         Assert.All(ragdoll.Bodies, body => Assert.True(body.IsKinematic));
+    }
+
+    [Fact]
+    public void A_hidden_ragdoll_falls_jointed_once_shown_and_gives_its_bones_back_while_hidden()
+    {
+        using var test = new TestWorld(frameSeconds: 0.02f, fixedStep: 0.01f);
+        var (figure, animator, ragdoll) = Figure();
+        test.Frame();
+        // The knock-out comes after the player has left the arena, which hides the fighters.
+        figure.SetActive(false);
+        ragdoll.Activate(new Vector3(0, 0, 40f), "Chest");
+        Assert.True(ragdoll.IsActive);
+        Assert.False(animator.Enabled);
+
+        figure.SetActive(true);
+        test.Frames(150);
+        var head = figure.FindDescendant("Head")!;
+        Assert.InRange(head.Position.Y, 0f, 0.5f);
+        Assert.True(Vector3.Distance(figure.FindDescendant("Chest")!.Position, head.Position) < 0.6f, "the neck joint held");
+
+        figure.SetActive(false);
+        ragdoll.Deactivate();
+        figure.SetActive(true);
+        test.Frames(2);
+        Assert.True(animator.Enabled);
+        Assert.All(ragdoll.Bodies, body => Assert.True(body.IsKinematic));
+    }
+
+    static (SceneObject Figure, Vorn.Engine.Animation.Animator Animator, Ragdoll Ragdoll) Figure()
+    {
+        var rig = new Vorn.Engine.Animation.Skeleton([
+            new("Pelvis", -1, new Vector3(0, 1, 0), Quaternion.Identity),
+            new("Chest", 0, new Vector3(0, 0.5f, 0), Quaternion.Identity),
+            new("Head", 1, new Vector3(0, 0.4f, 0), Quaternion.Identity),
+        ]);
+        var figure = new SceneObject("Figure");
+        Vorn.Engine.Animation.BoneRig.Create(rig, figure);
+        var animator = figure.AddComponent(new Vorn.Engine.Animation.Animator());
+        animator.Bind(rig, figure);
+        var ragdoll = figure.AddComponent(new Ragdoll
+        {
+            Parts = [new("Pelvis", "Chest", 0.12f, 10f), new("Chest", "Head", 0.14f, 12f), new("Head", null, 0.1f, 5f)],
+        });
+        return (figure, animator, ragdoll);
     }
 }

@@ -145,6 +145,9 @@ public class GIBigSelect : GridItem, AnimationListener
     public void Go()
     {
         click = false;
+        // A tap's action waits for its animation; a player who has left the screen meanwhile has taken it back.
+        if (!SceneObject.ActiveInHierarchy)
+            return;
         myDelegate?.Action();
     }
 

@@ -269,7 +269,11 @@ public sealed class PopupSystem : Component
 
     // ---- loading
 
-    public static void ShowLoadingAnimation(string? loadingText = null, Action? cancelAction = null)
+    /// <summary>
+    /// Shows the wait for <paramref name="forScreen"/>, else for the current screen; it ends with that screen once no
+    /// answer is awaited.
+    /// </summary>
+    public static void ShowLoadingAnimation(string? loadingText = null, Action? cancelAction = null, KVLScreen? forScreen = null)
     {
         if (Instance is not { } layer || layer.LoadingPopup is not { } popup)
             return;
@@ -284,7 +288,7 @@ public sealed class PopupSystem : Component
         if (!Tutorial.TutorialManager.IsTutorialNow)
             popup.ShowLoadingAnimation(loadingText ?? ScriptLocalization.Game_Common.loading, cancelAction);
         layer.loadingActive = true;
-        layer.loadingFor = ScreensManager.Instance?.CurrentScreen;
+        layer.loadingFor = forScreen ?? ScreensManager.Instance?.CurrentScreen;
         layer.deleteQuestionHolds = false;
     }
 

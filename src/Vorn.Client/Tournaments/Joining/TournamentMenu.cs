@@ -85,7 +85,8 @@ public sealed class TournamentMenu : GridScreen
 
     public void GrabTeams(Action complete)
     {
-        PopupSystem.ShowLoadingAnimation();
+        // The wait is the menu's, also when a late tap asks after the player has left it.
+        PopupSystem.ShowLoadingAnimation(forScreen: this);
         var fighters = GymManager.Existing?.Gym?.OwnedFighters ?? [];
         Util.GetTournamentTeams(fighters, this, (found, success) =>
         {

@@ -70,6 +70,31 @@ public sealed class GridScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_tapped_tile_acts_after_its_animation_only_while_its_screen_still_shows()
+    {
+        foreach (var leave in new[] { false, true })
+        {
+            var o = new SceneObject("Screen", game.Root.SceneObject);
+            var screen = o.AddComponent<GridScreen>();
+            screen.Grid = new SceneObject("Grid", o).AddComponent<Grid>();
+            screen.GridItemTemplate = () => BigSelectTemplates.TileNode<GIBigSelect>(200, 150);
+            screen.Init();
+            var acted = 0;
+            var tile = screen.CreateNewGridItem()!.GetComponent<GIBigSelect>()!.Initialize("Tournament", () => acted++);
+            tile.Click();
+            tile.AnimationFinished(ButtonAnimations.Released);
+            // Back in the frame the tap's delay runs out: the screen is put away before the action is due.
+            game.Frames((int)(GIBigSelect.GoDelay * 60) - 1);
+            o.SetActive(!leave);
+            game.Frames(3);
+            Assert.Equal(leave ? 0 : 1, acted);
+            Assert.False(tile.click);
+            o.Destroy();
+            game.Frames(1);
+        }
+    }
+
+    [Fact]
     public void The_indicator_hides_for_one_page_moves_its_light_and_starts_on_the_given_page()
     {
         var indicator = IndicatorTemplates.Build().Build<Widget>(game.Root.SceneObject, 1920, 72).SceneObject.GetComponent<IndicatorGrid>()!;
