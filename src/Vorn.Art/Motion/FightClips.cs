@@ -179,9 +179,10 @@ public static class FightClips
                 Blow(c, from, to, t, impact, turned, Travel(elbow, 0.1f));
                 break;
             case FightAction.ClinchElbow or FightAction.GroundElbow:
-                Blow(c, from, to, t, impact, from.Clone().Arm(R, 100, 60, 155).Spine(Lean(from) - 5, turn: -20),
+                var cock = s.Action == FightAction.GroundElbow ? SatUp(from) : from.Lean;
+                Blow(c, from, to, t, impact, from.Clone().Arm(R, 100, 60, 155).Spine(cock - 5, turn: -20),
                     s.Action == FightAction.GroundElbow ? GroundElbow(s.AttackerFrom, from, reach)
-                        : from.Clone().Arm(R, 75, 5 * reach, 160, twist: 70).Spine(Lean(from) + 12, turn: 35).Look(5));
+                        : from.Clone().Arm(R, 75, 5 * reach, 160, twist: 70).Spine(from.Lean + 12, turn: 35).Look(5));
                 break;
             case FightAction.FrontKick:
                 Blow(c, from, to, t, impact, from.Clone().Lift(L).Leg(L, 85, 5, 120).Spine(-5),
@@ -205,11 +206,12 @@ public static class FightClips
                     .Hips(0, ground ? -0.28f : 0.01f, 0.03f, turn: -5);
                 if (jump)
                     up = up.Lift(L).Leg(L, -20, 4, 60).Hips(0, 0.08f, 0.04f);
-                Blow(c, from, to, t, impact, from.Clone().Arm(L, 80, -10, 60).Arm(R, 80, -10, 60).Spine(Lean(from) - 5), Travel(up, jump ? 0.4f : 0.05f));
+                Blow(c, from, to, t, impact, from.Clone().Arm(L, 80, -10, 60).Arm(R, 80, -10, 60).Spine((ground ? SatUp(from) : from.Lean) - 5),
+                    Travel(up, jump ? 0.4f : 0.05f));
                 break;
             case FightAction.GroundPunch:
                 // From the half guard the fist is raised over the shoulder, the chest kept down on the other's.
-                var cocked = s.AttackerFrom == FightStance.HalfGuardTop ? 50 : Lean(from) - 15;
+                var cocked = s.AttackerFrom == FightStance.HalfGuardTop ? 50 : SatUp(from) - 15;
                 Blow(c, from, to, t, impact, from.Clone().Arm(R, 150, 25, 130).Spine(cocked, turn: -15),
                     GroundPunch(s.AttackerFrom, from, reach));
                 break;
@@ -261,7 +263,7 @@ public static class FightClips
     static KeyPose GroundPunch(FightStance stance, KeyPose from, float reach) => stance switch
     {
         FightStance.HalfGuardTop => from.Clone().Arm(R, 120, -10, 10 + (1 - reach) * 80, twist: 60).Spine(60, turn: 25).Look(-10),
-        _ => from.Clone().Arm(R, 95, 5, 15 + (1 - reach) * 80, twist: 60).Spine(Lean(from) + 15, turn: 25).Look(-10),
+        _ => from.Clone().Arm(R, 95, 5, 15 + (1 - reach) * 80, twist: 60).Spine(SatUp(from) + 15, turn: 25).Look(-10),
     };
 
     /// <summary>
@@ -273,10 +275,11 @@ public static class FightClips
         // From his back in the guard the fighter sits up into the head he has pulled down.
         FightStance.GuardBottom => from.Clone().Arm(R, 160, 5 * reach, 155, twist: 70).Spine(65, turn: 45).Look(20),
         FightStance.GuardTop => from.Clone().Arm(R, 130, 10 * reach, 155, twist: 70).Spine(75, turn: 20).Hips(0, -0.25f, 0.12f).Look(-10),
-        _ => from.Clone().Arm(R, 75, 5 * reach, 160, twist: 70).Spine(Lean(from) + 12, turn: 35).Look(5),
+        _ => from.Clone().Arm(R, 75, 5 * reach, 160, twist: 70).Spine(SatUp(from) + 12, turn: 35).Look(5),
     };
 
-    static float Lean(KeyPose pose) => pose.Rotation(HumanSkeleton.Spine1) is var q && q.W < 0.9999f ? 2 * MathF.Acos(Math.Clamp(q.W, -1, 1)) * 180 / MathF.PI : 0;
+    /// <summary>The bend of a fighter on top who straightens half way out of his stance to strike down at the one beneath.</summary>
+    static float SatUp(KeyPose from) => from.Lean / 2;
 
     /// <summary>A blow: wind-up, snap to the impact a little past it, and back to guard or the new stance.</summary>
     static void Blow(ClipBuilder c, KeyPose from, KeyPose to, float length, float impact, KeyPose windUp, KeyPose strike)
@@ -304,7 +307,7 @@ public static class FightClips
     static void Hold(ClipBuilder c, KeyPose from, KeyPose to, float length, bool tighten, bool landed)
     {
         var locked = landed ? to : KeyPose.Blend(from, to, 0.6f);
-        var squeeze = locked.Clone().Spine(Lean(locked) + 10).Look(20);
+        var squeeze = locked.Clone().Spine(locked.Lean + 10).Look(20);
         var into = tighten ? 0.15f : 0.35f;
         c.Key(length * into, locked, Easing.EaseOut)
             .Key(length * 0.15f, squeeze).Key(length * 0.15f, locked).Key(length * 0.15f, squeeze);
@@ -317,7 +320,7 @@ public static class FightClips
         var target = landed ? to : from;
         var middle = landed && via is not null ? via : KeyPose.Blend(from, to, 0.5f);
         if (!landed)
-            middle = middle.Spine(Lean(middle) + 10);
+            middle = middle.Spine(middle.Lean + 10);
         c.Key(length * 0.45f, middle, Easing.EaseInOut).Key(length * 0.55f, target, Easing.EaseOut);
     }
 
@@ -345,7 +348,7 @@ public static class FightClips
             or FightAction.PowerPunch or FightAction.Superman or FightAction.SpinElbow or FightAction.HighKick or FightAction.FlyingKnee
             or FightAction.GroundPunch or FightAction.GroundElbow or FightAction.ClinchElbow;
         var side = s.Action is FightAction.Hook or FightAction.HighKick or FightAction.SpinElbow ? 1 : 0;
-        var lean = pulled ? PulledDown : Lean(from);
+        var lean = pulled ? PulledDown : from.Lean;
         KeyPose react;
         switch (s.Result)
         {

@@ -300,10 +300,13 @@ public static class FightContact
         Land(attacker, defender, recipe, blow, time, free);
         // Where the blow brought the bodies into each other, the one struck gives way and the limb reaches it again;
         // two held together are left apart rather than the limb on its mark.
-        for (var pass = 0; pass < 2 && PushApart(attacker, defender, onCanvas); pass++)
+        var limb = Limb(blow.Striker);
+        for (var pass = 0; pass < 2 && PushApart(attacker, defender, onCanvas, limb); pass++)
             Land(attacker, defender, recipe, blow, time, free);
         if (!free)
             PushApart(attacker, defender, onCanvas);
+        else
+            StopStriker(attacker, defender, onCanvas, limb);
         if (following)
             attacker.BlowShift = attacker.Pose.Offsets[0] - before;
     }
@@ -322,19 +325,42 @@ public static class FightContact
             return;
         attacker.Solve();
         defender.Solve();
-        Land(attacker, defender, recipe, blow, time, shift: false);
+        Land(attacker, defender, recipe, blow, time, shift: false, limbAlone: true);
+    }
+
+    /// <summary>Moves the striker back out of the one struck, where its body rather than its striking limb sinks in.</summary>
+    static bool StopStriker(ContactBody striker, ContactBody struck, bool onCanvas, string[] limb)
+    {
+        List<Capsule> body = [.. striker.Capsules().Where(c => !limb.Contains(c.Bone))];
+        var against = struck.Capsules();
+        var gap = BodyCapsules.Gap(body, against);
+        if (gap >= 0)
+            return false;
+        var back = Ways(striker, struck, astride: false, onCanvas).Select(w => w with { Share = 0f }).ToArray();
+        Part(striker, struck, body, against, gap, back);
+        return true;
     }
 
     static bool OnCanvas(FightStance attacker, FightStance defender) => FightStances.Grounded(attacker) && FightStances.Grounded(defender);
 
-    /// <summary>Moves one body out of the other, where it sinks in; false when it does not.</summary>
-    static bool PushApart(ContactBody first, ContactBody second, bool onCanvas)
+    /// <summary>
+    /// Moves one body out of the other, where it sinks in; false when it does not. Only the striking limb drives the
+    /// one struck back: the striker's own body running into him is stopped, so a blow does not carry him off.
+    /// </summary>
+    static bool PushApart(ContactBody first, ContactBody second, bool onCanvas, string[]? limb = null)
     {
         var a = first.Capsules();
         var b = second.Capsules();
         var gap = BodyCapsules.Gap(a, b);
         if (gap >= 0)
             return false;
+        if (limb is not null && StopStriker(first, second, onCanvas, limb))
+        {
+            (a, b) = (first.Capsules(), second.Capsules());
+            gap = BodyCapsules.Gap(a, b);
+            if (gap >= 0)
+                return true;
+        }
         var ways = Ways(first, second, astride: false, onCanvas);
         // The one struck gives way alone.
         for (var w = 0; w < ways.Length; w++)
@@ -485,7 +511,7 @@ public static class FightContact
     /// Carries the striking limb onto the target's skin: eased in as the impact nears, held through it, and after it
     /// never into the skin. What the limb cannot reach the body makes up by a small shift.
     /// </summary>
-    static void Land(ContactBody attacker, ContactBody defender, FightClipRecipe recipe, Blow blow, float time, bool shift)
+    static void Land(ContactBody attacker, ContactBody defender, FightClipRecipe recipe, Blow blow, float time, bool shift, bool limbAlone = false)
     {
         var onCanvas = FightStances.Grounded(recipe.AttackerFrom);
         var weight = StrikeWeight(recipe, time);
@@ -507,7 +533,7 @@ public static class FightContact
             if (missing.Length() * w < 0.001f)
                 return;
             // Once the blow has landed the body no longer follows the target, which gives way: the limb alone does.
-            Reach(attacker, blow.Striker, missing * w, shift, onCanvas, follow: time <= ImpactTime(recipe) + FollowAfter);
+            Reach(attacker, blow.Striker, missing * w, shift, onCanvas, follow: !limbAlone && time <= ImpactTime(recipe) + FollowAfter);
         }
     }
 

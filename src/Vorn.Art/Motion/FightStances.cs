@@ -101,7 +101,7 @@ public static class FightStances
         FightStance.Dazed => Poses.Guard().Arm(L, 20, 8, 60).Arm(R, 15, 10, 55).Spine(-6, side: 8).Look(-12, turn: 10, tilt: 14)
             .Hips(0.02f, -0.04f, -0.01f, turn: -10),
         FightStance.Clinch => new KeyPose().Hips(0, -0.03f, 0, turn: -6).Spine(26).Look(10, turn: 20)
-            .Arm(L, 88, -22, 78, twist: 20).Arm(R, 80, -26, 92, twist: 20).Leg(L, 12, 6, 18).Leg(R, -14, 8, 20),
+            .Arm(L, 115, -25, 105, twist: 20).Arm(R, 50, -20, 85, twist: 20).Leg(L, 12, 6, 18).Leg(R, -14, 8, 20),
         FightStance.ThaiDominant => new KeyPose().Hips(0, -0.02f, 0).Spine(12).Look(18)
             .Arm(L, 118, -30, 118, twist: 30).Arm(R, 118, -30, 118, twist: 30).Leg(L, 10, 6, 14).Leg(R, -14, 8, 18),
         FightStance.ThaiInferior => new KeyPose().Hips(0, -0.07f, -0.04f).Spine(46).Look(30)

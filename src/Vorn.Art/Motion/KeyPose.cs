@@ -66,6 +66,9 @@ public sealed class KeyPose
         Set(HumanSkeleton.Spine1, lean * 0.5f, turn * 0.45f, -side * 0.5f)
             .Set(HumanSkeleton.Spine2, lean * 0.5f, turn * 0.55f, -side * 0.5f);
 
+    /// <summary>How far the back is bent forward, over both spine bones: the lean <see cref="Spine"/> was given.</summary>
+    public float Lean => angles.GetValueOrDefault(HumanSkeleton.Spine1).X + angles.GetValueOrDefault(HumanSkeleton.Spine2).X;
+
     public KeyPose Look(float nod, float turn = 0, float tilt = 0) =>
         Set(HumanSkeleton.Neck, nod * 0.4f, turn * 0.4f, tilt * 0.4f)
             .Set(HumanSkeleton.Head, nod * 0.6f, turn * 0.6f, tilt * 0.6f);
