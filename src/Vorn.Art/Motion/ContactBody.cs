@@ -72,6 +72,20 @@ public sealed class ContactBody
         return capsules;
     }
 
+    readonly List<Capsule> others = [];
+
+    /// <summary>The body's capsules but those of the named bones; a list of the body's own, filled again by the next call.</summary>
+    public List<Capsule> CapsulesBut(string[] bones)
+    {
+        others.Clear();
+        foreach (var c in Capsules())
+        {
+            if (Array.IndexOf(bones, c.Bone) < 0)
+                others.Add(c);
+        }
+        return others;
+    }
+
     /// <summary>The capsules of <see cref="Capsules"/>, as if the body stood <paramref name="offset"/> away; a list of the body's own.</summary>
     public List<Capsule> Moved(List<Capsule> from, Vector3 offset)
     {

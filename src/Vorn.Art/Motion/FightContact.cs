@@ -187,8 +187,7 @@ public static class FightContact
             }
             spacing = AtReach(attacker, defender, blow, part, spacing, At);
             // The blow is thrown from no nearer than the two bodies allow without sinking into each other.
-            var limb = Limb(blow.Striker);
-            var body = attacker.Capsules().Where(c => !limb.Contains(c.Bone)).ToList();
+            var body = attacker.CapsulesBut(Limb(blow.Striker));
             defender.Placement = At(spacing);
             var gap = BodyCapsules.Gap(body, defender.Capsules());
             if (gap < 0)
@@ -331,13 +330,15 @@ public static class FightContact
     /// <summary>Moves the striker back out of the one struck, where its body rather than its striking limb sinks in.</summary>
     static bool StopStriker(ContactBody striker, ContactBody struck, bool onCanvas, string[] limb)
     {
-        List<Capsule> body = [.. striker.Capsules().Where(c => !limb.Contains(c.Bone))];
+        var body = striker.CapsulesBut(limb);
         var against = struck.Capsules();
         var gap = BodyCapsules.Gap(body, against);
         if (gap >= 0)
             return false;
-        var back = Ways(striker, struck, astride: false, onCanvas).Select(w => w with { Share = 0f }).ToArray();
-        Part(striker, struck, body, against, gap, back);
+        var ways = Ways(striker, struck, astride: false, onCanvas);
+        for (var w = 0; w < ways.Length; w++)
+            ways[w] = ways[w] with { Share = 0 };
+        Part(striker, struck, body, against, gap, ways);
         return true;
     }
 
