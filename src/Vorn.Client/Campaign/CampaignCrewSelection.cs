@@ -86,7 +86,7 @@ public sealed class CampaignCrewSelection : KVLScreen
         {
             // With no crew to stand in, the cover of the way in lifts so the message can be read.
             CameraBlinder.Instance?.StopBlinding(1);
-            PopupSystem.ShowMessagePopup(Terms.Translate("Screens/Campaign/LoadCrewFail"), null, false);
+            PopupSystem.ShowMessagePopup(ScriptLocalization.Screens_Campaign.LoadCrewFail, null, false);
             return;
         }
         physicalCampaignCrew?.ClearInfoBoard();
@@ -464,7 +464,7 @@ public sealed class CampaignCrewSelection : KVLScreen
         [.. CampaignHelper.ReadRewardData(opponent?.RewardBytes).Select(pair => new Common.Types.ItemIdCount(pair.Key, pair.Value))];
 
     public static string LevelText(FighterInfo fighter) =>
-        string.Format(CultureInfo.CurrentCulture, Terms.Translate("Game/Fighter/level"), fighter?.Level ?? 0);
+        string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Game_Fighter.level, fighter?.Level ?? 0);
 
     internal static string Amount(int count) => Util.NumberToString(count);
 }

@@ -123,7 +123,7 @@ public sealed class CampaignFighterEditor : CharacterCustomization
         SetWrapper(copy);
         customizationStatus = CustomizationStatus.EXISTING;
         if (buttonLabel is not null)
-            buttonLabel.Text = Terms.Translate("Game/Common/apply");
+            buttonLabel.Text = ScriptLocalization.Game_Common.apply;
         CommonSetup(false);
     }
 
@@ -457,14 +457,14 @@ public sealed class CampaignFighterEditor : CharacterCustomization
             case 1:
                 return true;
             case 0:
-                PopupSystem.ShowMessagePopup(Terms.Translate("Screens/CharacterCustomization/chooseName"), null, false);
+                PopupSystem.ShowMessagePopup(ScriptLocalization.Screens_CharacterCustomization.chooseName, null, false);
                 return false;
         }
         var first = firstNameInput?.Value ?? "";
         var last = lastNameInput?.Value ?? "";
         if (first.Length < 2 || last.Length < 2)
         {
-            PopupSystem.ShowMessagePopup(Terms.Translate("Screens/CharacterCustomization/longerName"), null, false);
+            PopupSystem.ShowMessagePopup(ScriptLocalization.Screens_CharacterCustomization.longerName, null, false);
             return false;
         }
         var lowerFirst = first.ToLower(CultureInfo.CurrentCulture);
@@ -473,7 +473,7 @@ public sealed class CampaignFighterEditor : CharacterCustomization
         {
             if (lowerFirst.Contains(word, StringComparison.Ordinal) || lowerLast.Contains(word, StringComparison.Ordinal))
             {
-                PopupSystem.ShowMessagePopup(Terms.Translate("Screens/CharacterCustomization/invalidName"), null, false);
+                PopupSystem.ShowMessagePopup(ScriptLocalization.Screens_CharacterCustomization.invalidName, null, false);
                 return false;
             }
         }

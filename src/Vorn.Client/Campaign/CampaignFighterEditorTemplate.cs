@@ -27,24 +27,24 @@ public static class CampaignFighterEditorTemplate
         editor.live = root.SceneObject.AddComponent<LiveRender>();
         var index = Components.Field("0", 88).Named("IndexInput").Into(out editor.indexInput);
         index.Component.OnSubmit.Add(new EventDelegate(editor.SetIndex));
-        var first = Components.Field(Terms.Translate("Screens/CampaignEditor/first")).Named("FirstName").Into(out editor.firstNameInput);
-        var last = Components.Field(Terms.Translate("Screens/CampaignEditor/last")).Named("LastName").Into(out editor.lastNameInput);
+        var first = Components.Field(ScriptLocalization.Screens_CampaignEditor.first).Named("FirstName").Into(out editor.firstNameInput);
+        var last = Components.Field(ScriptLocalization.Screens_CampaignEditor.last).Named("LastName").Into(out editor.lastNameInput);
         var details = Text(TextStyle.Caption, "", maxLines: 3).Named("ItemDetails").Into(out editor.fileNameLabel);
-        var save = Components.MainButton(Terms.Translate("Game/Common/apply"), editor.SaveFighterAppearance, 456).Named("SaveFighter");
+        var save = Components.MainButton(ScriptLocalization.Game_Common.apply, editor.SaveFighterAppearance, 456).Named("SaveFighter");
         editor.buttonLabel = save.Component.Caption;
-        var revert = Components.QuietButton(Terms.Translate("Screens/CampaignEditor/revert"), editor.RevertAll, 240).Named("RevertAll");
+        var revert = Components.QuietButton(ScriptLocalization.Screens_CampaignEditor.revert, editor.RevertAll, 240).Named("RevertAll");
         var left = Components.Card(width: 520, padding: 32).With(Column(gap: 20).With(
-            Text(TextStyle.Heading, Terms.Translate("Screens/CampaignEditor/opponent")),
+            Text(TextStyle.Heading, ScriptLocalization.Screens_CampaignEditor.opponent),
             Row(gap: 16).With(
                 Components.QuietButton("<", editor.DecreaseIndex, 64).Named("DecreaseIndex"),
                 index,
                 Components.QuietButton(">", editor.IncreaseIndex, 64).Named("IncreaseIndex"),
-                Components.QuietButton(Terms.Translate("Screens/CampaignEditor/load"), editor.ReloadFighter, 192).Named("LoadFighter")),
+                Components.QuietButton(ScriptLocalization.Screens_CampaignEditor.load, editor.ReloadFighter, 192).Named("LoadFighter")),
             first,
             last,
             Row(gap: 16).With(
-                Components.QuietButton(Terms.Translate("Screens/CampaignEditor/gender"), editor.ToggleGender).Named("ToggleGender").Grow(),
-                Components.QuietButton(Terms.Translate("Screens/CampaignEditor/skin"), editor.SwitchSkinUp, 180).Named("SkinUp")),
+                Components.QuietButton(ScriptLocalization.Screens_CampaignEditor.gender, editor.ToggleGender).Named("ToggleGender").Grow(),
+                Components.QuietButton(ScriptLocalization.Screens_CampaignEditor.skin, editor.SwitchSkinUp, 180).Named("SkinUp")),
             details,
             Spacer().Grow(),
             Row(gap: 16).With(Spacer().Grow(), revert),
@@ -76,7 +76,7 @@ public static class CampaignFighterEditorTemplate
             Switcher("TattooSwitcher", "Icon_customization_tatoo", "tattoo", out editor.tattooSwitcher),
             // The slider's knob reaches past the bar's ends by its radius, so the gaps keep it off the caption and the swatch.
             Row(gap: 32).With(
-                Text(TextStyle.Detail, Terms.Translate("Screens/CampaignEditor/colour")),
+                Text(TextStyle.Detail, ScriptLocalization.Screens_CampaignEditor.colour),
                 colourBar.Grow(),
                 Components.ColourSwatch(48).Named("HairColorIndicator").Into(out editor.hairColorIndicator)),
             Spacer().Grow());

@@ -114,7 +114,7 @@ public sealed class CampaignFighterInfoBoard : Component
         if (proceedButton is not null)
             proceedButton.IsEnabled = state != CampaignFighterState.LOCKED;
         if (proceedButtonLabel is not null)
-            proceedButtonLabel.Text = Terms.Translate(state == CampaignFighterState.BEATEN ? "Game/Common/Info" : "Game/Common/Proceed");
+            proceedButtonLabel.Text = (state == CampaignFighterState.BEATEN ? ScriptLocalization.Game_Common.Info : ScriptLocalization.Game_Common.Proceed);
         stateSymbol?.UpdateState(state);
         if (state != CampaignFighterState.LOCKED && showingNavigation && navigationHighLight is null && proceedButton is not null)
             navigationHighLight = Screens.Widgets.ScreenElementsHelper.GetWidgetHighlight(proceedButton.Ground, 0, 0, true);

@@ -44,14 +44,14 @@ public static class CampaignTemplates
         header.With(previous, Column(gap: 8).Grow().With(name, description), next);
         var headerHolder = Column(padding: 0).Named("HeaderHolder").With(header);
         screen.uiPosTween = headerHolder.SceneObject.AddComponent<TweenPosition>();
-        var customize = Components.QuietButton(Terms.Translate("Screens/Campaign/customize"), screen.OnCustomize, 320).Named("CustomizeCrew");
+        var customize = Components.QuietButton(ScriptLocalization.Screens_Campaign.customize, screen.OnCustomize, 320).Named("CustomizeCrew");
         screen.customizeButton = customize.SceneObject;
         var unlocked = Components.Card(width: 760, padding: 40).Named("ArenaUnlocked");
         unlocked.Direction = Direction.Column;
         unlocked.Gap = 12;
         unlocked.Cross = CrossAlign.Center;
         unlocked.With(
-            Text(TextStyle.Title.WithColor(Palette.Worth).WithAlign(TextAlign.Center), Terms.Translate("Screens/Campaign/arenaUnlocked")),
+            Text(TextStyle.Title.WithColor(Palette.Worth).WithAlign(TextAlign.Center), ScriptLocalization.Screens_Campaign.arenaUnlocked),
             Text(TextStyle.Name.WithAlign(TextAlign.Center)).Into(out screen.arenaUnlockedNameLabel));
         screen.arenaUnlockedFX = unlocked.SceneObject;
         var beaten = Stack().Named("BeatenCrewFX").With(Image("Ui/Ring", 900, Palette.Worth), Image("Ui/Ring", 600, Palette.Gain));

@@ -83,7 +83,7 @@ public sealed class GVSG_SequenceHandler : Component
         var losers = userWon ? fightHandler?.opponentTeam : fightHandler?.userTeam;
         if (losers?.widgetHandler?.GetWidget(loserID) is not { } widget)
         {
-            PopupSystem.ShowMessagePopup(Terms.Translate("Game/Popup/gvsgCrazy"), null, false);
+            PopupSystem.ShowMessagePopup(ScriptLocalization.Game_Popup.gvsgCrazy, null, false);
             yield break;
         }
         if (widget.Fighter is null)
@@ -124,7 +124,7 @@ public sealed class GVSG_Result : FightResultBase
                 Reward("Prestige", out screen.rewardPopularity, out screen.popularity),
                 Reward("Credits", out screen.rewardCredits, out screen.credits),
                 Trophy(screen)),
-            Text(TextStyle.Detail, Terms.Translate("Screens/GymVsGym/TapToContinue")).Named("TapHint"));
+            Text(TextStyle.Detail, ScriptLocalization.Screens_GymVsGym.TapToContinue).Named("TapHint"));
         var slide = card.SceneObject.AddComponent<TweenPosition>();
         screen.slideIn = slide;
         slide.Duration = 0.3f;

@@ -63,10 +63,10 @@ public sealed class GvsgTeamSelect : FighterSelect, IPhotonEventDependency
         var side = Components.Card(width: 620, padding: 40).With(
             Column(gap: 24).With(
                 Text(TextStyle.Heading, ScriptLocalization.Screens_Titles.gymVsGym).Named("SideTitle"),
-                Text(TextStyle.Body, Terms.Translate("Screens/GymVsGym/TeamHint"), maxLines: 4).Named("SideHint"),
+                Text(TextStyle.Body, ScriptLocalization.Screens_GymVsGym.TeamHint, maxLines: 4).Named("SideHint"),
                 Row(gap: 16).Named("SideCount").With(Icon("Fighters", 48), count),
                 Spacer().Grow(),
-                Components.QuietButton(Terms.Translate("Screens/GymVsGym/DeselectAll"), screen.DeselectAll).Named("DeselectAll"),
+                Components.QuietButton(ScriptLocalization.Screens_GymVsGym.DeselectAll, screen.DeselectAll).Named("DeselectAll"),
                 recruit,
                 queue));
         screen.sideIntro = [.. new[] { "SideTitle", "SideHint", "SideCount" }.Select(name => side.SceneObject.FindDescendant(name)!)];
@@ -255,7 +255,7 @@ public sealed class GvsgTeamSelect : FighterSelect, IPhotonEventDependency
         }
         if (selectedFighters.Count != TeamSize)
         {
-            PopupSystem.ShowMessagePopup(Terms.Translate("Screens/Popup/figthers_notEnough"), null, false);
+            PopupSystem.ShowMessagePopup(ScriptLocalization.Screens_Popup.figthers_notEnough, null, false);
             return;
         }
         var ordered = FighterData().Where(fighter => selectedFighters.Contains(fighter.ID)).Select(fighter => fighter.ID).ToList();
@@ -263,7 +263,7 @@ public sealed class GvsgTeamSelect : FighterSelect, IPhotonEventDependency
         {
             if (Gym is { } gym && !gym.FighterIsFreeCheck(id, null, false, true))
             {
-                PopupSystem.ShowMessagePopup(Terms.Translate("Screens/Popup/GvsgTeamInvalid"), null, false);
+                PopupSystem.ShowMessagePopup(ScriptLocalization.Screens_Popup.GvsgTeamInvalid, null, false);
                 return;
             }
         }
@@ -301,7 +301,7 @@ public sealed class GvsgTeamSelect : FighterSelect, IPhotonEventDependency
 
     IEnumerator<Wait> ReloadAfterReconnect()
     {
-        PopupSystem.ShowLoadingAnimation(Terms.Translate("Screens/Splash/loading_fighters"));
+        PopupSystem.ShowLoadingAnimation(ScriptLocalization.Screens_Splash.loading_fighters);
         yield return Wait.ForSeconds(reloadingDelay);
         PopupSystem.HideLoadingAnimation(-1);
         ResetData();

@@ -139,7 +139,7 @@ public sealed class GymVsGymFight : KVLScreen, ICanHandleMatchmaking
         screen.readyHighlight = highlight.SceneObject;
         // The line stands in the middle of its tile, clear of its ends.
         var opponentReady = Components.Tile(width: 560, height: 64).Named("OpponentReady").With(
-            Text(TextStyle.Body.WithAlign(TextAlign.Center), Terms.Translate("Screens/GymVsGym/OpponentChose")).Named("OpponentReadyText")
+            Text(TextStyle.Body.WithAlign(TextAlign.Center), ScriptLocalization.Screens_GymVsGym.OpponentChose).Named("OpponentReadyText")
                 .Size(width: 560 - 2 * 24).At(Pivot.Center));
         screen.opponentReadyPanel = opponentReady.SceneObject;
         var waiting = Components.Tile(width: 560, height: 64).Named("WaitingPanel").With(Row(gap: 12, padding: 12).With(Components.Spinner(40),
@@ -148,7 +148,7 @@ public sealed class GymVsGymFight : KVLScreen, ICanHandleMatchmaking
         // The pill's text stands in its middle, clear of the rounded ends.
         var point = Box(Palette.Action, 280, 48, "Ui/Pill").Named("MatchPoint").With(
             Text(TextStyle.Status.WithColor(Palette.Ink).WithAlign(Vorn.Ui.Typography.TextAlign.Center),
-                Util.ToUpper(Terms.Translate("Screens/GymVsGym/MatchPoint")) ?? "").Named("MatchPointText").Size(width: 280 - 2 * 24).At(Pivot.Center));
+                Util.ToUpper(ScriptLocalization.Screens_GymVsGym.MatchPoint) ?? "").Named("MatchPointText").Size(width: 280 - 2 * 24).At(Pivot.Center));
         screen.matchPoint = point.SceneObject;
         var middle = Column(gap: 12, align: CrossAlign.Center).Size(width: 600).With(
             Row(gap: RoundGap).Named("RoundRow").With(Text(TextStyle.Heading.WithAlign(TextAlign.Center), "").Named("Round").Size(width: 280).Into(out screen.roundLabel), point),
@@ -156,7 +156,7 @@ public sealed class GymVsGymFight : KVLScreen, ICanHandleMatchmaking
             Stack().Size(600, 164).With(
                 waiting.At(Pivot.Top),
                 Column(gap: 12, align: CrossAlign.Center).With(opponentReady, Stack().Size(340, 88).With(highlight, ready))));
-        var concede = Components.QuietButton(Terms.Translate("Screens/GymVsGym/Concede"), screen.OnConcede, 260).Named("Concede");
+        var concede = Components.QuietButton(ScriptLocalization.Screens_GymVsGym.Concede, screen.OnConcede, 260).Named("Concede");
         var top = Row(gap: 24).With(
             Score(screen, true), Spacer().Grow(), middle, Spacer().Grow(), Score(screen, false));
         return root.With(Column(gap: 16, padding: 32, align: CrossAlign.Stretch).With(
@@ -210,7 +210,7 @@ public sealed class GymVsGymFight : KVLScreen, ICanHandleMatchmaking
         base.Init();
         if (opponentFighters is not { Count: > 0 })
         {
-            PopupSystem.ShowMessagePopup(Terms.Translate("Screens/Popup/CantFetchOpponents"), OnClose, false);
+            PopupSystem.ShowMessagePopup(ScriptLocalization.Screens_Popup.CantFetchOpponents, OnClose, false);
             return;
         }
         matchDTO = dto;
@@ -642,7 +642,7 @@ public sealed class GymVsGymFight : KVLScreen, ICanHandleMatchmaking
     {
         AceCinematic?.Init(ReviveAll);
         // The ace round is told on the screen too, while the cinematic plays behind it.
-        var banner = MatchArenaStage.Banner(Terms.Translate("Screens/GymVsGym/AceRound"), Terms.Translate("Screens/GymVsGym/AceRoundDetail"));
+        var banner = MatchArenaStage.Banner(ScriptLocalization.Screens_GymVsGym.AceRound, ScriptLocalization.Screens_GymVsGym.AceRoundDetail);
         if (banner is not null)
             Invoke(() => { if (!banner.IsDestroyed) banner.Destroy(); }, AceBannerSeconds);
         foreach (var team in Teams())
@@ -671,7 +671,7 @@ public sealed class GymVsGymFight : KVLScreen, ICanHandleMatchmaking
         if (!dto.LoserHasConceded)
             Finish();
         else if (dto.Winner == UserId)
-            PopupSystem.ShowMessagePopup(Terms.Translate("Screens/Popup/OpponentConceded"), Finish, false);
+            PopupSystem.ShowMessagePopup(ScriptLocalization.Screens_Popup.OpponentConceded, Finish, false);
         Manager?.ResetCachedMatchData();
     }
 

@@ -281,7 +281,7 @@ public sealed class MatchmakingManager : Singleton<MatchmakingManager>, IPhotonE
             return;
         if (gym.GetOccupiedTeamMembers.Count > 0)
         {
-            PopupSystem.ShowMessagePopup(Terms.Translate("Screens/GymVsGym/TeamMembersOccupied"), null, false);
+            PopupSystem.ShowMessagePopup(ScriptLocalization.Screens_GymVsGym.TeamMembersOccupied, null, false);
             return;
         }
         EnterQueueManually(GameMode.GymVsGym, gym.GetTeamMemberIDs);
@@ -335,7 +335,7 @@ public sealed class MatchmakingManager : Singleton<MatchmakingManager>, IPhotonE
     {
         if (CurrentMatchup is not null)
             return true;
-        PopupSystem.ShowMessagePopup(Terms.Translate("Screens/Popup/GVSG_Match_Expired"), null, false);
+        PopupSystem.ShowMessagePopup(ScriptLocalization.Screens_Popup.GVSG_Match_Expired, null, false);
         return false;
     }
 
@@ -384,7 +384,7 @@ public sealed class MatchmakingManager : Singleton<MatchmakingManager>, IPhotonE
         RemoveQueue(GameMode.GymVsGym);
         ClearQueueTimeFromPlayerPrefs();
         ResetCachedMatchData();
-        PopupSystem.ShowConfirmationPopup(Terms.Translate("Game/Matchmaking/IgnoredResponse"), () =>
+        PopupSystem.ShowConfirmationPopup(ScriptLocalization.Game_Matchmaking.IgnoredResponse, () =>
         {
             MyQueueTimer?.ReturnToQueueWithNoMessage();
             RequeueGVSGManually();
@@ -499,7 +499,7 @@ public sealed class MatchmakingManager : Singleton<MatchmakingManager>, IPhotonE
             var bar = NavigationBundlesHelper.OpenPreFightInfoBundleScreens(fighters[0], fighters[1], FightCategory.GymVsGym,
                 FightOpponentType.openWeight, true, Math.Max(data.NextStagePeriod - CustomDate.Now, 5), 0, null);
             if (Service.TryGet<IDialogueService>(out var dialogues))
-                dialogues.Show(new DialogueData(Terms.Translate("Screens/GymVsGym/StraightToPrepTime"), 6, DialoguePosition.Bottom), null);
+                dialogues.Show(new DialogueData(ScriptLocalization.Screens_GymVsGym.StraightToPrepTime, 6, DialoguePosition.Bottom), null);
             bar?.OnGVSGMatchUpdateReceived(cachedMatchUpdate);
         }, _ => ShowErrorAndGoHome());
     }
@@ -508,7 +508,7 @@ public sealed class MatchmakingManager : Singleton<MatchmakingManager>, IPhotonE
     static void ShowErrorAndGoHome()
     {
         PopupSystem.HideLoadingAnimation(-1);
-        PopupSystem.ShowMessagePopup(Terms.Translate("Screens/Popup/GvsgFailNoDTO"), () => ScreensManager.Instance?.OpenMainScreen(null, true, false), false);
+        PopupSystem.ShowMessagePopup(ScriptLocalization.Screens_Popup.GvsgFailNoDTO, () => ScreensManager.Instance?.OpenMainScreen(null, true, false), false);
     }
 
     public void ReturnToGVSGFight(long? recentLoser, bool updateCurrentMatch)
@@ -531,7 +531,7 @@ public sealed class MatchmakingManager : Singleton<MatchmakingManager>, IPhotonE
     }
 
     static void NothingBack() =>
-        PopupSystem.ShowMessagePopup(Terms.Translate("Screens/GymVsGym/NothingBack"), () => ScreensManager.Instance?.OpenMainScreen(null, true, false), false);
+        PopupSystem.ShowMessagePopup(ScriptLocalization.Screens_GymVsGym.NothingBack, () => ScreensManager.Instance?.OpenMainScreen(null, true, false), false);
 
     public void GetOngoingMatches(Action<List<GymVsGymMatchmakingMatchDTO>> onSucceed, FailCallback? onFail, bool updateCurrent) =>
         Network?.SendOperationRequest(this, CustomNetwork.Operations.ListUserGameMatchesOp, new ListUserGameMatchesOperationRequest(), response =>
@@ -624,7 +624,7 @@ public sealed class MatchmakingManager : Singleton<MatchmakingManager>, IPhotonE
     {
         if (cachedMatchUpdate is { } match && GymVsGymMatchmakingMatchDTOExt.BothTeamsHaveSelected(match, UserId))
             return;
-        PopupSystem.ShowMessagePopup(Terms.Translate("Screens/GymVsGym/ErrorSimulation"), () => ReturnToGVSGFight(null, true), false);
+        PopupSystem.ShowMessagePopup(ScriptLocalization.Screens_GymVsGym.ErrorSimulation, () => ReturnToGVSGFight(null, true), false);
     }
 
     // ---- staff
@@ -648,7 +648,7 @@ public sealed class MatchmakingManager : Singleton<MatchmakingManager>, IPhotonE
             if (ListUserGameMatchesOperationResponseExt.GetGVSGMatches(response).FirstOrDefault() is not { } first)
                 return;
             if (cachedMatchUpdate is { } cached && cached.NextStagePeriod < first.NextStagePeriod && Screens?.CurrentScreen is Roster.Information.FighterInformation)
-                PopupSystem.ShowMessagePopup(Terms.Translate("Screens/Popup/GvsgFailNoDTO"), () =>
+                PopupSystem.ShowMessagePopup(ScriptLocalization.Screens_Popup.GvsgFailNoDTO, () =>
                 {
                     Screens?.CloseAllScreens(false, false);
                     EnterGVSGFight(cachedMatchUpdate, cachedMatchCompleted, null);

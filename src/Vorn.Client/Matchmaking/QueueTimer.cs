@@ -97,7 +97,7 @@ public sealed class QueueTimer : Component
         found.Gap = 16;
         found.Cross = CrossAlign.Center;
         var accept = Components.MainButton(ScriptLocalization.Game_Common.accept, timer.OnAccept, 250).Named("AcceptMatch");
-        var decline = Components.QuietButton(Terms.Translate("Game/Common/decline"), timer.OnDecline, 250).Named("DeclineMatch");
+        var decline = Components.QuietButton(ScriptLocalization.Game_Common.decline, timer.OnDecline, 250).Named("DeclineMatch");
         timer.AcceptButton = accept.SceneObject;
         timer.DeclineButton = decline.SceneObject;
         found.With(

@@ -29,7 +29,7 @@ public static class OperationErrorHandler
         var name = Enum.IsDefined(typeof(CustomErrorCode), (int)code) ? ((CustomErrorCode)code).ToString() : null;
         if (name is not null && Terms.Get(ErrorLocBase + name) is { Length: > 0 } text)
             return text;
-        var generic = Terms.Translate("Game/Connection/operationFailCodeMessage");
+        var generic = ScriptLocalization.Game_Connection.operationFailCodeMessage;
         return string.Format(CultureInfo.CurrentCulture, generic, name ?? code.ToString(CultureInfo.InvariantCulture));
     }
 

@@ -104,14 +104,14 @@ public static class GameReviewRequest
             Finished();
             return;
         }
-        PopupSystem.ShowConfirmationPopup(Terms.Translate("Screens/Popup/EnjoyingGamePrompt"), () =>
-            PopupSystem.ShowConfirmationPopup(string.Format(CultureInfo.CurrentCulture, Terms.Translate("Screens/Popup/RateUs"), AccountState.User?.ManagerName ?? ""),
+        PopupSystem.ShowConfirmationPopup(ScriptLocalization.Screens_Popup.EnjoyingGamePrompt, () =>
+            PopupSystem.ShowConfirmationPopup(string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Screens_Popup.RateUs, AccountState.User?.ManagerName ?? ""),
                 () =>
                 {
                     AppBridge.OpenAddress(HelpAddresses.StoreAddress);
                     playerRated.value = true;
                     Finished();
                 }, Finished, false, false),
-            () => PopupSystem.ShowMessagePopup(Terms.Translate("Screens/Popup/ContactIfProblems"), Finished, false), false, true);
+            () => PopupSystem.ShowMessagePopup(ScriptLocalization.Screens_Popup.ContactIfProblems, Finished, false), false, true);
     }
 }

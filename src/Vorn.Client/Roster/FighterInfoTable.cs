@@ -71,7 +71,7 @@ public sealed class FighterInfoTable : Component, ICanLoadResources
                     Row(gap: 16).With(
                         Image("Trophy_Outline", 56).Into(out table.trophySprite),
                         Column(gap: 2).With(
-                            Text(TextStyle.Caption.WithAlign(TextAlign.Left), Globalization.Terms.Translate("Screens/QuickFight/rating")),
+                            Text(TextStyle.Caption.WithAlign(TextAlign.Left), Globalization.ScriptLocalization.Screens_QuickFight.rating),
                             Text(TextStyle.BigFigure.WithAlign(TextAlign.Left)).Size(260).Into(out table.ELOlabel))))),
             Row(gap: 16, align: CrossAlign.Stretch).With(
                 Stat("Screens/QuickFight/koTko", out table.kotko, out table.kotkoPercentage),
@@ -135,7 +135,7 @@ public sealed class FighterInfoTable : Component, ICanLoadResources
         Set(association, Capitalised(simple.Association));
         if (from is not null && info is not null && FighterHelper.Instance is { } helper)
             from.SpriteName = helper.GetFlagSpriteName(info.NatonalityId);
-        Set(level, string.Format(CultureInfo.CurrentCulture, Globalization.Terms.Translate("Game/Fighter/level"), fighterInfo.Level));
+        Set(level, string.Format(CultureInfo.CurrentCulture, Globalization.ScriptLocalization.Game_Fighter.level, fighterInfo.Level));
         Set(kotko, Util.NumberToString(FighterSimpleDTOExt.KoTkoWins(simple)));
         Set(sub, Util.NumberToString(FighterSimpleDTOExt.SubmissionWins(simple)));
         Set(dec, Util.NumberToString(FighterSimpleDTOExt.PointsWins(simple)));

@@ -109,7 +109,7 @@ public class FighterInformationElements : Component, ICanLoadResources
         SetText(nameLabel, detailLabel is null ? Util.ToUpper(shown.GetFullName()) : shown.GetFullName());
         SetText(detailLabel, Detail(shown));
         if (levelLabel is not null)
-            levelLabel.Text = string.Format(System.Globalization.CultureInfo.CurrentCulture, Terms.Translate("Game/Fighter/level"), shown.Level);
+            levelLabel.Text = string.Format(System.Globalization.CultureInfo.CurrentCulture, ScriptLocalization.Game_Fighter.level, shown.Level);
         RefreshStatus();
         if (shown.fighterSimpleDTO is not { Info: not null } simple)
             return;

@@ -16,7 +16,7 @@ public sealed class NotReady : KVLScreen
         var screen = root.SceneObject.AddComponent<NotReady>();
         var column = Column(gap: 40, align: CrossAlign.Center).Justify(MainAlign.Center).With(
             Icon("Info", 96, Palette.Quiet),
-            Text(TextStyle.Body, Terms.Translate("Screens/Popup/featureNotAvailable")).Named("NotReadyText"),
+            Text(TextStyle.Body, ScriptLocalization.Screens_Popup.featureNotAvailable).Named("NotReadyText"),
             Components.MainButton(ScriptLocalization.Screens_Popup.common_ok, screen.OnClose, 300).Named("NotReadyClose"));
         return root.With(Box(Palette.Background), column);
     }

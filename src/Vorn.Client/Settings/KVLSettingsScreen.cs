@@ -291,7 +291,7 @@ public class KVLSettingsScreen : KVLScreen
             }
             return;
         }
-        Login(kind, Terms.Translate("ErrorMessages/Popup/GoogleAuthenticationFailed"), SetGameServiceState,
+        Login(kind, ScriptLocalization.ErrorMessages_Popup.GoogleAuthenticationFailed, SetGameServiceState,
             CredentialsManager.ActiveInfoKind == LoginInfoKind.Guest);
     }
 
@@ -309,7 +309,7 @@ public class KVLSettingsScreen : KVLScreen
             }
             return;
         }
-        Login(kind, Terms.Translate("ErrorMessages/Popup/AppleAuthenticationFailed"), SetAppleState,
+        Login(kind, ScriptLocalization.ErrorMessages_Popup.AppleAuthenticationFailed, SetAppleState,
             CredentialsManager.ActiveInfoKind == LoginInfoKind.Guest);
     }
 

@@ -57,7 +57,7 @@ public sealed class TournamentBuilder : Singleton<TournamentBuilder>
             finishedCallback?.Invoke(root);
     }
 
-    static void ShowCorrupted() => PopupSystem.ShowMessagePopup(Terms.Translate("Screens/Popup/CorruptTournamentData"), null, false);
+    static void ShowCorrupted() => PopupSystem.ShowMessagePopup(ScriptLocalization.Screens_Popup.CorruptTournamentData, null, false);
 
     /// <summary>Stage 1 to the final, each in seed order and padded with empty places; a seed met twice in a stage is left out.</summary>
     public static Dictionary<int, List<TournamentBracketDTO?>> SortToStages(List<TournamentBracketDTO> brackets, int stages, Action? onCorrupted = null)

@@ -27,7 +27,7 @@ sealed class TournamentJump(ScreensManager screens)
         void Go()
         {
             if (withPrompt)
-                PopupSystem.ShowMessagePopup(Terms.Translate("Game/Popup/TournamentNotificationClick"), () => CoverAndJump(tournamentID), false);
+                PopupSystem.ShowMessagePopup(ScriptLocalization.Game_Popup.TournamentNotificationClick, () => CoverAndJump(tournamentID), false);
             else
                 CoverAndJump(tournamentID);
         }
@@ -71,7 +71,7 @@ sealed class TournamentJump(ScreensManager screens)
             {
                 // A failure lifts the cover, so the message is seen and answered at once.
                 LiftCover();
-                PopupSystem.ShowMessagePopup(Terms.Translate("Screens/Popup/TournamentTeamDataFail"), null, false);
+                PopupSystem.ShowMessagePopup(ScriptLocalization.Screens_Popup.TournamentTeamDataFail, null, false);
                 return;
             }
             void OverviewOpened(KVLScreen_Type type)

@@ -87,9 +87,9 @@ public sealed class EquipmentInterface : Component
         var card = Components.Card(width: 1120, height: 152, padding: 28).Named("Panel");
         card.Direction = Direction.Column;
         card.Gap = 16;
-        var train = Components.MainButton(Terms.Translate("Game/Training/train"), panel.Train, 300).Named("Train");
+        var train = Components.MainButton(ScriptLocalization.Game_Training.train, panel.Train, 300).Named("Train");
         var cash = Icon("Cash", 40).Named("CashIcon");
-        var collect = Components.QuietButton(Terms.Translate("Game/Common/collect"), panel.Collect, 300).Named("Collect");
+        var collect = Components.QuietButton(ScriptLocalization.Game_Common.collect, panel.Collect, 300).Named("Collect");
         // The icon before the caption says what is collected: the prestige the item has drawn. The caption keeps to
         // the room right of it, however long its word.
         var collectIcon = Image("Popularity_Icon_Outline", 34).Named("CollectIcon");
@@ -99,9 +99,9 @@ public sealed class EquipmentInterface : Component
         collect.Padding = new Vector4(62, 0, 24, 0);
         panel.collectIcon = collectIcon.Component;
         var buttons = Row(gap: 20).Named("Buttons").With(
-            Components.QuietButton(Terms.Translate("Game/Common/info"), panel.Info, 200).Named("Info"),
+            Components.QuietButton(ScriptLocalization.Game_Common.info, panel.Info, 200).Named("Info"),
             collect,
-            Components.QuietButton(Terms.Translate("Game/Common/cancel"), panel.Cancel, 220).Named("Cancel"),
+            Components.QuietButton(ScriptLocalization.Game_Common.cancel, panel.Cancel, 220).Named("Cancel"),
             Spacer(),
             cash,
             train);
@@ -255,7 +255,7 @@ public sealed class EquipmentInterface : Component
         nceLabel?.SetSize(label, nceLabel.Height);
         nceChain?.SetActive(!(collectHidden && trainHidden));
         if (nceLabel is not null)
-            nceLabel.Text = Terms.Translate(collectHidden && trainHidden ? "Screens/Popup/pathBlocked" : "Screens/Popup/itemBlockedEntrance");
+            nceLabel.Text = (collectHidden && trainHidden ? ScriptLocalization.Screens_Popup.pathBlocked : ScriptLocalization.Screens_Popup.itemBlockedEntrance);
         infoButtonGO?.SetActive(World.Resources.Exists(KVLScreen_Type.Shop_Item_EquipmentInfo.ResourcePath()));
     }
 
@@ -294,7 +294,7 @@ public sealed class EquipmentInterface : Component
         if (activeInfoWidget is null)
             return;
         activeInfoWidget.SceneObject.SetActive(true);
-        activeInfoWidget.Init(item.DisplayName, string.Format(CultureInfo.CurrentCulture, Terms.Translate("Game/Item/tier"), item.Tier));
+        activeInfoWidget.Init(item.DisplayName, string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Game_Item.tier, item.Tier));
         activeInfoWidget.SetTarget(scene.positionAdjuster ?? scene.SceneObject);
     }
 
@@ -345,7 +345,7 @@ public sealed class EquipmentInterface : Component
         if (!isAlive || myItem is not { } item)
             return;
         if (finishFasterLabel is not null)
-            finishFasterLabel.Text = Terms.Translate(item.InUse ? "Game/Common/finish" : "Game/Training/train");
+            finishFasterLabel.Text = (item.InUse ? ScriptLocalization.Game_Common.finish : ScriptLocalization.Game_Training.train);
         finishFasterCashIcon?.SetActive(item.InUse);
     }
 
@@ -420,7 +420,7 @@ public sealed class EquipmentInterface : Component
         }
         if ((Trainings?.GetTimeToItemFinish(item.BoughtID) ?? 0) > 0)
         {
-            PopupSystem.ShowConfirmationPopupWithCost(Terms.Translate("Screens/Popup/fighters_occupiedTraining"), QuickFinishTraining, null,
+            PopupSystem.ShowConfirmationPopupWithCost(ScriptLocalization.Screens_Popup.fighters_occupiedTraining, QuickFinishTraining, null,
                 TrainingCollectingFunctions.CalculateItemInterruptCost(item.BoughtID), false, false);
             return;
         }
@@ -466,10 +466,10 @@ public sealed class EquipmentInterface : Component
             return;
         if (trainings.GetTimeToItemFinish(item.BoughtID) < 1)
         {
-            PopupSystem.ShowMessagePopup(Terms.Translate("Screens/Popup/CancelTrainingFailed"), RefreshCancelButton, false);
+            PopupSystem.ShowMessagePopup(ScriptLocalization.Screens_Popup.CancelTrainingFailed, RefreshCancelButton, false);
             return;
         }
-        PopupSystem.ShowDestructiveConfirmationPopup(Terms.Translate("Screens/Popup/CancelTrainingPrompt"), () =>
+        PopupSystem.ShowDestructiveConfirmationPopup(ScriptLocalization.Screens_Popup.CancelTrainingPrompt, () =>
         {
             waitingForCancel = true;
             Service.Get<INetworkService>().SendOperationRequest(CustomNetwork.Operations.CancelTrainingOp, new CancelTrainingRequest(training.FighterId), _ =>

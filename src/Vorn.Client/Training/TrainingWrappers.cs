@@ -163,13 +163,13 @@ public static class TS_Guru
     {
         var missing = new OrderedDictionary<TrainingTabsEnum, string>();
         if (fighter is null)
-            missing[TrainingTabsEnum.FIGHTER] = Terms.Translate("Game/Training/fighter");
+            missing[TrainingTabsEnum.FIGHTER] = ScriptLocalization.Game_Training.fighter;
         if (selecterTrainer is null)
-            missing[TrainingTabsEnum.TRAINER] = Terms.Translate("Game/Training/trainer");
+            missing[TrainingTabsEnum.TRAINER] = ScriptLocalization.Game_Training.trainer;
         if (selectedItem is null)
-            missing[TrainingTabsEnum.ITEM] = Terms.Translate("Game/Training/item");
+            missing[TrainingTabsEnum.ITEM] = ScriptLocalization.Game_Training.item;
         if (selectedtraining is null)
-            missing[TrainingTabsEnum.TRAINING] = Terms.Translate("Screens/Titles/training");
+            missing[TrainingTabsEnum.TRAINING] = ScriptLocalization.Screens_Titles.training;
         return missing;
     }
 }

@@ -44,7 +44,7 @@ public sealed class DeleteAccountPopup : Component
         SetText(gymLabel, view.GymName ?? "");
         gymLabel?.SceneObject.SetActive(view.GymName is not null);
         gymNameTitle?.SetActive(view.GymName is not null);
-        SetText(codeLabel, string.Format(System.Globalization.CultureInfo.CurrentCulture, Terms.Translate("Screens/Popup/secureWord"),
+        SetText(codeLabel, string.Format(System.Globalization.CultureInfo.CurrentCulture, ScriptLocalization.Screens_Popup.secureWord,
             "[FF8000]" + view.Code + "[-]"));
         codeInput?.SetSilently("");
         OnCodeInputValueChanged();

@@ -53,7 +53,7 @@ public sealed class SecureDeletePopup : PopupPanel
     void Open(string text, Action? onConfirm, Action? onCancel)
     {
         SetText(textLabel, text);
-        SetText(secureLabel, string.Format(System.Globalization.CultureInfo.CurrentCulture, Terms.Translate("Screens/Popup/secureWord"),
+        SetText(secureLabel, string.Format(System.Globalization.CultureInfo.CurrentCulture, ScriptLocalization.Screens_Popup.secureWord,
             "[FF8000FF]" + secureString + "[FFFFFFFF]"));
         textLabel?.SceneObject.SetActive(true);
         yesBtn?.SceneObject.SetActive(true);
@@ -80,7 +80,7 @@ public sealed class SecureDeletePopup : PopupPanel
         if (ShowMessage is { } show)
             show("Screens/Popup/game_noMatchKeyphrase", again);
         else
-            PopupSystem.ShowMessagePopup(Terms.Translate("Screens/Popup/game_noMatchKeyphrase"), again, false);
+            PopupSystem.ShowMessagePopup(ScriptLocalization.Screens_Popup.game_noMatchKeyphrase, again, false);
     }
 
     public void NoBtnClicked()

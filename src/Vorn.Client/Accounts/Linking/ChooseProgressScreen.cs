@@ -89,7 +89,7 @@ public sealed class ChooseProgressScreen(INetworkService network, Random random)
 
     internal static GymData Data(int gymType, long userId, string gymName, int rank, int maxRank, int credits, int cash, int prestige, int members, int fighters) =>
         new((gymType - 1) / GymsPerAtlas, "GymPreRenders_" + gymType.ToString(CultureInfo.InvariantCulture),
-            Terms.Translate("Screens/ChooseProgressScreen/userID") + " " + userId.ToString(CultureInfo.InvariantCulture), gymName,
+            ScriptLocalization.Screens_ChooseProgressScreen.userID + " " + userId.ToString(CultureInfo.InvariantCulture), gymName,
             Util.NumberToString(rank), Util.NumberToString(maxRank), Util.NumberToString(credits), Util.NumberToString(cash),
             Util.NumberToString(prestige), Util.NumberToString(members), Util.NumberToString(fighters));
 }

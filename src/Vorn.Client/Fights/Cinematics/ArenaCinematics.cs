@@ -192,7 +192,7 @@ public sealed class FaceOffUI : Component
             Spacer().Grow(),
             Plate("TopPlate", Palette.Selection, MainAlign.Start, out var top, out var topPlate),
             Spacer(24),
-            Text(TextStyle.Title.WithAlign(TextAlign.Center), Terms.Translate("Screens/GymVsGym/Versus")).Named("Versus"),
+            Text(TextStyle.Title.WithAlign(TextAlign.Center), ScriptLocalization.Screens_GymVsGym.Versus).Named("Versus"),
             Spacer(24),
             Plate("BotPlate", Palette.Action, MainAlign.End, out var bottom, out var botPlate),
             Spacer().Grow()));

@@ -90,7 +90,7 @@ public sealed class FightIndex : GridScreen
 
     public override void RefreshScreen()
     {
-        NavigationPanelHelper.ChangeCrossPanelTitle(Terms.Translate("Screens/Titles/selectMatchType"), false, true);
+        NavigationPanelHelper.ChangeCrossPanelTitle(ScriptLocalization.Screens_Titles.selectMatchType, false, true);
         base.RefreshScreen();
     }
 
@@ -171,7 +171,7 @@ public sealed class FightIndex : GridScreen
 
     // The arena that will not load leaves no way out of the loading screen, so the player is sent home.
     static void OnTournamentArenaFailed() =>
-        PopupSystem.ShowMessagePopup(Terms.Translate("Screens/Popup/game_errorRetry"),
+        PopupSystem.ShowMessagePopup(ScriptLocalization.Screens_Popup.game_errorRetry,
             () => ScreensManager.Instance?.OpenMainScreen(null, true, false), false);
 
     public void OnGVSG()

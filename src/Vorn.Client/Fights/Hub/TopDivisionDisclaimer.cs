@@ -19,7 +19,7 @@ public sealed class TopDivisionDisclaimer : Component
     {
         var bubble = Box(Palette.Raised, 520, null, "Ui/Round16").Named("TopDivisionDisclaimer");
         bubble.Padding = new Vector4(24, 16, 24, 16);
-        var label = Text(TextStyle.Body, Globalization.Terms.Translate("Screens/MatchFound/TopDivisionDisclaimer"), maxLines: 2);
+        var label = Text(TextStyle.Body, Globalization.ScriptLocalization.Screens_MatchFound.TopDivisionDisclaimer, maxLines: 2);
         label.FixedWidth = 472;
         bubble.With(label);
         var tip = bubble.SceneObject.AddComponent<TopDivisionDisclaimer>();

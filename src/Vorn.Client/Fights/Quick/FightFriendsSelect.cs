@@ -114,7 +114,7 @@ public sealed class FightFriendsSelect : KVLScreen
             var fighters = IFightersResponseExt.GetFighters(response).ToList();
             if (fighters.Count == 0)
             {
-                PopupSystem.ShowMessagePopup(Terms.Translate("Screens/Popup/friends_noFighters"), null, false);
+                PopupSystem.ShowMessagePopup(ScriptLocalization.Screens_Popup.friends_noFighters, null, false);
                 return;
             }
             if (ScreensManager.Instance?.OpenNewBundleScreen(KVLScreen_Type.Fight_Quick_FriendlyFighterSelect, true, false, true, true) is FighterSelectFriendly select)
@@ -129,7 +129,7 @@ public sealed class FightFriendsSelect : KVLScreen
     public override void RefreshScreen()
     {
         base.RefreshScreen();
-        NavigationPanelHelper.ChangeCrossPanelTitle(Terms.Translate("Screens/Titles/friendlyFight"), false, true);
+        NavigationPanelHelper.ChangeCrossPanelTitle(ScriptLocalization.Screens_Titles.friendlyFight, false, true);
     }
 
     public void OnAddFriends() => Log.i("Add friends pressed");

@@ -92,7 +92,7 @@ public sealed class FightOpponentFound : KVLScreen
     void BeforeSearch()
     {
         ScreensManager.Instance?.CloseCurrentNavigationPanel(false, false);
-        PopupSystem.ShowLoadingAnimation(Terms.Translate("Screens/Popup/fight_lookingForOpponents"));
+        PopupSystem.ShowLoadingAnimation(ScriptLocalization.Screens_Popup.fight_lookingForOpponents);
     }
 
     public void LookForOpponent()
@@ -126,11 +126,11 @@ public sealed class FightOpponentFound : KVLScreen
         var cash = AccountState.User?.Gold.Count ?? 0;
         var price = NextOpponentPrice;
         if (cash < price)
-            PopupSystem.ShowMessagePopup(Terms.Translate("Screens/Popup/fight_changeOpponentNoCash"), null, false);
+            PopupSystem.ShowMessagePopup(ScriptLocalization.Screens_Popup.fight_changeOpponentNoCash, null, false);
         else if (cash > lowResourceTreshold)
             LookForNextOpponent();
         else
-            PopupSystem.ShowConfirmationPopup(Terms.Translate("Screens/Popup/LowOnResources"), LookForNextOpponent, null, false, true);
+            PopupSystem.ShowConfirmationPopup(ScriptLocalization.Screens_Popup.LowOnResources, LookForNextOpponent, null, false, true);
     }
 
     public void OnFindOpponent(OpponentFoundWrapper found)
@@ -139,7 +139,7 @@ public sealed class FightOpponentFound : KVLScreen
         spamLock = false;
         if (found.opponentSimpleDTO is not { } simple)
         {
-            PopupSystem.ShowConfirmationPopup(Terms.Translate("Screens/Popup/CouldntFindOpponents"), LookForOpponent, OnBackPressed, false, false);
+            PopupSystem.ShowConfirmationPopup(ScriptLocalization.Screens_Popup.CouldntFindOpponents, LookForOpponent, OnBackPressed, false, false);
             return;
         }
         opponent = new FighterInfo(simple);
@@ -176,7 +176,7 @@ public sealed class FightOpponentFound : KVLScreen
         }
         if (fighter is null || opponent is null)
         {
-            PopupSystem.ShowMessagePopup(Terms.Translate("Screens/Popup/ErrorFindingOpponent"), OnBack, false);
+            PopupSystem.ShowMessagePopup(ScriptLocalization.Screens_Popup.ErrorFindingOpponent, OnBack, false);
             return;
         }
         var category = fightOpponentType == FightOpponentType.openWeight
@@ -210,7 +210,7 @@ public sealed class FightOpponentFound : KVLScreen
     public override void RefreshScreen()
     {
         base.RefreshScreen();
-        NavigationPanelHelper.ChangeCrossPanelTitle(Terms.Translate("Screens/Titles/opponentFound"), priceElement is null, true);
+        NavigationPanelHelper.ChangeCrossPanelTitle(ScriptLocalization.Screens_Titles.opponentFound, priceElement is null, true);
     }
 
     protected override void OnEnable()

@@ -43,11 +43,11 @@ public sealed class FightOpponentTypeElement : Component
             iconWell,
             Text(TextStyle.Heading).Grow().Into(out row.title),
             Column(gap: 4, align: CrossAlign.End).Size(240).With(
-                Text(TextStyle.Caption, Globalization.Terms.Translate("Screens/QuickFight/reward")),
+                Text(TextStyle.Caption, Globalization.ScriptLocalization.Screens_QuickFight.reward),
                 Row(gap: 10).With(Icon("Cash", 36).Into(out row.rewardSprite),
                     Text(TextStyle.Figure.WithColor(Palette.Gain).WithAlign(TextAlign.Right)).Size(150).Into(out row.rewardLabel))),
             Column(gap: 4, align: CrossAlign.End).Size(200).With(
-                Text(TextStyle.Caption, Globalization.Terms.Translate("Screens/QuickFight/fee")),
+                Text(TextStyle.Caption, Globalization.ScriptLocalization.Screens_QuickFight.fee),
                 Row(gap: 10).With(Icon("Cash", 36).Into(out row.costSprite),
                     Text(TextStyle.Figure.WithAlign(TextAlign.Right)).Size(110).Into(out row.costLabel))));
         var button = card.SceneObject.AddComponent<Button>();

@@ -38,7 +38,7 @@ public sealed class FightOpponentTypeSelect : KVLScreen
 
     void Rebuild()
     {
-        NavigationPanelHelper.ChangeCrossPanelTitle(Terms.Translate("Screens/Titles/quickMatch"), true, true);
+        NavigationPanelHelper.ChangeCrossPanelTitle(ScriptLocalization.Screens_Titles.quickMatch, true, true);
         FillElementsData();
         StartRoutine(PopulateFightTypeItems());
     }
@@ -61,11 +61,11 @@ public sealed class FightOpponentTypeSelect : KVLScreen
         var reward = GetGoldRewardForFight(fighter);
         FightTypeSelectData[] made =
         [
-            new(FightOpponentType.friendly, friendlyFee, FriendlyReward, Terms.Translate("Screens/Titles/friendlyFight"),
+            new(FightOpponentType.friendly, friendlyFee, FriendlyReward, ScriptLocalization.Screens_Titles.friendlyFight,
                 new UiColor(0.72f, 0.78f, 0.40f, 1), "Friends_outline", KVLScreen_Type.Social_Friends),
             new(FightOpponentType.restrictedWeight, rankedFee, reward, WeightClassName(fighter),
                 new UiColor(0.65f, 0.85f, 0.74f, 1), "FirstCup_outline", KVLScreen_Type.Fight_Quick_Found),
-            new(FightOpponentType.openWeight, rankedFee, reward, Terms.Translate("Game/Common/Weightclass/open_weightclass"),
+            new(FightOpponentType.openWeight, rankedFee, reward, ScriptLocalization.Game_Common_Weightclass.open_weightclass,
                 new UiColor(0.87f, 0.89f, 0.67f, 1), "Trophy_Outline", KVLScreen_Type.Fight_Quick_Found),
         ];
         foreach (var data in made)
@@ -122,6 +122,6 @@ public sealed class FightOpponentTypeSelect : KVLScreen
     {
         base.RefreshScreen();
         if (isInited)
-            NavigationPanelHelper.ChangeCrossPanelTitle(Terms.Translate("Screens/Titles/quickMatch"), true, true);
+            NavigationPanelHelper.ChangeCrossPanelTitle(ScriptLocalization.Screens_Titles.quickMatch, true, true);
     }
 }

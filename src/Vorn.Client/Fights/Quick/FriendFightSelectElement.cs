@@ -82,7 +82,7 @@ public sealed class FriendFightSelectElement : Component
             gymSprite.SpriteName = "GymPreRenders_" + info.StorageGymTypeId.ToString(CultureInfo.InvariantCulture);
         if (onlineStatus is not null)
         {
-            onlineStatus.Text = Terms.Translate("Game/Connection/offline");
+            onlineStatus.Text = ScriptLocalization.Game_Connection.offline;
             onlineStatus.Color = new UiColor(103 / 255f, 103 / 255f, 103 / 255f, 1);
         }
         UpdateGraphics();

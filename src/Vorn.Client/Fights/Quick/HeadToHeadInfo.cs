@@ -27,7 +27,7 @@ public sealed class HeadToHeadInfo : Component, ICanLoadResources
         var leftMark = Box(Palette.Worth, 120, 6, "Ui/Pill");
         var rightMark = Box(Palette.Worth, 120, 6, "Ui/Pill");
         card.With(
-            Text(TextStyle.Caption, Globalization.Terms.Translate("Screens/QuickFight/headToHead")),
+            Text(TextStyle.Caption, Globalization.ScriptLocalization.Screens_QuickFight.headToHead),
             Row(gap: 24).With(
                 Column(gap: 6, align: CrossAlign.Center).With(Picture(96).Into(out panel.leftTexture), leftMark),
                 Text(TextStyle.BigFigure).Grow().Into(out panel.leftScore),

@@ -19,7 +19,7 @@ public static class QuickFightTemplates
         var list = Components.List(FightOpponentTypeElement.RowHeight).Size(1280).Into(out screen.grid);
         return root.With(Column(padding: 48, align: CrossAlign.Center).With(
             Spacer(104),
-            Text(TextStyle.Detail, Terms.Translate("Screens/QuickFight/chooseKind")),
+            Text(TextStyle.Detail, ScriptLocalization.Screens_QuickFight.chooseKind),
             Spacer(24),
             list.Grow()));
     }
@@ -39,16 +39,16 @@ public static class QuickFightTemplates
         var ownAnchor = Stack().Named("OwnTableAnchor").Grow();
         screen.ownTableAnchor = ownAnchor.SceneObject;
         var versus = Column(align: CrossAlign.Center).Justify(MainAlign.Center).Size(96).With(
-            Text(TextStyle.Title.WithColor(Palette.Quiet), Terms.Translate("Screens/GymVsGym/Versus")));
+            Text(TextStyle.Title.WithColor(Palette.Quiet), ScriptLocalization.Screens_GymVsGym.Versus));
         var headToHead = HeadToHeadInfo.Build().Size(width: 720).Into(out screen.headToHeadInfo);
         var disclaimer = TopDivisionDisclaimer.Build();
         screen.topDivisionDisclaimer = disclaimer.SceneObject;
-        var next = Components.QuietButton(Terms.Translate("Screens/QuickFight/nextOpponent"), screen.NextOpponent).Named("NextOpponent");
+        var next = Components.QuietButton(ScriptLocalization.Screens_QuickFight.nextOpponent, screen.NextOpponent).Named("NextOpponent");
         var section = Row(gap: 16).Named("NextOpponentSection").With(
-            next, Text(TextStyle.Detail, Terms.Translate("Screens/QuickFight/changeFor")), Icon("Cash", 36),
+            next, Text(TextStyle.Detail, ScriptLocalization.Screens_QuickFight.changeFor), Icon("Cash", 36),
             Text(TextStyle.Figure).Size(120).Into(out screen.nextOpponentCost));
         screen.nextOpponentSection = section.SceneObject;
-        var fight = Components.MainButton(Terms.Translate("Game/Fight/fight"), screen.Fight, 560).Named("Fight");
+        var fight = Components.MainButton(ScriptLocalization.Game_Fight.fight, screen.Fight, 560).Named("Fight");
         var choice = Column(gap: 24, align: CrossAlign.End).With(section, fight);
         headToHead.SceneObject.SetActive(false);
         disclaimer.SceneObject.SetActive(false);
@@ -72,15 +72,15 @@ public static class QuickFightTemplates
         wheel.Widget.SetAnchor(list.Widget, 0, 0, 0, 0);
         screen.loadingAnimation = wheel.SceneObject;
         var empty = Column(gap: 24, align: CrossAlign.Center).Justify(MainAlign.Center).Named("NoFriends").With(
-            Text(TextStyle.Body.WithAlign(Vorn.Ui.Typography.TextAlign.Center), Terms.Translate("Screens/FriendlyFight/noFriends"), maxLines: 3).Size(760),
-            Components.QuietButton(Terms.Translate("Screens/FriendlyFight/addFriends"), screen.GoToFriends, 360).Named("GoToFriends"));
+            Text(TextStyle.Body.WithAlign(Vorn.Ui.Typography.TextAlign.Center), ScriptLocalization.Screens_FriendlyFight.noFriends, maxLines: 3).Size(760),
+            Components.QuietButton(ScriptLocalization.Screens_FriendlyFight.addFriends, screen.GoToFriends, 360).Named("GoToFriends"));
         empty.Detached = true;
         empty.Widget.SetAnchor(list.Widget, 0, 0, 0, 0);
         screen.noFriendsSection = empty.SceneObject;
         list.With(wheel, empty);
         var side = Components.Card(width: 480, padding: 40).With(
             Column(gap: 24, align: CrossAlign.Center).With(
-                Text(TextStyle.Heading, Terms.Translate("Screens/FriendlyFight/yourFighter")),
+                Text(TextStyle.Heading, ScriptLocalization.Screens_FriendlyFight.yourFighter),
                 Picture(240).Into(out screen.portrait),
                 Spacer().Grow()));
         return root.With(Column(padding: 48).With(

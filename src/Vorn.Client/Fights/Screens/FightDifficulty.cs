@@ -52,7 +52,7 @@ public sealed class FightDifficulty : KVLScreen
         static Node Heading(string text) => Text(TextStyle.Caption.WithAlign(Vorn.Ui.Typography.TextAlign.Left), text).Size(width: Difficulty.FigureColumn);
         return Row(gap: Difficulty.Gap).Named("ColumnHeadings").Pad(24, 0).Size(width: 1200, height: 28).With(
             Spacer().Grow(), Spacer(Difficulty.SkullSize),
-            Heading(Terms.Translate("Screens/QuickFight/reward")), Heading(Terms.Translate("Screens/QuickFight/fee")));
+            Heading(ScriptLocalization.Screens_QuickFight.reward), Heading(ScriptLocalization.Screens_QuickFight.fee));
     }
 
     public static void Register(ResourceStore resources) =>

@@ -53,12 +53,12 @@ public static class FighterSelectTemplates
         wheel.Widget.SetAnchor(list.Widget, 0, 0, 0, 0);
         list.With(wheel);
         table.loadingWheel = wheel.SceneObject;
-        var empty = Components.EmptyState(Terms.Translate("Screens/FighterSelect/noFighters"));
+        var empty = Components.EmptyState(ScriptLocalization.Screens_FighterSelect.noFighters);
         empty.Detached = true;
         empty.Widget.SetAnchor(list.Widget, 0, 0, 0, 0);
         list.With(empty);
         table.noFightersLabel = empty.SceneObject;
-        var recruit = Components.QuietButton(Terms.Translate("Screens/Titles/recruit"), table.OpenRecruitingScreen);
+        var recruit = Components.QuietButton(ScriptLocalization.Screens_Titles.recruit, table.OpenRecruitingScreen);
         table.recruitButton = recruit.SceneObject;
         return (list, recruit);
     }

@@ -114,7 +114,7 @@ public sealed partial class MainScreen
             OverlayFinished(OverlayType.BOB);
             return;
         }
-        dialogues.Show(new DialogueData(Terms.Translate("Screens/Popup/UnfinishedQuests"), dialoguesShowingDefaultPosition, 5, DialogueAvatar.Player),
+        dialogues.Show(new DialogueData(ScriptLocalization.Screens_Popup.UnfinishedQuests, dialoguesShowingDefaultPosition, 5, DialogueAvatar.Player),
             () => OverlayFinished(OverlayType.BOB));
     }
 

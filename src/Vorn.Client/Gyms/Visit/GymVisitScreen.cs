@@ -196,7 +196,7 @@ public sealed class GymVisitScreen : KVLScreen
                 fighter => NavigationBundlesHelper.OpenOpponentInfoLimited(fighter, true, FightCategory.QuickFightFriendly));
             var title = screens.CurrentTitleWithCross
                 ?? screens.OpenNewNavigationPanel(KVLNavigationPanel_Type.TitleWithCross, true, false) as TitleWithCross;
-            title?.SetTitleMode(Terms.Translate("Screens/Titles/roster"));
+            title?.SetTitleMode(ScriptLocalization.Screens_Titles.roster);
             title?.crossButton?.SetActive(false);
             Design?.ToggleWorld(false, null, null);
         }, code => OperationErrorHandler.SimpleMessageShowPopup(code));

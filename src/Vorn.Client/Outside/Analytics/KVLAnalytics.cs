@@ -43,7 +43,7 @@ public static class KVLAnalytics
     public static void SendTrainerHireEvent(int trainerId, TrainerGRSI trainer)
     {
         ArgumentNullException.ThrowIfNull(trainer);
-        var kind = Terms.Translate(TrainerGRSIExt.IsCoach(trainer) ? "Game/Training/coach" : "Game/Training/trainer");
+        var kind = TrainerGRSIExt.IsCoach(trainer) ? ScriptLocalization.Game_Training.coach : ScriptLocalization.Game_Training.trainer;
         Service?.RegisterGameResourceEvent(ResourceFlow.Income, kind, trainer.GetGold(trainer.Price), kind, trainerId.ToString(CultureInfo.InvariantCulture));
         Service?.RegisterCustomEvent("BuyTrainer", new Dictionary<string, object?> { ["TrainerName"] = trainer.NameEN, ["TrainerTier"] = trainer.Tier });
     }

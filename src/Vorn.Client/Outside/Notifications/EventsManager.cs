@@ -24,9 +24,9 @@ public sealed class EventsManager : Singleton<EventsManager>
             var data = record["data"] as JObject ?? record;
             text = type switch
             {
-                MessageType.Training => string.Format(CultureInfo.CurrentCulture, Terms.Translate("Game/Fighter/completedTraining"),
+                MessageType.Training => string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Game_Fighter.completedTraining,
                     FighterFirstName(data), TrainerName(data)),
-                MessageType.Resting => string.Format(CultureInfo.CurrentCulture, Terms.Translate("Game/Fighter/completedResting"),
+                MessageType.Resting => string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Game_Fighter.completedResting,
                     FighterFirstName(data)),
                 _ => "",
             };

@@ -98,7 +98,7 @@ public sealed class VornUserReportForm : PopupPanel
         reports.SendReport(currentReport, () =>
         {
             PopupSystem.HideLoadingAnimation();
-            PopupSystem.ShowMessagePopup(Terms.Translate("Screens/Popup/ReportSentSuccessful"), null, false);
+            PopupSystem.ShowMessagePopup(ScriptLocalization.Screens_Popup.ReportSentSuccessful, null, false);
             EnterIdle();
         }, Failed);
     }
@@ -107,7 +107,7 @@ public sealed class VornUserReportForm : PopupPanel
     void Failed()
     {
         PopupSystem.HideLoadingAnimation();
-        PopupSystem.ShowMessagePopup(Terms.Translate("Screens/Popup/ReportSentFailed"), null, false);
+        PopupSystem.ShowMessagePopup(ScriptLocalization.Screens_Popup.ReportSentFailed, null, false);
         EnterIdle();
     }
 

@@ -115,7 +115,7 @@ public sealed class ZenDeskService(ISupportSdk sdk, Func<SupportSettings> settin
         if (!isActivated)
             return;
         if (reportType == UserReportType.Bug)
-            Confirm(Terms.Translate("Screens/Popup/GatherLogsAccept"), () => CreateTicketRequest(reportType, true), () => CreateTicketRequest(reportType, false));
+            Confirm(ScriptLocalization.Screens_Popup.GatherLogsAccept, () => CreateTicketRequest(reportType, true), () => CreateTicketRequest(reportType, false));
         else
             CreateTicketRequest(reportType, false);
         Log.i("Creating ticket request", LogGroup.Plugins);

@@ -289,7 +289,7 @@ public static class NavigationBundlesHelper
         var roster = manager.OpenNewBundleScreen(KVLScreen_Type.Roster_Index, true, false, true, true);
         if (manager.CurrentTitleWithCross is null)
             manager.OpenNewNavigationPanel(KVLNavigationPanel_Type.TitleWithCross, true, false);
-        NavigationPanelHelper.ChangeCrossPanelTitle(Terms.Translate("Screens/Titles/roster"), false, true);
+        NavigationPanelHelper.ChangeCrossPanelTitle(ScriptLocalization.Screens_Titles.roster, false, true);
         roster?.Init();
         return roster;
     }

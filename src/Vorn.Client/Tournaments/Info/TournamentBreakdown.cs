@@ -82,12 +82,12 @@ public sealed class TournamentBreakdown : FightArenaBreakdown, ICanHandleBracket
             PopupSystem.ShowDestructiveConfirmationPopup(Util.GetTournamentLeavingStringWithCost(), () => Leave(bracket), () => OnBack(), true);
             return;
         }
-        PopupSystem.ShowMessagePopup(Terms.Translate("Game/Popup/Tournament_StillWaiting"), () => OnBack(), false);
+        PopupSystem.ShowMessagePopup(ScriptLocalization.Game_Popup.Tournament_StillWaiting, () => OnBack(), false);
     }
 
     void Leave(TournamentBracketDTO bracket) =>
         Network?.SendOperationRequest(this, CustomNetwork.Operations.LeaveTournamentOp, new LeaveTournamentRequest(bracket.TournamentId), _ =>
-            PopupSystem.ShowMessagePopup(Terms.Translate("Game/Popup/Tournament_TournamentLeft"), () =>
+            PopupSystem.ShowMessagePopup(ScriptLocalization.Game_Popup.Tournament_TournamentLeft, () =>
             {
                 OnBack();
                 ScreensManager.Instance?.CurrentScreen?.OnBack();
@@ -179,15 +179,15 @@ public sealed class TournamentBreakdown : FightArenaBreakdown, ICanHandleBracket
         SetText(weightclassLabel, WeightClassName(weightclass));
         var fought = TournamentBracketExt.GetFights(bracket, false).Count;
         SetText(bestOfLabel, fought < 1
-            ? string.Format(CultureInfo.CurrentCulture, Terms.Translate("Screens/Tournament/bestOf"), bracket.TotalRounds)
-            : string.Format(CultureInfo.CurrentCulture, Terms.Translate("Game/Fight/round"), fought + 1, bracket.TotalRounds));
+            ? string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Screens_Tournament.bestOf, bracket.TotalRounds)
+            : string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Game_Fight.round, fought + 1, bracket.TotalRounds));
         UpdateSecondsLeft();
     }
 
     public static string WeightClassName(byte id) =>
         id != 0 && Storage.IsInitialized && Storage.GetGrid<WeightClassGSI>().ContainsInnerKey(id)
             ? Storage.GetGrid<WeightClassGSI>().Get(id).Name
-            : Terms.Translate("Screens/Highscore/anyWeight");
+            : ScriptLocalization.Screens_Highscore.anyWeight;
 
     void PostFightView()
     {
@@ -201,7 +201,7 @@ public sealed class TournamentBreakdown : FightArenaBreakdown, ICanHandleBracket
             return;
         }
         noContestLabel?.SceneObject.SetActive(false);
-        SetText(roundWonLabel, string.Format(CultureInfo.CurrentCulture, Terms.Translate("Screens/Tournament/RoundLong"), FightDTOExt.GetRounds(fight).Count()));
+        SetText(roundWonLabel, string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Screens_Tournament.RoundLong, FightDTOExt.GetRounds(fight).Count()));
         SetText(methodLabel, Util.LocalizedWinType(fight.WinTypeId));
         // A side without a fighter id keeps its statistics empty.
         if (bracketDTO?.FirstFighterId is { } red && bracketDTO.SecondFighterId is { } blue)
@@ -224,7 +224,7 @@ public sealed class TournamentBreakdown : FightArenaBreakdown, ICanHandleBracket
         {
             dateLabel?.SceneObject.SetActive(false);
             timeLabel?.SceneObject.SetActive(false);
-            SetText(timeLeftLabel, Terms.Translate("Screens/Tournament/tba"));
+            SetText(timeLeftLabel, ScriptLocalization.Screens_Tournament.tba);
         }
         var local = CustomDate.DateTimeFromSeconds(target).ToLocalTime();
         SetText(dateLabel, local.ToString("d", CultureInfo.CurrentCulture));

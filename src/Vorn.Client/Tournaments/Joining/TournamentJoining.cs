@@ -116,7 +116,7 @@ public sealed class TournamentOption : Component
             levelReqSprite.SpriteName = LevelBar.NumberSprite(Math.Clamp((int)preset.MinimumSkillLevel, 1, 13));
         if (preset is not null && levelLabel is not null)
         {
-            levelLabel.Text = string.Format(CultureInfo.CurrentCulture, Terms.Translate("Game/Fighter/level"), preset.MinimumSkillLevel);
+            levelLabel.Text = string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Game_Fighter.level, preset.MinimumSkillLevel);
             levelLabel.Color = failed.Contains(TournamentRequirement.LEVEL) ? Palette.Loss : Palette.Text;
         }
         prestigeRow?.SetActive(preset is { MinimumPrestige: > 0 });
@@ -190,7 +190,7 @@ public sealed class TournamentOptionsScreen : KVLScreen
             return;
         if (presets.FirstOrDefault(p => p.TournamentTier == tier) is not { } preset)
         {
-            PopupSystem.ShowMessagePopup(Terms.Translate("Screens/Popup/PresetNotAvailable"), null, false);
+            PopupSystem.ShowMessagePopup(ScriptLocalization.Screens_Popup.PresetNotAvailable, null, false);
             return;
         }
         var comparison = new RequirementComparison(fighter, preset);
@@ -206,7 +206,7 @@ public sealed class TournamentOptionsScreen : KVLScreen
         requirementsPopup?.Pop(comparison);
     }
 
-    public void NotReady() => PopupSystem.ShowMessagePopup(Terms.Translate("Screens/Popup/featureNotAvailable"), null, false);
+    public void NotReady() => PopupSystem.ShowMessagePopup(ScriptLocalization.Screens_Popup.featureNotAvailable, null, false);
 
     public override void RefreshScreen()
     {
@@ -265,7 +265,7 @@ public sealed class RequirementListItem : Component
                     additionalSymbol.SceneObject.SetActive(true);
                     additionalSymbol.SpriteName = "save_numbers_" + ((int)value).ToString(CultureInfo.InvariantCulture);
                 }
-                SetLabel(string.Format(CultureInfo.CurrentCulture, Terms.Translate("Game/Fighter/level"), "").Trim() + " " + ((int)value).ToString(CultureInfo.CurrentCulture));
+                SetLabel(string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Game_Fighter.level, "").Trim() + " " + ((int)value).ToString(CultureInfo.CurrentCulture));
                 break;
             case TournamentRequirement.CASHFEE:
                 Symbol("Gold_Icon_Outline");
@@ -318,7 +318,7 @@ public sealed class TournamentInformation : KVLScreen
         base.Init();
         if (preset is null)
         {
-            PopupSystem.ShowMessagePopup(Terms.Translate("Screens/Popup/PresetNotAvailable"), () => OnBack(), false);
+            PopupSystem.ShowMessagePopup(ScriptLocalization.Screens_Popup.PresetNotAvailable, () => OnBack(), false);
             return;
         }
         signedUpFighters = fighters;
@@ -385,10 +385,10 @@ public sealed class TournamentInformation : KVLScreen
             return;
         if (!LevelMet() || !CanAffordFee())
         {
-            PopupSystem.ShowMessagePopup(Terms.Translate("Screens/Popup/ReqNotMet"), null, false);
+            PopupSystem.ShowMessagePopup(ScriptLocalization.Screens_Popup.ReqNotMet, null, false);
             return;
         }
-        var text = Terms.Translate("Screens/Popup/ConfirmJoinTournament");
+        var text = ScriptLocalization.Screens_Popup.ConfirmJoinTournament;
         if (fee.FirstOrDefault(item => item.Count > 0) is { } cost)
             PopupSystem.ShowConfirmationPopupWithCost(text, Join, null, new ItemIdCount(cost.BaseItemId, cost.Count), false, false);
         else
@@ -406,7 +406,7 @@ public sealed class TournamentInformation : KVLScreen
         {
             PopupSystem.HideLoadingAnimation();
             var tournament = JoinTournamentResponseExt.GetTournament(response);
-            PopupSystem.ShowMessagePopup(Terms.Translate("Screens/Tournament/Tournament_Joined"), () => Joined(tournament), false);
+            PopupSystem.ShowMessagePopup(ScriptLocalization.Screens_Tournament.Tournament_Joined, () => Joined(tournament), false);
         }, code =>
         {
             OperationErrorHandler.SimpleMessageShowPopup(code);

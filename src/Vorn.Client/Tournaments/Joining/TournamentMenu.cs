@@ -74,7 +74,7 @@ public sealed class TournamentMenu : GridScreen
     {
         if (CreateNewGridItem()?.GetComponent<GIBigSelect>() is not { } tile)
             return;
-        tile.Initialize(Terms.Translate("Screens/Tournament/fvf"), OnOverview)
+        tile.Initialize(ScriptLocalization.Screens_Tournament.fvf, OnOverview)
             .SetNavigationScreen(KVLScreen_Type.Fight_Campaign_Index, -1, QuestAction.None)
             .SetSpriteIcon("BigSelect_TopFighter", _screenAtlas, 0.77f, false)
             .SetFightMode(0);
@@ -137,7 +137,7 @@ public sealed class TournamentMenu : GridScreen
             po.SetTwin(eo);
             eo.SetTwin(po);
         }
-        first?.BundleScreens?.InitTabs([Terms.Translate("Game/Common/Active"), Terms.Translate("Game/Common/Inactive")], null);
+        first?.BundleScreens?.InitTabs([ScriptLocalization.Game_Common.Active, ScriptLocalization.Game_Common.Inactive], null);
     }
 
     public void InitCallback(KVLScreen screen)
@@ -189,11 +189,11 @@ public sealed class TournamentMenu : GridScreen
 
     public static void LoadGymAndOpenMain() => ScreensManager.Instance?.OpenMainScreen(null, true, false);
 
-    public void OnTeam() => PopupSystem.ShowMessagePopup(Terms.Translate("Game/Popup/Tournament_TvTnotReady"), null, false);
+    public void OnTeam() => PopupSystem.ShowMessagePopup(ScriptLocalization.Game_Popup.Tournament_TvTnotReady, null, false);
 
-    public void JoinCustomClicked() => PopupSystem.ShowMessagePopup(Terms.Translate("Screens/Popup/featureNotAvailable"), null, false);
+    public void JoinCustomClicked() => PopupSystem.ShowMessagePopup(ScriptLocalization.Screens_Popup.featureNotAvailable, null, false);
 
-    public void CreateClicked() => PopupSystem.ShowMessagePopup(Terms.Translate("Screens/Popup/featureNotAvailable"), null, false);
+    public void CreateClicked() => PopupSystem.ShowMessagePopup(ScriptLocalization.Screens_Popup.featureNotAvailable, null, false);
 
     // ---- the staff's panel
 

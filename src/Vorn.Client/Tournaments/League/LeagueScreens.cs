@@ -150,12 +150,12 @@ public sealed class LeagueFighterItem : LoopBaseItem
         else if (seconds < -119)
         {
             currentMode = FightWatchMode.finished;
-            SetText(nextText, Vorn.Client.Globalization.Terms.Translate("Game/Fight/finished"));
+            SetText(nextText, Vorn.Client.Globalization.ScriptLocalization.Game_Fight.finished);
         }
         else
         {
             currentMode = FightWatchMode.live;
-            SetText(nextText, Vorn.Client.Globalization.Terms.Translate("Game/Fight/live"));
+            SetText(nextText, Vorn.Client.Globalization.ScriptLocalization.Game_Fight.live);
         }
     }
 

@@ -193,14 +193,14 @@ public class TournamentFighterInformation : FighterInformationElements
         switch (mode)
         {
             case ActionMode.JOIN:
-                SetText(actionLabel, Terms.Translate("Screens/Tournament/Join"));
+                SetText(actionLabel, ScriptLocalization.Screens_Tournament.Join);
                 Paint(highlightedSpriteName, UiColor.White, darkGrey);
                 break;
             case ActionMode.LIVE:
                 Paint(highlightedSpriteName, liveBtnColor, UiColor.White);
                 break;
             case ActionMode.WAITING:
-                SetText(actionLabel, Terms.Translate("Game/Common/Waiting"));
+                SetText(actionLabel, ScriptLocalization.Game_Common.Waiting);
                 Paint(originalSpriteName, UiColor.White, blueGrey);
                 break;
         }
@@ -305,7 +305,7 @@ public sealed class TFI_Participating : TournamentFighterInformation
             case FighterTournamentStatus.WAITING:
                 if (Recruiting)
                 {
-                    SetTierLabel(Terms.Translate("Screens/Tournament/TournamentForming"));
+                    SetTierLabel(ScriptLocalization.Screens_Tournament.TournamentForming);
                     beltTexture?.SceneObject.SetActive(false);
                 }
                 else
@@ -319,7 +319,7 @@ public sealed class TFI_Participating : TournamentFighterInformation
                 Paint(originalSpriteName, UiColor.White, UiColor.White);
                 break;
             case FighterTournamentStatus.LIVE:
-                SetText(actionLabel, Terms.Translate("Game/Fight/live"));
+                SetText(actionLabel, ScriptLocalization.Game_Fight.live);
                 ActionButtonMode(ActionMode.LIVE);
                 SetTierLabel(Util.GetLocalizedStageString(stage, true));
                 break;
@@ -360,7 +360,7 @@ public sealed class TFI_Participating : TournamentFighterInformation
             SetTournamentStatus(FighterTournamentStatus.LIVE, currentStage, false);
     }
 
-    public override void OnTimerFinished() => SetText(actionLabel, Terms.Translate("Screens/Tournament/Fighting"));
+    public override void OnTimerFinished() => SetText(actionLabel, ScriptLocalization.Screens_Tournament.Fighting);
 
     public void ActionButtonPressed() => InteractionAction?.Invoke(this,
         currentStatus == FighterTournamentStatus.WAITING && Recruiting ? TFI_Interaction.LEAVE
@@ -429,12 +429,12 @@ public sealed class TFI_Eliminated : TournamentFighterInformation
                 ActionButtonMode(ActionMode.JOIN);
                 break;
             case FighterTournamentStatus.ELIMINATED:
-                ShowTier(normalOutlineColor, isClaimable ? Terms.Translate("Game/Common/claim") : Util.GetLocalizedStageString(stage, true));
+                ShowTier(normalOutlineColor, isClaimable ? ScriptLocalization.Game_Common.claim : Util.GetLocalizedStageString(stage, true));
                 AfterRun();
                 break;
             case FighterTournamentStatus.WINNER:
                 ShowTier(isClaimable ? finalOutlineColor : normalOutlineColor,
-                    Terms.Translate(isClaimable ? "Game/Common/claim" : "Game/Common/Winner"));
+                    (isClaimable ? ScriptLocalization.Game_Common.claim : ScriptLocalization.Game_Common.Winner));
                 AfterRun();
                 break;
             case FighterTournamentStatus.SWITCH:

@@ -158,7 +158,7 @@ public class TournamentOverview : InfiniteGridScreen, ICanHandleBrackets, IPhoto
             if (ListTournamentBracketsResponseExt.GetFirstBracket(response) is not { FirstFighterId: { } first, SecondFighterId: { } second } bracket)
             {
                 spamLatch = false;
-                PopupSystem.ShowMessagePopup(Terms.Translate("Screens/Popup/game_error"), null, false);
+                PopupSystem.ShowMessagePopup(ScriptLocalization.Screens_Popup.game_error, null, false);
                 return;
             }
             FightManager.Instance?.TournamentPreparationTunnel(fighter, first == fighter.ID ? second : first, bracket.BracketId, row.TimeLeft());
@@ -202,7 +202,7 @@ public class TournamentOverview : InfiniteGridScreen, ICanHandleBrackets, IPhoto
             return;
         PopupSystem.ShowDestructiveConfirmationPopup(Util.GetTournamentLeavingStringWithCost(), () =>
             Network?.SendOperationRequest(this, CustomNetwork.Operations.LeaveTournamentOp, new LeaveTournamentRequest(tournament.Id), _ =>
-                PopupSystem.ShowMessagePopup(Terms.Translate("Game/Popup/Tournament_TournamentLeft"), () =>
+                PopupSystem.ShowMessagePopup(ScriptLocalization.Game_Popup.Tournament_TournamentLeft, () =>
                 {
                     MarkDirty();
                     spamLatch = false;
@@ -228,7 +228,7 @@ public class TournamentOverview : InfiniteGridScreen, ICanHandleBrackets, IPhoto
             OpenTree(found);
             return;
         }
-        PopupSystem.ShowMessagePopup(Terms.Translate("Screens/Popup/Tournament/NotFound"), () => ScreensManager.Instance?.OpenMainScreen(null, true, false), false);
+        PopupSystem.ShowMessagePopup(ScriptLocalization.Screens_Popup_Tournament.NotFound, () => ScreensManager.Instance?.OpenMainScreen(null, true, false), false);
     }
 
     /// <summary>Whether the bracket was decided against this fighter.</summary>

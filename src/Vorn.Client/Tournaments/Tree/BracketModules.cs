@@ -595,7 +595,7 @@ public sealed class Tournament_Module_Single : Tournament_ModuleDisplay
         base.SetupDisplay(iconsLoaded);
         if (data?.bracketDTO is not { } bracket || visuals is null)
             return;
-        var deleted = Terms.Translate("Game/Common/Deleted");
+        var deleted = ScriptLocalization.Game_Common.Deleted;
         SetName(visuals.upperName, bracket.FirstFighterId is not null ? bracket.FirstFighterName : bracket.Finished is not null ? deleted : null);
         SetName(visuals.lowerName, bracket.SecondFighterId is not null ? bracket.SecondFighterName : bracket.Finished is not null ? deleted : null);
     }

@@ -113,9 +113,9 @@ public sealed class SkillChangeScreen : KVLScreen
         var head = Row(gap: 28).Named("Fighter").With(
             Picture(136).Named("Portrait").Into(out screen.portrait),
             Column(gap: 8, align: CrossAlign.Start).Grow().With(
-                Text(TextStyle.Heading, Terms.Translate("Screens/TrainingComplete/title")).Named("Title"),
+                Text(TextStyle.Heading, ScriptLocalization.Screens_TrainingComplete.title).Named("Title"),
                 Text(TextStyle.Name, "").Named("FighterName").Into(out screen.fighterNameLabel),
-                Text(TextStyle.Detail.WithColor(Palette.Worth), Terms.Translate("Screens/TrainingComplete/longTraining")).Named("LongWarning")));
+                Text(TextStyle.Detail.WithColor(Palette.Worth), ScriptLocalization.Screens_TrainingComplete.longTraining).Named("LongWarning")));
         head.FixedWidth = 1040;
 
         var conveyor = Stack().Named("Conveyor");
@@ -131,8 +131,8 @@ public sealed class SkillChangeScreen : KVLScreen
         conveyor.With(well, eater);
 
         var buttons = Row(gap: 24).Named("Buttons").With(
-            Components.QuietButton(Terms.Translate("Game/Common/close"), screen.OnClose, 300).Named("Close"),
-            Components.MainButton(Terms.Translate("Screens/TrainingComplete/repeat"), screen.RepeatClicked, 300).Named("Repeat"));
+            Components.QuietButton(ScriptLocalization.Game_Common.close, screen.OnClose, 300).Named("Close"),
+            Components.MainButton(ScriptLocalization.Screens_TrainingComplete.repeat, screen.RepeatClicked, 300).Named("Repeat"));
 
         card.With(head, conveyor, buttons);
         root.With(dim, Stack().Named("Center").Justify(MainAlign.Center).Align(CrossAlign.Center).With(card));
@@ -507,14 +507,14 @@ public sealed class SkillChangeScreen : KVLScreen
         var fee = RepeatFee(lastTraining);
         if ((AccountState.User?.Gold.Count ?? 0) < fee.Count)
         {
-            PopupSystem.ShowMessagePopup(Terms.Translate("Screens/Popup/training_repeatFail_2"), () => OnRealClose(false), false);
+            PopupSystem.ShowMessagePopup(ScriptLocalization.Screens_Popup.training_repeatFail_2, () => OnRealClose(false), false);
             return;
         }
         var trainer = Storage.GetGrid<TrainerGSI>().Get(lastTraining.StorageTrainerId);
         var training = Storage.GetGrid<TrainingTypeGSI>().Get(lastTraining.StorageTrainingId);
         if (!RulesTraining.WillGainSomething(GetSkillsPostIncrease(), trainer, training, CustomDate.Now, 0, false))
         {
-            PopupSystem.ShowMessagePopup(string.Format(CultureInfo.CurrentCulture, Terms.Translate("Screens/Popup/training_repeatFail_1"), training.Name),
+            PopupSystem.ShowMessagePopup(string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Screens_Popup.training_repeatFail_1, training.Name),
                 () => OnRealClose(false), false);
             return;
         }

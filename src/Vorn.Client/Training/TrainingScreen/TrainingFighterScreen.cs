@@ -142,7 +142,7 @@ public sealed partial class TrainingFighterScreen : KVLScreen
 
     public override void RefreshScreen()
     {
-        NavigationPanelHelper.ChangeCrossPanelTitle(Terms.Translate("Screens/Titles/training"), true, true);
+        NavigationPanelHelper.ChangeCrossPanelTitle(ScriptLocalization.Screens_Titles.training, true, true);
         base.RefreshScreen();
     }
 
@@ -238,13 +238,13 @@ public sealed partial class TrainingFighterScreen : KVLScreen
     void UpdateLongLabel()
     {
         if (longTrainingLabel is not null)
-            longTrainingLabel.Text = Terms.Translate(longTrainingSelected ? "Game/Common/Long" : "Game/Common/Short");
+            longTrainingLabel.Text = (longTrainingSelected ? ScriptLocalization.Game_Common.Long : ScriptLocalization.Game_Common.Short);
     }
 
     // ---- tabs and the grid
 
-    static string[] TabTitles => [.. new[] { "Game/Training/fighter", "Screens/Titles/training", "Game/Training/trainer", "Game/Training/item" }
-        .Select(Terms.Translate)];
+    static string[] TabTitles =>
+        [ScriptLocalization.Game_Training.fighter, ScriptLocalization.Screens_Titles.training, ScriptLocalization.Game_Training.trainer, ScriptLocalization.Game_Training.item];
 
     public void TabSelected(int tab) => TabSelected((TrainingTabsEnum)tab, false);
 
@@ -517,13 +517,13 @@ public sealed partial class TrainingFighterScreen : KVLScreen
         var missing = TS_Guru.GetMissingComponents(selectedFighter, selectedTrainer, selectedItem, selectedTraining);
         if (missing.Count > 0)
         {
-            var text = Terms.Translate("Screens/Popup/needToSelectMore") + "\n" + string.Concat(missing.Values.Select(name => "\n-" + name));
+            var text = ScriptLocalization.Screens_Popup.needToSelectMore + "\n" + string.Concat(missing.Values.Select(name => "\n-" + name));
             PopupSystem.ShowMessagePopup(text, () => FlashMissingTabs(missing.Keys), false);
             return;
         }
         if (barHandler?.WillGainSomething() != true)
         {
-            PopupSystem.ShowMessagePopup(Terms.Translate("Screens/Popup/training_trainerNotEnoughSkills"), null, false);
+            PopupSystem.ShowMessagePopup(ScriptLocalization.Screens_Popup.training_trainerNotEnoughSkills, null, false);
             return;
         }
         if (boostOverlayShowing && PlayerSettings.Store.GetInt(PlayerSettingBoostInfoSeenString) == 0)

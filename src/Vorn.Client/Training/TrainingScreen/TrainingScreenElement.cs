@@ -321,7 +321,7 @@ public sealed class TrainingScreen_Fighter : TrainingScreenElement
         shine.Detached = true;
         shine.Component.Alpha = 0;
         // The bar says what it measures: without its caption a full bar reads as nothing in particular.
-        var caption = Text(TextStyle.Detail.WithAlign(Vorn.Ui.Typography.TextAlign.Right), Terms.Translate("Screens/TrainingScreen/boosted"))
+        var caption = Text(TextStyle.Detail.WithAlign(Vorn.Ui.Typography.TextAlign.Right), ScriptLocalization.Screens_TrainingScreen.boosted)
             .Named("RestedCaption").Size(width: 300);
         var node = Frame(out cell, false, caption, Stack().Named("RestedHolder").With(shine, rested));
         shine.Widget.SetAnchor(rested.Widget, -16, -16, 16, 16);
@@ -360,7 +360,7 @@ public sealed class TrainingScreen_Fighter : TrainingScreenElement
     {
         if (detailLabel is null || Fighter is null)
             return;
-        var level = string.Format(CultureInfo.CurrentCulture, Terms.Translate("Game/Fighter/level"), Fighter.Level);
+        var level = string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Game_Fighter.level, Fighter.Level);
         detailLabel.Text = level + " · " + (Gym?.GetProfessionalRecordOnID(Fighter.ID) ?? "");
     }
 
@@ -537,7 +537,7 @@ public sealed class TrainingScreen_Trainer : TrainingScreenElement
             return;
         }
         if (trainings.GetTimeToFinish(TrainingComponent.TRAINER, trainer.id) > 0)
-            PopupSystem.ShowConfirmationPopupWithCost(Terms.Translate("Screens/Popup/fighters_occupiedTraining"), ConfirmEarlyFinish, null,
+            PopupSystem.ShowConfirmationPopupWithCost(ScriptLocalization.Screens_Popup.fighters_occupiedTraining, ConfirmEarlyFinish, null,
                 TrainingCollectingFunctions.CalculateTrainerInterruptCost(trainer.id), false, false);
         else
             TrainingCollectingFunctions.ShowCompletedTraining(trainings.GetTraining(TrainingComponent.TRAINER, trainer.id), EarlyRecoverCallback);
@@ -697,7 +697,7 @@ public sealed class TrainingScreen_Equipment : TrainingScreenElement, ICanLoadRe
         if (trainings.GetTimeToFinish(TrainingComponent.ITEM, Items[0]) < 1)
             TrainingCollectingFunctions.ShowCompletedTraining(training, EarlyRecoverCallback);
         else
-            PopupSystem.ShowConfirmationPopupWithCost(Terms.Translate("Screens/Popup/fighters_occupiedTraining"), ConfirmEarlyFinish, null,
+            PopupSystem.ShowConfirmationPopupWithCost(ScriptLocalization.Screens_Popup.fighters_occupiedTraining, ConfirmEarlyFinish, null,
                 TrainingCollectingFunctions.CalculateItemInterruptCost(Items[0]), false, false);
     }
 

@@ -47,7 +47,7 @@ public static class TrainingScreenTemplate
         var halo = Box(Palette.Selection, spriteName: "Ui/Glow").Named("BoostHalo");
         halo.Detached = true;
         halo.Component.Alpha = 0;
-        var train = Components.MainButton(Terms.Translate("Game/Training/train"), screen.OnTrainClicked).Named("TrainButton").Grow();
+        var train = Components.MainButton(ScriptLocalization.Game_Training.train, screen.OnTrainClicked).Named("TrainButton").Grow();
         halo.Widget.SetAnchor(train.Widget, -30, -30, 30, 30);
         var wheel = Components.Spinner(56).Named("Wheel");
         wheel.Detached = true;
@@ -82,7 +82,7 @@ public static class TrainingScreenTemplate
         wobble.Enabled = false;
         screen.trainWobble = wobble;
 
-        var longSwitch = Components.Switch(Terms.Translate("Screens/TrainingScreen/longTraining")).Named("LongSwitch").Grow().Into(out screen.longTrainingSwitch);
+        var longSwitch = Components.Switch(ScriptLocalization.Screens_TrainingScreen.longTraining).Named("LongSwitch").Grow().Into(out screen.longTrainingSwitch);
         screen.longTrainingSwitch!.OnChange.Add(new Vorn.Ui.Events.EventDelegate(screen.OnLongTrainingToggle));
 
         var scaler = Stack().Named("Bars").Grow();
@@ -94,7 +94,7 @@ public static class TrainingScreenTemplate
         details.With(
             Row(gap: 24).Named("Price").Into(out screen.priceTable).With(
                 Row(gap: 12).Named("Fee").With(
-                    Text(TextStyle.Detail, Terms.Translate("Screens/TrainingScreen/fee")).Into(out screen.FeeLabel),
+                    Text(TextStyle.Detail, ScriptLocalization.Screens_TrainingScreen.fee).Into(out screen.FeeLabel),
                     Icon("Cash", 40),
                     Text(TextStyle.Figure, "0").Named("FeeValue").Size(180).Into(out screen.totalGold)),
                 Spacer(),
@@ -104,8 +104,8 @@ public static class TrainingScreenTemplate
                 longSwitch,
                 Text(TextStyle.Figure.WithColor(Palette.Worth).WithAlign(Vorn.Ui.Typography.TextAlign.Right), "").Named("LongLabel").Size(140).Into(out screen.longTrainingLabel)),
             Stack().Named("BoostRow").Size(height: 36).With(
-                Text(TextStyle.Detail.WithColor(Palette.Selection), Terms.Translate("Screens/TrainingScreen/boosted")).Named("Boosted").Into(out var boosted),
-                Text(TextStyle.Detail.WithColor(Palette.Quiet), Terms.Translate("Screens/TrainingScreen/cantBoostLong")).Named("CantBoostLong").Into(out var cantBoost)),
+                Text(TextStyle.Detail.WithColor(Palette.Selection), ScriptLocalization.Screens_TrainingScreen.boosted).Named("Boosted").Into(out var boosted),
+                Text(TextStyle.Detail.WithColor(Palette.Quiet), ScriptLocalization.Screens_TrainingScreen.cantBoostLong).Named("CantBoostLong").Into(out var cantBoost)),
             scaler,
             Row(gap: 16).Named("Actions").With(halo, train));
         screen.boostBadge = boosted.SceneObject;
@@ -145,7 +145,7 @@ public static class TrainingScreenTemplate
         ground.Widget.SetAnchor(face.Widget, 0, 0, 0, 0);
         var caption = Row(gap: 14).Named("BoostLabel").With(
             Icon("Boost", 44, Palette.Ink).Named("Bolt").Into(out var icon),
-            Text(TextStyle.Button.WithColor(Palette.Ink), Terms.Translate("Game/Training/train")).Named("BoostCaption"));
+            Text(TextStyle.Button.WithColor(Palette.Ink), ScriptLocalization.Game_Training.train).Named("BoostCaption"));
         caption.Detached = true;
         var spinner = Components.Spinner(56).Named("BoostWheel");
         spinner.Detached = true;
@@ -188,10 +188,10 @@ public static class TrainingScreenTemplate
         card.Gap = 28;
         card.Cross = CrossAlign.Center;
         card.Main = MainAlign.Center;
-        var text = Text(TextStyle.Body, Terms.Translate("Screens/TrainingScreen/boostInfo"), maxLines: 4);
+        var text = Text(TextStyle.Body, ScriptLocalization.Screens_TrainingScreen.boostInfo, maxLines: 4);
         text.Component.Alignment = Vorn.Ui.Typography.TextAlign.Center;
-        card.With(Text(TextStyle.Heading, Terms.Translate("Screens/TrainingScreen/boosted")), text,
-            Components.MainButton(Terms.Translate("Screens/Popup/common_ok"), screen.HideBoostInfo, 300));
+        card.With(Text(TextStyle.Heading, ScriptLocalization.Screens_TrainingScreen.boosted), text,
+            Components.MainButton(ScriptLocalization.Screens_Popup.common_ok, screen.HideBoostInfo, 300));
         root.With(dim, Stack().Justify(MainAlign.Center).Align(CrossAlign.Center).With(card));
         return root;
     }

@@ -96,7 +96,7 @@ public abstract class StatusUpdateWidgetBase : Component
                     ReadyToCollect();
                     break;
                 case Status.UNAVAILABLE:
-                    Show(Terms.Translate("Game/Item/notAvailable"));
+                    Show(ScriptLocalization.Game_Item.notAvailable);
                     break;
                 default:
                     statusObject?.SetActive(false);
@@ -120,18 +120,18 @@ public abstract class StatusUpdateWidgetBase : Component
     {
         if (time < 0)
         {
-            Show(Terms.Translate("Screens/Popup/game_loading"));
+            Show(ScriptLocalization.Screens_Popup.game_loading);
             return;
         }
         var text = Util.IntToTimeString(time, 2);
-        Show(bigElement ? string.Format(CultureInfo.CurrentCulture, Terms.Translate("Game/Common/availableIn"), text) : text);
+        Show(bigElement ? string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Game_Common.availableIn, text) : text);
     }
 
-    public virtual void ShowIconNoString() => Show(Terms.Translate("Game/Common/Preparing"));
+    public virtual void ShowIconNoString() => Show(ScriptLocalization.Game_Common.Preparing);
 
     public virtual void ReadyToCollect()
     {
-        Show(Terms.Translate("Game/Common/readyToCollect"));
+        Show(ScriptLocalization.Game_Common.readyToCollect);
         if (statusObject?.GetComponent<Widget>() is { } widget)
             widget.Color = CollectableLook;
         if (timeLabelColorTween is not null)

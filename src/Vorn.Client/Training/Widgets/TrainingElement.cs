@@ -128,7 +128,7 @@ public sealed class TrainingElement : Component
         }
         pivot?.SetActive(false);
         if (leftTime is not null)
-            leftTime.Text = Terms.Translate("Game/Common/completed");
+            leftTime.Text = ScriptLocalization.Game_Common.completed;
         complete = true;
     }
 

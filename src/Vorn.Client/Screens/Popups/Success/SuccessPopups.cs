@@ -44,8 +44,8 @@ public sealed class SuccessPopup_RT : Component
         if (description is not null)
             description.Text = _action switch
             {
-                SuccessPopupActions.RECRUIT => string.Format(CultureInfo.InvariantCulture, Terms.Translate("Game/Popup/youRecruited"), _item),
-                SuccessPopupActions.BUY => string.Format(CultureInfo.InvariantCulture, Terms.Translate("Game/Popup/youBought"), _item),
+                SuccessPopupActions.RECRUIT => string.Format(CultureInfo.InvariantCulture, ScriptLocalization.Game_Popup.youRecruited, _item),
+                SuccessPopupActions.BUY => string.Format(CultureInfo.InvariantCulture, ScriptLocalization.Game_Popup.youBought, _item),
                 _ => "",
             };
         if (_onClose is not null)
