@@ -84,9 +84,8 @@ public static class DevTools
         {
             return JsonConvert.DeserializeObject<ToolSettings>(text);
         }
-#pragma warning disable CA1031 // Damaged developer settings fall back to the defaults, whatever the damage.
+        // Damaged developer settings fall back to the defaults, whatever the damage.
         catch (Exception)
-#pragma warning restore CA1031
         {
             forcedTutorialStep.Remove();
             return null;
@@ -101,9 +100,8 @@ public static class DevTools
         {
             toolSettings.value = JsonConvert.SerializeObject(settings, Formatting.None);
         }
-#pragma warning disable CA1031 // A failed save is reported; the settings still apply to this run.
+        // A failed save is reported; the settings still apply to this run.
         catch (Exception exception)
-#pragma warning restore CA1031
         {
             Log.ex("Failed to save settings due to exception", exception);
         }
@@ -112,9 +110,8 @@ public static class DevTools
         {
             Log.i("DevTools Settings Applied: \n" + LogText(settings));
         }
-#pragma warning disable CA1031 // Logging never stops the start.
+        // Logging never stops the start.
         catch (Exception exception)
-#pragma warning restore CA1031
         {
             Log.ex("Failed to log DevTools settings due to exception", exception);
         }

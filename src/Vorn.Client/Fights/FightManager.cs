@@ -34,7 +34,7 @@ using Vorn.Networking;
 
 namespace Vorn.Client.Fights;
 
-#pragma warning disable CA1707, IDE1006 // the names are the opponent types' own
+// The names are the opponent types' own.
 /// <summary>Who a quick fight is against: a friend, a fighter of the same weight class, or anyone.</summary>
 public enum FightOpponentType : byte
 {
@@ -42,7 +42,6 @@ public enum FightOpponentType : byte
     restrictedWeight = 1,
     openWeight = 2,
 }
-#pragma warning restore CA1707, IDE1006
 
 /// <summary>
 /// The way every fight reaches the arena: it asks the server for a quick or campaign fight, takes a gym match's

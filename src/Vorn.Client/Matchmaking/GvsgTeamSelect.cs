@@ -41,6 +41,9 @@ public sealed class GvsgTeamSelect : FighterSelect, IPhotonEventDependency
 
     static Gym? Gym => GymManager.Existing?.Gym;
 
+    /// <summary>The side card's parts that the intro hides while the fighters come in.</summary>
+    static readonly string[] SideIntroNames = ["SideTitle", "SideHint", "SideCount"];
+
     public bool AlreadyQueued => Manager?.UserIsQueued(GameMode.GymVsGym) == true;
 
     [Template("GUI/Screens/Fight/Gym/FighterSelectGvsg")]
@@ -69,7 +72,7 @@ public sealed class GvsgTeamSelect : FighterSelect, IPhotonEventDependency
                 Components.QuietButton(ScriptLocalization.Screens_GymVsGym.DeselectAll, screen.DeselectAll).Named("DeselectAll"),
                 recruit,
                 queue));
-        screen.sideIntro = [.. new[] { "SideTitle", "SideHint", "SideCount" }.Select(name => side.SceneObject.FindDescendant(name)!)];
+        screen.sideIntro = [.. SideIntroNames.Select(name => side.SceneObject.FindDescendant(name)!)];
         return root.With(Row(gap: 32, padding: 48, align: CrossAlign.Stretch).With(
             Column().Grow().With(Spacer(104), Row(gap: 32, align: CrossAlign.Stretch).Grow().With(list, side))));
     }

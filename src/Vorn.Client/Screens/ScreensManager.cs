@@ -423,11 +423,12 @@ public sealed class ScreensManager : Component
 
     Vorn.Engine.SceneObject? CameraContainer => World.FindWithTag(Vorn.Constant.Tag.uiCameraContainer);
 
+    static readonly string[] UiCameraNames = ["SafeAreaUICamera", "BackgroundUICamera", "ForegroundUICamera"];
+
     /// <summary>The developer's hide-the-interface gesture: every interface camera switches to its opposite state.</summary>
     public void ToggleUICameras()
     {
-        var cameras = new[] { "SafeAreaUICamera", "BackgroundUICamera", "ForegroundUICamera" }
-            .Select(name => CameraContainer?.FindChild(name)?.GetComponent<Vorn.Engine.Drawing.Camera>()).ToArray();
+        var cameras = UiCameraNames.Select(name => CameraContainer?.FindChild(name)?.GetComponent<Vorn.Engine.Drawing.Camera>()).ToArray();
         if (cameras.Any(c => c is null))
             return;
         foreach (var camera in cameras)

@@ -78,9 +78,8 @@ public static class GameEntry
         {
             work();
         }
-#pragma warning disable CA1031 // A warm-up that fails leaves its work to the first real use, whatever the failure.
+        // A warm-up that fails leaves its work to the first real use, whatever the failure.
         catch (Exception exception)
-#pragma warning restore CA1031
         {
             Vorn.Logger.Log.d("The start's warm-up stopped early: " + exception.Message);
         }

@@ -102,9 +102,8 @@ public sealed partial class GameManager : Singleton<GameManager>
                 gameBuildVersion.value = ApplicationInfo.BuildNumber;
             }
         }
-#pragma warning disable CA1031 // A failed clean-up is tried again at the next start, since the build number stays unstored.
+        // A failed clean-up is tried again at the next start, since the build number stays unstored.
         catch (Exception)
-#pragma warning restore CA1031
         {
         }
     }
@@ -122,9 +121,8 @@ public sealed partial class GameManager : Singleton<GameManager>
                 DirectoryExtension.DeleteDirectory(assets);
             AssetsDatabase.DeletePersistantFile();
         }
-#pragma warning disable CA1031 // Any failure of the clean-up is reported and the steps after it are left.
+        // Any failure of the clean-up is reported and the steps after it are left.
         catch (Exception exception)
-#pragma warning restore CA1031
         {
             var entry = Log.ex("Exception occurred when cleaning storage", exception);
             if (Service.TryGet<ILogServerService>(out var logServer))

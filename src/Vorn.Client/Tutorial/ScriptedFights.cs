@@ -47,12 +47,11 @@ public static class ScriptedFights
         return root;
     }
 
-#pragma warning disable CA1812, CA2227 // made by the JSON reader
+    // Made by the JSON reader.
     sealed class Script
     {
         public long FightID { get; set; }
         public Vorn.Common.Enums.FightResultTypesEnum WinType { get; set; } = Vorn.Common.Enums.FightResultTypesEnum.KO;
         public List<FakeFightMove> FightMoves { get; set; } = [];
     }
-#pragma warning restore CA1812, CA2227
 }

@@ -3,7 +3,7 @@ using Vorn.Client.Model;
 namespace Vorn.Client.Tutorial;
 
 /// <summary>The records of the tutorial's fixed texts, read by member name.</summary>
-#pragma warning disable CA1034, CA1002, CA2227 // the records mirror their texts one to one
+// The records mirror their texts one to one.
 public static class TutorialJSON
 {
     /// <summary>The fighters the roster shows while the tutorial runs.</summary>
@@ -50,4 +50,3 @@ public static class TutorialJSON
         public byte Rotation { get; set; }
     }
 }
-#pragma warning restore CA1034, CA1002, CA2227

@@ -58,7 +58,7 @@ public static class TutorialSteps
         Classes.TryGetValue(Prefix + stepId.ToString(CultureInfo.InvariantCulture), out var make) ? make() : null;
 }
 
-#pragma warning disable CA1034 // the step classes are named as members of the manager
+// The step classes are named as members of the manager.
 public sealed partial class TutorialManager
 {
     static TutorialManager Manager => Instance ?? throw new InvalidOperationException("The tutorial has no manager");
@@ -322,4 +322,3 @@ public sealed partial class TutorialManager
         Manager.currentGym?.ResetCamera();
     }
 }
-#pragma warning restore CA1034

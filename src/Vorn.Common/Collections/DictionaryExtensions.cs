@@ -34,6 +34,12 @@ public static class DictionaryExtensions
             yield return Pick(items, random);
     }
 
-    static T Pick<T>(List<T> items, Random random) =>
-        items.Count == 0 ? throw new IndexOutOfRangeException("Cannot choose from an empty dictionary") : items[random.Next(items.Count)];
+    static T Pick<T>(List<T> items, Random random)
+    {
+        if (items.Count > 0)
+            return items[random.Next(items.Count)];
+#pragma warning disable CA2201 // Choosing from an empty dictionary is the index error the platform gives for an empty list.
+        throw new IndexOutOfRangeException("Cannot choose from an empty dictionary");
+#pragma warning restore CA2201
+    }
 }

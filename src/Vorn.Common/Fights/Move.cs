@@ -1,7 +1,7 @@
 namespace Vorn.Common.Fights;
 
 /// <summary>The moves of a fight by their design-table id; scripted fights name them so.</summary>
-#pragma warning disable IDE1006, CA1707 // the names are the move table's own keys
+// The names are the move table's own keys.
 public enum Move : byte
 {
     punch = 1,

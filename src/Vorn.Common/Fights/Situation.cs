@@ -1,7 +1,7 @@
 namespace Vorn.Common.Fights;
 
 /// <summary>The fighters' situations by their design-table id; scripted fights and the move table name them so.</summary>
-#pragma warning disable IDE1006, CA1707 // the names are the move table's own keys
+// The names are the move table's own keys.
 public enum Situation : byte
 {
     standing = 1,

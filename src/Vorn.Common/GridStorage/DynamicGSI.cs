@@ -40,7 +40,9 @@ public abstract class DynamicGSI<T, TR> : GridStorageItem<T, TR>, IDynamicGSI
         {
             keys[i] = list[i] switch
             {
+#pragma warning disable CA2201 // A missing inner key keeps failing as a read through nothing does; callers may catch that.
                 null => throw new NullReferenceException($"Inner key {i} is missing."),
+#pragma warning restore CA2201
                 T key when list[i]!.GetType() == typeof(T) => key,
                 var other => throw new InvalidCastException(
                     $"Inner key {i} is {other.GetType().Name}, not {typeof(T).Name}."),

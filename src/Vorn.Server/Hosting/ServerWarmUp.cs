@@ -41,9 +41,8 @@ public static class ServerWarmUp
             await RehearseSignInAsync(server).ConfigureAwait(false);
             return true;
         }
-#pragma warning disable CA1031 // A warm-up that fails changes nothing; the real requests then run cold.
+        // A warm-up that fails changes nothing; the real requests then run cold.
         catch (Exception exception)
-#pragma warning restore CA1031
         {
             Log.w("The server's warm-up stopped early: " + exception.Message, LogGroup.Server);
             return false;

@@ -6,7 +6,7 @@ using Vorn.Engine.Routines;
 namespace Vorn.Client.Fights.Animation;
 
 /// <summary>The outcome of a scripted move; the name is the outcome part of its move-table key.</summary>
-#pragma warning disable IDE1006, CA1707 // the names are the move table's own keys
+// The names are the move table's own keys.
 public enum Outcome
 {
     miss = 1,
@@ -14,7 +14,6 @@ public enum Outcome
     block = 3,
     success = 4,
 }
-#pragma warning restore IDE1006, CA1707
 
 /// <summary>One fighter's state after a scripted move.</summary>
 public sealed class FakeMoveStats

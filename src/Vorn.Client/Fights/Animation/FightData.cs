@@ -9,14 +9,13 @@ using Vorn.Logger;
 namespace Vorn.Client.Fights.Animation;
 
 /// <summary>Whose arena a fight is in.</summary>
-#pragma warning disable CA1707 // the names are the arena labels' own
+// The names are the arena labels' own.
 public enum ArenaOwner
 {
     HOME = 0,
     AWAY = 1,
     NEUTRAL = 2,
 }
-#pragma warning restore CA1707
 
 /// <summary>One fight as playback walks it: rounds of steps, each with both fighters' state after it.</summary>
 public sealed class FightData

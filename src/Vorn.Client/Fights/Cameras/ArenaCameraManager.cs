@@ -13,7 +13,7 @@ using Vorn.Ui.Widgets;
 
 namespace Vorn.Client.Fights.Cameras;
 
-#pragma warning disable CA1707 // the names are the cameras' own
+// The names are the cameras' own.
 public enum ArenaCameras
 {
     NOTSET = 0,
@@ -31,7 +31,6 @@ public enum ArenaCameras
     REVEAL_BLUE = 12,
     AREA_PREVIEW = 13,
 }
-#pragma warning restore CA1707
 
 /// <summary>
 /// The arena's cameras, one live at a time: the introductions with the game slowed down, the fight rig that the

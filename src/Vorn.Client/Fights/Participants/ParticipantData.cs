@@ -148,12 +148,11 @@ public sealed class UnspoiledStats
         PointsWins = FighterSimpleDTOExt.PointsWins(simple);
     }
 
-#pragma warning disable CA1051 // plain counts, read by the versus screen
+    // Plain counts, read by the versus screen.
     public int Wins;
     public int Draws;
     public int Losses;
     public int KOTKOWins;
     public int SubmissionWins;
     public int PointsWins;
-#pragma warning restore CA1051
 }

@@ -3,7 +3,7 @@ using Vorn.Engine;
 
 namespace Vorn.Client.Fights.Playback;
 
-#pragma warning disable CA1707 // the names are the flow's own
+// The names are the flow's own.
 public enum FightFlowModuleType
 {
     INTRO = 0,
@@ -23,7 +23,6 @@ public enum FightFlowSequenceType
     GYMVSGYM = 1,
     REPLAY = 2,
 }
-#pragma warning restore CA1707
 
 /// <summary>One stage of a fight's screen flow: what it shows, how long at least, and whether it waits to be told to go on.</summary>
 public sealed record FightFlowModule(

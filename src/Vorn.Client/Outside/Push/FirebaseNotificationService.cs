@@ -199,9 +199,8 @@ public sealed class FirebaseNotificationService(IMessagingSdk sdk) : IDeviceNoti
             if (message.Data.Count > 0)
                 Act(message.Data);
         }
-#pragma warning disable CA1031 // A message that cannot be read is logged and changes nothing.
+        // A message that cannot be read is logged and changes nothing.
         catch (Exception failure)
-#pragma warning restore CA1031
         {
             Log.ex("Parsing message exception", failure);
         }

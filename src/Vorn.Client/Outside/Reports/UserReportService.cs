@@ -127,9 +127,8 @@ public sealed class UserReportService : IUserReportService, IServiceBase, IServi
         {
             write();
         }
-#pragma warning disable CA1031 // A section that cannot be written says so, and the rest of the document follows.
+        // A section that cannot be written says so, and the rest of the document follows.
         catch (Exception failure)
-#pragma warning restore CA1031
         {
             text.Append("## Exeption ## Exception occurred!!\n").Append("Exception: ").Append(failure.Message).Append('\n');
         }

@@ -82,9 +82,8 @@ public sealed class FavroHTTPClient : Component
             var body = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
             return Read<T>((int)response.StatusCode, response.IsSuccessStatusCode, body);
         }
-#pragma warning disable CA1031 // Any failure of the transport is the request's failure, reported to its caller.
+        // Any failure of the transport is the request's failure, reported to its caller.
         catch (Exception exception)
-#pragma warning restore CA1031
         {
             return (null, new ErrorResponse("Request failed: " + exception.Message));
         }

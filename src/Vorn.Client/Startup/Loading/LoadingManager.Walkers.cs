@@ -33,9 +33,8 @@ public sealed partial class LoadingManager
                     GymWalkerAnimators.Get(figure.Skeleton, figure.Shape.Height);
                 }
             }
-#pragma warning disable CA1031 // What was not made ahead is made when first needed, whatever stopped it here.
+            // What was not made ahead is made when first needed, whatever stopped it here.
             catch (Exception exception)
-#pragma warning restore CA1031
             {
                 Log.d("The gym's walkers were not made ahead: " + exception.Message, LogGroup.Gym);
             }
