@@ -2,7 +2,6 @@ using System.Numerics;
 using Vorn.Client.Globalization;
 using Vorn.Client.Looks.Editor;
 using Vorn.Client.Looks.Rendering;
-using Vorn.Client.Screens;
 using Vorn.Client.Screens.Widgets.Tweens;
 using Vorn.Client.Shop.Prices;
 using Vorn.Engine.Resources;
@@ -91,11 +90,5 @@ public static class CampaignFighterEditorTemplate
         var node = CustomizationElement.Build(name, icon, Terms.Translate("Screens/CampaignEditor/" + caption));
         element = node.Component;
         return node;
-    }
-
-    public static void Register(ResourceStore resources)
-    {
-        ArgumentNullException.ThrowIfNull(resources);
-        resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.CampaignFighterEditor.ResourcePath(), Build));
     }
 }

@@ -3,7 +3,6 @@ using Vorn.Client.Fights;
 using Vorn.Client.Fights.Playback;
 using Vorn.Client.Globalization;
 using Vorn.Client.Quests;
-using Vorn.Client.Screens;
 using Vorn.Engine;
 using Vorn.Engine.Resources;
 using Vorn.Ui.Events;
@@ -102,8 +101,6 @@ public static class CampaignTemplates
     public static void Register(ResourceStore resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.Fight_Campaign_CampaignCrewSelection.ResourcePath(), CrewSelection));
-        CampaignFighterEditorTemplate.Register(resources);
         FightManager.LastCampaignArena = () => CampaignManager.Instance?.lastSelectedCampaignArenaID ?? 0;
         FightManager.RememberCampaignArena = id => CampaignManager.Instance?.RememberLastChosenArena(id);
         Fight.ReturnToCampaignCrew = won =>

@@ -8,7 +8,6 @@ public static class FightScreens
     public static void Register(ResourceStore resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        Hub.FightIndexTemplate.Register(resources);
         Selection.FighterSelectTemplates.Register(resources);
         Quick.QuickFightTemplates.Register(resources);
         Campaign.CampaignTemplates.Register(resources);

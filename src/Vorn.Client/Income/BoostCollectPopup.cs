@@ -98,7 +98,6 @@ public sealed class BoostCollectPopup : PopupPanel
 
     public static void HideCurrent() => Current?.Hide();
 
-    [Template(TemplatePath)]
     public static Node<BoostCollectPopup> Build()
     {
         var frame = Components.Popup(ScriptLocalization.Screens_BoostCollect.Title, 960, 640);
@@ -130,13 +129,17 @@ public sealed class BoostCollectPopup : PopupPanel
         body = null;
     }
 
-    internal static Template Template() => new(TemplatePath, parent =>
+    /// <summary>The popup laid out over the interface and kept hidden until it is shown.</summary>
+    [Template(TemplatePath)]
+    public static SceneObject Make(SceneObject? parent)
     {
-        var size = ScreensManager.UISizes(parent!.World);
+        if (parent is null)
+            throw new InvalidOperationException("The popup is made under the popup layer");
+        var size = ScreensManager.UISizes(parent.World);
         var node = Build();
         node.Build(parent, size.x, size.y);
         node.Component.BuildBody();
         node.SceneObject.SetActive(false);
         return node.SceneObject;
-    });
+    }
 }

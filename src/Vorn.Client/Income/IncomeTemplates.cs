@@ -13,6 +13,5 @@ public static class IncomeTemplates
         resources.Register(CollectIconBase.TemplateOf(TutorialPrestigeCollector.TemplatePath, CollectIconPrestigeTutorial.Build, Palette.Selection));
         resources.Register(CollectIconBase.TemplateOf(GoldCollector.TemplatePath, CollectIconGold.Build, Palette.Worth));
         resources.Register(CollectIconBase.TemplateOf(FinishTrainingCollector.TemplatePath, CollectIconFinishTraining.Build, Palette.Gain));
-        resources.Register(BoostCollectPopup.Template());
     }
 }

@@ -154,9 +154,6 @@ public sealed class GVSG_Result : FightResultBase
         return tile;
     }
 
-    public static void Register(ResourceStore resources) =>
-        resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.Fight_Gym_Result.ResourcePath(), Build));
-
     public void SetHeadline(bool won)
     {
         if (winnerLabel is not null && FightManager.Instance?.arenaCameraManager?.GvsgTeamName is { Length: > 0 } gym)

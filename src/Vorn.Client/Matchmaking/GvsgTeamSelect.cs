@@ -4,7 +4,6 @@ using Vorn.Client.Foundation;
 using Vorn.Client.Globalization;
 using Vorn.Client.Model;
 using Vorn.Client.Roster;
-using Vorn.Client.Screens;
 using Vorn.Client.Screens.Navigation;
 using Vorn.Client.Screens.Popups;
 using Vorn.Common.Enums;
@@ -76,9 +75,6 @@ public sealed class GvsgTeamSelect : FighterSelect, IPhotonEventDependency
         return root.With(Row(gap: 32, padding: 48, align: CrossAlign.Stretch).With(
             Column().Grow().With(Spacer(104), Row(gap: 32, align: CrossAlign.Stretch).Grow().With(list, side))));
     }
-
-    public static void Register(ResourceStore resources) =>
-        resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.Fight_Gym_FighterSelectGvsg.ResourcePath(), Build));
 
     public override void Init()
     {

@@ -4,7 +4,6 @@ using Vorn.Client.Screens.Grids;
 using Vorn.Client.Screens.Navigation;
 using Vorn.Engine.Resources;
 using Vorn.Ui.Layout;
-using static Vorn.Ui.Layout.Nodes;
 
 namespace Vorn.Client.Matchmaking;
 
@@ -16,9 +15,6 @@ public sealed class GymFightMenu : GridScreen
 
     [Template("GUI/Screens/Fight/Gym/Menu")]
     public static Node Build() => BigSelectTemplates.TileScreen<GymFightMenu>(TileWidth, TileHeight, sequenced: false);
-
-    public static void Register(ResourceStore resources) =>
-        resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.Fight_Gym_Menu.ResourcePath(), Build));
 
     public override void Open(bool shouldAnimate)
     {
@@ -57,9 +53,6 @@ public sealed class GymFightDuration : GridScreen
     [Template("GUI/Screens/Fight/Gym/Duration")]
     public static Node Build() => BigSelectTemplates.TileScreen<GymFightDuration>(GymFightMenu.TileWidth, GymFightMenu.TileHeight, sequenced: false);
 
-    public static void Register(ResourceStore resources) =>
-        resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.Fight_Gym_Duration.ResourcePath(), Build));
-
     public override void Open(bool shouldAnimate)
     {
         base.Open(shouldAnimate);
@@ -81,38 +74,12 @@ public sealed class GymFightDuration : GridScreen
     void OnDuration() => ScreensManager.Instance?.OpenNewBundleScreen(KVLScreen_Type.Fight_Gym_FighterSelectGvsg, true, true, true, true);
 }
 
-/// <summary>A level as its number badge, for the level requirements of a tournament.</summary>
-public static class LevelStar
-{
-    public const string Path = "GUI/LevelStar";
-
-    [Template(Path)]
-    public static Node<Roster.Levels.LevelBar> Build()
-    {
-        var badge = Stack().Size(64, 64).Named("LevelStar");
-        var number = Image(Roster.Levels.LevelBar.NumberSprite(1), 64);
-        var level = badge.SceneObject.AddComponent<Roster.Levels.LevelBar>();
-        level.levelNumber = number.Component;
-        return badge.With(number).As(level);
-    }
-
-    public static void Register(ResourceStore resources) =>
-        resources.Register(new Template(Path, parent => Build().Build(parent ?? throw new InvalidOperationException(Path + " is made under a parent"), 64, 64).SceneObject));
-}
-
 /// <summary>The templates and hooks of gym matches, registered once.</summary>
 public static class MatchmakingTemplates
 {
     public static void Register(ResourceStore resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        QueueTimer.Register(resources);
-        GvsgTeamSelect.Register(resources);
-        GymVsGymFight.Register(resources);
-        GVSG_Result.Register(resources);
-        GymFightMenu.Register(resources);
-        GymFightDuration.Register(resources);
-        LevelStar.Register(resources);
         Fights.Arena.ArenaScene.ExtraStaging = (world, arena, _) =>
         {
             if (arena == Foundation.Util.GetGVSGArena())

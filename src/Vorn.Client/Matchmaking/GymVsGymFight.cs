@@ -198,9 +198,6 @@ public sealed class GymVsGymFight : KVLScreen, ICanHandleMatchmaking
         return Components.Card(width: 520, padding: 20).With(Row(gap: 20).With(picture, Column(gap: 8).Grow().With(name, score)));
     }
 
-    public static void Register(ResourceStore resources) =>
-        resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.Fight_Gym_Fight.ResourcePath(), Build));
-
     // ---- opening
 
     public void Init(GymVsGymMatchmakingMatchDTO dto, MatchmakingMatchCompletedDTO? completedDTO, List<(long Id, FighterInfo Fighter)>? opponentFighters,

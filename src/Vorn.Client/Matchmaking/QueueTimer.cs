@@ -53,14 +53,8 @@ public sealed class QueueTimer : Component
 
     static MatchmakingManager? Manager => MatchmakingManager.Instance;
 
-    [Template(MatchmakingManager.QueueTimerPath)]
-    public static Template Template() => new(MatchmakingManager.QueueTimerPath, parent =>
-    {
-        ArgumentNullException.ThrowIfNull(parent);
-        return Build().Build(parent, PanelWidth, TotalHeight).SceneObject;
-    });
-
-    static Node<QueueTimer> Build()
+    [Template(MatchmakingManager.QueueTimerPath, Width = PanelWidth, Height = TotalHeight)]
+    public static Node<QueueTimer> Build()
     {
         var root = Stack().Named("QueueTimer");
         root.SceneObject.AddComponent<Panel>().Depth = 900;
@@ -108,12 +102,6 @@ public sealed class QueueTimer : Component
         var bottom = Make<Widget>("BottomTable").Size(PanelWidth, 8);
         timer.bottomTable = bottom.Widget;
         return root.With(Column(gap: 8, align: CrossAlign.Stretch).With(header, Stack().Size(height: DropHeight).With(list, found), bottom)).As(timer);
-    }
-
-    public static void Register(ResourceStore resources)
-    {
-        ArgumentNullException.ThrowIfNull(resources);
-        resources.Register(Template());
     }
 
     // ---- set up by the manager

@@ -51,9 +51,6 @@ public sealed class Achievements : KVLScreen
         return root.With(content);
     }
 
-    public static void Register(ResourceStore resources) =>
-        resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.Manager_Achievements.ResourcePath(), Build));
-
     public override void Open(bool shouldAnimate)
     {
         if (AchievementManager.Instance?.GetOnboardingQuestDataInProgress() is not null && switchingTypeButton is not null)

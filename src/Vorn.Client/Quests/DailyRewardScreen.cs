@@ -72,9 +72,6 @@ public sealed class DailyRewardScreen : KVLScreen
         return root.With(veil, content);
     }
 
-    public static void Register(ResourceStore resources) =>
-        resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.DailyReward.ResourcePath(), Build));
-
     /// <summary>Whether the sign-in's record brings a reward given just now, which the screen then presents.</summary>
     public static bool IsGrantedNow(UserDailyRewardDTO? record) => record?.CountableItems is { Count: > 0 };
 

@@ -100,9 +100,6 @@ public sealed class IntroEventScreen : KVLScreen
         return root.With(content, contents);
     }
 
-    public static void Register(ResourceStore resources) =>
-        resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.IntroEventScreen.ResourcePath(), Build));
-
     public override void Init()
     {
         base.Init();

@@ -1,4 +1,3 @@
-using Vorn.Client.Screens;
 using Vorn.Engine.Resources;
 
 namespace Vorn.Client.Quests;
@@ -9,11 +8,6 @@ public static class QuestTemplates
     public static void Register(ResourceStore resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        Achievements.Register(resources);
-        resources.Register(BundleTemplates.FullScreen(AchievementPopper.TemplatePath, AchievementPopper.Build));
-        resources.Register(BundleTemplates.FullScreen(QuestProgressPopup.TemplatePath, QuestProgressPopup.Build));
-        IntroEventScreen.Register(resources);
-        DailyRewardScreen.Register(resources);
         resources.Register(new Template(MilestoneChest.TemplatePath, parent => MilestoneChest.Build().Build(parent!, 120, 150).SceneObject));
         resources.Register(new Template(MilestoneContentsDisplay.ContentElementPath,
             parent => Shop.Deals.PackageContentListItem.Build().Build(parent!, 800, 96).SceneObject));

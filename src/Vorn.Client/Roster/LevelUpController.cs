@@ -99,9 +99,6 @@ public sealed class LevelUpController : Component
         return spray;
     }
 
-    public static void Register(ResourceStore resources) =>
-        resources.Register(BundleTemplates.FullScreen(TemplatePath, Build));
-
     /// <summary>Starts the effect for the fighter, who had <paramref name="pointsBefore"/> before; dismissing it runs <paramref name="onDismissed"/>.</summary>
     public void Init(FighterInfo shown, int pointsBefore, Action onDismissed)
     {

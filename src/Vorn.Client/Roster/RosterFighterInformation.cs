@@ -22,7 +22,6 @@ public class RosterFighterInformation : FighterInformationElements
     public Widget? statusAnchor;
     Gym? skillsGym;
 
-    [Template("GUI/Roster/RosterEntry")]
     public static new Node<RosterFighterInformation> Build() => Build<RosterFighterInformation>();
 
     /// <summary>The entry's card: face, name, weight class and record, level, and a place for the fighter's status.</summary>

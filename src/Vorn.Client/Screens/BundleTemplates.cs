@@ -44,40 +44,22 @@ public static class BundleTemplates
     }
 
     /// <summary>A template that lays a node out at the interface's size under the parent it is made for.</summary>
-    public static Template FullScreen(string path, Func<Node> build) => new(path, parent =>
+    public static Template FullScreen(string path, Func<Node> build) => Sized(path, build, null, null);
+
+    /// <summary>A template laid out at a size of its own under its parent; a size not given is the interface's.</summary>
+    public static Template Sized(string path, Func<Node> build, float? width, float? height) => new(path, parent =>
     {
         var node = build();
         if (parent is null)
-            throw new InvalidOperationException(path + " is made under the interface root");
+            throw new InvalidOperationException(path + " is made under a parent");
         var size = ScreensManager.UISizes(parent.World);
-        return node.Build(parent, size.x, size.y).SceneObject;
+        return node.Build(parent, width ?? size.x, height ?? size.y).SceneObject;
     });
 
     public static void Register(ResourceStore resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        resources.Register(FullScreen(ScreensManager.BundleScreensPath, ScreensBundle));
-        NotReady.Register(resources);
-        resources.Register(new Template(ScreensManager.ResourceNavigationsPrefix + nameof(KVLNavigationPanel_Type.TitleWithCross), parent =>
-        {
-            if (parent is null)
-                throw new InvalidOperationException("The title bar is made under the interface root");
-            return TitleWithCross.Build().Build(parent, ScreensManager.UISizes(parent.World).x, TitleWithCross.BarHeight).SceneObject;
-        }));
         resources.Register(FullScreen(ScreensManager.ResourceNavigationsPrefix + nameof(KVLNavigationPanel_Type.SubtitleChange), SubTitleChange.Build));
-        resources.Register(FullScreen(Popups.PopupSystem.LoadingPopupPath, Popups.LoadingPopup.Build));
-        resources.Register(FullScreen(Accounts.SignIn.SelectLoginTypePopup.TemplatePath, Accounts.SignIn.SelectLoginTypePopup.Build));
-        resources.Register(Accounts.Deletion.SecureDeletePopup.Template());
         resources.Register(FullScreen(ScreensManager.ConnectingIconPath, ConnectingIcon));
-        resources.Register(new Template(Popups.PopupSystem.MessagePopupPath, parent =>
-        {
-            if (parent is null)
-                throw new InvalidOperationException("A message popup is made under the popup layer");
-            var size = ScreensManager.UISizes(parent.World);
-            var node = Popups.MessagePopup.Build();
-            node.Build(parent, size.x, size.y);
-            node.Component.BuildBody();
-            return node.SceneObject;
-        }));
     }
 }

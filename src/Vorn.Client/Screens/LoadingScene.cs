@@ -36,9 +36,6 @@ public sealed class LoadingScene : KVLScreen
         return root.With(Box(Palette.Background).Into(out screen.backSprite), column);
     }
 
-    public static void Register(ResourceStore resources) =>
-        resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.LoadingScene.ResourcePath(), Build));
-
     /// <summary>The action of the cancel button, which shows exactly while there is one; it also stops a time-out.</summary>
     public Action? cancelAction
     {

@@ -21,9 +21,6 @@ public sealed class NotReady : KVLScreen
         return root.With(Box(Palette.Background), column);
     }
 
-    public static void Register(ResourceStore resources) =>
-        resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.NotReady.ResourcePath(), Build));
-
     public override void Open(bool shouldAnimate)
     {
         if (ScreensManager.Instance is { CurrentNavigationPanel: not null } screens)

@@ -1,4 +1,3 @@
-using Vorn.Client.Screens;
 using Vorn.Engine.Resources;
 
 namespace Vorn.Client.Settings;
@@ -9,12 +8,8 @@ public static class SettingsTemplates
     public static void Register(ResourceStore resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.Settings_Settings.ResourcePath(), SettingsScreenTemplate.Build));
-        resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.ChooseProgressScreen.ResourcePath(), Accounts.Linking.ChooseProgressScreenView.Build));
         Help.HelpScreen.Register(resources);
         Outside.OutsideSteps.Register();
-        Vorn.Report.FavroBugReportPanel.Register(resources);
-        Accounts.SignIn.CredentialChooserPopup.Register(resources);
         Accounts.SignIn.LinkDevicePopup.Register(resources);
         // The ads provider's keys are values of a build that ships one; the local stand-in needs none.
         resources.Register(Vorn.Advertising.SDKSettings.ResourcePath, () => new Vorn.Advertising.SDKSettings());

@@ -54,8 +54,6 @@ public static class SocialBundlesHelper
             child.SceneObject.SetActive(false);
         return node.With(holder);
     }
-
-    public static void Register(ResourceStore resources) => resources.Register(BundleTemplates.FullScreen(BundlePath, Build));
 }
 
 /// <summary>The social bundle's tabs: a press pages the bundle, a page centred by a swipe chooses its tab.</summary>

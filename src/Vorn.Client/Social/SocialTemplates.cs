@@ -10,20 +10,6 @@ public static class SocialTemplates
     public static void Register(ResourceStore resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        Screen(resources, KVLScreen_Type.Social_Chat, Chat.ChatScreen.Build);
-        Screen(resources, KVLScreen_Type.Social_CommunityNews, News.CommunityNews.ListTemplate);
-        Screen(resources, KVLScreen_Type.Social_Friends, Friends.FriendsIndex.Build);
-        Screen(resources, KVLScreen_Type.Social_FriendsSearch, Friends.FriendsSearch.Build);
-        Screen(resources, KVLScreen_Type.Social_Index, SocialIndex.Build);
-        Screen(resources, KVLScreen_Type.Manager_Index, ManagerIndex.Build);
-        Screen(resources, KVLScreen_Type.Manager_HighScore_Index, Highscores.HighScoreIndex.Build);
-        Screen(resources, KVLScreen_Type.Manager_HighScore_TopFighter, Highscores.HighScoreFighter.Build);
-        Screen(resources, KVLScreen_Type.Manager_HighScore_TopGym, Highscores.HighScoreGym.Build);
-        Screen(resources, KVLScreen_Type.Manager_HighScore_TopManager, Highscores.HighScoreManager.Build);
-        Profiles.ManagerProfile.Register(resources);
-        SocialBundlesHelper.Register(resources);
-        Feed.LiveEventNotifier.Register(resources);
-        News.NewsPopup.Register(resources);
         Gyms.Main.MainScreen.ShowNewsPopup = News.NewsPopup.ShowIfAny;
     }
 

@@ -95,20 +95,24 @@ public static class GameEntry
         Foundation.FoundationStart.Run(world, settings);
         Sound.AudioManager.Instance?.Init();
         Screens.ScreensSetup.Run(world);
+        RegisterContent(world);
+        if (settings.Harness is { } harness)
+            Developer.Testing.Loops.TestLoopsSetup.Start(world, harness);
+        world.Scenes.LoadAsync(StartupScene.Name);
+    }
+
+    /// <summary>Registers the scenes, the templates and the made resources of every feature.</summary>
+    public static void RegisterContent(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
         world.Scenes.Register(StartupScene.Name, StartupScene.Build);
         Gyms.Scene.GymScene.Register(world, Gyms.Scene.GymScene.PlayersGymType);
-        Gyms.Main.MainScreenTemplate.Register(world.Resources);
-        Social.Maintenance.MaintenanceScreen.Register(world.Resources);
         Social.SocialTemplates.Register(world.Resources);
         Assets.AssetIcons.Register(world);
-        Developer.Overlays.FPSDisplay.Register(world.Resources);
         Shop.ShopTemplates.Register(world.Resources);
         Fights.FightScreens.Register(world.Resources);
-        Gyms.Design.GymDesignScreenTemplate.Register(world.Resources);
-        Gyms.Visit.GymVisitScreenTemplate.Register(world.Resources);
         Fights.Arena.ArenaScene.Register(world);
         Training.TrainingTemplates.Register(world.Resources);
-        Roster.RosterTemplates.Register(world.Resources);
         Settings.SettingsTemplates.Register(world.Resources);
         Quests.QuestTemplates.Register(world.Resources);
         Income.IncomeTemplates.Register(world.Resources);
@@ -118,8 +122,5 @@ public static class GameEntry
         Developer.Scenes.TestScenes.Register(world);
         Looks.Rendering.RendererPrep.Register(world.Resources);
         Looks.Rendering.Cubemaps.Register(world.Resources);
-        if (settings.Harness is { } harness)
-            Developer.Testing.Loops.TestLoopsSetup.Start(world, harness);
-        world.Scenes.LoadAsync(StartupScene.Name);
     }
 }

@@ -48,7 +48,6 @@ public sealed class BeltHandler : Component
 
     public static string BeltSprite(BeltType type) => "belt" + ((int)type + 1).ToString(CultureInfo.InvariantCulture);
 
-    [Template("GUI/Tournaments/Belts")]
     public static Node<BeltHandler> Build()
     {
         var row = Row(gap: 24).Size(height: 72).Named("Belts");

@@ -29,7 +29,6 @@ namespace Vorn.Client.Tournaments;
 /// <summary>The tournament screens' layouts, the tree's parts, the popups and the belts, registered once at start.</summary>
 public static class TournamentTemplates
 {
-    public const string LevelStarPath = "GUI/LevelStar";
     const float rowHeight = 152;
     const float top = TitleWithCross.BarHeight + 24;
 
@@ -46,7 +45,6 @@ public static class TournamentTemplates
         resources.Register(new Template(TournamentTreeView.ColumnPath, parent => StageColumn(parent)));
         resources.Register(new Template(TournamentTreeView.RewardPopupPath, parent => Popup(RewardPopup, parent)));
         resources.Register(new Template(TournamentOptionsScreen.RequirementsPopupPath, parent => Popup(RequirementsPopup, parent)));
-        resources.Register(new Template(LevelStarPath, parent => Built(LevelStar(), parent, 96, 96)));
         ModuleTemplates.Register(resources);
         BeltTemplates.Register(resources);
         League.LeagueTemplates.Register(resources);

@@ -140,11 +140,7 @@ public sealed class EquipmentInterface : Component
         return root;
     }
 
-    public static void Register(ResourceStore resources)
-    {
-        resources.Register(BundleTemplates.FullScreen(TemplatePath, Build));
-        ItemInfoWidget.Register(resources);
-    }
+    public static void Register(ResourceStore resources) => ItemInfoWidget.Register(resources);
 
     /// <summary>The panel of a screen, made under it the first time.</summary>
     public static EquipmentInterface? Create(SceneObject parent)

@@ -9,11 +9,7 @@ public static class TrainingTemplates
 {
     public static void Register(ResourceStore resources)
     {
-        TrainingScreen.TrainingScreenTemplate.Register(resources);
-        Result.SkillChangeScreen.Register(resources);
-        Widgets.TrainingElement.Register(resources);
         EquipmentInterface.Register(resources);
-        GuestCoaches.GuestCoachScreen.Register(resources);
         Automation.TrainingSteps.Register();
         if (!Service.IsRegistered<IFighterAvailabilityPrompts>())
         {

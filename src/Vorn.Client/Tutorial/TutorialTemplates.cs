@@ -9,7 +9,6 @@ public static class TutorialTemplates
     {
         ArgumentNullException.ThrowIfNull(world);
         ScriptedFights.Register(world.Resources);
-        Naming.ChooseManagerName.Register(world.Resources);
         Foundation.Scenes.SceneService.IsTutorialRunning = () => TutorialManager.Instance is { isTutorialCurrentlyRunning: true };
         Networking.NetworkServices.Host.TutorialRunning = () => TutorialManager.Instance is { isTutorialCurrentlyRunning: true };
         if (Sound.AudioManager.Instance is { } audio)

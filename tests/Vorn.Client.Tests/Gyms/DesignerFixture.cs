@@ -37,7 +37,6 @@ sealed class DesignerFixture : IDisposable
             model.Store.SaveKey(new StorageKey(key), 0, record);
         Storage.InstanceCache.Clear();
         ScreensSetup.Run(World);
-        GymDesignScreenTemplate.Register(World.Resources);
         GymManager.Instance!.Init();
         GymScene.Register(World, () => GymModelType.TinyBasement);
         Gym = GymScene.Build(World, GymModelType.TinyBasement);

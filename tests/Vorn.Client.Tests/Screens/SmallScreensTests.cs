@@ -10,8 +10,6 @@ public sealed class SmallScreensTests : IDisposable
 {
     readonly ScreenFixture game = new(KVLScreen_Type.Main, KVLScreen_Type.Fighter_History);
 
-    public SmallScreensTests() => LoadingScene.Register(game.World.Resources);
-
     public void Dispose() => game.Dispose();
 
     [Fact]

@@ -5,7 +5,6 @@ using Vorn.Client.Screens;
 using Vorn.Client.Screens.Navigation.Onboarding;
 using Vorn.Client.Shop;
 using Vorn.Client.Shop.Equipment;
-using Vorn.Client.Shop.Prices;
 using Vorn.Client.Tests.Screens;
 using Vorn.Common.Enums;
 using Vorn.Common.GridStorage;
@@ -26,7 +25,6 @@ public sealed class EquipmentShopTests : IDisposable
     public EquipmentShopTests()
     {
         DesignTables.Install(design);
-        CurrencyPriceTemplates.Register(game.World.Resources);
         GymManager.Instance!.Init();
     }
 

@@ -19,7 +19,6 @@ public sealed class PriceTests : IDisposable
     public PriceTests()
     {
         DesignTables.Install(design);
-        CurrencyPriceTemplates.Register(game.World.Resources);
         AccountState.UpdateUserInfo(new UserInfoResponse(5, "Manager", (byte)UserAuthorizationLevel.Normal, null, null, 0, 0, 0));
         AccountState.User!.UpdateCountableItem([new CountableItemDTO(1000, 1200), new CountableItemDTO(1001, 30)], rewrite: true);
     }
@@ -163,7 +162,6 @@ public sealed class PriceTests : IDisposable
     [Fact]
     public void The_cash_popup_bursts_its_sparks_over_five_cycles_and_the_coins_fly_at_the_storms_own_amount()
     {
-        Vorn.Client.Shop.Bank.CashPurchaseCompletePopup.Register(game.World.Resources);
         var popup = game.World.Resources.Load<Vorn.Engine.Resources.Template>(Vorn.Client.Shop.Bank.CashPurchaseCompletePopup.TemplatePath)!
             .Instantiate(game.Root.SceneObject).GetComponent<Vorn.Client.Shop.Bank.CashPurchaseCompletePopup>()!;
         // Pack 4 gives 400,000 cash: 166 sparks by the amount, held to the most of 100; the coins stay at 30 an emitter.

@@ -24,7 +24,6 @@ static class DesignerScene
         InstallDesignData();
         ScreensSetup.Run(world);
         Vorn.Client.Sound.AudioManager.Instance?.Init();
-        GymDesignScreenTemplate.Register(world.Resources);
         var manager = GymManager.Instance!;
         manager.Init();
         var model = manager.Gym!;

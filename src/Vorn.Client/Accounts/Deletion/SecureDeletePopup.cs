@@ -139,7 +139,9 @@ public sealed class SecureDeletePopup : PopupPanel
 
     Node? body;
 
-    internal static Template Template() => new(TemplatePath, parent =>
+    /// <summary>The popup laid out over the interface and kept hidden until it is shown.</summary>
+    [Template(TemplatePath)]
+    public static SceneObject Make(SceneObject? parent)
     {
         if (parent is null)
             throw new InvalidOperationException("The delete confirmation is made under the popup layer");
@@ -152,5 +154,5 @@ public sealed class SecureDeletePopup : PopupPanel
         node.Component.okBtn?.SceneObject.SetActive(false);
         node.SceneObject.SetActive(false);
         return node.SceneObject;
-    });
+    }
 }

@@ -1,7 +1,6 @@
 using System.Drawing;
 using Vorn.Client.Accounts.Credentials;
 using Vorn.Client.Globalization;
-using Vorn.Client.Screens;
 using Vorn.Common.Types;
 using Vorn.Engine;
 using Vorn.Engine.Resources;
@@ -54,7 +53,7 @@ public sealed class CredentialChoice : Component
 
     static UiColor Colour(Color color) => new(color.R / 255f, color.G / 255f, color.B / 255f, color.A / 255f);
 
-    [Template(TemplatePath)]
+    [Template(TemplatePath, Width = 560, Height = 96)]
     public static Node<CredentialChoice> Build()
     {
         CredentialChoice? choice = null;
@@ -139,11 +138,5 @@ public sealed class CredentialChooserPopup : Component
         popup = dialog.SceneObject.AddComponent<CredentialChooserPopup>();
         popup.buttonGrid = grid.SceneObject;
         return dialog.As(popup);
-    }
-
-    public static void Register(ResourceStore resources)
-    {
-        resources.Register(new Template(CredentialChoice.TemplatePath, parent => CredentialChoice.Build().Build(parent!, 560, 96).SceneObject));
-        resources.Register(BundleTemplates.FullScreen(TemplatePath, Build));
     }
 }

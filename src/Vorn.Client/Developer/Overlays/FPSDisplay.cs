@@ -1,5 +1,4 @@
 using System.Globalization;
-using Vorn.Client.Screens;
 using Vorn.Engine;
 using Vorn.Engine.Resources;
 using Vorn.Ui.Drawing;
@@ -62,6 +61,4 @@ public sealed class FPSDisplay : Component
         text.Component.Markup = false;
         return root.With(box.With(text));
     }
-
-    public static void Register(ResourceStore resources) => resources.Register(BundleTemplates.FullScreen(TemplatePath, Build));
 }

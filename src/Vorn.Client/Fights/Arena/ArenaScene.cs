@@ -4,7 +4,6 @@ using Vorn.Art.Arenas;
 using Vorn.Client.Fights.Animation;
 using Vorn.Client.Fights.Cameras;
 using Vorn.Client.Fights.Playback;
-using Vorn.Client.Fights.Screens;
 using Vorn.Engine;
 using Vorn.Engine.Animation;
 using Vorn.Engine.Drawing;
@@ -46,15 +45,6 @@ public static class ArenaScene
             world.Scenes.Register(SceneName(arena), w => Build(w, arena));
         }
         FightFlowSequenceGuru.Register(world);
-        Client.Screens.LoadingScene.Register(world.Resources);
-        FightArenaFight.Register(world.Resources);
-        FightArenaVersus.Register(world.Resources);
-        FightArenaBreakdown.Register(world.Resources);
-        FightArenaResult.Register(world.Resources);
-        ArenaSelectionScreen.Register(world.Resources);
-        AllFightersHistory.Register(world.Resources);
-        FightInfo.Register(world.Resources);
-        FightDifficulty.Register(world.Resources);
     }
 
     static Material Shared(string key, Func<Material> make)

@@ -1,4 +1,3 @@
-using Vorn.Client.Screens;
 using Vorn.Client.Screens.Grids;
 using Vorn.Engine.Resources;
 using Vorn.Ui.Layout;
@@ -13,7 +12,4 @@ public static class FightIndexTemplate
 
     [Template("GUI/Screens/Fight/IndexFirst")]
     public static Node Build() => BigSelectTemplates.TileScreen<FightIndex>(TileWidth, TileHeight, sequenced: true);
-
-    public static void Register(ResourceStore resources) =>
-        resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.Fight_IndexFirst.ResourcePath(), Build));
 }

@@ -1,6 +1,5 @@
 using Vorn.Client.Fights.Hub;
 using Vorn.Client.Globalization;
-using Vorn.Client.Screens;
 using Vorn.Engine.Resources;
 using Vorn.Ui.Layout;
 using Vorn.Ui.Theme;
@@ -90,8 +89,5 @@ public static class QuickFightTemplates
 
     public static void Register(ResourceStore resources)
     {
-        resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.Fight_Quick_FightOpponentTypeSelect.ResourcePath(), OpponentTypeSelect));
-        resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.Fight_Quick_Found.ResourcePath(), Found));
-        resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.Fight_Quick_FriendsSelect.ResourcePath(), FriendsSelect));
     }
 }

@@ -45,9 +45,6 @@ public sealed class AllFightersHistory : KVLScreen
         return root;
     }
 
-    public static void Register(ResourceStore resources) =>
-        resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.AllHistory.ResourcePath(), Build));
-
     public override void Init()
     {
         base.Init();

@@ -82,9 +82,6 @@ public sealed class ArenaSelectionScreen : KVLScreen
             Stack().Named("ArenaPanel").Size(800).With(glow, Column(padding: 20, align: CrossAlign.Center).With(card))));
     }
 
-    public static void Register(ResourceStore resources) =>
-        resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.Shop_ArenaSelection.ResourcePath(), Build));
-
     public override void Init()
     {
         base.Init();

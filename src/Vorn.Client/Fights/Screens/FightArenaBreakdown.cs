@@ -71,9 +71,6 @@ public class FightArenaBreakdown : KVLScreen
         return root.With(Column(padding: 40, align: CrossAlign.Center).Justify(MainAlign.Center).With(panel));
     }
 
-    public static void Register(ResourceStore resources) =>
-        resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.Fight_Arena_Breakdown.ResourcePath(), Build));
-
     public void InitWithValues(BreakdownScore leftFightRounds, BreakdownScore rightFightRounds, string roundText, string timeText, bool isRound,
         Action? buttonAction, Action? rematch)
     {

@@ -140,9 +140,6 @@ public sealed class FightArenaFight : KVLScreen
         return holder.With(track, flash, fill);
     }
 
-    public static void Register(ResourceStore resources) =>
-        resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.Fight_Arena_Fight.ResourcePath(), Build));
-
     public void Init(ParticipantData leftFighterData, ParticipantData rightFighterData, SceneObject? playerPhysical, SceneObject? opponentPhysical)
     {
         leftParticipant?.Init(true, leftFighterData, playerPhysical);

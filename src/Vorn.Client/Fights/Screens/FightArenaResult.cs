@@ -5,7 +5,6 @@ using Vorn.Client.Foundation;
 using Vorn.Client.Globalization;
 using Vorn.Client.Model;
 using Vorn.Client.Roster;
-using Vorn.Client.Screens;
 using Vorn.Client.Screens.Widgets.Tweens;
 using Vorn.Client.Sound;
 using Vorn.Common.Enums;
@@ -112,9 +111,6 @@ public sealed class FightArenaResult : FightResultBase
         figure = tile.Component;
         return tile;
     }
-
-    public static void Register(ResourceStore resources) =>
-        resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.Fight_Arena_Result.ResourcePath(), Build));
 
     public override void Init()
     {

@@ -88,9 +88,6 @@ public sealed class FightArenaVersus : KVLScreen, ICanLoadResources
         return tile;
     }
 
-    public static void Register(ResourceStore resources) =>
-        resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.Fight_Arena_Versus.ResourcePath(), Build));
-
     public void Init(ParticipantData leftFighter, UnspoiledStats? leftFighterRecord, ParticipantData rightFighter, UnspoiledStats? rightFighterRecord,
         ArenaOwner owner)
     {

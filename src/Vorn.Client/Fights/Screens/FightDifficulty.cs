@@ -55,9 +55,6 @@ public sealed class FightDifficulty : KVLScreen
             Heading(ScriptLocalization.Screens_QuickFight.reward), Heading(ScriptLocalization.Screens_QuickFight.fee));
     }
 
-    public static void Register(ResourceStore resources) =>
-        resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.Fight_Quick_Difficulty.ResourcePath(), Build));
-
     public override void Init()
     {
         PopupSystem.HideLoadingAnimation(-0.001f);

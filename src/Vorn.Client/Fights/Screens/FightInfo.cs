@@ -146,9 +146,6 @@ public sealed class FightInfo : KVLScreen
         return card;
     }
 
-    public static void Register(ResourceStore resources) =>
-        resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.Fight_HistoryFightInfo.ResourcePath(), Build));
-
     public override void Init()
     {
         base.Init();

@@ -65,9 +65,5 @@ public static class FighterSelectTemplates
 
     public static void Register(ResourceStore resources)
     {
-        resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.Fight_Quick_FighterSelect.ResourcePath(), Quick));
-        resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.CampaignFighterSelect.ResourcePath(), Campaign));
-        resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.Roster_Index.ResourcePath(), Roster));
-        resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.Fight_Quick_FriendlyFighterSelect.ResourcePath(), Friendly));
     }
 }

@@ -32,7 +32,6 @@ public sealed class LanguageSelectionDropDown : Component
 
     public bool IsExpanded => list is { SceneObject.ActiveSelf: true };
 
-    [Template("GUI/Settings/LanguageSelectionDropDown")]
     public static Node<LanguageSelectionDropDown> Build(float width = 640)
     {
         LanguageSelectionDropDown? dropDown = null;

@@ -20,7 +20,6 @@ public sealed class RegionSelectorWidget : Component
     /// <summary>Builds the search window's popup under the interface root, returning its window.</summary>
     public Func<UiRoot, SearchWindow> searchWindowTemplate = BuildSearchWindow;
 
-    [Template("GUI/Settings/RegionSelector")]
     public static Node<RegionSelectorWidget> Build(float width = 640)
     {
         RegionSelectorWidget? widget = null;

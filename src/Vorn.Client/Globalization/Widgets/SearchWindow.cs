@@ -29,7 +29,6 @@ public sealed class SearchWindow : Component
     public Action<string>? onResultSelected;
     ISearchEngine<ISearchResultData>? _searchEngine;
 
-    [Template("GUI/Settings/SearchWindow")]
     public static Node<PopupFrame> Build(string title, out SearchWindow window)
     {
         var popup = Components.Popup(title, 900, 820);

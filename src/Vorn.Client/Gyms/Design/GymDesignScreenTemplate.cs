@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vorn.Client.Globalization;
-using Vorn.Client.Screens;
 using Vorn.Client.Screens.Widgets.Small;
 using Vorn.Engine;
 using Vorn.Engine.Resources;
@@ -103,8 +102,6 @@ public static class GymDesignScreenTemplate
         panel.AddComponent<SlideAnchor>().Set(tween, up ? PanelSlide : -PanelSlide);
         return tween;
     }
-
-    public static void Register(ResourceStore resources) => resources.Register(BundleTemplates.FullScreen(TemplatePath, Build));
 
     /// <summary>Takes the laid-out place as the tween's start once layout has run.</summary>
     sealed class SlideAnchor : Component

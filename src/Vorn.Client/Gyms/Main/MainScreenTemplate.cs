@@ -190,6 +190,4 @@ public static class MainScreenTemplate
         slide.Enabled = false;
         return slide;
     }
-
-    public static void Register(ResourceStore resources) => resources.Register(BundleTemplates.FullScreen(TemplatePath, Build));
 }

@@ -1,5 +1,4 @@
 using Vorn.Client.Globalization;
-using Vorn.Client.Screens;
 using Vorn.Client.Screens.Widgets.Small;
 using Vorn.Engine;
 using Vorn.Engine.Resources;
@@ -55,8 +54,6 @@ public static class GymVisitScreenTemplate
             Row(gap: 24).With(Spacer(), roster, home));
         return root.With(touch, layout);
     }
-
-    public static void Register(ResourceStore resources) => resources.Register(BundleTemplates.FullScreen(TemplatePath, Build));
 
     /// <summary>Touches of the room behind the card pan the view.</summary>
     sealed class BackgroundTouch : Component, IPressHandler

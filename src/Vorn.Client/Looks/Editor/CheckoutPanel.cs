@@ -152,7 +152,7 @@ public sealed class CheckoutItem : Component
 
     public void OnCross() => removeCallback?.Invoke(this);
 
-    [Template(ItemTemplateName)]
+    [Template(ItemTemplateName, Width = 696, Height = 96)]
     public static Node Build()
     {
         var row = Components.Card(height: 96, width: 696).Named("CheckoutItem");

@@ -283,7 +283,7 @@ public static class LookEditorTemplates
         return root;
     }
 
-    [Template(VisualCustomization.MakeoverTemplate)]
+    [Template(VisualCustomization.MakeoverTemplate, Width = 1920, Height = 1080)]
     public static Node Makeover()
     {
         var root = Stack().Named("MakeoverFX");

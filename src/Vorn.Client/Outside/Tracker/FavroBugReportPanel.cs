@@ -33,8 +33,6 @@ public sealed class FavroBugReportPanel : PopupPanel
         return template.Instantiate<FavroBugReportPanel>(root);
     }
 
-    public static void Register(ResourceStore resources) => resources.Register(BundleTemplates.FullScreen(TemplatePath, Build));
-
     public override void Show()
     {
         cardTitle?.SetSilently("");

@@ -33,7 +33,6 @@ public sealed class FighterScheduleElements : Component
     public long fighterViewedID;
     public FightHistoryDTO? myDTO;
 
-    [Template("GUI/History/FightRow")]
     public static Node<FighterScheduleElements> Build()
     {
         var card = Components.Card(height: Height).Named("FightRow");

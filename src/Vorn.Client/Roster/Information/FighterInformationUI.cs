@@ -47,7 +47,6 @@ public sealed class FighterInformationUI : Component
 
     static FighterHelper? Helper => FighterHelper.Instance;
 
-    [Template("GUI/Fighter/InformationBlock")]
     public static Node<FighterInformationUI> Build(float width)
     {
         var root = Column(gap: 20).Size(width).Named("FighterInformation");

@@ -28,7 +28,6 @@ public sealed class FighterStatItem : Component
 
     public byte skillId => id;
 
-    [Template("GUI/Fighter/StatItem")]
     public static Node<FighterStatItem> Build(float width)
     {
         var row = Column(gap: 6).Size(width, Height).Pad(8, 4).Named("StatItem");

@@ -25,7 +25,6 @@ public sealed class StatisticsCircle : Component
     public Label? percentLabel;
     public List<Tweener> multiTweener = [];
 
-    [Template("GUI/Statistics/Circle")]
     public static Node<StatisticsCircle> Build(string title)
     {
         var root = Column(gap: 10, align: CrossAlign.Center).Size(Width, Size + 72).Named("StatisticsCircle");

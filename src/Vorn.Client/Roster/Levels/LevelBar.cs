@@ -23,7 +23,6 @@ public sealed class LevelBar : Component
     public static string NumberSprite(int level) => "save_numbers_" + level.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The level badge with the bar and the points beside it.</summary>
-    [Template("GUI/Levels/LevelBar")]
     public static Node<LevelBar> Build(float width = 360)
     {
         var row = Row(gap: 16).Size(width, 64).Named("LevelBar");

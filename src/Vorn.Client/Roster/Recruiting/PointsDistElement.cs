@@ -40,7 +40,6 @@ public sealed class PointsDistElement : Component
     public Routine? flashRoutine;
     public bool StillFlashing;
 
-    [Template("GUI/Roster/PointsRow")]
     public static Node<PointsDistElement> Build(float width)
     {
         var root = Stack().Size(width, Height).Named("PointsRow");

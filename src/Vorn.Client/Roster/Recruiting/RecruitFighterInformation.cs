@@ -54,7 +54,6 @@ public sealed class RecruitFighterInformation : FighterInformationElements
     /// <summary>Opens the skills of the centred candidate; a card not centred is centred instead.</summary>
     public Action<RecruitFighterInformation>? skillsAction;
 
-    [Template("GUI/Roster/RecruitCard")]
     public static new Node<RecruitFighterInformation> Build()
     {
         var root = Stack().Size(Width, Height).Named("RecruitCard");

@@ -19,7 +19,6 @@ public sealed class SkillToolTipCollection : Component
     public TweenAlpha? alphaTween;
     public Widget? grid;
 
-    [Template("GUI/Skills/SkillTooltip")]
     public static Node<SkillToolTipCollection> Build(float width)
     {
         var frame = Box(Palette.Raised, width, null, "Ui/Round12").Pad(12, 12).Named("SkillTooltip");

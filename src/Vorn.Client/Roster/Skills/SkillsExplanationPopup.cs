@@ -34,7 +34,7 @@ public sealed class SkillsExplanationPopup : Component, IRenderSceneExecutor
 
     public int GetId() => GetHashCode();
 
-    [Template(TemplatePath)]
+    [Template(TemplatePath, Width = 1920, Height = 1080)]
     public static Node<SkillsExplanationPopup> Build()
     {
         var popup = Components.Popup(Globalization.ScriptLocalization.Screens_Titles.skills, 1560, 880);

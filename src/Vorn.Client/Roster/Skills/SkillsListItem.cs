@@ -38,7 +38,6 @@ public sealed class SkillsListItem : Component
     /// <summary>Whether the bar shows a base attribute, on the attribute scale rather than the level's.</summary>
     public bool isAttribute;
 
-    [Template("GUI/Skills/SkillRow")]
     public static Node<SkillsListItem> Build(float width)
     {
         var root = Stack().Size(width, Height).Named("SkillRow");

@@ -23,7 +23,6 @@ public class SkillsProgressBar : Component
     public float targetValue;
     public float lerp;
 
-    [Template("GUI/Skills/SkillBar")]
     public static Node<SkillsProgressBar> Build() => Build<SkillsProgressBar>(360, 20);
 
     /// <summary>The bar's look for a bar component of any kind: a dark track, a blue fill and a small glowing thumb.</summary>

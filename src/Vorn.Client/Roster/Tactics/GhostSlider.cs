@@ -55,7 +55,7 @@ public sealed class GhostSlider : Component
 /// <summary>The ghost thumb's look: a pale knob on an invisible track as wide as the slider's.</summary>
 public static class GhostSliderTemplate
 {
-    [Vorn.Ui.Layout.Template(TacticsSlider.GhostSliderPath)]
+    [Vorn.Ui.Layout.Template(TacticsSlider.GhostSliderPath, Width = 600, Height = 56)]
     public static Vorn.Ui.Layout.Node<GhostSlider> Build()
     {
         var root = Vorn.Ui.Layout.Nodes.Make<Widget>("GhostSlider");

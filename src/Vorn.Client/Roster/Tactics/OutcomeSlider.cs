@@ -31,7 +31,6 @@ public sealed class OutcomeSlider : Component
 
     public const float Height = 84;
 
-    [Template("GUI/Tactics/OutcomeSlider")]
     public static Node<OutcomeSlider> Build()
     {
         var root = Column(gap: 8).Size(height: Height).Named("OutcomeSlider");

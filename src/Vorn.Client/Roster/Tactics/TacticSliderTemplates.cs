@@ -11,10 +11,8 @@ public static class TacticSliderTemplates
 {
     public const float Height = 132;
 
-    [Template("GUI/Tactics/PercentSlider")]
     public static Node<TacticsSliderDefault> Percent() => SliderRow<TacticsSliderDefault>(steps: 101);
 
-    [Template("GUI/Tactics/GroupSlider")]
     public static Node<TacticsSliderPreSet> Group() => SliderRow<TacticsSliderPreSet>(steps: 0);
 
     /// <summary>How far the guide's framed area reaches past each end of the track, before the frame's own inset.</summary>

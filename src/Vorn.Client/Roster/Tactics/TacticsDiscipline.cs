@@ -40,7 +40,6 @@ public sealed class TacticsDiscipline : Component
     /// <summary>The column the sliders fill.</summary>
     public Widget? sliderArea;
 
-    [Template("GUI/Tactics/Discipline")]
     public static Node<TacticsDiscipline> Build()
     {
         var card = Components.Card(height: Height, width: Width, padding: 40).Named("Discipline");

@@ -36,7 +36,6 @@ public sealed class Talent_Button : Component
     /// <summary>The icon of <paramref name="id"/>, or of talent 1 when no such icon was drawn.</summary>
     public static string SelectIcon(int id) => SpriteAtlas.Shared.Has(IconName(id)) ? IconName(id) : IconName(1);
 
-    [Template("GUI/Talents/TalentButton")]
     public static Node<Talent_Button> Build()
     {
         var root = Stack().Size(Size, Size).Named("TalentButton");

@@ -92,7 +92,7 @@ public sealed class TitleWithCross : NavigationPanel
 
     // ---- the template
 
-    [Template("GUI/NavigationPanel/TitleWithCross")]
+    [Template("GUI/NavigationPanel/TitleWithCross", Height = BarHeight)]
     public static Node<TitleWithCross> Build()
     {
         var root = Stack().Named("TitleWithCross").Size(height: BarHeight);

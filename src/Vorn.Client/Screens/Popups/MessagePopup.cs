@@ -32,8 +32,20 @@ public class MessagePopup : PopupPanel
 
     public PopupSystem? Layer { get; set; }
 
-    [Template("GUI/MessagePopup")]
     public static Node<MessagePopup> Build() => Build<MessagePopup>();
+
+    /// <summary>The message popup laid out over the interface, its body built once it has its size.</summary>
+    [Template("GUI/MessagePopup")]
+    public static SceneObject Make(SceneObject? parent)
+    {
+        if (parent is null)
+            throw new InvalidOperationException("A message popup is made under the popup layer");
+        var size = ScreensManager.UISizes(parent.World);
+        var node = Build();
+        node.Build(parent, size.x, size.y);
+        node.Component.BuildBody();
+        return node.SceneObject;
+    }
 
     /// <summary>The message popup's frame and buttons for a popup of its own kind.</summary>
     public static Node<T> Build<T>() where T : MessagePopup, new()

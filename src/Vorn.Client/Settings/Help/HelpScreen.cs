@@ -168,7 +168,6 @@ public sealed class HelpScreen : KVLScreen
     public static void Register(ResourceStore resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.Help_HelpScreen.ResourcePath(), Build));
         HelpComponents.Register(resources);
     }
 }

@@ -75,7 +75,6 @@ public sealed class CashPurchaseCompletePopup : Component
 
     protected override void OnDestroy() => CancelInvoke();
 
-    [Template(TemplatePath)]
     public static Node<CashPurchaseCompletePopup> Build()
     {
         var frame = Components.Popup(Globalization.ScriptLocalization.Screens_Shop_Bank.Purchased, 900, 640);
@@ -114,7 +113,9 @@ public sealed class CashPurchaseCompletePopup : Component
         body = null;
     }
 
-    public static void Register(ResourceStore resources) => resources.Register(new Template(TemplatePath, parent =>
+    /// <summary>The popup laid out over the interface, its body built once it has its size.</summary>
+    [Template(TemplatePath)]
+    public static SceneObject Make(SceneObject? parent)
     {
         if (parent is null)
             throw new InvalidOperationException("The cash popup is made under a screen");
@@ -124,5 +125,5 @@ public sealed class CashPurchaseCompletePopup : Component
         node.SceneObject.GetComponent<CashPurchaseCompletePopup>()!.BuildBody();
         node.SceneObject.LocalPosition = Vector3.Zero;
         return node.SceneObject;
-    }));
+    }
 }

@@ -140,6 +140,4 @@ public sealed class IAPStoreBundleScreens : KVLBundleScreens
 
     /// <summary>The tabs stand just below the title bar.</summary>
     const float TitleRoomForTabs = 136;
-
-    public static void Register(ResourceStore resources) => resources.Register(BundleTemplates.FullScreen(ShopBundlesHelper.BankBundlePath, Build));
 }

@@ -227,7 +227,6 @@ public sealed class BundleContentScreen : PopupPanel
 
     public static void HideIAPBundleContentScreen() => shown?.Hide();
 
-    [Template(TemplatePath)]
     public static Node<BundleContentScreen> Build()
     {
         var frame = Components.Popup("", 760, 760);
@@ -357,7 +356,9 @@ public sealed class BundleContentScreen : PopupPanel
     public string BundleName => bundleName;
     public IReadOnlyList<IContentItemPresentation> Items => _items;
 
-    public static void Register(Vorn.Engine.Resources.ResourceStore resources) => resources.Register(new Template(TemplatePath, parent =>
+    /// <summary>The popup laid out over the interface, its body built once it has its size.</summary>
+    [Template(TemplatePath)]
+    public static SceneObject Make(SceneObject? parent)
     {
         if (parent is null)
             throw new InvalidOperationException("The content popup is made under the interface root");
@@ -372,5 +373,5 @@ public sealed class BundleContentScreen : PopupPanel
             list.Panel.Depth = 5001;
         node.SceneObject.LocalPosition = new Vector3(0, 0, 0);
         return node.SceneObject;
-    }));
+    }
 }

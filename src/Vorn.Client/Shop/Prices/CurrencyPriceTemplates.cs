@@ -15,10 +15,10 @@ public static class CurrencyPriceTemplates
     public const string OneRowPath = ResourcePrefix + "CurrencyPrice";
     public const string DoubleRowPath = ResourcePrefix + "CurrencyPriceDoubleRow";
 
-    [Template(OneRowPath)]
+    [Template(OneRowPath, Width = 0, Height = 56)]
     public static Node<CurrencyPrice> OneRow() => Build(doubleRow: false);
 
-    [Template(DoubleRowPath)]
+    [Template(DoubleRowPath, Width = 0, Height = 56)]
     public static Node<CurrencyPrice> DoubleRow() => Build(doubleRow: true);
 
     static Node<CurrencyPrice> Build(bool doubleRow)
@@ -80,20 +80,4 @@ public static class CurrencyPriceTemplates
         price = made.Component;
         return slot.With(made);
     }
-
-    public static void Register(ResourceStore resources)
-    {
-        ArgumentNullException.ThrowIfNull(resources);
-        resources.Register(Element(OneRowPath, OneRow));
-        resources.Register(Element(DoubleRowPath, DoubleRow));
-    }
-
-    static Template Element(string path, Func<Node> build) => new(path, parent =>
-    {
-        var node = build();
-        if (parent is null)
-            throw new InvalidOperationException(path + " is made under an anchor");
-        node.Build(parent, 0, 56);
-        return node.SceneObject;
-    });
 }

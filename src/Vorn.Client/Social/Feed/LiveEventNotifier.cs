@@ -83,8 +83,6 @@ public sealed class LiveEventNotifier : Component
         return root.With(card);
     }
 
-    public static void Register(ResourceStore resources) => resources.Register(BundleTemplates.FullScreen(FeedManager.BannerPath, Build));
-
     const float LookEvery = 0.5f;
     float sinceLook;
 

@@ -115,6 +115,4 @@ public sealed class MaintenanceScreen : CommunityNews
         var content = Row(gap: 96, align: CrossAlign.Stretch).With(heading.Align(CrossAlign.Center), news);
         return root.With(Stack(padding: 96).With(content));
     }
-
-    public static void Register(ResourceStore resources) => resources.Register(BundleTemplates.FullScreen(TemplatePath, Build));
 }

@@ -34,7 +34,6 @@ public sealed class NewsPopup : Component
         return popup is not null;
     }
 
-    [Template(TemplatePath)]
     public static Node Build()
     {
         var frame = Components.Popup("", 1100, 640);
@@ -61,7 +60,9 @@ public sealed class NewsPopup : Component
         description!.Markup = false;
     }
 
-    public static void Register(ResourceStore resources) => resources.Register(new Template(TemplatePath, parent =>
+    /// <summary>The popup laid out over the interface, its body built once it has its size.</summary>
+    [Template(TemplatePath)]
+    public static SceneObject Make(SceneObject? parent)
     {
         if (parent is null)
             throw new InvalidOperationException("The news popup is made under the interface root");
@@ -73,7 +74,7 @@ public sealed class NewsPopup : Component
         if (node.SceneObject.GetComponent<Panel>() is { } panel)
             panel.Depth = 4500;
         return node.SceneObject;
-    }));
+    }
 
     public void Init(CommunityNewsItem post)
     {

@@ -63,7 +63,9 @@ public sealed class ManagerProfile : Component
         return profile;
     }
 
-    public static void Register(ResourceStore resources) => resources.Register(new Template(TemplatePath, parent =>
+    /// <summary>The popup laid out over the interface, its body built once it has its size.</summary>
+    [Template(TemplatePath)]
+    public static SceneObject Make(SceneObject? parent)
     {
         if (parent is null)
             throw new InvalidOperationException("A manager profile is made under the interface root");
@@ -74,9 +76,8 @@ public sealed class ManagerProfile : Component
         if (node.SceneObject.GetComponent<Panel>() is { } panel)
             panel.Depth = 4000;
         return node.SceneObject;
-    }));
+    }
 
-    [Template(TemplatePath)]
     public static Node Build()
     {
         var frame = Components.Popup("", 1200, 760);

@@ -40,7 +40,6 @@ public sealed class UserAgreementPopup : Component
         set => accepted.value = value;
     }
 
-    [Template(TemplatePath)]
     public static Node<PopupFrame> Build(out UserAgreementPopup popup)
     {
         var frame = Components.Popup(ScriptLocalization.Screens_Agreement.title, 1180, 860);

@@ -65,7 +65,6 @@ public sealed class Splash : Component
         }
     }
 
-    [Template(TemplatePath)]
     public static Node<Widget> Build(out Splash splash)
     {
         var root = Stack().Named("Splash");

@@ -75,9 +75,6 @@ public sealed class GuestCoachScreen : KVLScreen
         return root.With(content);
     }
 
-    public static void Register(ResourceStore resources) =>
-        resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.Fighter_GuestCoach.ResourcePath(), Build));
-
     public override void Init()
     {
         FillData();

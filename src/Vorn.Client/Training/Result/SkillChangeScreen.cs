@@ -175,8 +175,6 @@ public sealed class SkillChangeScreen : KVLScreen
         return root;
     }
 
-    public static void Register(ResourceStore resources) => resources.Register(BundleTemplates.FullScreen(TemplatePath, Build));
-
     /// <summary>Hidden, then on "start" the window rises and fades in; "end" settles the eater after the conveyor.</summary>
     static AnimatorController Controller => controller ??= MakeController();
 

@@ -195,6 +195,4 @@ public static class TrainingScreenTemplate
         root.With(dim, Stack().Justify(MainAlign.Center).Align(CrossAlign.Center).With(card));
         return root;
     }
-
-    public static void Register(ResourceStore resources) => resources.Register(BundleTemplates.FullScreen(TemplatePath, Build));
 }

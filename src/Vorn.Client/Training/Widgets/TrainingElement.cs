@@ -45,7 +45,7 @@ public sealed class TrainingElement : Component
 
     public bool IsComplete => complete;
 
-    [Template(TemplatePath)]
+    [Template(TemplatePath, Width = Width, Height = Height)]
     public static Node Build()
     {
         var root = Stack().Named("TrainingSlim");
@@ -65,9 +65,6 @@ public sealed class TrainingElement : Component
         element.pivot = card.SceneObject;
         return root.With(card);
     }
-
-    public static void Register(ResourceStore resources) =>
-        resources.Register(new Template(TemplatePath, parent => Build().Build(parent!, Width, Height).SceneObject));
 
     /// <summary>Binds the card to a training and to the object it floats over.</summary>
     public void Init(TimingModel _data, SceneObject parent)

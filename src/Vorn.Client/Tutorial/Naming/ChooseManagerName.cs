@@ -115,9 +115,6 @@ public sealed class ChooseManagerName : KVLScreen
         return field;
     }
 
-    public static void Register(ResourceStore resources) =>
-        resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.Settings_Welcome.ResourcePath(), Build));
-
     public override void Init()
     {
         base.Init();

@@ -113,6 +113,4 @@ public sealed class TestActionsRunnerPanel : Component
                 toggle));
         return root.With(card);
     }
-
-    public static void Register(ResourceStore resources) => resources.Register(BundleTemplates.FullScreen(TemplatePath, Build));
 }
