@@ -23,6 +23,8 @@ public sealed class StartupSequenceTests : IDisposable
     public StartupSequenceTests()
     {
         PlayerSettings.Store = new SettingsStore(Path.Combine(folder, "settings.json"));
+        // A player's start, which shows no developer's panel before the agreement.
+        Vorn.Client.Accounts.AccountManager.showDevTools = false;
         world = new World(new HeadlessPlatform(), clock);
         world.MakeCurrent();
         // These tests end at the splash. The start goes on to the sign-in, which must not run: on the system clock
