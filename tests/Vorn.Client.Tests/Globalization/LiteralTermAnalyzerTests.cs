@@ -2,19 +2,12 @@ using System.Collections.Immutable;
 using Microsoft.CodeAnalysis;
 using Microsoft.CodeAnalysis.CSharp;
 using Microsoft.CodeAnalysis.Diagnostics;
-using Microsoft.CodeAnalysis.Text;
 using Vorn.Generators;
 
 namespace Vorn.Client.Tests.Globalization;
 
 public sealed class LiteralTermAnalyzerTests
 {
-    sealed class Table(string path, string text) : AdditionalText
-    {
-        public override string Path => path;
-        public override SourceText GetText(CancellationToken cancellationToken = default) => SourceText.From(text);
-    }
-
     const string Terms = """
         namespace Vorn.Client.Globalization;
         public static class Terms { public static string Translate(string term) => term; }
@@ -28,9 +21,9 @@ public sealed class LiteralTermAnalyzerTests
             new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary));
         AdditionalText[] tables =
         [
-            new Table("/content/terms/en.json", """{ "Game/Common/none": "None", "Game/Common/lock": "Locked", "Sentence.": "Sentence." }"""),
-            new Table("/content/terms/de.json", """{ "Game/Common/none": "Keine", "Game/German/only": "Nur" }"""),
-            new Table("/content/text/en.json", """{ "Game/Text/elsewhere": "not a term table" }"""),
+            new TermTable("/content/terms/en.json", """{ "Game/Common/none": "None", "Game/Common/lock": "Locked", "Sentence.": "Sentence." }"""),
+            new TermTable("/content/terms/de.json", """{ "Game/Common/none": "Keine", "Game/German/only": "Nur" }"""),
+            new TermTable("/content/text/en.json", """{ "Game/Text/elsewhere": "not a term table" }"""),
         ];
         var analyzed = compilation.WithAnalyzers([new LiteralTermAnalyzer()], new AnalyzerOptions([.. tables]));
         return await analyzed.GetAnalyzerDiagnosticsAsync();

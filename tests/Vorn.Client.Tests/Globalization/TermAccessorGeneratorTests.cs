@@ -1,24 +1,17 @@
 using System.Collections.Immutable;
 using Microsoft.CodeAnalysis;
 using Microsoft.CodeAnalysis.CSharp;
-using Microsoft.CodeAnalysis.Text;
 using Vorn.Generators;
 
 namespace Vorn.Client.Tests.Globalization;
 
 public sealed class TermAccessorGeneratorTests
 {
-    sealed class Table(string path, string text) : AdditionalText
-    {
-        public override string Path => path;
-        public override SourceText GetText(CancellationToken cancellationToken = default) => SourceText.From(text);
-    }
-
     static (string Source, ImmutableArray<Diagnostic> Diagnostics) Run(string json)
     {
         var compilation = CSharpCompilation.Create("terms", [], [], new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary));
         var driver = CSharpGeneratorDriver.Create([new TermAccessorGenerator().AsSourceGenerator()],
-            [new Table("/content/terms/en.json", json)]);
+            [new TermTable("/content/terms/en.json", json)]);
         var result = driver.RunGenerators(compilation).GetRunResult().Results.Single();
         return (string.Concat(result.GeneratedSources.Select(source => source.SourceText.ToString())), result.Diagnostics);
     }
