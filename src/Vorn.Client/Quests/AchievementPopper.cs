@@ -7,6 +7,7 @@ using Vorn.Client.Gyms.Main;
 using Vorn.Client.Networking;
 using Vorn.Client.Outside.Notifications;
 using Vorn.Client.Screens;
+using Vorn.Client.Screens.Navigation;
 using Vorn.Client.Sound;
 using Vorn.Common.Operations;
 using Vorn.Common.Operations.Quests;
@@ -186,7 +187,8 @@ public sealed class AchievementPopper : Component
     public static Node<AchievementPopper> Build()
     {
         var root = Stack().Named("AchievementPopper");
-        root.SceneObject.AddComponent<Panel>().Depth = 120;
+        // Over the screens and their title bars, so that its veil dims the bar too; under the quest toast and the guide.
+        root.SceneObject.AddComponent<Panel>().Depth = NavigationPanel.PanelDepth + 50;
         var popper = root.SceneObject.AddComponent<AchievementPopper>();
         var dim = Box(UiColor.Black.WithAlpha(0.55f)).Named("Dim");
         dim.Widget.Collider = true;

@@ -2,6 +2,7 @@ using Vorn.Client.Globalization;
 using Vorn.Engine.Resources;
 using Vorn.Ui.Layout;
 using Vorn.Ui.Theme;
+using Vorn.Ui.Widgets;
 using static Vorn.Ui.Layout.Nodes;
 
 namespace Vorn.Client.Screens;
@@ -18,7 +19,9 @@ public sealed class NotReady : KVLScreen
             Icon("Info", 96, Palette.Quiet),
             Text(TextStyle.Body, ScriptLocalization.Screens_Popup.featureNotAvailable).Named("NotReadyText"),
             Components.MainButton(ScriptLocalization.Screens_Popup.common_ok, screen.OnClose, 300).Named("NotReadyClose"));
-        return root.With(Box(Palette.Background), column);
+        // The message stands on a card of its own, as every other message does, not on the bare ground.
+        var card = Components.Card(440, 880, padding: 48).Named("NotReadyCard").With(column);
+        return root.With(Box(Palette.Background), card.At(Pivot.Center));
     }
 
     public override void Open(bool shouldAnimate)

@@ -235,7 +235,8 @@ public static class TournamentTemplates
         var gridNode = Stack().Named("Options").Size(0, 0);
         var grid = gridNode.SceneObject.AddComponent<Grid>();
         grid.Arrangement = GridArrangement.Horizontal;
-        grid.CellWidth = 604;
+        // Three tiers side by side keep the card row's gap of 24 and the screen's edge of 48.
+        grid.CellWidth = OptionWidth + 24;
         grid.CellHeight = 620;
         grid.Pivot = Pivot.Center;
         grid.Enabled = false;
@@ -249,9 +250,11 @@ public static class TournamentTemplates
         return root.With(Column(padding: 48).With(Spacer(top), Stack().Grow().With(gridNode)));
     }
 
+    const float OptionWidth = 584;
+
     static Node<TournamentOption> OptionTile()
     {
-        var card = Components.Card(572, 600, padding: 32).Named("Option");
+        var card = Components.Card(572, OptionWidth, padding: 32).Named("Option");
         card.Direction = Direction.Column;
         card.Gap = 16;
         card.Cross = CrossAlign.Center;
@@ -329,6 +332,8 @@ public static class TournamentTemplates
         var levels = Row(gap: 16).Named("LevelStars").Size(height: 96);
         var requirements = Column(gap: 8).Named("Requirements").With(Caption(ScriptLocalization.Screens_Tournament.LevelBracket), levels);
         var fee = MultiCurrencyDisplay.Build().Named("Fee").Into(out screen.feeDisplay);
+        // The fee stands under its heading, at the card's left like every other figure of the card.
+        fee.Component.alignStart = true;
         var levelWarning = Text(TextStyle.Body.WithColor(Palette.Loss), ScriptLocalization.Screens_Tournament.LevelTooLow, maxLines: 2).Named("LevelWarning");
         var feeWarning = Text(TextStyle.Body.WithColor(Palette.Loss), ScriptLocalization.Screens_Tournament.FeeTooHigh, maxLines: 2).Named("FeeWarning");
         var right = Components.Card(padding: 40).Named("Details").Grow();

@@ -131,22 +131,25 @@ public static class UiSteps
     }
 
     /// <summary>
-    /// "distance A EDGE B EDGE LIMIT": how far an edge of one target stands from an edge of another, in units, reported
-    /// beside its limit; past the limit the step fails. An edge is left, right, top, bottom, or the middle across (x) or
-    /// down (y).
+    /// "distance A EDGE B EDGE LIMIT [LEAST]": how far an edge of one target stands from an edge of another, in units,
+    /// reported beside its limit; past the limit, or short of the least distance where one is given (a gap that must
+    /// stay open), the step fails. An edge is left, right, top, bottom, or the middle across (x) or down (y).
     /// </summary>
     private static void Distance(IScriptContext context, ScriptStep step)
     {
-        if (step.Arguments.Count != 5)
-            throw new ScriptFailure($"line {step.Line}: distance needs A EDGE B EDGE LIMIT");
+        if (step.Arguments.Count is not (5 or 6))
+            throw new ScriptFailure($"line {step.Line}: distance needs A EDGE B EDGE LIMIT [LEAST]");
         var first = Edge(context, step, 0);
         var second = Edge(context, step, 2);
         var limit = Number(step, 4);
+        var least = step.Arguments.Count == 6 ? Number(step, 5) : 0;
         var distance = MathF.Abs(first - second);
+        var bounds = least > 0 ? string.Create(CultureInfo.InvariantCulture, $"limit {limit:0.#}, at least {least:0.#}")
+            : string.Create(CultureInfo.InvariantCulture, $"limit {limit:0.#}");
         var line = string.Create(CultureInfo.InvariantCulture,
-            $"distance {step.Argument(0)} {step.Argument(1)} to {step.Argument(2)} {step.Argument(3)}: {distance:0.#} units (limit {limit:0.#})");
+            $"distance {step.Argument(0)} {step.Argument(1)} to {step.Argument(2)} {step.Argument(3)}: {distance:0.#} units ({bounds})");
         context.Report(line);
-        if (distance > limit)
+        if (distance > limit || distance < least)
             throw new ScriptFailure($"line {step.Line}: {line}");
     }
 

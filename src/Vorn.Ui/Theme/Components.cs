@@ -375,22 +375,26 @@ public static class Components
         return swatch.With(ring);
     }
 
+    const int KnobSize = 44;
+
     /// <summary>A slider: a track, its blue fill and a round knob that follows the value.</summary>
     public static Node<Controls.Slider> SliderBar(float value, int steps = 0)
     {
         var root = Make<Widget>("Slider");
         root.FixedHeight = 56;
         root.Widget.Collider = true;
+        // The track is inset by the knob's radius, so the knob at either end stays within the slider's own room and
+        // clear of the figure beside it.
         var track = Box(Palette.Well, null, 16, "Ui/Pill");
         track.Detached = true;
-        track.Widget.LeftAnchor.Set(root.Widget, 0, 0);
-        track.Widget.RightAnchor.Set(root.Widget, 1, 0);
+        track.Widget.LeftAnchor.Set(root.Widget, 0, KnobSize / 2);
+        track.Widget.RightAnchor.Set(root.Widget, 1, -KnobSize / 2);
         track.Widget.SetSize(0, 16);
         var fill = Box(Palette.Selection, null, 16, "Ui/Pill");
         fill.Detached = true;
-        var knob = Box(Palette.Text, 44, 44, "Ui/Circle");
+        var knob = Box(Palette.Text, KnobSize, KnobSize, "Ui/Circle");
         knob.Detached = true;
-        knob.Widget.SetSize(44, 44);
+        knob.Widget.SetSize(KnobSize, KnobSize);
         knob.Component.Depth = 3;
         root.With(track, fill, knob);
         var slider = root.SceneObject.AddComponent<Controls.Slider>();

@@ -23,7 +23,8 @@ public static class MainScreenTemplate
 {
     public const string TemplatePath = "GUI/Screens/Main";
 
-    const float TileWidth = 176;
+    // Wide enough that the longest caption of a place (Russian МЕНЕДЖЕР) keeps the size of the others.
+    const float TileWidth = 188;
 
     /// <summary>The gym's card at the top left; the gym info opens below it.</summary>
     public const float GymCardHeight = 184;
@@ -128,7 +129,7 @@ public static class MainScreenTemplate
     /// <summary>A place of the game: a tile with its drawn icon and name, and a badge of what is new there.</summary>
     static Node Place(string caption, string icon, Action onClick, NotificationGroups group, KVLScreen_Type leadsTo, bool badge = true)
     {
-        var tile = Components.Card(height: TileHeight, width: TileWidth, padding: 16).Named(icon + "Button").OnClick(onClick);
+        var tile = Components.Card(height: TileHeight, width: TileWidth, padding: 12).Named(icon + "Button").OnClick(onClick);
         if (leadsTo != KVLScreen_Type.NotDefined)
             tile.SceneObject.AddComponent<Screens.Navigation.NavigationScreenElement>().screenNavigateTo = leadsTo;
         tile.Direction = Direction.Column;

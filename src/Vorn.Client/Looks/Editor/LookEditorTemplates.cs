@@ -231,6 +231,9 @@ public static class LookEditorTemplates
         return root;
     }
 
+    /// <summary>The measurements' form takes the width beside the picture, out to the screen's edge and the wallet's place.</summary>
+    const float FormWidth = Vorn.Engine.Screen.ReferenceWidth - 2 * 48 - ModelSize - 48;
+
     [Template("GUI/Screens/Roster/Measurements")]
     public static Node MeasurementsStep()
     {
@@ -258,8 +261,8 @@ public static class LookEditorTemplates
         }
 
         // Country and city side by side, so that the apply button still fits above the screen's edge.
-        var country = DropDownGrid.Build(368).Named("CountryDropdown").Into(out screen.countryDropdown);
-        var city = DropDownGrid.Build(368).Named("CityDropdown").Into(out screen.cityDropdown);
+        var country = DropDownGrid.Build((FormWidth - 24) / 2).Named("CountryDropdown").Into(out screen.countryDropdown);
+        var city = DropDownGrid.Build((FormWidth - 24) / 2).Named("CityDropdown").Into(out screen.cityDropdown);
         var origin = Components.Card(height: 104).Named("Origin");
         origin.Direction = Direction.Row;
         origin.Gap = 16;
@@ -277,7 +280,7 @@ public static class LookEditorTemplates
             price, Spacer().Grow(),
             Components.QuietButton(ScriptLocalization.Screens_Customization.reset, screen.ResetMeasurements, 240).Named("ResetMeasurements"),
             Components.MainButton(ScriptLocalization.Game_Common.apply, screen.Apply, 240).Named("ApplyMeasurements"));
-        var right = Column(gap: 12).Size(width: 760).With(wallet, origin, Row(gap: 24).With(country, city), weight, height, age, Spacer().Grow(), buttons);
+        var right = Column(gap: 12).Size(width: FormWidth).With(wallet, origin, Row(gap: 24).With(country, city), weight, height, age, Spacer().Grow(), buttons);
         var body = Row(gap: 48, align: CrossAlign.Stretch).Pad(48, 0).Grow().With(model, right);
         root.With(Column().With(Spacer(TitleWithCross.BarHeight + 16), body, Spacer(32)));
         return root;

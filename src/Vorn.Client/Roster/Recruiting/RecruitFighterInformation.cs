@@ -60,7 +60,8 @@ public sealed class RecruitFighterInformation : FighterInformationElements
         var glow = Box(Palette.Selection, Width + 16, Height + 16, "Ui/Frame12").At(Pivot.Center);
         var card = Components.Card(Height, Width);
         var standard = Column(gap: 12).Pad(24, 24).Named("Standard");
-        var still = Picture(392).Size(height: 380);
+        // The picture leaves room for the rows under it, so the skills button keeps the card's padding at its foot.
+        var still = Picture(392).Size(height: 364);
         var live = Make<UiTexture>("Portrait3D");
         live.Detached = true;
         live.Component.Depth = 2;

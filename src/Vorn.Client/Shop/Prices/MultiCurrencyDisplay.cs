@@ -33,6 +33,9 @@ public sealed class MultiCurrencyDisplay : Component
     /// <summary>Amounts are written with a leading "+".</summary>
     public bool addPlus;
 
+    /// <summary>The shown pills start at the display's left edge instead of standing in its middle.</summary>
+    public bool alignStart;
+
     Routine? blinkAndReposition;
 
     public void Init(ItemIdCount[] ia, bool blink)
@@ -96,7 +99,10 @@ public sealed class MultiCurrencyDisplay : Component
         blinkAndReposition = null;
     }
 
-    /// <summary>The table lays the pills out from its own origin; moving it centres the shown ones on the display.</summary>
+    /// <summary>
+    /// The table lays the pills out from its own origin; moving it centres the shown ones on the display, or puts the
+    /// first at its left edge.
+    /// </summary>
     void CentrePills()
     {
         if (currencyTable is not { } table)
@@ -110,7 +116,8 @@ public sealed class MultiCurrencyDisplay : Component
         if (shown.IsEmpty)
             return;
         var position = table.SceneObject.LocalPosition;
-        table.SceneObject.LocalPosition = new Vector3(-shown.Center.X, -shown.Center.Y, position.Z);
+        var x = alignStart && SceneObject.GetComponent<Widget>() is { } own ? -own.Width / 2f - shown.Min.X : -shown.Center.X;
+        table.SceneObject.LocalPosition = new Vector3(x, -shown.Center.Y, position.Z);
     }
 
     /// <summary>The standard display: three pills side by side, laid out by a table.</summary>
