@@ -99,10 +99,11 @@ public sealed class MaintenanceScreen : CommunityNews
         var root = Stack().Named("MaintenanceScreen");
         var screen = root.SceneObject.AddComponent<MaintenanceScreen>();
         // The title starts on the text's edge under it; the countdown is a figure, not an action, so it keeps the text's white.
-        var title = Text(TextStyle.Title.WithAlign(Vorn.Ui.Typography.TextAlign.Left), ScriptLocalization.Screens_Maintenance.Title).Named("MaintenanceTitle");
+        var title = Text(TextStyle.Title.WithAlign(Vorn.Ui.Typography.TextAlign.Left), ScriptLocalization.Screens_Maintenance.Title)
+            .Named("MaintenanceTitle").Size(width: 760);
         var heading = Column(gap: 16, align: CrossAlign.Start).Size(width: 760).With(
             title,
-            Text(TextStyle.Name, "").Named("MaintenanceTime").Into(out screen.MaintenanceTime),
+            Text(TextStyle.Name, "").Named("MaintenanceTime").Size(width: 760).Into(out screen.MaintenanceTime),
             Text(TextStyle.Body.WithColor(Palette.Quiet), ScriptLocalization.Screens_Maintenance.Message, maxLines: 4).Size(width: 760),
             Components.Spinner(72));
         var list = Components.List(RowHeight).Grow().Into(out screen.newsList);

@@ -62,7 +62,6 @@ public sealed class ChooseManagerName : KVLScreen
             Field(ScriptLocalization.Screens_Popup.welcome_chooseGymName, "GymField", out screen.gymField, out screen.gymTween),
             Row(gap: 24).Named("Origin").With(
                 Text(label, ScriptLocalization.Screens_Welcome.origin).Named("OriginTitle").Grow(),
-                Image("", 56).Named("Flag").Into(out screen.flagSprite),
                 OriginPicker(screen)),
             Row(gap: 24).Justify(MainAlign.End).With(
                 Components.QuietButton(ScriptLocalization.Screens_Welcome.haveAccount, screen.LinkOld, 420).Named("HaveAccountButton"),
@@ -79,11 +78,13 @@ public sealed class ChooseManagerName : KVLScreen
             Column(padding: ScreenMargin, align: CrossAlign.Center).Justify(MainAlign.Center).With(panel));
     }
 
-    /// <summary>The chosen origin between two arrows that step through the nations.</summary>
+    /// <summary>The chosen origin, its flag beside its name, between two arrows that step through the nations.</summary>
     static Node OriginPicker(ChooseManagerName screen) =>
         Row(gap: 12).Named("OriginDropdown").With(
             OriginArrow("Left", () => screen.StepOrigin(-1)).Named("PreviousOrigin"),
-            Text(TextStyle.Body with { Align = Vorn.Ui.Typography.TextAlign.Center }, "").Named("OriginName").Size(width: 360).Into(out screen.originLabel),
+            Row(gap: 16).Named("OriginChoice").Size(width: 420).Pad(16, 0).With(
+                Image("", 56).Named("Flag").Into(out screen.flagSprite),
+                Text(TextStyle.Body, "").Named("OriginName").Grow().Into(out screen.originLabel)),
             OriginArrow("Right", () => screen.StepOrigin(1)).Named("NextOrigin"));
 
     static Node OriginArrow(string side, Action onClick)
