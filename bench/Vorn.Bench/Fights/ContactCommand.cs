@@ -25,7 +25,8 @@ static class ContactCommand
 
     const int WorstShown = 10;
 
-    public static int Run()
+    /// <summary>Plays every step, or with <paramref name="only"/> the steps whose key holds one of its words, each listed whole.</summary>
+    public static int Run(string[]? only = null)
     {
         var clock = MachineClock.StartWatch();
         var all = new List<ContactLine>();
@@ -33,11 +34,12 @@ static class ContactCommand
         for (var p = 0; p < Pairs.Length; p++)
         {
             var (attacker, defender) = Pairs[p];
-            var lines = ContactReport.Measure(attacker, defender).OrderByDescending(line => line.Worst).ToList();
+            var lines = ContactReport.Measure(attacker, defender, Filter(only)).OrderByDescending(line => line.Worst).ToList();
+            var whole = p == 0 || only is not null;
             var name = $"{Name(attacker)} against {Name(defender)}";
-            Console.WriteLine(p == 0 ? name : $"{name}, the worst {WorstShown}");
+            Console.WriteLine(whole ? name : $"{name}, the worst {WorstShown}");
             Header();
-            foreach (var line in p == 0 ? lines : lines.Take(WorstShown))
+            foreach (var line in whole ? lines : lines.Take(WorstShown))
                 Print(line);
             Console.WriteLine();
             totals.Add($"{name}: {lines.Count(line => line.Keeps)} of {lines.Count} steps keep the limits, {Landing(lines)} of {Moves(lines)} moves land");
@@ -52,6 +54,9 @@ static class ContactCommand
         return landing == Moves(all) ? 0 : 1;
     }
 
+    static Func<Vorn.Common.Fights.MoveTableEntry, bool>? Filter(string[]? only) =>
+        only is null ? null : entry => only.Any(word => entry.Key.Contains(word, StringComparison.Ordinal));
+
     static FigureType Type(bool male, BodyBuild build, string skin = "White") => new(male, build, skin);
 
     static string Name(FigureType type) => $"{(type.IsMale ? "man" : "woman")} {type.Build.ToString().ToLowerInvariant()}";
@@ -63,8 +68,8 @@ static class ContactCommand
     static string Cm(float? metres) => metres is { } m ? (m * 100).ToString("0.0", CultureInfo.InvariantCulture) : "-";
 
     static void Header() =>
-        Console.WriteLine($"{"step",-72} {"impact",7} {"sink",6} {"slide",6} {"hold",6}  (cm; limits {Cm(ContactLine.ImpactLimit)}, miss {Cm(ContactLine.MissLimit)}, {Cm(ContactLine.SinkLimit)}, {Cm(ContactLine.SlideLimit)}, {Cm(ContactLine.HoldLimit)})");
+        Console.WriteLine($"{"step",-72} {"impact",7} {"sink",6} {"slide",6} {"hold",6} {"lift",6}  (cm; limits {Cm(ContactLine.ImpactLimit)}, miss {Cm(ContactLine.MissLimit)}, {Cm(ContactLine.SinkLimit)}, {Cm(ContactLine.SlideLimit)}, {Cm(ContactLine.HoldLimit)}, {Cm(ContactLine.LiftLimit)})");
 
     static void Print(ContactLine line) =>
-        Console.WriteLine($"{line.Key,-72} {Cm(line.Impact),7} {Cm(-MathF.Min(0, line.Deepest)),6} {Cm(line.Slide),6} {Cm(line.Hold),6}  {(line.Keeps ? "" : "FAIL")}");
+        Console.WriteLine($"{line.Key,-72} {Cm(line.Impact),7} {Cm(-MathF.Min(0, line.Deepest)),6} {Cm(line.Slide),6} {Cm(line.Hold),6} {Cm(line.Lift),6}  {(line.Keeps ? "" : "FAIL")}");
 }

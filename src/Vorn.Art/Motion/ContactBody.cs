@@ -30,6 +30,9 @@ public sealed class ContactBody
     public Quaternion[] Rotations { get; }
     public Vector3[] Positions { get; }
 
+    /// <summary>Where the clip put the root this frame, before the contact moved it.</summary>
+    public Vector3 ClipRoot { get; set; }
+
     /// <summary>How far the root was shifted to land the blow at its impact, kept to ease it out after.</summary>
     public Vector3 BlowShift { get; set; }
 

@@ -282,6 +282,7 @@ public static class FightContact
         ArgumentNullException.ThrowIfNull(recipe);
         attacker.Solve();
         defender.Solve();
+        (attacker.ClipRoot, defender.ClipRoot) = (attacker.Pose.Offsets[0], defender.Pose.Offsets[0]);
         Settle(attacker, defender, recipe, time);
         if (BlowOf(recipe.Action) is not { } blow)
             return;
@@ -297,13 +298,19 @@ public static class FightContact
             attacker.Solve();
         }
         Land(attacker, defender, recipe, blow, time, free);
+        ClearLimb(attacker, defender, blow, onCanvas);
         // Where the blow brought the bodies into each other, the one struck gives way and the limb reaches it again;
         // two held together are left apart rather than the limb on its mark.
         var limb = Limb(blow.Striker);
-        for (var pass = 0; pass < 2 && PushApart(attacker, defender, onCanvas, limb); pass++)
+        // A fist does not shove one lying on the canvas along it; an elbow or a knee driven in may.
+        var pinned = blow.Striker is BodyPart.LeftFist or BodyPart.RightFist;
+        for (var pass = 0; pass < 2 && PushApart(attacker, defender, onCanvas, pinned, limb); pass++)
+        {
             Land(attacker, defender, recipe, blow, time, free);
+            ClearLimb(attacker, defender, blow, onCanvas);
+        }
         if (!free)
-            PushApart(attacker, defender, onCanvas);
+            PushApart(attacker, defender, onCanvas, pinned);
         else
             StopStriker(attacker, defender, onCanvas, limb);
         if (following)
@@ -342,13 +349,78 @@ public static class FightContact
         return true;
     }
 
+    /// <summary>
+    /// Where the arm that strikes passes through the other's body on its way to the target, it is swung round the
+    /// line from the shoulder to the fist, the elbow out of the way, so the fist stays where it landed. On the canvas
+    /// only, where the arm reaches down past the other's body.
+    /// </summary>
+    static void ClearLimb(ContactBody attacker, ContactBody defender, Blow blow, bool onCanvas)
+    {
+        if (!onCanvas || blow.Striker is not (BodyPart.LeftFist or BodyPart.RightFist))
+            return;
+        var side = BodySurface.SideOf(blow.Striker);
+        var (upper, end) = (attacker.Bone(HumanSkeleton.UpperArm(side)), attacker.Bone(HumanSkeleton.Hand(side)));
+        var limb = Limb(blow.Striker);
+        List<Capsule> against = [.. defender.Capsules()];
+        float LimbGap() => BodyCapsules.Gap([.. attacker.Capsules().Where(c => limb.Contains(c.Bone))], against);
+        var gap = LimbGap();
+        if (gap >= -LimbSlack)
+            return;
+        var axis = attacker.Positions[end] - attacker.Positions[upper];
+        if (axis.LengthSquared() < 1e-8f)
+            return;
+        axis = Vector3.Normalize(axis);
+        var start = attacker.Rotations[upper];
+        var (bestAngle, bestGap) = (0f, gap);
+        for (var step = 1; step <= 12; step++)
+        {
+            foreach (var sign in (ReadOnlySpan<float>)[1, -1])
+            {
+                var angle = sign * step * 12 * MathF.PI / 180;
+                attacker.SetWorldRotation(upper, Quaternion.CreateFromAxisAngle(axis, angle) * start);
+                var now = LimbGap();
+                if (now > bestGap + 0.002f)
+                    (bestAngle, bestGap) = (angle, now);
+            }
+            if (bestGap >= 0)
+                break;
+        }
+        attacker.SetWorldRotation(upper, Quaternion.CreateFromAxisAngle(axis, bestAngle) * start);
+    }
+
+    const float LimbSlack = 0.005f;
+
+    /// <summary>How far along the canvas one lying on it may be moved, as a share of his height.</summary>
+    const float PinnedSlide = 0.02f;
+
+    /// <summary>How far the contact may move a body up or down from the height its clip gives it, as a share of his height.</summary>
+    const float LiftMost = 0.04f;
+
+    /// <summary>
+    /// The move nearest <paramref name="move"/> that keeps a body, which rises by <paramref name="rate"/> a metre of
+    /// it, within <see cref="LiftMost"/> of the height its clip gave it this frame.
+    /// </summary>
+    static float KeepHeight(ContactBody body, float rate, float move)
+    {
+        if (MathF.Abs(rate) < 1e-4f)
+            return move;
+        var room = LiftMost * body.Figure.Shape.Height;
+        var now = body.Pose.Offsets[0].Y - body.ClipRoot.Y;
+        var (a, b) = ((-room - now) / rate, (room - now) / rate);
+        var (low, high) = a < b ? (a, b) : (b, a);
+        return low > high ? 0 : Math.Clamp(move, MathF.Min(low, 0), MathF.Max(high, 0));
+    }
+
+    /// <summary>Whether a body lies on the canvas: its pelvis no higher than a lying one's.</summary>
+    static bool Lying(ContactBody body) => body.World(body.Bone(HumanSkeleton.Pelvis)).Y < 0.13f * body.Figure.Shape.Height;
+
     static bool OnCanvas(FightStance attacker, FightStance defender) => FightStances.Grounded(attacker) && FightStances.Grounded(defender);
 
     /// <summary>
     /// Moves one body out of the other, where it sinks in; false when it does not. Only the striking limb drives the
     /// one struck back: the striker's own body running into him is stopped, so a blow does not carry him off.
     /// </summary>
-    static bool PushApart(ContactBody first, ContactBody second, bool onCanvas, string[]? limb = null)
+    static bool PushApart(ContactBody first, ContactBody second, bool onCanvas, bool pinned, string[]? limb = null)
     {
         var a = first.Capsules();
         var b = second.Capsules();
@@ -366,7 +438,7 @@ public static class FightContact
         // The one struck gives way alone.
         for (var w = 0; w < ways.Length; w++)
             ways[w] = ways[w] with { Share = 1 };
-        Part(first, second, a, b, gap, ways);
+        Part(first, second, a, b, gap, ways, pinned);
         return true;
     }
 
@@ -396,7 +468,7 @@ public static class FightContact
     /// nearest; a way is who moves, along which line and with what share of the move.
     /// </summary>
     static void Part(ContactBody attacker, ContactBody defender, List<Capsule> first, List<Capsule> second, float gap,
-        (ContactBody Mover, ContactBody Still, Vector3 Along, float Share)[] ways)
+        (ContactBody Mover, ContactBody Still, Vector3 Along, float Share)[] ways, bool pinned = false)
     {
         // Both lists are copied, since each body's list is refilled when its capsules are asked for again.
         List<Capsule> a = [.. first];
@@ -408,6 +480,12 @@ public static class FightContact
             var (moving, staying) = mover == defender ? (b, a) : (a, b);
             float GapAt(float d) => BodyCapsules.Gap(still.Moved(staying, -along * d * (1 - share)), mover.Moved(moving, along * d * share));
             var move = Solve(GapAt, gap, 0);
+            // One lying on the canvas is held there by it and by the other's weight: he gives a little, no more.
+            var slide = MathF.Max(Lying(mover) ? share : 0, Lying(still) ? 1 - share : 0) * new Vector2(along.X, along.Z).Length();
+            if (pinned && slide > 1e-4f)
+                move = Math.Clamp(move, -PinnedSlide * mover.Figure.Shape.Height / slide, PinnedSlide * mover.Figure.Shape.Height / slide);
+            // Nor is anyone lifted off the other or pressed down far from where his clip has him.
+            move = KeepHeight(mover, along.Y * share, KeepHeight(still, -along.Y * (1 - share), move));
             var miss = MathF.Abs(GapAt(move));
             if (miss < best.Miss)
                 best = (w, move, miss);

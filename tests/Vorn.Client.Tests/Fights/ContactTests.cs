@@ -1,6 +1,7 @@
 using Vorn.Art.Figures;
 using Vorn.Art.Motion;
 using Vorn.Client.Developer.Testing;
+using Vorn.Client.Fights.Animation;
 
 namespace Vorn.Client.Tests.Fights;
 
@@ -13,7 +14,7 @@ public sealed class ContactTests
         ContactReport.Measure(new FigureType(true, BodyBuild.Medium, "White"), new FigureType(true, BodyBuild.Medium, "Black")));
 
     /// <summary>The steps that keep every limit today; a change that makes fewer keep them fails here.</summary>
-    const int KeepingSteps = 483;
+    const int KeepingSteps = 485;
 
     [Fact]
     public void Every_standing_blow_that_connects_lands_on_the_skin_of_its_target()
@@ -36,6 +37,17 @@ public sealed class ContactTests
         Assert.True(steps.Count >= 4, $"only {steps.Count} steps of {move} were played");
         var failing = steps.Where(line => !line.Keeps).Select(line => $"{line.Key} {line.Impact:0.000} {line.Deepest:0.000} {line.Hold:0.000}").ToList();
         Assert.True(failing.Count == 0, "beyond a limit: " + string.Join(", ", failing));
+    }
+
+    /// <summary>A body is never lifted into the air off the other, nor pressed into the canvas, to keep the two apart.</summary>
+    [Fact]
+    public void No_fighter_on_the_canvas_is_lifted_off_the_other_or_pressed_into_it()
+    {
+        var ground = Lines.Value.Where(line => FightClipCatalogue.Recipe(line.Key + "_Attacker") is { } recipe
+            && (FightStances.Grounded(recipe.AttackerFrom) || FightStances.Grounded(recipe.AttackerTo) || FightStances.Grounded(recipe.DefenderTo))).ToList();
+        Assert.True(ground.Count > 300, $"only {ground.Count} steps on the canvas were played");
+        var lifted = ground.Where(line => line.Lift > ContactLine.LiftLimit).Select(line => $"{line.Key} {line.Lift:0.000}").ToList();
+        Assert.True(lifted.Count == 0, "moved up or down: " + string.Join(", ", lifted));
     }
 
     [Fact]

@@ -14,13 +14,15 @@ namespace Vorn.Client.Developer.Testing;
 /// <param name="Deepest">The deepest that any two body capsules of the fighters sink into each other at any frame.</param>
 /// <param name="Slide">The farthest a planted foot moves along the floor while it stands.</param>
 /// <param name="Hold">The widest the two bodies are apart while they hold each other; none when they never do.</param>
-public sealed record ContactLine(string Key, string Move, FightResult Result, float? Impact, float Deepest, float Slide, float? Hold)
+/// <param name="Lift">The farthest the contact moves either body up or down from the height its clip gives it.</param>
+public sealed record ContactLine(string Key, string Move, FightResult Result, float? Impact, float Deepest, float Slide, float? Hold, float Lift)
 {
     public const float ImpactLimit = 0.05f;
     public const float MissLimit = 0.25f;
     public const float SinkLimit = 0.02f;
     public const float SlideLimit = 0.02f;
     public const float HoldLimit = 0.03f;
+    public const float LiftLimit = 0.1f;
 
     /// <summary>How far past its worst limit the step is: 1 at the limit, below 1 within every limit.</summary>
     public float Worst => new[]
@@ -29,6 +31,7 @@ public sealed record ContactLine(string Key, string Move, FightResult Result, fl
         -Deepest / SinkLimit,
         Slide / SlideLimit,
         Hold is { } hold ? hold / HoldLimit : 0,
+        Lift / LiftLimit,
     }.Max();
 
     public bool Keeps => Worst < 1;
@@ -105,6 +108,7 @@ public static class ContactReport
         float? impact = null;
         float? hold = null;
         var deepest = float.MaxValue;
+        var lift = 0f;
         var length = entry.Move.Duration + 0.1f;
         for (var elapsed = 0f; elapsed < length; elapsed += Frame)
         {
@@ -115,12 +119,13 @@ public static class ContactReport
                 continue;
             var gap = BodyCapsules.Gap(first.Capsules(), second.Capsules());
             deepest = MathF.Min(deepest, gap);
+            lift = MathF.Max(lift, MathF.Max(measure.Item1.Lift(), measure.Item2.Lift()));
             if (FightContact.Holding(recipe, time.Value))
                 hold = MathF.Max(hold ?? float.MinValue, gap);
             if (impact is null && blow is { } b && time >= impactTime)
                 impact = FightContact.Closest(first, b.Striker, second, FightContact.TargetOf(recipe, b)).Distance;
         }
-        return new ContactLine(entry.Key, entry.Move.Name, recipe.Result, impact, deepest, MathF.Max(measure.Item1.Slide, measure.Item2.Slide), hold);
+        return new ContactLine(entry.Key, entry.Move.Name, recipe.Result, impact, deepest, MathF.Max(measure.Item1.Slide, measure.Item2.Slide), hold, lift);
     }
 
     static void Stand(FighterController fighter, Vector3 at, float turn, string clip)
@@ -143,6 +148,7 @@ public static class ContactReport
     {
         readonly ContactBody body = new(fighter.SceneObject.GetComponent<CustomFighter>()!.Figure!);
         readonly Dictionary<string, Vector3> stood = [];
+        readonly Pose clipPose = new(fighter.SceneObject.GetComponent<CustomFighter>()!.Figure!.Skeleton);
 
         public float Slide { get; private set; }
 
@@ -163,6 +169,26 @@ public static class ContactReport
             return body;
         }
 
+        /// <summary>
+        /// How far the contact has moved the body up or down from where its clip puts it: the clips carry their
+        /// travel along the floor, and a body lifted off the other or pushed into the canvas no longer touches it.
+        /// </summary>
+        public float Lift()
+        {
+            if (Playing() is not { } playing)
+                return 0;
+            ClipSampler.Sample(playing.Clip, playing.Time, clipPose, wrap: false);
+            return MathF.Abs(body.Pose.Offsets[0].Y - clipPose.Offsets[0].Y);
+        }
+
+        (Vorn.Engine.Animation.AnimationClip Clip, float Time)? Playing()
+        {
+            if (fighter.anim is not { } anim || anim.Controller is not { } controller)
+                return null;
+            var info = anim.GetNextState() ?? anim.GetCurrentState();
+            return controller.Layers[0].States.TryGetValue(info.Name, out var state) && state.Clip is { } clip ? (clip, info.NormalizedTime * info.Length) : null;
+        }
+
         public float? ClipTime(string state)
         {
             if (fighter.anim is not { } anim)
@@ -177,12 +203,8 @@ public static class ContactReport
         /// </summary>
         void MeasureFeet()
         {
-            if (fighter.anim is not { } anim || anim.Controller is not { } controller)
+            if (Playing() is not var (clip, time))
                 return;
-            var info = anim.GetNextState() ?? anim.GetCurrentState();
-            if (!controller.Layers[0].States.TryGetValue(info.Name, out var state) || state.Clip is not { } clip)
-                return;
-            var time = info.NormalizedTime * info.Length;
             foreach (var foot in (ReadOnlySpan<string>)[HumanSkeleton.Foot(Side.Left), HumanSkeleton.Foot(Side.Right)])
             {
                 var bone = body.Bone(foot);
