@@ -10,7 +10,7 @@ namespace Vorn.Bench.Figures;
 static class FiguresCommand
 {
     /// <summary>The groups of figures, by the names <c>--only</c> takes.</summary>
-    static readonly string[] Groups = ["server", "engine", "interface", "screens", "data", "looks", "starts", "textures", "journeys", "window"];
+    static readonly string[] Groups = ["server", "engine", "interface", "screens", "data", "looks", "starts", "textures", "journeys", "window", "bout"];
 
     public static async Task<int> RunAsync(bool withJourneys, string[]? only = null)
     {
@@ -20,7 +20,7 @@ static class FiguresCommand
             return 2;
         }
         // The starts, the textures and the journeys are whole runs of the game: the quick table leaves them out. The
-        // window's hour of play is one of the journeys, and can be asked for alone.
+        // window's hour of play and its bout are among the journeys, and can be asked for alone.
         bool Wanted(string group) => only is null ? group is not ("journeys" or "starts" or "textures") || withJourneys : only.Contains(group);
         var watch = MachineClock.StartWatch();
         var figures = new List<Figure>();
@@ -44,6 +44,7 @@ static class FiguresCommand
         if (Wanted("textures")) Add(TextureFigures.Measure());
         if (Wanted("journeys")) Add(JourneyFigures.Measure());
         else if (Wanted("window")) Add(JourneyFigures.Hour());
+        else if (Wanted("bout")) Add([JourneyFigures.Bout()]);
 
         Console.WriteLine("| figure | target | baseline | measured | pass |");
         Console.WriteLine("|---|---|---|---|---|");

@@ -121,6 +121,28 @@ static class JourneyFigures
         }
         else
             yield return Failed("an hour of simulated play", hour);
+        if (window)
+            yield return Bout();
+    }
+
+    /// <summary>The game in its window may not pass this over a whole bout.</summary>
+    const double BoutResidentLimitMb = 500;
+
+    /// <summary>
+    /// The fight journey in the window, each of its shots a drawn frame instead, as the shots would write pictures
+    /// into the working folder.
+    /// </summary>
+    public static Figure Bout()
+    {
+        const string Name = "a whole bout in the window, resident";
+        if (Environment.GetEnvironmentVariable("DISPLAY") is not { Length: > 0 })
+            return new(Name, $"< {BoutResidentLimitMb:0} MB", "-", "no display to open the window on", false);
+        var script = string.Join('\n', File.ReadLines(Path.Combine(Repository.Root, "tests", "journeys", "fight.txt"))
+            .Select(line => line.StartsWith("shot ", StringComparison.Ordinal) ? "measure 1" : line)) + "\n";
+        var bout = Play(script, "--window", "-");
+        return bout.Passed
+            ? new(Name, $"< {BoutResidentLimitMb:0} MB", "-", "peak " + Mb(bout.PeakMb), bout.PeakMb < BoutResidentLimitMb)
+            : Failed(Name, bout);
     }
 
     /// <summary>The tutorial's journey as a player plays it: its shots are left out, as the game takes none.</summary>

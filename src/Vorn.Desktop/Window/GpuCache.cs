@@ -26,6 +26,9 @@ sealed unsafe class GpuCache : IDisposable
 
     public uint InstanceBuffer { get; }
 
+    /// <summary>Textures and meshes sent to the renderer so far.</summary>
+    public int Uploads { get; private set; }
+
     /// <summary>The textures held on the GPU, freed when disposed or once nobody holds them.</summary>
     public TextureMemory Memory { get; } = new();
 
@@ -54,6 +57,7 @@ sealed unsafe class GpuCache : IDisposable
                 Memory.Allocated(gpu, texture.Width, texture.Height);
             }
         }
+        Uploads++;
         ApplySampling(gpu.Handle, texture);
         gpu.Revision = texture.Revision;
         texture.Uploaded();
@@ -163,6 +167,7 @@ sealed unsafe class GpuCache : IDisposable
         }
         gpu?.Dispose();
         gpu = GpuMesh.Upload(mesh, InstanceBuffer);
+        Uploads++;
         gpu.LastFrame = frame;
         meshes[mesh] = gpu;
         return gpu;

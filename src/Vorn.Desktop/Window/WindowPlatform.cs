@@ -12,6 +12,7 @@ namespace Vorn.Desktop.Window;
 sealed unsafe class WindowPlatform : IPlatform
 {
     readonly GpuCache cache;
+    readonly NativeHeap nativeHeap = new();
     readonly SceneRenderer scene;
     readonly OverlayRenderer overlay;
     readonly WindowAudio audio;
@@ -188,10 +189,12 @@ sealed unsafe class WindowPlatform : IPlatform
         {
             // Nothing new goes to the screen; the window's events are still read for the next frame.
             Raylib.PollInputEvents();
+            nativeHeap.EndFrame(cache.Uploads, drew: false);
             Costed?.Invoke(new FrameCost(Ms(frameStart, drawStart) + Ms(drawEnd, presentStart), Ms(drawStart, drawEnd), 0, Held: true));
             return;
         }
         Raylib.EndDrawing();
+        nativeHeap.EndFrame(cache.Uploads, drew);
         if (clock is not null && drew && !held)
         {
             clock.Phases.Present += clock.Lap();
