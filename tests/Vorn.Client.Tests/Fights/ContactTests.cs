@@ -31,6 +31,7 @@ public sealed class ContactTests
     [InlineData("_ground_guardelbow_")]
     [InlineData("_sidemountwithkneestrike_")]
     [InlineData("_doublelegtakedown_")]
+    [InlineData("dominanthalfguard_quickjabbground_")]
     public void A_blow_or_a_takedown_on_the_canvas_lands_without_sinking_or_floating_apart(string move)
     {
         var steps = Lines.Value.Where(line => line.Key.Contains(move, StringComparison.Ordinal)).ToList();
