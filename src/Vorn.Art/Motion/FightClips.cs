@@ -205,7 +205,7 @@ public static class FightClips
                 var up = from.Clone().Lift(R).Leg(R, ground ? 30 : 95 * reach, 5, ground ? 60 : 125, foot: 30).Spine(ground ? 55 : -10)
                     .Hips(0, ground ? -0.28f : 0.01f, 0.03f, turn: -5);
                 if (jump)
-                    up = up.Lift(L).Leg(L, -20, 4, 60).Hips(0, 0.08f, 0.04f);
+                    up = up.Lift(L).Leg(L, -20, 4, 60).Hips(0, 0.08f, 0.04f).Leg(R, 100 * reach, 5, 160, foot: 30);
                 Blow(c, from, to, t, impact, from.Clone().Arm(L, 80, -10, 60).Arm(R, 80, -10, 60).Spine((ground ? SatUp(from) : from.Lean) - 5),
                     Travel(up, jump ? 0.4f : 0.05f));
                 break;

@@ -299,9 +299,12 @@ public static class FightContact
         }
         Land(attacker, defender, recipe, blow, time, free);
         ClearLimb(attacker, defender, blow, onCanvas);
+        var limb = Limb(blow.Striker);
+        // A kick or a knee knocks a guard arm in its way aside; a fist or an elbow is kept out by the guard as before.
+        if (recipe.Result != FightResult.Block && !onCanvas && blow.Striker is not (BodyPart.LeftFist or BodyPart.RightFist or BodyPart.LeftElbow or BodyPart.RightElbow))
+            KnockGuard(attacker, defender, limb);
         // Where the blow brought the bodies into each other, the one struck gives way and the limb reaches it again;
         // two held together are left apart rather than the limb on its mark.
-        var limb = Limb(blow.Striker);
         // A fist does not shove one lying on the canvas along it; an elbow or a knee driven in may.
         var pinned = blow.Striker is BodyPart.LeftFist or BodyPart.RightFist;
         for (var pass = 0; pass < 2 && PushApart(attacker, defender, onCanvas, pinned, limb); pass++)
@@ -413,6 +416,45 @@ public static class FightContact
 
     /// <summary>Whether a body lies on the canvas: its pelvis no higher than a lying one's.</summary>
     static bool Lying(ContactBody body) => body.World(body.Bone(HumanSkeleton.Pelvis)).Y < 0.13f * body.Figure.Shape.Height;
+
+    /// <summary>
+    /// A guard arm in the way of the striking limb is knocked aside: it turns at the shoulder until the limb passes it,
+    /// so a kick meets the head over the guard rather than going through the forearm.
+    /// </summary>
+    static void KnockGuard(ContactBody attacker, ContactBody defender, string[] limb)
+    {
+        foreach (var side in (ReadOnlySpan<Side>)[Side.Left, Side.Right])
+        {
+            var (upper, lower) = (HumanSkeleton.UpperArm(side), HumanSkeleton.LowerArm(side));
+            for (var round = 0; round < 2; round++)
+            {
+                var (depth, push, at) = (0f, Vector3.Zero, Vector3.Zero);
+                foreach (var striking in attacker.Capsules())
+                {
+                    if (Array.IndexOf(limb, striking.Bone) < 0)
+                        continue;
+                    foreach (var arm in defender.Capsules())
+                    {
+                        if (arm.Bone != upper && arm.Bone != lower)
+                            continue;
+                        var (p, q) = BodyCapsules.SegmentClosest(striking.A, striking.B, arm.A, arm.B);
+                        var gap = Vector3.Distance(p, q) - striking.Radius - arm.Radius;
+                        if (gap < depth && Vector3.DistanceSquared(p, q) > 1e-10f)
+                            (depth, push, at) = (gap, Vector3.Normalize(q - p), q);
+                    }
+                }
+                if (depth >= 0)
+                    break;
+                var shoulder = defender.Bone(upper);
+                var from = at - defender.World(shoulder);
+                // Pressed at the shoulder itself, the arm cannot turn out of the way.
+                if (from.LengthSquared() < 1e-4f)
+                    break;
+                var to = from + push * (0.005f - depth);
+                defender.SetWorldRotation(shoulder, TwoBoneIk.FromTo(defender.DirectionToFigure(from), defender.DirectionToFigure(to)) * defender.Rotations[shoulder]);
+            }
+        }
+    }
 
     static bool OnCanvas(FightStance attacker, FightStance defender) => FightStances.Grounded(attacker) && FightStances.Grounded(defender);
 
