@@ -13,6 +13,13 @@ public static class NodeExtensions
         return node;
     }
 
+    /// <summary>Hands out the node's object, for a field that holds the object rather than one of its components.</summary>
+    public static TNode IntoObject<TNode>(this TNode node, out SceneObject target) where TNode : Node
+    {
+        target = node.SceneObject;
+        return node;
+    }
+
     public static TNode Grow<TNode>(this TNode node, float factor = 1) where TNode : Node
     {
         node.GrowFactor = factor;
@@ -53,6 +60,28 @@ public static class NodeExtensions
     public static TNode Pad<TNode>(this TNode node, float horizontal, float vertical) where TNode : Node
     {
         node.Padding = new System.Numerics.Vector4(horizontal, vertical, horizontal, vertical);
+        return node;
+    }
+
+    /// <summary>Room inside the node, the same at its left and right and its own at the top and the bottom.</summary>
+    public static TNode Pad<TNode>(this TNode node, float horizontal, float top, float bottom) where TNode : Node
+    {
+        node.Padding = new System.Numerics.Vector4(horizontal, bottom, horizontal, top);
+        return node;
+    }
+
+    /// <summary>Takes the height its parent gives, whatever height it was made with.</summary>
+    public static TNode FreeHeight<TNode>(this TNode node) where TNode : Node
+    {
+        node.FixedHeight = null;
+        return node;
+    }
+
+    /// <summary>Lays the node's children out along a row or a column, with a gap between them.</summary>
+    public static TNode Flow<TNode>(this TNode node, Direction direction, float gap = 0) where TNode : Node
+    {
+        node.Direction = direction;
+        node.Gap = gap;
         return node;
     }
 

@@ -17,12 +17,14 @@ public static class Components
     public static Node<Label> Title(string text = "") => Text(TextStyle.Title, text);
 
     /// <summary>The ground of a list row or a group; <paramref name="height"/> fixes it, the width follows the parent.</summary>
-    public static Node<Card> Card(float? height = null, float? width = null, float padding = 0)
+    public static Node<Card> Card(float? height = null, float? width = null, float padding = 0, Direction direction = Direction.Stack, float gap = 0)
     {
         var node = Make<Card>("Card");
         node.FixedHeight = height;
         node.FixedWidth = width;
         node.Padding = new Vector4(padding);
+        node.Direction = direction;
+        node.Gap = gap;
         return node;
     }
 

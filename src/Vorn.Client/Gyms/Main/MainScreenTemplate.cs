@@ -60,9 +60,8 @@ public static class MainScreenTemplate
                 Quests.ChainEventsMainButton.Place(Place(ScriptLocalization.Screens_Main.Event, "StarCoins", screen.OnTrialEvent, NotificationGroups.INTROEVENT, KVLScreen_Type.NotDefined)),
                 Spacer().Grow(),
                 FightButton(screen));
-        var latency = Row(gap: 12).Named("Latency").Size(320, 56).With(
+        var latency = Row(gap: 12).Named("Latency").Size(320, 56).IntoObject(out screen.latency).With(
             Box(Palette.Loss, 16, 16, "Ui/Circle"), Text(TextStyle.Detail.WithColor(Palette.Loss), ScriptLocalization.Screens_Main.SlowConnection));
-        screen.latency = latency.SceneObject;
         latency.SceneObject.SetActive(false);
 
         // Each panel fills the screen inside the margin, so it rests at its own origin and slides from there.
@@ -85,18 +84,13 @@ public static class MainScreenTemplate
         var names = Column(gap: 4).Grow().With(
             Text(TextStyle.Heading, "").Named("GymName").Into(out screen.gymNameLabel),
             Text(TextStyle.Detail, "").Named("ManagerName").Into(out screen.managerNameLabel));
-        var members = MainScreenCurrency.Build("Members", width: 200).Named("MembersCounter");
-        screen.topNavData.MembersLabel = members.Component;
         var happiness = Row(gap: 16).With(
-            members,
+            MainScreenCurrency.Build("Members", width: 200).Named("MembersCounter").Into(out screen.topNavData.MembersLabel),
             Text(TextStyle.Detail, ScriptLocalization.Screens_Main.Happiness),
             Components.Bar(0, Palette.Gain, height: 20).Grow().Into(out screen.happinessBar));
         // Tall enough for the tier's circle and the members' pill within its padding.
-        var card = Components.Card(height: GymCardHeight, width: 640).Named("GymCard").OnClick(screen.ToggleMemberInfo);
-        card.Padding = new System.Numerics.Vector4(20, 12, 20, 12);
-        card.Direction = Direction.Column;
-        card.Gap = 8;
-        return card.With(Row(gap: 20).With(tier, names), happiness);
+        return Components.Card(height: GymCardHeight, width: 640, direction: Direction.Column, gap: 8).Pad(20, 12).Named("GymCard")
+            .OnClick(screen.ToggleMemberInfo).With(Row(gap: 20).With(tier, names), happiness);
     }
 
     /// <summary>The wallet: prestige, trophies, then cash and credits with a plus to the bank, and the settings.</summary>
@@ -111,31 +105,25 @@ public static class MainScreenTemplate
         screen.prestigeTweener = flash;
         var trophies = Components.Chip("Trophies", "0", 176).Named("TrophiesCounter").Into(out screen.topNavData.trophiesLabel)
             .OnClick(screen.OnTrophies);
-        var cash = MainScreenCurrency.Build("Cash", screen.OnCurrency, 272).Named("CashCounter");
-        screen.topNavData.CashLabel = cash.Component;
-        var credits = MainScreenCurrency.Build("Credits", screen.OnCurrency, 208).Named("CreditsCounter");
-        screen.topNavData.CreditLabel = credits.Component;
+        var cash = MainScreenCurrency.Build("Cash", screen.OnCurrency, 272).Named("CashCounter").Into(out screen.topNavData.CashLabel);
+        var credits = MainScreenCurrency.Build("Credits", screen.OnCurrency, 208).Named("CreditsCounter").Into(out screen.topNavData.CreditLabel);
         var settings = Stack().Named("SettingsButton").Size(64, 64).OnClick(screen.OnSettings).With(Icon("Settings", 56).Align(CrossAlign.Center));
         var videos = Row(gap: 8).With(
             Vorn.Advertising.RewardedVideoAdButton.Build(Vorn.Advertising.VideoAdType.GymScreen_Money, "Cash", screen.OnRewardAdMoney)
                 .Into(out screen.adsForCashButton),
             Vorn.Advertising.RewardedVideoAdButton.Build(Vorn.Advertising.VideoAdType.GymScreen_Credits, "Credits", screen.OnRewardAdCredits)
                 .Into(out screen.adsForCreditsButton));
-        var wallet = Row(gap: 16).Named("CurrencyPanel").Size(height: 64).With(prestige, trophies, cash, credits, videos, settings);
-        screen.currencyPanel = wallet.SceneObject;
-        return wallet;
+        return Row(gap: 16).Named("CurrencyPanel").Size(height: 64).IntoObject(out screen.currencyPanel)
+            .With(prestige, trophies, cash, credits, videos, settings);
     }
 
     /// <summary>A place of the game: a tile with its drawn icon and name, and a badge of what is new there.</summary>
     static Node Place(string caption, string icon, Action onClick, NotificationGroups group, KVLScreen_Type leadsTo, bool badge = true)
     {
-        var tile = Components.Card(height: TileHeight, width: TileWidth, padding: 12).Named(icon + "Button").OnClick(onClick);
+        var tile = Components.Card(height: TileHeight, width: TileWidth, padding: 12, direction: Direction.Column, gap: 8)
+            .Align(CrossAlign.Center).Justify(MainAlign.Center).Named(icon + "Button").OnClick(onClick);
         if (leadsTo != KVLScreen_Type.NotDefined)
             tile.SceneObject.AddComponent<Screens.Navigation.NavigationScreenElement>().screenNavigateTo = leadsTo;
-        tile.Direction = Direction.Column;
-        tile.Gap = 8;
-        tile.Cross = CrossAlign.Center;
-        tile.Main = MainAlign.Center;
         tile.With(Icon(icon, 72), Text(TextStyle.Tab.WithColor(Palette.Text), caption));
         if (badge)
         {
@@ -162,12 +150,8 @@ public static class MainScreenTemplate
     static Node FightButton(MainScreen screen)
     {
         const float width = 360, glove = 80, gap = 16, edge = 16;
-        var ground = Box(Palette.Action, width, TileHeight, "Ui/Round16").Named("FightButton").OnClick(screen.OnFight);
-        ground.Direction = Direction.Row;
-        ground.Gap = gap;
-        ground.Padding = new(edge, 0, edge, 0);
-        ground.Cross = CrossAlign.Center;
-        ground.Main = MainAlign.Center;
+        var ground = Box(Palette.Action, width, TileHeight, "Ui/Round16").Flow(Direction.Row, gap).Pad(edge, 0)
+            .Align(CrossAlign.Center).Justify(MainAlign.Center).Named("FightButton").OnClick(screen.OnFight);
         var button = ground.SceneObject.GetComponent<Button>()!;
         button.HoverColor = Palette.Action.Lerp(UiColor.White, 0.14f);
         button.PressedColor = Palette.Action.Lerp(UiColor.Black, 0.2f);
