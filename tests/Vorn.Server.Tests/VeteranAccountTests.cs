@@ -69,6 +69,25 @@ public sealed class VeteranAccountTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task The_friend_of_old_shows_the_same_trophies_on_his_profile_before_and_after_a_search()
+    {
+        Assert.True(await VeteranAccount.SeedAsync(fixture.Server, "veteran-device"));
+        await using var link = await TestLink.SignedInAsync(fixture.Url, "veteran-device");
+        var friends = await Answer<FriendsResponse>(link, ExtendedOperationCode.Friends, new FriendsRequest());
+        var rivalId = FriendsResponseExt.GetList(friends).Single().UserId;
+
+        // His profile is read first by his id, as the friends list opens it, before anything has filled the tables.
+        var byId = await Answer<ManagerProfileInfoResponse>(link, ExtendedOperationCode.ManagerProfileInfo, new ManagerProfileInfoRequest(rivalId, null));
+        var first = ManagerProfileInfoResponseExt.GetFirstDTO(byId)!;
+        var found = await Answer<ManagerProfileInfoResponse>(link, ExtendedOperationCode.ManagerProfileInfo, new ManagerProfileInfoRequest(null, "Victor Hale"));
+        var later = ManagerProfileInfoResponseExt.GetDTOS(found).Single(profile => profile.UserId == rivalId);
+
+        Assert.Equal("Victor Hale", first.ManagerName);
+        Assert.True(first.Trophies > 0);
+        Assert.Equal((first.Trophies, first.MaxTrophies), (later.Trophies, later.MaxTrophies));
+    }
+
+    [Fact]
     public async Task Seeding_a_device_that_has_an_account_keeps_that_account_as_it_is()
     {
         await using (var first = await TestLink.SignedInAsync(fixture.Url, "known-device"))

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vorn.Client.Globalization;
 using Vorn.Client.Looks.Editor;
 using Vorn.Client.Looks.Rendering;
+using Vorn.Client.Screens.Navigation;
 using Vorn.Client.Screens.Widgets.Tweens;
 using Vorn.Client.Shop.Prices;
 using Vorn.Engine.Resources;
@@ -31,7 +32,7 @@ public static class CampaignFighterEditorTemplate
         var details = Text(TextStyle.Caption, "", maxLines: 3).Named("ItemDetails").Into(out editor.fileNameLabel);
         var save = Components.MainButton(ScriptLocalization.Game_Common.apply, editor.SaveFighterAppearance, 456).Named("SaveFighter");
         editor.buttonLabel = save.Component.Caption;
-        var revert = Components.QuietButton(ScriptLocalization.Screens_CampaignEditor.revert, editor.RevertAll, 240).Named("RevertAll");
+        var revert = Components.QuietButton(ScriptLocalization.Screens_CampaignEditor.revert, editor.RevertAll, 320).Named("RevertAll");
         var left = Components.Card(width: 520, padding: 32).With(Column(gap: 20).With(
             Text(TextStyle.Heading, ScriptLocalization.Screens_CampaignEditor.opponent),
             Row(gap: 16).With(
@@ -80,7 +81,9 @@ public static class CampaignFighterEditorTemplate
                 Components.ColourSwatch(48).Named("HairColorIndicator").Into(out editor.hairColorIndicator)),
             Spacer().Grow());
         editor.revertButton = revert.SceneObject;
-        return root.With(Column(padding: 48).With(
+        // The bar shows no title over the editor, so it names itself in the bar.
+        var heading = TitleBand.Build(Components.Title(ScriptLocalization.Screens_Campaign.customize).Named("EditorTitle").Size(width: 900));
+        return root.With(Column().With(heading, Spacer().Grow()), Column(padding: 48).With(
             Spacer(104),
             Row(gap: 32, align: CrossAlign.Stretch).Grow().With(left, middle, right)));
     }

@@ -3,6 +3,7 @@ using Vorn.Client.Fights;
 using Vorn.Client.Fights.Playback;
 using Vorn.Client.Globalization;
 using Vorn.Client.Quests;
+using Vorn.Client.Screens.Navigation;
 using Vorn.Engine;
 using Vorn.Engine.Resources;
 using Vorn.Ui.Events;
@@ -40,7 +41,7 @@ public static class CampaignTemplates
         header.Direction = Direction.Row;
         header.Gap = 24;
         header.Cross = CrossAlign.Center;
-        header.With(previous, Column(gap: 8).Grow().With(name, description), next);
+        header.With(previous, description.Grow(), next);
         var headerHolder = Column(padding: 0).Named("HeaderHolder").With(header);
         screen.uiPosTween = headerHolder.SceneObject.AddComponent<TweenPosition>();
         var customize = Components.QuietButton(ScriptLocalization.Screens_Campaign.customize, screen.OnCustomize, 320).Named("CustomizeCrew");
@@ -56,8 +57,10 @@ public static class CampaignTemplates
         var beaten = Stack().Named("BeatenCrewFX").With(Image("Ui/Ring", 900, Palette.Worth), Image("Ui/Ring", 600, Palette.Gain));
         root.With(
             beaten,
+            // The bar shows no title here: the crew's name stands in the bar, over the card that tells of the crew.
+            Column(align: CrossAlign.Stretch).With(TitleBand.Build(null, name.Size(width: 1160)), Spacer().Grow()),
             Column(padding: 48, align: CrossAlign.Stretch).With(
-                Spacer(112),
+                Spacer(TitleWithCross.BarHeight - 24),
                 Row().With(Spacer().Grow(), headerHolder.Size(1160), Spacer().Grow()),
                 Spacer().Grow(),
                 Row().With(customize, Spacer().Grow())),

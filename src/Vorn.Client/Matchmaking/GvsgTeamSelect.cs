@@ -55,7 +55,7 @@ public sealed class GvsgTeamSelect : FighterSelect, IPhotonEventDependency
         var table = root.SceneObject.AddComponent<FightersTable>();
         screen.FightersTable = table;
         var (list, recruit) = FighterSelectTemplates.FighterList(table, RosterFighterInformation.Height);
-        var count = Text(TextStyle.BigFigure, "").Named("SelectedFighters").Into(out screen.FightersSelected);
+        var count = Text(TextStyle.Figure, "").Named("SelectedFighters").Into(out screen.FightersSelected);
         screen.countNudge = count.SceneObject.AddComponent<TweenPosition>();
         screen.countNudge.Duration = 0.1f;
         screen.countNudge.Enabled = false;
@@ -67,13 +67,15 @@ public sealed class GvsgTeamSelect : FighterSelect, IPhotonEventDependency
                 Text(TextStyle.Heading, ScriptLocalization.Screens_Titles.gymVsGym).Named("SideTitle"),
                 Text(TextStyle.Body, ScriptLocalization.Screens_GymVsGym.TeamHint, maxLines: 4).Named("SideHint"),
                 Row(gap: 16).Named("SideCount").With(Icon("Fighters", 48), count),
-                Spacer().Grow(),
+                Spacer(8),
                 Components.QuietButton(ScriptLocalization.Screens_GymVsGym.DeselectAll, screen.DeselectAll).Named("DeselectAll"),
-                recruit,
-                queue));
+                queue,
+                // Last, so that while it is hidden it leaves no gap between the two buttons.
+                recruit));
         screen.sideIntro = [.. SideIntroNames.Select(name => side.SceneObject.FindDescendant(name)!)];
         return root.With(Row(gap: 32, padding: 48, align: CrossAlign.Stretch).With(
-            Column().Grow().With(Spacer(104), Row(gap: 32, align: CrossAlign.Stretch).Grow().With(list, side))));
+            // The side card is as tall as what it holds, its buttons under the count, rather than a band of empty card.
+            Column().Grow().With(Spacer(104), Row(gap: 32, align: CrossAlign.Stretch).Grow().With(list, Column().With(side, Spacer().Grow())))));
     }
 
     public override void Init()

@@ -36,10 +36,12 @@ public sealed class Achievements : KVLScreen
     {
         var root = Stack().Named("Achievements");
         var screen = root.SceneObject.AddComponent<Achievements>();
-        var top = Row(gap: 24).Named("Header").Size(height: 80).With(
-            Icon(QuestsIcon, 56).Named("PageIcon").Into(out screen.headerIcon),
-            Components.Title(ScriptLocalization.Game_Common.quests).Named("PageTitle").Grow().Into(out screen.header),
-            Components.QuietButton(ScriptLocalization.Game_Common.achievments, screen.ToggleView, 420).Named("ToggleButton")
+        // The bar shows no title here: the page's own title and its toggle stand in the bar.
+        var top = TitleBand.Build(
+            Row(gap: 24).Named("Header").Size(1100, 80).With(
+                Icon(QuestsIcon, 56).Named("PageIcon").Into(out screen.headerIcon),
+                Components.Title(ScriptLocalization.Game_Common.quests).Named("PageTitle").Grow().Into(out screen.header)),
+            end: Components.QuietButton(ScriptLocalization.Game_Common.achievments, screen.ToggleView, 420).Named("ToggleButton")
                 .Into(out screen.switchingTypeButton));
         screen.toggleLabel = screen.switchingTypeButton!.Caption;
         var empty = Components.EmptyState(ScriptLocalization.Screens_Quests.NoQuests, "Quests").Named("NoQuests");
@@ -47,7 +49,7 @@ public sealed class Achievements : KVLScreen
         var listArea = Stack().Named("ListArea").Grow().With(Components.List(AchievementElement.RowHeight).Named("QuestList").Into(out screen.list), empty);
         screen.noQuests = empty.SceneObject;
         var content = Column(gap: 24).Named("Content").With(top, listArea);
-        content.Padding = new Vector4(48, 32, 48, TitleWithCross.BarHeight + 24);
+        content.Padding = new Vector4(48, 32, 48, 0);
         return root.With(content);
     }
 

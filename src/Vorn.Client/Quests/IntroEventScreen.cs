@@ -64,12 +64,14 @@ public sealed class IntroEventScreen : KVLScreen
         var root = Stack().Named("IntroEvent");
         var screen = root.SceneObject.AddComponent<IntroEventScreen>();
         var timeLeft = Text(TextStyle.Detail.WithColor(Palette.Quiet)).Named("ChainTimeLeft").Size(width: 420);
-        var header = Row(gap: 24).Named("EventHeader").Size(height: 72).With(
-            Icon("StarCoins", 56),
-            Components.Title(ScriptLocalization.Screens_IntroEvent.Title).Grow(),
-            Components.Chip("StarCoins", "0", 200).Named("StarCoinsCount").Into(out screen.activityPointsLabel),
-            Icon("Clock", 40, Palette.Quiet), timeLeft,
-            Components.QuietButton(ScriptLocalization.Screens_IntroEvent.AgeTest, screen.OnAgeTestIncrease, 240).Named("AgeTest"));
+        // The bar shows no title here: the event's title, its coins and its time stand in the bar.
+        var ager = Components.QuietButton(ScriptLocalization.Screens_IntroEvent.AgeTest, screen.OnAgeTestIncrease, 240).Named("AgeTest");
+        var header = TitleBand.Build(
+            Row(gap: 24).Named("EventHeader").Size(720, 72).With(Icon("StarCoins", 56), Components.Title(ScriptLocalization.Screens_IntroEvent.Title).Grow()),
+            end: Row(gap: 24).Named("EventStanding").Size(240 + 200 + 40 + 420 + 3 * 24, 72).With(
+                ager,
+                Components.Chip("StarCoins", "0", 200).Named("StarCoinsCount").Into(out screen.activityPointsLabel),
+                Icon("Clock", 40, Palette.Quiet), timeLeft));
         var bar = Components.Bar(0, Palette.Worth, height: 24).Named("ChainProgress").Size(width: barWidth);
         screen.chainProgressBar = bar.SceneObject.AddComponent<ProgressBarTweener>();
         var chests = Stack().Named("Milestones").Size(barWidth, 150);
@@ -83,14 +85,14 @@ public sealed class IntroEventScreen : KVLScreen
             Text(TextStyle.BigFigure.WithColor(Palette.Worth)).Named("DayLockedTime").Size(width: 600).Into(out var lockedTime));
         var list = Stack().Named("QuestArea").Grow().With(Components.List(144).Named("DayQuests").Into(out screen.questsContainer), locked);
         var content = Column(gap: 16).Named("Content").With(header, barArea, days, categories, list);
-        content.Padding = new Vector4(48, 24, 48, TitleWithCross.BarHeight + 16);
+        content.Padding = new Vector4(48, 24, 48, 0);
         var contents = MilestoneContentsDisplay.Build().Named("ChestContentsPanel");
         screen.daysButtonsContainer = days.SceneObject;
         screen.categoriesContainer = categories.SceneObject;
         screen.milestoneParent = chests.SceneObject;
         screen.dayLockedObj = locked.SceneObject;
         screen.chestContentPopup = contents.Component;
-        screen.testAger = header.SceneObject.Children[^1];
+        screen.testAger = ager.SceneObject;
         screen.chainTimeLeft = timeLeft.SceneObject.AddComponent<RealtimeTimer>();
         screen.chainTimeLeft.timeLabel = timeLeft.Component;
         screen.chainTimeLeft.format = TimerDisplayFormat.UNITS;

@@ -19,13 +19,14 @@ public static class BundleTemplates
         var content = Stack().Named("BundleContent").Add<Node<Widget>, Panel>(panel => panel.Depth = 1);
         bundle.background = ground.SceneObject;
         bundle.BundleContent = content.SceneObject;
-        // The page dots stand at the bottom over the pages; the tabs under the title bar, hidden until made.
+        // The page dots stand at the bottom over the pages; the tabs, hidden until made, in the title bar, which shows
+        // no title of its own over tabbed pages.
         var indicator = Grids.IndicatorTemplates.Build();
         indicator.FixedHeight = 72;
         bundle.IndicatorGrid = indicator.Component;
         var tabs = Widgets.Tabs.TabsPanel.Bar(5, 300).Named("Tabs");
         var tabsContainer = Stack().Named("TabsContainer").Add<Node<Widget>, Panel>(panel => panel.Depth = 940);
-        tabsContainer.With(Column(padding: 0).With(Spacer(TitleWithCross.BarHeight + 16), tabs.At(Pivot.Top), Spacer()));
+        tabsContainer.With(Column(padding: 0).With(TitleBand.Build(null, tabs), Spacer().Grow()));
         bundle.tabsPanel = tabs.Component;
         return root.With(ground, content, tabsContainer, Column().With(Spacer(), indicator, Spacer(24))).As(bundle);
     }

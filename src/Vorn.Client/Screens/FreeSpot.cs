@@ -54,10 +54,14 @@ public static class FreeSpot
         return best;
     }
 
-    /// <summary>Places for a banner or card shown over the current screen for a while: under the title bar's band, the middle, the bottom.</summary>
+    /// <summary>
+    /// Places for a banner or card shown over the current screen for a while: under the title bar's band, the middle,
+    /// the bottom. Under the band it keeps a clear step from whatever stands on the band's line, such as a row of
+    /// buttons in a screen's top margin.
+    /// </summary>
     public static IEnumerable<Vector2> OverlayPlaces(Vector2 screen, Vector2 size)
     {
-        yield return new Vector2(0, screen.Y / 2 - Navigation.TitleWithCross.BarHeight - 16 - size.Y / 2);
+        yield return new Vector2(0, screen.Y / 2 - Navigation.TitleWithCross.BarHeight - 32 - size.Y / 2);
         yield return Vector2.Zero;
         yield return new Vector2(0, -(screen.Y / 2 - EdgeMargin - size.Y / 2));
     }

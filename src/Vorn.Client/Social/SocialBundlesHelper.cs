@@ -1,4 +1,5 @@
 using Vorn.Client.Screens;
+using Vorn.Client.Screens.Navigation;
 using Vorn.Engine.Resources;
 using Vorn.Ui.Layout;
 
@@ -47,9 +48,9 @@ public static class SocialBundlesHelper
             Vorn.Ui.Theme.Components.Tab(Globalization.ScriptLocalization.Screens_Titles.communityNews, () => tabs.Pressed(1)).Named("NewsTab").Into(out tabs.buttons[1]),
             Vorn.Ui.Theme.Components.Tab(Globalization.ScriptLocalization.Screens_Titles.friends, () => tabs.Pressed(2)).Named("FriendsPageTab").Into(out tabs.buttons[2]));
         tabs.bundle = bundle;
+        // The three tabs name the page, so they stand in the title bar, which shows no title of its own here.
         var holder = Vorn.Ui.Layout.Nodes.Stack().Named("SocialTabs").Add<Node<Vorn.Ui.Widgets.Widget>, Vorn.Ui.Widgets.Panel>(panel => panel.Depth = 940);
-        holder.With(Vorn.Ui.Layout.Nodes.Column().With(Vorn.Ui.Layout.Nodes.Spacer(Vorn.Client.Screens.Navigation.TitleWithCross.BarHeight + 16),
-            bar.Size(width: 1080).At(Vorn.Ui.Widgets.Pivot.Top), Vorn.Ui.Layout.Nodes.Spacer().Grow()));
+        holder.With(Vorn.Ui.Layout.Nodes.Column().With(TitleBand.Build(null, bar.Size(width: 1080)), Vorn.Ui.Layout.Nodes.Spacer().Grow()));
         foreach (var child in node.Children.Where(child => child.SceneObject.Name == "TabsContainer"))
             child.SceneObject.SetActive(false);
         return node.With(holder);

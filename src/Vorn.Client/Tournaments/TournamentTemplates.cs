@@ -101,7 +101,10 @@ public static class TournamentTemplates
         var adminButton = Components.QuietButton("Tournament tools", screen.OpenAdminTools, 360).Named("AdminTools");
         screen.adminToolButton = adminButton.SceneObject;
         var panel = AdminPanel(screen);
-        root.With(Column(padding: 48).With(Spacer(top), Stack().Grow().With(gridNode), Row().With(Spacer().Grow(), adminButton)), panel);
+        // The bar shows no title here, so the menu names itself in the bar.
+        var heading = TitleBand.Build(Components.Title(ScriptLocalization.Screens_Titles.tournament).Named("MenuTitle").Size(width: 900));
+        root.With(Column().With(heading, Spacer().Grow()), Column(padding: 48).With(Spacer(top), Stack().Grow().With(gridNode),
+            Row().With(Spacer().Grow(), adminButton)), panel);
         adminButton.SceneObject.SetActive(false);
         panel.SceneObject.SetActive(false);
         return root;
@@ -138,7 +141,7 @@ public static class TournamentTemplates
         var wheel = Components.Spinner(72).Named("Loading");
         screen.fighterTable = root.SceneObject.AddComponent<TournamentFighterTable>();
         screen.fighterTable.loadingWheel = wheel.SceneObject;
-        return root.With(Column(padding: 48).With(Spacer(top + 72), list), Stack().With(wheel.At(Pivot.Center)));
+        return root.With(Column(padding: 48).With(Spacer(top - 48), list), Stack().With(wheel.At(Pivot.Center)));
     }
 
     static (Node<Card> Card, Node Info, Node<Sprite> Button, Node<Label> Action) RowParts<TRow>(TRow row, string name) where TRow : TournamentFighterInformation

@@ -134,9 +134,9 @@ public static class FriendHandlers
 
     static ManagerProfileInfoResponse ManagerProfileInfo(OperationContext context, ManagerProfileInfoRequest request)
     {
-        // A search also finds the managers the server runs itself, who are made the first time anyone looks.
-        if (request.Query is not null)
-            HighscoreHandlers.Prepare(context);
+        // A search also finds the managers the server runs itself, who are made, with their standing, the first time
+        // anyone looks; a profile read by id shows that standing too, whether or not a search or a table came first.
+        HighscoreHandlers.Prepare(context);
         IEnumerable<long> ids = request.UserId is { } id ? [id]
             : string.IsNullOrWhiteSpace(request.Query) ? []
             : Search(context.Db, request.Query.Trim(), context.Transaction);

@@ -315,7 +315,11 @@ public static class LayoutCheck
         return false;
     }
 
-    /// <summary>Titles of a screen's title bar that stand, wholly or in part, outside the bar's ground.</summary>
+    /// <summary>
+    /// Titles of a screen's title bar that stand, wholly or in part, outside the bar's ground, and bars that hold
+    /// nothing to read but their buttons and the wallet: a screen whose bar shows no title lays its own heading or tabs
+    /// in the bar, not below it.
+    /// </summary>
     private static void TitlesOffTheirBars(World world, List<VisibleText> texts, List<string> problems)
     {
         foreach (var bar in world.FindAll<Theme.TitleBar>())
@@ -324,11 +328,15 @@ public static class LayoutCheck
                 continue;
             var area = UiInspector.ScreenRect(root, ground);
             area.Inflate(Slack, Slack);
-            foreach (var text in texts)
-                if (text.Label == bar.Title && !area.Contains(text.Ink))
-                    problems.Add($"a title stands outside its title bar: \"{text.Text}\" ({bar.SceneObject.Path})");
+            var outside = texts.Where(text => text.Label == bar.Title && !area.Contains(text.Ink)).ToList();
+            foreach (var text in outside)
+                problems.Add($"a title stands outside its title bar: \"{text.Text}\" ({bar.SceneObject.Path})");
+            if (outside.Count == 0 && !texts.Any(text => text.Text.Length > 0 && area.Contains(Middle(text.Ink)) && !bar.Aside.Any(aside => IsAbove(aside, text.Label.SceneObject))))
+                problems.Add($"a title bar stands empty: nothing in it names the screen ({bar.SceneObject.Path})");
         }
     }
+
+    private static PointF Middle(RectangleF area) => new(area.X + area.Width / 2, area.Y + area.Height / 2);
 
     /// <summary>A ground or a pressable thing of a later panel that lies over a point, other than the thing itself.</summary>
     private static Widget? Over(UiRoot root, PointF point, int panel, Widget self,

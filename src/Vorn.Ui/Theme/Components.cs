@@ -155,7 +155,10 @@ public static class Components
         root.Cross = CrossAlign.Center;
         var label = Text(TextStyle.Figure, figure).Grow();
         label.Component.Alignment = TextAlign.Right;
-        root.With(Icon(icon, 40), label);
+        var sign = Icon(icon, 40);
+        root.With(sign, label);
+        var together = root.SceneObject.AddComponent<ChipFigure>();
+        (together.Icon, together.Figure) = (sign.Component, label.Component);
         return root.As(label.Component);
     }
 

@@ -9,4 +9,7 @@ public sealed class TitleBar : Component
     public Widget? Ground { get; set; }
 
     public Label? Title { get; set; }
+
+    /// <summary>What stands in the bar beside the title and names no screen, such as the wallet.</summary>
+    public List<SceneObject> Aside { get; } = [];
 }

@@ -274,7 +274,8 @@ public class Label : Widget
         {
             var o = Math.Max(1, outlineWidth);
             ReadOnlySpan<(float, float)> offsets = [(-o, 0), (o, 0), (0, -o), (0, o), (-o, -o), (o, o), (-o, o), (o, -o)];
-            foreach (var (dx, dy) in offsets) AddGlyphs(into, pixelScale, r.X + dx, top + dy, outline.WithAlpha(outline.A), useRunColors: false, bottom: null);
+            // The outline fades with the text, or a fading figure would leave its dark outline standing alone.
+            foreach (var (dx, dy) in offsets) AddGlyphs(into, pixelScale, r.X + dx, top + dy, outline.WithAlpha(outline.A * color.A), useRunColors: false, bottom: null);
         }
         AddGlyphs(into, pixelScale, r.X, top, color, useRunColors: true, gradientBottom is { } foot ? foot with { A = foot.A * color.A } : null);
     }

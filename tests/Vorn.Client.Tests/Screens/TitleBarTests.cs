@@ -165,6 +165,7 @@ public sealed class TitleBarTests : IDisposable
     public void The_ready_button_pulses_while_only_the_opponent_is_ready_and_the_notice_fades_in()
     {
         var bar = Bar();
+        bar.ChangeTitle("Gym vs gym", true);
         bar.SetReadyButtonVisible(true);
         bar.OpponentReadyTriggered();
         Assert.True(bar.readyFlasher!.ActiveSelf);

@@ -3,7 +3,9 @@ using Vorn.Client.Accounts;
 using Vorn.Client.Assets;
 using Vorn.Client.Developer;
 using Vorn.Client.Shop.Deals;
+using Vorn.Common.Data;
 using Vorn.Common.Enums;
+using Vorn.Common.GridStorage;
 using Vorn.Common.Operations.Account;
 using Vorn.Common.Shared.DTO;
 using Vorn.Common.Shared.Enum;
@@ -151,6 +153,18 @@ public sealed class SpecialDealTests : IDisposable
         {
             Vorn.Client.Globalization.Terms.SetLanguage("English");
         }
+    }
+
+    [Fact]
+    public void A_gym_item_of_a_deal_without_a_description_of_its_own_is_named_as_the_shop_names_the_item()
+    {
+        using var design = new Model.ModelFixture();
+        DesignTables.Install(design);
+        var ring = new ZeroSpecialDealItemDTO { Type = SpecialDealItemType.GymItem, Amount = 29, ItemId = 29 };
+        Assert.Equal(Storage.GetGrid<ItemGSI>().Get(29)!.DisplayName, new DTOItemPresentation(ring).GetDescription());
+        Assert.NotEqual("", new DTOItemPresentation(ring).GetDescription());
+        ring.Description = "Champion's ring";
+        Assert.Equal("Champion's ring", new DTOItemPresentation(ring).GetDescription());
     }
 
     [Fact]

@@ -299,6 +299,35 @@ public sealed class LayoutCheckTests
     }
 
     [Fact]
+    public void A_title_bar_with_only_its_wallet_is_reported_and_one_with_a_heading_laid_over_it_is_not()
+    {
+        using var ui = new UiWorld();
+        var ground = Ground(ui, "Header", 3, new Vector2(0, 476), 1920, 128);
+        var title = Text(ui, "", new Vector2(-600, 476));
+        title.SceneObject.SetParent(ground.SceneObject, keepWorldPose: true);
+        var wallet = Text(ui, "48,500", new Vector2(600, 476), width: 200);
+        wallet.SceneObject.SetParent(ground.SceneObject, keepWorldPose: true);
+        var bar = ground.SceneObject.AddComponent<Vorn.Ui.Theme.TitleBar>();
+        (bar.Ground, bar.Title) = (ground, title);
+        bar.Aside.Add(wallet.SceneObject);
+        // The screen's own heading, drawn below the bar, names nothing in it.
+        var heading = Text(ui, "QUESTS", new Vector2(-600, 300));
+        ui.Frames(2);
+        var problem = Assert.Single(LayoutCheck.Problems(ui.World));
+        Assert.StartsWith("a title bar stands empty", problem, StringComparison.Ordinal);
+
+        heading.SceneObject.SetActive(false);
+        var band = ui.Add<Panel>("Band");
+        band.Depth = 10;
+        var laid = ui.Add<Label>("Heading", band.SceneObject);
+        laid.Text = "QUESTS";
+        laid.SetSize(600, 40);
+        laid.SceneObject.LocalPosition = new Vector3(-600, 476, 0);
+        ui.Frames(2);
+        Assert.Empty(LayoutCheck.Problems(ui.World));
+    }
+
+    [Fact]
     public void A_card_raised_over_its_own_texts_is_reported_and_the_same_card_drawn_first_is_not()
     {
         using var ui = new UiWorld();

@@ -155,6 +155,22 @@ public sealed class SpriteAndLabelTests
     }
 
     [Fact]
+    public void An_outlined_text_fades_its_outline_with_it()
+    {
+        using var ui = new UiWorld();
+        var figure = ui.Add<Label>("Figure");
+        figure.Text = "2";
+        figure.SetSize(100, 60);
+        figure.Outline = new Drawing.UiColor(0.07f, 0.09f, 0.11f);
+        figure.Alpha = 0.25f;
+        ui.Frame();
+        var alphas = ui.World.Drawing.Frame.Overlay.Quads.ToArray().Select(quad => quad.Tint.A).Distinct().ToArray();
+        // Eight outline copies and the glyph itself, all at the text's own fade: no dark outline left standing alone.
+        Assert.Equal(9, ui.World.Drawing.Frame.Overlay.Quads.Length);
+        Assert.All(alphas, alpha => Assert.InRange(alpha, 60, 68));
+    }
+
+    [Fact]
     public void A_texture_widget_draws_with_its_shaders_blend_and_leaves_the_others_blended_by_alpha()
     {
         using var ui = new UiWorld();

@@ -78,7 +78,9 @@ public sealed class ArenaSelectionScreen : KVLScreen
                 Components.MainButton("", screen.OnSelect, 360).Named("Select").Into(out screen.selectButton),
                 Components.QuietButton("", screen.OnNextArena, 120).Named("Next").With(Icon("ArrowRight", 40))));
         screen.selectButtonLabel = screen.selectButton?.Caption;
-        return root.With(swipeArea, Column(padding: 48, align: CrossAlign.Center).Justify(MainAlign.End).With(
+        // The bar shows no title here, so the screen names itself in the bar.
+        var heading = TitleBand.Build(Components.Title(ScriptLocalization.Game_Common.Arenas).Named("ArenasTitle").Size(width: 900));
+        return root.With(swipeArea, Column().With(heading, Spacer().Grow()), Column(padding: 48, align: CrossAlign.Center).Justify(MainAlign.End).With(
             Stack().Named("ArenaPanel").Size(800).With(glow, Column(padding: 20, align: CrossAlign.Center).With(card))));
     }
 

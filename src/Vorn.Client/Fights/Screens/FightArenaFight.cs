@@ -25,7 +25,7 @@ namespace Vorn.Client.Fights.Screens;
 public sealed class FightArenaFight : KVLScreen
 {
     public Participant? leftParticipant, rightParticipant;
-    public Label? roundLabel, clockLabel, critLabel;
+    public Label? roundLabel, clockLabel;
     public float roundTimer;
     public int roundSeconds;
     public Arena.CrowdHype? crowdHype;
@@ -33,7 +33,6 @@ public sealed class FightArenaFight : KVLScreen
     public CallButtonManager? calls;
     public ActionDisplay? actionDisplay;
     bool isClockStoped;
-    float critTime;
 
     public bool IsClockStoped => isClockStoped;
 
@@ -50,8 +49,6 @@ public sealed class FightArenaFight : KVLScreen
                 Text(TextStyle.Caption, "").Named("RoundLabel").Into(out screen.roundLabel).Size(width: 236, height: 30),
                 Text(TextStyle.BigFigure, "0:00").Named("Clock").Into(out screen.clockLabel).Size(width: 236, height: 64))),
             Side(false, out screen.rightParticipant).Grow());
-        var crit = Column(align: CrossAlign.Center).Justify(MainAlign.Center).With(
-            Text(TextStyle.Title.WithAlign(Vorn.Ui.Typography.TextAlign.Center), "").Named("Crit").Into(out screen.critLabel));
         var calls = CallButtonManager.Build(out var callManager);
         screen.calls = callManager;
         var bottom = Row(padding: 48).Align(CrossAlign.End).With(calls, Spacer().Grow());
@@ -67,7 +64,7 @@ public sealed class FightArenaFight : KVLScreen
         callManager.ad = display;
         screen.actionDisplay = display;
         // The drawer sits above the area that closes it, which sits above everything else.
-        return root.With(Column().With(top, Spacer().Grow(), bottom), crit, layer, drawerMenu.CancelArea(), Column().With(Spacer().Grow(), drawer));
+        return root.With(Column().With(top, Spacer().Grow(), bottom), layer, drawerMenu.CancelArea(), Column().With(Spacer().Grow(), drawer));
     }
 
     /// <summary>
@@ -315,11 +312,6 @@ public sealed class FightArenaFight : KVLScreen
         Play(IsMale(defending) ? FightSound.MaleCritical : FightSound.FemaleCritical);
         OnEntertainingEvent();
         Crowd?.AddHype(Arena.CrowdHypeAmount.Medium);
-        if (critLabel is null)
-            return;
-        critLabel.Text = attacking.FullName;
-        critLabel.Color = Palette.Worth;
-        critTime = 1.2f;
     }
 
     public void OnAttempt(ParticipantData? defending, ParticipantData? attacking)
@@ -350,12 +342,6 @@ public sealed class FightArenaFight : KVLScreen
         {
             clockIn = MathF.Min(1, clockIn + dt / 0.25f);
             clockLabel.Alpha = clockIn;
-        }
-        if (critTime > 0)
-        {
-            critTime -= dt;
-            if (critLabel is not null)
-                critLabel.Alpha = Math.Clamp(critTime * 2, 0, 1);
         }
     }
 

@@ -35,18 +35,21 @@ public sealed class FightDrawerMenu : Component
 
     public static Node Build() => Build(out _);
 
+    /// <summary>Wide enough that each entry's caption keeps one line at one size in every language.</summary>
+    const float DrawerWidth = 420;
+
     public static Node Build(out FightDrawerMenu drawer)
     {
         var root = Column(gap: 12, align: CrossAlign.End).Named("FightDrawer");
         var menu = root.SceneObject.AddComponent<FightDrawerMenu>();
         drawer = menu;
         var list = Column(gap: 12, align: CrossAlign.End).Named("DrawerEntries").With(
-            Components.QuietButton("", menu.OnSound, 300).Named("Sound").Set(button => menu.soundLabel = button.Caption),
+            Components.QuietButton("", menu.OnSound, DrawerWidth).Named("Sound").Set(button => menu.soundLabel = button.Caption),
             // The tick stands before the button, so the button keeps to the column's edge whether it shows or not.
             Row(gap: 12).With(
                 Icon("Tick", 40, Palette.Selection).Named("CameraLockTick").Set(tick => menu.cameraLockTick = tick.SceneObject),
-                Components.QuietButton(ScriptLocalization.Screens_Fight.LockCameras, menu.ToggleCameraLock, 300).Named("LockCameras")),
-            Components.QuietButton(ScriptLocalization.Game_Fight.skip, menu.OnExit, 300).Named("Skip"));
+                Components.QuietButton(ScriptLocalization.Screens_Fight.LockCameras, menu.ToggleCameraLock, DrawerWidth).Named("LockCameras")),
+            Components.QuietButton(ScriptLocalization.Game_Fight.skip, menu.OnExit, DrawerWidth).Named("Skip"));
         menu.entries = list.SceneObject;
         var handle = Components.QuietButton("···", menu.OnDrawer, 120).Named("Drawer");
         // The entries slide up and fade in; the handle's dots turn over as it opens.

@@ -25,6 +25,7 @@ using Vorn.Networking;
 using Vorn.Ui.Layout;
 using Vorn.Ui.Theme;
 using Vorn.Ui.Tweens;
+using Vorn.Ui.Typography;
 using Vorn.Ui.Widgets;
 using static Vorn.Ui.Layout.Nodes;
 
@@ -90,10 +91,10 @@ public sealed class FightInfo : KVLScreen
         var h2hHolder = Column().Named("HeadToHeadHolder").Size(width: 600).With(h2h.Size(width: 600));
         var middle = Column(gap: 12, align: CrossAlign.Center).Named("MidData").Size(width: 640).With(
             Picture(420).Named("FaceOff").Into(out screen.renderTexture),
-            Text(TextStyle.Name, "").Named("FightType").Into(out screen.fightTypeLabel),
+            // Date and time meet in the middle under the picture, read as one line.
             Row(gap: 24).Justify(MainAlign.Center).With(
-                Text(TextStyle.Detail, "").Named("Date").Size(width: 260).Into(out screen.dateLabel),
-                Text(TextStyle.Detail, "").Named("Time").Size(width: 200).Into(out screen.timeLabel)),
+                Text(TextStyle.Detail.WithAlign(TextAlign.Right), "").Named("Date").Size(width: 260).Into(out screen.dateLabel),
+                Text(TextStyle.Detail, "").Named("Time").Size(width: 260).Into(out screen.timeLabel)),
             h2hHolder,
             Row(gap: 24).Justify(MainAlign.Center).With(
                 Components.QuietButton(ScriptLocalization.Screens_Fight.Rematch, screen.ChallengeClick, 280).Named("Challenge"),
@@ -104,7 +105,9 @@ public sealed class FightInfo : KVLScreen
         screen.challengeButton = middle.SceneObject.FindDescendant("Challenge");
         screen.replayButton = middle.SceneObject.FindDescendant("Replay");
         var body = Row(gap: 32, align: CrossAlign.Start).Pad(48, 0).Grow().With(left.Grow(), middle, right.Grow());
-        root.With(Column().With(Spacer(TitleWithCross.BarHeight + 24), body, Spacer(40)));
+        // The bar shows no title here: the kind of fight names the screen in the bar.
+        var heading = TitleBand.Build(Components.Title().Named("FightType").Size(width: 1000).Into(out screen.fightTypeLabel));
+        root.With(Column().With(heading, Spacer(24), body, Spacer(40)));
         return root;
     }
 

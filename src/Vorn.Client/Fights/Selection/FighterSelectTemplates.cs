@@ -34,11 +34,12 @@ public static class FighterSelectTemplates
         var side = Components.Card(width: 620, padding: 40).With(
             Column(gap: 24).With(
                 Text(TextStyle.Heading, Terms.Translate(heading)),
-                Text(TextStyle.Body, Terms.Translate(hint), maxLines: 4),
-                Spacer().Grow(),
+                Text(TextStyle.Body, Terms.Translate(hint), maxLines: 4).Named("SideHint"),
+                Spacer(8),
                 recruit));
+        // The side card is as tall as what it holds, the recruit button under its words, rather than a band of empty card.
         return root.With(Row(gap: 32, padding: 48, align: CrossAlign.Stretch).With(
-            Column().Grow().With(Spacer(104), Row(gap: 32, align: CrossAlign.Stretch).Grow().With(list, side))));
+            Column().Grow().With(Spacer(104), Row(gap: 32, align: CrossAlign.Stretch).Grow().With(list, Column().With(side, Spacer().Grow())))));
     }
 
     /// <summary>
@@ -58,7 +59,7 @@ public static class FighterSelectTemplates
         empty.Widget.SetAnchor(list.Widget, 0, 0, 0, 0);
         list.With(empty);
         table.noFightersLabel = empty.SceneObject;
-        var recruit = Components.QuietButton(ScriptLocalization.Screens_Titles.recruit, table.OpenRecruitingScreen);
+        var recruit = Components.QuietButton(ScriptLocalization.Screens_Titles.recruit, table.OpenRecruitingScreen).Named("SideRecruit");
         table.recruitButton = recruit.SceneObject;
         return (list, recruit);
     }

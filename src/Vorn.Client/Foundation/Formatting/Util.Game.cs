@@ -263,6 +263,8 @@ public static partial class Util
         SpecialDealItemType.Cash => string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Game_Common.cash, NumberToString(amountOrID)),
         SpecialDealItemType.Prestige => amountOrID.ToString(CultureInfo.CurrentCulture) + " " + ScriptLocalization.Screens_Common.prestige,
         SpecialDealItemType.Credits => string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Game_Common.credits, amountOrID),
+        // The item's own name, in the player's language as the shop shows it.
+        SpecialDealItemType.GymItem => Storage.GetGrid<ItemGSI>().Get((short)amountOrID)?.DisplayName ?? "",
         _ => "",
     };
 

@@ -25,6 +25,7 @@ public static class MainScreenTemplate
 
     // Wide enough that the longest caption of a place (Russian МЕНЕДЖЕР) keeps the size of the others.
     const float TileWidth = 188;
+    const float TilePadding = 12;
 
     /// <summary>The gym's card at the top left; the gym info opens below it.</summary>
     public const float GymCardHeight = 184;
@@ -49,17 +50,19 @@ public static class MainScreenTemplate
 
         var top = Row(gap: 24, align: CrossAlign.Start).Named("TopPanel").Size(height: GymCardHeight).At(Pivot.Top)
             .With(GymCard(screen), Spacer().Grow(), Wallet(screen));
+        var captions = new List<Node<Label>>();
         var bottom = Row(gap: 16, align: CrossAlign.End).Named("BottomPanel").Size(height: TileHeight).At(Pivot.Bottom)
             .With(
-                Place(ScriptLocalization.Screens_Main.Roster, "Fighters", screen.OnRoster, NotificationGroups.ROSTER, KVLScreen_Type.Roster_Index),
-                Place(ScriptLocalization.Screens_Main.Design, "Design", screen.OnDesign, NotificationGroups.ROSTER, KVLScreen_Type.Design_Inventory, badge: false),
-                Place(ScriptLocalization.Screens_Main.Shop, "Shop", screen.OnShop, NotificationGroups.SHOP, KVLScreen_Type.Shop_IndexFirst),
-                Place(ScriptLocalization.Screens_Main.Social, "Social", screen.OnSocial, NotificationGroups.SOCIAL, KVLScreen_Type.NotDefined),
-                Place(ScriptLocalization.Screens_Main.Quests, "Quests", screen.OnQuests, NotificationGroups.QUESTS, KVLScreen_Type.Manager_Achievements),
-                Place(ScriptLocalization.Screens_Main.Manager, "Manager", screen.OnManager, NotificationGroups.MANAGER, KVLScreen_Type.NotDefined),
-                Quests.ChainEventsMainButton.Place(Place(ScriptLocalization.Screens_Main.Event, "StarCoins", screen.OnTrialEvent, NotificationGroups.INTROEVENT, KVLScreen_Type.NotDefined)),
+                Place(captions, ScriptLocalization.Screens_Main.Roster, "Fighters", screen.OnRoster, NotificationGroups.ROSTER, KVLScreen_Type.Roster_Index),
+                Place(captions, ScriptLocalization.Screens_Main.Design, "Design", screen.OnDesign, NotificationGroups.ROSTER, KVLScreen_Type.Design_Inventory, badge: false),
+                Place(captions, ScriptLocalization.Screens_Main.Shop, "Shop", screen.OnShop, NotificationGroups.SHOP, KVLScreen_Type.Shop_IndexFirst),
+                Place(captions, ScriptLocalization.Screens_Main.Social, "Social", screen.OnSocial, NotificationGroups.SOCIAL, KVLScreen_Type.NotDefined),
+                Place(captions, ScriptLocalization.Screens_Main.Quests, "Quests", screen.OnQuests, NotificationGroups.QUESTS, KVLScreen_Type.Manager_Achievements),
+                Place(captions, ScriptLocalization.Screens_Main.Manager, "Manager", screen.OnManager, NotificationGroups.MANAGER, KVLScreen_Type.NotDefined),
+                Quests.ChainEventsMainButton.Place(Place(captions, ScriptLocalization.Screens_Main.Event, "StarCoins", screen.OnTrialEvent, NotificationGroups.INTROEVENT, KVLScreen_Type.NotDefined)),
                 Spacer().Grow(),
                 FightButton(screen));
+        OneSize(captions);
         var latency = Row(gap: 12).Named("Latency").Size(320, 56).IntoObject(out screen.latency).With(
             Box(Palette.Loss, 16, 16, "Ui/Circle"), Text(TextStyle.Detail.WithColor(Palette.Loss), ScriptLocalization.Screens_Main.SlowConnection));
         latency.SceneObject.SetActive(false);
@@ -118,13 +121,28 @@ public static class MainScreenTemplate
     }
 
     /// <summary>A place of the game: a tile with its drawn icon and name, and a badge of what is new there.</summary>
-    static Node Place(string caption, string icon, Action onClick, NotificationGroups group, KVLScreen_Type leadsTo, bool badge = true)
+    /// <summary>
+    /// The places' names share one size: the largest at which the longest still fits its tile, so that one long word
+    /// of another language does not leave its tile's name smaller than the rest.
+    /// </summary>
+    static void OneSize(List<Node<Label>> captions)
     {
-        var tile = Components.Card(height: TileHeight, width: TileWidth, padding: 12, direction: Direction.Column, gap: 8)
+        const float room = TileWidth - 2 * TilePadding;
+        var scale = captions.Min(caption => MathF.Min(1, room / MathF.Max(1, caption.Natural().X)));
+        var size = MathF.Max(TextStyle.Tab.Size * scale, 22);
+        foreach (var caption in captions)
+            caption.Component.FontSize = MathF.Floor(size);
+    }
+
+    static Node Place(List<Node<Label>> captions, string caption, string icon, Action onClick, NotificationGroups group, KVLScreen_Type leadsTo, bool badge = true)
+    {
+        var tile = Components.Card(height: TileHeight, width: TileWidth, padding: TilePadding, direction: Direction.Column, gap: 8)
             .Align(CrossAlign.Center).Justify(MainAlign.Center).Named(icon + "Button").OnClick(onClick);
         if (leadsTo != KVLScreen_Type.NotDefined)
             tile.SceneObject.AddComponent<Screens.Navigation.NavigationScreenElement>().screenNavigateTo = leadsTo;
-        tile.With(Icon(icon, 72), Text(TextStyle.Tab.WithColor(Palette.Text), caption));
+        var name = Text(TextStyle.Tab.WithColor(Palette.Text), caption);
+        captions.Add(name);
+        tile.With(Icon(icon, 72), name);
         if (badge)
         {
             var button = tile.SceneObject.AddComponent<MainScreenButton>();

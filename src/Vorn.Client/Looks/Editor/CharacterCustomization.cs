@@ -30,6 +30,9 @@ public abstract class CharacterCustomization : KVLScreen
     protected int ModelLayer => model?.SceneObject.Layer ?? 0;
 
     public SceneObject? currencyPriceAnchor;
+
+    /// <summary>The step's title, in the title bar's band.</summary>
+    public Label? heading;
     public CustomFighter? model;
     public SceneObject? avatarAnchor;
     public SceneObject? revertButton;

@@ -83,10 +83,10 @@ public static class LookEditorTemplates
         var info = Text(TextStyle.Caption, "", 3).Named("AssetInfo").Into(out screen.fileNameLabel);
         info.SceneObject.SetActive(false);
         // The names come first: a makeover hides the skin, sex and measurements below them, which leaves no hole.
-        var right = Column(gap: 16).Size(width: 480).With(wallet, first, last, Spacer(8), rightPanel, Spacer().Grow(), total, apply, info);
+        var right = Column(gap: 16).Size(width: 480).With(first, last, Spacer(8), rightPanel, Spacer().Grow(), total, apply, info);
 
         var body = Row(gap: 32, align: CrossAlign.Stretch).Pad(48, 0).Grow().With(left, middle, right);
-        root.With(Column().With(Spacer(TitleWithCross.BarHeight + 16), body, Spacer(32)));
+        root.With(Column().With(Band(screen, ScriptLocalization.Screens_Customization.title, wallet), Spacer(16), body, Spacer(32)));
 
         var overlays = new[] { OpeningPopup(screen, resume: false), OpeningPopup(screen, resume: true), LockedPanel(screen) };
         root.With(overlays);
@@ -166,6 +166,12 @@ public static class LookEditorTemplates
     /// The player's wallet, laid out right-aligned on its anchor: the anchor stands at the column's right end, so the
     /// wallet keeps to the column and clear of the options beside it.
     /// </summary>
+    /// <summary>
+    /// The bar shows no title over the look's steps: the step's own title and the player's wallet stand in the bar.
+    /// </summary>
+    static Node Band(CharacterCustomization screen, string title, Node wallet) =>
+        TitleBand.Build(Components.Title(title).Named("StepTitle").Size(width: 900).Into(out screen.heading), end: wallet);
+
     static Node WalletRow(out SceneObject? anchor)
     {
         var point = Stack().Size(width: 0, height: 64).Named("Wallet");
@@ -280,9 +286,9 @@ public static class LookEditorTemplates
             price, Spacer().Grow(),
             Components.QuietButton(ScriptLocalization.Screens_Customization.reset, screen.ResetMeasurements, 240).Named("ResetMeasurements"),
             Components.MainButton(ScriptLocalization.Game_Common.apply, screen.Apply, 240).Named("ApplyMeasurements"));
-        var right = Column(gap: 12).Size(width: FormWidth).With(wallet, origin, Row(gap: 24).With(country, city), weight, height, age, Spacer().Grow(), buttons);
+        var right = Column(gap: 12).Size(width: FormWidth).With(origin, Row(gap: 24).With(country, city), weight, height, age, Spacer().Grow(), buttons);
         var body = Row(gap: 48, align: CrossAlign.Stretch).Pad(48, 0).Grow().With(model, right);
-        root.With(Column().With(Spacer(TitleWithCross.BarHeight + 16), body, Spacer(32)));
+        root.With(Column().With(Band(screen, ScriptLocalization.Screens_Titles.recruit, wallet), Spacer(16), body, Spacer(32)));
         return root;
     }
 

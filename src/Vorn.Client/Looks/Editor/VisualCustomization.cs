@@ -212,6 +212,8 @@ public sealed partial class VisualCustomization : CharacterCustomization
     {
         SetupOpeningPopup(false);
         (ScreensManager.Instance?.GetCurrentTitleWithCross())?.SetNoTitleMode();
+        if (heading is not null)
+            heading.Text = newFighter ? ScriptLocalization.Screens_Titles.recruit : ScriptLocalization.Screens_Customization.title;
         if (currencyPriceAnchor is not null && Accounts.AccountState.User is { } user)
             ScreenElementsHelper.GetCurrencyPriceObject(user.Gold.Count, user.Tokens.Count, currencyPriceAnchor, Vorn.Ui.Drawing.UiColor.White, true, 1,
                 Vorn.Ui.Widgets.Pivot.Right, false, false);

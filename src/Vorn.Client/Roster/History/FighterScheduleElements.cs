@@ -23,6 +23,7 @@ namespace Vorn.Client.Roster.History;
 public sealed class FighterScheduleElements : Component
 {
     public const float Height = 112;
+    const float NameWidth = 360, VersusWidth = 40, NameGap = 12;
     public const string LastCheckedHistoryKey = "LastCheckedHistory";
 
     public Sprite? result;
@@ -38,12 +39,12 @@ public sealed class FighterScheduleElements : Component
         var card = Components.Card(height: Height).Named("FightRow");
         var marker = Box(Palette.Selection, 8, null, "Ui/Pill");
         var outcome = Image("Icon_Draw", 64);
-        var red = Text(TextStyle.Name, "").Size(width: 360);
-        var versus = Text(TextStyle.Detail, "vs").Size(width: 40);
-        var blue = Text(TextStyle.Name, "").Grow();
+        var red = Text(TextStyle.Name, "").Size(width: NameWidth);
+        var versus = Text(TextStyle.Detail, "vs").Size(width: VersusWidth);
+        var blue = Text(TextStyle.Name, "").Grow().Named("FightOpponent");
         var kind = Image("historyQuickSmall", 32);
-        var category = Text(TextStyle.Detail, "").Size(width: 280);
-        var manager = Text(TextStyle.Detail, "").Grow();
+        var category = Text(TextStyle.Detail, "").Size(width: NameWidth - 32 - NameGap);
+        var manager = Text(TextStyle.Detail, "").Grow().Named("FightOpponentManager");
         var ago = Text(TextStyle.Detail, "").Size(width: 200);
         ago.Component.Alignment = TextAlign.Right;
         var how = Text(TextStyle.Name.WithColor(Palette.Worth), "").Size(width: 200);
@@ -51,8 +52,9 @@ public sealed class FighterScheduleElements : Component
         card.With(Row(gap: 20).Pad(20, 0).With(
             marker, outcome,
             Column(gap: 6).Grow().Justify(MainAlign.Center).With(
-                Row(gap: 12).Size(height: 40).With(red, versus, blue),
-                Row(gap: 10).Size(height: 34).With(kind, category, manager)),
+                // The opponent's manager stands under the opponent, the kind of fight under the fighter.
+                Row(gap: NameGap).Size(height: 40).With(red, versus, blue),
+                Row(gap: NameGap).Size(height: 34).With(kind, category, Spacer(VersusWidth), manager)),
             Column(gap: 6).Size(width: 200).Justify(MainAlign.Center).With(how, ago)));
         var row = card.SceneObject.AddComponent<FighterScheduleElements>();
         row.newNotifMarker = marker.Component;

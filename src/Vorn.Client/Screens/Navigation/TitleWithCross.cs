@@ -80,6 +80,12 @@ public sealed class TitleWithCross : NavigationPanel
     public TweenScale? titlePop;
 
     public bool AllowBack => allowBack;
+
+    /// <summary>
+    /// Where a title stands in the bar, about the bar's middle: past the back button, before the wallet, the countdown
+    /// and the cross. A screen's own heading keeps to it where the bar shows no title.
+    /// </summary>
+    public (float Left, float Right) TitleRoom { get; private set; }
     public bool ShowingCurrency { get; private set; }
     public float Timer => timer;
 
@@ -128,6 +134,8 @@ public sealed class TitleWithCross : NavigationPanel
         bar.CurrencyPriceAnchor = currency.SceneObject;
         var doubleCurrency = Row().Named("DoubleCurrencyPriceAnchor").Size(width: 0);
         bar.DoubleCurrencyPriceAnchor = doubleCurrency.SceneObject;
+        marker.Aside.Add(currency.SceneObject);
+        marker.Aside.Add(doubleCurrency.SceneObject);
 
         var timerText = Text(TextStyle.BigFigure, "00:00").Named("TimerLabel").Size(width: 160);
         bar.TimerLabel = timerText.Component;
@@ -637,6 +645,7 @@ public sealed class TitleWithCross : NavigationPanel
             ShownRow.Left(TimerPanel, TitleGap);
             right = PlaceFrom(TimerPanel, right, -1) - ContentGap;
         }
+        TitleRoom = (left, right);
         if (titleModeObject?.GetComponent<Widget>() is not { } group)
             return;
         group.ResetAnchors();

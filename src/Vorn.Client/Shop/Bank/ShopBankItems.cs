@@ -38,7 +38,7 @@ public sealed class ShopBankItems : KVLScreen
         var screen = root.SceneObject.AddComponent<ShopBankItems>();
         var grid = Row(gap: 32).Named("ItemsGrid").Justify(MainAlign.Center);
         screen.ItemsGrid = grid.SceneObject;
-        return root.With(ShopLayout.Page("Bank", Column().With(Spacer(72), Column().Grow().Justify(MainAlign.Center).With(grid))));
+        return root.With(ShopLayout.Page("Bank", Column().With(Column().Grow().Justify(MainAlign.Center).With(grid))));
     }
 
     public override void Init()

@@ -2,6 +2,7 @@ using Vorn.Client.Foundation.Messaging;
 using Vorn.Client.Foundation.Singletons;
 using Vorn.Client.Globalization;
 using Vorn.Client.Screens;
+using Vorn.Client.Screens.Navigation;
 using Vorn.Client.Shop.Deals;
 using Vorn.Engine;
 using Vorn.Engine.Resources;
@@ -128,16 +129,12 @@ public sealed class IAPStoreBundleScreens : KVLBundleScreens
             Components.Tab(ScriptLocalization.Screens_Shop_Deals.TimedTab, () => bundle.OnTabChosen(0)).Named("TimedTab").Size(width: 300),
             Components.Tab(ScriptLocalization.Screens_Shop_Deals.BankTab, () => bundle.OnTabChosen(1)).Named("BankTab").Size(width: 300),
             Components.Tab(ScriptLocalization.Screens_Shop_Deals.OneTimeTab, () => bundle.OnTabChosen(2)).Named("OneTimeTab").Size(width: 300));
-        tabs.Add<Node<Widget>, Panel>(panel => panel.Depth = 900);
-        var bar = Row().Named("Tabs").Pad(48, 0).Size(height: 72).With(tabs, Spacer().Grow());
-        var top = Column().Named("TabHolder").With(Spacer(TitleRoomForTabs), bar, Spacer().Grow());
+        // The tabs name the page, so they stand in the title bar, which shows no title of its own here.
+        var top = Column().Named("TabHolder").With(TitleBand.Build(tabs.Named("Tabs").Size(width: 3 * 300 - 2 * 6)), Spacer().Grow());
         root.With(ground, content, top);
         foreach (var name in new[] { "TimedTab", "BankTab", "OneTimeTab" })
             bundle.tabButtons.Add(root.SceneObject.FindDescendant(name)!.GetComponent<TabButton>()!);
         bundle.OTBTabButton = bundle.tabButtons[2].SceneObject;
         return root.As(bundle);
     }
-
-    /// <summary>The tabs stand just below the title bar.</summary>
-    const float TitleRoomForTabs = 136;
 }

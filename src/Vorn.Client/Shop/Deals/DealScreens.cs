@@ -38,7 +38,7 @@ public abstract class IAPStoreSpecialDealsScreen : KVLScreen
         empty.Detached = true;
         screen.noContentLabel = empty.SceneObject;
         var holder = Stack().Named("Holder").Grow().With(cards, empty);
-        var column = Column(gap: 24).With(Spacer(72), holder);
+        var column = Column(gap: 24).With(holder);
         foreach (var node in extra)
             column.With(node);
         return ShopLayout.Page(name, column);

@@ -125,7 +125,7 @@ public sealed class FriendsIndex : InfiniteGridScreen
         wheel.Detached = true;
         screen.loadingWheel = wheel.SceneObject;
         list.With(wheel);
-        root.With(Column(gap: 24, padding: 48).With(Spacer(TitleWithCross.BarHeight + 56), header, list), Drawer(screen));
+        root.With(Column(gap: 24, padding: 48).With(Spacer(TitleWithCross.BarHeight - 24), header, list), Drawer(screen));
         return root;
     }
 

@@ -48,6 +48,13 @@ public sealed class HighScoreGymFiller : LoopBaseItem
         return ground;
     }
 
+    /// <summary>Names what the score counts with its icon, one of the theme's.</summary>
+    public void ShowScoreAs(string icon)
+    {
+        if (scoreIcon is not null)
+            scoreIcon.SpriteName = "Icons/" + icon;
+    }
+
     public override void UpdateData(object? updateData)
     {
         if (updateData is not HighscoreDTO entry)

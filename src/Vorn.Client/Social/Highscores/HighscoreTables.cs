@@ -25,6 +25,9 @@ public abstract class HighScoreAccounts : HighscoreScreen
 
     protected abstract HighscoreType Kind { get; }
 
+    /// <summary>The icon of what the table ranks by: the gyms' prestige or the managers' trophies.</summary>
+    string ScoreIcon => Kind == HighscoreType.TopManagers ? "Trophies" : "Prestige";
+
     public override List<DropDownItemData> GetFilterDic() => [.. base.GetFilterDic().Take(2)];
 
     public override void Init()
@@ -71,6 +74,7 @@ public abstract class HighScoreAccounts : HighscoreScreen
     {
         ArgumentNullException.ThrowIfNull(theObject);
         theObject.GetComponent<HighScoreGymFiller>()?.SetCallback(OnInfoPressed);
+        theObject.GetComponent<HighScoreGymFiller>()?.ShowScoreAs(ScoreIcon);
     }
 
     /// <summary>The template of the manager profile panel that a row's information opens.</summary>

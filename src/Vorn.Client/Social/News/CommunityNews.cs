@@ -39,7 +39,7 @@ public class CommunityNews : KVLScreen
         wheel.Detached = true;
         screen.loadingWheel = wheel.SceneObject;
         var body = Stack().Grow().With(list, empty, wheel);
-        return root.With(Column(gap: 24, padding: 48).With(Spacer(TitleWithCross.BarHeight + 72), body));
+        return root.With(Column(gap: 24, padding: 48).With(Spacer(TitleWithCross.BarHeight - 24), body));
     }
 
     public override void Init()
