@@ -32,6 +32,7 @@ public sealed class EquipmentInterface : Component
 {
     public const string TemplatePath = "GUI/EquipmentInterface";
     const float Cooldown = 0.2f;
+    const float ButtonGap = 20;
 
     public SceneObject? TrainTutorial;
     public SceneObject? InfoTutorial;
@@ -60,6 +61,8 @@ public sealed class EquipmentInterface : Component
     public SceneObject? cancelButtonGO;
     public SceneObject? infoButtonGO;
     public TweenPosition? slide;
+    SceneObject? actionsRow;
+    SceneObject? mainRow;
     public int collectButtonStartWidth;
     public int trainButtonStartWidth;
     public int nceBGStartWidth;
@@ -87,7 +90,8 @@ public sealed class EquipmentInterface : Component
         var card = Components.Card(width: 1120, height: 152, padding: 28).Named("Panel");
         card.Direction = Direction.Column;
         card.Gap = 16;
-        var train = Components.MainButton(ScriptLocalization.Game_Training.train, panel.Train, 300).Named("Train");
+        // The main screen's FIGHT stays the one orange action beside the panel.
+        var train = Components.QuietButton(ScriptLocalization.Game_Training.train, panel.Train, 300).Named("Train");
         var cash = Icon("Cash", 40).Named("CashIcon");
         var collect = Components.QuietButton(ScriptLocalization.Game_Common.collect, panel.Collect, 300).Named("Collect");
         // The icon before the caption says what is collected: the prestige the item has drawn. The caption keeps to
@@ -98,13 +102,14 @@ public sealed class EquipmentInterface : Component
         collectIcon.Widget.SetAnchor(collect.Widget, 16, 27, -250, -27);
         collect.Padding = new Vector4(62, 0, 24, 0);
         panel.collectIcon = collectIcon.Component;
-        var buttons = Row(gap: 20).Named("Buttons").With(
+        // Info, collect and cancel keep to the left and the train button to the right; each side closes up over the
+        // buttons it hides, so a hidden one leaves no room behind.
+        var actions = Row(gap: ButtonGap).Named("Actions").Grow().With(
             Components.QuietButton(ScriptLocalization.Game_Common.info, panel.Info, 200).Named("Info"),
             collect,
-            Components.QuietButton(ScriptLocalization.Game_Common.cancel, panel.Cancel, 220).Named("Cancel"),
-            Spacer(),
-            cash,
-            train);
+            Components.QuietButton(ScriptLocalization.Game_Common.cancel, panel.Cancel, 220).Named("Cancel"));
+        var main = Row(gap: ButtonGap).Named("Main").Size(width: 360).With(cash, train);
+        var buttons = Row(gap: ButtonGap).Named("Buttons").With(actions, main);
         var warningGround = Box(Palette.Raised, 1120, 64, "Ui/Round12").Named("EntranceBG");
         var warning = Stack().Named("Entrance").Size(height: 64).With(warningGround,
             Row(gap: 12).Pad(16, 0).Named("EntranceGrid").Into(out panel.nceGrid).With(
@@ -121,13 +126,15 @@ public sealed class EquipmentInterface : Component
         root.With(holder);
         panel.finishFasterLabel = train.Component.Caption;
         panel.finishFasterCashIcon = cash.SceneObject;
-        panel.infoButtonGO = buttons.Children[0].SceneObject;
-        panel.collectButtonGO = buttons.Children[1].SceneObject;
-        panel.cancelButtonGO = buttons.Children[2].SceneObject;
+        panel.infoButtonGO = actions.Children[0].SceneObject;
+        panel.collectButtonGO = actions.Children[1].SceneObject;
+        panel.cancelButtonGO = actions.Children[2].SceneObject;
         panel.trainButtonGO = train.SceneObject;
-        panel.infoButton = buttons.Children[0].Widget;
+        panel.actionsRow = actions.SceneObject;
+        panel.mainRow = main.SceneObject;
+        panel.infoButton = actions.Children[0].Widget;
         panel.collectButton = collect.Widget;
-        panel.cancelButton = buttons.Children[2].Widget;
+        panel.cancelButton = actions.Children[2].Widget;
         panel.trainButton = train.Widget;
         train.SceneObject.AddComponent<NavigationScreenElement>().screenNavigateTo = KVLScreen_Type.Training_TrainingScreen;
         panel.nceSection = warning.SceneObject;
@@ -253,6 +260,14 @@ public sealed class EquipmentInterface : Component
         if (nceLabel is not null)
             nceLabel.Text = (collectHidden && trainHidden ? ScriptLocalization.Screens_Popup.pathBlocked : ScriptLocalization.Screens_Popup.itemBlockedEntrance);
         infoButtonGO?.SetActive(World.Resources.Exists(KVLScreen_Type.Shop_Item_EquipmentInfo.ResourcePath()));
+        RepositionGrid();
+    }
+
+    /// <summary>Lays the shown buttons out again: the template placed them all, the hidden ones too.</summary>
+    void RepositionGrid()
+    {
+        ShownRow.Left(actionsRow, ButtonGap);
+        ShownRow.Right(mainRow, ButtonGap);
     }
 
     /// <summary>
@@ -343,6 +358,7 @@ public sealed class EquipmentInterface : Component
         if (finishFasterLabel is not null)
             finishFasterLabel.Text = (item.InUse ? ScriptLocalization.Game_Common.finish : ScriptLocalization.Game_Training.train);
         finishFasterCashIcon?.SetActive(item.InUse);
+        RepositionGrid();
     }
 
     void RefreshCollectButton()
@@ -371,6 +387,7 @@ public sealed class EquipmentInterface : Component
         if (!isAlive)
             return;
         cancelButtonGO?.SetActive(myItem is { InUse: true } item && (Trainings?.GetTimeToItemFinish(item.BoughtID) ?? 0) > 0);
+        RepositionGrid();
     }
 
     public void Info()

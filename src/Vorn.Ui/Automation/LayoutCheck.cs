@@ -45,6 +45,7 @@ public static class LayoutCheck
         AgainstButtonEdges(texts, problems);
         IconsAwayFromFigures(world, texts, problems);
         TitlesOffTheirBars(world, texts, problems);
+        MainActions(world, problems);
         OffScreen(texts, problems);
         foreach (var root in UiInspector.Roots(world))
         {
@@ -313,6 +314,46 @@ public static class LayoutCheck
         for (var o = widget.SceneObject; o is not null && o != box; o = o.Parent)
             if (o.GetComponent<Widget>() is { } w && Pressable(w)) return true;
         return false;
+    }
+
+    /// <summary>
+    /// More than one button in the main action's orange on what the player sees: beneath the topmost veil or screen
+    /// ground nothing counts, so a popup's own main action may stand over a screen's.
+    /// </summary>
+    private static void MainActions(World world, List<string> problems)
+    {
+        foreach (var root in UiInspector.Roots(world))
+        {
+            if (root.WorldSpace) continue;
+            var screen = new RectangleF(1, 1, root.ScreenSize.X - 2, root.ScreenSize.Y - 2);
+            var panels = root.Panels;
+            var background = -1;
+            var main = new List<(Widget Widget, int Panel)>();
+            for (var i = 0; i < panels.Count; i++)
+            {
+                var panel = panels[i];
+                if (!panel.IsActiveAndEnabled || panel.FinalAlpha <= 0.01f || panel.Diagnostic) continue;
+                var clip = UiInspector.ClipOf(root, panel);
+                foreach (var widget in panel.Widgets)
+                {
+                    if (!widget.IsActiveAndEnabled || widget is Label) continue;
+                    var area = RectangleF.Intersect(UiInspector.ScreenRect(root, widget), clip);
+                    if (area.Width <= 0 || area.Height <= 0) continue;
+                    var opaque = widget.HasContent && widget.FinalAlpha * panel.FinalAlpha >= OpaqueAlpha && UiInspector.Solid(widget, root.PixelScale);
+                    if (area.Contains(screen))
+                    {
+                        if (opaque || widget.Collider) background = i;
+                        continue;
+                    }
+                    if (widget.SceneObject.GetComponent<Events.Button>() is { State: not Events.ButtonState.Disabled, NormalColor: { } colour } button
+                        && colour == Theme.Palette.Action && (button.TintTarget ?? widget) is { IsActiveAndEnabled: true, HasContent: true } ground
+                        && ground.FinalAlpha * panel.FinalAlpha >= OpaqueAlpha)
+                        main.Add((widget, i));
+                }
+            }
+            var shown = main.Where(m => m.Panel >= background).Select(m => m.Widget.SceneObject.Path).ToList();
+            if (shown.Count > 1) problems.Add($"{shown.Count} main actions in orange: {string.Join(", ", shown)}");
+        }
     }
 
     /// <summary>

@@ -24,6 +24,7 @@ public static class UiSteps
         ScriptSteps.Register("key", Key);
         ScriptSteps.Register("expect", Expect);
         ScriptSteps.Register("distance", Distance);
+        ScriptSteps.Register("room", Room);
         ScriptSteps.Register("tree", (context, _) =>
         {
             foreach (var line in UiInspector.Tree(context.World)) context.Report(line);
@@ -153,10 +154,42 @@ public static class UiSteps
             throw new ScriptFailure($"line {step.Line}: {line}");
     }
 
-    private static float Edge(IScriptContext context, ScriptStep step, int index)
+    /// <summary>
+    /// "room INNER OUTER EDGE LEAST": how far an edge (left, right, top or bottom) of one target keeps inside the same
+    /// edge of the target that holds it, in units, reported beside the least it must keep; a thing that keeps less, or
+    /// stands past the edge, fails the step.
+    /// </summary>
+    private static void Room(IScriptContext context, ScriptStep step)
+    {
+        if (step.Arguments.Count != 4)
+            throw new ScriptFailure($"line {step.Line}: room needs INNER OUTER EDGE LEAST");
+        var inner = Target(context, step, 0);
+        var outer = Target(context, step, 1);
+        var least = Number(step, 3);
+        var room = step.Argument(2) switch
+        {
+            "left" => inner.Left - outer.Left,
+            "right" => outer.Right - inner.Right,
+            "top" => inner.Top - outer.Top,
+            "bottom" => outer.Bottom - inner.Bottom,
+            var other => throw new ScriptFailure($"line {step.Line}: \"{other}\" is no edge: left, right, top or bottom"),
+        };
+        var line = string.Create(CultureInfo.InvariantCulture,
+            $"room {step.Argument(0)} in {step.Argument(1)} at the {step.Argument(2)}: {room:0.#} units (least {least:0.#})");
+        context.Report(line);
+        if (room < least)
+            throw new ScriptFailure($"line {step.Line}: {line}");
+    }
+
+    private static System.Drawing.RectangleF Target(IScriptContext context, ScriptStep step, int index)
     {
         var target = step.Argument(index);
-        var area = UiInspector.Area(context.World, target) ?? throw new ScriptFailure($"line {step.Line}: nothing shows \"{target}\"");
+        return UiInspector.Area(context.World, target) ?? throw new ScriptFailure($"line {step.Line}: nothing shows \"{target}\"");
+    }
+
+    private static float Edge(IScriptContext context, ScriptStep step, int index)
+    {
+        var area = Target(context, step, index);
         return step.Argument(index + 1) switch
         {
             "left" => area.Left,

@@ -110,6 +110,9 @@ public class Button : Component, IHoverHandler, IPressHandler, IClickHandler
         StateChanged?.Invoke(state);
     }
 
+    /// <summary>The colour the target shows when the button is neither hovered, pressed nor disabled.</summary>
+    public UiColor? NormalColor => normal ?? (TintTarget ?? SceneObject.GetComponent<Widget>())?.Color;
+
     /// <summary>Sets the colour of the normal state, for targets recoloured by game code.</summary>
     public void SetNormalColor(UiColor color)
     {

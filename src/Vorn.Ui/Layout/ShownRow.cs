@@ -30,6 +30,9 @@ public static class ShownRow
         next.SceneObject.LocalPosition = next.SceneObject.LocalPosition with { X = MathF.Round(end + gap + next.Width * next.Pivot.Fraction().X) };
     }
 
+    /// <summary>Lays the shown children of <paramref name="row"/> side by side, <paramref name="gap"/> apart, up to its right edge.</summary>
+    public static void Right(SceneObject? row, float gap) => Place(row, gap, 1);
+
     static void Place(SceneObject? row, float gap, float spareBefore)
     {
         if (row is null)

@@ -196,15 +196,18 @@ public static class Components
         return row.As(rating);
     }
 
-    /// <summary>A big figure over its caption on a tile.</summary>
+    /// <summary>
+    /// A big figure over its caption on a tile. 112 units hold both with room under the caption; a shorter tile puts the
+    /// caption on its foot.
+    /// </summary>
     public static Node<Label> StatTile(string figure, string caption, float height = 112)
     {
-        var tile = Tile(null, height);
-        tile.Direction = Direction.Column;
-        tile.Padding = new Vector4(8, 14, 8, 10);
-        tile.Main = MainAlign.Center;
         var big = Text(TextStyle.BigFigure, figure);
-        var small = Text(TextStyle.Caption, caption);
+        var small = Text(TextStyle.Caption, caption).Named("StatCaption");
+        var tile = Tile(null, height).Named("StatTile");
+        tile.Direction = Direction.Column;
+        tile.Padding = new Vector4(8, 12, 8, 12);
+        tile.Main = MainAlign.Center;
         tile.With(big, small);
         return tile.As(big.Component);
     }
@@ -235,6 +238,14 @@ public static class Components
     /// </summary>
     const float VeilSize = 4 * Vorn.Engine.Screen.ReferenceWidth;
 
+    /// <summary>The dim over everything behind a popup, which also keeps taps from reaching it.</summary>
+    public static Node<Sprite> Veil()
+    {
+        var dim = Box(UiColor.Black.WithAlpha(0.62f), VeilSize, VeilSize, "Ui/Round12").Named("Veil");
+        dim.Widget.Collider = true;
+        return dim;
+    }
+
     public static Node<PopupFrame> Popup(string title, float width, float height, Action? onClose = null)
     {
         var root = Stack();
@@ -243,8 +254,7 @@ public static class Components
         root.SceneObject.AddComponent<Panel>().Depth = 100;
         // The veil reaches well past the screen, so a window made narrower or taller after the popup was built is
         // still dimmed and kept from taps at its edges.
-        var dim = Box(UiColor.Black.WithAlpha(0.62f), VeilSize, VeilSize, "Ui/Round12");
-        dim.Widget.Collider = true;
+        var dim = Veil();
         var shadow = Box(UiColor.Black.WithAlpha(0.7f), width + 60, height + 70, "Ui/Shadow");
         var frame = Box(Palette.Panel, width, height, "Ui/Round16");
         frame.Direction = Direction.Column;
@@ -409,6 +419,25 @@ public static class Components
         slider.NumberOfSteps = steps;
         slider.Set(value, notify: false);
         return root.As(slider);
+    }
+
+    /// <summary>
+    /// The raised ground of a list that opens over the screen, with a shadow under it, so that it reads as lying over
+    /// what it hides. Detached: its owner sizes and places it.
+    /// </summary>
+    public static Node<Sprite> ListGround()
+    {
+        var ground = Box(Palette.Raised, spriteName: "Ui/Round12");
+        ground.Detached = true;
+        ground.Widget.Depth = -1;
+        var frame = Box(Palette.Line, spriteName: "Ui/Frame12");
+        frame.Detached = true;
+        frame.Widget.SetAnchor(ground.Widget, 0, 0, 0, 0);
+        var shadow = Box(UiColor.Black.WithAlpha(0.55f), spriteName: "Ui/Shadow");
+        shadow.Detached = true;
+        shadow.Widget.Depth = -2;
+        shadow.Widget.SetAnchor(ground.Widget, -16, -22, 16, 10);
+        return ground.With(shadow, frame);
     }
 
     /// <summary>A plain drop-down of options, the chosen one shown on a field.</summary>

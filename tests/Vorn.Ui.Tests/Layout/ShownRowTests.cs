@@ -10,9 +10,10 @@ public sealed class ShownRowTests
 {
     [Theory]
     // Three items of 100, 200 and 60 in a row of 600, 20 apart, the middle one hidden.
-    [InlineData(true, -40, 60)]
-    [InlineData(false, -250, -150)]
-    public void The_shown_items_close_the_gap_of_a_hidden_one_and_keep_their_place_when_enabled_again(bool centre, float first, float last)
+    [InlineData("centre", -40, 60)]
+    [InlineData("left", -250, -150)]
+    [InlineData("right", 170, 270)]
+    public void The_shown_items_close_the_gap_of_a_hidden_one_and_keep_their_place_when_enabled_again(string side, float first, float last)
     {
         using var ui = new UiWorld();
         var row = Row(gap: 20).Size(600, 80).With(Spacer(0).Size(100, 80), Spacer(0).Size(200, 80), Spacer(0).Size(60, 80));
@@ -20,10 +21,13 @@ public sealed class ShownRowTests
         var items = row.SceneObject.Children.ToList();
         items[1].SetActive(false);
 
-        if (centre)
-            ShownRow.Centre(row.SceneObject, 20);
-        else
-            ShownRow.Left(row.SceneObject, 20);
+        Action<Engine.SceneObject?, float> place = side switch
+        {
+            "centre" => ShownRow.Centre,
+            "left" => ShownRow.Left,
+            _ => ShownRow.Right,
+        };
+        place(row.SceneObject, 20);
         row.SceneObject.SetActive(false);
         row.SceneObject.SetActive(true);
         ui.Frame();

@@ -349,6 +349,37 @@ public sealed class LayoutCheckTests
     }
 
     [Fact]
+    public void Two_orange_main_actions_are_reported_but_not_one_over_a_screen_behind_a_veil()
+    {
+        using var ui = new UiWorld();
+        Sprite Action(string name, Vector2 at, Panel? panel = null)
+        {
+            var button = ui.Add<Sprite>(name, panel?.SceneObject);
+            button.SpriteName = "Ui/Round12";
+            button.Color = Vorn.Ui.Theme.Palette.Action;
+            button.SetSize(300, 88);
+            button.SceneObject.AddComponent<Button>();
+            button.SceneObject.LocalPosition = new Vector3(at, 0);
+            return button;
+        }
+        Action("Fight", new Vector2(700, -400));
+        ui.Frames(2);
+        Assert.Empty(LayoutCheck.Problems(ui.World));
+
+        var train = Action("Train", new Vector2(0, -100));
+        ui.Frames(2);
+        Assert.StartsWith("2 main actions in orange: UI Root/Fight, UI Root/Train", Assert.Single(LayoutCheck.Problems(ui.World)), StringComparison.Ordinal);
+
+        train.SceneObject.Destroy();
+        Ground(ui, "Veil", 10, Vector2.Zero, 1960, 1120);
+        var popup = ui.Add<Panel>("Popup");
+        popup.Depth = 11;
+        Action("Ok", Vector2.Zero, popup);
+        ui.Frames(2);
+        Assert.Empty(LayoutCheck.Problems(ui.World));
+    }
+
+    [Fact]
     public void A_button_wholly_below_the_screen_is_reported_as_one_half_below_is()
     {
         using var ui = new UiWorld();

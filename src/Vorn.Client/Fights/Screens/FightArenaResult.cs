@@ -45,6 +45,9 @@ public sealed class FightArenaResult : FightResultBase
     public Label? ResultCondition => resultCondition;
     public Label? Score => score;
 
+    /// <summary>The record tiles' height, which holds the figure and its caption with room under it.</summary>
+    const float RecordHeight = 112;
+
     [Template("GUI/Screens/Fight/Arena/Result")]
     public static Node Build()
     {
@@ -86,7 +89,7 @@ public sealed class FightArenaResult : FightResultBase
             Centred(Text(TextStyle.Detail, "").Named("ResultCondition").Into(out screen.resultCondition)),
             Centred(Text(TextStyle.Detail, "").Named("Judges").Into(out screen.score)),
             // A campaign fight has a line in place of the record.
-            Stack().Size(width: 572, height: 96).With(recordRow, Centred(Text(TextStyle.Detail, "").Named("RecordLine").Into(out screen.record))),
+            Stack().Size(width: 572, height: RecordHeight).With(recordRow, Centred(Text(TextStyle.Detail, "").Named("RecordLine").Into(out screen.record))),
             rewards,
             h2h,
             Spacer(16),
@@ -107,7 +110,7 @@ public sealed class FightArenaResult : FightResultBase
 
     static Node RecordCell(string caption, out Label? figure)
     {
-        var tile = Components.StatTile("0", caption, 96).Size(width: 180);
+        var tile = Components.StatTile("0", caption, RecordHeight).Size(width: 180);
         figure = tile.Component;
         return tile;
     }

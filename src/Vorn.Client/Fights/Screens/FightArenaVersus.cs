@@ -83,7 +83,7 @@ public sealed class FightArenaVersus : KVLScreen, ICanLoadResources
 
     static Node Stat(string caption, out Label? figure)
     {
-        var tile = Components.StatTile("0", caption, 96);
+        var tile = Components.StatTile("0", caption);
         figure = tile.Component;
         return tile;
     }

@@ -77,7 +77,8 @@ public sealed class LanguageSelectionDropDown : Component
     {
         var button = SceneObject.GetComponent<Widget>();
         var width = button?.Width ?? 640;
-        var options = Box(Palette.Panel, spriteName: "Ui/Round16").Named("Languages");
+        // Raised over the card it opens on, with the list's frame and shadow, so it reads as lying over what it hides.
+        var options = Box(Palette.Raised, spriteName: "Ui/Round16").Named("Languages");
         options.Direction = Direction.Column;
         options.Gap = 4;
         options.Padding = new System.Numerics.Vector4(6);
@@ -94,7 +95,9 @@ public sealed class LanguageSelectionDropDown : Component
         blocker.Widget.Collider = true;
         blocker.Widget.Depth = -5;
         EventDelegate.Add(blocker.SceneObject.AddComponent<EventTrigger>().OnClicked, Collapse);
-        options.With(blocker);
+        var ground = Components.ListGround().Named("ListGround");
+        ground.Widget.SetAnchor(options.Widget, 0, 0, 0, 0);
+        options.With(blocker, ground);
         var height = items.Count * (ItemHeight + 4) - 4 + 12;
         options.SceneObject.AddComponent<Panel>().Depth = 50;
         list = options.Build(SceneObject, width, height);

@@ -153,12 +153,12 @@ public static class MainScreenTemplate
         return tile;
     }
 
-    /// <summary>The badge of a main button, built over the top right corner of its tile when there is news.</summary>
+    /// <summary>The badge of a main button, built in the top right corner of its tile when there is news.</summary>
     static Func<Engine.SceneObject, NewContentSquare> NewContent(Widget tile) => parent =>
     {
         var badge = Components.Badge("");
         var built = badge.Build(parent, 36, 36);
-        built.SceneObject.LocalPosition = new Vector3(tile.Width / 2 - 14, tile.Height / 2 - 14, 0);
+        built.SceneObject.LocalPosition = new Vector3(tile.Width / 2 - 22, tile.Height / 2 - 22, 0);
         var square = built.SceneObject.AddComponent<NewContentSquare>();
         square.label = badge.Component;
         return square;

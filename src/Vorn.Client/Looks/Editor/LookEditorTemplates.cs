@@ -253,7 +253,8 @@ public static class LookEditorTemplates
         {
             var bar = Components.SliderBar(0.5f).Named(name).Into(out slider).Grow();
             slider.OnChange.Add(new Vorn.Ui.Events.EventDelegate(changed));
-            var card = Components.Card(height: 104).Named(name + "Row");
+            // Tall enough for the caption's line and the whole height of the bar's knob.
+            var card = Components.Card(height: 124).Named(name + "Row");
             card.Direction = Direction.Column;
             card.Gap = 8;
             card.Padding = new Vector4(24, 12, 24, 12);

@@ -18,6 +18,8 @@ public sealed class StatisticsCircle : Component
     public const float Size = 104;
     /// <summary>A quarter of the information block, so four stand in a row within its padding.</summary>
     public const float Width = 128;
+    /// <summary>Units the caption reaches past each side of the ring's column.</summary>
+    const float CaptionReach = 12;
 
     public ProgressBar? mainFill;
     public Sprite? flashFill;
@@ -35,8 +37,9 @@ public sealed class StatisticsCircle : Component
         var flash = Box(Palette.Text.WithAlpha(0.25f), Size, Size, "Ui/Circle").At(Pivot.Center);
         flash.Component.Type = SpriteType.Filled;
         var hole = Box(Palette.Panel, Size - 24, Size - 24, "Ui/Circle").At(Pivot.Center);
-        // The share stays inside the hole with a little air, shrinking for "100%" rather than touching the ring.
-        var percent = Text(TextStyle.Figure, "").Size(width: Size - 36).At(Pivot.Center);
+        // The share stays inside the hole with a little air, in one size that "100 %" fits as well as "0 %", so the
+        // rings of a row read alike.
+        var percent = Text(TextStyle.Figure with { Size = 24 }, "").Size(width: Size - 32).At(Pivot.Center);
         percent.Component.Alignment = Vorn.Ui.Typography.TextAlign.Center;
         percent.Component.Overflow = Vorn.Ui.Typography.TextOverflow.Shrink;
         percent.Component.SmallestSize = 22;
@@ -46,8 +49,11 @@ public sealed class StatisticsCircle : Component
         hole.Component.Depth = 3;
         percent.Component.Depth = 4;
         ring.With(track, flash, fill, hole, percent);
-        // Two lines, so that a caption longer than the circle is wide wraps rather than being cut.
-        var caption = Text(TextStyle.Caption, title, maxLines: 2).Size(width: Width);
+        // The caption may reach a little past the ring's column into the air between the rings, so that a long word
+        // ("SUBMISSION", "ДОЛЯ ПОБЕД") keeps the size and the one line of its neighbours.
+        var caption = Text(TextStyle.Caption, title, maxLines: 2);
+        caption.Detached = true;
+        caption.Widget.SetAnchor(root.Widget, -CaptionReach, 0, CaptionReach, -(Size + 10));
         caption.Component.Alignment = Vorn.Ui.Typography.TextAlign.Center;
         // A caption that wraps reads on downwards from the line its neighbours stand on.
         caption.Component.VerticalAlignment = Vorn.Ui.Typography.TextVerticalAlign.Top;

@@ -30,7 +30,8 @@ public static class FighterSkillsTemplate
         var right = Components.Card(width: 560, direction: Direction.Column, gap: 16).Pad(24, top: 20, bottom: 24).With(
             Text(TextStyle.Tab.WithAlign(Vorn.Ui.Typography.TextAlign.Left), ScriptLocalization.Screens_Fighter.attributes),
             Make<Widget>("BaseSkills").Size(height: 4 * (SkillsListItem.Height + 2)).Into(out screen.SkillsDataGrid),
-            Spacer(8),
+            // The total stands in the middle of the room between the attributes and the buttons.
+            Spacer(),
             Text(TextStyle.Caption, ScriptLocalization.Screens_Fighter.totalSkillPoints),
             Text(TextStyle.BigFigure, "0").Into(out screen.totalSkillpointsLabel),
             Row().Size(height: 24).With(Spacer(), SkillsProgressBar.Build<SkillsProgressBar>(400, 20).Into(out screen.pointsBar), Spacer()),

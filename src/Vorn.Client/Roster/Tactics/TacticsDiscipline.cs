@@ -147,12 +147,17 @@ public sealed class TacticsDiscipline : Component
         slider.Build(disciplineGrid.SceneObject, sliderArea.Width, TacticSliderTemplates.Height);
     }
 
-    /// <summary>Lays the sliders out from the top of their column.</summary>
+    /// <summary>
+    /// Lays the sliders out about the middle of their column, so that a discipline of one or two sliders does not leave
+    /// the column's lower part empty; as many as fill it start from its top.
+    /// </summary>
     public void LayOutSliders()
     {
         if (disciplineGrid is null || sliderArea is null)
             return;
-        disciplineGrid.SceneObject.LocalPosition = new Vector3(0, sliderArea.Height / 2 - TacticSliderTemplates.Height / 2, 0);
+        var count = disciplineGrid.SceneObject.Children.Count(child => child.ActiveSelf);
+        var block = Math.Min(sliderArea.Height, Math.Max(0, count - 1) * SliderCellHeight + TacticSliderTemplates.Height);
+        disciplineGrid.SceneObject.LocalPosition = new Vector3(0, block / 2 - TacticSliderTemplates.Height / 2, 0);
         disciplineGrid.Reposition();
     }
 }

@@ -229,6 +229,7 @@ public class SpecialDealBundlePresentation : Component
     public const float Height = 620;
     const float PictureHeight = 300;
     const float StarSize = 150;
+    const float StarInset = 8;
 
     public SpecialDealBundle? specialDealBundleData;
     public SceneObject? starAnchor;
@@ -243,6 +244,7 @@ public class SpecialDealBundlePresentation : Component
 
     /// <summary>The deal's price and the way to its contents, shown while the player does not own it.</summary>
     public SceneObject? offerRow;
+    SceneObject? ownedRow;
     public Label? priceLabel;
 
     public string Title => titleLabel?.Text ?? "";
@@ -280,6 +282,13 @@ public class SpecialDealBundlePresentation : Component
         var contents = Components.QuietButton(ScriptLocalization.Screens_Shop_Deals.Contents, card.OnTap, 240).Named("DealContents");
         var offer = Row(gap: 24).Named("Offer").Size(height: 88).Justify(MainAlign.Center).With(price, contents);
         card.offerRow = offer.SceneObject;
+        // An owned deal says so where its price stood, rather than ending on an empty foot.
+        var ownedLine = Text(TextStyle.Body.WithColor(Palette.Quiet), ScriptLocalization.Screens_Popup.PurchaseAlreadyOwned).Named("OwnedLine");
+        var ownedRow = Row(gap: 12).Named("OwnedRow").Size(height: 88).Justify(MainAlign.Center).With(Icon("Tick", 36, Palette.Gain), ownedLine);
+        ownedRow.Detached = true;
+        ownedRow.Widget.SetAnchor(offer.Widget, 0, 0, 0, 0);
+        card.ownedRow = ownedRow.SceneObject;
+        offer.With(ownedRow);
         node.With(picture, title, card.Extra(), Spacer(), offer);
         card.foregroundFade = image.SceneObject.AddComponent<TweenAlpha>();
         card.foregroundFade.From = 0;
@@ -322,8 +331,9 @@ public class SpecialDealBundlePresentation : Component
         var path = DealStarGuru.GetStarPath(bundle.dealType);
         if (path.Length == 0 || starAnchor is null || World.Resources.Load<Template>(path) is not { } template)
             return;
-        // The badge sits on the picture's top right corner, over its edge, where it hides no part of the picture's middle.
-        starAnchor.LocalPosition = new System.Numerics.Vector3((Width - 48) / 2f - StarSize / 2f + 24, PictureHeight / 2f - StarSize / 2f + 24, 0);
+        // The badge sits in the picture's top right corner, its glow within the card, where it hides no part of the
+        // picture's middle.
+        starAnchor.LocalPosition = new System.Numerics.Vector3((Width - 48) / 2f - StarSize / 2f - StarInset, PictureHeight / 2f - StarSize / 2f - StarInset, 0);
         myStar = template.Instantiate(starAnchor).GetComponent<SpecialDealStar>();
         myStar?.Init(bundle.dealType, 20, [Util.NumberToString(bundle.dto.DealNumber, 1, false)]);
     }
@@ -359,7 +369,9 @@ public class SpecialDealBundlePresentation : Component
     {
         var owned = specialDealBundleData?.isPurchased == true;
         alreadyBoughtOverlay?.SetActive(owned);
-        offerRow?.SetActive(!owned);
+        offerRow?.SetActive(true);
+        foreach (var part in offerRow?.Children ?? [])
+            part.SetActive(part == ownedRow ? owned : !owned);
         if (owned)
             starAnchor?.SetActive(false);
     }

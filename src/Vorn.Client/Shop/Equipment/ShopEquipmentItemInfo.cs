@@ -86,7 +86,8 @@ public sealed class ShopEquipmentItemInfo : KVLScreen, IRenderSceneExecutor
     {
         var root = Stack();
         var screen = root.SceneObject.AddComponent<ShopEquipmentItemInfo>();
-        var view = Box(Palette.Well, 820, null).Named("View").Grow();
+        // The turning picture's own backdrop stands on a panel like the details beside it.
+        var view = Box(Palette.Panel, 820, null).Named("View").Grow();
         view.Direction = Direction.Stack;
         var texture = Picture(ViewSize).Named("ItemTexture").Into(out screen.ItemTexture);
         var wheel = Components.Spinner(72).Named("Loading");

@@ -135,13 +135,19 @@ public sealed class FacilityDataElement : Component
             Text(TextStyle.Status).Named("OwnedActive").Size(width: 240).Into(out element.ownedActiveLabel));
         element.nameBackground = nameRow.Widget;
         element.ownedTick = (Sprite)nameRow.SceneObject.FindDescendant("OwnedTick")!.GetComponent<Widget>()!;
-        var locked = Row(gap: 12).Named("Locked").With(Icon("Lock", 36, Palette.Quiet), Icon("Prestige", 36),
-            Text(TextStyle.Figure).Named("PrestigeRequired").Size(width: 200).Into(out element.lockedPrestigeRecuired));
+        // What unlocks a gym stands where an owned gym says so, at the name's right, so the price keeps the foot.
+        const float lockedWidth = 236;
+        var locked = Row(gap: 12).Named("Locked").Size(lockedWidth, 40).With(Icon("Lock", 36, Palette.Quiet), Icon("Prestige", 36),
+            Text(TextStyle.Figure).Named("PrestigeRequired").Size(width: 140).Into(out element.lockedPrestigeRecuired));
+        locked.Detached = true;
+        locked.Widget.LeftAnchor.Set(nameRow.Widget, 1, -lockedWidth);
+        locked.Widget.RightAnchor.Set(nameRow.Widget, 1, 0);
+        nameRow.With(locked);
         element.lockedGroup = locked.SceneObject;
         var price = MultiCurrencyDisplay.Build().Named("Price").Into(out element.priceDisplay);
         // What the gym is like, so that a gym already owned says more than its name.
         var description = Text(TextStyle.Detail, "", maxLines: 2).Named("Description").Into(out element.description);
-        var info = Column(gap: 12).Grow().Justify(MainAlign.Center).With(nameRow, description, price, locked);
+        var info = Column(gap: 8).Grow().Justify(MainAlign.Center).With(nameRow, description, price);
         return card.With(picture, info);
     }
 

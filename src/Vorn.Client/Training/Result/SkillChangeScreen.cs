@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Assets.Scripts.Helper;
 using Vorn.Client.Accounts;
+using Vorn.Client.Foundation;
 using Vorn.Client.Foundation.Services;
 using Vorn.Client.Globalization;
 using Vorn.Client.Gyms.Main;
@@ -86,6 +87,7 @@ public sealed class SkillChangeScreen : KVLScreen
     Widget? belt;
     Sprite? eaterIcon;
     Label? eaterName;
+    Label? gainSummary;
 
     static AnimatorController? controller;
 
@@ -101,8 +103,7 @@ public sealed class SkillChangeScreen : KVLScreen
         var root = Stack().Named("TrainingComplete");
         var screen = root.SceneObject.AddComponent<SkillChangeScreen>();
         root.SceneObject.AddComponent<Panel>().Depth = 9000;
-        var dim = Box(Palette.Well.WithAlpha(0.82f), spriteName: "Ui/Backdrop").Named("Dim");
-        dim.Widget.Collider = true;
+        var dim = Components.Veil().Named("Dim");
         screen.background = dim.Component;
 
         var card = Components.Card(width: 1120, height: 900, padding: 40).Named("Window");
@@ -128,6 +129,14 @@ public sealed class SkillChangeScreen : KVLScreen
         eater.Cross = CrossAlign.Center;
         eater.With(Icon("Fighters", 32).Into(out screen.eaterIcon),
             Text(TextStyle.Detail.WithColor(Palette.Text), "").Named("EaterName").Size(width: 200).Into(out screen.eaterName));
+        // Once the bars are carried away, the belt keeps what was gained, so the window never ends on an empty belt.
+        var summary = Text(TextStyle.Name, "", maxLines: 3).Named("GainSummary").Into(out screen.gainSummary);
+        summary.Detached = true;
+        summary.Widget.SetAnchor(well.Widget, 32, 16, -32, -BeltTop + 48);
+        summary.Component.Alignment = Vorn.Ui.Typography.TextAlign.Center;
+        summary.Component.VerticalAlignment = Vorn.Ui.Typography.TextVerticalAlign.Middle;
+        summary.Component.Overflow = Vorn.Ui.Typography.TextOverflow.Shrink;
+        well.With(summary);
         conveyor.With(well, eater);
 
         var buttons = Row(gap: 24).Named("Buttons").With(
@@ -135,7 +144,7 @@ public sealed class SkillChangeScreen : KVLScreen
             Components.MainButton(ScriptLocalization.Screens_TrainingComplete.repeat, screen.RepeatClicked, 300).Named("Repeat"));
 
         card.With(head, conveyor, buttons);
-        root.With(dim, Stack().Named("Center").Justify(MainAlign.Center).Align(CrossAlign.Center).With(card));
+        root.With(dim.At(Pivot.Center), Stack().Named("Center").Justify(MainAlign.Center).Align(CrossAlign.Center).With(card));
 
         screen.window = card.SceneObject;
         screen.belt = conveyor.Widget;
@@ -226,6 +235,7 @@ public sealed class SkillChangeScreen : KVLScreen
         foreach (var bar in bars)
             bar.SceneObject.Destroy();
         bars.Clear();
+        gainSummary?.SceneObject.SetActive(false);
         OnComplete = onComplete;
         increaseDic = [];
         if (root is not null)
@@ -419,6 +429,7 @@ public sealed class SkillChangeScreen : KVLScreen
             }
             yield return Wait.EndOfFrame;
         }
+        ShowGainSummary();
         while (bandSpeed > 0)
         {
             bandSpeed -= 0.003f;
@@ -427,6 +438,17 @@ public sealed class SkillChangeScreen : KVLScreen
         }
         eater.LocalScale = Vector3.One;
         anim?.SetTrigger("end");
+    }
+
+    /// <summary>Each trained skill's short name and all it gained, base and bonus together, on the emptied belt.</summary>
+    void ShowGainSummary()
+    {
+        if (gainSummary is null || increaseDic.Count == 0)
+            return;
+        var skills = Storage.GetGrid<SkillGSI>();
+        gainSummary.Text = string.Join("   ", increaseDic.Select(gain =>
+            (skills.ContainsInnerKey(gain.Key) ? skills.Get(gain.Key).ShortName : "") + " +" + Util.NumberToString(gain.Value.Base + gain.Value.Bonus)));
+        gainSummary.SceneObject.SetActive(true);
     }
 
     public void OnClose()

@@ -6,8 +6,8 @@ using Vorn.Ui.Widgets;
 namespace Vorn.Client.Training.TrainingScreen;
 
 /// <summary>
-/// The boosted look of the train button: a blue face with a bolt that fades in over the orange one while the chosen
-/// training spends rested points, with a halo that breathes around it. Its animator's bool "boostVisible" brings it in
+/// The boosted look of the train button: a face with a bolt that fades in over the plain one while the chosen
+/// training spends rested points, with a blue halo that breathes around it. Its animator's bool "boostVisible" brings it in
 /// and takes it out; the curves of the clips drive the widgets.
 /// </summary>
 public sealed class BoostedTrainLook : Component

@@ -140,7 +140,9 @@ public static class TrainingScreenTemplate
     {
         var face = Stack().Named("BoostOverlay");
         face.Detached = true;
-        var ground = Box(Palette.Selection, spriteName: "Ui/Button").Named("BoostGround");
+        // The boosted face keeps the main action's orange; the bolt, the sparks and the halo in the rested bonus's blue
+        // say that the training spends rested points.
+        var ground = Box(Palette.Action, spriteName: "Ui/Button").Named("BoostGround");
         ground.Detached = true;
         ground.Widget.SetAnchor(face.Widget, 0, 0, 0, 0);
         var caption = Row(gap: 14).Named("BoostLabel").With(
@@ -181,8 +183,7 @@ public static class TrainingScreenTemplate
     {
         var root = Stack().Named("BoostInfo");
         root.SceneObject.AddComponent<Panel>().Depth = 60;
-        var dim = Box(Palette.Well.WithAlpha(0.8f), spriteName: "Ui/Backdrop").Named("Dim");
-        dim.Widget.Collider = true;
+        var dim = Components.Veil().Named("Dim");
         var card = Components.Card(width: 900, height: 420, padding: 40).Named("BoostCard");
         card.Direction = Direction.Column;
         card.Gap = 28;
@@ -192,7 +193,7 @@ public static class TrainingScreenTemplate
         text.Component.Alignment = Vorn.Ui.Typography.TextAlign.Center;
         card.With(Text(TextStyle.Heading, ScriptLocalization.Screens_TrainingScreen.boosted), text,
             Components.MainButton(ScriptLocalization.Screens_Popup.common_ok, screen.HideBoostInfo, 300));
-        root.With(dim, Stack().Justify(MainAlign.Center).Align(CrossAlign.Center).With(card));
+        root.With(dim.At(Pivot.Center), Stack().Justify(MainAlign.Center).Align(CrossAlign.Center).With(card));
         return root;
     }
 }

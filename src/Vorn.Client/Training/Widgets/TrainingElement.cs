@@ -26,7 +26,8 @@ public sealed class TrainingElement : Component
 {
     public const string TemplatePath = GymBoughtItem.slimTrainingWidgetTemplatePath;
     const float Width = 300;
-    const float Height = 112;
+    // Room for the name, the time left and the bar under them within the card's padding.
+    const float Height = 124;
 
     public Label? type;
     public Label? leftTime;

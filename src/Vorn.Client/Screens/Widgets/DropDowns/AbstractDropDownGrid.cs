@@ -23,6 +23,8 @@ public abstract class AbstractDropDownGrid<TData, TView> : Component where TData
     public Template? elementTemplate;
     public SceneObject? buttonObject;
     public SceneObject? deselectionBlocker;
+    /// <summary>The ground the open entries stand on, so that what lies under the list does not show between them.</summary>
+    public Widget? listGround;
     public Label? buttonLabel;
     public List<TView> gridElements = [];
     public Action<TData?, bool>? onChanged;
@@ -145,6 +147,7 @@ public abstract class AbstractDropDownGrid<TData, TView> : Component where TData
                 }
             }
             deselectionBlocker?.SetActive(true);
+            FitGround();
         }
         catch (Exception exception)
         {
@@ -162,6 +165,38 @@ public abstract class AbstractDropDownGrid<TData, TView> : Component where TData
         else if (theGrid is not null)
             theGrid.SceneObject.LocalScale = new Vector3(1, 0, 1);
         deselectionBlocker?.SetActive(false);
+        listGround?.SceneObject.SetActive(false);
+    }
+
+    /// <summary>Units the ground reaches past the shown entries on every side.</summary>
+    const float GroundMargin = 8;
+
+    /// <summary>
+    /// Sizes the ground to the shown entries as the grid lays them out, leaving aside the scale the opening grows them
+    /// from. A list that scrolls has the scroll view's own ground.
+    /// </summary>
+    void FitGround()
+    {
+        if (listGround is null || theGrid is null || theScrollview is not null)
+            return;
+        var grid = theGrid.SceneObject.LocalPosition;
+        var top = float.MinValue;
+        var bottom = float.MaxValue;
+        var width = 0f;
+        foreach (var view in gridElements)
+        {
+            if (view.IsDestroyed || !view.SceneObject.ActiveSelf || view.SceneObject.GetComponent<Widget>() is not { } entry)
+                continue;
+            var y = grid.Y + view.SceneObject.LocalPosition.Y;
+            top = Math.Max(top, y + entry.Height / 2f);
+            bottom = Math.Min(bottom, y - entry.Height / 2f);
+            width = Math.Max(width, entry.Width);
+        }
+        if (top < bottom)
+            return;
+        listGround.SceneObject.LocalPosition = new Vector3(grid.X, (top + bottom) / 2, 0);
+        listGround.SetSize((int)MathF.Ceiling(width + 2 * GroundMargin), (int)MathF.Ceiling(top - bottom + 2 * GroundMargin));
+        listGround.SceneObject.SetActive(true);
     }
 
     public void ValueInit(TData? value)

@@ -52,13 +52,15 @@ public sealed class DropDownGrid : AbstractDropDownGrid<DropDownItemData, Highsc
         blocker.Widget.SetSize(6000, 6000);
         blocker.Widget.Collider = true;
         blocker.Widget.Depth = -5;
-        entries.With(blocker);
+        entries.With(blocker, Components.ListGround().Named("ListGround").Into(out var ground));
         root.With(entries);
         var list = root.SceneObject.AddComponent<DropDownGrid>();
         list.theGrid = grid;
         list.buttonLabel = caption.Component;
         list.buttonObject = root.SceneObject;
         list.deselectionBlocker = blocker.SceneObject;
+        list.listGround = ground;
+        ground.SceneObject.SetActive(false);
         list.padding = 4;
         list.elementTemplate = Entry(width);
         var trigger = root.SceneObject.AddComponent<EventTrigger>();

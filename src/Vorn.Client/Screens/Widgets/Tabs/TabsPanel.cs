@@ -224,14 +224,17 @@ public sealed class TabsPanel : Component
         title.Component.Overflow = TextOverflow.Shrink;
         title.Component.SmallestSize = 24;
         title.Widget.Depth = 3;
-        // The tick of a done step stands in the tab's top right corner, like a badge, clear of the caption.
-        var tickIcon = Icon("Tick", 24, Palette.Ink);
+        // The tick of a done step stands on the tab's top right corner, like a badge, above the caption's line so that
+        // it never lies over a long caption's last letters.
+        var tickIcon = Icon("Tick", 22, Palette.Ink);
         tickIcon.Widget.Depth = 5;
-        var tick = Box(TabLook.Done, 32, 32, "Ui/Circle").Named("DoneMark").At(Pivot.TopRight).With(tickIcon);
+        var tick = Box(TabLook.Done, 30, 30, "Ui/Circle").Named("DoneMark").At(Pivot.TopRight).With(tickIcon);
         tick.Widget.Depth = 4;
         var captionRoom = Stack().With(title);
         captionRoom.Padding = new Vector4(12, 0, 12, 0);
-        mover.With(ground, hover, flash, captionRoom, Stack().Pad(10, 4).With(tick));
+        var tickRoom = Stack().With(tick);
+        tickRoom.Padding = new Vector4(0, -14, 6, 0);
+        mover.With(ground, hover, flash, captionRoom, tickRoom);
         root.With(mover);
         var tab = root.SceneObject.AddComponent<TabWithTitle>();
         tab.mover = mover.SceneObject;
