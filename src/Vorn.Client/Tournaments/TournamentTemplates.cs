@@ -543,6 +543,8 @@ public static class TournamentTemplates
         screen.noContestLabel.SceneObject.SetActive(false);
         statistics.SceneObject.SetActive(false);
         vs.SceneObject.SetActive(false);
-        return root.With(ground, Column(padding: 48).With(Spacer(TitleWithCross.BarHeight), sides));
+        // The bar shows no title here, so the fight's information names itself in the bar.
+        var heading = TitleBand.Build(Components.Title(ScriptLocalization.Screens_Tournament.FightInfo).Named("FightInfoTitle").Size(width: 900));
+        return root.With(ground, Column().With(heading, Spacer().Grow()), Column(padding: 48).With(Spacer(TitleWithCross.BarHeight), sides));
     }
 }

@@ -163,15 +163,15 @@ public static class LookEditorTemplates
     }
 
     /// <summary>
-    /// The player's wallet, laid out right-aligned on its anchor: the anchor stands at the column's right end, so the
-    /// wallet keeps to the column and clear of the options beside it.
-    /// </summary>
-    /// <summary>
     /// The bar shows no title over the look's steps: the step's own title and the player's wallet stand in the bar.
     /// </summary>
     static Node Band(CharacterCustomization screen, string title, Node wallet) =>
         TitleBand.Build(Components.Title(title).Named("StepTitle").Size(width: 900).Into(out screen.heading), end: wallet);
 
+    /// <summary>
+    /// The player's wallet, laid out right-aligned on its anchor: the anchor stands at the column's right end, so the
+    /// wallet keeps to the column and clear of the options beside it.
+    /// </summary>
     static Node WalletRow(out SceneObject? anchor)
     {
         var point = Stack().Size(width: 0, height: 64).Named("Wallet");

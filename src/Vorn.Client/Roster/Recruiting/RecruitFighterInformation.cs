@@ -70,14 +70,11 @@ public sealed class RecruitFighterInformation : FighterInformationElements
         var name = Text(TextStyle.Name, "");
         var flag = Image("flag-of-USA", 36).Size(54, 36);
         var city = Text(TextStyle.Detail, "").Grow();
-        // The facts keep a step from the card's edge: a long weight class of another language shrinks a little instead.
-        var weightClass = Text(TextStyle.Detail, "").Size(width: 392 - 16).Named("Facts");
-        weightClass.Component.Overflow = TextOverflow.Shrink;
-        weightClass.Component.SmallestSize = 22;
+        var weightClass = Text(TextStyle.Detail, "").Named("Facts");
         var level = Levels.LevelBar.Build(392);
         var skills = Components.QuietButton(ScriptLocalization.Screens_Titles.skills).Named("SkillsButton");
         var info = Icon("Info", 40, Palette.Selection).Named("Info");
-        standard.With(still, name, Row(gap: 12).Size(height: 40).With(flag, city, info), Row().With(weightClass, Spacer().Grow()), level, Spacer(), skills);
+        standard.With(still, name, Row(gap: 12).Size(height: 40).With(flag, city, info), weightClass, level, Spacer(), skills);
         var custom = Column(gap: 24, align: CrossAlign.Center).Justify(MainAlign.Center).Named("Custom");
         var sign = Icon("NewFighter", 128, GetTalentColor.Legendary).At(Pivot.Center);
         var plus = Box(Palette.Raised, 200, 200, "Ui/Circle").With(sign);

@@ -84,7 +84,9 @@ public static class RecruitTemplates
         right.Gap = 12;
         right.With(render, Row(gap: 16).Size(height: 64).With(caption, pool), name, description, Spacer(), accept);
         var body = Row(gap: 32, align: CrossAlign.Stretch).Pad(48, 0).Grow().With(rows, right);
-        root.With(Column().With(Spacer(TitleWithCross.BarHeight + 24), body, Spacer(40)));
+        // The bar shows no title while points are given out, so the step names itself in the bar.
+        var heading = TitleBand.Build(Components.Title(ScriptLocalization.Screens_Titles.recruit).Named("PointsTitle").Size(width: 900));
+        root.With(Column().With(heading, Spacer(24), body, Spacer(40)));
         screen.grid = list.Component;
         screen.portrait = render.Component;
         screen.poolLabel = pool.Component;
