@@ -63,7 +63,8 @@ static class WidgetsScene
         var list = RecyclingLists.Vertical(SampleRow.Build, 136, "No fighters yet").Into(out var fighters);
         var tiles = Row(gap: 24).Named("Tiles");
         var buttons = Row(gap: 24).With(
-            Components.MainButton("Confirm").Animated(),
+            // Quiet beside the guide's dialogue, whose own confirm is the one main action on show.
+            Components.QuietButton("Confirm").Animated(),
             Components.QuietButton("Cancel").Animated(advanced: true));
         var spinner = Make<Widget>("Marks").Size(height: 120);
         var filter = DropDownGrid.Build(360).Into(out var weights);

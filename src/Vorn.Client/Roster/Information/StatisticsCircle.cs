@@ -18,8 +18,6 @@ public sealed class StatisticsCircle : Component
     public const float Size = 104;
     /// <summary>A quarter of the information block, so four stand in a row within its padding.</summary>
     public const float Width = 128;
-    /// <summary>Units the caption reaches past each side of the ring's column.</summary>
-    const float CaptionReach = 12;
 
     public ProgressBar? mainFill;
     public Sprite? flashFill;
@@ -49,11 +47,8 @@ public sealed class StatisticsCircle : Component
         hole.Component.Depth = 3;
         percent.Component.Depth = 4;
         ring.With(track, flash, fill, hole, percent);
-        // The caption may reach a little past the ring's column into the air between the rings, so that a long word
-        // ("SUBMISSION", "ДОЛЯ ПОБЕД") keeps the size and the one line of its neighbours.
-        var caption = Text(TextStyle.Caption, title, maxLines: 2);
-        caption.Detached = true;
-        caption.Widget.SetAnchor(root.Widget, -CaptionReach, 0, CaptionReach, -(Size + 10));
+        // Two lines, so that a caption longer than the circle is wide wraps rather than being cut.
+        var caption = Text(TextStyle.Caption, title, maxLines: 2).Size(width: Width);
         caption.Component.Alignment = Vorn.Ui.Typography.TextAlign.Center;
         // A caption that wraps reads on downwards from the line its neighbours stand on.
         caption.Component.VerticalAlignment = Vorn.Ui.Typography.TextVerticalAlign.Top;
