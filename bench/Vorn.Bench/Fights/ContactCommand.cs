@@ -51,7 +51,13 @@ static class ContactCommand
         // A move lands when every step of it keeps the limits in every pair.
         var landing = Landing(all);
         Console.WriteLine($"{landing} of {Moves(all)} moves land");
-        return landing == Moves(all) ? 0 : 1;
+        // A step that throws inside the fight's frame was measured on a pose left half done: the run fails on it.
+        var threw = all.Where(line => line.Error is not null).ToList();
+        foreach (var line in threw)
+            Console.WriteLine($"{line.Key} threw: {line.Error}");
+        if (threw.Count > 0)
+            Console.WriteLine($"{threw.Count} steps threw inside the fight's frame");
+        return landing == Moves(all) && threw.Count == 0 ? 0 : 1;
     }
 
     static Func<Vorn.Common.Fights.MoveTableEntry, bool>? Filter(string[]? only) =>
@@ -71,5 +77,5 @@ static class ContactCommand
         Console.WriteLine($"{"step",-72} {"impact",7} {"sink",6} {"slide",6} {"hold",6} {"lift",6}  (cm; limits {Cm(ContactLine.ImpactLimit)}, miss {Cm(ContactLine.MissLimit)}, {Cm(ContactLine.SinkLimit)}, {Cm(ContactLine.SlideLimit)}, {Cm(ContactLine.HoldLimit)}, {Cm(ContactLine.LiftLimit)})");
 
     static void Print(ContactLine line) =>
-        Console.WriteLine($"{line.Key,-72} {Cm(line.Impact),7} {Cm(-MathF.Min(0, line.Deepest)),6} {Cm(line.Slide),6} {Cm(line.Hold),6} {Cm(line.Lift),6}  {(line.Keeps ? "" : "FAIL")}");
+        Console.WriteLine($"{line.Key,-72} {Cm(line.Impact),7} {Cm(-MathF.Min(0, line.Deepest)),6} {Cm(line.Slide),6} {Cm(line.Hold),6} {Cm(line.Lift),6}  {(line.Error is not null ? "THREW" : line.Keeps ? "" : "FAIL")}");
 }

@@ -51,6 +51,14 @@ public sealed class ContactTests
         Assert.True(lifted.Count == 0, "moved up or down: " + string.Join(", ", lifted));
     }
 
+    /// <summary>The engine logs a throw inside the fight's frame and plays on; here it fails the step that threw.</summary>
+    [Fact]
+    public void No_step_throws_inside_the_fight_frame()
+    {
+        var threw = Lines.Value.Where(line => line.Error is not null).Select(line => $"{line.Key}: {line.Error}").ToList();
+        Assert.True(threw.Count == 0, "threw: " + string.Join(", ", threw));
+    }
+
     [Fact]
     public void No_later_change_lets_fewer_steps_keep_the_limits()
     {

@@ -5,6 +5,7 @@ using Vorn.Client.Fights.Animation;
 using Vorn.Client.Looks;
 using Vorn.Common.Fights;
 using Vorn.Engine;
+using Vorn.Engine.Diagnostics;
 using Vorn.Engine.Platform;
 
 namespace Vorn.Client.Developer.Testing;
@@ -15,7 +16,9 @@ namespace Vorn.Client.Developer.Testing;
 /// <param name="Slide">The farthest a planted foot moves along the floor while it stands.</param>
 /// <param name="Hold">The widest the two bodies are apart while they hold each other; none when they never do.</param>
 /// <param name="Lift">The farthest the contact moves either body up or down from the height its clip gives it.</param>
-public sealed record ContactLine(string Key, string Move, FightResult Result, float? Impact, float Deepest, float Slide, float? Hold, float Lift)
+/// <param name="Error">The first exception the fight's frame reported while the step played; a step that throws keeps nothing.</param>
+public sealed record ContactLine(string Key, string Move, FightResult Result, float? Impact, float Deepest, float Slide, float? Hold, float Lift,
+    string? Error = null)
 {
     public const float ImpactLimit = 0.05f;
     public const float MissLimit = 0.25f;
@@ -25,7 +28,7 @@ public sealed record ContactLine(string Key, string Move, FightResult Result, fl
     public const float LiftLimit = 0.1f;
 
     /// <summary>How far past its worst limit the step is: 1 at the limit, below 1 within every limit.</summary>
-    public float Worst => new[]
+    public float Worst => Error is not null ? float.PositiveInfinity : new[]
     {
         Impact is not { } impact ? 0 : Result == FightResult.Miss ? (impact < 0 ? 1 + -impact / ImpactLimit : impact / MissLimit) : MathF.Abs(impact) / ImpactLimit,
         -Deepest / SinkLimit,
@@ -82,7 +85,31 @@ public static class ContactReport
         return fighter;
     }
 
+    /// <summary>
+    /// Plays one step, catching what its frames report: the engine logs an exception thrown inside a component's frame
+    /// and plays on, so the step would otherwise be measured on a pose the throw left half done.
+    /// </summary>
     static ContactLine Play(World world, SteppedClock clock, FightAnimationController controller, MoveTableEntry entry)
+    {
+        var thread = Environment.CurrentManagedThreadId;
+        string? error = null;
+        void Caught(ConsoleLine line)
+        {
+            if (line.Kind == ConsoleKind.Exception && Environment.CurrentManagedThreadId == thread)
+                error ??= line.Message;
+        }
+        EngineConsole.LineWritten += Caught;
+        try
+        {
+            return Measure(world, clock, controller, entry) with { Error = error };
+        }
+        finally
+        {
+            EngineConsole.LineWritten -= Caught;
+        }
+    }
+
+    static ContactLine Measure(World world, SteppedClock clock, FightAnimationController controller, MoveTableEntry entry)
     {
         var recipe = FightClipCatalogue.RecipeOf(FightTables.Catalogue, entry);
         var move = new Fights.Animation.FightMove(entry.AttackerClip, entry.DefenderClip, entry.Move.Duration, entry.Move.Duration, 0, "", entry.Start);
@@ -127,6 +154,7 @@ public static class ContactReport
         }
         return new ContactLine(entry.Key, entry.Move.Name, recipe.Result, impact, deepest, MathF.Max(measure.Item1.Slide, measure.Item2.Slide), hold, lift);
     }
+
 
     static void Stand(FighterController fighter, Vector3 at, float turn, string clip)
     {
