@@ -208,12 +208,6 @@ public sealed partial class SceneObject
         return null;
     }
 
-    public bool TryGetComponent<T>(out T component) where T : class
-    {
-        component = GetComponent<T>()!;
-        return component is not null;
-    }
-
     public T GetOrAddComponent<T>() where T : Component, new() => GetComponent<T>() ?? AddComponent<T>();
 
     public List<T> GetComponents<T>(List<T>? into = null) where T : class
@@ -359,5 +353,4 @@ public sealed partial class SceneObject
             components[i].DestroyNow();
         IsDestroyed = true;
     }
-
 }

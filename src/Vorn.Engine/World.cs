@@ -235,8 +235,6 @@ public sealed partial class World : IDisposable
         ForEachLiveComponent(component => component.RunPause(isPaused));
     }
 
-    public bool IsPaused => paused;
-
     /// <summary>Raised when the system runs short of memory; caches should let go of what they can rebuild.</summary>
     public event Action? LowMemory;
 

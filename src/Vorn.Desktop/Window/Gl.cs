@@ -13,7 +13,6 @@ static partial class Gl
     public const int TextureWrapT = 0x2803;
     public const int Nearest = 0x2600;
     public const int Linear = 0x2601;
-    public const int LinearMipmapLinear = 0x2703;
     public const int Repeat = 0x2901;
     public const int ClampToEdge = 0x812F;
     const uint DepthBufferBit = 0x00000100;

@@ -43,7 +43,6 @@ public sealed class Animator : Component
     public string RootBoneName { get; set; } = "Root";
     public Skeleton? Skeleton => skeleton;
     public IReadOnlyList<SceneObject?> Bones => bones;
-    public bool HasBoundBones => bones.Length > 0;
 
     /// <summary>Raised when a layer enters a state, with the layer's index.</summary>
     public event Action<int, AnimatorState>? StateEntered;
@@ -233,7 +232,6 @@ public sealed class Animator : Component
 
     public float GetLayerWeight(int layer) => layers[layer].Weight;
     public void SetLayerWeight(int layer, float weight) => layers[layer].Weight = Math.Clamp(weight, 0f, 1f);
-    public int GetLayerIndex(string name) => Array.FindIndex(layers, l => l.Definition.Name == name);
 
     /// <summary>The value of a clip's named curve this frame; 0 when no playing clip has it.</summary>
     public float GetCurve(string name) => curves.GetValueOrDefault(name);
@@ -269,7 +267,6 @@ public sealed class Animator : Component
     /// <summary>Binds a handler to the clip events of that name, such as a component's method.</summary>
     public void BindEvent(string name, Action<AnimationEvent> handler) => eventHandlers[name] = handler;
     public void BindEvent(string name, Action handler) => eventHandlers[name] = _ => handler();
-    public void UnbindEvent(string name) => eventHandlers.Remove(name);
 
     // ---- life cycle
 

@@ -95,8 +95,6 @@ public sealed class AudioMixer
         return group;
     }
 
-    public AudioMixerGroup? FindGroup(string name) => groups.GetValueOrDefault(name);
-
     /// <summary>Makes a group's level readable and writable under a name, such as "MusicVolume".</summary>
     public void Expose(string parameter, AudioMixerGroup group) => exposed[parameter] = group;
 
@@ -134,8 +132,6 @@ public sealed class AudioMixer
         return snapshot;
     }
 
-    public AudioMixerSnapshot? FindSnapshot(string name) => snapshots.GetValueOrDefault(name);
-
     internal void TransitionTo(AudioMixerSnapshot snapshot, float seconds)
     {
         from.Clear();
@@ -172,6 +168,4 @@ public static class Decibels
 {
     /// <summary>Gain of a level; -80 dB and below is silence.</summary>
     public static float ToGain(float decibels) => decibels <= -80f ? 0f : MathF.Pow(10f, decibels / 20f);
-
-    public static float FromGain(float gain) => gain <= 0.0001f ? -80f : 20f * MathF.Log10(gain);
 }

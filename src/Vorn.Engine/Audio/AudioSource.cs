@@ -28,15 +28,13 @@ public sealed class AudioSource : Component
     /// <summary>The main clip is playing; one-shots do not count.</summary>
     public bool IsPlaying => main is { Finished: false, Paused: false };
     public bool HasVoices => voices.Count > 0;
-    /// <summary>Seconds into the main clip.</summary>
-    public float PlaybackTime => main is null || Clip is null ? 0f : (float)(main.Frame / Clip.SampleRate);
 
     public void Play()
     {
         Stop();
         if (Clip is null)
             return;
-        main = new Voice(Clip, 1f, looping: true, isMain: true);
+        main = new Voice(Clip, 1f, isMain: true);
         voices.Add(main);
         World.Audio.Add(this);
     }
@@ -54,18 +52,12 @@ public sealed class AudioSource : Component
             main.Paused = true;
     }
 
-    public void UnPause()
-    {
-        if (main is not null)
-            main.Paused = false;
-    }
-
     /// <summary>Plays a clip once over whatever this source plays.</summary>
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
         if (clip is null)
             return;
-        voices.Add(spareOneShots.TryPop(out var spare) ? spare.Restart(clip, volumeScale) : new Voice(clip, volumeScale, looping: false, isMain: false));
+        voices.Add(spareOneShots.TryPop(out var spare) ? spare.Restart(clip, volumeScale) : new Voice(clip, volumeScale, isMain: false));
         World.Audio.Add(this);
     }
 
@@ -100,11 +92,10 @@ public sealed class AudioSource : Component
         main = null;
     }
 
-    internal sealed class Voice(AudioClip clip, float volume, bool looping, bool isMain)
+    internal sealed class Voice(AudioClip clip, float volume, bool isMain)
     {
         public AudioClip Clip { get; private set; } = clip;
         public float Volume { get; private set; } = volume;
-        public bool Looping { get; } = looping;
         public bool IsMain { get; } = isMain;
         public double Frame;
         public bool Finished;

@@ -27,7 +27,6 @@ public sealed class AudioSystem
     public bool Paused { get; set; }
     /// <summary>The highest absolute sample written, after the limit.</summary>
     public float Peak { get; private set; }
-    public int PlayingSources => sources.Count;
 
     public void Register(AudioMixer mixer)
     {

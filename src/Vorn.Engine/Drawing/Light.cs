@@ -12,7 +12,6 @@ public sealed class Light : Component
     public float Intensity { get; set; } = 1f;
     /// <summary>Reach of a point or spot light in world units.</summary>
     public float Range { get; set; } = 10f;
-    public float SpotAngle { get; set; } = 30f;
     public bool CastsShadows { get; set; }
     public int CullingMask { get; set; } = ~0;
 

@@ -27,7 +27,6 @@ public sealed class LineRenderer : MeshRenderer
     public Color32 StartColor { get; set; } = Color32.White;
     public Color32 EndColor { get; set; } = Color32.White;
 
-    public int PositionCount => points.Length;
     public ReadOnlySpan<Vector3> Positions => points;
 
     public void SetPositions(ReadOnlySpan<Vector3> positions) => points = positions.ToArray();

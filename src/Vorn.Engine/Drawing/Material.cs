@@ -18,7 +18,6 @@ public sealed class Material
     public const string ColorProperty = "_Color";
     public const string MainTextureProperty = "_MainTex";
     public const string RimColorProperty = "_RimColor";
-    public const string FogProperty = "_Fog";
     public const string EmissionProperty = "_Emission";
     /// <summary>The centre of the box a cube map was taken in (w unused); with a scale, reflections are box-projected.</summary>
     public const string CubemapPositionProperty = "_CubemapPosition";
@@ -73,15 +72,6 @@ public sealed class Material
     {
         get => shader;
         set => shader = value;
-    }
-
-    /// <summary>Swaps the shader by name; an unknown name keeps the current one and answers false.</summary>
-    public bool SetShader(string shaderName)
-    {
-        if (Shader.Find(shaderName) is not { } found)
-            return false;
-        shader = found;
-        return true;
     }
 
     public Vector4 Color

@@ -43,7 +43,6 @@ public class MeshRenderer : Component
     /// <summary>Baked light settings carried for the art pipeline; -1 is none.</summary>
     public int LightmapIndex { get; set; } = -1;
     public Vector4 LightmapScaleOffset { get; set; } = new(1, 1, 0, 0);
-    public bool UsesLightProbes { get; set; }
     /// <summary>The last frame a camera drew this renderer, for culling work on what nobody sees.</summary>
     public int LastDrawnFrame { get; internal set; } = -1;
 

@@ -53,8 +53,6 @@ public sealed class QuadBatch
 
     public void PopClip() => clip = clips.Count > 0 ? clips.Pop() : NoClip;
 
-    public RectangleF CurrentClip => clip;
-
     public void Draw(Texture texture, RectangleF destination, Color32 tint) =>
         Draw(texture, destination, new RectangleF(0, 0, 1, 1), tint);
 

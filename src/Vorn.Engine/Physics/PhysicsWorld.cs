@@ -38,8 +38,6 @@ public sealed class PhysicsWorld
     public Vector3 Gravity { get; set; } = new(0, -9.81f, 0);
     /// <summary>Height of the floor bodies land on; none for no floor.</summary>
     public float? FloorHeight { get; set; } = 0f;
-    public IReadOnlyList<Collider> Colliders => colliders;
-    public int BodyCount => bodies.Count;
 
     internal void Add(Collider collider) => colliders.Add(collider);
     internal void Remove(Collider collider) => colliders.Remove(collider);

@@ -21,8 +21,6 @@ public sealed class AtlasPage
     public byte[] Pixels { get; }
     public int Version { get; private set; }
 
-    /// <summary>Whatever the renderer keeps for this page (its texture).</summary>
-    public object? RendererData { get; set; }
     public int RendererVersion { get; set; } = -1;
 
     /// <summary>Copies RGBA rows into free space; false when the page is full.</summary>

@@ -49,15 +49,6 @@ public sealed class PointerDispatcher(UiRoot root)
         }
     }
 
-    public SceneObject? Hovered => hovered;
-
-    public bool IsPressed(SceneObject target)
-    {
-        foreach (var touch in touches.Values)
-            if (touch.Pressed == target) return true;
-        return false;
-    }
-
     /// <summary>Reads this frame's input once; a second call in the same frame does nothing.</summary>
     public void Process()
     {

@@ -79,8 +79,6 @@ public class ScrollView : Component, IDragHandler, IScrollHandler, IPressHandler
 
     public Panel Panel => SceneObject.GetComponent<Panel>() ?? throw new InvalidOperationException("A scroll view needs a panel on its object");
 
-    public bool IsDragging => dragging;
-
     public Vector2 Momentum => momentum;
 
     /// <summary>Drops what is left of a fling, as when something else takes over the movement.</summary>
@@ -168,9 +166,6 @@ public class ScrollView : Component, IDragHandler, IScrollHandler, IPressHandler
         Panel.ClipOffset -= delta;
         UpdateScrollbars();
     }
-
-    /// <summary>Moves as a drag would, on the axes the view may use.</summary>
-    public void MoveAbsolute(Vector2 delta) => MoveRelative(Filter(delta));
 
     private Vector2 Filter(Vector2 delta) => Movement switch
     {

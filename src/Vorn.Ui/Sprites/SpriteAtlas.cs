@@ -20,8 +20,6 @@ public sealed partial class SpriteAtlas(string name, AtlasPool pool)
 
     public string Name { get; } = name;
 
-    public IEnumerable<string> SpriteNames => sources.Keys.Concat(unread.Keys);
-
     private sealed record SvgSource(string Svg, string Hash, Vector2 Size, Vector4 Border);
 
     // A folder's documents are read at once but parsed only when a sprite of theirs is first asked for: a start needs

@@ -36,9 +36,6 @@ public abstract class Tweener : Component
     /// <summary>The interface plays on while the game's time is slowed or stopped.</summary>
     public bool IgnoreTimeScale { get; set; } = true;
 
-    /// <summary>Tweens of one group play together when driven in groups; zero belongs to every caller.</summary>
-    public int TweenGroup { get; set; }
-
     public List<EventDelegate> OnFinished { get; set; } = [];
 
     /// <summary>The tween whose finish list is running.</summary>

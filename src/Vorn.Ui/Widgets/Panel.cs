@@ -98,15 +98,6 @@ public class Panel : Component
         }
     }
 
-    internal List<Widget> SortedWidgets
-    {
-        get
-        {
-            SortIfNeeded();
-            return widgets;
-        }
-    }
-
     /// <summary>The nearest panel above this one.</summary>
     public Panel? ParentPanel => FindAbove(SceneObject.Parent, null);
 

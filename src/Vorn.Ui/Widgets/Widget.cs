@@ -129,17 +129,6 @@ public class Widget : Component
         }
     }
 
-    public float AspectRatio
-    {
-        get => aspectRatio;
-        set
-        {
-            aspectRatio = Math.Max(0.0001f, value);
-            if (keepAspect == AspectRatioSource.BasedOnWidth) Width = width;
-            else if (keepAspect == AspectRatioSource.BasedOnHeight) Height = height;
-        }
-    }
-
     public Pivot Pivot
     {
         get => pivot;
