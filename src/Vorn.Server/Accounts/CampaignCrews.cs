@@ -52,9 +52,6 @@ public static class CampaignCrews
         ]),
     ];
 
-    /// <summary>The largest crew's size, which the arena's stand positions must hold.</summary>
-    public static int LargestCrew => crews.Max(crew => crew.Fighters.Length);
-
     /// <summary>Seeds the crews once, one gym for each tier of the campaign table that has a crew.</summary>
     public static void EnsureSeeded(SqliteConnection db, SqliteTransaction tx, int now)
     {

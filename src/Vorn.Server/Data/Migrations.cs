@@ -498,8 +498,6 @@ public static class Migrations
         """,
     ];
 
-    public static int Latest => steps.Length;
-
     public static void Apply(SqliteConnection connection)
     {
         connection.Execute("CREATE TABLE IF NOT EXISTS schema_version (version INTEGER NOT NULL);");

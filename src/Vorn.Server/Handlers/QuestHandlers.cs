@@ -29,18 +29,6 @@ public static class QuestHandlers
     public static IEnumerable<UserQuestDTO> LoginBatchQuests(OperationContext context) =>
         Refresh(context).Values.OrderBy(quest => quest.StorageQuestId);
 
-    /// <summary>
-    /// Whether an onboarding quest that listens for one of the actions is open: the guided step of that quest is
-    /// shown as free, so it is not charged.
-    /// </summary>
-    public static bool IsGuided(OperationContext context, params QuestAction[] actions)
-    {
-        var held = Refresh(context);
-        return Storage.GetGrid<QuestGSI>().EnumerableValues.Any(pair => pair.Value.Category == OnboardingCategory
-            && actions.Contains(pair.Value.Action)
-            && held.TryGetValue(pair.Key, out var quest) && quest.QuestStatus == (byte)QuestStatus.InProgress);
-    }
-
     public const string OnboardingCategory = "onboarding";
 
     /// <summary>Counts one action of the player towards every open quest of the quest table that listens for it.</summary>

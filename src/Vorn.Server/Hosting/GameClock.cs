@@ -19,6 +19,4 @@ public sealed class GameClock(TimeProvider time)
     public void Advance(int seconds) => Interlocked.Add(ref shiftSeconds, seconds);
 
     public static int ToGameTime(DateTimeOffset moment) => (int)Math.Floor((moment - reference).TotalSeconds);
-
-    public static DateTimeOffset FromGameTime(int seconds) => reference.AddSeconds(seconds);
 }

@@ -27,8 +27,6 @@ internal sealed class WireWriter : IDisposable
 
     public void Leave() => depth--;
 
-    public ReadOnlySpan<byte> WrittenSpan => buffer.AsSpan(0, length);
-
     public byte[] ToArray() => buffer.AsSpan(0, length).ToArray();
 
     public void Dispose()
