@@ -198,12 +198,13 @@ public sealed class Talents : KVLScreen, IFighterPage
 
     protected override void OnFrame()
     {
-        if (activatedAnimator is not null && activatedLabel is not null)
-            activatedLabel.SceneObject.LocalPosition = activatedLabel.SceneObject.LocalPosition with { X = baseLabelX + activatedAnimator.GetCurve("offsetX") };
+        if (activatedAnimator is null || activatedLabel is null)
+            return;
+        // The shake moves the count about where the layout put it, so that place is kept before the first shake.
+        var label = activatedLabel.SceneObject;
+        baseLabelX ??= label.LocalPosition.X;
+        label.LocalPosition = label.LocalPosition with { X = baseLabelX.Value + activatedAnimator.GetCurve("offsetX") };
     }
 
-    float baseLabelX;
-
-    /// <summary>Keeps where the active count stands, so its shake returns there.</summary>
-    public void PlaceActiveLabel() => baseLabelX = activatedLabel?.SceneObject.LocalPosition.X ?? 0;
+    float? baseLabelX;
 }
