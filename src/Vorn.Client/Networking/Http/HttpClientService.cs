@@ -51,7 +51,7 @@ public sealed class HttpClientService(Action<Action> postToMain, TimeProvider? c
             Refuse("Unable to process request as the mimetype is not supported", onFail);
             return;
         }
-        Start(HttpMethod.Post, url, null, text, ContentType(mimeType), onSuccess, onFail, headers, onProgress, timeout,
+        Start(HttpMethod.Post, url, null, text, mimeType.ToContentType(), onSuccess, onFail, headers, onProgress, timeout,
             "Exception thrown when attempting POST request with string data");
     }
 
@@ -69,7 +69,7 @@ public sealed class HttpClientService(Action<Action> postToMain, TimeProvider? c
             Refuse("Unable to process request as the mimetype is not supported", onFail);
             return;
         }
-        Start(HttpMethod.Post, url, data, null, ContentType(mimeType), onSuccess, onFail, headers, onProgress, timeout,
+        Start(HttpMethod.Post, url, data, null, mimeType.ToContentType(), onSuccess, onFail, headers, onProgress, timeout,
             "Exception thrown when attempting POST request with binary data");
     }
 
@@ -79,16 +79,6 @@ public sealed class HttpClientService(Action<Action> postToMain, TimeProvider? c
         Prune();
         foreach (var download in downloadTasks)
             download.cancellationTokenSource.Cancel();
-    }
-
-    /// <summary>The content-type text of a body kind: "application_json" is "application/json".</summary>
-    public static string? ContentType(MimeType mimeType)
-    {
-        if (mimeType == MimeType.unknown)
-            return null;
-        var name = mimeType.ToString();
-        var slash = name.IndexOf('_', StringComparison.Ordinal);
-        return name[..slash] + "/" + name[(slash + 1)..].Replace('_', '-');
     }
 
     static void Refuse(string message, Action<IHttpFailedResponse>? onFail)
