@@ -91,9 +91,6 @@ public sealed class DriverSession : IScriptContext, IDisposable
         }
     }
 
-    /// <summary>Stops watching for hangs, while a new process plays on and this one only waits for it.</summary>
-    public void StopWatchdog() => watchdog.Change(Timeout.Infinite, Timeout.Infinite);
-
     public void Report(string line) => Output.WriteLine(line);
 
     /// <summary>

@@ -131,10 +131,6 @@ public class GymItem : Component
 
     public bool IsViewMode { get; private set; }
 
-    public bool ShowsNoWaySign => noWaySign is { ActiveSelf: true };
-
-    public bool ShowsSelectedGrid => selectionGrid is { SceneObject.ActiveSelf: true };
-
     public bool ShowsArrows => arrows is { SceneObject.ActiveSelf: true };
 
     /// <summary>The sound family of the item, which picks the loop it plays while used.</summary>
@@ -298,15 +294,6 @@ public class GymItem : Component
         hasValidPosition = true;
         savedRotation = rotation;
         savedPosition = SceneObject.LocalPosition;
-    }
-
-    /// <summary>Puts the item back where it was last saved, without landing it.</summary>
-    public void RestoreGymPosition()
-    {
-        if (savedPosition == NoSavedPosition)
-            return;
-        SceneObject.LocalPosition = savedPosition;
-        SetItemRotation(savedRotation);
     }
 
     /// <summary>Back to the last good place, landed and unmarked; false when the item never had one.</summary>

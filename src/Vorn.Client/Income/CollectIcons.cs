@@ -47,15 +47,10 @@ public abstract class CollectIconBase : Component, Vorn.Client.Screens.WorldSpac
 
     public event Action? TryCollectAction;
 
-    /// <summary>How high above its target the icon floats, in the gym's units.</summary>
-    public float TargetHeight => targetHeight;
-
     /// <summary>The last burst's particle count, for the effects' checks.</summary>
     public int LastBurst { get; private set; }
 
     public bool IsShown => showNode is { ActiveSelf: true };
-
-    public bool IsTappable => myCollider is { Collider: true };
 
     public virtual void ListenToClick()
     {

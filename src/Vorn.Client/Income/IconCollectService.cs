@@ -295,8 +295,6 @@ public sealed class IconCollectService : IIconCollectService, IServiceScope
         readonly string _identifierName = identifierName;
         SceneObject? _container;
 
-        public IReadOnlyList<IAbstractCollector> Collectors => _collectors;
-
         public SceneObject? containerTransform
         {
             get

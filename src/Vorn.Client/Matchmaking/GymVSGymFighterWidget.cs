@@ -356,8 +356,6 @@ public sealed class GymVSGymFighterWidget : Component, ICanLoadResources
         }
         SceneObject.LocalPosition = at;
     }
-
-    public bool IsSelectedShown => selectedState;
 }
 
 /// <summary>

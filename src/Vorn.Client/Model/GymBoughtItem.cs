@@ -139,8 +139,6 @@ public sealed class GymBoughtItem : IDisposable, Income.ICollectorOwner
         }
     }
 
-    public bool IsDirty => _isDirty;
-
     public bool isOnGym => PositionX.HasValue;
 
     public List<byte> AllowedTrainingTypes => allowedTrainingTypes ??= [.. Storage.GetGrid<ItemGSI>().Get(ID).TrainingTypeIds ?? []];

@@ -19,7 +19,6 @@ public class FightersTable : Component
     public Action? onTapRecruitAction;
     public TweenScale? recruitTweenScale;
     public ScrollList? fighterGrid;
-    public Func<Vorn.Ui.Layout.Node<RosterFighterInformation>> entryTemplate = RosterFighterInformation.Build;
     public SceneObject? recruitButton;
     public SceneObject? noFightersLabel;
     public SceneObject? recruitGlow;

@@ -60,7 +60,6 @@ public class KVLBundleScreens : Component
     public Action<KVLBundleScreens, bool>? BundleClosedCallback { get; set; }
     public SceneObject? Background => background;
     public bool prefightmode { get; private set; }
-    public bool IsSlidable => isSlidable;
 
     /// <summary>Lets the pages be swiped, or holds them while something over a page needs the drags.</summary>
     public void SetSlidable(bool slidable)

@@ -33,8 +33,6 @@ public partial class KVLScreen
 
     public QuestAction NavigationAction => QuestAction;
 
-    public KVLScreen_Type NavigationNextScreen => NavNextScreen;
-
     /// <summary>The elements of the screen by the screen they lead to, gathered on first use.</summary>
     public Dictionary<KVLScreen_Type, List<NavigationScreenElement>> NavigationElements
     {

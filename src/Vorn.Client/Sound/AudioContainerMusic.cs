@@ -41,8 +41,6 @@ public sealed class AudioContainerMusic : AudioContainerBase
         return holder;
     });
 
-    public bool IsPauseRunning => pauseRunning;
-
     protected override void OnStart() => StartRoutine(PlayMusicLoop());
 
     public override bool PlaySound(FightSound sound)

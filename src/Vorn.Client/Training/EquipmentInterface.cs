@@ -75,8 +75,6 @@ public sealed class EquipmentInterface : Component
     public static event Action<GymBoughtItem, Action>? CollectButtonClicked;
 
     public bool IsUp => isUp;
-    public bool IsOnCooldown => onCD;
-    public bool WaitingForCancel => waitingForCancel;
 
     GymBoughtItem? myItem => GymBoughtItemID is { } id ? GymManager.Existing?.Gym?.GetBoughtItem(id) : null;
 

@@ -17,9 +17,6 @@ public sealed class KVLTutorialListener(Action<TutorialStepData>? onStepChanged,
     bool seen;
     readonly Queue<byte> starting = new();
 
-    /// <summary>The index of the step last reported.</summary>
-    public byte? CurrentStepIndex => currentStepIndex;
-
     public short ID => ListenerId;
 
     public void Update()

@@ -13,7 +13,6 @@ namespace Vorn.Client.Developer.Admin;
 public sealed class ManagerAdmin : KVLScreen
 {
     public const string TemplatePath = "GUI/Screens/ManagerAdmin";
-    public const string PostTemplatePath = "GUI/Screens/ManagerAdmin/Post";
 
     public Grid? cashIncome, cashOutgoing, prestigeIncome, prestigeOutgoing;
     public Func<SceneObject, SceneObject>? postTemplate;

@@ -14,9 +14,6 @@ public static class KVLCrashReportHandler
 
     public static ICrashReporter Reporter { get; set; } = LocalCrashReporter.Instance;
 
-    /// <summary>Metadata set on the engine's own report, kept for the crash file.</summary>
-    public static IReadOnlyDictionary<string, string> EngineReportMetadata => engineMetadata;
-
     static readonly Dictionary<string, string> engineMetadata = new(StringComparer.Ordinal);
 
     public static void Setup()

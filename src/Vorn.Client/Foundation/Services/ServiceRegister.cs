@@ -57,7 +57,4 @@ public static class ServiceRegister
         Service.EnableSelfStart<Vorn.Client.Assets.IAssetFilesService>();
         Service.EnableSelfStart<Vorn.Client.Assets.IResourceManagementService>();
     }
-
-    /// <summary>What the developer tools' gym test scene runs on: the engine hook alone.</summary>
-    public static void PrepareTestSceneServices() => Service.Register<IEngineHookService>(() => new EngineHookService());
 }

@@ -43,8 +43,6 @@ public sealed class GymMembersManager : Component
 
     public int MembersCount => gymMembers.Count;
 
-    public bool IsSpawning => Autogenerate;
-
     public IReadOnlyList<GymMember> GetGymMembers() => gymMembers;
 
     static GymDesignManager? Design => GymDesignManager.Instance;

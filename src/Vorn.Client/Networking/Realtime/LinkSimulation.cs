@@ -48,10 +48,4 @@ public sealed class LinkSimulation(int seed = 1)
             return wait;
         }
     }
-
-    public void ResetCounters()
-    {
-        Interlocked.Exchange(ref lostIn, 0);
-        Interlocked.Exchange(ref lostOut, 0);
-    }
 }

@@ -33,7 +33,6 @@ public sealed class AnalyticsService : IAnalyticsService
     ];
 
     public bool IsActivated => isActivated;
-    public IReadOnlyList<IAnalyticsProvider> Providers => analyticsProviders;
 
     public void Initialise()
     {

@@ -265,8 +265,6 @@ public abstract class LoopListManager : Component
     /// <summary>An index taken into a ring of n entries: −1 is n − 1, −n is 0.</summary>
     public static int Ring(int index, int n) => ((index % n) + n) % n;
 
-    protected bool InData(int index) => isCycled ? itemDatas.Count > 0 : index >= 0 && index < itemDatas.Count;
-
     protected override void OnLateFrame()
     {
         if (isInLoop && !isLocked && isInitLoopManager && mPanel is not null)

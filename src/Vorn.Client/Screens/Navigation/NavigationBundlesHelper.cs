@@ -48,8 +48,6 @@ public static class NavigationBundlesHelper
     /// <summary>Whether the fight-loading step of the running countdown has been reached.</summary>
     public static bool CountdownActivated { get; private set; }
 
-    public static bool IsLoading => isLoading;
-
     public static KVLScreen_Type[] GetScreensSetup(InfoBundleType type) => type switch
     {
         InfoBundleType.ROSTER => [KVLScreen_Type.Fighter_Information, KVLScreen_Type.Fighter_Skills, KVLScreen_Type.Fighter_Tactics, KVLScreen_Type.Fighter_History, KVLScreen_Type.Fighter_Talents],

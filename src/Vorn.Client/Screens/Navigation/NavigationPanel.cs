@@ -36,8 +36,6 @@ public class NavigationPanel : Component
 
     public KVLNavigationPanel_Type NavigationType { get; set; }
 
-    public bool IsDead => isDead;
-
     public virtual void Open()
     {
         SceneObject.SetActive(true);

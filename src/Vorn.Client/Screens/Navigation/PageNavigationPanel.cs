@@ -23,7 +23,6 @@ public sealed class PageNavigationPanel : NavigationPanel
     public bool IsInited;
     public int CurrentWindow;
     public Action<int>? OnWindowChanged;
-    public bool canSwipe = true;
     public Vector2 StartTouchPosition;
     public Vector2 LastTouchPosition;
     public Grid? WindowsIndicatorsGrid;

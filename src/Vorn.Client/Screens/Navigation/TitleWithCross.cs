@@ -89,9 +89,6 @@ public sealed class TitleWithCross : NavigationPanel
     public bool ShowingCurrency { get; private set; }
     public float Timer => timer;
 
-    /// <summary>Told when a countdown ends, false when it ran out and true when the ready button cut it short.</summary>
-    public Action<bool>? TimeEnded => TimeEndCallback;
-
     ScreensManager? Manager => ScreensManager.Instance;
 
     static bool LoadingShows => PopupSystem.Instance is { loadingActive: true };

@@ -36,8 +36,6 @@ public sealed class RealtimeTimer : Component
     // The seconds left at the previous refresh, so actions of seconds a late refresh skipped still run once.
     int? previousLeft;
 
-    public bool Activated => activated;
-
     protected override void OnCreate() => timeLabel ??= SceneObject.GetComponent<Label>();
 
     public void StartupNewCountdown(int targetTime, string optionalPrefix, (int Seconds, Action Action)[]? _timedCallbacks)

@@ -18,7 +18,6 @@ public sealed class SpecialDealItem
     public string description = "";
     public bool usesSprite;
     public Texture? texture;
-    public string atlasName = "";
     public string spriteName = "";
     public string textureFolder = "";
     public string textureName = "";

@@ -21,8 +21,6 @@ public sealed class MainScreenCurrency : Component
     public SceneObject? plusButton;
     int rawValue;
 
-    public int RawValue => rawValue;
-
     public void SetValue(int value, bool shouldAnimate)
     {
         if (value != rawValue && shouldAnimate)

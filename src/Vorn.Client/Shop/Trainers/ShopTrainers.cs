@@ -314,8 +314,6 @@ public sealed class ShopTrainers : KVLScreen
         LoadFighterAdditionalDTO();
     }
 
-    public IReadOnlyList<FighterInfo?> CompareEntries => entries;
-
     void LoadFighterAdditionalDTO()
     {
         if (compareFighter is not { } fighter || fighter.fighterAdditionalDTO is not null || GymManager.Existing?.Gym is not { } gym)

@@ -180,12 +180,6 @@ public abstract class HighscoreScreen : InfiniteGridScreen
             dropdown.ToggleOpen();
     }
 
-    public void CloseTable()
-    {
-        CloseAllDropdowns();
-        OnBack();
-    }
-
     /// <summary>Where a page starts; the your-rank filter opens the list three places above the player.</summary>
     public int GetModifiedStartValue(int startPlace)
     {

@@ -65,8 +65,6 @@ public static class StorageClient
 
     public static bool IsInitialized => _initialized;
 
-    public static StorageFilePersistence FilePersistence => _filePersistence;
-
     public static int Version
     {
         get => sync.Version;

@@ -205,7 +205,6 @@ public sealed class TournamentTreeView : KVLScreen, ICanHandleBrackets, IPhotonE
 
     public BracketsAndModules? bracketHandler;
     public Label[] tierGrid = [];
-    public Widget? tierRow;
     public ScrollView? vertical;
     public CenterOnChild? verticalCenterer;
     public SceneObject? stageParent;

@@ -240,7 +240,6 @@ public sealed class GuestCoachElement : GridItem
 
     public Label? NameLabel => nameLabel;
     public Sprite? Background => background;
-    public bool IsTicked => tick is { SceneObject.ActiveSelf: true };
 
     public static Node Build()
     {

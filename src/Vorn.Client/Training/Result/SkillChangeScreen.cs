@@ -92,10 +92,8 @@ public sealed class SkillChangeScreen : KVLScreen
     static AnimatorController? controller;
 
     public bool IsReady => !notReadyYet;
-    public bool IsRepeating => repeatClickedLatch;
     public IReadOnlyList<SkillChangeItem> Bars => bars;
     public IReadOnlyDictionary<byte, (int Base, int Bonus)> Gains => increaseDic;
-    public bool LevelUpPending => levelUp;
 
     [Template(TemplatePath)]
     public static Node Build()

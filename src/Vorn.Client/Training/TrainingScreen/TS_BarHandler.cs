@@ -362,7 +362,6 @@ public sealed class TrainingStatBar : Component
 
     public float Shown => mainBar?.Value ?? 0;
     public float ShownGain => mainBar?.Gain ?? 0;
-    public float ShownPotential => potentialBar is { } bar && bar.SceneObject.ActiveSelf ? potential : 0;
     public bool PotentialReached => potentialBar is not { } bar || !bar.SceneObject.ActiveSelf;
 
     public static Node<TrainingStatBar> Build()

@@ -26,10 +26,6 @@ public sealed partial class TrainingFighterScreen
     Action? onCompleteTrainerTutorialAction;
     Action? onCompleteTrainTutorialAction;
 
-    public bool SelectionBlocked => tutoriaBlockSelect;
-
-    public bool TrainStepActive => onCompleteTrainTutorialAction is not null;
-
     public override void ShowNavigation(KVLScreen_Type nextScreenType, QuestAction questAction, short[]? ids, bool isOnboarding)
     {
         if (!opened)

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Vorn.Client.Foundation;
 using Vorn.Client.Foundation.Services;
 using Vorn.Client.Globalization;
@@ -92,13 +91,8 @@ public sealed partial class TrainingFighterScreen : KVLScreen
     bool trainClicked;
     bool opened;
 
-    public TrainingTabsEnum CurrentTab => CurrentPressedTab;
     public FighterWrapper? SelectedFighter => selectedFighter;
-    public TrainingWrapper? SelectedTraining => selectedTraining;
-    public TrainerWrapper? SelectedTrainer => selectedTrainer;
     public ItemWrapper? SelectedItem => selectedItem;
-    public bool LongTrainingSelected => longTrainingSelected;
-    public bool IsSending => trainClicked;
     public bool IsReady => opened;
     public IReadOnlyList<TrainingScreenElement> Cells => GenericCellsList ?? [];
     public TS_BarHandler? Bars => barHandler;
@@ -633,6 +627,4 @@ public sealed partial class TrainingFighterScreen : KVLScreen
         PlayerSettings.Store.Save();
         boostInfo?.SetActive(false);
     }
-
-    public static string FormatMinutes(int minutes) => minutes.ToString(CultureInfo.CurrentCulture);
 }

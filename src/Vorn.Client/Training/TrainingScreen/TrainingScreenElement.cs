@@ -245,10 +245,6 @@ public abstract class TrainingScreenElement : GridItem
             glow.Color = c;
     }
 
-    public bool GlowShown => glow?.SceneObject.ActiveSelf == true;
-
-    public UiColor GlowColourShown => glow?.Color ?? default;
-
     protected void SetGroundAlpha(float alpha)
     {
         if (ground is not null)

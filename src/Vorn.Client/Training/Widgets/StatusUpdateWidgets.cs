@@ -48,8 +48,6 @@ public abstract class StatusUpdateWidgetBase : Component
 
     public Status GetStatus() => currentStatus;
 
-    public int TrainingSecondsLeft => timeTilTrainingFinished;
-
     public void AttachActivityListener(Action listener) => activityListener = listener;
 
     /// <summary>Takes the time left and the status at once, so a list can order by it before the first update.</summary>

@@ -44,8 +44,6 @@ public sealed class TrainingElement : Component
 
     public long fighterId { get; private set; }
 
-    public bool IsComplete => complete;
-
     [Template(TemplatePath, Width = Width, Height = Height)]
     public static Node Build()
     {

@@ -23,8 +23,6 @@ public abstract class TestLoops : Component
 
     public float FinishingDelay => 2;
 
-    public int CurrentScenario => currentScenario;
-
     public ITestLoop? CurrentLoop => testLoops.GetValueOrDefault(currentScenario);
 
     public abstract void Init();

@@ -28,8 +28,6 @@ public sealed class InteractableButton : Component
             _startColor = _sprite.Color;
     }
 
-    public bool CanInteract => _canInteract;
-
     public void SetCanInteract(bool canInteract)
     {
         if (canInteract == _canInteract)

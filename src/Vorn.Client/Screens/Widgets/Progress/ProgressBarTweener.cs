@@ -21,8 +21,6 @@ public sealed class ProgressBarTweener : Component
 
     ProgressBar? Bar => bar ??= SceneObject.GetComponent<ProgressBar>();
 
-    public bool IsTweening => tweenRoutineInstance is { IsRunning: true };
-
     public void TweenToValue(float _endValue, float _duration, Action? onFinished) =>
         TweenToValue(Bar?.Value ?? 0, _endValue, _duration, onFinished);
 
