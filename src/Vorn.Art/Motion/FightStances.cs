@@ -70,7 +70,7 @@ public static class FightStances
         FightStance.ChokeGuardVictim => 0.38f,
         FightStance.LegLockTop => 0.55f,
         FightStance.LegLockVictim => 0.35f,
-        FightStance.BackChokeTop => -0.3f,
+        FightStance.BackChokeTop => 0.3f,
         FightStance.BackChokeVictim => 0f,
         _ => 0f,
     };
@@ -140,9 +140,9 @@ public static class FightStances
             .Leg(L, 80, 25, 40).Leg(R, 70, -5, 60).Arm(L, 60, -10, 120, twist: 30).Arm(R, 55, -15, 125, twist: 30),
         FightStance.LegLockVictim => new KeyPose().Lift(L).Lift(R).Hips(0, -0.4f, -0.05f, lean: -40).Spine(25).Look(15)
             .Leg(L, 85, 4, 5).Leg(R, 50, 20, 100).Arm(L, -20, 25, 20).Arm(R, 40, 20, 60),
-        FightStance.BackChokeTop => new KeyPose().Lift(L).Lift(R).Hips(0, -0.4f, -0.06f, lean: -25).Spine(20).Look(15)
-            .Leg(L, 75, 40, 90, foot: 10).Leg(R, 75, 40, 90, foot: 10).Arm(L, 80, -40, 130, twist: 30).Arm(R, 95, -30, 120, twist: 40),
-        FightStance.BackChokeVictim => Turned(new KeyPose().Lift(L).Lift(R).Hips(0, -0.39f, 0, lean: -15).Spine(-5).Look(-20, tilt: 10)
+        FightStance.BackChokeTop => new KeyPose().Lift(L).Lift(R).Hips(0, -0.4f, -0.06f, lean: -20).Spine(15).Look(15)
+            .Leg(L, 75, 40, 90, foot: 10).Leg(R, 75, 40, 90, foot: 10).Arm(L, 100, -20, 145, twist: 30).Arm(R, 85, -25, 115, twist: 40),
+        FightStance.BackChokeVictim => Turned(new KeyPose().Lift(L).Lift(R).Hips(0, -0.42f, 0, lean: -20).Spine(-5).Look(-20, tilt: 10)
             .Leg(L, 80, 20, 40).Leg(R, 80, 15, 60).Arm(L, 70, -20, 140).Arm(R, 65, -15, 135), 180),
         _ => OnBack().Leg(L, 10, 20, 15).Leg(R, 14, 12, 30).Arm(L, 10, 60, 30).Arm(R, 20, 50, 40).Look(10, turn: 30),
     };

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Vorn.Art.Figures;
+using Vorn.Art.Motion;
+
+namespace Vorn.Art.Tests.Motion;
+
+public sealed class FightStanceTests
+{
+    static ContactBody Posed(FigureType type, FightStance stance, Matrix4x4 placement)
+    {
+        var figure = FigureCatalog.Build(type);
+        var body = new ContactBody(figure) { Placement = placement };
+        var clip = new ClipBuilder(figure.Skeleton, figure.Shape.Height).Key(0, FightStances.Pose(stance)).Build(stance.ToString());
+        ClipSampler.Sample(clip, 0, body.Pose, wrap: false);
+        body.Solve();
+        return body;
+    }
+
+    /// <summary>Both halves of a hold as the arena stands them before any contact: the attacker at the origin, the other facing him.</summary>
+    static (ContactBody Attacker, ContactBody Other) Pair(FightStance attacker, FightStance other, FigureType attackerType, FigureType otherType) =>
+        (Posed(attackerType, attacker, Matrix4x4.Identity),
+         Posed(otherType, other, Matrix4x4.CreateRotationY(MathF.PI) * Matrix4x4.CreateTranslation(0, 0, FightStances.Spacing(attacker, other))));
+
+    public static TheoryData<bool, BodyBuild, bool, BodyBuild> Builds() => new()
+    {
+        { true, BodyBuild.Medium, true, BodyBuild.Medium },
+        { true, BodyBuild.Light, true, BodyBuild.Heavy },
+        { true, BodyBuild.Heavy, false, BodyBuild.Light },
+    };
+
+    [Theory]
+    [MemberData(nameof(Builds))]
+    public void The_back_choke_sits_behind_the_one_it_chokes_with_an_arm_round_his_neck(bool topMale, BodyBuild topBuild, bool victimMale, BodyBuild victimBuild)
+    {
+        var (top, victim) = Pair(FightStance.BackChokeTop, FightStance.BackChokeVictim,
+            new FigureType(topMale, topBuild, "White"), new FigureType(victimMale, victimBuild, "Black"));
+        // Both face the same way, the victim in front.
+        var facing = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitZ, Matrix4x4.CreateFromQuaternion(victim.Pose.Rotations[0]) * victim.Placement) with { Y = 0 });
+        var behind = Vector3.Dot(victim.World(victim.Bone(HumanSkeleton.Pelvis)) - top.World(top.Bone(HumanSkeleton.Pelvis)), facing);
+        // The choking forearm lies across the front of the throat.
+        var neck = victim.World(victim.Bone(HumanSkeleton.Neck));
+        var (elbow, wrist) = (top.World(top.Bone(HumanSkeleton.LowerArm(Side.Right))), top.World(top.Bone(HumanSkeleton.Hand(Side.Right))));
+        var throat = BodyCapsules.SegmentDistance(elbow, wrist, neck, neck);
+        var across = Vector3.Dot((elbow + wrist) / 2 - neck, facing);
+        Assert.True(behind > 0.3f && throat < 0.2f && across > -0.05f,
+            $"the top sits {behind:0.000} m behind, his forearm {throat:0.000} m from the neck and {across:0.000} m in front of it");
+    }
+}
