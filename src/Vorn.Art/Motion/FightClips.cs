@@ -199,15 +199,21 @@ public static class FightClips
                     Travel(from.Clone().Lift(R).Leg(R, 30, lift * reach, knee, foot: 30, twist: -60).Spine(-10, turn: 20, side: height)
                         .Hips(0, 0.01f, 0, turn: 70).Arm(R, -20, 30, 30).Look(0, turn: -40), 0.06f));
                 break;
+            case FightAction.ClinchKnee when s.AttackerFrom == FightStance.ThaiDominant:
+                Blow(c, from, to, t, impact, ClinchKneeChamber(from), ClinchKnee(from, reach));
+                break;
             case FightAction.FlyingKnee or FightAction.ClinchKnee or FightAction.GroundKnee:
                 var jump = s.Action == FightAction.FlyingKnee;
                 var ground = s.Action == FightAction.GroundKnee;
                 var up = from.Clone().Lift(R).Leg(R, ground ? 30 : 95 * reach, 5, ground ? 60 : 125, foot: 30).Spine(ground ? 55 : -10)
                     .Hips(0, ground ? -0.28f : 0.01f, 0.03f, turn: -5);
                 if (jump)
-                    up = up.Lift(L).Leg(L, -20, 4, 60).Hips(0, 0.08f, 0.04f).Leg(R, 100 * reach, 5, 160, foot: 30);
-                Blow(c, from, to, t, impact, from.Clone().Arm(L, 80, -10, 60).Arm(R, 80, -10, 60).Spine((ground ? SatUp(from) : from.Lean) - 5),
-                    Travel(up, jump ? 0.4f : 0.05f));
+                    up = up.Lift(L).Leg(L, -25, 4, 100).Hips(0, 0.2f, 0.04f).Leg(R, 125 * reach, 5, 160, foot: 30);
+                var gather = from.Clone().Arm(L, 80, -10, 60).Arm(R, 80, -10, 60).Spine((ground ? SatUp(from) : from.Lean) - 5);
+                // The flying knee is gathered high and folded before the jump, so it rises past the chest to the head.
+                if (jump)
+                    gather = gather.Lift(R).Leg(R, 75, 5, 140, foot: 30).Hips(0, -0.03f, 0);
+                Blow(c, from, to, t, impact, gather, Travel(up, jump ? 0.4f : 0.05f));
                 break;
             case FightAction.GroundPunch:
                 // From the half guard the fist is raised over the shoulder, the chest kept down on the other's.
@@ -255,6 +261,17 @@ public static class FightClips
 
     static KeyPose Falling() => new KeyPose().Lift(L).Lift(R).Hips(0, -0.22f, -0.04f, lean: -48).Spine(-8).Look(30)
         .Leg(L, 55, 12, 50).Leg(R, 40, 10, 35).Arm(L, 50, 40, 40).Arm(R, 55, 35, 50);
+
+    /// <summary>The knee drawn up in the Thai clinch: the head held and pulled down, the hips back, the foot off the floor.</summary>
+    static KeyPose ClinchKneeChamber(KeyPose from) =>
+        from.Clone().Lift(R).Leg(R, 35, 8, 110, foot: 20).Spine(from.Lean + 6).Hips(0, -0.02f, -0.02f, turn: -5);
+
+    /// <summary>
+    /// The knee driven up from the Thai clinch: the hips come in under the held head and the back straightens, so the
+    /// knee meets the body at the spacing the hold keeps rather than falling short of it.
+    /// </summary>
+    static KeyPose ClinchKnee(KeyPose from, float reach) =>
+        from.Clone().Lift(R).Leg(R, 100 * reach, 5, 115, foot: 30).Spine(from.Lean - 24).Hips(0, 0.01f, 0.07f, turn: -5);
 
     /// <summary>
     /// The fist thrown down from on top: from the half guard, lying chest to chest, the shoulder turns in and the arm
@@ -388,7 +405,11 @@ public static class FightClips
                 var recover = heavy && standing
                     ? Travel(from.Clone().Hips(0.02f, -0.1f, -0.03f, turn: -12).Spine(lean + 15, side: 8).Look(12, tilt: 10).Arm(L, 30, 15, 80).Arm(R, 25, 20, 70), -0.2f)
                     : react;
-                c.Key(impact, from.Clone().Look(8).Spine(lean + 3), Easing.Linear)
+                var met = from.Clone().Look(8).Spine(lean + 3);
+                // Kneed in the clinch, the one held draws his lead leg back, so the shin rising to his body passes it.
+                if (s.Action == FightAction.ClinchKnee && s.AttackerFrom == FightStance.ThaiDominant)
+                    met = met.Leg(L, -2, 6, 24);
+                c.Key(impact, met, Easing.Linear)
                     .Key(t * 0.09f, react, Easing.EaseOut).Key(t * 0.18f, recover, Easing.EaseInOut)
                     .Key(Math.Max(0.05f, t - impact - t * 0.27f), to, Easing.EaseInOut);
                 break;

@@ -762,9 +762,13 @@ public static class FightContact
         if (distance <= reach)
             return;
         var beyond = toTarget * (MathF.Min(distance - reach, most) / distance);
-        // A body in the air may rise or sink to the blow; one standing only leans along the floor.
+        // A body in the air rises or sinks to the blow no further than the contact may move anyone up or down: the
+        // height of a jump is its clip's. One standing only leans along the floor.
+        var (room, risen) = (LiftMost * body.Figure.Shape.Height, body.Pose.Offsets[0].Y - body.ClipRoot.Y);
         if (alongFloor || !Airborne(body))
             beyond.Y = 0;
+        else
+            beyond.Y = Math.Clamp(beyond.Y, -room - risen, room - risen);
         body.Pose.Offsets[0] += beyond;
         body.Solve();
     }

@@ -14,7 +14,7 @@ public sealed class ContactTests
         ContactReport.Measure(new FigureType(true, BodyBuild.Medium, "White"), new FigureType(true, BodyBuild.Medium, "Black")));
 
     /// <summary>The steps that keep every limit today; a change that makes fewer keep them fails here.</summary>
-    const int KeepingSteps = 493;
+    const int KeepingSteps = 498;
 
     [Fact]
     public void Every_standing_blow_that_connects_lands_on_the_skin_of_its_target()
@@ -49,6 +49,17 @@ public sealed class ContactTests
         Assert.True(ground.Count > 300, $"only {ground.Count} steps on the canvas were played");
         var lifted = ground.Where(line => line.Lift > ContactLine.LiftLimit).Select(line => $"{line.Key} {line.Lift:0.000}").ToList();
         Assert.True(lifted.Count == 0, "moved up or down: " + string.Join(", ", lifted));
+    }
+
+    /// <summary>A blow on the feet is not reached by hoisting the striker: the flying knee rises by its own jump.</summary>
+    [Fact]
+    public void No_fighter_on_his_feet_is_lifted_into_the_air_to_reach_a_blow()
+    {
+        var blows = Lines.Value.Where(line => line.Impact is not null
+            && (line.Key.StartsWith("standing_", StringComparison.Ordinal) || line.Key.StartsWith("distantstance_", StringComparison.Ordinal))).ToList();
+        Assert.Contains(blows, line => line.Key.Contains("_flyingknee_", StringComparison.Ordinal));
+        var lifted = blows.Where(line => line.Lift > ContactLine.LiftLimit).Select(line => $"{line.Key} {line.Lift:0.000}").ToList();
+        Assert.True(lifted.Count == 0, "lifted: " + string.Join(", ", lifted));
     }
 
     /// <summary>The engine logs a throw inside the fight's frame and plays on; here it fails the step that threw.</summary>
