@@ -43,6 +43,7 @@ public static class LayoutCheck
         Covered(world, texts, problems);
         OverOpenCards(world, problems);
         AgainstButtonEdges(texts, problems);
+        OutsideTheirCards(world, problems);
         IconsAwayFromFigures(world, texts, problems);
         TitlesOffTheirBars(world, texts, problems);
         MainActions(world, problems);
@@ -258,6 +259,49 @@ public static class LayoutCheck
                 problems.Add($"text presses against its button's edge: \"{text.Text}\" ({button.SceneObject.Path})");
         }
     }
+
+    /// <summary>
+    /// What a card holds that reaches past its edge: a row run past the card's foot, a badge off its corner. Only what
+    /// draws in the card's own panel counts, as far as that panel shows it (a list clips its rows, a popup hanging under
+    /// a card draws on a panel of its own); a shadow spreads past its thing and a ring or halo round the card encloses it by design, and what still
+    /// slides into place may stand outside for a moment.
+    /// </summary>
+    private static void OutsideTheirCards(World world, List<string> problems)
+    {
+        foreach (var root in UiInspector.Roots(world))
+        {
+            foreach (var panel in root.Panels)
+            {
+                if (!panel.IsActiveAndEnabled || panel.FinalAlpha <= 0.01f || panel.Diagnostic) continue;
+                // What the panel clips away does not show past the card.
+                var clip = UiInspector.ClipOf(root, panel);
+                foreach (var widget in panel.Widgets)
+                {
+                    if (widget is not (Sprite or Label or UiTexture) || !widget.IsActiveAndEnabled || !widget.HasContent || widget.FinalAlpha <= 0.01f
+                        || Spreads(widget) || CardOf(widget) is not { } card || card.Panel != panel || !card.IsActiveAndEnabled || card.FinalAlpha <= 0.01f
+                        || Sliding(widget)) continue;
+                    var edge = UiInspector.ScreenRect(root, card);
+                    var own = RectangleF.Intersect(widget is Label label ? UiInspector.InkOf(root, label) : UiInspector.ScreenRect(root, widget), clip);
+                    if (own.Width <= 0 || own.Height <= 0 || (widget is Sprite && own.Contains(edge))) continue;
+                    var room = edge;
+                    room.Inflate(Slack, Slack);
+                    if (!room.Contains(own))
+                        problems.Add($"a widget reaches past its card: {widget.SceneObject.Path} at {own} in {card.SceneObject.Path} at {edge}");
+                }
+            }
+        }
+    }
+
+    /// <summary>The nearest card above a widget.</summary>
+    private static Theme.Card? CardOf(Widget widget)
+    {
+        for (var o = widget.SceneObject.Parent; o is not null; o = o.Parent)
+            if (o.GetComponent<Theme.Card>() is { } card) return card;
+        return null;
+    }
+
+    /// <summary>A soft shadow or glow, which spreads past the thing it lies under or around.</summary>
+    private static bool Spreads(Widget widget) => widget is Sprite { SpriteName: "Ui/Shadow" or "Ui/Glow" };
 
     /// <summary>Units an icon may stand before the figure it names.</summary>
     private const float IconGap = 40;

@@ -130,11 +130,28 @@ public static class UiInspector
         return null;
     }
 
-    /// <summary>An object by a slash path whose first name stands anywhere below the root, for names that repeat.</summary>
+    /// <summary>
+    /// An object by a slash path whose first name stands anywhere below the root, for names that repeat: the first
+    /// whose whole path is switched on, as the page dots of the bundle in front rather than of one behind it.
+    /// </summary>
     private static SceneObject? FindPath(SceneObject root, string path)
     {
         var slash = path.IndexOf('/', StringComparison.Ordinal);
-        return root.FindDescendant(path[..slash])?.Find(path[(slash + 1)..]);
+        return FindPath(root, path[..slash], path[(slash + 1)..]);
+    }
+
+    private static SceneObject? FindPath(SceneObject root, string first, string rest)
+    {
+        foreach (var child in root.Children)
+        {
+            if (child.IsDestroyed || !child.ActiveSelf)
+                continue;
+            if (child.Name == first && child.Find(rest) is { ActiveInHierarchy: true } found)
+                return found;
+            if (FindPath(child, first, rest) is { } deeper)
+                return deeper;
+        }
+        return null;
     }
 
     static readonly List<Func<World, string, Vector2?>> locators = [];

@@ -349,6 +349,32 @@ public sealed class LayoutCheckTests
     }
 
     [Fact]
+    public void A_row_run_past_its_cards_foot_is_reported_but_not_a_ring_round_the_card_nor_its_shadow()
+    {
+        using var ui = new UiWorld();
+        var card = ui.Add<Vorn.Ui.Theme.Card>("Skills");
+        card.SetSize(800, 400);
+        var ring = ui.Add<Sprite>("Glow", card.SceneObject);
+        ring.SpriteName = "Ui/GlowRing";
+        ring.SetSize(836, 436);
+        var shadow = ui.Add<Sprite>("Shadow", card.SceneObject);
+        shadow.SpriteName = "Ui/Shadow";
+        shadow.SetSize(860, 470);
+        var row = ui.Add<Sprite>("SkillRow", card.SceneObject);
+        row.SpriteName = "Ui/Round12";
+        row.SetSize(760, 50);
+        row.SceneObject.LocalPosition = new Vector3(0, -170, 0);
+        ui.Frames(2);
+        Assert.Empty(LayoutCheck.Problems(ui.World));
+
+        // 15 units past the foot, as a long list of rows laid at their full height ran.
+        row.SceneObject.LocalPosition = new Vector3(0, -190, 0);
+        ui.Frames(2);
+        var problem = Assert.Single(LayoutCheck.Problems(ui.World));
+        Assert.StartsWith("a widget reaches past its card: UI Root/Skills/SkillRow", problem, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Two_orange_main_actions_are_reported_but_not_one_over_a_screen_behind_a_veil()
     {
         using var ui = new UiWorld();

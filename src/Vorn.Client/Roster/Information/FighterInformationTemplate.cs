@@ -20,13 +20,15 @@ public static class FighterInformationTemplate
         var screen = root.SceneObject.AddComponent<FighterInformation>();
         screen.live = root.SceneObject.AddComponent<LiveRender>();
 
-        var release = Components.QuietButton(ScriptLocalization.Screens_Fighter.release).Named("ReleaseButton").Grow();
-        var edit = Components.QuietButton(ScriptLocalization.Screens_Fighter.editLook).Named("EditButton").Grow();
+        var release = Components.QuietButton(ScriptLocalization.Screens_Fighter.release).Named("ReleaseButton");
+        var edit = Components.QuietButton(ScriptLocalization.Screens_Fighter.editLook).Named("EditButton");
         var fight = Components.MainButton(ScriptLocalization.Game_Fight.fight).Named("FightButton");
         fight.Detached = true;
-        var actions = Row(gap: 16).Size(height: 88).With(release, edit);
+        // One over the other, each the card's width, so that a long caption of another language keeps its size and
+        // its line in both; the fight, for a fighter of another gym, takes the lower place.
+        var actions = Column(gap: 16, align: CrossAlign.Stretch).With(release, edit);
         var left = FighterPortraitCard.Build(out var portrait, out var levelAnchor, actions.With(fight));
-        fight.Widget.SetAnchor(actions.Widget, 0, 0, 0, 0);
+        fight.Widget.SetAnchor(edit.Widget, 0, 0, 0, 0);
 
         var info = FighterInformationUI.Build(512);
         var middle = Components.Card().Size(width: 560);

@@ -49,7 +49,7 @@ public sealed class FighterInformationUI : Component
 
     public static Node<FighterInformationUI> Build(float width)
     {
-        var root = Column(gap: 20).Size(width).Named("FighterInformation");
+        var root = Column(gap: 16).Size(width).Named("FighterInformation");
         var block = root.SceneObject.AddComponent<FighterInformationUI>();
         var weightClass = Text(TextStyle.Name.WithColor(Palette.Worth), "");
         var flag = Image("flag-of-USA", 44).Size(66, 44);
@@ -61,12 +61,15 @@ public sealed class FighterInformationUI : Component
         var height = Fact(ScriptLocalization.Screens_Fighter.height);
         var weight = Fact(ScriptLocalization.Screens_Fighter.weight);
         var gym = Fact(ScriptLocalization.Game_Common.Gym);
-        var circles = Row(gap: 0).Size(height: StatisticsCircle.Size + 44).Justify(MainAlign.SpaceBetween);
-        var winShare = StatisticsCircle.Build(ScriptLocalization.Screens_Fighter.winShare);
-        var ko = StatisticsCircle.Build(ScriptLocalization.Game_Fight.ko + " / " + ScriptLocalization.Game_Fight.tko);
-        var sub = StatisticsCircle.Build(ScriptLocalization.Game_Fight.submission);
-        var dec = StatisticsCircle.Build(ScriptLocalization.Game_Fight.points);
-        circles.With(winShare, ko, sub, dec);
+        // Two rings a row, so that each caption has half the block for its one line ("TAUX DE VICTOIRE").
+        var ring = width / 2;
+        var winShare = StatisticsCircle.Build(ScriptLocalization.Screens_Fighter.winShare, ring);
+        var ko = StatisticsCircle.Build(ScriptLocalization.Game_Fight.ko + " / " + ScriptLocalization.Game_Fight.tko, ring);
+        var sub = StatisticsCircle.Build(ScriptLocalization.Game_Fight.submission, ring);
+        var dec = StatisticsCircle.Build(ScriptLocalization.Game_Fight.points, ring);
+        var circles = Column(gap: 12).With(
+            Row().Size(height: StatisticsCircle.Height).With(winShare, ko),
+            Row().Size(height: StatisticsCircle.Height).With(sub, dec));
         root.With(
             weightClass,
             Row(gap: 12).Size(height: 112).With(wins, losses, draws),

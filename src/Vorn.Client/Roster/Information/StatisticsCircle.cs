@@ -16,8 +16,9 @@ namespace Vorn.Client.Roster.Information;
 public sealed class StatisticsCircle : Component
 {
     public const float Size = 104;
-    /// <summary>A quarter of the information block, so four stand in a row within its padding.</summary>
-    public const float Width = 128;
+
+    /// <summary>The ring with its one line of caption under it.</summary>
+    public const float Height = Size + 44;
 
     public ProgressBar? mainFill;
     public Sprite? flashFill;
@@ -25,9 +26,9 @@ public sealed class StatisticsCircle : Component
     public Label? percentLabel;
     public List<Tweener> multiTweener = [];
 
-    public static Node<StatisticsCircle> Build(string title)
+    public static Node<StatisticsCircle> Build(string title, float width)
     {
-        var root = Column(gap: 10, align: CrossAlign.Center).Size(Width, Size + 72).Named("StatisticsCircle");
+        var root = Column(gap: 10, align: CrossAlign.Center).Size(width, Height).Named("StatisticsCircle");
         var ring = Stack().Size(Size, Size);
         var track = Box(Palette.Well, Size, Size, "Ui/Circle").At(Pivot.Center);
         var fill = Box(Palette.Selection, Size, Size, "Ui/Circle").At(Pivot.Center);
@@ -47,11 +48,9 @@ public sealed class StatisticsCircle : Component
         hole.Component.Depth = 3;
         percent.Component.Depth = 4;
         ring.With(track, flash, fill, hole, percent);
-        // Two lines, so that a caption longer than the circle is wide wraps rather than being cut.
-        var caption = Text(TextStyle.Caption, title, maxLines: 2).Size(width: Width);
+        // One line in the caption's own size: the ring's column is wide enough for the longest of every language.
+        var caption = Text(TextStyle.Caption, title).Size(width: width - 16);
         caption.Component.Alignment = Vorn.Ui.Typography.TextAlign.Center;
-        // A caption that wraps reads on downwards from the line its neighbours stand on.
-        caption.Component.VerticalAlignment = Vorn.Ui.Typography.TextVerticalAlign.Top;
         root.With(ring, caption);
         var bar = ring.SceneObject.AddComponent<ProgressBar>();
         bar.Background = track.Widget;

@@ -33,6 +33,9 @@ public sealed class RecruitFighterInformation : FighterInformationElements
     /// <summary>Units the custom entry's caption keeps from the card's sides.</summary>
     private const float CustomInset = 48;
 
+    /// <summary>Two lines of the facts.</summary>
+    private const float FactsHeight = 64;
+
     public Label? cityLabel;
     public UiTexture? Portrait3D;
     public SceneObject? infoSprite;
@@ -60,8 +63,9 @@ public sealed class RecruitFighterInformation : FighterInformationElements
         var glow = Box(Palette.Selection, Width + 16, Height + 16, "Ui/Frame12").At(Pivot.Center);
         var card = Components.Card(Height, Width);
         var standard = Column(gap: 12).Pad(24, 24).Named("Standard");
-        // The picture leaves room for the rows under it, so the skills button keeps the card's padding at its foot.
-        var still = Picture(392).Size(height: 364);
+        // The picture leaves room for the rows under it (the facts' two lines too), so the skills button keeps the
+        // card's padding at its foot.
+        var still = Picture(392).Size(height: 364 - FactsHeight / 2);
         var live = Make<UiTexture>("Portrait3D");
         live.Detached = true;
         live.Component.Depth = 2;
@@ -70,7 +74,10 @@ public sealed class RecruitFighterInformation : FighterInformationElements
         var name = Text(TextStyle.Name, "");
         var flag = Image("flag-of-USA", 36).Size(54, 36);
         var city = Text(TextStyle.Detail, "").Grow();
-        var weightClass = Text(TextStyle.Detail, "").Named("Facts");
+        // The facts keep the card's padding: a line too long in another language goes on to a second line, between two
+        // facts rather than inside one.
+        var weightClass = Text(TextStyle.Detail, "", maxLines: 2).Size(392, FactsHeight).Named("Facts");
+        weightClass.Component.VerticalAlignment = Vorn.Ui.Typography.TextVerticalAlign.Top;
         var level = Levels.LevelBar.Build(392);
         var skills = Components.QuietButton(ScriptLocalization.Screens_Titles.skills).Named("SkillsButton");
         var info = Icon("Info", 40, Palette.Selection).Named("Info");
@@ -135,7 +142,7 @@ public sealed class RecruitFighterInformation : FighterInformationElements
             var info = FighterSimpleDTOExt.FighterInfo(fighter.fighterSimpleDTO!);
             var cities = Storage.GetGrid<CityGSI>();
             SetText(cityLabel, cities.ContainsInnerKey(info.CityId) ? cities.Get(info.CityId).Name : "");
-            SetText(weightClassLabel, string.Join(" · ", FighterInfoDTOExt.WeightClass(info), Util.NumberToString(info.Age), FighterHelper.Instance?.GetHeightString(info.Height),
+            SetText(weightClassLabel, Facts(FighterInfoDTOExt.WeightClass(info), Util.NumberToString(info.Age), FighterHelper.Instance?.GetHeightString(info.Height),
                 FighterHelper.Instance?.GetWeightString(info.Weight)));
             SetText(nameLabel, fighter.GetFullName());
             return;
@@ -144,6 +151,10 @@ public sealed class RecruitFighterInformation : FighterInformationElements
             glow.Color = GetTalentColor.Legendary;
         SetLockSpriteState(AchievementManager.Instance?.HasOnboardingQuest() == true);
     }
+
+    /// <summary>The facts on one line, each kept whole: only the space after a separator lets the line break.</summary>
+    static string Facts(params string?[] facts) =>
+        string.Join("\u00A0· ", facts.Select(fact => (fact ?? "").Replace(' ', '\u00A0')));
 
     public override void RefreshInformation() { }
 

@@ -32,7 +32,7 @@ public sealed class FighterSkills : SwipingKVLScreen, ICanLoadResources, IFighte
     public Action? onActivateTheScreen;
     public FighterInfo? fighter;
     public SkillsListItem? conditionItem, agilityItem, strengthItem, healthItem;
-    public Func<float, Node<SkillsListItem>> skillsItemTemplate = SkillsListItem.Build;
+    public Func<float, float, Node<SkillsListItem>> skillsItemTemplate = SkillsListItem.Build;
     public Widget? SkillsDataGrid;
     public Widget? FighterSkillsDataGrid;
     public SceneObject? trainButton;
@@ -46,6 +46,9 @@ public sealed class FighterSkills : SwipingKVLScreen, ICanLoadResources, IFighte
     public Func<Node<SkillsExplanationPopup>> explanationScreenTemplate = SkillsExplanationPopup.Build;
     public List<SkillsListItem> skillListItems = [];
     Gym? subscribedGym;
+
+    /// <summary>The attributes' grid: condition, agility, strength and health.</summary>
+    public const int BaseRows = 4;
 
     public static int SkillListPlace(byte skillId) => Array.IndexOf(displayOrder, skillId);
 
@@ -130,14 +133,23 @@ public sealed class FighterSkills : SwipingKVLScreen, ICanLoadResources, IFighte
         UpdateFighterInformation(fighter);
     }
 
-    SkillsListItem AddRow(Widget? grid, int index)
+    /// <summary>
+    /// A row of a grid that is to hold the given number: rows keep their full height where the grid has room for them
+    /// all and close up otherwise, so that every row of a long list stays inside its card.
+    /// </summary>
+    SkillsListItem AddRow(Widget? grid, int index, int count)
     {
         var width = grid?.Width ?? 800;
-        var node = skillsItemTemplate(width);
-        node.Build(grid?.SceneObject ?? SceneObject, width, SkillsListItem.Height);
-        node.SceneObject.LocalPosition = new Vector3(0, (grid?.Height ?? 0) / 2 - SkillsListItem.Height / 2 - index * (SkillsListItem.Height + 2), 0);
+        var height = grid?.Height ?? 0;
+        var step = count > 0 && height > 0 ? MathF.Min(SkillsListItem.Height + RowGap, (height + RowGap) / count) : SkillsListItem.Height + RowGap;
+        var node = skillsItemTemplate(width, step - RowGap);
+        node.Build(grid?.SceneObject ?? SceneObject, width, step - RowGap);
+        node.SceneObject.LocalPosition = new Vector3(0, height / 2 - (step - RowGap) / 2 - index * step, 0);
         return node.Component;
     }
+
+    /// <summary>Units between two rows of a grid.</summary>
+    const float RowGap = 2;
 
     static float AttributeFill(int points) => points / ConfigHelper.Get(ConfigTypes.maximum_individual_skills);
 
@@ -145,15 +157,16 @@ public sealed class FighterSkills : SwipingKVLScreen, ICanLoadResources, IFighte
     {
         isExecuted = true;
         var skills = shown.Skills;
+        var fightSkills = skills.Where(s => !IsBaseSkill(s.SkillId)).OrderBy(s => SkillListPlace(s.SkillId)).ToList();
         conditionItem = BaseRow(0, skills, (byte)AllSkillsEnum.Condition, background: false);
         agilityItem = BaseRow(1, skills, (byte)AllSkillsEnum.Agility, background: true);
         strengthItem = BaseRow(2, skills, (byte)AllSkillsEnum.Strength, background: false);
-        healthItem = AddRow(SkillsDataGrid, 3);
+        healthItem = AddRow(SkillsDataGrid, 3, BaseRows);
         healthItem.Init(ScriptLocalization.Game_Skills.health, shown.fighterSimpleDTO?.MaxHealth ?? 0);
         healthItem.SetBG(true);
-        foreach (var skill in skills.Where(s => !IsBaseSkill(s.SkillId)).OrderBy(s => SkillListPlace(s.SkillId)))
+        foreach (var skill in fightSkills)
         {
-            var row = AddRow(FighterSkillsDataGrid, skillListItems.Count);
+            var row = AddRow(FighterSkillsDataGrid, skillListItems.Count, fightSkills.Count);
             row.Init(skill.SkillId, skill.SkillPoints, Util.GetSkillBarFillValue(shown.Level, skill.SkillPoints), false);
             skillListItems.Add(row);
         }
@@ -163,7 +176,7 @@ public sealed class FighterSkills : SwipingKVLScreen, ICanLoadResources, IFighte
 
     SkillsListItem BaseRow(int index, List<FighterSkillDTO> skills, byte id, bool background)
     {
-        var row = AddRow(SkillsDataGrid, index);
+        var row = AddRow(SkillsDataGrid, index, BaseRows);
         if (skills.Find(s => s.SkillId == id) is { } skill)
             row.Init(id, skill.SkillPoints, AttributeFill(skill.SkillPoints), true);
         row.SetBG(background);
@@ -263,15 +276,16 @@ public sealed class FighterSkills : SwipingKVLScreen, ICanLoadResources, IFighte
         {
             if (skills.Find(s => s.SkillId == id) is not { } skill)
                 continue;
-            var row = AddRow(SkillsDataGrid, index++);
+            var row = AddRow(SkillsDataGrid, index++, BaseRows);
             row.Init(id, skill.SkillPoints, AttributeFill(skill.SkillPoints), true);
         }
-        healthItem = AddRow(SkillsDataGrid, index);
+        healthItem = AddRow(SkillsDataGrid, index, BaseRows);
         healthItem.Init(ScriptLocalization.Game_Skills.health, data.FighterInfo.MaxHealth);
         var level = FighterSkillHelper.GetFighterLevel(data.FighterInfo.TotalSkillPoints);
-        foreach (var skill in skills.Where(s => s.SkillId is not (4 or 5 or 6) and <= 99).OrderBy(s => SkillListPlace(s.SkillId)))
+        var fightSkills = skills.Where(s => s.SkillId is not (4 or 5 or 6) and <= 99).OrderBy(s => SkillListPlace(s.SkillId)).ToList();
+        foreach (var skill in fightSkills)
         {
-            var row = AddRow(FighterSkillsDataGrid, skillListItems.Count);
+            var row = AddRow(FighterSkillsDataGrid, skillListItems.Count, fightSkills.Count);
             row.Init(skill.SkillId, skill.SkillPoints, Util.GetSkillBarFillValue(level, skill.SkillPoints), false);
             skillListItems.Add(row);
         }

@@ -29,7 +29,7 @@ public static class FighterSkillsTemplate
         empty.SceneObject.SetActive(false);
         var right = Components.Card(width: 560, direction: Direction.Column, gap: 16).Pad(24, top: 20, bottom: 24).With(
             Text(TextStyle.Tab.WithAlign(Vorn.Ui.Typography.TextAlign.Left), ScriptLocalization.Screens_Fighter.attributes),
-            Make<Widget>("BaseSkills").Size(height: 4 * (SkillsListItem.Height + 2)).Into(out screen.SkillsDataGrid),
+            Make<Widget>("BaseSkills").Size(height: FighterSkills.BaseRows * (SkillsListItem.Height + 2)).Into(out screen.SkillsDataGrid),
             // The total stands in the middle of the room between the attributes and the buttons.
             Spacer(),
             Text(TextStyle.Caption, ScriptLocalization.Screens_Fighter.totalSkillPoints),

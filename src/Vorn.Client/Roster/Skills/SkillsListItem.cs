@@ -38,12 +38,12 @@ public sealed class SkillsListItem : Component
     /// <summary>Whether the bar shows a base attribute, on the attribute scale rather than the level's.</summary>
     public bool isAttribute;
 
-    public static Node<SkillsListItem> Build(float width)
+    public static Node<SkillsListItem> Build(float width, float height = Height)
     {
-        var root = Stack().Size(width, Height).Named("SkillRow");
+        var root = Stack().Size(width, height).Named("SkillRow");
         var shade = Box(Palette.Raised.WithAlpha(0.6f), spriteName: "Ui/Round12");
         var row = Row(gap: 16).Pad(16, 0);
-        var icon = Image("skills_icon_2", 48);
+        var icon = Image("skills_icon_2", Math.Min(48, height));
         var name = Text(TextStyle.Body, "").Grow();
         var points = Text(TextStyle.Figure, "").Size(width: 90);
         points.Component.Alignment = TextAlign.Right;

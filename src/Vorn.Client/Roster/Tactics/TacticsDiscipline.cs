@@ -19,7 +19,8 @@ namespace Vorn.Client.Roster.Tactics;
 public sealed class TacticsDiscipline : Component
 {
     public const float Width = 1560;
-    public const float Height = 856;
+    /// <summary>The card's height: its foot keeps clear of the page arrows under it.</summary>
+    public const float Height = 832;
     public const float SliderCellHeight = 150;
 
     public Grid? disciplineGrid;
@@ -45,7 +46,7 @@ public sealed class TacticsDiscipline : Component
         var card = Components.Card(height: Height, width: Width, padding: 40).Named("Discipline");
         card.Direction = Direction.Row;
         card.Gap = 48;
-        var picture = Picture(400).Size(width: 400, height: 560);
+        var picture = Picture(400).Size(width: 400, height: 536);
         var name = Text(TextStyle.Heading, "", maxLines: 2).Size(height: 100);
         var about = Text(TextStyle.Detail, "", maxLines: 3).Size(height: 100);
         var arrow = Make<Widget>("ArrowAnchor").Size(height: 8);

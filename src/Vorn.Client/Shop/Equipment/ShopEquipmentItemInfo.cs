@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Vorn.Client.Accounts;
 using Vorn.Client.Foundation;
 using Vorn.Client.Foundation.Services;
@@ -60,6 +61,7 @@ public sealed class ShopEquipmentItemInfo : KVLScreen, IRenderSceneExecutor
     public SceneObject? purchaseButton;
     public SceneObject? trainingHighlight;
     public SceneObject? specsHighlight;
+    SceneObject? actionRow;
     public readonly NavigationMarks navigationMarks = new();
     bool showingNavigation;
     public short itemID;
@@ -78,6 +80,9 @@ public sealed class ShopEquipmentItemInfo : KVLScreen, IRenderSceneExecutor
         add => renderFinished += value;
         remove => renderFinished -= value;
     }
+
+    const float ActionRowHeight = 96;
+    const float DetailsGap = 16;
 
     static INetworkService? Network => Service.TryGet<INetworkService>(out var network) ? network : null;
 
@@ -105,11 +110,11 @@ public sealed class ShopEquipmentItemInfo : KVLScreen, IRenderSceneExecutor
         screen.purchaseButton = buy.SceneObject;
         var locked = Row(gap: 16).Named("Locked").With(Icon("Lock", 44, Palette.Quiet), Text(TextStyle.Detail).Named("GymType").Into(out screen.gymTypeLabel).Grow());
         screen.lockedParent = locked.SceneObject;
-        var action = Row(gap: 24).Size(height: 96).With(price, Spacer().Grow(), locked,
+        var action = Row(gap: 24).Size(height: ActionRowHeight).With(price, Spacer().Grow(), locked,
             Text(TextStyle.Status, ScriptLocalization.Screens_Shop_Equipment.InUse).Named("InUse").Into(out screen.inUseLabel).Size(width: 160), buy);
         var details = Components.Card(padding: 40).Named("Details").Grow();
         details.Direction = Direction.Column;
-        details.Gap = 16;
+        details.Gap = DetailsGap;
         details.With(
             Row(gap: 24).With(Text(TextStyle.Heading).Named("Name").Into(out screen.Name).Grow(), Components.Stars(0, 5, 36).Into(out screen.tierStars)),
             Row(gap: 8).With(Text(TextStyle.Body, "", maxLines: 3).Named("Description").Into(out screen.description).Grow(),
@@ -117,12 +122,13 @@ public sealed class ShopEquipmentItemInfo : KVLScreen, IRenderSceneExecutor
             Column(gap: 8).Named("TrainingsAllowed").Into(out var trainings).With(
                 Text(TextStyle.Caption with { Align = Vorn.Ui.Typography.TextAlign.Left }, ScriptLocalization.Screens_Shop_Staff.Trainings),
                 TrainingTypeTags.Build(out var tags)),
-            facts, Spacer().Grow(), action);
+            Spacer().Grow(), facts, action);
         screen.trainingHighlight = trainings.SceneObject;
         screen.AnchorTierStars = screen.tierStars!.SceneObject;
         screen.AnchorPrice = price.SceneObject;
         screen.moreContentIndicator = more.SceneObject;
         screen.specsHighlight = facts.SceneObject;
+        screen.actionRow = action.SceneObject;
         screen.TrainingsGrid = tags;
         return root.With(ShopLayout.Page("EquipmentInfo", Row(gap: 32, align: CrossAlign.Stretch).With(view, details)));
     }
@@ -148,6 +154,11 @@ public sealed class ShopEquipmentItemInfo : KVLScreen, IRenderSceneExecutor
         Init(bought.ID, false);
         purchaseButton?.SetActive(false);
         currency?.SceneObject.SetActive(false);
+        if (inUseLabel is { SceneObject.ActiveSelf: true } || actionRow is null || specsHighlight is null)
+            return;
+        // Nothing to buy and nothing to say of its use: the facts take the empty row's place at the card's foot.
+        actionRow.SetActive(false);
+        specsHighlight.LocalPosition -= new Vector3(0, ActionRowHeight + DetailsGap, 0);
     }
 
     void FillData()
