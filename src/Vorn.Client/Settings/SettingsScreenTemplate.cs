@@ -122,7 +122,10 @@ public static class SettingsScreenTemplate
         rows.Add(SettingsLayout.RowButton("ClearIconsButton", ScriptLocalization.Screens_Settings.clearIcons, screen.ClearIcons));
         if (AdminTools.AdminToolsAllowed(AdminTools.AdminToolsType.HiddenPanels))
             rows.Add(SettingsLayout.RowButton("AdminButton", ScriptLocalization.Screens_Settings.admin, screen.OnAdminPanel));
-        rows.AddRange([Spacer().Grow(), version, storage, loginType]);
-        return SettingsLayout.Section(ScriptLocalization.Screens_Settings.helpAndSupport, [.. rows]);
+        // With the support and the staff's buttons too, the rows stand closer and the three facts under them closer
+        // still, so that all keep inside the card.
+        var buttons = Column(gap: 12, align: CrossAlign.Stretch).With([.. rows]);
+        var facts = Column(gap: 4, align: CrossAlign.Stretch).With(version, storage, loginType);
+        return SettingsLayout.Section(ScriptLocalization.Screens_Settings.helpAndSupport, buttons, Spacer().Grow(), facts);
     }
 }

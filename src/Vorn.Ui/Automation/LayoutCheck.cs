@@ -281,8 +281,9 @@ public static class LayoutCheck
                         || Spreads(widget) || CardOf(widget) is not { } card || card.Panel != panel || !card.IsActiveAndEnabled || card.FinalAlpha <= 0.01f
                         || Sliding(widget)) continue;
                     var edge = UiInspector.ScreenRect(root, card);
-                    var own = RectangleF.Intersect(widget is Label label ? UiInspector.InkOf(root, label) : UiInspector.ScreenRect(root, widget), clip);
-                    if (own.Width <= 0 || own.Height <= 0 || (widget is Sprite && own.Contains(edge))) continue;
+                    var whole = widget is Label label ? UiInspector.InkOf(root, label) : UiInspector.ScreenRect(root, widget);
+                    var own = RectangleF.Intersect(whole, clip);
+                    if (own.Width <= 0 || own.Height <= 0 || (widget is Sprite && whole.Contains(edge))) continue;
                     var room = edge;
                     room.Inflate(Slack, Slack);
                     if (!room.Contains(own))
