@@ -36,9 +36,9 @@ public static class CampaignFighterEditorTemplate
         var left = Components.Card(width: 520, padding: 32).With(Column(gap: 20).With(
             Text(TextStyle.Heading, ScriptLocalization.Screens_CampaignEditor.opponent),
             Row(gap: 16).With(
-                Components.QuietButton("<", editor.DecreaseIndex, 64).Named("DecreaseIndex"),
+                Components.ArrowButton("Left", editor.DecreaseIndex).Named("DecreaseIndex"),
                 index,
-                Components.QuietButton(">", editor.IncreaseIndex, 64).Named("IncreaseIndex"),
+                Components.ArrowButton("Right", editor.IncreaseIndex).Named("IncreaseIndex"),
                 Components.QuietButton(ScriptLocalization.Screens_CampaignEditor.load, editor.ReloadFighter, 192).Named("LoadFighter")),
             first,
             last,
@@ -46,7 +46,6 @@ public static class CampaignFighterEditorTemplate
                 Components.QuietButton(ScriptLocalization.Screens_CampaignEditor.gender, editor.ToggleGender).Named("ToggleGender").Grow(),
                 Components.QuietButton(ScriptLocalization.Screens_CampaignEditor.skin, editor.SwitchSkinUp, 180).Named("SkinUp")),
             details,
-            Spacer().Grow(),
             Row(gap: 16).With(Spacer().Grow(), revert),
             save));
         var picture = Picture(640).Named("Avatar").Into(out editor.avatarPicture);
@@ -85,7 +84,8 @@ public static class CampaignFighterEditorTemplate
         var heading = TitleBand.Build(Components.Title(ScriptLocalization.Screens_Campaign.customize).Named("EditorTitle").Size(width: 900));
         return root.With(Column().With(heading, Spacer().Grow()), Column(padding: 48).With(
             Spacer(104),
-            Row(gap: 32, align: CrossAlign.Stretch).Grow().With(left, middle, right)));
+            // The opponent's card is as tall as its form, its buttons under the fields rather than at the foot of an empty card.
+            Row(gap: 32, align: CrossAlign.Stretch).Grow().With(Column().With(left, Spacer().Grow()), middle, right)));
     }
 
     static Node Switcher(string name, string icon, string caption, out CustomizationElement? element)

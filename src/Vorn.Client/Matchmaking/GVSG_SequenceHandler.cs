@@ -145,13 +145,13 @@ public sealed class GVSG_Result : FightResultBase
 
     static Node Trophy(GVSG_Result screen)
     {
-        var value = Text(TextStyle.Figure, "").Named("TrophyChange");
-        var icon = Image("Trophy_Outline", 44);
-        screen.trophies = value.Component;
-        screen.trophySprite = icon.Component;
-        var tile = Components.Tile(width: 200, height: 64).Named("TrophyRow").With(Row(gap: 12, padding: 12).With(icon, value));
-        screen.rewardTrophies = tile.SceneObject;
-        return tile;
+        // The trophies are a reward like the others beside them, in the same pill.
+        var chip = Components.Chip("Trophies", "", 200).Named("TrophyRow");
+        chip.Component.SceneObject.Name = "TrophyChange";
+        screen.trophies = chip.Component;
+        screen.trophySprite = chip.SceneObject.GetComponent<ChipFigure>()?.Icon as Sprite;
+        screen.rewardTrophies = chip.SceneObject;
+        return chip;
     }
 
     public void SetHeadline(bool won)

@@ -26,8 +26,10 @@ public sealed class GymFightMenu : GridScreen
     {
         foreach (var item in Items.ToArray())
             item.Destroy();
-        foreach (var (label, action) in new (string, Action)[] { ("Friend", OnFriend), ("Random", OnRandom), ("Ranked", OnRanked) })
-            CreateNewGridItem()?.GetComponent<GIBigSelect>()?.Initialize(label, action).SetSpriteIcon("MidSelect_GymVsGym", null, 1.03f, false);
+        // Each kind wears a picture of its own: a friend's gym, any gym, the table of the best.
+        foreach (var (label, action, picture) in new (string, Action, string)[]
+                 { ("Friend", OnFriend, "MidSelect_Friends"), ("Random", OnRandom, "MidSelect_GymVsGym"), ("Ranked", OnRanked, "BigSelect_HighScore") })
+            CreateNewGridItem()?.GetComponent<GIBigSelect>()?.Initialize(label, action).SetSpriteIcon(picture, null, 1.03f, false);
         RepositionGrid();
     }
 
@@ -61,7 +63,7 @@ public sealed class GymFightDuration : GridScreen
         foreach (var hours in new[] { Common.Rules.BaseConstants.Fight_GymDuration1, Common.Rules.BaseConstants.Fight_GymDuration2 })
             CreateNewGridItem()?.GetComponent<GIBigSelect>()?
                 .Initialize(Foundation.Util.IntToTimeString(hours * 3600, 1), OnDuration)
-                .SetSpriteIcon("MidSelect_GymVsGym", null, 1.03f, false);
+                .SetSpriteIcon("BigSelect_Schedule", null, 0.77f, false);
         RepositionGrid();
     }
 

@@ -162,8 +162,7 @@ public sealed class GymVsGymFight : KVLScreen, ICanHandleMatchmaking
         return root.With(Column(gap: 16, padding: 32, align: CrossAlign.Stretch).With(
             opponentRow,
             top.Grow(),
-            Row(gap: 24).With(Text(TextStyle.Name, "").Named("PlayerStand").Size(width: 420).Into(out screen.playerStandLabel), Spacer().Grow(), concede,
-                Spacer().Grow(), Text(TextStyle.Name.WithAlign(TextAlign.Right), "").Named("OpponentStand").Size(width: 420).Into(out screen.opponentStandLabel)),
+            Row(gap: 24).With(Spacer().Grow(), concede, Spacer().Grow()),
             userRow));
     }
 
@@ -191,11 +190,15 @@ public sealed class GymVsGymFight : KVLScreen, ICanHandleMatchmaking
             screen.blueGymPicture = picture.Component;
         var name = Text(TextStyle.Name, "").Named(user ? "PlayerName" : "OpponentName").Size(width: 420);
         var score = Text(TextStyle.Title, "0").Named(user ? "PlayerScore" : "OpponentScore");
+        // The fighter the side sends into the ring is named on its card, on a ground of its own and inside the window,
+        // rather than over the crowd at the window's edge.
+        var stand = Text(TextStyle.Name.WithAlign(TextAlign.Right), "").Named(user ? "PlayerStand" : "OpponentStand").Size(width: 240);
         if (user)
-            (screen.playerNameLabel, screen.playerScoreLabel) = (name.Component, score.Component);
+            (screen.playerNameLabel, screen.playerScoreLabel, screen.playerStandLabel) = (name.Component, score.Component, stand.Component);
         else
-            (screen.opponentNameLabel, screen.opponentScoreLabel) = (name.Component, score.Component);
-        return Components.Card(width: 520, padding: 20).With(Row(gap: 20).With(picture, Column(gap: 8).Grow().With(name, score)));
+            (screen.opponentNameLabel, screen.opponentScoreLabel, screen.opponentStandLabel) = (name.Component, score.Component, stand.Component);
+        return Components.Card(width: 520, padding: 20).With(Row(gap: 20).With(picture,
+            Column(gap: 8).Grow().With(name, Row(gap: 16).With(score, Spacer().Grow(), stand))));
     }
 
     // ---- opening

@@ -50,13 +50,16 @@ public sealed class DailyRewardScreen : KVLScreen
         var root = Stack().Named("DailyReward");
         var screen = root.SceneObject.AddComponent<DailyRewardScreen>();
         var days = Row(gap: 24).Named("RewardDays").Size(height: 360);
+        // Today's reward is the one granted now, so CLAIM stands under the days; the wait for tomorrow's comes after it.
         var content = Column(gap: 32, align: CrossAlign.Center).Justify(MainAlign.Center).With(
             Components.Title(ScriptLocalization.Screens_DailyRewardScreen.Title),
             days,
-            Text(TextStyle.Detail with { Align = Vorn.Ui.Typography.TextAlign.Center }, ScriptLocalization.Screens_DailyRewardScreen.NextReward),
-            Text(TextStyle.BigFigure.WithColor(Palette.Worth) with { Align = Vorn.Ui.Typography.TextAlign.Center }).Named("NextRewardIn")
-                .Size(width: 900).Into(out screen.nextRewardDate),
-            Components.MainButton(ScriptLocalization.Game_Common.claim, screen.Claim, 320).Named("ClaimButton"));
+            Components.MainButton(ScriptLocalization.Game_Common.claim, screen.Claim, 320).Named("ClaimButton"),
+            Column(gap: 8, align: CrossAlign.Center).With(
+                Text(TextStyle.Detail with { Align = Vorn.Ui.Typography.TextAlign.Center }, ScriptLocalization.Screens_DailyRewardScreen.NextReward)
+                    .Named("NextRewardCaption").Size(width: 900),
+                Text(TextStyle.Figure.WithColor(Palette.Quiet) with { Align = Vorn.Ui.Typography.TextAlign.Center }).Named("NextRewardIn")
+                    .Size(width: 900).Into(out screen.nextRewardDate)));
         // The main screen stays behind, dimmed and out of reach, until the reward is claimed.
         var veil = Box(Palette.Background.WithAlpha(0.92f)).Named("Veil");
         veil.Widget.Collider = true;

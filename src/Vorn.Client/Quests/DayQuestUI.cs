@@ -31,7 +31,8 @@ public sealed class DayQuestUI : Component
 
     public static Node<DayQuestUI> Build()
     {
-        var card = Components.Card(128, padding: 20).Named("DayQuest");
+        // Tall enough for the description over its reward pills, so the pills stand inside the card.
+        var card = Components.Card(152, padding: 20).Named("DayQuest");
         var row = card.SceneObject.AddComponent<DayQuestUI>();
         card.Direction = Direction.Row;
         card.Gap = 24;

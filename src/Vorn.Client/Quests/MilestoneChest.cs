@@ -237,6 +237,7 @@ public sealed class MilestoneContentsDisplay : Component
         display.completedHeader = headers.SceneObject.Children[0];
         display.lockedHeader = headers.SceneObject.Children[1];
         display.chestIcon = picture.Component;
+        display.frame = frame.Component;
         var fade = root.SceneObject.AddComponent<TweenAlpha>();
         fade.From = 0;
         fade.To = 1;
@@ -270,9 +271,30 @@ public sealed class MilestoneContentsDisplay : Component
             row.Init(presentation, !chest.goldenChest, true);
             contentListElements.Add(row);
         }
+        FitToRows();
         StartRoutine(RepeatedRepositioning());
         panelTweener?.ResetToBeginning();
         panelTweener?.PlayForward();
+    }
+
+    Widget? frame;
+    int fullHeight;
+    int fullListHeight;
+
+    /// <summary>Rows shown before the list scrolls.</summary>
+    const int MostRowsShown = 5;
+
+    /// <summary>The frame is as tall as the chest's rows need, up to a few before the list scrolls, so CLAIM follows them.</summary>
+    void FitToRows()
+    {
+        if (frame is null || contentListGrid is null)
+            return;
+        if (fullHeight == 0)
+            (fullHeight, fullListHeight) = (frame.Height, contentListGrid.Frame.Height);
+        var rows = Math.Clamp(contentListElements?.Count ?? 0, 1, MostRowsShown);
+        var listHeight = (int)(rows * contentListGrid.RowHeight - contentListGrid.Gap);
+        PopupFrame.FitHeight(frame, fullHeight - Math.Max(0, fullListHeight - listHeight));
+        contentListGrid.Arrange();
     }
 
     /// <summary>The chest's countable rewards, then its customization items, as deal items.</summary>

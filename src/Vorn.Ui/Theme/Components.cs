@@ -81,6 +81,14 @@ public static class Components
         return root.As(themed);
     }
 
+    /// <summary>A round button with the theme's arrow ("Left" or "Right"), for stepping through choices.</summary>
+    public static Node<Sprite> ArrowButton(string side, Action onClick, float size = 72)
+    {
+        var button = Box(Palette.Raised, size, size, "Ui/Circle").With(Icon("Arrow" + side, size / 2));
+        button.OnClick(onClick).SceneObject.GetComponent<Button>()!.HoverColor = Palette.Line;
+        return button;
+    }
+
     /// <summary>Tabs side by side, one chosen at a time; the first is chosen unless another is.</summary>
     public static Node<Widget> TabBar(int group, params Node<TabButton>[] tabs)
     {

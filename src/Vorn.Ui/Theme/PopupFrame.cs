@@ -25,6 +25,36 @@ public sealed class PopupFrame : Component
         Reanchor(Frame.SceneObject);
     }
 
+    /// <summary>Makes a frame of a popup's own as tall as given about its centre and lays what is anchored in it out again.</summary>
+    public static void FitHeight(Widget frame, int height)
+    {
+        ArgumentNullException.ThrowIfNull(frame);
+        Fit(frame, height);
+        Reanchor(frame.SceneObject);
+    }
+
+    float? bodyTop;
+    float headerRoom;
+
+    /// <summary>
+    /// While the header shows neither a title nor the close button, the body takes its room, so a message without a
+    /// title does not stand under an empty band; it gives the room back when either shows again.
+    /// </summary>
+    public void FitHeader()
+    {
+        if (TitleLabel.SceneObject.Parent?.GetComponent<Widget>() is not { } header || !Body.TopAnchor.IsSet)
+            return;
+        if (bodyTop is null)
+        {
+            bodyTop = Body.TopAnchor.Absolute;
+            headerRoom = header.SceneObject.LocalPosition.Y + header.Height / 2f - (Body.SceneObject.LocalPosition.Y + Body.Height / 2f);
+        }
+        var empty = !TitleLabel.SceneObject.ActiveSelf && !CloseButton.SceneObject.ActiveSelf;
+        Body.TopAnchor.Absolute = bodyTop.Value + (empty ? headerRoom : 0);
+        Body.UpdateAnchorsNow();
+        Reanchor(Body.SceneObject);
+    }
+
     static void Fit(Widget widget, int height)
     {
         // A frame hangs from its bottom edge below the centre; that edge moves by half of what the height changes.

@@ -25,6 +25,7 @@ public sealed class UiRoot : Panel, IOverlay
     private float drawnScale;
     private IDisposable? inputHook;
     private IDisposable? anchorHook;
+    private Vector2 laidOutFor;
 
     // Numbers the drawing passes of every root, so that alphas worked out in one pass are not taken for another's.
     private static int passes;
@@ -76,6 +77,8 @@ public sealed class UiRoot : Panel, IOverlay
         World.Drawing.AddOverlay(this);
         inputHook = World.Hook(FramePhase.Input, Events.Process);
         anchorHook = World.Hook(FramePhase.BeforeDraw, FollowAnchorsNow);
+        laidOutFor = ScreenSize;
+        World.Screen.Resized += Reshape;
         // Re-enabling the root puts every anchored widget back in place.
         foreach (var widget in SceneObject.GetComponentsInChildren<Widget>())
             if (widget.IsActiveAndEnabled && widget.IsAnchored) widget.UpdateAnchorsNow();
@@ -87,7 +90,31 @@ public sealed class UiRoot : Panel, IOverlay
         World.Drawing.RemoveOverlay(this);
         inputHook?.Dispose();
         anchorHook?.Dispose();
+        World.Screen.Resized -= Reshape;
     }
+
+    /// <summary>
+    /// Screens and popups are laid out for the window's shape when they open. When the window takes another shape,
+    /// whatever was made to fill the old screen is made to fill the new one, and what is anchored in it follows, so a
+    /// screen that stays open is not left standing in a band of the window.
+    /// </summary>
+    private void Reshape(Screen screen)
+    {
+        var old = laidOutFor;
+        laidOutFor = ScreenSize;
+        if (WorldSpace || old == laidOutFor) return;
+        var widgets = SceneObject.GetComponentsInChildren<Widget>(includeInactive: true);
+        foreach (var widget in widgets)
+            if (!widget.IsAnchored && Fills(widget.Size, old))
+                widget.SetSize((int)MathF.Round(widget.Width + laidOutFor.X - old.X), (int)MathF.Round(widget.Height + laidOutFor.Y - old.Y));
+        foreach (var widget in widgets) widget.anchorsDone = false;
+        foreach (var widget in widgets)
+            if (widget.IsActiveAndEnabled && !widget.anchorsDone && widget.IsAnchored) widget.UpdateAnchorsNow();
+    }
+
+    /// <summary>Whether a widget was made as large as the screen (a background may reach a few units past it).</summary>
+    internal static bool Fills(Vector2 size, Vector2 screen) =>
+        MathF.Abs(size.X - screen.X) <= 8 && MathF.Abs(size.Y - screen.Y) <= 8;
 
     internal void AddPanel(Panel panel)
     {

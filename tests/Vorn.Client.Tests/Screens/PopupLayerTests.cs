@@ -245,4 +245,30 @@ public sealed class PopupLayerTests : IDisposable
         PopupSystem.ShowTouchInfoPopup("Nowhere");
         Assert.DoesNotContain(game.World.FindAll<TouchInfoPopup>(includeInactive: true), popup => popup.IsActive);
     }
+
+    [Fact]
+    public void A_message_frame_fits_its_text_and_grows_again_for_a_longer_one_or_a_cost()
+    {
+        var frame = Message.SceneObject.GetComponent<Vorn.Ui.Theme.PopupFrame>()!.Frame;
+        PopupSystem.ShowConfirmationPopup("Stop watching this fight?", null, null, false, yesNo: false);
+        game.Frames(2);
+        var oneLine = frame.Height;
+        // Text, the gap and the buttons in the frame's padding: no band of empty frame above or below the line.
+        Assert.InRange(oneLine, 240, 320);
+        Assert.Empty(LayoutCheck.Problems(game.World));
+
+        PopupSystem.ShowConfirmationPopup(string.Join(" ", Enumerable.Repeat("A longer question over several lines of the popup.", 8)), null, null, false, yesNo: true);
+        game.Frames(2);
+        var text = Message.textLabel!;
+        Assert.True(frame.Height > oneLine + 60, $"{frame.Height} against {oneLine}");
+        // The whole text shows, and the frame keeps little more than a step of empty room around it.
+        Assert.False(text.IsTruncated);
+        Assert.InRange(text.Height - text.Layout.Height, 0, 12);
+        Assert.Empty(LayoutCheck.Problems(game.World));
+
+        PopupSystem.ShowConfirmationPopupWithCost("Buy it?", null, null, new Vorn.Common.Types.ItemIdCount(1000, 500), false, yesNo: true);
+        game.Frames(2);
+        Assert.True(frame.Height > oneLine, $"{frame.Height} with a cost against {oneLine}");
+        Assert.Empty(LayoutCheck.Problems(game.World));
+    }
 }

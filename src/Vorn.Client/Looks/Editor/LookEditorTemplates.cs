@@ -98,16 +98,7 @@ public static class LookEditorTemplates
         return root;
     }
 
-    static Node SkinArrow(string name, string side, Action onClick)
-    {
-        var button = Box(Palette.Raised, 72, 72, "Ui/Circle").Named(name);
-        button.With(Icon("Arrow" + side, 36));
-        button.Widget.Collider = true;
-        var press = button.SceneObject.AddComponent<Vorn.Ui.Events.Button>();
-        press.HoverColor = Palette.Line;
-        press.OnClick.Add(new Vorn.Ui.Events.EventDelegate(onClick));
-        return button;
-    }
+    static Node SkinArrow(string name, string side, Action onClick) => Components.ArrowButton(side, onClick).Named(name);
 
     static Node ModelView(CharacterCustomization screen, out SceneObject zoomTarget)
     {

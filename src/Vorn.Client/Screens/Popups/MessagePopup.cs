@@ -61,7 +61,7 @@ public class MessagePopup : PopupPanel
             Components.MainButton("", popup.YesBtnClicked, 300).Named("YesButton").Into(out popup.yesBtn),
             Components.MainButton("", popup.OkBtnClicked, 300).Named("OkButton").Into(out popup.okBtn));
         var cost = Shop.Prices.MultiCurrencyDisplay.Build().Named("Cost").Into(out popup.currencyDisplay);
-        popup.body = Column(gap: 32, align: CrossAlign.Center).Justify(MainAlign.Center).With(text.Grow(), cost, buttons);
+        popup.body = Column(gap: BodyGap, align: CrossAlign.Center).Justify(MainAlign.Center).With(text.Grow(), cost, buttons);
         return frame.As(popup);
     }
 
@@ -97,6 +97,38 @@ public class MessagePopup : PopupPanel
             return;
         body.BuildInto(frame.Body);
         body = null;
+        fullHeight = frame.Frame.Height;
+        if (textLabel is not null)
+            textBottom = textLabel.BottomAnchor.Absolute;
+        if (currencyDisplay?.SceneObject.GetComponent<Widget>() is { } cost)
+            costRoom = cost.Height + BodyGap;
+    }
+
+    const float BodyGap = 32;
+
+    /// <summary>The least room the text keeps, so a one-line message still stands in a popup and not in a strip.</summary>
+    const float LeastTextHeight = 96;
+
+    int fullHeight;
+    float textBottom;
+    float costRoom;
+
+    /// <summary>
+    /// The frame is as tall as its text needs: the text takes the cost's room while no cost shows, and the body the
+    /// header's while no title shows, then the frame gives up what the text leaves empty.
+    /// </summary>
+    void FitToText()
+    {
+        if (fullHeight == 0 || textLabel is null || SceneObject.GetComponent<PopupFrame>() is not { } frame)
+            return;
+        frame.FitHeight(fullHeight);
+        frame.FitHeader();
+        var costShown = currencyDisplay is { SceneObject.ActiveSelf: true };
+        textLabel.BottomAnchor.Absolute = textBottom - (costShown ? 0 : costRoom);
+        textLabel.UpdateAnchorsNow();
+        var spare = textLabel.Height - Math.Max(textLabel.Layout.Height, LeastTextHeight);
+        if (spare > 0)
+            frame.FitHeight((int)MathF.Round(fullHeight - spare));
     }
 
     public string GetMessageText() => textLabel?.Text ?? "";
@@ -115,6 +147,7 @@ public class MessagePopup : PopupPanel
         if (highLight && okBtn is not null)
             HighlightButton(okBtn.SceneObject);
         CentreButtons();
+        FitToText();
         Show();
     }
 
@@ -138,6 +171,7 @@ public class MessagePopup : PopupPanel
         if (highLight && yesBtn is not null)
             HighlightButton(yesBtn.SceneObject);
         CentreButtons();
+        FitToText();
         Show();
     }
 
@@ -149,6 +183,7 @@ public class MessagePopup : PopupPanel
             return;
         currencyDisplay.SceneObject.SetActive(true);
         currencyDisplay.Init(cost, false);
+        FitToText();
     }
 
     /// <summary>Frames a button, as the tutorial frames what to press next.</summary>

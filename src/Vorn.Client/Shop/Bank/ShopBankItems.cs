@@ -132,7 +132,7 @@ public class BankItemElement : Component
         picture.With(star);
         var name = Text(TextStyle.Name).Named("Name").Size(width: width - 48).Into(out element.nameLabel);
         name.Component.Alignment = Vorn.Ui.Typography.TextAlign.Center;
-        var get = Row(gap: 12).Justify(MainAlign.Center).With(Icon("Cash", 44).Into(out element.getIcon), Text(TextStyle.BigFigure).Named("Get").Size(width: 220).Into(out element.whatYouGetLabel));
+        var get = Row(gap: 12).Justify(MainAlign.Center).With(Icon("Cash", 60).Into(out element.getIcon), Text(TextStyle.BigFigure).Named("Get").Size(width: 220).Into(out element.whatYouGetLabel));
         var pay = Row(gap: 12).Justify(MainAlign.Center).With(Text(TextStyle.Detail, ScriptLocalization.Screens_Shop_Bank.YouPay),
             Icon("Credits", 36), Text(TextStyle.Figure.WithColor(Palette.Worth)).Named("Pay").Size(width: 100).Into(out element.whatYouPayLabel));
         return card.With(picture, name, Text(TextStyle.Caption, ScriptLocalization.Screens_Shop_Bank.YouGet), get, Spacer().Grow(), pay);

@@ -127,9 +127,8 @@ public class PackageContentListItem : Component
     public Label? contentNameLabel;
     public UiTexture? contentThumbnailTexture;
     public Sprite? contentIcon;
-    public UiColor goldenOutline = new(79 / 255f, 56 / 255f, 54 / 255f);
-    public UiColor goldenBase = new(1, 208 / 255f, 0);
-    public UiColor goldenGradient = new(1, 195 / 255f, 5 / 255f);
+    /// <summary>The golden name style is the theme's worth: a reward's name in gold, read on the panel without an outline.</summary>
+    public UiColor goldenBase = Palette.Worth;
     public IContentItemPresentation? contentPresentation;
 
     public static Node<Card> Build() => Build<PackageContentListItem>();
@@ -170,7 +169,6 @@ public class PackageContentListItem : Component
         if (contentNameLabel is null)
             return;
         contentNameLabel.Color = goldenBase;
-        contentNameLabel.Outline = goldenOutline;
     }
 
     public void SetTexture(Texture? texture)

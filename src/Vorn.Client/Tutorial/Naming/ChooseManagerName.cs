@@ -87,13 +87,7 @@ public sealed class ChooseManagerName : KVLScreen
                 Text(TextStyle.Body, "").Named("OriginName").Grow().Into(out screen.originLabel)),
             OriginArrow("Right", () => screen.StepOrigin(1)).Named("NextOrigin"));
 
-    static Node OriginArrow(string side, Action onClick)
-    {
-        var button = Box(Palette.Raised, 72, 72, "Ui/Circle").With(Icon("Arrow" + side, 36));
-        button.Widget.Collider = true;
-        button.OnClick(onClick);
-        return button;
-    }
+    static Node OriginArrow(string side, Action onClick) => Components.ArrowButton(side, onClick);
 
     int originIndex;
 
