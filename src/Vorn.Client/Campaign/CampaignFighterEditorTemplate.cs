@@ -45,9 +45,10 @@ public static class CampaignFighterEditorTemplate
             Row(gap: 16).With(
                 Components.QuietButton(ScriptLocalization.Screens_CampaignEditor.gender, editor.ToggleGender).Named("ToggleGender").Grow(),
                 Components.QuietButton(ScriptLocalization.Screens_CampaignEditor.skin, editor.SwitchSkinUp, 180).Named("SkinUp")),
-            details,
             Row(gap: 16).With(Spacer().Grow(), revert),
-            save));
+            save,
+            // Last, so that while it names no file it leaves no gap above the buttons.
+            details));
         var picture = Picture(640).Named("Avatar").Into(out editor.avatarPicture);
         var zoom = picture.SceneObject.AddComponent<TweenScale>();
         zoom.From = Vector3.One;

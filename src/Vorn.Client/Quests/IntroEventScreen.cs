@@ -83,7 +83,7 @@ public sealed class IntroEventScreen : KVLScreen
             Icon("Lock", 96, Palette.Quiet),
             Text(TextStyle.Name, ScriptLocalization.Screens_IntroEvent.DayLocked),
             Text(TextStyle.BigFigure.WithColor(Palette.Worth)).Named("DayLockedTime").Size(width: 600).Into(out var lockedTime));
-        var list = Stack().Named("QuestArea").Grow().With(Components.List(144).Named("DayQuests").Into(out screen.questsContainer), locked);
+        var list = Stack().Named("QuestArea").Grow().With(Components.List(168).Named("DayQuests").Into(out screen.questsContainer), locked);
         var content = Column(gap: 16).Named("Content").With(header, barArea, days, categories, list);
         content.Padding = new Vector4(48, 24, 48, 0);
         var contents = MilestoneContentsDisplay.Build().Named("ChestContentsPanel");
