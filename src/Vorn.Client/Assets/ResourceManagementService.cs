@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime;
 using Vorn.Client.Foundation.Services;
 using Vorn.Engine;
 using Vorn.Logger;
@@ -12,7 +13,7 @@ public interface IResourceManagementService
 
 /// <summary>
 /// Asks the engine to let go of resources nothing uses any more: after enough requests from screens, after enough
-/// low-memory signals, and whenever another scene replaces the current one.
+/// low-memory signals, and whenever another scene replaces the current one, when the heap is also compacted.
 /// </summary>
 public sealed class ResourceManagementService(World world) : IResourceManagementService, IServiceBase
 {
@@ -31,8 +32,21 @@ public sealed class ResourceManagementService(World world) : IResourceManagement
     void OnSceneLoaded(string scene)
     {
         if (lastLoadedScenePath is not null && !string.Equals(lastLoadedScenePath, scene, StringComparison.Ordinal))
+        {
             UnloadEngineResources();
+            CompactHeap();
+        }
         lastLoadedScenePath = scene;
+    }
+
+    /// <summary>
+    /// Collects what the last scene held and packs the large objects left, once: its clips, skins and meshes leave
+    /// holes among those that stay, which a collection alone leaves resident.
+    /// </summary>
+    static void CompactHeap()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 
     public void RequestResourcesUnload()

@@ -43,9 +43,23 @@ sealed unsafe class GpuCache : IDisposable
         }
         if (gpu.Revision == texture.Revision && gpu.Width == texture.Width && gpu.Height == texture.Height)
             return gpu.Handle;
+        var sameSize = gpu.Handle != 0 && gpu.Width == texture.Width && gpu.Height == texture.Height;
+        if (texture.PendingBlocks is { } blocks && (sameSize || texture.StartsClear))
+            SendBlocks(gpu, texture, blocks, sameSize);
+        else
+            SendWhole(gpu, texture, sameSize);
+        Uploads++;
+        ApplySampling(gpu.Handle, texture);
+        gpu.Revision = texture.Revision;
+        texture.Uploaded();
+        return gpu.Handle;
+    }
+
+    void SendWhole(TextureMemory.Entry gpu, EngineTexture texture, bool sameSize)
+    {
         fixed (byte* pixels = texture.Pixels)
         {
-            if (gpu.Handle != 0 && gpu.Width == texture.Width && gpu.Height == texture.Height)
+            if (sameSize)
             {
                 Rlgl.UpdateTexture(gpu.Handle, 0, 0, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, pixels);
             }
@@ -57,11 +71,39 @@ sealed unsafe class GpuCache : IDisposable
                 Memory.Allocated(gpu, texture.Width, texture.Height);
             }
         }
-        Uploads++;
-        ApplySampling(gpu.Handle, texture);
-        gpu.Revision = texture.Revision;
-        texture.Uploaded();
-        return gpu.Handle;
+    }
+
+    /// <summary>
+    /// Sends only the blocks written since the last upload; a texture made of blocks gets a transparent copy first, so
+    /// its whole picture is never held on this side.
+    /// </summary>
+    void SendBlocks(TextureMemory.Entry gpu, EngineTexture texture, IReadOnlyList<TextureBlock> blocks, bool sameSize)
+    {
+        if (!sameSize)
+        {
+            if (gpu.Handle != 0)
+                Rlgl.UnloadTexture(gpu.Handle);
+            gpu.Handle = Rlgl.LoadTexture(null, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+            Memory.Allocated(gpu, texture.Width, texture.Height);
+            Clear(gpu.Handle, texture.Width, texture.Height);
+        }
+        foreach (var block in blocks)
+        {
+            fixed (byte* rows = block.Rgba)
+                Rlgl.UpdateTexture(gpu.Handle, block.X, block.Y, block.Width, block.Height, PixelFormat.UncompressedR8G8B8A8, rows);
+        }
+    }
+
+    /// <summary>Makes a new texture's texels transparent, a band of rows at a time: GL leaves them undefined.</summary>
+    static void Clear(uint handle, int width, int height)
+    {
+        var rows = Math.Max(1, 64 * 1024 / (width * 4));
+        var zeros = new byte[width * 4 * rows];
+        fixed (byte* band = zeros)
+        {
+            for (var y = 0; y < height; y += rows)
+                Rlgl.UpdateTexture(handle, 0, y, width, Math.Min(rows, height - y), PixelFormat.UncompressedR8G8B8A8, band);
+        }
     }
 
     static void ApplySampling(uint id, EngineTexture texture)

@@ -8,7 +8,8 @@ public enum TextureWrap : byte { Clamp, Repeat }
 /// <summary>
 /// An RGBA image, 8 bits a channel, rows from the top. The pixels live here; the platform uploads them again whenever
 /// <see cref="Revision"/> changes, and frees its copy when the texture is disposed. A texture that is only drawn can
-/// let its pixels go once they are uploaded (<see cref="ReleasePixelsOnUpload"/>).
+/// let its pixels go once they are uploaded (<see cref="ReleasePixelsOnUpload"/>), and one written a block at a time
+/// need never hold them (<see cref="Blocks"/>).
 /// </summary>
 public class Texture : IDisposable
 {
@@ -21,6 +22,10 @@ public class Texture : IDisposable
     Action<Span<byte>>? later;
     // What makes them again when they are read after an upload let them go; kept for the texture's life.
     Action<Span<byte>>? remake;
+    // Blocks written while there are no pixels, for the platform to send on their own at the next upload.
+    List<TextureBlock>? blocks;
+    // Transparent until its first upload but for its blocks, so the platform can make its copy without any pixels.
+    bool startsClear;
 
     // Every texture made, weakly held, so that leak checks can count those still alive.
     static readonly List<WeakReference<Texture>> made = [];
@@ -117,19 +122,37 @@ public class Texture : IDisposable
             {
                 SetStorage(new byte[Width * Height * 4]);
                 make(pixels.Span);
-                return pixels.Span;
+                return PaintBlocks();
             }
             if (released && remake is { } again)
             {
                 SetStorage(new byte[Width * Height * 4]);
                 again(pixels.Span);
-                return pixels.Span;
+                return PaintBlocks();
             }
             if (released)
                 throw new InvalidOperationException($"{Name} let its pixels go once they were uploaded; it can only be drawn.");
             SetStorage(new byte[Width * Height * 4]);
-            return pixels.Span;
+            return PaintBlocks();
         }
+    }
+
+    /// <summary>Writes the blocks that came while there were no pixels into the pixels just made.</summary>
+    Span<byte> PaintBlocks()
+    {
+        if (blocks is { Count: > 0 })
+        {
+            foreach (var block in blocks)
+                CopyRows(block.Rgba, block.X, block.Y, block.Width, block.Height, pixels.Span);
+            blocks.Clear();
+        }
+        return pixels.Span;
+    }
+
+    void CopyRows(ReadOnlySpan<byte> rgba, int x, int y, int width, int height, Span<byte> target)
+    {
+        for (var row = 0; row < height; row++)
+            rgba.Slice(row * width * 4, width * 4).CopyTo(target.Slice(((y + row) * Width + x) * 4, width * 4));
     }
 
     /// <summary>Unique for the run, so the platform can hold its copy without holding the texture.</summary>
@@ -174,9 +197,49 @@ public class Texture : IDisposable
     /// <summary>Whether the pixels were let go after an upload.</summary>
     public bool PixelsReleased => released && !hasPixels;
 
+    /// <summary>
+    /// A texture that starts transparent and is written a block at a time (<see cref="WriteBlock"/>), as a page of
+    /// packed images is: it never holds its whole picture, and the platform sends each block on its own. Its pixels
+    /// can be read only until its first upload.
+    /// </summary>
+    public static Texture Blocks(int width, int height, string name = "Texture")
+    {
+        var texture = new Texture(width, height, name, allocate: false) { startsClear = true, ReleasePixelsOnUpload = true };
+        texture.Apply();
+        return texture;
+    }
+
+    /// <summary>
+    /// The blocks written since the last upload of a texture that holds no pixels, for the platform to send on their
+    /// own; none while it holds its pixels, which go whole.
+    /// </summary>
+    public IReadOnlyList<TextureBlock>? PendingBlocks => hasPixels || later is not null ? null : blocks ?? [];
+
+    /// <summary>Whether the platform may make its copy transparent and send only the blocks: nothing was uploaded yet.</summary>
+    public bool StartsClear => startsClear && !hasPixels;
+
+    /// <summary>
+    /// Writes RGBA rows into a block of the texture. While it holds its pixels they change in place; while it holds
+    /// none (it let them go once uploaded, or was made of blocks) the block is kept until the next upload alone.
+    /// </summary>
+    public void WriteBlock(int x, int y, int width, int height, ReadOnlySpan<byte> rgba)
+    {
+        if (x < 0 || y < 0 || width <= 0 || height <= 0 || x + width > Width || y + height > Height)
+            throw new ArgumentOutOfRangeException(nameof(x), $"A block of {width} x {height} at ({x}, {y}) is outside {Width} x {Height}.");
+        if (rgba.Length != width * height * 4)
+            throw new ArgumentException($"{width} x {height} needs {width * height * 4} bytes, not {rgba.Length}.", nameof(rgba));
+        if (hasPixels)
+            CopyRows(rgba, x, y, width, height, Own());
+        else
+            (blocks ??= []).Add(new TextureBlock(x, y, width, height, rgba.ToArray()));
+        Apply();
+    }
+
     /// <summary>Told by the platform once the current pixels are on the device.</summary>
     public void Uploaded()
     {
+        blocks?.Clear();
+        startsClear = false;
         if (!ReleasePixelsOnUpload || shared || this is RenderTexture)
             return;
         later = null;
@@ -272,6 +335,7 @@ public class Texture : IDisposable
     {
         // What would be made is about to be overwritten, so it is not made first.
         later = null;
+        blocks?.Clear();
         if (!hasPixels && released)
             released = false;
         if (shared)
@@ -415,6 +479,9 @@ public class Texture : IDisposable
 
     public override string ToString() => $"{Name} {Width}x{Height}";
 }
+
+/// <summary>RGBA rows for a block of a texture, rows from the top, waiting for the platform.</summary>
+public readonly record struct TextureBlock(int X, int Y, int Width, int Height, byte[] Rgba);
 
 /// <summary>A texture that cameras draw into. Its pixels are filled from the GPU only by <see cref="ReadBack"/>.</summary>
 public sealed class RenderTexture : Texture

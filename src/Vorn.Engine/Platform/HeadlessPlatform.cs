@@ -68,8 +68,37 @@ public sealed class HeadlessPlatform(int width = 1920, int height = 1080) : IPla
             return;
         if (entry.Width != texture.Width || entry.Height != texture.Height)
             Textures.Allocated(entry, texture.Width, texture.Height);
+        if (KeepsCopies)
+            Keep(texture);
         entry.Revision = texture.Revision;
         texture.Uploaded();
+    }
+
+    readonly Dictionary<int, byte[]> copies = [];
+
+    /// <summary>
+    /// Keeps each texture's pixels as the window's device would hold them, block by block, for tests that paint what a
+    /// frame draws; otherwise textures are only counted.
+    /// </summary>
+    public bool KeepsCopies { get; init; }
+
+    /// <summary>The pixels of a texture as last uploaded, where copies are kept; else its own.</summary>
+    public ReadOnlySpan<byte> CopyOf(Texture texture) => copies.TryGetValue(texture.Id, out var copy) ? copy : texture.Pixels;
+
+    void Keep(Texture texture)
+    {
+        var size = texture.Width * texture.Height * 4;
+        var kept = copies.TryGetValue(texture.Id, out var copy) && copy.Length == size;
+        if (texture.PendingBlocks is not { } blocks || !(kept || texture.StartsClear))
+        {
+            copies[texture.Id] = texture.Pixels.ToArray();
+            return;
+        }
+        if (!kept)
+            copies[texture.Id] = copy = new byte[size];
+        foreach (var block in blocks)
+            for (var row = 0; row < block.Height; row++)
+                block.Rgba.AsSpan(row * block.Width * 4, block.Width * 4).CopyTo(copy.AsSpan(((block.Y + row) * texture.Width + block.X) * 4));
     }
 
     readonly List<Action<Texture?>> captures = [];

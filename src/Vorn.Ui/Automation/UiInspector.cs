@@ -199,8 +199,7 @@ public static class UiInspector
         var page = image.Page;
         var x = (int)((image.Uv.U0 + image.Uv.U1) / 2 * page.Width);
         var y = (int)((image.Uv.V0 + image.Uv.V1) / 2 * page.Height);
-        if (x < 0 || y < 0 || x >= page.Width || y >= page.Height) return false;
-        return page.Pixels[(y * page.Width + x) * 4 + 3] >= 128;
+        return page.IsOpaque(x, y);
     }
 
     /// <summary>A widget's rectangle in screen units from the top left.</summary>

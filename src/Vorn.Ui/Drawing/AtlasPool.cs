@@ -20,9 +20,10 @@ public sealed class AtlasPool(int pageSize = 2048)
 
     public bool IsCrowded => pages.Count > MaxPages;
 
-    /// <summary>Drops every page; whatever is still shown is rasterised again at its current size.</summary>
+    /// <summary>Drops every page and its texture; whatever is still shown is rasterised again at its current size.</summary>
     public void Reset()
     {
+        foreach (var page in pages) page.Texture.Dispose();
         pages.Clear();
         Generation++;
     }

@@ -18,7 +18,6 @@ public sealed class UiRoot : Panel, IOverlay
     private readonly List<Widget> following = [];
     private readonly List<(Widget Widget, RectangleF Clip)> hitOrder = [];
     private readonly List<int> shown = [];
-    private readonly Dictionary<AtlasPage, Texture> textures = [];
     private bool panelsPending;
     private Camera? viewCamera;
     private Vector2 softness;
@@ -357,7 +356,7 @@ public sealed class UiRoot : Panel, IOverlay
         for (var i = 0; i < quads.Length; i++)
         {
             ref readonly var q = ref quads[i];
-            var texture = q.Texture ?? (q.Page is null ? Texture.White : TextureOf(q.Page));
+            var texture = q.Texture ?? (q.Page?.Texture ?? Texture.White);
             if (geometry.Detail(i) is { } detail)
             {
                 var corners = q.Corners ?? new UiCorners(new(q.X0, q.Y1), new(q.X1, q.Y1), new(q.X1, q.Y0), new(q.X0, q.Y0),
@@ -380,44 +379,7 @@ public sealed class UiRoot : Panel, IOverlay
     private static Vector2 Flat(Vector2 p) => new(p.X, -p.Y);
 
     /// <summary>Drops the shared pages and their textures; what shows is rasterised again at the size it has now.</summary>
-    private void StartAtlasAgain()
-    {
-        AtlasPool.Shared.Reset();
-        foreach (var texture in textures.Values) texture.Dispose();
-        textures.Clear();
-        (lastPage, lastTexture) = (null, null);
-    }
-
-    /// <summary>The engine texture of an atlas page, uploaded again whenever the page has grown.</summary>
-    public Texture TextureOf(AtlasPage page)
-    {
-        // Most quads of a frame come from one page: the last one answers without a look-up.
-        if (page == lastPage && lastTexture is not null && page.RendererVersion == page.Version) return lastTexture;
-        var texture = PageTexture(page);
-        (lastPage, lastTexture) = (page, texture);
-        return texture;
-    }
-
-    private AtlasPage? lastPage;
-    private Texture? lastTexture;
-
-    private Texture PageTexture(AtlasPage page)
-    {
-        if (!textures.TryGetValue(page, out var texture))
-        {
-            // Over the page's own pixels: a copy would hold every page twice.
-            texture = Texture.Over(page.Width, page.Height, page.Pixels, "Interface atlas");
-            texture.Filter = TextureFilter.Bilinear;
-            textures[page] = texture;
-            page.RendererVersion = page.Version;
-        }
-        else if (page.RendererVersion != page.Version)
-        {
-            texture.Apply();
-            page.RendererVersion = page.Version;
-        }
-        return texture;
-    }
+    private static void StartAtlasAgain() => AtlasPool.Shared.Reset();
 
     /// <summary>The panel's clip in the batch's coordinates, cut by every clipping panel above it.</summary>
     private RectangleF ScreenClip(Panel panel, Matrix4x4 toRoot, Matrix3x2 toBatch)

@@ -89,6 +89,28 @@ public sealed class ResourceServicesTests : IDisposable
     }
 
     [Fact]
+    public void Another_scene_packs_the_large_objects_that_the_last_one_left_holes_between()
+    {
+        new ResourceManagementService(world).Initialise();
+        world.Scenes.Register("A", _ => { });
+        world.Scenes.Register("B", _ => { });
+        world.Scenes.LoadAsync("A");
+        world.Frame();
+        // Every other one of sixteen large arrays kept: a collection alone leaves the holes between them.
+        var kept = Enumerable.Range(0, 16).Select(_ => new byte[512 * 1024]).Where((_, i) => i % 2 == 0).ToArray();
+        GC.Collect();
+        var holes = GC.GetGCMemoryInfo(GCKind.FullBlocking).GenerationInfo[3].FragmentationAfterBytes;
+
+        world.Scenes.LoadAsync("B");
+        world.Frame();
+        var packed = GC.GetGCMemoryInfo(GCKind.FullBlocking);
+        Assert.True(holes >= 3 * 512 * 1024, $"{holes} bytes of holes");
+        Assert.True(packed.Compacted);
+        Assert.True(packed.GenerationInfo[3].FragmentationAfterBytes < 512 * 1024, $"{packed.GenerationInfo[3].FragmentationAfterBytes} bytes of holes after");
+        GC.KeepAlive(kept);
+    }
+
+    [Fact]
     public void The_built_in_catalogue_lists_every_piece_of_look_art_once()
     {
         var locations = AssetsDatabase.ResourceLoadDatabase()!.AssetEntries.Select(entry => entry.AssetLocation).ToList();

@@ -125,6 +125,49 @@ public sealed class TextureMemoryTests
         Assert.True(remade.PixelsReleased);
     }
 
+    static byte[] Solid(int width, int height, Color32 color)
+    {
+        var rgba = new byte[width * height * 4];
+        for (var i = 0; i < rgba.Length; i += 4)
+            (rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]) = (color.R, color.G, color.B, color.A);
+        return rgba;
+    }
+
+    [Fact]
+    public void A_texture_made_of_blocks_never_holds_its_picture_and_keeps_each_block_only_until_it_is_uploaded()
+    {
+        using var test = new TestWorld();
+        new SceneObject("camera").AddComponent(new Camera());
+        var red = new Color32(255, 0, 0, 255);
+        var page = Texture.Blocks(16, 8, "page");
+        page.WriteBlock(2, 1, 3, 2, Solid(3, 2, red));
+        Assert.True(page.StartsClear);
+        Assert.Equal([new TextureBlock(2, 1, 3, 2, Solid(3, 2, red))], page.PendingBlocks!, (a, b) => a.X == b.X && a.Y == b.Y && a.Rgba.SequenceEqual(b.Rgba));
+        Shown(page);
+        test.Frame();
+        Assert.Equal((true, false, 0), (page.PixelsReleased, page.StartsClear, page.PendingBlocks!.Count));
+        Assert.Equal(16L * 8 * 4, test.Platform.Textures.TextureBytes);
+
+        // A block written later is all that goes at the next upload.
+        var revision = page.Revision;
+        page.WriteBlock(10, 4, 2, 2, Solid(2, 2, Color32.White));
+        Assert.Equal((revision + 1, 1), (page.Revision, page.PendingBlocks!.Count));
+        test.Frame();
+        Assert.Empty(page.PendingBlocks!);
+        Assert.Throws<InvalidOperationException>(() => page.GetPixel(10, 4));
+
+        // Read before its first upload, it is clear but for its blocks, and then holds its pixels like any other.
+        var read = Texture.Blocks(4, 4, "read");
+        read.WriteBlock(1, 1, 1, 2, Solid(1, 2, red));
+        Assert.Equal((red, red, default(Color32)), (read.GetPixel(1, 1), read.GetPixel(1, 2), read.GetPixel(0, 0)));
+        Assert.Null(read.PendingBlocks);
+        read.WriteBlock(0, 0, 1, 1, Solid(1, 1, Color32.White));
+        Assert.Equal(Color32.White, read.GetPixel(0, 0));
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => read.WriteBlock(3, 3, 2, 1, Solid(2, 1, red)));
+        Assert.Throws<ArgumentException>(() => read.WriteBlock(0, 0, 2, 2, Solid(1, 1, red)));
+    }
+
     [Fact]
     public void A_picture_decoded_later_holds_its_file_until_its_pixels_are_wanted_and_then_has_the_pixels_of_the_file()
     {

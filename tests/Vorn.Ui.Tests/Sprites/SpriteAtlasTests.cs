@@ -25,6 +25,27 @@ public sealed class SpriteAtlasTests
     }
 
     [Fact]
+    public void A_page_sends_each_image_as_a_block_and_remembers_only_where_it_is_opaque()
+    {
+        var page = new AtlasPage(64, 32, 2);
+        // A 3 x 2 image whose alpha runs 0, 127, 128 along each row.
+        var image = new byte[3 * 2 * 4];
+        for (var i = 0; i < 6; i++)
+            (image[i * 4], image[i * 4 + 3]) = (200, (i % 3) switch { 0 => 0, 1 => 127, _ => 128 });
+        Assert.True(page.TryAdd(image, 3, 2, out var placed));
+        var block = Assert.Single(page.Texture.PendingBlocks!);
+        Assert.Equal((placed.X, placed.Y, 3, 2), (block.X, block.Y, block.Width, block.Height));
+        Assert.Equal(image, block.Rgba);
+        for (var y = 0; y < 2; y++)
+            for (var x = 0; x < 3; x++)
+                Assert.Equal(x == 2, page.IsOpaque(placed.X + x, placed.Y + y));
+        Assert.False(page.IsOpaque(placed.X + 3, placed.Y));
+        Assert.False(page.IsOpaque(-1, 0));
+        Assert.False(page.IsOpaque(64, 0));
+        Assert.False(page.TryAdd(new byte[70 * 4], 70, 1, out _));
+    }
+
+    [Fact]
     public void A_missing_or_broken_sprite_shows_a_mark_and_is_told_once()
     {
         var told = new List<string>();

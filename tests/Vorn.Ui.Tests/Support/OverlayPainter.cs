@@ -1,12 +1,14 @@
 using SkiaSharp;
 using Vorn.Engine.Drawing;
+using Vorn.Engine.Platform;
 
 namespace Vorn.Ui.Tests.Support;
 
 /// <summary>Paints a frame's 2D layer into pixels the way the window would, so tests and sheets can look at it.</summary>
 static class OverlayPainter
 {
-    public static SKBitmap Paint(FrameDrawing frame, SKColor background)
+    /// <summary>Paints with the pixels as last uploaded, which the platform keeps (<see cref="HeadlessPlatform.KeepsCopies"/>).</summary>
+    public static SKBitmap Paint(HeadlessPlatform platform, FrameDrawing frame, SKColor background)
     {
         var bitmap = new SKBitmap(frame.PixelWidth, frame.PixelHeight, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var canvas = new SKCanvas(bitmap);
@@ -19,7 +21,7 @@ static class OverlayPainter
             if (!images.TryGetValue(quad.Texture, out var image))
             {
                 var info = new SKImageInfo(quad.Texture.Width, quad.Texture.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-                image = SKImage.FromPixelCopy(info, quad.Texture.Pixels.ToArray());
+                image = SKImage.FromPixelCopy(info, platform.CopyOf(quad.Texture).ToArray());
                 images[quad.Texture] = image;
             }
             canvas.Save();

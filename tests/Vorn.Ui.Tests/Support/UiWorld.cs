@@ -10,9 +10,13 @@ namespace Vorn.Ui.Tests.Support;
 /// <summary>A headless world with an interface root, a hand-moved clock and a mouse the test moves.</summary>
 sealed class UiWorld : IDisposable
 {
-    public UiWorld(int width = 1920, int height = 1080)
+    /// <param name="painted">Keeps the textures' pixels as the window would, for <see cref="OverlayPainter"/>.</param>
+    public UiWorld(int width = 1920, int height = 1080, bool painted = false)
     {
-        Platform = new HeadlessPlatform(width, height);
+        Platform = new HeadlessPlatform(width, height) { KeepsCopies = painted };
+        // Pages another world uploaded have let their pixels go; a painted world keeps every block of its own.
+        if (painted)
+            Vorn.Ui.Drawing.AtlasPool.Shared.Reset();
         World = new World(Platform, Clock);
         World.MakeCurrent();
         RootObject = new SceneObject("UI Root");
