@@ -186,7 +186,7 @@ public static class FightClips
                 break;
             case FightAction.FrontKick:
                 Blow(c, from, to, t, impact, from.Clone().Lift(L).Leg(L, 85, 5, 120).Spine(-5),
-                    Travel(from.Clone().Lift(L).Leg(L, 88 * reach, 5, 8, foot: -30).Spine(-16).Hips(0, 0, -0.02f).Arm(R, 30, 20, 120), 0.08f));
+                    Travel(from.Clone().Lift(L).Leg(L, 100 * reach, 5, 8, foot: -30).Spine(-16).Hips(0, 0, -0.02f).Arm(R, 30, 20, 120), 0.08f));
                 break;
             case FightAction.BodyKick or FightAction.HighKick or FightAction.LowKick:
                 var (lift, knee, height) = s.Action switch

@@ -301,7 +301,9 @@ public static class FightContact
         ClearLimb(attacker, defender, blow, onCanvas);
         var limb = Limb(blow.Striker);
         // A kick or a knee knocks a guard arm in its way aside; a fist or an elbow is kept out by the guard as before.
-        if (recipe.Result != FightResult.Block && !onCanvas && blow.Striker is not (BodyPart.LeftFist or BodyPart.RightFist or BodyPart.LeftElbow or BodyPart.RightElbow))
+        var knocks = recipe.Result != FightResult.Block && !onCanvas
+            && blow.Striker is not (BodyPart.LeftFist or BodyPart.RightFist or BodyPart.LeftElbow or BodyPart.RightElbow);
+        if (knocks)
             KnockGuard(attacker, defender, limb);
         // Where the blow brought the bodies into each other, the one struck gives way and the limb reaches it again;
         // two held together are left apart rather than the limb on its mark.
@@ -311,6 +313,8 @@ public static class FightContact
         {
             Land(attacker, defender, recipe, blow, time, free);
             ClearLimb(attacker, defender, blow, onCanvas);
+            if (knocks)
+                KnockGuard(attacker, defender, limb);
         }
         if (!free)
             PushApart(attacker, defender, onCanvas, pinned);
