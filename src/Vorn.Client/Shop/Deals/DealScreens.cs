@@ -228,6 +228,7 @@ public class SpecialDealBundlePresentation : Component
     public const float Width = 520;
     public const float Height = 620;
     const float PictureHeight = 300;
+    const float ArtSize = PictureHeight - 20;
     const float StarSize = 150;
     const float StarInset = 8;
 
@@ -260,18 +261,19 @@ public class SpecialDealBundlePresentation : Component
             : node.SceneObject.AddComponent<OneTimeSpecialdDealPresentation>();
         card.card = node.Component;
         node.OnClick(card.OnTap);
-        var picture = Box(Palette.Well, Width - 48, PictureHeight).Named("Picture");
-        picture.Direction = Direction.Stack;
-        var image = Image("SpecialDeals/FightNight", PictureHeight - 20).Named("Foreground").Into(out card.foregroundTexture);
+        // The deal's art carries its own rounded ground, so it stands on the card without a well round it.
+        var picture = Stack().Size(Width - 48, PictureHeight).Named("Picture");
+        var image = Image("SpecialDeals/FightNight", ArtSize).Named("Foreground").Into(out card.foregroundTexture);
         var wheel = Components.Spinner(64).Named("Loading");
         wheel.Detached = true;
         card.loadingWheel = wheel.SceneObject;
         var star = Stack().Size(StarSize, StarSize).Named("StarAnchor");
         star.Detached = true;
         card.starAnchor = star.SceneObject;
-        var ownedMark = Text(TextStyle.Heading, ScriptLocalization.Screens_Shop_Deals.Owned).Size(Width - 48, 80);
+        var ownedMark = Text(TextStyle.Heading, ScriptLocalization.Screens_Shop_Deals.Owned).Size(ArtSize - 24, 80);
         ownedMark.Component.Alignment = Vorn.Ui.Typography.TextAlign.Center;
-        var owned = Box(Palette.Background.WithAlpha(0.7f), Width - 48, PictureHeight).Named("Owned").With(ownedMark);
+        ownedMark.Component.Overflow = Vorn.Ui.Typography.TextOverflow.Shrink;
+        var owned = Box(Palette.Background.WithAlpha(0.7f), ArtSize, ArtSize, "Ui/Round16").Named("Owned").With(ownedMark);
         owned.Main = MainAlign.Center;
         owned.Detached = true;
         card.alreadyBoughtOverlay = owned.SceneObject;
