@@ -15,6 +15,9 @@ static class DriverProgram
 {
     public static int Run(string[] args)
     {
+        // Asked for help, the command line prints its options rather than missing the script it was not given.
+        if (args.Any(arg => arg is "--help" or "-h" or "-?"))
+            return DriverOptions.Command.Parse(args).Invoke();
         var (first, error) = DriverOptions.Parse(args);
         if (first is null)
         {
