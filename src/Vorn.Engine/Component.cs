@@ -100,7 +100,6 @@ public abstract class Component
     public void CancelInvoke(string name) => World.DelayedCalls.Cancel(this, name);
     public void CancelInvoke() => World.DelayedCalls.Cancel(this, null);
     public bool IsInvoking(string name) => World.DelayedCalls.IsPending(this, name);
-    public bool IsInvoking() => World.DelayedCalls.IsPending(this, null);
 
     public override string ToString() => sceneObject is null ? GetType().Name : $"{sceneObject.Name} ({GetType().Name})";
 

@@ -67,14 +67,6 @@ public static class Rotations
 
     public static Quaternion Look(Vector3 forward) => Look(forward, Vector3.UnitY);
 
-    /// <summary>The angle in degrees between two rotations.</summary>
-    public static float Angle(Quaternion a, Quaternion b)
-    {
-        var dot = MathF.Min(MathF.Abs(Quaternion.Dot(Quaternion.Normalize(a), Quaternion.Normalize(b))), 1f);
-        return dot > 0.999999f ? 0f : 2f * MathF.Acos(dot) * RadToDeg;
-    }
-
-    public static Quaternion Lerp(Quaternion a, Quaternion b, float t) => Quaternion.Lerp(a, b, Math.Clamp(t, 0f, 1f));
     public static Quaternion Slerp(Quaternion a, Quaternion b, float t) => Quaternion.Slerp(a, b, Math.Clamp(t, 0f, 1f));
 
     /// <summary>The rotation that turns direction <paramref name="from"/> onto <paramref name="to"/>.</summary>

@@ -134,9 +134,6 @@ public sealed class HeadShell(HeadModel head, Vector3 anchor, Detail detail = De
     /// <summary>Angle measures around the head: 1 at the front, −1 at the back.</summary>
     public static float Front(float theta) => MathF.Cos(theta - MathF.PI / 2);
 
-    /// <summary>1 at either side of the head, 0 at front and back.</summary>
-    public static float Side(float theta) => MathF.Abs(MathF.Cos(theta));
-
     public static float Smooth(float edge0, float edge1, float x)
     {
         var t = Math.Clamp((x - edge0) / (edge1 - edge0), 0, 1);

@@ -14,7 +14,6 @@ public sealed class MeshBuilder
     readonly List<int> indices = [];
 
     public int VertexCount => positions.Count;
-    public int TriangleCount => indices.Count / 3;
 
     public int AddVertex(Vector3 position, Vector2 uv, BoneWeight weight, Color32 color, Vector3 normal = default)
     {
@@ -53,18 +52,6 @@ public sealed class MeshBuilder
             colors.Add(color ?? (mesh.Colors.Length > i ? mesh.Colors[i] : Color32.White));
         }
         foreach (var index in mesh.Indices)
-            indices.Add(offset + index);
-    }
-
-    public void Append(MeshBuilder other)
-    {
-        var offset = positions.Count;
-        positions.AddRange(other.positions);
-        normals.AddRange(other.normals);
-        uvs.AddRange(other.uvs);
-        weights.AddRange(other.weights);
-        colors.AddRange(other.colors);
-        foreach (var index in other.indices)
             indices.Add(offset + index);
     }
 

@@ -25,10 +25,6 @@ public readonly record struct Section(float Right, float Left, float Front, floa
         return new Vector2(x, y);
     }
 
-    public static Section Lerp(Section a, Section b, float t) => new(
-        float.Lerp(a.Right, b.Right, t), float.Lerp(a.Left, b.Left, t), float.Lerp(a.Front, b.Front, t),
-        float.Lerp(a.Back, b.Back, t), float.Lerp(a.Roundness, b.Roundness, t));
-
     /// <summary>Catmull-Rom through four sections, so a loft's outline has no kinks at its stations.</summary>
     public static Section Spline(Section p0, Section p1, Section p2, Section p3, float t) => new(
         CatmullRom(p0.Right, p1.Right, p2.Right, p3.Right, t), CatmullRom(p0.Left, p1.Left, p2.Left, p3.Left, t),

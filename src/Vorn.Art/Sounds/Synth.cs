@@ -17,7 +17,6 @@ public sealed class Synth
     }
 
     public float[] Samples { get; }
-    public float Seconds => Samples.Length / (float)SampleRate;
 
     public float Next(float min, float max) => min + (float)random.NextDouble() * (max - min);
 

@@ -29,8 +29,6 @@ sealed class SurfaceVariants(string vertexSource, string fragmentSource, string 
 
     readonly Dictionary<SurfaceSwitches, SurfaceProgram> programs = [];
 
-    public int Count => programs.Count;
-
     public SurfaceProgram Get(SurfaceSwitches switches)
     {
         if (!programs.TryGetValue(switches, out var program))

@@ -645,8 +645,6 @@ public sealed class AnimationSystem
         world.Hook(FramePhase.Animation, Run);
     }
 
-    public int Count => animators.Count;
-
     internal void Add(Animator animator) => animators.Add(animator);
     internal void Remove(Animator animator) => animators.Remove(animator);
 

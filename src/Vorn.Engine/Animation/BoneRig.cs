@@ -17,13 +17,6 @@ public static class BoneRig
         return bones;
     }
 
-    /// <summary>Puts every bone back to its rest pose.</summary>
-    public static void Reset(Skeleton skeleton, IReadOnlyList<SceneObject?> bones)
-    {
-        for (var i = 0; i < bones.Count; i++)
-            bones[i]?.SetLocalPose(skeleton.Bones[i].RestPosition, skeleton.Bones[i].RestRotation);
-    }
-
     /// <summary>The bone objects of a skeleton found by name below <paramref name="root"/>; none where missing.</summary>
     public static SceneObject?[] Find(Skeleton skeleton, SceneObject root)
     {
@@ -35,5 +28,4 @@ public static class BoneRig
         }
         return bones;
     }
-
 }

@@ -47,8 +47,6 @@ public static class ScriptSteps
     public static bool TryGet(string name, out Action<IScriptContext, ScriptStep> handler) =>
         handlers.TryGetValue(name, out handler!);
 
-    public static IEnumerable<string> Names => handlers.Keys;
-
     /// <summary>
     /// Adds a test of work under way (a request, an event, a worker task); while any holds, the driver's clock stands
     /// still so that a busy machine trips no time-out. <paramref name="what"/> names the work for a run that fails on it.

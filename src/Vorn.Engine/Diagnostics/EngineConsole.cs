@@ -21,11 +21,6 @@ public static class EngineConsole
     public static void Log(string message) => Write(ConsoleKind.Log, message);
     public static void Warning(string message) => Write(ConsoleKind.Warning, message);
     public static void Error(string message) => Write(ConsoleKind.Error, message);
-    public static void Assert(bool condition, string message)
-    {
-        if (!condition)
-            Write(ConsoleKind.Assert, message);
-    }
 
     public static void Exception(Exception exception, string context) =>
         Write(ConsoleKind.Exception, $"{context}: {exception.GetType().Name}: {exception.Message}", exception.ToString());

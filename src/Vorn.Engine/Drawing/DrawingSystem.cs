@@ -35,8 +35,6 @@ public sealed class DrawingSystem
     public bool ScreenCovered { get; set; }
     public Lighting Lighting { get; } = new();
     public IReadOnlyList<Camera> Cameras => cameras;
-    public IReadOnlyList<MeshRenderer> Renderers => renderers;
-    public IReadOnlyList<Light> Lights => lights;
 
     public Camera? MainCamera
     {

@@ -75,7 +75,6 @@ public sealed class LightProbes
     readonly List<LightProbe> probes = [];
 
     public int Count => probes.Count;
-    public IReadOnlyList<LightProbe> All => probes;
 
     public void Add(LightProbe probe) => probes.Add(probe);
     public void Clear() => probes.Clear();

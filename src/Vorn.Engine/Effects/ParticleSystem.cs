@@ -73,8 +73,6 @@ public sealed class ParticleSystem : Component, IOverlay
             Spawn();
     }
 
-    public void Clear() => count = 0;
-
     protected override void OnEnable()
     {
         if (Space == ParticleSpace.Screen)

@@ -13,8 +13,6 @@ public sealed class DelayedCalls
 
     internal DelayedCalls(World world) => this.world = world;
 
-    public int Count => calls.Count;
-
     internal void Schedule(Component owner, Action action, float delay, float period, string name)
     {
         if (owner.IsDestroyed)

@@ -11,8 +11,6 @@ public sealed class RoutineScheduler
 
     internal RoutineScheduler(World world) => this.world = world;
 
-    public int Count => running.Count;
-
     /// <summary>The routines under way, for tools that look for what was left running.</summary>
     public IReadOnlyList<Routine> Running => running;
 

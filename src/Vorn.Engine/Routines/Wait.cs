@@ -28,17 +28,10 @@ public readonly struct Wait
     public static Wait ForRealSeconds(float seconds) => new(WaitKind.RealSeconds, seconds);
     public static Wait For(Routine routine) => new(WaitKind.Routine, target: routine);
     public static Wait For(IProgress load) => new(WaitKind.Load, target: load);
-    public static Wait For(Task task) => new(WaitKind.Load, target: new TaskProgress(task));
     public static Wait Until(Func<bool> condition) => new(WaitKind.Until, target: condition);
     public static Wait While(Func<bool> condition) => new(WaitKind.While, target: condition);
 
     public static implicit operator Wait(Routine routine) => For(routine);
-
-    sealed class TaskProgress(Task task) : IProgress
-    {
-        public bool IsDone => task.IsCompleted;
-        public float Progress => task.IsCompleted ? 1f : 0f;
-    }
 }
 
 /// <summary>Something that finishes later, such as a background load, that a routine can wait for.</summary>

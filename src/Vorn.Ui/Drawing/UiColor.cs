@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 
 namespace Vorn.Ui.Drawing;
 
@@ -8,7 +7,6 @@ public readonly record struct UiColor(float R, float G, float B, float A = 1f)
 {
     public static readonly UiColor White = new(1, 1, 1);
     public static readonly UiColor Black = new(0, 0, 0);
-    public static readonly UiColor Clear = new(1, 1, 1, 0);
 
     public static UiColor FromBytes(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
 
@@ -33,8 +31,6 @@ public readonly record struct UiColor(float R, float G, float B, float A = 1f)
         new(R + (to.R - R) * t, G + (to.G - G) * t, B + (to.B - B) * t, A + (to.A - A) * t);
 
     public static UiColor operator *(UiColor a, UiColor b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
-
-    public Vector4 ToVector4() => new(R, G, B, A);
 
     public uint ToRgba32()
     {

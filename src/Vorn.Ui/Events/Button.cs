@@ -36,9 +36,6 @@ public class Button : Component, IHoverHandler, IPressHandler, IClickHandler
     /// <summary>Raised whenever the state changes, for parts such as captions that restyle with it.</summary>
     public event Action<ButtonState>? StateChanged;
 
-    /// <summary>The button that is running its click list; null otherwise.</summary>
-    public static Button? Current => current;
-
     private static Button? current;
 
     public bool IsEnabled

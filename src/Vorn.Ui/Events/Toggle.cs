@@ -23,7 +23,7 @@ public class Toggle : Button
     public List<EventDelegate> OnChange { get; set; } = [];
 
     /// <summary>The toggle whose change list is running.</summary>
-    public static new Toggle? Current => current;
+    public static Toggle? Current => current;
 
     private static Toggle? current;
 

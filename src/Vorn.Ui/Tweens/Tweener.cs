@@ -49,9 +49,6 @@ public abstract class Tweener : Component
         set => factor = Math.Clamp(value, 0, 1);
     }
 
-    /// <summary>1 while playing towards "to", -1 towards "from".</summary>
-    public float Direction => direction;
-
     public bool IsForward => direction > 0;
 
     public void PlayForward() => Play(true);

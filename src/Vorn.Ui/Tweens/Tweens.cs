@@ -48,14 +48,6 @@ public sealed class TweenRotation : Tweener
     public Vector3 To { get; set; }
 
     protected override void OnUpdate(float blend, bool finished) => SceneObject.LocalEulerAngles = Vector3.Lerp(From, To, blend);
-
-    public static TweenRotation Begin(SceneObject target, float duration, Vector3 degrees)
-    {
-        var tween = target.GetComponent<TweenRotation>() ?? target.AddComponent<TweenRotation>();
-        tween.From = target.LocalEulerAngles;
-        tween.To = degrees;
-        return Begin<TweenRotation>(target, duration);
-    }
 }
 
 /// <summary>Fades the widget or panel of its object.</summary>

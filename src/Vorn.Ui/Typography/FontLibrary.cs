@@ -28,8 +28,6 @@ public sealed class FontLibrary : IDisposable
 
     public Typeface this[FontFace face] => faces[face];
 
-    public IReadOnlyList<Typeface> Loaded => all;
-
     /// <summary>A system face that has the character, or null when none has it.</summary>
     public Typeface? FallbackFor(int codepoint, FontFace style)
     {

@@ -36,8 +36,6 @@ public sealed class TextShaper(FontLibrary fonts)
 
     public static TextShaper Shared { get; } = new(FontLibrary.Shared);
 
-    public FontLibrary Fonts => fonts;
-
     private struct ShapedGlyph
     {
         public Typeface Face;

@@ -40,8 +40,6 @@ public sealed class Typeface : IDisposable
     /// <summary>Depth below the baseline, in ems.</summary>
     public float Descent { get; }
 
-    public string Family => Skia.FamilyName;
-
     public bool Has(int codepoint) => Shaper.TryGetGlyph((uint)codepoint, out _);
 
     public void Dispose()

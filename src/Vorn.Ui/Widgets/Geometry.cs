@@ -25,8 +25,6 @@ public sealed class Geometry
     private readonly List<UiQuad> quads = [];
     private readonly List<QuadDetail?> details = [];
 
-    public IReadOnlyList<UiQuad> Quads => quads;
-
     /// <summary>The quads in place, for drawing without a copy of each.</summary>
     internal ReadOnlySpan<UiQuad> QuadSpan => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(quads);
     public int Count => quads.Count;

@@ -19,16 +19,6 @@ public class UiTexture : FilledWidget
         }
     }
 
-    public UvRect UvRect
-    {
-        get => uv;
-        set
-        {
-            uv = value;
-            MarkAsChanged();
-        }
-    }
-
     /// <summary>
     /// A shader whose blend the picture draws with: additive brightens what lies under it, multiplying darkens it; none
     /// (or any other) blends by alpha.

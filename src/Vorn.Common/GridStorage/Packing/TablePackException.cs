@@ -7,6 +7,4 @@ public sealed class TablePackException(string file, int line, string problem, Ex
     public string File { get; } = file;
 
     public int Line { get; } = line;
-
-    public string Problem { get; } = problem;
 }

@@ -14,8 +14,6 @@ internal sealed class WireWriter : IDisposable
 
     public WireWriter(int capacity = 256) => buffer = ArrayPool<byte>.Shared.Rent(capacity);
 
-    public int Length => length;
-
     int depth;
 
     /// <summary>Steps into a nested value; a table that holds itself, or nests too deep, fails here.</summary>
