@@ -463,8 +463,5 @@ public sealed class CampaignCrewSelection : KVLScreen
     public static IReadOnlyList<Common.Types.ItemIdCount> Reward(CampaignFighterSimpleDTO opponent) =>
         [.. CampaignHelper.ReadRewardData(opponent?.RewardBytes).Select(pair => new Common.Types.ItemIdCount(pair.Key, pair.Value))];
 
-    public static string LevelText(FighterInfo fighter) =>
-        string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Game_Fighter.level, fighter?.Level ?? 0);
-
     internal static string Amount(int count) => Util.NumberToString(count);
 }

@@ -290,8 +290,6 @@ public sealed class GlobalizationService : IGlobalizationService
 
         public static FontCollection Default => collections[FontScript.Latin];
 
-        public static IReadOnlyCollection<FontCollection> All => collections.Values;
-
         public static FontCollection? GetFontCollection(FontScript fontScript) =>
             collections.TryGetValue(fontScript, out var collection) ? collection : null;
     }

@@ -53,8 +53,6 @@ public abstract class AbstractCollector<TOwner> : ICollector<TOwner>, IAbstractC
     CountDownTimer? _checkPositionTimer;
     CollectorState _state = CollectorState.Hidden;
 
-    public TOwner Owner => _owner;
-
     public virtual void Init(TOwner owner, ICollectorsContainer container)
     {
         _owner = owner;

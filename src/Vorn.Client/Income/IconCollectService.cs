@@ -63,9 +63,6 @@ public sealed class IconCollectService : IIconCollectService, IServiceScope
     CountDownTimer? delayPrestiegeCollectTimer;
     bool subscribed;
 
-    /// <summary>The containers by owner id, for the checks of tests and tools.</summary>
-    public IReadOnlyDictionary<long, CollectorsContainer> Containers => _allCollectorContainers;
-
     public void Initialise()
     {
         _allCollectorContainers = [];

@@ -183,10 +183,6 @@ public abstract class IntroEventButtonsGroup<T> where T : RedFlagButton
     protected T? _selectedButton;
     protected readonly List<T> _buttons = [];
 
-    public IReadOnlyList<T> Buttons => _buttons;
-
-    public T? Selected => _selectedButton;
-
     public void AddButton(T button) => _buttons.Add(button);
 
     public void Clear()

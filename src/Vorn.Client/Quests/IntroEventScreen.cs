@@ -54,8 +54,6 @@ public sealed class IntroEventScreen : KVLScreen
     public bool milestoneClaimSpamlock;
     readonly List<DayQuestUI> questRows = [];
 
-    public IReadOnlyList<DayQuestUI> QuestRows => questRows;
-
     static AchievementManager? Quests => AchievementManager.Instance;
 
     [Template("GUI/Screens/IntroEventScreen")]

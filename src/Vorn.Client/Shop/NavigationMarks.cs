@@ -20,8 +20,6 @@ public sealed class NavigationMarks
     /// <summary>Whether the guide under way is one of onboarding.</summary>
     public static bool GuideOnboarding => NavigationQuestsManager.Instance?.CurrentNavigationData is { IsOnboarding: true };
 
-    public int Count => marks.Count(mark => !mark.IsDestroyed);
-
     /// <summary>Frames a widget once: a second call for the same widget answers the frame it has.</summary>
     public TutorialHighlight? Mark(SceneObject? target, int widthOffset = 0, int heightOffset = 0, bool particles = true)
     {

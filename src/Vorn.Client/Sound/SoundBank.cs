@@ -20,8 +20,6 @@ public static class SoundBank
     public static FightSounds? Fight => Started(fight);
     public static MusicShelf? Music => Started(music);
 
-    public static bool IsReady => music is not null;
-
     /// <summary>
     /// Starts making the sounds, once for the process, on a background thread of low priority, so that neither the
     /// frame nor the shared worker pool waits for it.

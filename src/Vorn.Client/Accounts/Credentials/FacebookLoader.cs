@@ -26,9 +26,6 @@ public static class FacebookLoader
     /// <summary>Subscribes a handler to the application's resume; set at start.</summary>
     public static Action<Action>? SubscribeToResume { get; set; }
 
-    /// <summary>Whether the SDK has started; the credential is unavailable until it has.</summary>
-    public static bool IsInitialized => Sdk.IsInitialized;
-
     public static void Init(Action? onFinishedInit)
     {
         if (isFinishedInitializing)

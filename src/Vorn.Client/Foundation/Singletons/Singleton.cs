@@ -50,8 +50,5 @@ public abstract class Singleton<T> : Component where T : Component, new()
         }
     }
 
-    /// <summary>Whether the type's instance is gone for the rest of the run.</summary>
-    public static bool IsQuitting => _applicationIsQuitting;
-
     protected sealed override void OnDestroy() => quittingWorld = World;
 }

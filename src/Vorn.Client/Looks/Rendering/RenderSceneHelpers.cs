@@ -117,8 +117,6 @@ public abstract class AbstractRenderSceneHelper<T> where T : AbstractRenderScene
 
         public float HeightOf(IRenderSceneExecutor executor) => _occupiedPositions.GetValueOrDefault(executor.GetId(), float.NaN);
     }
-
-    public float HeightOf(IRenderSceneExecutor executor) => helper.HeightOf(executor);
 }
 
 /// <summary>Full-body pictures: 512 square icons, live pictures by graphics quality.</summary>

@@ -323,8 +323,6 @@ public sealed class AppsFlyerAnalyticsProvider : AnalyticsProviderBase, IAnalyti
     public void SetUserId(long id) => userId = id;
 
     public void SetUserData(string key, object? value) { }
-
-    public AppsFlyerListener? Listener => listener;
 }
 
 /// <summary>Receives the attribution backend's answers; the game does nothing with them.</summary>

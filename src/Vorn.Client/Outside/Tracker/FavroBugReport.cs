@@ -57,8 +57,6 @@ public static class FavroBugReport
     /// <summary>Whether this build is a production one, which never files cards.</summary>
     internal static bool IsProductionBuild { get; set; } = Constant.Build.isProduction;
 
-    public static IReadOnlyList<Tag> Tags => allCustomTags;
-
     /// <summary>The activation that start-up and a developer's sign-in ask for, with the data folder's tracker account.</summary>
     public static void Activate()
     {
@@ -249,7 +247,4 @@ public static class FavroBugReport
         _reportPanel = null;
         _favroAPI = null;
     }
-
-    /// <summary>What the open form carries, for tests.</summary>
-    internal static (byte[] Screenshot, string Logs) Taken => (currentScreenshotBytes, sendingLogs);
 }

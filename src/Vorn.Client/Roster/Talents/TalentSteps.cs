@@ -13,9 +13,6 @@ public static class TalentSteps
 
     /// <summary>The lowest slot that opens exactly at <paramref name="level"/>; -1 when none does.</summary>
     public static int TalentSlotUnlockedByLevel(int level) => LevelSteps.IndexOf(level);
-
-    /// <summary>Forgets the levels, for a run against other design data.</summary>
-    public static void Reset() => levelSteps = null;
 }
 
 /// <summary>A talent's rarity in the unlock popup.</summary>

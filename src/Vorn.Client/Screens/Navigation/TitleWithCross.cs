@@ -87,7 +87,6 @@ public sealed class TitleWithCross : NavigationPanel
     /// </summary>
     public (float Left, float Right) TitleRoom { get; private set; }
     public bool ShowingCurrency { get; private set; }
-    public float Timer => timer;
 
     ScreensManager? Manager => ScreensManager.Instance;
 

@@ -38,8 +38,6 @@ public sealed class UiParticles : Component
     public int Depth { get; set; } = 30;
     public int MaxDots { get; set; } = 120;
 
-    public int Count => dots.Count(d => d.Sprite.SceneObject.ActiveSelf);
-
     public void Burst(int count)
     {
         for (var i = 0; i < count; i++)

@@ -351,8 +351,6 @@ public sealed class BundleContentScreen : PopupPanel
         Hub()?.Publish(new TinyMessageContentPopupDisabled(this));
     }
 
-    public IReadOnlyList<IContentItemPresentation> Items => _items;
-
     /// <summary>The popup laid out over the interface, its body built once it has its size.</summary>
     [Template(TemplatePath)]
     public static SceneObject Make(SceneObject? parent)

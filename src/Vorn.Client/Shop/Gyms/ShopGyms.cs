@@ -24,8 +24,6 @@ public sealed class Shop_Gyms : KVLScreen
     readonly List<FacilityDataElement> tiles = [];
     bool filled;
 
-    public IReadOnlyList<FacilityDataElement> Tiles => tiles;
-
     [Template("GUI/Screens/Shop/Gyms")]
     public static Node Build()
     {

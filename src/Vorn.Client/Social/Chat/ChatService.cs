@@ -77,8 +77,6 @@ public sealed class ChatService : IChatService, IServiceScope
     public IReadOnlyDictionary<string, IChatChannel>? channels =>
         _channels?.ToDictionary(pair => pair.Key, pair => (IChatChannel)pair.Value, StringComparer.Ordinal);
 
-    public bool Enabled => enabled;
-
     public bool CurrentlyJoining => currentlyJoining;
 
     static INetworkService? Network => LoadingManager.Network;

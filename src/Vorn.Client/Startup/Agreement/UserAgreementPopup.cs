@@ -17,7 +17,6 @@ namespace Vorn.Client.Startup.Agreement;
 /// </summary>
 public sealed class UserAgreementPopup : Component
 {
-    public const string TemplatePath = "GUI/Popups/UserAgreementPopup";
     public const string AgreementTextName = "LegalDocuments/GDPR_EN";
 
     static readonly BoolPlayerSetting accepted = new("UserAgreement");

@@ -63,8 +63,6 @@ public static class StorageClient
 
     public static int syncTriesCount => sync.syncTriesCount;
 
-    public static bool IsInitialized => _initialized;
-
     public static int Version
     {
         get => sync.Version;

@@ -42,8 +42,6 @@ public sealed class GuestCoachManager : Singleton<GuestCoachManager>
         GuestCoachesChanged?.Invoke();
     }
 
-    public void Clear() => activeGuestCoachList.Clear();
-
     public bool IsActive(byte guestCoachId) => activeGuestCoachList.Any(record => record.guestCoachId == guestCoachId);
 
     public ActiveGuestCoach? GetActiveGuestCoach(byte guestCoachId) => activeGuestCoachList.FirstOrDefault(record => record.guestCoachId == guestCoachId);

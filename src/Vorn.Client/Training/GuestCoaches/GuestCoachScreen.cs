@@ -37,8 +37,6 @@ public sealed class GuestCoachScreen : KVLScreen
     public ScrollList? Grid;
     readonly List<GuestCoachElement> entries = [];
 
-    public IReadOnlyList<GuestCoachElement> Entries => entries;
-
     static GuestCoachManager? Manager => GuestCoachManager.Current;
 
     [Template("GUI/Screens/Fighter/GuestCoach")]

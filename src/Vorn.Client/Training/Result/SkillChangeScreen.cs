@@ -91,9 +91,6 @@ public sealed class SkillChangeScreen : KVLScreen
 
     static AnimatorController? controller;
 
-    public bool IsReady => !notReadyYet;
-    public IReadOnlyList<SkillChangeItem> Bars => bars;
-    public IReadOnlyDictionary<byte, (int Base, int Bonus)> Gains => increaseDic;
 
     [Template(TemplatePath)]
     public static Node Build()

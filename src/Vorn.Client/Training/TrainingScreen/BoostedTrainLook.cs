@@ -64,8 +64,6 @@ public sealed class BoostedTrainLook : Component
     /// <summary>Whether the train button's wheel spins in place of its text.</summary>
     public bool Spinning { get; set; }
 
-    public bool Shown => shown;
-
     protected override void OnLateFrame()
     {
         if (animator is null)

@@ -32,8 +32,6 @@ public sealed class TS_BarHandler : Component
     int totalHeight;
     readonly List<TrainingStatItem> fightStatsList = [];
 
-    public IReadOnlyList<TrainingStatItem> Rows => fightStatsList;
-
     public int RowHeight { get; private set; }
 
     /// <summary>The place of each skill in the fighter's skill list: strikes, grappling, defences, then the body.</summary>
@@ -360,7 +358,6 @@ public sealed class TrainingStatBar : Component
     bool purple;
     Routine? fill;
 
-    public float Shown => mainBar?.Value ?? 0;
     public float ShownGain => mainBar?.Gain ?? 0;
     public bool PotentialReached => potentialBar is not { } bar || !bar.SceneObject.ActiveSelf;
 

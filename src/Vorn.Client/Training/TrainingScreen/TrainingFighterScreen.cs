@@ -91,11 +91,7 @@ public sealed partial class TrainingFighterScreen : KVLScreen
     bool trainClicked;
     bool opened;
 
-    public FighterWrapper? SelectedFighter => selectedFighter;
-    public ItemWrapper? SelectedItem => selectedItem;
-    public bool IsReady => opened;
     public IReadOnlyList<TrainingScreenElement> Cells => GenericCellsList ?? [];
-    public TS_BarHandler? Bars => barHandler;
 
     static Gym? Gym => GymManager.Existing?.Gym;
 

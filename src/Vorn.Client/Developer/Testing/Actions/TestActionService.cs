@@ -19,8 +19,6 @@ public sealed class TestActionService : ITestActionService
 
     public ITestAction? currentTest => testActions.Count > 0 ? testActions[0] : null;
 
-    public bool IsRunning => isRunning;
-
     public T? CreateTestAction<T>() where T : class, ITestAction
     {
         ITestAction? made = typeof(T) switch

@@ -44,8 +44,6 @@ public sealed class TutorialTest : TestLoopBase
     /// <summary>The frame time the loop counts its waits in; the game's own unless a test sets it.</summary>
     public Func<float> FrameTime { get; set; } = () => World.CurrentOrNone?.Time.DeltaTime ?? 0;
 
-    public CurrentState State => currentState;
-
     protected override void InitResources()
     {
         currentState = CurrentState.idle;

@@ -31,14 +31,6 @@ public sealed class TweenUtil : Component
         tweening = true;
     }
 
-    /// <summary>Forgets the move, as a new game does.</summary>
-    public static void Clear()
-    {
-        targetCachedTransform = null;
-        callback = null;
-        tweening = false;
-    }
-
     protected override void OnFixedStep()
     {
         if (!tweening || targetCachedTransform is not { IsDestroyed: false } target)
