@@ -84,82 +84,14 @@ static class DriverProgram
 
         List<string>? handedOver = null;
         SortedSet<string>? sent = null;
-        using var frames = options.RecordFrames is { } framesPath ? new FileStream(framesPath, FileMode.Append, FileAccess.Write, FileShare.Read) : null;
-        if (frames is not null)
-            Vorn.Client.Networking.Realtime.RealtimeClient.FrameSent = bytes =>
-            {
-                lock (frames)
-                {
-                    Span<byte> length = stackalloc byte[4];
-                    System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(length, bytes.Length);
-                    frames.Write(length);
-                    frames.Write(bytes);
-                }
-            };
+        using var frames = RecordSentFrames(options.RecordFrames);
         try
         {
             ScriptSteps.Clear();
             var bridge = new RecordingAppBridge(Console.Out);
             AppBridge.Current = bridge;
-            BuiltInSteps.Register(session);
-            // "allow-error TEXT": from here on an error line holding the text is expected, not a failure.
-            ScriptSteps.Register("allow-error", (_, step) => session.AllowError(step.Argument(0)));
-            // "disconnect": the link drops as a lost network drops it.
-            ScriptSteps.Register("disconnect", (context, _) =>
-            {
-                Vorn.Client.Networking.PhotonPeerListener.Instance.Client?.Drop();
-                context.RunFrames(1);
-            });
-            // "opened TEXT": an address holding the text was opened for the player since the script began.
-            ScriptSteps.Register("opened", (_, step) =>
-            {
-                if (!bridge.Requests.Any(request => request.StartsWith("open ", StringComparison.Ordinal) && request.Contains(step.Argument(0), StringComparison.Ordinal)))
-                    throw new ScriptFailure($"line {step.Line}: no address with \"{step.Argument(0)}\" was opened");
-            });
-            Vorn.Ui.Automation.UiSteps.Register();
-            // A quit or an app restart that the monkey brings about counts as the player starting the game again: a
-            // new process takes the data over and the monkey plays on from the next input.
-            ScriptSteps.Register("monkey", (context, step) =>
-            {
-                var (count, seed) = Vorn.Ui.Automation.MonkeyStep.Read(step);
-                var from = step.Line == options.FromLine ? options.MonkeyFrom : 0;
-                var requests = bridge.Requests.Count;
-                var played = Vorn.Ui.Automation.MonkeyStep.Play(context, step, count, seed, from,
-                    () => bridge.Requests.Skip(requests).Any(request => request is "quit" or "restart"));
-                if (played >= count)
-                    return;
-                session.Report($"the game quit at monkey input {played - 1} of {count}; it starts again");
-                throw new RestartedException(HandOver(options with { MonkeyFrom = played }, text, step.Line, session.Clock.GetUtcNow().AddSeconds(session.AdvancedSeconds), folder));
-            });
-            ScriptSteps.Register("restart", (_, step) =>
-            {
-                throw new RestartedException(HandOver(options, text, step.Line + 1, session.Clock.GetUtcNow().AddSeconds(session.AdvancedSeconds), folder));
-            });
-            StartGame(session, options, folder.Path);
-            if (options.Trace is not null)
-                TraceOperations(session);
-            sent = options.OperationsFile is null ? null : FaultRun.Listen();
-            var fault = options.Fault is { } faultText && !options.Supervised ? FaultRun.Parse(faultText) : null;
-            try
-            {
-                if (fault is not null)
-                {
-                    session.Interrupt = () => fault.Hit;
-                    fault.Arm(session);
-                }
-                if (options.Scene is null && options.Account == "veteran")
-                    ReachMainScreen(session);
-                session.Run(script, options.FromLine);
-            }
-            catch (FaultReachedException) when (fault is not null)
-            {
-                return GoOnAfter(session, fault);
-            }
-            if (fault is not null)
-                Console.Out.WriteLine($"fault {fault.Name}: the operation was never sent");
-            Console.Out.WriteLine($"passed: {script.Steps.Count(s => s.Line >= options.FromLine)} steps");
-            session.Trace("passed");
-            return 0;
+            RegisterSessionSteps(session, bridge, options, text, folder);
+            return RunScript(session, script, options, folder.Path, ref sent);
         }
         catch (RestartedException restart)
         {
@@ -184,6 +116,94 @@ static class DriverProgram
             folder.Dispose();
         }
         return Restart(handedOver, options, folder.Path);
+    }
+
+    /// <summary>Every frame the link sends goes to the file too, each behind its length, for a later look at the traffic.</summary>
+    static FileStream? RecordSentFrames(string? path)
+    {
+        if (path is null)
+            return null;
+        var frames = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
+        Vorn.Client.Networking.Realtime.RealtimeClient.FrameSent = bytes =>
+        {
+            lock (frames)
+            {
+                Span<byte> length = stackalloc byte[4];
+                System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(length, bytes.Length);
+                frames.Write(length);
+                frames.Write(bytes);
+            }
+        };
+        return frames;
+    }
+
+    /// <summary>The steps that need this run's session, bridge or data folder, beside the built-in and interface ones.</summary>
+    static void RegisterSessionSteps(DriverSession session, RecordingAppBridge bridge, DriverOptions options, string text, DataFolderLock folder)
+    {
+        BuiltInSteps.Register(session);
+        // "allow-error TEXT": from here on an error line holding the text is expected, not a failure.
+        ScriptSteps.Register("allow-error", (_, step) => session.AllowError(step.Argument(0)));
+        // "disconnect": the link drops as a lost network drops it.
+        ScriptSteps.Register("disconnect", (context, _) =>
+        {
+            Vorn.Client.Networking.PhotonPeerListener.Instance.Client?.Drop();
+            context.RunFrames(1);
+        });
+        // "opened TEXT": an address holding the text was opened for the player since the script began.
+        ScriptSteps.Register("opened", (_, step) =>
+        {
+            if (!bridge.Requests.Any(request => request.StartsWith("open ", StringComparison.Ordinal) && request.Contains(step.Argument(0), StringComparison.Ordinal)))
+                throw new ScriptFailure($"line {step.Line}: no address with \"{step.Argument(0)}\" was opened");
+        });
+        Vorn.Ui.Automation.UiSteps.Register();
+        // A quit or an app restart that the monkey brings about counts as the player starting the game again: a
+        // new process takes the data over and the monkey plays on from the next input.
+        ScriptSteps.Register("monkey", (context, step) =>
+        {
+            var (count, seed) = Vorn.Ui.Automation.MonkeyStep.Read(step);
+            var from = step.Line == options.FromLine ? options.MonkeyFrom : 0;
+            var requests = bridge.Requests.Count;
+            var played = Vorn.Ui.Automation.MonkeyStep.Play(context, step, count, seed, from,
+                () => bridge.Requests.Skip(requests).Any(request => request is "quit" or "restart"));
+            if (played >= count)
+                return;
+            session.Report($"the game quit at monkey input {played - 1} of {count}; it starts again");
+            throw new RestartedException(HandOver(options with { MonkeyFrom = played }, text, step.Line, session.Clock.GetUtcNow().AddSeconds(session.AdvancedSeconds), folder));
+        });
+        ScriptSteps.Register("restart", (_, step) =>
+        {
+            throw new RestartedException(HandOver(options, text, step.Line + 1, session.Clock.GetUtcNow().AddSeconds(session.AdvancedSeconds), folder));
+        });
+    }
+
+    /// <summary>Starts the game, plays the script and says how it went; a fault run ends where its operation is sent.</summary>
+    static int RunScript(DriverSession session, Script script, DriverOptions options, string dataPath, ref SortedSet<string>? sent)
+    {
+        StartGame(session, options, dataPath);
+        if (options.Trace is not null)
+            TraceOperations(session);
+        sent = options.OperationsFile is null ? null : FaultRun.Listen();
+        var fault = options.Fault is { } faultText && !options.Supervised ? FaultRun.Parse(faultText) : null;
+        try
+        {
+            if (fault is not null)
+            {
+                session.Interrupt = () => fault.Hit;
+                fault.Arm(session);
+            }
+            if (options.Scene is null && options.Account == "veteran")
+                ReachMainScreen(session);
+            session.Run(script, options.FromLine);
+        }
+        catch (FaultReachedException) when (fault is not null)
+        {
+            return GoOnAfter(session, fault);
+        }
+        if (fault is not null)
+            Console.Out.WriteLine($"fault {fault.Name}: the operation was never sent");
+        Console.Out.WriteLine($"passed: {script.Steps.Count(s => s.Line >= options.FromLine)} steps");
+        session.Trace("passed");
+        return 0;
     }
 
     /// <summary>After the fault: the rest of the script is left, the input let go, and the player must be able to go on.</summary>
