@@ -7,6 +7,8 @@ return args switch
     ["items", var folder] => SheetCommand.Items(folder),
     ["gym-pictures", var folder] => SheetCommand.GymPictures(folder),
     ["triangles"] => CountCommand.Run(),
+    ["unused-members"] => Vorn.Bench.Code.UnusedMembersCommand.Run(list: false),
+    ["unused-members", "--list"] => Vorn.Bench.Code.UnusedMembersCommand.Run(list: true),
     ["contact"] => Vorn.Bench.Fights.ContactCommand.Run(),
     ["contact", "--only", var keys] => Vorn.Bench.Fights.ContactCommand.Run(keys.Split(',')),
     ["sounds", var folder] => SoundsCommand.Run(folder),
