@@ -54,9 +54,8 @@ public sealed class FighterInformationUI : Component
         var weightClass = Text(TextStyle.Name.WithColor(Palette.Worth), "");
         var flag = Image("flag-of-USA", 44).Size(66, 44);
         var city = Text(TextStyle.Body, "").Grow();
-        var wins = RecordTile(ScriptLocalization.Screens_Fighter.wins);
-        var losses = RecordTile(ScriptLocalization.Screens_Fighter.losses);
-        var draws = RecordTile(ScriptLocalization.Screens_Fighter.draws);
+        var tiles = RecordTiles(width - 2 * 12, ScriptLocalization.Screens_Fighter.wins, ScriptLocalization.Screens_Fighter.losses, ScriptLocalization.Screens_Fighter.draws);
+        var (wins, losses, draws) = (tiles[0], tiles[1], tiles[2]);
         var age = Fact(ScriptLocalization.Screens_Fighter.age);
         var height = Fact(ScriptLocalization.Screens_Fighter.height);
         var weight = Fact(ScriptLocalization.Screens_Fighter.weight);
@@ -92,11 +91,22 @@ public sealed class FighterInformationUI : Component
     }
 
     /// <summary>
-    /// A tile of the record whose share of the row follows its caption's length, so that a long caption of another
-    /// language keeps the air round it that the short ones have.
+    /// The tiles of the record, alike where every caption fits its share of the row; a caption of another language too
+    /// long for its share takes the room it needs, with the air round it that the short ones have, and the others share
+    /// what is left alike.
     /// </summary>
-    static Node<Label> RecordTile(string caption) =>
-        Components.StatTile("0", caption).Grow(Text(TextStyle.Caption, caption).Natural().X + 48);
+    static List<Node<Label>> RecordTiles(float room, params string[] captions)
+    {
+        var needs = captions.Select(caption => Text(TextStyle.Caption, caption).Natural().X + 48).ToList();
+        var share = room / captions.Length;
+        var wide = needs.Where(need => need > share).ToList();
+        var rest = wide.Count < captions.Length ? (room - wide.Sum()) / (captions.Length - wide.Count) : share;
+        // Where that would leave a short one too little, every tile takes its caption's share of the row.
+        var widths = needs.All(need => need > share || need <= rest)
+            ? needs.Select(need => need > share ? need : rest)
+            : needs.Select(need => room * need / needs.Sum());
+        return [.. captions.Zip(widths, (caption, tileWidth) => Components.StatTile("0", caption).Size(width: tileWidth))];
+    }
 
     /// <summary>A quiet name on the left and its figure on the right of one line.</summary>
     static Node<Label> Fact(string name)
