@@ -75,10 +75,8 @@ public static class TournamentTemplates
     {
         var star = Stack().Named("LevelStar").Size(96, 96);
         var ground = Image("star_level_final_01", 96);
-        var number = Image("save_numbers_1", 48).Depth(3);
-        star.With(ground, number.At(Pivot.Center));
         var bar = star.SceneObject.AddComponent<LevelBar>();
-        bar.levelNumber = number.Component;
+        star.With(ground, Image("save_numbers_1", 48).Depth(3).Into(out bar.levelNumber).At(Pivot.Center));
         return star.As(bar);
     }
 
@@ -98,8 +96,7 @@ public static class TournamentTemplates
         screen.Grid = grid;
         screen.GridItemTemplate = () => BigSelectTemplates.TileNode<GIBigSelect>(520, 620).Size(520, 620);
         screen.sequenced = true;
-        var adminButton = Components.QuietButton("Tournament tools", screen.OpenAdminTools, 360).Named("AdminTools");
-        screen.adminToolButton = adminButton.SceneObject;
+        var adminButton = Components.QuietButton("Tournament tools", screen.OpenAdminTools, 360).Named("AdminTools").IntoObject(out screen.adminToolButton);
         var panel = AdminPanel(screen);
         // The bar shows no title here, so the menu names itself in the bar.
         var heading = TitleBand.Build(Components.Title(ScriptLocalization.Screens_Titles.tournament).Named("MenuTitle").Size(width: 900));
@@ -112,10 +109,9 @@ public static class TournamentTemplates
 
     static Node AdminPanel(TournamentMenu screen)
     {
-        var popup = Components.Popup("Tournament tools", 1000, 760, screen.CloseAdminTools).Named("AdminPanel");
-        screen.adminTools = popup.SceneObject;
-        var holder = Stack().Named("DropDownHolder").Size(height: 72);
-        var field = Components.Field("Delay in seconds", 360).Named("Delay");
+        var popup = Components.Popup("Tournament tools", 1000, 760, screen.CloseAdminTools).Named("AdminPanel").IntoObject(out screen.adminTools);
+        var holder = Stack().Named("DropDownHolder").Size(height: 72).Into(out screen.dropDownHolder);
+        var field = Components.Field("Delay in seconds", 360).Named("Delay").Into(out screen.delayInputField);
         screen.buildAdminPanel = () => Column(gap: 20).With(
             Text(TextStyle.Detail, "").Named("Selected").Into(out screen.selectedObjectLabel),
             holder,
@@ -124,8 +120,6 @@ public static class TournamentTemplates
                 Components.QuietButton("Start now", screen.StartNowPressed, 300).Named("StartNow")),
             Row(gap: 16).With(field, Components.QuietButton("Proceed", screen.ProceedPressed, 300).Named("Proceed")),
             Components.QuietButton("Disband", screen.DeletePressed, 300).Named("Disband")).BuildInto(popup.Component.Body);
-        screen.dropDownHolder = holder.Widget;
-        screen.delayInputField = field.Component;
         return popup;
     }
 
@@ -138,20 +132,15 @@ public static class TournamentTemplates
         var list = RecyclingLists.Vertical(() => row(), rowHeight + RecyclingLists.RowGap, ScriptLocalization.Screens_Tournament.NoFighters)
             .Named("Fighters").Into(out screen.scrollViewManager);
         screen.noContentLabel = list.Component.emptyState;
-        var wheel = Components.Spinner(72).Named("Loading");
         screen.fighterTable = root.SceneObject.AddComponent<TournamentFighterTable>();
-        screen.fighterTable.loadingWheel = wheel.SceneObject;
+        var wheel = Components.Spinner(72).Named("Loading").IntoObject(out screen.fighterTable.loadingWheel);
         return root.With(Column(padding: 48).With(Spacer(top - 48), list), Stack().With(wheel.At(Pivot.Center)));
     }
 
     static (Node<Card> Card, Node Info, Node<Sprite> Button, Node<Label> Action) RowParts<TRow>(TRow row, string name) where TRow : TournamentFighterInformation
     {
-        var card = Components.Card(rowHeight, padding: 16).Named(name);
-        card.Direction = Direction.Row;
-        card.Gap = 24;
-        card.Cross = CrossAlign.Center;
-        row.elementBackground = card.Component;
-        row.ground = card.Widget;
+        var card = Components.Card(rowHeight, padding: 16, direction: Direction.Row, gap: 24).Named(name).Align(CrossAlign.Center)
+            .Into(out row.elementBackground).Into(out row.ground);
         var portrait = Picture(112).Named("Portrait").Into(out row.portrait).OnClick(row.PortraitClicked);
         var identity = Column(gap: 6).Size(width: 560).Justify(MainAlign.Center).With(
             Text(TextStyle.Name).Named("Name").Into(out row.nameLabel),
@@ -163,18 +152,11 @@ public static class TournamentTemplates
                 Text(TextStyle.Figure).Named("Tier").Into(out row.tierLabel),
                 Text(TextStyle.Detail).Named("TierShadow").Into(out row.tierMirror)));
         row.tierMirror!.SceneObject.SetActive(false);
-        var isNew = Box(Palette.Selection, 96, 40, "Ui/Pill").Named("New");
-        isNew.Direction = Direction.Stack;
-        isNew.With(Text(TextStyle.Badge.WithColor(Palette.Ink), ScriptLocalization.Screens_Tournament.New).At(Pivot.Center));
-        row.newNotifObject = isNew.SceneObject;
-        var button = Box(UiColor.White, 300, 88, TournamentFighterInformation.highlightedSpriteName).Named("Action");
-        button.Component.Type = SpriteType.Sliced;
-        button.Direction = Direction.Stack;
-        var action = Text(TextStyle.Button with { Size = 30 }).Named("ActionLabel");
-        action.Component.Overflow = TextOverflow.Shrink;
+        var isNew = Box(Palette.Selection, 96, 40, "Ui/Pill").Named("New")
+            .With(Text(TextStyle.Badge.WithColor(Palette.Ink), ScriptLocalization.Screens_Tournament.New).At(Pivot.Center)).IntoObject(out row.newNotifObject);
+        var button = Box(UiColor.White, 300, 88, TournamentFighterInformation.highlightedSpriteName).Named("Action").Into(out row.joinButton);
+        var action = Text(TextStyle.Button with { Size = 30 }).Named("ActionLabel").Set(label => label.Overflow = TextOverflow.Shrink).Into(out row.actionLabel);
         button.With(action);
-        row.joinButton = button.Component;
-        row.actionLabel = action.Component;
         card.With(portrait, identity, stage, isNew, button);
         return (card, stage, button, action);
     }
@@ -187,7 +169,7 @@ public static class TournamentTemplates
         var (card, info, button, _) = RowParts(row, "Row");
         info.OnClick(row.BracketInfoClicked);
         button.OnClick(row.ActionButtonPressed);
-        var glow = Box(Palette.Loss.WithAlpha(0.5f), 316, 104, "Ui/Frame12").Named("LiveGlow").Depth(-1);
+        var glow = Box(Palette.Loss.WithAlpha(0.5f), 316, 104, "Ui/Frame12").Named("LiveGlow").Depth(-1).IntoObject(out row.liveGlow);
         var tween = button.SceneObject.AddComponent<TweenScale>();
         tween.From = Vector3.One;
         tween.To = new Vector3(1.06f, 1.06f, 1);
@@ -196,7 +178,6 @@ public static class TournamentTemplates
         tween.Enabled = false;
         row.liveTween = tween;
         button.With(glow.At(Pivot.Center));
-        row.liveGlow = glow.SceneObject;
         glow.SceneObject.SetActive(false);
         return holder.With(card).As(row);
     }
@@ -209,20 +190,13 @@ public static class TournamentTemplates
         var (card, info, button, _) = RowParts(row, "Row");
         info.OnClick(row.BracketInfoClicked);
         button.OnClick(row.ActionButtonPressed);
-        var status = Box(Palette.Raised, 260, 72).Named("Status").Depth(-1);
-        var claim = Box(UiColor.White, 280, 88, "overview_glowingbutton_silverblue").Named("Claim").Depth(-1);
-        claim.Component.Type = SpriteType.Sliced;
-        var winnerFx = Box(Palette.Worth.WithAlpha(0.35f), 300, 100, "Ui/Frame12").Named("WinnerGlow").Depth(-2);
-        var claimFx = Box(Palette.Selection.WithAlpha(0.35f), 300, 100, "Ui/Frame12").Named("ClaimGlow").Depth(-2);
-        var wheel = Components.Spinner(56).Named("Claiming");
+        var status = Box(Palette.Raised, 260, 72).Named("Status").Depth(-1).IntoObject(out row.statusBG).Into(out row.statusSprite);
+        var claim = Box(UiColor.White, 280, 88, "overview_glowingbutton_silverblue").Named("Claim").Depth(-1).Into(out row.claimBG);
+        var winnerFx = Box(Palette.Worth.WithAlpha(0.35f), 300, 100, "Ui/Frame12").Named("WinnerGlow").Depth(-2).IntoObject(out row.winnerFX);
+        var claimFx = Box(Palette.Selection.WithAlpha(0.35f), 300, 100, "Ui/Frame12").Named("ClaimGlow").Depth(-2).IntoObject(out row.claimFX);
+        var wheel = Components.Spinner(56).Named("Claiming").IntoObject(out row.loadingWheel);
         info.With(Stack().Size(300, 100).Named("StatusGround").With(status.At(Pivot.Center), claim.At(Pivot.Center), winnerFx.At(Pivot.Center),
             claimFx.At(Pivot.Center), wheel.At(Pivot.Center)));
-        row.statusBG = status.SceneObject;
-        row.statusSprite = status.Component;
-        row.claimBG = claim.Component;
-        row.winnerFX = winnerFx.SceneObject;
-        row.claimFX = claimFx.SceneObject;
-        row.loadingWheel = wheel.SceneObject;
         winnerFx.SceneObject.SetActive(false);
         claimFx.SceneObject.SetActive(false);
         wheel.SceneObject.SetActive(false);
@@ -257,24 +231,18 @@ public static class TournamentTemplates
 
     static Node<TournamentOption> OptionTile()
     {
-        var card = Components.Card(572, OptionWidth, padding: 32).Named("Option");
-        card.Direction = Direction.Column;
-        card.Gap = 16;
-        card.Cross = CrossAlign.Center;
+        var card = Components.Card(572, OptionWidth, padding: 32, direction: Direction.Column, gap: 16).Named("Option").Align(CrossAlign.Center);
         var option = card.SceneObject.AddComponent<TournamentOption>();
-        var name = Text(TextStyle.Heading.WithAlign(TextAlign.Center), maxLines: 2).Named("Name").Into(out option.nameLabel);
-        name.Component.Overflow = TextOverflow.Shrink;
+        var name = Text(TextStyle.Heading.WithAlign(TextAlign.Center), maxLines: 2).Named("Name").Set(label => label.Overflow = TextOverflow.Shrink)
+            .Into(out option.nameLabel);
         var mirror = Text(TextStyle.Detail).Named("NameShadow").Into(out option.nameMirror);
         var time = Text(TextStyle.Detail).Named("TimeLeft").Into(out option.timeLeftLabel);
         var hidden = Stack().Size(0, 0).Named("Hidden").With(mirror, time);
         // What the tier asks of the fighter shows before the press: the level, and the prestige where it asks for some.
         // The texts are set later, so their room is fixed here: a level and a prestige figure side by side.
-        var levelText = Text(TextStyle.Name).Named("LevelText").Size(190, 40).Into(out option.levelLabel);
-        levelText.Component.Overflow = TextOverflow.Shrink;
-        var cost = Text(TextStyle.Figure).Named("Cost").Size(140, 40).Into(out option.prestigeCostLabel);
-        cost.Component.Overflow = TextOverflow.Shrink;
-        var prestige = Row(gap: 8).Named("Prestige").Size(188, 56).With(Icon("Prestige", 40), cost);
-        option.prestigeRow = prestige.SceneObject;
+        var levelText = Text(TextStyle.Name).Named("LevelText").Size(190, 40).Set(label => label.Overflow = TextOverflow.Shrink).Into(out option.levelLabel);
+        var cost = Text(TextStyle.Figure).Named("Cost").Size(140, 40).Set(label => label.Overflow = TextOverflow.Shrink).Into(out option.prestigeCostLabel);
+        var prestige = Row(gap: 8).Named("Prestige").Size(188, 56).With(Icon("Prestige", 40), cost).IntoObject(out option.prestigeRow);
         var requirements = Row(gap: 12, align: CrossAlign.Center).Named("TierRequirements").Size(470, 56).With(
             Image(LevelBar.NumberSprite(1), 56).Named("Level").Into(out option.levelReqSprite), levelText, Spacer(12), prestige);
         var belt = Stack().Size(200, 200).Named("BeltGround").With(
@@ -301,13 +269,12 @@ public static class TournamentTemplates
 
         void Fill()
         {
-            var list = Stack().Named("Requirements").Grow();
+            var list = Stack().Named("Requirements").Grow().IntoObject(out component.grid);
             Column(gap: 24).With(
                 Text(TextStyle.Body, ScriptLocalization.Screens_Popup.ReqNotMet, maxLines: 2),
                 list,
                 Row().With(Spacer().Grow(), Components.MainButton(ScriptLocalization.Game_Common.Proceed, component.Close, 300).Named("RequirementsOk")))
                 .BuildInto(popup.Component.Body);
-            component.grid = list.SceneObject;
         }
     }
 
@@ -332,17 +299,17 @@ public static class TournamentTemplates
             Image("belt1", 360).Named("BigBelt").Into(out screen.bigBeltTexture),
             Caption(ScriptLocalization.Screens_Tournament.PrizePool), MultiCurrencyDisplay.Build().Named("PrizePool").Into(out screen.prizePoolDisplay),
             Caption(ScriptLocalization.Screens_Tournament.WinnerGets), MultiCurrencyDisplay.Build().Named("WinnerGets").Into(out screen.winnerGetsDisplay));
-        var levels = Row(gap: 16).Named("LevelStars").Size(height: 96);
-        var requirements = Column(gap: 8).Named("Requirements").With(Caption(ScriptLocalization.Screens_Tournament.LevelBracket), levels);
+        var levels = Row(gap: 16).Named("LevelStars").Size(height: 96).Into(out screen.levelStarGrid);
+        var requirements = Column(gap: 8).Named("Requirements").With(Caption(ScriptLocalization.Screens_Tournament.LevelBracket), levels)
+            .IntoObject(out screen.requirementsParent);
         var fee = MultiCurrencyDisplay.Build().Named("Fee").Into(out screen.feeDisplay);
         // The fee stands under its heading, at the card's left like every other figure of the card.
         fee.Component.alignStart = true;
-        var levelWarning = Text(TextStyle.Body.WithColor(Palette.Loss), ScriptLocalization.Screens_Tournament.LevelTooLow, maxLines: 2).Named("LevelWarning");
-        var feeWarning = Text(TextStyle.Body.WithColor(Palette.Loss), ScriptLocalization.Screens_Tournament.FeeTooHigh, maxLines: 2).Named("FeeWarning");
-        var right = Components.Card(padding: 40).Named("Details").Grow();
-        right.Direction = Direction.Column;
-        right.Gap = 20;
-        right.With(
+        var levelWarning = Text(TextStyle.Body.WithColor(Palette.Loss), ScriptLocalization.Screens_Tournament.LevelTooLow, maxLines: 2).Named("LevelWarning")
+            .IntoObject(out screen.levelWarning);
+        var feeWarning = Text(TextStyle.Body.WithColor(Palette.Loss), ScriptLocalization.Screens_Tournament.FeeTooHigh, maxLines: 2).Named("FeeWarning")
+            .IntoObject(out screen.feeWarning);
+        var right = Components.Card(padding: 40, direction: Direction.Column, gap: 20).Named("Details").Grow().With(
             Caption(ScriptLocalization.Screens_Tournament.EntryFee), fee, Stack().Size(height: 72).With(levelWarning, feeWarning), requirements,
             Row(gap: 48).With(
                 // The weight class is set later, so its column takes the room of the longest class name.
@@ -350,10 +317,6 @@ public static class TournamentTemplates
                 Column(gap: 8).With(Caption(ScriptLocalization.Screens_Tournament.Participants), Text(TextStyle.Name).Named("Size").Into(out screen.sizeLabel))),
             Spacer().Grow(),
             Row().With(Spacer().Grow(), Components.MainButton(ScriptLocalization.Screens_Tournament.Enter, screen.EnterPressed, 360).Named("Enter")));
-        screen.levelStarGrid = levels.Widget;
-        screen.requirementsParent = requirements.SceneObject;
-        screen.levelWarning = levelWarning.SceneObject;
-        screen.feeWarning = feeWarning.SceneObject;
         levelWarning.SceneObject.SetActive(false);
         feeWarning.SceneObject.SetActive(false);
         return root.With(Column(padding: 48).With(Spacer(top), Row(gap: 48, align: CrossAlign.Stretch).Grow().With(left, right)));
@@ -372,7 +335,7 @@ public static class TournamentTemplates
         handler.treeView = screen;
         handler.motherTemplate = World.Current.Resources.Load<Template>(Tournament_Module_Single.MidPath);
 
-        var frame = Make<Widget>("Tree").Grow();
+        var frame = Make<Widget>("Tree").Grow().Into(out screen.treeFrame);
         var view = Make<Widget>("View");
         view.Detached = true;
         var panel = view.SceneObject.AddComponent<Panel>();
@@ -383,7 +346,6 @@ public static class TournamentTemplates
         screen.vertical = scroll;
         var content = new SceneObject("Content", view.SceneObject);
         screen.treeContent = content;
-        screen.treeFrame = frame.Widget;
         var centerer = new SceneObject("Centerer", view.SceneObject).AddComponent<CenterOnChild>();
         centerer.Enabled = false;
         screen.verticalCenterer = centerer;
@@ -404,17 +366,15 @@ public static class TournamentTemplates
         frame.SceneObject.AddComponent<ScrollViewRelay>().view = scroll;
         view.Widget.SetAnchor(frame.Widget, 0, 0, 0, 0);
 
-        var waiting = Text(TextStyle.Body.WithColor(Palette.Quiet), ScriptLocalization.Screens_Tournament.StillForming).Named("StillWaiting");
-        handler.stillWaitingLabel = waiting.SceneObject;
-        var info = Components.QuietButton(ScriptLocalization.Screens_Tournament.FightInfo, screen.InfoClicked, 320).Named("FightInfo");
-        screen.infoButton = info.SceneObject;
-        var live = Text(TextStyle.Button.WithColor(Palette.Loss), ScriptLocalization.Game_Fight.live).Named("Live");
+        var waiting = Text(TextStyle.Body.WithColor(Palette.Quiet), ScriptLocalization.Screens_Tournament.StillForming).Named("StillWaiting")
+            .IntoObject(out handler.stillWaitingLabel);
+        var info = Components.QuietButton(ScriptLocalization.Screens_Tournament.FightInfo, screen.InfoClicked, 320).Named("FightInfo").IntoObject(out screen.infoButton);
+        var live = Text(TextStyle.Button.WithColor(Palette.Loss), ScriptLocalization.Game_Fight.live).Named("Live").IntoObject(out screen.liveObject);
         var liveTween = live.SceneObject.AddComponent<TweenScale>();
         liveTween.From = new Vector3(0.01f, 0.01f, 1);
         liveTween.To = Vector3.One;
         liveTween.Duration = 0.25f;
         screen.liveButton = liveTween;
-        screen.liveObject = live.SceneObject;
         live.SceneObject.SetActive(false);
         var header = Row(gap: 24).Size(height: 96).With(
             Image("belt1_small", 88).Named("Belt").Into(out screen.beltTexture),
@@ -429,9 +389,7 @@ public static class TournamentTemplates
 
     static Node TreeTools(TournamentTreeView screen)
     {
-        var panel = Components.Card(width: 340, padding: 20).Named("StaffTools");
-        panel.Direction = Direction.Column;
-        panel.Gap = 12;
+        var panel = Components.Card(width: 340, padding: 20, direction: Direction.Column, gap: 12).Named("StaffTools").IntoObject(out screen.adminToolsPanel);
         var arrow = Icon("ArrowLeft", 40).Named("ToolsArrow").OnClick(screen.ToggleAdminTools);
         panel.With(arrow,
             Components.QuietButton("Autofill", screen.AutofillPressed, 300),
@@ -445,7 +403,6 @@ public static class TournamentTemplates
         turn.To = new Vector3(0, 0, 180);
         turn.Duration = 0.25f;
         screen.adminArrow = turn;
-        screen.adminToolsPanel = panel.SceneObject;
         panel.SceneObject.SetActive(false);
         return Column(padding: 48).With(Spacer(TitleWithCross.BarHeight + 140), Row().With(Spacer().Grow(), panel), Spacer().Grow());
     }
@@ -478,12 +435,8 @@ public static class TournamentTemplates
         }
         var dim = Box(UiColor.Black.WithAlpha(0.62f)).Named("Dim");
         dim.Widget.Collider = true;
-        var frame = Box(Palette.Panel, 900, 720, "Ui/Round16").Named("Frame");
-        frame.Direction = Direction.Column;
-        frame.Padding = new Vector4(40, 40, 32, 28);
-        frame.Gap = 24;
-        frame.Cross = CrossAlign.Center;
-        frame.With(
+        var frame = Box(Palette.Panel, 900, 720, "Ui/Round16").Named("Frame").Flow(Direction.Column, 24).Pad(left: 40, top: 28, right: 32, bottom: 40)
+            .Align(CrossAlign.Center).With(
             Text(TextStyle.Title.WithAlign(TextAlign.Center), ScriptLocalization.Screens_Tournament.YourReward),
             Stack().Size(height: 320).With(Image("stage8medal", 300).Named("Medal").Into(out reward.bigTex).At(Pivot.Center)),
             MultiCurrencyDisplay.Build().Named("Reward").Into(out reward.rewardDisplay),
@@ -499,15 +452,13 @@ public static class TournamentTemplates
         var root = Stack().Named("TournamentFightInfo");
         var screen = root.SceneObject.AddComponent<TournamentBreakdown>();
         screen.anim = root.SceneObject.AddComponent(new Vorn.Engine.Animation.Animator { Controller = TournamentBreakdown.Controller });
-        var ground = Box(Palette.Background).Named("Background");
-        screen.background = ground.Widget;
+        var ground = Box(Palette.Background).Named("Background").Into(out screen.background);
         // Narrower panels than the past fight's, so the statistics rows fit between them.
         const float side = 440, middleWidth = 1920 - 2 * 48 - 2 * side - 2 * 32 - 2 * 32;
         var red = FightInfoFighterDisplay.Build(screen.RedFighterInfo, false, side).Into(out screen.redFighterDisplay);
         var blue = FightInfoFighterDisplay.Build(screen.BlueFighterInfo, true, side).Into(out screen.blueFighterDisplay);
-        var live = Components.MainButton(ScriptLocalization.Game_Fight.live, screen.LivePressed, 320).Named("GoLive");
-        screen.liveButton = live.SceneObject;
-        var pre = Column(gap: 16, align: CrossAlign.Center).Named("PreFight").With(
+        var live = Components.MainButton(ScriptLocalization.Game_Fight.live, screen.LivePressed, 320).Named("GoLive").IntoObject(out screen.liveButton);
+        var pre = Column(gap: 16, align: CrossAlign.Center).Named("PreFight").IntoObject(out screen.prefightObject).With(
             Text(TextStyle.Title.WithAlign(TextAlign.Center)).Named("Stage").Into(out screen.tierLabel),
             Text(TextStyle.Name.WithAlign(TextAlign.Center)).Named("WeightClass").Into(out screen.weightclassLabel),
             Text(TextStyle.Body.WithAlign(TextAlign.Center)).Named("BestOf").Into(out screen.bestOfLabel),
@@ -516,27 +467,21 @@ public static class TournamentTemplates
             Row(gap: 24).With(Text(TextStyle.Detail.WithAlign(TextAlign.Right)).Named("Date").Size(width: 280).Into(out screen.dateLabel),
                 Text(TextStyle.Detail).Named("Clock").Size(width: 280).Into(out screen.timeLabel)),
             live);
-        var statistics = Column(gap: 6).Named("Statistics").Size(height: 9 * BreakdownStatItem.Height + 8 * 6);
+        var statistics = Column(gap: 6).Named("Statistics").Size(height: 9 * BreakdownStatItem.Height + 8 * 6)
+            .IntoObject(out screen.roundGrid).IntoObject(out screen.breakdownObject);
         screen.statTemplate = parent => BreakdownStatItem.Make(parent, middleWidth);
-        screen.roundGrid = statistics.SceneObject;
-        var post = Column(gap: 16, align: CrossAlign.Stretch).Named("PostFight").With(
+        var post = Column(gap: 16, align: CrossAlign.Stretch).Named("PostFight").IntoObject(out screen.postFightObject).With(
             Text(TextStyle.Title.WithAlign(TextAlign.Center)).Named("RoundWon").Into(out screen.roundWonLabel),
             Text(TextStyle.Name.WithAlign(TextAlign.Center)).Named("Method").Into(out screen.methodLabel),
             Text(TextStyle.Detail.WithAlign(TextAlign.Center), ScriptLocalization.Screens_Tournament.LoadingStats).Named("LoadingStats").Into(out screen.loadingStatsLabel),
             Text(TextStyle.Body.WithAlign(TextAlign.Center), ScriptLocalization.Screens_Tournament.NoContest).Named("NoContest").Into(out screen.noContestLabel),
             statistics);
-        var vs = Text(TextStyle.Title, "VS").Named("Versus");
-        var middle = Components.Card(padding: 32).Named("Middle").Grow();
-        middle.Direction = Direction.Stack;
-        middle.With(pre, post);
+        var vs = Text(TextStyle.Title, "VS").Named("Versus").IntoObject(out screen.vsGO);
+        var middle = Components.Card(padding: 32).Named("Middle").Grow().With(pre, post);
         var sides = Row(gap: 32, align: CrossAlign.Stretch).Grow().With(
             Column(gap: 12).Size(width: side).With(Text(TextStyle.Detail).Named("RedGym").Into(out screen.redGym), red),
             middle,
             Column(gap: 12).Size(width: side).With(Text(TextStyle.Detail.WithAlign(TextAlign.Right)).Named("BlueGym").Into(out screen.blueGym), blue));
-        screen.prefightObject = pre.SceneObject;
-        screen.postFightObject = post.SceneObject;
-        screen.breakdownObject = statistics.SceneObject;
-        screen.vsGO = vs.SceneObject;
         pre.SceneObject.SetActive(false);
         post.SceneObject.SetActive(false);
         live.SceneObject.SetActive(false);

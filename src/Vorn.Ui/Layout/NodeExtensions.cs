@@ -20,6 +20,13 @@ public static class NodeExtensions
         return node;
     }
 
+    /// <summary>Hands out the node's component as one of its base types, for a field typed by the base.</summary>
+    public static Node<T> Into<T, TBase>(this Node<T> node, out TBase target) where T : class, TBase where TBase : class?
+    {
+        target = node.Component;
+        return node;
+    }
+
     public static TNode Grow<TNode>(this TNode node, float factor = 1) where TNode : Node
     {
         node.GrowFactor = factor;
@@ -67,6 +74,13 @@ public static class NodeExtensions
     public static TNode Pad<TNode>(this TNode node, float horizontal, float top, float bottom) where TNode : Node
     {
         node.Padding = new System.Numerics.Vector4(horizontal, bottom, horizontal, top);
+        return node;
+    }
+
+    /// <summary>Room inside the node, its own at each side.</summary>
+    public static TNode Pad<TNode>(this TNode node, float left, float top, float right, float bottom) where TNode : Node
+    {
+        node.Padding = new System.Numerics.Vector4(left, bottom, right, top);
         return node;
     }
 
