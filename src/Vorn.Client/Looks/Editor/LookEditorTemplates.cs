@@ -29,12 +29,10 @@ public static class LookEditorTemplates
 
         var model = ModelView(screen, out var zoomTarget);
         screen.zoomer = Zoomer(zoomTarget);
-        var locked = Components.Chip("Lock", ScriptLocalization.Screens_Customization.locked, 200).Named("LockedSmall");
-        locked.Widget.Collider = true;
-        locked.OnClick(screen.DisplayFullLocked);
-        screen.lockedSmall = locked.SceneObject;
-        var revert = Components.QuietButton(ScriptLocalization.Screens_Customization.revert, screen.RevertAll, 380).Named("RevertAll");
-        screen.revertButton = revert.SceneObject;
+        var locked = Components.Chip("Lock", ScriptLocalization.Screens_Customization.locked, 200).Named("LockedSmall").OnClick(screen.DisplayFullLocked)
+            .IntoObject(out screen.lockedSmall);
+        var revert = Components.QuietButton(ScriptLocalization.Screens_Customization.revert, screen.RevertAll, 380).Named("RevertAll")
+            .IntoObject(out screen.revertButton);
         var left = Column(gap: 16, align: CrossAlign.Center).Size(width: ModelSize).With(
             model, Row(gap: 16).With(locked, Spacer().Grow(), revert));
 
@@ -48,12 +46,7 @@ public static class LookEditorTemplates
             ColourRow(screen));
 
         // The skin steps as the looks beside it do: round arrows either side, on a card of the column's width.
-        var skin = Components.Card(height: 88).Named("SkinRow");
-        skin.Direction = Direction.Row;
-        skin.Gap = 12;
-        skin.Padding = new Vector4(8, 0, 8, 0);
-        skin.Cross = CrossAlign.Center;
-        skin.With(
+        var skin = Components.Card(height: 88, direction: Direction.Row, gap: 12).Named("SkinRow").Pad(8, 0).Align(CrossAlign.Center).With(
             SkinArrow("SkinDown", "Left", screen.SwitchSkinDown),
             Row(gap: 12).Grow().With(Image("Icon_customization_skin", 56), Text(TextStyle.Name, ScriptLocalization.Screens_Customization.skin)),
             SkinArrow("SkinUp", "Right", screen.SwitchSkinUp));
@@ -67,16 +60,15 @@ public static class LookEditorTemplates
         var rightPanel = Column(gap: 12).Named("RightPanel").With(
             skin,
             Components.QuietButton(ScriptLocalization.Screens_Customization.gender, screen.ToggleGender).Named("ToggleGender"),
-            Components.QuietButton(ScriptLocalization.Screens_Customization.measurements, screen.OnMeasurements).Named("Measurements"));
-        screen.rightPanel = rightPanel.SceneObject;
+            Components.QuietButton(ScriptLocalization.Screens_Customization.measurements, screen.OnMeasurements).Named("Measurements"))
+            .IntoObject(out screen.rightPanel);
         var first = Components.Field(ScriptLocalization.Screens_Customization.firstName).Named("FirstName").Into(out screen.firstNameInput);
         var last = Components.Field(ScriptLocalization.Screens_Customization.lastName).Named("LastName").Into(out screen.lastNameInput);
         screen.firstNameInput!.CharacterLimit = 20;
         screen.lastNameInput!.CharacterLimit = 20;
         screen.firstNameInput.OnChange.Add(new Vorn.Ui.Events.EventDelegate(screen.OnNameInputChanged));
         screen.lastNameInput.OnChange.Add(new Vorn.Ui.Events.EventDelegate(screen.OnLastNameInputChanged));
-        var apply = Components.MainButton(ScriptLocalization.Game_Common.Proceed, screen.SaveFighterAppearance).Named("ApplyLook");
-        screen.applyButton = apply.SceneObject;
+        var apply = Components.MainButton(ScriptLocalization.Game_Common.Proceed, screen.SaveFighterAppearance).Named("ApplyLook").IntoObject(out screen.applyButton);
         screen.buttonLabel = apply.Component.Caption;
         var total = MultiCurrencyDisplay.Build().Size(width: 480).Named("TotalPrice").Into(out screen.totalPriceDisplay);
         var wallet = WalletRow(out screen.currencyPriceAnchor);
@@ -175,13 +167,9 @@ public static class LookEditorTemplates
         var bar = Components.SliderBar(0, 10).Named("HairColorBar").Into(out screen.hairColorBar).Grow();
         screen.hairColorBar!.OnChange.Add(new Vorn.Ui.Events.EventDelegate(screen.HairColorChanged));
         var swatch = Components.ColourSwatch(56).Named("HairColorIndicator").Into(out screen.hairColorIndicator);
-        var row = Components.Card(height: 96).Named("ColourRow");
-        row.Direction = Direction.Row;
         // The slider's knob reaches past the bar's ends by its radius, so the gaps keep it off the caption and the swatch.
-        row.Gap = 32;
-        row.Padding = new Vector4(20, 0, 20, 0);
-        row.With(Text(TextStyle.Name, ScriptLocalization.Screens_Customization.colour), bar, swatch);
-        return row;
+        return Components.Card(height: 96, direction: Direction.Row, gap: 32).Named("ColourRow").Pad(20, 0)
+            .With(Text(TextStyle.Name, ScriptLocalization.Screens_Customization.colour), bar, swatch);
     }
 
     static Node OpeningPopup(VisualCustomization screen, bool resume)
@@ -192,11 +180,7 @@ public static class LookEditorTemplates
         if (resume)
             buttons.With(Components.QuietButton(ScriptLocalization.Screens_Customization.resume, screen.SetResume).Named("ResumeDesign"));
         var overlay = Overlay(resume ? "ResumePopup" : "OpeningPopup", ScriptLocalization.Screens_Customization.title, 760, resume ? 460 : 360, buttons, screen.OnBack);
-        if (resume)
-            screen.createEditResumeCustomisationPopup = overlay.SceneObject;
-        else
-            screen.createEditCustomisationPopup = overlay.SceneObject;
-        return overlay;
+        return resume ? overlay.IntoObject(out screen.createEditResumeCustomisationPopup) : overlay.IntoObject(out screen.createEditCustomisationPopup);
     }
 
     static Node LockedPanel(VisualCustomization screen)
@@ -204,9 +188,7 @@ public static class LookEditorTemplates
         var content = Column(gap: 24, align: CrossAlign.Center).With(
             MultiCurrencyDisplay.Build(64).Size(width: 540).Into(out screen.singlePriceDisplay),
             Components.MainButton(ScriptLocalization.Screens_Customization.unlock, screen.UnlockSingle, 360).Named("UnlockItem"));
-        var overlay = Overlay("LockedFull", ScriptLocalization.Screens_Customization.locked, 640, 360, content, screen.HideFullLocked);
-        screen.lockedFull = overlay.SceneObject;
-        return overlay;
+        return Overlay("LockedFull", ScriptLocalization.Screens_Customization.locked, 640, 360, content, screen.HideFullLocked).IntoObject(out screen.lockedFull);
     }
 
     /// <summary>A card over the dimmed screen, with its title, a close cross and the content; it starts hidden.</summary>
@@ -219,11 +201,7 @@ public static class LookEditorTemplates
         var close = Icon("Cross", 44, Palette.Text).Named(name + "Close");
         close.Widget.Collider = true;
         close.OnClick(onClose);
-        var card = Components.Card(height: height, width: width).At(Pivot.Center);
-        card.Direction = Direction.Column;
-        card.Padding = new Vector4(40, 32, 40, 40);
-        card.Gap = 24;
-        card.With(Row(gap: 16).Size(height: 64).With(Components.Title(title).Grow(), close), content);
+        var card = Components.Card(height: height, width: width, direction: Direction.Column, gap: 24).Pad(40, top: 40, bottom: 32).At(Pivot.Center).With(Row(gap: 16).Size(height: 64).With(Components.Title(title).Grow(), close), content);
         root.With(dim, card);
         return root;
     }
@@ -245,10 +223,7 @@ public static class LookEditorTemplates
             var bar = Components.SliderBar(0.5f).Named(name).Into(out slider).Grow();
             slider.OnChange.Add(new Vorn.Ui.Events.EventDelegate(changed));
             // Tall enough for the caption's line and the whole height of the bar's knob.
-            var card = Components.Card(height: 124).Named(name + "Row");
-            card.Direction = Direction.Column;
-            card.Gap = 8;
-            card.Padding = new Vector4(24, 12, 24, 12);
+            var card = Components.Card(height: 124, direction: Direction.Column, gap: 8).Named(name + "Row").Pad(24, 12);
             var figure = Text(TextStyle.Figure, "").Size(width: 160).Into(out value);
             value.Alignment = TextAlign.Right;
             var top = Row(gap: 12).With(Text(TextStyle.Name, caption).Grow());
@@ -261,11 +236,7 @@ public static class LookEditorTemplates
         // Country and city side by side, so that the apply button still fits above the screen's edge.
         var country = DropDownGrid.Build((FormWidth - 24) / 2).Named("CountryDropdown").Into(out screen.countryDropdown);
         var city = DropDownGrid.Build((FormWidth - 24) / 2).Named("CityDropdown").Into(out screen.cityDropdown);
-        var origin = Components.Card(height: 104).Named("Origin");
-        origin.Direction = Direction.Row;
-        origin.Gap = 16;
-        origin.Padding = new Vector4(24, 0, 24, 0);
-        origin.With(Image("flag-of-USA", 48).Size(72, 48).Into(out screen.flag),
+        var origin = Components.Card(height: 104, direction: Direction.Row, gap: 16).Named("Origin").Pad(24, 0).With(Image("flag-of-USA", 48).Size(72, 48).Into(out screen.flag),
             Column(gap: 4).Grow().With(Text(TextStyle.Name, "").Into(out screen.countryLabel), Text(TextStyle.Detail, "").Into(out screen.cityLabel)));
         var weightClass = Text(TextStyle.Detail, "").Size(width: 260).Named("WeightClass").Into(out screen.weightclassLabel);
         screen.weightclassLabel!.Alignment = TextAlign.Right;
@@ -293,13 +264,11 @@ public static class LookEditorTemplates
         var shade = Box(Palette.Background.WithAlpha(0.92f)).Named("MakeoverShade");
         shade.Widget.Collider = true;
         var frame = Stack().Size(900, 900).At(Pivot.Center);
-        var oldPicture = Picture(900).Into(out director.oldPicture);
-        var newPicture = Picture(900).Into(out director.newPicture);
+        var oldPicture = Picture(900).Into(out director.oldPicture).IntoObject(out director.avatarAnchor);
+        var newPicture = Picture(900).Into(out director.newPicture).IntoObject(out director.newAvatarAnchor);
         frame.With(oldPicture, newPicture);
         var name = Text(TextStyle.Title.WithAlign(TextAlign.Center), "").Named("MakeoverName").Into(out director.nameLabel);
         root.With(shade, frame, Column().With(Spacer().Grow(), name, Spacer(80)));
-        director.avatarAnchor = oldPicture.SceneObject;
-        director.newAvatarAnchor = newPicture.SceneObject;
         return root;
     }
 }
