@@ -100,17 +100,14 @@ public sealed class TitleWithCross : NavigationPanel
         var root = Stack().Named("TitleWithCross").Size(height: BarHeight);
         root.SceneObject.AddComponent<Panel>();
         var bar = root.SceneObject.AddComponent<TitleWithCross>();
-        var ground = Box(Palette.Background).Named("HeaderBackground");
-        bar.HeaderBackgroundSprite = ground.Widget;
+        var ground = Box(Palette.Background).Named("HeaderBackground").Into(out bar.HeaderBackgroundSprite);
         var line = Box(Palette.Selection, height: 3, spriteName: "Ui/Pill").Named("Line").At(Pivot.Bottom);
 
-        var back = Icon("ArrowLeft", 56).Named("BackButton").OnClick(bar.OnBackButton);
-        bar.backButton = back.SceneObject;
+        var back = Icon("ArrowLeft", 56).Named("BackButton").OnClick(bar.OnBackButton).IntoObject(out bar.backButton);
         // A long title (an item's name, another language's words) takes a second line rather than being cut; the two
         // lines shrink to keep clear of the bar's edges.
-        var title = Text(TextStyle.Title, maxLines: 2).Named("Title").Size(height: BarHeight - 28).Grow();
-        title.Component.SmallestSize = 34;
-        bar.Title = title.Component;
+        var title = Text(TextStyle.Title, maxLines: 2).Named("Title").Size(height: BarHeight - 28).Grow().Set(label => label.SmallestSize = 34)
+            .Into(out bar.Title);
         var marker = root.SceneObject.AddComponent<TitleBar>();
         (marker.Ground, marker.Title) = (ground.Widget, title.Component);
         bar.titlePop = title.SceneObject.AddComponent<TweenScale>();
@@ -119,55 +116,44 @@ public sealed class TitleWithCross : NavigationPanel
         bar.titlePop.Duration = 0.2f;
         bar.titlePop.Curve = Easing.EaseOut;
         bar.titlePop.Enabled = false;
-        var divider = Box(Palette.Line, 4, 56, "Ui/Pill").Named("TitleDivider");
-        bar.TitleDivider = divider.Component;
-        var semi = Box(Palette.Line, 4, 40, "Ui/Pill").Named("SemiDivider");
-        bar.SemiDivider = semi.Component;
-        var titleGroup = Row(gap: 24).Named("TitleMode").Grow().With(divider, title, semi);
-        bar.titleModeObject = titleGroup.SceneObject;
+        var divider = Box(Palette.Line, 4, 56, "Ui/Pill").Named("TitleDivider").Into(out bar.TitleDivider);
+        var semi = Box(Palette.Line, 4, 40, "Ui/Pill").Named("SemiDivider").Into(out bar.SemiDivider);
+        var titleGroup = Row(gap: 24).Named("TitleMode").Grow().With(divider, title, semi).IntoObject(out bar.titleModeObject);
 
-        var currency = Row(gap: 16).Named("CurrencyPriceAnchor").Size(width: 520);
-        bar.CurrencyPriceAnchor = currency.SceneObject;
-        var doubleCurrency = Row().Named("DoubleCurrencyPriceAnchor").Size(width: 0);
-        bar.DoubleCurrencyPriceAnchor = doubleCurrency.SceneObject;
+        var currency = Row(gap: 16).Named("CurrencyPriceAnchor").Size(width: 520).IntoObject(out bar.CurrencyPriceAnchor);
+        var doubleCurrency = Row().Named("DoubleCurrencyPriceAnchor").Size(width: 0).IntoObject(out bar.DoubleCurrencyPriceAnchor);
         marker.Aside.Add(currency.SceneObject);
         marker.Aside.Add(doubleCurrency.SceneObject);
 
-        var timerText = Text(TextStyle.BigFigure, "00:00").Named("TimerLabel").Size(width: 160);
-        bar.TimerLabel = timerText.Component;
-        var timerWidget = Row(gap: 12).Named("Countdown").With(Icon("Clock", 40), timerText);
-        bar.timerPanel = timerWidget.Widget;
-        var ready = Components.MainButton(Vorn.Client.Globalization.ScriptLocalization.Game_Common.ready, bar.InterruptTimer, 260).Named("ReadyButton");
-        bar.readyButton = ready.SceneObject;
+        var timerText = Text(TextStyle.BigFigure, "00:00").Named("TimerLabel").Size(width: 160).Into(out bar.TimerLabel);
+        var timerWidget = Row(gap: 12).Named("Countdown").With(Icon("Clock", 40), timerText).Into(out bar.timerPanel);
+        var ready = Components.MainButton(Vorn.Client.Globalization.ScriptLocalization.Game_Common.ready, bar.InterruptTimer, 260).Named("ReadyButton")
+            .IntoObject(out bar.readyButton);
         // A frame that pulses round the ready button once the opponent is ready.
-        var flasher = Box(Palette.Action, 284, 88, "Ui/Frame12").Named("ReadyFlasher").Depth(-1);
+        var flasher = Box(Palette.Action, 284, 88, "Ui/Frame12").Named("ReadyFlasher").Depth(-1).IntoObject(out bar.readyFlasher);
         var pulse = flasher.SceneObject.AddComponent<TweenAlpha>();
         pulse.From = 0.2f;
         pulse.To = 1;
         pulse.Duration = 0.3f;
         pulse.Style = TweenStyle.PingPong;
         ready.With(flasher.At(Pivot.Center));
-        bar.readyFlasher = flasher.SceneObject;
         bar.readyButtonLabel = ready.Component.Caption;
-        var timerGroup = Row(gap: 24).Named("TimerPanel").With(timerWidget, ready);
-        bar.TimerPanel = timerGroup.SceneObject;
+        var timerGroup = Row(gap: 24).Named("TimerPanel").With(timerWidget, ready).IntoObject(out bar.TimerPanel);
 
-        var cross = Icon("Cross", 56).Named("CrossButton").OnClick(bar.OnCrossClose);
-        bar.crossButton = cross.SceneObject;
+        var cross = Icon("Cross", 56).Named("CrossButton").OnClick(bar.OnCrossClose).IntoObject(out bar.crossButton);
 
         var notice = Components.Tile(width: 560, height: 64).Named("GvsgNotice").With(
-            Text(TextStyle.Body, "").Named("GvsgNoticeText").Into(out bar.noticeLabel));
+            Text(TextStyle.Body, "").Named("GvsgNoticeText").Into(out bar.noticeLabel)).IntoObject(out bar.noticePanel);
         notice.Detached = true;
         notice.Widget.SetAnchor(ground.Widget, 680, -72, -680, -(BarHeight + 8));
-        bar.noticePanel = notice.SceneObject;
         var fadeIn = notice.SceneObject.AddComponent<TweenAlpha>();
         fadeIn.From = 0;
         fadeIn.To = 1;
         fadeIn.Duration = 0.2f;
         fadeIn.Enabled = false;
         bar.opponentReadyTween = fadeIn;
-        var content = Row(gap: ContentGap).Named("Content").Pad(EdgeMargin, 0).With(back, titleGroup, currency, doubleCurrency, timerGroup, cross);
-        bar.contentRow = content.Widget;
+        var content = Row(gap: ContentGap).Named("Content").Pad(EdgeMargin, 0).With(back, titleGroup, currency, doubleCurrency, timerGroup, cross)
+            .Into(out bar.contentRow);
         var slide = content.SceneObject.AddComponent<TweenPosition>();
         slide.From = Vector3.Zero;
         slide.To = new Vector3(0, BarHeight + 16, 0);
