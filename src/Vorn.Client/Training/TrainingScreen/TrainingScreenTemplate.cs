@@ -47,16 +47,15 @@ public static class TrainingScreenTemplate
         var halo = Box(Palette.Selection, spriteName: "Ui/Glow").Named("BoostHalo");
         halo.Detached = true;
         halo.Component.Alpha = 0;
-        var train = Components.MainButton(ScriptLocalization.Game_Training.train, screen.OnTrainClicked).Named("TrainButton").Grow();
+        var train = Components.MainButton(ScriptLocalization.Game_Training.train, screen.OnTrainClicked).Named("TrainButton").Grow().Into(out bars.trainButtonTheme);
         halo.Widget.SetAnchor(train.Widget, -30, -30, 30, 30);
-        var wheel = Components.Spinner(56).Named("Wheel");
+        var wheel = Components.Spinner(56).Named("Wheel").IntoObject(out screen.trainButtonWheel);
         wheel.Detached = true;
         wheel.Component.SceneObject.SetActive(false);
         var face = BoostFace(out var boostLabel, out var boostWheel, out var bolt);
         face.Widget.SetAnchor(train.Widget, 0, 0, 0, 0);
         train.With(wheel, face);
         screen.trainButtonLabel = train.Component.Caption.SceneObject;
-        screen.trainButtonWheel = wheel.SceneObject;
         screen.boostButtonLabel = boostLabel;
         screen.boostButtonWheel = boostWheel;
         var look = train.SceneObject.AddComponent<BoostedTrainLook>();
@@ -71,7 +70,6 @@ public static class TrainingScreenTemplate
         screen.boostParticles = Sparks(train.SceneObject, face.SceneObject);
         screen.boostLook = look;
         bars.TrainButton = train.SceneObject.AddComponent<TogglableButton>();
-        bars.trainButtonTheme = train.Component;
         // The train button breathes once everything is chosen, unless the boosted face already draws the eye.
         var wobble = train.SceneObject.AddComponent<Vorn.Ui.Tweens.TweenScale>();
         wobble.From = Vector3.One;
@@ -85,13 +83,9 @@ public static class TrainingScreenTemplate
         var longSwitch = Components.Switch(ScriptLocalization.Screens_TrainingScreen.longTraining).Named("LongSwitch").Grow().Into(out screen.longTrainingSwitch);
         screen.longTrainingSwitch!.OnChange.Add(new Vorn.Ui.Events.EventDelegate(screen.OnLongTrainingToggle));
 
-        var scaler = Stack().Named("Bars").Grow();
+        var scaler = Stack().Named("Bars").Grow().Into(out bars.barsScaler);
         // Tight gaps leave the skill rows what height there is, so seventeen of them keep a readable type.
-        var details = Components.Card(padding: 24).Named("Details");
-        details.FixedWidth = 780;
-        details.Direction = Direction.Column;
-        details.Gap = 12;
-        details.With(
+        var details = Components.Card(width: 780, padding: 24, direction: Direction.Column, gap: 12).Named("Details").With(
             Row(gap: 24).Named("Price").Into(out screen.priceTable).With(
                 Row(gap: 12).Named("Fee").With(
                     Text(TextStyle.Detail, ScriptLocalization.Screens_TrainingScreen.fee).Into(out screen.FeeLabel),
@@ -104,11 +98,10 @@ public static class TrainingScreenTemplate
                 longSwitch,
                 Text(TextStyle.Figure.WithColor(Palette.Worth).WithAlign(Vorn.Ui.Typography.TextAlign.Right), "").Named("LongLabel").Size(140).Into(out screen.longTrainingLabel)),
             Stack().Named("BoostRow").Size(height: 36).With(
-                Text(TextStyle.Detail.WithColor(Palette.Selection), ScriptLocalization.Screens_TrainingScreen.boosted).Named("Boosted").Into(out var boosted),
+                Text(TextStyle.Detail.WithColor(Palette.Selection), ScriptLocalization.Screens_TrainingScreen.boosted).Named("Boosted").IntoObject(out screen.boostBadge),
                 Text(TextStyle.Detail.WithColor(Palette.Quiet), ScriptLocalization.Screens_TrainingScreen.cantBoostLong).Named("CantBoostLong").Into(out var cantBoost)),
             scaler,
             Row(gap: 16).Named("Actions").With(halo, train));
-        screen.boostBadge = boosted.SceneObject;
         // Fades in when long training takes the rested bonus away, and goes when the switch is turned back.
         var hint = cantBoost.SceneObject.AddComponent<Vorn.Ui.Tweens.TweenAlpha>();
         hint.From = 0;
@@ -118,20 +111,15 @@ public static class TrainingScreenTemplate
         cantBoost.Alpha = 0;
         screen.cantBoostLongTweener = hint;
 
-        var content = Row(gap: 32, align: CrossAlign.Stretch).Named("Content").With(left, details);
-        content.Padding = new Vector4(48, 40, 48, TitleWithCross.BarHeight + 24);
+        var content = Row(gap: 32, align: CrossAlign.Stretch).Named("Content").Pad(48, top: TitleWithCross.BarHeight + 24, bottom: 40).With(left, details);
+        root.With(content, BoostInfo(screen).IntoObject(out screen.boostInfo));
 
-        var boostInfo = BoostInfo(screen);
-        root.With(content, boostInfo);
-
-        bars.barsScaler = scaler.Widget;
         bars.SkillStatGrid = new SceneObject("SkillStatGrid", scaler.SceneObject);
         screen.TrainingTabs = tabs;
         screen.FighterCellTemplate = () => TrainingScreen_Fighter.Build(out _);
         screen.TrainingCellTemplate = () => TrainingScreen_Training.Build(out _);
         screen.TrainerCellTemplate = () => TrainingScreen_Trainer.Build(out _);
         screen.ItemCellTemplate = () => TrainingScreen_Equipment.Build(out _);
-        screen.boostInfo = boostInfo.SceneObject;
         return root;
     }
 
@@ -146,18 +134,15 @@ public static class TrainingScreenTemplate
         ground.Detached = true;
         ground.Widget.SetAnchor(face.Widget, 0, 0, 0, 0);
         var caption = Row(gap: 14).Named("BoostLabel").With(
-            Icon("Boost", 44, Palette.Ink).Named("Bolt").Into(out var icon),
-            Text(TextStyle.Button.WithColor(Palette.Ink), ScriptLocalization.Game_Training.train).Named("BoostCaption"));
+            Icon("Boost", 44, Palette.Ink).Named("Bolt").IntoObject(out bolt),
+            Text(TextStyle.Button.WithColor(Palette.Ink), ScriptLocalization.Game_Training.train).Named("BoostCaption")).IntoObject(out label);
         caption.Detached = true;
-        var spinner = Components.Spinner(56).Named("BoostWheel");
+        var spinner = Components.Spinner(56).Named("BoostWheel").IntoObject(out wheel);
         spinner.Detached = true;
         ((Sprite)spinner.Widget).Color = Palette.Ink;
         face.With(ground, caption, spinner);
         face.SceneObject.SetActive(false);
         spinner.SceneObject.SetActive(false);
-        label = caption.SceneObject;
-        wheel = spinner.SceneObject;
-        bolt = icon.SceneObject;
         return face;
     }
 
@@ -184,13 +169,10 @@ public static class TrainingScreenTemplate
         var root = Stack().Named("BoostInfo");
         root.SceneObject.AddComponent<Panel>().Depth = 60;
         var dim = Components.Veil().Named("Dim");
-        var card = Components.Card(width: 900, height: 420, padding: 40).Named("BoostCard");
-        card.Direction = Direction.Column;
-        card.Gap = 28;
-        card.Cross = CrossAlign.Center;
-        card.Main = MainAlign.Center;
-        var text = Text(TextStyle.Body, ScriptLocalization.Screens_TrainingScreen.boostInfo, maxLines: 4);
-        text.Component.Alignment = Vorn.Ui.Typography.TextAlign.Center;
+        var card = Components.Card(width: 900, height: 420, padding: 40, direction: Direction.Column, gap: 28).Named("BoostCard")
+            .Align(CrossAlign.Center).Justify(MainAlign.Center);
+        var text = Text(TextStyle.Body, ScriptLocalization.Screens_TrainingScreen.boostInfo, maxLines: 4)
+            .Set(label => label.Alignment = Vorn.Ui.Typography.TextAlign.Center);
         card.With(Text(TextStyle.Heading, ScriptLocalization.Screens_TrainingScreen.boosted), text,
             Components.MainButton(ScriptLocalization.Screens_Popup.common_ok, screen.HideBoostInfo, 300));
         root.With(dim.At(Pivot.Center), Stack().Justify(MainAlign.Center).Align(CrossAlign.Center).With(card));
