@@ -61,11 +61,8 @@ public sealed class QueueTimer : Component
         var timer = root.SceneObject.AddComponent<QueueTimer>();
         timer.xOffsetObject = root.SceneObject;
 
-        var header = Components.Card(height: PanelHeight, width: PanelWidth, padding: 16).Named("QueueHeader");
-        header.Direction = Direction.Row;
-        header.Gap = 20;
-        header.Cross = CrossAlign.Center;
-        header.With(
+        var header = Components.Card(height: PanelHeight, width: PanelWidth, padding: 16, direction: Direction.Row, gap: 20).Named("QueueHeader")
+            .Align(CrossAlign.Center).With(
             Components.Spinner(48),
             Text(TextStyle.Name, ScriptLocalization.Game_Matchmaking.SearchingForMatch).Named("SearchingLabel").Grow().Into(out timer.searchingLabel),
             Icon("ArrowDown", 40).Named("ToggleList"));
@@ -76,8 +73,7 @@ public sealed class QueueTimer : Component
         slide.Enabled = false;
         timer.mainPanel = slide;
 
-        var list = Components.Card(width: PanelWidth, height: MatchmakingListItem.Height + 24).Named("QueueList").At(Pivot.Top);
-        timer.listTable = list.Widget;
+        var list = Components.Card(width: PanelWidth, height: MatchmakingListItem.Height + 24).Named("QueueList").At(Pivot.Top).Into(out timer.listTable);
         var fade = list.SceneObject.AddComponent<TweenAlpha>();
         fade.From = 0;
         fade.To = 1;
@@ -86,21 +82,15 @@ public sealed class QueueTimer : Component
         timer.listPanel = fade;
         timer.listItemTemplate = () => MatchmakingListItem.Build().Build(list.SceneObject, PanelWidth - 24, MatchmakingListItem.Height).SceneObject.GetComponent<MatchmakingListItem>()!;
 
-        var found = Components.Card(width: PanelWidth, height: DropHeight, padding: 20).Named("MatchFound").At(Pivot.Top);
-        found.Direction = Direction.Column;
-        found.Gap = 16;
-        found.Cross = CrossAlign.Center;
-        var accept = Components.MainButton(ScriptLocalization.Game_Common.accept, timer.OnAccept, 250).Named("AcceptMatch");
-        var decline = Components.QuietButton(ScriptLocalization.Game_Common.decline, timer.OnDecline, 250).Named("DeclineMatch");
-        timer.AcceptButton = accept.SceneObject;
-        timer.DeclineButton = decline.SceneObject;
+        var found = Components.Card(width: PanelWidth, height: DropHeight, padding: 20, direction: Direction.Column, gap: 16).Named("MatchFound")
+            .At(Pivot.Top).Align(CrossAlign.Center).IntoObject(out timer.matchFoundPanel);
+        var accept = Components.MainButton(ScriptLocalization.Game_Common.accept, timer.OnAccept, 250).Named("AcceptMatch").IntoObject(out timer.AcceptButton);
+        var decline = Components.QuietButton(ScriptLocalization.Game_Common.decline, timer.OnDecline, 250).Named("DeclineMatch").IntoObject(out timer.DeclineButton);
         found.With(
             Text(TextStyle.Heading.WithAlign(Vorn.Ui.Typography.TextAlign.Center), ScriptLocalization.Game_Matchmaking.MatchFound, maxLines: 2)
                 .Size(PanelWidth - 40, 100).Named("MatchFoundLabel").Into(out timer.matchFoundLabel),
             Row(gap: 24).With(decline, accept));
-        timer.matchFoundPanel = found.SceneObject;
-        var bottom = Make<Widget>("BottomTable").Size(PanelWidth, 8);
-        timer.bottomTable = bottom.Widget;
+        var bottom = Make<Widget>("BottomTable").Size(PanelWidth, 8).Into(out timer.bottomTable);
         return root.With(Column(gap: 8, align: CrossAlign.Stretch).With(header, Stack().Size(height: DropHeight).With(list, found), bottom)).As(timer);
     }
 
@@ -391,11 +381,7 @@ public sealed class MatchmakingListItem : Component
 
     public static Node<MatchmakingListItem> Build()
     {
-        var row = Components.Tile(height: Height).Named("QueueRow");
-        row.Direction = Direction.Row;
-        row.Padding = new Vector4(16, 0, 16, 0);
-        row.Gap = 16;
-        row.Cross = CrossAlign.Center;
+        var row = Components.Tile(height: Height).Named("QueueRow").Flow(Direction.Row, 16).Pad(16, 0).Align(CrossAlign.Center);
         var item = row.SceneObject.AddComponent<MatchmakingListItem>();
         var countdown = Text(TextStyle.Figure, "").Named("QueueCountdown").Size(width: 140);
         item.timer = countdown.SceneObject.AddComponent<RealtimeTimer>();
