@@ -38,7 +38,7 @@ public static class ModuleTemplates
     static SceneObject Build<T>(SceneObject? parent, bool mid, bool faces) where T : Tournament_ModuleDisplay, new()
     {
         var height = mid ? MidHeight : EndHeight;
-        var card = Components.Card(height, Width, padding: 12).Named("Main");
+        var card = Components.Card(height, Width, padding: 12, direction: Direction.Column, gap: 8).Named("Main");
         var root = parent is null ? new SceneObject("Module") : new SceneObject("Module", parent);
         root.Layer = parent?.Layer ?? root.Layer;
         var module = root.AddComponent<T>();
@@ -47,20 +47,17 @@ public static class ModuleTemplates
         module.visuals = visuals;
         module.trails = trails;
         module.moduleWidth = Width;
-        card.Direction = Direction.Column;
-        card.Gap = 8;
         card.With(
             Side(module, visuals, true, mid, faces),
             Box(Palette.Line, null, 2).Named("Divider"),
             Side(module, visuals, false, mid, faces));
-        var live = Box(Palette.Action.WithAlpha(0.9f), Width + 12, height + 12, "Ui/Frame12").Named("Fighting").Depth(-1);
+        var live = Box(Palette.Action.WithAlpha(0.9f), Width + 12, height + 12, "Ui/Frame12").Named("Fighting").Depth(-1).IntoObject(out module.fightParticles);
         live.Widget.Pivot = Pivot.Center;
         var built = card.Build(root, Width, height);
         module.mainWidget = built;
         module.bracketShaker = root.AddComponent(new Vorn.Engine.Animation.Animator { Controller = Shaker });
         var fighting = live.Build(root, Width + 12, height + 12);
         fighting.SceneObject.SetActive(false);
-        module.fightParticles = fighting.SceneObject;
         var shade = built.SceneObject.AddComponent<TweenAlpha>();
         shade.From = 1;
         shade.To = 1;
@@ -131,16 +128,12 @@ public static class ModuleTemplates
     static Node Portrait(TournamentModule_Visuals visuals, bool upper)
     {
         var frame = Box(Palette.Well, 56, 56, "Ui/Round12").Named("Portrait");
-        frame.Direction = Direction.Stack;
-        var picture = Picture(52).Named("Face");
-        var glow = Box(Palette.Selection, 64, 64, "Ui/Frame12").Named("Glow").Depth(14);
-        var cross = Icon("Cross", 40, Palette.Loss).Named("Lost").Depth(13);
-        frame.With(picture, cross, glow);
         var portrait = frame.SceneObject.AddComponent<BracketPortrait>();
-        portrait.portrait = picture.Component;
         portrait.frame = frame.Widget;
-        portrait.cross = cross.SceneObject;
-        portrait.glow = glow.SceneObject;
+        var picture = Picture(52).Named("Face").Into(out portrait.portrait);
+        var glow = Box(Palette.Selection, 64, 64, "Ui/Frame12").Named("Glow").Depth(14).IntoObject(out portrait.glow);
+        var cross = Icon("Cross", 40, Palette.Loss).Named("Lost").Depth(13).IntoObject(out portrait.cross);
+        frame.With(picture, cross, glow);
         picture.Component.Alpha = 0;
         var fade = picture.SceneObject.AddComponent<TweenAlpha>();
         fade.From = 0;
