@@ -1,4 +1,3 @@
-using System.Numerics;
 using Vorn.Client.Globalization;
 using Vorn.Client.Looks.Rendering;
 using Vorn.Client.Roster.Information;
@@ -24,29 +23,25 @@ public static class FighterProfileTemplate
 
         var left = FighterPortraitCard.Build(out var portrait, out var levelAnchor);
 
-        var info = FighterInformationUI.Build(512);
+        var info = FighterInformationUI.Build(512).Into(out screen.informationData);
         var middle = Components.Card().Size(width: 560).Pad(24, 24).With(info);
 
-        var header = Text(TextStyle.Heading, ScriptLocalization.Screens_Highscore.anyWeight);
+        var header = Text(TextStyle.Heading, ScriptLocalization.Screens_Highscore.anyWeight).Into(out screen.divisionHeader);
         var toggle = Components.QuietButton(ScriptLocalization.Screens_Fighter.switchRanking).Named("DivisionSwitch");
-        var openRank = RankFigure(ScriptLocalization.Screens_Fighter.rank);
-        var openTrophies = RankFigure(ScriptLocalization.Screens_Fighter.trophies);
+        var openRank = RankFigure(ScriptLocalization.Screens_Fighter.rank).Into(out screen.openRankLabel);
+        var openTrophies = RankFigure(ScriptLocalization.Screens_Fighter.trophies).Into(out screen.openTrophiesLabel);
         // The best trophies stand under the trophies, at the figures' edge.
-        var openBest = Text(TextStyle.Detail.WithAlign(TextAlign.Right), "");
+        var openBest = Text(TextStyle.Detail.WithAlign(TextAlign.Right), "").Into(out screen.openMaxTrophiesLabel);
         var openPanel = Column(gap: 8).Size(height: 150).With(openRank, openTrophies, openBest).Named("OpenRanking");
-        var weightRank = RankFigure(ScriptLocalization.Screens_Fighter.rank);
-        var weightTrophies = RankFigure(ScriptLocalization.Screens_Fighter.trophies);
-        var weightBest = Text(TextStyle.Detail.WithAlign(TextAlign.Right), "");
+        var weightRank = RankFigure(ScriptLocalization.Screens_Fighter.rank).Into(out screen.restrictedRankLabel);
+        var weightTrophies = RankFigure(ScriptLocalization.Screens_Fighter.trophies).Into(out screen.restrictedTrophiesLabel);
+        var weightBest = Text(TextStyle.Detail.WithAlign(TextAlign.Right), "").Into(out screen.restrictedMaxTrophiesLabel);
         var weightPanel = Column(gap: 8).Size(height: 150).With(weightRank, weightTrophies, weightBest).Named("WeightRanking");
         var rankings = Stack().Size(height: 150).With(openPanel, weightPanel);
-        var flag = Image("flag-of-USA", 44).Size(66, 44);
-        var manager = Text(TextStyle.Name, "").Grow();
-        var gym = Text(TextStyle.Detail, "");
-        var right = Components.Card().Grow();
-        right.Direction = Direction.Column;
-        right.Padding = new Vector4(32, 28, 32, 28);
-        right.Gap = 20;
-        right.With(header, rankings, toggle, Spacer(12), Text(TextStyle.Caption.WithAlign(TextAlign.Left), ScriptLocalization.Screens_Titles.manager),
+        var flag = Image("flag-of-USA", 44).Size(66, 44).Into(out screen.managerFlag);
+        var manager = Text(TextStyle.Name, "").Grow().Into(out screen.managerNameLabel);
+        var gym = Text(TextStyle.Detail, "").Into(out screen.gymNameLabel);
+        var right = Components.Card(direction: Direction.Column, gap: 20).Pad(32, 28).Grow().With(header, rankings, toggle, Spacer(12), Text(TextStyle.Caption.WithAlign(TextAlign.Left), ScriptLocalization.Screens_Titles.manager),
             ManagerButton(screen, flag, manager, gym), Spacer());
 
         var body = Row(gap: 32, align: CrossAlign.Stretch).Pad(48, 0).Grow().With(left, middle, right);
@@ -55,13 +50,6 @@ public static class FighterProfileTemplate
         toggle.Component.Button.OnClick.Add(new Vorn.Ui.Events.EventDelegate(screen.ToggleWeightClass));
         screen.portrait = portrait;
         screen.levelBarAnchor = levelAnchor;
-        screen.informationData = info.Component;
-        screen.divisionHeader = header.Component;
-        (screen.openRankLabel, screen.openTrophiesLabel, screen.openMaxTrophiesLabel) = (openRank.Component, openTrophies.Component, openBest.Component);
-        (screen.restrictedRankLabel, screen.restrictedTrophiesLabel, screen.restrictedMaxTrophiesLabel) = (weightRank.Component, weightTrophies.Component, weightBest.Component);
-        screen.managerNameLabel = manager.Component;
-        screen.gymNameLabel = gym.Component;
-        screen.managerFlag = flag.Component;
         screen.openRankTweener = Fade(openPanel);
         screen.restrictedRankTweener = Fade(weightPanel);
         return root;
@@ -70,21 +58,14 @@ public static class FighterProfileTemplate
     /// <summary>A name on the left and its figure right-aligned in a fixed width, so a long number stays inside the card.</summary>
     static Node<Label> RankFigure(string name)
     {
-        var value = Text(TextStyle.Figure, "").Size(240);
-        value.Component.Alignment = TextAlign.Right;
+        var value = Text(TextStyle.Figure, "").Size(240).Set(label => label.Alignment = TextAlign.Right);
         return Row(gap: 16).With(Text(TextStyle.Body with { Color = Palette.Quiet }, name).Grow(), value).As(value.Component);
     }
 
     /// <summary>The manager's flag, name and gym on a tile that opens the manager's profile.</summary>
     static Node ManagerButton(FighterProfile screen, Node flag, Node manager, Node gym)
     {
-        var tile = Components.Tile(null, 128).Named("ManagerButton");
-        tile.Direction = Direction.Row;
-        tile.Gap = 16;
-        tile.Cross = CrossAlign.Center;
-        tile.Padding = new Vector4(20, 12, 20, 12);
-        tile.Widget.Collider = true;
-        tile.With(Column(gap: 8, align: CrossAlign.Start).Grow().With(Row(gap: 16).Size(height: 48).With(flag, manager), gym),
+        var tile = Components.Tile(null, 128).Named("ManagerButton").Flow(Direction.Row, 16).Pad(20, 12).Align(CrossAlign.Center).With(Column(gap: 8, align: CrossAlign.Start).Grow().With(Row(gap: 16).Size(height: 48).With(flag, manager), gym),
             Icon("ArrowRight", 36, Palette.Quiet));
         return tile.OnClick(screen.ManagerPressed);
     }
