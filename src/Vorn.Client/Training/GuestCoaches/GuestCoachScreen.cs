@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Vorn.Client.Accounts;
 using Vorn.Client.Foundation;
 using Vorn.Client.Foundation.Services;
@@ -44,22 +43,16 @@ public sealed class GuestCoachScreen : KVLScreen
     {
         var root = Stack().Named("GuestCoach");
         var screen = root.SceneObject.AddComponent<GuestCoachScreen>();
-        var curtain = Box(Palette.Well.WithAlpha(0.85f)).Named("Curtain");
+        var curtain = Box(Palette.Well.WithAlpha(0.85f)).Named("Curtain").Flow(Direction.Column, 16).Justify(MainAlign.Center).Align(CrossAlign.Center)
+            .IntoObject(out screen.cdCurtain);
         curtain.Widget.Collider = true;
-        curtain.Direction = Direction.Column;
-        curtain.Main = MainAlign.Center;
-        curtain.Cross = CrossAlign.Center;
-        curtain.Gap = 16;
         curtain.With(
             Icon("Clock", 72, Palette.Quiet),
             Text(TextStyle.Detail, ScriptLocalization.Screens_Fighter.guestCoachChangeIn).Named("CurtainText"),
             Text(TextStyle.BigFigure, "").Named("CooldownLeft").Into(out screen.cdLeftLabel));
         var list = Stack().Named("ListArea").Grow().With(Components.List(136).Named("Coaches").Into(out screen.Grid), curtain);
         // One line: the hired coach's name and what it raises, or the hint that none is hired yet.
-        var active = Components.Card(height: 88, padding: 24).Named("Active");
-        active.Direction = Direction.Row;
-        active.Gap = 24;
-        active.Cross = CrossAlign.Center;
+        var active = Components.Card(height: 88, padding: 24, direction: Direction.Row, gap: 24).Named("Active").Align(CrossAlign.Center);
         // The effect hangs at the card's right end without taking room, so the hint alone has the whole line.
         var effect = Text(TextStyle.Name.WithColor(Palette.Gain).WithAlign(Vorn.Ui.Typography.TextAlign.Right), "").Named("ActiveEffect");
         effect.Detached = true;
@@ -67,10 +60,7 @@ public sealed class GuestCoachScreen : KVLScreen
         active.With(
             Text(TextStyle.Name, ScriptLocalization.Screens_Fighter.noGuestCoach).Named("ActiveName").Into(out screen.activeName).Grow(),
             effect.Into(out screen.activeEffect));
-        var content = Column(gap: 24).Named("Content").With(active, list);
-        content.Padding = new Vector4(48, 40, 48, TitleWithCross.BarHeight + 24);
-        screen.cdCurtain = curtain.SceneObject;
-        return root.With(content);
+        return root.With(Column(gap: 24).Named("Content").Pad(48, top: TitleWithCross.BarHeight + 24, bottom: 40).With(active, list));
     }
 
     public override void Init()
@@ -241,12 +231,9 @@ public sealed class GuestCoachElement : GridItem
 
     public static Node Build()
     {
-        var card = Components.Card(height: 120, padding: 20).Named("Coach");
+        var card = Components.Card(height: 120, padding: 20, direction: Direction.Row, gap: 20).Named("Coach").Align(CrossAlign.Center);
         var element = card.SceneObject.AddComponent<GuestCoachElement>();
-        card.Direction = Direction.Row;
-        card.Gap = 20;
-        card.Cross = CrossAlign.Center;
-        var outline = Box(Palette.Selection, spriteName: "Ui/Frame12").Named("Glow");
+        var outline = Box(Palette.Selection, spriteName: "Ui/Frame12").Named("Glow").Into(out element.glow);
         outline.Detached = true;
         outline.Widget.SetAnchor(card.Widget, -3, -3, 3, 3);
         // The share over the skill it raises: a figure's type, so the two lines fit the card.
@@ -261,7 +248,6 @@ public sealed class GuestCoachElement : GridItem
                 efficiency.Size(width: 360).Into(out element.efficiencyLabel),
                 skill.Size(width: 360).Into(out element.skillLabel)),
             Icon("Tick", 48, Palette.Gain).Named("Tick").Into(out element.tick));
-        element.glow = outline.Component;
         element.background = card.Component;
         card.Widget.Collider = true;
         return card.OnClick(element.OnClickItem);
