@@ -121,9 +121,8 @@ public sealed class FriendsIndex : InfiniteGridScreen
         var list = RecyclingLists.Vertical(FriendItem.Build, FriendItem.Height + RecyclingLists.RowGap, ScriptLocalization.Screens_Friends.NoFriends)
             .Named("FriendsList").Into(out screen.scrollViewManager);
         screen.noFriendsLabel = screen.scrollViewManager!.emptyState;
-        var wheel = Components.Spinner(72).Named("FriendsLoading");
+        var wheel = Components.Spinner(72).Named("FriendsLoading").IntoObject(out screen.loadingWheel);
         wheel.Detached = true;
-        screen.loadingWheel = wheel.SceneObject;
         list.With(wheel);
         root.With(Column(gap: 24, padding: 48).With(Spacer(TitleWithCross.BarHeight - 24), header, list), Drawer(screen));
         return root;
@@ -131,12 +130,10 @@ public sealed class FriendsIndex : InfiniteGridScreen
 
     static Node Drawer(FriendsIndex screen)
     {
-        var panel = Components.Card(height: 120, width: 1100, padding: 16).Named("FriendDrawer");
+        var panel = Components.Card(height: 120, width: 1100, padding: 16, direction: Direction.Row, gap: 16).Named("FriendDrawer").Align(CrossAlign.Center)
+            .IntoObject(out screen.drawer);
         // A panel of its own above the list: as a widget depth the card's ground would hide its own name and buttons.
         panel.SceneObject.AddComponent<Panel>().Depth = 30;
-        panel.Direction = Direction.Row;
-        panel.Gap = 16;
-        panel.Cross = CrossAlign.Center;
         panel.With(Text(TextStyle.Name).Named("DrawerName").Grow().Into(out screen.drawerName),
             Components.QuietButton(ScriptLocalization.Screens_Chat.Profile, screen.ShowProfile).Named("DrawerProfile"),
             Components.DestructiveButton(ScriptLocalization.Game_Common.Remove, screen.RemoveFriend).Named("DrawerAction").Into(out screen.drawerAction),
@@ -154,7 +151,6 @@ public sealed class FriendsIndex : InfiniteGridScreen
         fade.Enabled = false;
         screen.panelCollapser = scale;
         screen.panelAlpha = fade;
-        screen.drawer = panel.SceneObject;
         return Column(padding: 48).With(Spacer().Grow(), panel.At(Pivot.Center), Spacer(24));
     }
 
@@ -554,19 +550,13 @@ public sealed class FriendItem : LoopBaseItem
 
     public static Node Build()
     {
-        var card = Components.Card(Height, padding: 24).Named("FriendRow");
-        card.Direction = Direction.Row;
-        card.Gap = 24;
-        card.Cross = CrossAlign.Center;
+        var card = Components.Card(Height, padding: 24, direction: Direction.Row, gap: 24).Named("FriendRow").Align(CrossAlign.Center);
         var row = card.SceneObject.AddComponent<FriendItem>();
         row.background = card.Component;
         card.OnClick(row.OnTapped);
-        var accept = Components.MainButton(ScriptLocalization.Screens_Friends.Accept, row.OnAccept, 220).Named("AcceptButton");
-        var decline = Components.QuietButton(ScriptLocalization.Screens_Friends.Decline, row.OnDecline, 220).Named("DeclineButton");
-        row.acceptGlow = accept.SceneObject;
-        row.declineGlow = decline.SceneObject;
-        var buttons = Row(gap: 16).Size(width: 460).Named("AnswerButtons").With(accept, decline);
-        row.answerButtons = buttons.SceneObject;
+        var accept = Components.MainButton(ScriptLocalization.Screens_Friends.Accept, row.OnAccept, 220).Named("AcceptButton").IntoObject(out row.acceptGlow);
+        var decline = Components.QuietButton(ScriptLocalization.Screens_Friends.Decline, row.OnDecline, 220).Named("DeclineButton").IntoObject(out row.declineGlow);
+        var buttons = Row(gap: 16).Size(width: 460).Named("AnswerButtons").With(accept, decline).IntoObject(out row.answerButtons);
         card.With(Icon("Person", 64, Palette.Quiet),
             Column(gap: 4).Grow().Justify(MainAlign.Center).With(
                 Text(TextStyle.Name).Named("ManagerName").Into(out row.managerName),
