@@ -1,6 +1,11 @@
+using System.Globalization;
+using Vorn.Client.Foundation.Services;
+using Vorn.Client.Globalization;
 using Vorn.Client.Screens;
 using Vorn.Client.Startup;
 using Vorn.Engine.Input;
+using Vorn.Globalization;
+using Vorn.Globalization.Implementation;
 using Vorn.Ui.Automation;
 
 namespace Vorn.Client.Tests.Screens;
@@ -17,10 +22,18 @@ public sealed class ScreenScene : IDisposable
     readonly Model.ModelFixture design = new();
     readonly ScreenFixture game = new();
 
+    // The language service sets these as it starts; the tests after a scene read them as they were.
+    readonly CultureInfo culture = CultureInfo.CurrentCulture;
+    readonly string? storageLanguage = Vorn.Common.GridStorage.Storage.Language;
+
     public ScreenScene()
     {
         Shop.DesignTables.Install(design);
         GameEntry.RegisterContent(game.World);
+        // The one service that screens ask for on their own: the language, for casing and numbers. It starts when
+        // first asked for, as in the game.
+        Service.Clear();
+        Service.Register<IGlobalizationService>(() => new GlobalizationService());
     }
 
     public KVLScreen? Screen { get; private set; }
@@ -69,5 +82,9 @@ public sealed class ScreenScene : IDisposable
     {
         game.Dispose();
         design.Dispose();
+        Service.Clear();
+        CultureInfo.CurrentCulture = culture;
+        Terms.SetLanguage("English");
+        Vorn.Common.GridStorage.Storage.Language = storageLanguage;
     }
 }
