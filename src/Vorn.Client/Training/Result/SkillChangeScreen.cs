@@ -98,13 +98,10 @@ public sealed class SkillChangeScreen : KVLScreen
         var root = Stack().Named("TrainingComplete");
         var screen = root.SceneObject.AddComponent<SkillChangeScreen>();
         root.SceneObject.AddComponent<Panel>().Depth = 9000;
-        var dim = Components.Veil().Named("Dim");
-        screen.background = dim.Component;
+        var dim = Components.Veil().Named("Dim").Into(out screen.background);
 
-        var card = Components.Card(width: 1120, height: 900, padding: 40).Named("Window");
-        card.Direction = Direction.Column;
-        card.Gap = 24;
-        card.Cross = CrossAlign.Center;
+        var card = Components.Card(width: 1120, height: 900, padding: 40, direction: Direction.Column, gap: 24).Named("Window").Align(CrossAlign.Center)
+            .IntoObject(out screen.window);
 
         var head = Row(gap: 28).Named("Fighter").With(
             Picture(136).Named("Portrait").Into(out screen.portrait),
@@ -114,15 +111,11 @@ public sealed class SkillChangeScreen : KVLScreen
                 Text(TextStyle.Detail.WithColor(Palette.Worth), ScriptLocalization.Screens_TrainingComplete.longTraining).Named("LongWarning")));
         head.FixedWidth = 1040;
 
-        var conveyor = Stack().Named("Conveyor");
-        conveyor.FixedWidth = ConveyorWidth;
-        conveyor.FixedHeight = FullBelt;
+        var conveyor = Stack().Named("Conveyor").Size(ConveyorWidth, FullBelt).Into(out screen.belt);
         var well = Box(Palette.Well).Named("Belt");
         // The bars ride up into the fighter: the eater names whom they go to, rather than standing as a blank pill.
-        var eater = Box(Palette.Raised, 280, 44, "Ui/Pill").Named("Eater").At(Pivot.Top);
-        eater.Direction = Direction.Row;
-        eater.Cross = CrossAlign.Center;
-        eater.With(Icon("Fighters", 32).Into(out screen.eaterIcon),
+        var eater = Box(Palette.Raised, 280, 44, "Ui/Pill").Named("Eater").At(Pivot.Top).Flow(Direction.Row).Align(CrossAlign.Center)
+            .IntoObject(out screen.dropStart).With(Icon("Fighters", 32).Into(out screen.eaterIcon),
             Text(TextStyle.Detail.WithColor(Palette.Text), "").Named("EaterName").Size(width: 200).Into(out screen.eaterName));
         // Once the bars are carried away, the belt keeps what was gained, so the window never ends on an empty belt.
         var summary = Text(TextStyle.Name, "", maxLines: 3).Named("GainSummary").Into(out screen.gainSummary);
@@ -141,8 +134,6 @@ public sealed class SkillChangeScreen : KVLScreen
         card.With(head, conveyor, buttons);
         root.With(dim.At(Pivot.Center), Stack().Named("Center").Justify(MainAlign.Center).Align(CrossAlign.Center).With(card));
 
-        screen.window = card.SceneObject;
-        screen.belt = conveyor.Widget;
         screen.root = root.Widget;
         screen.longWarning = head.Children[1].Children[2].SceneObject;
         screen.eaterTween = eater.SceneObject.AddComponent<TweenScale>();
@@ -151,7 +142,6 @@ public sealed class SkillChangeScreen : KVLScreen
         screen.eaterTween.Duration = 0.15f;
         screen.eaterTween.Style = TweenStyle.Once;
         screen.eaterTween.Enabled = false;
-        screen.dropStart = eater.SceneObject;
 
         var gridObject = new SceneObject("Grid", conveyor.SceneObject);
         screen.grid = gridObject.AddComponent<Grid>();
