@@ -53,13 +53,9 @@ public sealed class FightArenaResult : FightResultBase
     {
         var root = Stack().Named("FightArenaResult");
         var screen = root.SceneObject.AddComponent<FightArenaResult>();
-        var panel = Components.Card(width: 1120, padding: PanelPadding).Named("ResultPanel");
-        screen.panel = panel.SceneObject;
-        panel.Direction = Direction.Column;
-        panel.Gap = PanelGap;
-        panel.Cross = CrossAlign.Center;
-        var crest = Image("PreRender_Winner", 200).Named("Header");
-        screen.header = crest.Component;
+        var panel = Components.Card(width: 1120, padding: PanelPadding, direction: Direction.Column, gap: PanelGap).Named("ResultPanel")
+            .Align(CrossAlign.Center).IntoObject(out screen.panel);
+        var crest = Image("PreRender_Winner", 200).Named("Header").Into(out screen.header);
         var grow = crest.SceneObject.AddComponent<TweenScale>();
         grow.From = Vector3.Zero;
         grow.To = Vector3.One;
@@ -69,16 +65,13 @@ public sealed class FightArenaResult : FightResultBase
         var recordRow = Row(gap: 16).Named("Record").With(
             RecordCell(ScriptLocalization.Screens_Fighter.wins, out screen.winsLabel),
             RecordCell(ScriptLocalization.Screens_Fighter.losses, out screen.lossesLabel),
-            RecordCell(ScriptLocalization.Screens_Fighter.draws, out screen.drawsLabel));
-        screen.recordTable = recordRow.SceneObject;
+            RecordCell(ScriptLocalization.Screens_Fighter.draws, out screen.drawsLabel)).IntoObject(out screen.recordTable);
         var rewards = Row(gap: RewardGap).Named("Rewards").With(
             Components.Chip("Cash", "0").Named("RewardMoney").Into(out screen.gold),
             Components.Chip("Prestige", "0").Named("RewardPopularity").Into(out screen.popularity),
             Components.Chip("Credits", "0").Named("RewardCredits").Into(out screen.credits),
-            Components.Chip("Trophies", "0").Named("RewardTrophies").Into(out screen.trophies));
-        screen.rewardHeader = rewards.SceneObject;
-        var h2h = HeadToHeadInfo.Build().Size(width: 720);
-        screen.headToHead = h2h.Component;
+            Components.Chip("Trophies", "0").Named("RewardTrophies").Into(out screen.trophies)).IntoObject(out screen.rewardHeader);
+        var h2h = HeadToHeadInfo.Build().Size(width: 720).Into(out screen.headToHead);
         var buttons = Row(gap: ButtonGap).Justify(MainAlign.Center).Named("Buttons").With(
             Components.QuietButton(ScriptLocalization.Screens_Fight.Rematch, screen.OnRematch, 300).Named("Rematch"),
             Components.MainButton(ScriptLocalization.Game_Common.Proceed, screen.ScreenTapped, 360).Named("Proceed"));
