@@ -60,13 +60,10 @@ public sealed class AchievementElement : LoopBaseItem
     public static Node<AchievementElement> Build()
     {
         // Room for the title, the description and the progress with its reward pills, all inside the card's border.
-        var card = Components.Card(RowHeight - 16, padding: 18).Named("Quest");
+        var card = Components.Card(RowHeight - 16, padding: 18, direction: Direction.Row, gap: 24).Named("Quest").Align(CrossAlign.Center);
         var element = card.SceneObject.AddComponent<AchievementElement>();
-        card.Direction = Direction.Row;
-        card.Gap = 24;
-        card.Cross = CrossAlign.Center;
-        var calendar = Icon("Clock", 48, Palette.Selection).Named("Calendar");
-        var rewards = RewardRow.Build(180).Named("Rewards").Into(out element.multiCurrencyDisplay);
+        var calendar = Icon("Clock", 48, Palette.Selection).Named("Calendar").IntoObject(out element.calendar);
+        var rewards = RewardRow.Build(180).Named("Rewards").Into(out element.multiCurrencyDisplay).IntoObject(out element.rewardsGroup);
         var status = Stack().Named("Status").Size(width: 800, height: 48).With(
             rewards.At(Pivot.Left),
             Text(TextStyle.Detail.WithColor(Palette.Quiet)).Named("Date").Size(width: 680).At(Pivot.Left).Into(out element.dateLabel),
@@ -75,22 +72,17 @@ public sealed class AchievementElement : LoopBaseItem
             Row(gap: TitleGap).With(calendar, Text(TextStyle.Name).Named("Title").Size(width: 1300).Into(out element.titleLabel)),
             Text(TextStyle.Detail).Named("Description").Size(width: 1360).Into(out element.descriptionLabel),
             Row(gap: 16).Named("Progress").With(
-                Stack().Named("BarAnchor").Size(BarWidth, BarHeight).Into(out var anchor),
+                Stack().Named("BarAnchor").Size(BarWidth, BarHeight).IntoObject(out element.barAnchor),
                 Text(TextStyle.Detail.WithColor(Palette.Text)).Named("ProgressText").Size(width: 200).Into(out element.progressLabel),
                 status));
-        element.calendar = calendar.SceneObject;
         var claimed = Row(gap: 12).Named("Claimed").With(Icon("Tick", 48, Palette.Gain),
-            Text(TextStyle.Name.WithColor(Palette.Gain), ScriptLocalization.Game_Common.claimed).Size(width: 200));
-        var completed = Components.MainButton(ScriptLocalization.Game_Common.claim, element.OnClaim, 280).Named("ClaimButton");
+            Text(TextStyle.Name.WithColor(Palette.Gain), ScriptLocalization.Game_Common.claimed).Size(width: 200)).IntoObject(out element.claimedGroup);
+        var completed = Components.MainButton(ScriptLocalization.Game_Common.claim, element.OnClaim, 280).Named("ClaimButton").IntoObject(out element.completedGroup);
         var guide = Components.QuietButton(ScriptLocalization.Screens_Quests.Guide, element.ActivateNavigation, 280).Named("GuideButton")
             .Into(out element.navigateButton);
         var actions = Stack().Named("Actions").Size(width: 300).With(claimed.At(Pivot.Center), completed.At(Pivot.Center), guide.At(Pivot.Center));
         card.With(texts, actions);
-        element.rewardsGroup = rewards.SceneObject;
-        element.claimedGroup = claimed.SceneObject;
-        element.completedGroup = completed.SceneObject;
         element.background = card.SceneObject.GetComponent<Sprite>();
-        element.barAnchor = anchor.SceneObject;
         element.refreshTimer = refresh.SceneObject.AddComponent<RealtimeTimer>();
         element.refreshTimer.timeLabel = refresh;
         element.refreshTimer.format = TimerDisplayFormat.UNITS;
