@@ -109,6 +109,14 @@ else
 fi
 grep -E '^(pass|FAIL) ' "$out/link-flood.log" | sed 's/^/  link flood: /' || tail -5 "$out/link-flood.log"
 
+# Dead code: the members whose name stands nowhere else in the tree may not grow past the count the tree was cleared to.
+if dotnet "$root/bench/Vorn.Bench/bin/Release/net10.0/Vorn.Bench.dll" unused-members >"$out/unused-members.log" 2>&1; then
+  passed=$((passed + 1))
+else
+  failed=$((failed + 1))
+fi
+grep -E '^members named nowhere else' "$out/unused-members.log" | sed 's/^/  /' || tail -5 "$out/unused-members.log"
+
 # Journeys: each script plays the real game against the embedded server. The driver fails a journey that hangs by
 # itself (no frame for two minutes, or work under way for 90 s), counting frames rather than the wall clock; this outer
 # limit only ends a driver stuck outside its frames, and is wide, as a busy machine plays the long journeys slowly.
