@@ -134,7 +134,8 @@ public static class TournamentTemplates
         screen.noContentLabel = list.Component.emptyState;
         screen.fighterTable = root.SceneObject.AddComponent<TournamentFighterTable>();
         var wheel = Components.Spinner(72).Named("Loading").IntoObject(out screen.fighterTable.loadingWheel);
-        return root.With(Column(padding: 48).With(Spacer(top - 48), list), Stack().With(wheel.At(Pivot.Center)));
+        // The list ends above the page dots that the tabbed pages share at the screen's foot.
+        return root.With(Column(padding: 48).With(Spacer(top - 48), list, Spacer(56)), Stack().With(wheel.At(Pivot.Center)));
     }
 
     static (Node<Card> Card, Node Info, Node<Sprite> Button, Node<Label> Action) RowParts<TRow>(TRow row, string name) where TRow : TournamentFighterInformation

@@ -228,7 +228,14 @@ public class Label : Widget
     /// <summary>The text as it shows, without markup.</summary>
     public override string? DisplayText => markup ? Vorn.Ui.Typography.Markup.Strip(Shown) : Shown;
 
-    private string Shown => capitals ? text.ToUpper(CultureInfo.CurrentCulture) : text;
+    private string Shown => capitals ? InCapitals(text) : text;
+
+    /// <summary>
+    /// The text in capitals by the current language's casing; a sharp s has no capital of its own in use, so capitals
+    /// write it as "SS" ("HEISSE", not "HEIßE").
+    /// </summary>
+    public static string InCapitals(string text) =>
+        text.ToUpper(CultureInfo.CurrentCulture).Replace("ß", "SS", StringComparison.Ordinal);
 
     public override bool HasContent => base.HasContent && text.Length > 0;
 

@@ -76,6 +76,8 @@ public sealed class SpriteAndLabelTests
         Assert.Equal(FontLibrary.Shared[FontFace.BlackItalic], label.Layout.Glyphs[0].Face);
         label.Capitals = true;
         Assert.Equal("OKAFOR", label.DisplayText);
+        label.Text = "Heiße Angebote";
+        Assert.Equal("HEISSE ANGEBOTE", label.DisplayText);
     }
 
     [Fact]

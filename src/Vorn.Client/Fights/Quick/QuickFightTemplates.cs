@@ -80,11 +80,11 @@ public static class QuickFightTemplates
         var side = Components.Card(width: 480, padding: 40).With(
             Column(gap: 24, align: CrossAlign.Center).With(
                 Text(TextStyle.Heading, ScriptLocalization.Screens_FriendlyFight.yourFighter),
-                Picture(240).Into(out screen.portrait),
-                Spacer().Grow()));
+                Picture(240).Into(out screen.portrait)));
+        // The card is as tall as its fighter, at the top beside the list, as the roster's side card is.
         return root.With(Column(padding: 48).With(
             Spacer(104),
-            Row(gap: 32, align: CrossAlign.Stretch).Grow().With(list, side)));
+            Row(gap: 32, align: CrossAlign.Stretch).Grow().With(list, Column().With(side, Spacer().Grow()))));
     }
 
     public static void Register(ResourceStore resources)

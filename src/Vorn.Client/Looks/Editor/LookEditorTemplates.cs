@@ -33,8 +33,9 @@ public static class LookEditorTemplates
             .IntoObject(out screen.lockedSmall);
         var revert = Components.QuietButton(ScriptLocalization.Screens_Customization.revert, screen.RevertAll, 380).Named("RevertAll")
             .IntoObject(out screen.revertButton);
-        var left = Column(gap: 16, align: CrossAlign.Center).Size(width: ModelSize).With(
-            model, Row(gap: 16).With(locked, Spacer().Grow(), revert));
+        // The undo stands in the middle under the picture, and beside the lock chip while a locked look is chosen.
+        var revertRow = Row(gap: 16).Size(width: ModelSize).Named("RevertRow").With(locked, revert).IntoObject(out screen.revertRow);
+        var left = Column(gap: 16, align: CrossAlign.Center).Size(width: ModelSize).With(model, revertRow);
 
         var middle = Column(gap: 12).Size(width: 520).With(
             CustomizationElement.Build("HairSwitcher", "PreRenders_Hair", ScriptLocalization.Screens_Customization.hair).Into(out screen.hairSwitcher),
@@ -250,7 +251,9 @@ public static class LookEditorTemplates
             Components.QuietButton(ScriptLocalization.Screens_Customization.reset, screen.ResetMeasurements, 240).Named("ResetMeasurements"),
             Components.MainButton(ScriptLocalization.Game_Common.apply, screen.Apply, 240).Named("ApplyMeasurements"));
         var right = Column(gap: 12).Size(width: FormWidth).With(origin, Row(gap: 24).With(country, city), weight, height, age, Spacer().Grow(), buttons);
-        var body = Row(gap: 48, align: CrossAlign.Stretch).Pad(48, 0).Grow().With(model, right);
+        // The picture stands where the look editor's stood, at the form's top, so the step does not jump.
+        var left = Column(align: CrossAlign.Center).Size(width: ModelSize).With(model);
+        var body = Row(gap: 48, align: CrossAlign.Stretch).Pad(48, 0).Grow().With(left, right);
         root.With(Column().With(Band(screen, ScriptLocalization.Screens_Titles.recruit, wallet), Spacer(16), body, Spacer(32)));
         return root;
     }

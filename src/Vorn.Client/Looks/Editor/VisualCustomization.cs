@@ -16,6 +16,7 @@ using Vorn.Engine.Animation;
 using Vorn.Logger;
 using Vorn.Networking;
 using Vorn.Ui.Controls;
+using Vorn.Ui.Layout;
 using Vorn.Ui.Tweens;
 using Vorn.Ui.Widgets;
 
@@ -42,6 +43,7 @@ public sealed partial class VisualCustomization : CharacterCustomization
     public CustomizationElement? lastTouchedElement;
     public MultiCurrencyDisplay? totalPriceDisplay;
     public SceneObject? lockedSmall;
+    public SceneObject? revertRow;
     public TextInput? firstNameInput, lastNameInput;
     public Label? buttonLabel;
     public SceneObject? applyButton;
@@ -470,6 +472,7 @@ public sealed partial class VisualCustomization : CharacterCustomization
             lockedSmall?.SetActive(false);
             lockedItemActive = false;
         }
+        ShownRow.Centre(revertRow, 16);
         RefreshApplyAndCost();
     }
 

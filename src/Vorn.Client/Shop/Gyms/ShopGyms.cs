@@ -29,10 +29,12 @@ public sealed class Shop_Gyms : KVLScreen
     {
         var root = Stack();
         var screen = root.SceneObject.AddComponent<Shop_Gyms>();
+        // The caption reads with its figure, as one line: "Prestige", the shield and what the gym holds.
         var header = Row(gap: 16).Size(height: 64).Named("Header").With(
-            Text(TextStyle.Detail, ScriptLocalization.Screens_Common.prestige).Grow(),
+            Text(TextStyle.Detail, Util.UppercaseFirst(ScriptLocalization.Screens_Common.prestige) ?? ""),
             Icon("Prestige", 40),
-            Text(TextStyle.Figure).Named("Prestige").Size(width: 200).Into(out screen.popularityCount));
+            Text(TextStyle.Figure).Named("Prestige").Size(width: 200).Into(out screen.popularityCount),
+            Spacer().Grow());
         var rows = Components.List(FacilityDataElement.Height + 16).Named("GymList").Into(out screen.list).Grow();
         return root.With(ShopLayout.Page("ShopGyms", Column(gap: 16).With(header, rows)));
     }

@@ -161,7 +161,7 @@ public sealed class ShopStaffItemInfo : KVLScreen
         screen.TrainingsAlowedGrid = tags;
         screen.TierStarsAnchor = screen.tierStars!.SceneObject;
         screen.trainingAllowedHighlightContainer = allowed.SceneObject;
-        return root.With(ShopLayout.Page("StaffInfo", Row(gap: 32).With(portrait, details)));
+        return root.With(ShopLayout.Page("StaffInfo", Row(gap: 32, align: CrossAlign.Stretch).With(portrait, details)));
     }
 
     public void Init(short trainerId, bool staffOverview)

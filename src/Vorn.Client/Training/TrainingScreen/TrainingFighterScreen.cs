@@ -16,6 +16,7 @@ using Vorn.Engine.Routines;
 using Vorn.Engine.Settings;
 using Vorn.Logger;
 using Vorn.Networking;
+using Vorn.Ui.Layout;
 using Vorn.Ui.Theme;
 using Vorn.Ui.Widgets;
 using RulesTraining = Vorn.Common.Rules.TrainingHelper;
@@ -262,6 +263,8 @@ public sealed partial class TrainingFighterScreen : KVLScreen
             TimeHeaderLabel.Text = time.Length > 0 ? Terms.Translate(time) : "";
         if (tab == TrainingTabsEnum.TRAINER)
             FeeLabel?.SceneObject.SetActive(true);
+        // Without its caption the fee's icon and figure start at the card's edge, not after the caption's room.
+        ShownRow.Left(FeeLabel?.SceneObject.Parent, 12);
         if (tab is >= TrainingTabsEnum.FIGHTER and <= TrainingTabsEnum.ITEM)
             FillElements();
         ElementsScroll?.Arrange();
