@@ -145,8 +145,13 @@ sealed unsafe class SceneRenderer : IDisposable
             Raylib.SetShaderValue(smoothing, smoothingTexel, texel, ShaderUniformDataType.Vec2);
         }
         var source = new Raylib_cs.Rectangle(0, 0, picture.Texture.Width, -picture.Texture.Height);
+        // The picture is laid down as it is, not blended: glass and grids drawn into it leave its alpha under one,
+        // and blending would let the window's last frame, another screen's perhaps, show through them.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(picture.Texture, source, new Raylib_cs.Rectangle(0, 0, windowWidth, windowHeight), Vector2.Zero, 0, Color.White);
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         if (smooth)
             Raylib.EndShaderMode();
         DrawCalls++;
