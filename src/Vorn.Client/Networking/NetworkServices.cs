@@ -48,7 +48,11 @@ public static class NetworkServices
         PhotonPeerListener.Instance.AuthenticationAnswered = CredentialsManager.OnConnectAuthResponse;
         CustomNetwork.Initialise();
         var connection = new NetworkService.PhotonConnection(client, Identity, PhotonPeerListener.Instance.CancelAllWaitingOperations);
-        var service = new NetworkService(Service.Get<IHttpService>(), Host, connection, clock, post);
+        var service = new NetworkService(Service.Get<IHttpService>(), Host, connection, clock, post)
+        {
+            IsGameReloading = () => Startup.Loading.LoadingManager.Instance?.currentLoading == Startup.Loading.LoadingManager.LoadingStep.reloading,
+            ShowConnectingIcon = show => Screens.ScreensManager.Instance?.ShowConnectingIcon(show),
+        };
         Reports.Client = client;
         Reports.Network = service;
         Reports.SaveSettings = () => PlayerSettings.Store.Save();

@@ -106,6 +106,27 @@ public sealed class IconManagerTests : IClassFixture<IconWorld>, IDisposable
     }
 
     [Fact]
+    public void Pruning_deletes_unknown_fighters_cached_faces_and_bodies_only_past_their_limit()
+    {
+        var limit = IconManagerSettings.GetIconsPersistantLimit(IconType.FighterFace);
+        void Cache(IconType type, int count)
+        {
+            Directory.CreateDirectory(IconManager.GetDirectory(type));
+            for (var i = 0; i < count; i++)
+                File.WriteAllBytes(IconManager.GetPath(type, "look-" + i, true), [1]);
+        }
+        Cache(IconType.FighterFace, limit + 1);
+        Cache(IconType.FighterStand, limit);
+        Cache(IconType.GymItem, limit + 5);
+
+        IconManager.Instance!.PruneCache(new HashSet<string> { "look-0", "look-7" });
+
+        Assert.Equal(["look-0", "look-7"], IconManager.GetAllPersistentIconIDs(IconType.FighterFace).Order());
+        Assert.Equal(limit, IconManager.GetAllPersistentIconIDs(IconType.FighterStand).Count);
+        Assert.Equal(limit + 5, IconManager.GetAllPersistentIconIDs(IconType.GymItem).Count);
+    }
+
+    [Fact]
     public void An_unreadable_icon_file_gives_a_new_render_that_replaces_it()
     {
         var look = Look(SkinTypes.AsianHappy, 3);

@@ -58,6 +58,32 @@ public sealed class ClockAndRequestTests
         Assert.Equal(expected, RequestHelper.GetApiURLString("UserInfo", user, token));
     }
 
+    [Fact]
+    public void A_request_waiting_for_the_room_shows_the_connecting_sign_and_a_reload_drops_it_unanswered()
+    {
+        var reloading = false;
+        var signs = new List<bool>();
+        var network = new NetworkService(ScriptedHttp.Silent, new TestHost("http://x/"), new IdleConnection(), new FakeTimeProvider(), action => action())
+        {
+            IsGameReloading = () => reloading,
+            ShowConnectingIcon = signs.Add,
+        };
+        var called = false;
+        network.SendUniqueOperationRequest(CustomNetwork.Operations.UserInfoOp, new Vorn.Common.Operations.Account.UserInfoRequest(),
+            _ => called = true, _ => called = true, null, null, () => called = true);
+
+        network.Frame();
+        network.Frame();
+        Assert.Equal([true], signs);
+        Assert.True(network.IsOperationInQueue(CustomNetwork.Operations.UserInfoOp));
+
+        reloading = true;
+        network.Frame();
+        Assert.Equal([true, false], signs);
+        Assert.False(network.IsOperationInQueue(CustomNetwork.Operations.UserInfoOp));
+        Assert.False(called);
+    }
+
     [Theory]
     [InlineData(false, HttpFailCode.BadStatusCode, "No network")]
     [InlineData(true, HttpFailCode.BadStatusCode, "BadStatusCode")]

@@ -10,6 +10,7 @@ public sealed partial class NetworkService : INetworkService
     readonly Dictionary<int, int> _operationsInQueue = [];
     readonly List<SendRecord> sentRecords = [];
     readonly List<Action> waitingForConnection = [];
+    bool connectingIconShown;
 
     public void Initialise()
     {
@@ -85,16 +86,45 @@ public sealed partial class NetworkService : INetworkService
         waitingForConnection.Add(action);
     }
 
-    /// <summary>The per-frame check of the requests that wait for the room, in the order they asked.</summary>
+    /// <summary>Whether the game is reloading from the splash: what still waits for the room is then dropped.</summary>
+    public Func<bool> IsGameReloading { get; init; } = () => false;
+
+    /// <summary>Shows or hides the sign that requests wait for the connection.</summary>
+    public Action<bool> ShowConnectingIcon { get; init; } = _ => { };
+
+    /// <summary>
+    /// The per-frame check of the requests that wait for the room, in the order they asked: sent once it is ready,
+    /// dropped when the game reloads first, with the connecting sign shown while they wait.
+    /// </summary>
     public void Frame()
     {
-        if (waitingForConnection.Count == 0 || !_connection.ConnectionReadyForOps)
+        if (waitingForConnection.Count == 0)
             return;
+        if (!_connection.ConnectionReadyForOps)
+        {
+            if (IsGameReloading())
+                EndWait(DropWaitingRequests);
+            else if (!connectingIconShown)
+            {
+                connectingIconShown = true;
+                ShowConnectingIcon(true);
+            }
+            return;
+        }
         Log.i("connectionReadyForOps is true. Queued ops will be sent and recieved.", LogGroup.Server);
         var ready = waitingForConnection.ToArray();
-        waitingForConnection.Clear();
+        EndWait(waitingForConnection.Clear);
         foreach (var action in ready.Where(IsExecutable))
             action();
+    }
+
+    void EndWait(Action end)
+    {
+        end();
+        if (!connectingIconShown)
+            return;
+        connectingIconShown = false;
+        ShowConnectingIcon(false);
     }
 
     /// <summary>

@@ -349,6 +349,18 @@ public sealed partial class LoadingManager
             CurrentGym?.SetChosenGym(type);
     }
 
+    /// <summary>
+    /// Once a run, before its first scene: the owned fighters' faces are rendered into the cache, and past a type's
+    /// limit the cached faces and bodies of fighters the gym no longer knows are deleted.
+    /// </summary>
+    static void KeepIconCacheAtFirstLogin(Gym gym)
+    {
+        if (Looks.Icons.IconManager.Instance is not { } icons)
+            return;
+        icons.PreloadFighterIcons(gym.OwnedFighters, isStand: false, saveToFile: true);
+        icons.PruneCache(gym.AllFighters.Values.Select(fighter => fighter.IconID).ToHashSet(StringComparer.Ordinal));
+    }
+
     void OnLoginBatchResponse(LoginBatchResponse response)
     {
         Social.Feed.FeedManager.WakeUpAndStartListeningToEvents();
@@ -356,6 +368,8 @@ public sealed partial class LoadingManager
             return;
         gym.Reset(false);
         gym.FullRefreshFighters(BaseDTOExt.ToDTOEnumerable<FighterSimpleDTO>(response.Fighters));
+        if (!FirstSceneLoaded)
+            KeepIconCacheAtFirstLogin(gym);
         MakeWalkersAhead(gym);
         GymManager.Existing?.StartSetData(BaseDTOExt.ToDTOEnumerable<GymItemDTO>(response.GymItems));
         gym.UpdateTrainers(BaseDTOExt.ToDTOEnumerable<GymTrainerDTO>(response.GymTrainers));
