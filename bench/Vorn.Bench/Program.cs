@@ -11,6 +11,7 @@ return args switch
     ["unused-members", "--list"] => Vorn.Bench.Code.UnusedMembersCommand.Run(list: true),
     ["contact"] => Vorn.Bench.Fights.ContactCommand.Run(),
     ["contact", "--only", var keys] => Vorn.Bench.Fights.ContactCommand.Run(keys.Split(',')),
+    ["capsules"] => Vorn.Bench.Fights.CapsulesCommand.Run(),
     ["sounds", var folder] => SoundsCommand.Run(folder),
     ["link-load", var clients, var operations] => await Vorn.Bench.Server.LinkLoadCommand.RunAsync(int.Parse(clients, System.Globalization.CultureInfo.InvariantCulture), int.Parse(operations, System.Globalization.CultureInfo.InvariantCulture)),
     ["link-flood", var links] => await Vorn.Bench.Server.LinkFloodCommand.RunAsync(int.Parse(links, System.Globalization.CultureInfo.InvariantCulture)),

@@ -1,54 +1,92 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Vorn.Art.Figures;
 
 namespace Vorn.Art.Motion;
 
-/// <summary>A rounded segment between two points: the rough volume of one part of a body.</summary>
-public readonly record struct Capsule(Vector3 A, Vector3 B, float Radius, string Bone);
+/// <summary>
+/// A rounded segment between two points: the rough volume of one part of a body, <see cref="Radius"/> thick at
+/// <see cref="A"/> and <see cref="EndRadius"/> thick at <see cref="B"/>, as a limb narrows toward its joint.
+/// </summary>
+public readonly record struct Capsule(Vector3 A, Vector3 B, float Radius, string Bone)
+{
+    public float EndRadius { get; init; } = Radius;
+
+    /// <summary>The thickness at a share of the way from A to B.</summary>
+    public float RadiusAt(float along) => Radius + (EndRadius - Radius) * along;
+}
 
 /// <summary>
-/// The volume of a posed body as capsules along its bones, thick as the body's own girths, for keeping two fighters
-/// in touch without one sinking into the other.
+/// The volume of a posed body as capsules along its bones: the torso thick as the body's girths, the neck, the head
+/// and the limbs fitted to the figure's own skin, so two bodies whose capsules touch show skins that touch.
 /// </summary>
 public static class BodyCapsules
 {
-    public static List<Capsule> Of(Pose pose, BodyShape body, Matrix4x4 placement)
+    public static List<Capsule> Of(Pose pose, Figure figure, Matrix4x4 placement)
     {
+        ArgumentNullException.ThrowIfNull(pose);
+        var rotations = new Quaternion[pose.Rotations.Length];
+        var positions = new Vector3[pose.Rotations.Length];
+        pose.Solve(rotations, positions);
         var list = new List<Capsule>(Count);
-        Fill(pose.Skeleton, pose.WorldPositions(), body, placement, list);
+        Fill(figure, rotations, positions, placement, list);
         return list;
     }
 
-    const int Count = 12;
+    const int Count = 13;
     static readonly string[][] LimbBones = [.. new[] { Side.Left, Side.Right }.Select(side => new[]
     {
         HumanSkeleton.UpperArm(side), HumanSkeleton.LowerArm(side), HumanSkeleton.Hand(side),
         HumanSkeleton.UpperLeg(side), HumanSkeleton.LowerLeg(side), HumanSkeleton.Foot(side),
     })];
 
-    /// <summary>The capsules of a body whose bones stand at <paramref name="world"/> (in the figure's space), into a list of the caller's.</summary>
-    public static void Fill(Engine.Animation.Skeleton skeleton, ReadOnlySpan<Vector3> world, BodyShape body, Matrix4x4 placement, List<Capsule> into)
+    /// <summary>
+    /// The capsules of a body whose bones stand at <paramref name="world"/>, turned by <paramref name="rotations"/>
+    /// (both in the figure's space), into a list of the caller's.
+    /// </summary>
+    public static void Fill(Figure figure, ReadOnlySpan<Quaternion> rotations, ReadOnlySpan<Vector3> world, Matrix4x4 placement, List<Capsule> into)
     {
-        ArgumentNullException.ThrowIfNull(skeleton);
-        ArgumentNullException.ThrowIfNull(body);
+        ArgumentNullException.ThrowIfNull(figure);
         ArgumentNullException.ThrowIfNull(into);
         into.Clear();
-        var h = body.Height;
-        var l = body.Limbs;
-        var head = P(skeleton, world, HumanSkeleton.Head, placement);
+        var skeleton = figure.Skeleton;
+        var body = figure.Shape;
+        var fit = Fits.GetValue(figure, SkinFit.Of);
         into.Add(new(P(skeleton, world, HumanSkeleton.Pelvis, placement), P(skeleton, world, HumanSkeleton.Spine1, placement), body.WaistDepth * 1.15f, HumanSkeleton.Pelvis));
         into.Add(new(P(skeleton, world, HumanSkeleton.Spine1, placement), P(skeleton, world, HumanSkeleton.Spine2, placement), body.WaistDepth * (1 + body.Belly * 0.45f), HumanSkeleton.Spine1));
         into.Add(Chest(P(skeleton, world, HumanSkeleton.Spine2, placement), P(skeleton, world, HumanSkeleton.Neck, placement), body.ChestDepth * 0.95f));
-        into.Add(new(head, head + Vector3.TransformNormal(new Vector3(0, 0.5f * body.HeadHeight, 0), placement), 0.4f * body.HeadHeight, HumanSkeleton.Head));
+        var neck = P(skeleton, world, HumanSkeleton.Neck, placement);
+        var head = skeleton.IndexOf(HumanSkeleton.Head);
+        var (headAt, headTurn) = (world[head], rotations[head]);
+        Vector3 OnHead(Vector3 offset) => Vector3.Transform(headAt + Vector3.Transform(offset, headTurn), placement);
+        into.Add(Neck(neck, Vector3.Transform(headAt, placement), fit.Neck));
+        into.Add(new(OnHead(fit.HeadLow), OnHead(fit.HeadHigh), fit.HeadRadius, HumanSkeleton.Head));
         foreach (var bones in LimbBones)
         {
             var (shoulder, elbow, wrist) = (P(skeleton, world, bones[0], placement), P(skeleton, world, bones[1], placement), P(skeleton, world, bones[2], placement));
             var (hip, knee, ankle) = (P(skeleton, world, bones[3], placement), P(skeleton, world, bones[4], placement), P(skeleton, world, bones[5], placement));
-            into.Add(new(shoulder, elbow, 0.03f * h * l, bones[0]));
-            into.Add(new(elbow, wrist, 0.024f * h * l, bones[1]));
-            into.Add(new(hip, knee, 0.042f * h * l, bones[3]));
-            into.Add(new(knee, ankle, 0.028f * h * l, bones[4]));
+            into.Add(Limb(shoulder, elbow, fit, bones[0]));
+            into.Add(Limb(elbow, wrist, fit, bones[1]));
+            into.Add(Limb(hip, knee, fit, bones[3]));
+            into.Add(Limb(knee, ankle, fit, bones[4]));
         }
+    }
+
+    static readonly ConditionalWeakTable<Figure, SkinFit> Fits = [];
+
+    static Capsule Limb(Vector3 from, Vector3 to, SkinFit fit, string bone)
+    {
+        var (start, end) = fit.Limbs[bone];
+        return new Capsule(from, to, start, bone) { EndRadius = end };
+    }
+
+    /// <summary>The neck ends below the head's joint by its own roundness, so its cap stays inside the jaw and the skull.</summary>
+    static Capsule Neck(Vector3 from, Vector3 head, (float Start, float End) girth)
+    {
+        var up = head - from;
+        var length = up.Length();
+        var top = length > girth.End ? head - up / length * (0.7f * girth.End) : head;
+        return new Capsule(from, top, girth.Start, HumanSkeleton.Neck) { EndRadius = girth.End };
     }
 
     static Vector3 P(Engine.Animation.Skeleton skeleton, ReadOnlySpan<Vector3> world, string bone, Matrix4x4 placement) =>
@@ -71,7 +109,7 @@ public static class BodyCapsules
         var gap = float.MaxValue;
         foreach (var a in first)
             foreach (var b in second)
-                gap = MathF.Min(gap, SegmentDistance(a.A, a.B, b.A, b.B) - a.Radius - b.Radius);
+                gap = MathF.Min(gap, Between(a, b).Gap);
         return gap;
     }
 
@@ -115,16 +153,33 @@ public static class BodyCapsules
         foreach (var a in first)
             foreach (var b in second)
             {
-                var (p, q) = SegmentClosest(a.A, a.B, b.A, b.B);
-                var gap = Vector3.Distance(p, q) - a.Radius - b.Radius;
+                var (p, q, gap) = Between(a, b);
                 if (gap < best)
                     (best, across) = (gap, q - p);
             }
         return across;
     }
 
+    /// <summary>
+    /// The closest points of two capsules' axes and the gap between their surfaces there, negative when they overlap;
+    /// each is as thick there as it has narrowed to.
+    /// </summary>
+    public static (Vector3 P, Vector3 Q, float Gap) Between(in Capsule a, in Capsule b)
+    {
+        var (s, t) = SegmentShares(a.A, a.B, b.A, b.B);
+        var (p, q) = (Vector3.Lerp(a.A, a.B, s), Vector3.Lerp(b.A, b.B, t));
+        return (p, q, Vector3.Distance(p, q) - a.RadiusAt(s) - b.RadiusAt(t));
+    }
+
     /// <summary>The closest points of two segments, the first's and the second's.</summary>
     public static (Vector3, Vector3) SegmentClosest(Vector3 p1, Vector3 q1, Vector3 p2, Vector3 q2)
+    {
+        var (s, t) = SegmentShares(p1, q1, p2, q2);
+        return (Vector3.Lerp(p1, q1, s), Vector3.Lerp(p2, q2, t));
+    }
+
+    /// <summary>How far along each of two segments their closest points lie, as shares of their lengths.</summary>
+    static (float, float) SegmentShares(Vector3 p1, Vector3 q1, Vector3 p2, Vector3 q2)
     {
         var d1 = q1 - p1;
         var d2 = q2 - p2;
@@ -134,7 +189,7 @@ public static class BodyCapsules
         var f = Vector3.Dot(d2, r);
         float s, t;
         if (a <= 1e-9f && e <= 1e-9f)
-            return (p1, p2);
+            return (0, 0);
         if (a <= 1e-9f)
         {
             s = 0;
@@ -158,6 +213,6 @@ public static class BodyCapsules
                 else if (t > 1) { t = 1; s = Math.Clamp((b - c) / a, 0, 1); }
             }
         }
-        return (p1 + d1 * s, p2 + d2 * t);
+        return (s, t);
     }
 }

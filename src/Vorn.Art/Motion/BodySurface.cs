@@ -79,13 +79,7 @@ public sealed class BodySurface
         var picked = new List<int>();
         for (var v = 0; v < mesh.Positions.Length; v++)
         {
-            var w = mesh.BoneWeights[v];
-            var main = w.Bone0;
-            var best = w.Weights.X;
-            if (w.Weights.Y > best) (main, best) = (w.Bone1, w.Weights.Y);
-            if (w.Weights.Z > best) (main, best) = (w.Bone2, w.Weights.Z);
-            if (w.Weights.W > best) main = w.Bone3;
-            if (!bones.Contains(main))
+            if (!bones.Contains(SkinFit.MainBone(mesh.BoneWeights[v])))
                 continue;
             if (joint is { } at && Vector3.Distance(mesh.Positions[v], at) > radius)
                 continue;

@@ -71,7 +71,7 @@ public sealed class ContactBody
     /// <summary>The body's capsules as the pose stands now; the list is the body's own and is filled again by the next call.</summary>
     public List<Capsule> Capsules()
     {
-        BodyCapsules.Fill(Figure.Skeleton, Positions, Figure.Shape, Placement, capsules);
+        BodyCapsules.Fill(Figure, Rotations, Positions, Placement, capsules);
         return capsules;
     }
 

@@ -441,8 +441,7 @@ public static class FightContact
                     {
                         if (arm.Bone != upper && arm.Bone != lower)
                             continue;
-                        var (p, q) = BodyCapsules.SegmentClosest(striking.A, striking.B, arm.A, arm.B);
-                        var gap = Vector3.Distance(p, q) - striking.Radius - arm.Radius;
+                        var (p, q, gap) = BodyCapsules.Between(striking, arm);
                         if (gap < depth && Vector3.DistanceSquared(p, q) > 1e-10f)
                             (depth, push, at) = (gap, Vector3.Normalize(q - p), q);
                     }

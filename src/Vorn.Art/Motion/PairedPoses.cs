@@ -46,11 +46,11 @@ public static class PairedPoses
         var bottomPose = Posed(bottom, pairing.Bottom);
         var topPose = Posed(top, pairing.Top);
         var start = Matrix4x4.CreateRotationY(pairing.TopTurn * MathF.PI / 180) * Matrix4x4.CreateTranslation(pairing.TopStart);
-        var under = BodyCapsules.Of(bottomPose, bottom.Shape, Matrix4x4.Identity);
-        var over = BodyCapsules.Of(topPose, top.Shape, start);
+        var under = BodyCapsules.Of(bottomPose, bottom, Matrix4x4.Identity);
+        var over = BodyCapsules.Of(topPose, top, start);
         var move = BodyCapsules.Settle(under, over, pairing.SettleAlong);
         var placement = start * Matrix4x4.CreateTranslation(pairing.SettleAlong * move);
-        var gap = BodyCapsules.Gap(under, BodyCapsules.Of(topPose, top.Shape, placement));
+        var gap = BodyCapsules.Gap(under, BodyCapsules.Of(topPose, top, placement));
         return new PairedFrame(topPose, bottomPose, placement, gap);
     }
 

@@ -14,7 +14,7 @@ public sealed class ContactTests
         ContactReport.Measure(new FigureType(true, BodyBuild.Medium, "White"), new FigureType(true, BodyBuild.Medium, "Black")));
 
     /// <summary>The steps that keep every limit today; a change that makes fewer keep them fails here.</summary>
-    const int KeepingSteps = 506;
+    const int KeepingSteps = 538;
 
     [Fact]
     public void Every_standing_blow_that_connects_lands_on_the_skin_of_its_target()
