@@ -16,6 +16,9 @@ public sealed class ContactTests
     /// <summary>The steps that keep every limit today; a change that makes fewer keep them fails here.</summary>
     const int KeepingSteps = 538;
 
+    /// <summary>The steps in which the contact carries a body far along the floor today; a change that makes more fails here.</summary>
+    const int CarriedFarSteps = 228;
+
     [Fact]
     public void Every_standing_blow_that_connects_lands_on_the_skin_of_its_target()
     {
@@ -68,6 +71,16 @@ public sealed class ContactTests
     {
         var threw = Lines.Value.Where(line => line.Error is not null).Select(line => $"{line.Key}: {line.Error}").ToList();
         Assert.True(threw.Count == 0, "threw: " + string.Join(", ", threw));
+    }
+
+    /// <summary>A body set apart from the other jumps to where it was set: the bench counts it, and no change may add to it.</summary>
+    [Fact]
+    public void No_later_change_carries_bodies_far_along_the_floor_in_more_steps()
+    {
+        var far = Lines.Value.Where(line => line.CarriedFar).ToList();
+        Assert.True(far.Count <= CarriedFarSteps,
+            $"{far.Count} steps carry a body {ContactLine.ShiftLimit:0.00} m or more along the floor, more than {CarriedFarSteps}; the farthest: "
+            + string.Join(", ", far.OrderByDescending(line => line.Shift).Take(5).Select(line => $"{line.Key} {line.Shift:0.000}")));
     }
 
     [Fact]

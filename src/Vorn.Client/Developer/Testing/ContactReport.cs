@@ -16,9 +16,10 @@ namespace Vorn.Client.Developer.Testing;
 /// <param name="Slide">The farthest a planted foot moves along the floor while it stands.</param>
 /// <param name="Hold">The widest the two bodies are apart while they hold each other; none when they never do.</param>
 /// <param name="Lift">The farthest the contact moves either body up or down from the height its clip gives it.</param>
+/// <param name="Shift">The farthest the contact moves either body along the floor from where its clip puts it, in any frame.</param>
 /// <param name="Error">The first exception the fight's frame reported while the step played; a step that throws keeps nothing.</param>
 public sealed record ContactLine(string Key, string Move, FightResult Result, float? Impact, float Deepest, float Slide, float? Hold, float Lift,
-    string? Error = null)
+    float Shift, string? Error = null)
 {
     public const float ImpactLimit = 0.05f;
     public const float MissLimit = 0.25f;
@@ -26,6 +27,7 @@ public sealed record ContactLine(string Key, string Move, FightResult Result, fl
     public const float SlideLimit = 0.02f;
     public const float HoldLimit = 0.03f;
     public const float LiftLimit = 0.1f;
+    public const float ShiftLimit = 0.25f;
 
     /// <summary>How far past its worst limit the step is: 1 at the limit, below 1 within every limit.</summary>
     public float Worst => Error is not null ? float.PositiveInfinity : new[]
@@ -38,6 +40,12 @@ public sealed record ContactLine(string Key, string Move, FightResult Result, fl
     }.Max();
 
     public bool Keeps => Worst < 1;
+
+    /// <summary>
+    /// Whether the contact carried a body further along the floor than a viewer takes for a shove: the bodies jump
+    /// to where they were set apart. Counted on its own, beside the limits every step has been held to.
+    /// </summary>
+    public bool CarriedFar => Shift >= ShiftLimit;
 }
 
 /// <summary>
@@ -135,7 +143,7 @@ public static class ContactReport
         float? impact = null;
         float? hold = null;
         var deepest = float.MaxValue;
-        var lift = 0f;
+        var (lift, shift) = (0f, 0f);
         var length = entry.Move.Duration + 0.1f;
         for (var elapsed = 0f; elapsed < length; elapsed += Frame)
         {
@@ -146,13 +154,15 @@ public static class ContactReport
                 continue;
             var gap = BodyCapsules.Gap(first.Capsules(), second.Capsules());
             deepest = MathF.Min(deepest, gap);
-            lift = MathF.Max(lift, MathF.Max(measure.Item1.Lift(), measure.Item2.Lift()));
+            var (one, other) = (measure.Item1.Moved(), measure.Item2.Moved());
+            lift = MathF.Max(lift, MathF.Max(one.Lift, other.Lift));
+            shift = MathF.Max(shift, MathF.Max(one.Shift, other.Shift));
             if (FightContact.Holding(recipe, time.Value))
                 hold = MathF.Max(hold ?? float.MinValue, gap);
             if (impact is null && blow is { } b && time >= impactTime)
                 impact = FightContact.Closest(first, b.Striker, second, FightContact.TargetOf(recipe, b)).Distance;
         }
-        return new ContactLine(entry.Key, entry.Move.Name, recipe.Result, impact, deepest, MathF.Max(measure.Item1.Slide, measure.Item2.Slide), hold, lift);
+        return new ContactLine(entry.Key, entry.Move.Name, recipe.Result, impact, deepest, MathF.Max(measure.Item1.Slide, measure.Item2.Slide), hold, lift, shift);
     }
 
 
@@ -198,15 +208,17 @@ public static class ContactReport
         }
 
         /// <summary>
-        /// How far the contact has moved the body up or down from where its clip puts it: the clips carry their
-        /// travel along the floor, and a body lifted off the other or pushed into the canvas no longer touches it.
+        /// How far the contact has moved the body up or down and along the floor from where its clip puts it this
+        /// frame: a body lifted off the other or pushed into the canvas no longer touches it, and one carried far
+        /// along the floor jumps to where it was set.
         /// </summary>
-        public float Lift()
+        public (float Lift, float Shift) Moved()
         {
             if (Playing() is not { } playing)
-                return 0;
+                return (0, 0);
             ClipSampler.Sample(playing.Clip, playing.Time, clipPose, wrap: false);
-            return MathF.Abs(body.Pose.Offsets[0].Y - clipPose.Offsets[0].Y);
+            var moved = body.Pose.Offsets[0] - clipPose.Offsets[0];
+            return (MathF.Abs(moved.Y), new Vector2(moved.X, moved.Z).Length());
         }
 
         (Vorn.Engine.Animation.AnimationClip Clip, float Time)? Playing()
