@@ -9,6 +9,7 @@ return args switch
     ["triangles"] => CountCommand.Run(),
     ["unused-members"] => Vorn.Bench.Code.UnusedMembersCommand.Run(list: false),
     ["unused-members", "--list"] => Vorn.Bench.Code.UnusedMembersCommand.Run(list: true),
+    ["screen-wiring"] => Vorn.Bench.Code.ScreenWiringCommand.Run(),
     ["contact"] => Vorn.Bench.Fights.ContactCommand.Run(),
     ["contact", "--only", var keys] => Vorn.Bench.Fights.ContactCommand.Run(keys.Split(',')),
     ["capsules"] => Vorn.Bench.Fights.CapsulesCommand.Run(),

@@ -71,7 +71,8 @@ static partial class UnusedMembersCommand
     static bool Exposed(SyntaxTokenList modifiers) =>
         modifiers.Any(SyntaxKind.PublicKeyword) || modifiers.Any(SyntaxKind.InternalKeyword) || modifiers.Any(SyntaxKind.ProtectedKeyword);
 
-    static string RepositoryRoot()
+    /// <summary>The folder of the solution file above the current one.</summary>
+    internal static string RepositoryRoot()
     {
         for (var folder = new DirectoryInfo(Environment.CurrentDirectory); folder is not null; folder = folder.Parent)
             if (File.Exists(Path.Combine(folder.FullName, "KVL.slnx")))

@@ -1,6 +1,3 @@
-using Vorn.Client.Screens;
-using Vorn.Engine.Resources;
-
 namespace Vorn.Client.Developer;
 
 /// <summary>The developer tools' templates; made only when a tool is opened.</summary>
@@ -16,11 +13,5 @@ public static class DeveloperTemplates
         if (node.Component.List.GetComponent<Vorn.Ui.Widgets.Panel>() is { } list)
             list.Depth = panelDepth + 50;
         return node;
-    }
-
-    public static void Register(ResourceStore resources)
-    {
-        ArgumentNullException.ThrowIfNull(resources);
-        resources.Register(BundleTemplates.FullScreen(Overlays.DeveloperInfoWidget.ResourceWidgetPath, Overlays.DeveloperInfoWidget.Build));
     }
 }

@@ -9,6 +9,7 @@ public static class IncomeTemplates
     public static void Register(ResourceStore resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
+        // Each icon is given the colour of its dots once it is built, so the attribute's builders cannot make them.
         resources.Register(CollectIconBase.TemplateOf(PrestigeCollector.TemplatePath, CollectIconPrestige.Build, Palette.Selection));
         resources.Register(CollectIconBase.TemplateOf(TutorialPrestigeCollector.TemplatePath, CollectIconPrestigeTutorial.Build, Palette.Selection));
         resources.Register(CollectIconBase.TemplateOf(GoldCollector.TemplatePath, CollectIconGold.Build, Palette.Worth));

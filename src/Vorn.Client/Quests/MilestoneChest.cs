@@ -46,6 +46,7 @@ public sealed class MilestoneChest : Component
     /// <summary>How often the chest popped since it was set up, for the effects' checks.</summary>
     public int Pops { get; private set; }
 
+    [Template(TemplatePath, Width = 120, Height = 150)]
     public static Node<MilestoneChest> Build()
     {
         var root = Column(gap: 4, align: CrossAlign.Center).Named("MilestoneChest").Size(120, 150);

@@ -32,6 +32,7 @@ public static class BundleTemplates
     }
 
     /// <summary>A small turning wheel at the bottom right that fades in while the game waits for its connection.</summary>
+    [Template(ScreensManager.ConnectingIconPath)]
     public static Node ConnectingIcon()
     {
         var root = Stack().Named("PhotonConnecting");
@@ -57,10 +58,4 @@ public static class BundleTemplates
         return node.Build(parent, width ?? size.x, height ?? size.y).SceneObject;
     });
 
-    public static void Register(ResourceStore resources)
-    {
-        ArgumentNullException.ThrowIfNull(resources);
-        resources.Register(FullScreen(ScreensManager.ResourceNavigationsPrefix + nameof(KVLNavigationPanel_Type.SubtitleChange), SubTitleChange.Build));
-        resources.Register(FullScreen(ScreensManager.ConnectingIconPath, ConnectingIcon));
-    }
 }

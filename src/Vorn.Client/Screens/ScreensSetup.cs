@@ -46,7 +46,6 @@ public static class ScreensSetup
             Foundation.Services.Service.Get<Cameras.ICameraService>();
         }
         DeclaredTemplates.Register(world.Resources);
-        BundleTemplates.Register(world.Resources);
         Widgets.ScreenElementTemplates.Register(world.Resources);
         Dialogues.DialogueTemplates.Register(world.Resources);
         Grids.IndicatorTemplates.Register(world.Resources);

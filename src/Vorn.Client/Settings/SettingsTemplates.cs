@@ -10,8 +10,8 @@ public static class SettingsTemplates
         ArgumentNullException.ThrowIfNull(resources);
         Help.HelpScreen.Register(resources);
         Outside.OutsideSteps.Register();
-        Accounts.SignIn.LinkDevicePopup.Register(resources);
-        // The ads provider's keys are values of a build that ships one; the local stand-in needs none.
+        // The ads provider's keys are values of a build that ships one; the local stand-in needs none. A settings
+        // object, not a template, so it is registered here.
         resources.Register(Vorn.Advertising.SDKSettings.ResourcePath, () => new Vorn.Advertising.SDKSettings());
     }
 }

@@ -1,8 +1,4 @@
-using Vorn.Client.Screens;
-using Vorn.Client.Shop.Prices;
 using Vorn.Engine.Resources;
-
-using Vorn.Ui.Layout;
 
 namespace Vorn.Client.Shop;
 
@@ -14,10 +10,5 @@ public static class ShopTemplates
         ArgumentNullException.ThrowIfNull(resources);
         ShopSteps.Register();
         Deals.SpecialDealStar.Register(resources);
-        Deals.SpecialDealPopup.Register(resources);
-        resources.Register(BundleTemplates.FullScreen(CurrencyStorm.TemplatePath, CurrencyStorm.Build));
     }
-
-    static void Screen(ResourceStore resources, KVLScreen_Type type, Func<Node> build) =>
-        resources.Register(BundleTemplates.FullScreen(type.ResourcePath(), build));
 }

@@ -1,6 +1,4 @@
-using Vorn.Client.Screens;
 using Vorn.Engine.Resources;
-using Vorn.Ui.Layout;
 
 namespace Vorn.Client.Social;
 
@@ -12,7 +10,4 @@ public static class SocialTemplates
         ArgumentNullException.ThrowIfNull(resources);
         Gyms.Main.MainScreen.ShowNewsPopup = News.NewsPopup.ShowIfAny;
     }
-
-    static void Screen(ResourceStore resources, KVLScreen_Type type, Func<Node> build) =>
-        resources.Register(BundleTemplates.FullScreen(type.ResourcePath(), build));
 }

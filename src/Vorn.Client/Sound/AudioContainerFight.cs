@@ -18,7 +18,10 @@ public sealed class AudioContainerFight : AudioContainerBase
     public FightSounds? clips;
     public float hype;
 
-    /// <summary>Makes the container from its resource path, each time it is loaded.</summary>
+    /// <summary>
+    /// Makes the container from its resource path, each time it is loaded; registered when the sound starts, since
+    /// the container takes the running manager and mixers.
+    /// </summary>
     public static void Register(ResourceStore resources, AudioManager manager, GameMixers mixers) => resources.Register(new Template(ResourcePath, parent =>
     {
         var holder = new SceneObject("AudioContainerFight");

@@ -114,11 +114,9 @@ public static class GameEntry
         Fights.Arena.ArenaScene.Register(world);
         Training.TrainingTemplates.Register(world.Resources);
         Settings.SettingsTemplates.Register(world.Resources);
-        Quests.QuestTemplates.Register(world.Resources);
         Income.IncomeTemplates.Register(world.Resources);
         Tournaments.TournamentTemplates.Register(world.Resources);
         Tutorial.TutorialTemplates.Register(world);
-        Developer.DeveloperTemplates.Register(world.Resources);
         Developer.Scenes.TestScenes.Register(world);
         Looks.Rendering.RendererPrep.Register(world.Resources);
         Looks.Rendering.Cubemaps.Register(world.Resources);

@@ -40,6 +40,7 @@ public static class BeltTemplates
     public static void Register(ResourceStore resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
+        // Registered here rather than by attribute: one builder serves the three tiers, each path ending in its number.
         for (var tier = 1; tier <= 3; tier++)
         {
             var shown = tier;

@@ -35,23 +35,8 @@ public static class TournamentTemplates
     public static void Register(ResourceStore resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        Screen(resources, KVLScreen_Type.Fight_Tournament_Menu, Menu);
-        Screen(resources, KVLScreen_Type.Fight_Tournament_Overview_Participating, () => Overview<ParticipatingOverview, TFI_Participating>(ParticipatingRow));
-        Screen(resources, KVLScreen_Type.Fight_Tournament_Overview_Eliminated, () => Overview<EliminatedOverview, TFI_Eliminated>(EliminatedRow));
-        Screen(resources, KVLScreen_Type.Fight_Tournament_Options, Options);
-        Screen(resources, KVLScreen_Type.Fight_Tournament_Information, Information);
-        Screen(resources, KVLScreen_Type.Fight_Tournament_TreeView, TreeView);
-        Screen(resources, KVLScreen_Type.Fight_Tournament_FightInfo, FightInfo);
-        resources.Register(new Template(TournamentTreeView.ColumnPath, parent => StageColumn(parent)));
-        resources.Register(new Template(TournamentTreeView.RewardPopupPath, parent => Popup(RewardPopup, parent)));
-        resources.Register(new Template(TournamentOptionsScreen.RequirementsPopupPath, parent => Popup(RequirementsPopup, parent)));
-        ModuleTemplates.Register(resources);
         BeltTemplates.Register(resources);
-        League.LeagueTemplates.Register(resources);
     }
-
-    static void Screen(ResourceStore resources, KVLScreen_Type type, Func<Node> build) =>
-        resources.Register(BundleTemplates.FullScreen(type.ResourcePath(), build));
 
     static SceneObject Built(Node node, SceneObject? parent, float? width = null, float? height = null)
     {
@@ -82,7 +67,8 @@ public static class TournamentTemplates
 
     // ---- the menu
 
-    static Node Menu()
+    [Template("GUI/Screens/Fight/Tournament/Menu")]
+    internal static Node Menu()
     {
         var root = Stack().Named("TournamentMenu");
         var screen = root.SceneObject.AddComponent<TournamentMenu>();
@@ -124,6 +110,12 @@ public static class TournamentTemplates
     }
 
     // ---- the overview
+
+    [Template("GUI/Screens/Fight/Tournament/Overview/Participating")]
+    internal static Node ParticipatingScreen() => Overview<ParticipatingOverview, TFI_Participating>(ParticipatingRow);
+
+    [Template("GUI/Screens/Fight/Tournament/Overview/Eliminated")]
+    internal static Node EliminatedScreen() => Overview<EliminatedOverview, TFI_Eliminated>(EliminatedRow);
 
     static Node Overview<TScreen, TRow>(Func<Node<TRow>> row) where TScreen : TournamentOverview, new() where TRow : TournamentFighterInformation
     {
@@ -206,7 +198,8 @@ public static class TournamentTemplates
 
     // ---- joining
 
-    static Node Options()
+    [Template("GUI/Screens/Fight/Tournament/Options")]
+    internal static Node Options()
     {
         var root = Stack().Named("TournamentOptions");
         var screen = root.SceneObject.AddComponent<TournamentOptionsScreen>();
@@ -260,6 +253,9 @@ public static class TournamentTemplates
         return card.As(option);
     }
 
+    [Template(TournamentOptionsScreen.RequirementsPopupPath)]
+    internal static SceneObject MakeRequirementsPopup(SceneObject? parent) => Popup(RequirementsPopup, parent);
+
     static (Node, Action) RequirementsPopup()
     {
         var popup = Components.Popup(ScriptLocalization.Screens_Tournament.Requirements, 900, 640);
@@ -289,7 +285,8 @@ public static class TournamentTemplates
         return row.With(symbol, Text(TextStyle.Name).Grow().Into(out item.label)).As(item);
     }
 
-    static Node Information()
+    [Template("GUI/Screens/Fight/Tournament/Information")]
+    internal static Node Information()
     {
         var root = Stack().Named("TournamentInformation");
         var screen = root.SceneObject.AddComponent<TournamentInformation>();
@@ -327,7 +324,8 @@ public static class TournamentTemplates
 
     // ---- the tree
 
-    static Node TreeView()
+    [Template("GUI/Screens/Fight/Tournament/TreeView")]
+    internal static Node TreeView()
     {
         var root = Stack().Named("TournamentTreeView");
         var screen = root.SceneObject.AddComponent<TournamentTreeView>();
@@ -408,7 +406,8 @@ public static class TournamentTemplates
         return Column(padding: 48).With(Spacer(TitleWithCross.BarHeight + 140), Row().With(Spacer().Grow(), panel), Spacer().Grow());
     }
 
-    static SceneObject StageColumn(SceneObject? parent)
+    [Template(TournamentTreeView.ColumnPath)]
+    internal static SceneObject StageColumn(SceneObject? parent)
     {
         var column = parent is null ? new SceneObject("Column") : new SceneObject("Column", parent);
         var grid = column.AddComponent<Grid>();
@@ -419,6 +418,9 @@ public static class TournamentTemplates
         stage.grid = grid;
         return column;
     }
+
+    [Template(TournamentTreeView.RewardPopupPath)]
+    internal static SceneObject MakeRewardPopup(SceneObject? parent) => Popup(RewardPopup, parent);
 
     static (Node, Action) RewardPopup()
     {
@@ -448,7 +450,8 @@ public static class TournamentTemplates
 
     // ---- the fight information
 
-    static Node FightInfo()
+    [Template("GUI/Screens/Fight/Tournament/FightInfo")]
+    internal static Node FightInfo()
     {
         var root = Stack().Named("TournamentFightInfo");
         var screen = root.SceneObject.AddComponent<TournamentBreakdown>();

@@ -21,6 +21,7 @@ public static class ScriptedFights
     public static void Register(ResourceStore resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
+        // One builder for each script, the path named after its text.
         foreach (var name in Names)
             resources.Register(new Template(Folder + name, parent => Build(name, parent)));
     }

@@ -15,11 +15,7 @@ public sealed class SpecialDealPopupTests : IDisposable
 {
     readonly ScreenFixture game = new(KVLScreen_Type.Fighter_Information, KVLScreen_Type.Fighter_History);
 
-    public SpecialDealPopupTests()
-    {
-        SpecialDealPopup.Register(game.World.Resources);
-        game.Frames(1);
-    }
+    public SpecialDealPopupTests() => game.Frames(1);
 
     public void Dispose() => game.Dispose();
 

@@ -42,7 +42,7 @@ public sealed class TournamentDisplayTests : IDisposable
     [Fact]
     public void A_module_shakes_while_its_fight_is_due_and_settles_when_the_bracket_is_finished()
     {
-        ModuleTemplates.Register(world.Resources);
+        DeclaredTemplates.Register(world.Resources);
         var module = world.Resources.Load<Template>(Tournament_Module_Single.EndPath)!.Instantiate(null)!.GetComponent<Tournament_ModuleDisplay>()!;
         var bracket = new TournamentBracketDTO { NextRound = CustomDate.Now - 5 };
         module.data = new Tournament_ModuleData(bracket, null, null, 0);
@@ -121,7 +121,6 @@ public sealed class TournamentTierTileTests : IDisposable
 
     Vorn.Client.Tournaments.Joining.TournamentOption Tile()
     {
-        TournamentTemplates.Register(game.World.Resources);
         var screen = game.World.Resources.Load<Template>(KVLScreen_Type.Fight_Tournament_Options.ResourcePath())!
             .Instantiate(game.Manager.uiRoot)!.GetComponentInChildren<Vorn.Client.Tournaments.Joining.TournamentOptionsScreen>()!;
         var node = screen.optionTemplate!();

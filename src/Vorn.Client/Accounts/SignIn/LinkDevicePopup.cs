@@ -42,8 +42,6 @@ public sealed class LinkDevicePopup : Component
         return popup;
     }
 
-    public static void Register(ResourceStore resources) => resources.Register(BundleTemplates.FullScreen(TemplatePath, Build));
-
     /// <summary>Goes to "not logged in" once the frame that made the guide is over.</summary>
     public IEnumerator<Wait> NotLoggedIn()
     {
@@ -86,6 +84,7 @@ public sealed class LinkDevicePopup : Component
         backButton?.SetActive(guide.backButtonShown);
     }
 
+    [Template(TemplatePath)]
     public static Node<LinkDevicePopup> Build()
     {
         LinkDevicePopup? popup = null;

@@ -20,7 +20,7 @@ namespace Vorn.Client.Developer.Overlays;
 /// </summary>
 public sealed class DeveloperInfoWidget : Component
 {
-    public static readonly string ResourceWidgetPath = "GUI/Widgets/DeveloperInfoWidget";
+    public const string ResourceWidgetPath = "GUI/Widgets/DeveloperInfoWidget";
     public const string NoValue = "---";
 
     public Label? branchValue, buildStorageValue, bulidInfoValue, commitValue, currentServerIpValue, currentServerValue;
@@ -100,6 +100,7 @@ public sealed class DeveloperInfoWidget : Component
             label.Text = text;
     }
 
+    [Template(ResourceWidgetPath)]
     public static Node Build()
     {
         var root = Stack(padding: 48).Named("DeveloperInfoWidget");

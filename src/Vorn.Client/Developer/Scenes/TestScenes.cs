@@ -5,6 +5,7 @@ using Vorn.Client.Screens;
 using Vorn.Engine;
 using Vorn.Engine.Automation;
 using Vorn.Engine.Resources;
+using Vorn.Ui.Layout;
 
 namespace Vorn.Client.Developer.Scenes;
 
@@ -31,7 +32,6 @@ public static class TestScenes
         world.Scenes.Register(CustomizationScene, TestCustomization.BuildScene);
         world.Scenes.Register(ModelGridScene, CharacterModelTestScene.BuildScene);
         world.Scenes.Register(AnimatorPairScene, AnimatorPairScreen.BuildScene);
-        world.Resources.Register(new Template(TestFightScreen.TestFightTemplate, BuildTestFightMoves));
         ScriptSteps.Register("scene", SceneStep);
         ScriptSteps.Register("play-move", PlayMoveStep);
     }
@@ -87,6 +87,7 @@ public static class TestScenes
         TestSceneUi.Show(screen.SceneObject, screen.Page());
     }
 
-    static SceneObject BuildTestFightMoves(SceneObject? parent) =>
+    [Template(TestFightScreen.TestFightTemplate)]
+    internal static SceneObject BuildTestFightMoves(SceneObject? parent) =>
         Tutorial.ScriptedFights.Build("TestFightMoves", TestFightScreen.TestFightTemplate, parent);
 }

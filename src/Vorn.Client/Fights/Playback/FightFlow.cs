@@ -65,6 +65,7 @@ public static class FightFlowSequenceGuru
         FightFlowModule Fight() => new(FightFlowModuleType.FIGHT, 0f, false, false, ArenaCameras.STANDARD);
         FightFlowModule Breakdown() => new(FightFlowModuleType.BREAKDOWN_FIGHT, 0.5f, false, false, ArenaCameras.NOTSET);
         FightFlowModule Result() => new(FightFlowModuleType.RESULT, 0.5f, false, false, ArenaCameras.NOTSET);
+        // Sequences, not templates, so no attribute can register them.
         world.Resources.Register(PathOf(FightFlowSequenceType.DEFAULT), () => new FightFlowSequence(
             Intro(), Versus(), Fight(), Breakdown(), Result(), new(FightFlowModuleType.RETURN_TO_MAIN, 0f, true, false, ArenaCameras.NOTSET)));
         world.Resources.Register(PathOf(FightFlowSequenceType.GYMVSGYM), () => new FightFlowSequence(

@@ -40,6 +40,7 @@ public static class GymScene
     {
         GymItemTemplates.Register(world);
         GymItemLocator.Register();
+        // One builder serves the thirteen rooms, each path ending in its type's number.
         for (var type = 1; type <= 13; type++)
         {
             var modelType = (GymModelType)type;

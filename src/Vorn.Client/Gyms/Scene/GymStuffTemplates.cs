@@ -30,6 +30,7 @@ public static class GymStuffTemplates
 
     public static void Register(World world)
     {
+        // Registered with the gym scene rather than by attribute, since a world may show the gym without the interface.
         var resources = world.Resources;
         resources.Register(new Template(GymItem.ArrowsPath, Arrows));
         resources.Register(new Template(GymItem.NoWaySignPath, NoWaySign));

@@ -19,6 +19,7 @@ public static class Cubemaps
     public static void Register(ResourceStore resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
+        // Textures painted from their colours, not templates, so the attribute cannot register them.
         resources.Register(Shop, () => Paint("Shop reflections", 0xE8ECF0, 0x9AA3AD, 0x5B6470, 0x2C3138, lamps: 0));
         resources.Register(BrightArena, () => Paint("Bright arena reflections", 0xFFF1D6, 0x4A5360, 0x232A33, 0x1E5FA8, lamps: 5));
         resources.Register(DarkArena, () => Paint("Dark arena reflections", 0xC9B89A, 0x1A1E24, 0x0C0E11, 0x123A66, lamps: 3));

@@ -30,6 +30,7 @@ public static class RendererPrep
     public static void Register(ResourceStore resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
+        // A texture, not a template: the attribute registers only node builders.
         resources.Register(FogMaskPath, () =>
         {
             const int size = 64;

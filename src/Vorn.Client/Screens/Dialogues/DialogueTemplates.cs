@@ -42,6 +42,7 @@ public static class DialogueTemplates
     public static void Register(ResourceStore resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
+        // Made without a parent too, on a holder of its own, which the attribute's builders do not do.
         resources.Register(new Template(DialogueService.PopupPath, parent =>
         {
             var node = Build();

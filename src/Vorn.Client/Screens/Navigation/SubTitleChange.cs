@@ -28,6 +28,7 @@ public sealed class SubTitleChange : NavigationPanel
     public Shop.Prices.CurrencyPrice? CurrencyPriceItem;
     bool allowBackAction = true;
 
+    [Template(ScreensManager.ResourceNavigationsPrefix + nameof(KVLNavigationPanel_Type.SubtitleChange))]
     public static Node<SubTitleChange> Build()
     {
         var root = Stack().Named("SubtitleChange");

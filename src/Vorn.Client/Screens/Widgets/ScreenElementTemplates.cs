@@ -35,6 +35,7 @@ public static class ScreenElementTemplates
         Add(resources, ScreenElementsHelper.TutorialSwipeResource, () => Arrow(swipe: true), 64, 64);
     }
 
+    // Registered here rather than by attribute: each element is made at a size of its own, and without a parent too.
     static void Add(ResourceStore resources, string name, Func<Node> build, float width, float height) =>
         resources.Register(new Template(ScreenElementsHelper.GetFullResourcePath(name), parent =>
         {

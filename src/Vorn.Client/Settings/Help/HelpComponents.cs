@@ -394,6 +394,7 @@ public sealed class HelpContent_Divider : HelpContentBase
 /// <summary>The templates of the help page: the base holder and one component per element type.</summary>
 public static class HelpComponents
 {
+    // One generic holder serves every element type, each registered under its type's name, so no attribute can carry them.
     public static void Register(ResourceStore resources)
     {
         resources.Register(Holder<HelpContentBase>("HelpComponentBase"));

@@ -131,6 +131,7 @@ public class PackageContentListItem : Component
     public UiColor goldenBase = Palette.Worth;
     public IContentItemPresentation? contentPresentation;
 
+    [Template(Quests.MilestoneContentsDisplay.ContentElementPath, Width = 800, Height = 96)]
     public static Node<Card> Build() => Build<PackageContentListItem>();
 
     /// <summary>A row of the given kind: a picture or icon, then the description.</summary>

@@ -6,6 +6,7 @@ using Vorn.Client.Shop.Bank;
 using Vorn.Common.Timing;
 using Vorn.Engine;
 using Vorn.Engine.Settings;
+using Vorn.Ui.Layout;
 using Vorn.Ui.Widgets;
 
 namespace Vorn.Client.Shop.Deals;
@@ -99,7 +100,9 @@ public sealed class SpecialDealPopup : MessagePopup
         base.Hide();
     }
 
-    public static void Register(Vorn.Engine.Resources.ResourceStore resources) => resources.Register(new Vorn.Engine.Resources.Template(TemplatePath, parent =>
+    /// <summary>The offer laid out at the interface's size, its body filled once it has that size.</summary>
+    [Template(TemplatePath)]
+    public static SceneObject MakeOffer(SceneObject? parent)
     {
         if (parent is null)
             throw new InvalidOperationException("The offer popup is made under the interface root");
@@ -117,7 +120,7 @@ public sealed class SpecialDealPopup : MessagePopup
         if (node.SceneObject.GetComponent<Panel>() is { } panel)
             panel.Depth = 4000;
         return node.SceneObject;
-    }));
+    }
 }
 
 /// <summary>The store button of the main interface: hot deals while a one-time deal waits and its chest is closed.</summary>

@@ -109,6 +109,7 @@ public sealed class SpecialDealStar : Component
     public static void Register(ResourceStore resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
+        // One builder makes the three stars, each with its colour and its figures, so they are registered here.
         Element(resources, DealStarGuru.DiscountStarPath, () => Build("DiscountStar", Palette.Loss, 1, second: false));
         Element(resources, DealStarGuru.BestValueStarPath, () => Build("BestValueStar", Palette.Worth, 2, second: false));
         Element(resources, DealStarGuru.MultiplierStarPath, () => Build("MultiplierStar", Palette.Gain, 1, second: true));

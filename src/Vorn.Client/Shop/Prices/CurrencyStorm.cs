@@ -138,6 +138,7 @@ public sealed class CurrencyStorm : Component
 
     public const string TemplatePath = "GUI/CurrencyStorm";
 
+    [Template(TemplatePath)]
     public static Node<CurrencyStorm> Build()
     {
         var root = Stack().Named("CurrencyStorm");

@@ -331,15 +331,8 @@ public sealed class LeagueVersus : KVLScreen
 /// <summary>The league prototype screens' layouts.</summary>
 public static class LeagueTemplates
 {
-    public static void Register(ResourceStore resources)
-    {
-        ArgumentNullException.ThrowIfNull(resources);
-        resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.Fight_League_Roster.ResourcePath(), Roster));
-        resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.Fight_League_Ladder.ResourcePath(), Ladder));
-        resources.Register(BundleTemplates.FullScreen(KVLScreen_Type.Fight_League_Versus.ResourcePath(), Versus));
-    }
-
-    static Node Roster()
+    [Template("GUI/Screens/Fight/League/Roster")]
+    internal static Node Roster()
     {
         var root = Stack().Named("LeagueRoster");
         var screen = root.SceneObject.AddComponent<LeagueRoster>();
@@ -364,7 +357,8 @@ public static class LeagueTemplates
         return card;
     }
 
-    static Node Ladder()
+    [Template("GUI/Screens/Fight/League/Ladder")]
+    internal static Node Ladder()
     {
         var root = Stack().Named("LeagueLadder");
         var screen = root.SceneObject.AddComponent<LeagueLadder>();
@@ -391,7 +385,8 @@ public static class LeagueTemplates
         return card;
     }
 
-    static Node Versus()
+    [Template("GUI/Screens/Fight/League/Versus")]
+    internal static Node Versus()
     {
         var root = Stack().Named("LeagueVersus");
         var screen = root.SceneObject.AddComponent<LeagueVersus>();

@@ -26,14 +26,18 @@ public static class ModuleTemplates
     static Vorn.Engine.Animation.AnimatorController? shaker;
     static Vorn.Engine.Animation.AnimatorController Shaker => shaker ??= Tournament_ModuleDisplay.ShakerController("Main");
 
-    public static void Register(ResourceStore resources)
-    {
-        ArgumentNullException.ThrowIfNull(resources);
-        resources.Register(new Template(Tournament_Module_Single.EndPath, parent => Build<Tournament_Module_Single>(parent, false, true)));
-        resources.Register(new Template(Tournament_Module_Single.MidPath, parent => Build<Tournament_Module_Single>(parent, true, true)));
-        resources.Register(new Template(Tournament_Module_Team.EndPath, parent => Build<Tournament_Module_Team>(parent, false, false)));
-        resources.Register(new Template(Tournament_Module_Team.MidPath, parent => Build<Tournament_Module_Team>(parent, true, false)));
-    }
+    // A single fighter's module shows faces, a team's does not; a module of the first round has no score row.
+    [Template(Tournament_Module_Single.EndPath)]
+    internal static SceneObject SingleEnd(SceneObject? parent) => Build<Tournament_Module_Single>(parent, false, true);
+
+    [Template(Tournament_Module_Single.MidPath)]
+    internal static SceneObject SingleMid(SceneObject? parent) => Build<Tournament_Module_Single>(parent, true, true);
+
+    [Template(Tournament_Module_Team.EndPath)]
+    internal static SceneObject TeamEnd(SceneObject? parent) => Build<Tournament_Module_Team>(parent, false, false);
+
+    [Template(Tournament_Module_Team.MidPath)]
+    internal static SceneObject TeamMid(SceneObject? parent) => Build<Tournament_Module_Team>(parent, true, false);
 
     static SceneObject Build<T>(SceneObject? parent, bool mid, bool faces) where T : Tournament_ModuleDisplay, new()
     {
