@@ -32,11 +32,9 @@ public abstract class IAPStoreSpecialDealsScreen : KVLScreen
 
     protected static Node Page(IAPStoreSpecialDealsScreen screen, string name, params Node[] extra)
     {
-        var cards = Row(gap: 40).Named("Cards").Justify(MainAlign.Center);
-        screen.grid = cards.SceneObject;
-        var empty = Components.EmptyState(ScriptLocalization.Screens_Shop_Deals.NoDeals).Named("NoContent");
+        var cards = Row(gap: 40).Named("Cards").Justify(MainAlign.Center).IntoObject(out screen.grid);
+        var empty = Components.EmptyState(ScriptLocalization.Screens_Shop_Deals.NoDeals).Named("NoContent").IntoObject(out screen.noContentLabel);
         empty.Detached = true;
-        screen.noContentLabel = empty.SceneObject;
         var holder = Stack().Named("Holder").Grow().With(cards, empty);
         var column = Column(gap: 24).With(holder);
         foreach (var node in extra)
@@ -160,10 +158,10 @@ public sealed class TimedSpecialDealScreen : IAPStoreSpecialDealsScreen
     {
         var root = Stack();
         var screen = root.SceneObject.AddComponent<TimedSpecialDealScreen>();
-        var finish = Components.QuietButton(ScriptLocalization.Screens_Shop_Deals.FinishCycle, screen.FinishCycle, 360).Named("FinishCycle");
-        screen.finishCycleBtn = finish.SceneObject;
+        var finish = Components.QuietButton(ScriptLocalization.Screens_Shop_Deals.FinishCycle, screen.FinishCycle, 360).Named("FinishCycle")
+            .IntoObject(out screen.finishCycleBtn);
         root.With(Page(screen, "TimedDeals", Row().With(Spacer().Grow(), finish)));
-        screen.finishCycleBtn.SetActive(AdminTools.AdminToolsAllowed(AdminTools.AdminToolsType.TimedSpecialDealSpeedUp));
+        finish.SceneObject.SetActive(AdminTools.AdminToolsAllowed(AdminTools.AdminToolsType.TimedSpecialDealSpeedUp));
         return root;
     }
 
@@ -198,8 +196,7 @@ public sealed class OneTimePurchaseScreen : IAPStoreSpecialDealsScreen
     {
         var root = Stack();
         var screen = root.SceneObject.AddComponent<OneTimePurchaseScreen>();
-        var chest = Row().Size(height: 200).Named("ChestAnchor").Justify(MainAlign.Center);
-        screen.chestAnchor = chest.SceneObject;
+        var chest = Row().Size(height: 200).Named("ChestAnchor").Justify(MainAlign.Center).IntoObject(out screen.chestAnchor);
         root.With(Page(screen, "OneTimeDeals", chest));
         return root;
     }
@@ -252,44 +249,36 @@ public class SpecialDealBundlePresentation : Component
 
     public static Node<Card> Build(bool timed)
     {
-        var node = Components.Card(Height, Width, 24).Named("DealCard");
-        node.Direction = Direction.Column;
-        node.Gap = 16;
-        node.Cross = CrossAlign.Center;
+        var node = Components.Card(Height, Width, 24, Direction.Column, gap: 16).Named("DealCard").Align(CrossAlign.Center);
         SpecialDealBundlePresentation card = timed
             ? node.SceneObject.AddComponent<TimedSpecialDealPresnetation>()
             : node.SceneObject.AddComponent<OneTimeSpecialdDealPresentation>();
-        card.card = node.Component;
-        node.OnClick(card.OnTap);
+        node.Into(out card.card).OnClick(card.OnTap);
         // The deal's art carries its own rounded ground, so it stands on the card without a well round it.
         var picture = Stack().Size(Width - 48, PictureHeight).Named("Picture");
         var image = Image("SpecialDeals/FightNight", ArtSize).Named("Foreground").Into(out card.foregroundTexture);
-        var wheel = Components.Spinner(64).Named("Loading");
+        var wheel = Components.Spinner(64).Named("Loading").IntoObject(out card.loadingWheel);
         wheel.Detached = true;
-        card.loadingWheel = wheel.SceneObject;
-        var star = Stack().Size(StarSize, StarSize).Named("StarAnchor");
+        var star = Stack().Size(StarSize, StarSize).Named("StarAnchor").IntoObject(out card.starAnchor);
         star.Detached = true;
-        card.starAnchor = star.SceneObject;
         var ownedMark = Text(TextStyle.Heading, ScriptLocalization.Screens_Shop_Deals.Owned).Size(ArtSize - 24, 80);
         ownedMark.Component.Alignment = Vorn.Ui.Typography.TextAlign.Center;
         ownedMark.Component.Overflow = Vorn.Ui.Typography.TextOverflow.Shrink;
-        var owned = Box(Palette.Background.WithAlpha(0.7f), ArtSize, ArtSize, "Ui/Round16").Named("Owned").With(ownedMark);
-        owned.Main = MainAlign.Center;
+        var owned = Box(Palette.Background.WithAlpha(0.7f), ArtSize, ArtSize, "Ui/Round16").Named("Owned").With(ownedMark)
+            .Justify(MainAlign.Center).IntoObject(out card.alreadyBoughtOverlay);
         owned.Detached = true;
-        card.alreadyBoughtOverlay = owned.SceneObject;
         picture.With(image, wheel, star, owned);
         var title = Text(TextStyle.Heading).Named("Title").Size(width: Width - 48).Into(out card.titleLabel);
         title.Component.Alignment = Vorn.Ui.Typography.TextAlign.Center;
         var price = Text(TextStyle.Name.WithColor(Palette.Worth).WithAlign(Vorn.Ui.Typography.TextAlign.Right)).Named("Price").Size(width: 160).Into(out card.priceLabel);
         var contents = Components.QuietButton(ScriptLocalization.Screens_Shop_Deals.Contents, card.OnTap, 240).Named("DealContents");
-        var offer = Row(gap: 24).Named("Offer").Size(height: 88).Justify(MainAlign.Center).With(price, contents);
-        card.offerRow = offer.SceneObject;
+        var offer = Row(gap: 24).Named("Offer").Size(height: 88).Justify(MainAlign.Center).With(price, contents).IntoObject(out card.offerRow);
         // An owned deal says so where its price stood, rather than ending on an empty foot.
         var ownedLine = Text(TextStyle.Body.WithColor(Palette.Quiet), ScriptLocalization.Screens_Popup.PurchaseAlreadyOwned).Named("OwnedLine");
-        var ownedRow = Row(gap: 12).Named("OwnedRow").Size(height: 88).Justify(MainAlign.Center).With(Icon("Tick", 36, Palette.Gain), ownedLine);
+        var ownedRow = Row(gap: 12).Named("OwnedRow").Size(height: 88).Justify(MainAlign.Center).With(Icon("Tick", 36, Palette.Gain), ownedLine)
+            .IntoObject(out card.ownedRow);
         ownedRow.Detached = true;
         ownedRow.Widget.SetAnchor(offer.Widget, 0, 0, 0, 0);
-        card.ownedRow = ownedRow.SceneObject;
         offer.With(ownedRow);
         node.With(picture, title, card.Extra(), Spacer(), offer);
         card.foregroundFade = image.SceneObject.AddComponent<TweenAlpha>();
