@@ -181,13 +181,11 @@ public sealed class TrainingStatItem : Component
     {
         var root = Stack().Named("StatRow");
         var item = root.SceneObject.AddComponent<TrainingStatItem>();
-        var ground = Box(Palette.Raised.WithAlpha(0.45f), spriteName: "Ui/Round12").Named("Background");
-        var row = Row(gap: 12, padding: 0).Named("Content");
-        row.Padding = new Vector4(12, 0, 12, 0);
-        var bar = TrainingStatBar.Build().Named("Bar");
-        bar.FixedWidth = width - 12 - 32 - 12 - NameWidth - 12 - 56 - 12 - 72 - 12;
+        var ground = Box(Palette.Raised.WithAlpha(0.45f), spriteName: "Ui/Round12").Named("Background").Into(out item.bg);
+        var row = Row(gap: 12).Pad(12, 0).Named("Content").IntoObject(out item.content);
+        var bar = TrainingStatBar.Build().Named("Bar").Size(width: width - 12 - 32 - 12 - NameWidth - 12 - 56 - 12 - 72 - 12);
         var plus = Stack().Named("Plaque").Size(72).With(
-            Text((TextStyle.Figure with { Size = RowTextSize }).WithColor(Palette.Gain), "").Named("Plus").Into(out item.plusValueLabel));
+            Text((TextStyle.Figure with { Size = RowTextSize }).WithColor(Palette.Gain), "").Named("Plus").Into(out item.plusValueLabel).IntoObject(out item.plaque));
         var warning = Icon("Warning", 26, Palette.Worth).Named("Warning").Into(out item.warningSprite);
         warning.Detached = true;
         row.With(
@@ -197,11 +195,8 @@ public sealed class TrainingStatItem : Component
             Text(TextStyle.Figure with { Size = RowTextSize }, "").Named("Value").Size(56).Into(out item.valueLabel),
             plus.With(warning));
         item.valueLabel!.Alignment = Vorn.Ui.Typography.TextAlign.Right;
-        item.bg = ground.Component;
-        item.plaque = item.plusValueLabel!.SceneObject;
-        item.content = row.SceneObject;
         // A boosted gain beats on its plaque.
-        var beat = item.plusValueLabel.SceneObject.AddComponent<TweenScale>();
+        var beat = item.plusValueLabel!.SceneObject.AddComponent<TweenScale>();
         beat.From = Vector3.One;
         beat.To = new Vector3(1.18f);
         beat.Duration = 0.45f;
@@ -368,27 +363,23 @@ public sealed class TrainingStatBar : Component
         var bar = holder.SceneObject.AddComponent<TrainingStatBar>();
         var track = Box(Palette.Well, null, height, "Ui/Pill").Named("Track");
         // Made in drawing order: the limit under the gains, the gains under the value.
-        var limit = Box(Palette.Worth.WithAlpha(0.22f), null, height, "Ui/Pill").Named("Potential");
-        var boostedGain = Box(Palette.Selection, null, height, "Ui/Pill").Named("Boosted");
-        var gain = Box(Palette.Gain, null, height, "Ui/Pill").Named("Extra");
-        var value = Box(Palette.Text, null, height, "Ui/Pill").Named("Value");
+        var limit = Box(Palette.Worth.WithAlpha(0.22f), null, height, "Ui/Pill").Named("Potential").Into(out bar.potentialBar);
+        var boostedGain = Box(Palette.Selection, null, height, "Ui/Pill").Named("Boosted").Into(out bar.boostedBar);
+        var gain = Box(Palette.Gain, null, height, "Ui/Pill").Named("Extra").Into(out bar.extraBar);
+        var value = Box(Palette.Text, null, height, "Ui/Pill").Named("Value").Into(out bar.mainFill);
         foreach (var part in new[] { limit, boostedGain, gain, value })
             part.Detached = true;
         track.With(limit, boostedGain, gain, value);
+        // The meter takes its parts as properties, which no node can hand out.
         var meter = track.SceneObject.AddComponent<MeterBar>();
         meter.Background = track.Component;
         meter.Foreground = value.Component;
         meter.GainFill = gain.Component;
         track.Measure = () => new Vector2(200, height);
-        var mark = Box(Palette.Worth, 4, 24, "Ui/Round12").Named("PotentialMark");
+        var mark = Box(Palette.Worth, 4, 24, "Ui/Round12").Named("PotentialMark").Into(out bar.potentialMark);
         mark.Detached = true;
         mark.Widget.SetSize(4, 24);
         bar.mainBar = meter;
-        bar.mainFill = value.Component;
-        bar.extraBar = gain.Component;
-        bar.boostedBar = boostedGain.Component;
-        bar.potentialBar = limit.Component;
-        bar.potentialMark = mark.Component;
         holder.With(track, mark);
         holder.Measure = () => new Vector2(200, 24);
         boostedGain.Component.Alpha = 0;
