@@ -43,30 +43,22 @@ public sealed class TacticsDiscipline : Component
 
     public static Node<TacticsDiscipline> Build()
     {
-        var card = Components.Card(height: Height, width: Width, padding: 40).Named("Discipline");
-        card.Direction = Direction.Row;
-        card.Gap = 48;
-        var picture = Picture(400).Size(width: 400, height: 536);
-        var name = Text(TextStyle.Heading, "", maxLines: 2).Size(height: 100);
-        var about = Text(TextStyle.Detail, "", maxLines: 3).Size(height: 100);
-        var arrow = Make<Widget>("ArrowAnchor").Size(height: 8);
-        var left = Column(gap: 16).Size(width: 400).With(picture, name, about, arrow);
-        var sliders = Make<Widget>("Sliders").Grow();
+        var card = Components.Card(height: Height, width: Width, padding: 40, Direction.Row, gap: 48).Named("Discipline");
+        var panel = card.SceneObject.AddComponent<TacticsDiscipline>();
+        var left = Column(gap: 16).Size(width: 400).With(
+            Picture(400).Size(width: 400, height: 536).Into(out panel.portrait),
+            Text(TextStyle.Heading, "", maxLines: 2).Size(height: 100).Into(out panel.nameLabel),
+            Text(TextStyle.Detail, "", maxLines: 3).Size(height: 100).Into(out panel.aboutLabel),
+            Make<Widget>("ArrowAnchor").Size(height: 8).Into(out panel.tutorialArrowAnchor));
+        var sliders = Make<Widget>("Sliders").Grow().Into(out panel.sliderArea);
         var outcomes = Make<Widget>("Outcomes");
-        var title = Text(TextStyle.Heading, "", maxLines: 2).Size(height: 108);
-        var description = Text(TextStyle.Body, "", maxLines: 8).Size(height: 280);
-        var text = Column(gap: 20).With(title, description, Spacer()).Named("TacticText");
+        var text = Column(gap: 20).With(
+            Text(TextStyle.Heading, "", maxLines: 2).Size(height: 108).Into(out panel.groupTitleLabel),
+            Text(TextStyle.Body, "", maxLines: 8).Size(height: 280).Into(out panel.groupDescriptionLabel),
+            Spacer()).Named("TacticText");
         var right = Stack().Size(width: 460).With(outcomes, text);
         card.With(left, sliders, right);
 
-        var panel = card.SceneObject.AddComponent<TacticsDiscipline>();
-        panel.portrait = picture.Component;
-        panel.nameLabel = name.Component;
-        panel.aboutLabel = about.Component;
-        panel.groupTitleLabel = title.Component;
-        panel.groupDescriptionLabel = description.Component;
-        panel.tutorialArrowAnchor = arrow.Widget;
-        panel.sliderArea = sliders.Widget;
         var gridObject = new SceneObject("SliderGrid", sliders.SceneObject);
         var grid = gridObject.AddComponent<Grid>();
         grid.Arrangement = GridArrangement.Horizontal;
