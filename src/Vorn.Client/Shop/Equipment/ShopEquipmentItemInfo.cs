@@ -93,43 +93,32 @@ public sealed class ShopEquipmentItemInfo : KVLScreen, IRenderSceneExecutor
         var screen = root.SceneObject.AddComponent<ShopEquipmentItemInfo>();
         // The turning picture's own backdrop stands on a panel like the details beside it.
         var view = Box(Palette.Panel, 820, null).Named("View").Grow();
-        view.Direction = Direction.Stack;
         var texture = Picture(ViewSize).Named("ItemTexture").Into(out screen.ItemTexture);
-        var wheel = Components.Spinner(72).Named("Loading");
-        screen.loadingWheel = wheel.SceneObject;
+        var wheel = Components.Spinner(72).Named("Loading").IntoObject(out screen.loadingWheel);
         var footprint = Text(TextStyle.Detail).Named("Footprint").Into(out screen.gridSizeLabel).Size(height: 40);
         screen.gridSizeLabel!.Alignment = Vorn.Ui.Typography.TextAlign.Center;
         view.With(Column(gap: 8).Pad(16, 16).With(Stack().Grow().With(texture, wheel), footprint));
         view.SceneObject.AddComponent<ViewTurner>().screen = screen;
-        var facts = Column(gap: 4).Named("Specs").With(
+        var facts = Column(gap: 4).Named("Specs").IntoObject(out screen.specsHighlight).With(
             ShopLayout.Fact(ScriptLocalization.Screens_Shop_Equipment.TimeReduction, out screen.timeReduce, "Clock"),
             ShopLayout.Fact(ScriptLocalization.Screens_Shop_Equipment.MaxPrestige, out screen.maxPop, "Prestige"),
             ShopLayout.Fact("", out screen.popGen, out screen.popTitle, "Prestige").Named("PopGeneration"));
-        var price = CurrencyPriceTemplates.Slot(out screen.currency).Named("PriceAnchor");
-        var buy = Components.MainButton(ScriptLocalization.Screens_Shop_Equipment.Buy, screen.Purchase, 360).Named("PurchaseButton");
-        screen.purchaseButton = buy.SceneObject;
-        var locked = Row(gap: 16).Named("Locked").With(Icon("Lock", 44, Palette.Quiet), Text(TextStyle.Detail).Named("GymType").Into(out screen.gymTypeLabel).Grow());
-        screen.lockedParent = locked.SceneObject;
-        var action = Row(gap: 24).Size(height: ActionRowHeight).With(price, Spacer().Grow(), locked,
+        var price = CurrencyPriceTemplates.Slot(out screen.currency).Named("PriceAnchor").IntoObject(out screen.AnchorPrice);
+        var buy = Components.MainButton(ScriptLocalization.Screens_Shop_Equipment.Buy, screen.Purchase, 360).Named("PurchaseButton")
+            .IntoObject(out screen.purchaseButton);
+        var locked = Row(gap: 16).Named("Locked").IntoObject(out screen.lockedParent)
+            .With(Icon("Lock", 44, Palette.Quiet), Text(TextStyle.Detail).Named("GymType").Into(out screen.gymTypeLabel).Grow());
+        var action = Row(gap: 24).Size(height: ActionRowHeight).IntoObject(out screen.actionRow).With(price, Spacer().Grow(), locked,
             Text(TextStyle.Status, ScriptLocalization.Screens_Shop_Equipment.InUse).Named("InUse").Into(out screen.inUseLabel).Size(width: 160), buy);
-        var details = Components.Card(padding: 40).Named("Details").Grow();
-        details.Direction = Direction.Column;
-        details.Gap = DetailsGap;
-        details.With(
-            Row(gap: 24).With(Text(TextStyle.Heading).Named("Name").Into(out screen.Name).Grow(), Components.Stars(0, 5, 36).Into(out screen.tierStars)),
+        var details = Components.Card(padding: 40, direction: Direction.Column, gap: DetailsGap).Named("Details").Grow().With(
+            Row(gap: 24).With(Text(TextStyle.Heading).Named("Name").Into(out screen.Name).Grow(),
+                Components.Stars(0, 5, 36).Into(out screen.tierStars).IntoObject(out screen.AnchorTierStars)),
             Row(gap: 8).With(Text(TextStyle.Body, "", maxLines: 3).Named("Description").Into(out screen.description).Grow(),
-                Icon("ArrowDown", 32, Palette.Quiet).Named("MoreContent").Into(out var more)),
-            Column(gap: 8).Named("TrainingsAllowed").Into(out var trainings).With(
+                Icon("ArrowDown", 32, Palette.Quiet).Named("MoreContent").IntoObject(out screen.moreContentIndicator)),
+            Column(gap: 8).Named("TrainingsAllowed").IntoObject(out screen.trainingHighlight).With(
                 Text(TextStyle.Caption with { Align = Vorn.Ui.Typography.TextAlign.Left }, ScriptLocalization.Screens_Shop_Staff.Trainings),
-                TrainingTypeTags.Build(out var tags)),
+                TrainingTypeTags.Build(out screen.TrainingsGrid)),
             Spacer().Grow(), facts, action);
-        screen.trainingHighlight = trainings.SceneObject;
-        screen.AnchorTierStars = screen.tierStars!.SceneObject;
-        screen.AnchorPrice = price.SceneObject;
-        screen.moreContentIndicator = more.SceneObject;
-        screen.specsHighlight = facts.SceneObject;
-        screen.actionRow = action.SceneObject;
-        screen.TrainingsGrid = tags;
         return root.With(ShopLayout.Page("EquipmentInfo", Row(gap: 32, align: CrossAlign.Stretch).With(view, details)));
     }
 
