@@ -44,6 +44,8 @@ public sealed class FightTests : IAsyncLifetime
         return string.Join(' ', Assert.IsType<List<ParameterTable>>(wallet.Parameters[1]).Select(item => $"{item[1]}:{item[2]}"));
     }
 
+    static string Text(FighterMoveStatisticDTO move) => $"{move.SkillId}/{move.SituationId}/{move.IsDefended}: {move.Successes}+{move.Failures}";
+
     [Fact]
     public async Task A_fight_is_decided_stored_paid_once_and_replayed_unchanged_for_nothing()
     {
@@ -65,6 +67,14 @@ public sealed class FightTests : IAsyncLifetime
         var counts = BaseDTOExt.ToDTOEnumerable<FighterStatisticsSimpleDTO>(changed.Records).SelectMany(record => record.FighterResultList);
         Assert.Equal(1, counts.Where(count => count.ResultType is (byte)FightResultStatisticTypesEnum.Win or (byte)FightResultStatisticTypesEnum.Draw
             or (byte)FightResultStatisticTypesEnum.Lose).Sum(count => count.Value));
+        // And its move statistics as they now stand, which the fighter's own record then reads alike.
+        var moves = ChangePropertiesDTOExt.GetChangedFighterMoveStatistics(changes).ToList();
+        Assert.NotEmpty(moves);
+        Assert.All(moves, move => Assert.Equal(red.Fighter, move.FighterId));
+        var read = await red.Link.OperateAsync(ExtendedOperationCode.FighterAdditional, new FighterAdditionalRequest(red.Fighter).ToDictionary());
+        var stored = FighterAdditionalDTOExt.GetFighterMoveStatistics(
+            FighterAdditionalResponseExt.GetFighter(BaseDTOExt.ToDTO<FighterAdditionalResponse>(read.Parameters))!);
+        Assert.Equal(moves.Select(Text), stored.Select(Text));
 
         var paid = await Wallet(red);
         var replay = await red.Link.OperateAsync(ExtendedOperationCode.FightData, new FightDataRequest(fight.Id).ToDictionary());

@@ -62,6 +62,21 @@ public sealed class VeteranAccountTests : IAsyncLifetime
             new FightHistoryRequest(fighters[0].Id, 0, 10));
         Assert.Equal(2, BaseDTOExt.ToDTOEnumerable<FightHistoryDTO>(history.Fights).Count());
 
+        // The fighter's move statistics are those of the fights of his record: a try for every step he led.
+        var additional = await Answer<FighterAdditionalResponse>(link, ExtendedOperationCode.FighterAdditional, new FighterAdditionalRequest(fighters[0].Id));
+        var moves = FighterAdditionalDTOExt.GetFighterMoveStatistics(FighterAdditionalResponseExt.GetFighter(additional)!).ToList();
+        var led = 0;
+        foreach (var entry in BaseDTOExt.ToDTOEnumerable<FightHistoryDTO>(history.Fights))
+        {
+            var fight = FightResponseExt.GetFight(await Answer<FightResponse>(link, ExtendedOperationCode.FightData, new FightDataRequest(entry.Id)));
+            var red = fight.RedId == fighters[0].Id;
+            led += FightDTOExt.GetRounds(fight).SelectMany(FightRoundDTOExt.GetSteps)
+                .Count(step => FightStepDTOExt.GetStats(step).Any(corner => corner.Initiative && corner.IsRed == red));
+        }
+        Assert.True(led > 0);
+        Assert.Equal(led, moves.Where(move => !move.IsDefended).Sum(move => move.Successes + move.Failures));
+        Assert.Contains(moves, move => move.IsDefended && move.Successes > 0);
+
         // The friend of old has figures of his own.
         var found = await Answer<ManagerProfileInfoResponse>(link, ExtendedOperationCode.ManagerProfileInfo, new ManagerProfileInfoRequest(null, "Victor Hale"));
         var rival = ManagerProfileInfoResponseExt.GetDTOS(found).Single(profile => profile.ManagerName == "Victor Hale");

@@ -113,11 +113,17 @@ public sealed class CustomFighter : Component
         WearTexture(TextureCombiner.CombineTextures(body, overlay), own: true);
     }
 
-    /// <summary>A black silhouette without hair or beard, as bystanders of a bout show.</summary>
+    /// <summary>
+    /// A black silhouette without hair or beard, as bystanders of a bout show. A cool rim light draws its outline, so
+    /// that it reads as a figure against the ring and the dark crowd rather than as a hole in the picture.
+    /// </summary>
     public void EnableGhost(bool on)
     {
         if (meshRenderer is not null)
+        {
             meshRenderer.Material.Color = on ? new Vector4(0, 0, 0, 1) : Vector4.One;
+            meshRenderer.Material.SetColor(Material.RimColorProperty, on ? GhostRim : Vector4.Zero);
+        }
         EnableHair(!on);
         EnableBeard(!on);
     }
@@ -244,6 +250,9 @@ public sealed class CustomFighter : Component
         material.SetCube(Material.CubeProperty, cube);
         material.SetFloat(Material.ReflectivityProperty, Sheen);
     }
+
+    /// <summary>The outline of a silhouette: the pale blue of the arena's sky fill, at full strength.</summary>
+    static readonly Vector4 GhostRim = new(0.6f, 0.78f, 1f, 1f);
 
     /// <summary>The pale blue of a fighter shown as a spectre beside another.</summary>
     public static readonly Vector4 SpectralColor = new(0.45f, 0.75f, 1f, 0.55f);

@@ -174,16 +174,22 @@ public sealed class GvsgTeamSelect : FighterSelect, IPhotonEventDependency
             queueLabel.Text = AlreadyQueued ? ScriptLocalization.Game_Matchmaking.LeaveQueue : ScriptLocalization.Game_Matchmaking.JoinQueue;
     }
 
-    // While the queue's panel shows, it stands where the side card introduces the mode: the introduction makes way.
-    // While a match-up waits for answers, its accept button is the one main action and the queue button quiets.
+    // While the queue's panel shows, its bar stands over the side card's title; the hint and the team's count stay
+    // under it while the search goes on and make way once the match-found panel or the list of queues drops down.
+    // While a match-up waits for answers, its accept button is the one main action and the queue button, which then
+    // only says that a match is found, looks unavailable.
     protected override void OnLateFrame()
     {
-        var free = Manager?.QueueTimerShowing != true;
-        foreach (var part in sideIntro)
-            if (part.ActiveSelf != free)
-                part.SetActive(free);
+        var showing = Manager?.QueueTimerShowing == true;
+        var dropped = showing && Manager?.QueueTimerDropped == true;
+        for (var i = 0; i < sideIntro.Length; i++)
+        {
+            var shown = i == 0 ? !showing : !dropped;
+            if (sideIntro[i].ActiveSelf != shown)
+                sideIntro[i].SetActive(shown);
+        }
         if (queueButton is not null)
-            queueButton.Kind = Manager?.IsWaitingForMatchupResponse == true ? ButtonKind.Quiet : ButtonKind.Main;
+            queueButton.LooksUnavailable = Manager?.IsWaitingForMatchupResponse == true;
     }
 
     Vorn.Engine.SceneObject[] sideIntro = [];

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Vorn.Client.Foundation;
+using Vorn.Client.Globalization;
 using Vorn.Client.Looks.Icons;
 using Vorn.Client.Model;
 using Vorn.Client.Roster;
@@ -77,7 +78,8 @@ public sealed class GymVSGymFighterWidget : Component, ICanLoadResources
         var name = Text(TextStyle.Name, "").Named("FighterName").Size(width: Width - 76).Into(out widget.nameLabel);
         // Three shares side by side keep clear of the card's edges, "100 %" of other languages too.
         var shares = Row(gap: 4).With(
-            Share("KO", out widget.koLabel), Share("SUB", out widget.subLabel), Share("DEC", out widget.decLabel));
+            Share(ScriptLocalization.Game_Fight.ko, out widget.koLabel), Share(ScriptLocalization.Game_Fight.submissionShort, out widget.subLabel),
+            Share(ScriptLocalization.Game_Fight.decisionShort, out widget.decLabel));
         var bar = Components.Bar(0, Palette.Gain, 0, 10).Size(width: Width - 40).Into(out widget.winsIndicator);
         var wins = Text(TextStyle.Detail, "").Named("WinShare").Size(width: 70).Into(out widget.winLabel);
         var record = Text(TextStyle.Detail.WithAlign(Vorn.Ui.Typography.TextAlign.Right), "").Named("Record").Size(width: 110).Into(out widget.recordLabel);
@@ -114,10 +116,12 @@ public sealed class GymVSGymFighterWidget : Component, ICanLoadResources
 
     static Node Share(string caption, out Label? figure)
     {
-        // One type for the three shares that "100 %" fits unshrunk, so no share stands smaller than its neighbours.
+        // One type for the three shares that "100 %" fits unshrunk, so no share stands smaller than its neighbours; the
+        // captions, short forms of the ways of winning ("SOUM", "САБ"), take the same size so each fits its column.
         var value = Text((TextStyle.Detail with { Size = 22 }).WithAlign(Vorn.Ui.Typography.TextAlign.Center), "0%").Size(width: 62);
         figure = value.Component;
-        return Column(gap: 0, align: CrossAlign.Center).With(Text(TextStyle.Status, caption), value);
+        var name = Text((TextStyle.Status with { Size = 22 }).WithAlign(Vorn.Ui.Typography.TextAlign.Center), caption).Size(width: 62);
+        return Column(gap: 0, align: CrossAlign.Center).With(name, value);
     }
 
     public void Init(FighterInfo theFighter, bool player, Action<GymVSGymFighterWidget>? click, Action<GymVSGymFighterWidget>? defeat,

@@ -69,6 +69,7 @@ public sealed class GymVsGymFight : KVLScreen, ICanHandleMatchmaking
     public Sprite? redGymPicture, blueGymPicture;
     public GVSG_SequenceHandler? sequenceHandler;
     public Label? deadlineLabel;
+    public Sprite? clockIcon;
     public SceneObject? deadlineHolder;
     public TweenScale? deadlineAlert;
     public ThemeButton? readyButton;
@@ -120,13 +121,15 @@ public sealed class GymVsGymFight : KVLScreen, ICanHandleMatchmaking
         screen.userTeam = Side(root, true, out var userRow);
         screen.opponentTeam = Side(root, false, out var opponentRow);
 
-        var deadline = Text(TextStyle.BigFigure.WithAlign(TextAlign.Center), "").Named("Deadline").Into(out screen.deadlineLabel);
+        // A box that holds the time, so the clock can stand just before it; a longer word shrinks to fit the card.
+        var deadline = Text(TextStyle.BigFigure.WithAlign(TextAlign.Center), "").Named("Deadline").Size(width: 240)
+            .Set(label => label.Overflow = TextOverflow.Shrink).Into(out screen.deadlineLabel);
         screen.deadlineAlert = deadline.SceneObject.AddComponent<TweenScale>();
         screen.deadlineAlert.From = new Vector3(1.25f);
         screen.deadlineAlert.To = Vector3.One;
         screen.deadlineAlert.Duration = 0.3f;
         screen.deadlineAlert.Enabled = false;
-        var clock = Row(gap: 12).Named("DeadlineHolder").With(Icon("Clock", 40), deadline);
+        var clock = Row(gap: 12).Named("DeadlineHolder").With(Icon("Clock", 40).Into(out screen.clockIcon), deadline);
         screen.deadlineHolder = clock.SceneObject;
         var ready = Components.MainButton(ScriptLocalization.Game_Common.ready, screen.Ready, 320).Named("GvsgReady").Into(out screen.readyButton);
         screen.readyBobber = ready.SceneObject.AddComponent<TweenScale>();
@@ -150,9 +153,13 @@ public sealed class GymVsGymFight : KVLScreen, ICanHandleMatchmaking
             Text(TextStyle.Status.WithColor(Palette.Ink).WithAlign(Vorn.Ui.Typography.TextAlign.Center),
                 Util.ToUpper(ScriptLocalization.Screens_GymVsGym.MatchPoint) ?? "").Named("MatchPointText").Size(width: 280 - 2 * 24).At(Pivot.Center));
         screen.matchPoint = point.SceneObject;
+        // The round and its clock stand on a card of their own, like the gyms' scores beside them, rather than on the
+        // crowd with the ring's ropes running through the figures; the card is no wider than they are, so the figure
+        // in the ring stays in sight.
+        var round = Components.Card(width: 320, padding: 12, direction: Direction.Column, gap: 4).Named("RoundCard").Align(CrossAlign.Center).With(
+            Text(TextStyle.Heading.WithAlign(TextAlign.Center), "").Named("Round").Size(width: 280).Into(out screen.roundLabel), clock);
         var middle = Column(gap: 12, align: CrossAlign.Center).Size(width: 600).With(
-            Row(gap: RoundGap).Named("RoundRow").With(Text(TextStyle.Heading.WithAlign(TextAlign.Center), "").Named("Round").Size(width: 280).Into(out screen.roundLabel), point),
-            clock,
+            Row(gap: RoundGap, align: CrossAlign.Center).Named("RoundRow").With(round, point),
             Stack().Size(600, 164).With(
                 waiting.At(Pivot.Top),
                 Column(gap: 12, align: CrossAlign.Center).With(opponentReady, Stack().Size(340, 88).With(highlight, ready))));
@@ -360,7 +367,7 @@ public sealed class GymVsGymFight : KVLScreen, ICanHandleMatchmaking
         else if (playerScore < 3 && opponentScore < 3)
             matchPoint?.SetActive(false);
         // The round stands in the middle alone, and beside the match point's pill when it shows.
-        ShownRow.Centre(roundLabel?.SceneObject.Parent, RoundGap);
+        ShownRow.Centre(matchPoint?.Parent, RoundGap);
         ResetTime();
     }
 
@@ -472,6 +479,8 @@ public sealed class GymVsGymFight : KVLScreen, ICanHandleMatchmaking
             return;
         var left = (int)Math.Max(0, timeLeft);
         deadlineLabel.Text = left < 3600 ? Util.IntToTimeString(left, 5, true, true, true, true, true) : ScriptLocalization.Game_Common.Calculating;
+        // The clock and its time stand together under the round, whatever the time's length.
+        IconBeside.Centred(clockIcon, deadlineLabel, 12);
         if (timeLeft <= 10 && !timeAlertTriggered && deadlineAlert is not null)
         {
             timeAlertTriggered = true;

@@ -76,6 +76,9 @@ public sealed class MatchmakingManager : Singleton<MatchmakingManager>, IPhotonE
 
     /// <summary>Whether the queue's panel stands over the screens now; asking makes no panel.</summary>
     public bool QueueTimerShowing => _myQueueTimer is { IsDestroyed: false, Showing: true };
+
+    /// <summary>The queue's panel has its match-found panel or its list of queues open under its bar.</summary>
+    public bool QueueTimerDropped => _myQueueTimer is { IsDestroyed: false, Dropped: true };
     public long matchID;
     public GymVsGymMatchmakingMatchDTO? cachedMatchUpdate;
     public MatchmakingMatchCompletedDTO? cachedMatchCompleted;

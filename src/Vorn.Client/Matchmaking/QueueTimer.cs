@@ -135,6 +135,9 @@ public sealed class QueueTimer : Component
     // A panel that never came up has nothing to slide away, so it goes at once rather than after the slide.
     bool everShown;
 
+    /// <summary>The match-found panel or the list of queues hangs under the bar.</summary>
+    public bool Dropped => showingMatchFound || listOpen;
+
     /// <summary>Between a show and the next hide: the panel stands over the screen.</summary>
     public bool Showing { get; private set; }
 

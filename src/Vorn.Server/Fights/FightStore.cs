@@ -51,15 +51,18 @@ public sealed class FightStore(SqliteConnection db, SqliteTransaction? tx)
             ? BaseDTOExt.ToDTO<FightDTO>(ParameterCodec.Decode(bytes))
             : null;
 
-    /// <summary>How each stored fight of the fighter ended, oldest first: the winner's id (0 for a draw) and the way it ended.</summary>
-    public IReadOnlyList<(long Winner, byte WinType)> Results(long fighterId) =>
+    /// <summary>Every stored fight of the fighter, oldest first.</summary>
+    public IReadOnlyList<FightDTO> Of(long fighterId) =>
         [.. db.Query<byte[]>("""
             SELECT record FROM fights WHERE (red_id = @fighterId OR blue_id = @fighterId) AND length(record) > 0 ORDER BY date, id;
-            """, new { fighterId }, tx).Select(record => BaseDTOExt.ToDTO<FightDTO>(ParameterCodec.Decode(record)))
-            .Select(fight => (fight.FightResult switch
-            {
-                FightResult.RedWinner => fight.RedId,
-                FightResult.BlueWinner => fight.BlueId,
-                _ => 0L,
-            }, fight.WinTypeId))];
+            """, new { fighterId }, tx).Select(record => BaseDTOExt.ToDTO<FightDTO>(ParameterCodec.Decode(record)))];
+
+    /// <summary>How each stored fight of the fighter ended, oldest first: the winner's id (0 for a draw) and the way it ended.</summary>
+    public IReadOnlyList<(long Winner, byte WinType)> Results(long fighterId) =>
+        [.. Of(fighterId).Select(fight => (fight.FightResult switch
+        {
+            FightResult.RedWinner => fight.RedId,
+            FightResult.BlueWinner => fight.BlueId,
+            _ => 0L,
+        }, fight.WinTypeId))];
 }

@@ -1,6 +1,7 @@
 using Vorn.Common.Operations;
 using Vorn.Common.Operations.ChangeSets;
 using Vorn.Common.Operations.Fighters;
+using Vorn.Common.Operations.Fights;
 using Vorn.Common.Operations.Gyms;
 using Vorn.Common.Operations.Quests;
 using Vorn.Server.Accounts;
@@ -27,12 +28,13 @@ public sealed class ChangeSet
     SortedDictionary<long, FighterSimpleDTO>? fighters;
     SortedDictionary<(long Fighter, byte Slot), TalentDTO>? talents;
     SortedDictionary<long, FighterGuestCoachDTO>? guestCoaches;
+    SortedDictionary<(long Fighter, byte Skill, byte Situation, bool Defended), FighterMoveStatisticDTO>? moveStatistics;
     byte? gym;
 
     // Each part is made when first written: most calls change nothing, or one part.
     public bool IsEmpty => None(items) && gym is null && None(gymItems) && None(deletedGymItems) && None(skills) && None(trainings)
         && None(deletedTrainings) && None(deletedFighters) && None(quests) && None(gymTrainers) && None(deletedGymTrainers)
-        && None(tactics) && None(talents) && None(fighters) && None(guestCoaches);
+        && None(tactics) && None(talents) && None(fighters) && None(guestCoaches) && None(moveStatistics);
 
     static bool None<T>(ICollection<T>? part) => part is null || part.Count == 0;
 
@@ -89,6 +91,10 @@ public sealed class ChangeSet
     /// <summary>A fighter's newly hired guest coach.</summary>
     public void GuestCoach(FighterGuestCoachDTO coach) => (guestCoaches ??= [])[coach.FighterId] = coach;
 
+    /// <summary>A fighter's count of one skill in one situation, in attack or defence, as it now stands.</summary>
+    public void MoveStatistic(FighterMoveStatisticDTO move) =>
+        (moveStatistics ??= [])[(move.FighterId, move.SkillId, move.SituationId, move.IsDefended)] = move;
+
     /// <summary>Only the parts that changed are present in the table.</summary>
     public ParameterTable ToTable()
     {
@@ -124,6 +130,8 @@ public sealed class ChangeSet
                 new FighterTalentDTO(pair.Value.TalentId, pair.Value.TalentSlot, pair.Value.Active, pair.Key.Fighter)));
         if (Any(guestCoaches))
             record.ChangedFighterGuestCoaches = BaseDTOExt.ToDictionaryList(guestCoaches.Values);
+        if (Any(moveStatistics))
+            record.ChangedFighterMoveStatistics = BaseDTOExt.ToDictionaryList(moveStatistics.Values);
         var table = record.ToDictionary();
         foreach (var (key, value) in table.ToArray())
         {

@@ -64,8 +64,11 @@ public static class FightHandlers
             QuestHandlers.CountWin(context, (FightResultTypesEnum)fight.WinTypeId, friendly);
         if (!friendly)
             Rate(context, fighter.Id, opponent.Id, fight.FightResult);
-        // The fighter's record and rating now count this bout, and the result screen and roster show them.
+        // The fighter's record and rating now count this bout, and the result screen and roster show them. So do its
+        // move statistics: the screens before the bout read its additional record, which the game keeps.
         context.Changes.Fighter(RosterReads.Simple(context, fighter.Id));
+        foreach (var move in RosterReads.MoveStatistics(context, fighter.Id))
+            context.Changes.MoveStatistic(move);
 
         var arena = context.Store.Accounts.Get(context.AccountId)?.ArenaId ?? 1;
         return new FightResponse(fight, reward, arena, redIsHomeFighter: true, 0, 0);

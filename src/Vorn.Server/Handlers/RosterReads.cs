@@ -1,6 +1,7 @@
 using Vorn.Common.Operations;
 using Vorn.Common.Operations.CustomOperations;
 using Vorn.Common.Operations.Fighters;
+using Vorn.Common.Operations.Fights;
 using Vorn.Common.Rules;
 
 namespace Vorn.Server.Handlers;
@@ -27,14 +28,18 @@ public static class RosterReads
         GymLoadingHandlers.Fighter(context, context.Store.Fighters.Find(fighterId)
             ?? throw new RefusedException(CustomErrorCode.FighterSimpleFailed));
 
-    /// <summary>Skills, game plan and talents of a fighter.</summary>
+    /// <summary>Skills, game plan and talents of a fighter, and its move statistics from the fights it has had.</summary>
     public static FighterAdditionalDTO Additional(OperationContext context, long fighterId)
     {
         var tactics = context.Store.Roster.Tactics(fighterId).Select(pair => new TacticDTO(pair.Key, pair.Value));
         var skills = context.Store.Fighters.Skills(fighterId).Select(pair => new FighterSkillDTO(pair.Key, pair.Value));
-        return new FighterAdditionalDTO(fighterId, tactics, [], skills, context.Store.Roster.Talents(fighterId),
+        return new FighterAdditionalDTO(fighterId, tactics, MoveStatistics(context, fighterId), skills, context.Store.Roster.Talents(fighterId),
             TournamentHandlers.TierStatistics(context, fighterId));
     }
+
+    /// <summary>How often the fighter tried and kept out each skill, over every fight it has had.</summary>
+    public static List<FighterMoveStatisticDTO> MoveStatistics(OperationContext context, long fighterId) =>
+        Fights.MoveStatistics.Of(fighterId, context.Store.Fights.Of(fighterId), Common.Fights.FightCatalogue.Installed);
 
     /// <summary>The asked-for ids that name fighters, in the order asked; a malformed or too long list is refused.</summary>
     static List<long> Existing(OperationContext context, long[]? ids, CustomErrorCode refused)

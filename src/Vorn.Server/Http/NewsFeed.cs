@@ -19,15 +19,17 @@ public static class NewsFeed
 
     public sealed record Post(string CreatedAt, string Text, string Picture, uint Ground, uint Accent, Motif Shows);
 
+    // Dated before the earliest clock a game plays on (the test driver's starts on 5 January 2026), so that no post
+    // stands in the future of the game that reads it.
     public static readonly Post[] Posts =
     [
-        new("2026-12-22T18:00:00Z", "Chat is open: talk with managers from everywhere in the Global channel, or with your own region and nation in theirs.",
+        new("2025-12-22T18:00:00Z", "Chat is open: talk with managers from everywhere in the Global channel, or with your own region and nation in theirs.",
             "chat-open.png", 0xFF2A4A66, 0xFF00B5FF, Motif.Chat),
-        new("2026-12-15T12:00:00Z", "High scores are live. Who runs the best fighters, the most prestigious gym and the most trophies? Check the tables in the manager hub.",
+        new("2025-12-15T12:00:00Z", "High scores are live. Who runs the best fighters, the most prestigious gym and the most trophies? Check the tables in the manager hub.",
             "high-scores.png", 0xFF4A3F33, 0xFFE5C89E, Motif.Podium),
-        new("2026-12-08T09:30:00Z", "Find other managers by name, send a friend request and visit their gym to see how they train.",
+        new("2025-12-08T09:30:00Z", "Find other managers by name, send a friend request and visit their gym to see how they train.",
             "friends.png", 0xFF274A36, 0xFF3DBE6C, Motif.Friends),
-        new("2026-12-01T16:00:00Z", "Welcome to the gym! Recruit fighters, hire trainers and furnish your floor before the first fight night.",
+        new("2025-12-01T16:00:00Z", "Welcome to the gym! Recruit fighters, hire trainers and furnish your floor before the first fight night.",
             "welcome.png", 0xFF4D3320, 0xFFFF8000, Motif.Glove),
     ];
 

@@ -34,14 +34,40 @@ public sealed class ThemeButton : Component
         {
             if (kind == value) return;
             kind = value;
-            if (Button is null) return;
-            Paint();
-            Button.SetNormalColor(GroundOf(kind));
-            if (Button.State != ButtonState.Disabled) Caption.Color = CaptionOf(kind);
+            Repaint();
         }
     }
 
     private ButtonKind kind;
+
+    /// <summary>
+    /// Dressed as disabled while it still takes taps: for a button that cannot act for a while and, when pressed,
+    /// only says why.
+    /// </summary>
+    public bool LooksUnavailable
+    {
+        get => unavailable;
+        set
+        {
+            if (unavailable == value) return;
+            unavailable = value;
+            Repaint();
+        }
+    }
+
+    private bool unavailable;
+
+    private UiColor GroundColor => unavailable ? Palette.Disabled : GroundOf(kind);
+
+    private UiColor CaptionColor => unavailable ? Palette.DisabledText : CaptionOf(kind);
+
+    private void Repaint()
+    {
+        if (Button is null) return;
+        Paint();
+        Button.SetNormalColor(GroundColor);
+        if (Button.State != ButtonState.Disabled) Caption.Color = CaptionColor;
+    }
 
     public string Text
     {
@@ -66,8 +92,8 @@ public sealed class ThemeButton : Component
 
     private void Paint()
     {
-        Button.HoverColor = GroundOf(kind).Lerp(UiColor.White, 0.14f);
-        Button.PressedColor = GroundOf(kind).Lerp(UiColor.Black, 0.2f);
+        Button.HoverColor = GroundColor.Lerp(UiColor.White, 0.14f);
+        Button.PressedColor = GroundColor.Lerp(UiColor.Black, 0.2f);
     }
 
     internal void Wire()
@@ -77,7 +103,7 @@ public sealed class ThemeButton : Component
         Paint();
         Button.StateChanged += state =>
         {
-            Caption.Color = state == ButtonState.Disabled ? Palette.DisabledText : CaptionOf(Kind);
+            Caption.Color = state == ButtonState.Disabled ? Palette.DisabledText : CaptionColor;
             var position = Caption.SceneObject.LocalPosition;
             Caption.SceneObject.LocalPosition = position with { Y = state == ButtonState.Pressed ? -2 : 0 };
         };
