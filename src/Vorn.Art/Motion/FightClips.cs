@@ -199,10 +199,11 @@ public static class FightClips
                     Travel(from.Clone().Lift(R).Leg(R, 30, lift * reach, knee, foot: 30, twist: -60).Spine(-10, turn: 20, side: height)
                         .Hips(0, 0.01f, 0, turn: 70).Arm(R, -20, 30, 30).Look(0, turn: -40), 0.06f));
                 break;
-            case FightAction.ClinchKnee when s.AttackerFrom == FightStance.ThaiDominant:
-                Blow(c, from, to, t, impact, ClinchKneeChamber(from), ClinchKnee(from, reach));
+            case FightAction.ClinchKnee:
+                var aside = HeadAside(s.AttackerFrom);
+                Blow(c, from, to, t, impact, ClinchKneeChamber(from, aside), ClinchKnee(from, reach, aside));
                 break;
-            case FightAction.FlyingKnee or FightAction.ClinchKnee or FightAction.GroundKnee:
+            case FightAction.FlyingKnee or FightAction.GroundKnee:
                 var jump = s.Action == FightAction.FlyingKnee;
                 var ground = s.Action == FightAction.GroundKnee;
                 var up = from.Clone().Lift(R).Leg(R, ground ? 30 : 95 * reach, 5, ground ? 60 : 125, foot: 30).Spine(ground ? 55 : -10)
@@ -262,16 +263,22 @@ public static class FightClips
     static KeyPose Falling() => new KeyPose().Lift(L).Lift(R).Hips(0, -0.22f, -0.04f, lean: -48).Spine(-8).Look(30)
         .Leg(L, 55, 12, 50).Leg(R, 40, 10, 35).Arm(L, 50, 40, 40).Arm(R, 55, 35, 50);
 
-    /// <summary>The knee drawn up in the Thai clinch: the head held and pulled down, the hips back, the foot off the floor.</summary>
-    static KeyPose ClinchKneeChamber(KeyPose from) =>
-        from.Clone().Lift(R).Leg(R, 35, 8, 110, foot: 20).Spine(from.Lean + 6).Hips(0, -0.02f, -0.02f, turn: -5);
+    /// <summary>The knee drawn up in the clinch: the other held close, the hips back, the foot off the floor.</summary>
+    static KeyPose ClinchKneeChamber(KeyPose from, float aside) =>
+        from.Clone().Lift(R).Leg(R, 35, 8, 110, foot: 20).Spine(from.Lean + 6, side: aside).Hips(0, -0.02f, -0.02f, turn: -5);
 
     /// <summary>
-    /// The knee driven up from the Thai clinch: the hips come in under the held head and the back straightens, so the
-    /// knee meets the body at the spacing the hold keeps rather than falling short of it.
+    /// The knee driven up from the clinch: the hips come in under the one held and the back straightens, so the knee
+    /// meets the body at the spacing the hold keeps rather than falling short of it.
     /// </summary>
-    static KeyPose ClinchKnee(KeyPose from, float reach) =>
-        from.Clone().Lift(R).Leg(R, 100 * reach, 5, 115, foot: 30).Spine(from.Lean - 24).Hips(0, 0.01f, 0.07f, turn: -5);
+    static KeyPose ClinchKnee(KeyPose from, float reach, float aside) =>
+        from.Clone().Lift(R).Leg(R, 100 * reach, 5, 115, foot: 30).Spine(from.Lean - 24, side: aside).Hips(0, 0.01f, 0.07f, turn: -5);
+
+    /// <summary>
+    /// How far each of two chest to chest in the clinch leans his back aside for a knee, so the two heads pass each
+    /// other cheek by cheek rather than meeting; in the Thai clinch the head held is pulled down below the other's.
+    /// </summary>
+    static float HeadAside(FightStance stance) => stance == FightStance.Clinch ? 14 : 0;
 
     /// <summary>
     /// The fist thrown down from on top: from the half guard, lying chest to chest, the shoulder turns in and the arm
@@ -405,9 +412,9 @@ public static class FightClips
                 var recover = heavy && standing
                     ? Travel(from.Clone().Hips(0.02f, -0.1f, -0.03f, turn: -12).Spine(lean + 15, side: 8).Look(12, tilt: 10).Arm(L, 30, 15, 80).Arm(R, 25, 20, 70), -0.2f)
                     : react;
-                var met = from.Clone().Look(8).Spine(lean + 3);
+                var met = from.Clone().Look(8).Spine(lean + 3, side: s.Action == FightAction.ClinchKnee ? HeadAside(s.AttackerFrom) : 0);
                 // Kneed in the clinch, the one held draws his lead leg back, so the shin rising to his body passes it.
-                if (s.Action == FightAction.ClinchKnee && s.AttackerFrom == FightStance.ThaiDominant)
+                if (s.Action == FightAction.ClinchKnee)
                     met = met.Leg(L, -2, 6, 24);
                 c.Key(impact, met, Easing.Linear)
                     .Key(t * 0.09f, react, Easing.EaseOut).Key(t * 0.18f, recover, Easing.EaseInOut)

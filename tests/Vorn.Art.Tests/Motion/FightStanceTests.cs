@@ -45,4 +45,30 @@ public sealed class FightStanceTests
         Assert.True(behind > 0.3f && throat < 0.2f && across > -0.05f,
             $"the top sits {behind:0.000} m behind, his forearm {throat:0.000} m from the neck and {across:0.000} m in front of it");
     }
+
+    /// <summary>
+    /// A knee in the clinch, both clips at its impact where the arena stands them: the two heads pass cheek by cheek.
+    /// Meeting, they were parted by the hold, 30 cm and more, and the knee fell short of the body it was thrown at.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Builds))]
+    public void Two_in_the_clinch_keep_their_heads_apart_while_one_knees_the_other(bool attackerMale, BodyBuild attackerBuild, bool otherMale, BodyBuild otherBuild)
+    {
+        var recipe = new FightClipRecipe(FightAction.ClinchKnee, FightResult.Hit, FightStance.Clinch, FightStance.Clinch, FightStance.Clinch, FightStance.Clinch, 1.2f);
+        var impact = FightContact.ImpactTime(recipe);
+        ContactBody At(FigureType type, bool attacking, Matrix4x4 placement)
+        {
+            var figure = FigureCatalog.Build(type);
+            var clip = attacking ? FightClips.Attacker(figure.Skeleton, figure.Shape.Height, "knee", recipe) : FightClips.Defender(figure.Skeleton, figure.Shape.Height, "kneed", recipe);
+            var body = new ContactBody(figure) { Placement = placement };
+            ClipSampler.Sample(clip, impact, body.Pose, wrap: false);
+            body.Solve();
+            return body;
+        }
+        var attacker = At(new FigureType(attackerMale, attackerBuild, "White"), true, Matrix4x4.Identity);
+        var other = At(new FigureType(otherMale, otherBuild, "Black"), false,
+            Matrix4x4.CreateRotationY(MathF.PI) * Matrix4x4.CreateTranslation(0, 0, FightStances.Spacing(FightStance.Clinch, FightStance.Clinch)));
+        var heads = BodyCapsules.Gap([.. attacker.Capsules().Where(c => c.Bone == HumanSkeleton.Head)], [.. other.Capsules().Where(c => c.Bone == HumanSkeleton.Head)]);
+        Assert.True(heads > 0, $"the heads sink {-heads:0.000} m into each other");
+    }
 }
