@@ -51,15 +51,14 @@ public sealed class DailyRewardScreen : KVLScreen
         var screen = root.SceneObject.AddComponent<DailyRewardScreen>();
         var days = Row(gap: 24).Named("RewardDays").Size(height: 360);
         // Today's reward is the one granted now, so CLAIM stands under the days; the wait for tomorrow's comes after it.
-        var content = Column(gap: 32, align: CrossAlign.Center).Justify(MainAlign.Center).With(
+        // The wait reads as one line and the column keeps the room of the button row that shows dimmed behind it.
+        var content = Column(gap: 32, align: CrossAlign.Center).Justify(MainAlign.Center).Pad(0, 0, 160).With(
             Components.Title(ScriptLocalization.Screens_DailyRewardScreen.Title),
             days,
             Components.MainButton(ScriptLocalization.Game_Common.claim, screen.Claim, 320).Named("ClaimButton"),
-            Column(gap: 8, align: CrossAlign.Center).With(
-                Text(TextStyle.Detail with { Align = Vorn.Ui.Typography.TextAlign.Center }, ScriptLocalization.Screens_DailyRewardScreen.NextReward)
-                    .Named("NextRewardCaption").Size(width: 900),
-                Text(TextStyle.Figure.WithColor(Palette.Quiet) with { Align = Vorn.Ui.Typography.TextAlign.Center }).Named("NextRewardIn")
-                    .Size(width: 900).Into(out screen.nextRewardDate)));
+            Row(gap: 12, align: CrossAlign.Center).With(
+                Text(TextStyle.Detail, ScriptLocalization.Screens_DailyRewardScreen.NextReward).Named("NextRewardCaption"),
+                Text(TextStyle.Figure.WithColor(Palette.Quiet)).Named("NextRewardIn").Into(out screen.nextRewardDate)));
         // The main screen stays behind, dimmed and out of reach, until the reward is claimed.
         var veil = Box(Palette.Background.WithAlpha(0.92f)).Named("Veil");
         veil.Widget.Collider = true;

@@ -8,6 +8,7 @@ using Vorn.Ui.Events;
 using Vorn.Ui.Layout;
 using Vorn.Ui.Theme;
 using Vorn.Ui.Tweens;
+using Vorn.Ui.Widgets;
 using static Vorn.Ui.Layout.Nodes;
 
 namespace Vorn.Client.Accounts.SignIn;
@@ -90,7 +91,7 @@ public sealed class LinkDevicePopup : Component
         LinkDevicePopup? popup = null;
         void On(Action<LinkDevice> step) => popup?.Act(step);
         Node View(LinkDevice.LinkViews view, string text, params Node[] buttons) =>
-            Column(gap: 32).Named("LinkView_" + view).With(Text(TextStyle.Body, text, maxLines: 5), Spacer(), Row(gap: 24).Justify(MainAlign.Center).With(buttons));
+            Column(gap: 32).Named("LinkView_" + view).With(Text(TextStyle.Body, text, maxLines: 3), Spacer(), Row(gap: 24).Justify(MainAlign.End).With(buttons));
         var nodes = new[]
         {
             View(LinkDevice.LinkViews.OLD_OR_NEW, ScriptLocalization.Screens_LinkDevice.oldOrNew,
@@ -111,9 +112,10 @@ public sealed class LinkDevicePopup : Component
                 Components.QuietButton(ScriptLocalization.Screens_LinkDevice.oldDevice, () => On(g => g.ClickOldDevice())).Named("OldDeviceButton"),
                 Components.QuietButton(ScriptLocalization.Screens_LinkDevice.newDevice, () => On(g => g.ClickNewDevice())).Named("NewDeviceButton")),
         };
-        var back = Components.QuietButton(ScriptLocalization.Screens_LinkDevice.back, () => On(g => g.ClickBack())).Named("LinkBackButton");
-        var content = Column(gap: 16).With(Stack().Grow().With(nodes), Row().With(back, Spacer()));
-        var dialog = SettingsLayout.Dialog("LinkDevicePanel", ScriptLocalization.Screens_Settings.linkDevice, 1100, 620, content,
+        // Back stands at the left of the row and the view's answers at its right, so every view keeps one row of buttons.
+        var back = Components.QuietButton(ScriptLocalization.Screens_LinkDevice.back, () => On(g => g.ClickBack()), 220).Named("LinkBackButton");
+        var content = Stack().With(nodes).With(back.At(Pivot.BottomLeft));
+        var dialog = SettingsLayout.Dialog("LinkDevicePanel", ScriptLocalization.Screens_Settings.linkDevice, 1100, 440, content,
             () => On(g => g.ClickClose()), depth: 9100);
         popup = dialog.SceneObject.AddComponent<LinkDevicePopup>();
         popup.fade = dialog.SceneObject.AddComponent<TweenAlpha>();

@@ -48,7 +48,7 @@ public sealed class FriendFightSelectElement : Component
         card.Gap = 24;
         card.Cross = CrossAlign.Center;
         var picture = Image("GymPreRenders_1", 144).Into(out element.gymSprite);
-        var send = Components.QuietButton(ScriptLocalization.Screens_FriendlyFight.challenge, element.OnSendRequest, 260).Named("SendRequest");
+        var send = Components.QuietButton(ScriptLocalization.Screens_FriendlyFight.challenge, element.OnSendRequest, 340).Named("SendRequest");
         var sent = Row(gap: 12).Named("RequestSent").With(
             Text(TextStyle.Status.WithColor(Palette.Quiet), ScriptLocalization.Screens_FriendlyFight.challengeSent),
             Components.QuietButton(ScriptLocalization.Screens_FriendlyFight.withdraw, element.OnDeclineFightRequest, 200).Named("DeclineRequest"));

@@ -47,7 +47,7 @@ public static class BigSelectTemplates
         squareAnchor.Widget.SetAnchor(root.Widget, 0, 0, 0, 0);
         squareAnchor.Widget.LeftAnchor.Set(root.Widget, 1, -28);
         squareAnchor.Widget.BottomAnchor.Set(root.Widget, 1, -28);
-        var single = Mark("SinglePlayer", "Icons/Info", width, height);
+        var single = Mark("SinglePlayer", "Icons/Person", width, height);
         var multi = Mark("MultiPlayer", "Icons/Members", width, height);
         var soon = Text(TextStyle.Caption, "").Named("ComingSoon");
         soon.Detached = true;
