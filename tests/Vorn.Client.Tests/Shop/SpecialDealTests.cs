@@ -138,9 +138,9 @@ public sealed class SpecialDealTests : IDisposable
     [Theory]
     [InlineData("English", 1, "1 Key")]
     [InlineData("English", 3, "3 Keys")]
-    [InlineData("Russian", 1, "1 Ключ")]
-    [InlineData("Russian", 3, "3 Ключа")]
-    [InlineData("Russian", 5, "5 Ключей")]
+    [InlineData("Russian", 1, "1 ключ")]
+    [InlineData("Russian", 3, "3 ключа")]
+    [InlineData("Russian", 5, "5 ключей")]
     public void A_count_of_keys_names_them_in_the_form_the_count_wants(string language, int count, string expected)
     {
         Vorn.Client.Globalization.Terms.SetLanguage(language);
