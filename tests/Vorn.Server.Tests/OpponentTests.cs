@@ -2,6 +2,7 @@ using Dapper;
 using Vorn.Common.Enums;
 using Vorn.Common.Operations;
 using Vorn.Common.Operations.Account;
+using Vorn.Common.Operations.Fighters;
 using Vorn.Common.Operations.Fighters.DataTransferObjects;
 using Vorn.Common.Operations.Fights;
 using Vorn.Server.Accounts;
@@ -86,6 +87,30 @@ public sealed class OpponentTests : IAsyncLifetime
         var names = await second.Server.Database.WriteAsync((db, tx) =>
             string.Join('|', db.Query<string>("SELECT manager_name || '/' || gym_name FROM accounts WHERE is_computer = 1 ORDER BY id LIMIT 5;", transaction: tx)));
         Assert.Equal(seeded.Names, names);
+    }
+
+    [Fact]
+    public async Task An_opponent_with_an_earlier_record_has_move_statistics_that_follow_its_bouts_the_same_at_every_read()
+    {
+        await using var player = await PlayerAsync("earlier-player", 100, 70);
+        var opponent = FighterOpponentResponseExt.GetFightOpponent((await Ask(player, player.Fighter, QuickFightType.Open, false)).Answer!)!;
+        var earlier = await fixture.Server.Database.WriteAsync((db, tx) => EarlierRecords.Of(db, opponent.Id, tx));
+        var bouts = earlier.Wins + earlier.Draws + earlier.Losses;
+        Assert.True(bouts > 0);
+
+        async Task<List<FighterMoveStatisticDTO>> Read()
+        {
+            var answer = await player.Link.OperateAsync(ExtendedOperationCode.FighterAdditional, new FighterAdditionalRequest(opponent.Id).ToDictionary());
+            Assert.Equal(0, answer.ReturnCode);
+            return [.. FighterAdditionalDTOExt.GetFighterMoveStatistics(FighterAdditionalResponseExt.GetFighter(BaseDTOExt.ToDTO<FighterAdditionalResponse>(answer.Parameters))!)];
+        }
+        var moves = await Read();
+        // Never fought here, it still has the tries of as many bouts as its record holds.
+        Assert.NotEmpty(moves);
+        Assert.InRange(moves.Where(move => !move.IsDefended).Sum(move => move.Successes + move.Failures), 3 * bouts, 500 * bouts);
+        Assert.Contains(moves, move => move.IsDefended && move.Successes > 0);
+        Assert.Equal(moves.Select(move => (move.SkillId, move.SituationId, move.IsDefended, move.Successes, move.Failures)),
+            (await Read()).Select(move => (move.SkillId, move.SituationId, move.IsDefended, move.Successes, move.Failures)));
     }
 
     [Fact]

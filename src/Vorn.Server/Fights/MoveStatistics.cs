@@ -12,23 +12,27 @@ namespace Vorn.Server.Fights;
 /// </summary>
 public static class MoveStatistics
 {
-    public static List<FighterMoveStatisticDTO> Of(long fighterId, IEnumerable<FightDTO> fights, FightCatalogue catalogue)
+    public static List<FighterMoveStatisticDTO> Of(long fighterId, IEnumerable<FightDTO> fights, FightCatalogue catalogue) =>
+        Of(fighterId, (fights ?? throw new ArgumentNullException(nameof(fights))).Select(fight => (fight, 1)), catalogue);
+
+    /// <summary>The same, each fight counted as often as it is given: a bout that stands for several alike.</summary>
+    public static List<FighterMoveStatisticDTO> Of(long fighterId, IEnumerable<(FightDTO Fight, int Times)> fights, FightCatalogue catalogue)
     {
         ArgumentNullException.ThrowIfNull(fights);
         ArgumentNullException.ThrowIfNull(catalogue);
         var counts = new SortedDictionary<(byte Skill, byte Situation, bool Defended), (int Successes, int Failures)>();
-        foreach (var fight in fights)
+        foreach (var (fight, times) in fights)
         {
             if (fight.RedId != fighterId && fight.BlueId != fighterId)
                 continue;
             foreach (var step in FightDTOExt.GetRounds(fight).SelectMany(FightRoundDTOExt.GetSteps))
-                Count(fighterId == fight.RedId, step, catalogue, counts);
+                Count(fighterId == fight.RedId, step, times, catalogue, counts);
         }
         return [.. counts.Select(pair => new FighterMoveStatisticDTO(fighterId, (byte)StatisticType.Professional, pair.Key.Skill,
             pair.Value.Successes, pair.Value.Failures, pair.Key.Defended, pair.Key.Situation))];
     }
 
-    static void Count(bool fighterIsRed, FightStepDTO step, FightCatalogue catalogue,
+    static void Count(bool fighterIsRed, FightStepDTO step, int times, FightCatalogue catalogue,
         SortedDictionary<(byte Skill, byte Situation, bool Defended), (int Successes, int Failures)> counts)
     {
         var corners = FightStepDTOExt.GetStats(step).ToList();
@@ -40,6 +44,6 @@ public static class MoveStatistics
         var landed = (MoveOutcomeEnum)step.MoveOutcomeTypeId is MoveOutcomeEnum.Crit or MoveOutcomeEnum.Success;
         var key = (catalogue.Move(step.StorageMoveId).Attack, own.SituationId, defending);
         var (successes, failures) = counts.GetValueOrDefault(key);
-        counts[key] = landed != defending ? (successes + 1, failures) : (successes, failures + 1);
+        counts[key] = landed != defending ? (successes + times, failures) : (successes, failures + times);
     }
 }

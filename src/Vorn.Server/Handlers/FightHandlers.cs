@@ -115,6 +115,11 @@ public static class FightHandlers
         return fight;
     }
 
+    /// <summary>A bout of the fighter against its own equal, decided under the fighter's own seed and not stored.</summary>
+    public static FightDTO Sparring(OperationContext context, FighterRow fighter, int number) =>
+        simulator.Value.Fight(0, context.Now, Corner(context, fighter, null), Corner(context, fighter, null),
+            unchecked((int)(fighter.Id * 2654435761L) + number * 7919));
+
     /// <summary>
     /// A bout that must have a winner, as a round of a match between gyms: a drawn decision is fought again under
     /// another seed, and should every try be drawn the red corner takes it on points.

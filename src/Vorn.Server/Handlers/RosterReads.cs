@@ -3,6 +3,7 @@ using Vorn.Common.Operations.CustomOperations;
 using Vorn.Common.Operations.Fighters;
 using Vorn.Common.Operations.Fights;
 using Vorn.Common.Rules;
+using Vorn.Server.Fighters;
 
 namespace Vorn.Server.Handlers;
 
@@ -37,9 +38,27 @@ public static class RosterReads
             TournamentHandlers.TierStatistics(context, fighterId));
     }
 
-    /// <summary>How often the fighter tried and kept out each skill, over every fight it has had.</summary>
-    public static List<FighterMoveStatisticDTO> MoveStatistics(OperationContext context, long fighterId) =>
-        Fights.MoveStatistics.Of(fighterId, context.Store.Fights.Of(fighterId), Common.Fights.FightCatalogue.Installed);
+    /// <summary>How many bouts against its equal stand for a computer-run fighter's earlier record, at most.</summary>
+    const int EarlierSamples = 3;
+
+    /// <summary>
+    /// How often the fighter tried and kept out each skill, over every fight it has had. The bouts of a computer-run
+    /// fighter's earlier record were never fought here: a few bouts against its equal, decided under seeds of its own
+    /// and not kept, stand for them, each for its share of them, so that its counts follow its record.
+    /// </summary>
+    public static List<FighterMoveStatisticDTO> MoveStatistics(OperationContext context, long fighterId)
+    {
+        var fights = context.Store.Fights.Of(fighterId).Select(fight => (fight, 1)).ToList();
+        var earlier = EarlierRecords.Of(context.Db, fighterId, context.Transaction);
+        var bouts = earlier.Wins + earlier.Draws + earlier.Losses;
+        if (bouts > 0 && context.Store.Fighters.Find(fighterId) is { } fighter)
+        {
+            var samples = Math.Min(bouts, EarlierSamples);
+            for (var number = 0; number < samples; number++)
+                fights.Add((FightHandlers.Sparring(context, fighter, number), bouts / samples + (number < bouts % samples ? 1 : 0)));
+        }
+        return Fights.MoveStatistics.Of(fighterId, fights, Common.Fights.FightCatalogue.Installed);
+    }
 
     /// <summary>The asked-for ids that name fighters, in the order asked; a malformed or too long list is refused.</summary>
     static List<long> Existing(OperationContext context, long[]? ids, CustomErrorCode refused)
