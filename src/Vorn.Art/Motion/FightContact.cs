@@ -352,7 +352,7 @@ public static class FightContact
         var ways = Ways(striker, struck, astride: false, onCanvas);
         for (var w = 0; w < ways.Length; w++)
             ways[w] = ways[w] with { Share = 0 };
-        Part(striker, struck, body, against, gap, ways);
+        Part(striker, struck, body, against, gap, ways, nearFirst: onCanvas);
         return true;
     }
 
@@ -417,6 +417,33 @@ public static class FightContact
         var (low, high) = a < b ? (a, b) : (b, a);
         return low > high ? 0 : Math.Clamp(move, MathF.Min(low, 0), MathF.Max(high, 0));
     }
+
+    /// <summary>How far the settle would rather move a body along the floor from where its clip puts it, as a share of his height.</summary>
+    const float FloorMost = 0.12f;
+
+    /// <summary>
+    /// The move nearest <paramref name="move"/> that keeps a body, which goes <paramref name="rate"/> along the floor a
+    /// metre of it, within <see cref="FloorMost"/> of where its clip put it this frame; one already beyond it may
+    /// only come back.
+    /// </summary>
+    static float KeepPlace(ContactBody body, Vector3 rate, float move)
+    {
+        var r = Flat(body.DirectionToFigure(rate));
+        var rr = Vector2.Dot(r, r);
+        if (rr < 1e-8f)
+            return move;
+        var now = Flat(body.Pose.Offsets[0] - body.ClipRoot);
+        var room = FloorMost * body.Figure.Shape.Height;
+        // Where |now + r m| is least, and the moves either side of it that keep it within the room.
+        var nearest = -Vector2.Dot(now, r) / rr;
+        var left = room * room - (now + r * nearest).LengthSquared();
+        if (left <= 0)
+            return Math.Clamp(move, MathF.Min(nearest, 0), MathF.Max(nearest, 0));
+        var half = MathF.Sqrt(left / rr);
+        return Math.Clamp(move, MathF.Min(nearest - half, 0), MathF.Max(nearest + half, 0));
+    }
+
+    static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 
     /// <summary>Whether a body lies on the canvas: its pelvis no higher than a lying one's.</summary>
     static bool Lying(ContactBody body) => body.World(body.Bone(HumanSkeleton.Pelvis)).Y < 0.13f * body.Figure.Shape.Height;
@@ -483,7 +510,7 @@ public static class FightContact
         // The one struck gives way alone.
         for (var w = 0; w < ways.Length; w++)
             ways[w] = ways[w] with { Share = 1 };
-        Part(first, second, a, b, gap, ways, pinned);
+        Part(first, second, a, b, gap, ways, pinned, nearFirst: onCanvas);
         return true;
     }
 
@@ -505,19 +532,43 @@ public static class FightContact
         var impact = ImpactTime(recipe);
         var (attackerStance, defenderStance) = time < impact ? (recipe.AttackerFrom, recipe.DefenderFrom) : (recipe.AttackerTo, recipe.DefenderTo);
         var astride = attackerStance == FightStance.MountTop || defenderStance == FightStance.MountTop;
-        Part(attacker, defender, first, second, gap, Ways(attacker, defender, astride, OnCanvas(attackerStance, defenderStance)));
+        var onCanvas = OnCanvas(attackerStance, defenderStance);
+        Part(attacker, defender, first, second, gap, Ways(attacker, defender, astride, onCanvas), nearFirst: onCanvas);
     }
 
     /// <summary>
     /// Moves the two bodies along the first of the ways that brings them to just touch, or along the one that comes
-    /// nearest; a way is who moves, along which line and with what share of the move.
+    /// nearest; a way is who moves, along which line and with what share of the move. On the canvas a way that keeps
+    /// both near where their clips put them comes first; only where none touches so are they carried further.
     /// </summary>
     static void Part(ContactBody attacker, ContactBody defender, List<Capsule> first, List<Capsule> second, float gap,
-        (ContactBody Mover, ContactBody Still, Vector3 Along, float Share)[] ways, bool pinned = false)
+        (ContactBody Mover, ContactBody Still, Vector3 Along, float Share)[] ways, bool pinned = false, bool nearFirst = false)
     {
         // Both lists are copied, since each body's list is refilled when its capsules are asked for again.
         List<Capsule> a = [.. first];
         List<Capsule> b = [.. second];
+        // The first way along which the gap closes may be far off (a leg hooked behind the other), while another way
+        // touches near at hand.
+        var best = Best(defender, a, b, gap, ways, pinned, nearOnly: nearFirst);
+        if (nearFirst && best.Miss >= Touching)
+        {
+            var far = Best(defender, a, b, gap, ways, pinned, nearOnly: false);
+            if (far.Miss < best.Miss)
+                best = far;
+        }
+        if (best.Way < 0)
+            return;
+        var chosen = ways[best.Way];
+        chosen.Mover.Shift(chosen.Along * best.Move * chosen.Share);
+        chosen.Still.Shift(-chosen.Along * best.Move * (1 - chosen.Share));
+    }
+
+    const float Touching = 0.003f;
+
+    /// <summary>The first way that brings the two to touch, or the one that comes nearest, and how far along it.</summary>
+    static (int Way, float Move, float Miss) Best(ContactBody defender, List<Capsule> a, List<Capsule> b, float gap,
+        (ContactBody Mover, ContactBody Still, Vector3 Along, float Share)[] ways, bool pinned, bool nearOnly)
+    {
         var best = (Way: -1, Move: 0f, Miss: MathF.Abs(gap));
         for (var w = 0; w < ways.Length; w++)
         {
@@ -531,17 +582,15 @@ public static class FightContact
                 move = Math.Clamp(move, -PinnedSlide * mover.Figure.Shape.Height / slide, PinnedSlide * mover.Figure.Shape.Height / slide);
             // Nor is anyone lifted off the other or pressed down far from where his clip has him.
             move = KeepHeight(mover, along.Y * share, KeepHeight(still, -along.Y * (1 - share), move));
+            if (nearOnly)
+                move = KeepPlace(mover, along * share, KeepPlace(still, -along * (1 - share), move));
             var miss = MathF.Abs(GapAt(move));
             if (miss < best.Miss)
                 best = (w, move, miss);
-            if (miss < 0.003f)
+            if (miss < Touching)
                 break;
         }
-        if (best.Way < 0)
-            return;
-        var chosen = ways[best.Way];
-        chosen.Mover.Shift(chosen.Along * best.Move * chosen.Share);
-        chosen.Still.Shift(-chosen.Along * best.Move * (1 - chosen.Share));
+        return best;
     }
 
     /// <summary>

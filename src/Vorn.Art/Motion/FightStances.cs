@@ -112,9 +112,9 @@ public static class FightStances
             .Arm(L, 60, 5, 50).Arm(R, 80, -15, 70).Leg(L, 30, 8, 40).Leg(R, -8, 8, 36),
         FightStance.Scramble => new KeyPose().Lift(L).Lift(R).Hips(0, -0.36f, -0.06f, lean: -18)
             .Leg(L, 78, 14, 70, foot: -5).Leg(R, 60, 10, 95, foot: -5).Spine(22).Look(8).Arm(L, 55, 10, 90).Arm(R, 45, 15, 100),
-        FightStance.MountTop => new KeyPose().Lift(L).Lift(R).Hips(0, -0.31f, 0).Spine(22).Look(10)
-            .Leg(L, 70, 38, 150, foot: 40).Leg(R, 70, 38, 150, foot: 40).Arm(L, 70, 12, 50).Arm(R, 55, 18, 95),
-        FightStance.MountBottom => OnBack().Leg(L, 8, 14, 18).Leg(R, 8, 14, 18).Arm(L, 60, 30, 120).Arm(R, 60, 30, 120),
+        FightStance.MountTop => new KeyPose().Lift(L).Lift(R).Hips(0, -0.25f, 0).Spine(22).Look(10)
+            .Leg(L, 70, 54, 150, foot: 40).Leg(R, 70, 54, 150, foot: 40).Arm(L, 70, 12, 50).Arm(R, 55, 18, 95),
+        FightStance.MountBottom => OnBack().Leg(L, 8, 14, 18).Leg(R, 8, 14, 18).Arm(L, 60, 50, 120).Arm(R, 60, 50, 120),
         FightStance.GuardTop => Kneel(-0.25f, 35).Look(-10).Arm(L, 80, 15, 40).Arm(R, 80, 15, 40),
         FightStance.GuardBottom => OnBack().Leg(L, 70, 58, 110, foot: 20).Leg(R, 70, 58, 110, foot: 20).Arm(L, 110, 10, 80).Arm(R, 110, 10, 80),
         FightStance.GuardStanding => new KeyPose().Hips(0, -0.06f, -0.04f).Spine(42).Look(-20)

@@ -71,4 +71,35 @@ public sealed class FightStanceTests
         var heads = BodyCapsules.Gap([.. attacker.Capsules().Where(c => c.Bone == HumanSkeleton.Head)], [.. other.Capsules().Where(c => c.Bone == HumanSkeleton.Head)]);
         Assert.True(heads > 0, $"the heads sink {-heads:0.000} m into each other");
     }
+
+    /// <summary>How the top of a hold lies over the one beneath, on the floor along and across the bottom's body and up.</summary>
+    static (float Along, float Across, float Up) Over(ContactBody bottom, Vector3 point)
+    {
+        var pelvis = bottom.World(bottom.Bone(HumanSkeleton.Pelvis));
+        var neck = bottom.World(bottom.Bone(HumanSkeleton.Neck));
+        var line = Vector3.Normalize((neck - pelvis) with { Y = 0 });
+        var side = Vector3.Cross(Vector3.UnitY, line);
+        var offset = point - pelvis;
+        return (Vector3.Dot(offset with { Y = 0 }, line), Vector3.Dot(offset, side), offset.Y);
+    }
+
+    /// <summary>
+    /// The mount as the arena stands it, before any contact: sat astride the belly, a knee on the canvas either side of
+    /// the body, the two neither sinking into each other by more than the contact may lift the top off, nor further
+    /// apart than it would rather carry them along the floor.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Builds))]
+    public void The_mount_sits_astride_the_belly_in_touch_with_a_knee_either_side(bool topMale, BodyBuild topBuild, bool bottomMale, BodyBuild bottomBuild)
+    {
+        var (top, bottom) = Pair(FightStance.MountTop, FightStance.MountBottom, new FigureType(topMale, topBuild, "White"), new FigureType(bottomMale, bottomBuild, "Black"));
+        var gap = BodyCapsules.Gap(top.Capsules(), bottom.Capsules());
+        var height = top.Figure.Shape.Height;
+        var pelvis = Over(bottom, top.World(top.Bone(HumanSkeleton.Pelvis)));
+        var (left, right) = (Over(bottom, top.World(top.Bone(HumanSkeleton.LowerLeg(Side.Left)))), Over(bottom, top.World(top.Bone(HumanSkeleton.LowerLeg(Side.Right)))));
+        Assert.True(gap > -0.04f * height && gap < 0.12f * height, $"the stances are {gap:0.000} m apart");
+        Assert.True(pelvis.Along > -0.1f && pelvis.Along < 0.35f && MathF.Abs(pelvis.Across) < 0.1f && pelvis.Up > 0.12f
+            && left.Across * right.Across < 0 && MathF.Min(MathF.Abs(left.Across), MathF.Abs(right.Across)) > 0.12f,
+            $"pelvis {pelvis}, knees {left} {right}");
+    }
 }
