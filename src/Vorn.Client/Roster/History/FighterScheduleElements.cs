@@ -37,18 +37,17 @@ public sealed class FighterScheduleElements : Component
     public static Node<FighterScheduleElements> Build()
     {
         var card = Components.Card(height: Height).Named("FightRow");
-        var marker = Box(Palette.Selection, 8, null, "Ui/Pill");
-        var outcome = Image("Icon_Draw", 64);
-        var red = Text(TextStyle.Name, "").Size(width: NameWidth);
+        var row = card.SceneObject.AddComponent<FighterScheduleElements>();
+        var marker = Box(Palette.Selection, 8, null, "Ui/Pill").Into(out row.newNotifMarker);
+        var outcome = Image("Icon_Draw", 64).Into(out row.result);
+        var red = Text(TextStyle.Name, "").Size(width: NameWidth).Into(out row.attackerNameLabel);
         var versus = Text(TextStyle.Detail, "vs").Size(width: VersusWidth);
-        var blue = Text(TextStyle.Name, "").Grow().Named("FightOpponent");
-        var kind = Image("historyQuickSmall", 32);
-        var category = Text(TextStyle.Detail, "").Size(width: NameWidth - 32 - NameGap);
-        var manager = Text(TextStyle.Detail, "").Grow().Named("FightOpponentManager");
-        var ago = Text(TextStyle.Detail, "").Size(width: 200);
-        ago.Component.Alignment = TextAlign.Right;
-        var how = Text(TextStyle.Name.WithColor(Palette.Worth), "").Size(width: 200);
-        how.Component.Alignment = TextAlign.Right;
+        var blue = Text(TextStyle.Name, "").Grow().Named("FightOpponent").Into(out row.defenderNameLabel);
+        var kind = Image("historyQuickSmall", 32).Into(out row.matchTypeSprite);
+        var category = Text(TextStyle.Detail, "").Size(width: NameWidth - 32 - NameGap).Into(out row.eventLabel);
+        var manager = Text(TextStyle.Detail, "").Grow().Named("FightOpponentManager").Into(out row.opponentManagerLabel);
+        var ago = Text(TextStyle.Detail, "").Size(width: 200).Into(out row.dateLabel).Set(label => label.Alignment = TextAlign.Right);
+        var how = Text(TextStyle.Name.WithColor(Palette.Worth), "").Size(width: 200).Into(out row.timeLeftLabel).Set(label => label.Alignment = TextAlign.Right);
         card.With(Row(gap: 20).Pad(20, 0).With(
             marker, outcome,
             Column(gap: 6).Grow().Justify(MainAlign.Center).With(
@@ -56,16 +55,6 @@ public sealed class FighterScheduleElements : Component
                 Row(gap: NameGap).Size(height: 40).With(red, versus, blue),
                 Row(gap: NameGap).Size(height: 34).With(kind, category, Spacer(VersusWidth), manager)),
             Column(gap: 6).Size(width: 200).Justify(MainAlign.Center).With(how, ago)));
-        var row = card.SceneObject.AddComponent<FighterScheduleElements>();
-        row.newNotifMarker = marker.Component;
-        row.result = outcome.Component;
-        row.attackerNameLabel = red.Component;
-        row.defenderNameLabel = blue.Component;
-        row.matchTypeSprite = kind.Component;
-        row.eventLabel = category.Component;
-        row.opponentManagerLabel = manager.Component;
-        row.dateLabel = ago.Component;
-        row.timeLeftLabel = how.Component;
         card.OnClick(row.InfoClicked);
         return card.As(row);
     }
