@@ -28,27 +28,20 @@ public class RosterFighterInformation : FighterInformationElements
     public static Node<T> Build<T>(Func<T, Node[]>? trailing = null) where T : RosterFighterInformation, new()
     {
         var card = Components.Card(height: Height).Named("RosterEntry");
-        var face = Picture(112);
-        var name = Text(TextStyle.Name, "");
-        // Filled after the layout, so each text keeps a width of its own.
-        var weightClass = Text(TextStyle.Detail, "").Named("WeightClass").Size(width: 260);
-        var record = Text(TextStyle.Detail, "").Named("Record").Size(width: 140);
-        var level = Levels.LevelBar.Build(300);
-        var status = Make<Widget>("Status").Size(width: 220);
-        var flag = Image("flag-of-USA", 36).Size(54, 36);
         var entry = card.SceneObject.AddComponent<T>();
+        var face = Picture(112).Into(out entry.portrait);
+        var name = Text(TextStyle.Name, "").Into(out entry.nameLabel);
+        // Filled after the layout, so each text keeps a width of its own.
+        var weightClass = Text(TextStyle.Detail, "").Named("WeightClass").Size(width: 260).Into(out entry.weightClassLabel);
+        var record = Text(TextStyle.Detail, "").Named("Record").Size(width: 140).Into(out entry.recordLabel);
+        var level = Levels.LevelBar.Build(300).Into(out entry.levelBar);
+        var status = Make<Widget>("Status").Size(width: 220).Into(out entry.statusAnchor);
+        var flag = Image("flag-of-USA", 36).Size(54, 36).Into(out entry.flag);
         card.With(Row(gap: 24, padding: 12).With(
             face,
             Column(gap: 4).Grow().Justify(MainAlign.Center).With(Row(gap: 12).Size(height: 40).With(flag, name.Grow()), Row(gap: 12).Size(height: 34).With(weightClass, record)),
             level,
             status).With(trailing?.Invoke(entry) ?? []));
-        entry.portrait = face.Component;
-        entry.nameLabel = name.Component;
-        entry.weightClassLabel = weightClass.Component;
-        entry.recordLabel = record.Component;
-        entry.levelBar = level.Component;
-        entry.flag = flag.Component;
-        entry.statusAnchor = status.Widget;
         card.OnClick(entry.OnClickElement);
         return card.As(entry);
     }
