@@ -38,17 +38,13 @@ public sealed class SkillsExplanationPopup : Component, IRenderSceneExecutor
     public static Node<SkillsExplanationPopup> Build()
     {
         var popup = Components.Popup(Globalization.ScriptLocalization.Screens_Titles.skills, 1560, 880);
-        var list = Components.List(rowHeight: 68).Size(width: 520);
-        var render = Picture(360);
-        var name = Text(TextStyle.Heading, "");
-        var description = Text(TextStyle.Body, "", maxLines: 6).Size(height: 220);
+        var component = popup.SceneObject.AddComponent<SkillsExplanationPopup>();
+        var list = Components.List(rowHeight: 68).Size(width: 520).Into(out component.list);
+        var render = Picture(360).Into(out component.rtTexture);
+        var name = Text(TextStyle.Heading, "").Into(out component.selectedSkillName);
+        var description = Text(TextStyle.Body, "", maxLines: 6).Size(height: 220).Into(out component.selectedSkillDesc);
         var right = Column(gap: 24, align: CrossAlign.Center).Grow().With(render, name, description);
         var body = Row(gap: 48, align: CrossAlign.Stretch).With(list, right);
-        var component = popup.SceneObject.AddComponent<SkillsExplanationPopup>();
-        component.rtTexture = render.Component;
-        component.selectedSkillName = name.Component;
-        component.selectedSkillDesc = description.Component;
-        component.list = list.Component;
         component.scrollview = list.Component.View;
         component.body = body;
         popup.Component.CloseButton.OnClick.Add(new Vorn.Ui.Events.EventDelegate(component.OnClose));
@@ -133,13 +129,10 @@ public sealed class SkillsExplanationElement : Component
     public static Node<SkillsExplanationElement> Build()
     {
         var card = Components.Card(height: 68).Named("SkillElement");
-        var icon = Image("skills_icon_2", 48);
-        var name = Text(TextStyle.Name, "").Grow();
-        card.With(Row(gap: 16).Pad(16, 0).With(icon, name));
         var element = card.SceneObject.AddComponent<SkillsExplanationElement>();
-        element.nameLabel = name.Component;
-        element.ground = card.Component;
-        element.icon = icon.Component;
+        card.Into(out element.ground).With(Row(gap: 16).Pad(16, 0).With(
+            Image("skills_icon_2", 48).Into(out element.icon),
+            Text(TextStyle.Name, "").Grow().Into(out element.nameLabel)));
         card.OnClick(element.Clicked);
         return card.As(element);
     }
