@@ -320,34 +320,24 @@ public sealed class ShopEquipmentElements : LoopBaseItem, ICanLoadResources
 
     public static Node Build()
     {
-        var card = Components.Card(Height, padding: 16).Named("EquipmentRow");
-        card.Direction = Direction.Row;
-        card.Gap = 28;
-        card.Cross = CrossAlign.Center;
+        var card = Components.Card(Height, padding: 16, direction: Direction.Row, gap: 28).Named("EquipmentRow").Align(CrossAlign.Center);
         var row = card.SceneObject.AddComponent<ShopEquipmentElements>();
-        row.background = card.Component;
-        card.OnClick(row.OnClickItem);
-        var portrait = Box(Palette.Well, Height - 32, Height - 32).Named("Portrait");
-        portrait.Direction = Direction.Stack;
-        row.portraitBackground = portrait.Widget;
+        card.Into(out row.background).OnClick(row.OnClickItem);
+        var portrait = Box(Palette.Well, Height - 32, Height - 32).Named("Portrait").Into<Sprite, Widget>(out row.portraitBackground);
         portrait.With(Picture(Height - 40).Named("Icon").Into(out row.icon), Image("category_1", 96).Named("Placeholder").Depth(4).Into(out row.iconPlaceholder));
         var identity = Column(gap: 8).Size(width: 520).Justify(MainAlign.Center).With(
             Text(TextStyle.Name).Named("Name").Into(out row.itemName),
-            Components.Stars(0, 5, 30).Named("Tier").Into(out row.tierStars));
-        row.TierStarsAnchor = row.tierStars!.SceneObject;
-        var types = Column(gap: 4).Named("TrainingTypesBackground").Grow().Justify(MainAlign.Center).With(
+            Components.Stars(0, 5, 30).Named("Tier").Into(out row.tierStars).IntoObject(out row.TierStarsAnchor));
+        var types = Column(gap: 4).Named("TrainingTypesBackground").Grow().Justify(MainAlign.Center).Into(out row.trainingTypesBackground).With(
             Text(TextStyle.Caption with { Align = Vorn.Ui.Typography.TextAlign.Left }, ScriptLocalization.Screens_Shop_Staff.Trainings),
             ShopLayout.TrainingTypeStrip(out row.trainingTypesDisplay, perLine: 2));
-        row.trainingTypesBackground = types.Widget;
-        var unlocked = Row(gap: 24).Named("Unlocked").Grow().With(types,
+        var unlocked = Row(gap: 24).Named("Unlocked").Grow().IntoObject(out row.unlockedParent).With(types,
             Column(gap: 4).Size(width: 340).Justify(MainAlign.Center).With(
                 Text(TextStyle.Caption with { Align = Vorn.Ui.Typography.TextAlign.Left }, ScriptLocalization.Screens_Shop_Equipment.TimeReduction),
                 Text(TextStyle.Figure.WithColor(Palette.Gain)).Named("TimeReduction").Into(out row.TimeReduction)),
             Spacer(200), CurrencyPriceTemplates.Slot(out row.currency, width: 0).Named("PriceAnchor"), Spacer(8));
-        row.unlockedParent = unlocked.SceneObject;
-        var locked = Row(gap: 16).Named("Locked").Grow().With(Icon("Lock", 44, Palette.Quiet),
+        var locked = Row(gap: 16).Named("Locked").Grow().IntoObject(out row.lockedParent).With(Icon("Lock", 44, Palette.Quiet),
             Text(TextStyle.Detail).Named("RequiredGym").Into(out row.requiredGymTypeLabel).Grow());
-        row.lockedParent = locked.SceneObject;
         return card.With(portrait, identity, Stack().Grow().Named("States").With(unlocked, locked));
     }
 
