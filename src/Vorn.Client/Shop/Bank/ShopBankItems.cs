@@ -36,8 +36,7 @@ public sealed class ShopBankItems : KVLScreen
     {
         var root = Stack();
         var screen = root.SceneObject.AddComponent<ShopBankItems>();
-        var grid = Row(gap: 32).Named("ItemsGrid").Justify(MainAlign.Center);
-        screen.ItemsGrid = grid.SceneObject;
+        var grid = Row(gap: 32).Named("ItemsGrid").Justify(MainAlign.Center).IntoObject(out screen.ItemsGrid);
         return root.With(ShopLayout.Page("Bank", Column().With(Column().Grow().Justify(MainAlign.Center).With(grid))));
     }
 
@@ -117,18 +116,13 @@ public class BankItemElement : Component
 
     public static Node<Card> Build(float width)
     {
-        var card = Components.Card(Height, width, 24).Named("BankItem");
-        card.Direction = Direction.Column;
-        card.Cross = CrossAlign.Center;
-        card.Gap = 16;
+        var card = Components.Card(Height, width, 24, Direction.Column, gap: 16).Named("BankItem").Align(CrossAlign.Center);
         var element = card.SceneObject.AddComponent<BankItem_Cash>();
         card.OnClick(element.Buy);
         var picture = Box(Palette.Raised, width - 48, 240).Named("Picture");
-        picture.Direction = Direction.Stack;
         picture.With(Image("SmallSelect_Cash2", 220).Named("Portrait").Into(out element.portraitSprite));
-        var star = Stack().Size(120, 120).Named("StarAnchor");
+        var star = Stack().Size(120, 120).Named("StarAnchor").IntoObject(out element.starAnchor);
         star.Detached = true;
-        element.starAnchor = star.SceneObject;
         picture.With(star);
         var name = Text(TextStyle.Name).Named("Name").Size(width: width - 48).Into(out element.nameLabel);
         name.Component.Alignment = Vorn.Ui.Typography.TextAlign.Center;
@@ -244,11 +238,8 @@ public sealed class BankInfo_Cash : ShopBankItemInfo
         var root = Stack();
         var screen = root.SceneObject.AddComponent<BankInfo_Cash>();
         var picture = Box(Palette.Well, 760, null).Named("Picture").Grow();
-        picture.Direction = Direction.Stack;
         picture.With(Image("SmallSelect_Cash2", 520).Named("Portrait").Into(out screen.portrait));
-        var details = Components.Card(padding: 40).Named("Details").Grow();
-        details.Direction = Direction.Column;
-        details.Gap = 24;
+        var details = Components.Card(padding: 40, direction: Direction.Column, gap: 24).Named("Details").Grow();
         details.With(
             Text(TextStyle.Title).Named("Name").Into(out screen.ItemName),
             Text(TextStyle.Detail, ScriptLocalization.Screens_Shop_Bank.YouGet),
