@@ -73,14 +73,11 @@ public sealed class FightArenaFight : KVLScreen
     /// </summary>
     static Node Side(bool left, out Participant? participant)
     {
-        var card = Components.Card(height: 132, padding: 20).Named(left ? "LeftFighter" : "RightFighter");
-        card.Direction = Direction.Column;
-        card.Gap = 10;
+        var card = Components.Card(height: 132, padding: 20, direction: Direction.Column, gap: 10).Named(left ? "LeftFighter" : "RightFighter");
         var side = card.SceneObject.AddComponent<Participant>();
         participant = side;
-        var name = Text(TextStyle.Name, "").Named("Name").Grow();
+        var name = Text(TextStyle.Name, "").Named("Name").Grow().Into(out side.nameLabel);
         name.Component.Alignment = left ? Vorn.Ui.Typography.TextAlign.Left : Vorn.Ui.Typography.TextAlign.Right;
-        side.nameLabel = name.Component;
         var ring = EnergyRing(side);
         var heading = Row(gap: 12).With(left ? [ring, name] : [name, ring]);
 
@@ -88,23 +85,21 @@ public sealed class FightArenaFight : KVLScreen
         side.healthbar = HealthBarV2.Build(health, left, left ? Palette.Selection : Palette.Loss, 96);
 
         var hold = Row(gap: 16).Named("Submission");
-        var holdBar = Components.Bar(1, Palette.Worth, 0, 22).Grow();
-        hold.With(Text(TextStyle.Caption, ScriptLocalization.Game_Fight.submission).Size(width: 200), holdBar);
         var submission = hold.SceneObject.AddComponent<ArenaSubmissionBar>();
-        submission.progressBar = holdBar.Component;
+        var holdBar = Components.Bar(1, Palette.Worth, 0, 22).Grow().Into(out submission.progressBar);
+        hold.With(Text(TextStyle.Caption, ScriptLocalization.Game_Fight.submission).Size(width: 200), holdBar);
         submission.fg = holdBar.Component.Foreground as Sprite;
         submission.shakeAnim = BarShake.Attach(hold.SceneObject);
         side.submissionBar = submission;
 
         var combo = Stack().Named("Combo");
         combo.Detached = true;
-        var glow = Box(Palette.Worth, spriteName: "Ui/Round16").Named("ComboGlow");
+        var flash = combo.SceneObject.AddComponent<ComboFlash>();
+        var glow = Box(Palette.Worth, spriteName: "Ui/Round16").Named("ComboGlow").Into<Sprite, Widget>(out flash.glow);
         glow.Detached = true;
         combo.With(glow);
-        var flash = combo.SceneObject.AddComponent<ComboFlash>();
         flash.anim = combo.SceneObject.AddComponent<Vorn.Engine.Animation.Animator>();
         flash.anim.Controller = ComboFlash.Controller();
-        flash.glow = glow.Widget;
         side.comboAnim = flash.anim;
         card.With(heading, Stack().Size(height: 34).With(health, hold), combo);
         combo.Widget.SetAnchor(card.Widget, 0, 0, 0, 0);
@@ -117,9 +112,10 @@ public sealed class FightArenaFight : KVLScreen
     static Node EnergyRing(Participant side)
     {
         var holder = Stack().Named("EnergyRing").Size(width: 40, height: 40);
-        var track = Image("Ui/Ring", 40, Palette.Well).Named("Track");
-        var flash = Image("Ui/Ring", 40, Palette.Worth).Named("Flash");
-        var fill = Image("Ui/Ring", 40, Palette.Gain).Named("Fill");
+        var ring = holder.SceneObject.AddComponent<CircularEnergyBar>();
+        var track = Image("Ui/Ring", 40, Palette.Well).Named("Track").Into<Sprite, Widget>(out ring.parentWidget);
+        var flash = Image("Ui/Ring", 40, Palette.Worth).Named("Flash").Into(out ring.flashBar);
+        var fill = Image("Ui/Ring", 40, Palette.Gain).Named("Fill").Into(out ring.fillBar);
         foreach (var radial in new[] { flash.Component, fill.Component })
         {
             radial.Type = SpriteType.Filled;
@@ -127,10 +123,6 @@ public sealed class FightArenaFight : KVLScreen
             radial.RadialOrigin = RadialOrigin.Top;
         }
         flash.Component.FillAmount = 0;
-        var ring = holder.SceneObject.AddComponent<CircularEnergyBar>();
-        ring.fillBar = fill.Component;
-        ring.flashBar = flash.Component;
-        ring.parentWidget = track.Component;
         ring.baseColors = [Palette.Gain, Palette.Worth, Palette.Loss];
         ring.colorFadeFactor = 0.05f;
         side.energyBar = ring;
