@@ -63,7 +63,7 @@ public sealed class IntroEventScreen : KVLScreen
         var screen = root.SceneObject.AddComponent<IntroEventScreen>();
         var timeLeft = Text(TextStyle.Detail.WithColor(Palette.Quiet)).Named("ChainTimeLeft").Size(width: 420);
         // The bar shows no title here: the event's title, its coins and its time stand in the bar.
-        var ager = Components.QuietButton(ScriptLocalization.Screens_IntroEvent.AgeTest, screen.OnAgeTestIncrease, 240).Named("AgeTest");
+        var ager = Components.QuietButton(ScriptLocalization.Screens_IntroEvent.AgeTest, screen.OnAgeTestIncrease, 240).Named("AgeTest").IntoObject(out screen.testAger);
         var header = TitleBand.Build(
             Row(gap: 24).Named("EventHeader").Size(720, 72).With(Icon("StarCoins", 56), Components.Title(ScriptLocalization.Screens_IntroEvent.Title).Grow()),
             end: Row(gap: 24).Named("EventStanding").Size(240 + 200 + 40 + 420 + 3 * 24, 72).With(
@@ -72,25 +72,18 @@ public sealed class IntroEventScreen : KVLScreen
                 Icon("Clock", 40, Palette.Quiet), timeLeft));
         var bar = Components.Bar(0, Palette.Worth, height: 24).Named("ChainProgress").Size(width: barWidth);
         screen.chainProgressBar = bar.SceneObject.AddComponent<ProgressBarTweener>();
-        var chests = Stack().Named("Milestones").Size(barWidth, 150);
+        var chests = Stack().Named("Milestones").Size(barWidth, 150).IntoObject(out screen.milestoneParent);
         var barArea = Stack().Named("BarArea").Size(height: 160).With(
             Column(align: CrossAlign.Start).With(Spacer(68), bar, Spacer()), chests.At(Pivot.Left));
-        var days = Row(gap: 16).Named("Days").Size(height: 80);
-        var categories = Row(gap: 16).Named("Categories").Size(height: 72);
-        var locked = Column(gap: 16, align: CrossAlign.Center).Justify(MainAlign.Center).Named("DayLocked").With(
+        var days = Row(gap: 16).Named("Days").Size(height: 80).IntoObject(out screen.daysButtonsContainer);
+        var categories = Row(gap: 16).Named("Categories").Size(height: 72).IntoObject(out screen.categoriesContainer);
+        var locked = Column(gap: 16, align: CrossAlign.Center).Justify(MainAlign.Center).Named("DayLocked").IntoObject(out screen.dayLockedObj).With(
             Icon("Lock", 96, Palette.Quiet),
             Text(TextStyle.Name, ScriptLocalization.Screens_IntroEvent.DayLocked),
             Text(TextStyle.BigFigure.WithColor(Palette.Worth)).Named("DayLockedTime").Size(width: 600).Into(out var lockedTime));
         var list = Stack().Named("QuestArea").Grow().With(Components.List(168).Named("DayQuests").Into(out screen.questsContainer), locked);
-        var content = Column(gap: 16).Named("Content").With(header, barArea, days, categories, list);
-        content.Padding = new Vector4(48, 24, 48, 0);
-        var contents = MilestoneContentsDisplay.Build().Named("ChestContentsPanel");
-        screen.daysButtonsContainer = days.SceneObject;
-        screen.categoriesContainer = categories.SceneObject;
-        screen.milestoneParent = chests.SceneObject;
-        screen.dayLockedObj = locked.SceneObject;
-        screen.chestContentPopup = contents.Component;
-        screen.testAger = ager.SceneObject;
+        var content = Column(gap: 16).Named("Content").Pad(48, top: 0, bottom: 24).With(header, barArea, days, categories, list);
+        var contents = MilestoneContentsDisplay.Build().Named("ChestContentsPanel").Into(out screen.chestContentPopup);
         screen.chainTimeLeft = timeLeft.SceneObject.AddComponent<RealtimeTimer>();
         screen.chainTimeLeft.timeLabel = timeLeft.Component;
         screen.chainTimeLeft.format = TimerDisplayFormat.UNITS;
