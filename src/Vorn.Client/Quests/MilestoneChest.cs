@@ -51,14 +51,12 @@ public sealed class MilestoneChest : Component
     {
         var root = Column(gap: 4, align: CrossAlign.Center).Named("MilestoneChest").Size(120, 150);
         var chest = root.SceneObject.AddComponent<MilestoneChest>();
-        var picture = ChestIcon.Build(96).Named("ChestPicture");
-        var flag = Box(Palette.Loss, 22, 22, "Ui/Circle").Named("RedFlag").Size(22, 22);
+        var picture = ChestIcon.Build(96).Named("ChestPicture").Into(out chest.chestIcon);
+        var flag = Box(Palette.Loss, 22, 22, "Ui/Circle").Named("RedFlag").Size(22, 22).IntoObject(out chest.redFlag);
         var holder = Stack().Named("ChestHolder").Size(110, 104).With(picture.At(Pivot.Center), Stack(padding: 4).With(flag.At(Pivot.TopRight)));
         holder.Widget.Collider = true;
         root.With(holder.OnClick(chest.OnClickChest), Text(TextStyle.Name.WithColor(Palette.Worth) with { Align = Vorn.Ui.Typography.TextAlign.Center })
             .Named("Step").Size(width: 110).Into(out chest.stepLabel));
-        chest.chestIcon = picture.Component;
-        chest.redFlag = flag.SceneObject;
         var bob = picture.SceneObject.AddComponent<TweenScale>();
         bob.From = System.Numerics.Vector3.One;
         bob.To = new System.Numerics.Vector3(1.08f, 1.08f, 1);
@@ -145,11 +143,9 @@ public sealed class ChestIcon : Component
     {
         var root = Stack().Named("ChestIcon").Size(size, size);
         var view = root.SceneObject.AddComponent<ChestIcon>();
-        var glow = Box(Palette.Worth.WithAlpha(0.35f), size, size, "Ui/Circle").Named("UnlockedGlow");
-        var picture = Image("Chest_grey", size).Named("Chest");
+        var glow = Box(Palette.Worth.WithAlpha(0.35f), size, size, "Ui/Circle").Named("UnlockedGlow").IntoObject(out view.unlockedExtras);
+        var picture = Image("Chest_grey", size).Named("Chest").Into(out view.icon);
         root.With(glow.At(Pivot.Center), picture.At(Pivot.Center));
-        view.icon = picture.Component;
-        view.unlockedExtras = glow.SceneObject;
         return root.As(view);
     }
 
@@ -218,15 +214,13 @@ public sealed class MilestoneContentsDisplay : Component
         var display = root.SceneObject.AddComponent<MilestoneContentsDisplay>();
         var dim = Box(UiColor.Black.WithAlpha(0.55f)).Named("ChestContentsDim").OnClick(display.OnClose);
         dim.Widget.Collider = true;
-        var frame = Box(Palette.Panel, 900, 760, "Ui/Round16").Named("ChestContentsFrame");
-        frame.Direction = Direction.Column;
-        frame.Padding = new System.Numerics.Vector4(40, 36, 40, 32);
-        frame.Gap = 20;
+        var frame = Box(Palette.Panel, 900, 760, "Ui/Round16").Named("ChestContentsFrame").Flow(Direction.Column, 20).Pad(40, top: 32, bottom: 36)
+            .Into<Sprite, Widget>(out display.frame);
         frame.Widget.Collider = true;
         var headers = Stack().Size(height: 64).With(
-            Components.Title(ScriptLocalization.Screens_IntroEvent.ChestReady).Named("CompletedHeader"),
-            Components.Title(ScriptLocalization.Screens_IntroEvent.ChestLocked).Named("LockedHeader"));
-        var picture = ChestIcon.Build(120).Named("ContentsChest");
+            Components.Title(ScriptLocalization.Screens_IntroEvent.ChestReady).Named("CompletedHeader").IntoObject(out display.completedHeader),
+            Components.Title(ScriptLocalization.Screens_IntroEvent.ChestLocked).Named("LockedHeader").IntoObject(out display.lockedHeader));
+        var picture = ChestIcon.Build(120).Named("ContentsChest").Into(out display.chestIcon);
         var need = Row(gap: 12).With(Icon("StarCoins", 40), Text(TextStyle.BigFigure.WithColor(Palette.Worth).WithAlign(TextAlign.Left)).Named("Required").Size(width: 200)
             .Into(out display.requiredStarcoinsLabel));
         var action = Components.MainButton(ScriptLocalization.Game_Common.claim, display.OnClaim, 360).Named("ChestAction");
@@ -235,10 +229,6 @@ public sealed class MilestoneContentsDisplay : Component
             Row(gap: 0).With(Spacer().Grow(), action, Spacer().Grow()));
         // The list draws in a panel of its own, which must stand above this one.
         display.contentListGrid!.Panel.Depth = 61;
-        display.completedHeader = headers.SceneObject.Children[0];
-        display.lockedHeader = headers.SceneObject.Children[1];
-        display.chestIcon = picture.Component;
-        display.frame = frame.Component;
         var fade = root.SceneObject.AddComponent<TweenAlpha>();
         fade.From = 0;
         fade.To = 1;
