@@ -133,22 +133,17 @@ public abstract class TrainingScreenElement : GridItem
     /// <summary>The row every cell shares: picture, name and detail, and on the right what the kind adds.</summary>
     protected static Node Frame<T>(out T cell, bool withTime, params Node[] right) where T : TrainingScreenElement, new()
     {
-        var card = Components.Card(height: CellHeight, padding: 16).Named("Cell");
+        var card = Components.Card(height: CellHeight, padding: 16, direction: Direction.Row, gap: 20).Named("Cell").Align(CrossAlign.Center);
         cell = card.SceneObject.AddComponent<T>();
-        cell.ground = card.Component;
-        card.Direction = Direction.Row;
-        card.Gap = 20;
-        card.Cross = CrossAlign.Center;
+        card.Into(out cell.ground);
         // The glow is a soft ring round the card's edge, open in the middle so it never veils the card.
-        var halo = Box(GlowColour, spriteName: "Ui/GlowRing").Named("Glow");
+        var halo = Box(GlowColour, spriteName: "Ui/GlowRing").Named("Glow").Into(out cell.glow);
         halo.Detached = true;
         halo.Widget.SetAnchor(card.Widget, -20, -20, 20, 20);
-        cell.glow = halo.Component;
-        var outline = Box(Palette.Selection, spriteName: "Ui/Frame12").Named("Selected");
+        var outline = Box(Palette.Selection, spriteName: "Ui/Frame12").Named("Selected").Into(out cell.bgOverlay);
         outline.Detached = true;
         outline.Widget.SetAnchor(card.Widget, -3, -3, 3, 3);
         outline.Component.Depth = 6;
-        cell.bgOverlay = outline.Component;
         var pictureNode = Picture(96).Named("Portrait").Into(out cell.portrait);
         cell.picture = (Sprite)pictureNode.Widget;
         var texts = Column(gap: 6, align: CrossAlign.Start).Grow().With(
