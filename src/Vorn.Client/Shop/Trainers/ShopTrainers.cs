@@ -392,33 +392,23 @@ public sealed class TrainerElements : LoopBaseItem
 
     public static Node Build()
     {
-        var card = Components.Card(Height, padding: 24).Named("TrainerRow");
-        card.Direction = Direction.Row;
-        card.Gap = 32;
-        card.Cross = CrossAlign.Center;
+        var card = Components.Card(Height, padding: 24, direction: Direction.Row, gap: 32).Named("TrainerRow").Align(CrossAlign.Center);
         var row = card.SceneObject.AddComponent<TrainerElements>();
-        row.background = card.Component;
-        card.OnClick(row.OnClick);
+        card.Into(out row.background).OnClick(row.OnClick);
         var identity = Column(gap: 8).Size(width: 460).Justify(MainAlign.Center).With(
             Text(TextStyle.Name).Named("Name").Into(out row.trainerName),
             Text(TextStyle.Detail).Named("Discipline").Into(out row.discipline),
-            Components.Stars(0, 5, 30).Named("Tier").Into(out row.tierStars));
-        row.TierStarsAnchor = row.tierStars!.SceneObject;
-        var strip = ShopLayout.TrainingTypeStrip(out row.trainingTypesDisplay);
-        row.trainingTypesGrid = strip.SceneObject;
-        var types = Column(gap: 8).Named("TrainingTypes").Grow().Justify(MainAlign.Center).With(
+            Components.Stars(0, 5, 30).Named("Tier").Into(out row.tierStars).IntoObject(out row.TierStarsAnchor));
+        var strip = ShopLayout.TrainingTypeStrip(out row.trainingTypesDisplay).IntoObject(out row.trainingTypesGrid);
+        var types = Column(gap: 8).Named("TrainingTypes").Grow().Justify(MainAlign.Center).IntoObject(out row.trainingTypesParent).With(
             Text(TextStyle.Caption with { Align = Vorn.Ui.Typography.TextAlign.Left }, ScriptLocalization.Screens_Shop_Staff.Trainings), strip);
-        row.trainingTypesParent = types.SceneObject;
-        var skills = Row(gap: 16).Named("Skills").Grow();
-        var statColumn = Column(gap: 4).Named("SkillsGrid").Grow();
-        row.skillsGrid = statColumn.SceneObject;
+        var skills = Row(gap: 16).Named("Skills").Grow().IntoObject(out row.skillsParent);
+        var statColumn = Column(gap: 4).Named("SkillsGrid").Grow().IntoObject(out row.skillsGrid);
         for (var i = 0; i < TrainerStatItem.MaxShown; i++)
             statColumn.With(TrainerStatItem.Build().Named("Stat" + i));
         skills.With(statColumn, Column(gap: 0).Size(width: 120).Justify(MainAlign.Center).With(
             Text(TextStyle.Caption, ScriptLocalization.Screens_Shop_Staff.TotalPoints),
             Text(TextStyle.BigFigure).Named("Total").Into(out row.uiDataTrainer.totalSkillPointsLabel)));
-        skills.Detached = false;
-        row.skillsParent = skills.SceneObject;
         var price = Column(gap: 8).Size(width: 220).Justify(MainAlign.Center).With(
             Row(gap: 8).Named("CashPrice").With(Icon("Cash", 36), Text(TextStyle.Figure.WithColor(Palette.Worth)).Named("Cash").Into(out row.trainingCost).Grow()),
             Row(gap: 8).Named("CreditsPrice").With(Icon("Credits", 36), Text(TextStyle.Figure.WithColor(Palette.Worth)).Named("Credits").Into(out row.tokenCost).Grow()));
