@@ -130,37 +130,29 @@ public sealed class ShopStaffItemInfo : KVLScreen
         var screen = root.SceneObject.AddComponent<ShopStaffItemInfo>();
         // The trainer's portrait on a card of its own, as the details beside it stand on theirs.
         var portrait = Box(Palette.Panel, 640, null, "Ui/Round16").Named("Portrait").Grow();
-        portrait.Direction = Direction.Stack;
         portrait.With(Image("BigSelect_GymTrainer", 400).Named("TrainerPicture").Into(out screen.picture));
-        var points = ShopLayout.Fact(ScriptLocalization.Screens_Shop_Staff.TrainingPoints, out screen.trainerPoints, "Star").Named("TrainingPoints");
-        screen.trainingPointsHighlightContainer = points.SceneObject;
+        var points = ShopLayout.Fact(ScriptLocalization.Screens_Shop_Staff.TrainingPoints, out screen.trainerPoints, "Star").Named("TrainingPoints")
+            .IntoObject(out screen.trainingPointsHighlightContainer);
         var facts = Column(gap: 4).With(
             ShopLayout.Fact(ScriptLocalization.Screens_Shop_Staff.ExtraTime, out screen.TrainingDurationValue, out screen.TrainingDurationTitle, "Clock"),
             points,
             // No icon of its own (the fee carries the currency's); the caption keeps to the captions above.
             Row(gap: 16).Size(height: 56).With(Spacer(ShopLayout.FactIconSize), Text(TextStyle.Detail, ScriptLocalization.Screens_Shop_Staff.TrainingFee).Grow(),
                 CurrencyPriceTemplates.Slot(out screen.trainingCostPrice).Named("FeeAnchor")));
-        var price = CurrencyPriceTemplates.Slot(out screen.currencyPrice).Named("PriceAnchor");
+        var price = CurrencyPriceTemplates.Slot(out screen.currencyPrice).Named("PriceAnchor").IntoObject(out screen.priceRow).IntoObject(out screen.CostPurchaseAnchor);
         var action = Row(gap: 24).Size(height: 96).With(price, Spacer().Grow(),
             Components.MainButton(ScriptLocalization.Game_Trainer.hire, screen.OnPurchase, 360).Named("HireButton").Into(out screen.hireButton));
-        screen.priceRow = price.SceneObject;
-        screen.CostPurchaseAnchor = price.SceneObject;
         screen.CostTrainingAnchor = screen.trainingCostPrice!.SceneObject.Parent;
         screen.actionButtonLabel = screen.hireButton!.Caption;
-        var details = Components.Card(padding: 40).Named("Details").Grow();
-        details.Direction = Direction.Column;
-        details.Gap = 16;
-        details.With(
-            Row(gap: 24).With(Text(TextStyle.Heading).Named("Name").Into(out screen.TrainerName).Grow(), Components.Stars(0, 5, 36).Into(out screen.tierStars)),
+        var details = Components.Card(padding: 40, direction: Direction.Column, gap: 16).Named("Details").Grow().With(
+            Row(gap: 24).With(Text(TextStyle.Heading).Named("Name").Into(out screen.TrainerName).Grow(),
+                Components.Stars(0, 5, 36).Into(out screen.tierStars).IntoObject(out screen.TierStarsAnchor)),
             Text(TextStyle.Detail).Named("Discipline").Into(out screen.discipline),
             Text(TextStyle.Body, "", maxLines: 3).Named("Biography").Into(out screen.description),
-            Column(gap: 8).Named("TrainingsAllowed").Into(out var allowed).With(
+            Column(gap: 8).Named("TrainingsAllowed").IntoObject(out screen.trainingAllowedHighlightContainer).With(
                 Text(TextStyle.Caption with { Align = Vorn.Ui.Typography.TextAlign.Left }, ScriptLocalization.Screens_Shop_Staff.Trainings),
-                TrainingTypeTags.Build(out var tags)),
+                TrainingTypeTags.Build(out screen.TrainingsAlowedGrid)),
             facts, Spacer().Grow(), action);
-        screen.TrainingsAlowedGrid = tags;
-        screen.TierStarsAnchor = screen.tierStars!.SceneObject;
-        screen.trainingAllowedHighlightContainer = allowed.SceneObject;
         return root.With(ShopLayout.Page("StaffInfo", Row(gap: 32, align: CrossAlign.Stretch).With(portrait, details)));
     }
 
