@@ -118,32 +118,23 @@ public sealed class FacilityDataElement : Component
 
     public static Node<Card> Build()
     {
-        var card = Components.Card(Height, padding: 16).Named("FacilityDataElement");
-        card.Direction = Direction.Row;
-        card.Gap = 24;
-        card.Cross = CrossAlign.Center;
+        var card = Components.Card(Height, padding: 16, direction: Direction.Row, gap: 24).Named("FacilityDataElement").Align(CrossAlign.Center);
         var element = card.SceneObject.AddComponent<FacilityDataElement>();
-        card.OnClick(element.OnClickItem);
-        element.background = card.Widget;
-        var picture = Box(Palette.Well, 300, Height - 32).Named("Splash").With(Image("GymPreRenders_1", Height - 24).Named("Picture"));
-        picture.Direction = Direction.Stack;
-        element.splashImage = picture.Widget;
-        element.iconDisplay = (Sprite)picture.SceneObject.FindDescendant("Picture")!.GetComponent<Widget>()!;
-        var nameRow = Row(gap: 16).Named("NameRow").With(
+        card.OnClick(element.OnClickItem).Into<Card, Widget>(out element.background);
+        var picture = Box(Palette.Well, 300, Height - 32).Named("Splash").Into<Sprite, Widget>(out element.splashImage)
+            .With(Image("GymPreRenders_1", Height - 24).Named("Picture").Into(out element.iconDisplay));
+        var nameRow = Row(gap: 16).Named("NameRow").Into(out element.nameBackground).With(
             Text(TextStyle.Name).Named("Name").Into(out element.name).Grow(),
-            Icon("Tick", 36, Palette.Gain).Named("OwnedTick"),
+            Icon("Tick", 36, Palette.Gain).Named("OwnedTick").Into(out element.ownedTick),
             Text(TextStyle.Status).Named("OwnedActive").Size(width: 240).Into(out element.ownedActiveLabel));
-        element.nameBackground = nameRow.Widget;
-        element.ownedTick = (Sprite)nameRow.SceneObject.FindDescendant("OwnedTick")!.GetComponent<Widget>()!;
         // What unlocks a gym stands where an owned gym says so, at the name's right, so the price keeps the foot.
         const float lockedWidth = 236;
         var locked = Row(gap: 12).Named("Locked").Size(lockedWidth, 40).With(Icon("Lock", 36, Palette.Quiet), Icon("Prestige", 36),
-            Text(TextStyle.Figure).Named("PrestigeRequired").Size(width: 140).Into(out element.lockedPrestigeRecuired));
+            Text(TextStyle.Figure).Named("PrestigeRequired").Size(width: 140).Into(out element.lockedPrestigeRecuired)).IntoObject(out element.lockedGroup);
         locked.Detached = true;
         locked.Widget.LeftAnchor.Set(nameRow.Widget, 1, -lockedWidth);
         locked.Widget.RightAnchor.Set(nameRow.Widget, 1, 0);
         nameRow.With(locked);
-        element.lockedGroup = locked.SceneObject;
         var price = MultiCurrencyDisplay.Build().Named("Price").Into(out element.priceDisplay);
         // What the gym is like, so that a gym already owned says more than its name.
         var description = Text(TextStyle.Detail, "", maxLines: 2).Named("Description").Into(out element.description);
