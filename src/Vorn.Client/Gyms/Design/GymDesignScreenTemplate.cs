@@ -27,42 +27,30 @@ public static class GymDesignScreenTemplate
         var root = Stack().Named("GymDesignScreen");
         var screen = root.SceneObject.AddComponent<GymDesignScreen>();
 
-        var touch = Make<Widget>("DesignBackground");
+        var touch = Make<Widget>("DesignBackground").Into(out screen.background);
         touch.Widget.Collider = true;
         touch.SceneObject.AddComponent<BackgroundTouch>().screen = screen;
         touch.SceneObject.AddComponent<MoveCameraZone>();
-        screen.background = touch.Widget;
 
-        var title = Box(Palette.Panel.WithAlpha(0.92f), null, 104, "Ui/Round16").Pad(32, 0).With(Components.Title(ScriptLocalization.Screens_Titles.design));
-        title.Cross = CrossAlign.Center;
+        var title = Box(Palette.Panel.WithAlpha(0.92f), null, 104, "Ui/Round16").Pad(32, 0).Align(CrossAlign.Center)
+            .With(Components.Title(ScriptLocalization.Screens_Titles.design));
         var storeAll = Components.QuietButton(ScriptLocalization.Screens_Design.storeAll, screen.RemoveAllPrompt).Named("StoreAll");
         var cancel = Components.QuietButton(ScriptLocalization.Screens_Design.cancel, screen.RestoreAndClose).Named("Cancel");
         var save = Components.MainButton(ScriptLocalization.Screens_Design.save, screen.SaveAndClose).Named("Save");
         screen.SaveButtonWidget = save.Widget;
-        var top = Row(gap: 24).With(title, Spacer(), storeAll, cancel, save);
-        top.FixedHeight = 104;
+        var top = Row(gap: 24).Size(height: 104).With(title, Spacer(), storeAll, cancel, save);
 
-        var rotate = Components.Card(height: 136, padding: 24).Named("RotatePanel");
-        rotate.Direction = Direction.Row;
-        rotate.Gap = 16;
-        rotate.Cross = CrossAlign.Center;
-        rotate.With(RoundButton("RotateLeft", "RotateLeft", screen.RotateLeft), RoundButton("RotateRight", "RotateRight", screen.RotateRight));
+        var rotate = Components.Card(height: 136, padding: 24, direction: Direction.Row, gap: 16).Named("RotatePanel").Align(CrossAlign.Center).With(RoundButton("RotateLeft", "RotateLeft", screen.RotateLeft), RoundButton("RotateRight", "RotateRight", screen.RotateRight));
 
         var price = Components.Chip("Cash", "", 200).Into(out screen.sellPriceLabel);
-        var actions = Components.Card(height: 136, padding: 24).Named("ItemActionPanel");
-        actions.Direction = Direction.Row;
-        actions.Gap = 16;
-        actions.Cross = CrossAlign.Center;
-        actions.With(
+        var actions = Components.Card(height: 136, padding: 24, direction: Direction.Row, gap: 16).Named("ItemActionPanel").Align(CrossAlign.Center).With(
             Components.QuietButton(ScriptLocalization.Screens_Design.store, screen.RemoveItem).Named("Store"),
             Components.QuietButton(ScriptLocalization.Screens_Design.sell, screen.SellItem).Named("Sell"),
             price);
-        var panels = Row(gap: 24).With(Spacer(), rotate, actions);
-        panels.FixedHeight = 136;
+        var panels = Row(gap: 24).Size(height: 136).With(Spacer(), rotate, actions);
 
         var strip = Inventory.Build(1920 - 96).Into(out screen.inventory);
-        var layout = Column(gap: 24, padding: 48).With(top, Spacer(), panels, strip);
-        layout.Padding = new Vector4(48, 24, 48, 48);
+        var layout = Column(gap: 24).Pad(48, top: 48, bottom: 24).With(top, Spacer(), panels, strip);
         root.With(touch, layout);
 
         screen.rotatePanelTween = SlideTween(rotate.SceneObject);
