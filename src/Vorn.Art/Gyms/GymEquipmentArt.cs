@@ -61,7 +61,8 @@ static class GymEquipmentArt
             var x = bags == 1 ? 0 : (i - 0.5f) * 0.9f;
             Post(b, x, 0.15f, 0.012f, 0.5f, Steel, 1.9f);
             Post(b, x, 0.15f, 0.19f, 1.2f, bag, 0.7f);
-            Post(b, x, 0.15f, 0.2f, 0.08f, Black, 1.82f);
+            // The cap stands a little above the bag's top, or the two faces fight for the same depth.
+            Post(b, x, 0.15f, 0.2f, 0.1f, Black, 1.82f);
         }
     }
 
@@ -108,7 +109,8 @@ static class GymEquipmentArt
         foreach (var x in new[] { -0.8f, 0.8f })
             Post(b, x, 0, 0.05f, 2.3f, DarkSteel);
         Bar(b, 0, 2.3f, 0, 0.05f, 1.7f, DarkSteel);
-        Box(b, 0, 0, 0, 1.9f, 0.04f, 0.8f, Foam);
+        // A rubber base plate, dark like the frame's feet, not the mats' blue foam that lights up bright.
+        Box(b, 0, 0, 0, 1.9f, 0.04f, 0.8f, Black);
         Post(b, 0, 0, 0.02f, 1.4f, Steel, 0.9f);
     }
 

@@ -225,8 +225,10 @@ public sealed class CampaignCrewSelection : KVLScreen
         highlightedFighterIndex = index;
         physicalCampaignCrew?.ToggleHighlightForFighter(index, true, userTapped);
         var opponent = new CampaignFighterInfo(crew.fighters[index]);
-        var description = string.IsNullOrEmpty(crew.crewDescription) ? opponent.GetFullName()
-            : string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Screens_Campaign.opponentAndCrew, opponent.GetFullName(), crew.crewDescription);
+        // The opponent's name stands out in the text's own white from the quiet line about his crew.
+        var name = Fights.Screens.FightArenaVersus.Tag(Ui.Theme.Palette.Text) + opponent.GetFullName() + "[-]";
+        var description = string.IsNullOrEmpty(crew.crewDescription) ? name
+            : string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Screens_Campaign.opponentAndCrew, name, crew.crewDescription);
         Blink(crewDescriptionLabel, description);
         physicalCampaignCrew?.UpdateInfoBoard(crew.fighters[index], index, ProceedPressed, NavigationActive);
     }

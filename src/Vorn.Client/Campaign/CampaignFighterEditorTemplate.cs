@@ -32,7 +32,7 @@ public static class CampaignFighterEditorTemplate
         var details = Text(TextStyle.Caption, "", maxLines: 3).Named("ItemDetails").Into(out editor.fileNameLabel);
         var save = Components.MainButton(ScriptLocalization.Game_Common.apply, editor.SaveFighterAppearance, 456).Named("SaveFighter");
         editor.buttonLabel = save.Component.Caption;
-        var revert = Components.QuietButton(ScriptLocalization.Screens_CampaignEditor.revert, editor.RevertAll, 320).Named("RevertAll");
+        var revert = Components.QuietButton(ScriptLocalization.Screens_CampaignEditor.revert, editor.RevertAll, 456).Named("RevertAll");
         var left = Components.Card(width: 520, padding: 32).With(Column(gap: 20).With(
             Text(TextStyle.Heading, ScriptLocalization.Screens_CampaignEditor.opponent),
             Row(gap: 16).With(
@@ -45,10 +45,8 @@ public static class CampaignFighterEditorTemplate
             Row(gap: 16).With(
                 Components.QuietButton(ScriptLocalization.Screens_CampaignEditor.gender, editor.ToggleGender).Named("ToggleGender").Grow(),
                 Components.QuietButton(ScriptLocalization.Screens_CampaignEditor.skin, editor.SwitchSkinUp, 180).Named("SkinUp")),
-            Row(gap: 16).With(Spacer().Grow(), revert),
-            save,
-            // Last, so that while it names no file it leaves no gap above the buttons.
-            details));
+            revert,
+            save));
         var picture = Picture(640).Named("Avatar").Into(out editor.avatarPicture);
         var zoom = picture.SceneObject.AddComponent<TweenScale>();
         zoom.From = Vector3.One;
@@ -86,7 +84,8 @@ public static class CampaignFighterEditorTemplate
         return root.With(Column().With(heading, Spacer().Grow()), Column(padding: 48).With(
             Spacer(104),
             // The opponent's card is as tall as its form, its buttons under the fields rather than at the foot of an empty card.
-            Row(gap: 32, align: CrossAlign.Stretch).Grow().With(Column().With(left, Spacer().Grow()), middle, right)));
+            // The file's details stand under the card, so that while they name no file the card ends at its buttons.
+            Row(gap: 32, align: CrossAlign.Stretch).Grow().With(Column(gap: 24).With(left, details.Size(width: 520), Spacer().Grow()), middle, right)));
     }
 
     static Node Switcher(string name, string icon, string caption, out CustomizationElement? element)

@@ -35,7 +35,7 @@ public static class CampaignTemplates
         var next = Arrow("ArrowRight", screen.OnNextCrew).Named("NextCrew");
         screen.previousCrewArrow = previous.SceneObject;
         screen.nextCrewArrow = next.SceneObject;
-        var name = Text(TextStyle.Title.WithAlign(TextAlign.Center)).Into(out screen.crewNameLabel);
+        var name = Text(TextStyle.Title).Into(out screen.crewNameLabel);
         var description = Text(TextStyle.Detail.WithAlign(TextAlign.Center), maxLines: 2).Into(out screen.crewDescriptionLabel);
         var header = Components.Card(padding: 24).Named("CrewHeader");
         header.Direction = Direction.Row;
@@ -57,8 +57,9 @@ public static class CampaignTemplates
         var beaten = Stack().Named("BeatenCrewFX").With(Image("Ui/Ring", 900, Palette.Worth), Image("Ui/Ring", 600, Palette.Gain));
         root.With(
             beaten,
-            // The bar shows no title here: the crew's name stands in the bar, over the card that tells of the crew.
-            Column(align: CrossAlign.Stretch).With(TitleBand.Build(null, name.Size(width: 1160)), Spacer().Grow()),
+            // The bar shows no title here: the crew's name stands in the bar where a title stands, over the card that
+            // tells of the crew.
+            Column(align: CrossAlign.Stretch).With(TitleBand.Build(name.Size(width: 1160)), Spacer().Grow()),
             Column(padding: 48, align: CrossAlign.Stretch).With(
                 Spacer(TitleWithCross.BarHeight - 24),
                 Row().With(Spacer().Grow(), headerHolder.Size(1160), Spacer().Grow()),

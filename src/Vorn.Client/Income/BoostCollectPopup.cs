@@ -43,7 +43,7 @@ public sealed class BoostCollectPopup : PopupPanel
         if (boostedAmount is not null)
             boostedAmount.Text = Util.NumberToString(Boosted(originalValue, boostPercentage));
         if (percentLabel is not null)
-            percentLabel.Text = string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Game_Common.PercentIncrease, boostPercentage) + "%";
+            percentLabel.Text = string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Game_Common.PercentIncrease, boostPercentage);
         noMoreCheck?.Set(false, notify: false);
         this.onCollect = onCollect;
         this.onBoost = onBoost;

@@ -215,6 +215,9 @@ public sealed class CompletedAchievementElement : Component
     public TweenAlpha? dissolveTween;
     public Label? titleLabel;
     public Label? descriptionLabel;
+
+    /// <summary>The clipboard of a quest or the medal of an achievement, as their lists show them.</summary>
+    public Sprite? icon;
     public RewardRow? multiCurrencyDisplay;
     public bool popped;
     public bool isClaimed;
@@ -228,6 +231,8 @@ public sealed class CompletedAchievementElement : Component
             titleLabel.Text = QuestTexts.Name(a.Row);
         if (descriptionLabel is not null)
             descriptionLabel.Text = QuestTexts.Description(a.Row);
+        if (icon is not null)
+            icon.SpriteName = Achievements.IconOf(QuestGuru.IsQuest(a));
     }
 
     public void Pop()
@@ -305,7 +310,7 @@ public sealed class CompletedAchievementElement : Component
         card.Gap = 20;
         card.Cross = CrossAlign.Center;
         card.With(
-            Icon(Achievements.AchievementsIcon, 72),
+            Icon(Achievements.AchievementsIcon, 72).Named("Icon").Into(out element.icon),
             Text(TextStyle.Name with { Align = Vorn.Ui.Typography.TextAlign.Center }).Named("Title").Size(width: 900).Into(out element.titleLabel),
             Text(TextStyle.Detail with { Align = Vorn.Ui.Typography.TextAlign.Center }, maxLines: 2).Named("Description").Size(width: 900)
                 .Into(out element.descriptionLabel),

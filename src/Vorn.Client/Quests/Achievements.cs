@@ -28,6 +28,9 @@ public sealed class Achievements : KVLScreen
     public Sprite? headerIcon;
     const string QuestsIcon = "Quests";
     public const string AchievementsIcon = "Achievements";
+
+    /// <summary>The sprite of the icon that stands for quests, or for achievements.</summary>
+    public static string IconOf(bool quests) => "Icons/" + (quests ? QuestsIcon : AchievementsIcon);
     public ScrollList? list;
     public readonly List<AchievementElement> achievementElements = [];
 
@@ -118,7 +121,7 @@ public sealed class Achievements : KVLScreen
         if (header is not null)
             header.Text = showQuests ? ScriptLocalization.Game_Common.quests : ScriptLocalization.Game_Common.achievments;
         if (headerIcon is not null)
-            headerIcon.SpriteName = "Icons/" + (showQuests ? QuestsIcon : AchievementsIcon);
+            headerIcon.SpriteName = IconOf(showQuests);
         if (toggleLabel is not null)
             toggleLabel.Text = text;
         RefreshTable();

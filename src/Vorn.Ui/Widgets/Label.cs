@@ -225,6 +225,21 @@ public class Label : Widget
 
     public bool IsTruncated => Layout.Truncated;
 
+    /// <summary>
+    /// Sets captions that stand side by side in one size, the smallest any of them had to shrink to, so that one long
+    /// word does not stand smaller than its neighbours.
+    /// </summary>
+    public static void ShareSize(IEnumerable<Label> labels)
+    {
+        ArgumentNullException.ThrowIfNull(labels);
+        var all = labels.Where(label => label.Text.Length > 0).ToList();
+        if (all.Count < 2)
+            return;
+        var size = all.Min(label => label.Layout.Size);
+        foreach (var label in all)
+            label.FontSize = size;
+    }
+
     /// <summary>The text as it shows, without markup.</summary>
     public override string? DisplayText => markup ? Vorn.Ui.Typography.Markup.Strip(Shown) : Shown;
 

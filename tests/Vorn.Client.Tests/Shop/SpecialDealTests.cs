@@ -136,8 +136,8 @@ public sealed class SpecialDealTests : IDisposable
     }
 
     [Theory]
-    [InlineData("English", 1, "1 Key")]
-    [InlineData("English", 3, "3 Keys")]
+    [InlineData("English", 1, "1 key")]
+    [InlineData("English", 3, "3 keys")]
     [InlineData("Russian", 1, "1 ключ")]
     [InlineData("Russian", 3, "3 ключа")]
     [InlineData("Russian", 5, "5 ключей")]

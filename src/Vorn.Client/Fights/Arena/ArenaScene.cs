@@ -227,7 +227,9 @@ public static class ArenaScene
         manager.tutorialCinematic = travel;
         manager.travelCam = Camera("TravelCam", travel, new Vector3(-8, 3.2f, -6), centre);
         manager.GVSGCam = Camera("GVSGCam", holder, new Vector3(0, 3.5f, -9), centre, 42);
-        manager.groupCam = Camera("GroupCam", holder, new Vector3(0, 2.2f, -7.5f), new Vector3(0, 1.2f, 1.5f), 40);
+        // High enough over the near side that the ring's ropes or the cage's fence pass under the picture, and low
+        // enough to keep the truss over it: the crew stands in the open, not behind bands across the screen.
+        manager.groupCam = Camera("GroupCam", holder, new Vector3(0, 4.2f, -7.5f), new Vector3(0, 1.4f, 2.5f), 36);
         Mover(manager.groupCam, new Vector3(0, 0, 0.08f), Vector3.Zero);
         var tournament = new SceneObject("TournamentOrbit", holder);
         Mover(tournament, Vector3.Zero, new Vector3(0, 4, 0));
@@ -238,7 +240,9 @@ public static class ArenaScene
         Mover(manager.revealCam, new Vector3(0, 0, 0.1f), Vector3.Zero);
         var preview = new SceneObject("PreviewOrbit", holder);
         Mover(preview, Vector3.Zero, new Vector3(0, 5, 0));
-        manager.previewCam = Camera("PreviewCam", preview, new Vector3(9, 5.5f, -11), new Vector3(0, 0.5f, 0), 42);
+        // The orbit looks down steeply enough from over the first rows that the picture's foot falls inside them:
+        // no spectator passes close under the camera.
+        manager.previewCam = Camera("PreviewCam", preview, new Vector3(7.8f, 6.5f, -7.8f), new Vector3(0, 0.5f, 0), 42);
         foreach (var label in new[] { "PlayerName", "OpponentName", "PlayerGymName", "OpponentGymName", "TeamName" })
             new SceneObject(label, holder).SetActive(false);
         manager.playerName = holder.FindChild("PlayerName");

@@ -56,16 +56,34 @@ public class GIBigSelect : GridItem, AnimationListener
 
     float? contentY;
 
+    int CaptionLines => Math.Max(1, BottomLabel?.Layout.LineCount ?? 1);
+
+    /// <summary>
+    /// Tiles side by side set their captions in one size and stand their pictures and captions at one height: each
+    /// as if its caption took as many lines as the longest one does.
+    /// </summary>
+    public static void AlignCaptions(IEnumerable<SceneObject> tiles)
+    {
+        ArgumentNullException.ThrowIfNull(tiles);
+        var row = tiles.Select(tile => tile.GetComponent<GIBigSelect>()).OfType<GIBigSelect>().ToList();
+        if (row.Count < 2)
+            return;
+        Label.ShareSize(row.Select(tile => tile.BottomLabel).OfType<Label>());
+        var lines = row.Max(tile => tile.CaptionLines);
+        foreach (var tile in row)
+            tile.CentreContent(lines);
+    }
+
     /// <summary>
     /// The caption keeps room for two lines; one that takes one moves icon and caption down by half the line it leaves
     /// empty, so that the two stand in the tile's middle.
     /// </summary>
-    void CentreContent()
+    void CentreContent(int? lines = null)
     {
         if (BottomLabel is not { MaxLines: > 1 } caption || caption.SceneObject.Parent is not { } content)
             return;
         contentY ??= content.LocalPosition.Y;
-        var empty = caption.MaxLines - Math.Max(1, caption.Layout.LineCount);
+        var empty = caption.MaxLines - (lines ?? CaptionLines);
         content.LocalPosition = content.LocalPosition with { Y = contentY.Value - empty * caption.Height / caption.MaxLines / 2 };
     }
 

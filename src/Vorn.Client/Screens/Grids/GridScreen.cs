@@ -58,7 +58,11 @@ public class GridScreen : KVLScreen
     }
 
     /// <summary>Lays the tiles out again after tiles were added.</summary>
-    public void RepositionGrid() => Grid?.Reposition();
+    public void RepositionGrid()
+    {
+        Grid?.Reposition();
+        GIBigSelect.AlignCaptions(Items);
+    }
 
     public IReadOnlyList<SceneObject> Items => listItems ?? [];
 

@@ -106,6 +106,9 @@ public class MessagePopup : PopupPanel
 
     const float BodyGap = 32;
 
+    /// <summary>How much nearer the cost stands to its question than to the buttons.</summary>
+    const float CostHug = 16;
+
     /// <summary>The least room the text keeps, so a one-line message still stands in a popup and not in a strip.</summary>
     const float LeastTextHeight = 96;
 
@@ -124,9 +127,11 @@ public class MessagePopup : PopupPanel
         frame.FitHeight(fullHeight);
         frame.FitHeader();
         var costShown = currencyDisplay is { SceneObject.ActiveSelf: true };
-        textLabel.BottomAnchor.Absolute = textBottom - (costShown ? 0 : costRoom);
+        // A cost belongs to its question: it stands close under the text, further from the buttons; with the cost
+        // and the buttons under it, a short question needs no least room of its own.
+        textLabel.BottomAnchor.Absolute = textBottom - (costShown ? CostHug : costRoom);
         textLabel.UpdateAnchorsNow();
-        var spare = textLabel.Height - Math.Max(textLabel.Layout.Height, LeastTextHeight);
+        var spare = textLabel.Height - Math.Max(textLabel.Layout.Height, costShown ? 0 : LeastTextHeight);
         if (spare > 0)
             frame.FitHeight((int)MathF.Round(fullHeight - spare));
     }

@@ -7,6 +7,7 @@ using Vorn.Engine;
 using Vorn.Engine.Resources;
 using Vorn.Ui.Layout;
 using Vorn.Ui.Theme;
+using Vorn.Ui.Typography;
 using Vorn.Ui.Widgets;
 using static Vorn.Ui.Layout.Nodes;
 
@@ -57,6 +58,7 @@ public sealed class SpecialDealStar : Component
         ArgumentNullException.ThrowIfNull(texts);
         for (var i = 0; i < Math.Min(labels.Length, texts.Count); i++)
             labels[i].Text = texts[i];
+        FitToCaption();
     }
 
     public void SetDepth(int startingDepth)
@@ -70,40 +72,147 @@ public sealed class SpecialDealStar : Component
             label.Depth = (bgSprite?.Depth ?? depth) + 1;
     }
 
+    /// <summary>The least room between the caption's letters and the badge's rim, measured from the letters' corners.</summary>
+    public const float RimRoom = 16;
+
+    /// <summary>The badge's size while its caption fits it; a longer caption makes it larger, up to <see cref="WidestBadge"/>.</summary>
+    public const float SmallestBadge = 140;
+
+    public const float WidestBadge = 180;
+
+    const float GlowSpread = 30;
+    const float LargestType = 40;
+
+    /// <summary>The type a caption shrinks to within the badge's usual size; below it the badge grows instead.</summary>
+    const float ComfortableType = 26;
+
+    /// <summary>The caption's smallest type, for a caption too long even for the widest badge.</summary>
+    const float SmallestType = 24;
+
+    /// <summary>How many lines each label may take: a caption of two words may stand as two lines.</summary>
+    int[] lineLimits = [];
+
+    /// <summary>The badge's diameter as last fitted to its caption.</summary>
+    public float Diameter { get; private set; } = SmallestBadge;
+
     /// <summary>
-    /// A round badge in a colour: its first text large, on one line or two, and under it, when the badge has a second
-    /// text, that text small. The best value badge has only its one large text: its second words read as a fragment.
+    /// Sets every line of the caption in one type size, the largest whose lines fit inside the rim with room to spare,
+    /// and makes the badge as large as its caption needs: a long word stays whole rather than breaking or shrinking
+    /// into the rim.
+    /// </summary>
+    void FitToCaption()
+    {
+        var shown = labels.Select(label => label.DisplayText ?? "").ToArray();
+        // The type gives way first, down to a size that still reads as the badge's; then the badge grows, and only
+        // a caption too long even for the widest badge sets in smaller type.
+        var size = LargestType;
+        var fit = Fit(shown, size);
+        while (fit.Diameter > SmallestBadge && size > ComfortableType)
+            fit = Fit(shown, --size);
+        while (fit.Diameter > WidestBadge && size > SmallestType)
+            fit = Fit(shown, --size);
+        Diameter = fit.Diameter;
+        var top = fit.Height / 2;
+        for (var i = 0; i < labels.Length; i++)
+        {
+            var label = labels[i];
+            label.FontSize = size;
+            label.Pivot = Pivot.Center;
+            label.SetSize((int)MathF.Ceiling(fit.Widths[i]) + 2, (int)MathF.Ceiling(fit.LineHeight * fit.Lines[i]));
+            label.SceneObject.LocalPosition = new Vector3(0, top - fit.LineHeight * fit.Lines[i] / 2, 0);
+            top -= fit.LineHeight * fit.Lines[i];
+        }
+        var diameter = (int)MathF.Ceiling(Diameter);
+        bgSprite?.SetSize(diameter, diameter);
+        glow?.SetSize(diameter + (int)GlowSpread, diameter + (int)GlowSpread);
+    }
+
+    /// <summary>The caption's lines at one type size: each label's width and line count, and the badge they need.</summary>
+    readonly record struct CaptionFit(float[] Widths, int[] Lines, float LineHeight, float Height, float Diameter);
+
+    CaptionFit Fit(string[] shown, float size)
+    {
+        var widths = new float[shown.Length];
+        var lines = new int[shown.Length];
+        var lineHeight = Measure("X", size).LineHeight;
+        for (var i = 0; i < shown.Length; i++)
+        {
+            if (shown[i].Length == 0)
+                continue;
+            (widths[i], lines[i]) = Arrange(shown[i], size, i < lineLimits.Length ? lineLimits[i] : 1);
+        }
+        var height = lineHeight * lines.Sum();
+        // The letters' corners: each line's half width beside the far edge of its capitals, from the middle.
+        var radius = SmallestBadge / 2 - RimRoom;
+        var top = height / 2;
+        for (var i = 0; i < shown.Length; i++)
+            for (var line = 0; line < lines[i]; line++, top -= lineHeight)
+            {
+                var middle = top - lineHeight / 2;
+                radius = MathF.Max(radius, MathF.Sqrt(MathF.Pow(widths[i] / 2, 2) + MathF.Pow(MathF.Abs(middle) + CapitalHalf * size, 2)));
+            }
+        return new CaptionFit(widths, lines, lineHeight, height, MathF.Max(SmallestBadge, 2 * (radius + RimRoom)));
+    }
+
+    /// <summary>Half the height of a capital, as a share of the type size.</summary>
+    const float CapitalHalf = 0.36f;
+
+    /// <summary>
+    /// The narrowest way to set a caption on up to so many lines, breaking only between words; a mark that stands
+    /// alone ("EN PLUS !") stays with its word.
+    /// </summary>
+    static (float Width, int Lines) Arrange(string text, float size, int limit)
+    {
+        var best = (Width: Measure(text, size).Width, Lines: 1);
+        if (limit < 2)
+            return best;
+        var words = new List<string>();
+        foreach (var word in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (words.Count > 0 && !word.Any(char.IsLetterOrDigit))
+                words[^1] += " " + word;
+            else
+                words.Add(word);
+        }
+        for (var split = 1; split < words.Count; split++)
+        {
+            var width = MathF.Max(Measure(string.Join(' ', words.Take(split)), size).Width, Measure(string.Join(' ', words.Skip(split)), size).Width);
+            if (width < best.Width)
+                best = (width, 2);
+        }
+        return best;
+    }
+
+    static TextLayout Measure(string text, float size) => TextShaper.Shared.Layout(
+        new TextRequest(text, FontFace.BlackItalic, size, 0, 0, TextOverflow.ResizeFreely, Markup: false, LineSpacing: 1f));
+
+    /// <summary>
+    /// A round badge in a colour: its texts one under the other in one type size, the first on one line or two. The
+    /// best value badge has only its one text: its second words read as a fragment.
     /// </summary>
     static Node<SpecialDealStar> Build(string name, Vorn.Ui.Drawing.UiColor color, int firstLines, bool second)
     {
         var root = Stack().Named(name).Size(150, 150);
         var star = root.SceneObject.AddComponent<SpecialDealStar>();
-        var glow = Box(color.WithAlpha(0.35f), 170, 170, "Ui/Circle").Named("Glow");
+        var glow = Box(color.WithAlpha(0.35f), (int)SmallestBadge + (int)GlowSpread, (int)SmallestBadge + (int)GlowSpread, "Ui/Circle").Named("Glow");
         glow.Detached = true;
-        var ground = Box(color, 140, 140, "Ui/Circle").Named("Background");
+        var ground = Box(color, (int)SmallestBadge, (int)SmallestBadge, "Ui/Circle").Named("Background");
         ground.Detached = true;
         star.glow = glow.Widget;
         star.bgSprite = ground.Widget;
-        var column = Column(gap: 0, align: CrossAlign.Center).Justify(MainAlign.Center);
-        var big = Text(TextStyle.Heading.WithColor(Palette.Ink), maxLines: firstLines).Named("Line0").Size(width: 116);
-        var made = new List<Label> { big.Component };
-        column.With(big);
-        if (second)
+        // The lines are placed by the fitting, about the badge's middle.
+        star.lineLimits = second ? [firstLines, 2] : [firstLines];
+        var lines = star.lineLimits.Select((limit, i) => (Node)Text(TextStyle.Heading.WithColor(Palette.Ink), maxLines: limit).Named("Line" + i)).ToList();
+        foreach (var line in lines)
         {
-            var small = Text(TextStyle.Caption.WithColor(Palette.Ink)).Named("Line1").Size(width: 116);
-            made.Add(small.Component);
-            column.With(small);
+            line.Detached = true;
+            var label = line.SceneObject.GetComponent<Label>()!;
+            label.Alignment = TextAlign.Center;
+            label.Overflow = TextOverflow.ResizeHeight;
+            label.LineSpacing = 1f;
         }
-        foreach (var label in made)
-        {
-            label.Alignment = Vorn.Ui.Typography.TextAlign.Center;
-            label.Overflow = Vorn.Ui.Typography.TextOverflow.Shrink;
-            // A long word of another language shrinks inside the circle rather than being cut.
-            label.SmallestSize = 22;
-        }
-        big.Component.LineSpacing = 1f;
-        star.labels = [.. made];
-        return root.With(glow, ground, column).As(star);
+        star.labels = [.. lines.Select(line => line.SceneObject.GetComponent<Label>()!)];
+        return root.With(glow, ground).With([.. lines]).As(star);
     }
 
     public static void Register(ResourceStore resources)

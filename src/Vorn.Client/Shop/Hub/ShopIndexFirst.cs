@@ -5,6 +5,7 @@ using Vorn.Common.Enums;
 
 using Vorn.Engine;
 using Vorn.Ui.Layout;
+using Vorn.Ui.Widgets;
 using static Vorn.Ui.Layout.Nodes;
 
 namespace Vorn.Client.Shop.Hub;
@@ -61,6 +62,7 @@ public class ShopIndexFirst : KVLScreen
             tiles.Add(made);
             ShopLayout.Gate(made, infos[index].GatingQuest);
         }
+        Label.ShareSize(tiles.Select(tile => tile.FindDescendant("Label")?.GetComponent<Label>()).OfType<Label>());
     }
 
     /// <summary>The scene object name of the tile at an index, which the driver and the guided steps find it by.</summary>
