@@ -33,7 +33,7 @@ public static class CampaignFighterEditorTemplate
         var save = Components.MainButton(ScriptLocalization.Game_Common.apply, editor.SaveFighterAppearance, 456).Named("SaveFighter");
         editor.buttonLabel = save.Component.Caption;
         var revert = Components.QuietButton(ScriptLocalization.Screens_CampaignEditor.revert, editor.RevertAll, 456).Named("RevertAll");
-        var left = Components.Card(width: 520, padding: 32).With(Column(gap: 20).With(
+        var left = Components.Card(width: 520, padding: 32).Named("OpponentCard").With(Column(gap: 20).With(
             Text(TextStyle.Heading, ScriptLocalization.Screens_CampaignEditor.opponent),
             Row(gap: 16).With(
                 Components.ArrowButton("Left", editor.DecreaseIndex).Named("DecreaseIndex"),

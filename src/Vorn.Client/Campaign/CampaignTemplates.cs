@@ -35,7 +35,7 @@ public static class CampaignTemplates
         var next = Arrow("ArrowRight", screen.OnNextCrew).Named("NextCrew");
         screen.previousCrewArrow = previous.SceneObject;
         screen.nextCrewArrow = next.SceneObject;
-        var name = Text(TextStyle.Title).Into(out screen.crewNameLabel);
+        var name = Text(TextStyle.Title).Named("CrewName").Into(out screen.crewNameLabel);
         var description = Text(TextStyle.Detail.WithAlign(TextAlign.Center), maxLines: 2).Into(out screen.crewDescriptionLabel);
         var header = Components.Card(padding: 24).Named("CrewHeader");
         header.Direction = Direction.Row;

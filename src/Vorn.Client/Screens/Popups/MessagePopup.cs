@@ -54,7 +54,7 @@ public class MessagePopup : PopupPanel
         var popup = frame.SceneObject.AddComponent<T>();
         frame.Component.CloseButton.SceneObject.SetActive(false);
         frame.Component.TitleLabel.SceneObject.SetActive(false);
-        var text = Text(TextStyle.Body, "", maxLines: 6).Named("Text").Into(out popup.textLabel);
+        var text = Text(TextStyle.Body, "", maxLines: 6).Named("MessageText").Into(out popup.textLabel);
         popup.textLabel!.Alignment = TextAlign.Center;
         var buttons = Row(gap: ButtonGap).Named("Buttons").With(
             Components.QuietButton("", popup.NoBtnClicked, 300).Named("NoButton").Into(out popup.noBtn),
