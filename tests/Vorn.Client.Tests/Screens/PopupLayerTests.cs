@@ -269,6 +269,11 @@ public sealed class PopupLayerTests : IDisposable
         PopupSystem.ShowConfirmationPopupWithCost("Buy it?", null, null, new Vorn.Common.Types.ItemIdCount(1000, 500), false, yesNo: true);
         game.Frames(2);
         Assert.True(frame.Height > oneLine, $"{frame.Height} with a cost against {oneLine}");
+        // The cost belongs to its question: it stands nearer the text than the buttons.
+        var cost = Message.currencyDisplay!.SceneObject.GetComponent<Vorn.Ui.Widgets.Widget>()!;
+        var aboveCost = Message.textLabel!.WorldCorners[0].Y - cost.WorldCorners[1].Y;
+        var belowCost = cost.WorldCorners[0].Y - Message.yesBtn!.SceneObject.GetComponent<Vorn.Ui.Widgets.Widget>()!.WorldCorners[1].Y;
+        Assert.True(aboveCost >= 0 && aboveCost < belowCost, $"{aboveCost} above the cost, {belowCost} under it");
         Assert.Empty(LayoutCheck.Problems(game.World));
     }
 }

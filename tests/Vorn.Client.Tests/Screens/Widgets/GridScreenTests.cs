@@ -70,6 +70,29 @@ public sealed class GridScreenTests : IDisposable
     }
 
     [Fact]
+    public void Tiles_side_by_side_share_one_caption_size_and_stand_their_pictures_level_whatever_their_captions_take()
+    {
+        var o = new SceneObject("Screen", game.Root.SceneObject);
+        var screen = o.AddComponent<GridScreen>();
+        screen.Grid = new SceneObject("Grid", o).AddComponent<Grid>();
+        screen.GridItemTemplate = () => BigSelectTemplates.TileNode<GIBigSelect>(400, 480);
+        screen.Init();
+        // One caption on a line, one that wraps to two, one long word that must shrink to stay whole.
+        var tiles = new[] { "Top fighters", "Лучшие менеджеры", "Sparringspartner" }
+            .Select(caption => screen.CreateNewGridItem()!.GetComponent<GIBigSelect>()!.Initialize(caption, null)).ToList();
+        screen.RepositionGrid();
+
+        var captions = tiles.Select(tile => tile.BottomLabel!).ToList();
+        Assert.Equal(2, captions[1].Layout.LineCount);
+        // The long word shrank, and its neighbours with it.
+        Assert.Single(captions.Select(caption => caption.Layout.Size).Distinct());
+        Assert.True(captions[0].Layout.Size < TextStyle.Heading.Size, $"{captions[0].Layout.Size}");
+        Assert.All(captions, caption => Assert.False(caption.IsTruncated || caption.Layout.SplitWord is not null, caption.Text));
+        // The icon of each tile stands at one height in its tile.
+        Assert.Single(tiles.Select(tile => tile.icon!.SceneObject.Position.Y - tile.SceneObject.Position.Y).Select(y => MathF.Round(y)).Distinct());
+    }
+
+    [Fact]
     public void A_tapped_tile_acts_after_its_animation_only_while_its_screen_still_shows()
     {
         foreach (var leave in new[] { false, true })
