@@ -60,6 +60,8 @@ static class GymEquipmentArt
         {
             var x = bags == 1 ? 0 : (i - 0.5f) * 0.9f;
             Post(b, x, 0.15f, 0.012f, 0.5f, Steel, 1.9f);
+            // The chain hangs in front of the frame, from an arm that reaches out from the top bar.
+            BarZ(b, x, 2.4f, -0.075f, 0.03f, 0.5f, DarkSteel);
             Post(b, x, 0.15f, 0.19f, 1.2f, bag, 0.7f);
             // The cap stands a little above the bag's top, or the two faces fight for the same depth.
             Post(b, x, 0.15f, 0.2f, 0.1f, Black, 1.82f);

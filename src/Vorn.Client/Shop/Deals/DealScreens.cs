@@ -329,9 +329,18 @@ public class SpecialDealBundlePresentation : Component
         myStar?.Init(bundle.dealType, 20, [Util.NumberToString(bundle.dto.DealNumber, 1, false)]);
     }
 
-    /// <summary>The reference price is in US dollars, so it is written as dollars whatever the player's language.</summary>
-    public static string PriceText(decimal dollars) =>
-        dollars <= 0 ? "" : dollars.ToString("C", CultureInfo.GetCultureInfo("en-US"));
+    /// <summary>
+    /// The reference price is in US dollars, so it is written as dollars, in the way the player's language writes an
+    /// amount of money ("$9.99", "9,99 $").
+    /// </summary>
+    public static string PriceText(decimal dollars)
+    {
+        if (dollars <= 0)
+            return "";
+        var format = (NumberFormatInfo)CultureInfo.CurrentCulture.NumberFormat.Clone();
+        format.CurrencySymbol = "$";
+        return dollars.ToString("C", format);
+    }
 
     /// <summary>The deal record carries no name of its own, so the deals that ship with the game have titles by id.</summary>
     public static string DealTitle(int id) => id switch
