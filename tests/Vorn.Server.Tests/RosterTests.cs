@@ -105,6 +105,19 @@ public sealed class RosterTests : IAsyncLifetime
         Assert.Equal((short)CustomErrorCode.UpdateFighterTacticFailed, (await SavePlan(stranger, candidate, plan)).ReturnCode);
     }
 
+    [Fact]
+    public async Task A_profile_counts_the_same_skill_points_as_the_roster_so_both_show_one_level()
+    {
+        await using var owner = await ManagerAsync("profile-1");
+        await using var stranger = await ManagerAsync("profile-2");
+        var fighter = await FighterAsync(owner, points: 40);
+        var simple = await stranger.Link.OperateAsync(ExtendedOperationCode.FighterSimple, new FighterSimpleRequest(fighter).ToDictionary());
+        var profile = await stranger.Link.OperateAsync(ExtendedOperationCode.FighterProfileInfo, new FighterProfileInfoRequest(fighter).ToDictionary());
+        var total = FighterSimpleResponseExt.GetFighter(BaseDTOExt.ToDTO<FighterSimpleResponse>(simple.Parameters))!.Skills;
+        Assert.Equal(17 * 40, total);
+        Assert.Equal(total, BaseDTOExt.ToDTO<FighterProfileInfoResponse>(profile.Parameters).SkillPoints);
+    }
+
     static Task<WireMessage> Talent(Manager manager, long fighter, byte slot, bool active) =>
         manager.Link.OperateAsync(ExtendedOperationCode.ChangeTalent, new ChangeTalentRequest(fighter, slot, active).ToDictionary());
 

@@ -2,7 +2,6 @@ using Vorn.Common.Operations;
 using Vorn.Common.Operations.CustomOperations;
 using Vorn.Common.Operations.Fighters;
 using Vorn.Common.Operations.Fights;
-using Vorn.Common.Rules;
 using Vorn.Server.Fighters;
 
 namespace Vorn.Server.Handlers;
@@ -80,7 +79,10 @@ public static class RosterReads
         new FighterFullResponse(Existing(context, request.FighterIds, CustomErrorCode.FighterFullFailed)
             .Select(id => new FighterFullDTO(id, Simple(context, id), Additional(context, id))));
 
-    /// <summary>Any fighter with its manager and rankings; ranks count from 0.</summary>
+    /// <summary>
+    /// Any fighter with its manager and rankings; ranks count from 0. Its skill points are the simple record's total,
+    /// the figure every other screen takes the fighter's level from.
+    /// </summary>
     static FighterProfileInfoResponse FighterProfileInfo(OperationContext context, FighterProfileInfoRequest request)
     {
         if (request.FighterId is <= 0 or > int.MaxValue || context.Store.Fighters.Find(request.FighterId) is not { } row)
@@ -88,14 +90,13 @@ public static class RosterReads
         var simple = Simple(context, row.Id);
         var owner = context.Store.Accounts.Get(row.AccountId);
         var info = simple.Info is null ? new FighterInfoDTO() : BaseDTOExt.ToDTO<FighterInfoDTO>(simple.Info);
-        var skills = context.Store.Fighters.Skills(row.Id).Where(s => TalentRules.IsFightSkill(s.Key)).Sum(s => s.Value);
         // One rating serves both rankings; the weight class ranks it among the fighters of its class. Ranks count from 0.
         var entry = Fights.OpponentIndex.Entry(context.Db, row.Id, context.Transaction);
         var rating = (int)Math.Round(entry?.Rating ?? 0);
         var open = entry is null ? 0 : (int)Fights.OpponentIndex.Rank(context.Server, context.Db, context.Transaction, entry.Rating, context.Now).Rank - 1;
         var inClass = entry is null ? 0 : Dapper.SqlMapper.ExecuteScalar<int>(context.Db,
             "SELECT COUNT(*) FROM fighters WHERE weight_class = @WeightClass AND rating > @Rating;", new { entry.WeightClass, entry.Rating }, context.Transaction);
-        return new FighterProfileInfoResponse(row.AccountId, owner?.ManagerName, owner?.GymName, owner?.NationalityId ?? 0, skills,
+        return new FighterProfileInfoResponse(row.AccountId, owner?.ManagerName, owner?.GymName, owner?.NationalityId ?? 0, simple.Skills,
             open, rating, inClass, rating, rating, rating, info, simple.RecordsList);
     }
 }

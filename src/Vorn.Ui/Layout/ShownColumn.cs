@@ -35,6 +35,26 @@ public static class ShownColumn
         }
     }
 
+    /// <summary>
+    /// Stacks the shown children of <paramref name="column"/> from its top, <paramref name="gap"/> apart, and leaves
+    /// its size: a hidden row's room goes to the column's foot rather than standing as a hole between its neighbours.
+    /// </summary>
+    public static void Restack(SceneObject? column, float gap)
+    {
+        if (column?.GetComponent<Widget>() is not { } box)
+            return;
+        var top = box.LocalRect.W;
+        foreach (var child in column.Children)
+        {
+            if (!child.ActiveSelf || child.GetComponent<Widget>() is not { OutOfBounds: false } widget || Covers(widget, box))
+                continue;
+            widget.ResetAnchors();
+            var position = child.LocalPosition;
+            child.LocalPosition = new Vector3(position.X, MathF.Round(top - widget.Height / 2f), position.Z);
+            top -= widget.Height + gap;
+        }
+    }
+
     /// <summary>A frame or ground hung over the whole card by its anchors follows the card, not the stack.</summary>
     static bool Covers(Widget widget, Widget card) =>
         widget.TopAnchor.Target == card && widget.BottomAnchor.Target == card;

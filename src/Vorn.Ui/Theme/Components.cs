@@ -385,18 +385,23 @@ public static class Components
     }
 
     /// <summary>
-    /// A sample of a chosen colour: a rounded square in a ring of the line colour, so that beside a slider it reads as
-    /// the colour and not as a second knob. Its own colour is the sample's.
+    /// A sample of a chosen colour: a rounded square on a white mount a little larger, as a colour card shows one, so
+    /// that beside a slider it reads as the colour and not as a second knob, and a dark colour on a dark card reads as
+    /// that colour, not as an empty box. Its own colour is the sample's.
     /// </summary>
     public static Node<Sprite> ColourSwatch(float size)
     {
         var swatch = Box(Palette.Quiet, size, size, "Ui/Round12").Named("Swatch");
-        var ring = Box(Palette.Line, spriteName: "Ui/Frame12").Named("Ring");
-        ring.Detached = true;
-        ring.Widget.SetAnchor(swatch.Widget, -3, -3, 3, 3);
-        ring.Component.Depth = 1;
-        return swatch.With(ring);
+        swatch.Component.Depth = 1;
+        var mount = Box(Palette.Text, spriteName: "Ui/Round12").Named("Mount");
+        mount.Detached = true;
+        mount.Widget.SetAnchor(swatch.Widget, -SwatchMount, -SwatchMount, SwatchMount, SwatchMount);
+        mount.Component.Depth = 0;
+        return swatch.With(mount);
     }
+
+    /// <summary>How far the swatch's mount shows round it.</summary>
+    const float SwatchMount = 4;
 
     const int KnobSize = 44;
 

@@ -10,6 +10,9 @@ public static class TabLook
 {
     public const string Sprite = "Ui/Tab";
 
+    /// <summary>How far the tab's slanted ends run in, top to bottom, in units.</summary>
+    public const float Slant = 14;
+
     public static readonly UiColor Ground = Palette.Raised;
     public static readonly UiColor Hover = UiColor.Hex("313A48");
     public static readonly UiColor Pressed = Palette.Line;

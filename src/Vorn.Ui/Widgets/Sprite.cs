@@ -160,7 +160,7 @@ public class Sprite : FilledWidget
 
     protected override void OnFill(Geometry into, float pixelScale)
     {
-        var image = Atlas.Get(spriteName, pixelScale);
+        var image = Atlas.Get(spriteName, RasterScale(pixelScale));
         var r = LocalRect;
         var uv = image.Uv;
         // Plain bit tests: a flag test through the enumeration's method boxes it until the code is optimised.
@@ -184,6 +184,29 @@ public class Sprite : FilledWidget
         if (type == SpriteType.Filled) (r, uv) = Filled(r, uv);
         Piece(into, image.Page, r.X, r.Y, r.Z, r.W, uv, color, bounds);
     }
+
+    /// <summary>
+    /// The pixel scale to rasterise at. A simple or filled sprite drawn larger than its own size is rasterised about as
+    /// large as it is drawn, so that an icon made small and shown large stays sharp; in half steps, so that a size that
+    /// changes makes few images, and never past what a page takes easily. Sliced sprites keep their borders' size.
+    /// </summary>
+    private float RasterScale(float pixelScale)
+    {
+        if (type == SpriteType.Sliced) return pixelScale;
+        var native = NativeSize;
+        if (native.X <= 0 || native.Y <= 0) return pixelScale;
+        var r = LocalRect;
+        var (across, up) = ((r.Z - r.X) / native.X, (r.W - r.Y) / native.Y);
+        var stretch = preserveAspect ? MathF.Min(across, up) : MathF.Max(across, up);
+        if (stretch <= 1.1f) return pixelScale;
+        var largest = MathF.Max(1, MaxRasterSide / (MathF.Max(native.X, native.Y) * pixelScale));
+        return pixelScale * MathF.Min(MathF.Min(MathF.Ceiling(stretch * 2) / 2, MaxStretch), largest);
+    }
+
+    /// <summary>The most a sprite is rasterised larger than its own size, and the longest side it is given so.</summary>
+    private const float MaxStretch = 4;
+
+    private const float MaxRasterSide = 512;
 
     /// <summary>A rectangle of the sprite; with a gradient its colours follow its place in <paramref name="bounds"/>.</summary>
     private void Piece(Geometry into, AtlasPage? page, float x0, float y0, float x1, float y1, UvRect uv, UiColor color, Vector4 bounds)

@@ -28,4 +28,21 @@ public sealed class ShownColumnTests
         Assert.Equal((40f, -60f), (rows[0].LocalPosition.Y, rows[2].LocalPosition.Y));
         Assert.Equal(centre, card.SceneObject.LocalPosition);
     }
+
+    [Fact]
+    public void Restacked_rows_close_up_under_the_top_and_the_column_keeps_its_size()
+    {
+        using var ui = new UiWorld();
+        // Rows of 100, 200 and 60 in a column of 600 whose top is at 300, 20 apart; the middle row is hidden.
+        var column = Column(gap: 20).Size(400, 600).With(Spacer(0).Size(300, 100), Spacer(0).Size(300, 200), Spacer(0).Size(300, 60));
+        column.Build(ui.RootObject, 400, 600);
+        var rows = column.SceneObject.Children.ToList();
+        rows[1].SetActive(false);
+
+        ShownColumn.Restack(column.SceneObject, 20);
+        ui.Frame();
+
+        Assert.Equal(600, column.SceneObject.GetComponent<Widget>()!.Height);
+        Assert.Equal((250f, 150f), (rows[0].LocalPosition.Y, rows[2].LocalPosition.Y));
+    }
 }

@@ -29,6 +29,28 @@ public sealed class SpriteAndLabelTests
         Assert.Equal(8, Quads(ui).Count);
     }
 
+    /// <summary>
+    /// A small drawing shown large is rasterised about as large as it is shown, so it is not a blurred enlargement; one
+    /// shown at its own size keeps its own, and a sliced one keeps its borders' pixels.
+    /// </summary>
+    [Theory]
+    [InlineData(SpriteType.Simple, 64, 64, 64)]
+    [InlineData(SpriteType.Simple, 220, 224, 256)]
+    [InlineData(SpriteType.Simple, 1000, 256, 256)]
+    [InlineData(SpriteType.Sliced, 220, 64, 64)]
+    public void A_sprite_shown_larger_than_drawn_is_rasterised_larger(SpriteType type, int shown, float least, float most)
+    {
+        using var ui = new UiWorld();
+        var sprite = ui.Add<Sprite>("Round");
+        sprite.SpriteName = "Ui/Circle";
+        sprite.Type = type;
+        sprite.SetSize(shown, shown);
+        ui.Frame();
+        var quads = ui.World.Drawing.Frame.Overlay.Quads.ToArray();
+        var pixels = quads.Sum(q => (q.UvMax.X - q.UvMin.X) * q.Texture.Width);
+        Assert.InRange(pixels, least - 1, most + 1);
+    }
+
     [Theory]
     [InlineData(false, 0.25f, 760, 860)]
     [InlineData(true, 0.25f, 1060, 1160)]

@@ -71,12 +71,17 @@ public static class LookEditorTemplates
         screen.lastNameInput.OnChange.Add(new Vorn.Ui.Events.EventDelegate(screen.OnLastNameInputChanged));
         var apply = Components.MainButton(ScriptLocalization.Game_Common.Proceed, screen.SaveFighterAppearance).Named("ApplyLook").IntoObject(out screen.applyButton);
         screen.buttonLabel = apply.Component.Caption;
-        var total = MultiCurrencyDisplay.Build().Size(width: 480).Named("TotalPrice").Into(out screen.totalPriceDisplay);
+        var total = MultiCurrencyDisplay.Build().Size(width: 432).Named("TotalPrice").Into(out screen.totalPriceDisplay);
         var wallet = WalletRow(out screen.currencyPriceAnchor);
         var info = Text(TextStyle.Caption, "", 3).Named("AssetInfo").Into(out screen.fileNameLabel);
         info.SceneObject.SetActive(false);
-        // The names come first: a makeover hides the skin, sex and measurements below them, which leaves no hole.
-        var right = Column(gap: 16).Size(width: 480).With(first, last, Spacer(8), rightPanel, Spacer().Grow(), total, apply, info);
+        // The names come first, each under its caption: a makeover hides the skin, sex and measurements below them,
+        // which leaves no hole. The column is a card like the picture and the options, so that its price and apply,
+        // which show once the look differs, have their place at its foot.
+        var right = Components.Card(width: 480, padding: 24, direction: Direction.Column, gap: 12).Named("NameCard").With(
+            Caption(ScriptLocalization.Screens_Customization.firstName), first,
+            Caption(ScriptLocalization.Screens_Customization.lastName), last,
+            Spacer(12), rightPanel, Spacer().Grow(), total, apply, info);
 
         var body = Row(gap: 32, align: CrossAlign.Stretch).Pad(48, 0).Grow().With(left, middle, right);
         root.With(Column().With(Band(screen, ScriptLocalization.Screens_Customization.title, wallet), Spacer(16), body, Spacer(32)));
@@ -90,6 +95,8 @@ public static class LookEditorTemplates
             overlay.SceneObject.SetActive(false);
         return root;
     }
+
+    static Node Caption(string text) => Text(TextStyle.Caption.WithAlign(TextAlign.Left), text);
 
     static Node SkinArrow(string name, string side, Action onClick) => Components.ArrowButton(side, onClick).Named(name);
 

@@ -124,6 +124,8 @@ public sealed class FighterInformation : SwipingKVLScreen, IFighterPage
         if (playerOwned && informationData is { } block)
         {
             block.AssociationLabel?.SceneObject.Parent?.SetActive(false);
+            // The rows under the gym close up, so that the rings keep no hole above them.
+            Vorn.Ui.Layout.ShownColumn.Restack(block.SceneObject, FighterInformationUI.Gap);
             if (block.WeightClassLabel is { } label)
                 label.Color = Palette.Quiet;
         }

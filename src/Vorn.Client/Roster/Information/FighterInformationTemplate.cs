@@ -1,5 +1,6 @@
 using Vorn.Client.Globalization;
 using Vorn.Client.Looks.Rendering;
+using Vorn.Client.Screens.Grids;
 using Vorn.Client.Screens.Navigation;
 using Vorn.Client.Tournaments;
 using Vorn.Ui.Layout;
@@ -31,7 +32,7 @@ public static class FighterInformationTemplate
         fight.Widget.SetAnchor(edit.Widget, 0, 0, 0, 0);
 
         var info = FighterInformationUI.Build(512);
-        var middle = Components.Card().Size(width: 560);
+        var middle = Components.Card().Size(width: 560).Named("InfoCard");
         middle.Padding = new(24, 24, 24, 24);
         middle.With(info);
 
@@ -45,7 +46,8 @@ public static class FighterInformationTemplate
         right.With(heading, list, belts);
 
         var body = Row(gap: 32, align: CrossAlign.Stretch).Pad(48, 0).Grow().With(left, middle, right);
-        root.With(Column().With(Spacer(TitleWithCross.BarHeight + 24), body, Spacer(40)));
+        // The bundle's page dots stand below the cards, not on the middle card's foot.
+        root.With(Column().With(Spacer(TitleWithCross.BarHeight + 24), body, Spacer(IndicatorTemplates.PageFootRoom)));
 
         release.Component.Button.OnClick.Add(new Vorn.Ui.Events.EventDelegate(screen.KickFighterPrompt));
         edit.Component.Button.OnClick.Add(new Vorn.Ui.Events.EventDelegate(screen.OnEditFighter));

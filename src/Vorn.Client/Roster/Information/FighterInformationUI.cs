@@ -47,9 +47,13 @@ public sealed class FighterInformationUI : Component
 
     static FighterHelper? Helper => FighterHelper.Instance;
 
+    /// <summary>The room between the block's rows.</summary>
+    public const float Gap = 12;
+
     public static Node<FighterInformationUI> Build(float width)
     {
-        var root = Column(gap: 16).Size(width).Named("FighterInformation");
+        // Closely spaced, so that the rings end inside the card above the bundle's page dots.
+        var root = Column(gap: Gap).Size(width).Named("FighterInformation");
         var block = root.SceneObject.AddComponent<FighterInformationUI>();
         var weightClass = Text(TextStyle.Name.WithColor(Palette.Worth), "");
         var flag = Image("flag-of-USA", 44).Size(66, 44);
@@ -66,7 +70,7 @@ public sealed class FighterInformationUI : Component
         var ko = StatisticsCircle.Build(ScriptLocalization.Game_Fight.ko + " / " + ScriptLocalization.Game_Fight.tko, ring);
         var sub = StatisticsCircle.Build(ScriptLocalization.Game_Fight.submission, ring);
         var dec = StatisticsCircle.Build(ScriptLocalization.Game_Fight.points, ring);
-        var circles = Column(gap: 12).With(
+        var circles = Column(gap: 16).With(
             Row().Size(height: StatisticsCircle.Height).With(winShare, ko),
             Row().Size(height: StatisticsCircle.Height).With(sub, dec));
         root.With(
@@ -74,7 +78,6 @@ public sealed class FighterInformationUI : Component
             Row(gap: 12).Size(height: 112).With(wins, losses, draws),
             Row(gap: 16).Size(height: 48).With(flag, city),
             age, height, weight, gym,
-            Spacer(4),
             circles);
         block.weightClassLabel = weightClass.Component;
         block.fromIcon = flag.Component;

@@ -74,10 +74,11 @@ public sealed class RecruitFighterInformation : FighterInformationElements
         var name = Text(TextStyle.Name, "");
         var flag = Image("flag-of-USA", 36).Size(54, 36);
         var city = Text(TextStyle.Detail, "").Grow();
-        // The facts keep the card's padding: a line too long in another language goes on to a second line, between two
-        // facts rather than inside one.
+        // The facts keep the card's padding: a line a little too long in another language shrinks a little, and one
+        // longer still goes on to a second line, between two facts rather than inside one.
         var weightClass = Text(TextStyle.Detail, "", maxLines: 2).Size(392, FactsHeight).Named("Facts");
         weightClass.Component.VerticalAlignment = Vorn.Ui.Typography.TextVerticalAlign.Top;
+        weightClass.Component.OneLineScale = 0.85f;
         var level = Levels.LevelBar.Build(392);
         var skills = Components.QuietButton(ScriptLocalization.Screens_Titles.skills).Named("SkillsButton");
         var info = Icon("Info", 40, Palette.Selection).Named("Info");
@@ -142,8 +143,8 @@ public sealed class RecruitFighterInformation : FighterInformationElements
             var info = FighterSimpleDTOExt.FighterInfo(fighter.fighterSimpleDTO!);
             var cities = Storage.GetGrid<CityGSI>();
             SetText(cityLabel, cities.ContainsInnerKey(info.CityId) ? cities.Get(info.CityId).Name : "");
-            SetText(weightClassLabel, Facts(FighterInfoDTOExt.WeightClass(info), Util.NumberToString(info.Age), FighterHelper.Instance?.GetHeightString(info.Height),
-                FighterHelper.Instance?.GetWeightString(info.Weight)));
+            ShowFacts(weightClassLabel, FighterInfoDTOExt.WeightClass(info), Util.NumberToString(info.Age), FighterHelper.Instance?.GetHeightString(info.Height),
+                FighterHelper.Instance?.GetWeightString(info.Weight));
             SetText(nameLabel, fighter.GetFullName());
             return;
         }
@@ -152,9 +153,25 @@ public sealed class RecruitFighterInformation : FighterInformationElements
         SetLockSpriteState(AchievementManager.Instance?.HasOnboardingQuest() == true);
     }
 
-    /// <summary>The facts on one line, each kept whole: only the space after a separator lets the line break.</summary>
-    static string Facts(params string?[] facts) =>
-        string.Join("\u00A0· ", facts.Select(fact => (fact ?? "").Replace(' ', '\u00A0')));
+    const string FactSeparator = "\u00A0· ";
+
+    /// <summary>
+    /// The facts on one line, each kept whole; where they need two, they break between the two facts that give lines
+    /// of about one length, so that no short fact stands alone on the second.
+    /// </summary>
+    public static void ShowFacts(Label? label, params string?[] facts)
+    {
+        if (label is null)
+            return;
+        var parts = facts.Select(fact => (fact ?? "").Replace(' ', '\u00A0')).ToArray();
+        label.Text = string.Join(FactSeparator, parts);
+        if (parts.Length < 2 || label.Layout.LineCount < 2)
+            return;
+        var split = Enumerable.Range(1, parts.Length - 1).MinBy(at => Math.Abs(Length(parts[..at]) - Length(parts[at..])));
+        label.Text = string.Join(FactSeparator, parts[..split]) + "\n" + string.Join(FactSeparator, parts[split..]);
+    }
+
+    static int Length(string[] facts) => facts.Sum(fact => fact.Length) + (facts.Length - 1) * FactSeparator.Length;
 
     public override void RefreshInformation() { }
 

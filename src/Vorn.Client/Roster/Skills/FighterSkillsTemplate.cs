@@ -1,4 +1,5 @@
 using Vorn.Client.Globalization;
+using Vorn.Client.Screens.Grids;
 using Vorn.Client.Screens.Navigation;
 using Vorn.Ui.Layout;
 using Vorn.Ui.Theme;
@@ -10,9 +11,6 @@ namespace Vorn.Client.Roster.Skills;
 /// <summary>The skills page: the standing fighter, the fight skills in their order, and the attributes with the total.</summary>
 public static class FighterSkillsTemplate
 {
-    /// <summary>The room at the foot of the page for the bundle's page dots and their margin.</summary>
-    const float PageDotsRoom = 100;
-
     [Template("GUI/Screens/Fighter/Skills")]
     public static Node Build()
     {
@@ -27,7 +25,8 @@ public static class FighterSkillsTemplate
             Text(TextStyle.Tab.WithAlign(Vorn.Ui.Typography.TextAlign.Left), ScriptLocalization.Screens_Titles.skills),
             Stack().Grow().With(Make<Widget>("FightSkills").Grow().Into(out screen.FighterSkillsDataGrid), empty));
         empty.SceneObject.SetActive(false);
-        var right = Components.Card(width: 560, direction: Direction.Column, gap: 16).Pad(24, top: 20, bottom: 24).With(
+        // Wide enough that the attributes' bars read as bars beside the skills' (the rows keep room for their names).
+        var right = Components.Card(width: 640, direction: Direction.Column, gap: 16).Pad(24, top: 20, bottom: 24).With(
             Text(TextStyle.Tab.WithAlign(Vorn.Ui.Typography.TextAlign.Left), ScriptLocalization.Screens_Fighter.attributes),
             Make<Widget>("BaseSkills").Size(height: FighterSkills.BaseRows * (SkillsListItem.Height + 2)).Into(out screen.SkillsDataGrid),
             // The total stands in the middle of the room between the attributes and the buttons.
@@ -44,7 +43,7 @@ public static class FighterSkillsTemplate
 
         var body = Row(gap: 32, align: CrossAlign.Stretch).Pad(48, 0).Grow().With(left, middle, right);
         // The bundle's page dots stand below the cards, not over the last skill row.
-        root.With(Column().With(Spacer(TitleWithCross.BarHeight + 24), body, Spacer(PageDotsRoom)));
+        root.With(Column().With(Spacer(TitleWithCross.BarHeight + 24), body, Spacer(IndicatorTemplates.PageFootRoom)));
         return root;
     }
 }

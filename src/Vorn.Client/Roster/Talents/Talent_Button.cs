@@ -19,7 +19,7 @@ public sealed class Talent_Button : Component
     public const float Size = 220;
     public const string Background = "talentBtn_bg";
     public const string GoldenBackground = "talentBtn_bg_golden";
-    const string FrameSprite = "talentBtn_frame";
+    public const string FrameSprite = "talentBtn_frame";
 
     public TalentType rarity;
     public Sprite? glow, icon, bg, front, additive;

@@ -31,6 +31,9 @@ public sealed class Talents : KVLScreen, IFighterPage
     public FighterInfo? myFighter;
     public int talentsUnlocked;
     public Label? toolTitle, toolRarity, toolDesc;
+
+    /// <summary>The shown talent's emblem over its details: its ground, its rarity's ring and its icon.</summary>
+    public Sprite? toolGround, toolFrame, toolIcon;
     public Label? activatedLabel;
     public Animator? activatedAnimator;
     public int maxTalents = TalentRules.MaxActive;
@@ -162,6 +165,7 @@ public sealed class Talents : KVLScreen, IFighterPage
     {
         foreach (var button in btns)
             button.SetShown(button.talentID == wrapper.id);
+        ShowEmblem(wrapper);
         if (IsUnlocked(wrapper))
         {
             var (text, colour) = RarityText(wrapper.GetRarity());
@@ -182,6 +186,22 @@ public sealed class Talents : KVLScreen, IFighterPage
         TalentType.common or TalentType.common_passive => (ScriptLocalization.Game_Common.unCommon, GetTalentColor.Common),
         _ => ("", UiColor.Black),
     };
+
+    /// <summary>The emblem as the talent's button shows it lit: the lock's icon on the plain ground while locked.</summary>
+    void ShowEmblem(TalentWrapper wrapper)
+    {
+        var open = IsUnlocked(wrapper);
+        var legendary = open && wrapper.GetRarity() == TalentType.legendary;
+        if (toolGround is not null)
+            toolGround.SpriteName = legendary ? Talent_Button.GoldenBackground : Talent_Button.Background;
+        if (toolFrame is not null)
+        {
+            toolFrame.Color = GetTalentColor.GetColorByRarity(wrapper.GetRarity());
+            toolFrame.Alpha = open ? 1 : 0;
+        }
+        if (toolIcon is not null)
+            toolIcon.SpriteName = Talent_Button.SelectIcon(open ? wrapper.GetID() : 0);
+    }
 
     void SetTooltip(string title, string description, string rarity, UiColor colour)
     {

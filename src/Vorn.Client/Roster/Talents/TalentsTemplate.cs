@@ -1,16 +1,21 @@
 using System.Numerics;
+using Vorn.Client.Screens.Grids;
 using Vorn.Client.Screens.Navigation;
 using Vorn.Engine.Animation;
+using Vorn.Ui.Drawing;
 using Vorn.Ui.Layout;
 using Vorn.Ui.Theme;
 using Vorn.Ui.Typography;
+using Vorn.Ui.Widgets;
 using static Vorn.Ui.Layout.Nodes;
 
 namespace Vorn.Client.Roster.Talents;
 
-/// <summary>The talents page: six slots in two rows, and the chosen talent's name, rarity and effect beside them.</summary>
+/// <summary>The talents page: six slots in two rows, and the chosen talent's emblem, name, rarity and effect beside them.</summary>
 public static class TalentsTemplate
 {
+    const float EmblemSize = 200;
+
     [Template("GUI/Screens/Fighter/Talents")]
     public static Node Build()
     {
@@ -22,7 +27,7 @@ public static class TalentsTemplate
         var grid = Column(gap: 56, align: CrossAlign.Center).Justify(MainAlign.Center).With(
             Row(gap: 72).Size(height: Talent_Button.Size).Justify(MainAlign.Center).With(buttons[0], buttons[1], buttons[2]),
             Row(gap: 72).Size(height: Talent_Button.Size).Justify(MainAlign.Center).With(buttons[3], buttons[4], buttons[5]));
-        var slots = Components.Card().Grow().With(grid);
+        var slots = Components.Card().Named("TalentSlots").Grow().With(grid);
 
         var active = Text(TextStyle.Name.WithColor(Palette.Worth), "");
         active.Component.Alignment = TextAlign.Center;
@@ -33,20 +38,33 @@ public static class TalentsTemplate
         // starts right under it.
         title.Component.VerticalAlignment = TextVerticalAlign.Bottom;
         description.Component.VerticalAlignment = TextVerticalAlign.Top;
-        var tooltip = Components.Card().Size(width: 620);
+        // The shown talent's emblem heads its details, large, so the card reads as that talent's page.
+        var emblem = Stack().Size(EmblemSize, EmblemSize).Named("ShownTalent");
+        var emblemGround = Image(Talent_Button.Background, EmblemSize).At(Pivot.Center);
+        var emblemFrame = Image(Talent_Button.FrameSprite, EmblemSize, UiColor.White).At(Pivot.Center);
+        var emblemIcon = Image(Talent_Button.IconName(0), EmblemSize * 0.55f).At(Pivot.Center);
+        emblemGround.Component.Depth = 1;
+        emblemFrame.Component.Depth = 2;
+        emblemIcon.Component.Depth = 3;
+        emblem.With(emblemGround, emblemFrame, emblemIcon);
+        var tooltip = Components.Card().Size(width: 720);
         tooltip.Direction = Direction.Column;
+        tooltip.Cross = CrossAlign.Stretch;
         tooltip.Padding = new Vector4(40, 36, 40, 36);
         tooltip.Gap = 20;
-        tooltip.With(Components.Tile(null, 72).With(active), title, rarity, description, Spacer());
+        tooltip.With(Components.Tile(null, 72).With(active), Row().Size(height: EmblemSize + 16).With(Spacer(), emblem, Spacer()),
+            title, rarity, description, Spacer());
 
         var body = Row(gap: 32, align: CrossAlign.Stretch).Pad(48, 0).Grow().With(slots, tooltip);
-        root.With(Column().With(Spacer(TitleWithCross.BarHeight + 24), body, Spacer(40)));
+        // The bundle's page dots stand below the cards, not on the grid card's foot.
+        root.With(Column().With(Spacer(TitleWithCross.BarHeight + 24), body, Spacer(IndicatorTemplates.PageFootRoom)));
 
         screen.btns = [.. buttons.Select(b => b.Component)];
         screen.activatedLabel = active.Component;
         screen.toolTitle = title.Component;
         screen.toolRarity = rarity.Component;
         screen.toolDesc = description.Component;
+        (screen.toolGround, screen.toolFrame, screen.toolIcon) = (emblemGround.Component, emblemFrame.Component, emblemIcon.Component);
         screen.activatedAnimator = active.SceneObject.AddComponent<Animator>();
         screen.activatedAnimator.Controller = TalentClips.Shake();
         return root;

@@ -14,6 +14,9 @@ public static class IndicatorTemplates
     public const int DotSize = 20;
     public const int DotPadding = 16;
 
+    /// <summary>The room a swiped page keeps at its foot, so that its cards end above the dots and their arrows.</summary>
+    public const float PageFootRoom = 100;
+
     public static void Register(ResourceStore resources)
     {
         ArgumentNullException.ThrowIfNull(resources);

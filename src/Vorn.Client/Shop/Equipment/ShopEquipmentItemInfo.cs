@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Vorn.Client.Accounts;
 using Vorn.Client.Foundation;
 using Vorn.Client.Foundation.Services;
@@ -118,7 +117,8 @@ public sealed class ShopEquipmentItemInfo : KVLScreen, IRenderSceneExecutor
             Column(gap: 8).Named("TrainingsAllowed").IntoObject(out screen.trainingHighlight).With(
                 Text(TextStyle.Caption with { Align = Vorn.Ui.Typography.TextAlign.Left }, ScriptLocalization.Screens_Shop_Staff.Trainings),
                 TrainingTypeTags.Build(out screen.TrainingsGrid)),
-            Spacer().Grow(), facts, action);
+            // The facts follow the trainings, as the details read from the top; the purchase keeps the card's foot.
+            Spacer(8), facts, Spacer().Grow(), action);
         return root.With(ShopLayout.Page("EquipmentInfo", Row(gap: 32, align: CrossAlign.Stretch).With(view, details)));
     }
 
@@ -143,11 +143,9 @@ public sealed class ShopEquipmentItemInfo : KVLScreen, IRenderSceneExecutor
         Init(bought.ID, false);
         purchaseButton?.SetActive(false);
         currency?.SceneObject.SetActive(false);
-        if (inUseLabel is { SceneObject.ActiveSelf: true } || actionRow is null || specsHighlight is null)
-            return;
-        // Nothing to buy and nothing to say of its use: the facts take the empty row's place at the card's foot.
-        actionRow.SetActive(false);
-        specsHighlight.LocalPosition -= new Vector3(0, ActionRowHeight + DetailsGap, 0);
+        // Nothing to buy and nothing to say of its use: no empty row at the card's foot.
+        if (inUseLabel is { SceneObject.ActiveSelf: false })
+            actionRow?.SetActive(false);
     }
 
     void FillData()

@@ -87,7 +87,7 @@ public sealed class SkillChangeScreen : KVLScreen
     Widget? belt;
     Sprite? eaterIcon;
     Label? eaterName;
-    Label? gainSummary;
+    Widget? gainSummary;
 
     static AnimatorController? controller;
 
@@ -118,12 +118,9 @@ public sealed class SkillChangeScreen : KVLScreen
             .IntoObject(out screen.dropStart).With(Icon("Fighters", 32).Into(out screen.eaterIcon),
             Text(TextStyle.Detail.WithColor(Palette.Text), "").Named("EaterName").Size(width: 200).Into(out screen.eaterName));
         // Once the bars are carried away, the belt keeps what was gained, so the window never ends on an empty belt.
-        var summary = Text(TextStyle.Name, "", maxLines: 3).Named("GainSummary").Into(out screen.gainSummary);
+        var summary = Stack().Named("GainSummary").Into(out screen.gainSummary);
         summary.Detached = true;
         summary.Widget.SetAnchor(well.Widget, 32, 16, -32, -BeltTop + 48);
-        summary.Component.Alignment = Vorn.Ui.Typography.TextAlign.Center;
-        summary.Component.VerticalAlignment = Vorn.Ui.Typography.TextVerticalAlign.Middle;
-        summary.Component.Overflow = Vorn.Ui.Typography.TextOverflow.Shrink;
         well.With(summary);
         conveyor.With(well, eater);
 
@@ -220,7 +217,7 @@ public sealed class SkillChangeScreen : KVLScreen
         foreach (var bar in bars)
             bar.SceneObject.Destroy();
         bars.Clear();
-        gainSummary?.SceneObject.SetActive(false);
+        ClearGainSummary();
         OnComplete = onComplete;
         increaseDic = [];
         if (root is not null)
@@ -425,15 +422,40 @@ public sealed class SkillChangeScreen : KVLScreen
         anim?.SetTrigger("end");
     }
 
-    /// <summary>Each trained skill's short name and all it gained, base and bonus together, on the emptied belt.</summary>
+    /// <summary>
+    /// Each trained skill with its icon, its short name and, in the gain's green, all it gained, base and bonus
+    /// together: a row for each, as the bars stood, in the middle of the emptied belt.
+    /// </summary>
     void ShowGainSummary()
     {
         if (gainSummary is null || increaseDic.Count == 0)
             return;
+        ClearGainSummary();
         var skills = Storage.GetGrid<SkillGSI>();
-        gainSummary.Text = string.Join("   ", increaseDic.Select(gain =>
-            (skills.ContainsInnerKey(gain.Key) ? skills.Get(gain.Key).ShortName : "") + " +" + Util.NumberToString(gain.Value.Base + gain.Value.Bonus)));
+        var step = Math.Min(SummaryRowHeight + 8, gainSummary.Height / increaseDic.Count);
+        var rows = Column(gap: 0, align: CrossAlign.Center).Justify(MainAlign.Center);
+        foreach (var (skill, (gain, bonus)) in increaseDic)
+            rows.With(SummaryRow(skill, skills.ContainsInnerKey(skill) ? skills.Get(skill).ShortName : "", gain + bonus, step));
+        rows.Build(gainSummary.SceneObject, gainSummary.Width, gainSummary.Height);
         gainSummary.SceneObject.SetActive(true);
+    }
+
+    const float SummaryRowHeight = 64;
+    const float SummaryRowWidth = 560;
+
+    static Node SummaryRow(byte skill, string name, int gain, float step) =>
+        Row(gap: 20, align: CrossAlign.Center).Size(SummaryRowWidth, step).Named("Gain").With(
+            Image("skills_icon_" + skill.ToString(CultureInfo.InvariantCulture), Math.Min(48, step - 8)),
+            Text(TextStyle.Name, name).Grow(),
+            Text(TextStyle.BigFigure.WithColor(Palette.Gain).WithAlign(Vorn.Ui.Typography.TextAlign.Right), "+" + Util.NumberToString(gain)).Size(160));
+
+    void ClearGainSummary()
+    {
+        if (gainSummary is null)
+            return;
+        foreach (var child in gainSummary.SceneObject.Children.ToList())
+            child.DestroyImmediate();
+        gainSummary.SceneObject.SetActive(false);
     }
 
     public void OnClose()

@@ -24,6 +24,12 @@ public static class TrainingScreenTemplate
 {
     public static string TemplatePath => ScreenTypes.ResourcePath(KVLScreen_Type.Training_TrainingScreen);
 
+    /// <summary>
+    /// How far in from the list's right edge the cells' times end: half the list's bar lane (the rows stand in its
+    /// middle), the cell's padding and the side column's own margin, as measured on the screen.
+    /// </summary>
+    const float TimeInset = 34;
+
     [Template("GUI/Screens/Training/TrainingScreen")]
     public static Node Build()
     {
@@ -35,7 +41,8 @@ public static class TrainingScreenTemplate
 
         var left = Column(gap: 20).Named("Candidates").Grow().With(
             tabBar,
-            Row(gap: 16).Named("Header").With(
+            // The time's caption ends over the cells' times, as far in as they stand from the list's right edge.
+            Row(gap: 16).Named("Header").Pad(0, 0, TimeInset, 0).With(
                 Text(TextStyle.Heading, "").Named("Category").Grow().Into(out screen.CategoryLabel),
                 Components.QuietButton("?", screen.ShowHelp, 88).Named("Help"),
                 Text(TextStyle.Detail.WithAlign(Vorn.Ui.Typography.TextAlign.Right), "").Named("TimeHeader").Size(260).Into(out screen.TimeHeaderLabel)),

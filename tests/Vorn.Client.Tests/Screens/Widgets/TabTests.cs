@@ -128,4 +128,44 @@ public sealed class TabTests : IDisposable
         Assert.False(done.doneMark.ActiveSelf);
         Assert.False(bar.GetTabs()[0].doneMark!.ActiveSelf);
     }
+
+    [Fact]
+    public void Every_caption_keeps_clear_of_the_slanted_ends_and_of_the_done_tick_chosen_or_not()
+    {
+        var node = TabsPanel.Bar(4, 230, 72);
+        node.Build(game.Root.SceneObject, node.FixedWidth!.Value, 72);
+        var training = node.Component;
+        training.InitWithTitles(["БОЕЦ", "ТРЕНИРОВКА", "ТРЕНЕР", "ИНВЕНТАРЬ"], pressed.Add, 0);
+        var tabs = training.GetTabs();
+        foreach (var tab in tabs)
+        {
+            tab.tweenOnSelection = true;
+            tab.TickActive(true);
+        }
+        for (var chosen = 0; chosen < tabs.Count; chosen++)
+        {
+            training.SetSelectedTab(chosen);
+            game.Frames(30);
+            foreach (var tab in tabs.Cast<TabWithTitle>())
+                AssertClear(tab);
+        }
+    }
+
+    /// <summary>The caption's letters 8 units or more inside the slanted ends at their height, and off the tick.</summary>
+    void AssertClear(TabWithTitle tab)
+    {
+        var ground = Vorn.Ui.Automation.UiInspector.ScreenRect(game.Root, tab.NormalStateSprite!);
+        var ink = Vorn.Ui.Automation.UiInspector.InkOf(game.Root, tab.Title!);
+        var slant = Vorn.Ui.Theme.TabLook.Slant * ground.Height / 72;
+        // The left end runs in at the top, the right end at the foot.
+        var left = ground.Left + slant * (1 - (ink.Top - ground.Top) / ground.Height);
+        var right = ground.Right - slant * ((ink.Bottom - ground.Top) / ground.Height);
+        var name = tab.Title!.Text;
+        Assert.True(ink.Left - left >= 7.5f, $"{name}: {ink.Left - left:0.0} units from the left end");
+        Assert.True(right - ink.Right >= 7.5f, $"{name}: {right - ink.Right:0.0} units from the right end");
+        if (!tab.doneMark!.ActiveInHierarchy)
+            return;
+        var tick = Vorn.Ui.Automation.UiInspector.ScreenRect(game.Root, tab.doneMark.GetComponent<Widget>()!);
+        Assert.False(tick.IntersectsWith(ink), $"{name}: the tick {tick} over the caption {ink} in {ground}");
+    }
 }

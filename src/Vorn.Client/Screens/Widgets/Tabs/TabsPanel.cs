@@ -179,6 +179,12 @@ public sealed class TabsPanel : Component
     public const float TabHeight = 80;
     public const float TabGap = 12;
 
+    /// <summary>The done tick's size, how far it stands above the tab's top edge and in from its right corner.</summary>
+    public const float TickSize = 28;
+
+    const float TickAbove = 20;
+    const float TickRight = 6;
+
     /// <summary>A bar for tabs of one width, centred on the bar, with titled tabs as its template.</summary>
     public static Node<TabsPanel> Bar(int tabs, float tabWidth, float height = TabHeight)
     {
@@ -222,19 +228,25 @@ public sealed class TabsPanel : Component
         var title = Text(TextStyle.Tab.WithColor(Shared.UIstandardColors.LightGray().ToUi()) with { Size = TabWithTitle.NormalFontSize }, "").Named("Title");
         title.Component.Alignment = TextAlign.Center;
         title.Component.Overflow = TextOverflow.Shrink;
-        title.Component.SmallestSize = 24;
+        // The least size of the theme, so that a long caption of another language ("ENTRENAMIENTO") still fits whole.
+        title.Component.SmallestSize = 22;
         title.Widget.Depth = 3;
-        // The tick of a done step stands on the tab's top right corner, like a badge, above the caption's line so that
-        // it never lies over a long caption's last letters.
-        var tickIcon = Icon("Tick", 22, Palette.Ink);
+        // The tick of a done step stands on the tab's top edge at its right corner, like a badge, wholly above the
+        // caption's letters, the chosen caption's too, which is larger and set higher.
+        var tickIcon = Icon("Tick", 20, Palette.Ink);
         tickIcon.Widget.Depth = 5;
-        var tick = Box(TabLook.Done, 30, 30, "Ui/Circle").Named("DoneMark").At(Pivot.TopRight).With(tickIcon);
+        var tick = Box(TabLook.Done, TickSize, TickSize, "Ui/Circle").Named("DoneMark").With(tickIcon);
         tick.Widget.Depth = 4;
+        tick.Detached = true;
+        tick.Widget.LeftAnchor.Set(ground.Widget, 1, -TickRight - TickSize);
+        tick.Widget.RightAnchor.Set(ground.Widget, 1, -TickRight);
+        tick.Widget.TopAnchor.Set(ground.Widget, 1, TickAbove);
+        tick.Widget.BottomAnchor.Set(ground.Widget, 1, TickAbove - TickSize);
+        // The caption keeps clear of the slant of the tab's ends: where its letters' top and foot run in, they stand
+        // as far from the slanted edges as a button's caption from its edges.
         var captionRoom = Stack().With(title);
-        captionRoom.Padding = new Vector4(12, 0, 12, 0);
-        var tickRoom = Stack().With(tick);
-        tickRoom.Padding = new Vector4(0, -14, 6, 0);
-        mover.With(ground, hover, flash, captionRoom, tickRoom);
+        captionRoom.Padding = new Vector4(TabLook.Slant + 6, 0, TabLook.Slant + 6, 0);
+        mover.With(ground, hover, flash, captionRoom, tick);
         root.With(mover);
         var tab = root.SceneObject.AddComponent<TabWithTitle>();
         tab.mover = mover.SceneObject;
