@@ -184,6 +184,7 @@ public sealed class GvsgTeamSelect : FighterSelect, IPhotonEventDependency
         var dropped = showing && Manager?.QueueTimerDropped == true;
         for (var i = 0; i < sideIntro.Length; i++)
         {
+            // The title, first of them, gives way to the bar; the hint and the count to what drops under it.
             var shown = i == 0 ? !showing : !dropped;
             if (sideIntro[i].ActiveSelf != shown)
                 sideIntro[i].SetActive(shown);

@@ -197,4 +197,25 @@ public sealed class ControlTests
         Assert.Equal("Русский", dropDown.Caption.Text);
         Assert.Equal(["Русский"], seen);
     }
+
+    [Fact]
+    public void A_main_button_that_looks_unavailable_wears_the_disabled_look_yet_answers_a_tap_and_gets_its_orange_back()
+    {
+        using var ui = new UiWorld();
+        var taps = 0;
+        var node = Theme.Components.MainButton("JOIN QUEUE", () => taps++, 400);
+        node.Build(ui.RootObject, 400, 88);
+        var button = node.Component;
+        ui.Frame();
+
+        button.LooksUnavailable = true;
+        ui.Frame();
+        Assert.Equal((Theme.Palette.Disabled, Theme.Palette.DisabledText), (button.Button.NormalColor!.Value, button.Caption.Color));
+        ui.Tap(Vector2.Zero);
+        Assert.Equal(1, taps);
+
+        button.LooksUnavailable = false;
+        ui.Frame();
+        Assert.Equal((Theme.Palette.Action, Theme.Palette.Ink), (button.Button.NormalColor!.Value, button.Caption.Color));
+    }
 }
