@@ -41,21 +41,16 @@ public sealed class FriendFightSelectElement : Component
 
     public static Node<FriendFightSelectElement> Build()
     {
-        var card = Components.Card(height: RowHeight);
+        var card = Components.Card(height: RowHeight, direction: Direction.Row, gap: 24).Pad(12, top: 12, right: 24, bottom: 12).Align(CrossAlign.Center);
         var element = card.SceneObject.AddComponent<FriendFightSelectElement>();
-        card.Direction = Direction.Row;
-        card.Padding = new System.Numerics.Vector4(12, 12, 24, 12);
-        card.Gap = 24;
-        card.Cross = CrossAlign.Center;
         var picture = Image("GymPreRenders_1", 144).Into(out element.gymSprite);
-        var send = Components.QuietButton(ScriptLocalization.Screens_FriendlyFight.challenge, element.OnSendRequest, 340).Named("SendRequest");
-        var sent = Row(gap: 12).Named("RequestSent").With(
+        var send = Components.QuietButton(ScriptLocalization.Screens_FriendlyFight.challenge, element.OnSendRequest, 340).Named("SendRequest")
+            .IntoObject(out element.sendRequest);
+        var sent = Row(gap: 12).Named("RequestSent").IntoObject(out element.requestSent).With(
             Text(TextStyle.Status.WithColor(Palette.Quiet), ScriptLocalization.Screens_FriendlyFight.challengeSent),
             Components.QuietButton(ScriptLocalization.Screens_FriendlyFight.withdraw, element.OnDeclineFightRequest, 200).Named("DeclineRequest"));
-        var respond = Components.QuietButton(ScriptLocalization.Screens_FriendlyFight.accept, element.OnAcceptFightRequest, 260).Named("RespondTo");
-        element.sendRequest = send.SceneObject;
-        element.requestSent = sent.SceneObject;
-        element.respondTo = respond.SceneObject;
+        var respond = Components.QuietButton(ScriptLocalization.Screens_FriendlyFight.accept, element.OnAcceptFightRequest, 260).Named("RespondTo")
+            .IntoObject(out element.respondTo);
         card.With(
             picture,
             Column(gap: 6).Grow().With(
