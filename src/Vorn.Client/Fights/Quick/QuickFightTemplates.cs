@@ -33,20 +33,16 @@ public static class QuickFightTemplates
         var screen = root.SceneObject.AddComponent<FightOpponentFound>();
         // The proposed opponent and the player's own fighter face each other, the record between them and the choice
         // under them.
-        var tableAnchor = Stack().Named("OpponentTableAnchor").Grow();
-        screen.opponentTableAnchor = tableAnchor.SceneObject;
-        var ownAnchor = Stack().Named("OwnTableAnchor").Grow();
-        screen.ownTableAnchor = ownAnchor.SceneObject;
+        var tableAnchor = Stack().Named("OpponentTableAnchor").Grow().IntoObject(out screen.opponentTableAnchor);
+        var ownAnchor = Stack().Named("OwnTableAnchor").Grow().IntoObject(out screen.ownTableAnchor);
         var versus = Column(align: CrossAlign.Center).Justify(MainAlign.Center).Size(96).With(
             Text(TextStyle.Title.WithColor(Palette.Quiet), ScriptLocalization.Screens_GymVsGym.Versus));
         var headToHead = HeadToHeadInfo.Build().Size(width: 720).Into(out screen.headToHeadInfo);
-        var disclaimer = TopDivisionDisclaimer.Build();
-        screen.topDivisionDisclaimer = disclaimer.SceneObject;
+        var disclaimer = TopDivisionDisclaimer.Build().IntoObject(out screen.topDivisionDisclaimer);
         var next = Components.QuietButton(ScriptLocalization.Screens_QuickFight.nextOpponent, screen.NextOpponent).Named("NextOpponent");
-        var section = Row(gap: 16).Named("NextOpponentSection").With(
+        var section = Row(gap: 16).Named("NextOpponentSection").IntoObject(out screen.nextOpponentSection).With(
             next, Text(TextStyle.Detail, ScriptLocalization.Screens_QuickFight.changeFor), Icon("Cash", 36),
             Text(TextStyle.Figure).Size(120).Into(out screen.nextOpponentCost));
-        screen.nextOpponentSection = section.SceneObject;
         var fight = Components.MainButton(ScriptLocalization.Game_Fight.fight, screen.Fight, 560).Named("Fight");
         var choice = Column(gap: 24, align: CrossAlign.End).With(section, fight);
         headToHead.SceneObject.SetActive(false);
@@ -66,16 +62,14 @@ public static class QuickFightTemplates
         var root = Stack().Named("FightFriendsSelect");
         var screen = root.SceneObject.AddComponent<FightFriendsSelect>();
         var list = Components.List(FriendFightSelectElement.RowHeight + 16).Grow().Into(out screen.list);
-        var wheel = Components.Spinner(72);
+        var wheel = Components.Spinner(72).IntoObject(out screen.loadingAnimation);
         wheel.Detached = true;
         wheel.Widget.SetAnchor(list.Widget, 0, 0, 0, 0);
-        screen.loadingAnimation = wheel.SceneObject;
-        var empty = Column(gap: 24, align: CrossAlign.Center).Justify(MainAlign.Center).Named("NoFriends").With(
+        var empty = Column(gap: 24, align: CrossAlign.Center).Justify(MainAlign.Center).Named("NoFriends").IntoObject(out screen.noFriendsSection).With(
             Text(TextStyle.Body.WithAlign(Vorn.Ui.Typography.TextAlign.Center), ScriptLocalization.Screens_FriendlyFight.noFriends, maxLines: 3).Size(760),
             Components.QuietButton(ScriptLocalization.Screens_FriendlyFight.addFriends, screen.GoToFriends, 360).Named("GoToFriends"));
         empty.Detached = true;
         empty.Widget.SetAnchor(list.Widget, 0, 0, 0, 0);
-        screen.noFriendsSection = empty.SceneObject;
         list.With(wheel, empty);
         var side = Components.Card(width: 480, padding: 40).With(
             Column(gap: 24, align: CrossAlign.Center).With(
