@@ -78,10 +78,7 @@ public sealed class LanguageSelectionDropDown : Component
         var button = SceneObject.GetComponent<Widget>();
         var width = button?.Width ?? 640;
         // Raised over the card it opens on, with the list's frame and shadow, so it reads as lying over what it hides.
-        var options = Box(Palette.Raised, spriteName: "Ui/Round16").Named("Languages");
-        options.Direction = Direction.Column;
-        options.Gap = 4;
-        options.Padding = new System.Numerics.Vector4(6);
+        var options = Box(Palette.Raised, spriteName: "Ui/Round16").Named("Languages").Flow(Direction.Column, 4).Pad(6, 6);
         foreach (var entry in entries)
         {
             var row = LanguageSelectionDropDownItem.Build(entry, width, () => OnItemSelected(entry, true));
@@ -176,15 +173,12 @@ public sealed class LanguageSelectionDropDownItem : Component
     public static Node<LanguageSelectionDropDownItem> Build(DropDownItemData entry, float width, Action onPicked)
     {
         // The sprite carries the row's colour, so it is drawn untinted.
-        var row = Box(UiColor.White, width - 12, LanguageSelectionDropDown.ItemHeight, "semiRoundPanelBlueGray").Named(entry.text);
-        row.Direction = Direction.Row;
-        row.Gap = 24;
-        row.Padding = new System.Numerics.Vector4(24, 0, 24, 0);
-        row.Cross = CrossAlign.Center;
+        var row = Box(UiColor.White, width - 12, LanguageSelectionDropDown.ItemHeight, "semiRoundPanelBlueGray").Named(entry.text)
+            .Flow(Direction.Row, 24).Pad(24, 0).Align(CrossAlign.Center);
         row.Widget.Collider = true;
         var item = row.SceneObject.AddComponent<LanguageSelectionDropDownItem>();
         item.data = entry;
-        item.background = row.Component;
+        row.Into(out item.background);
         var click = row.SceneObject.AddComponent<Button>();
         click.OnClick.Add(new EventDelegate(onPicked));
         row.With(
