@@ -29,16 +29,17 @@ public sealed class StatisticsCircle : Component
     public static Node<StatisticsCircle> Build(string title, float width)
     {
         var root = Column(gap: 10, align: CrossAlign.Center).Size(width, Height).Named("StatisticsCircle");
+        var circle = root.SceneObject.AddComponent<StatisticsCircle>();
         var ring = Stack().Size(Size, Size);
         var track = Box(Palette.Well, Size, Size, "Ui/Circle").At(Pivot.Center);
         var fill = Box(Palette.Selection, Size, Size, "Ui/Circle").At(Pivot.Center);
         fill.Component.Type = SpriteType.Filled;
-        var flash = Box(Palette.Text.WithAlpha(0.25f), Size, Size, "Ui/Circle").At(Pivot.Center);
+        var flash = Box(Palette.Text.WithAlpha(0.25f), Size, Size, "Ui/Circle").At(Pivot.Center).Into(out circle.flashFill);
         flash.Component.Type = SpriteType.Filled;
         var hole = Box(Palette.Panel, Size - 24, Size - 24, "Ui/Circle").At(Pivot.Center);
         // The share stays inside the hole with a little air, in one size that "100 %" fits as well as "0 %", so the
         // rings of a row read alike.
-        var percent = Text(TextStyle.Figure with { Size = 24 }, "").Size(width: Size - 32).At(Pivot.Center);
+        var percent = Text(TextStyle.Figure with { Size = 24 }, "").Size(width: Size - 32).At(Pivot.Center).Into(out circle.percentLabel);
         percent.Component.Alignment = Vorn.Ui.Typography.TextAlign.Center;
         percent.Component.Overflow = Vorn.Ui.Typography.TextOverflow.Shrink;
         percent.Component.SmallestSize = 22;
@@ -49,18 +50,14 @@ public sealed class StatisticsCircle : Component
         percent.Component.Depth = 4;
         ring.With(track, flash, fill, hole, percent);
         // One line in the caption's own size: the ring's column is wide enough for the longest of every language.
-        var caption = Text(TextStyle.Caption, title).Size(width: width - 16);
+        var caption = Text(TextStyle.Caption, title).Size(width: width - 16).Into(out circle.titleLabel);
         caption.Component.Alignment = Vorn.Ui.Typography.TextAlign.Center;
         root.With(ring, caption);
         var bar = ring.SceneObject.AddComponent<ProgressBar>();
         bar.Background = track.Widget;
         bar.Foreground = fill.Widget;
         bar.Direction = BarDirection.BottomToTop;
-        var circle = root.SceneObject.AddComponent<StatisticsCircle>();
         circle.mainFill = bar;
-        circle.flashFill = flash.Component;
-        circle.titleLabel = caption.Component;
-        circle.percentLabel = percent.Component;
         var pop = ring.SceneObject.AddComponent<TweenScale>();
         pop.From = new System.Numerics.Vector3(0.6f);
         pop.To = System.Numerics.Vector3.One;
