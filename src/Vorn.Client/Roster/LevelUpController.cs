@@ -49,31 +49,25 @@ public sealed class LevelUpController : Component
     {
         var root = Stack().Named("LevelUpFX");
         root.SceneObject.AddComponent<Panel>().Depth = 400;
+        var effect = root.SceneObject.AddComponent<LevelUpController>();
         var dim = Box(Palette.Background.WithAlpha(0.9f), spriteName: "Ui/Round12");
         dim.Widget.Collider = true;
-        var title = Text(TextStyle.Title.WithColor(Palette.Worth), Globalization.ScriptLocalization.Screens_Fighter.levelUp);
+        var title = Text(TextStyle.Title.WithColor(Palette.Worth), Globalization.ScriptLocalization.Screens_Fighter.levelUp).Into(out effect.titleLabel);
         title.Component.Alignment = TextAlign.Center;
-        var figure = Make<UiTexture>("Avatar").Size(520, 520);
+        var figure = Make<UiTexture>("Avatar").Size(520, 520).Into(out effect.avatar);
         var numbers = Stack().Size(220, 220);
-        var oldNumber = Image(LevelBar.NumberSprite(1), 220).At(Pivot.Center);
-        var newNumber = Image(LevelBar.NumberSprite(2), 220).At(Pivot.Center);
+        var oldNumber = Image(LevelBar.NumberSprite(1), 220).At(Pivot.Center).Into(out effect.oldLevelNumberSprite);
+        var newNumber = Image(LevelBar.NumberSprite(2), 220).At(Pivot.Center).Into(out effect.newLevelNumberSprite);
         numbers.With(oldNumber, newNumber);
-        var points = Text(TextStyle.Figure, "");
+        var points = Text(TextStyle.Figure, "").Into(out effect.pointsLabel);
         points.Component.Alignment = TextAlign.Center;
-        var meter = Components.Bar(0, Palette.Worth, height: 20).Size(width: 520);
+        var meter = Components.Bar(0, Palette.Worth, height: 20).Size(width: 520).Into(out effect.bar);
         var tap = Text(TextStyle.Detail, Globalization.ScriptLocalization.Game_Common.tapToContinue);
         tap.Component.Alignment = TextAlign.Center;
         var content = Column(gap: 24, align: CrossAlign.Center).Justify(MainAlign.Center)
             .With(title, Row(gap: 48).Size(height: 520).Justify(MainAlign.Center).With(figure, numbers), points, meter, tap);
         root.With(dim, content);
-        var effect = root.SceneObject.AddComponent<LevelUpController>();
         effect.live = root.SceneObject.AddComponent<LiveRender>();
-        effect.titleLabel = title.Component;
-        effect.avatar = figure.Component;
-        effect.oldLevelNumberSprite = oldNumber.Component;
-        effect.newLevelNumberSprite = newNumber.Component;
-        effect.pointsLabel = points.Component;
-        effect.bar = meter.Component;
         effect.sideSpray = root.SceneObject.AddComponent(new MultiParticleController
         {
             uiParts = [Spray(root.SceneObject, -760), Spray(root.SceneObject, 760)],
