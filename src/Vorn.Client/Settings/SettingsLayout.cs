@@ -22,10 +22,7 @@ public static class SettingsLayout
         var dim = Box(UiColor.Black.WithAlpha(0.62f), spriteName: "Ui/Round12");
         dim.Widget.Collider = true;
         var shadow = Box(UiColor.Black.WithAlpha(0.7f), width + 60, height + 70, "Ui/Shadow");
-        var frame = Box(Palette.Panel, width, height, "Ui/Round16");
-        frame.Direction = Direction.Column;
-        frame.Padding = new Vector4(40, 40, 32, 28);
-        frame.Gap = 24;
+        var frame = Box(Palette.Panel, width, height, "Ui/Round16").Flow(Direction.Column, 24).Pad(40, top: 28, right: 32, bottom: 40);
         var close = Icon("Cross", 44, Palette.Text).Named(name + "Close");
         close.Widget.Collider = true;
         close.SceneObject.AddComponent<Button>().OnClick.Add(new EventDelegate(onClose));
@@ -39,10 +36,7 @@ public static class SettingsLayout
     /// <summary>A card with a heading over its rows.</summary>
     public static Node<Card> Section(string heading, params Node[] rows)
     {
-        var card = Components.Card().Grow();
-        card.Direction = Direction.Column;
-        card.Padding = new Vector4(32, 28, 32, 28);
-        card.Gap = 20;
+        var card = Components.Card(direction: Direction.Column, gap: 20).Pad(32, 28).Grow();
         card.With(Text(TextStyle.Heading, heading));
         card.With(rows);
         if (!rows.Any(row => row.GrowFactor > 0))
