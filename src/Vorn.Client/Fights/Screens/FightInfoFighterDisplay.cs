@@ -35,23 +35,20 @@ public sealed class FightInfoFighterDisplay : Component
 
     public static Node<FightInfoFighterDisplay> Build(Action onInfo, bool right, float width = 520)
     {
-        var card = Components.Card(width: width, padding: 24).Named(right ? "BlueFighter" : "RedFighter");
-        card.Direction = Direction.Column;
-        card.Gap = 12;
-        card.Cross = CrossAlign.Center;
+        var card = Components.Card(width: width, padding: 24, direction: Direction.Column, gap: 12).Named(right ? "BlueFighter" : "RedFighter")
+            .Align(CrossAlign.Center);
         var panel = card.SceneObject.AddComponent<FightInfoFighterDisplay>();
         var stand = Picture(300).Named("Standing").Into(out panel.standingTexture);
         var face = Picture(112).Named("Face").Into(out panel.faceTexture);
-        var winner = Text(TextStyle.Caption.WithColor(Palette.Worth), ScriptLocalization.Game_Common.Winner).Named("WinnerMark");
-        var info = Components.QuietButton(ScriptLocalization.Screens_Titles.information, onInfo, 320).Named(right ? "BlueInfo" : "RedInfo");
+        var winner = Text(TextStyle.Caption.WithColor(Palette.Worth), ScriptLocalization.Game_Common.Winner).Named("WinnerMark")
+            .IntoObject(out panel.winnerUI);
+        var info = Components.QuietButton(ScriptLocalization.Screens_Titles.information, onInfo, 320).Named(right ? "BlueInfo" : "RedInfo")
+            .IntoObject(out panel.preInfoButton).IntoObject(out panel.postInfoButton);
         card.With(
             Stack().Size(height: 300).With(stand, face),
             Text(TextStyle.Name.WithAlign(TextAlign.Center)).Named("Name").Into(out panel.nameLabel),
             Image("save_numbers_1", 56).Named("Level").Into(out panel.levelSprite),
             winner, info);
-        panel.winnerUI = winner.SceneObject;
-        panel.preInfoButton = info.SceneObject;
-        panel.postInfoButton = info.SceneObject;
         return card.As(panel);
     }
 
