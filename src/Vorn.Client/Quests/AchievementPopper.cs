@@ -194,14 +194,11 @@ public sealed class AchievementPopper : Component
         dim.Widget.Collider = true;
         var header = Text(TextStyle.Title with { Align = Vorn.Ui.Typography.TextAlign.Center }, Globalization.ScriptLocalization.Game_Common.questCompleted)
             .Named("Header").Size(width: 1000);
-        var holder = Stack().Named("Elements").Size(1000, CompletedAchievementElement.CardHeight);
+        var holder = Stack().Named("Elements").Size(1000, CompletedAchievementElement.CardHeight).Into(out popper.scrollview).IntoObject(out popper.grid);
         // The heading stands on the pop-up's own card, above the quest it announces.
         var frame = Components.Card(padding: 40).Named("Frame").With(Column(gap: 24, align: CrossAlign.Center).With(header, holder));
         var column = Column(align: CrossAlign.Center).Justify(MainAlign.Center).With(frame);
-        popper.scrollview = holder.Widget;
-        popper.grid = holder.SceneObject;
-        var body = Stack().Named("Body").With(dim, column);
-        popper.body = body.SceneObject;
+        var body = Stack().Named("Body").With(dim, column).IntoObject(out popper.body);
         return root.With(body).As(popper);
     }
 }
@@ -303,12 +300,8 @@ public sealed class CompletedAchievementElement : Component
 
     public static Node<CompletedAchievementElement> Build()
     {
-        var card = Components.Card(CardHeight, 1000, 40).Named("CompletedQuest");
+        var card = Components.Card(CardHeight, 1000, 40, Direction.Column, gap: 20).Named("CompletedQuest").Justify(MainAlign.Center).Align(CrossAlign.Center);
         var element = card.SceneObject.AddComponent<CompletedAchievementElement>();
-        card.Direction = Direction.Column;
-        card.Main = MainAlign.Center;
-        card.Gap = 20;
-        card.Cross = CrossAlign.Center;
         card.With(
             Icon(Achievements.AchievementsIcon, 72).Named("Icon").Into(out element.icon),
             Text(TextStyle.Name with { Align = Vorn.Ui.Typography.TextAlign.Center }).Named("Title").Size(width: 900).Into(out element.titleLabel),
