@@ -32,11 +32,8 @@ public sealed class DayQuestUI : Component
     public static Node<DayQuestUI> Build()
     {
         // Tall enough for the description over its reward pills, so the pills stand inside the card.
-        var card = Components.Card(152, padding: 20).Named("DayQuest");
+        var card = Components.Card(152, padding: 20, direction: Direction.Row, gap: 24).Named("DayQuest").Align(CrossAlign.Center);
         var row = card.SceneObject.AddComponent<DayQuestUI>();
-        card.Direction = Direction.Row;
-        card.Gap = 24;
-        card.Cross = CrossAlign.Center;
         Node Reward(short item, string icon, out SceneObject part)
         {
             var chip = Components.Chip(icon, "", 170).Named(icon + "Reward").Into(out var label);
@@ -44,24 +41,21 @@ public sealed class DayQuestUI : Component
             part = chip.SceneObject;
             return chip;
         }
-        var texts = Column(gap: 8, align: CrossAlign.Start).Grow().With(
+        var texts = Column(gap: 8, align: CrossAlign.Start).Grow().Into(out row.textAndRewardsParent).With(
             Text(TextStyle.Name).Named("Description").Size(width: 900).Into(out row.description),
             Row(gap: 12).Named("Rewards").With(
                 Reward(1011, "StarCoins", out row.starCoinsReward),
                 Reward(1000, "Cash", out row.goldReward),
                 Reward(1001, "Credits", out row.creditsReward),
                 Reward(1002, "Prestige", out row.prestigeReward)));
-        row.textAndRewardsParent = texts.Widget;
         var bar = Components.Bar(0, Palette.Selection, height: 20).Named("Progress").Size(width: 300);
         row.progress = bar.SceneObject.AddComponent<ProgressBarTweener>();
         var progressGroup = Column(gap: 6, align: CrossAlign.Center).Named("ProgressGroup").With(
             bar, Text(TextStyle.Detail).Named("ProgressText").Size(width: 300).Into(out row.progressLabel));
-        var claim = Components.MainButton(ScriptLocalization.Game_Common.claim, row.Click, 280).Named("ClaimDayQuest");
-        var done = Row(gap: 12).Named("Done").With(Icon("Tick", 48, Palette.Gain),
+        var claim = Components.MainButton(ScriptLocalization.Game_Common.claim, row.Click, 280).Named("ClaimDayQuest").IntoObject(out row.claimButton);
+        var done = Row(gap: 12).Named("Done").IntoObject(out row.completedObject).With(Icon("Tick", 48, Palette.Gain),
             Text(TextStyle.Name.WithColor(Palette.Gain), ScriptLocalization.Game_Common.claimed).Size(width: 200));
         var end = Stack().Named("End").Size(width: 320).With(progressGroup.At(Pivot.Center), claim.At(Pivot.Center), done.At(Pivot.Center));
-        row.claimButton = claim.SceneObject;
-        row.completedObject = done.SceneObject;
         return card.With(texts, end).As(row);
     }
 
