@@ -43,22 +43,18 @@ public sealed class FighterInfoTable : Component, ICanLoadResources
 
     public static Node<FighterInfoTable> Build()
     {
-        var card = Components.Card(padding: 32).Named("OpponentTable");
+        var card = Components.Card(padding: 32, direction: Direction.Column, gap: 24).Named("OpponentTable");
         var table = card.SceneObject.AddComponent<FighterInfoTable>();
-        card.Direction = Direction.Column;
-        card.Gap = 24;
         var face = Picture(240).Into(out table.portrait);
-        var wheel = Components.Spinner(64);
+        var wheel = Components.Spinner(64).IntoObject(out table.loadingWheel);
         wheel.Detached = true;
         wheel.Widget.SetAnchor(face.Widget, 88, 88, -88, -88);
         // A gym in place of a fighter shows its picture where the face would be.
-        var gym = Image("GymPreRenders_1", 240).Named("GymPreview");
+        var gym = Image("GymPreRenders_1", 240).Named("GymPreview").Into(out table.gymPreview);
         gym.Detached = true;
         gym.Widget.SetAnchor(face.Widget, 0, 0, 0, 0);
         face.With(wheel, gym);
         gym.SceneObject.SetActive(false);
-        table.gymPreview = gym.Component;
-        table.loadingWheel = wheel.SceneObject;
         card.With(
             Row(gap: 32, align: CrossAlign.Start).With(
                 face,
@@ -94,10 +90,7 @@ public sealed class FighterInfoTable : Component, ICanLoadResources
 
     static Node Stat(string caption, out Label figure, out Label share)
     {
-        var tile = Components.Tile(null, 156).Grow();
-        tile.Direction = Direction.Column;
-        tile.Padding = new System.Numerics.Vector4(8, 12, 8, 12);
-        tile.Main = MainAlign.Center;
+        var tile = Components.Tile(null, 156).Grow().Flow(Direction.Column).Pad(8, 12).Justify(MainAlign.Center);
         tile.With(
             Text(TextStyle.BigFigure).Into(out figure),
             Text(TextStyle.Caption, Globalization.Terms.Translate(caption)),
