@@ -41,22 +41,17 @@ public sealed class SkillsListItem : Component
     public static Node<SkillsListItem> Build(float width, float height = Height)
     {
         var root = Stack().Size(width, height).Named("SkillRow");
-        var shade = Box(Palette.Raised.WithAlpha(0.6f), spriteName: "Ui/Round12");
+        var item = root.SceneObject.AddComponent<SkillsListItem>();
+        var shade = Box(Palette.Raised.WithAlpha(0.6f), spriteName: "Ui/Round12").Into(out item.background);
         var row = Row(gap: 16).Pad(16, 0);
-        var icon = Image("skills_icon_2", Math.Min(48, height));
-        var name = Text(TextStyle.Body, "").Grow();
-        var points = Text(TextStyle.Figure, "").Size(width: 90);
+        var icon = Image("skills_icon_2", Math.Min(48, height)).Into(out item.icon);
+        var name = Text(TextStyle.Body, "").Grow().Into(out item.SkillNameLabel);
+        var points = Text(TextStyle.Figure, "").Size(width: 90).Into(out item.SkillPoints);
         points.Component.Alignment = TextAlign.Right;
         var barWidth = BarWidthFor(width);
-        var barSpot = Make<Widget>("BarLoc").Size(barWidth, 24);
+        var barSpot = Make<Widget>("BarLoc").Size(barWidth, 24).Into(out item.barLoc);
         row.With(icon, name, barSpot, points);
         root.With(shade, row);
-        var item = root.SceneObject.AddComponent<SkillsListItem>();
-        item.background = shade.Component;
-        item.icon = icon.Component;
-        item.SkillNameLabel = name.Component;
-        item.SkillPoints = points.Component;
-        item.barLoc = barSpot.Widget;
         item.barWidth = barWidth;
         return root.As(item);
     }
