@@ -21,23 +21,19 @@ public static class TacticSliderTemplates
     static Node<T> SliderRow<T>(int steps) where T : TacticsSlider, new()
     {
         var root = Column(gap: 12).Size(height: Height).Named(typeof(T).Name);
-        var title = Text(TextStyle.Name, "").Grow();
-        var value = Text(TextStyle.Figure.WithColor(Palette.Selection), "").Size(width: 280);
+        var slider = root.SceneObject.AddComponent<T>();
+        var title = Text(TextStyle.Name, "").Grow().Into(out slider.titleLabel);
+        var value = Text(TextStyle.Figure.WithColor(Palette.Selection), "").Size(width: 280).Into(out slider.valueLabel);
         value.Component.Alignment = TextAlign.Right;
-        var bar = Components.SliderBar(0, steps).Named("Background");
+        var bar = Components.SliderBar(0, steps).Named("Background").Into(out slider.thumbSlider);
         // The guide's frame goes round this area, which reaches past the track by the thumb and a margin, so a thumb
         // at either end stays inside the frame.
-        var framed = Make<Widget>("Framed");
+        var framed = Make<Widget>("Framed").Into(out slider.background);
         framed.Detached = true;
         framed.Widget.SetAnchor(bar.Widget, -FrameReach, -12, FrameReach, 12);
         bar.With(framed);
         root.With(Row(gap: 16).Size(height: 48).With(title, value), bar);
-        var slider = root.SceneObject.AddComponent<T>();
-        slider.thumbSlider = bar.Component;
-        slider.titleLabel = title.Component;
-        slider.valueLabel = value.Component;
         slider.thumbCollider = bar.Widget;
-        slider.background = framed.Widget;
         return root.As(slider);
     }
 }
