@@ -150,17 +150,13 @@ public sealed class HelpScreen : KVLScreen
     {
         var root = Stack().Named("HelpScreen");
         var screen = root.SceneObject.AddComponent<HelpScreen>();
-        var tabs = Stack().Named("Tabs").Size(height: HelpTopicTab.Height);
-        var submenus = Stack().Named("Submenus");
+        var tabs = Stack().Named("Tabs").Size(height: HelpTopicTab.Height).Into(out screen.tabGrid);
+        var submenus = Stack().Named("Submenus").Into(out screen.subMenuGrid);
         var list = Components.Card().Size(width: 480).Pad(24, 24).With(submenus.Grow());
-        var view = HelpPage.View().Named("Page");
-        var hint = Components.EmptyState(ScriptLocalization.Screens_Help.chooseSubject).Named("PageHint");
-        screen.pageHint = hint.SceneObject;
+        var view = HelpPage.View().Named("Page").Into(out screen.pageView);
+        var hint = Components.EmptyState(ScriptLocalization.Screens_Help.chooseSubject).Named("PageHint").IntoObject(out screen.pageHint);
         var body = Row(gap: 32, align: CrossAlign.Stretch).Grow().With(list, Components.Card().Grow().Pad(24, 24).With(Stack().Grow().With(hint, view)));
         root.With(Column(gap: 24).Pad(48, 0).With(Spacer(Screens.Navigation.TitleWithCross.BarHeight), tabs, body, Spacer(24)));
-        screen.tabGrid = tabs.Widget;
-        screen.subMenuGrid = submenus.Widget;
-        screen.pageView = view.Component;
         screen.pageParent = view.Widget;
         return root;
     }
