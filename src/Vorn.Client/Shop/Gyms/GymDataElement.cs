@@ -22,16 +22,12 @@ public sealed class GymDataElement : Component
 
     public static Node<Card> Build()
     {
-        var card = Components.Card(200, 520, 16).Named("GymDataElement");
-        card.Direction = Direction.Column;
-        card.Gap = 16;
+        var card = Components.Card(200, 520, 16, Direction.Column, gap: 16).Named("GymDataElement");
         var element = card.SceneObject.AddComponent<GymDataElement>();
-        card.OnClick(element.OnClickItem);
-        element.background = card.Widget;
-        var nameRow = Box(Palette.Raised, null, 64).Named("NameBackground").With(Text(TextStyle.Name.WithColor(Palette.Ink)).Named("Name").Into(out element.name));
-        element.nameBackground = nameRow.Widget;
-        var anchor = CurrencyPriceTemplates.Slot(out element.price).Named("CostPurchaseAnchor");
-        element.CostPurchaseAnchor = anchor.SceneObject;
+        card.OnClick(element.OnClickItem).Into<Card, Widget>(out element.background);
+        var nameRow = Box(Palette.Raised, null, 64).Named("NameBackground").Into<Sprite, Widget>(out element.nameBackground)
+            .With(Text(TextStyle.Name.WithColor(Palette.Ink)).Named("Name").Into(out element.name));
+        var anchor = CurrencyPriceTemplates.Slot(out element.price).Named("CostPurchaseAnchor").IntoObject(out element.CostPurchaseAnchor);
         // The white price reads on a dark well whatever the tile's colour.
         var well = Box(Palette.Well, null, 72).Named("PriceWell").With(anchor);
         return card.With(nameRow, well);
