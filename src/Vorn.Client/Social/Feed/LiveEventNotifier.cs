@@ -54,11 +54,9 @@ public sealed class LiveEventNotifier : Component
         panel.Depth = 3000;
         panel.Floating = true;
         var banner = root.SceneObject.AddComponent<LiveEventNotifier>();
-        var card = Components.Card(height: 120, width: 1200, padding: 24).Named("LiveEvent");
-        card.Direction = Direction.Row;
-        card.Gap = 24;
-        card.Cross = CrossAlign.Center;
-        var glowBox = Box(Palette.Action.WithAlpha(0), spriteName: "Ui/Frame12").Named("Glow");
+        var card = Components.Card(height: 120, width: 1200, padding: 24, Direction.Row, gap: 24).Named("LiveEvent").Align(CrossAlign.Center)
+            .Into<Card, Widget>(out banner.alphaWidget).Into<Card, Widget>(out banner.card).IntoObject(out banner.swipeBuffer);
+        var glowBox = Box(Palette.Action.WithAlpha(0), spriteName: "Ui/Frame12").Named("Glow").Into(out banner.glow);
         glowBox.Detached = true;
         glowBox.Widget.SetAnchor(card.Widget, -6, -6, 6, 6);
         var text = Text(TextStyle.Name, "", maxLines: 2).Grow().Named("LiveEventText").Into(out banner.messageText);
@@ -71,15 +69,11 @@ public sealed class LiveEventNotifier : Component
         EventDelegate.Add(trigger.OnDragStarted, banner.SwipeStarted);
         EventDelegate.Add(trigger.OnDragged, () => banner.Dragged(trigger.DragDelta.X));
         EventDelegate.Add(trigger.OnClicked, banner.ActionClicked);
-        banner.glow = glowBox.Component;
-        banner.alphaWidget = card.Widget;
-        banner.swipeBuffer = card.SceneObject;
         var slide = root.SceneObject.AddComponent<TweenPosition>();
         slide.Duration = 0.25f;
         slide.Enabled = false;
         EventDelegate.Add(slide.OnFinished, banner.OnSlideFinished);
         banner.slide = slide;
-        banner.card = card.Widget;
         return root.With(card);
     }
 
