@@ -35,8 +35,7 @@ public sealed class HighScoreGymFiller : LoopBaseItem
     {
         var ground = RowGround("HighscoreRow", Height);
         var row = ground.SceneObject.AddComponent<HighScoreGymFiller>();
-        row.background = ground.Component;
-        ground.OnClick(row.OnInfoPressed);
+        ground.Into(out row.background).OnClick(row.OnInfoPressed);
         ground.With(Text(TextStyle.Figure with { Align = TextAlign.Center }).Size(width: RankWidth).Named("Rank").Into(out row.rank),
             Image("flag-of-United-States", 48).Named("Flag").Into(out row.flag),
             Text(TextStyle.Name).Size(width: 560).Named("ManagerName").Into(out row.userName),
@@ -91,12 +90,7 @@ public sealed class HighScoreGymFiller : LoopBaseItem
     /// <summary>The ground every high-score row stands on: a panel laying its cells out in a row, centred across.</summary>
     internal static Node<Sprite> RowGround(string name, float height)
     {
-        var ground = Box(UiColor.White, null, height, "semiRoundPanelBrown").Named(name);
-        ground.Direction = Direction.Row;
-        ground.Gap = 24;
-        ground.Padding = new System.Numerics.Vector4(24, 0, 24, 0);
-        ground.Cross = CrossAlign.Center;
-        return ground;
+        return Box(UiColor.White, null, height, "semiRoundPanelBrown").Named(name).Flow(Direction.Row, 24).Pad(24, 0).Align(CrossAlign.Center);
     }
 
     internal static void Set(Label? label, string text)
@@ -129,8 +123,7 @@ public sealed class HighscoreFighterFiller : LoopBaseItem
     {
         var ground = HighScoreGymFiller.RowGround("FighterHighscoreRow", Height);
         var row = ground.SceneObject.AddComponent<HighscoreFighterFiller>();
-        row.background = ground.Component;
-        ground.OnClick(row.OnInfoPressed);
+        ground.Into(out row.background).OnClick(row.OnInfoPressed);
         ground.With(Text(TextStyle.Figure with { Align = TextAlign.Center }).Size(width: HighScoreGymFiller.RankWidth).Named("Rank").Into(out row.rank),
             Image("flag-of-United-States", 48).Named("Flag").Into(out row.flag),
             Text(TextStyle.Name).Size(width: 520).Named("FighterName").Into(out row.fighterName),
