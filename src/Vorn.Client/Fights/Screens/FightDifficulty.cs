@@ -179,12 +179,10 @@ public sealed class Difficulty : Component
     public static Difficulty Make(SceneObject parent)
     {
         ArgumentNullException.ThrowIfNull(parent);
-        var card = Components.Card(height: Height, width: 1200, padding: 24).Named("Difficulty");
-        card.Direction = Direction.Row;
-        card.Gap = Gap;
-        card.Cross = CrossAlign.Center;
+        var card = Components.Card(height: Height, width: 1200, padding: 24, Direction.Row, Gap).Named("Difficulty").Align(CrossAlign.Center);
         var row = card.SceneObject.AddComponent<Difficulty>();
-        var skull = Icon("Skull", SkullSize, Palette.Loss).Named("Skull");
+        card.Into<Card, Widget>(out row.mainWidget);
+        var skull = Icon("Skull", SkullSize, Palette.Loss).Named("Skull").IntoObject(out row.skull);
         card.With(
             Text(TextStyle.Heading, "").Named("Name").Grow().Into(out row.uiData.difficultyLabel),
             skull,
@@ -192,8 +190,6 @@ public sealed class Difficulty : Component
             Text(TextStyle.Figure, "").Named("Reward").Size(width: 160).Into(out row.uiData.goldReward),
             Icon("Cash", 40, Palette.Quiet).Named("CostIcon").Into(out row.uiData.costSprite),
             Text(TextStyle.Figure.WithColor(Palette.Quiet), "").Named("Cost").Size(width: 160).Into(out row.uiData.cost)).OnClick(row.OnButtonClicked);
-        row.skull = skull.SceneObject;
-        row.mainWidget = card.Component;
         card.Build(parent, 1200, Height);
         return row;
     }
