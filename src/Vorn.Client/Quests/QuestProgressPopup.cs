@@ -193,11 +193,9 @@ public sealed class QuestProgressPopup : Component
         panel.Depth = 1100;
         panel.Floating = true;
         var popup = root.SceneObject.AddComponent<QuestProgressPopup>();
-        var card = Components.Card(CardHeight, CardWidth, 20).Named("QuestProgress");
-        card.Direction = Direction.Row;
-        card.Gap = 20;
-        card.Cross = CrossAlign.Center;
-        var bar = Components.Bar(0, Palette.Selection, height: 20).Named("Bar").Size(width: 600);
+        var card = Components.Card(CardHeight, CardWidth, 20, Direction.Row, gap: 20).Named("QuestProgress").Align(CrossAlign.Center)
+            .Into<Card, Widget>(out popup.card);
+        var bar = Components.Bar(0, Palette.Selection, height: 20).Named("Bar").Size(width: 600).Into(out popup.bar);
         card.With(
             Icon("Quests", 64, Palette.Worth),
             Column(gap: 6, align: CrossAlign.Start).Grow().With(
@@ -205,9 +203,7 @@ public sealed class QuestProgressPopup : Component
                 Text(TextStyle.Detail).Named("Description").Size(width: 620).Into(out popup.questDescription),
                 Row(gap: 16).With(bar, Text(TextStyle.Detail.WithColor(Palette.Worth)).Named("Progress").Size(width: 120)
                     .Into(out popup.questProgress))));
-        popup.bar = bar.Component;
         popup.barTweener = bar.SceneObject.AddComponent<ProgressBarTweener>();
-        popup.card = card.Widget;
         popup.fade = root.SceneObject.AddComponent<TweenAlpha>();
         popup.fade.Duration = 0.25f;
         popup.fade.From = 0;
