@@ -44,8 +44,7 @@ public static class SettingsScreenTemplate
         var origin = Row(gap: 16).Size(height: 88).With(flag, originName,
             Components.QuietButton(ScriptLocalization.Screens_Settings.changeOrigin, screen.OpenOriginSelection).Named("OriginButton"));
         var warning = Text(TextStyle.Detail.WithColor(Palette.Worth), ScriptLocalization.Screens_Settings.syncWarning, maxLines: 2)
-            .Named("SyncWarning");
-        screen.syncWarning = warning.SceneObject;
+            .Named("SyncWarning").IntoObject(out screen.syncWarning);
         // Only the sign-ins offered on this machine take a row, so the rows stand without gaps.
         List<Node> rows = [id, name, origin, warning,
             SignInRow("FacebookRow", ScriptLocalization.Screens_Settings.facebook, "facebookIcon", screen.FacebookClicked, out screen.fbSyncLabel, out screen.fbRow)];
@@ -82,11 +81,9 @@ public static class SettingsScreenTemplate
         sfx.Component.OnChange.Add(new EventDelegate(screen.OnSFX));
         var quality = Components.SliderBar(1, steps: 3).Named("QualitySlider").Into(out screen.qualitySlider);
         quality.Component.OnChange.Add(new EventDelegate(screen.OnQuality));
-        var qualityHint = Text(TextStyle.Detail).Named("QualityHint");
+        var qualityHint = Text(TextStyle.Detail).Named("QualityHint").Into(out screen.qualityHintLabel);
         qualityHint.Component.Alignment = TextAlign.Right;
-        screen.qualityHintLabel = qualityHint.Component;
-        var language = LanguageSelectionDropDown.Build(496);
-        screen.languageParent = language.SceneObject;
+        var language = LanguageSelectionDropDown.Build(496).IntoObject(out screen.languageParent);
         return SettingsLayout.Section(ScriptLocalization.Screens_Settings.game,
             Text(TextStyle.Detail, ScriptLocalization.Screens_Settings.language), language,
             Text(TextStyle.Detail, ScriptLocalization.Screens_Settings.region), RegionSelectorWidget.Build(496),
@@ -109,8 +106,7 @@ public static class SettingsScreenTemplate
     static Node Help(KVLSettingsScreen screen)
     {
         // Nothing here is the screen's one main action, so help is a quiet button like the rows under it.
-        var help = SettingsLayout.RowButton("HelpButton", ScriptLocalization.Screens_Settings.help, screen.OnHelp);
-        screen.helpButton = help.SceneObject;
+        var help = SettingsLayout.RowButton("HelpButton", ScriptLocalization.Screens_Settings.help, screen.OnHelp).IntoObject(out screen.helpButton);
         var version = Text(TextStyle.Detail).Named("Version").Into(out screen.versionLabel);
         var storage = Text(TextStyle.Detail).Named("StorageVersion").Into(out screen.storageVersionLabel);
         var loginType = Text(TextStyle.Detail).Named("LoginType").Into(out screen.loginTypeLabel);
