@@ -75,9 +75,7 @@ public sealed class ShopGymItemInfo : KVLScreen, IRenderSceneExecutor
         var root = Stack();
         var screen = root.SceneObject.AddComponent<ShopGymItemInfo>();
         var picture = Box(Palette.Well, 820, null).Named("Picture").Grow();
-        picture.Direction = Direction.Stack;
-        var wheel = Components.Spinner(72).Named("Loading");
-        screen.loadingWheel = wheel.SceneObject;
+        var wheel = Components.Spinner(72).Named("Loading").IntoObject(out screen.loadingWheel);
         picture.With(Picture(GymRenderSceneHelper.Size * 1.3f).Named("GymImage").Into(out screen.ItemImage), wheel);
         var facts = Column(gap: 4).Named("Facts").With(
             ShopLayout.Fact(ScriptLocalization.Screens_Shop_Gym.FloorSpace, out screen.floorSpaceLabel, besideIcons: true),
@@ -87,21 +85,17 @@ public sealed class ShopGymItemInfo : KVLScreen, IRenderSceneExecutor
             ShopLayout.Fact(ScriptLocalization.Screens_Shop_Gym.PrestigeNeeded, out screen.prestigeLabel, "Prestige"),
             ShopLayout.Fact(ScriptLocalization.Screens_Shop_Gym.RosterSize, out screen.rosterSizeLabel, besideIcons: true),
             ShopLayout.Fact(ScriptLocalization.Screens_Shop_Gym.StashLimit, out screen.stashLimitLabel, "Cash"));
-        var priceSlot = CurrencyPriceTemplates.Slot(out screen.priceItem).Named("PriceAnchor");
+        var priceSlot = CurrencyPriceTemplates.Slot(out screen.priceItem).Named("PriceAnchor").IntoObject(out screen.priceAnchor);
         var purchased = Text(TextStyle.Status, ScriptLocalization.Screens_Shop.Owned).Named("Purchased").Into(out screen.PurchasedLabel);
-        var button = Components.MainButton(ScriptLocalization.Screens_Shop_Gym.Buy, screen.OnBuy, 400).Named("ConfirmButton").Into(out screen.confirmButtonTheme);
+        var button = Components.MainButton(ScriptLocalization.Screens_Shop_Gym.Buy, screen.OnBuy, 400).Named("ConfirmButton").Into(out screen.confirmButtonTheme)
+            .IntoObject(out screen.confirmButton);
         var action = Row(gap: 24).Size(height: 96).Named("Action").With(purchased, Spacer().Grow(), priceSlot, button);
-        var details = Components.Card(padding: 40).Named("Details").Grow();
-        details.Direction = Direction.Column;
-        details.Gap = 16;
-        details.With(
+        var details = Components.Card(padding: 40, direction: Direction.Column, gap: 16).Named("Details").Grow().With(
             Text(TextStyle.Heading).Named("Name").Into(out screen.ItemName),
             Text(TextStyle.Body, "", maxLines: 3).Named("Description").Into(out screen.ItemDescription),
             facts, Spacer().Grow(), action);
         var page = ShopLayout.Page("GymInfo", Row(gap: 32, align: CrossAlign.Stretch).With(picture, details));
         screen.dailyRateObject = page.SceneObject.FindDescendant("DailyRate");
-        screen.confirmButton = screen.confirmButtonTheme!.SceneObject;
-        screen.priceAnchor = priceSlot.SceneObject;
         return root.With(page);
     }
 
