@@ -56,10 +56,8 @@ public sealed class FriendsSearch : InfiniteGridScreen
         screen.idField.OnValidate = (_, _, c) => char.IsAsciiDigit(c) ? c : '\0';
         screen.nameField.OnSubmit.Add(new Vorn.Ui.Events.EventDelegate(screen.OnSearch));
         screen.idField.OnSubmit.Add(new Vorn.Ui.Events.EventDelegate(screen.OnSearch));
-        var nameShine = Box(Palette.Selection, null, 6).Named("NameShine");
-        var idShine = Box(Palette.Selection, 420, 6).Named("IdShine");
-        screen.nameShine = nameShine.SceneObject;
-        screen.idShine = idShine.SceneObject;
+        var nameShine = Box(Palette.Selection, null, 6).Named("NameShine").IntoObject(out screen.nameShine);
+        var idShine = Box(Palette.Selection, 420, 6).Named("IdShine").IntoObject(out screen.idShine);
         var fields = Row(gap: 24).Size(height: 96).With(
             Column(gap: 4).Grow().With(name, nameShine),
             Column(gap: 4).Size(width: 420).With(id, idShine),
@@ -304,10 +302,7 @@ public sealed class FriendSearchElement : LoopBaseItem
 
     public static Node Build()
     {
-        var card = Components.Card(Height, padding: 16).Named("SearchResult");
-        card.Direction = Direction.Row;
-        card.Gap = 24;
-        card.Cross = CrossAlign.Center;
+        var card = Components.Card(Height, padding: 16, direction: Direction.Row, gap: 24).Named("SearchResult").Align(CrossAlign.Center);
         var row = card.SceneObject.AddComponent<FriendSearchElement>();
         card.OnClick(() => row.OnClickCallback?.Invoke(row));
         card.With(Image("GymPreRenders_1", 104).Named("GymPicture").Into(out row.gymSprite),
