@@ -32,12 +32,10 @@ public class CommunityNews : KVLScreen
         var root = Stack().Named("CommunityNews");
         var screen = root.SceneObject.AddComponent<CommunityNews>();
         var list = Components.List(RowHeight).Grow().Named("NewsList").Into(out screen.newsList);
-        var empty = Components.EmptyState(ScriptLocalization.Screens_Maintenance.NoNews).Named("NoNews");
+        var empty = Components.EmptyState(ScriptLocalization.Screens_Maintenance.NoNews).Named("NoNews").IntoObject(out screen.emptyState);
         empty.Detached = true;
-        screen.emptyState = empty.SceneObject;
-        var wheel = Components.Spinner(72).Named("NewsLoading");
+        var wheel = Components.Spinner(72).Named("NewsLoading").IntoObject(out screen.loadingWheel);
         wheel.Detached = true;
-        screen.loadingWheel = wheel.SceneObject;
         var body = Stack().Grow().With(list, empty, wheel);
         return root.With(Column(gap: 24, padding: 48).With(Spacer(TitleWithCross.BarHeight - 24), body));
     }
@@ -117,9 +115,7 @@ public sealed class CommunityNewsElement : Component
     public static Node Build(CommunityNewsItem post)
     {
         ArgumentNullException.ThrowIfNull(post);
-        var card = Components.Card(CommunityNews.RowHeight - 16, padding: 24).Named("NewsPost");
-        card.Direction = Direction.Row;
-        card.Gap = 32;
+        var card = Components.Card(CommunityNews.RowHeight - 16, padding: 24, direction: Direction.Row, gap: 32).Named("NewsPost");
         var element = card.SceneObject.AddComponent<CommunityNewsElement>();
         var picture = Stack().Size(PictureWidth, 154).Named("NewsPicture").With(
             Image(CommunityNews.DefaultPicture, 154).Size(PictureWidth, 154).Named("DefaultPicture").Into(out element.defaultTexture),
