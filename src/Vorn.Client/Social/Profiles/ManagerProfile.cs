@@ -113,11 +113,7 @@ public sealed class ManagerProfile : Component
         // The icon stands in the tile just before its figure, which reads above its caption.
         static Node<Label> Stat(string icon, string caption, out Label? value)
         {
-            var tile = Components.Tile(null, 120).Grow();
-            tile.Direction = Direction.Row;
-            tile.Cross = CrossAlign.Center;
-            tile.Gap = 16;
-            tile.Padding = new System.Numerics.Vector4(24, 8, 16, 8);
+            var tile = Components.Tile(null, 120).Grow().Flow(Direction.Row, 16).Pad(24, top: 8, right: 16, bottom: 8).Align(CrossAlign.Center);
             var figure = Text(TextStyle.BigFigure.WithAlign(TextAlign.Left), "0").Into(out var label);
             figure.Component.Overflow = TextOverflow.Shrink;
             var name = Text(TextStyle.Caption.WithAlign(TextAlign.Left), caption);
