@@ -86,10 +86,9 @@ public sealed class FightInfo : KVLScreen
         screen.live = root.SceneObject.AddComponent<LiveRender>();
         var left = Side(screen, true);
         var right = Side(screen, false);
-        var h2h = HeadToHeadInfo.Build();
-        screen.headToHeadInfo = h2h.Component;
+        var h2h = HeadToHeadInfo.Build().Into(out screen.headToHeadInfo);
         var h2hHolder = Column().Named("HeadToHeadHolder").Size(width: 600).With(h2h.Size(width: 600));
-        var middle = Column(gap: 12, align: CrossAlign.Center).Named("MidData").Size(width: 640).With(
+        var middle = Column(gap: 12, align: CrossAlign.Center).Named("MidData").Size(width: 640).IntoObject(out screen.midDataGroup).With(
             Picture(420).Named("FaceOff").Into(out screen.renderTexture),
             // Date and time meet in the middle under the picture, read as one line.
             Row(gap: 24).Justify(MainAlign.Center).With(
@@ -99,7 +98,6 @@ public sealed class FightInfo : KVLScreen
             Row(gap: 24).Justify(MainAlign.Center).With(
                 Components.QuietButton(ScriptLocalization.Screens_Fight.Rematch, screen.ChallengeClick, 280).Named("Challenge"),
                 Components.MainButton(ScriptLocalization.Game_Fight.replay, screen.OnReplay, 280).Named("Replay")));
-        screen.midDataGroup = middle.SceneObject;
         screen.openingTweeners = root.SceneObject.AddComponent<MultiTweener>();
         screen.openingTweeners.customTweenList = [.. new[] { left.SceneObject, middle.SceneObject, right.SceneObject }.SelectMany(Opening)];
         screen.challengeButton = middle.SceneObject.FindDescendant("Challenge");
@@ -122,10 +120,8 @@ public sealed class FightInfo : KVLScreen
 
     static Node Side(FightInfo screen, bool left)
     {
-        var card = Components.Card(padding: 32).Named(left ? "RedFighter" : "BlueFighter");
-        card.Direction = Direction.Column;
-        card.Gap = 16;
-        card.Cross = left ? CrossAlign.Start : CrossAlign.End;
+        var card = Components.Card(padding: 32, direction: Direction.Column, gap: 16).Named(left ? "RedFighter" : "BlueFighter")
+            .Align(left ? CrossAlign.Start : CrossAlign.End);
         var name = Text(TextStyle.Heading, "").Named("Name");
         var gym = Text(TextStyle.Detail, "").Named("Gym");
         var level = Text(TextStyle.Figure, "").Named("Level");
