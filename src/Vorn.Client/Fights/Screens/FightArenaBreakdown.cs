@@ -43,11 +43,8 @@ public class FightArenaBreakdown : KVLScreen
         var root = Stack().Named("FightArenaBreakdown");
         var screen = root.SceneObject.AddComponent<FightArenaBreakdown>();
         screen.statTemplate = BreakdownStatItem.Make;
-        var panel = Components.Card(width: 1180, padding: 36).Named("BreakdownPanel");
-        panel.Direction = Direction.Column;
-        panel.Gap = 12;
-        var grid = Column(gap: 6).Named("Rows").Size(height: 9 * BreakdownStatItem.Height + 8 * 6);
-        screen.roundGrid = grid.SceneObject;
+        var panel = Components.Card(width: 1180, padding: 36, direction: Direction.Column, gap: 12).Named("BreakdownPanel");
+        var grid = Column(gap: 6).Named("Rows").Size(height: 9 * BreakdownStatItem.Height + 8 * 6).IntoObject(out screen.roundGrid);
         var proceed = Components.MainButton(ScriptLocalization.Game_Common.Proceed, screen.ButtonClicked, 320).Named("Proceed");
         panel.With(
             Row(gap: 24).With(
