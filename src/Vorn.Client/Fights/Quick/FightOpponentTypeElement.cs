@@ -32,12 +32,8 @@ public sealed class FightOpponentTypeElement : Component
 
     public static Node<FightOpponentTypeElement> Build()
     {
-        var card = Components.Card(height: RowHeight - 16);
+        var card = Components.Card(height: RowHeight - 16, direction: Direction.Row, gap: 32).Pad(32, top: 16, right: 40, bottom: 16).Align(CrossAlign.Center);
         var row = card.SceneObject.AddComponent<FightOpponentTypeElement>();
-        card.Direction = Direction.Row;
-        card.Padding = new System.Numerics.Vector4(32, 16, 40, 16);
-        card.Gap = 32;
-        card.Cross = CrossAlign.Center;
         var iconWell = Box(Palette.Well, 112, 112).With(Image("Trophy_Outline", 80).Into(out row.icon));
         card.With(
             iconWell,
