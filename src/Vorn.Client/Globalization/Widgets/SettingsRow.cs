@@ -11,11 +11,7 @@ static class SettingsRow
     /// <summary>A raised row, laid out left to right, that lights on hover and calls <paramref name="onClick"/>.</summary>
     public static Node<Sprite> Tappable(string name, float? width, float height, Action onClick)
     {
-        var row = Components.Tile(width, height).Named(name);
-        row.Direction = Direction.Row;
-        row.Gap = 24;
-        row.Padding = new System.Numerics.Vector4(24, 0, 24, 0);
-        row.Cross = CrossAlign.Center;
+        var row = Components.Tile(width, height).Named(name).Flow(Direction.Row, 24).Pad(24, 0).Align(CrossAlign.Center);
         row.Widget.Collider = true;
         var button = row.SceneObject.AddComponent<Button>();
         button.TintTarget = row.Widget;
