@@ -48,9 +48,7 @@ public sealed class ChatItem : VariableLoopBaseItem
     {
         var card = Components.Card(height: 120).Named("ChatRow");
         var row = card.SceneObject.AddComponent<ChatItem>();
-        row.background = card.Component;
-        row.variableWidget = card.Widget;
-        card.OnClick(row.OnClicked);
+        card.Into(out row.background).Into<Card, Widget>(out row.variableWidget).OnClick(row.OnClicked);
         var portraits = Stack().Size(64, 64).With(
             Image("chatPortrait", 64).Named("Portrait").Into(out row.normalPortrait),
             Image("chatPortraitAdmin", 64).Named("AdminPortrait").Into(out row.adminPortrait));
@@ -58,9 +56,7 @@ public sealed class ChatItem : VariableLoopBaseItem
         var gym = Text(TextStyle.Detail).Named("GymName").Into(out row.gymName);
         var time = Text(TextStyle.Detail with { Align = TextAlign.Right }).Named("Time").Size(width: 240).Into(out row.timeLabel);
         var message = Text(TextStyle.Body, "", maxLines: CollapsedLines).Named("Message").Grow().Into(out row.messageText);
-        var more = Components.QuietButton("…", row.ExpandItem, 96).Named("Expand");
-        more.FixedHeight = 48;
-        row.expandButton = more.SceneObject;
+        var more = Components.QuietButton("…", row.ExpandItem, 96).Named("Expand").Size(height: 48).IntoObject(out row.expandButton);
         card.With(Row(gap: 20, padding: Padding, align: CrossAlign.Start).With(portraits,
             Column(gap: 4).Grow().With(Row(gap: 16).Size(height: HeaderHeight).With(name, gym.Grow(), time), message),
             more.At(Pivot.Bottom)));
