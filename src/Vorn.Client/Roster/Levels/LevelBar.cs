@@ -26,14 +26,11 @@ public sealed class LevelBar : Component
     public static Node<LevelBar> Build(float width = 360)
     {
         var row = Row(gap: 16).Size(width, 64).Named("LevelBar");
-        var number = Image(NumberSprite(1), 64);
-        var points = Text(TextStyle.Detail, "");
-        var meter = Components.Bar(0, Palette.Worth, height: 14);
-        row.With(number, Column(gap: 6).Grow().Justify(MainAlign.Center).With(points, meter));
         var level = row.SceneObject.AddComponent<LevelBar>();
-        level.levelNumber = number.Component;
-        level.skillpoints = points.Component;
-        level.bar = meter.Component;
+        var number = Image(NumberSprite(1), 64).Into(out level.levelNumber);
+        var points = Text(TextStyle.Detail, "").Into(out level.skillpoints);
+        var meter = Components.Bar(0, Palette.Worth, height: 14).Into<MeterBar, ProgressBar>(out level.bar);
+        row.With(number, Column(gap: 6).Grow().Justify(MainAlign.Center).With(points, meter));
         return row.As(level);
     }
 
