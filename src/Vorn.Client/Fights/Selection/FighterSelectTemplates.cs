@@ -49,18 +49,16 @@ public static class FighterSelectTemplates
     internal static (Node List, Node Recruit) FighterList(FightersTable table, float rowHeight)
     {
         var list = Components.List(rowHeight + 16).Grow().Into(out table.fighterGrid);
-        var wheel = Components.Spinner(72);
+        var wheel = Components.Spinner(72).IntoObject(out table.loadingWheel);
         wheel.Detached = true;
         wheel.Widget.SetAnchor(list.Widget, 0, 0, 0, 0);
         list.With(wheel);
-        table.loadingWheel = wheel.SceneObject;
-        var empty = Components.EmptyState(ScriptLocalization.Screens_FighterSelect.noFighters);
+        var empty = Components.EmptyState(ScriptLocalization.Screens_FighterSelect.noFighters).IntoObject(out table.noFightersLabel);
         empty.Detached = true;
         empty.Widget.SetAnchor(list.Widget, 0, 0, 0, 0);
         list.With(empty);
-        table.noFightersLabel = empty.SceneObject;
-        var recruit = Components.QuietButton(ScriptLocalization.Screens_Titles.recruit, table.OpenRecruitingScreen).Named("SideRecruit");
-        table.recruitButton = recruit.SceneObject;
+        var recruit = Components.QuietButton(ScriptLocalization.Screens_Titles.recruit, table.OpenRecruitingScreen).Named("SideRecruit")
+            .IntoObject(out table.recruitButton);
         return (list, recruit);
     }
 
