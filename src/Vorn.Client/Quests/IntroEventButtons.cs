@@ -45,13 +45,12 @@ public class RedFlagButton : Component
     {
         var card = Components.Tile(width, height).Named(name);
         var button = card.SceneObject.AddComponent<T>();
-        card.Direction = Direction.Stack;
         var flag = Box(Palette.Loss, 22, 22, "Ui/Circle").Named("RedFlag").Size(22, 22);
         var caption = Text(TextStyle.Tab.WithColor(Palette.Text) with { Align = Vorn.Ui.Typography.TextAlign.Center }).Named("Title")
             .Size(width: width - 56).Into(out title);
         card.With(caption.At(Pivot.Center), Stack(padding: 10).With(flag.At(Pivot.TopRight)));
         card.Widget.Collider = true;
-        button.backgroundSprite = card.Component;
+        card.Into(out button.backgroundSprite);
         // A chosen button, drawn larger, lies over its neighbours.
         button.depthBatcher = card.SceneObject.AddComponent<DepthBatcher>();
         button.depthBatcher.widgets = [card.Widget, caption.Widget, flag.Widget];
