@@ -31,18 +31,14 @@ public sealed class FighterStatItem : Component
     public static Node<FighterStatItem> Build(float width)
     {
         var row = Column(gap: 6).Size(width, Height).Pad(8, 4).Named("StatItem");
-        var name = Text(TextStyle.Body, "").Grow();
-        var count = Text(TextStyle.Detail, "").Size(width: 90);
+        var item = row.SceneObject.AddComponent<FighterStatItem>();
+        var name = Text(TextStyle.Body, "").Grow().Into(out item.fighterName);
+        var count = Text(TextStyle.Detail, "").Size(width: 90).Into(out item.value);
         count.Component.Alignment = TextAlign.Right;
-        var anchor = Make<Widget>("BarAnchor").Size(height: 18);
-        var share = Text(TextStyle.Figure, "").Size(width: 100);
+        var anchor = Make<Widget>("BarAnchor").Size(height: 18).Into(out item.barAnchor);
+        var share = Text(TextStyle.Figure, "").Size(width: 100).Into(out item.percent);
         share.Component.Alignment = TextAlign.Right;
         row.With(Row(gap: 16).Size(height: 38).With(name, count, share), anchor);
-        var item = row.SceneObject.AddComponent<FighterStatItem>();
-        item.fighterName = name.Component;
-        item.value = count.Component;
-        item.percent = share.Component;
-        item.barAnchor = anchor.Widget;
         return row.As(item);
     }
 
