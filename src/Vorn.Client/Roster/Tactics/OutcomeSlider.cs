@@ -34,26 +34,22 @@ public sealed class OutcomeSlider : Component
     public static Node<OutcomeSlider> Build()
     {
         var root = Column(gap: 8).Size(height: Height).Named("OutcomeSlider");
-        var name = Text(TextStyle.Body, "");
-        var bar = Components.Bar(0, Palette.Selection, height: 20);
-        var danger = Box(Palette.Loss.WithAlpha(0.5f), 28, 28, "Ui/Circle");
+        var slider = root.SceneObject.AddComponent<OutcomeSlider>();
+        var name = Text(TextStyle.Body, "").Into(out slider.nameLabel);
+        var bar = Components.Bar(0, Palette.Selection, height: 20).Into<MeterBar, ProgressBar>(out slider.theBar);
+        var danger = Box(Palette.Loss.WithAlpha(0.5f), 28, 28, "Ui/Circle").Into<Sprite, Widget>(out slider.dangerThumbShine);
         danger.Detached = true;
         danger.Widget.RightAnchor.Set(bar.Widget, 0, 14);
         danger.Widget.TopAnchor.Set(bar.Widget, 1, 4);
         danger.Widget.SetSize(28, 28);
-        var full = Box(Palette.Gain.WithAlpha(0.5f), 28, 28, "Ui/Circle");
+        var full = Box(Palette.Gain.WithAlpha(0.5f), 28, 28, "Ui/Circle").Into<Sprite, Widget>(out slider.fullThumbShine);
         full.Detached = true;
         full.Widget.RightAnchor.Set(bar.Widget, 1, 14);
         full.Widget.TopAnchor.Set(bar.Widget, 1, 4);
         full.Widget.SetSize(28, 28);
         bar.With(danger, full);
         root.With(name, bar);
-        var slider = root.SceneObject.AddComponent<OutcomeSlider>();
-        slider.nameLabel = name.Component;
-        slider.theBar = bar.Component;
         slider.barFill = bar.Component.Foreground;
-        slider.dangerThumbShine = danger.Component;
-        slider.fullThumbShine = full.Component;
         danger.Component.Alpha = 0;
         full.Component.Alpha = 0;
         return root.As(slider);
