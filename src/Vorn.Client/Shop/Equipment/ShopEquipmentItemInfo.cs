@@ -25,6 +25,7 @@ using Vorn.Engine;
 using Vorn.Engine.Drawing;
 using Vorn.Engine.Routines;
 using Vorn.Networking;
+using Vorn.Ui.Drawing;
 using Vorn.Ui.Layout;
 using Vorn.Ui.Theme;
 using Vorn.Ui.Widgets;
@@ -90,9 +91,10 @@ public sealed class ShopEquipmentItemInfo : KVLScreen, IRenderSceneExecutor
     {
         var root = Stack();
         var screen = root.SceneObject.AddComponent<ShopEquipmentItemInfo>();
-        // The turning picture's own backdrop stands on a panel like the details beside it.
-        var view = Box(Palette.Panel, 820, null).Named("View").Grow();
-        var texture = Picture(ViewSize).Named("ItemTexture").Into(out screen.ItemTexture);
+        // The turning item stands on the soft ground of a picture that fills the whole card, so no square of a
+        // second ground shows round it.
+        var view = Box(UiColor.White, 820, null, "Ui/Vignette").Named("View").Grow();
+        var texture = Make<UiTexture>("ItemTexture").Size(ViewSize, ViewSize).Into(out screen.ItemTexture);
         var wheel = Components.Spinner(72).Named("Loading").IntoObject(out screen.loadingWheel);
         var footprint = Text(TextStyle.Detail).Named("Footprint").Into(out screen.gridSizeLabel).Size(height: 40);
         screen.gridSizeLabel!.Alignment = Vorn.Ui.Typography.TextAlign.Center;
