@@ -296,7 +296,7 @@ public sealed class CompletedAchievementElement : Component
     }
 
     /// <summary>Room for the icon, the name, two lines of description, the reward and the claim button.</summary>
-    public const float CardHeight = 540;
+    public const float CardHeight = 460;
 
     public static Node<CompletedAchievementElement> Build()
     {

@@ -69,21 +69,24 @@ public sealed class ShopGymItemInfo : KVLScreen, IRenderSceneExecutor
         remove => renderFinished -= value;
     }
 
+    static readonly Vorn.Ui.Drawing.UiColor VignetteRim = Vorn.Ui.Drawing.UiColor.Hex("171C23");
+
     [Template("GUI/Screens/Shop/Item/FacilityInfo")]
     public static Node Build()
     {
         var root = Stack();
         var screen = root.SceneObject.AddComponent<ShopGymItemInfo>();
-        var picture = Box(Palette.Well, 820, null).Named("Picture").Grow();
+        // The panel takes the colour of the picture's own rim, so the picture's glow spreads into it without a seam.
+        var picture = Box(VignetteRim, 820, null).Named("Picture").Grow();
         var wheel = Components.Spinner(72).Named("Loading").IntoObject(out screen.loadingWheel);
         picture.With(Picture(GymRenderSceneHelper.Size * 1.3f).Named("GymImage").Into(out screen.ItemImage), wheel);
         var facts = Column(gap: 4).Named("Facts").With(
-            ShopLayout.Fact(ScriptLocalization.Screens_Shop_Gym.FloorSpace, out screen.floorSpaceLabel, besideIcons: true),
+            ShopLayout.Fact(ScriptLocalization.Screens_Shop_Gym.FloorSpace, out screen.floorSpaceLabel, "Design"),
             ShopLayout.Fact(ScriptLocalization.Screens_Shop_Gym.MaxMembers, out screen.maxMembersLabel, "Members"),
-            Row(gap: 16).Size(height: 56).Named("DailyRate").With(Spacer(ShopLayout.FactIconSize), Text(TextStyle.Detail, ScriptLocalization.Screens_Shop_Gym.RunningCost).Grow(),
+            Row(gap: 16).Size(height: 56).Named("DailyRate").With(Icon("Clock", ShopLayout.FactIconSize), Text(TextStyle.Detail, ScriptLocalization.Screens_Shop_Gym.RunningCost).Grow(),
                 Text(TextStyle.Figure).Named("Rate").Size(width: 320).Into(out screen.dailyRateLabel)),
             ShopLayout.Fact(ScriptLocalization.Screens_Shop_Gym.PrestigeNeeded, out screen.prestigeLabel, "Prestige"),
-            ShopLayout.Fact(ScriptLocalization.Screens_Shop_Gym.RosterSize, out screen.rosterSizeLabel, besideIcons: true),
+            ShopLayout.Fact(ScriptLocalization.Screens_Shop_Gym.RosterSize, out screen.rosterSizeLabel, "Fighters"),
             ShopLayout.Fact(ScriptLocalization.Screens_Shop_Gym.StashLimit, out screen.stashLimitLabel, "Cash"));
         var priceSlot = CurrencyPriceTemplates.Slot(out screen.priceItem).Named("PriceAnchor").IntoObject(out screen.priceAnchor);
         var purchased = Text(TextStyle.Status, ScriptLocalization.Screens_Shop.Owned).Named("Purchased").Into(out screen.PurchasedLabel);

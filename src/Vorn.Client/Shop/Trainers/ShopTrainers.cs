@@ -409,9 +409,12 @@ public sealed class TrainerElements : LoopBaseItem
         skills.With(statColumn, Column(gap: 0).Size(width: 120).Justify(MainAlign.Center).With(
             Text(TextStyle.Caption, ScriptLocalization.Screens_Shop_Staff.TotalPoints),
             Text(TextStyle.BigFigure).Named("Total").Into(out row.uiDataTrainer.totalSkillPointsLabel)));
+        // The fees end where the equipment rows' prices end, their icons just before the figures.
         var price = Column(gap: 8).Size(width: 220).Justify(MainAlign.Center).With(
-            Row(gap: 8).Named("CashPrice").With(Icon("Cash", 36), Text(TextStyle.Figure.WithColor(Palette.Worth)).Named("Cash").Into(out row.trainingCost).Grow()),
-            Row(gap: 8).Named("CreditsPrice").With(Icon("Credits", 36), Text(TextStyle.Figure.WithColor(Palette.Worth)).Named("Credits").Into(out row.tokenCost).Grow()));
+            Row(gap: 8).Named("CashPrice").Size(width: 196).With(Icon("Cash", 36),
+                Text(TextStyle.Figure.WithColor(Palette.Worth).WithAlign(Vorn.Ui.Typography.TextAlign.Right)).Named("Cash").Into(out row.trainingCost).Grow()),
+            Row(gap: 8).Named("CreditsPrice").Size(width: 196).With(Icon("Credits", 36),
+                Text(TextStyle.Figure.WithColor(Palette.Worth).WithAlign(Vorn.Ui.Typography.TextAlign.Right)).Named("Credits").Into(out row.tokenCost).Grow()));
         card.With(identity, Stack().Grow().Named("Views").With(types, skills), price);
         foreach (var stat in card.SceneObject.GetComponentsInChildren<TrainerStatItem>(includeInactive: true))
             row.skillStats.Add(stat);
@@ -468,7 +471,12 @@ public sealed class TrainerElements : LoopBaseItem
             tokenCost.Text = Util.NumberToString(credits);
         trainingCost?.SceneObject.Parent?.SetActive(!owned && !trainerData.isNavigationHighlighted && trainingCost.Text.Length > 0);
         tokenCost?.SceneObject.Parent?.SetActive(!owned && tokenCost.Text != "0");
+        IconBesidePrice(trainingCost);
+        IconBesidePrice(tokenCost);
     }
+
+    static void IconBesidePrice(Label? figure) =>
+        IconBeside.Figure(figure?.SceneObject.Parent?.Children.Select(child => child.GetComponent<Sprite>()).OfType<Sprite>().FirstOrDefault(), figure, 8);
 
     /// <summary>
     /// A highlighted row is free and reacts, a disabled one is faded and does not; any other row takes the normal look
@@ -484,6 +492,7 @@ public sealed class TrainerElements : LoopBaseItem
             {
                 trainingCost.Text = ScriptLocalization.Game_Common.Free;
                 trainingCost.SceneObject.Parent?.SetActive(true);
+                IconBesidePrice(trainingCost);
             }
             SetFreeState(true);
             return;

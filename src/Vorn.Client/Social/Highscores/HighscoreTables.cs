@@ -164,10 +164,10 @@ public sealed class HighScoreFighter : HighscoreScreen
         return Layout<HighScoreFighter>(made =>
         {
             var weight = DropDownGrid.Build(360).Named("WeightChooser").Into(out made.weightClassDropdown);
-            var gender = DropDownGrid.Build(300).Named("GenderChooser").Into(out made.genderDropdown);
+            var gender = DropDownGrid.Build(360).Named("GenderChooser").Into(out made.genderDropdown);
             made.weightClassLabel = made.weightClassDropdown!.buttonLabel;
             made.genderLabel = made.genderDropdown!.buttonLabel;
-            return [weight.Size(width: 360), gender.Size(width: 300)];
+            return [weight.Size(width: 360), gender.Size(width: 360)];
         }, HighscoreFighterFiller.Build, HighscoreFighterFiller.Height);
     }
 
