@@ -225,10 +225,8 @@ public sealed class CampaignCrewSelection : KVLScreen
         highlightedFighterIndex = index;
         physicalCampaignCrew?.ToggleHighlightForFighter(index, true, userTapped);
         var opponent = new CampaignFighterInfo(crew.fighters[index]);
-        // The opponent's name stands out in the text's own white from the quiet line about his crew.
-        var name = Fights.Screens.FightArenaVersus.Tag(Ui.Theme.Palette.Text) + opponent.GetFullName() + "[-]";
-        var description = string.IsNullOrEmpty(crew.crewDescription) ? name
-            : string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Screens_Campaign.opponentAndCrew, name, crew.crewDescription);
+        // The opponent's name stands out in the text's own white from the quiet line about his crew after it.
+        var description = Fights.Screens.FightArenaVersus.Tag(Ui.Theme.Palette.Text) + opponent.GetFullName() + "[-] " + crew.crewDescription;
         Blink(crewDescriptionLabel, description);
         physicalCampaignCrew?.UpdateInfoBoard(crew.fighters[index], index, ProceedPressed, NavigationActive);
     }
