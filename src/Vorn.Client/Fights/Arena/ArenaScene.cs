@@ -227,9 +227,7 @@ public static class ArenaScene
         manager.tutorialCinematic = travel;
         manager.travelCam = Camera("TravelCam", travel, new Vector3(-8, 3.2f, -6), centre);
         manager.GVSGCam = Camera("GVSGCam", holder, new Vector3(0, 3.5f, -9), centre, 42);
-        // High enough over the near side that the ring's ropes or the cage's fence pass under the picture, and low
-        // enough to keep the truss over it: the crew stands in the open, not behind bands across the screen.
-        manager.groupCam = Camera("GroupCam", holder, new Vector3(0, 4.2f, -7.5f), new Vector3(0, 1.4f, 2.5f), 36);
+        manager.groupCam = Camera("GroupCam", holder, new Vector3(0, 2.2f, -7.5f), new Vector3(0, 1.2f, 1.5f), 40);
         Mover(manager.groupCam, new Vector3(0, 0, 0.08f), Vector3.Zero);
         var tournament = new SceneObject("TournamentOrbit", holder);
         Mover(tournament, Vector3.Zero, new Vector3(0, 4, 0));
