@@ -65,14 +65,15 @@ public sealed class OpponentTests : IAsyncLifetime
         Assert.Equal(0, (await Ask(player, player.Fighter, QuickFightType.Open, false)).Code);
         var seeded = await fixture.Server.Database.WriteAsync((db, tx) => (
             Managers: db.ExecuteScalar<long>("SELECT COUNT(*) FROM accounts WHERE is_computer = 1;", transaction: tx),
-            Levels: db.Query<long>("SELECT DISTINCT skill_total FROM fighters f JOIN accounts a ON a.id = f.account_id WHERE a.is_computer = 1;", transaction: tx)
-                .Select(total => (int)Vorn.Common.Rules.FighterSkillHelper.GetFighterLevel((int)total)).Distinct().Count(),
+            Totals: db.Query<long>("SELECT DISTINCT skill_total FROM fighters f JOIN accounts a ON a.id = f.account_id WHERE a.is_computer = 1;", transaction: tx).ToList(),
             Classes: db.ExecuteScalar<long>("SELECT COUNT(DISTINCT weight_class) FROM fighters f JOIN accounts a ON a.id = f.account_id WHERE a.is_computer = 1 AND weight_class > 0;", transaction: tx),
             Sexes: db.Query<(long Gender, long Count)>("SELECT gender, COUNT(*) FROM fighters f JOIN accounts a ON a.id = f.account_id WHERE a.is_computer = 1 GROUP BY gender;", transaction: tx).ToList(),
             Bare: db.ExecuteScalar<long>("SELECT COUNT(*) FROM accounts a WHERE is_computer = 1 AND (SELECT COUNT(*) FROM gym_items WHERE account_id = a.id AND placed = 1) < 9;", transaction: tx),
             Names: string.Join('|', db.Query<string>("SELECT manager_name || '/' || gym_name FROM accounts WHERE is_computer = 1 ORDER BY id LIMIT 5;", transaction: tx))));
         Assert.Equal(ComputerManagers.Count, seeded.Managers);
-        Assert.Equal(13, seeded.Levels);
+        // The level table is read on this thread, which must be set to read the served tables first.
+        fixture.Server.Design.Enter();
+        Assert.Equal(13, seeded.Totals.Select(total => Vorn.Common.Rules.FighterSkillHelper.GetFighterLevel((int)total)).Distinct().Count());
         Assert.Equal(9, seeded.Classes);
         Assert.Equal([1L, 2L], seeded.Sexes.Select(row => row.Gender));
         Assert.All(seeded.Sexes, row => Assert.True(row.Count > 100));
@@ -164,6 +165,7 @@ public sealed class OpponentTests : IAsyncLifetime
         Assert.Equal(0, answer.ReturnCode);
         var fight = BaseDTOExt.ToDTO<FightDTO>(Assert.IsType<ParameterTable>(answer.Parameters[2]));
         var won = fight.FightResult == Vorn.Common.Types.FightResult.RedWinner;
+        fixture.Server.Design.Enter();
         var level = Vorn.Common.Rules.FighterSkillHelper.GetFighterLevel(200 * 18);
         Assert.Equal(before - 100 + (won ? level * 200 + 250 : 0), await Cash(player));
         var ratings = await fixture.Server.Database.WriteAsync((db, tx) =>
