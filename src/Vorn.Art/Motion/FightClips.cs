@@ -214,7 +214,14 @@ public static class FightClips
                 // The flying knee is gathered high and folded before the jump, so it rises past the chest to the head.
                 if (jump)
                     gather = gather.Lift(R).Leg(R, 75, 5, 140, foot: 30).Hips(0, -0.03f, 0);
-                Blow(c, from, to, t, impact, gather, Travel(up, jump ? 0.4f : 0.05f));
+                if (jump)
+                {
+                    // In the air the knee is up at the head's height before the body closes in, so it rises in front
+                    // of the other rather than through his guard and chest.
+                    Blow(c, from, to, t, impact, gather, Travel(up, 0.4f), rise: Travel(up.Clone(), 0.22f));
+                    break;
+                }
+                Blow(c, from, to, t, impact, gather, Travel(up, 0.05f));
                 break;
             case FightAction.GroundPunch:
                 // From the half guard the fist is raised over the shoulder, the chest kept down on the other's.
@@ -310,14 +317,22 @@ public static class FightClips
     static float SatUp(KeyPose from) => from.Lean / 2;
 
     /// <summary>A blow: wind-up, snap to the impact a little past it, and back to guard or the new stance.</summary>
-    static void Blow(ClipBuilder c, KeyPose from, KeyPose to, float length, float impact, KeyPose windUp, KeyPose strike)
+    static void Blow(ClipBuilder c, KeyPose from, KeyPose to, float length, float impact, KeyPose windUp, KeyPose strike, KeyPose? rise = null)
     {
         var windAt = impact * 0.55f;
-        c.Key(windAt, windUp, Easing.EaseOut)
-            .Key(impact - windAt, strike, Easing.EaseIn)
+        c.Key(windAt, windUp, Easing.EaseOut);
+        if (rise is not null)
+        {
+            var risen = (impact - windAt) * RiseShare;
+            c.Key(risen, rise, Easing.EaseOut);
+            windAt += risen;
+        }
+        c.Key(impact - windAt, strike, rise is null ? Easing.EaseIn : Easing.Linear)
             .Key(length * 0.08f, KeyPose.Blend(windUp, strike, 1.08f), Easing.EaseOut)
             .Key(Math.Max(0.05f, length - impact - length * 0.08f), to, Easing.EaseInOut);
     }
+
+    const float RiseShare = 0.6f;
 
     /// <summary>A grab or a shot: reach in, take hold at the impact, and carry into the new stance, or come back.</summary>
     static void Reach(ClipBuilder c, KeyPose from, KeyPose to, float length, float impact, bool landed, KeyPose reach)

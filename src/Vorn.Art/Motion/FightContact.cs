@@ -704,11 +704,46 @@ public static class FightContact
             // Past the impact the limb is free again, only kept out of the skin.
             var w = landing ? weight : touch.Distance < clearance ? 1 : 0;
             if (missing.Length() * w < 0.001f)
-                return;
+                break;
             // Once the blow has landed the body no longer follows the target, which gives way: the limb alone does.
             Reach(attacker, blow.Striker, missing * w, shift, onCanvas, follow: !limbAlone && time <= ImpactTime(recipe) + FollowAfter);
         }
+        if (FreeToStep(recipe.AttackerFrom, recipe.DefenderFrom))
+            HoldOff(attacker, defender, blow);
     }
+
+    /// <summary>
+    /// A knee or an elbow strikes with the end of its capsule, which stands a little out of the skin, as the target's
+    /// does: where the two skins meet the capsules sink into each other by both. One free on his feet draws his hips
+    /// back by as much as they sink past a little, which leaves the skins a centimetre or two apart.
+    /// </summary>
+    static void HoldOff(ContactBody attacker, ContactBody defender, Blow blow)
+    {
+        if (blow.Striker is BodyPart.LeftFist or BodyPart.RightFist or BodyPart.LeftFoot or BodyPart.RightFoot)
+            return;
+        var limb = Limb(blow.Striker);
+        var against = defender.Capsules();
+        for (var pass = 0; pass < 2; pass++)
+        {
+            var striking = attacker.Capsules().Where(c => limb.Contains(c.Bone)).ToList();
+            var gap = BodyCapsules.Gap(striking, against);
+            if (gap >= -HoldOffSink)
+                return;
+            var across = BodyCapsules.Across(striking, against);
+            if (across.LengthSquared() < 1e-8f)
+                return;
+            // Turning the limb cannot draw the joint back along it: the hips give way instead.
+            var back = MathF.Min(-gap - HoldOffSink, HoldOffMost);
+            var pelvis = attacker.Bone(HumanSkeleton.Pelvis);
+            var parent = attacker.Figure.Skeleton.Bones[pelvis].Parent;
+            var away = attacker.DirectionToFigure(-Vector3.Normalize(across)) * back;
+            attacker.Pose.Offsets[pelvis] += parent < 0 ? away : Vector3.Transform(away, Quaternion.Inverse(attacker.Rotations[parent]));
+            attacker.Solve();
+        }
+    }
+
+    const float HoldOffSink = 0.01f;
+    const float HoldOffMost = 0.035f;
 
     static void Reach(ContactBody body, BodyPart striker, Vector3 moveWorld, bool shift, bool onCanvas, bool follow)
     {

@@ -14,10 +14,10 @@ public sealed class ContactTests
         ContactReport.Measure(new FigureType(true, BodyBuild.Medium, "White"), new FigureType(true, BodyBuild.Medium, "Black")));
 
     /// <summary>The steps that keep every limit today; a change that makes fewer keep them fails here.</summary>
-    const int KeepingSteps = 538;
+    const int KeepingSteps = 545;
 
     /// <summary>The steps in which the contact carries a body far along the floor today; a change that makes more fails here.</summary>
-    const int CarriedFarSteps = 201;
+    const int CarriedFarSteps = 195;
 
     [Fact]
     public void Every_standing_blow_that_connects_lands_on_the_skin_of_its_target()
@@ -42,6 +42,12 @@ public sealed class ContactTests
         var failing = steps.Where(line => !line.Keeps).Select(line => $"{line.Key} {line.Impact:0.000} {line.Deepest:0.000} {line.Hold:0.000}").ToList();
         Assert.True(failing.Count == 0, "beyond a limit: " + string.Join(", ", failing));
     }
+
+    /// <summary>Moves on the feet or in the clinch that keep every limit in every step: a knee or an elbow meets the skin without sinking in.</summary>
+    [Theory]
+    [InlineData("_flyingknee_")]
+    public void A_blow_or_a_throw_on_the_feet_lands_without_sinking_or_floating_apart(string move) =>
+        A_blow_or_a_takedown_on_the_canvas_lands_without_sinking_or_floating_apart(move);
 
     /// <summary>A body is never lifted into the air off the other, nor pressed into the canvas, to keep the two apart.</summary>
     [Fact]
