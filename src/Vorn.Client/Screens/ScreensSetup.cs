@@ -48,7 +48,6 @@ public static class ScreensSetup
         DeclaredTemplates.Register(world.Resources);
         Widgets.ScreenElementTemplates.Register(world.Resources);
         Dialogues.DialogueTemplates.Register(world.Resources);
-        Grids.IndicatorTemplates.Register(world.Resources);
         ScreenSteps.Register();
         return manager;
     }

@@ -112,7 +112,7 @@ public static class GameEntry
         Shop.ShopTemplates.Register(world.Resources);
         Fights.FightScreens.Register(world.Resources);
         Fights.Arena.ArenaScene.Register(world);
-        Training.TrainingTemplates.Register(world.Resources);
+        Training.TrainingTemplates.Register();
         Settings.SettingsTemplates.Register(world.Resources);
         Income.IncomeTemplates.Register(world.Resources);
         Tournaments.TournamentTemplates.Register(world.Resources);

@@ -85,58 +85,43 @@ public sealed class EquipmentInterface : Component
     {
         var root = Stack().Named("EquipmentInterface");
         var panel = root.SceneObject.AddComponent<EquipmentInterface>();
-        var card = Components.Card(width: 1120, height: 152, padding: 28).Named("Panel");
-        card.Direction = Direction.Column;
-        card.Gap = 16;
+        var card = Components.Card(width: 1120, height: 152, padding: 28, direction: Direction.Column, gap: 16).Named("Panel");
         // The main screen's FIGHT stays the one orange action beside the panel.
-        var train = Components.QuietButton(ScriptLocalization.Game_Training.train, panel.Train, 300).Named("Train");
-        var cash = Icon("Cash", 40).Named("CashIcon");
-        var collect = Components.QuietButton(ScriptLocalization.Game_Common.collect, panel.Collect, 300).Named("Collect");
+        var train = Components.QuietButton(ScriptLocalization.Game_Training.train, panel.Train, 300).Named("Train")
+            .IntoObject(out panel.trainButtonGO).IntoWidget(out panel.trainButton);
+        var cash = Icon("Cash", 40).Named("CashIcon").IntoObject(out panel.finishFasterCashIcon);
+        var collect = Components.QuietButton(ScriptLocalization.Game_Common.collect, panel.Collect, 300).Named("Collect")
+            .Pad(62, 0, 24, 0).IntoObject(out panel.collectButtonGO).IntoWidget(out panel.collectButton);
         // The icon before the caption says what is collected: the prestige the item has drawn. The caption keeps to
         // the room right of it, however long its word.
-        var collectIcon = Image("Popularity_Icon_Outline", 34).Named("CollectIcon");
+        var collectIcon = Image("Popularity_Icon_Outline", 34).Named("CollectIcon").Into(out panel.collectIcon);
         collectIcon.Detached = true;
         collect.With(collectIcon);
         collectIcon.Widget.SetAnchor(collect.Widget, 16, 27, -250, -27);
-        collect.Padding = new Vector4(62, 0, 24, 0);
-        panel.collectIcon = collectIcon.Component;
         // Info, collect and cancel keep to the left and the train button to the right; each side closes up over the
         // buttons it hides, so a hidden one leaves no room behind.
-        var actions = Row(gap: ButtonGap).Named("Actions").Grow().With(
-            Components.QuietButton(ScriptLocalization.Game_Common.info, panel.Info, 200).Named("Info"),
+        var actions = Row(gap: ButtonGap).Named("Actions").Grow().IntoObject(out panel.actionsRow).With(
+            Components.QuietButton(ScriptLocalization.Game_Common.info, panel.Info, 200).Named("Info")
+                .IntoObject(out panel.infoButtonGO).IntoWidget(out panel.infoButton),
             collect,
-            Components.QuietButton(ScriptLocalization.Game_Common.cancel, panel.Cancel, 220).Named("Cancel"));
-        var main = Row(gap: ButtonGap).Named("Main").Size(width: 360).With(cash, train);
-        var buttons = Row(gap: ButtonGap).Named("Buttons").With(actions, main);
-        var warningGround = Box(Palette.Raised, 1120, 64, "Ui/Round12").Named("EntranceBG");
-        var warning = Stack().Named("Entrance").Size(height: 64).With(warningGround,
+            Components.QuietButton(ScriptLocalization.Game_Common.cancel, panel.Cancel, 220).Named("Cancel")
+                .IntoObject(out panel.cancelButtonGO).IntoWidget(out panel.cancelButton));
+        var main = Row(gap: ButtonGap).Named("Main").Size(width: 360).IntoObject(out panel.mainRow).With(cash, train);
+        var buttons = Row(gap: ButtonGap).Named("Buttons").Into(out panel.grid).With(actions, main);
+        var warningGround = Box(Palette.Raised, 1120, 64, "Ui/Round12").Named("EntranceBG").Into<Sprite, Widget>(out panel.nceBG);
+        var warning = Stack().Named("Entrance").Size(height: 64).IntoObject(out panel.nceSection).With(warningGround,
             Row(gap: 12).Pad(16, 0).Named("EntranceGrid").Into(out panel.nceGrid).With(
-                Icon("Lock", 32, Palette.Loss).Named("Chain"),
+                Icon("Lock", 32, Palette.Loss).Named("Chain").IntoObject(out panel.nceChain),
                 Text(TextStyle.Detail.WithColor(Palette.Loss), "").Named("EntranceText").Size(width: 960).Into(out panel.nceLabel)));
         card.With(buttons);
-        panel.nceBG = warningGround.Widget;
-        panel.grid = buttons.Widget;
         // Above the main screen's row of places, which stays pressable beside the panel.
         // The warning stands under the buttons, outside their card, so a panel without it has no empty band.
-        var holder = Stack(padding: 48).Named("Holder").With(
+        var holder = Stack().Pad(48, top: 48, bottom: 232).Named("Holder").With(
             Column(gap: 12).Size(width: 1120, height: 152 + 12 + 64).At(Pivot.Bottom).With(card, warning));
-        holder.Padding = new System.Numerics.Vector4(48, 232, 48, 48);
         root.With(holder);
+        // The caption is a part of the theme button, a property that a template cannot hand out.
         panel.finishFasterLabel = train.Component.Caption;
-        panel.finishFasterCashIcon = cash.SceneObject;
-        panel.infoButtonGO = actions.Children[0].SceneObject;
-        panel.collectButtonGO = actions.Children[1].SceneObject;
-        panel.cancelButtonGO = actions.Children[2].SceneObject;
-        panel.trainButtonGO = train.SceneObject;
-        panel.actionsRow = actions.SceneObject;
-        panel.mainRow = main.SceneObject;
-        panel.infoButton = actions.Children[0].Widget;
-        panel.collectButton = collect.Widget;
-        panel.cancelButton = actions.Children[2].Widget;
-        panel.trainButton = train.Widget;
         train.SceneObject.AddComponent<NavigationScreenElement>().screenNavigateTo = KVLScreen_Type.Training_TrainingScreen;
-        panel.nceSection = warning.SceneObject;
-        panel.nceChain = warning.Children[0].SceneObject;
         panel.slide = holder.SceneObject.AddComponent<TweenPosition>();
         panel.slide.From = new Vector3(0, -420, 0);
         panel.slide.To = Vector3.Zero;
@@ -144,8 +129,6 @@ public sealed class EquipmentInterface : Component
         panel.slide.Enabled = false;
         return root;
     }
-
-    public static void Register(ResourceStore resources) => ItemInfoWidget.Register(resources);
 
     /// <summary>The panel of a screen, made under it the first time.</summary>
     public static EquipmentInterface? Create(SceneObject parent)

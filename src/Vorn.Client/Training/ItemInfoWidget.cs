@@ -25,32 +25,23 @@ public sealed class ItemInfoWidget : Component
     public SceneObject? pivot;
     SceneObject? follow;
 
+    [Template(TemplatePath, Width = Width, Height = Height)]
     public static Node Build()
     {
-        var root = Stack().Named("ItemInfoWidget");
-        root.FixedWidth = Width;
-        root.FixedHeight = Height;
+        var root = Stack().Named("ItemInfoWidget").Size(Width, Height);
         // The tag draws over the gym's floating icons, which keep clear of it.
         var panel = root.SceneObject.AddComponent<Panel>();
         panel.Depth = Income.CollectIconBase.IconPanelDepth + 1;
         panel.FollowsScene = true;
         var widget = root.SceneObject.AddComponent<ItemInfoWidget>();
-        var card = Components.Card(height: Height, width: Width, padding: 12).Named("Pivot");
-        card.Direction = Direction.Column;
-        card.Cross = CrossAlign.Center;
-        card.Main = MainAlign.Center;
-        card.Gap = 4;
-        card.With(
+        var card = Components.Card(height: Height, width: Width, padding: 12, direction: Direction.Column, gap: 4).Named("Pivot")
+            .Align(CrossAlign.Center).Justify(MainAlign.Center).IntoObject(out widget.pivot).With(
             Text(TextStyle.Name, "").Named("ItemName").Into(out widget.itemName),
             Text(TextStyle.Detail.WithColor(Palette.Worth), "").Named("ItemTier").Into(out widget.tier));
         widget.itemName!.Alignment = Vorn.Ui.Typography.TextAlign.Center;
         widget.tier!.Alignment = Vorn.Ui.Typography.TextAlign.Center;
-        widget.pivot = card.SceneObject;
         return root.With(card);
     }
-
-    public static void Register(ResourceStore resources) =>
-        resources.Register(new Template(TemplatePath, parent => Build().Build(parent!, Width, Height).SceneObject));
 
     public void Init(string name, string tierText)
     {

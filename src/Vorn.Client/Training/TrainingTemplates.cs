@@ -1,15 +1,13 @@
 using Vorn.Client.Foundation.Services;
 using Vorn.Client.Model;
-using Vorn.Engine.Resources;
 
 namespace Vorn.Client.Training;
 
-/// <summary>Registers the training feature's templates and the busy-fighter prompts it answers.</summary>
+/// <summary>Registers the training feature's driver steps and the busy-fighter prompts it answers; its templates come from their builders.</summary>
 public static class TrainingTemplates
 {
-    public static void Register(ResourceStore resources)
+    public static void Register()
     {
-        EquipmentInterface.Register(resources);
         Automation.TrainingSteps.Register();
         if (!Service.IsRegistered<IFighterAvailabilityPrompts>())
         {

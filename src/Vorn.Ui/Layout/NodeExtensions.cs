@@ -20,6 +20,13 @@ public static class NodeExtensions
         return node;
     }
 
+    /// <summary>Hands out the node's widget, for a field that holds the widget of a node typed by another component.</summary>
+    public static TNode IntoWidget<TNode>(this TNode node, out Widget target) where TNode : Node
+    {
+        target = node.Widget;
+        return node;
+    }
+
     /// <summary>Hands out the node's component as one of its base types, for a field typed by the base.</summary>
     public static Node<T> Into<T, TBase>(this Node<T> node, out TBase target) where T : class, TBase where TBase : class?
     {

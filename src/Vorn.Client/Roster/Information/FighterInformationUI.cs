@@ -55,21 +55,21 @@ public sealed class FighterInformationUI : Component
         // Closely spaced, so that the rings end inside the card above the bundle's page dots.
         var root = Column(gap: Gap).Size(width).Named("FighterInformation");
         var block = root.SceneObject.AddComponent<FighterInformationUI>();
-        var weightClass = Text(TextStyle.Name.WithColor(Palette.Worth), "");
-        var flag = Image("flag-of-USA", 44).Size(66, 44);
-        var city = Text(TextStyle.Body, "").Grow();
+        var weightClass = Text(TextStyle.Name.WithColor(Palette.Worth), "").Into(out block.weightClassLabel);
+        var flag = Image("flag-of-USA", 44).Size(66, 44).Into(out block.fromIcon);
+        var city = Text(TextStyle.Body, "").Grow().Into(out block.cityLabel);
         var tiles = RecordTiles(width - 2 * 12, ScriptLocalization.Screens_Fighter.wins, ScriptLocalization.Screens_Fighter.losses, ScriptLocalization.Screens_Fighter.draws);
-        var (wins, losses, draws) = (tiles[0], tiles[1], tiles[2]);
-        var age = Fact(ScriptLocalization.Screens_Fighter.age);
-        var height = Fact(ScriptLocalization.Screens_Fighter.height);
-        var weight = Fact(ScriptLocalization.Screens_Fighter.weight);
-        var gym = Fact(ScriptLocalization.Game_Common.Gym);
+        var (wins, losses, draws) = (tiles[0].Into(out block.winLabel), tiles[1].Into(out block.lossLabel), tiles[2].Into(out block.drawLabel));
+        var age = Fact(ScriptLocalization.Screens_Fighter.age).Into(out block.ageLabel);
+        var height = Fact(ScriptLocalization.Screens_Fighter.height).Into(out block.heightLabel);
+        var weight = Fact(ScriptLocalization.Screens_Fighter.weight).Into(out block.weightLabel);
+        var gym = Fact(ScriptLocalization.Game_Common.Gym).Into(out block.associationLabel);
         // Two rings a row, so that each caption has half the block for its one line ("TAUX DE VICTOIRE").
         var ring = width / 2;
-        var winShare = StatisticsCircle.Build(ScriptLocalization.Screens_Fighter.winShare, ring);
-        var ko = StatisticsCircle.Build(ScriptLocalization.Game_Fight.ko + " / " + ScriptLocalization.Game_Fight.tko, ring);
-        var sub = StatisticsCircle.Build(ScriptLocalization.Game_Fight.submission, ring);
-        var dec = StatisticsCircle.Build(ScriptLocalization.Game_Fight.points, ring);
+        var winShare = StatisticsCircle.Build(ScriptLocalization.Screens_Fighter.winShare, ring).Into(out block.winsCircle);
+        var ko = StatisticsCircle.Build(ScriptLocalization.Game_Fight.ko + " / " + ScriptLocalization.Game_Fight.tko, ring).Into(out block.tkoCircle);
+        var sub = StatisticsCircle.Build(ScriptLocalization.Game_Fight.submission, ring).Into(out block.subCircle);
+        var dec = StatisticsCircle.Build(ScriptLocalization.Game_Fight.points, ring).Into(out block.decCircle);
         var circles = Column(gap: 16).With(
             Row().Size(height: StatisticsCircle.Height).With(winShare, ko),
             Row().Size(height: StatisticsCircle.Height).With(sub, dec));
@@ -79,17 +79,6 @@ public sealed class FighterInformationUI : Component
             Row(gap: 16).Size(height: 48).With(flag, city),
             age, height, weight, gym,
             circles);
-        block.weightClassLabel = weightClass.Component;
-        block.fromIcon = flag.Component;
-        block.cityLabel = city.Component;
-        block.winLabel = wins.Component;
-        block.lossLabel = losses.Component;
-        block.drawLabel = draws.Component;
-        block.ageLabel = age.Component;
-        block.heightLabel = height.Component;
-        block.weightLabel = weight.Component;
-        block.associationLabel = gym.Component;
-        (block.winsCircle, block.tkoCircle, block.subCircle, block.decCircle) = (winShare.Component, ko.Component, sub.Component, dec.Component);
         return root.As(block);
     }
 

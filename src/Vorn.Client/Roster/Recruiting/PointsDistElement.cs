@@ -43,26 +43,19 @@ public sealed class PointsDistElement : Component
     public static Node<PointsDistElement> Build(float width)
     {
         var root = Stack().Size(width, Height).Named("PointsRow");
-        var selected = Box(Palette.Selection.WithAlpha(0.18f), spriteName: "Ui/Round12");
-        var dim = Box(Palette.Background.WithAlpha(0.55f), spriteName: "Ui/Round12");
-        var icon = Image("skills_icon_2", 40);
-        var name = Text(TextStyle.Body, "").Size(width: 200);
-        var anchor = Make<Widget>("BarAnchor").Grow().Size(height: 18);
+        var element = root.SceneObject.AddComponent<PointsDistElement>();
+        var selected = Box(Palette.Selection.WithAlpha(0.18f), spriteName: "Ui/Round12").Into(out element.highLightFX);
+        var dim = Box(Palette.Background.WithAlpha(0.55f), spriteName: "Ui/Round12").Into(out element.dimLightFX);
+        var icon = Image("skills_icon_2", 40).Into(out element.icon);
+        var name = Text(TextStyle.Body, "").Size(width: 200).Into(out element.skillNameLabel);
+        var anchor = Make<Widget>("BarAnchor").Grow().Size(height: 18).Into(out element.barAnchor);
         var minus = Stepper("−");
-        var points = Text(TextStyle.Figure, "0").Size(width: 80);
+        var points = Text(TextStyle.Figure, "0").Size(width: 80).Into(out element.pointsLabel);
         points.Component.Alignment = TextAlign.Center;
-        var plus = Stepper("+");
+        var plus = Stepper("+").Into<Sprite, Widget>(out element.plusButton);
         var info = Make<Widget>("Info").Size(40, 40);
         var row = Row(gap: 16).Pad(12, 0).With(icon, name, anchor, minus, points, plus);
         root.With(selected, row, dim);
-        var element = root.SceneObject.AddComponent<PointsDistElement>();
-        element.highLightFX = selected.Component;
-        element.dimLightFX = dim.Component;
-        element.skillNameLabel = name.Component;
-        element.pointsLabel = points.Component;
-        element.plusButton = plus.Widget;
-        element.barAnchor = anchor.Widget;
-        element.icon = icon.Component;
         selected.SceneObject.SetActive(false);
         dim.SceneObject.SetActive(false);
         Hold(minus, element.MinusPressed, element.MinusReleased);

@@ -60,30 +60,31 @@ public sealed class RecruitFighterInformation : FighterInformationElements
     public static new Node<RecruitFighterInformation> Build()
     {
         var root = Stack().Size(Width, Height).Named("RecruitCard");
-        var glow = Box(Palette.Selection, Width + 16, Height + 16, "Ui/Frame12").At(Pivot.Center);
+        var cell = root.SceneObject.AddComponent<RecruitFighterInformation>();
+        var glow = Box(Palette.Selection, Width + 16, Height + 16, "Ui/Frame12").At(Pivot.Center).Into(out cell.glow);
         var card = Components.Card(Height, Width);
-        var standard = Column(gap: 12).Pad(24, 24).Named("Standard");
+        var standard = Column(gap: 12).Pad(24, 24).Named("Standard").IntoObject(out cell.standardView);
         // The picture leaves room for the rows under it (the facts' two lines too), so the skills button keeps the
         // card's padding at its foot.
-        var still = Picture(392).Size(height: 364 - FactsHeight / 2);
-        var live = Make<UiTexture>("Portrait3D");
+        var still = Picture(392).Size(height: 364 - FactsHeight / 2).Into(out cell.portrait);
+        var live = Make<UiTexture>("Portrait3D").Into(out cell.Portrait3D);
         live.Detached = true;
         live.Component.Depth = 2;
         still.With(live);
         live.Widget.SetAnchor(still.Widget, 0, 0, 0, 0);
-        var name = Text(TextStyle.Name, "");
-        var flag = Image("flag-of-USA", 36).Size(54, 36);
-        var city = Text(TextStyle.Detail, "").Grow();
+        var name = Text(TextStyle.Name, "").Into(out cell.nameLabel);
+        var flag = Image("flag-of-USA", 36).Size(54, 36).Into(out cell.flag);
+        var city = Text(TextStyle.Detail, "").Grow().Into(out cell.cityLabel);
         // The facts keep the card's padding: a line a little too long in another language shrinks a little, and one
         // longer still goes on to a second line, between two facts rather than inside one.
-        var weightClass = Text(TextStyle.Detail, "", maxLines: 2).Size(392, FactsHeight).Named("Facts");
+        var weightClass = Text(TextStyle.Detail, "", maxLines: 2).Size(392, FactsHeight).Named("Facts").Into(out cell.weightClassLabel);
         weightClass.Component.VerticalAlignment = Vorn.Ui.Typography.TextVerticalAlign.Top;
         weightClass.Component.OneLineScale = 0.85f;
-        var level = Levels.LevelBar.Build(392);
-        var skills = Components.QuietButton(ScriptLocalization.Screens_Titles.skills).Named("SkillsButton");
-        var info = Icon("Info", 40, Palette.Selection).Named("Info");
+        var level = Levels.LevelBar.Build(392).Into(out cell.levelBar);
+        var skills = Components.QuietButton(ScriptLocalization.Screens_Titles.skills, cell.DisplaySkillsScreen).Named("SkillsButton");
+        var info = Icon("Info", 40, Palette.Selection).Named("Info").IntoObject(out cell.infoSprite);
         standard.With(still, name, Row(gap: 12).Size(height: 40).With(flag, city, info), weightClass, level, Spacer(), skills);
-        var custom = Column(gap: 24, align: CrossAlign.Center).Justify(MainAlign.Center).Named("Custom");
+        var custom = Column(gap: 24, align: CrossAlign.Center).Justify(MainAlign.Center).Named("Custom").IntoObject(out cell.customView);
         var sign = Icon("NewFighter", 128, GetTalentColor.Legendary).At(Pivot.Center);
         var plus = Box(Palette.Raised, 200, 200, "Ui/Circle").With(sign);
         // The caption keeps the card's padding; a long one of another language takes a second line.
@@ -91,29 +92,15 @@ public sealed class RecruitFighterInformation : FighterInformationElements
             .Size(Width - 2 * CustomInset);
         customName.Component.Alignment = TextAlign.Center;
         customName.Component.OneLineScale = 0.85f;
-        var locked = Icon("Lock", 72, Palette.Quiet);
+        var locked = Icon("Lock", 72, Palette.Quiet).IntoObject(out cell.lockSprite);
         custom.With(plus, customName, locked);
         card.With(standard, custom);
         root.With(glow, card);
-        var cell = root.SceneObject.AddComponent<RecruitFighterInformation>();
-        cell.glow = glow.Component;
-        cell.portrait = still.Component;
-        cell.Portrait3D = live.Component;
-        cell.nameLabel = name.Component;
-        cell.flag = flag.Component;
-        cell.cityLabel = city.Component;
-        cell.weightClassLabel = weightClass.Component;
-        cell.levelBar = level.Component;
-        cell.infoSprite = info.SceneObject;
-        cell.standardView = standard.SceneObject;
-        cell.customView = custom.SceneObject;
-        cell.lockSprite = locked.SceneObject;
         var fade = glow.SceneObject.AddComponent<TweenAlpha>();
         fade.From = 0;
         fade.To = 1;
         fade.Duration = 0.2f;
         cell.glowTween = fade;
-        skills.Component.Button.OnClick.Add(new Vorn.Ui.Events.EventDelegate(cell.DisplaySkillsScreen));
         card.OnClick(cell.OnClickElement);
         return root.As(cell);
     }

@@ -42,22 +42,19 @@ public static class RecruitTemplates
         centre.SpringStrength = 14;
         centre.NextPageThreshold = 60;
 
-        var recruit = Components.MainButton(ScriptLocalization.Screens_Titles.recruit, screen.GoToDistribution, 420).Named("RecruitButton");
+        var recruit = Components.MainButton(ScriptLocalization.Screens_Titles.recruit, screen.GoToDistribution, 420).Named("RecruitButton").Into(out screen.recruitBtn);
         var refresh = Components.QuietButton(ScriptLocalization.Screens_Recruit.refresh, screen.RefreshQueueClicked, 360).Named("RefreshButton");
         var price = Components.Chip("Credits", Vorn.Client.Roster.Recruiting.Recruit.RefreshCost.Count.ToString(System.Globalization.CultureInfo.CurrentCulture), 150);
         // The price goes with its button: both stay hidden while a guided quest runs.
-        var refreshGroup = Row(gap: 24).Size(width: 360 + 24 + 150, height: 88).Named("Refresh").With(refresh, price);
-        var none = Components.EmptyState(ScriptLocalization.Screens_Recruit.noRecruits, "Members");
+        var refreshGroup = Row(gap: 24).Size(width: 360 + 24 + 150, height: 88).Named("Refresh").IntoObject(out screen.refreshButton).With(refresh, price);
+        var none = Components.EmptyState(ScriptLocalization.Screens_Recruit.noRecruits, "Members").IntoObject(out screen.noRecruitsLabel);
         // The recruit button stands under the centred candidate, whom it recruits, whether or not refreshing is offered.
         var bar = Stack().Size(height: 88).Pad(48, 0).With(recruit.At(Pivot.Center), refreshGroup.At(Pivot.Right));
         root.With(Column().With(Spacer(1080 - 88 - 40), bar, Spacer(40)), none.Size(height: 300).At(Pivot.Center));
         screen.scrollView = view;
         screen.cardGrid = grid;
         screen.centring = centre;
-        screen.recruitBtn = recruit.Component;
         recruit.SceneObject.AddComponent<NavigationScreenElement>().screenNavigateTo = Screens.KVLScreen_Type.Roster_PointsDistribution;
-        screen.refreshButton = refreshGroup.SceneObject;
-        screen.noRecruitsLabel = none.SceneObject;
         none.SceneObject.SetActive(false);
         refreshGroup.SceneObject.SetActive(false);
         return root;
@@ -69,30 +66,19 @@ public static class RecruitTemplates
         var root = Stack().Named("PointsDistribution");
         var screen = root.SceneObject.AddComponent<PointsDistribution>();
         screen.live = root.SceneObject.AddComponent<LiveRender>();
-        var list = Components.List(rowHeight: PointsDistElement.Height + 6).Grow();
+        var list = Components.List(rowHeight: PointsDistElement.Height + 6).Grow().Into(out screen.grid);
         var rows = Components.Card().Grow().Pad(24, 20).With(list);
-        var render = Picture(476);
+        var render = Picture(476).Into(out screen.portrait);
         var caption = Text(TextStyle.Caption, ScriptLocalization.Screens_Recruit.pointsLeft);
-        var pool = Text(TextStyle.BigFigure.WithColor(Palette.Worth), "0").Size(width: 160);
-        var name = Text(TextStyle.Heading, "");
-        var description = Text(TextStyle.Body, "", maxLines: 3).Size(height: 110);
-        var accept = Components.MainButton(ScriptLocalization.Game_Common.accept, screen.AcceptPressed, 420).Named("AcceptButton");
-        var right = Components.Card().Size(width: 620);
-        right.Direction = Direction.Column;
-        right.Cross = CrossAlign.Center;
-        right.Padding = new Vector4(32, 24, 32, 24);
-        right.Gap = 12;
-        right.With(render, Row(gap: 16).Size(height: 64).With(caption, pool), name, description, Spacer(), accept);
+        var pool = Text(TextStyle.BigFigure.WithColor(Palette.Worth), "0").Size(width: 160).Into(out screen.poolLabel);
+        var name = Text(TextStyle.Heading, "").Into(out screen.skillTitleLabel);
+        var description = Text(TextStyle.Body, "", maxLines: 3).Size(height: 110).Into(out screen.skillDescLabel);
+        var accept = Components.MainButton(ScriptLocalization.Game_Common.accept, screen.AcceptPressed, 420).Named("AcceptButton").Into(out screen.acceptButton);
+        var right = Components.Card(direction: Direction.Column, gap: 12).Size(width: 620).Align(CrossAlign.Center).Pad(32, 24).With(render, Row(gap: 16).Size(height: 64).With(caption, pool), name, description, Spacer(), accept);
         var body = Row(gap: 32, align: CrossAlign.Stretch).Pad(48, 0).Grow().With(rows, right);
         // The bar shows no title while points are given out, so the step names itself in the bar.
         var heading = TitleBand.Build(Components.Title(ScriptLocalization.Screens_Titles.recruit).Named("PointsTitle").Size(width: 900));
         root.With(Column().With(heading, Spacer(24), body, Spacer(40)));
-        screen.grid = list.Component;
-        screen.portrait = render.Component;
-        screen.poolLabel = pool.Component;
-        screen.skillTitleLabel = name.Component;
-        screen.skillDescLabel = description.Component;
-        screen.acceptButton = accept.Component;
         return root;
     }
 }

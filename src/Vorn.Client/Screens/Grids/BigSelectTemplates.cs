@@ -32,37 +32,31 @@ public static class BigSelectTemplates
     public static Node<T> TileNode<T>(int width, int height) where T : GIBigSelect, new()
     {
         var root = Make<Widget>("BigSelect");
+        var tile = root.SceneObject.AddComponent<T>();
         var ground = Make<Card>("Background");
         ground.Detached = true;
         ground.Widget.SetAnchor(root.Widget, 0, 0, 0, 0);
-        var icon = Image(GIBigSelect.MissingIcon, 160).Named("Icon");
+        var icon = Image(GIBigSelect.MissingIcon, 160).Named("Icon").Into(out tile.icon);
         icon.Widget.Depth = 2;
         // Two lines, so that a caption of two long words (another language's) wraps rather than being cut.
-        var caption = Text(TextStyle.Heading, "", maxLines: 2).Named("Caption");
+        var caption = Text(TextStyle.Heading, "", maxLines: 2).Named("Caption").Into(out tile.BottomLabel);
         caption.Component.Alignment = TextAlign.Center;
         caption.Component.Overflow = TextOverflow.Shrink;
         caption.Widget.Depth = 2;
-        var squareAnchor = Make<Widget>("SquareAnchor").Size(1, 1);
+        var squareAnchor = Make<Widget>("SquareAnchor").Size(1, 1).IntoObject(out tile.squareAnchor);
         squareAnchor.Detached = true;
         squareAnchor.Widget.SetAnchor(root.Widget, 0, 0, 0, 0);
         squareAnchor.Widget.LeftAnchor.Set(root.Widget, 1, -28);
         squareAnchor.Widget.BottomAnchor.Set(root.Widget, 1, -28);
-        var single = Mark("SinglePlayer", "Icons/Person", width, height);
-        var multi = Mark("MultiPlayer", "Icons/Members", width, height);
-        var soon = Text(TextStyle.Caption, "").Named("ComingSoon");
+        var single = Mark("SinglePlayer", "Icons/Person", width, height).IntoObject(out tile.singlePlayer);
+        var multi = Mark("MultiPlayer", "Icons/Members", width, height).IntoObject(out tile.multiPlayer);
+        var soon = Text(TextStyle.Caption, "").Named("ComingSoon").IntoObject(out tile.comingSoonLabel);
         soon.Detached = true;
         root.With(ground, Column(gap: 12, padding: TilePadding).With(Spacer(), icon.At(Pivot.Center), caption, Spacer()), squareAnchor, single, multi, soon);
         root.Widget.Collider = true;
-        var tile = root.SceneObject.AddComponent<T>();
         tile.ItemWidth = width;
         tile.ItemHeight = height;
         tile.Pading = TilePadding;
-        tile.BottomLabel = caption.Component;
-        tile.icon = icon.Component;
-        tile.squareAnchor = squareAnchor.SceneObject;
-        tile.singlePlayer = single.SceneObject;
-        tile.multiPlayer = multi.SceneObject;
-        tile.comingSoonLabel = soon.SceneObject;
         tile.notSquareTemplate = Badge();
         root.Animated(popOnStart: true, waitsForRelease: false);
         var trigger = root.SceneObject.GetComponent<EventTrigger>()!;

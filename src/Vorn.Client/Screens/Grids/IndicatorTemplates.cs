@@ -17,35 +17,23 @@ public static class IndicatorTemplates
     /// <summary>The room a swiped page keeps at its foot, so that its cards end above the dots and their arrows.</summary>
     public const float PageFootRoom = 100;
 
-    public static void Register(ResourceStore resources)
-    {
-        ArgumentNullException.ThrowIfNull(resources);
-        resources.Register(new Template(GridScreen.IndicatorsGridPath, parent =>
-        {
-            var node = Build();
-            var width = parent is null ? 1920 : ScreensManager.UISizes(parent.World).x;
-            return node.Build(parent ?? new SceneObject("Holder"), width, 72).SceneObject;
-        }));
-    }
-
+    /// <summary>The dots and arrows, laid out across the interface's width under the screen that shows them.</summary>
+    [Template(GridScreen.IndicatorsGridPath, Height = 72)]
     public static Node<IndicatorGrid> Build()
     {
         var root = Make<Widget>("IndicatorsGrid");
         root.SceneObject.AddComponent<Panel>().Depth = 950;
+        var indicator = root.SceneObject.AddComponent<IndicatorGrid>();
         var dots = Make<Widget>("Dots");
         var gridObject = new SceneObject("Grid", dots.SceneObject);
         var grid = gridObject.AddComponent<Grid>();
-        var arrows = Row().Named("Arrows").Justify(MainAlign.SpaceBetween).Size(width: 420);
-        var left = Icon("ArrowLeft", 40, Palette.Quiet).Named("Left");
-        var right = Icon("ArrowRight", 40, Palette.Quiet).Named("Right");
+        var arrows = Row().Named("Arrows").Justify(MainAlign.SpaceBetween).Size(width: 420).IntoObject(out indicator.arrowsObject);
+        var left = Icon("ArrowLeft", 40, Palette.Quiet).Named("Left").Into(out indicator.leftSwipeArrow);
+        var right = Icon("ArrowRight", 40, Palette.Quiet).Named("Right").Into(out indicator.rightSwipeArrow);
         arrows.With(left, right);
         root.With(dots, arrows);
-        var indicator = root.SceneObject.AddComponent<IndicatorGrid>();
         indicator.IndicatorsGrid = grid;
         indicator.IndicatorTemplate = Dot();
-        indicator.arrowsObject = arrows.SceneObject;
-        indicator.leftSwipeArrow = left.Component;
-        indicator.rightSwipeArrow = right.Component;
         indicator.passiveColor = Palette.Line;
         indicator.activeColor = Palette.Selection;
         indicator.activeScale = new System.Numerics.Vector3(1.3f, 1.3f, 1);

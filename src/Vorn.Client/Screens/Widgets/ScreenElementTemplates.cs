@@ -77,15 +77,14 @@ public static class ScreenElementTemplates
 
     public static Node TrainingType()
     {
-        var pill = Box(Palette.Raised, spriteName: "Ui/Pill").Named("TrainingType");
-        var name = Text(TextStyle.Caption.WithColor(UIstandardColors.TrainingTypeTeal().ToUi()), "").Named("Name");
+        var pill = Box(Palette.Raised, spriteName: "Ui/Pill").Named("TrainingType").Pad(16, 0);
+        var item = pill.SceneObject.AddComponent<TrainingTypeItem>();
+        // The item sits on its own ground, which exists before the item can take it.
+        item.background = pill.Component;
+        var name = Text(TextStyle.Caption.WithColor(UIstandardColors.TrainingTypeTeal().ToUi()), "").Named("Name").Into(out item.trainingTypeName);
         name.Component.Alignment = TextAlign.Center;
         name.Component.Overflow = TextOverflow.Shrink;
-        pill.Padding = new Vector4(16, 0, 16, 0);
         pill.With(name);
-        var item = pill.SceneObject.AddComponent<TrainingTypeItem>();
-        item.trainingTypeName = name.Component;
-        item.background = pill.Component;
         return pill;
     }
 
@@ -127,13 +126,11 @@ public static class ScreenElementTemplates
     {
         var root = Stack().Named("TutorialHighlight");
         root.SceneObject.AddComponent<Panel>().Depth = Vorn.Client.Tutorial.Guidance.TutorialHighlight.PanelDepth;
-        var glow = Box(Palette.Selection.WithAlpha(0.28f), spriteName: "Ui/Frame12").Named("Glow");
-        var frame = Box(Palette.Selection, spriteName: "Ui/Frame12").Named("Frame");
+        var highlight = root.SceneObject.AddComponent<TutorialHighlight>();
+        var glow = Box(Palette.Selection.WithAlpha(0.28f), spriteName: "Ui/Frame12").Named("Glow").Into(out highlight.glow);
+        var frame = Box(Palette.Selection, spriteName: "Ui/Frame12").Named("Frame").Into(out highlight.frame);
         glow.Detached = frame.Detached = true;
         root.With(glow, frame);
-        var highlight = root.SceneObject.AddComponent<TutorialHighlight>();
-        highlight.glow = glow.Component;
-        highlight.frame = frame.Component;
         var zoom = root.SceneObject.AddComponent<TweenScale>();
         zoom.From = Vector3.One;
         zoom.To = new Vector3(1.05f, 1.05f, 1);
@@ -172,15 +169,13 @@ public static class ScreenElementTemplates
     public static Node Arrow(bool swipe)
     {
         var root = Stack().Named(swipe ? "TutorialSwipe" : "TutorialArrow");
-        var mark = swipe
-            ? Box(UiColor.White.WithAlpha(0.85f), 56, 56, "Ui/Circle").Named("Finger")
-            : Image("Icons/ArrowDown", 64, Palette.Selection).Named("Arrow");
-        mark.Widget.Depth = 60;
-        var holder = Stack().Named("ArrowParent").With(mark);
-        root.With(holder);
         var arrow = root.SceneObject.AddComponent<TutorialArrow>();
-        arrow.arrow = mark.Component;
-        arrow.arrowParent = holder.SceneObject;
+        var mark = (swipe
+            ? Box(UiColor.White.WithAlpha(0.85f), 56, 56, "Ui/Circle").Named("Finger")
+            : Image("Icons/ArrowDown", 64, Palette.Selection).Named("Arrow")).Into(out arrow.arrow);
+        mark.Widget.Depth = 60;
+        var holder = Stack().Named("ArrowParent").IntoObject(out arrow.arrowParent).With(mark);
+        root.With(holder);
         var bob = holder.SceneObject.AddComponent<TweenPosition>();
         bob.Duration = swipe ? 1.1f : 0.5f;
         bob.Style = swipe ? TweenStyle.Loop : TweenStyle.PingPong;

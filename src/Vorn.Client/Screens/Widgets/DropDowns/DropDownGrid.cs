@@ -32,7 +32,8 @@ public sealed class DropDownGrid : AbstractDropDownGrid<DropDownItemData, Highsc
     {
         var root = Box(UiColor.White, width, EntryHeight, "semiRoundPanelBlueGray").Named("DropDownGrid");
         root.Widget.Collider = true;
-        var caption = Text(TextStyle.Name, "").Named("Caption");
+        var list = root.SceneObject.AddComponent<DropDownGrid>();
+        var caption = Text(TextStyle.Name, "").Named("Caption").Into(out list.buttonLabel);
         caption.Component.Overflow = TextOverflow.Shrink;
         var chevron = Icon("ArrowDown", 32, Palette.Quiet).Named("Chevron");
         root.With(Row(gap: 12, padding: 20).With(caption.Grow(), chevron));
@@ -47,18 +48,16 @@ public sealed class DropDownGrid : AbstractDropDownGrid<DropDownItemData, Highsc
         // The first entry is centred on the grid, and the list's own offset lifts it by half the button's height: so it
         // starts a gap under the button instead of over it.
         gridObject.LocalPosition = new System.Numerics.Vector3(0, -EntryHeight * 1.5f - 8, 0);
-        var blocker = Box(UiColor.Black.WithAlpha(0.001f)).Named("DeselectionBlocker");
+        var blocker = Box(UiColor.Black.WithAlpha(0.001f)).Named("DeselectionBlocker").IntoObject(out list.deselectionBlocker);
         blocker.Detached = true;
         blocker.Widget.SetSize(6000, 6000);
         blocker.Widget.Collider = true;
         blocker.Widget.Depth = -5;
         entries.With(blocker, Components.ListGround().Named("ListGround").Into(out var ground));
         root.With(entries);
-        var list = root.SceneObject.AddComponent<DropDownGrid>();
         list.theGrid = grid;
-        list.buttonLabel = caption.Component;
+        // The list sits on its own button, which exists before the list can take it.
         list.buttonObject = root.SceneObject;
-        list.deselectionBlocker = blocker.SceneObject;
         list.listGround = ground;
         ground.SceneObject.SetActive(false);
         list.padding = 4;
@@ -75,12 +74,12 @@ public sealed class DropDownGrid : AbstractDropDownGrid<DropDownItemData, Highsc
     {
         var ground = Box(UiColor.White, width, EntryHeight, "semiRoundPanelBlueGray").Named("Entry");
         ground.Widget.Collider = true;
-        var label = Text(TextStyle.Body, "").Named("Text");
+        var view = ground.SceneObject.AddComponent<HighscoreFilterButton>();
+        // The entry sits on its own ground, which exists before the entry can take it.
+        view.background = ground.Component;
+        var label = Text(TextStyle.Body, "").Named("Text").Into(out view.label);
         label.Component.Overflow = TextOverflow.Shrink;
         ground.With(Row(padding: 20).With(label.Grow()));
-        var view = ground.SceneObject.AddComponent<HighscoreFilterButton>();
-        view.background = ground.Component;
-        view.label = label.Component;
         var button = ground.SceneObject.AddComponent<Button>();
         button.TintTarget = ground.Component;
         button.SetNormalColor(EntryTint);
