@@ -1,4 +1,3 @@
-using System.Numerics;
 using Vorn.Art.Figures;
 
 namespace Vorn.Art.Motion;
@@ -146,7 +145,4 @@ public static class FightStances
             .Leg(L, 80, 20, 40).Leg(R, 80, 15, 60).Arm(L, 70, -20, 140).Arm(R, 65, -15, 135), 180),
         _ => OnBack().Leg(L, 10, 20, 15).Leg(R, 14, 12, 30).Arm(L, 10, 60, 30).Arm(R, 20, 50, 40).Look(10, turn: 30),
     };
-
-    /// <summary>Where the point a fighter aims at stands, relative to its own root, for the pair's spacing.</summary>
-    public static Vector3 ContactPoint(FightStance self, FightStance other) => new(0, 0, Spacing(self, other));
 }

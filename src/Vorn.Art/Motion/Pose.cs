@@ -37,12 +37,6 @@ public sealed class Pose
         return copy;
     }
 
-    public void CopyFrom(Pose other)
-    {
-        other.Rotations.CopyTo(Rotations, 0);
-        other.Offsets.CopyTo(Offsets, 0);
-    }
-
     public void Reset()
     {
         Array.Fill(Rotations, Quaternion.Identity);

@@ -71,9 +71,7 @@ public sealed class FightManager : Singleton<FightManager>
     public UnspoiledStats? LatestPlayerStats { get; set; }
     public UnspoiledStats? LatestOpponentStats { get; set; }
     public FightScoreDTO? CurrentFightScore { get; set; }
-    public FighterInfo? Challenger => challenger;
     public IReadOnlyList<long> ShownFights => shownFights ?? [];
-    public bool RequestCancelled => requestCancelled;
 
     /// <summary>The last selected campaign arena, and its remembering; the campaign sets these.</summary>
     public static Func<int> LastCampaignArena { get; set; } = () => 0;

@@ -17,8 +17,6 @@ public sealed class BoutSimulator(FightCatalogue catalogue, BoutRules rules)
     {
     }
 
-    public FightCatalogue Catalogue => catalogue;
-
     /// <summary>Decides a fight of <paramref name="red"/> against <paramref name="blue"/>, both at full health.</summary>
     public FightDTO Fight(long fightId, int date, BoutFighter red, BoutFighter blue, int seed)
     {

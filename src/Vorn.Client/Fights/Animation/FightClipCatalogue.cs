@@ -18,8 +18,6 @@ public static class FightClipCatalogue
     /// <summary>The recipe of a clip named in the move table, by its attacker or defender name.</summary>
     public static FightClipRecipe? Recipe(string clipName) => recipes.Value.GetValueOrDefault(clipName);
 
-    public static IEnumerable<string> ClipNames => recipes.Value.Keys;
-
     static Dictionary<string, FightClipRecipe> Recipes(FightCatalogue catalogue)
     {
         var made = new Dictionary<string, FightClipRecipe>(StringComparer.Ordinal);

@@ -164,8 +164,6 @@ public sealed class AceDirector : Component
 /// <summary>The overlay of the face-off: the red team's name over the top half, the blue team's under the bottom.</summary>
 public sealed class FaceOffUI : Component
 {
-    public const string TemplatePath = "GUI/Fight/FaceOff";
-
     public Label? topName, botName;
     public SceneObject? topPlate, botPlate;
 

@@ -22,8 +22,6 @@ public sealed class BarTween
 
     public BarTween(Component owner) => this.owner = owner;
 
-    public bool Running => running is not null;
-
     public void To(float from, float to, Action<float> onValue, Action onComplete)
     {
         ArgumentNullException.ThrowIfNull(onValue);

@@ -26,8 +26,6 @@ public sealed class FightOpponentTypeSelect : KVLScreen
     public readonly List<FightTypeSelectData> elementsData = [];
     readonly List<FightOpponentTypeElement> rows = [];
 
-    public IReadOnlyList<FightOpponentTypeElement> Rows => rows;
-
     public void Init(FighterInfo fighter)
     {
         base.Init();

@@ -35,8 +35,6 @@ public class FightArenaBreakdown : KVLScreen
     public Action? onRematch;
     readonly List<BreakdownStatItem> rows = [];
 
-    public IReadOnlyList<BreakdownStatItem> Rows => rows;
-
     [Template("GUI/Screens/Fight/Arena/Breakdown")]
     public static Node Build()
     {

@@ -36,8 +36,6 @@ public sealed class FightArenaFight : KVLScreen
 
     public bool IsClockStoped => isClockStoped;
 
-    public bool ClockRunning => !isClockStoped;
-
     [Template("GUI/Screens/Fight/Arena/Fight")]
     public static Node Build()
     {

@@ -114,8 +114,6 @@ public abstract class AbstractRenderSceneHelper<T> where T : AbstractRenderScene
                 scene.SceneObject.Destroy();
             _occupiedPositions.Remove(key);
         }
-
-        public float HeightOf(IRenderSceneExecutor executor) => _occupiedPositions.GetValueOrDefault(executor.GetId(), float.NaN);
     }
 }
 
