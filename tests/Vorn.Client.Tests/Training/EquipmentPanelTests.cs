@@ -1,9 +1,16 @@
+using Vorn.Client.Tests.Screens;
 using Vorn.Client.Training;
+using Vorn.Ui.Widgets;
 
 namespace Vorn.Client.Tests.Training;
 
-public sealed class EquipmentPanelTests
+[Collection(nameof(Foundation.ClientState))]
+public sealed class EquipmentPanelTests : IDisposable
 {
+    readonly ScreenFixture game = new();
+
+    public void Dispose() => game.Dispose();
+
     [Theory]
     // background start, label start, hidden collect width, hidden train width, background, label
     [InlineData(1120, 960, 0, 0, 1120, 960)]
@@ -15,5 +22,17 @@ public sealed class EquipmentPanelTests
     {
         var (b, l) = EquipmentInterface.EntranceWarningWidths(background, label, collect, train);
         Assert.Equal((expectedBackground, expectedLabel), (b, l));
+    }
+
+    [Fact]
+    public void The_chain_that_a_blocked_path_hides_is_the_lock_and_the_warning_keeps_its_ground()
+    {
+        var built = EquipmentInterface.Build().Build(game.Root.SceneObject, 1920, 1080);
+        var panel = built.SceneObject.GetComponent<EquipmentInterface>()!;
+
+        Assert.Equal("Chain", panel.nceChain!.Name);
+        Assert.Equal("Icons/Lock", panel.nceChain.GetComponent<Sprite>()!.SpriteName);
+        Assert.NotSame(panel.nceBG!.SceneObject, panel.nceChain);
+        Assert.Same(panel.nceSection, panel.nceChain.Parent!.Parent);
     }
 }
