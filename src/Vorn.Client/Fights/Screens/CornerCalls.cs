@@ -236,7 +236,7 @@ public sealed class CallButtonManager : Component
     /// <summary>The row of call buttons and the shout button, as the fight screen carries them.</summary>
     public static Node Build(out CallButtonManager manager)
     {
-        var root = Column(gap: 12, align: CrossAlign.Center).Named("CornerCalls");
+        var root = Column(gap: 12, align: CrossAlign.Start).Named("CornerCalls");
         var made = root.SceneObject.AddComponent<CallButtonManager>();
         manager = made;
         var row = Stack().Named("CallGrid").Size(width: 5 * CallButtonSize + 4 * 12, height: CallButtonSize);

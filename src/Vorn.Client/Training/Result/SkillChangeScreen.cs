@@ -112,7 +112,7 @@ public sealed class SkillChangeScreen : KVLScreen
         head.FixedWidth = 1040;
 
         var conveyor = Stack().Named("Conveyor").Size(ConveyorWidth, FullBelt).Into(out screen.belt);
-        var well = Box(Palette.Well).Named("Belt");
+        var well = Box(Palette.Background).Named("Belt");
         // The bars ride up into the fighter: the eater names whom they go to, rather than standing as a blank pill.
         var eater = Box(Palette.Raised, 280, 44, "Ui/Pill").Named("Eater").At(Pivot.Top).Flow(Direction.Row).Align(CrossAlign.Center)
             .IntoObject(out screen.dropStart).With(Icon("Fighters", 32).Into(out screen.eaterIcon),
