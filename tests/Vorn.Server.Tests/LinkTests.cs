@@ -1,4 +1,5 @@
 using System.Net.WebSockets;
+using Dapper;
 using Vorn.Common.Operations;
 using Vorn.Common.Operations.Wire;
 using Vorn.Common.Types;
@@ -176,15 +177,23 @@ public sealed class DeadlineTests : IAsyncLifetime
             Handlers.Deadlines.Schedule(db, tx, null, "test", fixture.Server.Clock.Now + 7200, "later"));
         await fixture.RestartAsync();
         fixture.Server.Deadlines.Register("test", (deadline, _, _, _) => ran.Add(deadline.Payload));
-        // Moving the clock fires the server's own check; an explicit run finds nothing left to do.
+        // Moving the clock fires the server's own check, on a worker; once it has run, nothing is left to do.
+        async Task Ran(int count)
+        {
+            var until = DateTime.UtcNow.AddSeconds(30);
+            while (ran.Count < count && DateTime.UtcNow < until)
+                await Task.Delay(10);
+            // A run may still be under way on the worker: wait until no deadline of the test is left.
+            while (fixture.Server.Database.Read(db => db.ExecuteScalar<long>("SELECT COUNT(*) FROM deadlines WHERE kind = 'test' AND due <= @now;",
+                new { now = fixture.Server.Clock.Now })) > 0 && DateTime.UtcNow < until)
+                await Task.Delay(10);
+            Assert.Equal(0, await fixture.Server.Deadlines.RunDueAsync());
+        }
         fixture.Clock.Advance(TimeSpan.FromMinutes(5));
-        var deadline = DateTime.UtcNow.AddSeconds(5);
-        while (ran.Count == 0 && DateTime.UtcNow < deadline)
-            await Task.Delay(10);
-        Assert.Equal(0, await fixture.Server.Deadlines.RunDueAsync());
+        await Ran(1);
         Assert.Equal(["first"], ran);
         fixture.Clock.Advance(TimeSpan.FromHours(2));
-        await fixture.Server.Deadlines.RunDueAsync();
+        await Ran(2);
         Assert.Equal(["first", "later"], ran);
     }
 }
