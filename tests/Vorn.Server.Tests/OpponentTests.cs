@@ -110,8 +110,18 @@ public sealed class OpponentTests : IAsyncLifetime
         Assert.NotEmpty(moves);
         Assert.InRange(moves.Where(move => !move.IsDefended).Sum(move => move.Successes + move.Failures), 3 * bouts, 500 * bouts);
         Assert.Contains(moves, move => move.IsDefended && move.Successes > 0);
+        var decided = fixture.Server.EarlierBouts.Decided;
         Assert.Equal(moves.Select(move => (move.SkillId, move.SituationId, move.IsDefended, move.Successes, move.Failures)),
             (await Read()).Select(move => (move.SkillId, move.SituationId, move.IsDefended, move.Successes, move.Failures)));
+        // The second read takes the counts kept from the first; once the fighter's skills change, they are decided anew.
+        Assert.Equal(decided, fixture.Server.EarlierBouts.Decided);
+        await fixture.Server.Database.WriteAsync((db, tx) =>
+        {
+            new Store(db, tx).Fighters.AddSkills(opponent.Id, new Dictionary<byte, int> { [1] = 40, [2] = 40 });
+            return true;
+        });
+        await Read();
+        Assert.Equal(decided + 1, fixture.Server.EarlierBouts.Decided);
     }
 
     [Fact]

@@ -15,12 +15,22 @@ public static class MoveStatistics
     public static List<FighterMoveStatisticDTO> Of(long fighterId, IEnumerable<FightDTO> fights, FightCatalogue catalogue) =>
         Of(fighterId, (fights ?? throw new ArgumentNullException(nameof(fights))).Select(fight => (fight, 1)), catalogue);
 
-    /// <summary>The same, each fight counted as often as it is given: a bout that stands for several alike.</summary>
-    public static List<FighterMoveStatisticDTO> Of(long fighterId, IEnumerable<(FightDTO Fight, int Times)> fights, FightCatalogue catalogue)
+    /// <summary>
+    /// The same, each fight counted as often as it is given (a bout that stands for several alike), added to counts
+    /// already made of other fights of the fighter.
+    /// </summary>
+    public static List<FighterMoveStatisticDTO> Of(long fighterId, IEnumerable<(FightDTO Fight, int Times)> fights, FightCatalogue catalogue,
+        IEnumerable<FighterMoveStatisticDTO>? counted = null)
     {
         ArgumentNullException.ThrowIfNull(fights);
         ArgumentNullException.ThrowIfNull(catalogue);
         var counts = new SortedDictionary<(byte Skill, byte Situation, bool Defended), (int Successes, int Failures)>();
+        foreach (var row in counted ?? [])
+        {
+            var key = (row.SkillId, row.SituationId, row.IsDefended);
+            var (successes, failures) = counts.GetValueOrDefault(key);
+            counts[key] = (successes + row.Successes, failures + row.Failures);
+        }
         foreach (var (fight, times) in fights)
         {
             if (fight.RedId != fighterId && fight.BlueId != fighterId)

@@ -115,6 +115,9 @@ public static class FightHandlers
         return fight;
     }
 
+    /// <summary>The corner a fighter takes against its own equal: its skills as coached now, no game plan.</summary>
+    public static BoutFighter SparringCorner(OperationContext context, FighterRow fighter) => Corner(context, fighter, null);
+
     /// <summary>A bout of the fighter against its own equal, decided under the fighter's own seed and not stored.</summary>
     public static FightDTO Sparring(OperationContext context, FighterRow fighter, int number) =>
         simulator.Value.Fight(0, context.Now, Corner(context, fighter, null), Corner(context, fighter, null),

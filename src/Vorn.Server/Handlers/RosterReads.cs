@@ -47,16 +47,19 @@ public static class RosterReads
     /// </summary>
     public static List<FighterMoveStatisticDTO> MoveStatistics(OperationContext context, long fighterId)
     {
-        var fights = context.Store.Fights.Of(fighterId).Select(fight => (fight, 1)).ToList();
+        var fights = context.Store.Fights.Of(fighterId).Select(fight => (fight, 1));
+        var catalogue = Common.Fights.FightCatalogue.Installed;
         var earlier = EarlierRecords.Of(context.Db, fighterId, context.Transaction);
         var bouts = earlier.Wins + earlier.Draws + earlier.Losses;
-        if (bouts > 0 && context.Store.Fighters.Find(fighterId) is { } fighter)
+        if (bouts <= 0 || context.Store.Fighters.Find(fighterId) is not { } fighter)
+            return Fights.MoveStatistics.Of(fighterId, fights, catalogue);
+        var counted = context.Server.EarlierBouts.Of(FightHandlers.SparringCorner(context, fighter), bouts, Common.GridStorage.Storage.Version, () =>
         {
             var samples = Math.Min(bouts, EarlierSamples);
-            for (var number = 0; number < samples; number++)
-                fights.Add((FightHandlers.Sparring(context, fighter, number), bouts / samples + (number < bouts % samples ? 1 : 0)));
-        }
-        return Fights.MoveStatistics.Of(fighterId, fights, Common.Fights.FightCatalogue.Installed);
+            return Fights.MoveStatistics.Of(fighterId, Enumerable.Range(0, samples)
+                .Select(number => (FightHandlers.Sparring(context, fighter, number), bouts / samples + (number < bouts % samples ? 1 : 0))), catalogue);
+        });
+        return Fights.MoveStatistics.Of(fighterId, fights, catalogue, counted);
     }
 
     /// <summary>The asked-for ids that name fighters, in the order asked; a malformed or too long list is refused.</summary>

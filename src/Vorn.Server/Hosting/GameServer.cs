@@ -39,6 +39,7 @@ public sealed class GameServer : IAsyncDisposable
     public TokenService Tokens { get; }
     public Database Database { get; }
     public LinkHub Links { get; } = new();
+    public Fights.EarlierBoutCounts EarlierBouts { get; } = new();
     public Deadlines Deadlines { get; private set; } = null!;
     public DesignData Design { get; private set; } = null!;
     public OperationDispatcher Dispatcher { get; private set; } = null!;
