@@ -235,7 +235,10 @@ public static class FightClips
             case FightAction.Takedown:
                 var shoot = Poses.Crouch(0.2f, 55).Hips(0, -0.22f, 0.1f).Arm(L, 75, 18, 30).Arm(R, 75, 18, 30).Look(-35)
                     .Leg(L, 70, 6, 100, foot: 20).Lift(R).Leg(R, -10, 10, 100);
-                Reach(c, from, to, t, impact, landed, Travel(shoot, landed ? 0.3f : 0.25f));
+                // From the clinch the two stand chest to chest already: the shooter drops back under the other's hips
+                // rather than driving through them.
+                var held = FightContact.Holds(s.AttackerFrom) ? ShotFromHold : 0;
+                Reach(c, from, to, t, impact, landed, Travel(shoot, (landed ? 0.3f : 0.25f) + held));
                 break;
             case FightAction.Throw:
                 var load = from.Clone().Hips(0, -0.1f, 0.02f, turn: 60).Spine(35, turn: 40).Arm(L, 90, -10, 80).Arm(R, 80, 40, 90);
@@ -266,6 +269,8 @@ public static class FightClips
             ? Poses.Crouch(0.24f, 55).Hips(0, -0.26f, 0.06f).Arm(L, 70, 18, 40).Arm(R, 70, 18, 40).Look(-30)
             : Falling();
     }
+
+    const float ShotFromHold = -0.45f;
 
     static KeyPose Falling() => new KeyPose().Lift(L).Lift(R).Hips(0, -0.22f, -0.04f, lean: -48).Spine(-8).Look(30)
         .Leg(L, 55, 12, 50).Leg(R, 40, 10, 35).Arm(L, 50, 40, 40).Arm(R, 55, 35, 50);

@@ -14,10 +14,10 @@ public sealed class ContactTests
         ContactReport.Measure(new FigureType(true, BodyBuild.Medium, "White"), new FigureType(true, BodyBuild.Medium, "Black")));
 
     /// <summary>The steps that keep every limit today; a change that makes fewer keep them fails here.</summary>
-    const int KeepingSteps = 545;
+    const int KeepingSteps = 547;
 
     /// <summary>The steps in which the contact carries a body far along the floor today; a change that makes more fails here.</summary>
-    const int CarriedFarSteps = 195;
+    const int CarriedFarSteps = 193;
 
     [Fact]
     public void Every_standing_blow_that_connects_lands_on_the_skin_of_its_target()
@@ -46,6 +46,7 @@ public sealed class ContactTests
     /// <summary>Moves on the feet or in the clinch that keep every limit in every step: a knee or an elbow meets the skin without sinking in.</summary>
     [Theory]
     [InlineData("_flyingknee_")]
+    [InlineData("clinch_singlelegtakedown_")]
     public void A_blow_or_a_throw_on_the_feet_lands_without_sinking_or_floating_apart(string move) =>
         A_blow_or_a_takedown_on_the_canvas_lands_without_sinking_or_floating_apart(move);
 
