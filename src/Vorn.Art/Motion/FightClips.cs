@@ -225,7 +225,7 @@ public static class FightClips
                 break;
             case FightAction.GroundPunch:
                 // From the half guard the fist is raised over the shoulder, the chest kept down on the other's.
-                var cocked = s.AttackerFrom == FightStance.HalfGuardTop ? 50 : SatUp(from) - 15;
+                var cocked = s.AttackerFrom == FightStance.HalfGuardTop ? from.Lean - 10 : SatUp(from) - 15;
                 Blow(c, from, to, t, impact, from.Clone().Arm(R, 150, 25, 130).Spine(cocked, turn: -15),
                     GroundPunch(s.AttackerFrom, from, reach));
                 break;
@@ -298,7 +298,7 @@ public static class FightClips
     /// </summary>
     static KeyPose GroundPunch(FightStance stance, KeyPose from, float reach) => stance switch
     {
-        FightStance.HalfGuardTop => from.Clone().Arm(R, 120, -10, 10 + (1 - reach) * 80, twist: 60).Spine(60, turn: 25).Look(-10),
+        FightStance.HalfGuardTop => from.Clone().Arm(R, 120, -10, 10 + (1 - reach) * 80, twist: 60).Spine(from.Lean, turn: 25).Look(-10),
         _ => from.Clone().Arm(R, 95, 5, 15 + (1 - reach) * 80, twist: 60).Spine(SatUp(from) + 15, turn: 25).Look(-10),
     };
 

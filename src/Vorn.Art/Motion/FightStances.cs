@@ -119,9 +119,10 @@ public static class FightStances
         FightStance.GuardStanding => new KeyPose().Hips(0, -0.06f, -0.04f).Spine(42).Look(-20)
             .Arm(L, 70, 10, 60).Arm(R, 60, 10, 80).Leg(L, 18, 10, 30).Leg(R, 10, 10, 30),
         FightStance.GuardStuck => Kneel(-0.27f, 55).Look(-25).Arm(L, 70, 25, 30).Arm(R, 70, 25, 30),
-        FightStance.HalfGuardTop => new KeyPose().Lift(L).Lift(R).Hips(0, -0.36f, 0.02f).Spine(60).Look(-20)
-            .Leg(L, 40, 35, 110, foot: 30).Leg(R, -20, 25, 60, foot: 20).Arm(L, 85, 25, 40).Arm(R, 75, 30, 60),
-        FightStance.HalfGuardBottom => OnBack().Leg(L, 55, 30, 100, foot: 20).Leg(R, 65, 25, 70).Arm(L, 95, 15, 80).Arm(R, 70, 30, 110),
+        // Bent over the other's chest, the near leg trapped between the other's and the far knee drawn up by his hip.
+        FightStance.HalfGuardTop => new KeyPose().Lift(L).Lift(R).Hips(0, -0.26f, 0.165f, lean: 35).Spine(25).Look(-20)
+            .Leg(L, 90, 45, 100, foot: 30).Leg(R, -25, -5, 45, foot: 20).Arm(L, 80, 40, 30).Arm(R, 70, 45, 50),
+        FightStance.HalfGuardBottom => OnBack().Leg(L, 15, 40, 50, foot: 20).Leg(R, 10, 40, 30).Arm(L, 30, 60, 30).Arm(R, 30, 60, 40),
         FightStance.SideTop => Turned(Kneel(-0.3f, 62).Look(-25).Arm(L, 90, 30, 50).Arm(R, 80, 25, 70)
             .Leg(R, -15, 25, 80, foot: 30), 0),
         FightStance.SideBottom => Turned(OnBack().Leg(L, 20, 8, 30).Leg(R, 35, 10, 60).Arm(L, 60, 45, 110).Arm(R, 80, 10, 120).Look(15, turn: -30), 90),

@@ -102,4 +102,27 @@ public sealed class FightStanceTests
             && left.Across * right.Across < 0 && MathF.Min(MathF.Abs(left.Across), MathF.Abs(right.Across)) > 0.12f,
             $"pelvis {pelvis}, knees {left} {right}");
     }
+
+    /// <summary>
+    /// The half guard as the arena stands it: the top bent over the other's chest from above his hips, one leg trapped
+    /// between the other's and the other knee out past his thigh. The old stance knelt upright over the thighs.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Builds))]
+    public void The_half_guard_bends_over_the_chest_with_one_leg_trapped_between_the_others(bool topMale, BodyBuild topBuild, bool bottomMale, BodyBuild bottomBuild)
+    {
+        var (top, bottom) = Pair(FightStance.HalfGuardTop, FightStance.HalfGuardBottom, new FigureType(topMale, topBuild, "White"), new FigureType(bottomMale, bottomBuild, "Black"));
+        var gap = BodyCapsules.Gap(top.Capsules(), bottom.Capsules());
+        var height = top.Figure.Shape.Height;
+        var pelvis = Over(bottom, top.World(top.Bone(HumanSkeleton.Pelvis)));
+        var chest = Over(bottom, top.World(top.Bone(HumanSkeleton.Spine2)));
+        var knees = new[] { Side.Left, Side.Right }.Select(side => Over(bottom, top.World(top.Bone(HumanSkeleton.LowerLeg(side))))).ToArray();
+        var theirs = new[] { Side.Left, Side.Right }.Select(side => Over(bottom, bottom.World(bottom.Bone(HumanSkeleton.LowerLeg(side))))).ToArray();
+        var (inner, outer) = MathF.Abs(knees[0].Across) < MathF.Abs(knees[1].Across) ? (knees[0], knees[1]) : (knees[1], knees[0]);
+        var between = inner.Across > MathF.Min(theirs[0].Across, theirs[1].Across) && inner.Across < MathF.Max(theirs[0].Across, theirs[1].Across);
+        Assert.True(gap > -0.04f * height && gap < 0.12f * height, $"the stances are {gap:0.000} m apart");
+        Assert.True(MathF.Abs(pelvis.Along) < 0.15f && MathF.Abs(pelvis.Across) < 0.1f && chest.Along > 0.12f && MathF.Abs(chest.Across) < 0.1f,
+            $"pelvis {pelvis}, chest {chest}");
+        Assert.True(between && inner.Along < 0 && MathF.Abs(outer.Across) > 0.25f, $"knees {inner} {outer}, the other's {theirs[0]} {theirs[1]}");
+    }
 }

@@ -14,10 +14,10 @@ public sealed class ContactTests
         ContactReport.Measure(new FigureType(true, BodyBuild.Medium, "White"), new FigureType(true, BodyBuild.Medium, "Black")));
 
     /// <summary>The steps that keep every limit today; a change that makes fewer keep them fails here.</summary>
-    const int KeepingSteps = 547;
+    const int KeepingSteps = 548;
 
     /// <summary>The steps in which the contact carries a body far along the floor today; a change that makes more fails here.</summary>
-    const int CarriedFarSteps = 193;
+    const int CarriedFarSteps = 183;
 
     [Fact]
     public void Every_standing_blow_that_connects_lands_on_the_skin_of_its_target()
