@@ -46,16 +46,15 @@ public sealed class CampaignFighterInfoBoard : Component
         var board = holder.AddComponent<CampaignFighterInfoBoard>();
         board.leftAnchor = leftAnchor;
         board.rightAnchor = rightAnchor;
-        var card = Components.Card(width: Width, height: Height, padding: 32).Named("CampaignInfoBoard");
-        card.Direction = Direction.Column;
-        card.Gap = 12;
+        var card = Components.Card(width: Width, height: Height, padding: 32, direction: Direction.Column, gap: 12).Named("CampaignInfoBoard")
+            .IntoObject(out board.actualPanel);
         var symbol = Stack().Size(96, 96).Named("BoardSymbol");
         board.stateSymbol = symbol.SceneObject.AddComponent<CampaignFighterStateSymbol>();
         symbol.With(Image(CampaignFighterStateSymbol.BeatenSprite, 72).Into(out board.stateSymbol.stateSprite));
         var first = Text(TextStyle.Detail).Into(out board.firstNameLabel);
         var last = Text(TextStyle.Title).Into(out board.lastNameLabel);
         last.Component.Overflow = TextOverflow.Shrink;
-        var rewards = Row(gap: 10).Size(height: 48).Named("Reward");
+        var rewards = Row(gap: 10).Size(height: 48).Named("Reward").IntoObject(out board.currencyDisplay);
         for (var i = 0; i < RewardSlots; i++)
         {
             var slot = Row(gap: 8).Named("RewardSlot" + i);
@@ -63,9 +62,7 @@ public sealed class CampaignFighterInfoBoard : Component
             board.rewardSlots.Add((slot.SceneObject, icon, amount));
             rewards.With(slot);
         }
-        board.currencyDisplay = rewards.SceneObject;
-        var rewardBlock = Column(gap: 8).Named("RewardBlock").With(Text(TextStyle.Caption.WithAlign(TextAlign.Left), ScriptLocalization.Screens_Campaign.reward), rewards);
-        board.rewardAlpha = rewardBlock.SceneObject;
+        var rewardBlock = Column(gap: 8).Named("RewardBlock").IntoObject(out board.rewardAlpha).With(Text(TextStyle.Caption.WithAlign(TextAlign.Left), ScriptLocalization.Screens_Campaign.reward), rewards);
         var defeated = Text(TextStyle.Status.WithColor(Palette.Gain), ScriptLocalization.Screens_Campaign.beaten).Into(out board.defeatedLabel);
         var proceed = Components.MainButton(ScriptLocalization.Game_Common.Proceed, board.OnTap, Width - 64).Named("CampaignProceed").Into(out board.proceedButton);
         card.With(
@@ -75,7 +72,6 @@ public sealed class CampaignFighterInfoBoard : Component
             Spacer().Grow(),
             proceed);
         card.Build(holder, Width, Height);
-        board.actualPanel = card.SceneObject;
         board.proceedButtonLabel = board.proceedButton?.Caption;
         board.ResetState();
         holder.SetActive(false);

@@ -31,29 +31,20 @@ public static class CampaignTemplates
         var screen = root.SceneObject.AddComponent<CampaignCrewSelection>();
         // The overlays of the crew's figures lie under everything else of the screen.
         var overlays = new SceneObject("CrewOverlays", root.SceneObject);
-        var previous = Arrow("ArrowLeft", screen.OnPreviousCrew).Named("PreviousCrew");
-        var next = Arrow("ArrowRight", screen.OnNextCrew).Named("NextCrew");
-        screen.previousCrewArrow = previous.SceneObject;
-        screen.nextCrewArrow = next.SceneObject;
+        var previous = Arrow("ArrowLeft", screen.OnPreviousCrew).Named("PreviousCrew").IntoObject(out screen.previousCrewArrow);
+        var next = Arrow("ArrowRight", screen.OnNextCrew).Named("NextCrew").IntoObject(out screen.nextCrewArrow);
         var name = Text(TextStyle.Title).Named("CrewName").Into(out screen.crewNameLabel);
         var description = Text(TextStyle.Detail.WithAlign(TextAlign.Center), maxLines: 2).Into(out screen.crewDescriptionLabel);
-        var header = Components.Card(padding: 24).Named("CrewHeader");
-        header.Direction = Direction.Row;
-        header.Gap = 24;
-        header.Cross = CrossAlign.Center;
-        header.With(previous, description.Grow(), next);
+        var header = Components.Card(padding: 24, direction: Direction.Row, gap: 24).Named("CrewHeader").Align(CrossAlign.Center)
+            .With(previous, description.Grow(), next);
         var headerHolder = Column(padding: 0).Named("HeaderHolder").With(header);
         screen.uiPosTween = headerHolder.SceneObject.AddComponent<TweenPosition>();
-        var customize = Components.QuietButton(ScriptLocalization.Screens_Campaign.customize, screen.OnCustomize, 320).Named("CustomizeCrew");
-        screen.customizeButton = customize.SceneObject;
-        var unlocked = Components.Card(width: 760, padding: 40).Named("ArenaUnlocked");
-        unlocked.Direction = Direction.Column;
-        unlocked.Gap = 12;
-        unlocked.Cross = CrossAlign.Center;
-        unlocked.With(
+        var customize = Components.QuietButton(ScriptLocalization.Screens_Campaign.customize, screen.OnCustomize, 320).Named("CustomizeCrew")
+            .IntoObject(out screen.customizeButton);
+        var unlocked = Components.Card(width: 760, padding: 40, direction: Direction.Column, gap: 12).Named("ArenaUnlocked")
+            .Align(CrossAlign.Center).IntoObject(out screen.arenaUnlockedFX).With(
             Text(TextStyle.Title.WithColor(Palette.Worth).WithAlign(TextAlign.Center), ScriptLocalization.Screens_Campaign.arenaUnlocked),
             Text(TextStyle.Name.WithAlign(TextAlign.Center)).Into(out screen.arenaUnlockedNameLabel));
-        screen.arenaUnlockedFX = unlocked.SceneObject;
         var beaten = Stack().Named("BeatenCrewFX").With(Image("Ui/Ring", 900, Palette.Worth), Image("Ui/Ring", 600, Palette.Gain));
         root.With(
             beaten,
@@ -94,6 +85,7 @@ public static class CampaignTemplates
         var box = Box(Palette.Raised, 96, 96, "Ui/Circle");
         box.With(Icon(icon, 48));
         var button = box.SceneObject.AddComponent<Button>();
+        // The button tints the circle it sits on.
         button.TintTarget = box.Widget;
         button.HoverColor = Palette.Line;
         button.DisabledColor = Palette.Disabled;

@@ -54,16 +54,14 @@ public sealed class GymVSGymFighterWidget : Component, ICanLoadResources
 
     public static Node<GymVSGymFighterWidget> Build()
     {
-        var card = Components.Card(height: Height, width: Width, padding: 10).Named("GvsgFighter");
-        card.Direction = Direction.Column;
-        card.Gap = 4;
-        card.Cross = CrossAlign.Center;
+        var card = Components.Card(height: Height, width: Width, padding: 10, direction: Direction.Column, gap: 4).Named("GvsgFighter")
+            .Align(CrossAlign.Center);
         var widget = card.SceneObject.AddComponent<GymVSGymFighterWidget>();
+        // The widget sits on its own card, made before it.
         widget.ground = card.Widget;
-        var glow = Box(Palette.Selection.WithAlpha(0.5f), Width + 16, Height + 16, "Ui/Round16").Named("Glow");
+        var glow = Box(Palette.Selection.WithAlpha(0.5f), Width + 16, Height + 16, "Ui/Round16").Named("Glow").Into<Sprite, Widget>(out widget.portraitGlow);
         glow.Detached = true;
         glow.Widget.SetAnchor(card.Widget, -8, -8, 8, 8);
-        widget.portraitGlow = glow.Widget;
         var wave = Box(Palette.Worth.WithAlpha(0.35f), Width + 8, Height + 8, "Ui/Round16").Named("WaveGlow");
         wave.Detached = true;
         wave.Widget.SetAnchor(card.Widget, -4, -4, 4, 4);
@@ -89,13 +87,13 @@ public sealed class GymVSGymFighterWidget : Component, ICanLoadResources
         lockMark.Widget.SetAnchor(card.Widget, 8, Height - 52, -(Width - 52), -8);
         info.Detached = true;
         info.Widget.SetAnchor(card.Widget, Width - 52, Height - 52, -8, -8);
-        var cover = Box(Palette.Background.WithAlpha(0.7f), Width, Height, "Ui/Round16").Named("DefeatCover");
+        var cover = Box(Palette.Background.WithAlpha(0.7f), Width, Height, "Ui/Round16").Named("DefeatCover").Into<Sprite, Widget>(out widget.defeatCover);
         cover.Detached = true;
         cover.Widget.SetAnchor(card.Widget, 0, 0, 0, 0);
         cover.With(Icon("Cross", 96, Palette.Loss));
-        widget.defeatCover = cover.Widget;
         card.With(glow, wave, Row(gap: 8).With(face), Row(gap: 8).With(level, name.Grow()), shares, bar, Row(gap: 8).With(wins, record), cover, lockMark, info);
         widget.button = card.SceneObject.AddComponent<Button>();
+        // The button tints the card it sits on.
         widget.button.TintTarget = card.Widget;
         widget.button.HoverColor = Palette.Raised;
         widget.button.PressedColor = Palette.Line;

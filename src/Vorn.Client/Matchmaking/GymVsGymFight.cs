@@ -115,6 +115,7 @@ public sealed class GymVsGymFight : KVLScreen, ICanHandleMatchmaking
     {
         var root = Stack().Named("GymVsGymFight");
         var screen = root.SceneObject.AddComponent<GymVsGymFight>();
+        // The screen's panel is the root the screen sits on, made before it.
         screen.panel = root.Widget;
         screen.sequenceHandler = root.SceneObject.AddComponent<GVSG_SequenceHandler>();
         screen.gvsgQueueTimerXOffset = 0;
@@ -129,8 +130,7 @@ public sealed class GymVsGymFight : KVLScreen, ICanHandleMatchmaking
         screen.deadlineAlert.To = Vector3.One;
         screen.deadlineAlert.Duration = 0.3f;
         screen.deadlineAlert.Enabled = false;
-        var clock = Row(gap: 12).Named("DeadlineHolder").With(Icon("Clock", 40).Into(out screen.clockIcon), deadline);
-        screen.deadlineHolder = clock.SceneObject;
+        var clock = Row(gap: 12).Named("DeadlineHolder").IntoObject(out screen.deadlineHolder).With(Icon("Clock", 40).Into(out screen.clockIcon), deadline);
         var ready = Components.MainButton(ScriptLocalization.Game_Common.ready, screen.Ready, 320).Named("GvsgReady").Into(out screen.readyButton);
         screen.readyBobber = ready.SceneObject.AddComponent<TweenScale>();
         screen.readyBobber.From = Vector3.One;
@@ -138,21 +138,17 @@ public sealed class GymVsGymFight : KVLScreen, ICanHandleMatchmaking
         screen.readyBobber.Duration = 0.5f;
         screen.readyBobber.Style = TweenStyle.PingPong;
         screen.readyBobber.Enabled = false;
-        var highlight = Box(Palette.Action.WithAlpha(0.3f), 340, 88, "Ui/Round16").Named("ReadyHighlight");
-        screen.readyHighlight = highlight.SceneObject;
+        var highlight = Box(Palette.Action.WithAlpha(0.3f), 340, 88, "Ui/Round16").Named("ReadyHighlight").IntoObject(out screen.readyHighlight);
         // The line stands in the middle of its tile, clear of its ends.
-        var opponentReady = Components.Tile(width: 560, height: 64).Named("OpponentReady").With(
+        var opponentReady = Components.Tile(width: 560, height: 64).Named("OpponentReady").IntoObject(out screen.opponentReadyPanel).With(
             Text(TextStyle.Body.WithAlign(TextAlign.Center), ScriptLocalization.Screens_GymVsGym.OpponentChose).Named("OpponentReadyText")
                 .Size(width: 560 - 2 * 24).At(Pivot.Center));
-        screen.opponentReadyPanel = opponentReady.SceneObject;
-        var waiting = Components.Tile(width: 560, height: 64).Named("WaitingPanel").With(Row(gap: 12, padding: 12).With(Components.Spinner(40),
+        var waiting = Components.Tile(width: 560, height: 64).Named("WaitingPanel").IntoObject(out screen.waitingPanel).With(Row(gap: 12, padding: 12).With(Components.Spinner(40),
             Text(TextStyle.Body, ScriptLocalization.Screens_GymVsGym.WaitingForOpponent).Named("WaitingText")));
-        screen.waitingPanel = waiting.SceneObject;
         // The pill's text stands in its middle, clear of the rounded ends.
-        var point = Box(Palette.Action, 280, 48, "Ui/Pill").Named("MatchPoint").With(
+        var point = Box(Palette.Action, 280, 48, "Ui/Pill").Named("MatchPoint").IntoObject(out screen.matchPoint).With(
             Text(TextStyle.Status.WithColor(Palette.Ink).WithAlign(Vorn.Ui.Typography.TextAlign.Center),
                 Util.ToUpper(ScriptLocalization.Screens_GymVsGym.MatchPoint) ?? "").Named("MatchPointText").Size(width: 280 - 2 * 24).At(Pivot.Center));
-        screen.matchPoint = point.SceneObject;
         // The round and its clock stand on a card of their own, like the gyms' scores beside them, rather than on the
         // crowd with the ring's ropes running through the figures; the card is no wider than they are, so the figure
         // in the ring stays in sight.
@@ -181,8 +177,7 @@ public sealed class GymVsGymFight : KVLScreen, ICanHandleMatchmaking
         var widgets = holder.AddComponent<GVSG_WidgetHandler>();
         widgets.thisIsUser = user;
         team.widgetHandler = widgets;
-        var grid = Stack().Named(user ? "UserWidgets" : "OpponentWidgets").Size(height: GymVSGymFighterWidget.Height);
-        widgets.WidgetsGrid = grid.Widget;
+        var grid = Stack().Named(user ? "UserWidgets" : "OpponentWidgets").Size(height: GymVSGymFighterWidget.Height).Into(out widgets.WidgetsGrid);
         widgets.widgetTemplate = parent => GymVSGymFighterWidget.Build().Build(parent, GymVSGymFighterWidget.Width, GymVSGymFighterWidget.Height).SceneObject.GetComponent<GymVSGymFighterWidget>()!;
         row = grid;
         return team;
@@ -191,6 +186,7 @@ public sealed class GymVsGymFight : KVLScreen, ICanHandleMatchmaking
     static Node Score(GymVsGymFight screen, bool user)
     {
         var picture = Image("GymPreRenders_1", 120).Named(user ? "RedGym" : "BlueGym");
+        // One builder makes both sides, so the side chooses the field.
         if (user)
             screen.redGymPicture = picture.Component;
         else

@@ -58,12 +58,8 @@ public class FighterInformationElements : Component, ICanLoadResources
 
     public static Node<FighterInformationElements> Build()
     {
-        var card = Components.Card(height: RowHeight);
+        var card = Components.Card(height: RowHeight, direction: Direction.Row, gap: 20).Pad(12, 12, 24, 12).Align(CrossAlign.Center);
         var row = card.SceneObject.AddComponent<FighterInformationElements>();
-        card.Direction = Direction.Row;
-        card.Padding = new System.Numerics.Vector4(12, 12, 24, 12);
-        card.Gap = 20;
-        card.Cross = CrossAlign.Center;
         card.With(
             Picture(112).Into(out row.portrait),
             Column(gap: 6).Grow().With(
@@ -72,6 +68,7 @@ public class FighterInformationElements : Component, ICanLoadResources
             Column(gap: 6, align: CrossAlign.End).Size(260).With(
                 Text(TextStyle.Figure.WithAlign(TextAlign.Right)).Into(out row.levelLabel),
                 Text(TextStyle.Status).Into(out row.statusLabel)));
+        // The row sits on its own card, which its button tints.
         row.ground = card.Widget;
         var button = card.SceneObject.AddComponent<Button>();
         button.TintTarget = card.Widget;

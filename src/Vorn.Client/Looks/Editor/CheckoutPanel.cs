@@ -108,9 +108,7 @@ public sealed class CheckoutPanel : Component
     /// <summary>The panel: a heading, the rows, the total and the buy and close buttons.</summary>
     public static Node<CheckoutPanel> Build()
     {
-        var card = Components.Card(height: 700, width: 760, padding: 32).Named("CheckoutPanel");
-        card.Direction = Direction.Column;
-        card.Gap = 20;
+        var card = Components.Card(height: 700, width: 760, padding: 32, direction: Direction.Column, gap: 20).Named("CheckoutPanel");
         var panel = card.SceneObject.AddComponent<CheckoutPanel>();
         var rows = Make<Widget>("CheckoutRows").Size(height: 360);
         panel.grid = rows.SceneObject.AddComponent<Grid>();
@@ -155,10 +153,7 @@ public sealed class CheckoutItem : Component
     [Template(ItemTemplateName, Width = 696, Height = 96)]
     public static Node Build()
     {
-        var row = Components.Card(height: 96, width: 696).Named("CheckoutItem");
-        row.Direction = Direction.Row;
-        row.Gap = 20;
-        row.Padding = new System.Numerics.Vector4(20, 0, 20, 0);
+        var row = Components.Card(height: 96, width: 696, direction: Direction.Row, gap: 20).Pad(20, 0).Named("CheckoutItem");
         var item = row.SceneObject.AddComponent<CheckoutItem>();
         row.With(
             Image("", 64).Into(out item.mySprite),

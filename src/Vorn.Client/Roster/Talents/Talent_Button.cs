@@ -39,25 +39,19 @@ public sealed class Talent_Button : Component
     public static Node<Talent_Button> Build()
     {
         var root = Stack().Size(Size, Size).Named("TalentButton");
-        var glow = Box(UiColor.White.WithAlpha(0.35f), Size + 40, Size + 40, "Ui/Circle").At(Pivot.Center);
-        var bg = Image(Background, Size - 20).At(Pivot.Center);
+        var button = root.SceneObject.AddComponent<Talent_Button>();
+        var glow = Box(UiColor.White.WithAlpha(0.35f), Size + 40, Size + 40, "Ui/Circle").At(Pivot.Center).Into(out button.glow);
+        var bg = Image(Background, Size - 20).At(Pivot.Center).Into(out button.bg);
         // The rarity's ring follows the hexagon it lies on.
-        var front = Image(FrameSprite, Size - 20, UiColor.White).At(Pivot.Center);
+        var front = Image(FrameSprite, Size - 20, UiColor.White).At(Pivot.Center).Into(out button.front);
         front.Component.Alpha = 0;
-        var icon = Image(IconName(0), 120).At(Pivot.Center);
-        var additive = Box(UiColor.White.WithAlpha(0), 130, 130, "Ui/Circle").At(Pivot.Center);
+        var icon = Image(IconName(0), 120).At(Pivot.Center).Into(out button.icon);
+        var additive = Box(UiColor.White.WithAlpha(0), 130, 130, "Ui/Circle").At(Pivot.Center).Into(out button.additive);
         // Marks the talent whose details stand beside the grid.
-        var shown = Image("Ui/SelectRing", Size + 48, Palette.Selection).Named("Shown").At(Pivot.Center);
+        var shown = Image("Ui/SelectRing", Size + 48, Palette.Selection).Named("Shown").At(Pivot.Center).IntoObject(out button.shownRing);
         shown.SceneObject.SetActive(false);
         root.With(glow, bg, front, icon, additive, shown);
         root.Widget.Collider = true;
-        var button = root.SceneObject.AddComponent<Talent_Button>();
-        button.glow = glow.Component;
-        button.bg = bg.Component;
-        button.front = front.Component;
-        button.icon = icon.Component;
-        button.additive = additive.Component;
-        button.shownRing = shown.SceneObject;
         glow.Component.Depth = 0;
         bg.Component.Depth = 1;
         front.Component.Depth = 2;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Vorn.Client.Screens.Grids;
 using Vorn.Client.Screens.Navigation;
 using Vorn.Engine.Animation;
@@ -29,30 +28,25 @@ public static class TalentsTemplate
             Row(gap: 72).Size(height: Talent_Button.Size).Justify(MainAlign.Center).With(buttons[3], buttons[4], buttons[5]));
         var slots = Components.Card().Named("TalentSlots").Grow().With(grid);
 
-        var active = Text(TextStyle.Name.WithColor(Palette.Worth), "");
+        var active = Text(TextStyle.Name.WithColor(Palette.Worth), "").Into(out screen.activatedLabel);
         active.Component.Alignment = TextAlign.Center;
-        var title = Text(TextStyle.Heading, "", maxLines: 2).Size(height: 110);
-        var rarity = Text(TextStyle.Name, "");
-        var description = Text(TextStyle.Body, "", maxLines: 8).Size(height: 260);
+        var title = Text(TextStyle.Heading, "", maxLines: 2).Size(height: 110).Into(out screen.toolTitle);
+        var rarity = Text(TextStyle.Name, "").Into(out screen.toolRarity);
+        var description = Text(TextStyle.Body, "", maxLines: 8).Size(height: 260).Into(out screen.toolDesc);
         // Name, rarity and description read as one block: a one-line name stands on its rarity, the description
         // starts right under it.
         title.Component.VerticalAlignment = TextVerticalAlign.Bottom;
         description.Component.VerticalAlignment = TextVerticalAlign.Top;
         // The shown talent's emblem heads its details, large, so the card reads as that talent's page.
         var emblem = Stack().Size(EmblemSize, EmblemSize).Named("ShownTalent");
-        var emblemGround = Image(Talent_Button.Background, EmblemSize).At(Pivot.Center);
-        var emblemFrame = Image(Talent_Button.FrameSprite, EmblemSize, UiColor.White).At(Pivot.Center);
-        var emblemIcon = Image(Talent_Button.IconName(0), EmblemSize * 0.55f).At(Pivot.Center);
+        var emblemGround = Image(Talent_Button.Background, EmblemSize).At(Pivot.Center).Into(out screen.toolGround);
+        var emblemFrame = Image(Talent_Button.FrameSprite, EmblemSize, UiColor.White).At(Pivot.Center).Into(out screen.toolFrame);
+        var emblemIcon = Image(Talent_Button.IconName(0), EmblemSize * 0.55f).At(Pivot.Center).Into(out screen.toolIcon);
         emblemGround.Component.Depth = 1;
         emblemFrame.Component.Depth = 2;
         emblemIcon.Component.Depth = 3;
         emblem.With(emblemGround, emblemFrame, emblemIcon);
-        var tooltip = Components.Card().Size(width: 720);
-        tooltip.Direction = Direction.Column;
-        tooltip.Cross = CrossAlign.Stretch;
-        tooltip.Padding = new Vector4(40, 36, 40, 36);
-        tooltip.Gap = 20;
-        tooltip.With(Components.Tile(null, 72).With(active), Row().Size(height: EmblemSize + 16).With(Spacer(), emblem, Spacer()),
+        var tooltip = Components.Card(direction: Direction.Column, gap: 20).Size(width: 720).Pad(40, 36).With(Components.Tile(null, 72).With(active), Row().Size(height: EmblemSize + 16).With(Spacer(), emblem, Spacer()),
             title, rarity, description, Spacer());
 
         var body = Row(gap: 32, align: CrossAlign.Stretch).Pad(48, 0).Grow().With(slots, tooltip);
@@ -60,11 +54,6 @@ public static class TalentsTemplate
         root.With(Column().With(Spacer(TitleWithCross.BarHeight + 24), body, Spacer(IndicatorTemplates.PageFootRoom)));
 
         screen.btns = [.. buttons.Select(b => b.Component)];
-        screen.activatedLabel = active.Component;
-        screen.toolTitle = title.Component;
-        screen.toolRarity = rarity.Component;
-        screen.toolDesc = description.Component;
-        (screen.toolGround, screen.toolFrame, screen.toolIcon) = (emblemGround.Component, emblemFrame.Component, emblemIcon.Component);
         screen.activatedAnimator = active.SceneObject.AddComponent<Animator>();
         screen.activatedAnimator.Controller = TalentClips.Shake();
         return root;

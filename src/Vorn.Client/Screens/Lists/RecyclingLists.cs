@@ -25,6 +25,7 @@ public static class RecyclingLists
         var grid = rows.AddComponent<Grid>();
         grid.CellHeight = rowHeight;
         grid.Arrangement = GridArrangement.Vertical;
+        // The list sits on its own frame, which the shell makes with the empty state before the list can take them.
         var manager = frame.SceneObject.AddComponent<LoopScrollViewManager>();
         manager.mGrid = grid;
         manager.mScrollView = scroll;
@@ -47,6 +48,7 @@ public static class RecyclingLists
         var table = rows.AddComponent<Vorn.Ui.Lists.Table>();
         table.Columns = 1;
         table.Padding = new Vector2(0, RowGap / 2);
+        // As the list above: made after its frame and empty state.
         var manager = frame.SceneObject.AddComponent<TableViewManager>();
         manager.mTable = table;
         manager.mScrollView = scroll;

@@ -44,15 +44,11 @@ public sealed class SkillChangeItem : Component
 
     public static Node Build(float width)
     {
-        var root = Stack().Named("SkillChangeItem");
-        root.FixedWidth = width;
-        root.FixedHeight = Height;
+        var root = Stack().Named("SkillChangeItem").Size(width, Height);
         var item = root.SceneObject.AddComponent<SkillChangeItem>();
-        var row = Components.Card(height: Height - 8, padding: 16).Named("Row");
-        row.Direction = Direction.Row;
-        row.Gap = 20;
-        row.Cross = CrossAlign.Center;
-        var smoke = Box(Palette.Text.WithAlpha(0.35f), 120, 120, "Ui/Circle").Named("Smoke");
+        var row = Components.Card(height: Height - 8, padding: 16, direction: Direction.Row, gap: 20).Named("Row").Align(CrossAlign.Center)
+            .IntoObject(out item.singleRowAnchor);
+        var smoke = Box(Palette.Text.WithAlpha(0.35f), 120, 120, "Ui/Circle").Named("Smoke").IntoObject(out item.smoke);
         smoke.Detached = true;
         row.With(
             Image("skills_icon_1", 56).Named("Icon").Into(out item.skillIcon),
@@ -65,12 +61,9 @@ public sealed class SkillChangeItem : Component
                 Row(gap: 6).Named("Rested").With(
                     Icon("Boost", 36, Palette.Selection),
                     Text(TextStyle.Figure.WithColor(Palette.Selection).WithAlign(TextAlign.Left), "").Named("Boost").Size(BonusWidth - 42)
-                        .Into(out item.boostLabel)).Into(out var rested).At(Pivot.Right)),
+                        .Into(out item.boostLabel)).IntoObject(out item.restedMark).At(Pivot.Right)),
             Text(TextStyle.BigFigure.WithColor(Palette.Gain).WithAlign(TextAlign.Right), "").Named("Change").Size(140).Into(out item.changeLabel),
             smoke);
-        item.singleRowAnchor = row.SceneObject;
-        item.restedMark = rested.SceneObject;
-        item.smoke = smoke.SceneObject;
         item.anim = root.SceneObject.AddComponent<Animator>();
         item.anim.Controller = Controller;
         item.anim.Enabled = false;

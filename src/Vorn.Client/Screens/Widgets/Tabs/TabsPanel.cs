@@ -218,14 +218,16 @@ public sealed class TabsPanel : Component
     {
         var root = Make<Widget>("Tab");
         root.Widget.Collider = true;
-        var mover = Stack().Named("Mover");
-        var ground = Box(TabLook.Ground, spriteName: TabLook.Sprite).Named("Ground");
+        var tab = root.SceneObject.AddComponent<TabWithTitle>();
+        var mover = Stack().Named("Mover").IntoObject(out tab.mover);
+        var ground = Box(TabLook.Ground, spriteName: TabLook.Sprite).Named("Ground").Into(out tab.NormalStateSprite);
         ground.Widget.Depth = 1;
         var hover = Box(UiColor.White.WithAlpha(0), spriteName: TabLook.Sprite).Named("Hover");
         hover.Widget.Depth = 2;
         var flash = Box(Palette.Action.WithAlpha(0), spriteName: TabLook.Sprite).Named("Flash");
         flash.Widget.Depth = 2;
-        var title = Text(TextStyle.Tab.WithColor(Shared.UIstandardColors.LightGray().ToUi()) with { Size = TabWithTitle.NormalFontSize }, "").Named("Title");
+        var title = Text(TextStyle.Tab.WithColor(Shared.UIstandardColors.LightGray().ToUi()) with { Size = TabWithTitle.NormalFontSize }, "").Named("Title")
+            .Into(out tab.Title);
         title.Component.Alignment = TextAlign.Center;
         title.Component.Overflow = TextOverflow.Shrink;
         // The least size of the theme, so that a long caption of another language ("ENTRENAMIENTO") still fits whole.
@@ -235,7 +237,7 @@ public sealed class TabsPanel : Component
         // caption's letters, the chosen caption's too, which is larger and set higher.
         var tickIcon = Icon("Tick", 20, Palette.Ink);
         tickIcon.Widget.Depth = 5;
-        var tick = Box(TabLook.Done, TickSize, TickSize, "Ui/Circle").Named("DoneMark").With(tickIcon);
+        var tick = Box(TabLook.Done, TickSize, TickSize, "Ui/Circle").Named("DoneMark").IntoObject(out tab.doneMark).With(tickIcon);
         tick.Widget.Depth = 4;
         tick.Detached = true;
         tick.Widget.LeftAnchor.Set(ground.Widget, 1, -TickRight - TickSize);
@@ -244,18 +246,12 @@ public sealed class TabsPanel : Component
         tick.Widget.BottomAnchor.Set(ground.Widget, 1, TickAbove - TickSize);
         // The caption keeps clear of the slant of the tab's ends: where its letters' top and foot run in, they stand
         // as far from the slanted edges as a button's caption from its edges.
-        var captionRoom = Stack().With(title);
-        captionRoom.Padding = new Vector4(TabLook.Slant + 6, 0, TabLook.Slant + 6, 0);
+        var captionRoom = Stack().Pad(TabLook.Slant + 6, 0).With(title);
         mover.With(ground, hover, flash, captionRoom, tick);
         root.With(mover);
-        var tab = root.SceneObject.AddComponent<TabWithTitle>();
-        tab.mover = mover.SceneObject;
-        tab.NormalStateSprite = ground.Component;
         tab.normalSpriteName = tab.highlightSpriteName = tab.selectedSpriteName = TabLook.Sprite;
         tab.normalTint = TabLook.Ground;
-        tab.doneMark = tick.SceneObject;
         tick.SceneObject.SetActive(false);
-        tab.Title = title.Component;
         tab.colorTween = ground.SceneObject.AddComponent<TweenColor>();
         tab.colorTween.Duration = 0.2f;
         tab.colorTween.Enabled = false;
