@@ -103,7 +103,7 @@ public sealed class BoostCollectPopup : PopupPanel
         var frame = Components.Popup(ScriptLocalization.Screens_BoostCollect.Title, 960, 640);
         var popup = frame.SceneObject.AddComponent<BoostCollectPopup>();
         frame.Component.CloseButton.OnClick.Add(new Vorn.Ui.Events.EventDelegate(popup.OnBackPressed));
-        popup.body = Column(gap: 24, align: CrossAlign.Center).Justify(MainAlign.Center).With(
+        frame.Component.HoldBody(Column(gap: 24, align: CrossAlign.Center).Justify(MainAlign.Center).With(
             Text(TextStyle.Detail with { Align = Vorn.Ui.Typography.TextAlign.Center }, ScriptLocalization.Screens_BoostCollect.Info, maxLines: 2)
                 .Size(width: 820),
             Row(gap: 48).With(
@@ -115,18 +115,8 @@ public sealed class BoostCollectPopup : PopupPanel
                         .Into(out popup.boostedAmount),
                         Text(TextStyle.Name.WithColor(Palette.Gain)).Named("Percent").Size(width: 110).Into(out popup.percentLabel)),
                     Components.MainButton(ScriptLocalization.Screens_BoostCollect.Boost, popup.OnBoost, 340).Named("BoostButton"))),
-            Components.Switch(ScriptLocalization.Screens_BoostCollect.NoMore).Named("NoMore").Into(out popup.noMoreCheck));
+            Components.Switch(ScriptLocalization.Screens_BoostCollect.NoMore).Named("NoMore").Into(out popup.noMoreCheck)));
         return frame.As(popup);
-    }
-
-    Node? body;
-
-    void BuildBody()
-    {
-        if (body is null || SceneObject.GetComponent<PopupFrame>() is not { } frame)
-            return;
-        body.BuildInto(frame.Body);
-        body = null;
     }
 
     /// <summary>The popup laid out over the interface and kept hidden until it is shown.</summary>
@@ -138,7 +128,7 @@ public sealed class BoostCollectPopup : PopupPanel
         var size = ScreensManager.UISizes(parent.World);
         var node = Build();
         node.Build(parent, size.x, size.y);
-        node.Component.BuildBody();
+        node.SceneObject.GetComponent<PopupFrame>()!.BuildBody();
         node.SceneObject.SetActive(false);
         return node.SceneObject;
     }

@@ -1,5 +1,6 @@
 using Vorn.Engine;
 using Vorn.Ui.Events;
+using Vorn.Ui.Layout;
 using Vorn.Ui.Widgets;
 
 namespace Vorn.Ui.Theme;
@@ -12,6 +13,21 @@ public sealed class PopupFrame : Component
     public Label TitleLabel { get; internal set; } = null!;
     public Button CloseButton { get; internal set; } = null!;
     internal Widget Shadow { get; set; } = null!;
+
+    Node? heldBody;
+
+    /// <summary>Keeps the popup's content until the frame is laid out at its size, when <see cref="BuildBody"/> fills the body.</summary>
+    public void HoldBody(Node content) => heldBody = content;
+
+    /// <summary>Lays the held content out inside the body, once; false when nothing was held.</summary>
+    public bool BuildBody()
+    {
+        if (heldBody is null)
+            return false;
+        heldBody.BuildInto(Body);
+        heldBody = null;
+        return true;
+    }
 
     /// <summary>
     /// Makes the frame as tall as given about its centre, its shadow with it, and lays what is anchored inside it out

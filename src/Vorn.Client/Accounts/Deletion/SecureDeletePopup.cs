@@ -125,7 +125,7 @@ public sealed class SecureDeletePopup : PopupPanel
         popup.textLabel!.Alignment = TextAlign.Center;
         var secure = Text(TextStyle.Body, "", maxLines: 2).Named("SecureText").Into(out popup.secureLabel);
         popup.secureLabel!.Alignment = TextAlign.Center;
-        popup.body = Column(gap: 28, align: CrossAlign.Center).Justify(MainAlign.Center).With(
+        frame.Component.HoldBody(Column(gap: 28, align: CrossAlign.Center).Justify(MainAlign.Center).With(
             text.Grow(), secure,
             Components.Field("", 360).Named("SecureInput").Into(out popup.input),
             Row(gap: 24).Named("Buttons").With(
@@ -133,11 +133,9 @@ public sealed class SecureDeletePopup : PopupPanel
                 // The OK button, which this popup never shows, takes the Yes button's place so the pair stays centred.
                 Stack().With(
                     Components.MainButton(ScriptLocalization.Screens_Popup.common_yes, popup.YesBtnClicked, 300).Named("YesButton").Into(out popup.yesBtn),
-                    Components.MainButton(ScriptLocalization.Screens_Popup.common_ok, popup.OkBtnClicked, 300).Named("OkButton").Into(out popup.okBtn))));
+                    Components.MainButton(ScriptLocalization.Screens_Popup.common_ok, popup.OkBtnClicked, 300).Named("OkButton").Into(out popup.okBtn)))));
         return frame.As(popup);
     }
-
-    Node? body;
 
     /// <summary>The popup laid out over the interface and kept hidden until it is shown.</summary>
     [Template(TemplatePath)]
@@ -148,9 +146,7 @@ public sealed class SecureDeletePopup : PopupPanel
         var size = ScreensManager.UISizes(parent.World);
         var node = Build();
         node.Build(parent, size.x, size.y);
-        if (node.Component.body is { } body && node.SceneObject.GetComponent<PopupFrame>() is { } built)
-            body.BuildInto(built.Body);
-        node.Component.body = null;
+        node.SceneObject.GetComponent<PopupFrame>()!.BuildBody();
         node.Component.okBtn?.SceneObject.SetActive(false);
         node.SceneObject.SetActive(false);
         return node.SceneObject;

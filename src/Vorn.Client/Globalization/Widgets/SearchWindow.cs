@@ -38,19 +38,15 @@ public sealed class SearchWindow : Component
         searchWindow.searchInput!.OnChange.Add(new EventDelegate(searchWindow.OnSearchInputChanged));
         var rows = Components.List(RowHeight).Grow().Into(out searchWindow.list);
         popup.Component.Body!.SceneObject.Name = "SearchBody";
-        searchWindow.pendingBody = Column(gap: 24).With(field, rows);
+        popup.Component.HoldBody(Column(gap: 24).With(field, rows));
         return popup;
     }
-
-    Node? pendingBody;
 
     /// <summary>Puts the window's content into its popup body once the popup itself is built.</summary>
     public void BuildBody(PopupFrame frame)
     {
-        if (pendingBody is null || frame.Body is null)
+        if (!frame.BuildBody())
             return;
-        pendingBody.BuildInto(frame.Body);
-        pendingBody = null;
         // The rows' clipping panel draws over the popup that holds it.
         if (list is not null && frame.SceneObject.GetComponent<Panel>() is { } popupPanel)
             list.Panel.Depth = popupPanel.Depth + 1;

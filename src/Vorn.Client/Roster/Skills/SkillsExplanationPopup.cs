@@ -19,7 +19,6 @@ public sealed class SkillsExplanationPopup : Component, IRenderSceneExecutor
 
     public Widget? grid;
     public ScrollList? list;
-    Node? body;
     public ScrollView? scrollview;
     public UiTexture? rtTexture;
     public Label? selectedSkillName;
@@ -46,16 +45,14 @@ public sealed class SkillsExplanationPopup : Component, IRenderSceneExecutor
         var right = Column(gap: 24, align: CrossAlign.Center).Grow().With(render, name, description);
         var body = Row(gap: 48, align: CrossAlign.Stretch).With(list, right);
         component.scrollview = list.Component.View;
-        component.body = body;
+        popup.Component.HoldBody(body);
         popup.Component.CloseButton.OnClick.Add(new Vorn.Ui.Events.EventDelegate(component.OnClose));
         return popup.As(component);
     }
 
     public void Init(AppearanceData appearance, Action? onClose)
     {
-        if (body is not null && SceneObject.GetComponent<PopupFrame>() is { } frame)
-            body.BuildInto(frame.Body);
-        body = null;
+        SceneObject.GetComponent<PopupFrame>()?.BuildBody();
         OnCloseCallback = onClose;
         var request = new FighterAnimationRequest(FighterAnimatorType.LOOPING, SetupRemote, false, UI_Fighter_Moves.INVISIBLE);
         if (rtTexture is not null)

@@ -61,11 +61,9 @@ public class MessagePopup : PopupPanel
             Components.MainButton("", popup.YesBtnClicked, 300).Named("YesButton").Into(out popup.yesBtn),
             Components.MainButton("", popup.OkBtnClicked, 300).Named("OkButton").Into(out popup.okBtn));
         var cost = Shop.Prices.MultiCurrencyDisplay.Build().Named("Cost").Into(out popup.currencyDisplay);
-        popup.body = Column(gap: BodyGap, align: CrossAlign.Center).Justify(MainAlign.Center).With(text.Grow(), cost, buttons);
+        frame.Component.HoldBody(Column(gap: BodyGap, align: CrossAlign.Center).Justify(MainAlign.Center).With(text.Grow(), cost, buttons));
         return frame.As(popup);
     }
-
-    Node? body;
 
     const float ButtonGap = 24;
 
@@ -93,10 +91,8 @@ public class MessagePopup : PopupPanel
     /// <summary>Lays the text and buttons into the frame once the frame itself is built.</summary>
     public void BuildBody()
     {
-        if (body is null || SceneObject.GetComponent<PopupFrame>() is not { } frame)
+        if (SceneObject.GetComponent<PopupFrame>() is not { } frame || !frame.BuildBody())
             return;
-        body.BuildInto(frame.Body);
-        body = null;
         fullHeight = frame.Frame.Height;
         if (textLabel is not null)
             textBottom = textLabel.BottomAnchor.Absolute;

@@ -92,25 +92,15 @@ public sealed class CashPurchaseCompletePopup : Component
         sparks.Detached = true;
         popup.sparksParts = sparks.SceneObject.AddComponent<UiSparkBurst>();
         product.With(Image("SmallSelect_Cash2", 260).Named("Product").Into(out popup.productSprite), sparks);
-        popup.body = Column(gap: 16, align: CrossAlign.Center).Justify(MainAlign.Center).With(
+        frame.Component.HoldBody(Column(gap: 16, align: CrossAlign.Center).Justify(MainAlign.Center).With(
             product,
             Text(TextStyle.Name with { Align = Vorn.Ui.Typography.TextAlign.Center }).Named("Name").Size(width: 700).Into(out popup.nameLabel),
-            Row(gap: 16).With(Icon("Cash", 56).Into(out popup.amountIcon), Text(TextStyle.BigFigure.WithColor(Palette.Gain)).Named("Amount").Size(width: 360).Into(out popup.amountLabel)));
+            Row(gap: 16).With(Icon("Cash", 56).Into(out popup.amountIcon), Text(TextStyle.BigFigure.WithColor(Palette.Gain)).Named("Amount").Size(width: 360).Into(out popup.amountLabel))));
         var storm = CurrencyStorm.Build().Named("CurrencyStorm");
         storm.Detached = true;
         popup.currencyStorm = storm.Component;
         frame.With(storm);
         return frame.As(popup);
-    }
-
-    Node? body;
-
-    void BuildBody()
-    {
-        if (body is null || SceneObject.GetComponent<PopupFrame>() is not { } frame)
-            return;
-        body.BuildInto(frame.Body);
-        body = null;
     }
 
     /// <summary>The popup laid out over the interface, its body built once it has its size.</summary>
@@ -122,7 +112,7 @@ public sealed class CashPurchaseCompletePopup : Component
         var size = ScreensManager.UISizes(parent.World);
         var node = Build();
         node.Build(parent, size.x, size.y);
-        node.SceneObject.GetComponent<CashPurchaseCompletePopup>()!.BuildBody();
+        node.SceneObject.GetComponent<PopupFrame>()!.BuildBody();
         node.SceneObject.LocalPosition = Vector3.Zero;
         return node.SceneObject;
     }

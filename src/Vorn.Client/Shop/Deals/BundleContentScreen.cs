@@ -238,22 +238,18 @@ public sealed class BundleContentScreen : PopupPanel
         popup.contentPanelTweener.To = 1;
         popup.contentPanelTweener.Duration = 0.2f;
         popup.contentPanelTweener.Enabled = false;
-        popup.body = Column(gap: BodyGap).With(
+        frame.Component.HoldBody(Column(gap: BodyGap).With(
             Components.List(112).Named("Contents").Into(out popup.contentGrid).Grow(),
             Row(gap: 24).Justify(MainAlign.Center).With(
                 Components.Spinner(56).Named("Processing"),
-                Components.MainButton(ScriptLocalization.Screens_Shop_Deals.Open, popup.ConfirmPressed, 360).Named("BuyButton")));
+                Components.MainButton(ScriptLocalization.Screens_Shop_Deals.Open, popup.ConfirmPressed, 360).Named("BuyButton"))));
         return frame.As(popup);
     }
 
-    Node? body;
-
     public void BuildBody()
     {
-        if (body is null || SceneObject.GetComponent<PopupFrame>() is not { } frame)
+        if (SceneObject.GetComponent<PopupFrame>() is not { } frame || !frame.BuildBody())
             return;
-        body.BuildInto(frame.Body);
-        body = null;
         BuyButton = SceneObject.FindDescendant("BuyButton");
         processingPopupTweener = SceneObject.FindDescendant("Processing");
         fullHeight = frame.Frame.Height;

@@ -56,19 +56,15 @@ public sealed class UserAgreementPopup : Component
             Spacer(),
             Components.QuietButton(ScriptLocalization.Screens_Agreement.decline, component.OnDeclined).Named("DeclineButton"),
             Components.MainButton(ScriptLocalization.Game_Common.accept, component.OnAccept).Named("AcceptButton"));
-        component.body = Column(gap: 28).With(text.Grow(), links, buttons);
+        frame.Component.HoldBody(Column(gap: 28).With(text.Grow(), links, buttons));
         return frame;
     }
-
-    Node? body;
 
     /// <summary>Fills the popup's body once its frame is built, and the privacy window over it.</summary>
     public void BuildBody(PopupFrame frame)
     {
-        if (body is null)
+        if (!frame.BuildBody())
             return;
-        body.BuildInto(frame.Body);
-        body = null;
         var window = Components.Popup(ScriptLocalization.Screens_Agreement.privacy, 1100, 800, HideGDPR);
         window.Named("GDPRWindow");
         var size = frame.Body.SceneObject.World.Screen.LogicalSize;
