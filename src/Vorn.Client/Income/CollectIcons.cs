@@ -225,9 +225,7 @@ public abstract class CollectIconBase : Component, Vorn.Client.Screens.WorldSpac
             return;
         }
         SetVisible(true);
-        var size = ScreensManager.UISizes(World);
-        var logical = World.Screen.LogicalSize;
-        SceneObject.LocalPosition = new Vector3(screen.X / logical.X * size.x - size.x / 2f, screen.Y / logical.Y * size.y - size.y / 2f, 0);
+        SceneObject.LocalPosition = ScreensManager.InterfacePoint(World, screen);
         FollowedPosition = SceneObject.LocalPosition;
         IconSpacing.Join(this);
     }

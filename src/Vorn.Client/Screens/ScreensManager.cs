@@ -81,6 +81,14 @@ public sealed class ScreensManager : Component
         return new GridVector((int)(screen.X * (screen.Y / safe.Y)), (int)(screen.Y * (screen.X / safe.X)));
     }
 
+    /// <summary>Where a point that a camera projected onto the screen stands in the interface, about its centre.</summary>
+    public static System.Numerics.Vector3 InterfacePoint(World world, System.Numerics.Vector3 screenPoint)
+    {
+        var size = UISizes(world);
+        var logical = world.Screen.LogicalSize;
+        return new(screenPoint.X / logical.X * size.x - size.x / 2f, screenPoint.Y / logical.Y * size.y - size.y / 2f, 0);
+    }
+
     /// <summary>A copy of a template under a parent, or under the interface root when the parent is gone.</summary>
     public static SceneObject AddUIObjectScaled(Template template, SceneObject? parent)
     {

@@ -75,11 +75,10 @@ public sealed class ItemInfoWidget : Component
         pivot?.SetActive(screen.Z > camera.Near);
         if (screen.Z <= camera.Near)
             return;
-        var size = ScreensManager.UISizes(World);
-        var logical = World.Screen.LogicalSize;
+        var point = ScreensManager.InterfacePoint(World, screen);
         // Over an item at the back of the room the tag stays under the gym's card and the wallet instead of on them.
-        var y = Math.Min(screen.Y / logical.Y * size.y - size.y / 2f, size.y / 2f - TopBand - Height / 2);
-        SceneObject.LocalPosition = new Vector3(screen.X / logical.X * size.x - size.x / 2f, y, 0);
+        point.Y = Math.Min(point.Y, ScreensManager.UISizes(World).y / 2f - TopBand - Height / 2);
+        SceneObject.LocalPosition = point;
     }
 
     /// <summary>The band along the screen's top that the main screen's card and wallet take.</summary>

@@ -149,9 +149,6 @@ public sealed class TrainingElement : Component
             pivot?.SetActive(false);
             return;
         }
-        var size = ScreensManager.UISizes(World);
-        var logical = World.Screen.LogicalSize;
-        var local = new Vector3(screen.X / logical.X * size.x - size.x / 2f, screen.Y / logical.Y * size.y - size.y / 2f, 0);
-        SceneObject.LocalPosition = local;
+        SceneObject.LocalPosition = ScreensManager.InterfacePoint(World, screen);
     }
 }
