@@ -44,13 +44,15 @@ public sealed class BeltDisplay : Component
 /// <summary>The championship belts a fighter has won, each tournament tier's belt with its count.</summary>
 public sealed class BeltHandler : Component
 {
+    public const float Height = 72;
+
     public readonly List<BeltDisplay> displays = [];
 
     public static string BeltSprite(BeltType type) => "belt" + ((int)type + 1).ToString(CultureInfo.InvariantCulture);
 
     public static Node<BeltHandler> Build()
     {
-        var row = Row(gap: 24).Size(height: 72).Named("Belts");
+        var row = Row(gap: 24).Size(height: Height).Named("Belts");
         var handler = row.SceneObject.AddComponent<BeltHandler>();
         foreach (var type in new[] { BeltType.TOURNAMENT_SMALL, BeltType.TOURNAMENT_LARGE, BeltType.TOURNAMENT_GRAND })
         {

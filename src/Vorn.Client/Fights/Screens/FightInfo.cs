@@ -64,6 +64,7 @@ public sealed class FightInfo : KVLScreen
     public int loadAttempts;
     public UiTexture? renderTexture;
     public LiveRender? live;
+    Widget? faceOff;
     PlayerFighterSide? _playerSide;
     Routine? renderRoutine;
 
@@ -88,25 +89,50 @@ public sealed class FightInfo : KVLScreen
         var right = Side(screen, false);
         var h2h = HeadToHeadInfo.Build().Into(out screen.headToHeadInfo);
         var h2hHolder = Column().Named("HeadToHeadHolder").Size(width: 600).With(h2h.Size(width: 600));
-        var middle = Column(gap: 12, align: CrossAlign.Center).Named("MidData").Size(width: 640).IntoObject(out screen.midDataGroup).With(
-            Picture(420).Named("FaceOff").Into(out screen.renderTexture),
+        var faceOff = Picture(FaceOffLeast).Named("FaceOff").Into(out screen.renderTexture);
+        screen.faceOff = faceOff.Widget;
+        var middle = Column(gap: MiddleGap, align: CrossAlign.Center).Named("MidData").Size(width: MiddleWidth).IntoObject(out screen.midDataGroup).With(
+            faceOff,
             // Date and time meet in the middle under the picture, read as one line.
             Row(gap: 24).Justify(MainAlign.Center).With(
                 Text(TextStyle.Detail.WithAlign(TextAlign.Right), "").Named("Date").Size(width: 260).Into(out screen.dateLabel),
                 Text(TextStyle.Detail, "").Named("Time").Size(width: 260).Into(out screen.timeLabel)),
             h2hHolder,
-            Row(gap: 24).Justify(MainAlign.Center).With(
+            Row(gap: 24).Justify(MainAlign.Center).Named("Actions").With(
                 Components.QuietButton(ScriptLocalization.Screens_Fight.Rematch, screen.ChallengeClick, 280).Named("Challenge"),
                 Components.MainButton(ScriptLocalization.Game_Fight.replay, screen.OnReplay, 280).Named("Replay")));
         screen.openingTweeners = root.SceneObject.AddComponent<MultiTweener>();
         screen.openingTweeners.customTweenList = [.. new[] { left.SceneObject, middle.SceneObject, right.SceneObject }.SelectMany(Opening)];
         screen.challengeButton = middle.SceneObject.FindDescendant("Challenge");
         screen.replayButton = middle.SceneObject.FindDescendant("Replay");
-        var body = Row(gap: 32, align: CrossAlign.Start).Pad(48, 0).Grow().With(left.Grow(), middle, right.Grow());
+        // The fighters' cards reach the screen's foot beside the two of them facing each other.
+        var body = Row(gap: 32, align: CrossAlign.Stretch).Pad(48, 0).Grow().With(left.Grow(), middle, right.Grow());
         // The bar shows no title here: the kind of fight names the screen in the bar.
         var heading = TitleBand.Build(Components.Title().Named("FightType").Size(width: 1000).Into(out screen.fightTypeLabel));
-        root.With(Column().With(heading, Spacer(24), body, Spacer(40)));
+        root.With(Column().With(heading, Spacer(24), body, Spacer(48)));
         return root;
+    }
+
+    const float MiddleWidth = 640;
+    const float MiddleGap = 12;
+    const float FaceOffLeast = 420;
+
+    /// <summary>
+    /// The picture of the two takes the middle column's room that the date, the tally and the actions leave, as they
+    /// are shown for this fight, and the shown blocks close up under it.
+    /// </summary>
+    void FitMiddle()
+    {
+        if (midDataGroup?.GetComponent<Widget>() is not { } column || faceOff is null)
+            return;
+        var blocks = column.SceneObject.Children.Where(child => child != faceOff.SceneObject).ToList();
+        // A row whose every part is hidden, such as the actions of a fight that allows none, takes no room.
+        foreach (var block in blocks.Where(block => block.Children.Count > 0 && !block.Children.Any(child => child.ActiveSelf)))
+            block.SetActive(false);
+        var others = blocks.Where(block => block.ActiveSelf).Select(block => block.GetComponent<Widget>()?.Height ?? 0).Sum(height => height + MiddleGap);
+        var size = (int)Math.Clamp(column.Height - others, FaceOffLeast, MiddleWidth);
+        faceOff.SetSize(size, size);
+        Vorn.Ui.Layout.ShownColumn.Restack(column.SceneObject, MiddleGap);
     }
 
     /// <summary>A block of the screen fades and grows into place when the fight has loaded.</summary>
@@ -129,7 +155,8 @@ public sealed class FightInfo : KVLScreen
         var info = Components.QuietButton(ScriptLocalization.Game_Common.Info, left ? screen.RedFighterInfo : screen.BlueFighterInfo, 240).Named("FighterInfo");
         var manager = Components.QuietButton(ScriptLocalization.Screens_FightInfo.Manager, left ? screen.RedFighterOwnerInfo : screen.BlueFighterOwnerInfo, 240)
             .Named("ManagerInfo");
-        card.With(name, gym, level, winner, Spacer(8), Row(gap: 16).With(info, manager));
+        // Who fought stands at the card's top, the ways to look at him at its foot.
+        card.With(name, gym, level, winner, Spacer().Grow(), Row(gap: 16).With(info, manager));
         if (left)
         {
             (screen.leftFighterNameLabel, screen.leftGymLabel, screen.leftFighterLevel) = (name.Component, gym.Component, level.Component);
@@ -206,6 +233,7 @@ public sealed class FightInfo : KVLScreen
             headToHeadInfo.SceneObject.Parent?.SetActive(true);
             headToHeadInfo.Init(leftFighterData, rightFighterData, score.RedScore, score.BlueScore, !score.IsBlueLastWinner);
         }
+        FitMiddle();
         openingTweeners?.TweenAllForward(true);
     }
 

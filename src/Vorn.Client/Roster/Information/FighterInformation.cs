@@ -57,6 +57,10 @@ public sealed class FighterInformation : SwipingKVLScreen, IFighterPage
     public List<FighterStatItem> statItemList = [];
     public bool editVisited;
     public LiveRender? live;
+
+    /// <summary>The height the belts and their gap take from the statistics list when they are shown.</summary>
+    public float beltRoom;
+    float? listFoot;
     Routine? portraitRoutine;
     Gym? subscribedGym;
 
@@ -99,11 +103,12 @@ public sealed class FighterInformation : SwipingKVLScreen, IFighterPage
         ClearRows();
         foreach (var statistic in data.FighterStatistics ?? [])
             AddRow(statistic.MoveGroupID, statistic.TotalAttempts < 1 ? 0 : statistic.Successes / (float)statistic.TotalAttempts, statistic.TotalAttempts);
-        ShowRows();
         beltHandler?.SceneObject.SetActive(false);
         leagueBeltGrid?.SetActive(false);
         if (infoTween is not null)
             infoTween.Enabled = false;
+        ShowRows();
+        FitList(beltsShown: false);
     }
 
     LevelBar? LevelBarInstance()
@@ -213,6 +218,7 @@ public sealed class FighterInformation : SwipingKVLScreen, IFighterPage
                 sums[(BeltType)tier.TournamentTier] = sums.GetValueOrDefault((BeltType)tier.TournamentTier) + tier.TournamentTierWins;
                 total += tier.TournamentTierWins;
             }
+        FitList(beltsShown: total >= 1);
         if (total < 1)
         {
             beltHandler?.SceneObject.SetActive(false);
@@ -222,6 +228,23 @@ public sealed class FighterInformation : SwipingKVLScreen, IFighterPage
         }
         beltHandler?.SceneObject.SetActive(true);
         beltHandler?.Init(sums);
+    }
+
+    /// <summary>
+    /// The list reaches down to the belts, or to the card's foot when there are none, and shows whole rows, so that
+    /// neither a strip of empty card nor a row cut through its caption stands under it.
+    /// </summary>
+    void FitList(bool beltsShown)
+    {
+        if (grid?.Frame is not { BottomAnchor.Target: { } card } frame)
+            return;
+        listFoot ??= frame.BottomAnchor.Absolute;
+        var foot = listFoot.Value - (beltsShown ? 0 : beltRoom);
+        var top = card.Height + frame.TopAnchor.Absolute;
+        var rows = MathF.Floor((top - foot + grid.Gap) / grid.RowHeight);
+        frame.BottomAnchor.Absolute = rows < 1 ? foot : top - (rows * grid.RowHeight - grid.Gap);
+        frame.UpdateAnchorsNow();
+        grid.Arrange();
     }
 
     void RestartPortrait()

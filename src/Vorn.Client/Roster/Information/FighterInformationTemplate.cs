@@ -37,13 +37,14 @@ public static class FighterInformationTemplate
         middle.With(info);
 
         var heading = Text(TextStyle.Tab.WithAlign(TextAlign.Left), ScriptLocalization.Screens_Fighter.statistics);
-        var list = Components.List(rowHeight: FighterStatItem.Height + 8).Grow();
+        var list = Components.List(rowHeight: FighterStatItem.Height + 8).Named("StatisticsList").Grow();
         var belts = BeltHandler.Build();
-        var right = Components.Card().Grow();
+        var right = Components.Card().Named("StatisticsCard").Grow();
         right.Direction = Direction.Column;
         right.Padding = new(24, 20, 24, 20);
         right.Gap = 12;
         right.With(heading, list, belts);
+        screen.beltRoom = BeltHandler.Height + right.Gap;
 
         var body = Row(gap: 32, align: CrossAlign.Stretch).Pad(48, 0).Grow().With(left, middle, right);
         // The bundle's page dots stand below the cards, not on the middle card's foot.

@@ -5,6 +5,7 @@ using Vorn.Client.Model;
 using Vorn.Client.Screens;
 using Vorn.Client.Screens.Lists;
 using Vorn.Client.Screens.Navigation;
+using Vorn.Client.Training;
 using Vorn.Common.Data;
 using Vorn.Common.GridStorage;
 using Vorn.Common.Operations.Fighters.DataTransferObjects;
@@ -120,8 +121,9 @@ public sealed class LeagueFighterItem : LoopBaseItem
     {
         if (updateData is not LeagueFighterData data)
             return;
-        if (portrait is not null)
-            portrait.Texture = IconManager.Instance?.GetIcon(IconType.FighterFace, data.id.ToString(CultureInfo.InvariantCulture));
+        // Face icons are kept under the look's key, not the fighter's id, so the row finds its fighter's look.
+        if (GymManager.Existing?.Gym?.AllFighters.GetValueOrDefault(data.id) is { } fighter)
+            FaceIcons.Show(portrait, fighter);
         currentMode = FightWatchMode.onComming;
         SetText(fighterName, Util.ToUpper(data.name));
         if (flag is not null)
