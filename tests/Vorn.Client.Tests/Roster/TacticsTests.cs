@@ -9,8 +9,13 @@ namespace Vorn.Client.Tests.Roster;
 public sealed class TacticsTests : IDisposable
 {
     readonly ScreenFixture game = new();
+    readonly int previousVersion = Vorn.Common.GridStorage.Storage.Version;
 
-    public void Dispose() => game.Dispose();
+    public void Dispose()
+    {
+        Vorn.Common.GridStorage.Storage.Version = previousVersion;
+        game.Dispose();
+    }
 
     static TacticOutcomeOutput Output(TacticOutcomeHandler handler, TacticOutcomeID id) =>
         handler.outcomeOutputs.Single(o => o.id == (byte)id);
@@ -94,6 +99,27 @@ public sealed class TacticsTests : IDisposable
         slider.thumbSlider.Value = 1;
         Assert.Equal([0, 0, 1], Assert.Single(reports).Select(r => (int)r.currentValue));
         Assert.Equal([0, 0, 1], records.Select(r => (int)r.currentValue));
+    }
+
+    [Fact]
+    public void A_group_slider_lists_its_choices_under_the_track_in_order_and_marks_the_chosen_one_as_it_moves()
+    {
+        Shop.DesignTables.Install();
+        var rows = Vorn.Common.GridStorage.Storage.GetGrid<Vorn.Common.Data.TacticGSI>();
+        var records = new List<TacticData> { new(1, 0, rows.Get(1)), new(2, 1, rows.Get(2)), new(22, 0, rows.Get(22)) };
+        var (slider, _) = Slider(TacticSliderTemplates.Group(), records);
+        var choices = slider.SceneObject.Children.Where(child => child.Name == "Choice").Select(child => child.GetComponent<Vorn.Ui.Widgets.Label>()!).ToList();
+        Assert.Equal(["Pressure Fighter", "Counter Striker", "Shell"], choices.Select(label => label.Text));
+        Assert.Equal([false, true, false], choices.Select(label => label.Color == Vorn.Ui.Theme.Palette.Selection));
+        // Each stands a line lower than the one before, all under the slider's own row, and the row says how far they reach.
+        var rowFoot = -TacticSliderTemplates.Height / 2;
+        Assert.All(choices, label => Assert.True(label.SceneObject.LocalPosition.Y + label.Height / 2f <= rowFoot));
+        Assert.Equal([TacticsSliderPreSet.ChoiceHeight, TacticsSliderPreSet.ChoiceHeight],
+            choices.Zip(choices.Skip(1), (upper, lower) => upper.SceneObject.LocalPosition.Y - lower.SceneObject.LocalPosition.Y));
+        Assert.Equal(slider.ExtraHeight, rowFoot - (choices[^1].SceneObject.LocalPosition.Y - TacticsSliderPreSet.ChoiceHeight / 2), 1);
+
+        slider.thumbSlider!.Value = 0;
+        Assert.Equal([true, false, false], choices.Select(label => label.Color == Vorn.Ui.Theme.Palette.Selection));
     }
 
     [Fact]

@@ -91,7 +91,10 @@ public sealed class FightInfo : KVLScreen
         var h2hHolder = Column().Named("HeadToHeadHolder").Size(width: 600).With(h2h.Size(width: 600));
         var faceOff = Picture(FaceOffLeast).Named("FaceOff").Into(out screen.renderTexture);
         screen.faceOff = faceOff.Widget;
-        var middle = Column(gap: MiddleGap, align: CrossAlign.Center).Named("MidData").Size(width: MiddleWidth).IntoObject(out screen.midDataGroup).With(
+        var middle = Column(gap: MiddleGap, align: CrossAlign.Center).Named("MidData").Size(width: MiddleWidth).IntoObject(out screen.midDataGroup);
+        // The actions end where the fighters' buttons end, inside their cards.
+        middle.Padding = new(0, SidePadding, 0, 0);
+        middle.With(
             faceOff,
             // Date and time meet in the middle under the picture, read as one line.
             Row(gap: 24).Justify(MainAlign.Center).With(
@@ -114,6 +117,7 @@ public sealed class FightInfo : KVLScreen
     }
 
     const float MiddleWidth = 640;
+    const float SidePadding = 32;
     const float MiddleGap = 12;
     const float FaceOffLeast = 420;
 
@@ -130,7 +134,7 @@ public sealed class FightInfo : KVLScreen
         foreach (var block in blocks.Where(block => block.Children.Count > 0 && !block.Children.Any(child => child.ActiveSelf)))
             block.SetActive(false);
         var others = blocks.Where(block => block.ActiveSelf).Select(block => block.GetComponent<Widget>()?.Height ?? 0).Sum(height => height + MiddleGap);
-        var size = (int)Math.Clamp(column.Height - others, FaceOffLeast, MiddleWidth);
+        var size = (int)Math.Clamp(column.Height - SidePadding - others, FaceOffLeast, MiddleWidth);
         faceOff.SetSize(size, size);
         Vorn.Ui.Layout.ShownColumn.Restack(column.SceneObject, MiddleGap);
     }
@@ -146,12 +150,14 @@ public sealed class FightInfo : KVLScreen
 
     static Node Side(FightInfo screen, bool left)
     {
-        var card = Components.Card(padding: 32, direction: Direction.Column, gap: 16).Named(left ? "RedFighter" : "BlueFighter")
+        var card = Components.Card(padding: SidePadding, direction: Direction.Column, gap: 16).Named(left ? "RedFighter" : "BlueFighter")
             .Align(left ? CrossAlign.Start : CrossAlign.End);
-        var name = Text(TextStyle.Heading, "").Named("Name");
-        var gym = Text(TextStyle.Detail, "").Named("Gym");
-        var level = Text(TextStyle.Figure, "").Named("Level");
-        var winner = Text(TextStyle.Name.WithColor(Palette.Worth), ScriptLocalization.Game_Fight.victory).Named("Winner");
+        // The blue corner's card mirrors the red one's: its lines stand at its right edge.
+        var align = left ? TextAlign.Left : TextAlign.Right;
+        var name = Text(TextStyle.Heading.WithAlign(align), "").Named("Name");
+        var gym = Text(TextStyle.Detail.WithAlign(align), "").Named("Gym");
+        var level = Text(TextStyle.Figure.WithAlign(align), "").Named("Level");
+        var winner = Text(TextStyle.Name.WithColor(Palette.Worth).WithAlign(align), ScriptLocalization.Game_Fight.victory).Named("Winner");
         var info = Components.QuietButton(ScriptLocalization.Game_Common.Info, left ? screen.RedFighterInfo : screen.BlueFighterInfo, 240).Named("FighterInfo");
         var manager = Components.QuietButton(ScriptLocalization.Screens_FightInfo.Manager, left ? screen.RedFighterOwnerInfo : screen.BlueFighterOwnerInfo, 240)
             .Named("ManagerInfo");

@@ -191,11 +191,7 @@ public sealed partial class FighterTactics : KVLScreen, ICanLoadResources
         if (tacticsDisciplineList.Count > 0 && DisciplineGrid?.SceneObject.GetComponent<CenterOnChild>() is { } centre)
             centre.CenterOn(tacticsDisciplineList[0].SceneObject);
         foreach (var panel in tacticsDisciplineList)
-        {
-            if (panel.disciplineGrid is { } grid && grid.SceneObject.Children.Count > 4)
-                grid.CellHeight = 110;
             panel.LayOutSliders();
-        }
     }
 
     void CreateSlider<T>(TacticsDiscipline panel, Node<T> template, List<TacticData> records) where T : TacticsSlider

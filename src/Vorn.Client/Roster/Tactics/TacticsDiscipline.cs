@@ -90,7 +90,11 @@ public sealed class TacticsDiscipline : Component
         if (nameLabel is not null)
             nameLabel.Text = groupTitleLabel?.Text ?? "";
         if (aboutLabel is not null)
+        {
             aboutLabel.Text = groupDescriptionLabel?.Text ?? "";
+            // Named by its discipline, so each panel can be found whatever the language.
+            aboutLabel.SceneObject.Name = "About" + disciplineId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
         if (textTweener is not null)
         {
             textTweener.Sample(0, true);
@@ -142,14 +146,20 @@ public sealed class TacticsDiscipline : Component
 
     /// <summary>
     /// Lays the sliders out about the middle of their column, so that a discipline of one or two sliders does not leave
-    /// the column's lower part empty; as many as fill it start from its top.
+    /// the column's lower part empty; as many as fill it start from its top. A slider that lists its choices under its
+    /// track keeps their room.
     /// </summary>
     public void LayOutSliders()
     {
         if (disciplineGrid is null || sliderArea is null)
             return;
-        var count = disciplineGrid.SceneObject.Children.Count(child => child.ActiveSelf);
-        var block = Math.Min(sliderArea.Height, Math.Max(0, count - 1) * SliderCellHeight + TacticSliderTemplates.Height);
+        var sliders = disciplineGrid.SceneObject.Children.Where(child => child.ActiveSelf).ToList();
+        var count = sliders.Count;
+        var extra = sliders.Select(child => child.GetComponent<TacticsSlider>()?.ExtraHeight ?? 0).DefaultIfEmpty(0).Max();
+        var row = TacticSliderTemplates.Height + extra;
+        // Rows stand a cell apart, closer where that many would not fit the column.
+        disciplineGrid.CellHeight = count < 2 ? SliderCellHeight + extra : Math.Min(SliderCellHeight + extra, (sliderArea.Height - row) / (count - 1));
+        var block = Math.Min(sliderArea.Height, Math.Max(0, count - 1) * disciplineGrid.CellHeight + row);
         disciplineGrid.SceneObject.LocalPosition = new Vector3(0, block / 2 - TacticSliderTemplates.Height / 2, 0);
         disciplineGrid.Reposition();
     }

@@ -37,6 +37,9 @@ public abstract class TacticsSlider : Component
     float codePosition = float.NaN;
 
     public abstract Vorn.Common.Data.TacticGRSI? CurrentGRSI { get; }
+
+    /// <summary>How far the slider's content reaches below its own row, which the column keeps free under it.</summary>
+    public virtual float ExtraHeight => 0;
     public abstract byte[] AllTacticIds { get; }
 
     public virtual void Init(List<TacticData> records, Action<List<TacticData>>? onChanged, Action<TacticsSlider, bool>? infoPressed)

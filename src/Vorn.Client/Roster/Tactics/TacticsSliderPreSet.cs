@@ -3,6 +3,9 @@ using Vorn.Client.Model;
 using Vorn.Common.Data;
 using Vorn.Common.GridStorage;
 using Vorn.Logger;
+using Vorn.Ui.Layout;
+using Vorn.Ui.Theme;
+using Vorn.Ui.Widgets;
 
 namespace Vorn.Client.Roster.Tactics;
 
@@ -11,6 +14,16 @@ public sealed class TacticsSliderPreSet : TacticsSlider
 {
     public List<TacticData> tacticSetup = [];
     public int chosenIndex;
+
+    /// <summary>The height of one choice's line in the list under the track.</summary>
+    public const float ChoiceHeight = 44;
+
+    const float ChoicesGap = 16;
+
+    readonly List<Label> choices = [];
+
+    /// <summary>How far the list of choices reaches below the slider's own row.</summary>
+    public override float ExtraHeight => choices.Count == 0 ? 0 : ChoicesGap + choices.Count * ChoiceHeight;
 
     int Steps => Math.Max(1, tacticSetup.Count);
 
@@ -30,7 +43,25 @@ public sealed class TacticsSliderPreSet : TacticsSlider
         if (thumbSlider is not null)
             thumbSlider.NumberOfSteps = Steps;
         MarkSteps();
+        ListChoices();
         SetInitialSliderValue();
+    }
+
+    /// <summary>
+    /// Under the track, every choice by name from the left end to the right, the chosen one in the selection's colour,
+    /// so the player reads what each step of the track stands for.
+    /// </summary>
+    void ListChoices()
+    {
+        if (Steps < 2 || SceneObject.GetComponent<Widget>() is not { } row)
+            return;
+        for (var i = 0; i < tacticSetup.Count; i++)
+        {
+            var node = Nodes.Text(TextStyle.Body.WithColor(Palette.Quiet), ShortName(tacticSetup[i])).Named("Choice");
+            node.Build(SceneObject, row.Width, ChoiceHeight);
+            node.SceneObject.LocalPosition = new System.Numerics.Vector3(0, -row.Height / 2f - ChoicesGap - (i + 0.5f) * ChoiceHeight, 0);
+            choices.Add(node.Component);
+        }
     }
 
     /// <summary>A dot on the track at every choice, so the player sees how many there are.</summary>
@@ -99,8 +130,16 @@ public sealed class TacticsSliderPreSet : TacticsSlider
     {
         if (valueLabel is null || chosenIndex >= tacticSetup.Count)
             return;
-        var name = tacticSetup[chosenIndex].storageData?.Name ?? "";
+        valueLabel.Text = ShortName(tacticSetup[chosenIndex]);
+        for (var i = 0; i < choices.Count; i++)
+            choices[i].Color = i == chosenIndex ? Palette.Selection : Palette.Quiet;
+    }
+
+    /// <summary>A tactic's name, cut before " Defense" where it has that word.</summary>
+    static string ShortName(TacticData tactic)
+    {
+        var name = tactic.storageData?.Name ?? "";
         var cut = name.IndexOf(" Defense", StringComparison.Ordinal);
-        valueLabel.Text = cut >= 0 ? name[..cut] : name;
+        return cut >= 0 ? name[..cut] : name;
     }
 }

@@ -83,6 +83,7 @@ public sealed class ShopEquipmentItemInfo : KVLScreen, IRenderSceneExecutor
 
     const float ActionRowHeight = 96;
     const float DetailsGap = 16;
+    const float DetailsPadding = 40;
 
     static INetworkService? Network => Service.TryGet<INetworkService>(out var network) ? network : null;
 
@@ -111,7 +112,7 @@ public sealed class ShopEquipmentItemInfo : KVLScreen, IRenderSceneExecutor
             .With(Icon("Lock", 44, Palette.Quiet), Text(TextStyle.Detail).Named("GymType").Into(out screen.gymTypeLabel).Grow());
         var action = Row(gap: 24).Size(height: ActionRowHeight).IntoObject(out screen.actionRow).With(price, Spacer().Grow(), locked,
             Text(TextStyle.Status, ScriptLocalization.Screens_Shop_Equipment.InUse).Named("InUse").Into(out screen.inUseLabel).Size(width: 160), buy);
-        var details = Components.Card(padding: 40, direction: Direction.Column, gap: DetailsGap).Named("Details").Grow().With(
+        var details = Components.Card(padding: DetailsPadding, direction: Direction.Column, gap: DetailsGap).Named("Details").Grow().With(
             Row(gap: 24).With(Text(TextStyle.Heading).Named("Name").Into(out screen.Name).Grow(),
                 Components.Stars(0, 5, 36).Into(out screen.tierStars).IntoObject(out screen.AnchorTierStars)),
             Row(gap: 8).With(Text(TextStyle.Body, "", maxLines: 3).Named("Description").Into(out screen.description).Grow(),
@@ -147,7 +148,35 @@ public sealed class ShopEquipmentItemInfo : KVLScreen, IRenderSceneExecutor
         currency?.SceneObject.SetActive(false);
         // Nothing to buy and nothing to say of its use: no empty row at the card's foot.
         if (inUseLabel is { SceneObject.ActiveSelf: false })
+        {
             actionRow?.SetActive(false);
+            FitDetails();
+        }
+    }
+
+    /// <summary>With no purchase at its foot, the card ends under its facts rather than over an empty third of it.</summary>
+    void FitDetails()
+    {
+        if (specsHighlight?.Parent?.GetComponent<Widget>() is not { } card || !card.BottomAnchor.IsSet)
+            return;
+        var parts = card.SceneObject.Children.Where(child => child.ActiveSelf && child.Name != "Spacer")
+            .Select(child => child.GetComponent<Widget>()).OfType<Widget>().ToList();
+        if (parts.Count == 0)
+            return;
+        var foot = parts.Min(part => part.SceneObject.LocalPosition.Y - part.Height / 2f);
+        var spare = MathF.Round(foot + card.Height / 2f - DetailsPadding);
+        if (spare <= 0)
+            return;
+        // The card keeps its top, and each part its distance from it.
+        var fromTop = parts.Select(part => card.Height / 2f - part.SceneObject.LocalPosition.Y).ToList();
+        card.BottomAnchor.Absolute += spare;
+        card.UpdateAnchorsNow();
+        for (var i = 0; i < parts.Count; i++)
+        {
+            parts[i].ResetAnchors();
+            var position = parts[i].SceneObject.LocalPosition;
+            parts[i].SceneObject.LocalPosition = new System.Numerics.Vector3(position.X, card.Height / 2f - fromTop[i], position.Z);
+        }
     }
 
     void FillData()
