@@ -108,7 +108,7 @@ public sealed class TacticsTests : IDisposable
         var rows = Vorn.Common.GridStorage.Storage.GetGrid<Vorn.Common.Data.TacticGSI>();
         var records = new List<TacticData> { new(1, 0, rows.Get(1)), new(2, 1, rows.Get(2)), new(22, 0, rows.Get(22)) };
         var (slider, _) = Slider(TacticSliderTemplates.Group(), records);
-        var choices = slider.SceneObject.Children.Where(child => child.Name == "Choice").Select(child => child.GetComponent<Vorn.Ui.Widgets.Label>()!).ToList();
+        var choices = slider.SceneObject.Children.Where(child => child.Name.StartsWith("Choice", StringComparison.Ordinal)).Select(child => child.GetComponent<Vorn.Ui.Widgets.Label>()!).ToList();
         Assert.Equal(["Pressure Fighter", "Counter Striker", "Shell"], choices.Select(label => label.Text));
         Assert.Equal([false, true, false], choices.Select(label => label.Color == Vorn.Ui.Theme.Palette.Selection));
         // Each stands a line lower than the one before, all under the slider's own row, and the row says how far they reach.
@@ -118,8 +118,12 @@ public sealed class TacticsTests : IDisposable
             choices.Zip(choices.Skip(1), (upper, lower) => upper.SceneObject.LocalPosition.Y - lower.SceneObject.LocalPosition.Y));
         Assert.Equal(slider.ExtraHeight, rowFoot - (choices[^1].SceneObject.LocalPosition.Y - TacticsSliderPreSet.ChoiceHeight / 2), 1);
 
+        var mark = slider.SceneObject.Find("ChosenMark1")!;
+        Assert.Equal(choices[1].SceneObject.LocalPosition.Y, mark.LocalPosition.Y, 1);
+
         slider.thumbSlider!.Value = 0;
         Assert.Equal([true, false, false], choices.Select(label => label.Color == Vorn.Ui.Theme.Palette.Selection));
+        Assert.Equal(choices[0].SceneObject.LocalPosition.Y, mark.LocalPosition.Y, 1);
     }
 
     [Fact]

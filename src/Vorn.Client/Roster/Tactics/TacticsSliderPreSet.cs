@@ -2,6 +2,7 @@ using System.Text;
 using Vorn.Client.Model;
 using Vorn.Common.Data;
 using Vorn.Common.GridStorage;
+using Vorn.Engine;
 using Vorn.Logger;
 using Vorn.Ui.Layout;
 using Vorn.Ui.Theme;
@@ -21,6 +22,10 @@ public sealed class TacticsSliderPreSet : TacticsSlider
     const float ChoicesGap = 16;
 
     readonly List<Label> choices = [];
+    SceneObject? chosenMark;
+
+    /// <summary>The room at the list's left where the mark of the chosen line stands.</summary>
+    const float MarkRoom = 24;
 
     /// <summary>How far the list of choices reaches below the slider's own row.</summary>
     public override float ExtraHeight => choices.Count == 0 ? 0 : ChoicesGap + choices.Count * ChoiceHeight;
@@ -48,8 +53,8 @@ public sealed class TacticsSliderPreSet : TacticsSlider
     }
 
     /// <summary>
-    /// Under the track, every choice by name from the left end to the right, the chosen one in the selection's colour,
-    /// so the player reads what each step of the track stands for.
+    /// Under the track, every choice by name from the left end to the right, the chosen one in the selection's colour
+    /// beside a mark, so the player reads what each step of the track stands for.
     /// </summary>
     void ListChoices()
     {
@@ -57,12 +62,20 @@ public sealed class TacticsSliderPreSet : TacticsSlider
             return;
         for (var i = 0; i < tacticSetup.Count; i++)
         {
-            var node = Nodes.Text(TextStyle.Body.WithColor(Palette.Quiet), ShortName(tacticSetup[i])).Named("Choice");
-            node.Build(SceneObject, row.Width, ChoiceHeight);
-            node.SceneObject.LocalPosition = new System.Numerics.Vector3(0, -row.Height / 2f - ChoicesGap - (i + 0.5f) * ChoiceHeight, 0);
+            var node = Nodes.Text(TextStyle.Body.WithColor(Palette.Quiet), ShortName(tacticSetup[i]))
+                .Named("Choice" + tacticSetup[i].id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            node.Build(SceneObject, row.Width - MarkRoom, ChoiceHeight);
+            node.SceneObject.LocalPosition = new System.Numerics.Vector3(MarkRoom / 2f, ChoiceY(row, i), 0);
             choices.Add(node.Component);
         }
+        // Named by its group, so the mark of each slider can be found whatever the language.
+        var group = tacticSetup[0].storageData?.TacticGroupId.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "";
+        var mark = Nodes.Box(Palette.Selection, 6, 28, "Ui/Pill").Named("ChosenMark" + group);
+        mark.Build(SceneObject, 6, 28);
+        chosenMark = mark.SceneObject;
     }
+
+    static float ChoiceY(Widget row, int index) => -row.Height / 2f - ChoicesGap - (index + 0.5f) * ChoiceHeight;
 
     /// <summary>A dot on the track at every choice, so the player sees how many there are.</summary>
     void MarkSteps()
@@ -133,6 +146,8 @@ public sealed class TacticsSliderPreSet : TacticsSlider
         valueLabel.Text = ShortName(tacticSetup[chosenIndex]);
         for (var i = 0; i < choices.Count; i++)
             choices[i].Color = i == chosenIndex ? Palette.Selection : Palette.Quiet;
+        if (chosenMark is not null && SceneObject.GetComponent<Widget>() is { } row)
+            chosenMark.LocalPosition = new System.Numerics.Vector3(-row.Width / 2f + 3, ChoiceY(row, chosenIndex), 0);
     }
 
     /// <summary>A tactic's name, cut before " Defense" where it has that word.</summary>
