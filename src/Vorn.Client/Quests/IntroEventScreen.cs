@@ -27,6 +27,7 @@ public sealed class IntroEventScreen : KVLScreen
     public const float initialBarFillingDuration = 1.0f;
     public const float barProgressionDuration = 1.0f;
     public const float barWidth = 1210;
+    const float ButtonGap = 16;
 
     public SceneObject? daysButtonsContainer;
     public Func<Node<QuestDayButton>> questDayButtonTemplate = QuestDayButton.Build;
@@ -147,19 +148,26 @@ public sealed class IntroEventScreen : KVLScreen
         }
     }
 
+    /// <summary>The width of each of <paramref name="count"/> buttons that share a row edge to edge, their gaps between.</summary>
+    static float ButtonWidth(float rowWidth, int count, float least) =>
+        count <= 0 ? least : MathF.Max(least, (rowWidth - (count - 1) * ButtonGap) / count);
+
     IEnumerator<Wait> AddDayButtons()
     {
         if (Quests is not { } quests || daysButtonsContainer is null)
             yield break;
         yield return dayButtonEntryTimer.InitialDelay;
         var x = 0f;
-        foreach (var day in quests.GetDayQuestsAllDays())
+        var days = quests.GetDayQuestsAllDays();
+        var rowWidth = daysButtonsContainer.GetComponent<Widget>()?.Width ?? 0;
+        var width = ButtonWidth(rowWidth, days.Count, 200);
+        foreach (var day in days)
         {
             var node = questDayButtonTemplate();
-            node.Build(daysButtonsContainer, 200, 80);
+            node.Build(daysButtonsContainer, width, 80);
             var button = node.Component;
-            button.SceneObject.LocalPosition = new Vector3(x - (daysButtonsContainer.GetComponent<Widget>()?.Width ?? 0) / 2 + 100, 0, 0);
-            x += 216;
+            button.SceneObject.LocalPosition = new Vector3(x - rowWidth / 2 + width / 2, 0, 0);
+            x += width + ButtonGap;
             button.Init(day, OnDayClicked);
             _dayButtonsGroup.AddButton(button);
             yield return dayButtonEntryTimer.IterationDelay;
@@ -197,15 +205,17 @@ public sealed class IntroEventScreen : KVLScreen
         }
         dayLockedObj?.SetActive(false);
         var x = 0f;
+        var categoriesWidth = categoriesContainer?.GetComponent<Widget>()?.Width ?? 0;
+        var width = ButtonWidth(categoriesWidth, byCategory.Count, 320);
         foreach (var category in byCategory.Keys)
         {
             if (categoriesContainer is null)
                 break;
             var node = questCategoryTemplate();
-            node.Build(categoriesContainer, 320, 72);
+            node.Build(categoriesContainer, width, 72);
             var button = node.Component;
-            button.SceneObject.LocalPosition = new Vector3(x - (categoriesContainer.GetComponent<Widget>()?.Width ?? 0) / 2 + 160, 0, 0);
-            x += 336;
+            button.SceneObject.LocalPosition = new Vector3(x - categoriesWidth / 2 + width / 2, 0, 0);
+            x += width + ButtonGap;
             button.Init(category, _activeDay, OnCategoryClicked);
             if (_activeCategory == -1)
             {

@@ -60,7 +60,7 @@ public sealed class InventoryItem : Component, IPressHandler, ICanLoadResources
         name.FixedWidth = EntryWidth - 24;
         name.Component.Alignment = TextAlign.Center;
         name.Component.Overflow = TextOverflow.Shrink;
-        var stars = Components.Stars(0, 4, 22).Into(out entry.tierStars);
+        var stars = Components.Stars(0, 5, 22).Into(out entry.tierStars);
         var copies = Text(TextStyle.Figure.WithColor(Palette.Worth), "").Into(out entry.copyLabel);
         copies.Detached = true;
         copies.Component.Alignment = TextAlign.Right;

@@ -41,7 +41,8 @@ public static class GymVisitScreenTemplate
         var happiness = Row(gap: 16).With(
             Text(TextStyle.Detail, ScriptLocalization.Screens_Main.Happiness),
             Components.Bar(0, Palette.Gain, height: 20).Grow().Into(out screen.happinessBar));
-        var card = Components.Card(width: 680, padding: 24).Named("VisitCard");
+        // As wide as the main screen's gym card, so the host's room stands where the player's own stands.
+        var card = Components.Card(width: 640, padding: 24).Named("VisitCard");
         card.Direction = Direction.Column;
         card.Gap = 16;
         card.With(names, Row(gap: 16).With(members, trophies), happiness);

@@ -557,7 +557,8 @@ public sealed class FriendItem : LoopBaseItem
         var accept = Components.MainButton(ScriptLocalization.Screens_Friends.Accept, row.OnAccept, 220).Named("AcceptButton").IntoObject(out row.acceptGlow);
         var decline = Components.QuietButton(ScriptLocalization.Screens_Friends.Decline, row.OnDecline, 220).Named("DeclineButton").IntoObject(out row.declineGlow);
         var buttons = Row(gap: 16).Size(width: 460).Named("AnswerButtons").With(accept, decline).IntoObject(out row.answerButtons);
-        card.With(Icon("Person", 64, Palette.Quiet),
+        // The chat's portrait, so one manager wears one picture across the social bundle.
+        card.With(Image("chatPortrait", 64).Named("Portrait"),
             Column(gap: 4).Grow().Justify(MainAlign.Center).With(
                 Text(TextStyle.Name).Named("ManagerName").Into(out row.managerName),
                 Text(TextStyle.Detail).Named("GymName").Into(out row.gymName)),

@@ -109,11 +109,12 @@ public sealed class MaintenanceScreen : CommunityNews
         var list = Components.List(RowHeight).Grow().Into(out screen.newsList);
         var empty = Components.EmptyState(ScriptLocalization.Screens_Maintenance.NoNews).Named("NoNews");
         screen.emptyState = empty.SceneObject;
-        var news = Components.Card(width: 880, padding: 32).Named("NewsCard");
+        var news = Components.Card(padding: 32).Named("NewsCard").Grow();
         news.Direction = Direction.Column;
         news.Gap = 24;
         news.With(Text(TextStyle.Heading, ScriptLocalization.Screens_Maintenance.News), Stack().Grow().With(list, empty));
         var content = Row(gap: 96, align: CrossAlign.Stretch).With(heading.Align(CrossAlign.Center), news);
-        return root.With(Stack(padding: 96).With(content));
+        // The screen's edge as every other screen keeps it; the news take the width the heading leaves.
+        return root.With(Stack(padding: 48).With(content));
     }
 }
