@@ -58,11 +58,15 @@ public sealed class ChooseManagerName : KVLScreen
             Text(TextStyle.Body, ScriptLocalization.Screens_Welcome.intro).Named("WelcomeIntro"),
             Text(label, ScriptLocalization.Screens_Titles.manager).Named("ManagerTitle").Into(out screen.managerTitleLabel),
             Field(ScriptLocalization.Screens_Popup.welcome_chooseName, "ManagerField", out screen.managerField, out screen.managerTween),
+            // Each caption stands nearer its own field than the field above it, and the buttons stand apart.
+            Spacer(16),
             Text(label, ScriptLocalization.Game_Common.Gym).Named("GymTitle").Into(out screen.gymTitleLabel),
             Field(ScriptLocalization.Screens_Popup.welcome_chooseGymName, "GymField", out screen.gymField, out screen.gymTween),
+            Spacer(16),
             Row(gap: 24).Named("Origin").With(
                 Text(label, ScriptLocalization.Screens_Welcome.origin).Named("OriginTitle").Grow(),
                 OriginPicker(screen)),
+            Spacer(16),
             Row(gap: 24).Justify(MainAlign.End).With(
                 Components.QuietButton(ScriptLocalization.Screens_Welcome.haveAccount, screen.LinkOld, 420).Named("HaveAccountButton"),
                 Spacer().Grow(),
