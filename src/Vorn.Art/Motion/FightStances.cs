@@ -61,7 +61,7 @@ public static class FightStances
         FightStance.Scramble => 0.45f,
         FightStance.MountTop => -0.14f,
         FightStance.GuardTop => 0.35f,
-        FightStance.GuardStanding => 0.62f,
+        FightStance.GuardStanding => 0.22f,
         FightStance.GuardStuck => 0.4f,
         FightStance.HalfGuardTop => 0.3f,
         FightStance.SideTop or FightStance.HoldTop or FightStance.ArmLockTop => 0.42f,

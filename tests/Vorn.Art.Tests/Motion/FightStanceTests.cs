@@ -125,4 +125,17 @@ public sealed class FightStanceTests
             $"pelvis {pelvis}, chest {chest}");
         Assert.True(between && inner.Along < 0 && MathF.Abs(outer.Across) > 0.25f, $"knees {inner} {outer}, the other's {theirs[0]} {theirs[1]}");
     }
+
+    /// <summary>
+    /// Stood in the other's guard, the top is where the arena stands him already in touch with the legs round him, so
+    /// the hold does not pull the two together along the floor. He stood 12 cm off, and was carried 20 cm in each step.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Builds))]
+    public void Standing_in_the_guard_the_top_touches_the_legs_round_him(bool topMale, BodyBuild topBuild, bool bottomMale, BodyBuild bottomBuild)
+    {
+        var (top, bottom) = Pair(FightStance.GuardStanding, FightStance.GuardBottom, new FigureType(topMale, topBuild, "White"), new FigureType(bottomMale, bottomBuild, "Black"));
+        var gap = BodyCapsules.Gap(top.Capsules(), bottom.Capsules());
+        Assert.True(gap > -0.02f && gap < 0.03f, $"the stances are {gap:0.000} m apart");
+    }
 }
