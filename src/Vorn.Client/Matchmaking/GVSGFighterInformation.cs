@@ -30,17 +30,16 @@ public sealed class GVSGFighterInformation : RosterFighterInformation
 
     public static Node<GVSGFighterInformation> BuildRow() => Build<GVSGFighterInformation>(entry =>
     {
-        var box = Box(Palette.Raised, 72, 72, "Ui/Round12").Named("TeamTick");
-        var tick = Icon("Tick", 48, Palette.Selection).Named("TickMark");
+        var box = Box(Palette.Raised, 72, 72, "Ui/Round12").Named("TeamTick").Into(out entry.tickButton);
+        var tick = Icon("Tick", 48, Palette.Selection).Named("TickMark").Into(out entry.tickSprite);
         box.With(tick);
         var button = box.SceneObject.AddComponent<Button>();
+        // The button tints the box it sits on.
         button.TintTarget = box.Widget;
         button.HoverColor = Palette.Line;
         button.PressedColor = Palette.Selection;
         button.OnClick.Add(new EventDelegate(entry.OnTick));
         box.Widget.Collider = true;
-        entry.tickButton = box.Component;
-        entry.tickSprite = tick.Component;
         entry.bobber = box.SceneObject.AddComponent<TweenScale>();
         entry.bobber.From = Vector3.One;
         entry.bobber.To = new Vector3(1.08f);
@@ -50,10 +49,9 @@ public sealed class GVSGFighterInformation : RosterFighterInformation
         entry.refusal = box.SceneObject.AddComponent<TweenPosition>();
         entry.refusal.Duration = 0.08f;
         entry.refusal.Enabled = false;
-        var glow = Box(Palette.Selection.WithAlpha(0.35f), 84, 84, "Ui/Round12").Named("TickGlow");
+        var glow = Box(Palette.Selection.WithAlpha(0.35f), 84, 84, "Ui/Round12").Named("TickGlow").Into<Sprite, Widget>(out entry.portraitGlow);
         glow.Detached = true;
         glow.Widget.SetAnchor(box.Widget, -6, -6, 6, 6);
-        entry.portraitGlow = glow.Widget;
         return [glow, box];
     });
 

@@ -112,11 +112,8 @@ public sealed class GVSG_Result : FightResultBase
     {
         var root = Stack().Named("GvsgResult");
         var screen = root.SceneObject.AddComponent<GVSG_Result>();
-        var card = Components.Card(height: 330, width: 900, padding: 36).Named("GvsgResultPanel");
-        card.Direction = Direction.Column;
-        card.Gap = 20;
-        card.Cross = CrossAlign.Center;
-        card.With(
+        var card = Components.Card(height: 330, width: 900, padding: 36, direction: Direction.Column, gap: 20).Named("GvsgResultPanel")
+            .Align(CrossAlign.Center).With(
             Text(TextStyle.Title.WithAlign(TextAlign.Center), "").Named("Headline").Into(out screen.headline),
             Text(TextStyle.Name.WithAlign(TextAlign.Center), "").Named("WinningGym").Size(width: 800).Into(out screen.winnerLabel),
             Row(gap: RewardGap).With(
@@ -146,11 +143,9 @@ public sealed class GVSG_Result : FightResultBase
     static Node Trophy(GVSG_Result screen)
     {
         // The trophies are a reward like the others beside them, in the same pill.
-        var chip = Components.Chip("Trophies", "", 200).Named("TrophyRow");
+        var chip = Components.Chip("Trophies", "", 200).Named("TrophyRow").Into(out screen.trophies).IntoObject(out screen.rewardTrophies);
         chip.Component.SceneObject.Name = "TrophyChange";
-        screen.trophies = chip.Component;
         screen.trophySprite = chip.SceneObject.GetComponent<ChipFigure>()?.Icon as Sprite;
-        screen.rewardTrophies = chip.SceneObject;
         return chip;
     }
 

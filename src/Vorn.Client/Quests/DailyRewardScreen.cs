@@ -49,7 +49,7 @@ public sealed class DailyRewardScreen : KVLScreen
     {
         var root = Stack().Named("DailyReward");
         var screen = root.SceneObject.AddComponent<DailyRewardScreen>();
-        var days = Row(gap: 24).Named("RewardDays").Size(height: 360);
+        var days = Row(gap: 24).Named("RewardDays").Size(height: 360).IntoObject(out screen.grid);
         // Today's reward is the one granted now, so CLAIM stands under the days; the wait for tomorrow's comes after it.
         // The wait reads as one line and the column keeps the room of the button row that shows dimmed behind it.
         var content = Column(gap: 32, align: CrossAlign.Center).Justify(MainAlign.Center).Pad(0, 0, 160).With(
@@ -62,7 +62,6 @@ public sealed class DailyRewardScreen : KVLScreen
         // The main screen stays behind, dimmed and out of reach, until the reward is claimed.
         var veil = Box(Palette.Background.WithAlpha(0.92f)).Named("Veil");
         veil.Widget.Collider = true;
-        screen.grid = days.SceneObject;
         var claim = days.SceneObject.AddComponent<TweenScale>();
         claim.From = Vector3.One;
         claim.To = new Vector3(1.06f, 1.06f, 1);
@@ -213,9 +212,8 @@ public sealed class DailyRewardElement : Component, IRenderSceneExecutor
     {
         var card = Components.Card(340, 220, 20).Named("RewardDay");
         var element = card.SceneObject.AddComponent<DailyRewardElement>();
-        card.Direction = Direction.Stack;
         // A frame rather than a fill, so that the day's picture and amount read through it at full strength.
-        var glow = Box(Palette.Worth.WithAlpha(0.5f), 220, 340, "Ui/Frame12").Named("Glow");
+        var glow = Box(Palette.Worth.WithAlpha(0.5f), 220, 340, "Ui/Frame12").Named("Glow").Into(out element.glow);
         var picture = Stack().Named("Picture").Size(160, 160).With(
             Image("Gold_Icon_Outline", 140).Named("RewardSprite").At(Pivot.Center).Into(out element.rewardSprite),
             Picture(160).Named("RewardTexture").At(Pivot.Center).Into(out element.rewardTexture));
@@ -223,7 +221,6 @@ public sealed class DailyRewardElement : Component, IRenderSceneExecutor
             Text(TextStyle.Tab.WithColor(Palette.Text)).Named("Day").Into(out element.dayLabel),
             picture,
             Text(TextStyle.BigFigure).Named("Amount").Size(width: 190).Into(out element.rewardLabel)));
-        element.glow = glow.Component;
         var pulse = card.SceneObject.AddComponent<TweenScale>();
         pulse.From = Vector3.One;
         pulse.To = new Vector3(1.05f, 1.05f, 1);

@@ -15,19 +15,16 @@ public static class BundleTemplates
     {
         var root = Stack().Named("ScreensBundle");
         var bundle = root.SceneObject.AddComponent<KVLBundleScreens>();
-        var ground = Box(Palette.Background).Named("Background");
+        var ground = Box(Palette.Background).Named("Background").IntoObject(out bundle.background);
         var content = Stack().Named("BundleContent").Add<Node<Widget>, Panel>(panel => panel.Depth = 1);
-        bundle.background = ground.SceneObject;
+        // The content is a property of the bundle, which a template cannot hand out.
         bundle.BundleContent = content.SceneObject;
         // The page dots stand at the bottom over the pages; the tabs, hidden until made, in the title bar, which shows
         // no title of its own over tabbed pages.
-        var indicator = Grids.IndicatorTemplates.Build();
-        indicator.FixedHeight = 72;
-        bundle.IndicatorGrid = indicator.Component;
-        var tabs = Widgets.Tabs.TabsPanel.Bar(5, 300).Named("Tabs");
+        var indicator = Grids.IndicatorTemplates.Build().Size(height: 72).Into(out bundle.IndicatorGrid);
+        var tabs = Widgets.Tabs.TabsPanel.Bar(5, 300).Named("Tabs").Into(out bundle.tabsPanel);
         var tabsContainer = Stack().Named("TabsContainer").Add<Node<Widget>, Panel>(panel => panel.Depth = 940);
         tabsContainer.With(Column(padding: 0).With(TitleBand.Build(null, tabs), Spacer().Grow()));
-        bundle.tabsPanel = tabs.Component;
         return root.With(ground, content, tabsContainer, Column().With(Spacer(), indicator, Spacer(24))).As(bundle);
     }
 

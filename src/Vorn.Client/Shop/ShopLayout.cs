@@ -1,4 +1,3 @@
-using System.Numerics;
 using Vorn.Client.Quests;
 using Vorn.Client.Training;
 using Vorn.Engine;
@@ -25,23 +24,18 @@ public static class ShopLayout
     public static Node<Widget> Page(string name, Node content)
     {
         var root = Stack().Named(name);
-        var column = Column(padding: 48).Named("Content");
-        column.Padding = new Vector4(48, 48, 48, TitleRoom);
+        var column = Column().Pad(48, top: TitleRoom, bottom: 48).Named("Content");
         return root.With(column.With(content.Grow()));
     }
 
     /// <summary>A large tile: a picture over a title, the whole card pressable.</summary>
     public static Node<Card> BigTile(string label, string sprite, Action onClick, float iconScale = 1, float width = 400, float height = 520)
     {
-        var card = Components.Card(height, width, 24).Named("Tile_" + sprite).OnClick(onClick);
-        card.Direction = Direction.Column;
-        card.Cross = CrossAlign.Center;
-        card.Gap = 24;
-        card.Main = MainAlign.Center;
+        var card = Components.Card(height, width, 24, direction: Direction.Column, gap: 24).Named("Tile_" + sprite).OnClick(onClick)
+            .Align(CrossAlign.Center).Justify(MainAlign.Center);
         // The picture leaves room for two lines of caption within the card's padding, so a long category name of
         // another language wraps under it without pressing against the tile's foot.
         var ground = Box(Palette.Raised, width - 48, height - 3 * 24 - 2 * LineHeight(TextStyle.Heading)).Named("Background");
-        ground.Direction = Direction.Stack;
         ground.With(Image(sprite, Math.Min(300, width - 80) * iconScale).Named("Icon"));
         var title = Text(TextStyle.Heading, label, maxLines: 2).Named("Label").Size(width: width - 48);
         title.Component.Alignment = Vorn.Ui.Typography.TextAlign.Center;

@@ -34,6 +34,7 @@ public sealed class TrainingTypeTags : Component
     {
         var area = Make<Widget>("TrainingsGrid").Size(height: TagHeight * 2 + Gap);
         tags = area.SceneObject.AddComponent<TrainingTypeTags>();
+        // The tags sit on their own area, made before them.
         tags.area = area.Widget;
         return area;
     }
@@ -72,10 +73,7 @@ public sealed class TrainingTypeTags : Component
 
     static Node<TrainingTypeRow> Tag()
     {
-        var card = Components.Card(TagHeight, TagWidth, 8).Named("TrainingType");
-        card.Direction = Direction.Row;
-        card.Gap = 8;
-        card.Cross = CrossAlign.Center;
+        var card = Components.Card(TagHeight, TagWidth, 8, direction: Direction.Row, gap: 8).Named("TrainingType").Align(CrossAlign.Center);
         card.Component.Color = Palette.Raised;
         var row = card.SceneObject.AddComponent<TrainingTypeRow>();
         var press = card.SceneObject.AddComponent<TagPress>();

@@ -157,12 +157,12 @@ public sealed class ChooseProgressScreenView : KVLScreen
     {
         var root = Stack().Named("ChooseProgressScreen");
         var screen = root.SceneObject.AddComponent<ChooseProgressScreenView>();
-        var message = Text(TextStyle.Body, ScriptLocalization.Screens_ChooseProgressScreen.message, maxLines: 2).Named("ProgressMessage");
-        screen.progressMessage = message.SceneObject;
+        var message = Text(TextStyle.Body, ScriptLocalization.Screens_ChooseProgressScreen.message, maxLines: 2).Named("ProgressMessage")
+            .IntoObject(out screen.progressMessage);
         var current = Side(screen, ScriptLocalization.Screens_ChooseProgressScreen.currentGym, "CurrentProgress", p => p._currentProgressScreenPanel);
         var other = Side(screen, ScriptLocalization.Screens_ChooseProgressScreen.otherGym, "OtherProgress", p => p._otherProgressScreenPanel);
-        var foreground = Row(gap: 32, align: CrossAlign.Stretch).Named("Foreground").With(current, other);
-        foreground.Padding = new System.Numerics.Vector4(48, 24, 48, TitleWithCross.BarHeight + 96);
+        var foreground = Row(gap: 32, align: CrossAlign.Stretch).Pad(48, top: TitleWithCross.BarHeight + 96, bottom: 24).Named("Foreground")
+            .With(current, other);
         root.With(foreground, Column().Pad(48, 0).With(Spacer(TitleWithCross.BarHeight + 16), message, Spacer().Grow()));
         screen.current = PanelView.Find(root.SceneObject.Find("Foreground/CurrentProgress/ChooseProgressScreenPanel")!);
         screen.other = PanelView.Find(root.SceneObject.Find("Foreground/OtherProgress/ChooseProgressScreenPanel")!);
@@ -178,8 +178,7 @@ public sealed class ChooseProgressScreenView : KVLScreen
                 act(panel(choice));
         }
         // The gym and its confirmation fill the same card; only one of them shows at a time.
-        var card = Components.Card().Grow().Named("ChooseProgressScreenPanel");
-        card.Padding = new System.Numerics.Vector4(32, 28, 32, 28);
+        var card = Components.Card().Grow().Pad(32, 28).Named("ChooseProgressScreenPanel");
         var highlight = Box(Palette.Selection.WithAlpha(0.25f), spriteName: "Ui/Round16").Named("PanelHighlight");
         highlight.Detached = true;
         highlight.Widget.SetAnchor(card.Widget, 0, 0, 0, 0);
@@ -213,8 +212,7 @@ public sealed class ChooseProgressScreenView : KVLScreen
         var confirm = Components.MainButton(ScriptLocalization.Screens_ChooseProgressScreen.confirm, () => On(p => p.OnConfirmPressed())).Named("ConfirmButton");
         var cancel = Components.QuietButton(ScriptLocalization.Screens_ChooseProgressScreen.cancel, () => On(p => p.OnCancelPressed())).Named("CancelButton");
         // The cancel stands left of the confirm button, which is anchored to the corner since it is found by its path.
-        var cancelRow = Row(gap: 16).Justify(MainAlign.End).Size(height: 88).With(cancel);
-        cancelRow.Padding = new System.Numerics.Vector4(0, 0, 316, 0);
+        var cancelRow = Row(gap: 16).Justify(MainAlign.End).Size(height: 88).Pad(0, 0, 316, 0).With(cancel);
         var confirmation = Column(gap: 12, align: CrossAlign.Start).Justify(MainAlign.Start).Named("ConfirmChoice").With(
             Text(TextStyle.Heading, heading),
             Text(TextStyle.Detail, ScriptLocalization.Screens_ChooseProgressScreen.keeping, maxLines: 1),

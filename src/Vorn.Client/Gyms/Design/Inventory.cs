@@ -75,10 +75,9 @@ public sealed class Inventory : Component
         filterColumn.FixedWidth = 300;
         filterColumn.Main = MainAlign.Center;
 
-        var list = Make<Widget>("InventoryList").Grow();
+        var list = Make<Widget>("InventoryList").Grow().Into(out inventory.frame);
         list.Widget.Collider = true;
         list.Widget.OutOfBounds = true;
-        inventory.frame = list.Widget;
         var viewObject = new SceneObject("View", list.SceneObject);
         var panel = viewObject.AddComponent<Panel>();
         panel.Clipping = PanelClipping.Clip;
@@ -92,8 +91,7 @@ public sealed class Inventory : Component
         inventory.grid.CellWidth = InventoryItem.EntryWidth + 16;
         inventory.grid.CellHeight = InventoryItem.EntryHeight;
         inventory.grid.Pivot = Pivot.Left;
-        var empty = Components.EmptyState(ScriptLocalization.Screens_Design.inventoryEmpty);
-        inventory.emptyState = empty.SceneObject;
+        var empty = Components.EmptyState(ScriptLocalization.Screens_Design.inventoryEmpty).IntoObject(out inventory.emptyState);
         list.With(empty);
         var filterCard = Card(FilterCardWidth, new Vector4(24, 20, 24, 20)).Named("InventoryFilter").With(filterColumn);
         var entriesCard = Card(null, new Vector4(EntriesInset, 20, EntriesInset, 20)).Named("InventoryEntries").Grow().With(list);
@@ -103,10 +101,8 @@ public sealed class Inventory : Component
 
     static Node<Sprite> Card(float? width, Vector4 padding)
     {
-        var card = Box(Palette.Panel, width, StripHeight, "Ui/Round16");
-        card.Direction = Direction.Row;
+        var card = Box(Palette.Panel, width, StripHeight, "Ui/Round16").Flow(Direction.Row);
         card.Padding = padding;
-        card.Cross = CrossAlign.Stretch;
         card.Widget.Collider = true;
         return card;
     }

@@ -46,11 +46,10 @@ public sealed class InventoryItem : Component, IPressHandler, ICanLoadResources
 
     public static Node<InventoryItem> Build()
     {
-        var card = Components.Card(height: EntryHeight, width: EntryWidth, padding: 12).Named("InventoryItem");
-        card.Direction = Direction.Column;
-        card.Cross = CrossAlign.Center;
-        card.Gap = 4;
+        var card = Components.Card(height: EntryHeight, width: EntryWidth, padding: 12, direction: Direction.Column, gap: 4).Named("InventoryItem")
+            .Align(CrossAlign.Center);
         var entry = card.SceneObject.AddComponent<InventoryItem>();
+        // The entry sits on its own card, made before it.
         entry.background = card.Component;
         card.Component.Color = Palette.Raised;
         card.Widget.Collider = true;

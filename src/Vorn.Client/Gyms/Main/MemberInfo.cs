@@ -60,10 +60,9 @@ public sealed class MemberInfo : Component
         root.SceneObject.AddComponent<Panel>().Depth = 3;
         var component = root.SceneObject.AddComponent<MemberInfo>();
         info = component;
-        var card = Components.Card(width: 760, padding: 24).Named("MemberInfoCard");
-        card.Direction = Direction.Column;
-        // Tight enough that the card ends above the main screen's buttons.
-        card.Gap = 12;
+        // Rows tight enough that the card ends above the main screen's buttons.
+        var card = Components.Card(width: 760, padding: 24, direction: Direction.Column, gap: 12).Named("MemberInfoCard")
+            .IntoObject(out component.panel);
         var names = Column(gap: 4).Grow().With(
             Text(TextStyle.Name, "").Named("MemberInfoGymName").Size(width: 560).Into(out component.gymName));
         var members = Column(gap: 8).With(
@@ -99,7 +98,6 @@ public sealed class MemberInfo : Component
         fade.Enabled = false;
         fade.OnFinished.Add(new Vorn.Ui.Events.EventDelegate(component.FadeFinished));
         component.alphaTween = fade;
-        component.panel = card.SceneObject;
         // Below the gym's card at the top left, which opens and closes it.
         var holder = Column(padding: 48, align: CrossAlign.Start).Named("MemberInfoHolder").With(Spacer(MainScreenTemplate.GymCardHeight + 16), card);
         var popup = ChangeNamePopup.Build(out component.nameChangingPopup);

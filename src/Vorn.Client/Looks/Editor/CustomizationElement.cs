@@ -168,10 +168,7 @@ public sealed class CustomizationElement : Component
     /// <summary>A switcher row: the slot's icon and name, the arrows with their glows, the position and the price.</summary>
     public static Node<CustomizationElement> Build(string name, string icon, string caption)
     {
-        var row = Components.Card(height: 104).Named(name);
-        row.Padding = new System.Numerics.Vector4(16, 0, 16, 0);
-        row.Direction = Direction.Row;
-        row.Gap = 16;
+        var row = Components.Card(height: 104, direction: Direction.Row, gap: 16).Pad(16, 0).Named(name);
         var element = row.SceneObject.AddComponent<CustomizationElement>();
         var picture = Image(icon, 64).Into(out element.myIcon);
         var left = Arrow("Left", element.OnLeftButton, out element.leftButtonGlow);

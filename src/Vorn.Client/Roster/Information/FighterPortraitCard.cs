@@ -1,4 +1,3 @@
-using System.Numerics;
 using Vorn.Ui.Layout;
 using Vorn.Ui.Theme;
 using Vorn.Ui.Widgets;
@@ -16,11 +15,7 @@ public static class FighterPortraitCard
         var picture = Picture(Width - 48).Grow();
         picture.FixedHeight = null;
         var anchor = Make<Widget>("LevelBarAnchor").Size(height: 64);
-        var card = Components.Card().Size(width: Width);
-        card.Direction = Direction.Column;
-        card.Padding = new Vector4(24, 24, 24, 24);
-        card.Gap = 20;
-        card.With(picture, anchor).With(below);
+        var card = Components.Card(padding: 24, direction: Direction.Column, gap: 20).Size(width: Width).With(picture, anchor).With(below);
         portrait = picture.Component;
         levelAnchor = anchor.Widget;
         return card;

@@ -22,10 +22,8 @@ public sealed class SkillToolTipCollection : Component
     public static Node<SkillToolTipCollection> Build(float width)
     {
         var frame = Box(Palette.Raised, width, null, "Ui/Round12").Pad(12, 12).Named("SkillTooltip");
-        var rows = Make<Widget>("Rows").Grow();
-        frame.With(rows);
         var tooltip = frame.SceneObject.AddComponent<SkillToolTipCollection>();
-        tooltip.grid = rows.Widget;
+        frame.With(Make<Widget>("Rows").Grow().Into(out tooltip.grid));
         tooltip.alphaTween = frame.SceneObject.AddComponent<TweenAlpha>();
         tooltip.alphaTween.From = 0;
         tooltip.alphaTween.To = 1;
@@ -60,14 +58,11 @@ public sealed class SkillTooltipElement : Component
     public static Node<SkillTooltipElement> Build(float width)
     {
         var root = Stack().Size(width, SkillToolTipCollection.RowHeight);
-        var shade = Box(Palette.Panel, spriteName: "Ui/Round12");
-        var icon = Image("skills_icon_2", 40);
-        var name = Text(TextStyle.Body, "").Grow();
-        root.With(shade, Row(gap: 12).Pad(12, 0).With(icon, name));
         var element = root.SceneObject.AddComponent<SkillTooltipElement>();
-        element.bgSprite = shade.Component;
-        element.iconSprite = icon.Component;
-        element.nameLabel = name.Component;
+        var shade = Box(Palette.Panel, spriteName: "Ui/Round12").Into(out element.bgSprite);
+        var icon = Image("skills_icon_2", 40).Into(out element.iconSprite);
+        var name = Text(TextStyle.Body, "").Grow().Into(out element.nameLabel);
+        root.With(shade, Row(gap: 12).Pad(12, 0).With(icon, name));
         return root.As(element);
     }
 

@@ -34,18 +34,14 @@ public sealed class SubTitleChange : NavigationPanel
         var root = Stack().Named("SubtitleChange");
         root.SceneObject.AddComponent<Panel>();
         var panel = root.SceneObject.AddComponent<SubTitleChange>();
-        var title = Text(TextStyle.Title).Named("Title").Grow();
-        panel.Title = title.Component;
-        var top = Stack(padding: 48).Named("TopHeader").Size(height: HeaderHeight).At(Pivot.Top).With(
+        var title = Text(TextStyle.Title).Named("Title").Grow().Into(out panel.Title);
+        var top = Stack(padding: 48).Named("TopHeader").Size(height: HeaderHeight).At(Pivot.Top).IntoObject(out panel.TopHeaderParent).With(
             Box(Palette.Background),
             Row(gap: 24).With(Icon("ArrowLeft", 56).Named("BackButton").OnClick(panel.OnBackAction), title));
-        panel.TopHeaderParent = top.SceneObject;
         var info = Text(TextStyle.Body).Named("BottomInfo").Grow().Into(out panel.BottomInfo);
-        var money = Row(gap: 16).Named("CurrencyPriceAnchor").Size(width: 520);
-        panel.CurrencyPriceAnchor = money.SceneObject;
-        var bottom = Stack(padding: 48).Named("BottomHeader").Size(height: HeaderHeight).At(Pivot.Bottom).With(
+        var money = Row(gap: 16).Named("CurrencyPriceAnchor").Size(width: 520).IntoObject(out panel.CurrencyPriceAnchor);
+        var bottom = Stack(padding: 48).Named("BottomHeader").Size(height: HeaderHeight).At(Pivot.Bottom).IntoObject(out panel.BottomHeaderParent).With(
             Box(Palette.Background), Row(gap: 24).With(info, money));
-        panel.BottomHeaderParent = bottom.SceneObject;
         return root.With(top, bottom).As(panel);
     }
 

@@ -42,13 +42,13 @@ public sealed class HelpTopicTab : Component
     public static Node<HelpTopicTab> Build(string title)
     {
         var ground = Box(UiColor.White, Width, Height, HelpLook.Unselected).Named("HelpTab_" + title);
-        var label = Text(TextStyle.Tab, title);
+        var tab = ground.SceneObject.AddComponent<HelpTopicTab>();
+        // The tab sits on its own ground, made before it.
+        tab.bg = ground.Component;
+        var label = Text(TextStyle.Tab, title).Into(out tab.titleLabel);
         label.Component.Alignment = TextAlign.Center;
         label.Component.Overflow = TextOverflow.Shrink;
         ground.With(label);
-        var tab = ground.SceneObject.AddComponent<HelpTopicTab>();
-        tab.bg = ground.Component;
-        tab.titleLabel = label.Component;
         ground.Widget.Collider = true;
         ground.SceneObject.AddComponent<Button>().OnClick.Add(new EventDelegate(tab.OnSelect));
         return ground.As(tab);
@@ -79,12 +79,12 @@ public sealed class HelpListItem : Component
     public static Node<HelpListItem> Build(string title)
     {
         var ground = Box(UiColor.White, 432, Height, HelpLook.Unselected).Named("HelpItem_" + title);
-        var label = Text(TextStyle.Name, title);
+        var item = ground.SceneObject.AddComponent<HelpListItem>();
+        // The item sits on its own ground, made before it.
+        item.bg = ground.Component;
+        var label = Text(TextStyle.Name, title).Into(out item.titleLabel);
         label.Component.Overflow = TextOverflow.Shrink;
         ground.With(Row().Pad(24, 0).With(label.Grow()));
-        var item = ground.SceneObject.AddComponent<HelpListItem>();
-        item.bg = ground.Component;
-        item.titleLabel = label.Component;
         ground.Widget.Collider = true;
         ground.SceneObject.AddComponent<Button>().OnClick.Add(new EventDelegate(item.OnSelect));
         return ground.As(item);

@@ -107,12 +107,9 @@ public sealed class MaintenanceScreen : CommunityNews
             Text(TextStyle.Body.WithColor(Palette.Quiet), ScriptLocalization.Screens_Maintenance.Message, maxLines: 4).Size(width: 760),
             Components.Spinner(72));
         var list = Components.List(RowHeight).Grow().Into(out screen.newsList);
-        var empty = Components.EmptyState(ScriptLocalization.Screens_Maintenance.NoNews).Named("NoNews");
-        screen.emptyState = empty.SceneObject;
-        var news = Components.Card(padding: 32).Named("NewsCard").Grow();
-        news.Direction = Direction.Column;
-        news.Gap = 24;
-        news.With(Text(TextStyle.Heading, ScriptLocalization.Screens_Maintenance.News), Stack().Grow().With(list, empty));
+        var empty = Components.EmptyState(ScriptLocalization.Screens_Maintenance.NoNews).Named("NoNews").IntoObject(out screen.emptyState);
+        var news = Components.Card(padding: 32, direction: Direction.Column, gap: 24).Named("NewsCard").Grow()
+            .With(Text(TextStyle.Heading, ScriptLocalization.Screens_Maintenance.News), Stack().Grow().With(list, empty));
         var content = Row(gap: 96, align: CrossAlign.Stretch).With(heading.Align(CrossAlign.Center), news);
         // The screen's edge as every other screen keeps it; the news take the width the heading leaves.
         return root.With(Stack(padding: 48).With(content));

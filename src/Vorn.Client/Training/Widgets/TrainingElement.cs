@@ -47,21 +47,15 @@ public sealed class TrainingElement : Component
     [Template(TemplatePath, Width = Width, Height = Height)]
     public static Node Build()
     {
-        var root = Stack().Named("TrainingSlim");
-        root.FixedWidth = Width;
-        root.FixedHeight = Height;
+        var root = Stack().Named("TrainingSlim").Size(Width, Height);
         var element = root.SceneObject.AddComponent<TrainingElement>();
-        var card = Components.Card(height: Height, width: Width, padding: 12).Named("Pivot");
-        card.Direction = Direction.Row;
-        card.Gap = 12;
-        card.Cross = CrossAlign.Center;
-        card.With(
+        var card = Components.Card(height: Height, width: Width, padding: 12, direction: Direction.Row, gap: 12).Named("Pivot")
+            .Align(CrossAlign.Center).IntoObject(out element.pivot).With(
             Picture(80).Named("Portrait").Into(out element.portrait),
             Column(gap: 6).Grow().With(
                 Text(TextStyle.Name, "").Named("Type").Into(out element.type),
                 Text(TextStyle.Detail, "").Named("Time").Into(out element.leftTime),
                 Components.Bar(0, Palette.Selection, height: 12).Named("Progress").Into(out element.timeProgressBar)));
-        element.pivot = card.SceneObject;
         return root.With(card);
     }
 

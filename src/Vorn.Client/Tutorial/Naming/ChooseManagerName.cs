@@ -48,9 +48,8 @@ public sealed class ChooseManagerName : KVLScreen
     {
         var root = Stack().Named("ChooseManagerName");
         var screen = root.SceneObject.AddComponent<ChooseManagerName>();
-        var panel = Components.Card(width: 1040, padding: 48).Named("WelcomePanel");
-        panel.Direction = Direction.Column;
-        panel.Gap = 16;
+        var panel = Components.Card(width: 1040, padding: 48, direction: Direction.Column, gap: 16).Named("WelcomePanel")
+            .Into<Card, Widget>(out screen.panel);
         // The three labels over the fields read alike: in capitals, as the manager's does in every language.
         var label = TextStyle.Name with { Capitals = true };
         panel.With(
@@ -72,7 +71,6 @@ public sealed class ChooseManagerName : KVLScreen
                 Spacer().Grow(),
                 Components.MainButton(ScriptLocalization.Screens_Welcome.start, screen.Apply, 360).Named("StartButton").Into(out screen.startButton)));
         screen.haveAccountButton = root.SceneObject.FindDescendant("HaveAccountButton");
-        screen.panel = panel.Widget;
 
         // The screen opens over the main screen, which it leaves open: its ground takes the taps, so that nothing of
         // the main screen under it can be pressed before the names are given.
