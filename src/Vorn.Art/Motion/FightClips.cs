@@ -241,8 +241,12 @@ public static class FightClips
                 Reach(c, from, to, t, impact, landed, Travel(shoot, (landed ? 0.3f : 0.25f) + held));
                 break;
             case FightAction.Throw:
-                var load = from.Clone().Hips(0, -0.1f, 0.02f, turn: 60).Spine(35, turn: 40).Arm(L, 90, -10, 80).Arm(R, 80, 40, 90);
-                Reach(c, from, to, t, impact, landed, load);
+                // The thrower turns his hips in under the other's and bends forward, an arm round the waist, so the
+                // other is loaded over his back; he turns in early, before the other is lifted, so the two heads pass.
+                var load = from.Clone().Hips(0, -0.12f, 0, turn: 100).Spine(40, turn: 50).Look(-10, turn: -30)
+                    .Arm(L, 60, 35, 70).Arm(R, 60, -10, 60).Leg(L, 30, 8, 55).Leg(R, 25, 8, 50);
+                c.Key(impact, load, Easing.EaseOut)
+                    .Key((t - impact) * 0.5f, KeyPose.Blend(load, to, 0.6f), Easing.EaseInOut).Key((t - impact) * 0.5f, to, Easing.EaseOut);
                 break;
             case FightAction.Submission or FightAction.Tighten:
                 Hold(c, from, to, t, s.Action == FightAction.Tighten, landed);
@@ -456,7 +460,15 @@ public static class FightClips
         var landed = s.Result is FightResult.Hit or FightResult.Crit;
         switch (s.Action)
         {
-            case FightAction.Takedown or FightAction.Throw when landed:
+            case FightAction.Throw when landed:
+                // Thrown over the other's hip: bent over his back, both feet off the floor, reaching for the canvas,
+                // then laid down on it.
+                var loaded = from.Clone().Lift(L).Lift(R).Hips(0, 0.26f, 0.2f, lean: 50).Spine(40).Look(-10)
+                    .Leg(L, 0, 10, 50).Leg(R, 20, 10, 80).Arm(L, 100, 30, 40).Arm(R, 80, 20, 60);
+                c.Key(impact, loaded, Easing.EaseOut).Key((length - impact) * 0.45f, KeyPose.Blend(loaded, to, 0.5f), Easing.EaseIn)
+                    .Key((length - impact) * 0.55f, to, Easing.EaseOut);
+                break;
+            case FightAction.Takedown when landed:
                 var lifted = from.Clone().Spine(-12).Look(-20).Arm(L, 60, 40, 60).Arm(R, 60, 40, 60).Hips(0, -0.02f, -0.04f).Lift(R).Leg(R, 35, 8, 30);
                 var falling = FightStances.Grounded(s.DefenderTo) ? Falling() : KeyPose.Blend(lifted, to, 0.5f);
                 c.Key(impact, lifted, Easing.EaseOut).Key((length - impact) * 0.45f, falling, Easing.EaseIn)

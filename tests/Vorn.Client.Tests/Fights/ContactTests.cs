@@ -17,7 +17,7 @@ public sealed class ContactTests
     const int KeepingSteps = 548;
 
     /// <summary>The steps in which the contact carries a body far along the floor today; a change that makes more fails here.</summary>
-    const int CarriedFarSteps = 174;
+    const int CarriedFarSteps = 160;
 
     [Fact]
     public void Every_standing_blow_that_connects_lands_on_the_skin_of_its_target()
@@ -47,6 +47,7 @@ public sealed class ContactTests
     [Theory]
     [InlineData("_flyingknee_")]
     [InlineData("clinch_singlelegtakedown_")]
+    [InlineData("_suplex_")]
     public void A_blow_or_a_throw_on_the_feet_lands_without_sinking_or_floating_apart(string move) =>
         A_blow_or_a_takedown_on_the_canvas_lands_without_sinking_or_floating_apart(move);
 
