@@ -25,6 +25,8 @@ public sealed class TrainingTests : IAsyncLifetime
     const short shadowTrainer = 1, otherTrainer = 2;
     const byte shadowBoxing = 1, otherTraining = 5;
     const short mirror = 1;
+    // The achievements of training a fighter to level 5 and to level 8.
+    const short contenders = 15, veteranCoach = 34;
 
     ServerFixture fixture = null!;
 
@@ -124,6 +126,27 @@ public sealed class TrainingTests : IAsyncLifetime
         var quests = Assert.IsType<List<ParameterTable>>(Changes(finished)[14]).ToDictionary(quest => (short)quest[4]!, quest => (byte)quest[3]!);
         Assert.Equal((byte)QuestStatus.Complete, quests[3]);
         Assert.Equal((byte)QuestStatus.InProgress, quests[112]);
+    }
+
+    /// <summary>A training that takes a fighter over a level's cap counts towards training a fighter to that level.</summary>
+    [Fact]
+    public async Task A_training_that_takes_a_fighter_to_a_level_completes_the_quest_of_that_level()
+    {
+        await using var gym = await GymAsync("train-level");
+        // 845 points, five short of level 5's 850: the training's ten take the fighter there.
+        await fixture.Server.Database.WriteAsync((db, tx) =>
+        {
+            new Store(db, tx).Fighters.AddSkills(gym.Fighter, Enumerable.Range(1, 17).ToDictionary(skill => (byte)skill, skill => skill == 1 ? 35 : 40));
+            return 0;
+        });
+        Assert.Equal(0, (await Start(gym)).ReturnCode);
+        fixture.Clock.Advance(TimeSpan.FromSeconds(60));
+        var finished = await Collect(gym, ExtendedOperationCode.FinishTraining);
+
+        Assert.Equal(855, Skills(gym.Fighter).Values.Sum());
+        var quests = Assert.IsType<List<ParameterTable>>(Changes(finished)[14]).ToDictionary(quest => (short)quest[4]!, quest => (byte)quest[3]!);
+        Assert.Equal((byte)QuestStatus.Complete, quests[contenders]);
+        Assert.DoesNotContain(veteranCoach, quests.Where(quest => quest.Value == (byte)QuestStatus.Complete).Select(quest => quest.Key));
     }
 
     [Fact]

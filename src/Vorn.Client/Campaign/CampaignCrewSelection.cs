@@ -105,6 +105,7 @@ public sealed class CampaignCrewSelection : KVLScreen
             if (FightManager.Instance?.arenaCameraManager is { } cameras)
             {
                 cameras.SwitchToCamera(ArenaCameras.GROUP, true);
+                cameras.FrameCampaignCrew();
                 cameras.SetLockCamera(true);
             }
             LoadInFighters(crew.fighters, crew.GetNextFighterIndex(), whenDoneLoading, shouldHighlight);

@@ -62,7 +62,7 @@ public sealed class GymFightDuration : GridScreen
             item.Destroy();
         foreach (var hours in new[] { Common.Rules.BaseConstants.Fight_GymDuration1, Common.Rules.BaseConstants.Fight_GymDuration2 })
             CreateNewGridItem()?.GetComponent<GIBigSelect>()?
-                .Initialize(Foundation.Util.IntToTimeString(hours * 3600, 1), OnDuration)
+                .Initialize(DurationText(hours), OnDuration)
                 .SetSpriteIcon("BigSelect_Schedule", null, 0.77f, false);
         RepositionGrid();
     }
@@ -72,6 +72,11 @@ public sealed class GymFightDuration : GridScreen
         base.RefreshScreen();
         NavigationPanelHelper.ChangeCrossPanelTitle(ScriptLocalization.Screens_Titles.gymVsGym, false, true);
     }
+
+    /// <summary>A match's length in whole hours, written out with the noun in the form the count wants.</summary>
+    public static string DurationText(int hours) => string.Format(System.Globalization.CultureInfo.CurrentCulture, CountForms.Pick(hours,
+        ScriptLocalization.Screens_GymVsGym.DurationHour, ScriptLocalization.Screens_GymVsGym.DurationHoursFew,
+        ScriptLocalization.Screens_GymVsGym.DurationHours), hours);
 
     void OnDuration() => ScreensManager.Instance?.OpenNewBundleScreen(KVLScreen_Type.Fight_Gym_FighterSelectGvsg, true, true, true, true);
 }

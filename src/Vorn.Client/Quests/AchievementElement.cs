@@ -33,7 +33,7 @@ public sealed class AchievementElement : LoopBaseItem
     public Label? descriptionLabel;
     public Label? progressLabel;
     public Label? dateLabel;
-    const float BarWidth = 419;
+    const float BarWidth = 379;
     const float BarHeight = 42;
 
     public Func<Node<MeterBar>> progressBarTemplate = () => Components.Bar(0, Palette.Selection, height: 20).Named("Bar");
@@ -63,8 +63,8 @@ public sealed class AchievementElement : LoopBaseItem
         var card = Components.Card(RowHeight - 16, padding: 18, direction: Direction.Row, gap: 24).Named("Quest").Align(CrossAlign.Center);
         var element = card.SceneObject.AddComponent<AchievementElement>();
         var calendar = Icon("Clock", 48, Palette.Selection).Named("Calendar").IntoObject(out element.calendar);
-        var rewards = RewardRow.Build(180).Named("Rewards").Into(out element.multiCurrencyDisplay).IntoObject(out element.rewardsGroup);
-        var status = Stack().Named("Status").Size(width: 800, height: 48).With(
+        var rewards = RewardRow.Build().Named("Rewards").Into(out element.multiCurrencyDisplay).IntoObject(out element.rewardsGroup);
+        var status = Stack().Named("Status").Size(width: 840, height: 48).With(
             rewards.At(Pivot.Left),
             Text(TextStyle.Detail.WithColor(Palette.Quiet)).Named("Date").Size(width: 680).At(Pivot.Left).Into(out element.dateLabel),
             Text(TextStyle.Detail.WithColor(Palette.Quiet)).Named("Refresh").Size(width: 680).At(Pivot.Left).Into(out var refresh));

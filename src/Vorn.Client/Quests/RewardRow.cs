@@ -17,7 +17,8 @@ public sealed class RewardRow : Component
 
     bool centred;
 
-    public static Node<RewardRow> Build(float chipWidth = 180, bool centred = false)
+    /// <summary>Chips wide enough that a five-figure amount keeps the figure size beside its icon.</summary>
+    public static Node<RewardRow> Build(float chipWidth = 200, bool centred = false)
     {
         var row = Row(gap: 12).Named("Reward");
         var reward = row.SceneObject.AddComponent<RewardRow>();

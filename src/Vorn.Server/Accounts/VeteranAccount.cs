@@ -4,6 +4,7 @@ using Vorn.Common.Data;
 using Vorn.Common.Enums;
 using Vorn.Common.GridStorage;
 using Vorn.Common.Operations.Quests;
+using Vorn.Common.Rules;
 using Vorn.Common.Types;
 using Vorn.Server.Data;
 using Vorn.Server.Fighters;
@@ -116,6 +117,13 @@ public static class VeteranAccount
             for (var i = 0; i < trainers.Length; i++)
                 store.Gyms.HireTrainer(id, trainers[i], now - (90 - i * 20) * day);
             var own = Hire(db, tx, id, roster, now - 100 * day);
+            // The roster's fighters were trained to their levels long ago: the achievements of those levels are behind
+            // the veteran, as training them there would have completed them.
+            var reached = own.Max(fighter => FighterSkillHelper.GetFighterLevel(store.Fighters.Skills(fighter.Id).Values.Sum()));
+            foreach (var quest in Storage.GetGrid<QuestGSI>().EnumerableValues.Where(pair =>
+                pair.Value.Action is >= QuestAction.TrainFightersLevel2 and <= QuestAction.TrainFightersLevel11
+                && pair.Value.Action - QuestAction.TrainFightersLevel2 + 2 <= reached))
+                store.Quests.Save(id, new UserQuestDTO(quest.Key, (byte)QuestStatus.Rewarded, 1, now - 80 * day, 0));
 
             var rival = CreateManager(db, tx, now - 200 * day, "Victor Hale", "Harbour Street Boxing", rivalWallet, isComputer: true);
             // The rival's floor is furnished like any computer-run gym of his size, so a visit finds a working gym.

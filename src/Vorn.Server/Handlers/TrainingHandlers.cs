@@ -167,7 +167,22 @@ public static class TrainingHandlers
         QuestHandlers.Count(context, QuestAction.TrainFighter);
         foreach (var skill in added.Keys)
             QuestHandlers.Count(context, QuestActionWithSkills.Train, skill);
+        CountLevelsReached(context, skills.Values.Sum(), after.Values.Sum());
         return new FighterAdditionalDTO(fighter.Id, [], [], after.Select(skill => new FighterSkillDTO(skill.Key, skill.Value)), [], []);
+    }
+
+    /// <summary>
+    /// Counts every level a training took the fighter to, for the quests of training a fighter to that level; the
+    /// level is the one the roster shows, from all the fighter's skill points.
+    /// </summary>
+    static void CountLevelsReached(OperationContext context, int before, int after)
+    {
+        var caps = FighterSkillHelper.LevelCaps();
+        for (var level = FighterSkillHelper.GetFighterLevel(before, caps) + 1; level <= FighterSkillHelper.GetFighterLevel(after, caps); level++)
+        {
+            if (level is >= 2 and <= 11)
+                QuestHandlers.Count(context, (QuestAction)((int)QuestAction.TrainFightersLevel2 + level - 2));
+        }
     }
 
     static Dictionary<byte, (int Base, int Bonus)> Gains(Dictionary<byte, int> skills, TrainerGRSI trainer, TrainingTypeGRSI type,

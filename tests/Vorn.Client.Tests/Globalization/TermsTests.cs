@@ -74,6 +74,16 @@ public sealed class TermsTests : IDisposable
     public void Remaining_times_show_the_largest_parts(int seconds, int length, string expected) =>
         Assert.Equal(expected, Util.IntToTimeString(seconds, length));
 
+    // A German or Russian player reads the usual abbreviations, each held to its figure by a no-break space.
+    [Theory]
+    [InlineData("German", 694861, "1\u00a0Wo. 1\u00a0Tg. 1\u00a0Std. 1\u00a0Min. 1\u00a0Sek.")]
+    [InlineData("Russian", 694861, "1\u00a0нед. 1\u00a0дн. 1\u00a0ч 1\u00a0мин 1\u00a0с")]
+    public void Times_read_in_the_language_s_own_abbreviations(string language, int seconds, string expected)
+    {
+        Terms.SetLanguage(language);
+        Assert.Equal(expected, Util.IntToTimeString(seconds, 1000));
+    }
+
     [Fact]
     public void Hours_stay_whole_when_days_are_left_out() =>
         Assert.Equal("50h", Util.IntToTimeString(180000, 2, includeDays: false));

@@ -17,6 +17,15 @@ namespace Vorn.Client.Fights.Arena;
 /// </summary>
 public static class ArenaScene
 {
+    /// <summary>The gym-against-gym ending: the winning team on the stands before the ring's middle.</summary>
+    public static readonly CameraPose GroupEndingView = new(new Vector3(0, 2.2f, -7.5f), new Vector3(0, 1.2f, 1.5f), 40);
+
+    /// <summary>
+    /// The campaign's crew at the ring's far side, from high enough over the near side that the ring's ropes or the
+    /// cage's fence pass under the picture, not in bands across it.
+    /// </summary>
+    public static readonly CameraPose CampaignCrewView = new(new Vector3(0, 4.2f, -7.5f), new Vector3(0, 1.4f, 2.5f), 36);
+
     public const int Count = 6;
     public const string FightObjectName = "Fight";
 
@@ -227,7 +236,8 @@ public static class ArenaScene
         manager.tutorialCinematic = travel;
         manager.travelCam = Camera("TravelCam", travel, new Vector3(-8, 3.2f, -6), centre);
         manager.GVSGCam = Camera("GVSGCam", holder, new Vector3(0, 3.5f, -9), centre, 42);
-        manager.groupCam = Camera("GroupCam", holder, new Vector3(0, 2.2f, -7.5f), new Vector3(0, 1.2f, 1.5f), 40);
+        (manager.groupEndingPose, manager.campaignCrewPose) = (GroupEndingView, CampaignCrewView);
+        manager.groupCam = Camera("GroupCam", holder, GroupEndingView.At, GroupEndingView.Target, GroupEndingView.FieldOfView);
         Mover(manager.groupCam, new Vector3(0, 0, 0.08f), Vector3.Zero);
         var tournament = new SceneObject("TournamentOrbit", holder);
         Mover(tournament, Vector3.Zero, new Vector3(0, 4, 0));

@@ -45,6 +45,8 @@ public sealed class ArenaCameraManager : Component
     public SceneObject? playerName, opponentName, playerGymName, opponentGymName, teamName;
     public AutoCameraSwitcher? acsr;
     public SceneObject? groupPositionsParent;
+    /// <summary>The group camera's two framings, set by the scene: the gym-against-gym ending and the campaign's crew.</summary>
+    public CameraPose groupEndingPose, campaignCrewPose;
     public Func<SceneObject, SceneObject>? ffButtonTemplate;
     public bool cameraLock;
     public ArenaCameras previousEnum = ArenaCameras.NOTSET;
@@ -253,6 +255,7 @@ public sealed class ArenaCameraManager : Component
     {
         ArgumentNullException.ThrowIfNull(teamFighters);
         GvsgTeamName = Client.Foundation.Util.UppercaseFirst(teamName) ?? "";
+        PoseGroupCamera(groupEndingPose);
         if (groupPositionsParent is null)
             return;
         var stands = groupPositionsParent.Children.ToList();
@@ -264,6 +267,20 @@ public sealed class ArenaCameraManager : Component
             fighter.LocalPosition = Vector3.Zero;
             fighter.LocalEulerAngles = new Vector3(0, 180, 0);
         }
+    }
+
+    /// <summary>The group camera frames the campaign's crew; the ending shot takes its own framing back.</summary>
+    public void FrameCampaignCrew() => PoseGroupCamera(campaignCrewPose);
+
+    void PoseGroupCamera(CameraPose pose)
+    {
+        if (groupCam is null || pose.FieldOfView <= 0)
+            return;
+        groupCam.Position = pose.At;
+        groupCam.LookAt(pose.Target);
+        if (groupCam.GetComponentInChildren<Camera>(true) is { } camera)
+            camera.FieldOfView = pose.FieldOfView;
+        MoverOf(groupCam)?.StartFrom(groupCam.LocalPosition, groupCam.LocalRotation);
     }
 
     public void BetweenRounds(bool between, bool switchCamera) => acsr?.BetweenRounds(between, switchCamera);
@@ -355,6 +372,7 @@ public sealed class ArenaCameraManager : Component
     public void ShootGvsgEnding(IReadOnlyDictionary<long, SceneObject> team, string _teamName)
     {
         ArgumentNullException.ThrowIfNull(team);
+        PoseGroupCamera(groupEndingPose);
         SetText(teamName, Foundation.Util.UppercaseFirst(_teamName) ?? "");
         teamName?.SetActive(true);
         endingTeamAvatars = [];
@@ -400,6 +418,13 @@ public sealed class CameraMover : Component
         SceneObject.LocalRotation = startRotation;
     }
 
+    /// <summary>Puts the camera at a new place to move on from, now and each time the mover is switched on.</summary>
+    public void StartFrom(Vector3 localPosition, Quaternion localRotation)
+    {
+        startPosition = SceneObject.LocalPosition = localPosition;
+        startRotation = SceneObject.LocalRotation = localRotation;
+    }
+
     protected override void OnFrame()
     {
         var dt = World.Time.UnscaledDeltaTime;
@@ -408,6 +433,9 @@ public sealed class CameraMover : Component
             SceneObject.Rotate(spin * dt);
     }
 }
+
+/// <summary>Where a still camera stands, the point it looks at and its field of view in degrees.</summary>
+public readonly record struct CameraPose(Vector3 At, Vector3 Target, float FieldOfView);
 
 /// <summary>The live camera object changed: the new object and which camera it is.</summary>
 public delegate void CameraSwitchEventHandler(SceneObject? camera, ArenaCameras which);

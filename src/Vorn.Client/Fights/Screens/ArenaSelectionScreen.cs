@@ -1,6 +1,7 @@
 using System.Globalization;
 using Vorn.Client.Accounts;
 using Vorn.Client.Fights.Cameras;
+using Vorn.Client.Foundation;
 using Vorn.Client.Foundation.Scenes;
 using Vorn.Client.Foundation.Services;
 using Vorn.Client.Globalization;
@@ -207,7 +208,7 @@ public sealed class ArenaSelectionScreen : KVLScreen
     {
         (short)CurrencyType.Cash => string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Game_Common.cash, Components.Amount(count)),
         (short)CurrencyType.Credits => string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Game_Common.credits, Components.Amount(count)),
-        _ => Components.Amount(count) + " " + ScriptLocalization.Screens_Common.prestige,
+        _ => Util.PrestigeAmount(Components.Amount(count), count),
     };
 
     static string? TierName(ArenaTypeInfoDTO arena) =>

@@ -258,10 +258,14 @@ public static partial class Util
         return tactics;
     }
 
+    /// <summary>An amount of prestige as written, then the noun in the form its count wants.</summary>
+    public static string PrestigeAmount(string amount, long count) => amount + " " + CountForms.Pick(count,
+        ScriptLocalization.Screens_Common.prestige, ScriptLocalization.Screens_Common.prestigeFew, ScriptLocalization.Screens_Common.prestigeMany);
+
     public static string GetDescription(SpecialDealItemType itemType, int amountOrID) => itemType switch
     {
         SpecialDealItemType.Cash => string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Game_Common.cash, NumberToString(amountOrID)),
-        SpecialDealItemType.Prestige => amountOrID.ToString(CultureInfo.CurrentCulture) + " " + ScriptLocalization.Screens_Common.prestige,
+        SpecialDealItemType.Prestige => PrestigeAmount(amountOrID.ToString(CultureInfo.CurrentCulture), amountOrID),
         SpecialDealItemType.Credits => string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Game_Common.credits, amountOrID),
         // The item's own name, in the player's language as the shop shows it.
         SpecialDealItemType.GymItem => Storage.GetGrid<ItemGSI>().Get((short)amountOrID)?.DisplayName ?? "",

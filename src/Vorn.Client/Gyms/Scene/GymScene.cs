@@ -64,7 +64,7 @@ public static class GymScene
         var rig = new SceneObject(world, "GymCameraRig") { Position = new Vector3(offset.X, 0, offset.Y) };
         var cameraObject = new SceneObject("Main Camera", rig) { Tag = "MainCamera", LocalPosition = new Vector3(0, height, 0) };
         cameraObject.LookAt(cameraObject.Position + CameraDirection);
-        cameraObject.AddComponent(new Engine.Drawing.Camera { FieldOfView = 30f, Far = 400f, Background = Color32.FromHex(0x161A20) });
+        cameraObject.AddComponent(new Engine.Drawing.Camera { FieldOfView = FieldOfView, Far = 400f, Background = Color32.FromHex(0x161A20) });
         var manager = cameraObject.AddComponent(new GymCameraManager { ZoomingDistance = 2 * CameraSlide(room) });
         cameraObject.AddComponent<GymCameraManagerStats>();
         // Creation applies the default zoom along the slide; the stand's height is the one the gym's range starts from.
@@ -141,12 +141,28 @@ public static class GymScene
     static float FarDistance(GymRoomLook room) => room.Width * 2.4f + 10;
     static float CameraSlide(GymRoomLook room) => (FarDistance(room) - NearDistance(room)) / 2;
 
-    /// <summary>Where the camera stands over the floor, and how high, when it looks at the floor's centre from the middle of its slide.</summary>
+    /// <summary>
+    /// Where the camera stands over the floor, and how high, at the middle of its slide: looking at the floor's centre,
+    /// then moved across its view so that at the default zoom the floor's centre stands <see cref="FramingShift"/>
+    /// units left of and above the screen's middle.
+    /// </summary>
     static (Vector2 Offset, float Height) CameraStand(GymRoomLook room)
     {
-        var position = -CameraDirection * (NearDistance(room) + CameraSlide(room));
+        var distance = NearDistance(room) + CameraSlide(room);
+        // The world is left-handed: the view's direction across the up axis points to the screen's left.
+        var left = Vector3.Normalize(Vector3.Cross(CameraDirection, Vector3.UnitY));
+        var up = Vector3.Cross(left, CameraDirection);
+        // Units to metres at about the default zoom's distance from the floor's centre.
+        var metresPerUnit = (distance - CameraSlide(room) * 0.1f) * MathF.Tan(FieldOfView / 2 * MathF.PI / 180) / 540;
+        var position = -CameraDirection * distance - (left * FramingShift.X + up * FramingShift.Y) * metresPerUnit;
         return (new Vector2(position.X, position.Z), position.Y);
     }
+
+    const float FieldOfView = 31.5f;
+
+    // The room's front corner, with its strip of street, falls behind the middle of the main screen's button row and
+    // over its foot, and the back walls stay under the screen's top, for every room.
+    static readonly Vector2 FramingShift = new(72, 24);
 
     static Light AddLight(World world, string name, Vector3 euler, Vector3 colour, float intensity, bool shadows)
     {

@@ -237,7 +237,8 @@ public sealed class BankInfo_Cash : ShopBankItemInfo
     {
         var root = Stack();
         var screen = root.SceneObject.AddComponent<BankInfo_Cash>();
-        var picture = Box(Palette.Well, 760, null).Named("Picture").Grow();
+        // The slate ground of every information screen's picture, not a well darker than the screen.
+        var picture = Box(Palette.Panel, 760, null, "Ui/Round16").Named("Picture").Grow();
         picture.With(Image("SmallSelect_Cash2", 520).Named("Portrait").Into(out screen.portrait));
         var details = Components.Card(padding: 40, direction: Direction.Column, gap: 24).Named("Details").Grow();
         details.With(

@@ -102,6 +102,10 @@ public sealed class ShopGymItemInfo : KVLScreen, IRenderSceneExecutor
         return root.With(page);
     }
 
+    /// <summary>A gym's floor space as a count of tiles, the noun in the form the count wants.</summary>
+    public static string FloorSpaceText(int tiles) => string.Format(CultureInfo.CurrentCulture, CountForms.Pick(tiles,
+        ScriptLocalization.Game_Common.FloorUnitsOne, ScriptLocalization.Game_Common.FloorUnitsFew, ScriptLocalization.Game_Common.FloorUnits), tiles);
+
     public void Init(byte gymItemId, bool isOwned, bool isChoosen)
     {
         if (gymItemId != gymItemKey && ItemImage?.Texture is not null)
@@ -117,7 +121,7 @@ public sealed class ShopGymItemInfo : KVLScreen, IRenderSceneExecutor
         var row = gymItem = table.Get(gymItemId);
         SetText(ItemName, row.Name);
         SetText(ItemDescription, row.Description);
-        SetText(floorSpaceLabel, string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Game_Common.FloorUnits, row.SpaceLimit));
+        SetText(floorSpaceLabel, FloorSpaceText(row.SpaceLimit));
         SetText(maxMembersLabel, Util.NumberToString(row.MembersLimit));
         ShowRunningCost(row.CostPerMemberPerMinute);
         if (dailyRateLabel is not null)

@@ -57,9 +57,11 @@ public sealed class ChatItem : VariableLoopBaseItem
         var time = Text(TextStyle.Detail with { Align = TextAlign.Right }).Named("Time").Size(width: 240).Into(out row.timeLabel);
         var message = Text(TextStyle.Body, "", maxLines: CollapsedLines).Named("Message").Grow().Into(out row.messageText);
         var more = Components.QuietButton("…", row.ExpandItem, 96).Named("Expand").Size(height: 48).IntoObject(out row.expandButton);
+        // The header runs the row's whole width, so the time ends at its right edge; only the text makes room for
+        // the expand button, which stands at its foot.
         card.With(Row(gap: 20, padding: Padding, align: CrossAlign.Start).With(portraits,
-            Column(gap: 4).Grow().With(Row(gap: 16).Size(height: HeaderHeight).With(name, gym.Grow(), time), message),
-            more.At(Pivot.Bottom)));
+            Column(gap: 4).Grow().With(Row(gap: 16).Size(height: HeaderHeight).With(name, gym.Grow(), time),
+                Row(gap: 20, align: CrossAlign.Stretch).Grow().With(message, Column().Size(width: 96).With(Spacer(), more)))));
         foreach (var label in new[] { row.managerName, row.gymName, row.messageText })
             label!.Markup = false;
         row.messageText!.Overflow = TextOverflow.Ellipsis;

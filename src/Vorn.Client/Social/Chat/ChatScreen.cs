@@ -90,7 +90,9 @@ public sealed class ChatScreen : InfiniteTableScreen
         screen.writeButtonField = screen.textField;
         screen.textField!.CharacterLimit = 280;
         screen.textField.OnSubmit.Add(new EventDelegate(screen.InputChatData));
+        // Only a flag of whether the input is open: it takes no room, so SEND ends at the screen's margin.
         var inputPanel = Stack().Size(width: 1, height: 1).Named("InputPanel");
+        inputPanel.Detached = true;
         screen.inputPanel = inputPanel.SceneObject;
         var write = Row(gap: 16).Size(height: 88).Named("WriteRow").With(field,
             Components.MainButton(ScriptLocalization.Screens_Chat.Send, screen.InputChatData, 220).Named("SendButton"), inputPanel);

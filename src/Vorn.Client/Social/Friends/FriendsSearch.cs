@@ -317,6 +317,11 @@ public sealed class FriendSearchElement : LoopBaseItem
 
     public ManagerProfileInfoDTO? GetDTO() => parsed;
 
+    /// <summary>How many friends a manager shares with the player, the noun in the form the count wants.</summary>
+    public static string MutualFriendsText(int count) => string.Format(CultureInfo.CurrentCulture, CountForms.Pick(count,
+        ScriptLocalization.Screens_Friends.MutualFriend, ScriptLocalization.Screens_Friends.MutualFriendsFew,
+        ScriptLocalization.Screens_Friends.MutualFriends), count);
+
     public override void UpdateData(object? updateData)
     {
         parsed = updateData as ManagerProfileInfoDTO;
@@ -329,9 +334,7 @@ public sealed class FriendSearchElement : LoopBaseItem
         if (mutualFriends is not null)
         {
             mutualFriends.SceneObject.SetActive(profile.MutualFriends >= 1);
-            mutualFriends.Text = string.Format(CultureInfo.CurrentCulture,
-                profile.MutualFriends == 1 ? ScriptLocalization.Screens_Friends.MutualFriend : ScriptLocalization.Screens_Friends.MutualFriends,
-                profile.MutualFriends);
+            mutualFriends.Text = MutualFriendsText(profile.MutualFriends);
         }
         // A gym type below 1 has no picture; the row shows none rather than a wrong one.
         if (gymSprite is not null)

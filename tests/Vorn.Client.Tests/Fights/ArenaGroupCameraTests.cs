@@ -1,0 +1,110 @@
+using System.Numerics;
+using Microsoft.Extensions.Time.Testing;
+using Vorn.Art.Arenas;
+using Vorn.Client.Fights.Arena;
+using Vorn.Client.Fights.Cameras;
+using Vorn.Client.Foundation.Services;
+using Vorn.Engine;
+using Vorn.Engine.Drawing;
+using Vorn.Engine.Platform;
+using Vorn.Globalization;
+using Vorn.Globalization.Implementation;
+
+namespace Vorn.Client.Tests.Fights;
+
+[Collection(nameof(Foundation.ClientState))]
+public sealed class ArenaGroupCameraTests : IDisposable
+{
+    readonly World world = new(new HeadlessPlatform(), new FakeTimeProvider());
+
+    public ArenaGroupCameraTests()
+    {
+        world.MakeCurrent();
+        Service.Clear();
+        Service.Register<IGlobalizationService>(() => new GlobalizationService());
+    }
+
+    public void Dispose()
+    {
+        Service.Clear();
+        world.Dispose();
+    }
+
+    // The near ropes stand at 3.6 before the ring's middle and the cage's near side at 4.1; the side ropes run on to
+    // the far side at the picture's edges.
+    const float NearSide = 3.2f;
+
+    Camera Posed(CameraPose pose)
+    {
+        var holder = new SceneObject(world, "Camera") { Position = pose.At };
+        holder.LookAt(pose.Target);
+        return holder.AddComponent(new Camera { FieldOfView = pose.FieldOfView, Far = 200 });
+    }
+
+    /// <summary>Points along every edge of a mesh's triangles: a rope is one long box with corners only at its posts.</summary>
+    static IEnumerable<Vector3> EdgePoints(Mesh mesh)
+    {
+        for (var i = 0; i + 2 < mesh.Indices.Length; i += 3)
+        {
+            for (var edge = 0; edge < 3; edge++)
+            {
+                var from = mesh.Positions[mesh.Indices[i + edge]];
+                var to = mesh.Positions[mesh.Indices[i + (edge + 1) % 3]];
+                for (var step = 0; step <= 20; step++)
+                    yield return Vector3.Lerp(from, to, step / 20f);
+            }
+        }
+    }
+
+    /// <summary>
+    /// In every arena the near side passes under the campaign's crew picture: a ring's near ropes across its whole
+    /// width, a cage's near side across its middle three fifths, where only the cage's slanted sides rise into the
+    /// lower corners. The crew's stand and heads are in the picture.
+    /// </summary>
+    [Fact]
+    public void The_campaign_sees_its_crew_over_the_near_ropes_in_every_arena()
+    {
+        var camera = Posed(ArenaScene.CampaignCrewView);
+        foreach (var look in ArenaArt.Looks)
+        {
+            var (from, to) = look.Cage ? (0.2f, 0.8f) : (0f, 1f);
+            var near = EdgePoints(ArenaArt.Fence(look)).Where(point => point.Z < -NearSide)
+                .Select(camera.WorldToViewportPoint).Where(point => point.X >= from && point.X <= to).ToList();
+            Assert.NotEmpty(near);
+            var highest = near.Max(point => point.Y);
+            Assert.True(highest < 0, $"{look.Name}: the near side reaches {highest * 1080:0} units over the picture's foot");
+        }
+        foreach (var point in new[] { new Vector3(-1.6f, 0, 2.5f), new Vector3(1.6f, 1.9f, 2.5f) })
+        {
+            var seen = camera.WorldToViewportPoint(point);
+            Assert.InRange(seen.X, 0.05f, 0.95f);
+            Assert.InRange(seen.Y, 0.05f, 0.95f);
+        }
+    }
+
+    /// <summary>
+    /// The group camera takes the campaign's framing and keeps it when its mover starts; the ending shot takes the
+    /// ending's framing back.
+    /// </summary>
+    [Fact]
+    public void The_group_camera_frames_the_crew_and_gives_the_ending_its_own_framing_back()
+    {
+        var manager = new SceneObject(world, "Cameras").AddComponent<ArenaCameraManager>();
+        var group = new SceneObject(world, "GroupCam") { Position = ArenaScene.GroupEndingView.At };
+        group.AddComponent(new Camera { FieldOfView = ArenaScene.GroupEndingView.FieldOfView, Enabled = false });
+        var mover = group.AddComponent(new CameraMover { velocity = new Vector3(0, 0, 0.08f), Enabled = false });
+        (manager.groupCam, manager.groupEndingPose, manager.campaignCrewPose) = (group, ArenaScene.GroupEndingView, ArenaScene.CampaignCrewView);
+
+        manager.SwitchToCamera(ArenaCameras.GROUP, true);
+        manager.FrameCampaignCrew();
+        Assert.True(mover.Enabled);
+        mover.Enabled = false;
+        mover.Enabled = true;
+        Assert.Equal(ArenaScene.CampaignCrewView.At, group.Position);
+        Assert.Equal(ArenaScene.CampaignCrewView.FieldOfView, group.GetComponent<Camera>()!.FieldOfView);
+
+        manager.ShootGvsgEnding(new Dictionary<long, SceneObject>(), "Iron Lantern Gym");
+        Assert.Equal(ArenaScene.GroupEndingView.At, group.Position);
+        Assert.Equal(ArenaScene.GroupEndingView.FieldOfView, group.GetComponent<Camera>()!.FieldOfView);
+    }
+}
