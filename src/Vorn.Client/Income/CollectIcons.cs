@@ -206,6 +206,9 @@ public abstract class CollectIconBase : Component, Vorn.Client.Screens.WorldSpac
     /// <summary>Where the icon stands before it makes room for others, in its parent's space.</summary>
     public Vector3 FollowedPosition { get; private set; }
 
+    /// <summary>Whether the amount of a collection is rising over the icon.</summary>
+    internal bool AmountShown => howMuch is { SceneObject.ActiveSelf: true };
+
     /// <summary>Whether the icon shows this frame and takes part in the spacing.</summary>
     public bool Standing { get; private set; }
 

@@ -16,6 +16,10 @@ public static class IconSpacing
 
     const float Air = 6;
 
+    /// <summary>Where a collected icon's amount stands over its point, and the room it takes.</summary>
+    const float AmountRise = 96;
+    static readonly Vector2 AmountSize = new(220, 48);
+
     /// <summary>How far above its item an icon may rise to find room.</summary>
     public const float MaxRise = 160;
 
@@ -110,9 +114,11 @@ public static class IconSpacing
         {
             icon.SceneObject.LocalPosition = new Vector3(at, icon.FollowedPosition.Z);
             var box = Box.Around(at + new Vector2(0, Bob), IconSize);
+            // A collected icon's amount rises over it: where the screen's interface hides that, the icon goes too.
+            var amount = icon.AmountShown ? Box.Around(at + new Vector2(0, AmountRise), AmountSize) : (Box?)null;
             foreach (var part in covering)
             {
-                if (!part.Overlaps(box))
+                if (!part.Overlaps(box) && (amount is not { } rising || !part.Overlaps(rising)))
                     continue;
                 icon.Tuck();
                 break;

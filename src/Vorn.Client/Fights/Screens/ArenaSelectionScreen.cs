@@ -44,6 +44,7 @@ public sealed class ArenaSelectionScreen : KVLScreen
     public bool spamLock;
     public bool isExiting;
     Label? nameLabel, priceLabel, unlockingFighterLabel, selectButtonLabel;
+    Widget? arenaCard, arenaPanel;
     ThemeButton? selectButton;
     TweenAlpha? selectionGlow;
     SwipeListener? swipeListener;
@@ -64,9 +65,9 @@ public sealed class ArenaSelectionScreen : KVLScreen
         screen.selectionGlow = glow.SceneObject.AddComponent(new TweenAlpha { From = 0, To = 1, Duration = 0.25f });
         screen.selectionGlow.Enabled = false;
         screen.selectionGlow.Sample(0, true);
-        var card = Components.Card(width: 760, padding: 32).Named("ArenaCard");
+        var card = Components.Card(width: 760, padding: CardPadding).Named("ArenaCard");
         card.Direction = Direction.Column;
-        card.Gap = 14;
+        card.Gap = CardGap;
         card.Cross = CrossAlign.Center;
         card.With(
             Row(gap: 16).Size(width: 696).With(
@@ -81,8 +82,9 @@ public sealed class ArenaSelectionScreen : KVLScreen
         screen.selectButtonLabel = screen.selectButton?.Caption;
         // The bar shows no title here, so the screen names itself in the bar.
         var heading = TitleBand.Build(Components.Title(ScriptLocalization.Game_Common.Arenas).Named("ArenasTitle").Size(width: 900));
-        return root.With(swipeArea, Column().With(heading, Spacer().Grow()), Column(padding: 48, align: CrossAlign.Center).Justify(MainAlign.End).With(
-            Stack().Named("ArenaPanel").Size(800).With(glow, Column(padding: 20, align: CrossAlign.Center).With(card))));
+        var panel = Stack().Named("ArenaPanel").Size(800).With(glow, Column(padding: PanelPadding, align: CrossAlign.Center).With(card));
+        (screen.arenaCard, screen.arenaPanel) = (card.Widget, panel.Widget);
+        return root.With(swipeArea, Column().With(heading, Spacer().Grow()), Column(padding: 48, align: CrossAlign.Center).Justify(MainAlign.End).With(panel));
     }
 
     public override void Init()
@@ -169,10 +171,14 @@ public sealed class ArenaSelectionScreen : KVLScreen
         }
         FightManager.Instance?.arenaCameraManager?.SwitchToCamera(ArenaCameras.AREA_PREVIEW, true);
         UpdateAvailability();
+        FitCard();
         UpdateUI();
         CameraBlinder.Instance?.StopBlinding(1);
         switchSpamLock = false;
     }
+
+    const float CardGap = 14, CardPadding = 32;
+    const int PanelPadding = 20;
 
     ArenaTypeInfoDTO? Shown => selectionIndex >= 0 && selectionIndex < allArenas.Count ? allArenas[selectionIndex] : null;
 
@@ -202,6 +208,24 @@ public sealed class ArenaSelectionScreen : KVLScreen
         }
         if (availability is UserArenaStatus.Available or UserArenaStatus.Unavailable)
             SetCaption(ScriptLocalization.Game_Item.purchase);
+    }
+
+    /// <summary>
+    /// The card closes up over its hidden price and requirement lines, and its panel with the glow follows, standing
+    /// on the screen's foot as before.
+    /// </summary>
+    void FitCard()
+    {
+        if (arenaCard is null || arenaPanel is null)
+            return;
+        ShownColumn.Fit(arenaCard.SceneObject, CardGap, CardPadding);
+        arenaPanel.SetSize(arenaPanel.Width, arenaCard.Height + 2 * PanelPadding);
+        arenaPanel.UpdateAnchorsNow();
+        foreach (var widget in arenaPanel.SceneObject.GetComponentsInChildren<Widget>(includeInactive: true))
+        {
+            if (widget != arenaPanel && widget.IsAnchored)
+                widget.UpdateAnchorsNow();
+        }
     }
 
     static string PriceText(short item, int count) => item switch
@@ -276,6 +300,7 @@ public sealed class ArenaSelectionScreen : KVLScreen
                     allArenas[index].Status = (int)UserArenaStatus.Purchased;
                     UpdateUI();
                     UpdateAvailability();
+                    FitCard();
                     PopupSystem.ShowConfirmationPopup(ScriptLocalization.Screens_Shop_Arenas.ArenaBuySuccess, ChangeArena, null, false, true);
                 }, code =>
                 {

@@ -110,9 +110,12 @@ public sealed class SpecialDealPopup : MessagePopup
         var node = Build<SpecialDealPopup>();
         node.Build(parent, size.x, size.y);
         node.Component.BuildBody();
-        // The offer can be turned down: its cross hides it as the button does, without going to the shop.
+        // The offer can be turned down: its cross hides it as the button does, without going to the shop. The title
+        // beside it says what the popup is, where the cross would otherwise stand over an empty band.
         if (node.SceneObject.GetComponent<Vorn.Ui.Theme.PopupFrame>() is { } frame)
         {
+            frame.TitleLabel.Text = ScriptLocalization.Screens_Shop_Deals.OfferTitle;
+            frame.TitleLabel.SceneObject.SetActive(true);
             frame.CloseButton.SceneObject.SetActive(true);
             frame.CloseButton.SceneObject.Name = "OfferClose";
             frame.CloseButton.OnClick.Add(new Vorn.Ui.Events.EventDelegate(node.Component.Hide));

@@ -95,7 +95,7 @@ public sealed class ChatScreen : InfiniteTableScreen
         inputPanel.Detached = true;
         screen.inputPanel = inputPanel.SceneObject;
         var write = Row(gap: 16).Size(height: 88).Named("WriteRow").With(field,
-            Components.MainButton(ScriptLocalization.Screens_Chat.Send, screen.InputChatData, 220).Named("SendButton"), inputPanel);
+            Components.MainButton(ScriptLocalization.Screens_Chat.Send, screen.InputChatData, 280).Named("SendButton"), inputPanel);
         var actions = ActionPanel(screen);
         root.With(Column(gap: 24, padding: 48).With(Spacer(TitleWithCross.BarHeight - 24), header.Depth(20), table, write), actions);
         return root;
