@@ -6,6 +6,7 @@ using Vorn.Engine;
 using Vorn.Engine.Resources;
 using Vorn.Ui.Layout;
 using Vorn.Ui.Theme;
+using Vorn.Ui.Typography;
 using Vorn.Ui.Widgets;
 using static Vorn.Ui.Layout.Nodes;
 
@@ -129,6 +130,8 @@ public sealed class CommunityNewsElement : Component
             Text(TextStyle.Body, "", maxLines: 5).Grow().Named("NewsText").Into(out element.description));
         card.With(picture.At(Pivot.Top), text, title);
         element.description!.Markup = false;
+        // The text follows its date, however few lines it has, rather than floating in the row's middle.
+        element.description.VerticalAlignment = TextVerticalAlign.Top;
         element.title!.SceneObject.SetActive(false);
         element.UpdateData(post);
         return card;
