@@ -709,17 +709,18 @@ public static class FightContact
             Reach(attacker, blow.Striker, missing * w, shift, onCanvas, follow: !limbAlone && time <= ImpactTime(recipe) + FollowAfter);
         }
         if (FreeToStep(recipe.AttackerFrom, recipe.DefenderFrom))
-            HoldOff(attacker, defender, blow);
+            HoldOff(attacker, defender, blow, recipe.Result == FightResult.Block);
     }
 
     /// <summary>
-    /// A knee or an elbow strikes with the end of its capsule, which stands a little out of the skin, as the target's
-    /// does: where the two skins meet the capsules sink into each other by both. One free on his feet draws his hips
-    /// back by as much as they sink past a little, which leaves the skins a centimetre or two apart.
+    /// A knee, an elbow or a shin strikes with its capsule, which stands a little out of the skin, as the target's does:
+    /// where the two skins meet the capsules sink into each other by both. One free on his feet draws his hips back by
+    /// as much as they sink past a little, which leaves the skins a centimetre or two apart.
     /// </summary>
-    static void HoldOff(ContactBody attacker, ContactBody defender, Blow blow)
+    static void HoldOff(ContactBody attacker, ContactBody defender, Blow blow, bool blocked)
     {
-        if (blow.Striker is BodyPart.LeftFist or BodyPart.RightFist or BodyPart.LeftFoot or BodyPart.RightFoot)
+        // A fist stands past the end of its forearm's capsule: only the guard it meets, forearm to forearm, is sunk into.
+        if (blow.Striker is BodyPart.LeftFist or BodyPart.RightFist && !blocked)
             return;
         var limb = Limb(blow.Striker);
         var against = defender.Capsules();
