@@ -13,103 +13,144 @@ static class GymDecorationArt
     {
         switch (id)
         {
-            case 41: // potted palm
-                Post(b, 0, 0, 0.22f, 0.45f, Orange);
-                Post(b, 0, 0, 0.04f, 1.1f, Wood, 0.4f);
-                for (var i = 0; i < 6; i++)
-                {
-                    var a = i * MathF.Tau / 6;
-                    Primitives.Box(b, new Vector3(0.16f, 0.03f, 0.7f),
-                        Matrix4x4.CreateRotationX(-0.5f) * Matrix4x4.CreateTranslation(0, 0, 0.35f) * Matrix4x4.CreateRotationY(a) * Matrix4x4.CreateTranslation(0, 1.5f, 0), Green);
-                }
-                break;
-            case 42 or 53: // posters and banners hang on a stand at the back of the cell
-                Box(b, 0, 0, -0.45f, 0.9f, 0.04f, 0.06f, DarkSteel);
-                Box(b, -0.4f, 0, -0.45f, 0.04f, 2.0f, 0.04f, DarkSteel);
-                Box(b, 0.4f, 0, -0.45f, 0.04f, 2.0f, 0.04f, DarkSteel);
-                Box(b, 0, 0.8f, -0.43f, 0.75f, 1.1f, 0.02f, id == 42 ? Red : Blue);
-                Box(b, 0, 1.3f, -0.42f, 0.5f, 0.3f, 0.02f, id == 42 ? White : Gold);
-                break;
-            case 43: // water cooler
-                Box(b, 0, 0, 0, 0.35f, 1.0f, 0.35f, White);
-                Post(b, 0, 0, 0.15f, 0.45f, Color32.FromHex(0x6FB7E8), 1.0f);
-                break;
-            case 44: // wooden bench
-                Box(b, 0, 0.42f, 0, 0.9f, 0.06f, 0.35f, Wood);
-                foreach (var x in new[] { -0.38f, 0.38f })
-                    Box(b, x, 0, 0, 0.06f, 0.42f, 0.3f, Shade(Wood, 0.7f));
-                break;
+            case 41: PottedPalm(b); break;
+            case 42 or 53: PosterStand(b, id); break;
+            case 43: WaterCooler(b); break;
+            case 44: WoodenBench(b); break;
             case 45: Lockers(b); break;
-            case 46: // neon sign
-                Box(b, 0, 0, -0.4f, 0.8f, 0.05f, 0.15f, Black);
-                Box(b, 0, 0.05f, -0.4f, 0.05f, 1.2f, 0.05f, DarkSteel);
-                Box(b, 0, 1.25f, -0.4f, 0.9f, 0.5f, 0.05f, Black);
-                Box(b, 0, 1.35f, -0.37f, 0.7f, 0.06f, 0.03f, Neon);
-                Box(b, 0, 1.55f, -0.37f, 0.7f, 0.06f, 0.03f, Color32.FromHex(0x4FD8FF));
-                break;
-            case 47: // flag wall
-                Box(b, 0, 0, -0.4f, 1.9f, 0.05f, 0.15f, Black);
-                for (var i = 0; i < 3; i++)
-                {
-                    Box(b, -0.6f + i * 0.6f, 0, -0.4f, 0.03f, 2.1f, 0.03f, Steel);
-                    Box(b, -0.35f + i * 0.6f, 1.4f, -0.4f, 0.5f, 0.35f, 0.01f, i == 0 ? Red : i == 1 ? White : Blue);
-                }
-                break;
+            case 46: NeonSign(b); break;
+            case 47: FlagWall(b); break;
             case 48: TrophyCabinet(b); break;
             case 49: VendingMachine(b); break;
-            case 50: // leather sofa
-                Box(b, 0, 0, 0, 1.8f, 0.42f, 0.8f, Leather);
-                Box(b, 0, 0.42f, -0.3f, 1.8f, 0.45f, 0.2f, Leather);
-                Box(b, -0.85f, 0.42f, 0, 0.15f, 0.25f, 0.8f, Leather);
-                Box(b, 0.85f, 0.42f, 0, 0.15f, 0.25f, 0.8f, Leather);
-                break;
-            case 51: // sound system: a speaker cabinet with its cones and an amplifier on top
-                Box(b, 0, 0, 0, 0.5f, 1.1f, 0.45f, Black);
-                Primitives.Cylinder(b, 0.16f, 0.03f, 18, Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateTranslation(0, 0.35f, 0.23f), Shade(Steel, 0.6f));
-                Primitives.Cylinder(b, 0.06f, 0.04f, 12, Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateTranslation(0, 0.35f, 0.24f), Black);
-                Primitives.Cylinder(b, 0.08f, 0.03f, 14, Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateTranslation(0, 0.8f, 0.23f), Shade(Steel, 0.6f));
-                Box(b, 0, 1.1f, 0, 0.46f, 0.16f, 0.4f, DarkSteel);
-                for (var i = 0; i < 3; i++)
-                    Box(b, -0.14f + i * 0.14f, 1.16f, 0.2f, 0.05f, 0.04f, 0.01f, i == 2 ? Red : Color32.FromHex(0x4CFF7A));
-                break;
-            case 52: // wall clock on a post
-                Post(b, 0, -0.3f, 0.04f, 1.7f, DarkSteel);
-                Primitives.Cylinder(b, 0.3f, 0.06f, 20, Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateTranslation(0, 1.8f, -0.26f), White);
-                Box(b, 0.06f, 1.78f, -0.22f, 0.16f, 0.03f, 0.01f, Black);
-                Box(b, 0, 1.78f, -0.22f, 0.03f, 0.22f, 0.01f, Black);
-                break;
-            case 54: // bronze statue
-                Box(b, 0, 0, 0, 0.6f, 0.6f, 0.6f, Color32.FromHex(0x5B5B5B));
-                var bronze = Color32.FromHex(0xA86B32);
-                Post(b, -0.08f, 0, 0.07f, 0.6f, bronze, 0.6f);
-                Post(b, 0.08f, 0, 0.07f, 0.6f, bronze, 0.6f);
-                Post(b, 0, 0, 0.14f, 0.55f, bronze, 1.2f);
-                Ball(b, 0, 1.9f, 0, 0.11f, bronze);
-                Primitives.Box(b, new Vector3(0.07f, 0.5f, 0.07f), Matrix4x4.CreateRotationZ(2.6f) * Matrix4x4.CreateTranslation(0.24f, 1.9f, 0), bronze);
-                break;
-            case 55: // juice bar
-                Box(b, 0, 0, 0, 2.8f, 1.05f, 0.6f, Wood);
-                Box(b, 0, 1.05f, 0, 2.9f, 0.05f, 0.7f, White);
-                for (var i = 0; i < 4; i++)
-                    Post(b, -1.0f + i * 0.65f, 0.0f, 0.07f, 0.25f, i % 2 == 0 ? Orange : Green, 1.1f);
-                break;
-            case 56: // hall of fame wall
-                Box(b, 0, 0, -0.4f, 2.9f, 2.2f, 0.12f, Shade(Wood, 0.6f));
-                for (var i = 0; i < 5; i++)
-                    Box(b, -1.16f + i * 0.58f, 1.1f, -0.33f, 0.42f, 0.55f, 0.02f, i == 2 ? Gold : Canvas);
-                Box(b, 0, 1.8f, -0.33f, 2.0f, 0.2f, 0.02f, Gold);
-                break;
+            case 50: LeatherSofa(b); break;
+            case 51: SoundSystem(b); break;
+            case 52: WallClock(b); break;
+            case 54: BronzeStatue(b); break;
+            case 55: JuiceBar(b); break;
+            case 56: HallOfFame(b); break;
             case 57: BeltDisplay(b); break;
             case 58: Aquarium(b); break;
             case 59: PhotoBooth(b); break;
-            case 60: // luxury lounge
-                Box(b, 0, 0, 0, w - 0.1f, 0.02f, d - 0.1f, Color32.FromHex(0x5A3F6B));
-                Box(b, 0, 0, -0.6f, 2.4f, 0.42f, 0.7f, Leather);
-                Box(b, 0, 0.42f, -0.85f, 2.4f, 0.45f, 0.2f, Leather);
-                Post(b, 0, 0.35f, 0.35f, 0.4f, Gold);
-                Post(b, 1.1f, 0.5f, 0.3f, 0.45f, Leather);
-                break;
+            case 60: LuxuryLounge(b, w, d); break;
         }
+    }
+
+    static void PottedPalm(MeshBuilder b)
+    {
+        Post(b, 0, 0, 0.22f, 0.45f, Orange);
+        Post(b, 0, 0, 0.04f, 1.1f, Wood, 0.4f);
+        for (var i = 0; i < 6; i++)
+        {
+            var a = i * MathF.Tau / 6;
+            Primitives.Box(b, new Vector3(0.16f, 0.03f, 0.7f),
+                Matrix4x4.CreateRotationX(-0.5f) * Matrix4x4.CreateTranslation(0, 0, 0.35f) * Matrix4x4.CreateRotationY(a) * Matrix4x4.CreateTranslation(0, 1.5f, 0), Green);
+        }
+    }
+
+    /// <summary>Posters and banners hang on a stand at the back of the cell.</summary>
+    static void PosterStand(MeshBuilder b, int id)
+    {
+        Box(b, 0, 0, -0.45f, 0.9f, 0.04f, 0.06f, DarkSteel);
+        Box(b, -0.4f, 0, -0.45f, 0.04f, 2.0f, 0.04f, DarkSteel);
+        Box(b, 0.4f, 0, -0.45f, 0.04f, 2.0f, 0.04f, DarkSteel);
+        Box(b, 0, 0.8f, -0.43f, 0.75f, 1.1f, 0.02f, id == 42 ? Red : Blue);
+        Box(b, 0, 1.3f, -0.42f, 0.5f, 0.3f, 0.02f, id == 42 ? White : Gold);
+    }
+
+    static void WaterCooler(MeshBuilder b)
+    {
+        Box(b, 0, 0, 0, 0.35f, 1.0f, 0.35f, White);
+        Post(b, 0, 0, 0.15f, 0.45f, Color32.FromHex(0x6FB7E8), 1.0f);
+    }
+
+    static void WoodenBench(MeshBuilder b)
+    {
+        Box(b, 0, 0.42f, 0, 0.9f, 0.06f, 0.35f, Wood);
+        foreach (var x in new[] { -0.38f, 0.38f })
+            Box(b, x, 0, 0, 0.06f, 0.42f, 0.3f, Shade(Wood, 0.7f));
+    }
+
+    static void NeonSign(MeshBuilder b)
+    {
+        Box(b, 0, 0, -0.4f, 0.8f, 0.05f, 0.15f, Black);
+        Box(b, 0, 0.05f, -0.4f, 0.05f, 1.2f, 0.05f, DarkSteel);
+        Box(b, 0, 1.25f, -0.4f, 0.9f, 0.5f, 0.05f, Black);
+        Box(b, 0, 1.35f, -0.37f, 0.7f, 0.06f, 0.03f, Neon);
+        Box(b, 0, 1.55f, -0.37f, 0.7f, 0.06f, 0.03f, Color32.FromHex(0x4FD8FF));
+    }
+
+    static void FlagWall(MeshBuilder b)
+    {
+        Box(b, 0, 0, -0.4f, 1.9f, 0.05f, 0.15f, Black);
+        for (var i = 0; i < 3; i++)
+        {
+            Box(b, -0.6f + i * 0.6f, 0, -0.4f, 0.03f, 2.1f, 0.03f, Steel);
+            Box(b, -0.35f + i * 0.6f, 1.4f, -0.4f, 0.5f, 0.35f, 0.01f, i == 0 ? Red : i == 1 ? White : Blue);
+        }
+    }
+
+    static void LeatherSofa(MeshBuilder b)
+    {
+        Box(b, 0, 0, 0, 1.8f, 0.42f, 0.8f, Leather);
+        Box(b, 0, 0.42f, -0.3f, 1.8f, 0.45f, 0.2f, Leather);
+        Box(b, -0.85f, 0.42f, 0, 0.15f, 0.25f, 0.8f, Leather);
+        Box(b, 0.85f, 0.42f, 0, 0.15f, 0.25f, 0.8f, Leather);
+    }
+
+    /// <summary>A speaker cabinet with its cones and an amplifier on top.</summary>
+    static void SoundSystem(MeshBuilder b)
+    {
+        Box(b, 0, 0, 0, 0.5f, 1.1f, 0.45f, Black);
+        Primitives.Cylinder(b, 0.16f, 0.03f, 18, Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateTranslation(0, 0.35f, 0.23f), Shade(Steel, 0.6f));
+        Primitives.Cylinder(b, 0.06f, 0.04f, 12, Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateTranslation(0, 0.35f, 0.24f), Black);
+        Primitives.Cylinder(b, 0.08f, 0.03f, 14, Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateTranslation(0, 0.8f, 0.23f), Shade(Steel, 0.6f));
+        Box(b, 0, 1.1f, 0, 0.46f, 0.16f, 0.4f, DarkSteel);
+        for (var i = 0; i < 3; i++)
+            Box(b, -0.14f + i * 0.14f, 1.16f, 0.2f, 0.05f, 0.04f, 0.01f, i == 2 ? Red : Color32.FromHex(0x4CFF7A));
+    }
+
+    static void WallClock(MeshBuilder b)
+    {
+        Post(b, 0, -0.3f, 0.04f, 1.7f, DarkSteel);
+        Primitives.Cylinder(b, 0.3f, 0.06f, 20, Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateTranslation(0, 1.8f, -0.26f), White);
+        Box(b, 0.06f, 1.78f, -0.22f, 0.16f, 0.03f, 0.01f, Black);
+        Box(b, 0, 1.78f, -0.22f, 0.03f, 0.22f, 0.01f, Black);
+    }
+
+    static void BronzeStatue(MeshBuilder b)
+    {
+        Box(b, 0, 0, 0, 0.6f, 0.6f, 0.6f, Color32.FromHex(0x5B5B5B));
+        var bronze = Color32.FromHex(0xA86B32);
+        Post(b, -0.08f, 0, 0.07f, 0.6f, bronze, 0.6f);
+        Post(b, 0.08f, 0, 0.07f, 0.6f, bronze, 0.6f);
+        Post(b, 0, 0, 0.14f, 0.55f, bronze, 1.2f);
+        Ball(b, 0, 1.9f, 0, 0.11f, bronze);
+        Primitives.Box(b, new Vector3(0.07f, 0.5f, 0.07f), Matrix4x4.CreateRotationZ(2.6f) * Matrix4x4.CreateTranslation(0.24f, 1.9f, 0), bronze);
+    }
+
+    static void JuiceBar(MeshBuilder b)
+    {
+        Box(b, 0, 0, 0, 2.8f, 1.05f, 0.6f, Wood);
+        Box(b, 0, 1.05f, 0, 2.9f, 0.05f, 0.7f, White);
+        for (var i = 0; i < 4; i++)
+            Post(b, -1.0f + i * 0.65f, 0.0f, 0.07f, 0.25f, i % 2 == 0 ? Orange : Green, 1.1f);
+    }
+
+    static void HallOfFame(MeshBuilder b)
+    {
+        Box(b, 0, 0, -0.4f, 2.9f, 2.2f, 0.12f, Shade(Wood, 0.6f));
+        for (var i = 0; i < 5; i++)
+            Box(b, -1.16f + i * 0.58f, 1.1f, -0.33f, 0.42f, 0.55f, 0.02f, i == 2 ? Gold : Canvas);
+        Box(b, 0, 1.8f, -0.33f, 2.0f, 0.2f, 0.02f, Gold);
+    }
+
+    static void LuxuryLounge(MeshBuilder b, int w, int d)
+    {
+        Box(b, 0, 0, 0, w - 0.1f, 0.02f, d - 0.1f, Color32.FromHex(0x5A3F6B));
+        Box(b, 0, 0, -0.6f, 2.4f, 0.42f, 0.7f, Leather);
+        Box(b, 0, 0.42f, -0.85f, 2.4f, 0.45f, 0.2f, Leather);
+        Post(b, 0, 0.35f, 0.35f, 0.4f, Gold);
+        Post(b, 1.1f, 0.5f, 0.3f, 0.45f, Leather);
     }
 
     /// <summary>A row of steel lockers on a plinth, each door with its vents, handle and number, a bench in front.</summary>
