@@ -48,24 +48,26 @@ public sealed class ChooseManagerName : KVLScreen
     {
         var root = Stack().Named("ChooseManagerName");
         var screen = root.SceneObject.AddComponent<ChooseManagerName>();
-        var panel = Components.Card(width: 1040, padding: 48, direction: Direction.Column, gap: 16).Named("WelcomePanel")
+        var panel = Components.Card(width: 1040, padding: 48, direction: Direction.Column, gap: 8).Named("WelcomePanel")
             .Into<Card, Widget>(out screen.panel);
         // The three labels over the fields read alike: in capitals, as the manager's does in every language.
         var label = TextStyle.Name with { Capitals = true };
         panel.With(
             Text(TextStyle.Title, ScriptLocalization.Screens_Welcome.title).Named("WelcomeTitle"),
             Text(TextStyle.Body, ScriptLocalization.Screens_Welcome.intro).Named("WelcomeIntro"),
+            // Each caption stands nearer its own field than the field above it, and the buttons stand apart; the panel
+            // stays short enough to leave the guide its room under it at the tutorial's end.
+            Spacer(8),
             Text(label, ScriptLocalization.Screens_Titles.manager).Named("ManagerTitle").Into(out screen.managerTitleLabel),
             Field(ScriptLocalization.Screens_Popup.welcome_chooseName, "ManagerField", out screen.managerField, out screen.managerTween),
-            // Each caption stands nearer its own field than the field above it, and the buttons stand apart.
-            Spacer(16),
+            Spacer(8),
             Text(label, ScriptLocalization.Game_Common.Gym).Named("GymTitle").Into(out screen.gymTitleLabel),
             Field(ScriptLocalization.Screens_Popup.welcome_chooseGymName, "GymField", out screen.gymField, out screen.gymTween),
-            Spacer(16),
+            Spacer(8),
             Row(gap: 24).Named("Origin").With(
                 Text(label, ScriptLocalization.Screens_Welcome.origin).Named("OriginTitle").Grow(),
                 OriginPicker(screen)),
-            Spacer(16),
+            Spacer(4),
             Row(gap: 24).Justify(MainAlign.End).With(
                 Components.QuietButton(ScriptLocalization.Screens_Welcome.haveAccount, screen.LinkOld, 420).Named("HaveAccountButton"),
                 Spacer().Grow(),
