@@ -63,8 +63,6 @@ public static class CampaignFighterEditorTemplate
         editor.zoomer.customTweenList = [zoom];
         var middle = Column(gap: 16, align: CrossAlign.Center).Grow().With(picture, MultiCurrencyDisplay.Build(48).Into(out editor.totalPriceDisplay),
             Spacer().Grow());
-        var colourBar = Components.SliderBar(0).Named("HairColorBar").Into(out editor.hairColorBar);
-        colourBar.Component.OnChange.Add(new EventDelegate(editor.HairColorChanged));
         var right = Column(gap: 12).Size(620).With(
             Switcher("HairSwitcher", "PreRenders_Hair", "hair", out editor.hairSwitcher),
             Switcher("BeardSwitcher", "PreRenders_Beard", "beard", out editor.beardSwitcher),
@@ -72,11 +70,8 @@ public static class CampaignFighterEditorTemplate
             Switcher("GlovesSwitcher", "Icon_customization_GLoves", "gloves", out editor.glovesSwitcher),
             Switcher("ShirtSwitcher", "Icon_customization_shirt", "shirt", out editor.shirtSwitcher),
             Switcher("TattooSwitcher", "Icon_customization_tatoo", "tattoo", out editor.tattooSwitcher),
-            // The slider's knob reaches past the bar's ends by its radius, so the gaps keep it off the caption and the swatch.
-            Row(gap: 32).With(
-                Text(TextStyle.Detail, ScriptLocalization.Screens_CampaignEditor.colour),
-                colourBar.Grow(),
-                Components.ColourSwatch(48).Named("HairColorIndicator").Into(out editor.hairColorIndicator)),
+            LookEditorTemplates.ColourRow(ScriptLocalization.Screens_CampaignEditor.colour, 0, editor.HairColorChanged,
+                out editor.hairColorBar, out editor.hairColorIndicator),
             Spacer().Grow());
         editor.revertButton = revert.SceneObject;
         // The bar shows no title over the editor, so it names itself in the bar.

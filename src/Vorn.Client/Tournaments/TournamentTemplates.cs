@@ -292,8 +292,9 @@ public static class TournamentTemplates
         var screen = root.SceneObject.AddComponent<TournamentInformation>();
         var title = Text(TextStyle.Title).Named("Title").Into(out screen.titleLabel).Grow();
         title.Component.Overflow = TextOverflow.Shrink;
-        var left = Column(gap: 16, align: CrossAlign.Center).Size(width: 720).With(
-            Row(gap: 16).Size(width: 720).With(Image("belt1_small", 72).Into(out screen.titleBeltSprite), title),
+        // Both halves stand on cards: the prize beside the entry's terms.
+        var left = Components.Card(padding: 40, direction: Direction.Column, gap: 16).Named("Prize").Align(CrossAlign.Center).Size(width: 720).With(
+            Row(gap: 16).Size(width: 640).With(Image("belt1_small", 72).Into(out screen.titleBeltSprite), title),
             Image("belt1", 360).Named("BigBelt").Into(out screen.bigBeltTexture),
             Caption(ScriptLocalization.Screens_Tournament.PrizePool), MultiCurrencyDisplay.Build().Named("PrizePool").Into(out screen.prizePoolDisplay),
             Caption(ScriptLocalization.Screens_Tournament.WinnerGets), MultiCurrencyDisplay.Build().Named("WinnerGets").Into(out screen.winnerGetsDisplay));
@@ -308,12 +309,14 @@ public static class TournamentTemplates
         var feeWarning = Text(TextStyle.Body.WithColor(Palette.Loss), ScriptLocalization.Screens_Tournament.FeeTooHigh, maxLines: 2).Named("FeeWarning")
             .IntoObject(out screen.feeWarning);
         var right = Components.Card(padding: 40, direction: Direction.Column, gap: 20).Named("Details").Grow().With(
-            Caption(ScriptLocalization.Screens_Tournament.EntryFee), fee, Stack().Size(height: 72).With(levelWarning, feeWarning), requirements,
+            Caption(ScriptLocalization.Screens_Tournament.EntryFee), fee, requirements,
             Row(gap: 48).With(
                 // The weight class is set later, so its column takes the room of the longest class name.
                 Column(gap: 8).Size(width: 400).With(Caption(ScriptLocalization.Screens_Tournament.WeightClass), Text(TextStyle.Name).Named("WeightClass").Into(out screen.weightclassLabel)),
                 Column(gap: 8).With(Caption(ScriptLocalization.Screens_Tournament.Participants), Text(TextStyle.Name).Named("Size").Into(out screen.sizeLabel))),
             Spacer().Grow(),
+            // What keeps the fighter out stands over the button it holds back, not between the terms.
+            Stack().Size(height: 72).With(levelWarning, feeWarning),
             Row().With(Spacer().Grow(), Components.MainButton(ScriptLocalization.Screens_Tournament.Enter, screen.EnterPressed, 360).Named("Enter")));
         levelWarning.SceneObject.SetActive(false);
         feeWarning.SceneObject.SetActive(false);

@@ -83,6 +83,31 @@ public sealed class ArenaGroupCameraTests : IDisposable
     }
 
     /// <summary>
+    /// The gym-against-gym ending sees its team from inside the near ropes: nothing of the near side stands before
+    /// the camera, no part of the truss hangs in the picture's top middle, and the team's stands are in the picture.
+    /// </summary>
+    [Fact]
+    public void The_ending_sees_its_team_without_the_near_ropes_or_a_lamp_in_the_top_middle()
+    {
+        var camera = Posed(ArenaScene.GroupEndingView);
+        foreach (var look in ArenaArt.Looks)
+        {
+            var near = EdgePoints(ArenaArt.Fence(look)).Where(point => point.Z < -NearSide)
+                .Select(camera.WorldToViewportPoint).Where(point => point.Z > 0 && point.X is >= 0 and <= 1 && point.Y is >= 0 and <= 1);
+            Assert.Empty(near);
+            var truss = EdgePoints(ArenaArt.Truss(look)).Select(camera.WorldToViewportPoint)
+                .Where(point => point.Z > 0 && point.X is >= 0.3f and <= 0.7f && point.Y is >= 0 and <= 1);
+            Assert.Empty(truss);
+        }
+        foreach (var point in new[] { new Vector3(-2.4f, 0, 1.5f), new Vector3(2.4f, 2.3f, 1.5f) })
+        {
+            var seen = camera.WorldToViewportPoint(point);
+            Assert.InRange(seen.X, 0.05f, 0.95f);
+            Assert.InRange(seen.Y, 0.05f, 0.95f);
+        }
+    }
+
+    /// <summary>
     /// The group camera takes the campaign's framing and keeps it when its mover starts; the ending shot takes the
     /// ending's framing back.
     /// </summary>

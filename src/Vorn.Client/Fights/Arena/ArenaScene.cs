@@ -17,8 +17,11 @@ namespace Vorn.Client.Fights.Arena;
 /// </summary>
 public static class ArenaScene
 {
-    /// <summary>The gym-against-gym ending: the winning team on the stands before the ring's middle.</summary>
-    public static readonly CameraPose GroupEndingView = new(new Vector3(0, 2.2f, -7.5f), new Vector3(0, 1.2f, 1.5f), 40);
+    /// <summary>
+    /// The gym-against-gym ending: the winning team on the stands beyond the ring's middle, seen from just inside the
+    /// near ropes, so neither the ropes nor the truss's lamp cans stand across the picture.
+    /// </summary>
+    public static readonly CameraPose GroupEndingView = new(new Vector3(0, 1.9f, -3.2f), new Vector3(0, 1.1f, 1.5f), 40);
 
     /// <summary>
     /// The campaign's crew at the ring's far side, from high enough over the near side that the ring's ropes or the

@@ -170,14 +170,21 @@ public static class LookEditorTemplates
         return Row().Size(height: 64).With(Spacer().Grow(), point);
     }
 
-    static Node ColourRow(VisualCustomization screen)
+    static Node ColourRow(VisualCustomization screen) => ColourRow(ScriptLocalization.Screens_Customization.colour, 10, screen.HairColorChanged,
+        out screen.hairColorBar, out screen.hairColorIndicator);
+
+    /// <summary>
+    /// The hair colour's row of the look editor and the crews' editor: its caption, the slider and the swatch of the
+    /// chosen colour, on a card as the option rows above it are.
+    /// </summary>
+    public static Node ColourRow(string caption, int steps, Action changed, out Vorn.Ui.Controls.Slider? bar, out Sprite? swatch)
     {
-        var bar = Components.SliderBar(0, 10).Named("HairColorBar").Into(out screen.hairColorBar).Grow();
-        screen.hairColorBar!.OnChange.Add(new Vorn.Ui.Events.EventDelegate(screen.HairColorChanged));
-        var swatch = Components.ColourSwatch(56).Named("HairColorIndicator").Into(out screen.hairColorIndicator);
+        var slider = Components.SliderBar(0, steps).Named("HairColorBar").Into(out bar).Grow();
+        bar!.OnChange.Add(new Vorn.Ui.Events.EventDelegate(changed));
+        var indicator = Components.ColourSwatch(56).Named("HairColorIndicator").Into(out swatch);
         // The slider's knob reaches past the bar's ends by its radius, so the gaps keep it off the caption and the swatch.
         return Components.Card(height: 96, direction: Direction.Row, gap: 32).Named("ColourRow").Pad(20, 0)
-            .With(Text(TextStyle.Name, ScriptLocalization.Screens_Customization.colour), bar, swatch);
+            .With(Text(TextStyle.Name, caption), slider, indicator);
     }
 
     static Node OpeningPopup(VisualCustomization screen, bool resume)

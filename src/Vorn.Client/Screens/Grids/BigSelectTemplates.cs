@@ -52,7 +52,8 @@ public static class BigSelectTemplates
         var multi = Mark("MultiPlayer", "Icons/Members", width, height).IntoObject(out tile.multiPlayer);
         var soon = Text(TextStyle.Caption, "").Named("ComingSoon").IntoObject(out tile.comingSoonLabel);
         soon.Detached = true;
-        root.With(ground, Column(gap: 12, padding: TilePadding).With(Spacer(), icon.At(Pivot.Center), caption, Spacer()), squareAnchor, single, multi, soon);
+        // A caption of two lines starts a grid step under its picture, as clear of it as a caption of one line.
+        root.With(ground, Column(gap: 24, padding: TilePadding).With(Spacer(), icon.At(Pivot.Center), caption, Spacer()), squareAnchor, single, multi, soon);
         root.Widget.Collider = true;
         tile.ItemWidth = width;
         tile.ItemHeight = height;

@@ -69,17 +69,20 @@ public sealed class ShopGymItemInfo : KVLScreen, IRenderSceneExecutor
         remove => renderFinished -= value;
     }
 
-    static readonly Vorn.Ui.Drawing.UiColor VignetteRim = Vorn.Ui.Drawing.UiColor.Hex("171C23");
+    static readonly Vorn.Ui.Drawing.UiColor PictureGround = Vorn.Ui.Drawing.UiColor.Hex("171C23");
 
     [Template("GUI/Screens/Shop/Item/FacilityInfo")]
     public static Node Build()
     {
         var root = Stack();
         var screen = root.SceneObject.AddComponent<ShopGymItemInfo>();
-        // The panel takes the colour of the picture's own rim, so the picture's glow spreads into it without a seam.
-        var picture = Box(VignetteRim, 820, null).Named("Picture").Grow();
+        // The room is drawn on the panel's own ground: a picture's soft ground would stand as a lighter square in it.
+        var picture = Box(PictureGround, 820, null).Named("Picture").Grow();
         var wheel = Components.Spinner(72).Named("Loading").IntoObject(out screen.loadingWheel);
-        picture.With(Picture(GymRenderSceneHelper.Size * 1.3f).Named("GymImage").Into(out screen.ItemImage), wheel);
+        var image = Picture(GymRenderSceneHelper.Size * 1.3f).Named("GymImage").Into(out screen.ItemImage);
+        if (image.SceneObject.GetComponent<Sprite>() is { } ground)
+            (ground.SpriteName, ground.Color) = ("Ui/Round12", PictureGround);
+        picture.With(image, wheel);
         var facts = Column(gap: 4).Named("Facts").With(
             ShopLayout.Fact(ScriptLocalization.Screens_Shop_Gym.FloorSpace, out screen.floorSpaceLabel, "Design"),
             ShopLayout.Fact(ScriptLocalization.Screens_Shop_Gym.MaxMembers, out screen.maxMembersLabel, "Members"),
