@@ -53,7 +53,7 @@ public static class RosterReads
         var bouts = earlier.Wins + earlier.Draws + earlier.Losses;
         if (bouts <= 0 || context.Store.Fighters.Find(fighterId) is not { } fighter)
             return Fights.MoveStatistics.Of(fighterId, fights, catalogue);
-        var counted = context.Server.EarlierBouts.Of(FightHandlers.SparringCorner(context, fighter), bouts, Common.GridStorage.Storage.Version, () =>
+        var counted = context.Server.EarlierBouts.Of(FightHandlers.SparringCorner(context, fighter), bouts, context.Server.Design.Version, () =>
         {
             var samples = Math.Min(bouts, EarlierSamples);
             return Fights.MoveStatistics.Of(fighterId, Enumerable.Range(0, samples)

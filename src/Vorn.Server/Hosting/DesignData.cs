@@ -42,6 +42,9 @@ public sealed class DesignData(Task<StorageArchive> packing)
         }
     }
 
+    /// <summary>The version of the tables served, once they are ready.</summary>
+    public int Version => version;
+
     /// <summary>Makes the calling thread read the served version; call before reading rows.</summary>
     public void Enter()
     {
