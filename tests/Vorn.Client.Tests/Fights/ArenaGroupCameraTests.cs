@@ -41,6 +41,17 @@ public sealed class ArenaGroupCameraTests : IDisposable
         return holder.AddComponent(new Camera { FieldOfView = pose.FieldOfView, Far = 200 });
     }
 
+    /// <summary>The corners of a group's stand, its feet on one side and its raised hands on the other, stand in the picture.</summary>
+    static void InPicture(Camera camera, params Vector3[] corners)
+    {
+        foreach (var corner in corners)
+        {
+            var seen = camera.WorldToViewportPoint(corner);
+            Assert.InRange(seen.X, 0.05f, 0.95f);
+            Assert.InRange(seen.Y, 0.05f, 0.95f);
+        }
+    }
+
     /// <summary>Points along every edge of a mesh's triangles: a rope is one long box with corners only at its posts.</summary>
     static IEnumerable<Vector3> EdgePoints(Mesh mesh)
     {
@@ -74,12 +85,7 @@ public sealed class ArenaGroupCameraTests : IDisposable
             var highest = near.Max(point => point.Y);
             Assert.True(highest < 0, $"{look.Name}: the near side reaches {highest * 1080:0} units over the picture's foot");
         }
-        foreach (var point in new[] { new Vector3(-1.6f, 0, 2.5f), new Vector3(1.6f, 1.9f, 2.5f) })
-        {
-            var seen = camera.WorldToViewportPoint(point);
-            Assert.InRange(seen.X, 0.05f, 0.95f);
-            Assert.InRange(seen.Y, 0.05f, 0.95f);
-        }
+        InPicture(camera, new Vector3(-1.6f, 0, 2.5f), new Vector3(1.6f, 1.9f, 2.5f));
     }
 
     /// <summary>
@@ -99,12 +105,7 @@ public sealed class ArenaGroupCameraTests : IDisposable
                 .Where(point => point.Z > 0 && point.X is >= 0.3f and <= 0.7f && point.Y is >= 0 and <= 1);
             Assert.Empty(truss);
         }
-        foreach (var point in new[] { new Vector3(-2.4f, 0, 1.5f), new Vector3(2.4f, 2.3f, 1.5f) })
-        {
-            var seen = camera.WorldToViewportPoint(point);
-            Assert.InRange(seen.X, 0.05f, 0.95f);
-            Assert.InRange(seen.Y, 0.05f, 0.95f);
-        }
+        InPicture(camera, new Vector3(-2.4f, 0, 1.5f), new Vector3(2.4f, 2.3f, 1.5f));
     }
 
     /// <summary>
