@@ -38,17 +38,14 @@ public sealed class CampaignFighterOverlay : Component
         symbol.popIn.Duration = 0.25f;
         symbol.popIn.Curve = Easing.EaseOut;
         symbol.popIn.Enabled = false;
-        var glow = Image("Ui/Ring", 150, Palette.Gain).Named("BeatenParticles");
+        var glow = Image("Ui/Ring", 150, Palette.Gain).Named("BeatenParticles").IntoObject(out symbol.beatenParticles);
         symbolHolder.With(glow, Image(CampaignFighterStateSymbol.BeatenSprite, 96).Into(out symbol.stateSprite));
-        var swoosh = Image("Ui/Ring", 220, Palette.Selection).Named("Swoosh");
-        var defeat = Image("Ui/Ring", 260, Palette.Loss).Named("DefeatFX");
+        var swoosh = Image("Ui/Ring", 220, Palette.Selection).Named("Swoosh").IntoObject(out overlay.swooshParticles);
+        var defeat = Image("Ui/Ring", 260, Palette.Loss).Named("DefeatFX").IntoObject(out overlay.defeatFX);
         root.With(
             Column(align: CrossAlign.Center).With(symbolHolder, Spacer().Grow(), swoosh),
             Column(align: CrossAlign.Center).With(Spacer(80), defeat, Spacer().Grow()));
         overlay.stateSymbol = symbol;
-        overlay.swooshParticles = swoosh.SceneObject;
-        overlay.defeatFX = defeat.SceneObject;
-        symbol.beatenParticles = glow.SceneObject;
         root.Build(layer, Width, Height);
         Pulse(glow.SceneObject, 1.2f, looping: true);
         Pulse(swoosh.SceneObject, 0.4f, looping: false);

@@ -47,10 +47,7 @@ public sealed class LagSimulationWindow : Component
         panel.Diagnostic = true;
         window = root.SceneObject.AddComponent<LagSimulationWindow>();
         var w = window;
-        var box = Box(Palette.Panel.WithAlpha(0.94f), 620, 640, "Ui/Round16").At(Pivot.BottomRight);
-        box.Direction = Direction.Column;
-        box.Padding = new System.Numerics.Vector4(32, 28, 32, 28);
-        box.Gap = 16;
+        var box = Box(Palette.Panel.WithAlpha(0.94f), 620, 640, "Ui/Round16").At(Pivot.BottomRight).Flow(Direction.Column, 16).Pad(32, 28);
         box.Widget.Collider = true;
         box.With(
             Text(TextStyle.Heading, "LAG SIMULATION"),

@@ -107,10 +107,7 @@ public sealed class DeveloperInfoWidget : Component
         // Just over the splash, under the popups that open over it.
         root.SceneObject.AddComponent<Panel>().Depth = 91;
         var widget = root.SceneObject.AddComponent<DeveloperInfoWidget>();
-        var box = Box(UiColor.Black.WithAlpha(0.6f), 860, 270, "Ui/Round12").At(Pivot.TopLeft);
-        box.Direction = Direction.Column;
-        box.Padding = new System.Numerics.Vector4(24, 16, 24, 16);
-        box.Gap = 4;
+        var box = Box(UiColor.Black.WithAlpha(0.6f), 860, 270, "Ui/Round12").At(Pivot.TopLeft).Flow(Direction.Column, 4).Pad(24, 16);
         box.With(
             Value("Build", out widget.bulidInfoValue),
             Value("Branch", out widget.branchValue),

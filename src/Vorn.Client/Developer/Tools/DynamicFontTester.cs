@@ -114,10 +114,7 @@ public sealed class DynamicFontTester : Component
 
     DynamicFontTesterElement MakeCell()
     {
-        var cell = Components.Tile(132, 112).Named("Cell");
-        cell.Direction = Direction.Column;
-        cell.Cross = CrossAlign.Center;
-        cell.Padding = new System.Numerics.Vector4(4, 8, 4, 8);
+        var cell = Components.Tile(132, 112).Named("Cell").Flow(Direction.Column).Align(CrossAlign.Center).Pad(4, 8);
         var element = cell.SceneObject.AddComponent<DynamicFontTesterElement>();
         var glyph = Text(TextStyle.Name, "").Into(out element.characterLabel);
         glyph.Component.Markup = false;
@@ -147,7 +144,7 @@ public sealed class DynamicFontTester : Component
             Text(TextStyle.Figure, "").Size(width: 120).Named("Page").Into(out tester.pageLabel),
             Components.QuietButton("NEXT", tester.NextPage, 200).Named("NextPage"),
             Components.MainButton("CLOSE", tester.Close, 220).Named("CloseFontTest"));
-        var cells = Stack().Named("Grid").Grow();
+        var cells = Stack().Named("Grid").Grow().Into(out tester.gridWidget);
         var layout = cells.SceneObject.AddComponent<Grid>();
         layout.CellWidth = 140;
         layout.CellHeight = 120;
@@ -155,7 +152,6 @@ public sealed class DynamicFontTester : Component
         layout.Arrangement = GridArrangement.Horizontal;
         layout.Pivot = Pivot.Center;
         tester.grid = layout;
-        tester.gridWidget = cells.Widget;
         return root.With(ground, Column(gap: 24, padding: 48).With(header, cells));
     }
 }

@@ -93,6 +93,7 @@ public sealed class FavroBugReportPanel : PopupPanel
         var dialog = SettingsLayout.Dialog("FavroBugReport", ScriptLocalization.Screens_DefectCard.title, 1100, 700, content,
             () => form?.Hide(), depth: 9300);
         form = dialog.SceneObject.AddComponent<FavroBugReportPanel>();
+        // The form sits on the dialog that is made around its content, so it takes its fields after them.
         form.cardTitle = title.Component;
         form.cardDescription = description.Component;
         form.standInNote = note.Component;
