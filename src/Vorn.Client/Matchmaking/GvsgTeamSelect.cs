@@ -62,8 +62,8 @@ public sealed class GvsgTeamSelect : FighterSelect, IPhotonEventDependency
         var queue = Components.MainButton(ScriptLocalization.Game_Matchmaking.JoinQueue, screen.OnFight).Named("QueueButton");
         screen.queueLabel = queue.Component.Caption;
         screen.queueButton = queue.Component;
-        var side = Components.Card(width: 620, padding: 40).With(
-            Column(gap: 24).With(
+        var side = Components.Card(width: 620, padding: 40).Named("SideCard").With(
+            Column(gap: FightersTable.SideGap).With(
                 Text(TextStyle.Heading, ScriptLocalization.Screens_Titles.gymVsGym).Named("SideTitle"),
                 Text(TextStyle.Body, ScriptLocalization.Screens_GymVsGym.TeamHint, maxLines: 4).Named("SideHint"),
                 Row(gap: 16).Named("SideCount").With(Icon("Fighters", 48), count),

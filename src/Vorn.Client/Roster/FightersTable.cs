@@ -20,6 +20,9 @@ public class FightersTable : Component
     public TweenScale? recruitTweenScale;
     public ScrollList? fighterGrid;
     public SceneObject? recruitButton;
+
+    /// <summary>The gap between the parts of a fighter choice's side card, the recruit button the last of them.</summary>
+    public const float SideGap = 24;
     public SceneObject? noFightersLabel;
     public SceneObject? recruitGlow;
     public Label? recruitLabel;
@@ -54,7 +57,31 @@ public class FightersTable : Component
         recruitGlow?.SetActive(high);
     }
 
-    public void HideRecruitButton() => recruitButton?.SetActive(false);
+    /// <summary>
+    /// Hides the recruit button; where it stands last in a card's column, the card closes up under what is left rather
+    /// than keeping the button's room empty at its foot.
+    /// </summary>
+    public void HideRecruitButton()
+    {
+        if (recruitButton is not { ActiveSelf: true } button)
+            return;
+        button.SetActive(false);
+        if (button.GetComponent<Widget>() is not { } widget || button.Parent?.GetComponent<Widget>() is not { } column
+            || column.SceneObject.Parent?.GetComponent<Card>() is not { } card || !card.TopAnchor.IsSet || card.BottomAnchor.IsSet)
+            return;
+        var freed = widget.Height + SideGap;
+        // The room that held the button off the words above it goes with it.
+        var siblings = column.SceneObject.Children.Where(child => child.ActiveSelf).ToList();
+        if (siblings.Count > 0 && siblings[^1].Name == "Spacer" && siblings[^1].GetComponent<Widget>() is { } spacer)
+        {
+            siblings[^1].SetActive(false);
+            freed += spacer.Height + SideGap;
+        }
+        card.Height -= (int)MathF.Round(freed);
+        card.UpdateAnchorsNow();
+        column.UpdateAnchorsNow();
+        Vorn.Ui.Layout.ShownColumn.Restack(column.SceneObject, SideGap);
+    }
 
     public void HideLoading() => loadingWheel?.SetActive(false);
 

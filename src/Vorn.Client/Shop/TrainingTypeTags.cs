@@ -71,6 +71,18 @@ public sealed class TrainingTypeTags : Component
         }
     }
 
+    /// <summary>The height of the strip that its tags leave empty: a line's room when they take one line of two.</summary>
+    public float UnusedHeight
+    {
+        get
+        {
+            if (area is null)
+                return 0;
+            var lines = (rows.Count + PerLine - 1) / PerLine;
+            return lines == 0 ? area.Height : Math.Max(0, area.Height - (lines * TagHeight + (lines - 1) * Gap));
+        }
+    }
+
     static Node<TrainingTypeRow> Tag()
     {
         var card = Components.Card(TagHeight, TagWidth, 8, direction: Direction.Row, gap: 8).Named("TrainingType").Align(CrossAlign.Center);

@@ -26,6 +26,8 @@ public static class QuickFightTemplates
     /// <summary>The height of the two fighters' tables: a face, the figures beside it and the row of wins under it.</summary>
     public const float TableHeight = 592;
 
+    const float ChoiceWidth = 560;
+
     [Template("GUI/Screens/Fight/Quick/Found")]
     public static Node Found()
     {
@@ -39,11 +41,12 @@ public static class QuickFightTemplates
             Text(TextStyle.Title.WithColor(Palette.Quiet), ScriptLocalization.Screens_GymVsGym.Versus));
         var headToHead = HeadToHeadInfo.Build().Size(width: 720).Into(out screen.headToHeadInfo);
         var disclaimer = TopDivisionDisclaimer.Build().IntoObject(out screen.topDivisionDisclaimer);
-        var next = Components.QuietButton(ScriptLocalization.Screens_QuickFight.nextOpponent, screen.NextOpponent).Named("NextOpponent");
+        // The two choices are one width, one over the other; the price of another opponent stands before its button.
+        var next = Components.QuietButton(ScriptLocalization.Screens_QuickFight.nextOpponent, screen.NextOpponent, ChoiceWidth).Named("NextOpponent");
+        var cost = Text(TextStyle.Figure).Size(96).Into(out screen.nextOpponentCost);
         var section = Row(gap: 16).Named("NextOpponentSection").IntoObject(out screen.nextOpponentSection).With(
-            next, Text(TextStyle.Detail, ScriptLocalization.Screens_QuickFight.changeFor), Icon("Cash", 36),
-            Text(TextStyle.Figure).Size(120).Into(out screen.nextOpponentCost));
-        var fight = Components.MainButton(ScriptLocalization.Game_Fight.fight, screen.Fight, 560).Named("Fight");
+            Text(TextStyle.Detail, ScriptLocalization.Screens_QuickFight.changeFor), Icon("Cash", 36), cost, next);
+        var fight = Components.MainButton(ScriptLocalization.Game_Fight.fight, screen.Fight, ChoiceWidth).Named("Fight");
         var choice = Column(gap: 24, align: CrossAlign.End).With(section, fight);
         headToHead.SceneObject.SetActive(false);
         disclaimer.SceneObject.SetActive(false);

@@ -31,8 +31,8 @@ public static class FighterSelectTemplates
         screen.FightersTable = table;
         var (list, recruit) = FighterList(table, FighterInformationElements.RowHeight);
         recruit.SceneObject.AddComponent<Vorn.Client.Screens.Navigation.NavigationScreenElement>().screenNavigateTo = KVLScreen_Type.Roster_Recruit;
-        var side = Components.Card(width: 620, padding: 40).With(
-            Column(gap: 24).With(
+        var side = Components.Card(width: 620, padding: 40).Named("SideCard").With(
+            Column(gap: FightersTable.SideGap).With(
                 Text(TextStyle.Heading, Terms.Translate(heading)),
                 Text(TextStyle.Body, Terms.Translate(hint), maxLines: 4).Named("SideHint"),
                 Spacer(8),

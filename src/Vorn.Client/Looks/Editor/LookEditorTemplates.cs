@@ -170,8 +170,13 @@ public static class LookEditorTemplates
         return Row().Size(height: 64).With(Spacer().Grow(), point);
     }
 
-    static Node ColourRow(VisualCustomization screen) => ColourRow(ScriptLocalization.Screens_Customization.colour, 10, screen.HairColorChanged,
-        out screen.hairColorBar, out screen.hairColorIndicator);
+    static Node ColourRow(VisualCustomization screen)
+    {
+        var row = ColourRow(ScriptLocalization.Screens_Customization.hairColour, 10, screen.HairColorChanged, out screen.hairColorBar, out screen.hairColorIndicator);
+        // The caption says whether the bar paints the hair or the beard.
+        screen.colourCaption = row.SceneObject.FindDescendant("ColourCaption")?.GetComponent<Label>();
+        return row;
+    }
 
     /// <summary>
     /// The hair colour's row of the look editor and the crews' editor: its caption, the slider and the swatch of the
@@ -184,7 +189,7 @@ public static class LookEditorTemplates
         var indicator = Components.ColourSwatch(56).Named("HairColorIndicator").Into(out swatch);
         // The slider's knob reaches past the bar's ends by its radius, so the gaps keep it off the caption and the swatch.
         return Components.Card(height: 96, direction: Direction.Row, gap: 32).Named("ColourRow").Pad(20, 0)
-            .With(Text(TextStyle.Name, caption), slider, indicator);
+            .With(Text(TextStyle.Name, caption).Named("ColourCaption"), slider, indicator);
     }
 
     static Node OpeningPopup(VisualCustomization screen, bool resume)

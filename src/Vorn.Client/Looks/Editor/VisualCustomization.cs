@@ -41,6 +41,7 @@ public sealed partial class VisualCustomization : CharacterCustomization
     public SceneObject? createEditCustomisationPopup;
     public SceneObject? createEditResumeCustomisationPopup;
     public CustomizationElement? lastTouchedElement;
+    public Vorn.Ui.Widgets.Label? colourCaption;
     public MultiCurrencyDisplay? totalPriceDisplay;
     public SceneObject? lockedSmall;
     public SceneObject? revertRow;
@@ -378,6 +379,9 @@ public sealed partial class VisualCustomization : CharacterCustomization
             return;
         var max = hair ? hairColorMax : beardColorMax;
         var id = hair ? wrapper.hairColorID : wrapper.beardColorID;
+        // The caption says which the bar paints, the hair or the beard, as the last switcher touched chose.
+        if (colourCaption is not null)
+            colourCaption.Text = hair ? ScriptLocalization.Screens_Customization.hairColour : ScriptLocalization.Screens_Customization.beardColour;
         hairColorBar.NumberOfSteps = max + 1;
         hairColorBar.Set(max == 0 ? 0 : (float)id / max, notify: false);
         if (hairColorIndicator is not null)

@@ -61,6 +61,8 @@ public sealed class FighterInformation : SwipingKVLScreen, IFighterPage
     /// <summary>The height the belts and their gap take from the statistics list when they are shown.</summary>
     public float beltRoom;
     float? listFoot;
+    float portraitDrop;
+    const float PortraitCardGap = FighterPortraitCard.Gap;
     Routine? portraitRoutine;
     Gym? subscribedGym;
 
@@ -72,6 +74,7 @@ public sealed class FighterInformation : SwipingKVLScreen, IFighterPage
         GymManager.Existing?.Gym?.LoadSingleAdditionalDTO(shown, FillData, code => OperationErrorHandler.MessagePopupWithScreenBack(code));
         kickButton?.SetActive(removeAllowed && owned);
         editButton?.SetActive(owned);
+        FitPortrait();
         RestartPortrait();
     }
 
@@ -80,6 +83,7 @@ public sealed class FighterInformation : SwipingKVLScreen, IFighterPage
         ArgumentNullException.ThrowIfNull(data);
         kickButton?.SetActive(false);
         editButton?.SetActive(false);
+        FitPortrait();
         playerOwned = owned;
         var json = data.FighterInfo;
         NavigationPanelHelper.ChangeCrossPanelTitle(json.Name + " " + json.Surname, false, true);
@@ -150,6 +154,7 @@ public sealed class FighterInformation : SwipingKVLScreen, IFighterPage
     {
         fightButtonAction = action;
         fightButton?.SetActive(true);
+        FitPortrait();
         return fightButton;
     }
 
@@ -228,6 +233,29 @@ public sealed class FighterInformation : SwipingKVLScreen, IFighterPage
         }
         beltHandler?.SceneObject.SetActive(true);
         beltHandler?.Init(sums);
+    }
+
+    /// <summary>
+    /// Without a button under it, as for a fighter of another gym, the portrait and the level take the buttons' room
+    /// rather than leaving it empty at the card's foot; the picture then shows the middle of the square render.
+    /// </summary>
+    void FitPortrait()
+    {
+        if (kickButton?.Parent is not { } actions || actions.GetComponent<Widget>() is not { } column
+            || portrait?.SceneObject.Parent?.GetComponent<Widget>() is not { } picture || levelBarAnchor is null)
+            return;
+        var shown = actions.Children.Any(child => child.ActiveSelf);
+        actions.SetActive(shown);
+        var drop = shown ? 0 : column.Height + PortraitCardGap;
+        if (drop == portraitDrop)
+            return;
+        foreach (var widget in new[] { picture, levelBarAnchor })
+        {
+            widget.BottomAnchor.Absolute += portraitDrop - drop;
+            widget.UpdateAnchorsNow();
+        }
+        portraitDrop = drop;
+        portrait.Cover = true;
     }
 
     /// <summary>

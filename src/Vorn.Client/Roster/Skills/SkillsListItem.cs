@@ -89,7 +89,7 @@ public sealed class SkillsListItem : Component
         if (SkillPoints is not null)
             SkillPoints.Text = Util.NumberToString(points);
         if (icon is not null)
-            icon.SpriteName = "Icons/Members";
+            icon.SpriteName = "skills_icon_health";
     }
 
     void MakeBar()

@@ -84,6 +84,7 @@ public sealed class ShopEquipmentItemInfo : KVLScreen, IRenderSceneExecutor
     const float ActionRowHeight = 96;
     const float DetailsGap = 16;
     const float DetailsPadding = 40;
+    float factsRaised;
 
     static INetworkService? Network => Service.TryGet<INetworkService>(out var network) ? network : null;
 
@@ -197,6 +198,18 @@ public sealed class ShopEquipmentItemInfo : KVLScreen, IRenderSceneExecutor
         currency?.DetachFromUserCurrency();
         currency?.Init(Amount(row.Price, 1000), Amount(row.Price, 1001), 1.5f, Palette.Worth, false, Pivot.Left, false);
         TrainingsGrid?.Show(row.TrainingTypeIds, OnInfoItemPressed, OnInfoItemReleased);
+        RaiseFacts(TrainingsGrid?.UnusedHeight ?? 0);
+    }
+
+    /// <summary>The facts follow the tags as they are laid out, not the room of two lines of them.</summary>
+    void RaiseFacts(float by)
+    {
+        if (specsHighlight?.GetComponent<Widget>() is not { } facts || MathF.Abs(by - factsRaised) < 0.5f)
+            return;
+        facts.ResetAnchors();
+        var position = facts.SceneObject.LocalPosition;
+        facts.SceneObject.LocalPosition = new System.Numerics.Vector3(position.X, position.Y + by - factsRaised, position.Z);
+        factsRaised = by;
     }
 
     static int Amount(ItemIdCount[]? pairs, short id) => pairs?.FirstOrDefault(pair => pair.ItemId == id).Count ?? 0;

@@ -63,6 +63,7 @@ public sealed partial class TrainingFighterScreen : KVLScreen
     public TabsPanel? TrainingTabs;
     public ScrollList? ElementsScroll;
     public Label? CategoryLabel;
+    public SceneObject? helpButton;
     public Label? FeeLabel;
     public Label? TimeHeaderLabel;
     public Label? longTrainingLabel;
@@ -259,6 +260,7 @@ public sealed partial class TrainingFighterScreen : KVLScreen
         };
         if (CategoryLabel is not null)
             CategoryLabel.Text = category.Length > 0 ? Terms.Translate(category) : "";
+        PlaceHelp();
         if (TimeHeaderLabel is not null)
             TimeHeaderLabel.Text = time.Length > 0 ? Terms.Translate(time) : "";
         if (tab == TrainingTabsEnum.TRAINER)
@@ -626,4 +628,17 @@ public sealed partial class TrainingFighterScreen : KVLScreen
         PlayerSettings.Store.Save();
         boostInfo?.SetActive(false);
     }
+
+    /// <summary>The help's "?" follows the heading's last letter rather than standing alone in the middle of its row.</summary>
+    void PlaceHelp()
+    {
+        if (CategoryLabel is not { } heading || helpButton?.GetComponent<Widget>() is not { } help)
+            return;
+        var end = heading.SceneObject.LocalPosition.X - heading.Width / 2f + heading.Layout.Width;
+        help.ResetAnchors();
+        var position = help.SceneObject.LocalPosition;
+        help.SceneObject.LocalPosition = new System.Numerics.Vector3(MathF.Round(end + HelpGap + help.Width / 2f), position.Y, position.Z);
+    }
+
+    const float HelpGap = 24;
 }

@@ -44,7 +44,7 @@ public static class TrainingScreenTemplate
             // The time's caption ends over the cells' times, as far in as they stand from the list's right edge.
             Row(gap: 16).Named("Header").Pad(0, 0, TimeInset, 0).With(
                 Text(TextStyle.Heading, "").Named("Category").Grow().Into(out screen.CategoryLabel),
-                Components.QuietButton("?", screen.ShowHelp, 88).Named("Help"),
+                Components.QuietButton("?", screen.ShowHelp, 88).Named("Help").IntoObject(out screen.helpButton),
                 Text(TextStyle.Detail.WithAlign(Vorn.Ui.Typography.TextAlign.Right), "").Named("TimeHeader").Size(260).Into(out screen.TimeHeaderLabel)),
             Stack().Named("ListArea").Grow().With(
                 Components.List(TrainingScreenElement.CellHeight + 16).Named("Elements").Into(out screen.ElementsScroll),

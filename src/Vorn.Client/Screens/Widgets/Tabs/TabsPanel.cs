@@ -64,6 +64,7 @@ public sealed class TabsPanel : Component
             grid.Enabled = true;
             grid.Reposition();
         }
+        ShareCaptionSize();
     }
 
     public void InitWithExistingTabs(Action<int> pressedCallback, int selectedTab)
@@ -91,6 +92,7 @@ public sealed class TabsPanel : Component
         for (var i = 0; i < titlesList.Length && i < TabsList.Count; i++)
             if (TabsList[i] is TabWithTitle { IsDestroyed: false } tab)
                 tab.ChangeTitle(titlesList[i]);
+        ShareCaptionSize();
     }
 
     public void SetSelectedTab(int tabID)
@@ -110,6 +112,20 @@ public sealed class TabsPanel : Component
         foreach (var tab in TabsList)
             if (!tab.IsDestroyed)
                 tab.ResetBounce();
+        ShareCaptionSize();
+    }
+
+    /// <summary>
+    /// The captions of the tabs not chosen stand in one size, the least any of them shrinks to in its tab, rather than
+    /// each in the size its own word allows.
+    /// </summary>
+    void ShareCaptionSize()
+    {
+        var captions = TabsList.Where(tab => !tab.IsDestroyed && tab.ID != currentSelectedTab).OfType<TabWithTitle>()
+            .Select(tab => tab.Title).OfType<Label>().ToList();
+        foreach (var caption in captions)
+            caption.FontSize = TabWithTitle.NormalFontSize;
+        Label.ShareSize(captions);
     }
 
     public void OnTabClick(int tabID)
