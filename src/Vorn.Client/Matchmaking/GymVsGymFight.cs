@@ -124,7 +124,12 @@ public sealed class GymVsGymFight : KVLScreen, ICanHandleMatchmaking
 
         // A box that holds the time, so the clock can stand just before it; a longer word shrinks to fit the card.
         var deadline = Text(TextStyle.BigFigure.WithAlign(TextAlign.Center), "").Named("Deadline").Size(width: 240)
-            .Set(label => label.Overflow = TextOverflow.Shrink).Into(out screen.deadlineLabel);
+            .Set(label =>
+            {
+                label.Overflow = TextOverflow.Shrink;
+                // A time written in words ("1 Min. 10 Sek.") keeps its one line on the card, smaller.
+                label.SmallestSize = 28;
+            }).Into(out screen.deadlineLabel);
         screen.deadlineAlert = deadline.SceneObject.AddComponent<TweenScale>();
         screen.deadlineAlert.From = new Vector3(1.25f);
         screen.deadlineAlert.To = Vector3.One;
