@@ -149,12 +149,6 @@ static class DriverProgram
             Vorn.Client.Networking.PhotonPeerListener.Instance.Client?.Drop();
             context.RunFrames(1);
         });
-        // "opened TEXT": an address holding the text was opened for the player since the script began.
-        ScriptSteps.Register("opened", (_, step) =>
-        {
-            if (!bridge.Requests.Any(request => request.StartsWith("open ", StringComparison.Ordinal) && request.Contains(step.Argument(0), StringComparison.Ordinal)))
-                throw new ScriptFailure($"line {step.Line}: no address with \"{step.Argument(0)}\" was opened");
-        });
         Vorn.Ui.Automation.UiSteps.Register();
         // A quit or an app restart that the monkey brings about counts as the player starting the game again: a
         // new process takes the data over and the monkey plays on from the next input.
@@ -258,9 +252,6 @@ static class DriverProgram
             case "widgets":
                 WidgetsScene.Build(session.World);
                 break;
-            case "language":
-                LanguageScene.Build(session.World, dataDirectory);
-                break;
             case { } gym when gym.StartsWith("gym", StringComparison.Ordinal):
                 var type = int.TryParse(gym.AsSpan(3), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var number) ? number : 13;
                 GymShowcaseScene.Build(session.World, (Vorn.Client.Gyms.GymModelType)type);
@@ -276,7 +267,7 @@ static class DriverProgram
                 DesignerScene.Build(session.World, Vorn.Client.Gyms.GymModelType.DowntownLoft);
                 break;
             default:
-                throw new ScriptFailure($"there is no test scene \"{options.Scene}\"; there is: engine, interface, controls, widgets, language, looks, designer, gym1 to gym13, arena1 to arena6");
+                throw new ScriptFailure($"there is no test scene \"{options.Scene}\"; there is: engine, interface, controls, widgets, looks, designer, gym1 to gym13, arena1 to arena6");
         }
     }
 

@@ -103,7 +103,11 @@ public class KVLSettingsScreen : KVLScreen
             loginTypeLabel?.SceneObject.SetActive(false);
         base.Init();
         if (Service.TryGet<IGlobalizationService>(out var globalization))
+        {
+            // A region writes numbers its own way, so the volumes follow it as they follow the language.
             globalization.onLanguageChanged += RefreshScreen;
+            globalization.onRegionChanged += RefreshScreen;
+        }
     }
 
     void ReadLinkStates()
@@ -560,7 +564,10 @@ public class KVLSettingsScreen : KVLScreen
         if (CurrentLanguageCode != previousLanguage)
             restartNeeded = true;
         if (Service.TryGet<IGlobalizationService>(out var globalization))
+        {
             globalization.onLanguageChanged -= RefreshScreen;
+            globalization.onRegionChanged -= RefreshScreen;
+        }
         if (currentQualitySettings != startQualitySettings)
         {
             GameManager.currentQuality = (int)currentQualitySettings;

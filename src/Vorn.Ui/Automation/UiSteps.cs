@@ -13,28 +13,45 @@ namespace Vorn.Ui.Automation;
 /// </summary>
 public static class UiSteps
 {
-    public static void Register()
+    static readonly Dictionary<string, Action<IScriptContext, ScriptStep>> steps = new(StringComparer.Ordinal)
     {
-        ScriptSteps.Register("tap", (context, step) => Tap(context, step, holdFrames: 1));
-        ScriptSteps.Register("hold", (context, step) =>
-            Tap(context, step, Frames(context, Duration(step.Arguments.Count > 1 ? step.Argument(1) : "1s", step.Line))));
-        ScriptSteps.Register("drag", Drag);
-        ScriptSteps.Register("wheel", Wheel);
-        ScriptSteps.Register("type", Type);
-        ScriptSteps.Register("key", Key);
-        ScriptSteps.Register("expect", Expect);
-        ScriptSteps.Register("distance", Distance);
-        ScriptSteps.Register("room", Room);
-        ScriptSteps.Register("tree", (context, _) =>
+        ["tap"] = (context, step) => Tap(context, step, holdFrames: 1),
+        ["hold"] = (context, step) =>
+            Tap(context, step, Frames(context, Duration(step.Arguments.Count > 1 ? step.Argument(1) : "1s", step.Line))),
+        ["drag"] = Drag,
+        ["wheel"] = Wheel,
+        ["type"] = Type,
+        ["key"] = Key,
+        ["expect"] = Expect,
+        ["distance"] = Distance,
+        ["room"] = Room,
+        ["tree"] = (context, _) =>
         {
             foreach (var line in UiInspector.Tree(context.World)) context.Report(line);
-        });
+        },
+    };
+
+    public static void Register()
+    {
+        foreach (var (name, handler) in steps)
+            ScriptSteps.Register(name, handler);
         ScriptSteps.AddLayoutCheck((context, file) =>
         {
             var problems = LayoutCheck.Problems(context.World);
             if (problems.Count > 0) throw new ScriptFailure($"{file}: {string.Join("; ", problems)}");
         });
         MonkeyStep.Register();
+    }
+
+    /// <summary>
+    /// Plays one of these steps outside a script, as a test that drives a world of its own does: the same input
+    /// through the same hit testing as a journey's line "NAME ARGUMENTS".
+    /// </summary>
+    public static void Play(IScriptContext context, string name, params string[] arguments)
+    {
+        if (!steps.TryGetValue(name, out var handler))
+            throw new ArgumentException($"no interface step is called {name}", nameof(name));
+        handler(context, new ScriptStep(name, arguments, 0, string.Join(' ', [name, .. arguments])));
     }
 
     private static int Frames(IScriptContext context, TimeSpan duration)
