@@ -59,9 +59,8 @@ public sealed class GvsgTeamSelect : FighterSelect, IPhotonEventDependency
         screen.countNudge = count.SceneObject.AddComponent<TweenPosition>();
         screen.countNudge.Duration = 0.1f;
         screen.countNudge.Enabled = false;
-        var queue = Components.MainButton(ScriptLocalization.Game_Matchmaking.JoinQueue, screen.OnFight).Named("QueueButton");
+        var queue = Components.MainButton(ScriptLocalization.Game_Matchmaking.JoinQueue, screen.OnFight).Named("QueueButton").Into(out screen.queueButton);
         screen.queueLabel = queue.Component.Caption;
-        screen.queueButton = queue.Component;
         var side = Components.Card(width: 620, padding: 40).Named("SideCard").With(
             Column(gap: FightersTable.SideGap).With(
                 Text(TextStyle.Heading, ScriptLocalization.Screens_Titles.gymVsGym).Named("SideTitle"),

@@ -59,6 +59,7 @@ public sealed class QueueTimer : Component
         var root = Stack().Named("QueueTimer");
         root.SceneObject.AddComponent<Panel>().Depth = 900;
         var timer = root.SceneObject.AddComponent<QueueTimer>();
+        // The timer slides the object it sits on.
         timer.xOffsetObject = root.SceneObject;
 
         var header = Components.Card(height: PanelHeight, width: PanelWidth, padding: 16, direction: Direction.Row, gap: 20).Named("QueueHeader")
@@ -387,6 +388,7 @@ public sealed class MatchmakingListItem : Component
         var row = Components.Tile(height: Height).Named("QueueRow").Flow(Direction.Row, 16).Pad(16, 0).Align(CrossAlign.Center);
         var item = row.SceneObject.AddComponent<MatchmakingListItem>();
         var countdown = Text(TextStyle.Figure, "").Named("QueueCountdown").Size(width: 140);
+        // The timer sits on the label it counts down in.
         item.timer = countdown.SceneObject.AddComponent<RealtimeTimer>();
         item.timer.timeLabel = countdown.Component;
         row.With(Text(TextStyle.Body, "").Named("QueueMode").Grow().Into(out item.matchTypeLabel), Icon("Clock", 36), countdown);

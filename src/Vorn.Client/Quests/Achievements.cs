@@ -1,4 +1,3 @@
-using System.Numerics;
 using Vorn.Client.Globalization;
 using Vorn.Client.Screens;
 using Vorn.Client.Screens.Navigation;
@@ -47,12 +46,10 @@ public sealed class Achievements : KVLScreen
             end: Components.QuietButton(ScriptLocalization.Game_Common.achievments, screen.ToggleView, 420).Named("ToggleButton")
                 .Into(out screen.switchingTypeButton));
         screen.toggleLabel = screen.switchingTypeButton!.Caption;
-        var empty = Components.EmptyState(ScriptLocalization.Screens_Quests.NoQuests, "Quests").Named("NoQuests");
+        var empty = Components.EmptyState(ScriptLocalization.Screens_Quests.NoQuests, "Quests").Named("NoQuests").IntoObject(out screen.noQuests);
         empty.Detached = true;
         var listArea = Stack().Named("ListArea").Grow().With(Components.List(AchievementElement.RowHeight).Named("QuestList").Into(out screen.list), empty);
-        screen.noQuests = empty.SceneObject;
-        var content = Column(gap: 24).Named("Content").With(top, listArea);
-        content.Padding = new Vector4(48, 32, 48, 0);
+        var content = Column(gap: 24).Pad(48, 0, 32).Named("Content").With(top, listArea);
         return root.With(content);
     }
 

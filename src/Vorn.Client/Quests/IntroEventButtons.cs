@@ -88,10 +88,9 @@ public sealed class QuestDayButton : RedFlagButton
     public static Node<QuestDayButton> Build()
     {
         var node = Build<QuestDayButton>("DayButton", 200, 80, out var title, out _);
-        var lockMark = Icon("Lock", 32, Palette.Quiet).Named("Lock");
+        var lockMark = Icon("Lock", 32, Palette.Quiet).Named("Lock").IntoObject(out node.Component.lockObj);
         node.With(Stack(padding: 12).With(lockMark.At(Pivot.Left)));
         node.Component.title = title;
-        node.Component.lockObj = lockMark.SceneObject;
         node.OnClick(node.Component.Click);
         return node;
     }

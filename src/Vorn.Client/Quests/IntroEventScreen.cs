@@ -85,6 +85,7 @@ public sealed class IntroEventScreen : KVLScreen
         var list = Stack().Named("QuestArea").Grow().With(Components.List(168).Named("DayQuests").Into(out screen.questsContainer), locked);
         var content = Column(gap: 16).Named("Content").Pad(48, top: 0, bottom: 24).With(header, barArea, days, categories, list);
         var contents = MilestoneContentsDisplay.Build().Named("ChestContentsPanel").Into(out screen.chestContentPopup);
+        // The timer sits on the label it counts down in.
         screen.chainTimeLeft = timeLeft.SceneObject.AddComponent<RealtimeTimer>();
         screen.chainTimeLeft.timeLabel = timeLeft.Component;
         screen.chainTimeLeft.format = TimerDisplayFormat.UNITS;

@@ -30,9 +30,8 @@ public sealed class LoadingScene : KVLScreen
         var column = Column(gap: 32, align: CrossAlign.Center).Justify(MainAlign.Center).With(
             Components.Spinner(96),
             Text(TextStyle.Body, ScriptLocalization.Game_Common.loading).Named("LoadingText"),
-            Components.QuietButton(ScriptLocalization.Game_Common.back, screen.CancelClicked, 280).Named("Cancel").Into(out var cancel));
-        screen.cancelButton = cancel.SceneObject;
-        cancel.SceneObject.SetActive(false);
+            Components.QuietButton(ScriptLocalization.Game_Common.back, screen.CancelClicked, 280).Named("Cancel").IntoObject(out screen.cancelButton));
+        screen.cancelButton.SetActive(false);
         return root.With(Box(Palette.Background).Into(out screen.backSprite), column);
     }
 

@@ -113,6 +113,7 @@ public sealed class ChangeManagerOrigin : Component
         // The list's own panel draws over the dialog's frame.
         list.Component.Panel.Depth = 201;
         panel = dialog.SceneObject.AddComponent<ChangeManagerOrigin>();
+        // The panel sits on the dialog that is made around its content, so it takes its parts after them.
         panel.originDropdown = list.Component;
         panel.flagSprite = flag.Component;
         panel.selectedLabel = chosen.Component;

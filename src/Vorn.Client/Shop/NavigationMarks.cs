@@ -1,4 +1,5 @@
 using Vorn.Client.Quests;
+using Vorn.Client.Screens.Dialogues;
 using Vorn.Client.Screens.Widgets;
 using Vorn.Client.Tutorial.Guidance;
 using Vorn.Engine;
@@ -58,5 +59,29 @@ public sealed class NavigationMarks
         foreach (var mark in marks.Where(mark => !mark.IsDestroyed))
             mark.SceneObject.Destroy();
         marks.Clear();
+    }
+
+    /// <summary>
+    /// The guide's two explanations before an action: each part is framed while the trainer's message on it shows,
+    /// then the action is framed. Nothing more is framed once the screen has closed.
+    /// </summary>
+    public void Explain(NavigationQuestsManager guide, Component screen, (SceneObject? Part, int Message) first,
+        (SceneObject? Part, int Message) second, SceneObject? action)
+    {
+        Mark(first.Part);
+        guide.ShowNavigationMessage(first.Message, DialogueAvatar.Trainer, () =>
+        {
+            if (screen.IsDestroyed)
+                return;
+            Unmark(first.Part);
+            Mark(second.Part);
+            guide.ShowNavigationMessage(second.Message, DialogueAvatar.Trainer, () =>
+            {
+                if (screen.IsDestroyed)
+                    return;
+                Unmark(second.Part);
+                Mark(action);
+            }, System.Numerics.Vector2.Zero);
+        });
     }
 }

@@ -59,11 +59,9 @@ public sealed class BeltHandler : Component
             var entry = Row(gap: 8).Named(type.ToString());
             var display = entry.SceneObject.AddComponent<BeltDisplay>();
             display.beltType = type;
-            var glow = Box(Palette.Worth.WithAlpha(0.25f), 72, 72, "Ui/Circle").Named("Glow");
-            var belt = Image(BeltSprite(type), 64).Depth(2);
+            var glow = Box(Palette.Worth.WithAlpha(0.25f), 72, 72, "Ui/Circle").Named("Glow").IntoObject(out display.particles);
+            var belt = Image(BeltSprite(type), 64).Depth(2).Into(out display.beltSprite);
             entry.With(Stack().Size(72, 72).With(glow.At(Pivot.Center), belt.At(Pivot.Center)), Text(TextStyle.Figure, "0").Into(out display.amountLabel));
-            display.beltSprite = belt.Component;
-            display.particles = glow.SceneObject;
             row.With(entry);
             handler.displays.Add(display);
         }

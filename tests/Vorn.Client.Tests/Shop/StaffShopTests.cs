@@ -3,6 +3,7 @@ using Vorn.Client.Foundation.Services;
 using Vorn.Client.Model;
 using Vorn.Client.Quests;
 using Vorn.Client.Screens;
+using Vorn.Client.Screens.Dialogues;
 using Vorn.Client.Screens.Navigation.Onboarding;
 using Vorn.Client.Screens.Popups;
 using Vorn.Client.Shop.Trainers;
@@ -149,5 +150,52 @@ public sealed class StaffShopTests : IDisposable
         page.OnPurchaseConfirmed();
         network.Requests[0].Fail((short)Vorn.Common.Operations.CustomErrorCode.HireGymTrainerFailed);
         Assert.False(PopupSystem.Instance!.waitingForResponsePopup);
+    }
+
+    /// <summary>
+    /// The guide explains the trainings the trainer allows and then his points, each framed while its message shows,
+    /// and only then frames the hire; a page closed meanwhile frames nothing more.
+    /// </summary>
+    [Fact]
+    public void The_guided_hire_frames_the_trainings_then_the_points_then_the_hire_button_each_after_its_message()
+    {
+        var dialogues = new HeldDialogues();
+        Service.Register<IDialogueService>(() => dialogues);
+        var page = GuidedStaffPage(5);
+        var marks = page.navigationMarks;
+        var (trainings, points, hire) = (page.trainingAllowedHighlightContainer, page.trainingPointsHighlightContainer, page.hireButton!.SceneObject);
+        Assert.Equal((true, false, false), (marks.IsMarked(trainings), marks.IsMarked(points), marks.IsMarked(hire)));
+        dialogues.Read();
+        Assert.Equal((false, true, false), (marks.IsMarked(trainings), marks.IsMarked(points), marks.IsMarked(hire)));
+        dialogues.Read();
+        Assert.Equal((false, false, true), (marks.IsMarked(trainings), marks.IsMarked(points), marks.IsMarked(hire)));
+
+        var closed = GuidedStaffPage(6);
+        closed.SceneObject.Destroy();
+        game.Frames(1);
+        dialogues.Read();
+        Assert.Empty(dialogues.Waiting);
+    }
+
+    /// <summary>Bubbles that wait until the test has read them.</summary>
+    sealed class HeldDialogues : IDialogueService
+    {
+        public Queue<Action?> Waiting { get; } = [];
+
+        public bool IsActiveDialog => Waiting.Count > 0;
+
+        public bool IsSaying => IsActiveDialog;
+
+        public void Initialise()
+        {
+        }
+
+        public void Show(DialogueData data, Action? onClose) => Waiting.Enqueue(onClose);
+
+        public void Show(IEnumerable<DialogueData>? data, Action? onClose) => Waiting.Enqueue(onClose);
+
+        public void Hide() => Waiting.Clear();
+
+        public void Read() => Waiting.Dequeue()?.Invoke();
     }
 }

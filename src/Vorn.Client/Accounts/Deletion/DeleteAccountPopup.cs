@@ -100,6 +100,7 @@ public sealed class DeleteAccountPopup : Component
         var dialog = SettingsLayout.Dialog("DeleteAccountPanel", ScriptLocalization.Screens_Settings.deleteAccount, 1000, 780, content,
             () => popup?.Hide(), depth: 210);
         popup = dialog.SceneObject.AddComponent<DeleteAccountPopup>();
+        // The popup sits on the dialog that is made around its content, so it takes its parts after them.
         var labels = content.Children.OfType<Node<Label>>().ToArray();
         (popup.userIdLabel, popup.managerLabel, popup.codeLabel) = (labels[1].Component, labels[2].Component, labels[3].Component);
         (popup.gymNameTitle, popup.gymLabel) = (gymTitle.SceneObject, gymName.Component);

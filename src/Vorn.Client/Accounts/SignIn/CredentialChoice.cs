@@ -136,6 +136,7 @@ public sealed class CredentialChooserPopup : Component
         var dialog = Settings.SettingsLayout.Dialog("CredentialChooserPopup", ScriptLocalization.Screens_LoginType.title, 800, 760, content,
             () => popup?.OnClose(), depth: 9800);
         popup = dialog.SceneObject.AddComponent<CredentialChooserPopup>();
+        // The popup sits on the dialog that is made around its content, so it takes its grid after it.
         popup.buttonGrid = grid.SceneObject;
         return dialog.As(popup);
     }

@@ -123,6 +123,7 @@ public sealed class LinkDevicePopup : Component
         popup.fade.To = 1;
         popup.fade.Duration = 0.2f;
         popup.fade.OnFinished.Add(new EventDelegate(() => popup.TweenComplete()));
+        // The popup sits on the dialog that is made around its views, so it takes them after them.
         for (var index = 0; index < nodes.Length; index++)
             popup.viewObjects[index] = nodes[index].SceneObject;
         popup.backButton = back.SceneObject;

@@ -87,6 +87,7 @@ public sealed class ManagerAdminPost : Component
         var row = Row(gap: 16).Pad(16, 0).With(Text(TextStyle.Body).Grow().Named("Title"), Text(TextStyle.Figure).Named("Value"));
         var root = Stack().Named("ManagerAdminPost").With(ground, row);
         var post = root.SceneObject.AddComponent<ManagerAdminPost>();
+        // The post sits on the root made round its ground.
         post.bg = ground.Component;
         post.titleLabel = row.SceneObject.Find("Title")?.GetComponent<Label>();
         post.valueLabel = row.SceneObject.Find("Value")?.GetComponent<Label>();

@@ -288,8 +288,7 @@ public sealed class SettingsAdminPanel : Component
             Entry("TestRun", "Test run", out _, RunTests, "Clicks, wait, reload, quit", "RUN"));
         var overrideSwitch = Components.Switch("Device-id override").Named("DeviceIdSwitch").Into(out panel.deviceIDOverrideSwitch);
         var idField = Components.Field("Custom device id").Named("DeviceIdInput").Into(out panel.deviceIDCustomID);
-        var arena = Stack().Named("ArenaOverride").Size(height: 72);
-        panel.arenaHolder = arena.SceneObject;
+        var arena = Stack().Named("ArenaOverride").Size(height: 72).IntoObject(out panel.arenaHolder);
         right.With(
             overrideSwitch,
             Text(TextStyle.Detail, "").Named("DeviceIdState").Into(out panel.deviceIDOverrideEnabledLabel),

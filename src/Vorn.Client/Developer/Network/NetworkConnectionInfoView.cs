@@ -26,8 +26,8 @@ public sealed class NetworkConnectionInfoView : Component
         var view = root.SceneObject.AddComponent<NetworkConnectionInfoView>();
         var text = Text(TextStyle.Body, "", maxLines: 26).Named(NetworkConnectionInfoPanel.LabelName).Into(out view.label);
         text.Component.Markup = false;
-        var box = Box(UiColor.Black.WithAlpha(0.72f), 760, 700, "Ui/Round12").Pad(24, 16).With(text.Grow()).At(Pivot.TopLeft);
-        view.frame = box.SceneObject;
+        var box = Box(UiColor.Black.WithAlpha(0.72f), 760, 700, "Ui/Round12").Pad(24, 16).With(text.Grow()).At(Pivot.TopLeft)
+            .IntoObject(out view.frame);
         return root.With(box);
     }
 

@@ -34,6 +34,7 @@ public sealed class ChoiceList : Component
     {
         var list = Components.List(tall ? TallRowHeight : RowHeight).Size(height: height);
         var choice = list.SceneObject.AddComponent<ChoiceList>();
+        // The choice sits on the list it reads.
         choice.List = list.Component;
         choice.tall = tall;
         return list.As(choice);

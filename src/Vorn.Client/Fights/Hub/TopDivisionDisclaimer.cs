@@ -17,8 +17,7 @@ public sealed class TopDivisionDisclaimer : Component
 
     public static Node<TopDivisionDisclaimer> Build()
     {
-        var bubble = Box(Palette.Raised, 520, null, "Ui/Round16").Named("TopDivisionDisclaimer");
-        bubble.Padding = new Vector4(24, 16, 24, 16);
+        var bubble = Box(Palette.Raised, 520, null, "Ui/Round16").Pad(24, 16).Named("TopDivisionDisclaimer");
         var label = Text(TextStyle.Body, Globalization.ScriptLocalization.Screens_MatchFound.TopDivisionDisclaimer, maxLines: 2);
         label.FixedWidth = 472;
         bubble.With(label);

@@ -52,6 +52,7 @@ public sealed class HealthBarV2 : Component
         var number = Nodes.Text(TextStyle.Figure, "").Named("HealthNumber").Size(width: numberWidth);
         number.Component.Alignment = Vorn.Ui.Typography.TextAlign.Right;
         health.With(left ? [bar, number] : [number, bar]);
+        // The bar sits on the health row, made round its parts.
         var healthBar = health.SceneObject.AddComponent<HealthBarV2>();
         healthBar.mainFill = bar.Component;
         if (bar.Component.GainFill is { } trail)

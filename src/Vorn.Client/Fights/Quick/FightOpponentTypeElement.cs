@@ -46,6 +46,7 @@ public sealed class FightOpponentTypeElement : Component
                 Text(TextStyle.Caption, Globalization.ScriptLocalization.Screens_QuickFight.fee),
                 Row(gap: 10).With(Icon("Cash", 36).Into(out row.costSprite),
                     Text(TextStyle.Figure.WithAlign(TextAlign.Right)).Size(110).Into(out row.costLabel))));
+        // The button tints the card it sits on.
         var button = card.SceneObject.AddComponent<Button>();
         button.TintTarget = card.Widget;
         button.HoverColor = Palette.Raised;

@@ -20,10 +20,8 @@ public sealed class HeadToHeadInfo : Component, ICanLoadResources
 
     public static Node<HeadToHeadInfo> Build()
     {
-        var card = Components.Card(height: 200, padding: 24).Named("HeadToHead");
+        var card = Components.Card(height: 200, padding: 24, direction: Direction.Column, gap: 12).Named("HeadToHead");
         var panel = card.SceneObject.AddComponent<HeadToHeadInfo>();
-        card.Direction = Direction.Column;
-        card.Gap = 12;
         var leftMark = Box(Palette.Worth, 120, 6, "Ui/Pill");
         var rightMark = Box(Palette.Worth, 120, 6, "Ui/Pill");
         card.With(

@@ -239,8 +239,7 @@ public sealed class CallButtonManager : Component
         var root = Column(gap: 12, align: CrossAlign.Start).Named("CornerCalls");
         var made = root.SceneObject.AddComponent<CallButtonManager>();
         manager = made;
-        var row = Stack().Named("CallGrid").Size(width: 5 * CallButtonSize + 4 * 12, height: CallButtonSize);
-        made.grid = row.SceneObject;
+        var row = Stack().Named("CallGrid").Size(width: 5 * CallButtonSize + 4 * 12, height: CallButtonSize).IntoObject(out made.grid);
         made.cbTemplate = MakeButton;
         root.With(row, Components.QuietButton(Globalization.ScriptLocalization.Screens_Fight.Call, made.CallCalled, 240).Named("Call"));
         return root;

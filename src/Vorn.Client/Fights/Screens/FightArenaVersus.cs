@@ -54,9 +54,7 @@ public sealed class FightArenaVersus : KVLScreen, ICanLoadResources
 
     static Node Card(Corner corner, string name, bool left)
     {
-        var card = Components.Card(height: 360, padding: 28).Named(name);
-        card.Direction = Direction.Column;
-        card.Gap = 12;
+        var card = Components.Card(height: 360, padding: 28, direction: Direction.Column, gap: 12).Named(name);
         var heading = Column(gap: 4).Grow().With(
             Text(TextStyle.Heading, "").Named("Name").Into(out corner.fighterName),
             Text(TextStyle.Detail, "").Named("Record").Into(out corner.fighterRecords));

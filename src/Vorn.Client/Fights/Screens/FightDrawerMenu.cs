@@ -43,14 +43,13 @@ public sealed class FightDrawerMenu : Component
         var root = Column(gap: 12, align: CrossAlign.End).Named("FightDrawer");
         var menu = root.SceneObject.AddComponent<FightDrawerMenu>();
         drawer = menu;
-        var list = Column(gap: 12, align: CrossAlign.End).Named("DrawerEntries").With(
+        var list = Column(gap: 12, align: CrossAlign.End).Named("DrawerEntries").IntoObject(out menu.entries).With(
             Components.QuietButton("", menu.OnSound, DrawerWidth).Named("Sound").Set(button => menu.soundLabel = button.Caption),
             // The tick stands before the button, so the button keeps to the column's edge whether it shows or not.
             Row(gap: 12).With(
                 Icon("Tick", 40, Palette.Selection).Named("CameraLockTick").Set(tick => menu.cameraLockTick = tick.SceneObject),
                 Components.QuietButton(ScriptLocalization.Screens_Fight.LockCameras, menu.ToggleCameraLock, DrawerWidth).Named("LockCameras")),
             Components.QuietButton(ScriptLocalization.Game_Fight.skip, menu.OnExit, DrawerWidth).Named("Skip"));
-        menu.entries = list.SceneObject;
         var handle = Components.QuietButton("···", menu.OnDrawer, 120).Named("Drawer");
         // The entries slide up and fade in; the handle's dots turn over as it opens.
         menu.posTween = list.SceneObject.AddComponent<TweenPosition>();

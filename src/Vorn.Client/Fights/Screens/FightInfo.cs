@@ -89,11 +89,10 @@ public sealed class FightInfo : KVLScreen
         var right = Side(screen, false);
         var h2h = HeadToHeadInfo.Build().Into(out screen.headToHeadInfo);
         var h2hHolder = Column().Named("HeadToHeadHolder").Size(width: 600).With(h2h.Size(width: 600));
-        var faceOff = Picture(FaceOffLeast).Named("FaceOff").Into(out screen.renderTexture);
-        screen.faceOff = faceOff.Widget;
-        var middle = Column(gap: MiddleGap, align: CrossAlign.Center).Named("MidData").Size(width: MiddleWidth).IntoObject(out screen.midDataGroup);
+        var faceOff = Picture(FaceOffLeast).Named("FaceOff").Into(out screen.renderTexture).IntoWidget(out screen.faceOff);
         // The actions end where the fighters' buttons end, inside their cards.
-        middle.Padding = new(0, SidePadding, 0, 0);
+        var middle = Column(gap: MiddleGap, align: CrossAlign.Center).Pad(0, 0, SidePadding).Named("MidData").Size(width: MiddleWidth)
+            .IntoObject(out screen.midDataGroup);
         middle.With(
             faceOff,
             // Date and time meet in the middle under the picture, read as one line.

@@ -13,6 +13,7 @@ static class SettingsRow
     {
         var row = Components.Tile(width, height).Named(name).Flow(Direction.Row, 24).Pad(24, 0).Align(CrossAlign.Center);
         row.Widget.Collider = true;
+        // The button tints the row it sits on.
         var button = row.SceneObject.AddComponent<Button>();
         button.TintTarget = row.Widget;
         button.HoverColor = Palette.Line;

@@ -36,8 +36,7 @@ public static class GymDesignScreenTemplate
             .With(Components.Title(ScriptLocalization.Screens_Titles.design));
         var storeAll = Components.QuietButton(ScriptLocalization.Screens_Design.storeAll, screen.RemoveAllPrompt).Named("StoreAll");
         var cancel = Components.QuietButton(ScriptLocalization.Screens_Design.cancel, screen.RestoreAndClose).Named("Cancel");
-        var save = Components.MainButton(ScriptLocalization.Screens_Design.save, screen.SaveAndClose).Named("Save");
-        screen.SaveButtonWidget = save.Widget;
+        var save = Components.MainButton(ScriptLocalization.Screens_Design.save, screen.SaveAndClose).Named("Save").IntoWidget(out screen.SaveButtonWidget);
         var top = Row(gap: 24).Size(height: 104).With(title, Spacer(), storeAll, cancel, save);
 
         var rotate = Components.Card(height: 136, padding: 24, direction: Direction.Row, gap: 16).Named("RotatePanel").Align(CrossAlign.Center).With(RoundButton("RotateLeft", "RotateLeft", screen.RotateLeft), RoundButton("RotateRight", "RotateRight", screen.RotateRight));

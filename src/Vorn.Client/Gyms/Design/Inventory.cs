@@ -93,16 +93,15 @@ public sealed class Inventory : Component
         inventory.grid.Pivot = Pivot.Left;
         var empty = Components.EmptyState(ScriptLocalization.Screens_Design.inventoryEmpty).IntoObject(out inventory.emptyState);
         list.With(empty);
-        var filterCard = Card(FilterCardWidth, new Vector4(24, 20, 24, 20)).Named("InventoryFilter").With(filterColumn);
-        var entriesCard = Card(null, new Vector4(EntriesInset, 20, EntriesInset, 20)).Named("InventoryEntries").Grow().With(list);
+        var filterCard = Card(FilterCardWidth).Pad(24, 20).Named("InventoryFilter").With(filterColumn);
+        var entriesCard = Card(null).Pad(EntriesInset, 20).Named("InventoryEntries").Grow().With(list);
         strip.With(filterCard, entriesCard);
         return strip.As(inventory);
     }
 
-    static Node<Sprite> Card(float? width, Vector4 padding)
+    static Node<Sprite> Card(float? width)
     {
         var card = Box(Palette.Panel, width, StripHeight, "Ui/Round16").Flow(Direction.Row);
-        card.Padding = padding;
         card.Widget.Collider = true;
         return card;
     }

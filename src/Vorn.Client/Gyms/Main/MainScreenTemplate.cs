@@ -145,6 +145,7 @@ public static class MainScreenTemplate
         tile.With(Icon(icon, 72), name);
         if (badge)
         {
+            // The button sits on the tile it marks.
             var button = tile.SceneObject.AddComponent<MainScreenButton>();
             button.buttonType = group;
             button.squareAnchor = tile.SceneObject;
@@ -159,6 +160,7 @@ public static class MainScreenTemplate
         var badge = Components.Badge("");
         var built = badge.Build(parent, 36, 36);
         built.SceneObject.LocalPosition = new Vector3(tile.Width / 2 - 22, tile.Height / 2 - 22, 0);
+        // The square sits on the badge it writes in, made before it.
         var square = built.SceneObject.AddComponent<NewContentSquare>();
         square.label = badge.Component;
         return square;

@@ -42,10 +42,7 @@ public static class GymVisitScreenTemplate
             Text(TextStyle.Detail, ScriptLocalization.Screens_Main.Happiness),
             Components.Bar(0, Palette.Gain, height: 20).Grow().Into(out screen.happinessBar));
         // As wide as the main screen's gym card, so the host's room stands where the player's own stands.
-        var card = Components.Card(width: 640, padding: 24).Named("VisitCard");
-        card.Direction = Direction.Column;
-        card.Gap = 16;
-        card.With(names, Row(gap: 16).With(members, trophies), happiness);
+        var card = Components.Card(width: 640, padding: 24, direction: Direction.Column, gap: 16).Named("VisitCard").With(names, Row(gap: 16).With(members, trophies), happiness);
 
         var home = Components.MainButton(ScriptLocalization.Screens_GymVisit.home, screen.OnHome).Named("VisitHome");
         var roster = Components.QuietButton(ScriptLocalization.Screens_Main.Roster, screen.RosterPressed).Named("VisitRoster");

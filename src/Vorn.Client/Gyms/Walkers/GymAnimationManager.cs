@@ -46,8 +46,7 @@ public sealed class GymAnimationManager : Component
         var buttons = Column(gap: 0, padding: 0).With(
             Button("Left", manager.Left), Button("Right", manager.Right), Button("Up", manager.Up),
             Button("StartSomeAnimation", manager.StartSomeAnimation));
-        var root = Stack().Named("GymAnimationPanel");
-        root.Padding = new System.Numerics.Vector4(100, 0, 0, 10);
+        var root = Stack().Pad(100, 10, 0, 0).Named("GymAnimationPanel");
         return root.With(buttons.Size(ButtonWidth, 4 * 70).At(Pivot.TopLeft));
     }
 

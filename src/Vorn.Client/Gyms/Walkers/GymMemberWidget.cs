@@ -23,13 +23,9 @@ public sealed class GymMemberWidget : Component
 
     public static GymMemberWidget Create(SceneObject root)
     {
-        var pill = Box(Palette.Panel.WithAlpha(0.9f), null, 52, "Ui/Pill").Named("GymMemberWidget");
-        pill.Padding = new Vector4(20, 0, 20, 0);
-        pill.Cross = CrossAlign.Center;
-        var label = Text(TextStyle.Body, "");
-        pill.With(label);
+        var pill = Box(Palette.Panel.WithAlpha(0.9f), null, 52, "Ui/Pill").Pad(20, 0).Align(CrossAlign.Center).Named("GymMemberWidget");
         var widget = pill.SceneObject.AddComponent<GymMemberWidget>();
-        widget.itemName = label.Component;
+        pill.With(Text(TextStyle.Body, "").Into(out widget.itemName));
         pill.Build(root, 420, 52);
         return widget;
     }

@@ -170,6 +170,7 @@ public sealed class AdStandInPanel : Component
         var dialog = SettingsLayout.Dialog("AdStandIn", ScriptLocalization.Screens_Ads.title, 1400, 760, content, () => panel?.Close(), depth: 9000);
         dialog.Build(root, size.x, size.y);
         panel = dialog.SceneObject.AddComponent<AdStandInPanel>();
+        // The panel sits on the dialog that is made around its content, so it takes its countdown after it.
         panel.countdown = countdown.Component;
         panel.placement = placement;
         Current = panel;

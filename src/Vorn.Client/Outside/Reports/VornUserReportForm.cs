@@ -140,6 +140,7 @@ public sealed class VornUserReportForm : PopupPanel
         var dialog = SettingsLayout.Dialog("VornUserReportForm", ScriptLocalization.Screens_Report.title, 1100, 620, content,
             () => form?.CancelReport(), depth: 9200);
         form = dialog.SceneObject.AddComponent<VornUserReportForm>();
+        // The form sits on the dialog that is made around its content, so it takes its fields after them.
         form.reportInput = input.Component;
         form.chatLogsIncludedLabel = chat.Component;
         return dialog.As(form);

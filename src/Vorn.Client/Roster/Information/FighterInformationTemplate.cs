@@ -21,9 +21,9 @@ public static class FighterInformationTemplate
         var screen = root.SceneObject.AddComponent<FighterInformation>();
         screen.live = root.SceneObject.AddComponent<LiveRender>();
 
-        var release = Components.QuietButton(ScriptLocalization.Screens_Fighter.release).Named("ReleaseButton");
-        var edit = Components.QuietButton(ScriptLocalization.Screens_Fighter.editLook).Named("EditButton");
-        var fight = Components.MainButton(ScriptLocalization.Game_Fight.fight).Named("FightButton");
+        var release = Components.QuietButton(ScriptLocalization.Screens_Fighter.release).Named("ReleaseButton").IntoObject(out screen.kickButton);
+        var edit = Components.QuietButton(ScriptLocalization.Screens_Fighter.editLook).Named("EditButton").IntoObject(out screen.editButton);
+        var fight = Components.MainButton(ScriptLocalization.Game_Fight.fight).Named("FightButton").IntoObject(out screen.fightButton);
         fight.Detached = true;
         // One over the other, each the card's width, so that a long caption of another language keeps its size and
         // its line in both; the fight, for a fighter of another gym, takes the lower place.
@@ -31,19 +31,14 @@ public static class FighterInformationTemplate
         var left = FighterPortraitCard.Build(out var portrait, out var levelAnchor, actions.With(fight));
         fight.Widget.SetAnchor(edit.Widget, 0, 0, 0, 0);
 
-        var info = FighterInformationUI.Build(512);
-        var middle = Components.Card().Size(width: 560).Named("InfoCard");
-        middle.Padding = new(24, 24, 24, 24);
-        middle.With(info);
+        var info = FighterInformationUI.Build(512).Into(out screen.informationData);
+        var middle = Components.Card(width: 560, padding: 24).Named("InfoCard").With(info);
 
-        var heading = Text(TextStyle.Tab.WithAlign(TextAlign.Left), ScriptLocalization.Screens_Fighter.statistics);
-        var list = Components.List(rowHeight: FighterStatItem.Height + 8).Named("StatisticsList").Grow();
-        var belts = BeltHandler.Build();
-        var right = Components.Card().Named("StatisticsCard").Grow();
-        right.Direction = Direction.Column;
-        right.Padding = new(24, 20, 24, 20);
-        right.Gap = 12;
-        right.With(heading, list, belts);
+        var heading = Text(TextStyle.Tab.WithAlign(TextAlign.Left), ScriptLocalization.Screens_Fighter.statistics).Into(out screen.proLabel);
+        var list = Components.List(rowHeight: FighterStatItem.Height + 8).Named("StatisticsList").Grow().Into(out screen.grid);
+        var belts = BeltHandler.Build().Into(out screen.beltHandler);
+        var right = Components.Card(direction: Direction.Column, gap: 12).Pad(24, 20).Named("StatisticsCard").Grow()
+            .With(heading, list, belts);
         screen.beltRoom = BeltHandler.Height + right.Gap;
 
         var body = Row(gap: 32, align: CrossAlign.Stretch).Pad(48, 0).Grow().With(left, middle, right);
@@ -60,19 +55,12 @@ public static class FighterInformationTemplate
         blink.Duration = 0.25f;
         screen.portraitTween = blink;
         screen.levelBarAnchor = levelAnchor;
-        screen.kickButton = release.SceneObject;
-        screen.editButton = edit.SceneObject;
-        screen.fightButton = fight.SceneObject;
         fight.SceneObject.SetActive(false);
-        screen.informationData = info.Component;
-        screen.grid = list.Component;
         var rowsFade = list.SceneObject.AddComponent<TweenAlpha>();
         rowsFade.From = 0;
         rowsFade.To = 1;
         rowsFade.Duration = 0.3f;
         screen.gridTween = rowsFade;
-        screen.beltHandler = belts.Component;
-        screen.proLabel = heading.Component;
         return root;
     }
 }

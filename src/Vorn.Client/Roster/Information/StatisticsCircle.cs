@@ -53,6 +53,7 @@ public sealed class StatisticsCircle : Component
         var caption = Text(TextStyle.Caption, title).Size(width: width - 16).Into(out circle.titleLabel);
         caption.Component.Alignment = Vorn.Ui.Typography.TextAlign.Center;
         root.With(ring, caption);
+        // The bar sits on the ring, made before it, and its parts are properties, which no node can hand out.
         var bar = ring.SceneObject.AddComponent<ProgressBar>();
         bar.Background = track.Widget;
         bar.Foreground = fill.Widget;

@@ -38,6 +38,8 @@ public class SkillsProgressBar : Component
         glow.Component.Depth = 2;
         glow.Component.Alpha = 0;
         track.With(fill, glow);
+        // The bar and the skill's bar sit on the track, made before them; the bar's parts are properties, which no
+        // node can hand out.
         var bar = track.SceneObject.AddComponent<ProgressBar>();
         bar.Background = track.Widget;
         bar.Foreground = fill.Widget;

@@ -64,6 +64,7 @@ public static class GhostSliderTemplate
         knob.Widget.SetSize(44, 44);
         knob.Component.Depth = 4;
         root.With(knob);
+        // The bar and the ghost sit on the slider's own object, after its knob; the bar's thumb is a property.
         var bar = root.SceneObject.AddComponent<ProgressBar>();
         bar.Thumb = knob.SceneObject;
         var ghost = root.SceneObject.AddComponent<GhostSlider>();

@@ -26,7 +26,7 @@ public static class TacticSliderTemplates
         var title = Text(TextStyle.Name, "").Grow().Into(out slider.titleLabel);
         var value = Text(TextStyle.Figure.WithColor(Palette.Selection), "").Size(width: valueWidth).Into(out slider.valueLabel);
         value.Component.Alignment = TextAlign.Right;
-        var bar = Components.SliderBar(0, steps).Named("Background").Into(out slider.thumbSlider);
+        var bar = Components.SliderBar(0, steps).Named("Background").Into(out slider.thumbSlider).IntoWidget(out slider.thumbCollider);
         // The guide's frame goes round this area, which reaches past the track by the thumb and a margin, so a thumb
         // at either end stays inside the frame.
         var framed = Make<Widget>("Framed").Into(out slider.background);
@@ -34,7 +34,6 @@ public static class TacticSliderTemplates
         framed.Widget.SetAnchor(bar.Widget, -FrameReach, -12, FrameReach, 12);
         bar.With(framed);
         root.With(Row(gap: 16).Size(height: 48).With(title, value), bar);
-        slider.thumbCollider = bar.Widget;
         return root.As(slider);
     }
 }

@@ -71,6 +71,7 @@ public sealed class TacticsDiscipline : Component
         textFade.To = 1;
         textFade.Duration = 0.2f;
         panel.textTweener = textFade;
+        // The grid sits on the outcomes' own object, made before it.
         var outcomeGrid = outcomes.SceneObject.AddComponent<OutcomeSliderGrid>();
         outcomeGrid.outcomeGrid = outcomes.Widget;
         var outcomeFade = outcomes.SceneObject.AddComponent<TweenAlpha>();

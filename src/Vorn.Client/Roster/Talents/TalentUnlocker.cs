@@ -35,6 +35,7 @@ public sealed class TalentUnlocker : Component
         var popup = Components.Popup(ScriptLocalization.Screens_Talent.newTalent, 960, 820);
         var unlocker = popup.SceneObject.AddComponent<TalentUnlocker>();
         popup.Component.CloseButton.OnClick.Add(new Vorn.Ui.Events.EventDelegate(unlocker.Close));
+        // The unlocker sits on the popup whose frame it keeps.
         unlocker.body = popup.Component;
         return popup.As(unlocker);
     }

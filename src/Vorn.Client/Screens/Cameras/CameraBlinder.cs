@@ -155,16 +155,14 @@ public sealed class CameraBlinder : Component
         var cover = Stack().Named("BlinderPanel");
         var panel = cover.SceneObject.AddComponent<Panel>();
         panel.Depth = PanelDepth;
-        var texture = Make<UiTexture>("Blinder");
+        var texture = Make<UiTexture>("Blinder").Into(out blinder.blinder);
         texture.Component.Texture = Texture.White;
         texture.Component.Alpha = 0;
         texture.Widget.Collider = true;
-        var wheel = Components.Spinner(96).Named("LoadingWheel");
+        var wheel = Components.Spinner(96).Named("LoadingWheel").IntoObject(out blinder.loadingWheel);
         cover.With(texture, Stack(padding: 48).With(wheel.At(Pivot.BottomRight)));
         cover.Build(holder, width, height);
         blinder.parentPanel = panel;
-        blinder.blinder = texture.Component;
-        blinder.loadingWheel = wheel.SceneObject;
         wheel.SceneObject.SetActive(false);
         cover.SceneObject.SetActive(false);
         return blinder;

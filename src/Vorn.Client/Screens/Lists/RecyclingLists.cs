@@ -45,6 +45,7 @@ public static class RecyclingLists
     public static Node<TableViewManager> Table(Func<Node> row, float smallestRow, string emptyText)
     {
         var (frame, scroll, rows, empty) = Shell("RecyclingTable", emptyText);
+        // A table places the rows it is given as they are bound, so its spacing is its own, not a node's.
         var table = rows.AddComponent<Vorn.Ui.Lists.Table>();
         table.Columns = 1;
         table.Padding = new Vector2(0, RowGap / 2);

@@ -25,8 +25,7 @@ public sealed class LoadingPopup : PopupPanel
         var popup = root.SceneObject.AddComponent<LoadingPopup>();
         var dim = Box(UiColor.Black.WithAlpha(0.55f));
         dim.Widget.Collider = true;
-        var wheel = Components.Spinner(96);
-        popup.loadingWheel = wheel.Widget;
+        var wheel = Components.Spinner(96).IntoWidget(out popup.loadingWheel);
         // As wide as any waiting text, since the text changes after the layout was made.
         var label = Text(TextStyle.Name, ScriptLocalization.Game_Common.loading).Size(width: 1200).Into(out popup.loadingLabel);
         label.Component.Alignment = Vorn.Ui.Typography.TextAlign.Center;

@@ -153,11 +153,10 @@ public sealed class HelpScreen : KVLScreen
         var tabs = Stack().Named("Tabs").Size(height: HelpTopicTab.Height).Into(out screen.tabGrid);
         var submenus = Stack().Named("Submenus").Into(out screen.subMenuGrid);
         var list = Components.Card().Size(width: 480).Pad(24, 24).With(submenus.Grow());
-        var view = HelpPage.View().Named("Page").Into(out screen.pageView);
+        var view = HelpPage.View().Named("Page").Into(out screen.pageView).IntoWidget(out screen.pageParent);
         var hint = Components.EmptyState(ScriptLocalization.Screens_Help.chooseSubject).Named("PageHint").IntoObject(out screen.pageHint);
         var body = Row(gap: 32, align: CrossAlign.Stretch).Grow().With(list, Components.Card().Grow().Pad(24, 24).With(Stack().Grow().With(hint, view)));
         root.With(Column(gap: 24).Pad(48, 0).With(Spacer(Screens.Navigation.TitleWithCross.BarHeight), tabs, body, Spacer(24)));
-        screen.pageParent = view.Widget;
         return root;
     }
 

@@ -96,9 +96,8 @@ public sealed class CashPurchaseCompletePopup : Component
             product,
             Text(TextStyle.Name with { Align = Vorn.Ui.Typography.TextAlign.Center }).Named("Name").Size(width: 700).Into(out popup.nameLabel),
             Row(gap: 16).With(Icon("Cash", 56).Into(out popup.amountIcon), Text(TextStyle.BigFigure.WithColor(Palette.Gain)).Named("Amount").Size(width: 360).Into(out popup.amountLabel))));
-        var storm = CurrencyStorm.Build().Named("CurrencyStorm");
+        var storm = CurrencyStorm.Build().Named("CurrencyStorm").Into(out popup.currencyStorm);
         storm.Detached = true;
-        popup.currencyStorm = storm.Component;
         frame.With(storm);
         return frame.As(popup);
     }

@@ -121,9 +121,9 @@ public sealed class IAPStoreBundleScreens : KVLBundleScreens
     {
         var root = Stack().Named("BankBundle");
         var bundle = root.SceneObject.AddComponent<IAPStoreBundleScreens>();
-        var ground = Box(Palette.Background).Named("Background");
+        var ground = Box(Palette.Background).Named("Background").IntoObject(out bundle.background);
         var content = Stack().Named("BundleContent").Add<Node<Widget>, Panel>(panel => panel.Depth = 1);
-        bundle.background = ground.SceneObject;
+        // The content is a property of the bundle, which a template cannot hand out.
         bundle.BundleContent = content.SceneObject;
         var tabs = Components.TabBar(7,
             Components.Tab(ScriptLocalization.Screens_Shop_Deals.TimedTab, () => bundle.OnTabChosen(0)).Named("TimedTab").Size(width: 300),

@@ -39,10 +39,7 @@ public sealed class BonusOTPChestPresentation : Component
 
     public static Node<Card> Build()
     {
-        var card = Components.Card(200, Width, 24).Named("BonusChest");
-        card.Direction = Direction.Row;
-        card.Gap = 24;
-        card.Cross = CrossAlign.Center;
+        var card = Components.Card(200, Width, 24, Direction.Row, 24).Align(CrossAlign.Center).Named("BonusChest");
         var chest = card.SceneObject.AddComponent<BonusOTPChestPresentation>();
         card.OnClick(chest.OnTap);
         card.With(

@@ -137,10 +137,7 @@ public class PackageContentListItem : Component
     /// <summary>A row of the given kind: a picture or icon, then the description.</summary>
     public static Node<Card> Build<T>() where T : PackageContentListItem, new()
     {
-        var card = Components.Card(96, padding: 16).Named("ContentRow");
-        card.Direction = Direction.Row;
-        card.Gap = 24;
-        card.Cross = CrossAlign.Center;
+        var card = Components.Card(96, padding: 16, direction: Direction.Row, gap: 24).Align(CrossAlign.Center).Named("ContentRow");
         PackageContentListItem row = card.SceneObject.AddComponent<T>();
         var picture = Stack().Size(64, 64).With(Icon("Info", 56).Named("Icon").Into(out row.contentIcon));
         var texture = Picture(64).Named("Thumbnail").Into(out row.contentThumbnailTexture);

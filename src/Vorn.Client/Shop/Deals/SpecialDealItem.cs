@@ -35,9 +35,7 @@ public sealed class SpecialDealButton : Component
 
     public static Node<SpecialDealButton> Build()
     {
-        var card = Components.Card(120, 520, 16).Named("SpecialDealButton");
-        card.Direction = Direction.Column;
-        card.Gap = 4;
+        var card = Components.Card(120, 520, 16, Direction.Column, 4).Named("SpecialDealButton");
         var button = card.SceneObject.AddComponent<SpecialDealButton>();
         card.OnClick(button.OnTap);
         card.With(Text(TextStyle.Name).Named("Title").Into(out button.titleLabel),

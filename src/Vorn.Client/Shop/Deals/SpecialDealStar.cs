@@ -194,12 +194,11 @@ public sealed class SpecialDealStar : Component
     {
         var root = Stack().Named(name).Size(150, 150);
         var star = root.SceneObject.AddComponent<SpecialDealStar>();
-        var glow = Box(color.WithAlpha(0.35f), (int)SmallestBadge + (int)GlowSpread, (int)SmallestBadge + (int)GlowSpread, "Ui/Circle").Named("Glow");
+        var glow = Box(color.WithAlpha(0.35f), (int)SmallestBadge + (int)GlowSpread, (int)SmallestBadge + (int)GlowSpread, "Ui/Circle").Named("Glow")
+            .IntoWidget(out star.glow);
         glow.Detached = true;
-        var ground = Box(color, (int)SmallestBadge, (int)SmallestBadge, "Ui/Circle").Named("Background");
+        var ground = Box(color, (int)SmallestBadge, (int)SmallestBadge, "Ui/Circle").Named("Background").IntoWidget(out star.bgSprite);
         ground.Detached = true;
-        star.glow = glow.Widget;
-        star.bgSprite = ground.Widget;
         // The lines are placed by the fitting, about the badge's middle.
         star.lineLimits = second ? [firstLines, 2] : [firstLines];
         var lines = star.lineLimits.Select((limit, i) => (Node)Text(TextStyle.Heading.WithColor(Palette.Ink), maxLines: limit).Named("Line" + i)).ToList();

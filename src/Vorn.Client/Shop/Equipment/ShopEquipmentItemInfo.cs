@@ -9,7 +9,6 @@ using Vorn.Client.Model;
 using Vorn.Client.Networking;
 using Vorn.Client.Quests;
 using Vorn.Client.Screens;
-using Vorn.Client.Screens.Dialogues;
 using Vorn.Client.Screens.Navigation;
 using Vorn.Client.Screens.Popups;
 using Vorn.Client.Screens.Popups.Success;
@@ -362,21 +361,7 @@ public sealed class ShopEquipmentItemInfo : KVLScreen, IRenderSceneExecutor
             navigationMarks.Mark(purchaseButton);
             return;
         }
-        navigationMarks.Mark(trainingHighlight);
-        guide.ShowNavigationMessage(12, DialogueAvatar.Trainer, () =>
-        {
-            if (IsDestroyed)
-                return;
-            navigationMarks.Unmark(trainingHighlight);
-            navigationMarks.Mark(specsHighlight);
-            guide.ShowNavigationMessage(13, DialogueAvatar.Trainer, () =>
-            {
-                if (IsDestroyed)
-                    return;
-                navigationMarks.Unmark(specsHighlight);
-                navigationMarks.Mark(purchaseButton);
-            }, System.Numerics.Vector2.Zero);
-        });
+        navigationMarks.Explain(guide, this, (trainingHighlight, 12), (specsHighlight, 13), purchaseButton);
     }
 
     protected override void OnDisable()

@@ -27,14 +27,12 @@ public static class CurrencyPriceTemplates
         var price = root.SceneObject.AddComponent<CurrencyPrice>();
         price.doubleRow = doubleRow;
         root.With(
-            Part(Box(Palette.Well, spriteName: "Ui/Pill").Named("CashBackground"), out var cashBg),
+            Part(Box(Palette.Well, spriteName: "Ui/Pill").Named("CashBackground").IntoWidget(out price.cashBG), out var cashBg),
             Part(Icon("Cash", 40).Named("CashIcon"), out var cashIcon),
             Part(Text(TextStyle.Figure).Named("CashAmount"), out var cashLabel),
-            Part(Box(Palette.Well, spriteName: "Ui/Pill").Named("CreditsBackground"), out var creditsBg),
+            Part(Box(Palette.Well, spriteName: "Ui/Pill").Named("CreditsBackground").IntoWidget(out price.creditsBG), out var creditsBg),
             Part(Icon("Credits", 40).Named("CreditsIcon"), out var creditsIcon),
             Part(Text(TextStyle.Figure).Named("CreditsAmount"), out var creditsLabel));
-        price.cashBG = cashBg.Widget;
-        price.creditsBG = creditsBg.Widget;
         price.DollarsSprite = (Vorn.Ui.Widgets.Sprite)cashIcon.Widget;
         price.TokensSprite = (Vorn.Ui.Widgets.Sprite)creditsIcon.Widget;
         price.DollarsLabel = (Vorn.Ui.Widgets.Label)cashLabel.Widget;

@@ -147,9 +147,8 @@ public sealed class CurrencyStorm : Component
         var burst = Stack().Named("Particles").Size(0, 0);
         burst.Detached = true;
         storm.particles = burst.SceneObject.AddComponent<UiCoinBurst>();
-        var target = Stack().Named("TargetBox").Size(0, 0);
+        var target = Stack().Named("TargetBox").Size(0, 0).IntoObject(out storm.targetBox);
         target.Detached = true;
-        storm.targetBox = target.SceneObject;
         var balance = CurrencyPriceTemplates.Slot(out storm.currencyPrice).Named("Balance");
         balance.Detached = true;
         storm.currencyTweener = balance.SceneObject.AddComponent<TweenAlpha>();

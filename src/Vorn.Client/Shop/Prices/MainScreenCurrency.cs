@@ -65,9 +65,8 @@ public sealed class MainScreenCurrency : Component
         pop.Enabled = false;
         if (onPlus is not null)
         {
-            var plus = Box(Palette.Gain, 40, 40, "Ui/Circle").Named("PlusButton").OnClick(onPlus)
+            var plus = Box(Palette.Gain, 40, 40, "Ui/Circle").Named("PlusButton").OnClick(onPlus).IntoObject(out counter.plusButton)
                 .With(Text(TextStyle.Figure.WithAlign(Vorn.Ui.Typography.TextAlign.Center), "+"));
-            counter.plusButton = plus.SceneObject;
             chip.With(plus);
         }
         return chip.As(counter);

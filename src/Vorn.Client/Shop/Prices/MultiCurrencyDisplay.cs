@@ -126,6 +126,7 @@ public sealed class MultiCurrencyDisplay : Component
         var root = Stack().Named("MultiCurrencyDisplay").Size(height: height);
         var display = root.SceneObject.AddComponent<MultiCurrencyDisplay>();
         var table = Stack().Named("Table").Size(0, height);
+        // A table places the pills that show, so its spacing is its own, not a node's.
         display.currencyTable = table.SceneObject.AddComponent<Table>();
         display.currencyTable.Columns = 3;
         display.currencyTable.Padding = new Vector2(6, 0);

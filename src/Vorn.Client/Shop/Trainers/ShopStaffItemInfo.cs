@@ -8,7 +8,6 @@ using Vorn.Client.Model;
 using Vorn.Client.Networking;
 using Vorn.Client.Quests;
 using Vorn.Client.Screens;
-using Vorn.Client.Screens.Dialogues;
 using Vorn.Client.Screens.Navigation;
 using Vorn.Client.Screens.Popups;
 using Vorn.Client.Shop.Prices;
@@ -309,28 +308,13 @@ public sealed class ShopStaffItemInfo : KVLScreen
             return;
         }
         currencyPrice?.SetFreePrice();
-        var guide = NavigationQuestsManager.Instance;
-        navigationMarks.Mark(trainingAllowedHighlightContainer);
-        if (guide is null)
+        if (NavigationQuestsManager.Instance is not { } guide)
         {
             navigationMarks.Clear();
             navigationMarks.Mark(hireButton?.SceneObject);
             return;
         }
-        guide.ShowNavigationMessage(7, DialogueAvatar.Trainer, () =>
-        {
-            if (IsDestroyed)
-                return;
-            navigationMarks.Unmark(trainingAllowedHighlightContainer);
-            navigationMarks.Mark(trainingPointsHighlightContainer);
-            guide.ShowNavigationMessage(8, DialogueAvatar.Trainer, () =>
-            {
-                if (IsDestroyed)
-                    return;
-                navigationMarks.Unmark(trainingPointsHighlightContainer);
-                navigationMarks.Mark(hireButton?.SceneObject);
-            }, System.Numerics.Vector2.Zero);
-        });
+        navigationMarks.Explain(guide, this, (trainingAllowedHighlightContainer, 7), (trainingPointsHighlightContainer, 8), hireButton?.SceneObject);
     }
 
     protected override void OnDisable()

@@ -91,9 +91,8 @@ public sealed class ChatScreen : InfiniteTableScreen
         screen.textField!.CharacterLimit = 280;
         screen.textField.OnSubmit.Add(new EventDelegate(screen.InputChatData));
         // Only a flag of whether the input is open: it takes no room, so SEND ends at the screen's margin.
-        var inputPanel = Stack().Size(width: 1, height: 1).Named("InputPanel");
+        var inputPanel = Stack().Size(width: 1, height: 1).Named("InputPanel").IntoObject(out screen.inputPanel);
         inputPanel.Detached = true;
-        screen.inputPanel = inputPanel.SceneObject;
         var write = Row(gap: 16).Size(height: 88).Named("WriteRow").With(field,
             Components.MainButton(ScriptLocalization.Screens_Chat.Send, screen.InputChatData, 280).Named("SendButton"), inputPanel);
         var actions = ActionPanel(screen);
@@ -105,12 +104,10 @@ public sealed class ChatScreen : InfiniteTableScreen
     static Node ActionPanel(ChatScreen screen)
     {
         // Wide enough for the author's name beside the three buttons in the language with the longest captions.
-        var panel = Components.Card(height: 120, width: 1400, padding: 16).Named("AuthorActions");
+        var panel = Components.Card(height: 120, width: 1400, padding: 16, direction: Direction.Row, gap: 16).Align(CrossAlign.Center)
+            .Named("AuthorActions").IntoObject(out screen.actionPanel);
         // A panel of its own above the list, so the card's ground lies under its buttons, not over them.
         panel.SceneObject.AddComponent<Panel>().Depth = 30;
-        panel.Direction = Direction.Row;
-        panel.Gap = 16;
-        panel.Cross = CrossAlign.Center;
         var name = Text(TextStyle.Name).Named("AuthorName").Grow().Into(out screen.friendName);
         screen.friendName!.Markup = false;
         panel.With(name,
@@ -124,7 +121,6 @@ public sealed class ChatScreen : InfiniteTableScreen
         fade.Duration = 0.2f;
         fade.Enabled = false;
         screen.panelAlpha = fade;
-        screen.actionPanel = panel.SceneObject;
         return Column(padding: 48).With(Spacer().Grow(), panel.At(Pivot.Center), Spacer(136));
     }
 

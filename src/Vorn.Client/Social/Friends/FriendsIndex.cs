@@ -552,6 +552,7 @@ public sealed class FriendItem : LoopBaseItem
     {
         var card = Components.Card(Height, padding: 24, direction: Direction.Row, gap: 24).Named("FriendRow").Align(CrossAlign.Center);
         var row = card.SceneObject.AddComponent<FriendItem>();
+        // The row sits on its own card, made before it.
         row.background = card.Component;
         card.OnClick(row.OnTapped);
         var accept = Components.MainButton(ScriptLocalization.Screens_Friends.Accept, row.OnAccept, 220).Named("AcceptButton").IntoObject(out row.acceptGlow);

@@ -56,8 +56,7 @@ public abstract class HighscoreScreen : InfiniteGridScreen
         shaker.Duration = 0.25f;
         shaker.Enabled = false;
         screen.filterShaker = shaker;
-        var choosers = Row(gap: 24).Size(height: 80).Named("Choosers").With([region.Size(width: 400), filter.Size(width: 360), .. extraChoosers(screen), Spacer().Grow()]);
-        screen.filtersRow = choosers.SceneObject;
+        var choosers = Row(gap: 24).Size(height: 80).Named("Choosers").IntoObject(out screen.filtersRow).With([region.Size(width: 400), filter.Size(width: 360), .. extraChoosers(screen), Spacer().Grow()]);
         var list = RecyclingLists.Vertical(rowTemplate, rowHeight + RecyclingLists.RowGap, ScriptLocalization.Screens_Highscore.NoEntries)
             .Named("HighscoreList").Into(out screen.scrollViewManager);
         return root.With(Column(gap: 24, padding: 48).With(Spacer(TitleWithCross.BarHeight - 24), choosers.Depth(20), list));

@@ -86,6 +86,7 @@ public sealed class ManagerProfile : Component
         frame.Component.CloseButton.OnClick.Add(new Vorn.Ui.Events.EventDelegate(profile.BackPressed));
         frame.Component.CloseButton.SceneObject.Name = "ProfileClose";
         profile.managerName = frame.Component.TitleLabel;
+        // The profile sits on the popup whose frame it keeps.
         profile.frame = frame.Component;
         profile.managerName.Markup = false;
         var fade = frame.SceneObject.AddComponent<TweenAlpha>();

@@ -49,8 +49,8 @@ public sealed class UserAgreementPopup : Component
         var links = Row(gap: 24).With(
             Components.QuietButton(ScriptLocalization.Screens_Agreement.terms, component.OpenTermsOfService),
             Components.QuietButton(ScriptLocalization.Screens_Agreement.privacy, component.ShowGDPR));
-        var revoke = Components.QuietButton(ScriptLocalization.Screens_Agreement.revoke, component.OnRevoke).Named("RevokeButton");
-        component.revokeButton = revoke.SceneObject;
+        var revoke = Components.QuietButton(ScriptLocalization.Screens_Agreement.revoke, component.OnRevoke).Named("RevokeButton")
+            .IntoObject(out component.revokeButton);
         var buttons = Row(gap: 24).Justify(MainAlign.End).With(
             revoke,
             Spacer(),

@@ -74,19 +74,18 @@ public sealed class Splash : Component
         var ground = Box(Palette.Background, spriteName: "Ui/Square");
         ground.Widget.Collider = true;
         var bar = Components.Bar(0, Palette.Action, height: 20).Size(width: 1200).Into(out component.progressBar);
-        var particles = Box(Palette.Action.WithAlpha(0.35f), 1240, 44, "Ui/Shadow").Named("ProgressBarParticles");
+        var particles = Box(Palette.Action.WithAlpha(0.35f), 1240, 44, "Ui/Shadow").Named("ProgressBarParticles")
+            .IntoObject(out component.progressBarParticles);
         particles.Detached = true;
         particles.Widget.SetAnchor(bar.Widget, -20, -12, 20, 12);
         bar.With(particles);
-        component.progressBarParticles = particles.SceneObject;
         var statusLabel = Text(TextStyle.Name).Named("Status").Into(out component.status);
         statusLabel.Component.Alignment = TextAlign.Center;
         var tip = Text(TextStyle.Detail, maxLines: 2).Size(width: 1200).Named("Tip").Into(out component.tipLabel);
         tip.Component.Alignment = TextAlign.Center;
         var version = Text(TextStyle.Caption).Named("Version").Into(out component.versionLabel);
         var latencyLabel = Text(TextStyle.Figure).Named("Latency").Into(out component.latency);
-        var latencyRow = Row(gap: 12).Named("LatencyWidget").With(Icon("Clock", 36, Palette.Quiet), latencyLabel);
-        component.latencyWidget = latencyRow.SceneObject;
+        var latencyRow = Row(gap: 12).Named("LatencyWidget").IntoObject(out component.latencyWidget).With(Icon("Clock", 36, Palette.Quiet), latencyLabel);
 
         var backdrop = Box(UiColor.Black.WithAlpha(0.55f), spriteName: "Ui/Vignette");
         var centre = Column(gap: 20, align: CrossAlign.Center).Justify(MainAlign.Center).With(

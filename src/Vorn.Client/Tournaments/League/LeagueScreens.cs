@@ -345,10 +345,7 @@ public static class LeagueTemplates
 
     static Node RosterRow()
     {
-        var card = Components.Card(136, padding: 12).Named("LeagueFighter");
-        card.Direction = Direction.Row;
-        card.Gap = 24;
-        card.Cross = CrossAlign.Center;
+        var card = Components.Card(136, padding: 12, direction: Direction.Row, gap: 24).Align(CrossAlign.Center).Named("LeagueFighter");
         var row = card.SceneObject.AddComponent<LeagueFighterItem>();
         card.With(
             Picture(112).Into(out row.portrait),
@@ -375,10 +372,7 @@ public static class LeagueTemplates
 
     static Node LadderRow()
     {
-        var card = Components.Card(96, padding: 12).Named("LeagueLadderRow");
-        card.Direction = Direction.Row;
-        card.Gap = 24;
-        card.Cross = CrossAlign.Center;
+        var card = Components.Card(96, padding: 12, direction: Direction.Row, gap: 24).Align(CrossAlign.Center).Named("LeagueLadderRow");
         var row = card.SceneObject.AddComponent<LeagueLadderItem>();
         card.With(Text(TextStyle.Figure).Size(width: 96).Into(out row.rank), Image("FirstCup_outline", 48).Into(out row.champion),
             Image("flag-of-USA", 48).Into(out row.flag), Text(TextStyle.Name).Grow().Into(out row.fighterName), Text(TextStyle.Detail).Size(width: 320).Into(out row.gym),

@@ -97,6 +97,7 @@ public static class ModuleTemplates
         streak.From = 0.3f;
         streak.To = 1;
         streak.Duration = 0.3f;
+        // One builder for both fighters of a bracket, so the side chooses the fields.
         if (upper)
         {
             visuals.upperName = name.Component;
@@ -133,6 +134,7 @@ public static class ModuleTemplates
     {
         var frame = Box(Palette.Well, 56, 56, "Ui/Round12").Named("Portrait");
         var portrait = frame.SceneObject.AddComponent<BracketPortrait>();
+        // The portrait sits on its own frame, made before it.
         portrait.frame = frame.Widget;
         var picture = Picture(52).Named("Face").Into(out portrait.portrait);
         var glow = Box(Palette.Selection, 64, 64, "Ui/Frame12").Named("Glow").Depth(14).IntoObject(out portrait.glow);

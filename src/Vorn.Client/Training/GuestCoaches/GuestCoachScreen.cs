@@ -248,6 +248,7 @@ public sealed class GuestCoachElement : GridItem
                 efficiency.Size(width: 360).Into(out element.efficiencyLabel),
                 skill.Size(width: 360).Into(out element.skillLabel)),
             Icon("Tick", 48, Palette.Gain).Named("Tick").Into(out element.tick));
+        // The element sits on its own card, made before it.
         element.background = card.Component;
         card.Widget.Collider = true;
         return card.OnClick(element.OnClickItem);

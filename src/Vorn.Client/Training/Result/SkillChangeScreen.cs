@@ -131,6 +131,7 @@ public sealed class SkillChangeScreen : KVLScreen
         card.With(head, conveyor, buttons);
         root.With(dim.At(Pivot.Center), Stack().Named("Center").Justify(MainAlign.Center).Align(CrossAlign.Center).With(card));
 
+        // The screen sits on the root it moves.
         screen.root = root.Widget;
         screen.longWarning = head.Children[1].Children[2].SceneObject;
         screen.eaterTween = eater.SceneObject.AddComponent<TweenScale>();

@@ -316,6 +316,7 @@ public sealed class TrainingScreen_Fighter : TrainingScreenElement
             .Named("RestedCaption").Size(width: 300);
         var node = Frame(out cell, false, caption, Stack().Named("RestedHolder").With(shine, rested));
         shine.Widget.SetAnchor(rested.Widget, -16, -16, 16, 16);
+        // The cell is made by the frame that holds these parts, after them.
         cell.boostBar = bar;
         cell.barGlow = shine.Component;
         return node;
@@ -461,6 +462,7 @@ public sealed class TrainingScreen_Trainer : TrainingScreenElement
     {
         var cost = Stack().Named("CostAnchor").Size(0, 0);
         var node = Frame(out cell, true, Components.Stars(0, 5, 26).Into(out var rating), cost);
+        // The cell is made by the frame that holds these parts, after them.
         cell.stars = rating;
         cell.costAnchor = cost.SceneObject;
         cell.specialization = cell.detailLabel;

@@ -65,6 +65,7 @@ public static class TrainingScreenTemplate
         screen.trainButtonLabel = train.Component.Caption.SceneObject;
         screen.boostButtonLabel = boostLabel;
         screen.boostButtonWheel = boostWheel;
+        // The look sits on the train button, made after the face and the halo it holds.
         var look = train.SceneObject.AddComponent<BoostedTrainLook>();
         look.animator = train.SceneObject.AddComponent<Vorn.Engine.Animation.Animator>();
         look.animator.Controller = BoostedTrainLook.Controller();

@@ -51,9 +51,7 @@ public sealed class ChangeNamePopup : Component
         root.SceneObject.AddComponent<Panel>().Depth = 90;
         var component = root.SceneObject.AddComponent<ChangeNamePopup>();
         popup = component;
-        var card = Components.Card(width: 880, padding: 40).Named("RenameCard");
-        card.Direction = Direction.Column;
-        card.Gap = 24;
+        var card = Components.Card(width: 880, padding: 40, direction: Direction.Column, gap: 24).Named("RenameCard");
         var field = Components.Field(ScriptLocalization.Screens_Popup.welcome_chooseName).Named("RenameField").Into(out component.nameField);
         var tween = field.SceneObject.AddComponent<TweenScale>();
         // A refused name makes its field jump, then settle.

@@ -23,9 +23,7 @@ public sealed class ChooseGymName : KVLScreen
     {
         var root = Stack().Named("ChooseGymName");
         var screen = root.SceneObject.AddComponent<ChooseGymName>();
-        var panel = Components.Card(width: 1040, padding: 48).Named("GymNamePanel");
-        panel.Direction = Direction.Column;
-        panel.Gap = 24;
+        var panel = Components.Card(width: 1040, padding: 48, direction: Direction.Column, gap: 24).Named("GymNamePanel");
         panel.With(
             Text(TextStyle.Name, ScriptLocalization.Game_Common.Gym).Named("GymTitle"),
             Components.Field(ScriptLocalization.Screens_Popup.welcome_chooseGymName).Named("GymField").Into(out screen.textField),

@@ -74,14 +74,12 @@ public sealed class SuccessPopup_RT : Component
         var popup = Components.Popup("", 760, 700);
         popup.Build(parent, size.x, size.y);
         var component = popup.SceneObject.AddComponent<SuccessPopup_RT>();
-        var picture = Picture(300).Named("Item");
-        var line = Text(TextStyle.Name, "", maxLines: 2).Named("Description");
+        var picture = Picture(300).Named("Item").Into(out component.itemTexture);
+        var line = Text(TextStyle.Name, "", maxLines: 2).Named("Description").Into(out component.description);
         line.Component.Alignment = TextAlign.Center;
         line.Component.Overflow = TextOverflow.Shrink;
         var ok = Components.MainButton(ScriptLocalization.Screens_Popup.common_ok, component.CloseSuccess, 260);
         Column(gap: 24, padding: 24, align: CrossAlign.Center).With(picture, line, ok).BuildInto(popup.Component.Body);
-        component.itemTexture = picture.Component;
-        component.description = line.Component;
         return component;
     }
 }

@@ -80,6 +80,7 @@ public sealed class DropDownGrid : AbstractDropDownGrid<DropDownItemData, Highsc
         var label = Text(TextStyle.Body, "").Named("Text").Into(out view.label);
         label.Component.Overflow = TextOverflow.Shrink;
         ground.With(Row(padding: 20).With(label.Grow()));
+        // The button tints the ground it sits on.
         var button = ground.SceneObject.AddComponent<Button>();
         button.TintTarget = ground.Component;
         button.SetNormalColor(EntryTint);
