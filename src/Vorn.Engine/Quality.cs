@@ -1,7 +1,7 @@
 namespace Vorn.Engine;
 
 /// <summary>
-/// How much the machine draws: a level the game names, the reach and size of shadows, and the scale the 3D scene is
+/// How much the machine draws: a level the game names, whether shadows are drawn, and the scale the 3D scene is
 /// drawn at, which changes only its sharpness; the interface stays at the window's pixels.
 /// </summary>
 public sealed class Quality(World world)
@@ -10,18 +10,6 @@ public sealed class Quality(World world)
 
     public int Level { get; set; } = 2;
     public bool Antialiasing { get; set; } = true;
-
-    public float ShadowDistance
-    {
-        get => world.Drawing.Lighting.ShadowDistance;
-        set => world.Drawing.Lighting.ShadowDistance = Math.Max(0f, value);
-    }
-
-    public int ShadowResolution
-    {
-        get => world.Drawing.Lighting.ShadowResolution;
-        set => world.Drawing.Lighting.ShadowResolution = Math.Clamp(value, 256, 4096);
-    }
 
     public bool Shadows
     {

@@ -32,7 +32,6 @@ public sealed class GymItemTrainingFight : Component
     public const float fighterRadius = 0.7f;
     public const float clampingBoundsValue = 2;
     public const float clampingCalibrationValue = 1;
-    public const string ControllerName = "FighterItemsTraining";
     const int SparringState = 4;
 
     public LocalBounds slidingBounds = new(Vector3.Zero, Vector3.One);

@@ -27,9 +27,6 @@ public sealed class Store(SqliteConnection db, SqliteTransaction? transaction)
     ShopStore? shop;
     TournamentStore? tournaments;
 
-    public SqliteConnection Db => db;
-    public SqliteTransaction? Transaction => transaction;
-
     public AccountStore Accounts => accounts ??= new(db, transaction);
     public FighterStore Fighters => fighters ??= new(db, transaction);
     public GuestCoachStore GuestCoaches => guestCoaches ??= new(db, transaction);

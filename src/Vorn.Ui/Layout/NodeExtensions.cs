@@ -106,12 +106,6 @@ public static class NodeExtensions
         return node;
     }
 
-    public static TNode Gap<TNode>(this TNode node, float gap) where TNode : Node
-    {
-        node.Gap = gap;
-        return node;
-    }
-
     public static TNode Depth<TNode>(this TNode node, int depth) where TNode : Node
     {
         node.Widget.Depth = depth;

@@ -1,5 +1,4 @@
 using Vorn.Engine;
-using Vorn.Ui.Layout;
 using Vorn.Ui.Widgets;
 
 namespace Vorn.Client.Globalization;
@@ -45,11 +44,5 @@ public static class LocalizedTextExtensions
     {
         label.SceneObject.GetOrAddComponent<LocalizedText>().Bind(label, text);
         return label;
-    }
-
-    public static Node<Label> Localize(this Node<Label> node, Func<string> text)
-    {
-        node.Component.Localize(text);
-        return node;
     }
 }

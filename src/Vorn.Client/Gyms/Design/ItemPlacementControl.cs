@@ -26,8 +26,6 @@ public sealed class ItemPlacementControl : Component
 
     public static GymType? CurrentGym => GymDesignManager.Instance?.CurrentGym;
 
-    static Gym? PlayerGym => GymManager.Existing?.Gym;
-
     public void StartMove() => onMoveItem = true;
 
     /// <summary>Takes the kind's first free copy out of the inventory; false while another item is carried or none is free.</summary>

@@ -19,7 +19,6 @@ namespace Vorn.Client.Startup.Loading;
 /// </summary>
 public sealed class Splash : Component
 {
-    public const string TemplatePath = "GUI/Screens/Splash";
     public const int TipCount = 16;
 
     public MeterBar? progressBar;

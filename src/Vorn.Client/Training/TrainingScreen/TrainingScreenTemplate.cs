@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vorn.Client.Globalization;
-using Vorn.Client.Screens;
 using Vorn.Client.Screens.Navigation;
 using Vorn.Client.Screens.Widgets;
 using Vorn.Client.Screens.Widgets.Buttons;
@@ -22,8 +21,6 @@ namespace Vorn.Client.Training.TrainingScreen;
 /// </summary>
 public static class TrainingScreenTemplate
 {
-    public static string TemplatePath => ScreenTypes.ResourcePath(KVLScreen_Type.Training_TrainingScreen);
-
     /// <summary>
     /// How far in from the list's right edge the cells' times end: half the list's bar lane (the rows stand in its
     /// middle), the cell's padding and the side column's own margin, as measured on the screen.

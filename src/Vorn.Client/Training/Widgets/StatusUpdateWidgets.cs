@@ -363,8 +363,6 @@ public sealed class ItemStatusUpdateWidget : StatusUpdateWidgetBase
 /// <summary>A fighter's status shaped as a button: why the fighter is busy, and the way to end it now.</summary>
 public sealed class InterruptActivityButton : FighterStatusUpdateWidget
 {
-    public const string TemplatePath = "GUI/InterruptActivityButton";
-
     public Label? reasonLabel;
     public Label? actionLabel;
     public SceneObject? actionButton;
