@@ -41,8 +41,9 @@ public static class GymVisitScreenTemplate
         var happiness = Row(gap: 16).With(
             Text(TextStyle.Detail, ScriptLocalization.Screens_Main.Happiness),
             Components.Bar(0, Palette.Gain, height: 20).Grow().Into(out screen.happinessBar));
-        // As wide as the main screen's gym card, so the host's room stands where the player's own stands.
-        var card = Components.Card(width: 640, padding: 24, direction: Direction.Column, gap: 16).Named("VisitCard").With(names, Row(gap: 16).With(members, trophies), happiness);
+        // Narrower than the main screen's gym card: with its happiness row the card is taller, and at 640 it lay
+        // over the ropes of a ring in the room's back corner.
+        var card = Components.Card(width: 560, padding: 24, direction: Direction.Column, gap: 16).Named("VisitCard").With(names, Row(gap: 16).With(members, trophies), happiness);
 
         var home = Components.MainButton(ScriptLocalization.Screens_GymVisit.home, screen.OnHome).Named("VisitHome");
         var roster = Components.QuietButton(ScriptLocalization.Screens_Main.Roster, screen.RosterPressed).Named("VisitRoster");
