@@ -663,7 +663,8 @@ public static class FightContact
     {
         if (recipe.Result is not (FightResult.Hit or FightResult.Crit) || blow.Target == BodyPart.Legs)
             return;
-        var after = time - ImpactTime(recipe);
+        // The frame that shows the impact shows the target where the blow met it; it gives way from the next.
+        var after = time - ImpactTime(recipe) - FollowAfter;
         const float rise = 0.07f;
         if (after <= 0 || after > 8 * rise)
             return;

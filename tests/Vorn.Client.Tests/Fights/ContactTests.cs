@@ -14,7 +14,7 @@ public sealed class ContactTests
         ContactReport.Measure(new FigureType(true, BodyBuild.Medium, "White"), new FigureType(true, BodyBuild.Medium, "Black")));
 
     /// <summary>The steps that keep every limit today; a change that makes fewer keep them fails here.</summary>
-    const int KeepingSteps = 550;
+    const int KeepingSteps = 551;
 
     /// <summary>The steps in which the contact carries a body far along the floor today; a change that makes more fails here.</summary>
     const int CarriedFarSteps = 160;
@@ -50,6 +50,7 @@ public sealed class ContactTests
     [InlineData("_suplex_")]
     [InlineData("_frontkick_")]
     [InlineData("_cross_")]
+    [InlineData("dominantthaiclinch_muaythaiknee_")]
     public void A_blow_or_a_throw_on_the_feet_lands_without_sinking_or_floating_apart(string move) =>
         A_blow_or_a_takedown_on_the_canvas_lands_without_sinking_or_floating_apart(move);
 
