@@ -82,7 +82,10 @@ public sealed class IntroEventScreen : KVLScreen
             Icon("Lock", 96, Palette.Quiet),
             Text(TextStyle.Name, ScriptLocalization.Screens_IntroEvent.DayLocked),
             Text(TextStyle.BigFigure.WithColor(Palette.Worth)).Named("DayLockedTime").Size(width: 600).Into(out var lockedTime));
-        var list = Stack().Named("QuestArea").Grow().With(Components.List(168).Named("DayQuests").Into(out screen.questsContainer), locked);
+        // A list's rows stand 6 in from its left and 18 from its right, where its bar runs: the list reaches that far past
+        // the day and kind rows so that its cards share their edges.
+        var rows = Stack().Named("QuestRows").Pad(-6, 0, -18, 0).With(Components.List(168).Named("DayQuests").Into(out screen.questsContainer));
+        var list = Stack().Named("QuestArea").Grow().With(rows, locked);
         var content = Column(gap: 16).Named("Content").Pad(48, top: 0, bottom: 24).With(header, barArea, days, categories, list);
         var contents = MilestoneContentsDisplay.Build().Named("ChestContentsPanel").Into(out screen.chestContentPopup);
         // The timer sits on the label it counts down in.

@@ -161,7 +161,7 @@ public sealed class ChooseProgressScreenView : KVLScreen
             .IntoObject(out screen.progressMessage);
         var current = Side(screen, ScriptLocalization.Screens_ChooseProgressScreen.currentGym, "CurrentProgress", p => p._currentProgressScreenPanel);
         var other = Side(screen, ScriptLocalization.Screens_ChooseProgressScreen.otherGym, "OtherProgress", p => p._otherProgressScreenPanel);
-        var foreground = Row(gap: 32, align: CrossAlign.Stretch).Pad(48, top: TitleWithCross.BarHeight + 96, bottom: 24).Named("Foreground")
+        var foreground = Row(gap: 32, align: CrossAlign.Stretch).Pad(48, top: TitleWithCross.BarHeight + 96, bottom: 48).Named("Foreground")
             .With(current, other);
         root.With(foreground, Column().Pad(48, 0).With(Spacer(TitleWithCross.BarHeight + 16), message, Spacer().Grow()));
         screen.current = PanelView.Find(root.SceneObject.Find("Foreground/CurrentProgress/ChooseProgressScreenPanel")!);
