@@ -26,7 +26,7 @@ namespace Vorn.Client.Matchmaking;
 public sealed class GymVSGymFighterWidget : Component, ICanLoadResources
 {
     public const float Width = 220;
-    public const float Height = 272;
+    public const float Height = 260;
 
     public Label? nameLabel, koLabel, subLabel, decLabel, winLabel, recordLabel;
     public MeterBar? winsIndicator;
@@ -54,7 +54,7 @@ public sealed class GymVSGymFighterWidget : Component, ICanLoadResources
 
     public static Node<GymVSGymFighterWidget> Build()
     {
-        var card = Components.Card(height: Height, width: Width, padding: 10, direction: Direction.Column, gap: 4).Named("GvsgFighter")
+        var card = Components.Card(height: Height, width: Width, padding: 10, direction: Direction.Column, gap: 2).Named("GvsgFighter")
             .Align(CrossAlign.Center);
         var widget = card.SceneObject.AddComponent<GymVSGymFighterWidget>();
         // The widget sits on its own card, made before it.

@@ -167,7 +167,8 @@ public sealed class GymVsGymFight : KVLScreen, ICanHandleMatchmaking
         var concede = Components.QuietButton(ScriptLocalization.Screens_GymVsGym.Concede, screen.OnConcede, 260).Named("Concede");
         var top = Row(gap: 24).With(
             Score(screen, true), Spacer().Grow(), middle, Spacer().Grow(), Score(screen, false));
-        return root.With(Column(gap: 16, padding: 32, align: CrossAlign.Stretch).With(
+        // The two teams' cards keep the screen's usual edge, the round between them.
+        return root.With(Column(gap: 12, padding: 48, align: CrossAlign.Stretch).With(
             opponentRow,
             top.Grow(),
             Row(gap: 24).With(Spacer().Grow(), concede, Spacer().Grow()),

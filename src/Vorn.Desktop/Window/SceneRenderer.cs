@@ -166,6 +166,10 @@ sealed unsafe class SceneRenderer : IDisposable
         var made = Raylib.LoadRenderTexture(width, height);
         Rlgl.TextureParameters(made.Texture.Id, Gl.TextureMinFilter, Gl.Linear);
         Rlgl.TextureParameters(made.Texture.Id, Gl.TextureMagFilter, Gl.Linear);
+        // The edge smoothing reads the neighbours of the picture's edge pixels: repeated, the top row would bleed into
+        // the window's last row.
+        Rlgl.TextureParameters(made.Texture.Id, Gl.TextureWrapS, Gl.ClampToEdge);
+        Rlgl.TextureParameters(made.Texture.Id, Gl.TextureWrapT, Gl.ClampToEdge);
         picture = made;
         return made;
     }

@@ -57,7 +57,7 @@ public static class FighterSelectTemplates
         empty.Detached = true;
         empty.Widget.SetAnchor(list.Widget, 0, 0, 0, 0);
         list.With(empty);
-        var recruit = Components.QuietButton(ScriptLocalization.Screens_Titles.recruit, table.OpenRecruitingScreen).Named("SideRecruit")
+        var recruit = Components.QuietButton(ScriptLocalization.Screens_Recruit.recruit, table.OpenRecruitingScreen).Named("SideRecruit")
             .IntoObject(out table.recruitButton);
         return (list, recruit);
     }

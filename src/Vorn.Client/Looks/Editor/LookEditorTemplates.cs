@@ -35,9 +35,10 @@ public static class LookEditorTemplates
             .IntoObject(out screen.revertButton);
         // The undo stands in the middle under the picture, and beside the lock chip while a locked look is chosen.
         var revertRow = Row(gap: 16).Size(width: ModelSize).Named("RevertRow").With(locked, revert).IntoObject(out screen.revertRow);
-        var left = Column(gap: 16, align: CrossAlign.Center).Size(width: ModelSize).With(model, revertRow);
+        // The three columns end on one line: the undo stands at the foot, and the options share the column's height.
+        var left = Column(gap: 16, align: CrossAlign.Center).Size(width: ModelSize).Justify(MainAlign.SpaceBetween).With(model, revertRow);
 
-        var middle = Column(gap: 12).Size(width: 520).With(
+        var middle = Column(gap: 12).Size(width: 520).Justify(MainAlign.SpaceBetween).With(
             CustomizationElement.Build("HairSwitcher", "PreRenders_Hair", ScriptLocalization.Screens_Customization.hair).Into(out screen.hairSwitcher),
             CustomizationElement.Build("BeardSwitcher", "PreRenders_Beard", ScriptLocalization.Screens_Customization.beard).Into(out screen.beardSwitcher),
             CustomizationElement.Build("ShortsSwitcher", "Icon_customization_pants", ScriptLocalization.Screens_Customization.shorts).Into(out screen.shortsSwitcher),
@@ -84,7 +85,7 @@ public static class LookEditorTemplates
             Spacer(12), rightPanel, Spacer().Grow(), total, apply, info);
 
         var body = Row(gap: 32, align: CrossAlign.Stretch).Pad(48, 0).Grow().With(left, middle, right);
-        root.With(Column().With(Band(screen, ScriptLocalization.Screens_Customization.title, wallet), Spacer(16), body, Spacer(32)));
+        root.With(Column().With(Band(screen, ScriptLocalization.Screens_Customization.title, wallet), Spacer(16), body, Spacer(48)));
 
         var overlays = new[] { OpeningPopup(screen, resume: false), OpeningPopup(screen, resume: true), LockedPanel(screen) };
         root.With(overlays);

@@ -42,7 +42,7 @@ public static class RecruitTemplates
         centre.SpringStrength = 14;
         centre.NextPageThreshold = 60;
 
-        var recruit = Components.MainButton(ScriptLocalization.Screens_Titles.recruit, screen.GoToDistribution, 420).Named("RecruitButton").Into(out screen.recruitBtn);
+        var recruit = Components.MainButton(ScriptLocalization.Screens_Recruit.recruit, screen.GoToDistribution, 420).Named("RecruitButton").Into(out screen.recruitBtn);
         var refresh = Components.QuietButton(ScriptLocalization.Screens_Recruit.refresh, screen.RefreshQueueClicked, 360).Named("RefreshButton");
         var price = Components.Chip("Credits", Vorn.Client.Roster.Recruiting.Recruit.RefreshCost.Count.ToString(System.Globalization.CultureInfo.CurrentCulture), 150);
         // The price goes with its button: both stay hidden while a guided quest runs.

@@ -32,6 +32,14 @@ public sealed class Talents : KVLScreen, IFighterPage
     public int talentsUnlocked;
     public Label? toolTitle, toolRarity, toolDesc;
 
+    /// <summary>The block of the shown talent's emblem, name, rarity and description.</summary>
+    public SceneObject? toolDetails;
+
+    /// <summary>The most a talent's name (two lines) and description (eight lines) may take.</summary>
+    public const float TitleRoom = 110, DescriptionRoom = 260;
+
+    public const float DetailsGap = 20;
+
     /// <summary>The shown talent's emblem over its details: its ground, its rarity's ring and its icon.</summary>
     public Sprite? toolGround, toolFrame, toolIcon;
     public Label? activatedLabel;
@@ -214,6 +222,29 @@ public sealed class Talents : KVLScreen, IFighterPage
             toolRarity.Text = rarity;
             toolRarity.Color = colour;
         }
+        FitDetails();
+    }
+
+    /// <summary>
+    /// The name and the description take the lines they fill, so the block closes up round a short talent and stays
+    /// in the middle of its card rather than leaving the card's lower half empty.
+    /// </summary>
+    void FitDetails()
+    {
+        FitLines(toolTitle, TitleRoom);
+        FitLines(toolDesc, DescriptionRoom);
+        Vorn.Ui.Layout.ShownColumn.Fit(toolDetails, DetailsGap, 0);
+    }
+
+    static void FitLines(Label? label, float room)
+    {
+        if (label is null)
+            return;
+        label.ResetAnchors();
+        // Laid out in the whole room first, so a longer text than the last one gets the lines it needs.
+        label.Height = (int)room;
+        var layout = label.Layout;
+        label.Height = (int)MathF.Ceiling(Math.Clamp(Math.Max(layout.Height, layout.LineHeight), 1, room));
     }
 
     protected override void OnFrame()

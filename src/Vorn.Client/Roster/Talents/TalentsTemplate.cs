@@ -30,13 +30,9 @@ public static class TalentsTemplate
 
         var active = Text(TextStyle.Name.WithColor(Palette.Worth), "").Into(out screen.activatedLabel);
         active.Component.Alignment = TextAlign.Center;
-        var title = Text(TextStyle.Heading, "", maxLines: 2).Size(height: 110).Into(out screen.toolTitle);
-        var rarity = Text(TextStyle.Name, "").Into(out screen.toolRarity);
-        var description = Text(TextStyle.Body, "", maxLines: 8).Size(height: 260).Into(out screen.toolDesc);
-        // Name, rarity and description read as one block: a one-line name stands on its rarity, the description
-        // starts right under it.
-        title.Component.VerticalAlignment = TextVerticalAlign.Bottom;
-        description.Component.VerticalAlignment = TextVerticalAlign.Top;
+        var title = Text(TextStyle.Heading.WithAlign(TextAlign.Center), "", maxLines: 2).Size(height: Talents.TitleRoom).Into(out screen.toolTitle);
+        var rarity = Text(TextStyle.Name.WithAlign(TextAlign.Center), "").Into(out screen.toolRarity);
+        var description = Text(TextStyle.Body.WithAlign(TextAlign.Center), "", maxLines: 8).Size(height: Talents.DescriptionRoom).Named("TalentDescription").Into(out screen.toolDesc);
         // The shown talent's emblem heads its details, large, so the card reads as that talent's page.
         var emblem = Stack().Size(EmblemSize, EmblemSize).Named("ShownTalent");
         var emblemGround = Image(Talent_Button.Background, EmblemSize).At(Pivot.Center).Into(out screen.toolGround);
@@ -46,8 +42,12 @@ public static class TalentsTemplate
         emblemFrame.Component.Depth = 2;
         emblemIcon.Component.Depth = 3;
         emblem.With(emblemGround, emblemFrame, emblemIcon);
-        var tooltip = Components.Card(direction: Direction.Column, gap: 20).Size(width: 720).Pad(40, 36).With(Components.Tile(null, 72).With(active), Row().Size(height: EmblemSize + 16).With(Spacer(), emblem, Spacer()),
-            title, rarity, description, Spacer());
+        // Emblem, name, rarity and description stand as one block in the middle of the card's room under the count;
+        // the talent shown fits the block to its lines.
+        var details = Column(gap: Talents.DetailsGap).Named("TalentDetails").Grow().With(
+            Row().Size(height: EmblemSize).With(Spacer(), emblem, Spacer()), title, rarity, description).IntoObject(out screen.toolDetails);
+        var tooltip = Components.Card(direction: Direction.Column, gap: 20).Named("TalentCard").Size(width: 720).Pad(40, 36)
+            .With(Components.Tile(null, 72).Named("ActiveCount").With(active), details);
 
         var body = Row(gap: 32, align: CrossAlign.Stretch).Pad(48, 0).Grow().With(slots, tooltip);
         // The bundle's page dots stand below the cards, not on the grid card's foot.

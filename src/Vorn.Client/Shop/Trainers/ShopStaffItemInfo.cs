@@ -135,8 +135,8 @@ public sealed class ShopStaffItemInfo : KVLScreen
         var facts = Column(gap: 4).With(
             ShopLayout.Fact(ScriptLocalization.Screens_Shop_Staff.ExtraTime, out screen.TrainingDurationValue, out screen.TrainingDurationTitle, "Clock"),
             points,
-            // No icon of its own (the fee carries the currency's); the caption keeps to the captions above.
-            Row(gap: 16).Size(height: 56).With(Spacer(ShopLayout.FactIconSize), Text(TextStyle.Detail, ScriptLocalization.Screens_Shop_Staff.TrainingFee).Grow(),
+            // A price tag heads the fee as the clock and the star head the rows above; the figure carries its currency.
+            Row(gap: 16).Size(height: 56).With(Icon("Fee", ShopLayout.FactIconSize), Text(TextStyle.Detail, ScriptLocalization.Screens_Shop_Staff.TrainingFee).Grow(),
                 CurrencyPriceTemplates.Slot(out screen.trainingCostPrice).Named("FeeAnchor")));
         var price = CurrencyPriceTemplates.Slot(out screen.currencyPrice).Named("PriceAnchor").IntoObject(out screen.priceRow).IntoObject(out screen.CostPurchaseAnchor);
         var action = Row(gap: 24).Size(height: 96).With(price, Spacer().Grow(),
