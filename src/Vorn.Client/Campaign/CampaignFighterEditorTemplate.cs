@@ -33,21 +33,26 @@ public static class CampaignFighterEditorTemplate
         var save = Components.MainButton(ScriptLocalization.Game_Common.apply, editor.SaveFighterAppearance, 456).Named("SaveFighter");
         editor.buttonLabel = save.Component.Caption;
         var revert = Components.QuietButton(ScriptLocalization.Screens_CampaignEditor.revert, editor.RevertAll, 456).Named("RevertAll");
-        var left = Components.Card(width: 520, padding: 32).Named("OpponentCard").With(Column(gap: 20).With(
+        // The three columns reach the screen's foot together: the form at the card's top, its buttons at its foot with
+        // the file's details over them.
+        var left = Components.Card(width: 520, padding: 32, direction: Direction.Column, gap: 20).Named("OpponentCard").Grow().With(
             Text(TextStyle.Heading, ScriptLocalization.Screens_CampaignEditor.opponent),
-            Row(gap: 16).With(
+            Row(gap: 12).With(
                 Components.ArrowButton("Left", editor.DecreaseIndex).Named("DecreaseIndex"),
                 index,
                 Components.ArrowButton("Right", editor.IncreaseIndex).Named("IncreaseIndex"),
-                Components.QuietButton(ScriptLocalization.Screens_CampaignEditor.load, editor.ReloadFighter, 192).Named("LoadFighter")),
+                Components.QuietButton(ScriptLocalization.Screens_CampaignEditor.load, editor.ReloadFighter).Named("LoadFighter").Grow()),
             first,
             last,
             Row(gap: 16).With(
                 Components.QuietButton(ScriptLocalization.Screens_CampaignEditor.gender, editor.ToggleGender).Named("ToggleGender").Grow(),
                 Components.QuietButton(ScriptLocalization.Screens_CampaignEditor.skin, editor.SwitchSkinUp, 180).Named("SkinUp")),
+            Spacer().Grow(),
+            details,
             revert,
-            save));
-        var picture = Picture(640).Named("Avatar").Into(out editor.avatarPicture);
+            save);
+        // The square render shows its middle, head to foot, in the column's tall frame.
+        var picture = Picture(640).FreeHeight().Set(texture => texture.Cover = true).Named("Avatar").Grow().Into(out editor.avatarPicture);
         var zoom = picture.SceneObject.AddComponent<TweenScale>();
         zoom.From = Vector3.One;
         zoom.To = new Vector3(1.6f);
@@ -61,9 +66,8 @@ public static class CampaignFighterEditorTemplate
         editor.skinSwitchTweener.Enabled = false;
         editor.zoomer = picture.SceneObject.AddComponent<MultiTweener>();
         editor.zoomer.customTweenList = [zoom];
-        var middle = Column(gap: 16, align: CrossAlign.Center).Grow().With(picture, MultiCurrencyDisplay.Build(48).Into(out editor.totalPriceDisplay),
-            Spacer().Grow());
-        var right = Column(gap: 12).Size(620).With(
+        var middle = Column(gap: 16, align: CrossAlign.Center).Grow().With(picture, MultiCurrencyDisplay.Build(48).Named("TotalPrice").Into(out editor.totalPriceDisplay));
+        var right = Column(gap: 12).Size(620).Justify(MainAlign.SpaceBetween).With(
             Switcher("HairSwitcher", "PreRenders_Hair", "hair", out editor.hairSwitcher),
             Switcher("BeardSwitcher", "PreRenders_Beard", "beard", out editor.beardSwitcher),
             Switcher("ShortsSwitcher", "Icon_customization_pants", "shorts", out editor.shortsSwitcher),
@@ -71,16 +75,13 @@ public static class CampaignFighterEditorTemplate
             Switcher("ShirtSwitcher", "Icon_customization_shirt", "shirt", out editor.shirtSwitcher),
             Switcher("TattooSwitcher", "Icon_customization_tatoo", "tattoo", out editor.tattooSwitcher),
             LookEditorTemplates.ColourRow(ScriptLocalization.Screens_CampaignEditor.colour, 0, editor.HairColorChanged,
-                out editor.hairColorBar, out editor.hairColorIndicator),
-            Spacer().Grow());
+                out editor.hairColorBar, out editor.hairColorIndicator));
         editor.revertButton = revert.SceneObject;
         // The bar shows no title over the editor, so it names itself in the bar.
         var heading = TitleBand.Build(Components.Title(ScriptLocalization.Screens_Campaign.customize).Named("EditorTitle").Size(width: 900));
         return root.With(Column().With(heading, Spacer().Grow()), Column(padding: 48).With(
             Spacer(104),
-            // The opponent's card is as tall as its form, its buttons under the fields rather than at the foot of an empty card.
-            // The file's details stand under the card, so that while they name no file the card ends at its buttons.
-            Row(gap: 32, align: CrossAlign.Stretch).Grow().With(Column(gap: 24).With(left, details.Size(width: 520), Spacer().Grow()), middle, right)));
+            Row(gap: 32, align: CrossAlign.Stretch).Grow().With(left, middle, right)));
     }
 
     static Node Switcher(string name, string icon, string caption, out CustomizationElement? element)

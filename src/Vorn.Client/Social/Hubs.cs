@@ -16,8 +16,10 @@ public sealed record HubTile(string Label, KVLScreen_Type Target, short Gate, st
 /// <summary>A hub of large tiles in a row across the middle of the screen, revealed one after another.</summary>
 public abstract class HubScreen : GridScreen
 {
-    public const int TileWidth = 400;
     public const int TileHeight = 480;
+
+    // The tiles share the screen's width between its margins, each no wider than still reads as one tile.
+    const int WidestTile = 560, ScreenRoom = 1920 - 2 * 48, CellGap = 32;
 
     protected abstract IReadOnlyList<HubTile> Tiles { get; }
 
@@ -60,7 +62,11 @@ public abstract class HubScreen : GridScreen
     /// <summary>Opens a screen of the hub as a bundle of its own, closing the hub's.</summary>
     protected static KVLScreen? Go(KVLScreen_Type type) => ScreensManager.Instance?.OpenNewBundleScreen(type, true, false, true, true);
 
-    public static Node Layout<T>() where T : HubScreen, new() => BigSelectTemplates.TileScreen<T>(TileWidth, TileHeight, sequenced: true);
+    public static Node Layout<T>(int tileCount) where T : HubScreen, new() =>
+        BigSelectTemplates.TileScreen<T>(TileWidthFor(tileCount), TileHeight, sequenced: true);
+
+    /// <summary>The width of each of so many tiles side by side, on the 8-unit grid.</summary>
+    public static int TileWidthFor(int tileCount) => Math.Min(WidestTile, (ScreenRoom - CellGap * (tileCount - 1)) / tileCount / 8 * 8);
 }
 
 /// <summary>The social hub: community news, friends and chat, one screen each.</summary>
@@ -80,7 +86,7 @@ public sealed class SocialIndex : HubScreen
     protected override string Title => ScriptLocalization.Screens_Titles.social;
 
     [Template("GUI/Screens/Social/Index")]
-    public static Node Build() => Layout<SocialIndex>();
+    public static Node Build() => Layout<SocialIndex>(tiles.Length);
 
     public void OnCommunityNews() => Go(KVLScreen_Type.Social_CommunityNews);
 
@@ -109,7 +115,7 @@ public sealed class ManagerIndex : HubScreen
     protected override string Title => ScriptLocalization.Screens_Titles.manager;
 
     [Template("GUI/Screens/Manager/Index")]
-    public static Node Build() => Layout<ManagerIndex>();
+    public static Node Build() => Layout<ManagerIndex>(tiles.Length);
 
     public void OnFightSchedule() => Go(KVLScreen_Type.AllHistory)?.Init();
 

@@ -292,38 +292,45 @@ public static class TournamentTemplates
         var screen = root.SceneObject.AddComponent<TournamentInformation>();
         var title = Text(TextStyle.Title).Named("Title").Into(out screen.titleLabel).Grow();
         title.Component.Overflow = TextOverflow.Shrink;
-        // Both halves stand on cards: the prize beside the entry's terms.
+        // The belt is shown on a card of its own; the terms and what the tournament pays stand beside it on the other.
         var left = Components.Card(padding: 40, direction: Direction.Column, gap: 16).Named("Prize").Align(CrossAlign.Center).Size(width: 720).With(
             Row(gap: 16).Size(width: 640).With(Image("belt1_small", 72).Into(out screen.titleBeltSprite), title),
-            Image("belt1", 360).Named("BigBelt").Into(out screen.bigBeltTexture),
-            Caption(ScriptLocalization.Screens_Tournament.PrizePool), MultiCurrencyDisplay.Build().Named("PrizePool").Into(out screen.prizePoolDisplay),
-            Caption(ScriptLocalization.Screens_Tournament.WinnerGets), MultiCurrencyDisplay.Build().Named("WinnerGets").Into(out screen.winnerGetsDisplay));
+            Spacer().Grow(),
+            Image("belt1", 560).Named("BigBelt").Into(out screen.bigBeltTexture),
+            Spacer().Grow());
         var levels = Row(gap: 16).Named("LevelStars").Size(height: 96).Into(out screen.levelStarGrid);
         var requirements = Column(gap: 8).Named("Requirements").With(Caption(ScriptLocalization.Screens_Tournament.LevelBracket), levels)
             .IntoObject(out screen.requirementsParent);
         var fee = MultiCurrencyDisplay.Build().Named("Fee").Into(out screen.feeDisplay);
         // The fee stands under its heading, at the card's left like every other figure of the card.
         fee.Component.alignStart = true;
+        var prizePool = MultiCurrencyDisplay.Build().Named("PrizePool").Into(out screen.prizePoolDisplay);
+        var winnerGets = MultiCurrencyDisplay.Build().Named("WinnerGets").Into(out screen.winnerGetsDisplay);
+        prizePool.Component.alignStart = winnerGets.Component.alignStart = true;
         var levelWarning = Text(TextStyle.Body.WithColor(Palette.Loss), ScriptLocalization.Screens_Tournament.LevelTooLow, maxLines: 2).Named("LevelWarning")
             .IntoObject(out screen.levelWarning);
         var feeWarning = Text(TextStyle.Body.WithColor(Palette.Loss), ScriptLocalization.Screens_Tournament.FeeTooHigh, maxLines: 2).Named("FeeWarning")
             .IntoObject(out screen.feeWarning);
-        var right = Components.Card(padding: 40, direction: Direction.Column, gap: 20).Named("Details").Grow().With(
-            Caption(ScriptLocalization.Screens_Tournament.EntryFee), fee, requirements,
-            Row(gap: 48).With(
-                // The weight class is set later, so its column takes the room of the longest class name.
-                Column(gap: 8).Size(width: 400).With(Caption(ScriptLocalization.Screens_Tournament.WeightClass), Text(TextStyle.Name).Named("WeightClass").Into(out screen.weightclassLabel)),
-                Column(gap: 8).With(Caption(ScriptLocalization.Screens_Tournament.Participants), Text(TextStyle.Name).Named("Size").Into(out screen.sizeLabel))),
+        var right = Components.Card(padding: 40, direction: Direction.Column, gap: 48).Named("Details").Grow().With(
+            Column(gap: 8).With(Caption(ScriptLocalization.Screens_Tournament.EntryFee), fee), requirements,
+            // The weight class is set later, so its column takes the room of the longest class name.
+            Pair(Caption(ScriptLocalization.Screens_Tournament.WeightClass), Text(TextStyle.Name).Named("WeightClass").Into(out screen.weightclassLabel),
+                Caption(ScriptLocalization.Screens_Tournament.Participants), Text(TextStyle.Name).Named("Size").Into(out screen.sizeLabel)),
+            Pair(Caption(ScriptLocalization.Screens_Tournament.PrizePool), prizePool, Caption(ScriptLocalization.Screens_Tournament.WinnerGets), winnerGets),
             Spacer().Grow(),
-            // What keeps the fighter out stands over the button it holds back, not between the terms.
-            Stack().Size(height: 72).With(levelWarning, feeWarning),
-            Row().With(Spacer().Grow(), Components.MainButton(ScriptLocalization.Screens_Tournament.Enter, screen.EnterPressed, 360).Named("Enter")));
+            // What keeps the fighter out stands beside the button it holds back.
+            Row(gap: 32).With(Stack().Grow().With(levelWarning, feeWarning), Components.MainButton(ScriptLocalization.Screens_Tournament.Enter, screen.EnterPressed, 360).Named("Enter")));
         levelWarning.SceneObject.SetActive(false);
         feeWarning.SceneObject.SetActive(false);
         return root.With(Column(padding: 48).With(Spacer(top), Row(gap: 48, align: CrossAlign.Stretch).Grow().With(left, right)));
     }
 
     static Node<Label> Caption(string text) => Text(TextStyle.Caption with { Align = TextAlign.Left }, text);
+
+    /// <summary>Two headed figures side by side, the first in a column wide enough for the longest of its kind.</summary>
+    static Node Pair(Node firstCaption, Node first, Node secondCaption, Node second) => Row(gap: 48).With(
+        Column(gap: 8).Size(width: 480).With(firstCaption, first),
+        Column(gap: 8).Grow().With(secondCaption, second));
 
     // ---- the tree
 

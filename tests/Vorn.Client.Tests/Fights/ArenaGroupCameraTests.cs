@@ -90,7 +90,8 @@ public sealed class ArenaGroupCameraTests : IDisposable
 
     /// <summary>
     /// The gym-against-gym ending sees its team from inside the near ropes: nothing of the near side stands before
-    /// the camera, no part of the truss hangs in the picture's top middle, and the team's stands are in the picture.
+    /// the camera, no part of the truss hangs in the picture's top middle, and the team's stands are in the picture
+    /// with the outer two's raised gloves, which reach about 0.6 past their stands.
     /// </summary>
     [Fact]
     public void The_ending_sees_its_team_without_the_near_ropes_or_a_lamp_in_the_top_middle()
@@ -105,7 +106,7 @@ public sealed class ArenaGroupCameraTests : IDisposable
                 .Where(point => point.Z > 0 && point.X is >= 0.3f and <= 0.7f && point.Y is >= 0 and <= 1);
             Assert.Empty(truss);
         }
-        InPicture(camera, new Vector3(-2.4f, 0, 1.5f), new Vector3(2.4f, 2.3f, 1.5f));
+        InPicture(camera, new Vector3(-3f, 0, 1.5f), new Vector3(3f, 2.3f, 1.5f));
     }
 
     /// <summary>

@@ -253,6 +253,9 @@ public sealed class PopupLayerTests : IDisposable
         PopupSystem.ShowConfirmationPopup("Stop watching this fight?", null, null, false, yesNo: false);
         game.Frames(2);
         var oneLine = frame.Height;
+        // How far the first line's ink stands under the frame's top.
+        float RoomAboveText() => frame.WorldCorners[1].Y - (Message.textLabel!.WorldCorners[1].Y - Message.textLabel.Layout.InkTop);
+        var roomAboveOneLine = RoomAboveText();
         // Text, the gap and the buttons in the frame's padding: no band of empty frame above or below the line.
         Assert.InRange(oneLine, 240, 320);
         Assert.Empty(LayoutCheck.Problems(game.World));
@@ -274,6 +277,8 @@ public sealed class PopupLayerTests : IDisposable
         var aboveCost = Message.textLabel!.WorldCorners[0].Y - cost.WorldCorners[1].Y;
         var belowCost = cost.WorldCorners[0].Y - Message.yesBtn!.SceneObject.GetComponent<Vorn.Ui.Widgets.Widget>()!.WorldCorners[1].Y;
         Assert.True(aboveCost >= 0 && aboveCost < belowCost, $"{aboveCost} above the cost, {belowCost} under it");
+        // Its question keeps the room over it that a one-line message has, not the frame's bare padding.
+        Assert.InRange(RoomAboveText(), roomAboveOneLine - 8, roomAboveOneLine + 8);
         Assert.Empty(LayoutCheck.Problems(game.World));
     }
 }

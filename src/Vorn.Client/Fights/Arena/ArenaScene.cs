@@ -19,9 +19,10 @@ public static class ArenaScene
 {
     /// <summary>
     /// The gym-against-gym ending: the winning team on the stands beyond the ring's middle, seen from just inside the
-    /// near ropes, so neither the ropes nor the truss's lamp cans stand across the picture.
+    /// near ropes, so neither the ropes nor the truss's lamp cans stand across the picture, and wide enough that the
+    /// outer two's raised gloves keep clear of its sides.
     /// </summary>
-    public static readonly CameraPose GroupEndingView = new(new Vector3(0, 1.9f, -3.2f), new Vector3(0, 1.1f, 1.5f), 40);
+    public static readonly CameraPose GroupEndingView = new(new Vector3(0, 1.9f, -3.2f), new Vector3(0, 1.1f, 1.5f), 45);
 
     /// <summary>
     /// The campaign's crew at the ring's far side, from high enough over the near side that the ring's ropes or the

@@ -70,9 +70,10 @@ public sealed class ArenaSelectionScreen : KVLScreen
         card.Gap = CardGap;
         card.Cross = CrossAlign.Center;
         card.With(
-            Row(gap: 16).Size(width: 696).With(
-                Icon("Lock", 40, Palette.Quiet).Named("Lock").Set(icon => screen.lockSprite = icon.SceneObject),
-                Text(TextStyle.Heading.WithAlign(TextAlign.Center), "").Named("ArenaName").Grow().Into(out screen.nameLabel)),
+            // The lock stands just before the name, the two together in the card's middle (see CentreName).
+            Stack().Named("NameRow").Size(width: 696).With(
+                Text(TextStyle.Heading.WithAlign(TextAlign.Center), "").Named("ArenaName").Size(width: 696 - LockSize - LockGap).Into(out screen.nameLabel),
+                Icon("Lock", LockSize, Palette.Quiet).Named("Lock").Set(icon => screen.lockSprite = icon.SceneObject)),
             Text(TextStyle.Detail.WithAlign(TextAlign.Center), "").Named("Unlocking").Size(width: 696).Into(out screen.unlockingFighterLabel),
             Text(TextStyle.Figure.WithAlign(TextAlign.Center), "").Named("Price").Size(width: 696).Into(out screen.priceLabel),
             Row(gap: 24).With(
@@ -84,7 +85,9 @@ public sealed class ArenaSelectionScreen : KVLScreen
         var heading = TitleBand.Build(Components.Title(ScriptLocalization.Game_Common.Arenas).Named("ArenasTitle").Size(width: 900));
         var panel = Stack().Named("ArenaPanel").Size(800).With(glow, Column(padding: PanelPadding, align: CrossAlign.Center).With(card));
         (screen.arenaCard, screen.arenaPanel) = (card.Widget, panel.Widget);
-        return root.With(swipeArea, Column().With(heading, Spacer().Grow()), Column(padding: 48, align: CrossAlign.Center).Justify(MainAlign.End).With(panel));
+        // The glow reaches past the card by the panel's padding, so the card itself keeps the screen's edge.
+        return root.With(swipeArea, Column().With(heading, Spacer().Grow()),
+            Column(padding: 48 - PanelPadding, align: CrossAlign.Center).Justify(MainAlign.End).With(panel));
     }
 
     public override void Init()
@@ -177,7 +180,7 @@ public sealed class ArenaSelectionScreen : KVLScreen
         switchSpamLock = false;
     }
 
-    const float CardGap = 14, CardPadding = 32;
+    const float CardGap = 14, CardPadding = 32, LockSize = 40, LockGap = 16;
     const int PanelPadding = 20;
 
     ArenaTypeInfoDTO? Shown => selectionIndex >= 0 && selectionIndex < allArenas.Count ? allArenas[selectionIndex] : null;
@@ -212,13 +215,15 @@ public sealed class ArenaSelectionScreen : KVLScreen
 
     /// <summary>
     /// The card closes up over its hidden price and requirement lines, and its panel with the glow follows, standing
-    /// on the screen's foot as before.
+    /// on the screen's foot as before. The card is freed of the anchors it was laid out with, which hold its old
+    /// height's offsets, and stands in the panel's middle.
     /// </summary>
     void FitCard()
     {
         if (arenaCard is null || arenaPanel is null)
             return;
         ShownColumn.Fit(arenaCard.SceneObject, CardGap, CardPadding);
+        arenaCard.ResetAnchors();
         arenaPanel.SetSize(arenaPanel.Width, arenaCard.Height + 2 * PanelPadding);
         arenaPanel.UpdateAnchorsNow();
         foreach (var widget in arenaPanel.SceneObject.GetComponentsInChildren<Widget>(includeInactive: true))
@@ -226,6 +231,21 @@ public sealed class ArenaSelectionScreen : KVLScreen
             if (widget != arenaPanel && widget.IsAnchored)
                 widget.UpdateAnchorsNow();
         }
+        var position = arenaCard.SceneObject.LocalPosition;
+        arenaCard.SceneObject.LocalPosition = new System.Numerics.Vector3(position.X, 0, position.Z);
+    }
+
+    /// <summary>A locked arena's name moves right by half the lock and its gap, and the lock stands just before its text.</summary>
+    void CentreName()
+    {
+        if (nameLabel is null || lockSprite?.GetComponent<Widget>() is not { } lockIcon)
+            return;
+        var shift = lockSprite.ActiveSelf ? (LockSize + LockGap) / 2 : 0;
+        nameLabel.ResetAnchors();
+        nameLabel.SceneObject.LocalPosition = nameLabel.SceneObject.LocalPosition with { X = shift };
+        lockIcon.ResetAnchors();
+        var textLeft = shift - MathF.Ceiling(nameLabel.Layout.Width) / 2;
+        lockIcon.SceneObject.LocalPosition = lockIcon.SceneObject.LocalPosition with { X = MathF.Round(textLeft - LockGap - LockSize / 2) };
     }
 
     static string PriceText(short item, int count) => item switch
@@ -248,6 +268,7 @@ public sealed class ArenaSelectionScreen : KVLScreen
     {
         if (Shown is { } shown && nameLabel is not null)
             nameLabel.Text = ArenaRow(shown.TypeId)?.Name ?? "";
+        CentreName();
         if (selectButton is not null)
             selectButton.IsEnabled = selectionIndex != activeIndex;
         // The glow marks an arena that can be taken: neither the one in use nor a locked one.

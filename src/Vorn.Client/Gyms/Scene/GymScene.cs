@@ -158,11 +158,11 @@ public static class GymScene
         return (new Vector2(position.X, position.Z), position.Y);
     }
 
-    const float FieldOfView = 31.5f;
+    const float FieldOfView = 33f;
 
     // The room's front corner, with its strip of street, falls behind the middle of the main screen's button row and
-    // over its foot, and the back walls stay under the screen's top, for every room.
-    static readonly Vector2 FramingShift = new(72, 24);
+    // over its foot, and its back corner behind the wallet's prestige pill, for every room.
+    static readonly Vector2 FramingShift = new(72, 0);
 
     static Light AddLight(World world, string name, Vector3 euler, Vector3 colour, float intensity, bool shadows)
     {

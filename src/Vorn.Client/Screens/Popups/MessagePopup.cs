@@ -127,7 +127,10 @@ public class MessagePopup : PopupPanel
         // and the buttons under it, a short question needs no least room of its own.
         textLabel.BottomAnchor.Absolute = textBottom - (costShown ? CostHug : costRoom);
         textLabel.UpdateAnchorsNow();
-        var spare = textLabel.Height - Math.Max(textLabel.Layout.Height, costShown ? 0 : LeastTextHeight);
+        // Over a cost the question keeps the room above it that a one-line message has, and stands on its cost.
+        textLabel.VerticalAlignment = costShown ? TextVerticalAlign.Bottom : TextVerticalAlign.Middle;
+        var least = costShown ? (LeastTextHeight + textLabel.Layout.Height) / 2 : LeastTextHeight;
+        var spare = textLabel.Height - Math.Max(textLabel.Layout.Height, least);
         if (spare > 0)
             frame.FitHeight((int)MathF.Round(fullHeight - spare));
     }

@@ -69,19 +69,18 @@ public sealed class ShopGymItemInfo : KVLScreen, IRenderSceneExecutor
         remove => renderFinished -= value;
     }
 
-    static readonly Vorn.Ui.Drawing.UiColor PictureGround = Vorn.Ui.Drawing.UiColor.Hex("171C23");
-
     [Template("GUI/Screens/Shop/Item/FacilityInfo")]
     public static Node Build()
     {
         var root = Stack();
         var screen = root.SceneObject.AddComponent<ShopGymItemInfo>();
-        // The room is drawn on the panel's own ground: a picture's soft ground would stand as a lighter square in it.
-        var picture = Box(PictureGround, 820, null).Named("Picture").Grow();
+        // The room is drawn on a card like the facts beside it: a picture's soft ground would stand as a lighter square
+        // in it, and the render's clear ground lets the card show through.
+        var picture = Components.Card(width: 820).Named("Picture").Grow();
         var wheel = Components.Spinner(72).Named("Loading").IntoObject(out screen.loadingWheel);
         var image = Picture(GymRenderSceneHelper.Size * 1.3f).Named("GymImage").Into(out screen.ItemImage);
         if (image.SceneObject.GetComponent<Sprite>() is { } ground)
-            (ground.SpriteName, ground.Color) = ("Ui/Round12", PictureGround);
+            (ground.SpriteName, ground.Color) = ("Ui/Round12", Palette.Panel);
         picture.With(image, wheel);
         var facts = Column(gap: 4).Named("Facts").With(
             ShopLayout.Fact(ScriptLocalization.Screens_Shop_Gym.FloorSpace, out screen.floorSpaceLabel, "Design"),

@@ -350,7 +350,7 @@ public sealed class HighScoreIndex : HubScreen
     protected override string Title => ScriptLocalization.Screens_Titles.highScore;
 
     [Template("GUI/Screens/Manager/HighScore/Index")]
-    public static Node Build() => Layout<HighScoreIndex>();
+    public static Node Build() => Layout<HighScoreIndex>(tiles.Length);
 
     public void FillHighScoreTables() => Open(false);
 

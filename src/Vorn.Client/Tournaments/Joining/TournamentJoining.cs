@@ -345,6 +345,9 @@ public sealed class TournamentInformation : KVLScreen
             var bars = new List<(LevelBar Bar, int Level)>();
             foreach (var level in levels)
             {
+                // The two stars read as a range, from the lowest level to the highest.
+                if (bars.Count > 0)
+                    row.With(Vorn.Ui.Layout.Nodes.Text(TextStyle.Heading, "\u2013").Named("To"));
                 var star = TournamentTemplates.LevelStar();
                 row.With(star);
                 bars.Add((star.Component, level));
