@@ -18,8 +18,9 @@ public abstract class HubScreen : GridScreen
 {
     public const int TileHeight = 480;
 
-    // The tiles share the screen's width between its margins, each no wider than still reads as one tile.
-    const int WidestTile = 560, ScreenRoom = 1920 - 2 * 48, CellGap = 32;
+    // The tiles share the screen's width between its margins, each no wider than still reads as one tile; the grid
+    // stands them a tile's padding apart.
+    const int WidestTile = 560, ScreenRoom = 1920 - 2 * 48, CellGap = BigSelectTemplates.TilePadding;
 
     protected abstract IReadOnlyList<HubTile> Tiles { get; }
 

@@ -34,7 +34,7 @@ public sealed class HubTilesTests : IDisposable
         foreach (var tiles in new[] { SocialIndex.tiles, ManagerIndex.tiles, HighScoreIndex.tiles })
         {
             var width = HubScreen.TileWidthFor(tiles.Length);
-            Assert.True(width * tiles.Length + 32 * (tiles.Length - 1) <= 1920 - 2 * 48, $"{tiles.Length} tiles of {width}");
+            Assert.True(width * tiles.Length + BigSelectTemplates.TilePadding * (tiles.Length - 1) <= 1920 - 2 * 48, $"{tiles.Length} tiles of {width}");
             var holder = new SceneObject("Screen", game.Root.SceneObject);
             var screen = holder.AddComponent<GridScreen>();
             screen.Grid = new SceneObject("Grid", holder).AddComponent<Grid>();

@@ -114,6 +114,8 @@ public class BankItemElement : Component
     public byte StorageID;
     protected Sprite? getIcon;
 
+    protected const float PayGap = 12;
+
     public static Node<Card> Build(float width)
     {
         var card = Components.Card(Height, width, 24, Direction.Column, gap: 16).Named("BankItem").Align(CrossAlign.Center);
@@ -127,7 +129,7 @@ public class BankItemElement : Component
         var name = Text(TextStyle.Name).Named("Name").Size(width: width - 48).Into(out element.nameLabel);
         name.Component.Alignment = Vorn.Ui.Typography.TextAlign.Center;
         var get = Row(gap: 12).Justify(MainAlign.Center).With(Icon("Cash", 60).Into(out element.getIcon), Text(TextStyle.BigFigure).Named("Get").Size(width: 220).Into(out element.whatYouGetLabel));
-        var pay = Row(gap: 12).Justify(MainAlign.Center).With(Text(TextStyle.Detail, ScriptLocalization.Screens_Shop_Bank.YouPay),
+        var pay = Row(gap: PayGap).Justify(MainAlign.Center).With(Text(TextStyle.Detail, ScriptLocalization.Screens_Shop_Bank.YouPay),
             Icon("Credits", 36), Text(TextStyle.Figure.WithColor(Palette.Worth)).Named("Pay").Size(width: 100).Into(out element.whatYouPayLabel));
         return card.With(picture, name, Text(TextStyle.Caption, ScriptLocalization.Screens_Shop_Bank.YouGet), get, Spacer().Grow(), pay);
     }
@@ -179,7 +181,12 @@ public sealed class BankItem_Cash : BankItemElement
             whatYouGetLabel.Text = Util.NumberToString(WhatToGetFromProduct(row.Resources, 1000));
         Vorn.Ui.Layout.IconBeside.Centred(getIcon, whatYouGetLabel);
         if (whatYouPayLabel is not null)
+        {
             whatYouPayLabel.Text = Util.NumberToString(WhatToGetFromProduct(row.Price, 1001));
+            // The price's box takes its figure's width, so the words, the icon and the figure stand centred together.
+            whatYouPayLabel.Width = (int)MathF.Ceiling(whatYouPayLabel.Layout.Width);
+            Vorn.Ui.Layout.ShownRow.Centre(whatYouPayLabel.SceneObject.Parent, PayGap);
+        }
         myStarType = SpecialDealType.None;
         base.Init(storageID, name, ClickAction, textureScale, atlas);
     }
