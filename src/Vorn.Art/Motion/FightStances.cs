@@ -65,7 +65,8 @@ public static class FightStances
         FightStance.GuardStuck => 0.4f,
         FightStance.HalfGuardTop => 0.3f,
         FightStance.SideTop or FightStance.HoldTop or FightStance.ArmLockTop => 0.42f,
-        FightStance.ArmbarTop => 0.05f,
+        // The one who locks the arm lies beside the other's shoulder, past his root.
+        FightStance.ArmbarTop => -0.52f,
         FightStance.ChokeGuardVictim => 0.38f,
         FightStance.LegLockTop => 0.55f,
         FightStance.LegLockVictim => 0.35f,
@@ -128,8 +129,10 @@ public static class FightStances
         FightStance.SideBottom => Turned(OnBack().Leg(L, 20, 8, 30).Leg(R, 35, 10, 60).Arm(L, 60, 45, 110).Arm(R, 80, 10, 120).Look(15, turn: -30), 90),
         FightStance.HoldTop => Kneel(-0.32f, 70).Look(-30).Arm(L, 95, 35, 30).Arm(R, 95, 35, 30),
         FightStance.HoldBottom => Turned(OnBack().Leg(L, 10, 10, 20).Leg(R, 10, 10, 20).Arm(L, 40, 50, 90).Arm(R, 40, 50, 90), 90),
-        FightStance.ArmbarTop => Turned(OnBack().Leg(L, 22, 20, 15).Leg(R, 12, -5, 20).Arm(L, 120, -10, 20).Arm(R, 120, -14, 30).Look(35), 90),
-        FightStance.ArmbarVictim => OnBack().Leg(L, 40, 12, 80).Leg(R, 25, 12, 50).Arm(L, 110, 0, 5).Arm(R, 70, 20, 130).Look(30),
+        // Lying across the other at his shoulder, one leg over the chest and one over the face, the arm held up between the thighs.
+        FightStance.ArmbarTop => Turned(OnBack().Hips(0, -0.44f, -0.25f, lean: -90).Leg(L, 40, 25, 20).Leg(R, 35, 42, 30)
+            .Arm(L, 55, -5, 30).Arm(R, 55, -5, 30).Look(35), 90),
+        FightStance.ArmbarVictim => OnBack().Leg(L, 40, 12, 80).Leg(R, 25, 12, 50).Arm(L, 90, 25, 5).Arm(R, 70, 20, 130).Look(30),
         FightStance.ArmLockTop => Kneel(-0.3f, 58).Look(-30).Arm(L, 95, 35, 110, twist: 40).Arm(R, 90, 20, 120, twist: 30)
             .Leg(R, -15, 25, 80, foot: 30),
         FightStance.ArmLockVictim => Turned(OnBack().Leg(L, 30, 12, 60).Leg(R, 40, 8, 80).Arm(L, 30, 80, 100, twist: -60).Arm(R, 60, 30, 120).Look(20, turn: 40), 90),

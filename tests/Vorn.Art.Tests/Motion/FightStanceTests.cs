@@ -138,4 +138,26 @@ public sealed class FightStanceTests
         var gap = BodyCapsules.Gap(top.Capsules(), bottom.Capsules());
         Assert.True(gap > -0.02f && gap < 0.03f, $"the stances are {gap:0.000} m apart");
     }
+
+    /// <summary>
+    /// The armbar as the arena stands it: the attacker lies beside the other's shoulder, across him, one thigh over his
+    /// chest and one over his face, the arm he holds raised between them. The old stance lay across the other's hips,
+    /// a pelvis 18 to 23 cm deep in the other, so every armbar step pushed the two apart.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Builds))]
+    public void The_armbar_lies_across_the_chest_with_the_arm_held_between_the_thighs(bool topMale, BodyBuild topBuild, bool victimMale, BodyBuild victimBuild)
+    {
+        var (top, victim) = Pair(FightStance.ArmbarTop, FightStance.ArmbarVictim, new FigureType(topMale, topBuild, "White"), new FigureType(victimMale, victimBuild, "Black"));
+        var gap = BodyCapsules.Gap(top.Capsules(), victim.Capsules());
+        var pelvis = Over(victim, top.World(top.Bone(HumanSkeleton.Pelvis)));
+        var shoulder = Over(victim, victim.World(victim.Bone(HumanSkeleton.UpperArm(Side.Left))));
+        var hand = Over(victim, victim.World(victim.Bone(HumanSkeleton.Hand(Side.Left))));
+        var knees = new[] { Side.Left, Side.Right }.Select(side => Over(victim, top.World(top.Bone(HumanSkeleton.LowerLeg(side))))).OrderBy(k => k.Along).ToArray();
+        Assert.True(gap > -0.03f && gap < 0.04f, $"the stances are {gap:0.000} m apart");
+        Assert.True(MathF.Abs(pelvis.Along - shoulder.Along) < 0.12f && pelvis.Across * shoulder.Across > 0 && MathF.Abs(pelvis.Across) > MathF.Abs(shoulder.Across),
+            $"the attacker's pelvis {pelvis}, the held shoulder {shoulder}");
+        Assert.True(knees[0].Along < shoulder.Along && knees[1].Along > shoulder.Along && knees.All(k => k.Up > 0.1f), $"the knees {knees[0]} {knees[1]}, the shoulder {shoulder}");
+        Assert.True(hand.Up > shoulder.Up + 0.3f, $"the held hand {hand}, its shoulder {shoulder}");
+    }
 }
