@@ -223,6 +223,22 @@ public class HelpContentBase : Component
         holder.LocalPosition = new Vector3(left / 2, -top - height / 2, 0);
         return label;
     }
+
+    /// <summary>
+    /// A title with its text under it after a gap, each as tall as its lines, and the height of the two; an empty text
+    /// is left out where <paramref name="textIfEmpty"/> is false.
+    /// </summary>
+    protected float TitleAndText(HelpElementsGRSI elementData, TextStyle titleStyle, float gap, bool textIfEmpty, out Label title, out Label? text)
+    {
+        var titleHeight = TextHeight(elementData.Title, titleStyle, width);
+        title = AddLabel("Header", titleStyle, elementData.Title, 0, titleHeight);
+        text = null;
+        if (!textIfEmpty && elementData.Description.Length == 0)
+            return titleHeight;
+        var textHeight = TextHeight(elementData.Description, TextStyle.Body, width);
+        text = AddLabel("Text", TextStyle.Body, elementData.Description, titleHeight + gap, textHeight);
+        return titleHeight + gap + textHeight;
+    }
 }
 
 public sealed class HelpContent_Text : HelpContentBase
@@ -252,11 +268,7 @@ public sealed class HelpContent_Text_Header : HelpContentBase
     {
         ArgumentNullException.ThrowIfNull(elementData);
         elementID = componentID;
-        var header = TextHeight(elementData.Title, TextStyle.Name, width);
-        var text = TextHeight(elementData.Description, TextStyle.Body, width);
-        headerLabel = AddLabel("Header", TextStyle.Name, elementData.Title, 0, header);
-        textLabel = AddLabel("Text", TextStyle.Body, elementData.Description, header + 8, text);
-        height = header + 8 + text;
+        height = TitleAndText(elementData, TextStyle.Name, 8, textIfEmpty: true, out headerLabel, out textLabel);
     }
 }
 
@@ -272,14 +284,7 @@ public sealed class HelpContent_Header : HelpContentBase
     {
         ArgumentNullException.ThrowIfNull(elementData);
         elementID = componentID;
-        var header = TextHeight(elementData.Title, TextStyle.Heading, width);
-        headerLabel = AddLabel("Header", TextStyle.Heading, elementData.Title, 0, header);
-        height = header;
-        if (elementData.Description.Length == 0)
-            return;
-        var text = TextHeight(elementData.Description, TextStyle.Body, width);
-        textLabel = AddLabel("Text", TextStyle.Body, elementData.Description, header + 12, text);
-        height = header + 12 + text;
+        height = TitleAndText(elementData, TextStyle.Heading, 12, textIfEmpty: false, out headerLabel, out textLabel);
     }
 }
 
@@ -297,10 +302,11 @@ public sealed class HelpContent_Collapsable_Text : HelpContentBase
     {
         ArgumentNullException.ThrowIfNull(elementData);
         elementID = componentID;
-        header = Math.Max(64, TextHeight(elementData.Title, TextStyle.Name, width - 72));
+        // The title stands beside the arrow, in the middle of a row at least as tall as the arrow's room.
+        var title = TextHeight(elementData.Title, TextStyle.Name, width - 72);
+        header = Math.Max(64, title);
         text = TextHeight(elementData.Description, TextStyle.Body, width);
-        headerLabel = AddLabel("Header", TextStyle.Name, elementData.Title, (header - TextHeight(elementData.Title, TextStyle.Name, width - 72)) / 2,
-            TextHeight(elementData.Title, TextStyle.Name, width - 72), 72);
+        headerLabel = AddLabel("Header", TextStyle.Name, elementData.Title, (header - title) / 2, title, 72);
         textLabel = AddLabel("Text", TextStyle.Body, elementData.Description, header + 8, text);
         textLabel.SceneObject.LocalScale = Vector3.Zero;
         var arrowHolder = new SceneObject("Arrow", SceneObject);

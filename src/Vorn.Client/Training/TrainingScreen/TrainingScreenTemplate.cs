@@ -33,10 +33,25 @@ public static class TrainingScreenTemplate
         var root = Stack().Named("TrainingScreen");
         var screen = root.SceneObject.AddComponent<TrainingFighterScreen>();
         var bars = root.SceneObject.AddComponent<TS_BarHandler>();
-
         var tabBar = TabsPanel.Bar(4, 230, 72).Named("Tabs").Into(out var tabs);
+        var left = Candidates(screen, tabBar);
+        var (halo, train) = TrainButton(screen, bars);
+        var details = Details(screen, bars, halo, train, out var scaler);
+        var content = Row(gap: 32, align: CrossAlign.Stretch).Named("Content").Pad(48, top: TitleWithCross.BarHeight + 24, bottom: 40).With(left, details);
+        root.With(content, BoostInfo(screen).IntoObject(out screen.boostInfo));
 
-        var left = Column(gap: 20).Named("Candidates").Grow().With(
+        bars.SkillStatGrid = new SceneObject("SkillStatGrid", scaler.SceneObject);
+        screen.TrainingTabs = tabs;
+        screen.FighterCellTemplate = () => TrainingScreen_Fighter.Build(out _);
+        screen.TrainingCellTemplate = () => TrainingScreen_Training.Build(out _);
+        screen.TrainerCellTemplate = () => TrainingScreen_Trainer.Build(out _);
+        screen.ItemCellTemplate = () => TrainingScreen_Equipment.Build(out _);
+        return root;
+    }
+
+    /// <summary>The tabs, the chosen category with its help and time caption, and the list of what can be chosen.</summary>
+    static Node Candidates(TrainingFighterScreen screen, Node tabBar) =>
+        Column(gap: 20).Named("Candidates").Grow().With(
             tabBar,
             // The time's caption ends over the cells' times, as far in as they stand from the list's right edge.
             Row(gap: 16).Named("Header").Pad(0, 0, TimeInset, 0).With(
@@ -47,6 +62,9 @@ public static class TrainingScreenTemplate
                 Components.List(TrainingScreenElement.CellHeight + 16).Named("Elements").Into(out screen.ElementsScroll),
                 Components.EmptyState("").Named("Empty").Into(out screen.emptyLabel)));
 
+    /// <summary>The train button with its wheel, its boosted face and sparks, the halo that breathes round it and its wobble.</summary>
+    static (Node Halo, Node<ThemeButton> Train) TrainButton(TrainingFighterScreen screen, TS_BarHandler bars)
+    {
         // The halo is made first so that it draws under the button it breathes around.
         var halo = Box(Palette.Selection, spriteName: "Ui/Glow").Named("BoostHalo");
         halo.Detached = true;
@@ -84,11 +102,16 @@ public static class TrainingScreenTemplate
         wobble.Curve = t => 0.5f - MathF.Cos(t * MathF.PI) / 2;
         wobble.Enabled = false;
         screen.trainWobble = wobble;
+        return (halo, train);
+    }
 
+    /// <summary>The card of what the training costs and takes, the long switch, the boost's words, the bars and the action.</summary>
+    static Node Details(TrainingFighterScreen screen, TS_BarHandler bars, Node halo, Node train, out Node scaler)
+    {
         var longSwitch = Components.Switch(ScriptLocalization.Screens_TrainingScreen.longTraining).Named("LongSwitch").Grow().Into(out screen.longTrainingSwitch);
         screen.longTrainingSwitch!.OnChange.Add(new Vorn.Ui.Events.EventDelegate(screen.OnLongTrainingToggle));
 
-        var scaler = Stack().Named("Bars").Grow().Into(out bars.barsScaler);
+        scaler = Stack().Named("Bars").Grow().Into(out bars.barsScaler);
         // Tight gaps leave the skill rows what height there is, so seventeen of them keep a readable type.
         var details = Components.Card(width: 780, padding: 24, direction: Direction.Column, gap: 12).Named("Details").With(
             Row(gap: 24).Named("Price").Into(out screen.priceTable).With(
@@ -115,17 +138,7 @@ public static class TrainingScreenTemplate
         hint.Enabled = false;
         cantBoost.Alpha = 0;
         screen.cantBoostLongTweener = hint;
-
-        var content = Row(gap: 32, align: CrossAlign.Stretch).Named("Content").Pad(48, top: TitleWithCross.BarHeight + 24, bottom: 40).With(left, details);
-        root.With(content, BoostInfo(screen).IntoObject(out screen.boostInfo));
-
-        bars.SkillStatGrid = new SceneObject("SkillStatGrid", scaler.SceneObject);
-        screen.TrainingTabs = tabs;
-        screen.FighterCellTemplate = () => TrainingScreen_Fighter.Build(out _);
-        screen.TrainingCellTemplate = () => TrainingScreen_Training.Build(out _);
-        screen.TrainerCellTemplate = () => TrainingScreen_Trainer.Build(out _);
-        screen.ItemCellTemplate = () => TrainingScreen_Equipment.Build(out _);
-        return root;
+        return details;
     }
 
     /// <summary>The train button's boosted face: blue, with a bolt before the caption, and a wheel of its own for the wait.</summary>
