@@ -28,6 +28,9 @@ public sealed class GymVSGymFighterWidget : Component, ICanLoadResources
     public const float Width = 220;
     public const float Height = 260;
 
+    /// <summary>How much larger a card stands at the top of its wave.</summary>
+    public const float WaveScale = 1.05f;
+
     public Label? nameLabel, koLabel, subLabel, decLabel, winLabel, recordLabel;
     public MeterBar? winsIndicator;
     public Button? button;
@@ -106,7 +109,7 @@ public sealed class GymVSGymFighterWidget : Component, ICanLoadResources
         widget.positionTween.Enabled = false;
         widget.waveTween = card.SceneObject.AddComponent<TweenScale>();
         widget.waveTween.From = Vector3.One;
-        widget.waveTween.To = new Vector3(1.05f);
+        widget.waveTween.To = new Vector3(WaveScale);
         widget.waveTween.Duration = 0.25f;
         widget.waveTween.Enabled = false;
         return card.As(widget);

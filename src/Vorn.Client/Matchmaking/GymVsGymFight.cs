@@ -110,6 +110,9 @@ public sealed class GymVsGymFight : KVLScreen, ICanHandleMatchmaking
 
     const float RoundGap = 16;
 
+    /// <summary>How far a waving card grows past its row at either end.</summary>
+    const float WaveRoom = GymVSGymFighterWidget.Height * (GymVSGymFighterWidget.WaveScale - 1) / 2;
+
     [Template("GUI/Screens/Fight/Gym/Fight")]
     public static Node Build()
     {
@@ -167,8 +170,9 @@ public sealed class GymVsGymFight : KVLScreen, ICanHandleMatchmaking
         var concede = Components.QuietButton(ScriptLocalization.Screens_GymVsGym.Concede, screen.OnConcede, 260).Named("Concede");
         var top = Row(gap: 24).With(
             Score(screen, true), Spacer().Grow(), middle, Spacer().Grow(), Score(screen, false));
-        // The two teams' cards keep the screen's usual edge, the round between them.
-        return root.With(Column(gap: 12, padding: 48, align: CrossAlign.Stretch).With(
+        // The two teams' cards keep the screen's usual edge, the round between them; the player's row keeps room under
+        // it for its cards' wave.
+        return root.With(Column(gap: 12, align: CrossAlign.Stretch).Pad(48, top: 48, bottom: 48 + WaveRoom).With(
             opponentRow,
             top.Grow(),
             Row(gap: 24).With(Spacer().Grow(), concede, Spacer().Grow()),

@@ -397,7 +397,12 @@ public static class Components
         mount.Detached = true;
         mount.Widget.SetAnchor(swatch.Widget, -SwatchMount, -SwatchMount, SwatchMount, SwatchMount);
         mount.Component.Depth = 0;
-        return swatch.With(mount);
+        // A light band over the swatch's upper half, so that a near-black colour still reads as a filled chip.
+        var sheen = Box(Palette.Text.WithAlpha(0.16f), spriteName: "Ui/Round12").Named("Sheen");
+        sheen.Detached = true;
+        sheen.Widget.SetAnchor(swatch.Widget, 6, size / 2, -6, -6);
+        sheen.Component.Depth = 2;
+        return swatch.With(mount, sheen);
     }
 
     /// <summary>How far the swatch's mount shows round it.</summary>

@@ -239,15 +239,23 @@ public sealed class GuestCoachElement : GridItem
         // The share over the skill it raises: a figure's type, so the two lines fit the card.
         var efficiency = Text((TextStyle.Figure with { Size = 34 }).WithColor(Palette.Gain).WithAlign(Vorn.Ui.Typography.TextAlign.Right), "").Named("Efficiency");
         var skill = Text(TextStyle.Detail.WithAlign(Vorn.Ui.Typography.TextAlign.Right), "").Named("Skill");
+        var icon = Image("skills_icon_1", 64).Named("SkillIcon").Into(out element.skillIcon);
+        // The hired coach's tick sits on his skill's icon as a done step's badge does on its tab, so the figures keep to the
+        // card's right edge.
+        // A ring of the card's colour keeps the badge apart from an icon of the same green.
+        var tick = Box(Palette.Panel, 40, 40, "Ui/Circle").Named("Tick").Into(out element.tick)
+            .With(Box(Palette.Gain, 32, 32, "Ui/Circle").With(Icon("Tick", 20, Palette.Ink)));
+        tick.Detached = true;
+        tick.Widget.SetAnchor(icon.Widget, 34, -10, 10, -34);
+        icon.With(tick);
         card.With(outline,
-            Image("skills_icon_1", 64).Named("SkillIcon").Into(out element.skillIcon),
+            icon,
             Column(gap: 6, align: CrossAlign.Start).Grow().With(
                 Text(TextStyle.Name, "").Named("Name").Into(out element.nameLabel),
                 Text(TextStyle.Detail, "").Named("Title").Into(out element.titleLabel)),
             Column(gap: 6, align: CrossAlign.End).Size(width: 360).With(
                 efficiency.Size(width: 360).Into(out element.efficiencyLabel),
-                skill.Size(width: 360).Into(out element.skillLabel)),
-            Icon("Tick", 48, Palette.Gain).Named("Tick").Into(out element.tick));
+                skill.Size(width: 360).Into(out element.skillLabel)));
         // The element sits on its own card, made before it.
         element.background = card.Component;
         card.Widget.Collider = true;
@@ -264,7 +272,7 @@ public sealed class GuestCoachElement : GridItem
         if (titleLabel is not null)
             titleLabel.Text = string.Format(CultureInfo.CurrentCulture, "{0}", guestCoach.Title);
         if (efficiencyLabel is not null)
-            efficiencyLabel.Text = string.Format(CultureInfo.CurrentCulture, "{0}", guestCoach.Efficiency) + "%";
+            efficiencyLabel.Text = Util.PercentToString(guestCoach.Efficiency / 100f);
         var skills = Storage.GetGrid<SkillGSI>();
         if (skillLabel is not null)
             skillLabel.Text = (skills.ContainsInnerKey(guestCoach.Skill) ? skills.Get(guestCoach.Skill).Name + " · " : "") + ScriptLocalization.Game_Common.Free;

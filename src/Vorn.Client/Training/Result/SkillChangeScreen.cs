@@ -114,7 +114,7 @@ public sealed class SkillChangeScreen : KVLScreen
         var conveyor = Stack().Named("Conveyor").Size(ConveyorWidth, FullBelt).Into(out screen.belt);
         var well = Box(Palette.Background).Named("Belt");
         // The bars ride up into the fighter: the eater names whom they go to, rather than standing as a blank pill.
-        var eater = Box(Palette.Raised, 280, 44, "Ui/Pill").Named("Eater").At(Pivot.Top).Flow(Direction.Row).Align(CrossAlign.Center)
+        var eater = Box(Palette.Raised, 280, 44, "Ui/Pill").Named("Eater").Flow(Direction.Row).Align(CrossAlign.Center)
             .IntoObject(out screen.dropStart).With(Icon("Fighters", 32).Into(out screen.eaterIcon),
             Text(TextStyle.Detail.WithColor(Palette.Text), "").Named("EaterName").Size(width: 200).Into(out screen.eaterName));
         // Once the bars are carried away, the belt keeps what was gained, so the window never ends on an empty belt.
@@ -122,7 +122,8 @@ public sealed class SkillChangeScreen : KVLScreen
         summary.Detached = true;
         summary.Widget.SetAnchor(well.Widget, 32, 16, -32, -BeltTop + 48);
         well.With(summary);
-        conveyor.With(well, eater);
+        // The pill keeps clear of the belt's top edge.
+        conveyor.With(well, Column(align: CrossAlign.Center).With(Spacer(16), eater, Spacer().Grow()));
 
         var buttons = Row(gap: 24).Named("Buttons").With(
             Components.QuietButton(ScriptLocalization.Game_Common.close, screen.OnClose, 300).Named("Close"),
