@@ -79,8 +79,9 @@ public sealed class ShopGymItemInfo : KVLScreen, IRenderSceneExecutor
         var picture = Components.Card(width: 820).Named("Picture").Grow();
         var wheel = Components.Spinner(72).Named("Loading").IntoObject(out screen.loadingWheel);
         var image = Picture(GymRenderSceneHelper.Size * 1.3f).Named("GymImage").Into(out screen.ItemImage);
+        // The card is the picture's ground: a ground of its own would draw its soft edge as a faint frame on the card.
         if (image.SceneObject.GetComponent<Sprite>() is { } ground)
-            (ground.SpriteName, ground.Color) = ("Ui/Round12", Palette.Panel);
+            ground.Enabled = false;
         picture.With(image, wheel);
         var facts = Column(gap: 4).Named("Facts").With(
             ShopLayout.Fact(ScriptLocalization.Screens_Shop_Gym.FloorSpace, out screen.floorSpaceLabel, "Design"),
