@@ -6,6 +6,9 @@ root=$(pwd)
 out="$root/artifacts/test"
 rm -rf "$out" && mkdir -p "$out"
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 DOTNET_SKIP_FIRST_TIME_EXPERIENCE=1
+# A test host on a machine whose cores are all taken can take longer than the test runner's 90 s to answer it; ten
+# minutes is still an answer.
+export VSTEST_CONNECTION_TIMEOUT=600
 
 # A virtual screen where there is no display, so the window and the journeys can run anywhere.
 ensure_display() {
@@ -53,7 +56,9 @@ format_pid=$!
 run_tests() {
   local proj=$1 name
   name=$(basename "$proj" .csproj)
-  dotnet test "$proj" -c Release --no-build -nologo \
+  # A test that runs for ten minutes has hung: the host is ended and the test named, so the run ends red rather than
+  # never ending.
+  dotnet test "$proj" -c Release --no-build -nologo --blame-hang-timeout 10m --blame-hang-dump-type none \
     --logger "trx;LogFileName=$name.trx" --results-directory "$out/trx" >"$out/$name.log" 2>&1
   local code=$?
   local trx="$out/trx/$name.trx"
@@ -67,7 +72,7 @@ run_tests() {
     if grep -q "Test Run Aborted" "$out/$name.log"; then
       f=$((f + 1))
       echo "  $name: the test run was aborted:"
-      grep -E "Unhandled exception|^\s+at " "$out/$name.log" | head -12 | sed 's/^/    /'
+      grep -E "Unhandled exception|^\s+at |inactivity time|timed out" "$out/$name.log" | head -12 | sed 's/^/    /'
     fi
     echo "$name ${p:-0} $f" >"$out/$name.count"
     [ "$f" != 0 ] && grep -E "^\s+Failed |Error Message" -A 3 "$out/$name.log" | head -60
