@@ -10,22 +10,20 @@ namespace Vorn.Client.Screens.Lists;
 /// <see cref="GetData"/>: answer local data at once, or call the base (which locks the list), send the request and
 /// hand the page to the callback.
 /// </summary>
-public class InfiniteGridScreen : KVLScreen
+public class InfiniteGridScreen : PagedListScreen
 {
-    public int getDataCount = 20;
     public LoopScrollViewManager? scrollViewManager;
-    public int updateDataBounds = 5;
-    public bool gotAllTheData;
-    public int prevDataCount = -1;
 
-    public virtual int ScrollDataCount => int.MaxValue;
+    protected sealed override LoopListManager? PagedList => scrollViewManager;
+
+    protected sealed override void RequestPage(int startPlace, int count) => GetData(startPlace, count, TableDataReceived);
 
     public override void Init()
     {
         if (isInited)
             return;
         InitScroll();
-        GetData(0, Math.Min(getDataCount, ScrollDataCount), TableDataReceived);
+        RequestPage(0, FirstPageCount);
         base.Init();
     }
 
@@ -34,15 +32,7 @@ public class InfiniteGridScreen : KVLScreen
         if (scrollViewManager is not { } list)
             return;
         list.OnItemObjectCreated = TableCellCreated;
-        list.itemDatas.Clear();
-        list.OnChangedVisibleBounds -= VisibleBoundsChanged;
-        list.OnChangedVisibleBounds += VisibleBoundsChanged;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (scrollViewManager is { } list)
-            list.OnChangedVisibleBounds -= VisibleBoundsChanged;
+        FollowList();
     }
 
     public virtual void GetData(int startPlace, int count, Action<IReadOnlyList<object?>> receivedCallback)
@@ -71,23 +61,13 @@ public class InfiniteGridScreen : KVLScreen
         list.RefreshLoopScrollView();
     }
 
-    void VisibleBoundsChanged(int minIndex, int maxIndex)
-    {
-        if (scrollViewManager is not { } list)
-            return;
-        var count = list.itemDatas.Count;
-        if (count >= ScrollDataCount || count - maxIndex >= updateDataBounds)
-            return;
-        GetData(count, Math.Min(count + getDataCount, ScrollDataCount) - count, TableDataReceived);
-    }
-
     public void ResetData(bool getData)
     {
         prevDataCount = 0;
         gotAllTheData = false;
         scrollViewManager?.Reset();
         if (getData)
-            GetData(0, Math.Min(getDataCount, ScrollDataCount), TableDataReceived);
+            RequestPage(0, FirstPageCount);
     }
 
     public void FullUpdateData()
@@ -95,19 +75,9 @@ public class InfiniteGridScreen : KVLScreen
         gotAllTheData = false;
         var n = scrollViewManager?.itemDatas.Count ?? 0;
         scrollViewManager?.itemDatas.Clear();
-        GetData(0, n, TableDataReceived);
+        RequestPage(0, n);
         gotAllTheData = false;
     }
 
-    public int GetDataMaxIndex(int maxIndex) => Math.Min(maxIndex, ScrollDataCount);
-
-    public void UpdateDataBounds() => scrollViewManager?.UpdateItemVisable(false);
-
-    public IEnumerator<Wait> SpamResetGrid()
-    {
-        yield return Wait.NextFrame;
-        scrollViewManager?.mGrid?.Reposition();
-        yield return Wait.NextFrame;
-        scrollViewManager?.mScrollView?.ResetPosition();
-    }
+    public IEnumerator<Wait> SpamResetGrid() => ResetListPosition(() => scrollViewManager?.mGrid);
 }

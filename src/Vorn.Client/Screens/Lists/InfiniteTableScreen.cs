@@ -7,18 +7,16 @@ namespace Vorn.Client.Screens.Lists;
 /// A screen whose list of rows of varying height fills page by page (the chat, the community news). Override
 /// <see cref="GetData"/>; a late page (<c>lateData</c>) goes in at the front, newest first.
 /// </summary>
-public class InfiniteTableScreen : KVLScreen
+public class InfiniteTableScreen : PagedListScreen
 {
-    public int getDataCount = 20;
     public TableViewManager? tableViewManager;
-    public int updateDataBounds = 5;
     public Action? onTableUpdated;
-    public bool gotAllTheData;
-    public int prevDataCount = -1;
 
     public int maxDataCount => getDataCount;
 
-    public virtual int ScrollDataCount => int.MaxValue;
+    protected sealed override LoopListManager? PagedList => tableViewManager;
+
+    protected sealed override void RequestPage(int startPlace, int count) => GetData(startPlace, count, TableDataReceived);
 
     public override void Init()
     {
@@ -28,17 +26,9 @@ public class InfiniteTableScreen : KVLScreen
         if (tableViewManager is { } list)
         {
             list.OnItemCreated = TableCellCreated;
-            list.itemDatas.Clear();
-            list.OnChangedVisibleBounds -= VisibleBoundsChanged;
-            list.OnChangedVisibleBounds += VisibleBoundsChanged;
+            FollowList();
         }
-        GetData(0, Math.Min(getDataCount, ScrollDataCount), TableDataReceived);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (tableViewManager is { } list)
-            list.OnChangedVisibleBounds -= VisibleBoundsChanged;
+        RequestPage(0, FirstPageCount);
     }
 
     public virtual void GetData(int startPlace, int count, Action<IReadOnlyList<object?>, bool> receivedCallback)
@@ -73,39 +63,19 @@ public class InfiniteTableScreen : KVLScreen
         onTableUpdated?.Invoke();
     }
 
-    void VisibleBoundsChanged(int minIndex, int maxIndex)
-    {
-        if (tableViewManager is not { } list)
-            return;
-        var count = list.itemDatas.Count;
-        if (count >= ScrollDataCount || count - maxIndex >= updateDataBounds)
-            return;
-        GetData(count, Math.Min(count + getDataCount, ScrollDataCount) - count, TableDataReceived);
-    }
-
     public void ResetData(bool getData)
     {
         gotAllTheData = false;
         tableViewManager?.Reset();
         if (getData)
-            GetData(0, Math.Min(getDataCount, ScrollDataCount), TableDataReceived);
+            RequestPage(0, FirstPageCount);
     }
 
     public void UpdateDataFromIndex(int start)
     {
-        start = Math.Min(start, Math.Min(getDataCount, ScrollDataCount));
-        GetData(start, Math.Min(getDataCount, ScrollDataCount), TableDataReceived);
+        start = Math.Min(start, FirstPageCount);
+        RequestPage(start, FirstPageCount);
     }
 
-    public int GetDataMaxIndex(int maxIndex) => Math.Min(maxIndex, ScrollDataCount);
-
-    public void UpdateDataBounds() => tableViewManager?.UpdateItemVisable(false);
-
-    public IEnumerator<Wait> SpamResetTable()
-    {
-        yield return Wait.NextFrame;
-        tableViewManager?.mTable?.Reposition();
-        yield return Wait.NextFrame;
-        tableViewManager?.mScrollView?.ResetPosition();
-    }
+    public IEnumerator<Wait> SpamResetTable() => ResetListPosition(() => tableViewManager?.mTable);
 }

@@ -31,6 +31,20 @@ public sealed class SourceScreen : InfiniteGridScreen
     }
 }
 
+/// <summary>A table screen that answers each page with what the test hands it.</summary>
+public sealed class PagedTableScreen : InfiniteTableScreen
+{
+    public List<(int Start, int Count)> Asked { get; } = [];
+    public Queue<(int Entries, bool Late)> Answers { get; } = [];
+
+    public override void GetData(int startPlace, int count, Action<IReadOnlyList<object?>, bool> receivedCallback)
+    {
+        Asked.Add((startPlace, count));
+        if (Answers.TryDequeue(out var answer))
+            receivedCallback([.. Enumerable.Range(startPlace, answer.Entries).Cast<object?>()], answer.Late);
+    }
+}
+
 [Collection(nameof(Foundation.ClientState))]
 public sealed class GridScreenTests : IDisposable
 {
@@ -184,6 +198,39 @@ public sealed class GridScreenTests : IDisposable
         screen.Source = 0;
         screen.ResetData(getData: true);
         Assert.True(screen.gotAllTheData);
+    }
+
+    [Fact]
+    public void A_table_screen_is_complete_at_a_short_page_puts_a_late_page_in_front_and_keeps_its_count_over_a_reset()
+    {
+        var node = RecyclingLists.Table(() => Components.Card().With(Text(TextStyle.Name, "row")).Add<Node<Vorn.Ui.Theme.Card>, ProbeRow>(), 100, "Nothing");
+        var o = new SceneObject("PagedTable", game.Root.SceneObject);
+        node.Build(o, 900, 600);
+        var screen = o.AddComponent<PagedTableScreen>();
+        screen.tableViewManager = node.Component;
+        var updates = 0;
+        screen.onTableUpdated = () => updates++;
+        screen.Answers.Enqueue((20, false));
+        screen.Init();
+        Assert.False(screen.gotAllTheData);
+        var list = screen.tableViewManager!;
+
+        // A late page of three goes in ahead of the rest, the last received first; fewer than a page completes.
+        screen.TableDataReceived([100, 101, 102], lateData: true);
+        Assert.Equal([102, 101, 100, 0, 1], list.itemDatas.Take(5).Cast<int>());
+        Assert.True(screen.gotAllTheData);
+        Assert.Equal(2, updates);
+
+        // The count is kept over a reset, so a first page that brings the list back to it completes too.
+        screen.TableDataReceived([7], lateData: false);
+        Assert.Equal(23, list.itemDatas.Count);
+        screen.Answers.Enqueue((23, false));
+        screen.getDataCount = 23;
+        screen.ResetData(getData: true);
+        Assert.True(screen.gotAllTheData);
+
+        screen.UpdateDataFromIndex(35);
+        Assert.Equal([(0, 20), (0, 23), (23, 23)], screen.Asked);
     }
 
     [Theory]
