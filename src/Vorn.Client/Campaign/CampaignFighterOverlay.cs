@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vorn.Client.Fights;
+using Vorn.Client.Screens.WorldSpace;
 using Vorn.Engine;
 using Vorn.Ui.Events;
 using Vorn.Ui.Layout;
@@ -152,10 +153,7 @@ public sealed class CampaignFighterOverlay : Component
     {
         if (follow is not { IsDestroyed: false } figure || FightManager.Instance?.arenaCameraManager?.activeCamera is not { } camera)
             return;
-        var screen = camera.WorldToScreenPoint(figure.Position + new Vector3(0, MiddleHeight, 0));
-        if (screen.Z <= camera.Near)
-            return;
-        var size = World.Screen.LogicalSize;
-        SceneObject.LocalPosition = new Vector3(screen.X - size.X / 2, screen.Y - size.Y / 2, 0);
+        if (WorldPoint.TryOver(World, camera, figure, MiddleHeight, out var point))
+            SceneObject.LocalPosition = point;
     }
 }

@@ -7,6 +7,7 @@ using Vorn.Client.Screens;
 using Vorn.Client.Screens.Popups;
 using Vorn.Client.Screens.Timers;
 using Vorn.Client.Screens.Widgets;
+using Vorn.Client.Screens.WorldSpace;
 using Vorn.Engine;
 using Vorn.Engine.Drawing;
 using Vorn.Engine.Resources;
@@ -24,7 +25,7 @@ namespace Vorn.Client.Income;
 /// A floating icon over a gym item or the gym's entrance: it bobs above its target, reports taps to its collector
 /// and plays the collected, failed and no-connection looks. It shows only over the main screen.
 /// </summary>
-public abstract class CollectIconBase : Component, Vorn.Client.Screens.WorldSpace.ColliderParent
+public abstract class CollectIconBase : Component, ColliderParent
 {
     public const int StateShown = 1;
 
@@ -221,14 +222,13 @@ public abstract class CollectIconBase : Component, Vorn.Client.Screens.WorldSpac
             SetVisible(false);
             return;
         }
-        var screen = camera.WorldToScreenPoint(target!.Position + new Vector3(0, targetHeight, 0));
-        if (screen.Z <= camera.Near)
+        if (!WorldPoint.TryOver(World, camera, target!, targetHeight, out var point))
         {
             SetVisible(false);
             return;
         }
         SetVisible(true);
-        SceneObject.LocalPosition = ScreensManager.InterfacePoint(World, screen);
+        SceneObject.LocalPosition = point;
         FollowedPosition = SceneObject.LocalPosition;
         IconSpacing.Join(this);
     }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vorn.Client.Screens;
 using Vorn.Engine;
-using Vorn.Engine.Drawing;
 using Vorn.Engine.Resources;
 using Vorn.Ui.Layout;
 using Vorn.Ui.Theme;
@@ -14,7 +13,7 @@ namespace Vorn.Client.Training;
 /// The label that floats over the gym item chosen on the main screen: its name and tier, standing where the gym
 /// camera sees the item and keeping its size on screen whatever the zoom.
 /// </summary>
-public sealed class ItemInfoWidget : Component
+public sealed class ItemInfoWidget : FloatingItemCard
 {
     public const string TemplatePath = "GUI/ItemInfoWidget";
     const float Width = 420;
@@ -22,8 +21,6 @@ public sealed class ItemInfoWidget : Component
 
     public Label? itemName;
     public Label? tier;
-    public SceneObject? pivot;
-    SceneObject? follow;
 
     [Template(TemplatePath, Width = Width, Height = Height)]
     public static Node Build()
@@ -52,30 +49,15 @@ public sealed class ItemInfoWidget : Component
     }
 
     /// <summary>Floats over the given object, which the item places where figures use it.</summary>
-    public void SetTarget(SceneObject? target)
+    public void SetTarget(SceneObject? target) => FollowObject(target);
+
+    protected override Vector2 CardSize => new(Width, Height);
+
+    protected override float Rise => 3f;
+
+    protected override void Stand(Vector3 point)
     {
-        follow = target;
-        Follow();
-    }
-
-    protected override void OnLateFrame() => Follow();
-
-    protected override void OnEnable() => Income.IconSpacing.KeepClearOf(Area);
-
-    protected override void OnDisable() => Income.IconSpacing.StopKeepingClearOf(Area);
-
-    (Vector3 Centre, Vector2 Size)? Area() =>
-        !IsDestroyed && pivot is { ActiveInHierarchy: true } ? (SceneObject.LocalPosition, new Vector2(Width, Height)) : null;
-
-    void Follow()
-    {
-        if (follow is not { IsDestroyed: false } target || Camera.Main(World) is not { } camera)
-            return;
-        var screen = camera.WorldToScreenPoint(target.Position + new Vector3(0, 3f, 0));
-        pivot?.SetActive(screen.Z > camera.Near);
-        if (screen.Z <= camera.Near)
-            return;
-        var point = ScreensManager.InterfacePoint(World, screen);
+        pivot?.SetActive(true);
         // Over an item at the back of the room the tag stays under the gym's card and the wallet instead of on them.
         point.Y = Math.Min(point.Y, ScreensManager.UISizes(World).y / 2f - TopBand - Height / 2);
         SceneObject.LocalPosition = point;

@@ -1,5 +1,5 @@
-using System.Numerics;
 using Vorn.Client.Gyms.Design;
+using Vorn.Client.Screens.WorldSpace;
 using Vorn.Engine;
 using Vorn.Ui.Layout;
 using Vorn.Ui.Theme;
@@ -72,8 +72,7 @@ public sealed class GymMemberWidget : Component
     {
         if (!inited || parent is not { IsDestroyed: false } walker || GymDesignManager.Instance?.CameraManager?.Camera is not { } camera)
             return;
-        var screen = camera.WorldToScreenPoint(walker.Position + new Vector3(0, HeadHeight, 0));
-        var size = World.Screen.LogicalSize;
-        SceneObject.LocalPosition = new Vector3(screen.X - size.X / 2, screen.Y - size.Y / 2, 0);
+        if (WorldPoint.TryOver(World, camera, walker, HeadHeight, out var point))
+            SceneObject.LocalPosition = point;
     }
 }

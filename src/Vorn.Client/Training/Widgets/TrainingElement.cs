@@ -4,12 +4,10 @@ using Vorn.Client.Foundation;
 using Vorn.Client.Globalization;
 using Vorn.Client.Gyms.Design;
 using Vorn.Client.Model;
-using Vorn.Client.Screens;
 using Vorn.Common.Data;
 using Vorn.Common.GridStorage;
 using Vorn.Common.Timing;
 using Vorn.Engine;
-using Vorn.Engine.Drawing;
 using Vorn.Engine.Resources;
 using Vorn.Ui.Layout;
 using Vorn.Ui.Theme;
@@ -22,7 +20,7 @@ namespace Vorn.Client.Training.Widgets;
 /// The small card over a gym item in training: the training's short name, the fighter's face, the time left and a
 /// bar of the progress. It hides once the time is over and reads "completed".
 /// </summary>
-public sealed class TrainingElement : Component
+public sealed class TrainingElement : FloatingItemCard
 {
     public const string TemplatePath = GymBoughtItem.slimTrainingWidgetTemplatePath;
     const float Width = 300;
@@ -33,14 +31,12 @@ public sealed class TrainingElement : Component
     public Label? leftTime;
     public UiTexture? portrait;
     public MeterBar? timeProgressBar;
-    public SceneObject? pivot;
     int timeStart;
     int timeEnd;
     bool complete;
     TimingModel data;
     float currentTime;
     readonly float interval = 0.15f;
-    SceneObject? follow;
 
     public long fighterId { get; private set; }
 
@@ -79,8 +75,7 @@ public sealed class TrainingElement : Component
         ShowTime(Math.Max(0, timeEnd - CustomDate.Now));
         if (GymManager.Existing?.Gym?.GetOwnedFighter(data.FighterId) is { } fighter)
             FaceIcons.Show(portrait, fighter);
-        follow = parent;
-        Follow();
+        FollowObject(parent);
     }
 
     void ShowTime(int seconds)
@@ -122,27 +117,7 @@ public sealed class TrainingElement : Component
         complete = true;
     }
 
-    protected override void OnLateFrame() => Follow();
+    protected override Vector2 CardSize => new(Width, Height);
 
-    // The gym's floating icons keep clear of the card, so they never hide its face.
-    protected override void OnEnable() => Income.IconSpacing.KeepClearOf(Area);
-
-    protected override void OnDisable() => Income.IconSpacing.StopKeepingClearOf(Area);
-
-    (Vector3 Centre, Vector2 Size)? Area() =>
-        !IsDestroyed && pivot is { ActiveInHierarchy: true } ? (SceneObject.LocalPosition, new Vector2(Width, Height)) : null;
-
-    /// <summary>Stands over the item where the gym camera sees it, the same size whatever the zoom.</summary>
-    void Follow()
-    {
-        if (follow is not { IsDestroyed: false } target || Camera.Main(World) is not { } camera)
-            return;
-        var screen = camera.WorldToScreenPoint(target.Position + new Vector3(0, 1.6f, 0));
-        if (screen.Z <= camera.Near)
-        {
-            pivot?.SetActive(false);
-            return;
-        }
-        SceneObject.LocalPosition = ScreensManager.InterfacePoint(World, screen);
-    }
+    protected override float Rise => 1.6f;
 }
