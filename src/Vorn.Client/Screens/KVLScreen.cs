@@ -1,5 +1,6 @@
 using Vorn.Client.Foundation.Messaging;
 using Vorn.Client.Foundation.Singletons;
+using Vorn.Client.Looks.Rendering;
 using Vorn.Client.Screens.Input;
 using Vorn.Client.Sound;
 using Vorn.Engine;
@@ -14,7 +15,7 @@ namespace Vorn.Client.Screens;
 /// the bundle and the screens manager. Screen classes build their content in <see cref="Init"/> on the first open and
 /// in <see cref="RefreshScreen"/> on every open, return and paging, and call through to the base.
 /// </summary>
-public partial class KVLScreen : Component
+public partial class KVLScreen : Component, IRenderSceneExecutor
 {
     public delegate void ScreenDelegate(KVLScreen theScreen);
 
@@ -35,7 +36,7 @@ public partial class KVLScreen : Component
     public event ScreenDelegate? OnScreenOpened;
 
     /// <summary>Raised when the screen closes, so that live renders made for it can end.</summary>
-    public event Action<KVLScreen>? RenderFinished;
+    public event Action<IRenderSceneExecutor>? RenderFinished;
 
     public KVLScreen_Type ScreenType { get; set; }
 

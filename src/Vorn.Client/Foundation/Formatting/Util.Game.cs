@@ -272,8 +272,9 @@ public static partial class Util
         _ => "",
     };
 
-    public static int WhatToGetFromProduct(IEnumerable<ItemIdCount> array, short currency) =>
-        array.FirstOrDefault(item => item.ItemId == currency).Count;
+    /// <summary>The count of the first pair of a currency or item, 0 when there is none or no pairs at all.</summary>
+    public static int WhatToGetFromProduct(IEnumerable<ItemIdCount>? array, short currency) =>
+        array?.FirstOrDefault(item => item.ItemId == currency).Count ?? 0;
 
     /// <summary>The same items with each count multiplied and cut toward zero.</summary>
     public static ItemIdCount[] MultiplyBy(IEnumerable<ItemIdCount> array, float multiplier) =>

@@ -38,7 +38,7 @@ public sealed class CashPurchaseCompletePopup : Component
     public void InitSuccess(byte storageID)
     {
         var row = Storage.GetGrid<BankItemGSI>().Get(storageID);
-        var cash = BankItemElement.WhatToGetFromProduct(row.Resources, 1000);
+        var cash = Util.WhatToGetFromProduct(row.Resources, 1000);
         sparkCount = SparksFor(cash);
         SceneObject? target = null;
         if (ScreensManager.Instance?.CurrentTitleWithCross is { ShowingCurrency: true } bar)

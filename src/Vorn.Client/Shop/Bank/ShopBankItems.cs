@@ -12,7 +12,6 @@ using Vorn.Common.Data;
 using Vorn.Common.GridStorage;
 using Vorn.Common.Operations.Items;
 using Vorn.Common.Shared.Enum;
-using Vorn.Common.Types;
 using Vorn.Engine;
 using Vorn.Engine.Resources;
 using Vorn.Logger;
@@ -55,7 +54,7 @@ public sealed class ShopBankItems : KVLScreen
         {
             Log.i(string.Format(CultureInfo.InvariantCulture, "Creating bank cash icon for key index: {0} id: {1}", key, row.Name), LogGroup.Ui);
             // Key 1 is never sold here, and this tab sells cash: a pack that gives none is not a cash pack.
-            if (key != 1 && BankItemElement.WhatToGetFromProduct(row.Resources, 1000) > 0)
+            if (key != 1 && Util.WhatToGetFromProduct(row.Resources, 1000) > 0)
                 rows.Add((key, row));
         }
         var width = Math.Min(BankItemElement.Width, (grid.Width - 32 * Math.Max(0, rows.Count - 1)) / Math.Max(1, rows.Count));
@@ -155,10 +154,6 @@ public class BankItemElement : Component
     }
 
     public void Buy() => ClickAction?.Invoke(this);
-
-    /// <summary>The count of the first pair of an item, 0 when there is none.</summary>
-    public static int WhatToGetFromProduct(ItemIdCount[]? pairs, short itemId) =>
-        pairs?.FirstOrDefault(pair => pair.ItemId == itemId).Count ?? 0;
 }
 
 /// <summary>Names the atlas a pack picture comes from; the sprites are found by name alone.</summary>
@@ -178,11 +173,11 @@ public sealed class BankItem_Cash : BankItemElement
         if (nameLabel is not null)
             nameLabel.Text = row.Name;
         if (whatYouGetLabel is not null)
-            whatYouGetLabel.Text = Util.NumberToString(WhatToGetFromProduct(row.Resources, 1000));
+            whatYouGetLabel.Text = Util.NumberToString(Util.WhatToGetFromProduct(row.Resources, 1000));
         Vorn.Ui.Layout.IconBeside.Centred(getIcon, whatYouGetLabel);
         if (whatYouPayLabel is not null)
         {
-            whatYouPayLabel.Text = Util.NumberToString(WhatToGetFromProduct(row.Price, 1001));
+            whatYouPayLabel.Text = Util.NumberToString(Util.WhatToGetFromProduct(row.Price, 1001));
             // The price's box takes its figure's width, so the words, the icon and the figure stand centred together.
             whatYouPayLabel.Width = (int)MathF.Ceiling(whatYouPayLabel.Layout.Width);
             Vorn.Ui.Layout.ShownRow.Centre(whatYouPayLabel.SceneObject.Parent, PayGap);

@@ -19,7 +19,6 @@ using Vorn.Common.Data;
 using Vorn.Common.Enums;
 using Vorn.Common.GridStorage;
 using Vorn.Common.Operations.Gyms;
-using Vorn.Common.Types;
 using Vorn.Engine;
 using Vorn.Engine.Drawing;
 using Vorn.Engine.Routines;
@@ -33,7 +32,7 @@ using static Vorn.Ui.Layout.Nodes;
 namespace Vorn.Client.Shop.Equipment;
 
 /// <summary>An item's information with its model turning in view, and the purchase; opened for an owned item, it only shows.</summary>
-public sealed class ShopEquipmentItemInfo : KVLScreen, IRenderSceneExecutor
+public sealed class ShopEquipmentItemInfo : KVLScreen
 {
     public const int ViewSize = 650;
     public const string RotatorTag = "CameraRotator";
@@ -71,14 +70,6 @@ public sealed class ShopEquipmentItemInfo : KVLScreen, IRenderSceneExecutor
     public Action? onClose;
 
     public event Action<Texture?>? OnItemTextureUpdated;
-
-    event Action<IRenderSceneExecutor>? renderFinished;
-
-    event Action<IRenderSceneExecutor>? IRenderSceneExecutor.RenderFinished
-    {
-        add => renderFinished += value;
-        remove => renderFinished -= value;
-    }
 
     const float ActionRowHeight = 96;
     const float DetailsGap = 16;
@@ -195,7 +186,7 @@ public sealed class ShopEquipmentItemInfo : KVLScreen, IRenderSceneExecutor
         if (tierStars is not null)
             tierStars.Value = row.Tier;
         currency?.DetachFromUserCurrency();
-        currency?.Init(Amount(row.Price, 1000), Amount(row.Price, 1001), 1.5f, Palette.Worth, false, Pivot.Left, false);
+        currency?.Init(Util.WhatToGetFromProduct(row.Price, 1000), Util.WhatToGetFromProduct(row.Price, 1001), 1.5f, Palette.Worth, false, Pivot.Left, false);
         TrainingsGrid?.Show(row.TrainingTypeIds, OnInfoItemPressed, OnInfoItemReleased);
         RaiseFacts(TrainingsGrid?.UnusedHeight ?? 0);
     }
@@ -210,8 +201,6 @@ public sealed class ShopEquipmentItemInfo : KVLScreen, IRenderSceneExecutor
         facts.SceneObject.LocalPosition = new System.Numerics.Vector3(position.X, position.Y + by - factsRaised, position.Z);
         factsRaised = by;
     }
-
-    static int Amount(ItemIdCount[]? pairs, short id) => pairs?.FirstOrDefault(pair => pair.ItemId == id).Count ?? 0;
 
     /// <summary>Holding a training's tag shows the skills it trains.</summary>
     public void OnInfoItemPressed(TrainingTypeItem item) => TrainingsGrid?.ShowTooltip(item);
@@ -282,7 +271,7 @@ public sealed class ShopEquipmentItemInfo : KVLScreen, IRenderSceneExecutor
 
     public override void Close()
     {
-        renderFinished?.Invoke(this);
+        InvokeRenderFinish();
         BodyRenderSceneHelper.Instance.StopRendering(this);
         base.Close();
     }
@@ -377,7 +366,7 @@ public sealed class ShopEquipmentItemInfo : KVLScreen, IRenderSceneExecutor
         navigationMarks.Clear();
         if (item is not { } row || currency is null || boughtItemID != 0)
             return;
-        currency.Init(Amount(row.Price, 1000), Amount(row.Price, 1001), 1.5f, Palette.Worth, false, Pivot.Center, false);
+        currency.Init(Util.WhatToGetFromProduct(row.Price, 1000), Util.WhatToGetFromProduct(row.Price, 1001), 1.5f, Palette.Worth, false, Pivot.Center, false);
     }
 
     /// <summary>Gives the title bar's close button, during the tutorial, the action to run when this screen is closed.</summary>

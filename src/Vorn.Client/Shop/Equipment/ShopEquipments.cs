@@ -438,8 +438,8 @@ public sealed class ShopEquipmentElements : LoopBaseItem, ICanLoadResources
     {
         if (currency is null)
             return;
-        var cash = price?.FirstOrDefault(pair => pair.ItemId == 1000).Count ?? 0;
-        var credits = price?.FirstOrDefault(pair => pair.ItemId == 1001).Count ?? 0;
+        var cash = Util.WhatToGetFromProduct(price, 1000);
+        var credits = Util.WhatToGetFromProduct(price, 1001);
         if (!priceMade)
         {
             priceMade = true;

@@ -1,3 +1,4 @@
+using Vorn.Client.Foundation;
 using Vorn.Client.Shop.Prices;
 using Vorn.Common.Data;
 using Vorn.Engine;
@@ -41,11 +42,9 @@ public sealed class GymDataElement : Component
         if (name is not null)
             name.Text = gym.Name;
         price?.DetachFromUserCurrency();
-        price?.Init(Amount(gym.Price, 1000), Amount(gym.Price, 1001), 1, UiColor.White, false, Pivot.Center, false);
+        price?.Init(Util.WhatToGetFromProduct(gym.Price, 1000), Util.WhatToGetFromProduct(gym.Price, 1001), 1, UiColor.White, false, Pivot.Center, false);
         Unselect();
     }
-
-    static int Amount(Vorn.Common.Types.ItemIdCount[]? pairs, short id) => pairs?.FirstOrDefault(pair => pair.ItemId == id).Count ?? 0;
 
     public void Select() => Colour(Constants.RED_COLOR);
 

@@ -16,7 +16,6 @@ using Vorn.Client.Startup.Loading;
 using Vorn.Common.Data;
 using Vorn.Common.GridStorage;
 using Vorn.Common.Operations.Gyms;
-using Vorn.Common.Types;
 using Vorn.Engine;
 using Vorn.Engine.Routines;
 using Vorn.Networking;
@@ -32,7 +31,7 @@ namespace Vorn.Client.Shop.Gyms;
 /// A gym's room turning in view, its facts, its price, and the button that buys it and moves in, or moves into it
 /// when owned.
 /// </summary>
-public sealed class ShopGymItemInfo : KVLScreen, IRenderSceneExecutor
+public sealed class ShopGymItemInfo : KVLScreen
 {
     public Label? ItemName;
     public Label? ItemDescription;
@@ -60,14 +59,6 @@ public sealed class ShopGymItemInfo : KVLScreen, IRenderSceneExecutor
     GymTypeGRSI? previousGym;
 
     static INetworkService? Network => Service.TryGet<INetworkService>(out var network) ? network : null;
-
-    event Action<IRenderSceneExecutor>? renderFinished;
-
-    event Action<IRenderSceneExecutor>? IRenderSceneExecutor.RenderFinished
-    {
-        add => renderFinished += value;
-        remove => renderFinished -= value;
-    }
 
     [Template("GUI/Screens/Shop/Item/FacilityInfo")]
     public static Node Build()
@@ -140,12 +131,10 @@ public sealed class ShopGymItemInfo : KVLScreen, IRenderSceneExecutor
         if (!isOwned && priceItem is not null)
         {
             priceItem.DetachFromUserCurrency();
-            priceItem.Init(Amount(row.Price, 1000), Amount(row.Price, 1001), 1.5f, Palette.Worth, false, Pivot.Right, false);
+            priceItem.Init(Util.WhatToGetFromProduct(row.Price, 1000), Util.WhatToGetFromProduct(row.Price, 1001), 1.5f, Palette.Worth, false, Pivot.Right, false);
         }
         RefreshScreen();
     }
-
-    static int Amount(ItemIdCount[]? price, short id) => price?.FirstOrDefault(pair => pair.ItemId == id).Count ?? 0;
 
     static void SetText(Label? label, string text)
     {
@@ -213,14 +202,14 @@ public sealed class ShopGymItemInfo : KVLScreen, IRenderSceneExecutor
 
     public override void Close()
     {
-        renderFinished?.Invoke(this);
+        InvokeRenderFinish();
         GymRenderSceneHelper.Instance.StopRendering(this);
         base.Close();
     }
 
     protected override void OnDestroy()
     {
-        renderFinished?.Invoke(this);
+        InvokeRenderFinish();
         base.OnDestroy();
     }
 

@@ -181,16 +181,14 @@ public sealed class ShopStaffItemInfo : KVLScreen
         if (tierStars is not null)
             tierStars.Value = row.Tier;
         trainingCostPrice?.DetachFromUserCurrency();
-        trainingCostPrice?.Init(Amount(row.TrainingFee, 1000), -1, 1, Palette.Text, false, Pivot.Right, false);
+        trainingCostPrice?.Init(Util.WhatToGetFromProduct(row.TrainingFee, 1000), -1, 1, Palette.Text, false, Pivot.Right, false);
         priceRow?.SetActive(!owned);
         if (!owned)
         {
             currencyPrice?.DetachFromUserCurrency();
-            currencyPrice?.Init(Amount(row.Price, 1000), Amount(row.Price, 1001), 1.5f, Palette.Worth, false, Pivot.Left, false);
+            currencyPrice?.Init(Util.WhatToGetFromProduct(row.Price, 1000), Util.WhatToGetFromProduct(row.Price, 1001), 1.5f, Palette.Worth, false, Pivot.Left, false);
         }
     }
-
-    static int Amount(ItemIdCount[]? pairs, short id) => pairs?.FirstOrDefault(pair => pair.ItemId == id).Count ?? 0;
 
     /// <summary>Holding a training's tag shows the skills it trains.</summary>
     public void OnInfoItemPressed(TrainingTypeItem item) => TrainingsAlowedGrid?.ShowTooltip(item);

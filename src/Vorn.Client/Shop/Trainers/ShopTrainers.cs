@@ -463,8 +463,8 @@ public sealed class TrainerElements : LoopBaseItem
 
     void ShowPrices(TrainerGRSI row)
     {
-        var cash = row.Price?.FirstOrDefault(pair => pair.ItemId == 1000).Count ?? 0;
-        var credits = row.Price?.FirstOrDefault(pair => pair.ItemId == 1001).Count ?? 0;
+        var cash = Util.WhatToGetFromProduct(row.Price, 1000);
+        var credits = Util.WhatToGetFromProduct(row.Price, 1001);
         if (trainingCost is not null)
             trainingCost.Text = Util.NumberToString(cash);
         if (tokenCost is not null)
