@@ -32,7 +32,8 @@ public static class CampaignFighterEditorTemplate
         var details = Text(TextStyle.Caption, "", maxLines: 3).Named("ItemDetails").Into(out editor.fileNameLabel);
         var save = Components.MainButton(ScriptLocalization.Game_Common.apply, editor.SaveFighterAppearance, 456).Named("SaveFighter");
         editor.buttonLabel = save.Component.Caption;
-        var revert = Components.QuietButton(ScriptLocalization.Screens_CampaignEditor.revert, editor.RevertAll, 456).Named("RevertAll");
+        var revert = Components.QuietButton(ScriptLocalization.Screens_CampaignEditor.revert, editor.RevertAll, 456).Named("RevertAll")
+            .IntoObject(out editor.revertButton);
         // The three columns reach the screen's foot together: the form at the card's top, its buttons at its foot with
         // the file's details over them.
         var left = Components.Card(width: 520, padding: 32, direction: Direction.Column, gap: 20).Named("OpponentCard").Grow().With(
@@ -76,7 +77,6 @@ public static class CampaignFighterEditorTemplate
             Switcher("TattooSwitcher", "Icon_customization_tatoo", "tattoo", out editor.tattooSwitcher),
             LookEditorTemplates.ColourRow(ScriptLocalization.Screens_CampaignEditor.colour, 0, editor.HairColorChanged,
                 out editor.hairColorBar, out editor.hairColorIndicator));
-        editor.revertButton = revert.SceneObject;
         // The bar shows no title over the editor, so it names itself in the bar.
         var heading = TitleBand.Build(Components.Title(ScriptLocalization.Screens_Campaign.customize).Named("EditorTitle").Size(width: 900));
         return root.With(Column().With(heading, Spacer().Grow()), Column(padding: 48).With(
