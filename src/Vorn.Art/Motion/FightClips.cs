@@ -297,6 +297,15 @@ public static class FightClips
     static float HeadAside(FightStance stance) => stance == FightStance.Clinch ? 14 : 0;
 
     /// <summary>
+    /// How far the one kneed leans his back aside: in the clinch as the one kneeing does, cheek by cheek; pulled down
+    /// in the Thai clinch, his head is bent low in front of the other's hips, so it goes to the side away from the
+    /// rising knee rather than into the shin.
+    /// </summary>
+    static float KneedAside(FightStance stance) => stance == FightStance.ThaiDominant ? -ThaiKneedAside : HeadAside(stance);
+
+    const float ThaiKneedAside = 20;
+
+    /// <summary>
     /// The fist thrown down from on top: from the half guard, lying chest to chest, the shoulder turns in and the arm
     /// drives straight past the head's side of the chest rather than along it.
     /// </summary>
@@ -440,7 +449,7 @@ public static class FightClips
                 var recover = heavy && standing
                     ? Travel(from.Clone().Hips(0.02f, -0.1f, -0.03f, turn: -12).Spine(lean + 15, side: 8).Look(12, tilt: 10).Arm(L, 30, 15, 80).Arm(R, 25, 20, 70), -0.2f)
                     : react;
-                var met = from.Clone().Look(8).Spine(lean + 3, side: s.Action == FightAction.ClinchKnee ? HeadAside(s.AttackerFrom) : 0);
+                var met = from.Clone().Look(8).Spine(lean + 3, side: s.Action == FightAction.ClinchKnee ? KneedAside(s.AttackerFrom) : 0);
                 // Kneed in the clinch, the one held draws his lead leg back, so the shin rising to his body passes it.
                 if (s.Action == FightAction.ClinchKnee)
                     met = met.Leg(L, -2, 6, 24);

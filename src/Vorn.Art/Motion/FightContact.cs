@@ -248,9 +248,13 @@ public static class FightContact
         var from = FightStances.Spacing(recipe.AttackerFrom, recipe.DefenderFrom);
         var to = FightStances.Spacing(recipe.AttackerTo, recipe.DefenderTo);
         share = Math.Clamp(share, 0, 1);
+        var impact = FightClips.ImpactShare(recipe.Action, recipe.Result);
+        // Two held on their feet keep their hold's spacing until the blow has landed: a knee or an elbow that sends
+        // the other reeling into a new stance is thrown at the spacing the hold keeps, not half way out of it.
+        if (impactSpacing is null && BlowOf(recipe.Action) is not null && !FightStances.Grounded(recipe.AttackerFrom))
+            impactSpacing = from;
         if (impactSpacing is not { } middle)
             return float.Lerp(from, to, Smooth(share));
-        var impact = FightClips.ImpactShare(recipe.Action, recipe.Result);
         return share < impact ? float.Lerp(from, middle, Smooth(share / impact)) : float.Lerp(middle, to, Smooth((share - impact) / (1 - impact)));
     }
 
