@@ -75,4 +75,13 @@ public sealed class ShopRulesTests
         Assert.Equal(start, first);
         Assert.Equal(KVLScreen_Type.Shop_Bank, types[1]);
     }
+
+    [Theory]
+    [InlineData(true, false, false, "Hot deals")]
+    [InlineData(true, true, false, "One-time deals")]
+    [InlineData(false, true, false, "One-time deals")]
+    [InlineData(false, false, false, "Bank")]
+    [InlineData(false, true, true, "Bank")]
+    public void The_offers_button_names_the_tab_that_it_opens(bool timed, bool oneTime, bool chestOpened, string label) =>
+        Assert.Equal(label, SpecialDealPopup.ButtonLabel(new Offer(timed, oneTime, chestOpened)));
 }

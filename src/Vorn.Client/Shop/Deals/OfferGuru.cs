@@ -77,8 +77,16 @@ public sealed class SpecialDealPopup : MessagePopup
                 return;
             shown = ScreensManager.AddUIObjectScaled(template, root).GetComponent<SpecialDealPopup>();
         }
-        shown?.Show(ScriptLocalization.Screens_Shop_Deals.Offer, null, false, ScriptLocalization.Screens_Shop_Deals.TimedTab);
+        shown?.Show(ScriptLocalization.Screens_Shop_Deals.Offer, null, false, ButtonLabel(SpecialDealHandler.Current));
     }
+
+    /// <summary>The button names the tab of the bank bundle that it opens on, which depends on the deals on offer.</summary>
+    public static string ButtonLabel(ISpecialDealHandler? deals) => ShopBundlesHelper.Tabs(deals).Start switch
+    {
+        0 => ScriptLocalization.Screens_Shop_Deals.TimedTab,
+        2 => ScriptLocalization.Screens_Shop_Deals.OneTimeTab,
+        _ => ScriptLocalization.Screens_Shop_Deals.BankTab,
+    };
 
     // After every screen's frame, so that the screen under the offer has seen it up and left the key alone.
     protected override void OnLateFrame()
@@ -120,6 +128,9 @@ public sealed class SpecialDealPopup : MessagePopup
             frame.CloseButton.SceneObject.Name = "OfferClose";
             frame.CloseButton.OnClick.Add(new Vorn.Ui.Events.EventDelegate(node.Component.Hide));
         }
+        // The button names a tab of the bank, whose names run longer than an OK in some languages.
+        if (node.Component.okBtn?.SceneObject.GetComponent<Widget>() is { } ok)
+            ok.SetSize(420, ok.Height);
         if (node.SceneObject.GetComponent<Panel>() is { } panel)
             panel.Depth = 4000;
         return node.SceneObject;
