@@ -327,34 +327,60 @@ public static class ArenaArt
         }
     }
 
-    /// <summary>Soft cones of light from the lamps to the canvas, drawn additively; brighter in a bright arena.</summary>
+    /// <summary>Upright fins turned about each shaft's axis; from any side some of them face the camera.</summary>
+    public const int ShaftFins = 5;
+
+    /// <summary>
+    /// Soft beams of light from the lamps to the canvas, drawn additively; brighter in a dark arena. Each beam is a
+    /// few fins crossing on its axis, each brightest along the axis and near the lamp and fading to nothing at its
+    /// edges and on the canvas, so a beam has no hard line against the dark of the hall from any side.
+    /// </summary>
     public static Mesh LightShafts(ArenaLook look)
     {
         var b = new MeshBuilder();
-        var strength = (byte)(look.Bright ? 12 : 18);
+        var strength = (byte)(look.Bright ? 3 : 4);
         foreach (var lamp in Lamps().Where((_, i) => i % 3 == 1))
         {
             var foot = new Vector3(lamp.X * 0.25f, 0, lamp.Z * 0.25f);
-            const int segments = 16;
-            for (var i = 0; i < segments; i++)
+            var axis = Vector3.Normalize(foot - lamp);
+            for (var fin = 0; fin < ShaftFins; fin++)
             {
-                var a0 = i * MathF.Tau / segments;
-                var a1 = (i + 1) * MathF.Tau / segments;
-                var top0 = lamp + new Vector3(MathF.Cos(a0), 0, MathF.Sin(a0)) * 0.2f;
-                var top1 = lamp + new Vector3(MathF.Cos(a1), 0, MathF.Sin(a1)) * 0.2f;
-                var bottom0 = foot + new Vector3(MathF.Cos(a0), 0, MathF.Sin(a0)) * 2.2f;
-                var bottom1 = foot + new Vector3(MathF.Cos(a1), 0, MathF.Sin(a1)) * 2.2f;
-                var glow = new Color32(strength, strength, (byte)(strength * 0.9f), 255);
-                var dark = new Color32(0, 0, 0, 255);
-                var v0 = b.AddVertex(top0, Vector2.Zero, BoneWeight.Single(0), glow);
-                var v1 = b.AddVertex(top1, Vector2.Zero, BoneWeight.Single(0), glow);
-                var v2 = b.AddVertex(bottom1, Vector2.Zero, BoneWeight.Single(0), dark);
-                var v3 = b.AddVertex(bottom0, Vector2.Zero, BoneWeight.Single(0), dark);
-                b.AddQuad(v0, v3, v2, v1);
-                b.AddQuad(v0, v1, v2, v3);
+                var turn = fin * MathF.PI / ShaftFins;
+                var across = new Vector3(MathF.Cos(turn), 0, MathF.Sin(turn));
+                // Across the beam, square to its axis, so every fin keeps the beam's width.
+                across = Vector3.Normalize(across - axis * Vector3.Dot(across, axis));
+                Fin(b, lamp, foot, across, 0.2f, 2.2f, strength);
             }
         }
         return b.ToMesh(look.Name + " light shafts");
+    }
+
+    /// <summary>One fin of a beam, both faces: three rows from the lamp to the canvas, bright on the axis, dark at the sides.</summary>
+    static void Fin(MeshBuilder b, Vector3 top, Vector3 foot, Vector3 across, float topHalf, float footHalf, byte strength)
+    {
+        var dark = new Color32(0, 0, 0, 255);
+        Span<int> rows = stackalloc int[9];
+        for (var row = 0; row < 3; row++)
+        {
+            var t = row / 2f;
+            var centre = Vector3.Lerp(top, foot, t);
+            var half = topHalf + (footHalf - topHalf) * t;
+            var light = (byte)MathF.Round(strength * (1 - t));
+            var glow = new Color32(light, light, light, 255);
+            rows[row * 3] = b.AddVertex(centre - across * half, Vector2.Zero, BoneWeight.Single(0), dark);
+            rows[row * 3 + 1] = b.AddVertex(centre, Vector2.Zero, BoneWeight.Single(0), glow);
+            rows[row * 3 + 2] = b.AddVertex(centre + across * half, Vector2.Zero, BoneWeight.Single(0), dark);
+        }
+        for (var row = 0; row < 2; row++)
+        {
+            for (var column = 0; column < 2; column++)
+            {
+                var (a, c) = (rows[row * 3 + column], rows[row * 3 + column + 1]);
+                var (d, e) = (rows[(row + 1) * 3 + column + 1], rows[(row + 1) * 3 + column]);
+                b.AddQuad(a, e, d, c);
+                b.AddQuad(a, c, d, e);
+            }
+        }
     }
 
     /// <summary>Tiers of seats rising away from the platform, and the hall's floor under them.</summary>
