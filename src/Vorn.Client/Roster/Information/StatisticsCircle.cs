@@ -37,9 +37,9 @@ public sealed class StatisticsCircle : Component
         var flash = Box(Palette.Text.WithAlpha(0.25f), Size, Size, "Ui/Circle").At(Pivot.Center).Into(out circle.flashFill);
         flash.Component.Type = SpriteType.Filled;
         var hole = Box(Palette.Panel, Size - 24, Size - 24, "Ui/Circle").At(Pivot.Center);
-        // The share stays inside the hole with a little air, in one size that "100 %" fits as well as "0 %", so the
-        // rings of a row read alike.
-        var percent = Text(TextStyle.Figure with { Size = 24 }, "").Size(width: Size - 32).At(Pivot.Center).Into(out circle.percentLabel);
+        // The share stays inside the hole with air round it, in one size that "100 %" fits as well as "0 %", so the
+        // rings of a row read alike; the hole is round, so the line keeps well inside its width.
+        var percent = Text(TextStyle.Figure with { Size = 22 }, "").Size(width: Size - 40).At(Pivot.Center).Into(out circle.percentLabel);
         percent.Component.Alignment = Vorn.Ui.Typography.TextAlign.Center;
         percent.Component.Overflow = Vorn.Ui.Typography.TextOverflow.Shrink;
         percent.Component.SmallestSize = 22;
