@@ -19,10 +19,11 @@ public sealed class SkillsListItem : Component
     public const float Height = 50;
 
     /// <summary>
-    /// The bar of a row of the given width: what the icon, the figure and room for a name leave, at most 360; even the
-    /// narrow card of the attributes gives a bar that reads as one.
+    /// The bar of a row of the given width: what the icon, the figure and room for a name leave, at most 360; the room
+    /// holds the longer short names of other languages ("Защ. от болевых") at their own size, and even the narrow card
+    /// of the attributes gives a bar that reads as one.
     /// </summary>
-    public static float BarWidthFor(float width) => Math.Clamp(width - 400, 120, 360);
+    public static float BarWidthFor(float width) => Math.Clamp(width - 440, 160, 360);
 
     public float barWidth = 360;
     public Func<float, Node<SkillsProgressBar>> SkillsProgressTemplate = width => SkillsProgressBar.Build<SkillsProgressBar>(width, 18);
