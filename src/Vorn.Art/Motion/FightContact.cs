@@ -265,7 +265,9 @@ public static class FightContact
     {
         ArgumentNullException.ThrowIfNull(recipe);
         var impact = ImpactTime(recipe);
-        var rise = 0.45f * impact;
+        // A spinning elbow comes round to its target only at the end of its turn: carried while it still faces
+        // away, the body would be swung along the floor after it.
+        var rise = (recipe.Action == FightAction.SpinElbow ? 0.15f : 0.45f) * impact;
         if (time <= impact - rise)
             return 0;
         if (time <= impact)
@@ -308,7 +310,10 @@ public static class FightContact
         var knocks = recipe.Result != FightResult.Block && !onCanvas
             && blow.Striker is not (BodyPart.LeftFist or BodyPart.RightFist or BodyPart.LeftElbow or BodyPart.RightElbow);
         if (knocks)
+        {
             KnockGuard(attacker, defender, limb);
+            DuckHead(attacker, defender, limb);
+        }
         // Where the blow brought the bodies into each other, the one struck gives way and the limb reaches it again;
         // two held together are left apart rather than the limb on its mark.
         // A fist does not shove one lying on the canvas along it; an elbow or a knee driven in may.
@@ -318,7 +323,10 @@ public static class FightContact
             Land(attacker, defender, recipe, blow, time, free);
             ClearLimb(attacker, defender, blow, onCanvas);
             if (knocks)
+            {
                 KnockGuard(attacker, defender, limb);
+                DuckHead(attacker, defender, limb);
+            }
         }
         if (!free)
             PushApart(attacker, defender, onCanvas, pinned);
@@ -489,6 +497,46 @@ public static class FightContact
             }
         }
     }
+
+    /// <summary>
+    /// A head held low in the way of a knee or a kick thrown at the body goes aside at the neck, as far as the shin
+    /// passes it, rather than the limb driving the whole body off: the Thai clinch pulls the head down before the hips.
+    /// </summary>
+    static void DuckHead(ContactBody attacker, ContactBody defender, string[] limb)
+    {
+        var neck = defender.Bone(HumanSkeleton.Neck);
+        var turned = 0f;
+        for (var round = 0; round < 3; round++)
+        {
+            var (depth, push, at) = (0f, Vector3.Zero, Vector3.Zero);
+            foreach (var striking in attacker.Capsules())
+            {
+                if (Array.IndexOf(limb, striking.Bone) < 0)
+                    continue;
+                foreach (var head in defender.Capsules())
+                {
+                    if (head.Bone != HumanSkeleton.Head)
+                        continue;
+                    var (p, q, gap) = BodyCapsules.Between(striking, head);
+                    if (gap < depth && Vector3.DistanceSquared(p, q) > 1e-10f)
+                        (depth, push, at) = (gap, Vector3.Normalize(q - p), q);
+                }
+            }
+            if (depth >= 0)
+                return;
+            var from = at - defender.World(neck);
+            if (from.LengthSquared() < 1e-4f)
+                return;
+            var to = from + push * (0.005f - depth);
+            var turn = TwoBoneIk.FromTo(defender.DirectionToFigure(from), defender.DirectionToFigure(to));
+            turned += Angle(turn);
+            if (turned > MaxDuck)
+                return;
+            defender.SetWorldRotation(neck, turn * defender.Rotations[neck]);
+        }
+    }
+
+    const float MaxDuck = 40 * MathF.PI / 180;
 
     static bool OnCanvas(FightStance attacker, FightStance defender) => FightStances.Grounded(attacker) && FightStances.Grounded(defender);
 
