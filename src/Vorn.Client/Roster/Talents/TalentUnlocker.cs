@@ -206,39 +206,16 @@ public sealed class Popup_Talent : Component
                 bg.SpriteName = Talent_Button.Background;
             return;
         }
-        col = UiColor.Black;
-        var additiveAlpha = -1f;
-        switch (rarity)
+        (UiColor Colour, float? Additive) look = rarity switch
         {
-            case TalentRarity.UNCOMMON: (col, additiveAlpha) = (GetTalentColor.Common, 90); break;
-            case TalentRarity.RARE: (col, additiveAlpha) = (GetTalentColor.Rare, 125); break;
-            case TalentRarity.EPIC: (col, additiveAlpha) = (GetTalentColor.Epic, 125); break;
-            case TalentRarity.LEGENDARY: (col, additiveAlpha) = (GetTalentColor.Legendary, 160); break;
-        }
-        if (!activated)
-            col = col.WithAlpha(90 / 255f);
-        if (additive is not null && additiveAlpha >= 0)
-        {
-            additive.Color = col.WithAlpha(additiveAlpha / 255f);
-            additive.SceneObject.SetActive(activated);
-        }
-        foreach (var particles in new[] { flames, sparks, bling, splash })
-            if (particles is not null)
-                particles.Color = col;
-        if (glow is not null)
-            glow.Color = col.WithAlpha(col.A * 0.45f);
-        if (sparks is not null)
-            sparks.Emitting = activated;
-        if (flames is not null)
-            flames.Emitting = activated;
-        var legendary = rarity == TalentRarity.LEGENDARY;
-        if (bling is not null)
-            bling.Emitting = legendary && activated;
-        if (bg is not null)
-        {
-            bg.SpriteName = legendary ? Talent_Button.GoldenBackground : Talent_Button.Background;
-            bg.Color = activated ? UiColor.White : UiColor.FromBytes(255, 255, 255, 150);
-        }
+            TalentRarity.UNCOMMON => (GetTalentColor.Common, 90),
+            TalentRarity.RARE => (GetTalentColor.Rare, 125),
+            TalentRarity.EPIC => (GetTalentColor.Epic, 125),
+            TalentRarity.LEGENDARY => (GetTalentColor.Legendary, 160),
+            _ => (UiColor.Black, null),
+        };
+        col = Talent_Button.Paint(look.Colour, look.Additive, activated, rarity == TalentRarity.LEGENDARY,
+            (additive, glow, bg), (flames, sparks, bling, splash));
         SelectIcon(iconID);
     }
 

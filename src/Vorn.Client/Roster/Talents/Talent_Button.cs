@@ -108,34 +108,46 @@ public sealed class Talent_Button : Component
             }
             return;
         }
-        col = GetTalentColor.GetColorByRarity(rarity);
-        if (!activated)
-            col = col.WithAlpha(90 / 255f);
-        if (additive is not null)
-        {
-            additive.Color = col.WithAlpha(AdditiveAmount(rarity) / 255f);
-            additive.SceneObject.SetActive(activated);
-        }
-        foreach (var particles in new[] { flames, sparks, bling, splash })
-            if (particles is not null)
-                particles.Color = col;
-        if (glow is not null)
-            glow.Color = col.WithAlpha(col.A * 0.45f);
+        col = Paint(GetTalentColor.GetColorByRarity(rarity), AdditiveAmount(rarity), activated, rarity == TalentType.legendary,
+            (additive, glow, bg), (flames, sparks, bling, splash));
         if (front is not null)
         {
             front.Color = col;
             front.Alpha = col.A;
         }
-        Show(flames, activated);
-        Show(sparks, activated);
-        var legendary = rarity == TalentType.legendary;
-        Show(bling, legendary && activated);
-        if (bg is not null)
-        {
-            bg.SpriteName = legendary ? GoldenBackground : Background;
-            bg.Color = activated ? UiColor.White : UiColor.FromBytes(255, 255, 255, 150);
-        }
         SetIcon(talentID);
+    }
+
+    /// <summary>
+    /// A talent's colour on the layers its button and its unlocking share, faint while it is not activated: the
+    /// additive ring at the rarity's strength (none given, it is left as it is), the particles, a fainter glow, the
+    /// flames and sparks while activated, the bling of an activated legendary, and the golden ground of a legendary.
+    /// Gives the colour as shown.
+    /// </summary>
+    internal static UiColor Paint(UiColor colour, float? additiveAlpha, bool activated, bool legendary,
+        (Sprite? Additive, Sprite? Glow, Sprite? Ground) sprites, (UiParticles? Flames, UiParticles? Sparks, UiParticles? Bling, UiParticles? Splash) particles)
+    {
+        if (!activated)
+            colour = colour.WithAlpha(90 / 255f);
+        if (sprites.Additive is { } additive && additiveAlpha is { } alpha)
+        {
+            additive.Color = colour.WithAlpha(alpha / 255f);
+            additive.SceneObject.SetActive(activated);
+        }
+        foreach (var emitter in new[] { particles.Flames, particles.Sparks, particles.Bling, particles.Splash })
+            if (emitter is not null)
+                emitter.Color = colour;
+        if (sprites.Glow is { } glow)
+            glow.Color = colour.WithAlpha(colour.A * 0.45f);
+        Show(particles.Flames, activated);
+        Show(particles.Sparks, activated);
+        Show(particles.Bling, legendary && activated);
+        if (sprites.Ground is { } ground)
+        {
+            ground.SpriteName = legendary ? GoldenBackground : Background;
+            ground.Color = activated ? UiColor.White : UiColor.FromBytes(255, 255, 255, 150);
+        }
+        return colour;
     }
 
     static void Show(UiParticles? particles, bool on)

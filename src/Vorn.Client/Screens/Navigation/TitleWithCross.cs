@@ -231,12 +231,7 @@ public sealed class TitleWithCross : NavigationPanel
         if (!string.IsNullOrEmpty(readyButtonText) && readyButtonLabel is not null)
             readyButtonLabel.Text = readyButtonText;
         readyForCountdown = makeCountdownAction;
-        timer = TimerSeconds;
-        TimerPanel?.SetActive(true);
-        timerPanel?.SceneObject.SetActive(TimerSeconds >= 0);
-        TimeEndCallback = timeEndCallback;
-        crossButton?.SetActive(false);
-        SetBackButton();
+        ShowTimer(TimerSeconds, timeEndCallback);
         titleModeObject?.SetActive(true);
         readyButton?.SetActive(allowReadyButton);
         allowReady = allowReadyButton;
@@ -246,15 +241,21 @@ public sealed class TitleWithCross : NavigationPanel
     public void SetTimerBackMode(int TimerSeconds, Action<bool>? timeEndCallback)
     {
         currentMode = CrossPanelMode.timerBack;
-        timer = TimerSeconds;
-        TimerPanel?.SetActive(true);
-        timerPanel?.SceneObject.SetActive(TimerSeconds >= 0);
-        TimeEndCallback = timeEndCallback;
-        crossButton?.SetActive(false);
-        SetBackButton();
+        ShowTimer(TimerSeconds, timeEndCallback);
         titleModeObject?.SetActive(false);
         readyButton?.SetActive(false);
         CurrencyPriceItem?.SetActive(false);
+    }
+
+    /// <summary>The countdown in place of the close cross, shown only for a time that is not negative.</summary>
+    void ShowTimer(int seconds, Action<bool>? timeEndCallback)
+    {
+        timer = seconds;
+        TimerPanel?.SetActive(true);
+        timerPanel?.SceneObject.SetActive(seconds >= 0);
+        TimeEndCallback = timeEndCallback;
+        crossButton?.SetActive(false);
+        SetBackButton();
     }
 
     // ---- title
