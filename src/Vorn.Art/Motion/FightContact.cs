@@ -585,8 +585,76 @@ public static class FightContact
         var (attackerStance, defenderStance) = time < impact ? (recipe.AttackerFrom, recipe.DefenderFrom) : (recipe.AttackerTo, recipe.DefenderTo);
         var astride = attackerStance == FightStance.MountTop || defenderStance == FightStance.MountTop;
         var onCanvas = OnCanvas(attackerStance, defenderStance);
+        // In the guard legs wrap round the other rather than through him: a leg that sinks in swings aside first,
+        // since moving a whole body out of the legs locked round it carries it far along the canvas. A knee or a
+        // foot on its way to a blow stays on its course.
+        var striking = BlowOf(recipe.Action) is { } blow && StrikeWeight(recipe, time) > 0 ? Limb(blow.Striker) : [];
+        if (gap < -LimbSlack && InGuard(recipe) && (ClearLegs(attacker, defender, striking) | ClearLegs(defender, attacker, [])))
+        {
+            (first, second) = (attacker.Capsules(), defender.Capsules());
+            gap = BodyCapsules.Gap(first, second);
+            if (!hold && gap >= 0)
+                return;
+        }
         Part(attacker, defender, first, second, gap, Ways(attacker, defender, astride, onCanvas), nearFirst: onCanvas);
     }
+
+    /// <summary>Whether the move starts or ends with one fighter in the other's guard, his legs round him.</summary>
+    static bool InGuard(FightClipRecipe recipe) =>
+        Guard(recipe.AttackerFrom) || Guard(recipe.DefenderFrom) || Guard(recipe.AttackerTo) || Guard(recipe.DefenderTo);
+
+    static bool Guard(FightStance stance) =>
+        stance is FightStance.GuardTop or FightStance.GuardBottom or FightStance.GuardStanding or FightStance.GuardStuck;
+
+    /// <summary>
+    /// Swings each leg of <paramref name="body"/> that sinks into <paramref name="other"/> about the line from its hip
+    /// to its ankle, the knee out of the way, so the foot stays where it stands; the leg of <paramref name="keep"/>
+    /// is left alone. False when no leg was swung.
+    /// </summary>
+    static bool ClearLegs(ContactBody body, ContactBody other, string[] keep)
+    {
+        List<Capsule> against = [.. other.Capsules()];
+        var moved = false;
+        foreach (var side in (ReadOnlySpan<Side>)[Side.Left, Side.Right])
+        {
+            var (upper, foot) = (body.Bone(HumanSkeleton.UpperLeg(side)), body.Bone(HumanSkeleton.Foot(side)));
+            string[] leg = [HumanSkeleton.UpperLeg(side), HumanSkeleton.LowerLeg(side)];
+            if (Array.IndexOf(keep, leg[0]) >= 0)
+                continue;
+            float LegGap() => BodyCapsules.Gap([.. body.Capsules().Where(c => leg.Contains(c.Bone))], against);
+            var gap = LegGap();
+            if (gap >= -LimbSlack)
+                continue;
+            var axis = body.Positions[foot] - body.Positions[upper];
+            if (axis.LengthSquared() < 1e-8f)
+                continue;
+            axis = Vector3.Normalize(axis);
+            var start = body.Rotations[upper];
+            var (bestAngle, bestGap) = (0f, gap);
+            for (var step = 1; step <= LegSwingSteps; step++)
+            {
+                foreach (var sign in (ReadOnlySpan<float>)[1, -1])
+                {
+                    var angle = sign * step * LegSwingStep;
+                    body.SetWorldRotation(upper, Quaternion.CreateFromAxisAngle(axis, angle) * start);
+                    var now = LegGap();
+                    if (now > bestGap + 0.002f)
+                        (bestAngle, bestGap) = (angle, now);
+                }
+                if (bestGap >= -LimbSlack)
+                    break;
+            }
+            // A leg that cannot swing clear is left as it was, for the two bodies to be parted whole.
+            if (bestGap < -LimbSlack)
+                bestAngle = 0;
+            body.SetWorldRotation(upper, Quaternion.CreateFromAxisAngle(axis, bestAngle) * start);
+            moved |= bestAngle != 0;
+        }
+        return moved;
+    }
+
+    const int LegSwingSteps = 10;
+    const float LegSwingStep = 8 * MathF.PI / 180;
 
     /// <summary>
     /// Moves the two bodies along the first of the ways that brings them to just touch, or along the one that comes
