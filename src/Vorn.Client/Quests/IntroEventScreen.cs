@@ -26,7 +26,8 @@ public sealed class IntroEventScreen : KVLScreen
 {
     public const float initialBarFillingDuration = 1.0f;
     public const float barProgressionDuration = 1.0f;
-    public const float barWidth = 1210;
+    /// <summary>The chests' track across the screen's content, its last chest standing at the right margin.</summary>
+    public const float barWidth = 1760;
     const float ButtonGap = 16;
 
     public SceneObject? daysButtonsContainer;
