@@ -110,6 +110,33 @@ public sealed class ArenaGroupCameraTests : IDisposable
     }
 
     /// <summary>
+    /// The versus screen sees both fighters, heads and hips, with nothing of the fence, the ropes or the cage's wire
+    /// standing in the picture between the camera and them, and no lamp of the truss hanging into its top, in every
+    /// arena and in a wide or a narrow window.
+    /// </summary>
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    public void The_versus_sees_both_fighters_with_no_fence_before_them(int width, int height)
+    {
+        ((HeadlessPlatform)world.Platform).Resize(width, height);
+        world.Frame();
+        var camera = Posed(ArenaScene.VersusView);
+        var fighters = Vector3.Distance(ArenaScene.VersusView.At, Vector3.Zero) - 1;
+        foreach (var look in ArenaArt.Looks)
+        {
+            var fence = EdgePoints(ArenaArt.Fence(look)).Concat(ArenaArt.Wire(look) is { } wire ? EdgePoints(wire) : []);
+            var before = fence.Where(point => Vector3.Distance(point, ArenaScene.VersusView.At) < fighters)
+                .Select(camera.WorldToViewportPoint).Where(point => point.Z > 0 && point.X is >= 0 and <= 1 && point.Y is >= 0 and <= 1);
+            Assert.Empty(before);
+            var truss = EdgePoints(ArenaArt.Truss(look)).Concat(EdgePoints(ArenaArt.LampFaces(look))).Select(camera.WorldToViewportPoint)
+                .Where(point => point.Z > 0 && point.X is >= 0 and <= 1 && point.Y is >= 0 and <= 1);
+            Assert.Empty(truss);
+        }
+        InPicture(camera, new Vector3(-1.2f, 0.9f, 0), new Vector3(1.2f, 1.9f, 0), new Vector3(-1.2f, 1.9f, 0), new Vector3(1.2f, 0.9f, 0));
+    }
+
+    /// <summary>
     /// The group camera takes the campaign's framing and keeps it when its mover starts; the ending shot takes the
     /// ending's framing back.
     /// </summary>

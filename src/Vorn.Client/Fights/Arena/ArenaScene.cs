@@ -30,6 +30,13 @@ public static class ArenaScene
     /// </summary>
     public static readonly CameraPose CampaignCrewView = new(new Vector3(0, 4.2f, -7.5f), new Vector3(0, 1.4f, 2.5f), 36);
 
+    /// <summary>
+    /// The versus screen's two fighters from inside the ring's ropes or the cage's fence, beside the near corner, so
+    /// no post, rail or wire stands between the camera and the fighters, and high enough that the truss stays above
+    /// the picture.
+    /// </summary>
+    public static readonly CameraPose VersusView = new(new Vector3(1.5f, 1.75f, -3.3f), new Vector3(0.3f, 1.2f, 0), 36);
+
     public const int Count = 6;
     public const string FightObjectName = "Fight";
 
@@ -225,7 +232,7 @@ public static class ArenaScene
         }
         var centre = new Vector3(0, 1.1f, 0);
         manager.standardCam = FightRig(world, holder, manager);
-        manager.startCam = Camera("StartCam", holder, new Vector3(2.5f, 1.7f, -5.2f), centre, 36);
+        manager.startCam = Camera("StartCam", holder, VersusView.At, VersusView.Target, VersusView.FieldOfView);
         manager.topCam = Camera("TopCam", holder, new Vector3(0.6f, 5.5f, -1.2f), Vector3.Zero, 50);
         manager.introPlayerCam = Camera("IntroPlayerCam", holder, new Vector3(0.2f, 1.55f, -2.4f), new Vector3(-1, 1.4f, 0), 30);
         Mover(manager.introPlayerCam, new Vector3(-0.12f, 0, 0.1f), Vector3.Zero);
