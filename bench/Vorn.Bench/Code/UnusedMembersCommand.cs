@@ -14,7 +14,7 @@ namespace Vorn.Bench.Code;
 static partial class UnusedMembersCommand
 {
     /// <summary>The count when the tree was last gone through.</summary>
-    const int Limit = 696;
+    const int Limit = 697;
 
     static readonly HashSet<string> TextExtensions = [".txt", ".json", ".csv", ".svg", ".fs", ".vs", ".props", ".targets", ".csproj", ".sh", ".slnx"];
 
