@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using Vorn.Client.Assets;
 using Vorn.Client.Foundation;
 using Vorn.Client.Foundation.Services;
@@ -232,36 +231,19 @@ public sealed class CampaignFighterEditor : CharacterCustomization
     public void UpdateLastTouched(CustomizationElement fresh)
     {
         ArgumentNullException.ThrowIfNull(fresh);
-        if (fresh != lastTouchedElement)
-        {
-            lastTouchedElement?.ToggleGlow(false);
-            lastTouchedElement = fresh;
-            fresh.ToggleGlow(true);
-        }
+        lastTouchedElement = MoveGlow(lastTouchedElement, fresh);
         var look = wrapper?.appearanceData;
         var onHead = (fresh == hairSwitcher && look?.hairID is not null) || (fresh == beardSwitcher && look?.beardID is not null);
         Zoom(onHead);
         if (fresh.GetCurrentID() is { } id && AssetsDatabase.GetAssetEntry(id) is { } entry && fileNameLabel is not null)
         {
             fileNameLabel.SceneObject.SetActive(true);
-            fileNameLabel.Text = Details(entry);
+            fileNameLabel.Text = AssetDetails(entry);
         }
         else
         {
             fileNameLabel?.SceneObject.SetActive(false);
         }
-    }
-
-    /// <summary>The database details of an item: id, name, whether published and its groups.</summary>
-    public static string Details(AssetEntry entry)
-    {
-        ArgumentNullException.ThrowIfNull(entry);
-        var text = new StringBuilder();
-        text.Append(entry.Id.ToString(CultureInfo.InvariantCulture)).Append(": ").Append(entry.AssetName)
-            .Append("\nPublished: ").Append(entry.Published ? "True" : "False").Append('\n').Append("Groups: ");
-        foreach (var group in entry.AssetGroups)
-            text.Append(group.Id.ToString(CultureInfo.InvariantCulture)).Append(", ");
-        return text.ToString();
     }
 
     void Zoom(bool toHead)

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using Vorn.Client.Assets;
 using Vorn.Client.Foundation.Reporting;
 using Vorn.Client.Foundation.Services;
@@ -107,6 +109,28 @@ public abstract class CharacterCustomization : KVLScreen
         selectedGloves = Entry(look.glovesID);
         selectedShirt = Entry(look.shirtID);
         selectedTattoo1 = Entry(look.tattoo1ID);
+    }
+
+    /// <summary>The database details of an item, which the editors show outside production: id, name, whether published and its groups.</summary>
+    public static string AssetDetails(AssetEntry entry)
+    {
+        ArgumentNullException.ThrowIfNull(entry);
+        var text = new StringBuilder();
+        text.Append(entry.Id.ToString(CultureInfo.InvariantCulture)).Append(": ").Append(entry.AssetName)
+            .Append("\nPublished: ").Append(entry.Published ? "True" : "False").Append('\n').Append("Groups: ");
+        foreach (var group in entry.AssetGroups)
+            text.Append(group.Id.ToString(CultureInfo.InvariantCulture)).Append(", ");
+        return text.ToString();
+    }
+
+    /// <summary>The glow leaves the switcher touched last for the one touched now, which it gives back.</summary>
+    protected static CustomizationElement? MoveGlow(CustomizationElement? last, CustomizationElement? touched)
+    {
+        if (touched == last)
+            return last;
+        last?.ToggleGlow(false);
+        touched?.ToggleGlow(true);
+        return touched;
     }
 
     /// <summary>The selected entry of one slot.</summary>

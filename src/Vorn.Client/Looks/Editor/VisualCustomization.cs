@@ -290,12 +290,7 @@ public sealed partial class VisualCustomization : CharacterCustomization
 
     void UpdateLastTouched(CustomizationElement? element)
     {
-        if (element != lastTouchedElement)
-        {
-            lastTouchedElement?.ToggleGlow(false);
-            element?.ToggleGlow(true);
-            lastTouchedElement = element;
-        }
+        lastTouchedElement = MoveGlow(lastTouchedElement, element);
         var look = wrapper?.appearanceData;
         var wantZoom = (element == hairSwitcher && look?.hairID is not null) || (element == beardSwitcher && look?.beardID is not null);
         if (wantZoom && !zoomedIn)
@@ -310,8 +305,7 @@ public sealed partial class VisualCustomization : CharacterCustomization
         if (element?.GetCurrentID() is { } id && AssetsDatabase.GetAssetEntry(id) is { } entry)
         {
             fileNameLabel.SceneObject.SetActive(true);
-            fileNameLabel.Text = entry.Id.ToString(CultureInfo.InvariantCulture) + ": " + entry.AssetName + "\nPublished: " + (entry.Published ? "True" : "False")
-                + "\nGroups: " + string.Concat(entry.AssetGroups.Select(group => group.Id.ToString(CultureInfo.InvariantCulture) + ", "));
+            fileNameLabel.Text = AssetDetails(entry);
         }
         else
             fileNameLabel.SceneObject.SetActive(false);
