@@ -151,9 +151,8 @@ public static class BodyModel
             S(e - up * 0.015f * h, 0.022f, 0.022f, 0.022f, upper),
             S(e + fore * 0.015f * h, 0.022f, 0.022f, 0.021f, lower),
             S(e + fore * 0.05f * h, 0.025f + 0.002f * m, 0.022f, 0.022f, lower),
-            // The wrist is wider across (thumb to little finger) than from the back of the hand to the palm.
-            S(w - fore * 0.025f * h, 0.0158f, 0.017f, 0.016f, lower),
-            S(w, 0.0105f, 0.014f, 0.013f, hand),
+            S(w - fore * 0.025f * h, 0.018f, 0.016f, 0.015f, lower),
+            S(w, 0.017f, 0.013f, 0.013f, hand),
         };
         new Loft
         {
@@ -163,87 +162,51 @@ public static class BodyModel
     }
 
     /// <summary>
-    /// A closed fist: the back of the hand from the wrist to the knuckles and the heel of the palm under it and, close
-    /// up, four fingers curled from their knuckles into the palm, each its own roll, with the thumb laid across the first
-    /// two. A glove is painted over the same surface, so a gloved fist keeps the fingers' ridges as a padded glove does.
+    /// A gloved fist: a cuff round the wrist, a padded block over the knuckles and, close up, the thumb laid along the
+    /// front of the fist toward the knuckles, as a glove holds it, rather than standing off like a mitten's.
     /// </summary>
     static void BuildFist(MeshBuilder builder, BodyShape b, Side side, Vector3[] at, Skeleton skeleton, bool near)
     {
-        // A little larger than life, so that the fingers still read at the size a fight shows them.
-        var scale = b.HandSize * b.Height * 1.1f;
+        var scale = b.HandSize * b.Height;
         var hand = skeleton.IndexOf(HumanSkeleton.Hand(side));
-        var lower = skeleton.IndexOf(HumanSkeleton.LowerArm(side));
-        var w = at[hand];
-        var knuckles = (at[skeleton.IndexOf(HumanSkeleton.Finger("FingerIndex", side, 1))]
-            + at[skeleton.IndexOf(HumanSkeleton.Finger("FingerPinky", side, 1))]) / 2;
-        var down = Vector3.Normalize(knuckles - w);
-        var front = Vector3.Normalize(Vector3.UnitZ - down * Vector3.Dot(Vector3.UnitZ, down));
-        // The palm faces the body's middle at rest, the back of the hand away from it.
-        var palm = Vector3.Normalize(Vector3.Cross(down, front)) * HumanSkeleton.Mirror(side);
-        Vector3 P(float along, float inward, float forward) => w + (down * along + palm * inward + front * forward) * scale;
-        // The loft's side axis runs along down x front: the palm's side on a left hand, the back's on a right one.
-        Station S(float along, float back, float inward, float index, float pinky, int bone, float roundness = 3f)
-        {
-            var (right, left) = side == Side.Left ? (inward, back) : (back, inward);
-            return new(P(along, 0, 0), new Section(right * scale, left * scale, index * scale, pinky * scale, roundness), bone);
-        }
-        var uv = TextureLayout.Hand(side);
-        new Loft
-        {
-            Stations = near
-                ?
-                [
-                    S(-0.012f, 0.0072f, 0.0072f, 0.0092f, 0.0092f, hand, 2f),
-                    S(-0.004f, 0.0094f, 0.0108f, 0.0148f, 0.014f, hand, 2.1f),
-                    S(0.02f, 0.0078f, 0.0122f, 0.0188f, 0.0175f, hand, 2.8f),
-                    S(0.04f, 0.0064f, 0.0115f, 0.0208f, 0.0188f, hand, 2.6f),
-                    S(0.052f, 0.0048f, 0.0098f, 0.0205f, 0.0178f, hand, 2.6f),
-                    S(0.058f, 0.003f, 0.005f, 0.0155f, 0.012f, hand, 2.6f),
-                ]
-                :
-                [
-                    S(-0.012f, 0.0072f, 0.0072f, 0.0092f, 0.0092f, hand, 2f),
-                    S(-0.004f, 0.0105f, 0.011f, 0.0145f, 0.0138f, hand, 2.6f),
-                    S(0.035f, 0.0085f, 0.018f, 0.0205f, 0.0185f, hand),
-                    S(0.056f, 0.008f, 0.018f, 0.02f, 0.017f, hand),
-                    S(0.064f, 0.004f, 0.01f, 0.014f, 0.011f, hand),
-                ],
-            Segments = near ? 8 : 5, RingsPerSpan = 1, Uv = uv, FrontHint = front,
-        }.BuildInto(builder);
-        if (!near)
-            return;
-        // Index to little finger: from the knuckle over the end of the fist and back under it into the palm.
-        var fingers = new UvRect(uv.U0, float.Lerp(uv.V0, uv.V1, 0.7f), uv.U1, uv.V1);
-        ReadOnlySpan<(float Across, float Knuckle, float Radius)> rows =
-            [(0.0152f, 0.052f, 0.0054f), (0.0056f, 0.053f, 0.0056f), (-0.0039f, 0.051f, 0.0052f), (-0.0126f, 0.047f, 0.0045f)];
-        foreach (var (across, k, radius) in rows)
-        {
-            var r = radius * scale;
-            new Loft
-            {
-                Stations =
-                [
-                    new Station(P(k - 0.007f, 0.0005f, across), Section.Round(r), hand),
-                    new Station(P(k + 0.002f, 0.0045f, across), Section.Round(r * 1.1f), hand),
-                    new Station(P(k + 0.0015f, 0.017f, across), Section.Round(r), hand),
-                    new Station(P(k - 0.017f, 0.0115f, across * 0.97f), Section.Round(r * 0.75f), hand),
-                ],
-                Segments = 6, RingsPerSpan = 1, Uv = fingers, FrontHint = front,
-            }.BuildInto(builder);
-        }
-        // The thumb: from the ball of the hand at the index side round over the first two fingers.
+        var index = skeleton.IndexOf(HumanSkeleton.Finger("FingerIndex", side, 1));
         var thumb1 = skeleton.IndexOf(HumanSkeleton.Finger("FingerThumb", side, 1));
         var thumb2 = skeleton.IndexOf(HumanSkeleton.Finger("FingerThumb", side, 2));
+        var w = at[hand];
+        var down = Vector3.Normalize(at[index] - w);
+        Station S(float along, float width, float front, float back, int bone, float dz = 0, float roundness = 3f) =>
+            new(w + down * along * scale + new Vector3(0, 0, dz * scale), new Section(width * scale, width * scale, front * scale, back * scale, roundness), bone);
+        var lower = skeleton.IndexOf(HumanSkeleton.LowerArm(side));
         new Loft
         {
             Stations =
             [
-                new Station(P(0.01f, 0.004f, 0.008f), Section.Round(0.0075f * scale), hand),
-                new Station(P(0.027f, 0.0125f, 0.0165f), Section.Round(0.0072f * scale), thumb1),
-                new Station(P(0.043f, 0.0225f, 0.0095f), Section.Round(0.006f * scale), thumb2),
-                new Station(P(0.046f, 0.0235f, 0f), Section.Round(0.0048f * scale), thumb2),
+                S(-0.05f, 0.019f, 0.017f, 0.017f, lower, 0, 2.2f),
+                S(-0.035f, 0.021f, 0.019f, 0.019f, lower, 0, 2.2f),
+                S(-0.005f, 0.022f, 0.02f, 0.018f, hand, 0, 2.4f),
+                S(0.025f, 0.028f, 0.022f, 0.02f, hand),
+                S(0.055f, 0.032f, 0.028f, 0.021f, hand, 0.004f),
+                S(0.08f, 0.031f, 0.029f, 0.02f, index, 0.006f),
+                S(0.097f, 0.02f, 0.02f, 0.013f, index, 0.006f),
             ],
-            Segments = 6, RingsPerSpan = 1, Uv = TextureLayout.Thumbs, FrontHint = down,
+            Segments = near ? 8 : 5, RingsPerSpan = near ? 2 : 1, Uv = TextureLayout.Hand(side), FrontHint = Vector3.UnitZ,
+        }.BuildInto(builder);
+        if (!near)
+            return;
+        var t1 = at[thumb1];
+        var t2 = at[thumb2];
+        // Pressed to the front of the fist; it runs down toward the knuckles instead of across and away.
+        var onFist = new Vector3(0, 0, 0.006f * scale);
+        new Loft
+        {
+            Stations =
+            [
+                new Station(t1 - down * 0.012f * scale, Section.Round(0.01f * scale), hand),
+                new Station(t1 + onFist, Section.Round(0.011f * scale), thumb1),
+                new Station(t2 + onFist, Section.Round(0.0095f * scale), thumb2),
+                new Station(t2 + down * 0.018f * scale + onFist * 0.6f, Section.Round(0.007f * scale), thumb2),
+            ],
+            Segments = 6, RingsPerSpan = 2, Uv = TextureLayout.Thumbs, FrontHint = Vector3.UnitX,
         }.BuildInto(builder);
     }
 

@@ -165,6 +165,9 @@ public static class BodyPainter
     {
         foreach (var side in (ReadOnlySpan<Side>)[Side.Left, Side.Right])
         {
+            // Knuckles and nails read as a fist from afar.
+            var hand = new Brush(image, TextureLayout.Hand(side));
+            hand.Band(0.8f, 1, Mul(look.Tone, 0.9f, 0.1f), 2);
             var foot = new Brush(image, TextureLayout.Foot(side));
             foot.Band(0, 1, Mul(look.Tone, 0.97f), 1);
             // Where the tops of the legs meet the hips they wear the same briefs as the torso.

@@ -1,6 +1,4 @@
-using System.Numerics;
 using Vorn.Art.Figures;
-using Vorn.Art.Motion;
 
 namespace Vorn.Art.Tests.Figures;
 
@@ -102,35 +100,6 @@ public sealed class BodyTests
             var (manWidths, womanWidths) = (Widths(true, build), Widths(false, build));
             Assert.True(manWidths[12] - womanWidths[12] >= 2, $"{build}: shoulders {manWidths[12]:0} and {womanWidths[12]:0} pixels");
             Assert.True(woman.HipsWidth / woman.ShoulderHalfWidth > man.HipsWidth / man.ShoulderHalfWidth * 1.2f);
-        }
-    }
-
-    /// <summary>
-    /// A bare fist is a hand's size and shape: wider across the knuckles than it is deep from the back of the hand to
-    /// the curled fingers, and reaching about as far from the wrist as a real one, not a glove-sized paddle.
-    /// </summary>
-    [Theory]
-    [MemberData(nameof(Kinds))]
-    public void Fists_are_hands_wider_across_than_deep(bool male, BodyBuild build, Detail detail)
-    {
-        var figure = FigureCatalog.Build(new FigureType(male, build, "White"), detail);
-        var (mesh, skeleton) = (figure.Mesh, figure.Skeleton);
-        var rest = BodyModel.RestWorld(skeleton);
-        foreach (var side in new[] { Side.Left, Side.Right })
-        {
-            var bones = HumanSkeleton.Fingers.SelectMany(f => new[] { HumanSkeleton.Finger(f, side, 1), HumanSkeleton.Finger(f, side, 2) })
-                .Append(HumanSkeleton.Hand(side)).Select(skeleton.IndexOf).ToHashSet();
-            var wrist = rest[skeleton.IndexOf(HumanSkeleton.Hand(side))];
-            var knuckles = (rest[skeleton.IndexOf(HumanSkeleton.Finger("FingerIndex", side, 1))] + rest[skeleton.IndexOf(HumanSkeleton.Finger("FingerPinky", side, 1))]) / 2;
-            var down = Vector3.Normalize(knuckles - wrist);
-            var across = Vector3.Normalize(Vector3.UnitZ - down * down.Z);
-            var deep = Vector3.Cross(down, across);
-            var points = Enumerable.Range(0, mesh.Positions.Length).Where(v => bones.Contains(SkinFit.MainBone(mesh.BoneWeights[v])))
-                .Select(v => mesh.Positions[v] - wrist).ToList();
-            float Extent(Vector3 axis) => points.Max(p => Vector3.Dot(p, axis)) - points.Min(p => Vector3.Dot(p, axis));
-            var length = points.Max(p => Vector3.Dot(p, down)) / figure.Shape.Height;
-            Assert.True(Extent(across) > Extent(deep) * 1.1f, $"{side}: {Extent(across):0.000} m across, {Extent(deep):0.000} m deep");
-            Assert.InRange(length, 0.05f, 0.08f);
         }
     }
 
