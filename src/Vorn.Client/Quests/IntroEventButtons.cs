@@ -11,16 +11,20 @@ using static Vorn.Ui.Layout.Nodes;
 
 namespace Vorn.Client.Quests;
 
-/// <summary>A button of the event's day and category rows: its look when chosen and its red flag of something new.</summary>
+/// <summary>
+/// A button of the event's day and category rows, drawn as the theme's tab: its look when chosen and its red flag of
+/// something new.
+/// </summary>
 public class RedFlagButton : Component
 {
     public Sprite? backgroundSprite;
-    public string normalSpriteName = "Ui/Round12";
-    public string highlightedSpriteName = "Ui/Round12";
+    public string normalSpriteName = TabLook.Sprite;
+    public string highlightedSpriteName = TabLook.Sprite;
     public float scaleWhenHighlighted = 1.0f;
     public DepthBatcher? depthBatcher;
     public SceneObject? notificationDot;
     public bool IsSelected { get; private set; }
+    Label? caption;
 
     public virtual void SetSelected(bool selected)
     {
@@ -28,8 +32,10 @@ public class RedFlagButton : Component
         if (backgroundSprite is not null)
         {
             backgroundSprite.SpriteName = selected ? highlightedSpriteName : normalSpriteName;
-            backgroundSprite.Color = selected ? Palette.Selection : Palette.Raised;
+            backgroundSprite.Color = selected ? TabLook.Chosen : TabLook.Ground;
         }
+        if (caption is not null)
+            caption.Color = selected ? TabLook.ChosenCaption : TabLook.Caption;
         SceneObject.LocalScale = selected ? new Vector3(scaleWhenHighlighted, scaleWhenHighlighted, 1) : Vector3.One;
         if (selected)
             depthBatcher?.MoveUp();
@@ -43,11 +49,14 @@ public class RedFlagButton : Component
 
     protected static Node<T> Build<T>(string name, float width, float height, out Label title, out SceneObject dot) where T : RedFlagButton, new()
     {
-        var card = Components.Tile(width, height).Named(name);
+        var card = Box(TabLook.Ground, width, height, TabLook.Sprite).Named(name);
+        card.Component.Type = SpriteType.Sliced;
         var button = card.SceneObject.AddComponent<T>();
         var flag = Box(Palette.Loss, 22, 22, "Ui/Circle").Named("RedFlag").Size(22, 22);
-        var caption = Text(TextStyle.Tab.WithColor(Palette.Text) with { Align = Vorn.Ui.Typography.TextAlign.Center }).Named("Title")
-            .Size(width: width - 56).Into(out title);
+        // The caption keeps clear of the slanted ends.
+        var caption = Text(TextStyle.Tab.WithColor(TabLook.Caption) with { Align = Vorn.Ui.Typography.TextAlign.Center }).Named("Title")
+            .Size(width: width - 56 - 2 * TabLook.Slant).Into(out title);
+        button.caption = title;
         card.With(caption.At(Pivot.Center), Stack(padding: 10).With(flag.At(Pivot.TopRight)));
         card.Widget.Collider = true;
         card.Into(out button.backgroundSprite);
@@ -89,7 +98,8 @@ public sealed class QuestDayButton : RedFlagButton
     {
         var node = Build<QuestDayButton>("DayButton", 200, 80, out var title, out _);
         var lockMark = Icon("Lock", 32, Palette.Quiet).Named("Lock").IntoObject(out node.Component.lockObj);
-        node.With(Stack(padding: 12).With(lockMark.At(Pivot.Left)));
+        // Clear of the tab's slanted left end.
+        node.With(Stack().Pad(12 + TabLook.Slant / 2, 12).With(lockMark.At(Pivot.Left)));
         node.Component.title = title;
         node.OnClick(node.Component.Click);
         return node;
