@@ -19,6 +19,7 @@ namespace Vorn.Client.Looks.Editor;
 public static class LookEditorTemplates
 {
     const float ModelSize = 760;
+    public const float NameCardPadding = 24, NameCardGap = 12;
 
     [Template("GUI/Screens/Roster/CharacterCustomization")]
     public static Node LookEditor()
@@ -59,7 +60,7 @@ public static class LookEditorTemplates
         // A tween plays when it is switched on; this one waits at its start for a skin that a change of sex replaces.
         screen.skinSwitchTweener.Sample(0, true);
         screen.skinSwitchTweener.Enabled = false;
-        var rightPanel = Column(gap: 12).Named("RightPanel").With(
+        var rightPanel = Column(gap: 12).Pad(0, 12, 0).Named("RightPanel").With(
             skin,
             Components.QuietButton(ScriptLocalization.Screens_Customization.gender, screen.ToggleGender).Named("ToggleGender"),
             Components.QuietButton(ScriptLocalization.Screens_Customization.measurements, screen.OnMeasurements).Named("Measurements"))
@@ -76,13 +77,15 @@ public static class LookEditorTemplates
         var wallet = WalletRow(out screen.currencyPriceAnchor);
         var info = Text(TextStyle.Caption, "", 3).Named("AssetInfo").Into(out screen.fileNameLabel);
         info.SceneObject.SetActive(false);
-        // The names come first, each under its caption: a makeover hides the skin, sex and measurements below them,
-        // which leaves no hole. The column is a card like the picture and the options, so that its price and apply,
-        // which show once the look differs, have their place at its foot.
-        var right = Components.Card(width: 480, padding: 24, direction: Direction.Column, gap: 12).Named("NameCard").With(
+        // The names come first, each under its caption, and a new design's skin, sex and measurements under them, on
+        // a card that ends where they do (a makeover hides the lower part and the card is fitted to the names). The
+        // price and apply, which show once the look differs, stand at the column's foot, level with the undo.
+        var names = Components.Card(width: 480, padding: NameCardPadding, direction: Direction.Column, gap: NameCardGap).Named("NameCard").With(
             Caption(ScriptLocalization.Screens_Customization.firstName), first,
             Caption(ScriptLocalization.Screens_Customization.lastName), last,
-            Spacer(12), rightPanel, Spacer().Grow(), total, apply, info);
+            rightPanel, info).Size(height: 400).At(Pivot.Top).IntoObject(out screen.nameCard);
+        var foot = Column(gap: 16).Justify(MainAlign.End).With(total, apply);
+        var right = Stack().Size(width: 480).With(names, foot);
 
         var body = Row(gap: 32, align: CrossAlign.Stretch).Pad(48, 0).Grow().With(left, middle, right);
         root.With(Column().With(Band(screen, ScriptLocalization.Screens_Customization.title, wallet), Spacer(16), body, Spacer(48)));

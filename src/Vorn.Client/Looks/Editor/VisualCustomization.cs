@@ -52,6 +52,7 @@ public sealed partial class VisualCustomization : CharacterCustomization
     public Sprite? hairColorIndicator;
     public MultiTweener? zoomer;
     public SceneObject? rightPanel;
+    public SceneObject? nameCard;
     public TweenScale? skinSwitchTweener;
     public bool rosterFull;
     public SceneObject? lockedFull;
@@ -222,6 +223,7 @@ public sealed partial class VisualCustomization : CharacterCustomization
                 Vorn.Ui.Widgets.Pivot.Right, false, false);
         UpdateSelection();
         rightPanel?.SetActive(newFighter);
+        FitNameCard();
         LoadInFighter();
         if (wrapper?.appearanceData is { } look)
         {
@@ -230,6 +232,20 @@ public sealed partial class VisualCustomization : CharacterCustomization
             // The swatch shows the hair's colour from the start, not the blank it was made with.
             InitColorBar(true);
         }
+    }
+
+    /// <summary>The names' card ends under what it shows, its top where the columns beside it start.</summary>
+    void FitNameCard()
+    {
+        if (nameCard?.GetComponent<Vorn.Ui.Widgets.Widget>() is not { } card)
+            return;
+        // The asset's details of a development build take room only while they say something.
+        if (fileNameLabel is { Text.Length: 0 })
+            fileNameLabel.SceneObject.SetActive(false);
+        var top = nameCard.LocalPosition.Y + card.Height / 2f;
+        Vorn.Ui.Layout.ShownColumn.Fit(nameCard, LookEditorTemplates.NameCardGap, LookEditorTemplates.NameCardPadding);
+        card.ResetAnchors();
+        nameCard.LocalPosition = nameCard.LocalPosition with { Y = MathF.Round(top - card.Height / 2f) };
     }
 
     public override void SetWrapper(CustomizationWrapper customizationWrapper)
@@ -309,6 +325,7 @@ public sealed partial class VisualCustomization : CharacterCustomization
         }
         else
             fileNameLabel.SceneObject.SetActive(false);
+        FitNameCard();
     }
 
     public void HairSwitched(int? id) => HairOrBeardSwitched(id, beard: false);
