@@ -32,11 +32,11 @@ using static Vorn.Ui.Layout.Nodes;
 namespace Vorn.Client.Fights.Screens;
 
 /// <summary>
-/// One past fight: both fighters with their gym, level and the winner's mark, the two of them facing each other, the
+/// One past fight: both fighters with their face, gym, level and the winner's mark, the two of them facing each other, the
 /// date, time and kind of fight, the head-to-head tally when one of the player's fighters took part, and the ways
 /// to watch it again, to challenge the opponent and to look at either fighter.
 /// </summary>
-public sealed class FightInfo : KVLScreen
+public sealed class FightInfo : KVLScreen, ICanLoadResources
 {
     public enum PlayerFighterSide
     {
@@ -52,6 +52,7 @@ public sealed class FightInfo : KVLScreen
     public Label? leftFighterNameLabel, rightFighterNameLabel, leftGymLabel, rightGymLabel;
     public Label? leftFighterLevel, rightFighterLevel;
     public SceneObject? leftWinner, rightWinner;
+    public UiTexture? leftPortrait, rightPortrait;
     public ThemeButton? leftFighterButton, leftManagerButton, rightFighterButton, rightManagerButton;
     public MultiTweener? openingTweeners;
     public SceneObject? midDataGroup;
@@ -119,6 +120,7 @@ public sealed class FightInfo : KVLScreen
     const float SidePadding = 32;
     const float MiddleGap = 12;
     const float FaceOffLeast = 420;
+    const float PortraitSize = 280;
 
     /// <summary>
     /// The picture of the two takes the middle column's room that the date, the tally and the actions leave, as they
@@ -160,16 +162,19 @@ public sealed class FightInfo : KVLScreen
         var info = Components.QuietButton(ScriptLocalization.Game_Common.Info, left ? screen.RedFighterInfo : screen.BlueFighterInfo, 240).Named("FighterInfo");
         var manager = Components.QuietButton(ScriptLocalization.Screens_FightInfo.Manager, left ? screen.RedFighterOwnerInfo : screen.BlueFighterOwnerInfo, 240)
             .Named("ManagerInfo");
-        // Who fought stands at the card's top, the ways to look at him at its foot.
-        card.With(name, gym, level, winner, Spacer().Grow(), Row(gap: 16).With(info, manager));
+        // Who fought stands at the card's top, his face in the room under it and the ways to look at him at its foot.
+        var portrait = Picture(PortraitSize).Named("Portrait");
+        card.With(name, gym, level, winner, Spacer().Grow(), portrait, Spacer().Grow(), Row(gap: 16).With(info, manager));
         if (left)
         {
+            screen.leftPortrait = portrait.Component;
             (screen.leftFighterNameLabel, screen.leftGymLabel, screen.leftFighterLevel) = (name.Component, gym.Component, level.Component);
             (screen.leftWinner, screen.leftFighterButton, screen.leftManagerButton, screen.leftFighterParent) =
                 (winner.SceneObject, info.Component, manager.Component, card.SceneObject);
         }
         else
         {
+            screen.rightPortrait = portrait.Component;
             (screen.rightFighterNameLabel, screen.rightGymLabel, screen.rightFighterLevel) = (name.Component, gym.Component, level.Component);
             (screen.rightWinner, screen.rightFighterButton, screen.rightManagerButton, screen.rightFighterParent) =
                 (winner.SceneObject, info.Component, manager.Component, card.SceneObject);
@@ -229,6 +234,9 @@ public sealed class FightInfo : KVLScreen
         rightFighterData = fighters.FirstOrDefault(f => f.ID == fight.BlueId);
         FillSide(leftFighterData, true);
         FillSide(rightFighterData, false);
+        OnResoursesLoaded();
+        if (leftPortrait?.Texture is null || rightPortrait?.Texture is null)
+            IconManager.Instance?.QueueRequest(this);
         FillButtons();
         DecideReplayButton();
         DecideIfChallengeButton();
@@ -244,10 +252,32 @@ public sealed class FightInfo : KVLScreen
 
     bool BothLoaded => leftFighterData is not null && rightFighterData is not null;
 
+    public void RequestResources()
+    {
+        foreach (var (portrait, fighter) in new[] { (leftPortrait, leftFighterData), (rightPortrait, rightFighterData) })
+        {
+            if (portrait?.Texture is null && fighter is not null)
+                IconManager.Instance?.PreloadFighterIcon(fighter, false, false);
+        }
+    }
+
+    public void OnResoursesLoaded()
+    {
+        if (IsDestroyed)
+            return;
+        foreach (var (portrait, fighter) in new[] { (leftPortrait, leftFighterData), (rightPortrait, rightFighterData) })
+        {
+            if (portrait is not null && portrait.Texture is null && fighter is not null)
+                portrait.Texture = IconManager.Instance?.GetIcon(IconType.FighterFace, fighter.IconID);
+        }
+    }
+
     void FillSide(FighterInfo? fighter, bool left)
     {
         var parent = left ? leftFighterParent : rightFighterParent;
         parent?.SetActive(fighter is not null);
+        // Another fight's face gives way; this fighter's is set once it is drawn.
+        (left ? leftPortrait : rightPortrait)?.Texture = null;
         if (fighter is null || historyDTO is not { } fight)
             return;
         Set(left ? leftFighterNameLabel : rightFighterNameLabel, fighter.GetFullName());
