@@ -85,8 +85,12 @@ public sealed class TrainingTypeTags : Component
 
     static Node<TrainingTypeRow> Tag()
     {
-        var card = Components.Card(TagHeight, TagWidth, 8, direction: Direction.Row, gap: 8).Named("TrainingType").Align(CrossAlign.Center);
-        card.Component.Color = Palette.Raised;
+        // A raised chip on the card it lies on, so that its name stands inside a ground of its own rather than
+        // a step in from the caption above it.
+        var card = Box(Palette.Raised, TagWidth, TagHeight).Named("TrainingType").Align(CrossAlign.Center);
+        card.Padding = new Vector4(16, 8, 16, 8);
+        card.Direction = Direction.Row;
+        card.Gap = 8;
         var row = card.SceneObject.AddComponent<TrainingTypeRow>();
         var press = card.SceneObject.AddComponent<TagPress>();
         press.row = row;
