@@ -47,11 +47,17 @@ public sealed class HighScoreGymFiller : LoopBaseItem
         return ground;
     }
 
-    /// <summary>Names what the score counts with its icon, one of the theme's.</summary>
+    /// <summary>
+    /// Names what the score counts with its icon, one of the theme's; trophies wear the gold cup of the fighters' table,
+    /// so that both tables of trophies read alike.
+    /// </summary>
     public void ShowScoreAs(string icon)
     {
-        if (scoreIcon is not null)
-            scoreIcon.SpriteName = "Icons/" + icon;
+        if (scoreIcon is null)
+            return;
+        var trophies = icon == "Trophies";
+        scoreIcon.SpriteName = trophies ? "Trophy_Outline" : "Icons/" + icon;
+        scoreIcon.Color = trophies ? Palette.Worth : UiColor.White;
     }
 
     public override void UpdateData(object? updateData)
@@ -164,11 +170,11 @@ public sealed class HighscoreFighterFiller : LoopBaseItem
             background.SpriteName = own ? "whiteButton" : "semiRoundPanelBrown";
         if (fighterName is not null)
             fighterName.Color = own ? UiColor.Black : UiColor.White;
-        var quiet = own ? UiColor.Black : Palette.Quiet;
+        // The rank reads as the other tables' ranks do; the record is the quiet detail.
         if (rank is not null)
-            rank.Color = quiet;
+            rank.Color = own ? UiColor.Black : Palette.Text;
         if (loss is not null)
-            loss.Color = quiet;
+            loss.Color = own ? UiColor.Black : Palette.Quiet;
         if (gym is not null)
             gym.Color = own ? Palette.Ink : Palette.Quiet;
         if (points is not null)
