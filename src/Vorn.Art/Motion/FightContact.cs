@@ -312,7 +312,8 @@ public static class FightContact
         if (knocks)
         {
             KnockGuard(attacker, defender, limb);
-            DuckHead(attacker, defender, limb);
+            if (blow.Target != BodyPart.Head)
+                DuckHead(attacker, defender, limb);
         }
         // Where the blow brought the bodies into each other, the one struck gives way and the limb reaches it again;
         // two held together are left apart rather than the limb on its mark.
@@ -325,13 +326,16 @@ public static class FightContact
             if (knocks)
             {
                 KnockGuard(attacker, defender, limb);
-                DuckHead(attacker, defender, limb);
+                if (blow.Target != BodyPart.Head)
+                    DuckHead(attacker, defender, limb);
             }
         }
         if (!free)
             PushApart(attacker, defender, onCanvas, pinned);
         else
-            StopStriker(attacker, defender, onCanvas, limb);
+            // A blow that misses passes the other: no part of the striker, the arm that went past the slipped head
+            // neither, ends inside him.
+            StopStriker(attacker, defender, onCanvas, recipe.Result == FightResult.Miss ? [] : limb);
         if (following)
             attacker.BlowShift = attacker.Pose.Offsets[0] - before;
     }

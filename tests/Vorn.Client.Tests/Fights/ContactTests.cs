@@ -55,6 +55,25 @@ public sealed class ContactTests
     public void A_blow_or_a_throw_on_the_feet_lands_without_sinking_or_floating_apart(string move) =>
         A_blow_or_a_takedown_on_the_canvas_lands_without_sinking_or_floating_apart(move);
 
+    /// <summary>
+    /// Blows between builds unlike each other, each of which went wrong there while it held between two of a kind: the
+    /// spinning elbow swung the body after it and slid the foot, a punch that missed drove the arm through the chest
+    /// that ducked under it, and a Thai clinch knee drove the shin into the low head of a lighter fighter.
+    /// </summary>
+    [Theory]
+    [InlineData(true, BodyBuild.Heavy, true, BodyBuild.Light, "standing_spinningelbow_")]
+    [InlineData(false, BodyBuild.Medium, false, BodyBuild.Medium, "standing_overhand_miss_")]
+    [InlineData(false, BodyBuild.Medium, false, BodyBuild.Medium, "standing_knockdownpunch_miss_")]
+    [InlineData(true, BodyBuild.Heavy, false, BodyBuild.Light, "dominantthaiclinch_straightknee_success_")]
+    public void A_blow_between_unlike_builds_keeps_every_limit(bool attackerMale, BodyBuild attackerBuild, bool defenderMale, BodyBuild defenderBuild, string move)
+    {
+        var steps = ContactReport.Measure(new FigureType(attackerMale, attackerBuild, "White"), new FigureType(defenderMale, defenderBuild, "White"),
+            entry => entry.Key.StartsWith(move, StringComparison.Ordinal));
+        Assert.NotEmpty(steps);
+        var failing = steps.Where(line => !line.Keeps).Select(line => $"{line.Key} {line.Impact:0.000} {line.Deepest:0.000} {line.Slide:0.000}").ToList();
+        Assert.True(failing.Count == 0, "beyond a limit: " + string.Join(", ", failing));
+    }
+
     /// <summary>A body is never lifted into the air off the other, nor pressed into the canvas, to keep the two apart.</summary>
     [Fact]
     public void No_fighter_on_the_canvas_is_lifted_off_the_other_or_pressed_into_it()
