@@ -132,16 +132,16 @@ public sealed class GymVSGymFighterWidget : Component, ICanLoadResources
         (clickCallback, defeatCallback, infoCallback, playerFighter) = (click, defeat, information, player);
         fighter = theFighter;
         SceneObject.Name = "GvsgFighter_" + theFighter.GetFullName();
-        SetText(nameLabel, theFighter.GetFirstName());
-        SetText(koLabel, Util.PercentToString(theFighter.GetKOWinsPercentage()));
-        SetText(subLabel, Util.PercentToString(theFighter.GetSubmissionsWinsPercentage()));
-        SetText(decLabel, Util.PercentToString(theFighter.GetPointsWinsPercentage()));
+        nameLabel?.Text = theFighter.GetFirstName();
+        koLabel?.Text = Util.PercentToString(theFighter.GetKOWinsPercentage());
+        subLabel?.Text = Util.PercentToString(theFighter.GetSubmissionsWinsPercentage());
+        decLabel?.Text = Util.PercentToString(theFighter.GetPointsWinsPercentage());
         var winShare = theFighter.fighterSimpleDTO is { } simple ? FighterSimpleDTOExt.GetWinsPercentage(simple) : 0;
-        SetText(winLabel, Util.PercentToString(winShare));
+        winLabel?.Text = Util.PercentToString(winShare);
         if (winsIndicator is not null)
             winsIndicator.Value = winShare;
         if (theFighter.fighterSimpleDTO is { } record)
-            SetText(recordLabel, FighterSimpleDTOExtensions.GetProfessionalRecordStringLocalised(record));
+            recordLabel?.Text = FighterSimpleDTOExtensions.GetProfessionalRecordStringLocalised(record);
         if (levelSprite is not null)
             levelSprite.SpriteName = Roster.Levels.LevelBar.NumberSprite(theFighter.Level);
         lockSprite?.SceneObject.SetActive(false);
@@ -150,12 +150,6 @@ public sealed class GymVSGymFighterWidget : Component, ICanLoadResources
         if (portrait is not null)
             portrait.Alpha = 0;
         IconManager.Instance?.QueueRequest(this);
-    }
-
-    static void SetText(Label? label, string text)
-    {
-        if (label is not null)
-            label.Text = text;
     }
 
     public void RequestResources()

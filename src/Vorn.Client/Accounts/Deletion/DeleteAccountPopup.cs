@@ -38,14 +38,14 @@ public sealed class DeleteAccountPopup : Component
         if (Panel.View is not { } view)
             return;
         SceneObject.SetActive(true);
-        SetText(userIdLabel, Settings.KVLSettingsScreen.PlayerIdText(ScriptLocalization.Screens_Settings.playerID, long.TryParse(view.UserId,
-            System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var id) ? id : 0));
-        SetText(managerLabel, view.ManagerName);
-        SetText(gymLabel, view.GymName ?? "");
+        userIdLabel?.Text = Settings.KVLSettingsScreen.PlayerIdText(ScriptLocalization.Screens_Settings.playerID, long.TryParse(view.UserId,
+            System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var id) ? id : 0);
+        managerLabel?.Text = view.ManagerName;
+        gymLabel?.Text = view.GymName ?? "";
         gymLabel?.SceneObject.SetActive(view.GymName is not null);
         gymNameTitle?.SetActive(view.GymName is not null);
-        SetText(codeLabel, string.Format(System.Globalization.CultureInfo.CurrentCulture, ScriptLocalization.Screens_Popup.secureWord,
-            "[FF8000]" + view.Code + "[-]"));
+        codeLabel?.Text = string.Format(System.Globalization.CultureInfo.CurrentCulture, ScriptLocalization.Screens_Popup.secureWord,
+            "[FF8000]" + view.Code + "[-]");
         codeInput?.SetSilently("");
         OnCodeInputValueChanged();
     }
@@ -76,12 +76,6 @@ public sealed class DeleteAccountPopup : Component
             throw new Vorn.Engine.Automation.ScriptFailure($"line {step.Line}: the deletion panel is not open");
         popup.codeInput?.Set(view.Code.Replace(" ", "", StringComparison.Ordinal), notify: true);
         context.RunFrames(1);
-    }
-
-    static void SetText(Label? label, string text)
-    {
-        if (label is not null)
-            label.Text = text;
     }
 
     public static Node<DeleteAccountPopup> Build()

@@ -52,9 +52,9 @@ public sealed class SecureDeletePopup : PopupPanel
 
     void Open(string text, Action? onConfirm, Action? onCancel)
     {
-        SetText(textLabel, text);
-        SetText(secureLabel, string.Format(System.Globalization.CultureInfo.CurrentCulture, ScriptLocalization.Screens_Popup.secureWord,
-            "[FF8000FF]" + secureString + "[FFFFFFFF]"));
+        textLabel?.Text = text;
+        secureLabel?.Text = string.Format(System.Globalization.CultureInfo.CurrentCulture, ScriptLocalization.Screens_Popup.secureWord,
+            "[FF8000FF]" + secureString + "[FFFFFFFF]");
         textLabel?.SceneObject.SetActive(true);
         yesBtn?.SceneObject.SetActive(true);
         noBtn?.SceneObject.SetActive(true);
@@ -95,12 +95,6 @@ public sealed class SecureDeletePopup : PopupPanel
     {
         if (IsActive && World.Input.GetKeyUp(Engine.Input.Key.Escape))
             NoBtnClicked();
-    }
-
-    static void SetText(Label? label, string text)
-    {
-        if (label is not null)
-            label.Text = text;
     }
 
     /// <summary>"secure-code": types the code that the open delete confirmation shows, as a player reads and types it.</summary>

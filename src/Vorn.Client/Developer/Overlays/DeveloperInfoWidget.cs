@@ -39,10 +39,10 @@ public sealed class DeveloperInfoWidget : Component
             SceneObject.Destroy();
             return;
         }
-        SetText(bulidInfoValue, BuildInfoText(Constant.Build.isProduction, ReadableTime(BuildManifest.buildTime), BuildManifest.buildLocation,
-            BuildManifest.Cloud.buildTarget, BuildManifest.buildNumber).TrimEnd('\n').Replace("\n", "  ", StringComparison.Ordinal));
-        SetText(branchValue, BranchText(BuildManifest.branch));
-        SetText(commitValue, BuildManifest.commit ?? "");
+        bulidInfoValue?.Text = BuildInfoText(Constant.Build.isProduction, ReadableTime(BuildManifest.buildTime), BuildManifest.buildLocation,
+            BuildManifest.Cloud.buildTarget, BuildManifest.buildNumber).TrimEnd('\n').Replace("\n", "  ", StringComparison.Ordinal);
+        branchValue?.Text = BranchText(BuildManifest.branch);
+        commitValue?.Text = BuildManifest.commit ?? "";
         UpdateServerStatus();
         UpdateStorageVersion();
     }
@@ -88,17 +88,11 @@ public sealed class DeveloperInfoWidget : Component
     {
         var connected = Service.TryGet<INetworkService>(out var network) && network.State > NetworkStatus.MasterServerConnecting;
         var settings = PhotonSettings.GetPhotonServerSettings();
-        SetText(currentServerValue, connected ? settings.GetCurrentConnectionBranch()?.ToString() ?? "Unknown" : NoValue);
-        SetText(currentServerIpValue, connected ? settings.ServerAddress : NoValue);
+        currentServerValue?.Text = connected ? settings.GetCurrentConnectionBranch()?.ToString() ?? "Unknown" : NoValue;
+        currentServerIpValue?.Text = connected ? settings.ServerAddress : NoValue;
     }
 
-    void UpdateStorageVersion() => SetText(buildStorageValue, StorageClient.Version.ToString(CultureInfo.InvariantCulture));
-
-    static void SetText(Label? label, string text)
-    {
-        if (label is not null)
-            label.Text = text;
-    }
+    void UpdateStorageVersion() => buildStorageValue?.Text = StorageClient.Version.ToString(CultureInfo.InvariantCulture);
 
     [Template(ResourceWidgetPath)]
     public static Node Build()

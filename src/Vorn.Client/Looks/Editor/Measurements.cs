@@ -99,26 +99,20 @@ public sealed class Measurements : CharacterCustomization
         cityDropdown?.ExternalSelection(city.ToString(CultureInfo.InvariantCulture));
         var nations = Storage.GetGrid<NationalityGSI>();
         if (nations.ContainsInnerKey(country))
-            SetText(countryLabel, nations.Get(country).Name);
+            countryLabel?.Text = nations.Get(country).Name;
         else
             Log.e(string.Format(CultureInfo.InvariantCulture, "Cannot locate key in storage table NationalityGSI: {0}", country));
         var cities = Storage.GetGrid<CityGSI>();
         if (cities.ContainsInnerKey(city))
-            SetText(cityLabel, cities.Get(city).Name);
+            cityLabel?.Text = cities.Get(city).Name;
         else
             Log.e(string.Format(CultureInfo.InvariantCulture, "Cannot locate key in storage table CityGSI: {0}", city));
-    }
-
-    static void SetText(Label? label, string text)
-    {
-        if (label is not null)
-            label.Text = text;
     }
 
     public void OnCountryChanged(DropDownItemData? entry, bool reload)
     {
         selectedCountry = byte.TryParse(entry?.id, NumberStyles.None, CultureInfo.InvariantCulture, out var id) ? id : (byte)0;
-        SetText(countryLabel, entry?.text ?? "");
+        countryLabel?.Text = entry?.text ?? "";
         if (flag is not null && FighterHelper.Instance is { } helper)
             flag.SpriteName = helper.GetFlagSpriteName(selectedCountry);
         if (cityDropdown is null)
@@ -130,7 +124,7 @@ public sealed class Measurements : CharacterCustomization
     public void OnCityChanged(DropDownItemData? entry, bool reload)
     {
         selectedCity = short.TryParse(entry?.id, NumberStyles.None, CultureInfo.InvariantCulture, out var id) ? id : (short)0;
-        SetText(cityLabel, entry?.text ?? "");
+        cityLabel?.Text = entry?.text ?? "";
     }
 
     public override float AdjustedWeight => SliderValue(weightSlider, AppearanceGuru.WeightRange(IsMale));
@@ -150,8 +144,8 @@ public sealed class Measurements : CharacterCustomization
             look.skinType = skin;
             CustomFighterSaveData.Save(originalFighter, wrapper);
         }
-        SetText(weightLabel, FighterHelper.Instance?.GetWeightString(AdjustedWeight) ?? "");
-        SetText(weightclassLabel, currentWeightclass?.Name ?? "");
+        weightLabel?.Text = FighterHelper.Instance?.GetWeightString(AdjustedWeight) ?? "";
+        weightclassLabel?.Text = currentWeightclass?.Name ?? "";
     }
 
     public void HeightChanged()
@@ -159,7 +153,7 @@ public sealed class Measurements : CharacterCustomization
         if (wrapper is null)
             return;
         wrapper.height = SliderValue(heightSlider, AppearanceGuru.HeightRange());
-        SetText(heightLabel, FighterHelper.Instance?.GetHeightString(wrapper.height) ?? "");
+        heightLabel?.Text = FighterHelper.Instance?.GetHeightString(wrapper.height) ?? "";
         CustomFighterSaveData.Save(originalFighter, wrapper);
     }
 
@@ -168,7 +162,7 @@ public sealed class Measurements : CharacterCustomization
         if (wrapper is null)
             return;
         wrapper.age = SliderValue(ageSlider, AppearanceGuru.AgeRange());
-        SetText(ageLabel, Util.NumberToString(wrapper.age));
+        ageLabel?.Text = Util.NumberToString(wrapper.age);
         CustomFighterSaveData.Save(originalFighter, wrapper);
     }
 

@@ -115,17 +115,17 @@ public sealed class FighterInformationUI : Component
         if (fighter.fighterSimpleDTO is not { } simple)
             return;
         var info = FighterSimpleDTOExt.FighterInfo(simple);
-        SetText(weightClassLabel, FighterInfoDTOExt.WeightClass(info));
+        weightClassLabel?.Text = FighterInfoDTOExt.WeightClass(info);
         FighterSimpleDTOExt.GetWDLCount(simple, out var wins, out var draws, out var losses);
         ShowRecord(wins, losses, draws);
         SetFlag(info.NatonalityId);
         var cities = Storage.GetGrid<CityGSI>();
         if (cities.ContainsInnerKey(info.CityId))
-            SetText(cityLabel, cities.Get(info.CityId).Name);
+            cityLabel?.Text = cities.Get(info.CityId).Name;
         else
             Log.e(string.Format(CultureInfo.InvariantCulture, "CityId {0} does not exist in CityGSI", info.CityId));
         ShowPerson(info);
-        SetText(associationLabel, Util.UppercaseFirst(simple.Association ?? "") ?? "");
+        associationLabel?.Text = Util.UppercaseFirst(simple.Association ?? "") ?? "";
         DisplayStatsCircles(fighter);
     }
 
@@ -133,24 +133,24 @@ public sealed class FighterInformationUI : Component
     {
         ArgumentNullException.ThrowIfNull(fighterInfo);
         var list = records.ToList();
-        SetText(weightClassLabel, FighterInfoDTOExt.WeightClass(fighterInfo));
+        weightClassLabel?.Text = FighterInfoDTOExt.WeightClass(fighterInfo);
         var helper = Helper;
         var (wins, draws, losses) = (0, 0, 0);
         helper?.GetWDLCount(list, out wins, out draws, out losses);
         ShowRecord(wins, losses, draws);
         var cities = Storage.GetGrid<CityGSI>();
-        SetText(cityLabel, cities.ContainsInnerKey(fighterInfo.CityId) ? cities.Get(fighterInfo.CityId).Name : "");
+        cityLabel?.Text = cities.ContainsInnerKey(fighterInfo.CityId) ? cities.Get(fighterInfo.CityId).Name : "";
         SetFlag(fighterInfo.NatonalityId);
         ShowPerson(fighterInfo);
-        SetText(associationLabel, Util.UppercaseFirst(gymName ?? "") ?? "");
+        associationLabel?.Text = Util.UppercaseFirst(gymName ?? "") ?? "";
         DisplayStatsCircles(list);
     }
 
     void ShowRecord(int wins, int losses, int draws)
     {
-        SetText(winLabel, Util.NumberToString(wins));
-        SetText(lossLabel, Util.NumberToString(losses));
-        SetText(drawLabel, Util.NumberToString(draws));
+        winLabel?.Text = Util.NumberToString(wins);
+        lossLabel?.Text = Util.NumberToString(losses);
+        drawLabel?.Text = Util.NumberToString(draws);
         Invoke(ShowWLDTitles, 0.05f);
     }
 
@@ -158,9 +158,9 @@ public sealed class FighterInformationUI : Component
 
     void ShowPerson(byte age, byte height, float weight)
     {
-        SetText(ageLabel, Util.NumberToString(age));
-        SetText(heightLabel, Helper?.GetHeightString(height) ?? "");
-        SetText(weightLabel, Helper?.GetWeightString(weight) ?? "");
+        ageLabel?.Text = Util.NumberToString(age);
+        heightLabel?.Text = Helper?.GetHeightString(height) ?? "";
+        weightLabel?.Text = Helper?.GetWeightString(weight) ?? "";
     }
 
     /// <summary>Who a fighter of the tutorial's own records is: origin, age, height, weight and gym.</summary>
@@ -169,21 +169,15 @@ public sealed class FighterInformationUI : Component
         ArgumentNullException.ThrowIfNull(fighter);
         SetFlag(fighter.NationalityID);
         var cities = Storage.GetGrid<CityGSI>();
-        SetText(cityLabel, cities.ContainsInnerKey(fighter.CityID) ? cities.Get(fighter.CityID).Name : "");
+        cityLabel?.Text = cities.ContainsInnerKey(fighter.CityID) ? cities.Get(fighter.CityID).Name : "";
         ShowPerson(fighter.Age, fighter.Height, fighter.Weight);
-        SetText(associationLabel, Util.UppercaseFirst(fighter.Association ?? "") ?? "");
+        associationLabel?.Text = Util.UppercaseFirst(fighter.Association ?? "") ?? "";
     }
 
     void SetFlag(byte nationality)
     {
         if (fromIcon is not null && Helper is { } helper)
             fromIcon.SpriteName = helper.GetFlagSpriteName(nationality);
-    }
-
-    static void SetText(Label? label, string text)
-    {
-        if (label is not null)
-            label.Text = text;
     }
 
     public void ShowWLDTitles()

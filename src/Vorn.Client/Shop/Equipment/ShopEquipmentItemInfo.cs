@@ -176,13 +176,13 @@ public sealed class ShopEquipmentItemInfo : KVLScreen
             return;
         item = row;
         ToggleLocked();
-        SetText(Name, row.DisplayName);
+        Name?.Text = row.DisplayName;
         inUseLabel?.SceneObject.SetActive(GymManager.Existing?.Gym?.GetBoughtItem(boughtItemID) is { InUse: true });
-        SetText(description, row.Desciption);
+        description?.Text = row.Desciption;
         moreContentIndicator?.SetActive(!ShownLocked && description is { IsTruncated: true });
-        SetText(timeReduce, Util.PercentToString(row.TrainingTimeReduce / 100f));
-        SetText(maxPop, Util.NumberToString(row.PopularityLimit));
-        SetText(popGen, string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Game_Common.unitsPerHour, Util.NumberToString(row.GeneratePopularity)));
+        timeReduce?.Text = Util.PercentToString(row.TrainingTimeReduce / 100f);
+        maxPop?.Text = Util.NumberToString(row.PopularityLimit);
+        popGen?.Text = string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Game_Common.unitsPerHour, Util.NumberToString(row.GeneratePopularity));
         if (tierStars is not null)
             tierStars.Value = row.Tier;
         currency?.DetachFromUserCurrency();
@@ -207,12 +207,6 @@ public sealed class ShopEquipmentItemInfo : KVLScreen
 
     public void OnInfoItemReleased(TrainingTypeItem item) => TrainingsGrid?.HideTooltip();
 
-    static void SetText(Label? label, string text)
-    {
-        if (label is not null)
-            label.Text = text;
-    }
-
     /// <summary>The lock is not shown during the tutorial, which may hand out any item.</summary>
     bool ShownLocked => isLocked && !TutorialManager.IsTutorialNow;
 
@@ -224,8 +218,8 @@ public sealed class ShopEquipmentItemInfo : KVLScreen
             moreContentIndicator?.SetActive(false);
         purchaseButton?.SetActive(!shownLocked);
         if (shownLocked && item is not null)
-            SetText(gymTypeLabel, string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Screens_Shop_Equipment.UnlocksWith,
-                Storage.GetGrid<GymTypeGSI>().Values.TryGetValue(item.Tier, out var gym) ? gym.Name : ""));
+            gymTypeLabel?.Text = string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Screens_Shop_Equipment.UnlocksWith,
+                Storage.GetGrid<GymTypeGSI>().Values.TryGetValue(item.Tier, out var gym) ? gym.Name : "");
     }
 
     protected override void OnEnable()

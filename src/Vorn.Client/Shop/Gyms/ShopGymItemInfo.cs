@@ -113,16 +113,16 @@ public sealed class ShopGymItemInfo : KVLScreen
         if (!table.ContainsInnerKey(gymItemId))
             return;
         var row = gymItem = table.Get(gymItemId);
-        SetText(ItemName, row.Name);
-        SetText(ItemDescription, row.Description);
-        SetText(floorSpaceLabel, FloorSpaceText(row.SpaceLimit));
-        SetText(maxMembersLabel, Util.NumberToString(row.MembersLimit));
+        ItemName?.Text = row.Name;
+        ItemDescription?.Text = row.Description;
+        floorSpaceLabel?.Text = FloorSpaceText(row.SpaceLimit);
+        maxMembersLabel?.Text = Util.NumberToString(row.MembersLimit);
         ShowRunningCost(row.CostPerMemberPerMinute);
         if (dailyRateLabel is not null)
             dailyRateLabel.Alignment = Vorn.Ui.Typography.TextAlign.Right;
-        SetText(prestigeLabel, Util.NumberToString(row.Required is { Length: > 0 } required ? required[0].Count : 0));
-        SetText(rosterSizeLabel, Util.NumberToString(row.MaxRoster));
-        SetText(stashLimitLabel, Util.NumberToString(row.GoldStashLimit));
+        prestigeLabel?.Text = Util.NumberToString(row.Required is { Length: > 0 } required ? required[0].Count : 0);
+        rosterSizeLabel?.Text = Util.NumberToString(row.MaxRoster);
+        stashLimitLabel?.Text = Util.NumberToString(row.GoldStashLimit);
         RequestPicture();
         PurchasedLabel?.SceneObject.SetActive(isOwned);
         priceItem?.SceneObject.SetActive(!isOwned);
@@ -134,12 +134,6 @@ public sealed class ShopGymItemInfo : KVLScreen
             priceItem.Init(Util.WhatToGetFromProduct(row.Price, 1000), Util.WhatToGetFromProduct(row.Price, 1001), 1.5f, Palette.Worth, false, Pivot.Right, false);
         }
         RefreshScreen();
-    }
-
-    static void SetText(Label? label, string text)
-    {
-        if (label is not null)
-            label.Text = text;
     }
 
     /// <summary>The band of what members cost the gym a minute; 0.1 and 0.2 themselves are medium.</summary>

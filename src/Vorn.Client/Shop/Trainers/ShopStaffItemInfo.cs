@@ -169,14 +169,14 @@ public sealed class ShopStaffItemInfo : KVLScreen
             return;
         if (actionButtonLabel is not null)
             actionButtonLabel.Text = owned ? ScriptLocalization.Screens_Shop_Staff.Fire : ScriptLocalization.Game_Trainer.hire;
-        SetText(TrainerName, row.Name);
+        TrainerName?.Text = row.Name;
         // The trainer's own portrait, as the training screen shows him, rather than the shop's picture of all staff.
         if (picture is not null)
             picture.SpriteName = TrainerPortraits.SpriteName(trainerId);
-        SetText(TrainingDurationValue, "+" + Util.IntToTimeString(row.AddDurationInMinutes * 60, 1000));
-        SetText(description, row.Biography);
-        SetText(trainerPoints, Util.NumberToString(row.TrainingPoints));
-        SetText(discipline, Storage.GetGrid<DisciplineGSI>().Values.TryGetValue(row.DisciplineId, out var kind) ? kind.Name : "");
+        TrainingDurationValue?.Text = "+" + Util.IntToTimeString(row.AddDurationInMinutes * 60, 1000);
+        description?.Text = row.Biography;
+        trainerPoints?.Text = Util.NumberToString(row.TrainingPoints);
+        discipline?.Text = Storage.GetGrid<DisciplineGSI>().Values.TryGetValue(row.DisciplineId, out var kind) ? kind.Name : "";
         TrainingsAlowedGrid?.Show(row.TrainingTypeIds, OnInfoItemPressed, OnInfoItemReleased);
         if (tierStars is not null)
             tierStars.Value = row.Tier;
@@ -194,12 +194,6 @@ public sealed class ShopStaffItemInfo : KVLScreen
     public void OnInfoItemPressed(TrainingTypeItem item) => TrainingsAlowedGrid?.ShowTooltip(item);
 
     public void OnInfoItemReleased(TrainingTypeItem item) => TrainingsAlowedGrid?.HideTooltip();
-
-    static void SetText(Label? label, string text)
-    {
-        if (label is not null)
-            label.Text = text;
-    }
 
     public override void RefreshScreen()
     {

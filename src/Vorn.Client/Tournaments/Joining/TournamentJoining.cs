@@ -328,7 +328,7 @@ public sealed class TournamentInformation : KVLScreen
             bigBeltTexture.SpriteName = "belt" + belt;
         if (titleBeltSprite is not null)
             titleBeltSprite.SpriteName = "belt" + belt + "_small";
-        SetText(titleLabel, Util.GetTournamentNameString(tier));
+        titleLabel?.Text = Util.GetTournamentNameString(tier);
         requiredLevel = preset.MinimumSkillLevel;
         fee = [.. TournamentPresetDTOExt.GetFeeCollection(preset)];
         feeDisplay?.Init(fee, false);
@@ -356,8 +356,8 @@ public sealed class TournamentInformation : KVLScreen
             foreach (var (bar, level) in bars)
                 bar.InitSimple(level);
         }
-        SetText(weightclassLabel, Info.TournamentBreakdown.WeightClassName(preset.WeightClass));
-        SetText(sizeLabel, Util.NumberToString(preset.Participants));
+        weightclassLabel?.Text = Info.TournamentBreakdown.WeightClassName(preset.WeightClass);
+        sizeLabel?.Text = Util.NumberToString(preset.Participants);
         var rewards = TournamentPresetDTOExt.GetPresetRewards(preset).ToList();
         winnerGetsDisplay?.Init([.. TournamentHelper.GetRewardSetForTournament(tier, rewards, 1)], false);
         prizePoolDisplay?.Init([.. TournamentHelper.GetRewardSetForTournament(tier, rewards, 0)], false);
@@ -440,11 +440,5 @@ public sealed class TournamentInformation : KVLScreen
     {
         base.RefreshScreen();
         Screens.Navigation.NavigationPanelHelper.ChangeCrossPanelTitle(Util.GetTournamentNameString(ttype), true, true);
-    }
-
-    static void SetText(Label? label, string text)
-    {
-        if (label is not null)
-            label.Text = text;
     }
 }

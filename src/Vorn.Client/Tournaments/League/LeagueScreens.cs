@@ -125,10 +125,10 @@ public sealed class LeagueFighterItem : LoopBaseItem
         if (GymManager.Existing?.Gym?.AllFighters.GetValueOrDefault(data.id) is { } fighter)
             FaceIcons.Show(portrait, fighter);
         currentMode = FightWatchMode.onComming;
-        SetText(fighterName, Util.ToUpper(data.name));
+        fighterName?.Text = Util.ToUpper(data.name) ?? "";
         if (flag is not null)
             flag.SpriteName = FlagSprite(data.country);
-        SetText(leagueText, LeagueName(data.league));
+        leagueText?.Text = LeagueName(data.league);
         nextDate = data.nextMatch;
         UpdateTime(LeagueClock.Now);
     }
@@ -147,17 +147,17 @@ public sealed class LeagueFighterItem : LoopBaseItem
         if (seconds >= 1)
         {
             currentMode = FightWatchMode.onComming;
-            SetText(nextText, Util.IntToTimeString(seconds, 2));
+            nextText?.Text = Util.IntToTimeString(seconds, 2);
         }
         else if (seconds < -119)
         {
             currentMode = FightWatchMode.finished;
-            SetText(nextText, Vorn.Client.Globalization.ScriptLocalization.Game_Fight.finished);
+            nextText?.Text = Vorn.Client.Globalization.ScriptLocalization.Game_Fight.finished;
         }
         else
         {
             currentMode = FightWatchMode.live;
-            SetText(nextText, Vorn.Client.Globalization.ScriptLocalization.Game_Fight.live);
+            nextText?.Text = Vorn.Client.Globalization.ScriptLocalization.Game_Fight.live;
         }
     }
 
@@ -180,12 +180,6 @@ public sealed class LeagueFighterItem : LoopBaseItem
                 ScreensManager.Instance?.OpenNewBundleScreen(KVLScreen_Type.Fight_League_Versus, true, true, true, true);
                 break;
         }
-    }
-
-    static void SetText(Label? label, string? text)
-    {
-        if (label is not null)
-            label.Text = text ?? "";
     }
 }
 
@@ -246,23 +240,17 @@ public sealed class LeagueLadderItem : LoopBaseItem
 
     public void UpdateContent(int place, string name, string gymName, (int Wins, int Draws, int Losses) record, int score, string country)
     {
-        SetText(rank, place.ToString(CultureInfo.CurrentCulture) + ".");
-        SetText(fighterName, name);
-        SetText(gym, gymName);
-        SetText(win, Util.NumberToString(record.Wins));
-        SetText(draw, Util.NumberToString(record.Draws));
-        SetText(loss, Util.NumberToString(record.Losses));
-        SetText(points, Util.NumberToString(score));
+        rank?.Text = place.ToString(CultureInfo.CurrentCulture) + ".";
+        fighterName?.Text = name;
+        gym?.Text = gymName;
+        win?.Text = Util.NumberToString(record.Wins);
+        draw?.Text = Util.NumberToString(record.Draws);
+        loss?.Text = Util.NumberToString(record.Losses);
+        points?.Text = Util.NumberToString(score);
         if (flag is not null)
             flag.SpriteName = LeagueFighterItem.FlagSprite(country);
         if (champion is not null)
             champion.Enabled = place < 1;
-    }
-
-    static void SetText(Label? label, string text)
-    {
-        if (label is not null)
-            label.Text = text;
     }
 }
 
