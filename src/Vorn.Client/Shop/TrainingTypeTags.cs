@@ -88,7 +88,7 @@ public sealed class TrainingTypeTags : Component
         // A raised chip on the card it lies on, so that its name stands inside a ground of its own rather than
         // a step in from the caption above it.
         var card = Box(Palette.Raised, TagWidth, TagHeight).Named("TrainingType").Align(CrossAlign.Center);
-        card.Padding = new Vector4(16, 8, 16, 8);
+        card.Padding = new Vector4(8);
         card.Direction = Direction.Row;
         card.Gap = 8;
         var row = card.SceneObject.AddComponent<TrainingTypeRow>();
