@@ -226,11 +226,8 @@ public static class FightClips
             case FightAction.GroundPunch:
                 // From the half guard the fist is raised over the shoulder, the chest kept down on the other's.
                 var cocked = s.AttackerFrom == FightStance.HalfGuardTop ? from.Lean - 10 : SatUp(from) - 15;
-                // A fist thrown down at a raised guard goes out as far as one at the face: the arm is drawn in onto
-                // the guard more easily than it could be stretched to it.
-                var down = s.Result == FightResult.Block ? 1 : reach;
                 Blow(c, from, to, t, impact, from.Clone().Arm(R, 150, 25, 130).Spine(cocked, turn: -15),
-                    GroundPunch(s.AttackerFrom, from, down));
+                    GroundPunch(s.AttackerFrom, from, reach));
                 break;
             case FightAction.ClinchEntry:
                 Reach(c, from, to, t, impact, landed, from.Clone().Arm(L, 95, -15, 40).Arm(R, 95, -15, 40).Spine(20).Hips(0, -0.03f, 0.02f));
