@@ -77,6 +77,8 @@ public sealed partial class VisualCustomization : CharacterCustomization
         this.rosterFull = rosterFull;
         SetupOpeningPopup(true);
         totalPriceDisplay?.Init(Array.Empty<Vorn.Common.Types.ItemIdCount>(), false);
+        // Behind the opening question the card already holds what the template shows.
+        FitNameCard();
     }
 
     public AppearanceData? GetCurrentAppearanceData() => wrapper?.appearanceData;
