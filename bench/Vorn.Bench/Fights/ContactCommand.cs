@@ -42,7 +42,7 @@ static class ContactCommand
             foreach (var line in whole ? lines : lines.Take(WorstShown))
                 Print(line);
             Console.WriteLine();
-            totals.Add($"{name}: {lines.Count(line => line.Keeps)} of {lines.Count} steps keep the limits, {Landing(lines)} of {Moves(lines)} moves land, {lines.Count(line => line.CarriedFar)} steps carry a body {Cm(ContactLine.ShiftLimit)} cm or more along the floor");
+            totals.Add($"{name}: {lines.Count(line => line.Keeps)} of {lines.Count} steps keep the limits, {Landing(lines)} of {Moves(lines)} moves land, {lines.Count(line => line.CarriedFar)} steps carry a body {Cm(ContactLine.ShiftLimit)} cm or more along the floor, {lines.Count(line => line.GripsAir)} hold with a hand {Cm(ContactLine.HoldLimit)} cm or more off its grip");
             all.AddRange(lines);
         }
         foreach (var total in totals)
@@ -50,6 +50,8 @@ static class ContactCommand
         Console.WriteLine($"{all.Count(line => line.Keeps)} of {all.Count} steps keep the limits in {Pairs.Length} pairs, in {clock.Elapsed.TotalSeconds:0.0} s");
         // The shift is counted apart from the limits above, so the counts stay those of every earlier run.
         Console.WriteLine($"{all.Count(line => line.CarriedFar)} of {all.Count} steps carry a body {Cm(ContactLine.ShiftLimit)} cm or more along the floor; {all.Count(line => line.Keeps && !line.CarriedFar)} keep the limits and the shift");
+        // The grip, as the shift, is counted apart from the limits.
+        Console.WriteLine($"{all.Count(line => line.GripsAir)} of {all.Count(line => line.Grip is not null)} steps that hold keep a hand {Cm(ContactLine.HoldLimit)} cm or more off its grip");
         // A move lands when every step of it keeps the limits in every pair.
         var landing = Landing(all);
         Console.WriteLine($"{landing} of {Moves(all)} moves land");
@@ -76,10 +78,10 @@ static class ContactCommand
     static string Cm(float? metres) => metres is { } m ? (m * 100).ToString("0.0", CultureInfo.InvariantCulture) : "-";
 
     static void Header() =>
-        Console.WriteLine($"{"step",-72} {"impact",7} {"sink",6} {"slide",6} {"hold",6} {"lift",6} {"shift",6}  (cm; limits {Cm(ContactLine.ImpactLimit)}, miss {Cm(ContactLine.MissLimit)}, {Cm(ContactLine.SinkLimit)}, {Cm(ContactLine.SlideLimit)}, {Cm(ContactLine.HoldLimit)}, {Cm(ContactLine.LiftLimit)}, {Cm(ContactLine.ShiftLimit)})");
+        Console.WriteLine($"{"step",-72} {"impact",7} {"sink",6} {"slide",6} {"hold",6} {"grip",6} {"lift",6} {"shift",6}  (cm; limits {Cm(ContactLine.ImpactLimit)}, miss {Cm(ContactLine.MissLimit)}, {Cm(ContactLine.SinkLimit)}, {Cm(ContactLine.SlideLimit)}, {Cm(ContactLine.HoldLimit)}, {Cm(ContactLine.HoldLimit)}, {Cm(ContactLine.LiftLimit)}, {Cm(ContactLine.ShiftLimit)})");
 
     static void Print(ContactLine line) =>
-        Console.WriteLine($"{line.Key,-72} {Cm(line.Impact),7} {Cm(-MathF.Min(0, line.Deepest)),6} {Cm(line.Slide),6} {Cm(line.Hold),6} {Cm(line.Lift),6} {Cm(line.Shift),6}  {Verdict(line)}");
+        Console.WriteLine($"{line.Key,-72} {Cm(line.Impact),7} {Cm(-MathF.Min(0, line.Deepest)),6} {Cm(line.Slide),6} {Cm(line.Hold),6} {Cm(line.Grip),6} {Cm(line.Lift),6} {Cm(line.Shift),6}  {Verdict(line)}");
 
-    static string Verdict(ContactLine line) => line.Error is not null ? "THREW" : !line.Keeps ? "FAIL" : line.CarriedFar ? "SHIFT" : "";
+    static string Verdict(ContactLine line) => line.Error is not null ? "THREW" : !line.Keeps ? "FAIL" : line.CarriedFar ? "SHIFT" : line.GripsAir ? "GRIP" : "";
 }

@@ -74,6 +74,18 @@ public sealed class ContactTests
         Assert.True(failing.Count == 0, "beyond a limit: " + string.Join(", ", failing));
     }
 
+    /// <summary>The hands of a lock are carried onto the limb it locks, where the clip alone leaves them half a metre off or more.</summary>
+    [Theory]
+    [InlineData("ground_leglock_success_", 0.06f)]
+    [InlineData("ground_heelhook_success_", 0.06f)]
+    [InlineData("sidemounttop_kimura_success_", 0.2f)]
+    [InlineData("dominanthalfguard_americana_success_", 0.2f)]
+    public void A_lock_takes_hold_of_the_limb_it_locks(string move, float most)
+    {
+        var step = Assert.Single(Lines.Value, line => line.Key.StartsWith(move, StringComparison.Ordinal));
+        Assert.True(step.Grip is { } grip && grip < most, $"{step.Key}: the hand is {step.Grip:0.000} m off its grip");
+    }
+
     /// <summary>A body is never lifted into the air off the other, nor pressed into the canvas, to keep the two apart.</summary>
     [Fact]
     public void No_fighter_on_the_canvas_is_lifted_off_the_other_or_pressed_into_it()

@@ -17,9 +17,10 @@ namespace Vorn.Client.Developer.Testing;
 /// <param name="Hold">The widest the two bodies are apart while they hold each other; none when they never do.</param>
 /// <param name="Lift">The farthest the contact moves either body up or down from the height its clip gives it.</param>
 /// <param name="Shift">The farthest the contact moves either body along the floor from where its clip puts it, in any frame.</param>
+/// <param name="Grip">The farthest a holding hand is from the skin of what it holds while it fully holds; none when no hand holds.</param>
 /// <param name="Error">The first exception the fight's frame reported while the step played; a step that throws keeps nothing.</param>
 public sealed record ContactLine(string Key, string Move, FightResult Result, float? Impact, float Deepest, float Slide, float? Hold, float Lift,
-    float Shift, string? Error = null)
+    float Shift, float? Grip = null, string? Error = null)
 {
     public const float ImpactLimit = 0.05f;
     public const float MissLimit = 0.25f;
@@ -46,6 +47,12 @@ public sealed record ContactLine(string Key, string Move, FightResult Result, fl
     /// to where they were set apart. Counted on its own, beside the limits every step has been held to.
     /// </summary>
     public bool CarriedFar => Shift >= ShiftLimit;
+
+    /// <summary>
+    /// Whether a holding hand stays further from what it holds than two bodies that hold each other may be apart.
+    /// Counted on its own, beside the limits every step has been held to.
+    /// </summary>
+    public bool GripsAir => Grip >= HoldLimit;
 }
 
 /// <summary>
@@ -142,6 +149,7 @@ public static class ContactReport
         var blow = FightContact.BlowOf(recipe.Action);
         float? impact = null;
         float? hold = null;
+        float? grip = null;
         var deepest = float.MaxValue;
         var (lift, shift) = (0f, 0f);
         var length = entry.Move.Duration + 0.1f;
@@ -159,10 +167,12 @@ public static class ContactReport
             shift = MathF.Max(shift, MathF.Max(one.Shift, other.Shift));
             if (FightContact.Holding(recipe, time.Value))
                 hold = MathF.Max(hold ?? float.MinValue, gap);
+            if (FightGrips.Distance(first, second, recipe, time.Value) is { } hand)
+                grip = MathF.Max(grip ?? float.MinValue, hand);
             if (impact is null && blow is { } b && time >= impactTime)
                 impact = FightContact.Closest(first, b.Striker, second, FightContact.TargetOf(recipe, b)).Distance;
         }
-        return new ContactLine(entry.Key, entry.Move.Name, recipe.Result, impact, deepest, MathF.Max(measure.Item1.Slide, measure.Item2.Slide), hold, lift, shift);
+        return new ContactLine(entry.Key, entry.Move.Name, recipe.Result, impact, deepest, MathF.Max(measure.Item1.Slide, measure.Item2.Slide), hold, lift, shift, grip);
     }
 
 

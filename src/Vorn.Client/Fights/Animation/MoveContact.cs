@@ -82,6 +82,8 @@ public sealed class MoveContact
                 }
             }
             FightContact.Reland(fighters[attacker!].Body, fighters[defender!].Body, recipe!, at);
+            // Last, the hands of one who holds the other are carried onto what they hold.
+            FightGrips.Apply(fighters[attacker!].Body, fighters[defender!].Body, recipe!, at);
         }
         foreach (var (fighter, body, _) in bodies)
             Write(fighter, body);

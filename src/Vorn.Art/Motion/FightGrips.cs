@@ -1,0 +1,218 @@
+using System.Numerics;
+using Vorn.Art.Figures;
+
+namespace Vorn.Art.Motion;
+
+/// <summary>What a fighter's hands hold on the other: the neck, an arm or a leg.</summary>
+public enum GripOn { Neck, Arm, Leg }
+
+/// <summary>
+/// Carries the hands of a fighter who holds the other onto what he holds, after the two bodies were settled: a choke
+/// closes round the neck, an arm lock takes the arm, a leg lock the foot. The clip gives the hold's shape; the hands
+/// are turned by two-bone IK onto the other's skin where he really is, eased in as the hold is taken and out as it
+/// is let go, and never sunk into the other's body.
+/// </summary>
+public static class FightGrips
+{
+    /// <summary>What a fighter in this stance holds with his hands during a move, if anything.</summary>
+    public static GripOn? Of(FightStance stance, FightAction action) => stance switch
+    {
+        FightStance.ChokeGuardBottom or FightStance.BackChokeTop => GripOn.Neck,
+        // On top in the mount the hands are free for blows; a crank from there takes the head.
+        FightStance.MountTop when action is FightAction.Submission or FightAction.Tighten => GripOn.Neck,
+        FightStance.ArmbarTop or FightStance.ArmLockTop => GripOn.Arm,
+        FightStance.LegLockTop => GripOn.Leg,
+        _ => null,
+    };
+
+    /// <summary>
+    /// How far each of a fighter's hands is carried to its grip at this moment, and on what: the hold of the stance it
+    /// leaves fades as the hold of the stance it goes into is taken, up to the moment the hold turns; a hold let go
+    /// fades while the two are still in touch after it.
+    /// </summary>
+    public static (GripOn? From, float FromWeight, GripOn? To, float ToWeight) Weights(FightClipRecipe recipe, bool attacker, float time)
+    {
+        ArgumentNullException.ThrowIfNull(recipe);
+        var (fromStance, toStance) = attacker ? (recipe.AttackerFrom, recipe.AttackerTo) : (recipe.DefenderFrom, recipe.DefenderTo);
+        // The hold a move starts in was taken by the move before it: a crank from the mount is not yet held as it starts.
+        var from = Of(fromStance, recipe.Action == FightAction.Submission ? FightAction.Transition : recipe.Action);
+        var to = Of(toStance, recipe.Action);
+        var impact = FightContact.ImpactTime(recipe);
+        var taking = Smooth(Math.Clamp((time - TakeFrom * impact) / ((1 - TakeFrom) * impact), 0, 1));
+        if (to is not null)
+            return (from, from is null ? 0 : 1 - taking, to, taking);
+        var release = Math.Max(ReleaseShare * (recipe.Length - impact), 1e-3f);
+        var letting = Smooth(Math.Clamp((time - impact) / release, 0, 1));
+        return (from, from is null ? 0 : 1 - letting, null, 0);
+    }
+
+    /// <summary>The share of the way to the hold's moment at which the hands start for the grip.</summary>
+    const float TakeFrom = 0.4f;
+
+    /// <summary>The share of the rest of the move over which a hold let go is released, as the bodies keep touching.</summary>
+    const float ReleaseShare = 0.25f;
+
+    static float Smooth(float t) => t * t * (3 - 2 * t);
+
+    /// <summary>One frame: each fighter that holds the other has its hands carried onto the grip; false when no hand holds.</summary>
+    public static bool Apply(ContactBody attacker, ContactBody defender, FightClipRecipe recipe, float time)
+    {
+        ArgumentNullException.ThrowIfNull(attacker);
+        ArgumentNullException.ThrowIfNull(defender);
+        ArgumentNullException.ThrowIfNull(recipe);
+        attacker.Solve();
+        defender.Solve();
+        return Grip(attacker, defender, recipe, true, time) | Grip(defender, attacker, recipe, false, time);
+    }
+
+    /// <summary>
+    /// The farthest a hand that fully holds is from its grip's skin at this moment, over both fighters; none when
+    /// no hand fully holds. A hand that strikes is not holding.
+    /// </summary>
+    public static float? Distance(ContactBody attacker, ContactBody defender, FightClipRecipe recipe, float time)
+    {
+        ArgumentNullException.ThrowIfNull(attacker);
+        ArgumentNullException.ThrowIfNull(defender);
+        ArgumentNullException.ThrowIfNull(recipe);
+        float? worst = null;
+        foreach (var (holder, held, isAttacker) in new[] { (attacker, defender, true), (defender, attacker, false) })
+        {
+            var (from, fromWeight, to, toWeight) = Weights(recipe, isAttacker, time);
+            var grip = toWeight >= Full ? to : fromWeight >= Full ? from : null;
+            if (grip is not { } on)
+                continue;
+            var capsules = held.Capsules();
+            foreach (var side in Hands(recipe, isAttacker))
+            {
+                var gap = Touch(holder, side, Target(holder, capsules, on)).Gap;
+                worst = MathF.Max(worst ?? float.MinValue, gap);
+            }
+        }
+        return worst;
+    }
+
+    const float Full = 0.999f;
+
+    /// <summary>The hands that hold: both, but a hand that throws the move's blow is the blow's.</summary>
+    static Side[] Hands(FightClipRecipe recipe, bool attacker)
+    {
+        if (!attacker || FightContact.BlowOf(recipe.Action) is not { } blow)
+            return [Side.Left, Side.Right];
+        return blow.Striker switch
+        {
+            BodyPart.LeftFist or BodyPart.LeftElbow => [Side.Right],
+            BodyPart.RightFist or BodyPart.RightElbow => [Side.Left],
+            _ => [Side.Left, Side.Right],
+        };
+    }
+
+    /// <summary>The capsules a grip takes: the neck and head, the forearm and upper arm nearest, or the shin nearest.</summary>
+    static List<Capsule> Target(ContactBody holder, List<Capsule> held, GripOn on)
+    {
+        if (on == GripOn.Neck)
+            return [.. held.Where(c => c.Bone is HumanSkeleton.Neck)];
+        var chest = holder.World(holder.Bone(HumanSkeleton.Spine2));
+        var (lower, upper) = on == GripOn.Arm
+            ? (new[] { HumanSkeleton.LowerArm(Side.Left), HumanSkeleton.LowerArm(Side.Right) }, new[] { HumanSkeleton.UpperArm(Side.Left), HumanSkeleton.UpperArm(Side.Right) })
+            : (new[] { HumanSkeleton.LowerLeg(Side.Left), HumanSkeleton.LowerLeg(Side.Right) }, new[] { "", "" });
+        var (best, bestDistance) = (0, float.MaxValue);
+        for (var i = 0; i < 2; i++)
+        {
+            var limb = held.FirstOrDefault(c => c.Bone == lower[i]);
+            if (limb.Bone is null)
+                continue;
+            var (q, _) = BodyCapsules.SegmentClosest(chest, chest, limb.A, limb.B);
+            var d = Vector3.DistanceSquared(q, chest);
+            if (d < bestDistance)
+                (best, bestDistance) = (i, d);
+        }
+        return [.. held.Where(c => c.Bone == lower[best] || c.Bone == upper[best])];
+    }
+
+    /// <summary>The nearest point of a hand's skin to the grip, the grip's skin point facing it and the gap between them.</summary>
+    static (Vector3 From, Vector3 To, float Gap) Touch(ContactBody holder, Side side, List<Capsule> target)
+    {
+        var (points, _) = holder.Surface(side == Side.Left ? BodyPart.LeftFist : BodyPart.RightFist);
+        var best = (From: Vector3.Zero, To: Vector3.Zero, Gap: float.MaxValue);
+        foreach (var p in points)
+        {
+            foreach (var c in target)
+            {
+                var (_, q, gap) = BodyCapsules.Between(new Capsule(p, p, 0, ""), c);
+                if (gap >= best.Gap)
+                    continue;
+                var normal = p - q;
+                var onSkin = q + (normal.LengthSquared() > 1e-10f ? Vector3.Normalize(normal) : Vector3.UnitY) * (Vector3.Distance(p, q) - gap);
+                best = (p, onSkin, gap);
+            }
+        }
+        return best;
+    }
+
+    static bool Grip(ContactBody holder, ContactBody held, FightClipRecipe recipe, bool attacker, float time)
+    {
+        var (from, fromWeight, to, toWeight) = Weights(recipe, attacker, time);
+        if (fromWeight + toWeight <= 0)
+            return false;
+        var touching = FightContact.Holding(recipe, time);
+        foreach (var side in Hands(recipe, attacker))
+            Carry(holder, held, side, from, fromWeight, to, toWeight, touching);
+        return true;
+    }
+
+    /// <summary>
+    /// Turns one arm so its hand comes onto the grip by the weights' share of the way, the elbow bending as it was;
+    /// where the arm would sink into the other's body deeper than it did, or the two that touched through it would
+    /// no longer touch, it is carried less far.
+    /// </summary>
+    static void Carry(ContactBody holder, ContactBody held, Side side, GripOn? from, float fromWeight, GripOn? to, float toWeight, bool touching)
+    {
+        var (upper, lower, hand) = (holder.Bone(HumanSkeleton.UpperArm(side)), holder.Bone(HumanSkeleton.LowerArm(side)), holder.Bone(HumanSkeleton.Hand(side)));
+        string[] arm = [HumanSkeleton.UpperArm(side), HumanSkeleton.LowerArm(side)];
+        List<Capsule> against = [.. held.Capsules()];
+        var start = (Upper: holder.Pose.Rotations[upper], Lower: holder.Pose.Rotations[lower]);
+        float ArmGap() => BodyCapsules.Gap([.. holder.Capsules().Where(c => arm.Contains(c.Bone))], against);
+        var allowed = MathF.Min(ArmGap(), -ArmSink);
+        float BodyGap() => BodyCapsules.Gap(holder.Capsules(), against);
+        var apart = touching ? MathF.Max(BodyGap(), Touching) : float.MaxValue;
+        var targets = (From: from is { } f ? Target(holder, against, f) : null, To: to is { } t ? Target(holder, against, t) : null);
+        for (var share = 1f; share > 0.1f; share *= 0.5f)
+        {
+            // Carried all the way, a few passes close in on the skin; carried part way, one.
+            for (var pass = 0; pass < (share == 1 ? 3 : 1); pass++)
+            {
+                var move = Vector3.Zero;
+                if (targets.From is { } a && fromWeight > 0)
+                    move += Missing(holder, side, a) * fromWeight;
+                if (targets.To is { } b && toWeight > 0)
+                    move += Missing(holder, side, b) * toWeight;
+                move *= share;
+                if (move.LengthSquared() < 1e-6f)
+                    break;
+                var pole = holder.Positions[lower] - (holder.Positions[upper] + holder.Positions[hand]) / 2;
+                TwoBoneIk.Solve(holder.Pose, upper, lower, hand, holder.Positions[hand] + holder.DirectionToFigure(move),
+                    pole.LengthSquared() > 1e-8f ? Vector3.Normalize(pole) : -Vector3.UnitY);
+                holder.Solve();
+            }
+            if (ArmGap() >= allowed && BodyGap() <= apart)
+                return;
+            (holder.Pose.Rotations[upper], holder.Pose.Rotations[lower]) = start;
+            holder.Solve();
+        }
+    }
+
+    /// <summary>How far a hand's skin is from its grip's: the move that brings it there, just touching.</summary>
+    static Vector3 Missing(ContactBody holder, Side side, List<Capsule> target)
+    {
+        if (target.Count == 0)
+            return Vector3.Zero;
+        var (from, to, _) = Touch(holder, side, target);
+        return to - from;
+    }
+
+    /// <summary>How deep a holding arm may press into the other's body, as forearms round a neck do.</summary>
+    const float ArmSink = 0.01f;
+
+    /// <summary>How far apart two bodies that hold each other may be and still touch.</summary>
+    const float Touching = 0.003f;
+}
