@@ -339,13 +339,28 @@ public sealed class RoomTests : IAsyncLifetime
             var refused = await fifth.CallAsync(WireMessage.Request(226, new ParameterTable { [255] = "room_shared", [254] = (byte)4 }));
             Assert.Equal((short)CustomErrorCode.GameFull, refused.ReturnCode);
         }
-        var before = fixture.Server.Links.RoomCount;
+        var hub = fixture.Server.Links;
+        var before = hub.RoomCount;
         foreach (var link in links)
             await link.DisposeAsync();
-        await Task.Delay(30);
-        Assert.Equal(before, fixture.Server.Links.RoomCount);
-        await Task.Delay(400);
-        Assert.Equal(before - 1, fixture.Server.Links.RoomCount);
+        // The moment is counted on the server's clock, so however long the links took to close, the room stands
+        // until that clock has moved on.
+        await UntilAsync(() => hub.OnlineCount == 0);
+        fixture.Clock.Advance(LinkHub.EmptyRoomTimeToLive / 2);
+        await Task.Delay(50);
+        Assert.Equal(before, hub.RoomCount);
+        fixture.Clock.Advance(LinkHub.EmptyRoomTimeToLive);
+        await UntilAsync(() => hub.RoomCount == before - 1);
+    }
+
+    static async Task UntilAsync(Func<bool> condition)
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(30), "the server did not get there within 30 s");
+            await Task.Delay(10);
+        }
     }
 }
 

@@ -23,6 +23,7 @@ public sealed class GameServer : IAsyncDisposable
         Options = options;
         Limits = limits;
         Clock = new GameClock(options.Time);
+        Links = new LinkHub(options.Time);
         settings = LoadSettings(options);
         Tokens = new TokenService(settings.TokenKeyBytes, options.Time);
         Database = new Database(System.IO.Path.Combine(options.DataDirectory, "server.db"))
@@ -38,7 +39,7 @@ public sealed class GameServer : IAsyncDisposable
     public GameClock Clock { get; }
     public TokenService Tokens { get; }
     public Database Database { get; }
-    public LinkHub Links { get; } = new();
+    public LinkHub Links { get; }
     public Fights.EarlierBoutCounts EarlierBouts { get; } = new();
     public Deadlines Deadlines { get; private set; } = null!;
     public DesignData Design { get; private set; } = null!;

@@ -4,7 +4,8 @@ using Vorn.Common.Operations.Wire;
 namespace Vorn.Server.Link;
 
 /// <summary>Who is online: one session per account, and the private rooms they sit in.</summary>
-public sealed class LinkHub
+/// <param name="time">The server's clock, on which an empty room's moment is counted.</param>
+public sealed class LinkHub(TimeProvider time)
 {
     readonly object gate = new();
     readonly Dictionary<long, LinkSession> online = [];
@@ -72,7 +73,7 @@ public sealed class LinkHub
     /// <summary>An empty room is kept a moment, so a player who comes straight back finds it as it was.</summary>
     async Task ForgetWhenStillEmptyAsync(string room, List<LinkSession> members)
     {
-        await Task.Delay(EmptyRoomTimeToLive).ConfigureAwait(false);
+        await Task.Delay(EmptyRoomTimeToLive, time).ConfigureAwait(false);
         lock (gate)
         {
             if (members.Count == 0 && rooms.TryGetValue(room, out var current) && current == members)
