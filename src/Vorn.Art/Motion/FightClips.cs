@@ -206,8 +206,9 @@ public static class FightClips
             case FightAction.FlyingKnee or FightAction.GroundKnee:
                 var jump = s.Action == FightAction.FlyingKnee;
                 var ground = s.Action == FightAction.GroundKnee;
-                var up = from.Clone().Lift(R).Leg(R, ground ? 30 : 95 * reach, 5, ground ? 60 : 125, foot: 30).Spine(ground ? 55 : -10)
-                    .Hips(0, ground ? -0.28f : 0.01f, 0.03f, turn: -5);
+                var up = s.AttackerFrom == FightStance.GuardTop ? GuardKnee(from, reach)
+                    : from.Clone().Lift(R).Leg(R, ground ? 30 : 95 * reach, 5, ground ? 60 : 125, foot: 30).Spine(ground ? 55 : -10)
+                        .Hips(0, ground ? -0.28f : 0.01f, 0.03f, turn: -5);
                 if (jump)
                     up = up.Lift(L).Leg(L, -25, 4, 100).Hips(0, 0.2f, 0.04f).Leg(R, 125 * reach, 5, 160, foot: 30);
                 var gather = from.Clone().Arm(L, 80, -10, 60).Arm(R, 80, -10, 60).Spine((ground ? SatUp(from) : from.Lean) - 5);
@@ -330,6 +331,13 @@ public static class FightClips
         FightStance.SideTop => from.Clone().Arm(R, 110, 5 * reach, 160, twist: 70).Spine(from.Lean + 14, turn: 30).Look(-20),
         _ => from.Clone().Arm(R, 75, 5 * reach, 160, twist: 70).Spine(SatUp(from) + 12, turn: 35).Look(5),
     };
+
+    /// <summary>
+    /// The knee driven in from kneeling in the guard: the hips drop forward between the other's legs and the knee
+    /// comes in low beside his flank, under his raised thigh, rather than up into the air in front of his hips.
+    /// </summary>
+    static KeyPose GuardKnee(KeyPose from, float reach) =>
+        from.Clone().Lift(R).Leg(R, 62 * reach, 24, 75, foot: 30).Leg(L, 18, 14, 110, foot: 35).Spine(40).Hips(0, -0.3f, 0.09f, turn: -10);
 
     /// <summary>The bend of a fighter on top who straightens half way out of his stance to strike down at the one beneath.</summary>
     static float SatUp(KeyPose from) => from.Lean / 2;
