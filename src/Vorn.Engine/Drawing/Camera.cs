@@ -23,6 +23,11 @@ public sealed class Camera : Component
     public float Far { get; set; } = 1000f;
     /// <summary>The part of the target drawn into, 0 to 1 from the bottom left.</summary>
     public RectangleF Viewport { get; set; } = new(0, 0, 1, 1);
+    /// <summary>
+    /// Moves the picture across the viewport without turning the camera, in clip units (2 is a whole viewport): the
+    /// point it looks at is drawn off the middle, for a view beside a panel.
+    /// </summary>
+    public Vector2 LensShift { get; set; }
     public int CullingMask { get; set; } = ~0;
     public float Depth { get; set; }
     public CameraClear Clear { get; set; } = CameraClear.Color;
@@ -75,9 +80,22 @@ public sealed class Camera : Component
     }
 
     /// <summary>Camera space to clip space, depth 0 at the near plane and 1 at the far one.</summary>
-    public Matrix4x4 ProjectionMatrix => Projection == Projection.Perspective
-        ? Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(FieldOfView * MathF.PI / 180f, Aspect, Near, Far)
-        : Matrix4x4.CreateOrthographicLeftHanded(OrthographicSize * 2f * Aspect, OrthographicSize * 2f, Near, Far);
+    public Matrix4x4 ProjectionMatrix
+    {
+        get
+        {
+            var projection = Projection == Projection.Perspective
+                ? Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(FieldOfView * MathF.PI / 180f, Aspect, Near, Far)
+                : Matrix4x4.CreateOrthographicLeftHanded(OrthographicSize * 2f * Aspect, OrthographicSize * 2f, Near, Far);
+            if (LensShift == Vector2.Zero)
+                return projection;
+            // Adds the shift times w to x and y, so after the divide every point moves by the shift alike.
+            var shift = Matrix4x4.Identity;
+            shift.M41 = LensShift.X;
+            shift.M42 = LensShift.Y;
+            return projection * shift;
+        }
+    }
 
     public Matrix4x4 ViewProjection => ViewMatrix * ProjectionMatrix;
 

@@ -63,6 +63,27 @@ public sealed class DrawingTests
         Assert.True(corner.X < 0 && corner.Y < 0);
     }
 
+    /// <summary>A shifted lens draws every point, near or far, the same share of the screen aside, and maps the screen back.</summary>
+    [Fact]
+    public void A_shifted_lens_moves_the_picture_aside_without_turning_the_camera()
+    {
+        using var test = new TestWorld();
+        var camera = LookingForward(test, Vector3.Zero);
+        Vector3[] points = [new(0, 0, 3), new(1, -0.5f, 8), new(-2, 1, 20)];
+        var before = points.Select(camera.WorldToViewportPoint).ToList();
+
+        camera.LensShift = new Vector2(0.4f, 0);
+
+        for (var i = 0; i < points.Length; i++)
+        {
+            var after = camera.WorldToViewportPoint(points[i]);
+            Assert.Equal(before[i].X + 0.2f, after.X, 4);
+            Assert.Equal(before[i].Y, after.Y, 4);
+            var back = camera.ViewportToWorldPoint(after);
+            Assert.True(Vector3.Distance(points[i], back) < 1e-3f, $"{back}");
+        }
+    }
+
     [Fact]
     public void Render_texture_cameras_draw_first_and_on_demand_ones_only_when_asked()
     {

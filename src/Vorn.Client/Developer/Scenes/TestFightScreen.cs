@@ -14,6 +14,7 @@ using Vorn.Common.Enums;
 using Vorn.Common.Fights;
 using Vorn.Engine;
 using Vorn.Engine.Diagnostics;
+using Vorn.Engine.Drawing;
 using Vorn.Engine.Resources;
 using Vorn.Ui.Controls;
 using Vorn.Ui.Layout;
@@ -63,7 +64,31 @@ public sealed class TestFightScreen : Component
         CustomLibrary.Init();
     }
 
-    protected override void OnStart() => Init();
+    protected override void OnStart()
+    {
+        Init();
+        sceneCameras = World.FindFirst<ArenaCameraManager>()?.SceneObject.GetComponentsInChildren<Camera>(true) ?? [];
+    }
+
+    List<Camera> sceneCameras = [];
+
+    const int ToolsColumn = 760;
+    const int PageGap = 24;
+
+    /// <summary>The width of the tools on the left with their margins, in interface units.</summary>
+    public const float ToolsWidth = ToolsColumn + 2 * PageGap;
+
+    // The fighters are centred in the screen beside the tools, not under them, whatever the window's width.
+    protected override void OnLateFrame()
+    {
+        var shift = new Vector2(SceneCentre(World.Screen.LogicalSize.X) * 2 - 1, 0);
+        foreach (var camera in sceneCameras)
+            camera.LensShift = shift;
+    }
+
+    /// <summary>Where across the screen, from 0 to 1, the arena's middle is drawn: in the middle of the room right of the tools.</summary>
+    public static float SceneCentre(float screenWidth) =>
+        screenWidth > ToolsWidth * 1.5f ? (ToolsWidth + screenWidth) / 2 / screenWidth : 0.5f;
 
     public void Init()
     {
@@ -249,7 +274,7 @@ public sealed class TestFightScreen : Component
     /// <summary>The scene's page: the move list and the tools on the left, the missing-animation lists over the rest.</summary>
     public Node Page()
     {
-        var tools = Column(gap: 16, padding: 32).Size(width: 760).With(
+        var tools = Column(gap: 16, padding: 32).Size(width: ToolsColumn).With(
             Components.Title("Fight test"),
             ChoiceList.Build(360, tall: true).Into(out var moves),
             Row(gap: 16).With(TestSceneUi.Caption("Duration"), Text(TextStyle.Figure, "").Grow().Into(out var length)),
@@ -279,7 +304,7 @@ public sealed class TestFightScreen : Component
         punch.SetSilently("80");
         upward.SetSilently("5");
         MissingAnimationsScreen = missing.SceneObject;
-        return Row(gap: 24, padding: 24, align: CrossAlign.Stretch).With(tools, missing);
+        return Row(gap: PageGap, padding: PageGap, align: CrossAlign.Stretch).With(tools, missing);
     }
 
     ScrollList?[] lanes = [];
