@@ -27,6 +27,12 @@ public sealed class ScrollList : Component
 
     public float Gap { get; set; } = 16;
 
+    /// <summary>
+    /// The room above the first row, for rows whose glow or frame reaches beyond their edge: without it the clip cuts
+    /// the first row's top off.
+    /// </summary>
+    public float TopRoom { get; set; }
+
     /// <summary>Builds a row from a template into the list, the width of the list.</summary>
     public Widget Add(Node row)
     {
@@ -50,8 +56,9 @@ public sealed class ScrollList : Component
         Panel.BaseClipRegion = new Vector4(0, 0, Frame.Width, Frame.Height);
         Panel.ClipOffset = Vector2.Zero;
         View.SceneObject.LocalPosition = Vector3.Zero;
-        // Rows stand about their centres; the first one's top meets the view's top, with room for the bar on the right.
-        Content.LocalPosition = new Vector3(-6, Frame.Height / 2f - (RowHeight - Gap) / 2f, 0);
+        // Rows stand about their centres; the first one's top meets the view's top (less the room asked for above it),
+        // with room for the bar on the right.
+        Content.LocalPosition = new Vector3(-6, Frame.Height / 2f - TopRoom - (RowHeight - Gap) / 2f, 0);
         Grid.CellWidth = Frame.Width;
         Grid.Reposition();
         View.InvalidateBounds();

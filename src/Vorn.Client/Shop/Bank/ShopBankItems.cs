@@ -231,6 +231,8 @@ public sealed class BankInfo_Cash : ShopBankItemInfo
 {
     public byte storageID;
     public CashPurchaseCompletePopup? completePopup;
+    Sprite? getIcon;
+    Sprite? costIcon;
 
     static INetworkService? Network => Service.TryGet<INetworkService>(out var network) ? network : null;
 
@@ -243,24 +245,26 @@ public sealed class BankInfo_Cash : ShopBankItemInfo
         var picture = Box(Palette.Panel, 760, null, "Ui/Round16").Named("Picture").Grow();
         picture.With(Image("SmallSelect_Cash2", 520).Named("Portrait").Into(out screen.portrait));
         var details = Components.Card(padding: 40, direction: Direction.Column, gap: 24).Named("Details").Grow();
+        // What the exchange gives and what it takes stand as two tiles that share the card's height, so the card
+        // reads as the exchange itself rather than two lines at its ends.
         details.With(
             Text(TextStyle.Title).Named("Name").Into(out screen.ItemName),
-            Text(TextStyle.Detail, ScriptLocalization.Screens_Shop_Bank.YouGet),
-            Row(gap: 16).With(Icon("Cash", 56), LeftFigure(Text(TextStyle.BigFigure).Named("Get").Size(width: 480).Into(out screen.WhatYouGet))),
-            Spacer().Grow(),
-            Row(gap: 24).Size(height: 96).With(
-                Text(TextStyle.Detail, ScriptLocalization.Screens_Shop_Bank.YouPay), Icon("Credits", 44),
-                LeftFigure(Text(TextStyle.BigFigure.WithColor(Palette.Worth)).Named("Cost").Size(width: 200).Into(out screen.ItemCost)), Spacer().Grow(),
+            Side("Gives", ScriptLocalization.Screens_Shop_Bank.YouGet, Icon("Cash", 72).Into(out screen.getIcon),
+                Text(TextStyle.BigFigure).Named("Get").Size(width: 640).Into(out screen.WhatYouGet)),
+            Side("Takes", ScriptLocalization.Screens_Shop_Bank.YouPay, Icon("Credits", 64).Into(out screen.costIcon),
+                Text(TextStyle.BigFigure.WithColor(Palette.Worth)).Named("Cost").Size(width: 320).Into(out screen.ItemCost)),
+            Row(gap: 24).Size(height: 96).With(Spacer().Grow(),
                 Components.MainButton(ScriptLocalization.Screens_Shop_Bank.Exchange, screen.OnBuy, 400).Named("ExchangeButton")));
         return root.With(ShopLayout.Page("BankInfo", Row(gap: 32, align: CrossAlign.Stretch).With(picture, details)));
     }
 
-    /// <summary>A figure that starts at its box's left end, so that it stands by the currency icon before it.</summary>
-    static Node<Label> LeftFigure(Node<Label> figure)
-    {
-        figure.Component.Alignment = Vorn.Ui.Typography.TextAlign.Left;
-        return figure;
-    }
+    /// <summary>One side of the exchange: its caption over the currency icon and the figure, the two centred together.</summary>
+    static Node Side(string name, string caption, Node icon, Node<Label> figure) =>
+        Components.Tile().Named(name).Grow().Flow(Direction.Column, 20).Pad(24, 24).Justify(MainAlign.Center).Align(CrossAlign.Center).With(
+            Text(TextStyle.Caption, caption),
+            Row(gap: FigureGap).Size(height: 80).With(icon, figure));
+
+    const float FigureGap = 16;
 
     public void Init(byte storageID)
     {
@@ -274,6 +278,8 @@ public sealed class BankInfo_Cash : ShopBankItemInfo
         if (WhatYouGet is not null)
             WhatYouGet.Text = string.Format(CultureInfo.CurrentCulture, ScriptLocalization.Game_Common.cash,
                 Util.NumberToString(row.Resources is { Length: > 0 } resources ? resources[0].Count : 0));
+        IconBeside.Centred(getIcon, WhatYouGet, FigureGap);
+        IconBeside.Centred(costIcon, ItemCost, FigureGap);
         InitSprite(storageID);
     }
 

@@ -113,10 +113,12 @@ public sealed class SkillChangeScreen : KVLScreen
 
         var conveyor = Stack().Named("Conveyor").Size(ConveyorWidth, FullBelt).Into(out screen.belt);
         var well = Box(Palette.Background).Named("Belt");
-        // The bars ride up into the fighter: the eater names whom they go to, rather than standing as a blank pill.
+        // The bars ride up into the fighter's skills: the eater says so, rather than standing as a blank pill or
+        // naming again the fighter the window's head names.
         var eater = Box(Palette.Raised, 280, 44, "Ui/Pill").Named("Eater").Flow(Direction.Row).Align(CrossAlign.Center)
             .IntoObject(out screen.dropStart).With(Icon("Fighters", 32).Into(out screen.eaterIcon),
-            Text(TextStyle.Detail.WithColor(Palette.Text), "").Named("EaterName").Size(width: 200).Into(out screen.eaterName));
+            Text(TextStyle.Detail.WithColor(Palette.Text), ScriptLocalization.Screens_Shop_Staff.Skills).Named("EaterName").Size(width: 200)
+                .Into(out screen.eaterName));
         // Once the bars are carried away, the belt keeps what was gained, so the window never ends on an empty belt.
         var summary = Stack().Named("GainSummary").Into(out screen.gainSummary);
         summary.Detached = true;
@@ -269,8 +271,6 @@ public sealed class SkillChangeScreen : KVLScreen
         repeatGlowTweener?.ResetToBeginning();
         if (fighterNameLabel is not null)
             fighterNameLabel.Text = string.Format(CultureInfo.CurrentCulture, "{0} {1}", fighter.GetFirstName(), fighter.GetLastName());
-        if (eaterName is not null)
-            eaterName.Text = fighter.GetFirstName();
         ShowPortrait(fighter);
         var trainer = Storage.GetGrid<TrainerGSI>().Get(lastTraining.StorageTrainerId);
         var training = Storage.GetGrid<TrainingTypeGSI>().Get(lastTraining.StorageTrainingId);

@@ -52,6 +52,9 @@ public abstract class TrainingScreenElement : GridItem
     /// <summary>The glow of a cell that can be picked, as the template sets it up.</summary>
     static readonly UiColor GlowColour = new(130 / 255f, 193 / 255f, 223 / 255f, 0.35f);
 
+    /// <summary>How far the glow reaches out beyond the cell's edge.</summary>
+    public const float GlowReach = 20;
+
     static Vorn.Engine.Animation.AnimatorController? appear;
 
     /// <summary>A cell pops in as its tab fills, from a little smaller to a touch past its size and back.</summary>
@@ -139,7 +142,7 @@ public abstract class TrainingScreenElement : GridItem
         // The glow is a soft ring round the card's edge, open in the middle so it never veils the card.
         var halo = Box(GlowColour, spriteName: "Ui/GlowRing").Named("Glow").Into(out cell.glow);
         halo.Detached = true;
-        halo.Widget.SetAnchor(card.Widget, -20, -20, 20, 20);
+        halo.Widget.SetAnchor(card.Widget, -GlowReach, -GlowReach, GlowReach, GlowReach);
         var outline = Box(Palette.Selection, spriteName: "Ui/Frame12").Named("Selected").Into(out cell.bgOverlay);
         outline.Detached = true;
         outline.Widget.SetAnchor(card.Widget, -3, -3, 3, 3);

@@ -40,6 +40,8 @@ public static class TrainingScreenTemplate
         var content = Row(gap: 32, align: CrossAlign.Stretch).Named("Content").Pad(48, top: TitleWithCross.BarHeight + 24, bottom: 40).With(left, details);
         root.With(content, BoostInfo(screen).IntoObject(out screen.boostInfo));
 
+        // The first cell's glow shows whole under the list's clip.
+        screen.ElementsScroll!.TopRoom = TrainingScreenElement.GlowReach;
         bars.SkillStatGrid = new SceneObject("SkillStatGrid", scaler.SceneObject);
         screen.TrainingTabs = tabs;
         screen.FighterCellTemplate = () => TrainingScreen_Fighter.Build(out _);
