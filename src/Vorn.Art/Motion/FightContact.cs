@@ -342,19 +342,22 @@ public static class FightContact
 
     /// <summary>
     /// Carries the striking limb onto its target once more, by the limb alone, after the feet were held: holding
-    /// a foot moves the leg a low kick aims at.
+    /// a foot moves the leg a low kick aims at. True when the striker's hips were drawn back off the other meanwhile.
     /// </summary>
-    public static void Reland(ContactBody attacker, ContactBody defender, FightClipRecipe recipe, float time)
+    public static bool Reland(ContactBody attacker, ContactBody defender, FightClipRecipe recipe, float time)
     {
         ArgumentNullException.ThrowIfNull(attacker);
         ArgumentNullException.ThrowIfNull(defender);
         ArgumentNullException.ThrowIfNull(recipe);
         // Two held together stay parted rather than the limb on its mark, as the frame left them.
         if (BlowOf(recipe.Action) is not { } blow || !FreeToStep(recipe.AttackerFrom, recipe.DefenderFrom))
-            return;
+            return false;
         attacker.Solve();
         defender.Solve();
+        var pelvis = attacker.Bone(HumanSkeleton.Pelvis);
+        var hips = attacker.Pose.Offsets[pelvis];
         Land(attacker, defender, recipe, blow, time, shift: false, limbAlone: true);
+        return attacker.Pose.Offsets[pelvis] != hips;
     }
 
     /// <summary>Moves the striker back out of the one struck, where its body rather than its striking limb sinks in.</summary>

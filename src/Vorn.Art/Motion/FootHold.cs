@@ -89,8 +89,9 @@ public sealed class FootHold
         var reach = body.Figure.Skeleton.Bones[knee].RestPosition.Length() + body.Figure.Skeleton.Bones[foot].RestPosition.Length();
         var clip = body.World(foot);
         var away = ankle - clip;
-        // A leg the clip itself keeps nearly straight, as the rear leg of a guard, is strained only past that.
-        var most = MathF.Max(0.97f * reach, Vector3.Distance(hip, clip) + 0.01f * body.Figure.Shape.Height);
+        // A leg the clip itself keeps nearly straight, as the rear leg of a guard, is strained only past that, but never
+        // past its full length: an ankle held beyond it would be dragged along the floor.
+        var most = MathF.Min(reach, MathF.Max(0.97f * reach, Vector3.Distance(hip, clip) + 0.01f * body.Figure.Shape.Height));
         return Vector3.Distance(hip, ankle) > most || new Vector2(away.X, away.Z).Length() > StepAway * body.Figure.Shape.Height;
     }
 

@@ -58,13 +58,16 @@ public sealed class ContactTests
     /// <summary>
     /// Blows between builds unlike each other, each of which went wrong there while it held between two of a kind: the
     /// spinning elbow swung the body after it and slid the foot, a punch that missed drove the arm through the chest
-    /// that ducked under it, and a Thai clinch knee drove the shin into the low head of a lighter fighter.
+    /// that ducked under it, a Thai clinch knee drove the shin into the low head of a lighter fighter, and a kick from
+    /// distance at a lighter fighter dragged the standing foot, held past the leg's length or by the hips drawn back.
     /// </summary>
     [Theory]
     [InlineData(true, BodyBuild.Heavy, true, BodyBuild.Light, "standing_spinningelbow_")]
     [InlineData(false, BodyBuild.Medium, false, BodyBuild.Medium, "standing_overhand_miss_")]
     [InlineData(false, BodyBuild.Medium, false, BodyBuild.Medium, "standing_knockdownpunch_miss_")]
     [InlineData(true, BodyBuild.Heavy, false, BodyBuild.Light, "dominantthaiclinch_straightknee_success_")]
+    [InlineData(true, BodyBuild.Heavy, true, BodyBuild.Light, "distantstance_highkick_crit_")]
+    [InlineData(true, BodyBuild.Heavy, false, BodyBuild.Light, "distantstance_roundhousekick_crit_")]
     public void A_blow_between_unlike_builds_keeps_every_limit(bool attackerMale, BodyBuild attackerBuild, bool defenderMale, BodyBuild defenderBuild, string move)
     {
         var steps = ContactReport.Measure(new FigureType(attackerMale, attackerBuild, "White"), new FigureType(defenderMale, defenderBuild, "White"),

@@ -75,18 +75,26 @@ public sealed class MoveContact
             if (FightContact.Holding(recipe!, at))
             {
                 FightContact.Settle(fighters[attacker!].Body, fighters[defender!].Body, recipe!, at);
-                foreach (var (fighter, body, feet) in bodies)
-                {
-                    if (Playing(fighter) is { } clip)
-                        feet.Apply(body, ClipBuilder.PlantsOf(clip.Clip), clip.Time, 0);
-                }
+                HoldFeet();
             }
-            FightContact.Reland(fighters[attacker!].Body, fighters[defender!].Body, recipe!, at);
+            // Carrying the limb again may draw the hips back off the other, which would drag a planted foot with them.
+            if (FightContact.Reland(fighters[attacker!].Body, fighters[defender!].Body, recipe!, at))
+                HoldFeet();
             // Last, the hands of one who holds the other are carried onto what they hold.
             FightGrips.Apply(fighters[attacker!].Body, fighters[defender!].Body, recipe!, at);
         }
         foreach (var (fighter, body, _) in bodies)
             Write(fighter, body);
+    }
+
+    /// <summary>Holds the planted feet once more where they stand, after the bodies were moved again this frame.</summary>
+    void HoldFeet()
+    {
+        foreach (var (fighter, body, feet) in bodies)
+        {
+            if (Playing(fighter) is { } clip)
+                feet.Apply(body, ClipBuilder.PlantsOf(clip.Clip), clip.Time, 0);
+        }
     }
 
     (ContactBody Body, FootHold Feet)? Body(FighterController fighter)
