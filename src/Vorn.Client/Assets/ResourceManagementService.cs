@@ -41,12 +41,13 @@ public sealed class ResourceManagementService(World world) : IResourceManagement
 
     /// <summary>
     /// Collects what the last scene held and packs the large objects left, once: its clips, skins and meshes leave
-    /// holes among those that stay, which a collection alone leaves resident.
+    /// holes among those that stay, which a collection alone leaves resident. The memory freed goes back to the system
+    /// at once rather than staying committed for the heap to grow into.
     /// </summary>
     static void CompactHeap()
     {
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     public void RequestResourcesUnload()

@@ -111,6 +111,34 @@ public sealed class ResourceServicesTests : IDisposable
     }
 
     [Fact]
+    public void Another_scene_hands_back_the_memory_the_last_one_left_free()
+    {
+        new ResourceManagementService(world).Initialise();
+        world.Scenes.Register("A", _ => { });
+        world.Scenes.Register("B", _ => { });
+        world.Scenes.LoadAsync("A");
+        world.Frame();
+        // What a scene made while loading and dropped: a collection frees it, yet the heap keeps it committed.
+        Drop();
+        GC.Collect();
+        var before = GC.GetGCMemoryInfo().TotalCommittedBytes;
+
+        world.Scenes.LoadAsync("B");
+        world.Frame();
+        var after = GC.GetGCMemoryInfo().TotalCommittedBytes;
+        Assert.True(before - after >= 16 << 20, $"committed {before >> 20} MB before, {after >> 20} MB after");
+
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+        static void Drop()
+        {
+            var made = new List<byte[]>();
+            for (var i = 0; i < 48; i++)
+                made.Add(new byte[1 << 20]);
+            GC.KeepAlive(made);
+        }
+    }
+
+    [Fact]
     public void The_built_in_catalogue_lists_every_piece_of_look_art_once()
     {
         var locations = AssetsDatabase.ResourceLoadDatabase()!.AssetEntries.Select(entry => entry.AssetLocation).ToList();
