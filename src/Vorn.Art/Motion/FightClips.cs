@@ -253,7 +253,8 @@ public static class FightClips
                 Hold(c, from, to, t, s.Action == FightAction.Tighten, landed);
                 break;
             default:
-                Move(c, from, to, t, landed, Via(s.AttackerFrom, s.AttackerTo, attacking: true));
+                Move(c, from, to, t, landed, s.AttackerFrom == FightStance.GuardStanding && s.AttackerTo == FightStance.SideTop
+                    ? PassOver(Via(s.AttackerFrom, s.AttackerTo, attacking: true)!) : Via(s.AttackerFrom, s.AttackerTo, attacking: true));
                 break;
         }
         return c;
@@ -274,6 +275,12 @@ public static class FightClips
             ? Poses.Crouch(0.24f, 55).Hips(0, -0.26f, 0.06f).Arm(L, 70, 18, 40).Arm(R, 70, 18, 40).Look(-30)
             : Falling();
     }
+
+    /// <summary>
+    /// Passing from standing in the guard to the side, the fighter steps his leg up over the other's rather than
+    /// keeping the foot planted while his body goes down beside them.
+    /// </summary>
+    static KeyPose PassOver(KeyPose down) => down.Clone().Lift(L).Leg(L, 75, 30, 100, foot: 20).Leg(R, 20, 6, 60);
 
     const float ShotFromHold = -0.45f;
 
