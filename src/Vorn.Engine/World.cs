@@ -119,6 +119,22 @@ public sealed partial class World : IDisposable
     /// <summary>Runs one frame. False once the platform's window closed or quitting was asked for.</summary>
     public bool Frame()
     {
+        // What the frame's code awaits or posts resumes in this world's queue, even when the calling thread holds a
+        // context of its own (a host's), which would run it where the world never looks, or never.
+        var caller = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(MainThread);
+        try
+        {
+            return RunFrame();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(caller);
+        }
+    }
+
+    bool RunFrame()
+    {
         if (!Platform.BeginFrame() || QuitRequested)
         {
             Quit();
@@ -372,5 +388,8 @@ public sealed partial class World : IDisposable
             root.DestroyImmediate();
         if (current == this)
             current = null;
+        // Nothing pumps this queue any more, so nothing may post to it.
+        if (SynchronizationContext.Current == MainThread)
+            SynchronizationContext.SetSynchronizationContext(null);
     }
 }

@@ -221,4 +221,53 @@ public sealed class RoutineTests
         Assert.True(task.IsCompleted);
         Assert.Equal(mainThread, resumedOn);
     }
+
+    /// <summary>A host's context, as a test runner puts on its thread: it records what is posted to it and runs none.</summary>
+    sealed class HostContext : SynchronizationContext
+    {
+        public int Posts;
+
+        public override void Post(SendOrPostCallback d, object? state) => Posts++;
+    }
+
+    [Fact]
+    public void What_a_frame_awaits_resumes_in_the_next_frame_whatever_context_the_thread_holds()
+    {
+        using var test = new TestWorld();
+        var host = new HostContext();
+        SynchronizationContext.SetSynchronizationContext(host);
+        try
+        {
+            var answer = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            var resumed = false;
+            async Task Work()
+            {
+                await answer.Task;
+                resumed = true;
+            }
+            Task? work = null;
+            using var hook = test.World.Hook(FramePhase.Input, () => work ??= Work());
+            test.Frame();
+            answer.SetResult();
+
+            Assert.Equal(0, host.Posts);
+            Assert.False(resumed);
+            test.Frame();
+            Assert.True(resumed);
+            Assert.Same(host, SynchronizationContext.Current);
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(null);
+        }
+    }
+
+    [Fact]
+    public void A_disposed_world_leaves_its_queue_off_the_thread()
+    {
+        var test = new TestWorld();
+        Assert.Same(test.World.MainThread, SynchronizationContext.Current);
+        test.Dispose();
+        Assert.Null(SynchronizationContext.Current);
+    }
 }

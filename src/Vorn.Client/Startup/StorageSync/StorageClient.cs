@@ -190,10 +190,12 @@ public static class StorageClient
             logServer.SendLog(entry);
     }
 
+    // The world's own queue, not the thread's context: a host may have put one of its own there that the world never
+    // runs, and a host that waits for what was posted to it would wait for ever.
     static Action<Action> MainThread()
     {
-        var context = SynchronizationContext.Current;
-        return context is null ? action => action() : action => context.Post(_ => action(), null);
+        var queue = Engine.World.CurrentOrNone?.MainThread;
+        return queue is null ? action => action() : queue.Enqueue;
     }
 
     sealed class HttpAdapter(IHttpService http) : IStorageHttp
