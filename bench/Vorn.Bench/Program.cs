@@ -12,6 +12,8 @@ return args switch
     ["screen-wiring"] => Vorn.Bench.Code.ScreenWiringCommand.Run(),
     ["contact"] => Vorn.Bench.Fights.ContactCommand.Run(),
     ["contact", "--only", var keys] => Vorn.Bench.Fights.ContactCommand.Run(keys.Split(',')),
+    ["contact", "--bare"] => Vorn.Bench.Fights.ContactCommand.Run(hands: Vorn.Art.Figures.Hands.Bare),
+    ["contact", "--bare", "--only", var keys] => Vorn.Bench.Fights.ContactCommand.Run(keys.Split(','), Vorn.Art.Figures.Hands.Bare),
     ["capsules"] => Vorn.Bench.Fights.CapsulesCommand.Run(),
     ["sounds", var folder] => SoundsCommand.Run(folder),
     ["link-load", var clients, var operations] => await Vorn.Bench.Server.LinkLoadCommand.RunAsync(int.Parse(clients, System.Globalization.CultureInfo.InvariantCulture), int.Parse(operations, System.Globalization.CultureInfo.InvariantCulture)),

@@ -25,8 +25,11 @@ static class ContactCommand
 
     const int WorstShown = 10;
 
-    /// <summary>Plays every step, or with <paramref name="only"/> the steps whose key holds one of its words, each listed whole.</summary>
-    public static int Run(string[]? only = null)
+    /// <summary>
+    /// Plays every step, or with <paramref name="only"/> the steps whose key holds one of its words, each listed whole;
+    /// both fighters' fists as <paramref name="hands"/> says.
+    /// </summary>
+    public static int Run(string[]? only = null, Hands hands = Hands.Gloved)
     {
         var clock = MachineClock.StartWatch();
         var all = new List<ContactLine>();
@@ -34,7 +37,7 @@ static class ContactCommand
         for (var p = 0; p < Pairs.Length; p++)
         {
             var (attacker, defender) = Pairs[p];
-            var lines = ContactReport.Measure(attacker, defender, Filter(only)).OrderByDescending(line => MathF.Max(line.Worst, line.Shift / ContactLine.ShiftLimit)).ToList();
+            var lines = ContactReport.Measure(attacker, defender, Filter(only), hands).OrderByDescending(line => MathF.Max(line.Worst, line.Shift / ContactLine.ShiftLimit)).ToList();
             var whole = p == 0 || only is not null;
             var name = $"{Name(attacker)} against {Name(defender)}";
             Console.WriteLine(whole ? name : $"{name}, the worst {WorstShown}");

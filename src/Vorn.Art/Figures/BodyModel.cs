@@ -8,13 +8,16 @@ namespace Vorn.Art.Figures;
 /// <summary>How finely a body is built: close up in screens and fights, or far off across the gym.</summary>
 public enum Detail { Near, Far }
 
+/// <summary>What a body's fists are: in padded gloves, or bare hands closed into fists.</summary>
+public enum Hands { Gloved, Bare }
+
 /// <summary>
 /// Lofts the skin of one body over its skeleton: torso, neck and head, arms with fists, legs with feet. Parts overlap
 /// where they meet, each closed, and their weights blend across every joint.
 /// </summary>
 public static class BodyModel
 {
-    public static Mesh Build(BodyShape body, SkinLook look, Skeleton skeleton, Detail detail)
+    public static Mesh Build(BodyShape body, SkinLook look, Skeleton skeleton, Detail detail, Hands hands = Hands.Gloved)
     {
         var near = detail == Detail.Near;
         var at = RestWorld(skeleton);
@@ -41,11 +44,11 @@ public static class BodyModel
 
         foreach (var side in (ReadOnlySpan<Side>)[Side.Left, Side.Right])
         {
-            BuildArm(builder, body, side, at, skeleton, near);
+            BuildArm(builder, body, side, at, skeleton, near, hands);
             BuildLeg(builder, body, side, at, skeleton, near);
         }
         builder.RecalculateNormals();
-        return builder.ToMesh(near ? "Body" : "BodyFar");
+        return builder.ToMesh((near ? "Body" : "BodyFar") + (hands == Hands.Bare ? "Bare" : ""));
     }
 
     /// <summary>The point under the chin that the head's heights count from.</summary>
@@ -123,7 +126,7 @@ public static class BodyModel
         }.BuildInto(builder);
     }
 
-    static void BuildArm(MeshBuilder builder, BodyShape b, Side side, Vector3[] at, Skeleton skeleton, bool near)
+    static void BuildArm(MeshBuilder builder, BodyShape b, Side side, Vector3[] at, Skeleton skeleton, bool near, Hands hands)
     {
         var h = b.Height;
         var l = b.Limbs;
@@ -151,14 +154,20 @@ public static class BodyModel
             S(e - up * 0.015f * h, 0.022f, 0.022f, 0.022f, upper),
             S(e + fore * 0.015f * h, 0.022f, 0.022f, 0.021f, lower),
             S(e + fore * 0.05f * h, 0.025f + 0.002f * m, 0.022f, 0.022f, lower),
-            S(w - fore * 0.025f * h, 0.018f, 0.016f, 0.015f, lower),
-            S(w, 0.017f, 0.013f, 0.013f, hand),
         };
+        // A bare wrist is wider across, thumb to little finger, than from the back of the hand to the palm; under a
+        // glove's cuff the forearm ends as it always has.
+        stations.AddRange(hands == Hands.Bare
+            ? [S(w - fore * 0.025f * h, 0.0158f, 0.017f, 0.016f, lower), S(w, 0.0105f, 0.014f, 0.013f, hand)]
+            : [S(w - fore * 0.025f * h, 0.018f, 0.016f, 0.015f, lower), S(w, 0.017f, 0.013f, 0.013f, hand)]);
         new Loft
         {
             Stations = stations, Segments = near ? 10 : 6, RingsPerSpan = near ? 2 : 1, Uv = TextureLayout.Arm(side),
         }.BuildInto(builder);
-        BuildFist(builder, b, side, at, skeleton, near);
+        if (hands == Hands.Bare)
+            BuildBareFist(builder, b, side, at, skeleton, near);
+        else
+            BuildFist(builder, b, side, at, skeleton, near);
     }
 
     /// <summary>
@@ -207,6 +216,93 @@ public static class BodyModel
                 new Station(t2 + down * 0.018f * scale + onFist * 0.6f, Section.Round(0.007f * scale), thumb2),
             ],
             Segments = 6, RingsPerSpan = 2, Uv = TextureLayout.Thumbs, FrontHint = Vector3.UnitX,
+        }.BuildInto(builder);
+    }
+
+    /// <summary>
+    /// A bare fist: the back of the hand from the wrist to the knuckles and the heel of the palm under it and, close
+    /// up, four fingers curled from their knuckles into the palm, each its own roll, with the thumb laid across the
+    /// first two.
+    /// </summary>
+    static void BuildBareFist(MeshBuilder builder, BodyShape b, Side side, Vector3[] at, Skeleton skeleton, bool near)
+    {
+        // A little larger than life, so that the fingers still read at the size a fight shows them.
+        var scale = b.HandSize * b.Height * 1.1f;
+        var hand = skeleton.IndexOf(HumanSkeleton.Hand(side));
+        var w = at[hand];
+        var knuckles = (at[skeleton.IndexOf(HumanSkeleton.Finger("FingerIndex", side, 1))]
+            + at[skeleton.IndexOf(HumanSkeleton.Finger("FingerPinky", side, 1))]) / 2;
+        var down = Vector3.Normalize(knuckles - w);
+        var front = Vector3.Normalize(Vector3.UnitZ - down * Vector3.Dot(Vector3.UnitZ, down));
+        // The palm faces the body's middle at rest, the back of the hand away from it.
+        var palm = Vector3.Normalize(Vector3.Cross(down, front)) * HumanSkeleton.Mirror(side);
+        Vector3 P(float along, float inward, float forward) => w + (down * along + palm * inward + front * forward) * scale;
+        // The loft's side axis runs along down x front: the palm's side on a left hand, the back's on a right one.
+        Station S(float along, float back, float inward, float index, float pinky, float roundness = 3f)
+        {
+            var (right, left) = side == Side.Left ? (inward, back) : (back, inward);
+            return new(P(along, 0, 0), new Section(right * scale, left * scale, index * scale, pinky * scale, roundness), hand);
+        }
+        // The skin's texture darkens the far end of the hand for the knuckles of a glove-sized fist; a bare hand keeps
+        // to the skin above it.
+        var whole = TextureLayout.Hand(side);
+        var uv = new UvRect(whole.U0, whole.V0, whole.U1, float.Lerp(whole.V0, whole.V1, 0.75f));
+        new Loft
+        {
+            Stations = near
+                ?
+                [
+                    S(-0.012f, 0.0072f, 0.0072f, 0.0092f, 0.0092f, 2f),
+                    S(-0.004f, 0.0094f, 0.0108f, 0.0148f, 0.014f, 2.1f),
+                    S(0.02f, 0.0078f, 0.0122f, 0.0188f, 0.0175f, 2.8f),
+                    S(0.04f, 0.0064f, 0.0115f, 0.0208f, 0.0188f, 2.6f),
+                    S(0.052f, 0.0048f, 0.0098f, 0.0205f, 0.0178f, 2.6f),
+                    S(0.058f, 0.003f, 0.005f, 0.0155f, 0.012f, 2.6f),
+                ]
+                :
+                [
+                    S(-0.012f, 0.0072f, 0.0072f, 0.0092f, 0.0092f, 2f),
+                    S(-0.004f, 0.0105f, 0.011f, 0.0145f, 0.0138f, 2.6f),
+                    S(0.035f, 0.0085f, 0.018f, 0.0205f, 0.0185f),
+                    S(0.056f, 0.008f, 0.018f, 0.02f, 0.017f),
+                    S(0.064f, 0.004f, 0.01f, 0.014f, 0.011f),
+                ],
+            Segments = near ? 8 : 5, RingsPerSpan = 1, Uv = uv, FrontHint = front,
+        }.BuildInto(builder);
+        if (!near)
+            return;
+        // Index to little finger: from the knuckle over the end of the fist and back under it into the palm.
+        var fingers = new UvRect(uv.U0, float.Lerp(uv.V0, uv.V1, 0.7f), uv.U1, uv.V1);
+        ReadOnlySpan<(float Across, float Knuckle, float Radius)> rows =
+            [(0.0152f, 0.052f, 0.0054f), (0.0056f, 0.053f, 0.0056f), (-0.0039f, 0.051f, 0.0052f), (-0.0126f, 0.047f, 0.0045f)];
+        foreach (var (across, k, radius) in rows)
+        {
+            var r = radius * scale;
+            new Loft
+            {
+                Stations =
+                [
+                    new Station(P(k - 0.007f, 0.0005f, across), Section.Round(r), hand),
+                    new Station(P(k + 0.002f, 0.0045f, across), Section.Round(r * 1.1f), hand),
+                    new Station(P(k + 0.0015f, 0.017f, across), Section.Round(r), hand),
+                    new Station(P(k - 0.017f, 0.0115f, across * 0.97f), Section.Round(r * 0.75f), hand),
+                ],
+                Segments = 6, RingsPerSpan = 1, Uv = fingers, FrontHint = front,
+            }.BuildInto(builder);
+        }
+        // The thumb: from the ball of the hand at the index side round over the first two fingers.
+        var thumb1 = skeleton.IndexOf(HumanSkeleton.Finger("FingerThumb", side, 1));
+        var thumb2 = skeleton.IndexOf(HumanSkeleton.Finger("FingerThumb", side, 2));
+        new Loft
+        {
+            Stations =
+            [
+                new Station(P(0.01f, 0.004f, 0.008f), Section.Round(0.0075f * scale), hand),
+                new Station(P(0.027f, 0.0125f, 0.0165f), Section.Round(0.0072f * scale), thumb1),
+                new Station(P(0.043f, 0.0225f, 0.0095f), Section.Round(0.006f * scale), thumb2),
+                new Station(P(0.046f, 0.0235f, 0f), Section.Round(0.0048f * scale), thumb2),
+            ],
+            Segments = 6, RingsPerSpan = 1, Uv = TextureLayout.Thumbs, FrontHint = down,
         }.BuildInto(builder);
     }
 

@@ -17,6 +17,9 @@ public sealed record FigureType(bool IsMale, BodyBuild Build, string Skin)
 /// <summary>A built body: its skeleton, skin mesh and own texture.</summary>
 public sealed record Figure(FigureType Type, Detail Detail, BodyShape Shape, Skeleton Skeleton, Mesh Mesh, Pixmap Texture, HeadModel Head)
 {
+    /// <summary>Gloved or bare fists: both bodies of a type share its skeleton, texture and all but the hands' skin.</summary>
+    public Hands Hands { get; init; }
+
     public float HandSizeMultiplier => Shape.HandSize;
 
     /// <summary>Where a bone stands at rest, in the figure's space.</summary>
@@ -42,7 +45,7 @@ public static class FigureCatalog
 
     public static IReadOnlyList<FigureType> Bodies { get; } = List();
 
-    static readonly ConcurrentDictionary<(FigureType, Detail), Lazy<Figure>> Built = new();
+    static readonly ConcurrentDictionary<(FigureType, Detail, Hands), Lazy<Figure>> Built = new();
     static readonly ConcurrentDictionary<(bool, BodyBuild), Skeleton> Skeletons = new();
     static readonly ConcurrentDictionary<(bool, string), Pixmap> Textures = new();
 
@@ -72,16 +75,16 @@ public static class FigureCatalog
     public static Skeleton SkeletonOf(bool male, BodyBuild build) =>
         Skeletons.GetOrAdd((male, build), key => HumanSkeleton.Build(BodyShape.For(key.Item1, key.Item2)));
 
-    public static Figure Build(FigureType figureType, Detail detail = Detail.Near) =>
-        Built.GetOrAdd((figureType, detail), key => new Lazy<Figure>(() => Make(key.Item1, key.Item2))).Value;
+    public static Figure Build(FigureType figureType, Detail detail = Detail.Near, Hands hands = Hands.Gloved) =>
+        Built.GetOrAdd((figureType, detail, hands), key => new Lazy<Figure>(() => Make(key.Item1, key.Item2, key.Item3))).Value;
 
-    static Figure Make(FigureType figureType, Detail detail)
+    static Figure Make(FigureType figureType, Detail detail, Hands hands)
     {
         var shape = BodyShape.For(figureType.IsMale, figureType.Build);
         var skeleton = SkeletonOf(figureType.IsMale, figureType.Build);
         var look = SkinLook.Of(figureType.Skin);
-        var mesh = BodyModel.Build(shape, look, skeleton, detail);
+        var mesh = BodyModel.Build(shape, look, skeleton, detail, hands);
         var texture = Textures.GetOrAdd((figureType.IsMale, figureType.Skin), key => BodyPainter.Paint(key.Item1, SkinLook.Of(key.Item2)));
-        return new Figure(figureType, detail, shape, skeleton, mesh, texture, new HeadModel(shape, look, BodyModel.ChinPoint(shape, skeleton)));
+        return new Figure(figureType, detail, shape, skeleton, mesh, texture, new HeadModel(shape, look, BodyModel.ChinPoint(shape, skeleton))) { Hands = hands };
     }
 }

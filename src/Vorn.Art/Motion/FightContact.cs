@@ -19,7 +19,7 @@ public readonly record struct Touch(float Distance, Vector3 From, Vector3 To, Ve
 /// </summary>
 public static class FightContact
 {
-    static readonly ConcurrentDictionary<(AnimationClip, AnimationClip), float> Spacings = new();
+    static readonly ConcurrentDictionary<(AnimationClip, AnimationClip, Hands, Hands), float> Spacings = new();
 
     /// <summary>The striking part and the target of a blow; none for a move that strikes nothing.</summary>
     public static Blow? BlowOf(FightAction action) => action switch
@@ -164,7 +164,8 @@ public static class FightContact
         ArgumentNullException.ThrowIfNull(recipe);
         if (BlowOf(recipe.Action) is not { } blow || !FreeToStep(recipe.AttackerFrom, recipe.DefenderFrom))
             return null;
-        return Spacings.GetOrAdd((attackerClip, defenderClip), _ =>
+        // A bare fist reaches less far than a gloved one, so the blows of the same two clips are thrown from nearer.
+        return Spacings.GetOrAdd((attackerClip, defenderClip, attackerFigure.Hands, defenderFigure.Hands), _ =>
         {
             var (attacker, defender) = (new ContactBody(attackerFigure), new ContactBody(defenderFigure));
             var impact = ImpactTime(recipe);

@@ -113,9 +113,16 @@ public static class FighterBuilder
         fighter.SetBelt(appearance.beltID, situation is InstantiationSituation.ICON or InstantiationSituation.ARENA);
     }
 
-    /// <summary>The body model of the look; a path without a model of its own takes the first body of the same sex and build.</summary>
+    /// <summary>
+    /// The body model of the look, with gloved fists where it wears gloves and bare ones where it does not; a path
+    /// without a model of its own takes the first body of the same sex and build.
+    /// </summary>
     public static Figure GetFighterResourceObject(AppearanceData appearance, Detail detail = Detail.Near) =>
-        FigureCatalog.Build(FigureTypeOf(appearance), detail);
+        FigureCatalog.Build(FigureTypeOf(appearance), detail, HandsOf(appearance));
+
+    /// <summary>The fists a look shows: gloved when it names gloves, whose layer paints the glove over them.</summary>
+    public static Hands HandsOf(AppearanceData appearance) =>
+        appearance.GetAssetEntryID(AssetEntryType.Gloves) is null ? Hands.Bare : Hands.Gloved;
 
     /// <summary>The body model a look wears.</summary>
     public static FigureType FigureTypeOf(AppearanceData appearance) =>
@@ -131,6 +138,14 @@ public static class FighterBuilder
         var fighter = target.GetComponent<CustomFighter>()!;
         if (fighter.Figure == body)
             return;
+        // Gloves put on or taken off change the fists' skin alone: the bones, the hair and the pose stay.
+        if (fighter.Figure is { } worn && worn.Type == body.Type && worn.Detail == body.Detail && worn.Skeleton == body.Skeleton
+            && fighter.meshRenderer is { } skin)
+        {
+            skin.Mesh = body.Mesh;
+            fighter.Figure = body;
+            return;
+        }
         fighter.RemoveHair();
         fighter.RemoveBeard();
         target.FindChild(HumanSkeleton.Root)?.DestroyImmediate();
@@ -256,6 +271,9 @@ public static class FighterBuilder
     {
         if (fighter.meshRenderer is not { } renderer)
             return false;
+        // Gloves put on or taken off since the body was made change its fists with the texture.
+        if (fighter.Figure is { } figure && figure.Hands != HandsOf(appearance))
+            CopyMeshMaterialAndAnchors(fighter.SceneObject, FigureCatalog.Build(figure.Type, figure.Detail, HandsOf(appearance)));
         var key = appearance.appearanceUID;
         if (FighterTexturesCached.TryGetValue(key, out var cached))
         {

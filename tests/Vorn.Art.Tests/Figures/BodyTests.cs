@@ -1,4 +1,6 @@
+using System.Numerics;
 using Vorn.Art.Figures;
+using Vorn.Art.Motion;
 
 namespace Vorn.Art.Tests.Figures;
 
@@ -17,21 +19,22 @@ public sealed class BodyTests
         Assert.Contains(bodies, b => b.Path == "Fight/Fighters/Prefabs/Medium/Female/Prefab_Female_Medium_WhiteGoodLooking");
     }
 
-    public static TheoryData<bool, BodyBuild, Detail> Kinds()
+    public static TheoryData<bool, BodyBuild, Detail, Hands> Kinds()
     {
-        var data = new TheoryData<bool, BodyBuild, Detail>();
+        var data = new TheoryData<bool, BodyBuild, Detail, Hands>();
         foreach (var male in new[] { true, false })
             foreach (var build in Enum.GetValues<BodyBuild>())
                 foreach (var detail in Enum.GetValues<Detail>())
-                    data.Add(male, build, detail);
+                    foreach (var hands in Enum.GetValues<Hands>())
+                        data.Add(male, build, detail, hands);
         return data;
     }
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void Every_body_is_a_closed_skinned_surface_within_its_triangle_budget(bool male, BodyBuild build, Detail detail)
+    public void Every_body_is_a_closed_skinned_surface_within_its_triangle_budget(bool male, BodyBuild build, Detail detail, Hands hands)
     {
-        var figure = FigureCatalog.Build(new FigureType(male, build, male ? "White" : "Black"), detail);
+        var figure = FigureCatalog.Build(new FigureType(male, build, male ? "White" : "Black"), detail, hands);
         var mesh = figure.Mesh;
         Assert.Null(MeshChecks.OpenOrMiswoundEdge(mesh));
         Assert.True(MeshChecks.SignedVolume(mesh) > 0);
@@ -101,6 +104,71 @@ public sealed class BodyTests
             Assert.True(manWidths[12] - womanWidths[12] >= 2, $"{build}: shoulders {manWidths[12]:0} and {womanWidths[12]:0} pixels");
             Assert.True(woman.HipsWidth / woman.ShoulderHalfWidth > man.HipsWidth / man.ShoulderHalfWidth * 1.2f);
         }
+    }
+
+    public static TheoryData<bool, BodyBuild, Detail> Bodies()
+    {
+        var data = new TheoryData<bool, BodyBuild, Detail>();
+        foreach (var male in new[] { true, false })
+            foreach (var build in Enum.GetValues<BodyBuild>())
+                foreach (var detail in Enum.GetValues<Detail>())
+                    data.Add(male, build, detail);
+        return data;
+    }
+
+    /// <summary>
+    /// A bare fist is a hand's size and shape: wider across the knuckles than it is deep from the back of the hand to
+    /// the curled fingers, and reaching about as far from the wrist as a real one; a gloved fist stays the padded
+    /// block that reaches well beyond it.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Bodies))]
+    public void Bare_fists_are_hands_and_gloved_ones_padded_blocks(bool male, BodyBuild build, Detail detail)
+    {
+        var type = new FigureType(male, build, "White");
+        foreach (var side in new[] { Side.Left, Side.Right })
+        {
+            var (length, across, deep) = Fist(FigureCatalog.Build(type, detail, Hands.Bare), side);
+            Assert.True(across > deep * 1.1f, $"{side}: {across:0.000} m across, {deep:0.000} m deep");
+            Assert.InRange(length, 0.05f, 0.08f);
+            var (gloved, _, _) = Fist(FigureCatalog.Build(type, detail, Hands.Gloved), side);
+            Assert.True(gloved > length * 1.3f, $"{side}: the glove reaches {gloved:0.000} of the height, the bare fist {length:0.000}");
+        }
+    }
+
+    /// <summary>How far a fist reaches from the wrist, as a share of the height, and how wide and deep it is in metres.</summary>
+    static (float Length, float Across, float Deep) Fist(Figure figure, Side side)
+    {
+        var (mesh, skeleton) = (figure.Mesh, figure.Skeleton);
+        var rest = BodyModel.RestWorld(skeleton);
+        var bones = HumanSkeleton.Fingers.SelectMany(f => new[] { HumanSkeleton.Finger(f, side, 1), HumanSkeleton.Finger(f, side, 2) })
+            .Append(HumanSkeleton.Hand(side)).Select(skeleton.IndexOf).ToHashSet();
+        var wrist = rest[skeleton.IndexOf(HumanSkeleton.Hand(side))];
+        var knuckles = (rest[skeleton.IndexOf(HumanSkeleton.Finger("FingerIndex", side, 1))] + rest[skeleton.IndexOf(HumanSkeleton.Finger("FingerPinky", side, 1))]) / 2;
+        var down = Vector3.Normalize(knuckles - wrist);
+        var across = Vector3.Normalize(Vector3.UnitZ - down * down.Z);
+        var deep = Vector3.Cross(down, across);
+        var points = Enumerable.Range(0, mesh.Positions.Length).Where(v => bones.Contains(SkinFit.MainBone(mesh.BoneWeights[v])))
+            .Select(v => mesh.Positions[v] - wrist).ToList();
+        float Extent(Vector3 axis) => points.Max(p => Vector3.Dot(p, axis)) - points.Min(p => Vector3.Dot(p, axis));
+        return (points.Max(p => Vector3.Dot(p, down)) / figure.Shape.Height, Extent(across), Extent(deep));
+    }
+
+    /// <summary>Gloves put on or taken off change the fists alone: the rest of the body is the same skin.</summary>
+    [Fact]
+    public void Bare_and_gloved_bodies_differ_only_in_their_hands()
+    {
+        var type = new FigureType(false, BodyBuild.Heavy, "Black");
+        var (gloved, bare) = (FigureCatalog.Build(type), FigureCatalog.Build(type, Detail.Near, Hands.Bare));
+        Assert.Same(gloved.Skeleton, bare.Skeleton);
+        Assert.Same(gloved.Texture, bare.Texture);
+        var skeleton = gloved.Skeleton;
+        var hands = new[] { Side.Left, Side.Right }.SelectMany(side => HumanSkeleton.Fingers
+            .SelectMany(f => new[] { HumanSkeleton.Finger(f, side, 1), HumanSkeleton.Finger(f, side, 2) })
+            .Append(HumanSkeleton.Hand(side)).Append(HumanSkeleton.LowerArm(side))).Select(skeleton.IndexOf).ToHashSet();
+        HashSet<Vector3> Rest(Figure figure) => [.. Enumerable.Range(0, figure.Mesh.Positions.Length)
+            .Where(v => !hands.Contains(SkinFit.MainBone(figure.Mesh.BoneWeights[v]))).Select(v => figure.Mesh.Positions[v])];
+        Assert.True(Rest(gloved).SetEquals(Rest(bare)));
     }
 
     [Fact]

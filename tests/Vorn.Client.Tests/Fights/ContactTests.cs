@@ -29,6 +29,18 @@ public sealed class ContactTests
         Assert.True(short_.Count == 0, "off target: " + string.Join(", ", short_));
     }
 
+    /// <summary>A bare fist reaches less far than a gloved one: its blows on the feet are thrown from nearer and land on the skin all the same.</summary>
+    [Fact]
+    public void Every_standing_blow_of_bare_fists_that_connects_lands_on_the_skin_of_its_target()
+    {
+        var blows = ContactReport.Measure(new FigureType(true, BodyBuild.Medium, "White"), new FigureType(true, BodyBuild.Medium, "Black"),
+            entry => entry.Key.StartsWith("standing_", StringComparison.Ordinal), Hands.Bare)
+            .Where(line => line.Impact is not null && line.Result != FightResult.Miss).ToList();
+        Assert.True(blows.Count > 40, $"only {blows.Count} standing blows were played");
+        var short_ = blows.Where(line => MathF.Abs(line.Impact!.Value) > ContactLine.ImpactLimit).Select(line => $"{line.Key} {line.Impact:0.000}").ToList();
+        Assert.True(short_.Count == 0, "off target: " + string.Join(", ", short_));
+    }
+
     /// <summary>Moves played on or onto the canvas that keep every limit in every step, one from each kind of pair.</summary>
     [Theory]
     [InlineData("_ground_guardelbow_")]

@@ -73,6 +73,30 @@ public sealed class FighterBuilderTests : IDisposable
         Assert.NotNull(fighter.FindDescendant("Calibration"));
     }
 
+    /// <summary>A look without gloves shows bare fists; gloves put on in the editor change the fists alone, not the bones or the hair.</summary>
+    [Fact]
+    public void A_look_without_gloves_has_bare_fists_and_gloves_put_on_change_the_fists_alone()
+    {
+        var look = Look(SkinTypes.White, true, (AssetEntryType.Hair, 12));
+        var fighter = FighterBuilder.FighterMaterializer(look, InstantiationSituation.UI, cacheTexture: false);
+        var built = fighter.GetComponent<CustomFighter>()!;
+        var type = built.Figure!.Type;
+        Assert.Equal(Hands.Bare, built.Figure.Hands);
+        Assert.Same(FigureCatalog.Build(type, Detail.Near, Hands.Bare).Mesh, built.meshRenderer!.Mesh);
+        var (root, hair) = (fighter.FindDescendant(HumanSkeleton.Root), built.hairModel);
+
+        look.AddOrUpdateDic(AssetEntryType.Gloves, 50);
+        Assert.True(FighterBuilder.ApplyFighterTextures(built, look, false, false));
+        Assert.Equal(Hands.Gloved, built.Figure.Hands);
+        Assert.Same(FigureCatalog.Build(type).Mesh, built.meshRenderer.Mesh);
+        Assert.Same(root, fighter.FindDescendant(HumanSkeleton.Root));
+        Assert.Same(hair, built.hairModel);
+
+        // Far across the gym as close up.
+        var member = FighterBuilder.FighterMaterializer(Look(SkinTypes.White, true, (AssetEntryType.Gloves, 50)), InstantiationSituation.GYM, false);
+        Assert.Equal((Detail.Far, Hands.Gloved), (member.GetComponent<CustomFighter>()!.Figure!.Detail, member.GetComponent<CustomFighter>()!.Figure!.Hands));
+    }
+
     [Fact]
     public void Forbidden_and_womens_beards_are_never_worn_and_training_hands_stay_at_one()
     {

@@ -63,7 +63,8 @@ public static class ContactReport
 {
     const float Frame = 1 / 60f;
 
-    public static IReadOnlyList<ContactLine> Measure(FigureType attackerType, FigureType defenderType, Func<MoveTableEntry, bool>? only = null)
+    public static IReadOnlyList<ContactLine> Measure(FigureType attackerType, FigureType defenderType, Func<MoveTableEntry, bool>? only = null,
+        Hands hands = Hands.Gloved)
     {
         var previous = World.CurrentOrNone;
         var clock = new SteppedClock();
@@ -73,8 +74,8 @@ public static class ContactReport
         {
             var fightObject = new SceneObject(world, FightAnimationController.SceneObjectName);
             var controller = fightObject.AddComponent<FightAnimationController>();
-            var attacker = Fighter(world, "Fighter 1", FigureCatalog.Build(attackerType));
-            var defender = Fighter(world, "Fighter 2", FigureCatalog.Build(defenderType));
+            var attacker = Fighter(world, "Fighter 1", FigureCatalog.Build(attackerType, Detail.Near, hands));
+            var defender = Fighter(world, "Fighter 2", FigureCatalog.Build(defenderType, Detail.Near, hands));
             controller.Initialize(attacker, defender);
             world.Frame();
             var lines = new List<ContactLine>();
