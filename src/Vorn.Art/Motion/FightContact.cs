@@ -305,7 +305,7 @@ public static class FightContact
             attacker.Solve();
         }
         Land(attacker, defender, recipe, blow, time, free);
-        ClearLimb(attacker, defender, blow, onCanvas);
+        ClearLimb(attacker, defender, blow, onCanvas || free);
         var limb = Limb(blow.Striker);
         // A kick or a knee knocks a guard arm in its way aside; a fist or an elbow is kept out by the guard as before.
         var knocks = recipe.Result != FightResult.Block && !onCanvas
@@ -323,7 +323,7 @@ public static class FightContact
         for (var pass = 0; pass < 2 && PushApart(attacker, defender, onCanvas, pinned, limb); pass++)
         {
             Land(attacker, defender, recipe, blow, time, free);
-            ClearLimb(attacker, defender, blow, onCanvas);
+            ClearLimb(attacker, defender, blow, onCanvas || free);
             if (knocks)
             {
                 KnockGuard(attacker, defender, limb);
@@ -378,12 +378,13 @@ public static class FightContact
 
     /// <summary>
     /// Where the arm that strikes passes through the other's body on its way to the target, it is swung round the
-    /// line from the shoulder to the fist, the elbow out of the way, so the fist stays where it landed. On the canvas
-    /// only, where the arm reaches down past the other's body.
+    /// line from the shoulder to the fist, the elbow out of the way, so the fist stays where it landed: on the canvas,
+    /// where the arm reaches down past the other's body, and on the feet, where a punch thrown up at a taller fighter's
+    /// head passes his chest. Not in a hold, where the arms are what the two touch by.
     /// </summary>
-    static void ClearLimb(ContactBody attacker, ContactBody defender, Blow blow, bool onCanvas)
+    static void ClearLimb(ContactBody attacker, ContactBody defender, Blow blow, bool clear)
     {
-        if (!onCanvas || blow.Striker is not (BodyPart.LeftFist or BodyPart.RightFist))
+        if (!clear || blow.Striker is not (BodyPart.LeftFist or BodyPart.RightFist))
             return;
         var side = BodySurface.SideOf(blow.Striker);
         var (upper, end) = (attacker.Bone(HumanSkeleton.UpperArm(side)), attacker.Bone(HumanSkeleton.Hand(side)));

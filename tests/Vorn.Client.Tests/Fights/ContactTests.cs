@@ -72,7 +72,9 @@ public sealed class ContactTests
     /// Blows between builds unlike each other, each of which went wrong there while it held between two of a kind: the
     /// spinning elbow swung the body after it and slid the foot, a punch that missed drove the arm through the chest
     /// that ducked under it, a Thai clinch knee drove the shin into the low head of a lighter fighter, and a kick from
-    /// distance at a lighter fighter dragged the standing foot, held past the leg's length or by the hips drawn back.
+    /// distance at a lighter fighter dragged the standing foot, held past the leg's length or by the hips drawn back, a
+    /// light woman's overhand drove her forearm into a heavy man's chest on its way to his head, and her blocked
+    /// knock-down punch set her stepping foot down a frame late, on the floor where her shoved body had dragged it.
     /// </summary>
     [Theory]
     [InlineData(true, BodyBuild.Heavy, true, BodyBuild.Light, "standing_spinningelbow_")]
@@ -81,6 +83,8 @@ public sealed class ContactTests
     [InlineData(true, BodyBuild.Heavy, false, BodyBuild.Light, "dominantthaiclinch_straightknee_success_")]
     [InlineData(true, BodyBuild.Heavy, true, BodyBuild.Light, "distantstance_highkick_crit_")]
     [InlineData(true, BodyBuild.Heavy, false, BodyBuild.Light, "distantstance_roundhousekick_crit_")]
+    [InlineData(false, BodyBuild.Light, true, BodyBuild.Heavy, "standing_overhand_crit_")]
+    [InlineData(false, BodyBuild.Light, true, BodyBuild.Heavy, "standing_knockdownpunch_block_")]
     public void A_blow_between_unlike_builds_keeps_every_limit(bool attackerMale, BodyBuild attackerBuild, bool defenderMale, BodyBuild defenderBuild, string move)
     {
         var steps = ContactReport.Measure(new FigureType(attackerMale, attackerBuild, "White"), new FigureType(defenderMale, defenderBuild, "White"),
