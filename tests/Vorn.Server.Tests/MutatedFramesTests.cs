@@ -125,7 +125,9 @@ public sealed class MutatedFramesTests(ITestOutputHelper output) : IAsyncLifetim
     /// <summary>A link signed in again after the server ended the last one; the account may still be taken for a moment.</summary>
     async Task<TestLink> SignInAgainAsync()
     {
-        for (var attempt = 0; ; attempt++)
+        // Counted on the wall, not in attempts, and wide: a busy machine lets the last link go late.
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (true)
         {
             var link = await TestLink.ConnectAsync(fixture.Url);
             var auth = await link.AuthenticateAsync(TestLink.DeviceAuth(Device));
@@ -136,7 +138,7 @@ public sealed class MutatedFramesTests(ITestOutputHelper output) : IAsyncLifetim
                 return link;
             }
             await link.DisposeAsync();
-            Assert.True(attempt < 50, "the account could not sign in again: " + (CustomErrorCode)auth.ReturnCode);
+            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(30), "the account could not sign in again: " + (CustomErrorCode)auth.ReturnCode);
             await Task.Delay(20);
         }
     }

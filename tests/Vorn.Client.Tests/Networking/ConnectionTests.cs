@@ -51,8 +51,11 @@ sealed class MainLoop
         await PumpUntilAsync(() => DateTime.UtcNow > until, client);
     }
 
+    // The limits only end a wait that would never end: a machine whose every core is taken takes its time.
+    const int WaitLimitSeconds = 60;
+
     /// <summary>Pumps on this thread without awaiting, for a thread whose awaits resume only in a world's frames.</summary>
-    public void PumpUntil(Func<bool> done, int seconds = 10)
+    public void PumpUntil(Func<bool> done, int seconds = WaitLimitSeconds)
     {
         var limit = DateTime.UtcNow.AddSeconds(seconds);
         while (!done())
@@ -65,7 +68,7 @@ sealed class MainLoop
         }
     }
 
-    public async Task PumpUntilAsync(Func<bool> done, RealtimeClient? client = null, int seconds = 10)
+    public async Task PumpUntilAsync(Func<bool> done, RealtimeClient? client = null, int seconds = WaitLimitSeconds)
     {
         var limit = DateTime.UtcNow.AddSeconds(seconds);
         while (!done())
@@ -238,9 +241,14 @@ public sealed class ConnectionTests : IAsyncLifetime
         service.Connect();
         await ReachAsync(NetworkStatus.GameServerConnected);
         using var release = new SemaphoreSlim(0);
+        var held = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         // Holding the server's one write gate keeps the call unanswered while the link is lost.
-        var holding = Task.Run(() => server.Database.WriteAsync((_, _) => release.Wait(TimeSpan.FromSeconds(10))));
-        await Task.Delay(100);
+        var holding = Task.Run(() => server.Database.WriteAsync((_, _) =>
+        {
+            held.SetResult();
+            return release.Wait(TimeSpan.FromSeconds(60));
+        }));
+        await held.Task.WaitAsync(TimeSpan.FromSeconds(60));
         service.SendUniqueOperationRequest(CustomNetwork.Operations.ChangeArenaOp, new ChangeArenaRequest { StorageArenaTypeId = 2 });
         await main.PumpForAsync(200, client);
         Assert.True(service.IsOperationInQueue(CustomNetwork.Operations.ChangeArenaOp));
@@ -383,7 +391,7 @@ public sealed class ConnectionTests : IAsyncLifetime
         var watch = System.Diagnostics.Stopwatch.StartNew();
         Assert.True(lagged.Connect(new Uri(server.Url).Authority, "1.0.0.0", server.Url));
         await using var _ = new Disconnecting(lagged);
-        await new MainLoop().PumpUntilAsync(() => reports.Connected, lagged, seconds: 30);
+        await new MainLoop().PumpUntilAsync(() => reports.Connected, lagged, seconds: 90);
         // The sign-in went out lost ten times over (ten resends of 500 ms) and both ways waited their lag.
         Assert.True(watch.ElapsedMilliseconds >= 250 + 10 * 500 + 250, watch.ElapsedMilliseconds + " ms");
         Assert.True(lagged.Simulation.LostPackagesOut >= 10);

@@ -10,7 +10,8 @@ namespace Vorn.Client.Tests.Networking;
 /// <summary>The HTTP client against a one-shot server on a loopback port that answers as each test scripts.</summary>
 public sealed class HttpClientServiceTests
 {
-    static async Task<(int Port, Task<string> Request)> ServeOnceAsync(string answer, int delayMs = 0)
+    /// <summary>Answers one request; with <paramref name="hold"/>, only once the test lets it, whatever the machine's pace.</summary>
+    static async Task<(int Port, Task<string> Request)> ServeOnceAsync(string answer, Task? hold = null)
     {
         var listener = new TcpListener(IPAddress.Loopback, 0);
         listener.Start();
@@ -22,8 +23,8 @@ public sealed class HttpClientServiceTests
             var stream = socket.GetStream();
             var buffer = new byte[8192];
             var read = await stream.ReadAsync(buffer);
-            if (delayMs > 0)
-                await Task.Delay(delayMs);
+            if (hold is not null)
+                await hold;
             try
             {
                 await stream.WriteAsync(Encoding.ASCII.GetBytes(answer));
@@ -78,10 +79,12 @@ public sealed class HttpClientServiceTests
     [Fact]
     public async Task No_headers_within_the_time_out_is_a_time_out_and_a_bad_address_fails_at_once()
     {
-        var (port, _) = await ServeOnceAsync("HTTP/1.1 200 OK\r\nContent-Length: 0\r\n\r\n", delayMs: 1500);
+        var answer = new TaskCompletionSource();
+        var (port, _) = await ServeOnceAsync("HTTP/1.1 200 OK\r\nContent-Length: 0\r\n\r\n", answer.Task);
         var outcomes = await RunAsync((http, list) =>
             http.Get($"http://127.0.0.1:{port}/", _ => list.Add("success"), failure => list.Add(failure.failCode.ToString()), timeout: 0.3f));
         Assert.Equal(["Timeout"], outcomes);
+        answer.SetResult();
 
         var refused = new List<string>();
         new HttpClientService(_ => throw new InvalidOperationException("nothing may reach the main thread"))
@@ -92,11 +95,15 @@ public sealed class HttpClientServiceTests
     [Fact]
     public async Task A_game_clock_that_stands_still_lets_a_slow_answer_outlive_its_time_out_on_the_wall()
     {
-        var (port, _) = await ServeOnceAsync("HTTP/1.1 200 OK\r\nContent-Length: 2\r\nConnection: close\r\n\r\nok", delayMs: 1000);
+        var answer = new TaskCompletionSource();
+        var (port, _) = await ServeOnceAsync("HTTP/1.1 200 OK\r\nContent-Length: 2\r\nConnection: close\r\n\r\nok", answer.Task);
         var main = new MainLoop();
         var outcomes = new List<string>();
         new HttpClientService(main.Post, new FakeTimeProvider())
             .Get($"http://127.0.0.1:{port}/", response => outcomes.Add(response.text ?? ""), failure => outcomes.Add(failure.failCode.ToString()), timeout: 0.3f);
+        await main.PumpForAsync(1000);
+        Assert.Empty(outcomes);
+        answer.SetResult();
         await main.PumpUntilAsync(() => outcomes.Count > 0);
         Assert.Equal(["ok"], outcomes);
     }
@@ -113,7 +120,8 @@ public sealed class HttpClientServiceTests
     [Fact]
     public async Task A_request_counts_as_work_under_way_while_the_server_holds_its_answer()
     {
-        var (port, _) = await ServeOnceAsync("HTTP/1.1 200 OK\r\nContent-Length: 2\r\nConnection: close\r\n\r\nok", delayMs: 400);
+        var answer = new TaskCompletionSource();
+        var (port, _) = await ServeOnceAsync("HTTP/1.1 200 OK\r\nContent-Length: 2\r\nConnection: close\r\n\r\nok", answer.Task);
         var main = new MainLoop();
         var http = new HttpClientService(main.Post);
         http.Initialise();
@@ -126,6 +134,7 @@ public sealed class HttpClientServiceTests
         Assert.True(http.RequestsInFlight);
         Assert.True(Vorn.Engine.Automation.ScriptSteps.IsBusy);
 
+        answer.SetResult();
         await main.PumpUntilAsync(() => outcomes.Count > 0 && !http.RequestsInFlight);
         Assert.Equal(["ok"], outcomes);
     }
