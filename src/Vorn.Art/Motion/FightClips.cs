@@ -228,7 +228,7 @@ public static class FightClips
                 // From the half guard the fist is raised over the shoulder, the chest kept down on the other's.
                 var cocked = s.AttackerFrom == FightStance.HalfGuardTop ? from.Lean - 10 : SatUp(from) - 15;
                 Blow(c, from, to, t, impact, from.Clone().Arm(R, 150, 25, 130).Spine(cocked, turn: -15),
-                    GroundPunch(s.AttackerFrom, from, reach));
+                    GroundPunch(s.AttackerFrom, from, BesideReach(s, reach)));
                 break;
             case FightAction.ClinchEntry:
                 Reach(c, from, to, t, impact, landed, from.Clone().Arm(L, 95, -15, 40).Arm(R, 95, -15, 40).Spine(20).Hips(0, -0.03f, 0.02f));
@@ -312,6 +312,15 @@ public static class FightClips
     static float KneedAside(FightStance stance) => stance == FightStance.ThaiDominant ? -ThaiKneedAside : HeadAside(stance);
 
     const float ThaiKneedAside = 20;
+
+    /// <summary>
+    /// Holding the other down from beside him, the guard he raises against a fist thrown down stands almost as far
+    /// off as his face: the blocked fist goes nearly as far out as one that lands.
+    /// </summary>
+    static float BesideReach(FightClipRecipe s, float reach) =>
+        s.Result == FightResult.Block && s.AttackerFrom == FightStance.HoldTop ? BlockedBeside : reach;
+
+    const float BlockedBeside = 0.95f;
 
     /// <summary>
     /// The fist thrown down from on top: from the half guard, lying chest to chest, the shoulder turns in and the arm

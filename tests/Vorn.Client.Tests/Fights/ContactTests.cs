@@ -14,7 +14,7 @@ public sealed class ContactTests
         ContactReport.Measure(new FigureType(true, BodyBuild.Medium, "White"), new FigureType(true, BodyBuild.Medium, "Black")));
 
     /// <summary>The steps that keep every limit today; a change that makes fewer keep them fails here.</summary>
-    const int KeepingSteps = 556;
+    const int KeepingSteps = 557;
 
     /// <summary>The steps in which the contact carries a body far along the floor today; a change that makes more fails here.</summary>
     const int CarriedFarSteps = 156;
