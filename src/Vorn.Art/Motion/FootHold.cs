@@ -103,9 +103,8 @@ public sealed class FootHold
     {
         var foot = body.Bone(Feet[(int)side]);
         var done = step.Done + deltaTime / StepTime;
-        // The foot comes down where its last swing took it, so a body that jumped meanwhile does not drag it along;
-        // a swing that ends by the sum of its frames ends as it reaches 1, not one frame later at the floor.
-        if (done >= 1 - 1e-4f)
+        // The foot comes down where its last swing took it, so a body that jumped meanwhile does not drag it along.
+        if (done >= 1)
         {
             var down = step.Last with { Y = body.World(foot).Y };
             Put(body, side, down, step.Turned);

@@ -74,7 +74,8 @@ public sealed class ContactTests
     /// that ducked under it, a Thai clinch knee drove the shin into the low head of a lighter fighter, and a kick from
     /// distance at a lighter fighter dragged the standing foot, held past the leg's length or by the hips drawn back, a
     /// light woman's overhand drove her forearm into a heavy man's chest on its way to his head, and her blocked
-    /// knock-down punch set her stepping foot down a frame late, on the floor where her shoved body had dragged it.
+    /// knock-down punch drove it through his guard, shoving the two apart so far in a frame that her stepping foot
+    /// was dragged along the floor.
     /// </summary>
     [Theory]
     [InlineData(true, BodyBuild.Heavy, true, BodyBuild.Light, "standing_spinningelbow_")]
