@@ -127,6 +127,28 @@ public sealed class IconManagerTests : IClassFixture<IconWorld>, IDisposable
     }
 
     [Fact]
+    public void Cached_fighter_pictures_of_an_older_drawing_of_the_figures_are_dropped_once()
+    {
+        void Cache(IconType type, string id)
+        {
+            Directory.CreateDirectory(IconManager.GetDirectory(type));
+            File.WriteAllBytes(IconManager.GetPath(type, id, true), [1]);
+        }
+        Cache(IconType.FighterFace, "paddles");
+        Cache(IconType.FighterStand, "paddles");
+        Cache(IconType.GymItem, "7");
+
+        IconManager.Instance!.DropPicturesOfOlderFigures();
+        Assert.Empty(IconManager.GetAllPersistentIconIDs(IconType.FighterFace));
+        Assert.Empty(IconManager.GetAllPersistentIconIDs(IconType.FighterStand));
+        Assert.Equal(["7"], IconManager.GetAllPersistentIconIDs(IconType.GymItem));
+
+        Cache(IconType.FighterFace, "fists");
+        IconManager.Instance.DropPicturesOfOlderFigures();
+        Assert.Equal(["fists"], IconManager.GetAllPersistentIconIDs(IconType.FighterFace));
+    }
+
+    [Fact]
     public void An_unreadable_icon_file_gives_a_new_render_that_replaces_it()
     {
         var look = Look(SkinTypes.AsianHappy, 3);

@@ -5,6 +5,7 @@ using Vorn.Client.Looks.Animation;
 using Vorn.Client.Looks.Rendering;
 using Vorn.Client.Model;
 using Vorn.Common.Data;
+using Vorn.Common.Disk;
 using Vorn.Common.GridStorage;
 using Vorn.Engine;
 using Vorn.Engine.Drawing;
@@ -458,6 +459,37 @@ public sealed class IconManager : Singleton<IconManager>, IRenderSceneExecutor
     {
         IconRenderInstantiator.CleanAssets();
         RenderFinished?.Invoke(this);
+    }
+
+    /// <summary>
+    /// The drawing of the figures that the cached faces and bodies show. Raise it with every change to the figures'
+    /// art (the bare fists were the last), so that pictures shot with an older drawing are shot again instead of
+    /// being shown for good.
+    /// </summary>
+    public const int FigureArt = 2;
+
+    /// <summary>Drops the cached fighters' faces and bodies unless they were shot with <see cref="FigureArt"/>.</summary>
+    public void DropPicturesOfOlderFigures()
+    {
+        var folder = Path.GetDirectoryName(GetDirectory(IconType.FighterFace))!;
+        var stamp = Path.Combine(folder, "figure-art");
+        var current = FigureArt.ToString(CultureInfo.InvariantCulture);
+        try
+        {
+            if (File.Exists(stamp) && File.ReadAllText(stamp).Trim() == current)
+                return;
+            foreach (var type in (ReadOnlySpan<IconType>)[IconType.FighterFace, IconType.FighterStand])
+            {
+                foreach (var id in GetAllPersistentIconIDs(type))
+                    RemoveIcon(type, id);
+            }
+            DiskFile.Write(stamp, stream => stream.Write(System.Text.Encoding.ASCII.GetBytes(current)));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A cache that cannot be cleared or stamped is tried again at the next start.
+            Log.w("The cached fighter pictures could not be renewed: " + e.Message);
+        }
     }
 
     /// <summary>

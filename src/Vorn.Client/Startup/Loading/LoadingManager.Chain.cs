@@ -350,13 +350,15 @@ public sealed partial class LoadingManager
     }
 
     /// <summary>
-    /// Once a run, before its first scene: the owned fighters' faces are rendered into the cache, and past a type's
-    /// limit the cached faces and bodies of fighters the gym no longer knows are deleted.
+    /// Once a run, before its first scene: cached faces and bodies of an older drawing of the figures are dropped, the
+    /// owned fighters' faces are rendered into the cache, and past a type's limit the cached faces and bodies of
+    /// fighters the gym no longer knows are deleted.
     /// </summary>
     static void KeepIconCacheAtFirstLogin(Gym gym)
     {
         if (Looks.Icons.IconManager.Instance is not { } icons)
             return;
+        icons.DropPicturesOfOlderFigures();
         icons.PreloadFighterIcons(gym.OwnedFighters, isStand: false, saveToFile: true);
         icons.PruneCache(gym.AllFighters.Values.Select(fighter => fighter.IconID).ToHashSet(StringComparer.Ordinal));
     }
