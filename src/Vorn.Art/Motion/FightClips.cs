@@ -19,6 +19,7 @@ public enum FightAction
     BodyKick,
     LowKick,
     HighKick,
+    DownKick,
     FlyingKnee,
     ClinchPunch,
     ClinchElbow,
@@ -73,7 +74,7 @@ public static class FightClips
         FightAction.Hook or FightAction.Uppercut or FightAction.ClinchElbow or FightAction.GroundElbow => 0.5f,
         FightAction.Overhand or FightAction.PowerPunch or FightAction.Superman or FightAction.SpinElbow => 0.55f,
         FightAction.FrontKick or FightAction.BodyKick or FightAction.LowKick or FightAction.ClinchKnee or FightAction.GroundKnee => 0.5f,
-        FightAction.HighKick or FightAction.FlyingKnee => 0.55f,
+        FightAction.HighKick or FightAction.DownKick or FightAction.FlyingKnee => 0.55f,
         FightAction.Takedown or FightAction.Throw => 0.6f,
         _ => 0.5f,
     };
@@ -157,26 +158,39 @@ public static class FightClips
                     Travel(from.Clone().Arm(L, 82 * reach, 30, 95, twist: -70).Spine(12, turn: 40).Hips(0, -0.04f, 0.01f, turn: 30).Look(6, turn: -15), 0.1f));
                 break;
             case FightAction.Uppercut:
-                Blow(c, from, to, t, impact, from.Clone().Arm(R, 10, -5, 110).Spine(25, turn: -15).Hips(0, -0.07f, 0, turn: -10),
-                    Travel(from.Clone().Arm(R, 70 * reach, -12, 105, twist: 40).Spine(-4, turn: 25).Hips(0, -0.02f, 0.02f, turn: 15).Look(-5), 0.12f));
+                // Dipped under the right shoulder, then up from the legs: the elbow stays under the fist, the forearm
+                // upright, the palm turned to the striker, so the fist rises to the chin from below.
+                Blow(c, from, to, t, impact, from.Clone().Arm(R, 0, -6, 125).Arm(L, 50, -10, 135).Spine(22, turn: -16, side: -12).Hips(0, -0.07f, 0, turn: -10).Look(4),
+                    Travel(from.Clone().Arm(R, 36 * reach, -6, 116).Set(R, HumanSkeleton.LowerArm, -116, -80).Arm(L, 62, -12, 118, twist: 10, wrist: -10).Spine(-12, turn: 24, side: 8)
+                        .Hips(0, -0.01f, 0.01f, turn: 14).Look(-12), 0.06f));
                 break;
-            case FightAction.Overhand or FightAction.PowerPunch or FightAction.Superman:
-                var fly = s.Action == FightAction.Superman;
-                var wind = fly
-                    ? from.Clone().Lift(R).Leg(R, -40, 5, 80).Arm(R, -30, 10, 100).Spine(0, turn: -20)
-                    : from.Clone().Arm(R, 20, 40, 130).Spine(5, turn: -35).Hips(0, -0.03f, -0.01f, turn: -30);
-                var strike = from.Clone().Arm(R, 105 * reach, 10, 25, twist: 70).Spine(26, turn: 40, side: -10).Hips(0, -0.06f, 0.03f, turn: 25)
-                    .Leg(R, -20, 8, 20, foot: 30).Look(10, turn: -20);
-                if (fly)
-                    strike = strike.Lift(L).Lift(R).Leg(L, 30, 4, 60);
-                Blow(c, from, to, t, impact, wind, Travel(strike, fly ? 0.35f : 0.18f));
+            case FightAction.Overhand or FightAction.PowerPunch:
+                Blow(c, from, to, t, impact, from.Clone().Arm(R, 20, 40, 130).Spine(5, turn: -35).Hips(0, -0.03f, -0.01f, turn: -30),
+                    Travel(from.Clone().Arm(R, 105 * reach, 10, 25, twist: 70).Spine(26, turn: 40, side: -10).Hips(0, -0.06f, 0.03f, turn: 25)
+                        .Leg(R, -20, 8, 20, foot: 30).Look(10, turn: -20), 0.18f));
+                break;
+            case FightAction.Superman:
+                // A skip-step brings the rear foot up to the front one, the front knee is raised and the fighter jumps
+                // off the rear leg; the punch lands in the air, the rear leg kicked back and the other arm drawn back.
+                var skip = Travel(from.Clone().Lift(L).Leg(L, 45, 4, 70).Leg(R, 10, 5, 40).Hips(0, -0.05f, 0.01f, turn: -10)
+                    .Arm(R, 30, -10, 140).Spine(6, turn: -10), 0.12f);
+                var spring = Travel(from.Clone().Lift(L).Leg(L, 70, 4, 95).Leg(R, -15, 5, 20, foot: 35).Hips(0, 0.01f, 0.03f, turn: -20)
+                    .Arm(R, 10, -5, 120).Arm(L, 60, -5, 110).Spine(4, turn: -25).Look(5, turn: 15), 0.22f);
+                var flying = from.Clone().Lift(L).Lift(R).Hips(0, 0.05f, 0.05f, turn: 15).Leg(L, 45, 4, 75).Leg(R, -40, 6, 80, foot: 30)
+                    .Arm(R, 88 * reach, -10, 4, twist: 60).Arm(L, -15, 15, 70).Spine(16, turn: 30).Look(6, turn: -10);
+                Blow(c, from, to, t, impact, skip, Travel(flying, 0.4f), rise: spring);
                 break;
             case FightAction.SpinElbow:
-                var turned = from.Clone().Spine(15, turn: 70).Hips(0, -0.03f, 0, turn: 90).Look(0, turn: -60).Arm(R, 70, 40, 150);
-                turned.Turn = 160;
-                var elbow = from.Clone().Arm(R, 85, 10 * reach, 155, twist: 70).Spine(12, turn: 40).Hips(0, -0.03f, 0.01f, turn: 20);
-                elbow.Turn = 360;
-                Blow(c, from, to, t, impact, turned, Travel(elbow, 0.1f));
+                // The fighter spins to his right: half way round his back is to the other, his head turned over his
+                // right shoulder to find him; the right elbow, raised out to the side, comes round onto the head as
+                // his side comes to face the other, and the turn carries on through it back to the stance.
+                var turned = from.Clone().Spine(12, turn: -40).Hips(0, -0.03f, 0, turn: -30).Look(0, turn: -70)
+                    .Arm(R, 40, 60, 150).Arm(L, 60, 20, 120);
+                turned.Turn = -150;
+                var elbow = from.Clone().Arm(R, 10, 85 + 5 * (1 - reach), 135, twist: 90).Arm(L, 50, 10, 130).Spine(8, turn: -25, side: 10)
+                    .Hips(0, -0.03f, -0.02f, turn: -20).Leg(R, -30, 15, 30).Look(0, turn: -75);
+                elbow.Turn = -270;
+                Blow(c, from, to, t, impact, turned, Travel(elbow, -0.04f));
                 break;
             case FightAction.ClinchElbow or FightAction.GroundElbow:
                 var cock = s.Action == FightAction.GroundElbow ? SatUp(from) : from.Lean;
@@ -198,6 +212,15 @@ public static class FightClips
                 Blow(c, from, to, t, impact, from.Clone().Lift(R).Leg(R, 55, 30, 100, twist: -30).Spine(-5, side: 10).Hips(0, 0, 0, turn: 25),
                     Travel(from.Clone().Lift(R).Leg(R, 30, lift * reach, knee, foot: 30, twist: -60).Spine(-10, turn: 20, side: height)
                         .Hips(0, 0.01f, 0, turn: 70).Arm(R, -20, 30, 30).Look(0, turn: -40), 0.06f));
+                break;
+            case FightAction.DownKick:
+                // Swung up high and over the top with the hips rolled over, then brought down, the knee above the
+                // head, onto the head and collar from above rather than round into its side.
+                var over = from.Clone().Lift(R).Leg(R, 40, 160 * reach, 60, foot: 30, twist: -60).Spine(-12, turn: 15, side: 45)
+                    .Hips(0, 0.02f, 0, turn: 80).Arm(R, -20, 30, 30).Look(0, turn: -40);
+                Blow(c, from, to, t, impact, from.Clone().Lift(R).Leg(R, 70, 45, 115, twist: -30).Spine(-5, side: 14).Hips(0, 0, 0, turn: 30),
+                    Travel(from.Clone().Lift(R).Leg(R, 35, 140 * reach, 95, foot: 30, twist: 80).Spine(18, turn: 20, side: 30)
+                        .Hips(0, 0.02f, -0.02f, turn: 90, lean: -35).Arm(R, -20, 30, 30).Look(-8, turn: -40), 0.06f), rise: Travel(over, 0.03f));
                 break;
             case FightAction.ClinchKnee:
                 var aside = HeadAside(s.AttackerFrom);
@@ -430,8 +453,8 @@ public static class FightClips
             from = from.Clone().Spine(PulledDown).Look(-25).Arm(L, 55, 15, 40).Arm(R, 55, 15, 40);
         var standing = !FightStances.Grounded(s.DefenderFrom);
         var head = s.Action is FightAction.Jab or FightAction.Cross or FightAction.Hook or FightAction.Uppercut or FightAction.Overhand
-            or FightAction.PowerPunch or FightAction.Superman or FightAction.SpinElbow or FightAction.HighKick or FightAction.FlyingKnee
-            or FightAction.GroundPunch or FightAction.GroundElbow or FightAction.ClinchElbow;
+            or FightAction.PowerPunch or FightAction.Superman or FightAction.SpinElbow or FightAction.HighKick or FightAction.DownKick
+            or FightAction.FlyingKnee or FightAction.GroundPunch or FightAction.GroundElbow or FightAction.ClinchElbow;
         var side = s.Action is FightAction.Hook or FightAction.HighKick or FightAction.SpinElbow ? 1 : 0;
         var lean = pulled ? PulledDown : from.Lean;
         KeyPose react;

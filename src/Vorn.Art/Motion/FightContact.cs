@@ -31,7 +31,7 @@ public static class FightContact
         FightAction.SpinElbow or FightAction.ClinchElbow or FightAction.GroundElbow => new Blow(BodyPart.RightElbow, BodyPart.Head),
         FightAction.FrontKick => new Blow(BodyPart.LeftFoot, BodyPart.Body),
         FightAction.BodyKick => new Blow(BodyPart.RightFoot, BodyPart.Body),
-        FightAction.HighKick => new Blow(BodyPart.RightFoot, BodyPart.Head),
+        FightAction.HighKick or FightAction.DownKick => new Blow(BodyPart.RightFoot, BodyPart.Head),
         FightAction.LowKick => new Blow(BodyPart.RightFoot, BodyPart.Legs),
         FightAction.FlyingKnee => new Blow(BodyPart.RightKnee, BodyPart.Head),
         FightAction.ClinchKnee or FightAction.GroundKnee => new Blow(BodyPart.RightKnee, BodyPart.Body),
