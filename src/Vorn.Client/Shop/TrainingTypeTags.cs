@@ -103,12 +103,16 @@ public sealed class TrainingTypeTags : Component
 
     static void ShowSkillIcons(TrainingTypeRow row, byte[] skills)
     {
+        // The icons take the last places of their row, so they end at the chip's edge as the name starts at the other,
+        // whatever their number, rather than leave the room of the missing ones after them.
         var icons = row.SceneObject.FindDescendant("Skills")?.GetComponentsInChildren<Sprite>(includeInactive: true) ?? [];
+        var first = Math.Max(0, icons.Count - skills.Length);
         for (var i = 0; i < icons.Count; i++)
         {
-            icons[i].SceneObject.SetActive(i < skills.Length);
-            if (i < skills.Length)
-                icons[i].SpriteName = "skills_icon_" + skills[i].ToString(CultureInfo.InvariantCulture);
+            var skill = i - first;
+            icons[i].SceneObject.SetActive(skill >= 0);
+            if (skill >= 0)
+                icons[i].SpriteName = "skills_icon_" + skills[skill].ToString(CultureInfo.InvariantCulture);
         }
     }
 

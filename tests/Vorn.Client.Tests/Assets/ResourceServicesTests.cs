@@ -23,6 +23,16 @@ public sealed class ResourceServicesTests : IDisposable
         return service;
     }
 
+    /// <summary>The service running, with scene A loaded and scene B ready to replace it.</summary>
+    void StartInSceneA()
+    {
+        new ResourceManagementService(world).Initialise();
+        world.Scenes.Register("A", _ => { });
+        world.Scenes.Register("B", _ => { });
+        world.Scenes.LoadAsync("A");
+        world.Frame();
+    }
+
     [Fact]
     public void A_path_is_found_only_as_its_line_stands()
     {
@@ -91,11 +101,7 @@ public sealed class ResourceServicesTests : IDisposable
     [Fact]
     public void Another_scene_packs_the_large_objects_that_the_last_one_left_holes_between()
     {
-        new ResourceManagementService(world).Initialise();
-        world.Scenes.Register("A", _ => { });
-        world.Scenes.Register("B", _ => { });
-        world.Scenes.LoadAsync("A");
-        world.Frame();
+        StartInSceneA();
         // Every other one of sixteen large arrays kept: a collection alone leaves the holes between them.
         var kept = Enumerable.Range(0, 16).Select(_ => new byte[512 * 1024]).Where((_, i) => i % 2 == 0).ToArray();
         GC.Collect();
@@ -113,11 +119,7 @@ public sealed class ResourceServicesTests : IDisposable
     [Fact]
     public void Another_scene_hands_back_the_memory_the_last_one_left_free()
     {
-        new ResourceManagementService(world).Initialise();
-        world.Scenes.Register("A", _ => { });
-        world.Scenes.Register("B", _ => { });
-        world.Scenes.LoadAsync("A");
-        world.Frame();
+        StartInSceneA();
         // What a scene made while loading and dropped: a collection frees it, yet the heap keeps it committed.
         Drop();
         GC.Collect();

@@ -44,7 +44,7 @@ namespace Vorn.Client.Training.Result;
 public sealed class SkillChangeScreen : KVLScreen
 {
     public const string TemplatePath = "GUI/Popups/TrainingComplete";
-    const float ConveyorWidth = 760;
+    const float ConveyorWidth = 840;
 
     /// <summary>
     /// The belt's height as built, and the room above its first bar: the eater and the drop the bars fall in with.
@@ -55,6 +55,9 @@ public sealed class SkillChangeScreen : KVLScreen
     /// <summary>The bar of one skill's gain that drops onto the conveyor.</summary>
     public Func<Vorn.Ui.Layout.Node> skillChangeItemTemplate = () => SkillChangeItem.Build(ConveyorWidth - 40);
     const int MaxBars = 5;
+    const float PortraitSize = 136;
+    const float HeadGap = 28;
+    const float HeadTextWidth = ConveyorWidth - PortraitSize - HeadGap;
 
     public Label? fighterNameLabel;
     public UiTexture? portrait;
@@ -88,6 +91,9 @@ public sealed class SkillChangeScreen : KVLScreen
     Sprite? eaterIcon;
     Label? eaterName;
     Widget? gainSummary;
+    Widget? head;
+    Label? titleLabel;
+    float? headHome;
 
     static AnimatorController? controller;
 
@@ -100,16 +106,22 @@ public sealed class SkillChangeScreen : KVLScreen
         root.SceneObject.AddComponent<Panel>().Depth = 9000;
         var dim = Components.Veil().Named("Dim").Into(out screen.background);
 
-        var card = Components.Card(width: 1120, height: 900, padding: 40, direction: Direction.Column, gap: 24).Named("Window").Align(CrossAlign.Center)
+        // The window is as wide as the belt it shows, so the gains fill it from edge to edge.
+        var card = Components.Card(width: ConveyorWidth + 80, height: 900, padding: 40, direction: Direction.Column, gap: 24).Named("Window").Align(CrossAlign.Center)
             .IntoObject(out screen.window);
 
-        var head = Row(gap: 28).Named("Fighter").With(
-            Picture(136).Named("Portrait").Into(out screen.portrait),
+        var warning = Text(TextStyle.Detail.WithColor(Palette.Worth), ScriptLocalization.Screens_TrainingComplete.longTraining)
+            .Named("LongWarning").Size(width: HeadTextWidth);
+        // The longest languages' line shrinks a little rather than run past the window.
+        warning.Component.Overflow = Vorn.Ui.Typography.TextOverflow.Shrink;
+        warning.Component.SmallestSize = 22;
+        var head = Row(gap: HeadGap).Named("Fighter").Into(out screen.head).With(
+            Picture(PortraitSize).Named("Portrait").Into(out screen.portrait),
             Column(gap: 8, align: CrossAlign.Start).Grow().With(
-                Text(TextStyle.Heading, ScriptLocalization.Screens_TrainingComplete.title).Named("Title"),
+                Text(TextStyle.Heading, ScriptLocalization.Screens_TrainingComplete.title).Named("Title").Into(out screen.titleLabel),
                 Text(TextStyle.Name, "").Named("FighterName").Into(out screen.fighterNameLabel),
-                Text(TextStyle.Detail.WithColor(Palette.Worth), ScriptLocalization.Screens_TrainingComplete.longTraining).Named("LongWarning")));
-        head.FixedWidth = 1040;
+                warning));
+        head.FixedWidth = ConveyorWidth;
 
         var conveyor = Stack().Named("Conveyor").Size(ConveyorWidth, FullBelt).Into(out screen.belt);
         var well = Box(Palette.Background).Named("Belt");
@@ -206,6 +218,24 @@ public sealed class SkillChangeScreen : KVLScreen
         if (anim is not null && root is not null && anim.GetCurrentState().Name != "Hidden")
             root.Alpha = anim.GetCurve("alpha");
         IconBeside.Centred(eaterIcon, eaterName, 8);
+        CentreHead();
+    }
+
+    /// <summary>
+    /// The face and the lines beside it stand together in the middle of the window, as the other popups centre their
+    /// titles, rather than leaving the room after a short title and name empty.
+    /// </summary>
+    void CentreHead()
+    {
+        if (head is null)
+            return;
+        headHome ??= head.SceneObject.LocalPosition.X;
+        var widest = new[] { titleLabel, fighterNameLabel, longWarning?.GetComponent<Label>() }
+            .Where(label => label is not null && label.SceneObject.ActiveSelf)
+            .Select(label => MathF.Ceiling(label!.Layout.Width)).DefaultIfEmpty(HeadTextWidth).Max();
+        var spare = Math.Max(0, HeadTextWidth - widest);
+        head.ResetAnchors();
+        head.SceneObject.LocalPosition = head.SceneObject.LocalPosition with { X = MathF.Round(headHome.Value + spare / 2) };
     }
 
     public void Init(TimingModel timingModel, Action<bool> onComplete)
@@ -403,7 +433,7 @@ public sealed class SkillChangeScreen : KVLScreen
         while (bars.Count > 0)
         {
             grid.SceneObject.LocalPosition += new Vector3(0, bandSpeed * 60 * Time.DeltaTime * 8, 0);
-            eater.LocalScale = Vector3.Lerp(Vector3.One, new Vector3(3, 1.4f, 1), Math.Clamp(bandSpeed, 0, 1));
+            eater.LocalScale = Vector3.Lerp(Vector3.One, new Vector3(3, 3, 1), Math.Clamp(bandSpeed, 0, 1));
             bandSpeed += 0.002f;
             var oldest = bars[0];
             if (oldest.SceneObject.Position.Y >= eater.Position.Y - SkillChangeItem.Height / 2f)
@@ -417,7 +447,9 @@ public sealed class SkillChangeScreen : KVLScreen
         while (bandSpeed > 0)
         {
             bandSpeed -= 0.003f;
-            eater.LocalScale = Vector3.Lerp(Vector3.One, new Vector3(6, 1.6f, 1), Math.Clamp(bandSpeed, 0, 1) / 6f);
+            // The pill and its word grow and settle evenly; the settle eases from a sixth of the way to six times, as the
+            // full blend would cover the window's head.
+            eater.LocalScale = Vector3.Lerp(Vector3.One, new Vector3(6, 6, 1), Math.Clamp(bandSpeed, 0, 1) / 6f);
             yield return Wait.EndOfFrame;
         }
         eater.LocalScale = Vector3.One;
