@@ -97,6 +97,8 @@ public sealed class FootHold
 
     const float StepAway = 0.09f;
     const float StepTime = 0.2f;
+    const float StepLift = 0.035f;
+    const float LowestLift = 0.012f;
 
     /// <summary>A step: the foot lifts off the floor, swings to where the clip puts it and stands there again.</summary>
     void Step(ContactBody body, Side side, int s, Stride step, float deltaTime)
@@ -113,7 +115,10 @@ public sealed class FootHold
             return;
         }
         var w = done * done * (3 - 2 * done);
-        var lift = Vector3.UnitY * (0.035f * body.Figure.Shape.Height * MathF.Sin(MathF.PI * done));
+        // The foot rises as a sine and stays clear of the floor until it lands: one that skimmed the floor in the
+        // stride's last frames would be dragged along it with a body being pushed.
+        var arc = MathF.Sin(MathF.PI * done);
+        var lift = Vector3.UnitY * (body.Figure.Shape.Height * (done <= 0.5f ? StepLift * arc : MathF.Max(StepLift * arc, LowestLift)));
         var at = Vector3.Lerp(step.From, body.World(foot), w);
         var turned = Quaternion.Slerp(step.Foot, WorldRotation(body, foot), w);
         Put(body, side, at + lift, turned);
