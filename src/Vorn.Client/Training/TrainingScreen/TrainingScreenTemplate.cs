@@ -157,6 +157,9 @@ public static class TrainingScreenTemplate
             Icon("Boost", 44, Palette.Ink).Named("Bolt").IntoObject(out bolt),
             Text(TextStyle.Button.WithColor(Palette.Ink), ScriptLocalization.Game_Training.train).Named("BoostCaption")).IntoObject(out label);
         caption.Detached = true;
+        // The bolt and the caption stand together in the face's middle, however long the caption is in a language.
+        caption.Main = MainAlign.Center;
+        caption.Widget.SetAnchor(face.Widget, 0, 0, 0, 0);
         var spinner = Components.Spinner(56).Named("BoostWheel").IntoObject(out wheel);
         spinner.Detached = true;
         ((Sprite)spinner.Widget).Color = Palette.Ink;
