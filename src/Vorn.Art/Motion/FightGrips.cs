@@ -161,9 +161,10 @@ public static class FightGrips
     }
 
     /// <summary>
-    /// Turns one arm so its hand comes onto the grip by the weights' share of the way, the elbow bending as it was;
-    /// where the arm would sink into the other's body deeper than it did, or the two that touched through it would
-    /// no longer touch, it is carried less far.
+    /// Turns one arm so its hand comes onto the grip by the weights' share of the way, the elbow bending as it was.
+    /// Round a neck the hand may take one of a few places, from the nape to its sides, since the nearest skin is often
+    /// reached only through the jaw: the one that comes nearest is kept. Where the arm would sink into the other's
+    /// body deeper than it did, or the two that touched through it would no longer touch, it is carried less far.
     /// </summary>
     static void Carry(ContactBody holder, ContactBody held, Side side, GripOn? from, float fromWeight, GripOn? to, float toWeight, bool touching)
     {
@@ -176,15 +177,21 @@ public static class FightGrips
         float BodyGap() => BodyCapsules.Gap(holder.Capsules(), against);
         var apart = touching ? MathF.Max(BodyGap(), Touching) : float.MaxValue;
         var targets = (From: from is { } f ? Target(holder, against, f) : null, To: to is { } t ? Target(holder, against, t) : null);
-        for (var share = 1f; share > 0.1f; share *= 0.5f)
+        var spots = from == GripOn.Neck || to == GripOn.Neck ? NeckSpots(held, against) : [];
+        List<Capsule>? Spot(GripOn? on, List<Capsule>? whole, int spot) => on == GripOn.Neck && spot >= 0 ? [spots[spot]] : whole;
+        void Reset()
         {
-            // Carried all the way, a few passes close in on the skin; carried part way, one.
-            for (var pass = 0; pass < (share == 1 ? 3 : 1); pass++)
+            (holder.Pose.Rotations[upper], holder.Pose.Rotations[lower]) = start;
+            holder.Solve();
+        }
+        void Reach(List<Capsule>? fromSpot, List<Capsule>? toSpot, float share, int passes)
+        {
+            for (var pass = 0; pass < passes; pass++)
             {
                 var move = Vector3.Zero;
-                if (targets.From is { } a && fromWeight > 0)
+                if (fromSpot is { } a && fromWeight > 0)
                     move += Missing(holder, side, a) * fromWeight;
-                if (targets.To is { } b && toWeight > 0)
+                if (toSpot is { } b && toWeight > 0)
                     move += Missing(holder, side, b) * toWeight;
                 move *= share;
                 if (move.LengthSquared() < 1e-6f)
@@ -194,12 +201,75 @@ public static class FightGrips
                     pole.LengthSquared() > 1e-8f ? Vector3.Normalize(pole) : -Vector3.UnitY);
                 holder.Solve();
             }
-            if (ArmGap() >= allowed && BodyGap() <= apart)
-                return;
-            (holder.Pose.Rotations[upper], holder.Pose.Rotations[lower]) = start;
+        }
+        bool Keeps() => ArmGap() >= allowed && BodyGap() <= apart;
+        // How far the hand is left from what it holds, the two grips weighed as the hand is carried between them.
+        float Left() => (targets.From is { } a && fromWeight > 0 ? Missing(holder, side, a).Length() * fromWeight : 0)
+            + (targets.To is { } b && toWeight > 0 ? Missing(holder, side, b).Length() * toWeight : 0);
+        // Carried all the way, a few passes close in on the skin.
+        var best = (Left: float.MaxValue, Upper: start.Upper, Lower: start.Lower);
+        for (var spot = -1; spot < spots.Count; spot++)
+        {
+            Reach(Spot(from, targets.From, spot), Spot(to, targets.To, spot), 1, 3);
+            if (Keeps() && Left() is var left && left < best.Left)
+                best = (left, holder.Pose.Rotations[upper], holder.Pose.Rotations[lower]);
+            Reset();
+            if (best.Left < Close)
+                break;
+        }
+        if (best.Left < float.MaxValue)
+        {
+            (holder.Pose.Rotations[upper], holder.Pose.Rotations[lower]) = (best.Upper, best.Lower);
             holder.Solve();
+            return;
+        }
+        // Carried part way, one pass toward the nearest skin.
+        for (var share = 0.5f; share > 0.1f; share *= 0.5f)
+        {
+            Reach(targets.From, targets.To, share, 1);
+            if (Keeps())
+                return;
+            Reset();
         }
     }
+
+    /// <summary>A hand this near its grip holds it: no other place round the neck is tried.</summary>
+    const float Close = 0.005f;
+
+    /// <summary>
+    /// Places on the skin of the other's neck a hand may hold, as points: low and high on the neck, at the nape and
+    /// round either side of it.
+    /// </summary>
+    static List<Capsule> NeckSpots(ContactBody held, List<Capsule> capsules)
+    {
+        var spots = new List<Capsule>(NeckTurns.Length * NeckHeights.Length);
+        if (capsules.FirstOrDefault(c => c.Bone is HumanSkeleton.Neck) is not { Bone: not null } neck)
+            return spots;
+        var axis = neck.B - neck.A;
+        if (axis.LengthSquared() < 1e-8f)
+            return spots;
+        var up = Vector3.Normalize(axis);
+        var back = Vector3.TransformNormal(Vector3.Transform(-Vector3.UnitZ, held.Rotations[held.Bone(HumanSkeleton.Neck)]), held.Placement);
+        back -= up * Vector3.Dot(back, up);
+        if (back.LengthSquared() < 1e-8f)
+            return spots;
+        back = Vector3.Normalize(back);
+        foreach (var height in NeckHeights)
+        {
+            foreach (var turn in NeckTurns)
+            {
+                var way = Vector3.Transform(back, Quaternion.CreateFromAxisAngle(up, turn * MathF.PI / 180));
+                var at = neck.A + axis * height + way * neck.RadiusAt(height);
+                spots.Add(new Capsule(at, at, 0, HumanSkeleton.Neck));
+            }
+        }
+        return spots;
+    }
+
+    static readonly float[] NeckHeights = [0.3f, 0.7f];
+
+    /// <summary>Degrees round the neck from the nape.</summary>
+    static readonly float[] NeckTurns = [0, 45, -45, 90, -90];
 
     /// <summary>How far a hand's skin is from its grip's: the move that brings it there, just touching.</summary>
     static Vector3 Missing(ContactBody holder, Side side, List<Capsule> target)

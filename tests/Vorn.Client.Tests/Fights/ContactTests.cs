@@ -97,8 +97,13 @@ public sealed class ContactTests
         Assert.True(failing.Count == 0, "beyond a limit: " + string.Join(", ", failing));
     }
 
-    /// <summary>The hands of a lock are carried onto the limb it locks, where the clip alone leaves them half a metre off or more.</summary>
+    /// <summary>
+    /// The hands of a lock are carried onto the limb it locks, where the clip alone leaves them half a metre off or more;
+    /// those of a choke from the guard round the neck, past the jaw that stands nearest them.
+    /// </summary>
     [Theory]
+    [InlineData("fullguardontheback_guillotinechokeground_success_", 0.03f)]
+    [InlineData("fullguardontheback_trianglechoke_success_", 0.03f)]
     [InlineData("ground_leglock_success_", 0.06f)]
     [InlineData("ground_heelhook_success_", 0.06f)]
     [InlineData("sidemounttop_kimura_success_", 0.2f)]
