@@ -30,6 +30,9 @@ public enum FightAction
     ClinchEntry,
     Takedown,
     Throw,
+    HipThrow,
+    Whizzer,
+    Suplex,
     Transition,
     Submission,
     Tighten,
@@ -75,7 +78,7 @@ public static class FightClips
         FightAction.Overhand or FightAction.PowerPunch or FightAction.Superman or FightAction.SpinElbow => 0.55f,
         FightAction.FrontKick or FightAction.BodyKick or FightAction.LowKick or FightAction.ClinchKnee or FightAction.GroundKnee => 0.5f,
         FightAction.HighKick or FightAction.DownKick or FightAction.FlyingKnee => 0.55f,
-        FightAction.Takedown or FightAction.Throw => 0.6f,
+        FightAction.Takedown or FightAction.Throw or FightAction.HipThrow or FightAction.Whizzer or FightAction.Suplex => 0.6f,
         _ => 0.5f,
     };
 
@@ -264,11 +267,8 @@ public static class FightClips
                 var held = FightContact.Holds(s.AttackerFrom) ? ShotFromHold : 0;
                 Reach(c, from, to, t, impact, landed, Travel(shoot, (landed ? 0.3f : 0.25f) + held));
                 break;
-            case FightAction.Throw:
-                // The thrower turns his hips in under the other's and bends forward, an arm round the waist, so the
-                // other is loaded over his back; he turns in early, before the other is lifted, so the two heads pass.
-                var load = from.Clone().Hips(0, -0.12f, 0, turn: 100).Spine(40, turn: 50).Look(-10, turn: -30)
-                    .Arm(L, 60, 35, 70).Arm(R, 60, -10, 60).Leg(L, 30, 8, 55).Leg(R, 25, 8, 50);
+            case FightAction.Throw or FightAction.HipThrow or FightAction.Whizzer or FightAction.Suplex:
+                var load = ThrowLoad(s.Action, from, landed);
                 c.Key(impact, load, Easing.EaseOut)
                     .Key((t - impact) * 0.5f, KeyPose.Blend(load, to, 0.6f), Easing.EaseInOut).Key((t - impact) * 0.5f, to, Easing.EaseOut);
                 break;
@@ -309,6 +309,51 @@ public static class FightClips
 
     static KeyPose Falling() => new KeyPose().Lift(L).Lift(R).Hips(0, -0.22f, -0.04f, lean: -48).Spine(-8).Look(30)
         .Leg(L, 55, 12, 50).Leg(R, 40, 10, 35).Arm(L, 50, 40, 40).Arm(R, 55, 35, 50);
+
+    /// <summary>Whether a move throws the other from the clinch.</summary>
+    public static bool Throws(FightAction action) =>
+        action is FightAction.Throw or FightAction.HipThrow or FightAction.Whizzer or FightAction.Suplex;
+
+    /// <summary>
+    /// The thrower at the moment the other leaves the floor, each throw as its name says; where the other is lifted,
+    /// the thrower's hips give him the room his body takes, and where he is not, they stay under him.
+    /// </summary>
+    static KeyPose ThrowLoad(FightAction action, KeyPose from, bool landed) => action switch
+    {
+        // Under the other's hips, side on, the back only a little bent and an arm round the waist: the other is
+        // rolled over the hip rather than loaded high on the back.
+        FightAction.HipThrow => from.Clone().Hips(0, -0.05f, landed ? -0.15f : -0.02f, turn: 90).Spine(22, turn: 40).Look(-5, turn: -35)
+            .Arm(L, 70, 45, 80).Arm(R, 50, -10, 90).Leg(L, 20, 8, 30).Leg(R, 15, 8, 25),
+        // The arm over the other's arm, the hips turned away and the body dropped to that side, so the other is
+        // turned down past him by the shoulder instead of lifted.
+        FightAction.Whizzer => from.Clone().Hips(0.03f, -0.1f, -0.12f, turn: -60).Spine(30, turn: -40, side: -25).Look(-15, turn: 30)
+            .Arm(R, 70, 40, 110, twist: -30).Arm(L, 60, -10, 80).Leg(L, 40, 10, 70).Leg(R, 20, 12, 40),
+        // Both arms round the other's waist, the knees bent and the back arched over, so the other goes up over
+        // his chest and head.
+        FightAction.Suplex => from.Clone().Hips(0, -0.06f, landed ? -0.12f : 0.1f, lean: -30).Spine(-35).Look(-35)
+            .Arm(L, 75, 15, 85).Arm(R, 75, 15, 85).Leg(L, 35, 8, 65).Leg(R, 30, 8, 60),
+        // The thrower turns his hips in under the other's and bends forward, an arm round the waist, so the other
+        // is loaded over his back; he turns in early, before the other is lifted, so the two heads pass.
+        _ => from.Clone().Hips(0, -0.12f, 0, turn: 100).Spine(40, turn: 50).Look(-10, turn: -30)
+            .Arm(L, 60, 35, 70).Arm(R, 60, -10, 60).Leg(L, 30, 8, 55).Leg(R, 25, 8, 50),
+    };
+
+    /// <summary>The one thrown at the moment he leaves the floor.</summary>
+    static KeyPose ThrownLoad(FightAction action, KeyPose from) => action switch
+    {
+        // Rolled over the other's hip: the body level across it, the head going down on the far side.
+        FightAction.HipThrow => from.Clone().Lift(L).Lift(R).Hips(0, 0.12f, -0.1f, lean: 85).Spine(20).Look(-15)
+            .Leg(L, 80, 10, 40).Leg(R, 100, 10, 50).Arm(L, 90, 40, 30).Arm(R, 60, 20, 60),
+        // Turned down by the shoulder: bent forward and to the side, a knee dropping to the canvas, a hand reaching for it.
+        FightAction.Whizzer => from.Clone().Lift(R).Hips(0.06f, -0.18f, -0.12f, lean: 30).Spine(35, turn: 30, side: 25).Look(-20)
+            .Leg(R, 60, 10, 110).Leg(L, 20, 8, 60).Arm(R, 40, 20, 20).Arm(L, 70, 30, 60),
+        // Lifted off his feet and turned over the other's chest, head first towards the canvas behind him.
+        FightAction.Suplex => from.Clone().Lift(L).Lift(R).Hips(0, 0.3f, -0.05f, lean: 110).Spine(20).Look(-20)
+            .Leg(L, -20, 10, 30).Leg(R, -10, 10, 40).Arm(L, 150, 30, 20).Arm(R, 150, 30, 20),
+        // Thrown over the other's back: bent over it, both feet off the floor, reaching for the canvas.
+        _ => from.Clone().Lift(L).Lift(R).Hips(0, 0.26f, 0.2f, lean: 50).Spine(40).Look(-10)
+            .Leg(L, 0, 10, 50).Leg(R, 20, 10, 80).Arm(L, 100, 30, 40).Arm(R, 80, 20, 60),
+    };
 
     /// <summary>The knee drawn up in the clinch: the other held close, the hips back, the foot off the floor.</summary>
     static KeyPose ClinchKneeChamber(KeyPose from, float aside) =>
@@ -441,7 +486,7 @@ public static class FightClips
         var t = s.Length;
         var impact = ImpactShare(s.Action, s.Result) * t;
         c.Key(0, from);
-        if (s.Action is FightAction.Takedown or FightAction.Throw or FightAction.ClinchEntry or FightAction.Transition
+        if (Throws(s.Action) || s.Action is FightAction.Takedown or FightAction.ClinchEntry or FightAction.Transition
             or FightAction.Escape or FightAction.StepBack or FightAction.StepIn or FightAction.Submission or FightAction.Tighten)
         {
             Answer(c, s, from, to, t, impact);
@@ -516,12 +561,18 @@ public static class FightClips
         var landed = s.Result is FightResult.Hit or FightResult.Crit;
         switch (s.Action)
         {
-            case FightAction.Throw when landed:
-                // Thrown over the other's hip: bent over his back, both feet off the floor, reaching for the canvas,
-                // then laid down on it.
-                var loaded = from.Clone().Lift(L).Lift(R).Hips(0, 0.26f, 0.2f, lean: 50).Spine(40).Look(-10)
-                    .Leg(L, 0, 10, 50).Leg(R, 20, 10, 80).Arm(L, 100, 30, 40).Arm(R, 80, 20, 60);
-                c.Key(impact, loaded, Easing.EaseOut).Key((length - impact) * 0.45f, KeyPose.Blend(loaded, to, 0.5f), Easing.EaseIn)
+            case var throwing when Throws(throwing) && landed:
+                // Loaded as the throw has it, then laid down on the canvas.
+                var loaded = ThrownLoad(s.Action, from);
+                // Lifted off his feet first, upright against the other's chest, and only then turned over him.
+                if (s.Action == FightAction.Suplex)
+                    c.Key(impact * 0.5f, from.Clone().Lift(L).Lift(R).Hips(0, 0.2f, 0.08f, lean: 10).Leg(L, 10, 10, 40).Leg(R, 15, 10, 40), Easing.EaseInOut);
+                // Thrown over the other, he goes on turning the way he was thrown, head down, onto his back: a pose
+                // half way between the load and the canvas would stand him up again on the way down.
+                var over = s.Action is not (FightAction.HipThrow or FightAction.Suplex) ? KeyPose.Blend(loaded, to, 0.5f)
+                    : from.Clone().Lift(L).Lift(R).Hips(0, -0.25f, 0, lean: 175).Spine(10).Look(-10)
+                        .Leg(L, 30, 10, 40).Leg(R, 40, 10, 50).Arm(L, 150, 30, 20).Arm(R, 140, 30, 30);
+                c.Key(s.Action == FightAction.Suplex ? impact * 0.5f : impact, loaded, Easing.EaseOut).Key((length - impact) * 0.45f, over, Easing.EaseIn)
                     .Key((length - impact) * 0.55f, to, Easing.EaseOut);
                 break;
             case FightAction.Takedown when landed:
@@ -530,7 +581,7 @@ public static class FightClips
                 c.Key(impact, lifted, Easing.EaseOut).Key((length - impact) * 0.45f, falling, Easing.EaseIn)
                     .Key((length - impact) * 0.55f, to, Easing.EaseOut);
                 break;
-            case FightAction.Takedown or FightAction.Throw:
+            case var held when held == FightAction.Takedown || Throws(held):
                 var sprawl = Travel(Poses.Crouch(0.12f, 50).Hips(0, -0.16f, -0.08f).Arm(L, 70, 20, 40).Arm(R, 70, 20, 40).Look(-30)
                     .Leg(L, -10, 12, 30).Leg(R, -25, 12, 30), -0.12f);
                 c.Key(impact, sprawl, Easing.EaseOut).Key(length * 0.15f, sprawl, Easing.Linear)

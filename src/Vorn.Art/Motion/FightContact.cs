@@ -68,8 +68,8 @@ public static class FightContact
     {
         ArgumentNullException.ThrowIfNull(recipe);
         var impact = ImpactTime(recipe);
-        var grapple = recipe.Action is FightAction.ClinchEntry or FightAction.Takedown or FightAction.Throw
-            or FightAction.Submission or FightAction.Tighten;
+        var grapple = recipe.Action is FightAction.ClinchEntry or FightAction.Takedown or FightAction.Submission or FightAction.Tighten
+            || FightClips.Throws(recipe.Action);
         if (time < impact)
             return Holds(recipe.AttackerFrom) && Holds(recipe.DefenderFrom);
         var after = Holds(recipe.AttackerTo) && Holds(recipe.DefenderTo);

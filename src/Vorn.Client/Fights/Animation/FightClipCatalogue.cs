@@ -118,7 +118,10 @@ public static class FightClipCatalogue
         Move.tacticalkneeground or Move.sidemountwithkneestrike => FightAction.GroundKnee,
         Move.grabopponent or Move.gointoclinch or Move.armdrag or Move.thaiplum => FightAction.ClinchEntry,
         Move.doublelegtakedown or Move.singlelegtakedown or Move.legtakedownallin or Move.singlelegtakedownstillstanding => FightAction.Takedown,
-        Move._throw or Move.hipthrow or Move.whizzerthrow or Move.suplex => FightAction.Throw,
+        Move._throw => FightAction.Throw,
+        Move.hipthrow => FightAction.HipThrow,
+        Move.whizzerthrow => FightAction.Whizzer,
+        Move.suplex => FightAction.Suplex,
         Move.tightensubmission => FightAction.Tighten,
         Move.neckcrank or Move.guillotinechokeground or Move.flyingarmbar or Move.kimura or Move.trianglechoke or Move.leglock
             or Move.heelhook or Move.straightarmbar or Move.americana or Move.anacondachokeground or Move.darcechoke
