@@ -316,6 +316,11 @@ public static class FightContact
             if (blow.Target != BodyPart.Head)
                 DuckHead(attacker, defender, limb);
         }
+        // On the canvas a knee driven in under a leg raised round the striker lifts that leg at the hip, rather than
+        // shoving the whole body beneath along the floor; one that misses passes beside it.
+        var lifts = onCanvas && recipe.Result != FightResult.Miss && blow.Striker is BodyPart.LeftKnee or BodyPart.RightKnee;
+        if (lifts)
+            KnockGuard(attacker, defender, limb, legs: true);
         // Where the blow brought the bodies into each other, the one struck gives way and the limb reaches it again;
         // two held together are left apart rather than the limb on its mark.
         // A fist does not shove one lying on the canvas along it; an elbow or a knee driven in may.
@@ -330,6 +335,8 @@ public static class FightContact
                 if (blow.Target != BodyPart.Head)
                     DuckHead(attacker, defender, limb);
             }
+            if (lifts)
+                KnockGuard(attacker, defender, limb, legs: true);
         }
         if (!free)
             PushApart(attacker, defender, onCanvas, pinned);
@@ -471,13 +478,14 @@ public static class FightContact
 
     /// <summary>
     /// A guard arm in the way of the striking limb is knocked aside: it turns at the shoulder until the limb passes it,
-    /// so a kick meets the head over the guard rather than going through the forearm.
+    /// so a kick meets the head over the guard rather than going through the forearm. With <paramref name="legs"/>, a
+    /// leg in the way turns at the hip instead.
     /// </summary>
-    static void KnockGuard(ContactBody attacker, ContactBody defender, string[] limb)
+    static void KnockGuard(ContactBody attacker, ContactBody defender, string[] limb, bool legs = false)
     {
         foreach (var side in (ReadOnlySpan<Side>)[Side.Left, Side.Right])
         {
-            var (upper, lower) = (HumanSkeleton.UpperArm(side), HumanSkeleton.LowerArm(side));
+            var (upper, lower) = legs ? (HumanSkeleton.UpperLeg(side), HumanSkeleton.LowerLeg(side)) : (HumanSkeleton.UpperArm(side), HumanSkeleton.LowerArm(side));
             for (var round = 0; round < 2; round++)
             {
                 var (depth, push, at) = (0f, Vector3.Zero, Vector3.Zero);

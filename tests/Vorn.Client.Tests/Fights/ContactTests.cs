@@ -75,8 +75,10 @@ public sealed class ContactTests
     /// distance at a lighter fighter dragged the standing foot, held past the leg's length or by the hips drawn back, a
     /// light woman's overhand drove her forearm into a heavy man's chest on its way to his head, and her blocked
     /// knock-down punch drove it through his guard, shoving the two apart so far in a frame that her stepping foot
-    /// was dragged along the floor, and a heavy man's blocked knock-down punch at a light man dragged his rear foot as it
-    /// came down, skimming the floor in the last frames of its step while the blow pushed him.
+    /// was dragged along the floor, a heavy man's blocked knock-down punch at a light man dragged his rear foot as it
+    /// came down, skimming the floor in the last frames of its step while the blow pushed him, and a knee from kneeling
+    /// in the guard drove the thigh into the guard's raised thigh and carried the man beneath off along the canvas,
+    /// short of his body.
     /// </summary>
     [Theory]
     [InlineData(true, BodyBuild.Heavy, true, BodyBuild.Light, "standing_spinningelbow_")]
@@ -88,6 +90,8 @@ public sealed class ContactTests
     [InlineData(false, BodyBuild.Light, true, BodyBuild.Heavy, "standing_overhand_crit_")]
     [InlineData(false, BodyBuild.Light, true, BodyBuild.Heavy, "standing_knockdownpunch_block_")]
     [InlineData(true, BodyBuild.Heavy, true, BodyBuild.Light, "standing_knockdownpunch_block_")]
+    [InlineData(true, BodyBuild.Light, true, BodyBuild.Heavy, "kneelinginsideguard_tacticalkneeground_block_")]
+    [InlineData(true, BodyBuild.Heavy, false, BodyBuild.Light, "kneelinginsideguard_tacticalkneeground_success_")]
     public void A_blow_between_unlike_builds_keeps_every_limit(bool attackerMale, BodyBuild attackerBuild, bool defenderMale, BodyBuild defenderBuild, string move)
     {
         var steps = ContactReport.Measure(new FigureType(attackerMale, attackerBuild, "White"), new FigureType(defenderMale, defenderBuild, "White"),
