@@ -26,6 +26,8 @@ namespace Vorn.Client.Fights.Quick;
 public sealed class FightFriendsSelect : KVLScreen
 {
     public UiTexture? portrait;
+    /// <summary>The chosen fighter's name under the portrait, so the card says whom it shows.</summary>
+    public Label? ownName;
     public SceneObject? noFriendsSection;
     public SceneObject? loadingAnimation;
     public ScrollList? list;
@@ -50,6 +52,7 @@ public sealed class FightFriendsSelect : KVLScreen
     {
         if (portrait is null || GymManager.Existing?.Gym?.GetOwnedFighter(selectedPlayerFighter) is not { } own || IconManager.Instance is not { } icons)
             return;
+        ownName?.Text = own.GetFullName();
         icons.LoadIconAsync(IconType.FighterFace, own.GetAppearanceData(), texture =>
         {
             if (!portrait.IsDestroyed && texture is not null)

@@ -77,7 +77,9 @@ public static class QuickFightTemplates
         var side = Components.Card(width: 480, padding: 40).With(
             Column(gap: 24, align: CrossAlign.Center).With(
                 Text(TextStyle.Heading, ScriptLocalization.Screens_FriendlyFight.yourFighter),
-                Picture(240).Into(out screen.portrait)));
+                Picture(240).Into(out screen.portrait),
+                Text(TextStyle.Name.WithAlign(Vorn.Ui.Typography.TextAlign.Center), "").Named("OwnFighterName").Size(width: 400)
+                    .Into(out screen.ownName)));
         // The card is as tall as its fighter, at the top beside the list, as the roster's side card is.
         return root.With(Column(padding: 48).With(
             Spacer(104),
