@@ -252,7 +252,13 @@ public static class FightClips
                 break;
             case FightAction.GroundPunch:
                 // From the half guard the fist is raised over the shoulder, the chest kept down on the other's.
-                var cocked = s.AttackerFrom == FightStance.HalfGuardTop ? from.Lean - 10 : SatUp(from) - 15;
+                // Standing in the guard the fighter stays bent over the one beneath to cock the fist.
+                var cocked = s.AttackerFrom switch
+                {
+                    FightStance.HalfGuardTop => from.Lean - 10,
+                    FightStance.GuardStanding => from.Lean - 6,
+                    _ => SatUp(from) - 15,
+                };
                 Blow(c, from, to, t, impact, from.Clone().Arm(R, 150, 25, 130).Spine(cocked, turn: -15),
                     GroundPunch(s.AttackerFrom, from, BesideReach(s, reach)));
                 break;
@@ -397,8 +403,15 @@ public static class FightClips
     static KeyPose GroundPunch(FightStance stance, KeyPose from, float reach) => stance switch
     {
         FightStance.HalfGuardTop => from.Clone().Arm(R, 120, -10, 10 + (1 - reach) * 80, twist: 60).Spine(from.Lean, turn: 25).Look(-10),
+        // Standing in the guard he sinks at the knees, hips in over the other's and the back bent further over him,
+        // so the fist comes down on the face at arm's length rather than by a lean the body cannot make.
+        FightStance.GuardStanding => from.Clone().Arm(R, 95, 5, 10 + (1 - reach) * 80, twist: 60).Spine(from.Lean + LeanOver, turn: 25)
+            .Hips(0, -0.11f, 0.07f).Look(-25),
         _ => from.Clone().Arm(R, 95, 5, 15 + (1 - reach) * 80, twist: 60).Spine(SatUp(from) + 15, turn: 25).Look(-10),
     };
+
+    /// <summary>How much further than his stance one standing in the guard bends over the other to punch down.</summary>
+    const float LeanOver = 10;
 
     /// <summary>
     /// The elbow dropped from on top: kneeling in the guard the fighter breaks his posture and drives his hips in,

@@ -14,7 +14,7 @@ public sealed class ContactTests
         ContactReport.Measure(new FigureType(true, BodyBuild.Medium, "White"), new FigureType(true, BodyBuild.Medium, "Black")));
 
     /// <summary>The steps that keep every limit today; a change that makes fewer keep them fails here.</summary>
-    const int KeepingSteps = 557;
+    const int KeepingSteps = 560;
 
     /// <summary>The steps in which the contact carries a body far along the floor today; a change that makes more fails here.</summary>
     const int CarriedFarSteps = 152;
@@ -49,6 +49,7 @@ public sealed class ContactTests
     [InlineData("dominanthalfguard_quickjabbground_")]
     [InlineData("_groundsweeptokneelinginsideguard_")]
     [InlineData("_sidemount_")]
+    [InlineData("standinginsideguard_leanoverpunch_")]
     public void A_blow_or_a_takedown_on_the_canvas_lands_without_sinking_or_floating_apart(string move)
     {
         var steps = Lines.Value.Where(line => line.Key.Contains(move, StringComparison.Ordinal)).ToList();
