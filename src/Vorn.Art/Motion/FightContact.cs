@@ -580,6 +580,20 @@ public static class FightContact
         for (var w = 0; w < ways.Length; w++)
             ways[w] = ways[w] with { Share = 1 };
         Part(first, second, a, b, gap, ways, pinned, nearFirst: onCanvas);
+        // One lying on the canvas gives a fist only a little: what the arm still sinks into him, the striker draws
+        // back by, no further than near where his clip has him.
+        if (pinned && onCanvas && limb is not null && Lying(second))
+        {
+            (a, b) = (first.Capsules(), second.Capsules());
+            gap = BodyCapsules.Gap(a, b);
+            if (gap < -LimbSlack)
+            {
+                var back = Ways(first, second, astride: false, onCanvas);
+                for (var w = 0; w < back.Length; w++)
+                    back[w] = back[w] with { Share = 0 };
+                Part(first, second, a, b, gap, back, nearFirst: true, nearOnly: true);
+            }
+        }
         return true;
     }
 
@@ -676,10 +690,11 @@ public static class FightContact
     /// <summary>
     /// Moves the two bodies along the first of the ways that brings them to just touch, or along the one that comes
     /// nearest; a way is who moves, along which line and with what share of the move. On the canvas a way that keeps
-    /// both near where their clips put them comes first; only where none touches so are they carried further.
+    /// both near where their clips put them comes first; only where none touches so are they carried further, unless
+    /// <paramref name="nearOnly"/> keeps them near.
     /// </summary>
     static void Part(ContactBody attacker, ContactBody defender, List<Capsule> first, List<Capsule> second, float gap,
-        (ContactBody Mover, ContactBody Still, Vector3 Along, float Share)[] ways, bool pinned = false, bool nearFirst = false)
+        (ContactBody Mover, ContactBody Still, Vector3 Along, float Share)[] ways, bool pinned = false, bool nearFirst = false, bool nearOnly = false)
     {
         // Both lists are copied, since each body's list is refilled when its capsules are asked for again.
         List<Capsule> a = [.. first];
@@ -687,7 +702,7 @@ public static class FightContact
         // The first way along which the gap closes may be far off (a leg hooked behind the other), while another way
         // touches near at hand.
         var best = Best(defender, a, b, gap, ways, pinned, nearOnly: nearFirst);
-        if (nearFirst && best.Miss >= Touching)
+        if (nearFirst && !nearOnly && best.Miss >= Touching)
         {
             var far = Best(defender, a, b, gap, ways, pinned, nearOnly: false);
             if (far.Miss < best.Miss)
