@@ -111,8 +111,8 @@ public sealed class ArenaGroupCameraTests : IDisposable
 
     /// <summary>
     /// The versus screen sees both fighters, heads and hips, with nothing of the fence, the ropes or the cage's wire
-    /// standing in the picture between the camera and them, and no lamp of the truss hanging into its top, in every
-    /// arena and in a wide or a narrow window.
+    /// standing in the picture between the camera and them, and the truss with its lamps at the picture's top, none of
+    /// it hanging down to the fighters' heads, in every arena and in a wide or a narrow window.
     /// </summary>
     [Theory]
     [InlineData(1920, 1080)]
@@ -123,15 +123,18 @@ public sealed class ArenaGroupCameraTests : IDisposable
         world.Frame();
         var camera = Posed(ArenaScene.VersusView);
         var fighters = Vector3.Distance(ArenaScene.VersusView.At, Vector3.Zero) - 1;
+        var heads = MathF.Max(camera.WorldToViewportPoint(new Vector3(-1.2f, 1.9f, 0)).Y, camera.WorldToViewportPoint(new Vector3(1.2f, 1.9f, 0)).Y);
         foreach (var look in ArenaArt.Looks)
         {
             var fence = EdgePoints(ArenaArt.Fence(look)).Concat(ArenaArt.Wire(look) is { } wire ? EdgePoints(wire) : []);
             var before = fence.Where(point => Vector3.Distance(point, ArenaScene.VersusView.At) < fighters)
                 .Select(camera.WorldToViewportPoint).Where(point => point.Z > 0 && point.X is >= 0 and <= 1 && point.Y is >= 0 and <= 1);
             Assert.Empty(before);
-            var truss = EdgePoints(ArenaArt.Truss(look)).Concat(EdgePoints(ArenaArt.LampFaces(look))).Select(camera.WorldToViewportPoint)
-                .Where(point => point.Z > 0 && point.X is >= 0 and <= 1 && point.Y is >= 0 and <= 1);
-            Assert.Empty(truss);
+            static bool Seen(Vector3 point) => point.Z > 0 && point.X is >= 0 and <= 1 && point.Y is >= 0 and <= 1;
+            var lamps = EdgePoints(ArenaArt.LampFaces(look)).Select(camera.WorldToViewportPoint).Where(Seen).ToList();
+            Assert.NotEmpty(lamps);
+            var lowest = EdgePoints(ArenaArt.Truss(look)).Select(camera.WorldToViewportPoint).Where(Seen).Concat(lamps).Min(point => point.Y);
+            Assert.True(lowest > heads + 0.05f, $"{look.Name}: the truss hangs down to {lowest:0.000} of the picture's height, the heads reach {heads:0.000}");
         }
         InPicture(camera, new Vector3(-1.2f, 0.9f, 0), new Vector3(1.2f, 1.9f, 0), new Vector3(-1.2f, 1.9f, 0), new Vector3(1.2f, 0.9f, 0));
     }

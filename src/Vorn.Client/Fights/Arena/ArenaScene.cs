@@ -31,11 +31,11 @@ public static class ArenaScene
     public static readonly CameraPose CampaignCrewView = new(new Vector3(0, 4.2f, -7.5f), new Vector3(0, 1.4f, 2.5f), 36);
 
     /// <summary>
-    /// The versus screen's two fighters from inside the ring's ropes or the cage's fence, beside the near corner, so
-    /// no post, rail or wire stands between the camera and the fighters, and high enough that the truss stays above
-    /// the picture.
+    /// The versus screen's two fighters from inside the ring's ropes or the cage's fence, towards the near corner, so
+    /// no post, rail or wire stands between the camera and the fighters; from chest height a little below their
+    /// heads, near and wide enough that the truss and its lamps over the far side hang in the picture's top, above them.
     /// </summary>
-    public static readonly CameraPose VersusView = new(new Vector3(1.5f, 1.75f, -3.3f), new Vector3(0.3f, 1.2f, 0), 36);
+    public static readonly CameraPose VersusView = new(new Vector3(1.09f, 1.3f, -2.4f), new Vector3(0.3f, 1.2f, 0), 48);
 
     public const int Count = 6;
     public const string FightObjectName = "Fight";
