@@ -3,8 +3,8 @@ using Vorn.Art.Figures;
 
 namespace Vorn.Art.Motion;
 
-/// <summary>What a fighter's hands hold on the other: the neck, an arm or a leg.</summary>
-public enum GripOn { Neck, Arm, Leg }
+/// <summary>What a fighter's hands hold on the other: the neck, an arm, a leg, or the back of the head and the neck.</summary>
+public enum GripOn { Neck, Arm, Leg, Head }
 
 /// <summary>
 /// Carries the hands of a fighter who holds the other onto what he holds, after the two bodies were settled: a choke
@@ -14,29 +14,36 @@ public enum GripOn { Neck, Arm, Leg }
 /// </summary>
 public static class FightGrips
 {
-    /// <summary>What a fighter in this stance holds with his hands during a move, if anything.</summary>
-    public static GripOn? Of(FightStance stance, FightAction action) => stance switch
+    /// <summary>What a hand of a fighter in this stance holds during a move, if anything.</summary>
+    public static GripOn? Of(FightStance stance, FightAction action, Side side) => stance switch
     {
         FightStance.ChokeGuardBottom or FightStance.BackChokeTop => GripOn.Neck,
         // On top in the mount the hands are free for blows; a crank from there takes the head.
         FightStance.MountTop when action is FightAction.Submission or FightAction.Tighten => GripOn.Neck,
         FightStance.ArmbarTop or FightStance.ArmLockTop => GripOn.Arm,
         FightStance.LegLockTop => GripOn.Leg,
+        // In the Thai clinch both hands hold the other's head down from behind; in the clinch one hand holds the back
+        // of the head or the neck and the other the arm. A throw or a takedown from there takes its own hold.
+        FightStance.ThaiDominant when Clinched(action) => GripOn.Head,
+        FightStance.Clinch when Clinched(action) => side == Side.Left ? GripOn.Head : GripOn.Arm,
         _ => null,
     };
+
+    static bool Clinched(FightAction action) => action is FightAction.ClinchEntry or FightAction.ClinchPunch or FightAction.ClinchElbow
+        or FightAction.ClinchKnee or FightAction.Transition or FightAction.Escape or FightAction.StepBack;
 
     /// <summary>
     /// How far each of a fighter's hands is carried to its grip at this moment, and on what: the hold of the stance it
     /// leaves fades as the hold of the stance it goes into is taken, up to the moment the hold turns; a hold let go
     /// fades while the two are still in touch after it.
     /// </summary>
-    public static (GripOn? From, float FromWeight, GripOn? To, float ToWeight) Weights(FightClipRecipe recipe, bool attacker, float time)
+    public static (GripOn? From, float FromWeight, GripOn? To, float ToWeight) Weights(FightClipRecipe recipe, bool attacker, Side side, float time)
     {
         ArgumentNullException.ThrowIfNull(recipe);
         var (fromStance, toStance) = attacker ? (recipe.AttackerFrom, recipe.AttackerTo) : (recipe.DefenderFrom, recipe.DefenderTo);
         // The hold a move starts in was taken by the move before it: a crank from the mount is not yet held as it starts.
-        var from = Of(fromStance, recipe.Action == FightAction.Submission ? FightAction.Transition : recipe.Action);
-        var to = Of(toStance, recipe.Action);
+        var from = Of(fromStance, recipe.Action == FightAction.Submission ? FightAction.Transition : recipe.Action, side);
+        var to = Of(toStance, recipe.Action, side);
         var impact = FightContact.ImpactTime(recipe);
         var taking = Smooth(Math.Clamp((time - TakeFrom * impact) / ((1 - TakeFrom) * impact), 0, 1));
         if (to is not null)
@@ -77,13 +84,13 @@ public static class FightGrips
         float? worst = null;
         foreach (var (holder, held, isAttacker) in new[] { (attacker, defender, true), (defender, attacker, false) })
         {
-            var (from, fromWeight, to, toWeight) = Weights(recipe, isAttacker, time);
-            var grip = toWeight >= Full ? to : fromWeight >= Full ? from : null;
-            if (grip is not { } on)
-                continue;
             var capsules = held.Capsules();
             foreach (var side in Hands(recipe, isAttacker))
             {
+                var (from, fromWeight, to, toWeight) = Weights(recipe, isAttacker, side, time);
+                var grip = toWeight >= Full ? to : fromWeight >= Full ? from : null;
+                if (grip is not { } on)
+                    continue;
                 var gap = Touch(holder, side, Target(holder, capsules, on)).Gap;
                 worst = MathF.Max(worst ?? float.MinValue, gap);
             }
@@ -93,11 +100,14 @@ public static class FightGrips
 
     const float Full = 0.999f;
 
-    /// <summary>The hands that hold: both, but a hand that throws the move's blow is the blow's.</summary>
+    /// <summary>The hands that hold: both, but a hand that throws the move's blow is the blow's, and a blocking guard holds nothing.</summary>
     static Side[] Hands(FightClipRecipe recipe, bool attacker)
     {
-        if (!attacker || FightContact.BlowOf(recipe.Action) is not { } blow)
+        if (FightContact.BlowOf(recipe.Action) is not { } blow)
             return [Side.Left, Side.Right];
+        // The one who blocks a blow meets it with his guard, not a grip.
+        if (!attacker)
+            return recipe.Result == FightResult.Block ? [] : [Side.Left, Side.Right];
         return blow.Striker switch
         {
             BodyPart.LeftFist or BodyPart.LeftElbow => [Side.Right],
@@ -111,6 +121,8 @@ public static class FightGrips
     {
         if (on == GripOn.Neck)
             return [.. held.Where(c => c.Bone is HumanSkeleton.Neck)];
+        if (on == GripOn.Head)
+            return [.. held.Where(c => c.Bone is HumanSkeleton.Neck or HumanSkeleton.Head)];
         var chest = holder.World(holder.Bone(HumanSkeleton.Spine2));
         var (lower, upper) = on == GripOn.Arm
             ? (new[] { HumanSkeleton.LowerArm(Side.Left), HumanSkeleton.LowerArm(Side.Right) }, new[] { HumanSkeleton.UpperArm(Side.Left), HumanSkeleton.UpperArm(Side.Right) })
@@ -151,13 +163,17 @@ public static class FightGrips
 
     static bool Grip(ContactBody holder, ContactBody held, FightClipRecipe recipe, bool attacker, float time)
     {
-        var (from, fromWeight, to, toWeight) = Weights(recipe, attacker, time);
-        if (fromWeight + toWeight <= 0)
-            return false;
         var touching = FightContact.Holding(recipe, time);
+        var gripped = false;
         foreach (var side in Hands(recipe, attacker))
+        {
+            var (from, fromWeight, to, toWeight) = Weights(recipe, attacker, side, time);
+            if (fromWeight + toWeight <= 0)
+                continue;
             Carry(holder, held, side, from, fromWeight, to, toWeight, touching);
-        return true;
+            gripped = true;
+        }
+        return gripped;
     }
 
     /// <summary>
@@ -177,8 +193,8 @@ public static class FightGrips
         float BodyGap() => BodyCapsules.Gap(holder.Capsules(), against);
         var apart = touching ? MathF.Max(BodyGap(), Touching) : float.MaxValue;
         var targets = (From: from is { } f ? Target(holder, against, f) : null, To: to is { } t ? Target(holder, against, t) : null);
-        var spots = from == GripOn.Neck || to == GripOn.Neck ? NeckSpots(held, against) : [];
-        List<Capsule>? Spot(GripOn? on, List<Capsule>? whole, int spot) => on == GripOn.Neck && spot >= 0 ? [spots[spot]] : whole;
+        var spots = from is GripOn.Neck or GripOn.Head || to is GripOn.Neck or GripOn.Head ? NeckSpots(held, against) : [];
+        List<Capsule>? Spot(GripOn? on, List<Capsule>? whole, int spot) => on is GripOn.Neck or GripOn.Head && spot >= 0 ? [spots[spot]] : whole;
         void Reset()
         {
             (holder.Pose.Rotations[upper], holder.Pose.Rotations[lower]) = start;
@@ -281,7 +297,7 @@ public static class FightGrips
     }
 
     /// <summary>How deep a holding arm may press into the other's body, as forearms round a neck do.</summary>
-    const float ArmSink = 0.01f;
+    const float ArmSink = 0.015f;
 
     /// <summary>How far apart two bodies that hold each other may be and still touch.</summary>
     const float Touching = 0.003f;

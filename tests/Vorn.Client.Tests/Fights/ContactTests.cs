@@ -107,9 +107,11 @@ public sealed class ContactTests
 
     /// <summary>
     /// The hands of a lock are carried onto the limb it locks, where the clip alone leaves them half a metre off or more;
-    /// those of a choke from the guard round the neck, past the jaw that stands nearest them.
+    /// those of a choke from the guard round the neck, past the jaw that stands nearest them; the back choke's arms
+    /// may press a little into the chest they close over.
     /// </summary>
     [Theory]
+    [InlineData("deepsubmitter_tightensubmission_success_", 0.2f)]
     [InlineData("fullguardontheback_guillotinechokeground_success_", 0.03f)]
     [InlineData("fullguardontheback_trianglechoke_success_", 0.03f)]
     [InlineData("ground_leglock_success_", 0.06f)]
