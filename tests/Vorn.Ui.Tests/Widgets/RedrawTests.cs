@@ -38,9 +38,20 @@ public sealed class RedrawTests
         Assert.Equal(layouts, TextShaper.Shared.Layouts);
         Assert.Equal(0, ui.Root.Statistics.Rebuilt);
         Assert.True(ui.Root.Statistics.Widgets > 100);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        ui.Frames(10);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // Frame by frame, so that a frame which does allocate says what else it did: rebuilt widgets, new text
+        // layouts, an atlas started again or a collection in between.
+        var frames = new List<string>();
+        for (var frame = 1; frame <= 10; frame++)
+        {
+            var (layoutsBefore, generation, collections) = (TextShaper.Shared.Layouts, Vorn.Ui.Drawing.AtlasPool.Shared.Generation, GC.CollectionCount(0));
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            ui.Frame();
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (allocated != 0)
+                frames.Add($"frame {frame}: {allocated} B, {ui.Root.Statistics.Rebuilt} rebuilt, {TextShaper.Shared.Layouts - layoutsBefore} layouts, " +
+                    $"atlas {(Vorn.Ui.Drawing.AtlasPool.Shared.Generation == generation ? "kept" : "started again")}, {GC.CollectionCount(0) - collections} collections");
+        }
+        Assert.True(frames.Count == 0, string.Join("; ", frames));
     }
 
     [Fact]
