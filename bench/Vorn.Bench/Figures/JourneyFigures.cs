@@ -179,8 +179,8 @@ static class JourneyFigures
             advance 11m
             wait Roster_Index tapping FightersButton
             key Escape
-            wait "HOT DEALS"
-            tap "HOT DEALS"
+            wait OfferClose
+            tap OkButton
             run 1s
             key Escape
             wait Main tapping CrossButton
