@@ -39,19 +39,27 @@ public sealed class RedrawTests
         Assert.Equal(0, ui.Root.Statistics.Rebuilt);
         Assert.True(ui.Root.Statistics.Widgets > 100);
         // Frame by frame, so that a frame which does allocate says what else it did: rebuilt widgets, new text
-        // layouts, an atlas started again or a collection in between.
+        // layouts, an atlas started again, a collection in between or methods compiled meanwhile. The runtime now and
+        // then counts a few kilobytes against this thread in a frame in which its compiling thread moved hot methods to
+        // their optimised code; when that happens depends on the machine's load, and it does not come back. What the
+        // drawing allocates comes back in every frame that draws the same, so the screen must reach ten frames in a
+        // row that allocate nothing, and soon.
         var frames = new List<string>();
-        for (var frame = 1; frame <= 10; frame++)
+        var clean = 0;
+        for (var frame = 1; frame <= 40 && clean < 10; frame++)
         {
             var (layoutsBefore, generation, collections) = (TextShaper.Shared.Layouts, Vorn.Ui.Drawing.AtlasPool.Shared.Generation, GC.CollectionCount(0));
+            var compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
             var before = GC.GetAllocatedBytesForCurrentThread();
             ui.Frame();
             var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            compiled = System.Runtime.JitInfo.GetCompiledMethodCount() - compiled;
+            clean = allocated == 0 ? clean + 1 : 0;
             if (allocated != 0)
                 frames.Add($"frame {frame}: {allocated} B, {ui.Root.Statistics.Rebuilt} rebuilt, {TextShaper.Shared.Layouts - layoutsBefore} layouts, " +
-                    $"atlas {(Vorn.Ui.Drawing.AtlasPool.Shared.Generation == generation ? "kept" : "started again")}, {GC.CollectionCount(0) - collections} collections");
+                    $"atlas {(Vorn.Ui.Drawing.AtlasPool.Shared.Generation == generation ? "kept" : "started again")}, {GC.CollectionCount(0) - collections} collections, {compiled} methods compiled");
         }
-        Assert.True(frames.Count == 0, string.Join("; ", frames));
+        Assert.True(clean == 10, $"no ten frames in a row drew without allocating: {string.Join("; ", frames)}");
     }
 
     [Fact]
