@@ -86,6 +86,42 @@ static partial class Gl
         glBindTexture(Texture2D, 0);
     }
 
+    const uint DepthComponent = 0x1902;
+    const int DepthComponent16 = 0x81A5;
+    const uint UnsignedShort = 0x1403;
+
+    /// <summary>
+    /// A depth texture of 16 bits a texel, read nearest and clamped at its edges; 0 where the system library could not
+    /// be reached. Half the memory of the library's own depth texture, where the software renderer keeps 32 bits.
+    /// </summary>
+    public static unsafe uint LoadDepthTexture16(int width, int height)
+    {
+        try
+        {
+            uint texture;
+            glGenTextures(1, &texture);
+            glBindTexture(Texture2D, texture);
+            glTexImage2D(Texture2D, 0, DepthComponent16, width, height, 0, DepthComponent, UnsignedShort, null);
+            glTexParameteri(Texture2D, TextureMinFilter, Nearest);
+            glTexParameteri(Texture2D, TextureMagFilter, Nearest);
+            glTexParameteri(Texture2D, TextureWrapS, ClampToEdge);
+            glTexParameteri(Texture2D, TextureWrapT, ClampToEdge);
+            glBindTexture(Texture2D, 0);
+            return texture;
+        }
+        catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return 0;
+        }
+    }
+
+    [LibraryImport("libGL.so.1")]
+    private static unsafe partial void glGenTextures(int count, uint* textures);
+
+    [LibraryImport("libGL.so.1")]
+    private static unsafe partial void glTexImage2D(uint target, int level, int internalFormat, int width, int height,
+        int border, uint format, uint type, void* pixels);
+
     [LibraryImport("libGL.so.1")]
     private static partial void glBindTexture(uint target, uint texture);
 

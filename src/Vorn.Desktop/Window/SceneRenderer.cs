@@ -548,7 +548,11 @@ sealed unsafe class SceneRenderer : IDisposable
         }
         shadowFramebuffer = Rlgl.LoadFramebuffer();
         Rlgl.EnableFramebuffer(shadowFramebuffer);
-        shadowDepth = Rlgl.LoadTextureDepth(size, size, false);
+        // Sixteen bits of depth part the light's range in steps of a few millimetres, finer than a texel's width on
+        // the floor; where they cannot be asked for, the library's own depth texture.
+        shadowDepth = Gl.LoadDepthTexture16(size, size);
+        if (shadowDepth == 0)
+            shadowDepth = Rlgl.LoadTextureDepth(size, size, false);
         Rlgl.FramebufferAttach(shadowFramebuffer, shadowDepth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         // Depth alone is complete once the framebuffer draws no colour; where that cannot be said, a colour target
         // of the same size keeps it complete, at four bytes a texel. The draw buffer is the bound framebuffer's, and
