@@ -533,6 +533,9 @@ public static class FightClips
                         ? Travel(from.Clone().Spine(-12).Hips(0, -0.01f, -0.05f, turn: -18).Arm(L, 40, 20, 110), -0.3f)
                         : from.Clone().Hips(side == 1 ? 0 : 0.04f, -0.09f, -0.02f, turn: -22).Spine(30, turn: 10, side: side == 1 ? 0 : -22).Look(15)
                     : from.Clone().Look(20, turn: 70).Arm(L, 90, 10, 130).Spine(lean, turn: 25);
+                // A knee slipped in the clinch passes the lead leg, drawn back as it is from one that lands.
+                if (s.Action == FightAction.ClinchKnee)
+                    react = react.Leg(L, -2, 6, 24);
                 c.Key(impact * 0.7f, react, Easing.EaseOut).Key(impact * 0.3f + t * 0.12f, react, Easing.Linear)
                     .Key(Math.Max(0.05f, t - impact - t * 0.12f), to, Easing.EaseInOut);
                 break;

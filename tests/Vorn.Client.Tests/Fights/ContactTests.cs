@@ -79,8 +79,9 @@ public sealed class ContactTests
     /// was dragged along the floor, a heavy man's blocked knock-down punch at a light man dragged his rear foot as it
     /// came down, skimming the floor in the last frames of its step while the blow pushed him, and a knee from kneeling
     /// in the guard drove the thigh into the guard's raised thigh and carried the man beneath off along the canvas,
-    /// short of his body, and a fist thrown down from beside a heavier man lying there sank its forearm into his
-    /// guard or chest, where he may give it only a little.
+    /// short of his body, a fist thrown down from beside a heavier man lying there sank its forearm into his
+    /// guard or chest, where he may give it only a little, and a knee slipped in the clinch by a heavier woman drove
+    /// the shin into her lead leg.
     /// </summary>
     [Theory]
     [InlineData(true, BodyBuild.Heavy, true, BodyBuild.Light, "standing_spinningelbow_")]
@@ -96,6 +97,7 @@ public sealed class ContactTests
     [InlineData(true, BodyBuild.Heavy, false, BodyBuild.Light, "kneelinginsideguard_tacticalkneeground_success_")]
     [InlineData(true, BodyBuild.Light, true, BodyBuild.Heavy, "sidemounttop_quickjabbground_block_")]
     [InlineData(false, BodyBuild.Light, true, BodyBuild.Heavy, "holdsopponentdown_hammerfist_miss_")]
+    [InlineData(false, BodyBuild.Light, false, BodyBuild.Heavy, "clinch_straightknee_miss_")]
     public void A_blow_between_unlike_builds_keeps_every_limit(bool attackerMale, BodyBuild attackerBuild, bool defenderMale, BodyBuild defenderBuild, string move)
     {
         var steps = ContactReport.Measure(new FigureType(attackerMale, attackerBuild, "White"), new FigureType(defenderMale, defenderBuild, "White"),
