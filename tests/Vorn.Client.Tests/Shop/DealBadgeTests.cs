@@ -42,18 +42,27 @@ public sealed class DealBadgeTests : IDisposable
         return room;
     }
 
+    // Each language's captions: the best value's and the multiplied value's.
     [Theory]
+    [InlineData(DealStarGuru.BestValueStarPath, new[] { "Best value" })]
+    [InlineData(DealStarGuru.BestValueStarPath, new[] { "Top-Deal" })]
+    [InlineData(DealStarGuru.BestValueStarPath, new[] { "Mejor precio" })]
+    [InlineData(DealStarGuru.BestValueStarPath, new[] { "Melhor valor" })]
     [InlineData(DealStarGuru.BestValueStarPath, new[] { "Выгоднее" })]
     [InlineData(DealStarGuru.BestValueStarPath, new[] { "Meilleure offre" })]
     [InlineData(DealStarGuru.BestValueStarPath, new[] { "En iyi değer" })]
-    [InlineData(DealStarGuru.BestValueStarPath, new[] { "Best value" })]
-    [InlineData(DealStarGuru.MultiplierStarPath, new[] { "2x", "больше!" })]
-    [InlineData(DealStarGuru.MultiplierStarPath, new[] { "2x", "daha fazla!" })]
-    [InlineData(DealStarGuru.MultiplierStarPath, new[] { "2x", "more!" })]
-    [InlineData(DealStarGuru.MultiplierStarPath, new[] { "2x", "en plus !" })]
-    [InlineData(DealStarGuru.BestValueStarPath, new[] { "Bester Wert" })]
     [InlineData(DealStarGuru.BestValueStarPath, new[] { "Affarone" })]
+    [InlineData(DealStarGuru.MultiplierStarPath, new[] { "2x", "more!" })]
+    [InlineData(DealStarGuru.MultiplierStarPath, new[] { "2x", "mehr!" })]
+    [InlineData(DealStarGuru.MultiplierStarPath, new[] { "2x", "¡más!" })]
+    [InlineData(DealStarGuru.MultiplierStarPath, new[] { "2x", "a mais!" })]
+    [InlineData(DealStarGuru.MultiplierStarPath, new[] { "2x", "больше!" })]
+    [InlineData(DealStarGuru.MultiplierStarPath, new[] { "2x", "en plus !" })]
+    [InlineData(DealStarGuru.MultiplierStarPath, new[] { "2x", "daha fazla!" })]
+    [InlineData(DealStarGuru.MultiplierStarPath, new[] { "2x", "in più!" })]
+    [InlineData(DealStarGuru.BestValueStarPath, new[] { "Bester Wert" })]
     [InlineData(DealStarGuru.DiscountStarPath, new[] { "25 %" })]
+    [InlineData(DealStarGuru.DiscountStarPath, new[] { "100 %" })]
     public void A_badge_keeps_every_word_whole_in_one_type_size_clear_of_its_rim(string path, string[] texts)
     {
         var badge = Badge(path);
@@ -65,6 +74,8 @@ public sealed class DealBadgeTests : IDisposable
         Assert.Single(shown.Select(label => label.Layout.Size).Distinct());
         Assert.InRange(shown[0].Layout.Size, 24, 40);
         Assert.InRange(RimRoom(badge), 15, float.MaxValue);
+        // No line runs across the circle from rim to rim, a one-line caption ("ВЫГОДНЕЕ") neither.
+        Assert.InRange(shown.Max(label => label.Layout.Width), 0, SpecialDealStar.WidestLineShare * badge.Diameter + 0.5f);
         Assert.InRange(badge.Diameter, SpecialDealStar.SmallestBadge, SpecialDealStar.WidestBadge);
     }
 
@@ -82,5 +93,11 @@ public sealed class DealBadgeTests : IDisposable
 
         badge.FillText(["Best value"]);
         Assert.Equal(2, badge.labels[0].Layout.LineCount);
+
+        // A word joined by a hyphen stands as two lines, broken after the hyphen, rather than one line rim to rim.
+        badge.FillText(["Top-Deal"]);
+        Assert.Equal(2, badge.labels[0].Layout.LineCount);
+        Assert.Null(badge.labels[0].Layout.SplitWord);
+        Assert.Equal(SpecialDealStar.SmallestBadge, badge.Diameter);
     }
 }

@@ -75,6 +75,9 @@ public sealed class SpecialDealStar : Component
     /// <summary>The least room between the caption's letters and the badge's rim, measured from the letters' corners.</summary>
     public const float RimRoom = 16;
 
+    /// <summary>The most of the badge's width that one line of its caption takes.</summary>
+    public const float WidestLineShare = 0.7f;
+
     /// <summary>The badge's size while its caption fits it; a longer caption makes it larger, up to <see cref="WidestBadge"/>.</summary>
     public const float SmallestBadge = 140;
 
@@ -151,36 +154,43 @@ public sealed class SpecialDealStar : Component
                 var middle = top - lineHeight / 2;
                 radius = MathF.Max(radius, MathF.Sqrt(MathF.Pow(widths[i] / 2, 2) + MathF.Pow(MathF.Abs(middle) + CapitalHalf * size, 2)));
             }
-        return new CaptionFit(widths, lines, lineHeight, height, MathF.Max(SmallestBadge, 2 * (radius + RimRoom)));
+        // A line spanning most of the circle reads as pressed against it, however clear its corners keep.
+        var widest = widths.Length > 0 ? widths.Max() : 0;
+        var diameter = MathF.Max(2 * (radius + RimRoom), widest / WidestLineShare);
+        return new CaptionFit(widths, lines, lineHeight, height, MathF.Max(SmallestBadge, diameter));
     }
 
     /// <summary>Half the height of a capital, as a share of the type size.</summary>
     const float CapitalHalf = 0.36f;
 
     /// <summary>
-    /// The narrowest way to set a caption on up to so many lines, breaking only between words; a mark that stands
-    /// alone ("EN PLUS !") stays with its word.
+    /// The narrowest way to set a caption on up to so many lines, breaking between words or after a hyphen
+    /// ("TOP-" over "DEAL"), as the label breaks it; a mark that stands alone ("EN PLUS !") stays with its word.
     /// </summary>
     static (float Width, int Lines) Arrange(string text, float size, int limit)
     {
         var best = (Width: Measure(text, size).Width, Lines: 1);
         if (limit < 2)
             return best;
-        var words = new List<string>();
-        foreach (var word in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        foreach (var (first, second) in Breaks(text))
         {
-            if (words.Count > 0 && !word.Any(char.IsLetterOrDigit))
-                words[^1] += " " + word;
-            else
-                words.Add(word);
-        }
-        for (var split = 1; split < words.Count; split++)
-        {
-            var width = MathF.Max(Measure(string.Join(' ', words.Take(split)), size).Width, Measure(string.Join(' ', words.Skip(split)), size).Width);
+            var width = MathF.Max(Measure(first, size).Width, Measure(second, size).Width);
             if (width < best.Width)
                 best = (width, 2);
         }
         return best;
+    }
+
+    /// <summary>Every way to set a text on two lines: at a space, or after a hyphen inside a word.</summary>
+    static IEnumerable<(string First, string Second)> Breaks(string text)
+    {
+        for (var i = 1; i < text.Length; i++)
+        {
+            var (first, second) = text[i] == ' ' ? (text[..i].TrimEnd(), text[i..].TrimStart())
+                : text[i - 1] == '-' ? (text[..i], text[i..]) : ("", "");
+            if (first.Any(char.IsLetterOrDigit) && second.Split(' ')[0].Any(char.IsLetterOrDigit))
+                yield return (first, second);
+        }
     }
 
     static TextLayout Measure(string text, float size) => TextShaper.Shared.Layout(
