@@ -25,7 +25,8 @@ namespace Vorn.Client.Matchmaking;
 /// </summary>
 public sealed class GymVSGymFighterWidget : Component, ICanLoadResources
 {
-    public const float Width = 220;
+    /// <summary>The card's width: seven side by side keep the screen's edges, and its three shares stand apart.</summary>
+    public const float Width = 240;
     public const float Height = 260;
 
     /// <summary>How much larger a card stands at the top of its wave.</summary>
@@ -77,9 +78,11 @@ public sealed class GymVSGymFighterWidget : Component, ICanLoadResources
         var face = Picture(84).Named("Portrait").Into(out widget.portrait);
         var level = Image("save_numbers_1", 36).Named("Level").Into(out widget.levelSprite);
         var name = Text(TextStyle.Name, "").Named("FighterName").Size(width: Width - 76).Into(out widget.nameLabel);
-        // Three shares side by side keep clear of the card's edges, "100 %" of other languages too.
-        var shares = Row(gap: 4).With(
-            Share(ScriptLocalization.Game_Fight.ko, out widget.koLabel), Share(ScriptLocalization.Game_Fight.submissionShort, out widget.subLabel),
+        // Three shares side by side keep clear of the card's edges, "100 %" of other languages too, with a rule between
+        // each two so that "0 %  100 %  0 %" reads as three figures where a space stands before the sign.
+        var shares = Row(gap: ShareGap).Named("Shares").With(
+            Share(ScriptLocalization.Game_Fight.ko, out widget.koLabel), ShareRule(),
+            Share(ScriptLocalization.Game_Fight.submissionShort, out widget.subLabel), ShareRule(),
             Share(ScriptLocalization.Game_Fight.decisionShort, out widget.decLabel));
         var bar = Components.Bar(0, Palette.Gain, 0, 10).Size(width: Width - 40).Into(out widget.winsIndicator);
         var wins = Text(TextStyle.Detail, "").Named("WinShare").Size(width: 70).Into(out widget.winLabel);
@@ -115,13 +118,20 @@ public sealed class GymVSGymFighterWidget : Component, ICanLoadResources
         return card.As(widget);
     }
 
+    /// <summary>A share's column: three with a rule and a gap on each side of it between each two fill the card's width.</summary>
+    const float ShareWidth = 66;
+
+    const float ShareGap = 4;
+
+    static Node ShareRule() => Box(Palette.Line, 2, 44, "Ui/Pill").Named("ShareRule");
+
     static Node Share(string caption, out Label? figure)
     {
         // One type for the three shares that "100 %" fits unshrunk, so no share stands smaller than its neighbours; the
         // captions, short forms of the ways of winning ("SOUM", "САБ"), take the same size so each fits its column.
-        var value = Text((TextStyle.Detail with { Size = 22 }).WithAlign(Vorn.Ui.Typography.TextAlign.Center), "0%").Size(width: 62);
+        var value = Text((TextStyle.Detail with { Size = 22 }).WithAlign(Vorn.Ui.Typography.TextAlign.Center), "0%").Size(width: ShareWidth);
         figure = value.Component;
-        var name = Text((TextStyle.Status with { Size = 22 }).WithAlign(Vorn.Ui.Typography.TextAlign.Center), caption).Size(width: 62);
+        var name = Text((TextStyle.Status with { Size = 22 }).WithAlign(Vorn.Ui.Typography.TextAlign.Center), caption).Size(width: ShareWidth);
         return Column(gap: 0, align: CrossAlign.Center).With(name, value);
     }
 

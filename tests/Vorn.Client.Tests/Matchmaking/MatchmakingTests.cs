@@ -144,6 +144,40 @@ public sealed class MatchmakingTests : IDisposable
         Assert.Equal(0, handler.DefeatedCount());
     }
 
+    // Shares as the languages that set a space before the sign write them, the widest beside the narrowest.
+    [Theory]
+    [InlineData("100 %", "0 %", "0 %")]
+    [InlineData("0 %", "100 %", "0 %")]
+    [InlineData("33 %", "33 %", "34 %")]
+    [InlineData("%0", "%100", "%0")]
+    public void A_cards_three_shares_stand_apart_with_a_rule_between_each_two_and_inside_the_card(string ko, string sub, string dec)
+    {
+        var holder = new SceneObject(screens.World, "Row");
+        var widget = GymVSGymFighterWidget.Build().Build(holder, GymVSGymFighterWidget.Width, GymVSGymFighterWidget.Height).SceneObject
+            .GetComponent<GymVSGymFighterWidget>()!;
+        (widget.koLabel!.Text, widget.subLabel!.Text, widget.decLabel!.Text) = (ko, sub, dec);
+        screens.Frames(1);
+
+        // Each figure's ink, centred in its column, from left to right.
+        var inks = new[] { widget.koLabel, widget.subLabel, widget.decLabel }.Select(label =>
+        {
+            var corners = label.WorldCorners;
+            var middle = (corners[0].X + corners[2].X) / 2;
+            return (Left: middle - label.Layout.Width / 2, Right: middle + label.Layout.Width / 2);
+        }).ToArray();
+        var rules = holder.GetComponentsInChildren<Vorn.Ui.Widgets.Widget>().Where(part => part.SceneObject.Name == "ShareRule")
+            .Select(rule => (rule.WorldCorners[0].X + rule.WorldCorners[2].X) / 2).Order().ToArray();
+        Assert.Equal(2, rules.Length);
+        for (var i = 0; i < 2; i++)
+        {
+            Assert.InRange(inks[i + 1].Left - inks[i].Right, 24, float.MaxValue);
+            Assert.InRange(rules[i], inks[i].Right + 6, inks[i + 1].Left - 6);
+        }
+        var card = widget.ground!.WorldCorners;
+        Assert.InRange(inks[0].Left, card[0].X + 10, float.MaxValue);
+        Assert.InRange(inks[2].Right, float.MinValue, card[2].X - 10);
+    }
+
     [Fact]
     public void A_match_whose_arena_will_not_load_ends_on_an_error_whose_ok_leads_home_instead_of_a_loading_screen_for_good()
     {
