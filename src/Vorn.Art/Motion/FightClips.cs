@@ -347,9 +347,10 @@ public static class FightClips
     /// <summary>The one thrown at the moment he leaves the floor.</summary>
     static KeyPose ThrownLoad(FightAction action, KeyPose from) => action switch
     {
-        // Rolled over the other's hip: the body level across it, the head going down on the far side.
+        // Rolled over the other's hip: the body level across it, the head going down on the far side and the legs
+        // swinging up behind rather than hanging to the canvas.
         FightAction.HipThrow => from.Clone().Lift(L).Lift(R).Hips(0, 0.12f, -0.1f, lean: 85).Spine(20).Look(-15)
-            .Leg(L, 80, 10, 40).Leg(R, 100, 10, 50).Arm(L, 90, 40, 30).Arm(R, 60, 20, 60),
+            .Leg(L, -15, 10, 20).Leg(R, 0, 10, 35).Arm(L, 90, 40, 30).Arm(R, 60, 20, 60),
         // Turned down by the shoulder: bent forward and to the side, a knee dropping to the canvas, a hand reaching for it.
         FightAction.Whizzer => from.Clone().Lift(R).Hips(0.06f, -0.18f, -0.12f, lean: 30).Spine(35, turn: 30, side: 25).Look(-20)
             .Leg(R, 60, 10, 110).Leg(L, 20, 8, 60).Arm(R, 40, 20, 20).Arm(L, 70, 30, 60),
@@ -360,6 +361,19 @@ public static class FightClips
         _ => from.Clone().Lift(L).Lift(R).Hips(0, 0.26f, 0.2f, lean: 50).Spine(40).Look(-10)
             .Leg(L, 0, 10, 50).Leg(R, 20, 10, 80).Arm(L, 100, 30, 40).Arm(R, 80, 20, 60),
     };
+
+    /// <summary>
+    /// How much of the fall after a shoulder throw the one thrown takes to come head down over the thrower: soon, so
+    /// he is down on his back before the thrower kneels beside him.
+    /// </summary>
+    const float OverShare = 0.3f;
+
+    /// <summary>
+    /// Thrown over the other's shoulder: head down on his far side, the legs swinging up over his back, so the one
+    /// thrown goes on turning the way he was loaded and lands flat on his back rather than coming upright on the way.
+    /// </summary>
+    static KeyPose ShoulderThrowOver(KeyPose from) => from.Clone().Lift(L).Lift(R).Hips(0, 0.1f, -0.25f, lean: 140).Spine(15).Look(-15)
+        .Leg(L, 5, 10, 25).Leg(R, 15, 10, 40).Arm(L, 130, 30, 30).Arm(R, 120, 30, 40);
 
     /// <summary>The knee drawn up in the clinch: the other held close, the hips back, the foot off the floor.</summary>
     static KeyPose ClinchKneeChamber(KeyPose from, float aside) =>
@@ -585,11 +599,16 @@ public static class FightClips
                     c.Key(impact * 0.5f, from.Clone().Lift(L).Lift(R).Hips(0, 0.2f, 0.08f, lean: 10).Leg(L, 10, 10, 40).Leg(R, 15, 10, 40), Easing.EaseInOut);
                 // Thrown over the other, he goes on turning the way he was thrown, head down, onto his back: a pose
                 // half way between the load and the canvas would stand him up again on the way down.
-                var over = s.Action is not (FightAction.HipThrow or FightAction.Suplex) ? KeyPose.Blend(loaded, to, 0.5f)
-                    : from.Clone().Lift(L).Lift(R).Hips(0, -0.25f, 0, lean: 175).Spine(10).Look(-10)
-                        .Leg(L, 30, 10, 40).Leg(R, 40, 10, 50).Arm(L, 150, 30, 20).Arm(R, 140, 30, 30);
-                c.Key(s.Action == FightAction.Suplex ? impact * 0.5f : impact, loaded, Easing.EaseOut).Key((length - impact) * 0.45f, over, Easing.EaseIn)
-                    .Key((length - impact) * 0.55f, to, Easing.EaseOut);
+                var over = s.Action switch
+                {
+                    FightAction.Throw => ShoulderThrowOver(from),
+                    FightAction.Whizzer => KeyPose.Blend(loaded, to, 0.5f),
+                    _ => from.Clone().Lift(L).Lift(R).Hips(0, -0.25f, 0, lean: 175).Spine(10).Look(-10)
+                        .Leg(L, 30, 10, 40).Leg(R, 40, 10, 50).Arm(L, 150, 30, 20).Arm(R, 140, 30, 30),
+                };
+                var turned = s.Action == FightAction.Throw ? OverShare : 0.45f;
+                c.Key(s.Action == FightAction.Suplex ? impact * 0.5f : impact, loaded, Easing.EaseOut).Key((length - impact) * turned, over, Easing.EaseIn)
+                    .Key((length - impact) * (1 - turned), to, Easing.EaseOut);
                 break;
             case FightAction.Takedown when landed:
                 var lifted = from.Clone().Spine(-12).Look(-20).Arm(L, 60, 40, 60).Arm(R, 60, 40, 60).Hips(0, -0.02f, -0.04f).Lift(R).Leg(R, 35, 8, 30);

@@ -6,11 +6,13 @@ namespace Vorn.Art.Tests.Motion;
 public sealed class FightThrowTests
 {
     /// <summary>
-    /// One thrown by the hip or by a suplex goes head down over the thrower and on turning that way onto his back:
+    /// One thrown over the shoulder, by the hip or by a suplex goes head down over the thrower and on turning that way onto his back:
     /// from the moment he leaves the floor his head never stands over his hips again. Laid down by a pose half way
     /// between the load and the canvas, he stood upright in the air on the way down.
     /// </summary>
     [Theory]
+    [InlineData(FightAction.Throw, BodyBuild.Medium)]
+    [InlineData(FightAction.Throw, BodyBuild.Heavy)]
     [InlineData(FightAction.HipThrow, BodyBuild.Medium)]
     [InlineData(FightAction.HipThrow, BodyBuild.Light)]
     [InlineData(FightAction.Suplex, BodyBuild.Medium)]
