@@ -31,8 +31,12 @@ public sealed class FootHold
         Array.Clear(stepping);
     }
 
-    /// <summary>Holds the feet that <paramref name="plants"/> plant at <paramref name="time"/> of the clip.</summary>
-    public void Apply(ContactBody body, IReadOnlyList<FootPlant> plants, float time, float deltaTime)
+    /// <summary>
+    /// Holds the feet that <paramref name="plants"/> plant at <paramref name="time"/> of the clip. With
+    /// <paramref name="again"/>, the feet are held once more in the same frame and a foot in mid-step stays where this
+    /// frame's swing took it.
+    /// </summary>
+    public void Apply(ContactBody body, IReadOnlyList<FootPlant> plants, float time, float deltaTime, bool again = false)
     {
         ArgumentNullException.ThrowIfNull(body);
         ArgumentNullException.ThrowIfNull(plants);
@@ -61,7 +65,7 @@ public sealed class FootHold
             letGo[s] = null;
             if (stepping[s] is { } step)
             {
-                Step(body, side, s, step, deltaTime);
+                Step(body, side, s, step, deltaTime, again);
                 continue;
             }
             if (held[s] is not { } hold)
@@ -101,9 +105,16 @@ public sealed class FootHold
     const float LowestLift = 0.012f;
 
     /// <summary>A step: the foot lifts off the floor, swings to where the clip puts it and stands there again.</summary>
-    void Step(ContactBody body, Side side, int s, Stride step, float deltaTime)
+    void Step(ContactBody body, Side side, int s, Stride step, float deltaTime, bool again = false)
     {
         var foot = body.Bone(Feet[(int)side]);
+        // Held once more in the same frame, after the body was moved again, the foot stays where this frame's swing
+        // took it: swinging on from where it was just put would raise it by the arc a second time.
+        if (again && step.Done > 0)
+        {
+            Put(body, side, step.Last + Lift(body, step.Done), step.Turned);
+            return;
+        }
         var done = step.Done + deltaTime / StepTime;
         // The foot comes down where its last swing took it, so a body that jumped meanwhile does not drag it along.
         if (done >= 1)
@@ -115,14 +126,20 @@ public sealed class FootHold
             return;
         }
         var w = done * done * (3 - 2 * done);
-        // The foot rises as a sine and stays clear of the floor until it lands: one that skimmed the floor in the
-        // stride's last frames would be dragged along it with a body being pushed.
-        var arc = MathF.Sin(MathF.PI * done);
-        var lift = Vector3.UnitY * (body.Figure.Shape.Height * (done <= 0.5f ? StepLift * arc : MathF.Max(StepLift * arc, LowestLift)));
         var at = Vector3.Lerp(step.From, body.World(foot), w);
         var turned = Quaternion.Slerp(step.Foot, WorldRotation(body, foot), w);
-        Put(body, side, at + lift, turned);
+        Put(body, side, at + Lift(body, done), turned);
         stepping[s] = step with { Done = done, Last = at, Turned = turned };
+    }
+
+    /// <summary>
+    /// How high a step has raised the foot: as a sine, clear of the floor until it lands, since one that skimmed the
+    /// floor in the stride's last frames would be dragged along it with a body being pushed.
+    /// </summary>
+    static Vector3 Lift(ContactBody body, float done)
+    {
+        var arc = MathF.Sin(MathF.PI * done);
+        return Vector3.UnitY * (body.Figure.Shape.Height * (done <= 0.5f ? StepLift * arc : MathF.Max(StepLift * arc, LowestLift)));
     }
 
     static Quaternion WorldRotation(ContactBody body, int bone) => Quaternion.Normalize(body.PlacementRotation * body.Rotations[bone]);

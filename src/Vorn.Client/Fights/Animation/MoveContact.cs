@@ -75,7 +75,7 @@ public sealed class MoveContact
             if (FightContact.Holding(recipe!, at))
             {
                 FightContact.Settle(fighters[attacker!].Body, fighters[defender!].Body, recipe!, at);
-                HoldFeet();
+                HoldFeet(again: true);
             }
             // Carrying the limb again may draw the hips back off the other, which would drag a planted foot with them.
             if (FightContact.Reland(fighters[attacker!].Body, fighters[defender!].Body, recipe!, at))
@@ -87,13 +87,18 @@ public sealed class MoveContact
             Write(fighter, body);
     }
 
-    /// <summary>Holds the planted feet once more where they stand, after the bodies were moved again this frame.</summary>
-    void HoldFeet()
+    /// <summary>
+    /// Holds the planted feet once more where they stand, after the bodies were moved again this frame. Settled in a
+    /// hold, a foot in mid-step stays where the frame's swing took it, rather than being lifted again into the other's
+    /// leg; after a blow drew the hips back, its swing follows the body on, so the stepping foot of one lunging at a
+    /// bigger fighter is not left skimming the floor.
+    /// </summary>
+    void HoldFeet(bool again = false)
     {
         foreach (var (fighter, body, feet) in bodies)
         {
             if (Playing(fighter) is { } clip)
-                feet.Apply(body, ClipBuilder.PlantsOf(clip.Clip), clip.Time, 0);
+                feet.Apply(body, ClipBuilder.PlantsOf(clip.Clip), clip.Time, 0, again);
         }
     }
 
