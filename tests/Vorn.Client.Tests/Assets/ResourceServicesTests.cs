@@ -19,7 +19,7 @@ public sealed class ResourceServicesTests : IDisposable
     {
         var service = new AssetFilesService { ReadList = () => list };
         service.Initialise();
-        service.Processing!.Wait(TimeSpan.FromSeconds(10));
+        Assert.True(service.Processing!.Wait(TimeSpan.FromSeconds(60)), "the asset list was never read");
         return service;
     }
 

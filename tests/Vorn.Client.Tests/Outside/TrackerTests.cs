@@ -70,9 +70,12 @@ public sealed class TrackerTests : IDisposable
         static HttpResponseMessage Json(HttpStatusCode status, string body) => new(status) { Content = new StringContent(body) };
     }
 
+    // The requests answer on pool threads and come back in a frame: frames run until they have, however slowly a busy
+    // machine gets to them, and the wall clock only ends the wait for a request that never comes back.
     void RunUntil(Func<bool> done)
     {
-        for (var frame = 0; frame < 3000 && !done(); frame++)
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!done() && waited.Elapsed < TimeSpan.FromSeconds(60))
         {
             world.Frame();
             Thread.Sleep(1);
