@@ -63,7 +63,7 @@ public static class Music
         synth.Tone(end, ending, Hz(piece.KeyMidi - 12), Hz(piece.KeyMidi - 12), 0.5f, 2f, attack: 0.01f);
         if (piece.Drums)
             Kick(synth, end);
-        return new AudioClip(piece.Name, synth.Normalised(Peak), Synth.SampleRate);
+        return AudioClip.Packed(piece.Name, synth.Normalised(Peak), Synth.SampleRate);
     }
 
     /// <summary>The triad on a degree of the scale, as semitones above the key.</summary>

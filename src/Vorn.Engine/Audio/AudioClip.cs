@@ -2,47 +2,74 @@ namespace Vorn.Engine.Audio;
 
 /// <summary>
 /// A sound in memory: interleaved samples at a sample rate, one or two channels. The samples are made in -1 to 1
-/// and kept as 16-bit PCM, half the memory of floats and below hearing in what it loses.
+/// and kept as 16-bit PCM, half the memory of floats and below hearing in what it loses; a long one, such as music, can
+/// keep them packed without loss (<see cref="Packed"/>).
 /// </summary>
 public sealed class AudioClip
 {
     const float Scale = short.MaxValue;
     const float Unscale = 1f / short.MaxValue;
 
-    readonly short[] pcm;
+    readonly short[]? pcm;
+    readonly PackedPcm? packed;
 
     public AudioClip(string name, ReadOnlySpan<float> samples, int sampleRate = 48000, int channels = 1)
+        : this(name, samples, sampleRate, channels, pack: false)
+    {
+    }
+
+    AudioClip(string name, ReadOnlySpan<float> samples, int sampleRate, int channels, bool pack)
     {
         if (channels is not (1 or 2))
             throw new ArgumentOutOfRangeException(nameof(channels), "A clip has one or two channels.");
         if (sampleRate <= 0)
             throw new ArgumentOutOfRangeException(nameof(sampleRate));
         Name = name;
-        pcm = new short[samples.Length];
+        var made = new short[samples.Length];
         for (var i = 0; i < samples.Length; i++)
-            pcm[i] = ToPcm(samples[i]);
+            made[i] = ToPcm(samples[i]);
+        if (pack)
+            packed = new PackedPcm(made);
+        else
+            pcm = made;
         SampleRate = sampleRate;
         Channels = channels;
     }
 
+    /// <summary>
+    /// A clip whose 16-bit samples are kept packed without loss and unpacked a block at a time as they play: the same
+    /// samples in less than half the memory, for long sounds read from start to end.
+    /// </summary>
+    public static AudioClip Packed(string name, ReadOnlySpan<float> samples, int sampleRate = 48000, int channels = 1) =>
+        new(name, samples, sampleRate, channels, pack: true);
+
+    /// <summary>Bytes its samples hold.</summary>
+    public int SampleBytes => packed?.Size ?? pcm!.Length * sizeof(short);
+
     public string Name { get; }
-    /// <summary>The samples as kept, interleaved; full scale is <see cref="short.MaxValue"/>.</summary>
-    public ReadOnlySpan<short> Pcm => pcm;
+    /// <summary>
+    /// The samples, interleaved; full scale is <see cref="short.MaxValue"/>. A packed clip unpacks them all into a new
+    /// array, for writing or measuring a clip, not for playing it.
+    /// </summary>
+    public ReadOnlySpan<short> Pcm => pcm ?? packed!.ToArray();
     public int SampleRate { get; }
     public int Channels { get; }
-    public int Frames => pcm.Length / Channels;
+    public int Frames => (pcm?.Length ?? packed!.Length) / Channels;
     /// <summary>Seconds.</summary>
     public float Length => Frames / (float)SampleRate;
 
     /// <summary>A sample in -1 to 1, as the mix reads it.</summary>
-    public float Sample(int index) => pcm[index] * Unscale;
+    public float Sample(int index) => At(index) * Unscale;
+
+    short At(int index) => pcm is { } whole ? whole[index] : packed![index];
 
     /// <summary>Every sample in -1 to 1: a copy, for measuring a clip, not for playing it.</summary>
     public float[] ToSamples()
     {
-        var samples = new float[pcm.Length];
-        for (var i = 0; i < pcm.Length; i++)
-            samples[i] = pcm[i] * Unscale;
+        var all = Pcm;
+        var samples = new float[all.Length];
+        for (var i = 0; i < all.Length; i++)
+            samples[i] = all[i] * Unscale;
         return samples;
     }
 
@@ -59,11 +86,11 @@ public sealed class AudioClip
         i = Math.Min(i, last);
         if (Channels == 1)
         {
-            float a = pcm[i], b = pcm[j];
+            float a = At(i), b = At(j);
             var v = (a + (b - a) * t) * Unscale;
             return (v, v);
         }
-        float l0 = pcm[i * 2], l1 = pcm[j * 2], r0 = pcm[i * 2 + 1], r1 = pcm[j * 2 + 1];
+        float l0 = At(i * 2), l1 = At(j * 2), r0 = At(i * 2 + 1), r1 = At(j * 2 + 1);
         return ((l0 + (l1 - l0) * t) * Unscale, (r0 + (r1 - r0) * t) * Unscale);
     }
 

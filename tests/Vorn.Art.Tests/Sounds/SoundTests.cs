@@ -37,6 +37,13 @@ public sealed class SoundTests
     }
 
     [Fact]
+    public void Music_tracks_keep_their_samples_packed_in_under_half_the_plain_memory()
+    {
+        foreach (var clip in Tracks.Value)
+            Assert.True(clip.SampleBytes < clip.Frames * sizeof(short) / 2, $"{clip.Name}: {clip.SampleBytes} bytes");
+    }
+
+    [Fact]
     public void Every_clip_has_its_own_name_so_a_track_is_never_taken_for_another()
     {
         var names = Effects.Value.Concat(Tracks.Value).Select(c => c.Name.ToLowerInvariant()).ToList();

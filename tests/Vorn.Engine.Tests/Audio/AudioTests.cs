@@ -35,6 +35,34 @@ public sealed class AudioTests
     }
 
     [Fact]
+    public void A_packed_clip_reads_the_very_samples_of_the_plain_one_in_less_than_half_the_memory()
+    {
+        // A chord with noise over it, three and a half blocks long, with full-scale steps and clipped peaks that the
+        // predictor misses by far more than its usual code holds.
+        var random = new Random(7);
+        var samples = new float[PackedPcm.BlockLength * 7 / 2];
+        for (var i = 0; i < samples.Length; i++)
+            samples[i] = 0.4f * MathF.Sin(i * 0.031f) + 0.2f * MathF.Sin(i * 0.047f) + 0.002f * (random.NextSingle() - 0.5f);
+        samples[5000] = 1f;
+        samples[5001] = -1f;
+        samples[^1] = 3f;
+        foreach (var channels in new[] { 1, 2 })
+        {
+            var plain = new AudioClip("plain", samples, channels: channels);
+            var packed = AudioClip.Packed("packed", samples, channels: channels);
+            Assert.Equal(plain.Frames, packed.Frames);
+            Assert.Equal(plain.Pcm.ToArray(), packed.Pcm.ToArray());
+            Assert.True(packed.SampleBytes < plain.SampleBytes / 2, $"{packed.SampleBytes} of {plain.SampleBytes} bytes");
+            // Read backwards, across blocks, between frames and past the end, as plain.
+            for (var frame = plain.Frames + 2.5; frame >= 0; frame -= 611.3)
+                Assert.Equal(plain.Read(frame), packed.Read(frame));
+            foreach (var index in new[] { 0, PackedPcm.BlockLength - 1, PackedPcm.BlockLength, 5001, samples.Length - 1 })
+                Assert.Equal(plain.Sample(index), packed.Sample(index));
+        }
+        Assert.Equal(0, AudioClip.Packed("empty", []).Frames);
+    }
+
+    [Fact]
     public void Without_a_device_clips_play_silently_in_real_time_and_one_shots_overlap()
     {
         using var test = new TestWorld(frameSeconds: 0.1f);
