@@ -375,6 +375,36 @@ public static class FightClips
     static KeyPose ShoulderThrowOver(KeyPose from) => from.Clone().Lift(L).Lift(R).Hips(0, 0.1f, -0.25f, lean: 140).Spine(15).Look(-15)
         .Leg(L, 5, 10, 25).Leg(R, 15, 10, 40).Arm(L, 130, 30, 30).Arm(R, 120, 30, 40);
 
+    /// <summary>
+    /// How much of the fall after a whizzer the one turned down takes to be driven face first to the canvas at the
+    /// thrower's feet, and to have rolled from there onto her right side.
+    /// </summary>
+    const float DrivenShare = 0.2f, OnSideShare = 0.5f;
+
+    /// <summary>
+    /// Turned down past the thrower by the shoulder: driven face first towards the canvas at his feet, on her knees,
+    /// the back bent level. The figure is already turned the quarter it lies turned on her back, the pelvis given in
+    /// that frame (bent forward towards him there is rolled to the side here), so that the turn does not swing her
+    /// upright on the way.
+    /// </summary>
+    static KeyPose WhizzerDriven(KeyPose from) => Turned(from.Clone().Lift(L).Lift(R).Hips(0.06f, -0.3f, -0.12f)
+        .Set(HumanSkeleton.Pelvis, 0, -90, 60).Spine(30, turn: 30).Look(-20)
+        .Leg(R, 60, 10, 110).Leg(L, 30, 8, 80).Arm(R, 60, 20, 20).Arm(L, 70, 30, 60), 90);
+
+    /// <summary>
+    /// Then toppled onto her right side on the canvas, still facing him, the right arm out to break the fall, so she
+    /// rolls on from her side onto her back rather than sitting up on the way (the pelvis in the turned frame again).
+    /// </summary>
+    static KeyPose WhizzerOnSide(KeyPose from) => Turned(from.Clone().Lift(L).Lift(R).Hips(0, -0.36f, -0.08f)
+        .Set(HumanSkeleton.Pelvis, -80, -105, 3).Spine(25, turn: 10, side: -10).Look(-10)
+        .Leg(L, 40, 10, 60).Leg(R, 30, 10, 75).Arm(R, 100, 40, 20).Arm(L, 60, 20, 80), 90);
+
+    static KeyPose Turned(KeyPose pose, float degrees)
+    {
+        pose.Turn = degrees;
+        return pose;
+    }
+
     /// <summary>The knee drawn up in the clinch: the other held close, the hips back, the foot off the floor.</summary>
     static KeyPose ClinchKneeChamber(KeyPose from, float aside) =>
         from.Clone().Lift(R).Leg(R, 35, 8, 110, foot: 20).Spine(from.Lean + 6, side: aside).Hips(0, -0.02f, -0.02f, turn: -5);
@@ -599,16 +629,21 @@ public static class FightClips
                     c.Key(impact * 0.5f, from.Clone().Lift(L).Lift(R).Hips(0, 0.2f, 0.08f, lean: 10).Leg(L, 10, 10, 40).Leg(R, 15, 10, 40), Easing.EaseInOut);
                 // Thrown over the other, he goes on turning the way he was thrown, head down, onto his back: a pose
                 // half way between the load and the canvas would stand him up again on the way down.
-                var over = s.Action switch
+                c.Key(s.Action == FightAction.Suplex ? impact * 0.5f : impact, loaded, Easing.EaseOut);
+                var fall = length - impact;
+                if (s.Action == FightAction.Whizzer)
                 {
-                    FightAction.Throw => ShoulderThrowOver(from),
-                    FightAction.Whizzer => KeyPose.Blend(loaded, to, 0.5f),
-                    _ => from.Clone().Lift(L).Lift(R).Hips(0, -0.25f, 0, lean: 175).Spine(10).Look(-10)
-                        .Leg(L, 30, 10, 40).Leg(R, 40, 10, 50).Arm(L, 150, 30, 20).Arm(R, 140, 30, 30),
-                };
+                    // Turned down by the shoulder, she is driven face first to the canvas and rolls over her side onto
+                    // her back: she never comes upright again after the impact.
+                    c.Key(fall * DrivenShare, WhizzerDriven(from), Easing.EaseIn).Key(fall * (OnSideShare - DrivenShare), WhizzerOnSide(from), Easing.EaseIn)
+                        .Key(fall * (1 - OnSideShare), to, Easing.EaseOut);
+                    break;
+                }
+                var over = s.Action == FightAction.Throw ? ShoulderThrowOver(from)
+                    : from.Clone().Lift(L).Lift(R).Hips(0, -0.25f, 0, lean: 175).Spine(10).Look(-10)
+                        .Leg(L, 30, 10, 40).Leg(R, 40, 10, 50).Arm(L, 150, 30, 20).Arm(R, 140, 30, 30);
                 var turned = s.Action == FightAction.Throw ? OverShare : 0.45f;
-                c.Key(s.Action == FightAction.Suplex ? impact * 0.5f : impact, loaded, Easing.EaseOut).Key((length - impact) * turned, over, Easing.EaseIn)
-                    .Key((length - impact) * (1 - turned), to, Easing.EaseOut);
+                c.Key(fall * turned, over, Easing.EaseIn).Key(fall * (1 - turned), to, Easing.EaseOut);
                 break;
             case FightAction.Takedown when landed:
                 var lifted = from.Clone().Spine(-12).Look(-20).Arm(L, 60, 40, 60).Arm(R, 60, 40, 60).Hips(0, -0.02f, -0.04f).Lift(R).Leg(R, 35, 8, 30);
