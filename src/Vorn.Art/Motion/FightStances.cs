@@ -133,7 +133,9 @@ public static class FightStances
         FightStance.ArmbarTop => Turned(OnBack().Hips(0, -0.44f, -0.25f, lean: -90).Leg(L, 40, 25, 20).Leg(R, 35, 42, 30)
             .Arm(L, 55, -5, 30).Arm(R, 55, -5, 30).Look(35), 90),
         FightStance.ArmbarVictim => OnBack().Leg(L, 40, 12, 80).Leg(R, 25, 12, 50).Arm(L, 90, 25, 5).Arm(R, 70, 20, 130).Look(30),
-        FightStance.ArmLockTop => Kneel(-0.3f, 58).Look(-30).Arm(L, 95, 35, 110, twist: 40).Arm(R, 90, 20, 120, twist: 30)
+        // Kneeling by the other's side, the hips turned toward the arm he locks and drawn back a little, so both hands
+        // reach it: the far one across his body.
+        FightStance.ArmLockTop => Kneel(-0.3f, 58).Hips(0, -0.3f, -0.08f, turn: 25).Look(-30).Arm(L, 95, 35, 110, twist: 40).Arm(R, 90, 20, 120, twist: 30)
             .Leg(R, -15, 25, 80, foot: 30),
         FightStance.ArmLockVictim => Turned(OnBack().Leg(L, 30, 12, 60).Leg(R, 40, 8, 80).Arm(L, 30, 80, 100, twist: -60).Arm(R, 60, 30, 120).Look(20, turn: 40), 90),
         FightStance.ChokeGuardBottom => OnBack().Leg(L, 75, 55, 110, foot: 20).Leg(R, 75, 55, 110, foot: 20)

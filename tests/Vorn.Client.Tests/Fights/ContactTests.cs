@@ -108,7 +108,8 @@ public sealed class ContactTests
     }
 
     /// <summary>
-    /// The hands of a lock are carried onto the limb it locks, where the clip alone leaves them half a metre off or more;
+    /// The hands of a lock are carried onto the limb it locks, where the clip alone leaves them half a metre off or more,
+    /// the far hand of a kimura too, across the body;
     /// those of a choke from the guard round the neck, past the jaw that stands nearest them; the back choke's arms
     /// may press a little into the chest they close over.
     /// </summary>
@@ -118,8 +119,9 @@ public sealed class ContactTests
     [InlineData("fullguardontheback_trianglechoke_success_", 0.03f)]
     [InlineData("ground_leglock_success_", 0.06f)]
     [InlineData("ground_heelhook_success_", 0.06f)]
-    [InlineData("sidemounttop_kimura_success_", 0.2f)]
-    [InlineData("dominanthalfguard_americana_success_", 0.2f)]
+    [InlineData("sidemounttop_kimura_success_", 0.03f)]
+    [InlineData("dominanthalfguard_americana_success_", 0.03f)]
+    [InlineData("fullguardontheback_kimura_success_", 0.03f)]
     public void A_lock_takes_hold_of_the_limb_it_locks(string move, float most)
     {
         var step = Assert.Single(Lines.Value, line => line.Key.StartsWith(move, StringComparison.Ordinal));
