@@ -13,7 +13,7 @@ public static class GameSounds
     const float VoicePeak = 0.45f;
     const float CrowdPeak = 0.4f;
 
-    static AudioClip Clip(string name, float[] samples) => new(name, samples, Synth.SampleRate);
+    static AudioClip Clip(string name, float[] samples) => AudioClip.Packed(name, samples, Synth.SampleRate);
 
     // Interface
 

@@ -2,8 +2,8 @@ namespace Vorn.Engine.Audio;
 
 /// <summary>
 /// A sound in memory: interleaved samples at a sample rate, one or two channels. The samples are made in -1 to 1
-/// and kept as 16-bit PCM, half the memory of floats and below hearing in what it loses; a long one, such as music, can
-/// keep them packed without loss (<see cref="Packed"/>).
+/// and kept as 16-bit PCM, half the memory of floats and below hearing in what it loses; the game's own sounds keep them
+/// packed without loss besides (<see cref="Packed"/>).
 /// </summary>
 public sealed class AudioClip
 {
@@ -38,7 +38,7 @@ public sealed class AudioClip
 
     /// <summary>
     /// A clip whose 16-bit samples are kept packed without loss and unpacked a block at a time as they play: the same
-    /// samples in less than half the memory, for long sounds read from start to end.
+    /// samples in about half the memory or less.
     /// </summary>
     public static AudioClip Packed(string name, ReadOnlySpan<float> samples, int sampleRate = 48000, int channels = 1) =>
         new(name, samples, sampleRate, channels, pack: true);
@@ -63,6 +63,8 @@ public sealed class AudioClip
 
     short At(int index) => pcm is { } whole ? whole[index] : packed![index];
 
+    short At(int index, ref PackedPcm.Hand? hand) => pcm is { } whole ? whole[index] : packed!.Read(index, ref hand);
+
     /// <summary>Every sample in -1 to 1: a copy, for measuring a clip, not for playing it.</summary>
     public float[] ToSamples()
     {
@@ -76,8 +78,11 @@ public sealed class AudioClip
     /// <summary>A sample in -1 to 1 as 16-bit PCM, rounded to the nearest step; louder ones are clipped.</summary>
     public static short ToPcm(float sample) => (short)Math.Round(Math.Clamp(sample, -1f, 1f) * Scale);
 
-    /// <summary>The left and right sample at a fractional frame, read between frames.</summary>
-    internal (float Left, float Right) Read(double frame)
+    /// <summary>
+    /// The left and right sample at a fractional frame, read between frames; a packed clip unpacks into the reader's
+    /// own hand, so that two voices of one clip never unpack a block for each sample.
+    /// </summary>
+    internal (float Left, float Right) Read(double frame, ref PackedPcm.Hand? hand)
     {
         var i = (int)frame;
         var t = (float)(frame - i);
@@ -86,11 +91,11 @@ public sealed class AudioClip
         i = Math.Min(i, last);
         if (Channels == 1)
         {
-            float a = At(i), b = At(j);
+            float a = At(i, ref hand), b = At(j, ref hand);
             var v = (a + (b - a) * t) * Unscale;
             return (v, v);
         }
-        float l0 = At(i * 2), l1 = At(j * 2), r0 = At(i * 2 + 1), r1 = At(j * 2 + 1);
+        float l0 = At(i * 2, ref hand), l1 = At(j * 2, ref hand), r0 = At(i * 2 + 1, ref hand), r1 = At(j * 2 + 1, ref hand);
         return ((l0 + (l1 - l0) * t) * Unscale, (r0 + (r1 - r0) * t) * Unscale);
     }
 

@@ -100,6 +100,8 @@ public sealed class AudioSource : Component
         public double Frame;
         public bool Finished;
         public bool Paused;
+        /// <summary>The block of a packed clip this voice reads from.</summary>
+        public PackedPcm.Hand? Hand;
 
         public Voice Restart(AudioClip clip, float volume)
         {

@@ -159,7 +159,7 @@ public sealed class AudioSystem
                 }
                 voice.Frame -= length;
             }
-            var (l, r) = clip.Read(voice.Frame);
+            var (l, r) = clip.Read(voice.Frame, ref voice.Hand);
             buffer[i * 2] += l * left;
             buffer[i * 2 + 1] += r * right;
             if (send is not null)

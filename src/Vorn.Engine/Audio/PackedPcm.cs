@@ -3,7 +3,8 @@ namespace Vorn.Engine.Audio;
 /// <summary>
 /// 16-bit samples packed without loss, for long sounds such as music: each block of <see cref="BlockLength"/> samples
 /// is kept as what a fixed predictor from the samples before it missed by, in a Rice code, which holds a track in
-/// about two fifths of its samples' memory. A block is unpacked when it is read; the last one read stays at hand.
+/// about two fifths of its samples' memory. A block is unpacked when it is read; the last one read stays at hand, or in
+/// a reader's own <see cref="Hand"/>, so that voices playing one clip at different places never unpack each other's.
 /// </summary>
 sealed class PackedPcm
 {
@@ -58,6 +59,31 @@ sealed class PackedPcm
         }
     }
 
+    /// <summary>A block unpacked for one reader alone, such as a voice playing the clip, kept for its next sample.</summary>
+    internal sealed class Hand
+    {
+        public PackedPcm? Of;
+        public int Index;
+        public readonly short[] Samples = new short[BlockLength];
+    }
+
+    /// <summary>
+    /// A sample, read through the reader's own hand: made on first use, and unpacked into again only when the sample
+    /// lies in another block.
+    /// </summary>
+    public short Read(int index, ref Hand? hand)
+    {
+        var n = index / BlockLength;
+        hand ??= new Hand();
+        if (hand.Of != this || hand.Index != n)
+        {
+            Unpack(n, hand.Samples);
+            hand.Of = this;
+            hand.Index = n;
+        }
+        return hand.Samples[index - n * BlockLength];
+    }
+
     /// <summary>Every sample, unpacked into a new array.</summary>
     public short[] ToArray()
     {
@@ -70,13 +96,19 @@ sealed class PackedPcm
     short[] Unpack(int n)
     {
         var samples = new short[Math.Min(BlockLength, Length - n * BlockLength)];
+        Unpack(n, samples);
+        return samples;
+    }
+
+    void Unpack(int n, Span<short> into)
+    {
+        var samples = into[..Math.Min(BlockLength, Length - n * BlockLength)];
         var reader = new BitReader(bytes, starts[n]);
         var header = reader.Read(8);
         var order = (int)(header & 3);
         var rice = (int)(header >> 2);
         for (var i = 0; i < samples.Length; i++)
             samples[i] = (short)(Predict(samples, i, order) + UnZigZag(ReadResidual(ref reader, rice)));
-        return samples;
     }
 
     /// <summary>The sample a polynomial of the given order through the ones before it expects.</summary>

@@ -37,10 +37,15 @@ public sealed class SoundTests
     }
 
     [Fact]
-    public void Music_tracks_keep_their_samples_packed_in_under_half_the_plain_memory()
+    public void Sounds_keep_their_samples_packed_music_in_under_half_the_plain_memory()
     {
         foreach (var clip in Tracks.Value)
             Assert.True(clip.SampleBytes < clip.Frames * sizeof(short) / 2, $"{clip.Name}: {clip.SampleBytes} bytes");
+        // The effects too, each in less than its plain samples; the crowd and the gym's hum, noise for the most part,
+        // pack the least.
+        foreach (var clip in Effects.Value)
+            Assert.True(clip.SampleBytes < clip.Frames * sizeof(short), $"{clip.Name}: {clip.SampleBytes} bytes");
+        Assert.True(Effects.Value.Sum(c => c.SampleBytes) < Effects.Value.Sum(c => c.Frames * sizeof(short)) / 2);
     }
 
     [Fact]

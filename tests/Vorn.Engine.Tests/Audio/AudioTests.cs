@@ -25,11 +25,12 @@ public sealed class AudioTests
         Assert.Equal(samples.Length, clip.Frames);
 
         var stereo = new AudioClip("pair", [0f, 1f, 0.5f, -1f], channels: 2);
-        var (left, right) = stereo.Read(0.5);
+        PackedPcm.Hand? hand = null;
+        var (left, right) = stereo.Read(0.5, ref hand);
         Assert.Equal(0.25f, left, 4);
         Assert.Equal(0f, right, 4);
         // Past the last frame a read holds the last one.
-        var (lastLeft, lastRight) = stereo.Read(3.7);
+        var (lastLeft, lastRight) = stereo.Read(3.7, ref hand);
         Assert.Equal(0.5f, lastLeft, 4);
         Assert.Equal(-1f, lastRight, 4);
     }
@@ -53,9 +54,19 @@ public sealed class AudioTests
             Assert.Equal(plain.Frames, packed.Frames);
             Assert.Equal(plain.Pcm.ToArray(), packed.Pcm.ToArray());
             Assert.True(packed.SampleBytes < plain.SampleBytes / 2, $"{packed.SampleBytes} of {plain.SampleBytes} bytes");
-            // Read backwards, across blocks, between frames and past the end, as plain.
+            // Read backwards, across blocks, between frames and past the end, as plain; and by two voices at once, one
+            // near the start and one near the end, each through its own hand, as two blows of one sound overlap.
+            PackedPcm.Hand? none = null, early = null, late = null;
             for (var frame = plain.Frames + 2.5; frame >= 0; frame -= 611.3)
-                Assert.Equal(plain.Read(frame), packed.Read(frame));
+            {
+                Assert.Equal(plain.Read(frame, ref none), packed.Read(frame, ref late));
+                var start = Math.Max(0, plain.Frames - frame);
+                Assert.Equal(plain.Read(start, ref none), packed.Read(start, ref early));
+            }
+            // A voice's hand taken on to another clip reads that clip's samples, not the block it held of the first.
+            var other = AudioClip.Packed("other", samples.AsSpan(100), channels: channels);
+            packed.Read(0, ref early);
+            Assert.Equal(other.Pcm[0] / (float)short.MaxValue, other.Read(0, ref early).Left);
             foreach (var index in new[] { 0, PackedPcm.BlockLength - 1, PackedPcm.BlockLength, 5001, samples.Length - 1 })
                 Assert.Equal(plain.Sample(index), packed.Sample(index));
         }
