@@ -78,7 +78,7 @@ public static class BodyModel
         var spine2 = skeleton.IndexOf(HumanSkeleton.Spine2);
         var neck = skeleton.IndexOf(HumanSkeleton.Neck);
         var z = at[spine2].Z;
-        var shoulderTop = b.ShoulderHalfWidth * 0.62f;
+        var shoulderTop = b.ShoulderHalfWidth * 0.8f;
         var male = b.IsMale;
         Station S(float y, float width, float front, float back, int bone, float roundness = 2.2f, float dz = 0) =>
             new(new Vector3(0, y * h, z + dz * h), new Section(width, width, front, back, roundness), bone);
@@ -94,8 +94,9 @@ public static class BodyModel
             S(0.68f, float.Lerp(b.WaistWidth, b.ChestWidth, 0.6f), b.ChestDepth * 0.9f * (1 + b.Belly * 0.3f), b.ChestDepth * 0.88f, spine1, 2.2f),
             S(0.735f, b.ChestWidth, b.ChestDepth, b.ChestDepth * 0.92f, spine2, 2.3f),
             S(0.785f, b.ChestWidth * 0.98f, b.ChestDepth * 0.9f, b.ChestDepth * 0.92f, spine2, 2.4f),
-            S(0.815f, b.ShoulderHalfWidth * 0.9f, b.ChestDepth * 0.68f, b.ChestDepth * 0.75f, spine2, 2.8f),
-            S(0.835f, shoulderTop, 0.035f * h * b.Limbs, 0.045f * h * b.Limbs, spine2, 2.2f),
+            S(0.815f, b.ShoulderHalfWidth * 0.94f, b.ChestDepth * 0.7f, b.ChestDepth * 0.76f, spine2, 2.8f),
+            // The shoulders' line is carried out over the arms' caps, sloping from the neck onto them like the trapezius.
+            S(0.835f, shoulderTop, 0.04f * h * b.Limbs, 0.048f * h * b.Limbs, spine2, 2.6f),
             // Narrower than the neck where it ends inside it, so no lip of the torso shows round the neck.
             S(TextureLayout.TorsoTop, 0.03f * h * b.Limbs, 0.026f * h * b.Limbs, 0.029f * h * b.Limbs, neck),
         };
@@ -147,8 +148,10 @@ public static class BodyModel
 
         var stations = new List<Station>
         {
-            S(s - up * 0.035f * h - new Vector3(mirror * 0.012f * h, 0, 0), 0.026f, 0.028f, 0.028f, shoulderBone),
-            S(s + new Vector3(mirror * 0.01f * h, 0.004f * h, 0), 0.037f + 0.004f * m, 0.036f, 0.034f, upper),
+            // The cap starts inside the torso's shoulder, just above the joint, and rounds over it level with the
+            // joint, its top under the shoulder's line rather than standing above it beside the head.
+            S(s - new Vector3(mirror * 0.012f * h, -0.02f * h, 0), 0.022f, 0.026f, 0.026f, shoulderBone),
+            S(s + new Vector3(mirror * 0.005f * h, 0, 0), 0.037f + 0.004f * m, 0.036f, 0.034f, upper),
             S(s + up * 0.06f * h, 0.031f + 0.003f * m, 0.03f + 0.002f * m, 0.029f, upper),
             S(s + up * 0.12f * h, 0.026f + 0.002f * m, 0.028f + 0.003f * m, 0.026f, upper),
             S(e - up * 0.015f * h, 0.022f, 0.022f, 0.022f, upper),
@@ -163,6 +166,8 @@ public static class BodyModel
         new Loft
         {
             Stations = stations, Segments = near ? 10 : 6, RingsPerSpan = near ? 2 : 1, Uv = TextureLayout.Arm(side),
+            // Sleeves, cuffs and tattoos are measured from the shoulder's joint, whatever the cap's shape above it.
+            Anchor = (1, TextureLayout.ArmShoulder),
         }.BuildInto(builder);
         if (hands == Hands.Bare)
             BuildBareFist(builder, b, side, at, skeleton, near);

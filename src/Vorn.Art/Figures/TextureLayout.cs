@@ -88,7 +88,7 @@ public static class TextureLayout
     /// Where on an arm's "along" its joints fall: the shoulder joint, the elbow and the wrist. Sleeves and gloves end
     /// at these.
     /// </summary>
-    public const float ArmShoulder = 0.1f;
+    public const float ArmShoulder = 0.112f;
     public const float ArmElbow = 0.6f;
     public const float ArmWrist = 0.97f;
 

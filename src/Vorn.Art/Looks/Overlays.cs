@@ -181,7 +181,7 @@ public static class Overlays
     }
 
     /// <summary>Where a short sleeve ends: far enough down the arm to cover the armpit, where the arm meets the flank.</summary>
-    const float TeeSleeve = TextureLayout.ArmShoulder + 0.38f;
+    const float TeeSleeve = TextureLayout.ArmShoulder + 0.368f;
 
     /// <summary>The collar's height on the body: just below where the neck leaves the torso, all round.</summary>
     const float CollarHeight = 0.836f;

@@ -25,6 +25,11 @@ public sealed class Loft
     public Vector3 FrontHint { get; init; } = Vector3.UnitZ;
     public UvRect Uv { get; init; } = new(0, 0, 1, 1);
     public Color32 Color { get; init; } = Color32.White;
+    /// <summary>
+    /// A station held at a given "along" of the texture, the length before and after it spread over the shares either
+    /// side of it: what is painted past that station stays where it is however far the loft reaches before it.
+    /// </summary>
+    public (int Station, float Along)? Anchor { get; init; }
     /// <summary>Radial offset in metres at an angle (0 at the side, π/2 at the front) and a length fraction.</summary>
     public Func<float, float, float>? Displacement { get; init; }
 
@@ -41,11 +46,29 @@ public sealed class Loft
         for (var i = 1; i < rings.Count; i++)
             along[i] = length += Vector3.Distance(rings[i].Center, rings[i - 1].Center);
 
+        var anchor = -1;
+        var anchorAlong = 0f;
+        if (Anchor is var (station, at))
+        {
+            if (station <= 0 || station >= Stations.Count - 1)
+                throw new InvalidOperationException("A loft's anchor must be one of its inner stations.");
+            (anchor, anchorAlong) = (station * RingsPerSpan, at);
+        }
+        float Along(int r)
+        {
+            if (anchor < 0)
+                return length > 0 ? along[r] / length : 0;
+            var split = along[anchor];
+            return r <= anchor
+                ? (split > 0 ? along[r] / split * anchorAlong : 0)
+                : anchorAlong + (along[r] - split) / (length - split) * (1 - anchorAlong);
+        }
+
         var first = builder.VertexCount;
         for (var r = 0; r < rings.Count; r++)
         {
             var ring = rings[r];
-            var v = length > 0 ? along[r] / length : 0;
+            var v = Along(r);
             for (var c = 0; c <= Segments; c++)
             {
                 var across = (float)c / Segments;

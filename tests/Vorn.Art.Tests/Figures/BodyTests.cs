@@ -91,6 +91,13 @@ public sealed class BodyTests
             }
             return widths;
         }
+        // The band that holds the shoulders' joints, where the shoulders are as wide as the figure shows them.
+        int ShoulderBand(bool male, BodyBuild build)
+        {
+            var figure = FigureCatalog.Build(new FigureType(male, build, "White"));
+            var joint = BodyModel.RestWorld(figure.Skeleton)[figure.Skeleton.IndexOf(HumanSkeleton.UpperArm(Side.Left))];
+            return (int)(joint.Y / figure.Mesh.Bounds.Max.Y * bands);
+        }
         foreach (var male in new[] { true, false })
         {
             var (light, medium, heavy) = (Widths(male, BodyBuild.Light), Widths(male, BodyBuild.Medium), Widths(male, BodyBuild.Heavy));
@@ -101,7 +108,8 @@ public sealed class BodyTests
         {
             var (man, woman) = (FigureCatalog.Build(new FigureType(true, build, "White")).Shape, FigureCatalog.Build(new FigureType(false, build, "White")).Shape);
             var (manWidths, womanWidths) = (Widths(true, build), Widths(false, build));
-            Assert.True(manWidths[12] - womanWidths[12] >= 2, $"{build}: shoulders {manWidths[12]:0} and {womanWidths[12]:0} pixels");
+            var (manBand, womanBand) = (ShoulderBand(true, build), ShoulderBand(false, build));
+            Assert.True(manWidths[manBand] - womanWidths[womanBand] >= 2, $"{build}: shoulders {manWidths[manBand]:0} and {womanWidths[womanBand]:0} pixels");
             Assert.True(woman.HipsWidth / woman.ShoulderHalfWidth > man.HipsWidth / man.ShoulderHalfWidth * 1.2f);
         }
     }
