@@ -32,6 +32,9 @@ public sealed class GymVSGymFighterWidget : Component, ICanLoadResources
     /// <summary>How much larger a card stands at the top of its wave.</summary>
     public const float WaveScale = 1.05f;
 
+    /// <summary>How strongly the wave's glow tints the card at its brightest: the card's words read through it.</summary>
+    public const float WaveGlowStrength = 0.35f;
+
     public Label? nameLabel, koLabel, subLabel, decLabel, winLabel, recordLabel;
     public MeterBar? winsIndicator;
     public Button? button;
@@ -66,12 +69,14 @@ public sealed class GymVSGymFighterWidget : Component, ICanLoadResources
         var glow = Box(Palette.Selection.WithAlpha(0.5f), Width + 16, Height + 16, "Ui/Round16").Named("Glow").Into<Sprite, Widget>(out widget.portraitGlow);
         glow.Detached = true;
         glow.Widget.SetAnchor(card.Widget, -8, -8, 8, 8);
-        var wave = Box(Palette.Worth.WithAlpha(0.35f), Width + 8, Height + 8, "Ui/Round16").Named("WaveGlow");
+        var wave = Box(Palette.Worth.WithAlpha(WaveGlowStrength), Width + 8, Height + 8, "Ui/Round16").Named("WaveGlow");
         wave.Detached = true;
         wave.Widget.SetAnchor(card.Widget, -4, -4, 4, 4);
         wave.Widget.Alpha = 0;
         widget.initialWaveGlow = wave.SceneObject.AddComponent<TweenAlpha>();
-        widget.initialWaveGlow.From = 1;
+        // The fade sets the glow's own alpha, so it starts from the glow's strength: from a full 1 the card would flash
+        // solid gold every few seconds with its white name and grey figures lost on it.
+        widget.initialWaveGlow.From = WaveGlowStrength;
         widget.initialWaveGlow.To = 0;
         widget.initialWaveGlow.Duration = 0.8f;
         widget.initialWaveGlow.Enabled = false;

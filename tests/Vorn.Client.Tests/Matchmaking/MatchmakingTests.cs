@@ -179,6 +179,28 @@ public sealed class MatchmakingTests : IDisposable
     }
 
     [Fact]
+    public void A_waving_cards_glow_tints_it_no_stronger_than_the_glow_itself_and_fades_out()
+    {
+        var holder = new SceneObject(screens.World, "Row");
+        var widget = GymVSGymFighterWidget.Build().Build(holder, GymVSGymFighterWidget.Width, GymVSGymFighterWidget.Height).SceneObject
+            .GetComponent<GymVSGymFighterWidget>()!;
+        var glow = holder.GetComponentsInChildren<Vorn.Ui.Widgets.Widget>().Single(part => part.SceneObject.Name == "WaveGlow");
+        screens.Frames(1);
+        Assert.Equal(0, glow.Alpha);
+
+        widget.Wave(true);
+        var brightest = 0f;
+        for (var frame = 0; frame < 90; frame++)
+        {
+            screens.Frames(1);
+            brightest = MathF.Max(brightest, glow.Alpha);
+        }
+        // A glow at full strength would cover the card in solid gold, its name and figures unreadable on it.
+        Assert.InRange(brightest, GymVSGymFighterWidget.WaveGlowStrength - 0.05f, GymVSGymFighterWidget.WaveGlowStrength);
+        Assert.Equal(0, glow.Alpha);
+    }
+
+    [Fact]
     public void A_match_whose_arena_will_not_load_ends_on_an_error_whose_ok_leads_home_instead_of_a_loading_screen_for_good()
     {
         Vorn.Client.Foundation.Services.Service.Register<Vorn.Client.Foundation.Scenes.ISceneService>(() => new BrokenArenas());
