@@ -553,6 +553,11 @@ public static class FightClips
         var pulled = s.Action == FightAction.GroundElbow && s.AttackerFrom == FightStance.GuardBottom;
         if (pulled)
             from = from.Clone().Spine(PulledDown).Look(-25).Arm(L, 55, 15, 40).Arm(R, 55, 15, 40);
+        // Elbowed from on top in his guard, the one beneath curls up off the canvas, his legs round the other and his
+        // head raised to him, rather than lying flat for the other to reach over his legs; a blow he blocks he meets lying.
+        if (s.Action == FightAction.GroundElbow && s.AttackerFrom == FightStance.GuardTop && s.DefenderFrom == FightStance.GuardBottom
+            && s.Result != FightResult.Block)
+            from = from.Clone().Spine(from.Lean + CurledUp).Look(-10);
         var standing = !FightStances.Grounded(s.DefenderFrom);
         var head = s.Action is FightAction.Jab or FightAction.Cross or FightAction.Hook or FightAction.Uppercut or FightAction.Overhand
             or FightAction.PowerPunch or FightAction.Superman or FightAction.SpinElbow or FightAction.HighKick or FightAction.DownKick
@@ -614,6 +619,7 @@ public static class FightClips
     }
 
     const float PulledDown = 90;
+    const float CurledUp = 60;
 
     /// <summary>The defender of a grab, a shot, a hold or a change of position: taken along, or holding its ground.</summary>
     static void Answer(ClipBuilder c, FightClipRecipe s, KeyPose from, KeyPose to, float length, float impact)

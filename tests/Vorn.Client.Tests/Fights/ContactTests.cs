@@ -14,10 +14,10 @@ public sealed class ContactTests
         ContactReport.Measure(new FigureType(true, BodyBuild.Medium, "White"), new FigureType(true, BodyBuild.Medium, "Black")));
 
     /// <summary>The steps that keep every limit today; a change that makes fewer keep them fails here.</summary>
-    const int KeepingSteps = 560;
+    const int KeepingSteps = 562;
 
     /// <summary>The steps in which the contact carries a body far along the floor today; a change that makes more fails here.</summary>
-    const int CarriedFarSteps = 152;
+    const int CarriedFarSteps = 146;
 
     [Fact]
     public void Every_standing_blow_that_connects_lands_on_the_skin_of_its_target()
@@ -56,6 +56,21 @@ public sealed class ContactTests
         Assert.True(steps.Count >= 4, $"only {steps.Count} steps of {move} were played");
         var failing = steps.Where(line => !line.Keeps).Select(line => $"{line.Key} {line.Impact:0.000} {line.Deepest:0.000} {line.Hold:0.000}").ToList();
         Assert.True(failing.Count == 0, "beyond a limit: " + string.Join(", ", failing));
+    }
+
+    /// <summary>
+    /// An elbow dropped from on top in the guard that lands or misses reaches the face of the one beneath, curled up
+    /// to him, without the two being parted along the canvas: lying flat, the striker drove his hips through the
+    /// guard's legs to reach him and the two were carried a metre and more apart, and a miss passed wide.
+    /// </summary>
+    [Fact]
+    public void An_elbow_from_on_top_in_the_guard_lands_without_carrying_either_along_the_canvas()
+    {
+        var steps = Lines.Value.Where(line => line.Key.Contains("_agressiveelbow_", StringComparison.Ordinal) && line.Result != FightResult.Block
+            && (line.Key.StartsWith("kneelinginsideguard_", StringComparison.Ordinal) || line.Key.StartsWith("fullguardontop_", StringComparison.Ordinal))).ToList();
+        Assert.True(steps.Count >= 6, $"only {steps.Count} steps of the elbow from the guard were played");
+        var failing = steps.Where(line => !line.Keeps || line.CarriedFar).Select(line => $"{line.Key} {line.Impact:0.000} {line.Deepest:0.000} {line.Shift:0.000}").ToList();
+        Assert.True(failing.Count == 0, "beyond a limit or carried: " + string.Join(", ", failing));
     }
 
     /// <summary>Moves on the feet or in the clinch that keep every limit in every step: a knee or an elbow meets the skin without sinking in.</summary>
