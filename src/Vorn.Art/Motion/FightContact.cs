@@ -368,6 +368,23 @@ public static class FightContact
         return attacker.Pose.Offsets[pelvis] != hips;
     }
 
+    /// <summary>
+    /// Swings a leg that sinks into the other clear, its foot where it stands, after the feet were held: a foot held on
+    /// the floor while its body turns or is struck back keeps its leg where the other's leg may now be. The striking
+    /// leg stays on its course. Only for two free of each other, since two in a hold are settled apart whole.
+    /// </summary>
+    public static void ClearHeldLegs(ContactBody attacker, ContactBody defender, FightClipRecipe recipe, float time)
+    {
+        ArgumentNullException.ThrowIfNull(attacker);
+        ArgumentNullException.ThrowIfNull(defender);
+        ArgumentNullException.ThrowIfNull(recipe);
+        if (!FreeToStep(recipe.AttackerFrom, recipe.DefenderFrom) || Holding(recipe, time))
+            return;
+        var striking = BlowOf(recipe.Action) is { } blow && StrikeWeight(recipe, time) > 0 ? Limb(blow.Striker) : [];
+        ClearLegs(attacker, defender, striking);
+        ClearLegs(defender, attacker, []);
+    }
+
     /// <summary>Moves the striker back out of the one struck, where its body rather than its striking limb sinks in.</summary>
     static bool StopStriker(ContactBody striker, ContactBody struck, bool onCanvas, string[] limb)
     {

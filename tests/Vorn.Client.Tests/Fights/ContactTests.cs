@@ -86,7 +86,8 @@ public sealed class ContactTests
 
     /// <summary>
     /// Blows between builds unlike each other, each of which went wrong there while it held between two of a kind: the
-    /// spinning elbow swung the body after it and slid the foot, a punch that missed drove the arm through the chest
+    /// spinning elbow swung the body after it and slid the foot, and a light fighter's at a heavy man sank her
+    /// planted leg into his lead leg, held where it stood as she turned or as he was struck back, a punch that missed drove the arm through the chest
     /// that ducked under it, a Thai clinch knee drove the shin into the low head of a lighter fighter, and a kick from
     /// distance at a lighter fighter dragged the standing foot, held past the leg's length or by the hips drawn back, a
     /// light woman's overhand drove her forearm into a heavy man's chest on its way to his head, and her blocked
@@ -100,6 +101,8 @@ public sealed class ContactTests
     /// </summary>
     [Theory]
     [InlineData(true, BodyBuild.Heavy, true, BodyBuild.Light, "standing_spinningelbow_")]
+    [InlineData(true, BodyBuild.Light, true, BodyBuild.Heavy, "standing_spinningelbow_")]
+    [InlineData(false, BodyBuild.Light, true, BodyBuild.Heavy, "standing_spinningelbow_")]
     [InlineData(false, BodyBuild.Medium, false, BodyBuild.Medium, "standing_overhand_miss_")]
     [InlineData(false, BodyBuild.Medium, false, BodyBuild.Medium, "standing_knockdownpunch_miss_")]
     [InlineData(true, BodyBuild.Heavy, false, BodyBuild.Light, "dominantthaiclinch_straightknee_success_")]

@@ -80,6 +80,8 @@ public sealed class MoveContact
             // Carrying the limb again may draw the hips back off the other, which would drag a planted foot with them.
             if (FightContact.Reland(fighters[attacker!].Body, fighters[defender!].Body, recipe!, at))
                 HoldFeet();
+            // A foot held where it stood keeps its leg there, where the other's leg may have come meanwhile.
+            FightContact.ClearHeldLegs(fighters[attacker!].Body, fighters[defender!].Body, recipe!, at);
             // Last, the hands of one who holds the other are carried onto what they hold.
             FightGrips.Apply(fighters[attacker!].Body, fighters[defender!].Body, recipe!, at);
         }
