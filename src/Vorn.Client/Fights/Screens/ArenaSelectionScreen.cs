@@ -135,6 +135,14 @@ public sealed class ArenaSelectionScreen : KVLScreen
             if (isExiting)
             {
                 Log.i("Exiting from screen so not loading arena");
+                // A leave asked for while the screen faded out for this step waited for the step, which loads
+                // nothing now: the way back to the gym starts here.
+                if (switchSpamLock)
+                {
+                    switchSpamLock = false;
+                    isExiting = false;
+                    ExitScreen();
+                }
                 return;
             }
             if (!Service.TryGet<ISceneService>(out var scenes))
