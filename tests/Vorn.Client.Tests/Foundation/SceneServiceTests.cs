@@ -63,6 +63,22 @@ public sealed class SceneServiceTests : IDisposable
     }
 
     [Fact]
+    public void An_arena_that_loaded_and_was_replaced_at_once_by_the_gym_has_still_loaded()
+    {
+        world.Scenes.Register("Arena1", _ => { });
+        world.Scenes.Register("GymScene", _ => { });
+        var calls = new List<string>();
+
+        // The player leaves in the frame the arena starts loading: the gym's load is queued right behind it.
+        scenes.LoadFightArena(1, () => calls.Add("loaded"), () => calls.Add("failed"));
+        world.Scenes.LoadAsync("GymScene");
+        Frames(3);
+
+        Assert.Equal(["loaded"], calls);
+        Assert.Equal(SceneType.Gym, scenes.currentSceneType);
+    }
+
+    [Fact]
     public void A_scene_that_cannot_load_reaches_every_failure_action_the_user_arena_included()
     {
         var calls = new List<string>();

@@ -142,11 +142,13 @@ public sealed class SceneService : ISceneService
     {
         Log.i("Loading Scene: " + sceneName, LogGroup.Scenes);
         var scenes = World.Current.Scenes;
-        // A scene the engine does not know cannot load; that takes the failure path, never the success one.
+        // A scene the engine does not know cannot load; that takes the failure path, never the success one. A known
+        // scene has loaded once its load is done, even when a load asked for after it (the gym, as a player leaves
+        // mid-load) has already replaced it.
         var known = scenes.Has(sceneName);
         var load = scenes.LoadAsync(sceneName);
         yield return Wait.For(load);
-        Finish(known && scenes.ActiveScene == sceneName);
+        Finish(known);
     }
 
     void Finish(bool loaded)
