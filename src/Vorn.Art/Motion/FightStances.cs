@@ -148,7 +148,7 @@ public static class FightStances
         FightStance.BackChokeTop => new KeyPose().Lift(L).Lift(R).Hips(0, -0.4f, -0.06f, lean: -20).Spine(15).Look(15)
             .Leg(L, 75, 40, 90, foot: 10).Leg(R, 75, 40, 90, foot: 10).Arm(L, 100, -20, 145, twist: 30).Arm(R, 85, -25, 115, twist: 40),
         FightStance.BackChokeVictim => Turned(new KeyPose().Lift(L).Lift(R).Hips(0, -0.42f, 0, lean: -20).Spine(-5).Look(-20, tilt: 10)
-            .Leg(L, 80, 20, 40).Leg(R, 80, 15, 60).Arm(L, 70, -20, 140).Arm(R, 65, -15, 135), 180),
+            .Leg(L, 80, 20, 40).Leg(R, 80, 15, 60).Arm(L, 45, -25, 115).Arm(R, 40, -20, 110), 180),
         _ => OnBack().Leg(L, 10, 20, 15).Leg(R, 14, 12, 30).Arm(L, 10, 60, 30).Arm(R, 20, 50, 40).Look(10, turn: 30),
     };
 }
