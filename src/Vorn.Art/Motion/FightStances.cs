@@ -30,6 +30,7 @@ public enum FightStance
     ArmbarVictim,
     ArmLockTop,
     ArmLockVictim,
+    HeadArmChokeTop,
     ChokeGuardBottom,
     ChokeGuardVictim,
     LegLockTop,
@@ -64,7 +65,7 @@ public static class FightStances
         FightStance.GuardStanding => 0.22f,
         FightStance.GuardStuck => 0.4f,
         FightStance.HalfGuardTop => 0.3f,
-        FightStance.SideTop or FightStance.HoldTop or FightStance.ArmLockTop => 0.42f,
+        FightStance.SideTop or FightStance.HoldTop or FightStance.ArmLockTop or FightStance.HeadArmChokeTop => 0.42f,
         // The one who locks the arm lies beside the other's shoulder, past his root.
         FightStance.ArmbarTop => -0.52f,
         FightStance.ChokeGuardVictim => 0.38f,
@@ -136,6 +137,10 @@ public static class FightStances
         // Kneeling by the other's side, the hips turned toward the arm he locks and drawn back a little, so both hands
         // reach it: the far one across his body.
         FightStance.ArmLockTop => Kneel(-0.3f, 58).Hips(0, -0.3f, -0.08f, turn: 25).Look(-30).Arm(L, 95, 35, 110, twist: 40).Arm(R, 90, 20, 120, twist: 30)
+            .Leg(R, -15, 25, 80, foot: 30),
+        // Kneeling by the other's side, the hips turned toward his head and the chest bent over his shoulder, so both
+        // hands close round his neck with his arm caught between.
+        FightStance.HeadArmChokeTop => Kneel(-0.3f, 58).Hips(0.15f, -0.3f, -0.08f, turn: 45).Look(-30).Arm(L, 95, 35, 110, twist: 40).Arm(R, 60, 40, 40)
             .Leg(R, -15, 25, 80, foot: 30),
         FightStance.ArmLockVictim => Turned(OnBack().Leg(L, 30, 12, 60).Leg(R, 40, 8, 80).Arm(L, 30, 80, 100, twist: -60).Arm(R, 60, 30, 120).Look(20, turn: 40), 90),
         FightStance.ChokeGuardBottom => OnBack().Leg(L, 75, 55, 110, foot: 20).Leg(R, 75, 55, 110, foot: 20)

@@ -140,10 +140,31 @@ public sealed class ContactTests
     [InlineData("sidemounttop_kimura_success_", 0.03f)]
     [InlineData("dominanthalfguard_americana_success_", 0.03f)]
     [InlineData("fullguardontheback_kimura_success_", 0.03f)]
+    [InlineData("sidemounttop_darcechoke_success_", 0.03f)]
+    [InlineData("fullguardontop_anacondachokeground_success_", 0.03f)]
     public void A_lock_takes_hold_of_the_limb_it_locks(string move, float most)
     {
         var step = Assert.Single(Lines.Value, line => line.Key.StartsWith(move, StringComparison.Ordinal));
         Assert.True(step.Grip is { } grip && grip < most, $"{step.Key}: the hand is {step.Grip:0.000} m off its grip");
+    }
+
+    /// <summary>
+    /// A D'Arce or an anaconda choke closes both hands round the neck, the other's arm caught between; it held the
+    /// arm, as the kimura beside it does. How near they come is measured above.
+    /// </summary>
+    [Theory]
+    [InlineData("sidemounttop_darcechoke_success_submitterground_Attacker")]
+    [InlineData("dominanthalfguard_darcechoke_success_submitterground_Attacker")]
+    [InlineData("fullguardontop_anacondachokeground_success_submitterground_Attacker")]
+    public void A_head_and_arm_choke_holds_the_neck_and_a_kimura_the_arm(string clip)
+    {
+        var choke = FightClipCatalogue.Recipe(clip)!;
+        var kimura = FightClipCatalogue.Recipe("sidemounttop_kimura_success_performingakimura_Attacker")!;
+        foreach (var side in (Side[])[Side.Left, Side.Right])
+        {
+            Assert.Equal(GripOn.Neck, FightGrips.Of(choke.AttackerTo, choke.Action, side));
+            Assert.Equal(GripOn.Arm, FightGrips.Of(kimura.AttackerTo, kimura.Action, side));
+        }
     }
 
     /// <summary>A body is never lifted into the air off the other, nor pressed into the canvas, to keep the two apart.</summary>

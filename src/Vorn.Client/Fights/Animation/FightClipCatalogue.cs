@@ -84,7 +84,7 @@ public static class FightClipCatalogue
         Situation.armbarvictim => FightStance.ArmbarVictim,
         Situation.performingakimura or Situation.performingamericana => FightStance.ArmLockTop,
         Situation.submittedground or Situation.americanavictim => FightStance.ArmLockVictim,
-        Situation.submitterground => (Situation)other == Situation.leglockvicttim ? FightStance.LegLockTop : FightStance.ArmLockTop,
+        Situation.submitterground => (Situation)other == Situation.leglockvicttim ? FightStance.LegLockTop : FightStance.HeadArmChokeTop,
         Situation.leglockvicttim => FightStance.LegLockVictim,
         Situation.attemptingaguillotinechoke => FightStance.ChokeGuardBottom,
         Situation.guillotinechokedontheground => FightStance.ChokeGuardVictim,
