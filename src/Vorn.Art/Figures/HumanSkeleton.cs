@@ -24,14 +24,15 @@ public static class HumanSkeleton
 
     public static readonly string[] Fingers = ["FingerIndex", "FingerMiddle", "FingerRing", "FingerPinky", "FingerThumb"];
 
-    public static string Shoulder(Side side) => "Shoulder" + Suffix(side);
-    public static string UpperArm(Side side) => "ArmUpper" + Suffix(side);
-    public static string LowerArm(Side side) => "ArmLower" + Suffix(side);
-    public static string Hand(Side side) => "Hand" + Suffix(side);
-    public static string UpperLeg(Side side) => "LegUpper" + Suffix(side);
-    public static string LowerLeg(Side side) => "LegLower" + Suffix(side);
-    public static string Foot(Side side) => "Foot" + Suffix(side);
-    public static string Toe(Side side) => "Toe" + Suffix(side);
+    // The names are written out rather than joined, since the fight's contact asks for them many times a frame.
+    public static string Shoulder(Side side) => side == Side.Left ? "ShoulderL" : "ShoulderR";
+    public static string UpperArm(Side side) => side == Side.Left ? "ArmUpperL" : "ArmUpperR";
+    public static string LowerArm(Side side) => side == Side.Left ? "ArmLowerL" : "ArmLowerR";
+    public static string Hand(Side side) => side == Side.Left ? "HandL" : "HandR";
+    public static string UpperLeg(Side side) => side == Side.Left ? "LegUpperL" : "LegUpperR";
+    public static string LowerLeg(Side side) => side == Side.Left ? "LegLowerL" : "LegLowerR";
+    public static string Foot(Side side) => side == Side.Left ? "FootL" : "FootR";
+    public static string Toe(Side side) => side == Side.Left ? "ToeL" : "ToeR";
     public static string Finger(string finger, Side side, int joint) => finger + Suffix(side) + joint;
 
     static string Suffix(Side side) => side == Side.Left ? "L" : "R";

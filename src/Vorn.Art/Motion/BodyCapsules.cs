@@ -106,10 +106,14 @@ public static class BodyCapsules
     /// </summary>
     public static float Gap(IReadOnlyList<Capsule> first, IReadOnlyList<Capsule> second)
     {
+        // By index, since walking an interface's list boxes its enumerator: this runs many times a frame.
         var gap = float.MaxValue;
-        foreach (var a in first)
-            foreach (var b in second)
-                gap = MathF.Min(gap, Between(a, b).Gap);
+        for (var i = 0; i < first.Count; i++)
+        {
+            var a = first[i];
+            for (var j = 0; j < second.Count; j++)
+                gap = MathF.Min(gap, Between(a, second[j]).Gap);
+        }
         return gap;
     }
 
@@ -150,13 +154,16 @@ public static class BodyCapsules
         ArgumentNullException.ThrowIfNull(first);
         ArgumentNullException.ThrowIfNull(second);
         var (best, across) = (float.MaxValue, Vector3.Zero);
-        foreach (var a in first)
-            foreach (var b in second)
+        for (var i = 0; i < first.Count; i++)
+        {
+            var a = first[i];
+            for (var j = 0; j < second.Count; j++)
             {
-                var (p, q, gap) = Between(a, b);
+                var (p, q, gap) = Between(a, second[j]);
                 if (gap < best)
                     (best, across) = (gap, q - p);
             }
+        }
         return across;
     }
 

@@ -89,6 +89,37 @@ public sealed class ContactBody
         return others;
     }
 
+    readonly List<Capsule> only = [];
+
+    /// <summary>The capsules of the named bones alone; a list of the body's own, filled again by the next call.</summary>
+    public List<Capsule> CapsulesOf(string[] bones)
+    {
+        only.Clear();
+        foreach (var c in Capsules())
+        {
+            if (Array.IndexOf(bones, c.Bone) >= 0)
+                only.Add(c);
+        }
+        return only;
+    }
+
+    readonly List<Capsule> kept = [];
+
+    /// <summary>
+    /// A copy of capsules, of this body's, that stays as it is when the body's capsules are asked for again; a list of
+    /// the body's own, filled again by the next call.
+    /// </summary>
+    public List<Capsule> Kept(List<Capsule> from)
+    {
+        ArgumentNullException.ThrowIfNull(from);
+        if (!ReferenceEquals(from, kept))
+        {
+            kept.Clear();
+            kept.AddRange(from);
+        }
+        return kept;
+    }
+
     /// <summary>The capsules of <see cref="Capsules"/>, as if the body stood <paramref name="offset"/> away; a list of the body's own.</summary>
     public List<Capsule> Moved(List<Capsule> from, Vector3 offset)
     {

@@ -233,11 +233,14 @@ public static class FightContact
     /// <summary>The bones of the limb a part strikes with, by the names its capsules carry.</summary>
     static string[] Limb(BodyPart striker)
     {
-        var side = BodySurface.SideOf(striker);
-        return striker is BodyPart.LeftFist or BodyPart.RightFist or BodyPart.LeftElbow or BodyPart.RightElbow
-            ? [HumanSkeleton.UpperArm(side), HumanSkeleton.LowerArm(side)]
-            : [HumanSkeleton.UpperLeg(side), HumanSkeleton.LowerLeg(side)];
+        var side = BodySurface.SideOf(striker) == Side.Left ? 0 : 1;
+        return striker is BodyPart.LeftFist or BodyPart.RightFist or BodyPart.LeftElbow or BodyPart.RightElbow ? Arms[side] : Legs[side];
     }
+
+    // The names of each side's limbs, made once: the contact asks for them every frame. Left first.
+    static readonly string[][] Arms = [[HumanSkeleton.UpperArm(Side.Left), HumanSkeleton.LowerArm(Side.Left)], [HumanSkeleton.UpperArm(Side.Right), HumanSkeleton.LowerArm(Side.Right)]];
+    static readonly string[][] Legs = [[HumanSkeleton.UpperLeg(Side.Left), HumanSkeleton.LowerLeg(Side.Left)], [HumanSkeleton.UpperLeg(Side.Right), HumanSkeleton.LowerLeg(Side.Right)]];
+    static readonly string[] Feet = [HumanSkeleton.Foot(Side.Left), HumanSkeleton.Foot(Side.Right)];
 
     /// <summary>
     /// The spacing of the two roots at a share of the move: from the start stances to the impact spacing of a blow,
@@ -413,9 +416,9 @@ public static class FightContact
         var side = BodySurface.SideOf(blow.Striker);
         var (upper, end) = (attacker.Bone(HumanSkeleton.UpperArm(side)), attacker.Bone(HumanSkeleton.Hand(side)));
         var limb = Limb(blow.Striker);
-        List<Capsule> against = [.. defender.Capsules()];
-        float LimbGap() => BodyCapsules.Gap([.. attacker.Capsules().Where(c => limb.Contains(c.Bone))], against);
-        var gap = LimbGap();
+        // The other's list stays as it is while only the striker's arm turns.
+        var against = defender.Capsules();
+        var gap = LimbGap(attacker, limb, against);
         if (gap >= -LimbSlack)
             return;
         var axis = attacker.Positions[end] - attacker.Positions[upper];
@@ -430,7 +433,7 @@ public static class FightContact
             {
                 var angle = sign * step * 12 * MathF.PI / 180;
                 attacker.SetWorldRotation(upper, Quaternion.CreateFromAxisAngle(axis, angle) * start);
-                var now = LimbGap();
+                var now = LimbGap(attacker, limb, against);
                 if (now > bestGap + 0.002f)
                     (bestAngle, bestGap) = (angle, now);
             }
@@ -661,18 +664,19 @@ public static class FightContact
     /// </summary>
     static bool ClearLegs(ContactBody body, ContactBody other, string[] keep)
     {
-        List<Capsule> against = [.. other.Capsules()];
+        // The other's list is its own and stays as it is while only this body's legs move; nothing here is made
+        // anew, since this runs every frame and mostly finds no leg in the other.
+        var against = other.Capsules();
         var moved = false;
-        foreach (var side in (ReadOnlySpan<Side>)[Side.Left, Side.Right])
+        for (var side = 0; side < 2; side++)
         {
-            var (upper, foot) = (body.Bone(HumanSkeleton.UpperLeg(side)), body.Bone(HumanSkeleton.Foot(side)));
-            string[] leg = [HumanSkeleton.UpperLeg(side), HumanSkeleton.LowerLeg(side)];
+            var leg = Legs[side];
             if (Array.IndexOf(keep, leg[0]) >= 0)
                 continue;
-            float LegGap() => BodyCapsules.Gap([.. body.Capsules().Where(c => leg.Contains(c.Bone))], against);
-            var gap = LegGap();
+            var gap = LimbGap(body, leg, against);
             if (gap >= -LimbSlack)
                 continue;
+            var (upper, foot) = (body.Bone(leg[0]), body.Bone(Feet[side]));
             var axis = body.Positions[foot] - body.Positions[upper];
             if (axis.LengthSquared() < 1e-8f)
                 continue;
@@ -685,7 +689,7 @@ public static class FightContact
                 {
                     var angle = sign * step * LegSwingStep;
                     body.SetWorldRotation(upper, Quaternion.CreateFromAxisAngle(axis, angle) * start);
-                    var now = LegGap();
+                    var now = LimbGap(body, leg, against);
                     if (now > bestGap + 0.002f)
                         (bestAngle, bestGap) = (angle, now);
                 }
@@ -701,6 +705,20 @@ public static class FightContact
         return moved;
     }
 
+    /// <summary>How far the capsules of <paramref name="limb"/>'s bones are from <paramref name="against"/>, as <see cref="BodyCapsules.Gap"/>.</summary>
+    static float LimbGap(ContactBody body, string[] limb, List<Capsule> against)
+    {
+        var gap = float.MaxValue;
+        foreach (var c in body.Capsules())
+        {
+            if (Array.IndexOf(limb, c.Bone) < 0)
+                continue;
+            foreach (var o in against)
+                gap = MathF.Min(gap, BodyCapsules.Between(c, o).Gap);
+        }
+        return gap;
+    }
+
     const int LegSwingSteps = 10;
     const float LegSwingStep = 8 * MathF.PI / 180;
 
@@ -714,8 +732,8 @@ public static class FightContact
         (ContactBody Mover, ContactBody Still, Vector3 Along, float Share)[] ways, bool pinned = false, bool nearFirst = false, bool nearOnly = false)
     {
         // Both lists are copied, since each body's list is refilled when its capsules are asked for again.
-        List<Capsule> a = [.. first];
-        List<Capsule> b = [.. second];
+        var a = attacker.Kept(first);
+        var b = defender.Kept(second);
         // The first way along which the gap closes may be far off (a leg hooked behind the other), while another way
         // touches near at hand.
         var best = Best(defender, a, b, gap, ways, pinned, nearOnly: nearFirst);
@@ -896,7 +914,7 @@ public static class FightContact
         var against = defender.Capsules();
         for (var pass = 0; pass < 2; pass++)
         {
-            var striking = attacker.Capsules().Where(c => limb.Contains(c.Bone)).ToList();
+            var striking = attacker.CapsulesOf(limb);
             var gap = BodyCapsules.Gap(striking, against);
             if (gap >= -HoldOffSink)
                 return;
