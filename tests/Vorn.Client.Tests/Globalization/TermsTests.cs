@@ -26,6 +26,23 @@ public sealed class TermsTests : IDisposable
         Assert.False(Terms.HasLanguage("Klingon"));
     }
 
+    // Each table is some hundreds of kilobytes: only English and the language in use stay read.
+    [Fact]
+    public void Only_english_and_the_current_language_stay_held()
+    {
+        Assert.True(Terms.SetLanguage("German"));
+        var german = Terms.Get("Screens/Titles/TopPoints");
+        Assert.True(Terms.SetLanguage("French"));
+        Assert.Equal(["English", "French"], Terms.HeldLanguages);
+        Assert.NotEqual(german, Terms.Get("Screens/Titles/TopPoints"));
+
+        Assert.Equal(german, Terms.Get("Screens/Titles/TopPoints", overrideLanguage: "German"));
+        Assert.True(Terms.SetLanguage("English"));
+        Assert.Equal(["English"], Terms.HeldLanguages);
+        Assert.True(Terms.SetLanguage("German"));
+        Assert.Equal(german, Terms.Get("Screens/Titles/TopPoints"));
+    }
+
     [Fact]
     public void The_ad_failure_text_is_always_english()
     {

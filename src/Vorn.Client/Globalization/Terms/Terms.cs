@@ -5,7 +5,8 @@ namespace Vorn.Client.Globalization;
 
 /// <summary>
 /// The translated term tables and the current language. Tables are found by their language's English name, with
-/// or without its region part; a term a language lacks falls back to English.
+/// or without its region part; a term a language lacks falls back to English. Only English and the current
+/// language are held: another is read when it is asked for, and let go once the language changes again.
 /// </summary>
 public static class Terms
 {
@@ -22,6 +23,8 @@ public static class Terms
         ("it", "Italian", "it"),
     ];
 
+    // The tables read so far by language name, guarded by their own lock: English, the current one and any other
+    // that was asked for by name since the language last changed.
     static readonly Dictionary<string, Dictionary<string, string>> tables = new(StringComparer.Ordinal);
     static Dictionary<string, string> english = [];
     static Dictionary<string, string> current = [];
@@ -56,9 +59,7 @@ public static class Terms
         if (initialised)
             return;
         initialised = true;
-        foreach (var (file, name, _) in Languages)
-            tables[name] = ReadTable(file);
-        english = tables["English"];
+        english = Table("English");
         current = english;
     }
 
@@ -77,7 +78,12 @@ public static class Terms
             return false;
         var changed = CurrentLanguage != name;
         CurrentLanguage = name;
-        current = tables[name];
+        current = Table(name);
+        lock (tables)
+        {
+            foreach (var held in tables.Keys.Where(held => held != name && held != "English").ToList())
+                tables.Remove(held);
+        }
         if (changed)
             Changed?.Invoke();
         return true;
@@ -94,7 +100,9 @@ public static class Terms
         bool applyParameters = false, object? localParametersRoot = null, string? overrideLanguage = null)
     {
         InitializeIfNeeded();
-        var table = overrideLanguage is not null && Find(overrideLanguage, true) is { } name ? tables[name] : current;
+        var table = overrideLanguage is null || Find(overrideLanguage, true) is not { } name ? current
+            : name == "English" ? english
+            : Table(name);
         if (table.TryGetValue(term, out var text) || english.TryGetValue(term, out text))
             return text;
         MissingTerm?.Invoke(term);
@@ -115,12 +123,34 @@ public static class Terms
     {
         if (string.IsNullOrWhiteSpace(languageName))
             return null;
-        if (tables.ContainsKey(languageName))
+        if (Languages.Any(language => language.LanguageName == languageName))
             return languageName;
         if (!allowDiscardingRegion)
             return null;
         var bare = WithoutRegion(languageName);
-        return tables.Keys.FirstOrDefault(name => string.Equals(WithoutRegion(name), bare, StringComparison.OrdinalIgnoreCase));
+        return Languages.Select(language => language.LanguageName)
+            .FirstOrDefault(name => string.Equals(WithoutRegion(name), bare, StringComparison.OrdinalIgnoreCase));
+    }
+
+    /// <summary>The languages whose tables are held now.</summary>
+    internal static IReadOnlyList<string> HeldLanguages
+    {
+        get
+        {
+            lock (tables)
+                return [.. tables.Keys.Order(StringComparer.Ordinal)];
+        }
+    }
+
+    /// <summary>The table of a language of <see cref="Languages"/>, read from its file the first time.</summary>
+    static Dictionary<string, string> Table(string name)
+    {
+        lock (tables)
+        {
+            if (!tables.TryGetValue(name, out var table))
+                tables[name] = table = ReadTable(Languages.First(language => language.LanguageName == name).File);
+            return table;
+        }
     }
 
     static string WithoutRegion(string name)
