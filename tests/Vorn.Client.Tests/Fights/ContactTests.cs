@@ -96,8 +96,9 @@ public sealed class ContactTests
     /// came down, skimming the floor in the last frames of its step while the blow pushed him, and a knee from kneeling
     /// in the guard drove the thigh into the guard's raised thigh and carried the man beneath off along the canvas,
     /// short of his body, a fist thrown down from beside a heavier man lying there sank its forearm into his
-    /// guard or chest, where he may give it only a little, and a knee slipped in the clinch by a heavier woman drove
-    /// the shin into her lead leg.
+    /// guard or chest, where he may give it only a little, a knee slipped in the clinch by a heavier woman drove
+    /// the shin into her lead leg, and a light woman's fist thrown down from standing in a heavy man's guard was
+    /// carried off his face as the two were parted again after her feet were held.
     /// </summary>
     [Theory]
     [InlineData(true, BodyBuild.Heavy, true, BodyBuild.Light, "standing_spinningelbow_")]
@@ -116,12 +117,31 @@ public sealed class ContactTests
     [InlineData(true, BodyBuild.Light, true, BodyBuild.Heavy, "sidemounttop_quickjabbground_block_")]
     [InlineData(false, BodyBuild.Light, true, BodyBuild.Heavy, "holdsopponentdown_hammerfist_miss_")]
     [InlineData(false, BodyBuild.Light, false, BodyBuild.Heavy, "clinch_straightknee_miss_")]
+    [InlineData(false, BodyBuild.Light, true, BodyBuild.Heavy, "standinginsideguard_leanoverpunch_")]
     public void A_blow_between_unlike_builds_keeps_every_limit(bool attackerMale, BodyBuild attackerBuild, bool defenderMale, BodyBuild defenderBuild, string move)
     {
         var steps = ContactReport.Measure(new FigureType(attackerMale, attackerBuild, "White"), new FigureType(defenderMale, defenderBuild, "White"),
             entry => entry.Key.StartsWith(move, StringComparison.Ordinal));
         Assert.NotEmpty(steps);
         var failing = steps.Where(line => !line.Keeps).Select(line => $"{line.Key} {line.Impact:0.000} {line.Deepest:0.000} {line.Slide:0.000}").ToList();
+        Assert.True(failing.Count == 0, "beyond a limit: " + string.Join(", ", failing));
+    }
+
+    /// <summary>
+    /// A bare fist thrown down from beside one lying there lands on the forearms he raises against it: its forearm
+    /// a centimetre into his, the two were parted again whole after the feet were held, which carried the fist a hand's
+    /// breadth off the guard.
+    /// </summary>
+    [Theory]
+    [InlineData(true, "sidemounttop_hammerfist_block_")]
+    [InlineData(false, "sidemounttop_hammerfist_block_")]
+    [InlineData(false, "sidemounttop_quickjabbground_block_")]
+    public void A_bare_fist_thrown_down_onto_a_raised_guard_lands_on_it(bool male, string move)
+    {
+        var steps = ContactReport.Measure(new FigureType(male, BodyBuild.Medium, "White"), new FigureType(male, BodyBuild.Medium, "Black"),
+            entry => entry.Key.StartsWith(move, StringComparison.Ordinal), Hands.Bare);
+        Assert.NotEmpty(steps);
+        var failing = steps.Where(line => !line.Keeps).Select(line => $"{line.Key} {line.Impact:0.000} {line.Deepest:0.000}").ToList();
         Assert.True(failing.Count == 0, "beyond a limit: " + string.Join(", ", failing));
     }
 

@@ -61,8 +61,14 @@ public sealed class MoveContact
         }
         var moving = recipe is { } && attacker is { } a && defender is { } && bodies.Count == 2
             && Playing(a) is { } playing && playing.Clip.Name == attackerClip ? playing.Time : (float?)null;
+        // How far into each other the blow left the two.
+        float? struck = null;
         if (moving is { } time)
+        {
             FightContact.Apply(fighters[attacker!].Body, fighters[defender!].Body, recipe!, time);
+            if (FightContact.BlowOf(recipe!.Action) is not null)
+                struck = Gap();
+        }
         foreach (var (fighter, body, feet) in bodies)
         {
             if (Playing(fighter) is { } clip)
@@ -71,8 +77,10 @@ public sealed class MoveContact
         if (moving is { } at)
         {
             // Holding a foot moves its leg, which may have been where the two touched: they are settled again and the
-            // feet held once more where they stand.
-            if (FightContact.Holding(recipe!, at))
+            // feet held once more where they stand. Where the feet changed nothing and the blow left its limb a little
+            // in the other, as a fist on the forearms raised against it, it stays on its mark: parted whole, the two
+            // would be carried along the canvas and the fist off the guard.
+            if (FightContact.Holding(recipe!, at) && !(struck is { } left && left is < 0 and > -BlowSink && MathF.Abs(Gap() - left) < Unchanged))
             {
                 FightContact.Settle(fighters[attacker!].Body, fighters[defender!].Body, recipe!, at);
                 HoldFeet(again: true);
@@ -88,6 +96,13 @@ public sealed class MoveContact
         foreach (var (fighter, body, _) in bodies)
             Write(fighter, body);
     }
+
+    float Gap() => BodyCapsules.Gap(fighters[attacker!].Body.Capsules(), fighters[defender!].Body.Capsules());
+
+    const float Unchanged = 0.0005f;
+
+    /// <summary>How far a blow may leave the two sunk into each other, its limb in the other's guard, and stand.</summary>
+    const float BlowSink = 0.015f;
 
     /// <summary>
     /// Holds the planted feet once more where they stand, after the bodies were moved again this frame. Settled in a
