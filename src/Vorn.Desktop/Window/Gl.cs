@@ -37,6 +37,51 @@ static partial class Gl
     }
 
     const uint None = 0;
+    const uint ScissorTest = 0x0C11;
+
+    /// <summary>Rounds of work handed to the software renderer by <see cref="SettleRenderer"/>.</summary>
+    const int SettleRounds = 6;
+
+    /// <summary>
+    /// Makes the software renderer let go of textures and framebuffers deleted since it last drew. Each batch of
+    /// work it is handed keeps what it drew into until that batch is reused for later work, and a new batch reuses
+    /// the first one that has finished: after one small draw, a picture drawn and deleted between drawn frames would
+    /// stay in memory until the next busy frame. A few clears of the window's depth in a row, each sent on its way,
+    /// take up the finished batches one after another. Leaves the window's framebuffer bound, without a scissor box.
+    /// </summary>
+    public static void SettleRenderer()
+    {
+        try
+        {
+            glBindFramebuffer(FramebufferTarget, 0);
+            glDisable(ScissorTest);
+            glDepthMask(1);
+            for (var i = 0; i < SettleRounds; i++)
+            {
+                glClear(DepthBufferBit);
+                glFlush();
+            }
+            glFinish();
+        }
+        catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Without the system library's calls the memory is let go with the next frame drawn, as before.
+        }
+    }
+
+    const uint FramebufferTarget = 0x8D40;
+
+    [LibraryImport("libGL.so.1")]
+    private static partial void glBindFramebuffer(uint target, uint framebuffer);
+
+    [LibraryImport("libGL.so.1")]
+    private static partial void glDisable(uint capability);
+
+    [LibraryImport("libGL.so.1")]
+    private static partial void glDepthMask(byte flag);
+
+    [LibraryImport("libGL.so.1")]
+    private static partial void glFlush();
 
     /// <summary>
     /// Makes the bound framebuffer draw and read no colour, so that one of depth alone is complete; false where the

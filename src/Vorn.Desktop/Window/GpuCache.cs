@@ -18,11 +18,18 @@ sealed unsafe class GpuCache : IDisposable
     readonly Dictionary<EngineMesh, GpuMesh> meshes = new(ReferenceEqualityComparer.Instance);
     readonly List<EngineMesh> idleMeshes = [];
     readonly Dictionary<CubeTexture, uint> cubes = new(ReferenceEqualityComparer.Instance);
-    readonly Action<TextureMemory.Entry> free = Free;
+    readonly Action<TextureMemory.Entry> free;
     uint defaultCube;
     int frame;
 
-    public GpuCache() => InstanceBuffer = Rlgl.LoadVertexBuffer(null, MaxInstances * sizeof(Matrix4x4), true);
+    public GpuCache()
+    {
+        free = Free;
+        InstanceBuffer = Rlgl.LoadVertexBuffer(null, MaxInstances * sizeof(Matrix4x4), true);
+    }
+
+    /// <summary>Render textures let go so far: their framebuffers, colour and depth.</summary>
+    public int TargetsLetGo { get; private set; }
 
     public uint InstanceBuffer { get; }
 
@@ -129,7 +136,10 @@ sealed unsafe class GpuCache : IDisposable
         if (gpu.Data is RenderTexture2D && gpu.Width == texture.Width && gpu.Height == texture.Height)
             return;
         if (gpu.Data is RenderTexture2D old)
+        {
             Raylib.UnloadRenderTexture(old);
+            TargetsLetGo++;
+        }
         var target = Raylib.LoadRenderTexture(texture.Width, texture.Height);
         gpu.Data = target;
         gpu.Handle = target.Texture.Id;
@@ -235,10 +245,13 @@ sealed unsafe class GpuCache : IDisposable
         idleMeshes.Clear();
     }
 
-    static void Free(TextureMemory.Entry gpu)
+    void Free(TextureMemory.Entry gpu)
     {
         if (gpu.Data is RenderTexture2D target)
+        {
             Raylib.UnloadRenderTexture(target);
+            TargetsLetGo++;
+        }
         else if (gpu.Handle != 0)
             Rlgl.UnloadTexture(gpu.Handle);
         gpu.Handle = 0;

@@ -23,6 +23,17 @@ sealed partial class NativeHeap
         if (missing || !drew || uploads == lastUploads || framesSinceTrim < Spacing)
             return;
         lastUploads = uploads;
+        TrimNow();
+    }
+
+    /// <summary>
+    /// Hands the free pages back at once, as after the renderer let go of a large picture: blocks of its size come
+    /// from the heap's middle once one has been freed, and would stay resident there.
+    /// </summary>
+    public void TrimNow()
+    {
+        if (missing)
+            return;
         framesSinceTrim = 0;
         try
         {

@@ -34,6 +34,7 @@ sealed unsafe class SceneRenderer : IDisposable
     uint shadowColor;
     uint boundShadow;
     RenderTexture2D? picture;
+    int pictureIdleFrames;
     readonly Raylib_cs.Shader smoothing;
     readonly int smoothingTexel;
     bool warnedBones;
@@ -157,8 +158,26 @@ sealed unsafe class SceneRenderer : IDisposable
         DrawCalls++;
     }
 
+    /// <summary>
+    /// Frames the cameras' picture may go undrawn into before it is let go: four seconds, so that it is not held, with
+    /// its colour and depth of the window's size, while nothing is drawn, or beside the next scene as that is built
+    /// behind a screen that draws none.
+    /// </summary>
+    const int PictureIdleFrames = 240;
+
+    /// <summary>Once a frame; true when the cameras' picture was let go, no frame having drawn into it for a while.</summary>
+    public bool EndFrame()
+    {
+        if (picture is not { } idle || ++pictureIdleFrames <= PictureIdleFrames)
+            return false;
+        Raylib.UnloadRenderTexture(idle);
+        picture = null;
+        return true;
+    }
+
     RenderTexture2D Picture(int width, int height)
     {
+        pictureIdleFrames = 0;
         if (picture is { } existing && existing.Texture.Width == width && existing.Texture.Height == height)
             return existing;
         if (picture is { } old)

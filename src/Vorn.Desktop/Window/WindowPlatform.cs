@@ -21,6 +21,7 @@ sealed unsafe class WindowPlatform : IPlatform
     readonly PhaseClock? clock = PhaseClock.FromEnvironment();
     bool drew;
     bool held;
+    int targetsLetGo;
     ulong? signature;
     long frameStart;
     long drawStart;
@@ -182,6 +183,15 @@ sealed unsafe class WindowPlatform : IPlatform
         audio.Pump();
         Input.ConsumeFrame();
         cache.EndFrame();
+        // A picture let go this frame leaves the memory only once the renderer has settled, and then the C library's
+        // heap is trimmed: blocks of a picture's size come from its middle once one has been freed.
+        if (scene.EndFrame() | cache.TargetsLetGo != targetsLetGo)
+        {
+            targetsLetGo = cache.TargetsLetGo;
+            Rlgl.DrawRenderBatchActive();
+            Gl.SettleRenderer();
+            nativeHeap.TrimNow();
+        }
         if (clock is not null && drew && !held)
             clock.Lap();
         var presentStart = MachineClock.Timestamp();
