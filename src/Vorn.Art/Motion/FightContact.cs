@@ -311,8 +311,10 @@ public static class FightContact
         ClearLimb(attacker, defender, blow, onCanvas || free);
         var limb = Limb(blow.Striker);
         // A kick or a knee knocks a guard arm in its way aside; a fist or an elbow is kept out by the guard as before.
-        var knocks = recipe.Result != FightResult.Block && !onCanvas
-            && blow.Striker is not (BodyPart.LeftFist or BodyPart.RightFist or BodyPart.LeftElbow or BodyPart.RightElbow);
+        // In a hold, a fist or an elbow that misses goes past the arm in its way as well, rather than shoving the one
+        // who slipped it back out of the hold.
+        var arm = blow.Striker is BodyPart.LeftFist or BodyPart.RightFist or BodyPart.LeftElbow or BodyPart.RightElbow;
+        var knocks = recipe.Result != FightResult.Block && !onCanvas && (!arm || (recipe.Result == FightResult.Miss && !free));
         if (knocks)
         {
             KnockGuard(attacker, defender, limb);

@@ -118,6 +118,7 @@ public sealed class ContactTests
     [InlineData(false, BodyBuild.Light, true, BodyBuild.Heavy, "holdsopponentdown_hammerfist_miss_")]
     [InlineData(false, BodyBuild.Light, false, BodyBuild.Heavy, "clinch_straightknee_miss_")]
     [InlineData(false, BodyBuild.Light, true, BodyBuild.Heavy, "standinginsideguard_leanoverpunch_")]
+    [InlineData(true, BodyBuild.Heavy, true, BodyBuild.Light, "dominantthaiclinch_quickelbow_miss_")]
     public void A_blow_between_unlike_builds_keeps_every_limit(bool attackerMale, BodyBuild attackerBuild, bool defenderMale, BodyBuild defenderBuild, string move)
     {
         var steps = ContactReport.Measure(new FigureType(attackerMale, attackerBuild, "White"), new FigureType(defenderMale, defenderBuild, "White"),
