@@ -636,7 +636,7 @@ public static class FightContact
             return;
         var impact = ImpactTime(recipe);
         var (attackerStance, defenderStance) = time < impact ? (recipe.AttackerFrom, recipe.DefenderFrom) : (recipe.AttackerTo, recipe.DefenderTo);
-        var astride = attackerStance == FightStance.MountTop || defenderStance == FightStance.MountTop;
+        var astride = attackerStance is FightStance.MountTop or FightStance.CrankTop || defenderStance == FightStance.MountTop;
         var onCanvas = OnCanvas(attackerStance, defenderStance);
         // In the guard legs wrap round the other rather than through him: a leg that sinks in swings aside first,
         // since moving a whole body out of the legs locked round it carries it far along the canvas. A knee or a

@@ -17,7 +17,7 @@ public static class FightGrips
     /// <summary>What a hand of a fighter in this stance holds during a move, if anything.</summary>
     public static GripOn? Of(FightStance stance, FightAction action, Side side) => stance switch
     {
-        FightStance.ChokeGuardBottom or FightStance.BackChokeTop or FightStance.HeadArmChokeTop => GripOn.Neck,
+        FightStance.ChokeGuardBottom or FightStance.BackChokeTop or FightStance.HeadArmChokeTop or FightStance.CrankTop => GripOn.Neck,
         // On top in the mount the hands are free for blows; a crank from there takes the head.
         FightStance.MountTop when action is FightAction.Submission or FightAction.Tighten => GripOn.Neck,
         FightStance.ArmbarTop or FightStance.ArmLockTop => GripOn.Arm,

@@ -16,6 +16,7 @@ public enum FightStance
     Scramble,
     MountTop,
     MountBottom,
+    CrankTop,
     GuardTop,
     GuardBottom,
     GuardStanding,
@@ -60,7 +61,7 @@ public static class FightStances
         FightStance.ChokeStandingTop => 0.22f,
         FightStance.ChokeStandingVictim => 0.28f,
         FightStance.Scramble => 0.45f,
-        FightStance.MountTop => -0.14f,
+        FightStance.MountTop or FightStance.CrankTop => -0.14f,
         FightStance.GuardTop => 0.35f,
         FightStance.GuardStanding => 0.22f,
         FightStance.GuardStuck => 0.4f,
@@ -115,6 +116,10 @@ public static class FightStances
             .Leg(L, 78, 14, 70, foot: -5).Leg(R, 60, 10, 95, foot: -5).Spine(22).Look(8).Arm(L, 55, 10, 90).Arm(R, 45, 15, 100),
         FightStance.MountTop => new KeyPose().Lift(L).Lift(R).Hips(0, -0.25f, 0).Spine(22).Look(10)
             .Leg(L, 70, 54, 150, foot: 40).Leg(R, 70, 54, 150, foot: 40).Arm(L, 70, 12, 50).Arm(R, 55, 18, 95),
+        // Astride as in the mount but turned about to face the other's head, bent forward over his chest, both hands
+        // going for the back of his head and neck.
+        FightStance.CrankTop => Turned(new KeyPose().Lift(L).Lift(R).Hips(0, -0.22f, -0.05f).Spine(40).Look(-20)
+            .Leg(L, 70, 54, 150, foot: 40).Leg(R, 70, 54, 150, foot: 40).Arm(L, 80, 20, 60).Arm(R, 80, 20, 60), -180),
         FightStance.MountBottom => OnBack().Leg(L, 8, 14, 18).Leg(R, 8, 14, 18).Arm(L, 60, 50, 120).Arm(R, 60, 50, 120),
         FightStance.GuardTop => Kneel(-0.25f, 35).Look(-10).Arm(L, 80, 15, 40).Arm(R, 80, 15, 40),
         FightStance.GuardBottom => OnBack().Leg(L, 70, 58, 110, foot: 20).Leg(R, 70, 58, 110, foot: 20).Arm(L, 110, 10, 80).Arm(R, 110, 10, 80),
