@@ -97,8 +97,8 @@ public sealed class ContactTests
     /// in the guard drove the thigh into the guard's raised thigh and carried the man beneath off along the canvas,
     /// short of his body, a fist thrown down from beside a heavier man lying there sank its forearm into his
     /// guard or chest, where he may give it only a little, a knee slipped in the clinch by a heavier woman drove
-    /// the shin into her lead leg, and a light woman's fist thrown down from standing in a heavy man's guard was
-    /// carried off his face as the two were parted again after her feet were held.
+    /// the shin into her lead leg, and a light fighter's fist thrown down from standing or kneeling in a heavy man's
+    /// guard was carried off his face as the two were parted again after the feet were held.
     /// </summary>
     [Theory]
     [InlineData(true, BodyBuild.Heavy, true, BodyBuild.Light, "standing_spinningelbow_")]
@@ -115,6 +115,7 @@ public sealed class ContactTests
     [InlineData(true, BodyBuild.Light, true, BodyBuild.Heavy, "kneelinginsideguard_tacticalkneeground_block_")]
     [InlineData(true, BodyBuild.Heavy, false, BodyBuild.Light, "kneelinginsideguard_tacticalkneeground_success_")]
     [InlineData(true, BodyBuild.Light, true, BodyBuild.Heavy, "sidemounttop_quickjabbground_block_")]
+    [InlineData(true, BodyBuild.Light, true, BodyBuild.Heavy, "fullguardontop_quickjabbground_success_")]
     [InlineData(false, BodyBuild.Light, true, BodyBuild.Heavy, "holdsopponentdown_hammerfist_miss_")]
     [InlineData(false, BodyBuild.Light, false, BodyBuild.Heavy, "clinch_straightknee_miss_")]
     [InlineData(false, BodyBuild.Light, true, BodyBuild.Heavy, "standinginsideguard_leanoverpunch_")]
