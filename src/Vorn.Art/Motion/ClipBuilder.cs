@@ -115,8 +115,8 @@ public sealed class ClipBuilder(Skeleton skeleton, float bodyHeight)
             .Concat(reaching.SelectMany(s => new[] { HumanSkeleton.UpperArm(s), HumanSkeleton.LowerArm(s) }))
             .Prepend(HumanSkeleton.Pelvis).Prepend(HumanSkeleton.Root).ToArray();
         var bakedPositions = new[] { HumanSkeleton.Root, HumanSkeleton.Pelvis }
-            .ToDictionary(b => b, _ => new List<Key<Vector3>>(frames), StringComparer.Ordinal);
-        var baked = legBones.ToDictionary(b => b, _ => new List<Key<Quaternion>>(frames), StringComparer.Ordinal);
+            .ToDictionary(b => b, _ => new Vector3[frames], StringComparer.Ordinal);
+        var baked = legBones.ToDictionary(b => b, _ => new Quaternion[frames], StringComparer.Ordinal);
         var held = new (Vector3 Ankle, Quaternion Foot, float Since)?[2];
         var rotations = new Quaternion[skeleton.Bones.Count];
         var positions = new Vector3[skeleton.Bones.Count];
@@ -180,12 +180,13 @@ public sealed class ClipBuilder(Skeleton skeleton, float bodyHeight)
             }
             foreach (var side in reaching)
                 ReachAt(pose, side, t, rotations, positions);
+            // Frame f's key stands at the time the key list gives it back: min(f / rate, length).
             foreach (var bone in legBones)
-                baked[bone].Add(new Key<Quaternion>(t, pose.Rotations[skeleton.IndexOf(bone)], Easing.Linear));
-            foreach (var (bone, list) in bakedPositions)
+                baked[bone][f] = pose.Rotations[skeleton.IndexOf(bone)];
+            foreach (var (bone, values) in bakedPositions)
             {
                 var index = skeleton.IndexOf(bone);
-                list.Add(new Key<Vector3>(t, skeleton.Bones[index].RestPosition + pose.Offsets[index], Easing.Linear));
+                values[f] = skeleton.Bones[index].RestPosition + pose.Offsets[index];
             }
         }
         for (var s = 0; s < 2; s++)
@@ -195,17 +196,9 @@ public sealed class ClipBuilder(Skeleton skeleton, float bodyHeight)
         }
         Plants.AddOrUpdate(clip, plants);
         foreach (var bone in legBones)
-        {
-            var track = Track(clip, bone);
-            track.Rotations.Clear();
-            track.Rotations.AddRange(baked[bone]);
-        }
-        foreach (var (bone, list) in bakedPositions)
-        {
-            var track = Track(clip, bone);
-            track.Positions.Clear();
-            track.Positions.AddRange(list);
-        }
+            Track(clip, bone).Rotations.Bake(baked[bone], BakeRate, clip.Length);
+        foreach (var (bone, values) in bakedPositions)
+            Track(clip, bone).Positions.Bake(values, BakeRate, clip.Length);
     }
 
     /// <summary>

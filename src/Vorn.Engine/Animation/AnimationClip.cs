@@ -25,8 +25,8 @@ public sealed class AnimationClip
 /// <summary>Keys of one bone, sorted by time. An empty position list keeps the rest position.</summary>
 public sealed class BoneTrack
 {
-    public List<Key<Vector3>> Positions { get; } = [];
-    public List<Key<Quaternion>> Rotations { get; } = [];
+    public KeyList<Vector3> Positions { get; } = [];
+    public KeyList<Quaternion> Rotations { get; } = [];
 }
 
 public enum Easing : byte { Linear, EaseIn, EaseOut, EaseInOut, Step }
