@@ -466,8 +466,9 @@ public static class FightClips
         // From his back in the guard the fighter sits up into the head he has pulled down.
         FightStance.GuardBottom => from.Clone().Arm(R, 160, 5 * reach, 155, twist: 70).Spine(65, turn: 45).Look(20),
         FightStance.GuardTop => from.Clone().Arm(R, 130, 10 * reach, 155, twist: 70).Spine(75, turn: 20).Hips(0, -0.25f, 0.12f).Look(-10),
-        // Sat astride the belly, the fighter falls forward over the chest to bring the elbow down on the face.
-        FightStance.MountTop => from.Clone().Arm(R, 110, 5 * reach, 160, twist: 70).Spine(55, turn: 30).Hips(0, from.Pelvis.Y, 0.06f).Look(-15),
+        // Sat astride the belly, the fighter falls forward over the chest to bring the elbow down on the face, his hips
+        // turned a little with the striking shoulder.
+        FightStance.MountTop => from.Clone().Arm(R, 110, 5 * reach, 160, twist: 70).Spine(55, turn: 30).Hips(0, from.Pelvis.Y, 0.06f, turn: 30).Look(-15),
         // Kneeling beside the chest, he stays bent over it and drops the elbow across onto the face.
         FightStance.SideTop => from.Clone().Arm(R, 110, 5 * reach, 160, twist: 70).Spine(from.Lean + 14, turn: 30).Look(-20),
         _ => from.Clone().Arm(R, 75, 5 * reach, 160, twist: 70).Spine(SatUp(from) + 12, turn: 35).Look(5),

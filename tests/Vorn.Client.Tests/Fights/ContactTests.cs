@@ -98,7 +98,9 @@ public sealed class ContactTests
     /// short of his body, a fist thrown down from beside a heavier man lying there sank its forearm into his
     /// guard or chest, where he may give it only a little, a knee slipped in the clinch by a heavier woman drove
     /// the shin into her lead leg, and a light fighter's fist thrown down from standing or kneeling in a heavy man's
-    /// guard was carried off his face as the two were parted again after the feet were held.
+    /// guard was carried off his face as the two were parted again after the feet were held, and an elbow dropped from
+    /// the mount between two medium women sank its arm into the head it came down on and was carried off it as the
+    /// two were parted.
     /// </summary>
     [Theory]
     [InlineData(true, BodyBuild.Heavy, true, BodyBuild.Light, "standing_spinningelbow_")]
@@ -120,6 +122,7 @@ public sealed class ContactTests
     [InlineData(false, BodyBuild.Light, false, BodyBuild.Heavy, "clinch_straightknee_miss_")]
     [InlineData(false, BodyBuild.Light, true, BodyBuild.Heavy, "standinginsideguard_leanoverpunch_")]
     [InlineData(true, BodyBuild.Heavy, true, BodyBuild.Light, "dominantthaiclinch_quickelbow_miss_")]
+    [InlineData(false, BodyBuild.Medium, false, BodyBuild.Medium, "topmount_agressiveelbow_")]
     public void A_blow_between_unlike_builds_keeps_every_limit(bool attackerMale, BodyBuild attackerBuild, bool defenderMale, BodyBuild defenderBuild, string move)
     {
         var steps = ContactReport.Measure(new FigureType(attackerMale, attackerBuild, "White"), new FigureType(defenderMale, defenderBuild, "White"),
