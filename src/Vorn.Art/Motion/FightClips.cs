@@ -375,6 +375,21 @@ public static class FightClips
     static KeyPose ShoulderThrowOver(KeyPose from) => from.Clone().Lift(L).Lift(R).Hips(0, 0.1f, -0.25f, lean: 140).Spine(15).Look(-15)
         .Leg(L, 5, 10, 25).Leg(R, 15, 10, 40).Arm(L, 130, 30, 30).Arm(R, 120, 30, 40);
 
+    /// <summary>Rolled over the other's hip: upside down above it, the legs swinging over.</summary>
+    static KeyPose HipThrowOver(KeyPose from) => from.Clone().Lift(L).Lift(R).Hips(0, -0.25f, 0, lean: 175).Spine(10).Look(-10)
+        .Leg(L, 30, 10, 40).Leg(R, 40, 10, 50).Arm(L, 150, 30, 20).Arm(R, 140, 30, 30);
+
+    /// <summary>
+    /// How much of the fall after a shoulder throw the one thrown takes to have turned past upside down, the hips still
+    /// high beside the thrower: from there he comes down onto his back, not onto his head.
+    /// </summary>
+    const float PastShare = 0.42f;
+
+    /// <summary>Turned on past upside down, the back towards the canvas, the hips still at the height of the thrower's.</summary>
+    static KeyPose ThrownPast(KeyPose from, KeyPose over) => from.Clone().Lift(L).Lift(R)
+        .Hips(over.Pelvis.X, -0.06f, over.Pelvis.Z, lean: 235).Spine(5).Look(5)
+        .Leg(L, 35, 10, 40).Leg(R, 45, 10, 50).Arm(L, 120, 40, 30).Arm(R, 110, 40, 40);
+
     /// <summary>
     /// How much of the fall after a whizzer the one turned down takes to be driven face first to the canvas at the
     /// thrower's feet, and to have rolled from there onto her right side.
@@ -646,11 +661,14 @@ public static class FightClips
                         .Key(fall * (1 - OnSideShare), to, Easing.EaseOut);
                     break;
                 }
-                var over = s.Action == FightAction.Throw ? ShoulderThrowOver(from)
-                    : from.Clone().Lift(L).Lift(R).Hips(0, -0.25f, 0, lean: 175).Spine(10).Look(-10)
-                        .Leg(L, 30, 10, 40).Leg(R, 40, 10, 50).Arm(L, 150, 30, 20).Arm(R, 140, 30, 30);
-                var turned = s.Action == FightAction.Throw ? OverShare : 0.45f;
-                c.Key(fall * turned, over, Easing.EaseIn).Key(fall * (1 - turned), to, Easing.EaseOut);
+                if (s.Action == FightAction.Throw)
+                {
+                    var over = ShoulderThrowOver(from);
+                    c.Key(fall * OverShare, over, Easing.EaseIn).Key(fall * (PastShare - OverShare), ThrownPast(from, over), Easing.Linear)
+                        .Key(fall * (1 - PastShare), to, Easing.EaseOut);
+                    break;
+                }
+                c.Key(fall * 0.45f, HipThrowOver(from), Easing.EaseIn).Key(fall * 0.55f, to, Easing.EaseOut);
                 break;
             case FightAction.Takedown when landed:
                 var lifted = from.Clone().Spine(-12).Look(-20).Arm(L, 60, 40, 60).Arm(R, 60, 40, 60).Hips(0, -0.02f, -0.04f).Lift(R).Leg(R, 35, 8, 30);

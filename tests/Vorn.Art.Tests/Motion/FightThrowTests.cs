@@ -52,6 +52,24 @@ public sealed class FightThrowTests
         Assert.True(upright[^1] < 0.2f, $"still {upright[^1]:0.00} upright at the end");
     }
 
+    /// <summary>
+    /// One thrown over the shoulder turns head down with the hips still high over the thrower and comes down on his
+    /// back: while his head is under his hips it stays well off the canvas. Blended straight from head down to lying,
+    /// the hips came down first and he stood on his head a quarter of a second after the impact.
+    /// </summary>
+    [Theory]
+    [InlineData(FightAction.Throw, false, BodyBuild.Medium)]
+    [InlineData(FightAction.Throw, true, BodyBuild.Heavy)]
+    [InlineData(FightAction.Throw, false, BodyBuild.Light)]
+    public void The_thrown_one_never_stands_on_his_head(FightAction action, bool male, BodyBuild build)
+    {
+        var (figure, fall) = Fall(action, male, build);
+        var headDown = fall.Where(f => (f.Head.Y - f.Pelvis.Y) / Vector3.Distance(f.Head, f.Pelvis) < -0.5f).ToList();
+        Assert.NotEmpty(headDown);
+        var lowest = headDown.Min(f => f.Head.Y) / figure.Shape.Height;
+        Assert.True(lowest > 0.15f, $"head down, the head comes within {lowest:0.00} of the height off the canvas");
+    }
+
     /// <summary>The head and the hips of the one thrown, every 0.02 s from the throw's impact to its end.</summary>
     static (Figure Figure, (Vector3 Head, Vector3 Pelvis)[] Fall) Fall(FightAction action, bool male, BodyBuild build)
     {
