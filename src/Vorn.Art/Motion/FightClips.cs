@@ -586,7 +586,8 @@ public static class FightClips
             case FightResult.Block:
                 react = standing
                     ? from.Clone().Arm(L, 70, -6, 152, twist: 10).Arm(R, 65, -8, 152).Spine(lean + 12, turn: -6).Look(18).Hips(0, -0.04f, -0.02f, turn: -18)
-                    : from.Clone().Arm(L, 140, -20, 150).Arm(R, 140, -20, 150).Look(15);
+                    : s.Action == FightAction.GroundPunch ? RaisedGuard(from)
+                        : from.Clone().Arm(L, 140, -20, 150).Arm(R, 140, -20, 150).Look(15);
                 if (s.Action is FightAction.LowKick && standing)
                     react = from.Clone().Lift(L).Leg(L, 60, 30, 85, twist: 20).Spine(5, side: -8).Arm(L, 55, 0, 125);
                 c.Key(impact * 0.8f, react, Easing.EaseOut).Key(impact * 0.2f + t * 0.1f, Travel(react.Clone(), standing ? -0.08f : 0))
@@ -633,6 +634,13 @@ public static class FightClips
         }
         return c;
     }
+
+    /// <summary>
+    /// Lying under a fist thrown down at his face, he raises both forearms over it, the elbows up off the canvas, so the
+    /// fist meets them above his face; with the hands drawn back beside his head the blocked fist came down past his
+    /// shoulder into his upper arm and chest, and the two were parted whole along the canvas.
+    /// </summary>
+    static KeyPose RaisedGuard(KeyPose from) => from.Clone().Arm(L, 100, -10, 120).Arm(R, 100, -10, 120).Look(15);
 
     const float PulledDown = 90;
     const float CurledUp = 60;

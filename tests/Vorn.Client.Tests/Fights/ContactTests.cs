@@ -17,7 +17,7 @@ public sealed class ContactTests
     const int KeepingSteps = 562;
 
     /// <summary>The steps in which the contact carries a body far along the floor today; a change that makes more fails here.</summary>
-    const int CarriedFarSteps = 146;
+    const int CarriedFarSteps = 138;
 
     [Fact]
     public void Every_standing_blow_that_connects_lands_on_the_skin_of_its_target()
@@ -73,6 +73,22 @@ public sealed class ContactTests
         Assert.True(failing.Count == 0, "beyond a limit or carried: " + string.Join(", ", failing));
     }
 
+    /// <summary>
+    /// A fist thrown down from on top, from the mount, the side, the half guard or holding down, at one who blocks it
+    /// meets the forearms he raises over his face without the two being parted along the canvas: with his hands drawn
+    /// back beside his head the fist came down past his shoulder, its forearm into his upper arm, and the two were
+    /// carried a third of a metre and more apart, from the mount three quarters of one.
+    /// </summary>
+    [Fact]
+    public void A_fist_thrown_down_onto_a_raised_guard_carries_neither_along_the_canvas()
+    {
+        var steps = Lines.Value.Where(line => line.Result == FightResult.Block
+            && (line.Key.Contains("_quickjabbground_", StringComparison.Ordinal) || line.Key.Contains("_hammerfist_", StringComparison.Ordinal))).ToList();
+        Assert.True(steps.Count >= 8, $"only {steps.Count} blocked fists from on top were played");
+        var failing = steps.Where(line => !line.Keeps || line.CarriedFar).Select(line => $"{line.Key} {line.Impact:0.000} {line.Deepest:0.000} {line.Shift:0.000}").ToList();
+        Assert.True(failing.Count == 0, "beyond a limit or carried: " + string.Join(", ", failing));
+    }
+
     /// <summary>Moves on the feet or in the clinch that keep every limit in every step: a knee or an elbow meets the skin without sinking in.</summary>
     [Theory]
     [InlineData("_flyingknee_")]
@@ -100,7 +116,8 @@ public sealed class ContactTests
     /// the shin into her lead leg, and a light fighter's fist thrown down from standing or kneeling in a heavy man's
     /// guard was carried off his face as the two were parted again after the feet were held, and an elbow dropped from
     /// the mount between two medium women sank its arm into the head it came down on and was carried off it as the
-    /// two were parted.
+    /// two were parted, and a light man's fist thrown down from beside a heavy man or holding him down came past the
+    /// guard he kept beside his head, its forearm into his upper arm and belly, and was carried a hand's breadth off it.
     /// </summary>
     [Theory]
     [InlineData(true, BodyBuild.Heavy, true, BodyBuild.Light, "standing_spinningelbow_")]
@@ -123,6 +140,8 @@ public sealed class ContactTests
     [InlineData(false, BodyBuild.Light, true, BodyBuild.Heavy, "standinginsideguard_leanoverpunch_")]
     [InlineData(true, BodyBuild.Heavy, true, BodyBuild.Light, "dominantthaiclinch_quickelbow_miss_")]
     [InlineData(false, BodyBuild.Medium, false, BodyBuild.Medium, "topmount_agressiveelbow_")]
+    [InlineData(true, BodyBuild.Light, true, BodyBuild.Heavy, "sidemounttop_hammerfist_block_")]
+    [InlineData(true, BodyBuild.Light, true, BodyBuild.Heavy, "holdsopponentdown_quickjabbground_block_")]
     public void A_blow_between_unlike_builds_keeps_every_limit(bool attackerMale, BodyBuild attackerBuild, bool defenderMale, BodyBuild defenderBuild, string move)
     {
         var steps = ContactReport.Measure(new FigureType(attackerMale, attackerBuild, "White"), new FigureType(defenderMale, defenderBuild, "White"),
@@ -135,15 +154,19 @@ public sealed class ContactTests
     /// <summary>
     /// A bare fist thrown down from beside one lying there lands on the forearms he raises against it: its forearm
     /// a centimetre into his, the two were parted again whole after the feet were held, which carried the fist a hand's
-    /// breadth off the guard.
+    /// breadth off the guard; between unlike builds, with his hands drawn back beside his head, its forearm came down
+    /// into a heavy man's chest, and a heavy man's into a light man's upper arm, and were carried off it so.
     /// </summary>
     [Theory]
-    [InlineData(true, "sidemounttop_hammerfist_block_")]
-    [InlineData(false, "sidemounttop_hammerfist_block_")]
-    [InlineData(false, "sidemounttop_quickjabbground_block_")]
-    public void A_bare_fist_thrown_down_onto_a_raised_guard_lands_on_it(bool male, string move)
+    [InlineData(true, BodyBuild.Medium, true, BodyBuild.Medium, "sidemounttop_hammerfist_block_")]
+    [InlineData(false, BodyBuild.Medium, false, BodyBuild.Medium, "sidemounttop_hammerfist_block_")]
+    [InlineData(false, BodyBuild.Medium, false, BodyBuild.Medium, "sidemounttop_quickjabbground_block_")]
+    [InlineData(true, BodyBuild.Light, true, BodyBuild.Heavy, "sidemounttop_hammerfist_block_")]
+    [InlineData(false, BodyBuild.Light, true, BodyBuild.Heavy, "sidemounttop_hammerfist_block_")]
+    [InlineData(true, BodyBuild.Heavy, true, BodyBuild.Light, "sidemounttop_quickjabbground_block_")]
+    public void A_bare_fist_thrown_down_onto_a_raised_guard_lands_on_it(bool attackerMale, BodyBuild attackerBuild, bool defenderMale, BodyBuild defenderBuild, string move)
     {
-        var steps = ContactReport.Measure(new FigureType(male, BodyBuild.Medium, "White"), new FigureType(male, BodyBuild.Medium, "Black"),
+        var steps = ContactReport.Measure(new FigureType(attackerMale, attackerBuild, "White"), new FigureType(defenderMale, defenderBuild, "Black"),
             entry => entry.Key.StartsWith(move, StringComparison.Ordinal), Hands.Bare);
         Assert.NotEmpty(steps);
         var failing = steps.Where(line => !line.Keeps).Select(line => $"{line.Key} {line.Impact:0.000} {line.Deepest:0.000}").ToList();
