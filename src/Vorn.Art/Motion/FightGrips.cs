@@ -180,7 +180,9 @@ public static class FightGrips
     /// Turns one arm so its hand comes onto the grip by the weights' share of the way, the elbow bending as it was.
     /// Round a neck the hand may take one of a few places, from the nape to its sides, since the nearest skin is often
     /// reached only through the jaw: the one that comes nearest is kept. Where the arm would sink into the other's
-    /// body deeper than it did, or the two that touched through it would no longer touch, it is carried less far.
+    /// body deeper than it did, or the two that touched through it would no longer touch, the elbow of an arm going
+    /// round a neck swings a little way up or down about the line to the grip, as an arm wraps round the neck over
+    /// the shoulder, and only where none of those keeps is it carried less far.
     /// </summary>
     static void Carry(ContactBody holder, ContactBody held, Side side, GripOn? from, float fromWeight, GripOn? to, float toWeight, bool touching)
     {
@@ -200,7 +202,7 @@ public static class FightGrips
             (holder.Pose.Rotations[upper], holder.Pose.Rotations[lower]) = start;
             holder.Solve();
         }
-        void Reach(List<Capsule>? fromSpot, List<Capsule>? toSpot, float share, int passes)
+        void Reach(List<Capsule>? fromSpot, List<Capsule>? toSpot, float share, int passes, float poleTurn = 0)
         {
             for (var pass = 0; pass < passes; pass++)
             {
@@ -213,8 +215,10 @@ public static class FightGrips
                 if (move.LengthSquared() < 1e-6f)
                     break;
                 var pole = holder.Positions[lower] - (holder.Positions[upper] + holder.Positions[hand]) / 2;
-                TwoBoneIk.Solve(holder.Pose, upper, lower, hand, holder.Positions[hand] + holder.DirectionToFigure(move),
-                    pole.LengthSquared() > 1e-8f ? Vector3.Normalize(pole) : -Vector3.UnitY);
+                var goal = holder.Positions[hand] + holder.DirectionToFigure(move);
+                if (pass == 0 && poleTurn != 0 && goal - holder.Positions[upper] is var line && line.LengthSquared() > 1e-8f)
+                    pole = Vector3.Transform(pole, Quaternion.CreateFromAxisAngle(Vector3.Normalize(line), poleTurn * MathF.PI / 180));
+                TwoBoneIk.Solve(holder.Pose, upper, lower, hand, goal, pole.LengthSquared() > 1e-8f ? Vector3.Normalize(pole) : -Vector3.UnitY);
                 holder.Solve();
             }
         }
@@ -224,13 +228,19 @@ public static class FightGrips
             + (targets.To is { } b && toWeight > 0 ? Missing(holder, side, b).Length() * toWeight : 0);
         // Carried all the way, a few passes close in on the skin.
         var best = (Left: float.MaxValue, Upper: start.Upper, Lower: start.Lower);
-        for (var spot = -1; spot < spots.Count; spot++)
+        var turns = from is GripOn.Neck || to is GripOn.Neck ? ElbowTurns : NoTurn;
+        foreach (var turn in turns)
         {
-            Reach(Spot(from, targets.From, spot), Spot(to, targets.To, spot), 1, 3);
-            if (Keeps() && Left() is var left && left < best.Left)
-                best = (left, holder.Pose.Rotations[upper], holder.Pose.Rotations[lower]);
-            Reset();
-            if (best.Left < Close)
+            for (var spot = -1; spot < spots.Count; spot++)
+            {
+                Reach(Spot(from, targets.From, spot), Spot(to, targets.To, spot), 1, 3, turn);
+                if (Keeps() && Left() is var left && left < best.Left)
+                    best = (left, holder.Pose.Rotations[upper], holder.Pose.Rotations[lower]);
+                Reset();
+                if (best.Left < Close)
+                    break;
+            }
+            if (best.Left < float.MaxValue)
                 break;
         }
         if (best.Left < float.MaxValue)
@@ -248,6 +258,14 @@ public static class FightGrips
             Reset();
         }
     }
+
+    /// <summary>
+    /// Degrees the elbow of an arm going round a neck may swing about the line from its shoulder to the grip, tried in
+    /// turn where the elbow as the clip bends it would take the arm through the other's chest or jaw.
+    /// </summary>
+    static readonly float[] ElbowTurns = [0, 35, -35, 70, -70];
+
+    static readonly float[] NoTurn = [0];
 
     /// <summary>A hand this near its grip holds it: no other place round the neck is tried.</summary>
     const float Close = 0.005f;

@@ -177,10 +177,13 @@ public sealed class ContactTests
     /// The hands of a lock are carried onto the limb it locks, where the clip alone leaves them half a metre off or more,
     /// the far hand of a kimura too, across the body;
     /// those of a choke from the guard round the neck, past the jaw that stands nearest them; the back choke's arms
-    /// may press a little into the chest they close over.
+    /// round the neck too, the elbow swung up over the shoulder where, bent as the clip bends it, the forearm went
+    /// through the chest and the hand stopped a hand's breadth short.
     /// </summary>
     [Theory]
-    [InlineData("deepsubmitter_tightensubmission_success_", 0.2f)]
+    [InlineData("deepsubmitter_tightensubmission_success_", 0.03f)]
+    [InlineData("deepsubmitter_tightensubmission_miss_", 0.03f)]
+    [InlineData("submitterstanding_tightensubmission_success_", 0.03f)]
     [InlineData("fullguardontheback_guillotinechokeground_success_", 0.03f)]
     [InlineData("fullguardontheback_trianglechoke_success_", 0.03f)]
     [InlineData("ground_leglock_success_", 0.06f)]
@@ -194,6 +197,23 @@ public sealed class ContactTests
     {
         var step = Assert.Single(Lines.Value, line => line.Key.StartsWith(move, StringComparison.Ordinal));
         Assert.True(step.Grip is { } grip && grip < most, $"{step.Key}: the hand is {step.Grip:0.000} m off its grip");
+    }
+
+    /// <summary>
+    /// A choke closes round the neck between other builds too: a light man's guillotine from the guard held a hand
+    /// nearly a third of a metre off a heavy man's neck, and a woman's back choke a hand's breadth off a heavy man's or
+    /// another medium woman's, the elbow bent as the clip bends it taking the arm into the chest or jaw in its way.
+    /// </summary>
+    [Theory]
+    [InlineData(true, BodyBuild.Light, true, BodyBuild.Heavy, "fullguardontheback_guillotinechokeground_success_")]
+    [InlineData(false, BodyBuild.Light, true, BodyBuild.Heavy, "deepsubmitter_tightensubmission_success_")]
+    [InlineData(false, BodyBuild.Medium, false, BodyBuild.Medium, "deepsubmitter_tightensubmission_success_")]
+    public void A_choke_between_other_builds_closes_round_the_neck(bool attackerMale, BodyBuild attackerBuild, bool defenderMale, BodyBuild defenderBuild, string move)
+    {
+        var step = Assert.Single(ContactReport.Measure(new FigureType(attackerMale, attackerBuild, "White"), new FigureType(defenderMale, defenderBuild, "White"),
+            entry => entry.Key.StartsWith(move, StringComparison.Ordinal)));
+        Assert.True(step.Grip is { } grip && grip < ContactLine.HoldLimit, $"{step.Key}: the hand is {step.Grip:0.000} m off its grip");
+        Assert.True(step.Keeps, $"{step.Key} is beyond a limit: sink {step.Deepest:0.000}, hold {step.Hold:0.000}");
     }
 
     /// <summary>
