@@ -642,6 +642,9 @@ public static class FightClips
     /// </summary>
     static KeyPose RaisedGuard(KeyPose from) => from.Clone().Arm(L, 100, -10, 120).Arm(R, 100, -10, 120).Look(15);
 
+    /// <summary>The arm of the one held that the other's stance leaves free: the one a lock on the arm does not take.</summary>
+    static Side Free(FightStance holder) => FightGrips.Of(holder, FightAction.Submission, L) == GripOn.Arm && FightGrips.Limb(holder) == R ? L : R;
+
     const float PulledDown = 90;
     const float CurledUp = 60;
 
@@ -691,13 +694,19 @@ public static class FightClips
                     .Key(Math.Max(0.05f, length - impact - length * 0.15f), to, Easing.EaseInOut);
                 break;
             case FightAction.Submission or FightAction.Tighten when landed:
-                var strain = to.Clone().Arm(R, 60, 45, 30).Look(20, turn: 25, tilt: 15);
+                var strain = to.Clone().Arm(Free(s.AttackerTo), 60, 45, 30).Look(20, turn: 25, tilt: 15);
                 c.Key(length * 0.35f, to, Easing.EaseOut).Key(length * 0.15f, strain).Key(length * 0.15f, to)
                     .Key(length * 0.15f, strain).Key(length * 0.2f, to);
                 break;
             case FightAction.Submission or FightAction.Tighten:
-                var fight = from.Clone().Arm(L, 70, 20, 120).Arm(R, 90, -10, 60).Look(15, turn: -30);
-                c.Key(length * 0.3f, fight, Easing.EaseOut).Key(length * 0.25f, fight.Clone().Arm(R, 60, 30, 20))
+                // A lock on the arm that is only tightened stays on: the arm it holds stays in the other's hands, and
+                // he fights it with the free arm and his head. A hold that is first tried is fought off with both arms.
+                var kept = s.Action == FightAction.Tighten && FightGrips.Of(s.AttackerFrom, s.Action, L) == GripOn.Arm;
+                var free = Free(s.AttackerFrom);
+                // Swung wide, the free arm of one held by the arm would pass through the other kneeling over him.
+                var fight = (kept ? from.Clone().Arm(free, 75, 30, 100) : from.Clone().Arm(L, 70, 20, 120).Arm(R, 90, -10, 60)).Look(15, turn: -30);
+                var pushed = kept ? fight.Clone().Arm(free, 55, 35, 110) : fight.Clone().Arm(R, 60, 30, 20);
+                c.Key(length * 0.3f, fight, Easing.EaseOut).Key(length * 0.25f, pushed)
                     .Key(length * 0.45f, to, Easing.EaseInOut);
                 break;
             default:

@@ -85,13 +85,14 @@ public static class FightGrips
         foreach (var (holder, held, isAttacker) in new[] { (attacker, defender, true), (defender, attacker, false) })
         {
             var capsules = held.Capsules();
+            var (fromStance, toStance) = isAttacker ? (recipe.AttackerFrom, recipe.AttackerTo) : (recipe.DefenderFrom, recipe.DefenderTo);
             foreach (var side in Hands(recipe, isAttacker))
             {
                 var (from, fromWeight, to, toWeight) = Weights(recipe, isAttacker, side, time);
-                var grip = toWeight >= Full ? to : fromWeight >= Full ? from : null;
+                var (grip, stance) = toWeight >= Full ? (to, toStance) : fromWeight >= Full ? (from, fromStance) : (null, toStance);
                 if (grip is not { } on)
                     continue;
-                var gap = Touch(holder, side, Target(holder, capsules, on)).Gap;
+                var gap = Touch(holder, side, Target(capsules, on, Limb(stance))).Gap;
                 worst = MathF.Max(worst ?? float.MinValue, gap);
             }
         }
@@ -116,29 +117,23 @@ public static class FightGrips
         };
     }
 
-    /// <summary>The capsules a grip takes: the neck and head, the forearm and upper arm nearest, or the shin nearest.</summary>
-    static List<Capsule> Target(ContactBody holder, List<Capsule> held, GripOn on)
+    /// <summary>
+    /// Which of the other's arms or legs a hold in this stance takes, on his own left or right: the armbar the arm
+    /// held up between the thighs, the kimura and the americana the arm laid out by the holder's knees, a leg lock
+    /// the leg he sits across. Named by the hold, not by whichever limb is nearest in a frame, so the hands never
+    /// jump from one arm to the other as the two move.
+    /// </summary>
+    public static Side Limb(FightStance stance) => stance == FightStance.ArmbarTop ? Side.Right : Side.Left;
+
+    /// <summary>The capsules a grip takes: the neck and head, or the forearm and upper arm or the shin of the limb the hold takes.</summary>
+    static List<Capsule> Target(List<Capsule> held, GripOn on, Side limb)
     {
         if (on == GripOn.Neck)
             return [.. held.Where(c => c.Bone is HumanSkeleton.Neck)];
         if (on == GripOn.Head)
             return [.. held.Where(c => c.Bone is HumanSkeleton.Neck or HumanSkeleton.Head)];
-        var chest = holder.World(holder.Bone(HumanSkeleton.Spine2));
-        var (lower, upper) = on == GripOn.Arm
-            ? (new[] { HumanSkeleton.LowerArm(Side.Left), HumanSkeleton.LowerArm(Side.Right) }, new[] { HumanSkeleton.UpperArm(Side.Left), HumanSkeleton.UpperArm(Side.Right) })
-            : (new[] { HumanSkeleton.LowerLeg(Side.Left), HumanSkeleton.LowerLeg(Side.Right) }, new[] { "", "" });
-        var (best, bestDistance) = (0, float.MaxValue);
-        for (var i = 0; i < 2; i++)
-        {
-            var limb = held.FirstOrDefault(c => c.Bone == lower[i]);
-            if (limb.Bone is null)
-                continue;
-            var (q, _) = BodyCapsules.SegmentClosest(chest, chest, limb.A, limb.B);
-            var d = Vector3.DistanceSquared(q, chest);
-            if (d < bestDistance)
-                (best, bestDistance) = (i, d);
-        }
-        return [.. held.Where(c => c.Bone == lower[best] || c.Bone == upper[best])];
+        var (lower, upper) = on == GripOn.Arm ? (HumanSkeleton.LowerArm(limb), HumanSkeleton.UpperArm(limb)) : (HumanSkeleton.LowerLeg(limb), "");
+        return [.. held.Where(c => c.Bone == lower || c.Bone == upper)];
     }
 
     /// <summary>The nearest point of a hand's skin to the grip, the grip's skin point facing it and the gap between them.</summary>
@@ -164,13 +159,14 @@ public static class FightGrips
     static bool Grip(ContactBody holder, ContactBody held, FightClipRecipe recipe, bool attacker, float time)
     {
         var touching = FightContact.Holding(recipe, time);
+        var (fromStance, toStance) = attacker ? (recipe.AttackerFrom, recipe.AttackerTo) : (recipe.DefenderFrom, recipe.DefenderTo);
         var gripped = false;
         foreach (var side in Hands(recipe, attacker))
         {
             var (from, fromWeight, to, toWeight) = Weights(recipe, attacker, side, time);
             if (fromWeight + toWeight <= 0)
                 continue;
-            Carry(holder, held, side, from, fromWeight, to, toWeight, touching);
+            Carry(holder, held, side, (from, fromWeight, Limb(fromStance)), (to, toWeight, Limb(toStance)), touching);
             gripped = true;
         }
         return gripped;
@@ -184,8 +180,10 @@ public static class FightGrips
     /// round a neck swings a little way up or down about the line to the grip, as an arm wraps round the neck over
     /// the shoulder, and only where none of those keeps is it carried less far.
     /// </summary>
-    static void Carry(ContactBody holder, ContactBody held, Side side, GripOn? from, float fromWeight, GripOn? to, float toWeight, bool touching)
+    static void Carry(ContactBody holder, ContactBody held, Side side, (GripOn? On, float Weight, Side Limb) leaving, (GripOn? On, float Weight, Side Limb) taking,
+        bool touching)
     {
+        var (from, fromWeight, to, toWeight) = (leaving.On, leaving.Weight, taking.On, taking.Weight);
         var (upper, lower, hand) = (holder.Bone(HumanSkeleton.UpperArm(side)), holder.Bone(HumanSkeleton.LowerArm(side)), holder.Bone(HumanSkeleton.Hand(side)));
         string[] arm = [HumanSkeleton.UpperArm(side), HumanSkeleton.LowerArm(side)];
         List<Capsule> against = [.. held.Capsules()];
@@ -194,7 +192,7 @@ public static class FightGrips
         var allowed = MathF.Min(ArmGap(), -ArmSink);
         float BodyGap() => BodyCapsules.Gap(holder.Capsules(), against);
         var apart = touching ? MathF.Max(BodyGap(), Touching) : float.MaxValue;
-        var targets = (From: from is { } f ? Target(holder, against, f) : null, To: to is { } t ? Target(holder, against, t) : null);
+        var targets = (From: from is { } f ? Target(against, f, leaving.Limb) : null, To: to is { } t ? Target(against, t, taking.Limb) : null);
         var spots = from is GripOn.Neck or GripOn.Head || to is GripOn.Neck or GripOn.Head ? NeckSpots(held, against) : [];
         List<Capsule>? Spot(GripOn? on, List<Capsule>? whole, int spot) => on is GripOn.Neck or GripOn.Head && spot >= 0 ? [spots[spot]] : whole;
         void Reset()

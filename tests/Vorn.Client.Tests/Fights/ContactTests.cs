@@ -179,6 +179,8 @@ public sealed class ContactTests
     /// those of a choke from the guard round the neck, past the jaw that stands nearest them; the back choke's arms
     /// round the neck too, the elbow swung up over the shoulder where, bent as the clip bends it, the forearm went
     /// through the chest and the hand stopped a hand's breadth short.
+    /// A kimura tightened stays a kimura: tightened deep it turned into the seated choke from behind, the hands a metre
+    /// off the arm, and fought off it swung the free arm through the one kneeling over it and the two were thrown apart.
     /// </summary>
     [Theory]
     [InlineData("deepsubmitter_tightensubmission_success_", 0.03f)]
@@ -193,6 +195,9 @@ public sealed class ContactTests
     [InlineData("fullguardontheback_kimura_success_", 0.03f)]
     [InlineData("sidemounttop_darcechoke_success_", 0.03f)]
     [InlineData("fullguardontop_anacondachokeground_success_", 0.03f)]
+    [InlineData("performingakimura_tightensubmission_success_", 0.03f)]
+    [InlineData("performingakimura_tightensubmission_miss_", 0.03f)]
+    [InlineData("performingamericana_tightensubmission_block_", 0.03f)]
     public void A_lock_takes_hold_of_the_limb_it_locks(string move, float most)
     {
         var step = Assert.Single(Lines.Value, line => line.Key.StartsWith(move, StringComparison.Ordinal));

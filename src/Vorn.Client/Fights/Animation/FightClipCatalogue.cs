@@ -38,10 +38,20 @@ public static class FightClipCatalogue
         var opposite = catalogue.Position(start).Opposite is { Length: > 0 } others ? others[0] : start;
         var change = entry.Move.Result(entry.Outcome);
         var (attackerEnd, defenderEnd) = (change.AttackerAfter(start), change.DefenderAfter(opposite));
-        return new FightClipRecipe(Action((Move)entry.Move.Id), Result(entry.Outcome),
-            Stance(start, opposite), Stance(attackerEnd, defenderEnd), Stance(opposite, start), Stance(defenderEnd, attackerEnd),
+        var (attackerFrom, defenderFrom) = (Stance(start, opposite), Stance(opposite, start));
+        var (attackerTo, defenderTo) = TightenedInPlace(start, attackerEnd)
+            ? (attackerFrom, defenderFrom)
+            : (Stance(attackerEnd, defenderEnd), Stance(defenderEnd, attackerEnd));
+        return new FightClipRecipe(Action((Move)entry.Move.Id), Result(entry.Outcome), attackerFrom, attackerTo, defenderFrom, defenderTo,
             entry.Move.Duration);
     }
+
+    /// <summary>
+    /// Whether a lock on the arm, tightened deep, stays the lock it was: the deep submission's own stance is the seated
+    /// choke from behind, and a kimura or an americana squeezed tighter does not turn into one.
+    /// </summary>
+    static bool TightenedInPlace(byte start, byte attackerEnd) => (Situation)attackerEnd == Situation.deepsubmitter
+        && (Situation)start is Situation.performingakimura or Situation.performingamericana;
 
     static FightResult Result(MoveOutcomeEnum outcome) => outcome switch
     {
