@@ -570,9 +570,10 @@ public static class FightClips
         if (pulled)
             from = from.Clone().Spine(PulledDown).Look(-25).Arm(L, 55, 15, 40).Arm(R, 55, 15, 40);
         // Elbowed from on top in his guard, the one beneath curls up off the canvas, his legs round the other and his
-        // head raised to him, rather than lying flat for the other to reach over his legs; a blow he blocks he meets lying.
-        if (s.Action == FightAction.GroundElbow && s.AttackerFrom == FightStance.GuardTop && s.DefenderFrom == FightStance.GuardBottom
-            && s.Result != FightResult.Block)
+        // head raised to him, rather than lying flat for the other to reach over his legs; one who blocks raises his
+        // forearms before his face, where the elbow comes down, rather than over his head for the other to chase.
+        var curled = s.Action == FightAction.GroundElbow && s.AttackerFrom == FightStance.GuardTop && s.DefenderFrom == FightStance.GuardBottom;
+        if (curled)
             from = from.Clone().Spine(from.Lean + CurledUp).Look(-10);
         var standing = !FightStances.Grounded(s.DefenderFrom);
         var head = s.Action is FightAction.Jab or FightAction.Cross or FightAction.Hook or FightAction.Uppercut or FightAction.Overhand
@@ -587,7 +588,7 @@ public static class FightClips
                 react = standing
                     ? from.Clone().Arm(L, 70, -6, 152, twist: 10).Arm(R, 65, -8, 152).Spine(lean + 12, turn: -6).Look(18).Hips(0, -0.04f, -0.02f, turn: -18)
                     : s.Action == FightAction.GroundPunch ? RaisedGuard(from)
-                        : from.Clone().Arm(L, 140, -20, 150).Arm(R, 140, -20, 150).Look(15);
+                        : from.Clone().Arm(L, curled ? CurledGuard : 140, -20, 150).Arm(R, curled ? CurledGuard : 140, -20, 150).Look(15);
                 if (s.Action is FightAction.LowKick && standing)
                     react = from.Clone().Lift(L).Leg(L, 60, 30, 85, twist: 20).Spine(5, side: -8).Arm(L, 55, 0, 125);
                 c.Key(impact * 0.8f, react, Easing.EaseOut).Key(impact * 0.2f + t * 0.1f, Travel(react.Clone(), standing ? -0.08f : 0))
@@ -647,6 +648,7 @@ public static class FightClips
 
     const float PulledDown = 90;
     const float CurledUp = 60;
+    const float CurledGuard = 105;
 
     /// <summary>The defender of a grab, a shot, a hold or a change of position: taken along, or holding its ground.</summary>
     static void Answer(ClipBuilder c, FightClipRecipe s, KeyPose from, KeyPose to, float length, float impact)

@@ -330,7 +330,11 @@ public static class FightContact
         // two held together are left apart rather than the limb on its mark.
         // A fist does not shove one lying on the canvas along it; an elbow or a knee driven in may.
         var pinned = blow.Striker is BodyPart.LeftFist or BodyPart.RightFist;
-        for (var pass = 0; pass < 2 && PushApart(attacker, defender, onCanvas, pinned, limb); pass++)
+        // An elbow strikes with its capsule, which stands out of the skin as those of the forearms raised against it
+        // do: where the skins meet, the capsules sink by both. Blocked in the guard, the arm is left a little in the
+        // guard it meets rather than the one beneath pushed off it.
+        var sinks = recipe.Result == FightResult.Block && onCanvas && InGuard(recipe) && blow.Striker is BodyPart.LeftElbow or BodyPart.RightElbow ? limb : null;
+        for (var pass = 0; pass < 2 && PushApart(attacker, defender, onCanvas, pinned, limb, sinks); pass++)
         {
             Land(attacker, defender, recipe, blow, time, free);
             ClearLimb(attacker, defender, blow, onCanvas || free);
@@ -344,7 +348,7 @@ public static class FightContact
                 KnockGuard(attacker, defender, limb, legs: true);
         }
         if (!free)
-            PushApart(attacker, defender, onCanvas, pinned);
+            PushApart(attacker, defender, onCanvas, pinned, sinks: sinks);
         else
             // A blow that misses passes the other: no part of the striker, the arm that went past the slipped head
             // neither, ends inside him.
@@ -581,27 +585,30 @@ public static class FightContact
 
     /// <summary>
     /// Moves one body out of the other, where it sinks in; false when it does not. Only the striking limb drives the
-    /// one struck back: the striker's own body running into him is stopped, so a blow does not carry him off.
+    /// one struck back: the striker's own body running into him is stopped, so a blow does not carry him off. Where
+    /// <paramref name="sinks"/> names a limb and it alone is in the other, it is left in by <see cref="BlowSink"/>.
     /// </summary>
-    static bool PushApart(ContactBody first, ContactBody second, bool onCanvas, bool pinned, string[]? limb = null)
+    static bool PushApart(ContactBody first, ContactBody second, bool onCanvas, bool pinned, string[]? limb = null, string[]? sinks = null)
     {
         var a = first.Capsules();
         var b = second.Capsules();
         var gap = BodyCapsules.Gap(a, b);
-        if (gap >= 0)
+        var wanted = Sunk(first, b, sinks);
+        if (gap >= wanted)
             return false;
         if (limb is not null && StopStriker(first, second, onCanvas, limb))
         {
             (a, b) = (first.Capsules(), second.Capsules());
             gap = BodyCapsules.Gap(a, b);
-            if (gap >= 0)
+            wanted = Sunk(first, b, sinks);
+            if (gap >= wanted)
                 return true;
         }
         var ways = Ways(first, second, astride: false, onCanvas);
         // The one struck gives way alone.
         for (var w = 0; w < ways.Length; w++)
             ways[w] = ways[w] with { Share = 1 };
-        Part(first, second, a, b, gap, ways, pinned, nearFirst: onCanvas);
+        Part(first, second, a, b, gap, ways, pinned, nearFirst: onCanvas, wanted: wanted);
         // One lying on the canvas gives a fist only a little: what the arm still sinks into him, the striker draws
         // back by, no further than near where his clip has him.
         if (pinned && onCanvas && limb is not null && Lying(second))
@@ -618,6 +625,16 @@ public static class FightContact
         }
         return true;
     }
+
+    /// <summary>
+    /// How far the two may stay sunk into each other: <see cref="BlowSink"/> where only the capsules of the limb
+    /// <paramref name="sinks"/> names are in the other, none otherwise.
+    /// </summary>
+    static float Sunk(ContactBody first, List<Capsule> against, string[]? sinks) =>
+        sinks is not null && BodyCapsules.Gap(first.CapsulesBut(sinks), against) >= 0 ? -BlowSink : 0;
+
+    /// <summary>How far a blow may leave the two sunk into each other, its limb in the other's guard, and stand.</summary>
+    public const float BlowSink = 0.015f;
 
     /// <summary>
     /// Bodies that hold each other are moved along the line between them until they just touch; any others only
@@ -731,17 +748,18 @@ public static class FightContact
     /// <paramref name="nearOnly"/> keeps them near.
     /// </summary>
     static void Part(ContactBody attacker, ContactBody defender, List<Capsule> first, List<Capsule> second, float gap,
-        (ContactBody Mover, ContactBody Still, Vector3 Along, float Share)[] ways, bool pinned = false, bool nearFirst = false, bool nearOnly = false)
+        (ContactBody Mover, ContactBody Still, Vector3 Along, float Share)[] ways, bool pinned = false, bool nearFirst = false, bool nearOnly = false,
+        float wanted = 0)
     {
         // Both lists are copied, since each body's list is refilled when its capsules are asked for again.
         var a = attacker.Kept(first);
         var b = defender.Kept(second);
         // The first way along which the gap closes may be far off (a leg hooked behind the other), while another way
         // touches near at hand.
-        var best = Best(defender, a, b, gap, ways, pinned, nearOnly: nearFirst);
+        var best = Best(defender, a, b, gap, ways, pinned, nearOnly: nearFirst, wanted);
         if (nearFirst && !nearOnly && best.Miss >= Touching)
         {
-            var far = Best(defender, a, b, gap, ways, pinned, nearOnly: false);
+            var far = Best(defender, a, b, gap, ways, pinned, nearOnly: false, wanted);
             if (far.Miss < best.Miss)
                 best = far;
         }
@@ -754,17 +772,20 @@ public static class FightContact
 
     const float Touching = 0.003f;
 
-    /// <summary>The first way that brings the two to touch, or the one that comes nearest, and how far along it.</summary>
+    /// <summary>
+    /// The first way that brings the two to touch (sunk by <paramref name="wanted"/>'s depth, where it is below 0), or
+    /// the one that comes nearest, and how far along it.
+    /// </summary>
     static (int Way, float Move, float Miss) Best(ContactBody defender, List<Capsule> a, List<Capsule> b, float gap,
-        (ContactBody Mover, ContactBody Still, Vector3 Along, float Share)[] ways, bool pinned, bool nearOnly)
+        (ContactBody Mover, ContactBody Still, Vector3 Along, float Share)[] ways, bool pinned, bool nearOnly, float wanted)
     {
-        var best = (Way: -1, Move: 0f, Miss: MathF.Abs(gap));
+        var best = (Way: -1, Move: 0f, Miss: MathF.Abs(gap - wanted));
         for (var w = 0; w < ways.Length; w++)
         {
             var (mover, still, along, share) = ways[w];
             var (moving, staying) = mover == defender ? (b, a) : (a, b);
             float GapAt(float d) => BodyCapsules.Gap(still.Moved(staying, -along * d * (1 - share)), mover.Moved(moving, along * d * share));
-            var move = Solve(GapAt, gap, 0);
+            var move = Solve(GapAt, gap, wanted);
             // One lying on the canvas is held there by it and by the other's weight: he gives a little, no more.
             var slide = MathF.Max(Lying(mover) ? share : 0, Lying(still) ? 1 - share : 0) * new Vector2(along.X, along.Z).Length();
             if (pinned && slide > 1e-4f)
@@ -773,7 +794,7 @@ public static class FightContact
             move = KeepHeight(mover, along.Y * share, KeepHeight(still, -along.Y * (1 - share), move));
             if (nearOnly)
                 move = KeepPlace(mover, along * share, KeepPlace(still, -along * (1 - share), move));
-            var miss = MathF.Abs(GapAt(move));
+            var miss = MathF.Abs(GapAt(move) - wanted);
             if (miss < best.Miss)
                 best = (w, move, miss);
             if (miss < Touching)

@@ -17,7 +17,7 @@ public sealed class ContactTests
     const int KeepingSteps = 562;
 
     /// <summary>The steps in which the contact carries a body far along the floor today; a change that makes more fails here.</summary>
-    const int CarriedFarSteps = 138;
+    const int CarriedFarSteps = 136;
 
     [Fact]
     public void Every_standing_blow_that_connects_lands_on_the_skin_of_its_target()
@@ -59,16 +59,17 @@ public sealed class ContactTests
     }
 
     /// <summary>
-    /// An elbow dropped from on top in the guard that lands or misses reaches the face of the one beneath, curled up
-    /// to him, without the two being parted along the canvas: lying flat, the striker drove his hips through the
-    /// guard's legs to reach him and the two were carried a metre and more apart, and a miss passed wide.
+    /// An elbow dropped from on top in the guard reaches the face of the one beneath, curled up to him, or the forearms
+    /// he raises before it, without the two being parted along the canvas: lying flat, the striker drove his hips
+    /// through the guard's legs to reach him and the two were carried a metre and more apart, a miss passed wide, and
+    /// a block was chased up to the forearms held over his head, the striker carried a metre and a half.
     /// </summary>
     [Fact]
     public void An_elbow_from_on_top_in_the_guard_lands_without_carrying_either_along_the_canvas()
     {
-        var steps = Lines.Value.Where(line => line.Key.Contains("_agressiveelbow_", StringComparison.Ordinal) && line.Result != FightResult.Block
+        var steps = Lines.Value.Where(line => line.Key.Contains("_agressiveelbow_", StringComparison.Ordinal)
             && (line.Key.StartsWith("kneelinginsideguard_", StringComparison.Ordinal) || line.Key.StartsWith("fullguardontop_", StringComparison.Ordinal))).ToList();
-        Assert.True(steps.Count >= 6, $"only {steps.Count} steps of the elbow from the guard were played");
+        Assert.True(steps.Count >= 8, $"only {steps.Count} steps of the elbow from the guard were played");
         var failing = steps.Where(line => !line.Keeps || line.CarriedFar).Select(line => $"{line.Key} {line.Impact:0.000} {line.Deepest:0.000} {line.Shift:0.000}").ToList();
         Assert.True(failing.Count == 0, "beyond a limit or carried: " + string.Join(", ", failing));
     }

@@ -80,7 +80,7 @@ public sealed class MoveContact
             // feet held once more where they stand. Where the feet changed nothing and the blow left its limb a little
             // in the other, as a fist on the forearms raised against it, it stays on its mark: parted whole, the two
             // would be carried along the canvas and the fist off the guard.
-            if (FightContact.Holding(recipe!, at) && !(struck is { } left && left is < 0 and > -BlowSink && MathF.Abs(Gap() - left) < Unchanged))
+            if (FightContact.Holding(recipe!, at) && !(struck is { } left && left is < 0 and > -FightContact.BlowSink && MathF.Abs(Gap() - left) < Unchanged))
             {
                 FightContact.Settle(fighters[attacker!].Body, fighters[defender!].Body, recipe!, at);
                 HoldFeet(again: true);
@@ -100,9 +100,6 @@ public sealed class MoveContact
     float Gap() => BodyCapsules.Gap(fighters[attacker!].Body.Capsules(), fighters[defender!].Body.Capsules());
 
     const float Unchanged = 0.0005f;
-
-    /// <summary>How far a blow may leave the two sunk into each other, its limb in the other's guard, and stand.</summary>
-    const float BlowSink = 0.015f;
 
     /// <summary>
     /// Holds the planted feet once more where they stand, after the bodies were moved again this frame. Settled in a
