@@ -227,7 +227,8 @@ public static class FightClips
                 break;
             case FightAction.ClinchKnee:
                 var aside = HeadAside(s.AttackerFrom);
-                Blow(c, from, to, t, impact, ClinchKneeChamber(from, aside), ClinchKnee(from, reach, aside));
+                var holding = ClinchKneeHold(s.AttackerFrom, from);
+                Blow(c, from, to, t, impact, ClinchKneeChamber(holding, aside), ClinchKnee(holding, reach, aside));
                 break;
             case FightAction.FlyingKnee or FightAction.GroundKnee:
                 var jump = s.Action == FightAction.FlyingKnee;
@@ -423,6 +424,14 @@ public static class FightClips
     /// <summary>The knee drawn up in the clinch: the other held close, the hips back, the foot off the floor.</summary>
     static KeyPose ClinchKneeChamber(KeyPose from, float aside) =>
         from.Clone().Lift(R).Leg(R, 35, 8, 110, foot: 20).Spine(from.Lean + 6, side: aside).Hips(0, -0.02f, -0.02f, turn: -5);
+
+    /// <summary>
+    /// How the one who knees in the clinch holds the other while the knee comes up: the hand on the other's arm takes
+    /// it with the elbow bent and the upper arm kept out from the chest, along his arm, rather than reaching in past it
+    /// under his armpit. Hooked there, the forearm would catch on his arm as the knee drives the two apart.
+    /// </summary>
+    static KeyPose ClinchKneeHold(FightStance stance, KeyPose from) =>
+        stance == FightStance.Clinch ? from.Clone().Arm(R, 55, -5, 100, twist: 15) : from;
 
     /// <summary>
     /// The knee driven up from the clinch: the hips come in under the one held and the back straightens, so the knee
