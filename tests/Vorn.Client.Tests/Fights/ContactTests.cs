@@ -118,7 +118,9 @@ public sealed class ContactTests
     /// guard was carried off his face as the two were parted again after the feet were held, and an elbow dropped from
     /// the mount between two medium women sank its arm into the head it came down on and was carried off it as the
     /// two were parted, and a light man's fist thrown down from beside a heavy man or holding him down came past the
-    /// guard he kept beside his head, its forearm into his upper arm and belly, and was carried a hand's breadth off it.
+    /// guard he kept beside his head, its forearm into his upper arm and belly, and was carried a hand's breadth off it,
+    /// and a light fighter's knee in the clinch fell short of a heavy man's body, the hand on his arm hooked in under
+    /// his armpit dragging the two apart as the knee came up.
     /// </summary>
     [Theory]
     [InlineData(true, BodyBuild.Heavy, true, BodyBuild.Light, "standing_spinningelbow_")]
@@ -143,6 +145,8 @@ public sealed class ContactTests
     [InlineData(false, BodyBuild.Medium, false, BodyBuild.Medium, "topmount_agressiveelbow_")]
     [InlineData(true, BodyBuild.Light, true, BodyBuild.Heavy, "sidemounttop_hammerfist_block_")]
     [InlineData(true, BodyBuild.Light, true, BodyBuild.Heavy, "holdsopponentdown_quickjabbground_block_")]
+    [InlineData(true, BodyBuild.Light, true, BodyBuild.Heavy, "clinch_straightknee_")]
+    [InlineData(false, BodyBuild.Light, true, BodyBuild.Heavy, "tightclinch_curvedknee_")]
     public void A_blow_between_unlike_builds_keeps_every_limit(bool attackerMale, BodyBuild attackerBuild, bool defenderMale, BodyBuild defenderBuild, string move)
     {
         var steps = ContactReport.Measure(new FigureType(attackerMale, attackerBuild, "White"), new FigureType(defenderMale, defenderBuild, "White"),
