@@ -257,6 +257,11 @@ public static class FightContact
         // the other reeling into a new stance is thrown at the spacing the hold keeps, not half way out of it.
         if (impactSpacing is null && BlowOf(recipe.Action) is not null && !FightStances.Grounded(recipe.AttackerFrom))
             impactSpacing = from;
+        // A hold taken by two free of each other closes the gap by the moment it is taken, rather than the two being
+        // pulled together in the frame they start to hold.
+        if (impactSpacing is null && recipe.Action == FightAction.Submission
+            && !(Holds(recipe.AttackerFrom) && Holds(recipe.DefenderFrom)) && Holds(recipe.AttackerTo) && Holds(recipe.DefenderTo))
+            impactSpacing = to;
         if (impactSpacing is not { } middle)
             return float.Lerp(from, to, Smooth(share));
         return share < impact ? float.Lerp(from, middle, Smooth(share / impact)) : float.Lerp(middle, to, Smooth((share - impact) / (1 - impact)));

@@ -181,7 +181,9 @@ public sealed class ContactTests
     /// <summary>
     /// The hands of a lock are carried onto the limb it locks, where the clip alone leaves them half a metre off or more,
     /// the far hand of a kimura too, across the body;
-    /// those of a choke from the guard round the neck, past the jaw that stands nearest them; the back choke's arms
+    /// those of a choke from the guard round the neck, past the jaw that stands nearest them, and of a choke taken in a
+    /// scramble, the two brought together by the moment it is taken rather than pulled together a fifth of a metre
+    /// after it, the hand still short of the neck; the back choke's arms
     /// round the neck too, the elbow swung up over the shoulder where, bent as the clip bends it, the forearm went
     /// through the chest and the hand stopped a hand's breadth short.
     /// A kimura tightened stays a kimura: tightened deep it turned into the seated choke from behind, the hands a metre
@@ -203,6 +205,8 @@ public sealed class ContactTests
     [InlineData("performingakimura_tightensubmission_success_", 0.03f)]
     [InlineData("performingakimura_tightensubmission_miss_", 0.03f)]
     [InlineData("performingamericana_tightensubmission_block_", 0.03f)]
+    [InlineData("ground_darcechoke_success_", 0.03f)]
+    [InlineData("ground_anacondachokeground_success_", 0.03f)]
     public void A_lock_takes_hold_of_the_limb_it_locks(string move, float most)
     {
         var step = Assert.Single(Lines.Value, line => line.Key.StartsWith(move, StringComparison.Ordinal));
