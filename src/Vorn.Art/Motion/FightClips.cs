@@ -492,7 +492,7 @@ public static class FightClips
         FightStance.GuardTop => from.Clone().Arm(R, 130, 10 * reach, 155, twist: 70).Spine(75, turn: 20).Hips(0, -0.25f, 0.12f).Look(-10),
         // Sat astride the belly, the fighter falls forward over the chest to bring the elbow down on the face, his hips
         // turned a little with the striking shoulder.
-        FightStance.MountTop => from.Clone().Arm(R, 110, 5 * reach, 160, twist: 70).Spine(55, turn: 30).Hips(0, from.Pelvis.Y, 0.06f, turn: 30).Look(-15),
+        FightStance.MountTop => from.Clone().Arm(R, 110, 5 * reach, 160, twist: 70).Spine(55, turn: 30).Hips(0, from.Pelvis.Y, 0.12f, turn: 30).Look(-15),
         // Kneeling beside the chest, he stays bent over it and drops the elbow across onto the face.
         FightStance.SideTop => from.Clone().Arm(R, 110, 5 * reach, 160, twist: 70).Spine(from.Lean + 14, turn: 30).Look(-20),
         _ => from.Clone().Arm(R, 75, 5 * reach, 160, twist: 70).Spine(SatUp(from) + 12, turn: 35).Look(5),

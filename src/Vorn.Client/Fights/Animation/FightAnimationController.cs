@@ -252,6 +252,7 @@ public sealed class FightAnimationController : Component
     IEnumerator<Wait> Calibrate(FighterController f1, FighterController f2, Func<float, float> spacing, float time)
     {
         var elapsed = 0f;
+        Vector3? line = null;
         while (elapsed < time && isCalibrating)
         {
             var dt = Time.DeltaTime;
@@ -260,9 +261,8 @@ public sealed class FightAnimationController : Component
             var distance = spacing(t);
             var p1 = f1.SceneObject.Position;
             var p2 = f2.SceneObject.Position;
-            var along = p2 - p1;
-            along.Y = 0;
-            var direction = along.LengthSquared() > 1e-6f ? Vector3.Normalize(along) : f1.SceneObject.Forward;
+            var direction = Line(p2 - p1, line ?? Flat(f1.SceneObject.Forward));
+            line = direction;
             // The defender's calibration point is where it expects the attacker, and the attacker's where it expects the defender.
             var c1 = p2 - direction * distance;
             var c2 = p1 + direction * distance;
@@ -276,10 +276,31 @@ public sealed class FightAnimationController : Component
             var k2 = Math.Clamp(b * dt * 0.67f, 0, 1);
             f1.SceneObject.Position = Vector3.Lerp(p1, c1 - offset, k1);
             f2.SceneObject.Position = Vector3.Lerp(p2, c2 - offset, k2);
-            Face(f1, f2, Math.Clamp(8 * dt * MathF.Pow(t, 0.25f), 0, 1));
-            Face(f2, f1, Math.Clamp(dt * (4 * MathF.Pow(t, 0.125f) + 0.5f), 0, 1));
+            Face(f1, direction, Math.Clamp(8 * dt * MathF.Pow(t, 0.25f), 0, 1));
+            Face(f2, -direction, Math.Clamp(dt * (4 * MathF.Pow(t, 0.125f) + 0.5f), 0, 1));
             yield return Wait.NextFrame;
         }
+    }
+
+    /// <summary>
+    /// The line the pair stands on along the floor, the way the attacker faces: the line between the two, in the sense
+    /// it had the frame before (at first, the attacker's facing). A stance that puts the attacker past the other's
+    /// root, as the mount does, has the two pass each other; taken afresh from their places, the line would turn
+    /// about as they pass, and the two would be pulled back and forth and turned off it a little every frame.
+    /// </summary>
+    static Vector3 Line(Vector3 between, Vector3 before)
+    {
+        between.Y = 0;
+        if (between.LengthSquared() < 1e-6f)
+            return before;
+        var line = Vector3.Normalize(between);
+        return Vector3.Dot(line, before) < 0 ? -line : line;
+    }
+
+    static Vector3 Flat(Vector3 v)
+    {
+        v.Y = 0;
+        return v.LengthSquared() > 1e-8f ? Vector3.Normalize(v) : Vector3.UnitZ;
     }
 
     static void SetCalibration(FighterController fighter, float distance)
@@ -288,12 +309,9 @@ public sealed class FightAnimationController : Component
             point.LocalPosition = new Vector3(0, 0, distance);
     }
 
-    static void Face(FighterController fighter, FighterController other, float k)
+    /// <summary>Turns a fighter by a share of the way to face along the floor in a direction.</summary>
+    static void Face(FighterController fighter, Vector3 to, float k)
     {
-        var to = other.SceneObject.Position - fighter.SceneObject.Position;
-        to.Y = 0;
-        if (to.LengthSquared() < 1e-6f)
-            return;
         var want = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(to.X, to.Z));
         fighter.SceneObject.Rotation = Quaternion.Normalize(Quaternion.Lerp(fighter.SceneObject.Rotation, want, k));
     }
