@@ -17,7 +17,7 @@ public sealed class ContactTests
     const int KeepingSteps = 562;
 
     /// <summary>The steps in which the contact carries a body far along the floor today; a change that makes more fails here.</summary>
-    const int CarriedFarSteps = 136;
+    const int CarriedFarSteps = 129;
 
     [Fact]
     public void Every_standing_blow_that_connects_lands_on_the_skin_of_its_target()
@@ -87,6 +87,20 @@ public sealed class ContactTests
             && (line.Key.Contains("_quickjabbground_", StringComparison.Ordinal) || line.Key.Contains("_hammerfist_", StringComparison.Ordinal))).ToList();
         Assert.True(steps.Count >= 8, $"only {steps.Count} blocked fists from on top were played");
         var failing = steps.Where(line => !line.Keeps || line.CarriedFar).Select(line => $"{line.Key} {line.Impact:0.000} {line.Deepest:0.000} {line.Shift:0.000}").ToList();
+        Assert.True(failing.Count == 0, "beyond a limit or carried: " + string.Join(", ", failing));
+    }
+
+    /// <summary>
+    /// A blow thrown down from the mount lands without carrying either fighter along the canvas: the two pass each other
+    /// into the mount, and the line between them, taken afresh each frame, turned about as they passed and turned both
+    /// some 75 degrees off each other by the blow, so that the fist or the elbow was carried half a metre and more to the face.
+    /// </summary>
+    [Fact]
+    public void A_blow_from_the_mount_lands_without_carrying_either_along_the_canvas()
+    {
+        var steps = Lines.Value.Where(line => line.Key.StartsWith("topmount_", StringComparison.Ordinal) && line.Impact is not null).ToList();
+        Assert.True(steps.Count >= 12, $"only {steps.Count} blows from the mount were played");
+        var failing = steps.Where(line => !line.Keeps || line.CarriedFar).Select(line => $"{line.Key} {line.Impact:0.000} {line.Shift:0.000}").ToList();
         Assert.True(failing.Count == 0, "beyond a limit or carried: " + string.Join(", ", failing));
     }
 
