@@ -276,8 +276,11 @@ public static class FightClips
                 break;
             case FightAction.Throw or FightAction.HipThrow or FightAction.Whizzer or FightAction.Suplex:
                 var load = ThrowLoad(s.Action, from, landed);
+                // Having thrown over his hip he stays bent over the one going down a while, rather than straightening
+                // up through her as she turns over.
+                var after = s.Action == FightAction.HipThrow && landed ? 0.35f : 0.6f;
                 c.Key(impact, load, Easing.EaseOut)
-                    .Key((t - impact) * 0.5f, KeyPose.Blend(load, to, 0.6f), Easing.EaseInOut).Key((t - impact) * 0.5f, to, Easing.EaseOut);
+                    .Key((t - impact) * 0.5f, KeyPose.Blend(load, to, after), Easing.EaseInOut).Key((t - impact) * 0.5f, to, Easing.EaseOut);
                 break;
             case FightAction.Submission or FightAction.Tighten:
                 Hold(c, from, to, t, s.Action == FightAction.Tighten, landed);
@@ -327,10 +330,13 @@ public static class FightClips
     /// </summary>
     static KeyPose ThrowLoad(FightAction action, KeyPose from, bool landed) => action switch
     {
-        // Under the other's hips, side on, the back only a little bent and an arm round the waist: the other is
-        // rolled over the hip rather than loaded high on the back.
-        FightAction.HipThrow => from.Clone().Hips(0, -0.05f, landed ? -0.15f : -0.02f, turn: 90).Spine(22, turn: 40).Look(-5, turn: -35)
-            .Arm(L, 70, 45, 80).Arm(R, 50, -10, 90).Leg(L, 20, 8, 30).Leg(R, 15, 8, 25),
+        // Turned in under the other, the back to her and bent forward, an arm back round her waist: she is loaded
+        // across his back and rolled over his hip. Stopped, he stays side on and only a little bent.
+        FightAction.HipThrow => landed
+            ? from.Clone().Hips(0, -0.1f, -0.1f, turn: 110).Spine(50, turn: 15).Look(-15, turn: -35)
+                .Arm(L, 70, 30, 80).Arm(R, -20, 40, 60).Leg(L, 20, 8, 30).Leg(R, 15, 8, 25)
+            : from.Clone().Hips(0, -0.05f, -0.02f, turn: 90).Spine(22, turn: 40).Look(-5, turn: -35)
+                .Arm(L, 70, 45, 80).Arm(R, 50, -10, 90).Leg(L, 20, 8, 30).Leg(R, 15, 8, 25),
         // The arm over the other's arm, the hips turned away and the body dropped to that side, so the other is
         // turned down past him by the shoulder instead of lifted.
         FightAction.Whizzer => from.Clone().Hips(0.03f, -0.1f, -0.12f, turn: -60).Spine(30, turn: -40, side: -25).Look(-15, turn: 30)
@@ -348,10 +354,10 @@ public static class FightClips
     /// <summary>The one thrown at the moment he leaves the floor.</summary>
     static KeyPose ThrownLoad(FightAction action, KeyPose from) => action switch
     {
-        // Rolled over the other's hip: the body level across it, the head going down on the far side and the legs
-        // swinging up behind rather than hanging to the canvas.
-        FightAction.HipThrow => from.Clone().Lift(L).Lift(R).Hips(0, 0.12f, -0.1f, lean: 85).Spine(20).Look(-15)
-            .Leg(L, -15, 10, 20).Leg(R, 0, 10, 35).Arm(L, 90, 40, 30).Arm(R, 60, 20, 60),
+        // Loaded across the other's back: the body level over it, the arms over his shoulder and the legs swinging up
+        // behind rather than hanging to the canvas.
+        FightAction.HipThrow => from.Clone().Lift(L).Lift(R).Hips(0, 0.18f, -0.03f, lean: 80).Spine(0).Look(-15)
+            .Leg(L, -15, 10, 20).Leg(R, 0, 10, 35).Arm(L, 90, 40, 30).Arm(R, 90, 50, 20),
         // Turned down by the shoulder: bent forward and to the side, a knee dropping to the canvas, a hand reaching for it.
         FightAction.Whizzer => from.Clone().Lift(R).Hips(0.06f, -0.18f, -0.12f, lean: 30).Spine(35, turn: 30, side: 25).Look(-20)
             .Leg(R, 60, 10, 110).Leg(L, 20, 8, 60).Arm(R, 40, 20, 20).Arm(L, 70, 30, 60),
@@ -376,9 +382,13 @@ public static class FightClips
     static KeyPose ShoulderThrowOver(KeyPose from) => from.Clone().Lift(L).Lift(R).Hips(0, 0.1f, -0.25f, lean: 140).Spine(15).Look(-15)
         .Leg(L, 5, 10, 25).Leg(R, 15, 10, 40).Arm(L, 130, 30, 30).Arm(R, 120, 30, 40);
 
-    /// <summary>Rolled over the other's hip: upside down above it, the legs swinging over.</summary>
-    static KeyPose HipThrowOver(KeyPose from) => from.Clone().Lift(L).Lift(R).Hips(0, -0.25f, 0, lean: 175).Spine(10).Look(-10)
+    /// <summary>Thrown over the other's chest by a suplex: upside down behind him, head first towards the canvas.</summary>
+    static KeyPose SuplexOver(KeyPose from) => from.Clone().Lift(L).Lift(R).Hips(0, -0.25f, 0, lean: 175).Spine(10).Look(-10)
         .Leg(L, 30, 10, 40).Leg(R, 40, 10, 50).Arm(L, 150, 30, 20).Arm(R, 140, 30, 30);
+
+    /// <summary>Rolled over the other's hip: upside down above it, the legs swinging over.</summary>
+    static KeyPose HipThrowOver(KeyPose from) => from.Clone().Lift(L).Lift(R).Hips(0, 0.22f, -0.1f, lean: 150).Spine(10).Look(-10)
+        .Leg(L, 30, 10, 40).Leg(R, 40, 10, 50).Arm(L, 70, 40, 90).Arm(R, 60, 40, 100);
 
     /// <summary>
     /// How much of the fall after a shoulder throw the one thrown takes to have turned past upside down, the hips still
@@ -683,14 +693,14 @@ public static class FightClips
                         .Key(fall * (1 - OnSideShare), to, Easing.EaseOut);
                     break;
                 }
-                if (s.Action == FightAction.Throw)
+                if (s.Action == FightAction.Suplex)
                 {
-                    var over = ShoulderThrowOver(from);
-                    c.Key(fall * OverShare, over, Easing.EaseIn).Key(fall * (PastShare - OverShare), ThrownPast(from, over), Easing.Linear)
-                        .Key(fall * (1 - PastShare), to, Easing.EaseOut);
+                    c.Key(fall * 0.45f, SuplexOver(from), Easing.EaseIn).Key(fall * 0.55f, to, Easing.EaseOut);
                     break;
                 }
-                c.Key(fall * 0.45f, HipThrowOver(from), Easing.EaseIn).Key(fall * 0.55f, to, Easing.EaseOut);
+                var over = s.Action == FightAction.Throw ? ShoulderThrowOver(from) : HipThrowOver(from);
+                c.Key(fall * OverShare, over, Easing.EaseIn).Key(fall * (PastShare - OverShare), ThrownPast(from, over), Easing.Linear)
+                    .Key(fall * (1 - PastShare), to, Easing.EaseOut);
                 break;
             case FightAction.Takedown when landed:
                 var lifted = from.Clone().Spine(-12).Look(-20).Arm(L, 60, 40, 60).Arm(R, 60, 40, 60).Hips(0, -0.02f, -0.04f).Lift(R).Leg(R, 35, 8, 30);

@@ -53,14 +53,16 @@ public sealed class FightThrowTests
     }
 
     /// <summary>
-    /// One thrown over the shoulder turns head down with the hips still high over the thrower and comes down on his
-    /// back: while his head is under his hips it stays well off the canvas. Blended straight from head down to lying,
-    /// the hips came down first and he stood on his head a quarter of a second after the impact.
+    /// One thrown over the shoulder or the hip turns head down with the hips still high over the thrower and comes down
+    /// on his back: while his head is under his hips it stays well off the canvas. Blended straight from head down to
+    /// lying, the hips came down first and he stood on his head a quarter of a second after the impact.
     /// </summary>
     [Theory]
     [InlineData(FightAction.Throw, false, BodyBuild.Medium)]
     [InlineData(FightAction.Throw, true, BodyBuild.Heavy)]
     [InlineData(FightAction.Throw, false, BodyBuild.Light)]
+    [InlineData(FightAction.HipThrow, false, BodyBuild.Medium)]
+    [InlineData(FightAction.HipThrow, true, BodyBuild.Heavy)]
     public void The_thrown_one_never_stands_on_his_head(FightAction action, bool male, BodyBuild build)
     {
         var (figure, fall) = Fall(action, male, build);

@@ -170,6 +170,23 @@ public sealed class ContactTests
         Assert.True(failing.Count == 0, "beyond a limit: " + string.Join(", ", failing));
     }
 
+
+    /// <summary>
+    /// A heavy man's hip throw loads a light man or woman across his back and stays bent over her as she goes over,
+    /// so neither is carried far along the canvas: standing straight up side on with her level beside him, he
+    /// straightened through her as she turned over and the two were parted 28 cm.
+    /// </summary>
+    [Theory]
+    [InlineData(true, "clinch_hipthrow_success_")]
+    [InlineData(false, "clinch_hipthrow_crit_")]
+    public void A_heavy_mans_hip_throw_carries_no_one_far(bool defenderMale, string move)
+    {
+        var steps = ContactReport.Measure(new FigureType(true, BodyBuild.Heavy, "White"), new FigureType(defenderMale, BodyBuild.Light, "White"),
+            entry => entry.Key.StartsWith(move, StringComparison.Ordinal));
+        Assert.NotEmpty(steps);
+        var failing = steps.Where(line => !line.Keeps || line.CarriedFar).Select(line => $"{line.Key} {line.Shift:0.000}").ToList();
+        Assert.True(failing.Count == 0, "beyond a limit or carried: " + string.Join(", ", failing));
+    }
     /// <summary>
     /// A bare fist thrown down from beside one lying there lands on the forearms he raises against it: its forearm
     /// a centimetre into his, the two were parted again whole after the feet were held, which carried the fist a hand's
