@@ -199,7 +199,7 @@ public static class FightClips
                 var cock = s.Action == FightAction.GroundElbow ? SatUp(from) : from.Lean;
                 Blow(c, from, to, t, impact, from.Clone().Arm(R, 100, 60, 155).Spine(cock - 5, turn: -20),
                     s.Action == FightAction.GroundElbow ? GroundElbow(s.AttackerFrom, from, reach)
-                        : from.Clone().Arm(R, 75, 5 * reach, 160, twist: 70).Spine(from.Lean + 12, turn: 35).Look(5));
+                        : ElbowInClinch(s.AttackerFrom, from, reach));
                 break;
             case FightAction.FrontKick:
                 Blow(c, from, to, t, impact, from.Clone().Lift(L).Leg(L, 85, 5, 120).Spine(-5),
@@ -429,6 +429,17 @@ public static class FightClips
     {
         pose.Turn = degrees;
         return pose;
+    }
+
+    /// <summary>
+    /// The elbow thrown in the clinch: it comes round onto the head as the back turns into it. In the clinch the hand
+    /// behind the other's head draws it in, that elbow bending further, so its forearm does not stand in the way of
+    /// the other's arm as the two close.
+    /// </summary>
+    static KeyPose ElbowInClinch(FightStance stance, KeyPose from, float reach)
+    {
+        var strike = from.Clone().Arm(R, 75, 5 * reach, 160, twist: 70).Spine(from.Lean + 12, turn: 35).Look(5);
+        return stance == FightStance.Clinch ? strike.Arm(L, 115, -25, 125, twist: 20) : strike;
     }
 
     /// <summary>The knee drawn up in the clinch: the other held close, the hips back, the foot off the floor.</summary>
