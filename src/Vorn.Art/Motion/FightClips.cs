@@ -521,10 +521,12 @@ public static class FightClips
 
     /// <summary>
     /// The knee driven in from kneeling in the guard: the hips drop forward between the other's legs and the knee
-    /// comes in low beside his flank, under his raised thigh, rather than up into the air in front of his hips.
+    /// comes in low and straight at his body, under his raised thigh, rather than up into the air in front of his
+    /// hips. The other knee stays back under the hips, on the canvas: drawn forward with them, that thigh ran into
+    /// his and the two were parted along the canvas, and a knee swung out wide went through his thigh to his flank.
     /// </summary>
     static KeyPose GuardKnee(KeyPose from, float reach) =>
-        from.Clone().Lift(R).Leg(R, 62 * reach, 24, 75, foot: 30).Leg(L, 18, 14, 110, foot: 35).Spine(40).Hips(0, -0.3f, 0.09f, turn: -10);
+        from.Clone().Lift(R).Leg(R, 62 * reach, 5, 75, foot: 30).Leg(L, -15, 14, 110, foot: 35).Spine(40).Hips(0, -0.3f, 0.09f, turn: -10);
 
     /// <summary>The bend of a fighter on top who straightens half way out of his stance to strike down at the one beneath.</summary>
     static float SatUp(KeyPose from) => from.Lean / 2;

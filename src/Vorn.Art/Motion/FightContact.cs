@@ -333,8 +333,10 @@ public static class FightContact
             KnockGuard(attacker, defender, limb, legs: true);
         // Where the blow brought the bodies into each other, the one struck gives way and the limb reaches it again;
         // two held together are left apart rather than the limb on its mark.
-        // A fist does not shove one lying on the canvas along it; an elbow or a knee driven in may.
-        var pinned = blow.Striker is BodyPart.LeftFist or BodyPart.RightFist;
+        // A fist does not shove one lying on the canvas along it; an elbow or a knee driven in may, but for a knee in
+        // the guard: the legs wrapped round the striker hold the one beneath to him, so it is the striker who gives.
+        var pinned = blow.Striker is BodyPart.LeftFist or BodyPart.RightFist
+            || (onCanvas && InGuard(recipe) && blow.Striker is BodyPart.LeftKnee or BodyPart.RightKnee);
         // An elbow strikes with its capsule, which stands out of the skin as those of the forearms raised against it
         // do: where the skins meet, the capsules sink by both. Blocked in the guard, the arm is left a little in the
         // guard it meets rather than the one beneath pushed off it.

@@ -14,10 +14,10 @@ public sealed class ContactTests
         ContactReport.Measure(new FigureType(true, BodyBuild.Medium, "White"), new FigureType(true, BodyBuild.Medium, "Black")));
 
     /// <summary>The steps that keep every limit today; a change that makes fewer keep them fails here.</summary>
-    const int KeepingSteps = 562;
+    const int KeepingSteps = 564;
 
     /// <summary>The steps in which the contact carries a body far along the floor today; a change that makes more fails here.</summary>
-    const int CarriedFarSteps = 129;
+    const int CarriedFarSteps = 125;
 
     [Fact]
     public void Every_standing_blow_that_connects_lands_on_the_skin_of_its_target()
@@ -104,6 +104,20 @@ public sealed class ContactTests
         Assert.True(failing.Count == 0, "beyond a limit or carried: " + string.Join(", ", failing));
     }
 
+    /// <summary>
+    /// A knee driven in from kneeling in the guard lands on the body of the one beneath: its thigh was driven through
+    /// his and the other thigh drawn forward into his, and the two were parted along the canvas at the impact, which
+    /// left the knee 28 cm short.
+    /// </summary>
+    [Fact]
+    public void A_knee_from_kneeling_in_the_guard_lands_on_the_body()
+    {
+        var steps = Lines.Value.Where(line => line.Key.StartsWith("kneelinginsideguard_tacticalkneeground_", StringComparison.Ordinal)).ToList();
+        Assert.True(steps.Count >= 4, $"only {steps.Count} steps of the knee from the guard were played");
+        var failing = steps.Where(line => !line.Keeps).Select(line => $"{line.Key} {line.Impact:0.000} {line.Deepest:0.000}").ToList();
+        Assert.True(failing.Count == 0, "beyond a limit: " + string.Join(", ", failing));
+    }
+
     /// <summary>Moves on the feet or in the clinch that keep every limit in every step: a knee or an elbow meets the skin without sinking in.</summary>
     [Theory]
     [InlineData("_flyingknee_")]
@@ -151,6 +165,7 @@ public sealed class ContactTests
     [InlineData(true, BodyBuild.Heavy, true, BodyBuild.Light, "standing_knockdownpunch_block_")]
     [InlineData(true, BodyBuild.Light, true, BodyBuild.Heavy, "kneelinginsideguard_tacticalkneeground_block_")]
     [InlineData(true, BodyBuild.Heavy, false, BodyBuild.Light, "kneelinginsideguard_tacticalkneeground_success_")]
+    [InlineData(true, BodyBuild.Heavy, true, BodyBuild.Light, "kneelinginsideguard_tacticalkneeground_")]
     [InlineData(true, BodyBuild.Light, true, BodyBuild.Heavy, "sidemounttop_quickjabbground_block_")]
     [InlineData(true, BodyBuild.Light, true, BodyBuild.Heavy, "fullguardontop_quickjabbground_success_")]
     [InlineData(false, BodyBuild.Light, true, BodyBuild.Heavy, "holdsopponentdown_hammerfist_miss_")]
