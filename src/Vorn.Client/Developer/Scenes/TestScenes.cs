@@ -56,8 +56,8 @@ public static class TestScenes
     }
 
     /// <summary>
-    /// Chooses a step of the move table in the fight test and plays it; with <c>impact</c> the
-    /// frames run on until its blow lands or its hold turns.
+    /// Chooses a step of the move table in the fight test and plays it; with <c>impact</c> the frames run on until the
+    /// next frame is the one in which its blow lands or its hold turns, so a shot taken next shows that frame.
     /// </summary>
     static void PlayMoveStep(IScriptContext context, ScriptStep step)
     {
@@ -74,8 +74,20 @@ public static class TestScenes
         if (FightClipCatalogue.Recipe(clip) is not { } recipe || screen.testOffender?.SceneObject.GetComponent<Vorn.Engine.Animation.Animator>() is not { } animator)
             return;
         var impact = Vorn.Art.Motion.FightContact.ImpactTime(recipe);
-        context.RunUntil(() => (animator.GetNextState() ?? animator.GetCurrentState()) is var state && state.Name == clip
-            && state.NormalizedTime * state.Length >= impact, 600, "the impact of " + key);
+        // A shot plays one frame more, and past the impact a blow on the canvas may already have left the face: the
+        // frames stop one frame's advance of the clip short of it. A frame that moves no time tells nothing of that advance.
+        var (last, advance) = (float.NaN, 0f);
+        context.RunUntil(() =>
+        {
+            var state = animator.GetNextState() ?? animator.GetCurrentState();
+            if (state.Name != clip)
+                return false;
+            var now = state.NormalizedTime * state.Length;
+            if (now > last)
+                advance = now - last;
+            last = now;
+            return now + advance >= impact;
+        }, 600, "the impact of " + key);
     }
 
     static void BuildFight(World world)
