@@ -337,6 +337,26 @@ public sealed class ContactTests
             + string.Join(", ", far.OrderByDescending(line => line.Shift).Take(5).Select(line => $"{line.Key} {line.Shift:0.000}")));
     }
 
+    /// <summary>
+    /// A blow that lands is let go of its target all at once some frames after the impact, and the limb jumps back to
+    /// where its clip alone has it, 20 to 70 cm in a frame; the steps that do so today are the most a change may leave.
+    /// </summary>
+    [Fact]
+    public void No_later_change_lets_more_landed_blows_jump_off_their_target()
+    {
+        var landed = Lines.Value.Where(line => line.Leave is not null && line.Result != FightResult.Miss).ToList();
+        Assert.True(landed.Count > 150, $"only {landed.Count} blows that connect were played");
+        var jumping = landed.Where(line => line.Leave >= MostLeave).OrderByDescending(line => line.Leave).ToList();
+        Assert.True(jumping.Count <= JumpingSteps, $"{jumping.Count} of {landed.Count} landed blows draw {MostLeave} m or more away from their target in one frame, "
+            + $"more than {JumpingSteps}; the farthest: " + string.Join(", ", jumping.Take(5).Select(line => $"{line.Key} {line.Leave:0.000}")));
+    }
+
+    /// <summary>How far a limb may draw away from its target in a frame as its blow eases off: a quick pull back, 9 m/s.</summary>
+    const float MostLeave = 0.15f;
+
+    /// <summary>The landed blows that draw away from their target faster than that today; a change that makes more fails here.</summary>
+    const int JumpingSteps = 141;
+
     [Fact]
     public void No_later_change_lets_fewer_steps_keep_the_limits()
     {

@@ -19,8 +19,12 @@ namespace Vorn.Client.Developer.Testing;
 /// <param name="Shift">The farthest the contact moves either body along the floor from where its clip puts it, in any frame.</param>
 /// <param name="Grip">The farthest a holding hand is from the skin of what it holds while it fully holds; none when no hand holds.</param>
 /// <param name="Error">The first exception the fight's frame reported while the step played; a step that throws keeps nothing.</param>
+/// <param name="Leave">
+/// The most the striking part drew away from its target in one frame from the impact until its blow's weight has fallen
+/// to none; none for a move without a blow. A limb dropped off its target in one frame jumps back to its clip.
+/// </param>
 public sealed record ContactLine(string Key, string Move, FightResult Result, float? Impact, float Deepest, float Slide, float? Hold, float Lift,
-    float Shift, float? Grip = null, string? Error = null)
+    float Shift, float? Grip = null, string? Error = null, float? Leave = null)
 {
     public const float ImpactLimit = 0.05f;
     public const float MissLimit = 0.25f;
@@ -151,6 +155,8 @@ public static class ContactReport
         float? impact = null;
         float? hold = null;
         float? grip = null;
+        float? leave = null;
+        float? away = null;
         var deepest = float.MaxValue;
         var (lift, shift) = (0f, 0f);
         var length = entry.Move.Duration + 0.1f;
@@ -170,10 +176,17 @@ public static class ContactReport
                 hold = MathF.Max(hold ?? float.MinValue, gap);
             if (FightGrips.Distance(first, second, recipe, time.Value) is { } hand)
                 grip = MathF.Max(grip ?? float.MinValue, hand);
-            if (impact is null && blow is { } b && time >= impactTime)
-                impact = FightContact.Closest(first, b.Striker, second, FightContact.TargetOf(recipe, b)).Distance;
+            if (blow is { } b && time >= impactTime && (impact is null || FightContact.StrikeWeight(recipe, time.Value) > 0))
+            {
+                var distance = FightContact.Closest(first, b.Striker, second, FightContact.TargetOf(recipe, b)).Distance;
+                impact ??= distance;
+                if (away is { } before)
+                    leave = MathF.Max(leave ?? 0, distance - before);
+                away = distance;
+            }
         }
-        return new ContactLine(entry.Key, entry.Move.Name, recipe.Result, impact, deepest, MathF.Max(measure.Item1.Slide, measure.Item2.Slide), hold, lift, shift, grip);
+        return new ContactLine(entry.Key, entry.Move.Name, recipe.Result, impact, deepest, MathF.Max(measure.Item1.Slide, measure.Item2.Slide), hold, lift, shift,
+            grip, Leave: leave);
     }
 
 
