@@ -177,8 +177,8 @@ public static class FightGrips
     /// Round a neck the hand may take one of a few places, from the nape to its sides, since the nearest skin is often
     /// reached only through the jaw: the one that comes nearest is kept. Where the arm would sink into the other's
     /// body deeper than it did, or the two that touched through it would no longer touch, the elbow of an arm going
-    /// round a neck swings a little way up or down about the line to the grip, as an arm wraps round the neck over
-    /// the shoulder, and only where none of those keeps is it carried less far.
+    /// round a neck or holding the head swings a little way up or down about the line to the grip, as an arm wraps
+    /// round the neck over the shoulder, and only where none of those keeps is it carried less far.
     /// </summary>
     static void Carry(ContactBody holder, ContactBody held, Side side, (GripOn? On, float Weight, Side Limb) leaving, (GripOn? On, float Weight, Side Limb) taking,
         bool touching)
@@ -226,7 +226,7 @@ public static class FightGrips
             + (targets.To is { } b && toWeight > 0 ? Missing(holder, side, b).Length() * toWeight : 0);
         // Carried all the way, a few passes close in on the skin.
         var best = (Left: float.MaxValue, Upper: start.Upper, Lower: start.Lower);
-        var turns = from is GripOn.Neck || to is GripOn.Neck ? ElbowTurns : NoTurn;
+        var turns = from is GripOn.Neck or GripOn.Head || to is GripOn.Neck or GripOn.Head ? ElbowTurns : NoTurn;
         foreach (var turn in turns)
         {
             for (var spot = -1; spot < spots.Count; spot++)
@@ -258,8 +258,8 @@ public static class FightGrips
     }
 
     /// <summary>
-    /// Degrees the elbow of an arm going round a neck may swing about the line from its shoulder to the grip, tried in
-    /// turn where the elbow as the clip bends it would take the arm through the other's chest or jaw.
+    /// Degrees the elbow of an arm going round a neck or holding the head may swing about the line from its shoulder to
+    /// the grip, tried in turn where the elbow as the clip bends it would take the arm through the other's chest or jaw.
     /// </summary>
     static readonly float[] ElbowTurns = [0, 35, -35, 70, -70];
 

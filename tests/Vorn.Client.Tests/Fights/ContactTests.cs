@@ -262,6 +262,21 @@ public sealed class ContactTests
     }
 
     /// <summary>
+    /// In the Thai clinch both hands hold the other's head down, and in the clinch one hand holds the back of the head,
+    /// while a blow is blocked: the elbow of a hand on the head swings about the line to its grip where bent as the
+    /// clip bends it the forearm would go through the other's head, so the hand closes on it instead of stopping a
+    /// hand's breadth and more off it.
+    /// </summary>
+    [Theory]
+    [InlineData("dominantthaiclinch_quickelbow_block_")]
+    [InlineData("clinch_clinchbodypunch_block_")]
+    public void A_hand_in_the_clinch_holds_the_head(string move)
+    {
+        var step = Assert.Single(Lines.Value, line => line.Key.StartsWith(move, StringComparison.Ordinal));
+        Assert.True(step.Grip is { } grip && grip < ContactLine.HoldLimit, $"{step.Key}: the hand is {step.Grip:0.000} m off its grip");
+    }
+
+    /// <summary>
     /// A choke closes round the neck between other builds too: a light man's guillotine from the guard held a hand
     /// nearly a third of a metre off a heavy man's neck, and a woman's back choke a hand's breadth off a heavy man's or
     /// another medium woman's, the elbow bent as the clip bends it taking the arm into the chest or jaw in its way.
