@@ -125,6 +125,8 @@ public static class FightGrips
     /// </summary>
     public static Side Limb(FightStance stance) => stance == FightStance.ArmbarTop ? Side.Right : Side.Left;
 
+    static bool LocksArm(FightStance stance) => stance is FightStance.ArmbarTop or FightStance.ArmLockTop;
+
     /// <summary>The capsules a grip takes: the neck and head, or the forearm and upper arm or the shin of the limb the hold takes.</summary>
     static List<Capsule> Target(List<Capsule> held, GripOn on, Side limb)
     {
@@ -166,7 +168,10 @@ public static class FightGrips
             var (from, fromWeight, to, toWeight) = Weights(recipe, attacker, side, time);
             if (fromWeight + toWeight <= 0)
                 continue;
-            Carry(holder, held, side, (from, fromWeight, Limb(fromStance)), (to, toWeight, Limb(toStance)), touching);
+            // An arm reaching round a neck, for the head or for a locked arm may swing its elbow; one holding an arm in
+            // the clinch keeps it.
+            var swings = from is GripOn.Neck or GripOn.Head || to is GripOn.Neck or GripOn.Head || LocksArm(fromStance) || LocksArm(toStance);
+            Carry(holder, held, side, (from, fromWeight, Limb(fromStance)), (to, toWeight, Limb(toStance)), touching, swings);
             gripped = true;
         }
         return gripped;
@@ -178,10 +183,11 @@ public static class FightGrips
     /// reached only through the jaw: the one that comes nearest is kept. Where the arm would sink into the other's
     /// body deeper than it did, or the two that touched through it would no longer touch, the elbow of an arm going
     /// round a neck or holding the head swings a little way up or down about the line to the grip, as an arm wraps
-    /// round the neck over the shoulder, and only where none of those keeps is it carried less far.
+    /// round the neck over the shoulder, and that of an arm locking the other's arm, as it closes on a wrist held
+    /// across the chest; only where none of those keeps is it carried less far.
     /// </summary>
     static void Carry(ContactBody holder, ContactBody held, Side side, (GripOn? On, float Weight, Side Limb) leaving, (GripOn? On, float Weight, Side Limb) taking,
-        bool touching)
+        bool touching, bool swings)
     {
         var (from, fromWeight, to, toWeight) = (leaving.On, leaving.Weight, taking.On, taking.Weight);
         var (upper, lower, hand) = (holder.Bone(HumanSkeleton.UpperArm(side)), holder.Bone(HumanSkeleton.LowerArm(side)), holder.Bone(HumanSkeleton.Hand(side)));
@@ -226,7 +232,7 @@ public static class FightGrips
             + (targets.To is { } b && toWeight > 0 ? Missing(holder, side, b).Length() * toWeight : 0);
         // Carried all the way, a few passes close in on the skin.
         var best = (Left: float.MaxValue, Upper: start.Upper, Lower: start.Lower);
-        var turns = from is GripOn.Neck or GripOn.Head || to is GripOn.Neck or GripOn.Head ? ElbowTurns : NoTurn;
+        var turns = swings ? ElbowTurns : NoTurn;
         foreach (var turn in turns)
         {
             for (var spot = -1; spot < spots.Count; spot++)
@@ -258,8 +264,9 @@ public static class FightGrips
     }
 
     /// <summary>
-    /// Degrees the elbow of an arm going round a neck or holding the head may swing about the line from its shoulder to
-    /// the grip, tried in turn where the elbow as the clip bends it would take the arm through the other's chest or jaw.
+    /// Degrees the elbow of an arm going round a neck, holding the head or locking an arm may swing about the line from
+    /// its shoulder to the grip, tried in turn where the elbow as the clip bends it would take the arm through the
+    /// other's body or limb.
     /// </summary>
     static readonly float[] ElbowTurns = [0, 35, -35, 70, -70];
 

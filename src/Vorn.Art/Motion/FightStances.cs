@@ -67,8 +67,9 @@ public static class FightStances
         FightStance.GuardStuck => 0.4f,
         FightStance.HalfGuardTop => 0.3f,
         FightStance.SideTop or FightStance.HoldTop or FightStance.ArmLockTop or FightStance.HeadArmChokeTop => 0.42f,
-        // The one who locks the arm lies beside the other's shoulder, past his root.
-        FightStance.ArmbarTop => -0.52f,
+        // The one who locks the arm lies on his back in front of the other's shoulder, his feet toward him: placed
+        // past the other's root, as he was, the arena drew the two roots together and the pair turned as it liked.
+        FightStance.ArmbarTop => 0.32f,
         FightStance.ChokeGuardVictim => 0.38f,
         FightStance.LegLockTop => 0.55f,
         FightStance.LegLockVictim => 0.35f,
@@ -135,10 +136,12 @@ public static class FightStances
         FightStance.SideBottom => Turned(OnBack().Leg(L, 20, 8, 30).Leg(R, 35, 10, 60).Arm(L, 60, 45, 110).Arm(R, 80, 10, 120).Look(15, turn: -30), 90),
         FightStance.HoldTop => Kneel(-0.32f, 70).Look(-30).Arm(L, 95, 35, 30).Arm(R, 95, 35, 30),
         FightStance.HoldBottom => Turned(OnBack().Leg(L, 10, 10, 20).Leg(R, 10, 10, 20).Arm(L, 40, 50, 90).Arm(R, 40, 50, 90), 90),
-        // Lying across the other at his shoulder, one leg over the chest and one over the face, the arm held up between the thighs.
-        FightStance.ArmbarTop => Turned(OnBack().Hips(0, -0.44f, -0.25f, lean: -90).Leg(L, 40, 25, 20).Leg(R, 35, 42, 30)
-            .Arm(L, 55, -5, 30).Arm(R, 55, -5, 30).Look(35), 90),
-        FightStance.ArmbarVictim => OnBack().Leg(L, 40, 12, 80).Leg(R, 25, 12, 50).Arm(L, 90, 25, 5).Arm(R, 70, 20, 130).Look(30),
+        // Lying on his back at the other's shoulder, across him, one leg over the chest and one over the face, the arm
+        // held along his own body between the thighs, its wrist at his chest.
+        FightStance.ArmbarTop => OnBack().Hips(0.29f, -0.44f, 0, lean: -90).Leg(L, 40, 15, 40).Leg(R, 40, 8, 40)
+            .Arm(L, 60, 0, 130).Arm(R, 60, 0, 130).Look(35),
+        // On his back side on to the other, under his legs, the near arm held out straight and raised along the other's body.
+        FightStance.ArmbarVictim => Turned(OnBack().Leg(L, 40, 12, 80).Leg(R, 25, 12, 50).Arm(L, 40, 30, 70).Arm(R, 60, 80, 5).Look(20, turn: 30), 90),
         // Kneeling by the other's side, the hips turned toward the arm he locks and drawn back a little, so both hands
         // reach it: the far one across his body.
         FightStance.ArmLockTop => Kneel(-0.3f, 58).Hips(0, -0.3f, -0.08f, turn: 25).Look(-30).Arm(L, 95, 35, 110, twist: 40).Arm(R, 90, 20, 120, twist: 30)

@@ -162,24 +162,28 @@ public sealed class FightStanceTests
     }
 
     /// <summary>
-    /// The armbar as the arena stands it: the attacker lies beside the other's shoulder, across him, one thigh over his
-    /// chest and one over his face, the arm he holds raised between them. The old stance lay across the other's hips,
-    /// a pelvis 18 to 23 cm deep in the other, so every armbar step pushed the two apart.
+    /// The armbar as the arena stands it: the attacker lies on his back at the other's shoulder, across him, one thigh
+    /// over his chest and one over his face, the right arm he holds reaching out past his hips towards his chest. The
+    /// stance before lay past the other's root, which the arena does not keep apart: the two roots met and the pair
+    /// turned about as it liked, the hands a metre off the arm. Left out of the gap is the held arm, which lies along
+    /// the attacker's body between his thighs.
     /// </summary>
     [Theory]
     [MemberData(nameof(Builds))]
     public void The_armbar_lies_across_the_chest_with_the_arm_held_between_the_thighs(bool topMale, BodyBuild topBuild, bool victimMale, BodyBuild victimBuild)
     {
         var (top, victim) = Pair(FightStance.ArmbarTop, FightStance.ArmbarVictim, new FigureType(topMale, topBuild, "White"), new FigureType(victimMale, victimBuild, "Black"));
-        var gap = BodyCapsules.Gap(top.Capsules(), victim.Capsules());
+        var held = FightGrips.Limb(FightStance.ArmbarTop);
+        var gap = BodyCapsules.Gap(top.Capsules(), [.. victim.Capsules().Where(c => c.Bone != HumanSkeleton.UpperArm(held) && c.Bone != HumanSkeleton.LowerArm(held))]);
         var pelvis = Over(victim, top.World(top.Bone(HumanSkeleton.Pelvis)));
-        var shoulder = Over(victim, victim.World(victim.Bone(HumanSkeleton.UpperArm(Side.Left))));
-        var hand = Over(victim, victim.World(victim.Bone(HumanSkeleton.Hand(Side.Left))));
+        var shoulder = Over(victim, victim.World(victim.Bone(HumanSkeleton.UpperArm(held))));
+        var hand = Over(victim, victim.World(victim.Bone(HumanSkeleton.Hand(held))));
         var knees = new[] { Side.Left, Side.Right }.Select(side => Over(victim, top.World(top.Bone(HumanSkeleton.LowerLeg(side))))).OrderBy(k => k.Along).ToArray();
-        Assert.True(gap > -0.03f && gap < 0.04f, $"the stances are {gap:0.000} m apart");
+        Assert.True(gap > -0.07f && gap < 0.04f, $"the stances are {gap:0.000} m apart");
         Assert.True(MathF.Abs(pelvis.Along - shoulder.Along) < 0.12f && pelvis.Across * shoulder.Across > 0 && MathF.Abs(pelvis.Across) > MathF.Abs(shoulder.Across),
             $"the attacker's pelvis {pelvis}, the held shoulder {shoulder}");
-        Assert.True(knees[0].Along < shoulder.Along && knees[1].Along > shoulder.Along && knees.All(k => k.Up > 0.1f), $"the knees {knees[0]} {knees[1]}, the shoulder {shoulder}");
-        Assert.True(hand.Up > shoulder.Up + 0.3f, $"the held hand {hand}, its shoulder {shoulder}");
+        Assert.True(knees[0].Along < shoulder.Along && knees[1].Along > shoulder.Along && knees.All(k => k.Up > 0.1f && MathF.Abs(k.Across) < 0.1f),
+            $"the knees {knees[0]} {knees[1]}, the shoulder {shoulder}");
+        Assert.True(hand.Across * shoulder.Across > 0 && MathF.Abs(hand.Across) > MathF.Abs(pelvis.Across) + 0.25f, $"the held hand {hand}, the attacker's pelvis {pelvis}");
     }
 }

@@ -236,6 +236,7 @@ public sealed class ContactTests
     /// through the chest and the hand stopped a hand's breadth short.
     /// A kimura tightened stays a kimura: tightened deep it turned into the seated choke from behind, the hands a metre
     /// off the arm, and fought off it swung the free arm through the one kneeling over it and the two were thrown apart.
+    /// The armbar's hands hold the wrist on the chest: they stayed a metre off it while the arena turned the pair about.
     /// </summary>
     [Theory]
     [InlineData("deepsubmitter_tightensubmission_success_", 0.03f)]
@@ -255,6 +256,10 @@ public sealed class ContactTests
     [InlineData("performingamericana_tightensubmission_block_", 0.03f)]
     [InlineData("ground_darcechoke_success_", 0.03f)]
     [InlineData("ground_anacondachokeground_success_", 0.03f)]
+    [InlineData("sidemounttop_straightarmbar_success_", 0.03f)]
+    [InlineData("standing_flyingarmbar_success_", 0.03f)]
+    [InlineData("performinganarmbar_tightensubmission_success_", 0.03f)]
+    [InlineData("performinganarmbar_tightensubmission_miss_", 0.03f)]
     public void A_lock_takes_hold_of_the_limb_it_locks(string move, float most)
     {
         var step = Assert.Single(Lines.Value, line => line.Key.StartsWith(move, StringComparison.Ordinal));

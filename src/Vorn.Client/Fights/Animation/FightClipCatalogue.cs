@@ -48,10 +48,10 @@ public static class FightClipCatalogue
 
     /// <summary>
     /// Whether a lock on the arm, tightened deep, stays the lock it was: the deep submission's own stance is the seated
-    /// choke from behind, and a kimura or an americana squeezed tighter does not turn into one.
+    /// choke from behind, and an armbar, a kimura or an americana squeezed tighter does not turn into one.
     /// </summary>
     static bool TightenedInPlace(byte start, byte attackerEnd) => (Situation)attackerEnd == Situation.deepsubmitter
-        && (Situation)start is Situation.performingakimura or Situation.performingamericana;
+        && (Situation)start is Situation.performinganarmbar or Situation.performingakimura or Situation.performingamericana;
 
     static FightResult Result(MoveOutcomeEnum outcome) => outcome switch
     {
