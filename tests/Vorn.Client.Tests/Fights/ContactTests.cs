@@ -147,9 +147,11 @@ public sealed class ContactTests
     /// the mount between two medium women sank its arm into the head it came down on and was carried off it as the
     /// two were parted, and a light man's fist thrown down from beside a heavy man or holding him down came past the
     /// guard he kept beside his head, its forearm into his upper arm and belly, and was carried a hand's breadth off it,
-    /// and a light fighter's knee in the clinch fell short of a heavy man's body, the hand on his arm hooked in under
-    /// his armpit dragging the two apart as the knee came up, and a light woman's elbow in the clinch fell short of a
-    /// heavy man's head, her forearm behind his head catching on his arm and setting the two apart.
+    /// a light fighter's knee in the clinch fell short of a heavy man's body, the hand on his arm hooked in under
+    /// his armpit dragging the two apart as the knee came up, a light woman's elbow in the clinch fell short of a
+    /// heavy man's head, her forearm behind his head catching on his arm and setting the two apart, and a light woman's
+    /// hammerfist from beside a heavy woman landed on the face, the two a little apart, and was carried off it as they
+    /// were drawn together again.
     /// </summary>
     [Theory]
     [InlineData(true, BodyBuild.Heavy, true, BodyBuild.Light, "standing_spinningelbow_")]
@@ -178,6 +180,7 @@ public sealed class ContactTests
     [InlineData(true, BodyBuild.Light, true, BodyBuild.Heavy, "clinch_straightknee_")]
     [InlineData(false, BodyBuild.Light, true, BodyBuild.Heavy, "tightclinch_curvedknee_")]
     [InlineData(false, BodyBuild.Light, true, BodyBuild.Heavy, "clinch_quickelbow_")]
+    [InlineData(false, BodyBuild.Light, false, BodyBuild.Heavy, "sidemounttop_hammerfist_")]
     public void A_blow_between_unlike_builds_keeps_every_limit(bool attackerMale, BodyBuild attackerBuild, bool defenderMale, BodyBuild defenderBuild, string move)
     {
         var steps = ContactReport.Measure(new FigureType(attackerMale, attackerBuild, "White"), new FigureType(defenderMale, defenderBuild, "White"),

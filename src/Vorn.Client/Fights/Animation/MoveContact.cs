@@ -77,10 +77,8 @@ public sealed class MoveContact
         if (moving is { } at)
         {
             // Holding a foot moves its leg, which may have been where the two touched: they are settled again and the
-            // feet held once more where they stand. Where the feet changed nothing and the blow left its limb a little
-            // in the other, as a fist on the forearms raised against it, it stays on its mark: parted whole, the two
-            // would be carried along the canvas and the fist off the guard.
-            if (FightContact.Holding(recipe!, at) && !(struck is { } left && left is < 0 and > -FightContact.BlowSink && MathF.Abs(Gap() - left) < Unchanged))
+            // feet held once more where they stand, unless the blow is left as it landed.
+            if (FightContact.Holding(recipe!, at) && !(struck is { } left && StandsAsStruck(recipe!, left)))
             {
                 FightContact.Settle(fighters[attacker!].Body, fighters[defender!].Body, recipe!, at);
                 HoldFeet(again: true);
@@ -99,7 +97,23 @@ public sealed class MoveContact
 
     float Gap() => BodyCapsules.Gap(fighters[attacker!].Body.Capsules(), fighters[defender!].Body.Capsules());
 
+    /// <summary>
+    /// Whether the two stay as the blow left them, the feet having changed nothing of it: its limb a little in the
+    /// other, as a fist on the forearms raised against it, or, a fist thrown on the canvas, the two a little apart where
+    /// the blow's parting set them. Parted whole, or drawn together again along the canvas, the fist would be carried
+    /// off its mark.
+    /// </summary>
+    bool StandsAsStruck(FightClipRecipe move, float left)
+    {
+        var fistOnCanvas = FightStances.Grounded(move.AttackerFrom) && FightStances.Grounded(move.DefenderFrom)
+            && FightContact.BlowOf(move.Action) is { Striker: BodyPart.LeftFist or BodyPart.RightFist };
+        return left > -FightContact.BlowSink && left < (fistOnCanvas ? BlowApart : 0) && left != 0 && MathF.Abs(Gap() - left) < Unchanged;
+    }
+
     const float Unchanged = 0.0005f;
+
+    /// <summary>How far apart a fist thrown on the canvas may leave two that hold each other, and stand.</summary>
+    const float BlowApart = 0.025f;
 
     /// <summary>
     /// Holds the planted feet once more where they stand, after the bodies were moved again this frame. Settled in a
