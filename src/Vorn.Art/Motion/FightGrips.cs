@@ -232,13 +232,22 @@ public static class FightGrips
             + (targets.To is { } b && toWeight > 0 ? Missing(holder, side, b).Length() * toWeight : 0);
         // Carried all the way, a few passes close in on the skin.
         var best = (Left: float.MaxValue, Upper: start.Upper, Lower: start.Lower);
-        var turns = swings ? ElbowTurns : NoTurn;
+        var neck = from is GripOn.Neck || to is GripOn.Neck;
+        var turns = neck ? NeckElbowTurns : swings ? ElbowTurns : NoTurn;
+        // Round a neck, with the elbow swung the hand goes for the nearest skin and for the place round the neck where
+        // the arm, bent as the clip bends it, sank least.
+        var (nearest, shallowest) = (-1, float.MinValue);
         foreach (var turn in turns)
         {
             for (var spot = -1; spot < spots.Count; spot++)
             {
+                if (neck && turn != 0 && spot >= 0 && spot != nearest)
+                    continue;
                 Reach(Spot(from, targets.From, spot), Spot(to, targets.To, spot), 1, 3, turn);
-                if (Keeps() && Left() is var left && left < best.Left)
+                var sunk = ArmGap();
+                if (turn == 0 && sunk > shallowest)
+                    (nearest, shallowest) = (spot, sunk);
+                if (sunk >= allowed && BodyGap() <= apart && Left() is var left && left < best.Left)
                     best = (left, holder.Pose.Rotations[upper], holder.Pose.Rotations[lower]);
                 Reset();
                 if (best.Left < Close)
@@ -269,6 +278,9 @@ public static class FightGrips
     /// other's body or limb.
     /// </summary>
     static readonly float[] ElbowTurns = [0, 35, -35, 70, -70];
+
+    /// <summary>The same for an arm going round a neck, in finer steps: a choke's forearm lies closer along the skin.</summary>
+    static readonly float[] NeckElbowTurns = [0, 20, -20, 35, -35, 50, -50, 70, -70, 90, -90];
 
     static readonly float[] NoTurn = [0];
 

@@ -287,12 +287,15 @@ public sealed class ContactTests
     /// <summary>
     /// A choke closes round the neck between other builds too: a light man's guillotine from the guard held a hand
     /// nearly a third of a metre off a heavy man's neck, and a woman's back choke a hand's breadth off a heavy man's or
-    /// another medium woman's, the elbow bent as the clip bends it taking the arm into the chest or jaw in its way.
+    /// another medium woman's, the elbow bent as the clip bends it taking the arm into the chest or jaw in its way; held
+    /// on as the other fights to break out of it, it slipped a fifth to a third of a metre off.
     /// </summary>
     [Theory]
     [InlineData(true, BodyBuild.Light, true, BodyBuild.Heavy, "fullguardontheback_guillotinechokeground_success_")]
     [InlineData(false, BodyBuild.Light, true, BodyBuild.Heavy, "deepsubmitter_tightensubmission_success_")]
     [InlineData(false, BodyBuild.Medium, false, BodyBuild.Medium, "deepsubmitter_tightensubmission_success_")]
+    [InlineData(false, BodyBuild.Medium, false, BodyBuild.Medium, "deepsubmitted_breaklooseground_miss_")]
+    [InlineData(false, BodyBuild.Light, true, BodyBuild.Heavy, "deepsubmitted_breaklooseground_miss_")]
     public void A_choke_between_other_builds_closes_round_the_neck(bool attackerMale, BodyBuild attackerBuild, bool defenderMale, BodyBuild defenderBuild, string move)
     {
         var step = Assert.Single(ContactReport.Measure(new FigureType(attackerMale, attackerBuild, "White"), new FigureType(defenderMale, defenderBuild, "White"),
