@@ -44,8 +44,7 @@ public sealed class FightThrowTests
     public void The_thrown_one_never_straightens_up_on_the_way_down(FightAction action, bool male, BodyBuild build)
     {
         var (_, fall) = Fall(action, male, build);
-        // How upright the body stands: the sine of the line from the hips to the head above the floor.
-        var upright = fall.Select(f => (f.Head.Y - f.Pelvis.Y) / Vector3.Distance(f.Head, f.Pelvis)).ToArray();
+        var upright = fall.Select(Upright).ToArray();
         var (peak, at) = upright.Select((u, i) => (u, i)).MaxBy(p => p.u);
         // One thrown head down may come up level onto his back, but no more upright than lying there.
         Assert.True(peak <= MathF.Max(upright[0], 0.15f) + 0.05f, $"{upright[0]:0.00} upright at the impact, {peak:0.00} at frame {at} after it");
@@ -66,11 +65,14 @@ public sealed class FightThrowTests
     public void The_thrown_one_never_stands_on_his_head(FightAction action, bool male, BodyBuild build)
     {
         var (figure, fall) = Fall(action, male, build);
-        var headDown = fall.Where(f => (f.Head.Y - f.Pelvis.Y) / Vector3.Distance(f.Head, f.Pelvis) < -0.5f).ToList();
+        var headDown = fall.Where(f => Upright(f) < -0.5f).ToList();
         Assert.NotEmpty(headDown);
         var lowest = headDown.Min(f => f.Head.Y) / figure.Shape.Height;
         Assert.True(lowest > 0.15f, $"head down, the head comes within {lowest:0.00} of the height off the canvas");
     }
+
+    /// <summary>How upright the body stands: the sine of the line from the hips to the head above the floor.</summary>
+    static float Upright((Vector3 Head, Vector3 Pelvis) f) => (f.Head.Y - f.Pelvis.Y) / Vector3.Distance(f.Head, f.Pelvis);
 
     /// <summary>The head and the hips of the one thrown, every 0.02 s from the throw's impact to its end.</summary>
     static (Figure Figure, (Vector3 Head, Vector3 Pelvis)[] Fall) Fall(FightAction action, bool male, BodyBuild build)

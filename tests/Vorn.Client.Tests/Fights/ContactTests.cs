@@ -69,9 +69,7 @@ public sealed class ContactTests
     {
         var steps = Lines.Value.Where(line => line.Key.Contains("_agressiveelbow_", StringComparison.Ordinal)
             && (line.Key.StartsWith("kneelinginsideguard_", StringComparison.Ordinal) || line.Key.StartsWith("fullguardontop_", StringComparison.Ordinal))).ToList();
-        Assert.True(steps.Count >= 8, $"only {steps.Count} steps of the elbow from the guard were played");
-        var failing = steps.Where(line => !line.Keeps || line.CarriedFar).Select(line => $"{line.Key} {line.Impact:0.000} {line.Deepest:0.000} {line.Shift:0.000}").ToList();
-        Assert.True(failing.Count == 0, "beyond a limit or carried: " + string.Join(", ", failing));
+        KeepsWithoutCarrying(steps, 8, "steps of the elbow from the guard");
     }
 
     /// <summary>
@@ -85,9 +83,7 @@ public sealed class ContactTests
     {
         var steps = Lines.Value.Where(line => line.Result == FightResult.Block
             && (line.Key.Contains("_quickjabbground_", StringComparison.Ordinal) || line.Key.Contains("_hammerfist_", StringComparison.Ordinal))).ToList();
-        Assert.True(steps.Count >= 8, $"only {steps.Count} blocked fists from on top were played");
-        var failing = steps.Where(line => !line.Keeps || line.CarriedFar).Select(line => $"{line.Key} {line.Impact:0.000} {line.Deepest:0.000} {line.Shift:0.000}").ToList();
-        Assert.True(failing.Count == 0, "beyond a limit or carried: " + string.Join(", ", failing));
+        KeepsWithoutCarrying(steps, 8, "blocked fists from on top");
     }
 
     /// <summary>
@@ -99,8 +95,14 @@ public sealed class ContactTests
     public void A_blow_from_the_mount_lands_without_carrying_either_along_the_canvas()
     {
         var steps = Lines.Value.Where(line => line.Key.StartsWith("topmount_", StringComparison.Ordinal) && line.Impact is not null).ToList();
-        Assert.True(steps.Count >= 12, $"only {steps.Count} blows from the mount were played");
-        var failing = steps.Where(line => !line.Keeps || line.CarriedFar).Select(line => $"{line.Key} {line.Impact:0.000} {line.Shift:0.000}").ToList();
+        KeepsWithoutCarrying(steps, 12, "blows from the mount");
+    }
+
+    /// <summary>Every one of at least so many steps keeps the limits and carries neither fighter far along the canvas.</summary>
+    static void KeepsWithoutCarrying(IReadOnlyCollection<ContactLine> steps, int atLeast, string what)
+    {
+        Assert.True(steps.Count >= atLeast, $"only {steps.Count} {what} were played");
+        var failing = steps.Where(line => !line.Keeps || line.CarriedFar).Select(line => $"{line.Key} {line.Impact:0.000} {line.Deepest:0.000} {line.Shift:0.000}").ToList();
         Assert.True(failing.Count == 0, "beyond a limit or carried: " + string.Join(", ", failing));
     }
 
@@ -203,10 +205,9 @@ public sealed class ContactTests
     {
         var steps = ContactReport.Measure(new FigureType(true, BodyBuild.Heavy, "White"), new FigureType(defenderMale, BodyBuild.Light, "White"),
             entry => entry.Key.StartsWith(move, StringComparison.Ordinal));
-        Assert.NotEmpty(steps);
-        var failing = steps.Where(line => !line.Keeps || line.CarriedFar).Select(line => $"{line.Key} {line.Shift:0.000}").ToList();
-        Assert.True(failing.Count == 0, "beyond a limit or carried: " + string.Join(", ", failing));
+        KeepsWithoutCarrying(steps, 1, "hip throws");
     }
+
     /// <summary>
     /// A bare fist thrown down from beside one lying there lands on the forearms he raises against it: its forearm
     /// a centimetre into his, the two were parted again whole after the feet were held, which carried the fist a hand's
