@@ -45,7 +45,7 @@ static class ContactCommand
             foreach (var line in whole ? lines : lines.Take(WorstShown))
                 Print(line);
             Console.WriteLine();
-            totals.Add($"{name}: {lines.Count(line => line.Keeps)} of {lines.Count} steps keep the limits, {Landing(lines)} of {Moves(lines)} moves land, {lines.Count(line => line.CarriedFar)} steps carry a body {Cm(ContactLine.ShiftLimit)} cm or more along the floor, {lines.Count(line => line.GripsAir)} hold with a hand {Cm(ContactLine.HoldLimit)} cm or more off its grip");
+            totals.Add($"{name}: {lines.Count(line => line.Keeps)} of {lines.Count} steps keep the limits, {Landing(lines)} of {Moves(lines)} moves land, {lines.Count(line => line.CarriedFar)} steps carry a body {Cm(ContactLine.ShiftLimit)} cm or more along the floor, {lines.Count(line => line.GripsAir)} hold with a hand {Cm(ContactLine.HoldLimit)} cm or more off its grip, {Jumping(lines)} of {Landed(lines)} landed blows draw {Cm(ContactLine.LeaveLimit)} cm or more off their mark in a frame");
             all.AddRange(lines);
         }
         foreach (var total in totals)
@@ -55,6 +55,8 @@ static class ContactCommand
         Console.WriteLine($"{all.Count(line => line.CarriedFar)} of {all.Count} steps carry a body {Cm(ContactLine.ShiftLimit)} cm or more along the floor; {all.Count(line => line.Keeps && !line.CarriedFar)} keep the limits and the shift");
         // The grip, as the shift, is counted apart from the limits.
         Console.WriteLine($"{all.Count(line => line.GripsAir)} of {all.Count(line => line.Grip is not null)} steps that hold keep a hand {Cm(ContactLine.HoldLimit)} cm or more off its grip");
+        // How a landed blow comes off its mark, as the shift and the grip, is counted apart from the limits.
+        Console.WriteLine($"{Jumping(all)} of {Landed(all)} landed blows draw {Cm(ContactLine.LeaveLimit)} cm or more off their mark in one frame");
         // A move lands when every step of it keeps the limits in every pair.
         var landing = Landing(all);
         Console.WriteLine($"{landing} of {Moves(all)} moves land");
@@ -78,13 +80,17 @@ static class ContactCommand
 
     static int Landing(IEnumerable<ContactLine> lines) => lines.GroupBy(line => line.Move).Count(move => move.All(line => line.Keeps));
 
+    static int Landed(IEnumerable<ContactLine> lines) => lines.Count(line => line.Leave is not null && line.Result != Vorn.Art.Motion.FightResult.Miss);
+
+    static int Jumping(IEnumerable<ContactLine> lines) => lines.Count(line => line.Jumps);
+
     static string Cm(float? metres) => metres is { } m ? (m * 100).ToString("0.0", CultureInfo.InvariantCulture) : "-";
 
     static void Header() =>
-        Console.WriteLine($"{"step",-72} {"impact",7} {"sink",6} {"slide",6} {"hold",6} {"grip",6} {"lift",6} {"shift",6}  (cm; limits {Cm(ContactLine.ImpactLimit)}, miss {Cm(ContactLine.MissLimit)}, {Cm(ContactLine.SinkLimit)}, {Cm(ContactLine.SlideLimit)}, {Cm(ContactLine.HoldLimit)}, {Cm(ContactLine.HoldLimit)}, {Cm(ContactLine.LiftLimit)}, {Cm(ContactLine.ShiftLimit)})");
+        Console.WriteLine($"{"step",-72} {"impact",7} {"sink",6} {"slide",6} {"hold",6} {"grip",6} {"lift",6} {"shift",6} {"leave",6}  (cm; limits {Cm(ContactLine.ImpactLimit)}, miss {Cm(ContactLine.MissLimit)}, {Cm(ContactLine.SinkLimit)}, {Cm(ContactLine.SlideLimit)}, {Cm(ContactLine.HoldLimit)}, {Cm(ContactLine.HoldLimit)}, {Cm(ContactLine.LiftLimit)}, {Cm(ContactLine.ShiftLimit)}, {Cm(ContactLine.LeaveLimit)})");
 
     static void Print(ContactLine line) =>
-        Console.WriteLine($"{line.Key,-72} {Cm(line.Impact),7} {Cm(-MathF.Min(0, line.Deepest)),6} {Cm(line.Slide),6} {Cm(line.Hold),6} {Cm(line.Grip),6} {Cm(line.Lift),6} {Cm(line.Shift),6}  {Verdict(line)}");
+        Console.WriteLine($"{line.Key,-72} {Cm(line.Impact),7} {Cm(-MathF.Min(0, line.Deepest)),6} {Cm(line.Slide),6} {Cm(line.Hold),6} {Cm(line.Grip),6} {Cm(line.Lift),6} {Cm(line.Shift),6} {Cm(line.Leave),6}  {Verdict(line)}");
 
     static string Verdict(ContactLine line) => line.Error is not null ? "THREW" : !line.Keeps ? "FAIL" : line.CarriedFar ? "SHIFT" : line.GripsAir ? "GRIP" : "";
 }

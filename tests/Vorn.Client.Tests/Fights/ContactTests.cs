@@ -373,16 +373,30 @@ public sealed class ContactTests
     {
         var landed = Lines.Value.Where(line => line.Leave is not null && line.Result != FightResult.Miss).ToList();
         Assert.True(landed.Count > 150, $"only {landed.Count} blows that connect were played");
-        var jumping = landed.Where(line => line.Leave >= MostLeave).OrderByDescending(line => line.Leave).ToList();
-        Assert.True(jumping.Count <= JumpingSteps, $"{jumping.Count} of {landed.Count} landed blows draw {MostLeave} m or more away from their target in one frame, "
+        var jumping = landed.Where(line => line.Jumps).OrderByDescending(line => line.Leave).ToList();
+        Assert.True(jumping.Count <= JumpingSteps, $"{jumping.Count} of {landed.Count} landed blows draw {ContactLine.LeaveLimit} m or more away from their target in one frame, "
             + $"more than {JumpingSteps}; the farthest: " + string.Join(", ", jumping.Take(5).Select(line => $"{line.Key} {line.Leave:0.000}")));
     }
 
-    /// <summary>How far a limb may draw away from its target in a frame as its blow eases off: a quick pull back, 9 m/s.</summary>
-    const float MostLeave = 0.15f;
-
     /// <summary>The landed blows that draw away from their target faster than that today; a change that makes more fails here.</summary>
     const int JumpingSteps = 141;
+
+    /// <summary>
+    /// A step measures the same played alone as after other steps in one run: each starts from the same state. The
+    /// animator kept the speed of the step before, so the frame before a move played its clip faster or slower and the
+    /// move faded in from there; a whizzer's planted foot slid a millimetre more or less by what was played before it.
+    /// </summary>
+    [Fact]
+    public void A_step_measures_the_same_alone_as_after_others()
+    {
+        var (light, heavy) = (new FigureType(true, BodyBuild.Light, "White"), new FigureType(true, BodyBuild.Heavy, "White"));
+        var together = ContactReport.Measure(light, heavy, entry => entry.Key.Contains("_hipthrow_", StringComparison.Ordinal)
+            || entry.Key.Contains("_whizzerthrow_", StringComparison.Ordinal));
+        Assert.True(together.Count >= 8, $"only {together.Count} steps were played");
+        var alone = together.Select(line => Assert.Single(ContactReport.Measure(light, heavy, entry => entry.Key == line.Key))).ToList();
+        var differing = together.Zip(alone).Where(pair => pair.First != pair.Second).Select(pair => $"{pair.First} alone {pair.Second}").ToList();
+        Assert.True(differing.Count == 0, "measured otherwise after other steps: " + string.Join("; ", differing));
+    }
 
     [Fact]
     public void No_later_change_lets_fewer_steps_keep_the_limits()

@@ -33,6 +33,8 @@ public sealed record ContactLine(string Key, string Move, FightResult Result, fl
     public const float HoldLimit = 0.03f;
     public const float LiftLimit = 0.1f;
     public const float ShiftLimit = 0.25f;
+    /// <summary>How far a landed blow's limb may draw off its mark in one frame: a quick pull back, 9 m/s.</summary>
+    public const float LeaveLimit = 0.15f;
 
     /// <summary>How far past its worst limit the step is: 1 at the limit, below 1 within every limit.</summary>
     public float Worst => Error is not null ? float.PositiveInfinity : new[]
@@ -57,6 +59,12 @@ public sealed record ContactLine(string Key, string Move, FightResult Result, fl
     /// Counted on its own, beside the limits every step has been held to.
     /// </summary>
     public bool GripsAir => Grip >= HoldLimit;
+
+    /// <summary>
+    /// Whether a blow that connected leaves its mark faster than a quick pull back: its limb jumps back to its clip.
+    /// Counted on its own, beside the limits.
+    /// </summary>
+    public bool Jumps => Result != FightResult.Miss && Leave >= LeaveLimit;
 }
 
 /// <summary>

@@ -72,12 +72,18 @@ public sealed class FighterController : Component
         Reset();
     }
 
+    /// <summary>
+    /// Back to where the fighter started, standing idle at the clips' own speed: the last move's speed, kept, would play
+    /// the idle and the next move's first frames faster or slower than they are.
+    /// </summary>
     public void Reset()
     {
         SetAnimationMode();
         SceneObject.Position = startPosition;
         SceneObject.Rotation = startRotation;
         SetColour(Vector4.One);
+        if (anim is not null)
+            anim.Speed = 1;
         anim?.Play(idleAnimName, 0, 0);
     }
 
