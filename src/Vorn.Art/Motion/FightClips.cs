@@ -45,11 +45,12 @@ public enum FightResult { Hit, Crit, Block, Miss }
 
 /// <summary>
 /// One step of a fight for both fighters: the move, how it went and where each fighter is before and after.
-/// <see cref="Length"/> is the move's duration, which the clips last at normal speed.
+/// <see cref="Length"/> is the move's duration, which the clips last at normal speed; <see cref="AttackerAim"/> is
+/// where the attacker would be had the move worked, whatever its outcome: the hold a missed submission went for.
 /// </summary>
 public sealed record FightClipRecipe(
     FightAction Action, FightResult Result, FightStance AttackerFrom, FightStance AttackerTo, FightStance DefenderFrom,
-    FightStance DefenderTo, float Length);
+    FightStance DefenderTo, float Length, FightStance? AttackerAim = null);
 
 /// <summary>
 /// The paired clips of the fight: for every step one clip of the attacker and one of the defender, built from the
@@ -283,7 +284,11 @@ public static class FightClips
                     .Key((t - impact) * 0.5f, KeyPose.Blend(load, to, after), Easing.EaseInOut).Key((t - impact) * 0.5f, to, Easing.EaseOut);
                 break;
             case FightAction.Submission or FightAction.Tighten:
-                Hold(c, from, to, t, s.Action == FightAction.Tighten, landed);
+                // A lock on the arm tried from the mount and not caught is still reached for, bent forward over the
+                // other, rather than grabbed at sitting upright.
+                var reaching = !landed && s.AttackerFrom == FightStance.MountTop && s.AttackerAim is { } aim && FightGrips.Of(aim, s.Action, L) == GripOn.Arm
+                    ? (MountReach, FightGrips.Limb(aim) == L ? -MountReachTurn : MountReachTurn) : ((float, float)?)null;
+                Hold(c, from, to, t, s.Action == FightAction.Tighten, landed, reaching);
                 break;
             default:
                 Move(c, from, to, t, landed, s.AttackerFrom == FightStance.GuardStanding && s.AttackerTo == FightStance.SideTop
@@ -562,15 +567,26 @@ public static class FightClips
     }
 
     /// <summary>A hold: into the lock, squeezing twice, and either kept or lost back to where it started.</summary>
-    static void Hold(ClipBuilder c, KeyPose from, KeyPose to, float length, bool tighten, bool landed)
+    static void Hold(ClipBuilder c, KeyPose from, KeyPose to, float length, bool tighten, bool landed, (float Lean, float Turn)? reaching = null)
     {
-        var locked = landed ? to : KeyPose.Blend(from, to, 0.6f);
-        var squeeze = locked.Clone().Spine(locked.Lean + 10).Look(20);
-        var into = tighten ? 0.15f : 0.35f;
+        var locked = reaching is { } r ? from.Clone().Spine(from.Lean + r.Lean, turn: r.Turn) : landed ? to : KeyPose.Blend(from, to, 0.6f);
+        var squeeze = locked.Clone().Spine(locked.Lean + 10, turn: reaching?.Turn ?? 0).Look(20);
+        var into = HoldInto(tighten);
         c.Key(length * into, locked, Easing.EaseOut)
             .Key(length * 0.15f, squeeze).Key(length * 0.15f, locked).Key(length * 0.15f, squeeze);
-        c.Key(length * (0.55f - into), landed ? to : from, Easing.EaseInOut);
+        c.Key(length * (1 - HoldSqueezed(tighten)), landed ? to : from, Easing.EaseInOut);
     }
+
+    /// <summary>Degrees further forward one bends from the mount for an arm he tries to lock.</summary>
+    const float MountReach = 35;
+
+    /// <summary>Degrees he turns his chest toward that arm, so the far hand reaches it across him.</summary>
+    const float MountReachTurn = 40;
+
+    static float HoldInto(bool tighten) => tighten ? 0.15f : 0.35f;
+
+    /// <summary>The share of a hold's clip at which its squeezes end and it turns to where the step ends.</summary>
+    public static float HoldSqueezed(bool tighten) => HoldInto(tighten) + 0.45f;
 
     /// <summary>A change of position, through a point between the two stances or the way down or up.</summary>
     static void Move(ClipBuilder c, KeyPose from, KeyPose to, float length, bool landed, KeyPose? via)

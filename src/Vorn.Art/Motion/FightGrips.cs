@@ -29,23 +29,38 @@ public static class FightGrips
         _ => null,
     };
 
+    /// <summary>
+    /// The stance whose hold a fighter's hands go for in a move: the one he ends in, but from the mount, where the
+    /// hands are free for blows, a submission goes for the hold it tries, the arm of an americana or an armbar and the
+    /// head of a crank, whether it is caught or not.
+    /// </summary>
+    static FightStance Taken(FightClipRecipe recipe, bool attacker) =>
+        attacker && recipe.AttackerTo == FightStance.MountTop && recipe.Action is FightAction.Submission or FightAction.Tighten
+            && recipe.AttackerAim is { } aim ? aim : attacker ? recipe.AttackerTo : recipe.DefenderTo;
+
     static bool Clinched(FightAction action) => action is FightAction.ClinchEntry or FightAction.ClinchPunch or FightAction.ClinchElbow
         or FightAction.ClinchKnee or FightAction.Transition or FightAction.Escape or FightAction.StepBack;
 
     /// <summary>
     /// How far each of a fighter's hands is carried to its grip at this moment, and on what: the hold of the stance it
     /// leaves fades as the hold of the stance it goes into is taken, up to the moment the hold turns; a hold let go
-    /// fades while the two are still in touch after it.
+    /// fades while the two are still in touch after it, and one tried from the mount and not caught as the squeezes
+    /// end and the one who tried it sits back.
     /// </summary>
     public static (GripOn? From, float FromWeight, GripOn? To, float ToWeight) Weights(FightClipRecipe recipe, bool attacker, Side side, float time)
     {
         ArgumentNullException.ThrowIfNull(recipe);
-        var (fromStance, toStance) = attacker ? (recipe.AttackerFrom, recipe.AttackerTo) : (recipe.DefenderFrom, recipe.DefenderTo);
+        var (fromStance, toStance) = (attacker ? recipe.AttackerFrom : recipe.DefenderFrom, Taken(recipe, attacker));
         // The hold a move starts in was taken by the move before it: a crank from the mount is not yet held as it starts.
         var from = Of(fromStance, recipe.Action == FightAction.Submission ? FightAction.Transition : recipe.Action, side);
         var to = Of(toStance, recipe.Action, side);
         var impact = FightContact.ImpactTime(recipe);
         var taking = Smooth(Math.Clamp((time - TakeFrom * impact) / ((1 - TakeFrom) * impact), 0, 1));
+        if (toStance != (attacker ? recipe.AttackerTo : recipe.DefenderTo))
+        {
+            var squeezed = FightClips.HoldSqueezed(recipe.Action == FightAction.Tighten) * recipe.Length;
+            taking *= 1 - Smooth(Math.Clamp((time - squeezed) / Math.Max(recipe.Length - squeezed, 1e-3f), 0, 1));
+        }
         if (to is not null)
             return (from, from is null ? 0 : 1 - taking, to, taking);
         var release = Math.Max(ReleaseShare * (recipe.Length - impact), 1e-3f);
@@ -85,7 +100,7 @@ public static class FightGrips
         foreach (var (holder, held, isAttacker) in new[] { (attacker, defender, true), (defender, attacker, false) })
         {
             var capsules = held.Capsules();
-            var (fromStance, toStance) = isAttacker ? (recipe.AttackerFrom, recipe.AttackerTo) : (recipe.DefenderFrom, recipe.DefenderTo);
+            var (fromStance, toStance) = (isAttacker ? recipe.AttackerFrom : recipe.DefenderFrom, Taken(recipe, isAttacker));
             foreach (var side in Hands(recipe, isAttacker))
             {
                 var (from, fromWeight, to, toWeight) = Weights(recipe, isAttacker, side, time);
@@ -161,7 +176,7 @@ public static class FightGrips
     static bool Grip(ContactBody holder, ContactBody held, FightClipRecipe recipe, bool attacker, float time)
     {
         var touching = FightContact.Holding(recipe, time);
-        var (fromStance, toStance) = attacker ? (recipe.AttackerFrom, recipe.AttackerTo) : (recipe.DefenderFrom, recipe.DefenderTo);
+        var (fromStance, toStance) = (attacker ? recipe.AttackerFrom : recipe.DefenderFrom, Taken(recipe, attacker));
         var gripped = false;
         foreach (var side in Hands(recipe, attacker))
         {

@@ -42,8 +42,10 @@ public static class FightClipCatalogue
         var (attackerTo, defenderTo) = TightenedInPlace(start, attackerEnd)
             ? (attackerFrom, defenderFrom)
             : (Stance(attackerEnd, defenderEnd), Stance(defenderEnd, attackerEnd));
+        var success = entry.Move.Result(MoveOutcomeEnum.Success);
+        var aim = Stance(success.AttackerAfter(start), success.DefenderAfter(opposite));
         return new FightClipRecipe(Action((Move)entry.Move.Id), Result(entry.Outcome), attackerFrom, attackerTo, defenderFrom, defenderTo,
-            entry.Move.Duration);
+            entry.Move.Duration, aim);
     }
 
     /// <summary>
