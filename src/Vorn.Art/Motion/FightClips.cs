@@ -198,9 +198,11 @@ public static class FightClips
                 break;
             case FightAction.ClinchElbow or FightAction.GroundElbow:
                 var cock = s.Action == FightAction.GroundElbow ? SatUp(from) : from.Lean;
-                Blow(c, from, to, t, impact, from.Clone().Arm(R, 100, 60, 155).Spine(cock - 5, turn: -20),
-                    s.Action == FightAction.GroundElbow ? GroundElbow(s.AttackerFrom, from, reach)
-                        : ElbowInClinch(s.AttackerFrom, from, reach));
+                var elbowDown = s.Action == FightAction.GroundElbow ? GroundElbow(s.AttackerFrom, from, reach) : ElbowInClinch(s.AttackerFrom, from, reach);
+                // The elbow is raised where it comes down: one who moves up to the head for it gets there first.
+                var raised = from.Clone().Arm(R, 100, 60, 155).Spine(cock - 5, turn: -20);
+                (raised.Travel, raised.Turn) = (elbowDown.Travel, elbowDown.Turn);
+                Blow(c, from, to, t, impact, raised, elbowDown);
                 break;
             case FightAction.FrontKick:
                 Blow(c, from, to, t, impact, from.Clone().Lift(L).Leg(L, 85, 5, 120).Spine(-5),
@@ -519,10 +521,25 @@ public static class FightClips
         // Sat astride the belly, the fighter falls forward over the chest to bring the elbow down on the face, his hips
         // turned a little with the striking shoulder.
         FightStance.MountTop => from.Clone().Arm(R, 110, 5 * reach, 160, twist: 70).Spine(55, turn: 30).Hips(0, from.Pelvis.Y, 0.12f, turn: 30).Look(-15),
-        // Kneeling beside the chest, he stays bent over it and drops the elbow across onto the face.
-        FightStance.SideTop => from.Clone().Arm(R, 110, 5 * reach, 160, twist: 70).Spine(from.Lean + 14, turn: 30).Look(-20),
+        // Kneeling beside the other, or holding him down, he goes up on his knees to the head, turned toward it, and
+        // bent over it drops the elbow down onto the face, the forearm folded up out of the way: reached across from
+        // beside the hips, the forearm went through the chest and neck, and the two were parted whole along the canvas.
+        FightStance.SideTop => UpToTheHead(from.Clone().Arm(R, 70, 5 * reach, 160, twist: 100).Spine(from.Lean + 14, turn: 30).Look(-20)),
+        FightStance.HoldTop => UpToTheHead(from.Clone().Arm(R, 75, 5 * reach, 160, twist: 70).Spine(SatUp(from) + 12, turn: 35).Look(5)),
         _ => from.Clone().Arm(R, 75, 5 * reach, 160, twist: 70).Spine(SatUp(from) + 12, turn: 35).Look(5),
     };
+
+    /// <summary>Kneeling beside one lying on his back, the fighter moves up on his knees to the other's head, turned toward it.</summary>
+    static KeyPose UpToTheHead(KeyPose pose)
+    {
+        pose.Travel = new System.Numerics.Vector3(UpToHead, 0, 0);
+        pose.Turn = TurnToHead;
+        return pose;
+    }
+
+    /// <summary>Metres to the fighter's left, toward the other's head, and degrees turned that way, that bring the elbow over the face.</summary>
+    const float UpToHead = 0.7f;
+    const float TurnToHead = 75;
 
     /// <summary>
     /// The knee driven in from kneeling in the guard: the hips drop forward between the other's legs and the knee
@@ -635,7 +652,7 @@ public static class FightClips
             case FightResult.Block:
                 react = standing
                     ? from.Clone().Arm(L, 70, -6, 152, twist: 10).Arm(R, 65, -8, 152).Spine(lean + 12, turn: -6).Look(18).Hips(0, -0.04f, -0.02f, turn: -18)
-                    : s.Action == FightAction.GroundPunch ? RaisedGuard(from)
+                    : s.Action == FightAction.GroundPunch || (s.Action == FightAction.GroundElbow && s.AttackerFrom is FightStance.SideTop or FightStance.HoldTop) ? RaisedGuard(from)
                         : from.Clone().Arm(L, curled ? CurledGuard : 140, -20, 150).Arm(R, curled ? CurledGuard : 140, -20, 150).Look(15);
                 if (s.Action is FightAction.LowKick && standing)
                     react = from.Clone().Lift(L).Leg(L, 60, 30, 85, twist: 20).Spine(5, side: -8).Arm(L, 55, 0, 125);
@@ -687,7 +704,8 @@ public static class FightClips
     /// <summary>
     /// Lying under a fist thrown down at his face, he raises both forearms over it, the elbows up off the canvas, so the
     /// fist meets them above his face; with the hands drawn back beside his head the blocked fist came down past his
-    /// shoulder into his upper arm and chest, and the two were parted whole along the canvas.
+    /// shoulder into his upper arm and chest, and the two were parted whole along the canvas. So too under an elbow
+    /// dropped from beside him or holding him down, which comes down onto his face from over his head.
     /// </summary>
     static KeyPose RaisedGuard(KeyPose from) => from.Clone().Arm(L, 100, -10, 120).Arm(R, 100, -10, 120).Look(15);
 
