@@ -914,6 +914,10 @@ public static class FightContact
             return;
         // The target stands still while the limb is carried to it, so its skin is worked out once.
         var (targets, normals) = defender.Surface(part);
+        // Past the frame its body follows, a fist is carried after the target no deeper into the other's body than the
+        // frame brought it: a head that snapped back out of reach would have the straightened arm driven through the chest.
+        float? least = time > ImpactTime(recipe) + FollowAfter && blow.Striker is BodyPart.LeftFist or BodyPart.RightFist
+            ? MathF.Min(LimbGap(attacker, Limb(blow.Striker), defender.Capsules()), -LimbSlack) : null;
         for (var pass = 0; pass < 3; pass++)
         {
             var touch = Near(attacker.Surface(blow.Striker).Points, targets, normals);
@@ -924,10 +928,44 @@ public static class FightContact
             if (missing.Length() * w < 0.001f)
                 break;
             // Once the blow has landed the body no longer follows the target, which gives way: the limb alone does.
-            Reach(attacker, blow.Striker, missing * w, shift, onCanvas, follow: !limbAlone && time <= ImpactTime(recipe) + FollowAfter);
+            if (least is { } floor)
+                ReachOutside(attacker, defender, blow.Striker, missing * w, onCanvas, floor);
+            else
+                Reach(attacker, blow.Striker, missing * w, shift, onCanvas, follow: !limbAlone && time <= ImpactTime(recipe) + FollowAfter);
         }
         if (FreeToStep(recipe.AttackerFrom, recipe.DefenderFrom))
             HoldOff(attacker, defender, blow, recipe.Result == FightResult.Block);
+    }
+
+    /// <summary>
+    /// Carries a fist by the arm alone along <paramref name="move"/>, or the largest share of it that leaves the arm's
+    /// capsules no deeper in the other's body than <paramref name="least"/>.
+    /// </summary>
+    static void ReachOutside(ContactBody attacker, ContactBody defender, BodyPart striker, Vector3 move, bool onCanvas, float least)
+    {
+        var limb = Limb(striker);
+        var against = defender.Capsules();
+        var (upper, lower) = (attacker.Bone(limb[0]), attacker.Bone(limb[1]));
+        var (upperTurn, lowerTurn) = (attacker.Pose.Rotations[upper], attacker.Pose.Rotations[lower]);
+        Reach(attacker, striker, move, shift: false, onCanvas, follow: false);
+        if (LimbGap(attacker, limb, against) >= least)
+            return;
+        var (low, high) = (0f, 1f);
+        for (var i = 0; i < 5; i++)
+        {
+            var middle = (low + high) / 2;
+            (attacker.Pose.Rotations[upper], attacker.Pose.Rotations[lower]) = (upperTurn, lowerTurn);
+            attacker.Solve();
+            Reach(attacker, striker, move * middle, shift: false, onCanvas, follow: false);
+            if (LimbGap(attacker, limb, against) >= least)
+                low = middle;
+            else
+                high = middle;
+        }
+        (attacker.Pose.Rotations[upper], attacker.Pose.Rotations[lower]) = (upperTurn, lowerTurn);
+        attacker.Solve();
+        if (low > 0)
+            Reach(attacker, striker, move * low, shift: false, onCanvas, follow: false);
     }
 
     /// <summary>

@@ -234,6 +234,22 @@ public sealed class ContactTests
 
 
     /// <summary>
+    /// Bare fists between unlike builds keep every limit in every step: a light woman's overhand that snapped a heavy
+    /// man's head back out of her reach had the arm carried after it straightened, through his chest.
+    /// </summary>
+    [Theory]
+    [InlineData(false, BodyBuild.Light, true, BodyBuild.Heavy, "standing_overhand_")]
+    [InlineData(false, BodyBuild.Light, true, BodyBuild.Heavy, "standing_knockdownpunch_")]
+    public void A_bare_blow_between_unlike_builds_keeps_every_limit(bool attackerMale, BodyBuild attackerBuild, bool defenderMale, BodyBuild defenderBuild, string move)
+    {
+        var steps = ContactReport.Measure(new FigureType(attackerMale, attackerBuild, "White"), new FigureType(defenderMale, defenderBuild, "White"),
+            entry => entry.Key.StartsWith(move, StringComparison.Ordinal), Hands.Bare);
+        Assert.NotEmpty(steps);
+        var failing = steps.Where(line => !line.Keeps).Select(line => $"{line.Key} {line.Impact:0.000} {line.Deepest:0.000} {line.Slide:0.000}").ToList();
+        Assert.True(failing.Count == 0, "beyond a limit: " + string.Join(", ", failing));
+    }
+
+    /// <summary>
     /// A heavy man's hip throw loads a light man or woman across his back and stays bent over her as she goes over,
     /// so neither is carried far along the canvas: standing straight up side on with her level beside him, he
     /// straightened through her as she turned over and the two were parted 28 cm.
