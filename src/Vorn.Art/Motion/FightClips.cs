@@ -163,10 +163,14 @@ public static class FightClips
                 break;
             case FightAction.Uppercut:
                 // Dipped under the right shoulder, then up from the legs: the elbow stays under the fist, the forearm
-                // upright, the palm turned to the striker, so the fist rises to the chin from below.
+                // upright, the palm turned to the striker, so the fist rises to the chin from below. Free on his feet
+                // he drives up into it, the upper arm raised forward to the other's chest and the eyes on him; held in
+                // the clinch he rises out of his bend, leaning back from the one he holds.
+                var free = !FightContact.Holds(s.AttackerFrom);
+                var (forward, bent) = free ? (55f, 112f) : (36f, 116f);
                 Blow(c, from, to, t, impact, from.Clone().Arm(R, 0, -6, 125).Arm(L, 50, -10, 135).Spine(22, turn: -16, side: -12).Hips(0, -0.07f, 0, turn: -10).Look(4),
-                    Travel(from.Clone().Arm(R, 36 * reach, -6, 116).Set(R, HumanSkeleton.LowerArm, -116, -80).Arm(L, 62, -12, 118, twist: 10, wrist: -10).Spine(-12, turn: 24, side: 8)
-                        .Hips(0, -0.01f, 0.01f, turn: 14).Look(-12), 0.06f));
+                    Travel(from.Clone().Arm(R, forward * reach, -6, bent).Set(R, HumanSkeleton.LowerArm, -bent, -80).Arm(L, 62, -12, 118, twist: 10, wrist: -10)
+                        .Spine(free ? 8 : -12, turn: 24, side: 8).Hips(0, -0.01f, 0.01f, turn: 14).Look(free ? 4 : -12), 0.06f));
                 break;
             case FightAction.Overhand or FightAction.PowerPunch:
                 Blow(c, from, to, t, impact, from.Clone().Arm(R, 20, 40, 130).Spine(5, turn: -35).Hips(0, -0.03f, -0.01f, turn: -30),
@@ -293,7 +297,8 @@ public static class FightClips
                 Hold(c, from, to, t, s.Action == FightAction.Tighten, landed, reaching);
                 break;
             default:
-                Move(c, from, to, t, landed, s.AttackerFrom == FightStance.GuardStanding && s.AttackerTo == FightStance.SideTop
+                Move(c, from, to, t, landed, Sweeps(s) ? Sweeping(from, to)
+                    : s.AttackerFrom == FightStance.GuardStanding && s.AttackerTo == FightStance.SideTop
                     ? PassOver(Via(s.AttackerFrom, s.AttackerTo, attacking: true)!) : Via(s.AttackerFrom, s.AttackerTo, attacking: true));
                 break;
         }
@@ -315,6 +320,25 @@ public static class FightClips
             ? Poses.Crouch(0.24f, 55).Hips(0, -0.26f, 0.06f).Arm(L, 70, 18, 40).Arm(R, 70, 18, 40).Look(-30)
             : Falling();
     }
+
+    /// <summary>Whether a change of position turns the one beneath over the one on top: a sweep from the guard or the half guard.</summary>
+    static bool Sweeps(FightClipRecipe s) => s.Action == FightAction.Transition
+        && s.AttackerFrom is FightStance.GuardBottom or FightStance.HalfGuardBottom
+        && s.AttackerTo is FightStance.GuardTop or FightStance.SideTop or FightStance.HalfGuardTop or FightStance.MountTop;
+
+    /// <summary>
+    /// Half way through a sweep the one beneath has sat up on his side into the other, a hand posted on the canvas
+    /// beside him and the other arm driving into the other's chest, rather than both arms held up.
+    /// </summary>
+    static KeyPose Sweeping(KeyPose from, KeyPose to) => KeyPose.Blend(from, to, 0.5f).Spine(20, turn: 10, side: 20).Look(5)
+        .Arm(L, -10, 15, 0).Arm(R, 45, -10, 70);
+
+    /// <summary>
+    /// Half way through being swept, the one on top is tipped back off his knees, his hands going back and out to the
+    /// canvas to break his fall, rather than sitting back with his arms in the air.
+    /// </summary>
+    static KeyPose Swept(KeyPose from, KeyPose to) => KeyPose.Blend(from, to, 0.5f).Spine(5).Look(20)
+        .Arm(L, -15, 40, 20).Arm(R, 0, 50, 30);
 
     /// <summary>
     /// Passing from standing in the guard to the side, the fighter steps his leg up over the other's rather than
@@ -693,6 +717,9 @@ public static class FightClips
                 // Kneed in the clinch, the one held draws his lead leg back, so the shin rising to his body passes it.
                 if (s.Action == FightAction.ClinchKnee)
                     met = met.Leg(L, -2, 6, 24);
+                // An uppercut splits the guard: the hands are parted where the fist comes up between them to the chin.
+                if (s.Action == FightAction.Uppercut && !FightContact.Holds(s.DefenderFrom))
+                    met = met.Arm(L, 46, 14, 124, twist: 10, wrist: -10).Arm(R, 36, 12, 138, twist: 14, wrist: -10);
                 c.Key(impact, met, Easing.Linear)
                     .Key(t * 0.09f, react, Easing.EaseOut).Key(t * 0.18f, recover, Easing.EaseInOut)
                     .Key(Math.Max(0.05f, t - impact - t * 0.27f), to, Easing.EaseInOut);
@@ -778,7 +805,7 @@ public static class FightClips
                     .Key(length * 0.45f, to, Easing.EaseInOut);
                 break;
             default:
-                var middle = Via(s.DefenderFrom, s.DefenderTo, attacking: false) ?? KeyPose.Blend(from, to, 0.5f);
+                var middle = (Sweeps(s) && landed ? Swept(from, to) : null) ?? Via(s.DefenderFrom, s.DefenderTo, attacking: false) ?? KeyPose.Blend(from, to, 0.5f);
                 if (!landed)
                     middle = KeyPose.Blend(from, to, 0.5f).Arm(L, 60, 10, 100).Arm(R, 60, 10, 100);
                 c.Key(length * 0.5f, middle, Easing.EaseInOut).Key(length * 0.5f, to, Easing.EaseOut);

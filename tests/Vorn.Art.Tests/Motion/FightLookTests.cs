@@ -1,0 +1,77 @@
+using System.Numerics;
+using Vorn.Art.Figures;
+using Vorn.Art.Motion;
+
+namespace Vorn.Art.Tests.Motion;
+
+/// <summary>What a still frame of a move shows: the shape that tells one move from another at its impact.</summary>
+public sealed class FightLookTests
+{
+    /// <summary>
+    /// An uppercut rises under the chin from a body turned into it: at the impact the striker's head is over or in
+    /// front of his hips, the elbow under the fist and the forearm steep. Leant back with the head tipped up and the
+    /// upper arm raised toward level, it read as a short straight or as a fighter recoiling from a blow.
+    /// </summary>
+    [Theory]
+    [InlineData(true, BodyBuild.Medium)]
+    [InlineData(false, BodyBuild.Light)]
+    [InlineData(true, BodyBuild.Heavy)]
+    public void An_uppercut_rises_under_the_chin_from_a_body_leaning_into_it(bool male, BodyBuild build)
+    {
+        var recipe = new FightClipRecipe(FightAction.Uppercut, FightResult.Hit, FightStance.Standing, FightStance.Standing,
+            FightStance.Standing, FightStance.Standing, 0.9f);
+        var (figure, body) = Posed(recipe, male, build, $"look-uppercut-{male}-{build}", FightContact.ImpactTime(recipe));
+        Vector3 At(string bone) => body.World(body.Bone(bone));
+        var height = figure.Shape.Height;
+        var ahead = (At(HumanSkeleton.Head).Z - At(HumanSkeleton.Pelvis).Z) / height;
+        var (elbow, wrist) = (At(HumanSkeleton.LowerArm(Side.Right)), At(HumanSkeleton.Hand(Side.Right)));
+        var forearm = Vector3.Normalize(wrist - elbow);
+        var steep = MathF.Asin(forearm.Y) * 180 / MathF.PI;
+        Assert.True(ahead > 0, $"the head stands {-ahead:0.000} of the height behind the hips");
+        Assert.True(steep > 60, $"the forearm rises {steep:0} degrees from level");
+    }
+
+    /// <summary>
+    /// Half way through a sweep from the guard the one beneath has sat up into the other, a hand posted on the canvas
+    /// behind him, and the one on top is tipped back, his hands down toward the canvas: no hand is over its head. Both
+    /// half way between their stances, the two sat up apart with all four arms held straight up.
+    /// </summary>
+    [Theory]
+    [InlineData(FightStance.GuardTop, FightStance.GuardBottom, BodyBuild.Medium)]
+    [InlineData(FightStance.SideTop, FightStance.SideBottom, BodyBuild.Medium)]
+    [InlineData(FightStance.GuardTop, FightStance.GuardBottom, BodyBuild.Light)]
+    public void A_sweep_from_the_guard_holds_no_hand_up_in_the_air(FightStance attackerTo, FightStance defenderTo, BodyBuild build)
+    {
+        var recipe = new FightClipRecipe(FightAction.Transition, FightResult.Hit, FightStance.GuardBottom, attackerTo,
+            FightStance.GuardTop, defenderTo, 1.3f);
+        var impact = FightContact.ImpactTime(recipe);
+        foreach (var attacker in (bool[])[true, false])
+        {
+            var (_, body) = Posed(recipe, true, build, $"look-sweep-{attackerTo}-{build}-{attacker}", impact, attacker);
+            var head = body.World(body.Bone(HumanSkeleton.Head)).Y;
+            var hands = (Side[])[Side.Left, Side.Right];
+            var highest = hands.Max(side => body.World(body.Bone(HumanSkeleton.Hand(side))).Y);
+            Assert.True(highest < head, $"{(attacker ? "sweeping" : "swept")}: a hand stands {highest - head:0.000} m over the head");
+            if (attacker)
+            {
+                var posted = hands.Min(side => body.World(body.Bone(HumanSkeleton.Hand(side))).Y);
+                var hips = body.World(body.Bone(HumanSkeleton.Pelvis)).Y;
+                Assert.True(posted < hips, $"the lower hand stands {posted - hips:0.000} m over the hips, posted on nothing");
+            }
+        }
+    }
+
+    /// <summary>One fighter's clip of a move sampled at a moment, in the figure's own space (facing +z).</summary>
+    static (Figure Figure, ContactBody Body) Posed(FightClipRecipe recipe, bool male, BodyBuild build, string name, float time, bool attacker = true)
+    {
+        var figure = FigureCatalog.Build(new FigureType(male, build, "White"));
+        // Clips are kept by name: one name per recipe and build.
+        var clip = attacker
+            ? FightClips.Attacker(figure.Skeleton, figure.Shape.Height, name, recipe)
+            : FightClips.Defender(figure.Skeleton, figure.Shape.Height, name, recipe);
+        var body = new ContactBody(figure);
+        ClipSampler.Sample(clip, time, body.Pose, wrap: false);
+        body.Solve();
+        return (figure, body);
+    }
+}
