@@ -624,7 +624,8 @@ public static class FightClips
     /// <summary>Degrees he turns his chest toward that arm, so the far hand reaches it across him.</summary>
     const float MountReachTurn = 40;
 
-    static float HoldInto(bool tighten) => tighten ? 0.15f : 0.35f;
+    /// <summary>The share of a hold's clip at which it has moved into the lock.</summary>
+    public static float HoldInto(bool tighten) => tighten ? 0.15f : 0.35f;
 
     /// <summary>The share of a hold's clip at which its squeezes end and it turns to where the step ends.</summary>
     public static float HoldSqueezed(bool tighten) => HoldInto(tighten) + 0.45f;

@@ -61,11 +61,15 @@ public static class FightGrips
             var squeezed = FightClips.HoldSqueezed(recipe.Action == FightAction.Tighten) * recipe.Length;
             taking *= 1 - Smooth(Math.Clamp((time - squeezed) / Math.Max(recipe.Length - squeezed, 1e-3f), 0, 1));
         }
+        // Leaping from the clinch into a lock on the arm, or down to the canvas as it fails, the two let go of the
+        // clinch as their clips take them out of it.
+        var leaving = recipe.Action == FightAction.Submission && fromStance != toStance && recipe.AttackerAim is { } aim && Of(aim, recipe.Action, side) == GripOn.Arm
+            ? Smooth(Math.Clamp(time / (FightClips.HoldInto(false) * recipe.Length), 0, 1)) : 0;
         if (to is not null)
-            return (from, from is null ? 0 : 1 - taking, to, taking);
+            return (from, from is null ? 0 : MathF.Min(1 - taking, 1 - leaving), to, taking);
         var release = Math.Max(ReleaseShare * (recipe.Length - impact), 1e-3f);
         var letting = Smooth(Math.Clamp((time - impact) / release, 0, 1));
-        return (from, from is null ? 0 : 1 - letting, null, 0);
+        return (from, from is null ? 0 : MathF.Min(1 - letting, 1 - leaving), null, 0);
     }
 
     /// <summary>The share of the way to the hold's moment at which the hands start for the grip.</summary>

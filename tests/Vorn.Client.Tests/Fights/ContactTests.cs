@@ -298,7 +298,8 @@ public sealed class ContactTests
     /// off the arm, and fought off it swung the free arm through the one kneeling over it and the two were thrown apart.
     /// The armbar's hands hold the wrist on the chest: they stayed a metre off it while the arena turned the pair about.
     /// An americana or an armbar tried from the mount and fought off goes for the arm, bent forward over the other: its
-    /// hands went for the neck, as a crank's do, and sitting upright stopped a fifth of a metre off it.
+    /// hands went for the neck, as a crank's do, and sitting upright stopped a fifth of a metre off it. Leaping into the
+    /// armbar from the clinch, the two kept hold of each other's heads as they went down, a metre apart.
     /// </summary>
     [Theory]
     [InlineData("deepsubmitter_tightensubmission_success_", 0.03f)]
@@ -324,6 +325,7 @@ public sealed class ContactTests
     [InlineData("performinganarmbar_tightensubmission_miss_", 0.03f)]
     [InlineData("topmount_americana_miss_", 0.03f)]
     [InlineData("topmount_straightarmbar_block_", 0.03f)]
+    [InlineData("clinch_flyingarmbar_success_", 0.03f)]
     public void A_lock_takes_hold_of_the_limb_it_locks(string move, float most)
     {
         var step = Assert.Single(Lines.Value, line => line.Key.StartsWith(move, StringComparison.Ordinal));
