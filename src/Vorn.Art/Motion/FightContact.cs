@@ -354,8 +354,10 @@ public static class FightContact
             if (lifts)
                 KnockGuard(attacker, defender, limb, legs: true);
         }
+        // Two held on their feet are parted to where they first touch: the arm of the one struck may lie on the knee
+        // rising under it and sink into it again as he is moved off, touching once more only a third of a metre on.
         if (!free)
-            PushApart(attacker, defender, onCanvas, pinned, sinks: sinks);
+            PushApart(attacker, defender, onCanvas, pinned, sinks: sinks, firstTouch: !onCanvas);
         else
             // A blow that misses passes the other: no part of the striker, the arm that went past the slipped head
             // neither, ends inside him.
@@ -595,7 +597,7 @@ public static class FightContact
     /// one struck back: the striker's own body running into him is stopped, so a blow does not carry him off. Where
     /// <paramref name="sinks"/> names a limb and it alone is in the other, it is left in by <see cref="BlowSink"/>.
     /// </summary>
-    static bool PushApart(ContactBody first, ContactBody second, bool onCanvas, bool pinned, string[]? limb = null, string[]? sinks = null)
+    static bool PushApart(ContactBody first, ContactBody second, bool onCanvas, bool pinned, string[]? limb = null, string[]? sinks = null, bool firstTouch = false)
     {
         var a = first.Capsules();
         var b = second.Capsules();
@@ -615,7 +617,7 @@ public static class FightContact
         // The one struck gives way alone.
         for (var w = 0; w < ways.Length; w++)
             ways[w] = ways[w] with { Share = 1 };
-        Part(first, second, a, b, gap, ways, pinned, nearFirst: onCanvas, wanted: wanted);
+        Part(first, second, a, b, gap, ways, pinned, nearFirst: onCanvas, wanted: wanted, firstTouch: firstTouch);
         // One lying on the canvas gives a fist only a little: what the arm still sinks into him, the striker draws
         // back by, no further than near where his clip has him.
         if (pinned && onCanvas && limb is not null && Lying(second))
@@ -756,17 +758,17 @@ public static class FightContact
     /// </summary>
     static void Part(ContactBody attacker, ContactBody defender, List<Capsule> first, List<Capsule> second, float gap,
         (ContactBody Mover, ContactBody Still, Vector3 Along, float Share)[] ways, bool pinned = false, bool nearFirst = false, bool nearOnly = false,
-        float wanted = 0)
+        float wanted = 0, bool firstTouch = false)
     {
         // Both lists are copied, since each body's list is refilled when its capsules are asked for again.
         var a = attacker.Kept(first);
         var b = defender.Kept(second);
         // The first way along which the gap closes may be far off (a leg hooked behind the other), while another way
         // touches near at hand.
-        var best = Best(defender, a, b, gap, ways, pinned, nearOnly: nearFirst, wanted);
+        var best = Best(defender, a, b, gap, ways, pinned, nearOnly: nearFirst, wanted, firstTouch);
         if (nearFirst && !nearOnly && best.Miss >= Touching)
         {
-            var far = Best(defender, a, b, gap, ways, pinned, nearOnly: false, wanted);
+            var far = Best(defender, a, b, gap, ways, pinned, nearOnly: false, wanted, firstTouch);
             if (far.Miss < best.Miss)
                 best = far;
         }
@@ -784,7 +786,7 @@ public static class FightContact
     /// the one that comes nearest, and how far along it.
     /// </summary>
     static (int Way, float Move, float Miss) Best(ContactBody defender, List<Capsule> a, List<Capsule> b, float gap,
-        (ContactBody Mover, ContactBody Still, Vector3 Along, float Share)[] ways, bool pinned, bool nearOnly, float wanted)
+        (ContactBody Mover, ContactBody Still, Vector3 Along, float Share)[] ways, bool pinned, bool nearOnly, float wanted, bool firstTouch)
     {
         var best = (Way: -1, Move: 0f, Miss: MathF.Abs(gap - wanted));
         for (var w = 0; w < ways.Length; w++)
@@ -792,7 +794,7 @@ public static class FightContact
             var (mover, still, along, share) = ways[w];
             var (moving, staying) = mover == defender ? (b, a) : (a, b);
             float GapAt(float d) => BodyCapsules.Gap(still.Moved(staying, -along * d * (1 - share)), mover.Moved(moving, along * d * share));
-            var move = Solve(GapAt, gap, wanted);
+            var move = Solve(GapAt, gap, wanted, firstTouch);
             // One lying on the canvas is held there by it and by the other's weight: he gives a little, no more.
             var slide = MathF.Max(Lying(mover) ? share : 0, Lying(still) ? 1 - share : 0) * new Vector2(along.X, along.Z).Length();
             if (pinned && slide > 1e-4f)
@@ -838,9 +840,10 @@ public static class FightContact
 
     /// <summary>
     /// The move along a line at which a gap first reaches the wanted value: steps that double until they pass it,
-    /// then halving; where it is never reached, the move that came nearest.
+    /// then halving; where it is never reached, the move that came nearest. With <paramref name="firstTouch"/>, the
+    /// first step that brings it within a touch of the wanted value, where it may fall away again before it passes.
     /// </summary>
-    static float Solve(Func<float, float> gapAt, float gap, float wanted)
+    static float Solve(Func<float, float> gapAt, float gap, float wanted, bool firstTouch = false)
     {
         if (MathF.Abs(gap - wanted) < 0.001f)
             return 0;
@@ -859,6 +862,8 @@ public static class FightContact
                 outside = d;
                 break;
             }
+            if (firstTouch && MathF.Abs(miss) < Touching)
+                return d;
             inside = d;
         }
         if (float.IsNaN(outside))

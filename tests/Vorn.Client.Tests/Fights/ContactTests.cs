@@ -287,6 +287,21 @@ public sealed class ContactTests
     }
 
     /// <summary>
+    /// Bare handed, a knee in the clinch between two medium builds lands on the body: parted once it had landed, the
+    /// two were carried a third of a metre apart, the other's forearm lying on the rising thigh and sinking into it
+    /// again as he was moved off, rather than left where they first just touched, two or three centimetres on.
+    /// </summary>
+    [Theory]
+    [InlineData(true, "clinch_straightknee_success_")]
+    [InlineData(false, "tightclinch_curvedknee_success_")]
+    public void A_bare_handed_knee_in_the_clinch_lands_on_the_body(bool male, string move)
+    {
+        var step = Assert.Single(ContactReport.Measure(new FigureType(male, BodyBuild.Medium, "White"), new FigureType(male, BodyBuild.Medium, "Black"),
+            entry => entry.Key.StartsWith(move, StringComparison.Ordinal), Hands.Bare));
+        Assert.True(step.Keeps, $"{step.Key} is beyond a limit: impact {step.Impact:0.000}, sink {step.Deepest:0.000}, slide {step.Slide:0.000}");
+    }
+
+    /// <summary>
     /// The hands of a lock are carried onto the limb it locks, where the clip alone leaves them half a metre off or more,
     /// the far hand of a kimura too, across the body;
     /// those of a choke from the guard round the neck, past the jaw that stands nearest them, and of a choke taken in a
