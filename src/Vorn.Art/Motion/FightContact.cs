@@ -258,9 +258,10 @@ public static class FightContact
         if (impactSpacing is null && BlowOf(recipe.Action) is not null && !FightStances.Grounded(recipe.AttackerFrom))
             impactSpacing = from;
         // A hold taken by two free of each other closes the gap by the moment it is taken, rather than the two being
-        // pulled together in the frame they start to hold.
-        if (impactSpacing is null && recipe.Action == FightAction.Submission
-            && !(Holds(recipe.AttackerFrom) && Holds(recipe.DefenderFrom)) && Holds(recipe.AttackerTo) && Holds(recipe.DefenderTo))
+        // pulled together in the frame they start to hold; so does one who closes in from a hold to take the neck (a
+        // crank from beside the other, astride him by then), rather than reaching for it half way there.
+        if (impactSpacing is null && recipe.Action == FightAction.Submission && Holds(recipe.AttackerTo) && Holds(recipe.DefenderTo)
+            && (!(Holds(recipe.AttackerFrom) && Holds(recipe.DefenderFrom)) || (to < from && FightGrips.Of(recipe.AttackerTo, recipe.Action, Side.Left) == GripOn.Neck)))
             impactSpacing = to;
         if (impactSpacing is not { } middle)
             return float.Lerp(from, to, Smooth(share));

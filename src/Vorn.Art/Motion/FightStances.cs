@@ -17,6 +17,7 @@ public enum FightStance
     MountTop,
     MountBottom,
     CrankTop,
+    CrankBottom,
     GuardTop,
     GuardBottom,
     GuardStanding,
@@ -117,10 +118,11 @@ public static class FightStances
             .Leg(L, 78, 14, 70, foot: -5).Leg(R, 60, 10, 95, foot: -5).Spine(22).Look(8).Arm(L, 55, 10, 90).Arm(R, 45, 15, 100),
         FightStance.MountTop => new KeyPose().Lift(L).Lift(R).Hips(0, -0.25f, 0).Spine(22).Look(10)
             .Leg(L, 70, 54, 150, foot: 40).Leg(R, 70, 54, 150, foot: 40).Arm(L, 70, 12, 50).Arm(R, 55, 18, 95),
-        // Astride as in the mount but turned about to face the other's head, bent forward over his chest, both hands
-        // going for the back of his head and neck.
-        FightStance.CrankTop => Turned(new KeyPose().Lift(L).Lift(R).Hips(0, -0.22f, -0.05f).Spine(40).Look(-20)
-            .Leg(L, 70, 54, 150, foot: 40).Leg(R, 70, 54, 150, foot: 40).Arm(L, 80, 20, 60).Arm(R, 80, 20, 60), -180),
+        // Astride as in the mount, facing the other's head, bent forward over his chest, both hands going for his neck.
+        FightStance.CrankTop => new KeyPose().Lift(L).Lift(R).Hips(0, -0.22f, -0.05f).Spine(40).Look(-20)
+            .Leg(L, 70, 54, 150, foot: 40).Leg(R, 70, 54, 150, foot: 40).Arm(L, 80, 20, 60).Arm(R, 80, 20, 60),
+        // On his back under the mount, his head and shoulders pulled up off the canvas by the neck he is cranked by.
+        FightStance.CrankBottom => OnBack().Spine(12).Look(40).Leg(L, 8, 14, 18).Leg(R, 8, 14, 18).Arm(L, 60, 50, 120).Arm(R, 60, 50, 120),
         FightStance.MountBottom => OnBack().Leg(L, 8, 14, 18).Leg(R, 8, 14, 18).Arm(L, 60, 50, 120).Arm(R, 60, 50, 120),
         FightStance.GuardTop => Kneel(-0.25f, 35).Look(-10).Arm(L, 80, 15, 40).Arm(R, 80, 15, 40),
         FightStance.GuardBottom => OnBack().Leg(L, 70, 58, 110, foot: 20).Leg(R, 70, 58, 110, foot: 20).Arm(L, 110, 10, 80).Arm(R, 110, 10, 80),

@@ -104,19 +104,16 @@ public sealed class FightStanceTests
     }
 
     /// <summary>
-    /// The crank from the mount as the arena stands it: astride the belly as in the mount, but facing the head of the
-    /// one beneath, bent towards it with both hands nearer his neck than his hips. Sat as the mount sits, the top faced
-    /// the other's feet and his hands went the other way, 30 cm and more from the neck they crank.
+    /// The crank from the mount as the arena stands it: astride the belly as in the mount, facing the head of the one
+    /// beneath, bent towards it with both hands nearer his neck than his hips. Turned about from the mount, as the
+    /// arena stood the two before it kept their line's sense, the top faced the other's feet and leant away from the
+    /// neck he cranks, his hands a hand's breadth and more off it.
     /// </summary>
     [Theory]
     [MemberData(nameof(Builds))]
     public void The_crank_from_the_mount_sits_astride_facing_the_head_it_cranks(bool topMale, BodyBuild topBuild, bool bottomMale, BodyBuild bottomBuild)
     {
-        // Placed past the top by the stances' shares, the one beneath is turned by the arena to face the same way
-        // as he does, towards where the other stands.
-        var top = Posed(new FigureType(topMale, topBuild, "White"), FightStance.CrankTop, Matrix4x4.Identity);
-        var bottom = Posed(new FigureType(bottomMale, bottomBuild, "Black"), FightStance.MountBottom,
-            Matrix4x4.CreateTranslation(0, 0, FightStances.Spacing(FightStance.CrankTop, FightStance.MountBottom)));
+        var (top, bottom) = Pair(FightStance.CrankTop, FightStance.CrankBottom, new FigureType(topMale, topBuild, "White"), new FigureType(bottomMale, bottomBuild, "Black"));
         var pelvis = Over(bottom, top.World(top.Bone(HumanSkeleton.Pelvis)));
         var head = Over(bottom, top.World(top.Bone(HumanSkeleton.Head)));
         var hands = (Over(bottom, top.World(top.Bone(HumanSkeleton.Hand(Side.Left)))), Over(bottom, top.World(top.Bone(HumanSkeleton.Hand(Side.Right)))));

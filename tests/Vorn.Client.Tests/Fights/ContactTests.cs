@@ -366,7 +366,8 @@ public sealed class ContactTests
     /// A choke closes round the neck between other builds too: a light man's guillotine from the guard held a hand
     /// nearly a third of a metre off a heavy man's neck, and a woman's back choke a hand's breadth off a heavy man's or
     /// another medium woman's, the elbow bent as the clip bends it taking the arm into the chest or jaw in its way; held
-    /// on as the other fights to break out of it, it slipped a fifth to a third of a metre off.
+    /// on as the other fights to break out of it, it slipped a fifth to a third of a metre off. A crank from the mount
+    /// faced the other's feet, and from beside him the hands reached for the neck half way over: 12 to 35 cm off it.
     /// </summary>
     [Theory]
     [InlineData(true, BodyBuild.Light, true, BodyBuild.Heavy, "fullguardontheback_guillotinechokeground_success_")]
@@ -374,6 +375,10 @@ public sealed class ContactTests
     [InlineData(false, BodyBuild.Medium, false, BodyBuild.Medium, "deepsubmitter_tightensubmission_success_")]
     [InlineData(false, BodyBuild.Medium, false, BodyBuild.Medium, "deepsubmitted_breaklooseground_miss_")]
     [InlineData(false, BodyBuild.Light, true, BodyBuild.Heavy, "deepsubmitted_breaklooseground_miss_")]
+    [InlineData(true, BodyBuild.Medium, true, BodyBuild.Medium, "topmount_neckcrank_success_")]
+    [InlineData(true, BodyBuild.Medium, true, BodyBuild.Medium, "sidemounttop_neckcrank_success_")]
+    [InlineData(false, BodyBuild.Medium, false, BodyBuild.Medium, "holdsopponentdown_neckcrank_success_")]
+    [InlineData(true, BodyBuild.Heavy, false, BodyBuild.Light, "topmount_neckcrank_success_")]
     public void A_choke_between_other_builds_closes_round_the_neck(bool attackerMale, BodyBuild attackerBuild, bool defenderMale, BodyBuild defenderBuild, string move)
     {
         var step = Assert.Single(ContactReport.Measure(new FigureType(attackerMale, attackerBuild, "White"), new FigureType(defenderMale, defenderBuild, "White"),

@@ -79,7 +79,7 @@ public static class FightClipCatalogue
         Situation.topmount => FightStance.MountTop,
         Situation.peformingaspinallock => FightStance.CrankTop,
         Situation.topmountedontheback => FightStance.MountBottom,
-        Situation.headlockgroundvictim => (Situation)other == Situation.peformingaspinallock ? FightStance.MountBottom : FightStance.ArmLockVictim,
+        Situation.headlockgroundvictim => (Situation)other == Situation.peformingaspinallock ? FightStance.CrankBottom : FightStance.ArmLockVictim,
         Situation.fullguardontop or Situation.kneelinginsideguard => FightStance.GuardTop,
         Situation.fullguardontheback or Situation.rubberguardonyourback => FightStance.GuardBottom,
         Situation.standinginsideguard => FightStance.GuardStanding,
