@@ -358,7 +358,15 @@ public static class FightContact
         // Two held on their feet are parted to where they first touch: the arm of the one struck may lie on the knee
         // rising under it and sink into it again as he is moved off, touching once more only a third of a metre on.
         if (!free)
+        {
             PushApart(attacker, defender, onCanvas, pinned, sinks: sinks, firstTouch: !onCanvas);
+            // A fist thrown on top in the guard may bring a thigh into the legs wrapped round the striker, which no
+            // push along the canvas parts: the legs swing clear, and the two are parted once more.
+            if (onCanvas && InGuard(recipe) && blow.Striker is BodyPart.LeftFist or BodyPart.RightFist
+                && BodyCapsules.Gap(attacker.Capsules(), defender.Capsules()) < -LimbSlack
+                && (ClearLegs(attacker, defender, limb) | ClearLegs(defender, attacker, [])))
+                PushApart(attacker, defender, onCanvas, pinned, sinks: sinks);
+        }
         else
             // A blow that misses passes the other: no part of the striker, the arm that went past the slipped head
             // neither, ends inside him.

@@ -235,11 +235,14 @@ public sealed class ContactTests
 
     /// <summary>
     /// Bare fists between unlike builds keep every limit in every step: a light woman's overhand that snapped a heavy
-    /// man's head back out of her reach had the arm carried after it straightened, through his chest.
+    /// man's head back out of her reach had the arm carried after it straightened, through his chest; her lean-over
+    /// punch from inside his guard edged her in along the canvas, her thigh into his, and the two were parted whole.
     /// </summary>
     [Theory]
     [InlineData(false, BodyBuild.Light, true, BodyBuild.Heavy, "standing_overhand_")]
     [InlineData(false, BodyBuild.Light, true, BodyBuild.Heavy, "standing_knockdownpunch_")]
+    [InlineData(false, BodyBuild.Light, true, BodyBuild.Heavy, "fullguardontop_leanoverpunch_")]
+    [InlineData(false, BodyBuild.Light, true, BodyBuild.Heavy, "stuckinclosedguard_leanoverpunch_")]
     public void A_bare_blow_between_unlike_builds_keeps_every_limit(bool attackerMale, BodyBuild attackerBuild, bool defenderMale, BodyBuild defenderBuild, string move)
     {
         var steps = ContactReport.Measure(new FigureType(attackerMale, attackerBuild, "White"), new FigureType(defenderMale, defenderBuild, "White"),
