@@ -665,6 +665,10 @@ public static class FightClips
         var curled = s.Action == FightAction.GroundElbow && s.AttackerFrom == FightStance.GuardTop && s.DefenderFrom == FightStance.GuardBottom;
         if (curled)
             from = from.Clone().Spine(from.Lean + CurledUp).Look(-10);
+        // Hit there, his arms are held low and out round the other's body, the face open to the elbow: raised before
+        // it, a forearm met the striker's head as he came down, and the two were parted off the face.
+        if (curled && s.Result is FightResult.Hit or FightResult.Crit)
+            from = from.Arm(L, 85, 45, 25).Arm(R, 85, 45, 25);
         var standing = !FightStances.Grounded(s.DefenderFrom);
         var head = s.Action is FightAction.Jab or FightAction.Cross or FightAction.Hook or FightAction.Uppercut or FightAction.Overhand
             or FightAction.PowerPunch or FightAction.Superman or FightAction.SpinElbow or FightAction.HighKick or FightAction.DownKick

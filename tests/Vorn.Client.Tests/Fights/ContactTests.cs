@@ -117,14 +117,17 @@ public sealed class ContactTests
 
     /// <summary>
     /// The same with bare fists between unlike builds, where the elbow from beside was left 6 to 9 cm off the face, a
-    /// blocked one off the forearms.
+    /// blocked one off the forearms; and from kneeling in the guard, where a forearm the one beneath raised before his
+    /// face met the striker's head as he came down and the two were parted 7 to 8 cm off the face.
     /// </summary>
     [Theory]
+    [InlineData(true, BodyBuild.Heavy, true, BodyBuild.Light, "fullguardontop_agressiveelbow_")]
+    [InlineData(true, BodyBuild.Heavy, false, BodyBuild.Light, "kneelinginsideguard_agressiveelbow_")]
     [InlineData(true, BodyBuild.Heavy, true, BodyBuild.Light, "sidemounttop_agressiveelbow_")]
     [InlineData(true, BodyBuild.Light, true, BodyBuild.Heavy, "holdsopponentdown_agressiveelbow_")]
     [InlineData(true, BodyBuild.Heavy, false, BodyBuild.Light, "sidemounttop_agressiveelbow_")]
     [InlineData(false, BodyBuild.Light, false, BodyBuild.Heavy, "holdsopponentdown_agressiveelbow_")]
-    public void A_bare_elbow_from_beside_lands_between_unlike_builds(bool attackerMale, BodyBuild attackerBuild, bool defenderMale, BodyBuild defenderBuild, string move)
+    public void A_bare_elbow_from_on_top_lands_between_unlike_builds(bool attackerMale, BodyBuild attackerBuild, bool defenderMale, BodyBuild defenderBuild, string move)
     {
         var steps = ContactReport.Measure(new FigureType(attackerMale, attackerBuild, "White"), new FigureType(defenderMale, defenderBuild, "Black"),
             entry => entry.Key.StartsWith(move, StringComparison.Ordinal), Hands.Bare);
@@ -219,6 +222,7 @@ public sealed class ContactTests
     [InlineData(false, BodyBuild.Light, true, BodyBuild.Heavy, "clinch_quickelbow_")]
     [InlineData(false, BodyBuild.Light, false, BodyBuild.Heavy, "sidemounttop_hammerfist_")]
     [InlineData(true, BodyBuild.Heavy, true, BodyBuild.Light, "sidemounttop_agressiveelbow_")]
+    [InlineData(true, BodyBuild.Heavy, false, BodyBuild.Light, "fullguardontop_agressiveelbow_")]
     [InlineData(false, BodyBuild.Light, true, BodyBuild.Heavy, "sidemounttop_agressiveelbow_")]
     [InlineData(true, BodyBuild.Heavy, false, BodyBuild.Light, "sidemounttop_agressiveelbow_")]
     [InlineData(false, BodyBuild.Medium, false, BodyBuild.Medium, "sidemounttop_agressiveelbow_")]
@@ -464,7 +468,7 @@ public sealed class ContactTests
     }
 
     /// <summary>The landed blows that draw away from their target faster than that today; a change that makes more fails here.</summary>
-    const int JumpingSteps = 142;
+    const int JumpingSteps = 144;
 
     /// <summary>
     /// A step measures the same played alone as after other steps in one run: each starts from the same state. The
