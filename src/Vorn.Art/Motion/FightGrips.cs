@@ -203,7 +203,7 @@ public static class FightGrips
     /// body deeper than it did, or the two that touched through it would no longer touch, the elbow of an arm going
     /// round a neck or holding the head swings a little way up or down about the line to the grip, as an arm wraps
     /// round the neck over the shoulder, and that of an arm locking the other's arm, as it closes on a wrist held
-    /// across the chest; only where none of those keeps is it carried less far.
+    /// across the chest; only where none of those keeps is it carried less far, as far as keeps.
     /// </summary>
     static void Carry(ContactBody holder, ContactBody held, Side side, (GripOn? On, float Weight, Side Limb) leaving, (GripOn? On, float Weight, Side Limb) taking,
         bool touching, bool swings)
@@ -281,15 +281,25 @@ public static class FightGrips
             holder.Solve();
             return;
         }
-        // Carried part way, one pass toward the nearest skin.
-        for (var share = 0.5f; share > 0.1f; share *= 0.5f)
+        // Carried part way, one pass toward the nearest skin: as far as keeps, found by halving the way between the
+        // share that keeps and the one that does not.
+        var (kept, lost) = (0f, 1f);
+        for (var halving = 0; halving < PartWaySteps; halving++)
         {
+            var share = (kept + lost) / 2;
             Reach(targets.From, targets.To, share, 1);
             if (Keeps())
-                return;
+                kept = share;
+            else
+                lost = share;
             Reset();
         }
+        if (kept > 0)
+            Reach(targets.From, targets.To, kept, 1);
     }
+
+    /// <summary>How many times the share of a hand carried part way is halved in: within a thirty-second of the way.</summary>
+    const int PartWaySteps = 5;
 
     /// <summary>
     /// Degrees the elbow of an arm going round a neck, holding the head or locking an arm may swing about the line from

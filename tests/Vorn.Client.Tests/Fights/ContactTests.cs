@@ -356,13 +356,14 @@ public sealed class ContactTests
 
     /// <summary>
     /// In the Thai clinch both hands hold the other's head down, and in the clinch one hand holds the back of the head,
-    /// while a blow is blocked: the elbow of a hand on the head swings about the line to its grip where bent as the
+    /// while a blow is blocked or the other breaks away: the elbow of a hand on the head swings about the line to its grip where bent as the
     /// clip bends it the forearm would go through the other's head, so the hand closes on it instead of stopping a
-    /// hand's breadth and more off it.
+    /// hand's breadth and more off it; where it may not be carried all the way, it goes as far as keeps, not half way.
     /// </summary>
     [Theory]
     [InlineData("dominantthaiclinch_quickelbow_block_")]
     [InlineData("clinch_clinchbodypunch_block_")]
+    [InlineData("inferiorthaiclinch_runbackwards_success_")]
     public void A_hand_in_the_clinch_holds_the_head(string move)
     {
         var step = Assert.Single(Lines.Value, line => line.Key.StartsWith(move, StringComparison.Ordinal));
@@ -391,6 +392,20 @@ public sealed class ContactTests
         var step = Assert.Single(ContactReport.Measure(new FigureType(attackerMale, attackerBuild, "White"), new FigureType(defenderMale, defenderBuild, "White"),
             entry => entry.Key.StartsWith(move, StringComparison.Ordinal)));
         Assert.True(step.Grip is { } grip && grip < ContactLine.HoldLimit, $"{step.Key}: the hand is {step.Grip:0.000} m off its grip");
+        Assert.True(step.Keeps, $"{step.Key} is beyond a limit: sink {step.Deepest:0.000}, hold {step.Hold:0.000}");
+    }
+
+    /// <summary>
+    /// A light woman's kimura reaches a heavy man's arm: carried all the way her arm would sink a little into him, and
+    /// carried only half way, as the hand was before, it stopped a third of a metre off; carried as far as it keeps, it
+    /// stops a hand's breadth short, her arm stretched out.
+    /// </summary>
+    [Fact]
+    public void A_light_womans_kimura_reaches_a_heavy_mans_arm()
+    {
+        var step = Assert.Single(ContactReport.Measure(new FigureType(false, BodyBuild.Light, "White"), new FigureType(true, BodyBuild.Heavy, "White"),
+            entry => entry.Key.StartsWith("sidemounttop_kimura_success_", StringComparison.Ordinal)));
+        Assert.True(step.Grip is { } grip && grip < 0.12f, $"{step.Key}: the hand is {step.Grip:0.000} m off its grip");
         Assert.True(step.Keeps, $"{step.Key} is beyond a limit: sink {step.Deepest:0.000}, hold {step.Hold:0.000}");
     }
 
