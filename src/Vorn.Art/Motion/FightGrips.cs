@@ -190,7 +190,11 @@ public static class FightGrips
             // An arm reaching round a neck, for the head or for a locked arm may swing its elbow; one holding an arm in
             // the clinch keeps it.
             var swings = from is GripOn.Neck or GripOn.Head || to is GripOn.Neck or GripOn.Head || LocksArm(fromStance) || LocksArm(toStance);
-            Carry(holder, held, side, (from, fromWeight, Limb(fromStance)), (to, toWeight, Limb(toStance)), touching, swings);
+            // Two held on their feet lean on each other by the head and chest as well: a hand may leave the arm or
+            // the shoulder it rests on for its grip though the two then stand a finger apart, as the next frame draws
+            // them together again. On the canvas they touch only where they hold.
+            var slack = OnFeet(fromStance) && OnFeet(toStance) ? OnFeetSlack : Touching;
+            Carry(holder, held, side, (from, fromWeight, Limb(fromStance)), (to, toWeight, Limb(toStance)), touching ? slack : null, swings);
             gripped = true;
         }
         return gripped;
@@ -200,13 +204,14 @@ public static class FightGrips
     /// Turns one arm so its hand comes onto the grip by the weights' share of the way, the elbow bending as it was.
     /// Round a neck the hand may take one of a few places, from the nape to its sides, since the nearest skin is often
     /// reached only through the jaw: the one that comes nearest is kept. Where the arm would sink into the other's
-    /// body deeper than it did, or the two that touched through it would no longer touch, the elbow of an arm going
+    /// body deeper than it did, or the two that touched through it would stand further apart than
+    /// <paramref name="touching"/> lets two who hold each other (none when they do not), the elbow of an arm going
     /// round a neck or holding the head swings a little way up or down about the line to the grip, as an arm wraps
     /// round the neck over the shoulder, and that of an arm locking the other's arm, as it closes on a wrist held
     /// across the chest; only where none of those keeps is it carried less far, as far as keeps.
     /// </summary>
     static void Carry(ContactBody holder, ContactBody held, Side side, (GripOn? On, float Weight, Side Limb) leaving, (GripOn? On, float Weight, Side Limb) taking,
-        bool touching, bool swings)
+        float? touching, bool swings)
     {
         var (from, fromWeight, to, toWeight) = (leaving.On, leaving.Weight, taking.On, taking.Weight);
         var (upper, lower, hand) = (holder.Bone(HumanSkeleton.UpperArm(side)), holder.Bone(HumanSkeleton.LowerArm(side)), holder.Bone(HumanSkeleton.Hand(side)));
@@ -216,7 +221,7 @@ public static class FightGrips
         float ArmGap() => BodyCapsules.Gap([.. holder.Capsules().Where(c => arm.Contains(c.Bone))], against);
         var allowed = MathF.Min(ArmGap(), -ArmSink);
         float BodyGap() => BodyCapsules.Gap(holder.Capsules(), against);
-        var apart = touching ? MathF.Max(BodyGap(), Touching) : float.MaxValue;
+        var apart = touching is { } slack ? MathF.Max(BodyGap(), slack) : float.MaxValue;
         var targets = (From: from is { } f ? Target(against, f, leaving.Limb) : null, To: to is { } t ? Target(against, t, taking.Limb) : null);
         var spots = from is GripOn.Neck or GripOn.Head || to is GripOn.Neck or GripOn.Head ? NeckSpots(held, against) : [];
         List<Capsule>? Spot(GripOn? on, List<Capsule>? whole, int spot) => on is GripOn.Neck or GripOn.Head && spot >= 0 ? [spots[spot]] : whole;
@@ -365,4 +370,9 @@ public static class FightGrips
 
     /// <summary>How far apart two bodies that hold each other may be and still touch.</summary>
     const float Touching = 0.003f;
+
+    /// <summary>How far apart a hand going for its grip may leave two who hold each other on their feet.</summary>
+    const float OnFeetSlack = 0.01f;
+
+    static bool OnFeet(FightStance stance) => stance is FightStance.Clinch or FightStance.ThaiDominant or FightStance.ThaiInferior;
 }

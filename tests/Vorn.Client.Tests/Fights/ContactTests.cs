@@ -371,6 +371,23 @@ public sealed class ContactTests
     }
 
     /// <summary>
+    /// The hands of two held on their feet stay on the head and the arm they hold as a knee or an elbow comes in: where
+    /// the two leant on each other only through that arm, the hand was kept off its grip, a hand's breadth and more,
+    /// rather than leave them a finger apart for a frame.
+    /// </summary>
+    [Theory]
+    [InlineData("dominantthaiclinch_muaythaiknee_success_")]
+    [InlineData("dominantthaiclinch_straightknee_block_")]
+    [InlineData("dominantthaiclinch_quickelbow_success_")]
+    [InlineData("clinch_straightknee_block_")]
+    public void The_hands_of_a_clinch_hold_on_as_a_blow_comes_in(string move)
+    {
+        var step = Assert.Single(Lines.Value, line => line.Key.StartsWith(move, StringComparison.Ordinal));
+        Assert.True(step.Grip is { } grip && grip < ContactLine.HoldLimit, $"{step.Key}: the hand is {step.Grip:0.000} m off its grip");
+        Assert.True(step.Keeps, $"{step.Key} is beyond a limit: hold {step.Hold:0.000}");
+    }
+
+    /// <summary>
     /// A choke closes round the neck between other builds too: a light man's guillotine from the guard held a hand
     /// nearly a third of a metre off a heavy man's neck, and a woman's back choke a hand's breadth off a heavy man's or
     /// another medium woman's, the elbow bent as the clip bends it taking the arm into the chest or jaw in its way; held
