@@ -307,10 +307,25 @@ public static class FightContact
         var onCanvas = OnCanvas(recipe.AttackerFrom, recipe.DefenderFrom);
         var before = attacker.Pose.Offsets[0];
         var following = time <= ImpactTime(recipe) + FollowAfter;
+        var weight = StrikeWeight(recipe, time);
         // The shift that carried the body to its blow eases out with the blow, not in one frame.
         if (!following)
         {
-            attacker.Pose.Offsets[0] += attacker.BlowShift * StrikeWeight(recipe, time);
+            attacker.Pose.Offsets[0] += attacker.BlowShift * weight;
+            attacker.Solve();
+        }
+        Span<int> chain = stackalloc int[3];
+        Chain(attacker, blow.Striker, chain);
+        Span<Quaternion> clip = stackalloc Quaternion[chain.Length];
+        for (var i = 0; i < chain.Length; i++)
+            clip[i] = attacker.Pose.Rotations[chain[i]];
+        // Past the impact a fist or an elbow that landed comes back off its mark along its clip's own path, the turn
+        // that held it there easing out as its weight falls, rather than leaving it in one frame.
+        var landing = time <= ImpactTime(recipe) + LandingShare * recipe.Length;
+        if (!landing && weight > 0 && Eases(recipe, blow))
+        {
+            for (var i = 0; i < chain.Length; i++)
+                attacker.Pose.Rotations[chain[i]] = Quaternion.Normalize(Quaternion.Slerp(Quaternion.Identity, attacker.BlowTurn[i], weight) * clip[i]);
             attacker.Solve();
         }
         Land(attacker, defender, recipe, blow, time, free);
@@ -373,6 +388,40 @@ public static class FightContact
             StopStriker(attacker, defender, onCanvas, recipe.Result == FightResult.Miss ? [] : limb);
         if (following)
             attacker.BlowShift = attacker.Pose.Offsets[0] - before;
+        if (landing)
+        {
+            for (var i = 0; i < chain.Length; i++)
+                attacker.BlowTurn[i] = Quaternion.Normalize(attacker.Pose.Rotations[chain[i]] * Quaternion.Conjugate(clip[i]));
+        }
+    }
+
+    /// <summary>
+    /// Whether a blow that has landed comes back off its mark as its weight falls, rather than leaving it in one frame:
+    /// a fist or an elbow that connected. A kick or a knee is let go at once, as its leg swings back and its foot
+    /// stands again; so is an elbow thrown from a hold in which the other hand holds the head, since kept on its mark
+    /// it stays between the two heads while that hand takes the head again.
+    /// </summary>
+    static bool Eases(FightClipRecipe recipe, Blow blow)
+    {
+        if (!Connects(recipe.Result))
+            return false;
+        var other = BodySurface.SideOf(blow.Striker) == Side.Left ? Side.Right : Side.Left;
+        return blow.Striker switch
+        {
+            BodyPart.LeftFist or BodyPart.RightFist => true,
+            BodyPart.LeftElbow or BodyPart.RightElbow => FightGrips.Of(recipe.AttackerFrom, recipe.Action, other) is null,
+            _ => false,
+        };
+    }
+
+    /// <summary>The bones of the striking limb the carry turns: upper, lower and the hand or foot.</summary>
+    static void Chain(ContactBody body, BodyPart striker, Span<int> chain)
+    {
+        var side = BodySurface.SideOf(striker);
+        var arm = striker is BodyPart.LeftFist or BodyPart.RightFist or BodyPart.LeftElbow or BodyPart.RightElbow;
+        chain[0] = body.Bone(arm ? HumanSkeleton.UpperArm(side) : HumanSkeleton.UpperLeg(side));
+        chain[1] = body.Bone(arm ? HumanSkeleton.LowerArm(side) : HumanSkeleton.LowerLeg(side));
+        chain[2] = body.Bone(arm ? HumanSkeleton.Hand(side) : HumanSkeleton.Foot(side));
     }
 
     /// <summary>
@@ -922,7 +971,7 @@ public static class FightContact
         var weight = StrikeWeight(recipe, time);
         var part = TargetOf(recipe, blow);
         var clearance = recipe.Result == FightResult.Miss ? MissClearance(defender.Figure) : 0;
-        var landing = time <= ImpactTime(recipe) + 0.06f * recipe.Length;
+        var landing = time <= ImpactTime(recipe) + LandingShare * recipe.Length;
         // Before the blow comes and well after it, the limb is the clip's alone.
         if ((landing && weight <= 0) || time > ImpactTime(recipe) + 0.4f * recipe.Length)
             return;
@@ -1012,6 +1061,9 @@ public static class FightContact
             attacker.Solve();
         }
     }
+
+    /// <summary>The share of the move past the impact that the blow is held on its mark.</summary>
+    const float LandingShare = 0.06f;
 
     const float HoldOffSink = 0.01f;
     const float HoldOffMost = 0.035f;

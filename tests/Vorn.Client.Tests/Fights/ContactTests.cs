@@ -486,8 +486,8 @@ public sealed class ContactTests
     }
 
     /// <summary>
-    /// A blow that lands is let go of its target all at once some frames after the impact, and the limb jumps back to
-    /// where its clip alone has it, 20 to 70 cm in a frame; the steps that do so today are the most a change may leave.
+    /// A kick or a knee that lands is let go of its target all at once some frames after the impact, and the limb jumps
+    /// back to where its clip alone has it, 20 to 70 cm in a frame; the steps that do so today are the most a change may leave.
     /// </summary>
     [Fact]
     public void No_later_change_lets_more_landed_blows_jump_off_their_target()
@@ -500,7 +500,27 @@ public sealed class ContactTests
     }
 
     /// <summary>The landed blows that draw away from their target faster than that today; a change that makes more fails here.</summary>
-    const int JumpingSteps = 144;
+    const int JumpingSteps = 94;
+
+    /// <summary>
+    /// A fist or an elbow that lands rests on its mark a moment and comes back along its clip's path: let go all at
+    /// once, a jab, a cross or a hook jumped 60 to 70 cm back in one frame, a spinning elbow or a hook in the clinch
+    /// 27 to 31, a fist thrown down from the half guard or the mount 28 to 49.
+    /// </summary>
+    [Theory]
+    [InlineData("standing_jabstanding_crit_standing")]
+    [InlineData("standing_cross_success_standing")]
+    [InlineData("standing_hook_crit_standing")]
+    [InlineData("standing_spinningelbow_success_standing")]
+    [InlineData("clinch_clinchhook_success_clinch")]
+    [InlineData("dominanthalfguard_hammerfist_success_dominanthalfguard")]
+    [InlineData("topmount_quickjabbground_success_topmount")]
+    public void A_fist_or_an_elbow_that_lands_comes_back_off_its_mark_without_a_jump(string key)
+    {
+        var step = Assert.Single(Lines.Value, line => line.Key == key);
+        Assert.True(step.Keeps, $"{key} keeps no limits: {step}");
+        Assert.True(!step.Jumps, $"{key} draws {step.Leave:0.000} m off its mark in one frame");
+    }
 
     /// <summary>
     /// A step measures the same played alone as after other steps in one run: each starts from the same state. The
