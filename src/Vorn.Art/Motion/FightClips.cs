@@ -144,6 +144,10 @@ public static class FightClips
         var impact = ImpactShare(s.Action, s.Result) * t;
         var landed = s.Result is FightResult.Hit or FightResult.Crit;
         var reach = s.Result == FightResult.Miss ? 1.15f : s.Result == FightResult.Block ? 0.85f : 1f;
+        // Pulling the other's head down to his elbow, or turning him over, the one beneath opens his legs off the
+        // other's waist.
+        if (s.AttackerFrom == FightStance.GuardBottom && s.Action is FightAction.GroundElbow or FightAction.Transition)
+            from = OpenGuard(from);
         c.Key(0, from);
         switch (s.Action)
         {
@@ -648,6 +652,11 @@ public static class FightClips
         var to = Stance(s.DefenderTo);
         var t = s.Length;
         var impact = ImpactShare(s.Action, s.Result) * t;
+        // His legs round the other's waist open for a knee driven in from kneeling, for one passing from his feet, and
+        // as he slips a fist thrown from inside his closed guard.
+        if (s.DefenderFrom == FightStance.GuardBottom && (s.Action == FightAction.GroundKnee || s.AttackerFrom == FightStance.GuardStanding
+            || (s.AttackerFrom == FightStance.GuardStuck && s.Result == FightResult.Miss)))
+            from = OpenGuard(from);
         c.Key(0, from);
         if (Throws(s.Action) || s.Action is FightAction.Takedown or FightAction.ClinchEntry or FightAction.Transition
             or FightAction.Escape or FightAction.StepBack or FightAction.StepIn or FightAction.Submission or FightAction.Tighten)
@@ -659,12 +668,12 @@ public static class FightClips
         var pulled = s.Action == FightAction.GroundElbow && s.AttackerFrom == FightStance.GuardBottom;
         if (pulled)
             from = from.Clone().Spine(PulledDown).Look(-25).Arm(L, 55, 15, 40).Arm(R, 55, 15, 40);
-        // Elbowed from on top in his guard, the one beneath curls up off the canvas, his legs round the other and his
-        // head raised to him, rather than lying flat for the other to reach over his legs; one who blocks raises his
+        // Elbowed from on top in his guard, the one beneath curls up off the canvas, his legs opened round the other and
+        // his head raised to him, rather than lying flat for the other to reach over his legs; one who blocks raises his
         // forearms before his face, where the elbow comes down, rather than over his head for the other to chase.
         var curled = s.Action == FightAction.GroundElbow && s.AttackerFrom == FightStance.GuardTop && s.DefenderFrom == FightStance.GuardBottom;
         if (curled)
-            from = from.Clone().Spine(from.Lean + CurledUp).Look(-10);
+            from = OpenGuard(from).Spine(from.Lean + CurledUp).Look(-10);
         // Hit there, his arms are held low and out round the other's body, the face open to the elbow: raised before
         // it, a forearm met the striker's head as he came down, and the two were parted off the face.
         if (curled && s.Result is FightResult.Hit or FightResult.Crit)
@@ -743,6 +752,9 @@ public static class FightClips
 
     /// <summary>The arm of the one held that the other's stance leaves free: the one a lock on the arm does not take.</summary>
     static Side Free(FightStance holder) => FightGrips.Of(holder, FightAction.Submission, L) == GripOn.Arm && FightGrips.Limb(holder) == R ? L : R;
+
+    /// <summary>Lying in the guard with his legs opened low and wide, off the other's waist.</summary>
+    static KeyPose OpenGuard(KeyPose from) => from.Clone().Leg(L, 70, 58, 110, foot: 20).Leg(R, 70, 58, 110, foot: 20);
 
     const float PulledDown = 90;
     const float CurledUp = 60;

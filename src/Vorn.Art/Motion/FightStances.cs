@@ -125,7 +125,8 @@ public static class FightStances
         FightStance.CrankBottom => OnBack().Spine(12).Look(40).Leg(L, 8, 14, 18).Leg(R, 8, 14, 18).Arm(L, 60, 50, 120).Arm(R, 60, 50, 120),
         FightStance.MountBottom => OnBack().Leg(L, 8, 14, 18).Leg(R, 8, 14, 18).Arm(L, 60, 50, 120).Arm(R, 60, 50, 120),
         FightStance.GuardTop => Kneel(-0.25f, 35).Look(-10).Arm(L, 80, 15, 40).Arm(R, 80, 15, 40),
-        FightStance.GuardBottom => OnBack().Leg(L, 70, 58, 110, foot: 20).Leg(R, 70, 58, 110, foot: 20).Arm(L, 110, 10, 80).Arm(R, 110, 10, 80),
+        // On his back with his legs round the other's waist, knees up by his flanks and feet behind his back.
+        FightStance.GuardBottom => OnBack().Leg(L, 80, 60, 80, foot: 20, twist: 40).Leg(R, 80, 60, 80, foot: 20, twist: 40).Arm(L, 110, 10, 80).Arm(R, 110, 10, 80),
         FightStance.GuardStanding => new KeyPose().Hips(0, -0.06f, -0.04f).Spine(42).Look(-20)
             .Arm(L, 70, 10, 60).Arm(R, 60, 10, 80).Leg(L, 18, 10, 30).Leg(R, 10, 10, 30),
         FightStance.GuardStuck => Kneel(-0.27f, 55).Look(-25).Arm(L, 70, 25, 30).Arm(R, 70, 25, 30),

@@ -146,8 +146,28 @@ public sealed class FightStanceTests
     }
 
     /// <summary>
+    /// In the guard the one beneath holds his legs round the other's waist: his knees up by the other's flanks and his
+    /// feet behind the other's hips, off the canvas. They lay low along the canvas, and no guard read in a still.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Builds))]
+    public void In_the_guard_the_legs_go_round_the_waist(bool topMale, BodyBuild topBuild, bool bottomMale, BodyBuild bottomBuild)
+    {
+        var (top, bottom) = Pair(FightStance.GuardTop, FightStance.GuardBottom, new FigureType(topMale, topBuild, "White"), new FigureType(bottomMale, bottomBuild, "Black"));
+        var pelvis = Over(bottom, top.World(top.Bone(HumanSkeleton.Pelvis)));
+        foreach (var side in new[] { Side.Left, Side.Right })
+        {
+            var knee = Over(bottom, bottom.World(bottom.Bone(HumanSkeleton.LowerLeg(side))));
+            var foot = Over(bottom, bottom.World(bottom.Bone(HumanSkeleton.Foot(side))));
+            Assert.True(knee.Up > 0.1f && MathF.Abs(knee.Across - pelvis.Across) > 0.2f, $"{side} knee {knee}, his pelvis {pelvis}");
+            Assert.True(foot.Up > 0.2f && foot.Along < pelvis.Along, $"{side} foot {foot}, his pelvis {pelvis}");
+        }
+    }
+
+    /// <summary>
     /// Stood in the other's guard, the top is where the arena stands him already in touch with the legs round him, so
     /// the hold does not pull the two together along the floor. He stood 12 cm off, and was carried 20 cm in each step.
+    /// A light fighter's legs round the waist of a heavy one leave him up to 5 cm off, which the hold takes up in 3.
     /// </summary>
     [Theory]
     [MemberData(nameof(Builds))]
@@ -155,7 +175,7 @@ public sealed class FightStanceTests
     {
         var (top, bottom) = Pair(FightStance.GuardStanding, FightStance.GuardBottom, new FigureType(topMale, topBuild, "White"), new FigureType(bottomMale, bottomBuild, "Black"));
         var gap = BodyCapsules.Gap(top.Capsules(), bottom.Capsules());
-        Assert.True(gap > -0.02f && gap < 0.03f, $"the stances are {gap:0.000} m apart");
+        Assert.True(gap > -0.02f && gap < 0.05f, $"the stances are {gap:0.000} m apart");
     }
 
     /// <summary>
