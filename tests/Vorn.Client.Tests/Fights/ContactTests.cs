@@ -129,10 +129,15 @@ public sealed class ContactTests
     [InlineData(false, BodyBuild.Light, false, BodyBuild.Heavy, "holdsopponentdown_agressiveelbow_")]
     public void A_bare_elbow_from_on_top_lands_between_unlike_builds(bool attackerMale, BodyBuild attackerBuild, bool defenderMale, BodyBuild defenderBuild, string move)
     {
-        var steps = ContactReport.Measure(new FigureType(attackerMale, attackerBuild, "White"), new FigureType(defenderMale, defenderBuild, "Black"),
-            entry => entry.Key.StartsWith(move, StringComparison.Ordinal), Hands.Bare);
-        Assert.True(steps.Count >= 4, $"only {steps.Count} steps of {move} were played");
-        var failing = steps.Where(line => !line.Keeps).Select(line => $"{line.Key} {line.Impact:0.000} {line.Deepest:0.000}").ToList();
+        EveryStepKeeps(new FigureType(attackerMale, attackerBuild, "White"), new FigureType(defenderMale, defenderBuild, "Black"), move, Hands.Bare, 4);
+    }
+
+    /// <summary>Every one of at least so many steps of <paramref name="move"/> between the two keeps the limits.</summary>
+    static void EveryStepKeeps(FigureType attacker, FigureType defender, string move, Hands hands, int atLeast = 1)
+    {
+        var steps = ContactReport.Measure(attacker, defender, entry => entry.Key.StartsWith(move, StringComparison.Ordinal), hands);
+        Assert.True(steps.Count >= atLeast, $"only {steps.Count} steps of {move} were played");
+        var failing = steps.Where(line => !line.Keeps).Select(line => $"{line.Key} {line.Impact:0.000} {line.Deepest:0.000} {line.Slide:0.000}").ToList();
         Assert.True(failing.Count == 0, "beyond a limit: " + string.Join(", ", failing));
     }
 
@@ -229,11 +234,7 @@ public sealed class ContactTests
     [InlineData(false, BodyBuild.Light, false, BodyBuild.Heavy, "holdsopponentdown_agressiveelbow_")]
     public void A_blow_between_unlike_builds_keeps_every_limit(bool attackerMale, BodyBuild attackerBuild, bool defenderMale, BodyBuild defenderBuild, string move)
     {
-        var steps = ContactReport.Measure(new FigureType(attackerMale, attackerBuild, "White"), new FigureType(defenderMale, defenderBuild, "White"),
-            entry => entry.Key.StartsWith(move, StringComparison.Ordinal));
-        Assert.NotEmpty(steps);
-        var failing = steps.Where(line => !line.Keeps).Select(line => $"{line.Key} {line.Impact:0.000} {line.Deepest:0.000} {line.Slide:0.000}").ToList();
-        Assert.True(failing.Count == 0, "beyond a limit: " + string.Join(", ", failing));
+        EveryStepKeeps(new FigureType(attackerMale, attackerBuild, "White"), new FigureType(defenderMale, defenderBuild, "White"), move, Hands.Gloved);
     }
 
 
@@ -249,11 +250,7 @@ public sealed class ContactTests
     [InlineData(false, BodyBuild.Light, true, BodyBuild.Heavy, "stuckinclosedguard_leanoverpunch_")]
     public void A_bare_blow_between_unlike_builds_keeps_every_limit(bool attackerMale, BodyBuild attackerBuild, bool defenderMale, BodyBuild defenderBuild, string move)
     {
-        var steps = ContactReport.Measure(new FigureType(attackerMale, attackerBuild, "White"), new FigureType(defenderMale, defenderBuild, "White"),
-            entry => entry.Key.StartsWith(move, StringComparison.Ordinal), Hands.Bare);
-        Assert.NotEmpty(steps);
-        var failing = steps.Where(line => !line.Keeps).Select(line => $"{line.Key} {line.Impact:0.000} {line.Deepest:0.000} {line.Slide:0.000}").ToList();
-        Assert.True(failing.Count == 0, "beyond a limit: " + string.Join(", ", failing));
+        EveryStepKeeps(new FigureType(attackerMale, attackerBuild, "White"), new FigureType(defenderMale, defenderBuild, "White"), move, Hands.Bare);
     }
 
     /// <summary>
@@ -286,11 +283,7 @@ public sealed class ContactTests
     [InlineData(true, BodyBuild.Heavy, true, BodyBuild.Light, "sidemounttop_quickjabbground_block_")]
     public void A_bare_fist_thrown_down_onto_a_raised_guard_lands_on_it(bool attackerMale, BodyBuild attackerBuild, bool defenderMale, BodyBuild defenderBuild, string move)
     {
-        var steps = ContactReport.Measure(new FigureType(attackerMale, attackerBuild, "White"), new FigureType(defenderMale, defenderBuild, "Black"),
-            entry => entry.Key.StartsWith(move, StringComparison.Ordinal), Hands.Bare);
-        Assert.NotEmpty(steps);
-        var failing = steps.Where(line => !line.Keeps).Select(line => $"{line.Key} {line.Impact:0.000} {line.Deepest:0.000}").ToList();
-        Assert.True(failing.Count == 0, "beyond a limit: " + string.Join(", ", failing));
+        EveryStepKeeps(new FigureType(attackerMale, attackerBuild, "White"), new FigureType(defenderMale, defenderBuild, "Black"), move, Hands.Bare);
     }
 
     /// <summary>
