@@ -63,8 +63,13 @@ public static class FightGrips
         }
         // Leaping from the clinch into a lock on the arm, or down to the canvas as it fails, the two let go of the
         // clinch as their clips take them out of it.
+        // A hold squeezed into another (a crank, a guillotine, a triangle or a D'Arce turned into the choke from behind)
+        // is let go as the clip leaves it, the hands coming round for the new one, rather than reaching back for the
+        // neck they held while the body swings away from it.
         var leaving = recipe.Action == FightAction.Submission && fromStance != toStance && recipe.AttackerAim is { } aim && Of(aim, recipe.Action, side) == GripOn.Arm
-            ? Smooth(Math.Clamp(time / (FightClips.HoldInto(false) * recipe.Length), 0, 1)) : 0;
+            ? Smooth(Math.Clamp(time / (FightClips.HoldInto(false) * recipe.Length), 0, 1))
+            : recipe.Action == FightAction.Tighten && fromStance != toStance
+            ? Smooth(Math.Clamp(time / (FightClips.HoldInto(true) * recipe.Length), 0, 1)) : 0;
         if (to is not null)
             return (from, from is null ? 0 : MathF.Min(1 - taking, 1 - leaving), to, taking);
         var release = Math.Max(ReleaseShare * (recipe.Length - impact), 1e-3f);

@@ -314,9 +314,16 @@ public sealed class ContactTests
     /// The armbar's hands hold the wrist on the chest: they stayed a metre off it while the arena turned the pair about.
     /// An americana or an armbar tried from the mount and fought off goes for the arm, bent forward over the other: its
     /// hands went for the neck, as a crank's do, and sitting upright stopped a fifth of a metre off it. Leaping into the
-    /// armbar from the clinch, the two kept hold of each other's heads as they went down, a metre apart.
+    /// armbar from the clinch, the two kept hold of each other's heads as they went down, a metre apart. A crank, a
+    /// guillotine, a triangle or a D'Arce squeezed into the choke from behind lets go of the neck it held as the body
+    /// swings round behind the other, and takes it again from there: held on as he swung, the hands were left a quarter
+    /// to a whole metre off it.
     /// </summary>
     [Theory]
+    [InlineData("peformingaspinallock_tightensubmission_success_", 0.03f)]
+    [InlineData("attemptingaguillotinechoke_tightensubmission_success_", 0.03f)]
+    [InlineData("performinganarmtriangle_tightensubmission_success_", 0.03f)]
+    [InlineData("submitterground_tightensubmission_success_", 0.03f)]
     [InlineData("deepsubmitter_tightensubmission_success_", 0.03f)]
     [InlineData("deepsubmitter_tightensubmission_miss_", 0.03f)]
     [InlineData("submitterstanding_tightensubmission_success_", 0.03f)]
@@ -386,6 +393,8 @@ public sealed class ContactTests
     /// another medium woman's, the elbow bent as the clip bends it taking the arm into the chest or jaw in its way; held
     /// on as the other fights to break out of it, it slipped a fifth to a third of a metre off. A crank from the mount
     /// faced the other's feet, and from beside him the hands reached for the neck half way over: 12 to 35 cm off it.
+    /// Squeezed into the choke from behind, a light woman's D'Arce at a heavy man and two medium women's crank held on
+    /// to the neck they left, 14 to 91 cm off it.
     /// </summary>
     [Theory]
     [InlineData(true, BodyBuild.Light, true, BodyBuild.Heavy, "fullguardontheback_guillotinechokeground_success_")]
@@ -397,6 +406,8 @@ public sealed class ContactTests
     [InlineData(true, BodyBuild.Medium, true, BodyBuild.Medium, "sidemounttop_neckcrank_success_")]
     [InlineData(false, BodyBuild.Medium, false, BodyBuild.Medium, "holdsopponentdown_neckcrank_success_")]
     [InlineData(true, BodyBuild.Heavy, false, BodyBuild.Light, "topmount_neckcrank_success_")]
+    [InlineData(false, BodyBuild.Light, true, BodyBuild.Heavy, "submitterground_tightensubmission_success_")]
+    [InlineData(false, BodyBuild.Medium, false, BodyBuild.Medium, "peformingaspinallock_tightensubmission_success_")]
     public void A_choke_between_other_builds_closes_round_the_neck(bool attackerMale, BodyBuild attackerBuild, bool defenderMale, BodyBuild defenderBuild, string move)
     {
         var step = Assert.Single(ContactReport.Measure(new FigureType(attackerMale, attackerBuild, "White"), new FigureType(defenderMale, defenderBuild, "White"),
