@@ -505,9 +505,10 @@ public static class FightClips
     /// <summary>
     /// How far the one kneed leans his back aside: in the clinch as the one kneeing does, cheek by cheek; pulled down
     /// in the Thai clinch, his head is bent low in front of the other's hips, so it goes to the side away from the
-    /// rising knee rather than into the shin.
+    /// rising knee rather than into the shin, and twice as far for a heavy knee, which folds him deeper over it: a head
+    /// no further aside than for a light one went down into the shin still rising to the body.
     /// </summary>
-    static float KneedAside(FightStance stance) => stance == FightStance.ThaiDominant ? -ThaiKneedAside : HeadAside(stance);
+    static float KneedAside(FightStance stance, bool heavy) => stance == FightStance.ThaiDominant ? -ThaiKneedAside * (heavy ? 2 : 1) : HeadAside(stance);
 
     const float ThaiKneedAside = 20;
 
@@ -727,7 +728,7 @@ public static class FightClips
                 var recover = heavy && standing
                     ? Travel(from.Clone().Hips(0.02f, -0.1f, -0.03f, turn: -12).Spine(lean + 15, side: 8).Look(12, tilt: 10).Arm(L, 30, 15, 80).Arm(R, 25, 20, 70), -0.2f)
                     : react;
-                var met = from.Clone().Look(8).Spine(lean + 3, side: s.Action == FightAction.ClinchKnee ? KneedAside(s.AttackerFrom) : 0);
+                var met = from.Clone().Look(8).Spine(lean + 3, side: s.Action == FightAction.ClinchKnee ? KneedAside(s.AttackerFrom, heavy) : 0);
                 // Kneed in the clinch, the one held draws his lead leg back, so the shin rising to his body passes it.
                 if (s.Action == FightAction.ClinchKnee)
                     met = met.Leg(L, -2, 6, 24);

@@ -302,6 +302,19 @@ public sealed class ContactTests
     }
 
     /// <summary>
+    /// A heavy knee in the Thai clinch from a heavy man lands on a light woman's body, gloved or bare: folded deeper
+    /// over it than over a light knee but with her head no further aside, her head went down in front of his hips
+    /// into the shin still rising to her body, and the two were parted along it, the knee 6 cm short.
+    /// </summary>
+    [Theory]
+    [InlineData(Hands.Gloved)]
+    [InlineData(Hands.Bare)]
+    public void A_heavy_knee_in_the_Thai_clinch_lands_on_a_smaller_body(Hands hands)
+    {
+        EveryStepKeeps(new FigureType(true, BodyBuild.Heavy, "White"), new FigureType(false, BodyBuild.Light, "White"), "dominantthaiclinch_muaythaiknee_crit_", hands);
+    }
+
+    /// <summary>
     /// The hands of a lock are carried onto the limb it locks, where the clip alone leaves them half a metre off or more,
     /// the far hand of a kimura too, across the body;
     /// those of a choke from the guard round the neck, past the jaw that stands nearest them, and of a choke taken in a
