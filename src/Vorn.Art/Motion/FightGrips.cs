@@ -93,7 +93,10 @@ public static class FightGrips
         ArgumentNullException.ThrowIfNull(recipe);
         attacker.Solve();
         defender.Solve();
-        return Grip(attacker, defender, recipe, true, time) | Grip(defender, attacker, recipe, false, time);
+        // Where both hold, a hand holding the other's arm goes on last: the arm it holds moves with the other's own
+        // hands, as one reaching behind the head, and a hand put on it first would be left where the arm was.
+        return Grip(attacker, defender, recipe, true, time, onArm: false) | Grip(defender, attacker, recipe, false, time, onArm: false)
+            | Grip(attacker, defender, recipe, true, time, onArm: true) | Grip(defender, attacker, recipe, false, time, onArm: true);
     }
 
     /// <summary>
@@ -182,7 +185,8 @@ public static class FightGrips
         return best;
     }
 
-    static bool Grip(ContactBody holder, ContactBody held, FightClipRecipe recipe, bool attacker, float time)
+    /// <summary>Carries the hands of one fighter that hold an arm, or those that hold anything else.</summary>
+    static bool Grip(ContactBody holder, ContactBody held, FightClipRecipe recipe, bool attacker, float time, bool onArm)
     {
         var touching = FightContact.Holding(recipe, time);
         var (fromStance, toStance) = (attacker ? recipe.AttackerFrom : recipe.DefenderFrom, Taken(recipe, attacker));
@@ -190,7 +194,7 @@ public static class FightGrips
         foreach (var side in Hands(recipe, attacker))
         {
             var (from, fromWeight, to, toWeight) = Weights(recipe, attacker, side, time);
-            if (fromWeight + toWeight <= 0)
+            if (fromWeight + toWeight <= 0 || (from is GripOn.Arm || to is GripOn.Arm) != onArm)
                 continue;
             // An arm reaching round a neck, for the head or for a locked arm may swing its elbow; one holding an arm in
             // the clinch keeps it.

@@ -386,13 +386,18 @@ public sealed class ContactTests
     /// <summary>
     /// The hands of two held on their feet stay on the head and the arm they hold as a knee or an elbow comes in: where
     /// the two leant on each other only through that arm, the hand was kept off its grip, a hand's breadth and more,
-    /// rather than leave them a finger apart for a frame.
+    /// rather than leave them a finger apart for a frame. In the clinch each holds the other's arm with one hand and
+    /// his head with the other: a hand put on the arm before the other's hand reached behind the head was left where
+    /// the arm had been, 4 to 8 cm off it, as the knee missed or the other stepped back or broke away.
     /// </summary>
     [Theory]
     [InlineData("dominantthaiclinch_muaythaiknee_success_")]
     [InlineData("dominantthaiclinch_straightknee_block_")]
     [InlineData("dominantthaiclinch_quickelbow_success_")]
     [InlineData("clinch_straightknee_block_")]
+    [InlineData("clinch_straightknee_miss_")]
+    [InlineData("clinch_runbackwards_block_")]
+    [InlineData("tightclinch_breakoutstanding_block_")]
     public void The_hands_of_a_clinch_hold_on_as_a_blow_comes_in(string move)
     {
         var step = Assert.Single(Lines.Value, line => line.Key.StartsWith(move, StringComparison.Ordinal));
