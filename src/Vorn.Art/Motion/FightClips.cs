@@ -162,8 +162,13 @@ public static class FightClips
                         .Hips(0, body ? -0.06f : -0.03f, 0.01f, turn: 15).Leg(R, -14, 6, 14, foot: 25).Look(6, turn: -6).Arm(L, 40, -6, 140), body ? 0 : 0.14f));
                 break;
             case FightAction.Hook:
-                Blow(c, from, to, t, impact, from.Clone().Arm(L, 45, 35, 105).Spine(10, turn: -25).Hips(0, -0.035f, 0, turn: -30),
-                    Travel(from.Clone().Arm(L, 82 * reach, 30, 95, twist: -70).Spine(12, turn: 40).Hips(0, -0.04f, 0.01f, turn: 30).Look(6, turn: -15), 0.1f));
+                // Loaded on the lead side, then the hips and shoulders turn through it to the right: the elbow comes
+                // up level with the fist and out to the side, bent square, and the fist comes round onto the side of
+                // the jaw from the outside, the eyes kept on the other and the rear hand at the chin. Blocked, it comes
+                // in lower, onto the forearm raised beside the head.
+                var hookRaise = s.Result == FightResult.Block ? 50 : 75 * reach;
+                Blow(c, from, to, t, impact, from.Clone().Arm(L, 40, 45, 110).Spine(10, turn: 5).Hips(0, -0.035f, 0, turn: -8),
+                    Travel(from.Clone().Arm(L, hookRaise, 80, 100, twist: -35).Spine(8, turn: -25).Hips(0, -0.04f, 0.01f, turn: -30).Look(6, turn: 40), 0.1f));
                 break;
             case FightAction.Uppercut:
                 // Dipped under the right shoulder, then up from the legs: the elbow stays under the fist, the forearm

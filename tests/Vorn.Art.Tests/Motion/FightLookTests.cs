@@ -32,6 +32,34 @@ public sealed class FightLookTests
     }
 
     /// <summary>
+    /// A lead hook comes round onto the side of the jaw: at the impact the body has turned through it, the lead
+    /// shoulder ahead of the rear one, the elbow raised level with the fist and out beside the shoulder, bent, the
+    /// forearm running across in front of the striker to the jaw. Turned the other way, the lead shoulder drawn back,
+    /// the clip threw the fist out beside the striker's own shoulder and the arm was swung onto the jaw as a level bar
+    /// across his face: a forearm pushed at the other, not a hook.
+    /// </summary>
+    [Theory]
+    [InlineData(true, BodyBuild.Medium)]
+    [InlineData(false, BodyBuild.Light)]
+    [InlineData(true, BodyBuild.Heavy)]
+    public void A_hook_comes_round_onto_the_jaw_with_the_elbow_up_and_out(bool male, BodyBuild build)
+    {
+        var recipe = new FightClipRecipe(FightAction.Hook, FightResult.Hit, FightStance.Standing, FightStance.Standing,
+            FightStance.Standing, FightStance.Standing, 0.9f);
+        var (figure, body) = Posed(recipe, male, build, $"look-hook-{male}-{build}", FightContact.ImpactTime(recipe));
+        Vector3 At(string bone) => body.World(body.Bone(bone));
+        var height = figure.Shape.Height;
+        var (shoulder, elbow, fist) = (At(HumanSkeleton.UpperArm(Side.Left)), At(HumanSkeleton.LowerArm(Side.Left)), At(HumanSkeleton.Hand(Side.Left)));
+        var turned = (shoulder.Z - At(HumanSkeleton.UpperArm(Side.Right)).Z) / height;
+        // Figure space: x to the striker's left, z forward; the angle of the forearm from forward, to his right.
+        var across = MathF.Atan2(elbow.X - fist.X, fist.Z - elbow.Z) * 180 / MathF.PI;
+        Assert.True(turned > 0.12f, $"the lead shoulder stands {turned:0.000} of the height ahead of the rear one");
+        Assert.True(elbow.Z > shoulder.Z && elbow.X > shoulder.X, $"the elbow stands {elbow.Z - shoulder.Z:0.000} m ahead of the shoulder, {elbow.X - shoulder.X:0.000} m out");
+        Assert.True(MathF.Abs(elbow.Y - shoulder.Y) < 0.04f * height, $"the elbow stands {elbow.Y - shoulder.Y:0.000} m over the shoulder");
+        Assert.True(across is > 50 and < 110, $"the forearm runs {across:0} degrees across from forward");
+    }
+
+    /// <summary>
     /// Half way through a sweep from the guard the one beneath has sat up into the other, a hand posted on the canvas
     /// behind him, and the one on top is tipped back, his hands down toward the canvas: no hand is over its head. Both
     /// half way between their stances, the two sat up apart with all four arms held straight up.
