@@ -984,7 +984,8 @@ public static class FightContact
         for (var pass = 0; pass < 3; pass++)
         {
             var touch = Near(attacker.Surface(blow.Striker).Points, targets, normals);
-            var wanted = touch.To + touch.Normal * clearance;
+            // In the guard the one on top is over the other's chest: a miss passes beside the head, not under the chin.
+            var wanted = touch.To + (clearance > 0 && onCanvas && InGuard(recipe) ? BesideHead(defender, part, touch.Normal) : touch.Normal) * clearance;
             var missing = wanted - touch.From;
             // Past the impact the limb is free again, only kept out of the skin.
             var w = landing ? weight : touch.Distance < clearance ? 1 : 0;
@@ -999,6 +1000,27 @@ public static class FightContact
         if (FreeToStep(recipe.AttackerFrom, recipe.DefenderFrom))
             HoldOff(attacker, defender, blow, recipe.Result == FightResult.Block);
     }
+
+    /// <summary>
+    /// The way a missed blow clears the head: the skin's normal less what of it runs down the neck, so a fist slipped
+    /// past the jaw goes by the side of the head rather than under the chin into the chest. Where little is left, the normal.
+    /// </summary>
+    static Vector3 BesideHead(ContactBody defender, BodyPart part, Vector3 normal)
+    {
+        if (part != BodyPart.Head)
+            return normal;
+        var axis = defender.World(defender.Bone(HumanSkeleton.Head)) - defender.World(defender.Bone(HumanSkeleton.Neck));
+        if (axis.LengthSquared() < 1e-8f)
+            return normal;
+        axis = Vector3.Normalize(axis);
+        var down = Vector3.Dot(normal, axis);
+        if (down >= 0)
+            return normal;
+        var beside = normal - down * axis;
+        return beside.Length() < BesideLeast ? normal : Vector3.Normalize(beside);
+    }
+
+    const float BesideLeast = 0.2f;
 
     /// <summary>
     /// Carries a fist by the arm alone along <paramref name="move"/>, or the largest share of it that leaves the arm's

@@ -196,7 +196,8 @@ public sealed class ContactTests
     /// his armpit dragging the two apart as the knee came up, a light woman's elbow in the clinch fell short of a
     /// heavy man's head, her forearm behind his head catching on his arm and setting the two apart, and a light woman's
     /// hammerfist from beside a heavy woman landed on the face, the two a little apart, and was carried off it as they
-    /// were drawn together again.
+    /// were drawn together again, and a light man's lean-over punch that missed from inside a heavy man's closed guard
+    /// was taken past the head under his chin, its arm into his chest, and the two were parted 65 cm.
     /// </summary>
     [Theory]
     [InlineData(true, BodyBuild.Heavy, true, BodyBuild.Light, "standing_spinningelbow_")]
@@ -232,6 +233,7 @@ public sealed class ContactTests
     [InlineData(true, BodyBuild.Heavy, false, BodyBuild.Light, "sidemounttop_agressiveelbow_")]
     [InlineData(false, BodyBuild.Medium, false, BodyBuild.Medium, "sidemounttop_agressiveelbow_")]
     [InlineData(false, BodyBuild.Light, false, BodyBuild.Heavy, "holdsopponentdown_agressiveelbow_")]
+    [InlineData(true, BodyBuild.Light, true, BodyBuild.Heavy, "stuckinclosedguard_leanoverpunch_")]
     public void A_blow_between_unlike_builds_keeps_every_limit(bool attackerMale, BodyBuild attackerBuild, bool defenderMale, BodyBuild defenderBuild, string move)
     {
         EveryStepKeeps(new FigureType(attackerMale, attackerBuild, "White"), new FigureType(defenderMale, defenderBuild, "White"), move, Hands.Gloved);
