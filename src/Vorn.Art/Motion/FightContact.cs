@@ -354,9 +354,9 @@ public static class FightContact
         var pinned = blow.Striker is BodyPart.LeftFist or BodyPart.RightFist
             || (onCanvas && InGuard(recipe) && blow.Striker is BodyPart.LeftKnee or BodyPart.RightKnee);
         // An elbow strikes with its capsule, which stands out of the skin as those of the forearms raised against it
-        // do: where the skins meet, the capsules sink by both. Blocked in the guard, the arm is left a little in the
-        // guard it meets rather than the one beneath pushed off it.
-        var sinks = recipe.Result == FightResult.Block && onCanvas && InGuard(recipe) && blow.Striker is BodyPart.LeftElbow or BodyPart.RightElbow ? limb : null;
+        // do: where the skins meet, the capsules sink by both. Blocked in the guard or from the mount, the arm is left
+        // a little in the guard it meets rather than the one beneath pushed off it.
+        var sinks = recipe.Result == FightResult.Block && onCanvas && (InGuard(recipe) || recipe.AttackerFrom == FightStance.MountTop) && blow.Striker is BodyPart.LeftElbow or BodyPart.RightElbow ? limb : null;
         for (var pass = 0; pass < 2 && PushApart(attacker, defender, onCanvas, pinned, limb, sinks); pass++)
         {
             Land(attacker, defender, recipe, blow, time, free);

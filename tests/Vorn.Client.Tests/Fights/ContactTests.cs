@@ -132,6 +132,16 @@ public sealed class ContactTests
         EveryStepKeeps(new FigureType(attackerMale, attackerBuild, "White"), new FigureType(defenderMale, defenderBuild, "Black"), move, Hands.Bare, 4);
     }
 
+    /// <summary>
+    /// A bare elbow dropped from the mount onto the forearms raised against it stops on them: its capsule stands out
+    /// of the skin, and the two parted until the capsules just touched left it 5 cm off the guard.
+    /// </summary>
+    [Fact]
+    public void A_bare_elbow_from_the_mount_blocked_stops_on_the_forearms()
+    {
+        EveryStepKeeps(new FigureType(false, BodyBuild.Medium, "White"), new FigureType(false, BodyBuild.Medium, "Black"), "topmount_agressiveelbow_block_", Hands.Bare);
+    }
+
     /// <summary>Every one of at least so many steps of <paramref name="move"/> between the two keeps the limits.</summary>
     static void EveryStepKeeps(FigureType attacker, FigureType defender, string move, Hands hands, int atLeast = 1)
     {
