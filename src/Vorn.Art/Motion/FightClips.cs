@@ -305,6 +305,14 @@ public static class FightClips
                     ? (MountReach, FightGrips.Limb(aim) == L ? -MountReachTurn : MountReachTurn) : ((float, float)?)null;
                 Hold(c, from, to, t, s.Action == FightAction.Tighten, landed, reaching);
                 break;
+            case FightAction.Escape when BreaksHold(s):
+                // Held in a lock, he stays in it where he lies until it gives at the impact, and only then scrambles
+                // clear: going half way out before it, he drew the arm, the leg or the neck out of the other's hands
+                // while they still held it.
+                c.Key(impact, from, Easing.EaseInOut)
+                    .Key((t - impact) * 0.45f, Via(s.AttackerFrom, s.AttackerTo, attacking: true) ?? KeyPose.Blend(from, to, 0.5f), Easing.EaseOut)
+                    .Key((t - impact) * 0.55f, to, Easing.EaseOut);
+                break;
             default:
                 Move(c, from, to, t, landed, Sweeps(s) ? Sweeping(from, to)
                     : s.AttackerFrom == FightStance.GuardStanding && s.AttackerTo == FightStance.SideTop
@@ -328,6 +336,17 @@ public static class FightClips
         return attacking
             ? Poses.Crouch(0.24f, 55).Hips(0, -0.26f, 0.06f).Arm(L, 70, 18, 40).Arm(R, 70, 18, 40).Look(-30)
             : Falling();
+    }
+
+    /// <summary>
+    /// Whether a step frees the one who makes it from a hold the other has on him on the canvas: the other's hands are
+    /// on it up to the impact, when it gives.
+    /// </summary>
+    public static bool BreaksHold(FightClipRecipe s)
+    {
+        ArgumentNullException.ThrowIfNull(s);
+        return s.Action == FightAction.Escape && s.Result is FightResult.Hit or FightResult.Crit
+            && FightGrips.Of(s.DefenderFrom, FightAction.Transition, L) is not null && FightStances.Grounded(s.DefenderFrom);
     }
 
     /// <summary>Whether a change of position turns the one beneath over the one on top: a sweep from the guard or the half guard.</summary>
@@ -826,6 +845,11 @@ public static class FightClips
                 var pushed = kept ? fight.Clone().Arm(free, 55, 35, 110) : fight.Clone().Arm(R, 60, 30, 20);
                 c.Key(length * 0.3f, fight, Easing.EaseOut).Key(length * 0.25f, pushed)
                     .Key(length * 0.45f, to, Easing.EaseInOut);
+                break;
+            case FightAction.Escape when BreaksHold(s):
+                // He keeps his hold on the one breaking out of it until it gives at the impact, then lets him go.
+                c.Key(impact, from, Easing.EaseInOut).Key((length - impact) * 0.5f, KeyPose.Blend(from, to, 0.5f), Easing.EaseInOut)
+                    .Key((length - impact) * 0.5f, to, Easing.EaseOut);
                 break;
             default:
                 var middle = (Sweeps(s) && landed ? Swept(from, to) : null) ?? Via(s.DefenderFrom, s.DefenderTo, attacking: false) ?? KeyPose.Blend(from, to, 0.5f);

@@ -263,6 +263,9 @@ public static class FightContact
         if (impactSpacing is null && recipe.Action == FightAction.Submission && Holds(recipe.AttackerTo) && Holds(recipe.DefenderTo)
             && (!(Holds(recipe.AttackerFrom) && Holds(recipe.DefenderFrom)) || (to < from && FightGrips.Of(recipe.AttackerTo, recipe.Action, Side.Left) == GripOn.Neck)))
             impactSpacing = to;
+        // One breaking out of a lock is held in it, at its spacing, until it gives at the impact.
+        if (impactSpacing is null && FightClips.BreaksHold(recipe))
+            impactSpacing = from;
         if (impactSpacing is not { } middle)
             return float.Lerp(from, to, Smooth(share));
         return share < impact ? float.Lerp(from, middle, Smooth(share / impact)) : float.Lerp(middle, to, Smooth((share - impact) / (1 - impact)));

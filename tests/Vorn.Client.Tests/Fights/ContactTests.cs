@@ -380,6 +380,24 @@ public sealed class ContactTests
     }
 
     /// <summary>
+    /// One who breaks out of a lock on the canvas is held in it until it gives at the impact: the two were drawn apart
+    /// from the first frame toward where they scramble up, and the arm, the leg or the neck left the other's hands a
+    /// hand's breadth to three quarters of a metre while they still held it.
+    /// </summary>
+    [Theory]
+    [InlineData("americanavictim_breaklooseground_success_")]
+    [InlineData("armbarvictim_breaklooseground_success_")]
+    [InlineData("leglockvicttim_breaklooseground_success_")]
+    [InlineData("headlockgroundvictim_breaklooseground_success_")]
+    [InlineData("guillotinechokedontheground_breaklooseground_success_")]
+    public void A_lock_holds_until_the_one_in_it_breaks_loose(string move)
+    {
+        var step = Assert.Single(Lines.Value, line => line.Key.StartsWith(move, StringComparison.Ordinal));
+        Assert.True(step.Grip is { } grip && grip < ContactLine.HoldLimit, $"{step.Key}: the hand is {step.Grip:0.000} m off its grip");
+        Assert.True(step.Keeps, $"{step.Key} is beyond a limit: sink {step.Deepest:0.000}, hold {step.Hold:0.000}, lift {step.Lift:0.000}");
+    }
+
+    /// <summary>
     /// In the Thai clinch both hands hold the other's head down, and in the clinch one hand holds the back of the head,
     /// while a blow is blocked or the other breaks away: the elbow of a hand on the head swings about the line to its grip where bent as the
     /// clip bends it the forearm would go through the other's head, so the hand closes on it instead of stopping a
