@@ -322,8 +322,8 @@ public static class FightContact
         Span<Quaternion> clip = stackalloc Quaternion[chain.Length];
         for (var i = 0; i < chain.Length; i++)
             clip[i] = attacker.Pose.Rotations[chain[i]];
-        // Past the impact a fist or an elbow that landed comes back off its mark along its clip's own path, the turn
-        // that held it there easing out as its weight falls, rather than leaving it in one frame.
+        // Past the impact a blow that landed comes back off its mark along its clip's own path, the turn that held the
+        // limb there easing out as its weight falls, rather than leaving it in one frame.
         var landing = time <= ImpactTime(recipe) + LandingShare * recipe.Length;
         if (!landing && weight > 0 && Eases(recipe, blow))
         {
@@ -400,9 +400,9 @@ public static class FightContact
 
     /// <summary>
     /// Whether a blow that has landed comes back off its mark as its weight falls, rather than leaving it in one frame:
-    /// a fist or an elbow that connected. A kick or a knee is let go at once, as its leg swings back and its foot
-    /// stands again; so is an elbow thrown from a hold in which the other hand holds the head, since kept on its mark
-    /// it stays between the two heads while that hand takes the head again.
+    /// a fist, an elbow, a kick or a knee that connected. Not a knee jumped in with, whose leg kept on its mark as the
+    /// body comes down drives the one struck off; nor an elbow thrown from a hold in which the other hand holds the
+    /// head, since kept on its mark it stays between the two heads while that hand takes the head again.
     /// </summary>
     static bool Eases(FightClipRecipe recipe, Blow blow)
     {
@@ -413,7 +413,7 @@ public static class FightContact
         {
             BodyPart.LeftFist or BodyPart.RightFist => true,
             BodyPart.LeftElbow or BodyPart.RightElbow => FightGrips.Of(recipe.AttackerFrom, recipe.Action, other) is null,
-            _ => false,
+            _ => recipe.Action != FightAction.FlyingKnee,
         };
     }
 

@@ -538,8 +538,9 @@ public sealed class ContactTests
     }
 
     /// <summary>
-    /// A kick or a knee that lands is let go of its target all at once some frames after the impact, and the limb jumps
-    /// back to where its clip alone has it, 20 to 70 cm in a frame; the steps that do so today are the most a change may leave.
+    /// A blow that lands and is let go of its target all at once some frames after the impact jumps back to where its
+    /// clip alone has it, 20 to 70 cm in a frame; so does one whose body's lean into it is dropped, and a kick whose
+    /// clip swings the leg back that fast. The steps that do so today are the most a change may leave.
     /// </summary>
     [Fact]
     public void No_later_change_lets_more_landed_blows_jump_off_their_target()
@@ -552,12 +553,13 @@ public sealed class ContactTests
     }
 
     /// <summary>The landed blows that draw away from their target faster than that today; a change that makes more fails here.</summary>
-    const int JumpingSteps = 94;
+    const int JumpingSteps = 72;
 
     /// <summary>
-    /// A fist or an elbow that lands rests on its mark a moment and comes back along its clip's path: let go all at
-    /// once, a jab, a cross or a hook jumped 60 to 70 cm back in one frame, a spinning elbow or a hook in the clinch
-    /// 27 to 31, a fist thrown down from the half guard or the mount 28 to 49.
+    /// A blow that lands rests on its mark a moment and comes back along its clip's path: let go all at once, a jab, a
+    /// cross or a hook jumped 60 to 70 cm back in one frame, a spinning elbow or a hook in the clinch 27 to 31, a fist
+    /// thrown down from the half guard or the mount 28 to 49, a kick on the guard 20 to 23, a knee in the clinch or
+    /// from on top on the canvas 20 to 24.
     /// </summary>
     [Theory]
     [InlineData("standing_jabstanding_crit_standing")]
@@ -567,7 +569,14 @@ public sealed class ContactTests
     [InlineData("clinch_clinchhook_success_clinch")]
     [InlineData("dominanthalfguard_hammerfist_success_dominanthalfguard")]
     [InlineData("topmount_quickjabbground_success_topmount")]
-    public void A_fist_or_an_elbow_that_lands_comes_back_off_its_mark_without_a_jump(string key)
+    [InlineData("distantstance_frontkick_block_distantstance")]
+    [InlineData("standing_frontkick_block_standing")]
+    [InlineData("standing_lowkick_block_standing")]
+    [InlineData("clinch_straightknee_crit_clinch")]
+    [InlineData("dominantthaiclinch_muaythaiknee_success_dominantthaiclinch")]
+    [InlineData("holdsopponentdown_tacticalkneeground_success_holdsopponentdown")]
+    [InlineData("sidemounttop_sidemountwithkneestrike_crit_holdsopponentdown")]
+    public void A_blow_that_lands_comes_back_off_its_mark_without_a_jump(string key)
     {
         var step = Assert.Single(Lines.Value, line => line.Key == key);
         Assert.True(step.Keeps, $"{key} keeps no limits: {step}");
