@@ -719,6 +719,11 @@ public static class FightClips
                         : from.Clone().Arm(L, curled ? CurledGuard : 140, -20, 150).Arm(R, curled ? CurledGuard : 140, -20, 150).Look(15);
                 if (s.Action is FightAction.LowKick && standing)
                     react = from.Clone().Lift(L).Leg(L, 60, 30, 85, twist: 20).Spine(5, side: -8).Arm(L, 55, 0, 125);
+                // Under a knee driven in from kneeling in his guard, the one beneath drops the elbow on its side to his
+                // flank, where the knee comes in: with both forearms raised over his face the knee was carried up his body
+                // to them, through the thigh round the other, and the two were parted along the canvas.
+                if (s.Action == FightAction.GroundKnee && s.AttackerFrom == FightStance.GuardTop)
+                    react = from.Clone().Arm(L, 15, 20, 60).Look(15);
                 c.Key(impact * 0.8f, react, Easing.EaseOut).Key(impact * 0.2f + t * 0.1f, Travel(react.Clone(), standing ? -0.08f : 0))
                     .Key(Math.Max(0.05f, t - impact - t * 0.1f), to, Easing.EaseInOut);
                 break;

@@ -982,7 +982,12 @@ public static class FightContact
         var (targets, normals) = defender.Surface(part);
         // Past the frame its body follows, a fist is carried after the target no deeper into the other's body than the
         // frame brought it: a head that snapped back out of reach would have the straightened arm driven through the chest.
-        float? least = time > ImpactTime(recipe) + FollowAfter && blow.Striker is BodyPart.LeftFist or BodyPart.RightFist
+        var fist = blow.Striker is BodyPart.LeftFist or BodyPart.RightFist;
+        // On its way in from kneeling in the guard, a knee goes no deeper into the one beneath than its clip takes it,
+        // rather than being turned straight at his body through the thigh raised in its way: the two were parted along
+        // the canvas for it, half a metre a frame. It meets its mark as the clip brings it past.
+        var threading = time < ImpactTime(recipe) && onCanvas && InGuard(recipe) && blow.Striker is BodyPart.LeftKnee or BodyPart.RightKnee;
+        float? least = (time > ImpactTime(recipe) + FollowAfter && fist) || threading
             ? MathF.Min(LimbGap(attacker, Limb(blow.Striker), defender.Capsules()), -LimbSlack) : null;
         for (var pass = 0; pass < 3; pass++)
         {
@@ -996,7 +1001,7 @@ public static class FightContact
                 break;
             // Once the blow has landed the body no longer follows the target, which gives way: the limb alone does.
             if (least is { } floor)
-                ReachOutside(attacker, defender, blow.Striker, missing * w, onCanvas, floor);
+                ReachOutside(attacker, defender, blow.Striker, missing * w, onCanvas, floor, follow: threading && !limbAlone);
             else
                 Reach(attacker, blow.Striker, missing * w, shift, onCanvas, follow: !limbAlone && time <= ImpactTime(recipe) + FollowAfter);
         }
@@ -1026,34 +1031,41 @@ public static class FightContact
     const float BesideLeast = 0.2f;
 
     /// <summary>
-    /// Carries a fist by the arm alone along <paramref name="move"/>, or the largest share of it that leaves the arm's
-    /// capsules no deeper in the other's body than <paramref name="least"/>.
+    /// Carries a striking limb along <paramref name="move"/>, or the largest share of it that leaves the limb's capsules
+    /// no deeper in the other's body than <paramref name="least"/>: a fist by the arm alone, or, with
+    /// <paramref name="follow"/>, a knee with the hips that drive it, which are put back with the limb for a smaller share.
     /// </summary>
-    static void ReachOutside(ContactBody attacker, ContactBody defender, BodyPart striker, Vector3 move, bool onCanvas, float least)
+    static void ReachOutside(ContactBody attacker, ContactBody defender, BodyPart striker, Vector3 move, bool onCanvas, float least, bool follow = false)
     {
         var limb = Limb(striker);
         var against = defender.Capsules();
         var (upper, lower) = (attacker.Bone(limb[0]), attacker.Bone(limb[1]));
-        var (upperTurn, lowerTurn) = (attacker.Pose.Rotations[upper], attacker.Pose.Rotations[lower]);
-        Reach(attacker, striker, move, shift: false, onCanvas, follow: false);
+        var (pelvis, spine) = (attacker.Bone(HumanSkeleton.Pelvis), attacker.Bone(HumanSkeleton.Spine1));
+        var (upperTurn, lowerTurn, spineTurn) = (attacker.Pose.Rotations[upper], attacker.Pose.Rotations[lower], attacker.Pose.Rotations[spine]);
+        var (root, hips) = (attacker.Pose.Offsets[0], attacker.Pose.Offsets[pelvis]);
+        void Undo()
+        {
+            (attacker.Pose.Rotations[upper], attacker.Pose.Rotations[lower], attacker.Pose.Rotations[spine]) = (upperTurn, lowerTurn, spineTurn);
+            (attacker.Pose.Offsets[0], attacker.Pose.Offsets[pelvis]) = (root, hips);
+            attacker.Solve();
+        }
+        Reach(attacker, striker, move, shift: false, onCanvas, follow);
         if (LimbGap(attacker, limb, against) >= least)
             return;
         var (low, high) = (0f, 1f);
         for (var i = 0; i < 5; i++)
         {
             var middle = (low + high) / 2;
-            (attacker.Pose.Rotations[upper], attacker.Pose.Rotations[lower]) = (upperTurn, lowerTurn);
-            attacker.Solve();
-            Reach(attacker, striker, move * middle, shift: false, onCanvas, follow: false);
+            Undo();
+            Reach(attacker, striker, move * middle, shift: false, onCanvas, follow);
             if (LimbGap(attacker, limb, against) >= least)
                 low = middle;
             else
                 high = middle;
         }
-        (attacker.Pose.Rotations[upper], attacker.Pose.Rotations[lower]) = (upperTurn, lowerTurn);
-        attacker.Solve();
+        Undo();
         if (low > 0)
-            Reach(attacker, striker, move * low, shift: false, onCanvas, follow: false);
+            Reach(attacker, striker, move * low, shift: false, onCanvas, follow);
     }
 
     /// <summary>

@@ -160,17 +160,31 @@ public sealed class ContactTests
     }
 
     /// <summary>
-    /// A knee driven in from kneeling in the guard lands on the body of the one beneath: its thigh was driven through
-    /// his and the other thigh drawn forward into his, and the two were parted along the canvas at the impact, which
-    /// left the knee 28 cm short.
+    /// A knee driven in from kneeling in the guard lands on the body of the one beneath, or on the elbow he drops to
+    /// his flank, without the two being parted along the canvas: its thigh was driven through his and the other thigh
+    /// drawn forward into his, and the two were parted at the impact, which left the knee 28 cm short; on its way in,
+    /// turned straight at the body through the thigh raised in its way, it had the striker carried half a metre off
+    /// him, and a blocked one was carried up to the forearms held over his face.
     /// </summary>
     [Fact]
     public void A_knee_from_kneeling_in_the_guard_lands_on_the_body()
     {
         var steps = Lines.Value.Where(line => line.Key.StartsWith("kneelinginsideguard_tacticalkneeground_", StringComparison.Ordinal)).ToList();
-        Assert.True(steps.Count >= 4, $"only {steps.Count} steps of the knee from the guard were played");
-        var failing = steps.Where(line => !line.Keeps).Select(line => $"{line.Key} {line.Impact:0.000} {line.Deepest:0.000}").ToList();
-        Assert.True(failing.Count == 0, "beyond a limit: " + string.Join(", ", failing));
+        KeepsWithoutCarrying(steps, 4, "steps of the knee from the guard");
+    }
+
+    /// <summary>
+    /// Between unlike builds a knee from kneeling in the guard that is blocked carries neither far along the canvas:
+    /// a heavy man's, chased up to a light woman's forearms held over her face, carried him more than a metre.
+    /// </summary>
+    [Theory]
+    [InlineData(true, BodyBuild.Heavy, false, BodyBuild.Light)]
+    [InlineData(true, BodyBuild.Light, true, BodyBuild.Heavy)]
+    public void A_blocked_knee_from_the_guard_carries_no_one_far(bool attackerMale, BodyBuild attackerBuild, bool defenderMale, BodyBuild defenderBuild)
+    {
+        var steps = ContactReport.Measure(new FigureType(attackerMale, attackerBuild, "White"), new FigureType(defenderMale, defenderBuild, "White"),
+            entry => entry.Key.StartsWith("kneelinginsideguard_tacticalkneeground_block_", StringComparison.Ordinal));
+        KeepsWithoutCarrying(steps, 1, "blocked knees from the guard");
     }
 
     /// <summary>Moves on the feet or in the clinch that keep every limit in every step: a knee or an elbow meets the skin without sinking in.</summary>
@@ -253,13 +267,15 @@ public sealed class ContactTests
     /// <summary>
     /// Bare fists between unlike builds keep every limit in every step: a light woman's overhand that snapped a heavy
     /// man's head back out of her reach had the arm carried after it straightened, through his chest; her lean-over
-    /// punch from inside his guard edged her in along the canvas, her thigh into his, and the two were parted whole.
+    /// punch from inside his guard edged her in along the canvas, her thigh into his, and the two were parted whole;
+    /// her knee from kneeling in his guard, blocked by the forearms he held over his face, stopped 9 cm off them.
     /// </summary>
     [Theory]
     [InlineData(false, BodyBuild.Light, true, BodyBuild.Heavy, "standing_overhand_")]
     [InlineData(false, BodyBuild.Light, true, BodyBuild.Heavy, "standing_knockdownpunch_")]
     [InlineData(false, BodyBuild.Light, true, BodyBuild.Heavy, "fullguardontop_leanoverpunch_")]
     [InlineData(false, BodyBuild.Light, true, BodyBuild.Heavy, "stuckinclosedguard_leanoverpunch_")]
+    [InlineData(false, BodyBuild.Light, true, BodyBuild.Heavy, "kneelinginsideguard_tacticalkneeground_block_")]
     public void A_bare_blow_between_unlike_builds_keeps_every_limit(bool attackerMale, BodyBuild attackerBuild, bool defenderMale, BodyBuild defenderBuild, string move)
     {
         EveryStepKeeps(new FigureType(attackerMale, attackerBuild, "White"), new FigureType(defenderMale, defenderBuild, "White"), move, Hands.Bare);
