@@ -729,19 +729,30 @@ public static class FightContact
         // since moving a whole body out of the legs locked round it carries it far along the canvas. A knee or a
         // foot on its way to a blow stays on its course.
         var striking = BlowOf(recipe.Action) is { } blow && StrikeWeight(recipe, time) > 0 ? Limb(blow.Striker) : [];
-        if (gap < -LimbSlack && InGuard(recipe) && (ClearLegs(attacker, defender, striking) | ClearLegs(defender, attacker, [])))
+        if (gap < -LimbSlack && LegsRound(recipe) && (ClearLegs(attacker, defender, striking) | ClearLegs(defender, attacker, [])))
         {
             (first, second) = (attacker.Capsules(), defender.Capsules());
             gap = BodyCapsules.Gap(first, second);
             if (!hold && gap >= 0)
                 return;
         }
+        // Choking from the guard, her legs locked round him press on him: touching a hair deep they are left so, rather
+        // than the two being parted whole out of the legs round his back.
+        if (hold && gap < 0 && gap > -LimbSlack && ChokesFromGuard(recipe))
+            return;
         Part(attacker, defender, first, second, gap, Ways(attacker, defender, astride, onCanvas), nearFirst: onCanvas);
     }
 
     /// <summary>Whether the move starts or ends with one fighter in the other's guard, his legs round him.</summary>
     static bool InGuard(FightClipRecipe recipe) =>
         Guard(recipe.AttackerFrom) || Guard(recipe.DefenderFrom) || Guard(recipe.AttackerTo) || Guard(recipe.DefenderTo);
+
+    /// <summary>Whether one has his legs round the other at the start or the end of the move: in the guard, or choking from it.</summary>
+    static bool LegsRound(FightClipRecipe recipe) => InGuard(recipe) || ChokesFromGuard(recipe);
+
+    /// <summary>Whether the move starts or ends with one choking the other from her guard, her legs round him.</summary>
+    static bool ChokesFromGuard(FightClipRecipe recipe) => recipe.AttackerFrom == FightStance.ChokeGuardBottom
+        || recipe.AttackerTo == FightStance.ChokeGuardBottom || recipe.DefenderFrom == FightStance.ChokeGuardBottom || recipe.DefenderTo == FightStance.ChokeGuardBottom;
 
     static bool Guard(FightStance stance) =>
         stance is FightStance.GuardTop or FightStance.GuardBottom or FightStance.GuardStanding or FightStance.GuardStuck;

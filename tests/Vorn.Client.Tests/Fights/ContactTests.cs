@@ -358,9 +358,13 @@ public sealed class ContactTests
     /// armbar from the clinch, the two kept hold of each other's heads as they went down, a metre apart. A crank, a
     /// guillotine, a triangle or a D'Arce squeezed into the choke from behind lets go of the neck it held as the body
     /// swings round behind the other, and takes it again from there: held on as he swung, the hands were left a quarter
-    /// to a whole metre off it.
+    /// to a whole metre off it. A guillotine or a triangle from the guard squeezed and fought off keeps its arms round
+    /// the neck: his forearm pressing a hair into her legs round him, the two were parted a fifth of a metre, out of
+    /// the legs round his back, and the hands left a third of a metre off the neck.
     /// </summary>
     [Theory]
+    [InlineData("attemptingaguillotinechoke_tightensubmission_miss_", 0.03f)]
+    [InlineData("performinganarmtriangle_tightensubmission_block_", 0.03f)]
     [InlineData("peformingaspinallock_tightensubmission_success_", 0.03f)]
     [InlineData("attemptingaguillotinechoke_tightensubmission_success_", 0.03f)]
     [InlineData("performinganarmtriangle_tightensubmission_success_", 0.03f)]
@@ -458,7 +462,8 @@ public sealed class ContactTests
     /// on as the other fights to break out of it, it slipped a fifth to a third of a metre off. A crank from the mount
     /// faced the other's feet, and from beside him the hands reached for the neck half way over: 12 to 35 cm off it.
     /// Squeezed into the choke from behind, a light woman's D'Arce at a heavy man and two medium women's crank held on
-    /// to the neck they left, 14 to 91 cm off it.
+    /// to the neck they left, 14 to 91 cm off it; a light woman's triangle squeezed and fought off, parted out of her
+    /// legs round a heavy woman, 30.
     /// </summary>
     [Theory]
     [InlineData(true, BodyBuild.Light, true, BodyBuild.Heavy, "fullguardontheback_guillotinechokeground_success_")]
@@ -472,6 +477,7 @@ public sealed class ContactTests
     [InlineData(true, BodyBuild.Heavy, false, BodyBuild.Light, "topmount_neckcrank_success_")]
     [InlineData(false, BodyBuild.Light, true, BodyBuild.Heavy, "submitterground_tightensubmission_success_")]
     [InlineData(false, BodyBuild.Medium, false, BodyBuild.Medium, "peformingaspinallock_tightensubmission_success_")]
+    [InlineData(false, BodyBuild.Light, false, BodyBuild.Heavy, "performinganarmtriangle_tightensubmission_miss_")]
     public void A_choke_between_other_builds_closes_round_the_neck(bool attackerMale, BodyBuild attackerBuild, bool defenderMale, BodyBuild defenderBuild, string move)
     {
         var step = Assert.Single(ContactReport.Measure(new FigureType(attackerMale, attackerBuild, "White"), new FigureType(defenderMale, defenderBuild, "White"),
