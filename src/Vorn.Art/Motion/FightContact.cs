@@ -332,7 +332,9 @@ public static class FightContact
             attacker.Solve();
         }
         Land(attacker, defender, recipe, blow, time, free);
-        ClearLimb(attacker, defender, blow, onCanvas || free);
+        // A fist thrown down at one lying on the canvas, from on it or standing in his guard, reaches past his body.
+        var clears = free || FightStances.Grounded(recipe.DefenderFrom);
+        ClearLimb(attacker, defender, blow, clears);
         var limb = Limb(blow.Striker);
         // A kick or a knee knocks a guard arm in its way aside; a fist or an elbow is kept out by the guard as before.
         // In a hold, a fist or an elbow that misses goes past the arm in its way as well, rather than shoving the one
@@ -363,7 +365,7 @@ public static class FightContact
         for (var pass = 0; pass < 2 && PushApart(attacker, defender, onCanvas, pinned, limb, sinks); pass++)
         {
             Land(attacker, defender, recipe, blow, time, free);
-            ClearLimb(attacker, defender, blow, onCanvas || free);
+            ClearLimb(attacker, defender, blow, clears);
             if (knocks)
             {
                 KnockGuard(attacker, defender, limb);
@@ -482,8 +484,9 @@ public static class FightContact
     /// <summary>
     /// Where the arm that strikes passes through the other's body on its way to the target, it is swung round the
     /// line from the shoulder to the fist, the elbow out of the way, so the fist stays where it landed: on the canvas,
-    /// where the arm reaches down past the other's body, and on the feet, where a punch thrown up at a taller fighter's
-    /// head passes his chest. Not in a hold, where the arms are what the two touch by.
+    /// or standing in the guard of one lying there, where the arm reaches down past the other's body, and on the feet,
+    /// where a punch thrown up at a taller fighter's head passes his chest. Not in a hold on the feet, where the arms
+    /// are what the two touch by.
     /// </summary>
     static void ClearLimb(ContactBody attacker, ContactBody defender, Blow blow, bool clear)
     {

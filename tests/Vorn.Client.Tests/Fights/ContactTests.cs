@@ -268,7 +268,9 @@ public sealed class ContactTests
     /// Bare fists between unlike builds keep every limit in every step: a light woman's overhand that snapped a heavy
     /// man's head back out of her reach had the arm carried after it straightened, through his chest; her lean-over
     /// punch from inside his guard edged her in along the canvas, her thigh into his, and the two were parted whole;
-    /// her knee from kneeling in his guard, blocked by the forearms he held over his face, stopped 9 cm off them.
+    /// her knee from kneeling in his guard, blocked by the forearms he held over his face, stopped 9 cm off them;
+    /// a light man's fist thrown down from standing in a heavy man's guard left its forearm in his chest, and the two
+    /// were parted 68 cm.
     /// </summary>
     [Theory]
     [InlineData(false, BodyBuild.Light, true, BodyBuild.Heavy, "standing_overhand_")]
@@ -276,6 +278,7 @@ public sealed class ContactTests
     [InlineData(false, BodyBuild.Light, true, BodyBuild.Heavy, "fullguardontop_leanoverpunch_")]
     [InlineData(false, BodyBuild.Light, true, BodyBuild.Heavy, "stuckinclosedguard_leanoverpunch_")]
     [InlineData(false, BodyBuild.Light, true, BodyBuild.Heavy, "kneelinginsideguard_tacticalkneeground_block_")]
+    [InlineData(true, BodyBuild.Light, true, BodyBuild.Heavy, "standinginsideguard_leanoverpunch_")]
     public void A_bare_blow_between_unlike_builds_keeps_every_limit(bool attackerMale, BodyBuild attackerBuild, bool defenderMale, BodyBuild defenderBuild, string move)
     {
         EveryStepKeeps(new FigureType(attackerMale, attackerBuild, "White"), new FigureType(defenderMale, defenderBuild, "White"), move, Hands.Bare);
