@@ -303,7 +303,9 @@ public static class FightClips
                 // other, rather than grabbed at sitting upright.
                 var reaching = !landed && s.AttackerFrom == FightStance.MountTop && s.AttackerAim is { } aim && FightGrips.Of(aim, s.Action, L) == GripOn.Arm
                     ? (MountReach, FightGrips.Limb(aim) == L ? -MountReachTurn : MountReachTurn) : ((float, float)?)null;
-                Hold(c, from, to, t, s.Action == FightAction.Tighten, landed, reaching);
+                // A crank tried from the mount and fought off is leant into as the crank is, over the other's head.
+                var leaning = !landed && s.AttackerFrom == FightStance.MountTop && s.AttackerAim == FightStance.CrankTop;
+                Hold(c, from, leaning ? Stance(FightStance.CrankTop) : to, t, s.Action == FightAction.Tighten, landed, reaching);
                 break;
             case FightAction.Escape when BreaksHold(s):
                 // Held in a lock, he stays in it where he lies until it gives at the impact, and only then scrambles

@@ -504,6 +504,21 @@ public sealed class ContactTests
     }
 
     /// <summary>
+    /// A crank tried from the mount and fought off is leant into over the other's head, as the crank is: sitting
+    /// upright in the mount, the hands stopped a fifth of a metre off the neck, and the two were carried a quarter of a
+    /// metre along the canvas as they reached. Fought off, the hands do not close on it.
+    /// </summary>
+    [Theory]
+    [InlineData("topmount_neckcrank_miss_")]
+    [InlineData("topmount_neckcrank_block_")]
+    public void A_crank_tried_from_the_mount_reaches_over_the_head(string move)
+    {
+        var step = Assert.Single(Lines.Value, line => line.Key.StartsWith(move, StringComparison.Ordinal));
+        Assert.True(step.Grip is { } grip && grip < 0.15f, $"{step.Key}: the hand is {step.Grip:0.000} m off its grip");
+        Assert.True(step.Shift < 0.1f, $"{step.Key}: a body is carried {step.Shift:0.000} m along the canvas");
+    }
+
+    /// <summary>
     /// A D'Arce or an anaconda choke closes both hands round the neck, the other's arm caught between; it held the
     /// arm, as the kimura beside it does. How near they come is measured above.
     /// </summary>
