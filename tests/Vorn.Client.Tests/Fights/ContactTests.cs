@@ -17,7 +17,7 @@ public sealed class ContactTests
     const int KeepingSteps = 565;
 
     /// <summary>The steps in which the contact carries a body far along the floor today; a change that makes more fails here.</summary>
-    const int CarriedFarSteps = 114;
+    const int CarriedFarSteps = 112;
 
     [Fact]
     public void Every_standing_blow_that_connects_lands_on_the_skin_of_its_target()
@@ -101,18 +101,15 @@ public sealed class ContactTests
     /// <summary>
     /// An elbow dropped from beside one lying on his back, or holding him down, lands on the face: reached across from
     /// beside his hips, the forearm went through his chest and neck, and the two were parted whole along the canvas,
-    /// half a metre and more, the elbow left up to 6 cm off. Going up to the head for it, only a blocked one still
-    /// carries either far.
+    /// half a metre and more, the elbow left up to 6 cm off. Going up to the head for it, a blocked one still shoved
+    /// the one beneath off the forearms he raised, 28 to 40 cm along the canvas.
     /// </summary>
     [Fact]
     public void An_elbow_from_beside_or_holding_down_lands_on_the_face()
     {
         var steps = Lines.Value.Where(line => line.Key.Contains("_agressiveelbow_", StringComparison.Ordinal)
             && (line.Key.StartsWith("sidemounttop_", StringComparison.Ordinal) || line.Key.StartsWith("holdsopponentdown_", StringComparison.Ordinal))).ToList();
-        Assert.True(steps.Count >= 8, $"only {steps.Count} steps of the elbow from beside were played");
-        var failing = steps.Where(line => !line.Keeps || (line.CarriedFar && line.Result != FightResult.Block))
-            .Select(line => $"{line.Key} {line.Impact:0.000} {line.Deepest:0.000} {line.Shift:0.000}").ToList();
-        Assert.True(failing.Count == 0, "beyond a limit or carried: " + string.Join(", ", failing));
+        KeepsWithoutCarrying(steps, 8, "steps of the elbow from beside");
     }
 
     /// <summary>
