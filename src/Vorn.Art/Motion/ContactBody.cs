@@ -36,6 +36,12 @@ public sealed class ContactBody
     /// <summary>How far the root was shifted to land the blow at its impact, kept to ease it out after.</summary>
     public Vector3 BlowShift { get; set; }
 
+    /// <summary>How far the body's lean into the blow turned the spine (in its parent's space) at the impact, kept to ease it out after.</summary>
+    public Quaternion BlowLean { get; set; } = Quaternion.Identity;
+
+    /// <summary>How far the body's lean into the blow moved the hips at the impact, kept to ease it out after.</summary>
+    public Vector3 BlowHips { get; set; }
+
     /// <summary>
     /// How the carry turned the striking limb's bones (upper, lower, end; each in its parent's space, on top of the clip)
     /// in the last frame it held the blow on its mark, kept to ease the limb back off it after.

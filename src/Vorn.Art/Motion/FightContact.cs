@@ -309,13 +309,20 @@ public static class FightContact
         var free = FreeToStep(recipe.AttackerFrom, recipe.DefenderFrom);
         var onCanvas = OnCanvas(recipe.AttackerFrom, recipe.DefenderFrom);
         var before = attacker.Pose.Offsets[0];
+        var (spine, pelvis) = (attacker.Bone(HumanSkeleton.Spine1), attacker.Bone(HumanSkeleton.Pelvis));
+        var (bent, hips) = (attacker.Pose.Rotations[spine], attacker.Pose.Offsets[pelvis]);
         var following = time <= ImpactTime(recipe) + FollowAfter;
         var weight = StrikeWeight(recipe, time);
-        // The shift that carried the body to its blow eases out with the blow, not in one frame.
+        var eases = Eases(recipe, blow);
+        // The shift that carried the body to its blow eases out with the blow, not in one frame; so does the lean of
+        // one on the canvas who bent into a blow that landed. Stopped on a guard, he straightens up off it at once:
+        // kept bent over it, he would drive the one beneath along the canvas.
         if (!following)
         {
             attacker.Pose.Offsets[0] += attacker.BlowShift * weight;
             attacker.Solve();
+            if (eases && weight > 0 && recipe.Result != FightResult.Block && FightStances.Grounded(recipe.AttackerFrom))
+                EaseLean(attacker, defender, spine, pelvis, weight);
         }
         Span<int> chain = stackalloc int[3];
         Chain(attacker, blow.Striker, chain);
@@ -325,7 +332,7 @@ public static class FightContact
         // Past the impact a blow that landed comes back off its mark along its clip's own path, the turn that held the
         // limb there easing out as its weight falls, rather than leaving it in one frame.
         var landing = time <= ImpactTime(recipe) + LandingShare * recipe.Length;
-        if (!landing && weight > 0 && Eases(recipe, blow))
+        if (!landing && weight > 0 && eases)
         {
             for (var i = 0; i < chain.Length; i++)
                 attacker.Pose.Rotations[chain[i]] = Quaternion.Normalize(Quaternion.Slerp(Quaternion.Identity, attacker.BlowTurn[i], weight) * clip[i]);
@@ -396,12 +403,50 @@ public static class FightContact
             // neither, ends inside him.
             StopStriker(attacker, defender, onCanvas, recipe.Result == FightResult.Miss ? [] : limb);
         if (following)
+        {
             attacker.BlowShift = attacker.Pose.Offsets[0] - before;
+            attacker.BlowLean = Quaternion.Normalize(attacker.Pose.Rotations[spine] * Quaternion.Conjugate(bent));
+            attacker.BlowHips = attacker.Pose.Offsets[pelvis] - hips;
+        }
         if (landing)
         {
             for (var i = 0; i < chain.Length; i++)
                 attacker.BlowTurn[i] = Quaternion.Normalize(attacker.Pose.Rotations[chain[i]] * Quaternion.Conjugate(clip[i]));
         }
+    }
+
+    /// <summary>
+    /// Bends the spine and moves the hips by the blow's share of the lean it took to land it, no further than keeps the
+    /// body out of the other where the clip's pose left it out.
+    /// </summary>
+    static void EaseLean(ContactBody attacker, ContactBody defender, int spine, int pelvis, float weight)
+    {
+        if (attacker.BlowLean == Quaternion.Identity && attacker.BlowHips == Vector3.Zero)
+            return;
+        var (bent, hips) = (attacker.Pose.Rotations[spine], attacker.Pose.Offsets[pelvis]);
+        void Lean(float share)
+        {
+            attacker.Pose.Rotations[spine] = Quaternion.Normalize(Quaternion.Slerp(Quaternion.Identity, attacker.BlowLean, share) * bent);
+            attacker.Pose.Offsets[pelvis] = hips + attacker.BlowHips * share;
+            attacker.Solve();
+        }
+        var apart = BodyCapsules.Gap(attacker.Capsules(), defender.Capsules());
+        Lean(weight);
+        var leant = BodyCapsules.Gap(attacker.Capsules(), defender.Capsules());
+        if (leant >= 0 || leant >= apart)
+            return;
+        var least = MathF.Min(apart, 0);
+        var (low, high) = (0f, 1f);
+        for (var i = 0; i < 5; i++)
+        {
+            var middle = (low + high) / 2;
+            Lean(weight * middle);
+            if (BodyCapsules.Gap(attacker.Capsules(), defender.Capsules()) >= least)
+                low = middle;
+            else
+                high = middle;
+        }
+        Lean(weight * low);
     }
 
     /// <summary>

@@ -590,13 +590,14 @@ public sealed class ContactTests
     }
 
     /// <summary>The landed blows that draw away from their target faster than that today; a change that makes more fails here.</summary>
-    const int JumpingSteps = 72;
+    const int JumpingSteps = 60;
 
     /// <summary>
     /// A blow that lands rests on its mark a moment and comes back along its clip's path: let go all at once, a jab, a
     /// cross or a hook jumped 60 to 70 cm back in one frame, a spinning elbow or a hook in the clinch 27 to 31, a fist
     /// thrown down from the half guard or the mount 28 to 49, a kick on the guard 20 to 23, a knee in the clinch or
-    /// from on top on the canvas 20 to 24.
+    /// from on top on the canvas 20 to 24; an elbow, a hammerfist, a jab or a lean-over punch thrown from on top on the
+    /// canvas 16 to 32 as the body straightened out of its lean into the blow in the frame after the impact.
     /// </summary>
     [Theory]
     [InlineData("standing_jabstanding_crit_standing")]
@@ -613,6 +614,12 @@ public sealed class ContactTests
     [InlineData("dominantthaiclinch_muaythaiknee_success_dominantthaiclinch")]
     [InlineData("holdsopponentdown_tacticalkneeground_success_holdsopponentdown")]
     [InlineData("sidemounttop_sidemountwithkneestrike_crit_holdsopponentdown")]
+    [InlineData("topmount_agressiveelbow_crit_topmount")]
+    [InlineData("sidemounttop_agressiveelbow_success_sidemounttop")]
+    [InlineData("holdsopponentdown_agressiveelbow_crit_holdsopponentdown")]
+    [InlineData("topmount_hammerfist_crit_topmount")]
+    [InlineData("topmount_quickjabbground_crit_topmount")]
+    [InlineData("stuckinclosedguard_leanoverpunch_success_stuckinclosedguard")]
     public void A_blow_that_lands_comes_back_off_its_mark_without_a_jump(string key)
     {
         var step = Assert.Single(Lines.Value, line => line.Key == key);
