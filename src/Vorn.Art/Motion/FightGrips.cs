@@ -191,6 +191,14 @@ public static class FightGrips
         var touching = FightContact.Holding(recipe, time);
         var (fromStance, toStance) = (attacker ? recipe.AttackerFrom : recipe.DefenderFrom, Taken(recipe, attacker));
         var gripped = false;
+        // Kneeling by the other to lock his arm, he bends in over it as far as his hands fall short of it; holding on
+        // as the other fights to break out, he keeps the hold's own bend.
+        var ends = attacker ? recipe.AttackerTo : recipe.DefenderTo;
+        if (attacker && (fromStance == FightStance.ArmLockTop || ends == FightStance.ArmLockTop))
+        {
+            var (_, fromWeight, _, toWeight) = Weights(recipe, attacker, Side.Left, time);
+            LeanIn(holder, held, MathF.Max(fromStance == FightStance.ArmLockTop ? fromWeight : 0, ends == FightStance.ArmLockTop ? toWeight : 0));
+        }
         foreach (var side in Hands(recipe, attacker))
         {
             var (from, fromWeight, to, toWeight) = Weights(recipe, attacker, side, time);
@@ -208,6 +216,80 @@ public static class FightGrips
         }
         return gripped;
     }
+
+    /// <summary>
+    /// Bends the chest of one who locks the other's arm from beside him in toward it where a hand, the arm stretched
+    /// out, would fall short of it: a light fighter over a heavy one's arm leans further in than the hold's pose has
+    /// him, as far as the hand falls short and no further than <see cref="LeanMost"/>, by the hold's weight, and never
+    /// so far that his body sinks into the other's or is lifted off where it touched him.
+    /// </summary>
+    static void LeanIn(ContactBody holder, ContactBody held, float weight)
+    {
+        if (weight <= 0)
+            return;
+        var target = Target(held.Capsules(), GripOn.Arm, Limb(FightStance.ArmLockTop));
+        var spine = holder.Bone(HumanSkeleton.Spine1);
+        // How far the hand that falls shortest is out of reach, the arm stretched out.
+        float Short()
+        {
+            var most = 0f;
+            foreach (var side in (ReadOnlySpan<Side>)[Side.Left, Side.Right])
+            {
+                var (shoulder, elbow, hand) = (holder.Bone(HumanSkeleton.UpperArm(side)), holder.Bone(HumanSkeleton.LowerArm(side)), holder.Bone(HumanSkeleton.Hand(side)));
+                var (skin, onGrip, _) = Touch(holder, side, target);
+                var length = Vector3.Distance(holder.Positions[shoulder], holder.Positions[elbow]) + Vector3.Distance(holder.Positions[elbow], holder.Positions[hand])
+                    + Vector3.Distance(holder.World(hand), skin);
+                most = MathF.Max(most, Vector3.Distance(holder.World(shoulder), onGrip) - Stretch * length);
+            }
+            return most;
+        }
+        var shortest = Short();
+        if (shortest <= 0)
+            return;
+        // Bent toward the middle of the arm he holds, from low in the back.
+        var pivot = holder.World(spine);
+        var chest = holder.World(holder.Bone(HumanSkeleton.Spine2));
+        var middle = Vector3.Zero;
+        foreach (var c in target)
+            middle += (c.A + c.B) / (2 * target.Count);
+        var axis = Vector3.Cross(holder.DirectionToFigure(chest - pivot), holder.DirectionToFigure(middle - pivot));
+        if (axis.LengthSquared() < 1e-10f)
+            return;
+        axis = Vector3.Normalize(axis);
+        List<Capsule> against = [.. held.Capsules()];
+        float BodyGap() => BodyCapsules.Gap(holder.Capsules(), against);
+        var before = BodyGap();
+        var (deepest, widest) = (MathF.Min(before, -LeanSink), MathF.Max(before, Touching));
+        var (start, turned) = (holder.Pose.Rotations[spine], holder.Rotations[spine]);
+        var kept = 0f;
+        for (var degrees = LeanStep; degrees <= LeanMost + 1e-3f; degrees += LeanStep)
+        {
+            holder.SetWorldRotation(spine, Quaternion.CreateFromAxisAngle(axis, degrees * weight * MathF.PI / 180) * turned);
+            var gap = BodyGap();
+            if (gap < deepest || gap > widest)
+                break;
+            var now = Short();
+            if (now >= shortest)
+                break;
+            (kept, shortest) = (degrees, now);
+            if (now <= 0)
+                break;
+        }
+        holder.Pose.Rotations[spine] = start;
+        holder.Solve();
+        if (kept > 0)
+            holder.SetWorldRotation(spine, Quaternion.CreateFromAxisAngle(axis, kept * weight * MathF.PI / 180) * turned);
+    }
+
+    /// <summary>The share of an arm's length out to which a hand reaches its grip without the elbow locked straight.</summary>
+    const float Stretch = 0.97f;
+
+    /// <summary>Degrees, at most, and in what steps, one locking an arm from beside the other bends in further toward it.</summary>
+    const float LeanMost = 24;
+    const float LeanStep = 3;
+
+    /// <summary>How deep the body of one who leans in over the other's arm may press into him.</summary>
+    const float LeanSink = 0.01f;
 
     /// <summary>
     /// Turns one arm so its hand comes onto the grip by the weights' share of the way, the elbow bending as it was.

@@ -487,16 +487,20 @@ public sealed class ContactTests
     }
 
     /// <summary>
-    /// A light woman's kimura reaches a heavy man's arm: carried all the way her arm would sink a little into him, and
-    /// carried only half way, as the hand was before, it stopped a third of a metre off; carried as far as it keeps, it
-    /// stops a hand's breadth short, her arm stretched out.
+    /// A light fighter's kimura or americana reaches a heavy one's arm: carried all the way a light woman's arm would
+    /// sink a little into him, and carried only half way it stopped a third of a metre off; carried as far as it keeps,
+    /// her arm stretched out, it stopped a hand's breadth short, a light man's 5 cm, until the one who locks bent in over
+    /// the arm as far as his hands fell short of it.
     /// </summary>
-    [Fact]
-    public void A_light_womans_kimura_reaches_a_heavy_mans_arm()
+    [Theory]
+    [InlineData(false, BodyBuild.Light, true, BodyBuild.Heavy, "sidemounttop_kimura_success_")]
+    [InlineData(true, BodyBuild.Light, true, BodyBuild.Heavy, "dominanthalfguard_americana_success_")]
+    [InlineData(false, BodyBuild.Light, false, BodyBuild.Heavy, "performingakimura_tightensubmission_success_")]
+    public void A_light_fighters_arm_lock_reaches_a_heavy_ones_arm(bool attackerMale, BodyBuild attackerBuild, bool defenderMale, BodyBuild defenderBuild, string move)
     {
-        var step = Assert.Single(ContactReport.Measure(new FigureType(false, BodyBuild.Light, "White"), new FigureType(true, BodyBuild.Heavy, "White"),
-            entry => entry.Key.StartsWith("sidemounttop_kimura_success_", StringComparison.Ordinal)));
-        Assert.True(step.Grip is { } grip && grip < 0.12f, $"{step.Key}: the hand is {step.Grip:0.000} m off its grip");
+        var step = Assert.Single(ContactReport.Measure(new FigureType(attackerMale, attackerBuild, "White"), new FigureType(defenderMale, defenderBuild, "White"),
+            entry => entry.Key.StartsWith(move, StringComparison.Ordinal)));
+        Assert.True(step.Grip is { } grip && grip < ContactLine.HoldLimit, $"{step.Key}: the hand is {step.Grip:0.000} m off its grip");
         Assert.True(step.Keeps, $"{step.Key} is beyond a limit: sink {step.Deepest:0.000}, hold {step.Hold:0.000}");
     }
 
