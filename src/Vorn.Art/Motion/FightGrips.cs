@@ -209,8 +209,10 @@ public static class FightGrips
             var swings = from is GripOn.Neck or GripOn.Head || to is GripOn.Neck or GripOn.Head || LocksArm(fromStance) || LocksArm(toStance);
             // Two held on their feet lean on each other by the head and chest as well: a hand may leave the arm or
             // the shoulder it rests on for its grip though the two then stand a finger apart, as the next frame draws
-            // them together again. On the canvas they touch only where they hold.
-            var slack = OnFeet(fromStance) && OnFeet(toStance) ? OnFeetSlack : Touching;
+            // them together again, in the clinch and as they step into it or out of it. On the canvas they touch only
+            // where they hold.
+            var slack = (OnFeet(fromStance) || OnFeet(toStance)) && !FightStances.Grounded(fromStance) && !FightStances.Grounded(toStance)
+                ? OnFeetSlack : Touching;
             Carry(holder, held, side, (from, fromWeight, Limb(fromStance)), (to, toWeight, Limb(toStance)), touching ? slack : null, swings);
             gripped = true;
         }

@@ -422,11 +422,14 @@ public sealed class ContactTests
     /// while a blow is blocked or the other breaks away: the elbow of a hand on the head swings about the line to its grip where bent as the
     /// clip bends it the forearm would go through the other's head, so the hand closes on it instead of stopping a
     /// hand's breadth and more off it; where it may not be carried all the way, it goes as far as keeps, not half way.
+    /// Breaking out of the Thai clinch, the hands on the head were held to the closeness of two who hold each other
+    /// on the canvas and stayed 15 cm off it, though the two lean on each other on their feet as in the clinch.
     /// </summary>
     [Theory]
     [InlineData("dominantthaiclinch_quickelbow_block_")]
     [InlineData("clinch_clinchbodypunch_block_")]
     [InlineData("inferiorthaiclinch_runbackwards_success_")]
+    [InlineData("inferiorthaiclinch_breakoutstanding_success_")]
     public void A_hand_in_the_clinch_holds_the_head(string move)
     {
         var step = Assert.Single(Lines.Value, line => line.Key.StartsWith(move, StringComparison.Ordinal));
