@@ -482,12 +482,7 @@ public sealed class ContactTests
     [InlineData(false, BodyBuild.Medium, false, BodyBuild.Medium, "peformingaspinallock_tightensubmission_success_")]
     [InlineData(false, BodyBuild.Light, false, BodyBuild.Heavy, "performinganarmtriangle_tightensubmission_miss_")]
     public void A_choke_between_other_builds_closes_round_the_neck(bool attackerMale, BodyBuild attackerBuild, bool defenderMale, BodyBuild defenderBuild, string move)
-    {
-        var step = Assert.Single(ContactReport.Measure(new FigureType(attackerMale, attackerBuild, "White"), new FigureType(defenderMale, defenderBuild, "White"),
-            entry => entry.Key.StartsWith(move, StringComparison.Ordinal)));
-        Assert.True(step.Grip is { } grip && grip < ContactLine.HoldLimit, $"{step.Key}: the hand is {step.Grip:0.000} m off its grip");
-        Assert.True(step.Keeps, $"{step.Key} is beyond a limit: sink {step.Deepest:0.000}, hold {step.Hold:0.000}");
-    }
+        => ClosesOnItsGrip(attackerMale, attackerBuild, defenderMale, defenderBuild, move);
 
     /// <summary>
     /// A light fighter's kimura or americana reaches a heavy one's arm: carried all the way a light woman's arm would
@@ -500,6 +495,10 @@ public sealed class ContactTests
     [InlineData(true, BodyBuild.Light, true, BodyBuild.Heavy, "dominanthalfguard_americana_success_")]
     [InlineData(false, BodyBuild.Light, false, BodyBuild.Heavy, "performingakimura_tightensubmission_success_")]
     public void A_light_fighters_arm_lock_reaches_a_heavy_ones_arm(bool attackerMale, BodyBuild attackerBuild, bool defenderMale, BodyBuild defenderBuild, string move)
+        => ClosesOnItsGrip(attackerMale, attackerBuild, defenderMale, defenderBuild, move);
+
+    /// <summary>Plays a hold between two builds and asks that its hands close on their grip within every limit.</summary>
+    static void ClosesOnItsGrip(bool attackerMale, BodyBuild attackerBuild, bool defenderMale, BodyBuild defenderBuild, string move)
     {
         var step = Assert.Single(ContactReport.Measure(new FigureType(attackerMale, attackerBuild, "White"), new FigureType(defenderMale, defenderBuild, "White"),
             entry => entry.Key.StartsWith(move, StringComparison.Ordinal)));
