@@ -23,7 +23,7 @@ public static class ArenaArt
     public const float CageRadius = 4.4f;
     public const float RingHalf = 3.6f;
     public const float FenceHeight = 1.8f;
-    public const float TrussHeight = 4.5f;
+    public const float TrussHeight = 4.4f;
     public const float PlatformHeight = 0.9f;
 
     public static readonly IReadOnlyList<ArenaLook> Looks =
@@ -246,7 +246,7 @@ public static class ArenaArt
     }
 
     /// <summary>Half the side of the square truss, a little wider than the canvas.</summary>
-    public const float TrussHalf = 4.6f;
+    public const float TrussHalf = 5.0f;
     const float TrussDepth = 0.4f;
 
     /// <summary>

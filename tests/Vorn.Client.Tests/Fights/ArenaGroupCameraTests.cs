@@ -139,6 +139,50 @@ public sealed class ArenaGroupCameraTests : IDisposable
         InPicture(camera, new Vector3(-1.2f, 0.9f, 0), new Vector3(1.2f, 1.9f, 0), new Vector3(-1.2f, 1.9f, 0), new Vector3(1.2f, 0.9f, 0));
     }
 
+    public static TheoryData<int, int, int> ArenasAndWindows()
+    {
+        var data = new TheoryData<int, int, int>();
+        for (var id = 1; id <= ArenaScene.Count; id++)
+        {
+            data.Add(id, 1920, 1080);
+            data.Add(id, 1440, 1080);
+        }
+        return data;
+    }
+
+    /// <summary>
+    /// A round seen from the fight rig's home, as it starts: the far side of the truss and its three lamps hang in
+    /// the picture between the fight screen's top bar and the fighters' heads, nothing of the truss reaches down to
+    /// the heads, and the two fighters stand whole in the picture, in every arena and in a wide or a narrow window.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ArenasAndWindows))]
+    public void A_round_sees_the_truss_and_its_lamps_between_the_top_bar_and_the_fighters(int arena, int width, int height)
+    {
+        ((HeadlessPlatform)world.Platform).Resize(width, height);
+        var fight = ArenaScene.Build(world, arena);
+        world.Frame();
+        world.Frame();
+        var camera = fight.arenaCameraManager!.standardCam!.GetComponent<Camera>()!;
+        Assert.True(camera.Enabled);
+        // The top bar of the fight screen: a card 132 high under a margin of 48, over the whole width.
+        var bar = 1 - (48 + 132) / world.Screen.LogicalSize.Y;
+        var heads = new[] { -0.8f, 0f, 0.8f }.Max(x => camera.WorldToViewportPoint(new Vector3(x, 1.95f, 0)).Y);
+        static bool Seen(Vector3 point) => point.Z > 0 && point.X is >= 0 and <= 1 && point.Y is >= 0 and <= 1;
+        var look = ArenaArt.Arena(arena);
+        var far = ArenaArt.TrussHalf - 0.5f;
+        var lamps = EdgePoints(ArenaArt.LampFaces(look)).Where(point => point.Z > far).Select(camera.WorldToViewportPoint).ToList();
+        Assert.All(lamps, lamp => Assert.True(Seen(lamp) && lamp.Y < bar && lamp.Y > heads + 0.05f,
+            $"{look.Name}: a far lamp at {lamp.X:0.000}, {lamp.Y:0.000} of the picture, the bar's foot at {bar:0.000}, the heads at {heads:0.000}"));
+        var chord = EdgePoints(ArenaArt.Truss(look)).Where(point => point.Z > far && point.Y < ArenaArt.TrussHeight + 0.05f && MathF.Abs(point.X) < far)
+            .Select(camera.WorldToViewportPoint).ToList();
+        Assert.NotEmpty(chord);
+        Assert.All(chord, point => Assert.True(Seen(point) && point.Y < bar, $"{look.Name}: the truss's far foot at {point.Y:0.000}, under the bar from {bar:0.000}"));
+        var lowest = EdgePoints(ArenaArt.Truss(look)).Select(camera.WorldToViewportPoint).Where(Seen).Min(point => point.Y);
+        Assert.True(lowest > heads + 0.05f, $"{look.Name}: the truss hangs down to {lowest:0.000} of the picture's height, the heads reach {heads:0.000}");
+        InPicture(camera, new Vector3(-0.8f, 0, 0), new Vector3(0.8f, 0, 0), new Vector3(-0.8f, 1.95f, 0), new Vector3(0.8f, 1.95f, 0));
+    }
+
     /// <summary>
     /// The group camera takes the campaign's framing and keeps it when its mover starts; the ending shot takes the
     /// ending's framing back.
