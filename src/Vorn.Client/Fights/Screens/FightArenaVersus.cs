@@ -46,10 +46,18 @@ public sealed class FightArenaVersus : KVLScreen, ICanLoadResources
         var row = Row(gap: 32, padding: 48, align: CrossAlign.End).With(
             Card(screen.leftFighterData, "LeftCorner", true).Grow(),
             Column(gap: 8, align: CrossAlign.Center).Size(width: 220).With(
-                Text(TextStyle.Title, "VS").Named("Vs"),
-                Text(TextStyle.Caption, "").Named("HomeAway").Size(width: 220).Into(out screen.homeAwayLabel)),
+                OverCanvas(Text(TextStyle.Title, "VS").Named("Vs"), 4),
+                OverCanvas(Text(TextStyle.Caption, "").Named("HomeAway").Size(width: 220).Into(out screen.homeAwayLabel), 2)),
             Card(screen.rightFighterData, "RightCorner", false).Grow());
         return root.With(Column().With(Spacer().Grow(), row));
+    }
+
+    /// <summary>Between the two cards the text stands on the lit canvas; a dark rim keeps it readable there.</summary>
+    static Node<Label> OverCanvas(Node<Label> text, float rim)
+    {
+        text.Component.Outline = Palette.Background;
+        text.Component.OutlineWidth = rim;
+        return text;
     }
 
     static Node Card(Corner corner, string name, bool left)
