@@ -192,12 +192,20 @@ public static class FightGrips
         var (fromStance, toStance) = (attacker ? recipe.AttackerFrom : recipe.DefenderFrom, Taken(recipe, attacker));
         var gripped = false;
         // Kneeling by the other to lock his arm, he bends in over it as far as his hands fall short of it; holding on
-        // as the other fights to break out, he keeps the hold's own bend.
+        // as the other fights to break out, he keeps the hold's own bend. Astride him to crank his neck, from the mount
+        // too, he bends in over the neck as far.
         var ends = attacker ? recipe.AttackerTo : recipe.DefenderTo;
-        if (attacker && (fromStance == FightStance.ArmLockTop || ends == FightStance.ArmLockTop))
+        var (leansFrom, leansTo) = ((attacker && fromStance == FightStance.ArmLockTop) || fromStance == FightStance.CrankTop,
+            (attacker && ends == FightStance.ArmLockTop) || toStance == FightStance.CrankTop);
+        if (leansFrom || leansTo)
         {
             var (_, fromWeight, _, toWeight) = Weights(recipe, attacker, Side.Left, time);
-            LeanIn(holder, held, MathF.Max(fromStance == FightStance.ArmLockTop ? fromWeight : 0, ends == FightStance.ArmLockTop ? toWeight : 0));
+            var (weight, over) = (leansFrom ? fromWeight : 0) >= (leansTo ? toWeight : 0) ? (fromWeight, fromStance) : (toWeight, toStance);
+            // Over a neck he bends in before the hands are carried onto it, not again after them, which would press
+            // them into it.
+            var on = over == FightStance.CrankTop ? GripOn.Neck : GripOn.Arm;
+            if (on == GripOn.Arm || !onArm)
+                LeanIn(holder, held, weight, on);
         }
         foreach (var side in Hands(recipe, attacker))
         {
@@ -220,16 +228,17 @@ public static class FightGrips
     }
 
     /// <summary>
-    /// Bends the chest of one who locks the other's arm from beside him in toward it where a hand, the arm stretched
-    /// out, would fall short of it: a light fighter over a heavy one's arm leans further in than the hold's pose has
-    /// him, as far as the hand falls short and no further than <see cref="LeanMost"/>, by the hold's weight, and never
-    /// so far that his body sinks into the other's or is lifted off where it touched him.
+    /// Bends the chest of one who locks the other's arm from beside him, or cranks his neck astride him, in toward what
+    /// he holds where a hand, the arm stretched out, would fall short of it: a light fighter over a heavy one's arm
+    /// leans further in than the hold's pose has him, as far as the hand falls short and no further than
+    /// <see cref="LeanMost"/>, by the hold's weight, and never so far that his body sinks into the other's or is lifted
+    /// off where it touched him.
     /// </summary>
-    static void LeanIn(ContactBody holder, ContactBody held, float weight)
+    static void LeanIn(ContactBody holder, ContactBody held, float weight, GripOn on)
     {
         if (weight <= 0)
             return;
-        var target = Target(held.Capsules(), GripOn.Arm, Limb(FightStance.ArmLockTop));
+        var target = Target(held.Capsules(), on, Limb(FightStance.ArmLockTop));
         var spine = holder.Bone(HumanSkeleton.Spine1);
         // How far the hand that falls shortest is out of reach, the arm stretched out.
         float Short()

@@ -360,9 +360,12 @@ public sealed class ContactTests
     /// swings round behind the other, and takes it again from there: held on as he swung, the hands were left a quarter
     /// to a whole metre off it. A guillotine or a triangle from the guard squeezed and fought off keeps its arms round
     /// the neck: his forearm pressing a hair into her legs round him, the two were parted a fifth of a metre, out of
-    /// the legs round his back, and the hands left a third of a metre off the neck.
+    /// the legs round his back, and the hands left a third of a metre off the neck. A crank squeezed and fought off
+    /// bends in over the neck as far as the hands fall short of it: kept in the crank's own bend, they stopped 10 cm off.
     /// </summary>
     [Theory]
+    [InlineData("peformingaspinallock_tightensubmission_miss_", 0.03f)]
+    [InlineData("peformingaspinallock_tightensubmission_block_", 0.03f)]
     [InlineData("attemptingaguillotinechoke_tightensubmission_miss_", 0.03f)]
     [InlineData("performinganarmtriangle_tightensubmission_block_", 0.03f)]
     [InlineData("peformingaspinallock_tightensubmission_success_", 0.03f)]
@@ -466,7 +469,8 @@ public sealed class ContactTests
     /// faced the other's feet, and from beside him the hands reached for the neck half way over: 12 to 35 cm off it.
     /// Squeezed into the choke from behind, a light woman's D'Arce at a heavy man and two medium women's crank held on
     /// to the neck they left, 14 to 91 cm off it; a light woman's triangle squeezed and fought off, parted out of her
-    /// legs round a heavy woman, 30.
+    /// legs round a heavy woman, 30. A light woman's crank at a heavy man, kept in the crank's own bend, fell 8 cm short
+    /// of his neck, until she bent in over it as far as her hands fell short.
     /// </summary>
     [Theory]
     [InlineData(true, BodyBuild.Light, true, BodyBuild.Heavy, "fullguardontheback_guillotinechokeground_success_")]
@@ -478,6 +482,7 @@ public sealed class ContactTests
     [InlineData(true, BodyBuild.Medium, true, BodyBuild.Medium, "sidemounttop_neckcrank_success_")]
     [InlineData(false, BodyBuild.Medium, false, BodyBuild.Medium, "holdsopponentdown_neckcrank_success_")]
     [InlineData(true, BodyBuild.Heavy, false, BodyBuild.Light, "topmount_neckcrank_success_")]
+    [InlineData(false, BodyBuild.Light, true, BodyBuild.Heavy, "sidemounttop_neckcrank_success_")]
     [InlineData(false, BodyBuild.Light, true, BodyBuild.Heavy, "submitterground_tightensubmission_success_")]
     [InlineData(false, BodyBuild.Medium, false, BodyBuild.Medium, "peformingaspinallock_tightensubmission_success_")]
     [InlineData(false, BodyBuild.Light, false, BodyBuild.Heavy, "performinganarmtriangle_tightensubmission_miss_")]
@@ -509,7 +514,8 @@ public sealed class ContactTests
     /// <summary>
     /// A crank tried from the mount and fought off is leant into over the other's head, as the crank is: sitting
     /// upright in the mount, the hands stopped a fifth of a metre off the neck, and the two were carried a quarter of a
-    /// metre along the canvas as they reached. Fought off, the hands do not close on it.
+    /// metre along the canvas as they reached; leant only part of the way in, they stopped 11 cm off it, until he bent
+    /// in over the neck as far as they fell short of it. The hands close on the neck before the other fights them off.
     /// </summary>
     [Theory]
     [InlineData("topmount_neckcrank_miss_")]
@@ -517,7 +523,7 @@ public sealed class ContactTests
     public void A_crank_tried_from_the_mount_reaches_over_the_head(string move)
     {
         var step = Assert.Single(Lines.Value, line => line.Key.StartsWith(move, StringComparison.Ordinal));
-        Assert.True(step.Grip is { } grip && grip < 0.15f, $"{step.Key}: the hand is {step.Grip:0.000} m off its grip");
+        Assert.True(step.Grip is { } grip && grip < ContactLine.HoldLimit, $"{step.Key}: the hand is {step.Grip:0.000} m off its grip");
         Assert.True(step.Shift < 0.1f, $"{step.Key}: a body is carried {step.Shift:0.000} m along the canvas");
     }
 
