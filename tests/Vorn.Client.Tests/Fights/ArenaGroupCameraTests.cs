@@ -178,9 +178,21 @@ public sealed class ArenaGroupCameraTests : IDisposable
             .Select(camera.WorldToViewportPoint).ToList();
         Assert.NotEmpty(chord);
         Assert.All(chord, point => Assert.True(Seen(point) && point.Y < bar, $"{look.Name}: the truss's far foot at {point.Y:0.000}, under the bar from {bar:0.000}"));
-        var lowest = EdgePoints(ArenaArt.Truss(look)).Select(camera.WorldToViewportPoint).Where(Seen).Min(point => point.Y);
-        Assert.True(lowest > heads + 0.05f, $"{look.Name}: the truss hangs down to {lowest:0.000} of the picture's height, the heads reach {heads:0.000}");
         InPicture(camera, new Vector3(-0.8f, 0, 0), new Vector3(0.8f, 0, 0), new Vector3(-0.8f, 1.95f, 0), new Vector3(0.8f, 1.95f, 0));
+        // From every position the rig is moved to round the ring, the truss and its lamps stay over the heads.
+        var switcher = fight.arenaCameraManager.acsr!;
+        foreach (var position in switcher.cameraPositions)
+        {
+            switcher.activeCameraController!.InstantMove(position, false);
+            switcher.activeCameraController.JustSwitchedAngle();
+            world.Frame();
+            var top = new[] { -0.8f, 0f, 0.8f }.SelectMany(x => new[] { new Vector3(x, 1.95f, 0), new Vector3(0, 1.95f, x) })
+                .Max(head => camera.WorldToViewportPoint(head).Y);
+            var lowest = EdgePoints(ArenaArt.Truss(look)).Concat(EdgePoints(ArenaArt.LampFaces(look))).Select(camera.WorldToViewportPoint)
+                .Where(Seen).Select(point => point.Y).DefaultIfEmpty(1).Min();
+            Assert.True(lowest > top + 0.05f,
+                $"{look.Name}, from {position.Name}: the truss hangs down to {lowest:0.000} of the picture's height, the heads reach {top:0.000}");
+        }
     }
 
     /// <summary>
