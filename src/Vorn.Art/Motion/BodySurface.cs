@@ -10,6 +10,8 @@ public enum BodyPart
     Head,
     Body,
     Legs,
+    /// <summary>Both thighs, from well above the knee to the hip, where a low kick lands.</summary>
+    Thighs,
     /// <summary>Both forearms and fists, where a blocked blow lands.</summary>
     Guard,
     LeftFist,
@@ -83,6 +85,8 @@ public sealed class BodySurface
                 continue;
             if (joint is { } at && Vector3.Distance(mesh.Positions[v], at) > radius)
                 continue;
+            if (part == BodyPart.Thighs && AboveKnee(skeleton, rest, mesh.Positions[v]) < KneeClear)
+                continue;
             picked.Add(v);
         }
         return [.. picked];
@@ -93,6 +97,7 @@ public sealed class BodySurface
         BodyPart.Head => [HumanSkeleton.Head],
         BodyPart.Body => [HumanSkeleton.Spine1, HumanSkeleton.Spine2],
         BodyPart.Legs => [.. Sides.SelectMany(s => new[] { HumanSkeleton.UpperLeg(s), HumanSkeleton.LowerLeg(s) })],
+        BodyPart.Thighs => [.. Sides.Select(HumanSkeleton.UpperLeg)],
         BodyPart.Guard => [.. Sides.SelectMany(Fist).Concat(Sides.Select(HumanSkeleton.LowerArm))],
         BodyPart.LeftFist => Fist(Side.Left),
         BodyPart.RightFist => Fist(Side.Right),
@@ -102,6 +107,16 @@ public sealed class BodySurface
     };
 
     static readonly Side[] Sides = [Side.Left, Side.Right];
+
+    /// <summary>How far up the thigh a point lies from the nearer knee, as a share of that thigh's length.</summary>
+    static float AboveKnee(Engine.Animation.Skeleton skeleton, Vector3[] rest, Vector3 point) => Sides.Min(side =>
+    {
+        var (hip, knee) = (rest[skeleton.IndexOf(HumanSkeleton.UpperLeg(side))], rest[skeleton.IndexOf(HumanSkeleton.LowerLeg(side))]);
+        return Vector3.Distance(point, knee) / Vector3.Distance(hip, knee);
+    });
+
+    /// <summary>The share of the thigh above the knee below which a low kick does not land: the knee is not the thigh.</summary>
+    const float KneeClear = 0.6f;
 
     static IEnumerable<string> Fist(Side side) =>
         HumanSkeleton.Fingers.SelectMany(f => new[] { HumanSkeleton.Finger(f, side, 1), HumanSkeleton.Finger(f, side, 2) }).Prepend(HumanSkeleton.Hand(side));

@@ -222,15 +222,17 @@ public static class FightClips
                     Travel(from.Clone().Lift(L).Leg(L, 100 * reach, 5, 8, foot: -30).Spine(-16).Hips(0, 0, -0.02f).Arm(R, 30, 20, 120), 0.08f));
                 break;
             case FightAction.BodyKick or FightAction.HighKick or FightAction.LowKick:
-                var (lift, knee, height) = s.Action switch
+                // A low kick is swung round with the hips turned through square to the other and the leg raised a
+                // little, so the foot comes across onto the thigh above the knee rather than onto the ankle.
+                var (lift, knee, height, hipTurn, legForward) = s.Action switch
                 {
-                    FightAction.HighKick => (125f, 4f, 35f),
-                    FightAction.LowKick => (30f, 12f, 10f),
-                    _ => (80f, 6f, 25f),
+                    FightAction.HighKick => (125f, 4f, 35f, 70f, 30f),
+                    FightAction.LowKick => (40f, 12f, 15f, 90f, 35f),
+                    _ => (80f, 6f, 25f, 70f, 30f),
                 };
                 Blow(c, from, to, t, impact, from.Clone().Lift(R).Leg(R, 55, 30, 100, twist: -30).Spine(-5, side: 10).Hips(0, 0, 0, turn: 25),
-                    Travel(from.Clone().Lift(R).Leg(R, 30, lift * reach, knee, foot: 30, twist: -60).Spine(-10, turn: 20, side: height)
-                        .Hips(0, 0.01f, 0, turn: 70).Arm(R, -20, 30, 30).Look(0, turn: -40), 0.06f));
+                    Travel(from.Clone().Lift(R).Leg(R, legForward, lift * reach, knee, foot: 30, twist: -60).Spine(-10, turn: 20, side: height)
+                        .Hips(0, 0.01f, 0, turn: hipTurn).Arm(R, -20, 30, 30).Look(0, turn: -40), 0.06f));
                 break;
             case FightAction.DownKick:
                 // Swung up high and over the top with the hips rolled over, then brought down, the knee above the

@@ -32,19 +32,22 @@ public static class FightContact
         FightAction.FrontKick => new Blow(BodyPart.LeftFoot, BodyPart.Body),
         FightAction.BodyKick => new Blow(BodyPart.RightFoot, BodyPart.Body),
         FightAction.HighKick or FightAction.DownKick => new Blow(BodyPart.RightFoot, BodyPart.Head),
-        FightAction.LowKick => new Blow(BodyPart.RightFoot, BodyPart.Legs),
+        FightAction.LowKick => new Blow(BodyPart.RightFoot, BodyPart.Thighs),
         FightAction.FlyingKnee => new Blow(BodyPart.RightKnee, BodyPart.Head),
         FightAction.ClinchKnee or FightAction.GroundKnee => new Blow(BodyPart.RightKnee, BodyPart.Body),
         _ => null,
     };
 
-    /// <summary>Where a blow of this outcome lands: a blocked one on the guard (a low kick on the raised shin).</summary>
+    /// <summary>
+    /// Where a blow of this outcome lands: a blocked one on the guard. A low kick that lands meets the thigh; one that
+    /// is checked meets the legs, the raised shin among them, and one that misses passes them.
+    /// </summary>
     public static BodyPart TargetOf(FightClipRecipe recipe, Blow blow)
     {
         ArgumentNullException.ThrowIfNull(recipe);
-        if (recipe.Result != FightResult.Block)
-            return blow.Target;
-        return blow.Target == BodyPart.Legs ? BodyPart.Legs : BodyPart.Guard;
+        if (blow.Target == BodyPart.Thighs)
+            return recipe.Result is FightResult.Hit or FightResult.Crit ? BodyPart.Thighs : BodyPart.Legs;
+        return recipe.Result == FightResult.Block ? BodyPart.Guard : blow.Target;
     }
 
     public static bool Connects(FightResult result) => result != FightResult.Miss;
@@ -1007,7 +1010,7 @@ public static class FightContact
     /// <summary>After a blow lands, the head or the trunk struck gives way along the blow and comes back.</summary>
     static void GiveWay(ContactBody attacker, ContactBody defender, FightClipRecipe recipe, Blow blow, float time)
     {
-        if (recipe.Result is not (FightResult.Hit or FightResult.Crit) || blow.Target == BodyPart.Legs)
+        if (recipe.Result is not (FightResult.Hit or FightResult.Crit) || blow.Target == BodyPart.Thighs)
             return;
         // The frame that shows the impact shows the target where the blow met it; it gives way from the next.
         var after = time - ImpactTime(recipe) - FollowAfter;
