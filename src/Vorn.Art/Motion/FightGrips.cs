@@ -411,9 +411,10 @@ public static class FightGrips
     /// <summary>
     /// Degrees the elbow of an arm going round a neck, holding the head or locking an arm may swing about the line from
     /// its shoulder to the grip, tried in turn where the elbow as the clip bends it would take the arm through the
-    /// other's body or limb.
+    /// other's body or limb: the wide swings first, then those between them and a quarter turn either way, where none of
+    /// those keeps, as round the other's arm held down beside his body.
     /// </summary>
-    static readonly float[] ElbowTurns = [0, 35, -35, 70, -70];
+    static readonly float[] ElbowTurns = [0, 35, -35, 70, -70, 20, -20, 50, -50, 90, -90];
 
     /// <summary>The same for an arm going round a neck, in finer steps: a choke's forearm lies closer along the skin.</summary>
     static readonly float[] NeckElbowTurns = [0, 20, -20, 35, -35, 50, -50, 70, -70, 90, -90];

@@ -352,8 +352,9 @@ public sealed class ContactTests
     /// through the chest and the hand stopped a hand's breadth short.
     /// A kimura tightened stays a kimura: tightened deep it turned into the seated choke from behind, the hands a metre
     /// off the arm, and fought off it swung the free arm through the one kneeling over it and the two were thrown apart.
-    /// The armbar's hands hold the wrist on the chest: they stayed a metre off it while the arena turned the pair about.
-    /// An americana or an armbar tried from the mount and fought off goes for the arm, bent forward over the other: its
+    /// The armbar's hands hold the wrist on the chest: they stayed a metre off it while the arena turned the pair about;
+    /// taken from the mount, a hand stopped 3 cm off the arm where none of the elbow's wide swings kept it out of the
+    /// other's body, until it swung between them too. An americana or an armbar tried from the mount and fought off goes for the arm, bent forward over the other: its
     /// hands went for the neck, as a crank's do, and sitting upright stopped a fifth of a metre off it. Leaping into the
     /// armbar from the clinch, the two kept hold of each other's heads as they went down, a metre apart. A crank, a
     /// guillotine, a triangle or a D'Arce squeezed into the choke from behind lets go of the neck it held as the body
@@ -395,6 +396,7 @@ public sealed class ContactTests
     [InlineData("performinganarmbar_tightensubmission_miss_", 0.03f)]
     [InlineData("topmount_americana_miss_", 0.03f)]
     [InlineData("topmount_straightarmbar_block_", 0.03f)]
+    [InlineData("topmount_straightarmbar_success_", 0.03f)]
     [InlineData("clinch_flyingarmbar_success_", 0.03f)]
     public void A_lock_takes_hold_of_the_limb_it_locks(string move, float most)
     {
