@@ -603,9 +603,11 @@ public static class FightClips
     /// comes in low and straight at his body, under his raised thigh, rather than up into the air in front of his
     /// hips. The other knee stays back under the hips, on the canvas: drawn forward with them, that thigh ran into
     /// his and the two were parted along the canvas, and a knee swung out wide went through his thigh to his flank.
+    /// The hands come down with the chest to the body beneath, rather than held out straight over his head.
     /// </summary>
     static KeyPose GuardKnee(KeyPose from, float reach) =>
-        from.Clone().Lift(R).Leg(R, 62 * reach, 5, 75, foot: 30).Leg(L, -15, 14, 110, foot: 35).Spine(40).Hips(0, -0.3f, 0.09f, turn: -10);
+        from.Clone().Lift(R).Leg(R, 62 * reach, 5, 75, foot: 30).Leg(L, -15, 14, 110, foot: 35).Spine(40).Hips(0, -0.3f, 0.09f, turn: -10)
+            .Arm(L, 45, 25, 60).Arm(R, 45, 25, 60);
 
     /// <summary>The bend of a fighter on top who straightens half way out of his stance to strike down at the one beneath.</summary>
     static float SatUp(KeyPose from) => from.Lean / 2;
