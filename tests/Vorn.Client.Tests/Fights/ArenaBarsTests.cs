@@ -328,13 +328,21 @@ public sealed class ArenaBarsTests : IDisposable
     public void Ground_mode_zooms_in_once_and_gives_the_zoom_back_unless_the_player_touched_the_camera()
     {
         var (controller, switcher, _) = Rig(new Vector3(0, 1, -4.5f));
+        controller.ToggleFocusOnCenter(false);
+        Assert.True(controller.FocusOnCenter);
+        // Going in, the camera turns to the fighters from the first frame, not once it is near them; coming out, it
+        // turns back to the ring's centre at once.
         switcher.ToggleGroundMode(true);
-        Frames(70);
+        Frames(1);
+        Assert.False(controller.FocusOnCenter);
+        Frames(69);
         switcher.ToggleGroundMode(true);
         Assert.Equal(0.5f, switcher.preZoomValue, 3);
         Assert.Equal(0.9f, controller.currentZoomCoef, 3);
         switcher.ToggleGroundMode(false);
-        Frames(70);
+        Frames(1);
+        Assert.True(controller.FocusOnCenter);
+        Frames(69);
         Assert.Equal(0.5f, controller.currentZoomCoef, 3);
         switcher.ToggleGroundMode(true);
         Frames(70);

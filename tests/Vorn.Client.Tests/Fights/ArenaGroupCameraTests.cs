@@ -15,10 +15,12 @@ namespace Vorn.Client.Tests.Fights;
 [Collection(nameof(Foundation.ClientState))]
 public sealed class ArenaGroupCameraTests : IDisposable
 {
-    readonly World world = new(new HeadlessPlatform(), new FakeTimeProvider());
+    readonly FakeTimeProvider clock = new();
+    readonly World world;
 
     public ArenaGroupCameraTests()
     {
+        world = new(new HeadlessPlatform(), clock);
         world.MakeCurrent();
         Service.Clear();
         Service.Register<IGlobalizationService>(() => new GlobalizationService());
@@ -152,8 +154,9 @@ public sealed class ArenaGroupCameraTests : IDisposable
 
     /// <summary>
     /// A round seen from the fight rig's home, as it starts: the far side of the truss and its three lamps hang in
-    /// the picture between the fight screen's top bar and the fighters' heads, nothing of the truss reaches down to
-    /// the heads, and the two fighters stand whole in the picture, in every arena and in a wide or a narrow window.
+    /// the picture between the fight screen's top bar and the fighters' heads, no lamp is cut in two by the bar's foot,
+    /// nothing of the truss reaches down to the heads, and the two fighters stand whole in the picture and half its
+    /// height tall, in every arena and in a wide or a narrow window.
     /// </summary>
     [Theory]
     [MemberData(nameof(ArenasAndWindows))]
@@ -178,7 +181,18 @@ public sealed class ArenaGroupCameraTests : IDisposable
             .Select(camera.WorldToViewportPoint).ToList();
         Assert.NotEmpty(chord);
         Assert.All(chord, point => Assert.True(Seen(point) && point.Y < bar, $"{look.Name}: the truss's far foot at {point.Y:0.000}, under the bar from {bar:0.000}"));
+        // No lamp shows as a half-disc under the bar's foot: each is wholly behind the bar or wholly under it.
+        foreach (var lamp in EdgePoints(ArenaArt.LampFaces(look)).GroupBy(point => ArenaArt.Lamps().MinBy(at => Vector3.Distance(at, point))))
+        {
+            var seen = lamp.Select(camera.WorldToViewportPoint).Where(Seen).ToList();
+            if (seen.Count == 0)
+                continue;
+            Assert.True(seen.TrueForAll(point => point.Y < bar) || seen.TrueForAll(point => point.Y > bar),
+                $"{look.Name}: the lamp at {lamp.Key} spans {seen.Min(point => point.Y):0.000} to {seen.Max(point => point.Y):0.000}, the bar's foot at {bar:0.000}");
+        }
         InPicture(camera, new Vector3(-0.8f, 0, 0), new Vector3(0.8f, 0, 0), new Vector3(-0.8f, 1.95f, 0), new Vector3(0.8f, 1.95f, 0));
+        var tall = camera.WorldToViewportPoint(new Vector3(0, 1.95f, 0)).Y - camera.WorldToViewportPoint(Vector3.Zero).Y;
+        Assert.True(tall > 0.48f, $"{look.Name}: the fighters stand {tall:0.000} of the picture's height");
         // From every position the rig is moved to round the ring, the truss and its lamps stay over the heads.
         var switcher = fight.arenaCameraManager.acsr!;
         foreach (var position in switcher.cameraPositions)
@@ -192,6 +206,35 @@ public sealed class ArenaGroupCameraTests : IDisposable
                 .Where(Seen).Select(point => point.Y).DefaultIfEmpty(1).Min();
             Assert.True(lowest > top + 0.05f,
                 $"{look.Name}, from {position.Name}: the truss hangs down to {lowest:0.000} of the picture's height, the heads reach {top:0.000}");
+        }
+    }
+
+    /// <summary>
+    /// As the fight goes to the canvas the rig zooms in and turns down to the two on it from the first frame: their
+    /// nearest feet never sink towards the picture's foot, and half a second in they lie a fifth of its height over it.
+    /// </summary>
+    [Fact]
+    public void Going_to_the_ground_the_camera_turns_down_to_the_fighters_as_it_zooms_in()
+    {
+        var fight = ArenaScene.Build(world, 1);
+        world.Frame();
+        world.Frame();
+        var manager = fight.arenaCameraManager!;
+        var camera = manager.standardCam!.GetComponent<Camera>()!;
+        manager.acsr!.activeCameraController!.ToggleFocusOnCenter(false);
+        // Two on the canvas at the ring's middle, the point between them at their chests.
+        manager.acsr.dynamicCameraTarget!.SceneObject.Position = new Vector3(0, 0.3f, 0);
+        var feet = new[] { -0.9f, 0f, 0.9f }.SelectMany(x => new[] { new Vector3(x, 0, -0.4f), new Vector3(x, 0, 0.4f) }).ToArray();
+        float Lowest() => feet.Min(foot => camera.WorldToViewportPoint(foot).Y);
+        var start = Lowest();
+        manager.SwitchToCamera(ArenaCameras.GROUND, false);
+        for (var frame = 1; frame <= 60; frame++)
+        {
+            clock.Advance(TimeSpan.FromSeconds(1 / 60f));
+            world.Frame();
+            Assert.True(Lowest() > start - 0.005f, $"frame {frame}: the feet sink to {Lowest():0.000} of the picture's height from {start:0.000}");
+            if (frame == 30)
+                Assert.True(Lowest() > 0.2f, $"half a second in the feet lie at {Lowest():0.000} of the picture's height");
         }
     }
 

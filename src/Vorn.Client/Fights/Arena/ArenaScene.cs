@@ -288,15 +288,16 @@ public static class ArenaScene
         var rig = new SceneObject("FightCameraRig", holder) { Position = new Vector3(0, 1.0f, 0) };
         var arm = new SceneObject("Mover", rig) { LocalPosition = new Vector3(0, 0, 6.0f) };
         var cameraObject = new SceneObject("StandardCam", arm);
-        // From home the camera looks level with the fighters' heads, over them, and wide: the far side of the truss
-        // and its lamps hang in the picture between the fight screen's top bar and the two fighters, who stand whole.
-        var camera = cameraObject.AddComponent(new Engine.Drawing.Camera { FieldOfView = 56, Far = 200, Background = Color32.FromHex(0x07090C) });
+        // From home the camera stands at the fighters' shoulders and looks level, just over their heads: they stand
+        // whole over the foot of the picture, half its height, and the far side of the truss and its lamps hang between
+        // the fight screen's top bar and them, while the lamps of the truss's sides stay wholly behind the bar.
+        var camera = cameraObject.AddComponent(new Engine.Drawing.Camera { FieldOfView = 50.5f, Far = 200, Background = Color32.FromHex(0x07090C) });
         camera.Enabled = false;
         var target = new SceneObject(world, "DynamicCameraTarget") { Position = new Vector3(0, 1.2f, 0) };
         var controller = new CameraController
         {
             mover = arm, rotator = rig, ZoomingRange = 3.0f, dynamicFocusTarget = target, lazySpeed = 2.5f,
-            centerFocusPoint = new Vector3(0, 1.7f, 0)
+            centerFocusPoint = new Vector3(0, 1.66f, 0)
         };
         cameraObject.AddComponent(controller);
         var positions = new SceneObject("CameraPositions", holder);
@@ -305,7 +306,7 @@ public static class ArenaScene
         for (var i = 0; i < 8; i++)
         {
             var angle = -MathF.PI / 2 + i * MathF.PI / 4;
-            var (radius, height) = i % 2 == 0 ? (4.2f, 1.9f) : (3.9f, 1.8f);
+            var (radius, height) = i % 2 == 0 ? (4.2f, 1.6f) : (3.9f, 1.8f);
             var at = new Vector3(MathF.Cos(angle) * radius, height, MathF.Sin(angle) * radius);
             var position = new SceneObject("CameraPosition" + i, positions) { Position = at };
             position.LookAt(new Vector3(0, 1.1f, 0));

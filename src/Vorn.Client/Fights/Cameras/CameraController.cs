@@ -52,7 +52,7 @@ public sealed class CameraController : Component
     public bool pressIsOld, releaseIsOld, justSwitchedAngle, isZooming;
     public float startZoomingDelta;
     public Routine? zoomLerpingRoutine;
-    public float lerpProgress;
+    public float lerpProgress, lerpTarget;
     public Action<bool>? managerNotifierTouchChange;
     public CameraShadowsDist? shadowDistanceController;
     readonly List<Touch> touches = [];
@@ -68,7 +68,12 @@ public sealed class CameraController : Component
         }
     }
 
-    public bool FocusOnCenter => _focusOnCenter || currentZoomCoef < CentreFocusZoom;
+    /// <summary>
+    /// Whether the camera looks at the ring's centre rather than at the fighters: when told to, or when it stands far
+    /// out. While it zooms it already looks where it will once there, so going in to the fighters on the canvas turns
+    /// it down to them at once instead of holding the standing point over their heads until it is near.
+    /// </summary>
+    public bool FocusOnCenter => _focusOnCenter || (zoomLerpingRoutine is { IsRunning: true } ? lerpTarget : currentZoomCoef) < CentreFocusZoom;
 
     protected override void OnCreate()
     {
@@ -120,6 +125,7 @@ public sealed class CameraController : Component
     {
         if (zoomLerpingRoutine is not null)
             StopRoutine(zoomLerpingRoutine);
+        lerpTarget = Math.Clamp(targetValue, MinZoom, MaxZoom);
         zoomLerpingRoutine = SceneObject.ActiveInHierarchy ? StartRoutine(LerpZoom(currentZoomCoef, targetValue)) : null;
         if (zoomLerpingRoutine is null)
             currentZoomCoef = targetValue;
