@@ -294,11 +294,8 @@ public static class FightClips
                 break;
             case FightAction.Throw or FightAction.HipThrow or FightAction.Whizzer or FightAction.Suplex:
                 var load = ThrowLoad(s.Action, from, landed);
-                // Having thrown over his hip he stays bent over the one going down a while, rather than straightening
-                // up through her as she turns over.
-                var after = s.Action == FightAction.HipThrow && landed ? 0.35f : 0.6f;
                 c.Key(impact, load, Easing.EaseOut)
-                    .Key((t - impact) * 0.5f, KeyPose.Blend(load, to, after), Easing.EaseInOut).Key((t - impact) * 0.5f, to, Easing.EaseOut);
+                    .Key((t - impact) * 0.5f, KeyPose.Blend(load, to, 0.6f), Easing.EaseInOut).Key((t - impact) * 0.5f, to, Easing.EaseOut);
                 break;
             case FightAction.Submission or FightAction.Tighten:
                 // A lock on the arm tried from the mount and not caught is still reached for, bent forward over the
@@ -393,11 +390,12 @@ public static class FightClips
     /// </summary>
     static KeyPose ThrowLoad(FightAction action, KeyPose from, bool landed) => action switch
     {
-        // Turned in under the other, the back to her and bent forward, an arm back round her waist: she is loaded
-        // across his back and rolled over his hip. Stopped, he stays side on and only a little bent.
+        // Turned in under the other with his back to her, his hips in under hers on bent knees and bent forward deep,
+        // an arm back round her waist: she is loaded across his back and rolled over his hip. Stopped, he stays side on
+        // and only a little bent.
         FightAction.HipThrow => landed
-            ? from.Clone().Hips(0, -0.1f, -0.1f, turn: 110).Spine(50, turn: 15).Look(-15, turn: -35)
-                .Arm(L, 70, 30, 80).Arm(R, -20, 40, 60).Leg(L, 20, 8, 30).Leg(R, 15, 8, 25)
+            ? from.Clone().Hips(0, -0.07f, 0.03f, turn: 172).Spine(85, turn: 5).Look(-15, turn: -35)
+                .Arm(L, 70, 30, 80).Arm(R, -55, 45, 60).Leg(L, 20, 8, 30).Leg(R, 15, 8, 25)
             : from.Clone().Hips(0, -0.05f, -0.02f, turn: 90).Spine(22, turn: 40).Look(-5, turn: -35)
                 .Arm(L, 70, 45, 80).Arm(R, 50, -10, 90).Leg(L, 20, 8, 30).Leg(R, 15, 8, 25),
         // The arm over the other's arm, the hips turned away and the body dropped to that side, so the other is
@@ -417,10 +415,10 @@ public static class FightClips
     /// <summary>The one thrown at the moment he leaves the floor.</summary>
     static KeyPose ThrownLoad(FightAction action, KeyPose from) => action switch
     {
-        // Loaded across the other's back: the body level over it, the arms over his shoulder and the legs swinging up
-        // behind rather than hanging to the canvas.
-        FightAction.HipThrow => from.Clone().Lift(L).Lift(R).Hips(0, 0.18f, -0.03f, lean: 80).Spine(0).Look(-15)
-            .Leg(L, -15, 10, 20).Leg(R, 0, 10, 35).Arm(L, 90, 40, 30).Arm(R, 90, 50, 20),
+        // Loaded across the other's back: the hips on his, the body bent forward along his back, the arms spread
+        // round his shoulders and the legs swinging up behind rather than hanging to the canvas.
+        FightAction.HipThrow => from.Clone().Lift(L).Lift(R).Hips(0, 0.15f, 0.1f, lean: 65).Spine(0).Look(-15)
+            .Leg(L, -15, 10, 20).Leg(R, 0, 10, 35).Arm(L, 100, 70, 30).Arm(R, 100, 80, 20),
         // Turned down by the shoulder: bent forward and to the side, a knee dropping to the canvas, a hand reaching for it.
         FightAction.Whizzer => from.Clone().Lift(R).Hips(0.06f, -0.18f, -0.12f, lean: 30).Spine(35, turn: 30, side: 25).Look(-20)
             .Leg(R, 60, 10, 110).Leg(L, 20, 8, 60).Arm(R, 40, 20, 20).Arm(L, 70, 30, 60),
@@ -449,8 +447,11 @@ public static class FightClips
     static KeyPose SuplexOver(KeyPose from) => from.Clone().Lift(L).Lift(R).Hips(0, -0.25f, 0, lean: 175).Spine(10).Look(-10)
         .Leg(L, 30, 10, 40).Leg(R, 40, 10, 50).Arm(L, 150, 30, 20).Arm(R, 140, 30, 30);
 
-    /// <summary>Rolled over the other's hip: upside down above it, the legs swinging over.</summary>
-    static KeyPose HipThrowOver(KeyPose from) => from.Clone().Lift(L).Lift(R).Hips(0, 0.22f, -0.1f, lean: 150).Spine(10).Look(-10)
+    /// <summary>
+    /// Rolled over the other's hip: upside down above it and off to the side of his back, the legs swinging over; turned
+    /// over straight behind him, her head and chest came down through his back.
+    /// </summary>
+    static KeyPose HipThrowOver(KeyPose from) => from.Clone().Lift(L).Lift(R).Hips(0.2f, 0.34f, -0.1f, lean: 150).Spine(10).Look(-10)
         .Leg(L, 30, 10, 40).Leg(R, 40, 10, 50).Arm(L, 70, 40, 90).Arm(R, 60, 40, 100);
 
     /// <summary>

@@ -282,8 +282,8 @@ public sealed class ContactTests
     }
 
     /// <summary>
-    /// A heavy man's hip throw loads a light man or woman across his back and stays bent over her as she goes over,
-    /// so neither is carried far along the canvas: standing straight up side on with her level beside him, he
+    /// A heavy man's hip throw loads a light man or woman across his back and rolls her over off the side of it, so
+    /// neither is carried far along the canvas: standing straight up side on with her level beside him, he
     /// straightened through her as she turned over and the two were parted 28 cm.
     /// </summary>
     [Theory]
