@@ -33,6 +33,9 @@ public sealed class ContactBody
     /// <summary>Where the clip put the root this frame, before the contact moved it.</summary>
     public Vector3 ClipRoot { get; set; }
 
+    /// <summary>Where the clip put the pelvis (in its parent's space) this frame, before the contact moved it.</summary>
+    public Vector3 ClipHips { get; set; }
+
     /// <summary>How far the root was shifted to land the blow at its impact, kept to ease it out after.</summary>
     public Vector3 BlowShift { get; set; }
 

@@ -541,6 +541,9 @@ public static class FightClips
 
     const float ThaiKneedAside = 20;
 
+    /// <summary>How far the one kneed chest to chest in the clinch gives back as the knee comes, in metres.</summary>
+    const float KneeRoom = 0.1f;
+
     /// <summary>
     /// Holding the other down from beside him, the guard he raises against a fist thrown down stands almost as far
     /// off as his face: the blocked fist goes nearly as far out as one that lands.
@@ -765,9 +768,12 @@ public static class FightClips
                     ? Travel(from.Clone().Hips(0.02f, -0.1f, -0.03f, turn: -12).Spine(lean + 15, side: 8).Look(12, tilt: 10).Arm(L, 30, 15, 80).Arm(R, 25, 20, 70), -0.2f)
                     : react;
                 var met = from.Clone().Look(8).Spine(lean + 3, side: s.Action == FightAction.ClinchKnee ? KneedAside(s.AttackerFrom, heavy) : 0);
-                // Kneed in the clinch, the one held draws his lead leg back, so the shin rising to his body passes it.
+                // Kneed in the clinch, the one held draws his lead leg back, so the shin rising to his body passes it;
+                // chest to chest, his hips go back and he gives a step, so the knee comes up into the room between them.
                 if (s.Action == FightAction.ClinchKnee)
                     met = met.Leg(L, -2, 6, 24);
+                if (s.Action == FightAction.ClinchKnee && s.AttackerFrom == FightStance.Clinch)
+                    met = Travel(met.Hips(0, -0.02f, -0.04f), -KneeRoom);
                 // An uppercut splits the guard: the hands are parted where the fist comes up between them to the chin.
                 if (s.Action == FightAction.Uppercut && !FightContact.Holds(s.DefenderFrom))
                     met = met.Arm(L, 46, 14, 124, twist: 10, wrist: -10).Arm(R, 36, 12, 138, twist: 14, wrist: -10);

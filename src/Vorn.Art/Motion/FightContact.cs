@@ -243,6 +243,7 @@ public static class FightContact
     // The names of each side's limbs, made once: the contact asks for them every frame. Left first.
     static readonly string[][] Arms = [[HumanSkeleton.UpperArm(Side.Left), HumanSkeleton.LowerArm(Side.Left)], [HumanSkeleton.UpperArm(Side.Right), HumanSkeleton.LowerArm(Side.Right)]];
     static readonly string[][] Legs = [[HumanSkeleton.UpperLeg(Side.Left), HumanSkeleton.LowerLeg(Side.Left)], [HumanSkeleton.UpperLeg(Side.Right), HumanSkeleton.LowerLeg(Side.Right)]];
+    static readonly string[] AllArms = [.. Arms[0], .. Arms[1]];
     static readonly string[] Feet = [HumanSkeleton.Foot(Side.Left), HumanSkeleton.Foot(Side.Right)];
 
     /// <summary>
@@ -305,6 +306,7 @@ public static class FightContact
         attacker.Solve();
         defender.Solve();
         (attacker.ClipRoot, defender.ClipRoot) = (attacker.Pose.Offsets[0], defender.Pose.Offsets[0]);
+        attacker.ClipHips = attacker.Pose.Offsets[attacker.Bone(HumanSkeleton.Pelvis)];
         Settle(attacker, defender, recipe, time);
         if (BlowOf(recipe.Action) is not { } blow)
             return;
@@ -324,7 +326,7 @@ public static class FightContact
         {
             attacker.Pose.Offsets[0] += attacker.BlowShift * weight;
             attacker.Solve();
-            if (eases && weight > 0 && recipe.Result != FightResult.Block && FightStances.Grounded(recipe.AttackerFrom))
+            if (eases && weight > 0 && recipe.Result != FightResult.Block && (FightStances.Grounded(recipe.AttackerFrom) || KneesChestToChest(recipe, blow)))
                 EaseLean(attacker, defender, spine, pelvis, weight);
         }
         Span<int> chain = stackalloc int[3];
@@ -357,6 +359,11 @@ public static class FightContact
             if (blow.Target != BodyPart.Head)
                 DuckHead(attacker, defender, limb);
         }
+        // Two who hold each other on their feet have their arms round each other: where the knee's drive brings the
+        // striker's arms into the other's, his arms give at the shoulder rather than the two being parted whole.
+        var entangled = KneesChestToChest(recipe, blow);
+        if (entangled)
+            KnockGuard(defender, attacker, AllArms);
         // On the canvas a knee driven in under a leg raised round the striker lifts that leg at the hip, rather than
         // shoving the whole body beneath along the floor; one that misses passes beside it.
         var lifts = onCanvas && recipe.Result != FightResult.Miss && blow.Striker is BodyPart.LeftKnee or BodyPart.RightKnee;
@@ -388,6 +395,8 @@ public static class FightContact
             }
             if (lifts)
                 KnockGuard(attacker, defender, limb, legs: true);
+            if (entangled)
+                KnockGuard(defender, attacker, AllArms);
         }
         // Two held on their feet are parted to where they first touch: the arm of the one struck may lie on the knee
         // rising under it and sink into it again as he is moved off, touching once more only a third of a metre on.
@@ -417,6 +426,13 @@ public static class FightContact
                 attacker.BlowTurn[i] = Quaternion.Normalize(attacker.Pose.Rotations[chain[i]] * Quaternion.Conjugate(clip[i]));
         }
     }
+
+    /// <summary>
+    /// Whether the blow is a knee from the clinch, chest to chest: the hips go in under the other for it, the back
+    /// leaning back over them, and come back out as it falls.
+    /// </summary>
+    static bool KneesChestToChest(FightClipRecipe recipe, Blow blow) =>
+        recipe.AttackerFrom == FightStance.Clinch && blow.Striker is BodyPart.LeftKnee or BodyPart.RightKnee;
 
     /// <summary>
     /// Bends the spine and moves the hips by the blow's share of the lean it took to land it, no further than keeps the
@@ -1069,7 +1085,8 @@ public static class FightContact
             if (least is { } floor)
                 ReachOutside(attacker, defender, blow.Striker, missing * w, onCanvas, floor, follow: threading && !limbAlone);
             else
-                Reach(attacker, blow.Striker, missing * w, shift, onCanvas, follow: !limbAlone && time <= ImpactTime(recipe) + FollowAfter);
+                Reach(attacker, blow.Striker, missing * w, shift, onCanvas, follow: !limbAlone && time <= ImpactTime(recipe) + FollowAfter,
+                    hipsIn: KneesChestToChest(recipe, blow) && recipe.Result is FightResult.Hit or FightResult.Crit ? HeldHipShift : 0);
         }
         if (FreeToStep(recipe.AttackerFrom, recipe.DefenderFrom))
             HoldOff(attacker, defender, blow, recipe.Result == FightResult.Block);
@@ -1171,7 +1188,7 @@ public static class FightContact
     const float HoldOffSink = 0.01f;
     const float HoldOffMost = 0.035f;
 
-    static void Reach(ContactBody body, BodyPart striker, Vector3 moveWorld, bool shift, bool onCanvas, bool follow)
+    static void Reach(ContactBody body, BodyPart striker, Vector3 moveWorld, bool shift, bool onCanvas, bool follow, float hipsIn = 0)
     {
         var side = BodySurface.SideOf(striker);
         var arm = striker is BodyPart.LeftFist or BodyPart.RightFist or BodyPart.LeftElbow or BodyPart.RightElbow;
@@ -1181,7 +1198,7 @@ public static class FightContact
         var move = body.DirectionToFigure(moveWorld);
         if (striker is BodyPart.LeftElbow or BodyPart.RightElbow or BodyPart.LeftKnee or BodyPart.RightKnee)
         {
-            Aim(body, upper, lower, move, shift, onCanvas, follow);
+            Aim(body, upper, lower, move, shift, onCanvas, follow, hipsIn);
             return;
         }
         var target = body.Positions[end] + move;
@@ -1197,14 +1214,14 @@ public static class FightContact
     }
 
     /// <summary>An elbow or a knee is brought onto its target by turning the bone above it, the body making up the rest.</summary>
-    static void Aim(ContactBody body, int upper, int joint, Vector3 move, bool shift, bool onCanvas, bool follow)
+    static void Aim(ContactBody body, int upper, int joint, Vector3 move, bool shift, bool onCanvas, bool follow, float hipsIn)
     {
         var target = body.Positions[joint] + move;
         var length = Vector3.Distance(body.Positions[upper], body.Positions[joint]);
         if (follow && shift)
             ShiftToReach(body, upper, target, length);
         else if (follow)
-            LeanToReach(body, upper, target, length, body.Figure.Skeleton.Bones[upper].Name.StartsWith("Arm", StringComparison.Ordinal), onCanvas);
+            LeanToReach(body, upper, target, length, body.Figure.Skeleton.Bones[upper].Name.StartsWith("Arm", StringComparison.Ordinal), onCanvas, hipsIn);
         var now = body.Positions[joint] - body.Positions[upper];
         var wanted = target - body.Positions[upper];
         if (wanted.LengthSquared() < 1e-8f)
@@ -1214,19 +1231,38 @@ public static class FightContact
 
     /// <summary>
     /// A fighter held or on the canvas cannot step to a blow: it bends its back toward the target (a fist or an elbow)
-    /// or moves its hips a little (a knee), as far as the limb falls short.
+    /// or moves its hips a little (a knee), as far as the limb falls short. Chest to chest in the clinch, a knee's hips
+    /// go in by at most <paramref name="hipsIn"/> of the height in all, the back leaning back over them.
     /// </summary>
-    static void LeanToReach(ContactBody body, int limbRoot, Vector3 target, float reach, bool arm, bool onCanvas)
+    static void LeanToReach(ContactBody body, int limbRoot, Vector3 target, float reach, bool arm, bool onCanvas, float hipsIn = 0)
     {
         var short_ = Vector3.Distance(body.Positions[limbRoot], target) - reach;
         if (short_ <= 0)
             return;
-        if (!arm)
+        if (!arm && hipsIn <= 0)
         {
             var toTarget = Vector3.Normalize(target - body.Positions[limbRoot]);
             var pelvis = body.Bone(HumanSkeleton.Pelvis);
             body.Pose.Offsets[pelvis] += toTarget * MathF.Min(short_, HipShift * body.Figure.Shape.Height);
             body.Solve();
+            return;
+        }
+        if (!arm)
+        {
+            // Chest to chest in the clinch, however often the knee is carried again in a frame, the hips go in under
+            // the one held no further than hipsIn of his height from where the clip has them: moved on each time,
+            // they ran half a metre ahead of the feet, and the body was carried back after them.
+            var toTarget = Vector3.Normalize(target - body.Positions[limbRoot]);
+            var pelvis = body.Bone(HumanSkeleton.Pelvis);
+            var most = hipsIn * body.Figure.Shape.Height;
+            var moved = body.Pose.Offsets[pelvis] + toTarget * MathF.Min(short_, most) - body.ClipHips;
+            var (waist, neck) = (body.Bone(HumanSkeleton.Spine1), body.Bone(HumanSkeleton.Neck));
+            var shoulders = body.Positions[neck];
+            body.Pose.Offsets[pelvis] = body.ClipHips + (moved.Length() > most ? moved * (most / moved.Length()) : moved);
+            body.Solve();
+            // The back leans back over the hips, the shoulders and the hands on the other where they were: carried
+            // along with the hips, the arms drove into his and the two were parted by them.
+            body.SetWorldRotation(waist, TwoBoneIk.FromTo(body.Positions[neck] - body.Positions[waist], shoulders - body.Positions[waist]) * body.Rotations[waist]);
             return;
         }
         var spine = body.Bone(HumanSkeleton.Spine1);
@@ -1256,6 +1292,10 @@ public static class FightContact
     const float FollowAfter = 1 / 60f;
 
     const float HipShift = 0.06f;
+
+    /// <summary>How far in under the one held in the clinch a knee that connects takes the hips, as a share of the body's height.</summary>
+    const float HeldHipShift = 0.16f;
+
     const float MaxLean = 50 * MathF.PI / 180;
 
     static float Angle(Quaternion q) => 2 * MathF.Acos(Math.Clamp(MathF.Abs(q.W), 0, 1));

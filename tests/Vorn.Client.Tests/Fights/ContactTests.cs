@@ -17,7 +17,7 @@ public sealed class ContactTests
     const int KeepingSteps = 565;
 
     /// <summary>The steps in which the contact carries a body far along the floor today; a change that makes more fails here.</summary>
-    const int CarriedFarSteps = 112;
+    const int CarriedFarSteps = 100;
 
     [Fact]
     public void Every_standing_blow_that_connects_lands_on_the_skin_of_its_target()
@@ -70,6 +70,19 @@ public sealed class ContactTests
         var steps = Lines.Value.Where(line => line.Key.Contains("_agressiveelbow_", StringComparison.Ordinal)
             && (line.Key.StartsWith("kneelinginsideguard_", StringComparison.Ordinal) || line.Key.StartsWith("fullguardontop_", StringComparison.Ordinal))).ToList();
         KeepsWithoutCarrying(steps, 8, "steps of the elbow from the guard");
+    }
+
+    /// <summary>
+    /// A knee driven up chest to chest in the clinch lands on the body without carrying either fighter far along the
+    /// floor: the hips went on in under the other each time the knee was carried again, half a metre ahead of the
+    /// feet, the arms round him were driven into his, and the two were parted by them 85 cm.
+    /// </summary>
+    [Fact]
+    public void A_knee_in_the_clinch_lands_without_carrying_either_along_the_floor()
+    {
+        var steps = Lines.Value.Where(line => line.Result is FightResult.Hit or FightResult.Crit && line.Key.Contains("knee_", StringComparison.Ordinal)
+            && (line.Key.StartsWith("clinch_", StringComparison.Ordinal) || line.Key.StartsWith("tightclinch_", StringComparison.Ordinal))).ToList();
+        KeepsWithoutCarrying(steps, 12, "knees in the clinch that land");
     }
 
     /// <summary>
@@ -604,7 +617,7 @@ public sealed class ContactTests
     }
 
     /// <summary>The landed blows that draw away from their target faster than that today; a change that makes more fails here.</summary>
-    const int JumpingSteps = 60;
+    const int JumpingSteps = 54;
 
     /// <summary>
     /// A blow that lands rests on its mark a moment and comes back along its clip's path: let go all at once, a jab, a
