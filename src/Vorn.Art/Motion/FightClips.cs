@@ -230,9 +230,15 @@ public static class FightClips
                     FightAction.LowKick => (40f, 12f, 15f, 90f, 35f),
                     _ => (80f, 6f, 25f, 70f, 30f),
                 };
+                var low = s.Action == FightAction.LowKick;
+                var drawn = DrawsIn(s);
+                // Past the target the knee folds back in before the leg comes down, the hips still turned into the
+                // kick: swung down straight as the hips turn back, the foot swept a metre round the fighter's side.
                 Blow(c, from, to, t, impact, from.Clone().Lift(R).Leg(R, 55, 30, 100, twist: -30).Spine(-5, side: 10).Hips(0, 0, 0, turn: 25),
                     Travel(from.Clone().Lift(R).Leg(R, legForward, lift * reach, knee, foot: 30, twist: -60).Spine(-10, turn: 20, side: height)
-                        .Hips(0, 0.01f, 0, turn: hipTurn).Arm(R, -20, 30, 30).Look(0, turn: -40), 0.06f));
+                        .Hips(0, 0.01f, 0, turn: hipTurn).Arm(R, -20, 30, 30).Look(0, turn: -40), 0.06f),
+                    recoil: drawn ? Travel(from.Clone().Lift(R).Leg(R, low ? 30 : 40, 0.8f * lift * reach, low ? 80 : 115, foot: 20, twist: -50)
+                        .Spine(-8, turn: 15, side: 0.7f * height).Hips(0, 0.01f, 0, turn: hipTurn - (low ? 25 : 15)).Arm(R, -10, 25, 40).Look(0, turn: -30), 0.04f) : null);
                 break;
             case FightAction.DownKick:
                 // Swung up high and over the top with the hips rolled over, then brought down, the knee above the
@@ -241,7 +247,9 @@ public static class FightClips
                     .Hips(0, 0.02f, 0, turn: 80).Arm(R, -20, 30, 30).Look(0, turn: -40);
                 Blow(c, from, to, t, impact, from.Clone().Lift(R).Leg(R, 70, 45, 115, twist: -30).Spine(-5, side: 14).Hips(0, 0, 0, turn: 30),
                     Travel(from.Clone().Lift(R).Leg(R, 35, 140 * reach, 95, foot: 30, twist: 80).Spine(18, turn: 20, side: 30)
-                        .Hips(0, 0.02f, -0.02f, turn: 90, lean: -35).Arm(R, -20, 30, 30).Look(-8, turn: -40), 0.06f), rise: Travel(over, 0.03f));
+                        .Hips(0, 0.02f, -0.02f, turn: 90, lean: -35).Arm(R, -20, 30, 30).Look(-8, turn: -40), 0.06f), rise: Travel(over, 0.03f),
+                    recoil: Travel(from.Clone().Lift(R).Leg(R, 45, 90 * reach, 120, foot: 20, twist: 40).Spine(5, turn: 15, side: 15)
+                        .Hips(0, 0.01f, 0, turn: 55, lean: -15).Arm(R, -10, 25, 40).Look(-4, turn: -30), 0.04f));
                 break;
             case FightAction.ClinchKnee:
                 var aside = HeadAside(s.AttackerFrom);
@@ -617,7 +625,8 @@ public static class FightClips
     static float SatUp(KeyPose from) => from.Lean / 2;
 
     /// <summary>A blow: wind-up, snap to the impact a little past it, and back to guard or the new stance.</summary>
-    static void Blow(ClipBuilder c, KeyPose from, KeyPose to, float length, float impact, KeyPose windUp, KeyPose strike, KeyPose? rise = null)
+    static void Blow(ClipBuilder c, KeyPose from, KeyPose to, float length, float impact, KeyPose windUp, KeyPose strike, KeyPose? rise = null,
+        KeyPose? recoil = null)
     {
         var windAt = impact * 0.55f;
         c.Key(windAt, windUp, Easing.EaseOut);
@@ -628,11 +637,33 @@ public static class FightClips
             windAt += risen;
         }
         c.Key(impact - windAt, strike, rise is null ? Easing.EaseIn : Easing.Linear)
-            .Key(length * 0.08f, KeyPose.Blend(windUp, strike, 1.08f), Easing.EaseOut)
-            .Key(Math.Max(0.05f, length - impact - length * 0.08f), to, Easing.EaseInOut);
+            .Key(length * 0.08f, KeyPose.Blend(windUp, strike, 1.08f), Easing.EaseOut);
+        var back = Math.Max(0.05f, length - impact - length * 0.08f);
+        if (recoil is null)
+        {
+            c.Key(back, to, Easing.EaseInOut);
+            return;
+        }
+        // Drawn in and set down at an even pace: eased in and out of each key, the foot would stop at the drawn-in
+        // pose and sweep the rest of the way at three times its mean speed.
+        c.Key(back * RecoilShare, recoil, Easing.Linear).Key(back * (1 - RecoilShare), to, Easing.Linear);
     }
 
     const float RiseShare = 0.6f;
+
+    /// <summary>
+    /// Whether the blow's limb is drawn in on its way back, so the contact lets it go over all of that way: a kick
+    /// swung round or down, but for a low kick checked on the shin, which drops straight back off it.
+    /// </summary>
+    public static bool DrawsIn(FightClipRecipe recipe)
+    {
+        ArgumentNullException.ThrowIfNull(recipe);
+        return recipe.Action is FightAction.BodyKick or FightAction.HighKick or FightAction.DownKick
+            || (recipe.Action == FightAction.LowKick && recipe.Result != FightResult.Block);
+    }
+
+    /// <summary>The share of the way back from a blow's follow-through to the stance at which its limb is drawn in.</summary>
+    const float RecoilShare = 0.4f;
 
     /// <summary>A grab or a shot: reach in, take hold at the impact, and carry into the new stance, or come back.</summary>
     static void Reach(ClipBuilder c, KeyPose from, KeyPose to, float length, float impact, bool landed, KeyPose reach)

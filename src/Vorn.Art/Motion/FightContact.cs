@@ -290,7 +290,9 @@ public static class FightContact
         if (time <= impact)
             return Smooth((time - impact + rise) / rise);
         var hold = 0.06f * recipe.Length;
-        var fall = 0.22f * recipe.Length;
+        // A kick drawn in on its way back is let go over all of that way: let go sooner, the foot caught up with its
+        // clip's way back in a few frames, 25 cm a frame.
+        var fall = FightClips.DrawsIn(recipe) ? recipe.Length - impact - hold : 0.22f * recipe.Length;
         return time <= impact + hold ? 1 : time >= impact + hold + fall ? 0 : 1 - Smooth((time - impact - hold) / fall);
     }
 
