@@ -868,7 +868,9 @@ public static class FightClips
                     .Key(fall * (1 - PastShare), to, Easing.EaseOut);
                 break;
             case FightAction.Takedown when landed:
-                var lifted = from.Clone().Spine(-12).Look(-20).Arm(L, 60, 40, 60).Arm(R, 60, 40, 60).Hips(0, -0.02f, -0.04f).Lift(R).Leg(R, 35, 8, 30);
+                // Driven back off his feet, he bends over the one at his legs, looking down at him, and his hands come
+                // down onto the other's shoulders and back: thrown up and back, they were raised over his head.
+                var lifted = from.Clone().Spine(-12).Look(15).Arm(L, 40, 25, 35).Arm(R, 40, 25, 35).Hips(0, -0.02f, -0.04f).Lift(R).Leg(R, 35, 8, 30);
                 var falling = FightStances.Grounded(s.DefenderTo) ? Falling() : KeyPose.Blend(lifted, to, 0.5f);
                 c.Key(impact, lifted, Easing.EaseOut).Key((length - impact) * 0.45f, falling, Easing.EaseIn)
                     .Key((length - impact) * 0.55f, to, Easing.EaseOut);
