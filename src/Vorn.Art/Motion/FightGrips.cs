@@ -190,23 +190,50 @@ public static class FightGrips
     {
         var touching = FightContact.Holding(recipe, time);
         var (fromStance, toStance) = (attacker ? recipe.AttackerFrom : recipe.DefenderFrom, Taken(recipe, attacker));
-        var gripped = false;
         // Kneeling by the other to lock his arm, he bends in over it as far as his hands fall short of it; holding on
         // as the other fights to break out, he keeps the hold's own bend. Astride him to crank his neck, from the mount
-        // too, he bends in over the neck as far.
+        // too, he bends in over the neck as far. Choking him with his arm caught, he bends in so only where his hands
+        // then close nearer round the neck than in the hold's own bend: the arm that goes under the neck may be taken
+        // through the other's chest by it.
         var ends = attacker ? recipe.AttackerTo : recipe.DefenderTo;
-        var (leansFrom, leansTo) = ((attacker && fromStance == FightStance.ArmLockTop) || fromStance == FightStance.CrankTop,
-            (attacker && ends == FightStance.ArmLockTop) || toStance == FightStance.CrankTop);
+        var (leansFrom, leansTo) = ((attacker && fromStance is FightStance.ArmLockTop or FightStance.HeadArmChokeTop) || fromStance == FightStance.CrankTop,
+            (attacker && ends is FightStance.ArmLockTop or FightStance.HeadArmChokeTop) || toStance == FightStance.CrankTop);
+        var (leaning, over) = (0f, toStance);
         if (leansFrom || leansTo)
         {
             var (_, fromWeight, _, toWeight) = Weights(recipe, attacker, Side.Left, time);
-            var (weight, over) = (leansFrom ? fromWeight : 0) >= (leansTo ? toWeight : 0) ? (fromWeight, fromStance) : (toWeight, toStance);
-            // Over a neck he bends in before the hands are carried onto it, not again after them, which would press
-            // them into it.
-            var on = over == FightStance.CrankTop ? GripOn.Neck : GripOn.Arm;
-            if (on == GripOn.Arm || !onArm)
-                LeanIn(holder, held, weight, on);
+            (leaning, over) = (leansFrom ? fromWeight : 0) >= (leansTo ? toWeight : 0) ? (fromWeight, fromStance) : (toWeight, toStance);
         }
+        var on = over is FightStance.CrankTop or FightStance.HeadArmChokeTop ? GripOn.Neck : GripOn.Arm;
+        // Over a neck he bends in before the hands are carried onto it, not again after them, which would press them
+        // into it.
+        var leans = leaning > 0 && (on == GripOn.Arm || !onArm);
+        if (!leans || over != FightStance.HeadArmChokeTop)
+        {
+            if (leans)
+                LeanIn(holder, held, leaning, on);
+            return Hands(holder, held, recipe, attacker, time, onArm, touching, fromStance, toStance);
+        }
+        var kept = holder.Pose.Rotations.ToArray();
+        var gripped = Hands(holder, held, recipe, attacker, time, onArm, touching, fromStance, toStance);
+        var upright = (Left: Off(holder, held, recipe, attacker, time), Pose: holder.Pose.Rotations.ToArray());
+        kept.CopyTo(holder.Pose.Rotations, 0);
+        holder.Solve();
+        LeanIn(holder, held, leaning, on);
+        Hands(holder, held, recipe, attacker, time, onArm, touching, fromStance, toStance);
+        if (Off(holder, held, recipe, attacker, time) > upright.Left)
+        {
+            upright.Pose.CopyTo(holder.Pose.Rotations, 0);
+            holder.Solve();
+        }
+        return gripped;
+    }
+
+    /// <summary>Carries each holding hand of one fighter onto its grip, those on an arm or the others.</summary>
+    static bool Hands(ContactBody holder, ContactBody held, FightClipRecipe recipe, bool attacker, float time, bool onArm, bool touching,
+        FightStance fromStance, FightStance toStance)
+    {
+        var gripped = false;
         foreach (var side in Hands(recipe, attacker))
         {
             var (from, fromWeight, to, toWeight) = Weights(recipe, attacker, side, time);
@@ -227,10 +254,27 @@ public static class FightGrips
         return gripped;
     }
 
+    /// <summary>How far, in all, one fighter's holding hands are off their grips, each by its weight.</summary>
+    static float Off(ContactBody holder, ContactBody held, FightClipRecipe recipe, bool attacker, float time)
+    {
+        var capsules = held.Capsules();
+        var (fromStance, toStance) = (attacker ? recipe.AttackerFrom : recipe.DefenderFrom, Taken(recipe, attacker));
+        var off = 0f;
+        foreach (var side in Hands(recipe, attacker))
+        {
+            var (from, fromWeight, to, toWeight) = Weights(recipe, attacker, side, time);
+            if (from is { } a && fromWeight > 0)
+                off += MathF.Max(0, Touch(holder, side, Target(capsules, a, Limb(fromStance))).Gap) * fromWeight;
+            if (to is { } b && toWeight > 0)
+                off += MathF.Max(0, Touch(holder, side, Target(capsules, b, Limb(toStance))).Gap) * toWeight;
+        }
+        return off;
+    }
+
     /// <summary>
-    /// Bends the chest of one who locks the other's arm from beside him, or cranks his neck astride him, in toward what
-    /// he holds where a hand, the arm stretched out, would fall short of it: a light fighter over a heavy one's arm
-    /// leans further in than the hold's pose has him, as far as the hand falls short and no further than
+    /// Bends the chest of one who locks the other's arm or chokes him from beside him, or cranks his neck astride him, in
+    /// toward what he holds where a hand, the arm stretched out, would fall short of it: a light fighter over a heavy
+    /// one's arm leans further in than the hold's pose has him, as far as the hand falls short and no further than
     /// <see cref="LeanMost"/>, by the hold's weight, and never so far that his body sinks into the other's or is lifted
     /// off where it touched him.
     /// </summary>

@@ -376,6 +376,8 @@ public sealed class ContactTests
     /// the neck: his forearm pressing a hair into her legs round him, the two were parted a fifth of a metre, out of
     /// the legs round his back, and the hands left a third of a metre off the neck. A crank squeezed and fought off
     /// bends in over the neck as far as the hands fall short of it: kept in the crank's own bend, they stopped 10 cm off.
+    /// A D'Arce from the half guard bends in over the neck where the hands then come nearer it: kept upright, they
+    /// stopped 5 cm off.
     /// </summary>
     [Theory]
     [InlineData("peformingaspinallock_tightensubmission_miss_", 0.03f)]
@@ -397,6 +399,7 @@ public sealed class ContactTests
     [InlineData("dominanthalfguard_americana_success_", 0.03f)]
     [InlineData("fullguardontheback_kimura_success_", 0.03f)]
     [InlineData("sidemounttop_darcechoke_success_", 0.03f)]
+    [InlineData("dominanthalfguard_darcechoke_success_", 0.03f)]
     [InlineData("fullguardontop_anacondachokeground_success_", 0.03f)]
     [InlineData("performingakimura_tightensubmission_success_", 0.03f)]
     [InlineData("performingakimura_tightensubmission_miss_", 0.03f)]
@@ -485,7 +488,8 @@ public sealed class ContactTests
     /// Squeezed into the choke from behind, a light woman's D'Arce at a heavy man and two medium women's crank held on
     /// to the neck they left, 14 to 91 cm off it; a light woman's triangle squeezed and fought off, parted out of her
     /// legs round a heavy woman, 30. A light woman's crank at a heavy man, kept in the crank's own bend, fell 8 cm short
-    /// of his neck, until she bent in over it as far as her hands fell short.
+    /// of his neck, until she bent in over it as far as her hands fell short. A heavy man's D'Arce at a light woman, kept
+    /// in the hold's own bend, stopped 11 cm off her neck, until he bent in over it where his hands then came nearer.
     /// </summary>
     [Theory]
     [InlineData(true, BodyBuild.Light, true, BodyBuild.Heavy, "fullguardontheback_guillotinechokeground_success_")]
@@ -498,6 +502,7 @@ public sealed class ContactTests
     [InlineData(false, BodyBuild.Medium, false, BodyBuild.Medium, "holdsopponentdown_neckcrank_success_")]
     [InlineData(true, BodyBuild.Heavy, false, BodyBuild.Light, "topmount_neckcrank_success_")]
     [InlineData(false, BodyBuild.Light, true, BodyBuild.Heavy, "sidemounttop_neckcrank_success_")]
+    [InlineData(true, BodyBuild.Heavy, false, BodyBuild.Light, "sidemounttop_darcechoke_success_")]
     [InlineData(false, BodyBuild.Light, true, BodyBuild.Heavy, "submitterground_tightensubmission_success_")]
     [InlineData(false, BodyBuild.Medium, false, BodyBuild.Medium, "peformingaspinallock_tightensubmission_success_")]
     [InlineData(false, BodyBuild.Light, false, BodyBuild.Heavy, "performinganarmtriangle_tightensubmission_miss_")]
