@@ -47,7 +47,7 @@ public static class LayoutCheck
         IconsAwayFromFigures(world, texts, problems);
         TitlesOffTheirBars(world, texts, problems);
         MainActions(world, problems);
-        OffScreen(texts, problems);
+        OffScreen(world, problems);
         foreach (var root in UiInspector.Roots(world))
         {
             var screen = new RectangleF(-1, -1, root.ScreenSize.X + 2, root.ScreenSize.Y + 2);
@@ -74,19 +74,30 @@ public static class LayoutCheck
     }
 
     /// <summary>
-    /// Texts that reach past the screen's edge, such as a name or a number over a fighter near the side of the view.
-    /// Rows of a list that clips them may peek in from past the edge, and what is still sliding into place may lie
-    /// outside for a moment.
+    /// Texts that reach past the screen's edge, such as a name or a number over a fighter near the side of the view,
+    /// or that lie wholly beyond it, where the player never sees them. Rows of a list that clips them may peek in from
+    /// past the edge, what is still sliding into place may lie outside for a moment, and markers over the scene move
+    /// with the camera and may stand beyond the view.
     /// </summary>
-    private static void OffScreen(List<VisibleText> texts, List<string> problems)
+    private static void OffScreen(World world, List<string> problems)
     {
-        foreach (var text in texts)
+        foreach (var root in UiInspector.Roots(world))
         {
-            var label = text.Label;
-            if (InList(label) || Sliding(label) || label.SceneObject.GetComponentInParent<UiRoot>() is not { WorldSpace: false } root) continue;
+            if (root.WorldSpace) continue;
             var screen = new RectangleF(-Slack, -Slack, root.ScreenSize.X + 2 * Slack, root.ScreenSize.Y + 2 * Slack);
-            var ink = UiInspector.InkOf(root, label);
-            if (!screen.Contains(ink)) problems.Add($"text off screen: \"{text.Text}\" at {ink} ({label.SceneObject.Path})");
+            foreach (var panel in root.Panels)
+            {
+                if (!panel.IsActiveAndEnabled || panel.FinalAlpha <= 0.01f) continue;
+                foreach (var widget in panel.Widgets)
+                {
+                    if (widget is not Label { IsActiveAndEnabled: true, HasContent: true } label || label.FinalAlpha <= 0.01f
+                        || InList(label) || Sliding(label)) continue;
+                    var ink = UiInspector.InkOf(root, label);
+                    if (ink.Width <= 0 || ink.Height <= 0 || screen.Contains(ink)) continue;
+                    if (!ink.IntersectsWith(screen) && panel.FollowsScene) continue;
+                    problems.Add($"text off screen: \"{label.DisplayText}\" at {ink} ({label.SceneObject.Path})");
+                }
+            }
         }
     }
 

@@ -425,7 +425,7 @@ public sealed class LayoutCheckTests
     }
 
     [Fact]
-    public void A_text_reaching_past_any_edge_of_the_screen_is_reported_but_not_a_row_of_a_list_that_clips_it()
+    public void A_text_reaching_past_any_edge_of_the_screen_or_wholly_beyond_it_is_reported_but_not_a_row_of_a_list_that_clips_it()
     {
         using var ui = new UiWorld();
         var callout = Text(ui, "RUSLAN ALEKSEEV", Vector2.Zero, width: 400);
@@ -440,12 +440,18 @@ public sealed class LayoutCheckTests
         ui.Frames(2);
         Assert.Empty(LayoutCheck.Problems(ui.World));
 
-        foreach (var at in new[] { new Vector2(-900, 0), new Vector2(1000, 0), new Vector2(0, 530), new Vector2(0, -530) })
+        // Half past an edge, and wholly past one, where nothing of it draws.
+        foreach (var at in new[] { new Vector2(-900, 0), new Vector2(1000, 0), new Vector2(0, 530), new Vector2(0, -530), new Vector2(-1500, 0), new Vector2(0, 700) })
         {
             callout.SceneObject.LocalPosition = new Vector3(at, 0);
             ui.Frames(2);
             var problem = Assert.Single(LayoutCheck.Problems(ui.World));
             Assert.StartsWith("text off screen: \"RUSLAN ALEKSEEV\"", problem, StringComparison.Ordinal);
         }
+
+        // A marker over the scene whose point has left the view goes out of it with the camera.
+        callout.Panel!.FollowsScene = true;
+        ui.Frames(2);
+        Assert.Empty(LayoutCheck.Problems(ui.World));
     }
 }
