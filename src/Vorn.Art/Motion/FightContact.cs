@@ -824,8 +824,10 @@ public static class FightContact
     static bool LegsRound(FightClipRecipe recipe) => InGuard(recipe) || ChokesFromGuard(recipe);
 
     /// <summary>Whether the move starts or ends with one choking the other from her guard, her legs round him.</summary>
-    static bool ChokesFromGuard(FightClipRecipe recipe) => recipe.AttackerFrom == FightStance.ChokeGuardBottom
-        || recipe.AttackerTo == FightStance.ChokeGuardBottom || recipe.DefenderFrom == FightStance.ChokeGuardBottom || recipe.DefenderTo == FightStance.ChokeGuardBottom;
+    static bool ChokesFromGuard(FightClipRecipe recipe) => ChokingFromGuard(recipe.AttackerFrom) || ChokingFromGuard(recipe.AttackerTo)
+        || ChokingFromGuard(recipe.DefenderFrom) || ChokingFromGuard(recipe.DefenderTo);
+
+    static bool ChokingFromGuard(FightStance stance) => stance is FightStance.ChokeGuardBottom or FightStance.TriangleBottom;
 
     static bool Guard(FightStance stance) =>
         stance is FightStance.GuardTop or FightStance.GuardBottom or FightStance.GuardStanding or FightStance.GuardStuck;

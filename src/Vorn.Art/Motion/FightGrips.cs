@@ -20,6 +20,8 @@ public static class FightGrips
         FightStance.ChokeGuardBottom or FightStance.BackChokeTop or FightStance.HeadArmChokeTop or FightStance.CrankTop => GripOn.Neck,
         // On top in the mount the hands are free for blows; a crank from there takes the head.
         FightStance.MountTop when action is FightAction.Submission or FightAction.Tighten => GripOn.Neck,
+        // Her legs choke him in a triangle; her hands pull his head down into them.
+        FightStance.TriangleBottom => GripOn.Head,
         FightStance.ArmbarTop or FightStance.ArmLockTop => GripOn.Arm,
         FightStance.LegLockTop => GripOn.Leg,
         // In the Thai clinch both hands hold the other's head down from behind; in the clinch one hand holds the back

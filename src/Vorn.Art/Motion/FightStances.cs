@@ -35,6 +35,8 @@ public enum FightStance
     HeadArmChokeTop,
     ChokeGuardBottom,
     ChokeGuardVictim,
+    TriangleBottom,
+    TriangleVictim,
     LegLockTop,
     LegLockVictim,
     BackChokeTop,
@@ -72,6 +74,9 @@ public static class FightStances
         // past the other's root, as he was, the arena drew the two roots together and the pair turned as it liked.
         FightStance.ArmbarTop => 0.32f,
         FightStance.ChokeGuardVictim => 0.38f,
+        // The one choked in a triangle has his head drawn down between her thighs, over her belly rather than her chest.
+        FightStance.TriangleBottom => 0.1f,
+        FightStance.TriangleVictim => 0.38f,
         FightStance.LegLockTop => 0.55f,
         FightStance.LegLockVictim => 0.35f,
         FightStance.BackChokeTop => 0.3f,
@@ -156,6 +161,13 @@ public static class FightStances
         FightStance.ArmLockVictim => Turned(OnBack().Leg(L, 30, 12, 60).Leg(R, 40, 8, 80).Arm(L, 30, 80, 100, twist: -60).Arm(R, 60, 30, 120).Look(20, turn: 40), 90),
         FightStance.ChokeGuardBottom => OnBack().Leg(L, 75, 55, 110, foot: 20).Leg(R, 75, 55, 110, foot: 20)
             .Arm(L, 130, -20, 120, twist: 30).Arm(R, 120, -25, 110, twist: 30).Spine(15).Look(35),
+        // On her back with her hips raised, her thighs up round the head and one arm of the one kneeling over her and her
+        // legs crossed behind his neck, both hands pulling his head down.
+        FightStance.TriangleBottom => OnBack().Hips(0, -0.43f, 0, lean: -85).Spine(8).Look(35)
+            .Leg(L, 88, 25, 100, foot: 20).Leg(R, 92, 8, 110, foot: 20)
+            .Arm(L, 120, -15, 110, twist: 30).Arm(R, 110, -20, 100, twist: 30),
+        // Kneeling in her guard with his head drawn down between her thighs onto her belly, one arm caught across her.
+        FightStance.TriangleVictim => Kneel(-0.36f, 100).Look(-10, turn: 20).Arm(L, 70, 10, 40).Arm(R, 60, 25, 30),
         FightStance.ChokeGuardVictim => Kneel(-0.3f, 78).Look(-15, turn: 20).Arm(L, 50, 30, 40).Arm(R, 60, 25, 30),
         FightStance.LegLockTop => new KeyPose().Lift(L).Lift(R).Hips(0, -0.42f, -0.02f, lean: -62).Spine(15).Look(30)
             .Leg(L, 80, 25, 40).Leg(R, 70, -5, 60).Arm(L, 60, -10, 120, twist: 30).Arm(R, 55, -15, 125, twist: 30),

@@ -90,8 +90,8 @@ public static class FightClipCatalogue
         Situation.sidemountunder => FightStance.SideBottom,
         Situation.holdsopponentdown => FightStance.HoldTop,
         // The triangle is choked from the back, legs round the neck of the one kneeling in the guard.
-        Situation.performinganarmtriangle => FightStance.ChokeGuardBottom,
-        Situation.chockedbyarmtriangle => FightStance.ChokeGuardVictim,
+        Situation.performinganarmtriangle => FightStance.TriangleBottom,
+        Situation.chockedbyarmtriangle => FightStance.TriangleVictim,
         Situation.beinghelddown => FightStance.HoldBottom,
         Situation.performinganarmbar => FightStance.ArmbarTop,
         Situation.armbarvictim => FightStance.ArmbarVictim,
