@@ -51,6 +51,12 @@ public sealed class ContactBody
     /// </summary>
     public Quaternion[] BlowTurn { get; } = [Quaternion.Identity, Quaternion.Identity, Quaternion.Identity];
 
+    /// <summary>
+    /// How far the guard of one who blocks turned at the shoulder (in its parent's space, on top of the clip) to meet
+    /// the blow in the last frame the blow was held on it, and which upper arm turned; kept to ease the guard back after.
+    /// </summary>
+    public (int Bone, Quaternion Turn) GuardTurn { get; set; } = (-1, Quaternion.Identity);
+
     public int Bone(string name) => Figure.Skeleton.IndexOf(name);
 
     public void Solve() => Pose.Solve(Rotations, Positions);

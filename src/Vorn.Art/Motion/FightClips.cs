@@ -572,6 +572,11 @@ public static class FightClips
         // so the fist comes down on the face at arm's length rather than by a lean the body cannot make.
         FightStance.GuardStanding => from.Clone().Arm(R, 95, 5, 10 + (1 - reach) * 80, twist: 60).Spine(from.Lean + LeanOver, turn: 25)
             .Hips(0, -0.11f, 0.07f).Look(-25),
+        // Holding the other down from beside his hips, he goes up on his knees toward the head, turned to it, short of
+        // where an elbow takes him since the fist reaches further: thrown from beside the hips, the arm was carried
+        // across the chest to the head, through it where the other is broad.
+        FightStance.HoldTop => UpToTheHead(from.Clone().Arm(R, 95, 5, 15 + (1 - reach) * 80, twist: 60).Spine(SatUp(from) + 15, turn: 25).Look(-10),
+            PunchUpToHead, PunchTurnToHead),
         _ => from.Clone().Arm(R, 95, 5, 15 + (1 - reach) * 80, twist: 60).Spine(SatUp(from) + 15, turn: 25).Look(-10),
     };
 
@@ -598,17 +603,24 @@ public static class FightClips
         _ => from.Clone().Arm(R, 75, 5 * reach, 160, twist: 70).Spine(SatUp(from) + 12, turn: 35).Look(5),
     };
 
-    /// <summary>Kneeling beside one lying on his back, the fighter moves up on his knees to the other's head, turned toward it.</summary>
-    static KeyPose UpToTheHead(KeyPose pose)
+    /// <summary>
+    /// Kneeling beside one lying on his back, the fighter moves up on his knees toward the other's head by
+    /// <paramref name="travel"/> metres, turned toward it by <paramref name="turn"/> degrees.
+    /// </summary>
+    static KeyPose UpToTheHead(KeyPose pose, float travel = UpToHead, float turn = TurnToHead)
     {
-        pose.Travel = new System.Numerics.Vector3(UpToHead, 0, 0);
-        pose.Turn = TurnToHead;
+        pose.Travel = new System.Numerics.Vector3(travel, 0, 0);
+        pose.Turn = turn;
         return pose;
     }
 
     /// <summary>Metres to the fighter's left, toward the other's head, and degrees turned that way, that bring the elbow over the face.</summary>
     const float UpToHead = 0.7f;
     const float TurnToHead = 75;
+
+    /// <summary>The same for a fist thrown down from holding the other, which strikes at arm's length.</summary>
+    const float PunchUpToHead = 0.6f;
+    const float PunchTurnToHead = 80;
 
     /// <summary>
     /// The knee driven in from kneeling in the guard: the hips drop forward between the other's legs and the knee

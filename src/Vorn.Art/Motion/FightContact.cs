@@ -416,6 +416,18 @@ public static class FightContact
             // A blow that misses passes the other: no part of the striker, the arm that went past the slipped head
             // neither, ends inside him.
             StopStriker(attacker, defender, onCanvas, recipe.Result == FightResult.Miss ? [] : limb);
+        // The guard meets an elbow as it lands, and eases back as its weight falls: the striking arm runs into the
+        // forearm raised against it, and the two parted until the arms just touch left the point of the elbow off it.
+        if (recipe.Result == FightResult.Block && blow.Striker is BodyPart.LeftElbow or BodyPart.RightElbow)
+        {
+            if (landing)
+                MeetGuard(attacker, defender, blow, weight);
+            else if (weight > 0 && defender.GuardTurn is ({ } bone and >= 0, var turn))
+            {
+                defender.Pose.Rotations[bone] = Quaternion.Normalize(Quaternion.Slerp(Quaternion.Identity, turn, weight) * defender.Pose.Rotations[bone]);
+                defender.Solve();
+            }
+        }
         if (following)
         {
             attacker.BlowShift = attacker.Pose.Offsets[0] - before;
@@ -469,6 +481,67 @@ public static class FightContact
         }
         Lean(weight * low);
     }
+
+    /// <summary>
+    /// A blocked blow that the parting of the two left short of the guard is met by it: the forearm nearest the
+    /// striking part turns at the shoulder toward it, by the blow's weight, as far as it goes without sinking into the
+    /// striker further than forearm into forearm.
+    /// </summary>
+    static void MeetGuard(ContactBody attacker, ContactBody defender, Blow blow, float weight)
+    {
+        defender.GuardTurn = (-1, Quaternion.Identity);
+        var touch = Near(attacker, blow.Striker, defender, BodyPart.Guard);
+        if (weight <= 0 || touch.Distance <= GuardMet)
+            return;
+        var side = Nearest(defender, touch.To, Side.Left) <= Nearest(defender, touch.To, Side.Right) ? Side.Left : Side.Right;
+        var arm = Arms[side == Side.Left ? 0 : 1];
+        var shoulder = defender.Bone(arm[0]);
+        var (from, to) = (touch.To - defender.World(shoulder), touch.From - defender.World(shoulder));
+        if (from.LengthSquared() < 1e-4f || to.LengthSquared() < 1e-4f)
+            return;
+        var full = TwoBoneIk.FromTo(defender.DirectionToFigure(from), defender.DirectionToFigure(to));
+        var angle = Angle(full);
+        if (angle < 1e-4f)
+            return;
+        if (angle > MostGuardTurn)
+        {
+            full = Quaternion.Slerp(Quaternion.Identity, full, MostGuardTurn / angle);
+            angle = MostGuardTurn;
+        }
+        // The share of the turn that carries the guard's point along its arc to the striking part, a little short of it.
+        var most = Math.Clamp((touch.Distance - GuardMet / 2) / (angle * from.Length()), 0, 1) * weight;
+        var (start, clip) = (defender.Rotations[shoulder], defender.Pose.Rotations[shoulder]);
+        var against = attacker.Capsules();
+        var least = MathF.Min(LimbGap(defender, arm, against), -BlowSink);
+        void Turn(float share) => defender.SetWorldRotation(shoulder, Quaternion.Slerp(Quaternion.Identity, full, share) * start);
+        Turn(most);
+        if (LimbGap(defender, arm, against) < least)
+        {
+            // The largest share of it that keeps the forearm out of the striker's arm.
+            var (low, high) = (0f, most);
+            for (var i = 0; i < 5; i++)
+            {
+                var middle = (low + high) / 2;
+                Turn(middle);
+                if (LimbGap(defender, arm, against) >= least)
+                    low = middle;
+                else
+                    high = middle;
+            }
+            Turn(low);
+        }
+        defender.GuardTurn = (shoulder, Quaternion.Normalize(defender.Pose.Rotations[shoulder] * Quaternion.Conjugate(clip)));
+    }
+
+    /// <summary>The farthest the guard turns at the shoulder to meet a blow.</summary>
+    const float MostGuardTurn = 20 * MathF.PI / 180;
+
+    /// <summary>How near the guard a blocked blow may stop without the guard coming to meet it.</summary>
+    const float GuardMet = 0.01f;
+
+    /// <summary>How far a point is from the forearm on this side of a body.</summary>
+    static float Nearest(ContactBody body, Vector3 point, Side side) => BodyCapsules.SegmentDistance(point, point,
+        body.World(body.Bone(HumanSkeleton.LowerArm(side))), body.World(body.Bone(HumanSkeleton.Hand(side))));
 
     /// <summary>
     /// Whether a blow that has landed comes back off its mark as its weight falls, rather than leaving it in one frame:

@@ -152,6 +152,18 @@ public sealed class ContactTests
         EveryStepKeeps(new FigureType(false, BodyBuild.Medium, "White"), new FigureType(false, BodyBuild.Medium, "Black"), "topmount_agressiveelbow_block_", Hands.Bare);
     }
 
+    /// <summary>
+    /// With bare fists every move lands in every step, between two medium men and where a light man fights a heavy one:
+    /// there a jab that missed while holding him down, thrown from beside his hips, went across his chest and the two
+    /// were parted until it passed 28 cm wide of the head; and an elbow blocked in the clinch ran into the forearm raised
+    /// against it and was parted off it, the point of the elbow left 5 cm from the guard.
+    /// </summary>
+    [Theory]
+    [InlineData(BodyBuild.Medium, BodyBuild.Medium, "Black")]
+    [InlineData(BodyBuild.Light, BodyBuild.Heavy, "White")]
+    public void Every_move_lands_with_bare_fists(BodyBuild attacker, BodyBuild defender, string defenderSkin) =>
+        EveryStepKeeps(new FigureType(true, attacker, "White"), new FigureType(true, defender, defenderSkin), "", Hands.Bare, 500);
+
     /// <summary>Every one of at least so many steps of <paramref name="move"/> between the two keeps the limits.</summary>
     static void EveryStepKeeps(FigureType attacker, FigureType defender, string move, Hands hands, int atLeast = 1)
     {
