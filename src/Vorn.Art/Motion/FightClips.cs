@@ -290,7 +290,12 @@ public static class FightClips
                     GroundPunch(s.AttackerFrom, from, BesideReach(s, reach)));
                 break;
             case FightAction.ClinchEntry:
-                Reach(c, from, to, t, impact, landed, from.Clone().Arm(L, 95, -15, 40).Arm(R, 95, -15, 40).Spine(20).Hips(0, -0.03f, 0.02f));
+                // Already chest to chest in the clinch, the hands go from the hold they have toward the one they take,
+                // up behind the head for the Thai clinch: held straight out to grab, as from standing, they shoved the
+                // other off and the two were carried a third of a metre apart.
+                var grab = FightContact.Holds(s.AttackerFrom) ? KeyPose.Blend(from, to, HoldToHold)
+                    : from.Clone().Arm(L, 95, -15, 40).Arm(R, 95, -15, 40).Spine(20).Hips(0, -0.03f, 0.02f);
+                Reach(c, from, to, t, impact, landed, grab);
                 break;
             case FightAction.Takedown:
                 var shoot = Poses.Crouch(0.2f, 55).Hips(0, -0.22f, 0.1f).Arm(L, 75, 18, 30).Arm(R, 75, 18, 30).Look(-35)
@@ -548,6 +553,9 @@ public static class FightClips
     static float KneedAside(FightStance stance, bool heavy) => stance == FightStance.ThaiDominant ? -ThaiKneedAside * (heavy ? 2 : 1) : HeadAside(stance);
 
     const float ThaiKneedAside = 20;
+
+    /// <summary>How far from the hold they have toward the one they take the hands of one already in the clinch have gone at its moment.</summary>
+    const float HoldToHold = 0.6f;
 
     /// <summary>How far the one kneed chest to chest in the clinch gives back as the knee comes, in metres.</summary>
     const float KneeRoom = 0.1f;

@@ -17,7 +17,7 @@ public sealed class ContactTests
     const int KeepingSteps = 565;
 
     /// <summary>The steps in which the contact carries a body far along the floor today; a change that makes more fails here.</summary>
-    const int CarriedFarSteps = 100;
+    const int CarriedFarSteps = 93;
 
     [Fact]
     public void Every_standing_blow_that_connects_lands_on_the_skin_of_its_target()
@@ -467,6 +467,21 @@ public sealed class ContactTests
     {
         var step = Assert.Single(Lines.Value, line => line.Key.StartsWith(move, StringComparison.Ordinal));
         Assert.True(step.Grip is { } grip && grip < ContactLine.HoldLimit, $"{step.Key}: the hand is {step.Grip:0.000} m off its grip");
+    }
+
+    /// <summary>
+    /// Taking the Thai clinch from the clinch, or dragging the other's arm in it, the hands go from the hold they have to
+    /// the one they take: held straight out to grab, as from standing, they shoved the other off, the two were carried
+    /// a third of a metre apart, and his hands were left 23 to 36 cm off the head and the arm they held.
+    /// </summary>
+    [Theory]
+    [InlineData("clinch_thaiplum_success_")]
+    [InlineData("clinch_armdrag_success_")]
+    public void Taking_a_new_hold_from_the_clinch_keeps_the_hands_on_the_other(string move)
+    {
+        var step = Assert.Single(Lines.Value, line => line.Key.StartsWith(move, StringComparison.Ordinal));
+        Assert.True(step.Grip is { } grip && grip < ContactLine.HoldLimit, $"{step.Key}: a hand is {step.Grip:0.000} m off its grip");
+        Assert.True(step.Keeps, $"{step.Key} is beyond a limit: sink {step.Deepest:0.000}, hold {step.Hold:0.000}");
     }
 
     /// <summary>
