@@ -107,6 +107,35 @@ public sealed class FightScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_number_popping_over_others_still_rising_pops_beside_them_and_each_runs_its_time()
+    {
+        var screen = FightArenaFight.Build().SceneObject.GetComponent<FightArenaFight>()!;
+        var controller = screen.damageNumbers!;
+        var head = new SceneObject(world, "Head");
+        var first = controller.DisplayDamage(head, 10, false, true)!;
+        Assert.Equal(0, first.Room.X + first.Room.Width / 2, 3);
+        Seconds(0.5f);
+        // The next blow on the same head, and in the same step one on the other head beside it.
+        var second = controller.DisplayDamage(head, 3, true, true)!;
+        var third = controller.DisplayDamage(head, 25, false, false)!;
+        var rooms = new[] { first.Room, second.Room, third.Room };
+        for (var i = 0; i < rooms.Length; i++)
+        {
+            for (var j = i + 1; j < rooms.Length; j++)
+                Assert.False(rooms[i].IntersectsWith(rooms[j]), $"numbers {i} and {j} meet: {rooms[i]} and {rooms[j]}");
+        }
+        // Beside the first, not far off: less than half a digit between them.
+        var gap = MathF.Max(second.Room.Left - first.Room.Right, first.Room.Left - second.Room.Right);
+        Assert.InRange(gap, 0, DamageNumbersController.DigitWidth / 2);
+        // A hit without digits takes no room and stays on its point.
+        var none = controller.DisplayDamage(head, 0.4f, false, false)!;
+        Assert.Equal(System.Numerics.Vector3.Zero, none.SceneObject.LocalPosition);
+        Seconds(0.75f);
+        Assert.True(first.IsDestroyed);
+        Assert.Equal([second, third, none], controller.damageNumbers!);
+    }
+
+    [Fact]
     public void Killing_the_numbers_clears_every_one_on_screen_and_combos_count_per_corner()
     {
         var screen = FightArenaFight.Build().SceneObject.GetComponent<FightArenaFight>()!;

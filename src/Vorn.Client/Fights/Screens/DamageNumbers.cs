@@ -1,3 +1,4 @@
+using System.Drawing;
 using System.Numerics;
 using Vorn.Client.Screens;
 using Vorn.Engine;
@@ -41,6 +42,7 @@ public sealed class DamageNumbersController : Component
             blueComboCount = combo ? blueComboCount + 1 : 0;
         }
         number.DisplayDigits((int)damage, redAttack ? redComboCount : blueComboCount, worldTarget, DestroyMe);
+        number.StepAside(damageNumbers);
         return number;
     }
 
@@ -124,6 +126,8 @@ public sealed class DamageNumber : Component
     public Label? comboMultiplier;
     float age;
     Vector3 anchor;
+    // The point over the target on the live camera, and how far aside of it the number pops to keep clear of others.
+    Vector2 spot, aside;
 
     public int ShownDigits => digits.Count(d => d.SceneObject.ActiveSelf);
 
@@ -182,9 +186,56 @@ public sealed class DamageNumber : Component
             return;
         var size = ScreensManager.UISizes(World);
         var viewport = camera.WorldToViewportPoint(realWorldTarget.Position + new Vector3(0, 0.3f, 0));
-        anchor = OnScreen(new Vector2((viewport.X - 0.5f) * size.x, (viewport.Y - 0.5f) * size.y), new Vector2(size.x, size.y), Math.Max(1, ShownDigits));
+        spot = new Vector2((viewport.X - 0.5f) * size.x, (viewport.Y - 0.5f) * size.y);
+        Place();
+    }
+
+    void Place()
+    {
+        var size = ScreensManager.UISizes(World);
+        anchor = OnScreen(spot + aside, new Vector2(size.x, size.y), Math.Max(1, ShownDigits));
         SceneObject.LocalPosition = anchor + Risen();
     }
+
+    /// <summary>
+    /// All the room the number takes from its pop to its fading at the top of its drift, in the interface's units: two
+    /// numbers whose rooms do not meet are never drawn over each other.
+    /// </summary>
+    public RectangleF Room
+    {
+        get
+        {
+            var half = new Vector2(Math.Max(1, ShownDigits) * DamageNumbersController.DigitWidth, DamageNumbersController.DigitHeight) * Pop / 2;
+            return new RectangleF(anchor.X - half.X, anchor.Y - half.Y, 2 * half.X, 2 * half.Y + Rise);
+        }
+    }
+
+    /// <summary>
+    /// Where a number would pop over another still on its way up (the next blow on the same head, or both heads close
+    /// together in the clinch), it pops beside it instead, as near its own point as leaves them clear of each other.
+    /// </summary>
+    public void StepAside(IEnumerable<DamageNumber> others)
+    {
+        ArgumentNullException.ThrowIfNull(others);
+        if (ShownDigits == 0)
+            return;
+        var shown = others.Where(other => other != this && !other.IsDestroyed && other.ShownDigits > 0).Select(other => other.Room).ToList();
+        var step = DamageNumbersController.DigitWidth / 2;
+        for (var k = 0; k <= 2 * AsideSteps; k++)
+        {
+            // 0, then right and left of the point in turn, ever further.
+            aside = new Vector2((k + 1) / 2 * step * (k % 2 == 1 ? 1 : -1), 0);
+            Place();
+            var room = Room;
+            if (!shown.Exists(other => other.IntersectsWith(room)))
+                return;
+        }
+        aside = Vector2.Zero;
+        Place();
+    }
+
+    /// <summary>How many half digits a number may step aside each way before it gives up and pops on its point.</summary>
+    const int AsideSteps = 12;
 
     /// <summary>A number's anchor from the screen's middle, kept so that the whole number stays inside the screen.</summary>
     public static Vector3 OnScreen(Vector2 at, Vector2 screen, int shownDigits)
