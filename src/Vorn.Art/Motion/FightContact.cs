@@ -20,6 +20,7 @@ public readonly record struct Touch(float Distance, Vector3 From, Vector3 To, Ve
 public static class FightContact
 {
     static readonly ConcurrentDictionary<(AnimationClip, AnimationClip, Hands, Hands), float> Spacings = new();
+    static readonly ConcurrentDictionary<(AnimationClip, AnimationClip, Hands, Hands), float[]?> Touches = new();
 
     /// <summary>The striking part and the target of a blow; none for a move that strikes nothing.</summary>
     public static Blow? BlowOf(FightAction action) => action switch
@@ -233,6 +234,161 @@ public static class FightContact
 
     const float ReachSearch = 0.45f;
 
+    /// <summary>
+    /// How much further apart than the stances have them the two roots stand, at even shares of a move that strikes
+    /// nothing, for the bodies its two clips pose to just touch where they hold each other: found by settling the
+    /// clips' poses as a frame of play does, for these two skeletons and skins, so the two are placed where they touch
+    /// rather than carried there along the floor by the settle. Where they do not hold, the nearest held share's,
+    /// fading out. None for a move with a blow, a lock, or one in which they never hold.
+    /// </summary>
+    public static float[]? TouchOffsets(Figure attackerFigure, AnimationClip attackerClip, Figure defenderFigure, AnimationClip defenderClip, FightClipRecipe recipe)
+    {
+        ArgumentNullException.ThrowIfNull(attackerFigure);
+        ArgumentNullException.ThrowIfNull(defenderFigure);
+        ArgumentNullException.ThrowIfNull(attackerClip);
+        ArgumentNullException.ThrowIfNull(defenderClip);
+        ArgumentNullException.ThrowIfNull(recipe);
+        // A lock's hands reach for the limb or the neck it holds where the settle leaves the two, which its clips are
+        // keyed for: placed apart or together for the bodies alone, the hands fell short of it.
+        if (BlowOf(recipe.Action) is not null || recipe.Action is FightAction.Submission or FightAction.Tighten)
+            return null;
+        return Touches.GetOrAdd((attackerClip, defenderClip, attackerFigure.Hands, defenderFigure.Hands), _ =>
+        {
+            var (attacker, defender) = (new ContactBody(attackerFigure), new ContactBody(defenderFigure));
+            var offsets = new float[TouchSamples + 1];
+            float? before = null;
+            for (var k = 0; k <= TouchSamples; k++)
+            {
+                var share = k / (float)TouchSamples;
+                var time = share * recipe.Length;
+                if (!Holding(recipe, time))
+                {
+                    offsets[k] = float.NaN;
+                    continue;
+                }
+                // Moved by as much as the settle moved them along the line, the two may be settled another way there:
+                // the offset kept is the one at which the settle carries either body least and leaves them in touch,
+                // looked for from none and from the share before's, which it keeps to where it does as well. It stands
+                // in for no more than the settle would carry the two where the stances have them: further along, the
+                // two would be placed where some other part of them touches.
+                var spacing = Spacing(recipe, null, share);
+                var (best, least, most) = (0f, float.MaxValue, float.MaxValue);
+                foreach (var start in before is { } last ? (ReadOnlySpan<float>)[0, last] : [0])
+                {
+                    var off = start;
+                    for (var round = 0; round < TouchRounds && MathF.Abs(off) <= most; round++)
+                    {
+                        var (along, carried, gap, grip) = Settled(attacker, attackerClip, defender, defenderClip, recipe, time, spacing + off);
+                        // Only where the settle draws them together or apart along the line they stand on can the
+                        // spacing stand in for it; one that carries them aside it keeps doing so.
+                        if (most == float.MaxValue)
+                            most = MathF.Abs(along) >= TouchAlong * 2 * carried ? 2 * carried + TouchSlack / 4 : 0;
+                        var cost = carried + TouchApart * (MathF.Abs(gap) + MathF.Max(0, grip - HoldReach)) + TouchJump * MathF.Abs(off - (before ?? 0));
+                        if (cost < least)
+                            (best, least) = (off, cost);
+                        if (MathF.Abs(along) < 0.005f)
+                            break;
+                        off += along;
+                    }
+                }
+                before = best;
+                offsets[k] = best;
+            }
+            for (var k = 0; k < offsets.Length; k++)
+            {
+                if (!float.IsNaN(offsets[k]))
+                    offsets[k] = MathF.Sign(offsets[k]) * MathF.Max(0, MathF.Abs(offsets[k]) - TouchSlack);
+            }
+            return before is null ? null : Faded(offsets);
+        });
+    }
+
+    const int TouchSamples = 24;
+    const int TouchRounds = 4;
+
+    /// <summary>
+    /// How far the settle may still draw two who hold each other together or apart along the line, both bodies
+    /// together, before the spacing is set for it: a body shoved a little way keeps the place its clip gives it.
+    /// </summary>
+    const float TouchSlack = 0.2f;
+
+    /// <summary>The least share of the settle's carry, both bodies together, that must run along the line for the spacing to take it.</summary>
+    const float TouchAlong = 0.75f;
+
+    /// <summary>How far a holding hand may be off its grip before it weighs against an offset.</summary>
+    const float HoldReach = 0.03f;
+
+    /// <summary>
+    /// How much a centimetre the settle leaves the two apart or sunk, or a holding hand further off its grip than it
+    /// may be, weighs against one it carries a body.
+    /// </summary>
+    const float TouchApart = 10;
+
+    /// <summary>How much a centimetre the offset moves from the share before's weighs against one the settle carries a body.</summary>
+    const float TouchJump = 0.25f;
+
+    /// <summary>The share of a move over which an offset that places two holding bodies in touch fades out where they let go.</summary>
+    const float TouchFade = 0.15f;
+
+    /// <summary>
+    /// Poses both clips at a moment, the defender's root <paramref name="spacing"/> ahead of the attacker's and facing
+    /// it, settles them as a frame of play does, and returns how far that moved them apart along the line between them,
+    /// the farthest it carried either along the floor, how far apart it left them and how far off its grip the hands
+    /// carried onto what they hold stay.
+    /// </summary>
+    static (float Along, float Carried, float Gap, float Grip) Settled(ContactBody attacker, AnimationClip attackerClip, ContactBody defender, AnimationClip defenderClip, FightClipRecipe recipe,
+        float time, float spacing)
+    {
+        ClipSampler.Sample(attackerClip, time, attacker.Pose, wrap: false);
+        ClipSampler.Sample(defenderClip, time, defender.Pose, wrap: false);
+        attacker.Placement = Matrix4x4.Identity;
+        defender.Placement = Matrix4x4.CreateRotationY(MathF.PI) * Matrix4x4.CreateTranslation(0, 0, spacing);
+        attacker.Solve();
+        defender.Solve();
+        (attacker.ClipRoot, defender.ClipRoot) = (attacker.Pose.Offsets[0], defender.Pose.Offsets[0]);
+        Settle(attacker, defender, recipe, time);
+        var (a, d) = (attacker.Pose.Offsets[0] - attacker.ClipRoot, defender.Pose.Offsets[0] - defender.ClipRoot);
+        // The attacker faces along the line; the defender, turned about, faces back along it.
+        var gap = BodyCapsules.Gap(attacker.Capsules(), defender.Capsules());
+        FightGrips.Apply(attacker, defender, recipe, time);
+        return (-d.Z - a.Z, MathF.Max(Flat(a).Length(), Flat(d).Length()), gap, FightGrips.Distance(attacker, defender, recipe, time) ?? 0);
+    }
+
+    /// <summary>Fills the shares where the two do not hold with the nearest held share's offset, fading out over <see cref="TouchFade"/>.</summary>
+    static float[] Faded(float[] offsets)
+    {
+        var filled = new float[offsets.Length];
+        for (var k = 0; k < offsets.Length; k++)
+        {
+            if (!float.IsNaN(offsets[k]))
+            {
+                filled[k] = offsets[k];
+                continue;
+            }
+            var (nearest, away) = (0f, int.MaxValue);
+            for (var j = 0; j < offsets.Length; j++)
+            {
+                if (!float.IsNaN(offsets[j]) && Math.Abs(j - k) < away)
+                    (nearest, away) = (offsets[j], Math.Abs(j - k));
+            }
+            filled[k] = nearest * MathF.Max(0, 1 - away / (TouchFade * TouchSamples));
+        }
+        return filled;
+    }
+
+    /// <summary>
+    /// The offset at a share of the move, between the two nearest of the even shares it was found at. It fades in from
+    /// the move's start and out to its end, where the two stand as their stances have them, as the moves before and
+    /// after have them too.
+    /// </summary>
+    static float OffsetAt(float[] offsets, float share)
+    {
+        share = Math.Clamp(share, 0, 1);
+        var at = share * (offsets.Length - 1);
+        var below = Math.Min((int)at, offsets.Length - 2);
+        return float.Lerp(offsets[below], offsets[below + 1], at - below) * Smooth(MathF.Min(1, MathF.Min(share, 1 - share) / TouchFade));
+    }
+
     /// <summary>The bones of the limb a part strikes with, by the names its capsules carry.</summary>
     static string[] Limb(BodyPart striker)
     {
@@ -250,9 +406,11 @@ public static class FightContact
     /// The spacing of the two roots at a share of the move: from the start stances to the impact spacing of a blow,
     /// then on to the end stances.
     /// </summary>
-    public static float Spacing(FightClipRecipe recipe, float? impactSpacing, float share)
+    public static float Spacing(FightClipRecipe recipe, float? impactSpacing, float share, float[]? touchOffsets = null)
     {
         ArgumentNullException.ThrowIfNull(recipe);
+        if (touchOffsets is not null)
+            return Spacing(recipe, impactSpacing, share) + OffsetAt(touchOffsets, share);
         var from = FightStances.Spacing(recipe.AttackerFrom, recipe.DefenderFrom);
         var to = FightStances.Spacing(recipe.AttackerTo, recipe.DefenderTo);
         share = Math.Clamp(share, 0, 1);
@@ -282,9 +440,10 @@ public static class FightContact
     {
         ArgumentNullException.ThrowIfNull(recipe);
         var impact = ImpactTime(recipe);
-        // A spinning elbow comes round to its target only at the end of its turn: carried while it still faces
-        // away, the body would be swung along the floor after it.
-        var rise = (recipe.Action == FightAction.SpinElbow ? 0.15f : 0.45f) * impact;
+        // A spinning elbow comes round to its target only at the end of its turn, and a fist or a knee jumped in with
+        // only at the end of the leap: carried while it still faces away, or while the leap has yet to bring the body
+        // in, the body would be swung or dragged along the floor after it.
+        var rise = (recipe.Action is FightAction.SpinElbow or FightAction.Superman or FightAction.FlyingKnee ? 0.15f : 0.45f) * impact;
         if (time <= impact - rise)
             return 0;
         if (time <= impact)

@@ -32,20 +32,29 @@ public sealed class MoveContact
     public float Spacing(FightClipRecipe move, string attackerClipName, string defenderClipName, float share)
     {
         ArgumentNullException.ThrowIfNull(move);
-        var impact = attacker is { } a && defender is { } d ? ImpactSpacing(a, d, move, attackerClipName, defenderClipName) : null;
-        return FightContact.Spacing(move, impact, share);
+        if (attacker is not { } a || defender is not { } d)
+            return FightContact.Spacing(move, null, share);
+        return FightContact.Spacing(move, ImpactSpacing(a, d, move, attackerClipName, defenderClipName), share,
+            TouchOffsets(a, d, move, attackerClipName, defenderClipName));
     }
 
     /// <summary>Works out a move's spacing for the two bodies ahead of its first frame, while the fight is set up.</summary>
     public void Prepare(FighterController attacking, FighterController defending, string attackerClipName, string defenderClipName)
     {
-        if (FightClipCatalogue.Recipe(attackerClipName) is { } move)
-            _ = ImpactSpacing(attacking, defending, move, attackerClipName, defenderClipName);
+        if (FightClipCatalogue.Recipe(attackerClipName) is not { } move)
+            return;
+        _ = ImpactSpacing(attacking, defending, move, attackerClipName, defenderClipName);
+        _ = TouchOffsets(attacking, defending, move, attackerClipName, defenderClipName);
     }
 
     float? ImpactSpacing(FighterController a, FighterController d, FightClipRecipe move, string attackerClipName, string defenderClipName) =>
         Body(a) is { } first && Body(d) is { } second && Clip(a, attackerClipName) is { } attackerClipMade && Clip(d, defenderClipName) is { } defenderClipMade
             ? FightContact.ImpactSpacing(first.Body.Figure, attackerClipMade, second.Body.Figure, defenderClipMade, move)
+            : null;
+
+    float[]? TouchOffsets(FighterController a, FighterController d, FightClipRecipe move, string attackerClipName, string defenderClipName) =>
+        Body(a) is { } first && Body(d) is { } second && Clip(a, attackerClipName) is { } attackerClipMade && Clip(d, defenderClipName) is { } defenderClipMade
+            ? FightContact.TouchOffsets(first.Body.Figure, attackerClipMade, second.Body.Figure, defenderClipMade, move)
             : null;
 
     /// <summary>One frame, after the animators and the fighters' placement.</summary>
