@@ -479,7 +479,7 @@ public static class FightContact
         var (bent, hips) = (attacker.Pose.Rotations[spine], attacker.Pose.Offsets[pelvis]);
         var following = time <= ImpactTime(recipe) + FollowAfter;
         var weight = StrikeWeight(recipe, time);
-        var eases = Eases(recipe, blow);
+        var eases = Eases(recipe);
         // The shift that carried the body to its blow eases out with the blow, not in one frame; so does the lean of
         // one on the canvas who bent into a blow that landed. Stopped on a guard, he straightens up off it at once:
         // kept bent over it, he would drive the one beneath along the canvas.
@@ -704,22 +704,10 @@ public static class FightContact
 
     /// <summary>
     /// Whether a blow that has landed comes back off its mark as its weight falls, rather than leaving it in one frame:
-    /// a fist, an elbow, a kick or a knee that connected. Not a knee jumped in with, whose leg kept on its mark as the
-    /// body comes down drives the one struck off; nor an elbow thrown from a hold in which the other hand holds the
-    /// head, since kept on its mark it stays between the two heads while that hand takes the head again.
+    /// a fist, an elbow, a kick or a knee that connected, an elbow thrown in the clinch with the other hand on the head
+    /// too. Not a knee jumped in with, whose leg kept on its mark as the body comes down drives the one struck off.
     /// </summary>
-    static bool Eases(FightClipRecipe recipe, Blow blow)
-    {
-        if (!Connects(recipe.Result))
-            return false;
-        var other = BodySurface.SideOf(blow.Striker) == Side.Left ? Side.Right : Side.Left;
-        return blow.Striker switch
-        {
-            BodyPart.LeftFist or BodyPart.RightFist => true,
-            BodyPart.LeftElbow or BodyPart.RightElbow => FightGrips.Of(recipe.AttackerFrom, recipe.Action, other) is null,
-            _ => recipe.Action != FightAction.FlyingKnee,
-        };
-    }
+    static bool Eases(FightClipRecipe recipe) => Connects(recipe.Result) && recipe.Action != FightAction.FlyingKnee;
 
     /// <summary>The bones of the striking limb the carry turns: upper, lower and the hand or foot.</summary>
     static void Chain(ContactBody body, BodyPart striker, Span<int> chain)

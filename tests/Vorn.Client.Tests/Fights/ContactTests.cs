@@ -665,15 +665,16 @@ public sealed class ContactTests
     }
 
     /// <summary>The landed blows that draw away from their target faster than that today; a change that makes more fails here.</summary>
-    const int JumpingSteps = 38;
+    const int JumpingSteps = 29;
 
     /// <summary>
     /// A blow that lands rests on its mark a moment and comes back along its clip's path: let go all at once, a jab, a
-    /// cross or a hook jumped 60 to 70 cm back in one frame, a spinning elbow or a hook in the clinch 27 to 31, a fist
-    /// thrown down from the half guard or the mount 28 to 49, a kick on the guard 20 to 23, a knee in the clinch or
-    /// from on top on the canvas 20 to 24; an elbow, a hammerfist, a jab or a lean-over punch thrown from on top on the
-    /// canvas 16 to 32 as the body straightened out of its lean into the blow in the frame after the impact; a high
-    /// kick, a roundhouse, a down kick or a low kick 15 to 26 as its leg swung back down straight, let go in a few frames.
+    /// cross or a hook jumped 60 to 70 cm back in one frame, a spinning elbow or a hook in the clinch 27 to 31, an
+    /// elbow in the clinch with the other hand on the head 21 to 40, a fist thrown down from the half guard or the
+    /// mount 28 to 49, a kick on the guard 20 to 23, a knee in the clinch or from on top on the canvas 20 to 24; an
+    /// elbow, a hammerfist, a jab or a lean-over punch thrown from on top on the canvas 16 to 32 as the body
+    /// straightened out of its lean into the blow in the frame after the impact; a high kick, a roundhouse, a down kick
+    /// or a low kick 15 to 26 as its leg swung back down straight, let go in a few frames.
     /// </summary>
     [Theory]
     [InlineData("standing_jabstanding_crit_standing")]
@@ -681,6 +682,8 @@ public sealed class ContactTests
     [InlineData("standing_hook_crit_standing")]
     [InlineData("standing_spinningelbow_success_standing")]
     [InlineData("clinch_clinchhook_success_clinch")]
+    [InlineData("clinch_quickelbow_crit_clinch")]
+    [InlineData("dominantthaiclinch_quickelbow_crit_dominantthaiclinch")]
     [InlineData("dominanthalfguard_hammerfist_success_dominanthalfguard")]
     [InlineData("topmount_quickjabbground_success_topmount")]
     [InlineData("distantstance_frontkick_block_distantstance")]
