@@ -262,12 +262,9 @@ public static class ArenaScene
         // The orbit looks down steeply enough from over the first rows that the picture's foot falls inside them:
         // no spectator passes close under the camera.
         manager.previewCam = Camera("PreviewCam", preview, new Vector3(7.8f, 6.5f, -7.8f), new Vector3(0, 0.5f, 0), 42);
-        foreach (var label in new[] { "PlayerName", "OpponentName", "PlayerGymName", "OpponentGymName", "TeamName" })
-            new SceneObject(label, holder).SetActive(false);
-        manager.playerName = holder.FindChild("PlayerName");
-        manager.opponentName = holder.FindChild("OpponentName");
-        manager.playerGymName = holder.FindChild("PlayerGymName");
-        manager.opponentGymName = holder.FindChild("OpponentGymName");
+        // The introductions' name cards are made over the picture when the fight feeds the names.
+        manager.nameCardTemplate = ArenaCameraManager.BuildNameCard;
+        new SceneObject("TeamName", holder).SetActive(false);
         manager.teamName = holder.FindChild("TeamName");
         manager.groupPositionsParent = new SceneObject("TeamStands", holder);
         for (var i = 0; i < 7; i++)

@@ -189,6 +189,8 @@ public sealed class ArenaCameraManager : Component
 
     void ShowNames(bool player)
     {
+        MakeNameCards();
+        PlaceNameCards();
         playerName?.SetActive(player);
         playerGymName?.SetActive(player);
         opponentName?.SetActive(!player);
@@ -302,6 +304,7 @@ public sealed class ArenaCameraManager : Component
     public void FeedNames(string player, string opponent, string playerGym, string opponentGym)
     {
         Names = (player, opponent, playerGym, opponentGym);
+        MakeNameCards();
         SetText(playerName, player);
         SetText(opponentName, opponent);
         SetText(playerGymName, playerGym);
@@ -352,6 +355,59 @@ public sealed class ArenaCameraManager : Component
 
     public void HideFFbutton() => ffButtonInstance?.SetActive(false);
 
+    /// <summary>Makes one side's name card of the introductions under the interface's root.</summary>
+    public Func<SceneObject, bool, SceneObject>? nameCardTemplate;
+
+    /// <summary>Room kept between a name card and the picture's edges and foot, in interface units.</summary>
+    const float NameCardMargin = 48, NameCardLift = 120;
+
+    public const float NameCardWidth = 760, NameCardHeight = 148;
+
+    /// <summary>
+    /// The introductions' name cards, made once the interface can hold them: the fighter's name over his gym's, the
+    /// gym's label inside the name's card, so the card and all it says go together.
+    /// </summary>
+    void MakeNameCards()
+    {
+        if (playerName is not null || nameCardTemplate is null || ScreensManager.Instance?.uiRoot is not { } root)
+            return;
+        playerName = nameCardTemplate(root, true);
+        opponentName = nameCardTemplate(root, false);
+        playerGymName = playerName.FindDescendant("PlayerGymName");
+        opponentGymName = opponentName.FindDescendant("OpponentGymName");
+        playerName.SetActive(false);
+        opponentName.SetActive(false);
+        var (player, opponent, playerGym, opponentGym) = Names;
+        SetText(playerName, player);
+        SetText(opponentName, opponent);
+        SetText(playerGymName, playerGym);
+        SetText(opponentGymName, opponentGym);
+    }
+
+    /// <summary>Each fighter's card stands at the picture's foot on his own side, left for the player, right for the opponent.</summary>
+    void PlaceNameCards()
+    {
+        var size = ScreensManager.UISizes(World);
+        var x = size.x / 2f - NameCardMargin - NameCardWidth / 2;
+        var y = -size.y / 2f + NameCardLift + NameCardHeight / 2;
+        if (playerName is not null)
+            playerName.LocalPosition = new Vector3(-x, y, 0);
+        if (opponentName is not null)
+            opponentName.LocalPosition = new Vector3(x, y, 0);
+    }
+
+    /// <summary>One introduction's name card: the name in gold capitals and the gym under it, to its side of the picture.</summary>
+    public static SceneObject BuildNameCard(SceneObject parent, bool player)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var align = player ? Vorn.Ui.Typography.TextAlign.Left : Vorn.Ui.Typography.TextAlign.Right;
+        const float Inner = NameCardWidth - 48;
+        var card = Components.Card(height: NameCardHeight, width: NameCardWidth, padding: 24, direction: Direction.Column, gap: 4).Named(player ? "PlayerName" : "OpponentName").With(
+            Nodes.Text(TextStyle.Title.WithColor(Palette.Worth).WithAlign(align), "").Named("Name").Size(width: Inner, height: 62),
+            Nodes.Text(TextStyle.Detail.WithAlign(align), "").Named(player ? "PlayerGymName" : "OpponentGymName").Size(width: Inner, height: 34));
+        return card.Build(parent, NameCardWidth, NameCardHeight).SceneObject;
+    }
+
     void ShowFastForward()
     {
         if (ffButtonInstance is not null || ffButtonTemplate is null || ScreensManager.Instance?.uiRoot is not { } root)
@@ -395,6 +451,11 @@ public sealed class ArenaCameraManager : Component
             blinder.StopBlinding(0.5f);
         World.Time.TimeScale = 1;
         ffButtonInstance?.Destroy();
+        // The name cards live under the interface's root, which outlasts the arena.
+        if (playerName is { IsDestroyed: false } && nameCardTemplate is not null)
+            playerName.Destroy();
+        if (opponentName is { IsDestroyed: false } && nameCardTemplate is not null)
+            opponentName.Destroy();
     }
 }
 
