@@ -370,17 +370,18 @@ public static class FightClips
 
     /// <summary>
     /// Half way through a sweep the one beneath has sat up on his side into the other, a hand posted on the canvas
-    /// beside him and the other arm driving into the other's chest, rather than both arms held up.
+    /// beside him and the other arm driven out straight into the other's chest, shoving him over, rather than both arms
+    /// held up or the fist cocked at his own shoulder.
     /// </summary>
     static KeyPose Sweeping(KeyPose from, KeyPose to) => KeyPose.Blend(from, to, 0.5f).Spine(20, turn: 10, side: 20).Look(5)
-        .Arm(L, -10, 15, 0).Arm(R, 45, -10, 70);
+        .Arm(L, -10, 15, 0).Arm(R, 55, -5, 15);
 
     /// <summary>
-    /// Half way through being swept, the one on top is tipped back off his knees, his hands going back and out to the
-    /// canvas to break his fall, rather than sitting back with his arms in the air.
+    /// Half way through being swept, the one on top is tipped back off his knees, his hands going well back behind him
+    /// and out to the canvas to break his fall, rather than held out at his sides or reaching on for the other.
     /// </summary>
     static KeyPose Swept(KeyPose from, KeyPose to) => KeyPose.Blend(from, to, 0.5f).Spine(5).Look(20)
-        .Arm(L, -15, 40, 20).Arm(R, 0, 50, 30);
+        .Arm(L, -30, 45, 10).Arm(R, -30, 45, 10);
 
     /// <summary>
     /// Passing from standing in the guard to the side, the fighter steps his leg up over the other's rather than
