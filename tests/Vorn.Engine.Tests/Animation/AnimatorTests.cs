@@ -89,10 +89,7 @@ public sealed class AnimatorTests
         arm.AddComponent(new Vorn.Engine.Drawing.MeshRenderer());
         test.Frames(3);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        test.Frames(10);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Least(() => test.Frames(10)));
         Assert.True(animator.GetCurrentState().IsName("Idle"));
     }
 

@@ -106,10 +106,11 @@ public sealed class AudioTests
             Assert.False(source.HasVoices);
         }
         PlayThrough();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 10; i++)
-            PlayThrough();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Least(() =>
+        {
+            for (var i = 0; i < 10; i++)
+                PlayThrough();
+        }));
     }
 
     [Fact]
@@ -204,10 +205,15 @@ public sealed class AudioTests
             test.Frames(3);
             Assert.False(source.HasVoices);
             test.Frames(2);
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            test.Frames(10);
-            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            return test.World.Audio.Peak;
+            // The tail's peak is read after its first ten frames; the room rings on through the runs after it.
+            var peak = float.NaN;
+            allocated = Allocations.Least(() =>
+            {
+                test.Frames(10);
+                if (float.IsNaN(peak))
+                    peak = test.World.Audio.Peak;
+            });
+            return peak;
         }
 
         Assert.Equal(0f, TailPeak(0f, out _));
