@@ -826,9 +826,11 @@ public static class FightClips
                     met = met.Leg(L, -2, 6, 24);
                 if (s.Action == FightAction.ClinchKnee && s.AttackerFrom == FightStance.Clinch)
                     met = Travel(met.Hips(0, -0.02f, -0.04f), -KneeRoom);
-                // An uppercut splits the guard: the hands are parted where the fist comes up between them to the chin.
+                // An uppercut splits the guard: the hands are parted where the fist comes up between them to the chin,
+                // the right one driven up before the face, so the fist is seen under the chin rather than lost behind
+                // the hand held there; the left stays at the chin beside it.
                 if (s.Action == FightAction.Uppercut && !FightContact.Holds(s.DefenderFrom))
-                    met = met.Arm(L, 46, 14, 124, twist: 10, wrist: -10).Arm(R, 36, 12, 138, twist: 14, wrist: -10);
+                    met = met.Arm(L, 46, 14, 124, twist: 10, wrist: -10).Arm(R, 95, 20, 115, twist: 14, wrist: -10);
                 c.Key(impact, met, Easing.Linear)
                     .Key(t * 0.09f, react, Easing.EaseOut).Key(t * 0.18f, recover, Easing.EaseInOut)
                     .Key(Math.Max(0.05f, t - impact - t * 0.27f), to, Easing.EaseInOut);
