@@ -28,6 +28,7 @@ public enum FightAction
     GroundElbow,
     GroundKnee,
     ClinchEntry,
+    ArmDrag,
     Takedown,
     Throw,
     HipThrow,
@@ -296,6 +297,13 @@ public static class FightClips
                 var grab = FightContact.Holds(s.AttackerFrom) ? KeyPose.Blend(from, to, HoldToHold)
                     : from.Clone().Arm(L, 95, -15, 40).Arm(R, 95, -15, 40).Spine(20).Hips(0, -0.03f, 0.02f);
                 Reach(c, from, to, t, impact, landed, grab);
+                break;
+            case FightAction.ArmDrag:
+                // A hand on the other's arm, he pulls it across him as he turns away to that side and drops his hips, the
+                // elbow drawn back and his eyes on the other, so the other is drawn forward past him into the clinch.
+                // Already in the clinch, his hands go from the hold they have to the one they take, as for the Thai clinch.
+                Reach(c, from, to, t, impact, landed, FightContact.Holds(s.AttackerFrom) ? KeyPose.Blend(from, to, HoldToHold)
+                    : from.Clone().Arm(L, 75, -20, 70).Arm(R, 45, 15, 100, twist: 20).Spine(15, turn: -35).Hips(0, -0.05f, -0.02f, turn: -30).Look(0, turn: 35));
                 break;
             case FightAction.Takedown:
                 var shoot = Poses.Crouch(0.2f, 55).Hips(0, -0.22f, 0.1f).Arm(L, 75, 18, 30).Arm(R, 75, 18, 30).Look(-35)
@@ -745,7 +753,7 @@ public static class FightClips
             || (s.AttackerFrom == FightStance.GuardStuck && s.Result == FightResult.Miss)))
             from = OpenGuard(from);
         c.Key(0, from);
-        if (Throws(s.Action) || s.Action is FightAction.Takedown or FightAction.ClinchEntry or FightAction.Transition
+        if (Throws(s.Action) || s.Action is FightAction.Takedown or FightAction.ClinchEntry or FightAction.ArmDrag or FightAction.Transition
             or FightAction.Escape or FightAction.StepBack or FightAction.StepIn or FightAction.Submission or FightAction.Tighten)
         {
             Answer(c, s, from, to, t, impact);
@@ -919,6 +927,13 @@ public static class FightClips
                 var pushed = kept ? fight.Clone().Arm(free, 55, 35, 110) : fight.Clone().Arm(R, 60, 30, 20);
                 c.Key(length * 0.3f, fight, Easing.EaseOut).Key(length * 0.25f, pushed)
                     .Key(length * 0.45f, to, Easing.EaseInOut);
+                break;
+            case FightAction.ArmDrag when landed && !FightContact.Holds(s.DefenderFrom):
+                // Drawn forward by the arm, he stumbles in bent over past the other, that arm held out across him, and
+                // only then is taken into the clinch.
+                var dragged = from.Clone().Spine(35, turn: 20).Hips(0, -0.05f, 0.04f, turn: 20).Arm(L, 80, 10, 15).Arm(R, 50, 20, 80)
+                    .Lift(L).Leg(L, 30, 8, 40).Look(-10);
+                c.Key(impact, dragged, Easing.EaseInOut).Key(length - impact, to, Easing.EaseOut);
                 break;
             case FightAction.Escape when BreaksHold(s):
                 // He keeps his hold on the one breaking out of it until it gives at the impact, then lets him go.

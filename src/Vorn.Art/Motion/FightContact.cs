@@ -72,7 +72,7 @@ public static class FightContact
     {
         ArgumentNullException.ThrowIfNull(recipe);
         var impact = ImpactTime(recipe);
-        var grapple = recipe.Action is FightAction.ClinchEntry or FightAction.Takedown or FightAction.Submission or FightAction.Tighten
+        var grapple = recipe.Action is FightAction.ClinchEntry or FightAction.ArmDrag or FightAction.Takedown or FightAction.Submission or FightAction.Tighten
             || FightClips.Throws(recipe.Action);
         if (time < impact)
             return Holds(recipe.AttackerFrom) && Holds(recipe.DefenderFrom);

@@ -40,7 +40,7 @@ public static class FightGrips
         attacker && recipe.AttackerTo == FightStance.MountTop && recipe.Action is FightAction.Submission or FightAction.Tighten
             && recipe.AttackerAim is { } aim ? aim : attacker ? recipe.AttackerTo : recipe.DefenderTo;
 
-    static bool Clinched(FightAction action) => action is FightAction.ClinchEntry or FightAction.ClinchPunch or FightAction.ClinchElbow
+    static bool Clinched(FightAction action) => action is FightAction.ClinchEntry or FightAction.ArmDrag or FightAction.ClinchPunch or FightAction.ClinchElbow
         or FightAction.ClinchKnee or FightAction.Transition or FightAction.Escape or FightAction.StepBack;
 
     /// <summary>
