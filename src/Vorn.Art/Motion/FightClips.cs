@@ -337,6 +337,7 @@ public static class FightClips
                 break;
             default:
                 Move(c, from, to, t, landed, Sweeps(s) ? Sweeping(from, to)
+                    : OpensGuard(s) ? Opening(Via(s.AttackerFrom, s.AttackerTo, attacking: true)!)
                     : s.AttackerFrom == FightStance.GuardStanding && s.AttackerTo == FightStance.SideTop
                     ? PassOver(Via(s.AttackerFrom, s.AttackerTo, attacking: true)!) : Via(s.AttackerFrom, s.AttackerTo, attacking: true));
                 break;
@@ -390,6 +391,16 @@ public static class FightClips
     /// </summary>
     static KeyPose Swept(KeyPose from, KeyPose to) => KeyPose.Blend(from, to, 0.5f).Spine(5).Look(20)
         .Arm(L, -30, 45, 10).Arm(R, -30, 45, 10);
+
+    /// <summary>Whether a change of position stands the one caught in the closed guard up out of it.</summary>
+    static bool OpensGuard(FightClipRecipe s) => s.Action == FightAction.Transition && s.AttackerFrom == FightStance.GuardStuck
+        && s.AttackerTo == FightStance.GuardStanding;
+
+    /// <summary>
+    /// Half way up out of the closed guard, the fighter pushes the legs round his waist down and open, both hands low on
+    /// the other's thighs and his eyes on them, rather than coming up with his fists held out before his chest.
+    /// </summary>
+    static KeyPose Opening(KeyPose up) => up.Clone().Arm(L, 40, 25, 15).Arm(R, 40, 25, 15).Look(20);
 
     /// <summary>
     /// Passing from standing in the guard to the side, the fighter steps his leg up over the other's rather than
