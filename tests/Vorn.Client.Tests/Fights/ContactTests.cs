@@ -501,6 +501,22 @@ public sealed class ContactTests
     }
 
     /// <summary>
+    /// An arm drag from standing takes the arm it pulls as the dragger turns away with it, and a triangle choked from the
+    /// guard holds the head it draws down between her thighs by the back of it: reaching straight out at each other as
+    /// in a grab, the dragger's hand was left 7 cm off the arm.
+    /// </summary>
+    [Theory]
+    [InlineData("standing_armdrag_success_")]
+    [InlineData("fullguardontheback_trianglechoke_success_")]
+    [InlineData("rubberguardonyourback_trianglechoke_success_")]
+    public void A_drag_or_a_triangle_holds_what_it_takes(string move)
+    {
+        var step = Assert.Single(Lines.Value, line => line.Key.StartsWith(move, StringComparison.Ordinal));
+        Assert.True(step.Grip is { } grip && grip < ContactLine.HoldLimit, $"{step.Key}: a hand is {step.Grip:0.000} m off its grip");
+        Assert.True(step.Keeps, $"{step.Key} is beyond a limit: sink {step.Deepest:0.000}, hold {step.Hold:0.000}");
+    }
+
+    /// <summary>
     /// The hands of two held on their feet stay on the head and the arm they hold as a knee or an elbow comes in: where
     /// the two leant on each other only through that arm, the hand was kept off its grip, a hand's breadth and more,
     /// rather than leave them a finger apart for a frame. In the clinch each holds the other's arm with one hand and
