@@ -356,7 +356,8 @@ public static class FightGrips
     /// <paramref name="touching"/> lets two who hold each other (none when they do not), the elbow of an arm going
     /// round a neck or holding the head swings a little way up or down about the line to the grip, as an arm wraps
     /// round the neck over the shoulder, and that of an arm locking the other's arm, as it closes on a wrist held
-    /// across the chest; only where none of those keeps is it carried less far, as far as keeps.
+    /// across the chest; only where none of those keeps is it carried less far, as far as keeps, or, round a neck where
+    /// that would leave the hand well off it, carried all the way with the forearm pressed a little deeper.
     /// </summary>
     static void Carry(ContactBody holder, ContactBody held, Side side, (GripOn? On, float Weight, Side Limb) leaving, (GripOn? On, float Weight, Side Limb) taking,
         float? touching, bool swings)
@@ -409,6 +410,11 @@ public static class FightGrips
         // Round a neck, with the elbow swung the hand goes for the nearest skin and for the place round the neck where
         // the arm, bent as the clip bends it, sank least.
         var (nearest, shallowest) = (-1, float.MinValue);
+        // Where no way round the neck keeps the arm out of the other's body, the forearm presses a little deeper into
+        // the flesh under it rather than leave the hand off the neck.
+        var (pressed, pressing) = (best, MathF.Min(allowed, -ArmPress));
+        // The swing and the place with which the arm, carried all the way, sank least of all.
+        var least = (Turn: 0f, Spot: -1, Sunk: float.MinValue);
         foreach (var turn in turns)
         {
             for (var spot = -1; spot < spots.Count; spot++)
@@ -419,8 +425,12 @@ public static class FightGrips
                 var sunk = ArmGap();
                 if (turn == 0 && sunk > shallowest)
                     (nearest, shallowest) = (spot, sunk);
+                if (sunk > least.Sunk && BodyGap() <= apart)
+                    least = (turn, spot, sunk);
                 if (sunk >= allowed && BodyGap() <= apart && Left() is var left && left < best.Left)
                     best = (left, holder.Pose.Rotations[upper], holder.Pose.Rotations[lower]);
+                else if (neck && sunk >= pressing && BodyGap() <= apart && Left() is var near && near < pressed.Left)
+                    pressed = (near, holder.Pose.Rotations[upper], holder.Pose.Rotations[lower]);
                 Reset();
                 if (best.Left < Close)
                     break;
@@ -434,21 +444,39 @@ public static class FightGrips
             holder.Solve();
             return;
         }
-        // Carried part way, one pass toward the nearest skin: as far as keeps, found by halving the way between the
-        // share that keeps and the one that does not.
-        var (kept, lost) = (0f, 1f);
-        for (var halving = 0; halving < PartWaySteps; halving++)
+        // Carried part way, one pass toward the nearest skin, the elbow as the clip bends it or swung as it sank least
+        // carried all the way: as far as keeps, found by halving the way between the share that keeps and the one that
+        // does not, and of the two the one that comes nearer.
+        var part = (Left: float.MaxValue, Upper: start.Upper, Lower: start.Lower);
+        (float Turn, int Spot)[] ways = least.Turn != 0 || least.Spot >= 0 ? [(0, -1), (least.Turn, least.Spot)] : [(0, -1)];
+        foreach (var (turn, spot) in ways)
         {
-            var share = (kept + lost) / 2;
-            Reach(targets.From, targets.To, share, 1);
-            if (Keeps())
-                kept = share;
-            else
-                lost = share;
+            var (fromSpot, toSpot) = (Spot(from, targets.From, spot), Spot(to, targets.To, spot));
+            var (kept, lost) = (0f, 1f);
+            for (var halving = 0; halving < PartWaySteps; halving++)
+            {
+                var share = (kept + lost) / 2;
+                Reach(fromSpot, toSpot, share, 1, turn);
+                if (Keeps())
+                    kept = share;
+                else
+                    lost = share;
+                Reset();
+            }
+            if (kept <= 0)
+                continue;
+            Reach(fromSpot, toSpot, kept, 1, turn);
+            if (Left() < part.Left)
+                part = (Left(), holder.Pose.Rotations[upper], holder.Pose.Rotations[lower]);
             Reset();
         }
-        if (kept > 0)
-            Reach(targets.From, targets.To, kept, 1);
+        if (part.Left == float.MaxValue)
+            part.Left = Left();
+        // The forearm presses deeper only where that brings the hand onto the neck from further off than a hold lets it be.
+        if (pressed.Left + ArmPressGain < part.Left)
+            part = pressed;
+        (holder.Pose.Rotations[upper], holder.Pose.Rotations[lower]) = (part.Upper, part.Lower);
+        holder.Solve();
     }
 
     /// <summary>How many times the share of a hand carried part way is halved in: within a thirty-second of the way.</summary>
@@ -471,8 +499,8 @@ public static class FightGrips
     const float Close = 0.005f;
 
     /// <summary>
-    /// Places on the skin of the other's neck a hand may hold, as points: low and high on the neck, at the nape and
-    /// round either side of it.
+    /// Places on the skin of the other's neck a hand may hold, as points: low and high on the neck, and down by the
+    /// shoulders, under a chin tucked in against the hold, at the nape and round either side of it.
     /// </summary>
     static List<Capsule> NeckSpots(ContactBody held, List<Capsule> capsules)
     {
@@ -500,7 +528,7 @@ public static class FightGrips
         return spots;
     }
 
-    static readonly float[] NeckHeights = [0.3f, 0.7f];
+    static readonly float[] NeckHeights = [0.1f, 0.3f, 0.7f];
 
     /// <summary>Degrees round the neck from the nape.</summary>
     static readonly float[] NeckTurns = [0, 45, -45, 90, -90];
@@ -516,6 +544,12 @@ public static class FightGrips
 
     /// <summary>How deep a holding arm may press into the other's body, as forearms round a neck do.</summary>
     const float ArmSink = 0.015f;
+
+    /// <summary>How deep a forearm round a neck may press into the other where it keeps out of him no other way.</summary>
+    const float ArmPress = 0.019f;
+
+    /// <summary>How much nearer its grip a forearm pressing deeper must bring the hand: as far as a hand may be off its grip.</summary>
+    const float ArmPressGain = 0.03f;
 
     /// <summary>How far apart two bodies that hold each other may be and still touch.</summary>
     const float Touching = 0.003f;

@@ -549,6 +549,9 @@ public sealed class ContactTests
     /// legs round a heavy woman, 30. A light woman's crank at a heavy man, kept in the crank's own bend, fell 8 cm short
     /// of his neck, until she bent in over it as far as her hands fell short. A heavy man's D'Arce at a light woman, kept
     /// in the hold's own bend, stopped 11 cm off her neck, until he bent in over it where his hands then came nearer.
+    /// His back choke at her, tightened, or turned from a spinal lock, stopped a third of a metre off her neck: at every
+    /// swing of the elbow his forearm round it went 2 cm into her chest, and carried part way it went deeper still, until
+    /// it pressed a little deeper where it could be kept out of her no other way.
     /// </summary>
     [Theory]
     [InlineData(true, BodyBuild.Light, true, BodyBuild.Heavy, "fullguardontheback_guillotinechokeground_success_")]
@@ -562,6 +565,8 @@ public sealed class ContactTests
     [InlineData(true, BodyBuild.Heavy, false, BodyBuild.Light, "topmount_neckcrank_success_")]
     [InlineData(false, BodyBuild.Light, true, BodyBuild.Heavy, "sidemounttop_neckcrank_success_")]
     [InlineData(true, BodyBuild.Heavy, false, BodyBuild.Light, "sidemounttop_darcechoke_success_")]
+    [InlineData(true, BodyBuild.Heavy, false, BodyBuild.Light, "deepsubmitter_tightensubmission_success_")]
+    [InlineData(true, BodyBuild.Heavy, false, BodyBuild.Light, "peformingaspinallock_tightensubmission_success_")]
     [InlineData(false, BodyBuild.Light, true, BodyBuild.Heavy, "submitterground_tightensubmission_success_")]
     [InlineData(false, BodyBuild.Medium, false, BodyBuild.Medium, "peformingaspinallock_tightensubmission_success_")]
     [InlineData(false, BodyBuild.Light, false, BodyBuild.Heavy, "performinganarmtriangle_tightensubmission_miss_")]
