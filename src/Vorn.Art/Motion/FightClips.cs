@@ -338,6 +338,7 @@ public static class FightClips
             default:
                 Move(c, from, to, t, landed, Sweeps(s) ? Sweeping(from, to)
                     : OpensGuard(s) ? Opening(Via(s.AttackerFrom, s.AttackerTo, attacking: true)!)
+                    : PassesToMount(s) ? PassingOver(from, to)
                     : s.AttackerFrom == FightStance.GuardStanding && s.AttackerTo == FightStance.SideTop
                     ? PassOver(Via(s.AttackerFrom, s.AttackerTo, attacking: true)!) : Via(s.AttackerFrom, s.AttackerTo, attacking: true));
                 break;
@@ -401,6 +402,31 @@ public static class FightClips
     /// the other's thighs and his eyes on them, rather than coming up with his fists held out before his chest.
     /// </summary>
     static KeyPose Opening(KeyPose up) => up.Clone().Arm(L, 40, 25, 15).Arm(R, 40, 25, 15).Look(20);
+
+    /// <summary>
+    /// Half way out of the mount, the one astride is bumped up off the hips of the one escaping beneath him, rather than
+    /// sliding down through his body to where he lies on him after.
+    /// </summary>
+    static KeyPose BumpedOff(KeyPose middle) => Raised(middle);
+
+    /// <summary>
+    /// Half way on to the mount, the one passing to it comes up on his knees to swing a leg over the other, rather than
+    /// sliding through his body and legs to where he sits astride after.
+    /// </summary>
+    static KeyPose PassingOver(KeyPose from, KeyPose to) => Raised(KeyPose.Blend(from, to, 0.5f));
+
+    static KeyPose Raised(KeyPose pose)
+    {
+        pose.Pelvis += new System.Numerics.Vector3(0, OverTheMount, 0);
+        return pose;
+    }
+
+    /// <summary>Whether a change of position on the canvas takes the one who makes it astride the other.</summary>
+    static bool PassesToMount(FightClipRecipe s) => s.Action == FightAction.Transition && s.AttackerTo == FightStance.MountTop
+        && s.AttackerFrom != FightStance.MountTop && FightStances.Grounded(s.AttackerFrom);
+
+    /// <summary>How much higher than half way between his stances the hips of one going on to or off the mount pass over the other.</summary>
+    const float OverTheMount = 0.16f;
 
     /// <summary>
     /// Passing from standing in the guard to the side, the fighter steps his leg up over the other's rather than
@@ -953,6 +979,8 @@ public static class FightClips
                 break;
             default:
                 var middle = (Sweeps(s) && landed ? Swept(from, to) : null) ?? Via(s.DefenderFrom, s.DefenderTo, attacking: false) ?? KeyPose.Blend(from, to, 0.5f);
+                if (landed && s.DefenderFrom == FightStance.MountTop && s.DefenderTo != FightStance.MountTop)
+                    middle = BumpedOff(middle);
                 if (!landed)
                     middle = KeyPose.Blend(from, to, 0.5f).Arm(L, 60, 10, 100).Arm(R, 60, 10, 100);
                 c.Key(length * 0.5f, middle, Easing.EaseInOut).Key(length * 0.5f, to, Easing.EaseOut);
