@@ -814,6 +814,9 @@ public static class FightContact
 
     const float LimbSlack = 0.005f;
 
+    /// <summary>How far into the other's body the arm of a fist held on its mark may be carried before the two are parted.</summary>
+    const float HeldSink = 0.03f;
+
     /// <summary>How far along the canvas one lying on it may be moved, as a share of his height.</summary>
     const float PinnedSlide = 0.02f;
 
@@ -1288,13 +1291,16 @@ public static class FightContact
         var (targets, normals) = defender.Surface(part);
         // Past the frame its body follows, a fist is carried after the target no deeper into the other's body than the
         // frame brought it: a head that snapped back out of reach would have the straightened arm driven through the chest.
+        // While it is held on its mark the arm may go a little deeper, as it did in the frame it landed, and the two are
+        // parted by as much after: held no deeper than its clip, a fist thrown down at one lying on the canvas, the
+        // forearm across his chest, was let go in the frame after the impact and jumped a quarter of a metre back.
         var fist = blow.Striker is BodyPart.LeftFist or BodyPart.RightFist;
         // On its way in from kneeling in the guard, a knee goes no deeper into the one beneath than its clip takes it,
         // rather than being turned straight at his body through the thigh raised in its way: the two were parted along
         // the canvas for it, half a metre a frame. It meets its mark as the clip brings it past.
         var threading = time < ImpactTime(recipe) && onCanvas && InGuard(recipe) && blow.Striker is BodyPart.LeftKnee or BodyPart.RightKnee;
         float? least = (time > ImpactTime(recipe) + FollowAfter && fist) || threading
-            ? MathF.Min(LimbGap(attacker, Limb(blow.Striker), defender.Capsules()), -LimbSlack) : null;
+            ? MathF.Min(LimbGap(attacker, Limb(blow.Striker), defender.Capsules()), landing && fist && FightStances.Grounded(recipe.DefenderFrom) ? -HeldSink : -LimbSlack) : null;
         for (var pass = 0; pass < 3; pass++)
         {
             var touch = Near(attacker.Surface(blow.Striker).Points, targets, normals);

@@ -691,7 +691,7 @@ public sealed class ContactTests
     }
 
     /// <summary>The landed blows that draw away from their target faster than that today; a change that makes more fails here.</summary>
-    const int JumpingSteps = 29;
+    const int JumpingSteps = 23;
 
     /// <summary>
     /// A blow that lands rests on its mark a moment and comes back along its clip's path: let go all at once, a jab, a
@@ -700,7 +700,9 @@ public sealed class ContactTests
     /// mount 28 to 49, a kick on the guard 20 to 23, a knee in the clinch or from on top on the canvas 20 to 24; an
     /// elbow, a hammerfist, a jab or a lean-over punch thrown from on top on the canvas 16 to 32 as the body
     /// straightened out of its lean into the blow in the frame after the impact; a high kick, a roundhouse, a down kick
-    /// or a low kick 15 to 26 as its leg swung back down straight, let go in a few frames.
+    /// or a low kick 15 to 26 as its leg swung back down straight, let go in a few frames; a hammerfist, a jab or a
+    /// lean-over punch thrown down at one lying on the canvas 15 to 26 as its forearm, across his chest, was held no
+    /// deeper in him than its clip had it.
     /// </summary>
     [Theory]
     [InlineData("standing_jabstanding_crit_standing")]
@@ -726,6 +728,8 @@ public sealed class ContactTests
     [InlineData("sidemounttop_agressiveelbow_success_sidemounttop")]
     [InlineData("holdsopponentdown_agressiveelbow_crit_holdsopponentdown")]
     [InlineData("topmount_hammerfist_crit_topmount")]
+    [InlineData("sidemounttop_hammerfist_crit_sidemounttop")]
+    [InlineData("kneelinginsideguard_leanoverpunch_crit_kneelinginsideguard")]
     [InlineData("topmount_quickjabbground_crit_topmount")]
     [InlineData("stuckinclosedguard_leanoverpunch_success_stuckinclosedguard")]
     public void A_blow_that_lands_comes_back_off_its_mark_without_a_jump(string key)
