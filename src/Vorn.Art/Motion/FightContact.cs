@@ -1311,12 +1311,16 @@ public static class FightContact
             var w = landing ? weight : touch.Distance < clearance ? 1 : 0;
             if (missing.Length() * w < 0.001f)
                 break;
+            // A knee driven up chest to chest in the clinch takes the hips in under the other, a little where it is
+            // slipped past him close by: one that missed, its hips moved on each time it was carried again, parted the
+            // two 40 cm along the floor.
+            var hipsIn = !KneesChestToChest(recipe, blow) || recipe.Result == FightResult.Block ? 0
+                : recipe.Result == FightResult.Miss ? SlippedHipShift : HeldHipShift;
             // Once the blow has landed the body no longer follows the target, which gives way: the limb alone does.
             if (least is { } floor)
                 ReachOutside(attacker, defender, blow.Striker, missing * w, onCanvas, floor, follow: threading && !limbAlone);
             else
-                Reach(attacker, blow.Striker, missing * w, shift, onCanvas, follow: !limbAlone && time <= ImpactTime(recipe) + FollowAfter,
-                    hipsIn: KneesChestToChest(recipe, blow) && recipe.Result is FightResult.Hit or FightResult.Crit ? HeldHipShift : 0);
+                Reach(attacker, blow.Striker, missing * w, shift, onCanvas, follow: !limbAlone && time <= ImpactTime(recipe) + FollowAfter, hipsIn: hipsIn);
         }
         if (FreeToStep(recipe.AttackerFrom, recipe.DefenderFrom))
             HoldOff(attacker, defender, blow, recipe.Result == FightResult.Block);
@@ -1525,6 +1529,9 @@ public static class FightContact
 
     /// <summary>How far in under the one held in the clinch a knee that connects takes the hips, as a share of the body's height.</summary>
     const float HeldHipShift = 0.16f;
+
+    /// <summary>The same for a knee in the clinch that is slipped: it passes the other close by, the hips hardly in.</summary>
+    const float SlippedHipShift = 0.04f;
 
     const float MaxLean = 50 * MathF.PI / 180;
 

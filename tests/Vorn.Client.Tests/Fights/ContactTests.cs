@@ -17,7 +17,7 @@ public sealed class ContactTests
     const int KeepingSteps = 565;
 
     /// <summary>The steps in which the contact carries a body far along the floor today; a change that makes more fails here.</summary>
-    const int CarriedFarSteps = 74;
+    const int CarriedFarSteps = 68;
 
     [Fact]
     public void Every_standing_blow_that_connects_lands_on_the_skin_of_its_target()
@@ -73,16 +73,17 @@ public sealed class ContactTests
     }
 
     /// <summary>
-    /// A knee driven up chest to chest in the clinch lands on the body without carrying either fighter far along the
-    /// floor: the hips went on in under the other each time the knee was carried again, half a metre ahead of the
-    /// feet, the arms round him were driven into his, and the two were parted by them 85 cm.
+    /// A knee driven up chest to chest in the clinch lands on the body, or is slipped past it close by, without
+    /// carrying either fighter far along the floor: the hips went on in under the other each time the knee was carried
+    /// again, half a metre ahead of the feet, the arms round him were driven into his, and the two were parted by them
+    /// 85 cm; one that missed, reached for with the hips where the clip had them, parted them 40 cm.
     /// </summary>
     [Fact]
     public void A_knee_in_the_clinch_lands_without_carrying_either_along_the_floor()
     {
-        var steps = Lines.Value.Where(line => line.Result is FightResult.Hit or FightResult.Crit && line.Key.Contains("knee_", StringComparison.Ordinal)
+        var steps = Lines.Value.Where(line => line.Result != FightResult.Block && line.Key.Contains("knee_", StringComparison.Ordinal)
             && (line.Key.StartsWith("clinch_", StringComparison.Ordinal) || line.Key.StartsWith("tightclinch_", StringComparison.Ordinal))).ToList();
-        KeepsWithoutCarrying(steps, 12, "knees in the clinch that land");
+        KeepsWithoutCarrying(steps, 18, "knees in the clinch that land or are slipped");
     }
 
     /// <summary>
