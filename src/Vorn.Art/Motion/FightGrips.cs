@@ -213,7 +213,7 @@ public static class FightGrips
         if (!leans || over != FightStance.HeadArmChokeTop)
         {
             if (leans)
-                LeanIn(holder, held, leaning, on);
+                LeanIn(holder, held, leaning, on, Most(fromStance));
             return Hands(holder, held, recipe, attacker, time, onArm, touching, fromStance, toStance);
         }
         var kept = holder.Pose.Rotations.ToArray();
@@ -221,7 +221,7 @@ public static class FightGrips
         var upright = (Left: Off(holder, held, recipe, attacker, time), Pose: holder.Pose.Rotations.ToArray());
         kept.CopyTo(holder.Pose.Rotations, 0);
         holder.Solve();
-        LeanIn(holder, held, leaning, on);
+        LeanIn(holder, held, leaning, on, Most(fromStance));
         Hands(holder, held, recipe, attacker, time, onArm, touching, fromStance, toStance);
         if (Off(holder, held, recipe, attacker, time) > upright.Left)
         {
@@ -277,10 +277,10 @@ public static class FightGrips
     /// Bends the chest of one who locks the other's arm or chokes him from beside him, or cranks his neck astride him, in
     /// toward what he holds where a hand, the arm stretched out, would fall short of it: a light fighter over a heavy
     /// one's arm leans further in than the hold's pose has him, as far as the hand falls short and no further than
-    /// <see cref="LeanMost"/>, by the hold's weight, and never so far that his body sinks into the other's or is lifted
-    /// off where it touched him.
+    /// <paramref name="most"/> degrees, by the hold's weight, and never so far that his body sinks into the other's or is
+    /// lifted off where it touched him.
     /// </summary>
-    static void LeanIn(ContactBody holder, ContactBody held, float weight, GripOn on)
+    static void LeanIn(ContactBody holder, ContactBody held, float weight, GripOn on, float most)
     {
         if (weight <= 0)
             return;
@@ -319,7 +319,7 @@ public static class FightGrips
         var (deepest, widest) = (MathF.Min(before, -LeanSink), MathF.Max(before, Touching));
         var (start, turned) = (holder.Pose.Rotations[spine], holder.Rotations[spine]);
         var kept = 0f;
-        for (var degrees = LeanStep; degrees <= LeanMost + 1e-3f; degrees += LeanStep)
+        for (var degrees = LeanStep; degrees <= most + 1e-3f; degrees += LeanStep)
         {
             holder.SetWorldRotation(spine, Quaternion.CreateFromAxisAngle(axis, degrees * weight * MathF.PI / 180) * turned);
             var gap = BodyGap();
@@ -343,6 +343,14 @@ public static class FightGrips
 
     /// <summary>Degrees, at most, and in what steps, one locking an arm from beside the other bends in further toward it.</summary>
     const float LeanMost = 24;
+
+    /// <summary>
+    /// Degrees, at most, one sitting up in the mount bends in over the other's neck to crank it: further than one
+    /// kneeling astride him, as the other fights the hands off and turns his head away beneath him.
+    /// </summary>
+    const float LeanFromMount = 36;
+
+    static float Most(FightStance from) => from == FightStance.MountTop ? LeanFromMount : LeanMost;
     const float LeanStep = 3;
 
     /// <summary>How deep the body of one who leans in over the other's arm may press into him.</summary>

@@ -557,7 +557,9 @@ public sealed class ContactTests
     /// in the hold's own bend, stopped 11 cm off her neck, until he bent in over it where his hands then came nearer.
     /// His back choke at her, tightened, or turned from a spinal lock, stopped a third of a metre off her neck: at every
     /// swing of the elbow his forearm round it went 2 cm into her chest, and carried part way it went deeper still, until
-    /// it pressed a little deeper where it could be kept out of her no other way.
+    /// it pressed a little deeper where it could be kept out of her no other way. A crank tried from the mount and
+    /// fought off between unlike builds, bent in over the neck no further than one kneeling astride bends, stopped 5 to
+    /// 10 cm off it as the other turned his head away.
     /// </summary>
     [Theory]
     [InlineData(true, BodyBuild.Light, true, BodyBuild.Heavy, "fullguardontheback_guillotinechokeground_success_")]
@@ -573,6 +575,8 @@ public sealed class ContactTests
     [InlineData(true, BodyBuild.Heavy, false, BodyBuild.Light, "sidemounttop_darcechoke_success_")]
     [InlineData(true, BodyBuild.Heavy, false, BodyBuild.Light, "deepsubmitter_tightensubmission_success_")]
     [InlineData(true, BodyBuild.Heavy, false, BodyBuild.Light, "peformingaspinallock_tightensubmission_success_")]
+    [InlineData(true, BodyBuild.Light, true, BodyBuild.Heavy, "topmount_neckcrank_miss_")]
+    [InlineData(true, BodyBuild.Heavy, true, BodyBuild.Light, "topmount_neckcrank_block_")]
     [InlineData(false, BodyBuild.Light, true, BodyBuild.Heavy, "submitterground_tightensubmission_success_")]
     [InlineData(false, BodyBuild.Medium, false, BodyBuild.Medium, "peformingaspinallock_tightensubmission_success_")]
     [InlineData(false, BodyBuild.Light, false, BodyBuild.Heavy, "performinganarmtriangle_tightensubmission_miss_")]
