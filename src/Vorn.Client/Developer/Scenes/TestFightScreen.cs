@@ -134,6 +134,7 @@ public sealed class TestFightScreen : Component
         testFight?.ResetFightersTransform();
         if (SelectedMove() is not { } move || Pick(move) is not var (attacker, defender, count))
             return;
+        Frame(StartOf(attacker));
         if (!PlayThroughArena(attacker, defender, (float)move.MoveDuration))
         {
             testOffender?.PlayAnimationMove(attacker, true);
@@ -151,7 +152,7 @@ public sealed class TestFightScreen : Component
         if (World.Find(FightAnimationController.SceneObjectName)?.GetComponent<FightAnimationController>() is not { } playback
             || testOffender is not { } first || testDeffender is not { } second)
             return false;
-        var start = FightTables.Catalogue.MoveTable().FirstOrDefault(entry => entry.AttackerClip == attacker)?.Start ?? (byte)Situation.standing;
+        var start = StartOf(attacker);
         playback.Initialize(first.SceneObject, second.SceneObject);
         var round = new FightAnimationController.Round();
         round.AddFightMove(new Fights.Animation.FightMove(attacker, defender, duration, duration, 0, "", start));
@@ -161,6 +162,32 @@ public sealed class TestFightScreen : Component
         playback.StartMatchCalibration();
         playback.PerformMove(0, 0, FightSimulationEngine.blendAnimDuration);
         return true;
+    }
+
+    static byte StartOf(string attacker) =>
+        FightTables.Catalogue.MoveTable().FirstOrDefault(entry => entry.AttackerClip == attacker)?.Start ?? (byte)Situation.standing;
+
+    /// <summary>
+    /// The fight rig frames the move as a round's camera does: standing it looks at the ring's centre from home, on the
+    /// canvas it zooms in and looks down at the point between the two. The move is watched from its first frame, so the
+    /// rig goes there at once instead of gliding.
+    /// </summary>
+    void Frame(byte start)
+    {
+        if (World.FindFirst<ArenaCameraManager>() is not { } cameras || cameras.acsr?.activeCameraController is not { } rig)
+            return;
+        if (testOffender is { } first && testDeffender is { } second)
+            cameras.SetupDynamicCameraTarget(first.SceneObject, second.SceneObject);
+        var ground = AnimationEnums.GetCameraGroup(start) == MoveCameraGroup.Ground;
+        rig.ToggleFocusOnCenter(!ground);
+        cameras.SwitchToCamera(ground ? ArenaCameras.GROUND : ArenaCameras.STANDARD, true);
+        if (rig.zoomLerpingRoutine is { } zoom)
+        {
+            rig.StopRoutine(zoom);
+            rig.zoomLerpingRoutine = null;
+            rig.currentZoomCoef = rig.lerpTarget;
+        }
+        rig.JustSwitchedAngle();
     }
 
     /// <summary>The last attacker clip of a move and the defender clip at the same place; none without such a defender clip.</summary>
@@ -239,6 +266,7 @@ public sealed class TestFightScreen : Component
         testFight?.lightShaftEffect?.Trigger(() =>
         {
             var cameras = World.FindFirst<ArenaCameraManager>();
+            cameras?.acsr?.activeCameraController?.ToggleFocusOnCenter(true);
             cameras?.SwitchToCamera(ArenaCameras.GROUND, false);
             if (cameras?.activeCamera?.SceneObject is { } camera)
             {
