@@ -467,8 +467,7 @@ public sealed class ContactTests
     [InlineData("guillotinechokedontheground_breaklooseground_success_")]
     public void A_lock_holds_until_the_one_in_it_breaks_loose(string move)
     {
-        var step = Assert.Single(Lines.Value, line => line.Key.StartsWith(move, StringComparison.Ordinal));
-        Assert.True(step.Grip is { } grip && grip < ContactLine.HoldLimit, $"{step.Key}: the hand is {step.Grip:0.000} m off its grip");
+        var step = Holding(move);
         Assert.True(step.Keeps, $"{step.Key} is beyond a limit: sink {step.Deepest:0.000}, hold {step.Hold:0.000}, lift {step.Lift:0.000}");
     }
 
@@ -487,8 +486,7 @@ public sealed class ContactTests
     [InlineData("inferiorthaiclinch_breakoutstanding_success_")]
     public void A_hand_in_the_clinch_holds_the_head(string move)
     {
-        var step = Assert.Single(Lines.Value, line => line.Key.StartsWith(move, StringComparison.Ordinal));
-        Assert.True(step.Grip is { } grip && grip < ContactLine.HoldLimit, $"{step.Key}: the hand is {step.Grip:0.000} m off its grip");
+        Holding(move);
     }
 
     /// <summary>
@@ -501,8 +499,7 @@ public sealed class ContactTests
     [InlineData("clinch_armdrag_success_")]
     public void Taking_a_new_hold_from_the_clinch_keeps_the_hands_on_the_other(string move)
     {
-        var step = Assert.Single(Lines.Value, line => line.Key.StartsWith(move, StringComparison.Ordinal));
-        Assert.True(step.Grip is { } grip && grip < ContactLine.HoldLimit, $"{step.Key}: a hand is {step.Grip:0.000} m off its grip");
+        var step = Holding(move);
         Assert.True(step.Keeps, $"{step.Key} is beyond a limit: sink {step.Deepest:0.000}, hold {step.Hold:0.000}");
     }
 
@@ -517,8 +514,7 @@ public sealed class ContactTests
     [InlineData("rubberguardonyourback_trianglechoke_success_")]
     public void A_drag_or_a_triangle_holds_what_it_takes(string move)
     {
-        var step = Assert.Single(Lines.Value, line => line.Key.StartsWith(move, StringComparison.Ordinal));
-        Assert.True(step.Grip is { } grip && grip < ContactLine.HoldLimit, $"{step.Key}: a hand is {step.Grip:0.000} m off its grip");
+        var step = Holding(move);
         Assert.True(step.Keeps, $"{step.Key} is beyond a limit: sink {step.Deepest:0.000}, hold {step.Hold:0.000}");
     }
 
@@ -539,8 +535,7 @@ public sealed class ContactTests
     [InlineData("tightclinch_breakoutstanding_block_")]
     public void The_hands_of_a_clinch_hold_on_as_a_blow_comes_in(string move)
     {
-        var step = Assert.Single(Lines.Value, line => line.Key.StartsWith(move, StringComparison.Ordinal));
-        Assert.True(step.Grip is { } grip && grip < ContactLine.HoldLimit, $"{step.Key}: the hand is {step.Grip:0.000} m off its grip");
+        var step = Holding(move);
         Assert.True(step.Keeps, $"{step.Key} is beyond a limit: hold {step.Hold:0.000}");
     }
 
@@ -596,6 +591,14 @@ public sealed class ContactTests
     public void A_light_fighters_arm_lock_reaches_a_heavy_ones_arm(bool attackerMale, BodyBuild attackerBuild, bool defenderMale, BodyBuild defenderBuild, string move)
         => ClosesOnItsGrip(attackerMale, attackerBuild, defenderMale, defenderBuild, move);
 
+    /// <summary>The step of <paramref name="move"/> between two medium men, whose hands must close on their grip.</summary>
+    static ContactLine Holding(string move)
+    {
+        var step = Assert.Single(Lines.Value, line => line.Key.StartsWith(move, StringComparison.Ordinal));
+        Assert.True(step.Grip is { } grip && grip < ContactLine.HoldLimit, $"{step.Key}: a hand is {step.Grip:0.000} m off its grip");
+        return step;
+    }
+
     /// <summary>Plays a hold between two builds and asks that its hands close on their grip within every limit.</summary>
     static void ClosesOnItsGrip(bool attackerMale, BodyBuild attackerBuild, bool defenderMale, BodyBuild defenderBuild, string move)
     {
@@ -616,8 +619,7 @@ public sealed class ContactTests
     [InlineData("topmount_neckcrank_block_")]
     public void A_crank_tried_from_the_mount_reaches_over_the_head(string move)
     {
-        var step = Assert.Single(Lines.Value, line => line.Key.StartsWith(move, StringComparison.Ordinal));
-        Assert.True(step.Grip is { } grip && grip < ContactLine.HoldLimit, $"{step.Key}: the hand is {step.Grip:0.000} m off its grip");
+        var step = Holding(move);
         Assert.True(step.Shift < 0.1f, $"{step.Key}: a body is carried {step.Shift:0.000} m along the canvas");
     }
 
