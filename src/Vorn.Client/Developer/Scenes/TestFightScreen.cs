@@ -181,12 +181,7 @@ public sealed class TestFightScreen : Component
         var ground = AnimationEnums.GetCameraGroup(start) == MoveCameraGroup.Ground;
         rig.ToggleFocusOnCenter(!ground);
         cameras.SwitchToCamera(ground ? ArenaCameras.GROUND : ArenaCameras.STANDARD, true);
-        if (rig.zoomLerpingRoutine is { } zoom)
-        {
-            rig.StopRoutine(zoom);
-            rig.zoomLerpingRoutine = null;
-            rig.currentZoomCoef = rig.lerpTarget;
-        }
+        rig.FinishZoom();
         rig.JustSwitchedAngle();
     }
 

@@ -131,6 +131,16 @@ public sealed class CameraController : Component
             currentZoomCoef = targetValue;
     }
 
+    /// <summary>Ends a zoom under way where it was going, so the camera stands there from this frame.</summary>
+    public void FinishZoom()
+    {
+        if (zoomLerpingRoutine is null)
+            return;
+        StopRoutine(zoomLerpingRoutine);
+        zoomLerpingRoutine = null;
+        currentZoomCoef = lerpTarget;
+    }
+
     IEnumerator<Wait> LerpZoom(float startValue, float targetValue)
     {
         lerpProgress = 0;
