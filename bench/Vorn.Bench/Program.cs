@@ -15,6 +15,7 @@ return args switch
     ["contact", "--bare"] => Vorn.Bench.Fights.ContactCommand.Run(hands: Vorn.Art.Figures.Hands.Bare),
     ["contact", "--bare", "--only", var keys] => Vorn.Bench.Fights.ContactCommand.Run(keys.Split(','), Vorn.Art.Figures.Hands.Bare),
     ["capsules"] => Vorn.Bench.Fights.CapsulesCommand.Run(),
+    ["stances"] => Vorn.Bench.Fights.StancesCommand.Run(),
     ["sounds", var folder] => SoundsCommand.Run(folder),
     ["link-load", var clients, var operations] => await Vorn.Bench.Server.LinkLoadCommand.RunAsync(int.Parse(clients, System.Globalization.CultureInfo.InvariantCulture), int.Parse(operations, System.Globalization.CultureInfo.InvariantCulture)),
     ["link-flood", var links] => await Vorn.Bench.Server.LinkFloodCommand.RunAsync(int.Parse(links, System.Globalization.CultureInfo.InvariantCulture)),

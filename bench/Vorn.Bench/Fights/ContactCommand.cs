@@ -12,7 +12,7 @@ namespace Vorn.Bench.Fights;
 /// </summary>
 static class ContactCommand
 {
-    static readonly (FigureType Attacker, FigureType Defender)[] Pairs =
+    internal static readonly (FigureType Attacker, FigureType Defender)[] Pairs =
     [
         (Type(true, BodyBuild.Medium), Type(true, BodyBuild.Medium, "Black")),
         (Type(true, BodyBuild.Light), Type(true, BodyBuild.Heavy)),
@@ -74,7 +74,7 @@ static class ContactCommand
 
     static FigureType Type(bool male, BodyBuild build, string skin = "White") => new(male, build, skin);
 
-    static string Name(FigureType type) => $"{(type.IsMale ? "man" : "woman")} {type.Build.ToString().ToLowerInvariant()}";
+    internal static string Name(FigureType type) => $"{(type.IsMale ? "man" : "woman")} {type.Build.ToString().ToLowerInvariant()}";
 
     static int Moves(IEnumerable<ContactLine> lines) => lines.Select(line => line.Move).Distinct().Count();
 
