@@ -428,12 +428,27 @@ public static class FightContact
         // One breaking out of a lock is held in it, at its spacing, until it gives at the impact.
         if (impactSpacing is null && FightClips.BreaksHold(recipe))
             impactSpacing = from;
+        // Going from one hold on the canvas into a lock that takes, the two are placed as the clips move into it: the
+        // lock's poses are keyed in a third of the move, and placed at the even pace of a change of position the two
+        // lay a third of a metre into each other there, so one was carried along the canvas out of the other.
+        if (impactSpacing is null && IntoLock(recipe))
+            return float.Lerp(from, to, ClipSampling.Ease(Easing.EaseOut, MathF.Min(1, share / FightClips.HoldInto(recipe.Action == FightAction.Tighten))));
         if (impactSpacing is not { } middle)
             return float.Lerp(from, to, Smooth(share));
         return share < impact ? float.Lerp(from, middle, Smooth(share / impact)) : float.Lerp(middle, to, Smooth((share - impact) / (1 - impact)));
     }
 
     static float Smooth(float t) => t * t * (3 - 2 * t);
+
+    /// <summary>
+    /// Whether a step moves two who hold each other on the canvas into a lock that takes, the one who locks it coming
+    /// from under the other, from his guard or from a lock: one astride the other or kneeling over his chest beside him
+    /// comes off his body on the way, which placed as soon as the lock's poses have it would sweep his legs through him.
+    /// </summary>
+    static bool IntoLock(FightClipRecipe recipe) => recipe.Action is FightAction.Submission or FightAction.Tighten
+        && recipe.Result is FightResult.Hit or FightResult.Crit && OnCanvas(recipe.AttackerFrom, recipe.DefenderFrom)
+        && recipe.AttackerFrom is not (FightStance.MountTop or FightStance.CrankTop or FightStance.SideTop)
+        && Holds(recipe.AttackerFrom) && Holds(recipe.DefenderFrom) && Holds(recipe.AttackerTo) && Holds(recipe.DefenderTo);
 
     /// <summary>How much of the way to its target the striking limb is carried: none at the start, all at the impact.</summary>
     public static float StrikeWeight(FightClipRecipe recipe, float time)
