@@ -261,6 +261,7 @@ public static class FightClips
                 var jump = s.Action == FightAction.FlyingKnee;
                 var ground = s.Action == FightAction.GroundKnee;
                 var up = s.AttackerFrom == FightStance.GuardTop ? GuardKnee(from, reach)
+                    : ground && FightContact.KneesBeside(s.AttackerFrom) ? KneeBeside(from, reach)
                     : from.Clone().Lift(R).Leg(R, ground ? 30 : 95 * reach, 5, ground ? 60 : 125, foot: 30).Spine(ground ? 55 : -10)
                         .Hips(0, ground ? -0.28f : 0.01f, 0.03f, turn: -5);
                 if (jump)
@@ -686,6 +687,16 @@ public static class FightClips
     static KeyPose GuardKnee(KeyPose from, float reach) =>
         from.Clone().Lift(R).Leg(R, 62 * reach, 5, 75, foot: 30).Leg(L, -15, 14, 110, foot: 35).Spine(40).Hips(0, -0.3f, 0.09f, turn: -10)
             .Arm(L, 45, 25, 60).Arm(R, 45, 25, 60);
+
+    /// <summary>
+    /// The knee driven in from beside the other, or holding him down: the knee on the side of his head swings up and
+    /// forward into his ribs, the thigh seen driving in across the flank, the hands drawn in before the chest. Thrown
+    /// with the knee by his hips it was hidden behind the one kneeling, who knelt upright with his arms held out; with
+    /// the hands posted down on the other's chest they pushed the two apart along the canvas.
+    /// </summary>
+    static KeyPose KneeBeside(KeyPose from, float reach) =>
+        from.Clone().Lift(L).Leg(L, 50 * reach, 5, 85, foot: 30).Leg(R, 0, 14, 95, foot: 35).Spine(55).Hips(0, -0.28f, 0.03f, turn: 5)
+            .Arm(L, 55, 20, 100).Arm(R, 55, 20, 100).Look(-20);
 
     /// <summary>The bend of a fighter on top who straightens half way out of his stance to strike down at the one beneath.</summary>
     static float SatUp(KeyPose from) => from.Lean / 2;

@@ -40,6 +40,19 @@ public static class FightContact
     };
 
     /// <summary>
+    /// The striking part and the target of a step's blow: as the move's, but for the knee driven in from beside the
+    /// other or holding him down, which is the one on the side of his head.
+    /// </summary>
+    public static Blow? BlowOf(FightClipRecipe recipe)
+    {
+        ArgumentNullException.ThrowIfNull(recipe);
+        return recipe.Action == FightAction.GroundKnee && KneesBeside(recipe.AttackerFrom) ? new Blow(BodyPart.LeftKnee, BodyPart.Body) : BlowOf(recipe.Action);
+    }
+
+    /// <summary>Whether a knee on the canvas is driven in from beside the other, kneeling by his side or holding him down.</summary>
+    public static bool KneesBeside(FightStance attacker) => attacker is FightStance.SideTop or FightStance.HoldTop;
+
+    /// <summary>
     /// Where a blow of this outcome lands: a blocked one on the guard. A low kick that lands meets the thigh; one that
     /// is checked meets the legs, the raised shin among them, and one that misses passes them.
     /// </summary>
@@ -166,7 +179,7 @@ public static class FightContact
         ArgumentNullException.ThrowIfNull(attackerClip);
         ArgumentNullException.ThrowIfNull(defenderClip);
         ArgumentNullException.ThrowIfNull(recipe);
-        if (BlowOf(recipe.Action) is not { } blow || !FreeToStep(recipe.AttackerFrom, recipe.DefenderFrom))
+        if (BlowOf(recipe) is not { } blow || !FreeToStep(recipe.AttackerFrom, recipe.DefenderFrom))
             return null;
         // A bare fist reaches less far than a gloved one, so the blows of the same two clips are thrown from nearer.
         return Spacings.GetOrAdd((attackerClip, defenderClip, attackerFigure.Hands, defenderFigure.Hands), _ =>
@@ -250,7 +263,7 @@ public static class FightContact
         ArgumentNullException.ThrowIfNull(recipe);
         // A lock's hands reach for the limb or the neck it holds where the settle leaves the two, which its clips are
         // keyed for: placed apart or together for the bodies alone, the hands fell short of it.
-        if (BlowOf(recipe.Action) is not null || recipe.Action is FightAction.Submission or FightAction.Tighten)
+        if (BlowOf(recipe) is not null || recipe.Action is FightAction.Submission or FightAction.Tighten)
             return null;
         return Touches.GetOrAdd((attackerClip, defenderClip, attackerFigure.Hands, defenderFigure.Hands), _ =>
         {
@@ -417,7 +430,7 @@ public static class FightContact
         var impact = FightClips.ImpactShare(recipe.Action, recipe.Result);
         // Two held on their feet keep their hold's spacing until the blow has landed: a knee or an elbow that sends
         // the other reeling into a new stance is thrown at the spacing the hold keeps, not half way out of it.
-        if (impactSpacing is null && BlowOf(recipe.Action) is not null && !FightStances.Grounded(recipe.AttackerFrom))
+        if (impactSpacing is null && BlowOf(recipe) is not null && !FightStances.Grounded(recipe.AttackerFrom))
             impactSpacing = from;
         // A hold taken by two free of each other closes the gap by the moment it is taken, rather than the two being
         // pulled together in the frame they start to hold; so does one who closes in from a hold to take the neck (a
@@ -484,7 +497,7 @@ public static class FightContact
         (attacker.ClipRoot, defender.ClipRoot) = (attacker.Pose.Offsets[0], defender.Pose.Offsets[0]);
         attacker.ClipHips = attacker.Pose.Offsets[attacker.Bone(HumanSkeleton.Pelvis)];
         Settle(attacker, defender, recipe, time);
-        if (BlowOf(recipe.Action) is not { } blow)
+        if (BlowOf(recipe) is not { } blow)
             return;
         GiveWay(attacker, defender, recipe, blow, time);
         var free = FreeToStep(recipe.AttackerFrom, recipe.DefenderFrom);
@@ -744,7 +757,7 @@ public static class FightContact
         ArgumentNullException.ThrowIfNull(defender);
         ArgumentNullException.ThrowIfNull(recipe);
         // Two held together stay parted rather than the limb on its mark, as the frame left them.
-        if (BlowOf(recipe.Action) is not { } blow || !FreeToStep(recipe.AttackerFrom, recipe.DefenderFrom))
+        if (BlowOf(recipe) is not { } blow || !FreeToStep(recipe.AttackerFrom, recipe.DefenderFrom))
             return false;
         attacker.Solve();
         defender.Solve();
@@ -766,7 +779,7 @@ public static class FightContact
         ArgumentNullException.ThrowIfNull(recipe);
         if (!FreeToStep(recipe.AttackerFrom, recipe.DefenderFrom) || Holding(recipe, time))
             return;
-        var striking = BlowOf(recipe.Action) is { } blow && StrikeWeight(recipe, time) > 0 ? Limb(blow.Striker) : [];
+        var striking = BlowOf(recipe) is { } blow && StrikeWeight(recipe, time) > 0 ? Limb(blow.Striker) : [];
         ClearLegs(attacker, defender, striking);
         ClearLegs(defender, attacker, []);
     }
@@ -1039,7 +1052,7 @@ public static class FightContact
         // In the guard legs wrap round the other rather than through him: a leg that sinks in swings aside first,
         // since moving a whole body out of the legs locked round it carries it far along the canvas. A knee or a
         // foot on its way to a blow stays on its course.
-        var striking = BlowOf(recipe.Action) is { } blow && StrikeWeight(recipe, time) > 0 ? Limb(blow.Striker) : [];
+        var striking = BlowOf(recipe) is { } blow && StrikeWeight(recipe, time) > 0 ? Limb(blow.Striker) : [];
         if (gap < -LimbSlack && LegsRound(recipe) && (ClearLegs(attacker, defender, striking) | ClearLegs(defender, attacker, [])))
         {
             (first, second) = (attacker.Capsules(), defender.Capsules());

@@ -133,7 +133,7 @@ public static class FightGrips
     /// <summary>The hands that hold: both, but a hand that throws the move's blow is the blow's, and a blocking guard holds nothing.</summary>
     static Side[] Hands(FightClipRecipe recipe, bool attacker)
     {
-        if (FightContact.BlowOf(recipe.Action) is not { } blow)
+        if (FightContact.BlowOf(recipe) is not { } blow)
             return [Side.Left, Side.Right];
         // The one who blocks a blow meets it with his guard, not a grip.
         if (!attacker)

@@ -159,7 +159,7 @@ public static class ContactReport
 
         var measure = (new Meter(a), new Meter(d));
         var impactTime = FightContact.ImpactTime(recipe);
-        var blow = FightContact.BlowOf(recipe.Action);
+        var blow = FightContact.BlowOf(recipe);
         float? impact = null;
         float? hold = null;
         float? grip = null;

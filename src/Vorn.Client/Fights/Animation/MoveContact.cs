@@ -75,7 +75,7 @@ public sealed class MoveContact
         if (moving is { } time)
         {
             FightContact.Apply(fighters[attacker!].Body, fighters[defender!].Body, recipe!, time);
-            if (FightContact.BlowOf(recipe!.Action) is not null)
+            if (FightContact.BlowOf(recipe!) is not null)
                 struck = Gap();
         }
         foreach (var (fighter, body, feet) in bodies)
@@ -115,7 +115,7 @@ public sealed class MoveContact
     bool StandsAsStruck(FightClipRecipe move, float left)
     {
         var fistOnCanvas = FightStances.Grounded(move.AttackerFrom) && FightStances.Grounded(move.DefenderFrom)
-            && FightContact.BlowOf(move.Action) is { Striker: BodyPart.LeftFist or BodyPart.RightFist };
+            && FightContact.BlowOf(move) is { Striker: BodyPart.LeftFist or BodyPart.RightFist };
         return left > -FightContact.BlowSink && left < (fistOnCanvas ? BlowApart : 0) && left != 0 && MathF.Abs(Gap() - left) < Unchanged;
     }
 
