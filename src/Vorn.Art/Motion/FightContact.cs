@@ -553,6 +553,11 @@ public static class FightContact
         var entangled = KneesChestToChest(recipe, blow);
         if (entangled)
             KnockGuard(defender, attacker, AllArms);
+        // Held down in the Thai clinch, the other's forearms reach to the striker's hips: the hips going in under him
+        // and the legs knock them aside at the shoulder, rather than the two being parted by them.
+        var framed = ThaiKnee(recipe);
+        if (framed)
+            KnockGuard(attacker, defender, Framing(recipe));
         // On the canvas a knee driven in under a leg raised round the striker lifts that leg at the hip, rather than
         // shoving the whole body beneath along the floor; one that misses passes beside it.
         var lifts = onCanvas && recipe.Result != FightResult.Miss && blow.Striker is BodyPart.LeftKnee or BodyPart.RightKnee;
@@ -586,6 +591,8 @@ public static class FightContact
                 KnockGuard(attacker, defender, limb, legs: true);
             if (entangled)
                 KnockGuard(defender, attacker, AllArms);
+            if (framed)
+                KnockGuard(attacker, defender, Framing(recipe));
         }
         // Two held on their feet are parted to where they first touch: the arm of the one struck may lie on the knee
         // rising under it and sink into it again as he is moved off, touching once more only a third of a metre on.
@@ -634,6 +641,19 @@ public static class FightContact
     /// </summary>
     static bool KneesChestToChest(FightClipRecipe recipe, Blow blow) =>
         recipe.AttackerFrom == FightStance.Clinch && blow.Striker is BodyPart.LeftKnee or BodyPart.RightKnee;
+
+    /// <summary>
+    /// Whether the blow is a knee from the Thai clinch that is not blocked: the forearms of the one held down are in
+    /// its way rather than raised before it.
+    /// </summary>
+    static bool ThaiKnee(FightClipRecipe recipe) =>
+        recipe.AttackerFrom == FightStance.ThaiDominant && recipe.Action == FightAction.ClinchKnee && recipe.Result != FightResult.Block;
+
+    /// <summary>What of the striker knocks the held one's forearms aside: the hips and the legs, the hips alone for a knee slipped past him.</summary>
+    static string[] Framing(FightClipRecipe recipe) => recipe.Result == FightResult.Miss ? HipsAlone : HipsAndLegs;
+
+    static readonly string[] HipsAlone = [HumanSkeleton.Pelvis];
+    static readonly string[] HipsAndLegs = [HumanSkeleton.Pelvis, .. Legs[0], .. Legs[1]];
 
     /// <summary>
     /// Bends the spine and moves the hips by the blow's share of the lean it took to land it, no further than keeps the
@@ -1060,6 +1080,16 @@ public static class FightContact
             if (!hold && gap >= 0)
                 return;
         }
+        // The Thai clinch's knee on its way knocks the held one's forearms off the hips and legs here too: left on the
+        // rising thigh, they parted the two a quarter of a metre along the floor as it came up.
+        if (gap < 0 && striking.Length > 0 && ThaiKnee(recipe))
+        {
+            KnockGuard(attacker, defender, Framing(recipe));
+            (first, second) = (attacker.Capsules(), defender.Capsules());
+            gap = BodyCapsules.Gap(first, second);
+            if (!hold && gap >= 0)
+                return;
+        }
         // Choking from the guard, her legs locked round him press on him: touching a hair deep they are left so, rather
         // than the two being parted whole out of the legs round his back.
         if (hold && gap < 0 && gap > -LimbSlack && ChokesFromGuard(recipe))
@@ -1342,8 +1372,7 @@ public static class FightContact
             // A knee driven up chest to chest in the clinch takes the hips in under the other, a little where it is
             // slipped past him close by: one that missed, its hips moved on each time it was carried again, parted the
             // two 40 cm along the floor.
-            var hipsIn = !KneesChestToChest(recipe, blow) || recipe.Result == FightResult.Block ? 0
-                : recipe.Result == FightResult.Miss ? SlippedHipShift : HeldHipShift;
+            var hipsIn = KneeHipsIn(recipe, blow);
             // Once the blow has landed the body no longer follows the target, which gives way: the limb alone does.
             if (least is { } floor)
                 ReachOutside(attacker, defender, blow.Striker, missing * w, onCanvas, floor, follow: threading && !limbAlone);
@@ -1352,6 +1381,30 @@ public static class FightContact
         }
         if (FreeToStep(recipe.AttackerFrom, recipe.DefenderFrom))
             HoldOff(attacker, defender, blow, recipe.Result == FightResult.Block);
+    }
+
+    /// <summary>
+    /// How far a knee from a hold on the feet takes the hips in under the other, as a share of the body's height, the
+    /// back leaning back over them; none where they go in as far as the knee falls short, a little each time it is
+    /// carried. In the Thai clinch the hands stay on the head held down: carried in with the hips, the arms were
+    /// driven into it, and the one kneeing was moved half a metre back off it. A heavy knee there, which folds the
+    /// other deeper over it, needs the hips in as far as it falls short.
+    /// </summary>
+    static float KneeHipsIn(FightClipRecipe recipe, Blow blow)
+    {
+        if (blow.Striker is not (BodyPart.LeftKnee or BodyPart.RightKnee) || recipe.Result == FightResult.Block)
+            return 0;
+        return recipe.AttackerFrom switch
+        {
+            FightStance.Clinch => recipe.Result == FightResult.Miss ? SlippedHipShift : HeldHipShift,
+            FightStance.ThaiDominant => recipe.Result switch
+            {
+                FightResult.Hit => ThaiHeldHipShift,
+                FightResult.Miss => ThaiSlippedHipShift,
+                _ => 0,
+            },
+            _ => 0,
+        };
     }
 
     /// <summary>
@@ -1560,6 +1613,12 @@ public static class FightContact
 
     /// <summary>The same for a knee in the clinch that is slipped: it passes the other close by, the hips hardly in.</summary>
     const float SlippedHipShift = 0.04f;
+
+    /// <summary>How far in under the one held down in the Thai clinch a knee that lands takes the hips.</summary>
+    const float ThaiHeldHipShift = 0.12f;
+
+    /// <summary>The same for a knee slipped in the Thai clinch, which comes up past the body bent low before it.</summary>
+    const float ThaiSlippedHipShift = 0.08f;
 
     const float MaxLean = 50 * MathF.PI / 180;
 
