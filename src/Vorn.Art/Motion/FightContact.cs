@@ -804,7 +804,12 @@ public static class FightContact
         ClearLegs(defender, attacker, []);
     }
 
-    /// <summary>Moves the striker back out of the one struck, where its body rather than its striking limb sinks in.</summary>
+    /// <summary>
+    /// Moves the striker back out of the one struck, where its body rather than its striking limb sinks in. Striking
+    /// with the arm on the canvas, he is moved no further than near where his clip has him: taken out by whatever way
+    /// parted the two, he was carried most of a metre along it in a frame. A knee driven in under a raised leg may
+    /// need him moved further to clear it.
+    /// </summary>
     static bool StopStriker(ContactBody striker, ContactBody struck, bool onCanvas, string[] limb)
     {
         var body = striker.CapsulesBut(limb);
@@ -815,7 +820,8 @@ public static class FightContact
         var ways = Ways(striker, struck, astride: false, onCanvas);
         for (var w = 0; w < ways.Length; w++)
             ways[w] = ways[w] with { Share = 0 };
-        Part(striker, struck, body, against, gap, ways, nearFirst: onCanvas);
+        var near = onCanvas && (limb.Length == 0 || Array.IndexOf(AllArms, limb[0]) >= 0);
+        Part(striker, struck, body, against, gap, ways, nearFirst: onCanvas, nearOnly: near);
         return true;
     }
 

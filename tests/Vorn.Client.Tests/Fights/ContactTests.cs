@@ -231,6 +231,19 @@ public sealed class ContactTests
         KeepsWithoutCarrying(steps, 1, "blocked knees from the guard");
     }
 
+    /// <summary>
+    /// A light man's jab on the canvas that misses from the half guard on top of a heavy man is slipped without either
+    /// being carried along it: stopped where his body ran into the other's, he was moved out by whatever way parted
+    /// them, 79 cm along the canvas in a frame.
+    /// </summary>
+    [Fact]
+    public void A_jab_that_misses_from_the_half_guard_on_top_of_a_heavier_man_carries_no_one_far()
+    {
+        var steps = ContactReport.Measure(new FigureType(true, BodyBuild.Light, "White"), new FigureType(true, BodyBuild.Heavy, "White"),
+            entry => entry.Key.StartsWith("dominanthalfguard_quickjabbground_miss_", StringComparison.Ordinal));
+        KeepsWithoutCarrying(steps, 1, "missed jabs from the half guard");
+    }
+
     /// <summary>Moves on the feet or in the clinch that keep every limit in every step: a knee or an elbow meets the skin without sinking in.</summary>
     [Theory]
     [InlineData("_flyingknee_")]
