@@ -182,7 +182,16 @@ public static class FightClips
                     Travel(from.Clone().Arm(R, forward * reach, -6, bent).Set(R, HumanSkeleton.LowerArm, -bent, -80).Arm(L, 62, -12, 118, twist: 10, wrist: -10)
                         .Spine(free ? 8 : -12, turn: 24, side: 8).Hips(0, -0.01f, 0.01f, turn: 14).Look(free ? 4 : -12), 0.06f));
                 break;
-            case FightAction.Overhand or FightAction.PowerPunch:
+            case FightAction.Overhand:
+                // Loaded low on the right with the hips turned away, then looped up and over the top: the elbow rises
+                // above the shoulder, higher than the fist, and the forearm comes down from over it onto the head, the
+                // body rolled over to the left behind it, rather than the arm driven level into the face like a straight.
+                Blow(c, from, to, t, impact, from.Clone().Arm(R, 20, 40, 130).Spine(5, turn: -35).Hips(0, -0.03f, -0.01f, turn: -30),
+                    Travel(from.Clone().Arm(R, OverhandRaise * reach, 10, 105, twist: 180).Spine(15, turn: 40, side: -18).Hips(0, -0.02f, 0.02f, turn: 25)
+                        .Leg(R, -10, 8, 12, foot: 20).Look(14, turn: -20), 0.06f),
+                    rise: Travel(from.Clone().Arm(R, 45, 85, 120, twist: 60).Spine(12, turn: -15, side: -6).Hips(0, -0.04f, 0.01f, turn: -20).Look(8), 0.08f));
+                break;
+            case FightAction.PowerPunch:
                 Blow(c, from, to, t, impact, from.Clone().Arm(R, 20, 40, 130).Spine(5, turn: -35).Hips(0, -0.03f, -0.01f, turn: -30),
                     Travel(from.Clone().Arm(R, 105 * reach, 10, 25, twist: 70).Spine(26, turn: 40, side: -10).Hips(0, -0.06f, 0.03f, turn: 25)
                         .Leg(R, -20, 8, 20, foot: 30).Look(10, turn: -20), 0.18f));
@@ -727,6 +736,9 @@ public static class FightClips
     }
 
     const float RiseShare = 0.6f;
+
+    /// <summary>How far forward the upper arm of an overhand is raised at its impact: above the shoulder.</summary>
+    const float OverhandRaise = 170;
 
     /// <summary>
     /// Whether the blow's limb is drawn in on its way back, so the contact lets it go over all of that way: a kick
