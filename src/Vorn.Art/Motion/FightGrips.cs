@@ -68,7 +68,10 @@ public static class FightGrips
         // A hold squeezed into another (a crank, a guillotine, a triangle or a D'Arce turned into the choke from behind)
         // is let go as the clip leaves it, the hands coming round for the new one, rather than reaching back for the
         // neck they held while the body swings away from it.
-        var leaving = recipe.Action == FightAction.Submission && fromStance != toStance && recipe.AttackerAim is { } aim && Of(aim, recipe.Action, side) == GripOn.Arm
+        // Taken from the clinch into a choke on the feet, the one choking lets go of the clinch as his arms go round the
+        // other's neck, and the other lets go of him as he is bent down into it.
+        var leaving = recipe.Action == FightAction.Submission && fromStance != toStance
+            && (recipe.AttackerAim is { } aim && Of(aim, recipe.Action, side) == GripOn.Arm || (OnFeet(fromStance) && to is null))
             ? Smooth(Math.Clamp(time / (FightClips.HoldInto(false) * recipe.Length), 0, 1))
             : recipe.Action == FightAction.Tighten && fromStance != toStance
             ? Smooth(Math.Clamp(time / (FightClips.HoldInto(true) * recipe.Length), 0, 1)) : 0;
