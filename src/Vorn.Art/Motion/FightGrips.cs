@@ -22,7 +22,7 @@ public static class FightGrips
         FightStance.MountTop when action is FightAction.Submission or FightAction.Tighten => GripOn.Neck,
         // Her legs choke him in a triangle; her hands pull his head down into them.
         FightStance.TriangleBottom => GripOn.Head,
-        FightStance.ArmbarTop or FightStance.ArmLockTop => GripOn.Arm,
+        FightStance.ArmbarTop or FightStance.ArmLockTop or FightStance.KimuraTop => GripOn.Arm,
         FightStance.LegLockTop => GripOn.Leg,
         // In the Thai clinch both hands hold the other's head down from behind; in the clinch one hand holds the back
         // of the head or the neck and the other the arm. A throw or a takedown from there takes its own hold.
@@ -157,7 +157,7 @@ public static class FightGrips
     /// </summary>
     public static Side Limb(FightStance stance) => stance == FightStance.ArmbarTop ? Side.Right : Side.Left;
 
-    static bool LocksArm(FightStance stance) => stance is FightStance.ArmbarTop or FightStance.ArmLockTop;
+    static bool LocksArm(FightStance stance) => stance is FightStance.ArmbarTop or FightStance.ArmLockTop or FightStance.KimuraTop;
 
     /// <summary>The capsules a grip takes: the neck and head, or the forearm and upper arm or the shin of the limb the hold takes.</summary>
     static List<Capsule> Target(List<Capsule> held, GripOn on, Side limb)
@@ -201,8 +201,8 @@ public static class FightGrips
         // then close nearer round the neck than in the hold's own bend: the arm that goes under the neck may be taken
         // through the other's chest by it.
         var ends = attacker ? recipe.AttackerTo : recipe.DefenderTo;
-        var (leansFrom, leansTo) = ((attacker && fromStance is FightStance.ArmLockTop or FightStance.HeadArmChokeTop) || fromStance == FightStance.CrankTop,
-            (attacker && ends is FightStance.ArmLockTop or FightStance.HeadArmChokeTop) || toStance == FightStance.CrankTop);
+        var (leansFrom, leansTo) = ((attacker && fromStance is FightStance.ArmLockTop or FightStance.KimuraTop or FightStance.HeadArmChokeTop) || fromStance == FightStance.CrankTop,
+            (attacker && ends is FightStance.ArmLockTop or FightStance.KimuraTop or FightStance.HeadArmChokeTop) || toStance == FightStance.CrankTop);
         var (leaning, over) = (0f, toStance);
         if (leansFrom || leansTo)
         {

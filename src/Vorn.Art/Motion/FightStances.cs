@@ -32,6 +32,8 @@ public enum FightStance
     ArmbarVictim,
     ArmLockTop,
     ArmLockVictim,
+    KimuraTop,
+    KimuraVictim,
     HeadArmChokeTop,
     ChokeGuardBottom,
     ChokeGuardVictim,
@@ -69,7 +71,7 @@ public static class FightStances
         FightStance.GuardStanding => 0.22f,
         FightStance.GuardStuck => 0.4f,
         FightStance.HalfGuardTop => 0.3f,
-        FightStance.SideTop or FightStance.HoldTop or FightStance.ArmLockTop or FightStance.HeadArmChokeTop => 0.42f,
+        FightStance.SideTop or FightStance.HoldTop or FightStance.ArmLockTop or FightStance.KimuraTop or FightStance.HeadArmChokeTop => 0.42f,
         // The one who locks the arm lies on his back in front of the other's shoulder, his feet toward him: placed
         // past the other's root, as he was, the arena drew the two roots together and the pair turned as it liked.
         FightStance.ArmbarTop => 0.32f,
@@ -158,6 +160,13 @@ public static class FightStances
         // hands close round his neck with his arm caught between.
         FightStance.HeadArmChokeTop => Kneel(-0.3f, 58).Hips(0.15f, -0.3f, -0.08f, turn: 45).Look(-30).Arm(L, 95, 35, 110, twist: 40).Arm(R, 60, 40, 40)
             .Leg(R, -15, 25, 80, foot: 30),
+        // Kneeling by the other's side, sat up out of the americana's bend, both hands on the arm he holds up off the
+        // canvas: the figure four that turns it up behind the other's back.
+        FightStance.KimuraTop => Kneel(-0.3f, 40).Hips(0, -0.3f, -0.08f, turn: 25).Look(-35).Arm(L, 60, 25, 70, twist: 30).Arm(R, 55, 10, 80, twist: 30)
+            .Leg(R, -15, 25, 80, foot: 30),
+        // On his back, the near arm raised off the canvas by the elbow and bent, the forearm turned back toward his hip
+        // rather than laid out up beside his head as in the americana.
+        FightStance.KimuraVictim => Turned(OnBack().Leg(L, 30, 12, 60).Leg(R, 40, 8, 80).Arm(L, 95, 10, 90, twist: 180).Arm(R, 60, 30, 120).Look(20, turn: 40), 90),
         FightStance.ArmLockVictim => Turned(OnBack().Leg(L, 30, 12, 60).Leg(R, 40, 8, 80).Arm(L, 30, 80, 100, twist: -60).Arm(R, 60, 30, 120).Look(20, turn: 40), 90),
         FightStance.ChokeGuardBottom => OnBack().Leg(L, 75, 55, 110, foot: 20).Leg(R, 75, 55, 110, foot: 20)
             .Arm(L, 130, -20, 120, twist: 30).Arm(R, 120, -25, 110, twist: 30).Spine(15).Look(35),

@@ -89,6 +89,35 @@ public sealed class FightLookTests
         }
     }
 
+    /// <summary>
+    /// A kimura and an americana taken from beside the other tell apart by the arm they hold: in the kimura it is
+    /// raised off the canvas by the elbow, bent, and the one who holds it sits up over it; in the americana it lies out
+    /// on the canvas beside the head, pressed down from over it. Held in one stance, the two were one picture.
+    /// </summary>
+    [Theory]
+    [InlineData(true, BodyBuild.Medium)]
+    [InlineData(false, BodyBuild.Light)]
+    [InlineData(true, BodyBuild.Heavy)]
+    public void A_kimura_holds_the_arm_up_by_the_elbow_where_an_americana_presses_it_down(bool male, BodyBuild build)
+    {
+        (float Elbow, float Chest) Held(FightStance top, FightStance victim)
+        {
+            var recipe = new FightClipRecipe(FightAction.Submission, FightResult.Hit, FightStance.SideTop, top, FightStance.SideBottom, victim, 1.6f);
+            var time = FightContact.ImpactTime(recipe);
+            var (figure, held) = Posed(recipe, male, build, $"look-{victim}-{male}-{build}", time, attacker: false);
+            var (_, holder) = Posed(recipe, male, build, $"look-{top}-{male}-{build}", time);
+            var arm = FightGrips.Limb(top);
+            var elbow = held.World(held.Bone(HumanSkeleton.LowerArm(arm))).Y - held.World(held.Bone(HumanSkeleton.UpperArm(arm))).Y;
+            var chest = holder.World(holder.Bone(HumanSkeleton.Neck)).Y - holder.World(holder.Bone(HumanSkeleton.Pelvis)).Y;
+            return (elbow / figure.Shape.Height, chest / figure.Shape.Height);
+        }
+        var kimura = Held(FightStance.KimuraTop, FightStance.KimuraVictim);
+        var americana = Held(FightStance.ArmLockTop, FightStance.ArmLockVictim);
+        Assert.True(kimura.Elbow > 0.1f, $"the kimura's elbow stands {kimura.Elbow:0.000} of the height over its shoulder");
+        Assert.True(americana.Elbow < 0.06f, $"the americana's elbow stands {americana.Elbow:0.000} of the height over its shoulder");
+        Assert.True(kimura.Chest > americana.Chest + 0.02f, $"the kimura's holder sits {kimura.Chest:0.000} of the height up, the americana's {americana.Chest:0.000}");
+    }
+
     /// <summary>One fighter's clip of a move sampled at a moment, in the figure's own space (facing +z).</summary>
     static (Figure Figure, ContactBody Body) Posed(FightClipRecipe recipe, bool male, BodyBuild build, string name, float time, bool attacker = true)
     {
