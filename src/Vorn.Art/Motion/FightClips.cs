@@ -48,10 +48,11 @@ public enum FightResult { Hit, Crit, Block, Miss }
 /// One step of a fight for both fighters: the move, how it went and where each fighter is before and after.
 /// <see cref="Length"/> is the move's duration, which the clips last at normal speed; <see cref="AttackerAim"/> is
 /// where the attacker would be had the move worked, whatever its outcome: the hold a missed submission went for.
+/// <see cref="HeelHook"/> tells the heel hook from the straight leg lock, which end in the same hold on the leg.
 /// </summary>
 public sealed record FightClipRecipe(
     FightAction Action, FightResult Result, FightStance AttackerFrom, FightStance AttackerTo, FightStance DefenderFrom,
-    FightStance DefenderTo, float Length, FightStance? AttackerAim = null);
+    FightStance DefenderTo, float Length, FightStance? AttackerAim = null, bool HeelHook = false);
 
 /// <summary>
 /// The paired clips of the fight: for every step one clip of the attacker and one of the defender, built from the
@@ -335,6 +336,12 @@ public static class FightClips
                     ? (MountReach, FightGrips.Limb(aim) == L ? -MountReachTurn : MountReachTurn) : ((float, float)?)null;
                 // A crank tried from the mount and fought off is leant into as the crank is, over the other's head.
                 var leaning = !landed && s.AttackerFrom == FightStance.MountTop && s.AttackerAim == FightStance.CrankTop;
+                // A heel hook is twisted with the foot trapped under the armpit, and only then held as the leg lock is.
+                if (TwistsHeel(s))
+                {
+                    Hold(c, from, HeelHooking(to), t, s.Action == FightAction.Tighten, landed, end: to);
+                    break;
+                }
                 Hold(c, from, leaning ? Stance(FightStance.CrankTop) : to, t, s.Action == FightAction.Tighten, landed, reaching);
                 break;
             case FightAction.Escape when BreaksHold(s):
@@ -766,15 +773,35 @@ public static class FightClips
         c.Key((length - impact) * 0.4f, reach.Clone().Spine(20).Hips(0, -0.05f, -0.02f), Easing.EaseOut).Key((length - impact) * 0.6f, from, Easing.EaseInOut);
     }
 
+    /// <summary>Whether a step takes the heel hook: the hold on the leg, caught.</summary>
+    static bool TwistsHeel(FightClipRecipe s) => s.HeelHook && s.Result is FightResult.Hit or FightResult.Crit
+        && s.AttackerTo == FightStance.LegLockTop && s.DefenderTo == FightStance.LegLockVictim;
+
+    /// <summary>
+    /// The heel hook: lying back as for the leg lock, but with the chest turned away and rolled onto that side, so the
+    /// foot is clamped under the armpit and the heel twisted with it, the near leg raised and bent over the other's hip
+    /// and the far one low under his thigh; the straight leg lock lies square, pulling the straight leg back along him.
+    /// </summary>
+    static KeyPose HeelHooking(KeyPose leg) => leg.Clone().Hips(0, -0.42f, -0.02f, lean: -62).Spine(20, turn: -35, side: -12)
+        .Look(30, turn: -35).Leg(L, 90, 35, 100, foot: 20).Leg(R, 35, -10, 30, foot: 20);
+
+    /// <summary>
+    /// Heel hooked: the knee of the leg held a little bent and turned in, the body twisted away with the heel and the
+    /// head thrown back and aside, both hands posted behind him on the canvas.
+    /// </summary>
+    static KeyPose HeelHooked(KeyPose leg) => leg.Clone().Hips(0, -0.4f, -0.05f, lean: -40).Spine(22, turn: 30, side: 12)
+        .Look(-5, turn: 40, tilt: 15).Leg(L, 85, 4, 20, twist: -30).Leg(R, 50, 20, 100).Arm(R, -40, 30, 10).Arm(L, -30, 35, 20);
+
     /// <summary>A hold: into the lock, squeezing twice, and either kept or lost back to where it started.</summary>
-    static void Hold(ClipBuilder c, KeyPose from, KeyPose to, float length, bool tighten, bool landed, (float Lean, float Turn)? reaching = null)
+    static void Hold(ClipBuilder c, KeyPose from, KeyPose to, float length, bool tighten, bool landed, (float Lean, float Turn)? reaching = null,
+        KeyPose? end = null)
     {
         var locked = reaching is { } r ? from.Clone().Spine(from.Lean + r.Lean, turn: r.Turn) : landed ? to : KeyPose.Blend(from, to, 0.6f);
         var squeeze = locked.Clone().Spine(locked.Lean + 10, turn: reaching?.Turn ?? 0).Look(20);
         var into = HoldInto(tighten);
         c.Key(length * into, locked, Easing.EaseOut)
             .Key(length * 0.15f, squeeze).Key(length * 0.15f, locked).Key(length * 0.15f, squeeze);
-        c.Key(length * (1 - HoldSqueezed(tighten)), landed ? to : from, Easing.EaseInOut);
+        c.Key(length * (1 - HoldSqueezed(tighten)), end ?? (landed ? to : from), Easing.EaseInOut);
     }
 
     /// <summary>Degrees further forward one bends from the mount for an arm he tries to lock.</summary>
@@ -973,8 +1000,11 @@ public static class FightClips
                     .Key(Math.Max(0.05f, length - impact - length * 0.15f), to, Easing.EaseInOut);
                 break;
             case FightAction.Submission or FightAction.Tighten when landed:
-                var strain = to.Clone().Arm(Free(s.AttackerTo), 60, 45, 30).Look(20, turn: 25, tilt: 15);
-                c.Key(length * 0.35f, to, Easing.EaseOut).Key(length * 0.15f, strain).Key(length * 0.15f, to)
+                var caught = TwistsHeel(s) ? HeelHooked(to) : to;
+                // Heel hooked, his hands stay posted behind him as he twists away with it.
+                var strain = TwistsHeel(s) ? caught.Clone().Spine(caught.Lean + 8, turn: 40, side: 15).Look(-15, turn: 50, tilt: 20)
+                    : caught.Clone().Arm(Free(s.AttackerTo), 60, 45, 30).Look(20, turn: 25, tilt: 15);
+                c.Key(length * 0.35f, caught, Easing.EaseOut).Key(length * 0.15f, strain).Key(length * 0.15f, caught)
                     .Key(length * 0.15f, strain).Key(length * 0.2f, to);
                 break;
             case FightAction.Submission or FightAction.Tighten:

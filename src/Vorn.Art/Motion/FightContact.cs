@@ -1107,8 +1107,14 @@ public static class FightContact
     static bool InGuard(FightClipRecipe recipe) =>
         Guard(recipe.AttackerFrom) || Guard(recipe.DefenderFrom) || Guard(recipe.AttackerTo) || Guard(recipe.DefenderTo);
 
-    /// <summary>Whether one has his legs round the other at the start or the end of the move: in the guard, or choking from it.</summary>
-    static bool LegsRound(FightClipRecipe recipe) => InGuard(recipe) || ChokesFromGuard(recipe);
+    /// <summary>
+    /// Whether one has his legs round the other at the start or the end of the move, in the guard or choking from it,
+    /// or round a leg of his at its start, in the half guard.
+    /// </summary>
+    static bool LegsRound(FightClipRecipe recipe) => InGuard(recipe) || ChokesFromGuard(recipe) || HalfGuard(recipe.AttackerFrom)
+        || HalfGuard(recipe.DefenderFrom);
+
+    static bool HalfGuard(FightStance stance) => stance is FightStance.HalfGuardTop or FightStance.HalfGuardBottom;
 
     /// <summary>Whether the move starts or ends with one choking the other from her guard, her legs round him.</summary>
     static bool ChokesFromGuard(FightClipRecipe recipe) => ChokingFromGuard(recipe.AttackerFrom) || ChokingFromGuard(recipe.AttackerTo)
