@@ -356,6 +356,7 @@ public static class FightClips
                 Move(c, from, to, t, landed, Sweeps(s) ? Sweeping(from, to)
                     : OpensGuard(s) ? Opening(Via(s.AttackerFrom, s.AttackerTo, attacking: true)!)
                     : PassesToMount(s) ? PassingOver(from, to)
+                    : PassesToSide(s) ? PassingAside(from, to)
                     : s.AttackerFrom == FightStance.GuardStanding && s.AttackerTo == FightStance.SideTop
                     ? PassOver(Via(s.AttackerFrom, s.AttackerTo, attacking: true)!) : Via(s.AttackerFrom, s.AttackerTo, attacking: true));
                 break;
@@ -431,6 +432,17 @@ public static class FightClips
     /// sliding through his body and legs to where he sits astride after.
     /// </summary>
     static KeyPose PassingOver(KeyPose from, KeyPose to) => Raised(KeyPose.Blend(from, to, 0.5f));
+
+    /// <summary>Whether a change of position on the canvas passes the other's legs from kneeling in his guard to his side.</summary>
+    static bool PassesToSide(FightClipRecipe s) => s.Action == FightAction.Transition && s.AttackerFrom == FightStance.GuardTop
+        && s.AttackerTo == FightStance.SideTop;
+
+    /// <summary>
+    /// Half way round the other's legs to his side, the one passing bends low over them, both hands driving a knee down
+    /// and aside and his eyes on it, rather than kneeling upright with an arm held out.
+    /// </summary>
+    static KeyPose PassingAside(KeyPose from, KeyPose to) => KeyPose.Blend(from, to, 0.5f).Spine(65, turn: 15).Look(-25)
+        .Arm(L, 75, 5, 25).Arm(R, 75, 20, 25);
 
     static KeyPose Raised(KeyPose pose)
     {
