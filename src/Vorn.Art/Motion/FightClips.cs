@@ -353,7 +353,8 @@ public static class FightClips
                     .Key((t - impact) * 0.55f, to, Easing.EaseOut);
                 break;
             default:
-                Move(c, from, to, t, landed, Sweeps(s) ? Sweeping(from, to)
+                Move(c, from, to, t, landed, BreaksAway(s) ? LeaningOut(from)
+                    : Sweeps(s) ? Sweeping(from, to)
                     : OpensGuard(s) ? Opening(Via(s.AttackerFrom, s.AttackerTo, attacking: true)!)
                     : PassesToMount(s) ? PassingOver(from, to)
                     : PassesToSide(s) ? PassingAside(from, to)
@@ -390,6 +391,24 @@ public static class FightClips
         return s.Action == FightAction.Escape && s.Result is FightResult.Hit or FightResult.Crit
             && FightGrips.Of(s.DefenderFrom, FightAction.Transition, L) is not null && FightStances.Grounded(s.DefenderFrom);
     }
+
+    /// <summary>Whether a step back takes the one who makes it out of a hold on his feet.</summary>
+    static bool BreaksAway(FightClipRecipe s) => s.Action == FightAction.StepBack && FightContact.Holds(s.AttackerFrom)
+        && !FightStances.Grounded(s.AttackerFrom) && !FightContact.Holds(s.AttackerTo);
+
+    /// <summary>
+    /// Half way out of the clinch, the one running back leans back out of the hold and steps back off his lead foot, his
+    /// hands still where they held until it gives, rather than blending his hands off their grips toward his guard.
+    /// </summary>
+    static KeyPose LeaningOut(KeyPose from) => Travel(from.Clone().Spine(from.Lean - 8).Look(8)
+        .Hips(0, -0.01f, -0.04f).Lift(L).Leg(L, -15, 4, 40), -0.12f);
+
+    /// <summary>
+    /// As the other runs back out of the clinch, he is drawn bending in after him, his hands still on their hold until it
+    /// gives, rather than letting go before it.
+    /// </summary>
+    static KeyPose DrawnAfter(KeyPose from) => from.Clone()
+        .Spine(from.Lean + 12).Look(-5);
 
     /// <summary>Whether a change of position turns the one beneath over the one on top: a sweep from the guard or the half guard.</summary>
     static bool Sweeps(FightClipRecipe s) => s.Action == FightAction.Transition
@@ -1043,7 +1062,7 @@ public static class FightClips
                     .Key((length - impact) * 0.5f, to, Easing.EaseOut);
                 break;
             default:
-                var middle = (Sweeps(s) && landed ? Swept(from, to) : null) ?? Via(s.DefenderFrom, s.DefenderTo, attacking: false) ?? KeyPose.Blend(from, to, 0.5f);
+                var middle = (Sweeps(s) && landed ? Swept(from, to) : BreaksAway(s) && landed ? DrawnAfter(from) : null) ?? Via(s.DefenderFrom, s.DefenderTo, attacking: false) ?? KeyPose.Blend(from, to, 0.5f);
                 if (landed && s.DefenderFrom == FightStance.MountTop && s.DefenderTo != FightStance.MountTop)
                     middle = BumpedOff(middle);
                 if (!landed)
