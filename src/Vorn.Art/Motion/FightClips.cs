@@ -654,6 +654,9 @@ public static class FightClips
     /// <summary>How far the one kneed chest to chest in the clinch gives back as the knee comes, in metres.</summary>
     const float KneeRoom = 0.1f;
 
+    /// <summary>How far one who blocks a knee in the clinch or the Thai clinch is driven back by it, in metres.</summary>
+    const float KneeBlockedRoom = 0.16f;
+
     /// <summary>
     /// Holding the other down from beside him, the guard he raises against a fist thrown down stands almost as far
     /// off as his face: the blocked fist goes nearly as far out as one that lands.
@@ -912,7 +915,13 @@ public static class FightClips
                 // to them, through the thigh round the other, and the two were parted along the canvas.
                 if (s.Action == FightAction.GroundKnee && s.AttackerFrom == FightStance.GuardTop)
                     react = from.Clone().Arm(L, 15, 20, 60).Look(15);
-                c.Key(impact * 0.8f, react, Easing.EaseOut).Key(impact * 0.2f + t * 0.1f, Travel(react.Clone(), standing ? -0.08f : 0))
+                // A knee stopped on the forearms in the clinch drives the one who blocks it back a step as it comes, and
+                // he stays there until the two close again: given back only after it, he was shoved a third of a metre
+                // along the floor off the rising knee.
+                var back = s.Action == FightAction.ClinchKnee ? -KneeBlockedRoom : standing ? -0.08f : 0;
+                if (s.Action == FightAction.ClinchKnee)
+                    react = Travel(react, back);
+                c.Key(impact * 0.8f, react, Easing.EaseOut).Key(impact * 0.2f + t * 0.1f, Travel(react.Clone(), back))
                     .Key(Math.Max(0.05f, t - impact - t * 0.1f), to, Easing.EaseInOut);
                 break;
             case FightResult.Miss:

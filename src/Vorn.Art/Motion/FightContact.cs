@@ -577,6 +577,10 @@ public static class FightContact
         // do: where the skins meet, the capsules sink by both. Blocked in the guard or from the mount, the arm is left
         // a little in the guard it meets rather than the one beneath pushed off it.
         var sinks = recipe.Result == FightResult.Block && onCanvas && (InGuard(recipe) || recipe.AttackerFrom == FightStance.MountTop) && blow.Striker is BodyPart.LeftElbow or BodyPart.RightElbow ? limb : null;
+        // So does a knee, stopped on the forearms in the clinch or the Thai clinch: parted from them each time it was
+        // carried onto them again, the one who blocked it was driven a third of a metre along the floor.
+        if (recipe.Result == FightResult.Block && recipe.AttackerFrom is FightStance.Clinch or FightStance.ThaiDominant && blow.Striker is BodyPart.LeftKnee or BodyPart.RightKnee)
+            sinks = limb;
         for (var pass = 0; pass < 2 && PushApart(attacker, defender, onCanvas, pinned, limb, sinks); pass++)
         {
             Land(attacker, defender, recipe, blow, time, free);
