@@ -1053,8 +1053,11 @@ public static class FightClips
                 var kept = s.Action == FightAction.Tighten && FightGrips.Of(s.AttackerFrom, s.Action, L) == GripOn.Arm;
                 var free = Free(s.AttackerFrom);
                 // Swung wide, the free arm of one held by the arm would pass through the other kneeling over him.
-                var fight = (kept ? from.Clone().Arm(free, 75, 30, 100) : from.Clone().Arm(L, 70, 20, 120).Arm(R, 90, -10, 60)).Look(15, turn: -30);
-                var pushed = kept ? fight.Clone().Arm(free, 55, 35, 110) : fight.Clone().Arm(R, 60, 30, 20);
+                // On top in the half guard he keeps his hands posted on the canvas and straightens up out of it, his head
+                // turned away: shoving down with a straight arm, he drove it through the legs the other raised round him.
+                var posted = !kept && s.DefenderFrom == FightStance.HalfGuardTop;
+                var fight = (kept ? from.Clone().Arm(free, 75, 30, 100) : posted ? from.Clone() : from.Clone().Arm(L, 70, 20, 120).Arm(R, 90, -10, 60)).Look(15, turn: -30);
+                var pushed = kept ? fight.Clone().Arm(free, 55, 35, 110) : posted ? fight.Clone().Spine(from.Lean - 15) : fight.Clone().Arm(R, 60, 30, 20);
                 c.Key(length * 0.3f, fight, Easing.EaseOut).Key(length * 0.25f, pushed)
                     .Key(length * 0.45f, to, Easing.EaseInOut);
                 break;
