@@ -197,19 +197,22 @@ public static class FightGrips
         var (fromStance, toStance) = (attacker ? recipe.AttackerFrom : recipe.DefenderFrom, Taken(recipe, attacker));
         // Kneeling by the other to lock his arm, he bends in over it as far as his hands fall short of it; holding on
         // as the other fights to break out, he keeps the hold's own bend. Astride him to crank his neck, from the mount
-        // too, he bends in over the neck as far. Choking him with his arm caught, he bends in so only where his hands
-        // then close nearer round the neck than in the hold's own bend: the arm that goes under the neck may be taken
-        // through the other's chest by it.
+        // too, he bends in over the neck as far. On her back choking him in a triangle, she curls up toward the head
+        // she pulls down as far, as he fights to draw it out. Choking him with his arm caught, he bends in so only where
+        // his hands then close nearer round the neck than in the hold's own bend: the arm that goes under the neck may be
+        // taken through the other's chest by it.
         var ends = attacker ? recipe.AttackerTo : recipe.DefenderTo;
-        var (leansFrom, leansTo) = ((attacker && fromStance is FightStance.ArmLockTop or FightStance.KimuraTop or FightStance.HeadArmChokeTop) || fromStance == FightStance.CrankTop,
-            (attacker && ends is FightStance.ArmLockTop or FightStance.KimuraTop or FightStance.HeadArmChokeTop) || toStance == FightStance.CrankTop);
+        var (leansFrom, leansTo) = ((attacker && fromStance is FightStance.ArmLockTop or FightStance.KimuraTop or FightStance.HeadArmChokeTop)
+            || fromStance is FightStance.CrankTop or FightStance.TriangleBottom,
+            (attacker && ends is FightStance.ArmLockTop or FightStance.KimuraTop or FightStance.HeadArmChokeTop)
+            || toStance is FightStance.CrankTop or FightStance.TriangleBottom);
         var (leaning, over) = (0f, toStance);
         if (leansFrom || leansTo)
         {
             var (_, fromWeight, _, toWeight) = Weights(recipe, attacker, Side.Left, time);
             (leaning, over) = (leansFrom ? fromWeight : 0) >= (leansTo ? toWeight : 0) ? (fromWeight, fromStance) : (toWeight, toStance);
         }
-        var on = over is FightStance.CrankTop or FightStance.HeadArmChokeTop ? GripOn.Neck : GripOn.Arm;
+        var on = over is FightStance.CrankTop or FightStance.HeadArmChokeTop ? GripOn.Neck : over == FightStance.TriangleBottom ? GripOn.Head : GripOn.Arm;
         // Over a neck he bends in before the hands are carried onto it, not again after them, which would press them
         // into it.
         var leans = leaning > 0 && (on == GripOn.Arm || !onArm);
@@ -277,11 +280,11 @@ public static class FightGrips
     }
 
     /// <summary>
-    /// Bends the chest of one who locks the other's arm or chokes him from beside him, or cranks his neck astride him, in
-    /// toward what he holds where a hand, the arm stretched out, would fall short of it: a light fighter over a heavy
-    /// one's arm leans further in than the hold's pose has him, as far as the hand falls short and no further than
-    /// <paramref name="most"/> degrees, by the hold's weight, and never so far that his body sinks into the other's or is
-    /// lifted off where it touched him.
+    /// Bends the chest of one who locks the other's arm or chokes him from beside him, cranks his neck astride him or
+    /// pulls his head down into a triangle, in toward what he holds where a hand, the arm stretched out, would fall
+    /// short of it: a light fighter over a heavy one's arm leans further in than the hold's pose has him, as far as the
+    /// hand falls short and no further than <paramref name="most"/> degrees, by the hold's weight, and never so far
+    /// that his body sinks into the other's or is lifted off where it touched him.
     /// </summary>
     static void LeanIn(ContactBody holder, ContactBody held, float weight, GripOn on, float most)
     {
