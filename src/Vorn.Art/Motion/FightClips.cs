@@ -441,10 +441,11 @@ public static class FightClips
     static KeyPose Opening(KeyPose up) => up.Clone().Arm(L, 40, 25, 15).Arm(R, 40, 25, 15).Look(20);
 
     /// <summary>
-    /// Half way out of the mount, the one astride is bumped up off the hips of the one escaping beneath him, rather than
-    /// sliding down through his body to where he lies on him after.
+    /// Half way out of the mount, the one astride is bumped up off the hips of the one escaping beneath him, his arms
+    /// thrown out low to his sides to keep his balance, rather than sliding down through his body to where he lies on
+    /// him after, or rising over him with a fist cocked as if to punch.
     /// </summary>
-    static KeyPose BumpedOff(KeyPose middle) => Raised(middle);
+    static KeyPose BumpedOff(KeyPose middle) => Raised(middle).Arm(L, 35, 55, 20).Arm(R, 35, 55, 20).Look(-25);
 
     /// <summary>
     /// Half way on to the mount, the one passing to it comes up on his knees to swing a leg over the other, rather than
