@@ -170,7 +170,9 @@ public static class FightContact
 
     /// <summary>
     /// How far apart the two roots stand at the impact for the keyed blow to touch its target: found on the two clips
-    /// at that moment, for these two skeletons and skins. A missed blow is aimed where the target stood before it slipped.
+    /// at that moment, for these two skeletons and skins. A missed blow is aimed where the target stood before it slipped,
+    /// as far along the floor as his feet have taken him by then: one who steps back out of a kick is reached by the
+    /// spacing, rather than the kicker being slid a third of a metre after him to pass him close.
     /// </summary>
     public static float? ImpactSpacing(Figure attackerFigure, AnimationClip attackerClip, Figure defenderFigure, AnimationClip defenderClip, FightClipRecipe recipe)
     {
@@ -187,7 +189,14 @@ public static class FightContact
             var (attacker, defender) = (new ContactBody(attackerFigure), new ContactBody(defenderFigure));
             var impact = ImpactTime(recipe);
             ClipSampler.Sample(attackerClip, impact, attacker.Pose, wrap: false);
-            ClipSampler.Sample(defenderClip, recipe.Result == FightResult.Miss ? 0 : impact, defender.Pose, wrap: false);
+            ClipSampler.Sample(defenderClip, impact, defender.Pose, wrap: false);
+            if (recipe.Result == FightResult.Miss)
+            {
+                // The body as it stood, where it stepped to.
+                var stepped = defender.Pose.Offsets[0];
+                ClipSampler.Sample(defenderClip, 0, defender.Pose, wrap: false);
+                defender.Pose.Offsets[0] = stepped;
+            }
             attacker.Placement = Matrix4x4.Identity;
             attacker.Solve();
             defender.Solve();

@@ -126,7 +126,10 @@ public sealed class FootHold
             return;
         }
         var w = done * done * (3 - 2 * done);
-        var at = Vector3.Lerp(step.From, body.World(foot), w);
+        // The swing goes no lower than the floor it set off from: where the clip has sunk the foot a little under it,
+        // as one whose hips drop into a kick, the foot came down through the floor's height while still swinging.
+        var to = body.World(foot);
+        var at = Vector3.Lerp(step.From, to with { Y = MathF.Max(to.Y, step.From.Y) }, w);
         var turned = Quaternion.Slerp(step.Foot, WorldRotation(body, foot), w);
         Put(body, side, at + Lift(body, done), turned);
         stepping[s] = step with { Done = done, Last = at, Turned = turned };

@@ -17,7 +17,7 @@ public sealed class ContactTests
     const int KeepingSteps = 565;
 
     /// <summary>The steps in which the contact carries a body far along the floor today; a change that makes more fails here.</summary>
-    const int CarriedFarSteps = 49;
+    const int CarriedFarSteps = 45;
 
     [Fact]
     public void Every_standing_blow_that_connects_lands_on_the_skin_of_its_target()
@@ -242,6 +242,18 @@ public sealed class ContactTests
         var steps = ContactReport.Measure(new FigureType(true, BodyBuild.Light, "White"), new FigureType(true, BodyBuild.Heavy, "White"),
             entry => entry.Key.StartsWith("dominanthalfguard_quickjabbground_miss_", StringComparison.Ordinal));
         KeepsWithoutCarrying(steps, 1, "missed jabs from the half guard");
+    }
+
+    /// <summary>
+    /// A kick that misses one who steps back out of it passes him close without the kicker being slid after him: aimed
+    /// where he stood before he stepped, it was carried 26 to 40 cm along the floor to reach him.
+    /// </summary>
+    [Fact]
+    public void A_kick_stepped_back_from_carries_no_one_far()
+    {
+        var steps = Lines.Value.Where(line => line.Result == FightResult.Miss
+            && (line.Key.Contains("_frontkick_", StringComparison.Ordinal) || line.Key.Contains("_roundhousekick_", StringComparison.Ordinal))).ToList();
+        KeepsWithoutCarrying(steps, 4, "missed kicks");
     }
 
     /// <summary>Moves on the feet or in the clinch that keep every limit in every step: a knee or an elbow meets the skin without sinking in.</summary>
