@@ -541,6 +541,11 @@ public static class FightContact
                 attacker.Pose.Rotations[chain[i]] = Quaternion.Normalize(Quaternion.Slerp(Quaternion.Identity, attacker.BlowTurn[i], weight) * clip[i]);
             attacker.Solve();
         }
+        // One standing in the guard who bent down over the other into a fist that landed straightens up off it as its
+        // weight falls, so long as that keeps the fist nearer its mark: straightened in one frame, the fist jumped a
+        // third of a metre back off the face.
+        if (!following && eases && weight > 0 && recipe.Result != FightResult.Block && recipe.AttackerFrom == FightStance.GuardStanding)
+            EaseLeanNearer(attacker, defender, recipe, blow, time, free, spine, pelvis, weight);
         Land(attacker, defender, recipe, blow, time, free);
         // A fist thrown down at one lying on the canvas, from on it or standing in his guard, reaches past his body.
         var clears = free || FightStances.Grounded(recipe.DefenderFrom);
@@ -667,6 +672,34 @@ public static class FightContact
 
     static readonly string[] HipsAlone = [HumanSkeleton.Pelvis];
     static readonly string[] HipsAndLegs = [HumanSkeleton.Pelvis, .. Legs[0], .. Legs[1]];
+
+    /// <summary>
+    /// As <see cref="EaseLean"/>, kept only where the striking part, carried onto its mark from there, comes nearer it
+    /// than carried from the body straightened: leant so, the fist of a light fighter thrown down at a heavy one came
+    /// off his face further than straightened. Made only for a blow thrown so, rarely enough to copy the pose for it.
+    /// </summary>
+    static void EaseLeanNearer(ContactBody attacker, ContactBody defender, FightClipRecipe recipe, Blow blow, float time, bool free, int spine, int pelvis,
+        float weight)
+    {
+        var part = TargetOf(recipe, blow);
+        var (rotations, offsets) = (attacker.Pose.Rotations, attacker.Pose.Offsets);
+        var (straightTurns, straightPlaces) = ((Quaternion[])rotations.Clone(), (Vector3[])offsets.Clone());
+        float Landed()
+        {
+            Land(attacker, defender, recipe, blow, time, free);
+            return MathF.Abs(Near(attacker, blow.Striker, defender, part).Distance);
+        }
+        var straight = Landed();
+        straightTurns.CopyTo(rotations, 0);
+        straightPlaces.CopyTo(offsets, 0);
+        attacker.Solve();
+        EaseLean(attacker, defender, spine, pelvis, weight);
+        var (leantTurns, leantPlaces) = ((Quaternion[])rotations.Clone(), (Vector3[])offsets.Clone());
+        var leant = Landed();
+        (leant <= straight ? leantTurns : straightTurns).CopyTo(rotations, 0);
+        (leant <= straight ? leantPlaces : straightPlaces).CopyTo(offsets, 0);
+        attacker.Solve();
+    }
 
     /// <summary>
     /// Bends the spine and moves the hips by the blow's share of the lean it took to land it, no further than keeps the

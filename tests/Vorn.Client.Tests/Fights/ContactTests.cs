@@ -723,7 +723,7 @@ public sealed class ContactTests
     }
 
     /// <summary>The landed blows that draw away from their target faster than that today; a change that makes more fails here.</summary>
-    const int JumpingSteps = 23;
+    const int JumpingSteps = 18;
 
     /// <summary>
     /// A blow that lands rests on its mark a moment and comes back along its clip's path: let go all at once, a jab, a
