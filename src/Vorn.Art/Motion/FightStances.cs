@@ -158,7 +158,7 @@ public static class FightStances
             .Leg(R, -15, 25, 80, foot: 30),
         // Kneeling by the other's side, the hips turned toward his head and the chest bent over his shoulder, so both
         // hands close round his neck with his arm caught between.
-        FightStance.HeadArmChokeTop => Kneel(-0.3f, 58).Hips(0.15f, -0.3f, -0.08f, turn: 45).Look(-30).Arm(L, 95, 35, 110, twist: 40).Arm(R, 60, 40, 40)
+        FightStance.HeadArmChokeTop => Kneel(-0.3f, 58).Hips(0.15f, -0.3f, -0.08f, turn: 30).Look(-30).Arm(L, 95, 35, 110, twist: 40).Arm(R, 60, 40, 40)
             .Leg(R, -15, 25, 80, foot: 30),
         // Kneeling by the other's side, sat up out of the americana's bend, both hands on the arm he holds up off the
         // canvas: the figure four that turns it up behind the other's back.
