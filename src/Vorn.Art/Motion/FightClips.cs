@@ -146,6 +146,7 @@ public static class FightClips
         var impact = ImpactShare(s.Action, s.Result) * t;
         var landed = s.Result is FightResult.Hit or FightResult.Crit;
         var reach = s.Result == FightResult.Miss ? 1.15f : s.Result == FightResult.Block ? 0.85f : 1f;
+        var aside = HeldAside(s.AttackerFrom);
         // Pulling the other's head down to his elbow, or turning him over, the one beneath opens his legs off the
         // other's waist.
         if (s.AttackerFrom == FightStance.GuardBottom && s.Action is FightAction.GroundElbow or FightAction.Transition)
@@ -159,8 +160,8 @@ public static class FightClips
                 break;
             case FightAction.Cross or FightAction.ClinchPunch:
                 var body = s.Action == FightAction.ClinchPunch;
-                Blow(c, from, to, t, impact, from.Clone().Arm(R, 30, -10, 150).Spine(10, turn: -14),
-                    Travel(from.Clone().Arm(R, body ? 60 : 88 * reach, -10, body ? 40 : 4, twist: 60).Spine(body ? 30 : 14, turn: 30)
+                Blow(c, from, to, t, impact, from.Clone().Arm(R, 30, -10, 150).Spine(10, turn: -14, side: aside),
+                    Travel(from.Clone().Arm(R, body ? 60 : 88 * reach, -10, body ? 40 : 4, twist: 60).Spine(body ? 30 : 14, turn: 30, side: aside)
                         .Hips(0, body ? -0.06f : -0.03f, 0.01f, turn: 15).Leg(R, -14, 6, 14, foot: 25).Look(6, turn: -6).Arm(L, 40, -6, 140), body ? 0 : 0.14f));
                 break;
             case FightAction.Hook:
@@ -169,8 +170,8 @@ public static class FightClips
                 // the jaw from the outside, the eyes kept on the other and the rear hand at the chin. Blocked, it comes
                 // in lower, onto the forearm raised beside the head.
                 var hookRaise = s.Result == FightResult.Block ? 50 : 75 * reach;
-                Blow(c, from, to, t, impact, from.Clone().Arm(L, 40, 45, 110).Spine(10, turn: 5).Hips(0, -0.035f, 0, turn: -8),
-                    Travel(from.Clone().Arm(L, hookRaise, 80, 100, twist: -35).Spine(8, turn: -25).Hips(0, -0.04f, 0.01f, turn: -30).Look(6, turn: 40), 0.1f));
+                Blow(c, from, to, t, impact, from.Clone().Arm(L, 40, 45, 110).Spine(10, turn: 5, side: aside).Hips(0, -0.035f, 0, turn: -8),
+                    Travel(from.Clone().Arm(L, hookRaise, 80, 100, twist: -35).Spine(8, turn: -25, side: aside).Hips(0, -0.04f, 0.01f, turn: -30).Look(6, turn: 40), 0.1f));
                 break;
             case FightAction.Uppercut:
                 // Dipped under the right shoulder, then up from the legs: the elbow stays under the fist, the forearm
@@ -179,9 +180,9 @@ public static class FightClips
                 // the clinch he rises out of his bend, leaning back from the one he holds.
                 var free = !FightContact.Holds(s.AttackerFrom);
                 var (forward, bent) = free ? (55f, 112f) : (36f, 116f);
-                Blow(c, from, to, t, impact, from.Clone().Arm(R, 0, -6, 125).Arm(L, 50, -10, 135).Spine(22, turn: -16, side: -12).Hips(0, -0.07f, 0, turn: -10).Look(4),
+                Blow(c, from, to, t, impact, from.Clone().Arm(R, 0, -6, 125).Arm(L, 50, -10, 135).Spine(22, turn: -16, side: aside - 12).Hips(0, -0.07f, 0, turn: -10).Look(4),
                     Travel(from.Clone().Arm(R, forward * reach, -6, bent).Set(R, HumanSkeleton.LowerArm, -bent, -80).Arm(L, 62, -12, 118, twist: 10, wrist: -10)
-                        .Spine(free ? 8 : -12, turn: 24, side: 8).Hips(0, -0.01f, 0.01f, turn: 14).Look(free ? 4 : -12), 0.06f));
+                        .Spine(free ? 8 : -12, turn: 24, side: aside + 8).Hips(0, -0.01f, 0.01f, turn: 14).Look(free ? 4 : -12), 0.06f));
                 break;
             case FightAction.Overhand:
                 // Loaded low on the right with the hips turned away, then looped up and over the top: the elbow rises
@@ -223,8 +224,9 @@ public static class FightClips
             case FightAction.ClinchElbow or FightAction.GroundElbow:
                 var cock = s.Action == FightAction.GroundElbow ? SatUp(from) : from.Lean;
                 var elbowDown = s.Action == FightAction.GroundElbow ? GroundElbow(s.AttackerFrom, from, reach) : ElbowInClinch(s.AttackerFrom, from, reach);
-                // The elbow is raised where it comes down: one who moves up to the head for it gets there first.
-                var raised = from.Clone().Arm(R, 100, 60, 155).Spine(cock - 5, turn: -20);
+                // The elbow is raised where it comes down: one who moves up to the head for it gets there first. In the
+                // clinch it is raised in front of him, inside the arm round his neck rather than out through it.
+                var raised = from.Clone().Arm(R, 100, s.AttackerFrom == FightStance.Clinch ? 0 : 60, 155).Spine(cock - 5, turn: -20, side: aside);
                 (raised.Travel, raised.Turn) = (elbowDown.Travel, elbowDown.Turn);
                 Blow(c, from, to, t, impact, raised, elbowDown);
                 break;
@@ -263,9 +265,10 @@ public static class FightClips
                         .Hips(0, 0.01f, 0, turn: 55, lean: -15).Arm(R, -10, 25, 40).Look(-4, turn: -30), 0.04f));
                 break;
             case FightAction.ClinchKnee:
-                var aside = HeadAside(s.AttackerFrom);
+                // A knee that is slipped keeps the heads as the stance has them, side by side, as the other slips it.
+                var kneeAside = s.Result == FightResult.Miss ? aside : HeadAside(s.AttackerFrom);
                 var holding = ClinchKneeHold(s.AttackerFrom, from);
-                Blow(c, from, to, t, impact, ClinchKneeChamber(holding, aside), ClinchKnee(holding, reach, aside));
+                Blow(c, from, to, t, impact, ClinchKneeChamber(holding, kneeAside), ClinchKnee(holding, reach, kneeAside));
                 break;
             case FightAction.FlyingKnee or FightAction.GroundKnee:
                 var jump = s.Action == FightAction.FlyingKnee;
@@ -606,12 +609,13 @@ public static class FightClips
     /// <summary>
     /// The elbow thrown in the clinch: it comes round onto the head as the back turns into it. In the clinch the hand
     /// behind the other's head draws it in, that elbow bending further, so its forearm does not stand in the way of
-    /// the other's arm as the two close.
+    /// the other's arm as the two close. He straightens out of the stance's lean aside into an elbow that lands, so it
+    /// stays on the head the other is turned away with; one that is slipped goes past with the back still leant.
     /// </summary>
     static KeyPose ElbowInClinch(FightStance stance, KeyPose from, float reach)
     {
-        var strike = from.Clone().Arm(R, 75, 5 * reach, 160, twist: 70).Spine(from.Lean + 12, turn: 35).Look(5);
-        return stance == FightStance.Clinch ? strike.Arm(L, 115, -25, 125, twist: 20) : strike;
+        var strike = from.Clone().Arm(R, 75, 5 * reach, 160, twist: 70).Spine(from.Lean + 12, turn: 35, side: reach > 1 ? HeldAside(stance) : 0).Look(5);
+        return stance == FightStance.Clinch ? strike.Arm(L, 105, 20, 115, twist: -10) : strike;
     }
 
     /// <summary>The knee drawn up in the clinch: the other held close, the hips back, the foot off the floor.</summary>
@@ -624,7 +628,7 @@ public static class FightClips
     /// under his armpit. Hooked there, the forearm would catch on his arm as the knee drives the two apart.
     /// </summary>
     static KeyPose ClinchKneeHold(FightStance stance, KeyPose from) =>
-        stance == FightStance.Clinch ? from.Clone().Arm(R, 55, -5, 100, twist: 15) : from;
+        stance == FightStance.Clinch ? from.Clone().Arm(R, 60, 14, 110, twist: -20) : from;
 
     /// <summary>
     /// The knee driven up from the clinch: the hips come in under the one held and the back straightens, so the knee
@@ -649,14 +653,23 @@ public static class FightClips
 
     const float ThaiKneedAside = 20;
 
+    /// <summary>
+    /// How far the back is leant aside in the stance, kept through the move: in the clinch each leans to his right so
+    /// the two heads lie side by side, and a blow or an answer to one that bends the back keeps them there.
+    /// </summary>
+    static float HeldAside(FightStance stance) => stance == FightStance.Clinch ? Stance(stance).Aside : 0;
+
     /// <summary>How far from the hold they have toward the one they take the hands of one already in the clinch have gone at its moment.</summary>
     const float HoldToHold = 0.6f;
 
     /// <summary>How far the one kneed chest to chest in the clinch gives back as the knee comes, in metres.</summary>
     const float KneeRoom = 0.1f;
 
-    /// <summary>How far one who blocks a knee in the clinch or the Thai clinch is driven back by it, in metres.</summary>
-    const float KneeBlockedRoom = 0.16f;
+    /// <summary>
+    /// How far one who blocks a knee in the clinch or the Thai clinch is driven back by it, in metres: further in the
+    /// clinch, where the two stand chest to chest with their heads side by side.
+    /// </summary>
+    static float KneeBlockedRoom(FightStance stance) => stance == FightStance.Clinch ? 0.34f : 0.16f;
 
     /// <summary>
     /// Holding the other down from beside him, the guard he raises against a fist thrown down stands almost as far
@@ -901,12 +914,15 @@ public static class FightClips
             or FightAction.FlyingKnee or FightAction.GroundPunch or FightAction.GroundElbow or FightAction.ClinchElbow;
         var side = s.Action is FightAction.Hook or FightAction.HighKick or FightAction.SpinElbow ? 1 : 0;
         var lean = pulled ? PulledDown : from.Lean;
+        var aside = HeldAside(s.DefenderFrom);
         KeyPose react;
         switch (s.Result)
         {
             case FightResult.Block:
+                // Stopping a knee in the clinch he straightens half out of the stance's lean aside, so his forearms come
+                // down in front of the knee rising between the two.
                 react = standing
-                    ? from.Clone().Arm(L, 70, -6, 152, twist: 10).Arm(R, 65, -8, 152).Spine(lean + 12, turn: -6).Look(18).Hips(0, -0.04f, -0.02f, turn: -18)
+                    ? from.Clone().Arm(L, 70, -6, 152, twist: 10).Arm(R, 65, -8, 152).Spine(lean + 12, turn: -6, side: s.Action == FightAction.ClinchKnee ? aside / 2 : aside).Look(18).Hips(0, -0.04f, -0.02f, turn: -18)
                     : s.Action == FightAction.GroundPunch || (s.Action == FightAction.GroundElbow && s.AttackerFrom is FightStance.SideTop or FightStance.HoldTop) ? RaisedGuard(from)
                         : from.Clone().Arm(L, curled ? CurledGuard : 140, -20, 150).Arm(R, curled ? CurledGuard : 140, -20, 150).Look(15);
                 if (s.Action is FightAction.LowKick && standing)
@@ -919,7 +935,7 @@ public static class FightClips
                 // A knee stopped on the forearms in the clinch drives the one who blocks it back a step as it comes, and
                 // he stays there until the two close again: given back only after it, he was shoved a third of a metre
                 // along the floor off the rising knee.
-                var back = s.Action == FightAction.ClinchKnee ? -KneeBlockedRoom : standing ? -0.08f : 0;
+                var back = s.Action == FightAction.ClinchKnee ? -KneeBlockedRoom(s.AttackerFrom) : standing ? -0.08f : 0;
                 if (s.Action == FightAction.ClinchKnee)
                     react = Travel(react, back);
                 c.Key(impact * 0.8f, react, Easing.EaseOut).Key(impact * 0.2f + t * 0.1f, Travel(react.Clone(), back))
@@ -929,7 +945,7 @@ public static class FightClips
                 react = standing
                     ? s.Action is FightAction.LowKick or FightAction.BodyKick or FightAction.FrontKick
                         ? Travel(from.Clone().Spine(-12).Hips(0, -0.01f, -0.05f, turn: -18).Arm(L, 40, 20, 110), -0.3f)
-                        : from.Clone().Hips(side == 1 ? 0 : 0.04f, -0.09f, -0.02f, turn: -22).Spine(30, turn: 10, side: side == 1 ? 0 : -22).Look(15)
+                        : from.Clone().Hips(side == 1 ? 0 : 0.04f, -0.09f, -0.02f, turn: -22).Spine(30, turn: 10, side: aside + (side == 1 ? 0 : -22)).Look(15)
                     : from.Clone().Look(20, turn: 70).Arm(L, 90, 10, 130).Spine(lean, turn: 25);
                 // A knee slipped in the clinch passes the lead leg, drawn back as it is from one that lands.
                 if (s.Action == FightAction.ClinchKnee)
@@ -941,21 +957,21 @@ public static class FightClips
                 var heavy = s.Result == FightResult.Crit;
                 var k = heavy ? 1.8f : 1f;
                 react = head
-                    ? from.Clone().Look(-22 * k, turn: side == 1 ? 35 * k : 8, tilt: 12 * k).Spine(lean - 10 * k, turn: side == 1 ? 15 : -5, side: side * 10)
+                    ? from.Clone().Look(-22 * k, turn: side == 1 ? 35 * k : 8, tilt: 12 * k).Spine(lean - 10 * k, turn: side == 1 ? 15 : -5, side: aside + side * 10)
                         .Arm(L, 35, 25, 70).Arm(R, 30, 25, 75)
                     : s.Action is FightAction.LowKick
                         ? from.Clone().Leg(L, 5, 8, 45, twist: 25).Hips(0.02f, -0.07f * k, 0, turn: -10).Spine(lean + 8, side: 10).Look(10)
                         : standing
-                            ? from.Clone().Spine(lean + 22 * k, turn: 10, side: -8).Hips(0, -0.05f * k, -0.03f, turn: -12)
+                            ? from.Clone().Spine(lean + 22 * k, turn: 10, side: aside - 8).Hips(0, -0.05f * k, -0.03f, turn: -12)
                                 .Arm(L, 45, -5, 110).Arm(R, 20, 10, 100).Look(25)
                             // One on the canvas curls round the blow where he lies, his hips kept where they are.
                             : from.Clone().Arm(L, 45, 20, 110).Arm(R, 30, 25, 100).Look(25 * k, tilt: 8 * k);
                 if (standing)
                     react = Travel(react, -0.12f * k);
                 var recover = heavy && standing
-                    ? Travel(from.Clone().Hips(0.02f, -0.1f, -0.03f, turn: -12).Spine(lean + 15, side: 8).Look(12, tilt: 10).Arm(L, 30, 15, 80).Arm(R, 25, 20, 70), -0.2f)
+                    ? Travel(from.Clone().Hips(0.02f, -0.1f, -0.03f, turn: -12).Spine(lean + 15, side: aside + 8).Look(12, tilt: 10).Arm(L, 30, 15, 80).Arm(R, 25, 20, 70), -0.2f)
                     : react;
-                var met = from.Clone().Look(8).Spine(lean + 3, side: s.Action == FightAction.ClinchKnee ? KneedAside(s.AttackerFrom, heavy) : 0);
+                var met = from.Clone().Look(8).Spine(lean + 3, side: s.Action == FightAction.ClinchKnee ? KneedAside(s.AttackerFrom, heavy) : aside);
                 // Kneed in the clinch, the one held draws his lead leg back, so the shin rising to his body passes it;
                 // chest to chest, his hips go back and he gives a step, so the knee comes up into the room between them.
                 if (s.Action == FightAction.ClinchKnee)
@@ -1065,7 +1081,7 @@ public static class FightClips
             case FightAction.ArmDrag when landed && !FightContact.Holds(s.DefenderFrom):
                 // Drawn forward by the arm, he stumbles in bent over past the other, that arm held out across him, and
                 // only then is taken into the clinch.
-                var dragged = from.Clone().Spine(35, turn: 20).Hips(0, -0.05f, 0.04f, turn: 20).Arm(L, 80, 10, 15).Arm(R, 50, 20, 80)
+                var dragged = from.Clone().Spine(35, turn: 20).Hips(0, -0.05f, 0.04f, turn: 20).Arm(L, 80, 10, 15).Arm(R, 55, 15, 100)
                     .Lift(L).Leg(L, 30, 8, 40).Look(-10);
                 c.Key(impact, dragged, Easing.EaseInOut).Key(length - impact, to, Easing.EaseOut);
                 break;

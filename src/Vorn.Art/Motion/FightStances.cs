@@ -111,8 +111,11 @@ public static class FightStances
         FightStance.Distant => Poses.Guard().Hips(0, -0.015f, -0.01f, turn: -22).Arm(L, 40, -8, 120).Arm(R, 32, -10, 135),
         FightStance.Dazed => Poses.Guard().Arm(L, 20, 8, 60).Arm(R, 15, 10, 55).Spine(-6, side: 8).Look(-12, turn: 10, tilt: 14)
             .Hips(0.02f, -0.04f, -0.01f, turn: -10),
-        FightStance.Clinch => new KeyPose().Hips(0, -0.03f, 0, turn: -6).Spine(26).Look(10, turn: 20)
-            .Arm(L, 115, -25, 105, twist: 20).Arm(R, 50, -20, 85, twist: 20).Leg(L, 12, 6, 18).Leg(R, -14, 8, 20),
+        // Chest to chest, each leant a little to his right, so the two heads lie side by side, the cheek by the other's
+        // ear: the left arm goes over the other's right shoulder round his neck, the right hand takes the arm round his
+        // own neck, both outside the other's chest.
+        FightStance.Clinch => new KeyPose().Hips(0, -0.03f, 0, turn: -6).Spine(24, side: -14).Look(5, turn: -15)
+            .Arm(L, 93, 60, 89, twist: -40).Arm(R, 68, 14, 120, twist: -35).Leg(L, 12, 6, 18).Leg(R, -14, 8, 20),
         FightStance.ThaiDominant => new KeyPose().Hips(0, -0.02f, 0).Spine(12).Look(18)
             .Arm(L, 118, -30, 118, twist: 30).Arm(R, 118, -30, 118, twist: 30).Leg(L, 10, 6, 14).Leg(R, -14, 8, 18),
         FightStance.ThaiInferior => new KeyPose().Hips(0, -0.07f, -0.04f).Spine(46).Look(30)

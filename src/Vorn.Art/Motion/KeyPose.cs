@@ -69,6 +69,9 @@ public sealed class KeyPose
     /// <summary>How far the back is bent forward, over both spine bones: the lean <see cref="Spine"/> was given.</summary>
     public float Lean => angles.GetValueOrDefault(HumanSkeleton.Spine1).X + angles.GetValueOrDefault(HumanSkeleton.Spine2).X;
 
+    /// <summary>How far the back is leant to the body's left, over both spine bones: the side <see cref="Spine"/> was given.</summary>
+    public float Aside => -(angles.GetValueOrDefault(HumanSkeleton.Spine1).Z + angles.GetValueOrDefault(HumanSkeleton.Spine2).Z);
+
     public KeyPose Look(float nod, float turn = 0, float tilt = 0) =>
         Set(HumanSkeleton.Neck, nod * 0.4f, turn * 0.4f, tilt * 0.4f)
             .Set(HumanSkeleton.Head, nod * 0.6f, turn * 0.6f, tilt * 0.6f);

@@ -47,6 +47,24 @@ public sealed class FightStanceTests
     }
 
     /// <summary>
+    /// Two in the clinch as the arena stands them, before any contact: chest to chest within a few centimetres and
+    /// nowhere sunk into each other, the heads side by side, each over the other's shoulder. The stance before had the
+    /// heads 10 to 12 cm into each other and the arm round the neck through the other's chest, up to 17 cm deep, and
+    /// every move in the clinch parted the two along the floor first.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Builds))]
+    public void Two_in_the_clinch_stand_chest_to_chest_with_their_heads_side_by_side(bool attackerMale, BodyBuild attackerBuild, bool otherMale, BodyBuild otherBuild)
+    {
+        var (one, other) = Pair(FightStance.Clinch, FightStance.Clinch, new FigureType(attackerMale, attackerBuild, "White"), new FigureType(otherMale, otherBuild, "Black"));
+        var gap = BodyCapsules.Gap(one.Capsules(), other.Capsules());
+        var (mine, theirs) = (one.World(one.Bone(HumanSkeleton.Head)), other.World(other.Bone(HumanSkeleton.Head)));
+        var heads = BodyCapsules.Gap([.. one.Capsules().Where(c => c.Bone == HumanSkeleton.Head)], [.. other.Capsules().Where(c => c.Bone == HumanSkeleton.Head)]);
+        Assert.True(gap > -0.01f && gap < 0.08f, $"the two are {gap:0.000} m apart");
+        Assert.True(heads > 0 && MathF.Abs(mine.X - theirs.X) > 0.12f && MathF.Abs(mine.Z - theirs.Z) < 0.25f, $"the heads {heads:0.000} m apart, at {mine} and {theirs}");
+    }
+
+    /// <summary>
     /// A knee in the clinch, both clips at its impact where the arena stands them: the two heads pass cheek by cheek.
     /// Meeting, they were parted by the hold, 30 cm and more, and the knee fell short of the body it was thrown at.
     /// </summary>
