@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Vorn.Art.Figures;
 using Vorn.Art.Motion;
 
 namespace Vorn.Bench.Fights;
@@ -28,8 +27,8 @@ static class StancesCommand
             Console.WriteLine($"{attacker} against {other}, {Cm(FightStances.Spacing(attacker, other))} cm apart");
             foreach (var (attackerType, otherType) in ContactCommand.Pairs)
             {
-                var one = Posed(attackerType, attacker, Matrix4x4.Identity);
-                var two = Posed(otherType, other, Matrix4x4.CreateRotationY(MathF.PI) * Matrix4x4.CreateTranslation(0, 0, FightStances.Spacing(attacker, other)));
+                var one = ContactBody.InStance(attackerType, attacker, Matrix4x4.Identity);
+                var two = ContactBody.InStance(otherType, other, Matrix4x4.CreateRotationY(MathF.PI) * Matrix4x4.CreateTranslation(0, 0, FightStances.Spacing(attacker, other)));
                 var (mine, theirs) = (one.Capsules(), two.Capsules());
                 var parts = mine.SelectMany(a => theirs.Select(b => (Parts: $"{a.Bone}/{b.Bone}", BodyCapsules.Between(a, b).Gap)))
                     .Where(p => p.Gap < 0).OrderBy(p => p.Gap).Take(PartsShown).Select(p => $"{p.Parts} {Cm(-p.Gap)}");
@@ -38,17 +37,6 @@ static class StancesCommand
             }
         }
         return 0;
-    }
-
-    /// <summary>A fighter in a stance's own key pose, as its clip stands him before anything else moves him.</summary>
-    static ContactBody Posed(FigureType type, FightStance stance, Matrix4x4 placement)
-    {
-        var figure = FigureCatalog.Build(type);
-        var body = new ContactBody(figure) { Placement = placement };
-        var clip = new ClipBuilder(figure.Skeleton, figure.Shape.Height).Key(0, FightStances.Pose(stance)).Build(stance.ToString());
-        ClipSampler.Sample(clip, 0, body.Pose, wrap: false);
-        body.Solve();
-        return body;
     }
 
     static string Cm(float metres) => (metres * 100).ToString("0.0", CultureInfo.InvariantCulture);

@@ -22,6 +22,17 @@ public sealed class ContactBody
         Placement = Matrix4x4.Identity;
     }
 
+    /// <summary>A fighter of the given build in a stance's own key pose, as its clip stands him before anything else moves him.</summary>
+    public static ContactBody InStance(FigureType type, FightStance stance, Matrix4x4 placement)
+    {
+        var figure = FigureCatalog.Build(type);
+        var body = new ContactBody(figure) { Placement = placement };
+        var clip = new ClipBuilder(figure.Skeleton, figure.Shape.Height).Key(0, FightStances.Pose(stance)).Build(stance.ToString());
+        ClipSampler.Sample(clip, 0, body.Pose, wrap: false);
+        body.Solve();
+        return body;
+    }
+
     public Figure Figure { get; }
     public Pose Pose { get; }
     /// <summary>From the figure's own space to the world.</summary>

@@ -6,20 +6,10 @@ namespace Vorn.Art.Tests.Motion;
 
 public sealed class FightStanceTests
 {
-    static ContactBody Posed(FigureType type, FightStance stance, Matrix4x4 placement)
-    {
-        var figure = FigureCatalog.Build(type);
-        var body = new ContactBody(figure) { Placement = placement };
-        var clip = new ClipBuilder(figure.Skeleton, figure.Shape.Height).Key(0, FightStances.Pose(stance)).Build(stance.ToString());
-        ClipSampler.Sample(clip, 0, body.Pose, wrap: false);
-        body.Solve();
-        return body;
-    }
-
     /// <summary>Both halves of a hold as the arena stands them before any contact: the attacker at the origin, the other facing him.</summary>
     static (ContactBody Attacker, ContactBody Other) Pair(FightStance attacker, FightStance other, FigureType attackerType, FigureType otherType) =>
-        (Posed(attackerType, attacker, Matrix4x4.Identity),
-         Posed(otherType, other, Matrix4x4.CreateRotationY(MathF.PI) * Matrix4x4.CreateTranslation(0, 0, FightStances.Spacing(attacker, other))));
+        (ContactBody.InStance(attackerType, attacker, Matrix4x4.Identity),
+         ContactBody.InStance(otherType, other, Matrix4x4.CreateRotationY(MathF.PI) * Matrix4x4.CreateTranslation(0, 0, FightStances.Spacing(attacker, other))));
 
     public static TheoryData<bool, BodyBuild, bool, BodyBuild> Builds() => new()
     {
