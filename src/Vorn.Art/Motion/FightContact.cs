@@ -676,28 +676,34 @@ public static class FightContact
     /// <summary>
     /// As <see cref="EaseLean"/>, kept only where the striking part, carried onto its mark from there, comes nearer it
     /// than carried from the body straightened: leant so, the fist of a light fighter thrown down at a heavy one came
-    /// off his face further than straightened. Made only for a blow thrown so, rarely enough to copy the pose for it.
+    /// off his face further than straightened. The two poses tried are kept on the stack: this runs every frame of such a blow.
     /// </summary>
     static void EaseLeanNearer(ContactBody attacker, ContactBody defender, FightClipRecipe recipe, Blow blow, float time, bool free, int spine, int pelvis,
         float weight)
     {
         var part = TargetOf(recipe, blow);
         var (rotations, offsets) = (attacker.Pose.Rotations, attacker.Pose.Offsets);
-        var (straightTurns, straightPlaces) = ((Quaternion[])rotations.Clone(), (Vector3[])offsets.Clone());
+        Span<Quaternion> straightTurns = stackalloc Quaternion[rotations.Length];
+        Span<Vector3> straightPlaces = stackalloc Vector3[offsets.Length];
+        rotations.CopyTo(straightTurns);
+        offsets.CopyTo(straightPlaces);
         float Landed()
         {
             Land(attacker, defender, recipe, blow, time, free);
             return MathF.Abs(Near(attacker, blow.Striker, defender, part).Distance);
         }
         var straight = Landed();
-        straightTurns.CopyTo(rotations, 0);
-        straightPlaces.CopyTo(offsets, 0);
+        straightTurns.CopyTo(rotations);
+        straightPlaces.CopyTo(offsets);
         attacker.Solve();
         EaseLean(attacker, defender, spine, pelvis, weight);
-        var (leantTurns, leantPlaces) = ((Quaternion[])rotations.Clone(), (Vector3[])offsets.Clone());
+        Span<Quaternion> leantTurns = stackalloc Quaternion[rotations.Length];
+        Span<Vector3> leantPlaces = stackalloc Vector3[offsets.Length];
+        rotations.CopyTo(leantTurns);
+        offsets.CopyTo(leantPlaces);
         var leant = Landed();
-        (leant <= straight ? leantTurns : straightTurns).CopyTo(rotations, 0);
-        (leant <= straight ? leantPlaces : straightPlaces).CopyTo(offsets, 0);
+        (leant <= straight ? leantTurns : straightTurns).CopyTo(rotations);
+        (leant <= straight ? leantPlaces : straightPlaces).CopyTo(offsets);
         attacker.Solve();
     }
 
