@@ -355,6 +355,13 @@ public static class FightClips
                     .Key((t - impact) * 0.45f, Via(s.AttackerFrom, s.AttackerTo, attacking: true) ?? KeyPose.Blend(from, to, 0.5f), Easing.EaseOut)
                     .Key((t - impact) * 0.55f, to, Easing.EaseOut);
                 break;
+            case FightAction.Escape when StandsUp(s) && landed:
+                // Up on the posted hand and the planted foot by the impact, he comes the rest of the way to his feet
+                // only after it.
+                var rising = Rising();
+                c.Key(t * 0.4f, rising, Easing.EaseInOut).Key(t * 0.15f, rising.Clone().Hips(0, -0.34f, -0.06f, turn: -25, lean: -25), Easing.Linear)
+                    .Key(t * 0.45f, to, Easing.EaseOut);
+                break;
             default:
                 Move(c, from, to, t, landed, BreaksAway(s) ? LeaningOut(from)
                     : Sweeps(s) ? Sweeping(from, to)
@@ -412,6 +419,24 @@ public static class FightClips
     /// </summary>
     static KeyPose DrawnAfter(KeyPose from) => from.Clone()
         .Spine(from.Lean + 12).Look(-5);
+
+    /// <summary>Whether a step stands the one on his back in the guard up off the canvas.</summary>
+    static bool StandsUp(FightClipRecipe s) => s.Action == FightAction.Escape && s.AttackerFrom == FightStance.GuardBottom
+        && !FightStances.Grounded(s.AttackerTo);
+
+    /// <summary>
+    /// Half way up off his back, the one standing up sits up turned to his right with that hand posted on the canvas
+    /// behind him, the left foot planted before him and his hips lifted between the two, the right leg drawn back under
+    /// him and the left hand held up before his face, rather than crouched on his feet as if he had never been down.
+    /// </summary>
+    static KeyPose Rising() => new KeyPose().Lift(R).Hips(0, -0.38f, -0.08f, turn: -25, lean: -30).Spine(10, side: -25).Look(15, turn: 20)
+        .Leg(L, 80, 8, 105, foot: -15).Leg(R, 40, 35, 125, foot: 30).Arm(R, -30, 40, 5).Arm(L, 55, -10, 125, twist: 10);
+
+    /// <summary>
+    /// As the one beneath stands up out of his guard, the one who knelt in it has let him go: he sits back up on his
+    /// knees, his hands drawn back up before his chin, rather than rising crouched into the other.
+    /// </summary>
+    static KeyPose LetGo(KeyPose from) => from.Clone().Spine(12).Look(5).Arm(L, 46, -10, 132, twist: 10).Arm(R, 36, -14, 146, twist: 14);
 
     /// <summary>Whether a change of position turns the one beneath over the one on top: a sweep from the guard or the half guard.</summary>
     static bool Sweeps(FightClipRecipe s) => s.Action == FightAction.Transition
@@ -1091,7 +1116,7 @@ public static class FightClips
                     .Key((length - impact) * 0.5f, to, Easing.EaseOut);
                 break;
             default:
-                var middle = (Sweeps(s) && landed ? Swept(from, to) : BreaksAway(s) && landed ? DrawnAfter(from) : null) ?? Via(s.DefenderFrom, s.DefenderTo, attacking: false) ?? KeyPose.Blend(from, to, 0.5f);
+                var middle = (Sweeps(s) && landed ? Swept(from, to) : StandsUp(s) && landed ? LetGo(from) : BreaksAway(s) && landed ? DrawnAfter(from) : null) ?? Via(s.DefenderFrom, s.DefenderTo, attacking: false) ?? KeyPose.Blend(from, to, 0.5f);
                 if (landed && s.DefenderFrom == FightStance.MountTop && s.DefenderTo != FightStance.MountTop)
                     middle = BumpedOff(middle);
                 if (!landed)
