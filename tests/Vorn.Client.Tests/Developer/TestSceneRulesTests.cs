@@ -67,6 +67,19 @@ public sealed class TestSceneRulesTests
     }
 
     [Theory]
+    [InlineData("standing_flyingarmbar_success_performinganarmbar", true)]
+    [InlineData("clinch_flyingarmbar_success_performinganarmbar", true)]
+    [InlineData("sidemounttop_passtotopmount_success_topmount", true)]
+    [InlineData("standing_flyingarmbar_miss_ground", false)]
+    [InlineData("standing_doublelegtakedown_success_fullguardontop", false)]
+    [InlineData("standing_cross_success_standing", false)]
+    public void A_move_is_framed_on_the_canvas_when_the_two_lie_there_at_its_impact(string key, bool ground)
+    {
+        var attacker = FightTables.Catalogue.MoveTable().First(entry => entry.Key == key).AttackerClip;
+        Assert.Equal(ground, TestFightScreen.OnCanvasAtImpact(attacker));
+    }
+
+    [Theory]
     [InlineData(0, 0, 0f)]
     [InlineData(3, 0, 0f)]
     [InlineData(0, 4, 0f)]

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Vorn.Art.Motion;
 using Vorn.Client.Fights;
 using Vorn.Client.Fights.Animation;
 using Vorn.Client.Fights.Cameras;
@@ -134,12 +135,13 @@ public sealed class TestFightScreen : Component
         testFight?.ResetFightersTransform();
         if (SelectedMove() is not { } move || Pick(move) is not var (attacker, defender, count))
             return;
-        Frame(StartOf(attacker));
         if (!PlayThroughArena(attacker, defender, (float)move.MoveDuration))
         {
             testOffender?.PlayAnimationMove(attacker, true);
             testDeffender?.PlayAnimationMove(defender, false);
         }
+        // Framed once the move is under way, so the camera the playback picks by the start gives way to this one.
+        Frame(OnCanvasAtImpact(attacker));
         EngineConsole.Error(attacker + "  " + defender + " variation count - " + count.ToString(CultureInfo.InvariantCulture));
     }
 
@@ -168,17 +170,30 @@ public sealed class TestFightScreen : Component
         FightTables.Catalogue.MoveTable().FirstOrDefault(entry => entry.AttackerClip == attacker)?.Start ?? (byte)Situation.standing;
 
     /// <summary>
+    /// Whether the two lie on the canvas at the move's impact, where its still is taken: a move that starts there, or a
+    /// hold caught from the feet that ends with both down, since the hold takes both into its stances before it turns
+    /// (a flying armbar has the two on the canvas by then).
+    /// </summary>
+    internal static bool OnCanvasAtImpact(string attacker)
+    {
+        if (AnimationEnums.GetCameraGroup(StartOf(attacker)) == MoveCameraGroup.Ground)
+            return true;
+        return FightClipCatalogue.Recipe(attacker) is { Action: FightAction.Submission, Result: FightResult.Hit or FightResult.Crit } recipe
+            && FightStances.Grounded(recipe.AttackerTo) && FightStances.Grounded(recipe.DefenderTo)
+            && FightClips.HoldInto(tighten: false) < FightClips.ImpactShare(recipe.Action, recipe.Result);
+    }
+
+    /// <summary>
     /// The fight rig frames the move as a round's camera does: standing it looks at the ring's centre from home, on the
     /// canvas it zooms in and looks down at the point between the two. The move is watched from its first frame, so the
-    /// rig goes there at once instead of gliding.
+    /// rig goes there at once instead of gliding; a move that takes the two down before its impact is framed on the canvas.
     /// </summary>
-    void Frame(byte start)
+    void Frame(bool ground)
     {
         if (World.FindFirst<ArenaCameraManager>() is not { } cameras || cameras.acsr?.activeCameraController is not { } rig)
             return;
         if (testOffender is { } first && testDeffender is { } second)
             cameras.SetupDynamicCameraTarget(first.SceneObject, second.SceneObject);
-        var ground = AnimationEnums.GetCameraGroup(start) == MoveCameraGroup.Ground;
         rig.ToggleFocusOnCenter(!ground);
         cameras.SwitchToCamera(ground ? ArenaCameras.GROUND : ArenaCameras.STANDARD, true);
         rig.FinishZoom();
