@@ -325,6 +325,10 @@ public static class FightClips
                 // From the clinch the two stand chest to chest already: the shooter drops back under the other's hips
                 // rather than driving through them.
                 var held = FightContact.Holds(s.AttackerFrom) ? ShotFromHold : 0;
+                // Shooting through both legs from his feet, his head goes by the other's hip, his shoulder into the belly
+                // and his arms round both thighs, rather than his head square in front of the other's hips.
+                if (s.AttackerTo == FightStance.GuardTop && !FightContact.Holds(s.AttackerFrom))
+                    shoot = shoot.Spine(50, turn: -10, side: 22).Arm(L, 80, 25, 55).Arm(R, 70, 10, 60);
                 Reach(c, from, to, t, impact, landed, Travel(shoot, (landed ? 0.3f : 0.25f) + held));
                 break;
             case FightAction.Throw or FightAction.HipThrow or FightAction.Whizzer or FightAction.Suplex:
@@ -1069,8 +1073,13 @@ public static class FightClips
                 break;
             case FightAction.Takedown when landed:
                 // Driven back off his feet, he bends over the one at his legs, looking down at him, and his hands come
-                // down onto the other's shoulders and back: thrown up and back, they were raised over his head.
-                var lifted = from.Clone().Spine(-12).Look(15).Arm(L, 40, 25, 35).Arm(R, 40, 25, 35).Hips(0, -0.02f, -0.04f).Lift(R).Leg(R, 35, 8, 30);
+                // down onto the other's shoulders and back: thrown up and back, they were raised over his head. Driven
+                // through both legs, he folds over the shoulder in his belly as his hips are carried back from under
+                // him, bent down over the other's back with his hands on it, rather than standing upright over him
+                // with his arms held out in the air.
+                var lifted = s.AttackerTo == FightStance.GuardTop
+                    ? from.Clone().Spine(38).Look(30).Arm(L, 75, 25, 45).Arm(R, 75, 25, 45).Hips(0, -0.04f, -0.12f).Lift(R).Leg(R, 15, 4, 25)
+                    : from.Clone().Spine(-12).Look(15).Arm(L, 40, 25, 35).Arm(R, 40, 25, 35).Hips(0, -0.02f, -0.04f).Lift(R).Leg(R, 35, 8, 30);
                 var falling = FightStances.Grounded(s.DefenderTo) ? Falling() : KeyPose.Blend(lifted, to, 0.5f);
                 c.Key(impact, lifted, Easing.EaseOut).Key((length - impact) * 0.45f, falling, Easing.EaseIn)
                     .Key((length - impact) * 0.55f, to, Easing.EaseOut);
