@@ -855,19 +855,21 @@ public static class FightClips
         && s.AttackerTo == FightStance.LegLockTop && s.DefenderTo == FightStance.LegLockVictim;
 
     /// <summary>
-    /// The heel hook: lying back as for the leg lock, but with the chest turned away and rolled onto that side, so the
-    /// foot is clamped under the armpit and the heel twisted with it, the near leg raised and bent over the other's hip
-    /// and the far one low under his thigh; the straight leg lock lies square, pulling the straight leg back along him.
+    /// The heel hook: sat up out of the leg lock's lean and turned hard away to his right, so the foot comes in against
+    /// his chest by the shoulder, the right arm wrapped down over it and the left hand across on the heel, and the heel
+    /// is twisted as he turns; the near leg raised and bent over the other's hip and the far one low under his thigh.
+    /// The straight leg lock lies far back, square, pulling the straight leg along him at arm's length.
     /// </summary>
-    static KeyPose HeelHooking(KeyPose leg) => leg.Clone().Hips(0, -0.42f, -0.02f, lean: -62).Spine(20, turn: -35, side: -12)
-        .Look(30, turn: -35).Leg(L, 90, 35, 100, foot: 20).Leg(R, 35, -10, 30, foot: 20);
+    static KeyPose HeelHooking(KeyPose leg) => leg.Clone().Hips(0, -0.42f, 0, lean: -25).Spine(10, turn: -65, side: -10)
+        .Look(30, turn: -35).Leg(L, 90, 35, 100, foot: 20).Leg(R, 35, -10, 30, foot: 20)
+        .Arm(L, 45, -30, 110, twist: 30).Arm(R, 20, 20, 120, twist: 30);
 
     /// <summary>
-    /// Heel hooked: the knee of the leg held a little bent and turned in, the body twisted away with the heel and the
-    /// head thrown back and aside, both hands posted behind him on the canvas.
+    /// Heel hooked: the knee of the leg held a little bent and turned hard in with the heel, the body twisted away with
+    /// it and the head thrown back and aside, both hands posted behind him on the canvas.
     /// </summary>
     static KeyPose HeelHooked(KeyPose leg) => leg.Clone().Hips(0, -0.4f, -0.05f, lean: -40).Spine(22, turn: 30, side: 12)
-        .Look(-5, turn: 40, tilt: 15).Leg(L, 85, 4, 20, twist: -30).Leg(R, 50, 20, 100).Arm(R, -40, 30, 10).Arm(L, -30, 35, 20);
+        .Look(-5, turn: 40, tilt: 15).Leg(L, 85, 4, 20, twist: -70).Leg(R, 50, 20, 100).Arm(R, -40, 30, 10).Arm(L, -30, 35, 20);
 
     /// <summary>A hold: into the lock, squeezing twice, and either kept or lost back to where it started.</summary>
     static void Hold(ClipBuilder c, KeyPose from, KeyPose to, float length, bool tighten, bool landed, (float Lean, float Turn)? reaching = null,
