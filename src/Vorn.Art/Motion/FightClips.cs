@@ -22,6 +22,7 @@ public enum FightAction
     DownKick,
     FlyingKnee,
     ClinchPunch,
+    ClinchHook,
     ClinchElbow,
     ClinchKnee,
     GroundPunch,
@@ -77,7 +78,7 @@ public static class FightClips
     public static float ImpactShare(FightAction action, FightResult result) => result == FightResult.Miss ? 0.5f : action switch
     {
         FightAction.Jab or FightAction.Cross or FightAction.ClinchPunch or FightAction.GroundPunch => 0.45f,
-        FightAction.Hook or FightAction.Uppercut or FightAction.ClinchElbow or FightAction.GroundElbow => 0.5f,
+        FightAction.Hook or FightAction.ClinchHook or FightAction.Uppercut or FightAction.ClinchElbow or FightAction.GroundElbow => 0.5f,
         FightAction.Overhand or FightAction.PowerPunch or FightAction.Superman or FightAction.SpinElbow => 0.55f,
         FightAction.FrontKick or FightAction.BodyKick or FightAction.LowKick or FightAction.ClinchKnee or FightAction.GroundKnee => 0.5f,
         FightAction.HighKick or FightAction.DownKick or FightAction.FlyingKnee => 0.55f,
@@ -172,6 +173,16 @@ public static class FightClips
                 var hookRaise = s.Result == FightResult.Block ? 50 : 75 * reach;
                 Blow(c, from, to, t, impact, from.Clone().Arm(L, 40, 45, 110).Spine(10, turn: 5, side: aside).Hips(0, -0.035f, 0, turn: -8),
                     Travel(from.Clone().Arm(L, hookRaise, 80, 100, twist: -35).Spine(8, turn: -25, side: aside).Hips(0, -0.04f, 0.01f, turn: -30).Look(6, turn: 40), 0.1f));
+                break;
+            case FightAction.ClinchHook:
+                // Chest to chest, the two heads side by side, the other's head lies by the left arm round his neck: the
+                // hand comes off the neck, the elbow drawn out wide and the shoulders turned to the left, then the
+                // shoulders turn back through it to the right, the elbow up level with the shoulder and bent square,
+                // and the fist comes round short onto the side of the head from the outside. The right hand keeps its
+                // hold on the other's arm. Blocked, it comes in lower, onto the forearm raised beside the head.
+                var clinchRaise = s.Result == FightResult.Block ? 70 : 88 * reach;
+                Blow(c, from, to, t, impact, from.Clone().Arm(L, 72, 82, 118, twist: -30).Spine(from.Lean, turn: 14, side: aside).Hips(0, -0.035f, 0, turn: 4),
+                    from.Clone().Arm(L, clinchRaise, 76, 100, twist: -35).Spine(from.Lean - 4, turn: -10, side: aside).Hips(0, -0.04f, 0, turn: -8).Look(5, turn: 5));
                 break;
             case FightAction.Uppercut:
                 // Dipped under the right shoulder, then up from the legs: the elbow stays under the fist, the forearm
@@ -942,8 +953,8 @@ public static class FightClips
         var standing = !FightStances.Grounded(s.DefenderFrom);
         var head = s.Action is FightAction.Jab or FightAction.Cross or FightAction.Hook or FightAction.Uppercut or FightAction.Overhand
             or FightAction.PowerPunch or FightAction.Superman or FightAction.SpinElbow or FightAction.HighKick or FightAction.DownKick
-            or FightAction.FlyingKnee or FightAction.GroundPunch or FightAction.GroundElbow or FightAction.ClinchElbow;
-        var side = s.Action is FightAction.Hook or FightAction.HighKick or FightAction.SpinElbow ? 1 : 0;
+            or FightAction.FlyingKnee or FightAction.GroundPunch or FightAction.GroundElbow or FightAction.ClinchElbow or FightAction.ClinchHook;
+        var side = s.Action is FightAction.Hook or FightAction.ClinchHook or FightAction.HighKick or FightAction.SpinElbow ? 1 : 0;
         var lean = pulled ? PulledDown : from.Lean;
         var aside = HeldAside(s.DefenderFrom);
         KeyPose react;
@@ -987,21 +998,30 @@ public static class FightClips
             default:
                 var heavy = s.Result == FightResult.Crit;
                 var k = heavy ? 1.8f : 1f;
+                // Held chest to chest in the clinch, one hit by a short punch gives only a little in the hold, his hands
+                // kept on it: knocked back a step with his arms dropped, as one free on his feet is, he was carried a
+                // fifth of a metre off the hand holding his arm.
+                var inHold = standing && s.Action == FightAction.ClinchHook && FightContact.Holds(s.DefenderFrom);
+                if (inHold && heavy)
+                    k = HeldHeavy;
                 react = head
                     ? from.Clone().Look(-22 * k, turn: side == 1 ? 35 * k : 8, tilt: 12 * k).Spine(lean - 10 * k, turn: side == 1 ? 15 : -5, side: aside + side * 10)
-                        .Arm(L, 35, 25, 70).Arm(R, 30, 25, 75)
                     : s.Action is FightAction.LowKick
                         ? from.Clone().Leg(L, 5, 8, 45, twist: 25).Hips(0.02f, -0.07f * k, 0, turn: -10).Spine(lean + 8, side: 10).Look(10)
                         : standing
-                            ? from.Clone().Spine(lean + 22 * k, turn: 10, side: aside - 8).Hips(0, -0.05f * k, -0.03f, turn: -12)
-                                .Arm(L, 45, -5, 110).Arm(R, 20, 10, 100).Look(25)
+                            ? from.Clone().Spine(lean + 22 * k, turn: 10, side: aside - 8).Hips(0, -0.05f * k, -0.03f, turn: -12).Look(25)
                             // One on the canvas curls round the blow where he lies, his hips kept where they are.
                             : from.Clone().Arm(L, 45, 20, 110).Arm(R, 30, 25, 100).Look(25 * k, tilt: 8 * k);
+                if (head && !inHold)
+                    react = react.Arm(L, 35, 25, 70).Arm(R, 30, 25, 75);
+                else if (standing && s.Action is not FightAction.LowKick && !inHold)
+                    react = react.Arm(L, 45, -5, 110).Arm(R, 20, 10, 100);
                 if (standing)
-                    react = Travel(react, -0.12f * k);
-                var recover = heavy && standing
-                    ? Travel(from.Clone().Hips(0.02f, -0.1f, -0.03f, turn: -12).Spine(lean + 15, side: aside + 8).Look(12, tilt: 10).Arm(L, 30, 15, 80).Arm(R, 25, 20, 70), -0.2f)
-                    : react;
+                    react = Travel(react, (inHold ? -HeldGive : -0.12f) * k);
+                var recovering = from.Clone().Hips(0.02f, -0.1f, -0.03f, turn: -12).Spine(lean + 15, side: aside + 8).Look(12, tilt: 10);
+                if (!inHold)
+                    recovering = recovering.Arm(L, 30, 15, 80).Arm(R, 25, 20, 70);
+                var recover = heavy && standing ? Travel(recovering, inHold ? -HeldGive * k : -0.2f) : react;
                 var met = from.Clone().Look(8).Spine(lean + 3, side: s.Action == FightAction.ClinchKnee ? KneedAside(s.AttackerFrom, heavy) : aside);
                 // Kneed in the clinch, the one held draws his lead leg back, so the shin rising to his body passes it;
                 // chest to chest, his hips go back and he gives a step, so the knee comes up into the room between them.
@@ -1035,6 +1055,15 @@ public static class FightClips
 
     /// <summary>Lying in the guard with his legs opened low and wide, off the other's waist.</summary>
     static KeyPose OpenGuard(KeyPose from) => from.Clone().Leg(L, 70, 58, 110, foot: 20).Leg(R, 70, 58, 110, foot: 20);
+
+    /// <summary>How far one held in the clinch gives back under a short punch, in metres.</summary>
+    const float HeldGive = 0.1f;
+
+    /// <summary>
+    /// How much more one held in the clinch gives under a heavy short punch than under a light one: less than one free
+    /// on his feet, whom a heavy blow whips round nearly twice as far.
+    /// </summary>
+    const float HeldHeavy = 1.2f;
 
     const float PulledDown = 90;
     const float CurledUp = 60;

@@ -25,7 +25,7 @@ public static class FightContact
     /// <summary>The striking part and the target of a blow; none for a move that strikes nothing.</summary>
     public static Blow? BlowOf(FightAction action) => action switch
     {
-        FightAction.Jab or FightAction.Hook => new Blow(BodyPart.LeftFist, BodyPart.Head),
+        FightAction.Jab or FightAction.Hook or FightAction.ClinchHook => new Blow(BodyPart.LeftFist, BodyPart.Head),
         FightAction.Cross or FightAction.Uppercut or FightAction.Overhand or FightAction.PowerPunch or FightAction.Superman
             or FightAction.GroundPunch => new Blow(BodyPart.RightFist, BodyPart.Head),
         FightAction.ClinchPunch => new Blow(BodyPart.RightFist, BodyPart.Body),

@@ -40,8 +40,8 @@ public static class FightGrips
         attacker && recipe.AttackerTo == FightStance.MountTop && recipe.Action is FightAction.Submission or FightAction.Tighten
             && recipe.AttackerAim is { } aim ? aim : attacker ? recipe.AttackerTo : recipe.DefenderTo;
 
-    static bool Clinched(FightAction action) => action is FightAction.ClinchEntry or FightAction.ArmDrag or FightAction.ClinchPunch or FightAction.ClinchElbow
-        or FightAction.ClinchKnee or FightAction.Transition or FightAction.Escape or FightAction.StepBack;
+    static bool Clinched(FightAction action) => action is FightAction.ClinchEntry or FightAction.ArmDrag or FightAction.ClinchPunch or FightAction.ClinchHook
+        or FightAction.ClinchElbow or FightAction.ClinchKnee or FightAction.Transition or FightAction.Escape or FightAction.StepBack;
 
     /// <summary>
     /// How far each of a fighter's hands is carried to its grip at this moment, and on what: the hold of the stance it
@@ -138,9 +138,12 @@ public static class FightGrips
     {
         if (FightContact.BlowOf(recipe) is not { } blow)
             return [Side.Left, Side.Right];
-        // The one who blocks a blow meets it with his guard, not a grip.
+        // The one who blocks a blow meets it with his guard, not a grip; a hand on the arm that throws the blow is
+        // torn off it as the arm swings out.
         if (!attacker)
-            return recipe.Result == FightResult.Block ? [] : [Side.Left, Side.Right];
+            return recipe.Result == FightResult.Block ? []
+                : OnStriker(recipe.DefenderFrom, recipe.Action, Side.Left, blow) ? [Side.Right]
+                : OnStriker(recipe.DefenderFrom, recipe.Action, Side.Right, blow) ? [Side.Left] : [Side.Left, Side.Right];
         return blow.Striker switch
         {
             BodyPart.LeftFist or BodyPart.LeftElbow => [Side.Right],
@@ -148,6 +151,11 @@ public static class FightGrips
             _ => [Side.Left, Side.Right],
         };
     }
+
+    /// <summary>Whether a hand of the one struck holds the arm that throws the blow.</summary>
+    static bool OnStriker(FightStance stance, FightAction action, Side side, Blow blow) =>
+        Of(stance, action, side) == GripOn.Arm && (blow.Striker is BodyPart.LeftFist or BodyPart.LeftElbow ? Side.Left
+            : blow.Striker is BodyPart.RightFist or BodyPart.RightElbow ? Side.Right : (Side?)null) == Limb(stance);
 
     /// <summary>
     /// Which of the other's arms or legs a hold in this stance takes, on his own left or right: the armbar the arm
