@@ -794,9 +794,10 @@ public static class FightClips
 
     /// <summary>
     /// The knee driven in from beside the other, or holding him down: the knee on the side of his head swings up and
-    /// forward into his ribs, the thigh seen driving in across the flank, the hands drawn in before the chest. Thrown
-    /// with the knee by his hips it was hidden behind the one kneeling, who knelt upright with his arms held out; with
-    /// the hands posted down on the other's chest they pushed the two apart along the canvas.
+    /// forward into his ribs, the thigh seen driving in across the flank, the hands brought down over his chest and
+    /// hips, which pin him there as the knee goes in. Thrown with the knee by his hips it was hidden behind the one
+    /// kneeling, who knelt upright with his arms held out; with the hands keyed down onto the other's chest they pushed
+    /// the two apart along the canvas, so they are carried onto him only once the bodies are settled.
     /// </summary>
     static KeyPose KneeBeside(KeyPose from, float reach) =>
         from.Clone().Lift(L).Leg(L, 50 * reach, 5, 85, foot: 30).Leg(R, 0, 14, 95, foot: 35).Spine(55).Hips(0, -0.28f, 0.03f, turn: 5)

@@ -3,8 +3,8 @@ using Vorn.Art.Figures;
 
 namespace Vorn.Art.Motion;
 
-/// <summary>What a fighter's hands hold on the other: the neck, an arm, a leg, or the back of the head and the neck.</summary>
-public enum GripOn { Neck, Arm, Leg, Head }
+/// <summary>What a fighter's hands hold on the other: the neck, an arm, a leg, the back of the head and the neck, or the chest or hips pinned down.</summary>
+public enum GripOn { Neck, Arm, Leg, Head, Hips, Chest }
 
 /// <summary>
 /// Carries the hands of a fighter who holds the other onto what he holds, after the two bodies were settled: a choke
@@ -58,6 +58,10 @@ public static class FightGrips
         var to = Of(toStance, recipe.Action, side);
         var impact = FightContact.ImpactTime(recipe);
         var taking = Smooth(Math.Clamp((time - TakeFrom * impact) / ((1 - TakeFrom) * impact), 0, 1));
+        // Kneeing one he holds down, or from beside him, the fighter pins him with both hands as the knee goes in and
+        // lets go as it comes back.
+        if (attacker && Pins(recipe, side) is { } pin)
+            return (null, 0, pin, taking * (1 - Smooth(Math.Clamp((time - impact) / Math.Max(ReleaseShare * (recipe.Length - impact), 1e-3f), 0, 1))));
         if (toStance != (attacker ? recipe.AttackerTo : recipe.DefenderTo))
         {
             var squeezed = FightClips.HoldSqueezed(recipe.Action == FightAction.Tighten) * recipe.Length;
@@ -81,6 +85,13 @@ public static class FightGrips
         var letting = Smooth(Math.Clamp((time - impact) / release, 0, 1));
         return (from, from is null ? 0 : MathF.Min(1 - letting, 1 - leaving), null, 0);
     }
+
+    /// <summary>
+    /// What a hand pins of one lying on his back as a knee is driven into his ribs from beside him: the left hand his
+    /// chest, the right his hips.
+    /// </summary>
+    static GripOn? Pins(FightClipRecipe recipe, Side side) => recipe.Action == FightAction.GroundKnee && FightContact.KneesBeside(recipe.AttackerFrom)
+        ? side == Side.Left ? GripOn.Chest : GripOn.Hips : null;
 
     /// <summary>The share of the way to the hold's moment at which the hands start for the grip.</summary>
     const float TakeFrom = 0.4f;
@@ -174,6 +185,8 @@ public static class FightGrips
             return [.. held.Where(c => c.Bone is HumanSkeleton.Neck)];
         if (on == GripOn.Head)
             return [.. held.Where(c => c.Bone is HumanSkeleton.Neck or HumanSkeleton.Head)];
+        if (on is GripOn.Hips or GripOn.Chest)
+            return [.. held.Where(c => c.Bone == (on == GripOn.Hips ? HumanSkeleton.Pelvis : HumanSkeleton.Spine2))];
         var (lower, upper) = on == GripOn.Arm ? (HumanSkeleton.LowerArm(limb), HumanSkeleton.UpperArm(limb)) : (HumanSkeleton.LowerLeg(limb), "");
         return [.. held.Where(c => c.Bone == lower || c.Bone == upper)];
     }
