@@ -379,6 +379,7 @@ public static class FightClips
                 break;
             default:
                 Move(c, from, to, t, landed, BreaksAway(s) ? LeaningOut(from)
+                    : SweepsFromGuard(s) ? s.AttackerTo == FightStance.SideTop ? Scissoring() : HookingUp()
                     : Sweeps(s) ? Sweeping(from, to)
                     : OpensGuard(s) ? Opening(Via(s.AttackerFrom, s.AttackerTo, attacking: true)!)
                     : PassesToMount(s) ? PassingOver(from, to)
@@ -434,6 +435,47 @@ public static class FightClips
     /// </summary>
     static KeyPose DrawnAfter(KeyPose from) => from.Clone()
         .Spine(from.Lean + 12).Look(-5);
+
+    /// <summary>Whether a change of position sweeps the one kneeling in the guard over, from on his back beneath him.</summary>
+    static bool SweepsFromGuard(FightClipRecipe s) => Sweeps(s) && s.AttackerFrom == FightStance.GuardBottom;
+
+    /// <summary>
+    /// Half way through sweeping the other straight back over his heels, the one beneath sits up into him, his right
+    /// foot hooked in under the other's left leg and both hands on its shin, lifting it off the canvas, rather than
+    /// sitting up with an arm held out past him.
+    /// </summary>
+    static KeyPose HookingUp() => new KeyPose().Lift(L).Lift(R).Hips(0, -0.42f, 0.02f, lean: -50).Spine(30).Look(10)
+        .Leg(R, 60, 50, 90, foot: 20).Leg(L, 45, 45, 50, foot: 10).Arm(R, 35, 20, 15).Arm(L, 40, -5, 25);
+
+    /// <summary>
+    /// Half way through sweeping the other over onto his side, the one beneath lies back turned under him, the right
+    /// shin across the other's belly, the left leg low along the canvas at his knees and both hands at his head and
+    /// shoulder, pulling him down over him, rather than sitting up with an arm held out past him as for the sweep back.
+    /// </summary>
+    static KeyPose Scissoring() => new KeyPose().Lift(L).Lift(R).Hips(0, -0.42f, 0, lean: -62).Spine(22, turn: -20).Look(10)
+        .Leg(R, 85, -10, 70, foot: 20).Leg(L, 20, 10, 20, foot: 10).Arm(L, 15, 20, 85, twist: -20).Arm(R, 30, -10, 20);
+
+    /// <summary>
+    /// How the one on top is swept: from the guard straight back over his heels, or over onto his side; from the half
+    /// guard as from the guard, tipped back.
+    /// </summary>
+    static KeyPose SweptFrom(FightClipRecipe s, KeyPose from, KeyPose to) => !SweepsFromGuard(s) ? Swept(from, to)
+        : s.DefenderTo == FightStance.SideBottom ? TippedOver() : TippedBack();
+
+    /// <summary>
+    /// Swept straight back, the one who knelt in the guard tips back over his heels, the left knee lifted off the canvas
+    /// by the hook under it and both hands going back to post behind him.
+    /// </summary>
+    static KeyPose TippedBack() => new KeyPose().Lift(L).Lift(R).Hips(0, -0.36f, -0.06f, lean: -50).Look(30)
+        .Leg(L, 95, 14, 70, foot: 20).Leg(R, 45, 14, 110, foot: 35).Arm(L, -35, 35, 10).Arm(R, -35, 35, 10);
+
+    /// <summary>
+    /// Swept over onto his side, the one who knelt in the guard topples head first past the one beneath, turning as he
+    /// goes, his knees knocked from under him, the right arm low at his side and the left reaching down across him.
+    /// </summary>
+    static KeyPose TippedOver() => Turned(new KeyPose().Lift(L).Lift(R).Hips(0, -0.33f, 0).Set(HumanSkeleton.Pelvis, -10, 20, 35)
+        .Spine(10, turn: 10, side: -45).Look(10, tilt: 15).Leg(L, 35, 20, 100, foot: 20).Leg(R, 20, 5, 80, foot: 20).Arm(R, 10, 30, 20)
+        .Arm(L, 40, -40, 20), 30);
 
     /// <summary>Whether a step stands the one on his back in the guard up off the canvas.</summary>
     static bool StandsUp(FightClipRecipe s) => s.Action == FightAction.Escape && s.AttackerFrom == FightStance.GuardBottom
@@ -1157,7 +1199,7 @@ public static class FightClips
                     .Key((length - impact) * 0.5f, to, Easing.EaseOut);
                 break;
             default:
-                var middle = (Sweeps(s) && landed ? Swept(from, to) : StandsUp(s) && landed ? LetGo(from) : BreaksAway(s) && landed ? DrawnAfter(from) : null) ?? Via(s.DefenderFrom, s.DefenderTo, attacking: false) ?? KeyPose.Blend(from, to, 0.5f);
+                var middle = (Sweeps(s) && landed ? SweptFrom(s, from, to) : StandsUp(s) && landed ? LetGo(from) : BreaksAway(s) && landed ? DrawnAfter(from) : null) ?? Via(s.DefenderFrom, s.DefenderTo, attacking: false) ?? KeyPose.Blend(from, to, 0.5f);
                 if (landed && s.DefenderFrom == FightStance.MountTop && s.DefenderTo != FightStance.MountTop)
                     middle = BumpedOff(middle);
                 if (!landed)
