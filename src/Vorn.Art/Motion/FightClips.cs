@@ -370,6 +370,11 @@ public static class FightClips
                     .Key((t - impact) * 0.45f, Via(s.AttackerFrom, s.AttackerTo, attacking: true) ?? KeyPose.Blend(from, to, 0.5f), Easing.EaseOut)
                     .Key((t - impact) * 0.55f, to, Easing.EaseOut);
                 break;
+            case FightAction.Transition when PassesToMount(s) && landed && s.AttackerFrom is FightStance.SideTop or FightStance.HoldTop:
+                // Over the other by the impact, the knee sliding across his belly, he settles astride only after it.
+                var passing = PassingOver(from, to);
+                c.Key(t * 0.4f, passing, Easing.EaseInOut).Key(t * 0.15f, Sliding(passing), Easing.Linear).Key(t * 0.45f, to, Easing.EaseOut);
+                break;
             case FightAction.Escape when StandsUp(s) && landed:
                 // Up on the posted hand and the planted foot by the impact, he comes the rest of the way to his feet
                 // only after it.
@@ -382,7 +387,7 @@ public static class FightClips
                     : SweepsFromGuard(s) ? s.AttackerTo == FightStance.SideTop ? Scissoring() : HookingUp()
                     : Sweeps(s) ? Sweeping(from, to)
                     : OpensGuard(s) ? Opening(Via(s.AttackerFrom, s.AttackerTo, attacking: true)!)
-                    : PassesToMount(s) ? PassingOver(from, to)
+                    : PassesToMount(s) ? Raised(KeyPose.Blend(from, to, 0.5f))
                     : PassesToSide(s) ? PassingAside(from, to)
                     : s.AttackerFrom == FightStance.GuardStanding && s.AttackerTo == FightStance.SideTop
                     ? PassOver(Via(s.AttackerFrom, s.AttackerTo, attacking: true)!) : Via(s.AttackerFrom, s.AttackerTo, attacking: true));
@@ -533,10 +538,20 @@ public static class FightClips
     static KeyPose BumpedOff(KeyPose middle) => Raised(middle).Arm(L, 35, 55, 20).Arm(R, 35, 55, 20).Look(-25);
 
     /// <summary>
-    /// Half way on to the mount, the one passing to it comes up on his knees to swing a leg over the other, rather than
-    /// sliding through his body and legs to where he sits astride after.
+    /// Half way on to the mount from beside the other, the one passing comes up on his knees and bends low over him,
+    /// both arms reaching straight down to his chest and hips and the near knee sliding across his belly, rather than
+    /// sliding through his body and legs to where he sits astride after, or kneeling up tall over him with an arm held
+    /// out in the air.
     /// </summary>
-    static KeyPose PassingOver(KeyPose from, KeyPose to) => Raised(KeyPose.Blend(from, to, 0.5f));
+    static KeyPose PassingOver(KeyPose from, KeyPose to)
+    {
+        var blend = KeyPose.Blend(from, to, 0.5f);
+        return Raised(blend.Hips(blend.Pelvis.X, blend.Pelvis.Y, blend.Pelvis.Z, lean: 20).Spine(70, turn: 10).Look(-30, turn: 20)
+            .Arm(L, 80, -15, 20).Arm(R, 80, 25, 20).Lift(R).Leg(R, 80, -10, 120, foot: 20).Leg(L, 0, 14, 95, foot: 35));
+    }
+
+    /// <summary>The knee slid on over the belly, a little further round, before he sits astride.</summary>
+    static KeyPose Sliding(KeyPose passing) => passing.Clone().Leg(R, 85, 5, 115, foot: 20);
 
     /// <summary>Whether a change of position on the canvas passes the other's legs from kneeling in his guard to his side.</summary>
     static bool PassesToSide(FightClipRecipe s) => s.Action == FightAction.Transition && s.AttackerFrom == FightStance.GuardTop
