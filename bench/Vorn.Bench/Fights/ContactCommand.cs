@@ -8,19 +8,22 @@ namespace Vorn.Bench.Fights;
 /// <summary>
 /// Where the fighters meet in every step of the move table, played as the arena plays it: the impact distance, the
 /// deepest the bodies sink into each other and the farthest a planted foot slides, worst first. The first pair is
-/// listed whole; the others a fight can bring (the three weights, both sexes) by their worst steps.
+/// listed whole; the others a fight can bring (the three weights, both sexes, the skins spread over them) by their
+/// worst steps.
 /// </summary>
 static class ContactCommand
 {
+    // The skin shapes the head (its width, depth, jaw and chin) and so the capsules a blow meets: besides the medium
+    // men, a heavy man is played with a dark skin, and the medium women with the longest jaw and chin.
     internal static readonly (FigureType Attacker, FigureType Defender)[] Pairs =
     [
-        (Type(true, BodyBuild.Medium), Type(true, BodyBuild.Medium, "Black")),
-        (Type(true, BodyBuild.Light), Type(true, BodyBuild.Heavy)),
-        (Type(true, BodyBuild.Heavy), Type(true, BodyBuild.Light)),
-        (Type(false, BodyBuild.Light), Type(true, BodyBuild.Heavy)),
-        (Type(true, BodyBuild.Heavy), Type(false, BodyBuild.Light)),
-        (Type(false, BodyBuild.Medium), Type(false, BodyBuild.Medium, "Black")),
-        (Type(false, BodyBuild.Light), Type(false, BodyBuild.Heavy)),
+        (Type(true, BodyBuild.Medium, "White"), Type(true, BodyBuild.Medium, "Black")),
+        (Type(true, BodyBuild.Light, "White"), Type(true, BodyBuild.Heavy, "Black")),
+        (Type(true, BodyBuild.Heavy, "White"), Type(true, BodyBuild.Light, "White")),
+        (Type(false, BodyBuild.Light, "White"), Type(true, BodyBuild.Heavy, "White")),
+        (Type(true, BodyBuild.Heavy, "White"), Type(false, BodyBuild.Light, "White")),
+        (Type(false, BodyBuild.Medium, "WhiteGoodLooking"), Type(false, BodyBuild.Medium, "Black")),
+        (Type(false, BodyBuild.Light, "White"), Type(false, BodyBuild.Heavy, "White")),
     ];
 
     const int WorstShown = 10;
@@ -37,7 +40,9 @@ static class ContactCommand
         for (var p = 0; p < Pairs.Length; p++)
         {
             var (attacker, defender) = Pairs[p];
-            var lines = ContactReport.Measure(attacker, defender, Filter(only), hands).OrderByDescending(line => MathF.Max(line.Worst, line.Shift / ContactLine.ShiftLimit)).ToList();
+            // A step past the limits is listed first, ahead of any carried farther that keeps them.
+            var lines = ContactReport.Measure(attacker, defender, Filter(only), hands).OrderByDescending(line => !line.Keeps)
+                .ThenByDescending(line => MathF.Max(line.Worst, line.Shift / ContactLine.ShiftLimit)).ToList();
             var whole = p == 0 || only is not null;
             var name = $"{Name(attacker)} against {Name(defender)}";
             Console.WriteLine(whole ? name : $"{name}, the worst {WorstShown}");
@@ -72,7 +77,7 @@ static class ContactCommand
     static Func<Vorn.Common.Fights.MoveTableEntry, bool>? Filter(string[]? only) =>
         only is null ? null : entry => only.Any(word => entry.Key.Contains(word, StringComparison.Ordinal));
 
-    static FigureType Type(bool male, BodyBuild build, string skin = "White") => new(male, build, skin);
+    static FigureType Type(bool male, BodyBuild build, string skin) => FigureCatalog.Bodies.Single(body => body == new FigureType(male, build, skin));
 
     internal static string Name(FigureType type) => $"{(type.IsMale ? "man" : "woman")} {type.Build.ToString().ToLowerInvariant()}";
 
