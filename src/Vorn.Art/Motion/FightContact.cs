@@ -479,8 +479,15 @@ public static class FightContact
         var impact = ImpactTime(recipe);
         // A spinning elbow comes round to its target only at the end of its turn, and a fist or a knee jumped in with
         // only at the end of the leap: carried while it still faces away, or while the leap has yet to bring the body
-        // in, the body would be swung or dragged along the floor after it.
-        var rise = (recipe.Action is FightAction.SpinElbow or FightAction.Superman or FightAction.FlyingKnee ? 0.15f : 0.45f) * impact;
+        // in, the body would be swung or dragged along the floor after it. So too the knock-down punch, thrown from
+        // far back with a step in behind it: carried over the whole wind-up, it drew the striker a quarter of a metre
+        // along the floor ahead of his step.
+        var rise = recipe.Action switch
+        {
+            FightAction.SpinElbow or FightAction.Superman or FightAction.FlyingKnee => 0.15f,
+            FightAction.PowerPunch => 0.2f,
+            _ => 0.45f,
+        } * impact;
         if (time <= impact - rise)
             return 0;
         if (time <= impact)
