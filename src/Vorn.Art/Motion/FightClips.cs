@@ -385,6 +385,7 @@ public static class FightClips
             default:
                 Move(c, from, to, t, landed, BreaksAway(s) ? LeaningOut(from)
                     : SweepsFromGuard(s) ? s.AttackerTo == FightStance.SideTop ? Scissoring() : HookingUp()
+                    : SweptToKnees(s) ? Tipped()
                     : Sweeps(s) ? Sweeping(from, to)
                     : OpensGuard(s) ? Opening(Via(s.AttackerFrom, s.AttackerTo, attacking: true)!)
                     : PassesToMount(s) ? Raised(KeyPose.Blend(from, to, 0.5f))
@@ -481,6 +482,25 @@ public static class FightClips
     static KeyPose TippedOver() => Turned(new KeyPose().Lift(L).Lift(R).Hips(0, -0.33f, 0).Set(HumanSkeleton.Pelvis, -10, 20, 35)
         .Spine(10, turn: 10, side: -45).Look(10, tilt: 15).Leg(L, 35, 20, 100, foot: 20).Leg(R, 20, 5, 80, foot: 20).Arm(R, 10, 30, 20)
         .Arm(L, 40, -40, 20), 30);
+
+    /// <summary>Whether a change of position takes the one standing in the guard down onto his knees in it.</summary>
+    static bool SweptToKnees(FightClipRecipe s) => s.Action == FightAction.Transition && s.AttackerFrom == FightStance.GuardStanding
+        && s.AttackerTo == FightStance.GuardTop;
+
+    /// <summary>
+    /// Half way down from standing in the guard to his knees, the one on top is tipped forward off his feet by the legs
+    /// hooked behind his knees, the knees buckling, the back bent over the one beneath and both hands going down to post
+    /// on her, rather than crouched with his arms held out before him.
+    /// </summary>
+    static KeyPose Tipped() => new KeyPose().Hips(0, -0.22f, 0.04f).Spine(68).Look(-25)
+        .Leg(L, 55, 12, 100, foot: 20).Leg(R, 45, 12, 110, foot: 20).Arm(L, 55, 5, 15).Arm(R, 55, 5, 15);
+
+    /// <summary>
+    /// As she takes the one standing in her guard down, the one beneath curls up off the canvas, her heels hooked in
+    /// behind his knees pulling them forward and her hands on his thighs.
+    /// </summary>
+    static KeyPose HookingKnees(KeyPose from) => from.Clone().Spine(from.Lean + 25).Look(-10)
+        .Leg(L, 40, 45, 80, foot: 20).Leg(R, 40, 45, 80, foot: 20).Arm(L, 35, 25, 15).Arm(R, 35, 25, 15);
 
     /// <summary>Whether a step stands the one on his back in the guard up off the canvas.</summary>
     static bool StandsUp(FightClipRecipe s) => s.Action == FightAction.Escape && s.AttackerFrom == FightStance.GuardBottom
@@ -1214,7 +1234,7 @@ public static class FightClips
                     .Key((length - impact) * 0.5f, to, Easing.EaseOut);
                 break;
             default:
-                var middle = (Sweeps(s) && landed ? SweptFrom(s, from, to) : StandsUp(s) && landed ? LetGo(from) : BreaksAway(s) && landed ? DrawnAfter(from) : null) ?? Via(s.DefenderFrom, s.DefenderTo, attacking: false) ?? KeyPose.Blend(from, to, 0.5f);
+                var middle = (Sweeps(s) && landed ? SweptFrom(s, from, to) : SweptToKnees(s) && landed ? HookingKnees(from) : StandsUp(s) && landed ? LetGo(from) : BreaksAway(s) && landed ? DrawnAfter(from) : null) ?? Via(s.DefenderFrom, s.DefenderTo, attacking: false) ?? KeyPose.Blend(from, to, 0.5f);
                 if (landed && s.DefenderFrom == FightStance.MountTop && s.DefenderTo != FightStance.MountTop)
                     middle = BumpedOff(middle);
                 if (!landed)
