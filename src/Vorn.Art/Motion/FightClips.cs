@@ -49,11 +49,12 @@ public enum FightResult { Hit, Crit, Block, Miss }
 /// One step of a fight for both fighters: the move, how it went and where each fighter is before and after.
 /// <see cref="Length"/> is the move's duration, which the clips last at normal speed; <see cref="AttackerAim"/> is
 /// where the attacker would be had the move worked, whatever its outcome: the hold a missed submission went for.
-/// <see cref="HeelHook"/> tells the heel hook from the straight leg lock, which end in the same hold on the leg.
+/// <see cref="HeelHook"/> tells the heel hook from the straight leg lock, which end in the same hold on the leg, and
+/// <see cref="AllIn"/> the leg takedown all in from the single leg, which end in the same half guard.
 /// </summary>
 public sealed record FightClipRecipe(
     FightAction Action, FightResult Result, FightStance AttackerFrom, FightStance AttackerTo, FightStance DefenderFrom,
-    FightStance DefenderTo, float Length, FightStance? AttackerAim = null, bool HeelHook = false);
+    FightStance DefenderTo, float Length, FightStance? AttackerAim = null, bool HeelHook = false, bool AllIn = false);
 
 /// <summary>
 /// The paired clips of the fight: for every step one clip of the attacker and one of the defender, built from the
@@ -330,16 +331,18 @@ public static class FightClips
                 Reach(c, from, to, t, impact, landed, FightContact.Holds(s.AttackerFrom) ? KeyPose.Blend(from, to, HoldToHold)
                     : from.Clone().Arm(L, 75, -20, 70).Arm(R, 45, 15, 100, twist: 20).Spine(15, turn: -35).Hips(0, -0.05f, -0.02f, turn: -30).Look(0, turn: 35));
                 break;
+            case FightAction.Takedown when StaysStanding(s):
+                // His lead leg caught up at the other's hip, he hops back on the other foot, bent over the one who holds
+                // it with both hands driving down on his head and shoulder, until it comes loose and he stands again.
+                var caught = Travel(Hopping(from), -0.06f);
+                c.Key(impact, caught, Easing.EaseOut).Key((t - impact) * 0.35f, Travel(Hopping(from).Lift(R).Hips(0, -0.01f, -0.06f), -0.16f), Easing.EaseInOut)
+                    .Key((t - impact) * 0.65f, to, Easing.EaseInOut);
+                break;
             case FightAction.Takedown:
-                var shoot = Poses.Crouch(0.2f, 55).Hips(0, -0.22f, 0.1f).Arm(L, 75, 18, 30).Arm(R, 75, 18, 30).Look(-35)
-                    .Leg(L, 70, 6, 100, foot: 20).Lift(R).Leg(R, -10, 10, 100);
+                var shoot = Shot(s);
                 // From the clinch the two stand chest to chest already: the shooter drops back under the other's hips
                 // rather than driving through them.
                 var held = FightContact.Holds(s.AttackerFrom) ? ShotFromHold : 0;
-                // Shooting through both legs from his feet, his head goes by the other's hip, his shoulder into the belly
-                // and his arms round both thighs, rather than his head square in front of the other's hips.
-                if (s.AttackerTo == FightStance.GuardTop && !FightContact.Holds(s.AttackerFrom))
-                    shoot = shoot.Spine(50, turn: -10, side: 22).Arm(L, 80, 25, 55).Arm(R, 70, 10, 60);
                 Reach(c, from, to, t, impact, landed, Travel(shoot, (landed ? 0.3f : 0.25f) + held));
                 break;
             case FightAction.Throw or FightAction.HipThrow or FightAction.Whizzer or FightAction.Suplex:
@@ -604,6 +607,50 @@ public static class FightClips
     static KeyPose PassOver(KeyPose down) => down.Clone().Lift(L).Leg(L, 75, 30, 100, foot: 20).Leg(R, 20, 6, 60);
 
     const float ShotFromHold = -0.45f;
+
+    /// <summary>
+    /// The shooter at the moment he has the other's legs. Through both legs his head goes by the other's hip, his
+    /// shoulder into the belly and his arms round both thighs; for one leg he stays on his feet, bent in at the other's
+    /// side with that leg held up at his hip in both arms; all in he dives lower on his knee, head by the hip, driving
+    /// on through; from the clinch he drops under the other's hips. With his head square in front of the other's hips,
+    /// it sank into the belly as the other went down, and the two were shoved a quarter of a metre apart.
+    /// </summary>
+    static KeyPose Shot(FightClipRecipe s)
+    {
+        var deep = Poses.Crouch(0.2f, 55).Hips(0, -0.22f, 0.1f).Arm(L, 75, 18, 30).Arm(R, 75, 18, 30).Look(-35)
+            .Leg(L, 70, 6, 100, foot: 20).Lift(R).Leg(R, -10, 10, 100);
+        if (FightContact.Holds(s.AttackerFrom))
+            return deep;
+        return (s.AttackerAim ?? s.AttackerTo) switch
+        {
+            FightStance.GuardTop => deep.Spine(50, turn: -10, side: 22).Arm(L, 80, 25, 55).Arm(R, 70, 10, 60),
+            FightStance.HalfGuardTop when s.AllIn => deep.Hips(0, -0.25f, 0.11f).Spine(58, turn: -10, side: 15).Look(-30)
+                .Arm(L, 85, 25, 50).Arm(R, 75, 10, 55),
+            _ => SingleLegShot(),
+        };
+    }
+
+    /// <summary>
+    /// In on one leg: crouched on his feet at the other's side, the head to the outside of the leg, which he holds up
+    /// at his hip in both arms, hands locked under the knee.
+    /// </summary>
+    static KeyPose SingleLegShot() => Poses.Crouch(0.12f, 38).Hips(0, -0.13f, 0.06f).Spine(38, turn: -15, side: -18).Look(-20)
+        .Arm(L, 70, 5, 95).Arm(R, 55, 25, 100).Leg(L, 50, 6, 75, foot: 15).Lift(R).Leg(R, -15, 8, 50, foot: 20);
+
+    /// <summary>
+    /// Whether a leg takedown lands as the one who makes it keeping his feet: his leg caught up in the other's arms, he
+    /// stays standing rather than going down.
+    /// </summary>
+    public static bool StaysStanding(FightClipRecipe s)
+    {
+        ArgumentNullException.ThrowIfNull(s);
+        return s.Action == FightAction.Takedown && s.Result is FightResult.Hit or FightResult.Crit && !FightStances.Grounded(s.AttackerTo)
+            && !FightContact.Holds(s.AttackerFrom);
+    }
+
+    /// <summary>On one foot, the lead leg caught up forward, bent over the one holding it and driving him down with both hands.</summary>
+    static KeyPose Hopping(KeyPose from) => from.Clone().Lift(L).Leg(L, 70, 8, 65, foot: 10).Leg(R, 5, 6, 20).Spine(30).Look(25)
+        .Arm(L, 75, 10, 50).Arm(R, 75, 20, 50).Hips(0, -0.03f, -0.05f);
 
     static KeyPose Falling() => new KeyPose().Lift(L).Lift(R).Hips(0, -0.22f, -0.04f, lean: -48).Spine(-8).Look(30)
         .Leg(L, 55, 12, 50).Leg(R, 40, 10, 35).Arm(L, 50, 40, 40).Arm(R, 55, 35, 50);
@@ -1143,6 +1190,9 @@ public static class FightClips
     /// </summary>
     const float HeldHeavy = 1.2f;
 
+    /// <summary>How far back along the floor one taken down by a leg to the half guard is carried as he falls, in metres.</summary>
+    const float TakenBack = -0.32f;
+
     const float PulledDown = 90;
     const float CurledUp = 60;
     const float CurledGuard = 105;
@@ -1180,16 +1230,34 @@ public static class FightClips
                 c.Key(fall * OverShare, over, Easing.EaseIn).Key(fall * (PastShare - OverShare), ThrownPast(from, over), Easing.Linear)
                     .Key(fall * (1 - PastShare), to, Easing.EaseOut);
                 break;
+            case FightAction.Takedown when StaysStanding(s):
+                // Shooting in on the leg of one who keeps his feet, he holds it up at his hip as the other hops on the
+                // other foot, then lets it go and comes back up to his stance.
+                c.Key(impact, Travel(SingleLegShot(), 0.3f), Easing.EaseIn).Key((length - impact) * 0.35f, Travel(SingleLegShot(), 0.2f), Easing.EaseInOut)
+                    .Key((length - impact) * 0.65f, to, Easing.EaseInOut);
+                break;
             case FightAction.Takedown when landed:
                 // Driven back off his feet, he bends over the one at his legs, looking down at him, and his hands come
                 // down onto the other's shoulders and back: thrown up and back, they were raised over his head. Driven
                 // through both legs, he folds over the shoulder in his belly as his hips are carried back from under
                 // him, bent down over the other's back with his hands on it, rather than standing upright over him
                 // with his arms held out in the air.
-                var lifted = s.AttackerTo == FightStance.GuardTop
-                    ? from.Clone().Spine(38).Look(30).Arm(L, 75, 25, 45).Arm(R, 75, 25, 45).Hips(0, -0.04f, -0.12f).Lift(R).Leg(R, 15, 4, 25)
-                    : from.Clone().Spine(-12).Look(15).Arm(L, 40, 25, 35).Arm(R, 40, 25, 35).Hips(0, -0.02f, -0.04f).Lift(R).Leg(R, 35, 8, 30);
-                var falling = FightStances.Grounded(s.DefenderTo) ? Falling() : KeyPose.Blend(lifted, to, 0.5f);
+                // Caught by one leg, he stands on the other with that leg held up at the shooter's hip, his hands on the
+                // shooter's head and shoulder; taken all in, he is driven back falling, a hand on the shooter's shoulder
+                // and the other reaching back to post on the canvas. Caught by one leg he is carried back as he goes
+                // down, rather than falling where he stood onto the head at his belly.
+                var fromFeet = !FightContact.Holds(s.AttackerFrom);
+                var lifted = (s.AttackerTo, fromFeet) switch
+                {
+                    (FightStance.GuardTop, _) => from.Clone().Spine(38).Look(30).Arm(L, 75, 25, 45).Arm(R, 75, 25, 45).Hips(0, -0.04f, -0.12f).Lift(R).Leg(R, 15, 4, 25),
+                    (FightStance.HalfGuardTop, true) when s.AllIn => from.Clone().Spine(0).Look(25).Arm(L, 75, 15, 35).Arm(R, -35, 30, 15)
+                        .Hips(0, -0.08f, -0.02f).Lift(R).Leg(R, 30, 8, 38),
+                    (FightStance.HalfGuardTop, true) => from.Clone().Lift(L).Leg(L, 75, 12, 70, foot: 10).Leg(R, 0, 5, 15).Spine(25).Look(25)
+                        .Arm(L, 65, 15, 55).Arm(R, 70, 25, 55).Hips(0, -0.02f, -0.04f),
+                    _ => from.Clone().Spine(-12).Look(15).Arm(L, 40, 25, 35).Arm(R, 40, 25, 35).Hips(0, -0.02f, -0.04f).Lift(R).Leg(R, 35, 8, 30),
+                };
+                var back = fromFeet && s.AttackerTo == FightStance.HalfGuardTop && !s.AllIn ? TakenBack : 0;
+                var falling = FightStances.Grounded(s.DefenderTo) ? Travel(Falling(), back) : KeyPose.Blend(lifted, to, 0.5f);
                 c.Key(impact, lifted, Easing.EaseOut).Key((length - impact) * 0.45f, falling, Easing.EaseIn)
                     .Key((length - impact) * 0.55f, to, Easing.EaseOut);
                 break;
