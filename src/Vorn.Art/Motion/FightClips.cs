@@ -378,6 +378,12 @@ public static class FightClips
                 var passing = PassingOver(from, to);
                 c.Key(t * 0.4f, passing, Easing.EaseInOut).Key(t * 0.15f, Sliding(passing), Easing.Linear).Key(t * 0.45f, to, Easing.EaseOut);
                 break;
+            case FightAction.Transition when EscapesToHalfGuard(s) && landed:
+                // Bridged into the one astride and framed against him through the impact, he lies back in the half
+                // guard only after it.
+                var bridge = Bridging(from, to);
+                c.Key(t * 0.4f, bridge, Easing.EaseInOut).Key(t * 0.15f, bridge, Easing.Linear).Key(t * 0.45f, to, Easing.EaseOut);
+                break;
             case FightAction.Escape when StandsUp(s) && landed:
                 // Up on the posted hand and the planted foot by the impact, he comes the rest of the way to his feet
                 // only after it.
@@ -552,6 +558,34 @@ public static class FightClips
     /// the other's thighs and his eyes on them, rather than coming up with his fists held out before his chest.
     /// </summary>
     static KeyPose Opening(KeyPose up) => up.Clone().Arm(L, 40, 25, 15).Arm(R, 40, 25, 15).Look(20);
+
+    /// <summary>Whether a change of position takes the one mounted on his back out from under the other into the half guard.</summary>
+    static bool EscapesToHalfGuard(FightClipRecipe s) => s.Action == FightAction.Transition && s.AttackerFrom == FightStance.MountBottom
+        && s.AttackerTo == FightStance.HalfGuardBottom;
+
+    /// <summary>
+    /// Escaping from under the mount, the one beneath lifts his hips a little into the one astride and raises both
+    /// forearms to frame against him, the near knee drawn up and out to come round the other's leg, rather than lying
+    /// flat under him while the other gets up. Bridged higher or rolled on his side, his hips and knees drove the other
+    /// off him along the canvas.
+    /// </summary>
+    static KeyPose Bridging(KeyPose from, KeyPose to)
+    {
+        var blend = KeyPose.Blend(from, to, 0.5f);
+        return blend.Hips(blend.Pelvis.X, -0.43f, blend.Pelvis.Z, lean: -90).Leg(L, 20, 45, 70, foot: 20).Arm(L, 40, 30, 90).Arm(R, 40, 20, 100);
+    }
+
+    /// <summary>
+    /// Bumped up off the other's hips as he escapes to the half guard, the one astride is tipped forward over his head,
+    /// both arms reaching out past it to catch himself, rather than rising up tall with an arm flung forward. Let down
+    /// lower, his legs went into the one beneath.
+    /// </summary>
+    static KeyPose TippedForward(KeyPose middle)
+    {
+        var tipped = Raised(middle.Clone()).Spine(55).Look(-5).Arm(L, 105, 30, 10).Arm(R, 105, 30, 10);
+        tipped.Pelvis += new System.Numerics.Vector3(0, 0, -0.03f);
+        return tipped;
+    }
 
     /// <summary>
     /// Half way out of the mount, the one astride is bumped up off the hips of the one escaping beneath him, his arms
@@ -1304,7 +1338,7 @@ public static class FightClips
             default:
                 var middle = (Sweeps(s) && landed ? SweptFrom(s, from, to) : SweptToKnees(s) && landed ? HookingKnees(from) : StandsUp(s) && landed ? LetGo(from) : BreaksAway(s) && landed ? DrawnAfter(from) : null) ?? Via(s.DefenderFrom, s.DefenderTo, attacking: false) ?? KeyPose.Blend(from, to, 0.5f);
                 if (landed && s.DefenderFrom == FightStance.MountTop && s.DefenderTo != FightStance.MountTop)
-                    middle = BumpedOff(middle);
+                    middle = EscapesToHalfGuard(s) ? TippedForward(middle) : BumpedOff(middle);
                 if (!landed)
                     middle = KeyPose.Blend(from, to, 0.5f).Arm(L, 60, 10, 100).Arm(R, 60, 10, 100);
                 c.Key(length * 0.5f, middle, Easing.EaseInOut).Key(length * 0.5f, to, Easing.EaseOut);
