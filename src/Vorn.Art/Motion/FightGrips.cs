@@ -87,11 +87,15 @@ public static class FightGrips
     }
 
     /// <summary>
-    /// What a hand pins of one lying on his back as a knee is driven into his ribs from beside him: the left hand his
-    /// chest, the right his hips.
+    /// What a hand pins of one lying on his back as a knee is driven into his ribs from beside him: the right hand his
+    /// hips; the left his chest where he is held down, and the arm nearest the knee from the side mount.
     /// </summary>
-    static GripOn? Pins(FightClipRecipe recipe, Side side) => recipe.Action == FightAction.GroundKnee && FightContact.KneesBeside(recipe.AttackerFrom)
-        ? side == Side.Left ? GripOn.Chest : GripOn.Hips : null;
+    static GripOn? Pins(FightClipRecipe recipe, Side side) => recipe.Action != FightAction.GroundKnee ? null : recipe.AttackerFrom switch
+    {
+        FightStance.HoldTop => side == Side.Left ? GripOn.Chest : GripOn.Hips,
+        FightStance.SideTop => side == Side.Left ? GripOn.Arm : GripOn.Hips,
+        _ => null,
+    };
 
     /// <summary>The share of the way to the hold's moment at which the hands start for the grip.</summary>
     const float TakeFrom = 0.4f;
@@ -171,10 +175,10 @@ public static class FightGrips
     /// <summary>
     /// Which of the other's arms or legs a hold in this stance takes, on his own left or right: the armbar the arm
     /// held up between the thighs, the kimura and the americana the arm laid out by the holder's knees, a leg lock
-    /// the leg he sits across. Named by the hold, not by whichever limb is nearest in a frame, so the hands never
-    /// jump from one arm to the other as the two move.
+    /// the leg he sits across, and a knee from beside him the arm on that side. Named by the hold, not by whichever limb
+    /// is nearest in a frame, so the hands never jump from one arm to the other as the two move.
     /// </summary>
-    public static Side Limb(FightStance stance) => stance == FightStance.ArmbarTop ? Side.Right : Side.Left;
+    public static Side Limb(FightStance stance) => stance is FightStance.ArmbarTop or FightStance.SideTop or FightStance.HoldTop ? Side.Right : Side.Left;
 
     static bool LocksArm(FightStance stance) => stance is FightStance.ArmbarTop or FightStance.ArmLockTop or FightStance.KimuraTop;
 
