@@ -60,9 +60,10 @@ public sealed class FightLookTests
     }
 
     /// <summary>
-    /// Half way through a sweep from the guard the one beneath has sat up into the other, a hand posted on the canvas
-    /// behind him, and the one on top is tipped back, his hands down toward the canvas: no hand is over its head. Both
-    /// half way between their stances, the two sat up apart with all four arms held straight up.
+    /// At the impact of a sweep from the guard the one beneath has both hands on the one he sweeps, reaching out in
+    /// front of him to the other's shin or to his head and shoulder, and the one on top is tipped, his hands down
+    /// toward the canvas: no hand is over its head. Both half way between their stances, the two sat up apart with all
+    /// four arms held straight up; later the one beneath posted one hand behind him and held the other out in the air.
     /// </summary>
     [Theory]
     [InlineData(FightStance.GuardTop, FightStance.GuardBottom, BodyBuild.Medium)]
@@ -82,9 +83,9 @@ public sealed class FightLookTests
             Assert.True(highest < head, $"{(attacker ? "sweeping" : "swept")}: a hand stands {highest - head:0.000} m over the head");
             if (attacker)
             {
-                var posted = hands.Min(side => body.World(body.Bone(HumanSkeleton.Hand(side))).Y);
-                var hips = body.World(body.Bone(HumanSkeleton.Pelvis)).Y;
-                Assert.True(posted < hips, $"the lower hand stands {posted - hips:0.000} m over the hips, posted on nothing");
+                var neck = body.World(body.Bone(HumanSkeleton.Neck)).Z;
+                var nearer = hands.Min(side => body.World(body.Bone(HumanSkeleton.Hand(side))).Z) - neck;
+                Assert.True(nearer > 0.3f, $"a hand reaches {nearer:0.000} m out ahead of the neck, short of the other");
             }
         }
     }
