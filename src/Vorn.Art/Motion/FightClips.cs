@@ -363,7 +363,9 @@ public static class FightClips
                     Hold(c, from, HeelHooking(to), t, s.Action == FightAction.Tighten, landed, end: to);
                     break;
                 }
-                Hold(c, from, leaning ? Stance(FightStance.CrankTop) : to, t, s.Action == FightAction.Tighten, landed, reaching);
+                var passes = landed ? PassesOver(s) : null;
+                Hold(c, from, leaning ? Stance(FightStance.CrankTop) : to, t, s.Action == FightAction.Tighten, landed, reaching,
+                    over: passes is { } share ? (PassingOver(from, to), share) : null);
                 break;
             case FightAction.Escape when BreaksHold(s):
                 // Held in a lock, he stays in it where he lies until it gives at the impact, and only then scrambles
@@ -1041,17 +1043,37 @@ public static class FightClips
     static KeyPose HeelHooked(KeyPose leg) => leg.Clone().Hips(0, -0.4f, -0.05f, lean: -40).Spine(22, turn: 30, side: 12)
         .Look(-5, turn: 40, tilt: 15).Leg(L, 85, 4, 20, twist: -70).Leg(R, 50, 20, 100).Arm(R, -40, 30, 10).Arm(L, -30, 35, 20);
 
-    /// <summary>A hold: into the lock, squeezing twice, and either kept or lost back to where it started.</summary>
+    /// <summary>
+    /// A hold: into the lock, over the other's body first where it takes him over it, squeezing twice, and either kept
+    /// or lost back to where it started.
+    /// </summary>
     static void Hold(ClipBuilder c, KeyPose from, KeyPose to, float length, bool tighten, bool landed, (float Lean, float Turn)? reaching = null,
-        KeyPose? end = null)
+        KeyPose? end = null, (KeyPose Pose, float Share)? over = null)
     {
         var locked = reaching is { } r ? from.Clone().Spine(from.Lean + r.Lean, turn: r.Turn) : landed ? to : KeyPose.Blend(from, to, 0.6f);
         var squeeze = locked.Clone().Spine(locked.Lean + 10, turn: reaching?.Turn ?? 0).Look(20);
         var into = HoldInto(tighten);
-        c.Key(length * into, locked, Easing.EaseOut)
-            .Key(length * 0.15f, squeeze).Key(length * 0.15f, locked).Key(length * 0.15f, squeeze);
+        if (over is { } pass)
+            c.Key(length * into * pass.Share, pass.Pose, Easing.EaseInOut).Key(length * into * (1 - pass.Share), locked, Easing.EaseOut);
+        else
+            c.Key(length * into, locked, Easing.EaseOut);
+        c.Key(length * 0.15f, squeeze).Key(length * 0.15f, locked).Key(length * 0.15f, squeeze);
         c.Key(length * (1 - HoldSqueezed(tighten)), end ?? (landed ? to : from), Easing.EaseInOut);
     }
+
+    /// <summary>
+    /// Where a lock that takes passes the one who locks it over the other's body, as a share of its way into the lock:
+    /// off the mount to an arm beside him he stays up over him until just before it, going on astride him from beside
+    /// to crank the neck he is over him half way; none for a lock taken where he is. Put straight into the lock's pose,
+    /// the knees and hips of one came down into the other's body while they were still over it, and he was carried
+    /// along the canvas off him.
+    /// </summary>
+    static float? PassesOver(FightClipRecipe s) => s.AttackerFrom switch
+    {
+        FightStance.MountTop when s.AttackerTo == FightStance.ArmLockTop => 0.9f,
+        FightStance.SideTop or FightStance.HoldTop when s.AttackerTo == FightStance.CrankTop => 0.5f,
+        _ => null,
+    };
 
     /// <summary>Degrees further forward one bends from the mount for an arm he tries to lock.</summary>
     const float MountReach = 35;
