@@ -492,10 +492,14 @@ public static class FightContact
             return 0;
         if (time <= impact)
             return Smooth((time - impact + rise) / rise);
-        var hold = 0.06f * recipe.Length;
+        // A flying knee is let go at once, and quickly, as the one who leapt drops back down: held on the head while
+        // he fell away from it, it dragged him a third of a metre along the floor after it, most of a metre for a
+        // light woman leaping at a heavy man, and came off it 15 to 37 cm a frame as it was let go.
+        var flying = recipe.Action == FightAction.FlyingKnee;
+        var hold = flying ? 0 : 0.06f * recipe.Length;
         // A kick drawn in on its way back is let go over all of that way: let go sooner, the foot caught up with its
         // clip's way back in a few frames, 25 cm a frame.
-        var fall = FightClips.DrawsIn(recipe) ? recipe.Length - impact - hold : 0.22f * recipe.Length;
+        var fall = FightClips.DrawsIn(recipe) ? recipe.Length - impact - hold : (flying ? 0.08f : 0.22f) * recipe.Length;
         return time <= impact + hold ? 1 : time >= impact + hold + fall ? 0 : 1 - Smooth((time - impact - hold) / fall);
     }
 

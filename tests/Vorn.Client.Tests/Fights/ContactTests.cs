@@ -17,7 +17,7 @@ public sealed class ContactTests
     const int KeepingSteps = 565;
 
     /// <summary>The steps in which the contact carries a body far along the floor today; a change that makes more fails here.</summary>
-    const int CarriedFarSteps = 32;
+    const int CarriedFarSteps = 31;
 
     [Fact]
     public void Every_standing_blow_that_connects_lands_on_the_skin_of_its_target()
@@ -723,7 +723,7 @@ public sealed class ContactTests
     }
 
     /// <summary>The landed blows that draw away from their target faster than that today; a change that makes more fails here.</summary>
-    const int JumpingSteps = 15;
+    const int JumpingSteps = 14;
 
     /// <summary>
     /// A blow that lands rests on its mark a moment and comes back along its clip's path: let go all at once, a jab, a
