@@ -160,11 +160,18 @@ public static class FightClips
                 Blow(c, from, to, t, impact, from.Clone().Arm(L, 45, -8, 138).Spine(8, turn: -4),
                     Travel(from.Clone().Arm(L, 88 * reach, -6, 4, twist: -60).Spine(14, turn: -22).Look(6, turn: 30).Hips(0, -0.03f, 0.02f, turn: -24), 0.12f));
                 break;
-            case FightAction.Cross or FightAction.ClinchPunch:
-                var body = s.Action == FightAction.ClinchPunch;
+            case FightAction.Cross:
                 Blow(c, from, to, t, impact, from.Clone().Arm(R, 30, -10, 150).Spine(10, turn: -14, side: aside),
-                    Travel(from.Clone().Arm(R, body ? 60 : 88 * reach, -10, body ? 40 : 4, twist: 60).Spine(body ? 30 : 14, turn: 30, side: aside)
-                        .Hips(0, body ? -0.06f : -0.03f, 0.01f, turn: 15).Leg(R, -14, 6, 14, foot: 25).Look(6, turn: -6).Arm(L, 40, -6, 140), body ? 0 : 0.14f));
+                    Travel(from.Clone().Arm(R, 88 * reach, -10, 4, twist: 60).Spine(14, turn: 30, side: aside)
+                        .Hips(0, -0.03f, 0.01f, turn: 15).Leg(R, -14, 6, 14, foot: 25).Look(6, turn: -6).Arm(L, 40, -6, 140), 0.14f));
+                break;
+            case FightAction.ClinchPunch:
+                // Chest to chest, the right hand lets go of the other's arm and drops, the elbow drawn back low by the hip
+                // and the hips turned away; then the hips and shoulders turn into it and the fist drives short and up
+                // into the ribs and belly below the other's arms, the elbow kept low by the side. The left hand keeps
+                // its hold on the head.
+                Blow(c, from, to, t, impact, from.Clone().Arm(R, 5, 10, 110, twist: 10).Spine(from.Lean, turn: -14, side: aside).Hips(0, -0.04f, -0.02f, turn: -10),
+                    from.Clone().Arm(R, 20 * reach, 8, 85, twist: 30).Spine(from.Lean + 6, turn: 16, side: aside).Hips(0, -0.06f, 0, turn: 12).Leg(R, -14, 6, 20, foot: 20));
                 break;
             case FightAction.Hook:
                 // Loaded on the lead side, then the hips and shoulders turn through it to the right: the elbow comes
@@ -1182,7 +1189,7 @@ public static class FightClips
                 // Held chest to chest in the clinch, one hit by a short punch gives only a little in the hold, his hands
                 // kept on it: knocked back a step with his arms dropped, as one free on his feet is, he was carried a
                 // fifth of a metre off the hand holding his arm.
-                var inHold = standing && s.Action == FightAction.ClinchHook && FightContact.Holds(s.DefenderFrom);
+                var inHold = standing && s.Action is FightAction.ClinchPunch or FightAction.ClinchHook && FightContact.Holds(s.DefenderFrom);
                 if (inHold && heavy)
                     k = HeldHeavy;
                 react = head
