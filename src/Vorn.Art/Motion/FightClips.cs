@@ -915,8 +915,9 @@ public static class FightClips
     /// </summary>
     static KeyPose GroundElbow(FightStance stance, KeyPose from, float reach) => stance switch
     {
-        // From his back in the guard the fighter sits up into the head he has pulled down.
-        FightStance.GuardBottom => from.Clone().Arm(R, 160, 5 * reach, 155, twist: 70).Spine(65, turn: 45).Look(20),
+        // From his back in the guard the fighter sits up into the head he has pulled down, leaning a little to his right
+        // under the striking arm, so the raised elbow comes up into the face rather than beside it as he lies back.
+        FightStance.GuardBottom => from.Clone().Arm(R, 160, 5 * reach, 155, twist: 70).Spine(65, turn: 45, side: -20).Look(20),
         FightStance.GuardTop => from.Clone().Arm(R, 130, 10 * reach, 155, twist: 70).Spine(75, turn: 20).Hips(0, -0.25f, 0.12f).Look(-10),
         // Sat astride the belly, the fighter falls forward over the chest to bring the elbow down on the face, his hips
         // turned a little with the striking shoulder.
