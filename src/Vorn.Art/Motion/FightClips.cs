@@ -374,6 +374,13 @@ public static class FightClips
                 Hold(c, from, leaning ? Stance(FightStance.CrankTop) : to, t, s.Action == FightAction.Tighten, landed, reaching,
                     over: passes is { } share ? (PassingOver(from, to), share) : null);
                 break;
+            case FightAction.Escape when TearsArmFree(s):
+                // Held by the arm, he lies in the lock until the last of the way to the impact, then tears the arm
+                // back out of the other's hands as the hold gives, and scrambles clear only after it.
+                c.Key(impact * TearFrom, from, Easing.EaseInOut).Key(impact * (1 - TearFrom), Tearing(from, FightGrips.Limb(s.DefenderFrom)), Easing.EaseOut)
+                    .Key((t - impact) * 0.45f, Via(s.AttackerFrom, s.AttackerTo, attacking: true) ?? KeyPose.Blend(from, to, 0.5f), Easing.EaseOut)
+                    .Key((t - impact) * 0.55f, to, Easing.EaseOut);
+                break;
             case FightAction.Escape when BreaksHold(s):
                 // Held in a lock, he stays in it where he lies until it gives at the impact, and only then scrambles
                 // clear: going half way out before it, he drew the arm, the leg or the neck out of the other's hands
@@ -441,6 +448,26 @@ public static class FightClips
         return s.Action == FightAction.Escape && s.Result is FightResult.Hit or FightResult.Crit
             && FightGrips.Of(s.DefenderFrom, FightAction.Transition, L) is not null && FightStances.Grounded(s.DefenderFrom);
     }
+
+    /// <summary>Whether a step frees the one who makes it from a lock on his arm: he tears the arm out of the other's hands.</summary>
+    public static bool TearsArmFree(FightClipRecipe s) =>
+        BreaksHold(s) && FightGrips.Of(s.DefenderFrom, FightAction.Transition, L) == GripOn.Arm;
+
+    /// <summary>The share of the way to the impact at which one held by the arm starts to tear it free, and the other's hands give.</summary>
+    public const float TearFrom = 0.6f;
+
+    /// <summary>
+    /// Tearing his arm out of a lock: he rolls his chest and head away from the one who holds it onto his other arm,
+    /// posted out on the canvas, and the arm held is drawn back in along his body, the elbow folded.
+    /// </summary>
+    static KeyPose Tearing(KeyPose from, Side held)
+    {
+        var away = held == L ? -1 : 1;
+        return from.Clone().Arm(held, 0, 15, 120).Arm(held == L ? R : L, 10, 70, 30).Spine(from.Lean + 15, turn: 50 * away).Look(10, turn: 70 * away);
+    }
+
+    /// <summary>The arm torn out of his hands, the one who held it is thrown back off balance, his hands flung open.</summary>
+    static KeyPose TornFrom(KeyPose from) => from.Clone().Spine(from.Lean - 20).Look(15).Arm(L, 25, 55, 70).Arm(R, 25, 55, 70);
 
     /// <summary>Whether a step back takes the one who makes it out of a hold on his feet.</summary>
     static bool BreaksAway(FightClipRecipe s) => s.Action == FightAction.StepBack && FightContact.Holds(s.AttackerFrom)
@@ -1359,6 +1386,11 @@ public static class FightClips
                 var dragged = from.Clone().Spine(35, turn: 20).Hips(0, -0.05f, 0.04f, turn: 20).Arm(L, 80, 10, 15).Arm(R, 55, 15, 100)
                     .Lift(L).Leg(L, 30, 8, 40).Look(-10);
                 c.Key(impact, dragged, Easing.EaseInOut).Key(length - impact, to, Easing.EaseOut);
+                break;
+            case FightAction.Escape when TearsArmFree(s):
+                // His hands keep the arm until it is torn out of them, and come open after it as the other pulls away.
+                c.Key(impact * TearFrom, from, Easing.EaseInOut).Key(impact * (1 - TearFrom), TornFrom(from), Easing.EaseOut)
+                    .Key((length - impact) * 0.5f, KeyPose.Blend(from, to, 0.5f), Easing.EaseInOut).Key((length - impact) * 0.5f, to, Easing.EaseOut);
                 break;
             case FightAction.Escape when BreaksHold(s):
                 // He keeps his hold on the one breaking out of it until it gives at the impact, then lets him go.
