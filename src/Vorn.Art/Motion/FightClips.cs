@@ -370,9 +370,8 @@ public static class FightClips
                     Hold(c, from, HeelHooking(to), t, s.Action == FightAction.Tighten, landed, end: to);
                     break;
                 }
-                var passes = landed ? PassesOver(s) : null;
                 Hold(c, from, leaning ? Stance(FightStance.CrankTop) : to, t, s.Action == FightAction.Tighten, landed, reaching,
-                    over: passes is { } share ? (PassingOver(from, to), share) : null);
+                    over: landed ? PassesOver(s, from, to) : null);
                 break;
             case FightAction.Escape when TearsArmFree(s):
                 // Held by the arm, he lies in the lock until the last of the way to the impact, then tears the arm
@@ -1097,16 +1096,18 @@ public static class FightClips
     }
 
     /// <summary>
-    /// Where a lock that takes passes the one who locks it over the other's body, as a share of its way into the lock:
-    /// off the mount to an arm beside him he stays up over him until just before it, going on astride him from beside
-    /// to crank the neck he is over him half way; none for a lock taken where he is. Put straight into the lock's pose,
-    /// the knees and hips of one came down into the other's body while they were still over it, and he was carried
-    /// along the canvas off him.
+    /// How a lock that takes passes the one who locks it over the other's body, and at what share of its way into the
+    /// lock: off the mount to an arm beside him he stays up over him until just before it, going on astride him from
+    /// beside to crank the neck he is over him half way, and dropping back onto the canvas for the straight armbar he
+    /// stays up on his knees over him until just before it; none for a lock taken where he is. Put straight into the
+    /// lock's pose, the knees and hips of one came down into the other's body while they were still over it, and he was
+    /// carried along the canvas off him.
     /// </summary>
-    static float? PassesOver(FightClipRecipe s) => s.AttackerFrom switch
+    static (KeyPose Pose, float Share)? PassesOver(FightClipRecipe s, KeyPose from, KeyPose to) => s.AttackerFrom switch
     {
-        FightStance.MountTop when s.AttackerTo == FightStance.ArmLockTop => 0.9f,
-        FightStance.SideTop or FightStance.HoldTop when s.AttackerTo == FightStance.CrankTop => 0.5f,
+        FightStance.MountTop when s.AttackerTo == FightStance.ArmLockTop => (PassingOver(from, to), 0.9f),
+        FightStance.SideTop or FightStance.HoldTop when s.AttackerTo == FightStance.CrankTop => (PassingOver(from, to), 0.5f),
+        FightStance.MountTop or FightStance.SideTop when s.AttackerTo == FightStance.ArmbarTop => (Raised(from.Clone()), 0.9f),
         _ => null,
     };
 
