@@ -380,6 +380,14 @@ public static class FightClips
                     .Key((t - impact) * 0.45f, Via(s.AttackerFrom, s.AttackerTo, attacking: true) ?? KeyPose.Blend(from, to, 0.5f), Easing.EaseOut)
                     .Key((t - impact) * 0.55f, to, Easing.EaseOut);
                 break;
+            case FightAction.Escape when BreaksOutStanding(s):
+                // Bent under the other's arm round his neck, he drives it up off him with both hands and turns out from
+                // under it, his head coming up as it gives, rather than standing square to the other, face to face, as
+                // though nothing had held him.
+                var torn = Turned(from.Clone().Spine(48, turn: 30).Look(-10, turn: -30).Arm(L, 100, 30, 50).Arm(R, 75, 10, 80)
+                    .Hips(0, -0.06f, -0.05f, turn: 20), BreakOutTurn);
+                c.Key(impact, torn, Easing.EaseOut).Key(t - impact, to, Easing.EaseInOut);
+                break;
             case FightAction.Escape when BreaksHold(s):
                 // Held in a lock, he stays in it where he lies until it gives at the impact, and only then scrambles
                 // clear: going half way out before it, he drew the arm, the leg or the neck out of the other's hands
@@ -467,6 +475,13 @@ public static class FightClips
 
     /// <summary>The arm torn out of his hands, the one who held it is thrown back off balance, his hands flung open.</summary>
     static KeyPose TornFrom(KeyPose from) => from.Clone().Spine(from.Lean - 20).Look(15).Arm(L, 25, 55, 70).Arm(R, 25, 55, 70);
+
+    /// <summary>Whether a step breaks the one who makes it out of the choke the other holds him in on his feet.</summary>
+    static bool BreaksOutStanding(FightClipRecipe s) => s.Action == FightAction.Escape && s.Result is FightResult.Hit or FightResult.Crit
+        && s.AttackerFrom == FightStance.ChokeStandingVictim;
+
+    /// <summary>Degrees one breaking out of a choke on his feet has turned out from under the arm at its moment.</summary>
+    const float BreakOutTurn = 30;
 
     /// <summary>Whether a step back takes the one who makes it out of a hold on his feet.</summary>
     static bool BreaksAway(FightClipRecipe s) => s.Action == FightAction.StepBack && FightContact.Holds(s.AttackerFrom)
@@ -1392,6 +1407,11 @@ public static class FightClips
                 // His hands keep the arm until it is torn out of them, and come open after it as the other pulls away.
                 c.Key(impact * TearFrom, from, Easing.EaseInOut).Key(impact * (1 - TearFrom), TornFrom(from), Easing.EaseOut)
                     .Key((length - impact) * 0.5f, KeyPose.Blend(from, to, 0.5f), Easing.EaseInOut).Key((length - impact) * 0.5f, to, Easing.EaseOut);
+                break;
+            case FightAction.Escape when BreaksOutStanding(s):
+                // His arm round the other's neck is driven up off it and torn open as the other turns out from under it.
+                var opened = from.Clone().Spine(12, turn: 10).Look(10).Arm(L, 80, 50, 40, twist: 20).Arm(R, 95, 40, 60).Hips(0, -0.03f, -0.02f);
+                c.Key(impact, opened, Easing.EaseOut).Key(length - impact, to, Easing.EaseInOut);
                 break;
             case FightAction.Escape when BreaksHold(s):
                 // He keeps his hold on the one breaking out of it until it gives at the impact, then lets him go.
