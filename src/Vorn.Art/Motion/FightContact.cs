@@ -481,10 +481,12 @@ public static class FightContact
         // only at the end of the leap: carried while it still faces away, or while the leap has yet to bring the body
         // in, the body would be swung or dragged along the floor after it. So too the knock-down punch, thrown from
         // far back with a step in behind it: carried over the whole wind-up, it drew the striker a quarter of a metre
-        // along the floor ahead of his step.
+        // along the floor ahead of his step; and the short elbow in a hold, raised inside the other's arm and brought
+        // down at once: carried while it was still being raised, it drove the arm through the arm and chest before it
+        // and the two were parted a third of a metre.
         var rise = recipe.Action switch
         {
-            FightAction.SpinElbow or FightAction.Superman or FightAction.FlyingKnee => 0.15f,
+            FightAction.SpinElbow or FightAction.Superman or FightAction.FlyingKnee or FightAction.ClinchElbow => 0.15f,
             FightAction.PowerPunch => 0.2f,
             _ => 0.45f,
         } * impact;
