@@ -1300,6 +1300,9 @@ public static class FightClips
     /// <summary>How far back along the floor one taken down by a leg to the half guard is carried as he falls, in metres.</summary>
     const float TakenBack = -0.32f;
 
+    /// <summary>The same for one taken down by a leg from the clinch.</summary>
+    const float TakenBackFromHold = -0.15f;
+
     const float PulledDown = 90;
     const float CurledUp = 60;
     const float CurledGuard = 105;
@@ -1352,7 +1355,8 @@ public static class FightClips
                 // Caught by one leg, he stands on the other with that leg held up at the shooter's hip, his hands on the
                 // shooter's head and shoulder; taken all in, he is driven back falling, a hand on the shooter's shoulder
                 // and the other reaching back to post on the canvas. Caught by one leg he is carried back as he goes
-                // down, rather than falling where he stood onto the head at his belly.
+                // down, rather than falling where he stood onto the head at his belly; from the clinch too, less far,
+                // the shooter having dropped back under his hips.
                 var fromFeet = !FightContact.Holds(s.AttackerFrom);
                 var lifted = (s.AttackerTo, fromFeet) switch
                 {
@@ -1363,7 +1367,7 @@ public static class FightClips
                         .Arm(L, 65, 15, 55).Arm(R, 70, 25, 55).Hips(0, -0.02f, -0.04f),
                     _ => from.Clone().Spine(-12).Look(15).Arm(L, 40, 25, 35).Arm(R, 40, 25, 35).Hips(0, -0.02f, -0.04f).Lift(R).Leg(R, 35, 8, 30),
                 };
-                var back = fromFeet && s.AttackerTo == FightStance.HalfGuardTop && !s.AllIn ? TakenBack : 0;
+                var back = s.AttackerTo == FightStance.HalfGuardTop && !s.AllIn ? fromFeet ? TakenBack : TakenBackFromHold : 0;
                 var falling = FightStances.Grounded(s.DefenderTo) ? Travel(Falling(), back) : KeyPose.Blend(lifted, to, 0.5f);
                 c.Key(impact, lifted, Easing.EaseOut).Key((length - impact) * 0.45f, falling, Easing.EaseIn)
                     .Key((length - impact) * 0.55f, to, Easing.EaseOut);
