@@ -388,6 +388,13 @@ public static class FightClips
                     .Hips(0, -0.06f, -0.05f, turn: 20), BreakOutTurn);
                 c.Key(impact, torn, Easing.EaseOut).Key(t - impact, to, Easing.EaseInOut);
                 break;
+            case FightAction.StepBack when PushesOff(s):
+                // Running back out of the clinch, he keeps his hold a moment, then lets go and shoves off the other's
+                // chest as he steps back off his lead foot, upright, so the two stand apart at the impact, his arms
+                // still out toward the other; then he runs on back into the distant stance.
+                c.Key(PushOffFrom * impact, from, Easing.EaseInOut).Key((1 - PushOffFrom) * impact, ShovingOff(from), Easing.EaseOut)
+                    .Key(t - impact, to, Easing.EaseInOut);
+                break;
             case FightAction.Escape when BreaksHold(s):
                 // Held in a lock, he stays in it where he lies until it gives at the impact, and only then scrambles
                 // clear: going half way out before it, he drew the arm, the leg or the neck out of the other's hands
@@ -482,6 +489,36 @@ public static class FightClips
 
     /// <summary>Degrees one breaking out of a choke on his feet has turned out from under the arm at its moment.</summary>
     const float BreakOutTurn = 30;
+
+    /// <summary>
+    /// Whether a step back takes the one who makes it out of the clinch: he lets go and shoves off the other before
+    /// the impact, which finds the two apart.
+    /// </summary>
+    public static bool PushesOff(FightClipRecipe s)
+    {
+        ArgumentNullException.ThrowIfNull(s);
+        return BreaksAway(s) && s.AttackerFrom == FightStance.Clinch;
+    }
+
+    /// <summary>The share of the way to the impact at which the two running apart out of the clinch start to let go.</summary>
+    public const float PushOffFrom = 0.35f;
+
+    /// <summary>The share of the way to the impact by which the two running apart out of the clinch have let go.</summary>
+    public const float PushedOff = 0.8f;
+
+    /// <summary>
+    /// Shoving off out of the clinch: upright and leant back off the other, his hands off their hold and out before
+    /// him at the other's chest, the lead foot stepping back.
+    /// </summary>
+    static KeyPose ShovingOff(KeyPose from) => Travel(from.Clone().Spine(from.Lean - 16).Look(8)
+        .Arm(L, 70, 6, 45).Arm(R, 70, 6, 45).Hips(0, -0.01f, -0.03f).Lift(L).Leg(L, -18, 4, 40), -0.15f);
+
+    /// <summary>
+    /// Shoved off as the other runs back out of the clinch, he rocks back a little upright, his hands come off the hold
+    /// and down before him.
+    /// </summary>
+    static KeyPose ShovedOff(KeyPose from) => Travel(from.Clone().Spine(from.Lean - 8).Look(10)
+        .Arm(L, 55, 12, 95).Arm(R, 55, 12, 95), -0.05f);
 
     /// <summary>Whether a step back takes the one who makes it out of a hold on his feet.</summary>
     static bool BreaksAway(FightClipRecipe s) => s.Action == FightAction.StepBack && FightContact.Holds(s.AttackerFrom)
@@ -1423,7 +1460,8 @@ public static class FightClips
                     .Key((length - impact) * 0.5f, to, Easing.EaseOut);
                 break;
             default:
-                var middle = (Sweeps(s) && landed ? SweptFrom(s, from, to) : SweptToKnees(s) && landed ? HookingKnees(from) : StandsUp(s) && landed ? LetGo(from) : BreaksAway(s) && landed ? DrawnAfter(from) : null) ?? Via(s.DefenderFrom, s.DefenderTo, attacking: false) ?? KeyPose.Blend(from, to, 0.5f);
+                var middle = (Sweeps(s) && landed ? SweptFrom(s, from, to) : SweptToKnees(s) && landed ? HookingKnees(from) : StandsUp(s) && landed ? LetGo(from)
+                    : PushesOff(s) ? ShovedOff(from) : BreaksAway(s) && landed ? DrawnAfter(from) : null) ?? Via(s.DefenderFrom, s.DefenderTo, attacking: false) ?? KeyPose.Blend(from, to, 0.5f);
                 if (landed && s.DefenderFrom == FightStance.MountTop && s.DefenderTo != FightStance.MountTop)
                     middle = EscapesToHalfGuard(s) ? TippedForward(middle) : BumpedOff(middle);
                 if (!landed)

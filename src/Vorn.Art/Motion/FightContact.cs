@@ -87,6 +87,9 @@ public static class FightContact
         var impact = ImpactTime(recipe);
         var grapple = recipe.Action is FightAction.ClinchEntry or FightAction.ArmDrag or FightAction.Takedown or FightAction.Submission or FightAction.Tighten
             || FightClips.Throws(recipe.Action);
+        // Running back out of the clinch, the two hold each other only until they start to let go, before the impact.
+        if (FightClips.PushesOff(recipe))
+            return time < FightClips.PushOffFrom * impact;
         if (time < impact)
             return Holds(recipe.AttackerFrom) && Holds(recipe.DefenderFrom);
         var after = Holds(recipe.AttackerTo) && Holds(recipe.DefenderTo);

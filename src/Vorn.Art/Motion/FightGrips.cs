@@ -82,9 +82,12 @@ public static class FightGrips
         if (to is not null)
             return (from, from is null ? 0 : MathF.Min(1 - taking, 1 - leaving), to, taking);
         var release = Math.Max(ReleaseShare * (recipe.Length - impact), 1e-3f);
-        // An arm torn out of the hands that hold it leaves them as it is torn, before the impact at which it is free.
+        // An arm torn out of the hands that hold it leaves them as it is torn, before the impact at which it is free;
+        // running back out of the clinch, the two have let go by the time he has shoved off the other.
         var letting = FightClips.TearsArmFree(recipe)
             ? Smooth(Math.Clamp((time - FightClips.TearFrom * impact) / Math.Max((1 - FightClips.TearFrom) * impact, 1e-3f), 0, 1))
+            : FightClips.PushesOff(recipe)
+            ? Smooth(Math.Clamp((time - FightClips.PushOffFrom * impact) / ((FightClips.PushedOff - FightClips.PushOffFrom) * impact), 0, 1))
             : Smooth(Math.Clamp((time - impact) / release, 0, 1));
         return (from, from is null ? 0 : MathF.Min(1 - letting, 1 - leaving), null, 0);
     }
