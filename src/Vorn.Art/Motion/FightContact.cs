@@ -1147,7 +1147,9 @@ public static class FightContact
         // since moving a whole body out of the legs locked round it carries it far along the canvas. A knee or a
         // foot on its way to a blow stays on its course.
         var striking = BlowOf(recipe) is { } blow && StrikeWeight(recipe, time) > 0 ? Limb(blow.Striker) : [];
-        if (gap < -LimbSlack && LegsRound(recipe) && (ClearLegs(attacker, defender, striking) | ClearLegs(defender, attacker, [])))
+        // So do the legs of one thrown down from the clinch, as the two land on the canvas.
+        var thrown = recipe.Action == FightAction.Throw && onCanvas;
+        if (gap < -LimbSlack && (LegsRound(recipe) || thrown) && (ClearLegs(attacker, defender, striking) | ClearLegs(defender, attacker, [])))
         {
             (first, second) = (attacker.Capsules(), defender.Capsules());
             gap = BodyCapsules.Gap(first, second);
