@@ -135,13 +135,18 @@ public sealed class TestFightScreen : Component
         testFight?.ResetFightersTransform();
         if (SelectedMove() is not { } move || Pick(move) is not var (attacker, defender, count))
             return;
+        var startsDown = AnimationEnums.GetCameraGroup(StartOf(attacker)) == MoveCameraGroup.Ground;
+        Frame(startsDown);
         if (!PlayThroughArena(attacker, defender, (float)move.MoveDuration))
         {
             testOffender?.PlayAnimationMove(attacker, true);
             testDeffender?.PlayAnimationMove(defender, false);
         }
-        // Framed once the move is under way, so the camera the playback picks by the start gives way to this one.
-        Frame(OnCanvasAtImpact(attacker));
+        // A hold that takes the two down from the feet is framed on the canvas once it is under way, since the
+        // playback picks its camera by the start. Every other move keeps the framing it started with: framed again
+        // after the playback began, a standing one was left zoomed in close, the feet cut by the picture's foot.
+        if (!startsDown && OnCanvasAtImpact(attacker))
+            Frame(true);
         EngineConsole.Error(attacker + "  " + defender + " variation count - " + count.ToString(CultureInfo.InvariantCulture));
     }
 
