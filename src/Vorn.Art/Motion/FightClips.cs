@@ -471,17 +471,21 @@ public static class FightClips
     public const float TearFrom = 0.6f;
 
     /// <summary>
-    /// Tearing his arm out of a lock: he rolls his chest and head away from the one who holds it onto his other arm,
-    /// posted out on the canvas, and the arm held is drawn back in along his body, the elbow folded.
+    /// Tearing his arm out of a lock: he sits up and rolls his chest and head away from the one who holds it onto his
+    /// other arm, posted out on the canvas, and the arm held is drawn back to his chest, the elbow folded behind it,
+    /// rather than lying propped on an elbow with the hand at his head.
     /// </summary>
     static KeyPose Tearing(KeyPose from, Side held)
     {
         var away = held == L ? -1 : 1;
-        return from.Clone().Arm(held, 0, 15, 120).Arm(held == L ? R : L, 10, 70, 30).Spine(from.Lean + 15, turn: 50 * away).Look(10, turn: 70 * away);
+        return from.Clone().Arm(held, -15, -30, 110).Arm(held == L ? R : L, 10, 70, 30).Spine(from.Lean + 35, turn: 60 * away).Look(10, turn: 70 * away);
     }
 
-    /// <summary>The arm torn out of his hands, the one who held it is thrown back off balance, his hands flung open.</summary>
-    static KeyPose TornFrom(KeyPose from) => from.Clone().Spine(from.Lean - 20).Look(15).Arm(L, 25, 55, 70).Arm(R, 25, 55, 70);
+    /// <summary>
+    /// The arm torn out of his hands, the one who held it is pulled forward after it, bent over the other with both
+    /// hands on him, rather than sitting back with his arms flung open in the air.
+    /// </summary>
+    static KeyPose TornFrom(KeyPose from) => from.Clone().Spine(from.Lean + 15).Look(15).Arm(L, 60, -25, 20).Arm(R, 60, 15, 20);
 
     /// <summary>Whether a step breaks the one who makes it out of the choke the other holds him in on his feet.</summary>
     static bool BreaksOutStanding(FightClipRecipe s) => s.Action == FightAction.Escape && s.Result is FightResult.Hit or FightResult.Crit
