@@ -14,6 +14,7 @@ return args switch
     ["contact", "--only", var keys] => Vorn.Bench.Fights.ContactCommand.Run(keys.Split(',')),
     ["contact", "--bare"] => Vorn.Bench.Fights.ContactCommand.Run(hands: Vorn.Art.Figures.Hands.Bare),
     ["contact", "--bare", "--only", var keys] => Vorn.Bench.Fights.ContactCommand.Run(keys.Split(','), Vorn.Art.Figures.Hands.Bare),
+    ["contact", "--rounds", var rounds] => Vorn.Bench.Fights.ContactCommand.Rounds(int.Parse(rounds, System.Globalization.CultureInfo.InvariantCulture)),
     ["capsules"] => Vorn.Bench.Fights.CapsulesCommand.Run(),
     ["stances"] => Vorn.Bench.Fights.StancesCommand.Run(),
     ["sounds", var folder] => SoundsCommand.Run(folder),

@@ -74,6 +74,28 @@ static class ContactCommand
         return landing == Moves(all) && threw.Count == 0 ? 0 : 1;
     }
 
+    /// <summary>
+    /// Rounds of steps drawn from the move table, each played through as the fight's playback plays it, for the first
+    /// pair: how far a hand, a foot or the hips jump off their clips in one frame as each step gives way to the next,
+    /// worst first.
+    /// </summary>
+    public static int Rounds(int rounds, int steps = 24)
+    {
+        var clock = MachineClock.StartWatch();
+        var (attacker, defender) = Pairs[0];
+        var all = new List<StepJump>();
+        for (var seed = 1; seed <= rounds; seed++)
+            all.AddRange(ContactReport.MeasureRound(attacker, defender, ContactReport.DrawRound(seed, steps)));
+        Console.WriteLine($"{Name(attacker)} and {Name(defender)}, {rounds} rounds of {steps} steps: the worst jumps as a step takes over");
+        foreach (var jump in all.OrderByDescending(jump => jump.Jump).Take(25))
+            Console.WriteLine($"{jump.Key,-72} {Cm(jump.Jump),6} cm  {jump.Part} at {jump.At:0.00} s");
+        Console.WriteLine($"{all.Count(jump => jump.Jump >= JumpLimit)} of {all.Count} steps jump {Cm(JumpLimit)} cm or more in a frame as they take over; the most {Cm(all.Max(jump => jump.Jump))} cm, in {clock.Elapsed.TotalSeconds:0.0} s");
+        return 0;
+    }
+
+    /// <summary>A frame's jump past what the part was moving that a viewer sees as a snap.</summary>
+    const float JumpLimit = 0.05f;
+
     static Func<Vorn.Common.Fights.MoveTableEntry, bool>? Filter(string[]? only) =>
         only is null ? null : entry => only.Any(word => entry.Key.Contains(word, StringComparison.Ordinal));
 

@@ -67,6 +67,12 @@ public sealed record ContactLine(string Key, string Move, FightResult Result, fl
     public bool Jumps => Result != FightResult.Miss && Leave >= LeaveLimit;
 }
 
+/// <summary>One step of a round: its entry in the move table, and whether the second fighter attacks in it.</summary>
+public sealed record RoundStep(MoveTableEntry Entry, bool Second);
+
+/// <summary>The largest one-frame jump of a part of either fighter, off its clips, as a step of a round took over from the last, in metres; when, in the step's seconds.</summary>
+public sealed record StepJump(string Key, float Jump, string Part, float At);
+
 /// <summary>
 /// Plays every step of the move table between two fighters in a world of its own, through the arena's own fight
 /// animation controller (its spacing, clips and contact), frame by frame, and measures where they meet.
@@ -197,6 +203,131 @@ public static class ContactReport
             grip, Leave: leave);
     }
 
+
+    /// <summary>
+    /// Plays a round of steps one after the other as the fight's playback does, each starting as the last one's time is
+    /// up and fading its clips in over the last one's end, and measures how far a hand, a foot or the hips of either
+    /// fighter jumps in one frame as a step gives way to the next, where its clips do not move it: the change in a
+    /// frame of how far the contact holds the part off its clips' pose. Each step after the first with its largest
+    /// jump, from the frame it starts until its clips have faded in.
+    /// </summary>
+    public static IReadOnlyList<StepJump> MeasureRound(FigureType one, FigureType other, IReadOnlyList<RoundStep> steps, Hands hands = Hands.Gloved)
+    {
+        ArgumentNullException.ThrowIfNull(steps);
+        var previous = World.CurrentOrNone;
+        var clock = new SteppedClock();
+        using var world = new World(new HeadlessPlatform(), clock);
+        world.MakeCurrent();
+        try
+        {
+            var fightObject = new SceneObject(world, FightAnimationController.SceneObjectName);
+            var controller = fightObject.AddComponent<FightAnimationController>();
+            var first = Fighter(world, "Fighter 1", FigureCatalog.Build(one, Detail.Near, hands));
+            var second = Fighter(world, "Fighter 2", FigureCatalog.Build(other, Detail.Near, hands));
+            controller.Initialize(first, second);
+            world.Frame();
+            var round = new FightAnimationController.Round();
+            foreach (var step in steps)
+                round.AddFightMove(new Fights.Animation.FightMove(step.Entry.AttackerClip, step.Entry.DefenderClip, step.Entry.Move.Duration,
+                    step.Entry.Move.Duration, step.Second ? 1 : 0, "", step.Entry.Start));
+            controller.rounds.Clear();
+            controller.rounds.Add(round);
+            controller.PrepareClips();
+            var (f1, f2) = (controller.fighter1!, controller.fighter2!);
+            var spacing = FightStances.Spacing(FightStance.Standing, FightStance.Standing);
+            controller.Reset();
+            Stand(f1, new Vector3(-spacing / 2, 0, 0), 90, FighterController.idleAnimName);
+            Stand(f2, new Vector3(spacing / 2, 0, 0), -90, FighterController.idleAnimName);
+            Step(world, clock);
+            controller.StartMatchCalibration();
+            var meters = new[] { new Meter(f1), new Meter(f2) };
+            var clipBodies = new[] { new ContactBody(f1.SceneObject.GetComponent<CustomFighter>()!.Figure!),
+                new ContactBody(f2.SceneObject.GetComponent<CustomFighter>()!.Figure!) };
+            var parts = new[] { HumanSkeleton.Pelvis, HumanSkeleton.Hand(Side.Left), HumanSkeleton.Hand(Side.Right),
+                HumanSkeleton.Foot(Side.Left), HumanSkeleton.Foot(Side.Right) };
+            var last = new Vector3?[2, parts.Length];
+            var jumps = new List<StepJump>();
+            for (var i = 0; i < steps.Count; i++)
+            {
+                controller.PerformMove(0, i, Fights.Playback.FightSimulationEngine.blendAnimDuration);
+                var worst = new StepJump(steps[i].Entry.Key, 0, "", 0);
+                var elapsed = 0f;
+                for (; elapsed < steps[i].Entry.Move.Duration; elapsed += Frame)
+                {
+                    Step(world, clock);
+                    var fading = f1.anim!.IsInTransition() || f2.anim!.IsInTransition() || elapsed < Frame * 1.5f;
+                    for (var f = 0; f < 2; f++)
+                    {
+                        var fighter = f == 0 ? f1 : f2;
+                        var body = meters[f].Read();
+                        if (controller.Contact.ClipPose(fighter) is not var (rotations, positions))
+                            continue;
+                        var clip = clipBodies[f];
+                        var skeleton = clip.Figure.Skeleton;
+                        for (var b = 0; b < skeleton.Bones.Count && b < rotations.Length; b++)
+                        {
+                            clip.Pose.Rotations[b] = rotations[b] == default ? skeleton.Bones[b].RestRotation : rotations[b];
+                            clip.Pose.Offsets[b] = rotations[b] == default ? Vector3.Zero : positions[b] - skeleton.Bones[b].RestPosition;
+                        }
+                        clip.Placement = body.Placement;
+                        clip.Solve();
+                        for (var k = 0; k < parts.Length; k++)
+                        {
+                            // How far the contact holds the part off where its clip puts it: a change of that in one
+                            // frame is a jump the clip did not make.
+                            var bone = body.Bone(parts[k]);
+                            var moved = body.World(bone) - clip.World(bone);
+                            if (last[f, k] is { } before)
+                            {
+                                var jump = (moved - before).Length();
+                                if (i > 0 && fading && jump > worst.Jump)
+                                    worst = worst with { Jump = jump, Part = (f == 0 ? "first's " : "second's ") + parts[k], At = elapsed };
+                            }
+                            last[f, k] = moved;
+                        }
+                    }
+                }
+                if (i > 0)
+                    jumps.Add(worst);
+            }
+            return jumps;
+        }
+        finally
+        {
+            previous?.MakeCurrent();
+        }
+    }
+
+    /// <summary>
+    /// A round of steps from the move table as a fight can bring them: each starting where the one before left the two,
+    /// the attacker drawn afresh every step, the same seed drawing the same round.
+    /// </summary>
+    public static IReadOnlyList<RoundStep> DrawRound(int seed, int count, Func<MoveTableEntry, bool>? only = null)
+    {
+        var catalogue = FightTables.Catalogue;
+        var table = catalogue.MoveTable().Where(entry => only is null || only(entry)).ToList();
+        var random = new Random(seed);
+        var standing = (byte)FightAnimationController.defaultSituation;
+        var (s1, s2) = (standing, standing);
+        var round = new List<RoundStep>();
+        while (round.Count < count)
+        {
+            var second = random.Next(2) == 1;
+            var (attacker, defender) = second ? (s2, s1) : (s1, s2);
+            var choices = table.Where(entry => entry.Start == attacker && catalogue.CanFace(attacker, defender)).ToList();
+            if (choices.Count == 0)
+            {
+                (s1, s2) = (standing, standing);
+                continue;
+            }
+            var entry = choices[random.Next(choices.Count)];
+            round.Add(new RoundStep(entry, second));
+            var change = entry.Move.Result(entry.Outcome);
+            (attacker, defender) = (change.AttackerAfter(attacker), change.DefenderAfter(defender));
+            (s1, s2) = second ? (defender, attacker) : (attacker, defender);
+        }
+        return round;
+    }
 
     static void Stand(FighterController fighter, Vector3 at, float turn, string clip)
     {

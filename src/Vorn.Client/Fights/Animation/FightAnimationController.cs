@@ -55,6 +55,9 @@ public sealed class FightAnimationController : Component
     Round? round;
     readonly MoveContact contact = new();
 
+    /// <summary>What puts the two in touch after their clips have posed them.</summary>
+    internal MoveContact Contact => contact;
+
     public void Initialize(SceneObject playerFighter, SceneObject opponentFighter)
     {
         ArgumentNullException.ThrowIfNull(playerFighter);

@@ -163,6 +163,13 @@ public sealed class MoveContact
         return (clip, clip.Loop ? time % clip.Length : Math.Clamp(time, 0, clip.Length));
     }
 
+    /// <summary>
+    /// The pose a fighter's animator gave its bones this frame, before the contact moved them: each bone's rotation and
+    /// position in its parent; none before the contact has read the fighter.
+    /// </summary>
+    internal (Quaternion[] Rotations, Vector3[] Positions)? ClipPose(FighterController fighter) =>
+        kept.TryGetValue(fighter, out var last) ? (last.Rotations, last.Positions) : null;
+
     /// <summary>Forgets where the feet stood, after the fighters were put back to their places.</summary>
     public void Clear()
     {
