@@ -62,6 +62,10 @@ public static class FightGrips
         // lets go as it comes back.
         if (attacker && Pins(recipe, side) is { } pin)
             return (null, 0, pin, taking * (1 - Smooth(Math.Clamp((time - impact) / Math.Max(ReleaseShare * (recipe.Length - impact), 1e-3f), 0, 1))));
+        // Taken down all in, the one going down has his hands on the head driving into his hip as he is driven back,
+        // and lets go as he falls.
+        if (!attacker && Braces(recipe))
+            return (null, 0, GripOn.Head, taking * (1 - Smooth(Math.Clamp((time - impact) / Math.Max(ReleaseShare * (recipe.Length - impact), 1e-3f), 0, 1))));
         if (toStance != (attacker ? recipe.AttackerTo : recipe.DefenderTo))
         {
             var squeezed = FightClips.HoldSqueezed(recipe.Action == FightAction.Tighten) * recipe.Length;
@@ -102,6 +106,13 @@ public static class FightGrips
         FightStance.SideTop => side == Side.Left ? GripOn.Arm : GripOn.Hips,
         _ => null,
     };
+
+    /// <summary>
+    /// Whether the one taken down all in from the feet holds the shooter's head at his hip: held out as the pose has
+    /// them, his hands stood in the air over the other's back for one build and sank into him for another.
+    /// </summary>
+    static bool Braces(FightClipRecipe recipe) => recipe.Action == FightAction.Takedown && recipe.Result is FightResult.Hit or FightResult.Crit
+        && recipe.AllIn && !FightContact.Holds(recipe.AttackerFrom);
 
     /// <summary>The share of the way to the hold's moment at which the hands start for the grip.</summary>
     const float TakeFrom = 0.4f;

@@ -544,6 +544,17 @@ public sealed class ContactTests
     }
 
     /// <summary>
+    /// Taken down all in, the one driven back holds the head of the shooter at his hip, for any pair of builds: posed
+    /// alone, one hand stood out level in the air over the shooter's back, a fifth to two thirds of a metre off him.
+    /// </summary>
+    [Theory]
+    [InlineData(true, BodyBuild.Medium, true, BodyBuild.Medium)]
+    [InlineData(false, BodyBuild.Light, true, BodyBuild.Heavy)]
+    [InlineData(true, BodyBuild.Heavy, false, BodyBuild.Light)]
+    public void One_taken_down_all_in_holds_the_shooters_head(bool attackerMale, BodyBuild attackerBuild, bool defenderMale, BodyBuild defenderBuild)
+        => ClosesOnItsGrip(attackerMale, attackerBuild, defenderMale, defenderBuild, "standing_legtakedownallin_success_");
+
+    /// <summary>
     /// The hands of two held on their feet stay on the head and the arm they hold as a knee or an elbow comes in: where
     /// the two leant on each other only through that arm, the hand was kept off its grip, a hand's breadth and more,
     /// rather than leave them a finger apart for a frame. In the clinch each holds the other's arm with one hand and
