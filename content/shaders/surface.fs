@@ -32,6 +32,7 @@ uniform vec3 ambientSky;
 uniform vec3 ambientGround;
 uniform vec3 eyePosition;
 uniform vec4 rimColor;
+uniform float rimLight;         // how much of the lights behind it the surface catches on its outline
 uniform vec3 emission;
 uniform vec3 fogColor;
 uniform vec2 fogRange;
@@ -94,6 +95,11 @@ void main()
 #if SHADOWS
     shadow = shadowFactor(normal, -normalize(lightVector[0].xyz));
 #endif
+    float facing = 1.0 - max(dot(normal, toEye), 0.0);
+    // A light from behind the surface grazes its outline as seen, brightest along the top: the far edge of a figure
+    // lit against what is behind it.
+    float outline = rimLight * 1.6 * pow(facing, 3.0) * (0.65 + 0.35 * normal.y);
+    vec3 rimmed = vec3(0.0);
     for (int i = 0; i < lightCount; i++)
     {
         vec3 toLight;
@@ -114,9 +120,9 @@ void main()
         vec3 halfway = normalize(toLight + toEye);
         float specular = pow(max(dot(normal, halfway), 0.0), 32.0) * 0.18 * diffuse;
         light += lightColor[i] * (diffuse + specular) * attenuation;
+        rimmed += lightColor[i] * (outline * attenuation * max(dot(toLight, -toEye), 0.0));
     }
-    float facing = 1.0 - max(dot(normal, toEye), 0.0);
-    vec3 rim = rimColor.rgb * rimColor.a * pow(facing, 3.0);
+    vec3 rim = rimColor.rgb * rimColor.a * pow(facing, 3.0) + rimmed;
     color = color * light + rim + emission;
 #if REFLECTIONS
     vec3 reflected = reflect(-toEye, normal);

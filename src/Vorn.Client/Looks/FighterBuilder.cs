@@ -151,6 +151,7 @@ public static class FighterBuilder
         target.FindChild(HumanSkeleton.Root)?.DestroyImmediate();
         target.FindChild(FigureRig.BodyObject)?.DestroyImmediate();
         var material = new Material(FighterShaders.Get(FighterShaders.Standard), "Fighter") { MainTexture = BodyTexture(body) };
+        material.SetFloat(Material.RimLightProperty, 1f);
         var built = FigureRig.Instantiate(target.World, body, target.Name, material);
         foreach (var child in built.Children.ToList())
             child.SetParent(target, keepWorldPose: false);
@@ -240,11 +241,9 @@ public static class FighterBuilder
         }
         var mesh = hair ? LookArt.Hair(figure, index.Value) : LookArt.Beard(figure, index.Value);
         var model = new SceneObject(mesh.Name, fighter.SceneObject);
-        model.AddComponent(new MeshRenderer
-        {
-            Mesh = mesh,
-            SharedMaterial = new Material(fighter.meshRenderer?.SharedMaterial?.Shader ?? FighterShaders.Get(FighterShaders.Standard), mesh.Name),
-        });
+        var material = new Material(fighter.meshRenderer?.SharedMaterial?.Shader ?? FighterShaders.Get(FighterShaders.Standard), mesh.Name);
+        material.SetFloat(Material.RimLightProperty, 1f);
+        model.AddComponent(new MeshRenderer { Mesh = mesh, SharedMaterial = material });
         if (hair)
             fighter.SetHair(model);
         else

@@ -275,21 +275,22 @@ sealed unsafe class SceneRenderer : IDisposable
     void SetLights(CameraPass pass)
     {
         lightCount = 0;
+        var viewForward = pass.Camera.SceneObject.Forward;
         if (passShadows && pass.ShadowLight is { } shadowLight)
-            AddLight(shadowLight);
+            AddLight(shadowLight, viewForward);
         foreach (var light in pass.Lights)
         {
             if (lightCount == MaxLights)
                 break;
             if (!passShadows || light != pass.ShadowLight)
-                AddLight(light);
+                AddLight(light, viewForward);
         }
     }
 
-    void AddLight(Light light)
+    void AddLight(Light light, Vector3 viewForward)
     {
         lightVectors[lightCount] = light.Kind == LightKind.Directional
-            ? new Vector4(light.Direction, 0)
+            ? new Vector4(light.DirectionSeenAlong(viewForward), 0)
             : new Vector4(light.SceneObject.Position, 1);
         lightColors[lightCount] = light.Color * light.Intensity;
         lightRanges[lightCount] = light.Range;
@@ -425,6 +426,7 @@ sealed unsafe class SceneRenderer : IDisposable
         }
         program.Set("colDiffuse", material.Color);
         program.Set("rimColor", material.GetColor(Material.RimColorProperty));
+        program.Set("rimLight", Math.Clamp(material.GetFloat(Material.RimLightProperty), 0f, 1f));
         var emission = material.GetColor(Material.EmissionProperty);
         program.Set("emission", new Vector3(emission.X, emission.Y, emission.Z));
         var cube = material.CubeMap;
@@ -503,7 +505,7 @@ sealed unsafe class SceneRenderer : IDisposable
         var reach = lighting.ShadowDistance;
         var camera = pass.Camera.SceneObject;
         var focus = camera.Position + camera.Forward * (reach * 0.45f);
-        var direction = Vector3.Normalize(light.Direction);
+        var direction = Vector3.Normalize(light.DirectionSeenAlong(pass.Camera.SceneObject.Forward));
         var up = MathF.Abs(direction.Y) > 0.95f ? Vector3.UnitZ : Vector3.UnitY;
         var lightView = Matrix4x4.CreateLookAtLeftHanded(focus - direction * reach * 2f, focus, up);
         // Snap the centre to whole texels, so shadows do not shimmer as the camera moves.

@@ -17,6 +17,24 @@ public sealed class Light : Component
 
     public Vector3 Direction => SceneObject.Forward;
 
+    /// <summary>
+    /// Turns with the heading of the camera that looks, keeping its own tilt: its rotation counts from the camera's
+    /// heading instead of the world's, so a fill from behind the camera, or a light from behind the figures toward
+    /// it, stays where it is in the picture as the camera goes round. The tilt is the world's, so a floor takes the
+    /// same light from every side.
+    /// </summary>
+    public bool FollowsView { get; set; }
+
+    /// <summary>The direction a directional light shines along, for a camera looking along <paramref name="viewForward"/>.</summary>
+    public Vector3 DirectionSeenAlong(Vector3 viewForward)
+    {
+        var direction = Direction;
+        if (!FollowsView || viewForward.X * viewForward.X + viewForward.Z * viewForward.Z < 1e-8f)
+            return direction;
+        var heading = MathF.Atan2(viewForward.X, viewForward.Z);
+        return Vector3.Transform(direction, Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading));
+    }
+
     protected override void OnEnable() => World.Drawing.Add(this);
     protected override void OnDisable() => World.Drawing.Remove(this);
 }

@@ -19,6 +19,11 @@ public sealed class Material
     public const string MainTextureProperty = "_MainTex";
     public const string RimColorProperty = "_RimColor";
     public const string EmissionProperty = "_Emission";
+    /// <summary>
+    /// How much of the lights from behind it a surface catches on its outline as seen, 0 to 1 (none by default): the
+    /// figures take it, so a body's far edge is lit and two bodies pressed together part by a bright edge.
+    /// </summary>
+    public const string RimLightProperty = "_RimLight";
     /// <summary>The centre of the box a cube map was taken in (w unused); with a scale, reflections are box-projected.</summary>
     public const string CubemapPositionProperty = "_CubemapPosition";
     /// <summary>Half the size of that box (w unused); zero reflects the map as if it were infinitely far.</summary>

@@ -113,8 +113,10 @@ public static class ArenaScene
         lighting.FogEnd = look.Bright ? 40 : 28;
         lighting.ShadowDistance = 22;
         AddLight(world, "Key", new Vector3(62, -30, 0), look.KeyLight, look.Bright ? 1.15f : 1.0f, true);
-        AddLight(world, "Fill", new Vector3(35, 150, 0), new Vector3(0.55f, 0.65f, 0.85f), 0.35f, false);
-        AddLight(world, "Rim", new Vector3(25, 200, 0), new Vector3(0.9f, 0.92f, 1.0f), 0.45f, false);
+        // The cool fill from over the camera's shoulder and the rim from behind the fighters toward it go round with
+        // the camera, tilted as before, so the canvas takes the same light from every side.
+        AddLight(world, "Fill", new Vector3(60, 45, 0), new Vector3(0.55f, 0.65f, 0.85f), 0.22f, false, followsView: true);
+        AddLight(world, "Rim", new Vector3(25, 160, 0), new Vector3(0.9f, 0.92f, 1.0f), 0.45f, false, followsView: true);
         var spot = new SceneObject(world, "Spot") { Position = new Vector3(0, ArenaArt.TrussHeight - 0.5f, 0) };
         spot.AddComponent(new Light { Kind = LightKind.Point, Color = look.KeyLight, Intensity = look.Bright ? 0.9f : 1.3f, Range = 14 });
         Probes(lighting, look, bright);
@@ -140,10 +142,10 @@ public static class ArenaScene
         }
     }
 
-    static void AddLight(World world, string name, Vector3 euler, Vector3 colour, float intensity, bool shadows)
+    static void AddLight(World world, string name, Vector3 euler, Vector3 colour, float intensity, bool shadows, bool followsView = false)
     {
         var light = new SceneObject(world, name) { LocalEulerAngles = euler };
-        light.AddComponent(new Light { Color = colour, Intensity = intensity, CastsShadows = shadows });
+        light.AddComponent(new Light { Color = colour, Intensity = intensity, CastsShadows = shadows, FollowsView = followsView });
     }
 
     /// <summary>The place: platform and canvas, fence, truss and lamps, light shafts, stands and the crowd.</summary>
