@@ -8,6 +8,11 @@ namespace Vorn.Art.Motion;
 public enum BodyPart
 {
     Head,
+    /// <summary>
+    /// The head from the cheekbones up, the temple, the ear and the crown: where a kick to the head or an overhand is
+    /// carried, rather than under the jaw of one taller than the striker.
+    /// </summary>
+    UpperHead,
     Body,
     Legs,
     /// <summary>Both thighs, from well above the knee to the hip, where a low kick lands.</summary>
@@ -87,6 +92,8 @@ public sealed class BodySurface
                 continue;
             if (part == BodyPart.Thighs && AboveKnee(skeleton, rest, mesh.Positions[v]) < KneeClear)
                 continue;
+            if (part == BodyPart.UpperHead && mesh.Positions[v].Y - rest[Bone(HumanSkeleton.Head)].Y < CheekHeight * figure.Shape.HeadHeight)
+                continue;
             picked.Add(v);
         }
         return [.. picked];
@@ -94,7 +101,7 @@ public sealed class BodySurface
 
     static IEnumerable<string> Bones(BodyPart part) => part switch
     {
-        BodyPart.Head => [HumanSkeleton.Head],
+        BodyPart.Head or BodyPart.UpperHead => [HumanSkeleton.Head],
         BodyPart.Body => [HumanSkeleton.Spine1, HumanSkeleton.Spine2],
         BodyPart.Legs => [.. Sides.SelectMany(s => new[] { HumanSkeleton.UpperLeg(s), HumanSkeleton.LowerLeg(s) })],
         BodyPart.Thighs => [.. Sides.Select(HumanSkeleton.UpperLeg)],
@@ -117,6 +124,9 @@ public sealed class BodySurface
 
     /// <summary>The share of the thigh above the knee below which a low kick does not land: the knee is not the thigh.</summary>
     const float KneeClear = 0.6f;
+
+    /// <summary>How far up the head from the chin the cheekbones lie, as a share of the head's height.</summary>
+    const float CheekHeight = 0.3f;
 
     static IEnumerable<string> Fist(Side side) =>
         HumanSkeleton.Fingers.SelectMany(f => new[] { HumanSkeleton.Finger(f, side, 1), HumanSkeleton.Finger(f, side, 2) }).Prepend(HumanSkeleton.Hand(side));

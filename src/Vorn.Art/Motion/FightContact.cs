@@ -64,6 +64,19 @@ public static class FightContact
         return recipe.Result == FightResult.Block ? BodyPart.Guard : blow.Target;
     }
 
+    /// <summary>
+    /// Where on its target a blow that lands is carried: a kick to the head or an overhand onto the head from the
+    /// cheekbones up. Carried to the nearest of the head, the foot of a light fighter kicking a heavy one came up
+    /// under his jaw, by his raised forearms at his shoulder, and the fist of an overhand under his chin.
+    /// </summary>
+    public static BodyPart AimOf(FightClipRecipe recipe, Blow blow)
+    {
+        ArgumentNullException.ThrowIfNull(recipe);
+        var part = TargetOf(recipe, blow);
+        return part == BodyPart.Head && recipe.Result is FightResult.Hit or FightResult.Crit
+            && recipe.Action is FightAction.HighKick or FightAction.DownKick or FightAction.Overhand ? BodyPart.UpperHead : part;
+    }
+
     public static bool Connects(FightResult result) => result != FightResult.Miss;
 
     /// <summary>How wide of its target a missed blow passes: a fraction of the head, so it reads as close on any build.</summary>
@@ -203,7 +216,7 @@ public static class FightContact
             attacker.Placement = Matrix4x4.Identity;
             attacker.Solve();
             defender.Solve();
-            var part = TargetOf(recipe, blow);
+            var part = AimOf(recipe, blow);
             var spacing = FightStances.Spacing(recipe.AttackerFrom, recipe.DefenderFrom);
             Matrix4x4 At(float z) => Matrix4x4.CreateRotationY(MathF.PI) * Matrix4x4.CreateTranslation(0, 0, z);
             for (var i = 0; i < 6; i++)
@@ -1421,9 +1434,10 @@ public static class FightContact
     {
         var onCanvas = FightStances.Grounded(recipe.AttackerFrom);
         var weight = StrikeWeight(recipe, time);
-        var part = TargetOf(recipe, blow);
         var clearance = recipe.Result == FightResult.Miss ? MissClearance(defender.Figure) : 0;
         var landing = time <= ImpactTime(recipe) + LandingShare * recipe.Length;
+        // Past the impact the limb is only kept out of the skin, the whole of it.
+        var part = landing ? AimOf(recipe, blow) : TargetOf(recipe, blow);
         // Before the blow comes and well after it, the limb is the clip's alone.
         if ((landing && weight <= 0) || time > ImpactTime(recipe) + 0.4f * recipe.Length)
             return;
