@@ -589,11 +589,12 @@ public static class FightClips
 
     /// <summary>
     /// Half way down from standing in the guard to his knees, the one on top is tipped forward off his feet by the legs
-    /// hooked behind his knees, the knees buckling, the back bent over the one beneath and both hands going down to post
-    /// on her, rather than crouched with his arms held out before him.
+    /// hooked behind his knees: the knees buckle forward onto the canvas, his hips pitched on over them and both hands
+    /// going down to post on her, rather than standing bent over her on straight legs or crouched with his arms held out
+    /// before him.
     /// </summary>
-    static KeyPose Tipped() => new KeyPose().Hips(0, -0.22f, 0.04f).Spine(68).Look(-25)
-        .Leg(L, 55, 12, 100, foot: 20).Leg(R, 45, 12, 110, foot: 20).Arm(L, 55, 5, 15).Arm(R, 55, 5, 15);
+    static KeyPose Tipped() => new KeyPose().Lift(L).Lift(R).Hips(0, -0.27f, 0.06f, lean: 30).Spine(40).Look(-25)
+        .Leg(L, 0, 12, 75, foot: 20).Leg(R, -5, 12, 80, foot: 20).Arm(L, 55, 5, 15).Arm(R, 55, 5, 15);
 
     /// <summary>
     /// As she takes the one standing in her guard down, the one beneath curls up off the canvas, her heels hooked in
