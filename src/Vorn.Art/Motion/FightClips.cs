@@ -1134,6 +1134,22 @@ public static class FightClips
     static KeyPose HeelHooked(KeyPose leg) => leg.Clone().Hips(0, -0.4f, -0.05f, lean: -40).Spine(22, turn: 30, side: 12)
         .Look(-5, turn: 40, tilt: 15).Leg(L, 85, 4, 20, twist: -70).Leg(R, 50, 20, 100).Arm(R, -40, 30, 10).Arm(L, -30, 35, 20);
 
+    /// <summary>Whether a step takes a choke of the head and an arm from beside the other, from the side or rolled onto his shoulder.</summary>
+    static bool ChokesHeadAndArm(FightClipRecipe s) => s.Action == FightAction.Submission && s.Result is FightResult.Hit or FightResult.Crit
+        && s.AttackerTo == FightStance.HeadArmChokeTop;
+
+    /// <summary>
+    /// Caught in a choke of the head and an arm: his head and shoulders are drawn up off the canvas into the arms round
+    /// his neck, his chin lifted, rather than lying flat under hands pressed down on his throat from above.
+    /// </summary>
+    static KeyPose HeadAndArmCaught(KeyPose lying) => lying.Clone().Spine(15).Look(35);
+
+    /// <summary>
+    /// The arm one caught in a choke of the head and an arm fights it with: the far one. The near arm is caught in the
+    /// choke with his head, and swung out it was torn from between the other's arms.
+    /// </summary>
+    const Side HeadAndArmFree = L;
+
     /// <summary>
     /// A hold: into the lock, over the other's body first where it takes him over it, squeezing twice, and either kept
     /// or lost back to where it started.
@@ -1421,10 +1437,10 @@ public static class FightClips
                     .Key(Math.Max(0.05f, length - impact - length * 0.15f), to, Easing.EaseInOut);
                 break;
             case FightAction.Submission or FightAction.Tighten when landed:
-                var caught = TwistsHeel(s) ? HeelHooked(to) : to;
+                var caught = TwistsHeel(s) ? HeelHooked(to) : ChokesHeadAndArm(s) ? HeadAndArmCaught(to) : to;
                 // Heel hooked, his hands stay posted behind him as he twists away with it.
                 var strain = TwistsHeel(s) ? caught.Clone().Spine(caught.Lean + 8, turn: 40, side: 15).Look(-15, turn: 50, tilt: 20)
-                    : caught.Clone().Arm(Free(s.AttackerTo), 60, 45, 30).Look(20, turn: 25, tilt: 15);
+                    : caught.Clone().Arm(ChokesHeadAndArm(s) ? HeadAndArmFree : Free(s.AttackerTo), 60, 45, 30).Look(20, turn: 25, tilt: 15);
                 c.Key(length * 0.35f, caught, Easing.EaseOut).Key(length * 0.15f, strain).Key(length * 0.15f, caught)
                     .Key(length * 0.15f, strain).Key(length * 0.2f, to);
                 break;
