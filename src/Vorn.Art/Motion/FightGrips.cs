@@ -59,7 +59,7 @@ public static class FightGrips
         var impact = FightContact.ImpactTime(recipe);
         var taking = Smooth(Math.Clamp((time - TakeFrom * impact) / ((1 - TakeFrom) * impact), 0, 1));
         // Kneeing one he holds down, or from beside him, the fighter pins him with both hands as the knee goes in and
-        // lets go as it comes back.
+        // lets go as it comes back; elbowing from the guard, he holds the head down with the other hand.
         if (attacker && Pins(recipe, side) is { } pin)
             return (null, 0, pin, taking * (1 - Smooth(Math.Clamp((time - impact) / Math.Max(ReleaseShare * (recipe.Length - impact), 1e-3f), 0, 1))));
         // Taken down all in, the one going down has his hands on the head driving into his hip as he is driven back,
@@ -98,12 +98,18 @@ public static class FightGrips
 
     /// <summary>
     /// What a hand pins of one lying on his back as a knee is driven into his ribs from beside him: the right hand his
-    /// hips; the left his chest where he is held down, and the arm nearest the knee from the side mount.
+    /// hips; the left his chest where he is held down, and the arm nearest the knee from the side mount. Elbowing from
+    /// his back in the guard, the left hand holds the head it pulls down onto the elbow, rather than held up in the air.
     /// </summary>
-    static GripOn? Pins(FightClipRecipe recipe, Side side) => recipe.Action != FightAction.GroundKnee ? null : recipe.AttackerFrom switch
+    static GripOn? Pins(FightClipRecipe recipe, Side side) => recipe.Action switch
     {
-        FightStance.HoldTop => side == Side.Left ? GripOn.Chest : GripOn.Hips,
-        FightStance.SideTop => side == Side.Left ? GripOn.Arm : GripOn.Hips,
+        FightAction.GroundKnee => recipe.AttackerFrom switch
+        {
+            FightStance.HoldTop => side == Side.Left ? GripOn.Chest : GripOn.Hips,
+            FightStance.SideTop => side == Side.Left ? GripOn.Arm : GripOn.Hips,
+            _ => null,
+        },
+        FightAction.GroundElbow when recipe.AttackerFrom == FightStance.GuardBottom && side == Side.Left => GripOn.Head,
         _ => null,
     };
 
