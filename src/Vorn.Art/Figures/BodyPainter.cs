@@ -158,7 +158,9 @@ public static class BodyPainter
             foreach (var s in (ReadOnlySpan<float>)[-1, 1])
                 brush.Line(new(0.5f + s * 0.11f, A(0.77f)), new(0.5f + s * 0.15f, A(0.83f)), 0.016f, top);
         }
-        brush.Band(0, A(0.535f), Briefs, 1.5f);
+        // Up to the waist the shorts of the looks reach too, over where the legs' tops end inside the hips, so a
+        // thigh's top standing out of the hip is cloth, not a patch of skin.
+        brush.Band(0, A(0.572f), Briefs, 1.5f);
     }
 
     static void PaintExtremities(Pixmap image, SkinLook look)
@@ -170,8 +172,8 @@ public static class BodyPainter
             hand.Band(0.8f, 1, Mul(look.Tone, 0.9f, 0.1f), 2);
             var foot = new Brush(image, TextureLayout.Foot(side));
             foot.Band(0, 1, Mul(look.Tone, 0.97f), 1);
-            // Where the tops of the legs meet the hips they wear the same briefs as the torso.
-            new Brush(image, TextureLayout.Leg(side)).Band(TextureLayout.LegAlong(0.533f), TextureLayout.LegAlong(0.485f), Briefs, 1.5f);
+            // The tops of the legs, in the hips, wear the same briefs as the torso.
+            new Brush(image, TextureLayout.Leg(side)).Band(0, TextureLayout.LegAlong(0.485f), Briefs, 1.5f);
         }
     }
 }
