@@ -187,10 +187,13 @@ public static class FightClips
                 // hand comes off the neck, the elbow drawn out wide and the shoulders turned to the left, then the
                 // shoulders turn back through it to the right, the elbow up level with the shoulder and bent square,
                 // and the fist comes round short onto the side of the head from the outside. The right hand keeps its
-                // hold on the other's arm. Blocked, it comes in lower, onto the forearm raised beside the head.
+                // hold on the other's arm. The upper arm is turned so the forearm lies level across the front of the
+                // head and the fist meets it at the temple, the shoulders turned only a little behind it: with the
+                // forearm sloping up from the elbow and the shoulders swung further round, the fist came down over the
+                // top of the head, as a hand laid on it. Blocked, it comes in lower, onto the forearm raised beside the head.
                 var clinchRaise = s.Result == FightResult.Block ? 70 : 88 * reach;
                 Blow(c, from, to, t, impact, from.Clone().Arm(L, 72, 82, 118, twist: -30).Spine(from.Lean, turn: 14, side: aside).Hips(0, -0.035f, 0, turn: 4),
-                    from.Clone().Arm(L, clinchRaise, 76, 100, twist: -35).Spine(from.Lean - 4, turn: -10, side: aside).Hips(0, -0.04f, 0, turn: -8).Look(5, turn: 5));
+                    from.Clone().Arm(L, clinchRaise, 76, 100, twist: -45).Spine(from.Lean - 4, turn: -6, side: aside).Hips(0, -0.04f, 0, turn: -4).Look(5, turn: 5));
                 break;
             case FightAction.Uppercut:
                 // Dipped under the right shoulder, then up from the legs: the elbow stays under the fist, the forearm
