@@ -421,7 +421,7 @@ public static class FightClips
                 // Up on the posted hand and the planted foot by the impact, he comes the rest of the way to his feet
                 // only after it.
                 var rising = Rising();
-                c.Key(t * 0.4f, rising, Easing.EaseInOut).Key(t * 0.15f, rising.Clone().Hips(0, -0.34f, -0.06f, turn: -25, lean: -25), Easing.Linear)
+                c.Key(t * 0.4f, rising, Easing.EaseInOut).Key(t * 0.15f, rising.Clone().Hips(0, -0.27f, -0.06f, turn: -25, lean: -25), Easing.Linear)
                     .Key(t * 0.45f, to, Easing.EaseOut);
                 break;
             default:
@@ -612,11 +612,12 @@ public static class FightClips
 
     /// <summary>
     /// Half way up off his back, the one standing up sits up turned to his right with that hand posted on the canvas
-    /// behind him, the left foot planted before him and his hips lifted between the two, the right leg drawn back under
-    /// him and the left hand held up before his face, rather than crouched on his feet as if he had never been down.
+    /// behind him, the left foot planted before him and his hips lifted well off the canvas between the two, the right
+    /// leg drawn back under him and the left hand held up before his chest, rather than sat on the canvas with a fist up
+    /// by his head or crouched on his feet as if he had never been down.
     /// </summary>
-    static KeyPose Rising() => new KeyPose().Lift(R).Hips(0, -0.38f, -0.08f, turn: -25, lean: -30).Spine(10, side: -25).Look(15, turn: 20)
-        .Leg(L, 80, 8, 105, foot: -15).Leg(R, 40, 35, 125, foot: 30).Arm(R, -30, 40, 5).Arm(L, 55, -10, 125, twist: 10);
+    static KeyPose Rising() => new KeyPose().Lift(R).Hips(0, -0.31f, -0.08f, turn: -25, lean: -30).Spine(10, side: -35).Look(15, turn: 20)
+        .Leg(L, 80, 8, 105, foot: -15).Leg(R, 40, 35, 125, foot: 30).Arm(R, -20, 40, 5).Arm(L, 35, -10, 120, twist: 10);
 
     /// <summary>
     /// As the one beneath stands up out of his guard, the one who knelt in it has let him go: he sits back up on his
