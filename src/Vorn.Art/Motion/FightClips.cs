@@ -741,8 +741,9 @@ public static class FightClips
     /// <summary>
     /// The shooter at the moment he has the other's legs. Through both legs his head goes by the other's hip, his
     /// shoulder into the belly and his arms round both thighs; for one leg he stays on his feet, bent in at the other's
-    /// side with that leg held up at his hip in both arms; all in he dives lower on his knee, head by the hip, driving
-    /// on through; from the clinch he drops under the other's hips. With his head square in front of the other's hips,
+    /// side with that leg held up at his hip in both arms; all in he drives on through on his feet, low, his head by the
+    /// other's side, rather than going down on a knee as through both legs; from the clinch he drops under the other's
+    /// hips. With his head square in front of the other's hips,
     /// it sank into the belly as the other went down, and the two were shoved a quarter of a metre apart.
     /// </summary>
     static KeyPose Shot(FightClipRecipe s)
@@ -754,8 +755,8 @@ public static class FightClips
         return (s.AttackerAim ?? s.AttackerTo) switch
         {
             FightStance.GuardTop => deep.Spine(50, turn: -10, side: 22).Arm(L, 80, 25, 55).Arm(R, 70, 10, 60),
-            FightStance.HalfGuardTop when s.AllIn => deep.Hips(0, -0.25f, 0.11f).Spine(58, turn: -10, side: 15).Look(-30)
-                .Arm(L, 85, 25, 50).Arm(R, 75, 10, 55),
+            FightStance.HalfGuardTop when s.AllIn => Poses.Crouch(0.2f, 58).Hips(0, -0.2f, 0.08f).Spine(58, turn: -10, side: 15).Look(-30)
+                .Arm(L, 85, 25, 50).Arm(R, 75, 10, 55).Leg(L, 60, 15, 75, foot: 15).Lift(R).Leg(R, -35, 8, 30, foot: 30),
             _ => SingleLegShot(),
         };
     }
@@ -1365,6 +1366,9 @@ public static class FightClips
     /// <summary>The same for one taken down by a leg from the clinch.</summary>
     const float TakenBackFromHold = -0.15f;
 
+    /// <summary>The same for one driven back off his feet all in.</summary>
+    const float TakenBackAllIn = -0.2f;
+
     const float PulledDown = 90;
     const float CurledUp = 60;
     const float CurledGuard = 105;
@@ -1415,21 +1419,21 @@ public static class FightClips
                 // him, bent down over the other's back with his hands on it, rather than standing upright over him
                 // with his arms held out in the air.
                 // Caught by one leg, he stands on the other with that leg held up at the shooter's hip, his hands on the
-                // shooter's head and shoulder; taken all in, he is driven back falling, a hand on the shooter's shoulder
-                // and the other reaching back to post on the canvas. Caught by one leg he is carried back as he goes
-                // down, rather than falling where he stood onto the head at his belly; from the clinch too, less far,
-                // the shooter having dropped back under his hips.
+                // shooter's head and shoulder; taken all in, he is driven back off his feet and falls back, his head
+                // behind his hips and his hands on the shooter's head. Caught by one leg or all in he is carried back as
+                // he goes down, rather than falling where he stood onto the head at his belly; from the clinch too, less
+                // far, the shooter having dropped back under his hips.
                 var fromFeet = !FightContact.Holds(s.AttackerFrom);
                 var lifted = (s.AttackerTo, fromFeet) switch
                 {
                     (FightStance.GuardTop, _) => from.Clone().Spine(38).Look(30).Arm(L, 75, 25, 45).Arm(R, 75, 25, 45).Hips(0, -0.04f, -0.12f).Lift(R).Leg(R, 15, 4, 25),
-                    (FightStance.HalfGuardTop, true) when s.AllIn => from.Clone().Spine(0).Look(25).Arm(L, 75, 15, 35).Arm(R, -35, 30, 15)
-                        .Hips(0, -0.08f, -0.02f).Lift(R).Leg(R, 30, 8, 38),
+                    (FightStance.HalfGuardTop, true) when s.AllIn => from.Clone().Spine(-20).Look(35).Arm(L, 60, 15, 40).Arm(R, 60, 15, 40)
+                        .Hips(0, -0.12f, -0.06f, lean: -25).Lift(R).Leg(R, 30, 8, 38),
                     (FightStance.HalfGuardTop, true) => from.Clone().Lift(L).Leg(L, 75, 12, 70, foot: 10).Leg(R, 0, 5, 15).Spine(25).Look(25)
                         .Arm(L, 65, 15, 55).Arm(R, 70, 25, 55).Hips(0, -0.02f, -0.04f),
                     _ => from.Clone().Spine(-12).Look(15).Arm(L, 40, 25, 35).Arm(R, 40, 25, 35).Hips(0, -0.02f, -0.04f).Lift(R).Leg(R, 35, 8, 30),
                 };
-                var back = s.AttackerTo == FightStance.HalfGuardTop && !s.AllIn ? fromFeet ? TakenBack : TakenBackFromHold : 0;
+                var back = s.AttackerTo == FightStance.HalfGuardTop ? s.AllIn ? TakenBackAllIn : fromFeet ? TakenBack : TakenBackFromHold : 0;
                 var falling = FightStances.Grounded(s.DefenderTo) ? Travel(Falling(), back) : KeyPose.Blend(lifted, to, 0.5f);
                 c.Key(impact, lifted, Easing.EaseOut).Key((length - impact) * 0.45f, falling, Easing.EaseIn)
                     .Key((length - impact) * 0.55f, to, Easing.EaseOut);

@@ -119,6 +119,30 @@ public sealed class FightLookTests
         Assert.True(kimura.Chest > americana.Chest + 0.02f, $"the kimura's holder sits {kimura.Chest:0.000} of the height up, the americana's {americana.Chest:0.000}");
     }
 
+    /// <summary>
+    /// A double leg and a leg takedown all in tell apart at the impact by the one taken: through both legs he folds
+    /// forward over the shooter's back, his head ahead of his hips; all in, driven on through, he falls back, his head
+    /// behind them. Upright over a shooter on a knee at his hip in both, the two were one picture.
+    /// </summary>
+    [Theory]
+    [InlineData(true, BodyBuild.Medium)]
+    [InlineData(false, BodyBuild.Light)]
+    [InlineData(true, BodyBuild.Heavy)]
+    public void A_double_leg_folds_the_one_taken_forward_where_all_in_drives_him_back(bool male, BodyBuild build)
+    {
+        float Ahead(FightStance top, FightStance bottom, bool allIn)
+        {
+            var recipe = new FightClipRecipe(FightAction.Takedown, FightResult.Hit, FightStance.Standing, top, FightStance.Standing, bottom, 1.4f,
+                AllIn: allIn);
+            var (figure, taken) = Posed(recipe, male, build, $"look-taken-{top}-{allIn}-{male}-{build}", FightContact.ImpactTime(recipe), attacker: false);
+            return (taken.World(taken.Bone(HumanSkeleton.Head)).Z - taken.World(taken.Bone(HumanSkeleton.Pelvis)).Z) / figure.Shape.Height;
+        }
+        var doubleLeg = Ahead(FightStance.GuardTop, FightStance.GuardBottom, false);
+        var allIn = Ahead(FightStance.HalfGuardTop, FightStance.HalfGuardBottom, true);
+        Assert.True(doubleLeg > 0.05f, $"through both legs the one taken has his head {doubleLeg:0.000} of the height ahead of his hips");
+        Assert.True(allIn < -0.05f, $"all in the one taken has his head {allIn:0.000} of the height ahead of his hips");
+    }
+
     /// <summary>One fighter's clip of a move sampled at a moment, in the figure's own space (facing +z).</summary>
     static (Figure Figure, ContactBody Body) Posed(FightClipRecipe recipe, bool male, BodyBuild build, string name, float time, bool attacker = true)
     {
