@@ -669,6 +669,7 @@ public static class FightContact
                 defender.Solve();
             }
         }
+        DrawOut(attacker, defender, blow);
         if (following)
         {
             attacker.BlowShift = attacker.Pose.Offsets[0] - before;
@@ -865,6 +866,7 @@ public static class FightContact
         var pelvis = attacker.Bone(HumanSkeleton.Pelvis);
         var hips = attacker.Pose.Offsets[pelvis];
         Land(attacker, defender, recipe, blow, time, shift: false, limbAlone: true);
+        DrawOut(attacker, defender, blow);
         return attacker.Pose.Offsets[pelvis] != hips;
     }
 
@@ -1561,6 +1563,52 @@ public static class FightContact
         if (low > 0)
             Reach(attacker, striker, move * low, shift: false, onCanvas, follow);
     }
+
+    /// <summary>
+    /// Draws a fist back along its arm, by no more than <see cref="DrawOutMost"/>, until the arm is in the other's body
+    /// no deeper than <see cref="BlowSink"/>, where the arm alone is in him and no swing of the elbow took it out: the
+    /// forearm of a fist thrown down at the face of a heavy fighter lying on the canvas lies across his chest, and that
+    /// of an uppercut thrown up at a taller one's chin across his belly. Parted whole instead, the two were carried half
+    /// a metre apart in a frame.
+    /// </summary>
+    static void DrawOut(ContactBody attacker, ContactBody defender, Blow blow)
+    {
+        if (blow.Striker is not (BodyPart.LeftFist or BodyPart.RightFist))
+            return;
+        var limb = Limb(blow.Striker);
+        var against = defender.Capsules();
+        if (LimbGap(attacker, limb, against) >= -BlowSink || BodyCapsules.Gap(attacker.CapsulesBut(limb), against) < -LimbSlack)
+            return;
+        var side = BodySurface.SideOf(blow.Striker);
+        var (upper, lower, end) = (attacker.Bone(HumanSkeleton.UpperArm(side)), attacker.Bone(HumanSkeleton.LowerArm(side)), attacker.Bone(HumanSkeleton.Hand(side)));
+        var (upperTurn, lowerTurn, endTurn) = (attacker.Pose.Rotations[upper], attacker.Pose.Rotations[lower], attacker.Pose.Rotations[end]);
+        var back = Vector3.Normalize(attacker.Positions[upper] - attacker.Positions[end]);
+        var (best, bestGap) = (0, LimbGap(attacker, limb, against));
+        for (var step = 1; step <= DrawOutSteps; step++)
+        {
+            DrawnBack(step);
+            var gap = LimbGap(attacker, limb, against);
+            if (gap >= -BlowSink)
+                return;
+            if (gap > bestGap)
+                (best, bestGap) = (step, gap);
+        }
+        // Where no draw within reach takes the arm out, it is left where it sank least.
+        DrawnBack(best);
+
+        void DrawnBack(int step)
+        {
+            (attacker.Pose.Rotations[upper], attacker.Pose.Rotations[lower], attacker.Pose.Rotations[end]) = (upperTurn, lowerTurn, endTurn);
+            attacker.Solve();
+            if (step > 0)
+                Reach(attacker, blow.Striker, back * (DrawOutMost * step / DrawOutSteps), shift: false, onCanvas: false, follow: false);
+        }
+    }
+
+    /// <summary>The farthest a fist is drawn back off its mark to keep its arm out of the other's body: within the blow's 5 cm.</summary>
+    const float DrawOutMost = 0.04f;
+
+    const int DrawOutSteps = 8;
 
     /// <summary>
     /// A knee, an elbow or a shin strikes with its capsule, which stands a little out of the skin, as the target's does:

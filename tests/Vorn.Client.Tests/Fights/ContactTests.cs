@@ -165,6 +165,18 @@ public sealed class ContactTests
     public void Every_move_lands_with_bare_fists(BodyBuild attacker, BodyBuild defender, string defenderSkin) =>
         EveryStepKeeps(new FigureType(true, attacker, "White"), new FigureType(true, defender, defenderSkin), "", Hands.Bare, 500);
 
+    /// <summary>
+    /// A fist whose forearm would lie in the other's body on its way to the target is drawn back off its mark by a few
+    /// centimetres: a light woman's fist thrown down from standing in the guard at a heavy woman's face, its forearm
+    /// across her chest, had the two parted half a metre in the frame it landed; her uppercut at a heavy man's chin sank
+    /// 2.2 cm into his belly. The skins are those that shape the target so.
+    /// </summary>
+    [Theory]
+    [InlineData(false, BodyBuild.Heavy, "AsianStern", "standinginsideguard_leanoverpunch_")]
+    [InlineData(true, BodyBuild.Heavy, "AsianHappy", "standing_uppercut_")]
+    public void A_fist_whose_arm_crosses_a_bigger_body_lands_without_sinking_into_it(bool defenderMale, BodyBuild defenderBuild, string defenderSkin, string move) =>
+        EveryStepKeeps(new FigureType(false, BodyBuild.Light, defenderMale ? "BlackAfrican" : "White"), new FigureType(defenderMale, defenderBuild, defenderSkin), move, Hands.Gloved, 4);
+
     /// <summary>Every one of at least so many steps of <paramref name="move"/> between the two keeps the limits.</summary>
     static void EveryStepKeeps(FigureType attacker, FigureType defender, string move, Hands hands, int atLeast = 1)
     {
