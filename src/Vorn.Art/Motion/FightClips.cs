@@ -1144,12 +1144,6 @@ public static class FightClips
         && s.AttackerTo == FightStance.HeadArmChokeTop;
 
     /// <summary>
-    /// Caught in a choke of the head and an arm: his head and shoulders are drawn up off the canvas into the arms round
-    /// his neck, his chin lifted, rather than lying flat under hands pressed down on his throat from above.
-    /// </summary>
-    static KeyPose HeadAndArmCaught(KeyPose lying) => lying.Clone().Spine(15).Look(35);
-
-    /// <summary>
     /// The arm one caught in a choke of the head and an arm fights it with: the far one. The near arm is caught in the
     /// choke with his head, and swung out it was torn from between the other's arms.
     /// </summary>
@@ -1445,7 +1439,7 @@ public static class FightClips
                     .Key(Math.Max(0.05f, length - impact - length * 0.15f), to, Easing.EaseInOut);
                 break;
             case FightAction.Submission or FightAction.Tighten when landed:
-                var caught = TwistsHeel(s) ? HeelHooked(to) : ChokesHeadAndArm(s) ? HeadAndArmCaught(to) : to;
+                var caught = TwistsHeel(s) ? HeelHooked(to) : to;
                 // Heel hooked, his hands stay posted behind him as he twists away with it.
                 var strain = TwistsHeel(s) ? caught.Clone().Spine(caught.Lean + 8, turn: 40, side: 15).Look(-15, turn: 50, tilt: 20)
                     : caught.Clone().Arm(ChokesHeadAndArm(s) ? HeadAndArmFree : Free(s.AttackerTo), 60, 45, 30).Look(20, turn: 25, tilt: 15);

@@ -35,6 +35,7 @@ public enum FightStance
     KimuraTop,
     KimuraVictim,
     HeadArmChokeTop,
+    HeadArmChokeVictim,
     ChokeGuardBottom,
     ChokeGuardVictim,
     TriangleBottom,
@@ -171,6 +172,10 @@ public static class FightStances
         // rather than laid out up beside his head as in the americana.
         FightStance.KimuraVictim => Turned(OnBack().Leg(L, 30, 12, 60).Leg(R, 40, 8, 80).Arm(L, 95, 10, 90, twist: 180).Arm(R, 60, 30, 120).Look(20, turn: 40), 90),
         FightStance.ArmLockVictim => Turned(OnBack().Leg(L, 30, 12, 60).Leg(R, 40, 8, 80).Arm(L, 30, 80, 100, twist: -60).Arm(R, 60, 30, 120).Look(20, turn: 40), 90),
+        // On his back as under a lock on the arm, his head and shoulders drawn up off the canvas into the arms round his
+        // neck and his chin lifted, the near arm caught up with his head.
+        FightStance.HeadArmChokeVictim => Turned(OnBack().Leg(L, 30, 12, 60).Leg(R, 40, 8, 80).Arm(L, 30, 80, 100, twist: -60).Arm(R, 60, 30, 120)
+            .Spine(15).Look(35), 90),
         FightStance.ChokeGuardBottom => OnBack().Leg(L, 75, 55, 110, foot: 20).Leg(R, 75, 55, 110, foot: 20)
             .Arm(L, 130, -20, 120, twist: 30).Arm(R, 120, -25, 110, twist: 30).Spine(15).Look(35),
         // On her back with her hips raised, her thighs up round the head and one arm of the one kneeling over her and her

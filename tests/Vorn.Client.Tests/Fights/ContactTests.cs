@@ -602,7 +602,9 @@ public sealed class ContactTests
     /// swing of the elbow his forearm round it went 2 cm into her chest, and carried part way it went deeper still, until
     /// it pressed a little deeper where it could be kept out of her no other way. A crank tried from the mount and
     /// fought off between unlike builds, bent in over the neck no further than one kneeling astride bends, stopped 5 to
-    /// 10 cm off it as the other turned his head away.
+    /// 10 cm off it as the other turned his head away. A light woman's D'Arce and anaconda at a heavy man, and her hold
+    /// as he fought to break loose of it, stopped a third of a metre off his neck while he lay flat under her: her
+    /// forearm round it went into his chest at every way round, until his head and shoulders were drawn up into her arms.
     /// </summary>
     [Theory]
     [InlineData(true, BodyBuild.Light, true, BodyBuild.Heavy, "fullguardontheback_guillotinechokeground_success_")]
@@ -623,6 +625,9 @@ public sealed class ContactTests
     [InlineData(false, BodyBuild.Light, true, BodyBuild.Heavy, "submitterground_tightensubmission_success_")]
     [InlineData(false, BodyBuild.Medium, false, BodyBuild.Medium, "peformingaspinallock_tightensubmission_success_")]
     [InlineData(false, BodyBuild.Light, false, BodyBuild.Heavy, "performinganarmtriangle_tightensubmission_miss_")]
+    [InlineData(false, BodyBuild.Light, true, BodyBuild.Heavy, "sidemounttop_darcechoke_success_")]
+    [InlineData(false, BodyBuild.Light, true, BodyBuild.Heavy, "fullguardontop_anacondachokeground_success_")]
+    [InlineData(true, BodyBuild.Heavy, false, BodyBuild.Light, "headlockgroundvictim_breaklooseground_miss_")]
     public void A_choke_between_other_builds_closes_round_the_neck(bool attackerMale, BodyBuild attackerBuild, bool defenderMale, BodyBuild defenderBuild, string move)
         => ClosesOnItsGrip(attackerMale, attackerBuild, defenderMale, defenderBuild, move);
 

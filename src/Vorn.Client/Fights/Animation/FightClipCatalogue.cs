@@ -79,7 +79,12 @@ public static class FightClipCatalogue
         Situation.topmount => FightStance.MountTop,
         Situation.peformingaspinallock => FightStance.CrankTop,
         Situation.topmountedontheback => FightStance.MountBottom,
-        Situation.headlockgroundvictim => (Situation)other == Situation.peformingaspinallock ? FightStance.CrankBottom : FightStance.ArmLockVictim,
+        Situation.headlockgroundvictim => (Situation)other switch
+        {
+            Situation.peformingaspinallock => FightStance.CrankBottom,
+            Situation.submitterground => FightStance.HeadArmChokeVictim,
+            _ => FightStance.ArmLockVictim,
+        },
         Situation.fullguardontop or Situation.kneelinginsideguard => FightStance.GuardTop,
         Situation.fullguardontheback or Situation.rubberguardonyourback => FightStance.GuardBottom,
         Situation.standinginsideguard => FightStance.GuardStanding,
@@ -98,7 +103,12 @@ public static class FightClipCatalogue
         Situation.performingamericana => FightStance.ArmLockTop,
         Situation.performingakimura => FightStance.KimuraTop,
         Situation.americanavictim => FightStance.ArmLockVictim,
-        Situation.submittedground => (Situation)other == Situation.performingakimura ? FightStance.KimuraVictim : FightStance.ArmLockVictim,
+        Situation.submittedground => (Situation)other switch
+        {
+            Situation.performingakimura => FightStance.KimuraVictim,
+            Situation.submitterground => FightStance.HeadArmChokeVictim,
+            _ => FightStance.ArmLockVictim,
+        },
         Situation.submitterground => (Situation)other == Situation.leglockvicttim ? FightStance.LegLockTop : FightStance.HeadArmChokeTop,
         Situation.leglockvicttim => FightStance.LegLockVictim,
         Situation.attemptingaguillotinechoke => FightStance.ChokeGuardBottom,
