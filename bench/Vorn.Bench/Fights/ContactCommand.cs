@@ -87,9 +87,10 @@ static class ContactCommand
         for (var seed = 1; seed <= rounds; seed++)
             all.AddRange(ContactReport.MeasureRound(attacker, defender, ContactReport.DrawRound(seed, steps)));
         Console.WriteLine($"{Name(attacker)} and {Name(defender)}, {rounds} rounds of {steps} steps: the worst jumps as a step takes over");
-        foreach (var jump in all.OrderByDescending(jump => jump.Jump).Take(25))
-            Console.WriteLine($"{jump.Key,-72} {Cm(jump.Jump),6} cm  {jump.Part} at {jump.At:0.00} s");
-        Console.WriteLine($"{all.Count(jump => jump.Jump >= JumpLimit)} of {all.Count} steps jump {Cm(JumpLimit)} cm or more in a frame as they take over; the most {Cm(all.Max(jump => jump.Jump))} cm, in {clock.Elapsed.TotalSeconds:0.0} s");
+        Console.WriteLine($"{"step",-72} {"first",6} {"fade",6}  (cm, in the step's first frame and over its fade)");
+        foreach (var jump in all.OrderByDescending(jump => MathF.Max(jump.Jump, jump.TakeOver)).Take(25))
+            Console.WriteLine($"{jump.Key,-72} {Cm(jump.TakeOver),6} {Cm(jump.Jump),6}  {jump.Part} at {jump.At:0.00} s");
+        Console.WriteLine($"{all.Count(jump => jump.TakeOver >= JumpLimit)} of {all.Count} steps jump {Cm(JumpLimit)} cm or more in their first frame, the most {Cm(all.Max(jump => jump.TakeOver))} cm; {all.Count(jump => jump.Jump >= JumpLimit)} over their fade, the most {Cm(all.Max(jump => jump.Jump))} cm; in {clock.Elapsed.TotalSeconds:0.0} s");
         return 0;
     }
 

@@ -224,6 +224,11 @@ public sealed class Animator : Component
 
     public bool IsInTransition(int layer = 0) => HasLayer(layer) && layers[layer].Next is not null;
 
+    /// <summary>How far a layer's fade has come, 0 at its start to 1 at its end; 1 when no fade is under way.</summary>
+    public float GetTransitionProgress(int layer = 0) =>
+        HasLayer(layer) && layers[layer] is { Next: not null } fading && fading.FadeDuration > 0
+            ? Math.Clamp(fading.Fade / fading.FadeDuration, 0f, 1f) : 1f;
+
     bool HasLayer(int layer) => (uint)layer < (uint)layers.Length;
 
     static AnimatorStateInfo Info(AnimatorState? state, float time) => state is null

@@ -754,6 +754,23 @@ public sealed class ContactTests
     const int JumpingSteps = 14;
 
     /// <summary>
+    /// In a round, each step's clips fade in over the end of the last one's: the contact of the step that gave way eases
+    /// out as its clips fade, into the new step's. Dropped at once as the new step began, a hand held on a grip or a body
+    /// carried by the last step's contact jumped back to its clip in one frame, 12 to 22 cm as the clinch's moves
+    /// followed each other.
+    /// </summary>
+    [Fact]
+    public void A_step_takes_over_from_the_last_in_a_round_without_a_jump()
+    {
+        var jumps = Enumerable.Range(1, 4).SelectMany(seed => ContactReport.MeasureRound(new FigureType(true, BodyBuild.Medium, "White"),
+            new FigureType(true, BodyBuild.Medium, "Black"), ContactReport.DrawRound(seed, 24))).ToList();
+        var clinch = jumps.Count(jump => jump.Key.StartsWith("clinch_", StringComparison.Ordinal));
+        Assert.True(clinch >= 5, $"only {clinch} steps in the clinch were played");
+        var jumping = jumps.Where(jump => jump.TakeOver >= 0.05f).Select(jump => $"{jump.Key} {jump.TakeOver:0.000}").ToList();
+        Assert.True(jumping.Count == 0, "jump as they take over: " + string.Join(", ", jumping));
+    }
+
+    /// <summary>
     /// A blow that lands rests on its mark a moment and comes back along its clip's path: let go all at once, a jab, a
     /// cross or a hook jumped 60 to 70 cm back in one frame, a spinning elbow or a hook in the clinch 27 to 31, an
     /// elbow in the clinch with the other hand on the head 21 to 40, a fist thrown down from the half guard or the

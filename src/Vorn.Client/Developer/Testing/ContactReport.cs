@@ -71,7 +71,8 @@ public sealed record ContactLine(string Key, string Move, FightResult Result, fl
 public sealed record RoundStep(MoveTableEntry Entry, bool Second);
 
 /// <summary>The largest one-frame jump of a part of either fighter, off its clips, as a step of a round took over from the last, in metres; when, in the step's seconds.</summary>
-public sealed record StepJump(string Key, float Jump, string Part, float At);
+/// <param name="TakeOver">The largest jump of any part in the step's first frame, as its contact took over from the last step's.</param>
+public sealed record StepJump(string Key, float Jump, string Part, float At, float TakeOver = 0);
 
 /// <summary>
 /// Plays every step of the move table between two fighters in a world of its own, through the arena's own fight
@@ -209,7 +210,7 @@ public static class ContactReport
     /// up and fading its clips in over the last one's end, and measures how far a hand, a foot or the hips of either
     /// fighter jumps in one frame as a step gives way to the next, where its clips do not move it: the change in a
     /// frame of how far the contact holds the part off its clips' pose. Each step after the first with its largest
-    /// jump, from the frame it starts until its clips have faded in.
+    /// jump from the frame it starts until its clips have faded in, and the largest in that first frame.
     /// </summary>
     public static IReadOnlyList<StepJump> MeasureRound(FigureType one, FigureType other, IReadOnlyList<RoundStep> steps, Hands hands = Hands.Gloved)
     {
@@ -280,6 +281,8 @@ public static class ContactReport
                             if (last[f, k] is { } before)
                             {
                                 var jump = (moved - before).Length();
+                                if (i > 0 && elapsed < Frame / 2)
+                                    worst = worst with { TakeOver = MathF.Max(worst.TakeOver, jump) };
                                 if (i > 0 && fading && jump > worst.Jump)
                                     worst = worst with { Jump = jump, Part = (f == 0 ? "first's " : "second's ") + parts[k], At = elapsed };
                             }

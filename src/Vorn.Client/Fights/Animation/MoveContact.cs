@@ -16,6 +16,11 @@ public sealed class MoveContact
     // animator's pose, not last frame's contact.
     readonly Dictionary<FighterController, (Quaternion[] Rotations, Vector3[] Positions, Quaternion[] WrittenRotations, Vector3[] WrittenPositions)> kept = [];
     readonly List<(FighterController Fighter, ContactBody Body, FootHold Feet)> bodies = new(2);
+    // How far the contact of the move that gave way had moved each bone from its clip's pose in its last frame: the
+    // pose it left is eased into the next move's contact as the next clip fades in. Dropped at once, a body the contact
+    // had carried, or a hand it held on a grip, would jump to where the next move's contact puts it in one frame.
+    readonly Dictionary<FighterController, (Quaternion[] Rotations, Vector3[] Positions)> easing = [];
+    bool applied;
     FighterController? attacker;
     FighterController? defender;
     FightClipRecipe? recipe;
@@ -24,6 +29,8 @@ public sealed class MoveContact
     /// <summary>The move both fighters now play; from the next frame on its blow is carried to its target.</summary>
     public void Begin(FighterController attacking, FighterController defending, string attackerClipName)
     {
+        if (applied)
+            EaseOut();
         (attacker, defender, attackerClip) = (attacking, defending, attackerClipName);
         recipe = FightClipCatalogue.Recipe(attackerClipName);
     }
@@ -70,6 +77,9 @@ public sealed class MoveContact
         }
         var moving = recipe is { } && attacker is { } a && defender is { } && bodies.Count == 2
             && Playing(a) is { } playing && playing.Clip.Name == attackerClip ? playing.Time : (float?)null;
+        if (moving is null && applied)
+            EaseOut();
+        applied = moving is not null;
         // How far into each other the blow left the two.
         float? struck = null;
         if (moving is { } time)
@@ -101,7 +111,10 @@ public sealed class MoveContact
             FightGrips.Apply(fighters[attacker!].Body, fighters[defender!].Body, recipe!, at);
         }
         foreach (var (fighter, body, _) in bodies)
+        {
+            Ease(fighter, body);
             Write(fighter, body);
+        }
     }
 
     float Gap() => BodyCapsules.Gap(fighters[attacker!].Body.Capsules(), fighters[defender!].Body.Capsules());
@@ -170,9 +183,59 @@ public sealed class MoveContact
     internal (Quaternion[] Rotations, Vector3[] Positions)? ClipPose(FighterController fighter) =>
         kept.TryGetValue(fighter, out var last) ? (last.Rotations, last.Positions) : null;
 
+    /// <summary>
+    /// Keeps how far the contact moved each bone from its clip in the last frame, to be eased out as the clip that
+    /// carried it fades.
+    /// </summary>
+    void EaseOut()
+    {
+        foreach (var (fighter, last) in kept)
+        {
+            var n = last.Rotations.Length;
+            if (!easing.TryGetValue(fighter, out var moved))
+                easing[fighter] = moved = (new Quaternion[n], new Vector3[n]);
+            for (var i = 0; i < n; i++)
+            {
+                moved.Rotations[i] = last.Rotations[i] == default ? Quaternion.Identity
+                    : Quaternion.Normalize(last.WrittenRotations[i] * Quaternion.Inverse(last.Rotations[i]));
+                moved.Positions[i] = last.WrittenPositions[i] - last.Positions[i];
+            }
+        }
+    }
+
+    /// <summary>
+    /// Blends the pose the contact has just given a fighter with its clip's pose moved as the contact of the move that
+    /// gave way had moved it, by how far the next clip has faded in: all the last move's as the fade starts, all the
+    /// new move's once it is done.
+    /// </summary>
+    void Ease(FighterController fighter, ContactBody body)
+    {
+        if (!easing.TryGetValue(fighter, out var moved))
+            return;
+        var faded = fighter.anim is { } anim ? anim.GetTransitionProgress() : 1;
+        if (faded >= 1)
+        {
+            easing.Remove(fighter);
+            return;
+        }
+        var clip = kept[fighter];
+        var skeleton = body.Figure.Skeleton;
+        for (var i = 0; i < moved.Rotations.Length && i < skeleton.Bones.Count; i++)
+        {
+            if (clip.Rotations[i] == default)
+                continue;
+            var left = Quaternion.Normalize(moved.Rotations[i] * clip.Rotations[i]);
+            body.Pose.Rotations[i] = Quaternion.Normalize(Quaternion.Slerp(left, body.Pose.Rotations[i], faded));
+            var at = Vector3.Lerp(clip.Positions[i] + moved.Positions[i], skeleton.Bones[i].RestPosition + body.Pose.Offsets[i], faded);
+            body.Pose.Offsets[i] = at - skeleton.Bones[i].RestPosition;
+        }
+    }
+
     /// <summary>Forgets where the feet stood, after the fighters were put back to their places.</summary>
     public void Clear()
     {
+        easing.Clear();
+        applied = false;
         foreach (var (_, feet) in fighters.Values)
             feet.Clear();
     }
