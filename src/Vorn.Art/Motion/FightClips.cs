@@ -660,25 +660,25 @@ public static class FightClips
         && s.AttackerTo == FightStance.HalfGuardBottom;
 
     /// <summary>
-    /// Escaping from under the mount, the one beneath lifts his hips a little into the one astride and raises both
-    /// forearms to frame against him, the near knee drawn up and out to come round the other's leg, rather than lying
-    /// flat under him while the other gets up. Bridged higher or rolled on his side, his hips and knees drove the other
-    /// off him along the canvas.
+    /// Escaping from under the mount, the one beneath lifts his hips a little into the one astride and frames against
+    /// him with both hands low on his arms, the near knee drawn up and out to come round the other's leg, rather than
+    /// lying flat under him while the other gets up. Bridged higher or rolled on his side, his hips and knees drove the
+    /// other off him along the canvas; framed with his forearms raised, the other's posted arms came down into them.
     /// </summary>
     static KeyPose Bridging(KeyPose from, KeyPose to)
     {
         var blend = KeyPose.Blend(from, to, 0.5f);
-        return blend.Hips(blend.Pelvis.X, -0.43f, blend.Pelvis.Z, lean: -90).Leg(L, 20, 45, 70, foot: 20).Arm(L, 40, 30, 90).Arm(R, 40, 20, 100);
+        return blend.Hips(blend.Pelvis.X, -0.43f, blend.Pelvis.Z, lean: -90).Leg(L, 20, 45, 70, foot: 20).Arm(L, 10, 30, 60).Arm(R, 10, 30, 60);
     }
 
     /// <summary>
-    /// Bumped up off the other's hips as he escapes to the half guard, the one astride is tipped forward over his head,
-    /// both arms reaching out past it to catch himself, rather than rising up tall with an arm flung forward. Let down
-    /// lower, his legs went into the one beneath.
+    /// Bumped up off the other's hips as he escapes to the half guard, the one astride is tipped forward over him, bent
+    /// down with both arms straight to post on him, rather than rising up tall with an arm flung forward or reaching
+    /// out past his head in the air. Let down lower, his legs went into the one beneath.
     /// </summary>
     static KeyPose TippedForward(KeyPose middle)
     {
-        var tipped = Raised(middle.Clone()).Spine(55).Look(-5).Arm(L, 105, 30, 10).Arm(R, 105, 30, 10);
+        var tipped = Raised(middle.Clone()).Spine(90).Look(-20).Arm(L, 90, 15, 5).Arm(R, 90, 15, 5);
         tipped.Pelvis += new System.Numerics.Vector3(0, 0, -0.03f);
         return tipped;
     }
