@@ -98,7 +98,7 @@ void main()
     float facing = 1.0 - max(dot(normal, toEye), 0.0);
     // A light from behind the surface grazes its outline as seen, brightest along the top: the far edge of a figure
     // lit against what is behind it.
-    float outline = rimLight * 1.6 * pow(facing, 3.0) * (0.65 + 0.35 * normal.y);
+    float outline = rimLight * 1.6 * smoothstep(0.72, 1.0, facing) * (0.65 + 0.35 * normal.y);
     vec3 rimmed = vec3(0.0);
     for (int i = 0; i < lightCount; i++)
     {

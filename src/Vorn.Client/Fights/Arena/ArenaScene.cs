@@ -115,8 +115,8 @@ public static class ArenaScene
         AddLight(world, "Key", new Vector3(62, -30, 0), look.KeyLight, look.Bright ? 1.15f : 1.0f, true);
         // The cool fill from over the camera's shoulder and the rim from behind the fighters toward it go round with
         // the camera, tilted as before, so the canvas takes the same light from every side.
-        AddLight(world, "Fill", new Vector3(60, 45, 0), new Vector3(0.55f, 0.65f, 0.85f), 0.22f, false, followsView: true);
-        AddLight(world, "Rim", new Vector3(25, 160, 0), new Vector3(0.9f, 0.92f, 1.0f), 0.45f, false, followsView: true);
+        AddLight(world, "Fill", new Vector3(60, 45, 0), new Vector3(0.55f, 0.65f, 0.85f), 0.15f, false, followsView: true);
+        AddLight(world, "Rim", new Vector3(25, 180, 0), new Vector3(0.9f, 0.92f, 1.0f), 0.45f, false, followsView: true);
         var spot = new SceneObject(world, "Spot") { Position = new Vector3(0, ArenaArt.TrussHeight - 0.5f, 0) };
         spot.AddComponent(new Light { Kind = LightKind.Point, Color = look.KeyLight, Intensity = look.Bright ? 0.9f : 1.3f, Range = 14 });
         Probes(lighting, look, bright);
