@@ -360,6 +360,15 @@ public static class FightClips
                 c.Key(impact, load, Easing.EaseOut)
                     .Key((t - impact) * 0.5f, KeyPose.Blend(load, to, 0.6f), Easing.EaseInOut).Key((t - impact) * 0.5f, to, Easing.EaseOut);
                 break;
+            case FightAction.Submission when FliesIn(s) && landed:
+                // He jumps off both feet onto the other's arm, his legs swung up round it over the shoulder and the
+                // chest and his hands on it, and hangs there leaning back off it at the impact; only then does he go
+                // down onto the canvas into the lock, after the other. Keyed onto the canvas by a third of the move,
+                // as a lock taken where the two lie is, the two lay flat at the impact with no leap in it.
+                var leap = Leaping();
+                c.Key(impact * 0.5f, KeyPose.Blend(from, leap, 0.4f), Easing.EaseIn).Key(impact * 0.5f, leap, Easing.EaseOut)
+                    .Key((t - impact) * 0.55f, KeyPose.Blend(leap, to, 0.5f), Easing.EaseIn).Key((t - impact) * 0.45f, to, Easing.EaseOut);
+                break;
             case FightAction.Submission or FightAction.Tighten:
                 // A lock on the arm tried from the mount and not caught is still reached for, bent forward over the
                 // other, rather than grabbed at sitting upright.
@@ -1118,6 +1127,17 @@ public static class FightClips
         c.Key((length - impact) * 0.4f, reach.Clone().Spine(20).Hips(0, -0.05f, -0.02f), Easing.EaseOut).Key((length - impact) * 0.6f, from, Easing.EaseInOut);
     }
 
+    /// <summary>Whether the lock is the armbar leapt into from the feet, standing free or from the clinch.</summary>
+    static bool FliesIn(FightClipRecipe s) => s.Action == FightAction.Submission && s.AttackerTo == FightStance.ArmbarTop
+        && !FightStances.Grounded(s.AttackerFrom);
+
+    /// <summary>
+    /// In the air on the other's arm: off both feet, the hips at his waist and leant back, the thighs swung up round
+    /// the arm over his shoulder and chest, the hands on the arm.
+    /// </summary>
+    static KeyPose Leaping() => new KeyPose().Lift(L).Lift(R).Hips(0.35f, -0.05f, -0.02f, lean: -60).Spine(-10).Look(30)
+        .Leg(L, 105, 15, 110).Leg(R, 120, 8, 100).Arm(L, 70, 0, 60).Arm(R, 70, 0, 60);
+
     /// <summary>Whether a step takes the heel hook: the hold on the leg, caught.</summary>
     static bool TwistsHeel(FightClipRecipe s) => s.HeelHook && s.Result is FightResult.Hit or FightResult.Crit
         && s.AttackerTo == FightStance.LegLockTop && s.DefenderTo == FightStance.LegLockVictim;
@@ -1437,6 +1457,15 @@ public static class FightClips
                     .Leg(L, -10, 12, 30).Leg(R, -25, 12, 30), -0.12f);
                 c.Key(impact, sprawl, Easing.EaseOut).Key(length * 0.15f, sprawl, Easing.Linear)
                     .Key(Math.Max(0.05f, length - impact - length * 0.15f), to, Easing.EaseInOut);
+                break;
+            case FightAction.Submission when FliesIn(s) && landed:
+                // Still on his feet at the impact, he is bent forward under the one hanging on his arm, the arm drawn
+                // out straight before him, and is brought down onto the canvas only after it, ahead of the other:
+                // taken down at the other's pace, the shin over his shoulder swept through his head and the two were
+                // carried a quarter of a metre apart.
+                var borne = from.Clone().Spine(30, turn: 15).Hips(0, -0.08f, 0.02f).Arm(R, 85, 10, 10).Arm(L, 50, 20, 90).Look(-10);
+                c.Key(impact, borne, Easing.EaseInOut).Key((length - impact) * 0.3f, KeyPose.Blend(borne, to, 0.6f), Easing.EaseIn)
+                    .Key((length - impact) * 0.7f, to, Easing.EaseOut);
                 break;
             case FightAction.Submission or FightAction.Tighten when landed:
                 var caught = TwistsHeel(s) ? HeelHooked(to) : to;

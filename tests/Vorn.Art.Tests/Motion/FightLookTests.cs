@@ -143,6 +143,30 @@ public sealed class FightLookTests
         Assert.True(allIn < -0.05f, $"all in the one taken has his head {allIn:0.000} of the height ahead of his hips");
     }
 
+    /// <summary>
+    /// A flying armbar is leapt into: at the impact the one who jumps is off the canvas, his hips up at the other's
+    /// waist and his thighs raised round the arm, while the other still stands under him. Keyed onto the canvas by a
+    /// third of the move, as a lock taken where the two lie, both lay flat at the impact with no leap in it.
+    /// </summary>
+    [Theory]
+    [InlineData(FightStance.Standing, true, BodyBuild.Medium)]
+    [InlineData(FightStance.Clinch, false, BodyBuild.Light)]
+    [InlineData(FightStance.Clinch, true, BodyBuild.Heavy)]
+    public void A_flying_armbar_is_leapt_onto_the_arm_of_one_still_standing(FightStance from, bool male, BodyBuild build)
+    {
+        var recipe = new FightClipRecipe(FightAction.Submission, FightResult.Hit, from, FightStance.ArmbarTop, from, FightStance.ArmbarVictim, 1.7f);
+        var time = FightContact.ImpactTime(recipe);
+        var (figure, flyer) = Posed(recipe, male, build, $"look-flying-{from}-{male}-{build}", time);
+        var (_, held) = Posed(recipe, male, build, $"look-flown-{from}-{male}-{build}", time, attacker: false);
+        float Up(ContactBody body, string bone) => body.World(body.Bone(bone)).Y / figure.Shape.Height;
+        var feet = MathF.Min(Up(flyer, HumanSkeleton.Foot(Side.Left)), Up(flyer, HumanSkeleton.Foot(Side.Right)));
+        var knees = MathF.Min(Up(flyer, HumanSkeleton.LowerLeg(Side.Left)), Up(flyer, HumanSkeleton.LowerLeg(Side.Right)));
+        Assert.True(feet > 0.15f, $"the flyer's lower foot is {feet:0.000} of the height off the canvas");
+        Assert.True(Up(flyer, HumanSkeleton.Pelvis) > 0.4f, $"the flyer's hips are {Up(flyer, HumanSkeleton.Pelvis):0.000} of the height up");
+        Assert.True(knees > Up(flyer, HumanSkeleton.Pelvis), $"the flyer's knees are {knees:0.000} of the height up, under his hips");
+        Assert.True(Up(held, HumanSkeleton.Neck) > 0.7f, $"the other's neck is {Up(held, HumanSkeleton.Neck):0.000} of the height up");
+    }
+
     /// <summary>One fighter's clip of a move sampled at a moment, in the figure's own space (facing +z).</summary>
     static (Figure Figure, ContactBody Body) Posed(FightClipRecipe recipe, bool male, BodyBuild build, string name, float time, bool attacker = true)
     {
