@@ -393,12 +393,16 @@ public static class FightClips
                     .Key((t - impact) * 0.55f, to, Easing.EaseOut);
                 break;
             case FightAction.Escape when BreaksOutStanding(s):
-                // Bent under the other's arm round his neck, he drives it up off him with both hands and turns out from
-                // under it, his head coming up as it gives, rather than standing square to the other, face to face, as
-                // though nothing had held him.
+                // Bent under the other's arm round his neck, he is held a while, then drives it up off him with both
+                // hands and turns out from under it, and by the impact he has torn loose and stepped back out, turned
+                // away with his hands up, a gap opened between the two: still bent under the arm at the impact, head to
+                // head with the other, he read as one squaring up rather than breaking out.
                 var torn = Turned(from.Clone().Spine(48, turn: 30).Look(-10, turn: -30).Arm(L, 100, 30, 50).Arm(R, 75, 10, 80)
                     .Hips(0, -0.06f, -0.05f, turn: 20), BreakOutTurn);
-                c.Key(impact, torn, Easing.EaseOut).Key(t - impact, to, Easing.EaseInOut);
+                var freed = Travel(Turned(from.Clone().Spine(22, turn: 35).Look(0, turn: -45).Arm(L, 70, 25, 115).Arm(R, 50, 10, 125)
+                    .Hips(0, -0.05f, -0.05f, turn: 30).Lift(L).Leg(L, -15, 8, 30), BreakOutTurn + 15), BrokenOutBack);
+                c.Key(impact * BreakOutFrom, from, Easing.EaseInOut).Key(impact * (1 - BreakOutFrom) * 0.5f, torn, Easing.EaseOut)
+                    .Key(impact * (1 - BreakOutFrom) * 0.5f, freed, Easing.EaseOut).Key(t - impact, to, Easing.EaseInOut);
                 break;
             case FightAction.StepBack when PushesOff(s):
                 // Running back out of the clinch, he keeps his hold a moment, then lets go and shoves off the other's
@@ -499,12 +503,24 @@ public static class FightClips
     /// </summary>
     static KeyPose TornFrom(KeyPose from) => from.Clone().Spine(from.Lean + 15).Look(15).Arm(L, 60, -25, 20).Arm(R, 60, 15, 20);
 
-    /// <summary>Whether a step breaks the one who makes it out of the choke the other holds him in on his feet.</summary>
-    static bool BreaksOutStanding(FightClipRecipe s) => s.Action == FightAction.Escape && s.Result is FightResult.Hit or FightResult.Crit
-        && s.AttackerFrom == FightStance.ChokeStandingVictim;
+    /// <summary>
+    /// Whether a step breaks the one who makes it out of the choke the other holds him in on his feet: he tears loose
+    /// before the impact, which finds the two apart.
+    /// </summary>
+    public static bool BreaksOutStanding(FightClipRecipe s)
+    {
+        ArgumentNullException.ThrowIfNull(s);
+        return s.Action == FightAction.Escape && s.Result is FightResult.Hit or FightResult.Crit && s.AttackerFrom == FightStance.ChokeStandingVictim;
+    }
+
+    /// <summary>The share of the way to the impact at which one breaking out of a choke on his feet starts to tear loose.</summary>
+    public const float BreakOutFrom = 0.45f;
 
     /// <summary>Degrees one breaking out of a choke on his feet has turned out from under the arm at its moment.</summary>
     const float BreakOutTurn = 30;
+
+    /// <summary>How far back one breaking out of a choke on his feet has stepped out from under the arm by its moment, in metres.</summary>
+    const float BrokenOutBack = -0.2f;
 
     /// <summary>
     /// Whether a step back takes the one who makes it out of the clinch: he lets go and shoves off the other before

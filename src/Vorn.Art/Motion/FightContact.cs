@@ -103,6 +103,9 @@ public static class FightContact
         // Running back out of the clinch, the two hold each other only until they start to let go, before the impact.
         if (FightClips.PushesOff(recipe))
             return time < FightClips.PushOffFrom * impact;
+        // Breaking out of a choke on his feet, he is held only until he starts to tear loose, before the impact.
+        if (FightClips.BreaksOutStanding(recipe))
+            return time < FightClips.BreakOutFrom * impact;
         if (time < impact)
             return Holds(recipe.AttackerFrom) && Holds(recipe.DefenderFrom);
         var after = Holds(recipe.AttackerTo) && Holds(recipe.DefenderTo);

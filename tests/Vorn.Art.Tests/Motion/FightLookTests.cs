@@ -167,6 +167,24 @@ public sealed class FightLookTests
         Assert.True(Up(held, HumanSkeleton.Neck) > 0.7f, $"the other's neck is {Up(held, HumanSkeleton.Neck):0.000} of the height up");
     }
 
+    /// <summary>
+    /// Breaking out of a choke on the feet, he is torn loose before the impact: by then the two no longer hold each
+    /// other, and he has stepped back out from under the arm and turned away. Held until a quarter after the impact,
+    /// still bent under the arm, the two stood head to head at it, and it read as a face-off.
+    /// </summary>
+    [Fact]
+    public void One_breaking_out_of_a_choke_on_the_feet_is_loose_and_a_step_away_at_the_impact()
+    {
+        var recipe = new FightClipRecipe(FightAction.Escape, FightResult.Hit, FightStance.ChokeStandingVictim, FightStance.Standing,
+            FightStance.ChokeStandingTop, FightStance.Standing, 1.2f);
+        var impact = FightContact.ImpactTime(recipe);
+        var (_, start) = Posed(recipe, true, BodyBuild.Medium, "look-breakout", 0);
+        var (_, loose) = Posed(recipe, true, BodyBuild.Medium, "look-breakout", impact);
+        var back = loose.World(loose.Bone(HumanSkeleton.Pelvis)).Z - start.World(start.Bone(HumanSkeleton.Pelvis)).Z;
+        Assert.True(FightContact.Holding(recipe, 0) && !FightContact.Holding(recipe, impact), "the two still hold each other at the impact");
+        Assert.True(back < -0.12f, $"the hips stand {back:0.000} m ahead of where they started");
+    }
+
     /// <summary>One fighter's clip of a move sampled at a moment, in the figure's own space (facing +z).</summary>
     static (Figure Figure, ContactBody Body) Posed(FightClipRecipe recipe, bool male, BodyBuild build, string name, float time, bool attacker = true)
     {
