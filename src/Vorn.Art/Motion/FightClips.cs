@@ -49,12 +49,13 @@ public enum FightResult { Hit, Crit, Block, Miss }
 /// One step of a fight for both fighters: the move, how it went and where each fighter is before and after.
 /// <see cref="Length"/> is the move's duration, which the clips last at normal speed; <see cref="AttackerAim"/> is
 /// where the attacker would be had the move worked, whatever its outcome: the hold a missed submission went for.
-/// <see cref="HeelHook"/> tells the heel hook from the straight leg lock, which end in the same hold on the leg, and
-/// <see cref="AllIn"/> the leg takedown all in from the single leg, which end in the same half guard.
+/// <see cref="HeelHook"/> tells the heel hook from the straight leg lock, which end in the same hold on the leg,
+/// <see cref="AllIn"/> the leg takedown all in from the single leg, which end in the same half guard, and
+/// <see cref="Anaconda"/> the anaconda from the D'Arce, which end in the same choke of the head and an arm.
 /// </summary>
 public sealed record FightClipRecipe(
     FightAction Action, FightResult Result, FightStance AttackerFrom, FightStance AttackerTo, FightStance DefenderFrom,
-    FightStance DefenderTo, float Length, FightStance? AttackerAim = null, bool HeelHook = false, bool AllIn = false);
+    FightStance DefenderTo, float Length, FightStance? AttackerAim = null, bool HeelHook = false, bool AllIn = false, bool Anaconda = false);
 
 /// <summary>
 /// The paired clips of the fight: for every step one clip of the attacker and one of the defender, built from the
@@ -380,6 +381,13 @@ public static class FightClips
                 if (TwistsHeel(s))
                 {
                     Hold(c, from, HeelHooking(to), t, s.Action == FightAction.Tighten, landed, end: to);
+                    break;
+                }
+                // The anaconda is squeezed rolled onto the shoulder beside the other's head, and only then held kneeling
+                // over him as the D'Arce is.
+                if (ChokesHeadAndArm(s) && s.Anaconda)
+                {
+                    Hold(c, from, RolledOnShoulder(to), t, false, landed, end: to);
                     break;
                 }
                 Hold(c, from, leaning ? Stance(FightStance.CrankTop) : to, t, s.Action == FightAction.Tighten, landed, reaching,
@@ -1178,6 +1186,13 @@ public static class FightClips
     /// <summary>Whether a step takes a choke of the head and an arm from beside the other, from the side or rolled onto his shoulder.</summary>
     static bool ChokesHeadAndArm(FightClipRecipe s) => s.Action == FightAction.Submission && s.Result is FightResult.Hit or FightResult.Crit
         && s.AttackerTo == FightStance.HeadArmChokeTop;
+
+    /// <summary>
+    /// The anaconda: the head and the arm locked in his arms, he rolls off his knees onto his shoulder beside the other's
+    /// head, his hips drawn on past it and his chest bent down over the neck, rather than kneeling upright at his side
+    /// over the throat as in the D'Arce.
+    /// </summary>
+    static KeyPose RolledOnShoulder(KeyPose kneeling) => kneeling.Clone().Hips(0.2f, -0.38f, -0.08f).Set(HumanSkeleton.Pelvis, 0, 30, -40).Spine(45);
 
     /// <summary>
     /// The arm one caught in a choke of the head and an arm fights it with: the far one. The near arm is caught in the

@@ -45,7 +45,7 @@ public static class FightClipCatalogue
         var success = entry.Move.Result(MoveOutcomeEnum.Success);
         var aim = Stance(success.AttackerAfter(start), success.DefenderAfter(opposite));
         return new FightClipRecipe(Action((Move)entry.Move.Id), Result(entry.Outcome), attackerFrom, attackerTo, defenderFrom, defenderTo,
-            entry.Move.Duration, aim, HeelHook: (Move)entry.Move.Id == Move.heelhook, AllIn: (Move)entry.Move.Id == Move.legtakedownallin);
+            entry.Move.Duration, aim, HeelHook: (Move)entry.Move.Id == Move.heelhook, AllIn: (Move)entry.Move.Id == Move.legtakedownallin, Anaconda: (Move)entry.Move.Id == Move.anacondachokeground);
     }
 
     /// <summary>
