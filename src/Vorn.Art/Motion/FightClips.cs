@@ -167,12 +167,13 @@ public static class FightClips
                         .Hips(0, -0.03f, 0.01f, turn: 15).Leg(R, -14, 6, 14, foot: 25).Look(6, turn: -6).Arm(L, 40, -6, 140), 0.14f));
                 break;
             case FightAction.ClinchPunch:
-                // Chest to chest, the right hand lets go of the other's arm and drops, the elbow drawn back low by the hip
-                // and the hips turned away; then the hips and shoulders turn into it and the fist drives short and up
-                // into the ribs and belly below the other's arms, the elbow kept low by the side. The left hand keeps
-                // its hold on the head.
-                Blow(c, from, to, t, impact, from.Clone().Arm(R, 5, 10, 110, twist: 10).Spine(from.Lean, turn: -14, side: aside).Hips(0, -0.04f, -0.02f, turn: -10),
-                    from.Clone().Arm(R, 20 * reach, 8, 85, twist: 30).Spine(from.Lean + 6, turn: 16, side: aside).Hips(0, -0.06f, 0, turn: 12).Leg(R, -14, 6, 20, foot: 20));
+                // Chest to chest, the left hand lets go of the other's head and drops, the elbow drawn back low by the
+                // hip and the shoulders turned to the left; then the knees dip, the hips and shoulders turn back into it
+                // and the fist drives short and up into the ribs below the other's arms on his right side, the elbow kept
+                // low by the side. The right hand keeps its hold on the other's arm. Thrown with the right hand it landed
+                // on the far flank, where it was lost between the two bodies.
+                Blow(c, from, to, t, impact, from.Clone().Arm(L, 5, 10, 110, twist: 10).Spine(from.Lean, turn: 14, side: aside).Hips(0, -0.04f, -0.02f, turn: 10),
+                    from.Clone().Arm(L, 20 * reach, 8, 85, twist: 30).Spine(from.Lean + 12, turn: -16, side: aside).Hips(0, -0.09f, 0, turn: -12));
                 break;
             case FightAction.Hook:
                 // Loaded on the lead side, then the hips and shoulders turn through it to the right: the elbow comes
@@ -1374,6 +1375,11 @@ public static class FightClips
                 // the hand held there; the left stays at the chin beside it.
                 if (s.Action == FightAction.Uppercut && !FightContact.Holds(s.DefenderFrom))
                     met = met.Arm(L, 46, 14, 124, twist: 10, wrist: -10).Arm(R, 95, 20, 115, twist: 14, wrist: -10);
+                // Punched in the ribs in the clinch, the one held lifts the arm that held the striking arm up off it,
+                // the elbow out, and so opens his side to the fist: left where it held, his forearm lay in the fist's way
+                // and the two were parted a quarter of a metre and more as it came down through it.
+                if (inHold && s.Action == FightAction.ClinchPunch)
+                    (met, react) = (met.Arm(R, 30, 40, 120), react.Arm(R, 30, 40, 120));
                 c.Key(impact, met, Easing.Linear)
                     .Key(t * 0.09f, react, Easing.EaseOut).Key(t * 0.18f, recover, Easing.EaseInOut)
                     .Key(Math.Max(0.05f, t - impact - t * 0.27f), to, Easing.EaseInOut);

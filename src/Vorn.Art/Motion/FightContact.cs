@@ -26,9 +26,9 @@ public static class FightContact
     public static Blow? BlowOf(FightAction action) => action switch
     {
         FightAction.Jab or FightAction.Hook or FightAction.ClinchHook => new Blow(BodyPart.LeftFist, BodyPart.Head),
+        FightAction.ClinchPunch => new Blow(BodyPart.LeftFist, BodyPart.Body),
         FightAction.Cross or FightAction.Uppercut or FightAction.Overhand or FightAction.PowerPunch or FightAction.Superman
             or FightAction.GroundPunch => new Blow(BodyPart.RightFist, BodyPart.Head),
-        FightAction.ClinchPunch => new Blow(BodyPart.RightFist, BodyPart.Body),
         FightAction.SpinElbow or FightAction.ClinchElbow or FightAction.GroundElbow => new Blow(BodyPart.RightElbow, BodyPart.Head),
         FightAction.FrontKick => new Blow(BodyPart.LeftFoot, BodyPart.Body),
         FightAction.BodyKick => new Blow(BodyPart.RightFoot, BodyPart.Body),
