@@ -83,7 +83,23 @@ public static class ContactReport
     const float Frame = 1 / 60f;
 
     public static IReadOnlyList<ContactLine> Measure(FigureType attackerType, FigureType defenderType, Func<MoveTableEntry, bool>? only = null,
-        Hands hands = Hands.Gloved)
+        Hands hands = Hands.Gloved) =>
+        InFight(attackerType, defenderType, hands, (world, clock, controller) =>
+        {
+            var lines = new List<ContactLine>();
+            foreach (var entry in FightTables.Catalogue.MoveTable())
+            {
+                if (only is null || only(entry))
+                    lines.Add(Play(world, clock, controller, entry));
+            }
+            return lines;
+        });
+
+    /// <summary>
+    /// Sets up a world of its own with the fight's playback and two fighters of these builds in it, plays what
+    /// <paramref name="play"/> asks of it and puts back the world that was current.
+    /// </summary>
+    static T InFight<T>(FigureType one, FigureType other, Hands hands, Func<World, SteppedClock, FightAnimationController, T> play)
     {
         var previous = World.CurrentOrNone;
         var clock = new SteppedClock();
@@ -93,17 +109,11 @@ public static class ContactReport
         {
             var fightObject = new SceneObject(world, FightAnimationController.SceneObjectName);
             var controller = fightObject.AddComponent<FightAnimationController>();
-            var attacker = Fighter(world, "Fighter 1", FigureCatalog.Build(attackerType, Detail.Near, hands));
-            var defender = Fighter(world, "Fighter 2", FigureCatalog.Build(defenderType, Detail.Near, hands));
-            controller.Initialize(attacker, defender);
+            var first = Fighter(world, "Fighter 1", FigureCatalog.Build(one, Detail.Near, hands));
+            var second = Fighter(world, "Fighter 2", FigureCatalog.Build(other, Detail.Near, hands));
+            controller.Initialize(first, second);
             world.Frame();
-            var lines = new List<ContactLine>();
-            foreach (var entry in FightTables.Catalogue.MoveTable())
-            {
-                if (only is null || only(entry))
-                    lines.Add(Play(world, clock, controller, entry));
-            }
-            return lines;
+            return play(world, clock, controller);
         }
         finally
         {
@@ -204,7 +214,6 @@ public static class ContactReport
             grip, Leave: leave);
     }
 
-
     /// <summary>
     /// Plays a round of steps one after the other as the fight's playback does, each starting as the last one's time is
     /// up and fading its clips in over the last one's end, and measures how far a hand, a foot or the hips of either
@@ -215,18 +224,8 @@ public static class ContactReport
     public static IReadOnlyList<StepJump> MeasureRound(FigureType one, FigureType other, IReadOnlyList<RoundStep> steps, Hands hands = Hands.Gloved)
     {
         ArgumentNullException.ThrowIfNull(steps);
-        var previous = World.CurrentOrNone;
-        var clock = new SteppedClock();
-        using var world = new World(new HeadlessPlatform(), clock);
-        world.MakeCurrent();
-        try
+        return InFight(one, other, hands, (world, clock, controller) =>
         {
-            var fightObject = new SceneObject(world, FightAnimationController.SceneObjectName);
-            var controller = fightObject.AddComponent<FightAnimationController>();
-            var first = Fighter(world, "Fighter 1", FigureCatalog.Build(one, Detail.Near, hands));
-            var second = Fighter(world, "Fighter 2", FigureCatalog.Build(other, Detail.Near, hands));
-            controller.Initialize(first, second);
-            world.Frame();
             var round = new FightAnimationController.Round();
             foreach (var step in steps)
                 round.AddFightMove(new Fights.Animation.FightMove(step.Entry.AttackerClip, step.Entry.DefenderClip, step.Entry.Move.Duration,
@@ -294,11 +293,7 @@ public static class ContactReport
                     jumps.Add(worst);
             }
             return jumps;
-        }
-        finally
-        {
-            previous?.MakeCurrent();
-        }
+        });
     }
 
     /// <summary>
