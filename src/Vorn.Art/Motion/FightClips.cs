@@ -298,7 +298,7 @@ public static class FightClips
                 var jump = s.Action == FightAction.FlyingKnee;
                 var ground = s.Action == FightAction.GroundKnee;
                 var up = s.AttackerFrom == FightStance.GuardTop ? GuardKnee(from, reach)
-                    : ground && FightContact.KneesBeside(s.AttackerFrom) ? KneeBeside(from, reach)
+                    : ground && FightContact.KneesBeside(s.AttackerFrom) ? KneeBeside(from, reach, s.Result == FightResult.Block)
                     : from.Clone().Lift(R).Leg(R, ground ? 30 : 95 * reach, 5, ground ? 60 : 125, foot: 30).Spine(ground ? 55 : -10)
                         .Hips(0, ground ? -0.28f : 0.01f, 0.03f, turn: -5);
                 if (jump)
@@ -1087,10 +1087,16 @@ public static class FightClips
     /// forward into his ribs, the thigh seen driving in across the flank, the hands brought down over his chest and
     /// hips, which pin him there as the knee goes in. Thrown with the knee by his hips it was hidden behind the one
     /// kneeling, who knelt upright with his arms held out; with the hands keyed down onto the other's chest they pushed
-    /// the two apart along the canvas, so they are carried onto him only once the bodies are settled.
+    /// the two apart along the canvas, so they are carried onto him only once the bodies are settled. The hips rise off
+    /// the heels and turn in behind the knee, and the thigh comes up level and a little across toward his ribs, the far
+    /// knee posted out wide behind, and he bends further over him so the hands still reach down onto him: kept low by his
+    /// hips, the thigh was hidden from the side behind his own arms. A knee he blocks is met low by his forearms, short
+    /// of the rise, which parted the two off the guard.
     /// </summary>
-    static KeyPose KneeBeside(KeyPose from, float reach) =>
-        from.Clone().Lift(L).Leg(L, 50 * reach, 5, 85, foot: 30).Leg(R, 0, 14, 95, foot: 35).Spine(55).Hips(0, -0.28f, 0.03f, turn: 5)
+    static KeyPose KneeBeside(KeyPose from, float reach, bool blocked) => blocked
+        ? from.Clone().Lift(L).Leg(L, 50 * reach, 5, 85, foot: 30).Leg(R, 0, 14, 95, foot: 35).Spine(55).Hips(0, -0.28f, 0.03f, turn: 5)
+            .Arm(L, 55, 20, 100).Arm(R, 55, 20, 100).Look(-20)
+        : from.Clone().Lift(L).Leg(L, 90 * reach, -10, 110, foot: 30).Leg(R, -10, 30, 100, foot: 35).Spine(63).Hips(0, -0.23f, 0.07f, turn: 10)
             .Arm(L, 55, 20, 100).Arm(R, 55, 20, 100).Look(-20);
 
     /// <summary>The bend of a fighter on top who straightens half way out of his stance to strike down at the one beneath.</summary>
