@@ -384,11 +384,11 @@ public static class FightClips
                     Hold(c, from, HeelHooking(to), t, s.Action == FightAction.Tighten, landed, end: to);
                     break;
                 }
-                // The anaconda is squeezed rolled onto the shoulder beside the other's head, and only then held kneeling
-                // over him as the D'Arce is.
-                if (ChokesHeadAndArm(s) && s.Anaconda)
+                // The D'Arce is squeezed sprawled beside the other, the anaconda rolled onto the shoulder beside his head,
+                // and both are then held kneeling by him.
+                if (ChokesHeadAndArm(s))
                 {
-                    Hold(c, from, RolledOnShoulder(to), t, false, landed, end: to);
+                    Hold(c, from, s.Anaconda ? RolledOnShoulder(to) : Sprawled(to), t, false, landed, end: to);
                     break;
                 }
                 Hold(c, from, leaning ? Stance(FightStance.CrankTop) : to, t, s.Action == FightAction.Tighten, landed, reaching,
@@ -1195,9 +1195,16 @@ public static class FightClips
         && s.AttackerTo == FightStance.HeadArmChokeTop;
 
     /// <summary>
+    /// The D'Arce: the head and the arm locked in his arms from beside the other, he sprawls, his near leg stretched
+    /// out back along the canvas and his chest bent low over the neck and leant toward the other's head, his own head
+    /// down by it, rather than kneeling upright over the throat.
+    /// </summary>
+    static KeyPose Sprawled(KeyPose kneeling) => kneeling.Clone().Spine(65, side: 25).Look(-30, turn: -40).Leg(R, -40, 30, 30).Leg(L, -20, 14, 60);
+
+    /// <summary>
     /// The anaconda: the head and the arm locked in his arms, he rolls off his knees onto his shoulder beside the other's
-    /// head, his hips drawn on past it and his chest bent down over the neck, rather than kneeling upright at his side
-    /// over the throat as in the D'Arce.
+    /// head, his hips drawn on past it and his chest bent down over the neck, rather than sprawling beside him as in the
+    /// D'Arce.
     /// </summary>
     static KeyPose RolledOnShoulder(KeyPose kneeling) => kneeling.Clone().Hips(0.2f, -0.38f, -0.08f).Set(HumanSkeleton.Pelvis, 0, 30, -40).Spine(45);
 
