@@ -13,6 +13,11 @@ public enum BodyPart
     /// carried, rather than under the jaw of one taller than the striker.
     /// </summary>
     UpperHead,
+    /// <summary>
+    /// The head from the jaw to the temple, where a hook in the clinch is carried, rather than over the crown of one
+    /// shorter than the striker.
+    /// </summary>
+    HeadSide,
     Body,
     Legs,
     /// <summary>Both thighs, from well above the knee to the hip, where a low kick lands.</summary>
@@ -94,6 +99,9 @@ public sealed class BodySurface
                 continue;
             if (part == BodyPart.UpperHead && mesh.Positions[v].Y - rest[Bone(HumanSkeleton.Head)].Y < CheekHeight * figure.Shape.HeadHeight)
                 continue;
+            if (part == BodyPart.HeadSide && mesh.Positions[v].Y - rest[Bone(HumanSkeleton.Head)].Y is var up
+                && (up < JawHeight * figure.Shape.HeadHeight || up > TempleHeight * figure.Shape.HeadHeight))
+                continue;
             picked.Add(v);
         }
         return [.. picked];
@@ -101,7 +109,7 @@ public sealed class BodySurface
 
     static IEnumerable<string> Bones(BodyPart part) => part switch
     {
-        BodyPart.Head or BodyPart.UpperHead => [HumanSkeleton.Head],
+        BodyPart.Head or BodyPart.UpperHead or BodyPart.HeadSide => [HumanSkeleton.Head],
         BodyPart.Body => [HumanSkeleton.Spine1, HumanSkeleton.Spine2],
         BodyPart.Legs => [.. Sides.SelectMany(s => new[] { HumanSkeleton.UpperLeg(s), HumanSkeleton.LowerLeg(s) })],
         BodyPart.Thighs => [.. Sides.Select(HumanSkeleton.UpperLeg)],
@@ -127,6 +135,12 @@ public sealed class BodySurface
 
     /// <summary>How far up the head from the chin the cheekbones lie, as a share of the head's height.</summary>
     const float CheekHeight = 0.3f;
+
+    /// <summary>How far up the head from the chin the side of the jaw lies, as a share of the head's height.</summary>
+    const float JawHeight = 0.05f;
+
+    /// <summary>How far up the head from the chin the temple lies, as a share of the head's height.</summary>
+    const float TempleHeight = 0.5f;
 
     static IEnumerable<string> Fist(Side side) =>
         HumanSkeleton.Fingers.SelectMany(f => new[] { HumanSkeleton.Finger(f, side, 1), HumanSkeleton.Finger(f, side, 2) }).Prepend(HumanSkeleton.Hand(side));

@@ -67,14 +67,17 @@ public static class FightContact
     /// <summary>
     /// Where on its target a blow that lands is carried: a kick to the head or an overhand onto the head from the
     /// cheekbones up. Carried to the nearest of the head, the foot of a light fighter kicking a heavy one came up
-    /// under his jaw, by his raised forearms at his shoulder, and the fist of an overhand under his chin.
+    /// under his jaw, by his raised forearms at his shoulder, and the fist of an overhand under his chin. A hook in the
+    /// clinch is carried onto the side of the head from the jaw to the temple: to the nearest of it, the fist of one
+    /// taller than the other came down on the crown, as a hand laid on the head.
     /// </summary>
     public static BodyPart AimOf(FightClipRecipe recipe, Blow blow)
     {
         ArgumentNullException.ThrowIfNull(recipe);
         var part = TargetOf(recipe, blow);
         return part == BodyPart.Head && recipe.Result is FightResult.Hit or FightResult.Crit
-            && recipe.Action is FightAction.HighKick or FightAction.DownKick or FightAction.Overhand ? BodyPart.UpperHead : part;
+            && recipe.Action is FightAction.HighKick or FightAction.DownKick or FightAction.Overhand ? BodyPart.UpperHead
+            : part == BodyPart.Head && recipe.Result is FightResult.Hit or FightResult.Crit && recipe.Action == FightAction.ClinchHook ? BodyPart.HeadSide : part;
     }
 
     public static bool Connects(FightResult result) => result != FightResult.Miss;
