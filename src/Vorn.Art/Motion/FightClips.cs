@@ -1196,17 +1196,20 @@ public static class FightClips
 
     /// <summary>
     /// The D'Arce: the head and the arm locked in his arms from beside the other, he sprawls, his near leg stretched
-    /// out back along the canvas and his chest bent low over the neck and leant toward the other's head, his own head
-    /// down by it, rather than kneeling upright over the throat.
+    /// out back over the canvas and his chest bent low over the neck and leant toward the other's head, his own head
+    /// down by it, rather than kneeling upright over the throat. Both legs stay out of the canvas: the far knee comes
+    /// up under him and the stretched leg's knee bends its foot up off it.
     /// </summary>
-    static KeyPose Sprawled(KeyPose kneeling) => kneeling.Clone().Spine(65, side: 25).Look(-30, turn: -40).Leg(R, -40, 30, 30).Leg(L, -20, 14, 60);
+    static KeyPose Sprawled(KeyPose kneeling) => kneeling.Clone().Spine(65, side: 25).Look(-30, turn: -40).Leg(R, -40, 30, 60).Leg(L, -70, 14, 40);
 
     /// <summary>
     /// The anaconda: the head and the arm locked in his arms, he rolls off his knees onto his shoulder beside the other's
     /// head, his hips drawn on past it and his chest bent down over the neck, rather than sprawling beside him as in the
-    /// D'Arce.
+    /// D'Arce. His legs lie drawn back along the canvas: still folded as for kneeling, they went through it as the hips
+    /// came down.
     /// </summary>
-    static KeyPose RolledOnShoulder(KeyPose kneeling) => kneeling.Clone().Hips(0.2f, -0.38f, -0.08f).Set(HumanSkeleton.Pelvis, 0, 30, -40).Spine(45);
+    static KeyPose RolledOnShoulder(KeyPose kneeling) => kneeling.Clone().Hips(0.2f, -0.38f, -0.08f).Set(HumanSkeleton.Pelvis, 0, 30, -40).Spine(45)
+        .Leg(L, -45, 14, 50).Leg(R, -45, 14, 50);
 
     /// <summary>
     /// The arm one caught in a choke of the head and an arm fights it with: the far one. The near arm is caught in the

@@ -695,6 +695,47 @@ public sealed class ContactTests
         }
     }
 
+    /// <summary>
+    /// A choker sprawled or rolled beside the one he holds keeps his legs on the canvas, not in it, all through the
+    /// squeeze: the sprawled leg of the D'Arce lay with its shin in the canvas, the toes 20 cm under it, and the legs of
+    /// the anaconda, still folded as for kneeling with the hips rolled down onto the shoulder, went 17 cm under it.
+    /// </summary>
+    [Theory]
+    [InlineData("sidemounttop_darcechoke_success_submitterground")]
+    [InlineData("ground_anacondachokeground_success_submitterground")]
+    public void A_choker_beside_the_one_he_holds_keeps_his_legs_out_of_the_canvas(string move)
+    {
+        var recipe = FightClipCatalogue.Recipe(move + "_Attacker")!;
+        foreach (var build in (BodyBuild[])[BodyBuild.Light, BodyBuild.Medium, BodyBuild.Heavy])
+        {
+            var figure = FigureCatalog.Build(new FigureType(true, build, "White"));
+            var clip = FightClips.Attacker(figure.Skeleton, figure.Shape.Height, $"canvas-{move}-{build}", recipe);
+            var body = new ContactBody(figure);
+            var deepest = (Depth: float.MinValue, Bone: "", At: 0f);
+            for (var time = FightContact.ImpactTime(recipe); time <= SqueezeEnds * recipe.Length; time += 0.02f)
+            {
+                ClipSampler.Sample(clip, time, body.Pose, wrap: false);
+                body.Solve();
+                foreach (var bone in LegJoints)
+                {
+                    var depth = -body.World(body.Bone(bone)).Y;
+                    if (depth > deepest.Depth)
+                        deepest = (depth, bone, time);
+                }
+            }
+            Assert.True(deepest.Depth < CanvasSink, $"{build}: the {deepest.Bone} is {deepest.Depth * 100:0.0} cm in the canvas at {deepest.At:0.00} s");
+        }
+    }
+
+    /// <summary>The share of a lock's move by which its squeeze has let go.</summary>
+    const float SqueezeEnds = 0.8f;
+
+    /// <summary>How far a joint of a leg lying on the canvas may stand in it.</summary>
+    const float CanvasSink = 0.01f;
+
+    static readonly string[] LegJoints = [HumanSkeleton.LowerLeg(Side.Left), HumanSkeleton.LowerLeg(Side.Right), HumanSkeleton.Foot(Side.Left),
+        HumanSkeleton.Foot(Side.Right), HumanSkeleton.Toe(Side.Left), HumanSkeleton.Toe(Side.Right)];
+
     /// <summary>A body is never lifted into the air off the other, nor pressed into the canvas, to keep the two apart.</summary>
     [Fact]
     public void No_fighter_on_the_canvas_is_lifted_off_the_other_or_pressed_into_it()
