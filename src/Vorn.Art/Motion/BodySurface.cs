@@ -88,6 +88,8 @@ public sealed class BodySurface
         int Bone(string name) => skeleton.IndexOf(name);
         var bones = Bones(part).Select(Bone).Where(b => b >= 0).ToHashSet();
         var (joint, radius) = Joint(part, skeleton, rest);
+        var band = HeadBand(part);
+        var head = rest[Bone(HumanSkeleton.Head)].Y;
         var picked = new List<int>();
         for (var v = 0; v < mesh.Positions.Length; v++)
         {
@@ -97,10 +99,8 @@ public sealed class BodySurface
                 continue;
             if (part == BodyPart.Thighs && AboveKnee(skeleton, rest, mesh.Positions[v]) < KneeClear)
                 continue;
-            if (part == BodyPart.UpperHead && mesh.Positions[v].Y - rest[Bone(HumanSkeleton.Head)].Y < CheekHeight * figure.Shape.HeadHeight)
-                continue;
-            if (part == BodyPart.HeadSide && mesh.Positions[v].Y - rest[Bone(HumanSkeleton.Head)].Y is var up
-                && (up < JawHeight * figure.Shape.HeadHeight || up > TempleHeight * figure.Shape.HeadHeight))
+            if (band is var (low, high) && mesh.Positions[v].Y - head is var up
+                && (up < low * figure.Shape.HeadHeight || up > high * figure.Shape.HeadHeight))
                 continue;
             picked.Add(v);
         }
@@ -132,6 +132,17 @@ public sealed class BodySurface
 
     /// <summary>The share of the thigh above the knee below which a low kick does not land: the knee is not the thigh.</summary>
     const float KneeClear = 0.6f;
+
+    /// <summary>
+    /// The band of the head a part keeps, from and to how far up it from the chin as shares of the head's height: the
+    /// head from the cheekbones up, or its side from the jaw to the temple; none for any other part.
+    /// </summary>
+    static (float Low, float High)? HeadBand(BodyPart part) => part switch
+    {
+        BodyPart.UpperHead => (CheekHeight, float.PositiveInfinity),
+        BodyPart.HeadSide => (JawHeight, TempleHeight),
+        _ => null,
+    };
 
     /// <summary>How far up the head from the chin the cheekbones lie, as a share of the head's height.</summary>
     const float CheekHeight = 0.3f;

@@ -75,9 +75,14 @@ public static class FightContact
     {
         ArgumentNullException.ThrowIfNull(recipe);
         var part = TargetOf(recipe, blow);
-        return part == BodyPart.Head && recipe.Result is FightResult.Hit or FightResult.Crit
-            && recipe.Action is FightAction.HighKick or FightAction.DownKick or FightAction.Overhand ? BodyPart.UpperHead
-            : part == BodyPart.Head && recipe.Result is FightResult.Hit or FightResult.Crit && recipe.Action == FightAction.ClinchHook ? BodyPart.HeadSide : part;
+        if (part != BodyPart.Head || recipe.Result is not (FightResult.Hit or FightResult.Crit))
+            return part;
+        return recipe.Action switch
+        {
+            FightAction.HighKick or FightAction.DownKick or FightAction.Overhand => BodyPart.UpperHead,
+            FightAction.ClinchHook => BodyPart.HeadSide,
+            _ => part,
+        };
     }
 
     public static bool Connects(FightResult result) => result != FightResult.Miss;
