@@ -440,11 +440,10 @@ public static class FightClips
                 c.Key(t * 0.4f, bridge, Easing.EaseInOut).Key(t * 0.15f, bridge, Easing.Linear).Key(t * 0.45f, to, Easing.EaseOut);
                 break;
             case FightAction.Escape when StandsUp(s) && landed:
-                // Up on the posted hand and the planted foot by the impact, he comes the rest of the way to his feet
-                // only after it.
-                var rising = Rising();
-                c.Key(t * 0.4f, rising, Easing.EaseInOut).Key(t * 0.15f, rising.Clone().Hips(0, -0.27f, -0.06f, turn: -25, lean: -25), Easing.Linear)
-                    .Key(t * 0.45f, to, Easing.EaseOut);
+                // Up on the posted hand and the planted foot, he swings the other leg back through under him and by the
+                // impact is on both feet, crouched, shoving the other off with his lead hand; he straightens into his
+                // stance only after it.
+                c.Key(t * 0.28f, Rising(), Easing.EaseInOut).Key(t * 0.22f, Risen(), Easing.EaseOut).Key(t * 0.5f, to, Easing.EaseInOut);
                 break;
             default:
                 Move(c, from, to, t, landed, BreaksAway(s) ? LeaningOut(from)
@@ -654,10 +653,19 @@ public static class FightClips
         .Leg(L, 80, 8, 105, foot: -15).Leg(R, 40, 35, 125, foot: 30).Arm(R, -20, 40, 5).Arm(L, 35, -10, 120, twist: 10);
 
     /// <summary>
-    /// As the one beneath stands up out of his guard, the one who knelt in it has let him go: he sits back up on his
-    /// knees, his hands drawn back up before his chin, rather than rising crouched into the other.
+    /// Stood up out of the guard: on both feet, crouched with the hips back, the leg swung through under him stepped
+    /// back behind the planted one, the lead hand out straight at the other's shoulder shoving him off and the other
+    /// up by the chin, rather than still up on one knee with nobody on his feet.
     /// </summary>
-    static KeyPose LetGo(KeyPose from) => from.Clone().Spine(12).Look(5).Arm(L, 46, -10, 132, twist: 10).Arm(R, 36, -14, 146, twist: 14);
+    static KeyPose Risen() => Poses.Crouch(0.14f, 30).Hips(0, -0.15f, -0.05f, turn: -20).Look(-15, turn: 15)
+        .Leg(L, 40, 6, 65, foot: -10).Leg(R, -12, 8, 60, foot: 20).Arm(L, 75, -5, 25, twist: 10).Arm(R, 40, -12, 135, twist: 14);
+
+    /// <summary>
+    /// As the one beneath stands up out of his guard, the one who knelt in it is shoved back off him: he rocks back
+    /// upright on his knees, his hands up before his chin, rather than rising crouched into the other.
+    /// </summary>
+    static KeyPose LetGo(KeyPose from) => Travel(from.Clone().Spine(-8).Look(15).Hips(0, -0.27f, -0.04f)
+        .Arm(L, 50, -10, 125, twist: 10).Arm(R, 40, -14, 140, twist: 14), -0.08f);
 
     /// <summary>Whether a change of position turns the one beneath over the one on top: a sweep from the guard or the half guard.</summary>
     static bool Sweeps(FightClipRecipe s) => s.Action == FightAction.Transition
