@@ -304,7 +304,8 @@ public static class FightGrips
             // where they hold.
             var slack = (OnFeet(fromStance) || OnFeet(toStance)) && !FightStances.Grounded(fromStance) && !FightStances.Grounded(toStance)
                 ? OnFeetSlack : Touching;
-            Carry(holder, held, side, (from, fromWeight, Limb(fromStance)), (to, toWeight, Limb(toStance)), touching ? slack : null, swings);
+            Carry(holder, held, side, (from, fromWeight, Limb(fromStance)), (to, toWeight, Limb(toStance)), touching ? slack : null, swings,
+                Throat(fromStance) || Throat(toStance));
             gripped = true;
         }
         return gripped;
@@ -422,7 +423,7 @@ public static class FightGrips
     /// that would leave the hand well off it, carried all the way with the forearm pressed a little deeper.
     /// </summary>
     static void Carry(ContactBody holder, ContactBody held, Side side, (GripOn? On, float Weight, Side Limb) leaving, (GripOn? On, float Weight, Side Limb) taking,
-        float? touching, bool swings)
+        float? touching, bool swings, bool throat)
     {
         var (from, fromWeight, to, toWeight) = (leaving.On, leaving.Weight, taking.On, taking.Weight);
         var (upper, lower, hand) = (holder.Bone(HumanSkeleton.UpperArm(side)), holder.Bone(HumanSkeleton.LowerArm(side)), holder.Bone(HumanSkeleton.Hand(side)));
@@ -434,7 +435,7 @@ public static class FightGrips
         float BodyGap() => BodyCapsules.Gap(holder.Capsules(), against);
         var apart = touching is { } slack ? MathF.Max(BodyGap(), slack) : float.MaxValue;
         var targets = (From: from is { } f ? Target(against, f, leaving.Limb) : null, To: to is { } t ? Target(against, t, taking.Limb) : null);
-        var spots = from is GripOn.Neck or GripOn.Head || to is GripOn.Neck or GripOn.Head ? NeckSpots(held, against) : [];
+        var spots = from is GripOn.Neck or GripOn.Head || to is GripOn.Neck or GripOn.Head ? NeckSpots(held, against, throat) : [];
         List<Capsule>? Spot(GripOn? on, List<Capsule>? whole, int spot) => on is GripOn.Neck or GripOn.Head && spot >= 0 ? [spots[spot]] : whole;
         void Reset()
         {
@@ -562,11 +563,13 @@ public static class FightGrips
 
     /// <summary>
     /// Places on the skin of the other's neck a hand may hold, as points: low and high on the neck, and down by the
-    /// shoulders, under a chin tucked in against the hold, at the nape and round either side of it.
+    /// shoulders, under a chin tucked in against the hold, at the nape and round either side of it, and for a guillotine
+    /// under the throat as well.
     /// </summary>
-    static List<Capsule> NeckSpots(ContactBody held, List<Capsule> capsules)
+    static List<Capsule> NeckSpots(ContactBody held, List<Capsule> capsules, bool throat)
     {
-        var spots = new List<Capsule>(NeckTurns.Length * NeckHeights.Length);
+        var turns = throat ? ThroatTurns : NeckTurns;
+        var spots = new List<Capsule>(turns.Length * NeckHeights.Length);
         if (capsules.FirstOrDefault(c => c.Bone is HumanSkeleton.Neck) is not { Bone: not null } neck)
             return spots;
         var axis = neck.B - neck.A;
@@ -580,7 +583,7 @@ public static class FightGrips
         back = Vector3.Normalize(back);
         foreach (var height in NeckHeights)
         {
-            foreach (var turn in NeckTurns)
+            foreach (var turn in turns)
             {
                 var way = Vector3.Transform(back, Quaternion.CreateFromAxisAngle(up, turn * MathF.PI / 180));
                 var at = neck.A + axis * height + way * neck.RadiusAt(height);
@@ -594,6 +597,15 @@ public static class FightGrips
 
     /// <summary>Degrees round the neck from the nape.</summary>
     static readonly float[] NeckTurns = [0, 45, -45, 90, -90];
+
+    /// <summary>
+    /// The same for a guillotine from the back in the guard: the arm round the neck of the one bowed over him may also
+    /// close its forearm under the throat, from either side.
+    /// </summary>
+    static readonly float[] ThroatTurns = [0, 45, -45, 90, -90, 135, -135, 180];
+
+    /// <summary>Whether the one who holds in this stance chokes with his forearm under the other's throat.</summary>
+    static bool Throat(FightStance stance) => stance == FightStance.ChokeGuardBottom;
 
     /// <summary>How far a hand's skin is from its grip's: the move that brings it there, just touching.</summary>
     static Vector3 Missing(ContactBody holder, Side side, List<Capsule> target)
