@@ -344,11 +344,10 @@ public static class FightClips
                     : from.Clone().Arm(L, 75, -20, 70).Arm(R, 45, 15, 100, twist: 20).Spine(15, turn: -35).Hips(0, -0.05f, -0.02f, turn: -30).Look(0, turn: 35));
                 break;
             case FightAction.Takedown when StaysStanding(s):
-                // His lead leg caught up at the other's hip, he hops back on the other foot, bent over the one who holds
-                // it with both hands driving down on his head and shoulder, until it comes loose and he stands again.
-                var caught = Travel(Hopping(from), -0.06f);
-                c.Key(impact, caught, Easing.EaseOut).Key((t - impact) * 0.35f, Travel(Hopping(from).Lift(R).Hips(0, -0.01f, -0.06f), -0.16f), Easing.EaseInOut)
-                    .Key((t - impact) * 0.65f, to, Easing.EaseInOut);
+                // Shooting in on the leg of one who keeps his feet, he holds it up at his hip in both arms as the other
+                // hops on the other foot, then lets it go and comes back up to his stance.
+                c.Key(impact, Travel(HoldingLeg(), 0.3f), Easing.EaseIn).Key((t - impact) * LegHeld, Travel(HoldingLeg(), 0.2f), Easing.EaseInOut)
+                    .Key((t - impact) * (1 - LegHeld), to, Easing.EaseInOut);
                 break;
             case FightAction.Takedown:
                 var shoot = Shot(s);
@@ -811,8 +810,14 @@ public static class FightClips
         .Arm(L, 70, 5, 95).Arm(R, 55, 25, 100).Leg(L, 50, 6, 75, foot: 15).Lift(R).Leg(R, -15, 8, 50, foot: 20);
 
     /// <summary>
-    /// Whether a leg takedown lands as the one who makes it keeping his feet: his leg caught up in the other's arms, he
-    /// stays standing rather than going down.
+    /// In on one leg of one who keeps his feet, the leg held up off the canvas: the near arm wraps lower and closer
+    /// round the thigh than for the takedown, where its hand stood off a heavy man's raised thigh.
+    /// </summary>
+    static KeyPose HoldingLeg() => SingleLegShot().Arm(L, 60, 5, 80);
+
+    /// <summary>
+    /// Whether a leg takedown lands with the other kept on his feet: his leg caught up in the shooter's arms, he hops on
+    /// the other foot rather than going down.
     /// </summary>
     public static bool StaysStanding(FightClipRecipe s)
     {
@@ -821,9 +826,18 @@ public static class FightClips
             && !FightContact.Holds(s.AttackerFrom);
     }
 
-    /// <summary>On one foot, the lead leg caught up forward, bent over the one holding it and driving him down with both hands.</summary>
+    /// <summary>
+    /// The share of the rest of a single leg after its impact for which the one caught on his feet has his leg held and
+    /// hops on the other foot, before it comes loose.
+    /// </summary>
+    public const float LegHeld = 0.35f;
+
+    /// <summary>
+    /// On one foot, the lead leg caught up forward, bent over the one holding it and driving him down with both hands,
+    /// the right one reaching over onto the back of his head.
+    /// </summary>
     static KeyPose Hopping(KeyPose from) => from.Clone().Lift(L).Leg(L, 70, 8, 65, foot: 10).Leg(R, 5, 6, 20).Spine(30).Look(25)
-        .Arm(L, 75, 10, 50).Arm(R, 75, 20, 50).Hips(0, -0.03f, -0.05f);
+        .Arm(L, 75, 10, 50).Arm(R, 90, 25, 70).Hips(0, -0.03f, -0.05f);
 
     static KeyPose Falling() => new KeyPose().Lift(L).Lift(R).Hips(0, -0.22f, -0.04f, lean: -48).Spine(-8).Look(30)
         .Leg(L, 55, 12, 50).Leg(R, 40, 10, 35).Arm(L, 50, 40, 40).Arm(R, 55, 35, 50);
@@ -1482,10 +1496,10 @@ public static class FightClips
                     .Key(fall * (1 - PastShare), to, Easing.EaseOut);
                 break;
             case FightAction.Takedown when StaysStanding(s):
-                // Shooting in on the leg of one who keeps his feet, he holds it up at his hip as the other hops on the
-                // other foot, then lets it go and comes back up to his stance.
-                c.Key(impact, Travel(SingleLegShot(), 0.3f), Easing.EaseIn).Key((length - impact) * 0.35f, Travel(SingleLegShot(), 0.2f), Easing.EaseInOut)
-                    .Key((length - impact) * 0.65f, to, Easing.EaseInOut);
+                // His lead leg caught up at the shooter's hip, he hops back on the other foot, bent over the one who holds
+                // it with both hands driving down on his head and shoulder, until it comes loose and he stands again.
+                c.Key(impact, Travel(Hopping(from), -0.06f), Easing.EaseOut).Key((length - impact) * LegHeld, Travel(Hopping(from).Lift(R).Hips(0, -0.01f, -0.06f), -0.16f), Easing.EaseInOut)
+                    .Key((length - impact) * (1 - LegHeld), to, Easing.EaseInOut);
                 break;
             case FightAction.Takedown when landed:
                 // Driven back off his feet, he bends over the one at his legs, looking down at him, and his hands come

@@ -3,8 +3,11 @@ using Vorn.Art.Figures;
 
 namespace Vorn.Art.Motion;
 
-/// <summary>What a fighter's hands hold on the other: the neck, an arm, a leg, the back of the head and the neck, or the chest or hips pinned down.</summary>
-public enum GripOn { Neck, Arm, Leg, Head, Hips, Chest }
+/// <summary>
+/// What a fighter's hands hold on the other: the neck, an arm, a leg by the shin, the back of the head and the neck,
+/// the chest or hips pinned down, or a leg caught up by the thigh.
+/// </summary>
+public enum GripOn { Neck, Arm, Leg, Head, Hips, Chest, Thigh }
 
 /// <summary>
 /// Carries the hands of a fighter who holds the other onto what he holds, after the two bodies were settled: a choke
@@ -66,6 +69,14 @@ public static class FightGrips
         // and lets go as he falls.
         if (!attacker && Braces(recipe))
             return (null, 0, GripOn.Head, taking * (1 - Smooth(Math.Clamp((time - impact) / Math.Max(ReleaseShare * (recipe.Length - impact), 1e-3f), 0, 1))));
+        // Caught by one leg and kept on his feet, the one hopping has that leg held up by the thigh in the shooter's
+        // arms, and drives down on the shooter's head with both hands, until the leg comes loose.
+        if (FightClips.StaysStanding(recipe))
+        {
+            var loose = impact + FightClips.LegHeld * (recipe.Length - impact);
+            return (null, 0, attacker ? GripOn.Thigh : GripOn.Head,
+                taking * (1 - Smooth(Math.Clamp((time - loose) / Math.Max(ReleaseShare * (recipe.Length - impact), 1e-3f), 0, 1))));
+        }
         if (toStance != (attacker ? recipe.AttackerTo : recipe.DefenderTo))
         {
             var squeezed = FightClips.HoldSqueezed(recipe.Action == FightAction.Tighten) * recipe.Length;
@@ -205,7 +216,7 @@ public static class FightGrips
 
     static bool LocksArm(FightStance stance) => stance is FightStance.ArmbarTop or FightStance.ArmLockTop or FightStance.KimuraTop;
 
-    /// <summary>The capsules a grip takes: the neck and head, or the forearm and upper arm or the shin of the limb the hold takes.</summary>
+    /// <summary>The capsules a grip takes: the neck and head, or the forearm and upper arm, the shin or the thigh of the limb the hold takes.</summary>
     static List<Capsule> Target(List<Capsule> held, GripOn on, Side limb)
     {
         if (on == GripOn.Neck)
@@ -214,7 +225,12 @@ public static class FightGrips
             return [.. held.Where(c => c.Bone is HumanSkeleton.Neck or HumanSkeleton.Head)];
         if (on is GripOn.Hips or GripOn.Chest)
             return [.. held.Where(c => c.Bone == (on == GripOn.Hips ? HumanSkeleton.Pelvis : HumanSkeleton.Spine2))];
-        var (lower, upper) = on == GripOn.Arm ? (HumanSkeleton.LowerArm(limb), HumanSkeleton.UpperArm(limb)) : (HumanSkeleton.LowerLeg(limb), "");
+        var (lower, upper) = on switch
+        {
+            GripOn.Arm => (HumanSkeleton.LowerArm(limb), HumanSkeleton.UpperArm(limb)),
+            GripOn.Thigh => (HumanSkeleton.UpperLeg(limb), ""),
+            _ => (HumanSkeleton.LowerLeg(limb), ""),
+        };
         return [.. held.Where(c => c.Bone == lower || c.Bone == upper)];
     }
 

@@ -567,6 +567,19 @@ public sealed class ContactTests
         => ClosesOnItsGrip(attackerMale, attackerBuild, defenderMale, defenderBuild, "standing_legtakedownallin_success_");
 
     /// <summary>
+    /// Caught by a single leg on his feet, the one hopping has the leg held up by the thigh in the shooter's arms and his
+    /// own hands on the shooter's head, for any pair of builds: with the two the other way round, the shooter stood bent
+    /// over the other, his hands on her head, as she crouched at his knees, and nobody held a leg.
+    /// </summary>
+    [Theory]
+    [InlineData(true, BodyBuild.Medium, true, BodyBuild.Medium)]
+    [InlineData(true, BodyBuild.Heavy, true, BodyBuild.Light)]
+    [InlineData(true, BodyBuild.Heavy, false, BodyBuild.Light)]
+    [InlineData(false, BodyBuild.Light, true, BodyBuild.Heavy)]
+    public void A_single_leg_on_the_feet_holds_the_leg_it_catches(bool attackerMale, BodyBuild attackerBuild, bool defenderMale, BodyBuild defenderBuild)
+        => ClosesOnItsGrip(attackerMale, attackerBuild, defenderMale, defenderBuild, "standing_singlelegtakedownstillstanding_success_");
+
+    /// <summary>
     /// The hands of two held on their feet stay on the head and the arm they hold as a knee or an elbow comes in: where
     /// the two leant on each other only through that arm, the hand was kept off its grip, a hand's breadth and more,
     /// rather than leave them a finger apart for a frame. In the clinch each holds the other's arm with one hand and
