@@ -14,8 +14,8 @@ public enum BodyPart
     /// </summary>
     UpperHead,
     /// <summary>
-    /// The head from the jaw to the temple, where a hook in the clinch is carried, rather than over the crown of one
-    /// shorter than the striker.
+    /// The head from the jaw to the temple, where a hook is carried, rather than over the crown of one shorter than the
+    /// striker or under the chin of one taller.
     /// </summary>
     HeadSide,
     Body,

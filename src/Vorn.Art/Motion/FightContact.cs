@@ -67,9 +67,10 @@ public static class FightContact
     /// <summary>
     /// Where on its target a blow that lands is carried: a kick to the head or an overhand onto the head from the
     /// cheekbones up. Carried to the nearest of the head, the foot of a light fighter kicking a heavy one came up
-    /// under his jaw, by his raised forearms at his shoulder, and the fist of an overhand under his chin. A hook in the
-    /// clinch is carried onto the side of the head from the jaw to the temple: to the nearest of it, the fist of one
-    /// taller than the other came down on the crown, as a hand laid on the head.
+    /// under his jaw, by his raised forearms at his shoulder, and the fist of an overhand under his chin. A hook, on the
+    /// feet or in the clinch, is carried onto the side of the head from the jaw to the temple: to the nearest of it, the
+    /// fist of one taller than the other came down on the crown, as a hand laid on the head, and that of one shorter
+    /// came up under the chin, behind the guard raised by it.
     /// </summary>
     public static BodyPart AimOf(FightClipRecipe recipe, Blow blow)
     {
@@ -80,7 +81,7 @@ public static class FightContact
         return recipe.Action switch
         {
             FightAction.HighKick or FightAction.DownKick or FightAction.Overhand => BodyPart.UpperHead,
-            FightAction.ClinchHook => BodyPart.HeadSide,
+            FightAction.ClinchHook or FightAction.Hook => BodyPart.HeadSide,
             _ => part,
         };
     }
