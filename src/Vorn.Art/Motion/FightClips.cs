@@ -446,7 +446,7 @@ public static class FightClips
                 break;
             default:
                 Move(c, from, to, t, landed, BreaksAway(s) ? LeaningOut(from)
-                    : SweepsFromGuard(s) ? s.AttackerTo == FightStance.SideTop ? Scissoring() : HookingUp()
+                    : SweepsFromGuard(s) ? s.AttackerTo == FightStance.SideTop ? Scissoring() : HookingUp(s.AttackerFrom)
                     : SweptToKnees(s) ? Tipped()
                     : Sweeps(s) ? Sweeping(from, to)
                     : OpensGuard(s) ? Opening(Via(s.AttackerFrom, s.AttackerTo, attacking: true)!)
@@ -577,16 +577,22 @@ public static class FightClips
     static KeyPose DrawnAfter(KeyPose from) => from.Clone()
         .Spine(from.Lean + 12).Look(-5);
 
-    /// <summary>Whether a change of position sweeps the one kneeling in the guard over, from on his back beneath him.</summary>
-    static bool SweepsFromGuard(FightClipRecipe s) => Sweeps(s) && s.AttackerFrom == FightStance.GuardBottom;
+    /// <summary>
+    /// Whether a change of position sweeps the one kneeling in the guard over, from on his back beneath him, or the one
+    /// on top of the half guard straight back into the guard.
+    /// </summary>
+    static bool SweepsFromGuard(FightClipRecipe s) => Sweeps(s) && (s.AttackerFrom == FightStance.GuardBottom
+        || (s.AttackerFrom == FightStance.HalfGuardBottom && s.AttackerTo == FightStance.GuardTop));
 
     /// <summary>
     /// Half way through sweeping the other straight back over his heels, the one beneath sits up into him, his right
     /// foot hooked in under the other's left leg and both hands on its shin, lifting it off the canvas, rather than
-    /// sitting up with an arm held out past him.
+    /// sitting up with an arm held out past him. From the half guard the left leg, which lay round the other's trapped
+    /// leg, comes in low by it rather than swinging out wide, where it swept through the other's drawn-up knee and the
+    /// two were parted a third of a metre along the canvas.
     /// </summary>
-    static KeyPose HookingUp() => new KeyPose().Lift(L).Lift(R).Hips(0, -0.42f, 0.02f, lean: -50).Spine(30).Look(10)
-        .Leg(R, 60, 50, 90, foot: 20).Leg(L, 45, 45, 50, foot: 10).Arm(R, 35, 20, 15).Arm(L, 40, -5, 25);
+    static KeyPose HookingUp(FightStance from) => new KeyPose().Lift(L).Lift(R).Hips(0, -0.42f, 0.02f, lean: -50).Spine(30).Look(10)
+        .Leg(R, 60, 50, 90, foot: 20).Leg(L, 45, from == FightStance.HalfGuardBottom ? 25 : 45, 50, foot: 10).Arm(R, 35, 20, 15).Arm(L, 40, -5, 25);
 
     /// <summary>
     /// Half way through sweeping the other over onto his side, the one beneath lies back turned under him, the right

@@ -17,7 +17,7 @@ public sealed class ContactTests
     const int KeepingSteps = 565;
 
     /// <summary>The steps in which the contact carries a body far along the floor today; a change that makes more fails here.</summary>
-    const int CarriedFarSteps = 18;
+    const int CarriedFarSteps = 17;
 
     [Fact]
     public void Every_standing_blow_that_connects_lands_on_the_skin_of_its_target()
@@ -200,7 +200,9 @@ public sealed class ContactTests
     /// punch is carried to its mark only at the end of the leap, rather than the body dragged 31 to 46 cm ahead of it.
     /// Escaping from under the mount to the half guard, the one astride is bumped up off him rather than sliding down
     /// through his body, which carried the two 64 cm along the canvas; passing from the half guard to the mount, the one
-    /// passing comes up over the other rather than through him, which carried them 46 cm.
+    /// passing comes up over the other rather than through him, which carried them 46 cm. Sweeping the one on top of the
+    /// half guard back into the guard, the one beneath hooks his leg up as from the guard rather than swinging his legs
+    /// out wide through the other's, which carried the two 34 cm.
     /// </summary>
     [Theory]
     [InlineData("inferiorthaiclinch_runbackwards_", 3)]
@@ -209,6 +211,7 @@ public sealed class ContactTests
     [InlineData("standing_supermanpunch_", 4)]
     [InlineData("topmountedontheback_groundsweepescapetohalfguard_", 3)]
     [InlineData("dominanthalfguard_passtotopmount_", 3)]
+    [InlineData("inferiorhalfguard_groundsweepreverse_", 3)]
     public void A_move_into_a_new_stance_carries_neither_far_along_the_floor(string move, int atLeast)
     {
         var steps = Lines.Value.Where(line => line.Key.StartsWith(move, StringComparison.Ordinal)).ToList();
