@@ -387,7 +387,9 @@ public static class FightClips
                 // and both are then held kneeling by him.
                 if (ChokesHeadAndArm(s))
                 {
-                    Hold(c, from, s.Anaconda ? RolledOnShoulder(to) : Sprawled(to), t, false, landed, end: to);
+                    var sat = s.AttackerFrom == FightStance.Scramble;
+                    Hold(c, from, s.Anaconda ? RolledOnShoulder(to) : Sprawled(to), t, false, landed, end: to,
+                        over: sat ? (UpOnKnees(to), UpOnKneesShare) : null, tucked: sat ? (Tucked(from), TuckedShare) : null);
                     break;
                 }
                 Hold(c, from, leaning ? Stance(FightStance.CrankTop) : to, t, s.Action == FightAction.Tighten, landed, reaching,
@@ -1240,6 +1242,21 @@ public static class FightClips
         .Leg(L, -45, 14, 50).Leg(R, -45, 14, 50);
 
     /// <summary>
+    /// Sat in the scramble, he comes up onto his knees before he goes down into a choke beside the other: his legs
+    /// folded tight under him and his hips lifted off the canvas. Swung straight from the sit, forward to back under
+    /// hips a third of a metre up, his legs passed through the canvas, the toes up to 60 cm under it.
+    /// </summary>
+    static KeyPose UpOnKnees(KeyPose kneeling) => kneeling.Clone().Hips(0, -0.28f, -0.04f, turn: 15).Spine(30)
+        .Leg(L, -10, 20, 130, foot: 60).Leg(R, -10, 15, 130, foot: 60);
+
+    /// <summary>Still sat, his heels drawn in under him, the knees up: the first of the way up onto his knees.</summary>
+    static KeyPose Tucked(KeyPose sat) => sat.Clone().Leg(L, 120, 20, 150, foot: 50).Leg(R, 118, 15, 150, foot: 50);
+
+    /// <summary>The shares of the way into the choke by which one in the scramble has tucked his heels in and is up on his knees.</summary>
+    const float TuckedShare = 0.25f;
+    const float UpOnKneesShare = 0.6f;
+
+    /// <summary>
     /// The arm one caught in a choke of the head and an arm fights it with: the far one. The near arm is caught in the
     /// choke with his head, and swung out it was torn from between the other's arms.
     /// </summary>
@@ -1250,13 +1267,19 @@ public static class FightClips
     /// or lost back to where it started.
     /// </summary>
     static void Hold(ClipBuilder c, KeyPose from, KeyPose to, float length, bool tighten, bool landed, (float Lean, float Turn)? reaching = null,
-        KeyPose? end = null, (KeyPose Pose, float Share)? over = null)
+        KeyPose? end = null, (KeyPose Pose, float Share)? over = null, (KeyPose Pose, float Share)? tucked = null)
     {
         var locked = reaching is { } r ? from.Clone().Spine(from.Lean + r.Lean, turn: r.Turn) : landed ? to : KeyPose.Blend(from, to, 0.6f);
         var squeeze = locked.Clone().Spine(locked.Lean + 10, turn: reaching?.Turn ?? 0).Look(20);
         var into = HoldInto(tighten);
+        var before = 0f;
+        if (tucked is { } tuck)
+        {
+            c.Key(length * into * tuck.Share, tuck.Pose, Easing.EaseInOut);
+            before = tuck.Share;
+        }
         if (over is { } pass)
-            c.Key(length * into * pass.Share, pass.Pose, Easing.EaseInOut).Key(length * into * (1 - pass.Share), locked, Easing.EaseOut);
+            c.Key(length * into * (pass.Share - before), pass.Pose, Easing.EaseInOut).Key(length * into * (1 - pass.Share), locked, Easing.EaseOut);
         else
             c.Key(length * into, locked, Easing.EaseOut);
         c.Key(length * 0.15f, squeeze).Key(length * 0.15f, locked).Key(length * 0.15f, squeeze);

@@ -724,23 +724,50 @@ public sealed class ContactTests
         var recipe = FightClipCatalogue.Recipe(move + "_Attacker")!;
         foreach (var build in (BodyBuild[])[BodyBuild.Light, BodyBuild.Medium, BodyBuild.Heavy])
         {
-            var figure = FigureCatalog.Build(new FigureType(true, build, "White"));
-            var clip = FightClips.Attacker(figure.Skeleton, figure.Shape.Height, $"canvas-{move}-{build}", recipe);
-            var body = new ContactBody(figure);
-            var deepest = (Depth: float.MinValue, Bone: "", At: 0f);
-            for (var time = FightContact.ImpactTime(recipe); time <= SqueezeEnds * recipe.Length; time += 0.02f)
-            {
-                ClipSampler.Sample(clip, time, body.Pose, wrap: false);
-                body.Solve();
-                foreach (var bone in LegJoints)
-                {
-                    var depth = -body.World(body.Bone(bone)).Y;
-                    if (depth > deepest.Depth)
-                        deepest = (depth, bone, time);
-                }
-            }
+            var deepest = DeepestLegJoint(move, recipe, build, FightContact.ImpactTime(recipe), SqueezeEnds * recipe.Length);
             Assert.True(deepest.Depth < CanvasSink, $"{build}: the {deepest.Bone} is {deepest.Depth * 100:0.0} cm in the canvas at {deepest.At:0.00} s");
         }
+    }
+
+    /// <summary>
+    /// Sat in the scramble, one who takes a choke beside the other tucks his heels in and comes up onto his knees before
+    /// he goes down into it, so his legs go no deeper into the canvas than they sat: swung straight from in front of him
+    /// to behind him under hips a third of a metre up, they went twice as deep, the toes 60 cm under it. Kneeling, the
+    /// knee stands a little in the canvas, as in every stance on the knees.
+    /// </summary>
+    [Theory]
+    [InlineData("ground_anacondachokeground_success_submitterground")]
+    [InlineData("ground_darcechoke_success_submitterground")]
+    public void One_in_the_scramble_going_into_a_choke_sinks_his_legs_no_deeper_than_he_sat(string move)
+    {
+        var recipe = FightClipCatalogue.Recipe(move + "_Attacker")!;
+        foreach (var build in (BodyBuild[])[BodyBuild.Light, BodyBuild.Medium, BodyBuild.Heavy])
+        {
+            var sat = DeepestLegJoint(move, recipe, build, 0, 0);
+            var deepest = DeepestLegJoint(move, recipe, build, 0, FightContact.ImpactTime(recipe));
+            Assert.True(deepest.Depth <= MathF.Max(sat.Depth, KneelingSink),
+                $"{build}: the {deepest.Bone} is {deepest.Depth * 100:0.0} cm in the canvas at {deepest.At:0.00} s, sat {sat.Depth * 100:0.0} cm");
+        }
+    }
+
+    static (float Depth, string Bone, float At) DeepestLegJoint(string move, FightClipRecipe recipe, BodyBuild build, float from, float to)
+    {
+        var figure = FigureCatalog.Build(new FigureType(true, build, "White"));
+        var clip = FightClips.Attacker(figure.Skeleton, figure.Shape.Height, $"canvas-{move}-{build}", recipe);
+        var body = new ContactBody(figure);
+        var deepest = (Depth: float.MinValue, Bone: "", At: 0f);
+        for (var time = from; time <= to; time += 0.02f)
+        {
+            ClipSampler.Sample(clip, time, body.Pose, wrap: false);
+            body.Solve();
+            foreach (var bone in LegJoints)
+            {
+                var depth = -body.World(body.Bone(bone)).Y;
+                if (depth > deepest.Depth)
+                    deepest = (depth, bone, time);
+            }
+        }
+        return deepest;
     }
 
     /// <summary>The share of a lock's move by which its squeeze has let go.</summary>
@@ -748,6 +775,9 @@ public sealed class ContactTests
 
     /// <summary>How far a joint of a leg lying on the canvas may stand in it.</summary>
     const float CanvasSink = 0.01f;
+
+    /// <summary>How far a joint of a leg may stand in the canvas as he comes onto his knees: a kneeling knee stands 2 cm in it.</summary>
+    const float KneelingSink = 0.05f;
 
     static readonly string[] LegJoints = [HumanSkeleton.LowerLeg(Side.Left), HumanSkeleton.LowerLeg(Side.Right), HumanSkeleton.Foot(Side.Left),
         HumanSkeleton.Foot(Side.Right), HumanSkeleton.Toe(Side.Left), HumanSkeleton.Toe(Side.Right)];
