@@ -179,12 +179,15 @@ public static class FightStances
         FightStance.ChokeGuardBottom => OnBack().Leg(L, 75, 55, 110, foot: 20).Leg(R, 75, 55, 110, foot: 20)
             .Arm(L, 130, -20, 120, twist: 30).Arm(R, 120, -25, 110, twist: 30).Spine(15).Look(35),
         // On her back with her hips raised, her thighs up round the head and one arm of the one kneeling over her and her
-        // legs crossed behind his neck, both hands pulling his head down.
+        // legs crossed behind his neck, both hands pulling his head down: the thighs drawn up past the upright toward her
+        // own head and the knees bent tight, so the shins close down over the back of his neck; held straight up, the
+        // thighs stood in front of his face and his head lay on top of them.
         FightStance.TriangleBottom => OnBack().Hips(0, -0.43f, 0, lean: -85).Spine(8).Look(35)
-            .Leg(L, 88, 25, 100, foot: 20).Leg(R, 92, 8, 110, foot: 20)
+            .Leg(L, 120, 30, 130, foot: 30).Leg(R, 120, 10, 135, foot: 30)
             .Arm(L, 120, -15, 110, twist: 30).Arm(R, 110, -20, 100, twist: 30),
-        // Kneeling in her guard with his head drawn down between her thighs onto her belly, one arm caught across her.
-        FightStance.TriangleVictim => Kneel(-0.36f, 100).Look(-10, turn: 20).Arm(L, 70, 10, 40).Arm(R, 60, 25, 30),
+        // Kneeling in her guard with his head drawn down between her thighs onto her belly, one arm caught across her:
+        // sat low on his heels and bowed deep, his head tucked in under her legs.
+        FightStance.TriangleVictim => Kneel(-0.42f, 105).Look(-30, turn: 20).Arm(L, 70, 10, 40).Arm(R, 60, 25, 30),
         FightStance.ChokeGuardVictim => Kneel(-0.3f, 78).Look(-15, turn: 20).Arm(L, 50, 30, 40).Arm(R, 60, 25, 30),
         FightStance.LegLockTop => new KeyPose().Lift(L).Lift(R).Hips(0, -0.42f, -0.02f, lean: -62).Spine(15).Look(30)
             .Leg(L, 80, 25, 40).Leg(R, 70, -5, 60).Arm(L, 60, -10, 120, twist: 30).Arm(R, 55, -15, 125, twist: 30),
