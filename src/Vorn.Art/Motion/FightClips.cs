@@ -298,7 +298,7 @@ public static class FightClips
                 var jump = s.Action == FightAction.FlyingKnee;
                 var ground = s.Action == FightAction.GroundKnee;
                 var up = s.AttackerFrom == FightStance.GuardTop ? GuardKnee(from, reach)
-                    : ground && FightContact.KneesBeside(s.AttackerFrom) ? KneeBeside(from, reach, s.Result == FightResult.Block)
+                    : ground && FightContact.KneesBeside(s.AttackerFrom) ? KneeBeside(from, reach, s.Result == FightResult.Block, posted: s.AttackerFrom == FightStance.SideTop)
                     : from.Clone().Lift(R).Leg(R, ground ? 30 : 95 * reach, 5, ground ? 60 : 125, foot: 30).Spine(ground ? 55 : -10)
                         .Hips(0, ground ? -0.28f : 0.01f, 0.03f, turn: -5);
                 if (jump)
@@ -1121,13 +1121,20 @@ public static class FightClips
     /// the heels and turn in behind the knee, and the thigh comes up level and a little across toward his ribs, the far
     /// knee posted out wide behind, and he bends further over him so the hands still reach down onto him: kept low by his
     /// hips, the thigh was hidden from the side behind his own arms. A knee he blocks is met low by his forearms, short
-    /// of the rise, which parted the two off the guard.
+    /// of the rise, which parted the two off the guard. From the side mount he comes up off the far knee onto its foot,
+    /// planted out wide to his right, crouched low over the other with the hips turned further in behind the knee, so
+    /// the knee is driven in from a squat rather than from kneeling as he does holding the other down, which made the
+    /// two knees one picture. Bent further still, his hands still reach down onto him as the hips rise.
     /// </summary>
-    static KeyPose KneeBeside(KeyPose from, float reach, bool blocked) => blocked
-        ? from.Clone().Lift(L).Leg(L, 50 * reach, 5, 85, foot: 30).Leg(R, 0, 14, 95, foot: 35).Spine(55).Hips(0, -0.28f, 0.03f, turn: 5)
-            .Arm(L, 55, 20, 100).Arm(R, 55, 20, 100).Look(-20)
-        : from.Clone().Lift(L).Leg(L, 90 * reach, -10, 110, foot: 30).Leg(R, -10, 30, 100, foot: 35).Spine(63).Hips(0, -0.23f, 0.07f, turn: 10)
+    static KeyPose KneeBeside(KeyPose from, float reach, bool blocked, bool posted)
+    {
+        if (blocked)
+            return from.Clone().Lift(L).Leg(L, 50 * reach, 5, 85, foot: 30).Leg(R, 0, 14, 95, foot: 35).Spine(55).Hips(0, -0.28f, 0.03f, turn: 5)
+                .Arm(L, 55, 20, 100).Arm(R, 55, 20, 100).Look(-20);
+        var knee = from.Clone().Lift(L).Leg(L, 90 * reach, -10, 110, foot: 30).Leg(R, -10, 30, 100, foot: 35).Spine(63).Hips(0, -0.23f, 0.07f, turn: 10)
             .Arm(L, 55, 20, 100).Arm(R, 55, 20, 100).Look(-20);
+        return posted ? knee.Leg(R, 20, 80, 80).Hips(0, -0.21f, 0.05f, turn: 20).Spine(68) : knee;
+    }
 
     /// <summary>The bend of a fighter on top who straightens half way out of his stance to strike down at the one beneath.</summary>
     static float SatUp(KeyPose from) => from.Lean / 2;
