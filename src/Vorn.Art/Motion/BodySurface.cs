@@ -19,6 +19,11 @@ public enum BodyPart
     /// </summary>
     HeadSide,
     Body,
+    /// <summary>
+    /// The left side of the body, the ribs down to the waist, where a knee driven in from the side or swung round in
+    /// the clinch lands: the side a right knee meets on one who faces the striker.
+    /// </summary>
+    Flank,
     Legs,
     /// <summary>Both thighs, from well above the knee to the hip, where a low kick lands.</summary>
     Thighs,
@@ -90,6 +95,7 @@ public sealed class BodySurface
         var (joint, radius) = Joint(part, skeleton, rest);
         var band = HeadBand(part);
         var head = rest[Bone(HumanSkeleton.Head)].Y;
+        var left = rest[Bone(HumanSkeleton.UpperArm(Side.Left))].X;
         var picked = new List<int>();
         for (var v = 0; v < mesh.Positions.Length; v++)
         {
@@ -98,6 +104,8 @@ public sealed class BodySurface
             if (joint is { } at && Vector3.Distance(mesh.Positions[v], at) > radius)
                 continue;
             if (part == BodyPart.Thighs && AboveKnee(skeleton, rest, mesh.Positions[v]) < KneeClear)
+                continue;
+            if (part == BodyPart.Flank && mesh.Positions[v].X * MathF.Sign(left) < FlankOut * MathF.Abs(left))
                 continue;
             if (band is var (low, high) && mesh.Positions[v].Y - head is var up
                 && (up < low * figure.Shape.HeadHeight || up > high * figure.Shape.HeadHeight))
@@ -110,7 +118,7 @@ public sealed class BodySurface
     static IEnumerable<string> Bones(BodyPart part) => part switch
     {
         BodyPart.Head or BodyPart.UpperHead or BodyPart.HeadSide => [HumanSkeleton.Head],
-        BodyPart.Body => [HumanSkeleton.Spine1, HumanSkeleton.Spine2],
+        BodyPart.Body or BodyPart.Flank => [HumanSkeleton.Spine1, HumanSkeleton.Spine2],
         BodyPart.Legs => [.. Sides.SelectMany(s => new[] { HumanSkeleton.UpperLeg(s), HumanSkeleton.LowerLeg(s) })],
         BodyPart.Thighs => [.. Sides.Select(HumanSkeleton.UpperLeg)],
         BodyPart.Guard => [.. Sides.SelectMany(Fist).Concat(Sides.Select(HumanSkeleton.LowerArm))],
@@ -129,6 +137,9 @@ public sealed class BodySurface
         var (hip, knee) = (rest[skeleton.IndexOf(HumanSkeleton.UpperLeg(side))], rest[skeleton.IndexOf(HumanSkeleton.LowerLeg(side))]);
         return Vector3.Distance(point, knee) / Vector3.Distance(hip, knee);
     });
+
+    /// <summary>How far out to the left the flank begins, as a share of the way from the middle to the shoulder joint.</summary>
+    const float FlankOut = 0.45f;
 
     /// <summary>The share of the thigh above the knee below which a low kick does not land: the knee is not the thigh.</summary>
     const float KneeClear = 0.6f;

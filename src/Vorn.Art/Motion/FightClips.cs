@@ -46,16 +46,24 @@ public enum FightAction
 public enum FightResult { Hit, Crit, Block, Miss }
 
 /// <summary>
+/// The line a knee in the clinch comes in on: straight up and forward into the belly, from the side with the hips
+/// turned into the ribs, or swung round from outside into the flank.
+/// </summary>
+public enum KneeLine { Straight, Diagonal, Curved }
+
+/// <summary>
 /// One step of a fight for both fighters: the move, how it went and where each fighter is before and after.
 /// <see cref="Length"/> is the move's duration, which the clips last at normal speed; <see cref="AttackerAim"/> is
 /// where the attacker would be had the move worked, whatever its outcome: the hold a missed submission went for.
 /// <see cref="HeelHook"/> tells the heel hook from the straight leg lock, which end in the same hold on the leg,
 /// <see cref="AllIn"/> the leg takedown all in from the single leg, which end in the same half guard, and
-/// <see cref="Anaconda"/> the anaconda from the D'Arce, which end in the same choke of the head and an arm.
+/// <see cref="Anaconda"/> the anaconda from the D'Arce, which end in the same choke of the head and an arm, and
+/// <see cref="Knee"/> the line of a knee in the clinch.
 /// </summary>
 public sealed record FightClipRecipe(
     FightAction Action, FightResult Result, FightStance AttackerFrom, FightStance AttackerTo, FightStance DefenderFrom,
-    FightStance DefenderTo, float Length, FightStance? AttackerAim = null, bool HeelHook = false, bool AllIn = false, bool Anaconda = false);
+    FightStance DefenderTo, float Length, FightStance? AttackerAim = null, bool HeelHook = false, bool AllIn = false, bool Anaconda = false,
+    KneeLine Knee = KneeLine.Straight);
 
 /// <summary>
 /// The paired clips of the fight: for every step one clip of the attacker and one of the defender, built from the
@@ -292,7 +300,7 @@ public static class FightClips
                 // A knee that is slipped keeps the heads as the stance has them, side by side, as the other slips it.
                 var kneeAside = s.Result == FightResult.Miss ? aside : HeadAside(s.AttackerFrom);
                 var holding = ClinchKneeHold(s.AttackerFrom, from);
-                Blow(c, from, to, t, impact, ClinchKneeChamber(holding, kneeAside), ClinchKnee(holding, reach, kneeAside));
+                Blow(c, from, to, t, impact, ClinchKneeChamber(holding, kneeAside, KneeLineOf(s)), ClinchKnee(holding, reach, kneeAside, KneeLineOf(s)));
                 break;
             case FightAction.FlyingKnee or FightAction.GroundKnee:
                 var jump = s.Action == FightAction.FlyingKnee;
@@ -977,9 +985,33 @@ public static class FightClips
         return stance == FightStance.Clinch ? strike.Arm(L, 105, 20, 115, twist: -10) : strike;
     }
 
-    /// <summary>The knee drawn up in the clinch: the other held close, the hips back, the foot off the floor.</summary>
-    static KeyPose ClinchKneeChamber(KeyPose from, float aside) =>
-        from.Clone().Lift(R).Leg(R, 35, 8, 110, foot: 20).Spine(from.Lean + 6, side: aside).Hips(0, -0.02f, -0.02f, turn: -5);
+    /// <summary>
+    /// The knee drawn up in the clinch: the other held close, the hips back, the foot off the floor. For a diagonal
+    /// knee the thigh is drawn up out to the side, the hips a little open; for a curved one it is swung out wide and
+    /// turned, the hips opened away, so it can come round from outside.
+    /// </summary>
+    static KeyPose ClinchKneeChamber(KeyPose from, float aside, KneeLine line) => line switch
+    {
+        KneeLine.Diagonal => from.Clone().Lift(R).Leg(R, 35, DiagonalChamberOut, 110, foot: 20).Spine(from.Lean + 6, turn: 10, side: aside)
+            .Hips(0, -0.02f, -0.02f, turn: -15),
+        KneeLine.Curved => from.Clone().Lift(R).Leg(R, 25, CurvedChamberOut, 105, foot: 20, twist: -35).Spine(from.Lean + 4, turn: 20, side: aside)
+            .Hips(0, -0.02f, -0.02f, turn: -30),
+        _ => from.Clone().Lift(R).Leg(R, 35, 8, 110, foot: 20).Spine(from.Lean + 6, side: aside).Hips(0, -0.02f, -0.02f, turn: -5),
+    };
+
+    const float DiagonalChamberOut = 35, CurvedChamberOut = 70;
+
+    /// <summary>
+    /// The line a knee comes in on as it is played: chest to chest in the clinch a knee that lands comes in on its own
+    /// line; one blocked or slipped, and every knee from the Thai clinch, with the head held down in front of the hips,
+    /// is driven up the middle.
+    /// </summary>
+    public static KneeLine KneeLineOf(FightClipRecipe recipe)
+    {
+        ArgumentNullException.ThrowIfNull(recipe);
+        return recipe.Action == FightAction.ClinchKnee && recipe.AttackerFrom == FightStance.Clinch && recipe.Result is FightResult.Hit or FightResult.Crit
+            ? recipe.Knee : KneeLine.Straight;
+    }
 
     /// <summary>
     /// How the one who knees in the clinch holds the other while the knee comes up: the hand on the other's arm takes
@@ -991,10 +1023,20 @@ public static class FightClips
 
     /// <summary>
     /// The knee driven up from the clinch: the hips come in under the one held and the back straightens, so the knee
-    /// meets the body at the spacing the hold keeps rather than falling short of it.
+    /// meets the body at the spacing the hold keeps rather than falling short of it. The straight knee comes up the
+    /// middle; the diagonal one is driven in across from the side with the hips turned into it, and the curved one
+    /// swung round from outside, the hips turned through square, the thigh still out to the side as it lands.
     /// </summary>
-    static KeyPose ClinchKnee(KeyPose from, float reach, float aside) =>
-        from.Clone().Lift(R).Leg(R, 100 * reach, 5, 115, foot: 30).Spine(from.Lean - 24, side: aside).Hips(0, 0.01f, 0.07f, turn: -5);
+    static KeyPose ClinchKnee(KeyPose from, float reach, float aside, KneeLine line) => line switch
+    {
+        KneeLine.Diagonal => from.Clone().Lift(R).Leg(R, 95 * reach, DiagonalOut, 115, foot: 30).Spine(from.Lean - 24, turn: -0.8f * DiagonalHipTurn, side: aside)
+            .Hips(0, 0.01f, 0.07f, turn: DiagonalHipTurn),
+        KneeLine.Curved => from.Clone().Lift(R).Leg(R, 75 * reach, CurvedOut, 110, foot: 30, twist: -40).Spine(from.Lean - 20, turn: -0.8f * CurvedHipTurn, side: aside)
+            .Hips(0, 0.01f, 0.06f, turn: CurvedHipTurn),
+        _ => from.Clone().Lift(R).Leg(R, 100 * reach, 5, 115, foot: 30).Spine(from.Lean - 24, side: aside).Hips(0, 0.01f, 0.07f, turn: -5),
+    };
+
+    const float DiagonalOut = 14, DiagonalHipTurn = 20, CurvedOut = 26, CurvedHipTurn = 35;
 
     /// <summary>
     /// How far each of two chest to chest in the clinch leans his back aside for a knee, so the two heads pass each

@@ -70,13 +70,18 @@ public static class FightContact
     /// under his jaw, by his raised forearms at his shoulder, and the fist of an overhand under his chin. A hook, on the
     /// feet or in the clinch, is carried onto the side of the head from the jaw to the temple: to the nearest of it, the
     /// fist of one taller than the other came down on the crown, as a hand laid on the head, and that of one shorter
-    /// came up under the chin, behind the guard raised by it.
+    /// came up under the chin, behind the guard raised by it. A knee in the clinch driven in from the side or swung round
+    /// is carried onto the flank, the ribs down to the waist, rather than the belly.
     /// </summary>
     public static BodyPart AimOf(FightClipRecipe recipe, Blow blow)
     {
         ArgumentNullException.ThrowIfNull(recipe);
         var part = TargetOf(recipe, blow);
-        if (part != BodyPart.Head || recipe.Result is not (FightResult.Hit or FightResult.Crit))
+        if (recipe.Result is not (FightResult.Hit or FightResult.Crit))
+            return part;
+        if (part == BodyPart.Body)
+            return FightClips.KneeLineOf(recipe) != KneeLine.Straight ? BodyPart.Flank : part;
+        if (part != BodyPart.Head)
             return part;
         return recipe.Action switch
         {

@@ -80,6 +80,47 @@ public sealed class FightStanceTests
         Assert.True(heads > 0, $"the heads sink {-heads:0.000} m into each other");
     }
 
+    /// <summary>
+    /// The three knees in the clinch come in on three lines, as the attacker's clip has them from the knee drawn up to
+    /// its impact: the straight knee up the middle, steeply; the diagonal one from out to the side, the hips turned into
+    /// it; the curved one swung round from further out, the flattest, with the hips turned the most. All three were one
+    /// picture, the thigh driven level into the other's middle.
+    /// </summary>
+    [Theory]
+    [InlineData(true, BodyBuild.Medium)]
+    [InlineData(false, BodyBuild.Light)]
+    [InlineData(true, BodyBuild.Heavy)]
+    public void The_straight_diagonal_and_curved_knees_in_the_clinch_come_in_on_their_own_lines(bool male, BodyBuild build)
+    {
+        var figure = FigureCatalog.Build(new FigureType(male, build, "White"));
+        (float Out, float Rise, float Hips) Line(KneeLine line)
+        {
+            var recipe = new FightClipRecipe(FightAction.ClinchKnee, FightResult.Hit, FightStance.Clinch, FightStance.Clinch, FightStance.Clinch,
+                FightStance.Clinch, 1.2f, Knee: line);
+            var clip = FightClips.Attacker(figure.Skeleton, figure.Shape.Height, "knee " + line, recipe);
+            var impact = FightContact.ImpactTime(recipe);
+            Vector3 KneeAt(float time, out Quaternion hips)
+            {
+                var body = new ContactBody(figure);
+                ClipSampler.Sample(clip, time, body.Pose, wrap: false);
+                body.Solve();
+                hips = body.Rotations[body.Bone(HumanSkeleton.Pelvis)];
+                return body.World(body.Bone(HumanSkeleton.LowerLeg(Side.Right))) - body.World(body.Bone(HumanSkeleton.Pelvis));
+            }
+            var (drawn, struck) = (KneeAt(0.55f * impact, out _), KneeAt(impact, out var turned));
+            var path = struck - drawn;
+            var facing = Vector3.Transform(Vector3.UnitZ, turned) with { Y = 0 };
+            // Out to the right is negative x in the figure's frame; the hips turned right-hip-forward face to the left.
+            return (-drawn.X, MathF.Atan2(path.Y, MathF.Sqrt(path.X * path.X + path.Z * path.Z)) * 180 / MathF.PI,
+                MathF.Atan2(facing.X, facing.Z) * 180 / MathF.PI);
+        }
+        var (straight, diagonal, curved) = (Line(KneeLine.Straight), Line(KneeLine.Diagonal), Line(KneeLine.Curved));
+        var told = $"straight {straight}, diagonal {diagonal}, curved {curved}";
+        Assert.True(straight.Out < diagonal.Out && diagonal.Out < curved.Out, "the knee drawn up no further out to the side: " + told);
+        Assert.True(straight.Rise > diagonal.Rise + 5 && diagonal.Rise > curved.Rise + 5, "the knee's path no flatter: " + told);
+        Assert.True(diagonal.Hips > straight.Hips + 15 && curved.Hips > diagonal.Hips + 10, "the hips turned no further into the knee: " + told);
+    }
+
     /// <summary>How the top of a hold lies over the one beneath, on the floor along and across the bottom's body and up.</summary>
     static (float Along, float Across, float Up) Over(ContactBody bottom, Vector3 point)
     {

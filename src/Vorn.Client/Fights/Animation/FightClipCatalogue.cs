@@ -45,8 +45,17 @@ public static class FightClipCatalogue
         var success = entry.Move.Result(MoveOutcomeEnum.Success);
         var aim = Stance(success.AttackerAfter(start), success.DefenderAfter(opposite));
         return new FightClipRecipe(Action((Move)entry.Move.Id), Result(entry.Outcome), attackerFrom, attackerTo, defenderFrom, defenderTo,
-            entry.Move.Duration, aim, HeelHook: (Move)entry.Move.Id == Move.heelhook, AllIn: (Move)entry.Move.Id == Move.legtakedownallin, Anaconda: (Move)entry.Move.Id == Move.anacondachokeground);
+            entry.Move.Duration, aim, HeelHook: (Move)entry.Move.Id == Move.heelhook, AllIn: (Move)entry.Move.Id == Move.legtakedownallin, Anaconda: (Move)entry.Move.Id == Move.anacondachokeground,
+            Knee: KneeLineOf((Move)entry.Move.Id));
     }
+
+    /// <summary>The line a knee in the clinch comes in on, by its name.</summary>
+    static KneeLine KneeLineOf(Move move) => move switch
+    {
+        Move.diagonalknee => KneeLine.Diagonal,
+        Move.curvedknee => KneeLine.Curved,
+        _ => KneeLine.Straight,
+    };
 
     /// <summary>
     /// Whether a lock on the arm, tightened deep, stays the lock it was: the deep submission's own stance is the seated
