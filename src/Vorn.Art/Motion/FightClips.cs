@@ -406,7 +406,7 @@ public static class FightClips
             case FightAction.Escape when TearsArmFree(s):
                 // Held by the arm, he lies in the lock until the last of the way to the impact, then tears the arm
                 // back out of the other's hands as the hold gives, and scrambles clear only after it.
-                c.Key(impact * TearFrom, from, Easing.EaseInOut).Key(impact * (1 - TearFrom), Tearing(from, FightGrips.Limb(s.DefenderFrom)), Easing.EaseOut)
+                c.Key(impact * TearFrom, from, Easing.EaseInOut).Key(impact * (1 - TearFrom), Tearing(from, HeldArm(s.DefenderFrom)), Easing.EaseOut)
                     .Key((t - impact) * 0.45f, Via(s.AttackerFrom, s.AttackerTo, attacking: true) ?? KeyPose.Blend(from, to, 0.5f), Easing.EaseOut)
                     .Key((t - impact) * 0.55f, to, Easing.EaseOut);
                 break;
@@ -496,29 +496,41 @@ public static class FightClips
             && FightGrips.Of(s.DefenderFrom, FightAction.Transition, L) is not null && FightStances.Grounded(s.DefenderFrom);
     }
 
-    /// <summary>Whether a step frees the one who makes it from a lock on his arm: he tears the arm out of the other's hands.</summary>
-    public static bool TearsArmFree(FightClipRecipe s) =>
-        BreaksHold(s) && FightGrips.Of(s.DefenderFrom, FightAction.Transition, L) == GripOn.Arm;
+    /// <summary>
+    /// Whether a step frees the one who makes it from a lock on his arm, or from the choke of his head and an arm: he
+    /// tears the arm, or his head and the arm with it, out of the other's hands.
+    /// </summary>
+    public static bool TearsArmFree(FightClipRecipe s) => BreaksHold(s)
+        && (FightGrips.Of(s.DefenderFrom, FightAction.Transition, L) == GripOn.Arm || s.DefenderFrom == FightStance.HeadArmChokeTop);
+
+    /// <summary>The arm of his that one in this stance holds: the near one caught with the head in a choke of the head and an arm.</summary>
+    static Side HeldArm(FightStance holder) => holder == FightStance.HeadArmChokeTop ? HeadAndArmFree == L ? R : L : FightGrips.Limb(holder);
 
     /// <summary>The share of the way to the impact at which one held by the arm starts to tear it free, and the other's hands give.</summary>
     public const float TearFrom = 0.6f;
 
     /// <summary>
-    /// Tearing his arm out of a lock: he sits up and rolls his chest and head away from the one who holds it onto his
-    /// other arm, posted out on the canvas, and the arm held is drawn back to his chest, the elbow folded behind it,
-    /// rather than lying propped on an elbow with the hand at his head.
+    /// Tearing his arm out of a lock: he rolls his chest and head away from the one who holds it onto his other arm,
+    /// posted out on the canvas, leaning off her, and the arm held is yanked back down along his side to his hip, out of
+    /// her hands, rather than sitting up hunched over it with the hand at his face.
     /// </summary>
     static KeyPose Tearing(KeyPose from, Side held)
     {
         var away = held == L ? -1 : 1;
-        return from.Clone().Arm(held, -15, -30, 110).Arm(held == L ? R : L, 10, 70, 30).Spine(from.Lean + 35, turn: 60 * away).Look(10, turn: 70 * away);
+        return from.Clone().Arm(held, 10, 25, 20).Arm(held == L ? R : L, 10, 70, 30)
+            .Spine(from.Lean + 30, turn: 70 * away, side: 25 * away).Look(10, turn: 70 * away);
     }
 
     /// <summary>
-    /// The arm torn out of his hands, the one who held it is pulled forward after it, bent over the other with both
-    /// hands on him, rather than sitting back with his arms flung open in the air.
+    /// The arm torn out of her hands, the one who held it kneeling beside him is thrown back off him: she sits back
+    /// upright on her knees, leant away, her hands drawn back up before her chest, and she is shoved back a little,
+    /// rather than still bent over him with both hands on him or with an arm thrown out across him. Lying in the armbar,
+    /// she is pulled forward after the arm, bent over him with both hands on him, rather than lying back with her arms
+    /// flung open in the air.
     /// </summary>
-    static KeyPose TornFrom(KeyPose from) => from.Clone().Spine(from.Lean + 15).Look(15).Arm(L, 60, -25, 20).Arm(R, 60, 15, 20);
+    static KeyPose TornFrom(FightStance holder, KeyPose from) => holder == FightStance.ArmbarTop
+        ? from.Clone().Spine(from.Lean + 15).Look(15).Arm(L, 60, -25, 20).Arm(R, 60, 15, 20)
+        : Travel(from.Clone().Spine(from.Lean - 45).Look(20).Arm(L, 45, 25, 95, wrist: -40).Arm(R, 45, -5, 95, wrist: -40), -0.12f);
 
     /// <summary>
     /// Whether a step breaks the one who makes it out of the choke the other holds him in on his feet: he tears loose
@@ -1651,7 +1663,7 @@ public static class FightClips
                 break;
             case FightAction.Escape when TearsArmFree(s):
                 // His hands keep the arm until it is torn out of them, and come open after it as the other pulls away.
-                c.Key(impact * TearFrom, from, Easing.EaseInOut).Key(impact * (1 - TearFrom), TornFrom(from), Easing.EaseOut)
+                c.Key(impact * TearFrom, from, Easing.EaseInOut).Key(impact * (1 - TearFrom), TornFrom(s.DefenderFrom, from), Easing.EaseOut)
                     .Key((length - impact) * 0.5f, KeyPose.Blend(from, to, 0.5f), Easing.EaseInOut).Key((length - impact) * 0.5f, to, Easing.EaseOut);
                 break;
             case FightAction.Escape when BreaksOutStanding(s):
