@@ -1508,8 +1508,18 @@ public static class FightClips
                 // and the two were parted a quarter of a metre and more as it came down through it.
                 if (inHold && s.Action == FightAction.ClinchPunch)
                     (met, react) = (met.Arm(R, 30, 40, 120), react.Arm(R, 30, 40, 120));
-                c.Key(impact, met, Easing.Linear)
-                    .Key(t * 0.09f, react, Easing.EaseOut).Key(t * 0.18f, recover, Easing.EaseInOut)
+                // A hook or a cross that lands goes through the guard: the rear hand held at the jaw, in the fist's way,
+                // is knocked down and out as the fist arrives, so the fist is seen on the jaw or the chin. Kept up, it
+                // hid the fist of one shorter, which comes up at the chin from under it, and the blow read as one on the guard.
+                if (s.Action is FightAction.Hook or FightAction.Cross && standing && !FightContact.Holds(s.DefenderFrom))
+                {
+                    c.Key(impact * GuardHeld, met, Easing.Linear);
+                    met = met.Clone().Arm(R, 0, 30, 30, twist: 14, wrist: -10);
+                    c.Key(impact * (1 - GuardHeld), met, Easing.Linear);
+                }
+                else
+                    c.Key(impact, met, Easing.Linear);
+                c.Key(t * 0.09f, react, Easing.EaseOut).Key(t * 0.18f, recover, Easing.EaseInOut)
                     .Key(Math.Max(0.05f, t - impact - t * 0.27f), to, Easing.EaseInOut);
                 break;
         }
@@ -1529,6 +1539,9 @@ public static class FightClips
 
     /// <summary>Lying in the guard with his legs opened low and wide, off the other's waist.</summary>
     static KeyPose OpenGuard(KeyPose from) => from.Clone().Leg(L, 70, 58, 110, foot: 20).Leg(R, 70, 58, 110, foot: 20);
+
+    /// <summary>The share of the way to a hook or a cross that lands for which the guard it goes through stays up.</summary>
+    const float GuardHeld = 0.6f;
 
     /// <summary>How far one held in the clinch gives back under a short punch, in metres.</summary>
     const float HeldGive = 0.1f;

@@ -60,6 +60,30 @@ public sealed class FightLookTests
     }
 
     /// <summary>
+    /// A hook or a cross that lands goes through the guard: at the impact the rear hand of the one struck, held at his
+    /// jaw in the fist's way, has been knocked down to his chest, where one that he blocks keeps it up. Kept at the jaw,
+    /// it hid the fist of one shorter than him, which comes up at the chin from under it: the blow read as one on the guard.
+    /// </summary>
+    [Theory]
+    [InlineData(FightAction.Hook, true, BodyBuild.Heavy)]
+    [InlineData(FightAction.Cross, true, BodyBuild.Heavy)]
+    [InlineData(FightAction.Hook, false, BodyBuild.Medium)]
+    [InlineData(FightAction.Cross, true, BodyBuild.Medium)]
+    public void A_hook_or_a_cross_that_lands_knocks_the_rear_hand_down_from_the_jaw(FightAction action, bool male, BodyBuild build)
+    {
+        float Below(FightResult result)
+        {
+            var recipe = new FightClipRecipe(action, result, FightStance.Standing, FightStance.Standing, FightStance.Standing, FightStance.Standing, 0.9f);
+            var (figure, body) = Posed(recipe, male, build, $"look-guard-{action}-{result}-{male}-{build}", FightContact.ImpactTime(recipe), attacker: false);
+            var hand = body.World(body.Bone(HumanSkeleton.Hand(Side.Right))).Y;
+            return (body.World(body.Bone(HumanSkeleton.Head)).Y - hand) / figure.Shape.Height;
+        }
+        var (landed, blocked) = (Below(FightResult.Hit), Below(FightResult.Block));
+        Assert.True(landed > 0.18f, $"landed, the rear hand stands {landed:0.000} of the height under the head");
+        Assert.True(blocked < 0.12f, $"blocked, the rear hand stands {blocked:0.000} of the height under the head");
+    }
+
+    /// <summary>
     /// At the impact of a sweep from the guard the one beneath has both hands on the one he sweeps, reaching out in
     /// front of him to the other's shin or to his head and shoulder, and the one on top is tipped, his hands down
     /// toward the canvas: no hand is over its head. Both half way between their stances, the two sat up apart with all
