@@ -1618,7 +1618,7 @@ public static class FightClips
                 var fromFeet = !FightContact.Holds(s.AttackerFrom);
                 var lifted = (s.AttackerTo, fromFeet) switch
                 {
-                    (FightStance.GuardTop, _) => from.Clone().Spine(38).Look(30).Arm(L, 75, 25, 45).Arm(R, 75, 25, 45).Hips(0, -0.04f, -0.12f).Lift(R).Leg(R, 15, 4, 25),
+                    (FightStance.GuardTop, _) => from.Clone().Spine(38).Look(30).Arm(L, 70, 10, 55).Arm(R, 70, 10, 55).Hips(0, -0.04f, -0.12f).Lift(R).Leg(R, 15, 4, 25),
                     (FightStance.HalfGuardTop, true) when s.AllIn => from.Clone().Spine(-20).Look(35).Arm(L, 60, 15, 40).Arm(R, 60, 15, 40)
                         .Hips(0, -0.12f, -0.06f, lean: -25).Lift(R).Leg(R, 30, 8, 38),
                     (FightStance.HalfGuardTop, true) => from.Clone().Lift(L).Leg(L, 75, 12, 70, foot: 10).Leg(R, 0, 5, 15).Spine(25).Look(25)

@@ -5,9 +5,10 @@ namespace Vorn.Art.Motion;
 
 /// <summary>
 /// What a fighter's hands hold on the other: the neck, an arm, a leg by the shin, the back of the head and the neck,
-/// the chest or hips pinned down, or a leg caught up by the thigh.
+/// the chest or hips pinned down, a leg caught up by the thigh, both legs wrapped round the thighs, or the back and
+/// shoulders of one bent under him.
 /// </summary>
-public enum GripOn { Neck, Arm, Leg, Head, Hips, Chest, Thigh }
+public enum GripOn { Neck, Arm, Leg, Head, Hips, Chest, Thigh, Legs, Back }
 
 /// <summary>
 /// Carries the hands of a fighter who holds the other onto what he holds, after the two bodies were settled: a choke
@@ -69,6 +70,10 @@ public static class FightGrips
         // and lets go as he falls.
         if (!attacker && Braces(recipe))
             return (null, 0, GripOn.Head, taking * (1 - Smooth(Math.Clamp((time - impact) / Math.Max(ReleaseShare * (recipe.Length - impact), 1e-3f), 0, 1))));
+        // Shooting in on both legs from the feet, the shooter wraps his arms round the other's thighs, and the one taken
+        // down folds over him with his hands on his back, until he falls.
+        if (Shoots(recipe) is { } shot)
+            return (null, 0, attacker ? shot.Shooter : shot.Taken, taking * (1 - Smooth(Math.Clamp((time - impact) / Math.Max(ReleaseShare * (recipe.Length - impact), 1e-3f), 0, 1))));
         // Caught by one leg and kept on his feet, the one hopping has that leg held up by the thigh in the shooter's
         // arms, and drives down on the shooter's head with both hands, until the leg comes loose.
         if (FightClips.StaysStanding(recipe))
@@ -130,6 +135,20 @@ public static class FightGrips
     /// </summary>
     static bool Braces(FightClipRecipe recipe) => recipe.Action == FightAction.Takedown && recipe.Result is FightResult.Hit or FightResult.Crit
         && recipe.AllIn && !FightContact.Holds(recipe.AttackerFrom);
+
+    /// <summary>
+    /// What the two hold as a leg takedown from the feet lands and takes the other down: through both legs the shooter's
+    /// arms go round both thighs and the other's hands onto his back and shoulders. Held out as the poses have them,
+    /// the other's hands stood out level in the air over the shooter's back, a quarter of a metre off it.
+    /// </summary>
+    static (GripOn Shooter, GripOn Taken)? Shoots(FightClipRecipe recipe) =>
+        recipe.Action != FightAction.Takedown || recipe.Result is not (FightResult.Hit or FightResult.Crit) || FightContact.Holds(recipe.AttackerFrom)
+            || recipe.AllIn || FightClips.StaysStanding(recipe) ? null
+        : (recipe.AttackerAim ?? recipe.AttackerTo) switch
+        {
+            FightStance.GuardTop => (GripOn.Legs, GripOn.Back),
+            _ => null,
+        };
 
     /// <summary>The share of the way to the hold's moment at which the hands start for the grip.</summary>
     const float TakeFrom = 0.4f;
@@ -216,13 +235,20 @@ public static class FightGrips
 
     static bool LocksArm(FightStance stance) => stance is FightStance.ArmbarTop or FightStance.ArmLockTop or FightStance.KimuraTop;
 
-    /// <summary>The capsules a grip takes: the neck and head, or the forearm and upper arm, the shin or the thigh of the limb the hold takes.</summary>
+    /// <summary>
+    /// The capsules a grip takes: the neck and head, the chest or the hips, both thighs, the back and shoulders, or the
+    /// forearm and upper arm, the shin or the thigh of the limb the hold takes.
+    /// </summary>
     static List<Capsule> Target(List<Capsule> held, GripOn on, Side limb)
     {
         if (on == GripOn.Neck)
             return [.. held.Where(c => c.Bone is HumanSkeleton.Neck)];
         if (on == GripOn.Head)
             return [.. held.Where(c => c.Bone is HumanSkeleton.Neck or HumanSkeleton.Head)];
+        if (on == GripOn.Back)
+            return [.. held.Where(c => c.Bone is HumanSkeleton.Spine1 or HumanSkeleton.Spine2 || c.Bone == HumanSkeleton.UpperArm(Side.Left) || c.Bone == HumanSkeleton.UpperArm(Side.Right))];
+        if (on == GripOn.Legs)
+            return [.. held.Where(c => c.Bone == HumanSkeleton.UpperLeg(Side.Left) || c.Bone == HumanSkeleton.UpperLeg(Side.Right))];
         if (on is GripOn.Hips or GripOn.Chest)
             return [.. held.Where(c => c.Bone == (on == GripOn.Hips ? HumanSkeleton.Pelvis : HumanSkeleton.Spine2))];
         var (lower, upper) = on switch

@@ -583,6 +583,19 @@ public sealed class ContactTests
         => ClosesOnItsGrip(attackerMale, attackerBuild, defenderMale, defenderBuild, "standing_singlelegtakedownstillstanding_success_");
 
     /// <summary>
+    /// Shot through both legs from the feet, the shooter has his arms round the other's thighs and the one taken down
+    /// his hands on the shooter's back, for any pair of builds: posed alone, his hands stood out in the air over the
+    /// shooter's back, a quarter of a metre off it for two medium men.
+    /// </summary>
+    [Theory]
+    [InlineData(true, BodyBuild.Medium, true, BodyBuild.Medium)]
+    [InlineData(false, BodyBuild.Medium, false, BodyBuild.Medium)]
+    [InlineData(false, BodyBuild.Light, true, BodyBuild.Heavy)]
+    [InlineData(true, BodyBuild.Heavy, true, BodyBuild.Light)]
+    public void A_double_leg_holds_both_thighs_and_is_held_by_the_back(bool attackerMale, BodyBuild attackerBuild, bool defenderMale, BodyBuild defenderBuild)
+        => ClosesOnItsGrip(attackerMale, attackerBuild, defenderMale, defenderBuild, "standing_doublelegtakedown_success_");
+
+    /// <summary>
     /// The hands of two held on their feet stay on the head and the arm they hold as a knee or an elbow comes in: where
     /// the two leant on each other only through that arm, the hand was kept off its grip, a hand's breadth and more,
     /// rather than leave them a finger apart for a frame. In the clinch each holds the other's arm with one hand and
