@@ -897,9 +897,11 @@ public static class FightClips
         FightAction.Suplex => from.Clone().Hips(0, -0.06f, landed ? -0.12f : 0.1f, lean: -30).Spine(-35).Look(-35)
             .Arm(L, 75, 15, 85).Arm(R, 75, 15, 85).Leg(L, 35, 8, 65).Leg(R, 30, 8, 60),
         // The thrower turns his hips in under the other's and bends forward, an arm round the waist, so the other
-        // is loaded over his back; he turns in early, before the other is lifted, so the two heads pass.
+        // is loaded over his back; he turns in early, before the other is lifted, so the two heads pass. The right
+        // arm is drawn in low by his side as he turns: raised out before him it swept through the body of one
+        // lighter than him, and the two were parted a third of a metre along the floor.
         _ => from.Clone().Hips(0, -0.12f, 0, turn: 100).Spine(40, turn: 50).Look(-10, turn: -30)
-            .Arm(L, 60, 35, 70).Arm(R, 60, -10, 60).Leg(L, 30, 8, 55).Leg(R, 25, 8, 50),
+            .Arm(L, 60, 35, 70).Arm(R, 30, -10, 60).Leg(L, 30, 8, 55).Leg(R, 25, 8, 50),
     };
 
     /// <summary>The one thrown at the moment he leaves the floor.</summary>

@@ -260,6 +260,19 @@ public sealed class ContactTests
     }
 
     /// <summary>
+    /// A heavy man's throw from the clinch loads a light woman over his back without either being carried along the
+    /// floor: turning in with his right arm raised out before him, he swept it through her body and the two were
+    /// parted 34 cm.
+    /// </summary>
+    [Fact]
+    public void A_heavy_mans_throw_from_the_clinch_carries_no_one_far()
+    {
+        var steps = ContactReport.Measure(new FigureType(true, BodyBuild.Heavy, "White"), new FigureType(false, BodyBuild.Light, "White"),
+            entry => entry.Key.StartsWith("clinch__throw_", StringComparison.Ordinal));
+        KeepsWithoutCarrying(steps, 4, "throws from the clinch");
+    }
+
+    /// <summary>
     /// A kick that misses one who steps back out of it passes him close without the kicker being slid after him: aimed
     /// where he stood before he stepped, it was carried 26 to 40 cm along the floor to reach him.
     /// </summary>
