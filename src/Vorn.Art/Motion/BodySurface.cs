@@ -18,6 +18,11 @@ public enum BodyPart
     /// striker or under the chin of one taller.
     /// </summary>
     HeadSide,
+    /// <summary>
+    /// The side of the jaw, up to below the cheekbones, where a kick brought down onto the head is carried: onto the
+    /// head from the cheekbones up, the foot stood well above the knee raised under it.
+    /// </summary>
+    Jaw,
     Body,
     /// <summary>
     /// The left side of the body, the ribs down to the waist, where a knee driven in from the side or swung round in
@@ -117,7 +122,7 @@ public sealed class BodySurface
 
     static IEnumerable<string> Bones(BodyPart part) => part switch
     {
-        BodyPart.Head or BodyPart.UpperHead or BodyPart.HeadSide => [HumanSkeleton.Head],
+        BodyPart.Head or BodyPart.UpperHead or BodyPart.HeadSide or BodyPart.Jaw => [HumanSkeleton.Head],
         BodyPart.Body or BodyPart.Flank => [HumanSkeleton.Spine1, HumanSkeleton.Spine2],
         BodyPart.Legs => [.. Sides.SelectMany(s => new[] { HumanSkeleton.UpperLeg(s), HumanSkeleton.LowerLeg(s) })],
         BodyPart.Thighs => [.. Sides.Select(HumanSkeleton.UpperLeg)],
@@ -146,12 +151,13 @@ public sealed class BodySurface
 
     /// <summary>
     /// The band of the head a part keeps, from and to how far up it from the chin as shares of the head's height: the
-    /// head from the cheekbones up, or its side from the jaw to the temple; none for any other part.
+    /// head from the cheekbones up, its side from the jaw to the temple, or the side of the jaw; none for any other part.
     /// </summary>
     static (float Low, float High)? HeadBand(BodyPart part) => part switch
     {
         BodyPart.UpperHead => (CheekHeight, float.PositiveInfinity),
         BodyPart.HeadSide => (JawHeight, TempleHeight),
+        BodyPart.Jaw => (JawHeight, JawTop),
         _ => null,
     };
 
@@ -160,6 +166,9 @@ public sealed class BodySurface
 
     /// <summary>How far up the head from the chin the side of the jaw lies, as a share of the head's height.</summary>
     const float JawHeight = 0.05f;
+
+    /// <summary>How far up the head from the chin the jaw reaches below the cheekbones, as a share of the head's height.</summary>
+    const float JawTop = 0.2f;
 
     /// <summary>How far up the head from the chin the temple lies, as a share of the head's height.</summary>
     const float TempleHeight = 0.5f;

@@ -286,15 +286,17 @@ public static class FightClips
                         .Spine(-8, turn: 15, side: 0.7f * height).Hips(0, 0.01f, 0, turn: hipTurn - (low ? 25 : 15)).Arm(R, -10, 25, 40).Look(0, turn: -30), 0.04f) : null);
                 break;
             case FightAction.DownKick:
-                // Swung up high and over the top with the hips rolled over, then brought down, the knee above the
-                // head, onto the head and collar from above rather than round into its side.
-                var over = from.Clone().Lift(R).Leg(R, 40, 160 * reach, 60, foot: 30, twist: -60).Spine(-12, turn: 15, side: 45)
-                    .Hips(0, 0.02f, 0, turn: 80).Arm(R, -20, 30, 30).Look(0, turn: -40);
+                // The knee is chambered high and turned over with the hips rolled over it, the foot raised above the
+                // head, then the leg is brought down onto the side of the jaw: the thigh near upright, the knee nearly
+                // as high as the foot and the body over the kick. Folded back half way to the floor under a leg rising
+                // to the face, it read as the high kick.
+                var over = from.Clone().Lift(R).Leg(R, 15, 130 * reach, 40, foot: 60, twist: 90).Spine(0, turn: 20, side: -40)
+                    .Hips(0, 0.06f, -0.02f, turn: 90, lean: -50).Arm(R, -20, 30, 30).Look(5, turn: -40);
                 Blow(c, from, to, t, impact, from.Clone().Lift(R).Leg(R, 70, 45, 115, twist: -30).Spine(-5, side: 14).Hips(0, 0, 0, turn: 30),
-                    Travel(from.Clone().Lift(R).Leg(R, 35, 140 * reach, 95, foot: 30, twist: 80).Spine(18, turn: 20, side: 30)
-                        .Hips(0, 0.02f, -0.02f, turn: 90, lean: -35).Arm(R, -20, 30, 30).Look(-8, turn: -40), 0.06f), rise: Travel(over, 0.03f),
-                    recoil: Travel(from.Clone().Lift(R).Leg(R, 45, 90 * reach, 120, foot: 20, twist: 40).Spine(5, turn: 15, side: 15)
-                        .Hips(0, 0.01f, 0, turn: 55, lean: -15).Arm(R, -10, 25, 40).Look(-4, turn: -30), 0.04f));
+                    Travel(from.Clone().Lift(R).Leg(R, 15, 115 * reach, 75, foot: 60, twist: 90).Spine(10, turn: 20, side: -55)
+                        .Hips(0, 0.06f, -0.02f, turn: 90, lean: -50).Arm(R, -20, 30, 30).Look(10, turn: -40), 0.06f), rise: Travel(over, 0.03f),
+                    recoil: Travel(from.Clone().Lift(R).Leg(R, 15, 110 * reach, 120, foot: 40, twist: 70).Spine(5, turn: 15, side: -30)
+                        .Hips(0, 0.03f, 0, turn: 70, lean: -30).Arm(R, -10, 25, 40).Look(4, turn: -30), 0.04f));
                 break;
             case FightAction.ClinchKnee:
                 // A knee that is slipped keeps the heads as the stance has them, side by side, as the other slips it.

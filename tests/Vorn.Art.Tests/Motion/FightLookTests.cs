@@ -84,6 +84,32 @@ public sealed class FightLookTests
     }
 
     /// <summary>
+    /// A down kick is brought onto the head from a knee chambered high, where a high kick is swung up near straight: at
+    /// the impact the thigh stands near upright, the knee as high as the foot or nearly, and the body is over the kick
+    /// rather than folded back under it. Folded back half way to the floor, the leg rising to the face, it read as
+    /// the high kick.
+    /// </summary>
+    [Theory]
+    [InlineData(true, BodyBuild.Medium)]
+    [InlineData(false, BodyBuild.Light)]
+    [InlineData(true, BodyBuild.Heavy)]
+    public void A_down_kick_comes_onto_the_head_over_a_knee_raised_high(bool male, BodyBuild build)
+    {
+        var recipe = new FightClipRecipe(FightAction.DownKick, FightResult.Hit, FightStance.Standing, FightStance.Standing,
+            FightStance.Standing, FightStance.Standing, 1.3f);
+        var (_, body) = Posed(recipe, male, build, $"look-downkick-{male}-{build}", FightContact.ImpactTime(recipe));
+        Vector3 At(string bone) => body.World(body.Bone(bone));
+        static float Rise(Vector3 v) => MathF.Asin(v.Y / v.Length()) * 180 / MathF.PI;
+        var (hip, knee, foot) = (At(HumanSkeleton.UpperLeg(Side.Right)), At(HumanSkeleton.LowerLeg(Side.Right)), At(HumanSkeleton.Foot(Side.Right)));
+        var (pelvis, neck) = (At(HumanSkeleton.Pelvis), At(HumanSkeleton.Neck));
+        // Figure space: z forward; how far the back leans back from upright.
+        var back = MathF.Atan2(pelvis.Z - neck.Z, neck.Y - pelvis.Y) * 180 / MathF.PI;
+        Assert.True(Rise(knee - hip) > 65, $"the thigh rises {Rise(knee - hip):0} degrees from level");
+        Assert.True(Rise(foot - knee) < 15, $"the shin rises {Rise(foot - knee):0} degrees from the knee to the foot");
+        Assert.True(back < 30, $"the back leans {back:0} degrees back");
+    }
+
+    /// <summary>
     /// At the impact of a sweep from the guard the one beneath has both hands on the one he sweeps, reaching out in
     /// front of him to the other's shin or to his head and shoulder, and the one on top is tipped, his hands down
     /// toward the canvas: no hand is over its head. Both half way between their stances, the two sat up apart with all
