@@ -1504,23 +1504,22 @@ public static class FightClips
                     met = met.Leg(L, -2, 6, 24);
                 if (s.Action == FightAction.ClinchKnee && s.AttackerFrom == FightStance.Clinch)
                     met = Travel(met.Hips(0, -0.02f, -0.04f), -KneeRoom);
-                // An uppercut splits the guard: the hands are parted where the fist comes up between them to the chin,
-                // the right one driven up before the face, so the fist is seen under the chin rather than lost behind
-                // the hand held there; the left stays at the chin beside it.
-                if (s.Action == FightAction.Uppercut && !FightContact.Holds(s.DefenderFrom))
-                    met = met.Arm(L, 46, 14, 124, twist: 10, wrist: -10).Arm(R, 95, 20, 115, twist: 14, wrist: -10);
                 // Punched in the ribs in the clinch, the one held lifts the arm that held the striking arm up off it,
                 // the elbow out, and so opens his side to the fist: left where it held, his forearm lay in the fist's way
                 // and the two were parted a quarter of a metre and more as it came down through it.
                 if (inHold && s.Action == FightAction.ClinchPunch)
                     (met, react) = (met.Arm(R, 30, 40, 120), react.Arm(R, 30, 40, 120));
-                // A hook or a cross that lands goes through the guard: the rear hand held at the jaw, in the fist's way,
-                // is knocked down and out as the fist arrives, so the fist is seen on the jaw or the chin. Kept up, it
-                // hid the fist of one shorter, which comes up at the chin from under it, and the blow read as one on the guard.
-                if (s.Action is FightAction.Hook or FightAction.Cross && standing && !FightContact.Holds(s.DefenderFrom))
+                // A hook, a cross or an uppercut that lands goes through the guard: the rear hand held at the jaw, in the
+                // fist's way, is knocked down and out as the fist arrives, so the fist is seen on the jaw or the chin. Kept
+                // up, it hid the fist of one shorter, which comes up at the chin from under it, and the blow read as one on
+                // the guard; so it did driven up before the face by an uppercut. An uppercut splits the guard as well: the
+                // lead hand is parted from the chin, where the fist comes up beside it.
+                if (s.Action is FightAction.Hook or FightAction.Cross or FightAction.Uppercut && standing && !FightContact.Holds(s.DefenderFrom))
                 {
                     c.Key(impact * GuardHeld, met, Easing.Linear);
                     met = met.Clone().Arm(R, 0, 30, 30, twist: 14, wrist: -10);
+                    if (s.Action == FightAction.Uppercut)
+                        met = met.Arm(L, 46, 14, 124, twist: 10, wrist: -10);
                     c.Key(impact * (1 - GuardHeld), met, Easing.Linear);
                 }
                 else
@@ -1546,7 +1545,7 @@ public static class FightClips
     /// <summary>Lying in the guard with his legs opened low and wide, off the other's waist.</summary>
     static KeyPose OpenGuard(KeyPose from) => from.Clone().Leg(L, 70, 58, 110, foot: 20).Leg(R, 70, 58, 110, foot: 20);
 
-    /// <summary>The share of the way to a hook or a cross that lands for which the guard it goes through stays up.</summary>
+    /// <summary>The share of the way to a hook, a cross or an uppercut that lands for which the guard it goes through stays up.</summary>
     const float GuardHeld = 0.6f;
 
     /// <summary>How far one held in the clinch gives back under a short punch, in metres.</summary>

@@ -60,16 +60,18 @@ public sealed class FightLookTests
     }
 
     /// <summary>
-    /// A hook or a cross that lands goes through the guard: at the impact the rear hand of the one struck, held at his
-    /// jaw in the fist's way, has been knocked down to his chest, where one that he blocks keeps it up. Kept at the jaw,
-    /// it hid the fist of one shorter than him, which comes up at the chin from under it: the blow read as one on the guard.
+    /// A hook, a cross or an uppercut that lands goes through the guard: at the impact the rear hand of the one struck,
+    /// held at his jaw in the fist's way, has been knocked down to his chest, where one that he blocks keeps it up. Kept
+    /// at the jaw, it hid the fist of one shorter than him, which comes up at the chin from under it: the blow read as
+    /// one on the guard.
     /// </summary>
     [Theory]
     [InlineData(FightAction.Hook, true, BodyBuild.Heavy)]
     [InlineData(FightAction.Cross, true, BodyBuild.Heavy)]
     [InlineData(FightAction.Hook, false, BodyBuild.Medium)]
     [InlineData(FightAction.Cross, true, BodyBuild.Medium)]
-    public void A_hook_or_a_cross_that_lands_knocks_the_rear_hand_down_from_the_jaw(FightAction action, bool male, BodyBuild build)
+    [InlineData(FightAction.Uppercut, true, BodyBuild.Heavy)]
+    public void A_hook_cross_or_uppercut_that_lands_knocks_the_rear_hand_down_from_the_jaw(FightAction action, bool male, BodyBuild build)
     {
         float Below(FightResult result)
         {
