@@ -743,13 +743,15 @@ public static class FightClips
     }
 
     /// <summary>
-    /// Bumped up off the other's hips as he escapes to the half guard, the one astride is tipped forward over him, bent
-    /// down with both arms straight to post on him, rather than rising up tall with an arm flung forward or reaching
-    /// out past his head in the air. Let down lower, his legs went into the one beneath.
+    /// Bumped up off the other's hips as he escapes to the half guard, the one astride is tipped off to his left side,
+    /// bent and leant over, the left arm reaching down to post on the canvas beside the other's head and the right hand
+    /// on his chest, rather than bent square over him posting both arms on him as if getting up, or rising tall with
+    /// an arm flung out in the air. Let down lower, his legs went into the one beneath; shifted over to the side as
+    /// well, a leg caught on the other's as the half guard closed, and the two were parted a fifth of a metre.
     /// </summary>
     static KeyPose TippedForward(KeyPose middle)
     {
-        var tipped = Raised(middle.Clone()).Spine(90).Look(-20).Arm(L, 90, 15, 5).Arm(R, 90, 15, 5);
+        var tipped = Raised(middle.Clone()).Spine(55, side: 30).Look(-15, tilt: 15).Arm(L, 60, 30, 5).Arm(R, 85, 10, 20);
         tipped.Pelvis += new System.Numerics.Vector3(0, 0, -0.03f);
         return tipped;
     }
