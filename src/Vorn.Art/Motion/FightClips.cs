@@ -654,19 +654,20 @@ public static class FightClips
 
     /// <summary>
     /// Half way down from standing in the guard to his knees, the one on top is tipped forward off his feet by the legs
-    /// hooked behind his knees: the knees buckle forward onto the canvas, his hips pitched on over them and both hands
-    /// going down to post on her, rather than standing bent over her on straight legs or crouched with his arms held out
-    /// before him.
+    /// hooked behind his knees: the knees buckle forward under him, still off the canvas, his hips pitched on over them
+    /// and both arms thrown out before him to break his fall, rather than standing bent over her on straight legs, or
+    /// already kneeling on her with his hands on her chest, where the sweep was not seen.
     /// </summary>
-    static KeyPose Tipped() => new KeyPose().Lift(L).Lift(R).Hips(0, -0.27f, 0.06f, lean: 30).Spine(40).Look(-25)
-        .Leg(L, 0, 12, 75, foot: 20).Leg(R, -5, 12, 80, foot: 20).Arm(L, 55, 5, 15).Arm(R, 55, 5, 15);
+    static KeyPose Tipped() => new KeyPose().Lift(L).Lift(R).Hips(0, -0.22f, 0.04f, lean: 20).Spine(30).Look(-25)
+        .Leg(L, 30, 12, 80, foot: 20).Leg(R, 25, 12, 85, foot: 20).Arm(L, 75, 15, 20).Arm(R, 75, 15, 20);
 
     /// <summary>
-    /// As she takes the one standing in her guard down, the one beneath curls up off the canvas, her heels hooked in
-    /// behind his knees pulling them forward and her hands on his thighs.
+    /// As she takes the one standing in her guard down, the one beneath curls up off the canvas, her legs raised round
+    /// his and her heels hooked in behind his knees pulling them forward, and her hands on his thighs: spread wide and
+    /// low, her legs lay along the canvas outside his.
     /// </summary>
     static KeyPose HookingKnees(KeyPose from) => from.Clone().Spine(from.Lean + 25).Look(-10)
-        .Leg(L, 40, 45, 80, foot: 20).Leg(R, 40, 45, 80, foot: 20).Arm(L, 35, 25, 15).Arm(R, 35, 25, 15);
+        .Leg(L, 55, 25, 95, foot: 20).Leg(R, 55, 25, 95, foot: 20).Arm(L, 35, 25, 15).Arm(R, 35, 25, 15);
 
     /// <summary>Whether a step stands the one on his back in the guard up off the canvas.</summary>
     static bool StandsUp(FightClipRecipe s) => s.Action == FightAction.Escape && s.AttackerFrom == FightStance.GuardBottom

@@ -196,6 +196,33 @@ public sealed class FightLookTests
     }
 
     /// <summary>
+    /// Swept from his feet to his knees in the guard, the one on top is still falling at the impact: his knees are off
+    /// the canvas and his hands thrown out before him, and the one beneath has her legs raised round his, her feet off
+    /// the canvas. Already kneeling on her then, his hands on her chest and her legs laid along the canvas, the sweep
+    /// was not seen.
+    /// </summary>
+    [Theory]
+    [InlineData(true, BodyBuild.Medium)]
+    [InlineData(false, BodyBuild.Light)]
+    [InlineData(true, BodyBuild.Heavy)]
+    public void A_sweep_to_the_knees_is_seen_falling(bool male, BodyBuild build)
+    {
+        var recipe = new FightClipRecipe(FightAction.Transition, FightResult.Hit, FightStance.GuardStanding, FightStance.GuardTop,
+            FightStance.GuardBottom, FightStance.GuardBottom, 1.4f);
+        var time = FightContact.ImpactTime(recipe);
+        var (figure, swept) = Posed(recipe, male, build, $"look-swept-{male}-{build}", time);
+        var (_, sweeping) = Posed(recipe, male, build, $"look-sweeping-{male}-{build}", time, attacker: false);
+        float Up(ContactBody body, string bone) => body.World(body.Bone(bone)).Y / figure.Shape.Height;
+        float Ahead(ContactBody body, Side side) => (body.World(body.Bone(HumanSkeleton.Hand(side))).Z - body.World(body.Bone(HumanSkeleton.UpperArm(side))).Z) / figure.Shape.Height;
+        var knees = MathF.Min(Up(swept, HumanSkeleton.LowerLeg(Side.Left)), Up(swept, HumanSkeleton.LowerLeg(Side.Right)));
+        var hands = MathF.Min(Ahead(swept, Side.Left), Ahead(swept, Side.Right));
+        var feet = MathF.Min(Up(sweeping, HumanSkeleton.Foot(Side.Left)), Up(sweeping, HumanSkeleton.Foot(Side.Right)));
+        Assert.True(knees > 0.05f, $"the swept one's lower knee is {knees:0.000} of the height off the canvas");
+        Assert.True(hands > 0.15f, $"the swept one's hands are {hands:0.000} of the height ahead of his shoulders");
+        Assert.True(feet > 0.08f, $"the sweeping one's lower foot is {feet:0.000} of the height off the canvas");
+    }
+
+    /// <summary>
     /// A flying armbar is leapt into: at the impact the one who jumps is off the canvas, his hips up at the other's
     /// waist and his thighs raised round the arm, while the other still stands under him. Keyed onto the canvas by a
     /// third of the move, as a lock taken where the two lie, both lay flat at the impact with no leap in it.
