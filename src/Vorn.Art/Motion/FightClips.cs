@@ -791,9 +791,9 @@ public static class FightClips
     static KeyPose PassingAside(KeyPose from, KeyPose to) => KeyPose.Blend(from, to, 0.5f).Spine(65, turn: 15).Look(-25)
         .Arm(L, 75, 5, 25).Arm(R, 75, 20, 25);
 
-    static KeyPose Raised(KeyPose pose)
+    static KeyPose Raised(KeyPose pose, float by = OverTheMount)
     {
-        pose.Pelvis += new System.Numerics.Vector3(0, OverTheMount, 0);
+        pose.Pelvis += new System.Numerics.Vector3(0, by, 0);
         return pose;
     }
 
@@ -1368,9 +1368,24 @@ public static class FightClips
     {
         FightStance.MountTop when s.AttackerTo == FightStance.ArmLockTop => (PassingOver(from, to), 0.9f),
         FightStance.SideTop or FightStance.HoldTop when s.AttackerTo == FightStance.CrankTop => (PassingOver(from, to), 0.5f),
-        FightStance.MountTop or FightStance.SideTop when s.AttackerTo == FightStance.ArmbarTop => (Raised(from.Clone()), 0.9f),
+        FightStance.MountTop when s.AttackerTo == FightStance.ArmbarTop => (Raised(from.Clone(), ArmbarRise), ArmbarDrop),
+        FightStance.SideTop when s.AttackerTo == FightStance.ArmbarTop => (Raised(from.Clone()), ArmbarDrop),
         _ => null,
     };
+
+    /// <summary>The share of the way into the straight armbar at which he drops back off the other onto the canvas.</summary>
+    public const float ArmbarDrop = 0.9f;
+
+    /// <summary>
+    /// How far he rises off the mount, as a share of his height, before he drops back into the straight armbar: moved
+    /// back to the other's shoulder on the way, risen as high as to pass over him a heavy man hung clear of a light
+    /// woman and the two were drawn together along the canvas.
+    /// </summary>
+    const float ArmbarRise = 0.125f;
+
+    /// <summary>Whether a step takes the straight armbar from the mount: up over the other, he drops back beside his shoulder.</summary>
+    public static bool DropsIntoArmbar(FightClipRecipe s) => s.Action == FightAction.Submission && s.Result is FightResult.Hit or FightResult.Crit
+        && s.AttackerFrom == FightStance.MountTop && s.AttackerTo == FightStance.ArmbarTop;
 
     /// <summary>Degrees further forward one bends from the mount for an arm he tries to lock.</summary>
     const float MountReach = 35;

@@ -486,6 +486,12 @@ public static class FightContact
         // One breaking out of a lock is held in it, at its spacing, until it gives at the impact.
         if (impactSpacing is null && FightClips.BreaksHold(recipe))
             impactSpacing = from;
+        // Dropping back off the mount into the straight armbar, he is moved back to the other's shoulder while he is up
+        // over him, and is there as he comes down beside it: placed at the even pace of a change of position, the two
+        // roots stood a third of a metre short of the lock's when he came down, and the two were carried a quarter of
+        // a metre along the canvas.
+        if (impactSpacing is null && FightClips.DropsIntoArmbar(recipe))
+            return float.Lerp(from, to, Smooth(MathF.Min(1, share / (FightClips.HoldInto(false) * FightClips.ArmbarDrop))));
         // Going from one hold on the canvas into a lock that takes, the two are placed as the clips move into it: the
         // lock's poses are keyed in a third of the move, and placed at the even pace of a change of position the two
         // lay a third of a metre into each other there, so one was carried along the canvas out of the other.

@@ -17,7 +17,7 @@ public sealed class ContactTests
     const int KeepingSteps = 565;
 
     /// <summary>The steps in which the contact carries a body far along the floor today; a change that makes more fails here.</summary>
-    const int CarriedFarSteps = 17;
+    const int CarriedFarSteps = 16;
 
     [Fact]
     public void Every_standing_blow_that_connects_lands_on_the_skin_of_its_target()
@@ -701,6 +701,25 @@ public sealed class ContactTests
             entry => entry.Key.StartsWith(move, StringComparison.Ordinal)));
         Assert.True(step.Grip is { } grip && grip < ContactLine.HoldLimit, $"{step.Key}: the hand is {step.Grip:0.000} m off its grip");
         Assert.True(step.Keeps, $"{step.Key} is beyond a limit: sink {step.Deepest:0.000}, hold {step.Hold:0.000}");
+    }
+
+    /// <summary>
+    /// Dropping back off the mount into the straight armbar, the one who takes it is at the other's shoulder as he comes
+    /// down beside it, so neither is carried along the canvas to it: placed there at the even pace of a change of
+    /// position, he came down a third of a metre short of it and the two were carried 26 to 29 cm apart.
+    /// </summary>
+    [Theory]
+    [InlineData(true, BodyBuild.Medium, true, BodyBuild.Medium)]
+    [InlineData(true, BodyBuild.Light, true, BodyBuild.Heavy)]
+    [InlineData(true, BodyBuild.Heavy, true, BodyBuild.Light)]
+    [InlineData(false, BodyBuild.Light, true, BodyBuild.Heavy)]
+    [InlineData(true, BodyBuild.Heavy, false, BodyBuild.Light)]
+    public void The_straight_armbar_from_the_mount_comes_down_beside_the_shoulder(bool attackerMale, BodyBuild attackerBuild, bool defenderMale, BodyBuild defenderBuild)
+    {
+        var step = Assert.Single(ContactReport.Measure(new FigureType(attackerMale, attackerBuild, "White"), new FigureType(defenderMale, defenderBuild, "White"),
+            entry => entry.Key.StartsWith("topmount_straightarmbar_success_", StringComparison.Ordinal)));
+        Assert.True(step.Keeps, $"{step.Key} is beyond a limit: sink {step.Deepest:0.000}, hold {step.Hold:0.000}");
+        Assert.True(step.Shift < ContactLine.ShiftLimit, $"{step.Key} carries a body {step.Shift:0.000} m along the canvas");
     }
 
     /// <summary>
