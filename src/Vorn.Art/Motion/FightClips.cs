@@ -255,7 +255,7 @@ public static class FightClips
                 break;
             case FightAction.ClinchElbow or FightAction.GroundElbow:
                 var cock = s.Action == FightAction.GroundElbow ? SatUp(from) : from.Lean;
-                var elbowDown = s.Action == FightAction.GroundElbow ? GroundElbow(s.AttackerFrom, from, reach) : ElbowInClinch(s.AttackerFrom, from, reach);
+                var elbowDown = s.Action == FightAction.GroundElbow ? GroundElbow(s.AttackerFrom, from, reach, landed) : ElbowInClinch(s.AttackerFrom, from, reach);
                 // The elbow is raised where it comes down: one who moves up to the head for it gets there first. In the
                 // clinch it is raised in front of him, inside the arm round his neck rather than out through it.
                 var raised = from.Clone().Arm(R, 100, s.AttackerFrom == FightStance.Clinch ? 0 : 60, 155).Spine(cock - 5, turn: -20, side: aside);
@@ -1126,15 +1126,18 @@ public static class FightClips
     /// The elbow dropped from on top: kneeling in the guard the fighter breaks his posture and drives his hips in,
     /// chest over the other's, so the point of the elbow comes down on the face.
     /// </summary>
-    static KeyPose GroundElbow(FightStance stance, KeyPose from, float reach) => stance switch
+    static KeyPose GroundElbow(FightStance stance, KeyPose from, float reach, bool landed) => stance switch
     {
         // From his back in the guard the fighter sits up into the head he has pulled down, leaning a little to his right
         // under the striking arm, so the raised elbow comes up into the face rather than beside it as he lies back.
         FightStance.GuardBottom => from.Clone().Arm(R, 160, 5 * reach, 155, twist: 70).Spine(65, turn: 45, side: -20).Look(20),
         FightStance.GuardTop => from.Clone().Arm(R, 130, 10 * reach, 155, twist: 70).Spine(75, turn: 20).Hips(0, -0.25f, 0.12f).Look(-10),
         // Sat astride the belly, the fighter falls forward over the chest to bring the elbow down on the face, his hips
-        // turned a little with the striking shoulder.
-        FightStance.MountTop => from.Clone().Arm(R, 110, 5 * reach, 160, twist: 70).Spine(55, turn: 30).Hips(0, from.Pelvis.Y, 0.12f, turn: 30).Look(-15),
+        // turned a little with the striking shoulder. One that lands rises a little off the belly into it: sat down on
+        // it, a light fighter astride a heavy man drove her shin into his flank as she fell forward, and the two were
+        // parted half a metre along the canvas.
+        FightStance.MountTop => from.Clone().Arm(R, 110, 5 * reach, 160, twist: 70).Spine(55, turn: 30)
+            .Hips(0, from.Pelvis.Y + (landed ? RiseToElbow : 0), 0.12f, turn: 30).Look(-15),
         // Kneeling beside the other, or holding him down, he goes up on his knees to the head, turned toward it, and
         // bent over it drops the elbow down onto the face, the forearm folded up out of the way: reached across from
         // beside the hips, the forearm went through the chest and neck, and the two were parted whole along the canvas.
@@ -1142,6 +1145,9 @@ public static class FightClips
         FightStance.HoldTop => UpToTheHead(from.Clone().Arm(R, 75, 5 * reach, 160, twist: 70).Spine(SatUp(from) + 12, turn: 35).Look(5)),
         _ => from.Clone().Arm(R, 75, 5 * reach, 160, twist: 70).Spine(SatUp(from) + 12, turn: 35).Look(5),
     };
+
+    /// <summary>How far the one astride rises off the other's belly as the elbow he drops lands, in metres.</summary>
+    const float RiseToElbow = 0.03f;
 
     /// <summary>
     /// Kneeling beside one lying on his back, the fighter moves up on his knees toward the other's head by

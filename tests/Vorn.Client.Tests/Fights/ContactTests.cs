@@ -273,6 +273,27 @@ public sealed class ContactTests
     }
 
     /// <summary>
+    /// A light woman's elbow from the mount lands on a heavy man's face without either being carried along the canvas:
+    /// sat down on his belly as she fell forward, her shin went into his flank and the two were parted 52 cm.
+    /// </summary>
+    [Fact]
+    public void A_light_womans_elbow_from_the_mount_on_a_heavy_man_carries_no_one_far()
+    {
+        var steps = ContactReport.Measure(new FigureType(false, BodyBuild.Light, "White"), new FigureType(true, BodyBuild.Heavy, "White"),
+            entry => entry.Key is "topmount_agressiveelbow_success_topmount" or "topmount_agressiveelbow_crit_topmount");
+        KeepsWithoutCarrying(steps, 2, "elbows from the mount that land");
+    }
+
+    /// <summary>
+    /// A heavy man's elbow from the mount lands on a light man lying under him without lifting either off where his clip
+    /// has him: sat down on the belly as he fell forward, between the skins that shape the two so, one of them was
+    /// lifted 10.3 cm to part them.
+    /// </summary>
+    [Fact]
+    public void A_heavy_mans_elbow_from_the_mount_lifts_no_one_off_the_canvas() =>
+        EveryStepKeeps(new FigureType(true, BodyBuild.Heavy, "Arabic"), new FigureType(true, BodyBuild.Light, "Black"), "topmount_agressiveelbow_", Hands.Gloved, 4);
+
+    /// <summary>
     /// A kick that misses one who steps back out of it passes him close without the kicker being slid after him: aimed
     /// where he stood before he stepped, it was carried 26 to 40 cm along the floor to reach him.
     /// </summary>
