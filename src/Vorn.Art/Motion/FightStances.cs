@@ -188,7 +188,9 @@ public static class FightStances
         // Kneeling in her guard with his head drawn down between her thighs onto her belly, one arm caught across her:
         // sat low on his heels and bowed deep, his head tucked in under her legs.
         FightStance.TriangleVictim => Kneel(-0.42f, 105).Look(-30, turn: 20).Arm(L, 70, 10, 40).Arm(R, 60, 25, 30),
-        FightStance.ChokeGuardVictim => Kneel(-0.3f, 78).Look(-15, turn: 20).Arm(L, 50, 30, 40).Arm(R, 60, 25, 30),
+        // Bent over the one beneath in his guard with her neck in his arms, her hands come up toward the arms round it
+        // rather than hang down to the canvas.
+        FightStance.ChokeGuardVictim => Kneel(-0.3f, 78).Look(-15, turn: 20).Arm(L, 70, 20, 120).Arm(R, 70, 20, 120),
         FightStance.LegLockTop => new KeyPose().Lift(L).Lift(R).Hips(0, -0.42f, -0.02f, lean: -62).Spine(15).Look(30)
             .Leg(L, 80, 25, 40).Leg(R, 70, -5, 60).Arm(L, 60, -10, 120, twist: 30).Arm(R, 55, -15, 125, twist: 30),
         FightStance.LegLockVictim => new KeyPose().Lift(L).Lift(R).Hips(0, -0.4f, -0.05f, lean: -40).Spine(25).Look(15)
