@@ -1529,10 +1529,12 @@ public static class FightClips
                 if (s.Action == FightAction.ClinchKnee && s.AttackerFrom == FightStance.Clinch)
                     met = Travel(met.Hips(0, -0.02f, -0.04f), -KneeRoom);
                 // Punched in the ribs in the clinch, the one held lifts the arm that held the striking arm up off it,
-                // the elbow out, and so opens his side to the fist: left where it held, his forearm lay in the fist's way
-                // and the two were parted a quarter of a metre and more as it came down through it.
+                // the elbow up and out by his head, and so opens his side to the fist: left where it held, his forearm lay
+                // in the fist's way and the two were parted a quarter of a metre and more as it came down through it;
+                // lifted only to his chest, the forearm lay across the side the fist is seen on, and a light fighter's
+                // punch at a heavy one's ribs was lost behind it.
                 if (inHold && s.Action == FightAction.ClinchPunch)
-                    (met, react) = (met.Arm(R, 30, 40, 120), react.Arm(R, 30, 40, 120));
+                    (met, react) = (met.Arm(R, 55, 70, 120), react.Arm(R, 55, 70, 120));
                 // A hook, a cross or an uppercut that lands goes through the guard: the rear hand held at the jaw, in the
                 // fist's way, is knocked down and out as the fist arrives, so the fist is seen on the jaw or the chin. Kept
                 // up, it hid the fist of one shorter, which comes up at the chin from under it, and the blow read as one on
