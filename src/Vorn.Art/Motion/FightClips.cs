@@ -226,9 +226,13 @@ public static class FightClips
                     rise: Travel(from.Clone().Arm(R, 45, 85, 120, twist: 60).Spine(12, turn: -15, side: -6).Hips(0, -0.04f, 0.01f, turn: -20).Look(8), 0.08f));
                 break;
             case FightAction.PowerPunch:
-                Blow(c, from, to, t, impact, from.Clone().Arm(R, 20, 40, 130).Spine(5, turn: -35).Hips(0, -0.03f, -0.01f, turn: -30),
-                    Travel(from.Clone().Arm(R, 105 * reach, 10, 25, twist: 70).Spine(26, turn: 40, side: -10).Hips(0, -0.06f, 0.03f, turn: 25)
-                        .Leg(R, -20, 8, 20, foot: 30).Look(10, turn: -20), 0.18f));
+                // Loaded far back, then thrown with all the weight behind it: the hips and shoulders turn through square
+                // and past, the body is driven forward over the lead leg, the rear foot comes up off the canvas behind
+                // and the lead hand is swept back by the hip, so the whole body follows the fist through the chin,
+                // rather than a straight thrown from the stance with the other hand kept at the chin.
+                Blow(c, from, to, t, impact, from.Clone().Arm(R, 20, 40, 130).Spine(5, turn: -40).Hips(0, -0.04f, -0.02f, turn: -35).Arm(L, 50, -10, 120),
+                    Travel(from.Clone().Lift(R).Arm(R, 100 * reach, 10, 10, twist: 70).Arm(L, -25, 30, 50).Spine(34, turn: 45, side: -10)
+                        .Hips(0, -0.05f, 0.05f, turn: 35).Leg(R, -45, 8, 45, foot: 40).Look(18, turn: -20), 0.22f));
                 break;
             case FightAction.Superman:
                 // A skip-step brings the rear foot up to the front one, the front knee is raised and the fighter jumps

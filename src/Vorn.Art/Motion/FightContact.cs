@@ -72,8 +72,10 @@ public static class FightContact
     /// fist of one taller than the other came down on the crown, as a hand laid on the head, and that of one shorter
     /// came up under the chin, behind the guard raised by it. A kick brought down onto the head is carried onto the
     /// side of the jaw: from the cheekbones up, the foot stood higher than the knee raised under it, and the kick read
-    /// as one swung up to the head. A knee in the clinch driven in from the side or swung round is carried onto the
-    /// flank, the ribs down to the waist, rather than the belly.
+    /// as one swung up to the head. A knockdown punch is carried onto the side of the head from the jaw to the temple
+    /// too: to the nearest of it, the fist of one shorter came up under the chin and read as an uppercut. A knee in
+    /// the clinch driven in from the side or swung round is carried onto the flank, the ribs down to the waist, rather
+    /// than the belly.
     /// </summary>
     public static BodyPart AimOf(FightClipRecipe recipe, Blow blow)
     {
@@ -88,7 +90,7 @@ public static class FightContact
         return recipe.Action switch
         {
             FightAction.HighKick or FightAction.Overhand => BodyPart.UpperHead,
-            FightAction.ClinchHook or FightAction.Hook => BodyPart.HeadSide,
+            FightAction.ClinchHook or FightAction.Hook or FightAction.PowerPunch => BodyPart.HeadSide,
             FightAction.DownKick => BodyPart.Jaw,
             _ => part,
         };

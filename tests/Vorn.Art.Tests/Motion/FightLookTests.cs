@@ -112,6 +112,29 @@ public sealed class FightLookTests
     }
 
     /// <summary>
+    /// A knockdown punch is thrown with the whole body behind it: at the impact the rear foot has come up off the canvas,
+    /// the head is driven out ahead of the hips and the lead hand is swept back behind the shoulders. Thrown from the
+    /// stance with both feet down and the lead hand at the chin, it was the cross's picture.
+    /// </summary>
+    [Theory]
+    [InlineData(true, BodyBuild.Medium)]
+    [InlineData(false, BodyBuild.Light)]
+    [InlineData(true, BodyBuild.Heavy)]
+    public void A_knockdown_punch_is_thrown_with_the_body_through_it(bool male, BodyBuild build)
+    {
+        var recipe = new FightClipRecipe(FightAction.PowerPunch, FightResult.Hit, FightStance.Standing, FightStance.Standing,
+            FightStance.Standing, FightStance.Standing, 1.2f);
+        var (figure, body) = Posed(recipe, male, build, $"look-knockdown-{male}-{build}", FightContact.ImpactTime(recipe));
+        Vector3 At(string bone) => body.World(body.Bone(bone));
+        var height = figure.Shape.Height;
+        var (rear, lead) = (At(HumanSkeleton.Foot(Side.Right)).Y - At(HumanSkeleton.Foot(Side.Left)).Y, At(HumanSkeleton.Hand(Side.Left)));
+        var ahead = (At(HumanSkeleton.Head).Z - At(HumanSkeleton.Pelvis).Z) / height;
+        Assert.True(rear > 0.08f * height, $"the rear foot stands {rear:0.000} m over the lead one");
+        Assert.True(ahead > 0.1f, $"the head stands {ahead:0.000} of the height ahead of the hips");
+        Assert.True(lead.Z < At(HumanSkeleton.UpperArm(Side.Left)).Z, $"the lead hand is {lead.Z - At(HumanSkeleton.UpperArm(Side.Left)).Z:0.000} m ahead of its shoulder");
+    }
+
+    /// <summary>
     /// At the impact of a sweep from the guard the one beneath has both hands on the one he sweeps, reaching out in
     /// front of him to the other's shin or to his head and shoulder, and the one on top is tipped, his hands down
     /// toward the canvas: no hand is over its head. Both half way between their stances, the two sat up apart with all
