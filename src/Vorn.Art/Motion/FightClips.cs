@@ -524,7 +524,7 @@ public static class FightClips
     {
         var away = held == L ? -1 : 1;
         return from.Clone().Arm(held, 10, 25, 20).Arm(held == L ? R : L, 10, 70, 30)
-            .Spine(from.Lean + 30, turn: 70 * away, side: 25 * away).Look(10, turn: 70 * away);
+            .Spine(from.Lean + 25, turn: 90 * away, side: 40 * away).Look(15, turn: 80 * away);
     }
 
     /// <summary>
