@@ -57,13 +57,14 @@ public enum KneeLine { Straight, Diagonal, Curved }
 /// where the attacker would be had the move worked, whatever its outcome: the hold a missed submission went for.
 /// <see cref="HeelHook"/> tells the heel hook from the straight leg lock, which end in the same hold on the leg,
 /// <see cref="AllIn"/> the leg takedown all in from the single leg, which end in the same half guard, and
-/// <see cref="Anaconda"/> the anaconda from the D'Arce, which end in the same choke of the head and an arm, and
-/// <see cref="Knee"/> the line of a knee in the clinch.
+/// <see cref="Anaconda"/> the anaconda from the D'Arce, which end in the same choke of the head and an arm,
+/// <see cref="Knee"/> the line of a knee in the clinch and <see cref="Grab"/> grabbing the other from going into the
+/// clinch, which both end in it.
 /// </summary>
 public sealed record FightClipRecipe(
     FightAction Action, FightResult Result, FightStance AttackerFrom, FightStance AttackerTo, FightStance DefenderFrom,
     FightStance DefenderTo, float Length, FightStance? AttackerAim = null, bool HeelHook = false, bool AllIn = false, bool Anaconda = false,
-    KneeLine Knee = KneeLine.Straight);
+    KneeLine Knee = KneeLine.Straight, bool Grab = false);
 
 /// <summary>
 /// The paired clips of the fight: for every step one clip of the attacker and one of the defender, built from the
@@ -346,8 +347,12 @@ public static class FightClips
                 // Already chest to chest in the clinch, the hands go from the hold they have toward the one they take,
                 // up behind the head for the Thai clinch: held straight out to grab, as from standing, they shoved the
                 // other off and the two were carried a third of a metre apart.
+                // From the feet the grab catches the other at arm's length, upright, a hand at his collar and the other
+                // on his lead wrist; going into the clinch steps in chest to chest, the lead arm up round his neck and
+                // the other in under his arm round his back. Both once reached out alike, the hands at his hands and neck.
                 var grab = FightContact.Holds(s.AttackerFrom) ? KeyPose.Blend(from, to, HoldToHold)
-                    : from.Clone().Arm(L, 95, -15, 40).Arm(R, 95, -15, 40).Spine(20).Hips(0, -0.03f, 0.02f);
+                    : s.Grab ? from.Clone().Arm(L, 85, -12, 25).Arm(R, 50, -10, 35, twist: 20).Spine(8).Look(5)
+                    : Travel(from.Clone().Arm(L, 100, 20, 100).Arm(R, 75, 20, 95).Spine(22, side: -10).Hips(0, -0.04f, 0.04f).Look(0, turn: -15), IntoClinchStep);
                 Reach(c, from, to, t, impact, landed, grab);
                 break;
             case FightAction.ArmDrag:
@@ -1082,6 +1087,9 @@ public static class FightClips
     /// the two heads lie side by side, and a blow or an answer to one that bends the back keeps them there.
     /// </summary>
     static float HeldAside(FightStance stance) => stance == FightStance.Clinch ? Stance(stance).Aside : 0;
+
+    /// <summary>How far one going into the clinch from the feet has stepped in at its moment, in metres.</summary>
+    const float IntoClinchStep = 0.12f;
 
     /// <summary>How far from the hold they have toward the one they take the hands of one already in the clinch have gone at its moment.</summary>
     const float HoldToHold = 0.6f;

@@ -121,6 +121,36 @@ public sealed class FightStanceTests
         Assert.True(diagonal.Hips > straight.Hips + 15 && curved.Hips > diagonal.Hips + 10, "the hips turned no further into the knee: " + told);
     }
 
+    /// <summary>
+    /// Grabbing the other from the feet and going into the clinch, the attacker's clips at the moment they take hold:
+    /// the grab stays at arm's length, upright, the lead hand out at the other's collar; going into the clinch steps
+    /// in, bent in chest to chest, the hands drawn in round him. Both reached out alike, hands at the other's hands.
+    /// </summary>
+    [Theory]
+    [InlineData(true, BodyBuild.Medium)]
+    [InlineData(false, BodyBuild.Light)]
+    public void Grabbing_the_other_holds_him_at_arms_length_and_going_into_the_clinch_steps_in(bool male, BodyBuild build)
+    {
+        var figure = FigureCatalog.Build(new FigureType(male, build, "White"));
+        (float Hips, float Hand, float Lean) AtHold(bool grab)
+        {
+            var recipe = new FightClipRecipe(FightAction.ClinchEntry, FightResult.Hit, FightStance.Standing, FightStance.Clinch, FightStance.Standing,
+                FightStance.Clinch, 1f, Grab: grab);
+            var clip = FightClips.Attacker(figure.Skeleton, figure.Shape.Height, grab ? "grab" : "into the clinch", recipe);
+            var body = new ContactBody(figure);
+            ClipSampler.Sample(clip, FightContact.ImpactTime(recipe), body.Pose, wrap: false);
+            body.Solve();
+            var (hips, chest) = (body.World(body.Bone(HumanSkeleton.Pelvis)), body.World(body.Bone(HumanSkeleton.Spine2)));
+            var (neck, hand) = (body.World(body.Bone(HumanSkeleton.Neck)), body.World(body.Bone(HumanSkeleton.Hand(Side.Left))));
+            return (hips.Z, hand.Z - chest.Z, MathF.Atan2(neck.Z - hips.Z, neck.Y - hips.Y) * 180 / MathF.PI);
+        }
+        var (grabbing, going) = (AtHold(true), AtHold(false));
+        var told = $"grabbing {grabbing}, going in {going}";
+        Assert.True(going.Hips > grabbing.Hips + 0.08f, "going into the clinch steps in no further: " + told);
+        Assert.True(grabbing.Hand > going.Hand + 0.1f, "the grab's hand no further out: " + told);
+        Assert.True(going.Lean > grabbing.Lean + 6, "going into the clinch bent in no further: " + told);
+    }
+
     /// <summary>How the top of a hold lies over the one beneath, on the floor along and across the bottom's body and up.</summary>
     static (float Along, float Across, float Up) Over(ContactBody bottom, Vector3 point)
     {

@@ -46,7 +46,7 @@ public static class FightClipCatalogue
         var aim = Stance(success.AttackerAfter(start), success.DefenderAfter(opposite));
         return new FightClipRecipe(Action((Move)entry.Move.Id), Result(entry.Outcome), attackerFrom, attackerTo, defenderFrom, defenderTo,
             entry.Move.Duration, aim, HeelHook: (Move)entry.Move.Id == Move.heelhook, AllIn: (Move)entry.Move.Id == Move.legtakedownallin, Anaconda: (Move)entry.Move.Id == Move.anacondachokeground,
-            Knee: KneeLineOf((Move)entry.Move.Id));
+            Knee: KneeLineOf((Move)entry.Move.Id), Grab: (Move)entry.Move.Id == Move.grabopponent);
     }
 
     /// <summary>The line a knee in the clinch comes in on, by its name.</summary>
