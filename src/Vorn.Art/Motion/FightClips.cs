@@ -840,7 +840,7 @@ public static class FightClips
             FightStance.GuardTop => deep.Spine(50, turn: -10, side: 22).Arm(L, 80, 25, 55).Arm(R, 70, 10, 60),
             FightStance.HalfGuardTop when s.AllIn => Poses.Crouch(0.2f, 58).Hips(0, -0.2f, 0.08f).Spine(58, turn: -10, side: 15).Look(-30)
                 .Arm(L, 85, 25, 50).Arm(R, 75, 10, 55).Leg(L, 60, 15, 75, foot: 15).Lift(R).Leg(R, -35, 8, 30, foot: 30),
-            _ => SingleLegShot(),
+            _ => TakingLeg(),
         };
     }
 
@@ -856,6 +856,12 @@ public static class FightClips
     /// round the thigh than for the takedown, where its hand stood off a heavy man's raised thigh.
     /// </summary>
     static KeyPose HoldingLeg() => SingleLegShot().Arm(L, 60, 5, 80);
+
+    /// <summary>
+    /// In on one leg to take the other down by it: the near arm goes low round the back of the raised thigh, the
+    /// elbow in by his side, where held out as for one kept on his feet its hand stood a hand's breadth off the thigh.
+    /// </summary>
+    static KeyPose TakingLeg() => SingleLegShot().Arm(L, 28, -10, 77);
 
     /// <summary>
     /// Whether a leg takedown lands with the other kept on his feet: his leg caught up in the shooter's arms, he hops on
@@ -1665,7 +1671,7 @@ public static class FightClips
                     (FightStance.HalfGuardTop, true) when s.AllIn => from.Clone().Spine(-20).Look(35).Arm(L, 60, 15, 40).Arm(R, 60, 15, 40)
                         .Hips(0, -0.12f, -0.06f, lean: -25).Lift(R).Leg(R, 30, 8, 38),
                     (FightStance.HalfGuardTop, true) => from.Clone().Lift(L).Leg(L, 75, 12, 70, foot: 10).Leg(R, 0, 5, 15).Spine(25).Look(25)
-                        .Arm(L, 65, 15, 55).Arm(R, 70, 25, 55).Hips(0, -0.02f, -0.04f),
+                        .Arm(L, 65, 15, 55).Arm(R, 85, 20, 70).Hips(0, -0.02f, -0.04f),
                     _ => from.Clone().Spine(-12).Look(15).Arm(L, 40, 25, 35).Arm(R, 40, 25, 35).Hips(0, -0.02f, -0.04f).Lift(R).Leg(R, 35, 8, 30),
                 };
                 var back = s.AttackerTo == FightStance.HalfGuardTop ? s.AllIn ? TakenBackAllIn : fromFeet ? TakenBack : TakenBackFromHold : 0;

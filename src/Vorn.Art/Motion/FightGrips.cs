@@ -70,8 +70,9 @@ public static class FightGrips
         // and lets go as he falls.
         if (!attacker && Braces(recipe))
             return (null, 0, GripOn.Head, taking * (1 - Smooth(Math.Clamp((time - impact) / Math.Max(ReleaseShare * (recipe.Length - impact), 1e-3f), 0, 1))));
-        // Shooting in on both legs from the feet, the shooter wraps his arms round the other's thighs, and the one taken
-        // down folds over him with his hands on his back, until he falls.
+        // Shooting in on the legs from the feet, the shooter wraps his arms round the other's thighs, or round the one
+        // thigh he takes, and the one taken down folds over him with his hands on his back, or drives down on his head,
+        // until he falls.
         if (Shoots(recipe) is { } shot)
             return (null, 0, attacker ? shot.Shooter : shot.Taken, taking * (1 - Smooth(Math.Clamp((time - impact) / Math.Max(ReleaseShare * (recipe.Length - impact), 1e-3f), 0, 1))));
         // Caught by one leg and kept on his feet, the one hopping has that leg held up by the thigh in the shooter's
@@ -138,8 +139,9 @@ public static class FightGrips
 
     /// <summary>
     /// What the two hold as a leg takedown from the feet lands and takes the other down: through both legs the shooter's
-    /// arms go round both thighs and the other's hands onto his back and shoulders. Held out as the poses have them,
-    /// the other's hands stood out level in the air over the shooter's back, a quarter of a metre off it.
+    /// arms go round both thighs and the other's hands onto his back and shoulders, for one leg round that thigh and
+    /// the other's hands onto his head. Held out as the poses have them, the other's hands stood out level in the air
+    /// over the shooter's back, a quarter of a metre off it, and for one leg the shooter's hands held the other's hips.
     /// </summary>
     static (GripOn Shooter, GripOn Taken)? Shoots(FightClipRecipe recipe) =>
         recipe.Action != FightAction.Takedown || recipe.Result is not (FightResult.Hit or FightResult.Crit) || FightContact.Holds(recipe.AttackerFrom)
@@ -147,6 +149,7 @@ public static class FightGrips
         : (recipe.AttackerAim ?? recipe.AttackerTo) switch
         {
             FightStance.GuardTop => (GripOn.Legs, GripOn.Back),
+            FightStance.HalfGuardTop => (GripOn.Thigh, GripOn.Head),
             _ => null,
         };
 

@@ -630,6 +630,19 @@ public sealed class ContactTests
         => ClosesOnItsGrip(attackerMale, attackerBuild, defenderMale, defenderBuild, "standing_doublelegtakedown_success_");
 
     /// <summary>
+    /// Taken down by a single leg from the feet, the one taken has the leg held up by the thigh in the shooter's arms and
+    /// his own hands on the shooter's head, for any pair of builds: held out as the pose had it, the shooter's near hand
+    /// stood at the other's hips, up to a fifth of a metre off the thigh (16 cm between two medium men), and a light
+    /// man's hand 20 cm off a heavy man's head.
+    /// </summary>
+    [Theory]
+    [InlineData(true, BodyBuild.Medium, true, BodyBuild.Medium)]
+    [InlineData(true, BodyBuild.Heavy, true, BodyBuild.Light)]
+    [InlineData(true, BodyBuild.Heavy, false, BodyBuild.Light)]
+    public void A_single_leg_takedown_holds_the_leg_it_takes(bool attackerMale, BodyBuild attackerBuild, bool defenderMale, BodyBuild defenderBuild)
+        => ClosesOnItsGrip(attackerMale, attackerBuild, defenderMale, defenderBuild, "standing_singlelegtakedown_success_");
+
+    /// <summary>
     /// The hands of two held on their feet stay on the head and the arm they hold as a knee or an elbow comes in: where
     /// the two leant on each other only through that arm, the hand was kept off its grip, a hand's breadth and more,
     /// rather than leave them a finger apart for a frame. In the clinch each holds the other's arm with one hand and
