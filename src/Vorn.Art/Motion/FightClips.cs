@@ -951,8 +951,10 @@ public static class FightClips
     /// <summary>
     /// Thrown over the other's shoulder: head down on his far side, the legs swinging up over his back, so the one
     /// thrown goes on turning the way he was loaded and lands flat on his back rather than coming upright on the way.
+    /// He comes over high, his hips well above the thrower's shoulder: turned over lower, a light man's head came down
+    /// through a heavy thrower's chest and the two were parted 30 cm along the floor.
     /// </summary>
-    static KeyPose ShoulderThrowOver(KeyPose from) => from.Clone().Lift(L).Lift(R).Hips(0, 0.1f, -0.25f, lean: 140).Spine(15).Look(-15)
+    static KeyPose ShoulderThrowOver(KeyPose from) => from.Clone().Lift(L).Lift(R).Hips(0, 0.3f, -0.25f, lean: 140).Spine(15).Look(-15)
         .Leg(L, 5, 10, 25).Leg(R, 15, 10, 40).Arm(L, 130, 30, 30).Arm(R, 120, 30, 40);
 
     /// <summary>Thrown over the other's chest by a suplex: upside down behind him, head first towards the canvas.</summary>

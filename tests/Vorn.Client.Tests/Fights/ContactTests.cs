@@ -260,14 +260,16 @@ public sealed class ContactTests
     }
 
     /// <summary>
-    /// A heavy man's throw from the clinch loads a light woman over his back without either being carried along the
-    /// floor: turning in with his right arm raised out before him, he swept it through her body and the two were
-    /// parted 34 cm.
+    /// A heavy man's throw from the clinch loads a light woman or a light man over his back and lays them down without
+    /// either being carried along the floor: turning in with his right arm raised out before him, he swept it through
+    /// her body and the two were parted 34 cm; turned over low, the light man's head came down through his chest, 30 cm.
     /// </summary>
-    [Fact]
-    public void A_heavy_mans_throw_from_the_clinch_carries_no_one_far()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_heavy_mans_throw_from_the_clinch_carries_no_one_far(bool thrownMale)
     {
-        var steps = ContactReport.Measure(new FigureType(true, BodyBuild.Heavy, "White"), new FigureType(false, BodyBuild.Light, "White"),
+        var steps = ContactReport.Measure(new FigureType(true, BodyBuild.Heavy, "White"), new FigureType(thrownMale, BodyBuild.Light, "White"),
             entry => entry.Key.StartsWith("clinch__throw_", StringComparison.Ordinal));
         KeepsWithoutCarrying(steps, 4, "throws from the clinch");
     }
