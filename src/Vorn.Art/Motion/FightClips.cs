@@ -1065,7 +1065,7 @@ public static class FightClips
     /// </summary>
     static KeyPose ClinchKnee(KeyPose from, float reach, float aside, KneeLine line) => line switch
     {
-        KneeLine.Diagonal => from.Clone().Lift(R).Leg(R, 95 * reach, DiagonalOut, 115, foot: 30).Spine(from.Lean - 24, turn: -0.8f * DiagonalHipTurn, side: aside)
+        KneeLine.Diagonal => from.Clone().Lift(R).Leg(R, 95 * reach, DiagonalOut, 115, foot: 30).Spine(from.Lean - DiagonalBackLean, turn: -0.8f * DiagonalHipTurn, side: aside)
             .Hips(0, 0.01f, 0.07f, turn: DiagonalHipTurn),
         KneeLine.Curved => from.Clone().Lift(R).Leg(R, 75 * reach, CurvedOut, 110, foot: 30, twist: -40).Spine(from.Lean - 20, turn: -0.8f * CurvedHipTurn, side: aside)
             .Hips(0, 0.01f, 0.06f, turn: CurvedHipTurn),
@@ -1073,6 +1073,12 @@ public static class FightClips
     };
 
     const float DiagonalOut = 14, DiagonalHipTurn = 20, CurvedOut = 26, CurvedHipTurn = 35;
+
+    /// <summary>
+    /// How far the back leans back over the hips for the diagonal knee, in degrees: further than for the straight one,
+    /// so a light woman's knee reaches a heavy man's flank with her hips where the hold keeps them.
+    /// </summary>
+    const float DiagonalBackLean = 28;
 
     /// <summary>
     /// How far each of two chest to chest in the clinch leans his back aside for a knee, so the two heads pass each
