@@ -288,7 +288,7 @@ public sealed class FightLookTests
     }
 
     /// <summary>One fighter's clip of a move sampled at a moment, in the figure's own space (facing +z).</summary>
-    static (Figure Figure, ContactBody Body) Posed(FightClipRecipe recipe, bool male, BodyBuild build, string name, float time, bool attacker = true)
+    internal static (Figure Figure, ContactBody Body) Posed(FightClipRecipe recipe, bool male, BodyBuild build, string name, float time, bool attacker = true)
     {
         var figure = FigureCatalog.Build(new FigureType(male, build, "White"));
         // Clips are kept by name: one name per recipe and build.

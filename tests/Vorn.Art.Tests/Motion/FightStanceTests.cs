@@ -92,18 +92,14 @@ public sealed class FightStanceTests
     [InlineData(true, BodyBuild.Heavy)]
     public void The_straight_diagonal_and_curved_knees_in_the_clinch_come_in_on_their_own_lines(bool male, BodyBuild build)
     {
-        var figure = FigureCatalog.Build(new FigureType(male, build, "White"));
         (float Out, float Rise, float Hips) Line(KneeLine line)
         {
             var recipe = new FightClipRecipe(FightAction.ClinchKnee, FightResult.Hit, FightStance.Clinch, FightStance.Clinch, FightStance.Clinch,
                 FightStance.Clinch, 1.2f, Knee: line);
-            var clip = FightClips.Attacker(figure.Skeleton, figure.Shape.Height, "knee " + line, recipe);
             var impact = FightContact.ImpactTime(recipe);
             Vector3 KneeAt(float time, out Quaternion hips)
             {
-                var body = new ContactBody(figure);
-                ClipSampler.Sample(clip, time, body.Pose, wrap: false);
-                body.Solve();
+                var (_, body) = FightLookTests.Posed(recipe, male, build, $"knee-{line}-{male}-{build}", time);
                 hips = body.Rotations[body.Bone(HumanSkeleton.Pelvis)];
                 return body.World(body.Bone(HumanSkeleton.LowerLeg(Side.Right))) - body.World(body.Bone(HumanSkeleton.Pelvis));
             }
@@ -131,15 +127,11 @@ public sealed class FightStanceTests
     [InlineData(false, BodyBuild.Light)]
     public void Grabbing_the_other_holds_him_at_arms_length_and_going_into_the_clinch_steps_in(bool male, BodyBuild build)
     {
-        var figure = FigureCatalog.Build(new FigureType(male, build, "White"));
         (float Hips, float Hand, float Lean) AtHold(bool grab)
         {
             var recipe = new FightClipRecipe(FightAction.ClinchEntry, FightResult.Hit, FightStance.Standing, FightStance.Clinch, FightStance.Standing,
                 FightStance.Clinch, 1f, Grab: grab);
-            var clip = FightClips.Attacker(figure.Skeleton, figure.Shape.Height, grab ? "grab" : "into the clinch", recipe);
-            var body = new ContactBody(figure);
-            ClipSampler.Sample(clip, FightContact.ImpactTime(recipe), body.Pose, wrap: false);
-            body.Solve();
+            var (_, body) = FightLookTests.Posed(recipe, male, build, $"{(grab ? "grab" : "into-the-clinch")}-{male}-{build}", FightContact.ImpactTime(recipe));
             var (hips, chest) = (body.World(body.Bone(HumanSkeleton.Pelvis)), body.World(body.Bone(HumanSkeleton.Spine2)));
             var (neck, hand) = (body.World(body.Bone(HumanSkeleton.Neck)), body.World(body.Bone(HumanSkeleton.Hand(Side.Left))));
             return (hips.Z, hand.Z - chest.Z, MathF.Atan2(neck.Z - hips.Z, neck.Y - hips.Y) * 180 / MathF.PI);
