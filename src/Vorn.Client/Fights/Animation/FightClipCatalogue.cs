@@ -44,9 +44,10 @@ public static class FightClipCatalogue
             : (Stance(attackerEnd, defenderEnd), Stance(defenderEnd, attackerEnd));
         var success = entry.Move.Result(MoveOutcomeEnum.Success);
         var aim = Stance(success.AttackerAfter(start), success.DefenderAfter(opposite));
-        return new FightClipRecipe(Action((Move)entry.Move.Id), Result(entry.Outcome), attackerFrom, attackerTo, defenderFrom, defenderTo,
-            entry.Move.Duration, aim, HeelHook: (Move)entry.Move.Id == Move.heelhook, AllIn: (Move)entry.Move.Id == Move.legtakedownallin, Anaconda: (Move)entry.Move.Id == Move.anacondachokeground,
-            Knee: KneeLineOf((Move)entry.Move.Id), Grab: (Move)entry.Move.Id == Move.grabopponent);
+        var move = (Move)entry.Move.Id;
+        return new FightClipRecipe(Action(move), Result(entry.Outcome), attackerFrom, attackerTo, defenderFrom, defenderTo,
+            entry.Move.Duration, aim, HeelHook: move == Move.heelhook, AllIn: move == Move.legtakedownallin, Anaconda: move == Move.anacondachokeground,
+            Knee: KneeLineOf(move), Grab: move == Move.grabopponent);
     }
 
     /// <summary>The line a knee in the clinch comes in on, by its name.</summary>
