@@ -1066,13 +1066,20 @@ public static class FightClips
     static KeyPose ClinchKnee(KeyPose from, float reach, float aside, KneeLine line) => line switch
     {
         KneeLine.Diagonal => from.Clone().Lift(R).Leg(R, 95 * reach, DiagonalOut, 115, foot: 30).Spine(from.Lean - DiagonalBackLean, turn: -0.8f * DiagonalHipTurn, side: aside)
-            .Hips(0, 0.01f, 0.07f, turn: DiagonalHipTurn),
+            .Hips(0, 0.01f, 0.07f, turn: DiagonalHipTurn).Look(KneeNod, turn: -15),
         KneeLine.Curved => from.Clone().Lift(R).Leg(R, 75 * reach, CurvedOut, 110, foot: 30, twist: -40).Spine(from.Lean - 20, turn: -0.8f * CurvedHipTurn, side: aside)
-            .Hips(0, 0.01f, 0.06f, turn: CurvedHipTurn),
+            .Hips(0, 0.01f, 0.06f, turn: CurvedHipTurn).Look(KneeNod, turn: -15),
         _ => from.Clone().Lift(R).Leg(R, 100 * reach, 5, 115, foot: 30).Spine(from.Lean - 24, side: aside).Hips(0, 0.01f, 0.07f, turn: -5),
     };
 
     const float DiagonalOut = 14, DiagonalHipTurn = 20, CurvedOut = 26, CurvedHipTurn = 35;
+
+    /// <summary>
+    /// How far the one who throws a diagonal or curved knee nods his head forward, in degrees, against the back leant
+    /// back over the hips, so his eyes stay level on the one he holds: with the clinch's own nod the head tipped back
+    /// to the sky as the knee came in.
+    /// </summary>
+    const float KneeNod = 30;
 
     /// <summary>
     /// How far the back leans back over the hips for the diagonal knee, in degrees: further than for the straight one,
