@@ -291,17 +291,21 @@ public static class FightClips
                         .Spine(-8, turn: 15, side: 0.7f * height).Hips(0, 0.01f, 0, turn: hipTurn - (low ? 25 : 15)).Arm(R, -10, 25, 40).Look(0, turn: -30), 0.04f) : null);
                 break;
             case FightAction.DownKick:
-                // The knee is chambered high and turned over with the hips rolled over it, the foot raised above the
-                // head, then the leg is brought down onto the side of the jaw: the thigh near upright, the knee nearly
-                // as high as the foot and the body over the kick. Folded back half way to the floor under a leg rising
-                // to the face, it read as the high kick.
-                var over = from.Clone().Lift(R).Leg(R, 15, 130 * reach, 40, foot: 60, twist: 90).Spine(0, turn: 20, side: -40)
-                    .Hips(0, 0.06f, -0.02f, turn: 90, lean: -50).Arm(R, -20, 30, 30).Look(5, turn: -40);
+                // The knee is chambered high and turned over with the hips rolled over it, the leg raised near straight
+                // with the foot well above the head, then the knee folds as the leg is brought down onto the side of the
+                // jaw: the thigh near upright, the knee nearly as high as the foot and the body over the kick. Past the
+                // jaw the leg goes on down the way it came, to the shoulder. Folded back half way to the floor under a
+                // leg rising to the face, it read as the high kick; chambered with the foot at the head's height and
+                // swung on past it as a kick swung up is, the foot came in level and rose off the jaw.
+                var over = Travel(from.Clone().Lift(R).Leg(R, 15, 150 * reach, 15, foot: 60, twist: 90).Spine(0, turn: 20, side: -40)
+                    .Hips(0, 0.06f, -0.02f, turn: 90, lean: -50).Arm(R, -20, 30, 30).Look(5, turn: -40), 0.03f);
+                var chop = Travel(from.Clone().Lift(R).Leg(R, 15, 135 * reach, 100, foot: 60, twist: 90).Spine(10, turn: 20, side: -55)
+                    .Hips(0, 0.06f, -0.02f, turn: 90, lean: -50).Arm(R, -20, 30, 30).Look(10, turn: -40), 0.06f);
                 Blow(c, from, to, t, impact, from.Clone().Lift(R).Leg(R, 70, 45, 115, twist: -30).Spine(-5, side: 14).Hips(0, 0, 0, turn: 30),
-                    Travel(from.Clone().Lift(R).Leg(R, 15, 115 * reach, 75, foot: 60, twist: 90).Spine(10, turn: 20, side: -55)
-                        .Hips(0, 0.06f, -0.02f, turn: 90, lean: -50).Arm(R, -20, 30, 30).Look(10, turn: -40), 0.06f), rise: Travel(over, 0.03f),
+                    chop, rise: over,
                     recoil: Travel(from.Clone().Lift(R).Leg(R, 15, 110 * reach, 120, foot: 40, twist: 70).Spine(5, turn: 15, side: -30)
-                        .Hips(0, 0.03f, 0, turn: 70, lean: -30).Arm(R, -10, 25, 40).Look(4, turn: -30), 0.04f));
+                        .Hips(0, 0.03f, 0, turn: 70, lean: -30).Arm(R, -10, 25, 40).Look(4, turn: -30), 0.04f),
+                    through: KeyPose.Blend(over, chop, DownKickThrough));
                 break;
             case FightAction.ClinchKnee:
                 // A knee that is slipped keeps the heads as the stance has them, side by side, as the other slips it.
@@ -1241,9 +1245,12 @@ public static class FightClips
     /// <summary>The bend of a fighter on top who straightens half way out of his stance to strike down at the one beneath.</summary>
     static float SatUp(KeyPose from) => from.Lean / 2;
 
-    /// <summary>A blow: wind-up, snap to the impact a little past it, and back to guard or the new stance.</summary>
+    /// <summary>
+    /// A blow: wind-up, snap to the impact a little past it, and back to guard or the new stance; followed through as
+    /// <paramref name="through"/> has it where given, else on along the way from the wind-up.
+    /// </summary>
     static void Blow(ClipBuilder c, KeyPose from, KeyPose to, float length, float impact, KeyPose windUp, KeyPose strike, KeyPose? rise = null,
-        KeyPose? recoil = null)
+        KeyPose? recoil = null, KeyPose? through = null)
     {
         var windAt = impact * 0.55f;
         c.Key(windAt, windUp, Easing.EaseOut);
@@ -1254,7 +1261,7 @@ public static class FightClips
             windAt += risen;
         }
         c.Key(impact - windAt, strike, rise is null ? Easing.EaseIn : Easing.Linear)
-            .Key(length * 0.08f, KeyPose.Blend(windUp, strike, 1.08f), Easing.EaseOut);
+            .Key(length * 0.08f, through ?? KeyPose.Blend(windUp, strike, 1.08f), Easing.EaseOut);
         var back = Math.Max(0.05f, length - impact - length * 0.08f);
         if (recoil is null)
         {
@@ -1267,6 +1274,9 @@ public static class FightClips
     }
 
     const float RiseShare = 0.6f;
+
+    /// <summary>How far past its impact a down kick is followed through, along its way down from the raised leg.</summary>
+    const float DownKickThrough = 1.3f;
 
     /// <summary>How far forward the upper arm of an overhand is raised at its impact: above the shoulder.</summary>
     const float OverhandRaise = 170;

@@ -527,10 +527,11 @@ public static class FightContact
         // far back with a step in behind it: carried over the whole wind-up, it drew the striker a quarter of a metre
         // along the floor ahead of his step; and the short elbow in a hold, raised inside the other's arm and brought
         // down at once: carried while it was still being raised, it drove the arm through the arm and chest before it
-        // and the two were parted a third of a metre.
+        // and the two were parted a third of a metre. A down kick comes down from above the head onto the jaw: carried
+        // from as early as a kick swung up, the foot was held at the jaw's height all the way in and came in level.
         var rise = recipe.Action switch
         {
-            FightAction.SpinElbow or FightAction.Superman or FightAction.FlyingKnee or FightAction.ClinchElbow => 0.15f,
+            FightAction.SpinElbow or FightAction.Superman or FightAction.FlyingKnee or FightAction.ClinchElbow or FightAction.DownKick => 0.15f,
             FightAction.PowerPunch => 0.2f,
             _ => 0.45f,
         } * impact;

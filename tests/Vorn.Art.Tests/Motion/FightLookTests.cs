@@ -112,6 +112,30 @@ public sealed class FightLookTests
     }
 
     /// <summary>
+    /// A down kick comes down onto the head and goes on down past it: the foot stands well above its height at the
+    /// impact a tenth of a second before, and lower after it. Chambered at the head's height and swung on past it as a
+    /// kick swung up is, it came in level and rose off the jaw.
+    /// </summary>
+    [Theory]
+    [InlineData(true, BodyBuild.Medium)]
+    [InlineData(false, BodyBuild.Light)]
+    [InlineData(true, BodyBuild.Heavy)]
+    public void A_down_kick_comes_down_through_its_impact(bool male, BodyBuild build)
+    {
+        var recipe = new FightClipRecipe(FightAction.DownKick, FightResult.Hit, FightStance.Standing, FightStance.Standing,
+            FightStance.Standing, FightStance.Standing, 1.3f);
+        var impact = FightContact.ImpactTime(recipe);
+        float Foot(float time, string name)
+        {
+            var (figure, body) = Posed(recipe, male, build, $"look-downkick-{name}-{male}-{build}", time);
+            return body.World(body.Bone(HumanSkeleton.Foot(Side.Right))).Y / figure.Shape.Height;
+        }
+        var (before, at, after) = (Foot(impact - 0.1f, "before"), Foot(impact, "at"), Foot(impact + 0.08f, "after"));
+        Assert.True(before - at > 0.1f, $"a tenth of a second before the impact the foot stands {before - at:0.000} of the height above it");
+        Assert.True(at - after > 0.02f, $"after the impact the foot stands {at - after:0.000} of the height under it");
+    }
+
+    /// <summary>
     /// A knockdown punch is thrown with the whole body behind it: at the impact the rear foot has come up off the canvas,
     /// the head is driven out ahead of the hips and the lead hand is swept back behind the shoulders. Thrown from the
     /// stance with both feet down and the lead hand at the chin, it was the cross's picture.
