@@ -1210,6 +1210,17 @@ public static class FightContact
             if (!hold && gap >= 0)
                 return;
         }
+        // The short elbow in a hold is raised inside the arms round the striker before it comes down: where his arms
+        // run into the other's on the way up, the other's give at the shoulder, rather than the two being parted whole
+        // a third of a metre from the move's first frames.
+        if (gap < 0 && time < impact && recipe.Action == FightAction.ClinchElbow)
+        {
+            KnockGuard(attacker, defender, AllArms);
+            (first, second) = (attacker.Capsules(), defender.Capsules());
+            gap = BodyCapsules.Gap(first, second);
+            if (!hold && gap >= 0)
+                return;
+        }
         // Choking from the guard, her legs locked round him press on him: touching a hair deep they are left so, rather
         // than the two being parted whole out of the legs round his back.
         if (hold && gap < 0 && gap > -LimbSlack && ChokesFromGuard(recipe))
