@@ -1722,7 +1722,11 @@ public static class FightClips
             case FightAction.Submission or FightAction.Tighten when landed:
                 var caught = TwistsHeel(s) ? HeelHooked(to) : to;
                 // Heel hooked, his hands stay posted behind him as he twists away with it.
+                // Under the straight armbar the free arm reaches back over his head for the foot across his face:
+                // thrown up off the canvas between the two, it was what a still showed of the arms, and read as the
+                // arm the lock holds.
                 var strain = TwistsHeel(s) ? caught.Clone().Spine(caught.Lean + 8, turn: 40, side: 15).Look(-15, turn: 50, tilt: 20)
+                    : s.AttackerTo == FightStance.ArmbarTop ? caught.Clone().Arm(Free(s.AttackerTo), 130, 10, 70).Look(20, turn: 25, tilt: 15)
                     : caught.Clone().Arm(ChokesHeadAndArm(s) ? HeadAndArmFree : Free(s.AttackerTo), 60, 45, 30).Look(20, turn: 25, tilt: 15);
                 c.Key(length * 0.35f, caught, Easing.EaseOut).Key(length * 0.15f, strain).Key(length * 0.15f, caught)
                     .Key(length * 0.15f, strain).Key(length * 0.2f, to);

@@ -294,6 +294,29 @@ public sealed class FightLookTests
     }
 
     /// <summary>
+    /// Caught in the straight armbar, the one held lies with the arm the lock takes out straight and fights with the
+    /// other one reached back over his head, low over the canvas. Thrown up off the canvas, the free arm stood upright
+    /// between the two at the impact, and read as the arm the lock holds.
+    /// </summary>
+    [Theory]
+    [InlineData(FightStance.MountTop, FightStance.MountBottom, true, BodyBuild.Medium)]
+    [InlineData(FightStance.SideTop, FightStance.SideBottom, false, BodyBuild.Light)]
+    [InlineData(FightStance.MountTop, FightStance.MountBottom, true, BodyBuild.Heavy)]
+    public void Held_in_the_straight_armbar_the_free_arm_is_not_thrown_up_between_the_two(FightStance from, FightStance under, bool male, BodyBuild build)
+    {
+        var recipe = new FightClipRecipe(FightAction.Submission, FightResult.Hit, from, FightStance.ArmbarTop, under, FightStance.ArmbarVictim, 1.7f);
+        var (figure, held) = Posed(recipe, male, build, $"look-armbar-{from}-{male}-{build}", FightContact.ImpactTime(recipe), attacker: false);
+        Vector3 At(string bone) => held.World(held.Bone(bone));
+        var locked = FightGrips.Limb(FightStance.ArmbarTop);
+        var free = locked == Side.Left ? Side.Right : Side.Left;
+        var (shoulder, elbow, wrist) = (At(HumanSkeleton.UpperArm(locked)), At(HumanSkeleton.LowerArm(locked)), At(HumanSkeleton.Hand(locked)));
+        var straight = MathF.Acos(Vector3.Dot(Vector3.Normalize(shoulder - elbow), Vector3.Normalize(wrist - elbow))) * 180 / MathF.PI;
+        var up = At(HumanSkeleton.Hand(free)).Y / figure.Shape.Height;
+        Assert.True(straight > 160, $"the held arm is bent to {straight:0} degrees at the elbow");
+        Assert.True(up < 0.18f, $"the free hand is {up:0.000} of the height off the canvas");
+    }
+
+    /// <summary>
     /// Breaking out of a choke on the feet, he is torn loose before the impact: by then the two no longer hold each
     /// other, and he has stepped back out from under the arm and turned away. Held until a quarter after the impact,
     /// still bent under the arm, the two stood head to head at it, and it read as a face-off.
