@@ -1484,8 +1484,13 @@ public static class FightClips
             from = from.Clone().Spine(PulledDown).Look(-25).Arm(L, 55, 15, 40).Arm(R, 55, 15, 40);
         // Elbowed from on top in his guard, the one beneath curls up off the canvas, his legs opened round the other and
         // his head raised to him, rather than lying flat for the other to reach over his legs; one who blocks raises his
-        // forearms before his face, where the elbow comes down, rather than over his head for the other to chase.
-        var curled = s.Action == FightAction.GroundElbow && s.AttackerFrom == FightStance.GuardTop && s.DefenderFrom == FightStance.GuardBottom;
+        // forearms before his face, where the elbow comes down, rather than over his head for the other to chase. So too
+        // under a fist that meets him from on top in his guard, kneeling or standing: lying flat, a light fighter's
+        // fist reached a heavy man's face only with her back bent far down over his chest, her forearm through his
+        // thigh, and a frame later came off the face by two thirds of a metre.
+        var curled = ((s.Action == FightAction.GroundElbow && s.AttackerFrom == FightStance.GuardTop)
+            || (s.Action == FightAction.GroundPunch && s.Result != FightResult.Miss && s.AttackerFrom is FightStance.GuardTop or FightStance.GuardStuck or FightStance.GuardStanding))
+            && s.DefenderFrom == FightStance.GuardBottom;
         if (curled)
             from = OpenGuard(from).Spine(from.Lean + CurledUp).Look(-10);
         // Hit there, his arms are held low and out round the other's body, the face open to the elbow: raised before

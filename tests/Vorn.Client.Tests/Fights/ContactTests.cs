@@ -177,6 +177,22 @@ public sealed class ContactTests
     public void A_fist_whose_arm_crosses_a_bigger_body_lands_without_sinking_into_it(bool defenderMale, BodyBuild defenderBuild, string defenderSkin, string move) =>
         EveryStepKeeps(new FigureType(false, BodyBuild.Light, defenderMale ? "BlackAfrican" : "White"), new FigureType(defenderMale, defenderBuild, defenderSkin), move, Hands.Gloved, 4);
 
+    /// <summary>
+    /// A fist thrown from on top in the guard meets the face of one who curls up to it, and stays on it while it is held:
+    /// with him lying flat, a light woman's bare fist reached a heavy man's face only with her back bent far down over
+    /// his chest, came off it by two thirds of a metre a frame later, and two of its steps missed his face by 70 to
+    /// 89 cm. The skins are those that shape the two so.
+    /// </summary>
+    [Fact]
+    public void A_light_womans_fist_from_on_top_in_a_heavy_mans_guard_stays_on_his_face()
+    {
+        var steps = ContactReport.Measure(new FigureType(false, BodyBuild.Light, "BlackAfrican"), new FigureType(true, BodyBuild.Heavy, "AsianHappy"),
+            entry => entry.Key.Contains("_leanoverpunch_", StringComparison.Ordinal), Hands.Bare);
+        Assert.True(steps.Count >= 16, $"only {steps.Count} steps of the lean-over punch were played");
+        var failing = steps.Where(line => !line.Keeps || line.Jumps).Select(line => $"{line.Key} {line.Impact:0.000} {line.Leave:0.000}").ToList();
+        Assert.True(failing.Count == 0, "beyond a limit or drawn off the face in a frame: " + string.Join(", ", failing));
+    }
+
     /// <summary>Every one of at least so many steps of <paramref name="move"/> between the two keeps the limits.</summary>
     static void EveryStepKeeps(FigureType attacker, FigureType defender, string move, Hands hands, int atLeast = 1)
     {
@@ -919,7 +935,7 @@ public sealed class ContactTests
     }
 
     /// <summary>The landed blows that draw away from their target faster than that today; a change that makes more fails here.</summary>
-    const int JumpingSteps = 14;
+    const int JumpingSteps = 13;
 
     /// <summary>
     /// In a round, each step's clips fade in over the end of the last one's: the contact of the step that gave way eases
