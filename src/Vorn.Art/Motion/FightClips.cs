@@ -367,9 +367,10 @@ public static class FightClips
                     : from.Clone().Arm(L, 75, -20, 70).Arm(R, 45, 15, 100, twist: 20).Spine(15, turn: -35).Hips(0, -0.05f, -0.02f, turn: -30).Look(0, turn: 35));
                 break;
             case FightAction.Takedown when StaysStanding(s):
-                // Shooting in on the leg of one who keeps his feet, he holds it up at his hip in both arms as the other
-                // hops on the other foot, then lets it go and comes back up to his stance.
-                c.Key(impact, Travel(HoldingLeg(), 0.3f), Easing.EaseIn).Key((t - impact) * LegHeld, Travel(HoldingLeg(), 0.2f), Easing.EaseInOut)
+                // Shooting in on the leg of one who keeps his feet, he comes up with it held high at his hip in both arms
+                // and goes with the other as he hops back on the other foot, then lets it go and comes back to his stance.
+                // Backing off as the other hopped, his hands came off the thigh.
+                c.Key(impact, Travel(HoldingLeg(), 0.3f), Easing.EaseIn).Key((t - impact) * LegHeld, Travel(HoldingLeg(), 0.3f), Easing.EaseInOut)
                     .Key((t - impact) * (1 - LegHeld), to, Easing.EaseInOut);
                 break;
             case FightAction.Takedown:
@@ -856,10 +857,12 @@ public static class FightClips
         .Arm(L, 70, 5, 95).Arm(R, 55, 25, 100).Leg(L, 50, 6, 75, foot: 15).Lift(R).Leg(R, -15, 8, 50, foot: 20);
 
     /// <summary>
-    /// In on one leg of one who keeps his feet, the leg held up off the canvas: the near arm wraps lower and closer
-    /// round the thigh than for the takedown, where its hand stood off a heavy man's raised thigh.
+    /// In on one leg of one who keeps his feet, the leg held up off the canvas: he has come up out of the shot to stand
+    /// nearly upright with it, the near arm wrapped low and close round the thigh. Crouched as low as for the takedown,
+    /// the two single legs were one picture.
     /// </summary>
-    static KeyPose HoldingLeg() => SingleLegShot().Arm(L, 60, 5, 80);
+    static KeyPose HoldingLeg() => Poses.Crouch(0.05f, 22).Hips(0, -0.06f, 0.04f).Spine(22, turn: -15, side: -12).Look(-5)
+        .Arm(L, 60, 5, 80).Arm(R, 55, 25, 100).Leg(L, 35, 6, 45, foot: 10).Lift(R).Leg(R, -15, 8, 30, foot: 10);
 
     /// <summary>
     /// In on one leg to take the other down by it: the near arm goes low round the back of the raised thigh, the
@@ -885,10 +888,11 @@ public static class FightClips
     public const float LegHeld = 0.35f;
 
     /// <summary>
-    /// On one foot, the lead leg caught up forward, bent over the one holding it and driving him down with both hands,
-    /// the right one reaching over onto the back of his head.
+    /// On one foot, the lead leg caught up forward nearly level, the foot by the holder's hip, bent over the one holding
+    /// it and driving him down with both hands, the right one reaching over onto the back of his head. With the knee
+    /// bent and the foot hanging by the holder's knee, the leg was not seen held up.
     /// </summary>
-    static KeyPose Hopping(KeyPose from) => from.Clone().Lift(L).Leg(L, 70, 8, 65, foot: 10).Leg(R, 5, 6, 20).Spine(30).Look(25)
+    static KeyPose Hopping(KeyPose from) => from.Clone().Lift(L).Leg(L, 88, 14, 20, foot: 10).Leg(R, 5, 6, 20).Spine(38).Look(30)
         .Arm(L, 75, 10, 50).Arm(R, 90, 25, 70).Hips(0, -0.03f, -0.05f);
 
     static KeyPose Falling() => new KeyPose().Lift(L).Lift(R).Hips(0, -0.22f, -0.04f, lean: -48).Spine(-8).Look(30)
@@ -1680,7 +1684,7 @@ public static class FightClips
             case FightAction.Takedown when StaysStanding(s):
                 // His lead leg caught up at the shooter's hip, he hops back on the other foot, bent over the one who holds
                 // it with both hands driving down on his head and shoulder, until it comes loose and he stands again.
-                c.Key(impact, Travel(Hopping(from), -0.06f), Easing.EaseOut).Key((length - impact) * LegHeld, Travel(Hopping(from).Lift(R).Hips(0, -0.01f, -0.06f), -0.16f), Easing.EaseInOut)
+                c.Key(impact, Travel(Hopping(from), -0.06f), Easing.EaseOut).Key((length - impact) * LegHeld, Travel(Hopping(from).Lift(R).Hips(0, -0.01f, -0.06f), -0.1f), Easing.EaseInOut)
                     .Key((length - impact) * (1 - LegHeld), to, Easing.EaseInOut);
                 break;
             case FightAction.Takedown when landed:
@@ -1689,8 +1693,9 @@ public static class FightClips
                 // through both legs, he folds over the shoulder in his belly as his hips are carried back from under
                 // him, bent down over the other's back with his hands on it, rather than standing upright over him
                 // with his arms held out in the air.
-                // Caught by one leg, he stands on the other with that leg held up at the shooter's hip, his hands on the
-                // shooter's head and shoulder; taken all in, he is driven back off his feet and falls back, his head
+                // Caught by one leg, he tips over backward on the other with that leg held up at the shooter's hip, his
+                // hands on the shooter's head and shoulder: bent forward over the shooter, he was the one kept on his feet
+                // by the single leg that does not take him down; taken all in, he is driven back off his feet and falls back, his head
                 // behind his hips and his hands on the shooter's head. Caught by one leg or all in he is carried back as
                 // he goes down, rather than falling where he stood onto the head at his belly; from the clinch too, less
                 // far, the shooter having dropped back under his hips.
@@ -1700,8 +1705,8 @@ public static class FightClips
                     (FightStance.GuardTop, _) => from.Clone().Spine(38).Look(30).Arm(L, 70, 10, 55).Arm(R, 70, 10, 55).Hips(0, -0.04f, -0.12f).Lift(R).Leg(R, 15, 4, 25),
                     (FightStance.HalfGuardTop, true) when s.AllIn => from.Clone().Spine(-20).Look(35).Arm(L, 60, 15, 40).Arm(R, 60, 15, 40)
                         .Hips(0, -0.12f, -0.06f, lean: -25).Lift(R).Leg(R, 30, 8, 38),
-                    (FightStance.HalfGuardTop, true) => from.Clone().Lift(L).Leg(L, 75, 12, 70, foot: 10).Leg(R, 0, 5, 15).Spine(25).Look(25)
-                        .Arm(L, 65, 15, 55).Arm(R, 85, 20, 70).Hips(0, -0.02f, -0.04f),
+                    (FightStance.HalfGuardTop, true) => from.Clone().Lift(L).Leg(L, 75, 12, 70, foot: 10).Leg(R, 20, 5, 15).Spine(-10).Look(25)
+                        .Arm(L, 65, 15, 55).Arm(R, 85, 20, 70).Hips(0, -0.04f, -0.04f, lean: -16),
                     _ => from.Clone().Spine(-12).Look(15).Arm(L, 40, 25, 35).Arm(R, 40, 25, 35).Hips(0, -0.02f, -0.04f).Lift(R).Leg(R, 35, 8, 30),
                 };
                 var back = s.AttackerTo == FightStance.HalfGuardTop ? s.AllIn ? TakenBackAllIn : fromFeet ? TakenBack : TakenBackFromHold : 0;

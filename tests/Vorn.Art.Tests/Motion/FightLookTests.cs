@@ -243,6 +243,33 @@ public sealed class FightLookTests
     }
 
     /// <summary>
+    /// The two single legs tell apart at the impact by the one caught: kept on his feet, his lead leg is held up high
+    /// off the canvas, his foot at the shooter's hip, as he bends over him on the other foot; taken down, he tips over
+    /// backward, his head behind his hips. Both bent over the shooter with the caught foot low by his knee, the two
+    /// were one picture.
+    /// </summary>
+    [Theory]
+    [InlineData(true, BodyBuild.Medium)]
+    [InlineData(false, BodyBuild.Light)]
+    [InlineData(true, BodyBuild.Heavy)]
+    public void A_single_leg_holds_the_leg_up_of_one_kept_standing_and_tips_over_one_taken_down(bool male, BodyBuild build)
+    {
+        (float Foot, float Ahead) Caught(FightStance top, FightStance bottom, float length)
+        {
+            var recipe = new FightClipRecipe(FightAction.Takedown, FightResult.Hit, FightStance.Standing, top, FightStance.Standing, bottom, length);
+            var (figure, caught) = Posed(recipe, male, build, $"look-single-{top}-{male}-{build}", FightContact.ImpactTime(recipe), attacker: false);
+            Vector3 At(string bone) => caught.World(caught.Bone(bone));
+            return (At(HumanSkeleton.Foot(Side.Left)).Y / figure.Shape.Height,
+                (At(HumanSkeleton.Head).Z - At(HumanSkeleton.Pelvis).Z) / figure.Shape.Height);
+        }
+        var standing = Caught(FightStance.Standing, FightStance.Standing, 1.1f);
+        var taken = Caught(FightStance.HalfGuardTop, FightStance.HalfGuardBottom, 1.4f);
+        Assert.True(standing.Foot > 0.3f, $"kept on his feet, the caught foot is {standing.Foot:0.000} of the height up");
+        Assert.True(standing.Ahead > 0.05f, $"kept on his feet, his head is {standing.Ahead:0.000} of the height ahead of his hips");
+        Assert.True(taken.Ahead < -0.05f, $"taken down, his head is {taken.Ahead:0.000} of the height ahead of his hips");
+    }
+
+    /// <summary>
     /// Swept from his feet to his knees in the guard, the one on top is still falling at the impact: his knees are off
     /// the canvas and his hands thrown out before him, and the one beneath has her legs raised round his, her feet off
     /// the canvas. Already kneeling on her then, his hands on her chest and her legs laid along the canvas, the sweep
