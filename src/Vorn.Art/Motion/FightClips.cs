@@ -422,7 +422,7 @@ public static class FightClips
             case FightAction.Escape when TearsArmFree(s):
                 // Held by the arm, he lies in the lock until the last of the way to the impact, then tears the arm
                 // back out of the other's hands as the hold gives, and scrambles clear only after it.
-                c.Key(impact * TearFrom, from, Easing.EaseInOut).Key(impact * (1 - TearFrom), Tearing(from, HeldArm(s.DefenderFrom)), Easing.EaseOut)
+                c.Key(impact * TearFrom, from, Easing.EaseInOut).Key(impact * (1 - TearFrom), Tearing(from, HeldArm(s.DefenderFrom), s.DefenderFrom), Easing.EaseOut)
                     .Key((t - impact) * 0.45f, Via(s.AttackerFrom, s.AttackerTo, attacking: true) ?? KeyPose.Blend(from, to, 0.5f), Easing.EaseOut)
                     .Key((t - impact) * 0.55f, to, Easing.EaseOut);
                 break;
@@ -526,27 +526,33 @@ public static class FightClips
     public const float TearFrom = 0.6f;
 
     /// <summary>
-    /// Tearing his arm out of a lock: he rolls his chest and head away from the one who holds it onto his other arm,
-    /// posted out on the canvas, leaning off her, and the arm held is yanked back down along his side to his hip, out of
-    /// her hands, rather than sitting up hunched over it with the hand at his face.
+    /// Tearing his arm out of a lock: he rolls his chest and head away from the one who holds it, sitting up off the
+    /// canvas, the arm held drawn in to his chest, out of her hands, and his other hand reached across to post on the
+    /// canvas beyond him, his head turned down away from her: rolled the other way, toward her, with the hand thrown out
+    /// and the arm held left up in the air, he lay back under her and read as one about to be struck. Lying in the
+    /// armbar beside her, he rolls the other way off her legs, his arm yanked down along his side: rolled away over her
+    /// legs he was carried a quarter of a metre along the canvas.
     /// </summary>
-    static KeyPose Tearing(KeyPose from, Side held)
+    static KeyPose Tearing(KeyPose from, Side held, FightStance holder)
     {
-        var away = held == L ? -1 : 1;
-        return from.Clone().Arm(held, 10, 25, 20).Arm(held == L ? R : L, 10, 70, 30)
-            .Spine(from.Lean + 25, turn: 90 * away, side: 40 * away).Look(15, turn: 80 * away);
+        var away = held == L ? 1 : -1;
+        if (holder == FightStance.ArmbarTop)
+            return from.Clone().Arm(held, 10, 25, 20).Arm(held == L ? R : L, 10, 70, 30)
+                .Spine(from.Lean + 25, turn: -90 * away, side: -40 * away).Look(15, turn: -80 * away);
+        return from.Clone().Arm(held, 30, -20, 110).Arm(held == L ? R : L, 45, -35, 10)
+            .Spine(from.Lean + 50, turn: 80 * away, side: 30 * away).Look(15, turn: 80 * away);
     }
 
     /// <summary>
     /// The arm torn out of her hands, the one who held it kneeling beside him is thrown back off him: she sits back
-    /// upright on her knees, leant away, her hands drawn back up before her chest, and she is shoved back a little,
-    /// rather than still bent over him with both hands on him or with an arm thrown out across him. Lying in the armbar,
-    /// she is pulled forward after the arm, bent over him with both hands on him, rather than lying back with her arms
-    /// flung open in the air.
+    /// upright on her knees, leant away, her hands come off him and drop back open by her hips, and she is shoved back a
+    /// little, rather than still bent over him with both hands on him, with an arm thrown out across him, or with her
+    /// fists raised before her face as though to strike him. Lying in the armbar, she is pulled forward after the arm,
+    /// bent over him with both hands on him, rather than lying back with her arms flung open in the air.
     /// </summary>
     static KeyPose TornFrom(FightStance holder, KeyPose from) => holder == FightStance.ArmbarTop
         ? from.Clone().Spine(from.Lean + 15).Look(15).Arm(L, 60, -25, 20).Arm(R, 60, 15, 20)
-        : Travel(from.Clone().Spine(from.Lean - 45).Look(20).Arm(L, 45, 25, 95, wrist: -40).Arm(R, 45, -5, 95, wrist: -40), -0.12f);
+        : Travel(from.Clone().Spine(from.Lean - 45).Look(20).Arm(L, -25, 35, 20, wrist: 20).Arm(R, -25, 35, 20, wrist: 20), -0.12f);
 
     /// <summary>
     /// Whether a step breaks the one who makes it out of the choke the other holds him in on his feet: he tears loose

@@ -125,6 +125,10 @@ public static class FightContact
         // Breaking out of a choke on his feet, he is held only until he starts to tear loose, before the impact.
         if (FightClips.BreaksOutStanding(recipe))
             return time < FightClips.BreakOutFrom * impact;
+        // Tearing his arm out of a lock on the canvas, he is held only until the hands on it give, before the impact, so
+        // the two have parted by it: held in touch until then, he was still in her hands as he tore free.
+        if (FightClips.TearsArmFree(recipe))
+            return time < FightClips.TearFrom * impact;
         if (time < impact)
             return Holds(recipe.AttackerFrom) && Holds(recipe.DefenderFrom);
         var after = Holds(recipe.AttackerTo) && Holds(recipe.DefenderTo);

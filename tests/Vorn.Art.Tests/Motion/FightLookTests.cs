@@ -361,6 +361,37 @@ public sealed class FightLookTests
         Assert.True(back < -0.12f, $"the hips stand {back:0.000} m ahead of where they started");
     }
 
+    /// <summary>
+    /// Breaking loose from a kimura, the two have let go of each other by the impact: the one held has the arm drawn in
+    /// and his other hand posted on the canvas as he rolls away, and the holder's hands have come off him and dropped
+    /// by her hips. Held in touch up to the impact, her fists raised before her face and his arm left up in the air,
+    /// she read as kneeling over him about to strike.
+    /// </summary>
+    [Theory]
+    [InlineData(true, BodyBuild.Medium)]
+    [InlineData(false, BodyBuild.Light)]
+    [InlineData(true, BodyBuild.Heavy)]
+    public void Breaking_loose_from_a_kimura_the_holders_hands_come_off_as_he_rolls_away_onto_a_hand(bool male, BodyBuild build)
+    {
+        var recipe = new FightClipRecipe(FightAction.Escape, FightResult.Hit, FightStance.KimuraVictim, FightStance.Scramble,
+            FightStance.KimuraTop, FightStance.Scramble, 1.2f);
+        var impact = FightContact.ImpactTime(recipe);
+        Assert.False(FightContact.Holding(recipe, impact), "the two still hold each other at the impact");
+        var (figure, torn) = Posed(recipe, male, build, $"look-torn-{male}-{build}", impact);
+        var (_, holder) = Posed(recipe, male, build, $"look-tornfrom-{male}-{build}", impact, attacker: false);
+        var held = FightGrips.Limb(FightStance.KimuraTop);
+        var posted = torn.World(torn.Bone(HumanSkeleton.Hand(held == Side.Left ? Side.Right : Side.Left))).Y / figure.Shape.Height;
+        var drawn = torn.World(torn.Bone(HumanSkeleton.Hand(held))).Y / figure.Shape.Height;
+        Assert.True(posted is > -0.02f and < 0.06f, $"the posted hand stands {posted:0.000} of the height off the canvas");
+        Assert.True(drawn < 0.25f, $"the arm torn free is up {drawn:0.000} of the height in the air");
+        var neck = holder.World(holder.Bone(HumanSkeleton.Neck)).Y;
+        foreach (var side in new[] { Side.Left, Side.Right })
+        {
+            var below = (neck - holder.World(holder.Bone(HumanSkeleton.Hand(side))).Y) / figure.Shape.Height;
+            Assert.True(below > 0.15f, $"the holder's {side} hand stands {below:0.000} of the height below her neck");
+        }
+    }
+
     /// <summary>One fighter's clip of a move sampled at a moment, in the figure's own space (facing +z).</summary>
     internal static (Figure Figure, ContactBody Body) Posed(FightClipRecipe recipe, bool male, BodyBuild build, string name, float time, bool attacker = true)
     {
