@@ -1037,19 +1037,20 @@ public static class FightClips
 
     /// <summary>
     /// The knee drawn up in the clinch: the other held close, the hips back, the foot off the floor. For a diagonal
-    /// knee the thigh is drawn up out to the side, the hips a little open; for a curved one it is swung out wide and
-    /// turned, the hips opened away, so it can come round from outside.
+    /// knee the thigh is drawn up out to the side, the hips a little open; for a curved one it is raised out wide
+    /// beside the hip, near level, so it comes round from outside rather than up: drawn back behind the hips with them
+    /// turned away, it came in on the diagonal's line.
     /// </summary>
     static KeyPose ClinchKneeChamber(KeyPose from, float aside, KneeLine line) => line switch
     {
         KneeLine.Diagonal => from.Clone().Lift(R).Leg(R, 35, DiagonalChamberOut, 110, foot: 20).Spine(from.Lean + 6, turn: 10, side: aside)
             .Hips(0, -0.02f, -0.02f, turn: -15),
-        KneeLine.Curved => from.Clone().Lift(R).Leg(R, 25, CurvedChamberOut, 105, foot: 20, twist: -35).Spine(from.Lean + 4, turn: 20, side: aside)
-            .Hips(0, -0.02f, -0.02f, turn: -30),
+        KneeLine.Curved => from.Clone().Lift(R).Leg(R, 55, CurvedChamberOut, 105, foot: 20, twist: -35).Spine(from.Lean + 4, turn: 20, side: aside)
+            .Hips(0, -0.02f, -0.02f, turn: -10),
         _ => from.Clone().Lift(R).Leg(R, 35, 8, 110, foot: 20).Spine(from.Lean + 6, side: aside).Hips(0, -0.02f, -0.02f, turn: -5),
     };
 
-    const float DiagonalChamberOut = 35, CurvedChamberOut = 70;
+    const float DiagonalChamberOut = 35, CurvedChamberOut = 75;
 
     /// <summary>
     /// The line a knee comes in on as it is played: chest to chest in the clinch a knee that lands comes in on its own
@@ -1074,14 +1075,15 @@ public static class FightClips
     /// <summary>
     /// The knee driven up from the clinch: the hips come in under the one held and the back straightens, so the knee
     /// meets the body at the spacing the hold keeps rather than falling short of it. The straight knee comes up the
-    /// middle; the diagonal one is driven in across from the side with the hips turned into it, and the curved one
-    /// swung round from outside, the hips turned through square, the thigh still out to the side as it lands.
+    /// middle; the diagonal one is driven up and in across from the side with the hips turned into it and the knee
+    /// folded tight, the shin hanging under a thigh that rises to the ribs, and the curved one swung round from outside,
+    /// the hips turned through square, the thigh near level and still out to the side as it lands, the shin level.
     /// </summary>
     static KeyPose ClinchKnee(KeyPose from, float reach, float aside, KneeLine line) => line switch
     {
-        KneeLine.Diagonal => from.Clone().Lift(R).Leg(R, 95 * reach, DiagonalOut, 115, foot: 30).Spine(from.Lean - DiagonalBackLean, turn: -0.8f * DiagonalHipTurn, side: aside)
-            .Hips(0, 0.01f, 0.07f, turn: DiagonalHipTurn).Look(KneeNod, turn: -15),
-        KneeLine.Curved => from.Clone().Lift(R).Leg(R, 75 * reach, CurvedOut, 110, foot: 30, twist: -40).Spine(from.Lean - 20, turn: -0.8f * CurvedHipTurn, side: aside)
+        KneeLine.Diagonal => from.Clone().Lift(R).Leg(R, 115 * reach, DiagonalOut, 125, foot: 30).Spine(from.Lean - DiagonalBackLean, turn: -0.8f * DiagonalHipTurn, side: aside)
+            .Hips(0, -0.01f, 0.07f, turn: DiagonalHipTurn).Look(KneeNod, turn: -15),
+        KneeLine.Curved => from.Clone().Lift(R).Leg(R, 70 * reach, CurvedOut, 100, foot: 30, twist: -40).Spine(from.Lean - 20, turn: -0.8f * CurvedHipTurn, side: aside)
             .Hips(0, 0.01f, 0.06f, turn: CurvedHipTurn).Look(KneeNod, turn: -15),
         _ => from.Clone().Lift(R).Leg(R, 100 * reach, 5, 115, foot: 30).Spine(from.Lean - 24, side: aside).Hips(0, 0.01f, 0.07f, turn: -5),
     };
