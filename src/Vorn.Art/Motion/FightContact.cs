@@ -657,6 +657,9 @@ public static class FightContact
         // carried onto them again, the one who blocked it was driven a third of a metre along the floor.
         if (recipe.Result == FightResult.Block && recipe.AttackerFrom is FightStance.Clinch or FightStance.ThaiDominant && blow.Striker is BodyPart.LeftKnee or BodyPart.RightKnee)
             sinks = limb;
+        // So does the short elbow stopped on them in a hold.
+        if (recipe.Result == FightResult.Block && recipe.Action == FightAction.ClinchElbow)
+            sinks = limb;
         for (var pass = 0; pass < 2 && PushApart(attacker, defender, onCanvas, pinned, limb, sinks); pass++)
         {
             Land(attacker, defender, recipe, blow, time, free);
@@ -1216,8 +1219,9 @@ public static class FightContact
         }
         // The short elbow in a hold is raised inside the arms round the striker before it comes down: where his arms
         // run into the other's on the way up, the other's give at the shoulder, rather than the two being parted whole
-        // a third of a metre from the move's first frames.
-        if (gap < 0 && time < impact && recipe.Action == FightAction.ClinchElbow)
+        // a third of a metre from the move's first frames. So they do all the way where it is stopped on the forearms,
+        // its upper arm in the upper arm raised against it: the one who blocked it was shoved a third of a metre off it.
+        if (gap < 0 && (time < impact || recipe.Result == FightResult.Block) && recipe.Action == FightAction.ClinchElbow)
         {
             KnockGuard(attacker, defender, AllArms);
             (first, second) = (attacker.Capsules(), defender.Capsules());
