@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Numerics;
 using Vorn.Art.Figures;
 using Vorn.Art.Motion;
 using Vorn.Client.Developer.Testing;
@@ -56,6 +58,23 @@ public sealed class ContactTests
         Assert.True(steps.Count >= 4, $"only {steps.Count} steps of {move} were played");
         var failing = steps.Where(line => !line.Keeps).Select(line => $"{line.Key} {line.Impact:0.000} {line.Deepest:0.000} {line.Hold:0.000}").ToList();
         Assert.True(failing.Count == 0, "beyond a limit: " + string.Join(", ", failing));
+    }
+
+    /// <summary>
+    /// The elbow raised from on his back in the guard into the face of the one bent over him is seen from the fight
+    /// camera's home on the broadcast side, as a round starts and zoomed in on the canvas, whichever of the two throws
+    /// it: the point of it is not lost behind his own head or the other's. The camera's pivot stands 1 m over the ring's
+    /// centre and its arm points 1.6 m up and 4.2 m out, 4.2 m long as a round starts and 3.3 m on the canvas.
+    /// </summary>
+    [Theory]
+    [InlineData("fullguardontheback_ground_guardelbow_success_fullguardontheback")]
+    [InlineData("fullguardontheback_ground_guardelbow_crit_fullguardontheback")]
+    public void The_elbow_from_the_guard_beneath_is_seen_from_the_fight_camera(string key)
+    {
+        var pivot = new Vector3(0, 1, 0);
+        var cameras = new[] { -4.2f, 4.2f }.SelectMany(side => new[] { 4.2f, 3.3f }.Select(arm => pivot + Vector3.Normalize(new Vector3(0, 1.6f, side) - pivot) * arm)).ToList();
+        var seen = ContactReport.InSight(new FigureType(true, BodyBuild.Medium, "White"), new FigureType(true, BodyBuild.Medium, "Black"), key, cameras);
+        Assert.True(seen.All(share => share >= 0.4f), $"{key}: the elbow seen {string.Join(", ", seen.Select(share => share.ToString("P0", CultureInfo.InvariantCulture)))} from the cameras");
     }
 
     /// <summary>

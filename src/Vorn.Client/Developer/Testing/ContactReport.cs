@@ -154,7 +154,48 @@ public static class ContactReport
         }
     }
 
-    static ContactLine Measure(World world, SteppedClock clock, FightAnimationController controller, MoveTableEntry entry)
+    /// <summary>
+    /// How much of the striking part of the step <paramref name="key"/> each of <paramref name="cameras"/> sees in the
+    /// frame it lands, the step played as <see cref="Measure(FigureType, FigureType, Func{MoveTableEntry, bool}?, Hands)"/>
+    /// plays it: the share of the part's surface points whose line to the camera passes outside every capsule of both
+    /// bodies but those of the striking arm or leg itself.
+    /// </summary>
+    public static IReadOnlyList<float> InSight(FigureType attackerType, FigureType defenderType, string key, IReadOnlyList<Vector3> cameras,
+        Hands hands = Hands.Gloved)
+    {
+        ArgumentNullException.ThrowIfNull(cameras);
+        return InFight(attackerType, defenderType, hands, (world, clock, controller) =>
+        {
+            var entry = FightTables.Catalogue.MoveTable().Single(entry => entry.Key == key);
+            var blow = FightContact.BlowOf(FightClipCatalogue.RecipeOf(FightTables.Catalogue, entry))
+                ?? throw new ArgumentException($"{key} strikes nothing", nameof(key));
+            IReadOnlyList<float> seen = [];
+            Measure(world, clock, controller, entry, (striker, struck) => seen = [.. cameras.Select(camera => InSight(striker, struck, blow.Striker, camera))]);
+            return seen;
+        });
+    }
+
+    static float InSight(ContactBody striker, ContactBody struck, BodyPart part, Vector3 camera)
+    {
+        var side = BodySurface.SideOf(part);
+        var limb = part is BodyPart.LeftKnee or BodyPart.RightKnee or BodyPart.LeftFoot or BodyPart.RightFoot
+            ? new[] { HumanSkeleton.UpperLeg(side), HumanSkeleton.LowerLeg(side), HumanSkeleton.Foot(side), HumanSkeleton.Toe(side) }
+            : [HumanSkeleton.UpperArm(side), HumanSkeleton.LowerArm(side), HumanSkeleton.Hand(side)];
+        var between = striker.CapsulesBut(limb).Concat(struck.Capsules()).ToList();
+        var points = striker.Surface(part).Points;
+        // A point is seen where nothing lies between it and the camera; the last two centimetres to it are its own skin.
+        var seen = points.Count(point =>
+        {
+            var near = point + Vector3.Normalize(camera - point) * SkinDepth;
+            return between.All(capsule => BodyCapsules.SegmentDistance(camera, near, capsule.A, capsule.B) >= capsule.Radius);
+        });
+        return points.Length == 0 ? 0 : seen / (float)points.Length;
+    }
+
+    const float SkinDepth = 0.02f;
+
+    static ContactLine Measure(World world, SteppedClock clock, FightAnimationController controller, MoveTableEntry entry,
+        Action<ContactBody, ContactBody>? atImpact = null)
     {
         var recipe = FightClipCatalogue.RecipeOf(FightTables.Catalogue, entry);
         var move = new Fights.Animation.FightMove(entry.AttackerClip, entry.DefenderClip, entry.Move.Duration, entry.Move.Duration, 0, "", entry.Start);
@@ -204,6 +245,8 @@ public static class ContactReport
             if (blow is { } b && time >= impactTime && (impact is null || FightContact.StrikeWeight(recipe, time.Value) > 0))
             {
                 var distance = FightContact.Closest(first, b.Striker, second, FightContact.TargetOf(recipe, b)).Distance;
+                if (impact is null)
+                    atImpact?.Invoke(first, second);
                 impact ??= distance;
                 if (away is { } before)
                     leave = MathF.Max(leave ?? 0, distance - before);
