@@ -227,13 +227,15 @@ public static class FightClips
                     rise: Travel(from.Clone().Arm(R, 45, 85, 120, twist: 60).Spine(12, turn: -15, side: -6).Hips(0, -0.04f, 0.01f, turn: -20).Look(8), 0.08f));
                 break;
             case FightAction.PowerPunch:
-                // Loaded far back, then thrown with all the weight behind it: the hips and shoulders turn through square
-                // and past, the body is driven forward over the lead leg, the rear foot comes up off the canvas behind
-                // and the lead hand is swept back by the hip, so the whole body follows the fist through the chin,
-                // rather than a straight thrown from the stance with the other hand kept at the chin.
+                // Loaded far back, then thrown with all the weight behind it, both feet kept on the canvas: the hips
+                // and shoulders turn through square and on past it, the body is driven forward and down over the lead
+                // leg, the rear heel up and its leg driving, and the lead hand is swept back by the hip, so the whole
+                // body follows the fist through the head, rather than a straight thrown upright from the stance with the
+                // other hand kept at the chin. Thrown with the rear foot coming up off the canvas behind, it read as
+                // the superman punch, which leaps in.
                 Blow(c, from, to, t, impact, from.Clone().Arm(R, 20, 40, 130).Spine(5, turn: -40).Hips(0, -0.04f, -0.02f, turn: -35).Arm(L, 50, -10, 120),
-                    Travel(from.Clone().Lift(R).Arm(R, 100 * reach, 10, 10, twist: 70).Arm(L, -25, 30, 50).Spine(34, turn: 45, side: -10)
-                        .Hips(0, -0.05f, 0.05f, turn: 35).Leg(R, -45, 8, 45, foot: 40).Look(18, turn: -20), 0.22f));
+                    Travel(from.Clone().Arm(R, 100 * reach, 10, 10, twist: 70).Arm(L, -15, 30, 50).Spine(28, turn: 55, side: -10)
+                        .Hips(0, -0.02f, 0.04f, turn: 35).Leg(R, -20, 8, 15, foot: 40).Look(18, turn: -20), 0.14f));
                 break;
             case FightAction.Superman:
                 // A skip-step brings the rear foot up to the front one, the front knee is raised and the fighter jumps

@@ -136,9 +136,10 @@ public sealed class FightLookTests
     }
 
     /// <summary>
-    /// A knockdown punch is thrown with the whole body behind it: at the impact the rear foot has come up off the canvas,
-    /// the head is driven out ahead of the hips and the lead hand is swept back behind the shoulders. Thrown from the
-    /// stance with both feet down and the lead hand at the chin, it was the cross's picture.
+    /// A knockdown punch is thrown with the whole body behind it and both feet on the canvas: at the impact the rear toe
+    /// is still down, the shoulders have turned on past square to the other, the head is driven out ahead of the hips
+    /// and the lead hand is swept back behind the shoulders. Thrown with the rear foot up off the canvas behind, it was
+    /// the superman punch's picture; from the stance with the lead hand at the chin, the cross's.
     /// </summary>
     [Theory]
     [InlineData(true, BodyBuild.Medium)]
@@ -151,10 +152,15 @@ public sealed class FightLookTests
         var (figure, body) = Posed(recipe, male, build, $"look-knockdown-{male}-{build}", FightContact.ImpactTime(recipe));
         Vector3 At(string bone) => body.World(body.Bone(bone));
         var height = figure.Shape.Height;
-        var (rear, lead) = (At(HumanSkeleton.Foot(Side.Right)).Y - At(HumanSkeleton.Foot(Side.Left)).Y, At(HumanSkeleton.Hand(Side.Left)));
+        var toe = At(HumanSkeleton.Toe(Side.Right)).Y - At(HumanSkeleton.Toe(Side.Left)).Y;
+        var lead = At(HumanSkeleton.Hand(Side.Left));
         var ahead = (At(HumanSkeleton.Head).Z - At(HumanSkeleton.Pelvis).Z) / height;
-        Assert.True(rear > 0.08f * height, $"the rear foot stands {rear:0.000} m over the lead one");
-        Assert.True(ahead > 0.1f, $"the head stands {ahead:0.000} of the height ahead of the hips");
+        // Figure space: z forward, x to the left; 0 with the shoulders square to the other, 90 with the right one ahead.
+        var shoulders = At(HumanSkeleton.UpperArm(Side.Left)) - At(HumanSkeleton.UpperArm(Side.Right));
+        var turned = MathF.Atan2(-shoulders.Z, shoulders.X) * 180 / MathF.PI;
+        Assert.True(toe < 0.04f * height, $"the rear toe stands {toe:0.000} m over the lead one");
+        Assert.True(turned > 60, $"the shoulders are turned {turned:0} degrees past square");
+        Assert.True(ahead > 0.08f, $"the head stands {ahead:0.000} of the height ahead of the hips");
         Assert.True(lead.Z < At(HumanSkeleton.UpperArm(Side.Left)).Z, $"the lead hand is {lead.Z - At(HumanSkeleton.UpperArm(Side.Left)).Z:0.000} m ahead of its shoulder");
     }
 
