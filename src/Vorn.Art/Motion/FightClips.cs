@@ -1403,7 +1403,9 @@ public static class FightClips
         KeyPose? end = null, (KeyPose Pose, float Share)? over = null, (KeyPose Pose, float Share)? tucked = null)
     {
         var locked = reaching is { } r ? from.Clone().Spine(from.Lean + r.Lean, turn: r.Turn) : landed ? to : KeyPose.Blend(from, to, 0.6f);
-        var squeeze = locked.Clone().Spine(locked.Lean + 10, turn: reaching?.Turn ?? 0).Look(20);
+        // Each squeeze bends him in further over the hold's own back, still turned and leant aside as it is: the heel
+        // hook's turn away with the foot, the D'Arce's lean toward the head.
+        var squeeze = locked.Clone().Spine(locked.Lean + 10, turn: locked.Twist, side: locked.Aside).Look(20);
         var into = HoldInto(tighten);
         var before = 0f;
         if (tucked is { } tuck)

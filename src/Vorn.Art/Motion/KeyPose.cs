@@ -69,6 +69,9 @@ public sealed class KeyPose
     /// <summary>How far the back is bent forward, over both spine bones: the lean <see cref="Spine"/> was given.</summary>
     public float Lean => angles.GetValueOrDefault(HumanSkeleton.Spine1).X + angles.GetValueOrDefault(HumanSkeleton.Spine2).X;
 
+    /// <summary>How far the back is turned to the body's left, over both spine bones: the turn <see cref="Spine"/> was given.</summary>
+    public float Twist => angles.GetValueOrDefault(HumanSkeleton.Spine1).Y + angles.GetValueOrDefault(HumanSkeleton.Spine2).Y;
+
     /// <summary>How far the back is leant to the body's left, over both spine bones: the side <see cref="Spine"/> was given.</summary>
     public float Aside => -(angles.GetValueOrDefault(HumanSkeleton.Spine1).Z + angles.GetValueOrDefault(HumanSkeleton.Spine2).Z);
 

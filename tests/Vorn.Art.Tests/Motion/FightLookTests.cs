@@ -350,6 +350,30 @@ public sealed class FightLookTests
     }
 
     /// <summary>
+    /// A heel hook is twisted with the body: squeezed at the impact, the one who holds the foot is turned hard away at
+    /// the waist, his shoulders round from his hips, as he is all through the hold. The squeeze bent him in over a
+    /// back set straight again, so at the impact he sat square to the other, the foot held out at his chest.
+    /// </summary>
+    [Theory]
+    [InlineData(FightStance.Scramble, true, BodyBuild.Medium)]
+    [InlineData(FightStance.HalfGuardBottom, false, BodyBuild.Light)]
+    [InlineData(FightStance.Scramble, true, BodyBuild.Heavy)]
+    public void A_heel_hook_is_twisted_with_the_body_turned_at_the_waist(FightStance from, bool male, BodyBuild build)
+    {
+        var recipe = new FightClipRecipe(FightAction.Submission, FightResult.Hit, from, FightStance.LegLockTop, FightStance.Scramble, FightStance.LegLockVictim, 1.7f,
+            HeelHook: true);
+        var (_, holder) = Posed(recipe, male, build, $"look-heelhook-{from}-{male}-{build}", FightContact.ImpactTime(recipe));
+        // The line from the right shoulder to the left, and from hip to hip, seen from above.
+        Vector3 Across(Func<Side, string> bone)
+        {
+            var line = holder.World(holder.Bone(bone(Side.Left))) - holder.World(holder.Bone(bone(Side.Right)));
+            return Vector3.Normalize(line with { Y = 0 });
+        }
+        var turned = MathF.Acos(Math.Clamp(Vector3.Dot(Across(HumanSkeleton.UpperArm), Across(HumanSkeleton.UpperLeg)), -1, 1)) * 180 / MathF.PI;
+        Assert.True(turned > 40, $"the shoulders are turned {turned:0} degrees from the hips");
+    }
+
+    /// <summary>
     /// Breaking out of a choke on the feet, he is torn loose before the impact: by then the two no longer hold each
     /// other, and he has stepped back out from under the arm and turned away. Held until a quarter after the impact,
     /// still bent under the arm, the two stood head to head at it, and it read as a face-off.
