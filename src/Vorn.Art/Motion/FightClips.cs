@@ -754,27 +754,31 @@ public static class FightClips
         && s.AttackerTo == FightStance.HalfGuardBottom;
 
     /// <summary>
-    /// Escaping from under the mount, the one beneath lifts his hips a little into the one astride and frames against
-    /// him with both hands low on his arms, the near knee drawn up and out to come round the other's leg, rather than
-    /// lying flat under him while the other gets up. Bridged higher or rolled on his side, his hips and knees drove the
-    /// other off him along the canvas; framed with his forearms raised, the other's posted arms came down into them.
+    /// Escaping from under the mount, the one beneath bridges into the one astride: his hips driven up off the canvas
+    /// over his shoulders, which stay down, the far knee drawn up round the other's leg and the near one out low by
+    /// it, framing against him with both hands low on his arms. Lying flat with his legs along the canvas, he was seen
+    /// only pushing at the one bumped off him; bridged with the whole body raised, or with the knees drawn up high, his
+    /// hips and knees drove the other off him along the canvas; framed with his forearms raised, the other's posted
+    /// arms came down into them.
     /// </summary>
     static KeyPose Bridging(KeyPose from, KeyPose to)
     {
         var blend = KeyPose.Blend(from, to, 0.5f);
-        return blend.Hips(blend.Pelvis.X, -0.43f, blend.Pelvis.Z, lean: -90).Leg(L, 20, 45, 70, foot: 20).Arm(L, 10, 30, 60).Arm(R, 10, 30, 60);
+        return blend.Hips(blend.Pelvis.X, -0.37f, blend.Pelvis.Z, lean: -102).Leg(L, 18, 45, 80, foot: 20, twist: 20).Leg(R, 33, 20, 95, foot: 10)
+            .Arm(L, 10, 30, 60).Arm(R, 10, 30, 60);
     }
 
     /// <summary>
     /// Bumped up off the other's hips as he escapes to the half guard, the one astride is tipped off to his left side,
     /// bent and leant over, the left arm reaching down to post on the canvas beside the other's head and the right hand
     /// on his chest, rather than bent square over him posting both arms on him as if getting up, or rising tall with
-    /// an arm flung out in the air. Let down lower, his legs went into the one beneath; shifted over to the side as
-    /// well, a leg caught on the other's as the half guard closed, and the two were parted a fifth of a metre.
+    /// an arm flung out in the air. He is bumped up well clear of the hips bridged up under him: let down lower, his
+    /// legs went into the one beneath and the two were parted a third of a metre along the canvas; shifted over to the
+    /// side as well, a leg caught on the other's as the half guard closed, and the two were parted a fifth of a metre.
     /// </summary>
     static KeyPose TippedForward(KeyPose middle)
     {
-        var tipped = Raised(middle.Clone()).Spine(55, side: 30).Look(-15, tilt: 15).Arm(L, 60, 30, 5).Arm(R, 85, 10, 20);
+        var tipped = Raised(middle.Clone(), OverTheMount + 0.12f).Spine(55, side: 30).Look(-15, tilt: 15).Arm(L, 60, 30, 5).Arm(R, 85, 10, 20);
         tipped.Pelvis += new System.Numerics.Vector3(0, 0, -0.03f);
         return tipped;
     }

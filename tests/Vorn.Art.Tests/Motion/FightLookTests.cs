@@ -276,6 +276,27 @@ public sealed class FightLookTests
     }
 
     /// <summary>
+    /// Escaping from under the mount to the half guard, the one beneath bridges at the impact: his hips stand up off the
+    /// canvas over his shoulders and a knee is drawn up to come round the other's leg. Lying flat with his legs along
+    /// the canvas, he was seen only pushing at the one bumped off him.
+    /// </summary>
+    [Theory]
+    [InlineData(true, BodyBuild.Medium)]
+    [InlineData(false, BodyBuild.Light)]
+    [InlineData(true, BodyBuild.Heavy)]
+    public void One_escaping_from_under_the_mount_bridges_with_a_knee_up(bool male, BodyBuild build)
+    {
+        var recipe = new FightClipRecipe(FightAction.Transition, FightResult.Hit, FightStance.MountBottom, FightStance.HalfGuardBottom,
+            FightStance.MountTop, FightStance.HalfGuardTop, 1.2f);
+        var (figure, bridging) = Posed(recipe, male, build, $"look-bridging-{male}-{build}", FightContact.ImpactTime(recipe));
+        float Up(string bone) => bridging.World(bridging.Bone(bone)).Y / figure.Shape.Height;
+        var hips = Up(HumanSkeleton.Pelvis) - Up(HumanSkeleton.Neck);
+        var knee = MathF.Max(Up(HumanSkeleton.LowerLeg(Side.Left)), Up(HumanSkeleton.LowerLeg(Side.Right))) - Up(HumanSkeleton.Pelvis);
+        Assert.True(hips > 0.04f, $"his hips stand {hips:0.000} of the height over his neck");
+        Assert.True(knee > 0.1f, $"his higher knee stands {knee:0.000} of the height over his hips");
+    }
+
+    /// <summary>
     /// Swept from his feet to his knees in the guard, the one on top is still falling at the impact: his knees are off
     /// the canvas and his hands thrown out before him, and the one beneath has her legs raised round his, her feet off
     /// the canvas. Already kneeling on her then, his hands on her chest and her legs laid along the canvas, the sweep
