@@ -1072,11 +1072,12 @@ public static class FightClips
 
     /// <summary>
     /// How the one who knees in the clinch holds the other while the knee comes up: the hand on the other's arm takes
-    /// it with the elbow bent and the upper arm kept out from the chest, along his arm, rather than reaching in past it
-    /// under his armpit. Hooked there, the forearm would catch on his arm as the knee drives the two apart.
+    /// it with the elbow bent and the upper arm raised well out from the chest, along his arm, rather than reaching in
+    /// past it under his armpit. Hooked there, the forearm would catch on his arm as the knee drives the two apart; kept
+    /// close to the chest, the arm went into his as the knee landed and the hand was let go of his arm every other frame.
     /// </summary>
     static KeyPose ClinchKneeHold(FightStance stance, KeyPose from) =>
-        stance == FightStance.Clinch ? from.Clone().Arm(R, 60, 14, 110, twist: -20) : from;
+        stance == FightStance.Clinch ? from.Clone().Arm(R, 60, 60, 110, twist: -20) : from;
 
     /// <summary>
     /// The knee driven up from the clinch: the hips come in under the one held and the back straightens, so the knee
@@ -1089,7 +1090,7 @@ public static class FightClips
     {
         KneeLine.Diagonal => from.Clone().Lift(R).Leg(R, 115 * reach, DiagonalOut, 125, foot: 30).Spine(from.Lean - DiagonalBackLean, turn: -0.8f * DiagonalHipTurn, side: aside)
             .Hips(0, -0.01f, 0.07f, turn: DiagonalHipTurn).Look(KneeNod, turn: -15),
-        KneeLine.Curved => from.Clone().Lift(R).Leg(R, 70 * reach, CurvedOut, 100, foot: 30, twist: -40).Spine(from.Lean - 20, turn: -0.8f * CurvedHipTurn, side: aside)
+        KneeLine.Curved => from.Clone().Lift(R).Leg(R, 70 * reach, CurvedOut, 100, foot: 30, twist: -40).Spine(from.Lean - CurvedBackLean, turn: -0.8f * CurvedHipTurn, side: aside)
             .Hips(0, 0.01f, 0.06f, turn: CurvedHipTurn).Look(KneeNod, turn: -15),
         _ => from.Clone().Lift(R).Leg(R, 100 * reach, 5, 115, foot: 30).Spine(from.Lean - 24, side: aside).Hips(0, 0.01f, 0.07f, turn: -5),
     };
@@ -1104,10 +1105,12 @@ public static class FightClips
     const float KneeNod = 30;
 
     /// <summary>
-    /// How far the back leans back over the hips for the diagonal knee, in degrees: further than for the straight one,
-    /// so a light woman's knee reaches a heavy man's flank with her hips where the hold keeps them.
+    /// How far the back leans back over the hips for the diagonal and the curved knee, in degrees: less than for the
+    /// straight one, whose knee rises furthest, so the one who throws it stays near upright over the hips turned into
+    /// it and his head stays in reach of the other's hand on it. Leant back further, he read as falling away from his
+    /// own knee, and the other's hands were let go of his head.
     /// </summary>
-    const float DiagonalBackLean = 28;
+    const float DiagonalBackLean = 14, CurvedBackLean = 10;
 
     /// <summary>
     /// How far each of two chest to chest in the clinch leans his back aside for a knee, so the two heads pass each
