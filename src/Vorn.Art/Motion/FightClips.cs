@@ -1354,11 +1354,19 @@ public static class FightClips
         .Arm(L, 45, -30, 110, twist: 30).Arm(R, 20, 20, 120, twist: 30);
 
     /// <summary>
-    /// Heel hooked: the knee of the leg held a little bent and turned hard in with the heel, the body twisted away with
-    /// it and the head thrown back and aside, both hands posted behind him on the canvas.
+    /// Heel hooked: the knee of the leg held a little bent and turned hard in with the heel, the foot wrung over onto
+    /// its side, the body twisted away with it and the head thrown back and aside, both hands posted behind him on the
+    /// canvas.
     /// </summary>
     static KeyPose HeelHooked(KeyPose leg) => leg.Clone().Hips(0, -0.4f, -0.05f, lean: -40).Spine(22, turn: 30, side: 12)
-        .Look(-5, turn: 40, tilt: 15).Leg(L, 85, 4, 20, twist: -70).Leg(R, 50, 20, 100).Arm(R, -40, 30, 10).Arm(L, -30, 35, 20);
+        .Look(-5, turn: 40, tilt: 15).Leg(L, 85, 4, 20, twist: -70).Leg(R, 50, 20, 100).Arm(R, -40, 30, 10).Arm(L, -30, 35, 20)
+        .Set(L, HumanSkeleton.LowerLeg, 20, HeelTwist);
+
+    /// <summary>
+    /// How far the heel hooked is wrung round below the knee, on top of the leg's own turn in, in degrees: with the leg
+    /// turned alone the toes still stood half up, and the twist did not show.
+    /// </summary>
+    const float HeelTwist = -40;
 
     /// <summary>Whether a step takes a choke of the head and an arm from beside the other, from the side or rolled onto his shoulder.</summary>
     static bool ChokesHeadAndArm(FightClipRecipe s) => s.Action == FightAction.Submission && s.Result is FightResult.Hit or FightResult.Crit

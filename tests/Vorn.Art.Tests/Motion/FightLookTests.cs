@@ -395,6 +395,28 @@ public sealed class FightLookTests
     }
 
     /// <summary>
+    /// The foot of the one heel hooked is wrung over onto its side at the impact: his toes point well off upward, seen
+    /// along the shin. With the leg turned in at the hip alone they stood 55 degrees off it, half up.
+    /// </summary>
+    [Theory]
+    [InlineData(true, BodyBuild.Medium)]
+    [InlineData(false, BodyBuild.Light)]
+    [InlineData(true, BodyBuild.Heavy)]
+    public void The_heel_hooked_is_wrung_over_onto_its_side(bool male, BodyBuild build)
+    {
+        var recipe = new FightClipRecipe(FightAction.Submission, FightResult.Hit, FightStance.Scramble, FightStance.LegLockTop, FightStance.Scramble, FightStance.LegLockVictim, 1.7f,
+            HeelHook: true);
+        var (_, held) = Posed(recipe, male, build, $"look-heelhooked-{male}-{build}", FightContact.ImpactTime(recipe), attacker: false);
+        var leg = FightGrips.Limb(FightStance.LegLockTop);
+        Vector3 At(string bone) => held.World(held.Bone(bone));
+        var shin = Vector3.Normalize(At(HumanSkeleton.Foot(leg)) - At(HumanSkeleton.LowerLeg(leg)));
+        Vector3 Across(Vector3 v) => v - shin * Vector3.Dot(v, shin);
+        var (toes, up) = (Vector3.Normalize(Across(At(HumanSkeleton.Toe(leg)) - At(HumanSkeleton.Foot(leg)))), Vector3.Normalize(Across(Vector3.UnitY)));
+        var off = MathF.Acos(Math.Clamp(Vector3.Dot(toes, up), -1, 1)) * 180 / MathF.PI;
+        Assert.True(off > 80, $"the toes point {off:0} degrees off upward");
+    }
+
+    /// <summary>
     /// Breaking out of a choke on the feet, he is torn loose before the impact: by then the two no longer hold each
     /// other, and he has stepped back out from under the arm and turned away. Held until a quarter after the impact,
     /// still bent under the arm, the two stood head to head at it, and it read as a face-off.
