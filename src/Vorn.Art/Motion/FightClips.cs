@@ -232,10 +232,11 @@ public static class FightClips
                 // leg, the rear heel up and its leg driving, and the lead hand is swept back by the hip, so the whole
                 // body follows the fist through the head, rather than a straight thrown upright from the stance with the
                 // other hand kept at the chin. Thrown with the rear foot coming up off the canvas behind, it read as
-                // the superman punch, which leaps in.
+                // the superman punch, which leaps in. The head is held up, the eyes on the other over the fist: nodded
+                // down with the back bent over the lead leg, the fighter looked at the canvas as if diving in.
                 Blow(c, from, to, t, impact, from.Clone().Arm(R, 20, 40, 130).Spine(5, turn: -40).Hips(0, -0.04f, -0.02f, turn: -35).Arm(L, 50, -10, 120),
                     Travel(from.Clone().Arm(R, 100 * reach, 10, 10, twist: 70).Arm(L, -15, 30, 50).Spine(28, turn: 55, side: -10)
-                        .Hips(0, -0.02f, 0.04f, turn: 35).Leg(R, -20, 8, 15, foot: 40).Look(18, turn: -20), 0.14f));
+                        .Hips(0, -0.02f, 0.04f, turn: 35).Leg(R, -20, 8, 15, foot: 40).Look(-5, turn: -20), 0.14f));
                 break;
             case FightAction.Superman:
                 // A skip-step brings the rear foot up to the front one, the front knee is raised and the fighter jumps
