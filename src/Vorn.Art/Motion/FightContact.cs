@@ -1200,7 +1200,10 @@ public static class FightContact
         var striking = BlowOf(recipe) is { } blow && StrikeWeight(recipe, time) > 0 ? Limb(blow.Striker) : [];
         // So do the legs of one thrown down from the clinch, as the two land on the canvas.
         var thrown = recipe.Action == FightAction.Throw && onCanvas;
-        if (gap < -LimbSlack && (LegsRound(recipe) || thrown) && (ClearLegs(attacker, defender, striking) | ClearLegs(defender, attacker, [])))
+        // Standing in the guard, where no one is lifted off the other, a leg left a few millimetres in him parted the
+        // two whole a quarter of a metre out of the legs round him: there every leg in him swings clear.
+        var slack = recipe.AttackerFrom == FightStance.GuardStanding ? 0 : LimbSlack;
+        if (gap < -slack && (LegsRound(recipe) || thrown) && (ClearLegs(attacker, defender, striking, slack) | ClearLegs(defender, attacker, [], slack)))
         {
             (first, second) = (attacker.Capsules(), defender.Capsules());
             gap = BodyCapsules.Gap(first, second);
@@ -1259,11 +1262,11 @@ public static class FightContact
         stance is FightStance.GuardTop or FightStance.GuardBottom or FightStance.GuardStanding or FightStance.GuardStuck;
 
     /// <summary>
-    /// Swings each leg of <paramref name="body"/> that sinks into <paramref name="other"/> about the line from its hip
-    /// to its ankle, the knee out of the way, so the foot stays where it stands; the leg of <paramref name="keep"/>
-    /// is left alone. False when no leg was swung.
+    /// Swings each leg of <paramref name="body"/> that sinks into <paramref name="other"/> further than
+    /// <paramref name="slack"/> about the line from its hip to its ankle, the knee out of the way, so the foot stays
+    /// where it stands; the leg of <paramref name="keep"/> is left alone. False when no leg was swung.
     /// </summary>
-    static bool ClearLegs(ContactBody body, ContactBody other, string[] keep)
+    static bool ClearLegs(ContactBody body, ContactBody other, string[] keep, float slack = LimbSlack)
     {
         // The other's list is its own and stays as it is while only this body's legs move; nothing here is made
         // anew, since this runs every frame and mostly finds no leg in the other.
@@ -1275,7 +1278,7 @@ public static class FightContact
             if (Array.IndexOf(keep, leg[0]) >= 0)
                 continue;
             var gap = LimbGap(body, leg, against);
-            if (gap >= -LimbSlack)
+            if (gap >= -slack)
                 continue;
             var (upper, foot) = (body.Bone(leg[0]), body.Bone(Feet[side]));
             var axis = body.Positions[foot] - body.Positions[upper];
@@ -1294,11 +1297,11 @@ public static class FightContact
                     if (now > bestGap + 0.002f)
                         (bestAngle, bestGap) = (angle, now);
                 }
-                if (bestGap >= -LimbSlack)
+                if (bestGap >= -slack)
                     break;
             }
             // A leg that cannot swing clear is left as it was, for the two bodies to be parted whole.
-            if (bestGap < -LimbSlack)
+            if (bestGap < -slack)
                 bestAngle = 0;
             body.SetWorldRotation(upper, Quaternion.CreateFromAxisAngle(axis, bestAngle) * start);
             moved |= bestAngle != 0;
