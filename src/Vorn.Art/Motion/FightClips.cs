@@ -1251,8 +1251,10 @@ public static class FightClips
     /// planted out wide to his right, crouched low over the other with the hips turned further in behind the knee, so
     /// the knee is driven in from a squat rather than from kneeling as he does holding the other down, which made the
     /// two knees one picture. Bent further still, his hands still reach down onto him as the hips rise. Holding him
-    /// down, the thigh comes up past the level and the knee folds tighter, so it is seen coming down across the flank
-    /// onto the ribs rather than hidden behind it.
+    /// down, he kneels up over the knee, a little less bent, the hips forward behind it, the thigh past the level and a
+    /// little out toward the other's head so it comes down across the flank onto the ribs, his right hand pinning the
+    /// hips and the left fist drawn up before his chest: bent far over him with both hands pressed on him, the knee went
+    /// in at the hip under the near arm, and he read as pushing him down.
     /// </summary>
     static KeyPose KneeBeside(KeyPose from, float reach, bool blocked, bool posted)
     {
@@ -1261,7 +1263,8 @@ public static class FightClips
                 .Arm(L, 55, 20, 100).Arm(R, 55, 20, 100).Look(-20);
         var knee = from.Clone().Lift(L).Leg(L, 90 * reach, -10, 110, foot: 30).Leg(R, -10, 30, 100, foot: 35).Spine(63).Hips(0, -0.23f, 0.07f, turn: 10)
             .Arm(L, 55, 20, 100).Arm(R, 55, 20, 100).Look(-20);
-        return posted ? knee.Leg(R, 20, 80, 80).Hips(0, -0.21f, 0.05f, turn: 20).Spine(68) : knee.Leg(L, 110, -10, 120, foot: 30);
+        return posted ? knee.Leg(R, 20, 80, 80).Hips(0, -0.21f, 0.05f, turn: 20).Spine(68)
+            : knee.Leg(L, 110, 15, 120, foot: 30).Spine(58).Hips(0, -0.23f, 0.11f, turn: 15).Arm(L, 40, 30, 110);
     }
 
     /// <summary>The bend of a fighter on top who straightens half way out of his stance to strike down at the one beneath.</summary>

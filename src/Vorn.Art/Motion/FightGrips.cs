@@ -115,14 +115,16 @@ public static class FightGrips
 
     /// <summary>
     /// What a hand pins of one lying on his back as a knee is driven into his ribs from beside him: the right hand his
-    /// hips; the left his chest where he is held down, and the arm nearest the knee from the side mount. Elbowing from
-    /// his back in the guard, the left hand holds the head it pulls down onto the elbow, rather than held up in the air.
+    /// hips; the left the arm nearest the knee from the side mount, and nothing where he is held down, drawn up out of
+    /// the way of the knee: on his chest, its arm stood between the knee and the round's camera for a light fighter at a
+    /// heavy one. Elbowing from his back in the guard, the left hand holds the head it pulls down onto the elbow, rather
+    /// than held up in the air.
     /// </summary>
     static GripOn? Pins(FightClipRecipe recipe, Side side) => recipe.Action switch
     {
         FightAction.GroundKnee => recipe.AttackerFrom switch
         {
-            FightStance.HoldTop => side == Side.Left ? GripOn.Chest : GripOn.Hips,
+            FightStance.HoldTop => side == Side.Left ? null : GripOn.Hips,
             FightStance.SideTop => side == Side.Left ? GripOn.Arm : GripOn.Hips,
             _ => null,
         },
