@@ -201,10 +201,13 @@ public static class FightClips
                 // hold on the other's arm. The upper arm is turned so the forearm lies level across the front of the
                 // head and the fist meets it at the temple, the shoulders turned only a little behind it: with the
                 // forearm sloping up from the elbow and the shoulders swung further round, the fist came down over the
-                // top of the head, as a hand laid on it. Blocked, it comes in lower, onto the forearm raised beside the head.
+                // top of the head, as a hand laid on it. The elbow is drawn out as far as the shoulder's side, so the
+                // fist comes round from outside the forearm the other holds the head with: drawn in nearer the chest,
+                // one shorter met that forearm and the chin in front of the face. Blocked, it comes in lower, onto the
+                // forearm raised beside the head.
                 var clinchRaise = s.Result == FightResult.Block ? 70 : 88 * reach;
                 Blow(c, from, to, t, impact, from.Clone().Arm(L, 72, 82, 118, twist: -30).Spine(from.Lean, turn: 14, side: aside).Hips(0, -0.035f, 0, turn: 4),
-                    from.Clone().Arm(L, clinchRaise, 76, 100, twist: -45).Spine(from.Lean - 4, turn: -6, side: aside).Hips(0, -0.04f, 0, turn: -4).Look(5, turn: 5));
+                    from.Clone().Arm(L, clinchRaise, 100, 100, twist: -60).Spine(from.Lean - 4, turn: -6, side: aside).Hips(0, -0.04f, 0, turn: -4).Look(5, turn: 5));
                 break;
             case FightAction.Uppercut:
                 // Dipped under the right shoulder, then up from the legs: the elbow stays under the fist, the forearm
