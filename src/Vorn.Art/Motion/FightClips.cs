@@ -667,12 +667,15 @@ public static class FightClips
         .Leg(L, 95, 14, 70, foot: 20).Leg(R, 45, 14, 110, foot: 35).Arm(L, -35, 35, 10).Arm(R, -35, 35, 10);
 
     /// <summary>
-    /// Swept over onto his side, the one who knelt in the guard topples head first past the one beneath, turning as he
-    /// goes, his knees knocked from under him, the right arm low at his side and the left reaching down across him.
+    /// Swept over onto his side, the one who knelt in the guard topples past the one beneath, rolled half onto his side
+    /// as he turns, his knees knocked from under him and the top leg swung up, the head held on in line with his back and
+    /// both arms low, the left across him. Bent hard sideways at the waist with the head tipped on over it, he crouched
+    /// with the head bowed at the neck, and the sweep read as the one beneath pulling him down onto him; with an arm out
+    /// wide, it stood up in the air as he rolled.
     /// </summary>
-    static KeyPose TippedOver() => Turned(new KeyPose().Lift(L).Lift(R).Hips(0, -0.33f, 0).Set(HumanSkeleton.Pelvis, -10, 20, 35)
-        .Spine(10, turn: 10, side: -45).Look(10, tilt: 15).Leg(L, 35, 20, 100, foot: 20).Leg(R, 20, 5, 80, foot: 20).Arm(R, 10, 30, 20)
-        .Arm(L, 40, -40, 20), 30);
+    static KeyPose TippedOver() => Turned(new KeyPose().Lift(L).Lift(R).Hips(0, -0.35f, 0).Set(HumanSkeleton.Pelvis, -20, 20, 50)
+        .Spine(5, turn: 10, side: -20).Look(-5, tilt: -15).Leg(L, 50, 30, 60, foot: 20).Leg(R, 20, 5, 50, foot: 20).Arm(R, 20, 10, 20)
+        .Arm(L, 20, -40, 20), 30);
 
     /// <summary>Whether a change of position takes the one standing in the guard down onto his knees in it.</summary>
     static bool SweptToKnees(FightClipRecipe s) => s.Action == FightAction.Transition && s.AttackerFrom == FightStance.GuardStanding

@@ -297,6 +297,29 @@ public sealed class FightLookTests
     }
 
     /// <summary>
+    /// Swept from the guard to the side mount, the one swept is tipped over at the impact: his back is laid well over
+    /// toward the canvas and his head held on in line with it. Crouched with the back bent sideways and the head bowed
+    /// at the neck, he read as pulled down onto the one beneath.
+    /// </summary>
+    [Theory]
+    [InlineData(true, BodyBuild.Medium)]
+    [InlineData(false, BodyBuild.Light)]
+    [InlineData(true, BodyBuild.Heavy)]
+    public void One_swept_to_the_side_is_tipped_over_with_his_head_in_line(bool male, BodyBuild build)
+    {
+        var recipe = new FightClipRecipe(FightAction.Transition, FightResult.Hit, FightStance.GuardBottom, FightStance.SideTop,
+            FightStance.GuardTop, FightStance.SideBottom, 1.3f);
+        var (_, swept) = Posed(recipe, male, build, $"look-swept-side-{male}-{build}", FightContact.ImpactTime(recipe), attacker: false);
+        Vector3 At(string bone) => swept.World(swept.Bone(bone));
+        static float Degrees(Vector3 a, Vector3 b) => MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(a), Vector3.Normalize(b)), -1, 1)) * 180 / MathF.PI;
+        var back = At(HumanSkeleton.Spine2) - At(HumanSkeleton.Pelvis);
+        var tipped = Degrees(back, Vector3.UnitY);
+        var bowed = Degrees(back, At(HumanSkeleton.Head) - At(HumanSkeleton.Neck));
+        Assert.True(tipped > 50, $"his back is tipped {tipped:0} degrees from upright");
+        Assert.True(bowed < 25, $"his head is bowed {bowed:0} degrees off the line of his back");
+    }
+
+    /// <summary>
     /// Swept from his feet to his knees in the guard, the one on top is still falling at the impact: his knees are off
     /// the canvas and his hands thrown out before him, and the one beneath has her legs raised round his, her feet off
     /// the canvas. Already kneeling on her then, his hands on her chest and her legs laid along the canvas, the sweep
