@@ -230,16 +230,20 @@ public static class FightClips
                     rise: Travel(from.Clone().Arm(R, 45, 85, 120, twist: 60).Spine(12, turn: -15, side: -6).Hips(0, -0.04f, 0.01f, turn: -20).Look(8), 0.08f));
                 break;
             case FightAction.PowerPunch:
-                // Loaded far back, then thrown with all the weight behind it, both feet kept on the canvas: the hips
-                // and shoulders turn through square and on past it, the body is driven forward and down over the lead
-                // leg, the rear heel up and its leg driving, and the lead hand is swept back by the hip, so the whole
-                // body follows the fist through the head, rather than a straight thrown upright from the stance with the
-                // other hand kept at the chin. Thrown with the rear foot coming up off the canvas behind, it read as
-                // the superman punch, which leaps in. The head is held up, the eyes on the other over the fist: nodded
-                // down with the back bent over the lead leg, the fighter looked at the canvas as if diving in.
-                Blow(c, from, to, t, impact, from.Clone().Arm(R, 20, 40, 130).Spine(5, turn: -40).Hips(0, -0.04f, -0.02f, turn: -35).Arm(L, 50, -10, 120),
-                    Travel(from.Clone().Arm(R, 100 * reach, 10, 10, twist: 70).Arm(L, -15, 30, 50).Spine(28, turn: 55, side: -10)
-                        .Hips(0, -0.02f, 0.04f, turn: 35).Leg(R, -20, 8, 15, foot: 40).Look(-5, turn: -20), 0.14f));
+                // Loaded far back, then thrown with all the weight behind it, the feet kept on the canvas: the hips and
+                // shoulders turn through square and on past it, the body is driven forward over the lead leg, the rear
+                // foot drawn in after it on its toes, and the lead hand is swept back by the hip, so the whole body
+                // follows the fist through the head, rather than a straight thrown from the stance with the other hand
+                // kept at the chin. Thrown with the rear foot coming up off the canvas behind, it read as the superman
+                // punch, which leaps in; with the rear foot kept planted where it stood, the body sank low between the
+                // feet as it was carried to the head and the fist came up to it from under the chin. The head is held
+                // up, the eyes on the other over the fist: nodded down with the back bent over the lead leg, the
+                // fighter looked at the canvas as if diving in. The fist is followed through on past the head, and
+                // let go as it goes on: stopped near where it met it, it came back off it 15 to 18 cm in a frame.
+                var loaded = from.Clone().Arm(R, 20, 40, 130).Spine(5, turn: -40).Hips(0, -0.04f, -0.02f, turn: -35).Arm(L, 50, -10, 120);
+                var thrown = Travel(from.Clone().Lift(R).Arm(R, 100 * reach, 10, 10, twist: 70).Arm(L, -15, 30, 50).Spine(28, turn: 55, side: -10)
+                        .Hips(0, -0.02f, 0.04f, turn: 35).Leg(R, -25, 8, 10, foot: 45).Look(-5, turn: -20), 0.12f);
+                Blow(c, from, to, t, impact, loaded, thrown, through: KeyPose.Blend(loaded, thrown, PowerPunchThrough));
                 break;
             case FightAction.Superman:
                 // A skip-step brings the rear foot up to the front one, the front knee is raised and the fighter jumps
@@ -1305,6 +1309,9 @@ public static class FightClips
     }
 
     const float RiseShare = 0.6f;
+
+    /// <summary>How far past its impact a knockdown punch is followed through, along its way from the wind-up.</summary>
+    const float PowerPunchThrough = 1.2f;
 
     /// <summary>How far past its impact a down kick is followed through, along its way down from the raised leg.</summary>
     const float DownKickThrough = 1.3f;
