@@ -1223,8 +1223,9 @@ public static class FightContact
         // The short elbow in a hold is raised inside the arms round the striker before it comes down: where his arms
         // run into the other's on the way up, the other's give at the shoulder, rather than the two being parted whole
         // a third of a metre from the move's first frames. So they do all the way where it is stopped on the forearms,
-        // its upper arm in the upper arm raised against it: the one who blocked it was shoved a third of a metre off it.
-        if (gap < 0 && (time < impact || recipe.Result == FightResult.Block) && recipe.Action == FightAction.ClinchElbow)
+        // its upper arm in the upper arm raised against it, the one who blocked it shoved a third of a metre off it, and
+        // where it is slipped, the arm gone on past the head.
+        if (gap < 0 && (time < impact || recipe.Result is FightResult.Block or FightResult.Miss) && recipe.Action == FightAction.ClinchElbow)
         {
             KnockGuard(attacker, defender, AllArms);
             (first, second) = (attacker.Capsules(), defender.Capsules());
