@@ -643,11 +643,11 @@ public static class FightContact
         // two held together are left apart rather than the limb on its mark.
         // A fist does not shove one lying on the canvas along it; an elbow or a knee driven in may, but for a knee in
         // the guard: the legs wrapped round the striker hold the one beneath to him, so it is the striker who gives.
-        // So it is too where an elbow dropped from beside him or holding him down meets the forearms he raises: shoved
-        // off them, he was carried a third of a metre along the canvas under the elbow he stopped.
+        // So it is too where an elbow dropped from beside him, holding him down or from the mount meets the forearms he
+        // raises: shoved off them, he was carried a third of a metre along the canvas under the elbow he stopped.
         var pinned = blow.Striker is BodyPart.LeftFist or BodyPart.RightFist
             || (onCanvas && InGuard(recipe) && blow.Striker is BodyPart.LeftKnee or BodyPart.RightKnee)
-            || (onCanvas && recipe.Result == FightResult.Block && recipe.AttackerFrom is FightStance.SideTop or FightStance.HoldTop
+            || (onCanvas && recipe.Result == FightResult.Block && recipe.AttackerFrom is FightStance.SideTop or FightStance.HoldTop or FightStance.MountTop
                 && blow.Striker is BodyPart.LeftElbow or BodyPart.RightElbow);
         // An elbow strikes with its capsule, which stands out of the skin as those of the forearms raised against it
         // do: where the skins meet, the capsules sink by both. Blocked in the guard or from the mount, the arm is left
