@@ -803,7 +803,8 @@ public static class FightClips
 
     /// <summary>
     /// Half way on to the mount from beside the other, the one passing comes up on his knees and bends low over him,
-    /// both arms reaching straight down to his chest and hips and the near knee sliding across his belly, rather than
+    /// both arms reaching straight down to his chest and hips, the right one in close rather than out wide past him,
+    /// where it stopped a third of a metre off him, and the near knee sliding across his belly, rather than
     /// sliding through his body and legs to where he sits astride after, or kneeling up tall over him with an arm held
     /// out in the air.
     /// </summary>
@@ -811,7 +812,7 @@ public static class FightClips
     {
         var blend = KeyPose.Blend(from, to, 0.5f);
         return Raised(blend.Hips(blend.Pelvis.X, blend.Pelvis.Y, blend.Pelvis.Z, lean: 20).Spine(70, turn: 10).Look(-30, turn: 20)
-            .Arm(L, 80, -15, 20).Arm(R, 80, 25, 20).Lift(R).Leg(R, 80, -10, 120, foot: 20).Leg(L, 0, 14, 95, foot: 35));
+            .Arm(L, 80, -15, 20).Arm(R, 95, 0, 30).Lift(R).Leg(R, 80, -10, 120, foot: 20).Leg(L, 0, 14, 95, foot: 35));
     }
 
     /// <summary>The knee slid on over the belly, a little further round, before he sits astride.</summary>
