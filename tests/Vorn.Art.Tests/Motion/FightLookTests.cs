@@ -311,7 +311,6 @@ public sealed class FightLookTests
             FightStance.GuardTop, FightStance.SideBottom, 1.3f);
         var (_, swept) = Posed(recipe, male, build, $"look-swept-side-{male}-{build}", FightContact.ImpactTime(recipe), attacker: false);
         Vector3 At(string bone) => swept.World(swept.Bone(bone));
-        static float Degrees(Vector3 a, Vector3 b) => MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(a), Vector3.Normalize(b)), -1, 1)) * 180 / MathF.PI;
         var back = At(HumanSkeleton.Spine2) - At(HumanSkeleton.Pelvis);
         var tipped = Degrees(back, Vector3.UnitY);
         var bowed = Degrees(back, At(HumanSkeleton.Head) - At(HumanSkeleton.Neck));
@@ -387,7 +386,7 @@ public sealed class FightLookTests
         var locked = FightGrips.Limb(FightStance.ArmbarTop);
         var free = locked == Side.Left ? Side.Right : Side.Left;
         var (shoulder, elbow, wrist) = (At(HumanSkeleton.UpperArm(locked)), At(HumanSkeleton.LowerArm(locked)), At(HumanSkeleton.Hand(locked)));
-        var straight = MathF.Acos(Vector3.Dot(Vector3.Normalize(shoulder - elbow), Vector3.Normalize(wrist - elbow))) * 180 / MathF.PI;
+        var straight = Degrees(shoulder - elbow, wrist - elbow);
         var up = At(HumanSkeleton.Hand(free)).Y / figure.Shape.Height;
         Assert.True(straight > 160, $"the held arm is bent to {straight:0} degrees at the elbow");
         Assert.True(up < 0.18f, $"the free hand is {up:0.000} of the height off the canvas");
@@ -413,7 +412,7 @@ public sealed class FightLookTests
             var line = holder.World(holder.Bone(bone(Side.Left))) - holder.World(holder.Bone(bone(Side.Right)));
             return Vector3.Normalize(line with { Y = 0 });
         }
-        var turned = MathF.Acos(Math.Clamp(Vector3.Dot(Across(HumanSkeleton.UpperArm), Across(HumanSkeleton.UpperLeg)), -1, 1)) * 180 / MathF.PI;
+        var turned = Degrees(Across(HumanSkeleton.UpperArm), Across(HumanSkeleton.UpperLeg));
         Assert.True(turned > 40, $"the shoulders are turned {turned:0} degrees from the hips");
     }
 
@@ -434,8 +433,7 @@ public sealed class FightLookTests
         Vector3 At(string bone) => held.World(held.Bone(bone));
         var shin = Vector3.Normalize(At(HumanSkeleton.Foot(leg)) - At(HumanSkeleton.LowerLeg(leg)));
         Vector3 Across(Vector3 v) => v - shin * Vector3.Dot(v, shin);
-        var (toes, up) = (Vector3.Normalize(Across(At(HumanSkeleton.Toe(leg)) - At(HumanSkeleton.Foot(leg)))), Vector3.Normalize(Across(Vector3.UnitY)));
-        var off = MathF.Acos(Math.Clamp(Vector3.Dot(toes, up), -1, 1)) * 180 / MathF.PI;
+        var off = Degrees(Across(At(HumanSkeleton.Toe(leg)) - At(HumanSkeleton.Foot(leg))), Across(Vector3.UnitY));
         Assert.True(off > 80, $"the toes point {off:0} degrees off upward");
     }
 
@@ -487,6 +485,9 @@ public sealed class FightLookTests
             Assert.True(below > 0.15f, $"the holder's {side} hand stands {below:0.000} of the height below her neck");
         }
     }
+
+    /// <summary>The angle between two directions, in degrees; clamped, so two lines nearly one give 0 rather than no number.</summary>
+    static float Degrees(Vector3 a, Vector3 b) => MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(a), Vector3.Normalize(b)), -1, 1)) * 180 / MathF.PI;
 
     /// <summary>One fighter's clip of a move sampled at a moment, in the figure's own space (facing +z).</summary>
     internal static (Figure Figure, ContactBody Body) Posed(FightClipRecipe recipe, bool male, BodyBuild build, string name, float time, bool attacker = true)
