@@ -61,33 +61,38 @@ public static class BodyPainter
         var shadow = Mul(look.Tone, 0.82f, 0.05f);
         var blush = Mul(look.Tone, 0.96f, 0.12f);
 
-        // Under the jaw and around the eyes the face is a little darker; the cheeks are warmer.
+        // The cheeks are warmer; round the eyes the skin darkens only faintly, so that at a distance the eyes are two
+        // light marks under two brows rather than one dark band across the face.
         foreach (var s in (ReadOnlySpan<float>)[-1, 1])
         {
-            brush.Ellipse(new(front + s * eyeDx * 1.05f, eyeY + 0.005f), new(0.03f, 0.055f), WithAlpha(shadow, 90), 0, 3);
+            brush.Ellipse(new(front + s * eyeDx * 1.05f, eyeY - 0.012f), new(0.028f, 0.03f), WithAlpha(shadow, 45), 0, 3);
             brush.Ellipse(new(front + s * eyeDx * 1.55f, A(0.33f)), new(0.03f, 0.07f), WithAlpha(blush, 80), 0, 4);
         }
         if (male)
             brush.Ellipse(new(front, A(0.1f)), new(0.1f, 0.12f), WithAlpha(Mul(look.Tone, 0.9f), 22), 0, 6);
 
-        var eyeW = 0.022f;
-        var eyeH = 0.04f * look.EyeOpening;
+        var eyeW = 0.026f;
+        var eyeH = 0.042f * look.EyeOpening;
+        var lidTone = Mul(look.Tone, 1.06f);
         foreach (var s in (ReadOnlySpan<float>)[-1, 1])
         {
             var c = new Vector2(front + s * eyeDx, eyeY);
             var tilt = -s * look.EyeSlant;
-            brush.Ellipse(c, new(eyeW, eyeH), new Color32(236, 232, 226), tilt, 0.8f);
-            brush.Ellipse(c + new Vector2(-s * 0.001f, 0.002f), new(0.0095f, MathF.Min(0.036f, eyeH * 0.95f)), look.Eyes, 0, 0.7f);
-            brush.Ellipse(c + new Vector2(-s * 0.001f, 0.002f), new(0.0035f, MathF.Min(0.013f, eyeH * 0.5f)), new Color32(12, 10, 10), 0, 0.6f);
+            // A lit lid over the eye, then the white with the iris well inside it, so the white shows either side.
+            brush.Ellipse(c + new Vector2(0, eyeH * 0.9f), new(eyeW * 1.15f, eyeH * 0.7f), WithAlpha(lidTone, 150), tilt, 2);
+            brush.Ellipse(c, new(eyeW, eyeH), new Color32(242, 238, 232), tilt, 0.8f);
+            var irisH = MathF.Min(0.03f, eyeH * 0.8f);
+            brush.Ellipse(c + new Vector2(-s * 0.001f, 0.001f), new(0.0085f, irisH), look.Eyes, 0, 0.7f);
+            brush.Ellipse(c + new Vector2(-s * 0.001f, 0.001f), new(0.0032f, MathF.Min(0.012f, eyeH * 0.45f)), new Color32(12, 10, 10), 0, 0.6f);
             brush.Ellipse(c + new Vector2(s * 0.003f, 0.008f), new(0.0018f, 0.006f), new Color32(255, 255, 255, 200), 0, 0.5f);
-            // Upper lid and lashes over the eye; a faint crease below.
+            // Upper lid line and lashes along the top of the white; a faint crease below.
             var lid = new Vector2(0, eyeH * 0.95f);
-            brush.Curve(c + new Vector2(-eyeW * 1.1f, tilt * 0.1f), c + lid * 1.25f, c + new Vector2(eyeW * 1.15f, -tilt * 0.1f), 0.0055f, new Color32(30, 20, 18));
-            brush.Curve(c + new Vector2(-eyeW, -0.004f), c - lid * 0.9f, c + new Vector2(eyeW, -0.004f), 0.0028f, WithAlpha(shadow, 150));
+            brush.Curve(c + new Vector2(-eyeW * 1.05f, tilt * 0.1f), c + lid * 1.2f, c + new Vector2(eyeW * 1.1f, -tilt * 0.1f), 0.0038f, new Color32(36, 24, 20));
+            brush.Curve(c + new Vector2(-eyeW, -0.004f), c - lid * 0.9f, c + new Vector2(eyeW, -0.004f), 0.0024f, WithAlpha(shadow, 110));
 
-            var browY = A(HeadModel.BrowLine) + 0.005f;
-            var inner = new Vector2(front + s * 0.022f, browY - look.Frown * 0.025f);
-            var outer = new Vector2(front + s * (eyeDx + eyeW * 1.6f), browY - 0.01f);
+            var browY = A(HeadModel.BrowLine) + 0.012f;
+            var inner = new Vector2(front + s * 0.024f, browY - look.Frown * 0.022f);
+            var outer = new Vector2(front + s * (eyeDx + eyeW * 1.5f), browY - 0.008f);
             var arch = (inner + outer) / 2 + new Vector2(0, 0.035f - look.Frown * 0.012f);
             var browWidth = (male ? 0.012f : 0.008f) * look.BrowThickness;
             brush.Curve(inner, arch, outer, browWidth, look.Brows);
@@ -104,11 +109,12 @@ public static class BodyPainter
 
         var mouthY = A(HeadModel.MouthLine);
         var half = 0.043f * (male ? 1 : 0.9f) * MathF.Sqrt(look.Lips);
-        var lipColor = male ? Mul(look.Tone, 0.78f, 0.18f) : Mul(look.Tone, 0.72f, 0.45f);
+        // Lips a step darker and redder than the skin, parted by a dark line: a mouth that shows from across the ring.
+        var lipColor = male ? Mul(look.Tone, 0.7f, 0.22f) : Mul(look.Tone, 0.66f, 0.45f);
         var lift = look.Smile * 0.02f;
         brush.Ellipse(new(front, mouthY + 0.01f), new(half * 0.85f, 0.018f * look.Lips), WithAlpha(lipColor, 200), 0, 1.5f);
         brush.Ellipse(new(front, mouthY - 0.018f), new(half * 0.75f, 0.024f * look.Lips), WithAlpha(lipColor, 230), 0, 1.5f);
-        brush.Curve(new(front - half, mouthY + lift), new(front, mouthY - lift * 1.5f), new(front + half, mouthY + lift), 0.006f, Mul(look.Tone, 0.35f, 0.15f));
+        brush.Curve(new(front - half, mouthY + lift), new(front, mouthY - lift * 1.5f), new(front + half, mouthY + lift), 0.008f, Mul(look.Tone, 0.3f, 0.15f));
 
         if (look.Scar)
         {
