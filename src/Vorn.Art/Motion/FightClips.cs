@@ -540,14 +540,15 @@ public static class FightClips
     /// canvas, the arm held drawn in to his chest, out of her hands, and his other hand reached across to post on the
     /// canvas beyond him, his head turned down away from her: rolled the other way, toward her, with the hand thrown out
     /// and the arm held left up in the air, he lay back under her and read as one about to be struck. Lying in the
-    /// armbar beside her, he rolls the other way off her legs, his arm yanked down along his side: rolled away over her
-    /// legs he was carried a quarter of a metre along the canvas.
+    /// armbar beside her, he rolls the other way off her legs, the arm drawn in to his chest and his other hand posted
+    /// on the canvas beside him: rolled away over her legs he was carried a quarter of a metre along the canvas, and
+    /// with that hand reached out past the roll it went half a metre into the canvas.
     /// </summary>
     static KeyPose Tearing(KeyPose from, Side held, FightStance holder)
     {
         var away = held == L ? 1 : -1;
         if (holder == FightStance.ArmbarTop)
-            return from.Clone().Arm(held, 10, 25, 20).Arm(held == L ? R : L, 10, 70, 30)
+            return from.Clone().Arm(held, 30, -20, 110).Arm(held == L ? R : L, 40, -30, 20)
                 .Spine(from.Lean + 25, turn: -90 * away, side: -40 * away).Look(15, turn: -80 * away);
         return from.Clone().Arm(held, 30, -20, 110).Arm(held == L ? R : L, 45, -35, 10)
             .Spine(from.Lean + 50, turn: 80 * away, side: 30 * away).Look(15, turn: 80 * away);
@@ -557,11 +558,14 @@ public static class FightClips
     /// The arm torn out of her hands, the one who held it kneeling beside him is thrown back off him: she sits back
     /// upright on her knees, leant away, her hands come off him and drop back open by her hips, and she is shoved back a
     /// little, rather than still bent over him with both hands on him, with an arm thrown out across him, or with her
-    /// fists raised before her face as though to strike him. Lying in the armbar, she is pulled forward after the arm,
-    /// bent over him with both hands on him, rather than lying back with her arms flung open in the air.
+    /// fists raised before her face as though to strike him. Lying in the armbar, she draws her legs up off him, knees
+    /// to her chest, curls up with her hands let go low by her sides and slides back away from him, so the two lie a
+    /// step apart at the impact: pulled forward after the arm with her legs still across his chest, the two lay as in
+    /// the lock.
     /// </summary>
     static KeyPose TornFrom(FightStance holder, KeyPose from) => holder == FightStance.ArmbarTop
-        ? from.Clone().Spine(from.Lean + 15).Look(15).Arm(L, 60, -25, 20).Arm(R, 60, 15, 20)
+        ? Travel(from.Clone().Spine(from.Lean + 35).Look(15).Arm(L, 15, 30, 30).Arm(R, 15, 30, 30)
+            .Leg(L, 90, 20, 120).Leg(R, 90, 10, 120), -0.4f)
         : Travel(from.Clone().Spine(from.Lean - 45).Look(20).Arm(L, -25, 35, 20, wrist: 20).Arm(R, -25, 35, 20, wrist: 20), -0.12f);
 
     /// <summary>

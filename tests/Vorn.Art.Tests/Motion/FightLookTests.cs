@@ -486,6 +486,35 @@ public sealed class FightLookTests
         }
     }
 
+    /// <summary>
+    /// Breaking loose from the armbar, the holder lying on her back has drawn her legs up off his chest by the impact and
+    /// the one held has his arm drawn in and his other hand posted on the canvas as he rolls off: her legs left across
+    /// him, the two lay as in the lock, and his free hand was reached out half a metre into the canvas.
+    /// </summary>
+    [Theory]
+    [InlineData(true, BodyBuild.Medium)]
+    [InlineData(false, BodyBuild.Light)]
+    [InlineData(true, BodyBuild.Heavy)]
+    public void Breaking_loose_from_the_armbar_her_legs_come_off_him_as_he_rolls_onto_a_hand(bool male, BodyBuild build)
+    {
+        var recipe = new FightClipRecipe(FightAction.Escape, FightResult.Hit, FightStance.ArmbarVictim, FightStance.Scramble,
+            FightStance.ArmbarTop, FightStance.Scramble, 1.2f);
+        var impact = FightContact.ImpactTime(recipe);
+        Assert.False(FightContact.Holding(recipe, impact), "the two still hold each other at the impact");
+        var (figure, torn) = Posed(recipe, male, build, $"look-armtorn-{male}-{build}", impact);
+        var (_, holder) = Posed(recipe, male, build, $"look-armtornfrom-{male}-{build}", impact, attacker: false);
+        var (_, locked) = Posed(recipe, male, build, $"look-armlocked-{male}-{build}", 0, attacker: false);
+        var held = FightGrips.Limb(FightStance.ArmbarTop);
+        var posted = torn.World(torn.Bone(HumanSkeleton.Hand(held == Side.Left ? Side.Right : Side.Left))).Y / figure.Shape.Height;
+        Assert.True(posted > -0.02f, $"the posted hand stands {posted:0.000} of the height in the canvas");
+        foreach (var side in new[] { Side.Left, Side.Right })
+        {
+            var foot = HumanSkeleton.Foot(side);
+            var drawn = (locked.World(locked.Bone(foot)).Z - holder.World(holder.Bone(foot)).Z) / figure.Shape.Height;
+            Assert.True(drawn > 0.2f, $"the holder's {side} foot is drawn back {drawn:0.000} of the height off him");
+        }
+    }
+
     /// <summary>The angle between two directions, in degrees; clamped, so two lines nearly one give 0 rather than no number.</summary>
     static float Degrees(Vector3 a, Vector3 b) => MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(a), Vector3.Normalize(b)), -1, 1)) * 180 / MathF.PI;
 
