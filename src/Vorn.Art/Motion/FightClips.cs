@@ -426,6 +426,13 @@ public static class FightClips
                         over: sat ? (UpOnKnees(to), UpOnKneesShare) : null, tucked: sat ? (Tucked(from), TuckedShare) : null);
                     break;
                 }
+                // Tightening a crank into the choke from behind, he kneels up tall astride the other while the two change
+                // places, and sits in behind him only once he has been turned and drawn up sitting into his arms.
+                if (TurnsIntoBackChoke(s))
+                {
+                    c.Key(t * KneelsUpUntil, KneelingUp(from)).Key(t * (BackChokeSatIn - KneelsUpUntil), to).Key(t * (1 - BackChokeSatIn), to);
+                    break;
+                }
                 Hold(c, from, leaning ? Stance(FightStance.CrankTop) : to, t, s.Action == FightAction.Tighten, landed, reaching,
                     over: landed ? PassesOver(s, from, to) : null);
                 break;
@@ -1475,6 +1482,27 @@ public static class FightClips
         _ => null,
     };
 
+    /// <summary>
+    /// Whether a step tightens a crank from astride the other into the choke from behind. The two change places on the
+    /// way: keyed into the choke as soon as any lock and placed at the even pace of a change of position, the one on
+    /// top sat down in the other's hips and the one beneath sat up through his chest while the two roots still crossed,
+    /// and both were carried a third of a metre along the canvas.
+    /// </summary>
+    public static bool TurnsIntoBackChoke(FightClipRecipe s) => s.Action == FightAction.Tighten && s.Result is FightResult.Hit or FightResult.Crit
+        && s.AttackerFrom == FightStance.CrankTop && s.AttackerTo == FightStance.BackChokeTop;
+
+    /// <summary>The share of the crank tightened into the choke from behind by which the two have changed places.</summary>
+    public const float BackChokeCrossed = 0.45f;
+
+    /// <summary>The share of it for which the one on top kneels up over the other, and the one by which he has sat in behind him.</summary>
+    const float KneelsUpUntil = 0.65f, BackChokeSatIn = 0.85f;
+
+    /// <summary>The share of it for which the one beneath lies as he was, and the one by which he sits turned in the choke.</summary>
+    const float TurnedFrom = 0.3f, TurnedBy = 0.55f;
+
+    /// <summary>Kneeling up tall astride the other, the knees wide, so the other can be turned beneath him.</summary>
+    static KeyPose KneelingUp(KeyPose from) => from.Clone().Hips(0, -0.18f, 0).Leg(L, 0, 40, 90, foot: 40).Leg(R, 0, 40, 90, foot: 40).Spine(20);
+
     /// <summary>The share of the way into the straight armbar at which he drops back off the other onto the canvas.</summary>
     public const float ArmbarDrop = 0.9f;
 
@@ -1777,6 +1805,11 @@ public static class FightClips
                 var borne = from.Clone().Spine(30, turn: 15).Hips(0, -0.08f, 0.02f).Arm(R, 85, 10, 10).Arm(L, 50, 20, 90).Look(-10);
                 c.Key(impact, borne, Easing.EaseInOut).Key((length - impact) * 0.3f, KeyPose.Blend(borne, to, 0.6f), Easing.EaseIn)
                     .Key((length - impact) * 0.7f, to, Easing.EaseOut);
+                break;
+            case FightAction.Tighten when TurnsIntoBackChoke(s):
+                // Under one tightening a crank into the choke from behind, he lies as he was while the other kneels up
+                // over him, then is turned and drawn up sitting into the arms round his neck.
+                c.Key(length * TurnedFrom, from).Key(length * (TurnedBy - TurnedFrom), to).Key(length * (1 - TurnedBy), to);
                 break;
             case FightAction.Submission or FightAction.Tighten when landed:
                 var caught = TwistsHeel(s) ? HeelHooked(to) : to;

@@ -498,6 +498,10 @@ public static class FightContact
         // a metre along the canvas.
         if (impactSpacing is null && FightClips.DropsIntoArmbar(recipe))
             return float.Lerp(from, to, Smooth(MathF.Min(1, share / (FightClips.HoldInto(false) * FightClips.ArmbarDrop))));
+        // Tightening a crank into the choke from behind, the two change places while the one on top kneels up over the
+        // other, before the one beneath is turned and drawn up sitting.
+        if (impactSpacing is null && FightClips.TurnsIntoBackChoke(recipe))
+            return float.Lerp(from, to, Smooth(MathF.Min(1, share / FightClips.BackChokeCrossed)));
         // Going from one hold on the canvas into a lock that takes, the two are placed as the clips move into it: the
         // lock's poses are keyed in a third of the move, and placed at the even pace of a change of position the two
         // lay a third of a metre into each other there, so one was carried along the canvas out of the other.
