@@ -1224,6 +1224,17 @@ public static class FightContact
             if (!hold && gap >= 0)
                 return;
         }
+        // A flying knee on its way knocks the guard aside here too, as it does once it is carried onto the head: the
+        // forearm raised before the face lay across the rising thigh, and parting the two from it left the knee a
+        // quarter of a metre short, so the one who leapt was carried that far along the floor to reach the head again.
+        if (gap < 0 && striking.Length > 0 && recipe.Action == FightAction.FlyingKnee && recipe.Result != FightResult.Block)
+        {
+            KnockGuard(attacker, defender, striking);
+            (first, second) = (attacker.Capsules(), defender.Capsules());
+            gap = BodyCapsules.Gap(first, second);
+            if (!hold && gap >= 0)
+                return;
+        }
         // The short elbow in a hold is raised inside the arms round the striker before it comes down: where his arms
         // run into the other's on the way up, the other's give at the shoulder, rather than the two being parted whole
         // a third of a metre from the move's first frames. So they do all the way where it is stopped on the forearms,

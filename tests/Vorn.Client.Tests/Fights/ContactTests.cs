@@ -342,6 +342,22 @@ public sealed class ContactTests
         KeepsWithoutCarrying(steps, 4, "missed kicks");
     }
 
+    /// <summary>
+    /// A flying knee leapt in from distance lands on the head without the one who leapt being carried along the floor
+    /// to it: the forearm raised before the face lay across the rising thigh, parting the two left the knee short, and
+    /// a light fighter at a heavy man was carried 32 to 37 cm to reach the head again.
+    /// </summary>
+    [Theory]
+    [InlineData(true, BodyBuild.Medium, true, BodyBuild.Medium, "Black")]
+    [InlineData(true, BodyBuild.Light, true, BodyBuild.Heavy, "Black")]
+    [InlineData(false, BodyBuild.Light, true, BodyBuild.Heavy, "White")]
+    public void A_flying_knee_from_distance_carries_no_one_far(bool attackerMale, BodyBuild attackerBuild, bool defenderMale, BodyBuild defenderBuild, string defenderSkin)
+    {
+        var steps = ContactReport.Measure(new FigureType(attackerMale, attackerBuild, "White"), new FigureType(defenderMale, defenderBuild, defenderSkin),
+            entry => entry.Key.StartsWith("distantstance_flyingknee_", StringComparison.Ordinal));
+        KeepsWithoutCarrying(steps, 4, "flying knees from distance");
+    }
+
     /// <summary>Moves on the feet or in the clinch that keep every limit in every step: a knee or an elbow meets the skin without sinking in.</summary>
     [Theory]
     [InlineData("_flyingknee_")]
