@@ -90,7 +90,7 @@ public static class BodyPainter
             brush.Curve(c + new Vector2(-eyeW * 1.05f, tilt * 0.1f), c + lid * 1.2f, c + new Vector2(eyeW * 1.1f, -tilt * 0.1f), 0.0038f, new Color32(36, 24, 20));
             brush.Curve(c + new Vector2(-eyeW, -0.004f), c - lid * 0.9f, c + new Vector2(eyeW, -0.004f), 0.0024f, WithAlpha(shadow, 110));
 
-            var browY = A(HeadModel.BrowLine) + 0.012f;
+            var browY = A(HeadModel.BrowLine) + 0.005f;
             var inner = new Vector2(front + s * 0.024f, browY - look.Frown * 0.022f);
             var outer = new Vector2(front + s * (eyeDx + eyeW * 1.5f), browY - 0.008f);
             var arch = (inner + outer) / 2 + new Vector2(0, 0.035f - look.Frown * 0.012f);

@@ -87,9 +87,9 @@ public sealed class HeadModel
         var front = Angle(theta, MathF.PI / 2);
         var nose = Bump(front, 0.12f * look.NoseWidth) * Ramp(f, NoseTip - 0.05f, NoseTip, EyeLine + 0.04f)
             * (0.085f * look.NoseLength) * (0.55f + 0.45f * Bell(f, NoseTip, 0.06f));
-        var brow = Bump(front, 0.75f) * Bell(f, BrowLine, 0.05f) * 0.024f * look.Brow;
+        var brow = Bump(front, 0.75f) * Bell(f, BrowLine, 0.05f) * 0.03f * look.Brow;
         var sockets = (Bump(Angle(theta, MathF.PI / 2 - 0.42f), 0.2f) + Bump(Angle(theta, MathF.PI / 2 + 0.42f), 0.2f))
-            * Bell(f, EyeLine, 0.05f) * -0.008f;
+            * Bell(f, EyeLine, 0.05f) * -0.028f;
         var cheeks = (Bump(Angle(theta, MathF.PI / 2 - 0.85f), 0.35f) + Bump(Angle(theta, MathF.PI / 2 + 0.85f), 0.35f))
             * Bell(f, 0.36f, 0.07f) * 0.03f * look.CheekBones;
         var lips = Bump(front, 0.3f * look.Lips) * Bell(f, MouthLine, 0.035f * look.Lips) * 0.03f * look.Lips;
