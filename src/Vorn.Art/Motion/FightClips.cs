@@ -1151,6 +1151,9 @@ public static class FightClips
 
     const float ThaiKneedAside = 20;
 
+    /// <summary>How far in the hips of one pulled down onto a heavy knee in the Thai clinch are drawn, as a share of his height.</summary>
+    const float HeavyKneeDrawnIn = 0.04f;
+
     /// <summary>
     /// How far the back is leant aside in the stance, kept through the move: in the clinch each leans to his right so
     /// the two heads lie side by side, and a blow or an answer to one that bends the back keeps them there.
@@ -1657,6 +1660,10 @@ public static class FightClips
                     met = met.Leg(L, -2, 6, 24);
                 if (s.Action == FightAction.ClinchKnee && s.AttackerFrom == FightStance.Clinch)
                     met = Travel(met.Hips(0, -0.02f, -0.04f), -KneeRoom);
+                // Pulled down onto a heavy knee in the Thai clinch, the one held has his hips drawn in to it: left back,
+                // his body was out of the reach of a knee that does not take the hips in under him further than a light one.
+                if (s.Action == FightAction.ClinchKnee && s.AttackerFrom == FightStance.ThaiDominant && heavy)
+                    met.Pelvis += new System.Numerics.Vector3(0, 0, HeavyKneeDrawnIn);
                 // Punched in the ribs in the clinch, the one held lifts the arm that held the striking arm up off it,
                 // the elbow up and out by his head, and so opens his side to the fist: left where it held, his forearm lay
                 // in the fist's way and the two were parted a quarter of a metre and more as it came down through it;

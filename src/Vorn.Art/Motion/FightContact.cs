@@ -664,7 +664,10 @@ public static class FightContact
         // So does the short elbow stopped on them in a hold.
         if (recipe.Result == FightResult.Block && recipe.Action == FightAction.ClinchElbow)
             sinks = limb;
-        for (var pass = 0; pass < 2 && PushApart(attacker, defender, onCanvas, pinned, limb, sinks); pass++)
+        // A heavy knee from the Thai clinch is parted from the held one as though his arms were not there: they are
+        // knocked aside again after each part, rather than the two being moved along the forearm on the rising thigh.
+        var gives = HeavyThaiKnee(recipe) ? AllArms : null;
+        for (var pass = 0; pass < 2 && PushApart(attacker, defender, onCanvas, pinned, limb, sinks, gives: gives); pass++)
         {
             Land(attacker, defender, recipe, blow, time, free);
             ClearLimb(attacker, defender, blow, clears);
@@ -685,7 +688,7 @@ public static class FightContact
         // rising under it and sink into it again as he is moved off, touching once more only a third of a metre on.
         if (!free)
         {
-            PushApart(attacker, defender, onCanvas, pinned, sinks: sinks, firstTouch: !onCanvas);
+            PushApart(attacker, defender, onCanvas, pinned, sinks: sinks, firstTouch: !onCanvas, gives: gives);
             // A fist thrown on top in the guard may bring a thigh into the legs wrapped round the striker, which no
             // push along the canvas parts: the legs swing clear, and the two are parted once more.
             if (onCanvas && InGuard(recipe) && blow.Striker is BodyPart.LeftFist or BodyPart.RightFist
@@ -736,6 +739,13 @@ public static class FightContact
     /// </summary>
     static bool ThaiKnee(FightClipRecipe recipe) =>
         recipe.AttackerFrom == FightStance.ThaiDominant && recipe.Action == FightAction.ClinchKnee && recipe.Result != FightResult.Block;
+
+    /// <summary>
+    /// Whether the blow is a heavy knee from the Thai clinch: it folds the held one deep over it, his forearm lying along
+    /// the striker's hips and the thigh that rises from them. Parted along the floor, he was moved until that forearm was
+    /// past the knee, half a metre in a frame.
+    /// </summary>
+    static bool HeavyThaiKnee(FightClipRecipe recipe) => ThaiKnee(recipe) && recipe.Result == FightResult.Crit;
 
     /// <summary>What of the striker knocks the held one's forearms aside: the hips and the legs, the hips alone for a knee slipped past him.</summary>
     static string[] Framing(FightClipRecipe recipe) => recipe.Result == FightResult.Miss ? HipsAlone : HipsAndLegs;
@@ -1131,17 +1141,18 @@ public static class FightContact
     /// one struck back: the striker's own body running into him is stopped, so a blow does not carry him off. Where
     /// <paramref name="sinks"/> names a limb and it alone is in the other, it is left in by <see cref="BlowSink"/>.
     /// </summary>
-    static bool PushApart(ContactBody first, ContactBody second, bool onCanvas, bool pinned, string[]? limb = null, string[]? sinks = null, bool firstTouch = false)
+    static bool PushApart(ContactBody first, ContactBody second, bool onCanvas, bool pinned, string[]? limb = null, string[]? sinks = null, bool firstTouch = false,
+        string[]? gives = null)
     {
         var a = first.Capsules();
-        var b = second.Capsules();
+        var b = gives is null ? second.Capsules() : second.CapsulesBut(gives);
         var gap = BodyCapsules.Gap(a, b);
         var wanted = Sunk(first, b, sinks);
         if (gap >= wanted)
             return false;
         if (limb is not null && StopStriker(first, second, onCanvas, limb))
         {
-            (a, b) = (first.Capsules(), second.Capsules());
+            (a, b) = (first.Capsules(), gives is null ? second.Capsules() : second.CapsulesBut(gives));
             gap = BodyCapsules.Gap(a, b);
             wanted = Sunk(first, b, sinks);
             if (gap >= wanted)
@@ -1252,6 +1263,20 @@ public static class FightContact
         // than the two being parted whole out of the legs round his back.
         if (hold && gap < 0 && gap > -LimbSlack && ChokesFromGuard(recipe))
             return;
+        // On its way a heavy knee in the Thai clinch parts the two as though the held one's arms were not there, and
+        // knocks them aside after; the two are parted whole only where an arm is still well in.
+        if (gap < 0 && striking.Length > 0 && HeavyThaiKnee(recipe))
+        {
+            var armsAside = defender.CapsulesBut(AllArms);
+            var bodies = BodyCapsules.Gap(first, armsAside);
+            if (bodies < 0)
+                Part(attacker, defender, first, armsAside, bodies, Ways(attacker, defender, astride, onCanvas), nearFirst: onCanvas);
+            KnockGuard(attacker, defender, Framing(recipe));
+            (first, second) = (attacker.Capsules(), defender.Capsules());
+            gap = BodyCapsules.Gap(first, second);
+            if (gap >= -LimbSlack)
+                return;
+        }
         Part(attacker, defender, first, second, gap, Ways(attacker, defender, astride, onCanvas), nearFirst: onCanvas);
     }
 
@@ -1552,8 +1577,8 @@ public static class FightContact
     /// How far a knee from a hold on the feet takes the hips in under the other, as a share of the body's height, the
     /// back leaning back over them; none where they go in as far as the knee falls short, a little each time it is
     /// carried. In the Thai clinch the hands stay on the head held down: carried in with the hips, the arms were
-    /// driven into it, and the one kneeing was moved half a metre back off it. A heavy knee there, which folds the
-    /// other deeper over it, needs the hips in as far as it falls short.
+    /// driven into it, and the one kneeing was moved half a metre back off it; a heavy knee there goes no further in
+    /// than a light one, since the one it folds over it is not shoved off the forearm on the thigh (<see cref="HeavyThaiKnee"/>).
     /// </summary>
     static float KneeHipsIn(FightClipRecipe recipe, Blow blow)
     {
@@ -1562,12 +1587,7 @@ public static class FightContact
         return recipe.AttackerFrom switch
         {
             FightStance.Clinch => recipe.Result == FightResult.Miss ? SlippedHipShift : HeldHipShift,
-            FightStance.ThaiDominant => recipe.Result switch
-            {
-                FightResult.Hit => ThaiHeldHipShift,
-                FightResult.Miss => ThaiSlippedHipShift,
-                _ => 0,
-            },
+            FightStance.ThaiDominant => recipe.Result == FightResult.Miss ? ThaiSlippedHipShift : ThaiHeldHipShift,
             _ => 0,
         };
     }
@@ -1825,7 +1845,7 @@ public static class FightContact
     /// <summary>The same for a knee in the clinch that is slipped: it passes the other close by, the hips hardly in.</summary>
     const float SlippedHipShift = 0.04f;
 
-    /// <summary>How far in under the one held down in the Thai clinch a knee that lands takes the hips.</summary>
+    /// <summary>How far in under the one held down in the Thai clinch a knee that lands takes the hips, a heavy one too.</summary>
     const float ThaiHeldHipShift = 0.12f;
 
     /// <summary>The same for a knee slipped in the Thai clinch, which comes up past the body bent low before it.</summary>

@@ -517,6 +517,21 @@ public sealed class ContactTests
     }
 
     /// <summary>
+    /// A heavy knee in the Thai clinch, thrown with any knee, lands without carrying either far along the floor, gloved
+    /// or bare: the one it folds over it lies with a forearm along the striker's hips and rising thigh, and parted back
+    /// along them he was moved until that forearm was past the knee, 28 to 54 cm in a frame between two of a build.
+    /// </summary>
+    [Theory]
+    [InlineData(true, Hands.Gloved)]
+    [InlineData(false, Hands.Bare)]
+    public void A_heavy_knee_in_the_Thai_clinch_carries_no_one_far(bool male, Hands hands)
+    {
+        var steps = ContactReport.Measure(new FigureType(male, BodyBuild.Medium, "White"), new FigureType(male, BodyBuild.Medium, "Black"),
+            entry => entry.Key.StartsWith("dominantthaiclinch_", StringComparison.Ordinal) && entry.Key.Contains("knee_crit_", StringComparison.Ordinal), hands);
+        KeepsWithoutCarrying(steps, 4, "heavy knees in the Thai clinch");
+    }
+
+    /// <summary>
     /// The hands of a lock are carried onto the limb it locks, where the clip alone leaves them half a metre off or more,
     /// the far hand of a kimura too, across the body;
     /// those of a choke from the guard round the neck, past the jaw that stands nearest them, and of a choke taken in a
