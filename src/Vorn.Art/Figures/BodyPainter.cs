@@ -65,7 +65,7 @@ public static class BodyPainter
         // light marks under two brows rather than one dark band across the face.
         foreach (var s in (ReadOnlySpan<float>)[-1, 1])
         {
-            brush.Ellipse(new(front + s * eyeDx * 1.05f, eyeY - 0.012f), new(0.028f, 0.03f), WithAlpha(shadow, 45), 0, 3);
+            brush.Ellipse(new(front + s * eyeDx * 1.05f, eyeY - 0.012f), new(0.028f, 0.03f), WithAlpha(shadow, 30), 0, 3);
             brush.Ellipse(new(front + s * eyeDx * 1.55f, A(0.33f)), new(0.03f, 0.07f), WithAlpha(blush, 80), 0, 4);
         }
         if (male)
@@ -73,13 +73,13 @@ public static class BodyPainter
 
         var eyeW = 0.026f;
         var eyeH = 0.042f * look.EyeOpening;
-        var lidTone = Mul(look.Tone, 1.06f);
+        var lidTone = Mul(look.Tone, 1.16f);
         foreach (var s in (ReadOnlySpan<float>)[-1, 1])
         {
             var c = new Vector2(front + s * eyeDx, eyeY);
             var tilt = -s * look.EyeSlant;
             // A lit lid over the eye, then the white with the iris well inside it, so the white shows either side.
-            brush.Ellipse(c + new Vector2(0, eyeH * 0.9f), new(eyeW * 1.15f, eyeH * 0.7f), WithAlpha(lidTone, 150), tilt, 2);
+            brush.Ellipse(c + new Vector2(0, eyeH * 1.1f), new(eyeW * 1.25f, eyeH * 0.9f), WithAlpha(lidTone, 190), tilt, 2);
             brush.Ellipse(c, new(eyeW, eyeH), new Color32(242, 238, 232), tilt, 0.8f);
             var irisH = MathF.Min(0.03f, eyeH * 0.8f);
             brush.Ellipse(c + new Vector2(-s * 0.001f, 0.001f), new(0.0085f, irisH), look.Eyes, 0, 0.7f);
