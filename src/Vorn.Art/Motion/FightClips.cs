@@ -433,8 +433,8 @@ public static class FightClips
                     c.Key(t * KneelsUpUntil, KneelingUp(from)).Key(t * (BackChokeSatIn - KneelsUpUntil), to).Key(t * (1 - BackChokeSatIn), to);
                     break;
                 }
-                Hold(c, from, leaning ? Stance(FightStance.CrankTop) : to, t, s.Action == FightAction.Tighten, landed, reaching,
-                    over: landed ? PassesOver(s, from, to) : null);
+                Hold(c, from, leaning ? Stance(FightStance.CrankTop) : DropsIntoArmbar(s) ? SatUpToArm(to) : to, t, s.Action == FightAction.Tighten, landed, reaching,
+                    over: landed ? PassesOver(s, from, to) : null, end: DropsIntoArmbar(s) ? SatUpToArm(to) : null);
                 break;
             case FightAction.Escape when TearsArmFree(s):
                 // Held by the arm, he lies in the lock until the last of the way to the impact, then tears the arm
@@ -1506,6 +1506,25 @@ public static class FightClips
     /// <summary>Kneeling up tall astride the other, the knees wide, so the other can be turned beneath him.</summary>
     static KeyPose KneelingUp(KeyPose from) => from.Clone().Hips(0, -0.18f, 0).Leg(L, 0, 40, 90, foot: 40).Leg(R, 0, 40, 90, foot: 40).Spine(20);
 
+    /// <summary>
+    /// Dropped back off the mount into the straight armbar, he sits up to the arm he holds between his thighs, his
+    /// hands clamping its wrist to his chest, and spreads his knees round it, the leg over the other's chest bent less.
+    /// Lying flat with the arm along him, it sank into his hips and belly, and the settle parted the two until it lay
+    /// beside him on the canvas.
+    /// </summary>
+    static KeyPose SatUpToArm(KeyPose lying) => lying.Clone().Spine(50).Leg(L, 40, 35, 40).Leg(R, 40, 35, 25);
+
+    /// <summary>
+    /// Under the straight armbar from the mount the held arm is drawn up off the canvas between the other's thighs,
+    /// his shoulder tucked in under them past the other's hips, so the arm rises over them to the hands at his chest.
+    /// </summary>
+    static KeyPose ArmDrawnUp(KeyPose lying)
+    {
+        var drawn = lying.Clone().Arm(FightGrips.Limb(FightStance.ArmbarTop), 75, 35, 5);
+        drawn.Pelvis += new System.Numerics.Vector3(0.15f, 0, 0);
+        return drawn;
+    }
+
     /// <summary>The share of the way into the straight armbar at which he drops back off the other onto the canvas.</summary>
     public const float ArmbarDrop = 0.9f;
 
@@ -1819,7 +1838,7 @@ public static class FightClips
                 c.Key(length * TurnedFrom, from).Key(length * (TurnedBy - TurnedFrom), to).Key(length * (1 - TurnedBy), to);
                 break;
             case FightAction.Submission or FightAction.Tighten when landed:
-                var caught = TwistsHeel(s) ? HeelHooked(to) : to;
+                var caught = TwistsHeel(s) ? HeelHooked(to) : DropsIntoArmbar(s) ? ArmDrawnUp(to) : to;
                 // Heel hooked, his hands stay posted behind him as he twists away with it.
                 // Under the straight armbar the free arm reaches back over his head for the foot across his face:
                 // thrown up off the canvas between the two, it was what a still showed of the arms, and read as the
@@ -1828,7 +1847,7 @@ public static class FightClips
                     : s.AttackerTo == FightStance.ArmbarTop ? caught.Clone().Arm(Free(s.AttackerTo), 130, 10, 70).Look(20, turn: 25, tilt: 15)
                     : caught.Clone().Arm(ChokesHeadAndArm(s) ? HeadAndArmFree : Free(s.AttackerTo), 60, 45, 30).Look(20, turn: 25, tilt: 15);
                 c.Key(length * 0.35f, caught, Easing.EaseOut).Key(length * 0.15f, strain).Key(length * 0.15f, caught)
-                    .Key(length * 0.15f, strain).Key(length * 0.2f, to);
+                    .Key(length * 0.15f, strain).Key(length * 0.2f, DropsIntoArmbar(s) ? caught : to);
                 break;
             case FightAction.Submission or FightAction.Tighten:
                 // A lock on the arm that is only tightened stays on: the arm it holds stays in the other's hands, and

@@ -393,6 +393,30 @@ public sealed class FightLookTests
     }
 
     /// <summary>
+    /// Dropped back off the mount into the straight armbar, the one who locks it sits up to the arm, and the arm he
+    /// holds is drawn up off the canvas between his thighs, the elbow well above the shoulder, over his hips. Laid out
+    /// along him at the height of the held one's shoulder, it lay in his hips and belly, and was parted out beside him
+    /// onto the canvas.
+    /// </summary>
+    [Theory]
+    [InlineData(true, BodyBuild.Medium)]
+    [InlineData(false, BodyBuild.Light)]
+    [InlineData(true, BodyBuild.Heavy)]
+    public void The_straight_armbar_from_the_mount_holds_the_arm_up_over_the_hips(bool male, BodyBuild build)
+    {
+        var recipe = new FightClipRecipe(FightAction.Submission, FightResult.Hit, FightStance.MountTop, FightStance.ArmbarTop, FightStance.MountBottom, FightStance.ArmbarVictim, 1.7f);
+        var time = FightContact.ImpactTime(recipe);
+        var (figure, holder) = Posed(recipe, male, build, $"look-armbar-up-{male}-{build}", time);
+        var (_, held) = Posed(recipe, male, build, $"look-armbar-held-{male}-{build}", time, attacker: false);
+        var locked = FightGrips.Limb(FightStance.ArmbarTop);
+        float Up(ContactBody body, string bone) => body.World(body.Bone(bone)).Y / figure.Shape.Height;
+        var rise = Up(held, HumanSkeleton.LowerArm(locked)) - Up(held, HumanSkeleton.UpperArm(locked));
+        var chest = Up(holder, HumanSkeleton.Neck) - Up(holder, HumanSkeleton.Pelvis);
+        Assert.True(rise > 0.08f, $"the held elbow is {rise:0.000} of the height above its shoulder");
+        Assert.True(chest > 0.12f, $"the holder's neck is {chest:0.000} of the height above his hips");
+    }
+
+    /// <summary>
     /// A heel hook is twisted with the body: squeezed at the impact, the one who holds the foot is turned hard away at
     /// the waist, his shoulders round from his hips, as he is all through the hold. The squeeze bent him in over a
     /// back set straight again, so at the impact he sat square to the other, the foot held out at his chest.
