@@ -97,8 +97,10 @@ void main()
 #endif
     float facing = 1.0 - max(dot(normal, toEye), 0.0);
     // A light from behind the surface grazes its outline as seen, brightest along the top: the far edge of a figure
-    // lit against what is behind it.
-    float outline = rimLight * 1.6 * smoothstep(0.72, 1.0, facing) * (0.65 + 0.35 * normal.y);
+    // lit against what is behind it. Wide and bright enough to show as an edge of a few pixels on a figure seen whole
+    // across the ring, parting it from the dark stands and from the other body, and falling off steeply inside it so
+    // the turned side is not washed out.
+    float outline = rimLight * 2.8 * smoothstep(0.6, 0.93, facing) * (0.65 + 0.35 * normal.y);
     vec3 rimmed = vec3(0.0);
     for (int i = 0; i < lightCount; i++)
     {
