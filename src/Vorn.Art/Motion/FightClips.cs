@@ -470,9 +470,9 @@ public static class FightClips
                     .Key((t - impact) * 0.45f, Via(s.AttackerFrom, s.AttackerTo, attacking: true) ?? KeyPose.Blend(from, to, 0.5f), Easing.EaseOut)
                     .Key((t - impact) * 0.55f, to, Easing.EaseOut);
                 break;
-            case FightAction.Transition when PassesToMount(s) && landed && s.AttackerFrom is FightStance.SideTop or FightStance.HoldTop:
+            case FightAction.Transition when PassesOverToMount(s):
                 // Over the other by the impact, the knee sliding across his belly, he settles astride only after it.
-                var passing = PassingOver(from, to);
+                var passing = PassingOver(from, to, PassBend);
                 c.Key(t * 0.4f, passing, Easing.EaseInOut).Key(t * 0.15f, Sliding(passing), Easing.Linear).Key(t * 0.45f, to, Easing.EaseOut);
                 break;
             case FightAction.Transition when EscapesToHalfGuard(s) && landed:
@@ -819,12 +819,18 @@ public static class FightClips
     /// sliding through his body and legs to where he sits astride after, or kneeling up tall over him with an arm held
     /// out in the air.
     /// </summary>
-    static KeyPose PassingOver(KeyPose from, KeyPose to)
+    static KeyPose PassingOver(KeyPose from, KeyPose to, float bend = 70)
     {
         var blend = KeyPose.Blend(from, to, 0.5f);
-        return Raised(blend.Hips(blend.Pelvis.X, blend.Pelvis.Y, blend.Pelvis.Z, lean: 20).Spine(70, turn: 10).Look(-30, turn: 20)
+        return Raised(blend.Hips(blend.Pelvis.X, blend.Pelvis.Y, blend.Pelvis.Z, lean: 20).Spine(bend, turn: 10).Look(-30, turn: 20)
             .Arm(L, 80, -15, 20).Arm(R, 95, 0, 30).Lift(R).Leg(R, 80, -10, 120, foot: 20).Leg(L, 0, 14, 95, foot: 35));
     }
+
+    /// <summary>
+    /// Degrees the back of one passing on to the mount bends over the other, his hands on the other's chest and hips:
+    /// bent as little as on the way to a crank, his hands stood 3 to 6 cm off them.
+    /// </summary>
+    const float PassBend = 80;
 
     /// <summary>The knee slid on over the belly, a little further round, before he sits astride.</summary>
     static KeyPose Sliding(KeyPose passing) => passing.Clone().Leg(R, 85, 5, 115, foot: 20);
@@ -844,6 +850,16 @@ public static class FightClips
     {
         pose.Pelvis += new System.Numerics.Vector3(0, by, 0);
         return pose;
+    }
+
+    /// <summary>
+    /// Whether a change of position takes the one who makes it from beside the other, or from holding him down, over
+    /// him onto the mount: he bends low over him on the way, his hands on him.
+    /// </summary>
+    public static bool PassesOverToMount(FightClipRecipe s)
+    {
+        ArgumentNullException.ThrowIfNull(s);
+        return PassesToMount(s) && s.Result is FightResult.Hit or FightResult.Crit && s.AttackerFrom is FightStance.SideTop or FightStance.HoldTop;
     }
 
     /// <summary>Whether a change of position on the canvas takes the one who makes it astride the other.</summary>

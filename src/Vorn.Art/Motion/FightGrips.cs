@@ -118,7 +118,9 @@ public static class FightGrips
     /// hips; the left the arm nearest the knee from the side mount, and nothing where he is held down, drawn up out of
     /// the way of the knee: on his chest, its arm stood between the knee and the round's camera for a light fighter at a
     /// heavy one. Elbowing from his back in the guard, the left hand holds the head it pulls down onto the elbow, rather
-    /// than held up in the air.
+    /// than held up in the air. Passing on to the mount from beside him, bent low over him, the hands press on his chest
+    /// and hips as the knee slides across, and let go as he settles astride: reaching down as the clip has them, they
+    /// hung in the air over him, one of them 14 to 18 cm short of him.
     /// </summary>
     static GripOn? Pins(FightClipRecipe recipe, Side side) => recipe.Action switch
     {
@@ -129,6 +131,7 @@ public static class FightGrips
             _ => null,
         },
         FightAction.GroundElbow when recipe.AttackerFrom == FightStance.GuardBottom && side == Side.Left => GripOn.Head,
+        FightAction.Transition when FightClips.PassesOverToMount(recipe) => side == Side.Left ? GripOn.Chest : GripOn.Hips,
         _ => null,
     };
 

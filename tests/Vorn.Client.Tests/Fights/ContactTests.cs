@@ -597,6 +597,21 @@ public sealed class ContactTests
     }
 
     /// <summary>
+    /// Passing on to the mount from beside the other or from holding him down, the one passing bends low over him with
+    /// his hands pressed on his chest and hips: reaching down as the clip had them, they hung in the air over him, one
+    /// of them 14 to 18 cm short of him.
+    /// </summary>
+    [Theory]
+    [InlineData("sidemounttop_passtotopmount_success_")]
+    [InlineData("holdsopponentdown_passtotopmount_success_")]
+    public void Passing_on_to_the_mount_the_hands_press_on_the_other(string move)
+    {
+        var step = Assert.Single(Lines.Value, line => line.Key.StartsWith(move, StringComparison.Ordinal));
+        Assert.True(step.Keeps, $"{step.Key} is beyond a limit: sink {step.Deepest:0.000}, hold {step.Hold:0.000}");
+        Assert.True(step.Grip is { } grip && grip < 0.03f, $"{step.Key}: a hand is {step.Grip:0.000} m off the other");
+    }
+
+    /// <summary>
     /// One who breaks out of a lock on the canvas is held in it until it gives at the impact: the two were drawn apart
     /// from the first frame toward where they scramble up, and the arm, the leg or the neck left the other's hands a
     /// hand's breadth to three quarters of a metre while they still held it.
