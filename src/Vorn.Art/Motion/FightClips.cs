@@ -306,16 +306,29 @@ public static class FightClips
                 // jaw: the thigh near upright, the knee nearly as high as the foot and the body over the kick. Past the
                 // jaw the leg goes on down the way it came, to the shoulder. Folded back half way to the floor under a
                 // leg rising to the face, it read as the high kick; chambered with the foot at the head's height and
-                // swung on past it as a kick swung up is, the foot came in level and rose off the jaw.
+                // swung on past it as a kick swung up is, the foot came in level and rose off the jaw. One that lands is
+                // jumped into off the standing leg as the leg is raised, the hips lifted and that leg tucked under, so
+                // at the impact the knee stands over the jaw and the shin comes down onto it: kept on the canvas, the
+                // knee rose no higher than the jaw of one as tall, and the shin met it level, or rising as a high kick's
+                // does at one taller. One that is blocked or slipped stays on the canvas: jumped into, it came off the
+                // forearms raised against it 16 to 24 cm in a frame.
                 var over = Travel(from.Clone().Lift(R).Leg(R, 15, 150 * reach, 15, foot: 60, twist: 90).Spine(0, turn: 20, side: -40)
                     .Hips(0, 0.06f, -0.02f, turn: 90, lean: -50).Arm(R, -20, 30, 30).Look(5, turn: -40), 0.03f);
                 var chop = Travel(from.Clone().Lift(R).Leg(R, 15, 135 * reach, 100, foot: 60, twist: 90).Spine(10, turn: 20, side: -55)
                     .Hips(0, 0.06f, -0.02f, turn: 90, lean: -50).Arm(R, -20, 30, 30).Look(10, turn: -40), 0.06f);
+                if (landed)
+                {
+                    over = over.Lift(L).Leg(L, -30, 4, 110).Hips(0, DownKickLeap.Raised, -0.02f, turn: 90, lean: -50);
+                    chop = chop.Lift(L).Leg(L, -30, 4, 110).Hips(0, DownKickLeap.Impact, -0.02f, turn: 90, lean: -50);
+                }
+                // Followed through on down the way it came, but not on up off the canvas.
+                var downThrough = KeyPose.Blend(over, chop, DownKickThrough);
+                downThrough.Pelvis = chop.Pelvis;
                 Blow(c, from, to, t, impact, from.Clone().Lift(R).Leg(R, 70, 45, 115, twist: -30).Spine(-5, side: 14).Hips(0, 0, 0, turn: 30),
                     chop, rise: over,
                     recoil: Travel(from.Clone().Lift(R).Leg(R, 15, 110 * reach, 120, foot: 40, twist: 70).Spine(5, turn: 15, side: -30)
                         .Hips(0, 0.03f, 0, turn: 70, lean: -30).Arm(R, -10, 25, 40).Look(4, turn: -30), 0.04f),
-                    through: KeyPose.Blend(over, chop, DownKickThrough));
+                    through: downThrough);
                 break;
             case FightAction.ClinchKnee:
                 // A knee that is slipped keeps the heads as the stance has them, side by side, as the other slips it.
@@ -1346,6 +1359,12 @@ public static class FightClips
 
     /// <summary>How far past its impact a down kick is followed through, along its way down from the raised leg.</summary>
     const float DownKickThrough = 1.3f;
+
+    /// <summary>
+    /// How high the hips of a down kick that lands are lifted off the canvas, as shares of the body's height: with the
+    /// leg raised over the head, and at the impact.
+    /// </summary>
+    static readonly (float Raised, float Impact) DownKickLeap = (0.14f, 0.2f);
 
     /// <summary>How far forward the upper arm of an overhand is raised at its impact: above the shoulder.</summary>
     const float OverhandRaise = 170;

@@ -112,6 +112,29 @@ public sealed class FightLookTests
     }
 
     /// <summary>
+    /// A down kick that lands is jumped into: at the impact both feet are off the canvas, the standing leg tucked under,
+    /// and the knee stands over the foot, so the shin comes down onto the jaw. Kept on the canvas, the knee rose no
+    /// higher than the jaw of one as tall, and the shin met it level, or rising as a high kick's does at one taller.
+    /// </summary>
+    [Theory]
+    [InlineData(true, BodyBuild.Medium)]
+    [InlineData(false, BodyBuild.Light)]
+    [InlineData(true, BodyBuild.Heavy)]
+    public void A_down_kick_that_lands_is_jumped_into(bool male, BodyBuild build)
+    {
+        var recipe = new FightClipRecipe(FightAction.DownKick, FightResult.Hit, FightStance.Standing, FightStance.Standing,
+            FightStance.Standing, FightStance.Standing, 1.3f);
+        var (figure, body) = Posed(recipe, male, build, $"look-downkick-leap-{male}-{build}", FightContact.ImpactTime(recipe));
+        Vector3 At(string bone) => body.World(body.Bone(bone));
+        static float Rise(Vector3 v) => MathF.Asin(v.Y / v.Length()) * 180 / MathF.PI;
+        var height = figure.Shape.Height;
+        var standing = MathF.Min(At(HumanSkeleton.Foot(Side.Left)).Y, At(HumanSkeleton.Toe(Side.Left)).Y) / height;
+        var (knee, foot) = (At(HumanSkeleton.LowerLeg(Side.Right)), At(HumanSkeleton.Foot(Side.Right)));
+        Assert.True(standing > 0.1f, $"the standing foot is {standing:0.000} of the height off the canvas");
+        Assert.True(Rise(foot - knee) < -5, $"the shin rises {Rise(foot - knee):0} degrees from the knee to the foot");
+    }
+
+    /// <summary>
     /// A down kick comes down onto the head and goes on down past it: the foot stands well above its height at the
     /// impact a tenth of a second before, and lower after it. Chambered at the head's height and swung on past it as a
     /// kick swung up is, it came in level and rose off the jaw.
