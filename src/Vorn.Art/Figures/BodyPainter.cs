@@ -115,6 +115,9 @@ public static class BodyPainter
         brush.Ellipse(new(front, mouthY + 0.01f), new(half * 0.85f, 0.018f * look.Lips), WithAlpha(lipColor, 200), 0, 1.5f);
         brush.Ellipse(new(front, mouthY - 0.018f), new(half * 0.75f, 0.024f * look.Lips), WithAlpha(lipColor, 230), 0, 1.5f);
         brush.Curve(new(front - half, mouthY + lift), new(front, mouthY - lift * 1.5f), new(front + half, mouthY + lift), 0.008f, Mul(look.Tone, 0.3f, 0.15f));
+        // The lower lip catches the light under the line, the more so on a dark skin, where a darker mouth hardly shows.
+        var darkness = 1 - (0.3f * look.Tone.R + 0.59f * look.Tone.G + 0.11f * look.Tone.B) / 255;
+        brush.Ellipse(new(front, mouthY - 0.022f), new(half * 0.5f, 0.011f * look.Lips), WithAlpha(Mul(look.Tone, 1 + 0.45f * darkness, 0.3f), (byte)(60 + 140 * darkness)), 0, 1.5f);
 
         if (look.Scar)
         {
