@@ -149,7 +149,10 @@ public static class FightStances
             .Leg(R, -15, 25, 80, foot: 30), 0),
         FightStance.SideBottom => Turned(OnBack().Leg(L, 20, 8, 30).Leg(R, 35, 10, 60).Arm(L, 60, 45, 110).Arm(R, 80, 10, 120).Look(15, turn: -30), 90),
         FightStance.HoldTop => Kneel(-0.32f, 70).Look(-30).Arm(L, 95, 35, 30).Arm(R, 95, 35, 30),
-        FightStance.HoldBottom => Turned(OnBack().Leg(L, 10, 10, 20).Leg(R, 10, 10, 20).Arm(L, 40, 50, 90).Arm(R, 40, 50, 90), 90),
+        // Held down on his back, his right forearm is drawn up before his face: laid out from his side as the left is, it
+        // lay under the thighs of the one kneeling over him, and the two were parted a fifth of a metre along the canvas
+        // from the first frame of every move from there, a third of a metre as a blow brought him up to the head and back.
+        FightStance.HoldBottom => Turned(OnBack().Leg(L, 10, 10, 20).Leg(R, 10, 10, 20).Arm(L, 40, 50, 90).Arm(R, 80, 10, 140), 90),
         // Lying on his back at the other's shoulder, across him, one leg over the chest and one over the face, the arm
         // held along his own body between the thighs, its wrist at his chest.
         FightStance.ArmbarTop => OnBack().Hips(0.29f, -0.44f, 0, lean: -90).Leg(L, 40, 15, 40).Leg(R, 40, 8, 40)
