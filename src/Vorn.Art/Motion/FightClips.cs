@@ -1112,13 +1112,15 @@ public static class FightClips
 
     /// <summary>
     /// The line a knee comes in on as it is played: chest to chest in the clinch a knee that lands comes in on its own
-    /// line; one blocked or slipped, and every knee from the Thai clinch, with the head held down in front of the hips,
-    /// is driven up the middle.
+    /// line, and so does a curved one that is slipped, swung round from outside past the body; one blocked, a straight
+    /// or diagonal one slipped, and every knee from the Thai clinch, with the head held down in front of the hips, is
+    /// driven up the middle.
     /// </summary>
     public static KneeLine KneeLineOf(FightClipRecipe recipe)
     {
         ArgumentNullException.ThrowIfNull(recipe);
-        return recipe.Action == FightAction.ClinchKnee && recipe.AttackerFrom == FightStance.Clinch && recipe.Result is FightResult.Hit or FightResult.Crit
+        return recipe.Action == FightAction.ClinchKnee && recipe.AttackerFrom == FightStance.Clinch
+            && (recipe.Result is FightResult.Hit or FightResult.Crit || (recipe.Result == FightResult.Miss && recipe.Knee == KneeLine.Curved))
             ? recipe.Knee : KneeLine.Straight;
     }
 

@@ -92,29 +92,46 @@ public sealed class FightStanceTests
     [InlineData(true, BodyBuild.Heavy)]
     public void The_straight_diagonal_and_curved_knees_in_the_clinch_come_in_on_their_own_lines(bool male, BodyBuild build)
     {
-        (float Out, float Rise, float Hips) Line(KneeLine line)
-        {
-            var recipe = new FightClipRecipe(FightAction.ClinchKnee, FightResult.Hit, FightStance.Clinch, FightStance.Clinch, FightStance.Clinch,
-                FightStance.Clinch, 1.2f, Knee: line);
-            var impact = FightContact.ImpactTime(recipe);
-            Vector3 KneeAt(float time, out Quaternion hips)
-            {
-                var (_, body) = FightLookTests.Posed(recipe, male, build, $"knee-{line}-{male}-{build}", time);
-                hips = body.Rotations[body.Bone(HumanSkeleton.Pelvis)];
-                return body.World(body.Bone(HumanSkeleton.LowerLeg(Side.Right))) - body.World(body.Bone(HumanSkeleton.Pelvis));
-            }
-            var (drawn, struck) = (KneeAt(0.55f * impact, out _), KneeAt(impact, out var turned));
-            var path = struck - drawn;
-            var facing = Vector3.Transform(Vector3.UnitZ, turned) with { Y = 0 };
-            // Out to the right is negative x in the figure's frame; the hips turned right-hip-forward face to the left.
-            return (-drawn.X, MathF.Atan2(path.Y, MathF.Sqrt(path.X * path.X + path.Z * path.Z)) * 180 / MathF.PI,
-                MathF.Atan2(facing.X, facing.Z) * 180 / MathF.PI);
-        }
-        var (straight, diagonal, curved) = (Line(KneeLine.Straight), Line(KneeLine.Diagonal), Line(KneeLine.Curved));
+        var (straight, diagonal, curved) = (KneeLineOf(KneeLine.Straight, FightResult.Hit, male, build), KneeLineOf(KneeLine.Diagonal, FightResult.Hit, male, build),
+            KneeLineOf(KneeLine.Curved, FightResult.Hit, male, build));
         var told = $"straight {straight}, diagonal {diagonal}, curved {curved}";
         Assert.True(straight.Out < diagonal.Out && diagonal.Out < curved.Out, "the knee drawn up no further out to the side: " + told);
         Assert.True(straight.Rise > diagonal.Rise + 5 && diagonal.Rise > curved.Rise + 5, "the knee's path no flatter: " + told);
         Assert.True(diagonal.Hips > straight.Hips + 15 && curved.Hips > diagonal.Hips + 10, "the hips turned no further into the knee: " + told);
+    }
+
+    static (float Out, float Rise, float Hips) KneeLineOf(KneeLine line, FightResult result, bool male, BodyBuild build)
+    {
+        var recipe = new FightClipRecipe(FightAction.ClinchKnee, result, FightStance.Clinch, FightStance.Clinch, FightStance.Clinch,
+            FightStance.Clinch, 1.2f, Knee: line);
+        var impact = FightContact.ImpactTime(recipe);
+        Vector3 KneeAt(float time, out Quaternion hips)
+        {
+            var (_, body) = FightLookTests.Posed(recipe, male, build, $"knee-{line}-{result}-{male}-{build}", time);
+            hips = body.Rotations[body.Bone(HumanSkeleton.Pelvis)];
+            return body.World(body.Bone(HumanSkeleton.LowerLeg(Side.Right))) - body.World(body.Bone(HumanSkeleton.Pelvis));
+        }
+        var (drawn, struck) = (KneeAt(0.55f * impact, out _), KneeAt(impact, out var turned));
+        var path = struck - drawn;
+        var facing = Vector3.Transform(Vector3.UnitZ, turned) with { Y = 0 };
+        // Out to the right is negative x in the figure's frame; the hips turned right-hip-forward face to the left.
+        return (-drawn.X, MathF.Atan2(path.Y, MathF.Sqrt(path.X * path.X + path.Z * path.Z)) * 180 / MathF.PI,
+            MathF.Atan2(facing.X, facing.Z) * 180 / MathF.PI);
+    }
+
+    /// <summary>
+    /// A curved knee in the clinch that is slipped is swung round from out to the side as one that lands is, rather than
+    /// driven up the middle as the straight knee slipped is: the two slipped knees were one picture.
+    /// </summary>
+    [Theory]
+    [InlineData(true, BodyBuild.Medium)]
+    [InlineData(false, BodyBuild.Light)]
+    public void A_curved_knee_slipped_in_the_clinch_comes_round_from_the_side(bool male, BodyBuild build)
+    {
+        var (straight, curved) = (KneeLineOf(KneeLine.Straight, FightResult.Miss, male, build), KneeLineOf(KneeLine.Curved, FightResult.Miss, male, build));
+        var told = $"straight {straight}, curved {curved}";
+        Assert.True(curved.Out > straight.Out + 0.1f, "the slipped knee drawn up no further out to the side: " + told);
+        Assert.True(curved.Hips > straight.Hips + 25, "the hips turned no further into the slipped knee: " + told);
     }
 
     /// <summary>

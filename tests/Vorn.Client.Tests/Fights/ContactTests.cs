@@ -19,7 +19,7 @@ public sealed class ContactTests
     const int KeepingSteps = 565;
 
     /// <summary>The steps in which the contact carries a body far along the floor today; a change that makes more fails here.</summary>
-    const int CarriedFarSteps = 12;
+    const int CarriedFarSteps = 6;
 
     [Fact]
     public void Every_standing_blow_that_connects_lands_on_the_skin_of_its_target()
