@@ -647,12 +647,17 @@ public static class FightContact
         // two held together are left apart rather than the limb on its mark.
         // A fist does not shove one lying on the canvas along it; an elbow or a knee driven in may, but for a knee in
         // the guard: the legs wrapped round the striker hold the one beneath to him, so it is the striker who gives.
-        // So it is too where an elbow dropped from beside him, holding him down or from the mount meets the forearms he
-        // raises: shoved off them, he was carried a third of a metre along the canvas under the elbow he stopped.
+        // So it is too where an elbow dropped from beside him or holding him down meets him, on the face or on the
+        // forearms he raises, and where one from the mount meets the forearms: shoved off them, he was carried a third
+        // of a metre along the canvas under the elbow he stopped, and a quarter of a metre under one that landed. One
+        // that lands moves him twice as far as one he stops: held as hard, the elbow between two medium men came down
+        // 6 cm short of the face.
+        var elbow = blow.Striker is BodyPart.LeftElbow or BodyPart.RightElbow;
+        var dropped = onCanvas && elbow && recipe.Result != FightResult.Miss && recipe.AttackerFrom is FightStance.SideTop or FightStance.HoldTop;
         var pinned = blow.Striker is BodyPart.LeftFist or BodyPart.RightFist
             || (onCanvas && InGuard(recipe) && blow.Striker is BodyPart.LeftKnee or BodyPart.RightKnee)
-            || (onCanvas && recipe.Result == FightResult.Block && recipe.AttackerFrom is FightStance.SideTop or FightStance.HoldTop or FightStance.MountTop
-                && blow.Striker is BodyPart.LeftElbow or BodyPart.RightElbow);
+            || dropped || (onCanvas && elbow && recipe.Result == FightResult.Block && recipe.AttackerFrom == FightStance.MountTop);
+        var room = dropped && recipe.Result != FightResult.Block ? LandedSlide : PinnedSlide;
         // An elbow strikes with its capsule, which stands out of the skin as those of the forearms raised against it
         // do: where the skins meet, the capsules sink by both. Blocked in the guard or from the mount, the arm is left
         // a little in the guard it meets rather than the one beneath pushed off it.
@@ -667,7 +672,7 @@ public static class FightContact
         // A heavy knee from the Thai clinch is parted from the held one as though his arms were not there: they are
         // knocked aside again after each part, rather than the two being moved along the forearm on the rising thigh.
         var gives = HeavyThaiKnee(recipe) ? AllArms : null;
-        for (var pass = 0; pass < 2 && PushApart(attacker, defender, onCanvas, pinned, limb, sinks, gives: gives); pass++)
+        for (var pass = 0; pass < 2 && PushApart(attacker, defender, onCanvas, pinned, limb, sinks, gives: gives, room: room); pass++)
         {
             Land(attacker, defender, recipe, blow, time, free);
             ClearLimb(attacker, defender, blow, clears);
@@ -688,13 +693,13 @@ public static class FightContact
         // rising under it and sink into it again as he is moved off, touching once more only a third of a metre on.
         if (!free)
         {
-            PushApart(attacker, defender, onCanvas, pinned, sinks: sinks, firstTouch: !onCanvas, gives: gives);
+            PushApart(attacker, defender, onCanvas, pinned, sinks: sinks, firstTouch: !onCanvas, gives: gives, room: room);
             // A fist thrown on top in the guard may bring a thigh into the legs wrapped round the striker, which no
             // push along the canvas parts: the legs swing clear, and the two are parted once more.
             if (onCanvas && InGuard(recipe) && blow.Striker is BodyPart.LeftFist or BodyPart.RightFist
                 && BodyCapsules.Gap(attacker.Capsules(), defender.Capsules()) < -LimbSlack
                 && (ClearLegs(attacker, defender, limb) | ClearLegs(defender, attacker, [])))
-                PushApart(attacker, defender, onCanvas, pinned, sinks: sinks);
+                PushApart(attacker, defender, onCanvas, pinned, sinks: sinks, room: room);
         }
         else
             // A blow that misses passes the other: no part of the striker, the arm that went past the slipped head
@@ -1007,6 +1012,9 @@ public static class FightContact
     /// <summary>How far along the canvas one lying on it may be moved, as a share of his height.</summary>
     const float PinnedSlide = 0.02f;
 
+    /// <summary>How far an elbow dropped from beside him or holding him down that lands may move him, as a share of his height.</summary>
+    const float LandedSlide = 2 * PinnedSlide;
+
     /// <summary>How far the contact may move a body up or down from the height its clip gives it, as a share of his height.</summary>
     const float LiftMost = 0.04f;
 
@@ -1142,7 +1150,7 @@ public static class FightContact
     /// <paramref name="sinks"/> names a limb and it alone is in the other, it is left in by <see cref="BlowSink"/>.
     /// </summary>
     static bool PushApart(ContactBody first, ContactBody second, bool onCanvas, bool pinned, string[]? limb = null, string[]? sinks = null, bool firstTouch = false,
-        string[]? gives = null)
+        string[]? gives = null, float room = PinnedSlide)
     {
         var a = first.Capsules();
         var b = gives is null ? second.Capsules() : second.CapsulesBut(gives);
@@ -1162,7 +1170,7 @@ public static class FightContact
         // The one struck gives way alone.
         for (var w = 0; w < ways.Length; w++)
             ways[w] = ways[w] with { Share = 1 };
-        Part(first, second, a, b, gap, ways, pinned, nearFirst: onCanvas, wanted: wanted, firstTouch: firstTouch);
+        Part(first, second, a, b, gap, ways, pinned, nearFirst: onCanvas, wanted: wanted, firstTouch: firstTouch, room: room);
         // One lying on the canvas gives a fist only a little: what the arm still sinks into him, the striker draws
         // back by, no further than near where his clip has him.
         if (pinned && onCanvas && limb is not null && Lying(second))
@@ -1375,17 +1383,17 @@ public static class FightContact
     /// </summary>
     static void Part(ContactBody attacker, ContactBody defender, List<Capsule> first, List<Capsule> second, float gap,
         (ContactBody Mover, ContactBody Still, Vector3 Along, float Share)[] ways, bool pinned = false, bool nearFirst = false, bool nearOnly = false,
-        float wanted = 0, bool firstTouch = false)
+        float wanted = 0, bool firstTouch = false, float room = PinnedSlide)
     {
         // Both lists are copied, since each body's list is refilled when its capsules are asked for again.
         var a = attacker.Kept(first);
         var b = defender.Kept(second);
         // The first way along which the gap closes may be far off (a leg hooked behind the other), while another way
         // touches near at hand.
-        var best = Best(defender, a, b, gap, ways, pinned, nearOnly: nearFirst, wanted, firstTouch);
+        var best = Best(defender, a, b, gap, ways, pinned, nearOnly: nearFirst, wanted, firstTouch, room);
         if (nearFirst && !nearOnly && best.Miss >= Touching)
         {
-            var far = Best(defender, a, b, gap, ways, pinned, nearOnly: false, wanted, firstTouch);
+            var far = Best(defender, a, b, gap, ways, pinned, nearOnly: false, wanted, firstTouch, room);
             if (far.Miss < best.Miss)
                 best = far;
         }
@@ -1403,7 +1411,7 @@ public static class FightContact
     /// the one that comes nearest, and how far along it.
     /// </summary>
     static (int Way, float Move, float Miss) Best(ContactBody defender, List<Capsule> a, List<Capsule> b, float gap,
-        (ContactBody Mover, ContactBody Still, Vector3 Along, float Share)[] ways, bool pinned, bool nearOnly, float wanted, bool firstTouch)
+        (ContactBody Mover, ContactBody Still, Vector3 Along, float Share)[] ways, bool pinned, bool nearOnly, float wanted, bool firstTouch, float room)
     {
         var best = (Way: -1, Move: 0f, Miss: MathF.Abs(gap - wanted));
         for (var w = 0; w < ways.Length; w++)
@@ -1415,7 +1423,7 @@ public static class FightContact
             // One lying on the canvas is held there by it and by the other's weight: he gives a little, no more.
             var slide = MathF.Max(Lying(mover) ? share : 0, Lying(still) ? 1 - share : 0) * new Vector2(along.X, along.Z).Length();
             if (pinned && slide > 1e-4f)
-                move = Math.Clamp(move, -PinnedSlide * mover.Figure.Shape.Height / slide, PinnedSlide * mover.Figure.Shape.Height / slide);
+                move = Math.Clamp(move, -room * mover.Figure.Shape.Height / slide, room * mover.Figure.Shape.Height / slide);
             // Nor is anyone lifted off the other or pressed down far from where his clip has him.
             move = KeepHeight(mover, along.Y * share, KeepHeight(still, -along.Y * (1 - share), move));
             if (nearOnly)
