@@ -1544,21 +1544,23 @@ public static class FightClips
     static KeyPose KneelingUp(KeyPose from) => from.Clone().Hips(0, -0.18f, 0).Leg(L, 0, 40, 90, foot: 40).Leg(R, 0, 40, 90, foot: 40).Spine(20);
 
     /// <summary>
-    /// Dropped back off the mount into the straight armbar, he sits up to the arm he holds between his thighs, his
-    /// hands clamping its wrist to his chest, and spreads his knees round it, the leg over the other's chest bent less.
-    /// Lying flat with the arm along him, it sank into his hips and belly, and the settle parted the two until it lay
+    /// Dropped back off the mount into the straight armbar, he lies back with his head and shoulders a little up off
+    /// the canvas, the arm he holds along his body between his thighs and its wrist clamped to his chest, his knees
+    /// spread round it and the leg over the other's chest bent less. Flat on his back, with the arm laid along him at
+    /// the height of the other's shoulder, it sank into his hips and belly, and the settle parted the two until it lay
     /// beside him on the canvas.
     /// </summary>
-    static KeyPose SatUpToArm(KeyPose lying) => lying.Clone().Spine(50).Leg(L, 40, 35, 40).Leg(R, 40, 35, 25);
+    static KeyPose SatUpToArm(KeyPose lying) => lying.Clone().Spine(20).Leg(L, 40, 35, 40).Leg(R, 40, 35, 25);
 
     /// <summary>
-    /// Under the straight armbar from the mount the held arm is drawn up off the canvas between the other's thighs,
-    /// his shoulder tucked in under them past the other's hips, so the arm rises over them to the hands at his chest.
+    /// Under the straight armbar from the mount the one held is curled up off the canvas after his arm, his shoulders
+    /// raised in under the other's thighs and drawn back past his hips, so the arm runs straight over them, the elbow
+    /// over the hips, to the hands at the other's chest.
     /// </summary>
     static KeyPose ArmDrawnUp(KeyPose lying)
     {
-        var drawn = lying.Clone().Arm(FightGrips.Limb(FightStance.ArmbarTop), 75, 35, 5);
-        drawn.Pelvis += new System.Numerics.Vector3(0.15f, 0, 0);
+        var drawn = lying.Clone().Spine(45).Arm(FightGrips.Limb(FightStance.ArmbarTop), 75, 65, 5);
+        drawn.Pelvis += new System.Numerics.Vector3(0.24f, 0, 0);
         return drawn;
     }
 
@@ -1879,9 +1881,10 @@ public static class FightClips
                 // Heel hooked, his hands stay posted behind him as he twists away with it.
                 // Under the straight armbar the free arm reaches back over his head for the foot across his face:
                 // thrown up off the canvas between the two, it was what a still showed of the arms, and read as the
-                // arm the lock holds.
+                // arm the lock holds. Curled up after the arm under the armbar from the mount, he flings it out wide
+                // instead: reached back over the head from shoulders raised, it stood up in the air.
                 var strain = TwistsHeel(s) ? caught.Clone().Spine(caught.Lean + 8, turn: 40, side: 15).Look(-15, turn: 50, tilt: 20)
-                    : s.AttackerTo == FightStance.ArmbarTop ? caught.Clone().Arm(Free(s.AttackerTo), 130, 10, 70).Look(20, turn: 25, tilt: 15)
+                    : s.AttackerTo == FightStance.ArmbarTop ? (DropsIntoArmbar(s) ? caught.Clone().Arm(Free(s.AttackerTo), 90, 90, 10) : caught.Clone().Arm(Free(s.AttackerTo), 130, 10, 70)).Look(20, turn: 25, tilt: 15)
                     : caught.Clone().Arm(ChokesHeadAndArm(s) ? HeadAndArmFree : Free(s.AttackerTo), 60, 45, 30).Look(20, turn: 25, tilt: 15);
                 c.Key(length * 0.35f, caught, Easing.EaseOut).Key(length * 0.15f, strain).Key(length * 0.15f, caught)
                     .Key(length * 0.15f, strain).Key(length * 0.2f, DropsIntoArmbar(s) ? caught : to);

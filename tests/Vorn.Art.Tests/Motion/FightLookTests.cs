@@ -429,14 +429,9 @@ public sealed class FightLookTests
     {
         var recipe = new FightClipRecipe(FightAction.Submission, FightResult.Hit, FightStance.MountTop, FightStance.ArmbarTop, FightStance.MountBottom, FightStance.ArmbarVictim, 1.7f);
         var time = FightContact.ImpactTime(recipe);
-        var (figure, holder) = Posed(recipe, male, build, $"look-armbar-up-{male}-{build}", time);
-        var (_, held) = Posed(recipe, male, build, $"look-armbar-held-{male}-{build}", time, attacker: false);
-        var locked = FightGrips.Limb(FightStance.ArmbarTop);
-        float Up(ContactBody body, string bone) => body.World(body.Bone(bone)).Y / figure.Shape.Height;
-        var rise = Up(held, HumanSkeleton.LowerArm(locked)) - Up(held, HumanSkeleton.UpperArm(locked));
-        var chest = Up(holder, HumanSkeleton.Neck) - Up(holder, HumanSkeleton.Pelvis);
-        Assert.True(rise > 0.08f, $"the held elbow is {rise:0.000} of the height above its shoulder");
-        Assert.True(chest > 0.12f, $"the holder's neck is {chest:0.000} of the height above his hips");
+        var (figure, held) = Posed(recipe, male, build, $"look-armbar-held-{male}-{build}", time, attacker: false);
+        var elbow = held.World(held.Bone(HumanSkeleton.LowerArm(FightGrips.Limb(FightStance.ArmbarTop)))).Y / figure.Shape.Height;
+        Assert.True(elbow > 0.15f, $"the held elbow is {elbow:0.000} of the height off the canvas");
     }
 
     /// <summary>
