@@ -125,8 +125,11 @@ public static class FightStances
             .Arm(L, 70, -35, 115, twist: 40).Arm(R, 85, -20, 125, twist: 30).Leg(L, 18, 8, 28).Leg(R, -16, 10, 26),
         FightStance.ChokeStandingVictim => new KeyPose().Hips(0, -0.09f, -0.06f).Spine(72, turn: -12).Look(10, turn: 20)
             .Arm(L, 60, 5, 50).Arm(R, 80, -15, 70).Leg(L, 30, 8, 40).Leg(R, -8, 8, 36),
+        // Sat back on the canvas, the left knee up and the right leg folded in before him, its shin lying on the canvas:
+        // drawn in under a bent knee, it stood its toes 30 cm under it; raised like the left, it rose into the one on
+        // top as he sat up from beneath him, and stretched out or folded out wider it went into the other.
         FightStance.Scramble => new KeyPose().Lift(L).Lift(R).Hips(0, -0.36f, -0.06f, lean: -18)
-            .Leg(L, 78, 14, 70, foot: -5).Leg(R, 60, 10, 95, foot: -5).Spine(22).Look(8).Arm(L, 55, 10, 90).Arm(R, 45, 15, 100),
+            .Leg(L, 78, 14, 70, foot: -5).Leg(R, 50, 30, 125, twist: 75).Spine(22).Look(8).Arm(L, 55, 10, 90).Arm(R, 45, 15, 100),
         FightStance.MountTop => new KeyPose().Lift(L).Lift(R).Hips(0, -0.25f, 0).Spine(22).Look(10)
             .Leg(L, 70, 54, 150, foot: 40).Leg(R, 70, 54, 150, foot: 40).Arm(L, 70, 12, 50).Arm(R, 55, 18, 95),
         // Astride as in the mount, facing the other's head, bent forward over his chest, both hands going for his neck.

@@ -892,10 +892,12 @@ public sealed class ContactTests
     }
 
     /// <summary>
-    /// Sat in the scramble, one who takes a choke beside the other tucks his heels in and comes up onto his knees before
-    /// he goes down into it, so his legs go no deeper into the canvas than they sat: swung straight from in front of him
-    /// to behind him under hips a third of a metre up, they went twice as deep, the toes 60 cm under it. Kneeling, the
-    /// knee stands a little in the canvas, as in every stance on the knees.
+    /// Sat in the scramble, his right leg lies folded in before him with the shin on the canvas, the heels no more than
+    /// a little in it: drawn in under a bent knee, it stood its toes 30 cm under the canvas. One who takes a choke
+    /// beside the other from there tucks his heels in and comes up onto his knees before he goes down into it, so his
+    /// legs go no deeper into the canvas than they sat: swung straight from in front of him to behind him under hips a
+    /// third of a metre up, they went twice as deep, the toes 60 cm under it. Kneeling, the knee stands a little in the
+    /// canvas, as in every stance on the knees.
     /// </summary>
     [Theory]
     [InlineData("ground_anacondachokeground_success_submitterground")]
@@ -906,6 +908,7 @@ public sealed class ContactTests
         foreach (var build in (BodyBuild[])[BodyBuild.Light, BodyBuild.Medium, BodyBuild.Heavy])
         {
             var sat = DeepestLegJoint(move, recipe, build, 0, 0);
+            Assert.True(sat.Depth < SatSink, $"{build}: sat, the {sat.Bone} is {sat.Depth * 100:0.0} cm in the canvas");
             var deepest = DeepestLegJoint(move, recipe, build, 0, FightContact.ImpactTime(recipe));
             Assert.True(deepest.Depth <= MathF.Max(sat.Depth, KneelingSink),
                 $"{build}: the {deepest.Bone} is {deepest.Depth * 100:0.0} cm in the canvas at {deepest.At:0.00} s, sat {sat.Depth * 100:0.0} cm");
@@ -934,6 +937,9 @@ public sealed class ContactTests
 
     /// <summary>The share of a lock's move by which its squeeze has let go.</summary>
     const float SqueezeEnds = 0.8f;
+
+    /// <summary>How far a joint of a leg may stand in the canvas sat in the scramble: the ankles' joints stand 7 cm in it.</summary>
+    const float SatSink = 0.1f;
 
     /// <summary>How far a joint of a leg lying on the canvas may stand in it.</summary>
     const float CanvasSink = 0.01f;
