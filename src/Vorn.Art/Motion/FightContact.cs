@@ -1267,6 +1267,17 @@ public static class FightContact
             if (!hold && gap >= 0)
                 return;
         }
+        // Under a fist thrown down from on top that he slips, the arms of the one beneath give at the shoulder as well
+        // where the striker's arms run into them: from the half guard the forearm posted beside his head ran into the one
+        // he raised, and the two were parted half a metre along the canvas in a frame.
+        if (gap < 0 && onCanvas && recipe.Result == FightResult.Miss && recipe.Action == FightAction.GroundPunch)
+        {
+            KnockGuard(attacker, defender, AllArms);
+            (first, second) = (attacker.Capsules(), defender.Capsules());
+            gap = BodyCapsules.Gap(first, second);
+            if (!hold && gap >= 0)
+                return;
+        }
         // Choking from the guard, her legs locked round him press on him: touching a hair deep they are left so, rather
         // than the two being parted whole out of the legs round his back.
         if (hold && gap < 0 && gap > -LimbSlack && ChokesFromGuard(recipe))

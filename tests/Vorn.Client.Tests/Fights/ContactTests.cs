@@ -322,6 +322,23 @@ public sealed class ContactTests
     }
 
     /// <summary>
+    /// A light fighter's fist thrown down at a heavy man and slipped carries neither far along the canvas: from the half
+    /// guard the striker's posted forearm ran into the one raised beneath it and the two were parted 49 cm in a frame;
+    /// holding him down, the arm he had laid out from his side lay under the striker's thighs, and a light woman's jab
+    /// and hammerfist carried the two 29 to 37 cm as she came back from the head.
+    /// </summary>
+    [Theory]
+    [InlineData(true, "Black", "dominanthalfguard_")]
+    [InlineData(false, "White", "holdsopponentdown_")]
+    public void A_light_fighters_slipped_fist_on_the_canvas_at_a_heavy_man_carries_no_one_far(bool attackerMale, string defenderSkin, string from)
+    {
+        var steps = ContactReport.Measure(new FigureType(attackerMale, BodyBuild.Light, "White"), new FigureType(true, BodyBuild.Heavy, defenderSkin),
+            entry => entry.Key.StartsWith(from, StringComparison.Ordinal)
+                && (entry.Key.Contains("_hammerfist_miss_", StringComparison.Ordinal) || entry.Key.Contains("_quickjabbground_miss_", StringComparison.Ordinal)));
+        KeepsWithoutCarrying(steps, 2, "slipped fists on the canvas");
+    }
+
+    /// <summary>
     /// A heavy man's elbow from the mount lands on a light man lying under him without lifting either off where his clip
     /// has him: sat down on the belly as he fell forward, between the skins that shape the two so, one of them was
     /// lifted 10.3 cm to part them.
