@@ -784,6 +784,16 @@ public static class FightClips
     /// </summary>
     static KeyPose Opening(KeyPose up) => up.Clone().Arm(L, 40, 25, 15).Arm(R, 40, 25, 15).Look(20);
 
+    /// <summary>
+    /// Whether a change of position takes the one mounted on his back out from under the other into the half guard, as
+    /// he bridges into him.
+    /// </summary>
+    public static bool BridgesOut(FightClipRecipe s)
+    {
+        ArgumentNullException.ThrowIfNull(s);
+        return EscapesToHalfGuard(s) && s.Result is FightResult.Hit or FightResult.Crit;
+    }
+
     /// <summary>Whether a change of position takes the one mounted on his back out from under the other into the half guard.</summary>
     static bool EscapesToHalfGuard(FightClipRecipe s) => s.Action == FightAction.Transition && s.AttackerFrom == FightStance.MountBottom
         && s.AttackerTo == FightStance.HalfGuardBottom;

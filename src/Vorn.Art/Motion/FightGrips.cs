@@ -120,7 +120,9 @@ public static class FightGrips
     /// heavy one. Elbowing from his back in the guard, the left hand holds the head it pulls down onto the elbow, rather
     /// than held up in the air. Passing on to the mount from beside him, bent low over him, the hands press on his chest
     /// and hips as the knee slides across, and let go as he settles astride: reaching down as the clip has them, they
-    /// hung in the air over him, one of them 14 to 18 cm short of him.
+    /// hung in the air over him, one of them 14 to 18 cm short of him. Bridging out from under the mount, the one beneath
+    /// frames with both hands pushing on the thighs of the one he bumps off him: framed as the clip has them, his fists
+    /// stood up in the air, 8 to 36 cm off him.
     /// </summary>
     static GripOn? Pins(FightClipRecipe recipe, Side side) => recipe.Action switch
     {
@@ -132,6 +134,7 @@ public static class FightGrips
         },
         FightAction.GroundElbow when recipe.AttackerFrom == FightStance.GuardBottom && side == Side.Left => GripOn.Head,
         FightAction.Transition when FightClips.PassesOverToMount(recipe) => side == Side.Left ? GripOn.Chest : GripOn.Hips,
+        FightAction.Transition when FightClips.BridgesOut(recipe) => GripOn.Legs,
         _ => null,
     };
 

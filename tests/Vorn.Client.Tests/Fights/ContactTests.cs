@@ -616,12 +616,15 @@ public sealed class ContactTests
     /// <summary>
     /// Passing on to the mount from beside the other or from holding him down, the one passing bends low over him with
     /// his hands pressed on his chest and hips: reaching down as the clip had them, they hung in the air over him, one
-    /// of them 14 to 18 cm short of him.
+    /// of them 14 to 18 cm short of him. Bridging out from under the mount into the half guard, the one beneath frames
+    /// with both hands on the thighs of the one he bumps off him: framed as the clip had them, his fists stood up in the
+    /// air, 8 to 36 cm off him.
     /// </summary>
     [Theory]
     [InlineData("sidemounttop_passtotopmount_success_")]
     [InlineData("holdsopponentdown_passtotopmount_success_")]
-    public void Passing_on_to_the_mount_the_hands_press_on_the_other(string move)
+    [InlineData("topmountedontheback_groundsweepescapetohalfguard_success_")]
+    public void Passing_on_to_the_mount_or_bridging_out_from_under_it_the_hands_press_on_the_other(string move)
     {
         var step = Assert.Single(Lines.Value, line => line.Key.StartsWith(move, StringComparison.Ordinal));
         Assert.True(step.Keeps, $"{step.Key} is beyond a limit: sink {step.Deepest:0.000}, hold {step.Hold:0.000}");
