@@ -628,6 +628,11 @@ public static class FightContact
             if (blow.Target != BodyPart.Head)
                 DuckHead(attacker, defender, limb);
         }
+        // On their feet and free of each other, one slips a fist or an elbow that misses: his head turns off the arm
+        // going past it rather than his whole body being shoved off it, as a heavy man's spinning elbow, passing
+        // through a light woman's head, carried her a quarter of a metre along the floor.
+        if (recipe.Result == FightResult.Miss && arm && free)
+            DuckHead(attacker, defender, limb);
         // Two who hold each other on their feet have their arms round each other: where the knee's drive brings the
         // striker's arms into the other's, his arms give at the shoulder rather than the two being parted whole.
         var entangled = KneesChestToChest(recipe, blow);
