@@ -509,14 +509,7 @@ public sealed class FightLookTests
     [InlineData(true, BodyBuild.Heavy)]
     public void Breaking_loose_from_a_kimura_the_holders_hands_come_off_as_he_rolls_away_onto_a_hand(bool male, BodyBuild build)
     {
-        var recipe = new FightClipRecipe(FightAction.Escape, FightResult.Hit, FightStance.KimuraVictim, FightStance.Scramble,
-            FightStance.KimuraTop, FightStance.Scramble, 1.2f);
-        var impact = FightContact.ImpactTime(recipe);
-        Assert.False(FightContact.Holding(recipe, impact), "the two still hold each other at the impact");
-        var (figure, torn) = Posed(recipe, male, build, $"look-torn-{male}-{build}", impact);
-        var (_, holder) = Posed(recipe, male, build, $"look-tornfrom-{male}-{build}", impact, attacker: false);
-        var held = FightGrips.Limb(FightStance.KimuraTop);
-        var posted = torn.World(torn.Bone(HumanSkeleton.Hand(held == Side.Left ? Side.Right : Side.Left))).Y / figure.Shape.Height;
+        var (_, figure, torn, holder, held, posted) = TornLoose(FightStance.KimuraVictim, FightStance.KimuraTop, male, build, "kimura");
         var drawn = torn.World(torn.Bone(HumanSkeleton.Hand(held))).Y / figure.Shape.Height;
         Assert.True(posted is > -0.02f and < 0.06f, $"the posted hand stands {posted:0.000} of the height off the canvas");
         Assert.True(drawn < 0.25f, $"the arm torn free is up {drawn:0.000} of the height in the air");
@@ -539,15 +532,8 @@ public sealed class FightLookTests
     [InlineData(true, BodyBuild.Heavy)]
     public void Breaking_loose_from_the_armbar_her_legs_come_off_him_as_he_rolls_onto_a_hand(bool male, BodyBuild build)
     {
-        var recipe = new FightClipRecipe(FightAction.Escape, FightResult.Hit, FightStance.ArmbarVictim, FightStance.Scramble,
-            FightStance.ArmbarTop, FightStance.Scramble, 1.2f);
-        var impact = FightContact.ImpactTime(recipe);
-        Assert.False(FightContact.Holding(recipe, impact), "the two still hold each other at the impact");
-        var (figure, torn) = Posed(recipe, male, build, $"look-armtorn-{male}-{build}", impact);
-        var (_, holder) = Posed(recipe, male, build, $"look-armtornfrom-{male}-{build}", impact, attacker: false);
-        var (_, locked) = Posed(recipe, male, build, $"look-armlocked-{male}-{build}", 0, attacker: false);
-        var held = FightGrips.Limb(FightStance.ArmbarTop);
-        var posted = torn.World(torn.Bone(HumanSkeleton.Hand(held == Side.Left ? Side.Right : Side.Left))).Y / figure.Shape.Height;
+        var (recipe, figure, _, holder, _, posted) = TornLoose(FightStance.ArmbarVictim, FightStance.ArmbarTop, male, build, "armbar");
+        var (_, locked) = Posed(recipe, male, build, $"look-armbar-locked-{male}-{build}", 0, attacker: false);
         Assert.True(posted > -0.02f, $"the posted hand stands {posted:0.000} of the height in the canvas");
         foreach (var side in new[] { Side.Left, Side.Right })
         {
@@ -555,6 +541,23 @@ public sealed class FightLookTests
             var drawn = (locked.World(locked.Bone(foot)).Z - holder.World(holder.Bone(foot)).Z) / figure.Shape.Height;
             Assert.True(drawn > 0.2f, $"the holder's {side} foot is drawn back {drawn:0.000} of the height off him");
         }
+    }
+
+    /// <summary>
+    /// Breaking loose from a hold on the canvas, posed at the impact: the one breaking out, the holder, the limb that was
+    /// held and how high, as a share of the height, his other hand stands off the canvas. Fails if the two still hold.
+    /// </summary>
+    private static (FightClipRecipe Recipe, Figure Figure, ContactBody Torn, ContactBody Holder, Side Held, float Posted) TornLoose(
+        FightStance victim, FightStance top, bool male, BodyBuild build, string name)
+    {
+        var recipe = new FightClipRecipe(FightAction.Escape, FightResult.Hit, victim, FightStance.Scramble, top, FightStance.Scramble, 1.2f);
+        var impact = FightContact.ImpactTime(recipe);
+        Assert.False(FightContact.Holding(recipe, impact), "the two still hold each other at the impact");
+        var (figure, torn) = Posed(recipe, male, build, $"look-{name}-torn-{male}-{build}", impact);
+        var (_, holder) = Posed(recipe, male, build, $"look-{name}-tornfrom-{male}-{build}", impact, attacker: false);
+        var held = FightGrips.Limb(top);
+        var posted = torn.World(torn.Bone(HumanSkeleton.Hand(held == Side.Left ? Side.Right : Side.Left))).Y / figure.Shape.Height;
+        return (recipe, figure, torn, holder, held, posted);
     }
 
     /// <summary>The angle between two directions, in degrees; clamped, so two lines nearly one give 0 rather than no number.</summary>
