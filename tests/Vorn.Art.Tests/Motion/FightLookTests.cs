@@ -25,8 +25,7 @@ public sealed class FightLookTests
         var height = figure.Shape.Height;
         var ahead = (At(HumanSkeleton.Head).Z - At(HumanSkeleton.Pelvis).Z) / height;
         var (elbow, wrist) = (At(HumanSkeleton.LowerArm(Side.Right)), At(HumanSkeleton.Hand(Side.Right)));
-        var forearm = Vector3.Normalize(wrist - elbow);
-        var steep = MathF.Asin(forearm.Y) * 180 / MathF.PI;
+        var steep = Rise(wrist - elbow);
         Assert.True(ahead > 0, $"the head stands {-ahead:0.000} of the height behind the hips");
         Assert.True(steep > 60, $"the forearm rises {steep:0} degrees from level");
     }
@@ -97,11 +96,7 @@ public sealed class FightLookTests
     [InlineData(true, BodyBuild.Heavy)]
     public void A_down_kick_comes_onto_the_head_over_a_knee_raised_high(bool male, BodyBuild build)
     {
-        var recipe = new FightClipRecipe(FightAction.DownKick, FightResult.Hit, FightStance.Standing, FightStance.Standing,
-            FightStance.Standing, FightStance.Standing, 1.3f);
-        var (_, body) = Posed(recipe, male, build, $"look-downkick-{male}-{build}", FightContact.ImpactTime(recipe));
-        Vector3 At(string bone) => body.World(body.Bone(bone));
-        static float Rise(Vector3 v) => MathF.Asin(v.Y / v.Length()) * 180 / MathF.PI;
+        var (_, At) = DownKickAtImpact(male, build, "downkick");
         var (hip, knee, foot) = (At(HumanSkeleton.UpperLeg(Side.Right)), At(HumanSkeleton.LowerLeg(Side.Right)), At(HumanSkeleton.Foot(Side.Right)));
         var (pelvis, neck) = (At(HumanSkeleton.Pelvis), At(HumanSkeleton.Neck));
         // Figure space: z forward; how far the back leans back from upright.
@@ -122,11 +117,7 @@ public sealed class FightLookTests
     [InlineData(true, BodyBuild.Heavy)]
     public void A_down_kick_that_lands_is_jumped_into(bool male, BodyBuild build)
     {
-        var recipe = new FightClipRecipe(FightAction.DownKick, FightResult.Hit, FightStance.Standing, FightStance.Standing,
-            FightStance.Standing, FightStance.Standing, 1.3f);
-        var (figure, body) = Posed(recipe, male, build, $"look-downkick-leap-{male}-{build}", FightContact.ImpactTime(recipe));
-        Vector3 At(string bone) => body.World(body.Bone(bone));
-        static float Rise(Vector3 v) => MathF.Asin(v.Y / v.Length()) * 180 / MathF.PI;
+        var (figure, At) = DownKickAtImpact(male, build, "downkick-leap");
         var height = figure.Shape.Height;
         var standing = MathF.Min(At(HumanSkeleton.Foot(Side.Left)).Y, At(HumanSkeleton.Toe(Side.Left)).Y) / height;
         var (knee, foot) = (At(HumanSkeleton.LowerLeg(Side.Right)), At(HumanSkeleton.Foot(Side.Right)));
@@ -559,6 +550,18 @@ public sealed class FightLookTests
         var posted = torn.World(torn.Bone(HumanSkeleton.Hand(held == Side.Left ? Side.Right : Side.Left))).Y / figure.Shape.Height;
         return (recipe, figure, torn, holder, held, posted);
     }
+
+    /// <summary>A down kick that lands, posed at its impact: the figure and where each of its bones stands.</summary>
+    private static (Figure Figure, Func<string, Vector3> At) DownKickAtImpact(bool male, BodyBuild build, string name)
+    {
+        var recipe = new FightClipRecipe(FightAction.DownKick, FightResult.Hit, FightStance.Standing, FightStance.Standing,
+            FightStance.Standing, FightStance.Standing, 1.3f);
+        var (figure, body) = Posed(recipe, male, build, $"look-{name}-{male}-{build}", FightContact.ImpactTime(recipe));
+        return (figure, bone => body.World(body.Bone(bone)));
+    }
+
+    /// <summary>How steeply a direction rises from level, in degrees; falling is negative.</summary>
+    static float Rise(Vector3 v) => MathF.Asin(v.Y / v.Length()) * 180 / MathF.PI;
 
     /// <summary>The angle between two directions, in degrees; clamped, so two lines nearly one give 0 rather than no number.</summary>
     static float Degrees(Vector3 a, Vector3 b) => MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(a), Vector3.Normalize(b)), -1, 1)) * 180 / MathF.PI;
